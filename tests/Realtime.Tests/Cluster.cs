@@ -18,7 +18,7 @@ public sealed class Cluster : IDisposable
     {
         _kind = kind;
         _serverTransport = kind == TransportKind.Loopback ? _hub.CreateServer() : new LiteNetServerTransport(ConnectionKey);
-        Server = new RoomServer(_serverTransport, validator ?? new TestTokenValidator(), settings);
+        Server = new RoomServer(_serverTransport, validator ?? new TestTokenValidator(), settings, () => NowMs);
         Server.Start();
         for (var i = 0; i < clients; i++)
         {
@@ -27,6 +27,9 @@ public sealed class Cluster : IDisposable
     }
 
     public RoomServer Server { get; }
+
+    /// <summary>The clock of the server and the clients: 16 ms per frame.</summary>
+    public long NowMs { get; private set; } = 1000;
 
     public List<RealtimeClient> Clients { get; } = new();
 
@@ -44,7 +47,7 @@ public sealed class Cluster : IDisposable
     public RealtimeClient AddClient()
     {
         var transport = _kind == TransportKind.Loopback ? (IClientTransport)_hub.CreateClient() : new LiteNetClientTransport(ConnectionKey);
-        var client = new RealtimeClient(transport);
+        var client = new RealtimeClient(transport, () => NowMs);
         var index = Clients.Count;
         client.AuthValues = new AuthValues($"user{index}", $"token-user{index}");
         client.NickName = $"player{index}";
@@ -86,6 +89,7 @@ public sealed class Cluster : IDisposable
     /// <summary>Steps the server and every client one frame.</summary>
     public void Frame()
     {
+        NowMs += 16;
         Server.Service();
         foreach (var client in Clients)
         {

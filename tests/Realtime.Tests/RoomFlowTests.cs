@@ -57,7 +57,7 @@ public sealed class RoomFlowTests
         third.LeaveRoom(false);
         cluster.Require(() => left is not null && third.State == ClientState.ConnectedToMaster, "the leave is seen");
         Assert.Equal(thirdActor, left!.ActorNumber);
-        Assert.Equal(2, second.CurrentRoom!.PlayerCount);
+        cluster.Require(() => second.CurrentRoom!.PlayerCount == 2, "the other guest sees it too");
 
         third.JoinLobby();
         cluster.Require(() => third.InLobby && third.RoomList.Any(room => room.Name == "arena" && room.PlayerCount == 2), "the list shows two players");
@@ -119,16 +119,19 @@ public sealed class RoomFlowTests
             Enumerable.Range(0, 12).Where(n => n % 3 == i),
             seen[0].Where(n => n % 3 == i)));
 
-        short refusal = 0;
-        cluster.Clients[2].OperationFailed += (_, code, _) => refusal = code;
+        var refusals = new List<(int Client, short Code)>();
+        cluster.Clients[1].OperationFailed += (_, code, _) => refusals.Add((1, code));
+        cluster.Clients[2].OperationFailed += (_, code, _) => refusals.Add((2, code));
         cluster.Clients[0].CurrentRoom!.SetCustomProperty("turn", 1);
         cluster.Require(() => cluster.Clients.All(c => c.CurrentRoom!.CustomProperties.ContainsKey("turn")), "turn is set");
         cluster.Clients[1].CurrentRoom!.SetCustomProperties(new PropertyTable { ["turn"] = 2 }, new PropertyTable { ["turn"] = 1 });
         cluster.Clients[2].CurrentRoom!.SetCustomProperties(new PropertyTable { ["turn"] = 3 }, new PropertyTable { ["turn"] = 1 });
-        cluster.Require(() => refusal != 0, "the stale compare-and-set fails");
-        Assert.Equal(ErrorCode.ExpectedValuesMismatch, refusal);
+        cluster.Require(() => refusals.Count == 1, "the stale compare-and-set fails");
+        Assert.Equal(ErrorCode.ExpectedValuesMismatch, refusals[0].Code);
         cluster.Settle();
-        Assert.All(cluster.Clients, c => Assert.Equal(2, c.CurrentRoom!.CustomProperties["turn"]));
+        var winner = refusals[0].Client == 1 ? 3 : 2;
+        Assert.Single(refusals);
+        Assert.All(cluster.Clients, c => Assert.Equal(winner, c.CurrentRoom!.CustomProperties["turn"]));
 
         // Player properties: own ones, and the master's writes to others; removal by null.
         var host = cluster.Clients[0];
