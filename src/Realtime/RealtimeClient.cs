@@ -299,7 +299,7 @@ public sealed partial class RealtimeClient : IDisposable
         Begin(MessageType.Authenticate);
         _out.WriteString(AppId);
         _out.WriteString(GameVersion);
-        _out.WriteString(AuthValues.UserId);
+        _out.WriteString(OfflineMode && AuthValues.UserId.Length == 0 ? "offline" : AuthValues.UserId);
         _out.WriteString(AuthValues.Token);
         _out.WriteString(LocalPlayer.NickName);
         Send();

@@ -4,10 +4,8 @@ namespace Realtime.Tests;
 
 public sealed class NetworkedObjectTests
 {
-    public static TheoryData<TransportKind> Transports => new() { TransportKind.Loopback, TransportKind.LiteNet };
-
     [Theory]
-    [MemberData(nameof(Transports))]
+    [MemberData(nameof(Transports.Both), MemberType = typeof(Transports))]
     public void CallsReachEachReceiverSetInOrder(TransportKind kind)
     {
         using var cluster = new Cluster(kind, 3);
@@ -51,7 +49,7 @@ public sealed class NetworkedObjectTests
     }
 
     [Theory]
-    [MemberData(nameof(Transports))]
+    [MemberData(nameof(Transports.Both), MemberType = typeof(Transports))]
     public void StreamsReachTheOthersButNotTheSender(TransportKind kind)
     {
         using var cluster = new Cluster(kind, 3);
@@ -73,7 +71,7 @@ public sealed class NetworkedObjectTests
     }
 
     [Theory]
-    [MemberData(nameof(Transports))]
+    [MemberData(nameof(Transports.Both), MemberType = typeof(Transports))]
     public void ALateJoinerGetsTheObjectsTheirBufferedCallsAndLaterState(TransportKind kind)
     {
         using var cluster = new Cluster(kind, 2);
@@ -119,7 +117,7 @@ public sealed class NetworkedObjectTests
     }
 
     [Theory]
-    [MemberData(nameof(Transports))]
+    [MemberData(nameof(Transports.Both), MemberType = typeof(Transports))]
     public void OwnershipChangesFollowTheRequestRules(TransportKind kind)
     {
         using var cluster = new Cluster(kind, 3);

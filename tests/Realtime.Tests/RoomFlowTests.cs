@@ -2,10 +2,8 @@ namespace Realtime.Tests;
 
 public sealed class RoomFlowTests
 {
-    public static TheoryData<TransportKind> Transports => new() { TransportKind.Loopback, TransportKind.LiteNet };
-
     [Theory]
-    [MemberData(nameof(Transports))]
+    [MemberData(nameof(Transports.Both), MemberType = typeof(Transports))]
     public void RoomsAreCreatedListedJoinedAndLeft(TransportKind kind)
     {
         using var cluster = new Cluster(kind, 3);
@@ -64,7 +62,7 @@ public sealed class RoomFlowTests
     }
 
     [Theory]
-    [MemberData(nameof(Transports))]
+    [MemberData(nameof(Transports.Both), MemberType = typeof(Transports))]
     public void TheLowestActorBecomesMasterWhenTheMasterLeaves(TransportKind kind)
     {
         using var cluster = new Cluster(kind, 3);
@@ -89,7 +87,7 @@ public sealed class RoomFlowTests
     }
 
     [Theory]
-    [MemberData(nameof(Transports))]
+    [MemberData(nameof(Transports.Both), MemberType = typeof(Transports))]
     public void PropertiesTakeEffectOnTheEchoInServerOrderWithCompareAndSet(TransportKind kind)
     {
         using var cluster = new Cluster(kind, 3);
@@ -147,7 +145,7 @@ public sealed class RoomFlowTests
     }
 
     [Theory]
-    [MemberData(nameof(Transports))]
+    [MemberData(nameof(Transports.Both), MemberType = typeof(Transports))]
     public void JoinFailuresCarryTheirCodes(TransportKind kind)
     {
         using var cluster = new Cluster(kind, 3);
@@ -185,7 +183,7 @@ public sealed class RoomFlowTests
     }
 
     [Theory]
-    [MemberData(nameof(Transports))]
+    [MemberData(nameof(Transports.Both), MemberType = typeof(Transports))]
     public void ADroppedPlayerRejoinsItsPlaceAndKeepsItsObjects(TransportKind kind)
     {
         using var cluster = new Cluster(kind, 2);
@@ -208,7 +206,7 @@ public sealed class RoomFlowTests
     }
 
     [Theory]
-    [MemberData(nameof(Transports))]
+    [MemberData(nameof(Transports.Both), MemberType = typeof(Transports))]
     public void AClientWithoutAValidTokenIsRefused(TransportKind kind)
     {
         using var cluster = new Cluster(kind, 2);

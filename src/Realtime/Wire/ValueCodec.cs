@@ -151,50 +151,50 @@ public static class ValueCodec
             case ValueTag.TypedArray:
                 return ReadTypedArray(reader);
             case ValueTag.ObjectArray:
-            {
-                var count = reader.ReadCount(WireLimits.MaxCollectionCount);
-                var items = new object?[count];
-                for (var i = 0; i < count; i++)
                 {
-                    items[i] = Read(reader, types, depth + 1);
-                }
+                    var count = reader.ReadCount(WireLimits.MaxCollectionCount);
+                    var items = new object?[count];
+                    for (var i = 0; i < count; i++)
+                    {
+                        items[i] = Read(reader, types, depth + 1);
+                    }
 
-                return items;
-            }
+                    return items;
+                }
 
             case ValueTag.StringDictionary:
-            {
-                var count = reader.ReadCount(WireLimits.MaxCollectionCount, 2);
-                var result = new Dictionary<string, object?>(count);
-                for (var i = 0; i < count; i++)
                 {
-                    var key = reader.ReadString();
-                    result[key] = Read(reader, types, depth + 1);
-                }
+                    var count = reader.ReadCount(WireLimits.MaxCollectionCount, 2);
+                    var result = new Dictionary<string, object?>(count);
+                    for (var i = 0; i < count; i++)
+                    {
+                        var key = reader.ReadString();
+                        result[key] = Read(reader, types, depth + 1);
+                    }
 
-                return result;
-            }
+                    return result;
+                }
 
             case ValueTag.IntDictionary:
-            {
-                var count = reader.ReadCount(WireLimits.MaxCollectionCount, 5);
-                var result = new Dictionary<int, object?>(count);
-                for (var i = 0; i < count; i++)
                 {
-                    var key = reader.ReadInt32();
-                    result[key] = Read(reader, types, depth + 1);
+                    var count = reader.ReadCount(WireLimits.MaxCollectionCount, 5);
+                    var result = new Dictionary<int, object?>(count);
+                    for (var i = 0; i < count; i++)
+                    {
+                        var key = reader.ReadInt32();
+                        result[key] = Read(reader, types, depth + 1);
+                    }
+
+                    return result;
                 }
 
-                return result;
-            }
-
             case ValueTag.Custom:
-            {
-                var code = reader.ReadByte();
-                var length = reader.ReadUInt16();
-                var bytes = reader.TakeMemory(length);
-                return types is null ? new RawCustomValue(code, bytes.ToArray()) : types.ReadValue(code, bytes);
-            }
+                {
+                    var code = reader.ReadByte();
+                    var length = reader.ReadUInt16();
+                    var bytes = reader.TakeMemory(length);
+                    return types is null ? new RawCustomValue(code, bytes.ToArray()) : types.ReadValue(code, bytes);
+                }
 
             default:
                 throw new WireFormatException($"unknown value tag {(byte)tag}");
@@ -231,51 +231,51 @@ public static class ValueCodec
                 reader.ReadBlock();
                 return;
             case ValueTag.TypedArray:
-            {
-                var elementTag = ReadElementTag(reader);
-                var count = reader.ReadCount(WireLimits.MaxCollectionCount, MinBytes(elementTag));
-                for (var i = 0; i < count; i++)
                 {
-                    SkipBare(reader, elementTag);
-                }
+                    var elementTag = ReadElementTag(reader);
+                    var count = reader.ReadCount(WireLimits.MaxCollectionCount, MinBytes(elementTag));
+                    for (var i = 0; i < count; i++)
+                    {
+                        SkipBare(reader, elementTag);
+                    }
 
-                return;
-            }
+                    return;
+                }
 
             case ValueTag.ObjectArray:
-            {
-                var count = reader.ReadCount(WireLimits.MaxCollectionCount);
-                for (var i = 0; i < count; i++)
                 {
-                    Skip(reader, depth + 1);
-                }
+                    var count = reader.ReadCount(WireLimits.MaxCollectionCount);
+                    for (var i = 0; i < count; i++)
+                    {
+                        Skip(reader, depth + 1);
+                    }
 
-                return;
-            }
+                    return;
+                }
 
             case ValueTag.StringDictionary:
-            {
-                var count = reader.ReadCount(WireLimits.MaxCollectionCount, 2);
-                for (var i = 0; i < count; i++)
                 {
-                    reader.ReadString();
-                    Skip(reader, depth + 1);
-                }
+                    var count = reader.ReadCount(WireLimits.MaxCollectionCount, 2);
+                    for (var i = 0; i < count; i++)
+                    {
+                        reader.ReadString();
+                        Skip(reader, depth + 1);
+                    }
 
-                return;
-            }
+                    return;
+                }
 
             case ValueTag.IntDictionary:
-            {
-                var count = reader.ReadCount(WireLimits.MaxCollectionCount, 5);
-                for (var i = 0; i < count; i++)
                 {
-                    reader.ReadInt32();
-                    Skip(reader, depth + 1);
-                }
+                    var count = reader.ReadCount(WireLimits.MaxCollectionCount, 5);
+                    for (var i = 0; i < count; i++)
+                    {
+                        reader.ReadInt32();
+                        Skip(reader, depth + 1);
+                    }
 
-                return;
-            }
+                    return;
+                }
 
             case ValueTag.Custom:
                 reader.ReadByte();
