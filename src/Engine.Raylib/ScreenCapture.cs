@@ -55,6 +55,7 @@ public static class ScreenCapture
             return new ScreenshotReport(false, 0, 0, 0, $"{path} does not exist");
         }
 
+        RL.SetTraceLogLevel(TraceLogLevel.Warning);
         var image = RL.LoadImage(path);
         if (image.Width <= 0 || image.Height <= 0 || image.Data == null)
         {
