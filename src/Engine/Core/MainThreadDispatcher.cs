@@ -1,0 +1,80 @@
+using System.Collections.Concurrent;
+using Engine.Logging;
+
+namespace Engine;
+
+/// <summary>
+/// Queue of callbacks for the main thread, pumped once per frame. As a synchronisation context it brings
+/// async continuations (HTTP, sockets) back onto the frame loop.
+/// </summary>
+public sealed class MainThreadDispatcher : SynchronizationContext
+{
+    private readonly ConcurrentQueue<(SendOrPostCallback Callback, object? State)> _queue = new();
+
+    public int MainThreadId { get; internal set; } = Environment.CurrentManagedThreadId;
+
+    public bool IsMainThread => Environment.CurrentManagedThreadId == MainThreadId;
+
+    public int PendingCount => _queue.Count;
+
+    public void Post(Action action) => Post(_ => action(), null);
+
+    public override void Post(SendOrPostCallback d, object? state) => _queue.Enqueue((d, state));
+
+    public override void Send(SendOrPostCallback d, object? state)
+    {
+        if (IsMainThread)
+        {
+            d(state);
+            return;
+        }
+
+        using var done = new ManualResetEventSlim();
+        Post(
+            s =>
+            {
+                try
+                {
+                    d(s);
+                }
+                finally
+                {
+                    done.Set();
+                }
+            },
+            state);
+        done.Wait();
+    }
+
+    public override SynchronizationContext CreateCopy() => this;
+
+    /// <summary>Makes this the calling thread's synchronisation context until the result is disposed.</summary>
+    public IDisposable Install()
+    {
+        var previous = Current;
+        SetSynchronizationContext(this);
+        return new Restore(previous);
+    }
+
+    /// <summary>Runs the callbacks queued before this call; callbacks they queue wait for the next pump.</summary>
+    public void Pump()
+    {
+        var count = _queue.Count;
+        for (var i = 0; i < count && _queue.TryDequeue(out var item); i++)
+        {
+            try
+            {
+                item.Callback(item.State);
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e, "[MainThreadDispatcher::Pump] callback failed");
+            }
+        }
+    }
+
+    private sealed class Restore(SynchronizationContext? previous) : IDisposable
+    {
+        public void Dispose() => SetSynchronizationContext(previous);
+    }
+}

@@ -1,0 +1,8 @@
+namespace Game.UI;
+
+/// <summary>
+/// Base of every window. Least form: the event hub only passes references to windows; the window system completes it.
+/// </summary>
+public class WindowBase
+{
+}

@@ -1,0 +1,96 @@
+using System.Numerics;
+using Engine;
+
+namespace Engine.Tests.Core;
+
+public sealed class InstantiateTests : IDisposable
+{
+    private readonly HeadlessHost _host = new();
+
+    public void Dispose() => _host.Dispose();
+
+    [Fact]
+    public void CloneRemapsInternalReferencesAndSharesExternalOnes()
+    {
+        var outside = new SceneObject("outside");
+        var template = SceneObject.CreateTemplate("Gun");
+        var muzzle = SceneObject.CreateTemplate("Muzzle");
+        muzzle.Transform.SetParent(template.Transform);
+        muzzle.Transform.LocalPosition = new Vector3(0, 0, 1);
+        var part = template.AddComponent<Part>();
+        part.Muzzle = muzzle.Transform;
+        part.Target = outside;
+        part.Numbers = new List<int> { 1, 2 };
+        part.Settings = new PartSettings { Speed = 3 };
+        part.Other = muzzle.AddComponent<Part>();
+
+        Assert.Empty(part.Events);
+        var clone = EngineObject.Instantiate(template, new Vector3(5, 0, 0), Quaternion.Identity);
+        var clonePart = clone.GetComponent<Part>()!;
+
+        Assert.Equal("Gun(Clone)", clone.Name);
+        Assert.NotSame(part, clonePart);
+        Assert.Same(clone.Transform.Find("Muzzle"), clonePart.Muzzle);
+        Assert.Same(clone.Transform.Find("Muzzle")!.SceneObject.GetComponent<Part>(), clonePart.Other);
+        Assert.Same(outside, clonePart.Target);
+        Assert.Equal(new[] { 1, 2 }, clonePart.Numbers);
+        Assert.NotSame(part.Numbers, clonePart.Numbers);
+        Assert.NotSame(part.Settings, clonePart.Settings);
+        Assert.Equal(3, clonePart.Settings!.Speed);
+        Assert.Equal(new Vector3(5, 0, 1), clonePart.Muzzle!.Position);
+
+        // Templates never hear callbacks; clones do.
+        Assert.Empty(part.Events);
+        Assert.Equal(new[] { "Awake:Gun(Clone):Muzzle", "Awake:Muzzle:" }, clonePart.Events.Concat(clonePart.Other!.Events));
+    }
+
+    [Fact]
+    public void CloneUnderParentKeepsLocalPlacementAndInactiveTemplatesStayInactive()
+    {
+        var parent = new SceneObject("parent");
+        parent.Transform.Position = new Vector3(0, 10, 0);
+        var template = SceneObject.CreateTemplate("t");
+        template.Transform.LocalPosition = new Vector3(1, 0, 0);
+        template.SetActive(false);
+        var part = template.AddComponent<Part>();
+
+        var clone = EngineObject.Instantiate(part, parent.Transform);
+        Assert.Equal(new Vector3(1, 10, 0), clone.Transform.Position);
+        Assert.False(clone.SceneObject.ActiveSelf);
+        Assert.Empty(clone.Events);
+        clone.SceneObject.SetActive(true);
+        Assert.Single(clone.Events);
+    }
+
+    [Fact]
+    public void KeptObjectsSurviveASceneReplacement()
+    {
+        var kept = new SceneObject("kept");
+        var dropped = new SceneObject("dropped");
+        EngineObject.KeepAcrossSceneLoads(kept);
+        _host.Scenes.ReplaceAllWith("Next");
+        Assert.True(kept);
+        Assert.False(dropped);
+        Assert.Equal("Next", _host.Scenes.ActiveScene.Name);
+        Assert.NotNull(SceneObject.Find("kept"));
+    }
+
+    [Serializable]
+    public sealed class PartSettings
+    {
+        public int Speed;
+    }
+
+    private sealed class Part : Behaviour
+    {
+        public Transform? Muzzle;
+        public SceneObject? Target;
+        public Part? Other;
+        public List<int>? Numbers;
+        public PartSettings? Settings;
+
+        public List<string> Events { get; } = new();
+
+        protected override void Awake() => Events.Add($"Awake:{Name}:{Muzzle?.Name}");
+    }
+}
