@@ -30,6 +30,8 @@ public sealed class AppInfo
     /// <summary>Raised when code asks for another resolution or full-screen state; the window host applies it.</summary>
     public event Action<int, int, bool>? ResolutionRequested;
 
+    public static AppInfo Current => EngineHost.Current.App;
+
     public event Action<int>? QualityLevelChanged;
 
     public event Action? QuitRequestedEvent;

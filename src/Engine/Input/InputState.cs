@@ -6,11 +6,14 @@ namespace Engine.Input;
 /// <summary>
 /// The input of one frame: keys and mouse buttons held, pressed and released, mouse position, movement and scroll,
 /// touches, typed text, named axes and named buttons, and the cursor's lock and visibility. A window host (or a test
-/// script) calls <see cref="BeginFrame"/> once per frame, then feeds that frame's events; game code reads the state
-/// during the frame. Screen positions are pixels from the bottom-left corner.
+/// script) feeds events before a frame; game code reads the state during the frame; <see cref="BeginFrame"/> then
+/// clears the edges for the next one. The host's input (<see cref="EngineHost.Input"/>) is moved on by the host at
+/// the end of every frame, so feeders only feed. Screen positions are pixels from the bottom-left corner.
 /// </summary>
 public sealed class InputState
 {
+    public static InputState Current => EngineHost.Current.Input;
+
     private readonly HashSet<KeyCode> _held = new();
     private readonly HashSet<KeyCode> _down = new();
     private readonly HashSet<KeyCode> _up = new();

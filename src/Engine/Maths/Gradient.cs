@@ -1,10 +1,11 @@
 using System.Numerics;
+using Engine.Rendering;
 
 namespace Engine.Maths;
 
 /// <summary>
-/// A colour ramp over 0..1 built from colour keys and separate alpha keys. <see cref="Evaluate"/> answers red,
-/// green, blue and alpha as a <see cref="Vector4"/> (x, y, z, w). With no keys of a kind the ramp is white and opaque.
+/// A colour ramp over 0..1 built from colour keys (red, green, blue) and separate alpha keys. With no keys of a
+/// kind the ramp is white and opaque.
 /// </summary>
 public sealed class Gradient
 {
@@ -39,12 +40,12 @@ public sealed class Gradient
         AlphaKeys = alphaKeys.ToList();
     }
 
-    public Vector4 Evaluate(float time)
+    public Color Evaluate(float time)
     {
         time = MathUtil.Clamp01(time);
-        var color = Sample(_colorKeys, time, k => k.Time, k => k.Color, Vector3.One, Vector3.Lerp);
+        var color = Sample(_colorKeys, time, k => k.Time, k => new Vector3(k.Color.R, k.Color.G, k.Color.B), Vector3.One, Vector3.Lerp);
         var alpha = Sample(_alphaKeys, time, k => k.Time, k => k.Alpha, 1f, MathUtil.LerpUnclamped);
-        return new Vector4(color, alpha);
+        return new Color(color.X, color.Y, color.Z, alpha);
     }
 
     private T Sample<TKey, T>(List<TKey> keys, float time, Func<TKey, float> timeOf, Func<TKey, T> valueOf, T empty, Func<T, T, float, T> lerp)

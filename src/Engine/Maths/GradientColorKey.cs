@@ -1,17 +1,17 @@
-using System.Numerics;
+using Engine.Rendering;
 
 namespace Engine.Maths;
 
-/// <summary>A colour (red, green, blue in 0..1) at a time in 0..1 of a <see cref="Gradient"/>.</summary>
+/// <summary>A colour at a time in 0..1 of a <see cref="Gradient"/>; only its red, green and blue channels are used.</summary>
 public struct GradientColorKey
 {
-    public GradientColorKey(Vector3 color, float time)
+    public GradientColorKey(Color color, float time)
     {
         Color = color;
         Time = time;
     }
 
-    public Vector3 Color { get; set; }
+    public Color Color { get; set; }
 
     public float Time { get; set; }
 }

@@ -46,10 +46,7 @@ public static class MathUtil
             return current;
         }
 
-        smoothTime = MathF.Max(0.0001f, smoothTime);
-        var omega = 2f / smoothTime;
-        var x = omega * deltaTime;
-        var decay = 1f / (1f + x + 0.48f * x * x + 0.235f * x * x * x);
+        var decay = DampDecay(ref smoothTime, deltaTime, out var omega);
         var maxChange = maxSpeed * smoothTime;
         var change = Clamp(current - target, -maxChange, maxChange);
         var limitedTarget = current - change;
@@ -65,6 +62,15 @@ public static class MathUtil
         }
 
         return output;
+    }
+
+    /// <summary>The spring's stiffness for a smoothing time and the factor it keeps of the motion over one step.</summary>
+    private static float DampDecay(ref float smoothTime, float deltaTime, out float omega)
+    {
+        smoothTime = MathF.Max(0.0001f, smoothTime);
+        omega = 2f / smoothTime;
+        var x = omega * deltaTime;
+        return 1f / (1f + x + 0.48f * x * x + 0.235f * x * x * x);
     }
 
     public static float SmoothDampAngle(
@@ -137,10 +143,7 @@ public static class MathUtil
             return current;
         }
 
-        smoothTime = MathF.Max(0.0001f, smoothTime);
-        var omega = 2f / smoothTime;
-        var x = omega * deltaTime;
-        var decay = 1f / (1f + x + 0.48f * x * x + 0.235f * x * x * x);
+        var decay = DampDecay(ref smoothTime, deltaTime, out var omega);
         var change = ClampMagnitude(current - target, maxSpeed * smoothTime);
         var limitedTarget = current - change;
         var temp = (velocity + omega * change) * deltaTime;

@@ -48,11 +48,19 @@ public static class QuaternionUtil
         return new Vector3(WrapDegrees(pitch * MathUtil.Rad2Deg), WrapDegrees(yaw * MathUtil.Rad2Deg), WrapDegrees(roll * MathUtil.Rad2Deg));
     }
 
-    /// <summary>An angle in degrees brought into 0..360 (360 itself reads as 0).</summary>
+    /// <summary>
+    /// An angle in degrees brought into 0..360. Values within 1e-4 of a whole turn read as 0, so that float noise
+    /// never shows as 359.9999.
+    /// </summary>
     public static float WrapDegrees(float degrees)
     {
-        var wrapped = MathUtil.Repeat(degrees, 360f);
-        return wrapped >= 360f ? 0f : wrapped;
+        var wrapped = degrees % 360f;
+        if (wrapped < 0f)
+        {
+            wrapped += 360f;
+        }
+
+        return wrapped >= 360f || MathF.Abs(wrapped - 360f) < 1e-4f || MathF.Abs(wrapped) < 1e-4f ? 0f : wrapped;
     }
 
     /// <summary>The rotation by an angle in degrees about an axis; identity for a zero axis.</summary>

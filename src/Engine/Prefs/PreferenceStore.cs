@@ -64,6 +64,10 @@ public sealed class PreferenceStore
         return Path.Combine(root, gameFolderName);
     }
 
+    /// <summary>The store of a game in the user's configuration folder ("preferences.json" in <see cref="DefaultFolder"/>).</summary>
+    public static PreferenceStore ForGame(string gameFolderName) =>
+        new(Path.Combine(DefaultFolder(gameFolderName), DefaultFileName));
+
     public int GetInt(string key, int defaultValue = 0) => TryGet(key, out int value) ? value : defaultValue;
 
     public float GetFloat(string key, float defaultValue = 0f) => TryGet(key, out float value) ? value : defaultValue;

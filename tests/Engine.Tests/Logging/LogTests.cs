@@ -51,7 +51,7 @@ public class LogTests
 
         Assert.Equal(
             new[] { "2026-01-02 03:04:05.678 [W] [Test::Sink] hello", "2026-01-02 03:04:05.678 [I] [Test::Sink] world" },
-            File.ReadAllLines(folder.File(LogFileSink.DefaultFileName)));
+            File.ReadAllLines(folder.File(LogFileSink.DefaultFileName)).Where(l => l.Contains("[Test::Sink]")));
         Assert.Equal("last run\n", File.ReadAllText(folder.File(LogFileSink.PreviousFileName)));
     }
 

@@ -1,5 +1,5 @@
-using System.Numerics;
 using Engine.Maths;
+using Engine.Rendering;
 
 namespace Engine.Tests.Maths;
 
@@ -9,7 +9,7 @@ public class GradientTests
     {
         var gradient = new Gradient { Mode = mode };
         gradient.SetKeys(
-            [new GradientColorKey(new Vector3(0f, 0f, 1f), 1f), new GradientColorKey(new Vector3(1f, 0f, 0f), 0f)],
+            [new GradientColorKey(Color.Blue, 1f), new GradientColorKey(Color.Red, 0f)],
             [new GradientAlphaKey(1f, 0f), new GradientAlphaKey(0f, 0.5f)]);
         return gradient;
     }
@@ -24,12 +24,12 @@ public class GradientTests
     {
         var colour = RedToBlue(mode).Evaluate(time);
 
-        Assert.Equal(red, colour.X, 4);
-        Assert.Equal(0f, colour.Y, 4);
-        Assert.Equal(blue, colour.Z, 4);
-        Assert.Equal(alpha, colour.W, 4);
+        Assert.Equal(red, colour.R, 4);
+        Assert.Equal(0f, colour.G, 4);
+        Assert.Equal(blue, colour.B, 4);
+        Assert.Equal(alpha, colour.A, 4);
     }
 
     [Fact]
-    public void A_gradient_without_keys_is_opaque_white() => Assert.Equal(Vector4.One, new Gradient().Evaluate(0.3f));
+    public void A_gradient_without_keys_is_opaque_white() => Assert.Equal(Color.White, new Gradient().Evaluate(0.3f));
 }
