@@ -44,17 +44,7 @@ public sealed class RaylibInput
         }
 
         hadFocus = true;
-        foreach (var (key, raylibKey) in Keys)
-        {
-            if (RL.IsKeyPressed(raylibKey))
-            {
-                input.PressKey(key);
-            }
-            else if (RL.IsKeyReleased(raylibKey))
-            {
-                input.ReleaseKey(key);
-            }
-        }
+        FeedEdges(input, Keys, k => RL.IsKeyPressed(k), k => RL.IsKeyReleased(k));
 
         var mouse = RL.GetMousePosition();
         var position = new Vector2(mouse.X, screenHeight - mouse.Y);
@@ -68,17 +58,7 @@ public sealed class RaylibInput
             input.MoveMouse(position);
         }
 
-        foreach (var (key, button) in MouseButtons)
-        {
-            if (RL.IsMouseButtonPressed(button))
-            {
-                input.PressKey(key);
-            }
-            else if (RL.IsMouseButtonReleased(button))
-            {
-                input.ReleaseKey(key);
-            }
-        }
+        FeedEdges(input, MouseButtons, b => RL.IsMouseButtonPressed(b), b => RL.IsMouseButtonReleased(b));
 
         var wheel = RL.GetMouseWheelMoveV();
         if (wheel != Vector2.Zero)
@@ -95,6 +75,21 @@ public sealed class RaylibInput
         }
 
         ApplyCursor(input);
+    }
+
+    private static void FeedEdges<T>(InputState input, (KeyCode Key, T Source)[] table, Func<T, bool> pressed, Func<T, bool> released)
+    {
+        foreach (var (key, source) in table)
+        {
+            if (pressed(source))
+            {
+                input.PressKey(key);
+            }
+            else if (released(source))
+            {
+                input.ReleaseKey(key);
+            }
+        }
     }
 
     private void ApplyCursor(InputState input)
