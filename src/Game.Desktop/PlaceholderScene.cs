@@ -26,7 +26,8 @@ public static class PlaceholderScene
         var light = sun.AddComponent<Light>();
         light.Color = new Color(1f, 0.96f, 0.88f);
         light.Intensity = 1.05f;
-        sun.Transform.EulerAngles = new Vector3(50, 30, 0);
+        light.Shadows = LightShadows.Soft;
+        sun.Transform.EulerAngles = new Vector3(42, 30, 0);
 
         var ground = PrimitiveObjects.Create(PrimitiveShape.Plane, "Ground", new Material("Ground")
         {
