@@ -18,6 +18,9 @@ public sealed class AppInfo
     private readonly PreferenceStore _preferences;
     private string? _deviceId;
     private int _qualityLevel;
+    private bool _simulateMobile;
+    private ScreenArea? _safeArea;
+    private ScreenOrientation? _orientation;
 
     public AppInfo(PreferenceStore preferences)
     {
@@ -34,12 +37,26 @@ public sealed class AppInfo
 
     public event Action<int>? QualityLevelChanged;
 
+    /// <summary>Raised when <see cref="SimulateMobile"/> changes (the host lets the mouse drive a touch then).</summary>
+    public event Action<bool>? SimulateMobileChanged;
+
     public event Action? QuitRequestedEvent;
 
     public PlatformKind Platform { get; set; } = PlatformKind.Desktop;
 
     /// <summary>Makes a desktop answer as a mobile platform, so that touch controls and their paths are used.</summary>
-    public bool SimulateMobile { get; set; }
+    public bool SimulateMobile
+    {
+        get => _simulateMobile;
+        set
+        {
+            if (_simulateMobile != value)
+            {
+                _simulateMobile = value;
+                SimulateMobileChanged?.Invoke(value);
+            }
+        }
+    }
 
     public bool IsMobilePlatform => SimulateMobile || Platform is PlatformKind.Android or PlatformKind.IPhone;
 
@@ -70,6 +87,20 @@ public sealed class AppInfo
     public bool FullScreen { get; private set; }
 
     public float Dpi { get; set; } = 96f;
+
+    /// <summary>The orientation set by the platform, or else the one the screen's shape gives.</summary>
+    public ScreenOrientation Orientation
+    {
+        get => _orientation ?? (ScreenWidth >= ScreenHeight ? ScreenOrientation.LandscapeLeft : ScreenOrientation.Portrait);
+        set => _orientation = value;
+    }
+
+    /// <summary>The part of the screen free of notches and rounded corners; the whole screen on a desktop unless set.</summary>
+    public ScreenArea SafeArea
+    {
+        get => _safeArea ?? new ScreenArea(0f, 0f, ScreenWidth, ScreenHeight);
+        set => _safeArea = value;
+    }
 
     /// <summary>Frames per second the host aims for; 0 or less means the display's rate.</summary>
     public int TargetFrameRate { get; set; } = -1;

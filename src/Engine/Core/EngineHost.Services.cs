@@ -53,6 +53,7 @@ public abstract partial class EngineHost
             {
                 _app = new AppInfo(Preferences);
                 _app.QuitRequestedEvent += Quit;
+                _app.SimulateMobileChanged += simulate => Input.SimulateTouchWithMouse = simulate;
             }
 
             return _app;

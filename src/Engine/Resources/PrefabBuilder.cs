@@ -195,7 +195,7 @@ internal static class PrefabBuilder
         var type = ComponentTypes.Find(typeName);
         if (type is null)
         {
-            Log.Error($"[ResourceStore::Load] {source}: unknown component type \"{typeName}\" on {obj.Name}");
+            Log.Error($"[ResourceStore::Load] {source}: unknown (or ambiguous) component type \"{typeName}\" on {obj.Name}");
             return;
         }
 

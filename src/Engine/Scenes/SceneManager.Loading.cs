@@ -5,7 +5,7 @@ using Engine.Resources;
 namespace Engine.Scenes;
 
 /// <summary>
-/// Loading scenes by name. A scene comes from a code-registered builder or from the file
+/// Loading scenes by name, replacing the loaded ones or next to them (<see cref="SceneLoadMode"/>). A scene comes from a code-registered builder or from the file
 /// "Scenes/Name.scene.json" under the content folder:
 /// <code>{ "objects": [ { ...object node, as in prefabs... } ] }</code>
 /// References by path in a scene file start with the root object's name ("Player/Camera"). Loading replaces the
@@ -28,22 +28,38 @@ public sealed partial class SceneManager
     public bool HasScene(string name) => _builders.ContainsKey(name) || SceneFile(name, log: false) is { } file && File.Exists(file);
 
     /// <summary>Loads a scene now; null (after one log line) when there is no scene of that name or its file is unusable.</summary>
-    public Scene? LoadScene(string name)
+    public Scene? LoadScene(string name, SceneLoadMode mode = SceneLoadMode.Single)
     {
-        var prepared = Prepare(name, ReadSceneFile(name, "LoadScene"), "LoadScene");
+        var prepared = Prepare(name, mode, ReadSceneFile(name, "LoadScene"), "LoadScene");
         return prepared is null ? null : Activate(name, prepared);
+    }
+
+    /// <summary>The first loaded scene of that name, or null.</summary>
+    public Scene? GetSceneByName(string name) => _loaded.FirstOrDefault(s => s.Name == name);
+
+    /// <summary>Unloads the first loaded scene of that name (its objects are destroyed); false when none is loaded.</summary>
+    public bool UnloadScene(string name)
+    {
+        var scene = GetSceneByName(name);
+        if (scene is null)
+        {
+            return false;
+        }
+
+        Unload(scene);
+        return true;
     }
 
     /// <summary>
     /// Starts loading a scene: the file is read on a worker thread, the scene is prepared on the main thread, and the
     /// switch waits for <see cref="SceneLoadOperation.AllowSceneActivation"/>.
     /// </summary>
-    public SceneLoadOperation LoadSceneAsync(string name)
+    public SceneLoadOperation LoadSceneAsync(string name, SceneLoadMode mode = SceneLoadMode.Single)
     {
         var operation = new SceneLoadOperation(name);
         if (_builders.ContainsKey(name))
         {
-            Host.MainThread.Post(() => Prepared(operation, Prepare(name, null, "LoadSceneAsync")));
+            Host.MainThread.Post(() => Prepared(operation, Prepare(name, mode, null, "LoadSceneAsync")));
             return operation;
         }
 
@@ -65,7 +81,7 @@ public sealed partial class SceneManager
             Host.MainThread.Post(() =>
             {
                 operation.Progress = 0.5f;
-                Prepared(operation, ok ? Prepare(name, bytes, "LoadSceneAsync") : null);
+                Prepared(operation, ok ? Prepare(name, mode, bytes, "LoadSceneAsync") : null);
             });
         });
         return operation;
@@ -145,11 +161,11 @@ public sealed partial class SceneManager
     }
 
     /// <summary>The scene's objects as one detached template tree (so references between roots survive the copy), or its builder.</summary>
-    private PreparedScene? Prepare(string name, byte[]? bytes, string method)
+    private PreparedScene? Prepare(string name, SceneLoadMode mode, byte[]? bytes, string method)
     {
         if (_builders.TryGetValue(name, out var builder))
         {
-            return new PreparedScene(null, builder);
+            return new PreparedScene(mode, null, builder);
         }
 
         if (bytes is null)
@@ -169,7 +185,7 @@ public sealed partial class SceneManager
             }
 
             var holder = PrefabBuilder.BuildHolder(Host.Resources, source, objects, "SceneRoots");
-            return new PreparedScene(holder, null);
+            return new PreparedScene(mode, holder, null);
         }
         catch (JsonException e)
         {
@@ -180,7 +196,19 @@ public sealed partial class SceneManager
 
     private Scene Activate(string name, PreparedScene prepared)
     {
-        var scene = ReplaceAllWith(name);
+        var previousActive = ActiveScene;
+        Scene scene;
+        if (prepared.Mode == SceneLoadMode.Single)
+        {
+            scene = ReplaceAllWith(name);
+        }
+        else
+        {
+            // New objects join the active scene, so the new one is active while it is filled.
+            scene = CreateScene(name);
+            ActiveScene = scene;
+        }
+
         if (prepared.Builder is not null)
         {
             try
@@ -204,9 +232,14 @@ public sealed partial class SceneManager
             EngineObject.DestroyImmediate(prepared.Holder);
         }
 
+        if (prepared.Mode == SceneLoadMode.Additive && previousActive.IsLoaded)
+        {
+            ActiveScene = previousActive;
+        }
+
         RaiseSceneLoaded(scene);
         return scene;
     }
 
-    private sealed record PreparedScene(SceneObject? Holder, Action<Scene>? Builder);
+    private sealed record PreparedScene(SceneLoadMode Mode, SceneObject? Holder, Action<Scene>? Builder);
 }

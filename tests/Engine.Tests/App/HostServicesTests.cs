@@ -62,6 +62,22 @@ public class HostServicesTests
     }
 
     [Fact]
+    public void Simulating_a_mobile_platform_lets_the_mouse_drive_a_touch()
+    {
+        using var host = new HeadlessHost();
+        host.App.SimulateMobile = true;
+
+        host.Input.MoveMouse(new System.Numerics.Vector2(10f, 20f));
+        host.Input.PressMouseButton(0);
+
+        Assert.True(host.App.IsMobilePlatform);
+        Assert.Equal(TouchPhase.Began, Assert.Single(host.Input.Touches).Phase);
+        Assert.Equal(new Engine.App.ScreenArea(0f, 0f, host.App.ScreenWidth, host.App.ScreenHeight), host.App.SafeArea);
+        host.App.SetResolution(600, 800, fullScreen: false);
+        Assert.Equal(Engine.App.ScreenOrientation.Portrait, host.App.Orientation);
+    }
+
+    [Fact]
     public void Each_host_has_its_own_shared_random_sequence()
     {
         int[] Draws()

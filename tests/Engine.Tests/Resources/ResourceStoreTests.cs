@@ -256,8 +256,8 @@ public class ResourceStoreTests : IDisposable
     }
 
     [Theory]
-    [InlineData("{ \"components\": [ { \"type\": \"System.String\" } ] }", "unknown component type")]
-    [InlineData("{ \"components\": [ { \"type\": \"Nope\" } ] }", "unknown component type")]
+    [InlineData("{ \"components\": [ { \"type\": \"System.String\" } ] }", "component type \"")]
+    [InlineData("{ \"components\": [ { \"type\": \"Nope\" } ] }", "component type \"")]
     [InlineData("[1, 2]", "must be a JSON object")]
     [InlineData("{ broken", "is not valid JSON")]
     public void Broken_prefabs_are_reported(string json, string expected)

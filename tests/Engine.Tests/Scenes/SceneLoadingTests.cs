@@ -105,6 +105,26 @@ public class SceneLoadingTests : IDisposable
         }
     }
 
+    [Fact]
+    public void An_additive_load_joins_the_loaded_scenes_and_can_be_unloaded_by_name()
+    {
+        Scenes.LoadScene("Arena");
+        Scenes.RegisterScene("Hud", _ => new SceneObject("HudRoot"));
+
+        var hud = Scenes.LoadScene("Hud", SceneLoadMode.Additive)!;
+
+        Assert.Equal("Arena", Scenes.ActiveSceneName);
+        Assert.Equal("HudRoot", Assert.Single(hud.RootObjects).Name);
+        Assert.NotNull(SceneObject.Find("Spawn"));
+        var hudRoot = SceneObject.Find("HudRoot")!;
+        Assert.Same(hud, hudRoot.Scene);
+
+        Assert.True(Scenes.UnloadScene("Hud"));
+        Assert.True(hudRoot.IsDestroyed);
+        Assert.NotNull(SceneObject.Find("Spawn"));
+        Assert.False(Scenes.UnloadScene("Hud"));
+    }
+
     [Theory]
     [InlineData("Nowhere", "not found")]
     [InlineData("../Arena", "Refused scene name")]
