@@ -30,31 +30,32 @@ public sealed class SceneRenderer : IDisposable
     public void Render(EngineHost host, int width, int height)
     {
         var settings = RenderSettings.Of(host);
-        var cameras = host.FindAll<Camera>(includeInactive: true);
-        foreach (var camera in cameras)
-        {
-            camera.ScreenWidth = width;
-            camera.ScreenHeight = height;
-        }
-
-        var drawn = cameras.Where(c => c.IsActiveAndEnabled).OrderBy(c => c.Depth).ToList();
+        var drawn = host.FindAll<Camera>().Where(c => c.IsActiveAndEnabled).OrderBy(c => c.Depth).ToList();
         RL.ClearBackground(RaylibSpace.ToRaylib(EngineColor.Black));
 
         CollectRenderers(host);
-        var environment = Environment(host, settings);
+        var light = host.FindAll<Light>().FirstOrDefault(l => l.IsActiveAndEnabled && l.Type == LightType.Directional);
+        var environment = Environment(light, settings);
+        var focus = drawn.FirstOrDefault(c => c.CompareTag(Camera.MainCameraTag)) ?? drawn.FirstOrDefault();
+        if (light is { Shadows: not LightShadows.None } && focus is not null && light.Intensity > 0)
+        {
+            DrawShadows(light, focus, settings, width, height);
+        }
+
         foreach (var camera in drawn)
         {
             DrawCamera(camera, settings, environment, width, height);
         }
+
+        meshes.DropShadows();
 
         DrawText(ScreenText.Of(host).Requests);
     }
 
     public void Dispose() => meshes.Dispose();
 
-    private static LightingEnvironment Environment(EngineHost host, RenderSettings settings)
+    private static LightingEnvironment Environment(Light? light, RenderSettings settings)
     {
-        var light = host.FindAll<Light>().FirstOrDefault(l => l.IsActiveAndEnabled && l.Type == LightType.Directional);
         var direction = light?.Direction ?? Vector3.Normalize(new Vector3(0.3f, -1f, 0.4f));
         var lightColor = light is null ? Vector3.Zero : Rgb(light.Color) * light.Intensity;
         var ambient = Rgb(settings.AmbientColor) * settings.AmbientIntensity;
@@ -131,18 +132,50 @@ public sealed class SceneRenderer : IDisposable
                 continue;
             }
 
-            meshes.Draw(mesh, material, world);
+            meshes.Draw(mesh, material, world, renderer.ReceiveShadows);
         }
 
         blended.Sort((a, b) => b.Distance.CompareTo(a.Distance));
         foreach (var (renderer, mesh, _) in blended)
         {
-            meshes.Draw(mesh, renderer.SharedMaterial, renderer.Transform.LocalToWorldMatrix);
+            meshes.Draw(mesh, renderer.SharedMaterial, renderer.Transform.LocalToWorldMatrix, renderer.ReceiveShadows);
         }
 
         meshes.End();
         Rlgl.Viewport(0, 0, width, height);
         RL.EndScissorMode();
+    }
+
+    /// <summary>
+    /// Draws the shadow casters into the shadow map from the light, over a square area ahead of the focus
+    /// camera. The area moves in whole shadow-map pixels so that shadow edges do not crawl as the camera moves.
+    /// </summary>
+    private void DrawShadows(Light light, Camera focus, RenderSettings settings, int width, int height)
+    {
+        var half = Math.Clamp(settings.ShadowDistance, 1f, 1000f) * 0.5f;
+        var rotation = Quaternion.Normalize(light.Transform.Rotation);
+        var centre = focus.Transform.Position + (focus.Transform.Forward * half);
+        var inverse = Quaternion.Conjugate(rotation);
+        var local = Vector3.Transform(centre, inverse);
+        var texel = 2f * half / meshes.ShadowMapSize;
+        local = new Vector3(MathF.Round(local.X / texel) * texel, MathF.Round(local.Y / texel) * texel, local.Z);
+        centre = Vector3.Transform(local, rotation);
+        var reach = half * 4f;
+        var view = new ViewSetup(centre - (light.Direction * reach), rotation, 0f, 0.1f, reach * 2f, Orthographic: true, OrthographicSize: half);
+        if (!meshes.BeginShadows(view))
+        {
+            return;
+        }
+
+        foreach (var (renderer, mesh) in drawList)
+        {
+            if (renderer.CastShadows)
+            {
+                meshes.DrawShadowCaster(mesh, renderer.Transform.LocalToWorldMatrix);
+            }
+        }
+
+        meshes.EndShadows(width, height);
     }
 
     /// <summary>Clears the camera's rectangle (the scissor keeps clears inside it) as its flags say.</summary>

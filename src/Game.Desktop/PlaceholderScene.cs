@@ -21,12 +21,14 @@ public static class PlaceholderScene
         camera.AddComponent<Camera>().FieldOfView = 55f;
         camera.Transform.Position = new Vector3(0, 2.8f, -7f);
         camera.Transform.LookAt(new Vector3(0, 0.6f, 0.5f));
+        camera.AddComponent<OrbitView>().Target = new Vector3(0, 0.6f, 0.5f);
 
         var sun = new SceneObject("Sun");
         var light = sun.AddComponent<Light>();
         light.Color = new Color(1f, 0.96f, 0.88f);
         light.Intensity = 1.05f;
-        sun.Transform.EulerAngles = new Vector3(50, 30, 0);
+        light.Shadows = LightShadows.Soft;
+        sun.Transform.EulerAngles = new Vector3(42, 30, 0);
 
         var ground = PrimitiveObjects.Create(PrimitiveShape.Plane, "Ground", new Material("Ground")
         {

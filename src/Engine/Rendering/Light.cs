@@ -4,7 +4,8 @@ namespace Engine.Rendering;
 
 /// <summary>
 /// A light source. The renderer currently draws the first enabled directional light, shining along the
-/// object's forward axis; point and spot lights are kept as data.
+/// object's forward axis, with shadows unless <see cref="Shadows"/> is none; point and spot lights are
+/// kept as data.
 /// </summary>
 public sealed class Light : Behaviour
 {

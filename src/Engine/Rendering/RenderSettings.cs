@@ -24,6 +24,9 @@ public sealed class RenderSettings : IEngineSystem
 
     public float FogEndDistance { get; set; } = 300f;
 
+    /// <summary>Shadows are drawn within about this distance in front of the main camera.</summary>
+    public float ShadowDistance { get; set; } = 40f;
+
     /// <summary>Colour of the sky overhead, for cameras that clear to the sky.</summary>
     public Color SkyColor { get; set; } = new(0.27f, 0.47f, 0.78f);
 

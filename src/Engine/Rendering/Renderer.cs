@@ -43,6 +43,12 @@ public abstract class Renderer : Behaviour
         }
     }
 
+    /// <summary>Whether this renderer casts shadows from the directional light.</summary>
+    public bool CastShadows { get; set; } = true;
+
+    /// <summary>Whether shadows fall on this renderer.</summary>
+    public bool ReceiveShadows { get; set; } = true;
+
     /// <summary>Turns drawing off without disabling the component.</summary>
     public bool Visible { get; set; } = true;
 

@@ -1,5 +1,7 @@
 using System.Collections;
 using Engine;
+using Game.Battle;
+using Realtime;
 
 namespace Game.Core;
 
@@ -25,6 +27,13 @@ public static class RoutineUtils
     /// <summary>In the first frame in which the condition is false.</summary>
     public static TaskHandle RunAfterWhile(Behaviour host, Func<bool> condition, Action? action) =>
         host.StartTask(new WaitThen(new WaitWhile(condition), action));
+
+    /// <summary>
+    /// In the first frame in which the player's "InBattle" property reads true; it keeps waiting while the property
+    /// is missing, of another type, or the client is not in a room.
+    /// </summary>
+    public static TaskHandle RunWhenPlayerReady(Behaviour host, RealtimePlayer player, Action? action) =>
+        RunWhen(host, () => RoomProperties.Player.InBattle.Get(player), action);
 
     /// <summary>At the end of the current frame.</summary>
     public static TaskHandle RunAfterFrame(Behaviour host, Action? action) =>
