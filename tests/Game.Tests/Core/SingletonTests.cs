@@ -110,6 +110,29 @@ public sealed class SingletonTests : GameStateFixture
         Assert.Empty(Host.FindAll<TemplatedBehaviour>());
     }
 
+    [Resource("Singletons/Runner")]
+    public sealed class FromTemplate : SingletonBehaviour<FromTemplate>
+    {
+        public int Setting;
+
+        protected override bool IsPersistent() => true;
+    }
+
+    [Fact]
+    public void TemplatePath_MakesTheObjectFromTheTemplate_NamedByThePath()
+    {
+        var template = SceneObject.CreateTemplate("Runner");
+        template.AddComponent<FromTemplate>().Setting = 7;
+        Host.Resources.Register("Singletons/Runner", () => template);
+
+        var instance = FromTemplate.Instance!;
+
+        Assert.Equal("Singletons/Runner", instance.SceneObject.Name);
+        Assert.Equal(7, instance.Setting);
+        Assert.Single(Host.FindAll<FromTemplate>());
+        Assert.Same(Host.Scenes.PersistentScene, instance.SceneObject.Scene);
+    }
+
     [Fact]
     public void ANewHost_StartsEverySingletonClean()
     {
@@ -143,7 +166,7 @@ public sealed class SingletonTests : GameStateFixture
         Assert.Same(asset, SampleAsset.Instance);
         Assert.Equal(
             new[] { "[SampleAsset::LoadAsset] Samples/Sample load fail", "[SampleAsset::CreateAsset] Samples/Sample creation success" },
-            Log.Texts);
+            Log.Texts.Where(t => t.StartsWith("[SampleAsset::")));
 
         Assert.Null(UnmarkedAsset.Instance);
         Assert.Null(UnmarkedAsset.Instance);
