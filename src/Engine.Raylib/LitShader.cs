@@ -1,5 +1,4 @@
 using System.Numerics;
-using Engine.Logging;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 
@@ -7,7 +6,8 @@ namespace Engine.Raylib;
 
 /// <summary>
 /// The lit surface shader: one directional light (Lambert with a soft highlight), hemispheric ambient,
-/// distance fog (linear, exponential or squared exponential), and the material's colour and texture.
+/// distance fog (linear, exponential or squared exponential), soft-edged shadows from a shadow map, and
+/// the material's colour and texture.
 /// Lighting happens in engine world space; only the clip-space position goes through the mirrored view.
 /// </summary>
 public sealed class LitShader : IDisposable
@@ -20,12 +20,15 @@ public sealed class LitShader : IDisposable
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
+        uniform mat4 lightViewProjection;
         out vec3 fragWorldPos;
         out vec3 fragNormal;
         out vec2 fragTexCoord;
+        out vec4 fragLightPos;
         void main()
         {
             fragWorldPos = vec3(matModel * vec4(vertexPosition, 1.0));
+            fragLightPos = lightViewProjection * vec4(fragWorldPos, 1.0);
             fragNormal = vec3(matNormal * vec4(vertexNormal, 0.0));
             fragTexCoord = vertexTexCoord;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
@@ -37,7 +40,11 @@ public sealed class LitShader : IDisposable
         in vec3 fragWorldPos;
         in vec3 fragNormal;
         in vec2 fragTexCoord;
+        in vec4 fragLightPos;
         uniform sampler2D texture0;
+        uniform sampler2D shadowMap;
+        uniform int shadows;
+        uniform float shadowTexel;
         uniform vec4 colDiffuse;
         uniform vec3 viewPos;
         uniform vec3 lightDir;
@@ -48,6 +55,21 @@ public sealed class LitShader : IDisposable
         uniform vec4 uvTransform;
         uniform int unlit;
         out vec4 finalColor;
+        float Lit(vec3 n, vec3 toLight)
+        {
+            if (shadows == 0) return 1.0;
+            vec3 p = fragLightPos.xyz / fragLightPos.w * 0.5 + 0.5;
+            if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
+            float bias = max(0.004 * (1.0 - dot(n, toLight)), 0.0008);
+            float lit = 0.0;
+            for (int x = -1; x <= 1; x++)
+                for (int y = -1; y <= 1; y++)
+                    lit += p.z - bias > texture(shadowMap, p.xy + vec2(x, y) * shadowTexel).r ? 0.0 : 1.0;
+            // Fade out towards the edge of the map so its border never shows.
+            vec2 edge = min(p.xy, 1.0 - p.xy);
+            float fade = clamp(min(edge.x, edge.y) * 10.0, 0.0, 1.0);
+            return mix(1.0, lit / 9.0, fade);
+        }
         void main()
         {
             vec2 uv = fragTexCoord * uvTransform.xy + uvTransform.zw;
@@ -58,8 +80,10 @@ public sealed class LitShader : IDisposable
                 vec3 n = normalize(fragNormal);
                 vec3 toLight = -normalize(lightDir);
                 float diffuse = max(dot(n, toLight), 0.0);
+                float lit = diffuse > 0.0 ? Lit(n, toLight) : 1.0;
+                diffuse *= lit;
                 vec3 toView = normalize(viewPos - fragWorldPos);
-                float highlight = diffuse > 0.0 ? pow(max(dot(n, normalize(toLight + toView)), 0.0), 48.0) * 0.2 : 0.0;
+                float highlight = diffuse > 0.0 ? pow(max(dot(n, normalize(toLight + toView)), 0.0), 48.0) * 0.2 * lit : 0.0;
                 vec3 ambient = ambientColor * (0.8 + 0.2 * n.y);
                 color = base.rgb * (ambient + lightColor * diffuse) + lightColor * highlight;
             }
@@ -83,6 +107,11 @@ public sealed class LitShader : IDisposable
     private readonly int fogParamsLoc;
     private readonly int uvTransformLoc;
     private readonly int unlitLoc;
+    private readonly int lightViewProjectionLoc;
+    private readonly int shadowMapLoc;
+    private readonly int shadowsLoc;
+    private readonly int shadowTexelLoc;
+    private bool shadowsReady;
 
     private LitShader(Shader shader)
     {
@@ -95,6 +124,10 @@ public sealed class LitShader : IDisposable
         fogParamsLoc = RL.GetShaderLocation(shader, "fogParams");
         uvTransformLoc = RL.GetShaderLocation(shader, "uvTransform");
         unlitLoc = RL.GetShaderLocation(shader, "unlit");
+        lightViewProjectionLoc = RL.GetShaderLocation(shader, "lightViewProjection");
+        shadowMapLoc = RL.GetShaderLocation(shader, "shadowMap");
+        shadowsLoc = RL.GetShaderLocation(shader, "shadows");
+        shadowTexelLoc = RL.GetShaderLocation(shader, "shadowTexel");
     }
 
     public Shader Shader { get; }
@@ -102,14 +135,8 @@ public sealed class LitShader : IDisposable
     /// <summary>Compiles the shader; null (and a log line) when the driver refuses it.</summary>
     public static LitShader? Create()
     {
-        var shader = RL.LoadShaderFromMemory(VertexSource, FragmentSource);
-        if (!RL.IsShaderValid(shader) || shader.Id == Rlgl.GetShaderIdDefault())
-        {
-            Log.Error("[LitShader::Create] The lit shader did not compile; meshes are drawn with Raylib's default shader");
-            return null;
-        }
-
-        return new LitShader(shader);
+        var shader = ShaderCompiler.Compile(VertexSource, FragmentSource, "[LitShader::Create] The lit shader did not compile; meshes are drawn with Raylib's default shader");
+        return shader is { } compiled ? new LitShader(compiled) : null;
     }
 
     /// <summary>Sets the per-view values: camera position, light and fog.</summary>
@@ -124,12 +151,28 @@ public sealed class LitShader : IDisposable
         RL.SetShaderValue(Shader, fogParamsLoc, fog, ShaderUniformDataType.Vec4);
     }
 
+    /// <summary>
+    /// Sets the shadow map for this view (null for none): its light view-projection in Raylib's layout
+    /// and the texture slot the map is bound to.
+    /// </summary>
+    public void SetShadows(Matrix4x4? lightViewProjection, int textureSlot, int mapSize)
+    {
+        shadowsReady = lightViewProjection.HasValue;
+        if (lightViewProjection is { } matrix)
+        {
+            RL.SetShaderValueMatrix(Shader, lightViewProjectionLoc, matrix);
+            RL.SetShaderValue(Shader, shadowMapLoc, textureSlot, ShaderUniformDataType.Int);
+            RL.SetShaderValue(Shader, shadowTexelLoc, 1f / Math.Max(1, mapSize), ShaderUniformDataType.Float);
+        }
+    }
+
     /// <summary>Sets the per-draw material values that Raylib does not set itself.</summary>
-    public void SetSurface(Vector2 textureScale, Vector2 textureOffset, bool unlit)
+    public void SetSurface(Vector2 textureScale, Vector2 textureOffset, bool unlit, bool receiveShadows)
     {
         var transform = new Vector4(textureScale.X, textureScale.Y, textureOffset.X, textureOffset.Y);
         RL.SetShaderValue(Shader, uvTransformLoc, transform, ShaderUniformDataType.Vec4);
         RL.SetShaderValue(Shader, unlitLoc, unlit ? 1 : 0, ShaderUniformDataType.Int);
+        RL.SetShaderValue(Shader, shadowsLoc, shadowsReady && receiveShadows ? 1 : 0, ShaderUniformDataType.Int);
     }
 
     public void Dispose() => RL.UnloadShader(Shader);

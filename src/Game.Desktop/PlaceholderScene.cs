@@ -1,58 +1,57 @@
+using Engine;
 using System.Numerics;
-using Engine.Raylib;
 using Engine.Rendering;
-using RL = Raylib_cs.Raylib;
 
 namespace Game.Desktop;
 
-/// <summary>The start scene shown until the game's own start-up replaces it.</summary>
-public sealed class PlaceholderScene
+/// <summary>The start scene shown until the game's own start-up replaces it: a lit ground, a few shapes and a line of text.</summary>
+public static class PlaceholderScene
 {
-    private readonly List<(Mesh Mesh, Material Material, Matrix4x4 World)> items = new();
-
-    public static PlaceholderScene Create()
+    public static void Build()
     {
-        var scene = new PlaceholderScene();
-        scene.Add(PrimitiveMeshes.CreatePlane(40, 40, 20, 20), new Material("Ground") { Color = Color.FromBytes(110, 140, 96), TexturePath = "Textures/Grid.png", TextureScale = new Vector2(20, 20) }, Vector3.Zero, Quaternion.Identity);
-        scene.Add(PrimitiveMeshes.CreateBox(Vector3.One), new Material("Box") { Color = Color.FromBytes(230, 140, 60) }, new Vector3(-2.2f, 0.5f, 0), Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.5f));
-        scene.Add(PrimitiveMeshes.CreateSphere(), new Material("Sphere") { Color = Color.FromBytes(80, 140, 230) }, new Vector3(-0.7f, 0.5f, 0.4f), Quaternion.Identity);
-        scene.Add(PrimitiveMeshes.CreateCapsule(), new Material("Capsule") { Color = Color.FromBytes(240, 210, 80) }, new Vector3(0.8f, 1f, 0.2f), Quaternion.Identity);
-        scene.Add(PrimitiveMeshes.CreateCylinder(), new Material("Cylinder") { Color = Color.FromBytes(210, 70, 80) }, new Vector3(2.3f, 1f, 0), Quaternion.Identity);
-        return scene;
-    }
+        var settings = RenderSettings.Current;
+        settings.AmbientColor = new Color(0.42f, 0.46f, 0.54f);
+        settings.Fog = true;
+        settings.FogMode = FogMode.Linear;
+        settings.FogStartDistance = 15f;
+        settings.FogEndDistance = 80f;
+        settings.FogColor = settings.HorizonColor;
 
-    public void Draw(RaylibWindow window, MeshPass pass, int frame)
-    {
-        RL.ClearBackground(RaylibSpace.ToRaylib(Color.FromBytes(150, 190, 230)));
-        RL.DrawRectangleGradientV(0, 0, window.Width, window.Height / 2, RaylibSpace.ToRaylib(Color.FromBytes(70, 120, 200)), RaylibSpace.ToRaylib(Color.FromBytes(150, 190, 230)));
-        var eye = new Vector3(0, 3.2f, -8f);
-        var rotation = LookRotation(new Vector3(0, 0.7f, 0) - eye);
-        var env = new LightingEnvironment(
-            Vector3.Normalize(new Vector3(0.4f, -1f, 0.6f)),
-            new Vector3(1f, 0.96f, 0.9f),
-            new Vector3(0.35f, 0.4f, 0.48f),
-            new Vector3(150 / 255f, 190 / 255f, 230 / 255f),
-            new Vector4(LightingEnvironment.FogLinear, 0, 15, 45));
-        pass.Begin(new ViewSetup(eye, rotation, 60, 0.3f, 1000), env, window.Width, window.Height);
-        foreach (var (mesh, material, world) in items)
+        var camera = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
+        camera.AddComponent<Camera>().FieldOfView = 55f;
+        camera.Transform.Position = new Vector3(0, 2.8f, -7f);
+        camera.Transform.LookAt(new Vector3(0, 0.6f, 0.5f));
+
+        var sun = new SceneObject("Sun");
+        var light = sun.AddComponent<Light>();
+        light.Color = new Color(1f, 0.96f, 0.88f);
+        light.Intensity = 1.05f;
+        light.Shadows = LightShadows.Soft;
+        sun.Transform.EulerAngles = new Vector3(42, 30, 0);
+
+        var ground = PrimitiveObjects.Create(PrimitiveShape.Plane, "Ground", new Material("Ground")
         {
-            pass.Draw(mesh, material, world);
-        }
+            Color = Color.FromBytes(112, 146, 98),
+            TexturePath = "Textures/Grid.png",
+            TextureScale = new Vector2(100, 100),
+        });
+        ground.Transform.LocalScale = new Vector3(20, 1, 20);
 
-        pass.End();
-        window.Text.Draw("Engine foundation — placeholder scene · Привет, мир", new Vector2(24, 20), 28, Color.White, shadow: true);
-        window.Text.Draw($"frame {frame}", new Vector2(24, 56), 18, Color.White, shadow: true);
+        Shape(PrimitiveShape.Box, Color.FromBytes(232, 142, 62), new Vector3(-3f, 0.5f, 0.3f)).AddComponent<Spinner>();
+        Shape(PrimitiveShape.Sphere, Color.FromBytes(78, 140, 232), new Vector3(-1.1f, 0.5f, -0.2f));
+        Shape(PrimitiveShape.Capsule, Color.FromBytes(240, 206, 78), new Vector3(0.9f, 1f, 0.4f));
+        Shape(PrimitiveShape.Cylinder, Color.FromBytes(212, 72, 84), new Vector3(3f, 1f, 0f));
+
+        var title = new SceneObject("Title").AddComponent<ScreenLabel>();
+        title.Text = "Engine foundation — placeholder scene · Привет, мир";
+        title.Position = new Vector2(24, 20);
+        title.Size = 28;
     }
 
-    private void Add(Mesh mesh, Material material, Vector3 position, Quaternion rotation) =>
-        items.Add((mesh, material, Matrix4x4.CreateFromQuaternion(rotation) * Matrix4x4.CreateTranslation(position)));
-
-    private static Quaternion LookRotation(Vector3 forward)
+    private static SceneObject Shape(PrimitiveShape shape, Color color, Vector3 position)
     {
-        forward = Vector3.Normalize(forward);
-        var right = Vector3.Normalize(Vector3.Cross(Vector3.UnitY, forward));
-        var up = Vector3.Cross(forward, right);
-        var m = new Matrix4x4(right.X, right.Y, right.Z, 0, up.X, up.Y, up.Z, 0, forward.X, forward.Y, forward.Z, 0, 0, 0, 0, 1);
-        return Quaternion.CreateFromRotationMatrix(m);
+        var obj = PrimitiveObjects.Create(shape, shape.ToString(), new Material(shape.ToString()) { Color = color });
+        obj.Transform.Position = position;
+        return obj;
     }
 }

@@ -1,7 +1,5 @@
-using System.Numerics;
 using Engine.Logging;
 using Engine.Raylib;
-using Engine.Rendering;
 
 namespace Game.Desktop;
 
@@ -29,12 +27,10 @@ public static class Program
     private static int Run(DesktopOptions options)
     {
         var content = Path.Combine(AppContext.BaseDirectory, "content");
-        RaylibWindow window;
+        RaylibHost host;
         try
         {
-            window = new RaylibWindow(
-                new WindowOptions { Title = "Game", Width = options.Width, Height = options.Height },
-                Path.Combine(content, "Fonts", "DejaVuSans.ttf"));
+            host = new RaylibHost(new WindowOptions { Title = "Game", Width = options.Width, Height = options.Height }, content);
         }
         catch (InvalidOperationException e)
         {
@@ -42,29 +38,10 @@ public static class Program
             return 1;
         }
 
-        using (window)
-        using (var pass = new MeshPass(content))
+        using (host)
         {
-            var scene = PlaceholderScene.Create();
-            var saved = options.ScreenshotPath is null;
-            for (var frame = 1; ; frame++)
-            {
-                var last = (options.Frames > 0 && frame >= options.Frames) || window.CloseRequested;
-                window.BeginFrame();
-                scene.Draw(window, pass, frame);
-                if (last && options.ScreenshotPath is { } shot)
-                {
-                    saved = ScreenCapture.Save(shot);
-                }
-
-                window.EndFrame();
-                if (last)
-                {
-                    break;
-                }
-            }
-
-            return saved ? 0 : 1;
+            PlaceholderScene.Build();
+            return host.Run(options.Frames, options.ScreenshotPath) ? 0 : 1;
         }
     }
 }

@@ -1,3 +1,4 @@
+using Engine;
 using Game.Core;
 using CollectionExtensions = Game.Core.CollectionExtensions;
 using Game.Data;
@@ -11,14 +12,19 @@ public abstract class GameStateFixture : IDisposable
     protected GameStateFixture()
     {
         ResetAll();
+        Host = new HeadlessHost();
         Log = new LogCapture();
     }
+
+    /// <summary>A fresh engine host per test; component singletons start clean with it.</summary>
+    protected HeadlessHost Host { get; }
 
     protected LogCapture Log { get; }
 
     public virtual void Dispose()
     {
         Log.Dispose();
+        Host.Dispose();
         ResetAll();
     }
 
@@ -32,5 +38,8 @@ public abstract class GameStateFixture : IDisposable
         DataRegistry.ResetForTests();
         ProfileValues.ResetForTests();
         CollectionExtensions.ResetForTests();
+        CoroutineContainer.ResetForTests();
+        WaitCache.ResetForTests();
+        BattleContext.ResetForTests();
     }
 }

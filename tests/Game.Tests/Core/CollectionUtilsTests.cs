@@ -1,3 +1,4 @@
+using Engine.Maths;
 using Game.Core;
 using CollectionExtensions = Game.Core.CollectionExtensions;
 
@@ -70,8 +71,11 @@ public sealed class CollectionUtilsTests : GameStateFixture
     [Fact]
     public void RandomElementOfEmptyArray_LogsAndGivesDefault()
     {
-        Assert.Equal(0, Array.Empty<int>().GetRandomElement(new Random(1)));
-        Assert.Equal("GetRandomElement Error: list of Int32 is Empty", Assert.Single(Log.Texts));
-        Assert.Equal(7, new[] { 7 }.GetRandomElement(new Random(1)));
+        Assert.Equal(0, Array.Empty<int>().GetRandomElement(new RandomGenerator(1)));
+        Assert.Null(Array.Empty<string>().GetRandomElement());
+        Assert.Equal(
+            new[] { "GetRandomElement Error: list of Int32 is Empty", "GetRandomElement Error: list of String is Empty" },
+            Log.Texts);
+        Assert.Equal(7, new[] { 7 }.GetRandomElement(new RandomGenerator(1)));
     }
 }

@@ -1,3 +1,4 @@
+using Engine;
 using Engine.Logging;
 using Game.Core;
 
@@ -43,6 +44,7 @@ public sealed class GameLoggerTests : GameStateFixture
     {
         Assert.Equal("m<a><b>", GameLogger.AppendItems(new[] { "a", "b" }, "m"));
         Assert.Equal("m", GameLogger.AppendItems(Array.Empty<string>(), "m"));
+        Assert.Equal("m<crate>", GameLogger.AppendItems(new[] { new SceneObject("crate") }, "m"));
 
         GameLogger.Log(new[] { 1, 2 }, null, 0);
         Assert.Equal("[0] <1><2>", Assert.Single(Log.Texts));

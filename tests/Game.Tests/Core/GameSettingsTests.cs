@@ -1,3 +1,5 @@
+using System.Text.Json;
+using Engine.Resources;
 using Game.Core;
 using Game.Server;
 
@@ -22,6 +24,16 @@ public sealed class GameSettingsTests : GameStateFixture
     }
 
     [Fact]
+    public void MobilePlatform_IsAskedOnceAndKept()
+    {
+        Host.App.SimulateMobile = true;
+        Assert.True(GameSettings.IsMobilePlatform);
+
+        Host.App.SimulateMobile = false;
+        Assert.True(GameSettings.IsMobilePlatform);
+    }
+
+    [Fact]
     public void BundleCodeAndBuildLabel()
     {
         Assert.Equal("0", GameSettings.BundleCode);
@@ -29,12 +41,40 @@ public sealed class GameSettingsTests : GameStateFixture
         GameSettings.ResetForTests(new GameSettings { BundleCodeField = "77", serverType = ServerType.Tarko });
 
         Assert.Equal("77", GameSettings.BundleCode);
-        Assert.Equal(GameSettings.GameVersion + "#77#h:Tarko", GameSettings.BuildLabel);
+        Host.App.Version = "1.2.3";
+        Assert.Equal("1.2.3#77#h:Tarko", GameSettings.BuildLabel);
+    }
+
+    [Fact]
+    public void TheBuildsAssetIsReadFromContent()
+    {
+        GameSettings.ResetForTests();
+
+        var settings = GameSettings.Settings;
+
+        Assert.Equal(ServerType.Local, settings.serverType);
+        Assert.Equal(Store.AndroidStore, settings.store);
+        Assert.True(GameLogger.IsContextEnabled(LogContext.General | LogContext.Startup));
+        Assert.Equal("0", GameSettings.BundleCode);
+    }
+
+    [Fact]
+    public void AssetFieldsReadByTheirStoredNames()
+    {
+        var settings = JsonSerializer.Deserialize<GameSettings>(
+            "{\"_bundleCode\":\"12\",\"serverType\":\"Tarko\",\"logContext\":9,\"authorizationIdType\":2}",
+            EngineJson.Options)!;
+
+        Assert.Equal("12", settings.BundleCodeField);
+        Assert.Equal(ServerType.Tarko, settings.serverType);
+        Assert.Equal(LogContext.General | LogContext.Startup, settings.logContext);
+        Assert.Equal(AuthorizationIdType.AlwaysNewAccount, settings.authorizationIdType);
     }
 
     [Fact]
     public void MissingAsset_GivesDefaultSettingsAndOneErrorLine()
     {
+        Host.Resources = new ResourceStore(Host, Path.Combine(Path.GetTempPath(), "no-content-" + Guid.NewGuid()));
         GameSettings.ResetForTests();
 
         var first = GameSettings.Settings;
@@ -44,6 +84,7 @@ public sealed class GameSettingsTests : GameStateFixture
         Assert.Equal(ServerType.Main1, first.serverType);
         Assert.Equal(Store.AndroidStore, first.store);
         Assert.Single(Log.Texts, t => t.StartsWith("[GameSettings::Settings]"));
+        Assert.Equal(0, (int)first.logContext);
     }
 
     private sealed class PartA : ConfigBase

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Text;
+using Engine;
 using Engine.Logging;
 
 namespace Game.Core;
@@ -36,7 +37,7 @@ public static class GameLogger
 
         foreach (var item in items)
         {
-            var part = item?.ToString();
+            var part = item is SceneObject sceneObject ? sceneObject.Name : item?.ToString();
             text.Append('<').Append(part).Append('>');
         }
 

@@ -2,6 +2,7 @@ using Game.Battle;
 using Game.Characters;
 using Game.Combat;
 using Game.UI;
+using Realtime;
 
 namespace Game.Core;
 
@@ -32,6 +33,8 @@ public static class GameEvents
     private static Action<short>? _itemChanged;
     private static Action<VirtualPlayer>? _remotePlayerCreated;
     private static Action<VirtualPlayer>? _playerLeft;
+    private static Action<RealtimePlayer>? _networkPlayerConnected;
+    private static Action<RealtimePlayer>? _networkPlayerDisconnected;
     private static Action<VirtualPlayer>? _botCreated;
     private static Action<VirtualPlayer>? _botRemoved;
     private static Action<VirtualPlayer, DamageInfo>? _killByHumanBot;
@@ -40,6 +43,8 @@ public static class GameEvents
     private static Action<VirtualPlayer, VirtualPlayer?>? _botDied;
     private static Action<object[]>? _playerPropertiesChanged;
     private static Action? _roomPropertiesChanged;
+    private static Action<RealtimePlayer>? _masterHandedOverOnPause;
+    private static Action<RealtimePlayer>? _masterClientSwitched;
     private static Action? _matchStarted;
     private static Action? _matchFinished;
     private static Action? _teamPowersSwitched;
@@ -77,6 +82,8 @@ public static class GameEvents
         _itemChanged = static _ => { };
         _remotePlayerCreated = static _ => { };
         _playerLeft = static _ => { };
+        _networkPlayerConnected = static _ => { };
+        _networkPlayerDisconnected = static _ => { };
         _botCreated = static _ => { };
         _botRemoved = static _ => { };
         _killByHumanBot = static (_, _) => { };
@@ -85,6 +92,8 @@ public static class GameEvents
         _botDied = static (_, _) => { };
         _playerPropertiesChanged = static _ => { };
         _roomPropertiesChanged = static () => { };
+        _masterHandedOverOnPause = static _ => { };
+        _masterClientSwitched = static _ => { };
         _matchStarted = static () => { };
         _matchFinished = static () => { };
         _teamPowersSwitched = static () => { };
@@ -233,6 +242,18 @@ public static class GameEvents
 
     public static void RaisePlayerLeft(VirtualPlayer player) => _playerLeft?.Invoke(player);
 
+    public static void AddNetworkPlayerConnected(Action<RealtimePlayer> handler) => AtomicDelegate.Add(ref _networkPlayerConnected, handler);
+
+    public static void RemoveNetworkPlayerConnected(Action<RealtimePlayer> handler) => AtomicDelegate.Remove(ref _networkPlayerConnected, handler);
+
+    public static void RaiseNetworkPlayerConnected(RealtimePlayer player) => _networkPlayerConnected?.Invoke(player);
+
+    public static void AddNetworkPlayerDisconnected(Action<RealtimePlayer> handler) => AtomicDelegate.Add(ref _networkPlayerDisconnected, handler);
+
+    public static void RemoveNetworkPlayerDisconnected(Action<RealtimePlayer> handler) => AtomicDelegate.Remove(ref _networkPlayerDisconnected, handler);
+
+    public static void RaiseNetworkPlayerDisconnected(RealtimePlayer player) => _networkPlayerDisconnected?.Invoke(player);
+
     public static void AddBotCreated(Action<VirtualPlayer> handler) => AtomicDelegate.Add(ref _botCreated, handler);
 
     public static void RemoveBotCreated(Action<VirtualPlayer> handler) => AtomicDelegate.Remove(ref _botCreated, handler);
@@ -281,6 +302,19 @@ public static class GameEvents
     public static void RemoveRoomPropertiesChanged(Action handler) => AtomicDelegate.Remove(ref _roomPropertiesChanged, handler);
 
     public static void RaiseRoomPropertiesChanged() => _roomPropertiesChanged?.Invoke();
+
+    public static void AddMasterHandedOverOnPause(Action<RealtimePlayer> handler) => AtomicDelegate.Add(ref _masterHandedOverOnPause, handler);
+
+    public static void RemoveMasterHandedOverOnPause(Action<RealtimePlayer> handler) => AtomicDelegate.Remove(ref _masterHandedOverOnPause, handler);
+
+    /// <summary>Raised with the player made master client when this client pauses as master of a shared room.</summary>
+    public static void RaiseMasterHandedOverOnPause(RealtimePlayer newMaster) => _masterHandedOverOnPause?.Invoke(newMaster);
+
+    public static void AddMasterClientSwitched(Action<RealtimePlayer> handler) => AtomicDelegate.Add(ref _masterClientSwitched, handler);
+
+    public static void RemoveMasterClientSwitched(Action<RealtimePlayer> handler) => AtomicDelegate.Remove(ref _masterClientSwitched, handler);
+
+    public static void RaiseMasterClientSwitched(RealtimePlayer newMaster) => _masterClientSwitched?.Invoke(newMaster);
 
     public static void AddMatchStarted(Action handler) => AtomicDelegate.Add(ref _matchStarted, handler);
 

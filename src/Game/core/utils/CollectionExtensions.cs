@@ -1,4 +1,5 @@
 using Engine.Logging;
+using Engine.Maths;
 
 namespace Game.Core;
 
@@ -51,20 +52,23 @@ public static class CollectionExtensions
         }
     }
 
+    /// <summary>An element at an index drawn from the engine's shared generator; the list must not be empty.</summary>
+    public static T GetRandomElement<T>(this IList<T> list) => list[SharedRandom.Range(0, list.Count)];
+
+    /// <summary>An element at an index drawn from the engine's shared generator; an empty array gives an error line and T's default.</summary>
+    public static T? GetRandomElement<T>(this T[] array) => array.GetRandomElement(SharedRandom.Generator);
+
     /// <summary>An element at an index drawn by the caller's generator; an empty array gives an error line and T's default.</summary>
-    public static T? GetRandomElement<T>(this T[] array, Random generator)
+    public static T? GetRandomElement<T>(this T[] array, RandomGenerator generator)
     {
         if (array.Length == 0)
         {
-            LogEmpty<T>();
+            Log.Error("GetRandomElement Error: list of " + typeof(T).Name + " is Empty");
             return default;
         }
 
-        return array[generator.Next(array.Length)];
+        return array[generator.Range(0, array.Length)];
     }
-
-    internal static void LogEmpty<T>() =>
-        Log.Error("GetRandomElement Error: list of " + typeof(T).Name + " is Empty");
 
     public static void ResetForTests() => _generator = new Random();
 }

@@ -1,0 +1,38 @@
+using LiteNetLib;
+
+namespace Realtime.Transport;
+
+/// <summary>What the two LiteNetLib transports share: sending by delivery mode, reasons and network simulation.</summary>
+internal static class LiteNetSimulation
+{
+    public static void Apply(LiteNetManager manager, int lossPercent, int minLatencyMs, int maxLatencyMs)
+    {
+        manager.SimulatePacketLoss = lossPercent > 0;
+        manager.SimulationPacketLossChance = lossPercent;
+        manager.SimulateLatency = maxLatencyMs > 0;
+        manager.SimulationMinLatency = minLatencyMs;
+        manager.SimulationMaxLatency = maxLatencyMs;
+    }
+
+    public static bool Send(LiteNetPeer peer, ReadOnlySpan<byte> message, DeliveryMode mode)
+    {
+        var method = DeliveryMethod.ReliableOrdered;
+        if (mode == DeliveryMode.UnreliableSequenced && message.Length <= peer.GetMaxSinglePacketSize(DeliveryMethod.Sequenced))
+        {
+            method = DeliveryMethod.Sequenced;
+        }
+
+        peer.Send(message, method);
+        return true;
+    }
+
+    public static TransportDisconnectReason MapReason(DisconnectReason reason) => reason switch
+    {
+        DisconnectReason.ConnectionFailed or DisconnectReason.ConnectionRejected or DisconnectReason.InvalidProtocol
+            or DisconnectReason.UnknownHost => TransportDisconnectReason.ConnectFailed,
+        DisconnectReason.Timeout => TransportDisconnectReason.Timeout,
+        DisconnectReason.RemoteConnectionClose => TransportDisconnectReason.ClosedByRemote,
+        DisconnectReason.DisconnectPeerCalled => TransportDisconnectReason.ClosedLocally,
+        _ => TransportDisconnectReason.NetworkError,
+    };
+}
