@@ -11,6 +11,7 @@ public sealed class Canvas : Behaviour
 {
     private float _scaleFactor = 1f;
     private RectTransform? _rect;
+    private CanvasScaler? _scaler;
 
     /// <summary>Higher orders are drawn later (on top) and hit-tested first.</summary>
     public int SortingOrder { get; set; }
@@ -19,7 +20,12 @@ public sealed class Canvas : Behaviour
     {
         get
         {
-            var scaler = GetComponent<CanvasScaler>();
+            if (_scaler is null || _scaler.IsDestroyed)
+            {
+                _scaler = GetComponent<CanvasScaler>();
+            }
+
+            var scaler = _scaler;
             return scaler is { Enabled: true } ? scaler.ComputeScaleFactor(ScreenSize) : _scaleFactor;
         }
 

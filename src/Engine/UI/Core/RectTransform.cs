@@ -17,6 +17,8 @@ public sealed class RectTransform : Component
     private Vector2 _sizeDelta = new(100f, 100f);
     private Vector2 _writtenLocal;
     private bool _hasWritten;
+    private Transform? _parentTransform;
+    private RectTransform? _parentRect;
 
     /// <summary>The canvas on this same object, when there is one.</summary>
     internal Canvas? OwnCanvas { get; set; }
@@ -94,7 +96,21 @@ public sealed class RectTransform : Component
     /// <summary>The rectangle in its own space, where the pivot is the origin.</summary>
     public Rect Rect => OwnCanvas is { IsRootCanvas: true } canvas ? canvas.RootRect : ComputeRect(ParentRectOrZero());
 
-    public RectTransform? ParentRectTransform => Transform.Parent?.SceneObject.GetComponent<RectTransform>();
+    public RectTransform? ParentRectTransform
+    {
+        get
+        {
+            var parent = Transform.Parent;
+            if (!ReferenceEquals(parent, _parentTransform) || (_parentRect is not null && _parentRect.IsDestroyed)
+                || (_parentRect is null && parent is not null))
+            {
+                _parentTransform = parent;
+                _parentRect = parent?.SceneObject.GetComponent<RectTransform>();
+            }
+
+            return _parentRect;
+        }
+    }
 
     /// <summary>Local to world (screen pixels, y up, for an overlay canvas) matrix of this rectangle.</summary>
     public Matrix4x4 LocalToWorld
@@ -241,6 +257,17 @@ public sealed class RectTransform : Component
         }
 
         return Matrix4x4.CreateScale(scale) * Matrix4x4.CreateFromQuaternion(rotation) * translation;
+    }
+
+    /// <summary>Set by layout groups: pins to the upper-left corner and places along one axis without other work.</summary>
+    internal void ApplyLayout(int axis, float position, float size)
+    {
+        AdoptTransformMove();
+        _anchorMin = new Vector2(0f, 1f);
+        _anchorMax = new Vector2(0f, 1f);
+        SetComponent(ref _sizeDelta, axis, size);
+        var pivot = Component(_pivot, axis);
+        SetComponent(ref _anchoredPosition, axis, axis == 0 ? position + (size * pivot) : -position - (size * (1f - pivot)));
     }
 
     internal void ForceValues(Vector2 anchorMin, Vector2 anchorMax, Vector2 pivot, Vector2 anchoredPosition, Vector2 sizeDelta)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.App;
 using Engine.Logging;
 
 namespace Engine.UI;
@@ -19,7 +20,6 @@ public sealed class UiSystem : IEngineSystem
     private readonly List<UiRaycastResult> _hits = new();
     private bool _sortDirty;
     private int _sequence;
-    private Rect? _safeArea;
     private UiFont? _font;
     private bool _fontTried;
     private SpriteSheet? _textSprites;
@@ -34,14 +34,19 @@ public sealed class UiSystem : IEngineSystem
 
     public EngineHost Host { get; }
 
-    /// <summary>The screen in pixels.</summary>
-    public Vector2 ScreenSize { get; private set; } = new(1280f, 720f);
+    /// <summary>The screen in pixels, as the host's application facts report it.</summary>
+    public Vector2 ScreenSize => new(Host.App.ScreenWidth, Host.App.ScreenHeight);
 
     /// <summary>The part of the screen clear of cut-outs, in pixels from the lower-left corner (the whole screen by default).</summary>
     public Rect SafeArea
     {
-        get => _safeArea ?? new Rect(0f, 0f, ScreenSize.X, ScreenSize.Y);
-        set => _safeArea = value;
+        get
+        {
+            var area = Host.App.SafeArea;
+            return new Rect(area.X, area.Y, area.Width, area.Height);
+        }
+
+        set => Host.App.SafeArea = new ScreenArea(value.X, value.Y, value.Width, value.Height);
     }
 
     /// <summary>The folder content paths are relative to.</summary>
@@ -123,10 +128,10 @@ public sealed class UiSystem : IEngineSystem
     /// <summary>Called by the window host with the drawing area's size (and the device's safe area when it has one).</summary>
     public void SetScreenSize(int width, int height, Rect? safeArea = null)
     {
-        ScreenSize = new Vector2(Math.Max(1, width), Math.Max(1, height));
-        if (safeArea is not null)
+        Host.App.ReportScreenSize(width, height);
+        if (safeArea is { } area)
         {
-            _safeArea = safeArea;
+            SafeArea = area;
         }
     }
 

@@ -84,15 +84,14 @@ public sealed class GridLayoutGroup : LayoutGroup
         {
             foreach (var child in children)
             {
-                child.AnchorMin = new Vector2(0f, 1f);
-                child.AnchorMax = new Vector2(0f, 1f);
-                child.SizeDelta = CellSize;
+                child.ApplyLayout(0, 0f, CellSize.X);
+                child.ApplyLayout(1, 0f, CellSize.Y);
             }
 
             return;
         }
 
-        var size = RectTransform.Rect.Size;
+        var size = ReadCurrentSize();
         int cellsX = 1, cellsY = 1;
         if (Constraint == GridConstraint.FixedColumnCount)
         {

@@ -53,7 +53,7 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
 
     protected void SetChildrenAlongAxis(int axis, bool isVertical)
     {
-        var size = RectTransform.Component(RectTransform.Rect.Size, axis);
+        var size = RectTransform.Component(ReadCurrentSize(), axis);
         var controlSize = axis == 0 ? ChildControlWidth : ChildControlHeight;
         var forceExpand = axis == 0 ? ChildForceExpandWidth : ChildForceExpandHeight;
         var alignment = GetAlignmentOnAxis(axis);

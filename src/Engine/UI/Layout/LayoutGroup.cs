@@ -65,6 +65,12 @@ public abstract class LayoutGroup : Behaviour, ILayoutElement, ILayoutController
 
     public abstract void SetLayoutVertical();
 
+    /// <summary>The group's own size, read once at the start of each placing pass.</summary>
+    protected Vector2 CurrentSize { get; private set; }
+
+    /// <summary>Reads the group's size for the placing pass that follows.</summary>
+    protected Vector2 ReadCurrentSize() => CurrentSize = RectTransform.Rect.Size;
+
     protected float GetTotalMinSize(int axis) => RectTransform.Component(_totalMin, axis);
 
     protected float GetTotalPreferredSize(int axis) => RectTransform.Component(_totalPreferred, axis);
@@ -84,42 +90,18 @@ public abstract class LayoutGroup : Behaviour, ILayoutElement, ILayoutController
     protected float GetStartOffset(int axis, float requiredSpaceWithoutPadding)
     {
         var padding = axis == 0 ? Padding.Horizontal : Padding.Vertical;
-        var available = RectTransform.Component(RectTransform.Rect.Size, axis);
+        var available = RectTransform.Component(CurrentSize, axis);
         var surplus = available - (requiredSpaceWithoutPadding + padding);
         return (axis == 0 ? Padding.Left : Padding.Top) + (surplus * GetAlignmentOnAxis(axis));
     }
 
     /// <summary>Places a child along an axis at a distance from the start edge (left or top) with a size.</summary>
-    protected static void SetChildAlongAxis(RectTransform child, int axis, float position, float size)
-    {
-        PinToTopLeft(child);
-        var sizeDelta = child.SizeDelta;
-        RectTransform.SetComponent(ref sizeDelta, axis, size);
-        child.SizeDelta = sizeDelta;
-        SetChildPosition(child, axis, position, size);
-    }
+    protected static void SetChildAlongAxis(RectTransform child, int axis, float position, float size) =>
+        child.ApplyLayout(axis, position, size);
 
     /// <summary>Places a child along an axis without changing its size.</summary>
-    protected static void SetChildAlongAxis(RectTransform child, int axis, float position)
-    {
-        PinToTopLeft(child);
-        SetChildPosition(child, axis, position, RectTransform.Component(child.SizeDelta, axis));
-    }
-
-    private static void PinToTopLeft(RectTransform child)
-    {
-        var corner = new Vector2(0f, 1f);
-        child.AnchorMin = corner;
-        child.AnchorMax = corner;
-    }
-
-    private static void SetChildPosition(RectTransform child, int axis, float position, float size)
-    {
-        var anchored = child.AnchoredPosition;
-        var pivot = RectTransform.Component(child.Pivot, axis);
-        RectTransform.SetComponent(ref anchored, axis, axis == 0 ? position + (size * pivot) : -position - (size * (1f - pivot)));
-        child.AnchoredPosition = anchored;
-    }
+    protected static void SetChildAlongAxis(RectTransform child, int axis, float position) =>
+        child.ApplyLayout(axis, position, RectTransform.Component(child.SizeDelta, axis));
 
     protected override void OnEnable() => UiSystem.For(Host!).LayoutUsers++;
 

@@ -17,6 +17,7 @@ public sealed class TextLabel : Graphic, ILayoutElement
     private TextSettings _unboundedKey;
     private TextLayoutResult? _wrapped;
     private TextSettings _wrappedKey;
+    private UiSystem? _system;
 
     public string Text
     {
@@ -153,7 +154,7 @@ public sealed class TextLabel : Graphic, ILayoutElement
 
     private TextLayoutResult? UnboundedLayout()
     {
-        var settings = Settings(withHeight: false);
+        var settings = Settings(withHeight: false, withWidth: false);
         return settings is null
             ? null
             : Layout(settings.Value with { Width = float.PositiveInfinity, Height = 0f, VerticalOverflow = VerticalWrapMode.Overflow, HorizontalOverflow = HorizontalWrapMode.Overflow }, ref _unbounded, ref _unboundedKey);
@@ -170,17 +171,22 @@ public sealed class TextLabel : Graphic, ILayoutElement
         return cache;
     }
 
-    private TextSettings? Settings(bool withHeight)
+    private TextSettings? Settings(bool withHeight, bool withWidth = true)
     {
-        var host = IsAttached ? SceneObject.Host : null;
-        var system = host is null ? null : UiSystem.For(host);
+        var system = _system;
+        if (system is null)
+        {
+            var host = IsAttached ? SceneObject.Host : null;
+            system = _system = host is null ? null : UiSystem.For(host);
+        }
+
         var font = Font ?? system?.Font;
         if (font is null)
         {
             return null;
         }
 
-        var rect = RectTransform.Rect;
+        var rect = withWidth ? RectTransform.Rect : default;
         return new TextSettings(
             _text,
             RichText,
