@@ -1,4 +1,5 @@
 using Engine.Logging;
+using Engine.Prefs;
 
 namespace Engine.Raylib;
 
@@ -8,26 +9,39 @@ namespace Engine.Raylib;
 /// </summary>
 public sealed class RaylibHost : EngineHost
 {
+    private readonly RaylibInput input = new();
     private string? pendingScreenshot;
     private bool screenshotFailed;
+    private int appliedFrameRate;
 
-    /// <summary>Opens the window; throws <see cref="InvalidOperationException"/> when no window can be opened.</summary>
-    public RaylibHost(WindowOptions options, string contentRoot, float fixedDeltaTime = 0.02f)
+    /// <summary>
+    /// Opens the window; throws <see cref="InvalidOperationException"/> when no window can be opened.
+    /// Content (fonts, textures) is read from the host's resource store root. <paramref name="preferences"/>
+    /// (the user's file store) is put in place before anything reads it.
+    /// </summary>
+    public RaylibHost(WindowOptions options, PreferenceStore? preferences = null, float fixedDeltaTime = 0.02f)
         : base(fixedDeltaTime)
     {
-        ContentRoot = contentRoot;
-        Window = new RaylibWindow(options, Path.Combine(contentRoot, "Fonts", "DejaVuSans.ttf"));
-        Renderer = new SceneRenderer(contentRoot, Window.Text);
+        if (preferences is not null)
+        {
+            Preferences = preferences;
+        }
+
+        var content = Resources.ContentRoot;
+        Window = new RaylibWindow(options, Path.Combine(content, "Fonts", "DejaVuSans.ttf"));
+        Renderer = new SceneRenderer(content, Window.Text);
+        appliedFrameRate = Window.TargetFrameRate;
+        App.ReportNativeSize(Window.MonitorWidth, Window.MonitorHeight);
+        App.ReportScreenSize(Window.Width, Window.Height);
+        App.ResolutionRequested += Window.Resize;
         FrameRendering += Draw;
     }
-
-    public string ContentRoot { get; }
 
     public RaylibWindow Window { get; }
 
     public SceneRenderer Renderer { get; }
 
-    /// <summary>Called at the start of every frame, before the step, once the window's events are read (input goes here).</summary>
+    /// <summary>Called at the start of every frame, after the window's input has been fed, before the step.</summary>
     public event Action<RaylibHost>? FrameStarting;
 
     /// <summary>
@@ -48,9 +62,12 @@ public sealed class RaylibHost : EngineHost
             var last = closing || QuitRequested || (maxFrames > 0 && frame >= maxFrames);
             pendingScreenshot = last ? screenshotPath : null;
             SetFocus(Window.Focused);
+            ApplyFrameRate();
+            App.ReportScreenSize(Window.Width, Window.Height);
             Window.BeginFrame();
             try
             {
+                input.Feed(Input, Window.Height, Window.Focused);
                 FrameStarting?.Invoke(this);
             }
             catch (Exception e)
@@ -78,6 +95,16 @@ public sealed class RaylibHost : EngineHost
         base.Dispose();
         Renderer.Dispose();
         Window.Dispose();
+    }
+
+    private void ApplyFrameRate()
+    {
+        var wanted = App.TargetFrameRate > 0 ? App.TargetFrameRate : Window.DisplayFrameRate;
+        if (wanted != appliedFrameRate)
+        {
+            appliedFrameRate = wanted;
+            Window.SetFrameRate(wanted);
+        }
     }
 
     private void Draw()

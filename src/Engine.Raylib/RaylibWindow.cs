@@ -37,15 +37,28 @@ public sealed class RaylibWindow : IDisposable
         RL.SetWindowMinSize(320, 240);
         // Escape belongs to the game (menus and back), not to closing the window.
         RL.SetExitKey(KeyboardKey.Null);
-        TargetFrameRate = options.TargetFrameRate > 0 ? options.TargetFrameRate : DisplayRefreshRate();
-        RL.SetTargetFPS(TargetFrameRate);
+        SetFrameRate(options.TargetFrameRate > 0 ? options.TargetFrameRate : DisplayFrameRate);
         Text = TextRenderer.Load(fontPath);
         Log.Info($"[RaylibWindow::RaylibWindow] Opened {Width}x{Height} window at {TargetFrameRate} frames per second");
     }
 
     public TextRenderer Text { get; }
 
-    public int TargetFrameRate { get; }
+    public int TargetFrameRate { get; private set; }
+
+    /// <summary>The refresh rate of the window's display, 60 when it is unknown.</summary>
+    public int DisplayFrameRate
+    {
+        get
+        {
+            var rate = RL.GetMonitorRefreshRate(RL.GetCurrentMonitor());
+            return rate is > 0 and <= 1000 ? rate : 60;
+        }
+    }
+
+    public int MonitorWidth => RL.GetMonitorWidth(RL.GetCurrentMonitor());
+
+    public int MonitorHeight => RL.GetMonitorHeight(RL.GetCurrentMonitor());
 
     public int Width => RL.GetScreenWidth();
 
@@ -60,6 +73,26 @@ public sealed class RaylibWindow : IDisposable
     public float FrameTime => RL.GetFrameTime();
 
     public void SetTitle(string title) => RL.SetWindowTitle(title);
+
+    public void SetFrameRate(int framesPerSecond)
+    {
+        TargetFrameRate = Math.Clamp(framesPerSecond, 1, 1000);
+        RL.SetTargetFPS(TargetFrameRate);
+    }
+
+    /// <summary>Applies a requested size and full-screen state.</summary>
+    public void Resize(int width, int height, bool fullScreen)
+    {
+        if (fullScreen != RL.IsWindowFullscreen())
+        {
+            RL.ToggleFullscreen();
+        }
+
+        if (width > 0 && height > 0)
+        {
+            RL.SetWindowSize(width, height);
+        }
+    }
 
     public void BeginFrame() => RL.BeginDrawing();
 
@@ -76,11 +109,5 @@ public sealed class RaylibWindow : IDisposable
         disposed = true;
         Text.Dispose();
         RL.CloseWindow();
-    }
-
-    private static int DisplayRefreshRate()
-    {
-        var rate = RL.GetMonitorRefreshRate(RL.GetCurrentMonitor());
-        return rate is > 0 and <= 1000 ? rate : 60;
     }
 }

@@ -30,14 +30,7 @@ public sealed class SceneRenderer : IDisposable
     public void Render(EngineHost host, int width, int height)
     {
         var settings = RenderSettings.Of(host);
-        var cameras = host.FindAll<Camera>(includeInactive: true);
-        foreach (var camera in cameras)
-        {
-            camera.ScreenWidth = width;
-            camera.ScreenHeight = height;
-        }
-
-        var drawn = cameras.Where(c => c.IsActiveAndEnabled).OrderBy(c => c.Depth).ToList();
+        var drawn = host.FindAll<Camera>().Where(c => c.IsActiveAndEnabled).OrderBy(c => c.Depth).ToList();
         RL.ClearBackground(RaylibSpace.ToRaylib(EngineColor.Black));
 
         CollectRenderers(host);

@@ -1,4 +1,5 @@
 using Engine.Logging;
+using Engine.Resources;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 
@@ -47,31 +48,12 @@ public sealed class TextureCache : IDisposable
         textures.Clear();
     }
 
-    /// <summary>The full path of a content-relative path, or null when it is rooted or leaves the root.</summary>
-    public static string? ResolveInside(string root, string path)
-    {
-        if (Path.IsPathRooted(path) || path.Contains(':'))
-        {
-            return null;
-        }
-
-        var parts = path.Replace('\\', '/').Split('/', StringSplitOptions.RemoveEmptyEntries);
-        if (parts.Any(p => p == ".."))
-        {
-            return null;
-        }
-
-        var full = Path.GetFullPath(Path.Combine(root, Path.Combine(parts)));
-        var rootWithSeparator = Path.TrimEndingDirectorySeparator(root) + Path.DirectorySeparatorChar;
-        return full.StartsWith(rootWithSeparator, StringComparison.Ordinal) ? full : null;
-    }
-
     private Texture2D? Load(string path)
     {
-        var full = ResolveInside(contentRoot, path);
+        var normalized = ResourcePath.Normalize(path, "TextureCache::Load");
+        var full = normalized is null ? null : ResourcePath.ToFilePath(contentRoot, normalized);
         if (full is null)
         {
-            Log.Error($"[TextureCache::Load] Refused texture path \"{path}\": it must stay inside the content folder");
             return null;
         }
 

@@ -21,6 +21,7 @@ public static class PlaceholderScene
         camera.AddComponent<Camera>().FieldOfView = 55f;
         camera.Transform.Position = new Vector3(0, 2.8f, -7f);
         camera.Transform.LookAt(new Vector3(0, 0.6f, 0.5f));
+        camera.AddComponent<OrbitView>().Target = new Vector3(0, 0.6f, 0.5f);
 
         var sun = new SceneObject("Sun");
         var light = sun.AddComponent<Light>();

@@ -1,10 +1,14 @@
 using Engine.Logging;
+using Engine.Prefs;
 using Engine.Raylib;
 
 namespace Game.Desktop;
 
 public static class Program
 {
+    /// <summary>Name of the folder under the user's configuration folder.</summary>
+    public const string GameFolderName = "Game";
+
     public static int Main(string[] args)
     {
         var options = DesktopOptions.Parse(args);
@@ -26,11 +30,16 @@ public static class Program
 
     private static int Run(DesktopOptions options)
     {
-        var content = Path.Combine(AppContext.BaseDirectory, "content");
+        // Preferences and the log file live in the user's configuration folder.
+        var folder = PreferenceStore.DefaultFolder(GameFolderName);
+        using var logFile = LogFileSink.Open(folder);
+
         RaylibHost host;
         try
         {
-            host = new RaylibHost(new WindowOptions { Title = "Game", Width = options.Width, Height = options.Height }, content);
+            host = new RaylibHost(
+                new WindowOptions { Title = "Game", Width = options.Width, Height = options.Height },
+                PreferenceStore.ForGame(GameFolderName));
         }
         catch (InvalidOperationException e)
         {
@@ -38,10 +47,14 @@ public static class Program
             return 1;
         }
 
-        using (host)
+        try
         {
             PlaceholderScene.Build();
             return host.Run(options.Frames, options.ScreenshotPath) ? 0 : 1;
+        }
+        finally
+        {
+            host.Dispose();
         }
     }
 }

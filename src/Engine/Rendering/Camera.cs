@@ -6,13 +6,15 @@ namespace Engine.Rendering;
 /// A view into the world from the object's position along its forward axis (+z), y up. Viewport points
 /// run from (0, 0) at the bottom-left to (1, 1) at the top-right of the camera's rectangle, with z the
 /// distance in front of the camera along its forward axis; screen points are the same in pixels.
-/// The window host keeps <see cref="ScreenWidth"/> and <see cref="ScreenHeight"/> up to date.
+/// The screen size comes from the host's application facts, which the window host keeps up to date.
 /// </summary>
 public sealed class Camera : Behaviour
 {
     public const string MainCameraTag = "MainCamera";
 
     private float fieldOfView = 60f;
+    private int? screenWidth;
+    private int? screenHeight;
 
     /// <summary>Vertical field of view in degrees, kept within 0.01..179.</summary>
     public float FieldOfView
@@ -43,11 +45,19 @@ public sealed class Camera : Behaviour
     /// <summary>The part of the screen the camera draws into, in viewport units (x, y from the bottom-left, width, height).</summary>
     public Vector4 Rect { get; set; } = new(0, 0, 1, 1);
 
-    /// <summary>Width of the screen (window drawing area) in pixels.</summary>
-    public int ScreenWidth { get; set; } = 1280;
+    /// <summary>Width of the screen (window drawing area) in pixels: the host's screen size unless set here.</summary>
+    public int ScreenWidth
+    {
+        get => screenWidth ?? SceneObject.Host?.App.ScreenWidth ?? 1280;
+        set => screenWidth = Math.Max(1, value);
+    }
 
-    /// <summary>Height of the screen (window drawing area) in pixels.</summary>
-    public int ScreenHeight { get; set; } = 720;
+    /// <summary>Height of the screen (window drawing area) in pixels: the host's screen size unless set here.</summary>
+    public int ScreenHeight
+    {
+        get => screenHeight ?? SceneObject.Host?.App.ScreenHeight ?? 720;
+        set => screenHeight = Math.Max(1, value);
+    }
 
     public int PixelWidth => Math.Max(1, (int)MathF.Round(ScreenWidth * Rect.Z));
 
