@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Rendering;
 
 namespace Engine.Tweens;
 
@@ -16,6 +17,11 @@ public static class TweenValueKinds
     public static TweenValueKind<Vector3> Vector3 { get; } = new((a, b, t) => a + ((b - a) * t), (a, b) => a + b);
 
     public static TweenValueKind<Vector4> Vector4 { get; } = new((a, b, t) => a + ((b - a) * t), (a, b) => a + b);
+
+    /// <summary>Colours channel by channel, alpha included; not clamped, so overshooting eases may leave 0..1.</summary>
+    public static TweenValueKind<Color> Color { get; } = new(
+        (a, b, t) => new Color(a.R + ((b.R - a.R) * t), a.G + ((b.G - a.G) * t), a.B + ((b.B - a.B) * t), a.A + ((b.A - a.A) * t)),
+        (a, b) => a + b);
 
     /// <summary>Rotations along the shortest arc; a relative end is a rotation applied after the start one.</summary>
     public static TweenValueKind<Quaternion> Rotation { get; } = new(

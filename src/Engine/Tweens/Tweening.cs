@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Rendering;
 
 namespace Engine.Tweens;
 
@@ -19,6 +20,9 @@ public static class Tweening
 
     public static Tweener<Vector4> To(Func<Vector4> getter, Action<Vector4> setter, Vector4 endValue, float duration) =>
         To(getter, setter, endValue, duration, TweenValueKinds.Vector4);
+
+    public static Tweener<Color> To(Func<Color> getter, Action<Color> setter, Color endValue, float duration) =>
+        To(getter, setter, endValue, duration, TweenValueKinds.Color);
 
     public static Tweener<Quaternion> To(
         Func<Quaternion> getter,

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Rendering;
 using Engine.Tweens;
 
 namespace Engine.Tests.Tweens;
@@ -325,6 +326,21 @@ public sealed class TweenTests : IDisposable
         t.TweenLocalRotation(new Vector3(0, 10, 0), 1f).SetEase(Ease.Linear);
         _host.RunFrames(5, Dt);
         Assert.Equal(0f, Euler.Wrap360(t.LocalEulerAngles.Y + 180f) - 180f, 2);
+    }
+
+    [Fact]
+    public void MaterialColourAndNamedFloatTweenChannelByChannel()
+    {
+        var material = new Material();
+        material.Color = new Color(0f, 0f, 0f, 0f);
+        material.TweenColor(new Color(1f, 0.5f, 0f, 1f), 1f).SetEase(Ease.Linear);
+        material.TweenFloat("_MaskInvisible", 0.125f, 0.5f).SetEase(Ease.Linear);
+        _host.RunFrames(4, Dt);
+        Assert.Equal(0.4f, material.Color.R, 3);
+        Assert.Equal(0.2f, material.Color.G, 3);
+        Assert.Equal(0.4f, material.Color.A, 3);
+        Assert.Equal(0.1f, material.GetFloat("_MaskInvisible"), 3);
+        Assert.Equal(2, TweenSystem.Current.Kill(material));
     }
 
     private sealed class Maker : Behaviour
