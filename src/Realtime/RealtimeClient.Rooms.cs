@@ -288,8 +288,8 @@ public sealed partial class RealtimeClient
             PublishUserId = reader.ReadBool(),
             PlayerTtl = reader.ReadInt32(),
             EmptyRoomTtl = reader.ReadInt32(),
-            PropertiesListedInLobby = RoomOptions.ReadKeys(reader),
-            MasterOnlyProperties = RoomOptions.ReadKeys(reader),
+            PropertiesListedInLobby = reader.ReadStringList(),
+            MasterOnlyProperties = reader.ReadStringList(),
         };
         var ownActor = reader.ReadVarInt();
         room.MasterClientId = reader.ReadVarInt();

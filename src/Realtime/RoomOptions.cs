@@ -39,34 +39,8 @@ public sealed class RoomOptions
         writer.WriteInt32(PlayerTtl);
         writer.WriteInt32(EmptyRoomTtl);
         writer.WriteString(Password);
-        WriteKeys(writer, CustomRoomPropertiesForLobby);
-        WriteKeys(writer, MasterOnlyProperties);
+        writer.WriteStringList(CustomRoomPropertiesForLobby);
+        writer.WriteStringList(MasterOnlyProperties);
         TableCodec.Write(writer, CustomRoomProperties, CustomRoomProperties?.Count ?? 0, types);
-    }
-
-    internal static void WriteKeys(WireWriter writer, IReadOnlyCollection<string>? keys)
-    {
-        writer.WriteVarUInt((uint)(keys?.Count ?? 0));
-        if (keys is null)
-        {
-            return;
-        }
-
-        foreach (var key in keys)
-        {
-            writer.WriteString(key);
-        }
-    }
-
-    internal static List<string> ReadKeys(WireReader reader)
-    {
-        var count = reader.ReadCount(WireLimits.MaxCollectionCount);
-        var keys = new List<string>(count);
-        for (var i = 0; i < count; i++)
-        {
-            keys.Add(reader.ReadString());
-        }
-
-        return keys;
     }
 }

@@ -42,8 +42,6 @@ public sealed class Cluster : IDisposable
     /// <summary>Frames a condition may take: LiteNetLib needs real time for its packets.</summary>
     public int FrameBudget => _kind == TransportKind.Loopback ? 200 : 4000;
 
-    public LiteNetServerTransport? LiteNetServer => _serverTransport as LiteNetServerTransport;
-
     public RealtimeClient AddClient()
     {
         var transport = _kind == TransportKind.Loopback ? (IClientTransport)_hub.CreateClient() : new LiteNetClientTransport(ConnectionKey);
@@ -59,7 +57,10 @@ public sealed class Cluster : IDisposable
         return client;
     }
 
-    public void Connect(RealtimeClient client) => client.ConnectToServer("127.0.0.1", Port, AppId, Version);
+    /// <summary>The port clients connect to: the server's, or a relay's in front of it.</summary>
+    public int? ClientPort { get; set; }
+
+    public void Connect(RealtimeClient client) => client.ConnectToServer("127.0.0.1", ClientPort ?? Port, AppId, Version);
 
     public void ConnectAll()
     {
@@ -103,9 +104,12 @@ public sealed class Cluster : IDisposable
         }
     }
 
+    /// <summary>Multiplies the frame budget of every wait (for slow networks).</summary>
+    public int BudgetScale { get; set; } = 1;
+
     public bool Pump(Func<bool> condition, int? maxFrames = null)
     {
-        var budget = maxFrames ?? FrameBudget;
+        var budget = maxFrames ?? FrameBudget * BudgetScale;
         for (var i = 0; i < budget; i++)
         {
             if (condition())

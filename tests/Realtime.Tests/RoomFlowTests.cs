@@ -222,4 +222,23 @@ public sealed class RoomFlowTests
         Assert.Equal(ClientState.Disconnected, mallory.State);
         Assert.Equal("user0", honest.UserId);
     }
+
+    [Fact]
+    public void AnAnswerOfTheGameServerThatComesLaterIsWaitedFor()
+    {
+        var validator = new TestTokenValidator { Hold = true };
+        using var cluster = new Cluster(TransportKind.Loopback, 1, validator: validator);
+        var client = cluster.Clients[0];
+        cluster.Connect(client);
+        cluster.Settle();
+        Assert.Equal(ClientState.Authenticating, client.State);
+        client.CreateRoom("early");
+        validator.Release();
+
+        // The answer may complete on a pool thread; the wait is bounded in time as well as in frames.
+        var arrived = SpinWait.SpinUntil(() => cluster.Pump(() => client.State == ClientState.ConnectedToMaster, 1), 5000);
+        Assert.True(arrived);
+        cluster.Settle();
+        Assert.Equal(0, cluster.Server.RoomCount);
+    }
 }

@@ -2,20 +2,38 @@ using Realtime.Server;
 
 namespace Realtime.Tests;
 
-/// <summary>Accepts tokens of the form "token-{user}" and answers with that user, whatever id the client claimed.</summary>
+/// <summary>
+/// Accepts tokens of the form "token-{user}" and answers with that user, whatever id the client claimed. While
+/// <see cref="Hold"/> is set, answers wait until <see cref="Release"/>.
+/// </summary>
 public sealed class TestTokenValidator : ITokenValidator
 {
-    public bool Asynchronous { get; init; }
+    private readonly List<(TaskCompletionSource<TokenAnswer> Pending, TokenAnswer Answer)> _held = new();
 
-    public async ValueTask<TokenAnswer> ValidateAsync(string claimedUserId, string token, CancellationToken cancellationToken)
+    public bool Hold { get; set; }
+
+    public ValueTask<TokenAnswer> ValidateAsync(string claimedUserId, string token, CancellationToken cancellationToken)
     {
-        if (Asynchronous)
-        {
-            await Task.Yield();
-        }
-
-        return token.StartsWith("token-", StringComparison.Ordinal) && token.Length > 6
+        var answer = token.StartsWith("token-", StringComparison.Ordinal) && token.Length > 6
             ? new TokenAnswer(true, token[6..])
             : TokenAnswer.Refused;
+        if (!Hold)
+        {
+            return ValueTask.FromResult(answer);
+        }
+
+        var pending = new TaskCompletionSource<TokenAnswer>();
+        _held.Add((pending, answer));
+        return new ValueTask<TokenAnswer>(pending.Task);
+    }
+
+    public void Release()
+    {
+        foreach (var (pending, answer) in _held)
+        {
+            pending.SetResult(answer);
+        }
+
+        _held.Clear();
     }
 }

@@ -15,7 +15,7 @@ public sealed class AppInfo
 {
     public const string DeviceIdKey = "DeviceId";
 
-    private readonly PreferenceStore _preferences;
+    private readonly Func<PreferenceStore> _preferences;
     private string? _deviceId;
     private int _qualityLevel;
     private bool _simulateMobile;
@@ -23,6 +23,12 @@ public sealed class AppInfo
     private ScreenOrientation? _orientation;
 
     public AppInfo(PreferenceStore preferences)
+        : this(() => preferences)
+    {
+    }
+
+    /// <summary>Facts whose device id lives in whatever store the function gives at the time (a host's current one).</summary>
+    public AppInfo(Func<PreferenceStore> preferences)
     {
         _preferences = preferences;
         Version = ReadVersion();
@@ -175,20 +181,21 @@ public sealed class AppInfo
 
     private string LoadOrCreateDeviceId()
     {
-        var stored = _preferences.GetString(DeviceIdKey);
+        var preferences = _preferences();
+        var stored = preferences.GetString(DeviceIdKey);
         if (Guid.TryParse(stored, out var existing))
         {
             return existing.ToString("D");
         }
 
-        if (_preferences.HasKey(DeviceIdKey))
+        if (preferences.HasKey(DeviceIdKey))
         {
             Log.Warning($"[AppInfo::DeviceId] Stored device id \"{stored}\" is not a GUID; a new one is made.");
         }
 
         var id = Guid.NewGuid().ToString("D");
-        _preferences.SetString(DeviceIdKey, id);
-        _preferences.Save();
+        preferences.SetString(DeviceIdKey, id);
+        preferences.Save();
         return id;
     }
 

@@ -1,5 +1,6 @@
 using Engine.App;
 using Engine.Input;
+using Engine.Logging;
 using Engine.Maths;
 using Engine.Prefs;
 using Engine.Resources;
@@ -51,7 +52,7 @@ public abstract partial class EngineHost
         {
             if (_app is null)
             {
-                _app = new AppInfo(Preferences);
+                _app = new AppInfo(() => Preferences);
                 _app.QuitRequestedEvent += Quit;
                 _app.SimulateMobileChanged += simulate => Input.SimulateTouchWithMouse = simulate;
             }
@@ -71,6 +72,19 @@ public abstract partial class EngineHost
     {
         get => _resources ??= new ResourceStore(this, ResourceStore.DefaultContentRoot);
         set => _resources = value;
+    }
+
+    /// <summary>
+    /// Keeps the preferences and the log file in the user's configuration folder for a game
+    /// ($XDG_CONFIG_HOME/name or ~/.config/name): "preferences.json" and "log.txt". Returns the log sink (to be
+    /// disposed at exit), or null when the log file cannot be opened.
+    /// </summary>
+    public LogFileSink? UseUserFolder(string gameFolderName)
+    {
+        var folder = PreferenceStore.DefaultFolder(gameFolderName);
+        var sink = LogFileSink.Open(folder);
+        Preferences = new PreferenceStore(Path.Combine(folder, PreferenceStore.DefaultFileName));
+        return sink;
     }
 
     private void HookPlatform()

@@ -121,6 +121,18 @@ public sealed class ResourceStore
         return normalized is not null && Locate(normalized, type).Kind != SourceKind.Missing;
     }
 
+    /// <summary>
+    /// A copy of a settings asset for one user to change (a character's own ability set, a bot's own brain piece):
+    /// the plain data inside it is copied, the engine objects and other loaded assets it refers to are shared.
+    /// </summary>
+    public T CloneAsset<T>(T asset)
+        where T : class
+    {
+        var loaded = new HashSet<object>(_cache.Values, ReferenceEqualityComparer.Instance);
+        loaded.Remove(asset);
+        return (T)new AssetCloner(loaded.Contains).Clone(asset);
+    }
+
     /// <summary>Forgets every kept resource, so that the next load reads the files again.</summary>
     public void ClearCache() => _cache.Clear();
 

@@ -111,8 +111,8 @@ public sealed partial class RoomServer
             PlayerTtl = reader.ReadInt32(),
             EmptyRoomTtl = reader.ReadInt32(),
             Password = reader.ReadString(),
-            LobbyKeys = RoomOptions.ReadKeys(reader),
-            MasterOnlyKeys = RoomOptions.ReadKeys(reader),
+            LobbyKeys = reader.ReadStringList(),
+            MasterOnlyKeys = reader.ReadStringList(),
             Properties = TableCodec.ReadRaw(reader),
         };
         return options;
@@ -254,8 +254,8 @@ public sealed partial class RoomServer
         _out.WriteBool(room.PublishUserId);
         _out.WriteInt32(room.PlayerTtl);
         _out.WriteInt32(room.EmptyRoomTtl);
-        RoomOptions.WriteKeys(_out, room.LobbyKeyOrder);
-        RoomOptions.WriteKeys(_out, room.MasterOnlyKeys);
+        _out.WriteStringList(room.LobbyKeyOrder);
+        _out.WriteStringList(room.MasterOnlyKeys);
         _out.WriteVarInt(actor.ActorNumber);
         _out.WriteVarInt(room.MasterActor);
         _out.WriteInt32(ServerTimestamp);

@@ -32,7 +32,7 @@ public sealed class LiteNetClientTransport : IClientTransport
             var wasConnected = _connected;
             _connected = false;
             _peer = null;
-            var reason = wasConnected ? LiteNetSimulation.MapReason(info.Reason) : TransportDisconnectReason.ConnectFailed;
+            var reason = wasConnected ? LiteNetDelivery.MapReason(info.Reason) : TransportDisconnectReason.ConnectFailed;
             _inbox.Enqueue(TransportEvent.Closed(0, reason));
         };
         _listener.NetworkReceiveEvent += (peer, reader, method) =>
@@ -41,10 +41,6 @@ public sealed class LiteNetClientTransport : IClientTransport
             _inbox.Enqueue(TransportEvent.Received(0, reader.GetRemainingBytes(), mode));
         };
     }
-
-    /// <summary>The library's simulated packet loss and latency, for tests over a bad network.</summary>
-    public void SimulateBadNetwork(int lossPercent, int minLatencyMs, int maxLatencyMs) =>
-        LiteNetSimulation.Apply(_manager, lossPercent, minLatencyMs, maxLatencyMs);
 
     public void Connect(string address, int port)
     {
@@ -68,7 +64,7 @@ public sealed class LiteNetClientTransport : IClientTransport
     public bool Send(ReadOnlySpan<byte> message, DeliveryMode mode)
     {
         var peer = _peer;
-        return peer is not null && _connected && LiteNetSimulation.Send(peer, message, mode);
+        return peer is not null && _connected && LiteNetDelivery.Send(peer, message, mode);
     }
 
     public void Disconnect()

@@ -40,10 +40,6 @@ public sealed class LiteNetServerTransport : IServerTransport
 
     public int Port => _manager.LocalPort;
 
-    /// <summary>The library's simulated packet loss and latency, for tests over a bad network.</summary>
-    public void SimulateBadNetwork(int lossPercent, int minLatencyMs, int maxLatencyMs) =>
-        LiteNetSimulation.Apply(_manager, lossPercent, minLatencyMs, maxLatencyMs);
-
     public void Start()
     {
         if (_manager.IsRunning)
@@ -64,7 +60,7 @@ public sealed class LiteNetServerTransport : IServerTransport
             return false;
         }
 
-        return LiteNetSimulation.Send(peer, message, mode);
+        return LiteNetDelivery.Send(peer, message, mode);
     }
 
     public void Disconnect(int connectionId)
@@ -92,7 +88,7 @@ public sealed class LiteNetServerTransport : IServerTransport
         if (_ids.TryRemove(peer, out var id))
         {
             _peers.TryRemove(id, out _);
-            _inbox.Enqueue(TransportEvent.Closed(id, LiteNetSimulation.MapReason(info.Reason)));
+            _inbox.Enqueue(TransportEvent.Closed(id, LiteNetDelivery.MapReason(info.Reason)));
         }
     }
 

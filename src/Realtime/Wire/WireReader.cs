@@ -123,6 +123,18 @@ public sealed class WireReader
         }
     }
 
+    public List<string> ReadStringList(int max = WireLimits.MaxCollectionCount)
+    {
+        var count = ReadCount(max);
+        var values = new List<string>(count);
+        for (var i = 0; i < count; i++)
+        {
+            values.Add(ReadString());
+        }
+
+        return values;
+    }
+
     public ReadOnlyMemory<byte> ReadBlock()
     {
         var count = ReadCount(WireLimits.MaxMessageSize);

@@ -105,6 +105,21 @@ public sealed class WireWriter
         Encoding.UTF8.GetBytes(value, Reserve(count));
     }
 
+    /// <summary>A count and that many strings.</summary>
+    public void WriteStringList(IReadOnlyCollection<string>? values)
+    {
+        WriteVarUInt((uint)(values?.Count ?? 0));
+        if (values is null)
+        {
+            return;
+        }
+
+        foreach (var value in values)
+        {
+            WriteString(value);
+        }
+    }
+
     /// <summary>A length-prefixed block of raw bytes.</summary>
     public void WriteBlock(ReadOnlySpan<byte> bytes)
     {

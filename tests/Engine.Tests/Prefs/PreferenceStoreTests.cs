@@ -157,17 +157,44 @@ public class PreferenceStoreTests : IDisposable
         Assert.Equal(2, new PreferenceStore(PrefsFile).GetInt("Level"));
     }
 
+    // Both tests that change the configuration home live in this class, so they never run at the same time.
     [Fact]
     public void The_default_folder_follows_the_configuration_home()
     {
         var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        WithConfigHome(_folder.Path, () => Assert.Equal(Path.Combine(_folder.Path, "game"), PreferenceStore.DefaultFolder("game")));
+        WithConfigHome("relative/path", () => Assert.Equal(Path.Combine(home, ".config", "game"), PreferenceStore.DefaultFolder("game")));
+    }
+
+    [Fact]
+    public void A_host_keeps_preferences_and_log_in_the_user_folder_of_the_game()
+    {
+        WithConfigHome(_folder.Path, () =>
+        {
+            using var host = new HeadlessHost();
+            var deviceId = host.App.DeviceId;
+            using (var sink = host.UseUserFolder("shooter"))
+            {
+                Preferences.SetInt("Level", 2);
+                Log.Info("[PreferenceStoreTests::UserFolder] written");
+                host.Step(0.1f);
+                Assert.NotNull(sink);
+            }
+
+            var folder = Path.Combine(_folder.Path, "shooter");
+            Assert.Equal(2, new PreferenceStore(Path.Combine(folder, "preferences.json")).GetInt("Level"));
+            Assert.Contains(File.ReadAllLines(Path.Combine(folder, "log.txt")), l => l.EndsWith("[PreferenceStoreTests::UserFolder] written"));
+            Assert.Equal(deviceId, host.App.DeviceId);
+        });
+    }
+
+    private static void WithConfigHome(string value, Action body)
+    {
         var saved = Environment.GetEnvironmentVariable("XDG_CONFIG_HOME");
         try
         {
-            Environment.SetEnvironmentVariable("XDG_CONFIG_HOME", _folder.Path);
-            Assert.Equal(Path.Combine(_folder.Path, "game"), PreferenceStore.DefaultFolder("game"));
-            Environment.SetEnvironmentVariable("XDG_CONFIG_HOME", "relative/path");
-            Assert.Equal(Path.Combine(home, ".config", "game"), PreferenceStore.DefaultFolder("game"));
+            Environment.SetEnvironmentVariable("XDG_CONFIG_HOME", value);
+            body();
         }
         finally
         {

@@ -85,3 +85,15 @@ internal sealed class Marker : Behaviour
 
     protected override void Awake() => PartnerSetOnAwake = Partner is not null;
 }
+
+/// <summary>A settings asset that refers to other assets and holds plain data of its own.</summary>
+internal sealed class Garage
+{
+    public TuningSettings? Tuning;
+
+    public TuningSettings? Spare;
+
+    public SceneObject? Car;
+
+    public List<string> Names = new();
+}

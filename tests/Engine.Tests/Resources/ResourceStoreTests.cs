@@ -255,6 +255,23 @@ public class ResourceStoreTests : IDisposable
         Assert.Same(truck.Transform.Find("Body"), truck.GetComponent<Car>()!.Body);
     }
 
+    [Fact]
+    public void A_cloned_settings_asset_changes_alone_and_shares_what_it_refers_to()
+    {
+        _content.Add("Settings/Garage.json", """{ "Tuning": { "asset": "Settings/Tuning" }, "Spare": { "Gears": [9] }, "Car": { "asset": "Cars/Car" } }""");
+        var garage = Store.Load<Garage>("Settings/Garage")!;
+
+        var copy = Store.CloneAsset(garage);
+        copy.Spare!.Gears.Add(10);
+        copy.Names.Add("mine");
+
+        Assert.Equal(new[] { 9 }, garage.Spare!.Gears);
+        Assert.Empty(garage.Names);
+        Assert.Same(garage.Tuning, copy.Tuning);
+        Assert.Same(garage.Car, copy.Car);
+        Assert.Same(Store.Load<Garage>("Settings/Garage"), garage);
+    }
+
     [Theory]
     [InlineData("{ \"components\": [ { \"type\": \"System.String\" } ] }", "component type \"")]
     [InlineData("{ \"components\": [ { \"type\": \"Nope\" } ] }", "component type \"")]

@@ -2,18 +2,9 @@ using LiteNetLib;
 
 namespace Realtime.Transport;
 
-/// <summary>What the two LiteNetLib transports share: sending by delivery mode, reasons and network simulation.</summary>
-internal static class LiteNetSimulation
+/// <summary>What the two LiteNetLib transports share: sending by delivery mode and disconnect reasons.</summary>
+internal static class LiteNetDelivery
 {
-    public static void Apply(LiteNetManager manager, int lossPercent, int minLatencyMs, int maxLatencyMs)
-    {
-        manager.SimulatePacketLoss = lossPercent > 0;
-        manager.SimulationPacketLossChance = lossPercent;
-        manager.SimulateLatency = maxLatencyMs > 0;
-        manager.SimulationMinLatency = minLatencyMs;
-        manager.SimulationMaxLatency = maxLatencyMs;
-    }
-
     public static bool Send(LiteNetPeer peer, ReadOnlySpan<byte> message, DeliveryMode mode)
     {
         var method = DeliveryMethod.ReliableOrdered;
