@@ -51,7 +51,7 @@ public sealed class QueryTests : IDisposable
     [InlineData(0, 1, 0, 0, 0, 0, 100f, Default, QueryTriggerInteraction.UseGlobal, null, 0f)]
     public void RaycastFindsTheNearestAcceptedCollider(float ox, float oy, float oz, float dx, float dy, float dz, float max, int mask, QueryTriggerInteraction triggers, string? expected, float distance)
     {
-        var found = Engine.Physics.Physics.Raycast(new Vector3(ox, oy, oz), new Vector3(dx, dy, dz), out var hit, max, mask, triggers);
+        var found = PhysicsQuery.Raycast(new Vector3(ox, oy, oz), new Vector3(dx, dy, dz), out var hit, max, mask, triggers);
 
         Assert.Equal(expected is not null, found);
         if (expected is not null)
@@ -65,11 +65,11 @@ public sealed class QueryTests : IDisposable
     [Fact]
     public void RayHitsReportNormalsAndMeshTextureCoordinates()
     {
-        Assert.True(Engine.Physics.Physics.Raycast(new Vector3(0, 1, 0), Vector3.UnitX, out var wall));
+        Assert.True(PhysicsQuery.Raycast(new Vector3(0, 1, 0), Vector3.UnitX, out var wall));
         AssertNear(-Vector3.UnitX, wall.Normal);
         Assert.Equal(-1, wall.TriangleIndex);
 
-        Assert.True(Engine.Physics.Physics.Raycast(new Vector3(0.5f, 5, 10f), -Vector3.UnitY, out var ramp));
+        Assert.True(PhysicsQuery.Raycast(new Vector3(0.5f, 5, 10f), -Vector3.UnitY, out var ramp));
         AssertNear(Vector3.UnitY, Vector3.Abs(ramp.Normal));
         Assert.InRange(ramp.TriangleIndex, 0, 1);
         Assert.Equal(0.75f, ramp.TextureCoord.X, 3);
@@ -79,18 +79,18 @@ public sealed class QueryTests : IDisposable
     [Fact]
     public void RaycastAllReportsEveryColliderOnceNearestFirst()
     {
-        var hits = Engine.Physics.Physics.RaycastAll(new Vector3(-8, 1, 0), Vector3.UnitX, 100f, Everything, QueryTriggerInteraction.Collide);
+        var hits = PhysicsQuery.RaycastAll(new Vector3(-8, 1, 0), Vector3.UnitX, 100f, Everything, QueryTriggerInteraction.Collide);
         Assert.Equal(["Zone", "Wall"], hits.Select(h => h.Collider!.Name));
         Assert.Equal(2f, hits[0].Distance, 3);
         Assert.Equal(12.5f, hits[1].Distance, 3);
 
-        var down = Engine.Physics.Physics.RaycastAll(new Vector3(0.5f, 5, 10f), -Vector3.UnitY);
+        var down = PhysicsQuery.RaycastAll(new Vector3(0.5f, 5, 10f), -Vector3.UnitY);
         Assert.Equal(["Ramp", "Floor"], down.Select(h => h.Collider!.Name));
 
         var buffer = new RaycastHit[1];
-        Assert.Equal(1, Engine.Physics.Physics.RaycastNonAlloc(new Vector3(-8, 1, 0), Vector3.UnitX, buffer, 100f, Everything, QueryTriggerInteraction.Collide));
+        Assert.Equal(1, PhysicsQuery.RaycastNonAlloc(new Vector3(-8, 1, 0), Vector3.UnitX, buffer, 100f, Everything, QueryTriggerInteraction.Collide));
         Assert.Equal("Zone", buffer[0].Collider!.Name);
-        Assert.Empty(Engine.Physics.Physics.RaycastAll(new Vector3(-8, 1, 0), Vector3.UnitX, 1f));
+        Assert.Empty(PhysicsQuery.RaycastAll(new Vector3(-8, 1, 0), Vector3.UnitX, 1f));
     }
 
     public static TheoryData<string, string?, float, Vector3> Casts => new()
@@ -111,13 +111,13 @@ public sealed class QueryTests : IDisposable
         RaycastHit hit;
         var found = cast switch
         {
-            "sphere +x" => Engine.Physics.Physics.SphereCast(new Vector3(0, 1, 0), 0.5f, Vector3.UnitX, out hit),
-            "sphere down" => Engine.Physics.Physics.SphereCast(new Vector3(0, 1, 0), 0.5f, -Vector3.UnitY, out hit),
-            "sphere from inside the floor" => Engine.Physics.Physics.SphereCast(new Vector3(0, 0.2f, 0), 0.5f, Vector3.UnitX, out hit),
-            "sphere too short" => Engine.Physics.Physics.SphereCast(new Vector3(0, 1, 0), 0.5f, Vector3.UnitX, out hit, 3.9f),
-            "capsule +x" => Engine.Physics.Physics.CapsuleCast(new Vector3(0, 0.6f, 0), new Vector3(0, 1.4f, 0), 0.5f, Vector3.UnitX, out hit),
-            "box +z" => Engine.Physics.Physics.BoxCast(new Vector3(0, 1, 0), new Vector3(0.5f), Vector3.UnitZ, out hit, Quaternion.Identity),
-            _ => Engine.Physics.Physics.BoxCast(new Vector3(0, 1, 0), new Vector3(0.5f), Vector3.UnitZ, out hit, Quaternion.Identity, 100f, 1 << LayerMask.Ground),
+            "sphere +x" => PhysicsQuery.SphereCast(new Vector3(0, 1, 0), 0.5f, Vector3.UnitX, out hit),
+            "sphere down" => PhysicsQuery.SphereCast(new Vector3(0, 1, 0), 0.5f, -Vector3.UnitY, out hit),
+            "sphere from inside the floor" => PhysicsQuery.SphereCast(new Vector3(0, 0.2f, 0), 0.5f, Vector3.UnitX, out hit),
+            "sphere too short" => PhysicsQuery.SphereCast(new Vector3(0, 1, 0), 0.5f, Vector3.UnitX, out hit, 3.9f),
+            "capsule +x" => PhysicsQuery.CapsuleCast(new Vector3(0, 0.6f, 0), new Vector3(0, 1.4f, 0), 0.5f, Vector3.UnitX, out hit),
+            "box +z" => PhysicsQuery.BoxCast(new Vector3(0, 1, 0), new Vector3(0.5f), Vector3.UnitZ, out hit, Quaternion.Identity),
+            _ => PhysicsQuery.BoxCast(new Vector3(0, 1, 0), new Vector3(0.5f), Vector3.UnitZ, out hit, Quaternion.Identity, 100f, 1 << LayerMask.Ground),
         };
 
         Assert.Equal(expected is not null, found);
@@ -132,7 +132,7 @@ public sealed class QueryTests : IDisposable
     [Fact]
     public void CastAllReportsStartingOverlapsAtDistanceZero()
     {
-        var hits = Engine.Physics.Physics.SphereCastAll(new Vector3(0, 0.2f, 0), 0.5f, Vector3.UnitX, 10f);
+        var hits = PhysicsQuery.SphereCastAll(new Vector3(0, 0.2f, 0), 0.5f, Vector3.UnitX, 10f);
 
         Assert.Equal(["Floor", "Wall"], hits.Select(h => h.Collider!.Name));
         Assert.Equal(0f, hits[0].Distance);
@@ -159,14 +159,14 @@ public sealed class QueryTests : IDisposable
         var buffer = new Collider?[query.Contains("buffer of two") ? 2 : 8];
         var count = query switch
         {
-            "sphere at the wall" => Engine.Physics.Physics.OverlapSphereNonAlloc(new Vector3(5, 1.2f, 0), 0.8f, buffer),
-            "sphere on the floor" => Engine.Physics.Physics.OverlapSphereNonAlloc(Vector3.Zero, 0.5f, buffer),
-            "box in the zone" => Engine.Physics.Physics.OverlapBoxNonAlloc(new Vector3(-5, 1, 0), new Vector3(0.2f), buffer, Quaternion.Identity),
-            "box in the zone without triggers" => Engine.Physics.Physics.OverlapBoxNonAlloc(new Vector3(-5, 1, 0), new Vector3(0.2f), buffer, Quaternion.Identity, Everything, QueryTriggerInteraction.Ignore),
-            "capsule through the orb" => Engine.Physics.Physics.OverlapCapsuleNonAlloc(new Vector3(0, 1, 4), new Vector3(0, 1, 6), 0.2f, buffer),
-            "sphere around the orb, bots only" => Engine.Physics.Physics.OverlapSphereNonAlloc(new Vector3(0, 1, 5), 1f, buffer, 1 << LayerMask.Bot),
-            "sphere around the orb, default only" => Engine.Physics.Physics.OverlapSphereNonAlloc(new Vector3(0, 1, 5), 1f, buffer, 1 << LayerMask.Default),
-            _ => Engine.Physics.Physics.OverlapSphereNonAlloc(Vector3.Zero, 50f, buffer),
+            "sphere at the wall" => PhysicsQuery.OverlapSphereNonAlloc(new Vector3(5, 1.2f, 0), 0.8f, buffer),
+            "sphere on the floor" => PhysicsQuery.OverlapSphereNonAlloc(Vector3.Zero, 0.5f, buffer),
+            "box in the zone" => PhysicsQuery.OverlapBoxNonAlloc(new Vector3(-5, 1, 0), new Vector3(0.2f), buffer, Quaternion.Identity),
+            "box in the zone without triggers" => PhysicsQuery.OverlapBoxNonAlloc(new Vector3(-5, 1, 0), new Vector3(0.2f), buffer, Quaternion.Identity, Everything, QueryTriggerInteraction.Ignore),
+            "capsule through the orb" => PhysicsQuery.OverlapCapsuleNonAlloc(new Vector3(0, 1, 4), new Vector3(0, 1, 6), 0.2f, buffer),
+            "sphere around the orb, bots only" => PhysicsQuery.OverlapSphereNonAlloc(new Vector3(0, 1, 5), 1f, buffer, 1 << LayerMask.Bot),
+            "sphere around the orb, default only" => PhysicsQuery.OverlapSphereNonAlloc(new Vector3(0, 1, 5), 1f, buffer, 1 << LayerMask.Default),
+            _ => PhysicsQuery.OverlapSphereNonAlloc(Vector3.Zero, 50f, buffer),
         };
 
         Assert.Equal(expected.Length, count);
@@ -201,14 +201,14 @@ public sealed class QueryTests : IDisposable
     {
         _wall.Transform.Position = new Vector3(9, 1, 0);
         _host.RunFrames(1, 0.02f);
-        Assert.True(Engine.Physics.Physics.Raycast(new Vector3(0, 1, 0), Vector3.UnitX, out var hit));
+        Assert.True(PhysicsQuery.Raycast(new Vector3(0, 1, 0), Vector3.UnitX, out var hit));
         Assert.Equal(8.5f, hit.Distance, 3);
 
         _wall.Enabled = false;
-        Assert.False(Engine.Physics.Physics.Raycast(new Vector3(0, 1, 0), Vector3.UnitX, out _));
+        Assert.False(PhysicsQuery.Raycast(new Vector3(0, 1, 0), Vector3.UnitX, out _));
         _wall.Enabled = true;
         _wall.Size = new Vector3(3, 2, 4);
-        Assert.True(Engine.Physics.Physics.Raycast(new Vector3(0, 1, 0), Vector3.UnitX, out hit));
+        Assert.True(PhysicsQuery.Raycast(new Vector3(0, 1, 0), Vector3.UnitX, out hit));
         Assert.Equal(7.5f, hit.Distance, 3);
     }
 

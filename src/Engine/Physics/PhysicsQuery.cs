@@ -5,26 +5,15 @@ using Jitter2.LinearMath;
 namespace Engine.Physics;
 
 /// <summary>
-/// Queries and settings of the current host's physics. Rays and casts report the nearest hit along the way; the
+/// Queries against the current host's physics world (its settings are on <see cref="PhysicsWorld"/>). Rays and casts report the nearest hit along the way; the
 /// "All" forms report every collider once, nearest first; the "NonAlloc" forms and the overlaps write into buffers
 /// the caller owns. Without a running host every query finds nothing.
 /// </summary>
-public static class Physics
+public static class PhysicsQuery
 {
     public const float Infinity = float.PositiveInfinity;
 
-    public static Vector3 Gravity
-    {
-        get => PhysicsWorld.Current?.Gravity ?? new Vector3(0f, -9.81f, 0f);
-        set
-        {
-            if (PhysicsWorld.Current is { } world)
-            {
-                world.Gravity = value;
-            }
-        }
-    }
-
+    /// <summary>Whether queries report trigger colliders when they do not say otherwise (the current world's setting).</summary>
     public static bool QueriesHitTriggers
     {
         get => PhysicsWorld.Current?.QueriesHitTriggers ?? true;
@@ -36,14 +25,6 @@ public static class Physics
             }
         }
     }
-
-    public static void IgnoreLayerCollision(int layer1, int layer2, bool ignore = true) =>
-        PhysicsWorld.Current?.IgnoreLayerCollision(layer1, layer2, ignore);
-
-    public static bool GetIgnoreLayerCollision(int layer1, int layer2) =>
-        PhysicsWorld.Current?.GetIgnoreLayerCollision(layer1, layer2) ?? false;
-
-    public static void IgnoreCollision(Collider a, Collider b, bool ignore = true) => PhysicsWorld.Current?.IgnoreCollision(a, b, ignore);
 
     // ---- Rays -------------------------------------------------------------------------------------------------------
 
