@@ -30,11 +30,12 @@ public sealed class SceneRenderer : IDisposable
     public void Render(EngineHost host, int width, int height)
     {
         var settings = RenderSettings.Of(host);
-        var drawn = host.FindAll<Camera>().Where(c => c.IsActiveAndEnabled).OrderBy(c => c.Depth).ToList();
+        var registry = RenderRegistry.Of(host);
+        var drawn = Camera.InDrawingOrder(host);
         RL.ClearBackground(RaylibSpace.ToRaylib(EngineColor.Black));
 
-        CollectRenderers(host);
-        var light = host.FindAll<Light>().FirstOrDefault(l => l.IsActiveAndEnabled && l.Type == LightType.Directional);
+        CollectRenderers(registry);
+        var light = registry.Lights.FirstOrDefault(l => l.Type == LightType.Directional);
         var environment = Environment(light, settings);
         var focus = drawn.FirstOrDefault(c => c.CompareTag(Camera.MainCameraTag)) ?? drawn.FirstOrDefault();
         if (light is { Shadows: not LightShadows.None } && focus is not null && light.Intensity > 0)
@@ -75,14 +76,14 @@ public sealed class SceneRenderer : IDisposable
 
     private static Vector3 Rgb(EngineColor c) => new(c.R, c.G, c.B);
 
-    private void CollectRenderers(EngineHost host)
+    private void CollectRenderers(RenderRegistry registry)
     {
         drawList.Clear();
-        foreach (var renderer in host.FindAll<MeshRenderer>())
+        foreach (var renderer in registry.Renderers)
         {
-            if (renderer.IsDrawn && renderer.GetComponent<MeshFilter>()?.Mesh is { } mesh)
+            if (renderer is MeshRenderer meshRenderer && renderer.Visible && renderer.GetComponent<MeshFilter>()?.Mesh is { } mesh)
             {
-                drawList.Add((renderer, mesh));
+                drawList.Add((meshRenderer, mesh));
             }
         }
     }
