@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Rendering;
+using Engine.UI;
 using Raylib_cs;
 using EngineColor = Engine.Rendering.Color;
 using Mesh = Engine.Rendering.Mesh;
@@ -11,18 +12,22 @@ namespace Engine.Raylib;
 /// Draws a host's loaded scenes: every enabled camera in depth order into its screen rectangle (clearing
 /// to the sky, its background colour, or nothing), the mesh renderers on the layers it sees (opaque first,
 /// then see-through ones from far to near), lit by the first enabled directional light with the render
-/// settings' ambient and fog; then the frame's screen text on top.
+/// settings' ambient and fog; then the interface canvases, and the frame's screen text on top.
 /// </summary>
 public sealed class SceneRenderer : IDisposable
 {
+    private readonly TextureCache textures;
     private readonly MeshPass meshes;
+    private readonly UiRenderer ui;
     private readonly TextRenderer text;
     private readonly List<(MeshRenderer Renderer, Mesh Mesh)> drawList = new();
     private readonly List<(MeshRenderer Renderer, Mesh Mesh, float Distance)> blended = new();
 
     public SceneRenderer(string contentRoot, TextRenderer text)
     {
-        meshes = new MeshPass(contentRoot);
+        textures = new TextureCache(contentRoot);
+        meshes = new MeshPass(textures);
+        ui = new UiRenderer(text, textures);
         this.text = text;
     }
 
@@ -30,11 +35,12 @@ public sealed class SceneRenderer : IDisposable
     public void Render(EngineHost host, int width, int height)
     {
         var settings = RenderSettings.Of(host);
-        var drawn = host.FindAll<Camera>().Where(c => c.IsActiveAndEnabled).OrderBy(c => c.Depth).ToList();
+        var registry = RenderRegistry.Of(host);
+        var drawn = Camera.InDrawingOrder(host);
         RL.ClearBackground(RaylibSpace.ToRaylib(EngineColor.Black));
 
-        CollectRenderers(host);
-        var light = host.FindAll<Light>().FirstOrDefault(l => l.IsActiveAndEnabled && l.Type == LightType.Directional);
+        CollectRenderers(registry);
+        var light = registry.Lights.FirstOrDefault(l => l.Type == LightType.Directional);
         var environment = Environment(light, settings);
         var focus = drawn.FirstOrDefault(c => c.CompareTag(Camera.MainCameraTag)) ?? drawn.FirstOrDefault();
         if (light is { Shadows: not LightShadows.None } && focus is not null && light.Intensity > 0)
@@ -49,10 +55,19 @@ public sealed class SceneRenderer : IDisposable
 
         meshes.DropShadows();
 
+        if (host.GetSystem<UiSystem>() is { } interfaceSystem)
+        {
+            ui.Draw(interfaceSystem.BuildDrawList(), height);
+        }
+
         DrawText(ScreenText.Of(host).Requests);
     }
 
-    public void Dispose() => meshes.Dispose();
+    public void Dispose()
+    {
+        meshes.Dispose();
+        textures.Dispose();
+    }
 
     private static LightingEnvironment Environment(Light? light, RenderSettings settings)
     {
@@ -75,14 +90,14 @@ public sealed class SceneRenderer : IDisposable
 
     private static Vector3 Rgb(EngineColor c) => new(c.R, c.G, c.B);
 
-    private void CollectRenderers(EngineHost host)
+    private void CollectRenderers(RenderRegistry registry)
     {
         drawList.Clear();
-        foreach (var renderer in host.FindAll<MeshRenderer>())
+        foreach (var renderer in registry.Renderers)
         {
-            if (renderer.IsDrawn && renderer.GetComponent<MeshFilter>()?.Mesh is { } mesh)
+            if (renderer is MeshRenderer meshRenderer && renderer.Visible && renderer.GetComponent<MeshFilter>()?.Mesh is { } mesh)
             {
-                drawList.Add((renderer, mesh));
+                drawList.Add((meshRenderer, mesh));
             }
         }
     }

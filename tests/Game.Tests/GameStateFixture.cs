@@ -21,6 +21,13 @@ public abstract class GameStateFixture : IDisposable
 
     protected LogCapture Log { get; }
 
+    /// <summary>Loads an empty scene in place of the loaded ones, as a level change does.</summary>
+    protected void LoadNextScene()
+    {
+        Host.Scenes.RegisterScene("Next", static _ => { });
+        Assert.NotNull(Host.Scenes.LoadScene("Next"));
+    }
+
     public virtual void Dispose()
     {
         Log.Dispose();

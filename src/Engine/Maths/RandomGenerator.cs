@@ -42,7 +42,12 @@ public class RandomGenerator
     public virtual float Value => (NextUInt() >> 9) / 8388607f;
 
     /// <summary>A float in min..max, both ends included.</summary>
-    public virtual float Range(float min, float max) => min + (max - min) * Value;
+    public virtual float Range(float min, float max)
+    {
+        // Rounding may carry min + span·1 a hair past max; the range is closed, so it is held inside.
+        var value = min + (max - min) * Value;
+        return min <= max ? Math.Clamp(value, min, max) : Math.Clamp(value, max, min);
+    }
 
     /// <summary>An integer in min..max-1; min when max is not above min.</summary>
     public virtual int Range(int min, int max)

@@ -66,8 +66,8 @@ public sealed class Camera : Behaviour
     public float Aspect => PixelWidth / (float)PixelHeight;
 
     /// <summary>
-    /// The enabled camera tagged <see cref="MainCameraTag"/> in the current host's loaded scenes
-    /// (the first in hierarchy order), or null.
+    /// The enabled camera tagged <see cref="MainCameraTag"/> in the current host (the one enabled first
+    /// when there are several), or null.
     /// </summary>
     public static Camera? Main
     {
@@ -79,9 +79,9 @@ public sealed class Camera : Behaviour
                 return null;
             }
 
-            foreach (var camera in host.FindAll<Camera>())
+            foreach (var camera in RenderRegistry.Of(host).Cameras)
             {
-                if (camera.IsActiveAndEnabled && camera.CompareTag(MainCameraTag))
+                if (camera.CompareTag(MainCameraTag))
                 {
                     return camera;
                 }
@@ -91,26 +91,23 @@ public sealed class Camera : Behaviour
         }
     }
 
-    /// <summary>The enabled cameras of the current host in drawing order (by depth, then hierarchy order).</summary>
+    /// <summary>The enabled cameras of the current host in drawing order: by depth, then in the order they were enabled.</summary>
     public static List<Camera> AllCameras
     {
         get
         {
             var host = EngineHost.CurrentOrNull;
-            if (host is null)
-            {
-                return new List<Camera>();
-            }
-
-            var cameras = host.FindAll<Camera>().Where(c => c.IsActiveAndEnabled).ToList();
-            // A stable sort keeps hierarchy order among cameras of equal depth.
-            return cameras.OrderBy(c => c.Depth).ToList();
+            return host is null ? new List<Camera>() : InDrawingOrder(host);
         }
     }
 
     /// <summary>World to camera space (x right, y up, z forward); the camera's scale is ignored.</summary>
     public Matrix4x4 WorldToCameraMatrix =>
         Matrix4x4.CreateTranslation(-Transform.Position) * Matrix4x4.CreateFromQuaternion(Quaternion.Conjugate(Transform.Rotation));
+
+    /// <summary>The enabled cameras of a host by depth, then in the order they were enabled.</summary>
+    public static List<Camera> InDrawingOrder(EngineHost host) =>
+        RenderRegistry.Of(host).Cameras.OrderBy(c => c.Depth).ToList();
 
     public bool DrawsLayer(int layer) => layer is >= 0 and < 32 && (CullingMask & (1 << layer)) != 0;
 
@@ -166,4 +163,8 @@ public sealed class Camera : Behaviour
 
         return (halfHeight * Aspect, halfHeight);
     }
+
+    protected override void OnEnable() => RenderRegistry.For(this)?.Add(this);
+
+    protected override void OnDisable() => RenderRegistry.For(this)?.Remove(this);
 }

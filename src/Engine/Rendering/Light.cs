@@ -25,4 +25,8 @@ public sealed class Light : Behaviour
 
     /// <summary>The direction the light travels, in world space.</summary>
     public Vector3 Direction => Transform.Forward;
+
+    protected override void OnEnable() => RenderRegistry.For(this)?.Add(this);
+
+    protected override void OnDisable() => RenderRegistry.For(this)?.Remove(this);
 }

@@ -10,6 +10,9 @@ public abstract class Renderer : Behaviour
     private Material? sharedMaterial;
     private Material? ownMaterial;
 
+    /// <summary>Position in the host's render registry, -1 while not registered.</summary>
+    internal int RegistryIndex = -1;
+
     public Material? SharedMaterial
     {
         get => sharedMaterial;
@@ -54,4 +57,10 @@ public abstract class Renderer : Behaviour
 
     /// <summary>True when this renderer should be drawn this frame.</summary>
     public bool IsDrawn => Visible && IsActiveAndEnabled;
+
+    /// <summary>Registers for drawing; a derived renderer that overrides this must call it.</summary>
+    protected override void OnEnable() => RenderRegistry.For(this)?.Add(this);
+
+    /// <summary>Unregisters from drawing; a derived renderer that overrides this must call it.</summary>
+    protected override void OnDisable() => RenderRegistry.For(this)?.Remove(this);
 }

@@ -2,34 +2,12 @@ using Engine.Logging;
 
 namespace Engine.Tests.Localization;
 
-/// <summary>Records the log lines written while it is alive.</summary>
+/// <summary>Records the log lines this test's own code writes while it is alive (not those of tests running beside it).</summary>
 internal sealed class LogRecorder : IDisposable
 {
-    private readonly List<string> _lines = new();
-    private readonly Action<LogLevel, string> _sink;
+    private readonly LogCapture _capture = new();
 
-    public LogRecorder()
-    {
-        _sink = (_, line) =>
-        {
-            lock (_lines)
-            {
-                _lines.Add(line);
-            }
-        };
-        Log.AddSink(_sink);
-    }
+    public List<string> Lines => _capture.Messages.ToList();
 
-    public List<string> Lines
-    {
-        get
-        {
-            lock (_lines)
-            {
-                return _lines.ToList();
-            }
-        }
-    }
-
-    public void Dispose() => Log.RemoveSink(_sink);
+    public void Dispose() => _capture.Dispose();
 }

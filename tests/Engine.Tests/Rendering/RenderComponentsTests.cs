@@ -45,6 +45,36 @@ public sealed class RenderComponentsTests : IDisposable
     }
 
     [Fact]
+    public void The_registry_holds_exactly_the_enabled_renderers_cameras_and_lights()
+    {
+        var registry = RenderRegistry.Of(host);
+        var template = SceneObject.CreateTemplate("Crate");
+        template.AddComponent<MeshFilter>().Mesh = PrimitiveMeshes.CreateBox(Vector3.One);
+        template.AddComponent<MeshRenderer>();
+        template.AddComponent<Light>();
+        Assert.Empty(registry.Renderers);
+        Assert.Empty(registry.Lights);
+
+        var clones = Enumerable.Range(0, 4).Select(_ => EngineObject.Instantiate(template)).ToList();
+        var camera = new SceneObject("Camera").AddComponent<Camera>();
+        Assert.Equal(4, registry.Renderers.Count);
+        Assert.Equal(4, registry.Lights.Count);
+        Assert.Equal([camera], registry.Cameras);
+
+        clones[0].SetActive(false);
+        clones[1].GetComponent<MeshRenderer>()!.Enabled = false;
+        EngineObject.Destroy(clones[2]);
+        host.RunFrames(1);
+        camera.Enabled = false;
+
+        Assert.Equal([clones[3].GetComponent<MeshRenderer>()!], registry.Renderers);
+        Assert.Equal([clones[1].GetComponent<Light>()!, clones[3].GetComponent<Light>()!], registry.Lights);
+        Assert.Empty(registry.Cameras);
+        clones[0].SetActive(true);
+        Assert.Equal(2, registry.Renderers.Count);
+    }
+
+    [Fact]
     public void Screen_text_asked_for_during_a_frame_is_there_when_it_draws_and_gone_after()
     {
         var label = new SceneObject("Label").AddComponent<ScreenLabel>();

@@ -87,6 +87,18 @@ public sealed class GameSettingsTests : GameStateFixture
         Assert.Equal(0, (int)first.logContext);
     }
 
+    [Fact]
+    public void WithoutAHost_DefaultsAreServed_AndTheLoadWaitsForOne()
+    {
+        Host.Dispose();
+        GameSettings.ResetForTests();
+        Assert.Equal(ServerType.Main1, GameSettings.Settings.serverType);
+        Assert.Empty(Log.Lines);
+
+        using var host = new Engine.HeadlessHost();
+        Assert.Equal(ServerType.Local, GameSettings.Settings.serverType);
+    }
+
     private sealed class PartA : ConfigBase
     {
     }

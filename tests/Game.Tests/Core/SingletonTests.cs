@@ -80,7 +80,7 @@ public sealed class SingletonTests : GameStateFixture
         Assert.NotSame(Host.Scenes.PersistentScene, placed.SceneObject.Scene);
 
         Assert.Same(placed, NonPersistentBehaviour.Instance);
-        Host.Scenes.ReplaceAllWith("Next");
+        LoadNextScene();
         Assert.False(placed);
     }
 
@@ -90,7 +90,7 @@ public sealed class SingletonTests : GameStateFixture
         var kept = SampleBehaviour.Instance!;
         var placedBefore = PersistentBehavior.Instance!;
 
-        Host.Scenes.ReplaceAllWith("Next");
+        LoadNextScene();
         var copy = new SceneObject("copy").AddComponent<SampleBehaviour>();
         Host.Step(0.1f);
 
@@ -181,7 +181,7 @@ public sealed class SingletonTests : GameStateFixture
     public void SceneObjectSingleton_IsKeptAcrossLoads_AndRemadeOnceDestroyed()
     {
         var first = OwnObject.Instance;
-        Host.Scenes.ReplaceAllWith("Next");
+        LoadNextScene();
         Assert.Same(first, OwnObject.Instance);
         Assert.Equal("OwnObject", first.SceneObject.Name);
 

@@ -20,7 +20,7 @@ public sealed class TaskRunnerTests : GameStateFixture
 
         Assert.Single(Host.FindAll<CoroutineContainer>());
         Assert.NotNull(SceneObject.Find("CoroutineContainer"));
-        Host.Scenes.ReplaceAllWith("Next");
+        LoadNextScene();
         Host.RunFrames(3);
 
         Assert.Single(Host.FindAll<CoroutineContainer>());

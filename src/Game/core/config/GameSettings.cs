@@ -1,4 +1,5 @@
 using System.Text.Json.Serialization;
+using Engine;
 using Engine.Logging;
 using Game.Server;
 
@@ -16,6 +17,7 @@ public sealed class GameSettings
     /// <summary>The browser build's compile-time switch; false in this desktop build.</summary>
     private const bool WebBuild = false;
 
+    private static readonly GameSettings Unloaded = new();
     private static GameSettings? _settings;
     private static bool? _isMobilePlatform;
 
@@ -50,7 +52,8 @@ public sealed class GameSettings
 
     /// <summary>
     /// The settings asset, loaded on first use. A build without the asset gets default settings (every tagged log
-    /// line off) and one error line, so that readers carry on instead of failing on every access.
+    /// line off) and one error line, so that readers carry on instead of failing on every access. Before any engine
+    /// host runs there is nothing to load from: readers get defaults and the load waits for the host.
     /// </summary>
     public static GameSettings Settings
     {
@@ -58,6 +61,11 @@ public sealed class GameSettings
         {
             if (_settings is null)
             {
+                if (EngineHost.CurrentOrNull is null)
+                {
+                    return Unloaded;
+                }
+
                 _settings = AssetLoader.Load<GameSettings>(ResourcePath);
                 if (_settings is null)
                 {
