@@ -9,6 +9,8 @@ namespace Engine.Navigation;
 /// </summary>
 internal sealed class NavMeshGrid
 {
+    private const float HeuristicWeight = 1.5f;
+
     private static readonly (int Dx, int Dz, float Cost)[] Neighbours =
     {
         (1, 0, 1f), (-1, 0, 1f), (0, 1, 1f), (0, -1, 1f),
@@ -25,7 +27,16 @@ internal sealed class NavMeshGrid
     private readonly int[] _parent;
     private readonly int[] _openStamp;
     private readonly int[] _closedStamp;
-    private readonly PriorityQueue<int, float> _open = new();
+    private readonly CellHeap _open = new();
+    private readonly byte[] _moves;
+    private readonly int[] _offsets;
+    private readonly List<int> _turns = new();
+    private bool _uniform;
+    private readonly bool[] _padded;
+
+    // Straight jump distances east, west, north (+z) and south: +k for a jump point k cells on, -k for a wall after k
+    // walkable cells.
+    private int[][] _straight = Array.Empty<int[]>();
     private readonly List<int> _cells = new();
     private int _stamp;
 
@@ -61,9 +72,20 @@ internal sealed class NavMeshGrid
         _parent = new int[count];
         _openStamp = new int[count];
         _closedStamp = new int[count];
+        _moves = new byte[count];
+        _padded = new bool[(Width + 2) * (Depth + 2)];
+        _offsets = Neighbours.Select(n => (n.Dz * Width) + n.Dx).ToArray();
         Rasterise(boxes);
         Erode();
         BlockObstacles(boxes);
+        ComputeMoves();
+        FillPadded();
+        _uniform = MovesFollowCells();
+        if (_uniform)
+        {
+            ComputeStraightJumps();
+        }
+
         LabelComponents();
     }
 
@@ -95,24 +117,46 @@ internal sealed class NavMeshGrid
         var best = -1;
         var bestDistance = double.MaxValue;
         var bestPoint = Vector3.Zero;
-        for (var z = Math.Max(0, cz - reach); z <= Math.Min(Depth - 1, cz + reach); z++)
+        for (var ring = 0; ring <= reach; ring++)
         {
-            for (var x = Math.Max(0, cx - reach); x <= Math.Min(Width - 1, cx + reach); x++)
+            // Every cell of a ring is at least (ring - 1) cells away across: stop once none can be nearer.
+            var ringDistance = Math.Max(0, ring - 1) * CellSize;
+            if (ringDistance > maxDistance || (best >= 0 && (double)ringDistance * ringDistance > bestDistance))
             {
-                var cell = (z * Width) + x;
-                if (!Passable(cell, areaMask))
+                break;
+            }
+
+            for (var z = cz - ring; z <= cz + ring; z++)
+            {
+                if (z < 0 || z >= Depth)
                 {
                     continue;
                 }
 
-                var point = ClosestPointInCell(x, z, source);
-                double ddx = point.X - source.X, ddy = point.Y - source.Y, ddz = point.Z - source.Z;
-                var d = (ddx * ddx) + (ddy * ddy) + (ddz * ddz);
-                if (d < bestDistance)
+                var edgeRow = z == cz - ring || z == cz + ring;
+                var stepX = edgeRow ? 1 : Math.Max(1, 2 * ring);
+                for (var x = cx - ring; x <= cx + ring; x += stepX)
                 {
-                    bestDistance = d;
-                    best = cell;
-                    bestPoint = point;
+                    if (x < 0 || x >= Width)
+                    {
+                        continue;
+                    }
+
+                    var cell = (z * Width) + x;
+                    if (!Passable(cell, areaMask))
+                    {
+                        continue;
+                    }
+
+                    var point = ClosestPointInCell(x, z, source);
+                    double ddx = point.X - source.X, ddy = point.Y - source.Y, ddz = point.Z - source.Z;
+                    var d = (ddx * ddx) + (ddy * ddy) + (ddz * ddz);
+                    if (d < bestDistance)
+                    {
+                        bestDistance = d;
+                        best = cell;
+                        bestPoint = point;
+                    }
                 }
             }
         }
@@ -154,11 +198,12 @@ internal sealed class NavMeshGrid
             end = ClosestPointInCell(goalCell % Width, goalCell / Width, target);
         }
 
-        var reached = Search(startCell, goalCell, areaMask, out var last);
-        if (!reached)
+        // The jump search serves whole-mesh queries; masked ones (or a failed jump search) take plain A*.
+        var reached = areaMask == NavMesh.AllAreas && _uniform && JumpSearch(startCell, goalCell);
+        if (!reached && !Search(startCell, goalCell, areaMask, out var closest))
         {
             partial = true;
-            goalCell = last;
+            goalCell = closest;
             end = ClosestPointInCell(goalCell % Width, goalCell / Width, target);
         }
 
@@ -487,33 +532,64 @@ internal sealed class NavMeshGrid
 
     // ---- Search --------------------------------------------------------------------------------------------------
 
+    /// <summary>The moves allowed out of each cell over all areas, one bit per neighbour, found once per build.</summary>
+    private void ComputeMoves()
+    {
+        for (var z = 0; z < Depth; z++)
+        {
+            for (var x = 0; x < Width; x++)
+            {
+                var cell = (z * Width) + x;
+                if (!_walkable[cell])
+                {
+                    continue;
+                }
+
+                var bits = 0;
+                for (var n = 0; n < Neighbours.Length; n++)
+                {
+                    var (dx, dz, _) = Neighbours[n];
+                    if (Step(cell, x + dx, z + dz, NavMesh.AllAreas) && CornerClear(x, z, dx, dz, NavMesh.AllAreas))
+                    {
+                        bits |= 1 << n;
+                    }
+                }
+
+                _moves[cell] = (byte)bits;
+            }
+        }
+    }
+
     private bool Search(int start, int goal, int areaMask, out int closest)
     {
-        _stamp++;
-        if (_stamp == int.MaxValue)
-        {
-            Array.Clear(_openStamp);
-            Array.Clear(_closedStamp);
-            _stamp = 1;
-        }
+        NextStamp();
 
-        _open.Clear();
+        var allAreas = areaMask == NavMesh.AllAreas;
+        var open = _open;
+        open.Clear();
         var gx = goal % Width;
         var gz = goal / Width;
         _g[start] = 0f;
         _parent[start] = -1;
         _openStamp[start] = _stamp;
-        _open.Enqueue(start, Heuristic(start % Width, start / Width, gx, gz));
+        open.Push(start, Heuristic(start % Width, start / Width, gx, gz));
         closest = start;
         var closestH = float.MaxValue;
-        while (_open.TryDequeue(out var cell, out _))
+        while (open.Count > 0)
         {
+            var cell = open.Pop();
             if (_closedStamp[cell] == _stamp)
             {
                 continue;
             }
 
             _closedStamp[cell] = _stamp;
+            if (cell == goal)
+            {
+                closest = cell;
+                return true;
+            }
+
             var x = cell % Width;
             var z = cell / Width;
             var h = Heuristic(x, z, gx, gz);
@@ -523,27 +599,22 @@ internal sealed class NavMeshGrid
                 closest = cell;
             }
 
-            if (cell == goal)
+            int moves = _moves[cell];
+            var gCell = _g[cell];
+            for (var n = 0; moves != 0; n++, moves >>= 1)
             {
-                return true;
-            }
-
-            foreach (var (dx, dz, cost) in Neighbours)
-            {
-                var nx = x + dx;
-                var nz = z + dz;
-                if (!Step(cell, nx, nz, areaMask) || !CornerClear(x, z, dx, dz, areaMask))
+                if ((moves & 1) == 0)
                 {
                     continue;
                 }
 
-                var next = (nz * Width) + nx;
-                if (_closedStamp[next] == _stamp)
+                var next = cell + _offsets[n];
+                if (_closedStamp[next] == _stamp || (!allAreas && !MaskedMove(cell, n, areaMask)))
                 {
                     continue;
                 }
 
-                var g = _g[cell] + cost;
+                var g = gCell + Neighbours[n].Cost;
                 if (_openStamp[next] == _stamp && g >= _g[next])
                 {
                     continue;
@@ -553,12 +624,348 @@ internal sealed class NavMeshGrid
                 _g[next] = g;
                 _parent[next] = cell;
 
-                // A slightly weighted heuristic breaks ties towards the goal and keeps open fields cheap.
-                _open.Enqueue(next, g + (Heuristic(nx, nz, gx, gz) * 1.001f));
+                // A weighted heuristic keeps the search narrow; the straightened path loses almost nothing by it.
+                open.Push(next, g + (Heuristic(x + Neighbours[n].Dx, z + Neighbours[n].Dz, gx, gz) * HeuristicWeight));
             }
         }
 
         return false;
+    }
+
+    /// <summary>A move that is allowed over all areas, tested again against an area mask.</summary>
+    private bool MaskedMove(int cell, int n, int areaMask)
+    {
+        var (dx, dz, _) = Neighbours[n];
+        if (!Passable(cell + _offsets[n], areaMask))
+        {
+            return false;
+        }
+
+        return dx == 0 || dz == 0 || (Passable(cell + dx, areaMask) && Passable(cell + (dz * Width), areaMask));
+    }
+
+    /// <summary>
+    /// True when every allowed move is exactly what plain cell walkability allows (no step too high between two
+    /// walkable cells): then the faster jump search finds the same shortest paths as A*.
+    /// </summary>
+    private bool MovesFollowCells()
+    {
+        for (var z = 0; z < Depth; z++)
+        {
+            for (var x = 0; x < Width; x++)
+            {
+                var cell = (z * Width) + x;
+                if (!_walkable[cell])
+                {
+                    continue;
+                }
+
+                for (var n = 0; n < Neighbours.Length; n++)
+                {
+                    var (dx, dz, _) = Neighbours[n];
+                    var byCells = W(x + dx, z + dz) && (dx == 0 || dz == 0 || (W(x + dx, z) && W(x, z + dz)));
+                    if (byCells != ((_moves[cell] & (1 << n)) != 0))
+                    {
+                        return false;
+                    }
+                }
+            }
+        }
+
+        return true;
+    }
+
+    /// <summary>Cell walkability with a one-cell closed border, so that jumps need no bounds tests.</summary>
+    private bool W(int x, int z) => _padded[((z + 1) * (Width + 2)) + x + 1];
+
+    private void FillPadded()
+    {
+        for (var z = 0; z < Depth; z++)
+        {
+            Array.Copy(_walkable, z * Width, _padded, ((z + 1) * (Width + 2)) + 1, Width);
+        }
+    }
+
+    /// <summary>
+    /// Jump point search (diagonal moves only past free corners) over cell walkability. The parent chain holds jump
+    /// points; <see cref="BuildCorners"/> fills the straight runs between them.
+    /// </summary>
+    private bool JumpSearch(int start, int goal)
+    {
+        NextStamp();
+        var open = _open;
+        open.Clear();
+        var gx = goal % Width;
+        var gz = goal / Width;
+        _g[start] = 0f;
+        _parent[start] = -1;
+        _openStamp[start] = _stamp;
+        open.Push(start, Heuristic(start % Width, start / Width, gx, gz));
+        Span<(int X, int Z)> successors = stackalloc (int, int)[8];
+        while (open.Count > 0)
+        {
+            var cell = open.Pop();
+            if (_closedStamp[cell] == _stamp)
+            {
+                continue;
+            }
+
+            _closedStamp[cell] = _stamp;
+            if (cell == goal)
+            {
+                return true;
+            }
+
+            var x = cell % Width;
+            var z = cell / Width;
+            var count = PrunedNeighbours(cell, x, z, successors);
+            for (var i = 0; i < count; i++)
+            {
+                var (nx, nz) = successors[i];
+                if (!Jump(nx, nz, x, z, gx, gz, out var jx, out var jz))
+                {
+                    continue;
+                }
+
+                var next = (jz * Width) + jx;
+                if (_closedStamp[next] == _stamp)
+                {
+                    continue;
+                }
+
+                var g = _g[cell] + Heuristic(x, z, jx, jz);
+                if (_openStamp[next] == _stamp && g >= _g[next])
+                {
+                    continue;
+                }
+
+                _openStamp[next] = _stamp;
+                _g[next] = g;
+                _parent[next] = cell;
+                open.Push(next, g + Heuristic(jx, jz, gx, gz));
+            }
+        }
+
+        return false;
+    }
+
+    private int PrunedNeighbours(int cell, int x, int z, Span<(int X, int Z)> into)
+    {
+        var count = 0;
+        var parent = _parent[cell];
+        if (parent < 0)
+        {
+            for (var n = 0; n < Neighbours.Length; n++)
+            {
+                if ((_moves[cell] & (1 << n)) != 0)
+                {
+                    into[count++] = (x + Neighbours[n].Dx, z + Neighbours[n].Dz);
+                }
+            }
+
+            return count;
+        }
+
+        var dx = Math.Sign(x - (parent % Width));
+        var dz = Math.Sign(z - (parent / Width));
+        if (dx != 0 && dz != 0)
+        {
+            var alongZ = W(x, z + dz);
+            var alongX = W(x + dx, z);
+            if (alongZ)
+            {
+                into[count++] = (x, z + dz);
+            }
+
+            if (alongX)
+            {
+                into[count++] = (x + dx, z);
+            }
+
+            if (alongZ && alongX && W(x + dx, z + dz))
+            {
+                into[count++] = (x + dx, z + dz);
+            }
+        }
+        else if (dx != 0)
+        {
+            var next = W(x + dx, z);
+            var up = W(x, z + 1);
+            var down = W(x, z - 1);
+            if (next)
+            {
+                into[count++] = (x + dx, z);
+                if (up && W(x + dx, z + 1))
+                {
+                    into[count++] = (x + dx, z + 1);
+                }
+
+                if (down && W(x + dx, z - 1))
+                {
+                    into[count++] = (x + dx, z - 1);
+                }
+            }
+
+            if (up)
+            {
+                into[count++] = (x, z + 1);
+            }
+
+            if (down)
+            {
+                into[count++] = (x, z - 1);
+            }
+        }
+        else
+        {
+            var next = W(x, z + dz);
+            var right = W(x + 1, z);
+            var left = W(x - 1, z);
+            if (next)
+            {
+                into[count++] = (x, z + dz);
+                if (right && W(x + 1, z + dz))
+                {
+                    into[count++] = (x + 1, z + dz);
+                }
+
+                if (left && W(x - 1, z + dz))
+                {
+                    into[count++] = (x - 1, z + dz);
+                }
+            }
+
+            if (right)
+            {
+                into[count++] = (x + 1, z);
+            }
+
+            if (left)
+            {
+                into[count++] = (x - 1, z);
+            }
+        }
+
+        return count;
+    }
+
+    /// <summary>From (px, pz) through (x, z) onwards in the same direction, to the next cell that needs expanding.</summary>
+    private bool Jump(int x, int z, int px, int pz, int gx, int gz, out int jx, out int jz)
+    {
+        var dx = x - px;
+        var dz = z - pz;
+        jx = x;
+        jz = z;
+        if (dx == 0 || dz == 0)
+        {
+            return JumpStraight(px, pz, dx, dz, gx, gz, out jx, out jz);
+        }
+
+        while (true)
+        {
+            if (!W(x, z))
+            {
+                return false;
+            }
+
+            if ((x == gx && z == gz) || JumpStraight(x, z, dx, 0, gx, gz, out _, out _) || JumpStraight(x, z, 0, dz, gx, gz, out _, out _))
+            {
+                jx = x;
+                jz = z;
+                return true;
+            }
+
+            if (!(W(x + dx, z) && W(x, z + dz)))
+            {
+                return false;
+            }
+
+            x += dx;
+            z += dz;
+        }
+    }
+
+    /// <summary>The first jump point (or the goal) strictly after (x, z) in a straight direction, from the tables.</summary>
+    private bool JumpStraight(int x, int z, int dx, int dz, int gx, int gz, out int jx, out int jz)
+    {
+        var table = dx > 0 ? _straight[0] : dx < 0 ? _straight[1] : dz > 0 ? _straight[2] : _straight[3];
+        var k = table[(z * Width) + x];
+        var reach = Math.Abs(k);
+        var toGoal = dx != 0
+            ? (gz == z ? (gx - x) * dx : -1)
+            : (gx == x ? (gz - z) * dz : -1);
+        if (toGoal > 0 && toGoal <= reach)
+        {
+            jx = gx;
+            jz = gz;
+            return true;
+        }
+
+        jx = x + (dx * k);
+        jz = z + (dz * k);
+        return k > 0;
+    }
+
+    private void ComputeStraightJumps()
+    {
+        _straight = new[] { new int[_walkable.Length], new int[_walkable.Length], new int[_walkable.Length], new int[_walkable.Length] };
+        for (var z = 0; z < Depth; z++)
+        {
+            for (var x = Width - 1; x >= 0; x--)
+            {
+                _straight[0][(z * Width) + x] = Chain(x + 1, z, 1, 0, x + 1 < Width ? _straight[0][(z * Width) + x + 1] : 0);
+            }
+
+            for (var x = 0; x < Width; x++)
+            {
+                _straight[1][(z * Width) + x] = Chain(x - 1, z, -1, 0, x > 0 ? _straight[1][(z * Width) + x - 1] : 0);
+            }
+        }
+
+        for (var x = 0; x < Width; x++)
+        {
+            for (var z = Depth - 1; z >= 0; z--)
+            {
+                _straight[2][(z * Width) + x] = Chain(x, z + 1, 0, 1, z + 1 < Depth ? _straight[2][((z + 1) * Width) + x] : 0);
+            }
+
+            for (var z = 0; z < Depth; z++)
+            {
+                _straight[3][(z * Width) + x] = Chain(x, z - 1, 0, -1, z > 0 ? _straight[3][((z - 1) * Width) + x] : 0);
+            }
+        }
+    }
+
+    /// <summary>The jump distance from a cell given that of its neighbour (nx, nz) in the same direction.</summary>
+    private int Chain(int nx, int nz, int dx, int dz, int fromNext)
+    {
+        if (!W(nx, nz))
+        {
+            return 0;
+        }
+
+        if (Forced(nx, nz, dx, dz))
+        {
+            return 1;
+        }
+
+        return fromNext > 0 ? fromNext + 1 : fromNext - 1;
+    }
+
+    /// <summary>A straight move reaches a cell beside the end of a wall: a side cell opens that was closed behind.</summary>
+    private bool Forced(int x, int z, int dx, int dz) => dx != 0
+        ? (W(x, z - 1) && !W(x - dx, z - 1)) || (W(x, z + 1) && !W(x - dx, z + 1))
+        : (W(x - 1, z) && !W(x - 1, z - dz)) || (W(x + 1, z) && !W(x + 1, z - dz));
+
+    private void NextStamp()
+    {
+        _stamp++;
+        if (_stamp == int.MaxValue)
+        {
+            Array.Clear(_openStamp);
+            Array.Clear(_closedStamp);
+            _stamp = 1;
+        }
     }
 
     private void BuildCorners(Vector3 start, Vector3 end, int goal, int areaMask, List<Vector3> corners)
@@ -567,20 +974,52 @@ internal sealed class NavMeshGrid
         for (var cell = goal; cell >= 0; cell = _parent[cell])
         {
             _cells.Add(cell);
+            var parent = _parent[cell];
+            if (parent < 0)
+            {
+                continue;
+            }
+
+            // Fill a straight or diagonal run between jump points (plain A* parents are neighbours already).
+            var sx = Math.Sign((parent % Width) - (cell % Width));
+            var sz = Math.Sign((parent / Width) - (cell / Width));
+            for (var between = cell + (sz * Width) + sx; between != parent; between += (sz * Width) + sx)
+            {
+                _cells.Add(between);
+            }
         }
 
         _cells.Reverse();
+
+        // Corners can only be where the grid path turns or passes the corner of something blocked.
+        _turns.Clear();
+        for (var i = 1; i < _cells.Count - 1; i++)
+        {
+            if (_cells[i] - _cells[i - 1] != _cells[i + 1] - _cells[i] || BesideCorner(_moves[_cells[i]]))
+            {
+                _turns.Add(_cells[i]);
+            }
+        }
+
         corners.Add(start);
         var anchor = start;
-        for (var i = 1; i < _cells.Count; i++)
+        var previous = start;
+        for (var i = 0; i <= _turns.Count; i++)
         {
-            var point = _cells[i] == goal ? end : CellPoint(_cells[i]);
+            var point = i < _turns.Count ? CellPoint(_turns[i]) : end;
             if (!Clear(anchor, point, areaMask))
             {
-                var corner = CellPoint(_cells[i - 1]);
-                corners.Add(corner);
-                anchor = corner;
+                corners.Add(previous);
+                anchor = previous;
+                if (!Clear(anchor, point, areaMask))
+                {
+                    // Neighbouring turns always see each other on the grid; keep the point should rounding disagree.
+                    corners.Add(point);
+                    anchor = point;
+                }
             }
+
+            previous = point;
         }
 
         if (Vector3.DistanceSquared(corners[^1], end) > 1e-8f || corners.Count == 1)
@@ -589,26 +1028,68 @@ internal sealed class NavMeshGrid
         }
     }
 
+    /// <summary>The cell of the component nearest the target, searched in growing rings around it.</summary>
     private int NearestInComponent(Vector3 target, int component, int areaMask)
     {
+        var (tx, tz) = CellOf(target);
+        var cx = Math.Clamp(tx, 0, Width - 1);
+        var cz = Math.Clamp(tz, 0, Depth - 1);
         var best = -1;
         var bestDistance = float.MaxValue;
-        for (var cell = 0; cell < _walkable.Length; cell++)
+        var maxRing = Math.Max(Width, Depth);
+        for (var ring = 0; ring <= maxRing; ring++)
         {
-            if (_component[cell] != component || !Passable(cell, areaMask))
+            if (best >= 0 && (ring - 1) * CellSize > MathF.Sqrt(bestDistance))
             {
-                continue;
+                break;
             }
 
-            var d = Vector3.DistanceSquared(CellPoint(cell), target);
-            if (d < bestDistance)
+            for (var z = cz - ring; z <= cz + ring; z++)
             {
-                bestDistance = d;
-                best = cell;
+                if (z < 0 || z >= Depth)
+                {
+                    continue;
+                }
+
+                var edgeRow = z == cz - ring || z == cz + ring;
+                for (var x = cx - ring; x <= cx + ring; x += edgeRow ? 1 : Math.Max(1, 2 * ring))
+                {
+                    if (x < 0 || x >= Width)
+                    {
+                        continue;
+                    }
+
+                    var cell = (z * Width) + x;
+                    if (_component[cell] != component || !Passable(cell, areaMask))
+                    {
+                        continue;
+                    }
+
+                    var p = CellPoint(cell);
+                    var d = ((p.X - target.X) * (p.X - target.X)) + ((p.Z - target.Z) * (p.Z - target.Z));
+                    if (d < bestDistance)
+                    {
+                        bestDistance = d;
+                        best = cell;
+                    }
+                }
             }
         }
 
         return best;
+    }
+
+    /// <summary>
+    /// A cell diagonal to the corner of something blocked: a diagonal move is closed while the two straight moves
+    /// that make it up are open. Shortest paths bend only at such cells.
+    /// </summary>
+    private static bool BesideCorner(byte moves)
+    {
+        // Bits 0..3: +x, -x, +z, -z; bits 4..7: (+x,+z), (+x,-z), (-x,+z), (-x,-z).
+        return ((moves & 0x10) == 0 && (moves & 0x05) == 0x05)
+            || ((moves & 0x20) == 0 && (moves & 0x09) == 0x09)
+            || ((moves & 0x40) == 0 && (moves & 0x06) == 0x06)
+            || ((moves & 0x80) == 0 && (moves & 0x0A) == 0x0A);
     }
 
     private static float Heuristic(int x, int z, int gx, int gz)

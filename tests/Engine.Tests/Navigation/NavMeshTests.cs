@@ -149,6 +149,41 @@ public sealed class NavMeshTests : IDisposable
         Assert.False(_mesh.Raycast(new Vector3(-5, 0, -7), new Vector3(5, 0, -7), out _, NavMesh.AllAreas));
     }
 
+    [Fact]
+    public void JumpSearchPathsMatchPlainSearchPaths()
+    {
+        // Whole-mesh queries take the jump search; an area mask forces plain A* over the same cells.
+        var random = new Random(3);
+        var mesh = new NavMesh();
+        mesh.AddWalkableArea(new Vector3(0, -0.5f, 0), new Vector3(40, 1, 40));
+        for (var i = 0; i < 25; i++)
+        {
+            mesh.AddObstacle(new Vector3((random.NextSingle() * 36) - 18, 1, (random.NextSingle() * 36) - 18), new Vector3(1 + (random.NextSingle() * 5), 2, 1 + (random.NextSingle() * 5)));
+        }
+
+        var jump = new NavMeshPath();
+        var plain = new NavMeshPath();
+        for (var i = 0; i < 40; i++)
+        {
+            var a = new Vector3((random.NextSingle() * 38) - 19, 0, (random.NextSingle() * 38) - 19);
+            var b = new Vector3((random.NextSingle() * 38) - 19, 0, (random.NextSingle() * 38) - 19);
+            if (!mesh.CalculatePath(a, b, NavMesh.AllAreas, jump))
+            {
+                continue;
+            }
+
+            Assert.True(mesh.CalculatePath(a, b, 1, plain));
+            Assert.Equal(plain.Status, jump.Status);
+            Assert.Equal(plain.Corners[^1], jump.Corners[^1]);
+            // Equally short grid paths straighten a little differently; a detour would be far longer than this.
+            Assert.True(jump.Length() <= (plain.Length() * 1.03f) + 0.05f, $"{a} -> {b}: {jump.Length()} against {plain.Length()}");
+            for (var c = 1; c < jump.CornerCount; c++)
+            {
+                Assert.False(mesh.Raycast(jump.Corners[c - 1], jump.Corners[c], out _, NavMesh.AllAreas), $"{a} -> {b}: leg {c} is blocked");
+            }
+        }
+    }
+
     private static void AssertAvoidsWall(NavMeshPath path)
     {
         var min = WallCenter - (WallSize / 2);
