@@ -1,10 +1,60 @@
+using Engine.Logging;
+using Engine.Prefs;
+using Engine.Raylib;
+
 namespace Game.Desktop;
 
 public static class Program
 {
+    /// <summary>Name of the folder under the user's configuration folder.</summary>
+    public const string GameFolderName = "Game";
+
     public static int Main(string[] args)
     {
-        Console.WriteLine("Game.Desktop");
-        return 0;
+        var options = DesktopOptions.Parse(args);
+        if (options.ShowHelp)
+        {
+            Console.WriteLine(DesktopOptions.Usage);
+            return 0;
+        }
+
+        if (options.CheckScreenshotPath is { } check)
+        {
+            var report = ScreenCapture.Inspect(check);
+            Console.WriteLine(report.Ok ? $"Screenshot ok: {report.Message}" : $"Screenshot check failed: {report.Message}");
+            return report.Ok ? 0 : 1;
+        }
+
+        return Run(options);
+    }
+
+    private static int Run(DesktopOptions options)
+    {
+        // Preferences and the log file live in the user's configuration folder.
+        var folder = PreferenceStore.DefaultFolder(GameFolderName);
+        using var logFile = LogFileSink.Open(folder);
+
+        RaylibHost host;
+        try
+        {
+            host = new RaylibHost(
+                new WindowOptions { Title = "Game", Width = options.Width, Height = options.Height },
+                PreferenceStore.ForGame(GameFolderName));
+        }
+        catch (InvalidOperationException e)
+        {
+            Log.Error($"[Program::Run] {e.Message}");
+            return 1;
+        }
+
+        try
+        {
+            PlaceholderScene.Build();
+            return host.Run(options.Frames, options.ScreenshotPath) ? 0 : 1;
+        }
+        finally
+        {
+            host.Dispose();
+        }
     }
 }

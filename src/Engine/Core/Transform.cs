@@ -356,30 +356,7 @@ public sealed class Transform : Component
             ? Quaternion.Identity
             : Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), degrees * MathF.PI / 180f);
 
-    public static Quaternion FromToRotation(Vector3 from, Vector3 to)
-    {
-        var a = Vector3.Normalize(from);
-        var b = Vector3.Normalize(to);
-        var dot = Vector3.Dot(a, b);
-        if (dot > 0.999999f)
-        {
-            return Quaternion.Identity;
-        }
-
-        if (dot < -0.999999f)
-        {
-            var axis = Vector3.Cross(Vector3.UnitX, a);
-            if (axis.LengthSquared() < 1e-6f)
-            {
-                axis = Vector3.Cross(Vector3.UnitY, a);
-            }
-
-            return Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), MathF.PI);
-        }
-
-        var cross = Vector3.Cross(a, b);
-        return Quaternion.Normalize(new Quaternion(cross, 1f + dot));
-    }
+    public static Quaternion FromToRotation(Vector3 from, Vector3 to) => Maths.QuaternionUtil.FromToRotation(from, to);
 
     /// <summary>Links under a parent without placement or activation changes (used while building copies).</summary>
     internal void AttachToParentRaw(Transform parent)

@@ -8,6 +8,7 @@ public static class Log
 {
     private static readonly object Gate = new();
     private static readonly List<Action<LogLevel, string>> Sinks = new();
+    private static readonly AsyncLocal<LogCapture?> CurrentCapture = new();
 
     public static bool ConsoleEnabled { get; set; } = true;
 
@@ -50,6 +51,11 @@ public static class Log
             writer.WriteLine($"{LevelTag(level)} {message}");
         }
 
+        for (var capture = CurrentCapture.Value; capture != null; capture = capture.Outer)
+        {
+            capture.Add(level, message);
+        }
+
         foreach (var sink in sinks)
         {
             try
@@ -63,7 +69,33 @@ public static class Log
         }
     }
 
-    private static string LevelTag(LogLevel level) => level switch
+    /// <summary>Removes every registered sink and turns the console back on (for tests and host shutdown).</summary>
+    public static void ResetSinks()
+    {
+        lock (Gate)
+        {
+            Sinks.Clear();
+        }
+
+        ConsoleEnabled = true;
+    }
+
+    internal static LogCapture? EnterCapture(LogCapture capture)
+    {
+        var outer = CurrentCapture.Value;
+        CurrentCapture.Value = capture;
+        return outer;
+    }
+
+    internal static void LeaveCapture(LogCapture capture)
+    {
+        if (CurrentCapture.Value == capture)
+        {
+            CurrentCapture.Value = capture.Outer;
+        }
+    }
+
+    internal static string LevelTag(LogLevel level) => level switch
     {
         LogLevel.Warning => "[W]",
         LogLevel.Error => "[E]",

@@ -1,0 +1,115 @@
+using System.Runtime.CompilerServices;
+using Engine.Logging;
+using EngineMesh = Engine.Rendering.Mesh;
+using RL = Raylib_cs.Raylib;
+
+namespace Engine.Raylib;
+
+/// <summary>
+/// Uploads engine meshes to the GPU on first use and again whenever their version changes.
+/// Meshes that fail validation are logged once per version and skipped.
+/// </summary>
+public sealed class GpuMeshCache : IDisposable
+{
+    private const int MaxIndexedVertices = ushort.MaxValue + 1;
+
+    private readonly ConditionalWeakTable<EngineMesh, Entry> entries = new();
+    private readonly List<Entry> all = new();
+
+    /// <summary>The uploaded mesh, or null when it has nothing to draw or is invalid.</summary>
+    public Raylib_cs.Mesh? Get(EngineMesh mesh)
+    {
+        if (entries.TryGetValue(mesh, out var entry) && entry.Version == mesh.Version)
+        {
+            return entry.Uploaded;
+        }
+
+        if (entry is null)
+        {
+            entry = new Entry();
+            entries.Add(mesh, entry);
+            all.Add(entry);
+        }
+
+        entry.Release();
+        entry.Version = mesh.Version;
+        if (!mesh.IsValid(out var error))
+        {
+            Log.Error($"[GpuMeshCache::Get] Mesh \"{mesh.Name}\" is not drawn: {error}");
+            return null;
+        }
+
+        if (mesh.Triangles.Length == 0)
+        {
+            return null;
+        }
+
+        entry.Uploaded = Upload(mesh);
+        return entry.Uploaded;
+    }
+
+    public void Dispose()
+    {
+        foreach (var entry in all)
+        {
+            entry.Release();
+        }
+
+        all.Clear();
+    }
+
+    private static unsafe Raylib_cs.Mesh Upload(EngineMesh mesh)
+    {
+        // Raylib indexes with 16 bits; bigger meshes are uploaded as plain triangle lists.
+        var indexed = mesh.VertexCount <= MaxIndexedVertices;
+        var source = mesh.Triangles;
+        var count = indexed ? mesh.VertexCount : source.Length;
+        var gpu = new Raylib_cs.Mesh { VertexCount = count, TriangleCount = source.Length / 3 };
+        gpu.Vertices = (float*)RL.MemAlloc((uint)(count * 3 * sizeof(float)));
+        gpu.Normals = (float*)RL.MemAlloc((uint)(count * 3 * sizeof(float)));
+        gpu.TexCoords = (float*)RL.MemAlloc((uint)(count * 2 * sizeof(float)));
+        for (var i = 0; i < count; i++)
+        {
+            var v = indexed ? i : source[i];
+            var p = mesh.Vertices[v];
+            var n = mesh.Normals.Length > 0 ? mesh.Normals[v] : System.Numerics.Vector3.UnitY;
+            var t = mesh.Uv.Length > 0 ? mesh.Uv[v] : System.Numerics.Vector2.Zero;
+            gpu.Vertices[(i * 3) + 0] = p.X;
+            gpu.Vertices[(i * 3) + 1] = p.Y;
+            gpu.Vertices[(i * 3) + 2] = p.Z;
+            gpu.Normals[(i * 3) + 0] = n.X;
+            gpu.Normals[(i * 3) + 1] = n.Y;
+            gpu.Normals[(i * 3) + 2] = n.Z;
+            gpu.TexCoords[(i * 2) + 0] = t.X;
+            gpu.TexCoords[(i * 2) + 1] = t.Y;
+        }
+
+        if (indexed)
+        {
+            gpu.Indices = (ushort*)RL.MemAlloc((uint)(source.Length * sizeof(ushort)));
+            for (var i = 0; i < source.Length; i++)
+            {
+                gpu.Indices[i] = (ushort)source[i];
+            }
+        }
+
+        RL.UploadMesh(ref gpu, false);
+        return gpu;
+    }
+
+    private sealed class Entry
+    {
+        public int Version { get; set; } = -1;
+
+        public Raylib_cs.Mesh? Uploaded { get; set; }
+
+        public void Release()
+        {
+            if (Uploaded is { } mesh)
+            {
+                RL.UnloadMesh(mesh);
+                Uploaded = null;
+            }
+        }
+    }
+}

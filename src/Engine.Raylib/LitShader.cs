@@ -1,0 +1,182 @@
+using System.Numerics;
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+
+namespace Engine.Raylib;
+
+/// <summary>
+/// The lit surface shader: one directional light (Lambert with a soft highlight), hemispheric ambient,
+/// distance fog (linear, exponential or squared exponential), soft-edged shadows from a shadow map, and
+/// the material's colour and texture.
+/// Lighting happens in engine world space; only the clip-space position goes through the mirrored view.
+/// </summary>
+public sealed class LitShader : IDisposable
+{
+    public const string VertexSource = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        uniform mat4 lightViewProjection;
+        out vec3 fragWorldPos;
+        out vec3 fragNormal;
+        out vec2 fragTexCoord;
+        out vec4 fragLightPos;
+        void main()
+        {
+            fragWorldPos = vec3(matModel * vec4(vertexPosition, 1.0));
+            fragLightPos = lightViewProjection * vec4(fragWorldPos, 1.0);
+            fragNormal = vec3(matNormal * vec4(vertexNormal, 0.0));
+            fragTexCoord = vertexTexCoord;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    public const string FragmentSource = """
+        #version 330
+        in vec3 fragWorldPos;
+        in vec3 fragNormal;
+        in vec2 fragTexCoord;
+        in vec4 fragLightPos;
+        uniform sampler2D texture0;
+        uniform sampler2D shadowMap;
+        uniform int shadows;
+        uniform float shadowTexel;
+        uniform vec4 colDiffuse;
+        uniform vec3 viewPos;
+        uniform vec3 lightDir;
+        uniform vec3 lightColor;
+        uniform vec3 ambientColor;
+        uniform vec3 fogColor;
+        uniform vec4 fogParams;
+        uniform vec4 uvTransform;
+        uniform int unlit;
+        out vec4 finalColor;
+        float Lit(vec3 n, vec3 toLight)
+        {
+            if (shadows == 0) return 1.0;
+            vec3 p = fragLightPos.xyz / fragLightPos.w * 0.5 + 0.5;
+            if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
+            float bias = max(0.004 * (1.0 - dot(n, toLight)), 0.0008);
+            float lit = 0.0;
+            for (int x = -1; x <= 1; x++)
+                for (int y = -1; y <= 1; y++)
+                    lit += p.z - bias > texture(shadowMap, p.xy + vec2(x, y) * shadowTexel).r ? 0.0 : 1.0;
+            // Fade out towards the edge of the map so its border never shows.
+            vec2 edge = min(p.xy, 1.0 - p.xy);
+            float fade = clamp(min(edge.x, edge.y) * 10.0, 0.0, 1.0);
+            return mix(1.0, lit / 9.0, fade);
+        }
+        void main()
+        {
+            vec2 uv = fragTexCoord * uvTransform.xy + uvTransform.zw;
+            vec4 base = texture(texture0, vec2(uv.x, 1.0 - uv.y)) * colDiffuse;
+            vec3 color = base.rgb;
+            if (unlit == 0)
+            {
+                vec3 n = normalize(fragNormal);
+                vec3 toLight = -normalize(lightDir);
+                float diffuse = max(dot(n, toLight), 0.0);
+                float lit = diffuse > 0.0 ? Lit(n, toLight) : 1.0;
+                diffuse *= lit;
+                vec3 toView = normalize(viewPos - fragWorldPos);
+                float highlight = diffuse > 0.0 ? pow(max(dot(n, normalize(toLight + toView)), 0.0), 48.0) * 0.2 * lit : 0.0;
+                vec3 ambient = ambientColor * (0.8 + 0.2 * n.y);
+                color = base.rgb * (ambient + lightColor * diffuse) + lightColor * highlight;
+            }
+            float fog = 0.0;
+            float dist = length(viewPos - fragWorldPos);
+            if (fogParams.x > 0.5 && fogParams.x < 1.5)
+                fog = clamp((dist - fogParams.z) / max(fogParams.w - fogParams.z, 0.0001), 0.0, 1.0);
+            else if (fogParams.x > 1.5 && fogParams.x < 2.5)
+                fog = 1.0 - exp(-fogParams.y * dist);
+            else if (fogParams.x > 2.5)
+                fog = 1.0 - exp(-(fogParams.y * dist) * (fogParams.y * dist));
+            finalColor = vec4(mix(color, fogColor, fog), base.a);
+        }
+        """;
+
+    private readonly int viewPosLoc;
+    private readonly int lightDirLoc;
+    private readonly int lightColorLoc;
+    private readonly int ambientColorLoc;
+    private readonly int fogColorLoc;
+    private readonly int fogParamsLoc;
+    private readonly int uvTransformLoc;
+    private readonly int unlitLoc;
+    private readonly int lightViewProjectionLoc;
+    private readonly int shadowMapLoc;
+    private readonly int shadowsLoc;
+    private readonly int shadowTexelLoc;
+    private bool shadowsReady;
+
+    private LitShader(Shader shader)
+    {
+        Shader = shader;
+        viewPosLoc = RL.GetShaderLocation(shader, "viewPos");
+        lightDirLoc = RL.GetShaderLocation(shader, "lightDir");
+        lightColorLoc = RL.GetShaderLocation(shader, "lightColor");
+        ambientColorLoc = RL.GetShaderLocation(shader, "ambientColor");
+        fogColorLoc = RL.GetShaderLocation(shader, "fogColor");
+        fogParamsLoc = RL.GetShaderLocation(shader, "fogParams");
+        uvTransformLoc = RL.GetShaderLocation(shader, "uvTransform");
+        unlitLoc = RL.GetShaderLocation(shader, "unlit");
+        lightViewProjectionLoc = RL.GetShaderLocation(shader, "lightViewProjection");
+        shadowMapLoc = RL.GetShaderLocation(shader, "shadowMap");
+        shadowsLoc = RL.GetShaderLocation(shader, "shadows");
+        shadowTexelLoc = RL.GetShaderLocation(shader, "shadowTexel");
+    }
+
+    public Shader Shader { get; }
+
+    /// <summary>Compiles the shader; null (and a log line) when the driver refuses it.</summary>
+    public static LitShader? Create()
+    {
+        var shader = ShaderCompiler.Compile(VertexSource, FragmentSource, "[LitShader::Create] The lit shader did not compile; meshes are drawn with Raylib's default shader");
+        return shader is { } compiled ? new LitShader(compiled) : null;
+    }
+
+    /// <summary>Sets the per-view values: camera position, light and fog.</summary>
+    public void SetEnvironment(Vector3 viewPosition, in LightingEnvironment environment)
+    {
+        SetVec3(viewPosLoc, viewPosition);
+        SetVec3(lightDirLoc, environment.LightDirection);
+        SetVec3(lightColorLoc, environment.LightColor);
+        SetVec3(ambientColorLoc, environment.AmbientColor);
+        SetVec3(fogColorLoc, environment.FogColor);
+        var fog = environment.FogParameters;
+        RL.SetShaderValue(Shader, fogParamsLoc, fog, ShaderUniformDataType.Vec4);
+    }
+
+    /// <summary>
+    /// Sets the shadow map for this view (null for none): its light view-projection in Raylib's layout
+    /// and the texture slot the map is bound to.
+    /// </summary>
+    public void SetShadows(Matrix4x4? lightViewProjection, int textureSlot, int mapSize)
+    {
+        shadowsReady = lightViewProjection.HasValue;
+        if (lightViewProjection is { } matrix)
+        {
+            RL.SetShaderValueMatrix(Shader, lightViewProjectionLoc, matrix);
+            RL.SetShaderValue(Shader, shadowMapLoc, textureSlot, ShaderUniformDataType.Int);
+            RL.SetShaderValue(Shader, shadowTexelLoc, 1f / Math.Max(1, mapSize), ShaderUniformDataType.Float);
+        }
+    }
+
+    /// <summary>Sets the per-draw material values that Raylib does not set itself.</summary>
+    public void SetSurface(Vector2 textureScale, Vector2 textureOffset, bool unlit, bool receiveShadows)
+    {
+        var transform = new Vector4(textureScale.X, textureScale.Y, textureOffset.X, textureOffset.Y);
+        RL.SetShaderValue(Shader, uvTransformLoc, transform, ShaderUniformDataType.Vec4);
+        RL.SetShaderValue(Shader, unlitLoc, unlit ? 1 : 0, ShaderUniformDataType.Int);
+        RL.SetShaderValue(Shader, shadowsLoc, shadowsReady && receiveShadows ? 1 : 0, ShaderUniformDataType.Int);
+    }
+
+    public void Dispose() => RL.UnloadShader(Shader);
+
+    private void SetVec3(int location, Vector3 value) =>
+        RL.SetShaderValue(Shader, location, value, ShaderUniformDataType.Vec3);
+}

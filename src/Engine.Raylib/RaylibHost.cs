@@ -1,0 +1,119 @@
+using Engine.Logging;
+using Engine.Prefs;
+
+namespace Engine.Raylib;
+
+/// <summary>
+/// The engine host in a desktop window: steps the same frame loop as the headless host, once per
+/// displayed frame with the measured frame time, and draws the loaded scenes after the late update.
+/// </summary>
+public sealed class RaylibHost : EngineHost
+{
+    private readonly RaylibInput input = new();
+    private string? pendingScreenshot;
+    private bool screenshotFailed;
+    private int appliedFrameRate;
+
+    /// <summary>
+    /// Opens the window; throws <see cref="InvalidOperationException"/> when no window can be opened.
+    /// Content (fonts, textures) is read from the host's resource store root. <paramref name="preferences"/>
+    /// (the user's file store) is put in place before anything reads it.
+    /// </summary>
+    public RaylibHost(WindowOptions options, PreferenceStore? preferences = null, float fixedDeltaTime = 0.02f)
+        : base(fixedDeltaTime)
+    {
+        if (preferences is not null)
+        {
+            Preferences = preferences;
+        }
+
+        var content = Resources.ContentRoot;
+        Window = new RaylibWindow(options, Path.Combine(content, "Fonts", "DejaVuSans.ttf"));
+        Renderer = new SceneRenderer(content, Window.Text);
+        appliedFrameRate = Window.TargetFrameRate;
+        App.ReportNativeSize(Window.MonitorWidth, Window.MonitorHeight);
+        App.ReportScreenSize(Window.Width, Window.Height);
+        App.ResolutionRequested += Window.Resize;
+        FrameRendering += Draw;
+    }
+
+    public RaylibWindow Window { get; }
+
+    public SceneRenderer Renderer { get; }
+
+    /// <summary>Called at the start of every frame, after the window's input has been fed, before the step.</summary>
+    public event Action<RaylibHost>? FrameStarting;
+
+    /// <summary>
+    /// Runs frames until the window is closed, the game quits, or <paramref name="maxFrames"/> frames
+    /// have run (0 for no limit). With <paramref name="screenshotPath"/> the last frame is saved as PNG.
+    /// Returns false when a requested screenshot could not be saved.
+    /// </summary>
+    public bool Run(int maxFrames = 0, string? screenshotPath = null)
+    {
+        for (var frame = 1; ; frame++)
+        {
+            var closing = Window.CloseRequested;
+            if (closing)
+            {
+                Quit();
+            }
+
+            var last = closing || QuitRequested || (maxFrames > 0 && frame >= maxFrames);
+            pendingScreenshot = last ? screenshotPath : null;
+            SetFocus(Window.Focused);
+            ApplyFrameRate();
+            App.ReportScreenSize(Window.Width, Window.Height);
+            Window.BeginFrame();
+            try
+            {
+                input.Feed(Input, Window.Height, Window.Focused);
+                FrameStarting?.Invoke(this);
+            }
+            catch (Exception e)
+            {
+                Log.Exception(e, "[RaylibHost::Run] frame start handler failed");
+            }
+
+            var delta = Window.FrameTime;
+            Step(delta > 0f ? delta : 1f / Window.TargetFrameRate);
+            Window.EndFrame();
+            if (last)
+            {
+                return !screenshotFailed && pendingScreenshot is null;
+            }
+        }
+    }
+
+    public override void Dispose()
+    {
+        if (IsDisposed)
+        {
+            return;
+        }
+
+        base.Dispose();
+        Renderer.Dispose();
+        Window.Dispose();
+    }
+
+    private void ApplyFrameRate()
+    {
+        var wanted = App.TargetFrameRate > 0 ? App.TargetFrameRate : Window.DisplayFrameRate;
+        if (wanted != appliedFrameRate)
+        {
+            appliedFrameRate = wanted;
+            Window.SetFrameRate(wanted);
+        }
+    }
+
+    private void Draw()
+    {
+        Renderer.Render(this, Window.Width, Window.Height);
+        if (pendingScreenshot is { } path)
+        {
+            screenshotFailed |= !ScreenCapture.Save(path);
+            pendingScreenshot = null;
+        }
+    }
+}

@@ -1,0 +1,113 @@
+using Engine.Logging;
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+
+namespace Engine.Raylib;
+
+/// <summary>
+/// The native desktop window: opens it, paces frames to the display, and owns the text renderer.
+/// One window per process; dispose it to close.
+/// </summary>
+public sealed class RaylibWindow : IDisposable
+{
+    private bool disposed;
+
+    public RaylibWindow(WindowOptions options, string fontPath)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        RL.SetTraceLogLevel(TraceLogLevel.Warning);
+        var flags = ConfigFlags.VSyncHint;
+        if (options.Resizable)
+        {
+            flags |= ConfigFlags.ResizableWindow;
+        }
+
+        if (options.Antialiasing)
+        {
+            flags |= ConfigFlags.Msaa4xHint;
+        }
+
+        RL.SetConfigFlags(flags);
+        RL.InitWindow(Math.Max(1, options.Width), Math.Max(1, options.Height), options.Title);
+        if (!RL.IsWindowReady())
+        {
+            throw new InvalidOperationException("The window could not be opened (no display or no OpenGL 3.3 driver)");
+        }
+
+        RL.SetWindowMinSize(320, 240);
+        // Escape belongs to the game (menus and back), not to closing the window.
+        RL.SetExitKey(KeyboardKey.Null);
+        SetFrameRate(options.TargetFrameRate > 0 ? options.TargetFrameRate : DisplayFrameRate);
+        Text = TextRenderer.Load(fontPath);
+        Log.Info($"[RaylibWindow::RaylibWindow] Opened {Width}x{Height} window at {TargetFrameRate} frames per second");
+    }
+
+    public TextRenderer Text { get; }
+
+    public int TargetFrameRate { get; private set; }
+
+    /// <summary>The refresh rate of the window's display, 60 when it is unknown.</summary>
+    public int DisplayFrameRate
+    {
+        get
+        {
+            var rate = RL.GetMonitorRefreshRate(RL.GetCurrentMonitor());
+            return rate is > 0 and <= 1000 ? rate : 60;
+        }
+    }
+
+    public int MonitorWidth => RL.GetMonitorWidth(RL.GetCurrentMonitor());
+
+    public int MonitorHeight => RL.GetMonitorHeight(RL.GetCurrentMonitor());
+
+    public int Width => RL.GetScreenWidth();
+
+    public int Height => RL.GetScreenHeight();
+
+    /// <summary>True once the user asked to close the window.</summary>
+    public bool CloseRequested => RL.WindowShouldClose();
+
+    public bool Focused => RL.IsWindowFocused();
+
+    /// <summary>Seconds the last frame took.</summary>
+    public float FrameTime => RL.GetFrameTime();
+
+    public void SetTitle(string title) => RL.SetWindowTitle(title);
+
+    public void SetFrameRate(int framesPerSecond)
+    {
+        TargetFrameRate = Math.Clamp(framesPerSecond, 1, 1000);
+        RL.SetTargetFPS(TargetFrameRate);
+    }
+
+    /// <summary>Applies a requested size and full-screen state.</summary>
+    public void Resize(int width, int height, bool fullScreen)
+    {
+        if (fullScreen != RL.IsWindowFullscreen())
+        {
+            RL.ToggleFullscreen();
+        }
+
+        if (width > 0 && height > 0)
+        {
+            RL.SetWindowSize(width, height);
+        }
+    }
+
+    public void BeginFrame() => RL.BeginDrawing();
+
+    /// <summary>Presents the frame and waits for the next one; also polls input.</summary>
+    public void EndFrame() => RL.EndDrawing();
+
+    public void Dispose()
+    {
+        if (disposed)
+        {
+            return;
+        }
+
+        disposed = true;
+        Text.Dispose();
+        RL.CloseWindow();
+    }
+}

@@ -1,0 +1,280 @@
+using System.Numerics;
+using Engine.Rendering;
+using Engine.UI;
+using Raylib_cs;
+using EngineColor = Engine.Rendering.Color;
+using Mesh = Engine.Rendering.Mesh;
+using RL = Raylib_cs.Raylib;
+
+namespace Engine.Raylib;
+
+/// <summary>
+/// Draws a host's loaded scenes: every enabled camera in depth order into its screen rectangle (clearing
+/// to the sky, its background colour, or nothing), the mesh renderers on the layers it sees (opaque first,
+/// then see-through ones from far to near), lit by the first enabled directional light with the render
+/// settings' ambient and fog; then the interface canvases, and the frame's screen text on top.
+/// </summary>
+public sealed class SceneRenderer : IDisposable
+{
+    private readonly TextureCache textures;
+    private readonly MeshPass meshes;
+    private readonly UiRenderer ui;
+    private readonly TextRenderer text;
+    private readonly List<(MeshRenderer Renderer, Mesh Mesh)> drawList = new();
+    private readonly List<(MeshRenderer Renderer, Mesh Mesh, float Distance)> blended = new();
+
+    public SceneRenderer(string contentRoot, TextRenderer text)
+    {
+        textures = new TextureCache(contentRoot);
+        meshes = new MeshPass(textures);
+        ui = new UiRenderer(text, textures);
+        this.text = text;
+    }
+
+    /// <summary>Draws one frame; call between the window's BeginFrame and EndFrame.</summary>
+    public void Render(EngineHost host, int width, int height)
+    {
+        var settings = RenderSettings.Of(host);
+        var registry = RenderRegistry.Of(host);
+        var drawn = Camera.InDrawingOrder(host);
+        RL.ClearBackground(RaylibSpace.ToRaylib(EngineColor.Black));
+
+        CollectRenderers(registry);
+        var light = registry.Lights.FirstOrDefault(l => l.Type == LightType.Directional);
+        var environment = Environment(light, settings);
+        var focus = drawn.FirstOrDefault(c => c.CompareTag(Camera.MainCameraTag)) ?? drawn.FirstOrDefault();
+        if (light is { Shadows: not LightShadows.None } && focus is not null && light.Intensity > 0)
+        {
+            DrawShadows(light, focus, settings, width, height);
+        }
+
+        foreach (var camera in drawn)
+        {
+            DrawCamera(camera, settings, environment, width, height);
+        }
+
+        meshes.DropShadows();
+
+        if (host.GetSystem<UiSystem>() is { } interfaceSystem)
+        {
+            ui.Draw(interfaceSystem.BuildDrawList(), height);
+        }
+
+        DrawText(ScreenText.Of(host).Requests);
+    }
+
+    public void Dispose()
+    {
+        meshes.Dispose();
+        textures.Dispose();
+    }
+
+    private static LightingEnvironment Environment(Light? light, RenderSettings settings)
+    {
+        var direction = light?.Direction ?? Vector3.Normalize(new Vector3(0.3f, -1f, 0.4f));
+        var lightColor = light is null ? Vector3.Zero : Rgb(light.Color) * light.Intensity;
+        var ambient = Rgb(settings.AmbientColor) * settings.AmbientIntensity;
+        var mode = !settings.Fog ? LightingEnvironment.FogOff : settings.FogMode switch
+        {
+            FogMode.Linear => LightingEnvironment.FogLinear,
+            FogMode.Exponential => LightingEnvironment.FogExponential,
+            _ => LightingEnvironment.FogExponentialSquared,
+        };
+        return new LightingEnvironment(
+            direction,
+            lightColor,
+            ambient,
+            Rgb(settings.FogColor),
+            new Vector4(mode, settings.FogDensity, settings.FogStartDistance, settings.FogEndDistance));
+    }
+
+    private static Vector3 Rgb(EngineColor c) => new(c.R, c.G, c.B);
+
+    private void CollectRenderers(RenderRegistry registry)
+    {
+        drawList.Clear();
+        foreach (var renderer in registry.Renderers)
+        {
+            if (renderer is MeshRenderer meshRenderer && renderer.Visible && renderer.GetComponent<MeshFilter>()?.Mesh is { } mesh)
+            {
+                drawList.Add((meshRenderer, mesh));
+            }
+        }
+    }
+
+    private void DrawCamera(Camera camera, RenderSettings settings, in LightingEnvironment environment, int width, int height)
+    {
+        var rect = camera.Rect;
+        var x = (int)MathF.Round(Math.Clamp(rect.X, 0f, 1f) * width);
+        var y = (int)MathF.Round(Math.Clamp(rect.Y, 0f, 1f) * height);
+        var w = Math.Min(camera.PixelWidth, width - x);
+        var h = Math.Min(camera.PixelHeight, height - y);
+        if (w <= 0 || h <= 0)
+        {
+            return;
+        }
+
+        // Raylib's 2D drawing counts y from the top; the camera rectangle counts it from the bottom.
+        var top = height - y - h;
+        RL.BeginScissorMode(x, top, w, h);
+        Clear(camera, settings, x, top, w, h);
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.Viewport(x, y, w, h);
+        var transform = camera.Transform;
+        var view = new ViewSetup(
+            transform.Position,
+            transform.Rotation,
+            camera.FieldOfView,
+            camera.NearClipPlane,
+            camera.FarClipPlane,
+            camera.Orthographic,
+            camera.OrthographicSize);
+        meshes.Begin(view, environment, w, h);
+        blended.Clear();
+        foreach (var (renderer, mesh) in drawList)
+        {
+            if (!camera.DrawsLayer(renderer.SceneObject.Layer))
+            {
+                continue;
+            }
+
+            var material = renderer.SharedMaterial;
+            var world = renderer.Transform.LocalToWorldMatrix;
+            if (material is not null && material.Color.A < 0.999f)
+            {
+                blended.Add((renderer, mesh, Vector3.DistanceSquared(world.Translation, view.Position)));
+                continue;
+            }
+
+            meshes.Draw(mesh, material, world, renderer.ReceiveShadows);
+        }
+
+        blended.Sort((a, b) => b.Distance.CompareTo(a.Distance));
+        foreach (var (renderer, mesh, _) in blended)
+        {
+            meshes.Draw(mesh, renderer.SharedMaterial, renderer.Transform.LocalToWorldMatrix, renderer.ReceiveShadows);
+        }
+
+        meshes.End();
+        Rlgl.Viewport(0, 0, width, height);
+        RL.EndScissorMode();
+    }
+
+    /// <summary>
+    /// Draws the shadow casters into the shadow map from the light, over a square area ahead of the focus
+    /// camera. The area moves in whole shadow-map pixels so that shadow edges do not crawl as the camera moves.
+    /// </summary>
+    private void DrawShadows(Light light, Camera focus, RenderSettings settings, int width, int height)
+    {
+        var half = Math.Clamp(settings.ShadowDistance, 1f, 1000f) * 0.5f;
+        var rotation = Quaternion.Normalize(light.Transform.Rotation);
+        var centre = focus.Transform.Position + (focus.Transform.Forward * half);
+        var inverse = Quaternion.Conjugate(rotation);
+        var local = Vector3.Transform(centre, inverse);
+        var texel = 2f * half / meshes.ShadowMapSize;
+        local = new Vector3(MathF.Round(local.X / texel) * texel, MathF.Round(local.Y / texel) * texel, local.Z);
+        centre = Vector3.Transform(local, rotation);
+        var reach = half * 4f;
+        var view = new ViewSetup(centre - (light.Direction * reach), rotation, 0f, 0.1f, reach * 2f, Orthographic: true, OrthographicSize: half);
+        if (!meshes.BeginShadows(view))
+        {
+            return;
+        }
+
+        foreach (var (renderer, mesh) in drawList)
+        {
+            if (renderer.CastShadows)
+            {
+                meshes.DrawShadowCaster(mesh, renderer.Transform.LocalToWorldMatrix);
+            }
+        }
+
+        meshes.EndShadows(width, height);
+    }
+
+    /// <summary>Clears the camera's rectangle (the scissor keeps clears inside it) as its flags say.</summary>
+    private static void Clear(Camera camera, RenderSettings settings, int x, int top, int w, int h)
+    {
+        if (camera.ClearFlags == CameraClearFlags.Nothing)
+        {
+            return;
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+        switch (camera.ClearFlags)
+        {
+            case CameraClearFlags.Skybox:
+                Rlgl.ClearScreenBuffers();
+                DrawSky(camera, settings, x, top, w, h);
+                break;
+            case CameraClearFlags.SolidColor:
+                var (r, g, b, _) = camera.BackgroundColor.ToBytes();
+                Rlgl.ClearColor(r, g, b, 255);
+                Rlgl.ClearScreenBuffers();
+                break;
+            default:
+                // Depth only: with colour writes masked, the clear leaves the picture alone.
+                Rlgl.ColorMask(false, false, false, false);
+                Rlgl.ClearScreenBuffers();
+                Rlgl.ColorMask(true, true, true, true);
+                break;
+        }
+    }
+
+    /// <summary>Sky colour overhead fading to the horizon colour at the horizon line, ground colour below it.</summary>
+    private static void DrawSky(Camera camera, RenderSettings settings, int x, int top, int w, int h)
+    {
+        var forward = camera.Transform.Forward;
+        var flat = new Vector3(forward.X, 0, forward.Z);
+        float horizon;
+        if (camera.Orthographic || flat.LengthSquared() < 1e-6f)
+        {
+            horizon = forward.Y < 0 ? 1f : 0f;
+        }
+        else
+        {
+            var point = camera.Transform.Position + (Vector3.Normalize(flat) * camera.FarClipPlane);
+            horizon = camera.WorldToViewportPoint(point).Y;
+        }
+
+        // Horizon in pixels from the top of the rectangle.
+        var line = (int)MathF.Round(Math.Clamp(1f - horizon, 0f, 1f) * h);
+        var sky = RaylibSpace.ToRaylib(settings.SkyColor.WithAlpha(1f));
+        var haze = RaylibSpace.ToRaylib(settings.HorizonColor.WithAlpha(1f));
+        var ground = RaylibSpace.ToRaylib(settings.GroundColor.WithAlpha(1f));
+        if (line > 0)
+        {
+            RL.DrawRectangleGradientV(x, top, w, line, sky, haze);
+        }
+
+        if (line < h)
+        {
+            RL.DrawRectangleGradientV(x, top + line, w, h - line, haze, ground);
+        }
+    }
+
+    private void DrawText(IReadOnlyList<ScreenTextRequest> requests)
+    {
+        foreach (var request in requests)
+        {
+            var size = text.Measure(request.Text, request.Size);
+            var position = request.Position - (Anchor(request.Alignment) * size);
+            text.Draw(request.Text, position, request.Size, request.Color, request.Shadow);
+        }
+    }
+
+    private static Vector2 Anchor(TextAlignment alignment) => alignment switch
+    {
+        TextAlignment.TopCenter => new Vector2(0.5f, 0f),
+        TextAlignment.TopRight => new Vector2(1f, 0f),
+        TextAlignment.MiddleLeft => new Vector2(0f, 0.5f),
+        TextAlignment.MiddleCenter => new Vector2(0.5f, 0.5f),
+        TextAlignment.MiddleRight => new Vector2(1f, 0.5f),
+        TextAlignment.BottomLeft => new Vector2(0f, 1f),
+        TextAlignment.BottomCenter => new Vector2(0.5f, 1f),
+        TextAlignment.BottomRight => new Vector2(1f, 1f),
+        _ => Vector2.Zero,
+    };
+}

@@ -1,0 +1,8 @@
+namespace Engine.Physics;
+
+internal enum PairPhase
+{
+    Enter,
+    Stay,
+    Exit,
+}

@@ -1,0 +1,234 @@
+using System.Collections;
+using System.Collections.Concurrent;
+using System.Reflection;
+using System.Text.Json;
+using Engine.Logging;
+
+namespace Engine.Resources;
+
+/// <summary>
+/// Sets the fields and settable properties of an object from a JSON object, member by member, the way content
+/// files describe them. A member may be public or not (private fields with a leading underscore are the usual
+/// form). Besides plain JSON values, a member may hold {"ref": "a/b"} (an object of the same template, by path from
+/// its root, or one of its components, chosen by the member's type or by "component": "TypeName") and
+/// {"asset": "Folder/Name"} (another resource by path). A member that is unknown or whose value does not fit is
+/// skipped with a warning; the rest still load.
+/// </summary>
+internal sealed class FieldReader
+{
+    private static readonly ConcurrentDictionary<Type, Dictionary<string, MemberInfo>> MemberCache = new();
+
+    private readonly ResourceStore _store;
+    private readonly string _source;
+    private readonly Func<string, SceneObject?>? _findInTemplate;
+
+    public FieldReader(ResourceStore store, string source, Func<string, SceneObject?>? findInTemplate)
+    {
+        _store = store;
+        _source = source;
+        _findInTemplate = findInTemplate;
+    }
+
+    /// <summary>Creates an object of a type with a constructor without parameters and fills it; null after a log line when it cannot be made.</summary>
+    public object? Create(Type type, JsonElement fields)
+    {
+        object instance;
+        try
+        {
+            instance = Activator.CreateInstance(type, nonPublic: true)!;
+        }
+        catch (Exception e) when (e is MissingMethodException or MemberAccessException or TargetInvocationException or ArgumentException or NotSupportedException)
+        {
+            Log.Error($"[ResourceStore::Load] {_source}: cannot create {type.Name}: {e.Message}");
+            return null;
+        }
+
+        Populate(instance, fields);
+        return instance;
+    }
+
+    public void Populate(object target, JsonElement fields)
+    {
+        if (fields.ValueKind != JsonValueKind.Object)
+        {
+            Log.Warning($"[ResourceStore::Load] {_source}: the fields of {target.GetType().Name} must be an object");
+            return;
+        }
+
+        var members = MembersOf(target.GetType());
+        foreach (var property in fields.EnumerateObject())
+        {
+            if (!members.TryGetValue(property.Name, out var member))
+            {
+                Log.Warning($"[ResourceStore::Load] {_source}: {target.GetType().Name} has no field \"{property.Name}\"");
+                continue;
+            }
+
+            var memberType = member is FieldInfo f ? f.FieldType : ((PropertyInfo)member).PropertyType;
+            try
+            {
+                if (!TryConvert(property.Value, memberType, out var value))
+                {
+                    continue;
+                }
+
+                if (member is FieldInfo field)
+                {
+                    field.SetValue(target, value);
+                }
+                else
+                {
+                    ((PropertyInfo)member).SetValue(target, value);
+                }
+            }
+            catch (Exception e) when (e is JsonException or InvalidOperationException or NotSupportedException or ArgumentException or FormatException or TargetInvocationException)
+            {
+                Log.Warning($"[ResourceStore::Load] {_source}: {target.GetType().Name}.{property.Name} was skipped: {e.Message}");
+            }
+        }
+    }
+
+    /// <summary>Reads a value of a type; false (after a warning) when a reference or asset cannot be resolved.</summary>
+    private bool TryConvert(JsonElement value, Type type, out object? result)
+    {
+        result = null;
+        if (value.ValueKind == JsonValueKind.Null)
+        {
+            return !type.IsValueType || Nullable.GetUnderlyingType(type) is not null;
+        }
+
+        if (value.ValueKind == JsonValueKind.Object && value.TryGetProperty("ref", out var reference) && reference.ValueKind == JsonValueKind.String)
+        {
+            return TryResolveReference(reference.GetString()!, value, type, out result);
+        }
+
+        if (value.ValueKind == JsonValueKind.Object && value.TryGetProperty("asset", out var asset) && asset.ValueKind == JsonValueKind.String)
+        {
+            result = _store.Load(asset.GetString()!, type);
+            return result is not null;
+        }
+
+        var element = ElementTypeOf(type);
+        if (element is not null && value.ValueKind == JsonValueKind.Array)
+        {
+            var items = new List<object?>();
+            foreach (var item in value.EnumerateArray())
+            {
+                if (TryConvert(item, element, out var converted))
+                {
+                    items.Add(converted);
+                }
+            }
+
+            result = MakeCollection(type, element, items);
+            return true;
+        }
+
+        if (value.ValueKind == JsonValueKind.Object && IsPlainClass(type))
+        {
+            result = Create(type, value);
+            return result is not null;
+        }
+
+        result = value.Deserialize(type, EngineJson.Options);
+        return true;
+    }
+
+    private bool TryResolveReference(string path, JsonElement value, Type type, out object? result)
+    {
+        result = null;
+        var target = _findInTemplate?.Invoke(path);
+        if (target is null)
+        {
+            Log.Warning($"[ResourceStore::Load] {_source}: reference \"{path}\" names no object of the template");
+            return false;
+        }
+
+        if (value.TryGetProperty("component", out var componentName) && componentName.ValueKind == JsonValueKind.String)
+        {
+            var componentType = ComponentTypes.Find(componentName.GetString()!);
+            result = componentType is null ? null : target.GetComponent(componentType);
+        }
+        else if (type.IsAssignableFrom(typeof(SceneObject)))
+        {
+            result = target;
+        }
+        else
+        {
+            result = target.Components.FirstOrDefault(c => type.IsInstanceOfType(c) && !c.IsDestroyed);
+        }
+
+        if (result is null || !type.IsInstanceOfType(result))
+        {
+            Log.Warning($"[ResourceStore::Load] {_source}: \"{path}\" has no {type.Name}");
+            result = null;
+            return false;
+        }
+
+        return true;
+    }
+
+    private static Type? ElementTypeOf(Type type)
+    {
+        if (type.IsArray)
+        {
+            return type.GetElementType();
+        }
+
+        return type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>) ? type.GetGenericArguments()[0] : null;
+    }
+
+    private static object MakeCollection(Type type, Type element, List<object?> items)
+    {
+        if (type.IsArray)
+        {
+            var array = Array.CreateInstance(element, items.Count);
+            for (var i = 0; i < items.Count; i++)
+            {
+                array.SetValue(items[i], i);
+            }
+
+            return array;
+        }
+
+        var list = (IList)Activator.CreateInstance(type)!;
+        foreach (var item in items)
+        {
+            list.Add(item);
+        }
+
+        return list;
+    }
+
+    /// <summary>Classes that are filled member by member: not strings, collections or engine objects, and constructible without arguments.</summary>
+    private static bool IsPlainClass(Type type) =>
+        type.IsClass && type != typeof(string) && !typeof(EngineObject).IsAssignableFrom(type) && !typeof(IEnumerable).IsAssignableFrom(type) &&
+        !type.IsAbstract && type.GetConstructor(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes) is not null;
+
+    /// <summary>Settable members by name (exact names first, then names without regard to case), below the engine's base classes.</summary>
+    private static Dictionary<string, MemberInfo> MembersOf(Type type) => MemberCache.GetOrAdd(type, static t =>
+    {
+        var members = new Dictionary<string, MemberInfo>(StringComparer.OrdinalIgnoreCase);
+        const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
+        for (var current = t; current is not null && current != typeof(object) && current != typeof(Behaviour) && current != typeof(Component) && current != typeof(EngineObject); current = current.BaseType)
+        {
+            foreach (var field in current.GetFields(flags))
+            {
+                if (!field.IsInitOnly && !field.IsLiteral && !field.Name.Contains('<') && !typeof(Delegate).IsAssignableFrom(field.FieldType))
+                {
+                    members.TryAdd(field.Name, field);
+                }
+            }
+
+            foreach (var property in current.GetProperties(flags))
+            {
+                if (property.GetIndexParameters().Length == 0 && property.SetMethod is { IsPublic: true })
+                {
+                    members.TryAdd(property.Name, property);
+                }
+            }
+        }
+
+        return members;
+    });
+}

@@ -1,0 +1,95 @@
+using System.Globalization;
+using Engine.Logging;
+
+namespace Game.Desktop;
+
+/// <summary>The desktop executable's command line.</summary>
+public sealed record DesktopOptions
+{
+    /// <summary>Quit after this many frames; 0 runs until the window is closed.</summary>
+    public int Frames { get; init; }
+
+    /// <summary>Save the last frame drawn to this PNG file.</summary>
+    public string? ScreenshotPath { get; init; }
+
+    /// <summary>Only check an existing screenshot (exists, decodes, not one flat colour) and exit.</summary>
+    public string? CheckScreenshotPath { get; init; }
+
+    public int Width { get; init; } = 1280;
+
+    public int Height { get; init; } = 720;
+
+    public bool ShowHelp { get; init; }
+
+    public const string Usage = """
+        Usage: Game.Desktop [options]
+          --frames N               quit after N frames
+          --screenshot FILE        save the last frame as a PNG file
+          --width W, --height H    window size in pixels (default 1280 x 720)
+          --check-screenshot FILE  check that FILE is a readable, non-blank image, then exit
+          --help                   show this text
+        """;
+
+    /// <summary>Reads the arguments; a malformed or unknown one is logged and ignored.</summary>
+    public static DesktopOptions Parse(IReadOnlyList<string> args)
+    {
+        var options = new DesktopOptions();
+        for (var i = 0; i < args.Count; i++)
+        {
+            var flag = args[i];
+            string? Value()
+            {
+                if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                {
+                    return args[++i];
+                }
+
+                Log.Error($"[DesktopOptions::Parse] {flag} needs a value; ignored");
+                return null;
+            }
+
+            switch (flag)
+            {
+                case "--frames":
+                    options = PositiveInt(flag, Value(), 0) is { } frames ? options with { Frames = frames } : options;
+                    break;
+                case "--width":
+                    options = PositiveInt(flag, Value(), 1) is { } width ? options with { Width = width } : options;
+                    break;
+                case "--height":
+                    options = PositiveInt(flag, Value(), 1) is { } height ? options with { Height = height } : options;
+                    break;
+                case "--screenshot":
+                    options = Value() is { } shot ? options with { ScreenshotPath = shot } : options;
+                    break;
+                case "--check-screenshot":
+                    options = Value() is { } check ? options with { CheckScreenshotPath = check } : options;
+                    break;
+                case "--help" or "-h":
+                    options = options with { ShowHelp = true };
+                    break;
+                default:
+                    Log.Warning($"[DesktopOptions::Parse] Unknown argument \"{flag}\" ignored");
+                    break;
+            }
+        }
+
+        return options;
+    }
+
+    private static int? PositiveInt(string flag, string? text, int minimum)
+    {
+        if (text is null)
+        {
+            return null;
+        }
+
+        if (int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var value) && value >= minimum && value <= 100_000)
+        {
+            return value;
+        }
+
+        Log.Error($"[DesktopOptions::Parse] {flag} expects a whole number from {minimum} to 100000, got \"{text}\"; ignored");
+        return null;
+    }
+}

@@ -1,0 +1,74 @@
+using Engine;
+using System.Numerics;
+using Engine.Rendering;
+using Engine.UI;
+
+namespace Game.Desktop;
+
+/// <summary>The start scene shown until the game's own start-up replaces it: a lit ground, a few shapes and a line of text.</summary>
+public static class PlaceholderScene
+{
+    public static void Build()
+    {
+        var settings = RenderSettings.Current;
+        settings.AmbientColor = new Color(0.42f, 0.46f, 0.54f);
+        settings.Fog = true;
+        settings.FogMode = FogMode.Linear;
+        settings.FogStartDistance = 15f;
+        settings.FogEndDistance = 80f;
+        settings.FogColor = settings.HorizonColor;
+
+        var camera = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
+        camera.AddComponent<Camera>().FieldOfView = 55f;
+        camera.Transform.Position = new Vector3(0, 2.8f, -7f);
+        camera.Transform.LookAt(new Vector3(0, 0.6f, 0.5f));
+        camera.AddComponent<OrbitView>().Target = new Vector3(0, 0.6f, 0.5f);
+
+        var sun = new SceneObject("Sun");
+        var light = sun.AddComponent<Light>();
+        light.Color = new Color(1f, 0.96f, 0.88f);
+        light.Intensity = 1.05f;
+        light.Shadows = LightShadows.Soft;
+        sun.Transform.EulerAngles = new Vector3(42, 30, 0);
+
+        var ground = PrimitiveObjects.Create(PrimitiveShape.Plane, "Ground", new Material("Ground")
+        {
+            Color = Color.FromBytes(112, 146, 98),
+            TexturePath = "Textures/Grid.png",
+            TextureScale = new Vector2(100, 100),
+        });
+        ground.Transform.LocalScale = new Vector3(20, 1, 20);
+
+        Shape(PrimitiveShape.Box, Color.FromBytes(232, 142, 62), new Vector3(-3f, 0.5f, 0.3f)).AddComponent<Spinner>();
+        Shape(PrimitiveShape.Sphere, Color.FromBytes(78, 140, 232), new Vector3(-1.1f, 0.5f, -0.2f));
+        Shape(PrimitiveShape.Capsule, Color.FromBytes(240, 206, 78), new Vector3(0.9f, 1f, 0.4f));
+        Shape(PrimitiveShape.Cylinder, Color.FromBytes(212, 72, 84), new Vector3(3f, 1f, 0f));
+
+        BuildInterface();
+
+        var title = new SceneObject("Title").AddComponent<ScreenLabel>();
+        title.Text = "Engine foundation — placeholder scene · Привет, мир";
+        title.Position = new Vector2(24, 20);
+        title.Size = 28;
+    }
+
+    /// <summary>A small interface panel in the lower-right corner, drawn by the interface toolkit.</summary>
+    private static void BuildInterface()
+    {
+        var canvas = UiObjects.CreateCanvas("Canvas", new Vector2(1280, 720));
+        var panel = UiObjects.Create<Image>("Panel", canvas);
+        panel.Color = new Color(0.08f, 0.1f, 0.14f, 0.72f);
+        panel.RectTransform.Place(new Vector2(1, 0), new Vector2(1, 0), new Vector2(-24, 24), new Vector2(330, 92));
+        var label = UiObjects.Create<TextLabel>("Text", panel);
+        label.RectTransform.Place(new Vector2(0, 0), new Vector2(0, 0), new Vector2(16, 12), new Vector2(298, 68));
+        label.FontSize = 20;
+        label.Text = "<b>Interface</b> · <color=#FFD24A>интерфейс</color>\n<i>drawn by the toolkit</i>";
+    }
+
+    private static SceneObject Shape(PrimitiveShape shape, Color color, Vector3 position)
+    {
+        var obj = PrimitiveObjects.Create(shape, shape.ToString(), new Material(shape.ToString()) { Color = color });
+        obj.Transform.Position = position;
+        return obj;
+    }
+}

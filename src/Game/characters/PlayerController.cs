@@ -1,0 +1,11 @@
+using Engine;
+
+namespace Game.Characters;
+
+/// <summary>
+/// The soldier controller of a character. Least form: the event hub and the battle context only hold references
+/// to it; the characters subsystem completes it.
+/// </summary>
+public class PlayerController : Behaviour
+{
+}

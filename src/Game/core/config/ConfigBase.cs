@@ -1,0 +1,6 @@
+namespace Game.Core;
+
+/// <summary>Base of the configuration parts that <see cref="Configuration"/> holds.</summary>
+public class ConfigBase
+{
+}

@@ -1,0 +1,43 @@
+using System.Text.Json.Serialization;
+using Engine.Logging;
+
+namespace Game.Core;
+
+/// <summary>A container asset of configuration parts; hands out the first part of a requested type.</summary>
+public sealed class Configuration
+{
+    public const string ResourcePath = "Config/" + nameof(Configuration);
+
+    private static Configuration? _instance;
+
+    [JsonInclude]
+    [JsonPropertyName("_configRefs")]
+    internal List<ConfigBase> ConfigRefs { get; init; } = new();
+
+    /// <summary>The asset, loaded by resource path on first use and kept.</summary>
+    public static Configuration? Instance => _instance ??= AssetLoader.Load<Configuration>(ResourcePath);
+
+    /// <summary>
+    /// The first part of type T; when there is none, an error line and a new default part, so callers always get one.
+    /// </summary>
+    public static T Get<T>()
+        where T : ConfigBase, new()
+    {
+        var parts = Instance?.ConfigRefs;
+        if (parts is not null)
+        {
+            foreach (var part in parts)
+            {
+                if (part is T found)
+                {
+                    return found;
+                }
+            }
+        }
+
+        Log.Error("Configuration Error: can't find any " + typeof(T).Name);
+        return new T();
+    }
+
+    public static void ResetForTests(Configuration? instance = null) => _instance = instance;
+}

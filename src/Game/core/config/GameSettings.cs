@@ -1,0 +1,138 @@
+using System.Text.Json.Serialization;
+using Engine;
+using Engine.Logging;
+using Game.Server;
+
+namespace Game.Core;
+
+/// <summary>
+/// The build profile: which game server the build talks to, the store, the networking version id, the test switch,
+/// the log-context mask and how the sign-in device id is made. Loaded by resource path on first use and kept;
+/// read-only at run time.
+/// </summary>
+public sealed class GameSettings
+{
+    public const string ResourcePath = "ScriptableObjects/GameSettings";
+
+    /// <summary>The browser build's compile-time switch; false in this desktop build.</summary>
+    private const bool WebBuild = false;
+
+    private static readonly GameSettings Unloaded = new();
+    private static GameSettings? _settings;
+    private static bool? _isMobilePlatform;
+
+    [JsonInclude]
+    [JsonPropertyName("_bundleCode")]
+    internal string BundleCodeField { get; init; } = string.Empty;
+
+    /// <summary>When the build was made; written by build tooling, not read by the client.</summary>
+    [JsonInclude]
+    [JsonPropertyName("_buildTime")]
+    internal string BuildTimeField { get; init; } = string.Empty;
+
+    /// <summary>Base of the networking version id.</summary>
+    public string realtimeId { get; init; } = string.Empty;
+
+    public Store store { get; init; } = Store.AndroidStore;
+
+    public ServerType serverType { get; init; } = ServerType.Main1;
+
+    /// <summary>Test build: test-only scene objects are shown.</summary>
+    public bool isTest { get; init; }
+
+    /// <summary>Mask of the enabled log contexts.</summary>
+    public LogContext logContext { get; init; }
+
+    public string testMapName { get; init; } = string.Empty;
+
+    public AuthorizationIdType authorizationIdType { get; init; } = AuthorizationIdType.DeviceId;
+
+    /// <summary>The fixed device id used with <see cref="AuthorizationIdType.StrFromField"/>.</summary>
+    public string deviceIdField { get; init; } = string.Empty;
+
+    /// <summary>
+    /// The settings asset, loaded on first use. A build without the asset gets default settings (every tagged log
+    /// line off) and one error line, so that readers carry on instead of failing on every access. Before any engine
+    /// host runs there is nothing to load from: readers get defaults and the load waits for the host.
+    /// </summary>
+    public static GameSettings Settings
+    {
+        get
+        {
+            if (_settings is null)
+            {
+                if (EngineHost.CurrentOrNull is null)
+                {
+                    return Unloaded;
+                }
+
+                _settings = AssetLoader.Load<GameSettings>(ResourcePath);
+                if (_settings is null)
+                {
+                    Log.Error($"[GameSettings::Settings] Could not load \"{ResourcePath}\"; using default settings");
+                    _settings = new GameSettings();
+                }
+            }
+
+            return _settings;
+        }
+    }
+
+    /// <summary>True only in the browser build.</summary>
+    public static bool IsWeb { get; internal set; } = WebBuild;
+
+    /// <summary>Premium edition: no advertisements or rate prompts. False in this edition.</summary>
+    public static bool IsPremium => false;
+
+    public static bool IsPortalPush => false;
+
+    public static bool IosAppOnMac => false;
+
+    public static bool IsRemoteConnected => false;
+
+    /// <summary>Whether the running platform is a mobile one; asked once and kept.</summary>
+    public static bool IsMobilePlatform => _isMobilePlatform ??= PlatformInfo.IsMobilePlatform();
+
+    public static string GameVersion => PlatformInfo.Version();
+
+    /// <summary>
+    /// The networking version id that clients must share to meet: empty until the user's profile exists, otherwise
+    /// the base id, then ".1" for a banned user, then "Web" in the browser build.
+    /// </summary>
+    public static string RealtimeIdFinal
+    {
+        get
+        {
+            if (UserProfile.User is null)
+            {
+                return string.Empty;
+            }
+
+            var id = Settings.realtimeId;
+            if (Game.Server.Settings.IsBan)
+            {
+                id += ".1";
+            }
+
+            if (IsWeb)
+            {
+                id += "Web";
+            }
+
+            return id;
+        }
+    }
+
+    public static string BundleCode =>
+        string.IsNullOrEmpty(Settings.BundleCodeField) ? "0" : Settings.BundleCodeField;
+
+    public static string BuildLabel => string.Format("{0}#{1}#h:{2}", GameVersion, BundleCode, Settings.serverType);
+
+    /// <summary>Forgets the loaded asset and the cached answers; the next access loads again. Tests may install their own.</summary>
+    public static void ResetForTests(GameSettings? settings = null)
+    {
+        _settings = settings;
+        _isMobilePlatform = null;
+        IsWeb = WebBuild;
+    }
+}

@@ -1,0 +1,15 @@
+using Engine.Logging;
+
+namespace Game.Core.Coroutines;
+
+/// <summary>
+/// The runner of the self-updating value holders: a persistent component on which they start their tasks. It
+/// refuses to stop all of them at once.
+/// </summary>
+public sealed class CoroutineContainer : SingletonBehaviour<CoroutineContainer>
+{
+    public new void StopAllTasks() =>
+        Log.Error("[CoroutineContainer::StopAllCoroutines] Волк не тот кто охотится один, а тот кто охотится два");
+
+    protected override bool IsPersistent() => true;
+}

@@ -1,0 +1,58 @@
+using Engine;
+
+namespace Game.Core;
+
+/// <summary>
+/// The one place where tasks get their wait objects. Scaled-time waits carry nothing but their duration, so one is
+/// made per exact duration and shared; the table only grows. Real-time and condition waits are made per call.
+/// </summary>
+public static class WaitCache
+{
+    private const int InitialCapacity = 100;
+
+    private static Dictionary<float, WaitSeconds> _durations = new(InitialCapacity, new ExactFloatComparer());
+    private static Func<bool>? _ownPlayerExists;
+
+    public static WaitEndOfFrame EndOfFrame => WaitEndOfFrame.Instance;
+
+    public static WaitPhysicsStep PhysicsStep => WaitPhysicsStep.Instance;
+
+    /// <summary>Number of distinct durations asked for so far.</summary>
+    public static int CachedDurationCount => _durations.Count;
+
+    /// <summary>The shared scaled-time wait for exactly these seconds.</summary>
+    public static WaitSeconds ForSeconds(float seconds)
+    {
+        if (!_durations.TryGetValue(seconds, out var wait))
+        {
+            wait = new WaitSeconds(seconds);
+            _durations.Add(seconds, wait);
+        }
+
+        return wait;
+    }
+
+    /// <summary>A new real-time wait, every call.</summary>
+    public static WaitRealSeconds ForRealSeconds(float seconds) => new(seconds);
+
+    /// <summary>A new wait, every call, that ends in the first frame in which the local player's controller exists.</summary>
+    public static WaitUntil ForOwnPlayer()
+    {
+        _ownPlayerExists ??= static () => BattleContext.OwnPlayer;
+        return new WaitUntil(_ownPlayerExists);
+    }
+
+    public static void ResetForTests()
+    {
+        _durations = new Dictionary<float, WaitSeconds>(InitialCapacity, new ExactFloatComparer());
+        _ownPlayerExists = null;
+    }
+
+    /// <summary>Plain float equality and the float's own hash.</summary>
+    public sealed class ExactFloatComparer : IEqualityComparer<float>
+    {
+        public bool Equals(float x, float y) => x == y;
+
+        public int GetHashCode(float obj) => obj.GetHashCode();
+    }
+}

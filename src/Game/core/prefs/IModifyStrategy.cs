@@ -1,0 +1,7 @@
+namespace Game.Core;
+
+/// <summary>A modifier of a <see cref="Parameter"/>: turns a value into the modified value.</summary>
+public interface IModifyStrategy
+{
+    float Apply(float value);
+}

@@ -1,0 +1,10 @@
+namespace Game.Core;
+
+public enum IterationPattern : byte
+{
+    /// <summary>Turn back at each end.</summary>
+    Reversal = 0,
+
+    /// <summary>Jump to the other end.</summary>
+    Circular = 1,
+}

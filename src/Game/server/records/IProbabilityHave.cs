@@ -1,0 +1,7 @@
+namespace Game.Server;
+
+/// <summary>A server record that carries a weight for random choice.</summary>
+public interface IProbabilityHave
+{
+    float Probability { get; }
+}

@@ -1,0 +1,442 @@
+using System.Collections.Concurrent;
+using System.Diagnostics;
+using Engine.Logging;
+using Realtime.Server;
+using Realtime.Transport;
+using Realtime.Wire;
+
+namespace Realtime.Chat;
+
+/// <summary>
+/// The chat server's logic, independent of the transport: authentication through the game server, public channels
+/// with bounded history, private messages, and the online status of followed users. Senders are the confirmed user of
+/// the connection, never a name in the payload. Everything runs inside <see cref="Service"/>.
+/// </summary>
+public sealed class ChatServer : IDisposable
+{
+    private const int StatusOffline = 0;
+    private const int StatusOnline = 2;
+
+    private readonly IServerTransport _transport;
+    private readonly ITokenValidator _validator;
+    private readonly ChatServerSettings _settings;
+    private readonly Func<long> _clockMs;
+    private readonly Dictionary<int, ChatConnection> _connections = new();
+    private readonly Dictionary<string, ChatChannelState> _channels = new();
+    private readonly Dictionary<string, HashSet<ChatConnection>> _online = new();
+    private readonly Dictionary<string, HashSet<ChatConnection>> _followers = new();
+    private readonly Dictionary<string, (int Status, byte[]? Message)> _statuses = new();
+    private readonly ConcurrentQueue<(ChatConnection Connection, TokenAnswer Answer)> _answers = new();
+    private readonly CancellationTokenSource _stopping = new();
+    private readonly WireWriter _out = new(512);
+
+    public ChatServer(IServerTransport transport, ITokenValidator validator, ChatServerSettings? settings = null, Func<long>? clockMs = null)
+    {
+        _transport = transport;
+        _validator = validator;
+        _settings = settings ?? new ChatServerSettings();
+        var watch = Stopwatch.StartNew();
+        _clockMs = clockMs ?? (() => watch.ElapsedMilliseconds);
+    }
+
+    public int Port => _transport.Port;
+
+    public void Start() => _transport.Start();
+
+    public void Service()
+    {
+        while (_transport.TryReceive(out var transportEvent))
+        {
+            switch (transportEvent.Kind)
+            {
+                case TransportEventKind.Connected:
+                    _connections[transportEvent.ConnectionId] = new ChatConnection { Id = transportEvent.ConnectionId, OpenedAtMs = _clockMs() };
+                    break;
+                case TransportEventKind.Disconnected:
+                    OnClosed(transportEvent.ConnectionId);
+                    break;
+                case TransportEventKind.Data:
+                    HandleMessage(transportEvent.ConnectionId, transportEvent.Data!);
+                    break;
+            }
+        }
+
+        while (_answers.TryDequeue(out var answer))
+        {
+            CompleteAuthentication(answer.Connection, answer.Answer);
+        }
+
+        var now = _clockMs();
+        foreach (var connection in _connections.Values.ToList())
+        {
+            var expired = !connection.Authenticated && !connection.AuthenticationPending && now - connection.OpenedAtMs > _settings.AuthenticationTimeoutMs;
+            if (expired || now >= connection.CloseAtMs)
+            {
+                connection.CloseAtMs = long.MaxValue;
+                _transport.Disconnect(connection.Id);
+            }
+        }
+    }
+
+    public void Dispose()
+    {
+        _stopping.Cancel();
+        _transport.Dispose();
+    }
+
+    private void HandleMessage(int connectionId, byte[] data)
+    {
+        if (!_connections.TryGetValue(connectionId, out var connection) || connection.Closed)
+        {
+            return;
+        }
+
+        if (data.Length == 0 || data.Length > WireLimits.MaxMessageSize)
+        {
+            Log.Warning($"[ChatServer::HandleMessage] Dropped a message of {data.Length} bytes from connection {connectionId}");
+            return;
+        }
+
+        var reader = new WireReader(data);
+        try
+        {
+            var type = (MessageType)reader.ReadByte();
+            if (!connection.Authenticated && type != MessageType.ChatAuthenticate)
+            {
+                Log.Warning($"[ChatServer::HandleMessage] Dropped {type} from unauthenticated connection {connectionId}");
+                return;
+            }
+
+            switch (type)
+            {
+                case MessageType.ChatAuthenticate: OnAuthenticate(connection, reader); break;
+                case MessageType.ChatSubscribe: OnSubscribe(connection, reader); break;
+                case MessageType.ChatUnsubscribe: OnUnsubscribe(connection, reader.ReadStringList(_settings.MaxChannelsPerUser)); break;
+                case MessageType.ChatPublish: OnPublish(connection, reader); break;
+                case MessageType.ChatPrivate: OnPrivate(connection, reader); break;
+                case MessageType.ChatAddFriends: OnFollow(connection, reader.ReadStringList(_settings.MaxFriendsPerUser), true); break;
+                case MessageType.ChatRemoveFriends: OnFollow(connection, reader.ReadStringList(_settings.MaxFriendsPerUser), false); break;
+                case MessageType.ChatSetStatus: OnSetStatus(connection, reader); break;
+                default: throw new WireFormatException($"message type {(byte)type} is not a chat request");
+            }
+        }
+        catch (WireFormatException e)
+        {
+            Log.Warning($"[ChatServer::HandleMessage] Dropped a malformed message from connection {connectionId}: {e.Message}");
+        }
+        catch (Exception e)
+        {
+            Log.Error($"[ChatServer::HandleMessage] Failed on a message from connection {connectionId}: {e}");
+        }
+    }
+
+    private void OnAuthenticate(ChatConnection connection, WireReader reader)
+    {
+        var applicationId = reader.ReadString();
+        var applicationVersion = reader.ReadString();
+        var claimedUserId = reader.ReadString();
+        var token = reader.ReadString();
+        if (connection.Authenticated || connection.AuthenticationPending)
+        {
+            return;
+        }
+
+        connection.AuthenticationPending = true;
+        connection.ApplicationKey = applicationId + "\n" + applicationVersion;
+        ValidationAnswers.Start(_validator, claimedUserId, token, _stopping.Token, answer => _answers.Enqueue((connection, answer)));
+    }
+
+    private void CompleteAuthentication(ChatConnection connection, TokenAnswer answer)
+    {
+        if (connection.Closed)
+        {
+            return;
+        }
+
+        connection.AuthenticationPending = false;
+        var accepted = answer.Accepted && !string.IsNullOrEmpty(answer.UserId);
+        Begin(MessageType.ChatAuthResult);
+        _out.WriteInt16(accepted ? ErrorCode.Ok : ErrorCode.InvalidAuthentication);
+        _out.WriteString(accepted ? answer.UserId : string.Empty);
+        SendTo(connection);
+        if (!accepted)
+        {
+            connection.CloseAtMs = _clockMs() + 1000;
+            return;
+        }
+
+        connection.Authenticated = true;
+        connection.UserId = answer.UserId;
+        if (!_online.TryGetValue(connection.UserKey, out var sessions))
+        {
+            sessions = new HashSet<ChatConnection>();
+            _online[connection.UserKey] = sessions;
+        }
+
+        sessions.Add(connection);
+    }
+
+    private void OnSubscribe(ChatConnection connection, WireReader reader)
+    {
+        var history = Math.Clamp(reader.ReadInt32(), 0, _settings.MaxHistoryPerChannel);
+        var names = reader.ReadStringList(_settings.MaxChannelsPerUser);
+        var results = new bool[names.Count];
+        var joined = new List<ChatChannelState>();
+        for (var i = 0; i < names.Count; i++)
+        {
+            var name = names[i];
+            if (name.Length == 0 || name.Length > _settings.MaxChannelNameLength
+                || (connection.Channels.Count >= _settings.MaxChannelsPerUser && !connection.Channels.Contains(name)))
+            {
+                continue;
+            }
+
+            var key = connection.ApplicationKey + "\n" + name;
+            if (!_channels.TryGetValue(key, out var channel))
+            {
+                channel = new ChatChannelState(name);
+                _channels[key] = channel;
+            }
+
+            channel.Subscribers.Add(connection);
+            connection.Channels.Add(name);
+            results[i] = true;
+            joined.Add(channel);
+        }
+
+        Begin(MessageType.ChatSubscribed);
+        _out.WriteStringList(names);
+        foreach (var result in results)
+        {
+            _out.WriteBool(result);
+        }
+
+        SendTo(connection);
+        foreach (var channel in joined)
+        {
+            var last = channel.History.Skip(Math.Max(0, channel.History.Count - history)).ToList();
+            if (last.Count > 0)
+            {
+                WriteMessages(channel.Name, last);
+                SendTo(connection);
+            }
+        }
+    }
+
+    private void OnUnsubscribe(ChatConnection connection, List<string> names)
+    {
+        foreach (var name in names)
+        {
+            Leave(connection, name);
+        }
+
+        Begin(MessageType.ChatUnsubscribed);
+        _out.WriteStringList(names);
+        SendTo(connection);
+    }
+
+    private void Leave(ChatConnection connection, string name)
+    {
+        connection.Channels.Remove(name);
+        var key = connection.ApplicationKey + "\n" + name;
+        if (_channels.TryGetValue(key, out var channel))
+        {
+            channel.Subscribers.Remove(connection);
+        }
+    }
+
+    private void OnPublish(ChatConnection connection, WireReader reader)
+    {
+        var name = reader.ReadString();
+        var message = ValueCodec.SkipAndSlice(reader).ToArray();
+        if (!connection.Channels.Contains(name) || !_channels.TryGetValue(connection.ApplicationKey + "\n" + name, out var channel))
+        {
+            Error(connection, $"Not subscribed to '{name}'");
+            return;
+        }
+
+        channel.History.Enqueue((connection.UserId, message));
+        while (channel.History.Count > _settings.MaxHistoryPerChannel)
+        {
+            channel.History.Dequeue();
+        }
+
+        WriteMessages(name, new[] { (connection.UserId, message) });
+        foreach (var subscriber in channel.Subscribers)
+        {
+            SendTo(subscriber);
+        }
+    }
+
+    private void OnPrivate(ChatConnection connection, WireReader reader)
+    {
+        var target = reader.ReadString();
+        var message = ValueCodec.SkipAndSlice(reader);
+        if (target.Length == 0 || target.Length > _settings.MaxChannelNameLength)
+        {
+            Error(connection, "No such user");
+            return;
+        }
+
+        Begin(MessageType.ChatPrivateMessage);
+        _out.WriteString(connection.UserId);
+        _out.WriteString(connection.UserId + ":" + target);
+        _out.WriteRaw(message.Span);
+        var recipients = new HashSet<ChatConnection>();
+        if (_online.TryGetValue(connection.ApplicationKey + "\n" + target, out var targets))
+        {
+            recipients.UnionWith(targets);
+        }
+
+        if (_online.TryGetValue(connection.UserKey, out var own))
+        {
+            recipients.UnionWith(own);
+        }
+
+        foreach (var recipient in recipients)
+        {
+            SendTo(recipient);
+        }
+    }
+
+    private void OnFollow(ChatConnection connection, List<string> users, bool follow)
+    {
+        foreach (var user in users)
+        {
+            var key = connection.ApplicationKey + "\n" + user;
+            if (!follow)
+            {
+                connection.Following.Remove(key);
+                if (_followers.TryGetValue(key, out var set))
+                {
+                    set.Remove(connection);
+                }
+
+                continue;
+            }
+
+            if (connection.Following.Count >= _settings.MaxFriendsPerUser || !connection.Following.Add(key))
+            {
+                continue;
+            }
+
+            if (!_followers.TryGetValue(key, out var followers))
+            {
+                followers = new HashSet<ChatConnection>();
+                _followers[key] = followers;
+            }
+
+            followers.Add(connection);
+            if (_online.ContainsKey(key))
+            {
+                var (status, message) = _statuses.TryGetValue(key, out var known) ? known : (StatusOnline, null);
+                WriteStatus(user, status, message);
+                SendTo(connection);
+            }
+        }
+    }
+
+    private void OnSetStatus(ChatConnection connection, WireReader reader)
+    {
+        var status = reader.ReadInt32();
+        var hasMessage = reader.ReadBool();
+        var message = hasMessage ? ValueCodec.SkipAndSlice(reader).ToArray() : null;
+        _statuses[connection.UserKey] = (status, message);
+        WriteStatus(connection.UserId, status, message);
+        SendToFollowers(connection.UserKey);
+    }
+
+    private void OnClosed(int connectionId)
+    {
+        if (!_connections.Remove(connectionId, out var connection))
+        {
+            return;
+        }
+
+        connection.Closed = true;
+        foreach (var name in connection.Channels.ToList())
+        {
+            Leave(connection, name);
+        }
+
+        foreach (var key in connection.Following)
+        {
+            if (_followers.TryGetValue(key, out var set))
+            {
+                set.Remove(connection);
+            }
+        }
+
+        if (!connection.Authenticated || !_online.TryGetValue(connection.UserKey, out var sessions))
+        {
+            return;
+        }
+
+        sessions.Remove(connection);
+        if (sessions.Count > 0)
+        {
+            return;
+        }
+
+        _online.Remove(connection.UserKey);
+        _statuses.Remove(connection.UserKey);
+        WriteStatus(connection.UserId, StatusOffline, null);
+        SendToFollowers(connection.UserKey);
+    }
+
+    private void SendToFollowers(string userKey)
+    {
+        if (_followers.TryGetValue(userKey, out var followers))
+        {
+            foreach (var follower in followers)
+            {
+                SendTo(follower);
+            }
+        }
+    }
+
+    private void WriteStatus(string user, int status, byte[]? message)
+    {
+        Begin(MessageType.ChatStatusUpdate);
+        _out.WriteString(user);
+        _out.WriteInt32(status);
+        _out.WriteBool(message is not null);
+        if (message is not null)
+        {
+            _out.WriteRaw(message);
+        }
+    }
+
+    private void WriteMessages(string channel, IReadOnlyCollection<(string Sender, byte[] Message)> messages)
+    {
+        Begin(MessageType.ChatMessages);
+        _out.WriteString(channel);
+        _out.WriteVarUInt((uint)messages.Count);
+        foreach (var (sender, message) in messages)
+        {
+            _out.WriteString(sender);
+            _out.WriteRaw(message);
+        }
+    }
+
+    private void Error(ChatConnection connection, string message)
+    {
+        Begin(MessageType.ChatError);
+        _out.WriteString(message);
+        SendTo(connection);
+    }
+
+    private void Begin(MessageType type)
+    {
+        _out.Clear();
+        _out.WriteByte((byte)type);
+    }
+
+    private void SendTo(ChatConnection connection)
+    {
+        if (!connection.Closed)
+        {
+            _transport.Send(connection.Id, _out.WrittenSpan, DeliveryMode.ReliableOrdered);
+        }
+    }
+}

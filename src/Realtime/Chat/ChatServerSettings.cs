@@ -1,0 +1,16 @@
+namespace Realtime.Chat;
+
+/// <summary>Limits of a chat server.</summary>
+public sealed class ChatServerSettings
+{
+    /// <summary>Messages kept per channel for subscribers who ask for history.</summary>
+    public int MaxHistoryPerChannel { get; set; } = 100;
+
+    public int MaxChannelNameLength { get; set; } = 128;
+
+    public int MaxChannelsPerUser { get; set; } = 64;
+
+    public int MaxFriendsPerUser { get; set; } = 1024;
+
+    public int AuthenticationTimeoutMs { get; set; } = 10000;
+}

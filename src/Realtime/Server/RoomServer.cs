@@ -1,0 +1,364 @@
+using System.Collections.Concurrent;
+using System.Diagnostics;
+using Engine.Logging;
+using Realtime.Transport;
+using Realtime.Wire;
+
+namespace Realtime.Server;
+
+/// <summary>
+/// The room server's logic, independent of the transport: authentication through the game server, the lobby and its
+/// room list, rooms with properties and players, master election, networked objects, relays of calls, events and
+/// streams, and the server clock. Everything runs inside <see cref="Service"/> on the thread that calls it; the
+/// sender of every message is the connection it came from.
+/// </summary>
+public sealed partial class RoomServer : IDisposable
+{
+    private readonly IServerTransport _transport;
+    private readonly ITokenValidator _validator;
+    private readonly RoomServerSettings _settings;
+    private readonly Func<long> _clockMs;
+    private readonly Dictionary<int, ServerConnection> _connections = new();
+    private readonly Dictionary<string, Dictionary<string, ServerRoom>> _rooms = new();
+    private readonly HashSet<string> _dirtyLobbies = new();
+    private readonly ConcurrentQueue<(ServerConnection Connection, TokenAnswer Answer)> _answers = new();
+    private readonly CancellationTokenSource _stopping = new();
+    private readonly WireWriter _out = new(1024);
+    private readonly List<ServerConnection> _closing = new();
+
+    public RoomServer(IServerTransport transport, ITokenValidator validator, RoomServerSettings? settings = null, Func<long>? clockMs = null)
+    {
+        _transport = transport;
+        _validator = validator;
+        _settings = settings ?? new RoomServerSettings();
+        var watch = Stopwatch.StartNew();
+        _clockMs = clockMs ?? (() => watch.ElapsedMilliseconds);
+    }
+
+    public int Port => _transport.Port;
+
+    /// <summary>The server clock: milliseconds as a wrapping 32-bit value.</summary>
+    public int ServerTimestamp => unchecked((int)(uint)(ulong)(_clockMs() + _settings.ClockOffsetMs));
+
+    /// <summary>Messages handled so far.</summary>
+    public long MessagesHandled { get; private set; }
+
+    public int RoomCount => _rooms.Values.Sum(rooms => rooms.Count);
+
+    public void Start() => _transport.Start();
+
+    /// <summary>Handles everything the transport queued, finished authentications and time-outs.</summary>
+    public void Service()
+    {
+        while (_transport.TryReceive(out var transportEvent))
+        {
+            switch (transportEvent.Kind)
+            {
+                case TransportEventKind.Connected:
+                    _connections[transportEvent.ConnectionId] = new ServerConnection
+                    {
+                        Id = transportEvent.ConnectionId,
+                        OpenedAtMs = _clockMs(),
+                    };
+                    break;
+                case TransportEventKind.Disconnected:
+                    OnClosed(transportEvent.ConnectionId);
+                    break;
+                case TransportEventKind.Data:
+                    HandleMessage(transportEvent.ConnectionId, transportEvent.Data!, transportEvent.Mode);
+                    break;
+            }
+        }
+
+        while (_answers.TryDequeue(out var answer))
+        {
+            CompleteAuthentication(answer.Connection, answer.Answer);
+        }
+
+        FlushStreams();
+        Tick();
+        FlushLobbies();
+    }
+
+    public void Dispose()
+    {
+        _stopping.Cancel();
+        _transport.Dispose();
+    }
+
+    /// <summary>Handles one message of a connection; malformed or unauthorised input is dropped with one log line.</summary>
+    internal void HandleMessage(int connectionId, ReadOnlyMemory<byte> data, DeliveryMode mode)
+    {
+        if (!_connections.TryGetValue(connectionId, out var connection) || connection.Closed)
+        {
+            return;
+        }
+
+        MessagesHandled++;
+        if (data.Length > WireLimits.MaxMessageSize || data.Length == 0)
+        {
+            Log.Warning($"[RoomServer::HandleMessage] Dropped a message of {data.Length} bytes from connection {connectionId}");
+            return;
+        }
+
+        var reader = new WireReader(data);
+        try
+        {
+            var type = (MessageType)reader.ReadByte();
+            if (!connection.Authenticated && type != MessageType.Authenticate)
+            {
+                Log.Warning($"[RoomServer::HandleMessage] Dropped {type} from unauthenticated connection {connectionId}");
+                return;
+            }
+
+            Dispatch(connection, type, reader, mode);
+        }
+        catch (WireFormatException e)
+        {
+            Log.Warning($"[RoomServer::HandleMessage] Dropped a malformed message from connection {connectionId}: {e.Message}");
+        }
+        catch (Exception e)
+        {
+            Log.Error($"[RoomServer::HandleMessage] Failed on a message from connection {connectionId}: {e}");
+        }
+    }
+
+    private void Dispatch(ServerConnection connection, MessageType type, WireReader reader, DeliveryMode mode)
+    {
+        switch (type)
+        {
+            case MessageType.Authenticate: OnAuthenticate(connection, reader); break;
+            case MessageType.JoinLobby: OnJoinLobby(connection, true); break;
+            case MessageType.LeaveLobby: OnJoinLobby(connection, false); break;
+            case MessageType.CreateRoom: OnCreateRoom(connection, reader); break;
+            case MessageType.JoinRoom: OnJoinRoom(connection, reader); break;
+            case MessageType.LeaveRoom: OnLeaveRoom(connection, reader); break;
+            case MessageType.SetProperties: OnSetProperties(connection, reader); break;
+            case MessageType.SetNickName: OnSetNickName(connection, reader); break;
+            case MessageType.SetMaster: OnSetMaster(connection, reader); break;
+            case MessageType.SetRoomState: OnSetRoomState(connection, reader); break;
+            case MessageType.Instantiate: OnInstantiate(connection, reader); break;
+            case MessageType.Destroy: OnDestroy(connection, reader); break;
+            case MessageType.RemoteCall: OnRemoteCall(connection, reader); break;
+            case MessageType.RaiseEvent: OnRaiseEvent(connection, reader, mode); break;
+            case MessageType.Stream: OnStream(connection, reader); break;
+            case MessageType.RequestOwnership: OnRequestOwnership(connection, reader); break;
+            case MessageType.TransferOwnership: OnTransferOwnership(connection, reader); break;
+            case MessageType.TimeRequest: OnTimeRequest(connection, reader, mode); break;
+            default: throw new WireFormatException($"message type {(byte)type} is not a room request");
+        }
+    }
+
+    private void OnAuthenticate(ServerConnection connection, WireReader reader)
+    {
+        var applicationId = reader.ReadString();
+        var gameVersion = reader.ReadString();
+        var claimedUserId = reader.ReadString();
+        var token = reader.ReadString();
+        var nickName = reader.ReadString();
+        if (connection.Authenticated || connection.AuthenticationPending)
+        {
+            Log.Warning($"[RoomServer::OnAuthenticate] Connection {connection.Id} authenticated twice");
+            return;
+        }
+
+        connection.AuthenticationPending = true;
+        connection.ApplicationKey = applicationId + "\n" + gameVersion;
+        connection.NickName = Bound(nickName, _settings.MaxNameLength);
+        ValidationAnswers.Start(_validator, claimedUserId, token, _stopping.Token, answer => _answers.Enqueue((connection, answer)));
+    }
+
+    private void CompleteAuthentication(ServerConnection connection, TokenAnswer answer)
+    {
+        if (connection.Closed)
+        {
+            return;
+        }
+
+        connection.AuthenticationPending = false;
+        var accepted = answer.Accepted && !string.IsNullOrEmpty(answer.UserId);
+        Begin(MessageType.AuthResult);
+        _out.WriteInt16(accepted ? ErrorCode.Ok : ErrorCode.InvalidAuthentication);
+        _out.WriteString(accepted ? answer.UserId : string.Empty);
+        _out.WriteInt32(ServerTimestamp);
+        SendTo(connection);
+        if (!accepted)
+        {
+            Log.Info($"[RoomServer::CompleteAuthentication] Connection {connection.Id} was refused");
+            connection.CloseAtMs = _clockMs() + 1000;
+            return;
+        }
+
+        connection.Authenticated = true;
+        connection.UserId = answer.UserId;
+    }
+
+    private void OnJoinLobby(ServerConnection connection, bool join)
+    {
+        if (connection.Room is not null)
+        {
+            Fail(connection, join ? MessageType.JoinLobby : MessageType.LeaveLobby, ErrorCode.OperationNotAllowedInCurrentState, "in a room");
+            return;
+        }
+
+        connection.InLobby = join;
+        Begin(MessageType.LobbyState);
+        _out.WriteBool(join);
+        SendTo(connection);
+        if (join)
+        {
+            SendRoomList(connection);
+        }
+    }
+
+    private void OnTimeRequest(ServerConnection connection, WireReader reader, DeliveryMode mode)
+    {
+        var clientTime = reader.ReadInt32();
+        Begin(MessageType.TimeAnswer);
+        _out.WriteInt32(clientTime);
+        _out.WriteInt32(ServerTimestamp);
+        SendTo(connection, mode);
+    }
+
+    private void OnClosed(int connectionId)
+    {
+        if (!_connections.Remove(connectionId, out var connection))
+        {
+            return;
+        }
+
+        connection.Closed = true;
+        if (connection.Room is { } room && connection.Actor is { } actor)
+        {
+            RemoveActor(room, actor, room.PlayerTtl != 0);
+        }
+    }
+
+    private void Tick()
+    {
+        var now = _clockMs();
+        foreach (var connection in _connections.Values)
+        {
+            var authExpired = !connection.Authenticated && !connection.AuthenticationPending
+                && now - connection.OpenedAtMs > _settings.AuthenticationTimeoutMs;
+            if (authExpired || now >= connection.CloseAtMs)
+            {
+                _closing.Add(connection);
+            }
+        }
+
+        foreach (var connection in _closing)
+        {
+            connection.CloseAtMs = long.MaxValue;
+            _transport.Disconnect(connection.Id);
+        }
+
+        _closing.Clear();
+        ExpireRooms(now);
+    }
+
+    private void FlushLobbies()
+    {
+        if (_dirtyLobbies.Count == 0)
+        {
+            return;
+        }
+
+        foreach (var connection in _connections.Values)
+        {
+            if (connection.InLobby && _dirtyLobbies.Contains(connection.ApplicationKey))
+            {
+                SendRoomList(connection);
+            }
+        }
+
+        _dirtyLobbies.Clear();
+    }
+
+    private void SendRoomList(ServerConnection connection)
+    {
+        var rooms = _rooms.TryGetValue(connection.ApplicationKey, out var found) ? found.Values : (IEnumerable<ServerRoom>)Array.Empty<ServerRoom>();
+        var first = true;
+        var entry = new WireWriter(256);
+        var pending = new List<byte[]>();
+        var size = 0;
+        foreach (var room in rooms)
+        {
+            if (!room.IsVisible)
+            {
+                continue;
+            }
+
+            entry.Clear();
+            WriteRoomListEntry(entry, room);
+            if (size + entry.Length > WireLimits.MaxMessageSize / 2 && pending.Count > 0)
+            {
+                SendRoomListChunk(connection, pending, first, false);
+                first = false;
+                pending.Clear();
+                size = 0;
+            }
+
+            pending.Add(entry.ToArray());
+            size += entry.Length;
+        }
+
+        SendRoomListChunk(connection, pending, first, true);
+    }
+
+    private void SendRoomListChunk(ServerConnection connection, List<byte[]> entries, bool first, bool last)
+    {
+        Begin(MessageType.RoomList);
+        _out.WriteByte((byte)((first ? 1 : 0) | (last ? 2 : 0)));
+        _out.WriteVarUInt((uint)entries.Count);
+        foreach (var entry in entries)
+        {
+            _out.WriteRaw(entry);
+        }
+
+        SendTo(connection);
+    }
+
+    private static void WriteRoomListEntry(WireWriter writer, ServerRoom room)
+    {
+        writer.WriteString(room.Name);
+        writer.WriteVarUInt((uint)room.ActiveCount);
+        writer.WriteByte(room.MaxPlayers);
+        writer.WriteBool(room.IsOpen);
+        var listed = new List<KeyValuePair<string, byte[]>>();
+        foreach (var key in room.LobbyKeyOrder)
+        {
+            if (room.Properties.TryGetValue(key, out var value))
+            {
+                listed.Add(new(key, value));
+            }
+        }
+
+        TableCodec.WriteRaw(writer, listed);
+    }
+
+    private void Begin(MessageType type)
+    {
+        _out.Clear();
+        _out.WriteByte((byte)type);
+    }
+
+    private void SendTo(ServerConnection connection, DeliveryMode mode = DeliveryMode.ReliableOrdered)
+    {
+        if (!connection.Closed)
+        {
+            _transport.Send(connection.Id, _out.WrittenSpan, mode);
+        }
+    }
+
+    private void Fail(ServerConnection connection, MessageType operation, short code, string message)
+    {
+        Begin(MessageType.OperationFailed);
+        _out.WriteByte((byte)operation);
+        _out.WriteInt16(code);
+        _out.WriteString(message);
+        SendTo(connection);
+    }
+
+    private static string Bound(string value, int maxLength) => value.Length <= maxLength ? value : value[..maxLength];
+}

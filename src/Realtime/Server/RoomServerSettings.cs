@@ -1,0 +1,23 @@
+namespace Realtime.Server;
+
+/// <summary>Limits and clocks of a room server.</summary>
+public sealed class RoomServerSettings
+{
+    /// <summary>A connection that has not authenticated by then is closed.</summary>
+    public int AuthenticationTimeoutMs { get; set; } = 10000;
+
+    public int MaxRoomsPerApplication { get; set; } = 10000;
+
+    public int MaxNameLength { get; set; } = 128;
+
+    public int MaxPathLength { get; set; } = 256;
+
+    public int MaxMethodNameLength { get; set; } = 128;
+
+    public int MaxViewsPerRoom { get; set; } = 20000;
+
+    public int MaxBufferedCallsPerRoom { get; set; } = 4096;
+
+    /// <summary>Added to the server clock; lets tests start the 32-bit millisecond clock near its wrap.</summary>
+    public long ClockOffsetMs { get; set; }
+}

@@ -1,0 +1,19 @@
+namespace Realtime.Transport;
+
+/// <summary>
+/// A server's listening side. Events of every connection are queued and drained by the server on its own thread;
+/// connection ids are never reused while the transport runs.
+/// </summary>
+public interface IServerTransport : IDisposable
+{
+    /// <summary>The port actually listened on (after asking for port 0).</summary>
+    int Port { get; }
+
+    void Start();
+
+    bool Send(int connectionId, ReadOnlySpan<byte> message, DeliveryMode mode);
+
+    void Disconnect(int connectionId);
+
+    bool TryReceive(out TransportEvent transportEvent);
+}

@@ -1,0 +1,29 @@
+using LiteNetLib;
+
+namespace Realtime.Transport;
+
+/// <summary>What the two LiteNetLib transports share: sending by delivery mode and disconnect reasons.</summary>
+internal static class LiteNetDelivery
+{
+    public static bool Send(LiteNetPeer peer, ReadOnlySpan<byte> message, DeliveryMode mode)
+    {
+        var method = DeliveryMethod.ReliableOrdered;
+        if (mode == DeliveryMode.UnreliableSequenced && message.Length <= peer.GetMaxSinglePacketSize(DeliveryMethod.Sequenced))
+        {
+            method = DeliveryMethod.Sequenced;
+        }
+
+        peer.Send(message, method);
+        return true;
+    }
+
+    public static TransportDisconnectReason MapReason(DisconnectReason reason) => reason switch
+    {
+        DisconnectReason.ConnectionFailed or DisconnectReason.ConnectionRejected or DisconnectReason.InvalidProtocol
+            or DisconnectReason.UnknownHost => TransportDisconnectReason.ConnectFailed,
+        DisconnectReason.Timeout => TransportDisconnectReason.Timeout,
+        DisconnectReason.RemoteConnectionClose => TransportDisconnectReason.ClosedByRemote,
+        DisconnectReason.DisconnectPeerCalled => TransportDisconnectReason.ClosedLocally,
+        _ => TransportDisconnectReason.NetworkError,
+    };
+}

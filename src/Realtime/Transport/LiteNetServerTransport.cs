@@ -1,0 +1,103 @@
+using System.Collections.Concurrent;
+using System.Net;
+using Engine.Logging;
+using LiteNetLib;
+
+namespace Realtime.Transport;
+
+/// <summary>
+/// The listening side over UDP with LiteNetLib. The library runs its own thread; its callbacks only copy bytes into
+/// the queue that the server drains.
+/// </summary>
+public sealed class LiteNetServerTransport : IServerTransport
+{
+    private readonly EventBasedLiteNetListener _listener = new();
+    private readonly LiteNetManager _manager;
+    private readonly ConcurrentQueue<TransportEvent> _inbox = new();
+    private readonly ConcurrentDictionary<int, LiteNetPeer> _peers = new();
+    private readonly ConcurrentDictionary<LiteNetPeer, int> _ids = new();
+    private readonly string _connectionKey;
+    private readonly string _bindAddress;
+    private readonly int _requestedPort;
+    private int _nextId;
+
+    public LiteNetServerTransport(string connectionKey, int port = 0, string bindAddress = "127.0.0.1")
+    {
+        _connectionKey = connectionKey;
+        _requestedPort = port;
+        _bindAddress = bindAddress;
+        _manager = new LiteNetManager(_listener)
+        {
+            UnsyncedEvents = true,
+            AutoRecycle = true,
+            DisconnectTimeout = 10000,
+        };
+        _listener.ConnectionRequestEvent += request => request.AcceptIfKey(_connectionKey);
+        _listener.PeerConnectedEvent += OnConnected;
+        _listener.PeerDisconnectedEvent += OnDisconnected;
+        _listener.NetworkReceiveEvent += OnReceive;
+    }
+
+    public int Port => _manager.LocalPort;
+
+    public void Start()
+    {
+        if (_manager.IsRunning)
+        {
+            return;
+        }
+
+        if (!_manager.Start(IPAddress.Parse(_bindAddress), IPAddress.IPv6None, _requestedPort))
+        {
+            Log.Error($"[LiteNetServerTransport::Start] Could not listen on {_bindAddress}:{_requestedPort}");
+        }
+    }
+
+    public bool Send(int connectionId, ReadOnlySpan<byte> message, DeliveryMode mode)
+    {
+        if (!_peers.TryGetValue(connectionId, out var peer))
+        {
+            return false;
+        }
+
+        return LiteNetDelivery.Send(peer, message, mode);
+    }
+
+    public void Disconnect(int connectionId)
+    {
+        if (_peers.TryGetValue(connectionId, out var peer))
+        {
+            peer.Disconnect();
+        }
+    }
+
+    public bool TryReceive(out TransportEvent transportEvent) => _inbox.TryDequeue(out transportEvent);
+
+    public void Dispose() => _manager.Stop();
+
+    private void OnConnected(LiteNetPeer peer)
+    {
+        var id = Interlocked.Increment(ref _nextId);
+        _ids[peer] = id;
+        _peers[id] = peer;
+        _inbox.Enqueue(TransportEvent.Opened(id));
+    }
+
+    private void OnDisconnected(LiteNetPeer peer, DisconnectInfo info)
+    {
+        if (_ids.TryRemove(peer, out var id))
+        {
+            _peers.TryRemove(id, out _);
+            _inbox.Enqueue(TransportEvent.Closed(id, LiteNetDelivery.MapReason(info.Reason)));
+        }
+    }
+
+    private void OnReceive(LiteNetPeer peer, NetPacketReader reader, DeliveryMethod method)
+    {
+        if (_ids.TryGetValue(peer, out var id))
+        {
+            var mode = method == DeliveryMethod.ReliableOrdered ? DeliveryMode.ReliableOrdered : DeliveryMode.UnreliableSequenced;
+            _inbox.Enqueue(TransportEvent.Received(id, reader.GetRemainingBytes(), mode));
+        }
+    }
+}

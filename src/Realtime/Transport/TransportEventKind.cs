@@ -1,0 +1,8 @@
+namespace Realtime.Transport;
+
+public enum TransportEventKind : byte
+{
+    Connected,
+    Data,
+    Disconnected,
+}

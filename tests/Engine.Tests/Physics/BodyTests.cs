@@ -1,0 +1,55 @@
+using System.Numerics;
+using Engine.Physics;
+
+namespace Engine.Tests.Physics;
+
+public sealed class BodyTests : IDisposable
+{
+    private readonly HeadlessHost _host = new(0.02f);
+
+    public void Dispose() => _host.Dispose();
+
+    [Fact]
+    public void SphereDroppedOnBoxComesToRestOnTop()
+    {
+        PhysicsScene.FixedBox("Table", new Vector3(0, 0.5f, 0), new Vector3(2, 1, 2));
+        var ball = PhysicsScene.Ball("Ball", new Vector3(0.2f, 3f, -0.1f));
+
+        _host.RunSeconds(3f, 0.02f);
+
+        Assert.InRange(ball.Transform.Position.Y, 1.45f, 1.52f);
+        Assert.InRange(ball.Transform.Position.X, 0.1f, 0.3f);
+        Assert.True(ball.Velocity.Length() < 0.05f, $"still moving at {ball.Velocity}");
+    }
+
+    [Fact]
+    public void CollisionCallbacksCarryNormalsTowardsTheReceiverAndTheImpactVelocity()
+    {
+        var table = PhysicsScene.FixedBox("Table", new Vector3(0, 0.5f, 0), new Vector3(2, 1, 2));
+        var tableLog = table.SceneObject.AddComponent<EventLog>();
+        var ball = PhysicsScene.Ball("Ball", new Vector3(0, 3f, 0));
+        var ballLog = ball.SceneObject.AddComponent<EventLog>();
+
+        _host.RunSeconds(2f, 0.02f);
+
+        Assert.Equal(["CollisionEnter:Table", "CollisionStay:Table"], ballLog.Folded());
+        Assert.Equal(["CollisionEnter:Ball", "CollisionStay:Ball"], tableLog.Folded());
+        var enter = ballLog.Collisions[0];
+        Assert.NotEmpty(enter.Contacts);
+        foreach (var contact in enter.Contacts)
+        {
+            Assert.True(Vector3.Dot(contact.Normal, Vector3.UnitY) > 0.99f, $"normal {contact.Normal}");
+            Assert.InRange(contact.Point.Y, 0.9f, 1.1f);
+        }
+
+        // The ball fell about 1.5 units: it met the table at about 5.4 units per second, seen from the ball as the table rising.
+        Assert.InRange(enter.RelativeVelocity.Y, 4.5f, 6.5f);
+        Assert.True(Vector3.Dot(tableLog.Collisions[0].Contacts[0].Normal, -Vector3.UnitY) > 0.99f);
+        Assert.InRange(tableLog.Collisions[0].RelativeVelocity.Y, -6.5f, -4.5f);
+
+        ball.Position = new Vector3(10, 3, 0);
+        _host.RunFrames(3, 0.02f);
+        Assert.Equal("CollisionExit:Table", ballLog.Folded()[^1]);
+        Assert.Equal("CollisionExit:Ball", tableLog.Folded()[^1]);
+    }
+}

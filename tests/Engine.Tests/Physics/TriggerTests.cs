@@ -1,0 +1,129 @@
+using System.Numerics;
+using Engine.Physics;
+
+namespace Engine.Tests.Physics;
+
+public sealed class TriggerTests : IDisposable
+{
+    private readonly HeadlessHost _host = new(0.02f);
+    private readonly BoxCollider _zone;
+    private readonly EventLog _zoneLog;
+
+    public TriggerTests()
+    {
+        PhysicsWorld.Of(_host).Gravity = Vector3.Zero;
+        _zone = PhysicsScene.FixedBox("Zone", new Vector3(0, 0, 0), new Vector3(2, 2, 2));
+        _zone.IsTrigger = true;
+        _zoneLog = _zone.SceneObject.AddComponent<EventLog>();
+    }
+
+    public void Dispose() => _host.Dispose();
+
+    [Fact]
+    public void BodyPassingThroughGetsEnterThenOneStayPerStepThenExit()
+    {
+        var ball = PhysicsScene.Ball("Ball", new Vector3(-3, 0, 0), 0.25f);
+        var ballLog = ball.SceneObject.AddComponent<EventLog>();
+        ball.Velocity = new Vector3(5, 0, 0);
+
+        _host.RunSeconds(1.2f, 0.02f);
+
+        // The ball crosses the zone unhindered: triggers do not push.
+        Assert.InRange(ball.Transform.Position.X, 2.5f, 3.2f);
+        Assert.Equal(["TriggerEnter:Zone", "TriggerStay:Zone", "TriggerExit:Zone"], ballLog.Folded());
+        Assert.Equal(["TriggerEnter:Ball", "TriggerStay:Ball", "TriggerExit:Ball"], _zoneLog.Folded());
+
+        // In the zone for (2 + 0.5) / 5 = 0.5 s: about 25 steps, the entering one not counted as a stay.
+        var stays = ballLog.Events.Count(e => e.StartsWith("TriggerStay", StringComparison.Ordinal));
+        Assert.InRange(stays, 22, 26);
+    }
+
+    [Theory]
+    [InlineData("disable the collider")]
+    [InlineData("deactivate the object")]
+    [InlineData("destroy the object")]
+    [InlineData("move the body away")]
+    [InlineData("disable the trigger")]
+    public void LeavingTheSimulationEndsTheOverlapWithAnExit(string how)
+    {
+        var ball = PhysicsScene.Ball("Ball", new Vector3(0, 0, 0), 0.25f);
+        _host.RunFrames(3, 0.02f);
+        Assert.Equal(["TriggerEnter:Ball", "TriggerStay:Ball"], _zoneLog.Folded());
+
+        switch (how)
+        {
+            case "disable the collider":
+                ball.SceneObject.GetComponent<SphereCollider>()!.Enabled = false;
+                break;
+            case "deactivate the object":
+                ball.SceneObject.SetActive(false);
+                break;
+            case "destroy the object":
+                EngineObject.Destroy(ball.SceneObject);
+                break;
+            case "move the body away":
+                ball.Transform.Position = new Vector3(10, 0, 0);
+                break;
+            default:
+                _zone.Enabled = false;
+                break;
+        }
+
+        _host.RunFrames(3, 0.02f);
+        // The zone's other behaviours hear the exit even when it is the trigger collider itself that was switched off.
+        Assert.Equal(["TriggerEnter:Ball", "TriggerStay:Ball", "TriggerExit:Ball"], _zoneLog.Folded());
+        Assert.Equal(1, _zoneLog.Events.Count(e => e.StartsWith("TriggerEnter", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void DisabledTriggerTellsTheBodyItLeft()
+    {
+        var ball = PhysicsScene.Ball("Ball", new Vector3(0, 0, 0), 0.25f);
+        var ballLog = ball.SceneObject.AddComponent<EventLog>();
+        _host.RunFrames(2, 0.02f);
+
+        _zone.Enabled = false;
+
+        Assert.Equal("TriggerExit:Zone", ballLog.Events[^1]);
+        _host.RunFrames(2, 0.02f);
+        Assert.Equal("TriggerExit:Zone", ballLog.Events[^1]);
+    }
+
+    [Fact]
+    public void OverlapsNeedARigidBodyAndCollidingLayers()
+    {
+        var fixedBox = PhysicsScene.FixedBox("Crate", new Vector3(0.5f, 0, 0), Vector3.One);
+        var ignored = PhysicsScene.Ball("Ignored", new Vector3(-0.5f, 0, 0), 0.25f);
+        ignored.SceneObject.Layer = LayerMask.Preview;
+        PhysicsWorld.Of(_host).IgnoreLayerCollision(LayerMask.Default, LayerMask.Preview);
+
+        _host.RunFrames(3, 0.02f);
+        Assert.Empty(_zoneLog.Events);
+
+        PhysicsWorld.Of(_host).IgnoreLayerCollision(LayerMask.Default, LayerMask.Preview, false);
+        _host.RunFrames(1, 0.02f);
+        Assert.Equal(["TriggerEnter:Ignored"], _zoneLog.Events);
+        Assert.True(fixedBox.IsRegistered);
+    }
+
+    [Fact]
+    public void TriggerChildOfABodyReportsToTheBodysObjectToo()
+    {
+        var body = new SceneObject("Car");
+        body.Transform.Position = new Vector3(-3, 0, 0);
+        var rigidbody = body.AddComponent<Rigidbody>();
+        var bodyLog = body.AddComponent<EventLog>();
+        var sensor = new SceneObject("Sensor");
+        sensor.Transform.SetParent(body.Transform, false);
+        sensor.Transform.LocalPosition = new Vector3(3, 0, 0);
+        sensor.AddComponent<SphereCollider>().IsTrigger = true;
+        var sensorLog = sensor.AddComponent<EventLog>();
+
+        _host.RunFrames(2, 0.02f);
+
+        Assert.Same(rigidbody, sensor.GetComponent<SphereCollider>()!.AttachedRigidbody);
+        Assert.Equal("TriggerEnter:Zone", sensorLog.Events[0]);
+        Assert.Equal("TriggerEnter:Zone", bodyLog.Events[0]);
+        Assert.Equal("TriggerEnter:Sensor", _zoneLog.Events[0]);
+    }
+}

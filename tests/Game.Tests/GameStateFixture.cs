@@ -1,0 +1,52 @@
+using Engine;
+using Game.Core;
+using CollectionExtensions = Game.Core.CollectionExtensions;
+using Game.Data;
+using Game.Server;
+
+namespace Game.Tests;
+
+/// <summary>Base of tests that touch the game's static state: every test starts from a clean one.</summary>
+public abstract class GameStateFixture : IDisposable
+{
+    protected GameStateFixture()
+    {
+        ResetAll();
+        Host = new HeadlessHost();
+        Log = new LogCapture();
+    }
+
+    /// <summary>A fresh engine host per test; component singletons start clean with it.</summary>
+    protected HeadlessHost Host { get; }
+
+    protected LogCapture Log { get; }
+
+    /// <summary>Loads an empty scene in place of the loaded ones, as a level change does.</summary>
+    protected void LoadNextScene()
+    {
+        Host.Scenes.RegisterScene("Next", static _ => { });
+        Assert.NotNull(Host.Scenes.LoadScene("Next"));
+    }
+
+    public virtual void Dispose()
+    {
+        Log.Dispose();
+        Host.Dispose();
+        ResetAll();
+    }
+
+    private static void ResetAll()
+    {
+        GameEvents.ResetForTests();
+        GameSettings.ResetForTests(new GameSettings());
+        Configuration.ResetForTests();
+        Settings.ResetForTests();
+        UserProfile.ResetForTests();
+        DataRegistry.ResetForTests();
+        ProfileValues.ResetForTests();
+        CollectionExtensions.ResetForTests();
+        CoroutineContainer.ResetForTests();
+        WaitCache.ResetForTests();
+        BattleContext.ResetForTests();
+    }
+}

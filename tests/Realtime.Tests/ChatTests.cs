@@ -1,0 +1,167 @@
+using Realtime.Chat;
+using Realtime.Transport;
+
+namespace Realtime.Tests;
+
+public sealed class ChatTests
+{
+    [Theory]
+    [MemberData(nameof(Transports.Both), MemberType = typeof(Transports))]
+    public void ChannelMessagesReachSubscribersAndPrivateMessagesOnlyTheirAddressee(TransportKind kind)
+    {
+        using var chat = new ChatCluster(kind, 3, new ChatServerSettings { MaxHistoryPerChannel = 5 });
+        chat.ConnectAll();
+        var (ann, bob, cid) = (chat.Clients[0], chat.Clients[1], chat.Clients[2]);
+        var (annLog, bobLog, cidLog) = (chat.Listeners[0], chat.Listeners[1], chat.Listeners[2]);
+        Assert.Equal("user1", bob.UserId);
+
+        ann.Subscribe(new[] { "English" }, 50);
+        bob.Subscribe(new[] { "English", "Group_7_1700000000" }, 50);
+        cid.Subscribe(new[] { "Deutsch" }, 50);
+        chat.Require(() => annLog.Subscribed.Count == 1 && bobLog.Subscribed.Count == 2 && cidLog.Subscribed.Count == 1, "subscriptions are confirmed");
+        Assert.All(bobLog.Subscribed, s => Assert.True(s.Result));
+
+        for (var i = 0; i < 7; i++)
+        {
+            ann.PublishMessage("English", $"hello {i}");
+        }
+
+        cid.PublishMessage("English", "not subscribed");
+        chat.Require(() => annLog.Messages.Count == 7 && bobLog.Messages.Count == 7, "the channel's subscribers get every message");
+        Assert.All(bobLog.Messages, m => Assert.Equal(("English", "user0"), (m.Channel, m.Sender)));
+        Assert.Equal(Enumerable.Range(0, 7).Select(i => $"hello {i}"), bobLog.Messages.Select(m => m.Message));
+
+        // A late subscriber gets the bounded history.
+        cid.Subscribe(new[] { "English" }, 3);
+        chat.Require(() => cidLog.Messages.Count == 3, "the last three arrive");
+        Assert.Equal(new object?[] { "hello 4", "hello 5", "hello 6" }, cidLog.Messages.Select(m => m.Message));
+        Assert.DoesNotContain(annLog.Messages, m => Equals(m.Message, "not subscribed"));
+
+        ann.SendPrivateMessage("user2", "psst");
+        chat.Require(() => cidLog.PrivateMessages.Count == 1 && annLog.PrivateMessages.Count == 1, "the addressee and the echo");
+        chat.Settle();
+        Assert.Empty(bobLog.PrivateMessages);
+        Assert.Equal(("user0", "psst"), (cidLog.PrivateMessages[0].Sender, cidLog.PrivateMessages[0].Message));
+        Assert.Equal(cidLog.PrivateMessages[0].Channel, annLog.PrivateMessages[0].Channel);
+    }
+
+    [Theory]
+    [MemberData(nameof(Transports.Both), MemberType = typeof(Transports))]
+    public void FollowedUsersReportTheirStatusAndGoOfflineOnDisconnect(TransportKind kind)
+    {
+        using var chat = new ChatCluster(kind, 3);
+        chat.ConnectAll();
+        var (ann, bob) = (chat.Clients[0], chat.Clients[1]);
+        var (annLog, cidLog) = (chat.Listeners[0], chat.Listeners[2]);
+
+        bob.SetOnlineStatus(2);
+        ann.AddFriends(new[] { "user1", "user9" });
+        chat.Require(() => annLog.Statuses.Contains(("user1", 2)), "the friend's status arrives on adding");
+        bob.SetOnlineStatus(6);
+        chat.Require(() => annLog.Statuses.Contains(("user1", 6)), "a change arrives");
+        bob.Disconnect();
+        chat.Require(() => annLog.Statuses[^1] == ("user1", 0), "the friend goes offline");
+        chat.Settle();
+        Assert.Empty(cidLog.Statuses);
+        Assert.DoesNotContain(annLog.Statuses, s => s.User == "user9");
+        Assert.Equal(ChatState.Disconnected, bob.State);
+        Assert.Equal(1, chat.Listeners[1].Disconnects);
+        Assert.Equal(new[] { ChatState.Connecting, ChatState.Authenticating, ChatState.ConnectedToFrontEnd, ChatState.Disconnected }, chat.Listeners[1].States);
+    }
+
+    [Fact]
+    public void TheSenderIsTheConfirmedUserAndBadTokensAreRefused()
+    {
+        using var chat = new ChatCluster(TransportKind.Loopback, 2);
+        chat.Clients[0].Connect("loopback", chat.Port, Cluster.AppId, "1.0_eu", new AuthValues("user1", "token-user0"));
+        chat.Clients[1].Connect("loopback", chat.Port, Cluster.AppId, "1.0_eu", new AuthValues("user1", "stolen"));
+        chat.Require(() => chat.Listeners[0].Connected && chat.Listeners[1].Disconnects == 1, "the answers arrive");
+        Assert.Equal("user0", chat.Clients[0].UserId);
+        Assert.False(chat.Clients[1].PublishMessage("English", "x"));
+    }
+
+    private sealed class ChatCluster : IDisposable
+    {
+        private readonly TransportKind _kind;
+        private readonly IServerTransport _serverTransport;
+        private readonly Cluster _clock;
+
+        public ChatCluster(TransportKind kind, int clients, ChatServerSettings? settings = null)
+        {
+            _kind = kind;
+            _clock = new Cluster(kind, 0);
+            var hub = new LoopbackHub();
+            _serverTransport = kind == TransportKind.Loopback ? hub.CreateServer() : new LiteNetServerTransport("chat-test");
+            Server = new ChatServer(_serverTransport, new TestTokenValidator(), settings);
+            Server.Start();
+            for (var i = 0; i < clients; i++)
+            {
+                var listener = new RecordingChatListener();
+                var transport = kind == TransportKind.Loopback ? (IClientTransport)hub.CreateClient() : new LiteNetClientTransport("chat-test");
+                Listeners.Add(listener);
+                Clients.Add(new ChatClient(listener, transport));
+            }
+        }
+
+        public ChatServer Server { get; }
+
+        public List<ChatClient> Clients { get; } = new();
+
+        public List<RecordingChatListener> Listeners { get; } = new();
+
+        public int Port => _serverTransport.Port;
+
+        public void ConnectAll()
+        {
+            for (var i = 0; i < Clients.Count; i++)
+            {
+                Clients[i].Connect("127.0.0.1", Port, Cluster.AppId, "1.0_eu", new AuthValues($"user{i}", $"token-user{i}"));
+            }
+
+            Require(() => Listeners.All(l => l.Connected), "all chat clients connect");
+        }
+
+        public void Require(Func<bool> condition, string what)
+        {
+            for (var i = 0; i < _clock.FrameBudget && !condition(); i++)
+            {
+                Frame();
+            }
+
+            Assert.True(condition(), $"timed out waiting until {what}");
+        }
+
+        public void Settle()
+        {
+            for (var i = 0; i < (_kind == TransportKind.Loopback ? 10 : 60); i++)
+            {
+                Frame();
+            }
+        }
+
+        public void Dispose()
+        {
+            foreach (var client in Clients)
+            {
+                client.Dispose();
+            }
+
+            Server.Dispose();
+            _clock.Dispose();
+        }
+
+        private void Frame()
+        {
+            Server.Service();
+            foreach (var client in Clients)
+            {
+                client.Service();
+            }
+
+            if (_kind == TransportKind.LiteNet)
+            {
+                Thread.Sleep(1);
+            }
+        }
+    }
+}

@@ -1,0 +1,170 @@
+using System.Numerics;
+
+namespace Realtime.Tests;
+
+public sealed class NetworkedObjectTests
+{
+    [Theory]
+    [MemberData(nameof(Transports.Both), MemberType = typeof(Transports))]
+    public void CallsReachEachReceiverSetInOrder(TransportKind kind)
+    {
+        using var cluster = new Cluster(kind, 3);
+        cluster.JoinAll("room");
+        var (host, second, third) = (cluster.Clients[0], cluster.Clients[1], cluster.Clients[2]);
+        var view = second.Instantiate("Test/Soldier", new Vector3(1, 2, 3), Quaternion.Identity, 0, new object?[] { "red", 7 })!;
+        Assert.Equal(second.LocalPlayer.ActorNumber * 1000 + 1, view.ViewId);
+        cluster.Require(() => host.GetView(view.ViewId) is not null && third.GetView(view.ViewId) is not null, "the object exists everywhere");
+
+        var targets = new (RpcTarget Target, string Tag)[]
+        {
+            (RpcTarget.All, "all"), (RpcTarget.Others, "others"), (RpcTarget.MasterClient, "master"),
+            (RpcTarget.AllViaServer, "server"), (RpcTarget.Player, "third"),
+        };
+        for (var round = 0; round < 4; round++)
+        {
+            foreach (var (target, tag) in targets)
+            {
+                if (target == RpcTarget.Player)
+                {
+                    view.Rpc("Hit", second.CurrentRoom!.GetPlayer(third.LocalPlayer.ActorNumber)!, tag, round);
+                }
+                else
+                {
+                    view.Rpc("Hit", target, tag, round);
+                }
+            }
+        }
+
+        // The sender runs its own "all" calls at once; the server's copies come back later.
+        Assert.Equal(4, Calls(second, view).Count(c => c.Tag == "all"));
+        cluster.Require(() => Calls(third, view).Count == 16 && Calls(second, view).Count == 8 && Calls(host, view).Count == 16, "all calls arrive");
+
+        string[] Expect(params string[] tags) => Enumerable.Range(0, 4).SelectMany(round => tags.Select(tag => $"{tag}{round}")).ToArray();
+        Assert.Equal(Expect("all", "others", "master", "server"), Calls(host, view).Select(c => $"{c.Tag}{c.Round}"));
+        Assert.Equal(Expect("all", "others", "server", "third"), Calls(third, view).Select(c => $"{c.Tag}{c.Round}"));
+        Assert.Equal(Expect("all").Concat(Expect("server")), Calls(second, view).Select(c => $"{c.Tag}{c.Round}"));
+        Assert.All(Calls(third, view), c => Assert.Equal(second.LocalPlayer.ActorNumber, c.Sender));
+        Assert.Equal(new object?[] { "red", 7 }, host.GetView(view.ViewId)!.InstantiationData);
+        Assert.Equal(new Vector3(1, 2, 3), host.GetView(view.ViewId)!.Position);
+    }
+
+    [Theory]
+    [MemberData(nameof(Transports.Both), MemberType = typeof(Transports))]
+    public void StreamsReachTheOthersButNotTheSender(TransportKind kind)
+    {
+        using var cluster = new Cluster(kind, 3);
+        cluster.JoinAll("room");
+        var (host, second, third) = (cluster.Clients[0], cluster.Clients[1], cluster.Clients[2]);
+        var view = host.Instantiate("Test/Car", default, Quaternion.Identity)!;
+        cluster.Require(() => second.GetView(view.ViewId) is { } a && third.GetView(view.ViewId) is { } b
+            && TestObjectFactory.Of(a).Streams.Count >= 3 && TestObjectFactory.Of(b).Streams.Count >= 3, "updates arrive");
+
+        Assert.Empty(TestObjectFactory.Of(view).Streams);
+        Assert.True(TestObjectFactory.Of(view).Written >= 3);
+        var received = TestObjectFactory.Of(second.GetView(view.ViewId)!).Streams;
+        Assert.All(received, update => Assert.Equal(host.LocalPlayer.ActorNumber, update.Sender));
+        var counters = received.Select(update => (int)update.Values[0]!).ToList();
+        Assert.Equal(counters.Order(), counters);
+        Assert.Equal(new Vector3(counters[0], 2, 3), received[0].Values[1]);
+        Assert.Empty(TestObjectFactory.Of(second.GetView(view.ViewId)!).Calls);
+        Assert.Equal(0, TestObjectFactory.Of(second.GetView(view.ViewId)!).Written);
+    }
+
+    [Theory]
+    [MemberData(nameof(Transports.Both), MemberType = typeof(Transports))]
+    public void ALateJoinerGetsTheObjectsTheirBufferedCallsAndLaterState(TransportKind kind)
+    {
+        using var cluster = new Cluster(kind, 2);
+        cluster.JoinAll("room");
+        var (host, guest) = (cluster.Clients[0], cluster.Clients[1]);
+        var soldier = guest.Instantiate("Test/Soldier", new Vector3(5, 0, 0), Quaternion.Identity, 3, new object?[] { 11L })!;
+        var crate = host.InstantiateRoomObject("Test/Crate", default, Quaternion.Identity)!;
+        var gone = host.Instantiate("Test/Gone", default, Quaternion.Identity)!;
+        Assert.Equal(1, crate.ViewId);
+        Assert.Null(guest.InstantiateRoomObject("Test/Crate", default, Quaternion.Identity));
+        soldier.Rpc("Equip", RpcTarget.AllBuffered, "rifle");
+        soldier.Rpc("Shout", RpcTarget.Others, "not kept");
+        gone.Rpc("Equip", RpcTarget.AllBuffered, "nothing");
+        host.Destroy(gone);
+        cluster.Require(() => host.GetView(soldier.ViewId) is { } v && TestObjectFactory.Of(v).Calls.Count == 2, "the calls arrive");
+
+        var late = cluster.AddClient();
+        cluster.Connect(late);
+        cluster.Require(() => late.State == ClientState.ConnectedToMaster, "the late joiner connects");
+        late.JoinRoom("room");
+        cluster.Require(() => late.GetView(soldier.ViewId) is { } v && TestObjectFactory.Of(v).Streams.Count >= 2, "the object and its state arrive");
+
+        var copy = late.GetView(soldier.ViewId)!;
+        Assert.Equal((byte)3, copy.Group);
+        Assert.Equal(new object?[] { 11L }, copy.InstantiationData);
+        Assert.Equal(new Vector3(5, 0, 0), copy.Position);
+        Assert.Equal(guest.LocalPlayer.ActorNumber, copy.OwnerActorNumber);
+        Assert.Equal(new[] { "Equip" }, TestObjectFactory.Of(copy).Calls.Select(c => c.Method));
+        Assert.Equal("rifle", TestObjectFactory.Of(copy).Calls[0].Arguments[0]);
+        Assert.True(late.GetView(crate.ViewId)!.IsRoomObject);
+        Assert.Null(late.GetView(gone.ViewId));
+        Assert.True(TestObjectFactory.Of(host.GetView(gone.ViewId) ?? gone).Destroyed);
+        Assert.True((int)TestObjectFactory.Of(copy).Streams[^1].Values[0]! > 1, "later state, not only the first");
+
+        // Room objects stay when the master leaves, and the new master controls them; player objects go with their owner.
+        host.LeaveRoom(false);
+        cluster.Require(() => guest.IsMasterClient && late.CurrentRoom!.PlayerCount == 2, "the master leaves");
+        Assert.True(guest.GetView(crate.ViewId)!.IsMine);
+        guest.LeaveRoom(false);
+        cluster.Require(() => late.GetView(soldier.ViewId) is null && late.IsMasterClient, "the soldier goes with its owner");
+        Assert.True(TestObjectFactory.Of(copy).Destroyed);
+        Assert.NotNull(late.GetView(crate.ViewId));
+    }
+
+    [Theory]
+    [MemberData(nameof(Transports.Both), MemberType = typeof(Transports))]
+    public void OwnershipChangesFollowTheRequestRules(TransportKind kind)
+    {
+        using var cluster = new Cluster(kind, 3);
+        cluster.JoinAll("room");
+        var (host, second, third) = (cluster.Clients[0], cluster.Clients[1], cluster.Clients[2]);
+        cluster.Factories[0].Ownership = ViewOwnership.Request;
+        var requested = host.Instantiate("Test/Pet", default, Quaternion.Identity)!;
+        cluster.Factories[0].Ownership = ViewOwnership.Takeover;
+        var takeover = host.Instantiate("Test/Ball", default, Quaternion.Identity)!;
+        cluster.Factories[0].Ownership = ViewOwnership.Fixed;
+        var fixedView = host.Instantiate("Test/Tower", default, Quaternion.Identity)!;
+        cluster.Require(() => new[] { requested, takeover, fixedView }.All(v => second.GetView(v.ViewId) is not null && third.GetView(v.ViewId) is not null), "the objects arrive");
+
+        host.OwnershipRequested += (view, requester) =>
+        {
+            if (view.ViewId == requested.ViewId)
+            {
+                view.TransferOwnership(requester);
+            }
+        };
+        var secondActor = second.LocalPlayer.ActorNumber;
+        second.GetView(requested.ViewId)!.RequestOwnership();
+        third.GetView(takeover.ViewId)!.RequestOwnership();
+        second.GetView(fixedView.ViewId)!.RequestOwnership();
+        cluster.Require(() => third.GetView(requested.ViewId)!.OwnerActorNumber == secondActor
+            && host.GetView(takeover.ViewId)!.OwnerActorNumber == third.LocalPlayer.ActorNumber, "the owners change");
+        cluster.Settle();
+        Assert.True(second.GetView(requested.ViewId)!.IsMine);
+        Assert.False(requested.IsMine);
+        Assert.True(third.GetView(takeover.ViewId)!.IsMine);
+        Assert.Equal(host.LocalPlayer.ActorNumber, second.GetView(fixedView.ViewId)!.OwnerActorNumber);
+        Assert.Contains(secondActor, TestObjectFactory.Of(requested).OwnershipChanges);
+
+        // A transfer by someone who is not the owner is refused.
+        third.GetView(fixedView.ViewId)!.TransferOwnership(third.LocalPlayer);
+        cluster.Settle();
+        Assert.Equal(host.LocalPlayer.ActorNumber, host.GetView(fixedView.ViewId)!.OwnerActorNumber);
+
+        // The new owner's stream now reaches the old owner.
+        var before = TestObjectFactory.Of(requested).Streams.Count;
+        cluster.Require(() => TestObjectFactory.Of(requested).Streams.Count > before + 1, "the new owner streams");
+        Assert.All(TestObjectFactory.Of(requested).Streams.Skip(before), s => Assert.Equal(secondActor, s.Sender));
+    }
+
+    private static List<(string Tag, int Round, int Sender)> Calls(RealtimeClient client, RealtimeView view) =>
+        TestObjectFactory.Of(client.GetView(view.ViewId)!).Calls
+            .Where(c => c.Method == "Hit")
+            .Select(c => ((string)c.Arguments[0]!, (int)c.Arguments[1]!, c.Sender))
+            .ToList();
+}

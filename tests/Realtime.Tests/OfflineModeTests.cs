@@ -1,0 +1,52 @@
+using System.Numerics;
+using Realtime.Transport;
+
+namespace Realtime.Tests;
+
+public sealed class OfflineModeTests
+{
+    [Fact]
+    public void OfflineTheClientIsConnectedAtOnceAndMasterOfItsOwnRoom()
+    {
+        using var client = new RealtimeClient(new LoopbackHub().CreateClient());
+        var factory = new TestObjectFactory();
+        client.ObjectFactory = factory;
+        var connected = 0;
+        client.Connected += () => connected++;
+
+        client.SetOfflineMode(true);
+        Assert.True(client.OfflineMode);
+        Assert.Equal(ClientState.ConnectedToMaster, client.State);
+        Assert.Equal(1, connected);
+
+        var joined = false;
+        client.JoinedRoom += () => joined = true;
+        Assert.True(client.JoinRoom("anything"));
+        client.Service();
+        Assert.True(joined);
+        Assert.True(client.IsMasterClient);
+        Assert.Equal(1, client.LocalPlayer.ActorNumber);
+        Assert.Equal(1, client.CurrentRoom!.PlayerCount);
+
+        var view = client.InstantiateRoomObject("Test/Controller", Vector3.Zero, Quaternion.Identity)!;
+        Assert.True(view.IsMine);
+        view.Rpc("Start", RpcTarget.All, 1);
+        Assert.Single(TestObjectFactory.Of(view).Calls);
+        view.Rpc("Again", RpcTarget.AllViaServer);
+        client.Service();
+        Assert.Equal(new[] { "Start", "Again" }, TestObjectFactory.Of(view).Calls.Select(c => c.Method));
+
+        client.CurrentRoom.SetCustomProperty("CreationTime", client.ServerTime);
+        client.Service();
+        Assert.True(client.CurrentRoom.CustomProperties.ContainsKey("CreationTime"));
+
+        client.LeaveRoom(false);
+        client.Service();
+        Assert.False(client.InRoom);
+        Assert.True(TestObjectFactory.Of(view).Destroyed);
+
+        client.SetOfflineMode(false);
+        Assert.False(client.OfflineMode);
+        Assert.Equal(ClientState.Disconnected, client.State);
+    }
+}

@@ -1,0 +1,245 @@
+namespace Realtime.Tests;
+
+public sealed class RoomFlowTests
+{
+    [Theory]
+    [MemberData(nameof(Transports.Both), MemberType = typeof(Transports))]
+    public void RoomsAreCreatedListedJoinedAndLeft(TransportKind kind)
+    {
+        using var cluster = new Cluster(kind, 3);
+        cluster.ConnectAll();
+        var (host, second, third) = (cluster.Clients[0], cluster.Clients[1], cluster.Clients[2]);
+        Assert.Equal("user0", host.UserId);
+
+        second.JoinLobby();
+        cluster.Require(() => second.InLobby, "the lobby is joined");
+        var created = 0;
+        host.CreatedRoom += () => created++;
+        host.CreateRoom("arena", new RoomOptions
+        {
+            MaxPlayers = 4,
+            CustomRoomProperties = new PropertyTable { ["Map"] = "Docks", ["Seed"] = 42, ["Plan"] = "hidden" },
+            CustomRoomPropertiesForLobby = new[] { "Map", "Seed" },
+            Password = "opensesame",
+        });
+        cluster.Require(() => second.RoomList.Any(room => room.Name == "arena"), "the room is listed");
+        var listed = second.RoomList.Single(room => room.Name == "arena");
+        Assert.Equal(1, created);
+        Assert.Equal(1, listed.PlayerCount);
+        Assert.Equal(4, listed.MaxPlayers);
+        Assert.Equal("Docks", listed.CustomProperties["Map"]);
+        Assert.Equal(42, listed.CustomProperties["Seed"]);
+        Assert.False(listed.CustomProperties.ContainsKey("Plan"));
+        Assert.DoesNotContain(listed.CustomProperties.Values, value => value is string s && s.Contains("opensesame"));
+
+        short failure = 0;
+        second.JoinRoomFailed += (code, _) => failure = code;
+        second.JoinRoom("arena", "wrong");
+        cluster.Require(() => failure != 0, "a wrong password is refused");
+        Assert.Equal(ErrorCode.InvalidPassword, failure);
+        Assert.Equal(ClientState.ConnectedToMaster, second.State);
+
+        second.JoinRoom("arena", "opensesame");
+        cluster.Require(() => second.InRoom, "the second joins");
+        third.JoinRoom("arena", "opensesame");
+        cluster.Require(() => third.InRoom && host.CurrentRoom!.PlayerCount == 3, "the third joins");
+        Assert.Equal("hidden", third.CurrentRoom!.CustomProperties["Plan"]);
+        Assert.True(host.IsMasterClient);
+        Assert.Equal(1, third.MasterClient!.ActorNumber);
+        Assert.Equal(new[] { 1, 2, 3 }, third.CurrentRoom.Players.Keys.Order());
+        Assert.Equal("player0", third.CurrentRoom.GetPlayer(1)!.NickName);
+        Assert.Equal(string.Empty, third.CurrentRoom.GetPlayer(1)!.UserId);
+
+        RealtimePlayer? left = null;
+        host.PlayerLeft += player => left = player;
+        var thirdActor = third.LocalPlayer.ActorNumber;
+        third.LeaveRoom(false);
+        cluster.Require(() => left is not null && third.State == ClientState.ConnectedToMaster, "the leave is seen");
+        Assert.Equal(thirdActor, left!.ActorNumber);
+        cluster.Require(() => second.CurrentRoom!.PlayerCount == 2, "the other guest sees it too");
+
+        third.JoinLobby();
+        cluster.Require(() => third.InLobby && third.RoomList.Any(room => room.Name == "arena" && room.PlayerCount == 2), "the list shows two players");
+    }
+
+    [Theory]
+    [MemberData(nameof(Transports.Both), MemberType = typeof(Transports))]
+    public void TheLowestActorBecomesMasterWhenTheMasterLeaves(TransportKind kind)
+    {
+        using var cluster = new Cluster(kind, 3);
+        cluster.JoinAll("room");
+        var switched = new List<int>();
+        cluster.Clients[1].MasterClientSwitched += player => switched.Add(player.ActorNumber);
+        cluster.Clients[2].MasterClientSwitched += player => switched.Add(player.ActorNumber);
+
+        cluster.Clients[0].LeaveRoom(false);
+        cluster.Require(() => switched.Count == 2, "both see the switch");
+        Assert.Equal(new[] { 2, 2 }, switched);
+        Assert.True(cluster.Clients[1].IsMasterClient);
+        Assert.False(cluster.Clients[2].IsMasterClient);
+
+        cluster.Clients[1].SetMasterClient(cluster.Clients[1].CurrentRoom!.GetPlayer(3)!);
+        cluster.Require(() => cluster.Clients[2].IsMasterClient && switched.Count == 4, "the master hands over");
+
+        // Only the master may hand over.
+        cluster.Clients[1].SetMasterClient(cluster.Clients[1].LocalPlayer);
+        cluster.Settle();
+        Assert.True(cluster.Clients[2].IsMasterClient);
+    }
+
+    [Theory]
+    [MemberData(nameof(Transports.Both), MemberType = typeof(Transports))]
+    public void PropertiesTakeEffectOnTheEchoInServerOrderWithCompareAndSet(TransportKind kind)
+    {
+        using var cluster = new Cluster(kind, 3);
+        cluster.JoinAll("room");
+        var seen = cluster.Clients.Select(_ => new List<int>()).ToList();
+        for (var i = 0; i < 3; i++)
+        {
+            var log = seen[i];
+            cluster.Clients[i].RoomPropertiesChanged += changes =>
+            {
+                if (changes.TryGet<int>("n", out var n))
+                {
+                    log.Add(n);
+                }
+            };
+        }
+
+        for (var n = 0; n < 12; n++)
+        {
+            cluster.Clients[n % 3].CurrentRoom!.SetCustomProperty("n", n);
+        }
+
+        Assert.False(cluster.Clients[0].CurrentRoom!.CustomProperties.ContainsKey("n"));
+        cluster.Require(() => seen.All(log => log.Count == 12), "every change is echoed to everyone");
+        Assert.All(seen, log => Assert.Equal(seen[0], log));
+        Assert.All(Enumerable.Range(0, 3), i => Assert.Equal(
+            Enumerable.Range(0, 12).Where(n => n % 3 == i),
+            seen[0].Where(n => n % 3 == i)));
+
+        var refusals = new List<(int Client, short Code)>();
+        cluster.Clients[1].OperationFailed += (_, code, _) => refusals.Add((1, code));
+        cluster.Clients[2].OperationFailed += (_, code, _) => refusals.Add((2, code));
+        cluster.Clients[0].CurrentRoom!.SetCustomProperty("turn", 1);
+        cluster.Require(() => cluster.Clients.All(c => c.CurrentRoom!.CustomProperties.ContainsKey("turn")), "turn is set");
+        cluster.Clients[1].CurrentRoom!.SetCustomProperties(new PropertyTable { ["turn"] = 2 }, new PropertyTable { ["turn"] = 1 });
+        cluster.Clients[2].CurrentRoom!.SetCustomProperties(new PropertyTable { ["turn"] = 3 }, new PropertyTable { ["turn"] = 1 });
+        cluster.Require(() => refusals.Count == 1, "the stale compare-and-set fails");
+        Assert.Equal(ErrorCode.ExpectedValuesMismatch, refusals[0].Code);
+        cluster.Settle();
+        var winner = refusals[0].Client == 1 ? 3 : 2;
+        Assert.Single(refusals);
+        Assert.All(cluster.Clients, c => Assert.Equal(winner, c.CurrentRoom!.CustomProperties["turn"]));
+
+        // Player properties: own ones, and the master's writes to others; removal by null.
+        var host = cluster.Clients[0];
+        var third = cluster.Clients[2];
+        third.LocalPlayer.SetCustomProperty("Team", 2);
+        host.CurrentRoom!.GetPlayer(2)!.SetCustomProperty("Kills", 5);
+        third.CurrentRoom!.GetPlayer(2)!.SetCustomProperty("Kills", 99);
+        cluster.Require(() => host.CurrentRoom!.GetPlayer(3)!.CustomProperties.ContainsKey("Team"), "own property arrives");
+        cluster.Settle();
+        Assert.All(cluster.Clients, c => Assert.Equal(5, c.CurrentRoom!.GetPlayer(2)!.CustomProperties["Kills"]));
+        third.LocalPlayer.SetCustomProperty("Team", null);
+        cluster.Require(() => !host.CurrentRoom!.GetPlayer(3)!.CustomProperties.ContainsKey("Team"), "a null removes the key");
+    }
+
+    [Theory]
+    [MemberData(nameof(Transports.Both), MemberType = typeof(Transports))]
+    public void JoinFailuresCarryTheirCodes(TransportKind kind)
+    {
+        using var cluster = new Cluster(kind, 3);
+        cluster.ConnectAll();
+        var (host, second, third) = (cluster.Clients[0], cluster.Clients[1], cluster.Clients[2]);
+        var codes = new List<short>();
+        second.JoinRoomFailed += (code, _) => codes.Add(code);
+        third.JoinRoomFailed += (code, _) => codes.Add(code);
+        third.CreateRoomFailed += (code, _) => codes.Add(code);
+
+        second.JoinRoom("nowhere");
+        cluster.Require(() => codes.Count == 1, "a missing room is refused");
+        host.CreateRoom("duo", new RoomOptions { MaxPlayers = 2 });
+        cluster.Require(() => host.InRoom, "created");
+        third.CreateRoom("duo");
+        cluster.Require(() => codes.Count == 2, "a second room of that name is refused");
+        second.JoinRoom("duo");
+        cluster.Require(() => second.InRoom, "the second fits");
+        third.JoinRoom("duo");
+        cluster.Require(() => codes.Count == 3, "the third does not");
+        host.CurrentRoom!.SetMaxPlayers(3);
+        host.CurrentRoom.SetOpen(false);
+        cluster.Require(() => second.CurrentRoom!.MaxPlayers == 3 && !second.CurrentRoom.IsOpen, "the state echoes");
+        third.JoinRoom("duo");
+        cluster.Require(() => codes.Count == 4, "a closed room refuses");
+        Assert.Equal(new[] { ErrorCode.GameDoesNotExist, ErrorCode.GameIdAlreadyExists, ErrorCode.GameFull, ErrorCode.GameClosed }, codes);
+
+        // Only the master changes the room's state.
+        second.CurrentRoom!.SetOpen(true);
+        cluster.Settle();
+        Assert.False(host.CurrentRoom.IsOpen);
+
+        third.JoinOrCreateRoom("solo", new RoomOptions { MaxPlayers = 1, IsVisible = false });
+        cluster.Require(() => third.InRoom && third.IsMasterClient, "join-or-create creates");
+    }
+
+    [Theory]
+    [MemberData(nameof(Transports.Both), MemberType = typeof(Transports))]
+    public void ADroppedPlayerRejoinsItsPlaceAndKeepsItsObjects(TransportKind kind)
+    {
+        using var cluster = new Cluster(kind, 2);
+        cluster.JoinAll("room", new RoomOptions { MaxPlayers = 4, PlayerTtl = 60000, EmptyRoomTtl = 60000 });
+        var (host, guest) = (cluster.Clients[0], cluster.Clients[1]);
+        var view = guest.Instantiate("Test/Soldier", default, System.Numerics.Quaternion.Identity)!;
+        cluster.Require(() => host.GetView(view.ViewId) is not null, "the object arrives");
+
+        guest.Disconnect();
+        cluster.Require(() => host.CurrentRoom!.GetPlayer(2)!.IsInactive && guest.State == ClientState.Disconnected, "the guest is inactive");
+        Assert.Equal(1, host.CurrentRoom!.PlayerCount);
+        Assert.NotNull(host.GetView(view.ViewId));
+        Assert.True(host.GetView(view.ViewId)!.IsMine, "the master controls the objects of an inactive player");
+
+        Assert.True(guest.ReconnectAndRejoin());
+        cluster.Require(() => guest.InRoom && !host.CurrentRoom.GetPlayer(2)!.IsInactive, "the guest is back");
+        Assert.Equal(2, guest.LocalPlayer.ActorNumber);
+        Assert.True(guest.GetView(view.ViewId)!.IsMine);
+        Assert.False(host.GetView(view.ViewId)!.IsMine);
+    }
+
+    [Theory]
+    [MemberData(nameof(Transports.Both), MemberType = typeof(Transports))]
+    public void AClientWithoutAValidTokenIsRefused(TransportKind kind)
+    {
+        using var cluster = new Cluster(kind, 2);
+        var (honest, mallory) = (cluster.Clients[0], cluster.Clients[1]);
+        mallory.AuthValues = new AuthValues("user0", "forged");
+        DisconnectCause? cause = null;
+        mallory.ConnectFailed += c => cause = c;
+        honest.AuthValues = new AuthValues("someone-else", "token-user0");
+        cluster.Connect(honest);
+        cluster.Connect(mallory);
+        cluster.Require(() => cause is not null && honest.State == ClientState.ConnectedToMaster, "the answers arrive");
+        Assert.Equal(DisconnectCause.InvalidAuthentication, cause);
+        Assert.Equal(ClientState.Disconnected, mallory.State);
+        Assert.Equal("user0", honest.UserId);
+    }
+
+    [Fact]
+    public void AnAnswerOfTheGameServerThatComesLaterIsWaitedFor()
+    {
+        var validator = new TestTokenValidator { Hold = true };
+        using var cluster = new Cluster(TransportKind.Loopback, 1, validator: validator);
+        var client = cluster.Clients[0];
+        cluster.Connect(client);
+        cluster.Settle();
+        Assert.Equal(ClientState.Authenticating, client.State);
+        client.CreateRoom("early");
+        validator.Release();
+
+        // The answer may complete on a pool thread; the wait is bounded in time as well as in frames.
+        var arrived = SpinWait.SpinUntil(() => cluster.Pump(() => client.State == ClientState.ConnectedToMaster, 1), 5000);
+        Assert.True(arrived);
+        cluster.Settle();
+        Assert.Equal(0, cluster.Server.RoomCount);
+    }
+}

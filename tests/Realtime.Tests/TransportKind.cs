@@ -1,0 +1,7 @@
+namespace Realtime.Tests;
+
+public enum TransportKind
+{
+    Loopback,
+    LiteNet,
+}
