@@ -14,13 +14,16 @@ public sealed class FolderLocalizationSource : ILocalizationSource
     public const string LanguagesFileName = "Languages.json";
     public const string FallbackFileName = "Fallback.json";
 
+    /// <summary>The folder of the tables under the content root.</summary>
+    public const string FolderName = "Localization";
+
     public FolderLocalizationSource(string folder)
     {
         Folder = folder;
     }
 
     /// <summary>The tables shipped with the application: content/Localization next to the executable.</summary>
-    public static string DefaultFolder => Path.Combine(AppContext.BaseDirectory, "content", "Localization");
+    public static string DefaultFolder => Path.Combine(AppContext.BaseDirectory, "content", FolderName);
 
     public string Folder { get; }
 

@@ -1,15 +1,16 @@
 namespace Engine.Localization;
 
 /// <summary>
-/// The localisation of the current host (made on first use from the shipped tables and the language preference),
-/// or of the process when no host runs. <see cref="Use"/> installs another service; <see cref="Reset"/> forgets it.
+/// The localisation of the current host, made on first use from the tables under the host's content root
+/// ("Localization") and the host's preferences; or of the process when no host runs (shipped tables, language
+/// kept in memory). <see cref="Use"/> installs another service; <see cref="Reset"/> forgets it.
 /// </summary>
 public static class Localization
 {
     private static LocalizationService? _processService;
 
-    /// <summary>How new services are made; replace it to read other tables or another preference store.</summary>
-    public static Func<LocalizationService> Factory { get; set; } = CreateDefault;
+    /// <summary>How new services are made, for a host or (null) for the process; replace it to read other tables.</summary>
+    public static Func<EngineHost?, LocalizationService> Factory { get; set; } = CreateDefault;
 
     public static LocalizationService Instance
     {
@@ -18,13 +19,13 @@ public static class Localization
             var host = EngineHost.CurrentOrNull;
             if (host is null)
             {
-                return _processService ??= Factory();
+                return _processService ??= Factory(null);
             }
 
             var service = host.GetSystem<LocalizationService>();
             if (service is null)
             {
-                service = Factory();
+                service = Factory(host);
                 host.AddSystem(service);
             }
 
@@ -90,6 +91,9 @@ public static class Localization
         Factory = CreateDefault;
     }
 
-    private static LocalizationService CreateDefault() =>
-        new(new FolderLocalizationSource(FolderLocalizationSource.DefaultFolder), new MemoryLanguagePreference());
+    private static LocalizationService CreateDefault(EngineHost? host) => host is null
+        ? new(new FolderLocalizationSource(FolderLocalizationSource.DefaultFolder), new MemoryLanguagePreference())
+        : new(
+            new FolderLocalizationSource(Path.Combine(host.Resources.ContentRoot, FolderLocalizationSource.FolderName)),
+            new StoredLanguagePreference(() => host.Preferences));
 }

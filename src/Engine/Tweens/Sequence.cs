@@ -88,11 +88,19 @@ public sealed class Sequence : Tween
         if (loop != _lastLoop)
         {
             // Finish the run that ended, then turn round (yoyo) or rewind (restart).
-            var previousForward = LoopType == LoopType.Restart || _lastLoop % 2 == 0;
+            var previousForward = LoopType != LoopType.Yoyo || _lastLoop % 2 == 0;
             MoveTo(previousForward ? Duration : 0d, callbacks);
             if (LoopType == LoopType.Restart)
             {
                 MoveTo(0d, false);
+            }
+            else if (LoopType == LoopType.Incremental)
+            {
+                ResetParts();
+            }
+
+            if (LoopType != LoopType.Yoyo)
+            {
                 _position = -1d;
             }
 
@@ -102,11 +110,27 @@ public sealed class Sequence : Tween
         MoveTo(Duration * EaseValue(fraction), callbacks);
     }
 
+    protected override void OnRewound()
+    {
+        ResetParts();
+        _position = -1d;
+        _lastLoop = 0;
+    }
+
     protected override void OnKilled()
     {
         foreach (var entry in _entries)
         {
             entry.Tween?.KillNow();
+        }
+    }
+
+    /// <summary>Makes every part start afresh, taking its start values again when reached.</summary>
+    private void ResetParts()
+    {
+        foreach (var entry in _entries)
+        {
+            entry.Tween?.Rewind();
         }
     }
 

@@ -155,7 +155,7 @@ public static class TransformTweenExtensions
     /// <summary>An offset curve added to the local position or, with <paramref name="scale"/>, to the local scale.</summary>
     private static Tweener<Vector3> Vibrate(Transform transform, bool scale, Func<float, Vector3> offset, float duration)
     {
-        var kind = new TweenValueKind<Vector3>((start, _, t) => start + offset(t), (a, b) => a + b);
+        var kind = new TweenValueKind<Vector3>((start, _, t) => start + offset(t), (a, b) => a + b, extrapolates: false);
         Func<Vector3> getter = scale ? () => transform.LocalScale : () => transform.LocalPosition;
         Action<Vector3> setter = scale ? v => transform.LocalScale = v : v => transform.LocalPosition = v;
         return Tweening.To(getter, setter, Vector3.Zero, duration, kind).SetTarget(transform).SetEase(Ease.Linear);
@@ -165,7 +165,8 @@ public static class TransformTweenExtensions
     {
         var kind = new TweenValueKind<Quaternion>(
             (start, _, t) => Quaternion.Normalize(start * Euler.ToQuaternion(offsetDegrees(t))),
-            (a, b) => a * b);
+            (a, b) => a * b,
+            extrapolates: false);
         return Tweening.To(
                 () => transform.LocalRotation,
                 v => transform.LocalRotation = v,

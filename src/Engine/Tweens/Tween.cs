@@ -250,6 +250,16 @@ public abstract class Tween
         }
     }
 
+    /// <summary>Forgets the playing state, so the next step starts the tween again and re-reads its start values.</summary>
+    internal void Rewind()
+    {
+        HasStarted = false;
+        IsComplete = false;
+        Elapsed = 0d;
+        CompletedLoops = 0;
+        OnRewound();
+    }
+
     /// <summary>Stops without completing and raises OnKill; parts of a sequence die with it.</summary>
     internal void KillNow()
     {
@@ -275,6 +285,11 @@ public abstract class Tween
     protected abstract void Render(int loop, float fraction, bool callbacks);
 
     protected virtual void OnKilled()
+    {
+    }
+
+    /// <summary>Called when the tween is made to start afresh; sequences rewind their parts too.</summary>
+    protected virtual void OnRewound()
     {
     }
 

@@ -25,9 +25,6 @@ public sealed class TweenSystem : IEngineSystem
     /// <summary>The clock of new tweens.</summary>
     public TweenClock DefaultClock { get; set; } = TweenClock.Scaled;
 
-    /// <summary>The random source of shakes; reseed it for repeatable shakes.</summary>
-    public Random Random { get; private set; } = new();
-
     /// <summary>Tweens alive and run by this system (parts of sequences are counted with their sequence).</summary>
     public int ActiveCount
     {
@@ -46,6 +43,9 @@ public sealed class TweenSystem : IEngineSystem
         }
     }
 
+    /// <summary>The random source of shakes: the host's shared generator (seed it for repeatable shakes).</summary>
+    internal Maths.RandomGenerator Random => _host.Random;
+
     public static TweenSystem Of(EngineHost host)
     {
         var system = host.GetSystem<TweenSystem>();
@@ -57,8 +57,6 @@ public sealed class TweenSystem : IEngineSystem
 
         return system;
     }
-
-    public void SeedRandom(int seed) => Random = new Random(seed);
 
     /// <summary>Kills every tween whose target is <paramref name="target"/>; answers how many.</summary>
     public int Kill(object target, bool complete = false)

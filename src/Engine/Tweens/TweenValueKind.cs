@@ -9,11 +9,19 @@ public sealed class TweenValueKind<T>
     private readonly Func<T, T, float, T> _interpolate;
     private readonly Func<T, T, T> _add;
 
-    public TweenValueKind(Func<T, T, float, T> interpolate, Func<T, T, T> add)
+    /// <param name="interpolate">The value between from and to at a fraction (0 is from, 1 is to).</param>
+    /// <param name="add">A value moved by an offset, for relative tweens.</param>
+    /// <param name="extrapolates">
+    /// Whether fractions past 1 continue the change in a straight line, which incremental loops rely on.
+    /// </param>
+    public TweenValueKind(Func<T, T, float, T> interpolate, Func<T, T, T> add, bool extrapolates = true)
     {
         _interpolate = interpolate;
         _add = add;
+        Extrapolates = extrapolates;
     }
+
+    public bool Extrapolates { get; }
 
     public T Interpolate(T from, T to, float fraction) => _interpolate(from, to, fraction);
 

@@ -48,6 +48,9 @@ public sealed class Tweener<T> : Tween
         EndValue = IsRelative ? _kind.Add(StartValue, _endSetting) : _endSetting;
     }
 
-    protected override void Render(int loop, float fraction, bool callbacks) =>
-        _setter(_kind.Interpolate(StartValue, EndValue, EaseValue(fraction)));
+    protected override void Render(int loop, float fraction, bool callbacks)
+    {
+        var runs = LoopType == LoopType.Incremental && _kind.Extrapolates ? loop : 0;
+        _setter(_kind.Interpolate(StartValue, EndValue, runs + EaseValue(fraction)));
+    }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Maths;
 
 namespace Engine.Tweens;
 
@@ -37,16 +38,16 @@ internal static class Vibration
         int vibrato,
         float randomness,
         bool fadeOut,
-        Random random)
+        RandomGenerator random)
     {
         var segments = Math.Max(2, (int)MathF.Round(Math.Max(1, vibrato) * Math.Max(duration, 0.01f)));
         var points = new Vector3[segments + 1];
-        var direction = RandomUnit(random);
+        var direction = random.OnUnitSphere();
         var spread = Math.Clamp(randomness, 0f, 180f) * MathF.PI / 180f;
         for (var i = 1; i < segments; i++)
         {
-            var turn = (float)random.NextDouble() * spread;
-            var side = Vector3.Cross(direction, RandomUnit(random));
+            var turn = random.Value * spread;
+            var side = Vector3.Cross(direction, random.OnUnitSphere());
             side = side.LengthSquared() < 1e-6f ? Perpendicular(direction) : Vector3.Normalize(side);
             direction = Vector3.Normalize((-direction * MathF.Cos(turn)) + (side * MathF.Sin(turn)));
             var fade = fadeOut ? 1f - ((float)i / segments) : 1f;
@@ -59,14 +60,6 @@ internal static class Vibration
             var index = Math.Min(segments - 1, (int)position);
             return Vector3.Lerp(points[index], points[index + 1], position - index);
         };
-    }
-
-    private static Vector3 RandomUnit(Random random)
-    {
-        var z = ((float)random.NextDouble() * 2f) - 1f;
-        var angle = (float)random.NextDouble() * 2f * MathF.PI;
-        var r = MathF.Sqrt(1f - (z * z));
-        return new Vector3(r * MathF.Cos(angle), r * MathF.Sin(angle), z);
     }
 
     private static Vector3 Perpendicular(Vector3 v) =>

@@ -1,5 +1,7 @@
 using Engine.Localization;
 using Engine.Logging;
+using Engine.Resources;
+using L10n = Engine.Localization.Localization;
 
 namespace Engine.Tests.Localization;
 
@@ -59,6 +61,23 @@ public sealed class FolderLocalizationSourceTests : IDisposable
     public void MissingFolderGivesNoTables()
     {
         Assert.Null(new FolderLocalizationSource(Path.Combine(_tables, "none")).Load());
+    }
+
+    [Fact]
+    public void HostServiceReadsTheContentRootAndKeepsTheLanguageInTheHostPreferences()
+    {
+        using var host = new HeadlessHost();
+        var tables = Path.Combine(_folder, FolderLocalizationSource.FolderName);
+        Directory.CreateDirectory(tables);
+        File.WriteAllText(Path.Combine(tables, "English.json"), """{"a": "A-en"}""");
+        File.WriteAllText(Path.Combine(tables, "Russian.json"), """{"a": "A-ru"}""");
+        host.Resources = new ResourceStore(host, _folder);
+        host.Preferences.SetString("Language", "Russian");
+
+        Assert.Equal("A-ru", L10n.GetText("a"));
+        L10n.CurrentLanguage = "English";
+        Assert.Equal("English", host.Preferences.GetString("Language"));
+        Assert.Equal("A-en", L10n.GetText("a"));
     }
 
     private void Write(string name, string json) => File.WriteAllText(Path.Combine(_tables, name), json);

@@ -117,6 +117,29 @@ public sealed class TweenTests : IDisposable
         Assert.False(tween.IsActive);
     }
 
+    [Fact]
+    public void IncrementalLoopsGoOnFromWhereTheLastRunEnded()
+    {
+        var dial = new SceneObject("d").AddComponent<Dial>();
+        Tweening.To(() => dial.Value, v => dial.Value = v, 10f, 0.5f).SetEase(Ease.Linear).SetLoops(3, LoopType.Incremental);
+        _host.RunFrames(7, Dt);
+        Assert.Equal(14f, dial.Value, 3);
+        _host.RunFrames(10, Dt);
+        Assert.Equal(30f, dial.Value, 3);
+
+        var label = new SceneObject("label").Transform;
+        var x = 0f;
+        Tweening.Sequence()
+            .Append(Tweening.To(() => x, v => x = v, 1f, 0.5f).SetRelative())
+            .Join(label.TweenPunchScale(new Vector3(0.8f), 0.5f, vibrato: 1, elasticity: 0.7f))
+            .SetLoops(3, LoopType.Incremental);
+        _host.RunFrames(7, Dt);
+        Assert.NotEqual(Vector3.One, label.LocalScale);
+        _host.RunFrames(10, Dt);
+        Assert.Equal(3f, x, 3);
+        Assert.Equal(Vector3.One, label.LocalScale);
+    }
+
     [Theory]
     [InlineData(false, 3f, "kill")]
     [InlineData(true, 10f, "complete,kill")]
@@ -298,7 +321,7 @@ public sealed class TweenTests : IDisposable
     {
         List<Vector3> Run(int seed)
         {
-            TweenSystem.Current.SeedRandom(seed);
+            _host.Random.SetSeed(seed);
             var t = new SceneObject("t").Transform;
             t.TweenShakePosition(1f, new Vector3(1, 2, 0), vibrato: 10);
             var seen = new List<Vector3>();
