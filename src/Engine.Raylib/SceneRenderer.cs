@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Rendering;
+using Engine.UI;
 using Raylib_cs;
 using EngineColor = Engine.Rendering.Color;
 using Mesh = Engine.Rendering.Mesh;
@@ -11,18 +12,22 @@ namespace Engine.Raylib;
 /// Draws a host's loaded scenes: every enabled camera in depth order into its screen rectangle (clearing
 /// to the sky, its background colour, or nothing), the mesh renderers on the layers it sees (opaque first,
 /// then see-through ones from far to near), lit by the first enabled directional light with the render
-/// settings' ambient and fog; then the frame's screen text on top.
+/// settings' ambient and fog; then the interface canvases, and the frame's screen text on top.
 /// </summary>
 public sealed class SceneRenderer : IDisposable
 {
+    private readonly TextureCache textures;
     private readonly MeshPass meshes;
+    private readonly UiRenderer ui;
     private readonly TextRenderer text;
     private readonly List<(MeshRenderer Renderer, Mesh Mesh)> drawList = new();
     private readonly List<(MeshRenderer Renderer, Mesh Mesh, float Distance)> blended = new();
 
     public SceneRenderer(string contentRoot, TextRenderer text)
     {
-        meshes = new MeshPass(contentRoot);
+        textures = new TextureCache(contentRoot);
+        meshes = new MeshPass(textures);
+        ui = new UiRenderer(text, textures);
         this.text = text;
     }
 
@@ -50,10 +55,19 @@ public sealed class SceneRenderer : IDisposable
 
         meshes.DropShadows();
 
+        if (host.GetSystem<UiSystem>() is { } interfaceSystem)
+        {
+            ui.Draw(interfaceSystem.BuildDrawList(), height);
+        }
+
         DrawText(ScreenText.Of(host).Requests);
     }
 
-    public void Dispose() => meshes.Dispose();
+    public void Dispose()
+    {
+        meshes.Dispose();
+        textures.Dispose();
+    }
 
     private static LightingEnvironment Environment(Light? light, RenderSettings settings)
     {

@@ -1,6 +1,7 @@
 using Engine;
 using System.Numerics;
 using Engine.Rendering;
+using Engine.UI;
 
 namespace Game.Desktop;
 
@@ -43,10 +44,25 @@ public static class PlaceholderScene
         Shape(PrimitiveShape.Capsule, Color.FromBytes(240, 206, 78), new Vector3(0.9f, 1f, 0.4f));
         Shape(PrimitiveShape.Cylinder, Color.FromBytes(212, 72, 84), new Vector3(3f, 1f, 0f));
 
+        BuildInterface();
+
         var title = new SceneObject("Title").AddComponent<ScreenLabel>();
         title.Text = "Engine foundation — placeholder scene · Привет, мир";
         title.Position = new Vector2(24, 20);
         title.Size = 28;
+    }
+
+    /// <summary>A small interface panel in the lower-right corner, drawn by the interface toolkit.</summary>
+    private static void BuildInterface()
+    {
+        var canvas = UiObjects.CreateCanvas("Canvas", new Vector2(1280, 720));
+        var panel = UiObjects.Create<Image>("Panel", canvas);
+        panel.Color = new Color(0.08f, 0.1f, 0.14f, 0.72f);
+        panel.RectTransform.Place(new Vector2(1, 0), new Vector2(1, 0), new Vector2(-24, 24), new Vector2(330, 92));
+        var label = UiObjects.Create<TextLabel>("Text", panel);
+        label.RectTransform.Place(new Vector2(0, 0), new Vector2(0, 0), new Vector2(16, 12), new Vector2(298, 68));
+        label.FontSize = 20;
+        label.Text = "<b>Interface</b> · <color=#FFD24A>интерфейс</color>\n<i>drawn by the toolkit</i>";
     }
 
     private static SceneObject Shape(PrimitiveShape shape, Color color, Vector3 position)

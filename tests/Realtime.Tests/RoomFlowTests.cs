@@ -40,8 +40,9 @@ public sealed class RoomFlowTests
         Assert.Equal(ClientState.ConnectedToMaster, second.State);
 
         second.JoinRoom("arena", "opensesame");
+        cluster.Require(() => second.InRoom, "the second joins");
         third.JoinRoom("arena", "opensesame");
-        cluster.Require(() => second.InRoom && third.InRoom && host.CurrentRoom!.PlayerCount == 3, "both join");
+        cluster.Require(() => third.InRoom && host.CurrentRoom!.PlayerCount == 3, "the third joins");
         Assert.Equal("hidden", third.CurrentRoom!.CustomProperties["Plan"]);
         Assert.True(host.IsMasterClient);
         Assert.Equal(1, third.MasterClient!.ActorNumber);

@@ -16,7 +16,6 @@ public sealed class AppInfo
     public const string DeviceIdKey = "DeviceId";
 
     private readonly Func<PreferenceStore> _preferences;
-    private string? _deviceId;
     private int _qualityLevel;
     private bool _simulateMobile;
     private ScreenArea? _safeArea;
@@ -79,7 +78,7 @@ public sealed class AppInfo
     public int SystemMemoryMegabytes { get; set; }
 
     /// <summary>A GUID generated on the first run and kept in the preferences under "DeviceId".</summary>
-    public string DeviceId => _deviceId ??= LoadOrCreateDeviceId();
+    public string DeviceId => LoadOrCreateDeviceId();
 
     public int ScreenWidth { get; private set; } = 1280;
 

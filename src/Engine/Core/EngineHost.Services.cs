@@ -32,7 +32,16 @@ public abstract partial class EngineHost
         set
         {
             HookPlatform();
-            _preferences?.SaveIfDirty();
+            if (_preferences is { FilePath: null } memory)
+            {
+                // Values set before a file store was chosen (such as the device id) move into it.
+                memory.CopyMissingInto(value);
+            }
+            else
+            {
+                _preferences?.SaveIfDirty();
+            }
+
             _preferences = value;
         }
     }

@@ -111,6 +111,24 @@ public sealed class PreferenceStore
         }
     }
 
+    /// <summary>Copies every value of this store into another one where that one has no value under the key.</summary>
+    public void CopyMissingInto(PreferenceStore target)
+    {
+        KeyValuePair<string, object>[] entries;
+        lock (_gate)
+        {
+            entries = _values.ToArray();
+        }
+
+        foreach (var (key, value) in entries)
+        {
+            if (!target.HasKey(key))
+            {
+                target.Set(key, value);
+            }
+        }
+    }
+
     /// <summary>Writes the store to its file when something changed; false when the write failed.</summary>
     public bool SaveIfDirty() => !IsDirty || Save();
 

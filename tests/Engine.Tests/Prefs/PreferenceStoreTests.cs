@@ -185,6 +185,7 @@ public class PreferenceStoreTests : IDisposable
             Assert.Equal(2, new PreferenceStore(Path.Combine(folder, "preferences.json")).GetInt("Level"));
             Assert.Contains(File.ReadAllLines(Path.Combine(folder, "log.txt")), l => l.EndsWith("[PreferenceStoreTests::UserFolder] written"));
             Assert.Equal(deviceId, host.App.DeviceId);
+            Assert.Equal(deviceId, new PreferenceStore(Path.Combine(folder, "preferences.json")).GetString("DeviceId"));
         });
     }
 
