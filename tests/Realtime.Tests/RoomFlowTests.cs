@@ -242,4 +242,38 @@ public sealed class RoomFlowTests
         cluster.Settle();
         Assert.Equal(0, cluster.Server.RoomCount);
     }
+
+    [Fact]
+    public void PlacesAndEmptyRoomsExpireAfterTheirTimeToLive()
+    {
+        using var cluster = new Cluster(TransportKind.Loopback, 3);
+        cluster.JoinAll("room", new RoomOptions { MaxPlayers = 4, PlayerTtl = 1000, EmptyRoomTtl = 2000 });
+        var (host, dropper, watcher) = (cluster.Clients[0], cluster.Clients[1], cluster.Clients[2]);
+        var view = dropper.Instantiate("Test/Soldier", default, System.Numerics.Quaternion.Identity)!;
+        cluster.Require(() => host.GetView(view.ViewId) is not null, "the object arrives");
+        var left = new List<(int Actor, bool Inactive)>();
+        host.PlayerLeft += player => left.Add((player.ActorNumber, player.IsInactive));
+
+        dropper.Disconnect();
+        cluster.Require(() => left.Count == 1, "the drop is seen");
+        Assert.Equal((2, true), left[0]);
+        Assert.NotNull(host.GetView(view.ViewId));
+        cluster.Pump(() => false, 1000 / 16 + 2);
+        Assert.Equal(2, left.Count);
+        Assert.Equal((2, false), left[1]);
+        Assert.Null(host.CurrentRoom!.GetPlayer(2));
+        Assert.Null(host.GetView(view.ViewId));
+        Assert.Equal(2, host.CurrentRoom.Players.Count);
+
+        // The room outlives its last player by its empty-room time.
+        host.LeaveRoom(false);
+        watcher.LeaveRoom(false);
+        cluster.Require(() => host.State == ClientState.ConnectedToMaster && watcher.State == ClientState.ConnectedToMaster, "everyone leaves");
+        watcher.JoinLobby();
+        cluster.Require(() => watcher.InLobby && watcher.RoomList.Count == 1, "the empty room is still listed");
+        Assert.Equal(0, watcher.RoomList[0].PlayerCount);
+        cluster.Pump(() => false, 2000 / 16 + 2);
+        Assert.Empty(watcher.RoomList);
+        Assert.Equal(0, cluster.Server.RoomCount);
+    }
 }
