@@ -18,8 +18,8 @@ public sealed class RoomFlowTests
         host.CreateRoom("arena", new RoomOptions
         {
             MaxPlayers = 4,
-            CustomRoomProperties = new PropertyTable { ["Map"] = "Docks", ["Seed"] = 42, ["Plan"] = "hidden" },
-            CustomRoomPropertiesForLobby = new[] { "Map", "Seed" },
+            CustomRoomProperties = new PropertyTable { ["Map"] = "Docks", ["Seed"] = 42, ["Plan"] = "hidden", ["Password"] = "opensesame" },
+            CustomRoomPropertiesForLobby = new[] { "Map", "Seed", "Password" },
             Password = "opensesame",
         });
         cluster.Require(() => second.RoomList.Any(room => room.Name == "arena"), "the room is listed");
@@ -30,6 +30,7 @@ public sealed class RoomFlowTests
         Assert.Equal("Docks", listed.CustomProperties["Map"]);
         Assert.Equal(42, listed.CustomProperties["Seed"]);
         Assert.False(listed.CustomProperties.ContainsKey("Plan"));
+        Assert.False(listed.CustomProperties.ContainsKey("Password"));
         Assert.DoesNotContain(listed.CustomProperties.Values, value => value is string s && s.Contains("opensesame"));
 
         short failure = 0;
@@ -222,6 +223,21 @@ public sealed class RoomFlowTests
         Assert.Equal(DisconnectCause.InvalidAuthentication, cause);
         Assert.Equal(ClientState.Disconnected, mallory.State);
         Assert.Equal("user0", honest.UserId);
+    }
+
+    [Fact]
+    public void ConnectingToNoServerFailsWithACause()
+    {
+        using var cluster = new Cluster(TransportKind.Loopback, 1);
+        var client = cluster.Clients[0];
+        var causes = new List<string>();
+        client.ConnectFailed += c => causes.Add($"failed {c}");
+        client.Disconnected += c => causes.Add($"disconnected {c}");
+        client.ConnectToServer("127.0.0.1", cluster.Port + 100, Cluster.AppId, Cluster.Version);
+        cluster.Settle();
+        Assert.Equal(new[] { "failed ExceptionOnConnect", "disconnected ExceptionOnConnect" }, causes);
+        Assert.Equal(ClientState.Disconnected, client.State);
+        Assert.False(client.CreateRoom("x"));
     }
 
     [Fact]

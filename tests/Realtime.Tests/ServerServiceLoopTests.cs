@@ -1,3 +1,4 @@
+using Realtime.Chat;
 using Realtime.Server;
 using Realtime.Transport;
 
@@ -21,5 +22,20 @@ public sealed class ServerServiceLoopTests
             client.CreateRoom("hosted");
             Assert.True(SpinWait.SpinUntil(() => { client.Service(); return client.InRoom; }, 5000));
         }
+    }
+
+    [Fact]
+    public void TheHostServesRoomsAndChatOverLiteNetLib()
+    {
+        using var host = new RealtimeServerHost(new TestTokenValidator());
+        host.Start();
+        Assert.NotEqual(0, host.RoomPort);
+        Assert.NotEqual(host.RoomPort, host.ChatPort);
+        using var client = new RealtimeClient(new LiteNetClientTransport()) { AuthValues = new AuthValues("a", "token-a") };
+        var listener = new RecordingChatListener();
+        using var chat = new ChatClient(listener, new LiteNetClientTransport());
+        client.ConnectToServer("127.0.0.1", host.RoomPort, "app", "1");
+        chat.Connect("127.0.0.1", host.ChatPort, "app", "1_eu", new AuthValues("a", "token-a"));
+        Assert.True(SpinWait.SpinUntil(() => { client.Service(); chat.Service(); return client.State == ClientState.ConnectedToMaster && listener.Connected; }, 5000));
     }
 }
