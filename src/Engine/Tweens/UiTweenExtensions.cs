@@ -14,20 +14,10 @@ public static class UiTweenExtensions
         Tweening.To(() => rect.AnchoredPosition, v => rect.AnchoredPosition = v, endValue, duration).SetTarget(rect);
 
     public static Tweener<float> TweenAnchoredPositionX(this RectTransform rect, float endValue, float duration) =>
-        Tweening.To(
-                () => rect.AnchoredPosition.X,
-                v => rect.AnchoredPosition = rect.AnchoredPosition with { X = v },
-                endValue,
-                duration)
-            .SetTarget(rect);
+        TweenAnchoredAxis(rect, true, endValue, duration);
 
     public static Tweener<float> TweenAnchoredPositionY(this RectTransform rect, float endValue, float duration) =>
-        Tweening.To(
-                () => rect.AnchoredPosition.Y,
-                v => rect.AnchoredPosition = rect.AnchoredPosition with { Y = v },
-                endValue,
-                duration)
-            .SetTarget(rect);
+        TweenAnchoredAxis(rect, false, endValue, duration);
 
     public static Tweener<Vector2> TweenSizeDelta(this RectTransform rect, Vector2 endValue, float duration) =>
         Tweening.To(() => rect.SizeDelta, v => rect.SizeDelta = v, endValue, duration).SetTarget(rect);
@@ -45,4 +35,12 @@ public static class UiTweenExtensions
 
     public static Tweener<float> TweenFillAmount(this Image image, float endValue, float duration) =>
         Tweening.To(() => image.FillAmount, v => image.FillAmount = v, endValue, duration).SetTarget(image);
+
+    private static Tweener<float> TweenAnchoredAxis(RectTransform rect, bool x, float endValue, float duration) =>
+        Tweening.To(
+                () => x ? rect.AnchoredPosition.X : rect.AnchoredPosition.Y,
+                v => rect.AnchoredPosition = x ? rect.AnchoredPosition with { X = v } : rect.AnchoredPosition with { Y = v },
+                endValue,
+                duration)
+            .SetTarget(rect);
 }

@@ -24,6 +24,8 @@ public sealed class UiTweenTests : IDisposable
         group.TweenAlpha(0f, 1f).SetEase(Ease.Linear);
         image.TweenFillAmount(1f, 1f).SetEase(Ease.Linear);
         image.TweenAlpha(0.5f, 1f).SetEase(Ease.Linear);
+        var label = _ui.Box("label", 0, 0, 10, 10, panel);
+        label.TweenAnchoredPositionY(-20f, 0.5f).SetEase(Ease.Linear);
 
         _ui.Host.RunFrames(5, Dt);
         Assert.Equal(50f, panel.AnchoredPosition.X, 3);
@@ -31,6 +33,7 @@ public sealed class UiTweenTests : IDisposable
         Assert.Equal(0.5f, group.Alpha, 3);
         Assert.Equal(0.5f, image.FillAmount, 3);
         Assert.Equal(0.75f, image.Color.A, 3);
+        Assert.Equal(new Vector2(0, -20), label.AnchoredPosition);
 
         EngineObject.Destroy(panel.SceneObject);
         _ui.Host.RunFrames(2, Dt);
