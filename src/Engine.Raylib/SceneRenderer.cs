@@ -18,6 +18,7 @@ public sealed class SceneRenderer : IDisposable
 {
     private readonly TextureCache textures;
     private readonly MeshPass meshes;
+    private readonly Effects.EffectsPass effects = new();
     private readonly UiRenderer ui;
     private readonly EffectsPass effects;
     private readonly TextRenderer text;
@@ -42,6 +43,7 @@ public sealed class SceneRenderer : IDisposable
         RL.ClearBackground(RaylibSpace.ToRaylib(EngineColor.Black));
 
         CollectRenderers(registry);
+        effects.Collect(registry);
         var light = registry.Lights.FirstOrDefault(l => l.Type == LightType.Directional);
         var environment = Environment(light, settings);
         var focus = drawn.FirstOrDefault(c => c.CompareTag(Camera.MainCameraTag)) ?? drawn.FirstOrDefault();
@@ -69,6 +71,7 @@ public sealed class SceneRenderer : IDisposable
     {
         effects.Dispose();
         meshes.Dispose();
+        effects.Dispose();
         textures.Dispose();
     }
 
@@ -169,6 +172,7 @@ public sealed class SceneRenderer : IDisposable
         effects.Draw(registry.Renderers, camera, frustum);
 
         meshes.End();
+        effects.Draw(camera, view, w, h);
         Rlgl.Viewport(0, 0, width, height);
         RL.EndScissorMode();
     }
