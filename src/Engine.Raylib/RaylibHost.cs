@@ -61,6 +61,8 @@ public sealed class RaylibHost : EngineHost
 
             var last = closing || QuitRequested || (maxFrames > 0 && frame >= maxFrames);
             pendingScreenshot = last ? screenshotPath : null;
+            // A minimised window is the desktop's nearest thing to a paused application.
+            SetPaused(Window.Minimized);
             SetFocus(Window.Focused);
             ApplyFrameRate();
             App.ReportScreenSize(Window.Width, Window.Height);

@@ -10,8 +10,8 @@ namespace Engine.Raylib;
 
 /// <summary>
 /// Draws a host's loaded scenes: every enabled camera in depth order into its screen rectangle (clearing
-/// to the sky, its background colour, or nothing), the mesh renderers on the layers it sees (opaque first,
-/// then see-through ones from far to near), lit by the first enabled directional light with the render
+/// to the sky, its background colour, or nothing), the mesh renderers on the layers it sees whose bounds
+/// reach into its view (opaque first, then see-through ones from far to near), lit by the first enabled directional light with the render
 /// settings' ambient and fog; then the interface canvases, and the frame's screen text on top.
 /// </summary>
 public sealed class SceneRenderer : IDisposable
@@ -131,6 +131,7 @@ public sealed class SceneRenderer : IDisposable
             camera.Orthographic,
             camera.OrthographicSize);
         meshes.Begin(view, environment, w, h);
+        var frustum = new ViewFrustum(view.Position, view.Rotation, view.FieldOfView, w / (float)h, view.NearClip, view.FarClip, view.Orthographic, view.OrthographicSize);
         blended.Clear();
         foreach (var (renderer, mesh) in drawList)
         {
@@ -141,6 +142,12 @@ public sealed class SceneRenderer : IDisposable
 
             var material = renderer.SharedMaterial;
             var world = renderer.Transform.LocalToWorldMatrix;
+            var (centre, radius) = ViewFrustum.BoundingSphere(mesh, world);
+            if (!frustum.Intersects(centre, radius))
+            {
+                continue;
+            }
+
             if (material is not null && material.Color.A < 0.999f)
             {
                 blended.Add((renderer, mesh, Vector3.DistanceSquared(world.Translation, view.Position)));
@@ -182,11 +189,19 @@ public sealed class SceneRenderer : IDisposable
             return;
         }
 
+        var frustum = new ViewFrustum(view.Position, view.Rotation, 0f, 1f, view.NearClip, view.FarClip, true, half);
         foreach (var (renderer, mesh) in drawList)
         {
-            if (renderer.CastShadows)
+            if (!renderer.CastShadows)
             {
-                meshes.DrawShadowCaster(mesh, renderer.Transform.LocalToWorldMatrix);
+                continue;
+            }
+
+            var world = renderer.Transform.LocalToWorldMatrix;
+            var (middle, radius) = ViewFrustum.BoundingSphere(mesh, world);
+            if (frustum.Intersects(middle, radius))
+            {
+                meshes.DrawShadowCaster(mesh, world);
             }
         }
 

@@ -186,9 +186,10 @@ public sealed class PhysicsWorld : IEngineSystem, IDisposable
                 {
                     RebuildCollider(collider);
                 }
-            }
 
-            if (body.TransformMoved())
+                body.PushPose();
+            }
+            else if (body.TransformMoved())
             {
                 body.PushPose();
             }

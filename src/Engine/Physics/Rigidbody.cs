@@ -314,6 +314,12 @@ public sealed class Rigidbody : Behaviour
 
     protected override void OnEnable()
     {
+        // A copy made by Instantiate carries the original's body: it makes its own.
+        if (Body is not null && Body.Rigidbody != this)
+        {
+            Body = null;
+        }
+
         var host = Host;
         if (host is not null)
         {

@@ -14,7 +14,12 @@ public sealed class Mesh
     private Vector2[] uv = [];
     private int[] triangles = [];
 
-    public Mesh(string name = "Mesh")
+    public Mesh()
+        : this("Mesh")
+    {
+    }
+
+    public Mesh(string name)
     {
         Name = name;
     }

@@ -13,7 +13,7 @@ public sealed class LiteNetClientTransport : IClientTransport
     private volatile LiteNetPeer? _peer;
     private volatile bool _connected;
 
-    public LiteNetClientTransport(string connectionKey)
+    public LiteNetClientTransport(string connectionKey = LiteNetServerTransport.DefaultConnectionKey)
     {
         _connectionKey = connectionKey;
         _manager = new LiteNetManager(_listener)
