@@ -18,6 +18,7 @@ public sealed class SceneRenderer : IDisposable
 {
     private readonly TextureCache textures;
     private readonly MeshPass meshes;
+    private readonly Effects.EffectsPass effects = new();
     private readonly UiRenderer ui;
     private readonly TextRenderer text;
     private readonly List<(MeshRenderer Renderer, Mesh Mesh)> drawList = new();
@@ -40,6 +41,7 @@ public sealed class SceneRenderer : IDisposable
         RL.ClearBackground(RaylibSpace.ToRaylib(EngineColor.Black));
 
         CollectRenderers(registry);
+        effects.Collect(registry);
         var light = registry.Lights.FirstOrDefault(l => l.Type == LightType.Directional);
         var environment = Environment(light, settings);
         var focus = drawn.FirstOrDefault(c => c.CompareTag(Camera.MainCameraTag)) ?? drawn.FirstOrDefault();
@@ -66,6 +68,7 @@ public sealed class SceneRenderer : IDisposable
     public void Dispose()
     {
         meshes.Dispose();
+        effects.Dispose();
         textures.Dispose();
     }
 
@@ -164,6 +167,7 @@ public sealed class SceneRenderer : IDisposable
         }
 
         meshes.End();
+        effects.Draw(camera, view, w, h);
         Rlgl.Viewport(0, 0, width, height);
         RL.EndScissorMode();
     }

@@ -231,11 +231,11 @@ public sealed class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBe
         }
 
         var now = Content.AnchoredPosition;
+        UpdateBounds();
+        UpdateScrollbars();
         if (now != _previousPosition)
         {
             _previousPosition = now;
-            UpdateBounds();
-            UpdateScrollbars();
             OnValueChanged.Invoke(NormalizedPosition);
         }
 
