@@ -12,7 +12,7 @@ namespace Engine.Raylib;
 /// Draws a host's loaded scenes: every enabled camera in depth order into its screen rectangle (clearing
 /// to the sky, its background colour, or nothing), the mesh renderers on the layers it sees whose bounds
 /// reach into its view (opaque first, then see-through ones from far to near), lit by the first enabled directional light with the render
-/// settings' ambient and fog; then the interface canvases, and the frame's screen text on top.
+/// settings' ambient and fog, then its particles, trails and lines; then the interface canvases, and the frame's screen text on top.
 /// </summary>
 public sealed class SceneRenderer : IDisposable
 {
@@ -20,6 +20,7 @@ public sealed class SceneRenderer : IDisposable
     private readonly MeshPass meshes;
     private readonly Effects.EffectsPass effects = new();
     private readonly UiRenderer ui;
+    private readonly EffectsPass effects;
     private readonly TextRenderer text;
     private readonly List<(MeshRenderer Renderer, Mesh Mesh)> drawList = new();
     private readonly List<(MeshRenderer Renderer, Mesh Mesh, float Distance)> blended = new();
@@ -29,6 +30,7 @@ public sealed class SceneRenderer : IDisposable
         textures = new TextureCache(contentRoot);
         meshes = new MeshPass(textures);
         ui = new UiRenderer(text, textures);
+        effects = new EffectsPass(textures);
         this.text = text;
     }
 
@@ -52,7 +54,7 @@ public sealed class SceneRenderer : IDisposable
 
         foreach (var camera in drawn)
         {
-            DrawCamera(camera, settings, environment, width, height);
+            DrawCamera(camera, registry, settings, environment, width, height);
         }
 
         meshes.DropShadows();
@@ -67,6 +69,7 @@ public sealed class SceneRenderer : IDisposable
 
     public void Dispose()
     {
+        effects.Dispose();
         meshes.Dispose();
         effects.Dispose();
         textures.Dispose();
@@ -105,7 +108,7 @@ public sealed class SceneRenderer : IDisposable
         }
     }
 
-    private void DrawCamera(Camera camera, RenderSettings settings, in LightingEnvironment environment, int width, int height)
+    private void DrawCamera(Camera camera, RenderRegistry registry, RenderSettings settings, in LightingEnvironment environment, int width, int height)
     {
         var rect = camera.Rect;
         var x = (int)MathF.Round(Math.Clamp(rect.X, 0f, 1f) * width);
@@ -165,6 +168,8 @@ public sealed class SceneRenderer : IDisposable
         {
             meshes.Draw(mesh, renderer.SharedMaterial, renderer.Transform.LocalToWorldMatrix, renderer.ReceiveShadows);
         }
+
+        effects.Draw(registry.Renderers, camera, frustum);
 
         meshes.End();
         effects.Draw(camera, view, w, h);
