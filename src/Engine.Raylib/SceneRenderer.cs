@@ -12,13 +12,15 @@ namespace Engine.Raylib;
 /// Draws a host's loaded scenes: every enabled camera in depth order into its screen rectangle (clearing
 /// to the sky, its background colour, or nothing), the mesh renderers on the layers it sees whose bounds
 /// reach into its view (opaque first, then see-through ones from far to near), lit by the first enabled directional light with the render
-/// settings' ambient and fog; then the interface canvases, and the frame's screen text on top.
+/// settings' ambient and fog, then its particles, trails and lines; then the interface canvases, and the frame's screen text on top.
 /// </summary>
 public sealed class SceneRenderer : IDisposable
 {
     private readonly TextureCache textures;
     private readonly MeshPass meshes;
+    private readonly Effects.EffectsPass effects = new();
     private readonly UiRenderer ui;
+    private readonly EffectsPass effects;
     private readonly TextRenderer text;
     private readonly List<(MeshRenderer Renderer, Mesh Mesh)> drawList = new();
     private readonly List<(MeshRenderer Renderer, Mesh Mesh, float Distance)> blended = new();
@@ -28,6 +30,7 @@ public sealed class SceneRenderer : IDisposable
         textures = new TextureCache(contentRoot);
         meshes = new MeshPass(textures);
         ui = new UiRenderer(text, textures);
+        effects = new EffectsPass(textures);
         this.text = text;
     }
 
@@ -40,6 +43,7 @@ public sealed class SceneRenderer : IDisposable
         RL.ClearBackground(RaylibSpace.ToRaylib(EngineColor.Black));
 
         CollectRenderers(registry);
+        effects.Collect(registry);
         var light = registry.Lights.FirstOrDefault(l => l.Type == LightType.Directional);
         var environment = Environment(light, settings);
         var focus = drawn.FirstOrDefault(c => c.CompareTag(Camera.MainCameraTag)) ?? drawn.FirstOrDefault();
@@ -50,7 +54,7 @@ public sealed class SceneRenderer : IDisposable
 
         foreach (var camera in drawn)
         {
-            DrawCamera(camera, settings, environment, width, height);
+            DrawCamera(camera, registry, settings, environment, width, height);
         }
 
         meshes.DropShadows();
@@ -65,7 +69,9 @@ public sealed class SceneRenderer : IDisposable
 
     public void Dispose()
     {
+        effects.Dispose();
         meshes.Dispose();
+        effects.Dispose();
         textures.Dispose();
     }
 
@@ -102,7 +108,7 @@ public sealed class SceneRenderer : IDisposable
         }
     }
 
-    private void DrawCamera(Camera camera, RenderSettings settings, in LightingEnvironment environment, int width, int height)
+    private void DrawCamera(Camera camera, RenderRegistry registry, RenderSettings settings, in LightingEnvironment environment, int width, int height)
     {
         var rect = camera.Rect;
         var x = (int)MathF.Round(Math.Clamp(rect.X, 0f, 1f) * width);
@@ -163,7 +169,10 @@ public sealed class SceneRenderer : IDisposable
             meshes.Draw(mesh, renderer.SharedMaterial, renderer.Transform.LocalToWorldMatrix, renderer.ReceiveShadows);
         }
 
+        effects.Draw(registry.Renderers, camera, frustum);
+
         meshes.End();
+        effects.Draw(camera, view, w, h);
         Rlgl.Viewport(0, 0, width, height);
         RL.EndScissorMode();
     }

@@ -48,5 +48,8 @@ public abstract class GameStateFixture : IDisposable
         CoroutineContainer.ResetForTests();
         WaitCache.ResetForTests();
         BattleContext.ResetForTests();
+        RetryingTransport.ResetForTests();
+        ConfigWeb.ResetForTests();
+        ServerDateTime.ResetForTests();
     }
 }

@@ -335,6 +335,21 @@ public sealed class PhysicsWorld : IEngineSystem, IDisposable
         }
     }
 
+    /// <summary>Places a body's origin at its new centre of mass, with its shapes where they were in the world.</summary>
+    internal void MoveBodyOrigin(Rigidbody rigidbody)
+    {
+        if (rigidbody.Body is not { } body)
+        {
+            return;
+        }
+
+        body.PushPose();
+        foreach (var collider in body.Colliders.ToArray())
+        {
+            RebuildCollider(collider);
+        }
+    }
+
     internal void AddJoint(Joint joint)
     {
         if (!_joints.Contains(joint))

@@ -36,6 +36,9 @@ public sealed class BodyTests : IDisposable
         Assert.Equal(["CollisionEnter:Ball", "CollisionStay:Ball"], tableLog.Folded());
         var enter = ballLog.Collisions[0];
         Assert.NotEmpty(enter.Contacts);
+        Assert.Null(enter.Rigidbody);
+        Assert.Same(table, enter.GetContact(0).OtherCollider);
+        Assert.Same(ball.SceneObject.GetComponent<SphereCollider>(), enter.GetContact(0).ThisCollider);
         foreach (var contact in enter.Contacts)
         {
             Assert.True(Vector3.Dot(contact.Normal, Vector3.UnitY) > 0.99f, $"normal {contact.Normal}");

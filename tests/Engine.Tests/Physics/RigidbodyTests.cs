@@ -65,20 +65,28 @@ public sealed class RigidbodyTests : IDisposable
         Assert.InRange(dragged.Velocity.Y, -2.2f, -1.3f);
     }
 
-    [Fact]
-    public void KinematicMovePositionPushesDynamicBodiesAside()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void KinematicBodyMovedByMovePositionOrItsTransformPushesASleepingBodyAside(bool viaMovePosition)
     {
         PhysicsScene.FixedBox("Floor", new Vector3(0, -0.5f, 0), new Vector3(40, 1, 40));
         var crate = PhysicsScene.Crate("Crate", new Vector3(2, 0.5f, 0), Vector3.One);
         var pusher = PhysicsScene.Crate("Pusher", new Vector3(0, 0.5f, 0), Vector3.One);
         pusher.IsKinematic = true;
+        _host.RunSeconds(3f, 0.02f);
+        Assert.True(crate.IsSleeping);
         var pusherScript = pusher.SceneObject.AddComponent<Mover>();
         pusherScript.Step = new Vector3(0.04f, 0, 0);
+        pusherScript.ViaMovePosition = viaMovePosition;
 
         _host.RunSeconds(2f, 0.02f);
 
         Assert.InRange(pusher.Transform.Position.X, 3.9f, 4.1f);
-        Assert.True(crate.Transform.Position.X > pusher.Transform.Position.X + 0.9f, $"crate at {crate.Transform.Position}");
+        // Moved by velocity the pusher keeps the crate off its face; moved by its transform it sinks in a little,
+        // since the crate is only pushed out of the overlap afterwards. Either way it does not pass through.
+        var gap = viaMovePosition ? 0.9f : 0.6f;
+        Assert.True(crate.Transform.Position.X > pusher.Transform.Position.X + gap, $"crate at {crate.Transform.Position}");
     }
 
     [Fact]
@@ -152,10 +160,18 @@ public sealed class RigidbodyTests : IDisposable
     {
         public Vector3 Step { get; set; }
 
+        public bool ViaMovePosition { get; set; }
+
         protected override void FixedUpdate()
         {
-            var body = GetComponent<Rigidbody>()!;
-            body.MovePosition(Transform.Position + Step);
+            if (ViaMovePosition)
+            {
+                GetComponent<Rigidbody>()!.MovePosition(Transform.Position + Step);
+            }
+            else
+            {
+                Transform.Position += Step;
+            }
         }
     }
 }

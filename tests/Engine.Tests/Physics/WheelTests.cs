@@ -37,6 +37,11 @@ public sealed class WheelTests : IDisposable
     {
         _host.RunSeconds(1.5f, 0.02f);
         Assert.All(_wheels, w => Assert.True(w.IsGrounded));
+
+        // The lowered centre of mass leaves the body's box where the transform puts it.
+        Assert.True(PhysicsQuery.Raycast(_car.Transform.Position + new Vector3(0, 5, 0), -Vector3.UnitY, out var roof));
+        Assert.Equal(4.75f, roof.Distance, 2);
+        Assert.Equal(_car.Transform.TransformPoint(new Vector3(0, -0.3f, 0)), _car.WorldCenterOfMass, new Vector3Comparer(1e-3f));
         Assert.Same(_car, _wheels[0].AttachedRigidbody);
         Assert.True(_car.Velocity.Length() < 0.1f, $"settled at {_car.Velocity}");
         var restHeight = _car.Transform.Position.Y;
