@@ -12,7 +12,7 @@ namespace Engine.Raylib;
 /// Draws a host's loaded scenes: every enabled camera in depth order into its screen rectangle (clearing
 /// to the sky, its background colour, or nothing), the mesh renderers on the layers it sees whose bounds
 /// reach into its view (opaque first, then see-through ones from far to near), lit by the first enabled directional light with the render
-/// settings' ambient and fog; then the interface canvases, and the frame's screen text on top.
+/// settings' ambient and fog, then its particles, trails and lines; then the interface canvases, and the frame's screen text on top.
 /// </summary>
 public sealed class SceneRenderer : IDisposable
 {
@@ -52,7 +52,7 @@ public sealed class SceneRenderer : IDisposable
 
         foreach (var camera in drawn)
         {
-            DrawCamera(camera, settings, environment, width, height);
+            DrawCamera(camera, registry, settings, environment, width, height);
         }
 
         meshes.DropShadows();
@@ -67,8 +67,8 @@ public sealed class SceneRenderer : IDisposable
 
     public void Dispose()
     {
-        meshes.Dispose();
         effects.Dispose();
+        meshes.Dispose();
         textures.Dispose();
     }
 
@@ -105,7 +105,7 @@ public sealed class SceneRenderer : IDisposable
         }
     }
 
-    private void DrawCamera(Camera camera, RenderSettings settings, in LightingEnvironment environment, int width, int height)
+    private void DrawCamera(Camera camera, RenderRegistry registry, RenderSettings settings, in LightingEnvironment environment, int width, int height)
     {
         var rect = camera.Rect;
         var x = (int)MathF.Round(Math.Clamp(rect.X, 0f, 1f) * width);

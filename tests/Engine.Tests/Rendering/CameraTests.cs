@@ -85,13 +85,13 @@ public sealed class CameraTests : IDisposable
     {
         var camera = MakeCamera(new Vector3(1, 2, 3), new Vector3(0, 90, 0));
 
-        var (origin, direction) = camera.ViewportPointToRay(new Vector3(0.5f, 0.5f, 0));
-        AssertClose(new Vector3(1 + camera.NearClipPlane, 2, 3), origin);
-        AssertClose(Vector3.UnitX, direction);
+        var centre = camera.ViewportPointToRay(new Vector3(0.5f, 0.5f, 0));
+        AssertClose(new Vector3(1 + camera.NearClipPlane, 2, 3), centre.Origin);
+        AssertClose(Vector3.UnitX, centre.Direction);
 
         var corner = camera.ViewportToWorldPoint(new Vector3(1, 1, 10));
-        var (o, d) = camera.ViewportPointToRay(new Vector3(1, 1, 0));
-        AssertClose(Vector3.Normalize(corner - o), d);
+        var ray = camera.ScreenPointToRay(new Vector3(200, 100, 0));
+        AssertClose(Vector3.Normalize(corner - ray.Origin), ray.Direction);
     }
 
     [Fact]
