@@ -1,6 +1,5 @@
 using Engine.Logging;
 using Engine.Prefs;
-using Engine.UI;
 
 namespace Engine.Raylib;
 
@@ -37,9 +36,6 @@ public sealed class RaylibHost : EngineHost
         App.ReportNativeSize(Window.MonitorWidth, Window.MonitorHeight);
         App.ReportScreenSize(Window.Width, Window.Height);
         App.ResolutionRequested += Window.Resize;
-        var ui = UiSystem.For(this);
-        ui.ContentRoot = content;
-        ui.Clipboard = new RaylibClipboard();
         FrameRendering += Draw;
     }
 
