@@ -1,0 +1,7 @@
+namespace Game.Server;
+
+/// <summary>A record that unlocks at a player level.</summary>
+public interface IUnlockLevel
+{
+    byte UnlockLevel { get; }
+}

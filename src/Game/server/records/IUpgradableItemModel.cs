@@ -1,0 +1,7 @@
+namespace Game.Server;
+
+/// <summary>A catalog item with upgrade levels.</summary>
+public interface IUpgradableItemModel<T>
+{
+    List<T>? Levels { get; }
+}

@@ -1,0 +1,6 @@
+namespace Game.Server;
+
+public interface IUserUpgradableItem : IUserItem
+{
+    byte Level { get; }
+}
