@@ -16,7 +16,6 @@ public sealed class WebSocketSessionAdapter : SocketAdapter
     private const int WaitsBeforeNewSocket = 10;
 
     private readonly Queue<byte[]> _frames = new();
-    private readonly object _sendGate = new();
     private Connection? _connection;
 
     public WebSocketSessionAdapter(Uri address)
@@ -28,23 +27,7 @@ public sealed class WebSocketSessionAdapter : SocketAdapter
     public static bool IsAllowedAddress(Uri address) =>
         address.Scheme == "wss" || (address.Scheme == "ws" && IsLoopback(address));
 
-    public override void Send(byte[] data)
-    {
-        var connection = _connection;
-        if (connection is null)
-        {
-            return;
-        }
-
-        lock (_sendGate)
-        {
-            connection.Sending = connection.Sending.ContinueWith(
-                _ => connection.SendAsync(data),
-                CancellationToken.None,
-                TaskContinuationOptions.None,
-                TaskScheduler.Default).Unwrap();
-        }
-    }
+    public override void Send(byte[] data) => _connection?.Send(data);
 
     public override byte[]? Recv()
     {
@@ -156,8 +139,8 @@ public sealed class WebSocketSessionAdapter : SocketAdapter
     {
         private readonly ClientWebSocket _socket = new();
         private readonly CancellationTokenSource _cancel = new();
-
-        public Task Sending { get; set; } = Task.CompletedTask;
+        private readonly object _gate = new();
+        private Task _outgoing = Task.CompletedTask;
 
         public async Task RunAsync(Uri address)
         {
@@ -184,12 +167,32 @@ public sealed class WebSocketSessionAdapter : SocketAdapter
                     owner.OnClosed(this);
                 }
 
-                _socket.Dispose();
-                _cancel.Dispose();
+                lock (_gate)
+                {
+                    _outgoing.ContinueWith(_ => _socket.Dispose(), TaskScheduler.Default);
+                }
             }
         }
 
-        public async Task SendAsync(byte[] data)
+        /// <summary>Queues one binary message behind the ones before it; the socket takes one send at a time.</summary>
+        public void Send(byte[] data) => Then(() => SendAsync(data));
+
+        /// <summary>Closes after the sends already queued have gone out.</summary>
+        public void Close() => Then(CloseOutputAsync);
+
+        public void Abort() => _cancel.Cancel();
+
+        private void Then(Func<Task> next)
+        {
+            lock (_gate)
+            {
+                _outgoing = _outgoing
+                    .ContinueWith(_ => next(), CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default)
+                    .Unwrap();
+            }
+        }
+
+        private async Task SendAsync(byte[] data)
         {
             try
             {
@@ -204,36 +207,24 @@ public sealed class WebSocketSessionAdapter : SocketAdapter
             }
         }
 
-        public void Close()
+        private async Task CloseOutputAsync()
         {
             try
             {
                 if (_socket.State is WebSocketState.Open or WebSocketState.CloseReceived)
                 {
-                    _ = _socket.CloseOutputAsync(WebSocketCloseStatus.NormalClosure, string.Empty, CancellationToken.None)
-                        .ContinueWith(t => _ = t.Exception, TaskScheduler.Default);
                     _cancel.CancelAfter(TimeSpan.FromSeconds(5));
+                    await _socket.CloseOutputAsync(WebSocketCloseStatus.NormalClosure, string.Empty, CancellationToken.None)
+                        .ConfigureAwait(false);
                 }
                 else
                 {
                     _cancel.Cancel();
                 }
             }
-            catch (ObjectDisposedException)
+            catch (Exception)
             {
-                // Already finished.
-            }
-        }
-
-        public void Abort()
-        {
-            try
-            {
-                _cancel.Cancel();
-            }
-            catch (ObjectDisposedException)
-            {
-                // Already finished.
+                // Already closed or finished.
             }
         }
 
@@ -248,8 +239,7 @@ public sealed class WebSocketSessionAdapter : SocketAdapter
                 {
                     if (_socket.State == WebSocketState.CloseReceived)
                     {
-                        await _socket.CloseOutputAsync(WebSocketCloseStatus.NormalClosure, string.Empty, _cancel.Token)
-                            .ConfigureAwait(false);
+                        Close();
                     }
 
                     return;
