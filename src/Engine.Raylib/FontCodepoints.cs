@@ -1,6 +1,6 @@
 namespace Engine.Raylib;
 
-/// <summary>The characters baked into the interface font: Latin, Latin-1, Latin Extended-A, Cyrillic and common punctuation.</summary>
+/// <summary>The characters baked into the interface font: Latin, Latin-1, Latin Extended-A, Cyrillic, Hebrew and Arabic letters (with their joined forms) and common punctuation.</summary>
 public static class FontCodepoints
 {
     private static readonly (int First, int Last)[] Ranges =
@@ -10,6 +10,10 @@ public static class FontCodepoints
         (0x0100, 0x017F), // Latin Extended-A
         (0x0400, 0x0482), // Cyrillic (the combining marks 0483–0489 are left out)
         (0x048A, 0x04FF),
+        (0x05D0, 0x05EA), // Hebrew letters
+        (0x0621, 0x064A), // Arabic letters and their presentation forms (for right-to-left text)
+        (0x0660, 0x0669),
+        (0xFE80, 0xFEFC),
         (0x2010, 0x2027), // dashes, quotes, bullets, ellipsis
         (0x20AC, 0x20AC), // euro sign
         (0x2116, 0x2116), // numero sign

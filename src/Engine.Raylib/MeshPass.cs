@@ -32,9 +32,9 @@ public sealed class MeshPass : IDisposable
     private bool inView;
     private bool inShadows;
 
-    public MeshPass(string contentRoot)
+    public MeshPass(TextureCache textures)
     {
-        textures = new TextureCache(contentRoot);
+        this.textures = textures;
         shader = LitShader.Create();
         depthShader = shader is null ? null : DepthShader.Create();
         material = RL.LoadMaterialDefault();
@@ -192,11 +192,10 @@ public sealed class MeshPass : IDisposable
     public unsafe void Dispose()
     {
         meshes.Dispose();
-        textures.Dispose();
         shadowMap?.Dispose();
         shader?.Dispose();
         depthShader?.Dispose();
-        // The maps arrays are ours; the shaders and textures they point at were released above.
+        // The maps arrays are ours; the shaders were released above and the textures belong to the cache.
         RL.MemFree(material.Maps);
         material.Maps = null;
         RL.MemFree(depthMaterial.Maps);

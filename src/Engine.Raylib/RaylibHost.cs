@@ -10,6 +10,7 @@ namespace Engine.Raylib;
 public sealed class RaylibHost : EngineHost
 {
     private readonly RaylibInput input = new();
+    private readonly Audio.RaylibAudioBackend audio;
     private string? pendingScreenshot;
     private bool screenshotFailed;
     private int appliedFrameRate;
@@ -30,6 +31,7 @@ public sealed class RaylibHost : EngineHost
         var content = Resources.ContentRoot;
         Window = new RaylibWindow(options, Path.Combine(content, "Fonts", "DejaVuSans.ttf"));
         Renderer = new SceneRenderer(content, Window.Text);
+        audio = Audio.RaylibAudioBackend.Install(this);
         appliedFrameRate = Window.TargetFrameRate;
         App.ReportNativeSize(Window.MonitorWidth, Window.MonitorHeight);
         App.ReportScreenSize(Window.Width, Window.Height);
@@ -61,6 +63,8 @@ public sealed class RaylibHost : EngineHost
 
             var last = closing || QuitRequested || (maxFrames > 0 && frame >= maxFrames);
             pendingScreenshot = last ? screenshotPath : null;
+            // A minimised window is the desktop's nearest thing to a paused application.
+            SetPaused(Window.Minimized);
             SetFocus(Window.Focused);
             ApplyFrameRate();
             App.ReportScreenSize(Window.Width, Window.Height);
@@ -94,6 +98,7 @@ public sealed class RaylibHost : EngineHost
 
         base.Dispose();
         Renderer.Dispose();
+        audio.Dispose();
         Window.Dispose();
     }
 

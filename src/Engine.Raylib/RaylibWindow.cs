@@ -69,6 +69,8 @@ public sealed class RaylibWindow : IDisposable
 
     public bool Focused => RL.IsWindowFocused();
 
+    public bool Minimized => RL.IsWindowMinimized();
+
     /// <summary>Seconds the last frame took.</summary>
     public float FrameTime => RL.GetFrameTime();
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Rendering;
+using Engine.UI;
 using Raylib_cs;
 using EngineColor = Engine.Rendering.Color;
 using Mesh = Engine.Rendering.Mesh;
@@ -9,20 +10,27 @@ namespace Engine.Raylib;
 
 /// <summary>
 /// Draws a host's loaded scenes: every enabled camera in depth order into its screen rectangle (clearing
-/// to the sky, its background colour, or nothing), the mesh renderers on the layers it sees (opaque first,
-/// then see-through ones from far to near), lit by the first enabled directional light with the render
-/// settings' ambient and fog; then the frame's screen text on top.
+/// to the sky, its background colour, or nothing), the mesh renderers on the layers it sees whose bounds
+/// reach into its view (opaque first, then see-through ones from far to near), lit by the first enabled directional light with the render
+/// settings' ambient and fog, then its particles, trails and lines; then the interface canvases, and the frame's screen text on top.
 /// </summary>
 public sealed class SceneRenderer : IDisposable
 {
+    private readonly TextureCache textures;
     private readonly MeshPass meshes;
+    private readonly Effects.EffectsPass effects = new();
+    private readonly UiRenderer ui;
+    private readonly EffectsPass effects;
     private readonly TextRenderer text;
     private readonly List<(MeshRenderer Renderer, Mesh Mesh)> drawList = new();
     private readonly List<(MeshRenderer Renderer, Mesh Mesh, float Distance)> blended = new();
 
     public SceneRenderer(string contentRoot, TextRenderer text)
     {
-        meshes = new MeshPass(contentRoot);
+        textures = new TextureCache(contentRoot);
+        meshes = new MeshPass(textures);
+        ui = new UiRenderer(text, textures);
+        effects = new EffectsPass(textures);
         this.text = text;
     }
 
@@ -35,6 +43,7 @@ public sealed class SceneRenderer : IDisposable
         RL.ClearBackground(RaylibSpace.ToRaylib(EngineColor.Black));
 
         CollectRenderers(registry);
+        effects.Collect(registry);
         var light = registry.Lights.FirstOrDefault(l => l.Type == LightType.Directional);
         var environment = Environment(light, settings);
         var focus = drawn.FirstOrDefault(c => c.CompareTag(Camera.MainCameraTag)) ?? drawn.FirstOrDefault();
@@ -45,15 +54,26 @@ public sealed class SceneRenderer : IDisposable
 
         foreach (var camera in drawn)
         {
-            DrawCamera(camera, settings, environment, width, height);
+            DrawCamera(camera, registry, settings, environment, width, height);
         }
 
         meshes.DropShadows();
 
+        if (host.GetSystem<UiSystem>() is { } interfaceSystem)
+        {
+            ui.Draw(interfaceSystem.BuildDrawList(), height);
+        }
+
         DrawText(ScreenText.Of(host).Requests);
     }
 
-    public void Dispose() => meshes.Dispose();
+    public void Dispose()
+    {
+        effects.Dispose();
+        meshes.Dispose();
+        effects.Dispose();
+        textures.Dispose();
+    }
 
     private static LightingEnvironment Environment(Light? light, RenderSettings settings)
     {
@@ -88,7 +108,7 @@ public sealed class SceneRenderer : IDisposable
         }
     }
 
-    private void DrawCamera(Camera camera, RenderSettings settings, in LightingEnvironment environment, int width, int height)
+    private void DrawCamera(Camera camera, RenderRegistry registry, RenderSettings settings, in LightingEnvironment environment, int width, int height)
     {
         var rect = camera.Rect;
         var x = (int)MathF.Round(Math.Clamp(rect.X, 0f, 1f) * width);
@@ -117,6 +137,7 @@ public sealed class SceneRenderer : IDisposable
             camera.Orthographic,
             camera.OrthographicSize);
         meshes.Begin(view, environment, w, h);
+        var frustum = new ViewFrustum(view.Position, view.Rotation, view.FieldOfView, w / (float)h, view.NearClip, view.FarClip, view.Orthographic, view.OrthographicSize);
         blended.Clear();
         foreach (var (renderer, mesh) in drawList)
         {
@@ -127,6 +148,12 @@ public sealed class SceneRenderer : IDisposable
 
             var material = renderer.SharedMaterial;
             var world = renderer.Transform.LocalToWorldMatrix;
+            var (centre, radius) = ViewFrustum.BoundingSphere(mesh, world);
+            if (!frustum.Intersects(centre, radius))
+            {
+                continue;
+            }
+
             if (material is not null && material.Color.A < 0.999f)
             {
                 blended.Add((renderer, mesh, Vector3.DistanceSquared(world.Translation, view.Position)));
@@ -142,7 +169,10 @@ public sealed class SceneRenderer : IDisposable
             meshes.Draw(mesh, renderer.SharedMaterial, renderer.Transform.LocalToWorldMatrix, renderer.ReceiveShadows);
         }
 
+        effects.Draw(registry.Renderers, camera, frustum);
+
         meshes.End();
+        effects.Draw(camera, view, w, h);
         Rlgl.Viewport(0, 0, width, height);
         RL.EndScissorMode();
     }
@@ -168,11 +198,19 @@ public sealed class SceneRenderer : IDisposable
             return;
         }
 
+        var frustum = new ViewFrustum(view.Position, view.Rotation, 0f, 1f, view.NearClip, view.FarClip, true, half);
         foreach (var (renderer, mesh) in drawList)
         {
-            if (renderer.CastShadows)
+            if (!renderer.CastShadows)
             {
-                meshes.DrawShadowCaster(mesh, renderer.Transform.LocalToWorldMatrix);
+                continue;
+            }
+
+            var world = renderer.Transform.LocalToWorldMatrix;
+            var (middle, radius) = ViewFrustum.BoundingSphere(mesh, world);
+            if (frustum.Intersects(middle, radius))
+            {
+                meshes.DrawShadowCaster(mesh, world);
             }
         }
 

@@ -23,6 +23,9 @@ public sealed class TextRenderer : IDisposable
 
     public bool UsesFallback => !ownsFont;
 
+    /// <summary>The baked font, for drawing single glyphs.</summary>
+    internal Font Font => font;
+
     /// <summary>Loads the font at <paramref name="path"/>; must be called after the window is open.</summary>
     public static TextRenderer Load(string path)
     {

@@ -21,12 +21,16 @@ public sealed record DesktopOptions
 
     public bool ShowHelp { get; init; }
 
+    /// <summary>The scene to open: null for the start scene, "gallery" for the interface widget gallery.</summary>
+    public string? Scene { get; init; }
+
     public const string Usage = """
         Usage: Game.Desktop [options]
           --frames N               quit after N frames
           --screenshot FILE        save the last frame as a PNG file
           --width W, --height H    window size in pixels (default 1280 x 720)
           --check-screenshot FILE  check that FILE is a readable, non-blank image, then exit
+          --scene NAME             open another scene: gallery (the interface widgets)
           --help                   show this text
         """;
 
@@ -64,6 +68,9 @@ public sealed record DesktopOptions
                     break;
                 case "--check-screenshot":
                     options = Value() is { } check ? options with { CheckScreenshotPath = check } : options;
+                    break;
+                case "--scene":
+                    options = Value() is { } scene ? options with { Scene = scene } : options;
                     break;
                 case "--help" or "-h":
                     options = options with { ShowHelp = true };

@@ -49,7 +49,19 @@ public static class Program
 
         try
         {
-            PlaceholderScene.Build();
+            if (options.Scene == "gallery")
+            {
+                GalleryScene.Build();
+            }
+            else
+            {
+                if (options.Scene is not null)
+                {
+                    Log.Warning($"[Program::Run] Unknown scene \"{options.Scene}\"; opening the start scene");
+                }
+
+                PlaceholderScene.Build();
+            }
             return host.Run(options.Frames, options.ScreenshotPath) ? 0 : 1;
         }
         finally

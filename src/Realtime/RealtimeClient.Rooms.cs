@@ -392,11 +392,9 @@ public sealed partial class RealtimeClient
             return;
         }
 
-        if (inactive)
-        {
-            player.IsInactive = true;
-        }
-        else
+        // A player who left for good is no longer in the room, not inactive.
+        player.IsInactive = inactive;
+        if (!inactive)
         {
             CurrentRoom.Players.Remove(actor);
         }

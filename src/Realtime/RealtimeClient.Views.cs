@@ -441,12 +441,20 @@ public sealed partial class RealtimeClient
         Raise(EventReceived, received, "EventReceived");
     }
 
-    private void OnStreamReceived(WireReader reader)
+    private void OnStreamBatch(WireReader reader)
     {
-        var sender = reader.ReadVarInt();
-        var viewId = reader.ReadVarInt();
         var timestamp = reader.ReadInt32();
-        var values = ValueCodec.ReadList(reader, Types);
+        while (!reader.AtEnd)
+        {
+            var sender = reader.ReadVarInt();
+            var viewId = reader.ReadVarInt();
+            var values = ValueCodec.ReadList(reader, Types);
+            DeliverStream(sender, viewId, timestamp, values);
+        }
+    }
+
+    private void DeliverStream(int sender, int viewId, int timestamp, object?[] values)
+    {
         if (!_views.TryGetValue(viewId, out var view) || view.Callbacks is not { } callbacks)
         {
             return;
@@ -454,7 +462,7 @@ public sealed partial class RealtimeClient
 
         if (ControllerOf(view) != sender)
         {
-            Log.Warning($"[RealtimeClient::OnStreamReceived] Dropped the stream of {view} from actor {sender}, who does not control it");
+            Log.Warning($"[RealtimeClient::DeliverStream] Dropped the stream of {view} from actor {sender}, who does not control it");
             return;
         }
 
@@ -465,7 +473,7 @@ public sealed partial class RealtimeClient
         }
         catch (Exception e)
         {
-            Log.Exception(e, $"[RealtimeClient::OnStreamReceived] Reading {view} failed");
+            Log.Exception(e, $"[RealtimeClient::DeliverStream] Reading {view} failed");
         }
     }
 

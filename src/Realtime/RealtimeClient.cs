@@ -385,7 +385,7 @@ public sealed partial class RealtimeClient : IDisposable
             case MessageType.Destroyed: OnDestroyed(reader); break;
             case MessageType.RemoteCallReceived: OnRemoteCallReceived(reader); break;
             case MessageType.EventReceived: OnEventReceived(reader); break;
-            case MessageType.StreamReceived: OnStreamReceived(reader); break;
+            case MessageType.StreamBatch: OnStreamBatch(reader); break;
             case MessageType.OwnershipChanged: OnOwnershipChanged(reader); break;
             case MessageType.OwnershipRequested: OnOwnershipRequested(reader); break;
             case MessageType.TimeAnswer: OnTimeAnswer(reader); break;

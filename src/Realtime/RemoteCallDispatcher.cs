@@ -17,7 +17,7 @@ public sealed class RemoteCallDispatcher : IViewCallbacks
     public List<object> Receivers { get; } = new();
 
     /// <summary>The parts that write and read the view's stream, in order.</summary>
-    public List<IViewCallbacks> Observers { get; } = new();
+    public List<IStreamObserver> Observers { get; } = new();
 
     public event Action<RealtimeView, RealtimePlayer?>? OwnershipChanged;
 

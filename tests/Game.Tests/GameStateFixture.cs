@@ -49,5 +49,8 @@ public abstract class GameStateFixture : IDisposable
         CoroutineContainer.ResetForTests();
         WaitCache.ResetForTests();
         BattleContext.ResetForTests();
+        RetryingTransport.ResetForTests();
+        ConfigWeb.ResetForTests();
+        ServerDateTime.ResetForTests();
     }
 }

@@ -14,9 +14,10 @@ public sealed class BadNetworkTests
         cluster.JoinAll("lossy");
         var (sender, first, second) = (cluster.Clients[0], cluster.Clients[1], cluster.Clients[2]);
         var view = sender.Instantiate("Test/Soldier", default, Quaternion.Identity)!;
-        var seen = new[] { new List<int>(), new List<int>() };
+        var seen = new[] { new List<int>(), new List<int>(), new List<int>() };
         first.RoomPropertiesChanged += changes => Record(seen[0], changes);
         second.RoomPropertiesChanged += changes => Record(seen[1], changes);
+        sender.RoomPropertiesChanged += changes => Record(seen[2], changes);
         for (var i = 0; i < 60; i++)
         {
             view.Rpc("Step", RpcTarget.Others, i);

@@ -18,8 +18,8 @@ public sealed class RoomFlowTests
         host.CreateRoom("arena", new RoomOptions
         {
             MaxPlayers = 4,
-            CustomRoomProperties = new PropertyTable { ["Map"] = "Docks", ["Seed"] = 42, ["Plan"] = "hidden" },
-            CustomRoomPropertiesForLobby = new[] { "Map", "Seed" },
+            CustomRoomProperties = new PropertyTable { ["Map"] = "Docks", ["Seed"] = 42, ["Plan"] = "hidden", ["Password"] = "opensesame" },
+            CustomRoomPropertiesForLobby = new[] { "Map", "Seed", "Password" },
             Password = "opensesame",
         });
         cluster.Require(() => second.RoomList.Any(room => room.Name == "arena"), "the room is listed");
@@ -30,6 +30,7 @@ public sealed class RoomFlowTests
         Assert.Equal("Docks", listed.CustomProperties["Map"]);
         Assert.Equal(42, listed.CustomProperties["Seed"]);
         Assert.False(listed.CustomProperties.ContainsKey("Plan"));
+        Assert.False(listed.CustomProperties.ContainsKey("Password"));
         Assert.DoesNotContain(listed.CustomProperties.Values, value => value is string s && s.Contains("opensesame"));
 
         short failure = 0;
@@ -40,8 +41,9 @@ public sealed class RoomFlowTests
         Assert.Equal(ClientState.ConnectedToMaster, second.State);
 
         second.JoinRoom("arena", "opensesame");
+        cluster.Require(() => second.InRoom, "the second joins");
         third.JoinRoom("arena", "opensesame");
-        cluster.Require(() => second.InRoom && third.InRoom && host.CurrentRoom!.PlayerCount == 3, "both join");
+        cluster.Require(() => third.InRoom && host.CurrentRoom!.PlayerCount == 3, "the third joins");
         Assert.Equal("hidden", third.CurrentRoom!.CustomProperties["Plan"]);
         Assert.True(host.IsMasterClient);
         Assert.Equal(1, third.MasterClient!.ActorNumber);
@@ -224,6 +226,21 @@ public sealed class RoomFlowTests
     }
 
     [Fact]
+    public void ConnectingToNoServerFailsWithACause()
+    {
+        using var cluster = new Cluster(TransportKind.Loopback, 1);
+        var client = cluster.Clients[0];
+        var causes = new List<string>();
+        client.ConnectFailed += c => causes.Add($"failed {c}");
+        client.Disconnected += c => causes.Add($"disconnected {c}");
+        client.ConnectToServer("127.0.0.1", cluster.Port + 100, Cluster.AppId, Cluster.Version);
+        cluster.Settle();
+        Assert.Equal(new[] { "failed ExceptionOnConnect", "disconnected ExceptionOnConnect" }, causes);
+        Assert.Equal(ClientState.Disconnected, client.State);
+        Assert.False(client.CreateRoom("x"));
+    }
+
+    [Fact]
     public void AnAnswerOfTheGameServerThatComesLaterIsWaitedFor()
     {
         var validator = new TestTokenValidator { Hold = true };
@@ -239,6 +256,40 @@ public sealed class RoomFlowTests
         var arrived = SpinWait.SpinUntil(() => cluster.Pump(() => client.State == ClientState.ConnectedToMaster, 1), 5000);
         Assert.True(arrived);
         cluster.Settle();
+        Assert.Equal(0, cluster.Server.RoomCount);
+    }
+
+    [Fact]
+    public void PlacesAndEmptyRoomsExpireAfterTheirTimeToLive()
+    {
+        using var cluster = new Cluster(TransportKind.Loopback, 3);
+        cluster.JoinAll("room", new RoomOptions { MaxPlayers = 4, PlayerTtl = 1000, EmptyRoomTtl = 2000 });
+        var (host, dropper, watcher) = (cluster.Clients[0], cluster.Clients[1], cluster.Clients[2]);
+        var view = dropper.Instantiate("Test/Soldier", default, System.Numerics.Quaternion.Identity)!;
+        cluster.Require(() => host.GetView(view.ViewId) is not null, "the object arrives");
+        var left = new List<(int Actor, bool Inactive)>();
+        host.PlayerLeft += player => left.Add((player.ActorNumber, player.IsInactive));
+
+        dropper.Disconnect();
+        cluster.Require(() => left.Count == 1, "the drop is seen");
+        Assert.Equal((2, true), left[0]);
+        Assert.NotNull(host.GetView(view.ViewId));
+        cluster.Pump(() => false, 1000 / 16 + 2);
+        Assert.Equal(2, left.Count);
+        Assert.Equal((2, false), left[1]);
+        Assert.Null(host.CurrentRoom!.GetPlayer(2));
+        Assert.Null(host.GetView(view.ViewId));
+        Assert.Equal(2, host.CurrentRoom.Players.Count);
+
+        // The room outlives its last player by its empty-room time.
+        host.LeaveRoom(false);
+        watcher.LeaveRoom(false);
+        cluster.Require(() => host.State == ClientState.ConnectedToMaster && watcher.State == ClientState.ConnectedToMaster, "everyone leaves");
+        watcher.JoinLobby();
+        cluster.Require(() => watcher.InLobby && watcher.RoomList.Count == 1, "the empty room is still listed");
+        Assert.Equal(0, watcher.RoomList[0].PlayerCount);
+        cluster.Pump(() => false, 2000 / 16 + 2);
+        Assert.Empty(watcher.RoomList);
         Assert.Equal(0, cluster.Server.RoomCount);
     }
 }

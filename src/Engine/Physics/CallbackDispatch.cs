@@ -18,9 +18,10 @@ internal static class CallbackDispatch
             return false;
         }
 
-        foreach (var component in obj.Components)
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
         {
-            if (component is Behaviour b && b.IsActiveAndEnabled && (OverridesOf(b.GetType()) & kind) != 0)
+            if (components[i] is Behaviour b && b.IsActiveAndEnabled && (OverridesOf(b.GetType()) & kind) != 0)
             {
                 return true;
             }

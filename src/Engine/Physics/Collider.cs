@@ -120,6 +120,13 @@ public abstract class Collider : Behaviour
 
     protected override void OnEnable()
     {
+        // A copy made by Instantiate carries the original's registration: it starts afresh.
+        if (Body is not null && !Body.Colliders.Contains(this))
+        {
+            Body = null;
+            Shapes.Clear();
+        }
+
         var host = Host;
         if (host is not null)
         {

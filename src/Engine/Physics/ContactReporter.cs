@@ -50,25 +50,32 @@ internal sealed class ContactReporter : PairReporter<ContactPair>
         var exit = phase == PairPhase.Exit;
         if (CallbackDispatch.HasListener(pair.AObject, kind) || CallbackDispatch.HasListener(pair.ABodyObject, kind))
         {
-            var points = exit ? [] : pair.Points.ToArray();
-            var collision = new Collision(pair.B, points, pair.VelocityB - pair.VelocityA);
+            var collision = new Collision(pair.B, exit ? [] : PointsFor(pair, towardsA: true), pair.VelocityB - pair.VelocityA);
             CallbackDispatch.SendCollision(pair.AObject, kind, collision);
             CallbackDispatch.SendCollision(pair.ABodyObject, kind, collision);
         }
 
         if (CallbackDispatch.HasListener(pair.BObject, kind) || CallbackDispatch.HasListener(pair.BBodyObject, kind))
         {
-            var points = new ContactPoint[exit ? 0 : pair.Points.Count];
-            for (var i = 0; i < points.Length; i++)
-            {
-                var p = pair.Points[i];
-                points[i] = p with { Normal = -p.Normal };
-            }
-
-            var collision = new Collision(pair.A, points, pair.VelocityA - pair.VelocityB);
+            var collision = new Collision(pair.A, exit ? [] : PointsFor(pair, towardsA: false), pair.VelocityA - pair.VelocityB);
             CallbackDispatch.SendCollision(pair.BObject, kind, collision);
             CallbackDispatch.SendCollision(pair.BBodyObject, kind, collision);
         }
+    }
+
+    /// <summary>The pair's points as one side sees them: normals towards it, its own collider first.</summary>
+    private static ContactPoint[] PointsFor(ContactPair pair, bool towardsA)
+    {
+        var points = new ContactPoint[pair.Points.Count];
+        for (var i = 0; i < points.Length; i++)
+        {
+            var p = pair.Points[i];
+            points[i] = towardsA
+                ? p with { ThisCollider = pair.A, OtherCollider = pair.B }
+                : p with { Normal = -p.Normal, ThisCollider = pair.B, OtherCollider = pair.A };
+        }
+
+        return points;
     }
 
     private void Read(Arbiter arbiter, RigidBody body1, RigidBody body2)

@@ -99,6 +99,10 @@ public abstract class Joint : Behaviour
 
     protected override void OnEnable()
     {
+        // Nothing is built while disabled; a copy made by Instantiate must not tear down the original's joint.
+        _built = null;
+        _builtOwn = null;
+        _builtConnected = null;
         var host = Host;
         if (host is not null)
         {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Logging;
+using Engine.Rendering;
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
 
@@ -16,6 +17,25 @@ public sealed class MeshCollider : Collider
     private int[] _triangles = [];
     private Vector2[] _uv = [];
     private int[] _shapeToTriangle = [];
+    private Mesh? _sharedMesh;
+
+    /// <summary>The mesh the collider is made from; without one it takes the mesh of the object's mesh filter.</summary>
+    public Mesh? SharedMesh
+    {
+        get => _sharedMesh;
+        set
+        {
+            _sharedMesh = value;
+            if (value is null)
+            {
+                SetMesh([], []);
+            }
+            else
+            {
+                SetMesh(value.Vertices, value.Triangles, value.Uv);
+            }
+        }
+    }
 
     public IReadOnlyList<Vector3> Vertices => _vertices;
 
@@ -30,6 +50,19 @@ public sealed class MeshCollider : Collider
         _triangles = triangles;
         _uv = uv is not null && uv.Length == vertices.Length ? uv : [];
         ShapeChanged();
+    }
+
+    protected override void OnEnable()
+    {
+        if (_sharedMesh is null && _vertices.Length == 0 && GetComponent<MeshFilter>()?.Mesh is { } mesh)
+        {
+            _sharedMesh = mesh;
+            _vertices = mesh.Vertices;
+            _triangles = mesh.Triangles;
+            _uv = mesh.Uv.Length == mesh.Vertices.Length ? mesh.Uv : [];
+        }
+
+        base.OnEnable();
     }
 
     /// <summary>The texture coordinate of a world point on one of the mesh's triangles.</summary>

@@ -175,12 +175,10 @@ public sealed class PhysicsWorld : IEngineSystem, IDisposable
 
     private void PushTransforms(float dt)
     {
-        foreach (var body in _bodies.ToArray())
+        // Rebuilding a collider keeps its body, so the list does not change while it is walked.
+        for (var i = 0; i < _bodies.Count; i++)
         {
-            if (body.Removed)
-            {
-                continue;
-            }
+            var body = _bodies[i];
 
             if (body.TransformScaled())
             {
@@ -188,9 +186,10 @@ public sealed class PhysicsWorld : IEngineSystem, IDisposable
                 {
                     RebuildCollider(collider);
                 }
-            }
 
-            if (body.TransformMoved())
+                body.PushPose();
+            }
+            else if (body.TransformMoved())
             {
                 body.PushPose();
             }
@@ -333,6 +332,21 @@ public sealed class PhysicsWorld : IEngineSystem, IDisposable
         if (wasTrigger != collider.IsTrigger)
         {
             Forget(collider);
+        }
+    }
+
+    /// <summary>Places a body's origin at its new centre of mass, with its shapes where they were in the world.</summary>
+    internal void MoveBodyOrigin(Rigidbody rigidbody)
+    {
+        if (rigidbody.Body is not { } body)
+        {
+            return;
+        }
+
+        body.PushPose();
+        foreach (var collider in body.Colliders.ToArray())
+        {
+            RebuildCollider(collider);
         }
     }
 

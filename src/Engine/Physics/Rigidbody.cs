@@ -111,7 +111,7 @@ public sealed class Rigidbody : Behaviour
         set
         {
             _centerOfMass = value;
-            Body?.PushPose();
+            World?.MoveBodyOrigin(this);
         }
     }
 
@@ -179,7 +179,7 @@ public sealed class Rigidbody : Behaviour
     public void ResetCenterOfMass()
     {
         _centerOfMass = null;
-        Body?.PushPose();
+        World?.MoveBodyOrigin(this);
     }
 
     /// <summary>Moves a kinematic body to a position over the next physics step, pushing what is in the way.</summary>
@@ -314,6 +314,12 @@ public sealed class Rigidbody : Behaviour
 
     protected override void OnEnable()
     {
+        // A copy made by Instantiate carries the original's body: it makes its own.
+        if (Body is not null && Body.Rigidbody != this)
+        {
+            Body = null;
+        }
+
         var host = Host;
         if (host is not null)
         {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Physics;
 
 namespace Engine.Rendering;
 
@@ -137,14 +138,14 @@ public sealed class Camera : Behaviour
         new(((screen.X / ScreenWidth) - Rect.X) / Rect.Z, ((screen.Y / ScreenHeight) - Rect.Y) / Rect.W, screen.Z);
 
     /// <summary>A ray from the near plane through a viewport point; the direction has unit length.</summary>
-    public (Vector3 Origin, Vector3 Direction) ViewportPointToRay(Vector3 viewport)
+    public Ray ViewportPointToRay(Vector3 viewport)
     {
         var origin = ViewportToWorldPoint(viewport with { Z = NearClipPlane });
-        var direction = Orthographic ? Transform.Forward : Vector3.Normalize(origin - Transform.Position);
-        return (origin, direction);
+        var direction = Orthographic ? Transform.Forward : origin - Transform.Position;
+        return new Ray(origin, direction);
     }
 
-    public (Vector3 Origin, Vector3 Direction) ScreenPointToRay(Vector3 screen) => ViewportPointToRay(ScreenToViewportPoint(screen));
+    public Ray ScreenPointToRay(Vector3 screen) => ViewportPointToRay(ScreenToViewportPoint(screen));
 
     /// <summary>Half the visible width and height at a distance in front of the camera.</summary>
     private (float HalfWidth, float HalfHeight) HalfExtentsAt(float distance)

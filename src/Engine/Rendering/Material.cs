@@ -13,7 +13,12 @@ public sealed class Material
     private readonly Dictionary<string, Color> colors = new(StringComparer.Ordinal);
     private readonly Dictionary<string, string> textures = new(StringComparer.Ordinal);
 
-    public Material(string name = "Material")
+    public Material()
+        : this("Material")
+    {
+    }
+
+    public Material(string name)
     {
         Name = name;
     }

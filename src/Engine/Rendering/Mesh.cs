@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Physics;
 
 namespace Engine.Rendering;
 
@@ -14,7 +15,12 @@ public sealed class Mesh
     private Vector2[] uv = [];
     private int[] triangles = [];
 
-    public Mesh(string name = "Mesh")
+    public Mesh()
+        : this("Mesh")
+    {
+    }
+
+    public Mesh(string name)
     {
         Name = name;
     }
@@ -59,6 +65,9 @@ public sealed class Mesh
     public Vector3 BoundsCenter => (BoundsMin + BoundsMax) * 0.5f;
 
     public Vector3 BoundsSize => BoundsMax - BoundsMin;
+
+    /// <summary>The box around the vertices in the mesh's own space.</summary>
+    public Bounds Bounds => Bounds.FromMinMax(BoundsMin, BoundsMax);
 
     /// <summary>Replaces all arrays at once and recomputes the bounds.</summary>
     public void SetData(Vector3[] newVertices, Vector3[]? newNormals, Vector2[]? newUv, int[] newTriangles)

@@ -27,6 +27,7 @@ public sealed class ResourceStore
     {
         _host = host;
         ContentRoot = Path.GetFullPath(contentRoot);
+        Rendering.MeshResources.Register(this);
     }
 
     /// <summary>The content folder next to the executable (where the build copies content/).</summary>

@@ -145,7 +145,7 @@ public static class Settings
     public static string WebHost
     {
         get => IsBlank(_webHost) ? throw LoggedInformation("WebHost in SOLLET is NULL or Empty") : _webHost!;
-        private set
+        internal set
         {
             if (IsBlank(value))
             {
@@ -158,6 +158,9 @@ public static class Settings
             InnerLogger.Information("WebHost in SOLLET changed on " + value);
         }
     }
+
+    /// <summary>The stored web host, or none; for transports that report a missing host themselves instead of throwing.</summary>
+    internal static string? WebHostOrNull => _webHost;
 
     public static Uri WebHostUri
     {

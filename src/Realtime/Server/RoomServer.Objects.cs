@@ -9,6 +9,12 @@ public sealed partial class RoomServer
     /// <summary>View ids below this belong to the room (room objects and views placed in the scene).</summary>
     private const int ViewsPerActor = 1000;
 
+    /// <summary>Stream batches stay within one datagram.</summary>
+    private const int StreamBatchBytes = 1100;
+
+    private readonly WireWriter _entry = new(256);
+    private readonly List<ServerConnection> _pendingStreams = new();
+
     private void OnInstantiate(ServerConnection connection, WireReader reader)
     {
         var viewId = reader.ReadVarInt();
@@ -257,12 +263,60 @@ public sealed partial class RoomServer
             return;
         }
 
-        Begin(MessageType.StreamReceived);
-        _out.WriteVarInt(sender.ActorNumber);
-        _out.WriteVarInt(viewId);
-        _out.WriteInt32(ServerTimestamp);
-        _out.WriteRaw(payload.Span);
-        SendToRoom(room, sender.ActorNumber, DeliveryMode.UnreliableSequenced);
+        _entry.Clear();
+        _entry.WriteVarInt(sender.ActorNumber);
+        _entry.WriteVarInt(viewId);
+        _entry.WriteRaw(payload.Span);
+        foreach (var actor in room.Actors.Values)
+        {
+            if (actor.ActorNumber != sender.ActorNumber && actor.Connection is { Closed: false } receiver)
+            {
+                QueueStream(receiver, _entry.WrittenSpan);
+            }
+        }
+    }
+
+    /// <summary>Adds a stream update to the receiver's batch, sending the batch first when it would grow past one datagram.</summary>
+    private void QueueStream(ServerConnection receiver, ReadOnlySpan<byte> entry)
+    {
+        var batch = receiver.PendingStreams ??= new WireWriter(StreamBatchBytes + 64);
+        if (batch.Length > 0 && batch.Length + entry.Length > StreamBatchBytes)
+        {
+            SendStreams(receiver);
+        }
+
+        if (batch.Length == 0)
+        {
+            batch.WriteByte((byte)MessageType.StreamBatch);
+            batch.WriteInt32(ServerTimestamp);
+            _pendingStreams.Add(receiver);
+        }
+
+        batch.WriteRaw(entry);
+    }
+
+    /// <summary>Sends every waiting stream batch.</summary>
+    internal void FlushStreams()
+    {
+        foreach (var receiver in _pendingStreams)
+        {
+            SendStreams(receiver);
+        }
+
+        _pendingStreams.Clear();
+    }
+
+    private void SendStreams(ServerConnection receiver)
+    {
+        if (receiver.PendingStreams is { Length: > 0 } batch)
+        {
+            if (!receiver.Closed)
+            {
+                _transport.Send(receiver.Id, batch.WrittenSpan, DeliveryMode.UnreliableSequenced);
+            }
+
+            batch.Clear();
+        }
     }
 
     private void OnRequestOwnership(ServerConnection connection, WireReader reader)

@@ -161,8 +161,8 @@ public sealed partial class RoomServer
             PlayerTtl = options.PlayerTtl < 0 ? -1 : options.PlayerTtl,
             EmptyRoomTtl = Math.Clamp(options.EmptyRoomTtl, 0, 300000),
             Password = options.Password,
-            LobbyKeys = new HashSet<string>(options.LobbyKeys),
-            LobbyKeyOrder = options.LobbyKeys.Distinct().ToList(),
+            LobbyKeys = new HashSet<string>(options.LobbyKeys.Where(key => !_settings.UnlistedPropertyKeys.Contains(key))),
+            LobbyKeyOrder = options.LobbyKeys.Where(key => !_settings.UnlistedPropertyKeys.Contains(key)).Distinct().ToList(),
             MasterOnlyKeys = new HashSet<string>(options.MasterOnlyKeys),
         };
         MergeRaw(room.Properties, options.Properties);

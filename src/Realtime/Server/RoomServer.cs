@@ -75,6 +75,7 @@ public sealed partial class RoomServer : IDisposable
             CompleteAuthentication(answer.Connection, answer.Answer);
         }
 
+        FlushStreams();
         Tick();
         FlushLobbies();
     }

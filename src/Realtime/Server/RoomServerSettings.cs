@@ -18,6 +18,12 @@ public sealed class RoomServerSettings
 
     public int MaxBufferedCallsPerRoom { get; set; } = 4096;
 
+    /// <summary>
+    /// Room property keys never shown in the lobby's room list, whatever a room asks to publish: room passwords belong
+    /// in <see cref="RoomOptions.Password"/>, and a password written as a property must not leak to the lobby.
+    /// </summary>
+    public HashSet<string> UnlistedPropertyKeys { get; } = new(StringComparer.OrdinalIgnoreCase) { "Password" };
+
     /// <summary>Added to the server clock; lets tests start the 32-bit millisecond clock near its wrap.</summary>
     public long ClockOffsetMs { get; set; }
 }

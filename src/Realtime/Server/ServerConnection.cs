@@ -1,3 +1,5 @@
+using Realtime.Wire;
+
 namespace Realtime.Server;
 
 /// <summary>One client connection of a server, with what the server knows about it from the connection itself.</summary>
@@ -29,4 +31,7 @@ internal sealed class ServerConnection
     public long CloseAtMs { get; set; } = long.MaxValue;
 
     public bool Closed { get; set; }
+
+    /// <summary>Stream updates waiting to go out together at the end of the server's service step.</summary>
+    public WireWriter? PendingStreams { get; set; }
 }

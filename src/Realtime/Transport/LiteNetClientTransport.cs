@@ -13,7 +13,7 @@ public sealed class LiteNetClientTransport : IClientTransport
     private volatile LiteNetPeer? _peer;
     private volatile bool _connected;
 
-    public LiteNetClientTransport(string connectionKey)
+    public LiteNetClientTransport(string connectionKey = LiteNetServerTransport.DefaultConnectionKey)
     {
         _connectionKey = connectionKey;
         _manager = new LiteNetManager(_listener)
@@ -21,6 +21,7 @@ public sealed class LiteNetClientTransport : IClientTransport
             UnsyncedEvents = true,
             AutoRecycle = true,
             DisconnectTimeout = 10000,
+            EnableStatistics = true,
         };
         _listener.PeerConnectedEvent += peer =>
         {
@@ -41,6 +42,13 @@ public sealed class LiteNetClientTransport : IClientTransport
             _inbox.Enqueue(TransportEvent.Received(0, reader.GetRemainingBytes(), mode));
         };
     }
+
+    /// <summary>UDP payload bytes sent and received, the library's own headers included.</summary>
+    public long BytesSent => _manager.Statistics.BytesSent;
+
+    public long BytesReceived => _manager.Statistics.BytesReceived;
+
+    public long PacketsReceived => _manager.Statistics.PacketsReceived;
 
     public void Connect(string address, int port)
     {

@@ -21,7 +21,10 @@ public sealed class LiteNetServerTransport : IServerTransport
     private readonly int _requestedPort;
     private int _nextId;
 
-    public LiteNetServerTransport(string connectionKey, int port = 0, string bindAddress = "127.0.0.1")
+    /// <summary>The key clients and servers of this build present when connecting (a protocol check, not a secret).</summary>
+    public const string DefaultConnectionKey = "realtime-1";
+
+    public LiteNetServerTransport(string connectionKey = DefaultConnectionKey, int port = 0, string bindAddress = "127.0.0.1")
     {
         _connectionKey = connectionKey;
         _requestedPort = port;

@@ -38,7 +38,8 @@ public enum MessageType : byte
     Destroyed = 75,
     RemoteCallReceived = 76,
     EventReceived = 77,
-    StreamReceived = 78,
+    /// <summary>Stream updates of several views for one receiver, under one server time.</summary>
+    StreamBatch = 78,
     OwnershipChanged = 79,
     OwnershipRequested = 80,
     TimeAnswer = 81,

@@ -36,6 +36,9 @@ public sealed class BodyTests : IDisposable
         Assert.Equal(["CollisionEnter:Ball", "CollisionStay:Ball"], tableLog.Folded());
         var enter = ballLog.Collisions[0];
         Assert.NotEmpty(enter.Contacts);
+        Assert.Null(enter.Rigidbody);
+        Assert.Same(table, enter.GetContact(0).OtherCollider);
+        Assert.Same(ball.SceneObject.GetComponent<SphereCollider>(), enter.GetContact(0).ThisCollider);
         foreach (var contact in enter.Contacts)
         {
             Assert.True(Vector3.Dot(contact.Normal, Vector3.UnitY) > 0.99f, $"normal {contact.Normal}");
@@ -51,5 +54,33 @@ public sealed class BodyTests : IDisposable
         _host.RunFrames(3, 0.02f);
         Assert.Equal("CollisionExit:Table", ballLog.Folded()[^1]);
         Assert.Equal("CollisionExit:Ball", tableLog.Folded()[^1]);
+    }
+
+    [Fact]
+    public void CopiesOfLiveBodiesAndJointsGetTheirOwn()
+    {
+        PhysicsScene.FixedBox("Floor", new Vector3(0, -0.5f, 0), new Vector3(40, 1, 40));
+        var ball = PhysicsScene.Ball("Ball", new Vector3(0, 0.5f, 0));
+        var hung = PhysicsScene.Crate("Hung", new Vector3(5, 3, 0), Vector3.One);
+        hung.SceneObject.AddComponent<FixedJoint>();
+        _host.RunFrames(2, 0.02f);
+
+        var copy = EngineObject.Instantiate(ball.SceneObject, new Vector3(3, 4, 0), Quaternion.Identity).GetComponent<Rigidbody>()!;
+        var hungCopy = EngineObject.Instantiate(hung.SceneObject, new Vector3(8, 3, 0), Quaternion.Identity).GetComponent<Rigidbody>()!;
+        _host.RunSeconds(2f, 0.02f);
+
+        Assert.InRange(copy.Transform.Position.Y, 0.45f, 0.55f);
+        Assert.InRange(copy.Transform.Position.X, 2.9f, 3.1f);
+        Assert.InRange(ball.Transform.Position.X, -0.05f, 0.05f);
+        Assert.Same(copy, copy.SceneObject.GetComponent<SphereCollider>()!.AttachedRigidbody);
+        Assert.InRange(hung.Transform.Position.Y, 2.95f, 3.05f);
+        Assert.InRange(hungCopy.Transform.Position.Y, 2.95f, 3.05f);
+
+        // Scaling a fixed collider reshapes it.
+        var floor = SceneObject.Find("Floor")!;
+        floor.Transform.LocalScale = new Vector3(1, 3, 1);
+        _host.RunFrames(1, 0.02f);
+        Assert.True(PhysicsQuery.Raycast(new Vector3(20, 5, 0), -Vector3.UnitY, out var top));
+        Assert.Equal(4f, top.Distance, 3);
     }
 }

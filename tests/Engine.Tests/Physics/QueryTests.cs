@@ -47,6 +47,8 @@ public sealed class QueryTests : IDisposable
     [InlineData(0, 5, 0, 0, -1, 0, 100f, Default, QueryTriggerInteraction.UseGlobal, "Floor", 5f)]
     [InlineData(0, 5, 0, 0, -2, 0, 100f, Default, QueryTriggerInteraction.UseGlobal, "Floor", 5f)]
     [InlineData(0.5f, 5, 10f, 0, -1, 0, 100f, Default, QueryTriggerInteraction.UseGlobal, "Ramp", 2f)]
+    [InlineData(0.5f, 5, 10.5f, 0, -1, 0, 100f, Default, QueryTriggerInteraction.UseGlobal, "Ramp", 2f)]
+    [InlineData(0.5f, 1, 10f, 0, 1, 0, 100f, Default, QueryTriggerInteraction.UseGlobal, null, 0f)]
     [InlineData(0, -0.5f, 0, 0, 1, 0, 100f, Default, QueryTriggerInteraction.UseGlobal, null, 0f)]
     [InlineData(0, 1, 0, 0, 0, 0, 100f, Default, QueryTriggerInteraction.UseGlobal, null, 0f)]
     public void RaycastFindsTheNearestAcceptedCollider(float ox, float oy, float oz, float dx, float dy, float dz, float max, int mask, QueryTriggerInteraction triggers, string? expected, float distance)
@@ -178,6 +180,21 @@ public sealed class QueryTests : IDisposable
                 Assert.Equal(expected[i], buffer[i]!.Name);
             }
         }
+    }
+
+    [Fact]
+    public void MeshColliderTakesTheMeshOfItsMeshFilter()
+    {
+        var cube = Engine.Rendering.PrimitiveObjects.Create(Engine.Rendering.PrimitiveShape.Box, "Cube");
+        cube.Transform.Position = new Vector3(-10, 5, 0);
+        cube.Transform.LocalScale = new Vector3(2, 2, 2);
+        var mesh = cube.AddComponent<MeshCollider>();
+
+        Assert.Same(cube.GetComponent<Engine.Rendering.MeshFilter>()!.Mesh, mesh.SharedMesh);
+        Assert.True(PhysicsQuery.Raycast(new Vector3(-10, 10, 0), -Vector3.UnitY, out var hit));
+        Assert.Equal("Cube", hit.Collider!.Name);
+        Assert.Equal(4f, hit.Distance, 3);
+        Assert.True(hit.TriangleIndex >= 0);
     }
 
     [Fact]

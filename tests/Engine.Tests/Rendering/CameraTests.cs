@@ -85,13 +85,13 @@ public sealed class CameraTests : IDisposable
     {
         var camera = MakeCamera(new Vector3(1, 2, 3), new Vector3(0, 90, 0));
 
-        var (origin, direction) = camera.ViewportPointToRay(new Vector3(0.5f, 0.5f, 0));
-        AssertClose(new Vector3(1 + camera.NearClipPlane, 2, 3), origin);
-        AssertClose(Vector3.UnitX, direction);
+        var centre = camera.ViewportPointToRay(new Vector3(0.5f, 0.5f, 0));
+        AssertClose(new Vector3(1 + camera.NearClipPlane, 2, 3), centre.Origin);
+        AssertClose(Vector3.UnitX, centre.Direction);
 
         var corner = camera.ViewportToWorldPoint(new Vector3(1, 1, 10));
-        var (o, d) = camera.ViewportPointToRay(new Vector3(1, 1, 0));
-        AssertClose(Vector3.Normalize(corner - o), d);
+        var ray = camera.ScreenPointToRay(new Vector3(200, 100, 0));
+        AssertClose(Vector3.Normalize(corner - ray.Origin), ray.Direction);
     }
 
     [Fact]
@@ -160,6 +160,48 @@ public sealed class CameraTests : IDisposable
             Assert.Equal(viewport.Y, (ndc.Y + 1) / 2, 3);
             Assert.InRange(ndc.Z, -1f, 1f);
         }
+    }
+
+    [Theory]
+    [InlineData(0f, 0f, 10f, 0.5f, true)]      // straight ahead
+    [InlineData(0f, 0f, -10f, 0.5f, false)]    // behind
+    [InlineData(0f, 0f, 0.1f, 0.1f, false)]    // before the near plane
+    [InlineData(0f, 0f, 0.1f, 0.3f, true)]     // reaching past the near plane
+    [InlineData(0f, 0f, 1001f, 0.5f, false)]   // past the far plane
+    [InlineData(22f, 0f, 10f, 0.5f, false)]    // right of the 40-wide view at distance 10
+    [InlineData(21f, 0f, 10f, 1.5f, true)]     // big enough to reach into it
+    [InlineData(0f, -11f, 10f, 0.5f, false)]   // below the 20-high view
+    [InlineData(-19.5f, 9.5f, 10f, 0.1f, true)] // just inside the top-left corner
+    public void Frustum_tests_spheres_against_the_view(float x, float y, float z, float radius, bool expected)
+    {
+        var camera = MakeCamera(Vector3.Zero, Vector3.Zero);
+
+        Assert.Equal(expected, ViewFrustum.Of(camera).Intersects(new Vector3(x, y, z), radius));
+    }
+
+    [Fact]
+    public void Frustum_follows_the_camera_placement_and_orthographic_size()
+    {
+        var camera = MakeCamera(new Vector3(5, 0, 0), new Vector3(0, 90, 0));
+        Assert.True(ViewFrustum.Of(camera).Intersects(new Vector3(15, 0, 0), 0.5f));
+        Assert.False(ViewFrustum.Of(camera).Intersects(new Vector3(0, 0, 10), 0.5f));
+
+        camera.Orthographic = true;
+        camera.OrthographicSize = 2;
+        Assert.True(ViewFrustum.Of(camera).Intersects(new Vector3(500, 1.9f, -3.9f), 0f));
+        Assert.False(ViewFrustum.Of(camera).Intersects(new Vector3(500, 2.1f, 0), 0f));
+    }
+
+    [Fact]
+    public void Bounding_spheres_cover_scaled_meshes()
+    {
+        var mesh = PrimitiveMeshes.CreateBox(new Vector3(2, 2, 2));
+        var world = Matrix4x4.CreateScale(1, 3, 1) * Matrix4x4.CreateTranslation(4, 0, 0);
+
+        var (centre, radius) = ViewFrustum.BoundingSphere(mesh, world);
+
+        Assert.Equal(new Vector3(4, 0, 0), centre);
+        Assert.True(radius >= new Vector3(1, 3, 1).Length() - 1e-4f, $"radius {radius} does not cover the scaled box");
     }
 
     private Camera MakeCamera(Vector3 position, Vector3 euler)

@@ -29,6 +29,20 @@ public sealed class RenderComponentsTests : IDisposable
     }
 
     [Fact]
+    public void Renderer_bounds_enclose_the_placed_mesh()
+    {
+        var box = PrimitiveObjects.Create(PrimitiveShape.Box);
+        box.Transform.Position = new Vector3(10, 0, 0);
+        box.Transform.EulerAngles = new Vector3(0, 45, 0);
+        box.Transform.LocalScale = new Vector3(2, 1, 2);
+
+        var bounds = box.GetComponent<MeshRenderer>()!.Bounds;
+
+        Assert.True(Vector3.Distance(new Vector3(10, 0, 0), bounds.Center) < 1e-4f);
+        Assert.True(Vector3.Distance(new Vector3(MathF.Sqrt(2), 0.5f, MathF.Sqrt(2)), bounds.Extents) < 1e-4f, $"extents {bounds.Extents}");
+    }
+
+    [Fact]
     public void A_renderer_is_drawn_only_while_visible_active_and_enabled()
     {
         var renderer = PrimitiveObjects.Create(PrimitiveShape.Sphere).GetComponent<MeshRenderer>()!;

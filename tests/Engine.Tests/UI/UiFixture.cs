@@ -6,6 +6,8 @@ namespace Engine.Tests.UI;
 /// <summary>A headless host with one canvas over an 800 x 600 screen at scale 1.</summary>
 internal sealed class UiFixture : IDisposable
 {
+    private EventSystem? _events;
+
     public UiFixture(int width = 800, int height = 600)
     {
         Host = new HeadlessHost();
@@ -16,6 +18,11 @@ internal sealed class UiFixture : IDisposable
     }
 
     public HeadlessHost Host { get; }
+
+    public Engine.Input.InputState Input => Host.Input;
+
+    /// <summary>An event system, made on first use.</summary>
+    public EventSystem Events => _events ??= new SceneObject("EventSystem").AddComponent<EventSystem>();
 
     public UiSystem Ui { get; }
 
@@ -33,6 +40,62 @@ internal sealed class UiFixture : IDisposable
 
     public T Box<T>(string name, float x, float y, float w, float h, Component? parent = null)
         where T : Component, new() => Box(name, x, y, w, h, parent).SceneObject.AddComponent<T>();
+
+    /// <summary>Moves the mouse and steps a frame.</summary>
+    public void MoveMouse(float x, float y)
+    {
+        _ = Events;
+        Input.MoveMouse(new Vector2(x, y));
+        Host.Step(1f / 60f);
+    }
+
+    public void Press(float x, float y)
+    {
+        _ = Events;
+        Input.MoveMouse(new Vector2(x, y));
+        Input.PressMouseButton(0);
+        Host.Step(1f / 60f);
+    }
+
+    public void Release(float x, float y)
+    {
+        Input.MoveMouse(new Vector2(x, y));
+        Input.ReleaseMouseButton(0);
+        Host.Step(1f / 60f);
+    }
+
+    public void Click(float x, float y)
+    {
+        Press(x, y);
+        Release(x, y);
+    }
+
+    /// <summary>Presses a key for one frame (with keys held alongside, such as Shift or Control).</summary>
+    public void Key(Engine.Input.KeyCode key, params Engine.Input.KeyCode[] held)
+    {
+        _ = Events;
+        foreach (var h in held)
+        {
+            Input.PressKey(h);
+        }
+
+        Input.PressKey(key);
+        Host.Step(1f / 60f);
+        Input.ReleaseKey(key);
+        foreach (var h in held)
+        {
+            Input.ReleaseKey(h);
+        }
+
+        Host.Step(1f / 60f);
+    }
+
+    public void Type(string text)
+    {
+        _ = Events;
+        Input.TypeText(text);
+        Host.Step(1f / 60f);
+    }
 
     public void Dispose() => Host.Dispose();
 }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Text;
 
 namespace Engine.UI;
 
@@ -231,17 +230,5 @@ internal static class TextLayout
         }
 
         return width;
-    }
-
-    /// <summary>The visible characters of a text in logical order (tags removed, sprites as U+FFFC).</summary>
-    public static string VisibleText(string text, bool richText)
-    {
-        var builder = new StringBuilder();
-        foreach (var span in RichTextParser.Parse(text, 1f, richText))
-        {
-            builder.Append(span.IsSprite ? "\uFFFC" : span.Text);
-        }
-
-        return builder.ToString();
     }
 }

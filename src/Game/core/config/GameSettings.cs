@@ -51,6 +51,17 @@ public sealed class GameSettings
     public string deviceIdField { get; init; } = string.Empty;
 
     /// <summary>
+    /// Key (32 letters and digits) with which the configuration host enciphers the networking and chat ids.
+    /// </summary>
+    public string realtimeIdEncryptionKey { get; init; } = string.Empty;
+
+    /// <summary>Initialisation vector (16 letters and digits) of the same cipher.</summary>
+    public string realtimeIdEncryptionIv { get; init; } = string.Empty;
+
+    /// <summary>Host names tried in order by the connectivity check.</summary>
+    public List<string> connectionCheckHosts { get; init; } = new() { "example.com", "example.org", "example.net", "iana.org", "ietf.org" };
+
+    /// <summary>
     /// The settings asset, loaded on first use. A build without the asset gets default settings (every tagged log
     /// line off) and one error line, so that readers carry on instead of failing on every access. Before any engine
     /// host runs there is nothing to load from: readers get defaults and the load waits for the host.

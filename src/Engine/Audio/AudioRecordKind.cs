@@ -1,0 +1,9 @@
+namespace Engine.Audio;
+
+public enum AudioRecordKind
+{
+    Started,
+    Stopped,
+    Paused,
+    Resumed,
+}

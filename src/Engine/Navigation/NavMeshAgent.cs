@@ -1,0 +1,302 @@
+using System.Numerics;
+using Engine.Logging;
+
+namespace Engine.Navigation;
+
+/// <summary>
+/// Moves its object along paths of the host's navigation mesh. The agent keeps a simulated position
+/// (<see cref="NextPosition"/>) that follows the path each frame at up to <see cref="Speed"/>; the object's position and
+/// rotation follow it while <see cref="UpdatePosition"/> and <see cref="UpdateRotation"/> are on.
+/// </summary>
+public sealed class NavMeshAgent : Behaviour
+{
+    private readonly NavMeshPath _path = new();
+    private int _corner;
+    private bool _onMesh;
+
+    public float Speed { get; set; } = 3.5f;
+
+    /// <summary>Turn rate of the object towards its movement, degrees per second.</summary>
+    public float AngularSpeed { get; set; } = 120f;
+
+    public float Acceleration { get; set; } = 8f;
+
+    public float StoppingDistance { get; set; }
+
+    /// <summary>Slow down before the end of the path instead of overshooting at full speed.</summary>
+    public bool AutoBraking { get; set; } = true;
+
+    public float Radius { get; set; } = 0.4f;
+
+    public float Height { get; set; } = 2f;
+
+    /// <summary>Height of the object's origin above the surface.</summary>
+    public float BaseOffset { get; set; }
+
+    public int AreaMask { get; set; } = NavMesh.AllAreas;
+
+    public bool UpdatePosition { get; set; } = true;
+
+    public bool UpdateRotation { get; set; } = true;
+
+    /// <summary>While set the agent brakes and stays where it is, keeping its path.</summary>
+    public bool IsStopped { get; set; }
+
+    /// <summary>Links between separate parts of the mesh are not built; the agent is never on one.</summary>
+    public bool IsOnOffMeshLink => false;
+
+    public bool AutoTraverseOffMeshLink { get; set; } = true;
+
+    public bool IsOnNavMesh => _onMesh && IsActiveAndEnabled;
+
+    public Vector3 Destination { get; private set; }
+
+    public bool HasPath => _path.Status != NavMeshPathStatus.PathInvalid && _path.CornerCount > 0;
+
+    /// <summary>Paths are computed at once, so none is ever waiting.</summary>
+    public bool PathPending => false;
+
+    public NavMeshPathStatus PathStatus => _path.Status;
+
+    public NavMeshPath Path => _path;
+
+    public Vector3 Velocity { get; set; }
+
+    public Vector3 DesiredVelocity { get; private set; }
+
+    /// <summary>The corner the agent is heading for; its own position without a path.</summary>
+    public Vector3 SteeringTarget => HasPath && _corner < _path.CornerCount ? _path.Corners[_corner] : NextPosition;
+
+    /// <summary>The simulated position on the surface. Setting it moves the simulation (and the object when it follows).</summary>
+    public Vector3 NextPosition { get; set; }
+
+    /// <summary>Distance left along the path from the simulated position; 0 without a path.</summary>
+    public float RemainingDistance
+    {
+        get
+        {
+            if (!HasPath)
+            {
+                return 0f;
+            }
+
+            var total = 0f;
+            var from = NextPosition;
+            for (var i = _corner; i < _path.CornerCount; i++)
+            {
+                total += Vector3.Distance(from, _path.Corners[i]);
+                from = _path.Corners[i];
+            }
+
+            return total;
+        }
+    }
+
+    /// <summary>Plans a path to the point; false (nothing changes) when the agent is not on the mesh or no path starts.</summary>
+    public bool SetDestination(Vector3 target)
+    {
+        if (!IsOnNavMesh)
+        {
+            Log.Warning($"[NavMeshAgent::SetDestination] {Name}: the agent is not on the navigation mesh");
+            return false;
+        }
+
+        if (!NavMesh.Active.CalculatePath(NextPosition, target, AreaMask, _path) || _path.CornerCount == 0)
+        {
+            return false;
+        }
+
+        Destination = target;
+        _corner = 1 < _path.CornerCount ? 1 : 0;
+        return true;
+    }
+
+    /// <summary>Takes a path made by <see cref="NavMesh.CalculatePath"/>; false for an invalid one.</summary>
+    public bool SetPath(NavMeshPath path)
+    {
+        if (!IsOnNavMesh || path.Status == NavMeshPathStatus.PathInvalid || path.CornerCount == 0)
+        {
+            return false;
+        }
+
+        _path.CornerList.Clear();
+        _path.CornerList.AddRange(path.Corners);
+        _path.Status = path.Status;
+        Destination = path.Corners[^1];
+        _corner = 1 < _path.CornerCount ? 1 : 0;
+        return true;
+    }
+
+    public bool CalculatePath(Vector3 target, NavMeshPath path) =>
+        IsOnNavMesh && NavMesh.Active.CalculatePath(NextPosition, target, AreaMask, path);
+
+    public void ResetPath()
+    {
+        _path.ClearCorners();
+        _corner = 0;
+    }
+
+    /// <summary>Puts the agent at the nearest surface point to the position, dropping its path; false when none is near.</summary>
+    public bool Warp(Vector3 position)
+    {
+        ResetPath();
+        Velocity = Vector3.Zero;
+        if (!NavMesh.Active.SamplePosition(position, out var hit, NavMesh.Active.Settings.SnapDistance, AreaMask))
+        {
+            _onMesh = false;
+            Log.Warning($"[NavMeshAgent::Warp] {Name}: no navigation mesh near {position}");
+            return false;
+        }
+
+        _onMesh = true;
+        NextPosition = hit.Position;
+        Transform.Position = hit.Position + new Vector3(0, BaseOffset, 0);
+        return true;
+    }
+
+    /// <summary>Moves the simulated position by an offset, kept on the surface (a move into a wall is refused).</summary>
+    public void Move(Vector3 offset)
+    {
+        if (!IsOnNavMesh)
+        {
+            return;
+        }
+
+        var target = NextPosition + offset;
+        if (NavMesh.Active.IsClear(NextPosition, target, AreaMask) && NavMesh.Active.TryHeight(target, AreaMask, out var h))
+        {
+            NextPosition = new Vector3(target.X, h, target.Z);
+            Follow();
+        }
+    }
+
+    /// <summary>Advances the simulation by the given seconds (the frame loop does this every frame).</summary>
+    public void Step(float deltaTime)
+    {
+        if (!IsOnNavMesh || deltaTime <= 0f)
+        {
+            return;
+        }
+
+        DesiredVelocity = IsStopped || !HasPath ? Vector3.Zero : Desired();
+        var change = DesiredVelocity - Velocity;
+        var maxChange = Acceleration * deltaTime;
+        Velocity = change.Length() <= maxChange || Acceleration <= 0f ? DesiredVelocity : Velocity + (Vector3.Normalize(change) * maxChange);
+        if (Velocity.LengthSquared() > 1e-10f)
+        {
+            Advance(Velocity.Length() * deltaTime);
+        }
+
+        if (UpdateRotation)
+        {
+            Turn(deltaTime);
+        }
+
+        Follow();
+    }
+
+    protected override void OnEnable()
+    {
+        var mesh = NavMesh.Active;
+        _onMesh = mesh.SamplePosition(Transform.Position, out var hit, mesh.Settings.SnapDistance, AreaMask);
+        if (!_onMesh)
+        {
+            Log.Warning($"[NavMeshAgent::OnEnable] {Name}: not close enough to the navigation mesh");
+            return;
+        }
+
+        NextPosition = hit.Position;
+    }
+
+    protected override void OnDisable()
+    {
+        ResetPath();
+        Velocity = Vector3.Zero;
+        _onMesh = false;
+    }
+
+    protected override void Update() => Step(Engine.Time.DeltaTime);
+
+    private Vector3 Desired()
+    {
+        var remaining = RemainingDistance;
+        var to = SteeringTarget - NextPosition;
+        if (remaining <= Math.Max(StoppingDistance, 1e-3f) || to.LengthSquared() < 1e-10f)
+        {
+            return Vector3.Zero;
+        }
+
+        var speed = Speed;
+        var isLastCorner = _corner >= _path.CornerCount - 1;
+        if (AutoBraking && isLastCorner && Acceleration > 0f)
+        {
+            speed = Math.Min(speed, MathF.Sqrt(2f * Acceleration * Math.Max(0f, remaining - StoppingDistance)) + 0.05f);
+        }
+
+        return Vector3.Normalize(to) * speed;
+    }
+
+    /// <summary>Walks the distance along the path's corners.</summary>
+    private void Advance(float distance)
+    {
+        if (!HasPath)
+        {
+            return;
+        }
+
+        var guard = 0;
+        while (distance > 1e-6f && _corner < _path.CornerCount && guard++ < 64)
+        {
+            var target = _path.Corners[_corner];
+            var leg = Vector3.Distance(NextPosition, target);
+            var stopAt = _corner == _path.CornerCount - 1 ? StoppingDistance : 0f;
+            if (leg - stopAt <= distance)
+            {
+                if (stopAt > 0f && leg > stopAt)
+                {
+                    NextPosition += (target - NextPosition) * ((leg - stopAt) / leg);
+                    Velocity = Vector3.Zero;
+                    return;
+                }
+
+                NextPosition = target;
+                distance -= leg;
+                if (_corner == _path.CornerCount - 1)
+                {
+                    Velocity = Vector3.Zero;
+                    return;
+                }
+
+                _corner++;
+                continue;
+            }
+
+            NextPosition += (target - NextPosition) * (distance / leg);
+            distance = 0f;
+        }
+    }
+
+    private void Turn(float deltaTime)
+    {
+        var flat = new Vector3(Velocity.X, 0, Velocity.Z);
+        if (flat.LengthSquared() < 1e-6f)
+        {
+            return;
+        }
+
+        var wanted = Transform.LookRotation(Vector3.Normalize(flat), Vector3.UnitY);
+        var current = Transform.Rotation;
+        var dot = Math.Clamp(MathF.Abs(Quaternion.Dot(current, wanted)), 0f, 1f);
+        var angle = 2f * MathF.Acos(dot) * (180f / MathF.PI);
+        var step = AngularSpeed * deltaTime;
+        Transform.Rotation = angle <= step || angle < 1e-3f ? wanted : Quaternion.Slerp(current, wanted, step / angle);
+    }
+
+    private void Follow()
+    {
+        if (UpdatePosition)
+        {
+            Transform.Position = NextPosition + new Vector3(0, BaseOffset, 0);
+        }
+    }
+}

@@ -1,0 +1,50 @@
+using System.Security.Cryptography;
+using System.Text;
+
+namespace Game.Core;
+
+/// <summary>
+/// Turns the enciphered networking and chat application ids of the remote configuration back into plain text
+/// (AES-256, CBC, PKCS#7, Base64). The key and initialisation vector are build settings of the game settings asset;
+/// they must equal the ones the configuration host enciphers with. Plain ids are never logged.
+/// </summary>
+public sealed class RealtimeIdStorage
+{
+    public const int KeyLength = 32;
+    public const int IvLength = 16;
+
+    /// <summary>The cipher key as text, from the game settings.</summary>
+    public static string EncryptionKey => GameSettings.Settings.realtimeIdEncryptionKey;
+
+    /// <summary>The initialisation vector as text, from the game settings.</summary>
+    public static string EncryptionIv => GameSettings.Settings.realtimeIdEncryptionIv;
+
+    /// <summary>
+    /// The plain (app id, chat id); an empty or null input gives empty text. Text that is not Base64, or cipher text
+    /// that does not check out under the key, raises an error and gives no partial result.
+    /// </summary>
+    public static (string AppId, string ChatId) DecryptIds(string? appId, string? chatId)
+    {
+        var key = KeyBytes(EncryptionKey, KeyLength);
+        var iv = KeyBytes(EncryptionIv, IvLength);
+        var plainApp = string.IsNullOrEmpty(appId) ? string.Empty : Decrypt(appId, key, iv);
+        var plainChat = string.IsNullOrEmpty(chatId) ? string.Empty : Decrypt(chatId, key, iv);
+        return (plainApp, plainChat);
+    }
+
+    public static string Decrypt(string text, byte[] key, byte[] iv)
+    {
+        var cipherText = Convert.FromBase64String(text);
+        using var aes = Aes.Create();
+        aes.Key = key;
+        return Encoding.UTF8.GetString(aes.DecryptCbc(cipherText, iv, PaddingMode.PKCS7));
+    }
+
+    /// <summary>The UTF-8 bytes of the text (empty for null), cut to or padded with zero bytes up to the length.</summary>
+    public static byte[] KeyBytes(string? text, int length)
+    {
+        var bytes = Encoding.UTF8.GetBytes(text ?? string.Empty);
+        Array.Resize(ref bytes, length);
+        return bytes;
+    }
+}

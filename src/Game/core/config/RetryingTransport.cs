@@ -1,0 +1,185 @@
+using System.Collections;
+using System.Net;
+using Engine;
+using Engine.Logging;
+using Game.Server;
+using Game.Server.Transport;
+
+namespace Game.Core;
+
+/// <summary>
+/// Carries HTTP requests and retries them until one attempt is answered or the attempts run out. Every request runs
+/// as a resumable task on the main thread: the HTTP exchange itself completes on a worker, the task polls it each
+/// frame, so both callbacks always run on the main thread. Form fields (the session token among them) are never
+/// written to the log.
+/// </summary>
+public static class RetryingTransport
+{
+    public const int DefaultAttempts = 50;
+    public const float DefaultRetryDelaySeconds = 5f;
+    public const string UnknownError = "Unknown Error";
+
+    private const string RetryFormat = "Error: {0}. Wait retry: {1}/{2}";
+
+    private static readonly TimeSpan DefaultRequestTimeout = TimeSpan.FromSeconds(30);
+    private static HttpClient? _client;
+
+    /// <summary>Seconds of scaled time waited after each failed attempt.</summary>
+    public static float RetryDelaySeconds { get; set; } = DefaultRetryDelaySeconds;
+
+    /// <summary>How long one attempt may take before it counts as unanswered.</summary>
+    public static TimeSpan RequestTimeout { get; set; } = DefaultRequestTimeout;
+
+    /// <summary>The client of every request: answers compressed with gzip or deflate are unpacked.</summary>
+    internal static HttpClient Client => _client ??= new HttpClient(new SocketsHttpHandler
+    {
+        AutomaticDecompression = DecompressionMethods.GZip | DecompressionMethods.Deflate,
+        PooledConnectionLifetime = TimeSpan.FromMinutes(2),
+    })
+    {
+        Timeout = Timeout.InfiniteTimeSpan,
+    };
+
+    /// <summary>The server client's transport: starts a POST with 50 attempts on the shared task runner and returns at once.</summary>
+    public static void Send(TransportTask task, Action<string, int>? success, Action<string>? failure) =>
+        CoroutineContainer.Start(PostWithRetries(task, success, failure, DefaultAttempts));
+
+    /// <summary>
+    /// Posts the task's form (its own fields, then the session fields) to the web host followed by the task's
+    /// address. An attempt is repeated only when no HTTP answer came (connection error, time-out) or the answer was
+    /// 502, 503 or 504, which say the server could not serve the request yet. Any other answer goes to success at
+    /// once with its real status code: the body for a success status, otherwise the status's name (or its number).
+    /// </summary>
+    public static IEnumerator PostWithRetries(TransportTask task, Action<string, int>? success, Action<string>? failure, int attempts)
+    {
+        var address = (Settings.WebHostOrNull ?? string.Empty) + task.Address;
+        if (!TryMakeUri(address, out var uri))
+        {
+            GameLogger.LogError("Fail to async connect: " + task.Address + ". Not an absolute http address.", LogContext.General);
+            failure?.Invoke("Invalid address");
+            yield break;
+        }
+
+        var form = BuildForm(task);
+        string? lastError = null;
+        for (var attempt = 0; attempt < attempts; attempt++)
+        {
+            var exchange = Exchange(() => new HttpRequestMessage(HttpMethod.Post, uri) { Content = new FormUrlEncodedContent(form) });
+            yield return new WaitUntil(() => exchange.IsCompleted);
+            var outcome = exchange.Result;
+            if (outcome.Answered && !IsRetriedStatus(outcome.Status))
+            {
+                success?.Invoke(outcome.IsSuccess ? outcome.Body : StatusName(outcome.Status), outcome.Status);
+                yield break;
+            }
+
+            lastError = outcome.Error;
+            GameLogger.LogError(
+                "Fail to async connect: " + task.Address + ". " + string.Format(RetryFormat, lastError, attempt + 1, attempts),
+                LogContext.General);
+            yield return WaitCache.ForSeconds(RetryDelaySeconds);
+        }
+
+        GameLogger.LogError("Fail to async connect: " + task.Address + ". All repeats.", LogContext.General);
+        failure?.Invoke(lastError ?? UnknownError);
+    }
+
+    /// <summary>
+    /// GETs the task's address as an absolute address; any outcome but a success status is a failed attempt, logged
+    /// and repeated after the retry delay. Success gets the body and 200.
+    /// </summary>
+    public static IEnumerator GetWithRetries(TransportTask task, Action<string, int>? success, Action<string>? failure, int attempts)
+    {
+        var address = task.Address;
+        if (!TryMakeUri(address, out var uri))
+        {
+            Log.Error("Fail to async connect: [GET]:" + address + ". Not an absolute http address.");
+            failure?.Invoke("Invalid address");
+            yield break;
+        }
+
+        string? lastError = null;
+        for (var attempt = 0; attempt < attempts; attempt++)
+        {
+            var exchange = Exchange(() => new HttpRequestMessage(HttpMethod.Get, uri));
+            yield return new WaitUntil(() => exchange.IsCompleted);
+            var outcome = exchange.Result;
+            if (outcome.IsSuccess)
+            {
+                success?.Invoke(outcome.Body, 200);
+                yield break;
+            }
+
+            lastError = outcome.Error;
+            Log.Error("Fail to async connect: [GET]:" + address + ". " + string.Format(RetryFormat, lastError, attempt + 1, attempts));
+            yield return WaitCache.ForSeconds(RetryDelaySeconds);
+        }
+
+        Log.Error("Fail to async connect: [GET]:" + address + ". All repeats.");
+        failure?.Invoke(lastError ?? UnknownError);
+    }
+
+    public static void ResetForTests()
+    {
+        RetryDelaySeconds = DefaultRetryDelaySeconds;
+        RequestTimeout = DefaultRequestTimeout;
+    }
+
+    /// <summary>The standard name of an HTTP status ("NotFound" for 404), or its decimal number when it has none.</summary>
+    public static string StatusName(int status) =>
+        Enum.IsDefined(typeof(HttpStatusCode), status) ? ((HttpStatusCode)status).ToString() : status.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    /// <summary>Statuses that say the server could not serve the request for now: bad gateway, unavailable, gateway time-out.</summary>
+    public static bool IsRetriedStatus(int status) => status is 502 or 503 or 504;
+
+    /// <summary>The pairs of the posted form: every pair of the task's own fields, then every session field, in order.</summary>
+    public static List<KeyValuePair<string, string>> BuildForm(TransportTask task)
+    {
+        var form = new List<KeyValuePair<string, string>>();
+        if (task.PostParams is not null)
+        {
+            form.AddRange(task.PostParams);
+        }
+
+        if (task.HeadParams is not null)
+        {
+            form.AddRange(task.HeadParams);
+        }
+
+        return form;
+    }
+
+    internal static bool TryMakeUri(string address, out Uri uri) =>
+        Uri.TryCreate(address, UriKind.Absolute, out uri!) && (uri.Scheme == Uri.UriSchemeHttps || uri.Scheme == Uri.UriSchemeHttp);
+
+    /// <summary>One HTTP exchange on a worker: never throws; a missing answer is reported in the outcome.</summary>
+    internal static async Task<HttpOutcome> Exchange(Func<HttpRequestMessage> makeRequest)
+    {
+        using var timeout = new CancellationTokenSource(RequestTimeout);
+        try
+        {
+            using var request = makeRequest();
+            using var response = await Client.SendAsync(request, timeout.Token).ConfigureAwait(false);
+            var body = await response.Content.ReadAsStringAsync(timeout.Token).ConfigureAwait(false);
+            var status = (int)response.StatusCode;
+            var error = response.IsSuccessStatusCode ? null : $"HTTP/1.1 {status} {response.ReasonPhrase}";
+            return new HttpOutcome(true, status, body, error);
+        }
+        catch (OperationCanceledException)
+        {
+            return HttpOutcome.NoAnswer("Request timeout");
+        }
+        catch (Exception e) when (e is HttpRequestException or IOException or InvalidOperationException)
+        {
+            return HttpOutcome.NoAnswer(e.Message);
+        }
+    }
+
+    /// <summary>What one exchange gave: an answer with its status and body, or none and the error text.</summary>
+    internal readonly record struct HttpOutcome(bool Answered, int Status, string Body, string? Error)
+    {
+        public bool IsSuccess => Answered && Status is >= 200 and < 300;
+
+        public static HttpOutcome NoAnswer(string error) => new(false, 0, string.Empty, error);
+    }
+}

@@ -1,0 +1,112 @@
+using Engine;
+using Engine.Logging;
+using Game.Data;
+
+namespace Game.Core;
+
+/// <summary>
+/// The one clock of server time. At creation it runs on the device's UTC time plus 3 hours; the start-up sets it from
+/// the server; every frame it adds the unscaled frame time once more than 0.1 s has built up, then raises
+/// <see cref="Updated"/>; when the application regains focus once the remote configuration is loaded it asks the
+/// server again. The clock's data is static; this component drives it.
+/// </summary>
+public sealed class ServerDateTime : SingletonBehaviour<ServerDateTime>
+{
+    public const float AdvanceThresholdSeconds = 0.1f;
+
+    private static readonly TimeSpan DeviceOffset = TimeSpan.FromHours(3);
+    private static bool _initialized;
+
+    /// <summary>Unscaled seconds since the clock last advanced.</summary>
+    private float _elapsed;
+
+    /// <summary>Raised with the new server time whenever it is set or advanced.</summary>
+    public static event Action<DateTime>? Updated;
+
+    /// <summary>The current server time.</summary>
+    public static DateTime ServerTime { get; private set; } = DateTime.UtcNow + DeviceOffset;
+
+    /// <summary>The server time in the device's time zone.</summary>
+    public static DateTime LocalTime => DateTime.SpecifyKind(ServerTime, DateTimeKind.Utc).ToLocalTime();
+
+    /// <summary>Whole seconds from 1970-01-01 UTC to the server time, fractions dropped.</summary>
+    public static long UnixTime => (long)(ServerTime - DateTime.UnixEpoch).TotalSeconds;
+
+    public static bool IsInitialized => _initialized;
+
+    /// <summary>
+    /// How the clock asks the game server for its time: called with the setter, which it calls with the answer on
+    /// the main thread. The server-access layer installs it.
+    /// </summary>
+    public static Action<Action<DateTime>>? ServerTimeRequest { get; set; }
+
+    /// <summary>Stores the time and raises <see cref="Updated"/>.</summary>
+    public static void SetServerTime(DateTime time)
+    {
+        ServerTime = time;
+        Updated?.Invoke(time);
+    }
+
+    /// <summary>The start-up value: taken once without raising <see cref="Updated"/>; later calls are logged and ignored.</summary>
+    public static void Init(DateTime time)
+    {
+        if (_initialized)
+        {
+            Log.Error("[ServerDateTime::Init] Already inited");
+            return;
+        }
+
+        ServerTime = time;
+        _initialized = true;
+    }
+
+    /// <summary>Asks the server for its time; the answer sets the clock. A failure to ask is logged.</summary>
+    public static void UpdateServerTime()
+    {
+        try
+        {
+            var request = ServerTimeRequest ?? throw new InvalidOperationException("no server-time request is installed");
+            request(SetServerTime);
+        }
+        catch (Exception e)
+        {
+            Log.Error("[ServerDateTime::UpdateServerTimeInner] Error: " + e.Message);
+        }
+    }
+
+    public static new void ResetForTests()
+    {
+        SingletonBehaviour<ServerDateTime>.ResetForTests();
+        Updated = null;
+        ServerTime = DateTime.UtcNow + DeviceOffset;
+        _initialized = false;
+        ServerTimeRequest = null;
+    }
+
+    protected override bool IsPersistent() => true;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        SetServerTime(DateTime.UtcNow + DeviceOffset);
+    }
+
+    protected override void Update()
+    {
+        _elapsed += Time.UnscaledDeltaTime;
+        if (_elapsed > AdvanceThresholdSeconds)
+        {
+            var seconds = _elapsed;
+            _elapsed = 0f;
+            SetServerTime(ServerTime.AddSeconds(seconds));
+        }
+    }
+
+    protected override void OnApplicationFocus(bool focused)
+    {
+        if (focused && DataRegistry.Config is not null)
+        {
+            UpdateServerTime();
+        }
+    }
+}

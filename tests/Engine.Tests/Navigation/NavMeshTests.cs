@@ -1,0 +1,200 @@
+using System.Numerics;
+using Engine.Navigation;
+
+namespace Engine.Tests.Navigation;
+
+public sealed class NavMeshTests : IDisposable
+{
+    private static readonly Vector3 WallCenter = new(0, 1, 0);
+    private static readonly Vector3 WallSize = new(0.5f, 2, 10);
+
+    private readonly HeadlessHost _host = new();
+    private readonly NavMesh _mesh;
+
+    public NavMeshTests()
+    {
+        _mesh = NavMesh.Active;
+        _mesh.AddWalkableArea(new Vector3(0, -0.5f, 0), new Vector3(20, 1, 20));
+        _mesh.AddObstacle(WallCenter, WallSize);
+
+        // A raised platform that no step reaches.
+        _mesh.AddWalkableArea(new Vector3(7, 1.5f, 7), new Vector3(3, 3, 3));
+    }
+
+    public void Dispose() => _host.Dispose();
+
+    [Fact]
+    public void PathGoesAroundTheWall()
+    {
+        var path = new NavMeshPath();
+        Assert.True(_mesh.CalculatePath(new Vector3(-5, 0, 0), new Vector3(5, 0, 0), NavMesh.AllAreas, path));
+
+        Assert.Equal(NavMeshPathStatus.PathComplete, path.Status);
+        Assert.True(path.CornerCount >= 3);
+        Assert.Equal(new Vector3(-5, 0, 0), path.Corners[0]);
+        Assert.Equal(new Vector3(5, 0, 0), path.Corners[^1]);
+        Assert.True(path.Length() > 14f && path.Length() < 17f, $"length {path.Length()}");
+        AssertAvoidsWall(path);
+    }
+
+    [Theory]
+    [InlineData(7f, 3f, 7f, NavMeshPathStatus.PathPartial)]
+    [InlineData(60f, 0f, 0f, NavMeshPathStatus.PathPartial)]
+    [InlineData(-8f, 0f, 8f, NavMeshPathStatus.PathComplete)]
+    public void TargetsThatCannotBeReachedGivePartialPaths(float x, float y, float z, NavMeshPathStatus status)
+    {
+        var path = new NavMeshPath();
+        var target = new Vector3(x, y, z);
+        Assert.True(_mesh.CalculatePath(new Vector3(-5, 0, -5), target, NavMesh.AllAreas, path));
+
+        Assert.Equal(status, path.Status);
+        Assert.Equal(0f, path.Corners[^1].Y, 3);
+        if (status == NavMeshPathStatus.PathPartial)
+        {
+            // The path ends at the reachable point nearest the target: next to the platform or at the floor's edge.
+            Assert.True(Vector3.Distance(path.Corners[^1] with { Y = 0 }, target with { Y = 0 }) < (x > 20 ? 51f : 2.5f));
+        }
+    }
+
+    [Fact]
+    public void StartOffTheMeshGivesAnInvalidPath()
+    {
+        var path = new NavMeshPath();
+        Assert.False(_mesh.CalculatePath(new Vector3(40, 0, 0), Vector3.Zero, NavMesh.AllAreas, path));
+        Assert.Equal(NavMeshPathStatus.PathInvalid, path.Status);
+        Assert.Equal(0, path.CornerCount);
+    }
+
+    [Fact]
+    public void SamplingFindsTheSurfaceWithinTheRadiusOnly()
+    {
+        Assert.True(_mesh.SamplePosition(new Vector3(-3, 1.5f, 2), out var hit, 2f, NavMesh.AllAreas));
+        Assert.Equal(new Vector3(-3, 0, 2), hit.Position);
+        Assert.Equal(1.5f, hit.Distance, 3);
+
+        Assert.False(_mesh.SamplePosition(new Vector3(15, 0, 0), out _, 2f, NavMesh.AllAreas));
+        Assert.True(_mesh.SamplePosition(new Vector3(15, 0, 0), out hit, 6f, NavMesh.AllAreas));
+        Assert.InRange(hit.Position.X, 9.3f, 9.65f);
+
+        // Area masks exclude the areas they do not name.
+        Assert.False(_mesh.SamplePosition(new Vector3(-3, 0, 2), out _, 2f, 1 << 3));
+    }
+
+    [Fact]
+    public void ClosestEdgeAndRaycastStopAtWallsAndBorders()
+    {
+        Assert.True(_mesh.FindClosestEdge(new Vector3(-8, 0, -1), out var edge, NavMesh.AllAreas));
+        Assert.InRange(edge.Position.X, -9.7f, -9.5f);
+        Assert.Equal(new Vector3(1, 0, 0), edge.Normal);
+
+        Assert.True(_mesh.Raycast(new Vector3(-5, 0, 1), new Vector3(5, 0, 1), out var hit, NavMesh.AllAreas));
+        Assert.InRange(hit.Position.X, -1f, -0.5f);
+        Assert.False(_mesh.Raycast(new Vector3(-5, 0, -7), new Vector3(5, 0, -7), out hit, NavMesh.AllAreas));
+        Assert.Equal(5f, hit.Position.X, 3);
+    }
+
+    [Fact]
+    public void AgentWalksAroundTheWallAndStops()
+    {
+        var agent = new SceneObject("Bot") { Transform = { Position = new Vector3(-5, 0, 0) } }.AddComponent<NavMeshAgent>();
+        agent.Speed = 4f;
+        Assert.True(agent.SetDestination(new Vector3(5, 0, 0)));
+        Assert.Equal(NavMeshPathStatus.PathComplete, agent.PathStatus);
+        var start = agent.RemainingDistance;
+
+        _host.RunFrames(30, 0.05f);
+        Assert.True(agent.RemainingDistance < start - 4f);
+        Assert.Equal(agent.NextPosition, agent.Transform.Position);
+        Assert.True(agent.Velocity.Length() > 3f);
+
+        _host.RunFrames(120, 0.05f);
+        Assert.Equal(0f, agent.RemainingDistance, 3);
+        Assert.Equal(Vector3.Zero, agent.Velocity);
+        Assert.True(Vector3.Distance(new Vector3(5, 0, 0), agent.Transform.Position) < 1e-3f);
+        Assert.True(Vector3.Dot(agent.Transform.Forward, Vector3.UnitX) > 0.5f);
+    }
+
+    [Fact]
+    public void StoppedOrDetachedAgentsKeepTheirBodyStill()
+    {
+        var agent = new SceneObject("Bot") { Transform = { Position = new Vector3(-5, 0, -7) } }.AddComponent<NavMeshAgent>();
+        agent.SetDestination(new Vector3(5, 0, -7));
+        agent.IsStopped = true;
+        _host.RunFrames(10, 0.05f);
+        Assert.Equal(new Vector3(-5, 0, -7), agent.NextPosition);
+
+        agent.IsStopped = false;
+        agent.UpdatePosition = false;
+        _host.RunFrames(10, 0.05f);
+        Assert.True(agent.NextPosition.X > -4f);
+        Assert.Equal(new Vector3(-5, 0, -7), agent.Transform.Position);
+
+        Assert.False(agent.Warp(new Vector3(50, 0, 0)));
+        Assert.False(agent.SetDestination(Vector3.Zero));
+        Assert.True(agent.Warp(new Vector3(2, 0, 3)));
+        Assert.Equal(new Vector3(2, 0, 3), agent.Transform.Position);
+        Assert.False(agent.HasPath);
+    }
+
+    [Fact]
+    public void AreaComponentsAddAndRemoveTheirBoxes()
+    {
+        var door = new SceneObject("Door") { Transform = { Position = new Vector3(0, 1, -7.5f) } };
+        var area = door.AddComponent<NavMeshArea>();
+        area.IsObstacle = true;
+        area.Size = new Vector3(1, 2, 5);
+
+        Assert.True(_mesh.Raycast(new Vector3(-5, 0, -7), new Vector3(5, 0, -7), out _, NavMesh.AllAreas));
+        area.Enabled = false;
+        Assert.False(_mesh.Raycast(new Vector3(-5, 0, -7), new Vector3(5, 0, -7), out _, NavMesh.AllAreas));
+    }
+
+    [Fact]
+    public void JumpSearchPathsMatchPlainSearchPaths()
+    {
+        // Whole-mesh queries take the jump search; an area mask forces plain A* over the same cells.
+        var random = new Random(3);
+        var mesh = new NavMesh();
+        mesh.AddWalkableArea(new Vector3(0, -0.5f, 0), new Vector3(40, 1, 40));
+        for (var i = 0; i < 25; i++)
+        {
+            mesh.AddObstacle(new Vector3((random.NextSingle() * 36) - 18, 1, (random.NextSingle() * 36) - 18), new Vector3(1 + (random.NextSingle() * 5), 2, 1 + (random.NextSingle() * 5)));
+        }
+
+        var jump = new NavMeshPath();
+        var plain = new NavMeshPath();
+        for (var i = 0; i < 40; i++)
+        {
+            var a = new Vector3((random.NextSingle() * 38) - 19, 0, (random.NextSingle() * 38) - 19);
+            var b = new Vector3((random.NextSingle() * 38) - 19, 0, (random.NextSingle() * 38) - 19);
+            if (!mesh.CalculatePath(a, b, NavMesh.AllAreas, jump))
+            {
+                continue;
+            }
+
+            Assert.True(mesh.CalculatePath(a, b, 1, plain));
+            Assert.Equal(plain.Status, jump.Status);
+            Assert.Equal(plain.Corners[^1], jump.Corners[^1]);
+            // Equally short grid paths straighten a little differently; a detour would be far longer than this.
+            Assert.True(jump.Length() <= (plain.Length() * 1.03f) + 0.05f, $"{a} -> {b}: {jump.Length()} against {plain.Length()}");
+            for (var c = 1; c < jump.CornerCount; c++)
+            {
+                Assert.False(mesh.Raycast(jump.Corners[c - 1], jump.Corners[c], out _, NavMesh.AllAreas), $"{a} -> {b}: leg {c} is blocked");
+            }
+        }
+    }
+
+    private static void AssertAvoidsWall(NavMeshPath path)
+    {
+        var min = WallCenter - (WallSize / 2);
+        var max = WallCenter + (WallSize / 2);
+        for (var i = 1; i < path.CornerCount; i++)
+        {
+            for (var t = 0f; t <= 1f; t += 0.01f)
+            {
+                var p = Vector3.Lerp(path.Corners[i - 1], path.Corners[i], t);
+                Assert.False(p.X > min.X && p.X < max.X && p.Z > min.Z && p.Z < max.Z, $"segment {i} crosses the wall at {p}");
+            }
+        }
+    }
+}

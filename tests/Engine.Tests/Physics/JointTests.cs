@@ -1,0 +1,57 @@
+using System.Numerics;
+using Engine.Physics;
+
+namespace Engine.Tests.Physics;
+
+public sealed class JointTests : IDisposable
+{
+    private readonly HeadlessHost _host = new(0.02f);
+
+    public void Dispose() => _host.Dispose();
+
+    [Fact]
+    public void HingeSwingsAboutItsAxisAtAFixedDistanceFromTheAnchor()
+    {
+        var rod = PhysicsScene.Crate("Rod", Vector3.Zero, new Vector3(0.2f, 2f, 0.2f));
+        var hinge = rod.SceneObject.AddComponent<HingeJoint>();
+        hinge.Anchor = new Vector3(0, 1, 0);
+        hinge.Axis = Vector3.UnitZ;
+        rod.Velocity = new Vector3(2, 0, 0.5f);
+        Assert.True(rod.HasJoint);
+
+        var distances = new List<float>();
+        var widest = 0f;
+        for (var i = 0; i < 60; i++)
+        {
+            _host.Step(0.02f);
+            distances.Add(Vector3.Distance(rod.Transform.Position, new Vector3(0, 1, 0)));
+            Assert.InRange(rod.Transform.Position.Z, -0.02f, 0.02f);
+            widest = Math.Max(widest, Math.Abs(hinge.Angle));
+        }
+
+        Assert.True(hinge.IsConnected);
+        Assert.All(distances, d => Assert.InRange(d, 0.97f, 1.03f));
+        Assert.InRange(widest, 20f, 50f);
+
+        hinge.Enabled = false;
+        _host.RunSeconds(0.5f, 0.02f);
+        Assert.True(rod.Transform.Position.Y < -0.5f);
+    }
+
+    [Fact]
+    public void FixedJointHoldsABodyToTheWorldOrToAnotherBody()
+    {
+        var held = PhysicsScene.Crate("Held", new Vector3(0, 3, 0), Vector3.One);
+        held.SceneObject.AddComponent<FixedJoint>();
+        var carrier = PhysicsScene.Crate("Carrier", new Vector3(5, 3, 0), Vector3.One);
+        var cargo = PhysicsScene.Crate("Cargo", new Vector3(6, 3, 0), Vector3.One);
+        cargo.SceneObject.AddComponent<FixedJoint>().ConnectedBody = carrier;
+
+        _host.RunSeconds(1f, 0.02f);
+
+        Assert.InRange(held.Transform.Position.Y, 2.95f, 3.05f);
+        Assert.True(carrier.Transform.Position.Y < 0f);
+        Assert.InRange(Vector3.Distance(carrier.Transform.Position, cargo.Transform.Position), 0.97f, 1.03f);
+        Assert.InRange(cargo.Transform.Position.Y - carrier.Transform.Position.Y, -0.05f, 0.05f);
+    }
+}

@@ -1,0 +1,177 @@
+using System.Numerics;
+using Engine.Physics;
+
+namespace Engine.Tests.Physics;
+
+public sealed class RigidbodyTests : IDisposable
+{
+    private readonly HeadlessHost _host = new(0.02f);
+
+    public void Dispose() => _host.Dispose();
+
+    [Theory]
+    [InlineData(ForceMode.Force, 0.1f)]
+    [InlineData(ForceMode.Acceleration, 0.2f)]
+    [InlineData(ForceMode.Impulse, 5f)]
+    [InlineData(ForceMode.VelocityChange, 10f)]
+    public void ForceModesChangeVelocityByMassAndStep(ForceMode mode, float expected)
+    {
+        PhysicsWorld.Of(_host).Gravity = Vector3.Zero;
+        var body = PhysicsScene.Ball("Ball", Vector3.Zero, mass: 2f);
+
+        body.AddForce(new Vector3(10, 0, 0), mode);
+        _host.Step(0.02f);
+
+        Assert.Equal(expected, body.Velocity.X, 3);
+        Assert.Equal(expected * 0.02f, body.Transform.Position.X, 3);
+    }
+
+    [Fact]
+    public void ForceOffCentreSpinsAndTorqueInVelocityChangeSetsTheSpin()
+    {
+        PhysicsWorld.Of(_host).Gravity = Vector3.Zero;
+        var body = PhysicsScene.Crate("Crate", Vector3.Zero, Vector3.One);
+        body.AddForceAtPosition(new Vector3(0, 0, 1), new Vector3(1, 0, 0), ForceMode.Impulse);
+        _host.Step(0.02f);
+        Assert.True(body.AngularVelocity.Y < -0.5f, $"spin {body.AngularVelocity}");
+
+        var other = PhysicsScene.Crate("Other", new Vector3(5, 0, 0), Vector3.One);
+        other.AddTorque(new Vector3(0, 2, 0), ForceMode.VelocityChange);
+        Assert.Equal(2f, other.AngularVelocity.Y, 3);
+        other.MaxAngularVelocity = 1f;
+        _host.Step(0.02f);
+        Assert.True(other.AngularVelocity.Length() <= 1.01f);
+    }
+
+    [Fact]
+    public void FrozenAxesGravityOffDragAndKinematicBodiesHoldTheirMotion()
+    {
+        var frozen = PhysicsScene.Ball("Frozen", new Vector3(0, 5, 0));
+        frozen.Constraints = RigidbodyConstraints.FreezePositionY;
+        var floating = PhysicsScene.Ball("Floating", new Vector3(2, 5, 0));
+        floating.UseGravity = false;
+        var kinematic = PhysicsScene.Ball("Kinematic", new Vector3(4, 5, 0));
+        kinematic.IsKinematic = true;
+        var dragged = PhysicsScene.Ball("Dragged", new Vector3(6, 5, 0));
+        dragged.Drag = 5f;
+        var falling = PhysicsScene.Ball("Falling", new Vector3(8, 5, 0));
+
+        _host.RunSeconds(1f, 0.02f);
+
+        Assert.Equal(5f, frozen.Transform.Position.Y, 3);
+        Assert.Equal(5f, floating.Transform.Position.Y, 3);
+        Assert.Equal(5f, kinematic.Transform.Position.Y, 3);
+        Assert.InRange(falling.Velocity.Y, -10.2f, -9.4f);
+        Assert.InRange(dragged.Velocity.Y, -2.2f, -1.3f);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void KinematicBodyMovedByMovePositionOrItsTransformPushesASleepingBodyAside(bool viaMovePosition)
+    {
+        PhysicsScene.FixedBox("Floor", new Vector3(0, -0.5f, 0), new Vector3(40, 1, 40));
+        var crate = PhysicsScene.Crate("Crate", new Vector3(2, 0.5f, 0), Vector3.One);
+        var pusher = PhysicsScene.Crate("Pusher", new Vector3(0, 0.5f, 0), Vector3.One);
+        pusher.IsKinematic = true;
+        _host.RunSeconds(3f, 0.02f);
+        Assert.True(crate.IsSleeping);
+        var pusherScript = pusher.SceneObject.AddComponent<Mover>();
+        pusherScript.Step = new Vector3(0.04f, 0, 0);
+        pusherScript.ViaMovePosition = viaMovePosition;
+
+        _host.RunSeconds(2f, 0.02f);
+
+        Assert.InRange(pusher.Transform.Position.X, 3.9f, 4.1f);
+        // Moved by velocity the pusher keeps the crate off its face; moved by its transform it sinks in a little,
+        // since the crate is only pushed out of the overlap afterwards. Either way it does not pass through.
+        var gap = viaMovePosition ? 0.9f : 0.6f;
+        Assert.True(crate.Transform.Position.X > pusher.Transform.Position.X + gap, $"crate at {crate.Transform.Position}");
+    }
+
+    [Fact]
+    public void ExplosionPushesAwayAndUpWithinItsRadiusOnly()
+    {
+        PhysicsWorld.Of(_host).Gravity = Vector3.Zero;
+        var near = PhysicsScene.Ball("Near", new Vector3(2, 0, 0));
+        var far = PhysicsScene.Ball("Far", new Vector3(20, 0, 0));
+
+        near.AddExplosionForce(10f, Vector3.Zero, 5f, 1f, ForceMode.Impulse);
+        far.AddExplosionForce(10f, Vector3.Zero, 5f, 1f, ForceMode.Impulse);
+
+        Assert.True(near.Velocity.X > 0f && near.Velocity.Y > 0f, $"near {near.Velocity}");
+        Assert.InRange(near.Velocity.Length(), 5.9f, 6.1f);
+        Assert.Equal(Vector3.Zero, far.Velocity);
+    }
+
+    [Fact]
+    public void CollidersBelowARigidBodyMoveWithItAndLayersThatIgnoreEachOtherPassThrough()
+    {
+        PhysicsScene.FixedBox("Floor", new Vector3(0, -0.5f, 0), new Vector3(40, 1, 40), LayerMask.Ground);
+        var body = new SceneObject("Dumbbell");
+        body.Transform.Position = new Vector3(0, 2, 0);
+        foreach (var x in new[] { -1f, 1f })
+        {
+            var end = new SceneObject("End");
+            end.Transform.SetParent(body.Transform, false);
+            end.Transform.LocalPosition = new Vector3(x, 0, 0);
+            end.AddComponent<SphereCollider>().Radius = 0.25f;
+        }
+
+        var rigidbody = body.AddComponent<Rigidbody>();
+        var ghost = PhysicsScene.Ball("Ghost", new Vector3(5, 2, 0));
+        ghost.SceneObject.Layer = LayerMask.Ragdoll;
+        PhysicsWorld.Of(_host).IgnoreLayerCollision(LayerMask.Ragdoll, LayerMask.Ground);
+
+        _host.RunSeconds(2f, 0.02f);
+
+        Assert.InRange(body.Transform.Position.Y, 0.2f, 0.3f);
+        Assert.All(body.GetComponentsInChildren<SphereCollider>(), c => Assert.Same(rigidbody, c.AttachedRigidbody));
+        Assert.True(ghost.Transform.Position.Y < -5f);
+        Assert.True(PhysicsWorld.Of(_host).GetIgnoreLayerCollision(LayerMask.Ground, LayerMask.Ragdoll));
+
+        // Without its rigid body the dumbbell's colliders stay where they are.
+        rigidbody.Enabled = false;
+        Assert.All(body.GetComponentsInChildren<SphereCollider>(), c => Assert.Null(c.AttachedRigidbody));
+        Assert.True(PhysicsQuery.Raycast(new Vector3(1, 5, 0), -Vector3.UnitY, out var hit));
+        Assert.Equal("End", hit.Collider!.Name);
+    }
+
+    [Theory]
+    [InlineData("Default", 0)]
+    [InlineData("Ignore Raycast", 2)]
+    [InlineData("Ragdoll", 12)]
+    [InlineData("Player", 17)]
+    [InlineData("OtherPlayer", 18)]
+    [InlineData("Car", 22)]
+    [InlineData("NoSuchLayer", -1)]
+    [InlineData("", -1)]
+    public void LayersAreNamed(string name, int layer)
+    {
+        Assert.Equal(layer, LayerMask.NameToLayer(name));
+        if (layer >= 0)
+        {
+            Assert.Equal(name, LayerMask.LayerToName(layer));
+            Assert.Equal(1 << layer, LayerMask.GetMask(name, "NoSuchLayer"));
+        }
+    }
+
+    private sealed class Mover : Behaviour
+    {
+        public Vector3 Step { get; set; }
+
+        public bool ViaMovePosition { get; set; }
+
+        protected override void FixedUpdate()
+        {
+            if (ViaMovePosition)
+            {
+                GetComponent<Rigidbody>()!.MovePosition(Transform.Position + Step);
+            }
+            else
+            {
+                Transform.Position += Step;
+            }
+        }
+    }
+}

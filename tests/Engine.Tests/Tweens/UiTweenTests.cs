@@ -1,0 +1,42 @@
+using System.Numerics;
+using Engine.Tests.UI;
+using Engine.Tweens;
+using Engine.UI;
+
+namespace Engine.Tests.Tweens;
+
+public sealed class UiTweenTests : IDisposable
+{
+    private const float Dt = 0.1f;
+    private readonly UiFixture _ui = new();
+
+    public void Dispose() => _ui.Dispose();
+
+    [Fact]
+    public void PanelSlidesFadesAndFillsThenStopsWhenDestroyed()
+    {
+        var panel = _ui.Box("panel", 0, 0, 100, 50);
+        var group = panel.SceneObject.AddComponent<CanvasGroup>();
+        var image = panel.SceneObject.AddComponent<Image>();
+        image.FillAmount = 0f;
+        panel.TweenAnchoredPosition(new Vector2(100, 0), 1f).SetEase(Ease.Linear);
+        panel.TweenSizeDelta(new Vector2(300, 50), 1f).SetEase(Ease.Linear);
+        group.TweenAlpha(0f, 1f).SetEase(Ease.Linear);
+        image.TweenFillAmount(1f, 1f).SetEase(Ease.Linear);
+        image.TweenAlpha(0.5f, 1f).SetEase(Ease.Linear);
+        var label = _ui.Box("label", 0, 0, 10, 10, panel);
+        label.TweenAnchoredPositionY(-20f, 0.5f).SetEase(Ease.Linear);
+
+        _ui.Host.RunFrames(5, Dt);
+        Assert.Equal(50f, panel.AnchoredPosition.X, 3);
+        Assert.Equal(200f, panel.SizeDelta.X, 3);
+        Assert.Equal(0.5f, group.Alpha, 3);
+        Assert.Equal(0.5f, image.FillAmount, 3);
+        Assert.Equal(0.75f, image.Color.A, 3);
+        Assert.Equal(new Vector2(0, -20), label.AnchoredPosition);
+
+        EngineObject.Destroy(panel.SceneObject);
+        _ui.Host.RunFrames(2, Dt);
+        Assert.Equal(0, TweenSystem.Current.ActiveCount);
+    }
+}

@@ -1,0 +1,156 @@
+using System.Numerics;
+using Engine.UI;
+using Engine.Input;
+
+namespace Engine.Tests.UI;
+
+public class EventTests
+{
+    [Fact]
+    public void A_click_reaches_the_topmost_button_and_not_one_under_a_blocking_group()
+    {
+        using var ui = new UiFixture();
+        var clicks = new List<string>();
+        var under = MakeButton(ui, "Under", 100, 100, clicks);
+        var over = MakeButton(ui, "Over", 150, 150, clicks);
+        ui.Click(160, 160);
+        Assert.Equal(new[] { "Over" }, clicks);
+
+        // A modal panel with a blocking group covers both: nothing below it gets the click.
+        var panel = ui.Box<Image>("Panel", 0, 0, 800, 600);
+        var group = panel.SceneObject.AddComponent<CanvasGroup>();
+        ui.Click(160, 160);
+        ui.Click(110, 110);
+        Assert.Equal(new[] { "Over" }, clicks);
+
+        // Not blocking: the hit test passes through the panel to the buttons.
+        group.BlocksRaycasts = false;
+        ui.Click(110, 110);
+        Assert.Equal(new[] { "Over", "Under" }, clicks);
+
+        // A press that leaves the button before release is no click; a non-interactable button ignores clicks.
+        ui.Press(110, 110);
+        ui.Release(400, 400);
+        under.Interactable = false;
+        ui.Click(110, 110);
+        Assert.Equal(new[] { "Over", "Under" }, clicks);
+    }
+
+    [Fact]
+    public void Pointer_enter_and_exit_drive_the_selection_states_and_tints()
+    {
+        using var ui = new UiFixture();
+        var button = MakeButton(ui, "B", 100, 100, new List<string>());
+        button.Colors = ColorBlock.Default with { FadeDuration = 0f };
+        var graphic = button.TargetGraphic!;
+        ui.MoveMouse(10, 10);
+        Assert.Equal(SelectionState.Normal, button.CurrentSelectionState);
+        ui.MoveMouse(120, 120);
+        Assert.Equal(SelectionState.Highlighted, button.CurrentSelectionState);
+        Assert.Equal(button.Colors.HighlightedColor, graphic.TintColor);
+        ui.Press(120, 120);
+        Assert.Equal(SelectionState.Pressed, button.CurrentSelectionState);
+        ui.Release(10, 10);
+        Assert.Equal(SelectionState.Selected, button.CurrentSelectionState);
+        button.Interactable = false;
+        Assert.Equal(SelectionState.Disabled, button.CurrentSelectionState);
+        Assert.Equal(button.Colors.DisabledColor, graphic.TintColor);
+    }
+
+    [Fact]
+    public void A_drag_begins_only_past_the_threshold_and_drops_onto_the_target_under_the_pointer()
+    {
+        using var ui = new UiFixture();
+        ui.Events.DragThreshold = 20;
+        var source = ui.Box<Image>("Source", 0, 0, 100, 100).SceneObject.AddComponent<DragProbe>();
+        var target = ui.Box<Image>("Target", 300, 0, 100, 100).SceneObject.AddComponent<DragProbe>();
+
+        ui.Press(50, 50);
+        ui.MoveMouse(70, 50);
+        Assert.Empty(source.Journal);
+        ui.MoveMouse(71, 50);
+        Assert.Equal(new[] { "begin", "drag" }, source.Journal);
+        ui.MoveMouse(350, 50);
+        ui.Release(350, 50);
+
+        Assert.Equal(new[] { "begin", "drag", "drag", "end" }, source.Journal);
+        Assert.Equal(new[] { "drop from Source" }, target.Journal);
+        Assert.False(source.Clicked);
+    }
+
+    [Fact]
+    public void Touches_are_routed_by_finger_and_scroll_reaches_the_handler_under_the_mouse()
+    {
+        using var ui = new UiFixture();
+        var clicks = new List<string>();
+        MakeButton(ui, "Left", 0, 0, clicks);
+        MakeButton(ui, "Right", 400, 0, clicks);
+        _ = ui.Events;
+        ui.Input.BeginTouch(3, new Vector2(10, 10));
+        ui.Input.BeginTouch(5, new Vector2(410, 10));
+        ui.Host.Step(1f / 60f);
+        ui.Input.EndTouch(5, new Vector2(410, 10));
+        ui.Host.Step(1f / 60f);
+        ui.Input.EndTouch(3, new Vector2(10, 10));
+        ui.Host.Step(1f / 60f);
+        Assert.Equal(new[] { "Right", "Left" }, clicks);
+        Assert.False(ui.Events.IsPointerOverUi(3));
+    }
+
+    [Fact]
+    public void Tab_moves_the_selection_Enter_submits_and_Escape_cancels()
+    {
+        using var ui = new UiFixture();
+        var clicks = new List<string>();
+        var a = MakeButton(ui, "A", 0, 0, clicks);
+        var b = MakeButton(ui, "B", 200, 0, clicks);
+        var c = MakeButton(ui, "C", 400, 0, clicks);
+        c.Interactable = false;
+
+        ui.Key(KeyCode.Tab);
+        Assert.Same(a.SceneObject, ui.Events.SelectedObject);
+        ui.Key(KeyCode.Tab);
+        Assert.Same(b.SceneObject, ui.Events.SelectedObject);
+        ui.Key(KeyCode.Tab);
+        Assert.Same(a.SceneObject, ui.Events.SelectedObject);
+        ui.Key(KeyCode.Tab, KeyCode.LeftShift);
+        Assert.Same(b.SceneObject, ui.Events.SelectedObject);
+        ui.Key(KeyCode.Return);
+        Assert.Equal(new[] { "B" }, clicks);
+        ui.Key(KeyCode.LeftArrow);
+        Assert.Same(a.SceneObject, ui.Events.SelectedObject);
+
+        var dropdown = ui.Box<Image>("Dropdown", 0, 300, 200, 40).SceneObject.AddComponent<Dropdown>();
+        dropdown.AddOptions(new[] { "One", "Two" });
+        dropdown.Select();
+        ui.Key(KeyCode.Return);
+        Assert.True(dropdown.IsExpanded);
+        ui.Key(KeyCode.Escape);
+        Assert.False(dropdown.IsExpanded);
+    }
+
+    internal static Button MakeButton(UiFixture ui, string name, float x, float y, List<string> clicks)
+    {
+        var image = ui.Box<Image>(name, x, y, 100, 100);
+        var button = image.SceneObject.AddComponent<Button>();
+        button.OnClick.AddListener(() => clicks.Add(name));
+        return button;
+    }
+
+    private sealed class DragProbe : Behaviour, IBeginDragHandler, IDragHandler, IEndDragHandler, IDropHandler, IPointerClickHandler
+    {
+        public List<string> Journal { get; } = new();
+
+        public bool Clicked { get; private set; }
+
+        public void OnBeginDrag(PointerEventData eventData) => Journal.Add("begin");
+
+        public void OnDrag(PointerEventData eventData) => Journal.Add("drag");
+
+        public void OnEndDrag(PointerEventData eventData) => Journal.Add("end");
+
+        public void OnDrop(PointerEventData eventData) => Journal.Add($"drop from {eventData.PointerDrag?.Name}");
+
+        public void OnPointerClick(PointerEventData eventData) => Clicked = true;
+    }
+}
