@@ -1,8 +1,8 @@
+using Game.Core;
 using Game.Server;
 using Game.Server.Transport;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Http;
-using Param = Game.Server.Transport.Param;
 
 namespace Game.Tests.Server;
 
@@ -89,6 +89,22 @@ public sealed class ClientApiTests : ServerTestFixture
         Assert.Empty(WebController.GetPostParams(task));
         Host.RunFrames(5);
         Assert.Empty(_server.Forms);
+    }
+
+    [Fact]
+    public void WithTheRetryingTransportInstalled_TheSessionFieldsArePosted_AndTheAnswerCompletesTheHandler()
+    {
+        Settings.ResetForTests();
+        InitSettings(_server.Address, RetryingTransport.Send);
+        Authorize(userId: 9, versionId: 3);
+        var task = new TransportTask("Users/Get") { ParamsInfo = Param.UserId };
+
+        var handler = ClientApi.PostServerAsync<ErrorCode>(task);
+        Assert.True(StepUntil(() => handler.IsDone));
+
+        Assert.Equal(ErrorCode.NotError, handler.Error);
+        Assert.Equal(200, handler.HttpStatusCode);
+        Assert.Equal(new[] { "VersId=3", "userId=9" }, Assert.Single(_server.Forms).Select(f => f.Key + "=" + f.Value));
     }
 
     [Fact]

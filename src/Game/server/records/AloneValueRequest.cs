@@ -1,4 +1,4 @@
-namespace Game.Server;
+namespace Game.Server.Model;
 
 public class AloneValueRequest<T> : SimpleRequest
 {

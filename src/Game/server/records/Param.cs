@@ -1,6 +1,9 @@
-namespace Game.Server;
+namespace Game.Server.Model;
 
-/// <summary>Session values a self-routed request asks for.</summary>
+/// <summary>
+/// Session values a self-routed request of the server's model asks for. The client's calls use
+/// <see cref="Transport.Param"/>; this set and the self-routed requests stay apart in their own namespace.
+/// </summary>
 [Flags]
 public enum Param
 {

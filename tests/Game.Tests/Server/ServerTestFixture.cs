@@ -1,10 +1,9 @@
-using Engine;
 using Game.Core;
 using Game.Server;
 
 namespace Game.Tests.Server;
 
-/// <summary>Base of the server-access tests: the General log context on, and frames stepped until outside work lands.</summary>
+/// <summary>Base of the server-access tests: the General log context on, and the client library logging into it.</summary>
 public abstract class ServerTestFixture : GameStateFixture
 {
     protected ServerTestFixture()
@@ -13,26 +12,9 @@ public abstract class ServerTestFixture : GameStateFixture
         InnerLogger.Log = new GameInnerLogger();
     }
 
-    /// <summary>
-    /// Steps frames of <paramref name="deltaSeconds"/> until the condition holds, letting a millisecond of real time
-    /// pass between frames so that socket threads can deliver; gives up after ten seconds of real time.
-    /// </summary>
-    protected bool StepUntil(Func<bool> condition, float deltaSeconds = 1f / 60)
-    {
-        var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(10);
-        while (!condition())
-        {
-            if (DateTime.UtcNow > deadline)
-            {
-                return false;
-            }
-
-            Host.Step(deltaSeconds);
-            Thread.Sleep(1);
-        }
-
-        return true;
-    }
+    /// <summary>Steps frames of <paramref name="deltaSeconds"/> until the condition holds, within ten seconds of real time.</summary>
+    protected bool StepUntil(Func<bool> condition, float deltaSeconds = 1f / 60) =>
+        Host.StepUntil(condition, deltaSeconds: deltaSeconds);
 
     protected static void InitSettings(string webHost, Game.Server.Transport.CustomTransport? transport = null) =>
         Settings.Init(Language.English, Store.Editor, "1.0", new GameInnerLogger(), webHost, "device-1", transport);
