@@ -20,7 +20,6 @@ public sealed class SceneRenderer : IDisposable
     private readonly MeshPass meshes;
     private readonly Effects.EffectsPass effects = new();
     private readonly UiRenderer ui;
-    private readonly EffectsPass effects;
     private readonly TextRenderer text;
     private readonly List<(MeshRenderer Renderer, Mesh Mesh)> drawList = new();
     private readonly List<(MeshRenderer Renderer, Mesh Mesh, float Distance)> blended = new();
@@ -30,7 +29,6 @@ public sealed class SceneRenderer : IDisposable
         textures = new TextureCache(contentRoot);
         meshes = new MeshPass(textures);
         ui = new UiRenderer(text, textures);
-        effects = new EffectsPass(textures);
         this.text = text;
     }
 
@@ -71,7 +69,6 @@ public sealed class SceneRenderer : IDisposable
     {
         effects.Dispose();
         meshes.Dispose();
-        effects.Dispose();
         textures.Dispose();
     }
 
@@ -168,8 +165,6 @@ public sealed class SceneRenderer : IDisposable
         {
             meshes.Draw(mesh, renderer.SharedMaterial, renderer.Transform.LocalToWorldMatrix, renderer.ReceiveShadows);
         }
-
-        effects.Draw(registry.Renderers, camera, frustum);
 
         meshes.End();
         effects.Draw(camera, view, w, h);

@@ -22,7 +22,6 @@ public static class GalleryScene
     {
         var host = EngineHost.Current;
         var ui = UiSystem.For(host);
-        ui.ContentRoot = host.Resources.ContentRoot;
         var widgets = SpriteSheet.Load(Path.Combine(ui.ContentRoot, "UI", "Widgets.json")) ?? new SpriteSheet("Widgets");
         var panel = widgets.Get("panel");
 
@@ -164,19 +163,11 @@ public static class GalleryScene
         y += 72;
 
         // Input field with a placeholder, a character limit of 16 and a line that echoes the submitted text.
-        var inputImage = Box(card, "Input", panel, Color.FromBytes(230, 233, 240));
-        inputImage.RectTransform.At(24, y, 280, 44);
-        var inputText = Label(inputImage, "Text", string.Empty, 18);
-        inputText.Color = Color.FromBytes(30, 34, 44);
-        inputText.RectTransform.Stretch();
-        inputText.RectTransform.OffsetMin = new Vector2(12, 0);
-        inputText.RectTransform.OffsetMax = new Vector2(-12, 0);
-        var placeholder = Label(inputImage, "Placeholder", "<i>Your name…</i>", 18);
+        var input = InputBox(card, "Input", panel, 24, y, 280);
+        var placeholder = Label(input, "Placeholder", "<i>Your name…</i>", 18);
         placeholder.Color = Color.FromBytes(130, 136, 150);
         placeholder.RectTransform.Stretch();
         placeholder.RectTransform.OffsetMin = new Vector2(12, 0);
-        var input = inputImage.SceneObject.AddComponent<InputField>();
-        input.TextComponent = inputText;
         input.Placeholder = placeholder;
         input.CharacterLimit = 16;
         var echo = Label(card, "Echo", "Type a name and press Enter", 16);
@@ -186,18 +177,26 @@ public static class GalleryScene
         y += 100;
 
         // Whole-number field.
-        var numberImage = Box(card, "Number", panel, Color.FromBytes(230, 233, 240));
-        numberImage.RectTransform.At(24, y, 140, 44);
-        var numberText = Label(numberImage, "Text", string.Empty, 18);
-        numberText.Color = Color.FromBytes(30, 34, 44);
-        numberText.RectTransform.Stretch();
-        numberText.RectTransform.OffsetMin = new Vector2(12, 0);
-        var number = numberImage.SceneObject.AddComponent<InputField>();
-        number.TextComponent = numberText;
+        var number = InputBox(card, "Number", panel, 24, y, 140);
         number.ContentType = InputContentType.IntegerNumber;
         number.CharacterLimit = 6;
         number.Text = "1250";
         Label(card, "Number Label", "digits only, 6 at most", 16).RectTransform.At(176, y, 220, 44);
+    }
+
+    /// <summary>A light box with a text label inside, made an input field.</summary>
+    private static InputField InputBox(RectTransform card, string name, Sprite? sprite, float x, float y, float width)
+    {
+        var box = Box(card, name, sprite, Color.FromBytes(230, 233, 240));
+        box.RectTransform.At(x, y, width, 44);
+        var text = Label(box, "Text", string.Empty, 18);
+        text.Color = Color.FromBytes(30, 34, 44);
+        text.RectTransform.Stretch();
+        text.RectTransform.OffsetMin = new Vector2(12, 0);
+        text.RectTransform.OffsetMax = new Vector2(-12, 0);
+        var field = box.SceneObject.AddComponent<InputField>();
+        field.TextComponent = text;
+        return field;
     }
 
     private static void BuildList(RectTransform card, SpriteSheet widgets)

@@ -1,6 +1,8 @@
 using Engine.Logging;
 using Engine.Prefs;
 using Engine.Raylib;
+using Engine.Raylib.UI;
+using Engine.UI;
 
 namespace Game.Desktop;
 
@@ -49,6 +51,7 @@ public static class Program
 
         try
         {
+            UiSystem.For(host).Clipboard = new RaylibClipboard();
             if (options.Scene == "gallery")
             {
                 GalleryScene.Build();

@@ -156,6 +156,16 @@ public sealed class NetworkedObjectTests
         cluster.Settle();
         Assert.Equal(host.LocalPlayer.ActorNumber, host.GetView(fixedView.ViewId)!.OwnerActorNumber);
 
+        // A master that hands its role over passes the room's objects on to the new master.
+        var crate = host.InstantiateRoomObject("Test/Crate", default, Quaternion.Identity)!;
+        cluster.Require(() => third.GetView(crate.ViewId) is not null, "the room object arrives");
+        host.SetMasterClient(host.CurrentRoom!.GetPlayer(third.LocalPlayer.ActorNumber)!);
+        crate.TransferOwnership(third.LocalPlayer.ActorNumber);
+        cluster.Require(() => second.GetView(crate.ViewId)!.OwnerActorNumber == third.LocalPlayer.ActorNumber, "the new master owns it");
+        second.GetView(crate.ViewId)!.TransferOwnership(second.LocalPlayer);
+        cluster.Settle();
+        Assert.Equal(third.LocalPlayer.ActorNumber, host.GetView(crate.ViewId)!.OwnerActorNumber);
+
         // The new owner's stream now reaches the old owner.
         var before = TestObjectFactory.Of(requested).Streams.Count;
         cluster.Require(() => TestObjectFactory.Of(requested).Streams.Count > before + 1, "the new owner streams");

@@ -22,7 +22,7 @@ public sealed class RoomFlowTests
             CustomRoomPropertiesForLobby = new[] { "Map", "Seed", "Password" },
             Password = "opensesame",
         });
-        cluster.Require(() => second.RoomList.Any(room => room.Name == "arena"), "the room is listed");
+        cluster.Require(() => host.InRoom && second.RoomList.Any(room => room.Name == "arena"), "the room is listed");
         var listed = second.RoomList.Single(room => room.Name == "arena");
         Assert.Equal(1, created);
         Assert.Equal(1, listed.PlayerCount);

@@ -13,6 +13,7 @@ public sealed class NavMesh : IEngineSystem
     public const int AllAreas = -1;
 
     private readonly Dictionary<int, NavMeshBox> _boxes = new();
+    private readonly List<int> _sceneBoxes = new();
     private NavMeshGrid? _grid;
     private int _nextId = 1;
 
@@ -47,6 +48,41 @@ public sealed class NavMesh : IEngineSystem
     /// <summary>Adds a box that agents go around; returns an id for <see cref="Remove"/>.</summary>
     public int AddObstacle(Vector3 center, Vector3 size) => Add(center, size, 0, obstacle: true);
 
+    /// <summary>
+    /// Builds the walkable ground from the scene's static geometry: the world box of every enabled solid collider on the
+    /// given layers that no moving body carries (a raised box becomes ground of its own on top and a wall around it).
+    /// Boxes added this way before are replaced; returns how many were added.
+    /// </summary>
+    public int AddSceneColliders(int layerMask = ~0)
+    {
+        foreach (var id in _sceneBoxes)
+        {
+            Remove(id);
+        }
+
+        _sceneBoxes.Clear();
+        foreach (var collider in EngineHost.Current.FindAll<Physics.Collider>())
+        {
+            if (!collider.IsActiveAndEnabled || collider.IsTrigger || (layerMask & (1 << collider.SceneObject.Layer)) == 0)
+            {
+                continue;
+            }
+
+            if (collider.AttachedRigidbody is { IsKinematic: false })
+            {
+                continue;
+            }
+
+            var bounds = collider.Bounds;
+            if (bounds.Size.X > 0f && bounds.Size.Z > 0f)
+            {
+                _sceneBoxes.Add(AddWalkableArea(bounds.Center, bounds.Size));
+            }
+        }
+
+        return _sceneBoxes.Count;
+    }
+
     public bool Remove(int id)
     {
         if (!_boxes.Remove(id))
@@ -61,6 +97,7 @@ public sealed class NavMesh : IEngineSystem
     public void Clear()
     {
         _boxes.Clear();
+        _sceneBoxes.Clear();
         _grid = null;
     }
 

@@ -26,6 +26,9 @@ public static class PhysicsQuery
         }
     }
 
+    /// <summary>Makes transforms moved since the last physics step count for the queries that follow.</summary>
+    public static void SyncTransforms() => PhysicsWorld.Current?.SyncTransforms();
+
     // ---- Rays -------------------------------------------------------------------------------------------------------
 
     public static bool Raycast(Vector3 origin, Vector3 direction, float maxDistance = Infinity, int layerMask = LayerMask.DefaultRaycastLayers, QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal) =>

@@ -173,13 +173,16 @@ public sealed class PhysicsWorld : IEngineSystem, IDisposable
         _world.Dispose();
     }
 
-    private void PushTransforms(float dt)
+    /// <summary>
+    /// Pushes transforms that game code moved or scaled into the simulation now, so that queries made before the
+    /// next physics step see them (the step does this by itself).
+    /// </summary>
+    public void SyncTransforms()
     {
         // Rebuilding a collider keeps its body, so the list does not change while it is walked.
         for (var i = 0; i < _bodies.Count; i++)
         {
             var body = _bodies[i];
-
             if (body.TransformScaled())
             {
                 foreach (var collider in body.Colliders.ToArray())
@@ -193,7 +196,15 @@ public sealed class PhysicsWorld : IEngineSystem, IDisposable
             {
                 body.PushPose();
             }
+        }
+    }
 
+    private void PushTransforms(float dt)
+    {
+        SyncTransforms();
+        for (var i = 0; i < _bodies.Count; i++)
+        {
+            var body = _bodies[i];
             body.Rigidbody?.BeforeStep(dt);
             body.PreStepVelocity = body.Body.Velocity.ToN();
         }

@@ -123,7 +123,7 @@ public sealed class Rigidbody : Behaviour
         set
         {
             _velocity = value;
-            if (Body is not null && JitterConvert.IsFinite(value))
+            if (Body is not null && !_isKinematic && JitterConvert.IsFinite(value))
             {
                 Body.Body.Velocity = value.ToJ();
                 Wake();
@@ -138,7 +138,7 @@ public sealed class Rigidbody : Behaviour
         set
         {
             _angularVelocity = value;
-            if (Body is not null && JitterConvert.IsFinite(value))
+            if (Body is not null && !_isKinematic && JitterConvert.IsFinite(value))
             {
                 Body.Body.AngularVelocity = value.ToJ();
                 Wake();
@@ -341,6 +341,13 @@ public sealed class Rigidbody : Behaviour
         if (body.MotionType != motion)
         {
             body.MotionType = motion;
+        }
+
+        if (_isKinematic)
+        {
+            // A kinematic body moves only where the game moves it.
+            body.Velocity = JVector.Zero;
+            body.AngularVelocity = JVector.Zero;
         }
 
         body.AffectedByGravity = _useGravity;

@@ -359,8 +359,11 @@ public sealed partial class RoomServer
             return;
         }
 
+        // A view without a present owner is the master's to hand over; handing it to the current master is what a
+        // master does right after giving its role away, so that is accepted from any player.
+        var ownerAbsent = room.FindActive(view.Owner) is null;
         var mayHandOver = sender.ActorNumber == view.Owner
-            || (sender.ActorNumber == room.MasterActor && room.FindActive(view.Owner) is null);
+            || (ownerAbsent && (sender.ActorNumber == room.MasterActor || newOwner == room.MasterActor));
         var validTarget = room.FindActive(newOwner) is not null || (newOwner == 0 && view.IsRoomObject);
         if (!mayHandOver || !validTarget)
         {

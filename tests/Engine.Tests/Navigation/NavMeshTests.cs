@@ -137,6 +137,19 @@ public sealed class NavMeshTests : IDisposable
     }
 
     [Fact]
+    public void AgentEnabledBeforeItsGroundTakesItsPlaceLater()
+    {
+        var agent = new SceneObject("Early") { Transform = { Position = new Vector3(30, 0, 0) } }.AddComponent<NavMeshAgent>();
+        Assert.False(agent.SetDestination(new Vector3(31, 0, 0)));
+
+        _mesh.AddWalkableArea(new Vector3(30, -0.5f, 0), new Vector3(6, 1, 6));
+        Assert.True(agent.IsOnNavMesh);
+        Assert.True(agent.SetDestination(new Vector3(31, 0, 0)));
+        _host.RunFrames(30, 0.05f);
+        Assert.Equal(31f, agent.Transform.Position.X, 3);
+    }
+
+    [Fact]
     public void AreaComponentsAddAndRemoveTheirBoxes()
     {
         var door = new SceneObject("Door") { Transform = { Position = new Vector3(0, 1, -7.5f) } };
@@ -182,6 +195,28 @@ public sealed class NavMeshTests : IDisposable
                 Assert.False(mesh.Raycast(jump.Corners[c - 1], jump.Corners[c], out _, NavMesh.AllAreas), $"{a} -> {b}: leg {c} is blocked");
             }
         }
+    }
+
+    [Fact]
+    public void SceneCollidersBecomeGroundAndWalls()
+    {
+        var mesh = new NavMesh();
+        var floor = new SceneObject("Floor") { Transform = { Position = new Vector3(0, -0.5f, 0) } }.AddComponent<Engine.Physics.BoxCollider>();
+        floor.Size = new Vector3(20, 1, 20);
+        var wall = new SceneObject("Wall") { Transform = { Position = WallCenter } }.AddComponent<Engine.Physics.BoxCollider>();
+        wall.Size = WallSize;
+        var crate = new SceneObject("Crate") { Transform = { Position = new Vector3(5, 0.5f, 5) } };
+        crate.AddComponent<Engine.Physics.BoxCollider>();
+        crate.AddComponent<Engine.Physics.Rigidbody>();
+
+        Assert.Equal(2, mesh.AddSceneColliders());
+        Assert.Equal(2, mesh.AddSceneColliders());
+        var path = new NavMeshPath();
+        Assert.True(mesh.CalculatePath(new Vector3(-5, 0, 0), new Vector3(5, 0, 0), NavMesh.AllAreas, path));
+        Assert.Equal(NavMeshPathStatus.PathComplete, path.Status);
+        AssertAvoidsWall(path);
+        Assert.True(mesh.SamplePosition(new Vector3(5, 0, 5), out var hit, 0.1f, NavMesh.AllAreas));
+        Assert.Equal(0f, hit.Position.Y);
     }
 
     private static void AssertAvoidsWall(NavMeshPath path)

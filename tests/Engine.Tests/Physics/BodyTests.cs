@@ -23,6 +23,24 @@ public sealed class BodyTests : IDisposable
     }
 
     [Fact]
+    public void StackOfBoxesStaysStackedAndFallsAsleep()
+    {
+        PhysicsScene.FixedBox("Floor", new Vector3(0, -0.5f, 0), new Vector3(20, 1, 20));
+        var boxes = Enumerable.Range(0, 6).Select(i => PhysicsScene.Crate($"Box {i}", new Vector3(0, 0.5f + (i * 1.02f), 0), Vector3.One)).ToList();
+
+        _host.RunSeconds(5f, 0.02f);
+
+        for (var i = 0; i < boxes.Count; i++)
+        {
+            var p = boxes[i].Transform.Position;
+            Assert.InRange(p.Y, 0.42f + i, 0.52f + i);
+            Assert.InRange(new Vector2(p.X, p.Z).Length(), 0f, 0.05f);
+        }
+
+        Assert.All(boxes, b => Assert.True(b.IsSleeping));
+    }
+
+    [Fact]
     public void CollisionCallbacksCarryNormalsTowardsTheReceiverAndTheImpactVelocity()
     {
         var table = PhysicsScene.FixedBox("Table", new Vector3(0, 0.5f, 0), new Vector3(2, 1, 2));

@@ -217,16 +217,23 @@ public sealed class QueryTests : IDisposable
     public void MovedCollidersAreFoundWhereTheyAreNowAndDisabledOnesNotAtAll()
     {
         _wall.Transform.Position = new Vector3(9, 1, 0);
-        _host.RunFrames(1, 0.02f);
         Assert.True(PhysicsQuery.Raycast(new Vector3(0, 1, 0), Vector3.UnitX, out var hit));
+        Assert.Equal(4.5f, hit.Distance, 3);
+        PhysicsQuery.SyncTransforms();
+        Assert.True(PhysicsQuery.Raycast(new Vector3(0, 1, 0), Vector3.UnitX, out hit));
         Assert.Equal(8.5f, hit.Distance, 3);
+
+        _wall.Transform.Position = new Vector3(11, 1, 0);
+        _host.RunFrames(1, 0.02f);
+        Assert.True(PhysicsQuery.Raycast(new Vector3(0, 1, 0), Vector3.UnitX, out hit));
+        Assert.Equal(10.5f, hit.Distance, 3);
 
         _wall.Enabled = false;
         Assert.False(PhysicsQuery.Raycast(new Vector3(0, 1, 0), Vector3.UnitX, out _));
         _wall.Enabled = true;
         _wall.Size = new Vector3(3, 2, 4);
         Assert.True(PhysicsQuery.Raycast(new Vector3(0, 1, 0), Vector3.UnitX, out hit));
-        Assert.Equal(7.5f, hit.Distance, 3);
+        Assert.Equal(9.5f, hit.Distance, 3);
     }
 
     private static void AssertNear(Vector3 expected, Vector3 actual) =>

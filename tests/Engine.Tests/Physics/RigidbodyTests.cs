@@ -51,7 +51,10 @@ public sealed class RigidbodyTests : IDisposable
         var floating = PhysicsScene.Ball("Floating", new Vector3(2, 5, 0));
         floating.UseGravity = false;
         var kinematic = PhysicsScene.Ball("Kinematic", new Vector3(4, 5, 0));
+        kinematic.Velocity = new Vector3(0, 3, 0);
+        _host.Step(0.02f);
         kinematic.IsKinematic = true;
+        kinematic.Velocity = new Vector3(1, 0, 0);
         var dragged = PhysicsScene.Ball("Dragged", new Vector3(6, 5, 0));
         dragged.Drag = 5f;
         var falling = PhysicsScene.Ball("Falling", new Vector3(8, 5, 0));
@@ -60,9 +63,14 @@ public sealed class RigidbodyTests : IDisposable
 
         Assert.Equal(5f, frozen.Transform.Position.Y, 3);
         Assert.Equal(5f, floating.Transform.Position.Y, 3);
-        Assert.Equal(5f, kinematic.Transform.Position.Y, 3);
         Assert.InRange(falling.Velocity.Y, -10.2f, -9.4f);
         Assert.InRange(dragged.Velocity.Y, -2.2f, -1.3f);
+
+        // The kinematic body stopped where it was switched and ignores velocities given to it.
+        var held = kinematic.Transform.Position;
+        _host.RunSeconds(0.5f, 0.02f);
+        Assert.Equal(held, kinematic.Transform.Position);
+        Assert.Equal(held, kinematic.WorldCenterOfMass);
     }
 
     [Theory]

@@ -52,6 +52,7 @@ public class WidgetTests
 
         ui.Click(120, 120);
         Assert.True(field.IsFocused);
+        Assert.Contains(ui.Ui.BuildDrawList().Quads.ToArray(), q => q.Color == field.CaretColor);
         ui.Type("-12a3.4-567");
         Assert.Equal("-1234", field.Text);
         ui.Key(KeyCode.Backspace);

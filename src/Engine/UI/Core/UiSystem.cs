@@ -20,6 +20,7 @@ public sealed class UiSystem : IEngineSystem
     private readonly List<UiRaycastResult> _hits = new();
     private bool _sortDirty;
     private int _sequence;
+    private string? _contentRoot;
     private UiFont? _font;
     private bool _fontTried;
     private SpriteSheet? _textSprites;
@@ -49,8 +50,12 @@ public sealed class UiSystem : IEngineSystem
         set => Host.App.SafeArea = new ScreenArea(value.X, value.Y, value.Width, value.Height);
     }
 
-    /// <summary>The folder content paths are relative to.</summary>
-    public string ContentRoot { get; set; } = Path.Combine(AppContext.BaseDirectory, "content");
+    /// <summary>The folder content paths are relative to: the host's resource root unless set.</summary>
+    public string ContentRoot
+    {
+        get => _contentRoot ?? Host.Resources.ContentRoot;
+        set => _contentRoot = value;
+    }
 
     public UiFont? Font
     {
