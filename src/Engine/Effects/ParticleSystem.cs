@@ -344,20 +344,20 @@ public sealed class ParticleSystem : Renderer
         switch (Shape)
         {
             case ParticleShape.Sphere:
-            {
-                var p = _random.InsideUnitSphere() * ShapeRadius;
-                var d = p.LengthSquared() > 1e-8f ? Vector3.Normalize(p) : RandomDirection();
-                return (p, d);
-            }
+                {
+                    var p = _random.InsideUnitSphere() * ShapeRadius;
+                    var d = p.LengthSquared() > 1e-8f ? Vector3.Normalize(p) : RandomDirection();
+                    return (p, d);
+                }
 
             case ParticleShape.Cone:
-            {
-                var disc = _random.InsideUnitCircle();
-                var p = new Vector3(disc.X, disc.Y, 0f) * ShapeRadius;
-                var spread = MathF.Tan(Math.Clamp(ShapeAngle, 0f, 89f) * MathF.PI / 180f);
-                var outward = disc.LengthSquared() > 1e-8f ? new Vector3(disc.X, disc.Y, 0f) : Vector3.Zero;
-                return (p, Vector3.Normalize(new Vector3(0, 0, 1) + (outward * spread)));
-            }
+                {
+                    var disc = _random.InsideUnitCircle();
+                    var p = new Vector3(disc.X, disc.Y, 0f) * ShapeRadius;
+                    var spread = MathF.Tan(Math.Clamp(ShapeAngle, 0f, 89f) * MathF.PI / 180f);
+                    var outward = disc.LengthSquared() > 1e-8f ? new Vector3(disc.X, disc.Y, 0f) : Vector3.Zero;
+                    return (p, Vector3.Normalize(new Vector3(0, 0, 1) + (outward * spread)));
+                }
 
             default:
                 return (Vector3.Zero, RandomDirection());

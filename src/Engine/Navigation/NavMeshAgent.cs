@@ -13,6 +13,7 @@ public sealed class NavMeshAgent : Behaviour
     private readonly NavMeshPath _path = new();
     private int _corner;
     private bool _onMesh;
+    private bool _attachPending;
 
     public float Speed { get; set; } = 3.5f;
 
@@ -47,7 +48,24 @@ public sealed class NavMeshAgent : Behaviour
 
     public bool AutoTraverseOffMeshLink { get; set; } = true;
 
-    public bool IsOnNavMesh => _onMesh && IsActiveAndEnabled;
+    /// <summary>Whether the agent stands on the mesh; an agent enabled before the mesh had ground near it takes its place on first use.</summary>
+    public bool IsOnNavMesh
+    {
+        get
+        {
+            if (!IsActiveAndEnabled)
+            {
+                return false;
+            }
+
+            if (!_onMesh && _attachPending)
+            {
+                Attach();
+            }
+
+            return _onMesh;
+        }
+    }
 
     public Vector3 Destination { get; private set; }
 
@@ -149,6 +167,7 @@ public sealed class NavMeshAgent : Behaviour
         }
 
         _onMesh = true;
+        _attachPending = false;
         NextPosition = hit.Position;
         Transform.Position = hit.Position + new Vector3(0, BaseOffset, 0);
         return true;
@@ -195,17 +214,11 @@ public sealed class NavMeshAgent : Behaviour
         Follow();
     }
 
+    // The place on the mesh is taken on first use, not here: while a scene loads, its ground may be added after the agent.
     protected override void OnEnable()
     {
-        var mesh = NavMesh.Active;
-        _onMesh = mesh.SamplePosition(Transform.Position, out var hit, mesh.Settings.SnapDistance, AreaMask);
-        if (!_onMesh)
-        {
-            Log.Warning($"[NavMeshAgent::OnEnable] {Name}: not close enough to the navigation mesh");
-            return;
-        }
-
-        NextPosition = hit.Position;
+        _onMesh = false;
+        _attachPending = true;
     }
 
     protected override void OnDisable()
@@ -213,9 +226,22 @@ public sealed class NavMeshAgent : Behaviour
         ResetPath();
         Velocity = Vector3.Zero;
         _onMesh = false;
+        _attachPending = false;
     }
 
     protected override void Update() => Step(Engine.Time.DeltaTime);
+
+    /// <summary>Takes the nearest surface point as the simulated position; retried while no ground is near.</summary>
+    private void Attach()
+    {
+        var mesh = NavMesh.Active;
+        _onMesh = mesh.SamplePosition(Transform.Position, out var hit, mesh.Settings.SnapDistance, AreaMask);
+        if (_onMesh)
+        {
+            _attachPending = false;
+            NextPosition = hit.Position;
+        }
+    }
 
     private Vector3 Desired()
     {

@@ -11,6 +11,9 @@ internal sealed class NavMeshGrid
 {
     private const float HeuristicWeight = 1.5f;
 
+    /// <summary>About 100 MB of grid at most.</summary>
+    private const int MaxCells = 2_500_000;
+
     private static readonly (int Dx, int Dz, float Cost)[] Neighbours =
     {
         (1, 0, 1f), (-1, 0, 1f), (0, 1, 1f), (0, -1, 1f),
@@ -43,7 +46,7 @@ internal sealed class NavMeshGrid
     public NavMeshGrid(NavMeshSettings settings, IReadOnlyList<NavMeshBox> boxes)
     {
         Settings = settings;
-        CellSize = Math.Max(0.05f, settings.CellSize);
+        var cellSize = float.IsFinite(settings.CellSize) ? Math.Max(0.05f, settings.CellSize) : 0.25f;
         var min = new Vector2(float.MaxValue);
         var max = new Vector2(float.MinValue);
         foreach (var box in boxes)
@@ -60,9 +63,19 @@ internal sealed class NavMeshGrid
             min = max = Vector2.Zero;
         }
 
+        // Ground too wide for the cell size gets coarser cells rather than a grid that does not fit in memory.
+        var area = (double)(max.X - min.X) * (max.Y - min.Y);
+        if (area / ((double)cellSize * cellSize) > MaxCells)
+        {
+            var coarser = (float)Math.Sqrt(area / MaxCells) * 1.01f;
+            Logging.Log.Warning($"[NavMesh::Build] {max.X - min.X:F0} by {max.Y - min.Y:F0} of ground needs cells of {coarser:F2} instead of {cellSize:F2}");
+            cellSize = coarser;
+        }
+
+        CellSize = cellSize;
         Origin = min;
-        Width = Math.Clamp((int)MathF.Ceiling((max.X - min.X) / CellSize), 1, 4096);
-        Depth = Math.Clamp((int)MathF.Ceiling((max.Y - min.Y) / CellSize), 1, 4096);
+        Width = Math.Clamp((int)MathF.Ceiling((max.X - min.X) / CellSize), 1, MaxCells);
+        Depth = Math.Clamp((int)MathF.Ceiling((max.Y - min.Y) / CellSize), 1, MaxCells);
         var count = Width * Depth;
         _height = new float[count];
         _area = new byte[count];

@@ -8,7 +8,7 @@ namespace Engine.Tweens;
 /// Tweens of interface elements: rectangle placement and size, graphic colour and opacity (images, raw images and
 /// texts), group opacity and image fill. Each targets its component and dies with it.
 /// </summary>
-public static class UiTweenExtensions
+public static partial class UiTweenExtensions
 {
     public static Tweener<Vector2> TweenAnchoredPosition(this RectTransform rect, Vector2 endValue, float duration) =>
         Tweening.To(() => rect.AnchoredPosition, v => rect.AnchoredPosition = v, endValue, duration).SetTarget(rect);

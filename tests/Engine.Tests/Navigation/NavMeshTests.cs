@@ -137,6 +137,19 @@ public sealed class NavMeshTests : IDisposable
     }
 
     [Fact]
+    public void AgentEnabledBeforeItsGroundTakesItsPlaceLater()
+    {
+        var agent = new SceneObject("Early") { Transform = { Position = new Vector3(30, 0, 0) } }.AddComponent<NavMeshAgent>();
+        Assert.False(agent.SetDestination(new Vector3(31, 0, 0)));
+
+        _mesh.AddWalkableArea(new Vector3(30, -0.5f, 0), new Vector3(6, 1, 6));
+        Assert.True(agent.IsOnNavMesh);
+        Assert.True(agent.SetDestination(new Vector3(31, 0, 0)));
+        _host.RunFrames(30, 0.05f);
+        Assert.Equal(31f, agent.Transform.Position.X, 3);
+    }
+
+    [Fact]
     public void AreaComponentsAddAndRemoveTheirBoxes()
     {
         var door = new SceneObject("Door") { Transform = { Position = new Vector3(0, 1, -7.5f) } };

@@ -39,4 +39,30 @@ public sealed class UiTweenTests : IDisposable
         _ui.Host.RunFrames(2, Dt);
         Assert.Equal(0, TweenSystem.Current.ActiveCount);
     }
+
+    [Fact]
+    public void SliderValueAndScrollPositionGoThroughTheirWidgets()
+    {
+        var slider = _ui.Box<Slider>("slider", 0, 0, 100, 20);
+        slider.MaxValue = 10f;
+        var seen = new List<float>();
+        slider.OnValueChanged.AddListener(seen.Add);
+        slider.TweenValue(10f, 1f).SetEase(Ease.Linear);
+
+        var view = _ui.Box<Image>("view", 100, 100, 200, 200);
+        var scroll = view.SceneObject.AddComponent<ScrollRect>();
+        scroll.Horizontal = false;
+        var content = UiObjects.Create("content", view);
+        content.Place(new Vector2(0, 1), new Vector2(0, 1), Vector2.Zero, new Vector2(200, 1000));
+        scroll.Content = content;
+        _ui.Host.Step(Dt);
+        scroll.TweenVerticalNormalizedPosition(0f, 0.5f).SetEase(Ease.Linear);
+
+        _ui.Host.RunFrames(5, Dt);
+        Assert.Equal(800f, content.AnchoredPosition.Y, 1);
+        _ui.Host.RunFrames(5, Dt);
+        Assert.Equal(10f, slider.Value);
+        Assert.Equal(10, seen.Count);
+        Assert.Equal(5f, seen[4], 3);
+    }
 }
