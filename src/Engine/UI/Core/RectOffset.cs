@@ -1,6 +1,7 @@
 namespace Engine.UI;
 
 /// <summary>Padding of the four edges of a rectangle, in layout units.</summary>
+[Serializable]
 public sealed class RectOffset
 {
     public RectOffset()

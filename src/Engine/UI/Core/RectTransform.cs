@@ -19,6 +19,7 @@ public sealed class RectTransform : Component
     private bool _hasWritten;
     private Transform? _parentTransform;
     private RectTransform? _parentRect;
+    private Transform? _writtenParent;
 
     /// <summary>The canvas on this same object, when there is one.</summary>
     internal Canvas? OwnCanvas { get; set; }
@@ -242,6 +243,7 @@ public sealed class RectTransform : Component
         }
 
         _writtenLocal = p;
+        _writtenParent = t.Parent;
         _hasWritten = true;
         var scale = t.LocalScale;
         var rotation = t.LocalRotation;
@@ -289,6 +291,19 @@ public sealed class RectTransform : Component
         }
 
         var local = Transform.LocalPosition;
+        var parent = Transform.Parent;
+        if (!ReferenceEquals(parent, _writtenParent))
+        {
+            // Moved under another parent: the local position is now in that parent's space.
+            var parentRect = ParentRectTransform?.Rect ?? Rect.Zero;
+            var a0 = parentRect.PointAt(_anchorMin);
+            var a1 = parentRect.PointAt(_anchorMax);
+            _anchoredPosition = new Vector2(local.X, local.Y) - (a0 + ((a1 - a0) * _pivot));
+            _writtenLocal = new Vector2(local.X, local.Y);
+            _writtenParent = parent;
+            return;
+        }
+
         if (local.X != _writtenLocal.X || local.Y != _writtenLocal.Y)
         {
             _anchoredPosition += new Vector2(local.X - _writtenLocal.X, local.Y - _writtenLocal.Y);

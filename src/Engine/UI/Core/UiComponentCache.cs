@@ -1,9 +1,14 @@
 namespace Engine.UI;
 
-/// <summary>The interface components of one object, gathered again whenever the object's component count changes.</summary>
+/// <summary>
+/// The interface components of one object, gathered again whenever the object's component count changes (or the
+/// object is another one, as after a copy).
+/// </summary>
+[Serializable]
 internal sealed class UiComponentCache
 {
     private int _count = -1;
+    private SceneObject? _owner;
 
     public Graphic? Graphic { get; private set; }
 
@@ -21,10 +26,12 @@ internal sealed class UiComponentCache
     public void Refresh(SceneObject obj)
     {
         var components = obj.Components;
-        if (components.Count == _count)
+        if (components.Count == _count && ReferenceEquals(obj, _owner))
         {
             return;
         }
+
+        _owner = obj;
 
         _count = components.Count;
         Graphic = null;

@@ -46,6 +46,9 @@ public sealed class RecyclableScrollRect : Behaviour
 
         PrototypeCell.SceneObject.SetActive(false);
         var content = scroll.Content ??= MakeContent(scroll);
+
+        // Rows of another list (this object may be a copy) or destroyed ones are not ours to move.
+        _rows.RemoveAll(r => r.Rect.IsDestroyed || !r.Rect.Transform.IsChildOf(content.Transform));
         _count = Math.Max(0, SafeCount());
         var pitch = RowHeight + Spacing;
         content.AnchorMin = new Vector2(0f, 1f);

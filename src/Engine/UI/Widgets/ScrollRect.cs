@@ -166,7 +166,14 @@ public sealed class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBe
         _scrolling = true;
     }
 
-    protected override void OnEnable() => _previousPosition = Content?.AnchoredPosition ?? Vector2.Zero;
+    protected override void OnEnable()
+    {
+        _previousPosition = Content?.AnchoredPosition ?? Vector2.Zero;
+
+        // A copy of this object has fresh bar events: link them again.
+        LinkBar(ref _horizontalBar, _horizontalBar, 0);
+        LinkBar(ref _verticalBar, _verticalBar, 1);
+    }
 
     protected override void LateUpdate()
     {

@@ -2,26 +2,35 @@ using Engine.Logging;
 
 namespace Engine.UI;
 
-/// <summary>A list of listeners called in the order they were added; a failing listener is logged and the rest still run.</summary>
+/// <summary>
+/// A list of listeners called in the order they were added; a failing listener is logged and the rest still run.
+/// A copy of an object (instantiation) starts with no listeners: they are added by code at run time.
+/// </summary>
+[Serializable]
 public sealed class UiEvent
 {
-    private readonly List<Action> _listeners = new();
+    private Action? _listeners;
 
-    public int ListenerCount => _listeners.Count;
+    public int ListenerCount => _listeners?.GetInvocationList().Length ?? 0;
 
-    public void AddListener(Action listener) => _listeners.Add(listener);
+    public void AddListener(Action listener) => _listeners += listener;
 
-    public void RemoveListener(Action listener) => _listeners.Remove(listener);
+    public void RemoveListener(Action listener) => _listeners -= listener;
 
-    public void RemoveAllListeners() => _listeners.Clear();
+    public void RemoveAllListeners() => _listeners = null;
 
     public void Invoke()
     {
-        foreach (var listener in _listeners.ToArray())
+        if (_listeners is null)
+        {
+            return;
+        }
+
+        foreach (var listener in _listeners.GetInvocationList())
         {
             try
             {
-                listener();
+                ((Action)listener)();
             }
             catch (Exception e)
             {

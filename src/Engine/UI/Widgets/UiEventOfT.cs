@@ -2,18 +2,19 @@ using Engine.Logging;
 
 namespace Engine.UI;
 
-/// <summary>A list of listeners taking one value, called in the order they were added.</summary>
+/// <summary>A list of listeners taking one value, called in the order they were added; copies start with none.</summary>
+[Serializable]
 public sealed class UiEvent<T>
 {
-    private readonly List<Action<T>> _listeners = new();
+    private Action<T>? _listeners;
 
-    public int ListenerCount => _listeners.Count;
+    public int ListenerCount => _listeners?.GetInvocationList().Length ?? 0;
 
-    public void AddListener(Action<T> listener) => _listeners.Add(listener);
+    public void AddListener(Action<T> listener) => _listeners += listener;
 
-    public void RemoveListener(Action<T> listener) => _listeners.Remove(listener);
+    public void RemoveListener(Action<T> listener) => _listeners -= listener;
 
-    public void RemoveAllListeners() => _listeners.Clear();
+    public void RemoveAllListeners() => _listeners = null;
 
     /// <summary>Stores a new value when it differs, refreshes what shows it, and tells the listeners when asked.</summary>
     internal void Change(ref T field, T value, Action refresh, bool notify)
@@ -33,11 +34,16 @@ public sealed class UiEvent<T>
 
     public void Invoke(T value)
     {
-        foreach (var listener in _listeners.ToArray())
+        if (_listeners is null)
+        {
+            return;
+        }
+
+        foreach (var listener in _listeners.GetInvocationList())
         {
             try
             {
-                listener(value);
+                ((Action<T>)listener)(value);
             }
             catch (Exception e)
             {
