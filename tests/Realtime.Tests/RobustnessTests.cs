@@ -66,6 +66,20 @@ public sealed class RobustnessTests
         Assert.False(second.CurrentRoom.GetPlayer(1)!.CustomProperties.ContainsKey("Kills"));
         Assert.True(second.CurrentRoom.IsOpen);
 
+        // Property tables do not grow without bound.
+        var flood = new PropertyTable();
+        for (var i = 0; i < 2000; i++)
+        {
+            flood[$"junk{i}"] = i;
+        }
+
+        short refused = 0;
+        mallory.OperationFailed += (_, code, _) => refused = code;
+        mallory.LocalPlayer.SetCustomProperties(flood);
+        cluster.Require(() => refused != 0, "the flood is refused");
+        Assert.Equal(ErrorCode.InvalidOperation, refused);
+        Assert.Empty(second.CurrentRoom.GetPlayer(mallory.LocalPlayer.ActorNumber)!.CustomProperties);
+
         // The master may write master-only keys.
         host.CurrentRoom!.SetCustomProperty("StartTime", 3.0);
         cluster.Require(() => second.CurrentRoom.CustomProperties.ContainsKey("StartTime"), "the master's write arrives");

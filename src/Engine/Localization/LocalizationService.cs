@@ -7,6 +7,7 @@ namespace Engine.Localization;
 /// the preference "Language" (default "English"), or the first table language when the stored one is unknown.
 /// A key's text is, in order: a text replaced at run time, the current language's text, the first language's
 /// text (when the current one is empty or missing), the plain table's text, and at last the key itself.
+/// It is registered as a system of its host (it has no frame work) so that every host has its own.
 /// </summary>
 public sealed class LocalizationService : IEngineSystem
 {

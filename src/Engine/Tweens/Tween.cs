@@ -193,6 +193,11 @@ public abstract class Tween
                 {
                     Raise(_onStart, "OnStart");
                 }
+
+                if (!IsActive)
+                {
+                    return;
+                }
             }
 
             var complete = !double.IsPositiveInfinity(full) && time >= full - TimeEpsilon;
@@ -218,11 +223,6 @@ public abstract class Tween
 
             var previousLoops = CompletedLoops;
             CompletedLoops = complete ? Math.Max(1, Loops) : loop;
-            if (!IsActive)
-            {
-                return;
-            }
-
             Render(loop, fraction, callbacks);
             if (!IsActive || !callbacks)
             {

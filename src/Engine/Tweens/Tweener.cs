@@ -11,6 +11,7 @@ public sealed class Tweener<T> : Tween
     private readonly TweenValueKind<T> _kind;
     private readonly T _endSetting;
     private bool _hasFrom;
+    private bool _snapping;
     private T _from = default!;
 
     internal Tweener(Func<T> getter, Action<T> setter, T endValue, float duration, TweenValueKind<T> kind)
@@ -42,6 +43,13 @@ public sealed class Tweener<T> : Tween
         return this;
     }
 
+    /// <summary>Rounds every written value to whole units (numbers and vectors; other kinds are unaffected).</summary>
+    public Tweener<T> SetSnapping(bool snapping = true)
+    {
+        _snapping = snapping;
+        return this;
+    }
+
     protected override void Startup()
     {
         StartValue = _hasFrom ? _from : _getter();
@@ -51,6 +59,7 @@ public sealed class Tweener<T> : Tween
     protected override void Render(int loop, float fraction, bool callbacks)
     {
         var runs = LoopType == LoopType.Incremental && _kind.Extrapolates ? loop : 0;
-        _setter(_kind.Interpolate(StartValue, EndValue, runs + EaseValue(fraction)));
+        var value = _kind.Interpolate(StartValue, EndValue, runs + EaseValue(fraction));
+        _setter(_snapping ? _kind.Snap(value) : value);
     }
 }

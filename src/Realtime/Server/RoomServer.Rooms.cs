@@ -165,7 +165,7 @@ public sealed partial class RoomServer
             LobbyKeyOrder = options.LobbyKeys.Where(key => !_settings.UnlistedPropertyKeys.Contains(key)).Distinct().ToList(),
             MasterOnlyKeys = new HashSet<string>(options.MasterOnlyKeys),
         };
-        MergeRaw(room.Properties, options.Properties);
+        MergeRaw(room.Properties, options.Properties.Take(_settings.MaxPropertiesPerTable).ToList());
 
         rooms[name] = room;
         code = ErrorCode.Ok;
@@ -196,7 +196,7 @@ public sealed partial class RoomServer
             NickName = connection.NickName,
             Connection = connection,
         };
-        MergeRaw(actor.Properties, properties);
+        MergeRaw(actor.Properties, properties.Take(_settings.MaxPropertiesPerTable).ToList());
         room.Actors[actor.ActorNumber] = actor;
         if (room.MasterActor == 0 || room.FindActive(room.MasterActor) is null)
         {
@@ -470,6 +470,14 @@ public sealed partial class RoomServer
                     return;
                 }
             }
+        }
+
+        var added = changes.Select(change => change.Key).Distinct().Count(key => !table.ContainsKey(key));
+        if (table.Count + added > _settings.MaxPropertiesPerTable)
+        {
+            Log.Warning($"[RoomServer::OnSetProperties] Actor {sender.ActorNumber} would grow a property table past {_settings.MaxPropertiesPerTable} keys");
+            Fail(connection, MessageType.SetProperties, ErrorCode.InvalidOperation, "Too many properties");
+            return;
         }
 
         MergeRaw(table, changes);

@@ -18,6 +18,9 @@ public sealed class RoomServerSettings
 
     public int MaxBufferedCallsPerRoom { get; set; } = 4096;
 
+    /// <summary>Most keys one room's or one player's property table may hold.</summary>
+    public int MaxPropertiesPerTable { get; set; } = 1024;
+
     /// <summary>
     /// Room property keys never shown in the lobby's room list, whatever a room asks to publish: room passwords belong
     /// in <see cref="RoomOptions.Password"/>, and a password written as a property must not leak to the lobby.

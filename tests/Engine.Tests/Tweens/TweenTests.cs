@@ -244,6 +244,15 @@ public sealed class TweenTests : IDisposable
     }
 
     [Fact]
+    public void SnappingWritesWholeUnits()
+    {
+        var position = Vector2.Zero;
+        Tweening.To(() => position, v => position = v, new Vector2(10, -10), 1f).SetEase(Ease.Linear).SetSnapping();
+        _host.RunFrames(2, 0.13f);
+        Assert.Equal(new Vector2(3, -3), position);
+    }
+
+    [Fact]
     public void RelativeEndIsAnOffsetFromTheStart()
     {
         var t = new SceneObject("t").Transform;
