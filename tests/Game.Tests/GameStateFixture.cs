@@ -41,6 +41,7 @@ public abstract class GameStateFixture : IDisposable
         GameSettings.ResetForTests(new GameSettings());
         Configuration.ResetForTests();
         Settings.ResetForTests();
+        Game.Server.Session.Settings.ResetForTests();
         UserProfile.ResetForTests();
         DataRegistry.ResetForTests();
         ProfileValues.ResetForTests();

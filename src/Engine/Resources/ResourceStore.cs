@@ -28,6 +28,8 @@ public sealed class ResourceStore
         _host = host;
         ContentRoot = Path.GetFullPath(contentRoot);
         Rendering.MeshResources.Register(this);
+        Audio.AudioResources.Register(this);
+        Animation.AnimationResources.Register(this);
     }
 
     /// <summary>The content folder next to the executable (where the build copies content/).</summary>

@@ -81,6 +81,23 @@ public class RectTransformTests
     }
 
     [Fact]
+    public void World_positions_under_a_canvas_are_screen_pixels_from_the_start()
+    {
+        using var ui = new UiFixture(1600, 900);
+        var scaler = ui.Canvas.GetComponent<CanvasScaler>()!;
+        scaler.ScaleMode = CanvasScaleMode.ScaleWithScreenSize;
+        scaler.ReferenceResolution = new Vector2(800, 450);
+        var canvas2 = UiObjects.CreateCanvas("Second", new Vector2(800, 450));
+        var icon = UiObjects.Create("Icon", canvas2);
+        icon.SizeDelta = new Vector2(10, 10);
+
+        icon.Transform.Position = new Vector3(400, 300, 0);
+
+        AssertRect(new Rect(390, 290, 20, 20), icon.GetScreenBounds());
+        Assert.Equal(new Vector2(-200, -75), icon.AnchoredPosition);
+    }
+
+    [Fact]
     public void A_move_of_the_transform_is_taken_into_the_anchored_position()
     {
         using var ui = new UiFixture();

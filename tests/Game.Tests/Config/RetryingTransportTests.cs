@@ -3,6 +3,7 @@ using System.Text;
 using Engine.Logging;
 using Game.Core;
 using Game.Server;
+using Game.Server.Transport;
 using Microsoft.AspNetCore.Http;
 
 namespace Game.Tests.Config;

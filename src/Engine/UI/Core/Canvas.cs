@@ -123,6 +123,10 @@ public sealed class Canvas : Behaviour
     {
         System = UiSystem.For(Host!);
         System.AddCanvas(this);
+        if (IsRootCanvas)
+        {
+            SyncRoot();
+        }
     }
 
     protected override void OnDisable() => System?.RemoveCanvas(this);

@@ -140,7 +140,19 @@ public sealed class UiSystem : IEngineSystem
         }
     }
 
-    public void OnLateUpdate() => UpdateLayout();
+    public void OnLateUpdate()
+    {
+        // Root canvas transforms follow the screen, so that world positions under them are screen pixels.
+        foreach (var canvas in Canvases)
+        {
+            if (canvas.IsActiveAndEnabled && canvas.IsRootCanvas)
+            {
+                canvas.SyncRoot();
+            }
+        }
+
+        UpdateLayout();
+    }
 
     /// <summary>Lays out every canvas when layout components are in use (or a rebuild was asked for).</summary>
     public void UpdateLayout()

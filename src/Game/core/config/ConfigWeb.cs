@@ -4,6 +4,7 @@ using System.Text.Json.Nodes;
 using Engine.Logging;
 using Game.Data;
 using Game.Server;
+using Game.Server.Transport;
 
 namespace Game.Core;
 

@@ -3,6 +3,7 @@ using System.Net;
 using Engine;
 using Engine.Logging;
 using Game.Server;
+using Game.Server.Transport;
 
 namespace Game.Core;
 
@@ -51,7 +52,7 @@ public static class RetryingTransport
     /// </summary>
     public static IEnumerator PostWithRetries(TransportTask task, Action<string, int>? success, Action<string>? failure, int attempts)
     {
-        var address = (Settings.WebHost ?? string.Empty) + task.Address;
+        var address = (Settings.WebHostOrNull ?? string.Empty) + task.Address;
         if (!TryMakeUri(address, out var uri))
         {
             GameLogger.LogError("Fail to async connect: " + task.Address + ". Not an absolute http address.", LogContext.General);
@@ -125,28 +126,13 @@ public static class RetryingTransport
     }
 
     /// <summary>The standard name of an HTTP status ("NotFound" for 404), or its decimal number when it has none.</summary>
-    public static string StatusName(int status) =>
-        Enum.IsDefined(typeof(HttpStatusCode), status) ? ((HttpStatusCode)status).ToString() : status.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    public static string StatusName(int status) => WebController.StatusName(status);
 
     /// <summary>Statuses that say the server could not serve the request for now: bad gateway, unavailable, gateway time-out.</summary>
     public static bool IsRetriedStatus(int status) => status is 502 or 503 or 504;
 
     /// <summary>The pairs of the posted form: every pair of the task's own fields, then every session field, in order.</summary>
-    public static List<KeyValuePair<string, string>> BuildForm(TransportTask task)
-    {
-        var form = new List<KeyValuePair<string, string>>();
-        if (task.PostParams is not null)
-        {
-            form.AddRange(task.PostParams);
-        }
-
-        if (task.HeadParams is not null)
-        {
-            form.AddRange(task.HeadParams);
-        }
-
-        return form;
-    }
+    public static List<KeyValuePair<string, string>> BuildForm(TransportTask task) => WebController.GetPostParams(task);
 
     internal static bool TryMakeUri(string address, out Uri uri) =>
         Uri.TryCreate(address, UriKind.Absolute, out uri!) && (uri.Scheme == Uri.UriSchemeHttps || uri.Scheme == Uri.UriSchemeHttp);

@@ -1,6 +1,6 @@
 namespace Game.Server;
 
-/// <summary>The store or portal a build is distributed through; value names are used as text.</summary>
+/// <summary>The store or portal a build is distributed through (13 is the development environment); value names are used as text.</summary>
 public enum Store : byte
 {
     Unknown = 1,

@@ -1,0 +1,11 @@
+namespace Game.Server;
+
+/// <summary>Holds the game-server client's one logger; <see cref="Settings.Init"/> sets it. Lines are dropped while none is set.</summary>
+public static class InnerLogger
+{
+    public static IInnerLogger? Log { get; set; }
+
+    internal static void Information(string message) => Log?.Information(message);
+
+    internal static void Error(string message) => Log?.Error(message);
+}

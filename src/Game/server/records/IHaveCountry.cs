@@ -1,0 +1,6 @@
+namespace Game.Server;
+
+public interface IHaveCountry
+{
+    ItemCountryType Country { get; }
+}

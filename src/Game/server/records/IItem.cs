@@ -1,0 +1,6 @@
+namespace Game.Server;
+
+public interface IItem
+{
+    short Id { get; }
+}

@@ -1,0 +1,6 @@
+namespace Game.Server;
+
+public interface IItemTypeOwner
+{
+    ItemType ItemType { get; }
+}

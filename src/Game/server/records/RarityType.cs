@@ -1,0 +1,11 @@
+namespace Game.Server;
+
+public enum RarityType : byte
+{
+    Common = 0,
+    Uncommon = 1,
+    Rare = 2,
+    Epic = 3,
+    Legendary = 4,
+    Cult = 5,
+}

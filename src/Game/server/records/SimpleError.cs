@@ -1,0 +1,12 @@
+namespace Game.Server;
+
+/// <summary>A bare error answer.</summary>
+public class SimpleError : IErrorOwner
+{
+    public SimpleError(int error)
+    {
+        Error = error;
+    }
+
+    public int Error { get; set; }
+}

@@ -1,0 +1,7 @@
+namespace Game.Server;
+
+/// <summary>Rows of named cells.</summary>
+public class TableResponse : Response
+{
+    public List<Dictionary<string, object?>>? Table;
+}
