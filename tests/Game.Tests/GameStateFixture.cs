@@ -52,5 +52,9 @@ public abstract class GameStateFixture : IDisposable
         RetryingTransport.ResetForTests();
         ConfigWeb.ResetForTests();
         ServerDateTime.ResetForTests();
+        ExpandedPrefs.ResetForTests();
+        SettingsController.ResetForTests();
+        QualityEffectsController.ResetForTests();
+        SoundVolume.ResetForTests();
     }
 }

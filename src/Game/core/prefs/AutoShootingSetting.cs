@@ -1,0 +1,6 @@
+namespace Game.Core;
+
+public sealed class AutoShootingSetting : MobileOnlySettingEntry
+{
+    public override string Key => "AutoShooting";
+}

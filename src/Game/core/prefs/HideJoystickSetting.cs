@@ -1,0 +1,8 @@
+namespace Game.Core;
+
+public sealed class HideJoystickSetting : ControlsSettingEntry
+{
+    public override string Key => "HideJoystick";
+
+    public override bool DefaultValue => true;
+}

@@ -1,0 +1,8 @@
+namespace Game.Core;
+
+public sealed class LeftHandControlSetting : ControlsSettingEntry
+{
+    public override string Key => "LeftHandControl";
+
+    public override bool DefaultValue => false;
+}

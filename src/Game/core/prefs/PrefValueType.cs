@@ -1,0 +1,9 @@
+namespace Game.Core.UISettings;
+
+/// <summary>The type of a seeded default.</summary>
+public enum PrefValueType
+{
+    BOOL = 0,
+    FLOAT = 1,
+    INT = 2,
+}

@@ -1,0 +1,8 @@
+namespace Game.Core;
+
+public sealed class SelectedTeamPowersSetting : IntSettingEntry
+{
+    public override string Key => "SelectedTeamPowers";
+
+    public override int DefaultValue => 1;
+}

@@ -1,0 +1,7 @@
+namespace Game.Core;
+
+/// <summary>Sensitivity while aiming through a scope, kept within 0.2 .. 1.0.</summary>
+public sealed class SensitivityScopeSetting : SensitivitySetting
+{
+    public override string Key => "SensitivityScope";
+}
