@@ -55,7 +55,7 @@ public sealed class SceneRenderer : IDisposable
             DrawCamera(camera, registry, settings, environment, width, height);
         }
 
-        meshes.DropShadows();
+        meshes.EndFrame();
 
         if (host.GetSystem<UiSystem>() is { } interfaceSystem)
         {
