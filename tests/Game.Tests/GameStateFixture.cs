@@ -56,5 +56,7 @@ public abstract class GameStateFixture : IDisposable
         SettingsController.ResetForTests();
         QualityEffectsController.ResetForTests();
         SoundVolume.ResetForTests();
+        ConnectionChecker.ResetForTests();
+        StorageLoader.ResetForTests();
     }
 }
