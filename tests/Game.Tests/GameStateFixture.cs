@@ -58,5 +58,6 @@ public abstract class GameStateFixture : IDisposable
         SoundVolume.ResetForTests();
         ConnectionChecker.ResetForTests();
         StorageLoader.ResetForTests();
+        ScreenKeyboard.ResetForTests();
     }
 }
