@@ -6,15 +6,16 @@ using RL = Raylib_cs.Raylib;
 namespace Engine.Raylib;
 
 /// <summary>
-/// Uploads engine meshes to the GPU on first use and again whenever their version changes.
-/// Meshes that fail validation are logged once per version and skipped.
+/// Uploads engine meshes to the GPU on first use and again whenever their version changes, and frees the
+/// GPU copies of meshes that are gone (see <see cref="ReleaseUnused"/>). Meshes that fail validation are
+/// logged once per version and skipped.
 /// </summary>
 public sealed class GpuMeshCache : IDisposable
 {
     private const int MaxIndexedVertices = ushort.MaxValue + 1;
 
     private readonly ConditionalWeakTable<EngineMesh, Entry> entries = new();
-    private readonly List<Entry> all = new();
+    private readonly List<(WeakReference<EngineMesh> Mesh, Entry Entry)> all = new();
 
     /// <summary>The uploaded mesh, or null when it has nothing to draw or is invalid.</summary>
     public Raylib_cs.Mesh? Get(EngineMesh mesh)
@@ -28,7 +29,7 @@ public sealed class GpuMeshCache : IDisposable
         {
             entry = new Entry();
             entries.Add(mesh, entry);
-            all.Add(entry);
+            all.Add((new WeakReference<EngineMesh>(mesh), entry));
         }
 
         entry.Release();
@@ -48,9 +49,27 @@ public sealed class GpuMeshCache : IDisposable
         return entry.Uploaded;
     }
 
+    /// <summary>Frees the GPU copies of meshes that nothing holds any more; returns how many were freed.</summary>
+    public int ReleaseUnused()
+    {
+        var freed = 0;
+        for (var i = all.Count - 1; i >= 0; i--)
+        {
+            if (!all[i].Mesh.TryGetTarget(out _))
+            {
+                all[i].Entry.Release();
+                all[i] = all[^1];
+                all.RemoveAt(all.Count - 1);
+                freed++;
+            }
+        }
+
+        return freed;
+    }
+
     public void Dispose()
     {
-        foreach (var entry in all)
+        foreach (var (_, entry) in all)
         {
             entry.Release();
         }

@@ -10,7 +10,7 @@ namespace Engine.Raylib;
 /// Draws engine meshes with the lit shader, one view at a time: <see cref="Begin"/> sets the camera, light
 /// and fog, <see cref="Draw"/> draws one mesh, <see cref="End"/> restores Raylib's 2D state. Before the
 /// views of a frame, <see cref="BeginShadows"/> … <see cref="EndShadows"/> draws the shadow casters as
-/// seen from the light; the views after it receive those shadows until <see cref="DropShadows"/>.
+/// seen from the light; the views after it receive those shadows until <see cref="EndFrame"/>.
 /// </summary>
 public sealed class MeshPass : IDisposable
 {
@@ -31,6 +31,7 @@ public sealed class MeshPass : IDisposable
     private Matrix4x4? lightViewProjection;
     private bool inView;
     private bool inShadows;
+    private int frames;
 
     public MeshPass(TextureCache textures)
     {
@@ -105,8 +106,15 @@ public sealed class MeshPass : IDisposable
         inShadows = false;
     }
 
-    /// <summary>Forgets this frame's shadows; views begun after this draw without them.</summary>
-    public void DropShadows() => lightViewProjection = null;
+    /// <summary>Ends the frame: forgets its shadows, and now and then frees the GPU copies of meshes that are gone.</summary>
+    public void EndFrame()
+    {
+        lightViewProjection = null;
+        if (++frames % 120 == 0)
+        {
+            meshes.ReleaseUnused();
+        }
+    }
 
     public void Begin(in ViewSetup view, in LightingEnvironment environment, int width, int height)
     {

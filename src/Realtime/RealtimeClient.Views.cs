@@ -11,6 +11,7 @@ public sealed partial class RealtimeClient
 
     private readonly Dictionary<int, RealtimeView> _views = new();
     private readonly ViewStream _stream = new();
+    private readonly List<RealtimeView> _serializing = new();
     private long _nextSerializeMs;
 
     /// <summary>The networked objects known in the current room, and the scene's own views.</summary>
@@ -313,7 +314,11 @@ public sealed partial class RealtimeClient
         var rate = Math.Clamp(Math.Min(SerializationRate, Math.Max(SendRate, 1)), 1, 100);
         _nextSerializeMs = _nextSerializeMs == 0 || now - _nextSerializeMs > 1000 ? now + 1000 / rate : _nextSerializeMs + 1000 / rate;
         var timestamp = ServerTimestamp;
-        foreach (var view in _views.Values)
+
+        // A view's code may create or destroy views while it writes; the loop runs over a copy.
+        _serializing.Clear();
+        _serializing.AddRange(_views.Values);
+        foreach (var view in _serializing)
         {
             if (view.Callbacks is not { } callbacks || !IsLocalController(view))
             {

@@ -27,6 +27,13 @@ public sealed partial class RealtimeClient : IDisposable
     private long _timeOffsetMs;
     private long _nextTimeRequestMs;
     private bool _connectionOpened;
+    private bool _authRefused;
+
+    /// <summary>A client over LiteNetLib.</summary>
+    public RealtimeClient()
+        : this(new LiteNetClientTransport())
+    {
+    }
 
     public RealtimeClient(IClientTransport transport, Func<long>? clockMs = null)
     {
@@ -344,8 +351,6 @@ public sealed partial class RealtimeClient : IDisposable
         _pendingRoomList.Clear();
     }
 
-    private bool _authRefused;
-
     private void HandleMessage(byte[] data)
     {
         if (data.Length == 0 || data.Length > MaxIncomingMessageSize)
@@ -364,6 +369,10 @@ public sealed partial class RealtimeClient : IDisposable
         catch (WireFormatException e)
         {
             Log.Warning($"[RealtimeClient::HandleMessage] Dropped a malformed {type} message: {e.Message}");
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, $"[RealtimeClient::HandleMessage] Handling a {type} message failed");
         }
     }
 

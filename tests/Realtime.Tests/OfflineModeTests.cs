@@ -49,4 +49,45 @@ public sealed class OfflineModeTests
         Assert.False(client.OfflineMode);
         Assert.Equal(ClientState.Disconnected, client.State);
     }
+
+    [Fact]
+    public void AViewThatSpawnsAnotherWhileWritingItsStreamDoesNotBreakTheLoop()
+    {
+        using var client = new RealtimeClient(new LoopbackHub().CreateClient(), () => _now);
+        client.SetOfflineMode(true);
+        client.CreateRoom("solo");
+        client.Service();
+        var spawner = client.Instantiate("Any", Vector3.Zero, Quaternion.Identity)!;
+        var spawned = 0;
+        spawner.Callbacks = new SpawningView(() =>
+        {
+            if (spawned++ < 3)
+            {
+                client.Instantiate("Any", Vector3.Zero, Quaternion.Identity);
+            }
+        });
+        for (var frame = 0; frame < 60; frame++)
+        {
+            _now += 16;
+            client.Service();
+        }
+
+        Assert.True(spawned > 4, "the spawner kept writing");
+        Assert.Equal(4, client.Views.Count);
+    }
+
+    private long _now;
+
+    private sealed class SpawningView : IViewCallbacks
+    {
+        private readonly Action _onWrite;
+
+        public SpawningView(Action onWrite) => _onWrite = onWrite;
+
+        public void OnRemoteCall(RealtimeView view, string method, object?[] arguments, RemoteCallInfo info)
+        {
+        }
+
+        public void OnSerializeView(RealtimeView view, ViewStream stream, RemoteCallInfo info) => _onWrite();
+    }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Logging;
 using Jitter2.Dynamics;
 
 namespace Engine.Physics;
@@ -50,6 +51,14 @@ internal sealed class PhysicsBody
     public void PushPose()
     {
         var (position, rotation) = FramePose();
+        if (!JitterConvert.IsFinite(position) || !float.IsFinite(rotation.X + rotation.Y + rotation.Z + rotation.W))
+        {
+            // A broken pose (from bad data) is not given to the simulation; the body stays where it was.
+            Log.Warning($"[PhysicsWorld::SyncTransforms] {Transform.Name} has no valid position ({position}); its body was not moved");
+            RememberTransformPose();
+            return;
+        }
+
         Body.Position = position.ToJ();
         Body.Orientation = rotation.ToJ();
         RememberTransformPose();

@@ -210,6 +210,10 @@ public sealed class ChatClient : IDisposable
         {
             Log.Warning($"[ChatClient::HandleMessage] Dropped a malformed message: {e.Message}");
         }
+        catch (Exception e)
+        {
+            Log.Exception(e, "[ChatClient::HandleMessage] Handling a message failed");
+        }
     }
 
     private void OnAuthResult(WireReader reader)

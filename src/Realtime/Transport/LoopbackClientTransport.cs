@@ -10,6 +10,7 @@ public sealed class LoopbackClientTransport : IClientTransport
     private readonly object _gate = new();
     private LoopbackServerTransport? _server;
     private int _connectionId;
+    private long _bytesSent;
 
     internal LoopbackClientTransport(LoopbackHub hub)
     {
@@ -18,8 +19,6 @@ public sealed class LoopbackClientTransport : IClientTransport
 
     /// <summary>Bytes handed to the server so far (for measurements).</summary>
     public long BytesSent => Interlocked.Read(ref _bytesSent);
-
-    private long _bytesSent;
 
     public void Connect(string address, int port)
     {

@@ -10,6 +10,7 @@ public sealed class LoopbackServerTransport : IServerTransport
     private readonly ConcurrentDictionary<int, LoopbackClientTransport> _connections = new();
     private readonly ConcurrentQueue<TransportEvent> _inbox = new();
     private int _nextConnectionId;
+    private long _bytesSent;
     private bool _started;
 
     internal LoopbackServerTransport(LoopbackHub hub, int port)
@@ -22,8 +23,6 @@ public sealed class LoopbackServerTransport : IServerTransport
 
     /// <summary>Bytes handed to clients so far (for measurements).</summary>
     public long BytesSent => Interlocked.Read(ref _bytesSent);
-
-    private long _bytesSent;
 
     public void Start()
     {

@@ -257,6 +257,31 @@ public sealed class AnimatorTests : IDisposable
         Assert.Equal(fires, animator.GetCurrentAnimatorStateInfo(0).IsName("B"));
     }
 
+    [Theory]
+    [InlineData(false, 0.4f)]
+    [InlineData(true, 0f)]
+    public void AnyStateTransitionsInterruptOtherStatesAndMaybeThemselves(bool toSelf, float hitTimeAfter)
+    {
+        var json = $$"""
+            { "parameters": [ { "name": "Hit", "type": "Trigger" }, { "name": "SpeedMul", "type": "Float", "defaultFloat": 2 } ],
+              "layers": [ { "states": [ { "name": "Idle", "loop": true }, { "name": "Hit", "length": 1, "speedParameter": "SpeedMul" } ],
+                "anyStateTransitions": [ { "to": "Hit", "duration": 0, "canTransitionToSelf": {{(toSelf ? "true" : "false")}},
+                  "conditions": [ { "parameter": "Hit", "mode": "If" } ] } ] } ] }
+            """;
+        var animator = new SceneObject("a").AddComponent<Animator>();
+        animator.Controller = AnimatorController.Parse(json);
+        animator.SetTrigger("Hit");
+        animator.Update(Dt);
+        Assert.True(animator.GetCurrentAnimatorStateInfo(0).IsName("Hit"));
+        animator.Update(Dt);
+
+        // A second hit restarts the state only when it may interrupt itself; the speed parameter doubles the pace.
+        animator.SetTrigger("Hit");
+        animator.Update(Dt);
+        Assert.Equal(hitTimeAfter, animator.GetCurrentAnimatorStateInfo(0).NormalizedTime, 3);
+        Assert.Equal(!toSelf, animator.GetBool("Hit"));
+    }
+
     private static (Animator Animator, EventProbe Probe) Make()
     {
         var obj = new SceneObject("Soldier");

@@ -101,4 +101,21 @@ public sealed class BodyTests : IDisposable
         Assert.True(PhysicsQuery.Raycast(new Vector3(20, 5, 0), -Vector3.UnitY, out var top));
         Assert.Equal(4f, top.Distance, 3);
     }
+
+    [Fact]
+    public void PositionThatIsNotANumberIsNotTakenAndTheWorldKeepsStepping()
+    {
+        PhysicsScene.FixedBox("Floor", new Vector3(0, -0.5f, 0), new Vector3(40, 1, 40));
+        var broken = PhysicsScene.Ball("Broken", new Vector3(0, 0.5f, 0));
+        var other = PhysicsScene.Ball("Other", new Vector3(3, 3f, 0));
+
+        broken.Transform.Position = new Vector3(float.NaN, 0, 0);
+        _host.RunSeconds(1f, 0.02f);
+
+        Assert.True(IsFinite(broken.WorldCenterOfMass));
+        Assert.True(IsFinite(broken.Transform.Position));
+        Assert.InRange(other.Transform.Position.Y, 0.45f, 0.55f);
+    }
+
+    private static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
 }

@@ -54,4 +54,26 @@ public sealed class JointTests : IDisposable
         Assert.InRange(Vector3.Distance(carrier.Transform.Position, cargo.Transform.Position), 0.97f, 1.03f);
         Assert.InRange(cargo.Transform.Position.Y - carrier.Transform.Position.Y, -0.05f, 0.05f);
     }
+
+    [Fact]
+    public void CharacterJointLetsALimbSwingOnlyWithinItsCone()
+    {
+        var limb = PhysicsScene.Crate("Limb", new Vector3(0, -1, 0), new Vector3(0.2f, 2f, 0.2f));
+        var joint = limb.SceneObject.AddComponent<CharacterJoint>();
+        joint.Anchor = new Vector3(0, 1, 0);
+        joint.Axis = -Vector3.UnitY;
+        joint.SwingLimit = 30f;
+        limb.Velocity = new Vector3(8, 0, 3);
+
+        var widest = 0f;
+        for (var i = 0; i < 100; i++)
+        {
+            _host.Step(0.02f);
+            var down = Vector3.Normalize(limb.Transform.Position);
+            widest = Math.Max(widest, MathF.Acos(Math.Clamp(Vector3.Dot(down, -Vector3.UnitY), -1f, 1f)) * 180f / MathF.PI);
+            Assert.InRange(limb.Transform.Position.Length(), 0.95f, 1.05f);
+        }
+
+        Assert.InRange(widest, 25f, 34f);
+    }
 }

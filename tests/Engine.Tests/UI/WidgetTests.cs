@@ -43,6 +43,7 @@ public class WidgetTests
     {
         using var ui = new UiFixture();
         var field = MakeInput(ui);
+        EventTests.MakeButton(ui, "Left of the field", 0, 100, new List<string>()).RectTransform.SizeDelta = new Vector2(60, 40);
         field.CharacterLimit = 5;
         field.ContentType = InputContentType.IntegerNumber;
         var changes = new List<string>();
@@ -56,6 +57,9 @@ public class WidgetTests
         ui.Type("-12a3.4-567");
         Assert.Equal("-1234", field.Text);
         ui.Key(KeyCode.Backspace);
+        ui.Key(KeyCode.LeftArrow);
+        Assert.Equal(3, field.CaretPosition);
+        Assert.Same(field.SceneObject, ui.Events.SelectedObject);
         ui.Key(KeyCode.Home);
         ui.Type("9");
         Assert.Equal("-123", field.Text);

@@ -82,6 +82,34 @@ public sealed class SessionClientTests : ServerTestFixture
     }
 
     [Fact]
+    public void Adapter_AServerThatNeverAnswers_IsRetriedWithANewSocketAfterTheEleventhWait()
+    {
+        var listener = new System.Net.Sockets.TcpListener(System.Net.IPAddress.Loopback, 0);
+        listener.Start();
+        try
+        {
+            var port = ((System.Net.IPEndPoint)listener.LocalEndpoint).Port;
+            var adapter = new WebSocketSessionAdapter(new Uri($"ws://127.0.0.1:{port}/session"));
+
+            var connect = CoroutineContainer.Start(adapter.Connect());
+            Assert.True(Host.RunUntil(() => Log.Texts.Count(t => t.Contains("SES ReConnect.. ")) == 12, 1000, 0.25f));
+
+            Assert.True(connect.IsRunning);
+            Assert.False(adapter.IsConnected);
+            var texts = Log.Texts.ToList();
+            Assert.Equal(2, texts.Count(t => t.EndsWith("SES WebSocketInit")));
+            Assert.Equal(13, texts.Count(t => t.EndsWith("SES CONNECT... ")));
+            var counts = texts.Where(t => t.Contains("SES ReConnect.. ")).Select(t => t[(t.IndexOf("green>") + 6)..t.LastIndexOf("</color>")]);
+            Assert.Equal(Enumerable.Range(1, 11).Select(i => i.ToString()).Append("1"), counts);
+            Assert.True(texts.FindIndex(t => t.Contains(">11</color>")) < texts.FindLastIndex(t => t.EndsWith("SES WebSocketInit")));
+        }
+        finally
+        {
+            listener.Stop();
+        }
+    }
+
+    [Fact]
     public void Adapter_RefusesPlainWsToARemoteHost_AndSchemesOtherThanWs()
     {
         var adapter = new WebSocketSessionAdapter(new Uri("ws://example.com/session"));

@@ -98,15 +98,19 @@ public sealed class EventSystem : Behaviour
 
         var input = Host!.Input;
         ProcessPointers(ui, input);
+        var keysUsed = false;
         if (SelectedObject is { } selected)
         {
             var data = BaseData();
             ExecuteEvents.Execute<IUpdateSelectedHandler>(selected, h => h.OnUpdateSelected(data));
+
+            // An object that takes the keys itself (a focused input field) gets no submit, cancel or moves.
+            keysUsed = data.Used;
         }
 
         if (SendNavigationEvents)
         {
-            ProcessKeys(input);
+            ProcessKeys(input, keysUsed);
         }
     }
 
@@ -369,7 +373,7 @@ public sealed class EventSystem : Behaviour
         return null;
     }
 
-    private void ProcessKeys(InputState input)
+    private void ProcessKeys(InputState input, bool keysUsed)
     {
         if (input.GetKeyDown(KeyCode.Tab))
         {
@@ -386,7 +390,7 @@ public sealed class EventSystem : Behaviour
         }
 
         var selected = SelectedObject;
-        if (selected is null)
+        if (selected is null || keysUsed)
         {
             return;
         }
