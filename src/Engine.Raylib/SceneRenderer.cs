@@ -120,21 +120,43 @@ public sealed class SceneRenderer : IDisposable
         // Raylib's 2D drawing counts y from the top; the camera rectangle counts it from the bottom.
         var top = height - y - h;
         RL.BeginScissorMode(x, top, w, h);
-        Clear(camera, settings, x, top, w, h);
+        try
+        {
+            Clear(camera, settings, x, top, w, h);
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.Viewport(x, y, w, h);
+            var transform = camera.Transform;
+            var view = new ViewSetup(
+                transform.Position,
+                transform.Rotation,
+                camera.FieldOfView,
+                camera.NearClipPlane,
+                camera.FarClipPlane,
+                camera.Orthographic,
+                camera.OrthographicSize);
+            meshes.Begin(view, environment, w, h);
+            try
+            {
+                DrawMeshes(camera, view, w / (float)h);
+            }
+            finally
+            {
+                meshes.End();
+            }
 
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.Viewport(x, y, w, h);
-        var transform = camera.Transform;
-        var view = new ViewSetup(
-            transform.Position,
-            transform.Rotation,
-            camera.FieldOfView,
-            camera.NearClipPlane,
-            camera.FarClipPlane,
-            camera.Orthographic,
-            camera.OrthographicSize);
-        meshes.Begin(view, environment, w, h);
-        var frustum = new ViewFrustum(view.Position, view.Rotation, view.FieldOfView, w / (float)h, view.NearClip, view.FarClip, view.Orthographic, view.OrthographicSize);
+            effects.Draw(camera, view, w, h);
+        }
+        finally
+        {
+            // Whatever went wrong, the next view and the interface start from the whole screen.
+            Rlgl.Viewport(0, 0, width, height);
+            RL.EndScissorMode();
+        }
+    }
+
+    private void DrawMeshes(Camera camera, in ViewSetup view, float aspect)
+    {
+        var frustum = new ViewFrustum(view.Position, view.Rotation, view.FieldOfView, aspect, view.NearClip, view.FarClip, view.Orthographic, view.OrthographicSize);
         blended.Clear();
         foreach (var (renderer, mesh) in drawList)
         {
@@ -165,11 +187,6 @@ public sealed class SceneRenderer : IDisposable
         {
             meshes.Draw(mesh, renderer.SharedMaterial, renderer.Transform.LocalToWorldMatrix, renderer.ReceiveShadows);
         }
-
-        meshes.End();
-        effects.Draw(camera, view, w, h);
-        Rlgl.Viewport(0, 0, width, height);
-        RL.EndScissorMode();
     }
 
     /// <summary>
@@ -193,23 +210,28 @@ public sealed class SceneRenderer : IDisposable
             return;
         }
 
-        var frustum = new ViewFrustum(view.Position, view.Rotation, 0f, 1f, view.NearClip, view.FarClip, true, half);
-        foreach (var (renderer, mesh) in drawList)
+        try
         {
-            if (!renderer.CastShadows)
+            var frustum = new ViewFrustum(view.Position, view.Rotation, 0f, 1f, view.NearClip, view.FarClip, true, half);
+            foreach (var (renderer, mesh) in drawList)
             {
-                continue;
-            }
+                if (!renderer.CastShadows)
+                {
+                    continue;
+                }
 
-            var world = renderer.Transform.LocalToWorldMatrix;
-            var (middle, radius) = ViewFrustum.BoundingSphere(mesh, world);
-            if (frustum.Intersects(middle, radius))
-            {
-                meshes.DrawShadowCaster(mesh, world);
+                var world = renderer.Transform.LocalToWorldMatrix;
+                var (middle, radius) = ViewFrustum.BoundingSphere(mesh, world);
+                if (frustum.Intersects(middle, radius))
+                {
+                    meshes.DrawShadowCaster(mesh, world);
+                }
             }
         }
-
-        meshes.EndShadows(width, height);
+        finally
+        {
+            meshes.EndShadows(width, height);
+        }
     }
 
     /// <summary>Clears the camera's rectangle (the scissor keeps clears inside it) as its flags say.</summary>

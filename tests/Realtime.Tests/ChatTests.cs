@@ -80,6 +80,29 @@ public sealed class ChatTests
         Assert.False(chat.Clients[1].PublishMessage("English", "x"));
     }
 
+    [Fact]
+    public void RandomBytesDoNotHarmTheChatServer()
+    {
+        using var chat = new ChatCluster(TransportKind.Loopback, 2);
+        chat.ConnectAll();
+        var random = new Random(5);
+        var types = Enum.GetValues<Realtime.Wire.MessageType>();
+        for (var i = 0; i < 500; i++)
+        {
+            var bytes = new byte[random.Next(1, 100)];
+            random.NextBytes(bytes);
+            bytes[0] = (byte)types[random.Next(types.Length)];
+            chat.Transports[1].Send(bytes, DeliveryMode.ReliableOrdered);
+        }
+
+        chat.Clients[0].Subscribe(new[] { "English" });
+        chat.Clients[1].Subscribe(new[] { "English" });
+        chat.Require(() => chat.Listeners.All(l => l.Subscribed.Any(s => s.Channel == "English")), "both subscribe");
+        chat.Clients[1].PublishMessage("English", "still here");
+        chat.Require(() => chat.Listeners[0].Messages.Any(m => Equals(m.Message, "still here")), "the message arrives");
+        Assert.All(chat.Listeners[0].Messages, m => Assert.Equal("user1", m.Sender));
+    }
+
     private sealed class ChatCluster : IDisposable
     {
         private readonly TransportKind _kind;
@@ -99,6 +122,7 @@ public sealed class ChatTests
                 var listener = new RecordingChatListener();
                 var transport = kind == TransportKind.Loopback ? (IClientTransport)hub.CreateClient() : new LiteNetClientTransport("chat-test");
                 Listeners.Add(listener);
+                Transports.Add(transport);
                 Clients.Add(new ChatClient(listener, transport));
             }
         }
@@ -108,6 +132,8 @@ public sealed class ChatTests
         public List<ChatClient> Clients { get; } = new();
 
         public List<RecordingChatListener> Listeners { get; } = new();
+
+        public List<IClientTransport> Transports { get; } = new();
 
         public int Port => _serverTransport.Port;
 

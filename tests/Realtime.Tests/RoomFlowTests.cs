@@ -225,6 +225,23 @@ public sealed class RoomFlowTests
         Assert.Equal("user0", honest.UserId);
     }
 
+    [Theory]
+    [MemberData(nameof(Transports.Both), MemberType = typeof(Transports))]
+    public void ADisconnectAskedFromAnotherThreadTakesEffect(TransportKind kind)
+    {
+        using var cluster = new Cluster(kind, 2);
+        cluster.JoinAll("room");
+        var (host, sleeper) = (cluster.Clients[0], cluster.Clients[1]);
+        DisconnectCause? cause = null;
+        sleeper.Disconnected += c => cause = c;
+        var other = new Thread(sleeper.Disconnect);
+        other.Start();
+        Assert.True(other.Join(TimeSpan.FromSeconds(5)));
+        cluster.Require(() => cause is not null && host.CurrentRoom!.PlayerCount == 1, "the drop is seen on both sides");
+        Assert.Equal(DisconnectCause.DisconnectByClientLogic, cause);
+        Assert.False(sleeper.InRoom);
+    }
+
     [Fact]
     public void ConnectingToNoServerFailsWithACause()
     {

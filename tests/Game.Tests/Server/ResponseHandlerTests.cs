@@ -9,12 +9,22 @@ namespace Game.Tests.Server;
 public sealed class ResponseHandlerTests : ServerTestFixture
 {
     private readonly LoopbackServer _server;
+    private string? _acceptEncoding;
 
     public ResponseHandlerTests()
     {
         _server = new LoopbackServer((app, server) => app.MapPost("/{**path}", async (HttpContext context, string path) =>
         {
             await server.ReadFormAsync(context.Request);
+            if (path == "Packed")
+            {
+                _acceptEncoding = context.Request.Headers.AcceptEncoding.ToString();
+                context.Response.Headers.ContentEncoding = "gzip";
+                await using var packed = new System.IO.Compression.GZipStream(context.Response.Body, System.IO.Compression.CompressionLevel.Fastest);
+                await packed.WriteAsync("{\"Value\":77,\"Error\":0}"u8.ToArray());
+                return;
+            }
+
             var (status, body) = path switch
             {
                 "Zero" => (200, "0"),
@@ -100,6 +110,17 @@ public sealed class ResponseHandlerTests : ServerTestFixture
 
         Assert.Equal(ErrorCode.NotError, handler.Error);
         Assert.Null(Assert.Single(results));
+    }
+
+    [Fact]
+    public void TheOwnClient_AsksForCompressedAnswers_AndUnpacksThem()
+    {
+        var handler = ClientApi.PostServerAsync<AloneValueResponse<long>>(new TransportTask("Packed"));
+
+        Assert.True(StepUntil(() => handler.IsDone));
+
+        Assert.Equal(77, handler.Result!.Value);
+        Assert.Equal("gzip, deflate", _acceptEncoding);
     }
 
     [Fact]
