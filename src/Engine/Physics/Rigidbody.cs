@@ -68,6 +68,8 @@ public sealed class Rigidbody : Behaviour
         set => _maxAngularVelocity = Math.Max(0f, value);
     }
 
+    public RigidbodyInterpolation Interpolation { get; set; }
+
     public bool UseGravity
     {
         get => _useGravity;
@@ -446,10 +448,14 @@ public sealed class Rigidbody : Behaviour
             return;
         }
 
+        var startPosition = physicsBody.SyncedPosition;
+        var startRotation = physicsBody.SyncedRotation;
         if (body.IsActive)
         {
             physicsBody.PullPose();
         }
+
+        physicsBody.RecordStep(startPosition, startRotation);
 
         _velocity = body.Velocity.ToN();
         _angularVelocity = body.AngularVelocity.ToN();
