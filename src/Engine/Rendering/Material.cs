@@ -34,17 +34,7 @@ public sealed class Material
     {
         ArgumentNullException.ThrowIfNull(source);
         Name = source.Name;
-        Color = source.Color;
-        TexturePath = source.TexturePath;
-        TextureScale = source.TextureScale;
-        TextureOffset = source.TextureOffset;
-        Unlit = source.Unlit;
-        floats = new Dictionary<string, float>(source.floats, StringComparer.Ordinal);
-        ints = new Dictionary<string, int>(source.ints, StringComparer.Ordinal);
-        colors = new Dictionary<string, Color>(source.colors, StringComparer.Ordinal);
-        textures = new Dictionary<string, string>(source.textures, StringComparer.Ordinal);
-        keywords = new HashSet<string>(source.keywords, StringComparer.Ordinal);
-        ShaderName = source.ShaderName;
+        CopyPropertiesFrom(source);
     }
 
     public string Name { get; set; }
