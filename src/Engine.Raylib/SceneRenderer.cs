@@ -22,7 +22,7 @@ public sealed class SceneRenderer : IDisposable
     private readonly UiRenderer ui;
     private readonly TextRenderer text;
     private readonly List<(MeshRenderer Renderer, Mesh Mesh)> drawList = new();
-    private readonly List<(MeshRenderer Renderer, Mesh Mesh, float Distance)> blended = new();
+    private readonly List<(MeshRenderer Renderer, Mesh Mesh, int SubMesh, float Distance)> blended = new();
 
     public SceneRenderer(string contentRoot, TextRenderer text)
     {
@@ -165,7 +165,6 @@ public sealed class SceneRenderer : IDisposable
                 continue;
             }
 
-            var material = renderer.SharedMaterial;
             var world = renderer.Transform.LocalToWorldMatrix;
             var (centre, radius) = ViewFrustum.BoundingSphere(mesh, world);
             if (!frustum.Intersects(centre, radius))
@@ -173,19 +172,23 @@ public sealed class SceneRenderer : IDisposable
                 continue;
             }
 
-            if (material is not null && material.Color.A < 0.999f)
+            for (var subMesh = 0; subMesh < mesh.SubMeshCount; subMesh++)
             {
-                blended.Add((renderer, mesh, Vector3.DistanceSquared(world.Translation, view.Position)));
-                continue;
-            }
+                var material = renderer.MaterialForSubMesh(subMesh);
+                if (material is not null && material.Color.A < 0.999f)
+                {
+                    blended.Add((renderer, mesh, subMesh, Vector3.DistanceSquared(world.Translation, view.Position)));
+                    continue;
+                }
 
-            meshes.Draw(mesh, material, world, renderer.ReceiveShadows);
+                meshes.Draw(mesh, subMesh, material, world, renderer.ReceiveShadows);
+            }
         }
 
         blended.Sort((a, b) => b.Distance.CompareTo(a.Distance));
-        foreach (var (renderer, mesh, _) in blended)
+        foreach (var (renderer, mesh, subMesh, _) in blended)
         {
-            meshes.Draw(mesh, renderer.SharedMaterial, renderer.Transform.LocalToWorldMatrix, renderer.ReceiveShadows);
+            meshes.Draw(mesh, subMesh, renderer.MaterialForSubMesh(subMesh), renderer.Transform.LocalToWorldMatrix, renderer.ReceiveShadows);
         }
     }
 

@@ -201,7 +201,7 @@ public sealed class RoomFlowTests
         Assert.True(host.GetView(view.ViewId)!.IsMine, "the master controls the objects of an inactive player");
 
         Assert.True(guest.ReconnectAndRejoin());
-        cluster.Require(() => guest.InRoom && !host.CurrentRoom.GetPlayer(2)!.IsInactive, "the guest is back");
+        cluster.Require(() => guest.InRoom && guest.GetView(view.ViewId) is not null && !host.CurrentRoom.GetPlayer(2)!.IsInactive, "the guest is back");
         Assert.Equal(2, guest.LocalPlayer.ActorNumber);
         Assert.True(guest.GetView(view.ViewId)!.IsMine);
         Assert.False(host.GetView(view.ViewId)!.IsMine);
