@@ -86,9 +86,18 @@ public sealed class MeshPass : IDisposable
 
     public void DrawShadowCaster(EngineMesh mesh, Matrix4x4 localToWorld)
     {
-        if (inShadows && meshes.Get(mesh) is { } gpu)
+        if (!inShadows || meshes.Get(mesh) is not { } parts)
         {
-            RL.DrawMesh(gpu, depthMaterial, RaylibSpace.ToRaylib(localToWorld));
+            return;
+        }
+
+        var transform = RaylibSpace.ToRaylib(localToWorld);
+        foreach (var part in parts)
+        {
+            if (part is { } gpu)
+            {
+                RL.DrawMesh(gpu, depthMaterial, transform);
+            }
         }
     }
 
@@ -147,9 +156,10 @@ public sealed class MeshPass : IDisposable
         inView = true;
     }
 
-    public unsafe void Draw(EngineMesh mesh, EngineMaterial? surface, Matrix4x4 localToWorld, bool receiveShadows = true)
+    /// <summary>Draws one sub-mesh of a mesh.</summary>
+    public unsafe void Draw(EngineMesh mesh, int subMesh, EngineMaterial? surface, Matrix4x4 localToWorld, bool receiveShadows = true)
     {
-        if (!inView || meshes.Get(mesh) is not { } gpu)
+        if (!inView || meshes.Get(mesh) is not { } parts || subMesh < 0 || subMesh >= parts.Length || parts[subMesh] is not { } gpu)
         {
             return;
         }

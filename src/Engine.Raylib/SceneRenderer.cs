@@ -24,7 +24,7 @@ public sealed class SceneRenderer : IDisposable
     private readonly UiRenderer ui;
     private readonly TextRenderer text;
     private readonly List<(MeshRenderer Renderer, Mesh Mesh)> drawList = new();
-    private readonly List<(MeshRenderer Renderer, Mesh Mesh, DrawOrderKey Key)> visible = new();
+    private readonly List<(MeshRenderer Renderer, Mesh Mesh, int SubMesh, DrawOrderKey Key)> visible = new();
     private readonly List<Light> pointLights = new();
 
     public SceneRenderer(string contentRoot, TextRenderer text)
@@ -234,13 +234,17 @@ public sealed class SceneRenderer : IDisposable
                 continue;
             }
 
-            visible.Add((renderer, mesh, DrawOrderKey.For(renderer, renderer.SharedMaterial, centre, view.Position)));
+            for (var subMesh = 0; subMesh < mesh.SubMeshCount; subMesh++)
+            {
+                var material = renderer.MaterialForSubMesh(subMesh);
+                visible.Add((renderer, mesh, subMesh, DrawOrderKey.For(renderer, material, centre, view.Position)));
+            }
         }
 
         visible.Sort((a, b) => a.Key.CompareTo(b.Key));
-        foreach (var (renderer, mesh, _) in visible)
+        foreach (var (renderer, mesh, subMesh, _) in visible)
         {
-            meshes.Draw(mesh, renderer.SharedMaterial, renderer.Transform.LocalToWorldMatrix, renderer.ReceiveShadows);
+            meshes.Draw(mesh, subMesh, renderer.MaterialForSubMesh(subMesh), renderer.Transform.LocalToWorldMatrix, renderer.ReceiveShadows);
         }
     }
 

@@ -5,11 +5,14 @@ namespace Engine.Rendering;
 /// <summary>
 /// Surface description for the scene shaders: a main colour ("_Color"), an optional main texture by content path
 /// with its tiling ("_MainTex"), named float, int, vector, colour and texture properties set by name or by
-/// property id (<see cref="ShaderProperties.ToId"/>), shader keywords, and the render queue that decides whether
-/// it draws with the opaque surfaces or blended, after them, from far to near.
+/// property id (<see cref="ShaderProperties.ToId"/>), a shader name with keywords, and the render queue that
+/// decides whether it draws with the opaque surfaces or blended, after them, from far to near.
 /// </summary>
 public sealed class Material
 {
+    public const string ColorProperty = ShaderProperties.ColorName;
+    public const string MainTextureProperty = ShaderProperties.MainTextureName;
+
     /// <summary>Render queue of ordinary opaque surfaces.</summary>
     public const int GeometryQueue = 2000;
 
@@ -36,17 +39,9 @@ public sealed class Material
 
     /// <summary>A copy with the same values, its own properties and its own keywords.</summary>
     public Material(Material source)
+        : this(source?.Name ?? throw new ArgumentNullException(nameof(source)))
     {
-        ArgumentNullException.ThrowIfNull(source);
-        Name = source.Name;
-        Color = source.Color;
-        TexturePath = source.TexturePath;
-        TextureScale = source.TextureScale;
-        TextureOffset = source.TextureOffset;
-        Unlit = source.Unlit;
-        RenderQueue = source.RenderQueue;
-        properties = new ShaderPropertyBag(source.properties);
-        keywords = new ShaderKeywordSet(source.keywords);
+        CopyPropertiesFrom(source);
     }
 
     public string Name { get; set; }
@@ -65,6 +60,9 @@ public sealed class Material
     /// <summary>When true the surface shows its colour without lighting (fog still applies).</summary>
     public bool Unlit { get; set; }
 
+    /// <summary>Name of the shader the material was made for; the window draws every material with its own scene shader.</summary>
+    public string ShaderName { get; set; } = "Standard";
+
     /// <summary>Drawing order: lower queues first; from <see cref="TransparentQueueStart"/> on, blended from far to near.</summary>
     public int RenderQueue { get; set; } = GeometryQueue;
 
@@ -72,7 +70,22 @@ public sealed class Material
     public bool IsTransparent => RenderQueue >= TransparentQueueStart || Color.A < 0.999f;
 
     /// <summary>The enabled shader keywords.</summary>
-    public ShaderKeywordSet ShaderKeywords => keywords;
+    public ShaderKeywordSet Keywords => keywords;
+
+    /// <summary>Takes every value of another material (not its name), as when a shader variant is applied in place.</summary>
+    public void CopyPropertiesFrom(Material source)
+    {
+        ArgumentNullException.ThrowIfNull(source);
+        Color = source.Color;
+        TexturePath = source.TexturePath;
+        TextureScale = source.TextureScale;
+        TextureOffset = source.TextureOffset;
+        Unlit = source.Unlit;
+        ShaderName = source.ShaderName;
+        RenderQueue = source.RenderQueue;
+        properties.CopyFrom(source.properties);
+        keywords.CopyFrom(source.keywords);
+    }
 
     public void SetFloat(string name, float value) => properties.SetFloat(ShaderProperties.ToId(name), value);
 

@@ -5,18 +5,7 @@ namespace Engine.Rendering;
 /// <summary>The shader keywords switched on for a material or for the whole host (ordinal, case-sensitive).</summary>
 public sealed class ShaderKeywordSet : IReadOnlyCollection<string>
 {
-    private readonly HashSet<string> keywords;
-
-    public ShaderKeywordSet()
-    {
-        keywords = new HashSet<string>(StringComparer.Ordinal);
-    }
-
-    public ShaderKeywordSet(ShaderKeywordSet source)
-    {
-        ArgumentNullException.ThrowIfNull(source);
-        keywords = new HashSet<string>(source.keywords, StringComparer.Ordinal);
-    }
+    private readonly HashSet<string> keywords = new(StringComparer.Ordinal);
 
     public int Count => keywords.Count;
 
@@ -32,6 +21,17 @@ public sealed class ShaderKeywordSet : IReadOnlyCollection<string>
     public void Disable(string keyword) => keywords.Remove(keyword);
 
     public bool IsEnabled(string keyword) => keywords.Contains(keyword);
+
+    /// <summary>Replaces the keywords with those of another set.</summary>
+    public void CopyFrom(ShaderKeywordSet source)
+    {
+        ArgumentNullException.ThrowIfNull(source);
+        if (!ReferenceEquals(source, this))
+        {
+            keywords.Clear();
+            keywords.UnionWith(source.keywords);
+        }
+    }
 
     public IEnumerator<string> GetEnumerator() => keywords.GetEnumerator();
 

@@ -26,16 +26,21 @@ public sealed class ShaderPropertyBag
         tilings = new();
     }
 
-    /// <summary>A copy with the same values.</summary>
-    public ShaderPropertyBag(ShaderPropertyBag source)
+    /// <summary>Replaces every value with those of another bag.</summary>
+    public void CopyFrom(ShaderPropertyBag source)
     {
         ArgumentNullException.ThrowIfNull(source);
-        floats = new(source.floats);
-        ints = new(source.ints);
-        vectors = new(source.vectors);
-        colors = new(source.colors);
-        textures = new(source.textures);
-        tilings = new(source.tilings);
+        if (ReferenceEquals(source, this))
+        {
+            return;
+        }
+
+        Replace(floats, source.floats);
+        Replace(ints, source.ints);
+        Replace(vectors, source.vectors);
+        Replace(colors, source.colors);
+        Replace(textures, source.textures);
+        Replace(tilings, source.tilings);
     }
 
     public void SetFloat(int id, float value) => floats[id] = value;
@@ -85,5 +90,14 @@ public sealed class ShaderPropertyBag
         colors.Clear();
         textures.Clear();
         tilings.Clear();
+    }
+
+    private static void Replace<T>(Dictionary<int, T> target, Dictionary<int, T> source)
+    {
+        target.Clear();
+        foreach (var (key, value) in source)
+        {
+            target[key] = value;
+        }
     }
 }

@@ -86,7 +86,7 @@ public sealed class MaterialPropertiesTests : IDisposable
         Assert.Equal(Color.White, shared.GetColor("_RimColor"));
         Assert.True(shared.IsKeywordEnabled("BLOOM"));
         Assert.False(shared.IsKeywordEnabled("LUT"));
-        Assert.Equal(new[] { "LUT" }, own.ShaderKeywords.ToArray());
+        Assert.Equal(new[] { "LUT" }, own.Keywords.ToArray());
         Assert.Same(own, renderer.Material);
 
         // Setting a shared material again drops the copy; the next read copies the new one.
