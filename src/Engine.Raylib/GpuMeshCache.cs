@@ -17,8 +17,8 @@ public sealed class GpuMeshCache : IDisposable
     private readonly ConditionalWeakTable<EngineMesh, Entry> entries = new();
     private readonly List<(WeakReference<EngineMesh> Mesh, Entry Entry)> all = new();
 
-    /// <summary>The uploaded mesh, or null when it has nothing to draw or is invalid.</summary>
-    public Raylib_cs.Mesh? Get(EngineMesh mesh)
+    /// <summary>The uploaded sub-meshes (null where one has no triangles), or null when the mesh is invalid.</summary>
+    public Raylib_cs.Mesh?[]? Get(EngineMesh mesh)
     {
         if (entries.TryGetValue(mesh, out var entry) && entry.Version == mesh.Version)
         {
@@ -40,13 +40,15 @@ public sealed class GpuMeshCache : IDisposable
             return null;
         }
 
-        if (mesh.Triangles.Length == 0)
+        var uploaded = new Raylib_cs.Mesh?[mesh.SubMeshCount];
+        for (var i = 0; i < uploaded.Length; i++)
         {
-            return null;
+            var triangles = mesh.GetTriangles(i);
+            uploaded[i] = triangles.Length == 0 ? null : Upload(mesh, triangles);
         }
 
-        entry.Uploaded = Upload(mesh);
-        return entry.Uploaded;
+        entry.Uploaded = uploaded;
+        return uploaded;
     }
 
     /// <summary>Frees the GPU copies of meshes that nothing holds any more; returns how many were freed.</summary>
@@ -77,19 +79,34 @@ public sealed class GpuMeshCache : IDisposable
         all.Clear();
     }
 
-    private static unsafe Raylib_cs.Mesh Upload(EngineMesh mesh)
+    /// <summary>Uploads one sub-mesh with only the vertices its triangles use.</summary>
+    private static unsafe Raylib_cs.Mesh Upload(EngineMesh mesh, int[] triangles)
     {
+        var remap = new Dictionary<int, int>();
+        var used = new List<int>();
+        var local = new int[triangles.Length];
+        for (var i = 0; i < triangles.Length; i++)
+        {
+            if (!remap.TryGetValue(triangles[i], out var index))
+            {
+                index = used.Count;
+                remap[triangles[i]] = index;
+                used.Add(triangles[i]);
+            }
+
+            local[i] = index;
+        }
+
         // Raylib indexes with 16 bits; bigger meshes are uploaded as plain triangle lists.
-        var indexed = mesh.VertexCount <= MaxIndexedVertices;
-        var source = mesh.Triangles;
-        var count = indexed ? mesh.VertexCount : source.Length;
-        var gpu = new Raylib_cs.Mesh { VertexCount = count, TriangleCount = source.Length / 3 };
+        var indexed = used.Count <= MaxIndexedVertices;
+        var count = indexed ? used.Count : local.Length;
+        var gpu = new Raylib_cs.Mesh { VertexCount = count, TriangleCount = local.Length / 3 };
         gpu.Vertices = (float*)RL.MemAlloc((uint)(count * 3 * sizeof(float)));
         gpu.Normals = (float*)RL.MemAlloc((uint)(count * 3 * sizeof(float)));
         gpu.TexCoords = (float*)RL.MemAlloc((uint)(count * 2 * sizeof(float)));
         for (var i = 0; i < count; i++)
         {
-            var v = indexed ? i : source[i];
+            var v = used[indexed ? i : local[i]];
             var p = mesh.Vertices[v];
             var n = mesh.Normals.Length > 0 ? mesh.Normals[v] : System.Numerics.Vector3.UnitY;
             var t = mesh.Uv.Length > 0 ? mesh.Uv[v] : System.Numerics.Vector2.Zero;
@@ -105,10 +122,10 @@ public sealed class GpuMeshCache : IDisposable
 
         if (indexed)
         {
-            gpu.Indices = (ushort*)RL.MemAlloc((uint)(source.Length * sizeof(ushort)));
-            for (var i = 0; i < source.Length; i++)
+            gpu.Indices = (ushort*)RL.MemAlloc((uint)(local.Length * sizeof(ushort)));
+            for (var i = 0; i < local.Length; i++)
             {
-                gpu.Indices[i] = (ushort)source[i];
+                gpu.Indices[i] = (ushort)local[i];
             }
         }
 
@@ -120,15 +137,19 @@ public sealed class GpuMeshCache : IDisposable
     {
         public int Version { get; set; } = -1;
 
-        public Raylib_cs.Mesh? Uploaded { get; set; }
+        public Raylib_cs.Mesh?[]? Uploaded { get; set; }
 
         public void Release()
         {
-            if (Uploaded is { } mesh)
+            foreach (var mesh in Uploaded ?? [])
             {
-                RL.UnloadMesh(mesh);
-                Uploaded = null;
+                if (mesh is { } uploaded)
+                {
+                    RL.UnloadMesh(uploaded);
+                }
             }
+
+            Uploaded = null;
         }
     }
 }

@@ -86,9 +86,18 @@ public sealed class MeshPass : IDisposable
 
     public void DrawShadowCaster(EngineMesh mesh, Matrix4x4 localToWorld)
     {
-        if (inShadows && meshes.Get(mesh) is { } gpu)
+        if (!inShadows || meshes.Get(mesh) is not { } parts)
         {
-            RL.DrawMesh(gpu, depthMaterial, RaylibSpace.ToRaylib(localToWorld));
+            return;
+        }
+
+        var transform = RaylibSpace.ToRaylib(localToWorld);
+        foreach (var part in parts)
+        {
+            if (part is { } gpu)
+            {
+                RL.DrawMesh(gpu, depthMaterial, transform);
+            }
         }
     }
 
@@ -147,9 +156,10 @@ public sealed class MeshPass : IDisposable
         inView = true;
     }
 
-    public unsafe void Draw(EngineMesh mesh, EngineMaterial? surface, Matrix4x4 localToWorld, bool receiveShadows = true)
+    /// <summary>Draws one sub-mesh of a mesh.</summary>
+    public unsafe void Draw(EngineMesh mesh, int subMesh, EngineMaterial? surface, Matrix4x4 localToWorld, bool receiveShadows = true)
     {
-        if (!inView || meshes.Get(mesh) is not { } gpu)
+        if (!inView || meshes.Get(mesh) is not { } parts || subMesh < 0 || subMesh >= parts.Length || parts[subMesh] is not { } gpu)
         {
             return;
         }
@@ -166,10 +176,13 @@ public sealed class MeshPass : IDisposable
             Format = PixelFormat.UncompressedR8G8B8A8,
         };
         shader?.SetSurface(surface?.TextureScale ?? Vector2.One, surface?.TextureOffset ?? Vector2.Zero, surface?.Unlit ?? false, receiveShadows);
-        if (color.A < 0.999f)
+        if (surface?.IsTransparent ?? false)
         {
+            // Blended surfaces test against the depth of what is behind them but do not hide each other.
             RL.BeginBlendMode(BlendMode.Alpha);
+            Rlgl.DisableDepthMask();
             RL.DrawMesh(gpu, material, RaylibSpace.ToRaylib(localToWorld));
+            Rlgl.EnableDepthMask();
             RL.EndBlendMode();
         }
         else

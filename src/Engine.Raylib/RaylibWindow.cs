@@ -15,6 +15,11 @@ public sealed class RaylibWindow : IDisposable
     public RaylibWindow(WindowOptions options, string fontPath)
     {
         ArgumentNullException.ThrowIfNull(options);
+        if (DisplayProbe.Problem() is { } problem)
+        {
+            throw new InvalidOperationException($"The window could not be opened: {problem}");
+        }
+
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.VSyncHint;
         if (options.Resizable)

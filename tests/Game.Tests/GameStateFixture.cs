@@ -56,5 +56,8 @@ public abstract class GameStateFixture : IDisposable
         SettingsController.ResetForTests();
         QualityEffectsController.ResetForTests();
         SoundVolume.ResetForTests();
+        ConnectionChecker.ResetForTests();
+        StorageLoader.ResetForTests();
+        ScreenKeyboard.ResetForTests();
     }
 }

@@ -40,9 +40,16 @@ public sealed class LoopbackHttpServer : IDisposable
             var form = new List<KeyValuePair<string, string>>();
             if (context.Request.HasFormContentType)
             {
-                foreach (var pair in await context.Request.ReadFormAsync())
+                try
                 {
-                    form.Add(new(pair.Key, pair.Value.ToString()));
+                    foreach (var pair in await context.Request.ReadFormAsync())
+                    {
+                        form.Add(new(pair.Key, pair.Value.ToString()));
+                    }
+                }
+                catch (Exception e) when (e is IOException or InvalidDataException)
+                {
+                    // An empty multipart body has no form to read; the request still counts.
                 }
             }
 

@@ -158,7 +158,7 @@ public sealed class NetworkedObjectTests
 
         // A master that hands its role over passes the room's objects on to the new master.
         var crate = host.InstantiateRoomObject("Test/Crate", default, Quaternion.Identity)!;
-        cluster.Require(() => third.GetView(crate.ViewId) is not null, "the room object arrives");
+        cluster.Require(() => third.GetView(crate.ViewId) is not null && second.GetView(crate.ViewId) is not null, "the room object arrives");
         host.SetMasterClient(host.CurrentRoom!.GetPlayer(third.LocalPlayer.ActorNumber)!);
         crate.TransferOwnership(third.LocalPlayer.ActorNumber);
         cluster.Require(() => second.GetView(crate.ViewId)!.OwnerActorNumber == third.LocalPlayer.ActorNumber, "the new master owns it");

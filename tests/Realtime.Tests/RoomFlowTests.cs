@@ -201,7 +201,7 @@ public sealed class RoomFlowTests
         Assert.True(host.GetView(view.ViewId)!.IsMine, "the master controls the objects of an inactive player");
 
         Assert.True(guest.ReconnectAndRejoin());
-        cluster.Require(() => guest.InRoom && !host.CurrentRoom.GetPlayer(2)!.IsInactive, "the guest is back");
+        cluster.Require(() => guest.InRoom && guest.GetView(view.ViewId) is not null && !host.CurrentRoom.GetPlayer(2)!.IsInactive, "the guest is back");
         Assert.Equal(2, guest.LocalPlayer.ActorNumber);
         Assert.True(guest.GetView(view.ViewId)!.IsMine);
         Assert.False(host.GetView(view.ViewId)!.IsMine);
@@ -223,6 +223,23 @@ public sealed class RoomFlowTests
         Assert.Equal(DisconnectCause.InvalidAuthentication, cause);
         Assert.Equal(ClientState.Disconnected, mallory.State);
         Assert.Equal("user0", honest.UserId);
+    }
+
+    [Theory]
+    [MemberData(nameof(Transports.Both), MemberType = typeof(Transports))]
+    public void ADisconnectAskedFromAnotherThreadTakesEffect(TransportKind kind)
+    {
+        using var cluster = new Cluster(kind, 2);
+        cluster.JoinAll("room");
+        var (host, sleeper) = (cluster.Clients[0], cluster.Clients[1]);
+        DisconnectCause? cause = null;
+        sleeper.Disconnected += c => cause = c;
+        var other = new Thread(sleeper.Disconnect);
+        other.Start();
+        Assert.True(other.Join(TimeSpan.FromSeconds(5)));
+        cluster.Require(() => cause is not null && host.CurrentRoom!.PlayerCount == 1, "the drop is seen on both sides");
+        Assert.Equal(DisconnectCause.DisconnectByClientLogic, cause);
+        Assert.False(sleeper.InRoom);
     }
 
     [Fact]

@@ -35,11 +35,39 @@ internal sealed class PhysicsBody
 
     public bool Removed { get; set; }
 
+    /// <summary>The transform's pose before and after the last step, for interpolation.</summary>
+    public (Vector3 Position, Quaternion Rotation) StepStart { get; private set; }
+
+    public (Vector3 Position, Quaternion Rotation) StepEnd { get; private set; }
+
+    /// <summary>The blended pose last written into the transform, or none.</summary>
+    public (Vector3 Position, Quaternion Rotation)? Shown { get; private set; }
+
     /// <summary>Linear velocity at the start of the current step.</summary>
     public Vector3 PreStepVelocity { get; set; }
 
     /// <summary>Offset of the simulated body's origin (its centre of mass) from the transform, in local axes.</summary>
     public Vector3 LocalOrigin => Rigidbody?.CenterOfMassOffset ?? Vector3.Zero;
+
+    /// <summary>Gives the simulated body the largest friction and bounciness of its solid colliders.</summary>
+    public void UpdateMaterial()
+    {
+        var friction = 0f;
+        var bounciness = 0f;
+        var any = false;
+        foreach (var collider in Colliders)
+        {
+            if (!collider.IsTrigger && collider.Shapes.Count > 0)
+            {
+                any = true;
+                friction = Math.Max(friction, collider.Friction);
+                bounciness = Math.Max(bounciness, collider.Bounciness);
+            }
+        }
+
+        Body.Friction = any ? friction : 0.6f;
+        Body.Restitution = bounciness;
+    }
 
     /// <summary>World pose of the body's frame as the transform places it now.</summary>
     public (Vector3 Position, Quaternion Rotation) FramePose()
@@ -62,6 +90,9 @@ internal sealed class PhysicsBody
         Body.Position = position.ToJ();
         Body.Orientation = rotation.ToJ();
         RememberTransformPose();
+
+        // A body put somewhere is shown there, not blended in from where it was.
+        StepStart = StepEnd = (SyncedPosition, SyncedRotation);
     }
 
     public void RememberTransformPose()
@@ -78,6 +109,51 @@ internal sealed class PhysicsBody
         var position = Body.Position.ToN() - Vector3.Transform(LocalOrigin, rotation);
         Transform.SetPositionAndRotation(position, rotation);
         RememberTransformPose();
+    }
+
+    /// <summary>Notes the poses before and after a step (after the step's pose was written back).</summary>
+    public void RecordStep(Vector3 startPosition, Quaternion startRotation)
+    {
+        StepStart = (startPosition, startRotation);
+        StepEnd = (SyncedPosition, SyncedRotation);
+    }
+
+    /// <summary>Shows a pose between the last two steps' poses.</summary>
+    public void ShowBlend(float amount)
+    {
+        // A transform that game code moved since it was last written is left for the next step to take.
+        var (lastPosition, lastRotation) = Shown ?? (SyncedPosition, SyncedRotation);
+        if (Transform.Position != lastPosition || Transform.Rotation != lastRotation)
+        {
+            return;
+        }
+
+        var position = Vector3.Lerp(StepStart.Position, StepEnd.Position, amount);
+        var rotation = Quaternion.Slerp(StepStart.Rotation, StepEnd.Rotation, amount);
+        Transform.SetPositionAndRotation(position, rotation);
+        Shown = (Transform.Position, Transform.Rotation);
+    }
+
+    /// <summary>
+    /// Before a step: a transform still showing the blend goes back to the simulated pose; true when it did,
+    /// false when game code moved it since (or nothing was shown).
+    /// </summary>
+    public bool RestoreFromBlend()
+    {
+        if (Shown is not { } shown)
+        {
+            return false;
+        }
+
+        Shown = null;
+        if (Transform.Position != shown.Position || Transform.Rotation != shown.Rotation)
+        {
+            return false;
+        }
+
+        Transform.SetPositionAndRotation(StepEnd.Position, StepEnd.Rotation);
+        RememberTransformPose();
+        return true;
     }
 
     public bool TransformMoved() => Transform.Position != SyncedPosition || Transform.Rotation != SyncedRotation;

@@ -133,6 +133,26 @@ public sealed class PhysicsWorld : IEngineSystem, IDisposable
 
     void IEngineSystem.OnPhysicsStep(float fixedDeltaTime) => Simulate(fixedDeltaTime);
 
+    /// <summary>After the frame's updates: interpolated bodies show where they are between two physics steps.</summary>
+    void IEngineSystem.OnUpdate()
+    {
+        var time = Host.TimeState;
+        var step = time.FixedDeltaTime * time.TimeScale;
+        if (IsDisposed || step <= 0f)
+        {
+            return;
+        }
+
+        var amount = (float)Math.Clamp(time.FixedAccumulator / step, 0.0, 1.0);
+        foreach (var body in _rigidBodies)
+        {
+            if (body.Rigidbody is { Interpolation: RigidbodyInterpolation.Interpolate, IsKinematic: false })
+            {
+                body.ShowBlend(amount);
+            }
+        }
+    }
+
     /// <summary>One fixed step: push moved transforms, drive wheels, simulate, write poses back, report contacts.</summary>
     public void Simulate(float dt)
     {
@@ -183,6 +203,11 @@ public sealed class PhysicsWorld : IEngineSystem, IDisposable
         for (var i = 0; i < _bodies.Count; i++)
         {
             var body = _bodies[i];
+            if (body.RestoreFromBlend())
+            {
+                continue;
+            }
+
             if (body.TransformScaled())
             {
                 foreach (var collider in body.Colliders.ToArray())
@@ -444,6 +469,7 @@ public sealed class PhysicsWorld : IEngineSystem, IDisposable
             _triggers.Add(collider);
         }
 
+        body.UpdateMaterial();
         body.Rigidbody?.UpdateMass();
     }
 
@@ -479,6 +505,7 @@ public sealed class PhysicsWorld : IEngineSystem, IDisposable
         }
         else
         {
+            body.UpdateMaterial();
             body.Rigidbody?.UpdateMass();
         }
     }

@@ -68,6 +68,8 @@ public sealed class Rigidbody : Behaviour
         set => _maxAngularVelocity = Math.Max(0f, value);
     }
 
+    public RigidbodyInterpolation Interpolation { get; set; }
+
     public bool UseGravity
     {
         get => _useGravity;
@@ -146,10 +148,13 @@ public sealed class Rigidbody : Behaviour
         }
     }
 
-    /// <summary>The body's position; setting it moves the body and its transform at once.</summary>
+    /// <summary>
+    /// The simulated position (which an interpolated transform trails); setting it moves the body and its
+    /// transform at once.
+    /// </summary>
     public Vector3 Position
     {
-        get => Transform.Position;
+        get => Body is { } body ? body.Body.Position.ToN() - Vector3.Transform(CenterOfMassOffset, Rotation) : Transform.Position;
         set
         {
             Transform.Position = value;
@@ -159,7 +164,7 @@ public sealed class Rigidbody : Behaviour
 
     public Quaternion Rotation
     {
-        get => Transform.Rotation;
+        get => Body is { } body ? body.Body.Orientation.ToN() : Transform.Rotation;
         set
         {
             Transform.Rotation = value;
@@ -446,10 +451,14 @@ public sealed class Rigidbody : Behaviour
             return;
         }
 
+        var startPosition = physicsBody.SyncedPosition;
+        var startRotation = physicsBody.SyncedRotation;
         if (body.IsActive)
         {
             physicsBody.PullPose();
         }
+
+        physicsBody.RecordStep(startPosition, startRotation);
 
         _velocity = body.Velocity.ToN();
         _angularVelocity = body.AngularVelocity.ToN();

@@ -6,14 +6,15 @@ namespace Engine.Rendering;
 /// <summary>
 /// Triangle mesh data in the engine's left-handed space. Front faces wind clockwise as seen from
 /// the front, so <c>Cross(b - a, c - a)</c> of a front-facing triangle points along its outward normal.
-/// Every change bumps <see cref="Version"/>, which GPU caches use to re-upload.
+/// The triangles fall into one or more sub-meshes, drawn with one material each. Every change bumps
+/// <see cref="Version"/>, which GPU caches use to re-upload.
 /// </summary>
 public sealed class Mesh
 {
     private Vector3[] vertices = [];
     private Vector3[] normals = [];
     private Vector2[] uv = [];
-    private int[] triangles = [];
+    private readonly List<int[]> subMeshes = [[]];
 
     public Mesh()
         : this("Mesh")
@@ -49,11 +50,53 @@ public sealed class Mesh
         set { uv = value ?? []; Changed(); }
     }
 
-    /// <summary>Vertex indices, three per triangle.</summary>
+    /// <summary>Vertex indices, three per triangle, of all sub-meshes in order; setting it leaves one sub-mesh.</summary>
     public int[] Triangles
     {
-        get => triangles;
-        set { triangles = value ?? []; Changed(); }
+        get => subMeshes.Count == 1 ? subMeshes[0] : subMeshes.SelectMany(t => t).ToArray();
+        set
+        {
+            subMeshes.Clear();
+            subMeshes.Add(value ?? []);
+            Changed();
+        }
+    }
+
+    /// <summary>Number of sub-meshes (at least 1); growing adds empty ones, shrinking drops the last ones.</summary>
+    public int SubMeshCount
+    {
+        get => subMeshes.Count;
+        set
+        {
+            var count = Math.Max(1, value);
+            while (subMeshes.Count < count)
+            {
+                subMeshes.Add([]);
+            }
+
+            if (subMeshes.Count > count)
+            {
+                subMeshes.RemoveRange(count, subMeshes.Count - count);
+            }
+
+            Changed();
+        }
+    }
+
+    /// <summary>The triangles of one sub-mesh (empty for an index out of range).</summary>
+    public int[] GetTriangles(int subMesh) => subMesh >= 0 && subMesh < subMeshes.Count ? subMeshes[subMesh] : [];
+
+    /// <summary>Sets the triangles of one sub-mesh, adding sub-meshes up to it when needed.</summary>
+    public void SetTriangles(int[] newTriangles, int subMesh)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(subMesh);
+        if (subMesh >= subMeshes.Count)
+        {
+            SubMeshCount = subMesh + 1;
+        }
+
+        subMeshes[subMesh] = newTriangles ?? [];
+        Changed();
     }
 
     public int VertexCount => vertices.Length;
@@ -75,7 +118,8 @@ public sealed class Mesh
         vertices = newVertices ?? [];
         normals = newNormals ?? [];
         uv = newUv ?? [];
-        triangles = newTriangles ?? [];
+        subMeshes.Clear();
+        subMeshes.Add(newTriangles ?? []);
         RecalculateBounds();
         Changed();
     }
@@ -97,18 +141,23 @@ public sealed class Mesh
             return false;
         }
 
-        if (triangles.Length % 3 != 0)
+        for (var s = 0; s < subMeshes.Count; s++)
         {
-            error = $"{triangles.Length} triangle indices is not a multiple of 3";
-            return false;
-        }
-
-        foreach (var index in triangles)
-        {
-            if ((uint)index >= (uint)vertices.Length)
+            var triangles = subMeshes[s];
+            var where = subMeshes.Count > 1 ? $" in sub-mesh {s}" : string.Empty;
+            if (triangles.Length % 3 != 0)
             {
-                error = $"triangle index {index} outside 0..{vertices.Length - 1}";
+                error = $"{triangles.Length} triangle indices{where} is not a multiple of 3";
                 return false;
+            }
+
+            foreach (var index in triangles)
+            {
+                if ((uint)index >= (uint)vertices.Length)
+                {
+                    error = $"triangle index {index}{where} outside 0..{vertices.Length - 1}";
+                    return false;
+                }
             }
         }
 
@@ -140,6 +189,7 @@ public sealed class Mesh
     public void RecalculateNormals()
     {
         var result = new Vector3[vertices.Length];
+        var triangles = Triangles;
         for (var i = 0; i + 2 < triangles.Length; i += 3)
         {
             int a = triangles[i], b = triangles[i + 1], c = triangles[i + 2];

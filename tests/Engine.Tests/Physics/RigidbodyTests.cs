@@ -97,6 +97,45 @@ public sealed class RigidbodyTests : IDisposable
         Assert.True(crate.Transform.Position.X > pusher.Transform.Position.X + gap, $"crate at {crate.Transform.Position}");
     }
 
+    [Theory]
+    [InlineData(RigidbodyInterpolation.None)]
+    [InlineData(RigidbodyInterpolation.Interpolate)]
+    public void InterpolatedBodyMovesEveryFrameBetweenPhysicsSteps(RigidbodyInterpolation interpolation)
+    {
+        PhysicsWorld.Of(_host).Gravity = Vector3.Zero;
+        var body = PhysicsScene.Ball("Ball", Vector3.Zero);
+        body.Interpolation = interpolation;
+        body.Velocity = new Vector3(1, 0, 0);
+        _host.RunFrames(4, 0.01f);
+
+        // Frames of 0.01 s, steps of 0.02 s: without interpolation the ball moves every other frame.
+        var moves = new List<float>();
+        for (var i = 0; i < 10; i++)
+        {
+            var before = body.Transform.Position.X;
+            _host.Step(0.01f);
+            moves.Add(body.Transform.Position.X - before);
+        }
+
+        if (interpolation == RigidbodyInterpolation.None)
+        {
+            Assert.Equal(5, moves.Count(m => m < 1e-6f));
+        }
+        else
+        {
+            Assert.All(moves, m => Assert.InRange(m, 0.009f, 0.011f));
+        }
+
+        // Its simulation is not disturbed, and a move by game code still takes.
+        Assert.InRange(body.Velocity.X, 0.999f, 1.001f);
+        Assert.True(body.Position.X >= body.Transform.Position.X);
+        Assert.InRange(body.Position.X - body.Transform.Position.X, 0f, 0.0201f);
+        body.Transform.Position = new Vector3(0, 5, 0);
+        _host.RunFrames(2, 0.01f);
+        Assert.InRange(body.Transform.Position.Y, 4.99f, 5.01f);
+        Assert.InRange(body.Transform.Position.X, 0f, 0.05f);
+    }
+
     [Fact]
     public void ExplosionPushesAwayAndUpWithinItsRadiusOnly()
     {

@@ -94,7 +94,7 @@ public sealed class MeshResourcesTests : IDisposable
         File.WriteAllText(content.File("Props/Ball.prefab.json"), """
             { "name": "Ball", "components": [
                 { "type": "MeshFilter", "fields": { "Mesh": { "asset": "Meshes/Sphere" } } },
-                { "type": "MeshRenderer", "fields": { "SharedMaterial": { "asset": "Props/Red" }, "CastShadows": false } } ] }
+                { "type": "MeshRenderer", "fields": { "SharedMaterials": [ { "asset": "Props/Red" }, { "asset": "Props/Red" } ], "CastShadows": false } } ] }
             """);
         var store = new ResourceStore(host, content.Path);
         using var log = new LogCapture();
@@ -107,6 +107,8 @@ public sealed class MeshResourcesTests : IDisposable
         Assert.Equal(Color.Red, renderer.SharedMaterial!.Color);
         Assert.Equal("Textures/Grid", renderer.SharedMaterial.TexturePath);
         Assert.False(renderer.CastShadows);
+        Assert.Equal(2, renderer.SharedMaterials.Length);
+        Assert.Same(renderer.SharedMaterials[0], renderer.SharedMaterials[1]);
     }
 
     private static void AssertFacesFollowNormals(Mesh mesh)

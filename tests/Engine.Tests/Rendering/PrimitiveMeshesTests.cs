@@ -79,6 +79,26 @@ public class PrimitiveMeshesTests
         Assert.True(mesh.Version > version);
     }
 
+    [Fact]
+    public void Sub_meshes_split_the_triangles_and_are_checked_one_by_one()
+    {
+        var mesh = PrimitiveMeshes.CreateBox(Vector3.One);
+        var all = mesh.Triangles;
+
+        mesh.SetTriangles(all[..6], 0);
+        mesh.SetTriangles(all[6..], 2);
+
+        Assert.Equal(3, mesh.SubMeshCount);
+        Assert.Empty(mesh.GetTriangles(1));
+        Assert.Equal(all, mesh.Triangles);
+        Assert.True(mesh.IsValid(out _));
+        mesh.SetTriangles([0, 1, 99], 1);
+        Assert.False(mesh.IsValid(out var error));
+        Assert.Contains("sub-mesh 1", error);
+        mesh.SubMeshCount = 1;
+        Assert.Equal(all[..6], mesh.Triangles);
+    }
+
     [Theory]
     [InlineData(new[] { 0, 1 }, 3, 3, "multiple of 3")]
     [InlineData(new[] { 0, 1, 5 }, 3, 3, "index 5")]

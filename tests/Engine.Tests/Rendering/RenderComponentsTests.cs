@@ -29,6 +29,30 @@ public sealed class RenderComponentsTests : IDisposable
     }
 
     [Fact]
+    public void Renderer_material_lists_follow_the_same_rules_per_sub_mesh()
+    {
+        var body = new Material("Body");
+        var glass = new Material("Glass");
+        var a = PrimitiveObjects.Create(PrimitiveShape.Box).GetComponent<MeshRenderer>()!;
+        var b = PrimitiveObjects.Create(PrimitiveShape.Box).GetComponent<MeshRenderer>()!;
+        a.SharedMaterials = [body, glass];
+        b.SharedMaterials = [body, glass];
+
+        var list = a.SharedMaterials;
+        list[0] = null;
+        var own = a.Materials;
+        own[1].Color = Color.Blue;
+
+        Assert.Same(body, a.SharedMaterials.Length == 2 ? b.SharedMaterial : null);
+        Assert.Equal(Color.White, glass.Color);
+        Assert.Equal(["Body (Instance)", "Glass (Instance)"], a.SharedMaterials.Select(m => m!.Name));
+        Assert.Same(own[1], a.Materials[1]);
+        Assert.Same(own[0], a.Material);
+        Assert.Same(a.SharedMaterials[1], a.MaterialForSubMesh(5));
+        Assert.Null(new SceneObject("Bare").AddComponent<MeshRenderer>().MaterialForSubMesh(0));
+    }
+
+    [Fact]
     public void Renderer_bounds_enclose_the_placed_mesh()
     {
         var box = PrimitiveObjects.Create(PrimitiveShape.Box);

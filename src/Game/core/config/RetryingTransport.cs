@@ -148,7 +148,7 @@ public static class RetryingTransport
             var body = await response.Content.ReadAsStringAsync(timeout.Token).ConfigureAwait(false);
             var status = (int)response.StatusCode;
             var error = response.IsSuccessStatusCode ? null : $"HTTP/1.1 {status} {response.ReasonPhrase}";
-            return new HttpOutcome(true, status, body, error);
+            return new HttpOutcome(true, status, body, error) { Reason = response.ReasonPhrase };
         }
         catch (OperationCanceledException)
         {
@@ -163,6 +163,9 @@ public static class RetryingTransport
     /// <summary>What one exchange gave: an answer with its status and body, or none and the error text.</summary>
     internal readonly record struct HttpOutcome(bool Answered, int Status, string Body, string? Error)
     {
+        /// <summary>The answer's reason phrase, such as "Not Found".</summary>
+        public string? Reason { get; init; }
+
         public bool IsSuccess => Answered && Status is >= 200 and < 300;
 
         public static HttpOutcome NoAnswer(string error) => new(false, 0, string.Empty, error);

@@ -1,0 +1,47 @@
+using Game.Core;
+
+namespace Game.Tests.Prefs;
+
+public sealed class KeyboardPromptTests : GameStateFixture
+{
+    private ScreenKeyboard? _keyboard;
+
+    public KeyboardPromptTests() => ScreenKeyboard.Opener = (text, limit) =>
+    {
+        Assert.Equal((string.Empty, 200), (text, limit));
+        return _keyboard = new ScreenKeyboard();
+    };
+
+    [Theory]
+    [InlineData("  hello  ", ScreenKeyboardStatus.Done, "  hello  ")]
+    [InlineData("   ", ScreenKeyboardStatus.Done, "")]
+    [InlineData(null, ScreenKeyboardStatus.Done, "")]
+    [InlineData("hello", ScreenKeyboardStatus.Canceled, "")]
+    [InlineData("hello", ScreenKeyboardStatus.LostFocus, "")]
+    public void ThePromptReportsOnceWhenTheKeyboardCloses(string? typed, ScreenKeyboardStatus status, string expected)
+    {
+        var results = new List<string>();
+        KeyboardPrompt.Show(results.Add);
+        Host.RunFrames(3);
+        Assert.Empty(results);
+
+        _keyboard!.Text = typed;
+        _keyboard.Status = status;
+        _keyboard.Active = false;
+        Host.RunFrames(3);
+
+        Assert.Equal(new[] { expected }, results);
+    }
+
+    [Fact]
+    public void WithoutAKeyboard_ThePromptReportsTheEmptyString()
+    {
+        ScreenKeyboard.Opener = null;
+        var results = new List<string>();
+
+        KeyboardPrompt.Show(results.Add);
+        Host.RunFrames(1);
+
+        Assert.Equal(new[] { string.Empty }, results);
+    }
+}
