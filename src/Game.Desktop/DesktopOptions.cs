@@ -30,7 +30,7 @@ public sealed record DesktopOptions
           --screenshot FILE        save the last frame as a PNG file
           --width W, --height H    window size in pixels (default 1280 x 720)
           --check-screenshot FILE  check that FILE is a readable, non-blank image, then exit
-          --scene NAME             open another scene: gallery (the interface widgets)
+          --scene NAME             open another scene: gallery (the interface widgets), windows (the window system)
           --help                   show this text
         """;
 

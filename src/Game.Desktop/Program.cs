@@ -56,6 +56,10 @@ public static class Program
             {
                 GalleryScene.Build();
             }
+            else if (options.Scene == "windows")
+            {
+                Game.UI.WindowsTestScene.Build();
+            }
             else
             {
                 if (options.Scene is not null)
