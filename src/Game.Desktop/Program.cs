@@ -57,6 +57,9 @@ public static class Program
                 case "gallery":
                     GalleryScene.Build();
                     break;
+                case "windows":
+                    Game.UI.WindowsTestScene.Build();
+                    break;
                 case "placeholder":
                     PlaceholderScene.Build();
                     break;
