@@ -1,0 +1,14 @@
+using LocalServer.Http;
+using Microsoft.AspNetCore.Builder;
+using Microsoft.AspNetCore.Routing;
+
+namespace LocalServer.Routes;
+
+/// <summary>The server clock.</summary>
+internal static class CoreRoutes
+{
+    public const string Time = "Time";
+
+    public static void Map(IEndpointRouteBuilder routes, ServerContext server) =>
+        routes.MapMethods("/" + Time, ["GET", "POST"], () => Answers.Json(server.Now));
+}
