@@ -4,13 +4,17 @@ using Engine.Physics;
 
 namespace Engine.Bench;
 
-/// <summary>1,000 rays of up to 100 units through a field of 400 fixed boxes on a floor, first hit each.</summary>
+/// <summary>
+/// 1,000 rays of up to 100 units through a field of 400 fixed boxes on a floor, first hit each; and 1,000
+/// sphere overlaps of radius 2 among them into one reused buffer.
+/// </summary>
 [MemoryDiagnoser]
 public class PhysicsRaycastBench
 {
     private const int Rays = 1000;
     private readonly Vector3[] _origins = new Vector3[Rays];
     private readonly Vector3[] _directions = new Vector3[Rays];
+    private readonly Collider?[] _found = new Collider?[16];
     private HeadlessHost _host = null!;
 
     [GlobalSetup]
@@ -54,5 +58,17 @@ public class PhysicsRaycastBench
         }
 
         return hits;
+    }
+
+    [Benchmark]
+    public int ThousandSphereOverlaps()
+    {
+        var found = 0;
+        for (var i = 0; i < Rays; i++)
+        {
+            found += PhysicsQuery.OverlapSphereNonAlloc(_origins[i], 2f, _found);
+        }
+
+        return found;
     }
 }

@@ -13,6 +13,9 @@ public readonly record struct LightingEnvironment(
     Vector3 FogColor,
     Vector4 FogParameters)
 {
+    /// <summary>The point lights of the view (the shader uses the first few), positions in engine world space.</summary>
+    public IReadOnlyList<PointLightData>? PointLights { get; init; }
+
     /// <summary>Fog mode codes understood by the shader (x of <see cref="FogParameters"/>).</summary>
     public const float FogOff = 0f;
     public const float FogLinear = 1f;

@@ -5,7 +5,8 @@ using RL = Raylib_cs.Raylib;
 namespace Engine.Raylib;
 
 /// <summary>
-/// The lit surface shader: one directional light (Lambert with a soft highlight), hemispheric ambient,
+/// The lit surface shader: one directional light (Lambert with a soft highlight), up to
+/// <see cref="MaxPointLights"/> point lights with a smooth fall-off to their range, hemispheric ambient,
 /// distance fog (linear, exponential or squared exponential), soft-edged shadows from a shadow map, and
 /// the material's colour and texture.
 /// Lighting happens in engine world space; only the clip-space position goes through the mirrored view.
@@ -54,6 +55,10 @@ public sealed class LitShader : IDisposable
         uniform vec4 fogParams;
         uniform vec4 uvTransform;
         uniform int unlit;
+        uniform int pointCount;
+        uniform vec3 pointPos[4];
+        uniform vec3 pointColor[4];
+        uniform float pointRange[4];
         out vec4 finalColor;
         float Lit(vec3 n, vec3 toLight)
         {
@@ -85,7 +90,15 @@ public sealed class LitShader : IDisposable
                 vec3 toView = normalize(viewPos - fragWorldPos);
                 float highlight = diffuse > 0.0 ? pow(max(dot(n, normalize(toLight + toView)), 0.0), 48.0) * 0.2 * lit : 0.0;
                 vec3 ambient = ambientColor * (0.8 + 0.2 * n.y);
-                color = base.rgb * (ambient + lightColor * diffuse) + lightColor * highlight;
+                vec3 points = vec3(0.0);
+                for (int i = 0; i < pointCount; i++)
+                {
+                    vec3 toPoint = pointPos[i] - fragWorldPos;
+                    float d = length(toPoint);
+                    float falloff = clamp(1.0 - d / max(pointRange[i], 0.0001), 0.0, 1.0);
+                    points += pointColor[i] * max(dot(n, toPoint / max(d, 0.0001)), 0.0) * falloff * falloff;
+                }
+                color = base.rgb * (ambient + lightColor * diffuse + points) + lightColor * highlight;
             }
             float fog = 0.0;
             float dist = length(viewPos - fragWorldPos);
@@ -99,7 +112,14 @@ public sealed class LitShader : IDisposable
         }
         """;
 
+    /// <summary>Point lights the shader adds at most, per view.</summary>
+    public const int MaxPointLights = 4;
+
     private readonly int viewPosLoc;
+    private readonly int pointCountLoc;
+    private readonly int pointPosLoc;
+    private readonly int pointColorLoc;
+    private readonly int pointRangeLoc;
     private readonly int lightDirLoc;
     private readonly int lightColorLoc;
     private readonly int ambientColorLoc;
@@ -128,6 +148,10 @@ public sealed class LitShader : IDisposable
         shadowMapLoc = RL.GetShaderLocation(shader, "shadowMap");
         shadowsLoc = RL.GetShaderLocation(shader, "shadows");
         shadowTexelLoc = RL.GetShaderLocation(shader, "shadowTexel");
+        pointCountLoc = RL.GetShaderLocation(shader, "pointCount");
+        pointPosLoc = RL.GetShaderLocation(shader, "pointPos");
+        pointColorLoc = RL.GetShaderLocation(shader, "pointColor");
+        pointRangeLoc = RL.GetShaderLocation(shader, "pointRange");
     }
 
     public Shader Shader { get; }
@@ -149,6 +173,31 @@ public sealed class LitShader : IDisposable
         SetVec3(fogColorLoc, environment.FogColor);
         var fog = environment.FogParameters;
         RL.SetShaderValue(Shader, fogParamsLoc, fog, ShaderUniformDataType.Vec4);
+        SetPointLights(environment.PointLights);
+    }
+
+    private void SetPointLights(IReadOnlyList<PointLightData>? lights)
+    {
+        var count = Math.Min(lights?.Count ?? 0, MaxPointLights);
+        RL.SetShaderValue(Shader, pointCountLoc, count, ShaderUniformDataType.Int);
+        if (count == 0 || lights is null)
+        {
+            return;
+        }
+
+        var positions = new Vector3[count];
+        var colors = new Vector3[count];
+        var ranges = new float[count];
+        for (var i = 0; i < count; i++)
+        {
+            positions[i] = lights[i].Position;
+            colors[i] = lights[i].Color;
+            ranges[i] = lights[i].Range;
+        }
+
+        RL.SetShaderValueV(Shader, pointPosLoc, positions, ShaderUniformDataType.Vec3, count);
+        RL.SetShaderValueV(Shader, pointColorLoc, colors, ShaderUniformDataType.Vec3, count);
+        RL.SetShaderValueV(Shader, pointRangeLoc, ranges, ShaderUniformDataType.Float, count);
     }
 
     /// <summary>

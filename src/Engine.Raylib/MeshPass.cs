@@ -176,10 +176,13 @@ public sealed class MeshPass : IDisposable
             Format = PixelFormat.UncompressedR8G8B8A8,
         };
         shader?.SetSurface(surface?.TextureScale ?? Vector2.One, surface?.TextureOffset ?? Vector2.Zero, surface?.Unlit ?? false, receiveShadows);
-        if (color.A < 0.999f)
+        if (surface?.IsTransparent ?? false)
         {
+            // Blended surfaces test against the depth of what is behind them but do not hide each other.
             RL.BeginBlendMode(BlendMode.Alpha);
+            Rlgl.DisableDepthMask();
             RL.DrawMesh(gpu, material, RaylibSpace.ToRaylib(localToWorld));
+            Rlgl.EnableDepthMask();
             RL.EndBlendMode();
         }
         else

@@ -31,6 +31,7 @@ public sealed class RaylibHost : EngineHost
         var content = Resources.ContentRoot;
         Window = new RaylibWindow(options, Path.Combine(content, "Fonts", "DejaVuSans.ttf"));
         Renderer = new SceneRenderer(content, Window.Text);
+        AddSystem(Renderer.Targets);
         audio = Audio.RaylibAudioBackend.Install(this);
         appliedFrameRate = Window.TargetFrameRate;
         App.ReportNativeSize(Window.MonitorWidth, Window.MonitorHeight);

@@ -10,9 +10,11 @@ namespace Engine.Raylib;
 
 /// <summary>
 /// Draws a host's loaded scenes: every enabled camera in depth order into its screen rectangle (clearing
-/// to the sky, its background colour, or nothing), the mesh renderers on the layers it sees whose bounds
-/// reach into its view (opaque first, then see-through ones from far to near), lit by the first enabled directional light with the render
-/// settings' ambient and fog, then its particles, trails and lines; then the interface canvases, and the frame's screen text on top.
+/// to the sky, its background colour, or nothing), the mesh renderers on the layers it sees, within its per-layer
+/// cull distances and levels of detail, whose bounds reach into its view (by render queue and sorting order; opaque
+/// ones near to far, then see-through ones far to near), lit by the first enabled directional light and the nearest
+/// point lights with the render settings' ambient and fog, then its particles, trails and lines; then the interface
+/// canvases, and the frame's screen text on top. Cameras with a target texture draw into it first, not on screen.
 /// </summary>
 public sealed class SceneRenderer : IDisposable
 {
@@ -22,7 +24,8 @@ public sealed class SceneRenderer : IDisposable
     private readonly UiRenderer ui;
     private readonly TextRenderer text;
     private readonly List<(MeshRenderer Renderer, Mesh Mesh)> drawList = new();
-    private readonly List<(MeshRenderer Renderer, Mesh Mesh, int SubMesh, float Distance)> blended = new();
+    private readonly List<(MeshRenderer Renderer, Mesh Mesh, int SubMesh, DrawOrderKey Key)> visible = new();
+    private readonly List<Light> pointLights = new();
 
     public SceneRenderer(string contentRoot, TextRenderer text)
     {
@@ -30,7 +33,11 @@ public sealed class SceneRenderer : IDisposable
         meshes = new MeshPass(textures);
         ui = new UiRenderer(text, textures);
         this.text = text;
+        Targets = new RenderTargets(this);
     }
+
+    /// <summary>Off-screen drawing for the host: cameras into textures, pixels read back.</summary>
+    public RenderTargets Targets { get; }
 
     /// <summary>Draws one frame; call between the window's BeginFrame and EndFrame.</summary>
     public void Render(EngineHost host, int width, int height)
@@ -43,8 +50,8 @@ public sealed class SceneRenderer : IDisposable
         CollectRenderers(registry);
         effects.Collect(registry);
         var light = registry.Lights.FirstOrDefault(l => l.Type == LightType.Directional);
-        var environment = Environment(light, settings);
-        var focus = drawn.FirstOrDefault(c => c.CompareTag(Camera.MainCameraTag)) ?? drawn.FirstOrDefault();
+        var focus = drawn.FirstOrDefault(c => c.CompareTag(Camera.MainCameraTag) && c.TargetTexture is null) ?? drawn.FirstOrDefault();
+        var environment = Environment(light, settings, registry, focus);
         if (light is { Shadows: not LightShadows.None } && focus is not null && light.Intensity > 0)
         {
             DrawShadows(light, focus, settings, width, height);
@@ -52,7 +59,18 @@ public sealed class SceneRenderer : IDisposable
 
         foreach (var camera in drawn)
         {
-            DrawCamera(camera, registry, settings, environment, width, height);
+            if (camera.TargetTexture is { } target)
+            {
+                Targets.Draw(camera, target, registry, settings, environment);
+            }
+        }
+
+        foreach (var camera in drawn)
+        {
+            if (camera.TargetTexture is null)
+            {
+                DrawCamera(camera, registry, settings, environment, width, height);
+            }
         }
 
         meshes.EndFrame();
@@ -67,12 +85,34 @@ public sealed class SceneRenderer : IDisposable
 
     public void Dispose()
     {
+        Targets.Dispose();
         effects.Dispose();
         meshes.Dispose();
         textures.Dispose();
     }
 
-    private static LightingEnvironment Environment(Light? light, RenderSettings settings)
+    /// <summary>Draws one camera into a texture of a size (between the caller's begin and end of texture mode).</summary>
+    internal void DrawOffScreen(Camera camera, int width, int height)
+    {
+        var host = camera.SceneObject.Host;
+        if (host is null)
+        {
+            return;
+        }
+
+        var registry = RenderRegistry.Of(host);
+        var settings = RenderSettings.Of(host);
+        CollectRenderers(registry);
+        effects.Collect(registry);
+        var light = registry.Lights.FirstOrDefault(l => l.Type == LightType.Directional);
+        DrawCamera(camera, registry, settings, Environment(light, settings, registry, camera), width, height);
+    }
+
+    /// <summary>Draws one camera into a texture within a frame's drawing, with the frame's lighting.</summary>
+    internal void DrawOffScreen(Camera camera, RenderRegistry registry, RenderSettings settings, in LightingEnvironment environment, int width, int height) =>
+        DrawCamera(camera, registry, settings, environment, width, height);
+
+    private LightingEnvironment Environment(Light? light, RenderSettings settings, RenderRegistry registry, Camera? focus)
     {
         var direction = light?.Direction ?? Vector3.Normalize(new Vector3(0.3f, -1f, 0.4f));
         var lightColor = light is null ? Vector3.Zero : Rgb(light.Color) * light.Intensity;
@@ -88,7 +128,34 @@ public sealed class SceneRenderer : IDisposable
             lightColor,
             ambient,
             Rgb(settings.FogColor),
-            new Vector4(mode, settings.FogDensity, settings.FogStartDistance, settings.FogEndDistance));
+            new Vector4(mode, settings.FogDensity, settings.FogStartDistance, settings.FogEndDistance))
+        {
+            PointLights = NearestPointLights(registry, focus?.Transform.Position ?? Vector3.Zero),
+        };
+    }
+
+    /// <summary>The enabled point lights nearest to a point, as many as the shader takes.</summary>
+    private PointLightData[] NearestPointLights(RenderRegistry registry, Vector3 from)
+    {
+        pointLights.Clear();
+        foreach (var candidate in registry.Lights)
+        {
+            if (candidate.Type == LightType.Point && candidate.Intensity > 0f && candidate.Range > 0f)
+            {
+                pointLights.Add(candidate);
+            }
+        }
+
+        pointLights.Sort((a, b) => Vector3.DistanceSquared(a.Transform.Position, from).CompareTo(Vector3.DistanceSquared(b.Transform.Position, from)));
+        var count = Math.Min(pointLights.Count, LitShader.MaxPointLights);
+        var result = new PointLightData[count];
+        for (var i = 0; i < count; i++)
+        {
+            var l = pointLights[i];
+            result[i] = new PointLightData(l.Transform.Position, Rgb(l.Color) * l.Intensity, l.Range);
+        }
+
+        return result;
     }
 
     private static Vector3 Rgb(EngineColor c) => new(c.R, c.G, c.B);
@@ -157,17 +224,12 @@ public sealed class SceneRenderer : IDisposable
     private void DrawMeshes(Camera camera, in ViewSetup view, float aspect)
     {
         var frustum = new ViewFrustum(view.Position, view.Rotation, view.FieldOfView, aspect, view.NearClip, view.FarClip, view.Orthographic, view.OrthographicSize);
-        blended.Clear();
+        visible.Clear();
         foreach (var (renderer, mesh) in drawList)
         {
-            if (!camera.DrawsLayer(renderer.SceneObject.Layer))
-            {
-                continue;
-            }
-
             var world = renderer.Transform.LocalToWorldMatrix;
             var (centre, radius) = ViewFrustum.BoundingSphere(mesh, world);
-            if (!frustum.Intersects(centre, radius))
+            if (!CameraCulling.ShouldDraw(camera, renderer, centre, radius) || !frustum.Intersects(centre, radius))
             {
                 continue;
             }
@@ -175,18 +237,12 @@ public sealed class SceneRenderer : IDisposable
             for (var subMesh = 0; subMesh < mesh.SubMeshCount; subMesh++)
             {
                 var material = renderer.MaterialForSubMesh(subMesh);
-                if (material is not null && material.Color.A < 0.999f)
-                {
-                    blended.Add((renderer, mesh, subMesh, Vector3.DistanceSquared(world.Translation, view.Position)));
-                    continue;
-                }
-
-                meshes.Draw(mesh, subMesh, material, world, renderer.ReceiveShadows);
+                visible.Add((renderer, mesh, subMesh, DrawOrderKey.For(renderer, material, centre, view.Position)));
             }
         }
 
-        blended.Sort((a, b) => b.Distance.CompareTo(a.Distance));
-        foreach (var (renderer, mesh, subMesh, _) in blended)
+        visible.Sort((a, b) => a.Key.CompareTo(b.Key));
+        foreach (var (renderer, mesh, subMesh, _) in visible)
         {
             meshes.Draw(mesh, subMesh, renderer.MaterialForSubMesh(subMesh), renderer.Transform.LocalToWorldMatrix, renderer.ReceiveShadows);
         }

@@ -235,6 +235,22 @@ public abstract partial class EngineHost : IDisposable
             }
         }
 
+        foreach (var system in _systems.ToArray())
+        {
+            if (system is IDisposable disposable)
+            {
+                try
+                {
+                    disposable.Dispose();
+                }
+                catch (Exception e)
+                {
+                    Log.Exception(e, $"[EngineHost::Dispose] {system.GetType().Name} failed to close");
+                }
+            }
+        }
+
+        _systems.Clear();
         IsDisposed = true;
         if (ReferenceEquals(CurrentHost.Value, this))
         {

@@ -9,6 +9,7 @@ namespace Engine;
 /// <summary>
 /// Copies a scene object tree with its components. References into the copied tree point at the copies;
 /// references outside it (assets, other objects) are shared; lists, arrays and serializable plain classes are copied.
+/// Fields marked [NonSerialized] are run-time state: the copy keeps what its own constructor gave them.
 /// </summary>
 internal static class ObjectCloner
 {
@@ -210,7 +211,7 @@ internal static class ObjectCloner
         for (var current = t; current is not null && current != typeof(Behaviour) && current != typeof(Component); current = current.BaseType)
         {
             fields.AddRange(current.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly)
-);
+                .Where(f => !f.IsDefined(typeof(NonSerializedAttribute), inherit: false)));
         }
 
         return fields.ToArray();
@@ -221,7 +222,8 @@ internal static class ObjectCloner
         var fields = new List<FieldInfo>();
         for (var current = t; current is not null && current != typeof(object); current = current.BaseType)
         {
-            fields.AddRange(current.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly));
+            fields.AddRange(current.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly)
+                .Where(f => !f.IsDefined(typeof(NonSerializedAttribute), inherit: false)));
         }
 
         return fields.ToArray();

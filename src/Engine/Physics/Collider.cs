@@ -11,6 +11,8 @@ namespace Engine.Physics;
 public abstract class Collider : Behaviour
 {
     private bool _isTrigger;
+    private float _friction = 0.6f;
+    private float _bounciness;
 
     internal PhysicsWorld? World { get; set; }
 
@@ -30,6 +32,28 @@ public abstract class Collider : Behaviour
                 _isTrigger = value;
                 ShapeChanged();
             }
+        }
+    }
+
+    /// <summary>Friction of the surface, 0 (ice) and up; a body's colliders share the largest of their values.</summary>
+    public float Friction
+    {
+        get => _friction;
+        set
+        {
+            _friction = float.IsFinite(value) ? Math.Max(0f, value) : _friction;
+            Body?.UpdateMaterial();
+        }
+    }
+
+    /// <summary>How much of the speed into a contact comes back out of it, 0 to 1; shared like <see cref="Friction"/>.</summary>
+    public float Bounciness
+    {
+        get => _bounciness;
+        set
+        {
+            _bounciness = float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : _bounciness;
+            Body?.UpdateMaterial();
         }
     }
 

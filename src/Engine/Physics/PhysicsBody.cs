@@ -49,6 +49,26 @@ internal sealed class PhysicsBody
     /// <summary>Offset of the simulated body's origin (its centre of mass) from the transform, in local axes.</summary>
     public Vector3 LocalOrigin => Rigidbody?.CenterOfMassOffset ?? Vector3.Zero;
 
+    /// <summary>Gives the simulated body the largest friction and bounciness of its solid colliders.</summary>
+    public void UpdateMaterial()
+    {
+        var friction = 0f;
+        var bounciness = 0f;
+        var any = false;
+        foreach (var collider in Colliders)
+        {
+            if (!collider.IsTrigger && collider.Shapes.Count > 0)
+            {
+                any = true;
+                friction = Math.Max(friction, collider.Friction);
+                bounciness = Math.Max(bounciness, collider.Bounciness);
+            }
+        }
+
+        Body.Friction = any ? friction : 0.6f;
+        Body.Restitution = bounciness;
+    }
+
     /// <summary>World pose of the body's frame as the transform places it now.</summary>
     public (Vector3 Position, Quaternion Rotation) FramePose()
     {

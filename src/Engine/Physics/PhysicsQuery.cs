@@ -5,9 +5,10 @@ using Jitter2.LinearMath;
 namespace Engine.Physics;
 
 /// <summary>
-/// Queries against the current host's physics world (its settings are on <see cref="PhysicsWorld"/>). Rays and casts report the nearest hit along the way; the
-/// "All" forms report every collider once, nearest first; the "NonAlloc" forms and the overlaps write into buffers
-/// the caller owns. Without a running host every query finds nothing.
+/// Queries against the current host's physics world (its settings are on <see cref="PhysicsWorld"/>). Rays and
+/// casts report the nearest hit along the way; the "All" forms report every collider once, nearest first; the
+/// "NonAlloc" forms and the overlaps write into buffers the caller owns. Without a running host every query finds
+/// nothing.
 /// </summary>
 public static class PhysicsQuery
 {

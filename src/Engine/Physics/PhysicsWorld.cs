@@ -469,6 +469,7 @@ public sealed class PhysicsWorld : IEngineSystem, IDisposable
             _triggers.Add(collider);
         }
 
+        body.UpdateMaterial();
         body.Rigidbody?.UpdateMass();
     }
 
@@ -504,6 +505,7 @@ public sealed class PhysicsWorld : IEngineSystem, IDisposable
         }
         else
         {
+            body.UpdateMaterial();
             body.Rigidbody?.UpdateMass();
         }
     }

@@ -148,10 +148,13 @@ public sealed class Rigidbody : Behaviour
         }
     }
 
-    /// <summary>The body's position; setting it moves the body and its transform at once.</summary>
+    /// <summary>
+    /// The simulated position (which an interpolated transform trails); setting it moves the body and its
+    /// transform at once.
+    /// </summary>
     public Vector3 Position
     {
-        get => Transform.Position;
+        get => Body is { } body ? body.Body.Position.ToN() - Vector3.Transform(CenterOfMassOffset, Rotation) : Transform.Position;
         set
         {
             Transform.Position = value;
@@ -161,7 +164,7 @@ public sealed class Rigidbody : Behaviour
 
     public Quaternion Rotation
     {
-        get => Transform.Rotation;
+        get => Body is { } body ? body.Body.Orientation.ToN() : Transform.Rotation;
         set
         {
             Transform.Rotation = value;

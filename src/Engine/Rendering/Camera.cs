@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Logging;
 using Engine.Physics;
 
 namespace Engine.Rendering;
@@ -13,6 +14,7 @@ public sealed class Camera : Behaviour
 {
     public const string MainCameraTag = "MainCamera";
 
+    private readonly float[] layerCullDistances = new float[32];
     private float fieldOfView = 60f;
     private int? screenWidth;
     private int? screenHeight;
@@ -43,20 +45,45 @@ public sealed class Camera : Behaviour
     /// <summary>Layers this camera draws, one bit per layer (all by default).</summary>
     public int CullingMask { get; set; } = -1;
 
+    /// <summary>
+    /// Per-layer cull distances (32 entries): renderers on a layer with a distance above 0 are not drawn beyond it;
+    /// 0 leaves the far plane in charge. Reading gives a copy; setting copies the values (missing entries are 0,
+    /// negative or non-finite ones become 0).
+    /// </summary>
+    public float[] LayerCullDistances
+    {
+        get => (float[])layerCullDistances.Clone();
+        set
+        {
+            ArgumentNullException.ThrowIfNull(value);
+            for (var i = 0; i < layerCullDistances.Length; i++)
+            {
+                var d = i < value.Length ? value[i] : 0f;
+                layerCullDistances[i] = float.IsFinite(d) && d > 0f ? d : 0f;
+            }
+        }
+    }
+
+    /// <summary>Whether cull distances are measured from the camera (true) or along its forward axis (false).</summary>
+    public bool LayerCullSpherical { get; set; }
+
+    /// <summary>When set, the camera draws into this texture instead of the screen.</summary>
+    public RenderTexture? TargetTexture { get; set; }
+
     /// <summary>The part of the screen the camera draws into, in viewport units (x, y from the bottom-left, width, height).</summary>
     public Vector4 Rect { get; set; } = new(0, 0, 1, 1);
 
-    /// <summary>Width of the screen (window drawing area) in pixels: the host's screen size unless set here.</summary>
+    /// <summary>Width of the screen (window drawing area) in pixels: the target texture's or the host's screen size unless set here.</summary>
     public int ScreenWidth
     {
-        get => screenWidth ?? SceneObject.Host?.App.ScreenWidth ?? 1280;
+        get => screenWidth ?? TargetTexture?.Width ?? SceneObject.Host?.App.ScreenWidth ?? 1280;
         set => screenWidth = Math.Max(1, value);
     }
 
-    /// <summary>Height of the screen (window drawing area) in pixels: the host's screen size unless set here.</summary>
+    /// <summary>Height of the screen (window drawing area) in pixels: the target texture's or the host's screen size unless set here.</summary>
     public int ScreenHeight
     {
-        get => screenHeight ?? SceneObject.Host?.App.ScreenHeight ?? 720;
+        get => screenHeight ?? TargetTexture?.Height ?? SceneObject.Host?.App.ScreenHeight ?? 720;
         set => screenHeight = Math.Max(1, value);
     }
 
@@ -109,6 +136,30 @@ public sealed class Camera : Behaviour
     /// <summary>The enabled cameras of a host by depth, then in the order they were enabled.</summary>
     public static List<Camera> InDrawingOrder(EngineHost host) =>
         RenderRegistry.Of(host).Cameras.OrderBy(c => c.Depth).ToList();
+
+    /// <summary>The cull distance of a layer, 0 for none (and for layers outside 0..31).</summary>
+    public float GetLayerCullDistance(int layer) => layer is >= 0 and < 32 ? layerCullDistances[layer] : 0f;
+
+    /// <summary>
+    /// Draws the camera's view into <see cref="TargetTexture"/> now. False (and a log line) without a target or
+    /// when the host cannot draw off screen.
+    /// </summary>
+    public bool Render()
+    {
+        if (TargetTexture is not { } target)
+        {
+            Log.Warning($"[Camera::Render] Camera \"{Name}\" has no target texture");
+            return false;
+        }
+
+        if (RenderTexture.Backend() is not { } backend)
+        {
+            Log.Warning($"[Camera::Render] No renderer to draw camera \"{Name}\" into \"{target.Name}\"");
+            return false;
+        }
+
+        return backend.Render(this, target);
+    }
 
     public bool DrawsLayer(int layer) => layer is >= 0 and < 32 && (CullingMask & (1 << layer)) != 0;
 

@@ -14,6 +14,9 @@ public abstract class Renderer : Behaviour
     /// <summary>Position in the host's render registry, -1 while not registered.</summary>
     internal int RegistryIndex = -1;
 
+    /// <summary>The level-of-detail group that decides when this renderer is drawn, if any.</summary>
+    internal LodGroup? LodOwner;
+
     public Material? SharedMaterial
     {
         get => shared.Count > 0 ? shared[0] : null;
@@ -84,6 +87,12 @@ public abstract class Renderer : Behaviour
 
     /// <summary>Turns drawing off without disabling the component.</summary>
     public bool Visible { get; set; } = true;
+
+    /// <summary>Order among renderers of the same render queue: lower draws first (so higher shows on top when blended).</summary>
+    public int SortingOrder { get; set; }
+
+    /// <summary>The level-of-detail group whose levels list this renderer, or null.</summary>
+    public LodGroup? LodGroup => LodOwner is { IsDestroyed: false } group ? group : null;
 
     /// <summary>True when this renderer should be drawn this frame.</summary>
     public bool IsDrawn => Visible && IsActiveAndEnabled;

@@ -75,6 +75,36 @@ public sealed class InstantiateTests : IDisposable
         Assert.NotNull(SceneObject.Find("kept"));
     }
 
+    [Fact]
+    public void RunTimeStateMarkedNonSerializedIsNotCopied()
+    {
+        var template = SceneObject.CreateTemplate("t");
+        var part = template.AddComponent<Part>();
+        part.Registration = new object();
+        part.Listeners.Add(() => { });
+
+        var clone = EngineObject.Instantiate(part);
+        Assert.Null(clone.Registration);
+        Assert.Empty(clone.Listeners);
+        Assert.NotSame(part.Listeners, clone.Listeners);
+    }
+
+    [Fact]
+    public void DisposingTheHostClosesItsSystems()
+    {
+        var system = new ClosingSystem();
+        _host.AddSystem(system);
+        _host.Dispose();
+        Assert.True(system.Closed);
+    }
+
+    private sealed class ClosingSystem : IEngineSystem, IDisposable
+    {
+        public bool Closed { get; private set; }
+
+        public void Dispose() => Closed = true;
+    }
+
     [Serializable]
     public sealed class PartSettings
     {
@@ -88,6 +118,12 @@ public sealed class InstantiateTests : IDisposable
         public Part? Other;
         public List<int>? Numbers;
         public PartSettings? Settings;
+
+        [NonSerialized]
+        public object? Registration;
+
+        [field: NonSerialized]
+        public List<Action> Listeners { get; } = new();
 
         public List<string> Events { get; } = new();
 

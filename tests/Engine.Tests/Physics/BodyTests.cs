@@ -22,6 +22,57 @@ public sealed class BodyTests : IDisposable
         Assert.True(ball.Velocity.Length() < 0.05f, $"still moving at {ball.Velocity}");
     }
 
+    [Theory]
+    [InlineData(0.6f, false)]
+    [InlineData(0.05f, true)]
+    public void FrictionDecidesWhetherABoxSlidesDownASlope(float friction, bool slides)
+    {
+        var slope = PhysicsScene.FixedBox("Slope", Vector3.Zero, new Vector3(20, 1, 20));
+        slope.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 20f * MathF.PI / 180f);
+        slope.Friction = friction;
+        var crate = PhysicsScene.Crate("Crate", slope.Transform.TransformPoint(new Vector3(0, 1.05f, 0)), Vector3.One);
+        crate.Rotation = slope.Transform.Rotation;
+        crate.SceneObject.GetComponent<BoxCollider>()!.Friction = friction;
+        var start = crate.Transform.Position;
+
+        _host.RunSeconds(1.5f, 0.02f);
+
+        var moved = Vector3.Distance(start, crate.Transform.Position);
+        if (slides)
+        {
+            Assert.True(moved > 1f, $"moved {moved}");
+        }
+        else
+        {
+            Assert.True(moved < 0.1f, $"moved {moved}");
+        }
+    }
+
+    [Fact]
+    public void BouncyBallComesBackUp()
+    {
+        PhysicsScene.FixedBox("Floor", new Vector3(0, -0.5f, 0), new Vector3(20, 1, 20)).Bounciness = 0.8f;
+        var ball = PhysicsScene.Ball("Ball", new Vector3(0, 3, 0));
+        ball.SceneObject.GetComponent<SphereCollider>()!.Bounciness = 0.8f;
+        var lowest = float.MaxValue;
+        var highestAfter = 0f;
+        for (var i = 0; i < 75; i++)
+        {
+            _host.Step(0.02f);
+            var y = ball.Transform.Position.Y;
+            if (y < lowest)
+            {
+                lowest = y;
+            }
+            else if (lowest < 0.6f)
+            {
+                highestAfter = Math.Max(highestAfter, y);
+            }
+        }
+
+        Assert.InRange(highestAfter, 1.3f, 2.9f);
+    }
+
     [Fact]
     public void StackOfBoxesStaysStackedAndFallsAsleep()
     {

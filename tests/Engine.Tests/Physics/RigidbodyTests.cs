@@ -128,6 +128,8 @@ public sealed class RigidbodyTests : IDisposable
 
         // Its simulation is not disturbed, and a move by game code still takes.
         Assert.InRange(body.Velocity.X, 0.999f, 1.001f);
+        Assert.True(body.Position.X >= body.Transform.Position.X);
+        Assert.InRange(body.Position.X - body.Transform.Position.X, 0f, 0.0201f);
         body.Transform.Position = new Vector3(0, 5, 0);
         _host.RunFrames(2, 0.01f);
         Assert.InRange(body.Transform.Position.Y, 4.99f, 5.01f);

@@ -54,6 +54,25 @@ public sealed class SettingsSeedingTests : GameStateFixture
     }
 
     [Fact]
+    public void SettingsMadeInMemory_MoveIntoTheFileStoreOnceTheHostHasOne()
+    {
+        SettingsStore.Current.SetInt("Early", 3);
+        var folder = Path.Combine(Path.GetTempPath(), "game-prefs-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            Host.Preferences = new Engine.Prefs.PreferenceStore(Path.Combine(folder, "preferences.json"));
+
+            Assert.Equal(folder, SettingsStore.Current.Folder);
+            Assert.Equal(3, SettingsStore.Current.GetInt("Early"));
+            Assert.Equal(3, new Engine.Prefs.PreferenceStore(Path.Combine(folder, SettingsStore.FileName)).GetInt("Early"));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Fact]
     public void ScreenSize_HasItsCentreAspectAndText()
     {
         var size = new ScreenSize(1920, 1080);

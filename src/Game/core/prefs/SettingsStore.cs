@@ -32,20 +32,32 @@ public sealed class SettingsStore : IEngineSystem
 
     public string? Folder { get; }
 
-    /// <summary>The current host's store, made on first use beside the host's preference file.</summary>
+    /// <summary>
+    /// The current host's store, made on first use beside the host's preference file. Settings made while the host
+    /// kept its preferences in memory move into the file store once the host has one.
+    /// </summary>
     public static SettingsStore Current
     {
         get
         {
             var host = EngineHost.Current;
             var store = host.GetSystem<SettingsStore>();
-            if (store is null)
+            var folder = Path.GetDirectoryName(host.Preferences.FilePath);
+            if (store is not null && (store.Folder is not null || folder is null))
             {
-                store = new SettingsStore(Path.GetDirectoryName(host.Preferences.FilePath));
-                host.AddSystem(store);
+                return store;
             }
 
-            return store;
+            var next = new SettingsStore(folder);
+            if (store is not null)
+            {
+                store._store.CopyMissingInto(next._store);
+                next._store.SaveIfDirty();
+                host.RemoveSystem(store);
+            }
+
+            host.AddSystem(next);
+            return next;
         }
     }
 

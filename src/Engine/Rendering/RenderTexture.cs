@@ -1,0 +1,45 @@
+using Engine.Logging;
+
+namespace Engine.Rendering;
+
+/// <summary>
+/// An image that cameras draw into instead of the screen (<see cref="Camera.TargetTexture"/>), whose pixels can
+/// be read back. The window host keeps the image on the graphics card; <see cref="Release"/> frees it.
+/// </summary>
+public sealed class RenderTexture
+{
+    public const int MaxSize = 8192;
+
+    public RenderTexture(int width, int height, string name = "RenderTexture")
+    {
+        Width = Math.Clamp(width, 1, MaxSize);
+        Height = Math.Clamp(height, 1, MaxSize);
+        Name = name;
+    }
+
+    public string Name { get; set; }
+
+    public int Width { get; }
+
+    public int Height { get; }
+
+    /// <summary>
+    /// The pixels last drawn, row by row from the bottom-left (Width × Height entries), or null when nothing was drawn
+    /// or the host cannot read images back.
+    /// </summary>
+    public Color[]? ReadPixels()
+    {
+        if (Backend() is not { } backend)
+        {
+            Log.Warning($"[RenderTexture::ReadPixels] No renderer to read \"{Name}\" from");
+            return null;
+        }
+
+        return backend.ReadPixels(this);
+    }
+
+    /// <summary>Frees the image on the graphics card; the next drawing into it makes a new one.</summary>
+    public void Release() => Backend()?.Release(this);
+
+    internal static IRenderBackend? Backend() => EngineHost.CurrentOrNull?.GetSystem<IRenderBackend>();
+}
