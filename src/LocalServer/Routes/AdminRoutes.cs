@@ -1,7 +1,6 @@
 using Engine.Logging;
 using Game.Server;
 using LocalServer.Http;
-using LocalServer.Records;
 using LocalServer.Storage;
 using Microsoft.AspNetCore.Routing;
 
@@ -13,7 +12,6 @@ namespace LocalServer.Routes;
 /// </summary>
 internal static class AdminRoutes
 {
-    public const string SetUserFieldInt = "Admins/SetUserFieldInt";
     public const byte DeveloperRole = 1;
 
     private static readonly Dictionary<string, (UserField Field, int Minimum, int Maximum)> AllowedFields = new(StringComparer.Ordinal)
@@ -25,7 +23,7 @@ internal static class AdminRoutes
     };
 
     public static void Map(IEndpointRouteBuilder routes, ServerContext server) =>
-        routes.MapTokenCall(server, SetUserFieldInt, RouteMapping.AsChanges, async (request, userId) =>
+        routes.MapTokenCall(server, RoutePath.Admins.SetUserFieldInt, RouteMapping.AsChanges, async (request, userId) =>
         {
             if (server.Database.GetRole(userId) != DeveloperRole)
             {
@@ -50,7 +48,7 @@ internal static class AdminRoutes
 
     private static Props Changes(UserField field, int delta)
     {
-        var source = (int)PropertySource.Cheat;
+        var source = PropertySource.Cheat;
         return field switch
         {
             UserField.SoftCurrencyCount => new Props { CurrencyDeltaChange = [new CurrencyDelta { SoftDelta = delta, Source = source }] },

@@ -1,7 +1,6 @@
 using Engine.Logging;
 using Game.Server;
 using LocalServer.Http;
-using LocalServer.Records;
 using LocalServer.Security;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Http;
@@ -12,13 +11,11 @@ namespace LocalServer.Routes;
 /// <summary>Sign-in: a new device or account gets a new user with the starting profile, a known one its own user.</summary>
 internal static class AuthRoutes
 {
-    public const string Authorization = "Auth/Authorization";
-
     /// <summary>Longest device or account id accepted.</summary>
     public const int MaxUidLength = 128;
 
     public static void Map(IEndpointRouteBuilder routes, ServerContext server) =>
-        routes.MapPost("/" + Authorization, async (HttpContext context) =>
+        routes.MapPost("/" + RoutePath.Auth.Authorize, async (HttpContext context) =>
         {
             var request = await GameRequest.ReadAsync(context, server);
             var error = request.ReadData<AuthRequest>(out var auth);

@@ -7,8 +7,6 @@ namespace LocalServer.Routes;
 /// <summary>The server clock.</summary>
 internal static class CoreRoutes
 {
-    public const string Time = "Time";
-
     public static void Map(IEndpointRouteBuilder routes, ServerContext server) =>
-        routes.MapMethods("/" + Time, ["GET", "POST"], () => Answers.Json(server.Now));
+        routes.MapMethods("/" + Game.Server.RoutePath.Core.GetServerTime, ["GET", "POST"], () => Answers.Json(server.Now));
 }

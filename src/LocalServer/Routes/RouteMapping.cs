@@ -41,5 +41,5 @@ internal static class RouteMapping
     public static IResult AsStatus(ErrorCode code) => Answers.Refused(code, StatusCodes.Status401Unauthorized);
 
     /// <summary>Refusal of a call answered by a changes response.</summary>
-    public static IResult AsChanges(ErrorCode code) => Answers.Json(new Records.ChangesResponse { Error = (int)code });
+    public static IResult AsChanges(ErrorCode code) => Answers.Json(new ChangesResponse { Error = (int)code });
 }

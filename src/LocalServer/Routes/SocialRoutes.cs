@@ -1,3 +1,4 @@
+using Game.Server;
 using LocalServer.Http;
 using Microsoft.AspNetCore.Routing;
 
@@ -6,14 +7,10 @@ namespace LocalServer.Routes;
 /// <summary>Friends and inner messages. This server keeps neither yet, so every list is empty.</summary>
 internal static class SocialRoutes
 {
-    public const string Friends = "Friend/Get/All";
-    public const string Messages = "InnerMessenger/GetAll";
-    public const string UnreadMessages = "InnerMessenger/GetUnRead";
-
     public static void Map(IEndpointRouteBuilder routes, ServerContext server)
     {
-        routes.MapUserCall(server, Friends, (_, _) => Answers.Json(Array.Empty<object>()));
-        routes.MapTokenCall(server, Messages, RouteMapping.AsStatus, (_, _) => Task.FromResult(Answers.Json(Array.Empty<object>())));
-        routes.MapTokenCall(server, UnreadMessages, RouteMapping.AsStatus, (_, _) => Task.FromResult(Answers.Json(Array.Empty<object>())));
+        routes.MapUserCall(server, RoutePath.Friends.GetAll, (_, _) => Answers.Json(Array.Empty<Friend>()));
+        routes.MapTokenCall(server, RoutePath.InnerMessenger.GetAll, RouteMapping.AsStatus, (_, _) => Task.FromResult(Answers.Json(Array.Empty<UserMessage>())));
+        routes.MapTokenCall(server, RoutePath.InnerMessenger.GetUnRead, RouteMapping.AsStatus, (_, _) => Task.FromResult(Answers.Json(Array.Empty<UserMessage>())));
     }
 }

@@ -1,6 +1,5 @@
 using Game.Server;
 using LocalServer.Http;
-using LocalServer.Records;
 using Microsoft.AspNetCore.Http;
 using Microsoft.AspNetCore.Routing;
 
@@ -9,26 +8,21 @@ namespace LocalServer.Routes;
 /// <summary>The user's own profile: the summary, the privacy consent, the first-run creation and the extra information.</summary>
 internal static class UserRoutes
 {
-    public const string GetAllUserInfo = "Users/GetAllUserInfo";
-    public const string AcceptPrivacyPolicy = "Users/AcceptPrivacyPolicy";
-    public const string Init = "Users/Init";
-    public const string GetExtraInfo = "Users/GetExtraInfo";
-
     /// <summary>Longest nickname accepted.</summary>
     public const int MaxNameLength = 20;
 
     public static void Map(IEndpointRouteBuilder routes, ServerContext server)
     {
-        routes.MapTokenCall(server, GetAllUserInfo, RouteMapping.AsStatus, (_, userId) =>
+        routes.MapTokenCall(server, RoutePath.Users.GetUserProfile, RouteMapping.AsStatus, (_, userId) =>
             Task.FromResult(server.Database.GetUser(userId) is { } user ? Answers.Json(user) : Answers.Refused(ErrorCode.UserNotFound, StatusCodes.Status404NotFound)));
 
-        routes.MapTokenCall(server, AcceptPrivacyPolicy, RouteMapping.AsCode, async (_, userId) =>
+        routes.MapTokenCall(server, RoutePath.Users.AcceptPrivacyPolicy, RouteMapping.AsCode, async (_, userId) =>
         {
             await server.Database.AcceptPrivacyPolicyAsync(userId);
             return Answers.Code(ErrorCode.NotError);
         });
 
-        routes.MapTokenCall(server, Init, RouteMapping.AsChanges, async (request, userId) =>
+        routes.MapTokenCall(server, RoutePath.Users.Init, RouteMapping.AsChanges, async (request, userId) =>
         {
             var error = request.ReadData<UserInitRequest>(out var init);
             if (error != ErrorCode.NotError || init is null)
@@ -59,6 +53,6 @@ internal static class UserRoutes
             });
         });
 
-        routes.MapUserCall(server, GetExtraInfo, (_, userId) => Answers.Json(new ExtraInfoResponse { Value = server.Database.GetExtraInfo(userId) }));
+        routes.MapUserCall(server, RoutePath.Users.GetExtraInfo, (_, userId) => Answers.Json(new AloneValueResponse<UserExtraInfo> { Value = server.Database.GetExtraInfo(userId) }));
     }
 }

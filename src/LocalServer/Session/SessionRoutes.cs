@@ -11,9 +11,8 @@ internal static class SessionRoutes
 
     public static void Map(IEndpointRouteBuilder routes, SessionHub hub)
     {
-        foreach (var path in new[] { "/Common", "/" + Path })
-        {
-            routes.Map(path, async (HttpContext context) =>
+        // The route matches "Common" with or without the trailing slash.
+        routes.Map("/" + Path, async (HttpContext context) =>
             {
                 if (!context.WebSockets.IsWebSocketRequest)
                 {
@@ -24,6 +23,5 @@ internal static class SessionRoutes
                 using var socket = await context.WebSockets.AcceptWebSocketAsync();
                 await hub.RunAsync(socket, context.RequestAborted);
             });
-        }
     }
 }

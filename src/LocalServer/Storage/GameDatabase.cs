@@ -1,7 +1,6 @@
 using System.Globalization;
 using Engine.Logging;
 using Game.Server;
-using LocalServer.Records;
 using Microsoft.Data.Sqlite;
 
 namespace LocalServer.Storage;
@@ -172,7 +171,7 @@ internal sealed class GameDatabase : IDisposable
         return roles.Count > 0 ? roles[0] : (byte)0;
     }
 
-    public UserRecord? GetUser(long userId)
+    public User? GetUser(long userId)
     {
         using var connection = Connect();
         var users = Query(
@@ -182,7 +181,7 @@ internal sealed class GameDatabase : IDisposable
                    enter_number, privacy_accepted, guideline_step, creation_date, last_event_time, last_ad_watched, last_enter
             FROM users WHERE id = $id
             """,
-            r => new UserRecord
+            r => new User
             {
                 Exp = r.GetInt32(0),
                 Level = (byte)r.GetInt32(1),
@@ -224,7 +223,7 @@ internal sealed class GameDatabase : IDisposable
                 LegsSkinId = ReadShort(r, 5),
                 GlassesSkinId = ReadShort(r, 6),
                 MaskSkinId = ReadShort(r, 7),
-                Source = r.GetInt32(8),
+                Source = (PropertySource)r.GetInt32(8),
             },
             ("$id", userId));
     }
@@ -235,20 +234,20 @@ internal sealed class GameDatabase : IDisposable
         return Query(
             connection,
             "SELECT weapon_id, level, source FROM user_weapons WHERE user_id = $id ORDER BY weapon_id",
-            r => new UserWeapon { WeaponId = (short)r.GetInt32(0), Level = (byte)r.GetInt32(1), Source = r.GetInt32(2) },
+            r => new UserWeapon { WeaponId = (short)r.GetInt32(0), Level = (byte)r.GetInt32(1), Source = (PropertySource)r.GetInt32(2) },
             ("$id", userId));
     }
 
     /// <summary>The user's consumables, of one type or (null) of every type.</summary>
-    public List<UserConsumable> GetConsumables(long userId, byte? type)
+    public List<UserConsumable> GetConsumables(long userId, ConsumableType? type)
     {
         using var connection = Connect();
         return Query(
             connection,
             "SELECT consumable_id, count, type, source FROM user_consumables WHERE user_id = $id AND ($type IS NULL OR type = $type) ORDER BY type, consumable_id",
-            r => new UserConsumable { ConsumableId = (short)r.GetInt32(0), Count = r.GetInt32(1), Type = (byte)r.GetInt32(2), Source = r.GetInt32(3) },
+            r => new UserConsumable { ConsumableId = (short)r.GetInt32(0), Count = r.GetInt32(1), Type = (ConsumableType)r.GetInt32(2), Source = (PropertySource)r.GetInt32(3) },
             ("$id", userId),
-            ("$type", type is { } t ? t : DBNull.Value));
+            ("$type", type is { } t ? (int)t : DBNull.Value));
     }
 
     public UserEquipment GetEquipment(long userId)
@@ -307,7 +306,7 @@ internal sealed class GameDatabase : IDisposable
                 LegsSkinId = chosen.LegsSkinId,
                 GlassesSkinId = chosen.GlassesSkinId,
                 MaskSkinId = chosen.MaskSkinId,
-                Source = (int)PropertySource.Default,
+                Source = PropertySource.Default,
             };
             return (stored, ReadEquipment(connection, userId));
         });
@@ -419,7 +418,7 @@ internal sealed class GameDatabase : IDisposable
                 GrenadeId = ReadShort(r, 5),
                 MedKitId = ReadShort(r, 6),
                 PetId = ReadShort(r, 7),
-                Source = r.GetInt32(8),
+                Source = (PropertySource)r.GetInt32(8),
             },
             ("$id", userId));
         return rows.Count > 0 ? rows[0] : new UserEquipment();
