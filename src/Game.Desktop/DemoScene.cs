@@ -117,7 +117,7 @@ public static class DemoScene
         trailObject.Transform.SetParent(player.Transform, worldPositionStays: false);
         trailObject.Transform.LocalPosition = new Vector3(0, -0.7f, 0);
         var trail = trailObject.AddComponent<TrailRenderer>();
-        trail.Time = 1.6f;
+        trail.Time = 3f;
         trail.StartWidth = 0.45f;
         trail.EndWidth = 0.05f;
         trail.StartColor = new Color(0.35f, 0.85f, 1f, 0.9f);
