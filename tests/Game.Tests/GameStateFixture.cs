@@ -59,5 +59,6 @@ public abstract class GameStateFixture : IDisposable
         ConnectionChecker.ResetForTests();
         StorageLoader.ResetForTests();
         ScreenKeyboard.ResetForTests();
+        Game.Startup.StartupState.ResetForTests();
     }
 }
