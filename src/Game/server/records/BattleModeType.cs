@@ -1,0 +1,15 @@
+namespace Game.Server;
+
+/// <summary>The battle modes; value names are used as text in resource paths.</summary>
+public enum BattleModeType : short
+{
+    Undefined = 0,
+    Mayhem = 5,
+    TeamClassic = 6,
+    PointCapture = 9,
+    Steeplechase = 11,
+    TeamBattleRoyale = 15,
+    MeleeBattle = 16,
+    Test = 100,
+    Tutorial = 101,
+}
