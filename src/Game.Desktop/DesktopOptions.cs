@@ -21,7 +21,7 @@ public sealed record DesktopOptions
 
     public bool ShowHelp { get; init; }
 
-    /// <summary>The scene to open: null for the start scene, "gallery" for the interface widget gallery.</summary>
+    /// <summary>The scene to open: null for the start scene (the engine demo), "gallery" for the interface widget gallery, "windows" for the window system, "placeholder" for the first shapes scene.</summary>
     public string? Scene { get; init; }
 
     public const string Usage = """
@@ -30,7 +30,8 @@ public sealed record DesktopOptions
           --screenshot FILE        save the last frame as a PNG file
           --width W, --height H    window size in pixels (default 1280 x 720)
           --check-screenshot FILE  check that FILE is a readable, non-blank image, then exit
-          --scene NAME             open another scene: gallery (the interface widgets)
+          --scene NAME             open another scene: gallery (the interface widgets), windows (the window system),
+                                   placeholder (shapes and text)
           --help                   show this text
         """;
 

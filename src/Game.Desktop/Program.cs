@@ -52,19 +52,27 @@ public static class Program
         try
         {
             UiSystem.For(host).Clipboard = new RaylibClipboard();
-            if (options.Scene == "gallery")
+            switch (options.Scene)
             {
-                GalleryScene.Build();
-            }
-            else
-            {
-                if (options.Scene is not null)
-                {
-                    Log.Warning($"[Program::Run] Unknown scene \"{options.Scene}\"; opening the start scene");
-                }
+                case "gallery":
+                    GalleryScene.Build();
+                    break;
+                case "windows":
+                    Game.UI.WindowsTestScene.Build();
+                    break;
+                case "placeholder":
+                    PlaceholderScene.Build();
+                    break;
+                default:
+                    if (options.Scene is not null)
+                    {
+                        Log.Warning($"[Program::Run] Unknown scene \"{options.Scene}\"; opening the start scene");
+                    }
 
-                PlaceholderScene.Build();
+                    DemoScene.Build();
+                    break;
             }
+
             return host.Run(options.Frames, options.ScreenshotPath) ? 0 : 1;
         }
         finally

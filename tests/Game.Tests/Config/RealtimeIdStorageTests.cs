@@ -60,5 +60,6 @@ public sealed class RealtimeIdStorageTests : GameStateFixture
 
         Assert.Equal(RealtimeIdStorage.KeyLength, RealtimeIdStorage.EncryptionKey.Length);
         Assert.Equal(RealtimeIdStorage.IvLength, RealtimeIdStorage.EncryptionIv.Length);
+        Assert.Equal(5, GameSettings.Settings.connectionCheckHosts.Count);
     }
 }

@@ -45,6 +45,17 @@ public sealed class ServerDateTimeTests : GameStateFixture
     }
 
     [Fact]
+    public void AClockCreatedAfterInit_KeepsTheServersTime()
+    {
+        ServerDateTime.Init(Start);
+
+        Assert.NotNull(ServerDateTime.Instance);
+        Host.Step(0.05f);
+
+        Assert.Equal(Start, ServerDateTime.ServerTime);
+    }
+
+    [Fact]
     public void RegainingFocus_ReReadsTheServer_OnceTheConfigurationIsLoaded()
     {
         Assert.NotNull(ServerDateTime.Instance);

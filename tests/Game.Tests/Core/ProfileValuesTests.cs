@@ -68,7 +68,7 @@ public sealed class ProfileValuesTests : GameStateFixture
     [Fact]
     public void ShardCount_MatchesItemTypeAndId()
     {
-        ProfileValues.Shards.Add(new UserShard { ItemType = 1, ItemId = 10, Count = 4 });
+        ProfileValues.Shards.Add(new UserShard { ItemType = ItemType.Weapon, ItemId = 10, Count = 4 });
 
         Assert.Equal(4, ProfileValues.GetShardCount(1, 10));
         Assert.Equal(0, ProfileValues.GetShardCount(2, 10));

@@ -85,10 +85,14 @@ public sealed class ServerDateTime : SingletonBehaviour<ServerDateTime>
 
     protected override bool IsPersistent() => true;
 
+    /// <summary>Starts the clock on device time, unless the server's time is already in: a late clock keeps it.</summary>
     protected override void Awake()
     {
         base.Awake();
-        SetServerTime(DateTime.UtcNow + DeviceOffset);
+        if (!_initialized)
+        {
+            SetServerTime(DateTime.UtcNow + DeviceOffset);
+        }
     }
 
     protected override void Update()

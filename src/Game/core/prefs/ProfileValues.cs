@@ -54,7 +54,7 @@ public static class ProfileValues
     {
         foreach (var shard in Shards)
         {
-            if (shard.ItemId == itemId && shard.ItemType == itemType)
+            if (shard.ItemId == itemId && (int)shard.ItemType == itemType)
             {
                 return shard.Count;
             }

@@ -1,6 +1,6 @@
 namespace Game.Server;
 
-/// <summary>The battle modes; value names are used as text in resource paths.</summary>
+/// <summary>The kind of battle; a battle mode's catalog id is its type number.</summary>
 public enum BattleModeType : short
 {
     Undefined = 0,

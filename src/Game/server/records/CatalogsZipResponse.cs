@@ -1,7 +1,7 @@
 namespace Game.Server;
 
-/// <summary>The catalog archive answer. Least form: its raw data; the server-access subsystem completes it.</summary>
-public class CatalogsZipResponse
+/// <summary>The catalog content packed: Base64 of the zlib-compressed JSON of one bundle.</summary>
+public class CatalogsZipResponse : CatalogsHashResponse
 {
     public string? RawData { get; set; }
 }

@@ -1,24 +1,7 @@
 namespace Game.Server;
 
-/// <summary>
-/// The server record of the signed-in user. Least form: the headline numbers the profile values copy; the
-/// server-access subsystem completes it.
-/// </summary>
-public class User
+/// <summary>The server record of the signed-in user.</summary>
+public class User : UserBase
 {
-    public string? Name { get; set; }
 
-    public int Level { get; set; }
-
-    public int Exp { get; set; }
-
-    public int SoftCurrencyCount { get; set; }
-
-    public int HardCurrencyCount { get; set; }
-
-    public int Keys { get; set; }
-
-    public int MatchPoints { get; set; }
-
-    public int TotalBattlesCount { get; set; }
 }

@@ -1,11 +1,13 @@
 namespace Game.Server;
 
 /// <summary>The shards the user owns of one item.</summary>
-public class UserShard
+public class UserShard : UserEntity, IPropertySourceResponse
 {
-    public int ItemType { get; set; }
+    public short ItemId { get; set; }
 
-    public int ItemId { get; set; }
+    public ItemType ItemType { get; set; }
 
     public short Count { get; set; }
+
+    public PropertySource Source { get; set; }
 }

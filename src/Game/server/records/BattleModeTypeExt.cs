@@ -1,0 +1,7 @@
+namespace Game.Server;
+
+/// <summary>Catalog ids of battle mode types.</summary>
+public static class BattleModeTypeExt
+{
+    public static short GetBattleModeId(this BattleModeType type) => (short)type;
+}

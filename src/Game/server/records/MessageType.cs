@@ -1,0 +1,8 @@
+namespace Game.Server;
+
+/// <summary>The kind of an inner message.</summary>
+public enum MessageType : byte
+{
+    UserToUser = 1,
+    UnpaidUpdates = 2,
+}

@@ -1,0 +1,8 @@
+namespace Game.Server;
+
+/// <summary>A fixed set of items, or a loot box that draws some of them.</summary>
+public enum RewardType : byte
+{
+    Classic = 1,
+    LootBox = 2,
+}

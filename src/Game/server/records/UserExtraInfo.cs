@@ -1,0 +1,7 @@
+namespace Game.Server;
+
+/// <summary>The user's free text about themselves.</summary>
+public class UserExtraInfo : UserEntity
+{
+    public string? AboutMe { get; set; }
+}
