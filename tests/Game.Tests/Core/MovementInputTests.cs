@@ -20,6 +20,11 @@ public sealed class MovementInputTests : GameStateFixture
         protected override void Update() => OnUpdate?.Invoke();
     }
 
+    private sealed class AnyWindow : WindowBase
+    {
+        public override WindowType Type => default;
+    }
+
     private static PlayerController MakeOwnPlayer()
     {
         var player = new SceneObject("Player").AddComponent<PlayerController>();
@@ -79,7 +84,7 @@ public sealed class MovementInputTests : GameStateFixture
         Host.RunFrames(1);
         Assert.Equal(new Vector3(0.5f, 0, 0.5f), _readings[^1]);
 
-        var window = new SceneObject("Window").AddComponent<WindowBase>();
+        var window = new SceneObject("Window").AddComponent<AnyWindow>();
         GameEvents.RaiseActiveWindowChanged(window);
         Host.RunFrames(1);
         Assert.Equal(Vector3.Zero, _readings[^1]);
