@@ -109,10 +109,10 @@ public sealed class WindowsControllerTests : WindowsFixture
         StandardSettings();
         BuildScene();
         var pauses = 0;
-        InterfaceBattleContext.IsBattleRunning = () => battle;
-        InterfaceBattleContext.IsTestMode = () => testMode;
-        InterfaceBattleContext.IsLoadingActive = () => loading;
-        InterfaceBattleContext.OpenPauseMenu = () => pauses++;
+        WindowsBackContext.IsBattleRunning = () => battle;
+        WindowsBackContext.IsTestMode = () => testMode;
+        WindowsBackContext.IsLoadingActive = () => loading;
+        WindowsBackContext.OpenPauseMenu = () => pauses++;
         GameSettings.IsWeb = web;
         if (marketOpen)
         {
@@ -139,12 +139,12 @@ public sealed class WindowsControllerTests : WindowsFixture
         StandardSettings();
         Entry(WindowType.Pause, popup: true);
         BuildScene();
-        InterfaceBattleContext.IsBattleRunning = () => true;
+        WindowsBackContext.IsBattleRunning = () => true;
 
         PressEscape();
 
         Assert.True(WindowsController.IsWindowOpened(WindowType.Pause));
-        InterfaceBattleContext.OpenPauseMenu();
+        WindowsBackContext.OpenPauseMenu();
         Assert.Equal(1, WindowsController.Stack.Count);
     }
 
