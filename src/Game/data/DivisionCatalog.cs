@@ -1,19 +1,11 @@
+using Game.Core;
 using Game.Server;
 
 namespace Game.Data;
 
-/// <summary>
-/// The league records of the catalog. Least form: holding the records and the lookup by match points; the game-data
-/// subsystem completes it.
-/// </summary>
-public class DivisionCatalog
+/// <summary>The leagues, each reached from a number of match points.</summary>
+public class DivisionCatalog : CatalogRegistry<Division>
 {
-    private List<Division> _items = new();
-
-    public IReadOnlyList<Division> Items => _items;
-
-    public virtual void SetItems(IEnumerable<Division> items) => _items = new List<Division>(items);
-
     /// <summary>
     /// The greatest league number whose threshold the points reach (inclusive). When no league is reached the lowest
     /// league is the answer, and 0 when there are no leagues at all.
@@ -22,7 +14,7 @@ public class DivisionCatalog
     {
         byte? best = null;
         byte? lowest = null;
-        foreach (var division in _items)
+        foreach (var division in Items)
         {
             if (lowest is null || division.Number < lowest)
             {
