@@ -54,6 +54,7 @@ public sealed class SceneRenderer : IDisposable
         var environment = Environment(light, settings, registry, focus);
         if (light is { Shadows: not LightShadows.None } && focus is not null && light.Intensity > 0)
         {
+            meshes.ShadowMapSize = light.ShadowMapSize;
             DrawShadows(light, focus, settings, width, height);
         }
 
@@ -137,19 +138,9 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>The enabled point lights nearest to a point, as many as the shader takes.</summary>
     private PointLightData[] NearestPointLights(RenderRegistry registry, Vector3 from)
     {
-        pointLights.Clear();
-        foreach (var candidate in registry.Lights)
-        {
-            if (candidate.Type == LightType.Point && candidate.Intensity > 0f && candidate.Range > 0f)
-            {
-                pointLights.Add(candidate);
-            }
-        }
-
-        pointLights.Sort((a, b) => Vector3.DistanceSquared(a.Transform.Position, from).CompareTo(Vector3.DistanceSquared(b.Transform.Position, from)));
-        var count = Math.Min(pointLights.Count, LitShader.MaxPointLights);
-        var result = new PointLightData[count];
-        for (var i = 0; i < count; i++)
+        PointLightSelection.Nearest(registry.Lights, from, LitShader.MaxPointLights, pointLights);
+        var result = new PointLightData[pointLights.Count];
+        for (var i = 0; i < result.Length; i++)
         {
             var l = pointLights[i];
             result[i] = new PointLightData(l.Transform.Position, Rgb(l.Color) * l.Intensity, l.Range);

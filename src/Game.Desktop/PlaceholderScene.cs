@@ -12,26 +12,9 @@ public static class PlaceholderScene
 {
     public static void Build()
     {
-        var settings = RenderSettings.Current;
-        settings.AmbientColor = new Color(0.42f, 0.46f, 0.54f);
-        settings.Fog = true;
-        settings.FogMode = FogMode.Linear;
-        settings.FogStartDistance = 15f;
-        settings.FogEndDistance = 80f;
-        settings.FogColor = settings.HorizonColor;
-
-        var camera = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
-        camera.AddComponent<Camera>().FieldOfView = 55f;
-        camera.Transform.Position = new Vector3(0, 2.8f, -7f);
-        camera.Transform.LookAt(new Vector3(0, 0.6f, 0.5f));
-        camera.AddComponent<OrbitView>().Target = new Vector3(0, 0.6f, 0.5f);
-
-        var sun = new SceneObject("Sun");
-        var light = sun.AddComponent<Light>();
-        light.Color = new Color(1f, 0.96f, 0.88f);
-        light.Intensity = 1.05f;
-        light.Shadows = LightShadows.Soft;
-        sun.Transform.EulerAngles = new Vector3(42, 30, 0);
+        OutdoorSetup.Daylight(15f, 80f, new Vector3(42, 30, 0));
+        var camera = OutdoorSetup.MainCamera(55f, new Vector3(0, 2.8f, -7f), new Vector3(0, 0.6f, 0.5f));
+        camera.SceneObject.AddComponent<OrbitView>().Target = new Vector3(0, 0.6f, 0.5f);
 
         var ground = PrimitiveObjects.Create(PrimitiveShape.Plane, "Ground", new Material("Ground")
         {

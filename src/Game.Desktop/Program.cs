@@ -3,6 +3,8 @@ using Engine.Prefs;
 using Engine.Raylib;
 using Engine.Raylib.UI;
 using Engine.UI;
+using Game.Core;
+using LocalServer;
 
 namespace Game.Desktop;
 
@@ -35,6 +37,7 @@ public static class Program
         // Preferences and the log file live in the user's configuration folder.
         var folder = PreferenceStore.DefaultFolder(GameFolderName);
         using var logFile = LogFileSink.Open(folder);
+        using var server = StartServer(options);
 
         RaylibHost host;
         try
@@ -52,24 +55,53 @@ public static class Program
         try
         {
             UiSystem.For(host).Clipboard = new RaylibClipboard();
-            if (options.Scene == "gallery")
+            switch (options.Scene)
             {
-                GalleryScene.Build();
-            }
-            else
-            {
-                if (options.Scene is not null)
-                {
-                    Log.Warning($"[Program::Run] Unknown scene \"{options.Scene}\"; opening the start scene");
-                }
+                case "gallery":
+                    GalleryScene.Build();
+                    break;
+                case "windows":
+                    Game.UI.WindowsTestScene.Build();
+                    break;
+                case "placeholder":
+                    PlaceholderScene.Build();
+                    break;
+                default:
+                    if (options.Scene is not null)
+                    {
+                        Log.Warning($"[Program::Run] Unknown scene \"{options.Scene}\"; opening the start scene");
+                    }
 
-                PlaceholderScene.Build();
+                    DemoScene.Build();
+                    break;
             }
+
             return host.Run(options.Frames, options.ScreenshotPath) ? 0 : 1;
         }
         finally
         {
             host.Dispose();
         }
+    }
+
+    /// <summary>
+    /// Points the configuration root at the game server named on the command line, or else starts the local server
+    /// in-process on the loopback port the local server type expects (any free one when that is taken).
+    /// </summary>
+    private static EmbeddedServer? StartServer(DesktopOptions options)
+    {
+        if (options.ServerUrl is { } url)
+        {
+            ConfigWeb.RootAddress = url;
+            return null;
+        }
+
+        var server = EmbeddedServer.Start(new Uri(ConfigWeb.ServerAddressLocal).Port);
+        if (server is not null)
+        {
+            ConfigWeb.RootAddress = server.Server.BaseAddress;
+        }
+
+        return server;
     }
 }

@@ -59,5 +59,12 @@ public abstract class GameStateFixture : IDisposable
         ConnectionChecker.ResetForTests();
         StorageLoader.ResetForTests();
         ScreenKeyboard.ResetForTests();
+        InputManager.ResetForTests();
+        CrossPlatformMoveController.ResetForTests();
+        BattleActivityTracker.ResetForTests();
+        InactivityTimer.ResetForTests();
+        GameObjectPool.ResetForTests();
+        ObjectPooler.ResetForTests();
+        SceneObjectUtils.ResetForTests();
     }
 }

@@ -291,11 +291,42 @@ public abstract class Behaviour : Component
         }
     }
 
-    internal void CallUpdate() => Safe(Update, nameof(Update));
+    // The per-frame calls are written out so that no delegate is made per call.
+    internal void CallUpdate()
+    {
+        try
+        {
+            Update();
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, $"[{GetType().Name}::Update] {Name}");
+        }
+    }
 
-    internal void CallLateUpdate() => Safe(LateUpdate, nameof(LateUpdate));
+    internal void CallLateUpdate()
+    {
+        try
+        {
+            LateUpdate();
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, $"[{GetType().Name}::LateUpdate] {Name}");
+        }
+    }
 
-    internal void CallFixedUpdate() => Safe(FixedUpdate, nameof(FixedUpdate));
+    internal void CallFixedUpdate()
+    {
+        try
+        {
+            FixedUpdate();
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, $"[{GetType().Name}::FixedUpdate] {Name}");
+        }
+    }
 
     internal void CallApplicationPause(bool paused)
     {

@@ -3,9 +3,9 @@ using System.Numerics;
 namespace Engine.Rendering;
 
 /// <summary>
-/// A light source. The renderer currently draws the first enabled directional light, shining along the
-/// object's forward axis, with shadows unless <see cref="Shadows"/> is none; point and spot lights are
-/// kept as data.
+/// A light source. The renderer draws the first enabled directional light, shining along the object's
+/// forward axis, with shadows unless <see cref="Shadows"/> is none, and the few enabled point lights
+/// nearest the main camera (without shadows); spot lights are kept as data.
 /// </summary>
 public sealed class Light : Behaviour
 {
@@ -16,6 +16,18 @@ public sealed class Light : Behaviour
     public float Intensity { get; set; } = 1f;
 
     public LightShadows Shadows { get; set; } = LightShadows.None;
+
+    /// <summary>How fine the shadow map of a directional light is.</summary>
+    public LightShadowResolution ShadowResolution { get; set; } = LightShadowResolution.FromQualitySettings;
+
+    /// <summary>Side of the shadow map in pixels for <see cref="ShadowResolution"/>.</summary>
+    public int ShadowMapSize => ShadowResolution switch
+    {
+        LightShadowResolution.Low => 512,
+        LightShadowResolution.Medium => 1024,
+        LightShadowResolution.VeryHigh => 4096,
+        _ => 2048,
+    };
 
     /// <summary>Reach of point and spot lights in world units.</summary>
     public float Range { get; set; } = 10f;

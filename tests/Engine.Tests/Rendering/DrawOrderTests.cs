@@ -61,6 +61,37 @@ public sealed class DrawOrderTests : IDisposable
         Assert.Null(texture.ReadPixels());
     }
 
+    [Fact]
+    public void A_view_takes_the_nearest_point_lights_that_shine()
+    {
+        var lights = new List<Light>();
+        foreach (var (x, type, intensity, enabled) in new[]
+        {
+            (9f, LightType.Point, 1f, true),
+            (1f, LightType.Point, 1f, false),
+            (2f, LightType.Point, 0f, true),
+            (3f, LightType.Directional, 1f, true),
+            (4f, LightType.Point, 1f, true),
+            (-5f, LightType.Point, 2f, true),
+            (7f, LightType.Point, 1f, true),
+        })
+        {
+            var light = new SceneObject($"Light {x}").AddComponent<Light>();
+            light.Type = type;
+            light.Intensity = intensity;
+            light.Transform.Position = new Vector3(x, 0, 0);
+            light.Enabled = enabled;
+            lights.Add(light);
+        }
+
+        var chosen = new List<Light>();
+        PointLightSelection.Nearest(lights, Vector3.Zero, 3, chosen);
+
+        Assert.Equal(new[] { "Light 4", "Light -5", "Light 7" }, chosen.Select(l => l.Name).ToArray());
+        PointLightSelection.Nearest(lights, Vector3.Zero, 0, chosen);
+        Assert.Empty(chosen);
+    }
+
     private static Renderer Renderer(int sortingOrder)
     {
         var renderer = PrimitiveObjects.Create(PrimitiveShape.Box).GetComponent<MeshRenderer>()!;

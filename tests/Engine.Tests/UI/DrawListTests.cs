@@ -32,6 +32,25 @@ public class DrawListTests
     }
 
     [Fact]
+    public void A_switched_off_nested_canvas_hides_its_part_of_the_tree()
+    {
+        using var ui = new UiFixture();
+        var panel = ui.Box<Image>("Panel", 0, 0, 100, 100);
+        panel.Color = Color.Red;
+        var inner = panel.SceneObject.AddComponent<Canvas>();
+        var child = ui.Box<Image>("Child", 10, 10, 20, 20, panel);
+        child.Color = Color.Green;
+        var other = ui.Box<Image>("Other", 0, 0, 50, 50);
+        other.Color = Color.Blue;
+
+        inner.Enabled = false;
+        Assert.Equal(new[] { Color.Blue }, ui.Ui.BuildDrawList().Quads.ToArray().Select(q => q.Color));
+
+        inner.Enabled = true;
+        Assert.Equal(new[] { Color.Red, Color.Green, Color.Blue }, ui.Ui.BuildDrawList().Quads.ToArray().Select(q => q.Color));
+    }
+
+    [Fact]
     public void Group_alpha_multiplies_down_the_tree_unless_a_group_ignores_its_parents()
     {
         using var ui = new UiFixture();

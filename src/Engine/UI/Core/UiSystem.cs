@@ -343,6 +343,12 @@ public sealed class UiSystem : IEngineSystem
                 continue;
             }
 
+            // A nested canvas that is switched off hides everything under it, as a switched-off root canvas does.
+            if (childRect.OwnCanvas is { IsDestroyed: false, Enabled: false })
+            {
+                continue;
+            }
+
             var childMatrix = childRect.ComputeLocalMatrix(rect) * matrix;
             Visit(canvas, childRect, childRect.ComputeRect(rect), childMatrix, group, clipped, clip, raycast);
         }

@@ -92,8 +92,8 @@ public sealed class GameSettings
     /// <summary>True only in the browser build.</summary>
     public static bool IsWeb { get; internal set; } = WebBuild;
 
-    /// <summary>Premium edition: no advertisements or rate prompts. False in this edition.</summary>
-    public static bool IsPremium => false;
+    /// <summary>Premium edition: no advertisements or rate prompts. False in this edition; tests may switch it.</summary>
+    public static bool IsPremium { get; internal set; }
 
     public static bool IsPortalPush => false;
 
@@ -145,5 +145,6 @@ public sealed class GameSettings
         _settings = settings;
         _isMobilePlatform = null;
         IsWeb = WebBuild;
+        IsPremium = false;
     }
 }

@@ -1,0 +1,23 @@
+namespace Game.UI;
+
+/// <summary>The settings asset with one entry per window type that is ever shown.</summary>
+public sealed class AllWindowsSettings
+{
+    public const string SETTINGS_PATH = "UI/Windows/Settings/AllWindowsSettings";
+
+    public List<SingleWindowSettings> Settings = new();
+
+    /// <summary>The first entry of the type, in list order; null when none matches.</summary>
+    public SingleWindowSettings? GetSettings(WindowType type)
+    {
+        foreach (var entry in Settings)
+        {
+            if (entry is not null && entry.WindowType == type)
+            {
+                return entry;
+            }
+        }
+
+        return null;
+    }
+}

@@ -1,0 +1,8 @@
+namespace Game.UI;
+
+/// <summary>A window that receives a parameter record when it is shown with one.</summary>
+public abstract class WindowBaseWithParameters<T> : WindowBase
+{
+    /// <summary>The base drops the parameters and shows the window; windows take them and then run the base.</summary>
+    public virtual void ShowWithParameters(T parameters) => Show();
+}

@@ -1,0 +1,23 @@
+using Game.Core;
+
+namespace Game.UI;
+
+/// <summary>Decides, before anything opens, whether a requested window type is ignored in this build.</summary>
+public sealed class WindowIgnorer
+{
+    private readonly WindowIgnoreRule[] _rules = [new PremiumWindowIgnoreRule()];
+
+    public bool NeedIgnore(WindowType type)
+    {
+        foreach (var rule in _rules)
+        {
+            if (rule.Ignores(type))
+            {
+                GameLogger.Log("[WindowIgnorer::NeedIgnore] " + rule.GetType().Name + " allowed to ignore the window", LogContext.General);
+                return true;
+            }
+        }
+
+        return false;
+    }
+}

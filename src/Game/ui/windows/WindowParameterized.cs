@@ -1,0 +1,13 @@
+namespace Game.UI;
+
+/// <summary>A window that keeps the parameter record it was last shown with.</summary>
+public abstract class WindowParameterized<T> : WindowBase
+{
+    public T? Parameters { get; private set; }
+
+    public virtual void Show(T parameters)
+    {
+        Parameters = parameters;
+        Show();
+    }
+}

@@ -1,0 +1,7 @@
+namespace Game.UI;
+
+/// <summary>Authoring data that pairs window type numbers with names; nothing reads it at run time.</summary>
+public sealed class WindowTypeSettings
+{
+    public List<SingleWindowTypeSettings> Settings = new();
+}

@@ -1,0 +1,37 @@
+namespace Game.UI;
+
+/// <summary>
+/// What the back key of the window controller asks of the world outside the windows: whether a battle runs and is
+/// the test mode, how the running battle opens its pause menu, and whether a loading overlay covers the screen. The
+/// battle and loading subsystems install their answers here; until then no battle runs and nothing is loading.
+/// </summary>
+public static class WindowsBackContext
+{
+    public static Func<bool> IsBattleRunning { get; set; } = NoBattle;
+
+    /// <summary>The running battle's mode is the test mode, where the back key opens no pause menu.</summary>
+    public static Func<bool> IsTestMode { get; set; } = NoBattle;
+
+    /// <summary>The running battle's pause menu; by default the Pause window unless one is open.</summary>
+    public static Action OpenPauseMenu { get; set; } = OpenPauseWindow;
+
+    public static Func<bool> IsLoadingActive { get; set; } = NoBattle;
+
+    public static void ResetForTests()
+    {
+        IsBattleRunning = NoBattle;
+        IsTestMode = NoBattle;
+        OpenPauseMenu = OpenPauseWindow;
+        IsLoadingActive = NoBattle;
+    }
+
+    private static bool NoBattle() => false;
+
+    private static void OpenPauseWindow()
+    {
+        if (!WindowsController.IsWindowOpened(WindowType.Pause))
+        {
+            WindowsController.Show(WindowType.Pause);
+        }
+    }
+}

@@ -1,0 +1,396 @@
+using Engine;
+using Engine.Input;
+using Engine.Logging;
+using Game.Core;
+
+namespace Game.UI;
+
+/// <summary>
+/// The one entry point that opens and closes windows by type. Each scene with windows holds one; the most recently
+/// created is the instance every static operation acts on. Windows are made once from their settings entry and
+/// reused; popups and base windows open at once, others when the fader has covered the screen.
+/// </summary>
+public sealed class WindowsController : Behaviour
+{
+    private static AllWindowsSettings? _allSettings;
+    private static WindowsController? _instance;
+    private static WindowStack _stack = new();
+    private static WindowIgnorer _ignorer = new();
+
+    private readonly Dictionary<WindowType, List<WindowBase>> _windowsByType = new();
+    private bool _openDefaultWindow;
+    private WindowType _defaultWindow;
+    private WindowsContainerWithHeader? _container;
+    private WindowsFader? _fader;
+
+    public static bool IsExists => _instance != null;
+
+    public static WindowBase? ActiveWindow => _stack.Current;
+
+    public static bool IsOpenAny => _stack.Count > 0;
+
+    public static bool IsActiveLobbyWindow => ActiveWindow is { } active && active.Type == WindowType.Lobby;
+
+    public static WindowsFader? Fader => _instance != null ? _instance._fader : null;
+
+    /// <summary>The loaded settings asset (null until a controller has loaded it).</summary>
+    public static AllWindowsSettings? AllSettings => _allSettings;
+
+    public static WindowStack Stack => _stack;
+
+    public bool OpenDefaultWindow
+    {
+        get => _openDefaultWindow;
+        set => _openDefaultWindow = value;
+    }
+
+    public WindowType DefaultWindow
+    {
+        get => _defaultWindow;
+        set => _defaultWindow = value;
+    }
+
+    public WindowsContainerWithHeader? Container
+    {
+        get => _container;
+        set => _container = value;
+    }
+
+    public WindowsFader? WindowFader
+    {
+        get => _fader;
+        set => _fader = value;
+    }
+
+    public static void Show(WindowType type) => Request(type, c => c.ShowNow(type));
+
+    public static void Show<T>(WindowType type, T parameters) => Request(type, c => c.ShowNow(type, parameters));
+
+    public static void ShowParameterized<T>(WindowType type, T parameters) => Request(type, c => c.ShowParameterizedNow(type, parameters));
+
+    public static void Close(WindowBase window)
+    {
+        var controller = _instance;
+        if (controller == null || window == null)
+        {
+            return;
+        }
+
+        if (window.Settings.IsBase || window.Settings.Popup || controller._fader == null)
+        {
+            controller.CloseNow(window);
+        }
+        else
+        {
+            controller._fader.Fade(() => controller.CloseNow(window), null);
+        }
+    }
+
+    /// <summary>Closes the first open window of the type; nothing when none of its windows is open.</summary>
+    public static void Close(WindowType type)
+    {
+        var controller = _instance;
+        if (controller == null || !controller._windowsByType.TryGetValue(type, out var windows))
+        {
+            return;
+        }
+
+        foreach (var window in windows)
+        {
+            if (window != null && window.SceneObject.ActiveSelf && _stack.Contains(window))
+            {
+                Close(window);
+                return;
+            }
+        }
+    }
+
+    /// <summary>Closes at once, from the top, every window above the topmost base window.</summary>
+    public static void CloseAll()
+    {
+        var controller = _instance;
+        while (ActiveWindow is { } active && active != null && !active.Settings.IsBase)
+        {
+            active.Close();
+            GameEvents.RaiseWindowClosed(active);
+            _stack.Remove(active);
+        }
+
+        controller?.UpdateHeader();
+        GameEvents.RaiseActiveWindowChanged(ActiveWindow);
+    }
+
+    public static bool IsWindowOpened(WindowType type) => _stack.Contains(type);
+
+    /// <summary>The window the next show of the type would use, made and registered when there is none.</summary>
+    public static WindowBase? GetWindowByType(WindowType type) => _instance?.GetOrMakeWindow(type);
+
+    /// <summary>A newly made and initialised window, every call; not registered, named, shown or stacked.</summary>
+    public static WindowBase? GetNewWindowByType(WindowType type)
+    {
+        var controller = _instance;
+        var settings = controller == null ? null : controller.SettingsFor(type, "GetNewWindowByType");
+        return settings is null ? null : controller!.MakeWindow(type, settings);
+    }
+
+    public static void ResetForTests()
+    {
+        _allSettings = null;
+        _instance = null;
+        _stack = new WindowStack();
+        _ignorer = new WindowIgnorer();
+    }
+
+    protected override void Awake()
+    {
+        _windowsByType.Clear();
+        if (_allSettings is null)
+        {
+            _allSettings = EngineHost.CurrentOrNull?.Resources.Load<AllWindowsSettings>(AllWindowsSettings.SETTINGS_PATH);
+        }
+
+        _stack = new WindowStack();
+        _ignorer = new WindowIgnorer();
+        _instance = this;
+    }
+
+    protected override void Start()
+    {
+        if (_openDefaultWindow)
+        {
+            Show(_defaultWindow);
+        }
+    }
+
+    protected override void Update()
+    {
+        if (_instance != this || !InputState.Current.GetKeyUp(KeyCode.Escape))
+        {
+            return;
+        }
+
+        if (!WindowsBackContext.IsBattleRunning())
+        {
+            if (!WindowsBackContext.IsLoadingActive() && IsOpenAny)
+            {
+                OnBackClick();
+            }
+        }
+        else if (!GameSettings.IsWeb)
+        {
+            if (IsOpenAny)
+            {
+                OnBackClick();
+            }
+            else if (!WindowsBackContext.IsTestMode())
+            {
+                WindowsBackContext.OpenPauseMenu();
+            }
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(_instance, this))
+        {
+            _instance = null;
+        }
+    }
+
+    private static void Request(WindowType type, Action<WindowsController> showNow)
+    {
+        var controller = _instance;
+        if (controller == null)
+        {
+            Log.Warning($"[WindowsController::Show] No window controller; {type} was not opened");
+            return;
+        }
+
+        if (_ignorer.NeedIgnore(type))
+        {
+            return;
+        }
+
+        var settings = controller.SettingsFor(type, "Show");
+        if (settings is null)
+        {
+            return;
+        }
+
+        if (settings.Popup || settings.IsBase || controller._fader == null)
+        {
+            showNow(controller);
+        }
+        else
+        {
+            controller._fader.Fade(() => showNow(controller), null);
+        }
+    }
+
+    private void OnBackClick()
+    {
+        if (_container != null)
+        {
+            _container.OnBackClick();
+        }
+        else if (ActiveWindow is { } active && active != null)
+        {
+            active.BackBehaviour();
+        }
+    }
+
+    private void ShowNow(WindowType type)
+    {
+        var window = OpenWindow(type);
+        if (window is null)
+        {
+            return;
+        }
+
+        window.Show();
+        FinishShow(window);
+    }
+
+    private void ShowNow<T>(WindowType type, T parameters) =>
+        ShowAs<WindowBaseWithParameters<T>>(type, w => w.ShowWithParameters(parameters));
+
+    private void ShowParameterizedNow<T>(WindowType type, T parameters) =>
+        ShowAs<WindowParameterized<T>>(type, w => w.Show(parameters));
+
+    /// <summary>A show through a window class that takes the parameters; any other window is refused before it is stacked.</summary>
+    private void ShowAs<TWindow>(WindowType type, Action<TWindow> show)
+        where TWindow : WindowBase
+    {
+        if (GetOrMakeWindow(type) is not { } made)
+        {
+            return;
+        }
+
+        if (made is not TWindow)
+        {
+            GameLogger.LogError("Window must be " + typeof(TWindow).Name + " in order to Show with parameters", LogContext.General);
+            return;
+        }
+
+        var window = (TWindow)OpenWindow(type)!;
+        show(window);
+        FinishShow(window);
+    }
+
+    private WindowBase? OpenWindow(WindowType type)
+    {
+        var window = GetOrMakeWindow(type);
+        if (window is null)
+        {
+            return null;
+        }
+
+        if (_container != null)
+        {
+            _container.AddWindow(window);
+        }
+
+        _stack.Push(window);
+        window.Transform.SetAsLastSibling();
+        return window;
+    }
+
+    private void FinishShow(WindowBase window)
+    {
+        _stack.Refresh();
+        UpdateHeader();
+        GameEvents.RaiseWindowOpened(window);
+        GameEvents.RaiseActiveWindowChanged(window);
+    }
+
+    private void CloseNow(WindowBase window)
+    {
+        window.Close();
+        GameEvents.RaiseWindowClosed(window);
+        _stack.Remove(window);
+        UpdateHeader();
+        GameEvents.RaiseActiveWindowChanged(ActiveWindow);
+    }
+
+    private void UpdateHeader()
+    {
+        if (_container != null)
+        {
+            var active = ActiveWindow;
+            _container.SetHeader(active != null ? active.Settings.HeaderType : HeaderType.NO_HEADER);
+        }
+    }
+
+    private SingleWindowSettings? SettingsFor(WindowType type, string operation)
+    {
+        var settings = _allSettings?.GetSettings(type);
+        if (settings is null)
+        {
+            Log.Error($"[WindowsController::{operation}] No window settings for {type}");
+        }
+
+        return settings;
+    }
+
+    /// <summary>
+    /// The window a show of the type uses: the one window of an only-single type, otherwise a window of the type
+    /// that is not open; a new one when there is none. Destroyed windows are dropped from the lists.
+    /// </summary>
+    private WindowBase? GetOrMakeWindow(WindowType type)
+    {
+        var settings = SettingsFor(type, "Show");
+        if (settings is null)
+        {
+            return null;
+        }
+
+        if (_windowsByType.TryGetValue(type, out var windows))
+        {
+            windows.RemoveAll(w => w == null);
+            foreach (var candidate in windows)
+            {
+                if (settings.OnlySingle || !_stack.Contains(candidate))
+                {
+                    return candidate;
+                }
+            }
+        }
+        else
+        {
+            windows = new List<WindowBase>();
+            _windowsByType[type] = windows;
+        }
+
+        var window = MakeWindow(type, settings);
+        if (window is null)
+        {
+            return null;
+        }
+
+        windows.Add(window);
+        window.SceneObject.Name = $"{type}_{windows.Count}";
+        return window;
+    }
+
+    private WindowBase? MakeWindow(WindowType type, SingleWindowSettings settings)
+    {
+        GameLogger.Log($"Create new window {type}", LogContext.Windows);
+        if (settings.Template is null)
+        {
+            Log.Error($"[WindowsController::MakeWindow] The settings of {type} name no template");
+            return null;
+        }
+
+        var copy = Instantiate(settings.Template, Transform);
+        var window = copy.GetComponent<WindowBase>();
+        if (window is null)
+        {
+            Log.Error($"[WindowsController::MakeWindow] The template of {type} has no window component");
+            Destroy(copy);
+            return null;
+        }
+
+        window.Init(settings);
+        return window;
+    }
+}

@@ -1,0 +1,101 @@
+using System.Globalization;
+using System.Text.Json;
+using Engine.Logging;
+using Game.Server;
+using LocalServer.Security;
+using Microsoft.AspNetCore.Http;
+
+namespace LocalServer.Http;
+
+/// <summary>
+/// One call's form, read defensively: the session fields ("token", "userId") resolved against the server's state and
+/// the "data" record read into the type the route expects. Nothing here throws on bad input; it reports an error code.
+/// </summary>
+internal sealed class GameRequest
+{
+    /// <summary>The largest "data" text accepted.</summary>
+    public const int MaxDataLength = 64 * 1024;
+
+    private readonly IFormCollection _form;
+    private readonly ServerContext _server;
+
+    private GameRequest(IFormCollection form, ServerContext server, string path)
+    {
+        _form = form;
+        _server = server;
+        Path = path;
+    }
+
+    public string Path { get; }
+
+    /// <summary>Reads the form of a request; a body that is no form gives an empty one.</summary>
+    public static async Task<GameRequest> ReadAsync(HttpContext context, ServerContext server)
+    {
+        IFormCollection form = FormCollection.Empty;
+        if (context.Request.HasFormContentType)
+        {
+            try
+            {
+                form = await context.Request.ReadFormAsync(context.RequestAborted).ConfigureAwait(false);
+            }
+            catch (Exception e) when (e is InvalidDataException or IOException or BadHttpRequestException)
+            {
+                Log.Warning($"[GameRequest::ReadAsync] Unreadable form on {context.Request.Path}: {e.Message}");
+            }
+        }
+
+        return new GameRequest(form, server, context.Request.Path.Value ?? string.Empty);
+    }
+
+    public string? Field(string name) => _form.TryGetValue(name, out var values) && values.Count == 1 ? values[0] : null;
+
+    /// <summary>The user whose session token the call carries, or null when it is missing or not a live session.</summary>
+    public long? TokenUser()
+    {
+        var token = Field(DefaultParamsWeb.CapToken);
+        if (string.IsNullOrEmpty(token) || token.Length > TokenService.MaxTokenLength)
+        {
+            return null;
+        }
+
+        return _server.Database.FindUserByTokenHash(TokenService.Hash(token));
+    }
+
+    /// <summary>The existing user named by the "userId" field, or null.</summary>
+    public long? NamedUser() =>
+        long.TryParse(Field(DefaultParamsWeb.CapUserId), NumberStyles.None, CultureInfo.InvariantCulture, out var id) && id >= 1 && _server.Database.UserExists(id)
+            ? id
+            : null;
+
+    /// <summary>A whole number field within a range, or null.</summary>
+    public long? Number(string name, long minimum, long maximum) =>
+        long.TryParse(Field(name), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var value) && value >= minimum && value <= maximum
+            ? value
+            : null;
+
+    /// <summary>
+    /// The "data" record: missing, too long, malformed or of the wrong shape gives <see cref="ErrorCode.NotDeserializeRequest"/>.
+    /// The record's values are checked by the route.
+    /// </summary>
+    public ErrorCode ReadData<T>(out T? record)
+        where T : class
+    {
+        record = null;
+        var text = Field(DefaultParamsWeb.CapData);
+        if (string.IsNullOrWhiteSpace(text) || text.Length > MaxDataLength)
+        {
+            return ErrorCode.NotDeserializeRequest;
+        }
+
+        try
+        {
+            record = JsonSerializer.Deserialize<T>(text, Settings.JsonSerializerSettings);
+        }
+        catch (JsonException e)
+        {
+            Log.Warning($"[GameRequest::ReadData] Unreadable data on {Path}: {e.Message}");
+        }
+
+        return record is null ? ErrorCode.NotDeserializeRequest : ErrorCode.NotError;
+    }
+}

@@ -1,0 +1,125 @@
+using System.Net;
+using Engine.Logging;
+using LocalServer.Routes;
+using LocalServer.Session;
+using LocalServer.Storage;
+using Microsoft.AspNetCore.Builder;
+using Microsoft.AspNetCore.Hosting;
+using Microsoft.AspNetCore.Hosting.Server;
+using Microsoft.AspNetCore.Hosting.Server.Features;
+using Microsoft.Extensions.DependencyInjection;
+using Microsoft.Extensions.Hosting;
+using Microsoft.Extensions.Logging;
+using Realtime.Server;
+
+namespace LocalServer;
+
+/// <summary>
+/// The local game server: the HTTP interface on 127.0.0.1, the remote configuration file, the session server at
+/// "Common/" over WebSocket, and the realtime room and chat servers on loopback ports, with its state in SQLite.
+/// </summary>
+public sealed class LocalGameServer : IAsyncDisposable
+{
+    private readonly WebApplication _app;
+    private readonly GameDatabase _database;
+    private readonly RealtimeServerHost? _realtime;
+    private string _configDocument = "{}";
+
+    private LocalGameServer(WebApplication app, GameDatabase database, RealtimeServerHost? realtime, SessionHub sessions)
+    {
+        _app = app;
+        _database = database;
+        _realtime = realtime;
+        Sessions = sessions;
+    }
+
+    /// <summary>The HTTP interface's base address, ending with a slash, such as "http://127.0.0.1:5080/".</summary>
+    public string BaseAddress { get; private set; } = string.Empty;
+
+    public int Port { get; private set; }
+
+    /// <summary>The registered session-server connections; lets a developer or a test kick a user or send a text.</summary>
+    public SessionHub Sessions { get; }
+
+    public int? RoomPort => _realtime?.RoomPort;
+
+    public int? ChatPort => _realtime?.ChatPort;
+
+    internal GameDatabase Database => _database;
+
+    /// <summary>Opens the state, starts every listener and returns once they accept connections.</summary>
+    public static async Task<LocalGameServer> StartAsync(LocalServerOptions options)
+    {
+        var database = GameDatabase.Open(options.DatabasePath, options.Reset);
+        var context = new ServerContext(database, StartingProfile.Load(options.ContentRoot), options);
+        var builder = WebApplication.CreateSlimBuilder();
+        builder.Logging.ClearProviders();
+        if (!options.HandleConsoleSignals)
+        {
+            builder.Services.AddSingleton<IHostLifetime, QuietLifetime>();
+        }
+
+        builder.WebHost.UseKestrel(kestrel =>
+        {
+            kestrel.Listen(IPAddress.Loopback, options.Port);
+            kestrel.Limits.MaxRequestBodySize = 1024 * 1024;
+            kestrel.AddServerHeader = false;
+        });
+        var app = builder.Build();
+        var sessions = new SessionHub(database);
+        RealtimeServerHost? realtime = null;
+        if (options.HostRealtime)
+        {
+            realtime = new RealtimeServerHost(new SessionTokenValidator(database));
+        }
+
+        var server = new LocalGameServer(app, database, realtime, sessions);
+        app.UseWebSockets(new WebSocketOptions { KeepAliveInterval = TimeSpan.FromSeconds(30) });
+        SessionRoutes.Map(app, sessions);
+        ConfigRoutes.Map(app, () => server._configDocument);
+        CoreRoutes.Map(app, context);
+        AuthRoutes.Map(app, context);
+        UserRoutes.Map(app, context);
+        ProfileRoutes.Map(app, context);
+        SocialRoutes.Map(app, context);
+        AdminRoutes.Map(app, context);
+        try
+        {
+            realtime?.Start();
+            await app.StartAsync().ConfigureAwait(false);
+        }
+        catch
+        {
+            await server.DisposeAsync().ConfigureAwait(false);
+            throw;
+        }
+
+        var address = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();
+        server.Port = new Uri(address).Port;
+        server.BaseAddress = $"http://127.0.0.1:{server.Port}/";
+        server._configDocument = ConfigDocument.Build(server.BaseAddress, server.RoomPort, server.ChatPort, options.ContentRoot);
+        Log.Info($"[LocalGameServer::StartAsync] Listening on {server.BaseAddress} (state in {options.DatabasePath})");
+        return server;
+    }
+
+    /// <summary>Completes once the server was asked to stop (Ctrl+C or SIGTERM when it handles console signals).</summary>
+    public Task WaitForShutdownAsync() => _app.WaitForShutdownAsync();
+
+    public async ValueTask DisposeAsync()
+    {
+        Log.Info($"[LocalGameServer::DisposeAsync] Stopping {BaseAddress}");
+        try
+        {
+            await _app.StopAsync().ConfigureAwait(false);
+            await _app.DisposeAsync().ConfigureAwait(false);
+        }
+        catch (Exception e)
+        {
+            Log.Error($"[LocalGameServer::DisposeAsync] {e.Message}");
+        }
+
+        _realtime?.Dispose();
+        Sessions.Dispose();
+        _database.Dispose();
+    }
+}

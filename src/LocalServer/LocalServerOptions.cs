@@ -1,0 +1,32 @@
+namespace LocalServer;
+
+/// <summary>How a local game server is started.</summary>
+public sealed class LocalServerOptions
+{
+    /// <summary>The loopback port of the HTTP interface; 0 picks a free one.</summary>
+    public int Port { get; set; }
+
+    /// <summary>The SQLite file; by default one under the user's data folder.</summary>
+    public string DatabasePath { get; set; } = DefaultDatabasePath();
+
+    /// <summary>Start afresh: the state file is deleted first.</summary>
+    public bool Reset { get; set; }
+
+    /// <summary>The content folder with the starting profile and the game settings asset.</summary>
+    public string ContentRoot { get; set; } = Path.Combine(AppContext.BaseDirectory, "content");
+
+    /// <summary>Host the realtime room and chat servers on loopback ports.</summary>
+    public bool HostRealtime { get; set; } = true;
+
+    /// <summary>
+    /// Stop on Ctrl+C and SIGTERM. Only for the server run alone: inside another program the signals stay that
+    /// program's.
+    /// </summary>
+    public bool HandleConsoleSignals { get; set; }
+
+    /// <summary>The id of the client version that sign-in hands out.</summary>
+    public short VersionId { get; set; } = 1;
+
+    public static string DefaultDatabasePath() =>
+        Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.Create), "Game", "LocalServer", "state.db");
+}

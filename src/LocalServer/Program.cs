@@ -1,0 +1,49 @@
+using System.Globalization;
+using Engine.Logging;
+
+namespace LocalServer;
+
+/// <summary>Runs the local game server alone: <c>LocalServer --port 5080 [--reset] [--db FILE]</c>.</summary>
+public static class Program
+{
+    public const string Usage = """
+        Usage: LocalServer [options]
+          --port N    loopback port of the HTTP interface (0, the default, picks a free one)
+          --db FILE   the SQLite state file (default: under the user's data folder)
+          --reset     delete the state and start afresh
+          --help      show this text
+        """;
+
+    public static async Task<int> Main(string[] args)
+    {
+        var options = new LocalServerOptions { HandleConsoleSignals = true };
+        for (var i = 0; i < args.Length; i++)
+        {
+            switch (args[i])
+            {
+                case "--port" when i + 1 < args.Length && int.TryParse(args[i + 1], NumberStyles.None, CultureInfo.InvariantCulture, out var port) && port <= 65535:
+                    options.Port = port;
+                    i++;
+                    break;
+                case "--db" when i + 1 < args.Length:
+                    options.DatabasePath = args[++i];
+                    break;
+                case "--reset":
+                    options.Reset = true;
+                    break;
+                case "--help" or "-h":
+                    Console.WriteLine(Usage);
+                    return 0;
+                default:
+                    Log.Error($"[Program::Main] Unknown or incomplete argument \"{args[i]}\"");
+                    Console.WriteLine(Usage);
+                    return 2;
+            }
+        }
+
+        await using var server = await LocalGameServer.StartAsync(options);
+        Console.WriteLine($"Local game server on {server.BaseAddress} (Ctrl+C stops it)");
+        await server.WaitForShutdownAsync();
+        return 0;
+    }
+}

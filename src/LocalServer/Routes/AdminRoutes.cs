@@ -1,0 +1,60 @@
+using Engine.Logging;
+using Game.Server;
+using LocalServer.Http;
+using LocalServer.Storage;
+using Microsoft.AspNetCore.Routing;
+
+namespace LocalServer.Routes;
+
+/// <summary>
+/// The developer tools, answered only to users with the developer role (1). The fields they may set are an
+/// allow-list with a range each; the field's name picks a fixed statement, never SQL or a member by reflection.
+/// </summary>
+internal static class AdminRoutes
+{
+    public const byte DeveloperRole = 1;
+
+    private static readonly Dictionary<string, (UserField Field, int Minimum, int Maximum)> AllowedFields = new(StringComparer.Ordinal)
+    {
+        ["SoftCurrencyCount"] = (UserField.SoftCurrencyCount, 0, int.MaxValue),
+        ["HardCurrencyCount"] = (UserField.HardCurrencyCount, 0, int.MaxValue),
+        ["Exp"] = (UserField.Exp, 0, int.MaxValue),
+        ["Level"] = (UserField.Level, 1, byte.MaxValue),
+    };
+
+    public static void Map(IEndpointRouteBuilder routes, ServerContext server) =>
+        routes.MapTokenCall(server, RoutePath.Admins.SetUserFieldInt, RouteMapping.AsChanges, async (request, userId) =>
+        {
+            if (server.Database.GetRole(userId) != DeveloperRole)
+            {
+                Log.Warning($"[AdminRoutes::SetUserFieldInt] Refused for user {userId}: not a developer");
+                return RouteMapping.AsChanges(ErrorCode.NotAuthorized);
+            }
+
+            var name = request.Field("name");
+            if (name is null || !AllowedFields.TryGetValue(name, out var allowed))
+            {
+                return RouteMapping.AsChanges(ErrorCode.NotCorrectParams);
+            }
+
+            if (request.Number("value", allowed.Minimum, allowed.Maximum) is not { } value)
+            {
+                return RouteMapping.AsChanges(ErrorCode.NotCorrectData);
+            }
+
+            var (before, after) = await server.Database.SetUserFieldAsync(userId, allowed.Field, (int)value);
+            return Answers.Json(new ChangesResponse { Props = Changes(allowed.Field, after - before) });
+        });
+
+    private static Props Changes(UserField field, int delta)
+    {
+        var source = PropertySource.Cheat;
+        return field switch
+        {
+            UserField.SoftCurrencyCount => new Props { CurrencyDeltaChange = [new CurrencyDelta { SoftDelta = delta, Source = source }] },
+            UserField.HardCurrencyCount => new Props { CurrencyDeltaChange = [new CurrencyDelta { HardDelta = delta, Source = source }] },
+            UserField.Exp => new Props { ProgressDeltaChange = [new ProgressDelta { Exp = delta, Source = source }] },
+            _ => new Props { ProgressDeltaChange = [new ProgressDelta { Level = unchecked((byte)delta), Source = source }] },
+        };
+    }
+}

@@ -1,0 +1,73 @@
+using Engine.Logging;
+using Game.Server;
+using LocalServer.Http;
+using LocalServer.Security;
+using Microsoft.AspNetCore.Builder;
+using Microsoft.AspNetCore.Http;
+using Microsoft.AspNetCore.Routing;
+
+namespace LocalServer.Routes;
+
+/// <summary>Sign-in: a new device or account gets a new user with the starting profile, a known one its own user.</summary>
+internal static class AuthRoutes
+{
+    /// <summary>Longest device or account id accepted.</summary>
+    public const int MaxUidLength = 128;
+
+    public static void Map(IEndpointRouteBuilder routes, ServerContext server) =>
+        routes.MapPost("/" + RoutePath.Auth.Authorize, async (HttpContext context) =>
+        {
+            var request = await GameRequest.ReadAsync(context, server);
+            var error = request.ReadData<AuthRequest>(out var auth);
+            if (error != ErrorCode.NotError || auth is null)
+            {
+                return Answers.Json(new AuthResponse { Error = (int)error });
+            }
+
+            var loginKey = LoginKey(auth);
+            if (loginKey is null)
+            {
+                return Answers.Json(new AuthResponse { Error = (int)ErrorCode.NotCorrectData });
+            }
+
+            var token = TokenService.NewToken();
+            var now = server.Now;
+            var result = await server.Database.SignInAsync(loginKey, auth.DeviceUid!, server.Profile, TokenService.Hash(token), now);
+            Log.Info($"[AuthRoutes::Authorize] User {result.UserId} signed in{(result.IsNewUser ? " (new)" : string.Empty)}");
+            return Answers.Json(new AuthResponse
+            {
+                Token = token,
+                UserId = result.UserId,
+                VersionId = server.Options.VersionId,
+                IsBanned = result.IsBanned,
+                IsRogue = result.IsRogue,
+                RoleId = result.Role,
+                IsNewUser = result.IsNewUser,
+                IsNewAccount = result.IsNewUser,
+                IsNewDevice = result.IsNewUser,
+                LastEnter = result.LastEnter,
+                EnterNumber = result.EnterNumber,
+            });
+        });
+
+    /// <summary>
+    /// The account a sign-in names: the device id for the device's own platform, else the platform's account id.
+    /// Null when a needed id is blank or too long, or the platform is unknown.
+    /// </summary>
+    private static string? LoginKey(AuthRequest auth)
+    {
+        if (!Valid(auth.DeviceUid) || !Enum.IsDefined(auth.Platform))
+        {
+            return null;
+        }
+
+        if (auth.Platform == Platform.Native)
+        {
+            return "device:" + auth.DeviceUid;
+        }
+
+        return Valid(auth.AccountUid) ? $"account:{(byte)auth.Platform}:{auth.AccountUid}" : null;
+    }
+
+    private static bool Valid(string? uid) => !string.IsNullOrWhiteSpace(uid) && uid.Length <= MaxUidLength;
+}

@@ -1,0 +1,12 @@
+using LocalServer.Http;
+using Microsoft.AspNetCore.Builder;
+using Microsoft.AspNetCore.Routing;
+
+namespace LocalServer.Routes;
+
+/// <summary>The server clock.</summary>
+internal static class CoreRoutes
+{
+    public static void Map(IEndpointRouteBuilder routes, ServerContext server) =>
+        routes.MapMethods("/" + Game.Server.RoutePath.Core.GetServerTime, ["GET", "POST"], () => Answers.Json(server.Now));
+}

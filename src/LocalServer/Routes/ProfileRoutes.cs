@@ -1,0 +1,31 @@
+using Game.Server;
+using LocalServer.Http;
+using Microsoft.AspNetCore.Routing;
+
+namespace LocalServer.Routes;
+
+/// <summary>
+/// The lists the profile load reads one after another, each by "userId": soldiers, weapons, offers, consumables (of
+/// one type or all), quests, shards, price rules and the equipment.
+/// </summary>
+internal static class ProfileRoutes
+{
+    public static void Map(IEndpointRouteBuilder routes, ServerContext server)
+    {
+        var database = server.Database;
+        routes.MapUserCall(server, RoutePath.Ammo.Character.GetAll, (_, userId) => Answers.Json(database.GetCharacters(userId)));
+        routes.MapUserCall(server, RoutePath.Ammo.Weapon.GetAll, (_, userId) => Answers.Json(database.GetWeapons(userId)));
+        routes.MapUserCall(server, RoutePath.Ammo.Consumable.GetAllType, (request, userId) =>
+            request.Number("consumableType", (long)ConsumableType.Grenade, (long)ConsumableType.MedKit) is { } type
+                ? Answers.Json(database.GetConsumables(userId, (ConsumableType)type))
+                : Answers.Refused(ErrorCode.NotCorrectParams));
+        routes.MapUserCall(server, RoutePath.Ammo.Consumable.GetAll, (_, userId) => Answers.Json(database.GetConsumables(userId, null)));
+        routes.MapUserCall(server, RoutePath.Ammo.Equipment.GetProperties, (_, userId) => Answers.Json(database.GetEquipment(userId)));
+
+        // This server keeps no offers, quests, shards or price rules yet: every user has none.
+        routes.MapUserCall(server, RoutePath.Offers.GetUserOffers, (_, _) => Answers.Json(Array.Empty<UserOffer>()));
+        routes.MapUserCall(server, RoutePath.Quests.GetAll, (_, _) => Answers.Json(Array.Empty<UserQuest>()));
+        routes.MapUserCall(server, RoutePath.Ammo.Shards.GetAll, (_, _) => Answers.Json(Array.Empty<UserShard>()));
+        routes.MapUserCall(server, RoutePath.Reward.GetPriceRules, (_, _) => Answers.Json(Array.Empty<PriceRewardRule>()));
+    }
+}

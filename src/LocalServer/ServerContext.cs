@@ -1,0 +1,22 @@
+using LocalServer.Storage;
+
+namespace LocalServer;
+
+/// <summary>What every route of one running server shares.</summary>
+internal sealed class ServerContext
+{
+    public ServerContext(GameDatabase database, StartingProfile profile, LocalServerOptions options)
+    {
+        Database = database;
+        Profile = profile;
+        Options = options;
+    }
+
+    public GameDatabase Database { get; }
+
+    public StartingProfile Profile { get; }
+
+    public LocalServerOptions Options { get; }
+
+    public DateTime Now => DateTime.UtcNow;
+}

@@ -1,0 +1,180 @@
+using System.Collections.Concurrent;
+using System.Net.WebSockets;
+using Engine.Logging;
+using Game.Server.Session;
+using LocalServer.Security;
+using LocalServer.Storage;
+
+namespace LocalServer.Session;
+
+/// <summary>
+/// The session server: a client opens a WebSocket, registers with its session token (checked against the live
+/// sessions) and then sends status and exit messages; the server can send it a forced kick or a short text. One
+/// connection per user: a new registration replaces the older one.
+/// </summary>
+public sealed class SessionHub : IDisposable
+{
+    /// <summary>Longest client frame read; every client message is at most 52 bytes.</summary>
+    public const int MaxClientFrame = 64;
+
+    /// <summary>A client that has not registered by then is closed.</summary>
+    public static readonly TimeSpan RegistrationTimeout = TimeSpan.FromSeconds(10);
+
+    private readonly GameDatabase _database;
+    private readonly ConcurrentDictionary<long, SessionConnection> _connections = new();
+    private readonly CancellationTokenSource _stopping = new();
+
+    internal SessionHub(GameDatabase database)
+    {
+        _database = database;
+    }
+
+    /// <summary>Raised when a user's registration was accepted (with the user id).</summary>
+    public event Action<long>? Registered;
+
+    public bool IsRegistered(long userId) => _connections.ContainsKey(userId);
+
+    /// <summary>The last status byte the user's client sent, or null.</summary>
+    public byte? LastStatus(long userId) => _connections.TryGetValue(userId, out var c) ? c.LastStatus : null;
+
+    /// <summary>Sends the forced-kick event to the user's client; false when it is not connected.</summary>
+    public Task<bool> ForceKickAsync(long userId) => SendAsync(userId, SessionFrames.Event(ServerEventType.ForceKick));
+
+    /// <summary>Sends a short server text (at most 16 UTF-8 bytes); false when it does not fit or the user is not connected.</summary>
+    public Task<bool> SendTextAsync(long userId, string text)
+    {
+        if (SessionFrames.FastMessage(text) is not { } frame)
+        {
+            Log.Error($"[SessionHub::SendTextAsync] Text of {text.Length} characters does not fit a server text frame");
+            return Task.FromResult(false);
+        }
+
+        return SendAsync(userId, frame);
+    }
+
+    public void Dispose()
+    {
+        _stopping.Cancel();
+        _stopping.Dispose();
+    }
+
+    /// <summary>Runs one client's connection until it closes.</summary>
+    internal async Task RunAsync(WebSocket socket, CancellationToken aborted)
+    {
+        using var linked = CancellationTokenSource.CreateLinkedTokenSource(aborted, _stopping.Token);
+        var buffer = new byte[MaxClientFrame];
+        SessionConnection? connection = null;
+        try
+        {
+            using (var registration = CancellationTokenSource.CreateLinkedTokenSource(linked.Token))
+            {
+                registration.CancelAfter(RegistrationTimeout);
+                var first = await ReceiveAsync(socket, buffer, registration.Token).ConfigureAwait(false);
+                connection = first is { } length ? Register(socket, buffer.AsSpan(0, length)) : null;
+            }
+
+            await socket.SendAsync(SessionFrames.RegisterDone(connection?.SessionId), WebSocketMessageType.Binary, true, linked.Token).ConfigureAwait(false);
+            if (connection is null)
+            {
+                Log.Warning("[SessionHub::RunAsync] Registration refused");
+                await CloseAsync(socket, WebSocketCloseStatus.PolicyViolation, linked.Token).ConfigureAwait(false);
+                return;
+            }
+
+            Registered?.Invoke(connection.UserId);
+            while (await ReceiveAsync(socket, buffer, linked.Token).ConfigureAwait(false) is { } length)
+            {
+                if (!Handle(connection, buffer.AsSpan(0, length)))
+                {
+                    break;
+                }
+            }
+
+            await CloseAsync(socket, WebSocketCloseStatus.NormalClosure, linked.Token).ConfigureAwait(false);
+        }
+        catch (Exception e) when (e is WebSocketException or OperationCanceledException)
+        {
+            // The client went away or the server is stopping.
+        }
+        finally
+        {
+            if (connection is not null)
+            {
+                _connections.TryRemove(new KeyValuePair<long, SessionConnection>(connection.UserId, connection));
+                connection.Dispose();
+            }
+        }
+    }
+
+    private SessionConnection? Register(WebSocket socket, ReadOnlySpan<byte> frame)
+    {
+        var token = SessionFrames.ReadRegistrationToken(frame);
+        if (token is null || _database.FindUserByTokenHash(TokenService.Hash(token)) is not { } userId)
+        {
+            return null;
+        }
+
+        var connection = new SessionConnection(userId, Guid.NewGuid(), socket);
+        _connections[userId] = connection;
+        Log.Info($"[SessionHub::Register] User {userId} registered");
+        return connection;
+    }
+
+    /// <summary>Handles a status or exit message; false ends the connection.</summary>
+    private static bool Handle(SessionConnection connection, ReadOnlySpan<byte> frame)
+    {
+        if (frame.Length == 3 && frame[0] == Registration.ClientMessageMark)
+        {
+            switch (frame[1])
+            {
+                case SessionFrames.StatusOperation:
+                    connection.LastStatus = frame[2];
+                    return true;
+                case SessionFrames.ExitOperation:
+                    Log.Info($"[SessionHub::Handle] User {connection.UserId} left (exit type {frame[2]})");
+                    return false;
+            }
+        }
+
+        Log.Warning($"[SessionHub::Handle] Dropped a malformed frame of {frame.Length} bytes from user {connection.UserId}");
+        return true;
+    }
+
+    /// <summary>One whole binary message, or null when the socket closed; an oversized message closes the connection.</summary>
+    private static async Task<int?> ReceiveAsync(WebSocket socket, byte[] buffer, CancellationToken cancellation)
+    {
+        var count = 0;
+        while (true)
+        {
+            if (count == buffer.Length)
+            {
+                Log.Warning("[SessionHub::ReceiveAsync] Message too long; closing");
+                await CloseAsync(socket, WebSocketCloseStatus.MessageTooBig, cancellation).ConfigureAwait(false);
+                return null;
+            }
+
+            var result = await socket.ReceiveAsync(buffer.AsMemory(count), cancellation).ConfigureAwait(false);
+            if (result.MessageType == WebSocketMessageType.Close)
+            {
+                return null;
+            }
+
+            count += result.Count;
+            if (result.EndOfMessage)
+            {
+                return count;
+            }
+        }
+    }
+
+    private static async Task CloseAsync(WebSocket socket, WebSocketCloseStatus status, CancellationToken cancellation)
+    {
+        if (socket.State is WebSocketState.Open or WebSocketState.CloseReceived)
+        {
+            await socket.CloseOutputAsync(status, null, cancellation).ConfigureAwait(false);
+        }
+    }
+
+    private async Task<bool> SendAsync(long userId, byte[] frame) =>
+        _connections.TryGetValue(userId, out var connection) && await connection.SendAsync(frame, _stopping.Token).ConfigureAwait(false);
+}

@@ -1,0 +1,55 @@
+using Game.Server;
+using System.Text.Json;
+using Engine.Logging;
+
+namespace LocalServer;
+
+/// <summary>
+/// What a new account starts with: level, currencies, the default soldier, weapons, consumables and the equipped
+/// slots. Read from "LocalServer/StartingProfile.json" under the content folder.
+/// </summary>
+internal sealed class StartingProfile
+{
+    public const string FileName = "LocalServer/StartingProfile.json";
+
+    private static readonly JsonSerializerOptions ReadOptions = new()
+    {
+        PropertyNameCaseInsensitive = true,
+        ReadCommentHandling = JsonCommentHandling.Skip,
+        AllowTrailingCommas = true,
+    };
+
+    public byte Level { get; set; } = 1;
+
+    public int Exp { get; set; }
+
+    public int SoftCurrencyCount { get; set; }
+
+    public int HardCurrencyCount { get; set; }
+
+    public int Keys { get; set; }
+
+    /// <summary>The soldiers a new account owns; the first-run choice must be one of them.</summary>
+    public List<short> CharacterIds { get; set; } = new();
+
+    public List<short> WeaponIds { get; set; } = new();
+
+    public List<UserConsumable> Consumables { get; set; } = new();
+
+    public UserEquipment Equipment { get; set; } = new();
+
+    /// <summary>The profile in the content folder; a missing or malformed file is logged and gives an empty profile.</summary>
+    public static StartingProfile Load(string contentRoot)
+    {
+        var path = Path.Combine(contentRoot, FileName);
+        try
+        {
+            return JsonSerializer.Deserialize<StartingProfile>(File.ReadAllText(path), ReadOptions) ?? new StartingProfile();
+        }
+        catch (Exception e) when (e is IOException or JsonException or UnauthorizedAccessException)
+        {
+            Log.Error($"[StartingProfile::Load] Could not read \"{path}\": {e.Message}");
+            return new StartingProfile();
+        }
+    }
+}

@@ -1,0 +1,510 @@
+using System.Globalization;
+using Engine.Logging;
+using Game.Server;
+using Microsoft.Data.Sqlite;
+
+namespace LocalServer.Storage;
+
+/// <summary>
+/// The local server's state in one SQLite file: users, their sessions (token hashes only), soldiers, weapons,
+/// consumables and equipment. Every write runs in a transaction, one writer at a time; every value travels as a
+/// parameter.
+/// </summary>
+internal sealed class GameDatabase : IDisposable
+{
+    private const string Schema = """
+        PRAGMA journal_mode = WAL;
+        CREATE TABLE IF NOT EXISTS users (
+            id INTEGER PRIMARY KEY AUTOINCREMENT,
+            login_key TEXT NOT NULL UNIQUE,
+            device_uid TEXT NOT NULL,
+            name TEXT,
+            level INTEGER NOT NULL,
+            exp INTEGER NOT NULL,
+            soft INTEGER NOT NULL,
+            hard INTEGER NOT NULL,
+            keys INTEGER NOT NULL,
+            match_points INTEGER NOT NULL DEFAULT 0,
+            wins INTEGER NOT NULL DEFAULT 0,
+            fails INTEGER NOT NULL DEFAULT 0,
+            total INTEGER NOT NULL DEFAULT 0,
+            is_changed_name INTEGER NOT NULL DEFAULT 0,
+            ads_consent INTEGER NOT NULL DEFAULT 0,
+            enter_number INTEGER NOT NULL DEFAULT 0,
+            privacy_accepted INTEGER NOT NULL DEFAULT 0,
+            guideline_step INTEGER NOT NULL DEFAULT 0,
+            role INTEGER NOT NULL DEFAULT 0,
+            is_banned INTEGER NOT NULL DEFAULT 0,
+            is_rogue INTEGER NOT NULL DEFAULT 0,
+            about_me TEXT,
+            creation_date TEXT NOT NULL,
+            last_event_time TEXT NOT NULL,
+            last_ad_watched TEXT NOT NULL,
+            last_enter TEXT NOT NULL);
+        CREATE TABLE IF NOT EXISTS sessions (
+            token_hash TEXT PRIMARY KEY,
+            user_id INTEGER NOT NULL REFERENCES users(id),
+            created TEXT NOT NULL);
+        CREATE INDEX IF NOT EXISTS sessions_user ON sessions(user_id);
+        CREATE TABLE IF NOT EXISTS user_characters (
+            user_id INTEGER NOT NULL REFERENCES users(id),
+            character_id INTEGER NOT NULL,
+            level INTEGER NOT NULL,
+            head INTEGER, body INTEGER, hair INTEGER, legs INTEGER, glasses INTEGER, mask INTEGER,
+            source INTEGER NOT NULL,
+            PRIMARY KEY (user_id, character_id));
+        CREATE TABLE IF NOT EXISTS user_weapons (
+            user_id INTEGER NOT NULL REFERENCES users(id),
+            weapon_id INTEGER NOT NULL,
+            level INTEGER NOT NULL,
+            source INTEGER NOT NULL,
+            PRIMARY KEY (user_id, weapon_id));
+        CREATE TABLE IF NOT EXISTS user_consumables (
+            user_id INTEGER NOT NULL REFERENCES users(id),
+            consumable_id INTEGER NOT NULL,
+            type INTEGER NOT NULL,
+            count INTEGER NOT NULL,
+            source INTEGER NOT NULL,
+            PRIMARY KEY (user_id, consumable_id, type));
+        CREATE TABLE IF NOT EXISTS user_equipment (
+            user_id INTEGER PRIMARY KEY REFERENCES users(id),
+            character_first INTEGER, character_second INTEGER, primary_weapon INTEGER, secondary_weapon INTEGER,
+            melee_weapon INTEGER, grenade INTEGER, medkit INTEGER, pet INTEGER,
+            source INTEGER NOT NULL);
+        """;
+
+    /// <summary>The fixed statement for each field the developer tools may set; no SQL is ever built from request text.</summary>
+    private static readonly Dictionary<UserField, (string Select, string Update)> FieldStatements = new()
+    {
+        [UserField.SoftCurrencyCount] = ("SELECT soft FROM users WHERE id = $id", "UPDATE users SET soft = $value WHERE id = $id"),
+        [UserField.HardCurrencyCount] = ("SELECT hard FROM users WHERE id = $id", "UPDATE users SET hard = $value WHERE id = $id"),
+        [UserField.Exp] = ("SELECT exp FROM users WHERE id = $id", "UPDATE users SET exp = $value WHERE id = $id"),
+        [UserField.Level] = ("SELECT level FROM users WHERE id = $id", "UPDATE users SET level = $value WHERE id = $id"),
+    };
+
+    private readonly string _connectionString;
+    private readonly SemaphoreSlim _writer = new(1, 1);
+
+    private GameDatabase(string connectionString)
+    {
+        _connectionString = connectionString;
+    }
+
+    public string Path { get; private init; } = string.Empty;
+
+    /// <summary>Opens (and when asked, first deletes) the file and makes sure every table exists.</summary>
+    public static GameDatabase Open(string path, bool reset)
+    {
+        var folder = System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(path));
+        if (!string.IsNullOrEmpty(folder))
+        {
+            Directory.CreateDirectory(folder);
+        }
+
+        if (reset)
+        {
+            foreach (var file in new[] { path, path + "-wal", path + "-shm" })
+            {
+                File.Delete(file);
+            }
+        }
+
+        var builder = new SqliteConnectionStringBuilder { DataSource = path, Mode = SqliteOpenMode.ReadWriteCreate, DefaultTimeout = 30 };
+        var database = new GameDatabase(builder.ToString()) { Path = path };
+        using var connection = database.Connect();
+        using var command = connection.CreateCommand();
+        command.CommandText = Schema;
+        command.ExecuteNonQuery();
+        return database;
+    }
+
+    /// <summary>
+    /// Finds the user of the login key or creates one with the starting profile, counts the sign-in and replaces the
+    /// user's session by the given token hash, all in one transaction.
+    /// </summary>
+    public async Task<SignInResult> SignInAsync(string loginKey, string deviceUid, StartingProfile profile, string tokenHash, DateTime now)
+    {
+        await _writer.WaitAsync().ConfigureAwait(false);
+        try
+        {
+            using var connection = Connect();
+            return InTransaction(connection, () => SignIn(connection, loginKey, deviceUid, profile, tokenHash, now));
+        }
+        finally
+        {
+            _writer.Release();
+        }
+    }
+
+    private static SignInResult SignIn(SqliteConnection connection, string loginKey, string deviceUid, StartingProfile profile, string tokenHash, DateTime now)
+    {
+        var found = Query(
+            connection,
+            "SELECT id, last_enter, enter_number, role, is_banned, is_rogue FROM users WHERE login_key = $key",
+            r => new SignInResult(r.GetInt64(0), false, ReadTime(r, 1), r.GetInt32(2), (byte)r.GetInt32(3), r.GetInt32(4) != 0, r.GetInt32(5) != 0),
+            ("$key", loginKey));
+        var result = found.Count > 0 ? found[0] : CreateUser(connection, loginKey, deviceUid, profile, now);
+        Execute(connection, "UPDATE users SET enter_number = enter_number + 1, last_enter = $now, last_event_time = $now WHERE id = $id", ("$now", Time(now)), ("$id", result.UserId));
+        Execute(connection, "DELETE FROM sessions WHERE user_id = $id", ("$id", result.UserId));
+        Execute(connection, "INSERT INTO sessions (token_hash, user_id, created) VALUES ($hash, $id, $now)", ("$hash", tokenHash), ("$id", result.UserId), ("$now", Time(now)));
+        return result with { EnterNumber = result.EnterNumber + 1 };
+    }
+
+    /// <summary>The user whose session has this token hash, or null.</summary>
+    public long? FindUserByTokenHash(string tokenHash)
+    {
+        using var connection = Connect();
+        var ids = Query(connection, "SELECT user_id FROM sessions WHERE token_hash = $hash", r => r.GetInt64(0), ("$hash", tokenHash));
+        return ids.Count > 0 ? ids[0] : null;
+    }
+
+    public bool UserExists(long userId)
+    {
+        using var connection = Connect();
+        return Query(connection, "SELECT 1 FROM users WHERE id = $id", r => true, ("$id", userId)).Count > 0;
+    }
+
+    public byte GetRole(long userId)
+    {
+        using var connection = Connect();
+        var roles = Query(connection, "SELECT role FROM users WHERE id = $id", r => (byte)r.GetInt32(0), ("$id", userId));
+        return roles.Count > 0 ? roles[0] : (byte)0;
+    }
+
+    public User? GetUser(long userId)
+    {
+        using var connection = Connect();
+        var users = Query(
+            connection,
+            """
+            SELECT exp, level, name, soft, hard, keys, is_changed_name, match_points, wins, fails, total, ads_consent,
+                   enter_number, privacy_accepted, guideline_step, creation_date, last_event_time, last_ad_watched, last_enter
+            FROM users WHERE id = $id
+            """,
+            r => new User
+            {
+                Exp = r.GetInt32(0),
+                Level = (byte)r.GetInt32(1),
+                Name = r.IsDBNull(2) ? null : r.GetString(2),
+                SoftCurrencyCount = r.GetInt32(3),
+                HardCurrencyCount = r.GetInt32(4),
+                Keys = r.GetInt32(5),
+                IsChangedName = r.GetInt32(6) != 0,
+                MatchPoints = r.GetInt32(7),
+                WinBattlesCount = r.GetInt32(8),
+                FailBattlesCount = r.GetInt32(9),
+                TotalBattlesCount = r.GetInt32(10),
+                AdsConsent = r.GetInt32(11) != 0,
+                EnterNumber = r.GetInt32(12),
+                PrivacyPolicyAccepted = r.GetInt32(13) != 0,
+                GuidelineStep = (byte)r.GetInt32(14),
+                CreationDate = ReadTime(r, 15),
+                LastEventTime = ReadTime(r, 16),
+                LastAdWatched = ReadTime(r, 17),
+                LastEnter = ReadTime(r, 18),
+            },
+            ("$id", userId));
+        return users.Count > 0 ? users[0] : null;
+    }
+
+    public List<UserCharacter> GetCharacters(long userId)
+    {
+        using var connection = Connect();
+        return Query(
+            connection,
+            "SELECT character_id, level, head, body, hair, legs, glasses, mask, source FROM user_characters WHERE user_id = $id ORDER BY character_id",
+            r => new UserCharacter
+            {
+                CharacterId = (short)r.GetInt32(0),
+                Level = (byte)r.GetInt32(1),
+                HeadSkinId = ReadShort(r, 2),
+                BodySkinId = ReadShort(r, 3),
+                HairSkinId = ReadShort(r, 4),
+                LegsSkinId = ReadShort(r, 5),
+                GlassesSkinId = ReadShort(r, 6),
+                MaskSkinId = ReadShort(r, 7),
+                Source = (PropertySource)r.GetInt32(8),
+            },
+            ("$id", userId));
+    }
+
+    public List<UserWeapon> GetWeapons(long userId)
+    {
+        using var connection = Connect();
+        return Query(
+            connection,
+            "SELECT weapon_id, level, source FROM user_weapons WHERE user_id = $id ORDER BY weapon_id",
+            r => new UserWeapon { WeaponId = (short)r.GetInt32(0), Level = (byte)r.GetInt32(1), Source = (PropertySource)r.GetInt32(2) },
+            ("$id", userId));
+    }
+
+    /// <summary>The user's consumables, of one type or (null) of every type.</summary>
+    public List<UserConsumable> GetConsumables(long userId, ConsumableType? type)
+    {
+        using var connection = Connect();
+        return Query(
+            connection,
+            "SELECT consumable_id, count, type, source FROM user_consumables WHERE user_id = $id AND ($type IS NULL OR type = $type) ORDER BY type, consumable_id",
+            r => new UserConsumable { ConsumableId = (short)r.GetInt32(0), Count = r.GetInt32(1), Type = (ConsumableType)r.GetInt32(2), Source = (PropertySource)r.GetInt32(3) },
+            ("$id", userId),
+            ("$type", type is { } t ? (int)t : DBNull.Value));
+    }
+
+    public UserEquipment GetEquipment(long userId)
+    {
+        using var connection = Connect();
+        return ReadEquipment(connection, userId);
+    }
+
+    public UserExtraInfo GetExtraInfo(long userId)
+    {
+        using var connection = Connect();
+        var texts = Query(connection, "SELECT about_me FROM users WHERE id = $id", r => r.IsDBNull(0) ? null : r.GetString(0), ("$id", userId));
+        return new UserExtraInfo { AboutMe = texts.Count > 0 ? texts[0] : null };
+    }
+
+    public Task AcceptPrivacyPolicyAsync(long userId) =>
+        WriteAsync(connection => Execute(connection, "UPDATE users SET privacy_accepted = 1 WHERE id = $id", ("$id", userId)));
+
+    /// <summary>
+    /// The first-run creation: names the user, dresses the chosen soldier (which the user owns) and puts it into the
+    /// first character slot. Gives the changed soldier and equipment.
+    /// </summary>
+    public Task<(UserCharacter Character, UserEquipment Equipment)> InitUserAsync(long userId, string name, UserCharacter chosen) =>
+        WriteAsync(connection =>
+        {
+            Execute(connection, "UPDATE users SET name = $name WHERE id = $id", ("$name", name), ("$id", userId));
+            Execute(
+                connection,
+                """
+                UPDATE user_characters SET head = $head, body = $body, hair = $hair, legs = $legs, glasses = $glasses, mask = $mask, source = $source
+                WHERE user_id = $id AND character_id = $character
+                """,
+                ("$head", Nullable(chosen.HeadSkinId)),
+                ("$body", Nullable(chosen.BodySkinId)),
+                ("$hair", Nullable(chosen.HairSkinId)),
+                ("$legs", Nullable(chosen.LegsSkinId)),
+                ("$glasses", Nullable(chosen.GlassesSkinId)),
+                ("$mask", Nullable(chosen.MaskSkinId)),
+                ("$source", (int)PropertySource.Default),
+                ("$id", userId),
+                ("$character", chosen.CharacterId));
+            Execute(
+                connection,
+                "UPDATE user_equipment SET character_first = $character, source = $source WHERE user_id = $id",
+                ("$character", chosen.CharacterId),
+                ("$source", (int)PropertySource.Equip),
+                ("$id", userId));
+            var character = Query(connection, "SELECT level FROM user_characters WHERE user_id = $id AND character_id = $character", r => (byte)r.GetInt32(0), ("$id", userId), ("$character", chosen.CharacterId));
+            var stored = new UserCharacter
+            {
+                CharacterId = chosen.CharacterId,
+                Level = character.Count > 0 ? character[0] : (byte)1,
+                HeadSkinId = chosen.HeadSkinId,
+                BodySkinId = chosen.BodySkinId,
+                HairSkinId = chosen.HairSkinId,
+                LegsSkinId = chosen.LegsSkinId,
+                GlassesSkinId = chosen.GlassesSkinId,
+                MaskSkinId = chosen.MaskSkinId,
+                Source = PropertySource.Default,
+            };
+            return (stored, ReadEquipment(connection, userId));
+        });
+
+    public bool OwnsCharacter(long userId, short characterId)
+    {
+        using var connection = Connect();
+        return Query(connection, "SELECT 1 FROM user_characters WHERE user_id = $id AND character_id = $character", r => true, ("$id", userId), ("$character", characterId)).Count > 0;
+    }
+
+    /// <summary>Sets one allowed user number; gives its value before and after.</summary>
+    public Task<(int Before, int After)> SetUserFieldAsync(long userId, UserField field, int value) =>
+        WriteAsync(connection =>
+        {
+            var (select, update) = FieldStatements[field];
+            var before = Query(connection, select, r => r.GetInt32(0), ("$id", userId));
+            Execute(connection, update, ("$value", value), ("$id", userId));
+            return (before.Count > 0 ? before[0] : 0, value);
+        });
+
+    /// <summary>Gives a user a role (1 is the developer role); for the developer's own set-up and tests.</summary>
+    public Task SetRoleAsync(long userId, byte role) =>
+        WriteAsync(connection => Execute(connection, "UPDATE users SET role = $role WHERE id = $id", ("$role", (int)role), ("$id", userId)));
+
+    public void Dispose()
+    {
+        _writer.Dispose();
+        using var connection = new SqliteConnection(_connectionString);
+        SqliteConnection.ClearPool(connection);
+    }
+
+    private static SignInResult CreateUser(SqliteConnection connection, string loginKey, string deviceUid, StartingProfile profile, DateTime now)
+    {
+        var time = Time(now);
+        var ids = Query(
+            connection,
+            """
+            INSERT INTO users (login_key, device_uid, level, exp, soft, hard, keys, creation_date, last_event_time, last_ad_watched, last_enter)
+            VALUES ($key, $device, $level, $exp, $soft, $hard, $keys, $now, $now, $never, $now)
+            RETURNING id
+            """,
+            r => r.GetInt64(0),
+            ("$key", loginKey),
+            ("$device", deviceUid),
+            ("$level", (int)profile.Level),
+            ("$exp", profile.Exp),
+            ("$soft", profile.SoftCurrencyCount),
+            ("$hard", profile.HardCurrencyCount),
+            ("$keys", profile.Keys),
+            ("$now", time),
+            ("$never", Time(DateTime.MinValue)));
+        var userId = ids[0];
+        var source = (int)PropertySource.Default;
+        foreach (var character in profile.CharacterIds.Distinct())
+        {
+            Execute(connection, "INSERT INTO user_characters (user_id, character_id, level, source) VALUES ($id, $item, 1, $source)", ("$id", userId), ("$item", character), ("$source", source));
+        }
+
+        foreach (var weapon in profile.WeaponIds.Distinct())
+        {
+            Execute(connection, "INSERT INTO user_weapons (user_id, weapon_id, level, source) VALUES ($id, $item, 1, $source)", ("$id", userId), ("$item", weapon), ("$source", source));
+        }
+
+        foreach (var consumable in profile.Consumables.DistinctBy(c => (c.ConsumableId, c.Type)))
+        {
+            Execute(
+                connection,
+                "INSERT INTO user_consumables (user_id, consumable_id, type, count, source) VALUES ($id, $item, $type, $count, $source)",
+                ("$id", userId),
+                ("$item", consumable.ConsumableId),
+                ("$type", (int)consumable.Type),
+                ("$count", consumable.Count),
+                ("$source", source));
+        }
+
+        var slots = profile.Equipment;
+        Execute(
+            connection,
+            """
+            INSERT INTO user_equipment (user_id, character_first, character_second, primary_weapon, secondary_weapon, melee_weapon, grenade, medkit, pet, source)
+            VALUES ($id, $first, $second, $primary, $secondary, $melee, $grenade, $medkit, $pet, $source)
+            """,
+            ("$id", userId),
+            ("$first", Nullable(slots.CharacterFirstId)),
+            ("$second", Nullable(slots.CharacterSecondId)),
+            ("$primary", Nullable(slots.PrimaryWeaponId)),
+            ("$secondary", Nullable(slots.SecondaryWeaponId)),
+            ("$melee", Nullable(slots.MeLeeWeaponId)),
+            ("$grenade", Nullable(slots.GrenadeId)),
+            ("$medkit", Nullable(slots.MedKitId)),
+            ("$pet", Nullable(slots.PetId)),
+            ("$source", source));
+        Log.Info($"[GameDatabase::CreateUser] New user {userId}");
+        return new SignInResult(userId, true, now, 0, 0, false, false);
+    }
+
+    private static UserEquipment ReadEquipment(SqliteConnection connection, long userId)
+    {
+        var rows = Query(
+            connection,
+            "SELECT character_first, character_second, primary_weapon, secondary_weapon, melee_weapon, grenade, medkit, pet, source FROM user_equipment WHERE user_id = $id",
+            r => new UserEquipment
+            {
+                CharacterFirstId = ReadShort(r, 0),
+                CharacterSecondId = ReadShort(r, 1),
+                PrimaryWeaponId = ReadShort(r, 2),
+                SecondaryWeaponId = ReadShort(r, 3),
+                MeLeeWeaponId = ReadShort(r, 4),
+                GrenadeId = ReadShort(r, 5),
+                MedKitId = ReadShort(r, 6),
+                PetId = ReadShort(r, 7),
+                Source = (PropertySource)r.GetInt32(8),
+            },
+            ("$id", userId));
+        return rows.Count > 0 ? rows[0] : new UserEquipment();
+    }
+
+    private async Task<T> WriteAsync<T>(Func<SqliteConnection, T> write)
+    {
+        await _writer.WaitAsync().ConfigureAwait(false);
+        try
+        {
+            using var connection = Connect();
+            return InTransaction(connection, () => write(connection));
+        }
+        finally
+        {
+            _writer.Release();
+        }
+    }
+
+    private Task WriteAsync(Action<SqliteConnection> write) => WriteAsync(connection =>
+    {
+        write(connection);
+        return true;
+    });
+
+    /// <summary>Runs the work between BEGIN IMMEDIATE and COMMIT; any failure rolls every change back.</summary>
+    private static T InTransaction<T>(SqliteConnection connection, Func<T> work)
+    {
+        Execute(connection, "BEGIN IMMEDIATE");
+        try
+        {
+            var result = work();
+            Execute(connection, "COMMIT");
+            return result;
+        }
+        catch
+        {
+            Execute(connection, "ROLLBACK");
+            throw;
+        }
+    }
+
+    private SqliteConnection Connect()
+    {
+        var connection = new SqliteConnection(_connectionString);
+        connection.Open();
+        return connection;
+    }
+
+    private static void Execute(SqliteConnection connection, string sql, params (string Name, object Value)[] parameters)
+    {
+        using var command = Prepare(connection, sql, parameters);
+        command.ExecuteNonQuery();
+    }
+
+    private static List<T> Query<T>(SqliteConnection connection, string sql, Func<SqliteDataReader, T> read, params (string Name, object Value)[] parameters)
+    {
+        using var command = Prepare(connection, sql, parameters);
+        using var reader = command.ExecuteReader();
+        var rows = new List<T>();
+        while (reader.Read())
+        {
+            rows.Add(read(reader));
+        }
+
+        return rows;
+    }
+
+    private static SqliteCommand Prepare(SqliteConnection connection, string sql, (string Name, object Value)[] parameters)
+    {
+        var command = connection.CreateCommand();
+        command.CommandText = sql;
+        foreach (var (name, value) in parameters)
+        {
+            command.Parameters.AddWithValue(name, value);
+        }
+
+        return command;
+    }
+
+    private static object Nullable(short? value) => value is { } v ? v : DBNull.Value;
+
+    private static short? ReadShort(SqliteDataReader reader, int column) => reader.IsDBNull(column) ? null : (short)reader.GetInt32(column);
+
+    private static string Time(DateTime time) => DateTime.SpecifyKind(time, DateTimeKind.Utc).ToString("O", CultureInfo.InvariantCulture);
+
+    private static DateTime ReadTime(SqliteDataReader reader, int column) =>
+        DateTime.Parse(reader.GetString(column), CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind);
+}

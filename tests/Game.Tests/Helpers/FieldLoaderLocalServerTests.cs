@@ -1,0 +1,60 @@
+using System.Collections;
+using Game.Abilities.Generic;
+using Game.Core;
+using Game.Server;
+using Game.Server.Api;
+using Game.Server.Api.Ammo;
+using Game.Tests.Server;
+using LocalServer;
+
+namespace Game.Tests.Helpers;
+
+/// <summary>The field loaders against the project's own local game server, started in-process on a loopback port.</summary>
+public sealed class FieldLoaderLocalServerTests : ServerTestFixture
+{
+    private readonly string _database = Path.Combine(Path.GetTempPath(), $"field-loaders-{Guid.NewGuid():N}.db");
+    private readonly LocalGameServer _server;
+
+    public FieldLoaderLocalServerTests()
+    {
+        _server = LocalGameServer.StartAsync(new LocalServerOptions { DatabasePath = _database, HostRealtime = false }).GetAwaiter().GetResult();
+        InitSettings(_server.BaseAddress);
+    }
+
+    public override void Dispose()
+    {
+        _server.DisposeAsync().AsTask().GetAwaiter().GetResult();
+        base.Dispose();
+        foreach (var file in new[] { _database, _database + "-wal", _database + "-shm" })
+        {
+            File.Delete(file);
+        }
+    }
+
+    [Fact]
+    public void AfterSignIn_TheLoadersFillTheWeaponListAndHandOverTheEquipment()
+    {
+        var signIn = AuthApi.Authorize();
+        Assert.True(StepUntil(() => signIn.IsDone));
+        Assert.True(Settings.IsAuthorized);
+
+        var weapons = new List<UserWeapon> { new() };
+        UserEquipment? equipment = null;
+        var weaponLoader = new FieldStorageLoader<UserWeapon>(WeaponsApi.GetProperties, weapons);
+        var equipmentLoader = new FieldAloneLoader<UserEquipment>(EquipmentsApi.GetProperties, e => equipment = e);
+        var ended = false;
+        IEnumerator Profile()
+        {
+            yield return weaponLoader.Load();
+            yield return equipmentLoader.Load();
+            ended = true;
+        }
+
+        CoroutineContainer.Start(Profile());
+        Assert.True(StepUntil(() => ended));
+
+        Assert.Equal(new short[] { 1, 2, 3 }, weapons.Select(w => w.WeaponId));
+        Assert.True(weaponLoader.IsLoaded);
+        Assert.Equal((short)1, equipment?.PrimaryWeaponId);
+    }
+}

@@ -1,0 +1,153 @@
+using System.Net;
+using System.Text.Json;
+using Game.Server;
+
+namespace LocalServer.Tests;
+
+public sealed class ProfileTests : IAsyncLifetime
+{
+    private readonly ServerFixture _fixture = new();
+
+    public Task InitializeAsync() => _fixture.InitializeAsync();
+
+    public Task DisposeAsync() => _fixture.DisposeAsync();
+
+    [Fact]
+    public async Task The_profile_load_reads_the_starting_profile_call_by_call()
+    {
+        var (userId, token, _) = await _fixture.SignInAsync("device-profile");
+        var id = ("userId", userId.ToString());
+
+        var user = Read<User>(await _fixture.PostJsonAsync(RoutePath.Users.GetUserProfile, ("token", token)));
+        Assert.Equal(1, user.Level);
+        Assert.Equal(1000, user.SoftCurrencyCount);
+        Assert.Equal(20, user.HardCurrencyCount);
+        Assert.Null(user.Name);
+        Assert.False(user.PrivacyPolicyAccepted);
+
+        var characters = Read<UserCharacter[]>(await _fixture.PostJsonAsync(RoutePath.Ammo.Character.GetAll, id));
+        Assert.Equal([(short)1], characters.Select(c => c.CharacterId));
+        Assert.Equal(1, characters[0].Level);
+        var weapons = Read<UserWeapon[]>(await _fixture.PostJsonAsync(RoutePath.Ammo.Weapon.GetAll, id));
+        Assert.Equal([(short)1, (short)2, (short)3], weapons.Select(w => w.WeaponId));
+        Assert.Empty(Read<UserOffer[]>(await _fixture.PostJsonAsync(RoutePath.Offers.GetUserOffers, id)));
+        var grenades = Read<UserConsumable[]>(await _fixture.PostJsonAsync(RoutePath.Ammo.Consumable.GetAllType, ("consumableType", "4"), id));
+        Assert.Equal(ConsumableType.Grenade, Assert.Single(grenades).Type);
+        var medKits = Read<UserConsumable[]>(await _fixture.PostJsonAsync(RoutePath.Ammo.Consumable.GetAllType, ("consumableType", "5"), id));
+        Assert.Equal(ConsumableType.MedKit, Assert.Single(medKits).Type);
+        Assert.Equal(2, Read<UserConsumable[]>(await _fixture.PostJsonAsync(RoutePath.Ammo.Consumable.GetAll, id)).Length);
+        Assert.Empty(Read<UserQuest[]>(await _fixture.PostJsonAsync(RoutePath.Quests.GetAll, id)));
+        Assert.Empty(Read<UserShard[]>(await _fixture.PostJsonAsync(RoutePath.Ammo.Shards.GetAll, id)));
+        Assert.Empty(Read<PriceRewardRule[]>(await _fixture.PostJsonAsync(RoutePath.Reward.GetPriceRules, id)));
+        var equipment = Read<UserEquipment>(await _fixture.PostJsonAsync(RoutePath.Ammo.Equipment.GetProperties, id));
+        Assert.Equal((short)1, equipment.CharacterFirstId);
+        Assert.Equal((short)1, equipment.PrimaryWeaponId);
+        Assert.Null(equipment.PetId);
+        var extra = Read<AloneValueResponse<UserExtraInfo>>(await _fixture.PostJsonAsync(RoutePath.Users.GetExtraInfo, id));
+        Assert.Equal(0, extra.Error);
+        Assert.NotNull(extra.Value);
+
+        Assert.Equal(ErrorCode.NotError, Read<ErrorCode>(await _fixture.PostJsonAsync(RoutePath.Users.AcceptPrivacyPolicy, ("token", token))));
+        Assert.Empty(Read<Friend[]>(await _fixture.PostJsonAsync(RoutePath.Friends.GetAll, id)));
+        Assert.Empty(Read<UserMessage[]>(await _fixture.PostJsonAsync(RoutePath.InnerMessenger.GetAll, ("token", token))));
+        Assert.Empty(Read<UserMessage[]>(await _fixture.PostJsonAsync(RoutePath.InnerMessenger.GetUnRead, ("token", token))));
+        Assert.True(Read<User>(await _fixture.PostJsonAsync(RoutePath.Users.GetUserProfile, ("token", token))).PrivacyPolicyAccepted);
+    }
+
+    [Fact]
+    public async Task First_run_creation_names_the_user_and_dresses_the_soldier()
+    {
+        var (_, token, _) = await _fixture.SignInAsync("device-init");
+        var data = JsonSerializer.Serialize(
+            new UserInitRequest { Name = "Rookie", Info = new UserCharacter { CharacterId = 1, Level = 1, HeadSkinId = 7 } },
+            Settings.JsonSerializerSettings);
+
+        var changes = Read<ChangesResponse>(await _fixture.PostJsonAsync(RoutePath.Users.Init, ("data", data), ("token", token)));
+        Assert.Equal(0, changes.Error);
+        var character = Assert.Single(changes.Props!.UserCharacterChange!);
+        Assert.Equal((short)7, character.HeadSkinId);
+        Assert.Equal((short)1, changes.Props.UserEquipmentChange!.CharacterFirstId);
+        Assert.Equal("Rookie", Read<User>(await _fixture.PostJsonAsync(RoutePath.Users.GetUserProfile, ("token", token))).Name);
+    }
+
+    [Theory]
+    [InlineData(null, 8)]
+    [InlineData("{", 8)]
+    [InlineData("{\"Name\":5}", 8)]
+    [InlineData("{\"Name\":\"Rookie\",\"Info\":{\"CharacterId\":\"x\"}}", 8)]
+    [InlineData("{\"Name\":\"   \",\"Info\":{\"CharacterId\":1}}", 5111)]
+    [InlineData("{\"Name\":\"ThisNameIsFarTooLongToUse\",\"Info\":{\"CharacterId\":1}}", 5110)]
+    [InlineData("{\"Name\":\"Rookie\",\"Info\":{\"CharacterId\":99}}", 7200)]
+    [InlineData("{\"Name\":\"Rookie\",\"Info\":{\"CharacterId\":70000}}", 8)]
+    [InlineData("{\"Name\":\"Rookie\"}", 7200)]
+    public async Task Malformed_first_run_data_is_refused_and_changes_nothing(string? data, int expected)
+    {
+        var (userId, token, _) = await _fixture.SignInAsync("device-bad-init");
+        var fields = data is null ? new[] { ("token", token) } : new[] { ("data", data), ("token", token) };
+
+        var changes = Read<ChangesResponse>(await _fixture.PostJsonAsync(RoutePath.Users.Init, fields));
+        Assert.Equal(expected, changes.Error);
+        Assert.Null(Read<User>(await _fixture.PostJsonAsync(RoutePath.Users.GetUserProfile, ("token", token))).Name);
+        var characters = Read<UserCharacter[]>(await _fixture.PostJsonAsync(RoutePath.Ammo.Character.GetAll, ("userId", userId.ToString())));
+        Assert.Null(Assert.Single(characters).HeadSkinId);
+    }
+
+    [Fact]
+    public async Task Missing_or_wrong_tokens_are_refused_in_the_shape_of_each_answer()
+    {
+        var (userId, token, _) = await _fixture.SignInAsync("device-token");
+        foreach (var wrong in new[] { null, string.Empty, token + "x", new string('a', 500) })
+        {
+            var fields = wrong is null ? Array.Empty<(string, string)>() : [("token", wrong)];
+            var (status, body) = await _fixture.PostAsync(RoutePath.Users.GetUserProfile, fields);
+            Assert.Equal((HttpStatusCode.Unauthorized, "1000"), (status, body));
+            Assert.Equal(ErrorCode.TokenNotValid, Read<ErrorCode>(await _fixture.PostJsonAsync(RoutePath.Users.AcceptPrivacyPolicy, fields)));
+            Assert.Equal(1000, Read<ChangesResponse>(await _fixture.PostJsonAsync(RoutePath.Users.Init, fields)).Error);
+        }
+
+        Assert.False(Read<User>(await _fixture.PostJsonAsync(RoutePath.Users.GetUserProfile, ("token", token))).PrivacyPolicyAccepted);
+        foreach (var unknown in new[] { "0", "-1", "abc", (userId + 100).ToString() })
+        {
+            var (status, body) = await _fixture.PostAsync(RoutePath.Ammo.Weapon.GetAll, ("userId", unknown));
+            Assert.Equal((HttpStatusCode.NotFound, "5200"), (status, body));
+        }
+    }
+
+    [Fact]
+    public async Task Developer_tools_answer_only_the_developer_role_and_only_allowed_fields()
+    {
+        var (userId, token, _) = await _fixture.SignInAsync("device-admin");
+        async Task<ChangesResponse> SetAsync(string name, string value) =>
+            Read<ChangesResponse>(await _fixture.PostJsonAsync(RoutePath.Admins.SetUserFieldInt, ("name", name), ("value", value), ("token", token)));
+        async Task<User> UserAsync() => Read<User>(await _fixture.PostJsonAsync(RoutePath.Users.GetUserProfile, ("token", token)));
+
+        Assert.Equal((int)ErrorCode.NotAuthorized, (await SetAsync("SoftCurrencyCount", "5000")).Error);
+        Assert.Equal(1000, (await UserAsync()).SoftCurrencyCount);
+
+        await _fixture.Server.Database.SetRoleAsync(userId, 1);
+        var done = await SetAsync("SoftCurrencyCount", "5000");
+        Assert.Equal(0, done.Error);
+        Assert.Equal(4000, Assert.Single(done.Props!.CurrencyDeltaChange!).SoftDelta);
+        Assert.Equal(PropertySource.Cheat, done.Props.CurrencyDeltaChange![0].Source);
+        Assert.Equal(2, (await SetAsync("Level", "3")).Props!.ProgressDeltaChange![0].Level);
+
+        foreach (var (name, value, code) in new[]
+                 {
+                     ("role", "1", ErrorCode.NotCorrectParams),
+                     ("soft; DROP TABLE users", "1", ErrorCode.NotCorrectParams),
+                     ("level", "3", ErrorCode.NotCorrectParams),
+                     ("Level", "0", ErrorCode.NotCorrectData),
+                     ("Level", "256", ErrorCode.NotCorrectData),
+                     ("Exp", "-5", ErrorCode.NotCorrectData),
+                     ("Exp", "many", ErrorCode.NotCorrectData),
+                 })
+        {
+            Assert.Equal((int)code, (await SetAsync(name, value)).Error);
+        }
+
+        var user = await UserAsync();
+        Assert.Equal((5000, 3, 0), (user.SoftCurrencyCount, (int)user.Level, user.Exp));
+    }
+
+    private static T Read<T>(JsonElement element) => element.Deserialize<T>(Settings.JsonSerializerSettings)!;
+}

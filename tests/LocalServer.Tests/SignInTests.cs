@@ -1,0 +1,115 @@
+using System.Net;
+using System.Text.Json;
+using Game.Core;
+
+namespace LocalServer.Tests;
+
+public sealed class SignInTests : IAsyncLifetime
+{
+    private readonly ServerFixture _fixture = new();
+
+    public Task InitializeAsync() => _fixture.InitializeAsync();
+
+    public Task DisposeAsync() => _fixture.DisposeAsync();
+
+    [Fact]
+    public async Task A_new_device_gets_a_new_user_and_the_same_device_signs_into_it_again()
+    {
+        var (userId, token, first) = await _fixture.SignInAsync("device-a");
+        Assert.True(userId >= 1);
+        Assert.True(first.GetProperty("IsNewUser").GetBoolean());
+        Assert.Equal(1, first.GetProperty("EnterNumber").GetInt32());
+        Assert.Equal(43, token.Length);
+        Assert.DoesNotContain('+', token);
+        Assert.DoesNotContain('/', token);
+        Assert.True(first.GetProperty("VersionId").GetInt16() >= 1);
+
+        var (againId, againToken, second) = await _fixture.SignInAsync("device-a");
+        Assert.Equal(userId, againId);
+        Assert.False(second.GetProperty("IsNewUser").GetBoolean());
+        Assert.Equal(2, second.GetProperty("EnterNumber").GetInt32());
+        Assert.NotEqual(token, againToken);
+
+        var (otherId, _, _) = await _fixture.SignInAsync("device-b");
+        Assert.NotEqual(userId, otherId);
+
+        // The newer sign-in replaced the older session.
+        var (status, body) = await _fixture.PostAsync("Users/GetAllUserInfo", ("token", token));
+        Assert.Equal(HttpStatusCode.Unauthorized, status);
+        Assert.Equal("1000", body);
+        var user = await _fixture.PostJsonAsync("Users/GetAllUserInfo", ("token", againToken));
+        Assert.Equal(1, user.GetProperty("Level").GetInt32());
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("{")]
+    [InlineData("[1,2]")]
+    [InlineData("{\"DeviceUid\":5,\"Platform\":1}")]
+    [InlineData("{\"DeviceUid\":\"  \",\"Platform\":1}")]
+    [InlineData("{\"DeviceUid\":\"d\",\"Platform\":99}")]
+    [InlineData("{\"DeviceUid\":\"d\",\"Platform\":2,\"AccountUid\":null}")]
+    public async Task Malformed_sign_in_data_is_refused_and_creates_no_user(string data)
+    {
+        var answer = await _fixture.PostJsonAsync("Auth/Authorization", ("data", data));
+        Assert.True(answer.GetProperty("Error").GetInt32() is 5 or 8);
+        Assert.Null(answer.GetProperty("Token").GetString());
+
+        var (userId, _, _) = await _fixture.SignInAsync("after-malformed");
+        Assert.Equal(1, userId);
+    }
+
+    [Fact]
+    public async Task Sign_in_with_a_social_account_is_bound_to_the_account_not_the_device()
+    {
+        string Data(string device) => JsonSerializer.Serialize(new { DeviceUid = device, AccountUid = "acc-1", Platform = 25, Store = 2, Language = 1, Version = "1" });
+        var first = await _fixture.PostJsonAsync("Auth/Authorization", ("data", Data("phone")));
+        var second = await _fixture.PostJsonAsync("Auth/Authorization", ("data", Data("tablet")));
+        Assert.Equal(first.GetProperty("UserId").GetInt64(), second.GetProperty("UserId").GetInt64());
+    }
+
+    [Fact]
+    public async Task Time_and_the_configuration_file_point_back_at_the_server()
+    {
+        var time = (await _fixture.PostJsonAsync("Time")).GetDateTime();
+        Assert.InRange(time, DateTime.UtcNow.AddMinutes(-1), DateTime.UtcNow.AddMinutes(1));
+
+        using var response = await _fixture.Http.GetAsync(_fixture.Server.BaseAddress + "Config_Moxwell_AndroidStore.json");
+        Assert.Equal(HttpStatusCode.OK, response.StatusCode);
+        var config = ConfigWeb.Deserialize(await response.Content.ReadAsStringAsync());
+        Assert.Equal(_fixture.Server.BaseAddress, config.ServerAddress1);
+        Assert.Equal(_fixture.Server.BaseAddress, config.ServerAddress4);
+        Assert.NotNull(config.ServerSession);
+        Assert.True(config.ServerSession!.Enabled);
+        Assert.Equal($"ws://127.0.0.1:{_fixture.Server.Port}/", config.ServerSession.Address);
+        Assert.False(string.IsNullOrEmpty(config.RealtimeAppId));
+
+        foreach (var unknown in new[] { "Config_Moxwell_Nowhere.json", "Config_Moxwell_2.json", "Config_Moxwell_..%2Fx.json" })
+        {
+            using var missing = await _fixture.Http.GetAsync(_fixture.Server.BaseAddress + unknown);
+            Assert.Equal(HttpStatusCode.NotFound, missing.StatusCode);
+        }
+    }
+
+    [Fact]
+    public async Task State_persists_across_restarts_and_reset_starts_afresh()
+    {
+        var (userId, _, _) = await _fixture.SignInAsync("device-keep");
+        await _fixture.SignInAsync("device-other");
+        await _fixture.Server.DisposeAsync();
+
+        await using (var restarted = await _fixture.StartAsync())
+        {
+            using var content = new FormUrlEncodedContent([new("data", ServerFixture.AuthData("device-keep"))]);
+            using var response = await _fixture.Http.PostAsync(restarted.BaseAddress + "Auth/Authorization", content);
+            var answer = JsonDocument.Parse(await response.Content.ReadAsStringAsync()).RootElement;
+            Assert.Equal(userId, answer.GetProperty("UserId").GetInt64());
+            Assert.False(answer.GetProperty("IsNewUser").GetBoolean());
+        }
+
+        _fixture.SwapServer(await _fixture.StartAsync(reset: true));
+        var (afresh, _, answerAfresh) = await _fixture.SignInAsync("device-other");
+        Assert.Equal(1, afresh);
+        Assert.True(answerAfresh.GetProperty("IsNewUser").GetBoolean());
+    }
+}
