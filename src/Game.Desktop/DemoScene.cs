@@ -4,6 +4,8 @@ using Engine.Effects;
 using Engine.Maths;
 using Engine.Physics;
 using Engine.Rendering;
+using Game.Characters;
+using Game.Core;
 
 namespace Game.Desktop;
 
@@ -103,6 +105,12 @@ public static class DemoScene
         collider.Height = 2f;
         var body = player.AddComponent<Rigidbody>();
         body.IsKinematic = true;
+        BattleContext.OwnPlayer = player.AddComponent<PlayerController>();
+        var input = new SceneObject("Input");
+        input.AddComponent<InputManager>();
+        input.AddComponent<CrossPlatformMoveController>();
+        input.AddComponent<MouseCursorLock>();
+        input.AddComponent<CursorFocusLock>();
         var control = player.AddComponent<DemoPlayer>();
         control.PilotCentre = new Vector3(-4.5f, 1f, 0.5f);
         control.PilotRadius = 2.3f;

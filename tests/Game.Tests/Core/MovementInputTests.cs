@@ -25,6 +25,12 @@ public sealed class MovementInputTests : GameStateFixture
         public override WindowType Type => default;
     }
 
+    public override void Dispose()
+    {
+        WindowsController.ResetForTests();
+        base.Dispose();
+    }
+
     private static PlayerController MakeOwnPlayer()
     {
         var player = new SceneObject("Player").AddComponent<PlayerController>();
@@ -85,10 +91,10 @@ public sealed class MovementInputTests : GameStateFixture
         Assert.Equal(new Vector3(0.5f, 0, 0.5f), _readings[^1]);
 
         var window = new SceneObject("Window").AddComponent<AnyWindow>();
-        GameEvents.RaiseActiveWindowChanged(window);
+        WindowsController.Stack.Push(window);
         Host.RunFrames(1);
         Assert.Equal(Vector3.Zero, _readings[^1]);
-        GameEvents.RaiseActiveWindowChanged(null);
+        WindowsController.Stack.Remove(window);
         controller.MovementEnabled = false;
         Host.RunFrames(1);
         Assert.Equal(Vector3.Zero, _readings[^1]);

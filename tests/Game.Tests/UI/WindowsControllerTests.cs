@@ -109,10 +109,10 @@ public sealed class WindowsControllerTests : WindowsFixture
         StandardSettings();
         BuildScene();
         var pauses = 0;
-        WindowsBackContext.IsBattleRunning = () => battle;
-        WindowsBackContext.IsTestMode = () => testMode;
-        WindowsBackContext.IsLoadingActive = () => loading;
-        WindowsBackContext.OpenPauseMenu = () => pauses++;
+        InterfaceBattleContext.IsBattleRunning = () => battle;
+        InterfaceBattleContext.IsTestMode = () => testMode;
+        InterfaceBattleContext.IsLoadingActive = () => loading;
+        InterfaceBattleContext.OpenPauseMenu = () => pauses++;
         GameSettings.IsWeb = web;
         if (marketOpen)
         {
@@ -139,12 +139,12 @@ public sealed class WindowsControllerTests : WindowsFixture
         StandardSettings();
         Entry(WindowType.Pause, popup: true);
         BuildScene();
-        WindowsBackContext.IsBattleRunning = () => true;
+        InterfaceBattleContext.IsBattleRunning = () => true;
 
         PressEscape();
 
         Assert.True(WindowsController.IsWindowOpened(WindowType.Pause));
-        WindowsBackContext.OpenPauseMenu();
+        InterfaceBattleContext.OpenPauseMenu();
         Assert.Equal(1, WindowsController.Stack.Count);
     }
 

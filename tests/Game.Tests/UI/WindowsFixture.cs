@@ -15,7 +15,7 @@ public abstract class WindowsFixture : GameStateFixture
     protected WindowsFixture()
     {
         WindowsController.ResetForTests();
-        WindowsBackContext.ResetForTests();
+        InterfaceBattleContext.ResetForTests();
         GameSettings.ResetForTests(new GameSettings { logContext = LogContext.General | LogContext.Windows });
         GameEvents.AddWindowOpened(w => Events.Add("opened " + w.Name));
         GameEvents.AddWindowClosed(w => Events.Add("closed " + w.Name));
@@ -38,7 +38,7 @@ public abstract class WindowsFixture : GameStateFixture
     {
         base.Dispose();
         WindowsController.ResetForTests();
-        WindowsBackContext.ResetForTests();
+        InterfaceBattleContext.ResetForTests();
     }
 
     /// <summary>An entry with a template carrying a window of the given class.</summary>
@@ -53,7 +53,13 @@ public abstract class WindowsFixture : GameStateFixture
         template.AddComponent<TWindow>();
         var entry = new SingleWindowSettings
         {
-            WindowType = type, Template = template, OnlySingle = single, Popup = popup, IsBase = isBase, HeaderType = header, LayerGroup = layerGroup,
+            WindowType = type,
+            Template = template,
+            OnlySingle = single,
+            Popup = popup,
+            IsBase = isBase,
+            HeaderType = header,
+            LayerGroup = layerGroup,
         };
         AllSettings.Settings.Add(entry);
         return entry;

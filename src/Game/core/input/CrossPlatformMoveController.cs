@@ -1,6 +1,5 @@
 using System.Numerics;
 using Engine;
-using Game.UI;
 
 namespace Game.Core;
 
@@ -21,15 +20,11 @@ public sealed class CrossPlatformMoveController : Behaviour
     private Vector3 _cachedInput;
     private int _frame;
     private int _cachedFrame;
-    private WindowBase? _windowOnTop;
 
     /// <summary>The controller created last.</summary>
     public static CrossPlatformMoveController? instance { get; private set; }
 
     public bool MovementEnabled { get; set; } = true;
-
-    /// <summary>Whether a window of the window system is on top.</summary>
-    public bool IsWindowOpen => _windowOnTop is not null;
 
     public MovementInputSource? Source => _source;
 
@@ -82,7 +77,6 @@ public sealed class CrossPlatformMoveController : Behaviour
     protected override void Awake()
     {
         instance = this;
-        GameEvents.AddActiveWindowChanged(OnActiveWindowChanged);
         Init();
     }
 
@@ -90,7 +84,6 @@ public sealed class CrossPlatformMoveController : Behaviour
 
     protected override void OnDestroy()
     {
-        GameEvents.RemoveActiveWindowChanged(OnActiveWindowChanged);
         if (_source is not null)
         {
             GameEvents.RemoveControlsSettingsChanged(_source.ApplySettings);
@@ -101,6 +94,4 @@ public sealed class CrossPlatformMoveController : Behaviour
             instance = null;
         }
     }
-
-    private void OnActiveWindowChanged(WindowBase? window) => _windowOnTop = window;
 }

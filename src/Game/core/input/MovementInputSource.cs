@@ -1,4 +1,5 @@
 using System.Numerics;
+using Game.UI;
 
 namespace Game.Core;
 
@@ -6,7 +7,7 @@ namespace Game.Core;
 public abstract class MovementInputSource
 {
     /// <summary>Movement is switched on and no window is open.</summary>
-    protected static bool CanMove => CrossPlatformMoveController.instance is { MovementEnabled: true } controller && !controller.IsWindowOpen;
+    protected static bool CanMove => CrossPlatformMoveController.instance is { MovementEnabled: true } && !WindowsController.IsOpenAny;
 
     /// <summary>The local player's controller lets it run.</summary>
     protected static bool CanRun => BattleContext.OwnPlayer is { CanRun: true };

@@ -169,9 +169,9 @@ public sealed class WindowsController : Behaviour
             return;
         }
 
-        if (!WindowsBackContext.IsBattleRunning())
+        if (!InterfaceBattleContext.IsBattleRunning())
         {
-            if (!WindowsBackContext.IsLoadingActive() && IsOpenAny)
+            if (!InterfaceBattleContext.IsLoadingActive() && IsOpenAny)
             {
                 OnBackClick();
             }
@@ -182,9 +182,9 @@ public sealed class WindowsController : Behaviour
             {
                 OnBackClick();
             }
-            else if (!WindowsBackContext.IsTestMode())
+            else if (!InterfaceBattleContext.IsTestMode())
             {
-                WindowsBackContext.OpenPauseMenu();
+                InterfaceBattleContext.OpenPauseMenu();
             }
         }
     }
