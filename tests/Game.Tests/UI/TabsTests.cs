@@ -101,7 +101,7 @@ public sealed class TabsTests : WindowsFixture
         strip.myTeamTab = Team(obj, "Mine");
         strip.enemyTeamTab = Team(obj, "Theirs");
         var points = (3, 7);
-        InterfaceBattleContext.TeamPoints = () => points;
+        WindowsBackContext.TeamPoints = () => points;
 
         obj.SetActive(true);
         Assert.Equal(("3", "7"), (strip.myTeamTab.TeamPointsLabel!.Text, strip.enemyTeamTab.TeamPointsLabel!.Text));
@@ -109,7 +109,7 @@ public sealed class TabsTests : WindowsFixture
         Game.Core.GameEvents.RaiseRoomPropertiesChanged();
         Assert.Equal("4", strip.myTeamTab.TeamPointsLabel.Text);
 
-        InterfaceBattleContext.TeamPoints = () => null;
+        WindowsBackContext.TeamPoints = () => null;
         obj.SetActive(false);
         Game.Core.GameEvents.RaiseRoomPropertiesChanged();
         Assert.DoesNotContain(Log.Texts, t => t.Contains("PointedBattleController expected"));

@@ -15,7 +15,7 @@ public abstract class WindowsFixture : GameStateFixture
     protected WindowsFixture()
     {
         WindowsController.ResetForTests();
-        InterfaceBattleContext.ResetForTests();
+        WindowsBackContext.ResetForTests();
         GameSettings.ResetForTests(new GameSettings { logContext = LogContext.General | LogContext.Windows });
         GameEvents.AddWindowOpened(w => Events.Add("opened " + w.Name));
         GameEvents.AddWindowClosed(w => Events.Add("closed " + w.Name));
@@ -38,7 +38,7 @@ public abstract class WindowsFixture : GameStateFixture
     {
         base.Dispose();
         WindowsController.ResetForTests();
-        InterfaceBattleContext.ResetForTests();
+        WindowsBackContext.ResetForTests();
     }
 
     /// <summary>An entry with a template carrying a window of the given class.</summary>

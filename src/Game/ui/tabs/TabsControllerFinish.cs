@@ -10,7 +10,7 @@ public sealed class TabsControllerFinish : TabsController<TabsFinish, FinishTabC
 
     public void OnPointsChange()
     {
-        if (InterfaceBattleContext.TeamPoints() is not { } points)
+        if (WindowsBackContext.TeamPoints() is not { } points)
         {
             GameLogger.LogError("[TabsControllerFinish::OnPointsChange] PointedBattleController expected!", LogContext.General);
             return;

@@ -169,9 +169,9 @@ public sealed class WindowsController : Behaviour
             return;
         }
 
-        if (!InterfaceBattleContext.IsBattleRunning())
+        if (!WindowsBackContext.IsBattleRunning())
         {
-            if (!InterfaceBattleContext.IsLoadingActive() && IsOpenAny)
+            if (!WindowsBackContext.IsLoadingActive() && IsOpenAny)
             {
                 OnBackClick();
             }
@@ -182,9 +182,9 @@ public sealed class WindowsController : Behaviour
             {
                 OnBackClick();
             }
-            else if (!InterfaceBattleContext.IsTestMode())
+            else if (!WindowsBackContext.IsTestMode())
             {
-                InterfaceBattleContext.OpenPauseMenu();
+                WindowsBackContext.OpenPauseMenu();
             }
         }
     }

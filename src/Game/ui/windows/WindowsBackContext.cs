@@ -6,7 +6,7 @@ namespace Game.UI;
 /// screen. The battle and loading subsystems install their answers here; until then no battle runs and nothing is
 /// loading.
 /// </summary>
-public static class InterfaceBattleContext
+public static class WindowsBackContext
 {
     public static Func<bool> IsBattleRunning { get; set; } = NoBattle;
 
