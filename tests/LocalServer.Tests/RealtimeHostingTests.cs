@@ -1,4 +1,6 @@
 using LocalServer.Session;
+using Realtime;
+using Realtime.Transport;
 
 namespace LocalServer.Tests;
 
@@ -21,7 +23,31 @@ public sealed class RealtimeHostingTests
         Assert.False((await validator.ValidateAsync(userId.ToString(), token + "x", CancellationToken.None)).Accepted);
         Assert.False((await validator.ValidateAsync(userId.ToString(), string.Empty, CancellationToken.None)).Accepted);
 
+        Assert.True(Connect(fixture.Server.RoomPort!.Value, new AuthValues("999", token), out var connectedAs));
+        Assert.Equal(userId.ToString(), connectedAs);
+        Assert.False(Connect(fixture.Server.RoomPort!.Value, new AuthValues(userId.ToString(), "forged"), out _));
+
         var stopping = fixture.DisposeAsync();
         Assert.Same(stopping, await Task.WhenAny(stopping, Task.Delay(TimeSpan.FromSeconds(10))));
+    }
+
+    /// <summary>Connects a room client over LiteNetLib and services it until the server has answered (ten seconds at most).</summary>
+    private static bool Connect(int port, AuthValues auth, out string userId)
+    {
+        using var client = new RealtimeClient(new LiteNetClientTransport()) { AuthValues = auth };
+        bool? outcome = null;
+        client.Connected += () => outcome = true;
+        client.ConnectFailed += _ => outcome = false;
+        client.Disconnected += _ => outcome ??= false;
+        Assert.True(client.ConnectToServer("127.0.0.1", port, ConfigDocument.RealtimeAppId, "1.0"));
+        var deadline = DateTime.UtcNow.AddSeconds(10);
+        while (outcome is null && DateTime.UtcNow < deadline)
+        {
+            client.Service();
+            Thread.Sleep(2);
+        }
+
+        userId = client.UserId;
+        return outcome == true;
     }
 }
