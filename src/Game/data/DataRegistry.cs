@@ -147,6 +147,8 @@ public static class DataRegistry
         Create();
         PetEggRegistry.ResetForTests();
         DeviceRegistry.ResetForTests();
+        WeightTable.ResetForTests();
+        PriceRewardRuleCatalog.ResetForTests();
         EquipmentState.ResetForTests();
     }
 

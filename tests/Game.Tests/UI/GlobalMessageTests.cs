@@ -74,6 +74,7 @@ public sealed class GlobalMessageTests : WindowsFixture
         Assert.Equal("now", banner.Message.Text);
         Assert.Equal(new Vector2(0, 100), banner.Container!.AnchoredPosition);
 
+
         var seen = new List<string> { "now" };
         for (var i = 0; i < 400 && (banner.IsShowing || banner.QueuedCount > 0); i++)
         {
@@ -99,5 +100,18 @@ public sealed class GlobalMessageTests : WindowsFixture
         Step(10, 0.05f);
         Assert.Equal(new Vector2(0, 100), banner.Container.AnchoredPosition);
         Assert.False(banner.IsShowing);
+    }
+
+    [Fact]
+    public void A_replaced_message_stops_its_slide()
+    {
+        var banner = Banner();
+        GlobalMessage.Show("one");
+        Step(2, 0.05f);
+        GlobalMessage.Show("two");
+        Assert.Equal(1, Engine.Tweens.TweenSystem.Of(Host).ActiveCount);
+        Step(7, 0.05f);
+        Assert.Equal(new Vector2(0, -50), banner.Container!.AnchoredPosition);
+        Assert.Equal("two", banner.Message!.Text);
     }
 }

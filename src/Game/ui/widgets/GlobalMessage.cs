@@ -95,6 +95,12 @@ public sealed class GlobalMessage : Behaviour
 
             StopTask(_routine);
             _routine = null;
+
+            // The replaced message's slide stops too, so that only the new message moves the banner.
+            if (_container != null)
+            {
+                Tweening.Kill(_container);
+            }
         }
 
         _routine = StartTask(ShowRoutine(message));
