@@ -66,5 +66,6 @@ public abstract class GameStateFixture : IDisposable
         GameObjectPool.ResetForTests();
         ObjectPooler.ResetForTests();
         SceneObjectUtils.ResetForTests();
+        InterfaceSoundController.ResetForTests();
     }
 }

@@ -6,6 +6,10 @@ namespace Game.Tests.Core;
 
 public sealed class CoroutineTweenTests : GameStateFixture
 {
+    private sealed class TaskHost : Behaviour
+    {
+    }
+
     private const float Dt = 0.125f;
     private readonly List<float> _values = new();
     private readonly List<float> _finished = new();
@@ -102,7 +106,7 @@ public sealed class CoroutineTweenTests : GameStateFixture
     [Fact]
     public void OnAHost_TheTweenEndsWithTheHostsTasks()
     {
-        var owner = new SceneObject("Owner").AddComponent<WizTween>();
+        var owner = new SceneObject("Owner").AddComponent<TaskHost>();
         var tween = CoroutineTween.TweenFloat(owner, 0, 1, 0, 10, false, _values.Add);
         owner.SceneObject.SetActive(false);
         Host.RunFrames(10, Dt);
