@@ -1,12 +1,12 @@
 using System.Numerics;
 using Engine;
-using Engine.Input;
 using Engine.Physics;
+using Game.Core;
 
 namespace Game.Desktop;
 
 /// <summary>
-/// Moves the demo scene's capsule over the ground with W, A, S and D (or the arrow keys), turning it to face
+/// Moves the demo scene's capsule over the ground with W, A, S and D (or the arrow keys) through the game's movement input, turning it to face
 /// where it goes; it is a kinematic body, so the boxes it walks into are pushed away. Until a key is pressed it
 /// walks a circle by itself, so the scene is alive when nobody plays.
 /// </summary>
@@ -37,7 +37,7 @@ public sealed class DemoPlayer : Behaviour
     protected override void FixedUpdate()
     {
         var step = Time.FixedDeltaTime;
-        var move = Steering(InputState.Current);
+        var move = Steering();
         steered |= move != Vector2.Zero;
         Vector3 direction;
         if (steered)
@@ -74,31 +74,10 @@ public sealed class DemoPlayer : Behaviour
         }
     }
 
-    /// <summary>The wanted direction on the ground, x to the right and y forward, each from -1 to 1.</summary>
-    private static Vector2 Steering(InputState input)
+    /// <summary>The wanted direction on the ground, x to the right and y forward, from the game's movement input.</summary>
+    private static Vector2 Steering()
     {
-        var x = 0f;
-        var y = 0f;
-        if (input.GetKey(KeyCode.D) || input.GetKey(KeyCode.RightArrow))
-        {
-            x += 1f;
-        }
-
-        if (input.GetKey(KeyCode.A) || input.GetKey(KeyCode.LeftArrow))
-        {
-            x -= 1f;
-        }
-
-        if (input.GetKey(KeyCode.W) || input.GetKey(KeyCode.UpArrow))
-        {
-            y += 1f;
-        }
-
-        if (input.GetKey(KeyCode.S) || input.GetKey(KeyCode.DownArrow))
-        {
-            y -= 1f;
-        }
-
-        return new Vector2(x, y);
+        var move = CrossPlatformMoveController.instance?.InputMovement ?? Vector3.Zero;
+        return new Vector2(move.X, move.Z);
     }
 }

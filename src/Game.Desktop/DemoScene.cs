@@ -4,6 +4,8 @@ using Engine.Effects;
 using Engine.Maths;
 using Engine.Physics;
 using Engine.Rendering;
+using Game.Characters;
+using Game.Core;
 
 namespace Game.Desktop;
 
@@ -103,6 +105,12 @@ public static class DemoScene
         collider.Height = 2f;
         var body = player.AddComponent<Rigidbody>();
         body.IsKinematic = true;
+        BattleContext.OwnPlayer = player.AddComponent<PlayerController>();
+        var input = new SceneObject("Input");
+        input.AddComponent<InputManager>();
+        input.AddComponent<CrossPlatformMoveController>();
+        input.AddComponent<MouseCursorLock>();
+        input.AddComponent<CursorFocusLock>();
         var control = player.AddComponent<DemoPlayer>();
         control.PilotCentre = new Vector3(-4.5f, 1f, 0.5f);
         control.PilotRadius = 2.3f;
@@ -125,7 +133,10 @@ public static class DemoScene
         trail.MinVertexDistance = 0.08f;
     }
 
-    /// <summary>A basin with water thrown up from its middle and falling back, lit warm by a lamp beside it.</summary>
+    /// <summary>
+    /// A basin with a see-through pool and water thrown up from its middle and falling back, lit warm by a lamp
+    /// beside it whose bulb glows (an unlit surface).
+    /// </summary>
     private static void BuildFountain(Vector3 position)
     {
         var basin = PrimitiveObjects.Create(PrimitiveShape.Cylinder, "Basin", new Material("Basin") { Color = Color.FromBytes(150, 150, 160) });
@@ -134,6 +145,15 @@ public static class DemoScene
         var column = PrimitiveObjects.Create(PrimitiveShape.Cylinder, "Column", new Material("Column") { Color = Color.FromBytes(176, 176, 186) });
         column.Transform.Position = position + new Vector3(0, 0.6f, 0);
         column.Transform.LocalScale = new Vector3(0.35f, 0.6f, 0.35f);
+
+        var pool = PrimitiveObjects.Create(PrimitiveShape.Cylinder, "Pool", new Material("Water")
+        {
+            Color = new Color(0.3f, 0.58f, 0.95f, 0.55f),
+            RenderQueue = Material.TransparentQueue,
+        });
+        pool.Transform.Position = position + new Vector3(0, 0.42f, 0);
+        pool.Transform.LocalScale = new Vector3(1.9f, 0.02f, 1.9f);
+        pool.GetComponent<MeshRenderer>()!.CastShadows = false;
 
         var spout = new SceneObject("Fountain");
         spout.Transform.Position = position + new Vector3(0, 1.2f, 0);
@@ -159,6 +179,13 @@ public static class DemoScene
 
         var lamp = new SceneObject("Lamp");
         lamp.Transform.Position = position + new Vector3(-1.6f, 1.8f, -1.4f);
+        var bulb = PrimitiveObjects.Create(PrimitiveShape.Sphere, "Bulb", new Material("Bulb") { Color = new Color(1f, 0.85f, 0.6f), Unlit = true });
+        bulb.Transform.SetParent(lamp.Transform, worldPositionStays: false);
+        bulb.Transform.LocalScale = new Vector3(0.25f, 0.25f, 0.25f);
+        bulb.GetComponent<MeshRenderer>()!.CastShadows = false;
+        var post = PrimitiveObjects.Create(PrimitiveShape.Cylinder, "Lamp Post", new Material("Lamp Post") { Color = Color.FromBytes(60, 64, 74) });
+        post.Transform.Position = new Vector3(lamp.Transform.Position.X, 0.8f, lamp.Transform.Position.Z);
+        post.Transform.LocalScale = new Vector3(0.08f, 0.8f, 0.08f);
         var point = lamp.AddComponent<Light>();
         point.Type = LightType.Point;
         point.Color = new Color(1f, 0.72f, 0.45f);

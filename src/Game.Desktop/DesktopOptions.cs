@@ -24,6 +24,9 @@ public sealed record DesktopOptions
     /// <summary>The scene to open: null for the start scene (the engine demo), "gallery" for the interface widget gallery, "windows" for the window system, "placeholder" for the first shapes scene, "demo" for the engine demo.</summary>
     public string? Scene { get; init; }
 
+    /// <summary>Another game server's configuration root; null starts the embedded local server.</summary>
+    public string? ServerUrl { get; init; }
+
     public const string Usage = """
         Usage: Game.Desktop [options]
           --frames N               quit after N frames
@@ -32,6 +35,7 @@ public sealed record DesktopOptions
           --check-screenshot FILE  check that FILE is a readable, non-blank image, then exit
           --scene NAME             open another scene: gallery (the interface widgets), windows (the window system),
                                    placeholder (shapes and text), demo (the engine demo)
+          --server URL             use the game server whose configuration is at URL instead of the embedded one
           --help                   show this text
         """;
 
@@ -72,6 +76,9 @@ public sealed record DesktopOptions
                     break;
                 case "--scene":
                     options = Value() is { } scene ? options with { Scene = scene } : options;
+                    break;
+                case "--server":
+                    options = Value() is { } server ? options with { ServerUrl = server } : options;
                     break;
                 case "--help" or "-h":
                     options = options with { ShowHelp = true };

@@ -3,6 +3,8 @@ using Engine.Prefs;
 using Engine.Raylib;
 using Engine.Raylib.UI;
 using Engine.UI;
+using Game.Core;
+using LocalServer;
 
 namespace Game.Desktop;
 
@@ -35,6 +37,7 @@ public static class Program
         // Preferences and the log file live in the user's configuration folder.
         var folder = PreferenceStore.DefaultFolder(GameFolderName);
         using var logFile = LogFileSink.Open(folder);
+        using var server = StartServer(options);
 
         RaylibHost host;
         try
@@ -82,5 +85,26 @@ public static class Program
         {
             host.Dispose();
         }
+    }
+
+    /// <summary>
+    /// Points the configuration root at the game server named on the command line, or else starts the local server
+    /// in-process on the loopback port the local server type expects (any free one when that is taken).
+    /// </summary>
+    private static EmbeddedServer? StartServer(DesktopOptions options)
+    {
+        if (options.ServerUrl is { } url)
+        {
+            ConfigWeb.RootAddress = url;
+            return null;
+        }
+
+        var server = EmbeddedServer.Start(new Uri(ConfigWeb.ServerAddressLocal).Port);
+        if (server is not null)
+        {
+            ConfigWeb.RootAddress = server.Server.BaseAddress;
+        }
+
+        return server;
     }
 }

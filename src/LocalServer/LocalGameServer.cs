@@ -8,6 +8,7 @@ using Microsoft.AspNetCore.Hosting;
 using Microsoft.AspNetCore.Hosting.Server;
 using Microsoft.AspNetCore.Hosting.Server.Features;
 using Microsoft.Extensions.DependencyInjection;
+using Microsoft.Extensions.Hosting;
 using Microsoft.Extensions.Logging;
 using Realtime.Server;
 
@@ -53,6 +54,11 @@ public sealed class LocalGameServer : IAsyncDisposable
         var context = new ServerContext(database, StartingProfile.Load(options.ContentRoot), options);
         var builder = WebApplication.CreateSlimBuilder();
         builder.Logging.ClearProviders();
+        if (!options.HandleConsoleSignals)
+        {
+            builder.Services.AddSingleton<IHostLifetime, QuietLifetime>();
+        }
+
         builder.WebHost.UseKestrel(kestrel =>
         {
             kestrel.Listen(IPAddress.Loopback, options.Port);
@@ -96,8 +102,12 @@ public sealed class LocalGameServer : IAsyncDisposable
         return server;
     }
 
+    /// <summary>Completes once the server was asked to stop (Ctrl+C or SIGTERM when it handles console signals).</summary>
+    public Task WaitForShutdownAsync() => _app.WaitForShutdownAsync();
+
     public async ValueTask DisposeAsync()
     {
+        Log.Info($"[LocalGameServer::DisposeAsync] Stopping {BaseAddress}");
         try
         {
             await _app.StopAsync().ConfigureAwait(false);

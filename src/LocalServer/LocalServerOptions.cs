@@ -18,6 +18,12 @@ public sealed class LocalServerOptions
     /// <summary>Host the realtime room and chat servers on loopback ports.</summary>
     public bool HostRealtime { get; set; } = true;
 
+    /// <summary>
+    /// Stop on Ctrl+C and SIGTERM. Only for the server run alone: inside another program the signals stay that
+    /// program's.
+    /// </summary>
+    public bool HandleConsoleSignals { get; set; }
+
     /// <summary>The id of the client version that sign-in hands out.</summary>
     public short VersionId { get; set; } = 1;
 

@@ -16,7 +16,7 @@ public static class Program
 
     public static async Task<int> Main(string[] args)
     {
-        var options = new LocalServerOptions();
+        var options = new LocalServerOptions { HandleConsoleSignals = true };
         for (var i = 0; i < args.Length; i++)
         {
             switch (args[i])
@@ -43,13 +43,7 @@ public static class Program
 
         await using var server = await LocalGameServer.StartAsync(options);
         Console.WriteLine($"Local game server on {server.BaseAddress} (Ctrl+C stops it)");
-        var stopped = new TaskCompletionSource();
-        Console.CancelKeyPress += (_, e) =>
-        {
-            e.Cancel = true;
-            stopped.TrySetResult();
-        };
-        await stopped.Task;
+        await server.WaitForShutdownAsync();
         return 0;
     }
 }

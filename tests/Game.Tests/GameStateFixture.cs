@@ -59,6 +59,14 @@ public abstract class GameStateFixture : IDisposable
         ConnectionChecker.ResetForTests();
         StorageLoader.ResetForTests();
         ScreenKeyboard.ResetForTests();
+        InputManager.ResetForTests();
+        CrossPlatformMoveController.ResetForTests();
+        BattleActivityTracker.ResetForTests();
+        InactivityTimer.ResetForTests();
+        GameObjectPool.ResetForTests();
+        ObjectPooler.ResetForTests();
+        SceneObjectUtils.ResetForTests();
+        InterfaceSoundController.ResetForTests();
         Game.Startup.StartupState.ResetForTests();
     }
 }

@@ -8,4 +8,6 @@ namespace Game.Characters;
 /// </summary>
 public class PlayerController : Behaviour
 {
+    /// <summary>Whether the soldier may run; movement input is halved while it may not.</summary>
+    public bool CanRun { get; set; } = true;
 }

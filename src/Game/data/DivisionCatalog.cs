@@ -1,18 +1,16 @@
+using Game.Core;
 using Game.Server;
 
 namespace Game.Data;
 
 /// <summary>
-/// The league records of the catalog. Least form: holding the records and the lookup by match points; the game-data
-/// subsystem completes it.
+/// The league records of the catalog: which league a number of match points reaches, and the user's current,
+/// previous and next league. A league's catalog id is its number.
 /// </summary>
-public class DivisionCatalog
+public class DivisionCatalog : CatalogRegistry<Division>
 {
-    private List<Division> _items = new();
-
-    public IReadOnlyList<Division> Items => _items;
-
-    public virtual void SetItems(IEnumerable<Division> items) => _items = new List<Division>(items);
+    public Division? GetDivision(int divisionId) =>
+        divisionId is < short.MinValue or > short.MaxValue ? null : GetById((short)divisionId);
 
     /// <summary>
     /// The greatest league number whose threshold the points reach (inclusive). When no league is reached the lowest
@@ -22,7 +20,7 @@ public class DivisionCatalog
     {
         byte? best = null;
         byte? lowest = null;
-        foreach (var division in _items)
+        foreach (var division in Items)
         {
             if (lowest is null || division.Number < lowest)
             {
@@ -36,5 +34,23 @@ public class DivisionCatalog
         }
 
         return best ?? lowest ?? 0;
+    }
+
+    public Division? GetCurrentDivision() => GetDivision(ProfileValues.Division.Value);
+
+    /// <summary>The highest league below the user's; none in the lowest.</summary>
+    public Division? GetPreviousDivision()
+    {
+        var current = ProfileValues.Division.Value;
+        var below = Items.Where(d => d.Number < current).Select(d => (int?)d.Number).Max();
+        return below is null ? null : GetDivision(below.Value);
+    }
+
+    /// <summary>The lowest league above the user's; none in the top one.</summary>
+    public Division? GetNextDivision()
+    {
+        var current = ProfileValues.Division.Value;
+        var above = Items.Where(d => d.Number > current).Select(d => (int?)d.Number).Min();
+        return above is null ? null : GetDivision(above.Value);
     }
 }

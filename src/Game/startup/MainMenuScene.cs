@@ -25,5 +25,5 @@ public static class MainMenuScene
     public static string ProfileText(User? user) =>
         user is null
             ? "No profile loaded"
-            : $"{user.Name}\nLevel {user.Level}\nCoins {user.SoftCurrencyCount} · Gems {user.HardCurrencyCount}";
+            : $"{(string.IsNullOrWhiteSpace(user.Name) ? "New player" : user.Name)}\nLevel {user.Level}\nCoins {user.SoftCurrencyCount} · Gems {user.HardCurrencyCount}";
 }

@@ -82,38 +82,52 @@ public sealed class StepsLoader
     /// </summary>
     private static IEnumerator Guarded(Step step)
     {
-        IEnumerator routine;
+        // Nested tasks the step yields run here too, so that their exceptions reach the step as well.
+        var routines = new Stack<IEnumerator>();
         try
         {
-            routine = step.Act();
+            routines.Push(step.Act());
         }
         catch (Exception e)
         {
-            step.Fail(e.Message);
+            Report(step, e);
             yield break;
         }
 
-        while (true)
+        while (routines.Count > 0)
         {
             object? current;
             try
             {
-                if (!routine.MoveNext())
+                var top = routines.Peek();
+                if (!top.MoveNext())
                 {
-                    yield break;
+                    routines.Pop();
+                    continue;
                 }
 
-                current = routine.Current;
+                current = top.Current;
             }
             catch (Exception e)
             {
-                Log.Error($"[StepsLoader::Run] {step.Name} ({step.Number}) threw: {e}");
-                step.Fail(e.Message);
+                Report(step, e);
                 yield break;
+            }
+
+            if (current is IEnumerator nested)
+            {
+                routines.Push(nested);
+                continue;
             }
 
             yield return current;
         }
+    }
+
+    private static void Report(Step step, Exception e)
+    {
+        Log.Error($"[StepsLoader::Run] {step.Name} ({step.Number}) threw: {e}");
+        step.Fail(e.Message);
     }
 
     private void EndHead(Step step)

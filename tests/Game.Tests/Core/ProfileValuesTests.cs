@@ -19,7 +19,7 @@ public sealed class ProfileValuesTests : GameStateFixture
     };
 
     private static void Leagues(params (byte Number, int Points)[] leagues) =>
-        DataRegistry.Divisions.SetItems(leagues.Select(l => new Division { Number = l.Number, Points = l.Points }));
+        DataRegistry.Divisions.SetItems(leagues.Select(l => new Division { Id = l.Number, Number = l.Number, Points = l.Points }).ToArray());
 
     [Fact]
     public void SetFromUser_RaisesOnlyForValuesThatChanged()

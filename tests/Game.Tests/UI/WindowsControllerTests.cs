@@ -243,6 +243,55 @@ public sealed class WindowsControllerTests : WindowsFixture
         Assert.Equal(new[] { "active none" }, Events);
     }
 
+    [Fact]
+    public void Two_faded_shows_in_one_frame_both_open_in_request_order()
+    {
+        Entry(WindowType.Market, header: HeaderType.FULL);
+        Entry(WindowType.Options, header: HeaderType.ONLY_BACK);
+        BuildScene();
+
+        WindowsController.Show(WindowType.Market);
+        WindowsController.Show(WindowType.Options);
+        Step(4);
+
+        Assert.Equal(new[] { "Market_1", "Options_1" }, WindowsController.Stack.Windows.Select(w => w.Name));
+        Assert.Equal(HeaderType.ONLY_BACK, Header.Current);
+        Assert.Equal(new[] { "opened Market_1", "active Market_1", "opened Options_1", "active Options_1" }, Events);
+    }
+
+    [Fact]
+    public void Closing_a_window_that_is_not_stacked_still_closes_it_and_reports()
+    {
+        StandardSettings();
+        BuildScene();
+        WindowsController.Show(WindowType.Lobby);
+        var reward = WindowsController.GetWindowByType(WindowType.Reward)!;
+        Events.Clear();
+
+        WindowsController.Close(reward);
+
+        Assert.False(Visible(reward));
+        Assert.Equal(new[] { "closed Reward_1", "active Lobby_1" }, Events);
+        Assert.True(WindowsController.IsActiveLobbyWindow);
+    }
+
+    [Fact]
+    public void A_disabled_container_keeps_its_list_when_windows_close()
+    {
+        StandardSettings();
+        BuildScene();
+        WindowsController.Show(WindowType.Reward);
+        var reward = WindowsController.ActiveWindow!;
+        Container.Enabled = false;
+        Engine.EngineObject.DestroyImmediate(reward.SceneObject);
+        Game.Core.GameEvents.RaiseWindowClosed(reward);
+        Assert.Single(Container.Windows);
+
+        Container.Enabled = true;
+        Game.Core.GameEvents.RaiseWindowClosed(reward);
+        Assert.Empty(Container.Windows);
+    }
+
     private sealed class CountWindow : WindowBaseWithParameters<int>
     {
         public int Received { get; private set; }

@@ -53,7 +53,13 @@ public abstract class WindowsFixture : GameStateFixture
         template.AddComponent<TWindow>();
         var entry = new SingleWindowSettings
         {
-            WindowType = type, Template = template, OnlySingle = single, Popup = popup, IsBase = isBase, HeaderType = header, LayerGroup = layerGroup,
+            WindowType = type,
+            Template = template,
+            OnlySingle = single,
+            Popup = popup,
+            IsBase = isBase,
+            HeaderType = header,
+            LayerGroup = layerGroup,
         };
         AllSettings.Settings.Add(entry);
         return entry;

@@ -20,13 +20,17 @@ public sealed class StorageLoader : SingletonAsset<StorageLoader>
     public const int Attempts = 5;
     public const float DefaultRetryDelaySeconds = 10f;
 
+    // The asset file names its members "_data" and "_loadedSize"; the content reader fills fields of those names.
+    private int _loadedSize;
+    private string _data = string.Empty;
+
     [JsonInclude]
     [JsonPropertyName("_loadedSize")]
-    internal int LoadedSize { get; set; }
+    internal int LoadedSize { get => _loadedSize; set => _loadedSize = value; }
 
     [JsonInclude]
     [JsonPropertyName("_data")]
-    internal string DataField { get; set; } = string.Empty;
+    internal string DataField { get => _data; set => _data = value; }
 
     /// <summary>Base address of the snapshot host, ending with a slash.</summary>
     public static string SiteRoot { get; set; } = DefaultSiteRoot;

@@ -1,5 +1,6 @@
 using System.Collections;
 using Engine.Logging;
+using Game.Data;
 
 namespace Game.Startup;
 
@@ -15,7 +16,7 @@ public sealed class CatalogsInitStep(int number) : StepsLoader.Step(number)
             yield break;
         }
 
-        StartupLog.Missing(this, "Filling the catalog registries (the data registry's Init)");
+        yield return DataRegistry.Init(decrypt.Catalogs);
         EndStep();
     }
 }

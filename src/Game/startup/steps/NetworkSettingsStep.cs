@@ -22,8 +22,13 @@ public sealed class NetworkSettingsStep(int number) : StepsLoader.Step(number)
     {
         var server = RealtimeServiceSettings.Server;
         var document = ConfigWeb.JObject;
-        if (!BuildPlatform.IsWeb && ReadHost(document, SelfHostAddressKey, SelfHostPortKey) is { } room)
+        var constants = DataRegistry.Constants;
+        if (!BuildPlatform.IsWeb && constants is { RealtimeSelfHosted: true })
         {
+            // The room server the configuration names (the local server's own loopback ports) takes precedence over
+            // the packaged address.
+            var room = ReadHost(document, SelfHostAddressKey, SelfHostPortKey)
+                       ?? (constants.RealtimeSelfHostAddress ?? string.Empty, constants.RealtimeSelfHostPort);
             RealtimeServiceSettings.UseSelfHosted = true;
             server.Address = room.Address;
             server.Port = room.Port;

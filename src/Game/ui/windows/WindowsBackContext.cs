@@ -1,9 +1,10 @@
 namespace Game.UI;
 
 /// <summary>
-/// What the back key of the window controller asks of the world outside the windows: whether a battle runs and is
-/// the test mode, how the running battle opens its pause menu, and whether a loading overlay covers the screen. The
-/// battle and loading subsystems install their answers here; until then no battle runs and nothing is loading.
+/// What the interface asks of the world outside the windows: whether a battle runs and is the test mode, how the
+/// running battle opens its pause menu, the team points of a points battle, and whether a loading overlay covers the
+/// screen. The battle and loading subsystems install their answers here; until then no battle runs and nothing is
+/// loading.
 /// </summary>
 public static class WindowsBackContext
 {
@@ -17,13 +18,19 @@ public static class WindowsBackContext
 
     public static Func<bool> IsLoadingActive { get; set; } = NoBattle;
 
+    /// <summary>The own and the enemy team's points when the running battle counts team points; null otherwise.</summary>
+    public static Func<(int MyTeamPoints, int EnemyTeamPoints)?> TeamPoints { get; set; } = NoPoints;
+
     public static void ResetForTests()
     {
         IsBattleRunning = NoBattle;
         IsTestMode = NoBattle;
         OpenPauseMenu = OpenPauseWindow;
         IsLoadingActive = NoBattle;
+        TeamPoints = NoPoints;
     }
+
+    private static (int, int)? NoPoints() => null;
 
     private static bool NoBattle() => false;
 

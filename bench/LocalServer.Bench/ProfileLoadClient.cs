@@ -1,0 +1,94 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Text.Json;
+using Game.Server;
+
+namespace LocalServer.Bench;
+
+/// <summary>
+/// Signs accounts in and loads each one's profile the way the client does, call after call, from a number of
+/// concurrent workers over loopback HTTP; records the latency of every request.
+/// </summary>
+public sealed class ProfileLoadClient : IDisposable
+{
+    /// <summary>The calls of one profile load after the sign-in; each takes the user id or the token.</summary>
+    private static readonly (string Path, bool ByToken, string? Extra)[] ProfileCalls =
+    [
+        (RoutePath.Users.GetUserProfile, true, null),
+        (RoutePath.Ammo.Character.GetAll, false, null),
+        (RoutePath.Ammo.Weapon.GetAll, false, null),
+        (RoutePath.Offers.GetUserOffers, false, null),
+        (RoutePath.Ammo.Consumable.GetAllType, false, "4"),
+        (RoutePath.Ammo.Consumable.GetAllType, false, "5"),
+        (RoutePath.Ammo.Consumable.GetAll, false, null),
+        (RoutePath.Quests.GetAll, false, null),
+        (RoutePath.Ammo.Shards.GetAll, false, null),
+        (RoutePath.Reward.GetPriceRules, false, null),
+        (RoutePath.Ammo.Equipment.GetProperties, false, null),
+        (RoutePath.Users.GetExtraInfo, false, null),
+    ];
+
+    private readonly HttpClient _http = new() { Timeout = TimeSpan.FromSeconds(30) };
+    private readonly string _baseAddress;
+    private int _run;
+
+    public ProfileLoadClient(string baseAddress)
+    {
+        _baseAddress = baseAddress;
+    }
+
+    public static int RequestsPerAccount => 1 + ProfileCalls.Length;
+
+    /// <summary>Signs in and loads <paramref name="accounts"/> new accounts from <paramref name="workers"/> workers; gives every request's latency in milliseconds.</summary>
+    public async Task<List<double>> RunAsync(int accounts, int workers)
+    {
+        var run = Interlocked.Increment(ref _run);
+        var next = -1;
+        var latencies = new List<double>[workers];
+        var tasks = Enumerable.Range(0, workers).Select(async worker =>
+        {
+            var own = latencies[worker] = new List<double>();
+            int account;
+            while ((account = Interlocked.Increment(ref next)) < accounts)
+            {
+                await LoadAccountAsync($"bench-{Environment.ProcessId}-{run}-{account}", own);
+            }
+        });
+        await Task.WhenAll(tasks);
+        return latencies.SelectMany(l => l).ToList();
+    }
+
+    public void Dispose() => _http.Dispose();
+
+    private async Task LoadAccountAsync(string device, List<double> latencies)
+    {
+        var auth = JsonSerializer.Serialize(new AuthRequest { DeviceUid = device, Platform = Platform.Native, Store = Store.AndroidStore, Version = "1.0" }, Settings.JsonSerializerSettings);
+        var answer = JsonSerializer.Deserialize<AuthResponse>(await PostAsync(RoutePath.Auth.Authorize, latencies, ("data", auth)), Settings.JsonSerializerSettings)!;
+        if (answer.Error != 0 || answer.Token is null)
+        {
+            throw new InvalidOperationException($"Sign-in refused with {answer.Error}");
+        }
+
+        var userId = answer.UserId.ToString(CultureInfo.InvariantCulture);
+        foreach (var (path, byToken, extra) in ProfileCalls)
+        {
+            var session = byToken ? ("token", answer.Token) : ("userId", userId);
+            await (extra is null ? PostAsync(path, latencies, session) : PostAsync(path, latencies, ("consumableType", extra), session));
+        }
+    }
+
+    private async Task<string> PostAsync(string path, List<double> latencies, params (string Name, string Value)[] fields)
+    {
+        var started = Stopwatch.GetTimestamp();
+        using var content = new FormUrlEncodedContent(fields.Select(f => new KeyValuePair<string, string>(f.Name, f.Value)));
+        using var response = await _http.PostAsync(_baseAddress + path, content);
+        var body = await response.Content.ReadAsStringAsync();
+        latencies.Add(Stopwatch.GetElapsedTime(started).TotalMilliseconds);
+        if (!response.IsSuccessStatusCode)
+        {
+            throw new InvalidOperationException($"{path} answered {(int)response.StatusCode}: {body}");
+        }
+
+        return body;
+    }
+}

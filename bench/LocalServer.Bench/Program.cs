@@ -1,0 +1,46 @@
+using System.Globalization;
+using BenchmarkDotNet.Running;
+using Engine.Logging;
+
+namespace LocalServer.Bench;
+
+public static class Program
+{
+    /// <summary>"latency" runs the load once and prints requests per second and the median latency; anything else runs the benchmarks.</summary>
+    public static void Main(string[] args)
+    {
+        if (args.Length > 0 && args[0] == "latency")
+        {
+            MeasureLatency();
+            return;
+        }
+
+        BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+    }
+
+    private static void MeasureLatency()
+    {
+        Log.ConsoleEnabled = false;
+        var benchmark = new ProfileLoadBenchmark();
+        benchmark.Setup();
+        try
+        {
+            var client = new ProfileLoadClient(benchmark.ServerAddress);
+            client.RunAsync(ProfileLoadBenchmark.Accounts, ProfileLoadBenchmark.Clients).GetAwaiter().GetResult();
+            var watch = System.Diagnostics.Stopwatch.StartNew();
+            var latencies = client.RunAsync(ProfileLoadBenchmark.Accounts, ProfileLoadBenchmark.Clients).GetAwaiter().GetResult();
+            watch.Stop();
+            latencies.Sort();
+            var median = latencies[latencies.Count / 2];
+            var p95 = latencies[(int)(latencies.Count * 0.95)];
+            Console.WriteLine(string.Create(
+                CultureInfo.InvariantCulture,
+                $"{latencies.Count} requests ({ProfileLoadBenchmark.Accounts} accounts x {ProfileLoadClient.RequestsPerAccount}) from {ProfileLoadBenchmark.Clients} clients in {watch.Elapsed.TotalSeconds:F2} s: {latencies.Count / watch.Elapsed.TotalSeconds:F0} requests/s, median {median:F2} ms, 95th percentile {p95:F2} ms"));
+            client.Dispose();
+        }
+        finally
+        {
+            benchmark.Cleanup();
+        }
+    }
+}

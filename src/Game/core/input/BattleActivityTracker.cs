@@ -1,0 +1,49 @@
+using System.Numerics;
+
+namespace Game.Core;
+
+/// <summary>Notices, once, that the local player giving movement input has covered 30 units in a battle.</summary>
+public sealed class BattleActivityTracker
+{
+    public const float Threshold = 30f;
+
+    private Vector3 _lastPosition;
+    private bool _restartPending = true;
+
+    /// <summary>Receives the funnel event's name; the analytics service installs itself here.</summary>
+    public static Action<string>? SendFunnelEvent { get; set; }
+
+    public float Distance { get; private set; }
+
+    public bool Reported { get; private set; }
+
+    public void Observe(Vector3 input)
+    {
+        if (Reported || input.LengthSquared() < 1e-10f || BattleContext.OwnPlayer is not { } player)
+        {
+            return;
+        }
+
+        var position = player.Transform.Position;
+        if (_restartPending)
+        {
+            Distance = 0f;
+            _lastPosition = position;
+            _restartPending = false;
+        }
+
+        Distance += Vector3.Distance(_lastPosition, position);
+        _lastPosition = position;
+        if (Distance >= Threshold)
+        {
+            if (!GameSettings.IsWeb)
+            {
+                SendFunnelEvent?.Invoke("BattleUserActive");
+            }
+
+            Reported = true;
+        }
+    }
+
+    public static void ResetForTests() => SendFunnelEvent = null;
+}

@@ -1,0 +1,4 @@
+namespace Game.Core;
+
+/// <summary>A callback that runs in the frame its button goes down.</summary>
+public sealed record ButtonSubscription(InputButton Button, Action Action);

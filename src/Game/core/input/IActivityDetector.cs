@@ -1,0 +1,7 @@
+namespace Game.Core;
+
+/// <summary>Tells whether the user gave any input this frame.</summary>
+public interface IActivityDetector
+{
+    bool HasInput { get; }
+}

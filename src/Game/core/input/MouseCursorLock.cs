@@ -1,0 +1,49 @@
+using Engine;
+using Engine.Input;
+using Game.UI;
+
+namespace Game.Core;
+
+/// <summary>
+/// Keeps the mouse cursor locked and hidden while the player fights, and frees it when a window opens, the local
+/// player dies or the match ends. Does nothing on a mobile platform, which has no cursor.
+/// </summary>
+public sealed class MouseCursorLock : Behaviour
+{
+    /// <summary>Locks the cursor to the game window and hides it.</summary>
+    public static void LockCursor() => Apply(true);
+
+    /// <summary>Frees the cursor and shows it.</summary>
+    public static void UnlockCursor() => Apply(false);
+
+    protected override void Start()
+    {
+        GameEvents.AddMatchStarted(LockCursor);
+        GameEvents.AddMatchFinished(UnlockCursor);
+        GameEvents.AddLocalPlayerDied(UnlockCursor);
+        GameEvents.AddRespawnRequested(LockCursor);
+        GameEvents.AddActiveWindowChanged(OnActiveWindowChanged);
+    }
+
+    protected override void OnDestroy()
+    {
+        GameEvents.RemoveMatchStarted(LockCursor);
+        GameEvents.RemoveMatchFinished(UnlockCursor);
+        GameEvents.RemoveLocalPlayerDied(UnlockCursor);
+        GameEvents.RemoveRespawnRequested(LockCursor);
+        GameEvents.RemoveActiveWindowChanged(OnActiveWindowChanged);
+    }
+
+    private static void OnActiveWindowChanged(WindowBase? window) => Apply(WindowsBackContext.IsBattleRunning() && window is null);
+
+    private static void Apply(bool locked)
+    {
+        if (GameSettings.IsMobilePlatform || EngineHost.CurrentOrNull?.Input is not { } input)
+        {
+            return;
+        }
+
+        input.CursorLock = locked ? CursorLockMode.Locked : CursorLockMode.None;
+        input.CursorVisible = !locked;
+    }
+}

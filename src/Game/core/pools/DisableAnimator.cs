@@ -1,0 +1,9 @@
+using Engine.Animation;
+
+namespace Game.Core;
+
+/// <summary>Switches the animator off on entering its state.</summary>
+public sealed class DisableAnimator : StateMachineBehaviour
+{
+    public override void OnStateEnter(Animator animator, AnimatorStateInfo stateInfo, int layerIndex) => animator.Enabled = false;
+}

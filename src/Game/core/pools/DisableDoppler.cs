@@ -1,0 +1,18 @@
+using Engine;
+using Engine.Audio;
+
+namespace Game.Core;
+
+/// <summary>Switches off the Doppler effect of an audio source.</summary>
+public sealed class DisableDoppler : Behaviour
+{
+    public AudioSource? _audioSource;
+
+    protected override void Awake()
+    {
+        if (_audioSource is not null)
+        {
+            _audioSource.DopplerLevel = 0f;
+        }
+    }
+}

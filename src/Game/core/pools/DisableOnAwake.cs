@@ -1,0 +1,9 @@
+using Engine;
+
+namespace Game.Core;
+
+/// <summary>Deactivates its object as soon as it is created.</summary>
+public sealed class DisableOnAwake : Behaviour
+{
+    protected override void Awake() => SceneObject.SetActive(false);
+}

@@ -1,0 +1,188 @@
+using Engine;
+
+namespace Game.Core;
+
+/// <summary>
+/// Pools of inactive copies of prefabs, one per name, the name being the prefab's resource path. A request hands out
+/// an active copy (making one when none sleeps); copies taken with a lifetime come back by themselves when it runs
+/// out. Lifetimes run on the engine's monotonic unscaled clock, so a change of the device's clock moves nothing.
+/// An object is parked once however often it is given back, so it is never handed to two callers.
+/// </summary>
+public sealed class GameObjectPool : Behaviour
+{
+    private static readonly Dictionary<string, PoolablePrefab> _pools = new(StringComparer.Ordinal);
+    private static Transform? _root;
+
+    public PoolablePrefab[] _poolablePrefabs = [];
+
+    /// <summary>Networked prefabs registered with the networking service's prefab cache at start.</summary>
+    public List<SceneObject> _networkObjects = new();
+
+    /// <summary>The networking service's cache of prefabs for network instantiation, by name.</summary>
+    public static Dictionary<string, SceneObject>? NetworkPrefabCache { get; set; }
+
+    private static GameObjectPool? _live;
+
+    /// <summary>Seconds on the pool's clock: the host's unscaled time since start.</summary>
+    public static double Now => EngineHost.CurrentOrNull is null ? 0 : Time.UnscaledTime;
+
+    public static SceneObject? GetObjectFromPool(string name) => GetObjectFromPool(name, -1f);
+
+    /// <summary>An active copy from the pool of the name, still under the pool's root; a positive lifetime overrides the pool's.</summary>
+    public static SceneObject? GetObjectFromPool(string name, float timeToLive)
+    {
+        if (!_pools.TryGetValue(name, out var pool) || pool.sleepingGameObjects.Count == 0)
+        {
+            if (!CreateObject(name))
+            {
+                return null;
+            }
+        }
+
+        return TakeSleeping(name, timeToLive).gameObject;
+    }
+
+    /// <summary>Gives the object back to the pool named like it; giving back an object that is already parked does nothing.</summary>
+    public static void PushBackGameObject(SceneObject? gameObject)
+    {
+        if (!_root || gameObject is null || !gameObject)
+        {
+            return;
+        }
+
+        if (!_pools.TryGetValue(gameObject.Name, out var pool))
+        {
+            Park(gameObject);
+            return;
+        }
+
+        if (pool.sleepingGameObjects.Any(e => e.gameObject == gameObject))
+        {
+            return;
+        }
+
+        Park(gameObject);
+        foreach (var entry in pool.activeGameObjects)
+        {
+            if (entry.gameObject == gameObject)
+            {
+                entry.expiresAt = 0;
+                return;
+            }
+        }
+
+        pool.sleepingGameObjects.Enqueue(new PooledObject(gameObject));
+    }
+
+    public static void ResetForTests()
+    {
+        _pools.Clear();
+        _root = null;
+        _live = null;
+        NetworkPrefabCache = null;
+    }
+
+    protected override void Awake()
+    {
+        _live = this;
+        _root = Transform;
+        _pools.Clear();
+        foreach (var prefab in _poolablePrefabs)
+        {
+            if (string.IsNullOrEmpty(prefab.PrefabName) || !_pools.TryAdd(prefab.PrefabName, prefab))
+            {
+                Engine.Logging.Log.Error($"[GameObjectPool::Awake] Pool name \"{prefab.PrefabName}\" is empty or used twice; the pool is skipped.");
+                continue;
+            }
+
+            for (var i = 0; i < prefab.PrewarmCount; i++)
+            {
+                CreateObject(prefab.PrefabName);
+            }
+        }
+
+        foreach (var networkObject in _networkObjects)
+        {
+            if (networkObject is null)
+            {
+                continue;
+            }
+
+            NetworkPrefabCache ??= new Dictionary<string, SceneObject>(StringComparer.Ordinal);
+            NetworkPrefabCache.TryAdd(networkObject.Name, networkObject);
+        }
+    }
+
+    protected override void Update()
+    {
+        if (_live != this)
+        {
+            return;
+        }
+
+        var now = Now;
+        foreach (var pool in _poolablePrefabs)
+        {
+            while (pool.activeGameObjects.Count > 0 && now >= pool.activeGameObjects.Peek().expiresAt)
+            {
+                Reclaim(pool);
+            }
+        }
+    }
+
+    private static bool CreateObject(string name)
+    {
+        var prefab = ResourcePaths.Load<SceneObject>(name);
+        if (prefab is null || !_root)
+        {
+            return false;
+        }
+
+        var copy = EngineObject.Instantiate(prefab, _root);
+        copy.Name = name;
+        copy.SetActive(false);
+        if (!_pools.TryGetValue(name, out var pool))
+        {
+            pool = new PoolablePrefab();
+            _pools.Add(name, pool);
+        }
+
+        pool.sleepingGameObjects.Enqueue(new PooledObject(copy));
+        return true;
+    }
+
+    private static PooledObject TakeSleeping(string name, float timeToLive)
+    {
+        var pool = _pools[name];
+        var entry = pool.sleepingGameObjects.Dequeue();
+        double lifetime = timeToLive > 0 ? timeToLive : pool.TimeToLive;
+        entry.expiresAt = 0;
+        if (lifetime > 0)
+        {
+            entry.expiresAt = Now + lifetime;
+            pool.activeGameObjects.Enqueue(entry);
+        }
+
+        entry.gameObject.SetActive(true);
+        return entry;
+    }
+
+    private static void Reclaim(PoolablePrefab pool)
+    {
+        var entry = pool.activeGameObjects.Dequeue();
+        if (!entry.gameObject)
+        {
+            return;
+        }
+
+        entry.expiresAt = 0;
+        Park(entry.gameObject);
+        pool.sleepingGameObjects.Enqueue(entry);
+    }
+
+    private static void Park(SceneObject gameObject)
+    {
+        gameObject.SetActive(false);
+        gameObject.Transform.SetParent(_root, true);
+    }
+}

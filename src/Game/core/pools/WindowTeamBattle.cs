@@ -1,0 +1,8 @@
+using Game.UI;
+
+namespace Game.Core;
+
+public sealed class WindowTeamBattle : WindowBase
+{
+    public override WindowType Type => WindowType.TeamBattle;
+}

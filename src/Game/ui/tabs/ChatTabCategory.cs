@@ -1,0 +1,8 @@
+namespace Game.UI;
+
+/// <summary>The pages of the chat window.</summary>
+public enum ChatTabCategory
+{
+    Global = 0,
+    Party = 1,
+}

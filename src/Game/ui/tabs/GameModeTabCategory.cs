@@ -1,0 +1,8 @@
+namespace Game.UI;
+
+/// <summary>The pages of the mode selection.</summary>
+public enum GameModeTabCategory
+{
+    TeamMods = 0,
+    SoloMods = 1,
+}

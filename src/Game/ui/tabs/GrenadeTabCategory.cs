@@ -1,0 +1,7 @@
+namespace Game.UI;
+
+/// <summary>The one page of the grenade customisation.</summary>
+public enum GrenadeTabCategory
+{
+    BASE = 0,
+}

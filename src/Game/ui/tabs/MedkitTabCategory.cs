@@ -1,0 +1,7 @@
+namespace Game.UI;
+
+/// <summary>The one page of the medkit customisation.</summary>
+public enum MedkitTabCategory
+{
+    BASE = 0,
+}

@@ -1,0 +1,8 @@
+namespace Game.UI;
+
+/// <summary>The pages of the pet customisation.</summary>
+public enum PetTabCategory
+{
+    Pet = 0,
+    Egg = 1,
+}

@@ -1,0 +1,8 @@
+namespace Game.UI;
+
+/// <summary>The direction a scrolling strip moves in.</summary>
+public enum ScrollType
+{
+    Horizontal = 0,
+    Vertical = 1,
+}

@@ -1,0 +1,6 @@
+namespace Game.UI;
+
+/// <summary>A tab of the chat strip.</summary>
+public sealed class TabChat : TabBase<ChatTabCategory>
+{
+}

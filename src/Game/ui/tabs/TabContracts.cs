@@ -1,0 +1,6 @@
+namespace Game.UI;
+
+/// <summary>A tab of the contracts strip.</summary>
+public sealed class TabContracts : TabBase<ContractsTabCategory>
+{
+}

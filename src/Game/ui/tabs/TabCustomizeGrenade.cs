@@ -1,0 +1,6 @@
+namespace Game.UI;
+
+/// <summary>A tab of the grenade strip.</summary>
+public sealed class TabCustomizeGrenade : TabBase<GrenadeTabCategory>
+{
+}

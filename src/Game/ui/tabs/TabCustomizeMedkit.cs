@@ -1,0 +1,6 @@
+namespace Game.UI;
+
+/// <summary>A tab of the medkit strip.</summary>
+public sealed class TabCustomizeMedkit : TabBase<MedkitTabCategory>
+{
+}

@@ -1,0 +1,6 @@
+namespace Game.UI;
+
+/// <summary>A tab of the pet strip.</summary>
+public sealed class TabCustomizePet : TabBase<PetTabCategory>
+{
+}

@@ -1,0 +1,6 @@
+namespace Game.UI;
+
+/// <summary>A tab of the mode selection strip.</summary>
+public sealed class TabGameModeSelect : TabBase<GameModeTabCategory>
+{
+}

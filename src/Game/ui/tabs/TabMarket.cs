@@ -1,0 +1,8 @@
+using Game.Shop;
+
+namespace Game.UI;
+
+/// <summary>A tab of the market strip.</summary>
+public sealed class TabMarket : TabBase<MarketCategory>
+{
+}

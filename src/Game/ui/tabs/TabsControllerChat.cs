@@ -1,0 +1,6 @@
+namespace Game.UI;
+
+/// <summary>The chat strip.</summary>
+public sealed class TabsControllerChat : TabsController<TabChat, ChatTabCategory>
+{
+}

@@ -1,0 +1,6 @@
+namespace Game.UI;
+
+/// <summary>The contracts strip.</summary>
+public sealed class TabsControllerContracts : TabsController<TabContracts, ContractsTabCategory>
+{
+}

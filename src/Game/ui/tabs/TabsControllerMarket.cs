@@ -1,0 +1,8 @@
+using Game.Shop;
+
+namespace Game.UI;
+
+/// <summary>The market strip.</summary>
+public sealed class TabsControllerMarket : TabsController<TabMarket, MarketCategory>
+{
+}

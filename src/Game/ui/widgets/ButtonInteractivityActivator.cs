@@ -1,0 +1,20 @@
+using Engine.UI;
+using Game.Core;
+
+namespace Game.UI;
+
+/// <summary>Makes the button on its object pressable exactly when the condition holds.</summary>
+public abstract class ButtonInteractivityActivator : PropertyActivator
+{
+    protected override void Switch(bool on)
+    {
+        var button = GetComponent<Button>();
+        if (button is null)
+        {
+            GameLogger.LogError("[ButtonInteractivityActivator::Switch] Button component not found! ", LogContext.General);
+            return;
+        }
+
+        button.Interactable = on;
+    }
+}

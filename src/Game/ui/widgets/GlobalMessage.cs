@@ -1,0 +1,155 @@
+using System.Collections;
+using System.Numerics;
+using Engine;
+using Engine.Logging;
+using Engine.Tweens;
+using Engine.UI;
+using Game.Core;
+
+namespace Game.UI;
+
+/// <summary>
+/// The one on-screen banner for short notices: a text slides in, is held for a time that grows with its length and
+/// slides back, all in real time, so it also ends while the game's time stands still. <see cref="Show"/> replaces
+/// the message on screen, <see cref="ShowQueued"/> waits its turn behind it.
+/// </summary>
+public sealed class GlobalMessage : Behaviour
+{
+    private static GlobalMessage? _instance;
+
+    private readonly Queue<MessageParam> _queue = new();
+    private RectTransform? _container;
+    private TextLabel? _message;
+    private Vector2 _startPosition;
+    private Vector2 _finishPosition;
+    private float _moveSeconds = 0.3f;
+    private TaskHandle? _routine;
+
+    public static GlobalMessage? Instance => _instance;
+
+    public RectTransform? Container
+    {
+        get => _container;
+        set => _container = value;
+    }
+
+    public TextLabel? Message
+    {
+        get => _message;
+        set => _message = value;
+    }
+
+    public Vector2 StartPosition
+    {
+        get => _startPosition;
+        set => _startPosition = value;
+    }
+
+    public Vector2 FinishPosition
+    {
+        get => _finishPosition;
+        set => _finishPosition = value;
+    }
+
+    public float MoveSeconds
+    {
+        get => _moveSeconds;
+        set => _moveSeconds = value;
+    }
+
+    public bool IsShowing => _routine is { IsRunning: true };
+
+    public int QueuedCount => _queue.Count;
+
+    public static void Show(string? text) => PostMessage(text, false);
+
+    public static void ShowQueued(string? text) => PostMessage(text, true);
+
+    public static void PostMessage(string? text, bool queue)
+    {
+        if (string.IsNullOrWhiteSpace(text))
+        {
+            return;
+        }
+
+        if (_instance == null)
+        {
+            Log.Warning("[GlobalMessage::PostMessage] No banner; the message was dropped");
+            return;
+        }
+
+        _instance.StartMessage(new MessageParam(text), queue);
+    }
+
+    public static void ResetForTests() => _instance = null;
+
+    public void StartMessage(MessageParam message, bool queue)
+    {
+        if (_routine is not null)
+        {
+            if (queue)
+            {
+                _queue.Enqueue(message);
+                return;
+            }
+
+            StopTask(_routine);
+            _routine = null;
+
+            // The replaced message's slide stops too, so that only the new message moves the banner.
+            if (_container != null)
+            {
+                Tweening.Kill(_container);
+            }
+        }
+
+        _routine = StartTask(ShowRoutine(message));
+    }
+
+    protected override void Awake()
+    {
+        _instance = this;
+        if (_container != null)
+        {
+            _container.AnchoredPosition = _startPosition;
+        }
+    }
+
+    private IEnumerator ShowRoutine(MessageParam message)
+    {
+        if (_message != null)
+        {
+            _message.Text = message.Text;
+        }
+
+        if (_container != null)
+        {
+            _container.AnchoredPosition = _startPosition;
+        }
+
+        yield return MoveContainer(_finishPosition);
+        yield return WaitCache.ForRealSeconds(message.Seconds);
+        yield return MoveContainer(_startPosition);
+        _routine = null;
+        if (_queue.Count > 0)
+        {
+            StartMessage(_queue.Dequeue(), false);
+        }
+    }
+
+    private IEnumerator MoveContainer(Vector2 target)
+    {
+        if (_container == null)
+        {
+            yield break;
+        }
+
+        // The slide runs on real time like the hold, so that a banner posted while the game is paused still ends.
+        var isDone = false;
+        _container.TweenAnchoredPosition(target, _moveSeconds).SetRealTime().OnComplete(() => isDone = true);
+        while (!isDone)
+        {
+            yield return null;
+        }
+    }
+}

@@ -1,0 +1,7 @@
+namespace Game.UI;
+
+/// <summary>The platform's way to open a link in the browser.</summary>
+public interface ILinkOpener
+{
+    void Open(Uri link);
+}

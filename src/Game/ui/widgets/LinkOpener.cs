@@ -1,0 +1,42 @@
+using Engine.Logging;
+
+namespace Game.UI;
+
+/// <summary>
+/// Opens links taken from configuration or server data: only absolute http and https addresses are passed on to the
+/// platform; anything else is refused with a log line.
+/// </summary>
+public static class LinkOpener
+{
+    private static readonly ILinkOpener System = new SystemLinkOpener();
+
+    public static ILinkOpener Current { get; set; } = System;
+
+    /// <summary>The link as an absolute http or https address, or null.</summary>
+    public static Uri? Accept(string? link)
+    {
+        if (string.IsNullOrWhiteSpace(link) || link.Any(char.IsControl)
+            || !Uri.TryCreate(link.Trim(), UriKind.Absolute, out var uri)
+            || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps) || string.IsNullOrEmpty(uri.Host))
+        {
+            return null;
+        }
+
+        return uri;
+    }
+
+    public static bool Open(string? link)
+    {
+        var uri = Accept(link);
+        if (uri is null)
+        {
+            Log.Warning("[LinkOpener::Open] Refused a link that is not an absolute http or https address");
+            return false;
+        }
+
+        Current.Open(uri);
+        return true;
+    }
+
+    public static void ResetForTests() => Current = System;
+}

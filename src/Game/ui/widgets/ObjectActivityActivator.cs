@@ -1,0 +1,7 @@
+namespace Game.UI;
+
+/// <summary>Shows its object exactly when the condition holds.</summary>
+public abstract class ObjectActivityActivator : PropertyActivator
+{
+    protected override void Switch(bool on) => SceneObject.SetActive(on);
+}

@@ -1,0 +1,10 @@
+using Engine;
+
+namespace Game.UI;
+
+/// <summary>The objects shown in one state of an <see cref="ObjectsChanger"/>.</summary>
+[Serializable]
+public sealed class ObjectsData
+{
+    public List<SceneObject> Objects = new();
+}

@@ -1,0 +1,9 @@
+using Game.Core;
+
+namespace Game.UI;
+
+/// <summary>A button pressable in the premium edition (or, reversed, in the ordinary one).</summary>
+public sealed class PremiumButtonInteractivityActivator : ButtonInteractivityActivator
+{
+    protected override bool GetCondition() => GameSettings.IsPremium;
+}

@@ -1,0 +1,100 @@
+using Engine;
+using Game.Server;
+using Game.Server.Api;
+using Game.Server.Api.Ammo;
+using LocalServer;
+
+namespace EndToEnd.Tests;
+
+/// <summary>The client's own API classes against an in-process local server, driven frame by frame on the headless host.</summary>
+public sealed class SignInAndProfileTests : IAsyncLifetime
+{
+    private readonly string _databasePath = Path.Combine(Path.GetTempPath(), $"e2e-{Guid.NewGuid():N}.db");
+    private readonly HeadlessHost _host;
+    private LocalGameServer _server = null!;
+
+    public SignInAndProfileTests()
+    {
+        Settings.ResetForTests();
+        _host = new HeadlessHost();
+    }
+
+    public async Task InitializeAsync()
+    {
+        _server = await LocalGameServer.StartAsync(new LocalServerOptions { DatabasePath = _databasePath, HostRealtime = false });
+        Settings.Init(Language.English, Store.AndroidStore, "1.0", new GameInnerLogger(), _server.BaseAddress, "e2e-device", null);
+    }
+
+    public async Task DisposeAsync()
+    {
+        _host.Dispose();
+        Settings.ResetForTests();
+        await _server.DisposeAsync();
+        foreach (var file in new[] { _databasePath, _databasePath + "-wal", _databasePath + "-shm" })
+        {
+            File.Delete(file);
+        }
+    }
+
+    [Fact]
+    public void The_client_signs_in_and_loads_its_whole_profile()
+    {
+        Assert.InRange(Await(CoreApi.GetServerTime()), DateTime.UtcNow.AddMinutes(-1), DateTime.UtcNow.AddMinutes(1));
+
+        var auth = Await(AuthApi.Authorize());
+        Assert.True(auth.IsNewUser);
+        Assert.True(Settings.IsAuthorized);
+        Assert.Equal(auth.UserId, Settings.UserId);
+        Assert.False(Settings.IsDeveloper);
+
+        var user = Await(UserApi.GetUserProfile());
+        Assert.Equal((byte)1, user.Level);
+        Assert.True(user.SoftCurrencyCount > 0);
+
+        Assert.NotEmpty(Await(CharactersApi.GetChars()));
+        Assert.NotEmpty(Await(WeaponsApi.GetProperties()));
+        Assert.Empty(Await(OfferApi.GetProfileOffers()));
+        Assert.All(Await(ConsumableApi.GetGrenades()), c => Assert.Equal(ConsumableType.Grenade, c.Type));
+        Assert.All(Await(ConsumableApi.GetMedKits()), c => Assert.Equal(ConsumableType.MedKit, c.Type));
+        Assert.NotEmpty(Await(ConsumableApi.GetAll()));
+        Assert.Empty(Await(QuestsApi.GetAll()));
+        Assert.Empty(Await(ShardsApi.GetAll()));
+        Assert.Empty(Await(RewardsApi.GetPriceRules()));
+        Assert.NotNull(Await(EquipmentsApi.GetProperties()).PrimaryWeaponId);
+        Assert.NotNull(Await(UserApi.GetExtraInfo()).Value);
+        Assert.Equal(ErrorCode.NotError, Await(UserApi.AcceptPrivacyPolicy()));
+        Assert.Empty(Await(FriendsApi.GetAll()));
+        Assert.Empty(Await(MessengerApi.GetAll()));
+        Assert.Empty(Await(MessengerApi.GetUnread()));
+    }
+
+    [Fact]
+    public void First_run_creation_is_kept_and_the_same_device_signs_into_the_same_user()
+    {
+        var first = Await(AuthApi.Authorize());
+        var soldier = Await(CharactersApi.GetChars())[0];
+        var changes = Await(UserApi.Init(new UserInitRequest { Name = "Scout", Info = soldier }));
+        Assert.Equal(soldier.CharacterId, changes.Props!.UserEquipmentChange!.CharacterFirstId);
+        Assert.Empty(changes.Props.UserWeaponChange!);
+
+        var again = Await(AuthApi.Authorize());
+        Assert.Equal(first.UserId, again.UserId);
+        Assert.False(again.IsNewUser);
+        Assert.Equal("Scout", Await(UserApi.GetUserProfile()).Name);
+    }
+
+    /// <summary>Steps frames until the call completes; it must succeed without an error code.</summary>
+    private T Await<T>(IResponseHandler<T> handler)
+    {
+        var deadline = DateTime.UtcNow.AddSeconds(10);
+        while (!handler.IsDone && handler.Exception is null && DateTime.UtcNow < deadline)
+        {
+            _host.Step(HeadlessHost.DefaultDelta);
+            Thread.Sleep(1);
+        }
+
+        Assert.True(handler.IsDone, $"No answer: {handler.Exception?.Message}");
+        Assert.Equal(ErrorCode.NotError, handler.Error);
+        return handler.Result!;
+    }
+}

@@ -1,0 +1,114 @@
+using Engine;
+using Engine.UI;
+using Game.Core;
+using Game.Server;
+
+namespace Game.Tests.Core;
+
+public sealed class ResourcePathsTests : GameStateFixture
+{
+    private readonly List<string> _served = new();
+
+    public ResourcePathsTests()
+    {
+        GameSettings.ResetForTests(new GameSettings { logContext = LogContext.General | LogContext.AssetBundles });
+    }
+
+    private void Serve(params string[] paths)
+    {
+        foreach (var path in paths)
+        {
+            Host.Resources.Register(path, () =>
+            {
+                _served.Add(path);
+                return new Sprite(path, null, new System.Numerics.Vector2(1, 1), new Rect(0, 0, 1, 1));
+            });
+        }
+    }
+
+    public static TheoryData<string, Func<Sprite?>> Icons => new()
+    {
+        { "Characters/Skins/Icons/Ninja/Kit", () => ResourcePaths.GetSkinKitIcon("Ninja") },
+        { "Characters/Skins/Icons/Ninja_Mask", () => ResourcePaths.GetSkinMaskIcon("Ninja") },
+        { "Characters/Skins/Icons/Ninja", () => ResourcePaths.GetSkinIcon("Ninja") },
+        { "SceneObjects/HandItems/Icon/HandItem_12", () => ResourcePaths.GetHandItemIcon(12) },
+        { "UI/ResourcesIcons/res_3", () => ResourcePaths.GetResourceIcon(3) },
+        { "UI/Textures/icon_empty", () => ResourcePaths.GetDeviceIcon(0, "Silencer") },
+        { "Equipment/Firearm/Device/Icon/Silencer", () => ResourcePaths.GetDeviceIcon(4, "Silencer") },
+        { "UI/Textures/Bank/", () => ResourcePaths.GetBankIcon(null) },
+        { "UI/Textures/Bank/Gold", () => ResourcePaths.GetBankIcon("Gold") },
+        { "Equipment/Armor/IconColored/Vest", () => ResourcePaths.GetArmorColoredIcon("Vest") },
+        { "Characters/Portrait/Scout", () => ResourcePaths.GetCharacterPortrait("Scout") },
+        { "Pets/Portrait/Cat", () => ResourcePaths.GetPetPortrait("Cat") },
+        { "Chests/Icon/Gold", () => ResourcePaths.GetChestIcon("Gold") },
+        { "UI/Quests/Daily", () => ResourcePaths.GetQuestIcon("Daily") },
+        { "UI/Offer/Icon/Starter", () => ResourcePaths.GetOfferIcon("Starter") },
+    };
+
+    [Theory]
+    [MemberData(nameof(Icons))]
+    public void EachIcon_IsLoadedFromItsFolder(string path, Func<Sprite?> load)
+    {
+        Serve(path);
+        Assert.NotNull(load());
+        Assert.Equal([path], _served);
+    }
+
+    [Fact]
+    public void Missing_LogsNotFound_AndANameThatLeavesTheContentRootIsRefused()
+    {
+        Assert.Null(ResourcePaths.GetSkinIcon("Nobody"));
+        Assert.Contains(Log.Texts, t => t.Contains("Object Characters/Skins/Icons/Nobody NOT FOUND!!!"));
+
+        Serve("secret");
+        Assert.Null(ResourcePaths.GetSkinKitIcon("../../../secret"));
+        Assert.Null(ResourcePaths.GetChestIcon("/etc/passwd"));
+        Assert.Empty(_served);
+    }
+
+    [Theory]
+    [InlineData(30, "MatchMaking/major_3", null)]
+    [InlineData(31, "MatchMaking/major_3", "MatchMaking/minor_1")]
+    public void DivisionBadges_MajorFromTheFirstDigit_MinorHiddenForZero(byte number, string major, string? minor)
+    {
+        Serve("MatchMaking/major_3", "MatchMaking/minor_1");
+        var majorImage = new SceneObject("Major").AddComponent<Image>();
+        var minorImage = new SceneObject("Minor").AddComponent<Image>();
+
+        ResourcePaths.SetDivisionIcons(majorImage, minorImage, new Division { Number = number });
+
+        Assert.Equal(major, majorImage.Sprite?.Name);
+        Assert.Equal(minor is not null, minorImage.SceneObject.ActiveSelf);
+        Assert.Equal(minor, minor is null ? null : minorImage.Sprite?.Name);
+    }
+
+    [Fact]
+    public void OneDigitDivision_LogsAndChangesNothing()
+    {
+        var majorImage = new SceneObject("Major").AddComponent<Image>();
+        ResourcePaths.SetDivisionIcons(majorImage, null, new Division { Number = 7 });
+        Assert.Null(majorImage.Sprite);
+        Assert.Contains(Log.Texts, t => t.Contains("Division must contain 2 digits"));
+    }
+
+    [Fact]
+    public void BattleControllerOfAModeWithoutOne_FallsBackToTheTeamBattle()
+    {
+        Assert.Equal("UI/Battle/GameMods/SingleMods/MayhemController", ResourcePaths.GetBattleControllerPath(BattleModeType.Mayhem));
+        Assert.Equal("UI/Battle/GameMods/TeamMods/TeamBattleController", ResourcePaths.GetBattleControllerPath(BattleModeType.Steeplechase));
+        Assert.Contains(Log.Texts, t => t.Contains("Haven't any battle controllers for mode Steeplechase"));
+    }
+
+    [Fact]
+    public void Instantiate_WithoutParent_PlacesTheCopyAtTheRootWithZeroPlacementAndUnitScale()
+    {
+        var template = SceneObject.CreateTemplate("Crate");
+        template.Transform.LocalPosition = new System.Numerics.Vector3(4, 5, 6);
+        template.Transform.LocalScale = new System.Numerics.Vector3(3, 3, 3);
+        var copy = ResourcePaths.Instantiate(template, null, "Box")!;
+        Assert.Null(copy.Transform.Parent);
+        Assert.Equal(System.Numerics.Vector3.Zero, copy.Transform.LocalPosition);
+        Assert.Equal(System.Numerics.Vector3.One, copy.Transform.LocalScale);
+        Assert.Equal("Box", copy.Name);
+    }
+}
