@@ -31,6 +31,13 @@ public sealed class SessionServerTests : IAsyncLifetime
         var text = await ReceiveAsync(socket, timeout.Token);
         Assert.Equal((byte)ServerEventType.FastMessage, text[1]);
         Assert.Equal("hello", FastMessage.ReadResponse(text));
+
+        // The status message has no answer: wait until the server has read it.
+        while (_fixture.Server.Sessions.LastStatus(userId) is null && !timeout.IsCancellationRequested)
+        {
+            await Task.Delay(5);
+        }
+
         Assert.Equal(Status.Pause, _fixture.Server.Sessions.LastStatus(userId));
 
         Assert.False(await _fixture.Server.Sessions.SendTextAsync(userId, "a text far too long for one frame"));
