@@ -218,4 +218,26 @@ public sealed class WidgetsTests : WindowsFixture
     {
         public LocalizationTables? Load() => tables;
     }
+
+    [Fact]
+    public void Click_sound_plays_at_the_sound_volume_and_not_at_zero()
+    {
+        var recorder = Engine.Audio.AudioSystem.Active.Recorder!;
+        var holder = new SceneObject("Sounds");
+        holder.AddComponent<Engine.Audio.AudioSource>();
+        holder.AddComponent<InterfaceSoundController>();
+        SettingsController.SoundsVolume = new SoundsVolumeSetting { Value = 0.6f };
+        var buttonObject = new SceneObject("Button");
+        buttonObject.SetActive(false);
+        var button = buttonObject.AddComponent<Button>();
+        var sound = buttonObject.AddComponent<ButtonClickSound>();
+        sound.OnClickClip = new Engine.Audio.AudioClip("ButtonClick", new float[441], 1, 44100);
+        buttonObject.SetActive(true);
+
+        button.OnClick.Invoke();
+        SettingsController.SoundsVolume.Value = 0f;
+        button.OnClick.Invoke();
+
+        Assert.Equal(0.6f, recorder.Started.Single(r => r.ClipName == "ButtonClick").Volume, 4);
+    }
 }

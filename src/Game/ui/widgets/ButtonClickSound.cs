@@ -1,0 +1,41 @@
+using Engine;
+using Engine.Audio;
+using Engine.UI;
+using Game.Core;
+
+namespace Game.UI;
+
+/// <summary>Plays an interface sound whenever its button is clicked, at the player's sound volume.</summary>
+public sealed class ButtonClickSound : Behaviour
+{
+    private Button? _button;
+    private AudioClip? _onClick;
+    private float _loudness = 1.0f;
+
+    public Button? Button
+    {
+        get => _button;
+        set => _button = value;
+    }
+
+    public AudioClip? OnClickClip
+    {
+        get => _onClick;
+        set => _onClick = value;
+    }
+
+    public float Loudness
+    {
+        get => _loudness;
+        set => _loudness = value;
+    }
+
+    /// <summary>Without a shared sound controller the click stays silent.</summary>
+    public void OnClick() => InterfaceSoundController.instance?.PlaySound(_onClick, _loudness);
+
+    protected override void Awake()
+    {
+        _button ??= GetComponent<Button>();
+        _button?.OnClick.AddListener(OnClick);
+    }
+}
