@@ -67,5 +67,6 @@ public abstract class GameStateFixture : IDisposable
         ObjectPooler.ResetForTests();
         SceneObjectUtils.ResetForTests();
         InterfaceSoundController.ResetForTests();
+        DisconnectAFK.ResetForTests();
     }
 }
