@@ -71,5 +71,6 @@ public abstract class GameStateFixture : IDisposable
         Game.UI.WindowsBackContext.ResetForTests();
         Game.UI.GlobalMessage.ResetForTests();
         Game.UI.LinkOpener.ResetForTests();
+        DisconnectAFK.ResetForTests();
     }
 }
