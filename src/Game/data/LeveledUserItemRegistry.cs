@@ -1,46 +1,75 @@
+using Game.Core;
 using Game.Server;
+using Game.Shop;
+using Game.Social;
 
 namespace Game.Data;
 
 /// <summary>
-/// A user-item registry whose items have levels. Least form: level ordering on load and the level lookups; the
-/// game-data subsystem completes it. An id missing from the catalog, or an item without levels, gives none (and 0
-/// as the highest level).
+/// A user-item registry whose catalog records carry upgrade levels. Each record's levels are kept sorted by number;
+/// an id missing from the catalog, or an item without levels, gives none (and 0 as the highest level).
 /// </summary>
-public class LeveledUserItemRegistry<TItem, TLevel, TUserItem> : UserItemRegistry<TItem, TUserItem>
+public class LeveledUserItemRegistry<TItem, TUser, TLevel> : UserItemRegistry<TItem, TUser>
     where TItem : CatalogModel, IUpgradableItemModel<TLevel>
+    where TUser : class, IUserUpgradableItem
     where TLevel : class, IUpgradeForItem
-    where TUserItem : class, IUserUpgradableItem
 {
-    /// <summary>Stores the records, then orders each stored item's levels by number (ties keep their order).</summary>
+    /// <summary>The level holding the best value of each parameter over the catalog; filled only where a registry builds it.</summary>
+    protected TLevel? BestValuesLevel { get; set; }
+
+    /// <summary>The best-values level; none unless the registry builds one.</summary>
+    public virtual TLevel? BestLevel => BestValuesLevel;
+
+    /// <summary>Appends the records, then orders every record's levels by number (ties keep their order).</summary>
     public override bool SetItems(TItem[]? items)
     {
         var stored = base.SetItems(items);
         foreach (var item in Items)
         {
-            if (item.Levels is { } levels)
-            {
-                var sorted = levels.OrderBy(l => l.Number).ToList();
-                levels.Clear();
-                levels.AddRange(sorted);
-            }
+            SortLevels(item);
         }
 
         return stored;
     }
 
-    /// <summary>The item's level record with that number, or none.</summary>
-    public TLevel? GetLevel(short itemId, int number)
+    /// <summary>Takes the newer level, then reports the upgrade.</summary>
+    public override void UpdateUserItem(TUser held, TUser incoming)
     {
-        var levels = GetById(itemId)?.Levels;
-        return levels?.FirstOrDefault(l => l.Number == number);
+        held.Level = incoming.Level;
+        var level = GetCurrentLevel(held.ItemId);
+        var record = GetById(held.ItemId);
+        if (record is null || level is null)
+        {
+            return;
+        }
+
+        AnalyticsEvents.SendItemUpgraded(record.Name, AnalyticsEvents.GetItemType(record), level.Number);
+        var firstLevel = record.Levels is { Count: > 0 } levels ? levels[0] : null;
+        AnalyticsEvents.SendUpgradeEvent(record.Id, record.Name, level.Number, firstLevel?.GetType().FullName);
     }
 
-    /// <summary>The level the user owns; level 1 for an item the user does not own.</summary>
+    /// <summary>The record's levels, or an empty list.</summary>
+    public IReadOnlyList<TLevel> GetLevels(short itemId) => GetById(itemId)?.Levels ?? (IReadOnlyList<TLevel>)[];
+
+    /// <summary>The record's level with that number, or none.</summary>
+    public TLevel? GetLevel(short itemId, int number)
+    {
+        foreach (var level in GetLevels(itemId))
+        {
+            if (level.Number == number)
+            {
+                return level;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>The level the user holds; level 1 for an item the user does not own.</summary>
     public TLevel? GetCurrentLevel(short itemId)
     {
         var owned = GetUserItem(itemId);
-        return owned is null ? GetLevel(itemId, 1) : GetLevel(owned.ItemId, owned.Level);
+        return GetLevel(itemId, owned?.Level ?? 1);
     }
 
     public TLevel? GetCurrentLevel(TItem item) => GetCurrentLevel(item.Id);
@@ -48,19 +77,66 @@ public class LeveledUserItemRegistry<TItem, TLevel, TUserItem> : UserItemRegistr
     /// <summary>The level an upgrade leads to: level 1 when not owned, the current one at the top level.</summary>
     public TLevel? GetNextLevel(short itemId)
     {
-        if (GetUserItem(itemId) is null)
+        var owned = GetUserItem(itemId);
+        if (owned is null)
         {
             return GetLevel(itemId, 1);
         }
 
-        var current = GetCurrentLevel(itemId);
-        return current is null ? null : GetLevel(itemId, current.Number + 1) ?? current;
+        var current = GetLevel(itemId, owned.Level);
+        return GetLevel(itemId, owned.Level + 1) ?? current;
     }
 
     /// <summary>The highest level number of the item; 0 when it has none.</summary>
     public int GetMaxLevel(short itemId)
     {
-        var levels = GetById(itemId)?.Levels;
-        return levels is null || levels.Count == 0 ? 0 : levels.Max(l => l.Number);
+        var max = 0;
+        foreach (var level in GetLevels(itemId))
+        {
+            max = Math.Max(max, level.Number);
+        }
+
+        return max;
+    }
+
+    public int GetMaxLevel(TItem item) => GetMaxLevel(item.Id);
+
+    /// <summary>True when not owned, else when the held level is below the top one.</summary>
+    public bool CanUpgrade(short itemId)
+    {
+        var owned = GetUserItem(itemId);
+        return owned is null || owned.Level < GetMaxLevel(itemId);
+    }
+
+    /// <summary>Owned, below the top level, and the player's level reaches the next level's unlock level.</summary>
+    public bool IsUpgradeAvailable(short itemId)
+    {
+        var owned = GetUserItem(itemId);
+        if (owned is null || owned.Level >= GetMaxLevel(itemId))
+        {
+            return false;
+        }
+
+        var next = GetNextLevel(itemId);
+        return next is not null && ProfileValues.Level.Value >= next.UnlockLevel;
+    }
+
+    /// <summary>The price of the next level; none when the item has no next level.</summary>
+    public CurrencyFormat? GetUpgradePrice(short itemId) => PriceOf(GetNextLevel(itemId));
+
+    /// <summary>The price of level 1; none when the item has no levels.</summary>
+    public CurrencyFormat? GetFirstLevelPrice(short itemId) => PriceOf(GetLevel(itemId, 1));
+
+    private static CurrencyFormat? PriceOf(TLevel? level) =>
+        level is null ? null : CurrencyFormat.Create(level.PriceValue ?? 0, level.Price, ItemType.None, 0);
+
+    private static void SortLevels(TItem item)
+    {
+        if (item.Levels is { } levels)
+        {
+            var sorted = levels.OrderBy(l => l.Number).ToList();
+            levels.Clear();
+            levels.AddRange(sorted);
+        }
     }
 }

@@ -42,7 +42,7 @@ public sealed class CatalogRegistryTests : GameStateFixture
     {
         public short ItemId => itemId;
 
-        public byte Level => level;
+        public byte Level { get; set; } = level;
     }
 
     private static CatalogRegistry<Gun> Registry(params Gun[] guns)
@@ -111,9 +111,9 @@ public sealed class CatalogRegistryTests : GameStateFixture
         Assert.Equal(2, registry.Items.Count);
     }
 
-    private static LeveledUserItemRegistry<Gun, GunLevel, OwnedGun> Leveled()
+    private static LeveledUserItemRegistry<Gun, OwnedGun, GunLevel> Leveled()
     {
-        var registry = new LeveledUserItemRegistry<Gun, GunLevel, OwnedGun>();
+        var registry = new LeveledUserItemRegistry<Gun, OwnedGun, GunLevel>();
         registry.SetItems(new[] { new Gun(1, "A", 3, 1, 2), new Gun(2, "B", 1, 2) });
         registry.UserItems.Add(new OwnedGun(2, 2));
         registry.UserItems.Add(new OwnedGun(1, 1));
@@ -150,7 +150,7 @@ public sealed class CatalogRegistryTests : GameStateFixture
 
         Assert.Equal(1, registry.GetCurrentLevel(registry.GetById(1)!)!.Number);
         Assert.Equal(1, registry.GetNextLevel(1)!.Number);
-        Assert.False(registry.IsOwned(registry.GetById(1)!));
+        Assert.False(registry.HasUserItem(registry.GetById(1)!));
         Assert.Null(registry.GetUserItem(1));
     }
 }

@@ -9,7 +9,7 @@ namespace Game.Core;
 /// first match in list order.
 /// </summary>
 public class CatalogRegistry<TItem>
-    where TItem : CatalogModel
+    where TItem : CatalogBase
 {
     private readonly List<TItem> _items = new();
 

@@ -2,5 +2,6 @@ namespace Game.Server;
 
 public interface IUserUpgradableItem : IUserItem
 {
-    byte Level { get; }
+    /// <summary>The number of the user's current level; a merge of a newer record writes it.</summary>
+    byte Level { get; set; }
 }

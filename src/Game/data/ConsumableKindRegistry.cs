@@ -1,0 +1,26 @@
+using Engine.Logging;
+using Game.Server;
+
+namespace Game.Data;
+
+/// <summary>The consumables of one kind; using one lowers the stack here and in the registry of all consumables.</summary>
+public abstract class ConsumableKindRegistry<TItem> : ConsumableStackRegistry<TItem>
+    where TItem : Consumable
+{
+    /// <summary>Subtracts the amount from the user's stack (it may go below 0) and copies the count to the registry of all consumables.</summary>
+    public void Consume(short id, int amount)
+    {
+        var stack = GetUserItem(id);
+        if (stack is null)
+        {
+            Log.Error($"[{GetType().Name}::Consume] The user holds no stack of {id}");
+            return;
+        }
+
+        stack.Count -= amount;
+        if (DataRegistry.Consumables.GetUserItem(id) is { } shared && !ReferenceEquals(shared, stack))
+        {
+            shared.Count = stack.Count;
+        }
+    }
+}

@@ -1,0 +1,8 @@
+using Game.Server;
+
+namespace Game.Data;
+
+/// <summary>The grenades and the user's grenade stacks.</summary>
+public class GrenadeRegistry : ConsumableKindRegistry<Grenade>
+{
+}

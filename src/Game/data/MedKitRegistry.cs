@@ -1,0 +1,8 @@
+using Game.Server;
+
+namespace Game.Data;
+
+/// <summary>The medical kits and the user's medical-kit stacks.</summary>
+public class MedKitRegistry : ConsumableKindRegistry<MedKit>
+{
+}

@@ -1,0 +1,37 @@
+using Game.Server;
+
+namespace Game.Social;
+
+/// <summary>
+/// The analytics hooks the registries call. Least form: the item-type lookup and the item and upgrade reports, which
+/// send nothing in this build; the social subsystem completes it.
+/// </summary>
+public static class AnalyticsEvents
+{
+    /// <summary>The item type of a catalog record, by its kind; <see cref="ItemType.None"/> for any other record.</summary>
+    public static ItemType GetItemType(object? record) => record switch
+    {
+        IHaveItemType typed => typed.ItemType,
+        Device => ItemType.Device,
+        Character => ItemType.Character,
+        CharacterSkin => ItemType.CharacterSkin,
+        PetEgg => ItemType.PetEgg,
+        _ => ItemType.None,
+    };
+
+    public static void SendItemReceived(string? itemName, ItemType itemType, PropertySource source)
+    {
+    }
+
+    public static void SendNewItemEvent(string? itemName)
+    {
+    }
+
+    public static void SendItemUpgraded(string? itemName, ItemType itemType, int levelNumber)
+    {
+    }
+
+    public static void SendUpgradeEvent(short itemId, string? itemName, int levelNumber, string? levelTypeName)
+    {
+    }
+}
