@@ -28,7 +28,7 @@ public sealed class SessionController : SingletonBehaviour<SessionController>
     [field: NonSerialized]
     public bool PauseCheckEnabled { get; private set; }
 
-    /// <summary>Shows a text in the on-screen banner; a log line until the banner is there.</summary>
+    /// <summary>Shows a text in the on-screen banner, replacing any message being shown.</summary>
     public static Action<string> ShowMessage { get; set; } = DefaultShowMessage;
 
     /// <summary>Configures and starts the session service; a disabled or addressless configuration leaves it off.</summary>
@@ -198,6 +198,5 @@ public sealed class SessionController : SingletonBehaviour<SessionController>
     {
     }
 
-    private static void DefaultShowMessage(string text) =>
-        Log.Info("[SessionController::ShowMessage] " + text);
+    private static void DefaultShowMessage(string text) => Game.UI.GlobalMessage.Show(text);
 }

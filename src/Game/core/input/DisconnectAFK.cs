@@ -1,0 +1,180 @@
+using System.Collections;
+using Engine;
+using Engine.Localization;
+using Game.UI;
+using Realtime;
+
+namespace Game.Core;
+
+/// <summary>
+/// Guards a running battle against a lost connection: takes the player back to the main menu with a message,
+/// keeps the local player's network properties for a rejoin, and while the application is paused in a battle
+/// lets a watchdog disconnect the client.
+/// </summary>
+public sealed class DisconnectAFK : Behaviour
+{
+    public const int PauseWatchdogSeconds = 20;
+    public const string LostConnectionKey = "0135";
+
+    /// <summary>The battle's networking client.</summary>
+    public RealtimeClient? client;
+
+    [NonSerialized]
+    private PropertyTable? _savedProperties;
+    [NonSerialized]
+    private string? _roomName;
+    [NonSerialized]
+    private RealtimeClient? _subscribed;
+
+    /// <summary>While set, neither a lost connection nor a pause has any effect.</summary>
+    public static bool IsDisabled { get; set; }
+
+    public static bool IsReconnecting { get; set; }
+
+    /// <summary>Leaves the running battle for the main menu; installed by the battle flow.</summary>
+    public static Action LeaveToMainMenu { get; set; } = Nothing;
+
+    /// <summary>Starts the watchdog that disconnects the client after the seconds; installed by the battle flow.</summary>
+    public static Action<int> StartWatchDog { get; set; } = static _ => { };
+
+    public static Action StopWatchDog { get; set; } = Nothing;
+
+    public PropertyTable? SavedProperties => _savedProperties;
+
+    public static void ResetForTests()
+    {
+        IsDisabled = false;
+        IsReconnecting = false;
+        LeaveToMainMenu = Nothing;
+        StartWatchDog = static _ => { };
+        StopWatchDog = Nothing;
+    }
+
+    protected override void Awake() => IsDisabled = false;
+
+    protected override IEnumerator? StartRoutine()
+    {
+        Subscribe();
+        while (client is not { InRoom: true })
+        {
+            yield return WaitCache.EndOfFrame;
+        }
+
+        SceneObjectUtils.RegisterObject(SceneObject);
+        _roomName = client.CurrentRoom!.Name;
+        IsReconnecting = false;
+    }
+
+    protected override void Update()
+    {
+        if (IsDisabled || client is null || client.IsConnected || !WindowsBackContext.IsBattleRunning())
+        {
+            return;
+        }
+
+        WindowsController.CloseAll();
+        LeaveToMainMenu();
+        GlobalMessage.Show(Localization.GetText(LostConnectionKey));
+        Enabled = false;
+    }
+
+    protected override void OnApplicationPause(bool paused)
+    {
+        if (IsDisabled)
+        {
+            return;
+        }
+
+        if (paused)
+        {
+            if (WindowsBackContext.IsBattleRunning())
+            {
+                StartWatchDog(PauseWatchdogSeconds);
+            }
+
+            return;
+        }
+
+        if (WindowsBackContext.IsBattleRunning())
+        {
+            WindowsBackContext.OpenPauseMenu();
+        }
+
+        // The client's server time is re-read with every answer of the server; nothing to fetch here.
+        StopWatchDog();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_subscribed is { } c)
+        {
+            c.JoinedLobby -= OnJoinedLobby;
+            c.PlayerPropertiesChanged -= OnPlayerPropertiesChanged;
+            c.JoinRoomFailed -= OnJoinRoomFailed;
+            c.JoinedRoom -= OnJoinedRoom;
+            _subscribed = null;
+        }
+    }
+
+    private static void Nothing()
+    {
+    }
+
+    private void Subscribe()
+    {
+        if (client is null || _subscribed == client)
+        {
+            return;
+        }
+
+        _subscribed = client;
+        client.JoinedLobby += OnJoinedLobby;
+        client.PlayerPropertiesChanged += OnPlayerPropertiesChanged;
+        client.JoinRoomFailed += OnJoinRoomFailed;
+        client.JoinedRoom += OnJoinedRoom;
+    }
+
+    private void OnJoinedLobby()
+    {
+        if (!string.IsNullOrEmpty(_roomName))
+        {
+            client?.JoinRoom(_roomName);
+        }
+    }
+
+    private void OnPlayerPropertiesChanged(RealtimePlayer player, PropertyTable changes)
+    {
+        if (!player.IsLocal)
+        {
+            return;
+        }
+
+        _savedProperties = new PropertyTable(player.CustomProperties) { ["IsDead"] = false };
+    }
+
+    private void OnJoinRoomFailed(short code, string message)
+    {
+        if (WindowsBackContext.IsBattleRunning())
+        {
+            LeaveToMainMenu();
+        }
+    }
+
+    private void OnJoinedRoom()
+    {
+        if (!WindowsBackContext.IsBattleRunning() || client is null)
+        {
+            return;
+        }
+
+        if (_savedProperties is not null)
+        {
+            client.LocalPlayer.SetCustomProperties(_savedProperties);
+        }
+
+        if (EngineHost.CurrentOrNull is { } host)
+        {
+            host.Scenes.LoadScene(host.Scenes.ActiveScene.Name);
+        }
+    }
+}
