@@ -6,6 +6,7 @@ using LocalServer;
 
 namespace EndToEnd.Tests;
 
+[Collection(ClientState.Name)]
 /// <summary>The client's own API classes against an in-process local server, driven frame by frame on the headless host.</summary>
 public sealed class SignInAndProfileTests : IAsyncLifetime
 {
