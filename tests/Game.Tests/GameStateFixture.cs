@@ -67,6 +67,10 @@ public abstract class GameStateFixture : IDisposable
         ObjectPooler.ResetForTests();
         SceneObjectUtils.ResetForTests();
         InterfaceSoundController.ResetForTests();
+        Game.UI.WindowsController.ResetForTests();
+        Game.UI.WindowsBackContext.ResetForTests();
+        Game.UI.GlobalMessage.ResetForTests();
+        Game.UI.LinkOpener.ResetForTests();
         DisconnectAFK.ResetForTests();
     }
 }

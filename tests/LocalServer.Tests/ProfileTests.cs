@@ -29,7 +29,7 @@ public sealed class ProfileTests : IAsyncLifetime
         Assert.Equal([(short)1], characters.Select(c => c.CharacterId));
         Assert.Equal(1, characters[0].Level);
         var weapons = Read<UserWeapon[]>(await _fixture.PostJsonAsync(RoutePath.Ammo.Weapon.GetAll, id));
-        Assert.Equal([(short)1, (short)2, (short)3], weapons.Select(w => w.WeaponId));
+        Assert.Equal([(short)1, (short)2, (short)6], weapons.Select(w => w.WeaponId));
         Assert.Empty(Read<UserOffer[]>(await _fixture.PostJsonAsync(RoutePath.Offers.GetUserOffers, id)));
         var grenades = Read<UserConsumable[]>(await _fixture.PostJsonAsync(RoutePath.Ammo.Consumable.GetAllType, ("consumableType", "4"), id));
         Assert.Equal(ConsumableType.Grenade, Assert.Single(grenades).Type);
@@ -41,7 +41,8 @@ public sealed class ProfileTests : IAsyncLifetime
         Assert.Empty(Read<PriceRewardRule[]>(await _fixture.PostJsonAsync(RoutePath.Reward.GetPriceRules, id)));
         var equipment = Read<UserEquipment>(await _fixture.PostJsonAsync(RoutePath.Ammo.Equipment.GetProperties, id));
         Assert.Equal((short)1, equipment.CharacterFirstId);
-        Assert.Equal((short)1, equipment.PrimaryWeaponId);
+        Assert.Equal((short)2, equipment.PrimaryWeaponId);
+        Assert.Equal((short)201, equipment.GrenadeId);
         Assert.Null(equipment.PetId);
         var extra = Read<AloneValueResponse<UserExtraInfo>>(await _fixture.PostJsonAsync(RoutePath.Users.GetExtraInfo, id));
         Assert.Equal(0, extra.Error);

@@ -53,8 +53,8 @@ public sealed class FieldLoaderLocalServerTests : ServerTestFixture
         CoroutineContainer.Start(Profile());
         Assert.True(StepUntil(() => ended));
 
-        Assert.Equal(new short[] { 1, 2, 3 }, weapons.Select(w => w.WeaponId));
+        Assert.Equal(new short[] { 1, 2, 6 }, weapons.Select(w => w.WeaponId));
         Assert.True(weaponLoader.IsLoaded);
-        Assert.Equal((short)1, equipment?.PrimaryWeaponId);
+        Assert.Equal((short)2, equipment?.PrimaryWeaponId);
     }
 }

@@ -14,8 +14,6 @@ public abstract class WindowsFixture : GameStateFixture
 {
     protected WindowsFixture()
     {
-        WindowsController.ResetForTests();
-        WindowsBackContext.ResetForTests();
         GameSettings.ResetForTests(new GameSettings { logContext = LogContext.General | LogContext.Windows });
         GameEvents.AddWindowOpened(w => Events.Add("opened " + w.Name));
         GameEvents.AddWindowClosed(w => Events.Add("closed " + w.Name));
@@ -33,13 +31,6 @@ public abstract class WindowsFixture : GameStateFixture
     protected WindowsHeader Header { get; private set; } = null!;
 
     protected WindowsFader Fader { get; private set; } = null!;
-
-    public override void Dispose()
-    {
-        base.Dispose();
-        WindowsController.ResetForTests();
-        WindowsBackContext.ResetForTests();
-    }
 
     /// <summary>An entry with a template carrying a window of the given class.</summary>
     protected SingleWindowSettings Entry<TWindow>(WindowType type, bool single = false, bool popup = false, bool isBase = false,
