@@ -1,0 +1,189 @@
+using Engine.Localization;
+using Game.Core;
+using Game.Data;
+using Game.Social;
+using Game.UI;
+
+namespace Game.Server;
+
+/// <summary>
+/// Applies the change set of a profile-changing server answer to every client model, in one fixed order, so that a
+/// window only calls the server and hands the answer over. Never calls the server itself.
+/// </summary>
+public static class ServerActions
+{
+    /// <summary>Applies the change set; an absent answer or one with an error code changes nothing.</summary>
+    public static void UpdateProfile(ChangesResponse? response)
+    {
+        if (response is null)
+        {
+            GameLogger.LogError("[ServerActions::UpdateProfile] Response is null", LogContext.General);
+            return;
+        }
+
+        var error = (ErrorCode)response.GetErrorCode();
+        if (error != ErrorCode.NotError)
+        {
+            GameLogger.LogError(string.Format("[ServerActions::UpdateProfile] Error: {0}", error), LogContext.General);
+            return;
+        }
+
+        if (response.Props is not { } props)
+        {
+            return;
+        }
+
+        ApplyCurrencyDeltas(props.CurrencyDeltaChange);
+        ApplyProgressDeltas(props.ProgressDeltaChange);
+        ApplyMatchPointsDeltas(props.MatchPointsDeltaChange);
+        ApplyIfAny(props.UserCharacterChange, DataRegistry.Characters.SetUserItems);
+        ApplyIfAny(props.UserWeaponChange, DataRegistry.Weapons.SetUserItems);
+        ApplyIfAny(props.UserCharSkinChange, DataRegistry.CharacterSkins.SetUserItems);
+        var consumables = props.UserConsumableChange;
+        ApplyIfAny(consumables?.Where(c => c is { Type: ConsumableType.Grenade }).ToArray(), DataRegistry.Grenades.SetUserItems);
+        ApplyIfAny(consumables?.Where(c => c is { Type: ConsumableType.MedKit }).ToArray(), DataRegistry.MedKits.SetUserItems);
+        ApplyIfAny(consumables, DataRegistry.Consumables.SetUserItems);
+        ApplyIfAny(props.UserPetChange, DataRegistry.Pets.SetUserItems);
+        ApplyIfAny(props.UserPetEggChange, DataRegistry.PetEggs.SetUserItems);
+        ApplyEquipment(props.UserEquipmentChange);
+        ApplyQuests(props.UserQuestChange);
+        ApplyShards(props.UserShardChange);
+        OfferStore.UpdateOffers(props.UserOfferChange);
+        DataRegistry.PetEggs.SetEggInfo(props.UserPetEggInfoChange);
+    }
+
+    /// <summary>Copies the battle counters of a battle reward answer into the user record.</summary>
+    public static void UpdateBattleCounts(BattleRewardResponse? response)
+    {
+        if (response is null || UserProfile.User is not { } user)
+        {
+            return;
+        }
+
+        user.TotalBattlesCount = response.TotalBattlesCount;
+        user.WinBattlesCount = response.WinBattlesCount;
+        user.FailBattlesCount = response.FailBattlesCount;
+    }
+
+    /// <summary>Calls the action with the array only when the array is present and not empty.</summary>
+    public static void ApplyIfAny<T>(T[]? items, Action<T[]> action)
+    {
+        if (items is { Length: > 0 })
+        {
+            action(items);
+        }
+    }
+
+    public static void ApplyCurrencyDeltas(CurrencyDelta[]? deltas)
+    {
+        foreach (var delta in deltas ?? [])
+        {
+            if (delta is null)
+            {
+                continue;
+            }
+
+            ProfileValues.SoftCurrencyCount.Value += delta.SoftDelta;
+            ProfileValues.HardCurrencyCount.Value += delta.HardDelta;
+            ProfileValues.Keys.Value += delta.KeysDelta;
+        }
+    }
+
+    public static void ApplyProgressDeltas(ProgressDelta[]? deltas)
+    {
+        foreach (var delta in deltas ?? [])
+        {
+            if (delta is null)
+            {
+                continue;
+            }
+
+            ProfileValues.Exp.Value += delta.Exp;
+            ProfileValues.Level.Value += delta.Level;
+        }
+    }
+
+    /// <summary>Adds every delta, then recomputes the division once, only when the array was present.</summary>
+    public static void ApplyMatchPointsDeltas(MatchPointsDelta[]? deltas)
+    {
+        if (deltas is null)
+        {
+            return;
+        }
+
+        foreach (var delta in deltas)
+        {
+            if (delta is not null)
+            {
+                ProfileValues.MatchPoints.Value += delta.Value;
+            }
+        }
+
+        ProfileValues.UpdateDivision();
+    }
+
+    /// <summary>The equipment record goes to the equipment state, which ignores an absent one.</summary>
+    public static void ApplyEquipment(UserEquipment? equipment) => EquipmentState.SetUserEquipment(equipment);
+
+    /// <summary>
+    /// Copies the state and progress of each held quest from the change, with a queued banner for a quest that is now
+    /// finished; a quest not yet held is appended as it came.
+    /// </summary>
+    public static void ApplyQuests(UserQuest[]? quests)
+    {
+        if (quests is not { Length: > 0 })
+        {
+            return;
+        }
+
+        var store = DataRegistry.Quests;
+        foreach (var incoming in quests)
+        {
+            if (incoming is null)
+            {
+                continue;
+            }
+
+            var held = store.GetUserItem(incoming.QuestId);
+            if (held is null)
+            {
+                store.UserItems.Add(incoming);
+                continue;
+            }
+
+            held.State = incoming.State;
+            held.Progress = incoming.Progress;
+            if (incoming.State == QuestState.Finish && store.GetById(incoming.QuestId) is { } quest)
+            {
+                var title = string.Format(Localization.GetText(quest.TitleLocalizationKey, false) ?? string.Empty, quest.Target);
+                GlobalMessage.ShowQueued(Localization.GetText("1014", false) + ": " + title);
+            }
+        }
+    }
+
+    /// <summary>
+    /// Sets each held shard to its new count and leaves the gain (in 16 bits) in the incoming record; an unknown
+    /// shard is appended with its absolute count.
+    /// </summary>
+    public static void ApplyShards(UserShard[]? shards)
+    {
+        foreach (var incoming in shards ?? [])
+        {
+            if (incoming is null)
+            {
+                continue;
+            }
+
+            var held = ProfileValues.Shards.Find(s => s.ItemId == incoming.ItemId && s.ItemType == incoming.ItemType);
+            if (held is null)
+            {
+                ProfileValues.Shards.Add(incoming);
+                continue;
+            }
+
+            var before = held.Count;
+            held.Count = incoming.Count;
+            incoming.Count = unchecked((short)(incoming.Count - before));
+        }
+    }
+}

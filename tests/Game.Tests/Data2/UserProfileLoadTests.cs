@@ -1,0 +1,139 @@
+using Game.Core;
+using Game.Data;
+using Game.Server;
+using Game.Social;
+using Game.Tests.Server;
+using Microsoft.AspNetCore.Http;
+
+namespace Game.Tests.Data2;
+
+/// <summary>The user profile loads against a real HTTP server on loopback, run as tasks frame by frame.</summary>
+public sealed class UserProfileLoadTests : ServerTestFixture
+{
+    private static readonly string[] LoadAllRoutes =
+    [
+        "/Character/GetAll", "/Weapon/GetProperties", "/Offers/GetProfileOffers", "/Consumable/GetProperties/type",
+        "/Consumable/GetProperties/type", "/Consumable/GetProperties", "/Quests/GetRelations", "/Shards/GetProperties",
+        "/Reward/GetPriceRules", "/Equipment/GetProperties", "/Users/GetExtraInfo",
+    ];
+
+    private readonly LoopbackHttpServer _server;
+    private readonly Dictionary<string, (int Status, string Body)> _answers = new()
+    {
+        ["/Users/GetAllUserInfo"] = (200, "{\"Name\":\"Tess\",\"Level\":4,\"MatchPoints\":120,\"TotalBattlesCount\":3,\"CreationDate\":\"2026-05-01T00:00:00Z\"}"),
+        ["/Character/GetAll"] = (200, "[{\"CharacterId\":1,\"Level\":1},{\"CharacterId\":2,\"Level\":2}]"),
+        ["/Weapon/GetProperties"] = (200, "[]"),
+        ["/Offers/GetProfileOffers"] = (200, "[{\"OfferId\":1}]"),
+        ["/Consumable/GetProperties/type"] = (200, "[{\"ConsumableId\":201,\"Type\":4,\"Count\":2}]"),
+        ["/Consumable/GetProperties"] = (200, "[{\"ConsumableId\":201,\"Type\":4,\"Count\":2},{\"ConsumableId\":301,\"Type\":5,\"Count\":3}]"),
+        ["/Quests/GetRelations"] = (200, "[{\"QuestId\":1,\"Progress\":1}]"),
+        ["/Shards/GetProperties"] = (200, "[{\"ItemId\":401,\"ItemType\":30,\"Count\":3}]"),
+        ["/Reward/GetPriceRules"] = (200, "[]"),
+        ["/Equipment/GetProperties"] = (200, "{\"Error\":0}"),
+        ["/Users/GetExtraInfo"] = (200, "{\"Error\":0}"),
+    };
+
+    public UserProfileLoadTests()
+    {
+        GameSettings.ResetForTests(new GameSettings { logContext = LogContext.General | LogContext.SOLLET });
+        _server = LoopbackHttpServer.Start(async (context, _) =>
+        {
+            var (status, body) = _answers.TryGetValue(context.Request.Path.Value ?? string.Empty, out var answer) ? answer : (404, "");
+            context.Response.StatusCode = status;
+            await context.Response.WriteAsync(body);
+        });
+        InitSettings(_server.BaseAddress);
+        Authorize();
+    }
+
+    public override void Dispose()
+    {
+        _server.Dispose();
+        OfferStore.ResetForTests();
+        base.Dispose();
+    }
+
+    private bool Run(System.Collections.IEnumerator task)
+    {
+        var ended = false;
+        IEnumerator<object?> Wrapped()
+        {
+            yield return task;
+            ended = true;
+        }
+
+        CoroutineContainer.Start(Wrapped());
+        return StepUntil(() => ended);
+    }
+
+    private string[] Paths => _server.Requests.Select(r => r.Path).ToArray();
+
+    [Fact]
+    public void LoadAllMakesItsCallsInOrderAndFillsEveryList()
+    {
+        DataRegistry.Characters.UserItems.Add(new UserCharacter { CharacterId = 3 });
+        ProfileValues.Shards.Add(new UserShard { ItemId = 9, ItemType = ItemType.Pet, Count = 1 });
+
+        Assert.True(Run(UserProfile.LoadAll()));
+
+        Assert.Equal(LoadAllRoutes, Paths);
+        Assert.True(UserProfile.IsLoaded);
+        Assert.Equal([1, 2], DataRegistry.Characters.UserItems.Select(c => (int)c.CharacterId));
+        Assert.Contains("[SOLLET] Данные с сервера пришли пустыми: UserWeapon", Log.Texts);
+        Assert.Single(OfferStore.Offers);
+        Assert.Single(DataRegistry.Grenades.UserItems);
+        Assert.Equal(2, DataRegistry.Consumables.UserItems.Count);
+        Assert.Equal(401, Assert.Single(ProfileValues.Shards).ItemId);
+        Assert.NotNull(UserProfile.ExtraInfo);
+        Assert.Equal(["4", "5"], _server.Requests.Where(r => r.Path == "/Consumable/GetProperties/type").Select(r => r.Form.Single(f => f.Key == "consumableType").Value));
+
+        Assert.True(Run(UserProfile.LoadAll()));
+        Assert.Equal(2, DataRegistry.Characters.UserItems.Count);
+    }
+
+    [Theory]
+    [InlineData("/Quests/GetRelations", 500, "")]
+    [InlineData("/Equipment/GetProperties", 200, "null")]
+    public void LoadAllStopsAndReportsWhenACallFails(string route, int status, string body)
+    {
+        _answers[route] = (status, body);
+
+        Assert.True(Run(UserProfile.LoadAll()));
+
+        Assert.False(UserProfile.IsLoaded);
+        Assert.Equal(route, Paths[^1]);
+        Assert.Contains(Log.Texts, t => t.Contains("[UserProfile::LoadAll] The profile load stopped at"));
+    }
+
+    [Fact]
+    public void ExtraInfoWithoutAValueIsAnEmptyRecord()
+    {
+        _answers["/Users/GetExtraInfo"] = (500, "");
+        Assert.True(Run(UserProfile.LoadAll()));
+        Assert.True(UserProfile.IsLoaded);
+        Assert.NotNull(UserProfile.ExtraInfo);
+    }
+
+    [Fact]
+    public void LoadProfileStoresTheRecordAndTheValues()
+    {
+        DataRegistry.Divisions.SetItems([new Division { Id = 1, Number = 1, Points = 0 }, new Division { Id = 2, Number = 2, Points = 100 }]);
+        ServerDateTime.SetServerTime(new DateTime(2026, 5, 2, 12, 0, 0, DateTimeKind.Utc));
+
+        Assert.True(Run(UserProfile.LoadProfile()));
+
+        Assert.Equal("Tess", UserProfile.User!.Name);
+        Assert.Equal(4, ProfileValues.Level.Value);
+        Assert.Equal(2, ProfileValues.Division.Value);
+        Assert.Equal(1, UserProfile.DaysSinceCreation);
+    }
+
+    [Fact]
+    public void LoadProfileThatFailsLeavesNoRecord()
+    {
+        _answers["/Users/GetAllUserInfo"] = (500, "");
+        Assert.True(Run(UserProfile.LoadProfile()));
+        Assert.Null(UserProfile.User);
+        Assert.Equal(0, ProfileValues.Level.Value);
+    }
+}
