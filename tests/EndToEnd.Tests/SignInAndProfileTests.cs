@@ -1,39 +1,16 @@
-using Engine;
 using Game.Server;
 using Game.Server.Api;
 using Game.Server.Api.Ammo;
-using LocalServer;
 
 namespace EndToEnd.Tests;
 
 /// <summary>The client's own API classes against an in-process local server, driven frame by frame on the headless host.</summary>
-public sealed class SignInAndProfileTests : IAsyncLifetime
+[Collection(ClientState.Name)]
+public sealed class SignInAndProfileTests : LocalServerClientTest
 {
-    private readonly string _databasePath = Path.Combine(Path.GetTempPath(), $"e2e-{Guid.NewGuid():N}.db");
-    private readonly HeadlessHost _host;
-    private LocalGameServer _server = null!;
-
     public SignInAndProfileTests()
+        : base("e2e-device")
     {
-        Settings.ResetForTests();
-        _host = new HeadlessHost();
-    }
-
-    public async Task InitializeAsync()
-    {
-        _server = await LocalGameServer.StartAsync(new LocalServerOptions { DatabasePath = _databasePath, HostRealtime = false });
-        Settings.Init(Language.English, Store.AndroidStore, "1.0", new GameInnerLogger(), _server.BaseAddress, "e2e-device", null);
-    }
-
-    public async Task DisposeAsync()
-    {
-        _host.Dispose();
-        Settings.ResetForTests();
-        await _server.DisposeAsync();
-        foreach (var file in new[] { _databasePath, _databasePath + "-wal", _databasePath + "-shm" })
-        {
-            File.Delete(file);
-        }
     }
 
     [Fact]
@@ -86,13 +63,7 @@ public sealed class SignInAndProfileTests : IAsyncLifetime
     /// <summary>Steps frames until the call completes; it must succeed without an error code.</summary>
     private T Await<T>(IResponseHandler<T> handler)
     {
-        var deadline = DateTime.UtcNow.AddSeconds(10);
-        while (!handler.IsDone && handler.Exception is null && DateTime.UtcNow < deadline)
-        {
-            _host.Step(HeadlessHost.DefaultDelta);
-            Thread.Sleep(1);
-        }
-
+        StepUntil(() => handler.IsDone || handler.Exception is not null);
         Assert.True(handler.IsDone, $"No answer: {handler.Exception?.Message}");
         Assert.Equal(ErrorCode.NotError, handler.Error);
         return handler.Result!;

@@ -308,47 +308,54 @@ public sealed class SceneObject : EngineObject
 
     internal void RemoveComponent(Component component) => _components.Remove(component);
 
-    /// <summary>Recomputes the active-in-hierarchy flag of this subtree and sends the callbacks of each change.</summary>
+    /// <summary>
+    /// Recomputes the active-in-hierarchy flags of this subtree first, then sends the callbacks of each change in
+    /// hierarchy order, so that a parent's Awake already finds its active children.
+    /// </summary>
     internal void RefreshActivation()
+    {
+        var changed = new List<SceneObject>();
+        UpdateActiveFlags(changed);
+        foreach (var obj in changed)
+        {
+            obj.SendActivationCallbacks();
+        }
+    }
+
+    private void UpdateActiveFlags(List<SceneObject> changed)
     {
         var parentActive = Transform.Parent is null || Transform.Parent.SceneObject.ActiveInHierarchy;
         var shouldBeActive = !IsTemplate && !IsDestroyed && _activeSelf && parentActive;
-        if (shouldBeActive == ActiveInHierarchy)
+        if (shouldBeActive != ActiveInHierarchy)
         {
-            // Children may still differ after a reparent.
-            foreach (var child in Transform.Children.ToArray())
-            {
-                child.SceneObject.RefreshActivation();
-            }
-
-            return;
+            ActiveInHierarchy = shouldBeActive;
+            changed.Add(this);
         }
 
-        ActiveInHierarchy = shouldBeActive;
-        if (shouldBeActive)
+        foreach (var child in Transform.Children)
         {
-            foreach (var component in _components.ToArray())
-            {
-                if (component is Behaviour behaviour && !component.IsDestroyed && ActiveInHierarchy)
-                {
-                    behaviour.Activate();
-                }
-            }
+            child.SceneObject.UpdateActiveFlags(changed);
         }
-        else
-        {
-            foreach (var component in _components.ToArray())
-            {
-                if (component is Behaviour behaviour && !component.IsDestroyed)
-                {
-                    behaviour.Deactivate();
-                }
-            }
-        }
+    }
 
-        foreach (var child in Transform.Children.ToArray())
+    // A callback may have flipped the object again; its state at this moment decides what it hears.
+    private void SendActivationCallbacks()
+    {
+        foreach (var component in _components.ToArray())
         {
-            child.SceneObject.RefreshActivation();
+            if (component is not Behaviour behaviour || component.IsDestroyed || IsDestroyed)
+            {
+                continue;
+            }
+
+            if (ActiveInHierarchy)
+            {
+                behaviour.Activate();
+            }
+            else
+            {
+                behaviour.Deactivate();
+            }
         }
     }
 

@@ -68,6 +68,23 @@ public sealed class LifecycleTests : IDisposable
     }
 
     [Fact]
+    public void ParentAwakeFindsItsActiveChildren()
+    {
+        var parent = new SceneObject("parent");
+        parent.SetActive(false);
+        var child = new SceneObject("child");
+        child.Transform.SetParent(parent.Transform);
+        var childProbe = child.AddComponent<Probe>();
+        var parentProbe = parent.AddComponent<Probe>();
+        Probe? found = null;
+        parentProbe.OnAwake = () => found = parent.GetComponentsInChildren<Probe>().LastOrDefault();
+
+        parent.SetActive(true);
+        Assert.Same(childProbe, found);
+        Assert.Equal(new[] { "Awake", "OnEnable" }, childProbe.Journal);
+    }
+
+    [Fact]
     public void DisabledBehaviourStartsOnlyWhenEnabled()
     {
         var obj = new SceneObject("a");

@@ -102,4 +102,28 @@ public sealed class WeaponAndDeviceTests : GameStateFixture
         Assert.Equal(new[] { WeaponDeviceSlot.Magazine, WeaponDeviceSlot.Sight, WeaponDeviceSlot.MuzzleBrake },
             DataRegistry.Weapons.GetSlotsWithBetterDevice(10));
     }
+
+    [Theory]
+    [InlineData(null, 5, true, false, 10)]
+    [InlineData((byte)1, 4, true, false, 200)]
+    [InlineData((byte)1, 5, true, true, 200)]
+    [InlineData((byte)2, 9, false, false, 200)]
+    public void Upgrades_NeedOwnershipTheUnlockLevelAndALevelAbove(byte? owned, int playerLevel, bool canUpgrade, bool available, int price)
+    {
+        var first = new WeaponLevel { WeaponId = 1, Number = 1, Price = ItemType.SoftCurrency, PriceValue = 10 };
+        var second = new WeaponLevel { WeaponId = 1, Number = 2, UnlockLevel = 5, Price = ItemType.HardCurrency, PriceValue = 200 };
+        DataRegistry.Weapons.SetItems([Weapon(1, WeaponSlot.Primary, second, first)]);
+        if (owned is { } level)
+        {
+            DataRegistry.Weapons.SetUserItems([new UserWeapon { WeaponId = 1, Level = level }]);
+        }
+
+        ProfileValues.Level.Value = playerLevel;
+
+        Assert.Equal(canUpgrade, DataRegistry.Weapons.CanUpgrade(1));
+        Assert.Equal(available, DataRegistry.Weapons.IsUpgradeAvailable(1));
+        Assert.Equal(price, DataRegistry.Weapons.GetUpgradePrice(1)!.Amount);
+        Assert.Equal((10, ItemType.SoftCurrency), (DataRegistry.Weapons.GetFirstLevelPrice(1)!.Amount, DataRegistry.Weapons.GetFirstLevelPrice(1)!.Currency));
+        Assert.Null(DataRegistry.Weapons.GetUpgradePrice(9));
+    }
 }

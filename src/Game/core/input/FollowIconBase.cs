@@ -1,0 +1,13 @@
+using Engine;
+
+namespace Game.Core;
+
+/// <summary>Base of icons that follow a world object.</summary>
+public abstract class FollowIconBase : Behaviour
+{
+    public object? Data { get; set; }
+
+    public abstract void Init();
+
+    public abstract void OnIconDestroy();
+}

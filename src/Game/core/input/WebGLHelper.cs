@@ -1,0 +1,8 @@
+using Engine;
+
+namespace Game.Core;
+
+/// <summary>A component without behaviour that browser scenes carry.</summary>
+public sealed class WebGLHelper : Behaviour
+{
+}

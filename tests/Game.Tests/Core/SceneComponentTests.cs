@@ -1,0 +1,82 @@
+using System.Numerics;
+using Engine;
+using Engine.Physics;
+using Engine.Rendering;
+using Game.Core;
+
+namespace Game.Tests.Core;
+
+public sealed class SceneComponentTests : GameStateFixture
+{
+    private const float Dt = 0.02f;
+
+    private sealed class VisibilityProbe : UIFollowTargetObject
+    {
+        public readonly List<bool> Seen = new();
+
+        protected override void ApplyVisibility(bool visible) => Seen.Add(visible);
+    }
+
+    [Fact]
+    public void ThirdPersonCamera_CloserThanTheLeastDistanceToAWall_UsesTheLeastDistance()
+    {
+        var target = new SceneObject("Target").Transform;
+        var wall = new SceneObject("Wall");
+        wall.Transform.Position = new Vector3(0, 0, 0.6f);
+        wall.AddComponent<BoxCollider>();
+        var camera = new SceneObject("Camera");
+        camera.Transform.Position = new Vector3(0, 0, -2);
+        var tps = camera.AddComponent<CameraTPS>();
+        tps.target = target;
+
+        Host.RunFrames(2, Dt);
+        Assert.Equal(0.3f, tps.max_dist, 3);
+
+        EngineObject.DestroyImmediate(wall);
+        Host.RunFrames(2, Dt);
+        Assert.Equal(new Vector3(0, 0, -2), camera.Transform.LocalPosition);
+    }
+
+    [Fact]
+    public void Explosion_PushesBodiesAway_AndIgnoresCollidersWithoutABody()
+    {
+        var crate = new SceneObject("Crate");
+        crate.Transform.Position = new Vector3(2, 0, 0);
+        crate.AddComponent<BoxCollider>();
+        var body = crate.AddComponent<Rigidbody>();
+        body.UseGravity = false;
+        var post = new SceneObject("Post");
+        post.Transform.Position = new Vector3(-2, 0, 0);
+        post.AddComponent<BoxCollider>();
+        Host.RunFrames(1, Dt);
+
+        new SceneObject("Blast").AddComponent<PhysicsExplosion>();
+        Host.RunFrames(1, Dt);
+
+        Assert.True(body.Velocity.X > 0.1f);
+        Assert.Equal(new Vector3(-2, 0, 0), post.Transform.Position);
+    }
+
+    [Fact]
+    public void FollowElement_StaysPutWhileItsTargetIsBehindTheCamera_ButReportsIt()
+    {
+        var cameraObject = new SceneObject("GameCamera");
+        var camera = cameraObject.AddComponent<Camera>();
+        var target = new SceneObject("Target").Transform;
+        target.Position = new Vector3(0, 0, 10);
+        var element = new SceneObject("Marker");
+        var follow = element.AddComponent<VisibilityProbe>();
+        follow.target = target;
+        follow.gameCamera = camera;
+        follow.uiCamera = camera;
+        Host.RunFrames(1, Dt);
+        Assert.Equal([true], follow.Seen);
+        Assert.Equal(0f, element.Transform.Position.X, 3);
+
+        target.Position = new Vector3(0, 0, -10);
+        element.Transform.Position = new Vector3(7, 7, 0);
+        Host.RunFrames(1, Dt);
+        Assert.Equal([true, false], follow.Seen);
+        Assert.Equal(new Vector3(7, 7, 0), element.Transform.Position);
+    }
+}
