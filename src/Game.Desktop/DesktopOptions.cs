@@ -21,7 +21,7 @@ public sealed record DesktopOptions
 
     public bool ShowHelp { get; init; }
 
-    /// <summary>The scene to open: null for the start scene (the engine demo), "gallery" for the interface widget gallery, "windows" for the window system, "placeholder" for the first shapes scene.</summary>
+    /// <summary>The scene to open: null for the start scene (the engine demo), "gallery" for the interface widget gallery, "windows" for the window system, "placeholder" for the first shapes scene, "demo" for the engine demo.</summary>
     public string? Scene { get; init; }
 
     /// <summary>Another game server's configuration root; null starts the embedded local server.</summary>
@@ -34,7 +34,7 @@ public sealed record DesktopOptions
           --width W, --height H    window size in pixels (default 1280 x 720)
           --check-screenshot FILE  check that FILE is a readable, non-blank image, then exit
           --scene NAME             open another scene: gallery (the interface widgets), windows (the window system),
-                                   placeholder (shapes and text)
+                                   placeholder (shapes and text), demo (the engine demo)
           --server URL             use the game server whose configuration is at URL instead of the embedded one
           --help                   show this text
         """;

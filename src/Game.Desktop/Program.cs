@@ -66,13 +66,16 @@ public static class Program
                 case "placeholder":
                     PlaceholderScene.Build();
                     break;
+                case "demo":
+                    DemoScene.Build();
+                    break;
                 default:
                     if (options.Scene is not null)
                     {
-                        Log.Warning($"[Program::Run] Unknown scene \"{options.Scene}\"; opening the start scene");
+                        Log.Warning($"[Program::Run] Unknown scene \"{options.Scene}\"; opening the start-up scene");
                     }
 
-                    DemoScene.Build();
+                    Game.Startup.StartupScene.Load(host);
                     break;
             }
 

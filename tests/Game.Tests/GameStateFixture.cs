@@ -72,5 +72,6 @@ public abstract class GameStateFixture : IDisposable
         Game.UI.GlobalMessage.ResetForTests();
         Game.UI.LinkOpener.ResetForTests();
         DisconnectAFK.ResetForTests();
+        Game.Startup.StartupState.ResetForTests();
     }
 }

@@ -111,4 +111,19 @@ public sealed class ResourcePathsTests : GameStateFixture
         Assert.Equal(System.Numerics.Vector3.One, copy.Transform.LocalScale);
         Assert.Equal("Box", copy.Name);
     }
+
+    [Fact]
+    public void Animal_IsPlacedUnderItsParentWithItsName_AndAMissingOneGivesNothingQuietly()
+    {
+        Host.Resources.Register("Animals/Animal_3", () => SceneObject.CreateTemplate("Deer"));
+        var parent = new SceneObject("Herd").Transform;
+        parent.Position = new System.Numerics.Vector3(5, 0, 0);
+
+        var animal = AnimalResources.CreateAnimal(3, parent)!;
+        Assert.Equal("Animal_3", animal.Name);
+        Assert.Same(parent, animal.Transform.Parent);
+        Assert.Equal(System.Numerics.Vector3.Zero, animal.Transform.LocalPosition);
+        Assert.Null(AnimalResources.CreateAnimal(4, parent));
+        Assert.DoesNotContain(Log.Texts, t => t.Contains("Animal_4"));
+    }
 }

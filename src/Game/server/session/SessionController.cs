@@ -1,0 +1,202 @@
+using System.Collections;
+using Engine;
+using Engine.Logging;
+using Game.Core;
+using Game.Data;
+using ServerSettings = Game.Server.Settings;
+
+namespace Game.Server.Session;
+
+/// <summary>
+/// The game's side of the session client: when the configuration enables it, configures the session library with
+/// this component's task runner, the wait cache, the logger and the WebSocket adapter, registers the signed-in user
+/// and shows the server's short texts in the banner. Reports the application's pause to the session server.
+/// </summary>
+public sealed class SessionController : SingletonBehaviour<SessionController>
+{
+    public const string CommonPath = "Common/";
+    public const string DevelopAddress = "ws://192.168.0.100:44336/";
+
+    private Func<SocketAdapter>? _socketCreator;
+
+    [field: NonSerialized]
+    public bool IsInitialized { get; private set; }
+
+    /// <summary>When true the session address is the fixed development address instead of the configured one.</summary>
+    public bool IsDevelopHost { get; set; }
+
+    [field: NonSerialized]
+    public bool PauseCheckEnabled { get; private set; }
+
+    /// <summary>Shows a text in the on-screen banner, replacing any message being shown.</summary>
+    public static Action<string> ShowMessage { get; set; } = DefaultShowMessage;
+
+    /// <summary>Configures and starts the session service; a disabled or addressless configuration leaves it off.</summary>
+    public void Init()
+    {
+        if (IsInitialized)
+        {
+            return;
+        }
+
+        var config = DataRegistry.Config?.ServerSession;
+        if (config is not { Enabled: true })
+        {
+            return;
+        }
+
+        var address = IsDevelopHost ? DevelopAddress : config.Address;
+        if (string.IsNullOrWhiteSpace(address))
+        {
+            return;
+        }
+
+        Settings.StatusSendEnable = config.StatusSendEnable;
+        PauseCheckEnabled = config.PauseCheckEnabled;
+        Settings.SetLogger(new SessionLogger());
+        Settings.StartCoroutine = RunRoutine;
+        Settings.StopAllCoroutines = StopAllTasks;
+        Settings.Waite = WaitSeconds;
+        Settings.Address = address + CommonPath;
+        _socketCreator ??= CreateSocket;
+        Settings.SocketCreator = _socketCreator;
+        FillRegistrationInfo();
+        SessionEvents.OnConnectionComplete += OnConnectionComplete;
+        SessionEvents.OnRegisterComplete += OnRegisterComplete;
+        SessionEvents.OnRegisterFail += OnRegisterFail;
+        SessionEvents.OnEndService += OnEndService;
+        SessionEvents.OnFastMessage += OnFastMessage;
+        SessionEvents.OnGetOutcomes += OnIgnored;
+        SessionEvents.OnForceKick += OnIgnored;
+        SessionEvents.OnChatPrevention += OnChatPrevention;
+        IsInitialized = true;
+        StartSession();
+    }
+
+    public static void RestartService()
+    {
+        StopSession();
+        FillRegistrationInfo();
+        StartSession();
+    }
+
+    public static void StartSession()
+    {
+        if (Initialized() is not null)
+        {
+            LogSession("Session service started");
+            SessionApi.StartService();
+        }
+    }
+
+    public static void StopSession()
+    {
+        if (Initialized() is not null)
+        {
+            LogSession("Session service stopped");
+            SessionApi.StopService(ExitType.NormalExit);
+        }
+    }
+
+    public static void FillRegistrationInfo() =>
+        SessionApi.RegistrationInfo = new RequestInfo
+        {
+            Token = ServerSettings.Token,
+            Store = (byte)ServerSettings.Store,
+            Platform = (byte)ServerSettings.Platform,
+            VersionId = ServerSettings.VersionId,
+            Rogue = ServerSettings.IsRogue ? (byte)1 : (byte)0,
+        };
+
+    public static IEnumerator WaitSeconds(float seconds)
+    {
+        yield return WaitCache.ForSeconds(seconds);
+    }
+
+    public void RunRoutine(Func<IEnumerator> factory) => StartTask(factory());
+
+    public static void LogSession(string text) => Log.Info("<color=blue>[Session] " + text + "</color>");
+
+    public static void LogSessionEvent(string text) => Log.Info("<color=teal>[Session] " + text + "</color>");
+
+    public static new void ResetForTests()
+    {
+        SingletonBehaviour<SessionController>.ResetForTests();
+        ShowMessage = DefaultShowMessage;
+    }
+
+    protected override bool IsPersistent() => true;
+
+    /// <summary>
+    /// On pause the pause status is sent when a session is connected; on resume the old session is stopped before
+    /// a new registration starts, so two sockets never run side by side.
+    /// </summary>
+    protected override void OnApplicationPause(bool paused)
+    {
+        if (!IsInitialized || !PauseCheckEnabled)
+        {
+            return;
+        }
+
+        if (paused)
+        {
+            if (SessionApi.CurrentConnectStatus == ConnectStatus.ReceivingMessages)
+            {
+                SessionApi.SendPauseOnStatus();
+            }
+        }
+        else
+        {
+            StopSession();
+            StartSession();
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        if (IsInitialized)
+        {
+            SessionEvents.OnConnectionComplete -= OnConnectionComplete;
+            SessionEvents.OnRegisterComplete -= OnRegisterComplete;
+            SessionEvents.OnRegisterFail -= OnRegisterFail;
+            SessionEvents.OnEndService -= OnEndService;
+            SessionEvents.OnFastMessage -= OnFastMessage;
+            SessionEvents.OnGetOutcomes -= OnIgnored;
+            SessionEvents.OnForceKick -= OnIgnored;
+            SessionEvents.OnChatPrevention -= OnChatPrevention;
+        }
+
+        base.OnDestroy();
+    }
+
+    private static SessionController? Initialized() => Instance is { IsInitialized: true } instance ? instance : null;
+
+    private static SocketAdapter CreateSocket() => new WebSocketSessionAdapter(new Uri(Settings.Address!));
+
+    private static void OnConnectionComplete() => LogSessionEvent("Connection complete");
+
+    private static void OnRegisterComplete() => LogSessionEvent("Register success");
+
+    private static void OnRegisterFail() => LogSessionEvent("Register fail");
+
+    private static void OnEndService()
+    {
+        if (GameSettings.Settings.isTest)
+        {
+            ShowMessage("Session service force closed");
+            LogSession("Session service force closed");
+        }
+    }
+
+    private static void OnFastMessage(string text) => ShowMessage(text);
+
+    private static void OnIgnored()
+    {
+    }
+
+    private static void OnChatPrevention(byte kind)
+    {
+    }
+
+    private static void DefaultShowMessage(string text) => Game.UI.GlobalMessage.Show(text);
+}

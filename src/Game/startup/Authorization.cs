@@ -1,0 +1,96 @@
+using System.Collections;
+using Engine.Logging;
+using Engine.Prefs;
+using Game.Core;
+using Game.Server;
+using Game.Server.Api;
+
+namespace Game.Startup;
+
+/// <summary>The sign-in flow: the social account, when there is one, then the game server's sign-in.</summary>
+public static class Authorization
+{
+    public const string SocialConnectedKey = "SocialConnected";
+
+    /// <summary>The failure text of a sign-in the server refused: the text form of the sign-in answer record.</summary>
+    public const string RefusedMessage = "Dozeziv.Auth.AuthResponse";
+
+    public static bool IsSocialConnected => Preferences.GetInt(SocialConnectedKey) == 1;
+
+    public static void SetSocialConnected(bool connected) => Preferences.SetInt(SocialConnectedKey, connected ? 1 : 0);
+
+    public static void TrySetSocialAccount()
+    {
+        var adapter = SocialService.Adapter;
+        if (!adapter.IsConnected)
+        {
+            GameLogger.Log("[Authorization::TrySetSocialAccount] Not connected, can't use social account", LogContext.General);
+            return;
+        }
+
+        Log.Info($"[Authorization::TrySetSocialAccount] Id {adapter.AccountId}, Platform {adapter.Platform}");
+        Settings.SetAccount(adapter.AccountId, adapter.Platform);
+    }
+
+    /// <summary>Signs in; exactly one of the callables runs once the server has answered or the call has failed.</summary>
+    public static IEnumerator Authorize(Action<AuthResponse>? success, Action<string>? failure)
+    {
+        GameLogger.Log("[Authorization::Authorize] Start authorization", LogContext.General);
+        TrySetSocialAccount();
+        var handler = AuthApi.Authorize();
+        var answered = false;
+        handler.Subscribe(response =>
+        {
+            answered = true;
+            if (response is null || response.Error != 0)
+            {
+                Log.Error($"[Authorization::Authorize] Error: {response?.Error}");
+                failure?.Invoke(RefusedMessage);
+                return;
+            }
+
+            // The session token is never written to the log.
+            GameLogger.Log($"[Authorization::Authorize] Signed in as user {response.UserId}", LogContext.General);
+            success?.Invoke(response);
+        });
+        handler.Catch(e =>
+        {
+            answered = true;
+            Log.Error("[Authorization::Authorize] Exception: " + e.Message);
+            failure?.Invoke(e.Message);
+        });
+        yield return handler.WaiteEnumerator();
+        if (!answered)
+        {
+            // A call the client itself gave up on carries only its error code.
+            Log.Error($"[Authorization::Authorize] Error: {handler.Error}");
+            failure?.Invoke(handler.Error.ToString());
+        }
+    }
+
+    /// <summary>Connects the social account when that is possible; the callback gets the result.</summary>
+    public static IEnumerator ConnectSocial(Action<bool>? callback)
+    {
+        GameLogger.Log("[Authorization::ConnectSocial] Start social connection", LogContext.General);
+        if (!SocialService.CanConnect)
+        {
+            yield break;
+        }
+
+        var done = false;
+        var result = false;
+        SocialService.Adapter.Connect(connected =>
+        {
+            GameLogger.Log($"[Authorization::ConnectSocial] Result: {connected}", LogContext.General);
+            result = connected;
+            done = true;
+        });
+        while (!done)
+        {
+            yield return null;
+        }
+
+        SetSocialConnected(result);
+        callback?.Invoke(result);
+    }
+}

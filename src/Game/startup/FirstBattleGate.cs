@@ -1,0 +1,62 @@
+using Engine;
+using Engine.Logging;
+using Engine.Prefs;
+using Game.Server;
+
+namespace Game.Startup;
+
+/// <summary>
+/// The hand-over at the end of the start-up: to the main menu, or, on the first start of a user who has never
+/// played, straight into a battle.
+/// </summary>
+public static class FirstBattleGate
+{
+    public const string PreferenceKey = "NeedToFinishFirstBattle";
+    public const string MainMenuScene = "MainMenu";
+
+    /// <summary>The user's battle count; the profile's total until the battle counter takes it over.</summary>
+    public static Func<int> BattlesCount { get; set; } = DefaultBattlesCount;
+
+    /// <summary>Starts a battle at once; until the battle flow is there it logs that and opens the main menu.</summary>
+    public static Action StartQuickBattle { get; set; } = DefaultStartQuickBattle;
+
+    public static bool NeedToFinishFirstBattle
+    {
+        get => Preferences.GetInt(PreferenceKey) != 0;
+        set => Preferences.SetInt(PreferenceKey, value ? 1 : 0);
+    }
+
+    public static void LeaveStartup()
+    {
+        if (BattlesCount() != 0 || NeedToFinishFirstBattle)
+        {
+            LoadMainMenu();
+            return;
+        }
+
+        NeedToFinishFirstBattle = true;
+        StartQuickBattle();
+    }
+
+    public static void LoadMainMenu()
+    {
+        if (EngineHost.Current.Scenes.LoadScene(MainMenuScene) is null)
+        {
+            Log.Error($"[FirstBattleGate::LoadMainMenu] Scene \"{MainMenuScene}\" could not be loaded");
+        }
+    }
+
+    public static void ResetForTests()
+    {
+        BattlesCount = DefaultBattlesCount;
+        StartQuickBattle = DefaultStartQuickBattle;
+    }
+
+    private static int DefaultBattlesCount() => UserProfile.User?.TotalBattlesCount ?? 0;
+
+    private static void DefaultStartQuickBattle()
+    {
+        Log.Warning("[FirstBattleGate::StartQuickBattle] The battle flow is not built yet; opening the main menu instead");
+        LoadMainMenu();
+    }
+}

@@ -1,0 +1,37 @@
+using Game.Core;
+
+namespace Game.Startup;
+
+/// <summary>The process's one social account adapter.</summary>
+public static class SocialService
+{
+    private static ISocialAdapter? _adapter;
+
+    public static ISocialAdapter Adapter => _adapter ??= new DisabledSocialAdapter();
+
+    public static string Name => Adapter.Name;
+
+    public static Game.Server.Platform Platform => Adapter.Platform;
+
+    public static bool CanConnect
+    {
+        get
+        {
+            if (Adapter is DisabledSocialAdapter)
+            {
+                GameLogger.Log("[SocialService::CanConnect] Social services disabled", LogContext.Social);
+                return false;
+            }
+
+            if (Adapter.IsConnected)
+            {
+                GameLogger.Log("[SocialService::CanConnect] Already connected", LogContext.Social);
+                return false;
+            }
+
+            return true;
+        }
+    }
+
+    public static void ResetForTests(ISocialAdapter? adapter = null) => _adapter = adapter;
+}

@@ -1,0 +1,90 @@
+using System.Numerics;
+using Engine;
+using Engine.Rendering;
+using Engine.UI;
+
+namespace Game.Startup;
+
+/// <summary>
+/// The start-up scene "Startup": a loading screen with the title, the progress bar and its step count, the version,
+/// company and user id, and the controller that runs the start-up steps. Also registers the main-menu scene.
+/// </summary>
+public static class StartupScene
+{
+    public const string Name = "Startup";
+
+    private static readonly Color Background = Color.FromBytes(18, 24, 34);
+    private static readonly Color Track = Color.FromBytes(40, 48, 62);
+    private static readonly Color Fill = Color.FromBytes(240, 176, 56);
+
+    /// <summary>Registers the start-up and main-menu scenes with the host and loads the start-up scene.</summary>
+    public static StartupController? Load(EngineHost host)
+    {
+        host.Scenes.RegisterScene(Name, _ => Build());
+        host.Scenes.RegisterScene(FirstBattleGate.MainMenuScene, _ => MainMenuScene.Build());
+        host.Scenes.LoadScene(Name);
+        return host.FindAll<StartupController>().FirstOrDefault();
+    }
+
+    /// <summary>Builds the scene's objects into the active scene.</summary>
+    public static StartupController Build()
+    {
+        var canvas = UiObjects.CreateCanvas("Startup Canvas", new Vector2(1280, 720));
+        var background = UiObjects.Create<Image>("Background", canvas);
+        background.Color = Background;
+        background.RectTransform.Stretch();
+
+        Label(canvas, "Game Title", "LOADING", 56, new Vector2(0.5f, 0.62f), new Vector2(600, 80), TextAnchor.MiddleCenter);
+
+        var sliderRoot = UiObjects.Create("Progress", canvas);
+        sliderRoot.Place(new Vector2(0.5f, 0.45f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(760, 26));
+        var track = UiObjects.Create<Image>("Track", sliderRoot);
+        track.Color = Track;
+        track.RectTransform.Stretch();
+        var fillArea = UiObjects.Create("Fill Area", sliderRoot);
+        fillArea.Stretch();
+        var fill = UiObjects.Create<Image>("Fill", fillArea);
+        fill.Color = Fill;
+        fill.RectTransform.AnchorMin = Vector2.Zero;
+        fill.RectTransform.AnchorMax = new Vector2(0, 1);
+        fill.RectTransform.SizeDelta = Vector2.Zero;
+        var slider = sliderRoot.SceneObject.AddComponent<Slider>();
+        slider.FillRect = fill.RectTransform;
+        slider.Interactable = false;
+
+        var title = Label(canvas, "Progress Title", string.Empty, 24, new Vector2(0.5f, 0.38f), new Vector2(300, 36), TextAnchor.MiddleCenter);
+        var version = Label(canvas, "Version", string.Empty, 18, new Vector2(0.02f, 0.05f), new Vector2(420, 28), TextAnchor.MiddleLeft);
+        var copyright = Label(canvas, "Copyright", string.Empty, 18, new Vector2(0.5f, 0.05f), new Vector2(300, 28), TextAnchor.MiddleCenter);
+        var userId = Label(canvas, "User Id", string.Empty, 18, new Vector2(0.98f, 0.05f), new Vector2(300, 28), TextAnchor.MiddleRight);
+        var country = Label(canvas, "Country", string.Empty, 18, new Vector2(0.98f, 0.1f), new Vector2(300, 28), TextAnchor.MiddleRight);
+        var debug = Label(canvas, "Debug", "DEBUG", 18, new Vector2(0.02f, 0.95f), new Vector2(200, 28), TextAnchor.MiddleLeft);
+        var test = Label(canvas, "Test", "TEST BUILD", 18, new Vector2(0.98f, 0.95f), new Vector2(200, 28), TextAnchor.MiddleRight);
+
+        var screen = new SceneObject("Startup");
+        var bar = screen.AddComponent<StartupBar>();
+        bar.TitleLabel = title;
+        bar.ProgressSlider = slider;
+        var view = screen.AddComponent<StartupView>();
+        view.VersionLabel = version;
+        view.CopyrightLabel = copyright;
+        view.UserIdLabel = userId;
+        view.CountryCodeLabel = country;
+        view.DebugLabel = debug;
+        view.TestLabel = test;
+        view.Refresh();
+        var controller = screen.AddComponent<StartupController>();
+        controller.View = view;
+        controller.Bar = bar;
+        return controller;
+    }
+
+    internal static TextLabel Label(Component parent, string name, string text, float size, Vector2 anchor, Vector2 box, TextAnchor alignment)
+    {
+        var label = UiObjects.Create<TextLabel>(name, parent);
+        label.RectTransform.Place(anchor, anchor, Vector2.Zero, box);
+        label.FontSize = size;
+        label.Alignment = alignment;
+        label.Text = text;
+        return label;
+    }
+}

@@ -1,0 +1,20 @@
+using Game.Server.Session;
+
+namespace Game.Startup;
+
+/// <summary>Resets the start-up's static state, for tests.</summary>
+public static class StartupState
+{
+    public static void ResetForTests()
+    {
+        FirstBattleGate.ResetForTests();
+        SocialService.ResetForTests();
+        RealtimeServiceSettings.ResetForTests();
+        UserProfileLoadStep.ResetForTests();
+        UserDataLoadStep.ResetForTests();
+        CountryStep.ResetForTests();
+        StepPrivacyPolicy.ResetForTests();
+        AdConsentStep.ResetForTests();
+        SessionController.ResetForTests();
+    }
+}

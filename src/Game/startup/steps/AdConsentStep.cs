@@ -1,0 +1,47 @@
+using System.Collections;
+using Engine.Prefs;
+using Game.Core;
+using Game.Server;
+using Game.UI;
+
+namespace Game.Startup;
+
+/// <summary>Shows the advertising-consent window once, outside the premium edition, to a user who has not consented.</summary>
+public sealed class AdConsentStep(int number) : StepsLoader.Step(number)
+{
+    public const string WindowDoneKey = "AdConsentWindowDone";
+
+    /// <summary>Set by the consent window on either choice.</summary>
+    public static bool Ready { get; set; }
+
+    public static bool WindowDone
+    {
+        get => Preferences.GetInt(WindowDoneKey) == 1;
+        set => Preferences.SetInt(WindowDoneKey, value ? 1 : 0);
+    }
+
+    public override IEnumerator Act()
+    {
+        if (!GameSettings.IsPremium && !WindowDone && UserProfile.User is { AdsConsent: false })
+        {
+            if (WindowsController.GetWindowByType(WindowType.AdConsent) is null)
+            {
+                StartupLog.Missing(this, "The advertising-consent window");
+            }
+            else
+            {
+                WindowsController.Show(WindowType.AdConsent);
+                while (!Ready)
+                {
+                    yield return null;
+                }
+
+                WindowDone = true;
+            }
+        }
+
+        EndStep();
+    }
+
+    public static void ResetForTests() => Ready = false;
+}

@@ -1,0 +1,41 @@
+using System.Collections;
+using System.Text.Json;
+using Engine.Logging;
+using Game.Data;
+using Game.Server;
+
+namespace Game.Startup;
+
+/// <summary>
+/// Unpacks the packaged catalogs: Base64, then zlib, then the JSON of one bundle. Text that is not one of these
+/// fails the step with the reader's message.
+/// </summary>
+public sealed class CatalogDecryptStep(int number) : StepsLoader.Step(number)
+{
+    public CatalogsAllResponse? Catalogs { get; private set; }
+
+    public override IEnumerator Act()
+    {
+        if (!TryGetStep<CatalogsLoadStep>(out var load) || load is null)
+        {
+            Log.Error("[CatalogDecryptStep::Act] No CatalogsLoadStep in dictionary");
+            Fail(string.Empty);
+            yield break;
+        }
+
+        try
+        {
+            var json = CatalogPackage.Unpack(load.ZipResponse?.RawData ?? string.Empty);
+            Catalogs = JsonSerializer.Deserialize<CatalogsAllResponse>(json, Settings.JsonSerializerSettings)
+                       ?? throw new JsonException("The catalog bundle is empty");
+        }
+        catch (Exception e) when (e is FormatException or InvalidDataException or JsonException or NotSupportedException or IOException)
+        {
+            Log.Error("[CatalogDecryptStep::Act] Exception: " + e.Message);
+            Fail(e.Message);
+            yield break;
+        }
+
+        EndStep();
+    }
+}

@@ -1,0 +1,22 @@
+using System.Collections;
+using Engine.Logging;
+using Game.Data;
+
+namespace Game.Startup;
+
+/// <summary>Hands the unpacked bundle to the data registry, which fills every catalog registry.</summary>
+public sealed class CatalogsInitStep(int number) : StepsLoader.Step(number)
+{
+    public override IEnumerator Act()
+    {
+        if (!TryGetStep<CatalogDecryptStep>(out var decrypt) || decrypt is null)
+        {
+            Log.Error("[CatalogsInitStep::Act] No CatalogsDecryptStep in dictionary");
+            Fail(string.Empty);
+            yield break;
+        }
+
+        yield return DataRegistry.Init(decrypt.Catalogs);
+        EndStep();
+    }
+}

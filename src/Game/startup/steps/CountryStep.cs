@@ -1,0 +1,85 @@
+using System.Collections;
+using System.Globalization;
+using Engine.Logging;
+using Engine.Prefs;
+using Game.Server;
+using Game.Server.Api;
+
+namespace Game.Startup;
+
+/// <summary>
+/// Tells the server the device's country once. Any answer counts, and so does a call that failed in transport, so
+/// the start-up never waits for ever; the next start tries again.
+/// </summary>
+public sealed class CountryStep(int number, Action<string>? showCountry) : StepsLoader.Step(number)
+{
+    public const string LoadedKey = "CountryLoaded";
+
+    private bool _done;
+
+    /// <summary>The two-letter code of the device's region.</summary>
+    public static Func<string> RegionCode { get; set; } = DefaultRegionCode;
+
+    public override IEnumerator Act()
+    {
+        var code = RegionCode();
+        IResponseHandler<ErrorCode>? handler = null;
+        if (Preferences.HasKey(LoadedKey))
+        {
+            _done = true;
+            showCountry?.Invoke(code);
+        }
+        else
+        {
+            showCountry?.Invoke(code);
+            handler = AuthApi.SetSysInfo(new SysInfo { CountryCode = code });
+        }
+
+        while (!_done)
+        {
+            if (handler is { IsDone: true })
+            {
+                if (handler.Exception is { } e)
+                {
+                    OnTransportFailed(e);
+                }
+                else
+                {
+                    OnSysInfoSent(handler.Error);
+                }
+
+                break;
+            }
+
+            yield return null;
+        }
+
+        EndStep();
+    }
+
+    public void OnSysInfoSent(ErrorCode error)
+    {
+        _done = true;
+        Preferences.SetInt(LoadedKey, 1);
+    }
+
+    public static void ResetForTests() => RegionCode = DefaultRegionCode;
+
+    private void OnTransportFailed(Exception e)
+    {
+        Log.Error("[CountryStep::Act] Exception: " + e.Message);
+        _done = true;
+    }
+
+    private static string DefaultRegionCode()
+    {
+        try
+        {
+            return RegionInfo.CurrentRegion.TwoLetterISORegionName;
+        }
+        catch (ArgumentException)
+        {
+            return "US";
+        }
+    }
+}

@@ -1,0 +1,13 @@
+using System.Collections;
+
+namespace Game.Startup;
+
+/// <summary>The first step: nothing to do.</summary>
+public sealed class InitialStep(int number) : StepsLoader.Step(number)
+{
+    public override IEnumerator Act()
+    {
+        EndStep();
+        yield break;
+    }
+}

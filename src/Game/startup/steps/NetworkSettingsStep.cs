@@ -1,0 +1,86 @@
+using System.Collections;
+using System.Text.Json.Nodes;
+using Engine.Logging;
+using Game.Core;
+using Game.Data;
+
+namespace Game.Startup;
+
+/// <summary>
+/// Gives the realtime client its server: the self-hosted room server the configuration names, or else the
+/// service's cloud with the deciphered application ids and the region "eu". Does not connect.
+/// </summary>
+public sealed class NetworkSettingsStep(int number) : StepsLoader.Step(number)
+{
+    public const string SelfHostAddressKey = "RealtimeAddress";
+    public const string SelfHostPortKey = "RealtimePort";
+    public const string ChatAddressKey = "ChatAddress";
+    public const string ChatPortKey = "ChatPort";
+    public const string CloudRegion = "eu";
+
+    public override IEnumerator Act()
+    {
+        var server = RealtimeServiceSettings.Server;
+        var document = ConfigWeb.JObject;
+        var constants = DataRegistry.Constants;
+        if (!BuildPlatform.IsWeb && constants is { RealtimeSelfHosted: true })
+        {
+            // The room server the configuration names (the local server's own loopback ports) takes precedence over
+            // the packaged address.
+            var room = ReadHost(document, SelfHostAddressKey, SelfHostPortKey)
+                       ?? (constants.RealtimeSelfHostAddress ?? string.Empty, constants.RealtimeSelfHostPort);
+            RealtimeServiceSettings.UseSelfHosted = true;
+            server.Address = room.Address;
+            server.Port = room.Port;
+            if (ReadHost(document, ChatAddressKey, ChatPortKey) is { } chat)
+            {
+                server.ChatAddress = chat.Address;
+                server.ChatPort = chat.Port;
+            }
+
+            GameLogger.Log($"[NetworkSettingsStep::Act] Self-hosted room server {room.Address}:{room.Port}", LogContext.Realtime);
+        }
+        else
+        {
+            RealtimeServiceSettings.UseSecureWebSocket = BuildPlatform.IsWeb;
+            var (appId, chatId) = RealtimeIdStorage.DecryptIds(DataRegistry.Config?.RealtimeAppId, DataRegistry.Config?.RealtimeChatId);
+            server.AppId = appId;
+            server.AppIdChat = chatId;
+            RealtimeServiceSettings.UseSelfHosted = false;
+            if (SettingsController.SettingServerRegion is { } region)
+            {
+                region.Value = CloudRegion;
+            }
+        }
+
+        EndStep();
+        yield break;
+    }
+
+    /// <summary>A loopback or named host and a port from the configuration; a missing or malformed pair gives none.</summary>
+    private static (string Address, int Port)? ReadHost(JsonObject? document, string addressKey, string portKey)
+    {
+        if (document is null || !document.ContainsKey(addressKey))
+        {
+            return null;
+        }
+
+        try
+        {
+            var address = (string?)document[addressKey];
+            var port = (int?)document[portKey];
+            if (!string.IsNullOrWhiteSpace(address) && port is > 0 and <= 65535)
+            {
+                return (address, port.Value);
+            }
+        }
+        catch (Exception e) when (e is InvalidOperationException or FormatException)
+        {
+            Log.Error($"[NetworkSettingsStep::Act] Malformed {addressKey}/{portKey}: {e.Message}");
+            return null;
+        }
+
+        Log.Error($"[NetworkSettingsStep::Act] Malformed {addressKey}/{portKey}; ignored");
+        return null;
+    }
+}

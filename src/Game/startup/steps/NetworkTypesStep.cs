@@ -1,0 +1,119 @@
+using System.Collections;
+using Engine.Logging;
+using Game.Combat;
+using Game.Core;
+using Realtime.Wire;
+
+namespace Game.Startup;
+
+/// <summary>
+/// Registers the game's own types that travel in remote calls and room properties, each under its one-byte code.
+/// Every type is written and read field by field in a fixed layout; a payload of another length is refused.
+/// </summary>
+public sealed class NetworkTypesStep(int number) : StepsLoader.Step(number)
+{
+    public const byte DamageInfoCode = 7;
+    public const byte TimeSpanCode = 12;
+
+    /// <summary>Bytes of a <see cref="DamageInfo"/> on the wire.</summary>
+    public const int DamageInfoLength = 16;
+
+    /// <summary>Codes whose types belong to parts of the game not built yet, with their names.</summary>
+    private static readonly (byte Code, string Name)[] Pending =
+    [
+        (4, "MainWeaponData"), (5, "BotData"), (6, "CharacterData"), (8, "DropBonusData"),
+        (9, "CarBlockDataSerializable"), (10, "TransformData"), (11, "PointSyncHelper"), (13, "BattleSyncState"),
+    ];
+
+    public override IEnumerator Act()
+    {
+        RegisterAll(RealtimeServiceSettings.Types);
+        EndStep();
+        yield break;
+    }
+
+    /// <summary>Registers every known type on a registry, in code order; a refused registration is logged.</summary>
+    public static void RegisterAll(CustomTypeRegistry registry)
+    {
+        for (byte code = 4; code <= 13; code++)
+        {
+            switch (code)
+            {
+                case DamageInfoCode:
+                    Report(registry.Register<DamageInfo>(code, WriteDamageInfo, ReadDamageInfo), nameof(DamageInfo), code);
+                    break;
+                case TimeSpanCode:
+                    Report(registry.Register<TimeSpan>(code, (w, v) => w.WriteInt64(v.Ticks), ReadTimeSpan), nameof(TimeSpan), code);
+                    break;
+                default:
+                    var name = Array.Find(Pending, p => p.Code == code).Name;
+                    Log.Warning($"[NetworkTypesStep::RegisterType] {name} ({code}) is not available in this build; not registered");
+                    break;
+            }
+        }
+    }
+
+    public static void WriteDamageInfo(WireWriter writer, DamageInfo info)
+    {
+        writer.WriteInt16(info.DamageData);
+        writer.WriteInt16(info.WeaponID);
+        writer.WriteByte(info.DamageTypeByte);
+        writer.WriteInt16(info.DamagePointX);
+        writer.WriteInt16(info.DamagePointY);
+        writer.WriteInt16(info.DamagePointZ);
+        writer.WriteByte(info.DamageNormalX);
+        writer.WriteByte(info.DamageNormalY);
+        writer.WriteByte(info.DamageNormalZ);
+        writer.WriteInt16(info.DamageDealerID);
+    }
+
+    public static DamageInfo ReadDamageInfo(WireReader reader)
+    {
+        ExpectLength(reader, DamageInfoLength, nameof(DamageInfo));
+        var info = new DamageInfo
+        {
+            DamageData = reader.ReadInt16(),
+            WeaponID = reader.ReadInt16(),
+            DamageTypeByte = reader.ReadByte(),
+            DamagePointX = reader.ReadInt16(),
+            DamagePointY = reader.ReadInt16(),
+            DamagePointZ = reader.ReadInt16(),
+            DamageNormalX = reader.ReadByte(),
+            DamageNormalY = reader.ReadByte(),
+            DamageNormalZ = reader.ReadByte(),
+            DamageDealerID = reader.ReadInt16(),
+        };
+        if (!Enum.IsDefined(info.DamageType))
+        {
+            throw new WireFormatException($"damage type {info.DamageTypeByte} is unknown");
+        }
+
+        return info;
+    }
+
+    private static TimeSpan ReadTimeSpan(WireReader reader)
+    {
+        ExpectLength(reader, sizeof(long), nameof(TimeSpan));
+        return new TimeSpan(reader.ReadInt64());
+    }
+
+    private static void ExpectLength(WireReader reader, int length, string type)
+    {
+        if (reader.Remaining != length)
+        {
+            throw new WireFormatException($"{type} needs {length} bytes, got {reader.Remaining}");
+        }
+    }
+
+    private static void Report(bool registered, string type, byte code)
+    {
+        if (registered)
+        {
+            GameLogger.Log($"[NetworkTypesStep::RegisterType] {type} registered under code {code}", LogContext.General);
+        }
+        else
+        {
+            Log.Error($"[NetworkTypesStep::RegisterType] {type} could not be registered under code {code}");
+        }
+    }
+}

@@ -1,0 +1,23 @@
+using System.Collections;
+using Engine.Logging;
+using Game.Core;
+using Game.Server.Api;
+
+namespace Game.Startup;
+
+/// <summary>Sets the server clock; a failed call is logged and the step is started again.</summary>
+public sealed class ServerTimeStep(int number) : StepsLoader.Step(number)
+{
+    public override IEnumerator Act()
+    {
+        var handler = CoreApi.GetServerTime();
+        handler.Subscribe(OnServerTime).Catch(e => Log.Error($"[ServerTimeStep::Act] Exception: {e.Message}"));
+        yield return handler.WaiteEnumerator();
+    }
+
+    public void OnServerTime(DateTime time)
+    {
+        ServerDateTime.Init(time);
+        EndStep();
+    }
+}

@@ -1,0 +1,24 @@
+using System.Collections;
+using Engine.Logging;
+using Game.Core;
+
+namespace Game.Startup;
+
+/// <summary>Creates the settings entries, stores their defaults and reads the stored values.</summary>
+public sealed class SettingsInitStep(int number) : StepsLoader.Step(number)
+{
+    public override IEnumerator Act()
+    {
+        if (SettingsController.Instance is { } settings)
+        {
+            settings.Init();
+        }
+        else
+        {
+            Log.Error("[SettingsInitStep::Act] No settings controller");
+        }
+
+        EndStep();
+        yield break;
+    }
+}

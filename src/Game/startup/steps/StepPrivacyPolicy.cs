@@ -1,0 +1,49 @@
+using System.Collections;
+using Engine.Logging;
+using Game.Core;
+using Game.Server;
+using Game.Server.Api;
+using Game.UI;
+
+namespace Game.Startup;
+
+/// <summary>Obtains the privacy-policy acceptance: at once on the premium edition, else through its window.</summary>
+public sealed class StepPrivacyPolicy(int number) : StepsLoader.Step(number)
+{
+    /// <summary>Set by the privacy-policy window when the user accepts.</summary>
+    public static bool Accepted { get; set; }
+
+    public override IEnumerator Act()
+    {
+        var user = UserProfile.User;
+        if (user is null)
+        {
+            Log.Error("[StepPrivacyPolicy::ExecuteAsync] PlayerProfile is null!");
+        }
+        else if (GameSettings.IsPremium)
+        {
+            UserApi.AcceptPrivacyPolicy();
+        }
+        else if (!user.PrivacyPolicyAccepted)
+        {
+            if (WindowsController.GetWindowByType(WindowType.PrivacyPolicy) is null)
+            {
+                StartupLog.Missing(this, "The privacy-policy window");
+            }
+            else
+            {
+                WindowsController.Show(WindowType.PrivacyPolicy);
+                while (!Accepted)
+                {
+                    yield return null;
+                }
+
+                UserApi.AcceptPrivacyPolicy();
+            }
+        }
+
+        EndStep();
+    }
+
+    public static void ResetForTests() => Accepted = false;
+}

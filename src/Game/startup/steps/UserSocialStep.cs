@@ -1,0 +1,22 @@
+using System.Collections;
+using Game.Core;
+
+namespace Game.Startup;
+
+/// <summary>Reconnects the social account when one was connected before.</summary>
+public sealed class UserSocialStep(int number) : StepsLoader.Step(number)
+{
+    public override IEnumerator Act()
+    {
+        if (Authorization.IsSocialConnected)
+        {
+            yield return Authorization.ConnectSocial(null);
+        }
+        else
+        {
+            GameLogger.Log("[UserSocialStep::Act] User decided to use social services", LogContext.Startup);
+        }
+
+        EndStep();
+    }
+}

@@ -1,0 +1,20 @@
+using System.Collections;
+using Game.Core;
+using Game.Server;
+
+namespace Game.Startup;
+
+/// <summary>Initialises the web portal's kit on the portal build; every other store ends at once.</summary>
+public sealed class WebGLInitStep(int number) : StepsLoader.Step(number)
+{
+    public override IEnumerator Act()
+    {
+        if (GameSettings.Settings.store == Store.WebPortal)
+        {
+            StartupLog.Missing(this, "The web portal kit");
+        }
+
+        EndStep();
+        yield break;
+    }
+}

@@ -1,0 +1,95 @@
+using System.Numerics;
+using Game.Combat;
+using Game.Startup;
+using Realtime.Wire;
+
+namespace Game.Tests.Startup;
+
+public sealed class NetworkTypesTests : GameStateFixture
+{
+    [Fact]
+    public void A_damage_record_travels_under_code_7_and_arrives_with_equal_fields()
+    {
+        var types = new CustomTypeRegistry();
+        NetworkTypesStep.RegisterAll(types);
+        var sent = new DamageInfo(12.9f, DamageType.EXPLOSION, 41, new Vector3(1.27f, -3f, 2000f), new Vector3(0, 1, 0), 70000);
+
+        var bytes = Write(sent, types);
+        var received = Assert.IsType<DamageInfo>(ValueCodec.Read(new WireReader(bytes), types));
+
+        Assert.Contains(NetworkTypesStep.DamageInfoCode, bytes);
+        Assert.Equal(12f, received.Damage);
+        Assert.Equal(DamageType.EXPLOSION, received.DamageType);
+        Assert.Equal(41, received.WeaponID);
+        Assert.Equal(new Vector3(1.25f, -3f, 1638.35f), received.DamagePoint);
+        Assert.Equal(new Vector3(0, 1, 0), received.DamageNormal);
+        Assert.Equal(unchecked((short)70000), received.DamageDealerID);
+        Assert.Equal(TimeSpan.FromSeconds(3), ValueCodec.Read(new WireReader(Write(TimeSpan.FromSeconds(3), types)), types));
+    }
+
+    public static TheoryData<string, byte[]> ForeignPayloads() => new()
+    {
+        { "another type's layout under code 7", Write(new Named("System.Diagnostics.Process"), Foreign()) },
+        { "a record cut short", Write(new DamageInfo(1, DamageType.MELEE, 1, Vector3.Zero, Vector3.UnitY, 1), Foreign(), cut: 3) },
+        { "an unknown damage kind", Write(new DamageInfo(1, (DamageType)200, 1, Vector3.Zero, Vector3.UnitY, 1), Game()) },
+        { "a code the game never registered", Write(new DamageInfo(1, DamageType.MELEE, 1, Vector3.Zero, Vector3.UnitY, 1), Foreign()) },
+    };
+
+    [Theory]
+    [MemberData(nameof(ForeignPayloads))]
+    public void Foreign_or_malformed_data_is_refused(string what, byte[] payload)
+    {
+        var types = new CustomTypeRegistry();
+        NetworkTypesStep.RegisterAll(types);
+        Assert.False(string.IsNullOrEmpty(what));
+        Assert.Throws<WireFormatException>(() => ValueCodec.Read(new WireReader(payload), types));
+    }
+
+    [Fact]
+    public void Registering_twice_logs_a_refusal_and_keeps_the_first()
+    {
+        var types = new CustomTypeRegistry();
+        NetworkTypesStep.RegisterAll(types);
+        NetworkTypesStep.RegisterAll(types);
+        Assert.Contains("[NetworkTypesStep::RegisterType] DamageInfo could not be registered under code 7", Log.Texts);
+        Assert.True(types.IsRegistered(typeof(DamageInfo)));
+    }
+
+    /// <summary>A registry of another program that sends its own things under the game's codes.</summary>
+    private static CustomTypeRegistry Game()
+    {
+        var types = new CustomTypeRegistry();
+        NetworkTypesStep.RegisterAll(types);
+        return types;
+    }
+
+    private static CustomTypeRegistry Foreign()
+    {
+        var types = new CustomTypeRegistry();
+        types.Register<Named>(NetworkTypesStep.DamageInfoCode, (w, n) => w.WriteString(n.TypeName), r => new Named(r.ReadString() ?? string.Empty));
+        types.Register<DamageInfo>(8, NetworkTypesStep.WriteDamageInfo, NetworkTypesStep.ReadDamageInfo);
+        return types;
+    }
+
+    private static byte[] Write(object value, CustomTypeRegistry types, int cut = 0)
+    {
+        var writer = new WireWriter();
+        if (cut > 0)
+        {
+            // The damage record written under the game's code but with its last bytes dropped.
+            var inner = new WireWriter();
+            NetworkTypesStep.WriteDamageInfo(inner, (DamageInfo)value);
+            var game = new CustomTypeRegistry();
+            game.Register<Raw>(NetworkTypesStep.DamageInfoCode, (w, b) => w.WriteRaw(b.Bytes), r => new Raw(r.Rest().ToArray()));
+            ValueCodec.Write(writer, new Raw(inner.ToArray()[..^cut]), game);
+            return writer.ToArray();
+        }
+
+        ValueCodec.Write(writer, value, types);
+        return writer.ToArray();
+    }
+
+    private sealed record Raw(byte[] Bytes);
+
+    private sealed record Named(string TypeName);
+}

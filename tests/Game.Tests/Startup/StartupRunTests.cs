@@ -1,0 +1,100 @@
+using Engine.Prefs;
+using Game.Core;
+using Game.Server;
+using Game.Server.Session;
+using Game.Startup;
+using LocalServer;
+using Microsoft.AspNetCore.Http;
+
+namespace Game.Tests.Startup;
+
+/// <summary>The start-up scene run frame by frame against servers on loopback ports.</summary>
+public sealed class StartupRunTests : GameStateFixture
+{
+    private readonly string _database = Path.Combine(Path.GetTempPath(), $"startup-{Guid.NewGuid():N}.db");
+
+    public StartupRunTests()
+    {
+        GameSettings.ResetForTests(new GameSettings { serverType = ServerType.Main1, logContext = LogContext.General | LogContext.Startup });
+        RetryingTransport.RetryDelaySeconds = 0.05f;
+    }
+
+    public override void Dispose()
+    {
+        base.Dispose();
+        foreach (var file in new[] { _database, _database + "-wal", _database + "-shm" })
+        {
+            File.Delete(file);
+        }
+    }
+
+    [Fact]
+    public async Task The_steps_run_in_order_against_the_local_server_and_hand_over_to_the_main_menu()
+    {
+        await using var server = await LocalGameServer.StartAsync(new LocalServerOptions { DatabasePath = _database, HostRealtime = true });
+        ConfigWeb.RootAddress = server.BaseAddress;
+        var messages = new List<string>();
+        SessionController.ShowMessage = messages.Add;
+
+        var controller = StartupScene.Load(Host)!;
+        Assert.True(Host.StepUntil(() => controller.IsFinished || controller.HasFailed, limitSeconds: 30), "the start-up did not finish");
+
+        Assert.False(controller.HasFailed);
+        var started = Log.Texts.Where(t => t.StartsWith("[StartupController::OnStepStarted]", StringComparison.Ordinal)).ToList();
+        Assert.Equal(StartupController.CreateSteps(null).Select(s => $"[StartupController::OnStepStarted] Step {s.Name} ({s.Number}) started"), started);
+        Assert.Equal("330/330", controller.Bar!.TitleLabel!.Text);
+        Assert.Equal(330f, controller.Bar.ProgressSlider!.Value);
+        var userId = Game.Server.Settings.UserId;
+        Assert.NotNull(UserProfile.User);
+        Assert.Equal($"User: {userId}", controller.View!.UserIdLabel!.Text);
+        Assert.Equal(GameSettings.BuildLabel, controller.View.VersionLabel!.Text);
+        Assert.Matches(@"^.+#0#h:Main1$", GameSettings.BuildLabel);
+        Assert.True(ServerDateTime.IsInitialized);
+        Assert.True(RealtimeServiceSettings.UseSelfHosted);
+        Assert.Equal(server.RoomPort, RealtimeServiceSettings.Server.Port);
+        Assert.True(1 == Preferences.GetInt(CountryStep.LoadedKey), string.Join("\n", Log.Texts.Where(t => t.Contains("Country") || t.Contains("SysInfo") || t.Contains("[E]") || t.Contains("rror"))));
+
+        // A new user has no battles: the first start takes the battle branch (the main menu until battles exist).
+        Assert.Equal(1, Preferences.GetInt(FirstBattleGate.PreferenceKey));
+        Assert.True(Host.StepUntil(() => Host.Scenes.ActiveScene.Name == FirstBattleGate.MainMenuScene, limitSeconds: 5));
+
+        // The session service registered the user; a short text of the server shows in the banner.
+        Assert.True(Host.StepUntil(() => server.Sessions.IsRegistered(userId), limitSeconds: 10), "no session registration");
+        Assert.True(await server.Sessions.SendTextAsync(userId, "Hi"));
+        Assert.True(Host.StepUntil(() => messages.Contains("Hi"), limitSeconds: 10), "the text did not reach the banner");
+
+        SessionController.StopSession();
+        Assert.True(Host.StepUntil(() => !server.Sessions.IsRegistered(userId), limitSeconds: 10), "the session did not end");
+    }
+
+    [Fact]
+    public void A_refused_sign_in_fails_step_130_and_ends_the_application()
+    {
+        using var server = LoopbackHttpServer.Start(async (context, _) =>
+        {
+            var path = context.Request.Path.Value ?? string.Empty;
+            var self = $"http://{context.Request.Host}/";
+            context.Response.ContentType = "application/json";
+            await context.Response.WriteAsync(path switch
+            {
+                "/Config_Moxwell_AndroidStore.json" => $$"""{"ServerAddress1":"{{self}}"}""",
+                "/" + RoutePath.Core.GetServerTime => "\"2026-01-02T03:04:05Z\"",
+                "/" + RoutePath.Auth.Authorize => """{"Error":5}""",
+                _ => "{}",
+            });
+        });
+        ConfigWeb.RootAddress = server.BaseAddress;
+
+        var controller = StartupScene.Load(Host)!;
+        Assert.True(Host.StepUntil(() => controller.HasFailed, limitSeconds: 15));
+        Host.RunFrames(30);
+
+        Assert.Contains("[Authorization::Authorize] Error: 5", Log.Texts);
+        Assert.Equal(
+            ["[StartupController::OnStepFailed] Step AuthorizationStep (130) failed: Dozeziv.Auth.AuthResponse"],
+            Log.Texts.Where(t => t.StartsWith("[StartupController::OnStepFailed]", StringComparison.Ordinal)));
+        Assert.True(Host.App.QuitRequested);
+        Assert.False(controller.IsFinished);
+        Assert.Equal(StartupScene.Name, Host.Scenes.ActiveScene.Name);
+    }
+}
