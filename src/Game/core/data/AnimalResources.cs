@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Numerics;
 using Engine;
 
 namespace Game.Core;
@@ -20,16 +19,12 @@ public static class AnimalResources
             return null;
         }
 
-        var prefab = resources.Load<SceneObject>(Folder + name);
-        if (prefab is null)
+        var copy = SceneObjectUtils.InstantiateUnder(resources.Load<SceneObject>(Folder + name), parent);
+        if (copy is null)
         {
             return null;
         }
 
-        var copy = EngineObject.Instantiate(prefab);
-        copy.Transform.SetParent(parent, false);
-        copy.Transform.LocalPosition = Vector3.Zero;
-        copy.Transform.LocalEulerAngles = Vector3.Zero;
         copy.Name = name;
         return copy;
     }
