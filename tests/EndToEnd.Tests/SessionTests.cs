@@ -60,8 +60,4 @@ public sealed class SessionTests : LocalServerClientTest
 
     /// <summary>Steps frames while the server sends; true when it sent the frame.</summary>
     private bool Sent(Task<bool> sending) => StepUntil(() => sending.IsCompleted, 0.1f) && sending.IsCompletedSuccessfully && sending.Result;
-
-    private sealed class TaskRunner : Behaviour
-    {
-    }
 }

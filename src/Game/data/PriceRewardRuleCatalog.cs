@@ -4,10 +4,10 @@ using Game.Server;
 namespace Game.Data;
 
 /// <summary>
-/// The sale and bonus periods of the shops for the signed-in user, asked by the server clock. The profile load fills
-/// <see cref="Items"/> (the rules are user data, not catalog entries, so they are kept in a plain list).
+/// The sale and bonus periods of the shops for the signed-in user, asked by the server clock; the profile load fills
+/// its list.
 /// </summary>
-public class PriceRewardRuleCatalog
+public class PriceRewardRuleCatalog : CatalogRegistry<PriceRewardRule>
 {
     private static Action _saleEnded = static () => { };
 
@@ -17,9 +17,6 @@ public class PriceRewardRuleCatalog
         add => _saleEnded += value;
         remove => _saleEnded = (Action?)Delegate.Remove(_saleEnded, value) ?? (static () => { });
     }
-
-    /// <summary>The live list, in the server's order.</summary>
-    public List<PriceRewardRule> Items { get; } = new();
 
     public static void RaiseSaleEnded() => _saleEnded();
 

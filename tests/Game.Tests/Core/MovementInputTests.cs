@@ -147,6 +147,50 @@ public sealed class MovementInputTests : GameStateFixture
     }
 
     [Fact]
+    public void Joystick_FollowsTheMouseWhenMobileIsSimulated_AndADeadPlayerCannotStartIt()
+    {
+        var (source, _, _) = MakeJoystick();
+        BattleContext.IsDead = true;
+        Host.Input.MoveMouse(new Vector2(200, 200));
+        Host.Input.PressMouseButton(0);
+        Host.RunFrames(1);
+        Assert.False(source.IsPressed);
+        Host.Input.ReleaseMouseButton(0);
+        Host.RunFrames(1);
+
+        BattleContext.IsDead = false;
+        Host.Input.PressMouseButton(0);
+        Host.RunFrames(1);
+        Host.Input.MoveMouse(new Vector2(200, 210));
+        Host.RunFrames(1);
+        Assert.True(source.IsPressed);
+        Assert.Equal(new Vector3(0, 0, 0.5f), _readings[^1]);
+
+        BattleContext.IsDead = true;
+        Host.Input.MoveMouse(new Vector2(200, 220));
+        Host.RunFrames(1);
+        Assert.Equal(new Vector3(0, 0, 1), _readings[^1]);
+    }
+
+    [Fact]
+    public void Joystick_ShownAlways_KeepsItsBaseWhereTheSceneHasIt()
+    {
+        SettingsController.HideJoystick = new HideJoystickSetting { Value = false };
+        var (source, joystickBase, _) = MakeJoystick();
+        joystickBase.Transform.LocalPosition = new Vector3(100, 100, 0);
+
+        Host.Input.BeginTouch(0, new Vector2(200, 200));
+        Host.RunFrames(1);
+        Assert.True(source.IsPressed);
+        Assert.Equal(new Vector3(100, 100, 0), joystickBase.Transform.LocalPosition);
+        Assert.Equal(new Vector3(1, 0, 1) / MathF.Sqrt(2), _readings[^1]);
+
+        Host.Input.EndTouch(0, new Vector2(200, 200));
+        Host.RunFrames(1);
+        Assert.True(joystickBase.ActiveSelf);
+    }
+
+    [Fact]
     public void ActivityTracker_ReportsOnceAfter30UnitsWithInput()
     {
         var sent = new List<string>();

@@ -33,7 +33,7 @@ public sealed class ResourcePathsTests : GameStateFixture
         { "Characters/Skins/Icons/Ninja", () => ResourcePaths.GetSkinIcon("Ninja") },
         { "SceneObjects/HandItems/Icon/HandItem_12", () => ResourcePaths.GetHandItemIcon(12) },
         { "UI/ResourcesIcons/res_3", () => ResourcePaths.GetResourceIcon(3) },
-        { "UI/Textures/icon_empty", () => ResourcePaths.GetDeviceIcon(0, "Silencer") },
+        { "UI/Textures/icon_empty", () => ResourcePaths.GetDeviceIcon(new Device { Prefab = "Silencer" }) },
         { "Equipment/Firearm/Device/Icon/Silencer", () => ResourcePaths.GetDeviceIcon(4, "Silencer") },
         { "UI/Textures/Bank/", () => ResourcePaths.GetBankIcon(null) },
         { "UI/Textures/Bank/Gold", () => ResourcePaths.GetBankIcon("Gold") },
@@ -110,5 +110,20 @@ public sealed class ResourcePathsTests : GameStateFixture
         Assert.Equal(System.Numerics.Vector3.Zero, copy.Transform.LocalPosition);
         Assert.Equal(System.Numerics.Vector3.One, copy.Transform.LocalScale);
         Assert.Equal("Box", copy.Name);
+    }
+
+    [Fact]
+    public void Animal_IsPlacedUnderItsParentWithItsName_AndAMissingOneGivesNothingQuietly()
+    {
+        Host.Resources.Register("Animals/Animal_3", () => SceneObject.CreateTemplate("Deer"));
+        var parent = new SceneObject("Herd").Transform;
+        parent.Position = new System.Numerics.Vector3(5, 0, 0);
+
+        var animal = AnimalResources.CreateAnimal(3, parent)!;
+        Assert.Equal("Animal_3", animal.Name);
+        Assert.Same(parent, animal.Transform.Parent);
+        Assert.Equal(System.Numerics.Vector3.Zero, animal.Transform.LocalPosition);
+        Assert.Null(AnimalResources.CreateAnimal(4, parent));
+        Assert.DoesNotContain(Log.Texts, t => t.Contains("Animal_4"));
     }
 }

@@ -32,6 +32,23 @@ public sealed class SampleCatalogTests : GameStateFixture
     }
 
     [Fact]
+    public void ShippedCatalogsLoadIntoEveryRegistryWithoutAnError()
+    {
+        var init = DataRegistry.Init(ReadShipped());
+        while (init.MoveNext())
+        {
+        }
+
+        Assert.DoesNotContain(Log.Lines, l => l.Level == LogLevel.Error);
+        Assert.Equal(7, DataRegistry.Weapons.Items.Count);
+        Assert.Equal(50, DataRegistry.ProgressLevels.GetMaxLevelNumber());
+        Assert.Equal(2, DataRegistry.Constants.BotsOnlyBattles);
+        Assert.Equal(["Depot", "Harbour", "Old Town"], DataRegistry.Constants.MapsQueue);
+        Assert.NotEmpty(DataRegistry.PurchaseStores.Items);
+        Assert.NotNull(DataRegistry.Medals.GetMedal(MedalType.HeadshotTag));
+    }
+
+    [Fact]
     public void EveryNamedModeHasADurationAndAMap()
     {
         var bundle = ReadShipped();

@@ -1,0 +1,41 @@
+using Engine.Prefs;
+using Game.Core;
+using Game.Server;
+
+namespace Game.Data;
+
+/// <summary>
+/// How many battles the user has played, from the signed-in user's record; a test build adds the developer's own
+/// count so that testers reach later stages without playing. Reads the current values at every call.
+/// </summary>
+public static class BattleCounter
+{
+    public const string DevBattlesCountKey = "DEV_BATTLES_COUNT";
+
+    /// <summary>The developer's room filter switch (on unless a developer switched it off in the cheat window).</summary>
+    public static bool UseRoomFilter { get; set; } = true;
+
+    /// <summary>Battles played; 0 before the user record is loaded.</summary>
+    public static int GetBattlesCount()
+    {
+        var total = UserProfile.User?.TotalBattlesCount ?? 0;
+        return GameSettings.Settings.isTest ? total + GetDevBattlesCount() : total;
+    }
+
+    public static int GetWinBattlesCount() => UserProfile.User?.WinBattlesCount ?? 0;
+
+    public static int GetFailBattlesCount() => UserProfile.User?.FailBattlesCount ?? 0;
+
+    public static int GetDevBattlesCount() => Preferences.GetInt(DevBattlesCountKey);
+
+    public static void SetDevBattlesCount(int count) => Preferences.SetInt(DevBattlesCountKey, count);
+
+    public static void IncrementDevBattlesCount() => SetDevBattlesCount(GetDevBattlesCount() + 1);
+
+    /// <summary>The number of first battles played against bots only.</summary>
+    public static int GetBotsOnlyBattles() => DataRegistry.Constants.BotsOnlyBattles;
+
+    public static bool IsBotsOnlyBattle() => GetBattlesCount() < GetBotsOnlyBattles() && UseRoomFilter;
+
+    public static void ResetForTests() => UseRoomFilter = true;
+}

@@ -1,0 +1,6 @@
+using Game.Server;
+
+namespace Game.Data;
+
+/// <summary>One candidate of a battle's drops: the bonus item and its row for the battle's mode.</summary>
+public sealed record BonusDropOption(BonusItem Item, BonusItemMode ModeItem);
