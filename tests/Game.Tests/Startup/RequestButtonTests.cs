@@ -1,6 +1,7 @@
 using Engine;
 using Engine.UI;
 using Game.Server;
+using Game.Server.Interaction;
 
 namespace Game.Tests.Startup;
 
