@@ -33,7 +33,7 @@ public sealed class ResourcePathsTests : GameStateFixture
         { "Characters/Skins/Icons/Ninja", () => ResourcePaths.GetSkinIcon("Ninja") },
         { "SceneObjects/HandItems/Icon/HandItem_12", () => ResourcePaths.GetHandItemIcon(12) },
         { "UI/ResourcesIcons/res_3", () => ResourcePaths.GetResourceIcon(3) },
-        { "UI/Textures/icon_empty", () => ResourcePaths.GetDeviceIcon(0, "Silencer") },
+        { "UI/Textures/icon_empty", () => ResourcePaths.GetDeviceIcon(new Device { Prefab = "Silencer" }) },
         { "Equipment/Firearm/Device/Icon/Silencer", () => ResourcePaths.GetDeviceIcon(4, "Silencer") },
         { "UI/Textures/Bank/", () => ResourcePaths.GetBankIcon(null) },
         { "UI/Textures/Bank/Gold", () => ResourcePaths.GetBankIcon("Gold") },

@@ -197,7 +197,10 @@ public static class ResourcePaths
 
     public static Sprite? GetChestIcon(string? name) => Load<Sprite>(ChestIcons, name);
 
-    /// <summary>The icon of a device; the empty device (id 0) shows the empty icon whatever its prefab.</summary>
+    /// <summary>The icon of a device record; the empty device shows the empty icon whatever its prefab.</summary>
+    public static Sprite? GetDeviceIcon(Device device) => device.IsEmpty ? Load<Sprite>(Textures, EmptyIconName) : Load<Sprite>(DeviceIcons, device.Prefab);
+
+    /// <summary>The icon of a device by id and prefab; the empty device (id 0) shows the empty icon whatever its prefab.</summary>
     public static Sprite? GetDeviceIcon(short deviceId, string? prefab) =>
         deviceId == 0 ? Load<Sprite>(Textures, EmptyIconName) : Load<Sprite>(DeviceIcons, prefab);
 
