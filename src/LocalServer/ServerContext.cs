@@ -10,6 +10,7 @@ internal sealed class ServerContext
         Database = database;
         Profile = profile;
         Options = options;
+        Skins = SkinCatalog.Load(options.ContentRoot);
     }
 
     public GameDatabase Database { get; }
@@ -17,6 +18,8 @@ internal sealed class ServerContext
     public StartingProfile Profile { get; }
 
     public LocalServerOptions Options { get; }
+
+    public SkinCatalog Skins { get; }
 
     public DateTime Now => DateTime.UtcNow;
 }

@@ -46,6 +46,11 @@ internal static class UserRoutes
                 return RouteMapping.AsChanges(ErrorCode.CharacterNotAllowed);
             }
 
+            if (!server.Skins.Allows(chosen))
+            {
+                return RouteMapping.AsChanges(ErrorCode.SkinNotAllowed);
+            }
+
             var (character, equipment) = await server.Database.InitUserAsync(userId, name, chosen);
             return Answers.Json(new ChangesResponse
             {

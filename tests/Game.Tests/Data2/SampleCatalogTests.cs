@@ -49,6 +49,13 @@ public sealed class SampleCatalogTests : GameStateFixture
     }
 
     [Fact]
+    public void TheAuthoredFolderThatTheLocalServerReadsIsWhatShips()
+    {
+        var authored = CatalogPackage.ReadFolderJson(Path.Combine(AppContext.BaseDirectory, "content", CatalogPackage.FolderName));
+        Assert.Equal(authored, CatalogPackage.Unpack(StorageLoader.Instance!.Data));
+    }
+
+    [Fact]
     public void EveryNamedModeHasADurationAndAMap()
     {
         var bundle = ReadShipped();

@@ -136,4 +136,19 @@ public sealed class UserProfileLoadTests : ServerTestFixture
         Assert.Null(UserProfile.User);
         Assert.Equal(0, ProfileValues.Level.Value);
     }
+
+    [Fact]
+    public void SelfAsFriendTakesTheProfileAndTheOwnedItems()
+    {
+        UserProfile.User = new User { WinBattlesCount = 4, FailBattlesCount = 2, TotalBattlesCount = 6 };
+        ProfileValues.Name.Value = "Tess";
+        DataRegistry.Weapons.UserItems.Add(new UserWeapon { WeaponId = 3 });
+
+        var self = UserProfile.GetSelfAsFriend();
+
+        Assert.Equal((77L, "Tess", 4, 2, 6), (self.Id, self.Name, self.Wins, self.Fails, self.TotalBattles));
+        Assert.Equal(3, Assert.Single(self.Weapons!).WeaponId);
+        DataRegistry.Weapons.UserItems.Clear();
+        Assert.Single(self.Weapons!);
+    }
 }
