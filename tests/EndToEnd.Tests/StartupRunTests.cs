@@ -47,6 +47,7 @@ public sealed class StartupRunTests : GameStateFixture
         Assert.Equal(330f, controller.Bar.ProgressSlider!.Value);
         var userId = Game.Server.Settings.UserId;
         Assert.NotNull(UserProfile.User);
+        Assert.True(UserProfile.IsLoaded, "the user's items did not load");
         Assert.Equal($"User: {userId}", controller.View!.UserIdLabel!.Text);
         Assert.Equal(GameSettings.BuildLabel, controller.View.VersionLabel!.Text);
         Assert.Matches(@"^.+#0#h:Main1$", GameSettings.BuildLabel);

@@ -1,7 +1,7 @@
 using Engine;
 using Engine.Logging;
 using Engine.Prefs;
-using Game.Server;
+using Game.Data;
 
 namespace Game.Startup;
 
@@ -14,7 +14,7 @@ public static class FirstBattleGate
     public const string PreferenceKey = "NeedToFinishFirstBattle";
     public const string MainMenuScene = "MainMenu";
 
-    /// <summary>The user's battle count; the profile's total until the battle counter takes it over.</summary>
+    /// <summary>The user's battle count.</summary>
     public static Func<int> BattlesCount { get; set; } = DefaultBattlesCount;
 
     /// <summary>Starts a battle at once; until the battle flow is there it logs that and opens the main menu.</summary>
@@ -52,7 +52,7 @@ public static class FirstBattleGate
         StartQuickBattle = DefaultStartQuickBattle;
     }
 
-    private static int DefaultBattlesCount() => UserProfile.User?.TotalBattlesCount ?? 0;
+    private static int DefaultBattlesCount() => BattleCounter.GetBattlesCount();
 
     private static void DefaultStartQuickBattle()
     {

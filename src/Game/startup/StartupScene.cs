@@ -60,6 +60,7 @@ public static class StartupScene
         var debug = Label(canvas, "Debug", "DEBUG", 18, new Vector2(0.02f, 0.95f), new Vector2(200, 28), TextAnchor.MiddleLeft);
         var test = Label(canvas, "Test", "TEST BUILD", 18, new Vector2(0.98f, 0.95f), new Vector2(200, 28), TextAnchor.MiddleRight);
 
+        LoadingOverlay.Build(canvas);
         var screen = new SceneObject("Startup");
         var bar = screen.AddComponent<StartupBar>();
         bar.TitleLabel = title;

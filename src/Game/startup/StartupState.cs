@@ -10,11 +10,10 @@ public static class StartupState
         FirstBattleGate.ResetForTests();
         SocialService.ResetForTests();
         RealtimeServiceSettings.ResetForTests();
-        UserProfileLoadStep.ResetForTests();
-        UserDataLoadStep.ResetForTests();
         CountryStep.ResetForTests();
         StepPrivacyPolicy.ResetForTests();
         AdConsentStep.ResetForTests();
         SessionController.ResetForTests();
+        LoadingMenu.ResetForTests();
     }
 }

@@ -1,7 +1,5 @@
 using System.Collections;
-using Engine.Logging;
 using Game.Server;
-using Game.Server.Api;
 
 namespace Game.Startup;
 
@@ -10,14 +8,9 @@ public sealed class UserProfileLoadStep(int number) : StepsLoader.Step(number)
 {
     public const string NoUserMessage = "[UserProfileLoadStep::Act] User data is null";
 
-    /// <summary>
-    /// The profile load. Until the profile loader of the data registries is there, the user record alone is read.
-    /// </summary>
-    public static Func<IEnumerator> LoadProfile { get; set; } = LoadUserRecord;
-
     public override IEnumerator Act()
     {
-        yield return LoadProfile();
+        yield return UserProfile.LoadProfile();
         if (UserProfile.User is not null)
         {
             EndStep();
@@ -26,25 +19,5 @@ public sealed class UserProfileLoadStep(int number) : StepsLoader.Step(number)
         {
             Fail(NoUserMessage);
         }
-    }
-
-    public static void ResetForTests() => LoadProfile = LoadUserRecord;
-
-    private static IEnumerator LoadUserRecord()
-    {
-        var handler = UserApi.GetUserProfile();
-        handler.Subscribe(user =>
-        {
-            if (user is not null && handler.Error == ErrorCode.NotError)
-            {
-                UserProfile.User = user;
-            }
-            else
-            {
-                Log.Error($"[UserProfileLoadStep::Act] Error: {handler.Error}");
-            }
-        });
-        handler.Catch(e => Log.Error("[UserProfileLoadStep::Act] Exception: " + e.Message));
-        yield return handler.WaiteEnumerator();
     }
 }

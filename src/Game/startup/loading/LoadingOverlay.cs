@@ -1,0 +1,68 @@
+using System.Numerics;
+using Engine;
+using Engine.Rendering;
+using Engine.UI;
+
+namespace Game.Startup;
+
+/// <summary>Builds the loading overlay under a canvas: the three panels hidden, the overlay component above them.</summary>
+public static class LoadingOverlay
+{
+    public static readonly string[] Tips = ["tip_1", "tip_2", "tip_3"];
+
+    public static LoadingMenu Build(Canvas canvas)
+    {
+        var root = UiObjects.Create("Loading Menu", canvas);
+        root.Stretch();
+
+        var simple = Panel(root, "Loading Simple", new Color(0, 0, 0, 0.5f));
+        StartupScene.Label(simple, "Waiting", "…", 40, new Vector2(0.5f, 0.5f), new Vector2(200, 60), TextAnchor.MiddleCenter);
+        var cancelRect = UiObjects.Create("Cancel", simple);
+        cancelRect.Place(new Vector2(0.5f, 0.35f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(200, 50));
+        var cancelImage = cancelRect.SceneObject.AddComponent<Image>();
+        cancelImage.Color = Color.FromBytes(180, 60, 60);
+        var cancel = cancelRect.SceneObject.AddComponent<Button>();
+        cancel.TargetGraphic = cancelImage;
+        StartupScene.Label(cancelRect, "Cancel Text", "Cancel", 24, new Vector2(0.5f, 0.5f), new Vector2(200, 50), TextAnchor.MiddleCenter);
+        var simplePanel = simple.SceneObject.AddComponent<LoadingSimple>();
+        simplePanel.CancelButton = cancel;
+
+        var scene = Panel(root, "Loading Scene", Color.FromBytes(14, 18, 26));
+        var sceneName = StartupScene.Label(scene, "Scene Name", string.Empty, 48, new Vector2(0.5f, 0.6f), new Vector2(800, 70), TextAnchor.MiddleCenter);
+        var modeBlock = UiObjects.Create("Mode", scene);
+        modeBlock.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(600, 40));
+        var mode = StartupScene.Label(modeBlock, "Match Mode", string.Empty, 28, new Vector2(0.5f, 0.5f), new Vector2(600, 40), TextAnchor.MiddleCenter);
+        var tutorial = StartupScene.Label(scene, "Tutorial", "tutorial_hint", 22, new Vector2(0.5f, 0.3f), new Vector2(800, 40), TextAnchor.MiddleCenter);
+        var tip = StartupScene.Label(scene, "Tip", string.Empty, 22, new Vector2(0.5f, 0.15f), new Vector2(900, 40), TextAnchor.MiddleCenter);
+        var scenePanel = scene.SceneObject.AddComponent<LoadingScene>();
+        scenePanel.SceneName = sceneName;
+        scenePanel.MatchMode = mode;
+        scenePanel.ModeBlock = modeBlock.SceneObject;
+        scenePanel.TutorialObject = tutorial.SceneObject;
+        scenePanel.Features = [tip];
+
+        var reconnect = Panel(root, "Loading Reconnect", new Color(0, 0, 0, 0.7f));
+        StartupScene.Label(reconnect, "Reconnecting", "Reconnecting…", 36, new Vector2(0.5f, 0.5f), new Vector2(600, 60), TextAnchor.MiddleCenter);
+        var reconnectPanel = reconnect.SceneObject.AddComponent<LoadingReconnect>();
+
+        var menu = root.SceneObject.AddComponent<LoadingMenu>();
+        menu.Simple = simplePanel;
+        menu.SceneLoading = scenePanel;
+        menu.Reconnect = reconnectPanel;
+        menu.TipsLocalizations = Tips;
+        foreach (var panel in new Component[] { simplePanel, scenePanel, reconnectPanel })
+        {
+            panel.SceneObject.SetActive(false);
+        }
+
+        return menu;
+    }
+
+    private static RectTransform Panel(RectTransform parent, string name, Color color)
+    {
+        var rect = UiObjects.Create(name, parent);
+        rect.Stretch();
+        rect.SceneObject.AddComponent<Image>().Color = color;
+        return rect;
+    }
+}
