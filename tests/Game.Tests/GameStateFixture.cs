@@ -73,5 +73,6 @@ public abstract class GameStateFixture : IDisposable
         Game.UI.LinkOpener.ResetForTests();
         DisconnectAFK.ResetForTests();
         Game.Startup.StartupState.ResetForTests();
+        ResponseTasks.ResetForTests();
     }
 }

@@ -73,8 +73,14 @@ public sealed class SessionController : SingletonBehaviour<SessionController>
         StartSession();
     }
 
+    /// <summary>Stops, refills the registration from the signed-in session and starts again; nothing while off.</summary>
     public static void RestartService()
     {
+        if (Initialized() is null)
+        {
+            return;
+        }
+
         StopSession();
         FillRegistrationInfo();
         StartSession();

@@ -23,12 +23,13 @@ public sealed class NetworkSettingsStep(int number) : StepsLoader.Step(number)
         var server = RealtimeServiceSettings.Server;
         var document = ConfigWeb.JObject;
         var constants = DataRegistry.Constants;
-        if (!BuildPlatform.IsWeb && constants is { RealtimeSelfHosted: true })
+        var named = ReadHost(document, SelfHostAddressKey, SelfHostPortKey);
+
+        // A room server the configuration names (the local server's own loopback ports) is self-hosted, and is used
+        // in place of the packaged address.
+        if (!BuildPlatform.IsWeb && (named is not null || constants is { RealtimeSelfHosted: true }))
         {
-            // The room server the configuration names (the local server's own loopback ports) takes precedence over
-            // the packaged address.
-            var room = ReadHost(document, SelfHostAddressKey, SelfHostPortKey)
-                       ?? (constants.RealtimeSelfHostAddress ?? string.Empty, constants.RealtimeSelfHostPort);
+            var room = named ?? (constants!.RealtimeSelfHostAddress ?? string.Empty, constants.RealtimeSelfHostPort);
             RealtimeServiceSettings.UseSelfHosted = true;
             server.Address = room.Address;
             server.Port = room.Port;
@@ -43,7 +44,7 @@ public sealed class NetworkSettingsStep(int number) : StepsLoader.Step(number)
         else
         {
             RealtimeServiceSettings.UseSecureWebSocket = BuildPlatform.IsWeb;
-            var (appId, chatId) = RealtimeIdStorage.DecryptIds(DataRegistry.Config?.RealtimeAppId, DataRegistry.Config?.RealtimeChatId);
+            var (appId, chatId) = ReadAppIds();
             server.AppId = appId;
             server.AppIdChat = chatId;
             RealtimeServiceSettings.UseSelfHosted = false;
@@ -55,6 +56,20 @@ public sealed class NetworkSettingsStep(int number) : StepsLoader.Step(number)
 
         EndStep();
         yield break;
+    }
+
+    /// <summary>The plain application ids; stored forms that do not decipher are logged and give empty ids.</summary>
+    private static (string AppId, string ChatId) ReadAppIds()
+    {
+        try
+        {
+            return RealtimeIdStorage.DecryptIds(DataRegistry.Config?.RealtimeAppId, DataRegistry.Config?.RealtimeChatId);
+        }
+        catch (Exception e) when (e is System.Security.Cryptography.CryptographicException or FormatException or ArgumentException)
+        {
+            Log.Error("[NetworkSettingsStep::Act] The stored application ids do not decipher: " + e.Message);
+            return (string.Empty, string.Empty);
+        }
     }
 
     /// <summary>A loopback or named host and a port from the configuration; a missing or malformed pair gives none.</summary>

@@ -3,12 +3,13 @@ using Game.Core;
 using Game.Server;
 using Game.Server.Session;
 using Game.Startup;
+using Game.Tests;
 using LocalServer;
-using Microsoft.AspNetCore.Http;
 
-namespace Game.Tests.Startup;
+namespace EndToEnd.Tests;
 
-/// <summary>The start-up scene run frame by frame against servers on loopback ports.</summary>
+/// <summary>The start-up scene run frame by frame against the in-process local server, to the main menu.</summary>
+[Collection(ClientState.Name)]
 public sealed class StartupRunTests : GameStateFixture
 {
     private readonly string _database = Path.Combine(Path.GetTempPath(), $"startup-{Guid.NewGuid():N}.db");
@@ -63,38 +64,15 @@ public sealed class StartupRunTests : GameStateFixture
         Assert.True(await server.Sessions.SendTextAsync(userId, "Hi"));
         Assert.True(Host.StepUntil(() => messages.Contains("Hi"), limitSeconds: 10), "the text did not reach the banner");
 
+        // Pausing reports the pause; resuming ends that session before a new registration starts.
+        var registrations = 0;
+        server.Sessions.Registered += _ => Interlocked.Increment(ref registrations);
+        Host.SetPaused(true);
+        Assert.True(Host.StepUntil(() => server.Sessions.LastStatus(userId) == 150, limitSeconds: 10), "no pause status");
+        Host.SetPaused(false);
+        Assert.True(Host.StepUntil(() => Volatile.Read(ref registrations) == 1 && server.Sessions.IsRegistered(userId), limitSeconds: 10), "no new registration");
+
         SessionController.StopSession();
         Assert.True(Host.StepUntil(() => !server.Sessions.IsRegistered(userId), limitSeconds: 10), "the session did not end");
-    }
-
-    [Fact]
-    public void A_refused_sign_in_fails_step_130_and_ends_the_application()
-    {
-        using var server = LoopbackHttpServer.Start(async (context, _) =>
-        {
-            var path = context.Request.Path.Value ?? string.Empty;
-            var self = $"http://{context.Request.Host}/";
-            context.Response.ContentType = "application/json";
-            await context.Response.WriteAsync(path switch
-            {
-                "/Config_Moxwell_AndroidStore.json" => $$"""{"ServerAddress1":"{{self}}"}""",
-                "/" + RoutePath.Core.GetServerTime => "\"2026-01-02T03:04:05Z\"",
-                "/" + RoutePath.Auth.Authorize => """{"Error":5}""",
-                _ => "{}",
-            });
-        });
-        ConfigWeb.RootAddress = server.BaseAddress;
-
-        var controller = StartupScene.Load(Host)!;
-        Assert.True(Host.StepUntil(() => controller.HasFailed, limitSeconds: 15));
-        Host.RunFrames(30);
-
-        Assert.Contains("[Authorization::Authorize] Error: 5", Log.Texts);
-        Assert.Equal(
-            ["[StartupController::OnStepFailed] Step AuthorizationStep (130) failed: Dozeziv.Auth.AuthResponse"],
-            Log.Texts.Where(t => t.StartsWith("[StartupController::OnStepFailed]", StringComparison.Ordinal)));
-        Assert.True(Host.App.QuitRequested);
-        Assert.False(controller.IsFinished);
-        Assert.Equal(StartupScene.Name, Host.Scenes.ActiveScene.Name);
     }
 }

@@ -1,0 +1,61 @@
+namespace Game.Server;
+
+/// <summary>
+/// Turns a response handler into an awaitable task. Tagged requests announce their start and end, and the number of
+/// requests of each type that are running is kept, so that a button shown while one runs can lock itself.
+/// </summary>
+public static class ResponseTasks
+{
+    public const int PollMilliseconds = 25;
+
+    private static readonly Dictionary<RequestType, int> Running = new();
+
+    public static event Action<RequestType>? RequestStarted;
+
+    public static event Action<RequestType>? RequestFinished;
+
+    /// <summary>How many tagged requests of the type are running.</summary>
+    public static int RunningCount(RequestType type) => Running.GetValueOrDefault(type);
+
+    /// <summary>Completes with the handler's result once it is done; at once with the empty value without a handler.</summary>
+    public static async Task<T?> AwaitResponse<T>(IResponseHandler<T>? handler)
+    {
+        if (handler is null)
+        {
+            return default;
+        }
+
+        while (!handler.IsDone)
+        {
+            await Task.Delay(PollMilliseconds);
+        }
+
+        return handler.Result;
+    }
+
+    /// <summary>
+    /// The same, announced on <see cref="RequestStarted"/> and <see cref="RequestFinished"/>. The finish is announced
+    /// even when waiting fails, so a locked button never stays locked.
+    /// </summary>
+    public static async Task<T?> AwaitResponse<T>(IResponseHandler<T>? handler, RequestType type)
+    {
+        Running[type] = RunningCount(type) + 1;
+        RequestStarted?.Invoke(type);
+        try
+        {
+            return await AwaitResponse(handler);
+        }
+        finally
+        {
+            Running[type] = Math.Max(0, RunningCount(type) - 1);
+            RequestFinished?.Invoke(type);
+        }
+    }
+
+    public static void ResetForTests()
+    {
+        Running.Clear();
+        RequestStarted = null;
+        RequestFinished = null;
+    }
+}
