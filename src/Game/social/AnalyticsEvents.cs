@@ -34,4 +34,24 @@ public static class AnalyticsEvents
     public static void SendUpgradeEvent(short itemId, string? itemName, int levelNumber, string? levelTypeName)
     {
     }
+
+    /// <summary>A balance grew: the amount and the currency's item type.</summary>
+    public static void SendCurrencyEarned(int amount, ItemType itemType)
+    {
+    }
+
+    /// <summary>Currency earned by watching an advertisement.</summary>
+    public static void SendAdView(string text)
+    {
+    }
+
+    /// <summary>A purchase in the bank paid with in-game currency.</summary>
+    public static void SendInGamePurchase(ItemType itemType, string text)
+    {
+    }
+
+    /// <summary>The user's level changed.</summary>
+    public static void SendLevelUp()
+    {
+    }
 }

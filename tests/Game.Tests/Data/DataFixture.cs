@@ -18,14 +18,25 @@ public static class DataFixture
         ItemType price = ItemType.SoftCurrency, int priceValue = 0, byte unlockLevel = 0) =>
         new()
         {
-            Id = id, Name = "Skin" + id, CharacterId = characterId, Slot = slot, Default = isDefault, KitName = kit,
-            Price = price, PriceValue = priceValue, UnlockLevel = unlockLevel,
+            Id = id,
+            Name = "Skin" + id,
+            CharacterId = characterId,
+            Slot = slot,
+            Default = isDefault,
+            KitName = kit,
+            Price = price,
+            PriceValue = priceValue,
+            UnlockLevel = unlockLevel,
         };
 
     public static Device Device(short id, WeaponDeviceSlot slot, short weaponId, byte unlockLevel = 0, float accuracyInScope = 1f) =>
         new()
         {
-            Id = id, Name = "Device" + id, Slot = slot, UnlockLevel = unlockLevel, AccuracyInScope = accuracyInScope,
+            Id = id,
+            Name = "Device" + id,
+            Slot = slot,
+            UnlockLevel = unlockLevel,
+            AccuracyInScope = accuracyInScope,
             Weapons = [new DeviceWeapon { DeviceId = id, WeaponId = weaponId }],
         };
 

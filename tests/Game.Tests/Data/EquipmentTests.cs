@@ -77,7 +77,12 @@ public sealed class EquipmentTests : GameStateFixture
 
         EquipmentState.SetUserEquipment(new UserEquipment
         {
-            PrimaryWeaponId = 3, MeLeeWeaponId = 12, GrenadeId = 3, MedKitId = 50, CharacterFirstId = 2, PetId = 70,
+            PrimaryWeaponId = 3,
+            MeLeeWeaponId = 12,
+            GrenadeId = 3,
+            MedKitId = 50,
+            CharacterFirstId = 2,
+            PetId = 70,
         });
         Assert.Equal(new short[] { 3, 0, 12, 50, 3, 70 }, _changed);
         Assert.True(EquipmentState.WeaponLoadout.IsEquipped(12));

@@ -83,9 +83,9 @@ public static class ServerActions
                 continue;
             }
 
-            ProfileValues.SoftCurrencyCount.Value += delta.SoftDelta;
-            ProfileValues.HardCurrencyCount.Value += delta.HardDelta;
-            ProfileValues.Keys.Value += delta.KeysDelta;
+            Add(ProfileValues.SoftCurrencyCount, delta.SoftDelta, delta.Source, ItemType.SoftCurrency);
+            Add(ProfileValues.HardCurrencyCount, delta.HardDelta, delta.Source, ItemType.HardCurrency);
+            Add(ProfileValues.Keys, delta.KeysDelta, delta.Source, ItemType.Keys);
         }
     }
 
@@ -100,6 +100,10 @@ public static class ServerActions
 
             ProfileValues.Exp.Value += delta.Exp;
             ProfileValues.Level.Value += delta.Level;
+            if (delta.Level != 0)
+            {
+                AnalyticsEvents.SendLevelUp();
+            }
         }
     }
 
@@ -184,6 +188,33 @@ public static class ServerActions
             var before = held.Count;
             held.Count = incoming.Count;
             incoming.Count = unchecked((short)(incoming.Count - before));
+        }
+    }
+
+    /// <summary>The analytics of a balance change: a gain, then free currency from an advertisement or a bank purchase.</summary>
+    public static void ReportCurrencyChange(PropertySource source, ItemType itemType, int amount)
+    {
+        if (amount > 0)
+        {
+            AnalyticsEvents.SendCurrencyEarned(amount, itemType);
+        }
+
+        if (source == PropertySource.Ads)
+        {
+            AnalyticsEvents.SendAdView("free currency");
+        }
+        else if (source == PropertySource.BankBuy && !Settings.IsDeveloper)
+        {
+            AnalyticsEvents.SendInGamePurchase(itemType, "InGamePurchase");
+        }
+    }
+
+    private static void Add(ReactiveParameter<int> balance, int delta, PropertySource source, ItemType itemType)
+    {
+        if (delta != 0)
+        {
+            balance.Value += delta;
+            ReportCurrencyChange(source, itemType, delta);
         }
     }
 }
