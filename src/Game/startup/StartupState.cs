@@ -15,5 +15,6 @@ public static class StartupState
         AdConsentStep.ResetForTests();
         SessionController.ResetForTests();
         LoadingMenu.ResetForTests();
+        WindowCharacterCreation.CreationComplete = false;
     }
 }

@@ -1,0 +1,17 @@
+using Engine.UI;
+
+namespace Game.Startup;
+
+/// <summary>A switcher whose items are pictures.</summary>
+public sealed class OptionSpriteSwitcher : OptionBaseSwitcher<SwitchedSpriteItem>
+{
+    public Image? Picture { get; set; }
+
+    protected override void Refresh()
+    {
+        if (Picture is not null && Item is { } item)
+        {
+            Picture.Sprite = item.Sprite;
+        }
+    }
+}

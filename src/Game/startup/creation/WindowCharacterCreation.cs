@@ -1,0 +1,185 @@
+using System.Collections;
+using Engine.UI;
+using Game.Core;
+using Game.Data;
+using Game.Server;
+using Game.Server.Api;
+using Game.UI;
+
+namespace Game.Startup;
+
+/// <summary>
+/// The first-run window: the first soldier, its hair, body and legs and a nickname, sent to the server with
+/// "Users/Init". A failed call enables Continue again and shows the error's name.
+/// </summary>
+public sealed class WindowCharacterCreation : WindowBase
+{
+    [NonSerialized]
+    private readonly Dictionary<short, CharacterData> _looks = new();
+
+    public static bool CreationComplete { get; set; }
+
+    public override WindowType Type => WindowType.CharacterCreation;
+
+    public Button? ContinueButton { get; set; }
+
+    public OptionStringSwitcher? CharacterSwitcher { get; set; }
+
+    public OptionSpriteSwitcher? HairSwitcher { get; set; }
+
+    public OptionSpriteSwitcher? BodySwitcher { get; set; }
+
+    public OptionSpriteSwitcher? LegsSwitcher { get; set; }
+
+    public InputField? NameField { get; set; }
+
+    public TextLabel? NamePlaceholder { get; set; }
+
+    public TextLabel? ErrorLabel { get; set; }
+
+    /// <summary>The look the preview shows; raised on every change of the choice.</summary>
+    public event Action<CharacterData>? PreviewChanged;
+
+    [field: NonSerialized]
+    public CharacterData PreviewLook { get; private set; }
+
+    public override void Show()
+    {
+        base.Show();
+        if (ContinueButton is not null)
+        {
+            ContinueButton.Interactable = true;
+        }
+
+        if (ErrorLabel is not null)
+        {
+            ErrorLabel.Text = string.Empty;
+        }
+
+        if (NamePlaceholder is not null)
+        {
+            NamePlaceholder.Text = ProfileValues.Name?.Value ?? string.Empty;
+        }
+
+        SetupCharacters();
+    }
+
+    /// <summary>The back key cannot close this window.</summary>
+    public override void BackBehaviour()
+    {
+    }
+
+    public void OnContinueClick()
+    {
+        if (CharacterSwitcher?.Item is not { } item || !_looks.TryGetValue(item.Id, out var look))
+        {
+            return;
+        }
+
+        var typed = NameField?.Text;
+        var name = string.IsNullOrWhiteSpace(typed) ? ProfileValues.Name?.Value : typed;
+        if (ContinueButton is not null)
+        {
+            ContinueButton.Interactable = false;
+        }
+
+        var handler = UserApi.Init(new UserInitRequest
+        {
+            Info = new UserCharacter
+            {
+                CharacterId = look.CharacterID,
+                HeadSkinId = look.HeadID,
+                BodySkinId = look.BodyID,
+                HairSkinId = look.HairID,
+                LegsSkinId = look.LegsID,
+                GlassesSkinId = look.GlassesID,
+                MaskSkinId = look.MaskID,
+            },
+            Name = name,
+        });
+        StartTask(WaitForCreation(handler, name));
+    }
+
+    private IEnumerator WaitForCreation(IResponseHandler<ChangesResponse> handler, string? name)
+    {
+        yield return handler.WaiteEnumerator();
+        var error = handler.Exception is not null ? ErrorCode.UnknownError : handler.Error;
+        if (error == ErrorCode.NotError && handler.Result is { } changes)
+        {
+            ServerActions.UpdateProfile(changes);
+            if (ProfileValues.Name is not null)
+            {
+                ProfileValues.Name.Value = name;
+            }
+
+            WindowsController.Close(this);
+            CreationComplete = true;
+            yield break;
+        }
+
+        if (error == ErrorCode.NotError)
+        {
+            error = ErrorCode.EmptyResult;
+        }
+
+        if (ContinueButton is not null)
+        {
+            ContinueButton.Interactable = true;
+        }
+
+        if (ErrorLabel is not null)
+        {
+            ErrorLabel.Text = error.DisplayName();
+        }
+    }
+
+    private void SetupCharacters()
+    {
+        var items = DataRegistry.Characters.Items.Where(c => c.Default)
+            .Select(c => new SwitchedStringItem { Id = c.Id, LocalizationKey = c.Name + "Title" })
+            .ToArray();
+        var selected = items.GetRandomElement()?.Id ?? 0;
+        CharacterSwitcher?.Init(selected, items, OnCharacterChanged);
+    }
+
+    private void OnCharacterChanged(short characterId)
+    {
+        if (!_looks.ContainsKey(characterId))
+        {
+            _looks[characterId] = new CharacterData
+            {
+                CharacterID = characterId,
+                CharacterLevelID = 0,
+                HeadID = DefaultSkins(characterId, SkinSlot.Head).FirstOrDefault()?.Id,
+            };
+        }
+
+        SetupSkins(HairSwitcher, characterId, SkinSlot.Hair);
+        SetupSkins(BodySwitcher, characterId, SkinSlot.Body);
+        SetupSkins(LegsSwitcher, characterId, SkinSlot.Legs);
+    }
+
+    private void SetupSkins(OptionSpriteSwitcher? switcher, short characterId, SkinSlot slot)
+    {
+        if (switcher is null)
+        {
+            return;
+        }
+
+        var items = DefaultSkins(characterId, slot)
+            .Select(s => new SwitchedSpriteItem { Id = s.Id, Sprite = ResourcePaths.GetSkinIcon(s.KitName) })
+            .ToArray();
+        var selected = _looks[characterId].GetSkin(slot) ?? items.GetRandomElement()?.Id ?? 0;
+        switcher.Init(selected, items, id =>
+        {
+            var look = _looks[characterId];
+            look.SetSkin(slot, id);
+            _looks[characterId] = look;
+            PreviewLook = look;
+            PreviewChanged?.Invoke(look);
+        });
+    }
+
+    private static IEnumerable<CharacterSkin> DefaultSkins(short characterId, SkinSlot slot) =>
+        DataRegistry.CharacterSkins.Items.Where(s => s.CharacterId == characterId && s.Default && s.Slot == slot);
+}
