@@ -34,8 +34,6 @@ public sealed class StartupRunTests : GameStateFixture
     {
         await using var server = await LocalGameServer.StartAsync(new LocalServerOptions { DatabasePath = _database, HostRealtime = true });
         ConfigWeb.RootAddress = server.BaseAddress;
-        var messages = new List<string>();
-        SessionController.ShowMessage = messages.Add;
 
         var controller = StartupScene.Load(Host)!;
         Assert.True(Host.StepUntil(() => controller.IsFinished || controller.HasFailed, limitSeconds: 30), "the start-up did not finish");
@@ -63,7 +61,7 @@ public sealed class StartupRunTests : GameStateFixture
         // The session service registered the user; a short text of the server shows in the banner.
         Assert.True(Host.StepUntil(() => server.Sessions.IsRegistered(userId), limitSeconds: 10), "no session registration");
         Assert.True(await server.Sessions.SendTextAsync(userId, "Hi"));
-        Assert.True(Host.StepUntil(() => messages.Contains("Hi"), limitSeconds: 10), "the text did not reach the banner");
+        Assert.True(Host.StepUntil(() => Game.UI.GlobalMessage.Instance?.Message?.Text == "Hi", limitSeconds: 10), "the text did not reach the banner");
 
         // Pausing reports the pause; resuming ends that session before a new registration starts.
         var registrations = 0;

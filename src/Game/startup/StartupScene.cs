@@ -60,6 +60,7 @@ public static class StartupScene
         var debug = Label(canvas, "Debug", "DEBUG", 18, new Vector2(0.02f, 0.95f), new Vector2(200, 28), TextAnchor.MiddleLeft);
         var test = Label(canvas, "Test", "TEST BUILD", 18, new Vector2(0.98f, 0.95f), new Vector2(200, 28), TextAnchor.MiddleRight);
 
+        AddBanner(canvas);
         LoadingOverlay.Build(canvas);
         var screen = new SceneObject("Startup");
         var bar = screen.AddComponent<StartupBar>();
@@ -77,6 +78,21 @@ public static class StartupScene
         controller.View = view;
         controller.Bar = bar;
         return controller;
+    }
+
+    /// <summary>The global banner at the top of the screen, where the server's short texts appear.</summary>
+    internal static Game.UI.GlobalMessage AddBanner(Canvas canvas)
+    {
+        var container = UiObjects.Create("Global Message", canvas);
+        container.Place(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0, 80), new Vector2(900, 64));
+        container.SceneObject.AddComponent<Image>().Color = new Color(0.05f, 0.07f, 0.1f, 0.85f);
+        var text = Label(container, "Text", string.Empty, 26, new Vector2(0.5f, 0.5f), new Vector2(880, 60), TextAnchor.MiddleCenter);
+        var banner = container.SceneObject.AddComponent<Game.UI.GlobalMessage>();
+        banner.Container = container;
+        banner.Message = text;
+        banner.StartPosition = new Vector2(0, 80);
+        banner.FinishPosition = new Vector2(0, -16);
+        return banner;
     }
 
     internal static TextLabel Label(Component parent, string name, string text, float size, Vector2 anchor, Vector2 box, TextAnchor alignment)

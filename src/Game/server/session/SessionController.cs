@@ -3,6 +3,7 @@ using Engine;
 using Engine.Logging;
 using Game.Core;
 using Game.Data;
+using Game.UI;
 using ServerSettings = Game.Server.Settings;
 
 namespace Game.Server.Session;
@@ -27,9 +28,6 @@ public sealed class SessionController : SingletonBehaviour<SessionController>
 
     [field: NonSerialized]
     public bool PauseCheckEnabled { get; private set; }
-
-    /// <summary>Shows a text in the on-screen banner, replacing any message being shown.</summary>
-    public static Action<string> ShowMessage { get; set; } = DefaultShowMessage;
 
     /// <summary>Configures and starts the session service; a disabled or addressless configuration leaves it off.</summary>
     public void Init()
@@ -125,11 +123,7 @@ public sealed class SessionController : SingletonBehaviour<SessionController>
 
     public static void LogSessionEvent(string text) => Log.Info("<color=teal>[Session] " + text + "</color>");
 
-    public static new void ResetForTests()
-    {
-        SingletonBehaviour<SessionController>.ResetForTests();
-        ShowMessage = DefaultShowMessage;
-    }
+    public static new void ResetForTests() => SingletonBehaviour<SessionController>.ResetForTests();
 
     protected override bool IsPersistent() => true;
 
@@ -189,12 +183,13 @@ public sealed class SessionController : SingletonBehaviour<SessionController>
     {
         if (GameSettings.Settings.isTest)
         {
-            ShowMessage("Session service force closed");
+            GlobalMessage.Show("Session service force closed");
             LogSession("Session service force closed");
         }
     }
 
-    private static void OnFastMessage(string text) => ShowMessage(text);
+    /// <summary>The server's short text appears in the banner, replacing any message being shown.</summary>
+    private static void OnFastMessage(string text) => GlobalMessage.Show(text);
 
     private static void OnIgnored()
     {
@@ -203,6 +198,4 @@ public sealed class SessionController : SingletonBehaviour<SessionController>
     private static void OnChatPrevention(byte kind)
     {
     }
-
-    private static void DefaultShowMessage(string text) => Game.UI.GlobalMessage.Show(text);
 }
