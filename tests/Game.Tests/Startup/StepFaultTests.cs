@@ -118,13 +118,9 @@ public sealed class StepFaultTests : GameStateFixture
         }
 
         beforeRun?.Invoke(loader);
-        var runner = new SceneObject("Runner").AddComponent<Runner>();
-        runner.StartTask(loader.Run());
+        StepRunner.Start(loader);
         Host.RunFrames(10);
         return loader;
     }
 
-    private sealed class Runner : Behaviour
-    {
-    }
 }

@@ -86,15 +86,11 @@ public sealed class StepsLoaderTests : GameStateFixture
 
     private TaskHandle Run(StepsLoader loader)
     {
-        var runner = new SceneObject("Runner").AddComponent<RunnerBehaviour>();
-        var handle = runner.StartTask(loader.Run());
+        var handle = StepRunner.Start(loader);
         Host.RunFrames(20, 0.02f);
         return handle;
     }
 
-    private sealed class RunnerBehaviour : Behaviour
-    {
-    }
 
     private sealed class ScriptedStep(int number) : StepsLoader.Step(number)
     {
