@@ -24,6 +24,9 @@ public sealed record DesktopOptions
     /// <summary>The scene to open: null for the start scene (the engine demo), "gallery" for the interface widget gallery, "windows" for the window system, "placeholder" for the first shapes scene, "demo" for the engine demo.</summary>
     public string? Scene { get; init; }
 
+    /// <summary>The setting that names another game server when no --server flag is given.</summary>
+    public const string ServerUrlVariable = "GAME_SERVER_URL";
+
     /// <summary>Another game server's configuration root; null starts the embedded local server.</summary>
     public string? ServerUrl { get; init; }
 
@@ -36,13 +39,15 @@ public sealed record DesktopOptions
           --scene NAME             open another scene: gallery (the interface widgets), windows (the window system),
                                    placeholder (shapes and text), demo (the engine demo)
           --server URL             use the game server whose configuration is at URL instead of the embedded one
+                                   (also read from the GAME_SERVER_URL environment variable)
           --help                   show this text
         """;
 
     /// <summary>Reads the arguments; a malformed or unknown one is logged and ignored.</summary>
     public static DesktopOptions Parse(IReadOnlyList<string> args)
     {
-        var options = new DesktopOptions();
+        var fromSetting = Environment.GetEnvironmentVariable(ServerUrlVariable);
+        var options = new DesktopOptions { ServerUrl = string.IsNullOrWhiteSpace(fromSetting) ? null : fromSetting.Trim() };
         for (var i = 0; i < args.Count; i++)
         {
             var flag = args[i];
