@@ -1,4 +1,3 @@
-using System.Text.Json;
 using Engine;
 using Engine.UI;
 using Game.Core;
@@ -16,12 +15,7 @@ public sealed class CharacterCreationTests : GameStateFixture
 
     public CharacterCreationTests()
     {
-        var json = CatalogPackage.ReadFolderJson(Path.Combine(AppContext.BaseDirectory, "content", CatalogPackage.FolderName));
-        var bundle = JsonSerializer.Deserialize<CatalogsAllResponse>(json, Settings.JsonSerializerSettings);
-        var init = DataRegistry.Init(bundle);
-        while (init.MoveNext())
-        {
-        }
+        ShippedCatalogs.Load();
     }
 
     public override void Dispose()
@@ -67,10 +61,7 @@ public sealed class CharacterCreationTests : GameStateFixture
     [Fact]
     public void A_failed_creation_enables_continue_again_and_shows_the_error()
     {
-        using var server = LoopbackHttpServer.Answering("""{"Error":5}""", 200);
-        Settings.Init(Language.English, Store.AndroidStore, "1.0", new GameInnerLogger(), server.BaseAddress, "device", null);
-        Settings.Token = "token";
-        Settings.UserId = 7;
+        using var server = RejectingServer.Start();
         var window = CreateWindow();
         window.Show();
 

@@ -1,4 +1,3 @@
-using System.Text.Json;
 using Game.Core;
 using Game.Data;
 using Game.Server;
@@ -10,11 +9,7 @@ public sealed class NetworkSettingsStepTests : GameStateFixture
 {
     public NetworkSettingsStepTests()
     {
-        var json = CatalogPackage.ReadFolderJson(Path.Combine(AppContext.BaseDirectory, "content", CatalogPackage.FolderName));
-        var init = DataRegistry.Init(JsonSerializer.Deserialize<CatalogsAllResponse>(json, Settings.JsonSerializerSettings));
-        while (init.MoveNext())
-        {
-        }
+        ShippedCatalogs.Load();
 
         SettingsController.Instance!.Init();
         SettingsController.SettingServerRegion!.Value = "asia";

@@ -43,6 +43,8 @@ public sealed class WindowCharacterCreation : WindowBase
     [field: NonSerialized]
     public CharacterData PreviewLook { get; private set; }
 
+    protected override void Start() => ContinueButton?.OnClick.AddListener(OnContinueClick);
+
     public override void Show()
     {
         base.Show();

@@ -1,0 +1,62 @@
+using Engine;
+using Engine.UI;
+using Game.Core;
+using Game.Server;
+using Game.Startup;
+using Game.Tests.UI;
+using Game.UI;
+
+namespace Game.Tests.Startup;
+
+/// <summary>The creation window as the window controller opens it from the shipped template.</summary>
+public sealed class CharacterCreationWindowTests : WindowsFixture
+{
+    public CharacterCreationWindowTests() => ShippedCatalogs.Load();
+
+    [Fact]
+    public void Opening_the_type_gives_the_creation_window_with_its_switchers_and_continue_button_wired()
+    {
+        using var server = RejectingServer.Start();
+        EngineObject.Instantiate(Host.Resources.Load<SceneObject>("UI/Windows/WindowsRoot")!);
+        Step();
+
+        WindowsController.Show(WindowType.CharacterCreation);
+        Step(4);
+        var window = Assert.IsType<WindowCharacterCreation>(WindowsController.ActiveWindow);
+        Assert.DoesNotContain(Log.Texts, t => t.Contains("[ResourceStore::Load]") && t.Contains("UI/Windows"));
+        Assert.NotNull(window.NameField);
+        Assert.NotNull(window.NamePlaceholder);
+        Assert.Equal(string.Empty, window.ErrorLabel!.Text);
+
+        var soldiers = window.CharacterSwitcher!;
+        Assert.NotEmpty(soldiers.Items);
+        Assert.False(string.IsNullOrEmpty(soldiers.Label!.Text));
+        foreach (var switcher in new[] { window.HairSwitcher!, window.BodySwitcher!, window.LegsSwitcher! })
+        {
+            Assert.NotNull(switcher.Picture);
+            Assert.NotEmpty(switcher.Items);
+            switcher.Apply(0);
+            if (switcher.Items.Length > 1)
+            {
+                switcher.RightButton!.OnClick.Invoke();
+                Assert.Equal(1, switcher.CurrentIndex);
+                switcher.LeftButton!.OnClick.Invoke();
+                Assert.Equal(0, switcher.CurrentIndex);
+            }
+        }
+
+        if (soldiers.Items.Length > 1)
+        {
+            soldiers.Apply(0);
+            soldiers.RightButton!.OnClick.Invoke();
+            Assert.Equal(soldiers.Items[1].Id, window.PreviewLook.CharacterID);
+        }
+
+        Assert.True(window.ContinueButton!.Interactable);
+        window.ContinueButton.OnClick.Invoke();
+        Assert.False(window.ContinueButton.Interactable);
+        Assert.True(Host.StepUntil(() => window.ContinueButton.Interactable));
+        Assert.Equal(ErrorCode.NotCorrectData.DisplayName(), window.ErrorLabel.Text);
+        Assert.Same(window, WindowsController.ActiveWindow);
+    }
+}
