@@ -326,35 +326,9 @@ public sealed class Transform : Component
         Position += space == Space.Self ? TransformDirection(delta) : delta;
 
     /// <summary>A rotation whose forward is the given direction and whose up is as close to the given up as possible.</summary>
-    public static Quaternion LookRotation(Vector3 forward, Vector3 up)
-    {
-        if (forward.LengthSquared() < 1e-12f)
-        {
-            return Quaternion.Identity;
-        }
+    public static Quaternion LookRotation(Vector3 forward, Vector3 up) => Maths.QuaternionUtil.LookRotation(forward, up);
 
-        var z = Vector3.Normalize(forward);
-        var x = Vector3.Cross(up, z);
-        if (x.LengthSquared() < 1e-12f)
-        {
-            // Forward is parallel to up: pick any perpendicular right.
-            x = Vector3.Cross(MathF.Abs(z.Y) < 0.9f ? Vector3.UnitY : Vector3.UnitX, z);
-        }
-
-        x = Vector3.Normalize(x);
-        var y = Vector3.Cross(z, x);
-        var m = new Matrix4x4(
-            x.X, x.Y, x.Z, 0f,
-            y.X, y.Y, y.Z, 0f,
-            z.X, z.Y, z.Z, 0f,
-            0f, 0f, 0f, 1f);
-        return Quaternion.Normalize(Quaternion.CreateFromRotationMatrix(m));
-    }
-
-    public static Quaternion AngleAxis(float degrees, Vector3 axis) =>
-        axis.LengthSquared() < 1e-12f
-            ? Quaternion.Identity
-            : Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), degrees * MathF.PI / 180f);
+    public static Quaternion AngleAxis(float degrees, Vector3 axis) => Maths.QuaternionUtil.AngleAxis(degrees, axis);
 
     public static Quaternion FromToRotation(Vector3 from, Vector3 to) => Maths.QuaternionUtil.FromToRotation(from, to);
 
