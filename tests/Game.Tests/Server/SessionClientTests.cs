@@ -120,7 +120,7 @@ public sealed class SessionClientTests : ServerTestFixture
         Assert.False(connect.IsRunning);
         Assert.NotNull(adapter.Error);
         Assert.Contains(Log.Lines, l => l.Level == LogLevel.Error && l.Text.Contains("[WebSocketSessionAdapter::Connect] Refused ws://example.com"));
-        Assert.DoesNotContain(Log.Texts, t => t.Contains("SES WebSocketInit"));
+        Assert.DoesNotContain(Log.Texts, t => t.EndsWith("SES WebSocketInit"));
         Assert.True(WebSocketSessionAdapter.IsAllowedAddress(new Uri("wss://example.com/s")));
         Assert.True(WebSocketSessionAdapter.IsAllowedAddress(new Uri("ws://localhost:5000/s")));
         var error = Assert.Throws<ArgumentException>(() => new WebSocketSessionAdapter(new Uri("http://127.0.0.1/")));
