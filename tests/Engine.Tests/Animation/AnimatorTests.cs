@@ -129,6 +129,26 @@ public sealed class AnimatorTests : IDisposable
     }
 
     [Fact]
+    public void SpeedScalesTimeADisabledAnimatorHoldsAndAResetTriggerDoesNotFire()
+    {
+        var (animator, _) = Make();
+        animator.Speed = 2f;
+        _host.RunFrames(10, 0.02f);
+        Assert.Equal(0.4f, animator.GetCurrentAnimatorStateInfo(0).NormalizedTime, 3);
+
+        animator.Enabled = false;
+        _host.RunFrames(10, 0.02f);
+        Assert.Equal(0.4f, animator.GetCurrentAnimatorStateInfo(0).NormalizedTime, 3);
+
+        animator.Enabled = true;
+        animator.SetTrigger("Shoot");
+        animator.ResetTrigger(Animator.StringToHash("Shoot"));
+        _host.RunFrames(1, 0.02f);
+        Assert.True(animator.GetCurrentAnimatorStateInfo(0).IsName("Idle"));
+        Assert.False(animator.GetBool("Shoot"));
+    }
+
+    [Fact]
     public void StateBehavioursHearEnterAndExit()
     {
         var (animator, _) = Make();

@@ -115,6 +115,26 @@ public sealed class NavMeshTests : IDisposable
     }
 
     [Fact]
+    public void AgentStopsShortByItsStoppingDistanceAndTurnsOnlyWhenAllowed()
+    {
+        var agent = new SceneObject("Bot") { Transform = { Position = new Vector3(-5, 0, -7) } }.AddComponent<NavMeshAgent>();
+        agent.UpdateRotation = false;
+        agent.StoppingDistance = 2f;
+        Assert.True(agent.SetDestination(new Vector3(5, 0, -7)));
+        _host.RunFrames(100, 0.05f);
+
+        Assert.Equal(3f, agent.Transform.Position.X, 1);
+        Assert.Equal(2f, agent.RemainingDistance, 1);
+        Assert.Equal(Vector3.UnitZ, agent.Transform.Forward, new Engine.Tests.Physics.Vector3Comparer(1e-4f));
+
+        agent.UpdateRotation = true;
+        agent.StoppingDistance = 0f;
+        Assert.True(agent.SetDestination(new Vector3(5, 0, -7)));
+        _host.RunFrames(40, 0.05f);
+        Assert.True(Vector3.Dot(agent.Transform.Forward, Vector3.UnitX) > 0.9f, $"facing {agent.Transform.Forward}");
+    }
+
+    [Fact]
     public void StoppedOrDetachedAgentsKeepTheirBodyStill()
     {
         var agent = new SceneObject("Bot") { Transform = { Position = new Vector3(-5, 0, -7) } }.AddComponent<NavMeshAgent>();

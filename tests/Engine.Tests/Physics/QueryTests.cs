@@ -79,6 +79,25 @@ public sealed class QueryTests : IDisposable
     }
 
     [Fact]
+    public void WithTriggersSwitchedOffForTheWorldOnlyQueriesThatAskFindThem()
+    {
+        PhysicsQuery.QueriesHitTriggers = false;
+        var buffer = new Collider?[4];
+
+        Assert.False(PhysicsQuery.Raycast(new Vector3(0, 1, 0), -Vector3.UnitX, out _, 100f));
+        Assert.False(PhysicsQuery.CheckSphere(new Vector3(-5, 1, 0), 0.3f));
+        Assert.Equal(0, PhysicsQuery.OverlapBoxNonAlloc(new Vector3(-5, 1, 0), new Vector3(0.2f), buffer, Quaternion.Identity));
+
+        Assert.True(PhysicsQuery.Raycast(new Vector3(0, 1, 0), -Vector3.UnitX, out var hit, 100f, Default, QueryTriggerInteraction.Collide));
+        Assert.Equal("Zone", hit.Collider!.Name);
+        Assert.Equal(1, PhysicsQuery.OverlapBoxNonAlloc(new Vector3(-5, 1, 0), new Vector3(0.2f), buffer, Quaternion.Identity, Everything, QueryTriggerInteraction.Collide));
+        Assert.Equal("Zone", buffer[0]!.Name);
+
+        PhysicsQuery.QueriesHitTriggers = true;
+        Assert.True(PhysicsQuery.CheckSphere(new Vector3(-5, 1, 0), 0.3f));
+    }
+
+    [Fact]
     public void RaycastAllReportsEveryColliderOnceNearestFirst()
     {
         var hits = PhysicsQuery.RaycastAll(new Vector3(-8, 1, 0), Vector3.UnitX, 100f, Everything, QueryTriggerInteraction.Collide);

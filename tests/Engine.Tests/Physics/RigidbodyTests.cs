@@ -44,6 +44,30 @@ public sealed class RigidbodyTests : IDisposable
     }
 
     [Fact]
+    public void RelativeForceAndTorqueFollowTheBodysTurnAndAngularDragSlowsTheSpin()
+    {
+        PhysicsWorld.Of(_host).Gravity = Vector3.Zero;
+        var body = PhysicsScene.Crate("Turned", Vector3.Zero, Vector3.One, 2f);
+        body.Transform.EulerAngles = new Vector3(0, 90, 0);
+
+        // Turned a quarter about y, the body's forward is the world's +x and its right the world's -z.
+        body.AddRelativeForce(new Vector3(0, 0, 4), ForceMode.VelocityChange);
+        body.AddRelativeTorque(new Vector3(1, 0, 0), ForceMode.VelocityChange);
+        Assert.Equal(new Vector3(4, 0, 0), body.Velocity, new Vector3Comparer(1e-3f));
+        Assert.Equal(new Vector3(0, 0, -1), body.AngularVelocity, new Vector3Comparer(1e-3f));
+
+        var free = PhysicsScene.Crate("Free", new Vector3(0, 0, 10), Vector3.One, 2f);
+        free.AngularVelocity = new Vector3(0, 1, 0);
+        body.Velocity = Vector3.Zero;
+        body.AngularVelocity = new Vector3(0, 1, 0);
+        body.AngularDrag = 5f;
+        _host.RunSeconds(1f, 0.02f);
+
+        Assert.True(body.AngularVelocity.Length() < 0.05f, $"dragged spin {body.AngularVelocity}");
+        Assert.True(free.AngularVelocity.Length() > 0.9f, $"free spin {free.AngularVelocity}");
+    }
+
+    [Fact]
     public void FrozenAxesGravityOffDragAndKinematicBodiesHoldTheirMotion()
     {
         var frozen = PhysicsScene.Ball("Frozen", new Vector3(0, 5, 0));

@@ -80,6 +80,50 @@ public sealed class WheelTests : IDisposable
         Assert.InRange(Vector3.Dot(Vector3.Transform(Vector3.UnitX, rotation), _car.Transform.Forward), -0.45f, -0.4f);
     }
 
+    [Theory]
+    [InlineData(1f, 1f, false, true)]
+    [InlineData(1f, 0f, true, true)]
+    [InlineData(0f, 1f, false, false)]
+    public void FrictionStiffnessGivesTheGripAlongAndAcrossTheTyres(float forward, float sideways, bool slides, bool drives)
+    {
+        foreach (var wheel in _wheels)
+        {
+            var along = wheel.ForwardFriction;
+            along.Stiffness = forward;
+            wheel.ForwardFriction = along;
+            var across = wheel.SidewaysFriction;
+            across.Stiffness = sideways;
+            wheel.SidewaysFriction = across;
+        }
+
+        _host.RunSeconds(1.5f, 0.02f);
+        _car.Velocity = new Vector3(3, 0, 0);
+        _host.RunSeconds(1f, 0.02f);
+        Assert.True(slides ? _car.Velocity.X > 2.5f : Math.Abs(_car.Velocity.X) < 0.2f, $"after a push sideways {_car.Velocity}");
+
+        _car.Velocity = Vector3.Zero;
+        Drive(motor: 500f, brake: 0f, steer: 0f);
+        _host.RunSeconds(2f, 0.02f);
+        Assert.True(drives ? ForwardSpeed > 5f : Math.Abs(ForwardSpeed) < 0.2f, $"after driving {ForwardSpeed}");
+    }
+
+    [Fact]
+    public void SuspensionTargetSetsTheRideHeight()
+    {
+        _host.RunSeconds(1.5f, 0.02f);
+        var middle = _car.Transform.Position.Y;
+
+        // From half way to a fifth of the travel compressed: the body rises by 0.3 of the 0.3 m travel.
+        foreach (var wheel in _wheels)
+        {
+            wheel.SuspensionSpring = wheel.SuspensionSpring with { TargetPosition = 0.2f };
+        }
+
+        _host.RunSeconds(1.5f, 0.02f);
+        Assert.Equal(middle + 0.09f, _car.Transform.Position.Y, 2);
+        Assert.True(_car.Velocity.Length() < 0.1f);
+    }
+
     private void Drive(float motor, float brake, float steer)
     {
         for (var i = 0; i < _wheels.Count; i++)
