@@ -205,8 +205,14 @@ public sealed class Rigidbody : Behaviour
         }
     }
 
+    /// <summary>Turns a kinematic body to a rotation over the next physics step; a rotation that is not one is ignored.</summary>
     public void MoveRotation(Quaternion rotation)
     {
+        if (!float.IsFinite(rotation.X + rotation.Y + rotation.Z + rotation.W) || rotation.LengthSquared() < 1e-12f)
+        {
+            return;
+        }
+
         if (_isKinematic)
         {
             _moveRotation = Quaternion.Normalize(rotation);

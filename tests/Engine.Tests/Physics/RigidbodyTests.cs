@@ -121,6 +121,28 @@ public sealed class RigidbodyTests : IDisposable
         Assert.True(crate.Transform.Position.X > pusher.Transform.Position.X + gap, $"crate at {crate.Transform.Position}");
     }
 
+    [Fact]
+    public void KinematicBodyTurnsToItsMoveRotationInOneStepAndIgnoresRotationsThatAreNotOnes()
+    {
+        var bar = PhysicsScene.Crate("Bar", new Vector3(0, 2, 0), new Vector3(4, 0.2f, 0.2f));
+        bar.IsKinematic = true;
+        _host.Step(0.02f);
+
+        bar.MoveRotation(Transform.AngleAxis(30, Vector3.UnitY));
+        _host.Step(0.02f);
+        Assert.Equal(30f, bar.Transform.EulerAngles.Y, 2);
+        _host.RunFrames(3, 0.02f);
+        Assert.Equal(30f, bar.Transform.EulerAngles.Y, 2);
+        Assert.Equal(Vector3.Zero, bar.AngularVelocity);
+
+        bar.MoveRotation(default);
+        _host.Step(0.02f);
+        bar.MoveRotation(new Quaternion(float.NaN, 0, 0, 1));
+        _host.Step(0.02f);
+        Assert.Equal(new Vector3(0, 2, 0), bar.Transform.Position);
+        Assert.Equal(30f, bar.Transform.EulerAngles.Y, 2);
+    }
+
     [Theory]
     [InlineData(RigidbodyInterpolation.None)]
     [InlineData(RigidbodyInterpolation.Interpolate)]
