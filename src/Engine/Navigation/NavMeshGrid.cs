@@ -313,8 +313,19 @@ internal sealed class NavMeshGrid
     {
         var dx = target.X - from.X;
         var dz = target.Z - from.Z;
-        var length = MathF.Sqrt((dx * dx) + (dz * dz));
-        var steps = Math.Max(1, (int)MathF.Ceiling(length / (CellSize * 0.5f)));
+        var length = Math.Sqrt(((double)dx * dx) + ((double)dz * dz));
+
+        // No walk stays on the grid for longer than its width and depth together: a longer one is cut there (and
+        // then leaves the grid before its end).
+        var longest = (Width + Depth + 2) * (double)CellSize;
+        if (length > longest)
+        {
+            dx = (float)(dx * (longest / length));
+            dz = (float)(dz * (longest / length));
+            length = longest;
+        }
+
+        var steps = Math.Max(1, (int)Math.Ceiling(length / (CellSize * 0.5f)));
         var previous = CellIndex(from);
         lastGood = from;
         lastCell = previous;
@@ -1048,11 +1059,11 @@ internal sealed class NavMeshGrid
         var cx = Math.Clamp(tx, 0, Width - 1);
         var cz = Math.Clamp(tz, 0, Depth - 1);
         var best = -1;
-        var bestDistance = float.MaxValue;
+        var bestDistance = double.MaxValue;
         var maxRing = Math.Max(Width, Depth);
         for (var ring = 0; ring <= maxRing; ring++)
         {
-            if (best >= 0 && (ring - 1) * CellSize > MathF.Sqrt(bestDistance))
+            if (best >= 0 && (ring - 1) * CellSize > Math.Sqrt(bestDistance))
             {
                 break;
             }
@@ -1079,7 +1090,8 @@ internal sealed class NavMeshGrid
                     }
 
                     var p = CellPoint(cell);
-                    var d = ((p.X - target.X) * (p.X - target.X)) + ((p.Z - target.Z) * (p.Z - target.Z));
+                    double ddx = p.X - target.X, ddz = p.Z - target.Z;
+                    var d = (ddx * ddx) + (ddz * ddz);
                     if (d < bestDistance)
                     {
                         bestDistance = d;
@@ -1141,7 +1153,13 @@ internal sealed class NavMeshGrid
     private bool InGrid(int x, int z) => x >= 0 && z >= 0 && x < Width && z < Depth;
 
     private (int X, int Z) CellOf(Vector3 p) =>
-        ((int)MathF.Floor((p.X - Origin.X) / CellSize), (int)MathF.Floor((p.Z - Origin.Y) / CellSize));
+        (CellCoordinate((p.X - Origin.X) / CellSize, Width), CellCoordinate((p.Z - Origin.Y) / CellSize, Depth));
+
+    /// <summary>
+    /// A point far outside the grid counts as one just outside it (and one that is not a number as outside), so that
+    /// the loops over the cells around it stay in range.
+    /// </summary>
+    private static int CellCoordinate(float cells, int count) => float.IsNaN(cells) ? -1 : (int)MathF.Floor(Math.Clamp(cells, -1f, count));
 
     private int CellIndex(Vector3 p)
     {

@@ -57,6 +57,25 @@ public sealed class NavMeshTests : IDisposable
     }
 
     [Fact]
+    public void TargetsFarBeyondTheMeshEndAtItsEdge()
+    {
+        var far = new Vector3(1e30f, 0, -7);
+        var path = new NavMeshPath();
+
+        Assert.True(_mesh.CalculatePath(new Vector3(-5, 0, -7), far, NavMesh.AllAreas, path));
+        Assert.Equal(NavMeshPathStatus.PathPartial, path.Status);
+
+        // So far off, the cells along the edge are all about as near: the path ends within a cell of the straight line.
+        Assert.Equal(new Vector3(9.5f, 0, -7), path.Corners[^1], new Engine.Tests.Physics.Vector3Comparer(0.3f));
+
+        Assert.True(_mesh.Raycast(new Vector3(-5, 0, -7), far, out var hit, NavMesh.AllAreas));
+        Assert.Equal(new Vector3(9.5f, 0, -7), hit.Position, new Engine.Tests.Physics.Vector3Comparer(0.2f));
+        Assert.False(_mesh.SamplePosition(far, out _, 100f, NavMesh.AllAreas));
+        Assert.True(_mesh.SamplePosition(-far, out var nearest, float.PositiveInfinity, NavMesh.AllAreas));
+        Assert.InRange(nearest.Position.X, -9.7f, -9.3f);
+    }
+
+    [Fact]
     public void StartOffTheMeshGivesAnInvalidPath()
     {
         var path = new NavMeshPath();
