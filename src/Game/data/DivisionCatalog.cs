@@ -12,28 +12,19 @@ public class DivisionCatalog : CatalogRegistry<Division>
     public Division? GetDivision(int divisionId) =>
         divisionId is < short.MinValue or > short.MaxValue ? null : GetById((short)divisionId);
 
-    /// <summary>
-    /// The greatest league number whose threshold the points reach (inclusive). When no league is reached the lowest
-    /// league is the answer, and 0 when there are no leagues at all.
-    /// </summary>
+    /// <summary>The greatest league number whose threshold the points reach (inclusive); 0 when none is reached.</summary>
     public byte GetDivisionNumber(int matchMakingPoints)
     {
-        byte? best = null;
-        byte? lowest = null;
+        byte best = 0;
         foreach (var division in Items)
         {
-            if (lowest is null || division.Number < lowest)
-            {
-                lowest = division.Number;
-            }
-
-            if (division.Points <= matchMakingPoints && (best is null || division.Number > best))
+            if (division.Points <= matchMakingPoints && division.Number > best)
             {
                 best = division.Number;
             }
         }
 
-        return best ?? lowest ?? 0;
+        return best;
     }
 
     public Division? GetCurrentDivision() => GetDivision(ProfileValues.Division.Value);
