@@ -18,8 +18,6 @@ public sealed class SampleCatalogTests : GameStateFixture
     [Fact]
     public void ShippedAssetHoldsEveryCatalogOfTheBundle()
     {
-        // Only the lines of this test's own flow: sockets left by earlier tests may still log into the shared log.
-        using var ownLines = new Engine.Logging.LogCapture();
         var bundle = ReadShipped();
 
         foreach (var property in typeof(CatalogsAllResponse).GetProperties())
@@ -28,7 +26,7 @@ public sealed class SampleCatalogTests : GameStateFixture
             Assert.True(map is { Count: > 0 }, property.Name + " is empty");
         }
 
-        Assert.Empty(ownLines.AtLevel(LogLevel.Error));
+        Assert.DoesNotContain(Log.Lines, l => l.Level == LogLevel.Error);
         Assert.Equal(Enumerable.Range(1, 50), bundle.ProgressLevels!.Values.Select(l => (int)l.Number).Order());
         Assert.Equal(StorageLoader.Instance!.Data.Length, JsonDocument.Parse(File.ReadAllText(ShippedAssetPath)).RootElement.GetProperty("_loadedSize").GetInt32());
     }
@@ -36,13 +34,12 @@ public sealed class SampleCatalogTests : GameStateFixture
     [Fact]
     public void ShippedCatalogsLoadIntoEveryRegistryWithoutAnError()
     {
-        using var ownLines = new Engine.Logging.LogCapture();
         var init = DataRegistry.Init(ReadShipped());
         while (init.MoveNext())
         {
         }
 
-        Assert.Empty(ownLines.AtLevel(LogLevel.Error));
+        Assert.DoesNotContain(Log.Lines, l => l.Level == LogLevel.Error);
         Assert.Equal(7, DataRegistry.Weapons.Items.Count);
         Assert.Equal(50, DataRegistry.ProgressLevels.GetMaxLevelNumber());
         Assert.Equal(2, DataRegistry.Constants.BotsOnlyBattles);
