@@ -12,19 +12,28 @@ public class DivisionCatalog : CatalogRegistry<Division>
     public Division? GetDivision(int divisionId) =>
         divisionId is < short.MinValue or > short.MaxValue ? null : GetById((short)divisionId);
 
-    /// <summary>The greatest league number whose threshold the points reach (inclusive); 0 when none is reached.</summary>
+    /// <summary>
+    /// The greatest league number whose threshold the points reach (inclusive). When no league is reached the lowest
+    /// league is the answer, and 0 when there are no leagues at all.
+    /// </summary>
     public byte GetDivisionNumber(int matchMakingPoints)
     {
-        byte best = 0;
+        byte? best = null;
+        byte? lowest = null;
         foreach (var division in Items)
         {
-            if (division.Points <= matchMakingPoints && division.Number > best)
+            if (lowest is null || division.Number < lowest)
+            {
+                lowest = division.Number;
+            }
+
+            if (division.Points <= matchMakingPoints && (best is null || division.Number > best))
             {
                 best = division.Number;
             }
         }
 
-        return best;
+        return best ?? lowest ?? 0;
     }
 
     public Division? GetCurrentDivision() => GetDivision(ProfileValues.Division.Value);

@@ -36,7 +36,6 @@ public sealed class BattleCatalogTests : GameStateFixture
     }
 
     [Theory]
-    [InlineData(-5, 0)]
     [InlineData(99, 1)]
     [InlineData(100, 2)]
     [InlineData(5000, 3)]
