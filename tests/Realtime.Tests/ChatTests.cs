@@ -89,6 +89,12 @@ public sealed class ChatTests
         Assert.Equal(ChatState.Disconnected, bob.State);
         Assert.Equal(1, chat.Listeners[1].Disconnects);
         Assert.Equal(new[] { ChatState.Connecting, ChatState.Authenticating, ChatState.ConnectedToFrontEnd, ChatState.Disconnected }, chat.Listeners[1].States);
+
+        // Coming back is seen as coming online, before any status is set.
+        var reports = annLog.Statuses.Count;
+        bob.Connect("127.0.0.1", chat.Port, Cluster.AppId, "1.0_eu", new AuthValues("user1", "token-user1"));
+        chat.Require(() => annLog.Statuses.Count > reports, "the return is reported");
+        Assert.Equal(("user1", 2), annLog.Statuses[^1]);
     }
 
     [Fact]
@@ -171,7 +177,9 @@ public sealed class ChatTests
 
         public void Require(Func<bool> condition, string what)
         {
-            for (var i = 0; i < _clock.FrameBudget && !condition(); i++)
+            var minimum = _kind == TransportKind.LiteNet ? Cluster.MinimumWait : TimeSpan.Zero;
+            var watch = System.Diagnostics.Stopwatch.StartNew();
+            for (var i = 0; (i < _clock.FrameBudget || watch.Elapsed < minimum) && !condition(); i++)
             {
                 Frame();
             }

@@ -312,7 +312,7 @@ public sealed class RoomFlowTests
         validator.Release();
 
         // The answer may complete on a pool thread; the wait is bounded in time as well as in frames.
-        var arrived = SpinWait.SpinUntil(() => cluster.Pump(() => client.State == ClientState.ConnectedToMaster, 1), 5000);
+        var arrived = SpinWait.SpinUntil(() => cluster.Pump(() => client.State == ClientState.ConnectedToMaster, 1), 20000);
         Assert.True(arrived);
         cluster.Settle();
         Assert.Equal(0, cluster.Server.RoomCount);

@@ -171,6 +171,10 @@ public sealed class ChatServer : IDisposable
         {
             sessions = new HashSet<ChatConnection>();
             _online[connection.UserKey] = sessions;
+
+            // Users who follow this one see it come online, as they see it go offline.
+            WriteStatus(connection.UserId, StatusOnline, null);
+            SendToFollowers(connection.UserKey);
         }
 
         sessions.Add(connection);
