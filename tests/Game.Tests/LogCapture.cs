@@ -2,36 +2,18 @@ using Engine.Logging;
 
 namespace Game.Tests;
 
-/// <summary>Collects the engine's log lines while it lives.</summary>
+/// <summary>
+/// Collects the log lines written by the test's own flow of execution while it lives: the tasks and sockets
+/// an earlier test left running log into that test's capture, not this one.
+/// </summary>
 public sealed class LogCapture : IDisposable
 {
-    private readonly List<(LogLevel Level, string Text)> _lines = new();
-    private readonly Action<LogLevel, string> _sink;
+    private readonly Engine.Logging.LogCapture _capture = new();
 
-    public LogCapture()
-    {
-        _sink = (level, text) =>
-        {
-            lock (_lines)
-            {
-                _lines.Add((level, text));
-            }
-        };
-        Log.AddSink(_sink);
-    }
-
-    public IReadOnlyList<(LogLevel Level, string Text)> Lines
-    {
-        get
-        {
-            lock (_lines)
-            {
-                return _lines.ToList();
-            }
-        }
-    }
+    public IReadOnlyList<(LogLevel Level, string Text)> Lines =>
+        _capture.Entries.Select(e => (e.Level, e.Message)).ToList();
 
     public IEnumerable<string> Texts => Lines.Select(l => l.Text);
 
-    public void Dispose() => Log.RemoveSink(_sink);
+    public void Dispose() => _capture.Dispose();
 }

@@ -205,10 +205,7 @@ public sealed class AnimatorTests : IDisposable
     [Fact]
     public void MalformedControllersAreReportedAndBadEntriesDropped()
     {
-        var lines = new List<string>();
-        void Sink(LogLevel level, string text) => lines.Add(text);
-        Log.AddSink(Sink);
-        try
+        using var capture = new LogCapture();
         {
             Assert.Null(AnimatorController.Parse("{ \"layers\": 3 }", "broken"));
             var controller = AnimatorController.Parse("""
@@ -223,15 +220,11 @@ public sealed class AnimatorTests : IDisposable
             animator.Update(Dt);
 
             Assert.True(animator.GetCurrentAnimatorStateInfo(0).IsName("S"));
-            Assert.Contains(lines, l => l.StartsWith("[AnimatorController::Parse] broken", StringComparison.Ordinal));
-            Assert.Contains(lines, l => l.Contains("unknown state 'Nowhere'", StringComparison.Ordinal));
-            Assert.Contains(lines, l => l.Contains("unknown parameter 'Missing'", StringComparison.Ordinal));
-            Assert.Contains(lines, l => l.Contains("'A' is a Bool, not a Float", StringComparison.Ordinal));
-            Assert.Contains(lines, l => l.Contains("'Nope' does not exist", StringComparison.Ordinal));
-        }
-        finally
-        {
-            Log.RemoveSink(Sink);
+            Assert.Contains(capture.Messages, l => l.StartsWith("[AnimatorController::Parse] broken", StringComparison.Ordinal));
+            Assert.Contains(capture.Messages, l => l.Contains("unknown state 'Nowhere'", StringComparison.Ordinal));
+            Assert.Contains(capture.Messages, l => l.Contains("unknown parameter 'Missing'", StringComparison.Ordinal));
+            Assert.Contains(capture.Messages, l => l.Contains("'A' is a Bool, not a Float", StringComparison.Ordinal));
+            Assert.Contains(capture.Messages, l => l.Contains("'Nope' does not exist", StringComparison.Ordinal));
         }
     }
 

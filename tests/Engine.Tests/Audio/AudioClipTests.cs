@@ -44,17 +44,10 @@ public sealed class AudioClipTests
             "adpcm" => Wav(2, 4, 1, 8000, new[] { 0f }),
             _ => Wav(1, 16, 0, 8000, Array.Empty<float>()),
         };
-        var lines = new List<string>();
-        void Sink(LogLevel level, string text) => lines.Add(text);
-        Log.AddSink(Sink);
-        try
+        using var capture = new LogCapture();
         {
             Assert.Null(AudioClip.FromWav(bytes, "broken"));
-            Assert.Contains(lines, l => l.StartsWith("[AudioClip::Load] broken:", StringComparison.Ordinal));
-        }
-        finally
-        {
-            Log.RemoveSink(Sink);
+            Assert.Contains(capture.Messages, l => l.StartsWith("[AudioClip::Load] broken:", StringComparison.Ordinal));
         }
     }
 
