@@ -90,6 +90,32 @@ public sealed class SignInTests : IAsyncLifetime
     }
 
     [Fact]
+    public async Task No_log_line_carries_a_session_token()
+    {
+        // A fresh random token can only be written by this test's own calls, so a global sink is safe to search.
+        var lines = new System.Collections.Concurrent.ConcurrentQueue<string>();
+        void Sink(Engine.Logging.LogLevel level, string text) => lines.Enqueue(text);
+        Engine.Logging.Log.AddSink(Sink);
+        try
+        {
+            var (userId, token, _) = await _fixture.SignInAsync("device-quiet");
+            await _fixture.PostAsync("Users/GetAllUserInfo", ("token", token));
+            await _fixture.PostAsync("Users/Init", ("data", token), ("token", token));
+            await _fixture.PostAsync("Users/Init", ("data", "{\"Name\":" + token), ("token", token + "x"));
+            await _fixture.PostAsync("Auth/Authorization", ("data", "{\"DeviceUid\":" + token));
+            await _fixture.PostAsync("Admins/SetUserFieldInt", ("name", token), ("value", "1"), ("token", token));
+
+            Assert.Contains(lines, l => l.Contains($"User {userId} signed in", StringComparison.Ordinal));
+            Assert.Contains(lines, l => l.Contains("[GameRequest::ReadData]", StringComparison.Ordinal));
+            Assert.DoesNotContain(lines, l => l.Contains(token, StringComparison.Ordinal));
+        }
+        finally
+        {
+            Engine.Logging.Log.RemoveSink(Sink);
+        }
+    }
+
+    [Fact]
     public async Task Sign_in_with_a_social_account_is_bound_to_the_account_not_the_device()
     {
         string Data(string device) => JsonSerializer.Serialize(new { DeviceUid = device, AccountUid = "acc-1", Platform = 25, Store = 2, Language = 1, Version = "1" });
