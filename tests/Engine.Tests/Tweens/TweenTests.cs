@@ -168,11 +168,13 @@ public sealed class TweenTests : IDisposable
         var dial = new SceneObject("d").AddComponent<Dial>();
         var journal = new List<string>();
         Tweening.To(() => dial.Value, v => dial.Value = v, 1f, 0.2f)
+            .SetEase(Ease.Linear)
             .OnStart(() => journal.Add("start"))
+            .OnUpdate(() => journal.Add(FormattableString.Invariant($"update {dial.Value:0.0}")))
             .OnComplete(() => journal.Add("complete"))
             .OnKill(() => journal.Add("kill"));
         _host.RunFrames(5, Dt);
-        Assert.Equal("start,complete,kill", string.Join(",", journal));
+        Assert.Equal("start,update 0.5,update 1.0,complete,kill", string.Join(",", journal));
         Assert.Equal(0, TweenSystem.Current.ActiveCount);
     }
 
