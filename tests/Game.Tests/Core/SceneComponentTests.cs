@@ -18,6 +18,27 @@ public sealed class SceneComponentTests : GameStateFixture
     }
 
     [Fact]
+    public void LookAtCamera_FacesTheFollowersCamera_AndStaysPutWithoutAFollower()
+    {
+        var sign = new SceneObject("Sign");
+        sign.AddComponent<LookAtCamera>();
+        var eye = new SceneObject("Eye").AddComponent<Camera>();
+        eye.Transform.Position = new Vector3(10, 0, 0);
+        Host.RunFrames(2, Dt);
+        Assert.Equal(Quaternion.Identity, sign.Transform.Rotation);
+
+        var follower = new SceneObject("Follower").AddComponent<Game.Characters.CameraFollower>();
+        follower.FollowedCamera = eye;
+        Host.RunFrames(2, Dt);
+        Assert.Equal(1f, Vector3.Dot(sign.Transform.Forward, Vector3.UnitX), 3);
+
+        EngineObject.DestroyImmediate(follower.SceneObject);
+        eye.Transform.Position = new Vector3(0, 0, -10);
+        Host.RunFrames(2, Dt);
+        Assert.Equal(1f, Vector3.Dot(sign.Transform.Forward, Vector3.UnitX), 3);
+    }
+
+    [Fact]
     public void ThirdPersonCamera_CloserThanTheLeastDistanceToAWall_UsesTheLeastDistance()
     {
         var target = new SceneObject("Target").Transform;

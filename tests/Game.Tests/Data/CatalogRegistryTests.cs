@@ -100,6 +100,16 @@ public sealed class CatalogRegistryTests : GameStateFixture
     }
 
     [Fact]
+    public void SetItems_SkipsAnEmptyRecord_SoLookupsPastItStillWork()
+    {
+        var registry = Registry(new Gun(1), null!, new Gun(2, "B"));
+
+        Assert.Equal(new short[] { 1, 2 }, registry.Items.Select(g => g.Id));
+        Assert.Equal((short)2, registry.GetByName("B")!.Id);
+        Assert.Contains(Log.Lines, l => l.Level == LogLevel.Error && l.Text.Contains("has an empty record; it is skipped"));
+    }
+
+    [Fact]
     public void ReplaceItems_SkipsAbsentElements_AndAMissingListKeepsTheItems()
     {
         var registry = Registry(new Gun(1));
