@@ -84,7 +84,7 @@ public sealed class CatalogRegistryTests : GameStateFixture
         Assert.True(registry.SetItems(new[] { new Gun(3), new Gun(4) }));
 
         Assert.Equal(new short[] { 1, 2, 1, 3, 4 }, registry.Items.Select(g => g.Id));
-        Assert.Contains("[General] catalog Gun initialized", Log.Texts);
+        Assert.Contains("[General] catalog TItem initialized", Log.Texts);
         Assert.Single(Log.Texts, t => t.Contains("more than once"));
     }
 

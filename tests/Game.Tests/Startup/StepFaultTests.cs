@@ -71,6 +71,20 @@ public sealed class StepFaultTests : GameStateFixture
     }
 
     [Fact]
+    public void A_profile_data_load_that_stops_fails_step_220()
+    {
+        RetryingTransport.RetryDelaySeconds = 0.01f;
+        Game.Server.Settings.Init(Language.English, Store.AndroidStore, "1.0", new GameInnerLogger(), LoopbackHttpServer.DeadAddress(), "device", RetryingTransport.Send);
+
+        var loader = Run(new UserDataLoadStep(220));
+
+        Assert.True(Host.StepUntil(() => _failures.Count > 0, limitSeconds: 20), "the data step kept waiting");
+        Assert.Equal(["UserDataLoadStep (220): " + UserDataLoadStep.NotLoadedMessage], _failures);
+        Assert.False(UserProfile.IsLoaded);
+        Assert.Equal(1, loader.Count);
+    }
+
+    [Fact]
     public void With_the_social_adapter_disabled_step_120_keeps_the_preference_and_ends()
     {
         GameSettings.ResetForTests(new GameSettings { logContext = LogContext.General | LogContext.Social | LogContext.Startup });
