@@ -102,6 +102,8 @@ public sealed class SignInTests : IAsyncLifetime
             await _fixture.PostAsync("Users/GetAllUserInfo", ("token", token));
             await _fixture.PostAsync("Users/Init", ("data", token), ("token", token));
             await _fixture.PostAsync("Users/Init", ("data", "{\"Name\":" + token), ("token", token + "x"));
+            await _fixture.PostAsync("Users/Init", ("data", "f" + token), ("token", token));
+            await _fixture.PostAsync("Users/Init", ("data", "{\"Name\":t" + token + "}"), ("token", token));
             await _fixture.PostAsync("Auth/Authorization", ("data", "{\"DeviceUid\":" + token));
             await _fixture.PostAsync("Admins/SetUserFieldInt", ("name", token), ("value", "1"), ("token", token));
 
