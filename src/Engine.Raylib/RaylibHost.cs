@@ -54,6 +54,8 @@ public sealed class RaylibHost : EngineHost
     /// </summary>
     public bool Run(int maxFrames = 0, string? screenshotPath = null)
     {
+        // The window's thread is the game's main thread: async work started anywhere in the loop resumes on it.
+        using var mainThreadContext = MainThread.Install();
         for (var frame = 1; ; frame++)
         {
             var closing = Window.CloseRequested;

@@ -21,7 +21,7 @@ public sealed record DesktopOptions
 
     public bool ShowHelp { get; init; }
 
-    /// <summary>The scene to open: null for the start scene (the engine demo), "gallery" for the interface widget gallery, "windows" for the window system, "placeholder" for the first shapes scene, "demo" for the engine demo.</summary>
+    /// <summary>The scene to open: null for the game's start-up, "gallery" for the interface widget gallery, "windows" for the window system, "placeholder" for the first shapes scene, "demo" for the engine demo.</summary>
     public string? Scene { get; init; }
 
     /// <summary>The setting that names another game server when no --server flag is given.</summary>

@@ -13,6 +13,8 @@ namespace Game.Tests;
 /// <summary>A small HTTP server on 127.0.0.1 and a free port, answering every request with the given handler.</summary>
 public sealed class LoopbackHttpServer : IDisposable
 {
+    private static readonly Server.RefusedPort DeadPort = new();
+
     private readonly WebApplication _app;
 
     private LoopbackHttpServer(WebApplication app, string baseAddress)
@@ -69,15 +71,11 @@ public sealed class LoopbackHttpServer : IDisposable
         await context.Response.WriteAsync(body);
     });
 
-    /// <summary>A loopback address on which nothing listens: connections are refused at once.</summary>
-    public static string DeadAddress()
-    {
-        var listener = new System.Net.Sockets.TcpListener(IPAddress.Loopback, 0);
-        listener.Start();
-        var port = ((IPEndPoint)listener.LocalEndpoint).Port;
-        listener.Stop();
-        return $"http://127.0.0.1:{port}/";
-    }
+    /// <summary>
+    /// A loopback address on which nothing listens: connections are refused at once. Its port stays bound for the
+    /// whole test run, so no server of another test can be given it.
+    /// </summary>
+    public static string DeadAddress() => $"http://127.0.0.1:{DeadPort.Port}/";
 
     public void Dispose() => _app.DisposeAsync().AsTask().GetAwaiter().GetResult();
 }

@@ -60,6 +60,64 @@ public sealed class SignInTests : IAsyncLifetime
     }
 
     [Fact]
+    public async Task The_device_country_is_kept_and_bad_or_unsigned_reports_change_nothing()
+    {
+        var (userId, token, _) = await _fixture.SignInAsync("device-country");
+        async Task<int> SendAsync(params (string, string)[] fields) => (await _fixture.PostJsonAsync("Auth/SetSysInfo", fields)).GetInt32();
+
+        Assert.Equal(0, await SendAsync(("data", "{\"CountryCode\":\"de\",\"Status\":null}"), ("token", token)));
+        Assert.Equal("DE", _fixture.Server.Database.GetCountry(userId));
+
+        foreach (var (data, code) in new[]
+                 {
+                     ("{", 8),
+                     ("[\"FR\"]", 8),
+                     ("{\"CountryCode\":7}", 8),
+                     ("{\"CountryCode\":\"FRA\"}", 5),
+                     ("{\"CountryCode\":\"1'\"}", 5),
+                     ("{\"Country\":\"France\"}", 5),
+                 })
+        {
+            Assert.Equal(code, await SendAsync(("data", data), ("token", token)));
+        }
+
+        Assert.Equal(1000, await SendAsync(("data", "{\"CountryCode\":\"FR\"}"), ("token", token + "x")));
+        Assert.Equal(1000, await SendAsync(("data", "{\"CountryCode\":\"FR\"}")));
+        Assert.Equal("DE", _fixture.Server.Database.GetCountry(userId));
+
+        Assert.Equal(0, await SendAsync(("data", "{\"CountryCode\":\"FR\"}"), ("token", token)));
+        Assert.Equal("FR", _fixture.Server.Database.GetCountry(userId));
+    }
+
+    [Fact]
+    public async Task No_log_line_carries_a_session_token()
+    {
+        // A fresh random token can only be written by this test's own calls, so a global sink is safe to search.
+        var lines = new System.Collections.Concurrent.ConcurrentQueue<string>();
+        void Sink(Engine.Logging.LogLevel level, string text) => lines.Enqueue(text);
+        Engine.Logging.Log.AddSink(Sink);
+        try
+        {
+            var (userId, token, _) = await _fixture.SignInAsync("device-quiet");
+            await _fixture.PostAsync("Users/GetAllUserInfo", ("token", token));
+            await _fixture.PostAsync("Users/Init", ("data", token), ("token", token));
+            await _fixture.PostAsync("Users/Init", ("data", "{\"Name\":" + token), ("token", token + "x"));
+            await _fixture.PostAsync("Users/Init", ("data", "f" + token), ("token", token));
+            await _fixture.PostAsync("Users/Init", ("data", "{\"Name\":t" + token + "}"), ("token", token));
+            await _fixture.PostAsync("Auth/Authorization", ("data", "{\"DeviceUid\":" + token));
+            await _fixture.PostAsync("Admins/SetUserFieldInt", ("name", token), ("value", "1"), ("token", token));
+
+            Assert.Contains(lines, l => l.Contains($"User {userId} signed in", StringComparison.Ordinal));
+            Assert.Contains(lines, l => l.Contains("[GameRequest::ReadData]", StringComparison.Ordinal));
+            Assert.DoesNotContain(lines, l => l.Contains(token, StringComparison.Ordinal));
+        }
+        finally
+        {
+            Engine.Logging.Log.RemoveSink(Sink);
+        }
+    }
+
+    [Fact]
     public async Task Sign_in_with_a_social_account_is_bound_to_the_account_not_the_device()
     {
         string Data(string device) => JsonSerializer.Serialize(new { DeviceUid = device, AccountUid = "acc-1", Platform = 25, Store = 2, Language = 1, Version = "1" });

@@ -45,6 +45,28 @@ public sealed class ChatTests
         Assert.Equal(cidLog.PrivateMessages[0].Channel, annLog.PrivateMessages[0].Channel);
     }
 
+    [Fact]
+    public void AHistoryOfLongMessagesReachesALateSubscriberWhole()
+    {
+        using var chat = new ChatCluster(TransportKind.Loopback, 2, new ChatServerSettings { MaxHistoryPerChannel = 40 });
+        chat.ConnectAll();
+        var (ann, bob) = (chat.Clients[0], chat.Clients[1]);
+        ann.Subscribe(new[] { "English" });
+        chat.Require(() => chat.Listeners[0].Subscribed.Count == 1, "the channel is joined");
+
+        // Forty messages of 30,000 characters: together more than a client takes in one message.
+        var texts = Enumerable.Range(0, 40).Select(i => $"{i}:" + new string((char)('a' + (i % 26)), 30000)).ToList();
+        foreach (var text in texts)
+        {
+            ann.PublishMessage("English", text);
+        }
+
+        chat.Require(() => chat.Listeners[0].Messages.Count == 40, "the sender gets its own messages");
+        bob.Subscribe(new[] { "English" }, 40);
+        chat.Require(() => chat.Listeners[1].Messages.Count == 40, "the whole history arrives");
+        Assert.Equal(texts, chat.Listeners[1].Messages.Select(m => (string)m.Message!));
+    }
+
     [Theory]
     [MemberData(nameof(Transports.Both), MemberType = typeof(Transports))]
     public void FollowedUsersReportTheirStatusAndGoOfflineOnDisconnect(TransportKind kind)
@@ -67,6 +89,12 @@ public sealed class ChatTests
         Assert.Equal(ChatState.Disconnected, bob.State);
         Assert.Equal(1, chat.Listeners[1].Disconnects);
         Assert.Equal(new[] { ChatState.Connecting, ChatState.Authenticating, ChatState.ConnectedToFrontEnd, ChatState.Disconnected }, chat.Listeners[1].States);
+
+        // Coming back is seen as coming online, before any status is set.
+        var reports = annLog.Statuses.Count;
+        bob.Connect("127.0.0.1", chat.Port, Cluster.AppId, "1.0_eu", new AuthValues("user1", "token-user1"));
+        chat.Require(() => annLog.Statuses.Count > reports, "the return is reported");
+        Assert.Equal(("user1", 2), annLog.Statuses[^1]);
     }
 
     [Fact]
@@ -149,7 +177,9 @@ public sealed class ChatTests
 
         public void Require(Func<bool> condition, string what)
         {
-            for (var i = 0; i < _clock.FrameBudget && !condition(); i++)
+            var minimum = _kind == TransportKind.LiteNet ? Cluster.MinimumWait : TimeSpan.Zero;
+            var watch = System.Diagnostics.Stopwatch.StartNew();
+            for (var i = 0; (i < _clock.FrameBudget || watch.Elapsed < minimum) && !condition(); i++)
             {
                 Frame();
             }

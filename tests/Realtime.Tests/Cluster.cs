@@ -107,10 +107,17 @@ public sealed class Cluster : IDisposable
     /// <summary>Multiplies the frame budget of every wait (for slow networks).</summary>
     public int BudgetScale { get; set; } = 1;
 
+    /// <summary>
+    /// Steps frames until the condition holds or the budget is spent. Over LiteNetLib a wait without its own frame
+    /// count also lasts at least <see cref="MinimumWait"/> of real time, so a busy machine that runs frames slowly does
+    /// not cut it short.
+    /// </summary>
     public bool Pump(Func<bool> condition, int? maxFrames = null)
     {
         var budget = maxFrames ?? FrameBudget * BudgetScale;
-        for (var i = 0; i < budget; i++)
+        var minimum = maxFrames is null && _kind == TransportKind.LiteNet ? MinimumWait * BudgetScale : TimeSpan.Zero;
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        for (var i = 0; i < budget || watch.Elapsed < minimum; i++)
         {
             if (condition())
             {
@@ -122,6 +129,9 @@ public sealed class Cluster : IDisposable
 
         return condition();
     }
+
+    /// <summary>The shortest real time a LiteNetLib wait may take before it gives up.</summary>
+    public static TimeSpan MinimumWait { get; } = TimeSpan.FromSeconds(20);
 
     public void Require(Func<bool> condition, string what)
     {

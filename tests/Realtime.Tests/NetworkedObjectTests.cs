@@ -70,6 +70,67 @@ public sealed class NetworkedObjectTests
         Assert.Equal(0, TestObjectFactory.Of(second.GetView(view.ViewId)!).Written);
     }
 
+    [Fact]
+    public void StreamsGoOutAtTheSerializationRateCappedByTheSendRate()
+    {
+        using var cluster = new Cluster(TransportKind.Loopback, 2);
+        cluster.JoinAll("room");
+        var (host, guest) = (cluster.Clients[0], cluster.Clients[1]);
+        var view = host.Instantiate("Test/Car", default, Quaternion.Identity)!;
+        var written = TestObjectFactory.Of(view);
+
+        // Two seconds at 16 ms a frame: a rate of 5 writes 10 times, a rate of 50 under a send rate of 10 writes 20 times.
+        host.SerializationRate = 5;
+        cluster.Pump(() => false, 125);
+        Assert.Equal(10, written.Written);
+        cluster.Require(() => TestObjectFactory.Of(guest.GetView(view.ViewId)!).Streams.Count == 10, "every update arrives");
+
+        host.SerializationRate = 50;
+        host.SendRate = 10;
+        cluster.Pump(() => false, 125);
+        Assert.InRange(written.Written - 10, 19, 21);
+    }
+
+    [Theory]
+    [MemberData(nameof(Transports.Both), MemberType = typeof(Transports))]
+    public void EventsReachTheirReceiversWithTheSender(TransportKind kind)
+    {
+        using var cluster = new Cluster(kind, 3);
+        foreach (var client in cluster.Clients)
+        {
+            client.Types.Register<Hit>(9, (w, hit) => { w.WriteInt16(hit.Damage); w.WriteVector3(hit.Point); }, r => new Hit(r.ReadInt16(), r.ReadVector3()));
+        }
+
+        cluster.JoinAll("room");
+        var received = cluster.Clients.Select(_ => new List<(byte Code, object? Content, int Sender)>()).ToList();
+        for (var i = 0; i < 3; i++)
+        {
+            var log = received[i];
+            cluster.Clients[i].EventReceived += e => log.Add((e.Code, e.Content, e.Sender!.ActorNumber));
+        }
+
+        var sender = cluster.Clients[1];
+        var hit = new Hit(40, new Vector3(1, 2, 3));
+        sender.RaiseEvent(1, "others");
+        sender.RaiseEvent(2, hit, new RaiseEventOptions { Receivers = EventReceivers.All });
+        sender.RaiseEvent(3, "master", new RaiseEventOptions { Receivers = EventReceivers.MasterClient });
+        sender.RaiseEvent(4, new object?[] { "third", 3 }, new RaiseEventOptions { TargetActors = new[] { 3 } });
+        sender.RaiseEvent(5, "last", new RaiseEventOptions { Receivers = EventReceivers.All });
+        cluster.Require(() => received.All(log => log.Any(e => e.Code == 5)), "the last event reaches everyone");
+        cluster.Settle();
+
+        Assert.Equal(new byte[] { 1, 2, 3, 5 }, received[0].Select(e => e.Code));
+        Assert.Equal(new byte[] { 2, 5 }, received[1].Select(e => e.Code));
+        Assert.Equal(new byte[] { 1, 2, 4, 5 }, received[2].Select(e => e.Code));
+        Assert.All(received.SelectMany(log => log), e => Assert.Equal(2, e.Sender));
+        Assert.All(received, log => Assert.Equal(hit, log.Single(e => e.Code == 2).Content));
+        Assert.Equal(new object?[] { "third", 3 }, received[2].Single(e => e.Code == 4).Content);
+
+        // An unreliable event still reaches the others on a clean network.
+        sender.RaiseEvent(6, 1.5f, reliable: false);
+        cluster.Require(() => received[0].Any(e => e.Code == 6) && received[2].Any(e => e.Code == 6), "the unreliable event arrives");
+    }
+
     [Theory]
     [MemberData(nameof(Transports.Both), MemberType = typeof(Transports))]
     public void ALateJoinerGetsTheObjectsTheirBufferedCallsAndLaterState(TransportKind kind)
@@ -171,6 +232,8 @@ public sealed class NetworkedObjectTests
         cluster.Require(() => TestObjectFactory.Of(requested).Streams.Count > before + 1, "the new owner streams");
         Assert.All(TestObjectFactory.Of(requested).Streams.Skip(before), s => Assert.Equal(secondActor, s.Sender));
     }
+
+    private sealed record Hit(short Damage, Vector3 Point);
 
     private static List<(string Tag, int Round, int Sender)> Calls(RealtimeClient client, RealtimeView view) =>
         TestObjectFactory.Of(client.GetView(view.ViewId)!).Calls

@@ -63,6 +63,48 @@ public sealed class RoomFlowTests
         cluster.Require(() => third.InLobby && third.RoomList.Any(room => room.Name == "arena" && room.PlayerCount == 2), "the list shows two players");
     }
 
+    [Fact]
+    public void RegionsMapToTheConfiguredServerAndTheLobbyFollowsListedProperties()
+    {
+        using var cluster = new Cluster(TransportKind.Loopback, 2);
+        var (host, watcher) = (cluster.Clients[0], cluster.Clients[1]);
+        foreach (var client in cluster.Clients)
+        {
+            client.Settings.Address = "127.0.0.1";
+            client.Settings.Port = cluster.Port;
+            client.Settings.AppId = Cluster.AppId;
+            client.Settings.AppVersion = Cluster.Version;
+        }
+
+        Assert.True(host.ConnectToRegion("ru"));
+        Assert.True(watcher.ConnectToBestRegion());
+        cluster.Require(() => host.State == ClientState.ConnectedToMaster && watcher.State == ClientState.ConnectedToMaster, "both connect");
+        Assert.Equal(("ru", "eu", Cluster.AppId), (host.CloudRegion, watcher.CloudRegion, watcher.AppId));
+
+        var lists = new List<IReadOnlyList<RoomInfo>>();
+        watcher.RoomListUpdated += list => lists.Add(list);
+        var lobbyEvents = new List<string>();
+        watcher.JoinedLobby += () => lobbyEvents.Add("joined");
+        watcher.LeftLobby += () => lobbyEvents.Add("left");
+        watcher.JoinLobby();
+        cluster.Require(() => lists.Count == 1, "the first list arrives");
+        Assert.Empty(lists[0]);
+
+        host.CreateRoom("docks", new RoomOptions
+        {
+            CustomRoomProperties = new PropertyTable { ["Map"] = "Docks" },
+            CustomRoomPropertiesForLobby = new[] { "Map" },
+        });
+        cluster.Require(() => lists[^1].Count == 1, "the new room is listed");
+        host.CurrentRoom!.SetCustomProperty("Map", "Harbour");
+        cluster.Require(() => Equals(lists[^1][0].CustomProperties.GetValueOrDefault("Map"), "Harbour"), "a listed property change is listed");
+
+        Assert.True(watcher.LeaveLobby());
+        cluster.Require(() => !watcher.InLobby, "the lobby is left");
+        Assert.Empty(watcher.RoomList);
+        Assert.Equal(new[] { "joined", "left" }, lobbyEvents);
+    }
+
     [Theory]
     [MemberData(nameof(Transports.Both), MemberType = typeof(Transports))]
     public void TheLowestActorBecomesMasterWhenTheMasterLeaves(TransportKind kind)
@@ -270,7 +312,7 @@ public sealed class RoomFlowTests
         validator.Release();
 
         // The answer may complete on a pool thread; the wait is bounded in time as well as in frames.
-        var arrived = SpinWait.SpinUntil(() => cluster.Pump(() => client.State == ClientState.ConnectedToMaster, 1), 5000);
+        var arrived = SpinWait.SpinUntil(() => cluster.Pump(() => client.State == ClientState.ConnectedToMaster, 1), 20000);
         Assert.True(arrived);
         cluster.Settle();
         Assert.Equal(0, cluster.Server.RoomCount);

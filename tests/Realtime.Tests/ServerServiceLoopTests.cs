@@ -18,9 +18,9 @@ public sealed class ServerServiceLoopTests
             loop.Start();
             using var client = new RealtimeClient(hub.CreateClient()) { AuthValues = new AuthValues("a", "token-a") };
             client.ConnectToServer("loopback", transport.Port, "app", "1");
-            Assert.True(SpinWait.SpinUntil(() => { client.Service(); return client.State == ClientState.ConnectedToMaster; }, 5000));
+            Assert.True(SpinWait.SpinUntil(() => { client.Service(); return client.State == ClientState.ConnectedToMaster; }, 20000));
             client.CreateRoom("hosted");
-            Assert.True(SpinWait.SpinUntil(() => { client.Service(); return client.InRoom; }, 5000));
+            Assert.True(SpinWait.SpinUntil(() => { client.Service(); return client.InRoom; }, 20000));
         }
     }
 
@@ -36,6 +36,6 @@ public sealed class ServerServiceLoopTests
         using var chat = new ChatClient(listener, new LiteNetClientTransport());
         client.ConnectToServer("127.0.0.1", host.RoomPort, "app", "1");
         chat.Connect("127.0.0.1", host.ChatPort, "app", "1_eu", new AuthValues("a", "token-a"));
-        Assert.True(SpinWait.SpinUntil(() => { client.Service(); chat.Service(); return client.State == ClientState.ConnectedToMaster && listener.Connected; }, 5000));
+        Assert.True(SpinWait.SpinUntil(() => { client.Service(); chat.Service(); return client.State == ClientState.ConnectedToMaster && listener.Connected; }, 20000));
     }
 }

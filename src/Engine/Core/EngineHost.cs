@@ -99,6 +99,23 @@ public abstract partial class EngineHost : IDisposable
         }
 
         MakeCurrent();
+
+        // Async work started during the frame resumes on the frame loop: its continuations queue here and run at the
+        // start of a later frame, on this thread.
+        var outerContext = SynchronizationContext.Current;
+        SynchronizationContext.SetSynchronizationContext(MainThread);
+        try
+        {
+            RunFrame(deltaSeconds);
+        }
+        finally
+        {
+            SynchronizationContext.SetSynchronizationContext(outerContext);
+        }
+    }
+
+    private void RunFrame(float deltaSeconds)
+    {
         var time = TimeState;
         deltaSeconds = Math.Max(0f, deltaSeconds);
         time.FrameCount++;

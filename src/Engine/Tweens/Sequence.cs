@@ -42,7 +42,7 @@ public sealed class Sequence : Tween
     /// <summary>Places the tween at a time of the sequence, in seconds.</summary>
     public Sequence Insert(float atSeconds, Tween tween)
     {
-        var start = Math.Max(0f, atSeconds);
+        var start = Seconds(atSeconds);
         if (Place(start, tween, "Insert"))
         {
             _lastAppendStart = start;
@@ -56,7 +56,7 @@ public sealed class Sequence : Tween
     {
         if (CanChange("AppendInterval"))
         {
-            Duration += Math.Max(0f, seconds);
+            Duration += Seconds(seconds);
         }
 
         return this;
@@ -70,7 +70,7 @@ public sealed class Sequence : Tween
     {
         if (CanChange("InsertCallback"))
         {
-            var start = Math.Max(0f, atSeconds);
+            var start = Seconds(atSeconds);
             _entries.Add(new SequenceEntry(start, null, callback, _entries.Count));
             Duration = Math.Max(Duration, start);
         }

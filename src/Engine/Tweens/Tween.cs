@@ -109,6 +109,12 @@ public abstract class Tween
     /// <summary>A wait for tasks: ends when the tween completes or is killed.</summary>
     public WaitWhile WaitForCompletion() => new(() => IsActive);
 
+    /// <summary>Longest time setting, about 30 years: an endless one is taken as this, so no sum of times is undefined.</summary>
+    internal const float MaxSeconds = 1e9f;
+
+    /// <summary>A time setting as given, with negative and undefined (NaN) times taken as zero and endless ones bounded.</summary>
+    internal static float Seconds(float seconds) => seconds > 0f ? Math.Min(seconds, MaxSeconds) : 0f;
+
     internal void SetOnStart(Action? action) => _onStart = action;
 
     internal void SetOnUpdate(Action? action) => _onUpdate = action;

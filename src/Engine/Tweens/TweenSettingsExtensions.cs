@@ -6,7 +6,7 @@ public static class TweenSettingsExtensions
     public static T SetDelay<T>(this T tween, float seconds)
         where T : Tween
     {
-        tween.Delay = Math.Max(0f, seconds);
+        tween.Delay = Tween.Seconds(seconds);
         return tween;
     }
 

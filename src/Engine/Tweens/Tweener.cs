@@ -21,7 +21,7 @@ public sealed class Tweener<T> : Tween
         _kind = kind;
         _endSetting = endValue;
         EndValue = endValue;
-        Duration = Math.Max(0f, duration);
+        Duration = Seconds(duration);
     }
 
     public T StartValue { get; private set; } = default!;

@@ -6,13 +6,15 @@ namespace Engine.Tweens;
 /// <summary>The offset curves of punches and shakes: both start and end at zero.</summary>
 internal static class Vibration
 {
+    private const int MaxCount = 10_000;
+
     /// <summary>
     /// A punch: out along <paramref name="punch"/> and back, <paramref name="vibrato"/> times a second, fading
     /// linearly. Elasticity 1 swings as far past the start as towards the punch; 0 never passes the start.
     /// </summary>
     public static Func<float, Vector3> Punch(Vector3 punch, float duration, int vibrato, float elasticity)
     {
-        var swings = Math.Max(1, (int)MathF.Round(Math.Max(1, vibrato) * Math.Max(duration, 0.01f)));
+        var swings = Count(vibrato, duration, 1);
         elasticity = Math.Clamp(elasticity, 0f, 1f);
         return t =>
         {
@@ -40,7 +42,7 @@ internal static class Vibration
         bool fadeOut,
         RandomGenerator random)
     {
-        var segments = Math.Max(2, (int)MathF.Round(Math.Max(1, vibrato) * Math.Max(duration, 0.01f)));
+        var segments = Count(vibrato, duration, 2);
         var points = new Vector3[segments + 1];
         var direction = random.OnUnitSphere();
         var spread = Math.Clamp(randomness, 0f, 180f) * MathF.PI / 180f;
@@ -60,6 +62,16 @@ internal static class Vibration
             var index = Math.Min(segments - 1, (int)position);
             return Vector3.Lerp(points[index], points[index + 1], position - index);
         };
+    }
+
+    /// <summary>
+    /// Swings or shake points for the duration, at least <paramref name="minimum"/>; the count is bounded so that a
+    /// very long duration or vibrato does not fill the memory.
+    /// </summary>
+    private static int Count(int vibrato, float duration, int minimum)
+    {
+        var seconds = Math.Max(Tween.Seconds(duration), 0.01f);
+        return (int)Math.Clamp(MathF.Round(Math.Max(1, vibrato) * seconds), minimum, MaxCount);
     }
 
     private static Vector3 Perpendicular(Vector3 v) =>

@@ -4,6 +4,8 @@ using Engine.Prefs;
 using Game.Core;
 using Game.Server;
 using Game.Server.Api;
+using Game.UI;
+using Localization = Engine.Localization.Localization;
 
 namespace Game.Startup;
 
@@ -14,6 +16,9 @@ public static class Authorization
 
     /// <summary>The failure text of a sign-in the server refused: the text form of the sign-in answer record.</summary>
     public const string RefusedMessage = "Dozeziv.Auth.AuthResponse";
+
+    /// <summary>The localised notice that the social account could not be connected; {0} is the service's name.</summary>
+    public const string CantConnectKey = "cant_connect_social";
 
     public static bool IsSocialConnected => Preferences.GetInt(SocialConnectedKey) == 1;
 
@@ -92,5 +97,43 @@ public static class Authorization
 
         SetSocialConnected(result);
         callback?.Invoke(result);
+    }
+
+    /// <summary>
+    /// The social sign-in of the main menu: connect the social account, sign in again with it, reload the whole profile
+    /// and open the main menu. When the account cannot be connected the banner says so and nothing else changes.
+    /// </summary>
+    public static IEnumerator AuthorizeSocial()
+    {
+        GameLogger.Log("[Authorization::AuthorizeSocial] Start social authorization", LogContext.General);
+        LoadingMenu.Show();
+        var connected = false;
+        yield return ConnectSocial(result => connected = result);
+        if (!connected)
+        {
+            GlobalMessage.Show(CantConnectText(SocialService.Name));
+            LoadingMenu.Hide();
+            yield break;
+        }
+
+        GameLogger.Log("[Authorization::AuthorizeSocial] Start reauthorization", LogContext.General);
+        yield return Authorize(null, null);
+        yield return UserProfile.LoadProfile();
+        yield return UserProfile.LoadAll();
+        FirstBattleGate.LoadMainMenu();
+    }
+
+    private static string CantConnectText(string name)
+    {
+        var text = Localization.GetText(CantConnectKey) ?? CantConnectKey;
+        try
+        {
+            return string.Format(text, name);
+        }
+        catch (FormatException)
+        {
+            // A translation with stray braces still tells the player what went wrong.
+            return text;
+        }
     }
 }

@@ -93,7 +93,8 @@ internal sealed class GameRequest
         }
         catch (JsonException e)
         {
-            Log.Warning($"[GameRequest::ReadData] Unreadable data on {Path}: {e.Message}");
+            // The reader's message quotes the offending value, which may be a token: log only where it broke.
+            Log.Warning($"[GameRequest::ReadData] Unreadable data on {Path}: line {e.LineNumber}, byte {e.BytePositionInLine}, at {e.Path ?? "$"}");
         }
 
         return record is null ? ErrorCode.NotDeserializeRequest : ErrorCode.NotError;

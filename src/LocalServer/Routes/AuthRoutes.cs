@@ -8,13 +8,37 @@ using Microsoft.AspNetCore.Routing;
 
 namespace LocalServer.Routes;
 
-/// <summary>Sign-in: a new device or account gets a new user with the starting profile, a known one its own user.</summary>
+/// <summary>
+/// Sign-in: a new device or account gets a new user with the starting profile, a known one its own user. Also the
+/// device's system information, of which the client sends the country.
+/// </summary>
 internal static class AuthRoutes
 {
     /// <summary>Longest device or account id accepted.</summary>
     public const int MaxUidLength = 128;
 
-    public static void Map(IEndpointRouteBuilder routes, ServerContext server) =>
+    public static void Map(IEndpointRouteBuilder routes, ServerContext server)
+    {
+        MapAuthorize(routes, server);
+        routes.MapTokenCall(server, RoutePath.Auth.SetSysInfo, RouteMapping.AsCode, async (request, userId) =>
+        {
+            var error = request.ReadData<SysInfo>(out var info);
+            if (error != ErrorCode.NotError || info is null)
+            {
+                return Answers.Code(error);
+            }
+
+            if (!IsCountryCode(info.CountryCode))
+            {
+                return Answers.Code(ErrorCode.NotCorrectData);
+            }
+
+            await server.Database.SetCountryAsync(userId, info.CountryCode!.ToUpperInvariant(), server.Now);
+            return Answers.Code(ErrorCode.NotError);
+        });
+    }
+
+    private static void MapAuthorize(IEndpointRouteBuilder routes, ServerContext server) =>
         routes.MapPost("/" + RoutePath.Auth.Authorize, async (HttpContext context) =>
         {
             var request = await GameRequest.ReadAsync(context, server);
@@ -68,6 +92,9 @@ internal static class AuthRoutes
 
         return Valid(auth.AccountUid) ? $"account:{(byte)auth.Platform}:{auth.AccountUid}" : null;
     }
+
+    /// <summary>A two-letter region code, such as "DE".</summary>
+    private static bool IsCountryCode(string? code) => code is { Length: 2 } && code.All(char.IsAsciiLetter);
 
     private static bool Valid(string? uid) => !string.IsNullOrWhiteSpace(uid) && uid.Length <= MaxUidLength;
 }

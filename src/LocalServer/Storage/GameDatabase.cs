@@ -71,6 +71,10 @@ internal sealed class GameDatabase : IDisposable
             character_first INTEGER, character_second INTEGER, primary_weapon INTEGER, secondary_weapon INTEGER,
             melee_weapon INTEGER, grenade INTEGER, medkit INTEGER, pet INTEGER,
             source INTEGER NOT NULL);
+        CREATE TABLE IF NOT EXISTS user_sys_info (
+            user_id INTEGER PRIMARY KEY REFERENCES users(id),
+            country_code TEXT NOT NULL,
+            updated TEXT NOT NULL);
         """;
 
     /// <summary>The fixed statement for each field the developer tools may set; no SQL is ever built from request text.</summary>
@@ -326,6 +330,26 @@ internal sealed class GameDatabase : IDisposable
             Execute(connection, update, ("$value", value), ("$id", userId));
             return (before.Count > 0 ? before[0] : 0, value);
         });
+
+    /// <summary>Keeps the country the user's device reported; a later report replaces it.</summary>
+    public Task SetCountryAsync(long userId, string countryCode, DateTime now) =>
+        WriteAsync(connection => Execute(
+            connection,
+            """
+            INSERT INTO user_sys_info (user_id, country_code, updated) VALUES ($id, $code, $now)
+            ON CONFLICT(user_id) DO UPDATE SET country_code = excluded.country_code, updated = excluded.updated
+            """,
+            ("$id", userId),
+            ("$code", countryCode),
+            ("$now", Time(now))));
+
+    /// <summary>The country the user's device last reported, or null.</summary>
+    public string? GetCountry(long userId)
+    {
+        using var connection = Connect();
+        var codes = Query(connection, "SELECT country_code FROM user_sys_info WHERE user_id = $id", r => r.GetString(0), ("$id", userId));
+        return codes.Count > 0 ? codes[0] : null;
+    }
 
     /// <summary>Gives a user a role (1 is the developer role); for the developer's own set-up and tests.</summary>
     public Task SetRoleAsync(long userId, byte role) =>

@@ -184,6 +184,7 @@ public sealed class ChatClient : IDisposable
     {
         if (data.Length == 0 || data.Length > RealtimeClient.MaxIncomingMessageSize)
         {
+            Log.Warning($"[ChatClient::HandleMessage] Dropped a message of {data.Length} bytes");
             return;
         }
 

@@ -171,6 +171,10 @@ public sealed class ChatServer : IDisposable
         {
             sessions = new HashSet<ChatConnection>();
             _online[connection.UserKey] = sessions;
+
+            // Users who follow this one see it come online, as they see it go offline.
+            WriteStatus(connection.UserId, StatusOnline, null);
+            SendToFollowers(connection.UserKey);
         }
 
         sessions.Add(connection);
@@ -214,12 +218,37 @@ public sealed class ChatServer : IDisposable
         SendTo(connection);
         foreach (var channel in joined)
         {
-            var last = channel.History.Skip(Math.Max(0, channel.History.Count - history)).ToList();
-            if (last.Count > 0)
+            SendHistory(connection, channel, history);
+        }
+    }
+
+    /// <summary>
+    /// Sends the channel's last messages in batches of at most one client message's size each, so that a history of
+    /// long messages never grows past what a client accepts.
+    /// </summary>
+    private void SendHistory(ChatConnection connection, ChatChannelState channel, int count)
+    {
+        var batch = new List<(string Sender, byte[] Message)>();
+        var size = 0;
+        foreach (var entry in channel.History.Skip(Math.Max(0, channel.History.Count - count)))
+        {
+            var entrySize = entry.Sender.Length * 3 + entry.Message.Length + 8;
+            if (batch.Count > 0 && size + entrySize > WireLimits.MaxMessageSize)
             {
-                WriteMessages(channel.Name, last);
+                WriteMessages(channel.Name, batch);
                 SendTo(connection);
+                batch.Clear();
+                size = 0;
             }
+
+            batch.Add(entry);
+            size += entrySize;
+        }
+
+        if (batch.Count > 0)
+        {
+            WriteMessages(channel.Name, batch);
+            SendTo(connection);
         }
     }
 

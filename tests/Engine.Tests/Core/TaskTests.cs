@@ -198,26 +198,38 @@ public sealed class TaskTests : IDisposable
     }
 
     [Fact]
-    public void AsyncContinuationsComeBackOnTheFrameLoop()
+    public void AsyncWorkStartedInAFrameResumesOnTheFrameLoop()
     {
-        using var _ = _host.MainThread.Install();
-        var result = new List<string>();
         var mainThread = Environment.CurrentManagedThreadId;
-        var pending = Run();
-        for (var i = 0; i < 2000 && !pending.IsCompleted; i++)
-        {
-            _host.Step(0.01f);
-            Thread.Sleep(1);
-        }
+        var seen = new List<string>();
+        Task? pending = null;
+        var probe = new SceneObject("a").AddComponent<Probe>();
+        probe.StartTask(StartInFrame());
+        _host.Step(0.01f);
+        Assert.NotNull(pending);
 
-        Assert.True(pending.IsCompleted);
-        Assert.Equal(new[] { "after" }, result);
+        Assert.True(_host.StepUntil(() => pending.IsCompleted));
+        Assert.Equal(new[] { "main thread, inside a frame", "main thread, inside a frame" }, seen);
+        Assert.NotSame(_host.MainThread, SynchronizationContext.Current);
+
+        IEnumerator StartInFrame()
+        {
+            yield return null;
+            pending = Run();
+        }
 
         async Task Run()
         {
             await Task.Delay(5);
-            result.Add(Environment.CurrentManagedThreadId == mainThread ? "after" : "wrong thread");
+            seen.Add(Where());
+            await Task.Run(() => Thread.Sleep(1));
+            seen.Add(Where());
         }
+
+        string Where() =>
+            Environment.CurrentManagedThreadId == mainThread && SynchronizationContext.Current == _host.MainThread
+                ? "main thread, inside a frame"
+                : "elsewhere";
     }
 
     private static IEnumerator After(object wait, Action then)

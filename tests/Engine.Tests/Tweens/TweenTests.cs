@@ -162,17 +162,47 @@ public sealed class TweenTests : IDisposable
         Assert.False(tween.IsPlaying);
     }
 
+    [Theory]
+    [InlineData(float.NaN)]
+    [InlineData(-1f)]
+    [InlineData(float.PositiveInfinity)]
+    public void UndefinedNegativeOrEndlessTimesWriteOnlyDefinedValues(float seconds)
+    {
+        var t = new SceneObject("t").Transform;
+        var value = 0f;
+        var plain = Tweening.To(() => value, v => value = v, 10f, seconds).SetDelay(seconds);
+        var sequence = Tweening.Sequence()
+            .Append(t.TweenLocalPosition(new Vector3(1, 2, 3), seconds))
+            .AppendInterval(seconds)
+            .Append(t.TweenScale(2f, seconds));
+        var shaken = new SceneObject("shaken").Transform;
+        shaken.TweenShakePosition(seconds, 1f, vibrato: int.MaxValue);
+        shaken.TweenPunchScale(Vector3.One, seconds, vibrato: int.MaxValue);
+        _host.RunFrames(5, Dt);
+        Assert.True(float.IsFinite(value) && IsFinite(t.LocalPosition) && IsFinite(shaken.LocalPosition) && IsFinite(shaken.LocalScale));
+
+        plain.Kill(complete: true);
+        sequence.Kill(complete: true);
+        Assert.Equal(10f, value);
+        Assert.Equal(new Vector3(1, 2, 3), t.LocalPosition);
+        Assert.Equal(new Vector3(2f), t.LocalScale);
+
+        static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
+    }
+
     [Fact]
     public void CompletionRaisesCompleteThenKillOnce()
     {
         var dial = new SceneObject("d").AddComponent<Dial>();
         var journal = new List<string>();
         Tweening.To(() => dial.Value, v => dial.Value = v, 1f, 0.2f)
+            .SetEase(Ease.Linear)
             .OnStart(() => journal.Add("start"))
+            .OnUpdate(() => journal.Add(FormattableString.Invariant($"update {dial.Value:0.0}")))
             .OnComplete(() => journal.Add("complete"))
             .OnKill(() => journal.Add("kill"));
         _host.RunFrames(5, Dt);
-        Assert.Equal("start,complete,kill", string.Join(",", journal));
+        Assert.Equal("start,update 0.5,update 1.0,complete,kill", string.Join(",", journal));
         Assert.Equal(0, TweenSystem.Current.ActiveCount);
     }
 

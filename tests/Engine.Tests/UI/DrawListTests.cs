@@ -123,6 +123,22 @@ public class DrawListTests
     }
 
     [Fact]
+    public void A_raw_image_draws_the_part_of_its_texture_given_by_its_uv_rectangle()
+    {
+        using var ui = new UiFixture();
+        var raw = ui.Box<RawImage>("Thumbnail", 10, 20, 100, 50);
+        raw.TexturePath = "UI/Thumb.png";
+        raw.UvRect = new Rect(0.5f, 0f, 0.5f, 0.25f);
+
+        var list = ui.Ui.BuildDrawList();
+
+        var quad = list.Quads[0];
+        Assert.Equal((new Vector2(10, 20), new Vector2(110, 70)), (quad.P0, quad.P2));
+        Assert.Equal((new Vector2(0.5f, 1f), new Vector2(1f, 0.75f)), (quad.Uv0, quad.Uv2));
+        Assert.Equal("UI/Thumb.png", list.Textures[list.Commands[0].Texture]);
+    }
+
+    [Fact]
     public void Preserve_aspect_fits_the_sprite_inside_the_rectangle()
     {
         using var ui = new UiFixture();

@@ -151,6 +151,54 @@ public class WidgetTests
     }
 
     [Fact]
+    public void A_scroll_bar_follows_the_content_and_dragging_its_handle_or_pressing_its_track_scrolls_it()
+    {
+        using var ui = new UiFixture();
+        var view = ui.Box<Image>("View", 100, 100, 200, 200);
+        var scroll = view.SceneObject.AddComponent<ScrollRect>();
+        scroll.Horizontal = false;
+        scroll.MovementType = MovementType.Clamped;
+        var content = UiObjects.Create("Content", view);
+        content.Place(new Vector2(0, 1), new Vector2(0, 1), Vector2.Zero, new Vector2(200, 800));
+        scroll.Content = content;
+        var track = ui.Box<Image>("Bar", 300, 100, 20, 200);
+        var handle = UiObjects.Create<Image>("Handle", track).RectTransform;
+        handle.AnchorMin = Vector2.Zero;
+        handle.AnchorMax = Vector2.One;
+        handle.SizeDelta = Vector2.Zero;
+        var bar = track.SceneObject.AddComponent<Scrollbar>();
+        bar.HandleRect = handle;
+        bar.Direction = ScrollbarDirection.BottomToTop;
+        scroll.VerticalScrollbar = bar;
+        ui.Host.RunFrames(1);
+        Assert.Equal(0.25f, bar.Size, 3);
+        Assert.Equal(1f, bar.Value, 3);
+        Assert.Equal(new Vector2(0.75f, 1f), new Vector2(handle.AnchorMin.Y, handle.AnchorMax.Y));
+
+        scroll.VerticalNormalizedPosition = 0.5f;
+        ui.Host.RunFrames(1);
+        Assert.Equal(0.5f, bar.Value, 3);
+        var centre = handle.GetScreenBounds().Center;
+        Assert.Equal(new Vector2(310, 200), centre);
+
+        // Held at its centre, the handle follows the pointer 40 pixels down: 35 of the 150 free pixels from the bottom.
+        ui.Press(centre.X, centre.Y);
+        ui.MoveMouse(centre.X, centre.Y - 40);
+        Assert.Equal(35f / 150f, bar.Value, 3);
+        Assert.Equal(35f / 150f, scroll.VerticalNormalizedPosition, 3);
+        Assert.Equal(600f * (1f - (35f / 150f)), content.AnchoredPosition.Y, 1);
+        ui.MoveMouse(centre.X, 0);
+        ui.Release(centre.X, 0);
+        Assert.Equal(0f, bar.Value);
+        Assert.Equal(600f, content.AnchoredPosition.Y, 1);
+
+        // A press on the track away from the handle jumps there.
+        ui.Click(310, 290);
+        Assert.Equal(1f, bar.Value);
+        Assert.Equal(0f, content.AnchoredPosition.Y, 1);
+    }
+
+    [Fact]
     public void Inertia_keeps_the_content_moving_after_a_fling_and_slows_it_down()
     {
         using var ui = new UiFixture();

@@ -7,6 +7,8 @@ namespace Game.Tests.Config;
 
 public sealed class ConnectionAndSnapshotTests : GameStateFixture
 {
+    private IEnumerable<string> CheckerLines => Log.Texts.Where(t => t.StartsWith("[ConnectionChecker"));
+
     private bool? Check(params string[] hosts)
     {
         GameSettings.ResetForTests(new GameSettings { connectionCheckHosts = hosts.ToList() });
@@ -22,7 +24,7 @@ public sealed class ConnectionAndSnapshotTests : GameStateFixture
     {
         Assert.True(Check("localhost", "bad name.invalid"));
 
-        Assert.Equal(new[] { "[ConnectionChecker::IsConnected] Internet success." }, Log.Texts);
+        Assert.Equal(new[] { "[ConnectionChecker::IsConnected] Internet success." }, CheckerLines);
     }
 
     [Fact]
@@ -31,7 +33,7 @@ public sealed class ConnectionAndSnapshotTests : GameStateFixture
         Assert.True(Check("bad name one.invalid", "bad name two.invalid", "localhost"));
 
         Assert.Equal(2, Log.Lines.Count(l => l.Level == LogLevel.Warning && l.Text.StartsWith("[ConnectionChecker::IsConnected] Dns.GetHostEntry(bad name")));
-        Assert.EndsWith("Internet success.", Log.Texts.Last());
+        Assert.EndsWith("Internet success.", CheckerLines.Last());
     }
 
     [Fact]
@@ -39,8 +41,8 @@ public sealed class ConnectionAndSnapshotTests : GameStateFixture
     {
         Assert.False(Check("bad name one.invalid", "bad name two.invalid"));
 
-        Assert.Equal(2, Log.Lines.Count(l => l.Level == LogLevel.Warning));
-        Assert.Equal("[ConnectionChecker::IsConnected] Internet connection fail.", Log.Texts.Last());
+        Assert.Equal(2, Log.Lines.Count(l => l.Level == LogLevel.Warning && l.Text.StartsWith("[ConnectionChecker")));
+        Assert.Equal("[ConnectionChecker::IsConnected] Internet connection fail.", CheckerLines.Last());
     }
 
     [Fact]
@@ -78,6 +80,6 @@ public sealed class ConnectionAndSnapshotTests : GameStateFixture
         Assert.Equal(string.Empty, StorageLoader.Instance!.Data);
         Assert.Equal(StorageLoader.Attempts, server.Requests.Count);
         Assert.StartsWith("Fail to connect: " + server.BaseAddress + "Catalogs/GetCatalogsZip. Error: HTTP Error: Internal Server Error. Retry: 1/5", Log.Texts.First(t => t.StartsWith("Fail to connect")));
-        Assert.EndsWith("All retries failed.", Log.Texts.Last());
+        Assert.EndsWith("All retries failed.", Log.Texts.Last(t => t.StartsWith("Fail to connect")));
     }
 }

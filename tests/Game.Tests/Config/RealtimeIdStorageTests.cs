@@ -25,7 +25,7 @@ public sealed class RealtimeIdStorageTests : GameStateFixture
         var (app, chat) = RealtimeIdStorage.DecryptIds(Encipher("9b1c-app-id"), Encipher("chat-ид-7"));
 
         Assert.Equal(("9b1c-app-id", "chat-ид-7"), (app, chat));
-        Assert.Empty(Log.Lines);
+        Assert.DoesNotContain(Log.Texts, t => t.Contains("9b1c-app-id") || t.Contains("chat-ид-7") || t.Contains("RealtimeIdStorage"));
     }
 
     [Theory]

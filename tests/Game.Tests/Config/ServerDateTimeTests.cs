@@ -56,6 +56,16 @@ public sealed class ServerDateTimeTests : GameStateFixture
     }
 
     [Fact]
+    public void Init_WithoutAClockInTheScene_MakesOne_ThatRunsOnFromTheServersTime()
+    {
+        ServerDateTime.Init(Start);
+
+        Assert.Single(Host.FindAll<ServerDateTime>());
+        Host.RunFrames(3, 0.04f);
+        Assert.Equal(Start.AddSeconds(0.12), ServerDateTime.ServerTime, TimeSpan.FromMilliseconds(1));
+    }
+
+    [Fact]
     public void RegainingFocus_ReReadsTheServer_OnceTheConfigurationIsLoaded()
     {
         Assert.NotNull(ServerDateTime.Instance);

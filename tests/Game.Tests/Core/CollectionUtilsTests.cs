@@ -75,7 +75,7 @@ public sealed class CollectionUtilsTests : GameStateFixture
         Assert.Null(Array.Empty<string>().GetRandomElement());
         Assert.Equal(
             new[] { "GetRandomElement Error: list of Int32 is Empty", "GetRandomElement Error: list of String is Empty" },
-            Log.Texts);
+            Log.Texts.Where(t => t.StartsWith("GetRandomElement")));
         Assert.Equal(7, new[] { 7 }.GetRandomElement(new RandomGenerator(1)));
     }
 }

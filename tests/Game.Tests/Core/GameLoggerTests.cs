@@ -20,7 +20,7 @@ public sealed class GameLoggerTests : GameStateFixture
         GameLogger.Log("[Test::Run] hello", context);
         GameLogger.LogError("[Test::Run] failed", context);
 
-        Assert.Equal(written ? 2 : 0, Log.Lines.Count);
+        Assert.Equal(written ? 2 : 0, Log.Texts.Count(t => t.Contains("[Test::Run]")));
         Assert.Equal(written, GameLogger.IsContextEnabled(context));
     }
 
@@ -34,7 +34,7 @@ public sealed class GameLoggerTests : GameStateFixture
 
         GameLogger.LogWarning("m", context);
 
-        var line = Assert.Single(Log.Lines);
+        var line = Assert.Single(Log.Lines, l => l.Text.EndsWith("] m"));
         Assert.Equal(LogLevel.Warning, line.Level);
         Assert.Equal(expected, line.Text);
     }
@@ -47,6 +47,6 @@ public sealed class GameLoggerTests : GameStateFixture
         Assert.Equal("m<crate>", GameLogger.AppendItems(new[] { new SceneObject("crate") }, "m"));
 
         GameLogger.Log(new[] { 1, 2 }, null, 0);
-        Assert.Equal("[0] <1><2>", Assert.Single(Log.Texts));
+        Assert.Equal("[0] <1><2>", Assert.Single(Log.Texts, t => t.EndsWith("<1><2>")));
     }
 }

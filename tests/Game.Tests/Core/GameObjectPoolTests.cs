@@ -105,6 +105,23 @@ public sealed class GameObjectPoolTests : GameStateFixture
     }
 
     [Fact]
+    public void ANameConfiguredTwice_IsLoggedAndSkipped_AndTheLaterPoolsStillStart()
+    {
+        var holder = new SceneObject("Second Pool");
+        holder.SetActive(false);
+        holder.AddComponent<GameObjectPool>()._poolablePrefabs =
+        [
+            new PoolablePrefab { PrefabName = "Markers/Short" },
+            new PoolablePrefab { PrefabName = "Markers/Short", PrewarmCount = 3 },
+            new PoolablePrefab { PrefabName = "Markers/Enemy", TimeToLive = 5, PrewarmCount = 2 },
+        ];
+        holder.SetActive(true);
+
+        Assert.Single(Log.Texts, t => t.Contains("\"Markers/Short\" is empty or used twice"));
+        Assert.Equal(["Markers/Enemy", "Markers/Enemy"], holder.Transform.Children.Select(c => c.SceneObject.Name));
+    }
+
+    [Fact]
     public void DestroyedTrackedObject_IsDroppedAtExpiry()
     {
         var marker = GameObjectPool.GetObjectFromPool("Markers/Enemy")!;

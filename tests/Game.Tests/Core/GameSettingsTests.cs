@@ -93,7 +93,7 @@ public sealed class GameSettingsTests : GameStateFixture
         Host.Dispose();
         GameSettings.ResetForTests();
         Assert.Equal(ServerType.Main1, GameSettings.Settings.serverType);
-        Assert.Empty(Log.Lines);
+        Assert.DoesNotContain(Log.Texts, t => t.StartsWith("[GameSettings::"));
 
         using var host = new Engine.HeadlessHost();
         Assert.Equal(ServerType.Local, GameSettings.Settings.serverType);
@@ -110,10 +110,10 @@ public sealed class GameSettingsTests : GameStateFixture
         Configuration.ResetForTests(new Configuration { ConfigRefs = { new ConfigBase(), first, new PartA() } });
 
         Assert.Same(first, Configuration.Get<PartA>());
-        Assert.Empty(Log.Lines);
+        Assert.DoesNotContain(Log.Texts, t => t.StartsWith("Configuration Error"));
 
         Configuration.ResetForTests(new Configuration());
         Assert.NotNull(Configuration.Get<PartA>());
-        Assert.Equal("Configuration Error: can't find any PartA", Assert.Single(Log.Texts));
+        Assert.Equal("Configuration Error: can't find any PartA", Assert.Single(Log.Texts, t => t.StartsWith("Configuration Error")));
     }
 }

@@ -69,7 +69,7 @@ public sealed class ParameterTests : GameStateFixture
     {
         var p = new BoundedParameter(15, 0, 10);
 
-        Assert.Equal("Value not in range value 15, min 0, max 10", Assert.Single(Log.Texts));
+        Assert.Equal("Value not in range value 15, min 0, max 10", Assert.Single(Log.Texts, t => t.StartsWith("Value not in range")));
         Assert.Equal(10f, p.Value);
         Assert.Equal(0f, p.Min.Value);
         Assert.Equal(10f, p.Max.Value);

@@ -54,6 +54,89 @@ public sealed class ResourcePathsTests : GameStateFixture
         Assert.Equal([path], _served);
     }
 
+    private sealed class HeldItem : Behaviour
+    {
+    }
+
+    private void ServeModels(params string[] paths)
+    {
+        foreach (var path in paths)
+        {
+            Host.Resources.Register(path, () =>
+            {
+                _served.Add(path);
+                var template = SceneObject.CreateTemplate(path.Split('/')[^1]);
+                template.AddComponent<HeldItem>();
+                return template;
+            });
+        }
+    }
+
+    public static TheoryData<string, bool, Func<Transform, SceneObject?>> Models => new()
+    {
+        { "Characters/Scout", true, parent => ResourcePaths.CreateCharacter("Scout", parent) },
+        { "Pets/Prefab/Pet_4", true, parent => ResourcePaths.CreatePet(4, parent) },
+        { "Pets/ShopPrefab/Pet_4", true, parent => ResourcePaths.CreateShopPet(4, parent) },
+        { "BattleRoyale/Stuff/Parachute/Prefab/Parachute_2", true, parent => ResourcePaths.CreateParachute(2, parent) },
+        { "Chests/Prefab/Gold", true, parent => ResourcePaths.CreateChest("Gold", parent) },
+        { "SceneObjects/HandItems/HighPrefab/HandItem_12", true, parent => ResourcePaths.CreateHandItemHigh(12, parent) },
+        { "SceneObjects/HandItems/Prefab/HandItem_12", false, _ => ResourcePaths.CreateHandItem<HeldItem>(12)?.SceneObject },
+        { "UI/Battle/GameMods/TeamMods/PointCapture", true, parent => ResourcePaths.CreateBattleController(parent, BattleModeType.PointCapture) },
+        { "UI/Battle/GameMods/TestRange/TestRangeController", true, parent => ResourcePaths.CreateBattleController(parent, BattleModeType.Test) },
+    };
+
+    [Theory]
+    [MemberData(nameof(Models))]
+    public void EachModel_IsMadeFromItsFolder_UnderTheParentOnItsLayer(string path, bool parented, Func<Transform, SceneObject?> create)
+    {
+        ServeModels(path);
+        var parent = new SceneObject("Holder") { Layer = 9 }.Transform;
+
+        var copy = create(parent);
+
+        Assert.NotNull(copy);
+        Assert.Equal([path], _served);
+        Assert.Same(parented ? parent : null, copy.Transform.Parent);
+        Assert.Equal(parented ? 9 : 0, copy.Layer);
+    }
+
+    [Fact]
+    public void MissingHandItem_LogsItsIdAndGivesNothing()
+    {
+        Assert.Null(ResourcePaths.CreateHandItem<HeldItem>(99));
+        Assert.Contains("[SceneObjectHandItem::GetPrefab] No Item 99", Log.Texts);
+    }
+
+    [Fact]
+    public void PetSettings_OfTheModesFolder_FallBackToTheSharedOneAfterOneNotFoundLine()
+    {
+        var shared = new object();
+        var mayhemOnly = new object();
+        Host.Resources.Register("ScriptableObjects/CharacterSettings/Pets/Pet_4", () => shared);
+        Host.Resources.Register("ScriptableObjects/CharacterSettings/Pets/Mayhem/Pet_5", () => mayhemOnly);
+
+        Assert.Equal("ScriptableObjects/CharacterSettings/Pets/Mayhem/", ResourcePaths.GetPetSettingsFolder(BattleModeType.Mayhem));
+        Assert.Same(shared, ResourcePaths.GetPetSetting<object>(4, BattleModeType.Mayhem));
+        Assert.Single(Log.Texts, t => t.Contains("Object ScriptableObjects/CharacterSettings/Pets/") && t.Contains("Pet_4 NOT FOUND!!!"));
+        Assert.Same(mayhemOnly, ResourcePaths.GetPetSetting<object>(5, BattleModeType.Mayhem));
+    }
+
+    [Fact]
+    public void MapSettings_OfAnEmptyName_AreTheActiveScenes_AndMaterialsLoadByName()
+    {
+        var desert = new object();
+        Host.Resources.Register("Maps/MapsSettings/Desert", () => desert);
+        Host.Scenes.RegisterScene("Desert", static _ => { });
+        Assert.NotNull(Host.Scenes.LoadScene("Desert"));
+
+        Assert.Same(desert, ResourcePaths.GetMapSettings<object>(string.Empty));
+        Assert.Same(desert, ResourcePaths.GetMapSettings<object>("Desert"));
+
+        var skin = new Engine.Rendering.Material("Skin");
+        Host.Resources.Register("Characters/Materials/Skin", () => skin);
+        Assert.Same(skin, ResourcePaths.GetCharacterMaterial("Skin"));
+    }
+
     [Fact]
     public void Missing_LogsNotFound_AndANameThatLeavesTheContentRootIsRefused()
     {

@@ -18,6 +18,57 @@ public sealed class SceneComponentTests : GameStateFixture
     }
 
     [Fact]
+    public void StateBehaviours_SetTheQualityAndIntegers_ResetTheTrigger_AndSwitchTheAnimatorOff()
+    {
+        const string json = """
+            { "parameters": [ { "name": "Go", "type": "Trigger" }, { "name": "Fire", "type": "Trigger" }, { "name": "Stop", "type": "Bool" },
+                              { "name": "Quality", "type": "Int" }, { "name": "Mode", "type": "Int" } ],
+              "layers": [ { "defaultState": "Idle", "states": [
+                { "name": "Idle", "loop": true, "transitions": [ { "to": "Armed", "duration": 0, "conditions": [ { "parameter": "Go", "mode": "If" } ] } ] },
+                { "name": "Armed", "loop": true, "transitions": [ { "to": "Off", "duration": 0, "conditions": [ { "parameter": "Stop", "mode": "If" } ] } ] },
+                { "name": "Off", "loop": true } ] } ] }
+            """;
+        var animator = new SceneObject("Animated").AddComponent<Engine.Animation.Animator>();
+        animator.Controller = Engine.Animation.AnimatorController.Parse(json);
+        animator.AddStateBehaviour(0, "Armed", new GetQualityOnEnable());
+        animator.AddStateBehaviour(0, "Armed", new SetInt { IntName = "Mode", IntValue = 7 });
+        animator.AddStateBehaviour(0, "Armed", new DisableTrigger { TriggerName = "Fire" });
+        animator.AddStateBehaviour(0, "Off", new DisableAnimator());
+        QualityEffectsController.currentQualityLevel = QualityLevel.Hight;
+
+        animator.SetTrigger("Fire");
+        animator.SetTrigger("Go");
+        animator.Update(Dt);
+        Assert.Equal((2, 7, false), (animator.GetInteger("Quality"), animator.GetInteger("Mode"), animator.GetBool("Fire")));
+        Assert.True(animator.Enabled);
+
+        animator.SetBool("Stop", true);
+        animator.Update(Dt);
+        Assert.False(animator.Enabled);
+    }
+
+    [Fact]
+    public void LookAtCamera_FacesTheFollowersCamera_AndStaysPutWithoutAFollower()
+    {
+        var sign = new SceneObject("Sign");
+        sign.AddComponent<LookAtCamera>();
+        var eye = new SceneObject("Eye").AddComponent<Camera>();
+        eye.Transform.Position = new Vector3(10, 0, 0);
+        Host.RunFrames(2, Dt);
+        Assert.Equal(Quaternion.Identity, sign.Transform.Rotation);
+
+        var follower = new SceneObject("Follower").AddComponent<Game.Characters.CameraFollower>();
+        follower.FollowedCamera = eye;
+        Host.RunFrames(2, Dt);
+        Assert.Equal(1f, Vector3.Dot(sign.Transform.Forward, Vector3.UnitX), 3);
+
+        EngineObject.DestroyImmediate(follower.SceneObject);
+        eye.Transform.Position = new Vector3(0, 0, -10);
+        Host.RunFrames(2, Dt);
+        Assert.Equal(1f, Vector3.Dot(sign.Transform.Forward, Vector3.UnitX), 3);
+    }
+
+    [Fact]
     public void ThirdPersonCamera_CloserThanTheLeastDistanceToAWall_UsesTheLeastDistance()
     {
         var target = new SceneObject("Target").Transform;

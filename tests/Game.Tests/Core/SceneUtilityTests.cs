@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Engine.Rendering;
+using Engine.UI;
 using Game.Core;
 using Game.Server;
 
@@ -40,6 +41,32 @@ public sealed class SceneUtilityTests : GameStateFixture
 
         var empty = new SceneObject("Empty").FitToSize(1f, true);
         Assert.Equal((Vector3.Zero, Vector3.One, Vector3.Zero), empty);
+    }
+
+    [Fact]
+    public void ScrollView_ItemIndexIsClamped_AndCentringMovesNoFurtherThanTheOverhang()
+    {
+        var canvas = UiObjects.CreateCanvas("Canvas", new Vector2(1280, 720));
+        var view = UiObjects.Create("View", canvas).Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(400, 200));
+        var scroll = view.SceneObject.AddComponent<ScrollRect>();
+        scroll.Vertical = false;
+        scroll.MovementType = MovementType.Unrestricted;
+        var content = UiObjects.Create("Content", view).Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1000, 200));
+        scroll.Content = content;
+        var items = new[] { -400f, -200f, 0f, 200f, 400f }
+            .Select((x, k) => UiObjects.Create("Item" + k, content).Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(x, 0), new Vector2(200, 200)).Transform)
+            .ToArray();
+        Host.RunFrames(1);
+
+        Assert.Same(items[0], ScrollViewUtils.GetItemAt(scroll, -3));
+        Assert.Same(items[4], ScrollViewUtils.GetItemAt(scroll, 99));
+
+        ScrollViewUtils.CenterOn(scroll, items[4]);
+        Assert.Equal(-300f, content.AnchoredPosition.X, 2);
+        ScrollViewUtils.CenterOn(scroll, items[0]);
+        Assert.Equal(300f, content.AnchoredPosition.X, 2);
+        ScrollViewUtils.CenterOn(scroll, items[3]);
+        Assert.Equal(-200f, content.AnchoredPosition.X, 2);
     }
 
     [Fact]

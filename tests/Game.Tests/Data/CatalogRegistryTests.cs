@@ -84,7 +84,7 @@ public sealed class CatalogRegistryTests : GameStateFixture
         Assert.True(registry.SetItems(new[] { new Gun(3), new Gun(4) }));
 
         Assert.Equal(new short[] { 1, 2, 1, 3, 4 }, registry.Items.Select(g => g.Id));
-        Assert.Contains("[General] catalog Gun initialized", Log.Texts);
+        Assert.Contains("[General] catalog TItem initialized", Log.Texts);
         Assert.Single(Log.Texts, t => t.Contains("more than once"));
     }
 
@@ -97,6 +97,16 @@ public sealed class CatalogRegistryTests : GameStateFixture
 
         Assert.Single(registry.Items);
         Assert.Contains(Log.Lines, l => l.Level == LogLevel.Error && l.Text.StartsWith("<color=red>Null response:"));
+    }
+
+    [Fact]
+    public void SetItems_SkipsAnEmptyRecord_SoLookupsPastItStillWork()
+    {
+        var registry = Registry(new Gun(1), null!, new Gun(2, "B"));
+
+        Assert.Equal(new short[] { 1, 2 }, registry.Items.Select(g => g.Id));
+        Assert.Equal((short)2, registry.GetByName("B")!.Id);
+        Assert.Contains(Log.Lines, l => l.Level == LogLevel.Error && l.Text.Contains("has an empty record; it is skipped"));
     }
 
     [Fact]

@@ -108,11 +108,16 @@ public sealed class BattleFlowCatalogTests : GameStateFixture
             new BattleModeMap { Id = 1, ModeId = 5, MapId = 7 },
             new BattleModeMap { Id = 2, ModeId = 5, MapId = 1 },
             new BattleModeMap { Id = 3, ModeId = 6, MapId = 8 },
+            new BattleModeMap { Id = 4, ModeId = 9, MapId = 8 },
+            new BattleModeMap { Id = 5, ModeId = 9, MapId = 9 },
         ]);
 
         Assert.Equal(1, BattleMapRegistry.ChooseRandomMap(BattleModeType.Mayhem)!.Id);
         Assert.Contains("Maps Error: Can't find map with id: 7", Log.Texts);
         Assert.Null(BattleMapRegistry.ChooseRandomMap(BattleModeType.TeamClassic));
+        Assert.DoesNotContain("Maps Error: Can't find map with id: 8", Log.Texts);
+        Assert.Null(BattleMapRegistry.ChooseRandomMap(BattleModeType.PointCapture));
+        Assert.Contains("Maps Error: Can't find map with id: 9", Log.Texts);
         Assert.Null(BattleMapRegistry.ChooseRandomMap(BattleModeType.MeleeBattle));
         Assert.Contains("MAPS: No map for mode MeleeBattle", Log.Texts);
     }

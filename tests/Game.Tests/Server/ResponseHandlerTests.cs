@@ -139,8 +139,9 @@ public sealed class ResponseHandlerTests : ServerTestFixture
     [Fact]
     public void ARefusedConnection_IsATransportFailure_ThatFinishesTheHandler()
     {
+        using var refused = new RefusedPort();
         Settings.ResetForTests();
-        InitSettings("http://127.0.0.1:" + FreePort() + "/");
+        InitSettings("http://127.0.0.1:" + refused.Port + "/");
         var failures = new List<Exception>();
         var handler = ClientApi.PostServerAsync<ErrorCode>(new TransportTask("Zero")).Catch(failures.Add);
 
@@ -195,15 +196,6 @@ public sealed class ResponseHandlerTests : ServerTestFixture
             yield return handler.WaiteEnumerator();
             resumed = true;
         }
-    }
-
-    internal static int FreePort()
-    {
-        var listener = new System.Net.Sockets.TcpListener(System.Net.IPAddress.Loopback, 0);
-        listener.Start();
-        var port = ((System.Net.IPEndPoint)listener.LocalEndpoint).Port;
-        listener.Stop();
-        return port;
     }
 
     public sealed class AuthLike : IErrorOwner

@@ -70,7 +70,8 @@ public sealed class SessionClientTests : ServerTestFixture
     [Fact]
     public void Adapter_ARefusedConnection_EndsConnectWithTheError()
     {
-        var adapter = new WebSocketSessionAdapter(new Uri($"ws://127.0.0.1:{ResponseHandlerTests.FreePort()}/session"));
+        using var refused = new RefusedPort();
+        var adapter = new WebSocketSessionAdapter(new Uri($"ws://127.0.0.1:{refused.Port}/session"));
 
         var connect = CoroutineContainer.Start(adapter.Connect());
         Assert.True(StepUntil(() => !connect.IsRunning, 0.5f));

@@ -58,5 +58,12 @@ public sealed class CharacterCreationWindowTests : WindowsFixture
         Assert.True(Host.StepUntil(() => window.ContinueButton.Interactable));
         Assert.Equal(ErrorCode.NotCorrectData.DisplayName(), window.ErrorLabel.Text);
         Assert.Same(window, WindowsController.ActiveWindow);
+
+        // Closing hides the window's whole object; the next show of the type brings the same window back.
+        WindowsController.Close(window);
+        Assert.True(Host.StepUntil(() => !window.SceneObject.ActiveSelf));
+        WindowsController.Show(WindowType.CharacterCreation);
+        Assert.True(Host.StepUntil(() => window.SceneObject.ActiveSelf));
+        Assert.Same(window, WindowsController.ActiveWindow);
     }
 }

@@ -1,11 +1,14 @@
 using Engine;
 using Engine.Prefs;
+using Game.Core;
 using Game.Server;
 using Game.Startup;
+using Game.Tests.UI;
+using Game.UI;
 
 namespace Game.Tests.Startup;
 
-public sealed class ConsentStepTests : GameStateFixture
+public sealed class ConsentStepTests : WindowsFixture
 {
     [Fact]
     public void A_user_who_accepted_and_consented_passes_both_steps_without_a_window_a_call_or_a_stored_answer()
@@ -25,6 +28,49 @@ public sealed class ConsentStepTests : GameStateFixture
         var loader = Run(new StepPrivacyPolicy(240));
         Assert.Equal(0, loader.Count);
         Assert.Contains("[StepPrivacyPolicy::ExecuteAsync] PlayerProfile is null!", Log.Texts);
+    }
+
+    [Fact]
+    public void A_new_user_is_asked_for_both_answers_and_the_steps_wait_for_them()
+    {
+        using var server = RejectingServer.Start();
+        Entry(WindowType.PrivacyPolicy, single: true, popup: true);
+        Entry(WindowType.AdConsent, single: true, popup: true);
+        BuildScene();
+        UserProfile.User = new User { PrivacyPolicyAccepted = false, AdsConsent = false };
+
+        var loader = Run(new StepPrivacyPolicy(240), new AdConsentStep(250));
+        Assert.True(WindowsController.IsWindowOpened(WindowType.PrivacyPolicy));
+        Assert.Equal(2, loader.Count);
+        Assert.True(server.Requests.IsEmpty);
+
+        StepPrivacyPolicy.Accepted = true;
+        Assert.True(Host.StepUntil(() => loader.Count == 1));
+        Assert.True(Host.StepUntil(() => server.Requests.Any(r => r.Path.EndsWith(RoutePath.Users.AcceptPrivacyPolicy, StringComparison.Ordinal))));
+        Assert.True(WindowsController.IsWindowOpened(WindowType.AdConsent));
+        Assert.False(AdConsentStep.WindowDone);
+
+        AdConsentStep.Ready = true;
+        Assert.True(Host.StepUntil(() => loader.Count == 0));
+        Assert.True(AdConsentStep.WindowDone);
+    }
+
+    [Fact]
+    public void The_premium_edition_sends_the_acceptance_without_a_window_and_asks_no_consent()
+    {
+        using var server = RejectingServer.Start();
+        Entry(WindowType.PrivacyPolicy, single: true, popup: true);
+        Entry(WindowType.AdConsent, single: true, popup: true);
+        BuildScene();
+        GameSettings.IsPremium = true;
+        UserProfile.User = new User { PrivacyPolicyAccepted = false, AdsConsent = false };
+
+        var loader = Run(new StepPrivacyPolicy(240), new AdConsentStep(250));
+
+        Assert.Equal(0, loader.Count);
+        Assert.False(WindowsController.IsOpenAny);
+        Assert.True(Host.StepUntil(() => server.Requests.Any(r => r.Path.EndsWith(RoutePath.Users.AcceptPrivacyPolicy, StringComparison.Ordinal))));
+        Assert.False(Preferences.HasKey(AdConsentStep.WindowDoneKey));
     }
 
     private StepsLoader Run(params StepsLoader.Step[] steps)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Game.Combat;
+using Game.Data;
 using Game.Startup;
 using Realtime.Wire;
 
@@ -27,12 +28,36 @@ public sealed class NetworkTypesTests : GameStateFixture
         Assert.Equal(TimeSpan.FromSeconds(3), ValueCodec.Read(new WireReader(Write(TimeSpan.FromSeconds(3), types)), types));
     }
 
+    [Fact]
+    public void Weapons_looks_and_drops_travel_under_codes_4_6_and_8_with_every_field()
+    {
+        var types = Game();
+        var look = new CharacterData { CharacterID = 3, CharacterLevelID = 2, HairID = 11, HeadID = -12, LegsID = 16, HairHUE = 0.25f };
+        var bare = new CharacterData { CharacterID = 1 };
+        var drop = new DropBonusData { ClipAmmo = 30, ReserveAmmo = 90, Level = 2, FinishPositionX = 1.5f, FinishPositionY = -2f, FinishPositionZ = 300f };
+
+        var weapon = Assert.IsType<MainWeaponData>(ValueCodec.Read(new WireReader(Write(new MainWeaponData(205, 4), types)), types));
+        Assert.Equal((205, 4), (weapon.ID, weapon.Level));
+        Assert.Equal(look, ValueCodec.Read(new WireReader(Write(look, types)), types));
+        Assert.Equal(bare, ValueCodec.Read(new WireReader(Write(bare, types)), types));
+        var dropped = Assert.IsType<DropBonusData>(ValueCodec.Read(new WireReader(Write(drop, types)), types));
+        Assert.Equivalent(drop, dropped);
+
+        // Byte 0 of a written value is its tag, byte 1 the custom type's code.
+        Assert.Equal(NetworkDataLayouts.MainWeaponDataCode, Write(new MainWeaponData(1, 1), types)[1]);
+        Assert.Equal(NetworkDataLayouts.CharacterDataCode, Write(bare, types)[1]);
+        Assert.Equal(NetworkDataLayouts.DropBonusDataCode, Write(drop, types)[1]);
+    }
+
     public static TheoryData<string, byte[]> ForeignPayloads() => new()
     {
         { "another type's layout under code 7", Write(new Named("System.Diagnostics.Process"), Foreign()) },
         { "a record cut short", Write(new DamageInfo(1, DamageType.MELEE, 1, Vector3.Zero, Vector3.UnitY, 1), Foreign(), cut: 3) },
         { "an unknown damage kind", Write(new DamageInfo(1, (DamageType)200, 1, Vector3.Zero, Vector3.UnitY, 1), Game()) },
         { "a code the game never registered", Write(new DamageInfo(1, DamageType.MELEE, 1, Vector3.Zero, Vector3.UnitY, 1), Foreign()) },
+        { "a look whose mask promises more skins than it carries", Cut(Write(new CharacterData { CharacterID = 1, HairID = 2, HeadID = 3 }, Game()), 2) },
+        { "a weapon with a byte too many", Grow(Write(new MainWeaponData(1, 1), Game())) },
+        { "a drop landing at no number", Write(new DropBonusData { FinishPositionY = float.NaN }, Game()) },
     };
 
     [Theory]
@@ -67,7 +92,7 @@ public sealed class NetworkTypesTests : GameStateFixture
     {
         var types = new CustomTypeRegistry();
         types.Register<Named>(NetworkTypesStep.DamageInfoCode, (w, n) => w.WriteString(n.TypeName), r => new Named(r.ReadString() ?? string.Empty));
-        types.Register<DamageInfo>(8, NetworkTypesStep.WriteDamageInfo, NetworkTypesStep.ReadDamageInfo);
+        types.Register<DamageInfo>(3, NetworkTypesStep.WriteDamageInfo, NetworkTypesStep.ReadDamageInfo);
         return types;
     }
 
@@ -86,6 +111,19 @@ public sealed class NetworkTypesTests : GameStateFixture
         }
 
         ValueCodec.Write(writer, value, types);
+        return writer.ToArray();
+    }
+
+    /// <summary>A value written under its code with its last bytes dropped (the custom block's length shrinks too).</summary>
+    private static byte[] Cut(byte[] written, int count) => Rewrap(written, payload => payload[..^count]);
+
+    private static byte[] Grow(byte[] written) => Rewrap(written, payload => [.. payload, 0]);
+
+    private static byte[] Rewrap(byte[] written, Func<byte[], byte[]> change)
+    {
+        var raw = Assert.IsType<RawCustomValue>(ValueCodec.Read(new WireReader(written), null));
+        var writer = new WireWriter();
+        ValueCodec.Write(writer, new RawCustomValue(raw.Code, change(raw.Bytes)), null);
         return writer.ToArray();
     }
 

@@ -55,6 +55,35 @@ public sealed class StepFaultTests : GameStateFixture
     }
 
     [Fact]
+    public void A_blank_configuration_fails_step_40_with_an_empty_message()
+    {
+        var load = new ConfigLoadStep(40);
+        var loader = Run(l => load.OnLoaded(" \n\t ", 200), load);
+        Assert.Equal(["ConfigLoadStep (40): "], _failures);
+        Assert.Null(load.ConfigText);
+        Assert.Equal(1, loader.Count);
+    }
+
+    [Fact]
+    public void A_profile_load_that_leaves_no_user_fails_step_210_with_its_message()
+    {
+        RetryingTransport.RetryDelaySeconds = 0.01f;
+        Game.Server.Settings.Init(Language.English, Store.AndroidStore, "1.0", new DataAccessLogger(), LoopbackHttpServer.DeadAddress(), "device", RetryingTransport.Send);
+        Game.Server.Settings.Token = "token";
+        Game.Server.Settings.UserId = 7;
+        var loader = new StepsLoader();
+        loader.AddStepFailed((step, message) =>
+        {
+            _failures.Add($"{step}: {message}");
+            loader.Stop();
+        });
+        loader.AddStep(new UserProfileLoadStep(210));
+        var run = StepRunner.Start(loader);
+        Assert.True(Host.StepUntil(() => !run.IsRunning, limitSeconds: 20));
+        Assert.Equal(["UserProfileLoadStep (210): [UserProfileLoadStep::Act] User data is null"], _failures);
+    }
+
+    [Fact]
     public void A_country_call_that_fails_in_transport_still_ends_the_step_and_is_tried_again_next_start()
     {
         RetryingTransport.RetryDelaySeconds = 0.01f;
@@ -68,6 +97,20 @@ public sealed class StepFaultTests : GameStateFixture
         Assert.Equal(["DE"], shown);
         Assert.False(Preferences.HasKey(CountryStep.LoadedKey));
         Assert.Empty(_failures);
+    }
+
+    [Fact]
+    public void A_profile_data_load_that_stops_fails_step_220()
+    {
+        RetryingTransport.RetryDelaySeconds = 0.01f;
+        Game.Server.Settings.Init(Language.English, Store.AndroidStore, "1.0", new GameInnerLogger(), LoopbackHttpServer.DeadAddress(), "device", RetryingTransport.Send);
+
+        var loader = Run(new UserDataLoadStep(220));
+
+        Assert.True(Host.StepUntil(() => _failures.Count > 0, limitSeconds: 20), "the data step kept waiting");
+        Assert.Equal(["UserDataLoadStep (220): " + UserDataLoadStep.NotLoadedMessage], _failures);
+        Assert.False(UserProfile.IsLoaded);
+        Assert.Equal(1, loader.Count);
     }
 
     [Fact]

@@ -134,6 +134,27 @@ public sealed class WindowsControllerTests : WindowsFixture
     }
 
     [Fact]
+    public void Back_key_does_nothing_while_the_loading_overlay_is_up()
+    {
+        StandardSettings();
+        BuildScene();
+        Game.Startup.LoadingOverlay.Build(Engine.UI.UiObjects.CreateCanvas("Loading", new Vector2(1280, 720)));
+        WindowsController.Show(WindowType.Market);
+        Step(4);
+
+        Game.Startup.LoadingMenu.Show();
+        PressEscape();
+        Step(4);
+        Assert.True(WindowsController.IsWindowOpened(WindowType.Market));
+
+        Game.Startup.LoadingMenu.Hide();
+        Step();
+        PressEscape();
+        Step(4);
+        Assert.False(WindowsController.IsWindowOpened(WindowType.Market));
+    }
+
+    [Fact]
     public void Back_key_in_battle_opens_the_pause_window_once()
     {
         StandardSettings();

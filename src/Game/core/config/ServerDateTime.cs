@@ -47,7 +47,11 @@ public sealed class ServerDateTime : SingletonBehaviour<ServerDateTime>
         Updated?.Invoke(time);
     }
 
-    /// <summary>The start-up value: taken once without raising <see cref="Updated"/>; later calls are logged and ignored.</summary>
+    /// <summary>
+    /// The start-up value: taken once without raising <see cref="Updated"/>; later calls are logged and ignored. The
+    /// component that drives the clock is made here when no scene holds one yet, so the clock runs on from the
+    /// server's time.
+    /// </summary>
     public static void Init(DateTime time)
     {
         if (_initialized)
@@ -58,6 +62,10 @@ public sealed class ServerDateTime : SingletonBehaviour<ServerDateTime>
 
         ServerTime = time;
         _initialized = true;
+        if (EngineHost.CurrentOrNull is not null)
+        {
+            _ = Instance;
+        }
     }
 
     /// <summary>Asks the server for its time; the answer sets the clock. A failure to ask is logged.</summary>

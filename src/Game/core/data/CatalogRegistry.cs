@@ -87,7 +87,8 @@ public class CatalogRegistry<TItem>
                 return false;
             }
 
-            GameLogger.Log("catalog " + typeof(TItem).Name + " initialized", LogContext.General);
+            // One fixed line for every catalog type: log readers match it as it stands.
+            GameLogger.Log("catalog TItem initialized", LogContext.General);
             var seen = new HashSet<short>();
             foreach (var item in items)
             {

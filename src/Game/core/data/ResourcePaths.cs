@@ -150,6 +150,23 @@ public static class ResourcePaths
 
     public static SceneObject? CreateChest(string? chestName, Transform? parent) => Create(ChestPrefabs, chestName, parent);
 
+    /// <summary>
+    /// The hand item's model, made without a parent for the caller to attach, and its item component of type T
+    /// (the component every hand item's model carries); null, after an error line, when the model is missing.
+    /// </summary>
+    public static T? CreateHandItem<T>(int id)
+        where T : Component
+    {
+        var copy = Create(HandItemPrefabs, HandItemPrefix + Digits(id));
+        if (copy is null)
+        {
+            Engine.Logging.Log.Error(string.Format("[SceneObjectHandItem::GetPrefab] No Item {0}", id));
+            return null;
+        }
+
+        return copy.GetComponent<T>();
+    }
+
     public static SceneObject? CreateHandItemHigh(int id, Transform? parent)
     {
         var copy = Create(HandItemHighPrefabs, HandItemPrefix + Digits(id), parent);

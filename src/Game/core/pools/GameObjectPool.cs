@@ -56,9 +56,12 @@ public sealed class GameObjectPool : Behaviour
             return;
         }
 
-        if (pool.sleepingGameObjects.Any(e => e.gameObject == gameObject))
+        foreach (var sleeping in pool.sleepingGameObjects)
         {
-            return;
+            if (sleeping.gameObject == gameObject)
+            {
+                return;
+            }
         }
 
         Park(gameObject);

@@ -66,6 +66,13 @@ public sealed class WindowCharacterCreation : WindowBase
         SetupCharacters();
     }
 
+    /// <summary>Shows or hides the window's whole object, not only its canvas.</summary>
+    public override void SetVisible(bool visible)
+    {
+        base.SetVisible(visible);
+        SceneObject.SetActive(visible);
+    }
+
     /// <summary>The back key cannot close this window.</summary>
     public override void BackBehaviour()
     {

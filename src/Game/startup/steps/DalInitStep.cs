@@ -22,7 +22,7 @@ public sealed class DalInitStep(int number) : StepsLoader.Step(number)
             language,
             GameSettings.Settings.store,
             AppInfo.Current.Version,
-            new GameInnerLogger(),
+            new DataAccessLogger(),
             address ?? string.Empty,
             GetDeviceId(),
             RetryingTransport.Send);

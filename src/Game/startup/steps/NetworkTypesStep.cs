@@ -2,6 +2,7 @@ using System.Collections;
 using Engine.Logging;
 using Game.Combat;
 using Game.Core;
+using Game.Data;
 using Realtime.Wire;
 
 namespace Game.Startup;
@@ -21,8 +22,7 @@ public sealed class NetworkTypesStep(int number) : StepsLoader.Step(number)
     /// <summary>Codes whose types belong to parts of the game not built yet, with their names.</summary>
     private static readonly (byte Code, string Name)[] Pending =
     [
-        (4, "MainWeaponData"), (5, "BotData"), (6, "CharacterData"), (8, "DropBonusData"),
-        (9, "CarBlockDataSerializable"), (10, "TransformData"), (11, "PointSyncHelper"), (13, "BattleSyncState"),
+        (5, "BotData"), (9, "CarBlockDataSerializable"), (10, "TransformData"), (11, "PointSyncHelper"), (13, "BattleSyncState"),
     ];
 
     public override IEnumerator Act()
@@ -39,6 +39,24 @@ public sealed class NetworkTypesStep(int number) : StepsLoader.Step(number)
         {
             switch (code)
             {
+                case NetworkDataLayouts.MainWeaponDataCode:
+                    Report(
+                        registry.Register<MainWeaponData>(code, NetworkDataLayouts.WriteMainWeaponData, NetworkDataLayouts.ReadMainWeaponData),
+                        nameof(MainWeaponData),
+                        code);
+                    break;
+                case NetworkDataLayouts.CharacterDataCode:
+                    Report(
+                        registry.Register<CharacterData>(code, NetworkDataLayouts.WriteCharacterData, NetworkDataLayouts.ReadCharacterData),
+                        nameof(CharacterData),
+                        code);
+                    break;
+                case NetworkDataLayouts.DropBonusDataCode:
+                    Report(
+                        registry.Register<DropBonusData>(code, NetworkDataLayouts.WriteDropBonusData, NetworkDataLayouts.ReadDropBonusData),
+                        nameof(DropBonusData),
+                        code);
+                    break;
                 case DamageInfoCode:
                     Report(registry.Register<DamageInfo>(code, WriteDamageInfo, ReadDamageInfo), nameof(DamageInfo), code);
                     break;
@@ -97,13 +115,8 @@ public sealed class NetworkTypesStep(int number) : StepsLoader.Step(number)
         return new TimeSpan(reader.ReadInt64());
     }
 
-    private static void ExpectLength(WireReader reader, int length, string type)
-    {
-        if (reader.Remaining != length)
-        {
-            throw new WireFormatException($"{type} needs {length} bytes, got {reader.Remaining}");
-        }
-    }
+    private static void ExpectLength(WireReader reader, int length, string type) =>
+        NetworkDataLayouts.ExpectLength(reader, length, type);
 
     private static void Report(bool registered, string type, byte code)
     {

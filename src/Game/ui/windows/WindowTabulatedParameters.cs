@@ -1,13 +1,13 @@
+using Game.Abilities.Generic;
+
 namespace Game.UI;
 
 /// <summary>The base of every tabulated window's parameters: the category of the tab to open.</summary>
-public class WindowTabulatedParameters<TCategory>
+public class WindowTabulatedParameters<TCategory> : CategoryParameters<TCategory>
     where TCategory : struct, Enum
 {
     public WindowTabulatedParameters(TCategory category)
+        : base(category)
     {
-        Category = category;
     }
-
-    public TCategory Category { get; }
 }

@@ -3,8 +3,8 @@ namespace Game.UI;
 /// <summary>
 /// What the interface asks of the world outside the windows: whether a battle runs and is the test mode, how the
 /// running battle opens its pause menu, the team points of a points battle, and whether a loading overlay covers the
-/// screen. The battle and loading subsystems install their answers here; until then no battle runs and nothing is
-/// loading.
+/// screen. The loading overlay answers for itself; the battle flow installs its answers here, and until it does no
+/// battle runs.
 /// </summary>
 public static class WindowsBackContext
 {
@@ -16,7 +16,8 @@ public static class WindowsBackContext
     /// <summary>The running battle's pause menu; by default the Pause window unless one is open.</summary>
     public static Action OpenPauseMenu { get; set; } = OpenPauseWindow;
 
-    public static Func<bool> IsLoadingActive { get; set; } = NoBattle;
+    /// <summary>The loading overlay covers the screen; outside a battle the back key then does nothing.</summary>
+    public static Func<bool> IsLoadingActive { get; set; } = LoadingShown;
 
     /// <summary>The own and the enemy team's points when the running battle counts team points; null otherwise.</summary>
     public static Func<(int MyTeamPoints, int EnemyTeamPoints)?> TeamPoints { get; set; } = NoPoints;
@@ -26,13 +27,15 @@ public static class WindowsBackContext
         IsBattleRunning = NoBattle;
         IsTestMode = NoBattle;
         OpenPauseMenu = OpenPauseWindow;
-        IsLoadingActive = NoBattle;
+        IsLoadingActive = LoadingShown;
         TeamPoints = NoPoints;
     }
 
     private static (int, int)? NoPoints() => null;
 
     private static bool NoBattle() => false;
+
+    private static bool LoadingShown() => Game.Startup.LoadingMenu.IsActive;
 
     private static void OpenPauseWindow()
     {

@@ -1,0 +1,12 @@
+using Game.Core;
+using Game.Server;
+
+namespace Game.Startup;
+
+/// <summary>Hands the game-server client's lines to the game logger, under the General context.</summary>
+public sealed class DataAccessLogger : IInnerLogger
+{
+    public void Information(string message) => GameLogger.Log(message, LogContext.General);
+
+    public void Error(string message) => GameLogger.LogError(message, LogContext.General);
+}
