@@ -52,20 +52,20 @@ public sealed class Rigidbody : Behaviour
     public float Drag
     {
         get => _drag;
-        set => _drag = Math.Max(0f, value);
+        set => _drag = NumberOrOld(value, _drag, nameof(Drag));
     }
 
     public float AngularDrag
     {
         get => _angularDrag;
-        set => _angularDrag = Math.Max(0f, value);
+        set => _angularDrag = NumberOrOld(value, _angularDrag, nameof(AngularDrag));
     }
 
     /// <summary>Largest angular speed in radians per second.</summary>
     public float MaxAngularVelocity
     {
         get => _maxAngularVelocity;
-        set => _maxAngularVelocity = Math.Max(0f, value);
+        set => _maxAngularVelocity = NumberOrOld(value, _maxAngularVelocity, nameof(MaxAngularVelocity));
     }
 
     public RigidbodyInterpolation Interpolation { get; set; }
@@ -112,6 +112,12 @@ public sealed class Rigidbody : Behaviour
         get => CenterOfMassOffset;
         set
         {
+            if (!JitterConvert.IsFinite(value))
+            {
+                Log.Warning($"[Rigidbody::CenterOfMass] {Name}: {value} is not a point; ignored");
+                return;
+            }
+
             _centerOfMass = value;
             World?.MoveBodyOrigin(this);
         }
@@ -509,6 +515,18 @@ public sealed class Rigidbody : Behaviour
         var local = JVector.ConjugatedTransform(torque.ToJ(), orientation);
         var scaled = JVector.Transform(local, body.InverseInertia);
         return JVector.Transform(scaled, orientation).ToN();
+    }
+
+    /// <summary>A setting that is not a number would stop the whole world's step; it is ignored (negatives count as 0).</summary>
+    private float NumberOrOld(float value, float old, string setting)
+    {
+        if (float.IsNaN(value))
+        {
+            Log.Warning($"[Rigidbody::{setting}] {Name}: not a number; ignored");
+            return old;
+        }
+
+        return Math.Max(0f, value);
     }
 
     private static MotionAxes ToMotionAxes(RigidbodyConstraints constraints)

@@ -168,5 +168,42 @@ public sealed class BodyTests : IDisposable
         Assert.InRange(other.Transform.Position.Y, 0.45f, 0.55f);
     }
 
+    [Theory]
+    [InlineData("drag")]
+    [InlineData("angular drag")]
+    [InlineData("maximum angular velocity")]
+    [InlineData("centre of mass")]
+    public void SettingsThatAreNotNumbersAreIgnoredAndTheWorldKeepsStepping(string setting)
+    {
+        PhysicsScene.FixedBox("Floor", new Vector3(0, -0.5f, 0), new Vector3(40, 1, 40));
+        var broken = PhysicsScene.Ball("Broken", new Vector3(0, 2, 0));
+        var other = PhysicsScene.Ball("Other", new Vector3(3, 2, 0));
+        _host.RunFrames(5, 0.02f);
+
+        switch (setting)
+        {
+            case "drag":
+                broken.Drag = float.NaN;
+                Assert.Equal(0f, broken.Drag);
+                break;
+            case "angular drag":
+                broken.AngularDrag = float.NaN;
+                Assert.Equal(0.05f, broken.AngularDrag);
+                break;
+            case "maximum angular velocity":
+                broken.MaxAngularVelocity = float.NaN;
+                Assert.Equal(7f, broken.MaxAngularVelocity);
+                break;
+            default:
+                broken.CenterOfMass = new Vector3(float.NaN, 0, 0);
+                Assert.Equal(Vector3.Zero, broken.CenterOfMass);
+                break;
+        }
+
+        _host.RunSeconds(1f, 0.02f);
+        Assert.InRange(broken.Transform.Position.Y, 0.45f, 0.55f);
+        Assert.InRange(other.Transform.Position.Y, 0.45f, 0.55f);
+    }
+
     private static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
 }
