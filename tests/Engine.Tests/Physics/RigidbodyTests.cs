@@ -68,6 +68,28 @@ public sealed class RigidbodyTests : IDisposable
     }
 
     [Fact]
+    public void FrozenRotationAxesTakeNoSpinFromAPushOffCentre()
+    {
+        PhysicsWorld.Of(_host).Gravity = Vector3.Zero;
+        var locked = PhysicsScene.Crate("Locked", Vector3.Zero, Vector3.One);
+        locked.Constraints = RigidbodyConstraints.FreezeRotation;
+        var upright = PhysicsScene.Crate("Upright", new Vector3(5, 0, 0), Vector3.One);
+        upright.Constraints = RigidbodyConstraints.FreezeRotationY;
+        _host.Step(0.02f);
+
+        // Pushed up and forward at its right side, a body would spin about -y and +z.
+        locked.AddForceAtPosition(new Vector3(0, 1, 1), new Vector3(1, 0, 0), ForceMode.Impulse);
+        upright.AddForceAtPosition(new Vector3(0, 1, 1), new Vector3(6, 0, 0), ForceMode.Impulse);
+        _host.RunFrames(10, 0.02f);
+
+        Assert.Equal(Vector3.Zero, locked.AngularVelocity);
+        Assert.Equal(Quaternion.Identity, locked.Transform.Rotation);
+        Assert.Equal(new Vector3(0, 1, 1), locked.Velocity, new Vector3Comparer(1e-3f));
+        Assert.Equal(0f, upright.AngularVelocity.Y, 4);
+        Assert.True(upright.AngularVelocity.Z > 1f, $"spin {upright.AngularVelocity}");
+    }
+
+    [Fact]
     public void FrozenAxesGravityOffDragAndKinematicBodiesHoldTheirMotion()
     {
         var frozen = PhysicsScene.Ball("Frozen", new Vector3(0, 5, 0));
