@@ -21,6 +21,7 @@ public static class MainMenuScene
         StartupScene.Label(canvas, "Title", "MAIN MENU", 48, new Vector2(0.5f, 0.75f), new Vector2(600, 70), TextAnchor.MiddleCenter);
         var profile = StartupScene.Label(canvas, "Profile", ProfileText(UserProfile.User), 30, new Vector2(0.5f, 0.5f), new Vector2(700, 200), TextAnchor.MiddleCenter);
         StartupScene.AddBanner(canvas);
+        StartupScene.AddInterfaceSounds();
         LoadingOverlay.Build(canvas);
         return profile;
     }

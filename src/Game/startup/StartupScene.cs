@@ -1,5 +1,7 @@
 using System.Numerics;
 using Engine;
+using Engine.Audio;
+using Game.Core;
 using Engine.Rendering;
 using Engine.UI;
 
@@ -22,6 +24,7 @@ public static class StartupScene
     {
         host.Scenes.RegisterScene(Name, _ => Build());
         host.Scenes.RegisterScene(FirstBattleGate.MainMenuScene, _ => MainMenuScene.Build());
+        host.Scenes.SceneLoaded += _ => ObjectPooler.InitOnScene();
         host.Scenes.LoadScene(Name);
         return host.FindAll<StartupController>().FirstOrDefault();
     }
@@ -61,6 +64,7 @@ public static class StartupScene
         var test = Label(canvas, "Test", "TEST BUILD", 18, new Vector2(0.98f, 0.95f), new Vector2(200, 28), TextAnchor.MiddleRight);
 
         AddBanner(canvas);
+        AddInterfaceSounds();
         LoadingOverlay.Build(canvas);
         var screen = new SceneObject("Startup");
         var bar = screen.AddComponent<StartupBar>();
@@ -81,6 +85,14 @@ public static class StartupScene
     }
 
     /// <summary>The global banner at the top of the screen, where the server's short texts appear.</summary>
+    /// <summary>The scene's player of interface sounds (button clicks and notifications).</summary>
+    internal static InterfaceSoundController AddInterfaceSounds()
+    {
+        var sounds = new SceneObject("Interface Sounds");
+        sounds.AddComponent<AudioSource>();
+        return sounds.AddComponent<InterfaceSoundController>();
+    }
+
     internal static Game.UI.GlobalMessage AddBanner(Canvas canvas)
     {
         var container = UiObjects.Create("Global Message", canvas);
