@@ -5,7 +5,8 @@ namespace Engine.Physics;
 /// <summary>
 /// Tracks pairs of colliders from one physics step to the next and turns them into enter, stay and exit
 /// reports. Detection fills the current set; reports are sent after detection, so callbacks that disable or
-/// destroy colliders see a consistent state (a collider that leaves gets its exits at once).
+/// destroy colliders see a consistent state (a collider that leaves gets its exits at once, or right after the report
+/// being sent when that report's own callback made it leave).
 /// </summary>
 internal abstract class PairReporter<TPair>
     where TPair : ReportedPair, new()
@@ -13,6 +14,8 @@ internal abstract class PairReporter<TPair>
     private readonly Stack<TPair> _pool = new();
     private readonly List<(TPair Pair, PairPhase Phase)> _events = new();
     private readonly List<TPair> _leaving = new();
+    private readonly List<TPair> _sending = new();
+    private readonly List<TPair> _exitsAfterSending = new();
     private Dictionary<long, TPair> _current = new();
     private Dictionary<long, TPair> _previous = new();
 
@@ -90,6 +93,18 @@ internal abstract class PairReporter<TPair>
 
         foreach (var pair in leaving)
         {
+            // A pair whose report is being sent (a callback of it switched a collider off) gets its exit once every
+            // receiver has had that report, so that nobody hears the exit before the enter.
+            if (_sending.Contains(pair))
+            {
+                if (!_exitsAfterSending.Contains(pair))
+                {
+                    _exitsAfterSending.Add(pair);
+                }
+
+                continue;
+            }
+
             SafeSend(pair, PairPhase.Exit);
         }
     }
@@ -120,6 +135,7 @@ internal abstract class PairReporter<TPair>
 
     private void SafeSend(TPair pair, PairPhase phase)
     {
+        _sending.Add(pair);
         try
         {
             Send(pair, phase);
@@ -127,6 +143,15 @@ internal abstract class PairReporter<TPair>
         catch (Exception e)
         {
             Log.Exception(e, $"[PhysicsWorld::Report] {pair.A.Name} and {pair.B.Name}");
+        }
+        finally
+        {
+            _sending.RemoveAt(_sending.Count - 1);
+        }
+
+        if (_exitsAfterSending.Remove(pair) && phase != PairPhase.Exit)
+        {
+            SafeSend(pair, PairPhase.Exit);
         }
     }
 }

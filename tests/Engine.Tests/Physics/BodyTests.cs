@@ -126,6 +126,20 @@ public sealed class BodyTests : IDisposable
     }
 
     [Fact]
+    public void PadThatSwitchesItsColliderOffWhenHitIsLeftAfterItWasHit()
+    {
+        var pad = PhysicsScene.FixedBox("Pad", new Vector3(0, 0.5f, 0), new Vector3(2, 1, 2));
+        pad.SceneObject.AddComponent<SwitchOffOnContact>().SwitchOff = () => pad.Enabled = false;
+        var ball = PhysicsScene.Ball("Ball", new Vector3(0, 2f, 0));
+        var ballLog = ball.SceneObject.AddComponent<EventLog>();
+
+        _host.RunSeconds(1f, 0.02f);
+
+        Assert.Equal(["CollisionEnter:Pad", "CollisionExit:Pad"], ballLog.Events);
+        Assert.True(ball.Transform.Position.Y < 1f, "the ball falls through once the pad is off");
+    }
+
+    [Fact]
     public void CopiesOfLiveBodiesAndJointsGetTheirOwn()
     {
         PhysicsScene.FixedBox("Floor", new Vector3(0, -0.5f, 0), new Vector3(40, 1, 40));

@@ -75,6 +75,25 @@ public sealed class TriggerTests : IDisposable
         Assert.Equal(1, _zoneLog.Events.Count(e => e.StartsWith("TriggerEnter", StringComparison.Ordinal)));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TriggerThatSwitchesItselfOffWhenEnteredIsLeftAfterItWasEntered(bool wholeObject)
+    {
+        _zone.SceneObject.AddComponent<SwitchOffOnContact>().SwitchOff = wholeObject
+            ? () => _zone.SceneObject.SetActive(false)
+            : () => _zone.Enabled = false;
+        var ball = PhysicsScene.Ball("Ball", new Vector3(0, 0, 0), 0.25f);
+        var ballLog = ball.SceneObject.AddComponent<EventLog>();
+
+        _host.RunFrames(3, 0.02f);
+
+        Assert.Equal(["TriggerEnter:Zone", "TriggerExit:Zone"], ballLog.Events);
+
+        // Behaviours of an object switched off hear nothing more.
+        Assert.Equal(wholeObject ? ["TriggerEnter:Ball"] : ["TriggerEnter:Ball", "TriggerExit:Ball"], _zoneLog.Events);
+    }
+
     [Fact]
     public void DisabledTriggerTellsTheBodyItLeft()
     {
