@@ -40,28 +40,19 @@ public sealed class NetworkTypesStep(int number) : StepsLoader.Step(number)
             switch (code)
             {
                 case NetworkDataLayouts.MainWeaponDataCode:
-                    Report(
-                        registry.Register<MainWeaponData>(code, NetworkDataLayouts.WriteMainWeaponData, NetworkDataLayouts.ReadMainWeaponData),
-                        nameof(MainWeaponData),
-                        code);
+                    Add(registry, code, NetworkDataLayouts.WriteMainWeaponData, NetworkDataLayouts.ReadMainWeaponData);
                     break;
                 case NetworkDataLayouts.CharacterDataCode:
-                    Report(
-                        registry.Register<CharacterData>(code, NetworkDataLayouts.WriteCharacterData, NetworkDataLayouts.ReadCharacterData),
-                        nameof(CharacterData),
-                        code);
+                    Add(registry, code, NetworkDataLayouts.WriteCharacterData, NetworkDataLayouts.ReadCharacterData);
                     break;
                 case NetworkDataLayouts.DropBonusDataCode:
-                    Report(
-                        registry.Register<DropBonusData>(code, NetworkDataLayouts.WriteDropBonusData, NetworkDataLayouts.ReadDropBonusData),
-                        nameof(DropBonusData),
-                        code);
+                    Add(registry, code, NetworkDataLayouts.WriteDropBonusData, NetworkDataLayouts.ReadDropBonusData);
                     break;
                 case DamageInfoCode:
-                    Report(registry.Register<DamageInfo>(code, WriteDamageInfo, ReadDamageInfo), nameof(DamageInfo), code);
+                    Add(registry, code, WriteDamageInfo, ReadDamageInfo);
                     break;
                 case TimeSpanCode:
-                    Report(registry.Register<TimeSpan>(code, (w, v) => w.WriteInt64(v.Ticks), ReadTimeSpan), nameof(TimeSpan), code);
+                    Add<TimeSpan>(registry, code, (w, v) => w.WriteInt64(v.Ticks), ReadTimeSpan);
                     break;
                 default:
                     var name = Array.Find(Pending, p => p.Code == code).Name;
@@ -70,6 +61,10 @@ public sealed class NetworkTypesStep(int number) : StepsLoader.Step(number)
             }
         }
     }
+
+    private static void Add<T>(CustomTypeRegistry registry, byte code, Action<WireWriter, T> write, Func<WireReader, T> read)
+        where T : notnull =>
+        Report(registry.Register(code, write, read), typeof(T).Name, code);
 
     public static void WriteDamageInfo(WireWriter writer, DamageInfo info)
     {
