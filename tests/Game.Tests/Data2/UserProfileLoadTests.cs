@@ -10,7 +10,8 @@ namespace Game.Tests.Data2;
 /// <summary>The user profile loads against a real HTTP server on loopback, run as tasks frame by frame.</summary>
 public sealed class UserProfileLoadTests : ServerTestFixture
 {
-    private static readonly string[] LoadAllRoutes =
+    /// <summary>The server paths of the profile load, in call order.</summary>
+    internal static readonly string[] LoadAllRoutes =
     [
         "/Character/GetAll", "/Weapon/GetProperties", "/Offers/GetProfileOffers", "/Consumable/GetProperties/type",
         "/Consumable/GetProperties/type", "/Consumable/GetProperties", "/Quests/GetRelations", "/Shards/GetProperties",

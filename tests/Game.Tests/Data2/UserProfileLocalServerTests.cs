@@ -12,12 +12,7 @@ namespace Game.Tests.Data2;
 /// <summary>The profile load against the project's own local game server, started in-process on a loopback port.</summary>
 public sealed class UserProfileLocalServerTests : ServerTestFixture
 {
-    private static readonly string[] LoadAllRoutes =
-    [
-        "Character/GetAll", "Weapon/GetProperties", "Offers/GetProfileOffers", "Consumable/GetProperties/type",
-        "Consumable/GetProperties/type", "Consumable/GetProperties", "Quests/GetRelations", "Shards/GetProperties",
-        "Reward/GetPriceRules", "Equipment/GetProperties", "Users/GetExtraInfo",
-    ];
+    private static readonly string[] LoadAllRoutes = UserProfileLoadTests.LoadAllRoutes.Select(p => p.TrimStart('/')).ToArray();
 
     private readonly string _database = Path.Combine(Path.GetTempPath(), $"profile-load-{Guid.NewGuid():N}.db");
     private readonly List<string> _addresses = new();
