@@ -67,6 +67,8 @@ public abstract class GameStateFixture : IDisposable
         ObjectPooler.ResetForTests();
         SceneObjectUtils.ResetForTests();
         InterfaceSoundController.ResetForTests();
+        Game.UI.NotificationRegistry.ResetForTests();
+        Game.Customize.ProgressContracts.ResetForTests();
         Game.UI.WindowsController.ResetForTests();
         Game.UI.WindowsBackContext.ResetForTests();
         Game.UI.GlobalMessage.ResetForTests();

@@ -1,5 +1,6 @@
 using Engine.Localization;
 using Game.Core;
+using Game.Customize;
 using Game.Data;
 using Game.Social;
 using Game.UI;
@@ -163,6 +164,13 @@ public static class ServerActions
                 GlobalMessage.ShowQueued(Localization.GetText("1014", false) + ": " + title);
             }
         }
+
+        if (store.TryGetQuest(QuestType.Daily, QuestState.Finish, out _))
+        {
+            ProgressContracts.LoadData();
+        }
+
+        NotificationRegistry.RefreshObservers(QuestNotification.MainFinished, QuestNotification.DailyFinished);
     }
 
     /// <summary>

@@ -1,0 +1,8 @@
+namespace Game.UI;
+
+/// <summary>A source of a notification mark: one kind of pending item, counted on demand. Sources are compared by value.</summary>
+public interface INotification
+{
+    /// <summary>The number of pending items at this moment (0 or more).</summary>
+    int Count();
+}
