@@ -4,6 +4,7 @@ using Game.Server;
 using Game.Server.Session;
 using Game.Startup;
 using Game.Tests;
+using Game.UI;
 using LocalServer;
 
 namespace EndToEnd.Tests;
@@ -36,6 +37,13 @@ public sealed class StartupRunTests : GameStateFixture
         ConfigWeb.RootAddress = server.BaseAddress;
 
         var controller = StartupScene.Load(Host)!;
+
+        // A new user is asked to accept the privacy policy and to answer the advertising consent, as a player would.
+        Assert.True(Host.StepUntil(() => WindowsController.ActiveWindow is PanelPrivacyPolicy || controller.HasFailed, limitSeconds: 30), "no privacy panel");
+        ((PanelPrivacyPolicy)WindowsController.ActiveWindow!)._acceptButton!.OnClick.Invoke();
+        Assert.True(Host.StepUntil(() => WindowsController.ActiveWindow is PopupAdConsent || controller.HasFailed, limitSeconds: 30), "no consent popup");
+        ((PopupAdConsent)WindowsController.ActiveWindow!)._answerButtons[0].OnClick.Invoke();
+
         Assert.True(Host.StepUntil(() => controller.IsFinished || controller.HasFailed, limitSeconds: 30), "the start-up did not finish");
 
         Assert.False(controller.HasFailed);

@@ -54,4 +54,9 @@ public static class AnalyticsEvents
     public static void SendLevelUp()
     {
     }
+
+    /// <summary>A one-time event by name; its body is empty, so it sends nothing.</summary>
+    public static void SendEvent(string name, IReadOnlyDictionary<string, object>? parameters = null)
+    {
+    }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using Engine.Audio;
 using Game.Core;
+using Game.UI;
 using Engine.Rendering;
 using Engine.UI;
 
@@ -65,6 +66,7 @@ public static class StartupScene
 
         AddBanner(canvas);
         AddInterfaceSounds();
+        AddWindows();
         LoadingOverlay.Build(canvas);
         var screen = new SceneObject("Startup");
         var bar = screen.AddComponent<StartupBar>();
@@ -85,6 +87,31 @@ public static class StartupScene
     }
 
     /// <summary>The global banner at the top of the screen, where the server's short texts appear.</summary>
+    /// <summary>
+    /// The event system and the window controller over the scene, for the windows the start-up steps open (privacy
+    /// policy, advertising consent). No window opens by itself.
+    /// </summary>
+    internal static WindowsController? AddWindows()
+    {
+        new SceneObject("EventSystem").AddComponent<EventSystem>();
+        var template = EngineHost.Current.Resources.Load<SceneObject>(WindowsTestScene.RootPath);
+        if (template is null)
+        {
+            Engine.Logging.Log.Error($"[StartupScene::AddWindows] No windows root at {WindowsTestScene.RootPath}");
+            return null;
+        }
+
+        var root = EngineObject.Instantiate(template);
+        root.Name = "WindowsRoot";
+        var controller = root.GetComponentInChildren<WindowsController>();
+        if (controller is not null)
+        {
+            controller.OpenDefaultWindow = false;
+        }
+
+        return controller;
+    }
+
     /// <summary>The scene's player of interface sounds (button clicks and notifications).</summary>
     internal static InterfaceSoundController AddInterfaceSounds()
     {

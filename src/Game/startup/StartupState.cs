@@ -11,8 +11,8 @@ public static class StartupState
         SocialService.ResetForTests();
         RealtimeServiceSettings.ResetForTests();
         CountryStep.ResetForTests();
-        StepPrivacyPolicy.ResetForTests();
-        AdConsentStep.ResetForTests();
+        Game.UI.PanelPrivacyPolicy.ResetForTests();
+        Game.UI.PopupAdConsent.ResetForTests();
         SessionController.ResetForTests();
         LoadingMenu.ResetForTests();
         WindowCharacterCreation.CreationComplete = false;

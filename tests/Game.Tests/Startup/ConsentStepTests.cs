@@ -34,8 +34,8 @@ public sealed class ConsentStepTests : WindowsFixture
     public void A_new_user_is_asked_for_both_answers_and_the_steps_wait_for_them()
     {
         using var server = RejectingServer.Start();
-        Entry(WindowType.PrivacyPolicy, single: true, popup: true);
-        Entry(WindowType.AdConsent, single: true, popup: true);
+        Entry<PanelPrivacyPolicy>(WindowType.PrivacyPolicy, single: true, popup: true);
+        Entry<PopupAdConsent>(WindowType.AdConsent, single: true, popup: true);
         BuildScene();
         UserProfile.User = new User { PrivacyPolicyAccepted = false, AdsConsent = false };
 
@@ -44,13 +44,13 @@ public sealed class ConsentStepTests : WindowsFixture
         Assert.Equal(2, loader.Count);
         Assert.True(server.Requests.IsEmpty);
 
-        StepPrivacyPolicy.Accepted = true;
+        ((PanelPrivacyPolicy)WindowsController.GetWindowByType(WindowType.PrivacyPolicy)!).OnAcceptClick();
         Assert.True(Host.StepUntil(() => loader.Count == 1));
         Assert.True(Host.StepUntil(() => server.Requests.Any(r => r.Path.EndsWith(RoutePath.Users.AcceptPrivacyPolicy, StringComparison.Ordinal))));
         Assert.True(WindowsController.IsWindowOpened(WindowType.AdConsent));
         Assert.False(AdConsentStep.WindowDone);
 
-        AdConsentStep.Ready = true;
+        ((PopupAdConsent)WindowsController.GetWindowByType(WindowType.AdConsent)!).OnClick(0);
         Assert.True(Host.StepUntil(() => loader.Count == 0));
         Assert.True(AdConsentStep.WindowDone);
     }
@@ -59,8 +59,8 @@ public sealed class ConsentStepTests : WindowsFixture
     public void The_premium_edition_sends_the_acceptance_without_a_window_and_asks_no_consent()
     {
         using var server = RejectingServer.Start();
-        Entry(WindowType.PrivacyPolicy, single: true, popup: true);
-        Entry(WindowType.AdConsent, single: true, popup: true);
+        Entry<PanelPrivacyPolicy>(WindowType.PrivacyPolicy, single: true, popup: true);
+        Entry<PopupAdConsent>(WindowType.AdConsent, single: true, popup: true);
         BuildScene();
         GameSettings.IsPremium = true;
         UserProfile.User = new User { PrivacyPolicyAccepted = false, AdsConsent = false };

@@ -78,4 +78,48 @@ public sealed class WindowContentTests : WindowsFixture
         Assert.Equal(HeaderType.NO_HEADER, header.Current);
         Assert.Equal(1, WindowsController.Stack.Count);
     }
+
+    [Fact]
+    public void The_shipped_privacy_panel_opens_with_the_mark_set_ignores_back_and_reports_the_acceptance()
+    {
+        LoadRoot();
+        WindowsController.Show(WindowType.PrivacyPolicy);
+        Step(4);
+        var panel = Assert.IsType<PanelPrivacyPolicy>(WindowsController.ActiveWindow);
+        bool[] Shown() => [panel._acceptButton!.SceneObject.ActiveSelf, panel._acceptButtonOff!.ActiveSelf, panel._acceptIcon!.ActiveSelf];
+        Assert.Equal([true, false, true], Shown());
+
+        panel._agreementMark!.OnClick.Invoke();
+        Assert.Equal([false, true, false], Shown());
+        panel._agreementMark.OnClick.Invoke();
+        Assert.Equal([true, false, true], Shown());
+
+        PressEscape();
+        Step(4);
+        Assert.Same(panel, WindowsController.ActiveWindow);
+        Assert.False(PanelPrivacyPolicy.Accepted);
+
+        panel._acceptButton!.OnClick.Invoke();
+        Assert.True(PanelPrivacyPolicy.Accepted);
+        Assert.False(panel._panel!.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_shipped_consent_popup_closes_only_through_an_answer()
+    {
+        LoadRoot();
+        WindowsController.Show(WindowType.AdConsent);
+        Step(4);
+        var popup = Assert.IsType<PopupAdConsent>(WindowsController.ActiveWindow);
+        Assert.Equal(2, popup._answerButtons.Length);
+
+        PressEscape();
+        Step(4);
+        Assert.True(WindowsController.IsWindowOpened(WindowType.AdConsent));
+
+        popup._answerButtons[1].OnClick.Invoke();
+        Step(4);
+        Assert.True(PopupAdConsent.Ready);
+        Assert.False(WindowsController.IsWindowOpened(WindowType.AdConsent));
+    }
 }

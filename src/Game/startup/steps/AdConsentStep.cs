@@ -11,9 +11,6 @@ public sealed class AdConsentStep(int number) : StepsLoader.Step(number)
 {
     public const string WindowDoneKey = "AdConsentWindowDone";
 
-    /// <summary>Set by the consent window on either choice.</summary>
-    public static bool Ready { get; set; }
-
     public static bool WindowDone
     {
         get => Preferences.GetInt(WindowDoneKey) == 1;
@@ -31,7 +28,7 @@ public sealed class AdConsentStep(int number) : StepsLoader.Step(number)
             else
             {
                 WindowsController.Show(WindowType.AdConsent);
-                while (!Ready)
+                while (!PopupAdConsent.Ready)
                 {
                     yield return null;
                 }
@@ -42,6 +39,4 @@ public sealed class AdConsentStep(int number) : StepsLoader.Step(number)
 
         EndStep();
     }
-
-    public static void ResetForTests() => Ready = false;
 }

@@ -10,9 +10,6 @@ namespace Game.Startup;
 /// <summary>Obtains the privacy-policy acceptance: at once on the premium edition, else through its window.</summary>
 public sealed class StepPrivacyPolicy(int number) : StepsLoader.Step(number)
 {
-    /// <summary>Set by the privacy-policy window when the user accepts.</summary>
-    public static bool Accepted { get; set; }
-
     public override IEnumerator Act()
     {
         var user = UserProfile.User;
@@ -33,7 +30,7 @@ public sealed class StepPrivacyPolicy(int number) : StepsLoader.Step(number)
             else
             {
                 WindowsController.Show(WindowType.PrivacyPolicy);
-                while (!Accepted)
+                while (!PanelPrivacyPolicy.Accepted)
                 {
                     yield return null;
                 }
@@ -44,6 +41,4 @@ public sealed class StepPrivacyPolicy(int number) : StepsLoader.Step(number)
 
         EndStep();
     }
-
-    public static void ResetForTests() => Accepted = false;
 }

@@ -1,0 +1,94 @@
+using Engine;
+using Engine.UI;
+using Game.Data;
+using Game.Social;
+
+namespace Game.UI;
+
+/// <summary>
+/// The start-up panel for a user who has not accepted the privacy policy yet: links to the policy and the terms,
+/// an agreement mark and the accept button. It stores nothing; the start-up step waits for <see cref="Accepted"/>.
+/// </summary>
+public sealed class PanelPrivacyPolicy : WindowBase
+{
+    public SceneObject? _panel;
+
+    public Button? _acceptButton;
+
+    public SceneObject? _acceptButtonOff;
+
+    public SceneObject? _acceptIcon;
+
+    public Button? _agreementMark;
+
+    public Button? _policyButton;
+
+    public Button? _termsButton;
+
+    /// <summary>False until the user accepts in this run of the application.</summary>
+    public static bool Accepted { get; private set; }
+
+    public override WindowType Type => WindowType.PrivacyPolicy;
+
+    protected override void Awake()
+    {
+        _acceptButton?.OnClick.AddListener(OnAcceptClick);
+        _agreementMark?.OnClick.AddListener(OnAcceptSwitch);
+        _policyButton?.OnClick.AddListener(OnPolicyClick);
+        _termsButton?.OnClick.AddListener(OnTermsClick);
+    }
+
+    /// <summary>Opens with the agreement mark set and the pressable accept button shown.</summary>
+    public override void Show()
+    {
+        base.Show();
+        SetActive(_acceptButton?.SceneObject, false);
+        SetActive(_acceptButtonOff, true);
+        SetActive(_acceptIcon, false);
+        SetActive(_panel, true);
+        AnalyticsEvents.SendEvent("PrivacyOpen");
+        OnAcceptSwitch();
+    }
+
+    /// <summary>The device's back action cannot close the panel.</summary>
+    public override void BackBehaviour()
+    {
+    }
+
+    public void OnAcceptSwitch()
+    {
+        Flip(_acceptButton?.SceneObject);
+        Flip(_acceptButtonOff);
+        Flip(_acceptIcon);
+    }
+
+    /// <summary>Hides the content and reports the acceptance; the window itself stays with the controller.</summary>
+    public void OnAcceptClick()
+    {
+        SetActive(_panel, false);
+        AnalyticsEvents.SendEvent("PrivacyAccept");
+        Accepted = true;
+    }
+
+    public void OnPolicyClick() => LinkOpener.Open(DataRegistry.Config?.PrivacyPolicyAddress);
+
+    public void OnTermsClick() => LinkOpener.Open(DataRegistry.Config?.TermsOfServiceAddress);
+
+    public static void ResetForTests() => Accepted = false;
+
+    private static void SetActive(SceneObject? target, bool active)
+    {
+        if (target)
+        {
+            target!.SetActive(active);
+        }
+    }
+
+    private static void Flip(SceneObject? target)
+    {
+        if (target)
+        {
+            target!.SetActive(!target.ActiveSelf);
+        }
+    }
+}
