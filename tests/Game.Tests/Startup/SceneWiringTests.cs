@@ -17,6 +17,9 @@ public sealed class SceneWiringTests : GameStateFixture
         Assert.Equal("Pool", firstPool.Name);
         Assert.Same(Host.Scenes.ActiveScene, firstPool.SceneObject.Scene);
         var firstSounds = InterfaceSoundController.instance!;
+        Game.UI.WindowsController.Show(Game.UI.WindowType.PrivacyPolicy);
+        Host.RunFrames(1);
+        Assert.True(Game.UI.WindowsController.IsOpenAny);
 
         Host.Scenes.LoadScene(FirstBattleGate.MainMenuScene);
         Host.RunFrames(1);
@@ -27,6 +30,8 @@ public sealed class SceneWiringTests : GameStateFixture
         var pooler = Assert.Single(Host.FindAll<ObjectPooler>());
         Assert.Same(pooler.Transform, ObjectPooler.Container);
         Assert.Same(Assert.Single(Host.FindAll<InterfaceSoundController>()), InterfaceSoundController.instance);
+        Assert.False(Game.UI.WindowsController.IsExists);
+        Assert.False(Game.UI.WindowsController.IsOpenAny);
     }
 
     [Fact]

@@ -193,7 +193,9 @@ public sealed class WindowsController : Behaviour
     {
         if (ReferenceEquals(_instance, this))
         {
+            // The windows go with the controller's scene; a stack left behind would report them as still open.
             _instance = null;
+            _stack = new WindowStack();
         }
     }
 
