@@ -78,6 +78,7 @@ public abstract class GameStateFixture : IDisposable
         Game.Social.FriendsController.ResetForTests();
         Game.Social.GroupController.ResetForTests();
         Game.Social.AdvertisingViewer.ResetForTests();
+        Game.Social.ChatService.ResetForTests();
         ResponseTasks.ResetForTests();
     }
 }

@@ -9,7 +9,7 @@ public sealed class ChatInitStep(int number) : StepsLoader.Step(number)
     public override IEnumerator Act()
     {
         ChatController.Instance?.Init();
-        StartupLog.Missing(this, "The chat service");
+        ChatService.Instance.Load();
         EndStep();
         yield break;
     }

@@ -1,0 +1,58 @@
+using Game.Abilities.Generic;
+using Game.Core;
+using Game.Data;
+using Game.Server;
+
+namespace Game.Social;
+
+/// <summary>
+/// Private messages per partner, kept in the signed-in account's preferences. Private messages are stored in the
+/// encrypted settings store, never as readable text.
+/// </summary>
+public abstract class PrivateMessageStore(string prefix)
+{
+    private readonly KeyedPrefsCache<long, List<UserMessage>> _lists = new(prefix, PrefsType.Encrypted, 2);
+
+    /// <summary>The partner's list, or an empty one.</summary>
+    public List<UserMessage> Get(long partnerId) => _lists.TryGetValue(partnerId, out var list) && list is not null ? list : new();
+
+    public void Add(UserMessage[]? messages)
+    {
+        foreach (var message in messages ?? [])
+        {
+            if (message is null)
+            {
+                continue;
+            }
+
+            PrivateMessageUtils.Normalize(message);
+            if (PartnerOf(message) is not { } partner)
+            {
+                continue;
+            }
+
+            var list = Get(partner);
+            if (list.Any(held => PrivateMessageUtils.AreEqual(held, message)))
+            {
+                continue;
+            }
+
+            PrivateMessageUtils.AddWithLimit(list, message, DataRegistry.Constants?.PrivateMessageMaxCount ?? 0);
+            _lists[partner] = list;
+            OnStored(partner);
+        }
+    }
+
+    protected void Store(long partnerId, List<UserMessage> list)
+    {
+        _lists[partnerId] = list;
+        OnStored(partnerId);
+    }
+
+    /// <summary>The partner the message is filed under, or none to skip it.</summary>
+    protected abstract long? PartnerOf(UserMessage message);
+
+    protected virtual void OnStored(long partnerId)
+    {
+    }
+}
