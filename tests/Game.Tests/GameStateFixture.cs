@@ -75,6 +75,9 @@ public abstract class GameStateFixture : IDisposable
         Game.UI.LinkOpener.ResetForTests();
         DisconnectAFK.ResetForTests();
         Game.Startup.StartupState.ResetForTests();
+        Game.Social.FriendsController.ResetForTests();
+        Game.Social.GroupController.ResetForTests();
+        Game.Social.AdvertisingViewer.ResetForTests();
         ResponseTasks.ResetForTests();
     }
 }

@@ -8,7 +8,7 @@ public sealed class ChatInitStep(int number) : StepsLoader.Step(number)
 {
     public override IEnumerator Act()
     {
-        _ = ChatController.Instance;
+        ChatController.Instance?.Init();
         StartupLog.Missing(this, "The chat service");
         EndStep();
         yield break;

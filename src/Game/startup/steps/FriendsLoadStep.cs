@@ -1,4 +1,5 @@
 using System.Collections;
+using Game.Social;
 
 namespace Game.Startup;
 
@@ -7,8 +8,7 @@ public sealed class FriendsLoadStep(int number) : StepsLoader.Step(number)
 {
     public override IEnumerator Act()
     {
-        StartupLog.Missing(this, "Loading the friends list (the friends controller)");
+        yield return FriendsController.LoadData();
         EndStep();
-        yield break;
     }
 }

@@ -1,4 +1,5 @@
 using System.Collections;
+using Game.Social;
 
 namespace Game.Startup;
 
@@ -7,7 +8,7 @@ public sealed class GroupInitStep(int number) : StepsLoader.Step(number)
 {
     public override IEnumerator Act()
     {
-        StartupLog.Missing(this, "The group controller");
+        GroupController.Init();
         EndStep();
         yield break;
     }

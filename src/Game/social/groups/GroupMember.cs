@@ -1,0 +1,13 @@
+namespace Game.Social;
+
+/// <summary>One member of a group.</summary>
+public class GroupMember
+{
+    public long Id { get; set; }
+
+    public string? Name { get; set; }
+
+    public int Level { get; set; }
+
+    public GroupCharacterData? CharacterData { get; set; }
+}

@@ -1,0 +1,9 @@
+using Game.Social;
+
+namespace Game.UI;
+
+/// <summary>Counts the friend requests the user received and has not answered.</summary>
+public readonly record struct FriendInvitesNotification : INotification
+{
+    public int Count() => FriendsController.IncomingRequests.Count;
+}
