@@ -1,4 +1,6 @@
 using System.Collections;
+using Game.Data;
+using Game.Menu;
 
 namespace Game.Startup;
 
@@ -7,7 +9,16 @@ public sealed class BadWordsInitStep(int number) : StepsLoader.Step(number)
 {
     public override IEnumerator Act()
     {
-        StartupLog.Missing(this, "The bad-words checker");
+        var config = DataRegistry.Config;
+        if (config is { BadWordsRemoteEnabled: true })
+        {
+            BadWordsChecker.LoadRemoteFile(config.BadWordsRemoteAddress);
+        }
+        else
+        {
+            BadWordsChecker.LoadLocalFile();
+        }
+
         EndStep();
         yield break;
     }
