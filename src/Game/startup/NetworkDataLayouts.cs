@@ -1,21 +1,30 @@
+using Game.Battle;
 using Game.Data;
+using Game.Vehicles;
+using Game.World;
 using Realtime.Wire;
 
 namespace Game.Startup;
 
 /// <summary>
 /// The fixed wire layouts of the game-data values that travel to other players: a weapon (code 4), a soldier's look
-/// (code 6) and a dropped object's data (code 8). Every field is written in order; a payload of another length, or
-/// with a value no client writes, is refused.
+/// (code 6), a dropped object's data (code 8), a vehicle block (code 9), a placement (code 10) and the battle's state
+/// (code 13). Every field is written in order; a payload of another length, or with a value no client writes, is
+/// refused.
 /// </summary>
 public static class NetworkDataLayouts
 {
     public const byte MainWeaponDataCode = 4;
     public const byte CharacterDataCode = 6;
     public const byte DropBonusDataCode = 8;
+    public const byte CarBlockDataCode = 9;
+    public const byte TransformDataCode = 10;
+    public const byte BattleSyncStateCode = 13;
 
     public const int MainWeaponDataLength = 3;
     public const int DropBonusDataLength = 17;
+    public const int CarBlockDataLength = 34;
+    public const int TransformDataLength = 24;
 
     /// <summary>The soldier and level ids and the presence mask, before the present optional values.</summary>
     private const int CharacterDataFixedLength = 5;
@@ -120,6 +129,69 @@ public static class NetworkDataLayouts
             FinishPositionY = Finite(reader.ReadSingle(), "finish position"),
             FinishPositionZ = Finite(reader.ReadSingle(), "finish position"),
         };
+    }
+
+    public static void WriteCarBlockData(WireWriter writer, CarBlockDataSerializable block)
+    {
+        writer.WriteInt16(block.Id);
+        writer.WriteInt32(block.CarId);
+        writer.WriteInt32(block.BlockId);
+        writer.WriteSingle(block.X);
+        writer.WriteSingle(block.Y);
+        writer.WriteSingle(block.Z);
+        writer.WriteInt32(block.RX);
+        writer.WriteInt32(block.RY);
+        writer.WriteInt32(block.RZ);
+    }
+
+    public static CarBlockDataSerializable ReadCarBlockData(WireReader reader)
+    {
+        ExpectLength(reader, CarBlockDataLength, nameof(CarBlockDataSerializable));
+        return new CarBlockDataSerializable
+        {
+            Id = reader.ReadInt16(),
+            CarId = reader.ReadInt32(),
+            BlockId = reader.ReadInt32(),
+            X = Finite(reader.ReadSingle(), "block position"),
+            Y = Finite(reader.ReadSingle(), "block position"),
+            Z = Finite(reader.ReadSingle(), "block position"),
+            RX = reader.ReadInt32(),
+            RY = reader.ReadInt32(),
+            RZ = reader.ReadInt32(),
+        };
+    }
+
+    public static void WriteTransformData(WireWriter writer, TransformData data)
+    {
+        writer.WriteSingle(data.PosX);
+        writer.WriteSingle(data.PosY);
+        writer.WriteSingle(data.PosZ);
+        writer.WriteSingle(data.RotX);
+        writer.WriteSingle(data.RotY);
+        writer.WriteSingle(data.RotZ);
+    }
+
+    public static TransformData ReadTransformData(WireReader reader)
+    {
+        ExpectLength(reader, TransformDataLength, nameof(TransformData));
+        return new TransformData
+        {
+            PosX = Finite(reader.ReadSingle(), "position"),
+            PosY = Finite(reader.ReadSingle(), "position"),
+            PosZ = Finite(reader.ReadSingle(), "position"),
+            RotX = Finite(reader.ReadSingle(), "rotation"),
+            RotY = Finite(reader.ReadSingle(), "rotation"),
+            RotZ = Finite(reader.ReadSingle(), "rotation"),
+        };
+    }
+
+    public static void WriteBattleSyncState(WireWriter writer, BattleSyncState state) => writer.WriteByte((byte)state);
+
+    public static BattleSyncState ReadBattleSyncState(WireReader reader)
+    {
+        ExpectLength(reader, 1, nameof(BattleSyncState));
+        var state = (BattleSyncState)reader.ReadByte();
+        return Enum.IsDefined(state) ? state : throw new WireFormatException($"{(byte)state} is no battle state");
     }
 
     private static short?[] Skins(CharacterData look) =>

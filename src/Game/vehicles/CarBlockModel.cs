@@ -26,6 +26,12 @@ public class CarBlockModel : CatalogModel
         RZ = rz;
     }
 
+    /// <summary>The block as another player sent it.</summary>
+    public CarBlockModel(CarBlockDataSerializable block)
+        : this(block.CarId, block.BlockId, block.Id, block.X, block.Y, block.Z, block.RX, block.RY, block.RZ)
+    {
+    }
+
     public int CarId { get; set; }
 
     /// <summary>The block kind.</summary>

@@ -1,7 +1,10 @@
 using System.Numerics;
+using Game.Battle;
 using Game.Combat;
 using Game.Data;
 using Game.Startup;
+using Game.Vehicles;
+using Game.World;
 using Realtime.Wire;
 
 namespace Game.Tests.Startup;
@@ -49,8 +52,25 @@ public sealed class NetworkTypesTests : GameStateFixture
         Assert.Equal(NetworkDataLayouts.DropBonusDataCode, Write(drop, types)[1]);
     }
 
+    [Fact]
+    public void Vehicle_blocks_placements_and_battle_states_travel_under_codes_9_10_and_13()
+    {
+        var types = Game();
+        var block = new CarBlockDataSerializable { Id = 7, CarId = 70001, BlockId = -3, X = 1.5f, Y = -2f, Z = 0.25f, RX = 90, RY = -180, RZ = 270 };
+        var placement = new TransformData { PosX = 1, PosY = 2, PosZ = -3, RotX = 10, RotY = 350, RotZ = 0.5f };
+
+        Assert.Equal(block, ValueCodec.Read(new WireReader(Write(block, types)), types));
+        Assert.Equal(placement, ValueCodec.Read(new WireReader(Write(placement, types)), types));
+        Assert.Equal(BattleSyncState.MatchForceComplete, ValueCodec.Read(new WireReader(Write(BattleSyncState.MatchForceComplete, types)), types));
+        Assert.Equal([9, 10, 13], new object[] { block, placement, BattleSyncState.Wait }.Select(v => (int)Write(v, types)[1]));
+        Assert.Equivalent(new CarBlockModel(70001, -3, 7, 1.5f, -2f, 0.25f, 90, -180, 270), new CarBlockModel(block));
+    }
+
     public static TheoryData<string, byte[]> ForeignPayloads() => new()
     {
+        { "a battle state no client has", Write((BattleSyncState)7, Game()) },
+        { "a placement at no number", Write(new TransformData { RotY = float.PositiveInfinity }, Game()) },
+        { "a vehicle block cut short", Cut(Write(new CarBlockDataSerializable { Id = 1 }, Game()), 4) },
         { "another type's layout under code 7", Write(new Named("System.Diagnostics.Process"), Foreign()) },
         { "a record cut short", Write(new DamageInfo(1, DamageType.MELEE, 1, Vector3.Zero, Vector3.UnitY, 1), Foreign(), cut: 3) },
         { "an unknown damage kind", Write(new DamageInfo(1, (DamageType)200, 1, Vector3.Zero, Vector3.UnitY, 1), Game()) },

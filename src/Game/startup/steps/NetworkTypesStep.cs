@@ -22,7 +22,7 @@ public sealed class NetworkTypesStep(int number) : StepsLoader.Step(number)
     /// <summary>Codes whose types belong to parts of the game not built yet, with their names.</summary>
     private static readonly (byte Code, string Name)[] Pending =
     [
-        (5, "BotData"), (9, "CarBlockDataSerializable"), (10, "TransformData"), (11, "PointSyncHelper"), (13, "BattleSyncState"),
+        (5, "BotData"), (11, "PointSyncHelper"),
     ];
 
     public override IEnumerator Act()
@@ -47,6 +47,15 @@ public sealed class NetworkTypesStep(int number) : StepsLoader.Step(number)
                     break;
                 case NetworkDataLayouts.DropBonusDataCode:
                     Add(registry, code, NetworkDataLayouts.WriteDropBonusData, NetworkDataLayouts.ReadDropBonusData);
+                    break;
+                case NetworkDataLayouts.CarBlockDataCode:
+                    Add(registry, code, NetworkDataLayouts.WriteCarBlockData, NetworkDataLayouts.ReadCarBlockData);
+                    break;
+                case NetworkDataLayouts.TransformDataCode:
+                    Add(registry, code, NetworkDataLayouts.WriteTransformData, NetworkDataLayouts.ReadTransformData);
+                    break;
+                case NetworkDataLayouts.BattleSyncStateCode:
+                    Add(registry, code, NetworkDataLayouts.WriteBattleSyncState, NetworkDataLayouts.ReadBattleSyncState);
                     break;
                 case DamageInfoCode:
                     Add(registry, code, WriteDamageInfo, ReadDamageInfo);
