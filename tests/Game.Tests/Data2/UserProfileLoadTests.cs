@@ -54,18 +54,6 @@ public sealed class UserProfileLoadTests : ServerTestFixture
         base.Dispose();
     }
 
-    private bool Run(System.Collections.IEnumerator task)
-    {
-        var ended = false;
-        IEnumerator<object?> Wrapped()
-        {
-            yield return task;
-            ended = true;
-        }
-
-        CoroutineContainer.Start(Wrapped());
-        return StepUntil(() => ended);
-    }
 
     private string[] Paths => _server.Requests.Select(r => r.Path).ToArray();
 
@@ -75,7 +63,7 @@ public sealed class UserProfileLoadTests : ServerTestFixture
         DataRegistry.Characters.UserItems.Add(new UserCharacter { CharacterId = 3 });
         ProfileValues.Shards.Add(new UserShard { ItemId = 9, ItemType = ItemType.Pet, Count = 1 });
 
-        Assert.True(Run(UserProfile.LoadAll()));
+        Assert.True(RunTask(UserProfile.LoadAll()));
 
         Assert.Equal(LoadAllRoutes, Paths);
         Assert.True(UserProfile.IsLoaded);
@@ -88,7 +76,7 @@ public sealed class UserProfileLoadTests : ServerTestFixture
         Assert.NotNull(UserProfile.ExtraInfo);
         Assert.Equal(["4", "5"], _server.Requests.Where(r => r.Path == "/Consumable/GetProperties/type").Select(r => r.Form.Single(f => f.Key == "consumableType").Value));
 
-        Assert.True(Run(UserProfile.LoadAll()));
+        Assert.True(RunTask(UserProfile.LoadAll()));
         Assert.Equal(2, DataRegistry.Characters.UserItems.Count);
     }
 
@@ -99,7 +87,7 @@ public sealed class UserProfileLoadTests : ServerTestFixture
     {
         _answers[route] = (status, body);
 
-        Assert.True(Run(UserProfile.LoadAll()));
+        Assert.True(RunTask(UserProfile.LoadAll()));
 
         Assert.False(UserProfile.IsLoaded);
         Assert.Equal(route, Paths[^1]);
@@ -110,7 +98,7 @@ public sealed class UserProfileLoadTests : ServerTestFixture
     public void ExtraInfoWithoutAValueIsAnEmptyRecord()
     {
         _answers["/Users/GetExtraInfo"] = (500, "");
-        Assert.True(Run(UserProfile.LoadAll()));
+        Assert.True(RunTask(UserProfile.LoadAll()));
         Assert.True(UserProfile.IsLoaded);
         Assert.NotNull(UserProfile.ExtraInfo);
     }
@@ -121,7 +109,7 @@ public sealed class UserProfileLoadTests : ServerTestFixture
         DataRegistry.Divisions.SetItems([new Division { Id = 1, Number = 1, Points = 0 }, new Division { Id = 2, Number = 2, Points = 100 }]);
         ServerDateTime.SetServerTime(new DateTime(2026, 5, 2, 12, 0, 0, DateTimeKind.Utc));
 
-        Assert.True(Run(UserProfile.LoadProfile()));
+        Assert.True(RunTask(UserProfile.LoadProfile()));
 
         Assert.Equal("Tess", UserProfile.User!.Name);
         Assert.Equal(4, ProfileValues.Level.Value);
@@ -133,7 +121,7 @@ public sealed class UserProfileLoadTests : ServerTestFixture
     public void LoadProfileThatFailsLeavesNoRecord()
     {
         _answers["/Users/GetAllUserInfo"] = (500, "");
-        Assert.True(Run(UserProfile.LoadProfile()));
+        Assert.True(RunTask(UserProfile.LoadProfile()));
         Assert.Null(UserProfile.User);
         Assert.Equal(0, ProfileValues.Level.Value);
     }

@@ -51,18 +51,6 @@ public sealed class UserProfileLocalServerTests : ServerTestFixture
         _addresses.Clear();
     }
 
-    private bool Run(IEnumerator task)
-    {
-        var ended = false;
-        IEnumerator<object?> Wrapped()
-        {
-            yield return task;
-            ended = true;
-        }
-
-        CoroutineContainer.Start(Wrapped());
-        return StepUntil(() => ended);
-    }
 
     [Fact]
     public void LoadAll_MakesItsElevenCallsInOrder_AndFillsTheRegistriesWithTheNewAccountsItems()
@@ -70,7 +58,7 @@ public sealed class UserProfileLocalServerTests : ServerTestFixture
         SignIn(Path.Combine(AppContext.BaseDirectory, "content"));
         DataRegistry.Weapons.UserItems.Add(new UserWeapon { WeaponId = 99 });
 
-        Assert.True(Run(UserProfile.LoadAll()));
+        Assert.True(RunTask(UserProfile.LoadAll()));
 
         Assert.True(UserProfile.IsLoaded);
         Assert.Equal(LoadAllRoutes, _addresses);
@@ -89,7 +77,7 @@ public sealed class UserProfileLocalServerTests : ServerTestFixture
         GameSettings.ResetForTests(new GameSettings { logContext = LogContext.General | LogContext.SOLLET });
         SignIn(ContentWithoutWeapons());
 
-        Assert.True(Run(UserProfile.LoadAll()));
+        Assert.True(RunTask(UserProfile.LoadAll()));
 
         Assert.Contains("[SOLLET] Данные с сервера пришли пустыми: UserWeapon", Log.Texts);
         Assert.True(UserProfile.IsLoaded);

@@ -16,6 +16,20 @@ public abstract class ServerTestFixture : GameStateFixture
     protected bool StepUntil(Func<bool> condition, float deltaSeconds = 1f / 60) =>
         Host.StepUntil(condition, deltaSeconds: deltaSeconds);
 
+    /// <summary>Runs the task on the shared task runner, frame by frame, and tells whether it ended in time.</summary>
+    protected bool RunTask(System.Collections.IEnumerator task)
+    {
+        var ended = false;
+        IEnumerator<object?> Wrapped()
+        {
+            yield return task;
+            ended = true;
+        }
+
+        CoroutineContainer.Start(Wrapped());
+        return StepUntil(() => ended);
+    }
+
     protected static void InitSettings(string webHost, Game.Server.Transport.CustomTransport? transport = null) =>
         Settings.Init(Language.English, Store.Editor, "1.0", new GameInnerLogger(), webHost, "device-1", transport);
 
