@@ -17,6 +17,10 @@ public sealed class Cluster : IDisposable
     public Cluster(TransportKind kind, int clients, RoomServerSettings? settings = null, ITokenValidator? validator = null)
     {
         _kind = kind;
+
+        // The cluster's clock runs 16 ms a frame, far faster than real time; over real sockets a handshake slowed by a
+        // busy machine must not be cut off by the server's sign-in deadline on that clock.
+        settings ??= kind == TransportKind.LiteNet ? new RoomServerSettings { AuthenticationTimeoutMs = int.MaxValue } : null;
         _serverTransport = kind == TransportKind.Loopback ? _hub.CreateServer() : new LiteNetServerTransport(ConnectionKey);
         Server = new RoomServer(_serverTransport, validator ?? new TestTokenValidator(), settings, () => NowMs);
         Server.Start();
