@@ -36,5 +36,8 @@ public sealed class RenderSettings : IEngineSystem
     /// <summary>Colour below the horizon, seen where no ground is drawn.</summary>
     public Color GroundColor { get; set; } = new(0.36f, 0.36f, 0.34f);
 
+    /// <summary>The scene's baked lightmaps, as installed; the renderer lights meshes in real time and does not sample them.</summary>
+    public LightmapData[] Lightmaps { get; set; } = [];
+
     public static RenderSettings Of(EngineHost host) => HostSystems.GetOrAdd<RenderSettings>(host);
 }

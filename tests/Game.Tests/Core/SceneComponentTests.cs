@@ -130,4 +130,17 @@ public sealed class SceneComponentTests : GameStateFixture
         Assert.Equal([true, false], follow.Seen);
         Assert.Equal(new Vector3(7, 7, 0), element.Transform.Position);
     }
+
+    [Fact]
+    public void AddLightmap_ReplacesTheScenesLightmapsWithItsTexturesInOrder()
+    {
+        RenderSettings.Current.Lightmaps = [new LightmapData { LightmapColor = "Old" }];
+        var installer = new SceneObject("Lightmaps").AddComponent<AddLightmap>();
+        installer._lightmaps = ["Lightmaps/Far", "Lightmaps/Near"];
+
+        installer.AddLightmaps();
+
+        Assert.Equal(["Lightmaps/Far", "Lightmaps/Near"], RenderSettings.Current.Lightmaps.Select(l => l.LightmapColor));
+        Assert.All(RenderSettings.Current.Lightmaps, l => Assert.Null(l.LightmapDir));
+    }
 }
