@@ -39,6 +39,31 @@ public class WidgetTests
     }
 
     [Fact]
+    public void Input_field_never_splits_a_character_made_of_two_code_units()
+    {
+        using var ui = new UiFixture();
+        var field = MakeInput(ui);
+        field.CharacterLimit = 4;
+
+        ui.Click(120, 120);
+        ui.Type("ab\U0001F600\U0001F600");
+        Assert.Equal("ab\U0001F600", field.Text);
+        ui.Key(KeyCode.LeftArrow);
+        Assert.Equal(2, field.CaretPosition);
+        ui.Key(KeyCode.Delete);
+        Assert.Equal("ab", field.Text);
+
+        field.Text = "a\U0001F600b";
+        ui.Key(KeyCode.End);
+        ui.Key(KeyCode.LeftArrow);
+        ui.Key(KeyCode.Backspace);
+        Assert.Equal("ab", field.Text);
+        field.CharacterLimit = 2;
+        field.Text = "a\U0001F600";
+        Assert.Equal("a", field.Text);
+    }
+
+    [Fact]
     public void Input_field_keeps_the_character_limit_and_integer_content()
     {
         using var ui = new UiFixture();

@@ -232,8 +232,8 @@ public sealed class InputField : Selectable, IPointerClickHandler, IUpdateSelect
             Erase(+1);
         }
 
-        int? to = input.GetKeyDown(KeyCode.LeftArrow) ? SelectionFocusPosition - 1
-            : input.GetKeyDown(KeyCode.RightArrow) ? SelectionFocusPosition + 1
+        int? to = input.GetKeyDown(KeyCode.LeftArrow) ? Step(SelectionFocusPosition, -1)
+            : input.GetKeyDown(KeyCode.RightArrow) ? Step(SelectionFocusPosition, +1)
             : input.GetKeyDown(KeyCode.Home) ? 0
             : input.GetKeyDown(KeyCode.End) ? _text.Length
             : null;
@@ -321,14 +321,16 @@ public sealed class InputField : Selectable, IPointerClickHandler, IUpdateSelect
         var (start, end) = SelectionRange();
         var text = _text.Remove(start, end - start);
         var position = start;
-        foreach (var c in typed)
+        for (var i = 0; i < typed.Length; i += InputValidation.UnitLength(typed, i))
         {
+            var c = typed[i];
+            var unit = InputValidation.UnitLength(typed, i);
             if (c == '\r' || (c == '\n' && LineType == InputLineType.SingleLine) || (c < ' ' && c != '\n' && c != '\t'))
             {
                 continue;
             }
 
-            if (_limit > 0 && text.Length >= _limit)
+            if (_limit > 0 && text.Length + unit > _limit)
             {
                 break;
             }
@@ -338,8 +340,8 @@ public sealed class InputField : Selectable, IPointerClickHandler, IUpdateSelect
                 continue;
             }
 
-            text = text.Insert(position, c.ToString());
-            position++;
+            text = text.Insert(position, typed.Substring(i, unit));
+            position += unit;
         }
 
         if (text != _text)
@@ -366,16 +368,30 @@ public sealed class InputField : Selectable, IPointerClickHandler, IUpdateSelect
         }
 
         var caret = SelectionFocusPosition;
-        var at = direction < 0 ? caret - 1 : caret;
-        if (at < 0 || at >= _text.Length)
+        var other = Step(caret, direction);
+        var at = Math.Min(caret, other);
+        if (other == caret)
         {
             return;
         }
 
-        _text = _text.Remove(at, 1);
+        _text = _text.Remove(at, Math.Abs(other - caret));
         CaretPosition = at;
         CaretTime = 0f;
         OnValueChanged.Invoke(_text);
+    }
+
+    /// <summary>The position one character before or after, stepping over a surrogate pair as one character.</summary>
+    private int Step(int position, int direction)
+    {
+        if (direction < 0)
+        {
+            return position <= 0 ? 0
+                : position >= 2 && char.IsLowSurrogate(_text[position - 1]) && char.IsHighSurrogate(_text[position - 2]) ? position - 2
+                : position - 1;
+        }
+
+        return position >= _text.Length ? _text.Length : position + InputValidation.UnitLength(_text, position);
     }
 
     private void MoveCaret(int to, bool extend)

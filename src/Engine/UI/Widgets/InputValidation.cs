@@ -44,19 +44,24 @@ internal static class InputValidation
     public static string Clean(InputContentType type, string text, int limit)
     {
         var builder = new System.Text.StringBuilder(text.Length);
-        foreach (var c in text)
+        for (var i = 0; i < text.Length; i += UnitLength(text, i))
         {
-            if (limit > 0 && builder.Length >= limit)
+            var unit = UnitLength(text, i);
+            if (limit > 0 && builder.Length + unit > limit)
             {
                 break;
             }
 
-            if (Accepts(type, builder.ToString(), builder.Length, c))
+            if (Accepts(type, builder.ToString(), builder.Length, text[i]))
             {
-                builder.Append(c);
+                builder.Append(text, i, unit);
             }
         }
 
         return builder.ToString();
     }
+
+    /// <summary>2 where a surrogate pair starts at the index, so that a limit never splits a character in half; else 1.</summary>
+    public static int UnitLength(string text, int index) =>
+        char.IsHighSurrogate(text[index]) && index + 1 < text.Length && char.IsLowSurrogate(text[index + 1]) ? 2 : 1;
 }
