@@ -94,10 +94,10 @@ public static class StartupScene
     internal static WindowsController? AddWindows()
     {
         new SceneObject("EventSystem").AddComponent<EventSystem>();
-        var template = EngineHost.Current.Resources.Load<SceneObject>(WindowsTestScene.RootPath);
+        var template = EngineHost.Current.Resources.Load<SceneObject>(WindowsController.RootPath);
         if (template is null)
         {
-            Engine.Logging.Log.Error($"[StartupScene::AddWindows] No windows root at {WindowsTestScene.RootPath}");
+            Engine.Logging.Log.Error($"[StartupScene::AddWindows] No windows root at {WindowsController.RootPath}");
             return null;
         }
 

@@ -7,7 +7,7 @@ namespace Game.UI;
 /// <summary>The window test scene: the windows root with the lobby, a scripted move to the market and back.</summary>
 public static class WindowsTestScene
 {
-    public const string RootPath = "UI/Windows/WindowsRoot";
+    public const string RootPath = WindowsController.RootPath;
 
     public static void Build(bool scripted = true)
     {

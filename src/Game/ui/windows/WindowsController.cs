@@ -12,6 +12,9 @@ namespace Game.UI;
 /// </summary>
 public sealed class WindowsController : Behaviour
 {
+    /// <summary>The resource path of the shipped windows root: the controller with its container, header and fader.</summary>
+    public const string RootPath = "UI/Windows/WindowsRoot";
+
     private static AllWindowsSettings? _allSettings;
     private static WindowsController? _instance;
     private static WindowStack _stack = new();
