@@ -1,4 +1,5 @@
 using System.Numerics;
+using Realtime.Server;
 using Realtime.Transport;
 using Realtime.Wire;
 
@@ -147,6 +148,31 @@ public sealed class RobustnessTests
         Assert.All(cluster.Clients, c => Assert.True(c.InRoom));
         Assert.False(host.CurrentRoom!.CustomProperties.ContainsKey("deep"));
         Assert.Equal(3, host.CurrentRoom.PlayerCount);
+    }
+
+    [Fact]
+    public void PropertiesThatWouldOutgrowTheRoomsByteLimitAreRefusedAndTheRoomStaysJoinable()
+    {
+        using var cluster = new Cluster(TransportKind.Loopback, 2, new RoomServerSettings { MaxPropertyBytesPerRoom = 10_000 });
+        cluster.JoinAll("room");
+        var (host, player) = (cluster.Clients[0], cluster.Clients[1]);
+        var failures = new List<string>();
+        player.OperationFailed += (_, _, message) => failures.Add(message);
+
+        player.CurrentRoom!.SetCustomProperty("a", new string('a', 6000));
+        cluster.Require(() => host.CurrentRoom!.CustomProperties.ContainsKey("a"), "the first value arrives");
+        player.LocalPlayer.SetCustomProperty("b", new string('b', 6000));
+        cluster.Require(() => failures.Count == 1, "the second value is refused");
+        player.CurrentRoom.SetCustomProperty("a", new string('c', 7000));
+        cluster.Require(() => (string?)host.CurrentRoom!.CustomProperties["a"] is { Length: 7000 }, "a bigger value in the same key arrives");
+
+        Assert.Equal(["Properties too large"], failures);
+        var late = cluster.AddClient();
+        cluster.Connect(late);
+        cluster.Require(() => late.State == ClientState.ConnectedToMaster, "the late client connects");
+        late.JoinRoom("room");
+        cluster.Require(() => late.InRoom, "the late client joins");
+        Assert.Empty(late.CurrentRoom!.GetPlayer(player.LocalPlayer.ActorNumber)!.CustomProperties);
     }
 
     [Fact]

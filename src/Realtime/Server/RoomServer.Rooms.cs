@@ -208,7 +208,14 @@ public sealed partial class RoomServer
 
     private void Rejoin(ServerConnection connection, ServerRoom room, ServerActor actor, List<KeyValuePair<string, byte[]>> properties)
     {
-        MergeRaw(actor.Properties, properties);
+        // A returning player brings its properties again; repeated rejoins must not grow the tables past their limits.
+        var added = properties.Select(change => change.Key).Distinct().Count(key => !actor.Properties.ContainsKey(key));
+        if (actor.Properties.Count + added <= _settings.MaxPropertiesPerTable
+            && PropertyBytes(room) + GrowthOf(actor.Properties, properties) <= _settings.MaxPropertyBytesPerRoom)
+        {
+            MergeRaw(actor.Properties, properties);
+        }
+
         if (actor.Connection is { } previous && previous != connection)
         {
             // The same user came back on a new connection before the old one timed out.
@@ -480,6 +487,13 @@ public sealed partial class RoomServer
             return;
         }
 
+        if (PropertyBytes(room) + GrowthOf(table, changes) > _settings.MaxPropertyBytesPerRoom)
+        {
+            Log.Warning($"[RoomServer::OnSetProperties] Actor {sender.ActorNumber} would grow the room's properties past {_settings.MaxPropertyBytesPerRoom} bytes");
+            Fail(connection, MessageType.SetProperties, ErrorCode.InvalidOperation, "Properties too large");
+            return;
+        }
+
         MergeRaw(table, changes);
         var lobbyChanged = target == 0 && changes.Any(change => room.LobbyKeys.Contains(change.Key));
 
@@ -606,5 +620,46 @@ public sealed partial class RoomServer
         public List<string> MasterOnlyKeys { get; init; } = new();
 
         public List<KeyValuePair<string, byte[]>> Properties { get; init; } = new();
+    }
+
+    /// <summary>The bytes of keys and values held by the room's table and its players' tables.</summary>
+    private static long PropertyBytes(ServerRoom room)
+    {
+        var total = TableBytes(room.Properties);
+        foreach (var actor in room.Actors.Values)
+        {
+            total += TableBytes(actor.Properties);
+        }
+
+        return total;
+    }
+
+    private static long TableBytes(Dictionary<string, byte[]> table)
+    {
+        long total = 0;
+        foreach (var (key, value) in table)
+        {
+            total += Encoding.UTF8.GetByteCount(key) + value.Length;
+        }
+
+        return total;
+    }
+
+    /// <summary>How many bytes the table grows by when the changes are merged (negative when it shrinks).</summary>
+    private static long GrowthOf(Dictionary<string, byte[]> table, List<KeyValuePair<string, byte[]>> changes)
+    {
+        var after = new Dictionary<string, long>();
+        foreach (var (key, value) in changes)
+        {
+            after[key] = TableCodec.IsNull(value) ? 0 : Encoding.UTF8.GetByteCount(key) + value.Length;
+        }
+
+        long growth = 0;
+        foreach (var (key, size) in after)
+        {
+            growth += size - (table.TryGetValue(key, out var old) ? Encoding.UTF8.GetByteCount(key) + old.Length : 0);
+        }
+
+        return growth;
     }
 }

@@ -22,6 +22,12 @@ public sealed class RoomServerSettings
     public int MaxPropertiesPerTable { get; set; } = 1024;
 
     /// <summary>
+    /// Most bytes (keys and values) the property tables of one room and its players may hold together, so that the
+    /// snapshot a joining player receives stays well inside what a client accepts.
+    /// </summary>
+    public int MaxPropertyBytesPerRoom { get; set; } = 256 * 1024;
+
+    /// <summary>
     /// Room property keys never shown in the lobby's room list, whatever a room asks to publish: room passwords belong
     /// in <see cref="RoomOptions.Password"/>, and a password written as a property must not leak to the lobby.
     /// </summary>
