@@ -111,10 +111,9 @@ public static class BadWordsChecker
         var parts = message.Split(Separators, StringSplitOptions.RemoveEmptyEntries);
         foreach (var word in _words)
         {
-            var loweredWord = word.ToLower(culture);
             foreach (var part in parts)
             {
-                if (string.Equals(part.ToLower(culture), loweredWord, StringComparison.CurrentCultureIgnoreCase))
+                if (string.Equals(part, word, StringComparison.CurrentCultureIgnoreCase))
                 {
                     LogHit(lowered, word);
                     return true;

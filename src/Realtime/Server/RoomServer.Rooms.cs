@@ -211,7 +211,7 @@ public sealed partial class RoomServer
         // A returning player brings its properties again; repeated rejoins must not grow the tables past their limits.
         var added = properties.Select(change => change.Key).Distinct().Count(key => !actor.Properties.ContainsKey(key));
         if (actor.Properties.Count + added <= _settings.MaxPropertiesPerTable
-            && PropertyBytes(room) + GrowthOf(actor.Properties, properties) <= _settings.MaxPropertyBytesPerRoom)
+            && FitsByteLimit(room, GrowthOf(actor.Properties, properties)))
         {
             MergeRaw(actor.Properties, properties);
         }
@@ -487,7 +487,7 @@ public sealed partial class RoomServer
             return;
         }
 
-        if (PropertyBytes(room) + GrowthOf(table, changes) > _settings.MaxPropertyBytesPerRoom)
+        if (!FitsByteLimit(room, GrowthOf(table, changes)))
         {
             Log.Warning($"[RoomServer::OnSetProperties] Actor {sender.ActorNumber} would grow the room's properties past {_settings.MaxPropertyBytesPerRoom} bytes");
             Fail(connection, MessageType.SetProperties, ErrorCode.InvalidOperation, "Properties too large");
@@ -621,6 +621,13 @@ public sealed partial class RoomServer
 
         public List<KeyValuePair<string, byte[]>> Properties { get; init; } = new();
     }
+
+    /// <summary>
+    /// Whether the room's tables stay within the byte limit after growing by so much. Most changes replace values of
+    /// the same size, so the tables are only counted for a change that makes them bigger.
+    /// </summary>
+    private bool FitsByteLimit(ServerRoom room, long growth) =>
+        growth <= 0 || PropertyBytes(room) + growth <= _settings.MaxPropertyBytesPerRoom;
 
     /// <summary>The bytes of keys and values held by the room's table and its players' tables.</summary>
     private static long PropertyBytes(ServerRoom room)

@@ -40,6 +40,9 @@ public sealed class ChatService : LazySingleton<ChatService>
     public List<UserMessage> GetConversation(long partnerId) =>
         History?.Get(partnerId).OrderBy(m => m.Posted).ToList() ?? new();
 
+    /// <summary>How many messages the history holds for the partner.</summary>
+    public int ConversationCount(long partnerId) => History?.Get(partnerId).Count ?? 0;
+
     public List<UserMessage> GetUnreadMessages(long partnerId) => Unread?.Get(partnerId) ?? new();
 
     public void MarkRead(long partnerId) => Unread?.Clear([partnerId]);

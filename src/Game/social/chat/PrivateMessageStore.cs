@@ -16,8 +16,10 @@ public abstract class PrivateMessageStore(string prefix)
     /// <summary>The partner's list, or an empty one.</summary>
     public List<UserMessage> Get(long partnerId) => _lists.TryGetValue(partnerId, out var list) && list is not null ? list : new();
 
+    /// <summary>Files each message under its partner, skipping ones already held; each changed list is stored once.</summary>
     public void Add(UserMessage[]? messages)
     {
+        var changed = new Dictionary<long, List<UserMessage>>();
         foreach (var message in messages ?? [])
         {
             if (message is null)
@@ -31,15 +33,23 @@ public abstract class PrivateMessageStore(string prefix)
                 continue;
             }
 
-            var list = Get(partner);
+            if (!changed.TryGetValue(partner, out var list))
+            {
+                list = Get(partner);
+            }
+
             if (list.Any(held => PrivateMessageUtils.AreEqual(held, message)))
             {
                 continue;
             }
 
             PrivateMessageUtils.AddWithLimit(list, message, DataRegistry.Constants?.PrivateMessageMaxCount ?? 0);
-            _lists[partner] = list;
-            OnStored(partner);
+            changed[partner] = list;
+        }
+
+        foreach (var (partner, list) in changed)
+        {
+            Store(partner, list);
         }
     }
 
