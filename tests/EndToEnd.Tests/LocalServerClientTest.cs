@@ -30,7 +30,7 @@ public abstract class LocalServerClientTest : IAsyncLifetime
     public async Task InitializeAsync()
     {
         Server = await LocalGameServer.StartAsync(new LocalServerOptions { DatabasePath = _databasePath, HostRealtime = false });
-        Settings.Init(Language.English, Store.AndroidStore, "1.0", new GameInnerLogger(), Server.BaseAddress, _deviceId, null);
+        Settings.Init(Language.English, Store.AndroidStore, "1.0", new Game.Startup.DataAccessLogger(), Server.BaseAddress, _deviceId, null);
     }
 
     public virtual async Task DisposeAsync()

@@ -111,7 +111,7 @@ public sealed class ClientApiTests : ServerTestFixture
     public void BeforeInit_TheOwnClientThrowsTheWebHostError_AndPostsNothing()
     {
         Settings.ResetForTests();
-        InnerLogger.Log = new GameInnerLogger();
+        InnerLogger.Log = new Game.Startup.DataAccessLogger();
 
         var error = Assert.Throws<NullReferenceException>(() =>
             WebController.RequestToServerAsync(new TransportTask("Zero"), null, null));

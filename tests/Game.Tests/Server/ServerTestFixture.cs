@@ -9,7 +9,7 @@ public abstract class ServerTestFixture : GameStateFixture
     protected ServerTestFixture()
     {
         GameSettings.ResetForTests(new GameSettings { logContext = LogContext.General });
-        InnerLogger.Log = new GameInnerLogger();
+        InnerLogger.Log = new Game.Startup.DataAccessLogger();
     }
 
     /// <summary>Steps frames of <paramref name="deltaSeconds"/> until the condition holds, within ten seconds of real time.</summary>
@@ -31,7 +31,7 @@ public abstract class ServerTestFixture : GameStateFixture
     }
 
     protected static void InitSettings(string webHost, Game.Server.Transport.CustomTransport? transport = null) =>
-        Settings.Init(Language.English, Store.Editor, "1.0", new GameInnerLogger(), webHost, "device-1", transport);
+        Settings.Init(Language.English, Store.Editor, "1.0", new Game.Startup.DataAccessLogger(), webHost, "device-1", transport);
 
     /// <summary>Stores the session fields as the authorisation answer does.</summary>
     protected static void Authorize(string token = "tok-123", long userId = 77, short versionId = 5)

@@ -41,7 +41,7 @@ public sealed class SettingsTests : ServerTestFixture
     [Fact]
     public void Init_StoresConfiguration_AndASecondInitThrowsAndChangesNothing()
     {
-        Settings.Init(Language.German, Store.AndroidStore, " ", new GameInnerLogger(), "http://127.0.0.1:9/", "dev", null);
+        Settings.Init(Language.German, Store.AndroidStore, " ", new Game.Startup.DataAccessLogger(), "http://127.0.0.1:9/", "dev", null);
 
         Assert.True(Settings.IsInited);
         Assert.Equal(Store.AndroidStore, Settings.Store);
@@ -54,7 +54,7 @@ public sealed class SettingsTests : ServerTestFixture
         Assert.Contains(Log.Texts, t => t.EndsWith("WebHost in SOLLET changed on http://127.0.0.1:9/"));
 
         var again = Assert.Throws<InvalidOperationException>(() =>
-            Settings.Init(Language.English, Store.Editor, "2", new GameInnerLogger(), "http://other/", "x", null));
+            Settings.Init(Language.English, Store.Editor, "2", new Game.Startup.DataAccessLogger(), "http://other/", "x", null));
         Assert.Equal("Sollet is already inited !!!", again.Message);
         Assert.Equal(Store.AndroidStore, Settings.Store);
         Assert.Equal("dev", Settings.DeviceId);
@@ -64,14 +64,14 @@ public sealed class SettingsTests : ServerTestFixture
     public void Init_WithABlankWebHost_Throws_LeavingEarlierValuesAndNotInited()
     {
         var error = Assert.Throws<NullReferenceException>(() =>
-            Settings.Init(Language.English, Store.Editor, "3.1", new GameInnerLogger(), "  ", "dev", null));
+            Settings.Init(Language.English, Store.Editor, "3.1", new Game.Startup.DataAccessLogger(), "  ", "dev", null));
 
         Assert.Equal("Value (from set) WebHost SOLLET is NULL or Empty", error.Message);
         Assert.Contains(Log.Lines, l => l.Level == LogLevel.Info && l.Text.EndsWith(error.Message));
         Assert.False(Settings.IsInited);
         Assert.Equal(Store.Editor, Settings.Store);
         Assert.Equal("3.1", Settings.Version);
-        Assert.IsType<GameInnerLogger>(InnerLogger.Log);
+        Assert.IsType<Game.Startup.DataAccessLogger>(InnerLogger.Log);
         Assert.Throws<NullReferenceException>(() => Settings.DeviceId);
     }
 

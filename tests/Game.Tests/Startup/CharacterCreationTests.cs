@@ -31,7 +31,7 @@ public sealed class CharacterCreationTests : GameStateFixture
     public async Task The_window_offers_default_soldiers_keeps_each_look_and_posts_the_choice()
     {
         await using var server = await LocalGameServer.StartAsync(new LocalServerOptions { DatabasePath = _database, HostRealtime = false });
-        Settings.Init(Language.English, Store.AndroidStore, "1.0", new GameInnerLogger(), server.BaseAddress, "creation-device", null);
+        Settings.Init(Language.English, Store.AndroidStore, "1.0", new DataAccessLogger(), server.BaseAddress, "creation-device", null);
         var signIn = AuthApi.Authorize();
         Assert.True(Host.StepUntil(() => signIn.IsDone));
         var window = CreateWindow();

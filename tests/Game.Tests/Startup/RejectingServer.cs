@@ -9,7 +9,7 @@ internal static class RejectingServer
     public static LoopbackHttpServer Start()
     {
         var server = LoopbackHttpServer.Answering("""{"Error":5}""", 200);
-        Settings.Init(Language.English, Store.AndroidStore, "1.0", new GameInnerLogger(), server.BaseAddress, "device", null);
+        Settings.Init(Language.English, Store.AndroidStore, "1.0", new Game.Startup.DataAccessLogger(), server.BaseAddress, "device", null);
         Settings.Token = "token";
         Settings.UserId = 7;
         return server;

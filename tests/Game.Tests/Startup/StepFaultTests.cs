@@ -87,7 +87,7 @@ public sealed class StepFaultTests : GameStateFixture
     public void A_country_call_that_fails_in_transport_still_ends_the_step_and_is_tried_again_next_start()
     {
         RetryingTransport.RetryDelaySeconds = 0.01f;
-        Game.Server.Settings.Init(Language.English, Store.AndroidStore, "1.0", new GameInnerLogger(), LoopbackHttpServer.DeadAddress(), "device", RetryingTransport.Send);
+        Game.Server.Settings.Init(Language.English, Store.AndroidStore, "1.0", new DataAccessLogger(), LoopbackHttpServer.DeadAddress(), "device", RetryingTransport.Send);
         var shown = new List<string>();
         CountryStep.RegionCode = () => "DE";
 
@@ -103,7 +103,7 @@ public sealed class StepFaultTests : GameStateFixture
     public void A_profile_data_load_that_stops_fails_step_220()
     {
         RetryingTransport.RetryDelaySeconds = 0.01f;
-        Game.Server.Settings.Init(Language.English, Store.AndroidStore, "1.0", new GameInnerLogger(), LoopbackHttpServer.DeadAddress(), "device", RetryingTransport.Send);
+        Game.Server.Settings.Init(Language.English, Store.AndroidStore, "1.0", new DataAccessLogger(), LoopbackHttpServer.DeadAddress(), "device", RetryingTransport.Send);
 
         var loader = Run(new UserDataLoadStep(220));
 
