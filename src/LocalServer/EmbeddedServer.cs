@@ -24,7 +24,9 @@ public sealed class EmbeddedServer : IDisposable
             options.Port = port;
             try
             {
+#pragma warning disable RS0030 // the program starts its server before its first frame, so nothing else waits
                 return new EmbeddedServer(LocalGameServer.StartAsync(options).GetAwaiter().GetResult());
+#pragma warning restore RS0030
             }
             catch (Exception e)
             {
@@ -36,5 +38,7 @@ public sealed class EmbeddedServer : IDisposable
         return null;
     }
 
+#pragma warning disable RS0030 // stopped after the last frame, when the program is closing
     public void Dispose() => Server.DisposeAsync().AsTask().GetAwaiter().GetResult();
+#pragma warning restore RS0030
 }

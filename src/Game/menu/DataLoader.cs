@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using Engine;
+using Engine.Tasks;
 using Game.Core;
 
 namespace Game.Menu;
@@ -31,7 +32,7 @@ public static class DataLoader
         {
             var exchange = RetryingTransport.Exchange(() => new HttpRequestMessage(HttpMethod.Get, uri));
             yield return new WaitUntil(() => exchange.IsCompleted);
-            var outcome = exchange.Result;
+            var outcome = exchange.FinishedResult();
             if (outcome.IsSuccess)
             {
                 GameLogger.Log("[DataLoader::LoadTextRoutine] Loading from " + url + " successfull", LogContext.General);

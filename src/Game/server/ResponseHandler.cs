@@ -97,7 +97,9 @@ public class ResponseHandler<T> : IResponseHandler<T>
     {
         while (!IsDone)
         {
+#pragma warning disable RS0030 // a blocking wait is what this call is for, off the frame loop
             Thread.Sleep(100);
+#pragma warning restore RS0030
         }
 
         return this;

@@ -11,6 +11,7 @@ public sealed class ServerServiceLoop : IDisposable
     private readonly Action _service;
     private readonly int _intervalMs;
     private readonly string _name;
+    private readonly ManualResetEventSlim _stopping = new();
     private Thread? _thread;
     private volatile bool _running;
 
@@ -29,6 +30,7 @@ public sealed class ServerServiceLoop : IDisposable
         }
 
         _running = true;
+        _stopping.Reset();
         _thread = new Thread(Run) { IsBackground = true, Name = _name };
         _thread.Start();
     }
@@ -36,6 +38,7 @@ public sealed class ServerServiceLoop : IDisposable
     public void Dispose()
     {
         _running = false;
+        _stopping.Set();
         _thread?.Join(2000);
         _thread = null;
     }
@@ -53,7 +56,8 @@ public sealed class ServerServiceLoop : IDisposable
                 Log.Exception(e, $"[ServerServiceLoop::Run] {_name} failed a step");
             }
 
-            Thread.Sleep(_intervalMs);
+            // Waits out the interval, or less when the loop is being stopped.
+            _stopping.Wait(_intervalMs);
         }
     }
 }

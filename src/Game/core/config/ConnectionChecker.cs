@@ -2,6 +2,7 @@ using System.Collections;
 using System.Net;
 using Engine;
 using Engine.Logging;
+using Engine.Tasks;
 
 namespace Game.Core;
 
@@ -22,10 +23,10 @@ public static class ConnectionChecker
         foreach (var host in GameSettings.Settings.connectionCheckHosts.ToArray())
         {
             using var timeout = new CancellationTokenSource(LookupTimeout);
-            var deadline = DateTime.UtcNow + LookupTimeout;
+            var deadline = Time.RealtimeSinceStartupAsDouble + LookupTimeout.TotalSeconds;
             var lookup = Resolve(host, timeout.Token);
-            yield return new WaitUntil(() => lookup.IsCompleted || DateTime.UtcNow >= deadline);
-            var error = lookup.IsCompleted ? lookup.Result : "the lookup timed out";
+            yield return new WaitUntil(() => lookup.IsCompleted || Time.RealtimeSinceStartupAsDouble >= deadline);
+            var error = lookup.IsCompleted ? lookup.FinishedResult() : "the lookup timed out";
             if (error is null)
             {
                 Log.Info("[ConnectionChecker::IsConnected] Internet success.");

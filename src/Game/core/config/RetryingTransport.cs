@@ -2,6 +2,7 @@ using System.Collections;
 using System.Net;
 using Engine;
 using Engine.Logging;
+using Engine.Tasks;
 using Game.Server;
 using Game.Server.Transport;
 
@@ -66,7 +67,7 @@ public static class RetryingTransport
         {
             var exchange = Exchange(() => new HttpRequestMessage(HttpMethod.Post, uri) { Content = new FormUrlEncodedContent(form) });
             yield return new WaitUntil(() => exchange.IsCompleted);
-            var outcome = exchange.Result;
+            var outcome = exchange.FinishedResult();
             if (outcome.Answered && !IsRetriedStatus(outcome.Status))
             {
                 success?.Invoke(outcome.IsSuccess ? outcome.Body : StatusName(outcome.Status), outcome.Status);
@@ -103,7 +104,7 @@ public static class RetryingTransport
         {
             var exchange = Exchange(() => new HttpRequestMessage(HttpMethod.Get, uri));
             yield return new WaitUntil(() => exchange.IsCompleted);
-            var outcome = exchange.Result;
+            var outcome = exchange.FinishedResult();
             if (outcome.IsSuccess)
             {
                 success?.Invoke(outcome.Body, 200);

@@ -23,8 +23,12 @@ public sealed class ServerDateTime : SingletonBehaviour<ServerDateTime>
     /// <summary>Raised with the new server time whenever it is set or advanced.</summary>
     public static event Action<DateTime>? Updated;
 
+#pragma warning disable RS0030 // the device's own clock stands in for the server's until the server's is known
+    private static DateTime DeviceClock() => DateTime.UtcNow;
+#pragma warning restore RS0030
+
     /// <summary>The current server time.</summary>
-    public static DateTime ServerTime { get; private set; } = DateTime.UtcNow + DeviceOffset;
+    public static DateTime ServerTime { get; private set; } = DeviceClock() + DeviceOffset;
 
     /// <summary>The server time in the device's time zone.</summary>
     public static DateTime LocalTime => DateTime.SpecifyKind(ServerTime, DateTimeKind.Utc).ToLocalTime();
@@ -86,7 +90,7 @@ public sealed class ServerDateTime : SingletonBehaviour<ServerDateTime>
     {
         SingletonBehaviour<ServerDateTime>.ResetForTests();
         Updated = null;
-        ServerTime = DateTime.UtcNow + DeviceOffset;
+        ServerTime = DeviceClock() + DeviceOffset;
         _initialized = false;
         ServerTimeRequest = null;
     }
@@ -99,7 +103,7 @@ public sealed class ServerDateTime : SingletonBehaviour<ServerDateTime>
         base.Awake();
         if (!_initialized)
         {
-            SetServerTime(DateTime.UtcNow + DeviceOffset);
+            SetServerTime(DeviceClock() + DeviceOffset);
         }
     }
 

@@ -3,6 +3,7 @@ using System.Text.Json;
 using System.Text.Json.Serialization;
 using Engine;
 using Engine.Logging;
+using Engine.Tasks;
 using Game.Server;
 using Game.Server.Transport;
 
@@ -64,7 +65,7 @@ public sealed class StorageLoader : SingletonAsset<StorageLoader>
         {
             var exchange = RetryingTransport.Exchange(() => MakeRequest(address, task));
             yield return new WaitUntil(() => exchange.IsCompleted);
-            var outcome = exchange.Result;
+            var outcome = exchange.FinishedResult();
             if (outcome.IsSuccess && Store(outcome.Body))
             {
                 onEnd?.Invoke();

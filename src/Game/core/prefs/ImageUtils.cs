@@ -1,6 +1,7 @@
 using System.Collections;
 using Engine;
 using Engine.Logging;
+using Engine.Tasks;
 
 namespace Game.Core;
 
@@ -23,7 +24,7 @@ public static class ImageUtils
 
         var download = Fetch(new Uri(link));
         yield return new WaitUntil(() => download.IsCompleted);
-        var (data, error) = download.Result;
+        var (data, error) = download.FinishedResult();
         var texture = new Texture2D(2, 2);
         if (data is not null && texture.LoadImage(data))
         {
