@@ -5,7 +5,7 @@ using Game.Social;
 using Game.Tests.Server;
 using Microsoft.AspNetCore.Http;
 
-namespace Game.Tests.Data2;
+namespace Game.Tests.Profile;
 
 /// <summary>The user profile loads against a real HTTP server on loopback, run as tasks frame by frame.</summary>
 public sealed class UserProfileLoadTests : ServerTestFixture

@@ -7,7 +7,7 @@ using Game.Social;
 using Game.Tests.Server;
 using LocalServer;
 
-namespace Game.Tests.Data2;
+namespace Game.Tests.Profile;
 
 /// <summary>The profile load against the project's own local game server, started in-process on a loopback port.</summary>
 public sealed class UserProfileLocalServerTests : ServerTestFixture

@@ -2,7 +2,7 @@ using Game.Core;
 using Game.Data;
 using Game.Server;
 
-namespace Game.Tests.Data2;
+namespace Game.Tests.Catalogs;
 
 public sealed class BattleFlowCatalogTests : GameStateFixture
 {

@@ -10,7 +10,7 @@ using Game.UI;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Http;
 
-namespace Game.Tests.Data2;
+namespace Game.Tests.Profile;
 
 /// <summary>Quest changes from the server reload the contract when a daily quest is finished and refresh the quest marks.</summary>
 public sealed class QuestChangeTests : ServerTestFixture

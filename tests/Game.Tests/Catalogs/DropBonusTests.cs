@@ -3,7 +3,7 @@ using Game.Core;
 using Game.Data;
 using Game.Server;
 
-namespace Game.Tests.Data2;
+namespace Game.Tests.Catalogs;
 
 public sealed class DropBonusTests : GameStateFixture
 {
