@@ -1,6 +1,7 @@
 using System.Net;
 using Engine.Logging;
 using LocalServer.Routes;
+using LocalServer.Security;
 using LocalServer.Session;
 using LocalServer.Storage;
 using Microsoft.AspNetCore.Builder;
@@ -25,10 +26,11 @@ public sealed class LocalGameServer : IAsyncDisposable
     private readonly RealtimeServerHost? _realtime;
     private string _configDocument = "{}";
 
-    private LocalGameServer(WebApplication app, GameDatabase database, RealtimeServerHost? realtime, SessionHub sessions)
+    private LocalGameServer(WebApplication app, ServerContext context, RealtimeServerHost? realtime, SessionHub sessions)
     {
         _app = app;
-        _database = database;
+        _database = context.Database;
+        Tokens = context.Tokens;
         _realtime = realtime;
         Sessions = sessions;
     }
@@ -46,6 +48,8 @@ public sealed class LocalGameServer : IAsyncDisposable
     public int? ChatPort => _realtime?.ChatPort;
 
     internal GameDatabase Database => _database;
+
+    internal SessionTokens Tokens { get; }
 
     /// <summary>Opens the state, starts every listener and returns once they accept connections.</summary>
     public static async Task<LocalGameServer> StartAsync(LocalServerOptions options)
@@ -66,14 +70,14 @@ public sealed class LocalGameServer : IAsyncDisposable
             kestrel.AddServerHeader = false;
         });
         var app = builder.Build();
-        var sessions = new SessionHub(database);
+        var sessions = new SessionHub(context.Tokens);
         RealtimeServerHost? realtime = null;
         if (options.HostRealtime)
         {
-            realtime = new RealtimeServerHost(new SessionTokenValidator(database));
+            realtime = new RealtimeServerHost(new SessionTokenValidator(context.Tokens));
         }
 
-        var server = new LocalGameServer(app, database, realtime, sessions);
+        var server = new LocalGameServer(app, context, realtime, sessions);
         app.UseWebSockets(new WebSocketOptions { KeepAliveInterval = TimeSpan.FromSeconds(30) });
         SessionRoutes.Map(app, sessions);
         ConfigRoutes.Map(app, () => server._configDocument);

@@ -27,6 +27,12 @@ public sealed class LocalServerOptions
     /// <summary>The id of the client version that sign-in hands out.</summary>
     public short VersionId { get; set; } = 1;
 
+    /// <summary>How long a session token stays valid after its sign-in.</summary>
+    public TimeSpan SessionLifetime { get; set; } = TimeSpan.FromDays(30);
+
+    /// <summary>The server's clock (sign-in times, session ages, the "Time" answer).</summary>
+    public TimeProvider Clock { get; set; } = TimeProvider.System;
+
     public static string DefaultDatabasePath() =>
         Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.Create), "Game", "LocalServer", "state.db");
 }

@@ -3,7 +3,6 @@ using System.Net.WebSockets;
 using Engine.Logging;
 using Game.Server.Session;
 using LocalServer.Security;
-using LocalServer.Storage;
 
 namespace LocalServer.Session;
 
@@ -20,13 +19,13 @@ public sealed class SessionHub : IDisposable
     /// <summary>A client that has not registered by then is closed.</summary>
     public static readonly TimeSpan RegistrationTimeout = TimeSpan.FromSeconds(10);
 
-    private readonly GameDatabase _database;
+    private readonly SessionTokens _tokens;
     private readonly ConcurrentDictionary<long, SessionConnection> _connections = new();
     private readonly CancellationTokenSource _stopping = new();
 
-    internal SessionHub(GameDatabase database)
+    internal SessionHub(SessionTokens tokens)
     {
-        _database = database;
+        _tokens = tokens;
     }
 
     /// <summary>Raised when a user's registration was accepted (with the user id).</summary>
@@ -108,15 +107,29 @@ public sealed class SessionHub : IDisposable
 
     private SessionConnection? Register(WebSocket socket, ReadOnlySpan<byte> frame)
     {
-        var token = SessionFrames.ReadRegistrationToken(frame);
-        if (token is null || _database.FindUserByTokenHash(TokenService.Hash(token)) is not { } userId)
+        if (_tokens.FindUser(SessionFrames.ReadRegistrationToken(frame)) is not { } userId)
         {
             return null;
         }
 
         var connection = new SessionConnection(userId, Guid.NewGuid(), socket);
-        _connections[userId] = connection;
-        Log.Info($"[SessionHub::Register] User {userId} registered");
+        SessionConnection? older = null;
+        _connections.AddOrUpdate(userId, connection, (_, existing) =>
+        {
+            older = existing;
+            return connection;
+        });
+        if (older is not null)
+        {
+            // One live connection per session: the older socket is closed so that re-registrations cannot pile up.
+            Log.Info($"[SessionHub::Register] User {userId} registered again; the older connection is closed");
+            older.Abort();
+        }
+        else
+        {
+            Log.Info($"[SessionHub::Register] User {userId} registered");
+        }
+
         return connection;
     }
 
