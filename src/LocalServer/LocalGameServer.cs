@@ -1,11 +1,14 @@
+using System.Globalization;
 using System.Net;
 using Engine.Logging;
+using LocalServer.Http;
 using LocalServer.Routes;
 using LocalServer.Security;
 using LocalServer.Session;
 using LocalServer.Storage;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Hosting;
+using Microsoft.AspNetCore.Server.Kestrel.Core;
 using Microsoft.AspNetCore.Hosting.Server;
 using Microsoft.AspNetCore.Hosting.Server.Features;
 using Microsoft.Extensions.DependencyInjection;
@@ -63,11 +66,20 @@ public sealed class LocalGameServer : IAsyncDisposable
             builder.Services.AddSingleton<IHostLifetime, QuietLifetime>();
         }
 
+        var openFileLimit = ConnectionLimits.OpenFileLimit();
+        var connections = ConnectionLimits.For(options.MaxConnections, openFileLimit);
         builder.WebHost.UseKestrel(kestrel =>
         {
             kestrel.Listen(IPAddress.Loopback, options.Port);
-            kestrel.Limits.MaxRequestBodySize = 1024 * 1024;
             kestrel.AddServerHeader = false;
+            var limits = kestrel.Limits;
+            limits.MaxRequestBodySize = 1024 * 1024;
+            limits.MaxConcurrentConnections = connections.Http;
+            limits.MaxConcurrentUpgradedConnections = connections.Upgraded;
+            limits.KeepAliveTimeout = options.KeepAliveTimeout;
+            limits.RequestHeadersTimeout = options.RequestHeadersTimeout;
+            limits.MinRequestBodyDataRate = new MinDataRate(240, TimeSpan.FromSeconds(5));
+            limits.MinResponseDataRate = new MinDataRate(240, TimeSpan.FromSeconds(5));
         });
         var app = builder.Build();
         var sessions = new SessionHub(context.Tokens);
@@ -78,7 +90,7 @@ public sealed class LocalGameServer : IAsyncDisposable
         }
 
         var server = new LocalGameServer(app, context, realtime, sessions);
-        app.UseWebSockets(new WebSocketOptions { KeepAliveInterval = TimeSpan.FromSeconds(30) });
+        app.UseWebSockets(new WebSocketOptions { KeepAliveInterval = options.SessionKeepAliveInterval, KeepAliveTimeout = options.SessionKeepAliveTimeout });
         SessionRoutes.Map(app, sessions);
         ConfigRoutes.Map(app, () => server._configDocument);
         CoreRoutes.Map(app, context);
@@ -102,7 +114,7 @@ public sealed class LocalGameServer : IAsyncDisposable
         server.Port = new Uri(address).Port;
         server.BaseAddress = $"http://127.0.0.1:{server.Port}/";
         server._configDocument = ConfigDocument.Build(server.BaseAddress, server.RoomPort, server.ChatPort, options.ContentRoot);
-        Log.Info($"[LocalGameServer::StartAsync] Listening on {server.BaseAddress} (state in {options.DatabasePath})");
+        Log.Info($"[LocalGameServer::StartAsync] Listening on {server.BaseAddress} (state in {options.DatabasePath}; at most {connections.Http} connections and {connections.Upgraded} session sockets, open-file limit {openFileLimit?.ToString(CultureInfo.InvariantCulture) ?? "unknown"})");
         return server;
     }
 
