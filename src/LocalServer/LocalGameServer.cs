@@ -67,7 +67,7 @@ public sealed class LocalGameServer : IAsyncDisposable
         }
 
         var openFileLimit = ConnectionLimits.OpenFileLimit();
-        var connections = ConnectionLimits.For(options.MaxConnections, openFileLimit);
+        var connections = ConnectionLimits.For(options.MaxConnections, openFileLimit, ConnectionLimits.OpenDescriptors());
         builder.WebHost.UseKestrel(kestrel =>
         {
             kestrel.Listen(IPAddress.Loopback, options.Port);

@@ -4,9 +4,10 @@ namespace LocalServer.Http;
 
 /// <summary>
 /// How many connections the server holds at once: the configured number, but never more than the process's open-file
-/// limit leaves room for. Plain and upgraded (WebSocket) connections are counted apart, so each gets half of what is
-/// left after a reserve for the runtime, the state file and the realtime sockets; a flood past that is refused
-/// instead of exhausting the descriptors.
+/// limit leaves room for. The runtime already holds a couple of hundred descriptors (mostly its loaded assemblies), so
+/// the room is what is left of the limit after the descriptors open at start and a reserve for those opened later
+/// (the state file, assemblies, the realtime sockets). Plain and upgraded (WebSocket) connections are counted apart,
+/// so each gets half of the room; a flood past that is refused instead of exhausting the descriptors.
 /// </summary>
 internal readonly record struct ConnectionLimits(int Http, int Upgraded)
 {
@@ -17,15 +18,29 @@ internal readonly record struct ConnectionLimits(int Http, int Upgraded)
     /// <summary>The fewest connections of each kind the server keeps even under a very low open-file limit.</summary>
     public const int MinimumConnections = 8;
 
-    public static ConnectionLimits For(int? configured, long? openFileLimit)
+    public static ConnectionLimits For(int? configured, long? openFileLimit, int? openDescriptors)
     {
         var wanted = Math.Max(MinimumConnections, configured ?? DefaultMaxConnections);
         if (openFileLimit is { } limit)
         {
-            wanted = (int)Math.Clamp((limit - ReservedDescriptors) / 2, MinimumConnections, wanted);
+            var room = limit - (openDescriptors ?? 0) - ReservedDescriptors;
+            wanted = (int)Math.Clamp(room / 2, MinimumConnections, wanted);
         }
 
         return new ConnectionLimits(wanted, wanted);
+    }
+
+    /// <summary>How many descriptors this process holds now, or null where that cannot be read.</summary>
+    public static int? OpenDescriptors()
+    {
+        try
+        {
+            return Directory.GetFileSystemEntries("/proc/self/fd").Length;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
     }
 
     /// <summary>The soft open-file limit of this process, or null where it cannot be read.</summary>
