@@ -11,7 +11,7 @@ namespace LocalServer.Bench;
 /// </summary>
 public sealed class ProfileLoadClient : IDisposable
 {
-    /// <summary>The calls of one profile load after the sign-in; each takes the user id or the token.</summary>
+    /// <summary>The calls of one profile load after the sign-in; each takes the token, some also the user id.</summary>
     private static readonly (string Path, bool ByToken, string? Extra)[] ProfileCalls =
     [
         (RoutePath.Users.GetUserProfile, true, null),
@@ -31,6 +31,7 @@ public sealed class ProfileLoadClient : IDisposable
     private readonly HttpClient _http = new() { Timeout = TimeSpan.FromSeconds(30) };
     private readonly string _baseAddress;
     private int _run;
+    private int _failedAccounts;
 
     public ProfileLoadClient(string baseAddress)
     {
@@ -39,8 +40,17 @@ public sealed class ProfileLoadClient : IDisposable
 
     public static int RequestsPerAccount => 1 + ProfileCalls.Length;
 
-    /// <summary>Signs in and loads <paramref name="accounts"/> new accounts from <paramref name="workers"/> workers; gives every request's latency in milliseconds.</summary>
-    public async Task<List<double>> RunAsync(int accounts, int workers)
+    /// <summary>Accounts whose sign-in or profile load failed, when the run counts failures instead of throwing.</summary>
+    public int FailedAccounts => Volatile.Read(ref _failedAccounts);
+
+    /// <summary>The first failure a counting run saw.</summary>
+    public string? FirstFailure { get; private set; }
+
+    /// <summary>
+    /// Signs in and loads <paramref name="accounts"/> new accounts from <paramref name="workers"/> workers; gives every
+    /// request's latency in milliseconds. A failure ends the run, unless <paramref name="countFailures"/> is set.
+    /// </summary>
+    public async Task<List<double>> RunAsync(int accounts, int workers, bool countFailures = false)
     {
         var run = Interlocked.Increment(ref _run);
         var next = -1;
@@ -51,7 +61,22 @@ public sealed class ProfileLoadClient : IDisposable
             int account;
             while ((account = Interlocked.Increment(ref next)) < accounts)
             {
-                await LoadAccountAsync($"bench-{Environment.ProcessId}-{run}-{account}", own);
+                var device = $"bench-{Environment.ProcessId}-{run}-{account}";
+                if (!countFailures)
+                {
+                    await LoadAccountAsync(device, own);
+                    continue;
+                }
+
+                try
+                {
+                    await LoadAccountAsync(device, own);
+                }
+                catch (Exception e) when (e is InvalidOperationException or HttpRequestException or TaskCanceledException or JsonException)
+                {
+                    Interlocked.Increment(ref _failedAccounts);
+                    FirstFailure ??= e.Message;
+                }
             }
         });
         await Task.WhenAll(tasks);
@@ -72,8 +97,19 @@ public sealed class ProfileLoadClient : IDisposable
         var userId = answer.UserId.ToString(CultureInfo.InvariantCulture);
         foreach (var (path, byToken, extra) in ProfileCalls)
         {
-            var session = byToken ? ("token", answer.Token) : ("userId", userId);
-            await (extra is null ? PostAsync(path, latencies, session) : PostAsync(path, latencies, ("consumableType", extra), session));
+            var fields = new List<(string, string)>();
+            if (extra is not null)
+            {
+                fields.Add(("consumableType", extra));
+            }
+
+            fields.Add(("token", answer.Token));
+            if (!byToken)
+            {
+                fields.Add(("userId", userId));
+            }
+
+            await PostAsync(path, latencies, [.. fields]);
         }
     }
 

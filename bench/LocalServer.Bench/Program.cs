@@ -6,16 +6,25 @@ namespace LocalServer.Bench;
 
 public static class Program
 {
-    /// <summary>"latency" runs the load once and prints requests per second and the median latency; anything else runs the benchmarks.</summary>
-    public static void Main(string[] args)
+    /// <summary>
+    /// "latency" runs the load once and prints requests per second and the median latency; "soak" runs real clients
+    /// while a hostile load runs (<see cref="SoakRun"/>); anything else runs the benchmarks.
+    /// </summary>
+    public static int Main(string[] args)
     {
         if (args.Length > 0 && args[0] == "latency")
         {
             MeasureLatency();
-            return;
+            return 0;
+        }
+
+        if (args.Length > 0 && args[0] == "soak")
+        {
+            return SoakRun.RunAsync(args.Skip(1).ToArray()).GetAwaiter().GetResult();
         }
 
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+        return 0;
     }
 
     private static void MeasureLatency()

@@ -1,10 +1,14 @@
+using System.Globalization;
 using System.Net;
 using Engine.Logging;
+using LocalServer.Http;
 using LocalServer.Routes;
+using LocalServer.Security;
 using LocalServer.Session;
 using LocalServer.Storage;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Hosting;
+using Microsoft.AspNetCore.Server.Kestrel.Core;
 using Microsoft.AspNetCore.Hosting.Server;
 using Microsoft.AspNetCore.Hosting.Server.Features;
 using Microsoft.Extensions.DependencyInjection;
@@ -25,10 +29,11 @@ public sealed class LocalGameServer : IAsyncDisposable
     private readonly RealtimeServerHost? _realtime;
     private string _configDocument = "{}";
 
-    private LocalGameServer(WebApplication app, GameDatabase database, RealtimeServerHost? realtime, SessionHub sessions)
+    private LocalGameServer(WebApplication app, ServerContext context, RealtimeServerHost? realtime, SessionHub sessions)
     {
         _app = app;
-        _database = database;
+        _database = context.Database;
+        Tokens = context.Tokens;
         _realtime = realtime;
         Sessions = sessions;
     }
@@ -47,6 +52,8 @@ public sealed class LocalGameServer : IAsyncDisposable
 
     internal GameDatabase Database => _database;
 
+    internal SessionTokens Tokens { get; }
+
     /// <summary>Opens the state, starts every listener and returns once they accept connections.</summary>
     public static async Task<LocalGameServer> StartAsync(LocalServerOptions options)
     {
@@ -59,22 +66,31 @@ public sealed class LocalGameServer : IAsyncDisposable
             builder.Services.AddSingleton<IHostLifetime, QuietLifetime>();
         }
 
+        var openFileLimit = ConnectionLimits.OpenFileLimit();
+        var connections = ConnectionLimits.For(options.MaxConnections, openFileLimit, ConnectionLimits.OpenDescriptors());
         builder.WebHost.UseKestrel(kestrel =>
         {
             kestrel.Listen(IPAddress.Loopback, options.Port);
-            kestrel.Limits.MaxRequestBodySize = 1024 * 1024;
             kestrel.AddServerHeader = false;
+            var limits = kestrel.Limits;
+            limits.MaxRequestBodySize = 1024 * 1024;
+            limits.MaxConcurrentConnections = connections.Http;
+            limits.MaxConcurrentUpgradedConnections = connections.Upgraded;
+            limits.KeepAliveTimeout = options.KeepAliveTimeout;
+            limits.RequestHeadersTimeout = options.RequestHeadersTimeout;
+            limits.MinRequestBodyDataRate = new MinDataRate(240, TimeSpan.FromSeconds(5));
+            limits.MinResponseDataRate = new MinDataRate(240, TimeSpan.FromSeconds(5));
         });
         var app = builder.Build();
-        var sessions = new SessionHub(database);
+        var sessions = new SessionHub(context.Tokens);
         RealtimeServerHost? realtime = null;
         if (options.HostRealtime)
         {
-            realtime = new RealtimeServerHost(new SessionTokenValidator(database));
+            realtime = new RealtimeServerHost(new SessionTokenValidator(context.Tokens));
         }
 
-        var server = new LocalGameServer(app, database, realtime, sessions);
-        app.UseWebSockets(new WebSocketOptions { KeepAliveInterval = TimeSpan.FromSeconds(30) });
+        var server = new LocalGameServer(app, context, realtime, sessions);
+        app.UseWebSockets(new WebSocketOptions { KeepAliveInterval = options.SessionKeepAliveInterval, KeepAliveTimeout = options.SessionKeepAliveTimeout });
         SessionRoutes.Map(app, sessions);
         ConfigRoutes.Map(app, () => server._configDocument);
         CoreRoutes.Map(app, context);
@@ -98,7 +114,7 @@ public sealed class LocalGameServer : IAsyncDisposable
         server.Port = new Uri(address).Port;
         server.BaseAddress = $"http://127.0.0.1:{server.Port}/";
         server._configDocument = ConfigDocument.Build(server.BaseAddress, server.RoomPort, server.ChatPort, options.ContentRoot);
-        Log.Info($"[LocalGameServer::StartAsync] Listening on {server.BaseAddress} (state in {options.DatabasePath})");
+        Log.Info($"[LocalGameServer::StartAsync] Listening on {server.BaseAddress} (state in {options.DatabasePath}; at most {connections.Http} connections and {connections.Upgraded} session sockets, open-file limit {openFileLimit?.ToString(CultureInfo.InvariantCulture) ?? "unknown"})");
         return server;
     }
 

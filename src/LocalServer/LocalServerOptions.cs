@@ -27,6 +27,30 @@ public sealed class LocalServerOptions
     /// <summary>The id of the client version that sign-in hands out.</summary>
     public short VersionId { get; set; } = 1;
 
+    /// <summary>How long a session token stays valid after its sign-in.</summary>
+    public TimeSpan SessionLifetime { get; set; } = TimeSpan.FromDays(30);
+
+    /// <summary>The server's clock (sign-in times, session ages, the "Time" answer).</summary>
+    public TimeProvider Clock { get; set; } = TimeProvider.System;
+
+    /// <summary>
+    /// Most HTTP connections, and apart from them most session sockets, held at once; null takes the default. Lowered
+    /// further when the process's open-file limit leaves less room.
+    /// </summary>
+    public int? MaxConnections { get; set; }
+
+    /// <summary>How long an HTTP connection may sit idle (before its first request or between two) before it is closed.</summary>
+    public TimeSpan KeepAliveTimeout { get; set; } = TimeSpan.FromSeconds(30);
+
+    /// <summary>How long a client may take to send a request's headers.</summary>
+    public TimeSpan RequestHeadersTimeout { get; set; } = TimeSpan.FromSeconds(10);
+
+    /// <summary>How often the session server pings a registered client's socket.</summary>
+    public TimeSpan SessionKeepAliveInterval { get; set; } = TimeSpan.FromSeconds(30);
+
+    /// <summary>How long the session server waits for the answer to a ping before it closes the socket as idle.</summary>
+    public TimeSpan SessionKeepAliveTimeout { get; set; } = TimeSpan.FromSeconds(30);
+
     public static string DefaultDatabasePath() =>
         Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.Create), "Game", "LocalServer", "state.db");
 }

@@ -11,6 +11,9 @@ public static class Program
           --port N    loopback port of the HTTP interface (0, the default, picks a free one)
           --db FILE   the SQLite state file (default: under the user's data folder)
           --reset     delete the state and start afresh
+          --max-connections N     most HTTP connections, and most session sockets, held at once
+                                  (default 1000, lowered to fit the open-file limit)
+          --keep-alive-seconds N  how long an idle HTTP connection stays open (default 30)
           --help      show this text
         """;
 
@@ -23,6 +26,14 @@ public static class Program
             {
                 case "--port" when i + 1 < args.Length && int.TryParse(args[i + 1], NumberStyles.None, CultureInfo.InvariantCulture, out var port) && port <= 65535:
                     options.Port = port;
+                    i++;
+                    break;
+                case "--max-connections" when i + 1 < args.Length && PositiveNumber(args[i + 1]) is { } connections:
+                    options.MaxConnections = connections;
+                    i++;
+                    break;
+                case "--keep-alive-seconds" when i + 1 < args.Length && PositiveNumber(args[i + 1]) is { } seconds:
+                    options.KeepAliveTimeout = TimeSpan.FromSeconds(seconds);
                     i++;
                     break;
                 case "--db" when i + 1 < args.Length:
@@ -46,4 +57,7 @@ public static class Program
         await server.WaitForShutdownAsync();
         return 0;
     }
+
+    private static int? PositiveNumber(string text) =>
+        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var value) && value > 0 ? value : null;
 }

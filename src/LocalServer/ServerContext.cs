@@ -1,3 +1,4 @@
+using LocalServer.Security;
 using LocalServer.Storage;
 
 namespace LocalServer;
@@ -11,6 +12,7 @@ internal sealed class ServerContext
         Profile = profile;
         Options = options;
         Skins = SkinCatalog.Load(options.ContentRoot);
+        Tokens = new SessionTokens(database, options.Clock, options.SessionLifetime);
     }
 
     public GameDatabase Database { get; }
@@ -21,5 +23,7 @@ internal sealed class ServerContext
 
     public SkinCatalog Skins { get; }
 
-    public DateTime Now => DateTime.UtcNow;
+    public SessionTokens Tokens { get; }
+
+    public DateTime Now => Options.Clock.GetUtcNow().UtcDateTime;
 }

@@ -42,6 +42,7 @@ public abstract class GameStateFixture : IDisposable
         Configuration.ResetForTests();
         Settings.ResetForTests();
         Game.Server.Session.Settings.ResetForTests();
+        Realtime.Transport.LiteNetLogRouter.ResetForTests();
         UserProfile.ResetForTests();
         DataRegistry.ResetForTests();
         ProfileValues.ResetForTests();

@@ -25,31 +25,31 @@ public sealed class ProfileTests : IAsyncLifetime
         Assert.Null(user.Name);
         Assert.False(user.PrivacyPolicyAccepted);
 
-        var characters = Read<UserCharacter[]>(await _fixture.PostJsonAsync(RoutePath.Ammo.Character.GetAll, id));
+        var characters = Read<UserCharacter[]>(await _fixture.PostJsonAsync(RoutePath.Ammo.Character.GetAll, id, ("token", token)));
         Assert.Equal([(short)1], characters.Select(c => c.CharacterId));
         Assert.Equal(1, characters[0].Level);
-        var weapons = Read<UserWeapon[]>(await _fixture.PostJsonAsync(RoutePath.Ammo.Weapon.GetAll, id));
+        var weapons = Read<UserWeapon[]>(await _fixture.PostJsonAsync(RoutePath.Ammo.Weapon.GetAll, id, ("token", token)));
         Assert.Equal([(short)1, (short)2, (short)6], weapons.Select(w => w.WeaponId));
-        Assert.Empty(Read<UserOffer[]>(await _fixture.PostJsonAsync(RoutePath.Offers.GetUserOffers, id)));
-        var grenades = Read<UserConsumable[]>(await _fixture.PostJsonAsync(RoutePath.Ammo.Consumable.GetAllType, ("consumableType", "4"), id));
+        Assert.Empty(Read<UserOffer[]>(await _fixture.PostJsonAsync(RoutePath.Offers.GetUserOffers, id, ("token", token))));
+        var grenades = Read<UserConsumable[]>(await _fixture.PostJsonAsync(RoutePath.Ammo.Consumable.GetAllType, ("consumableType", "4"), id, ("token", token)));
         Assert.Equal(ConsumableType.Grenade, Assert.Single(grenades).Type);
-        var medKits = Read<UserConsumable[]>(await _fixture.PostJsonAsync(RoutePath.Ammo.Consumable.GetAllType, ("consumableType", "5"), id));
+        var medKits = Read<UserConsumable[]>(await _fixture.PostJsonAsync(RoutePath.Ammo.Consumable.GetAllType, ("consumableType", "5"), id, ("token", token)));
         Assert.Equal(ConsumableType.MedKit, Assert.Single(medKits).Type);
-        Assert.Equal(2, Read<UserConsumable[]>(await _fixture.PostJsonAsync(RoutePath.Ammo.Consumable.GetAll, id)).Length);
-        Assert.Empty(Read<UserQuest[]>(await _fixture.PostJsonAsync(RoutePath.Quests.GetAll, id)));
-        Assert.Empty(Read<UserShard[]>(await _fixture.PostJsonAsync(RoutePath.Ammo.Shards.GetAll, id)));
-        Assert.Empty(Read<PriceRewardRule[]>(await _fixture.PostJsonAsync(RoutePath.Reward.GetPriceRules, id)));
-        var equipment = Read<UserEquipment>(await _fixture.PostJsonAsync(RoutePath.Ammo.Equipment.GetProperties, id));
+        Assert.Equal(2, Read<UserConsumable[]>(await _fixture.PostJsonAsync(RoutePath.Ammo.Consumable.GetAll, id, ("token", token))).Length);
+        Assert.Empty(Read<UserQuest[]>(await _fixture.PostJsonAsync(RoutePath.Quests.GetAll, id, ("token", token))));
+        Assert.Empty(Read<UserShard[]>(await _fixture.PostJsonAsync(RoutePath.Ammo.Shards.GetAll, id, ("token", token))));
+        Assert.Empty(Read<PriceRewardRule[]>(await _fixture.PostJsonAsync(RoutePath.Reward.GetPriceRules, id, ("token", token))));
+        var equipment = Read<UserEquipment>(await _fixture.PostJsonAsync(RoutePath.Ammo.Equipment.GetProperties, id, ("token", token)));
         Assert.Equal((short)1, equipment.CharacterFirstId);
         Assert.Equal((short)2, equipment.PrimaryWeaponId);
         Assert.Equal((short)201, equipment.GrenadeId);
         Assert.Null(equipment.PetId);
-        var extra = Read<AloneValueResponse<UserExtraInfo>>(await _fixture.PostJsonAsync(RoutePath.Users.GetExtraInfo, id));
+        var extra = Read<AloneValueResponse<UserExtraInfo>>(await _fixture.PostJsonAsync(RoutePath.Users.GetExtraInfo, id, ("token", token)));
         Assert.Equal(0, extra.Error);
         Assert.NotNull(extra.Value);
 
         Assert.Equal(ErrorCode.NotError, Read<ErrorCode>(await _fixture.PostJsonAsync(RoutePath.Users.AcceptPrivacyPolicy, ("token", token))));
-        Assert.Empty(Read<Friend[]>(await _fixture.PostJsonAsync(RoutePath.Friends.GetAll, id)));
+        Assert.Empty(Read<Friend[]>(await _fixture.PostJsonAsync(RoutePath.Friends.GetAll, id, ("token", token))));
         Assert.Empty(Read<UserMessage[]>(await _fixture.PostJsonAsync(RoutePath.InnerMessenger.GetAll, ("token", token))));
         Assert.Empty(Read<UserMessage[]>(await _fixture.PostJsonAsync(RoutePath.InnerMessenger.GetUnRead, ("token", token))));
         Assert.True(Read<User>(await _fixture.PostJsonAsync(RoutePath.Users.GetUserProfile, ("token", token))).PrivacyPolicyAccepted);
@@ -69,6 +69,13 @@ public sealed class ProfileTests : IAsyncLifetime
         Assert.Equal((short)107, character.HeadSkinId);
         Assert.Equal((short)1, changes.Props.UserEquipmentChange!.CharacterFirstId);
         Assert.Equal("Rookie", Read<User>(await _fixture.PostJsonAsync(RoutePath.Users.GetUserProfile, ("token", token))).Name);
+
+        var again = JsonSerializer.Serialize(new UserInitRequest { Name = "Other", Info = new UserCharacter { CharacterId = 1, Level = 1 } }, Settings.JsonSerializerSettings);
+        var refused = Read<ChangesResponse>(await _fixture.PostJsonAsync(RoutePath.Users.Init, ("data", again), ("token", token)));
+        Assert.Equal((int)ErrorCode.NotAuthorized, refused.Error);
+        Assert.Equal("Rookie", Read<User>(await _fixture.PostJsonAsync(RoutePath.Users.GetUserProfile, ("token", token))).Name);
+        var characters = Read<UserCharacter[]>(await _fixture.PostJsonAsync(RoutePath.Ammo.Character.GetAll, ("token", token)));
+        Assert.Equal((short)107, Assert.Single(characters).HeadSkinId);
     }
 
     [Theory]
@@ -78,6 +85,12 @@ public sealed class ProfileTests : IAsyncLifetime
     [InlineData("{\"Name\":\"Rookie\",\"Info\":{\"CharacterId\":\"x\"}}", 8)]
     [InlineData("{\"Name\":\"   \",\"Info\":{\"CharacterId\":1}}", 5111)]
     [InlineData("{\"Name\":\"ThisNameIsFarTooLongToUse\",\"Info\":{\"CharacterId\":1}}", 5110)]
+    [InlineData("{\"Name\":\"\\u200B\\u200B\",\"Info\":{\"CharacterId\":1}}", 5111)]
+    [InlineData("{\"Name\":\"\\u202EkooR\",\"Info\":{\"CharacterId\":1}}", 5111)]
+    [InlineData("{\"Name\":\"\\uFEFFRookie\",\"Info\":{\"CharacterId\":1}}", 5111)]
+    [InlineData("{\"Name\":\"Roo\\u0000kie\",\"Info\":{\"CharacterId\":1}}", 5111)]
+    [InlineData("{\"Name\":\"Roo\\uD800kie\",\"Info\":{\"CharacterId\":1}}", 8)]
+    [InlineData("{\"Name\":\"\\u0301\\u3000\",\"Info\":{\"CharacterId\":1}}", 5111)]
     [InlineData("{\"Name\":\"Rookie\",\"Info\":{\"CharacterId\":99}}", 7200)]
     [InlineData("{\"Name\":\"Rookie\",\"Info\":{\"CharacterId\":70000}}", 8)]
     [InlineData("{\"Name\":\"Rookie\"}", 7200)]
@@ -92,7 +105,7 @@ public sealed class ProfileTests : IAsyncLifetime
         var changes = Read<ChangesResponse>(await _fixture.PostJsonAsync(RoutePath.Users.Init, fields));
         Assert.Equal(expected, changes.Error);
         Assert.Null(Read<User>(await _fixture.PostJsonAsync(RoutePath.Users.GetUserProfile, ("token", token))).Name);
-        var characters = Read<UserCharacter[]>(await _fixture.PostJsonAsync(RoutePath.Ammo.Character.GetAll, ("userId", userId.ToString())));
+        var characters = Read<UserCharacter[]>(await _fixture.PostJsonAsync(RoutePath.Ammo.Character.GetAll, ("userId", userId.ToString()), ("token", token)));
         Assert.Null(Assert.Single(characters).HeadSkinId);
     }
 
@@ -110,10 +123,33 @@ public sealed class ProfileTests : IAsyncLifetime
         }
 
         Assert.False(Read<User>(await _fixture.PostJsonAsync(RoutePath.Users.GetUserProfile, ("token", token))).PrivacyPolicyAccepted);
-        foreach (var unknown in new[] { "0", "-1", "abc", (userId + 100).ToString() })
+    }
+
+    /// <summary>Every read that names its user by "userId"; consumables of one type also name the type.</summary>
+    private static readonly string[] UserReads =
+    [
+        RoutePath.Ammo.Character.GetAll, RoutePath.Ammo.Weapon.GetAll, RoutePath.Ammo.Consumable.GetAllType, RoutePath.Ammo.Consumable.GetAll,
+        RoutePath.Ammo.Equipment.GetProperties, RoutePath.Users.GetExtraInfo, RoutePath.Friends.GetAll, RoutePath.Offers.GetUserOffers,
+        RoutePath.Quests.GetAll, RoutePath.Ammo.Shards.GetAll, RoutePath.Reward.GetPriceRules,
+    ];
+
+    [Fact]
+    public async Task Reads_by_user_id_answer_only_the_live_token_of_that_user_and_tell_nothing_of_other_ids()
+    {
+        var (victim, victimToken, _) = await _fixture.SignInAsync("device-victim");
+        var (stranger, strangerToken, _) = await _fixture.SignInAsync("device-stranger");
+        var type = ("consumableType", "4");
+        foreach (var path in UserReads)
         {
-            var (status, body) = await _fixture.PostAsync(RoutePath.Ammo.Weapon.GetAll, ("userId", unknown));
-            Assert.Equal((HttpStatusCode.NotFound, "5200"), (status, body));
+            Assert.Equal((HttpStatusCode.Unauthorized, "1000"), await _fixture.PostAsync(path, type, ("userId", victim.ToString())));
+            Assert.Equal((HttpStatusCode.Unauthorized, "1000"), await _fixture.PostAsync(path, type, ("userId", victim.ToString()), ("token", victimToken + "x")));
+            foreach (var other in new[] { victim.ToString(), (victim + 100).ToString(), "0", "abc" })
+            {
+                Assert.Equal((HttpStatusCode.Forbidden, "11"), await _fixture.PostAsync(path, type, ("userId", other), ("token", strangerToken)));
+            }
+
+            Assert.Equal(HttpStatusCode.OK, (await _fixture.PostAsync(path, type, ("userId", stranger.ToString()), ("token", strangerToken))).Status);
+            Assert.Equal(HttpStatusCode.OK, (await _fixture.PostAsync(path, type, ("token", victimToken))).Status);
         }
     }
 
@@ -134,6 +170,13 @@ public sealed class ProfileTests : IAsyncLifetime
         Assert.Equal(4000, Assert.Single(done.Props!.CurrencyDeltaChange!).SoftDelta);
         Assert.Equal(PropertySource.Cheat, done.Props.CurrencyDeltaChange![0].Source);
         Assert.Equal(2, (await SetAsync("Level", "3")).Props!.ProgressDeltaChange![0].Level);
+        Assert.Equal(252, (await SetAsync("Level", "255")).Props!.ProgressDeltaChange![0].Level);
+
+        // The level's delta record is unsigned: a lowering it cannot carry is refused, not wrapped around.
+        Assert.Equal((int)ErrorCode.NotCorrectData, (await SetAsync("Level", "1")).Error);
+        Assert.Equal(255, (await UserAsync()).Level);
+        Assert.Equal(2, (await SetAsync("Exp", "2")).Props!.ProgressDeltaChange![0].Exp);
+        Assert.Equal(-2, (await SetAsync("Exp", "0")).Props!.ProgressDeltaChange![0].Exp);
 
         foreach (var (name, value, code) in new[]
                  {
@@ -150,7 +193,7 @@ public sealed class ProfileTests : IAsyncLifetime
         }
 
         var user = await UserAsync();
-        Assert.Equal((5000, 3, 0), (user.SoftCurrencyCount, (int)user.Level, user.Exp));
+        Assert.Equal((5000, 255, 0), (user.SoftCurrencyCount, (int)user.Level, user.Exp));
     }
 
     private static T Read<T>(JsonElement element) => element.Deserialize<T>(Settings.JsonSerializerSettings)!;

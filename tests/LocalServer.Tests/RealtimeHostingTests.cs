@@ -16,7 +16,7 @@ public sealed class RealtimeHostingTests
         Assert.NotNull(fixture.Server.ChatPort);
         Assert.NotEqual(fixture.Server.RoomPort, fixture.Server.ChatPort);
 
-        var validator = new SessionTokenValidator(fixture.Server.Database);
+        var validator = new SessionTokenValidator(fixture.Server.Tokens);
         var accepted = await validator.ValidateAsync("999", token, CancellationToken.None);
         Assert.True(accepted.Accepted);
         Assert.Equal(userId.ToString(), accepted.UserId);

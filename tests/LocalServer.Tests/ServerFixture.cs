@@ -7,15 +7,17 @@ namespace LocalServer.Tests;
 public sealed class ServerFixture : IAsyncLifetime
 {
     private readonly bool _hostRealtime;
+    private readonly Action<LocalServerOptions>? _configure;
 
     public ServerFixture()
         : this(hostRealtime: false)
     {
     }
 
-    public ServerFixture(bool hostRealtime)
+    public ServerFixture(bool hostRealtime, Action<LocalServerOptions>? configure = null)
     {
         _hostRealtime = hostRealtime;
+        _configure = configure;
     }
 
     public string DatabasePath { get; } = Path.Combine(Path.GetTempPath(), $"localserver-{Guid.NewGuid():N}.db");
@@ -26,8 +28,12 @@ public sealed class ServerFixture : IAsyncLifetime
 
     public async Task InitializeAsync() => Server = await StartAsync();
 
-    public Task<LocalGameServer> StartAsync(bool reset = false) =>
-        LocalGameServer.StartAsync(new LocalServerOptions { DatabasePath = DatabasePath, HostRealtime = _hostRealtime, Reset = reset });
+    public Task<LocalGameServer> StartAsync(bool reset = false)
+    {
+        var options = new LocalServerOptions { DatabasePath = DatabasePath, HostRealtime = _hostRealtime, Reset = reset };
+        _configure?.Invoke(options);
+        return LocalGameServer.StartAsync(options);
+    }
 
     /// <summary>Replaces the running server (after a test stopped it) so that the fixture disposes the new one.</summary>
     public void SwapServer(LocalGameServer server) => Server = server;

@@ -70,10 +70,95 @@ public sealed class SessionServerTests : IAsyncLifetime
         Assert.False(Registration.ReadRegistrationResponse(await ReceiveAsync(socket, timeout.Token)).Success);
     }
 
-    private async Task<ClientWebSocket> ConnectAsync(CancellationToken cancellation)
+    [Fact]
+    public async Task Registering_again_with_one_token_closes_every_older_connection()
+    {
+        var (userId, token, _) = await _fixture.SignInAsync("device-again");
+        using var timeout = new CancellationTokenSource(TimeSpan.FromSeconds(10));
+        var sockets = new List<ClientWebSocket>();
+        try
+        {
+            for (var i = 0; i < 12; i++)
+            {
+                var socket = await ConnectAsync(timeout.Token);
+                sockets.Add(socket);
+                await RegisterAsync(socket, token, timeout.Token);
+            }
+
+            foreach (var older in sockets[..^1])
+            {
+                Assert.True(await EndsAsync(older, timeout.Token), "an older registration stayed open");
+            }
+
+            Assert.True(await _fixture.Server.Sessions.SendTextAsync(userId, "latest"));
+            Assert.Equal("latest", FastMessage.ReadResponse(await ReceiveAsync(sockets[^1], timeout.Token)));
+        }
+        finally
+        {
+            sockets.ForEach(s => s.Dispose());
+        }
+    }
+
+    [Fact]
+    public async Task A_registered_socket_that_answers_no_ping_is_closed_while_a_listening_one_stays()
+    {
+        var fixture = new ServerFixture(hostRealtime: false, options =>
+        {
+            options.SessionKeepAliveInterval = TimeSpan.FromMilliseconds(100);
+            options.SessionKeepAliveTimeout = TimeSpan.FromMilliseconds(200);
+        });
+        await fixture.InitializeAsync();
+        using var timeout = new CancellationTokenSource(TimeSpan.FromSeconds(10));
+        try
+        {
+            var (idleUser, idleToken, _) = await fixture.SignInAsync("device-idle");
+            var (liveUser, liveToken, _) = await fixture.SignInAsync("device-live");
+            using var idle = await ConnectAsync(fixture, timeout.Token);
+            using var live = await ConnectAsync(fixture, timeout.Token);
+            await RegisterAsync(idle, idleToken, timeout.Token);
+            await RegisterAsync(live, liveToken, timeout.Token);
+            var listening = live.ReceiveAsync(new byte[64], timeout.Token);
+
+            while (fixture.Server.Sessions.IsRegistered(idleUser) && !timeout.IsCancellationRequested)
+            {
+                await Task.Delay(20);
+            }
+
+            Assert.False(fixture.Server.Sessions.IsRegistered(idleUser));
+            Assert.True(fixture.Server.Sessions.IsRegistered(liveUser));
+            Assert.False(listening.IsCompleted);
+        }
+        finally
+        {
+            await fixture.DisposeAsync();
+        }
+    }
+
+    private static async Task RegisterAsync(ClientWebSocket socket, string token, CancellationToken cancellation)
+    {
+        await SendAsync(socket, Registration.WriteRegistrationRequestSecure(new RequestInfo { Token = token, Store = 2, Platform = 1, VersionId = 1 }), cancellation);
+        Assert.True(Registration.ReadRegistrationResponse(await ReceiveAsync(socket, cancellation)).Success);
+    }
+
+    /// <summary>Whether the server ends the connection (a close frame or a dropped socket) before anything else arrives.</summary>
+    private static async Task<bool> EndsAsync(ClientWebSocket socket, CancellationToken cancellation)
+    {
+        try
+        {
+            return (await socket.ReceiveAsync(new byte[64], cancellation)).MessageType == WebSocketMessageType.Close;
+        }
+        catch (WebSocketException)
+        {
+            return true;
+        }
+    }
+
+    private Task<ClientWebSocket> ConnectAsync(CancellationToken cancellation) => ConnectAsync(_fixture, cancellation);
+
+    private static async Task<ClientWebSocket> ConnectAsync(ServerFixture fixture, CancellationToken cancellation)
     {
         var socket = new ClientWebSocket();
-        await socket.ConnectAsync(new Uri($"ws://127.0.0.1:{_fixture.Server.Port}/Common/"), cancellation);
+        await socket.ConnectAsync(new Uri($"ws://127.0.0.1:{fixture.Server.Port}/Common/"), cancellation);
         return socket;
     }
 

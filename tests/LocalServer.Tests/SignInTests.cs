@@ -49,6 +49,10 @@ public sealed class SignInTests : IAsyncLifetime
     [InlineData("{\"DeviceUid\":\"  \",\"Platform\":1}")]
     [InlineData("{\"DeviceUid\":\"d\",\"Platform\":99}")]
     [InlineData("{\"DeviceUid\":\"d\",\"Platform\":2,\"AccountUid\":null}")]
+    [InlineData("{\"DeviceUid\":\"a\\u0000b\",\"Platform\":1}")]
+    [InlineData("{\"DeviceUid\":\"\\u200B\",\"Platform\":1}")]
+    [InlineData("{\"DeviceUid\":\"d\\u00e9\",\"Platform\":1}")]
+    [InlineData("{\"DeviceUid\":\"d\",\"Platform\":2,\"AccountUid\":\"acc\\n1\"}")]
     public async Task Malformed_sign_in_data_is_refused_and_creates_no_user(string data)
     {
         var answer = await _fixture.PostJsonAsync("Auth/Authorization", ("data", data));
@@ -169,5 +173,38 @@ public sealed class SignInTests : IAsyncLifetime
         var (afresh, _, answerAfresh) = await _fixture.SignInAsync("device-other");
         Assert.Equal(1, afresh);
         Assert.True(answerAfresh.GetProperty("IsNewUser").GetBoolean());
+    }
+
+    [Fact]
+    public async Task A_session_expires_after_its_lifetime_and_a_new_sign_in_starts_a_live_one()
+    {
+        var clock = new ManualClock();
+        var fixture = new ServerFixture(hostRealtime: false, options =>
+        {
+            options.Clock = clock;
+            options.SessionLifetime = TimeSpan.FromDays(30);
+        });
+        await fixture.InitializeAsync();
+        try
+        {
+            var (userId, token, _) = await fixture.SignInAsync("device-expiry");
+            clock.Now += TimeSpan.FromDays(30) - TimeSpan.FromSeconds(1);
+            Assert.Equal(HttpStatusCode.OK, (await fixture.PostAsync("Users/GetAllUserInfo", ("token", token))).Status);
+            Assert.Equal(HttpStatusCode.OK, (await fixture.PostAsync("Weapon/GetProperties", ("userId", userId.ToString()), ("token", token))).Status);
+
+            clock.Now += TimeSpan.FromSeconds(2);
+            Assert.Equal((HttpStatusCode.Unauthorized, "1000"), await fixture.PostAsync("Users/GetAllUserInfo", ("token", token)));
+            Assert.Equal((HttpStatusCode.Unauthorized, "1000"), await fixture.PostAsync("Weapon/GetProperties", ("userId", userId.ToString()), ("token", token)));
+            Assert.Equal("1000", (await fixture.PostAsync("Users/AcceptPrivacyPolicy", ("token", token))).Body);
+            Assert.Null(fixture.Server.Tokens.FindUser(token));
+
+            var (again, renewed, _) = await fixture.SignInAsync("device-expiry");
+            Assert.Equal(userId, again);
+            Assert.Equal(HttpStatusCode.OK, (await fixture.PostAsync("Users/GetAllUserInfo", ("token", renewed))).Status);
+        }
+        finally
+        {
+            await fixture.DisposeAsync();
+        }
     }
 }

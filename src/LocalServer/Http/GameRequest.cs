@@ -52,20 +52,16 @@ internal sealed class GameRequest
     /// <summary>The user whose session token the call carries, or null when it is missing or not a live session.</summary>
     public long? TokenUser()
     {
-        var token = Field(DefaultParamsWeb.CapToken);
-        if (string.IsNullOrEmpty(token) || token.Length > TokenService.MaxTokenLength)
-        {
-            return null;
-        }
-
-        return _server.Database.FindUserByTokenHash(TokenService.Hash(token));
+        return _server.Tokens.FindUser(Field(DefaultParamsWeb.CapToken));
     }
 
-    /// <summary>The existing user named by the "userId" field, or null.</summary>
-    public long? NamedUser() =>
-        long.TryParse(Field(DefaultParamsWeb.CapUserId), NumberStyles.None, CultureInfo.InvariantCulture, out var id) && id >= 1 && _server.Database.UserExists(id)
-            ? id
-            : null;
+    /// <summary>Whether the call carries a "userId" field that is not <paramref name="userId"/>.</summary>
+    public bool NamesAnotherUser(long userId)
+    {
+        var named = Field(DefaultParamsWeb.CapUserId);
+        return named is not null
+            && !(long.TryParse(named, NumberStyles.None, CultureInfo.InvariantCulture, out var id) && id == userId);
+    }
 
     /// <summary>A whole number field within a range, or null.</summary>
     public long? Number(string name, long minimum, long maximum) =>

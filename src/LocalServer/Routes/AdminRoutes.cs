@@ -42,19 +42,34 @@ internal static class AdminRoutes
                 return RouteMapping.AsChanges(ErrorCode.NotCorrectData);
             }
 
-            var (before, after) = await server.Database.SetUserFieldAsync(userId, allowed.Field, (int)value);
-            return Answers.Json(new ChangesResponse { Props = Changes(allowed.Field, after - before) });
+            if (await server.Database.SetUserFieldAsync(userId, allowed.Field, (int)value, CanAnswer) is not { } change)
+            {
+                Log.Warning($"[AdminRoutes::SetUserFieldInt] Refused {name} = {value} for user {userId}: the change cannot be answered");
+                return RouteMapping.AsChanges(ErrorCode.NotCorrectData);
+            }
+
+            return Answers.Json(new ChangesResponse { Props = Changes(allowed.Field, change.After - change.Before) });
         });
 
-    private static Props Changes(UserField field, int delta)
+    /// <summary>
+    /// Whether the answer's delta record can carry the change: the level's delta is unsigned 8-bit, so a level can
+    /// only be raised; the other deltas are signed 32-bit.
+    /// </summary>
+    private static bool CanAnswer(UserField field, long before, long after)
+    {
+        var delta = after - before;
+        return field == UserField.Level ? delta is >= 0 and <= byte.MaxValue : delta is >= int.MinValue and <= int.MaxValue;
+    }
+
+    private static Props Changes(UserField field, long delta)
     {
         var source = PropertySource.Cheat;
         return field switch
         {
-            UserField.SoftCurrencyCount => new Props { CurrencyDeltaChange = [new CurrencyDelta { SoftDelta = delta, Source = source }] },
-            UserField.HardCurrencyCount => new Props { CurrencyDeltaChange = [new CurrencyDelta { HardDelta = delta, Source = source }] },
-            UserField.Exp => new Props { ProgressDeltaChange = [new ProgressDelta { Exp = delta, Source = source }] },
-            _ => new Props { ProgressDeltaChange = [new ProgressDelta { Level = unchecked((byte)delta), Source = source }] },
+            UserField.SoftCurrencyCount => new Props { CurrencyDeltaChange = [new CurrencyDelta { SoftDelta = checked((int)delta), Source = source }] },
+            UserField.HardCurrencyCount => new Props { CurrencyDeltaChange = [new CurrencyDelta { HardDelta = checked((int)delta), Source = source }] },
+            UserField.Exp => new Props { ProgressDeltaChange = [new ProgressDelta { Exp = checked((int)delta), Source = source }] },
+            _ => new Props { ProgressDeltaChange = [new ProgressDelta { Level = checked((byte)delta), Source = source }] },
         };
     }
 }

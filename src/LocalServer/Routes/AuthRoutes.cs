@@ -76,7 +76,7 @@ internal static class AuthRoutes
 
     /// <summary>
     /// The account a sign-in names: the device id for the device's own platform, else the platform's account id.
-    /// Null when a needed id is blank or too long, or the platform is unknown.
+    /// Null when a needed id is not a valid id, or the platform is unknown.
     /// </summary>
     private static string? LoginKey(AuthRequest auth)
     {
@@ -96,5 +96,7 @@ internal static class AuthRoutes
     /// <summary>A two-letter region code, such as "DE".</summary>
     private static bool IsCountryCode(string? code) => code is { Length: 2 } && code.All(char.IsAsciiLetter);
 
-    private static bool Valid(string? uid) => !string.IsNullOrWhiteSpace(uid) && uid.Length <= MaxUidLength;
+    /// <summary>A device or account id: printable ASCII, not blank, at most <see cref="MaxUidLength"/> characters.</summary>
+    private static bool Valid(string? uid) =>
+        !string.IsNullOrWhiteSpace(uid) && uid.Length <= MaxUidLength && uid.All(c => c is >= ' ' and <= '~');
 }

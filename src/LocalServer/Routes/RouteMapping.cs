@@ -7,9 +7,9 @@ using Microsoft.AspNetCore.Routing;
 namespace LocalServer.Routes;
 
 /// <summary>
-/// The two kinds of user call: those that carry the session token (refused with <see cref="ErrorCode.TokenNotValid"/>
-/// when it is missing or not a live session) and those that only name the user by "userId" (refused with
-/// <see cref="ErrorCode.UserNotFound"/>).
+/// The two kinds of user call, both resolved by the session token (refused with <see cref="ErrorCode.TokenNotValid"/>
+/// when it is missing or not a live session): those that change or read the user's state by the token alone, and the
+/// reads that also name the user by "userId".
 /// </summary>
 internal static class RouteMapping
 {
@@ -26,12 +26,21 @@ internal static class RouteMapping
             return request.TokenUser() is { } userId ? await handle(request, userId) : refuse(ErrorCode.TokenNotValid);
         });
 
-    /// <summary>A read that names the user by "userId"; its answer has no error field, so a refusal is an HTTP status.</summary>
+    /// <summary>
+    /// A read of the signed-in user's own data that also names the user by "userId"; its answer has no error field, so
+    /// a refusal is an HTTP status. A "userId" other than the token's user is refused alike for every other id, so the
+    /// answer tells nothing about which users exist.
+    /// </summary>
     public static void MapUserCall(this IEndpointRouteBuilder routes, ServerContext server, string path, Func<GameRequest, long, IResult> handle) =>
         routes.MapPost("/" + path, async (HttpContext context) =>
         {
             var request = await GameRequest.ReadAsync(context, server);
-            return request.NamedUser() is { } userId ? handle(request, userId) : Answers.Refused(ErrorCode.UserNotFound, StatusCodes.Status404NotFound);
+            if (request.TokenUser() is not { } userId)
+            {
+                return AsStatus(ErrorCode.TokenNotValid);
+            }
+
+            return request.NamesAnotherUser(userId) ? Answers.Refused(ErrorCode.NotAuthorized, StatusCodes.Status403Forbidden) : handle(request, userId);
         });
 
     /// <summary>Refusal of a call answered by a bare error code.</summary>

@@ -1,3 +1,7 @@
+using System.Buffers;
+using System.Diagnostics.CodeAnalysis;
+using System.Globalization;
+using System.Text;
 using Game.Server;
 using LocalServer.Http;
 using Microsoft.AspNetCore.Http;
@@ -31,7 +35,7 @@ internal static class UserRoutes
             }
 
             var name = init.Name?.Trim();
-            if (string.IsNullOrEmpty(name) || name.Any(char.IsControl))
+            if (!IsShowableName(name))
             {
                 return RouteMapping.AsChanges(ErrorCode.NicksNotCorrect);
             }
@@ -51,7 +55,11 @@ internal static class UserRoutes
                 return RouteMapping.AsChanges(ErrorCode.SkinNotAllowed);
             }
 
-            var (character, equipment) = await server.Database.InitUserAsync(userId, name, chosen);
+            if (await server.Database.InitUserAsync(userId, name, chosen) is not var (character, equipment))
+            {
+                return RouteMapping.AsChanges(ErrorCode.NotAuthorized);
+            }
+
             return Answers.Json(new ChangesResponse
             {
                 Props = new Props { UserCharacterChange = [character], UserEquipmentChange = equipment },
@@ -59,5 +67,37 @@ internal static class UserRoutes
         });
 
         routes.MapUserCall(server, RoutePath.Users.GetExtraInfo, (_, userId) => Answers.Json(new AloneValueResponse<UserExtraInfo> { Value = server.Database.GetExtraInfo(userId) }));
+    }
+
+    /// <summary>
+    /// A name others can read: at least one visible character, and no control, format (zero-width, direction override,
+    /// byte-order mark), separator or unpaired surrogate characters.
+    /// </summary>
+    private static bool IsShowableName([NotNullWhen(true)] string? name)
+    {
+        var visible = false;
+        var rest = name.AsSpan();
+        while (!rest.IsEmpty)
+        {
+            if (Rune.DecodeFromUtf16(rest, out var rune, out var used) != OperationStatus.Done)
+            {
+                return false;
+            }
+
+            rest = rest[used..];
+            switch (Rune.GetUnicodeCategory(rune))
+            {
+                case UnicodeCategory.Control or UnicodeCategory.Format or UnicodeCategory.LineSeparator
+                    or UnicodeCategory.ParagraphSeparator or UnicodeCategory.PrivateUse or UnicodeCategory.OtherNotAssigned:
+                    return false;
+                case UnicodeCategory.SpaceSeparator or UnicodeCategory.NonSpacingMark or UnicodeCategory.EnclosingMark:
+                    break;
+                default:
+                    visible = true;
+                    break;
+            }
+        }
+
+        return visible;
     }
 }

@@ -45,5 +45,8 @@ internal sealed class SessionConnection : IDisposable
         }
     }
 
+    /// <summary>Drops the socket at once; the connection's receive loop then ends.</summary>
+    public void Abort() => _socket.Abort();
+
     public void Dispose() => _sending.Dispose();
 }

@@ -3,7 +3,7 @@ using System.Net.WebSockets;
 using Engine.Logging;
 using Game.Server.Session;
 using LocalServer.Security;
-using LocalServer.Storage;
+using Realtime.Server;
 
 namespace LocalServer.Session;
 
@@ -17,16 +17,21 @@ public sealed class SessionHub : IDisposable
     /// <summary>Longest client frame read; every client message is at most 52 bytes.</summary>
     public const int MaxClientFrame = 64;
 
+    private const string UnregisteredClients = "clients";
+
     /// <summary>A client that has not registered by then is closed.</summary>
     public static readonly TimeSpan RegistrationTimeout = TimeSpan.FromSeconds(10);
 
-    private readonly GameDatabase _database;
+    private readonly SessionTokens _tokens;
     private readonly ConcurrentDictionary<long, SessionConnection> _connections = new();
     private readonly CancellationTokenSource _stopping = new();
 
-    internal SessionHub(GameDatabase database)
+    // A stranger can open sockets and send bad frames as fast as it likes: those lines are counted, not each written.
+    private readonly LogThrottle _lines = new(() => Environment.TickCount64);
+
+    internal SessionHub(SessionTokens tokens)
     {
-        _database = database;
+        _tokens = tokens;
     }
 
     /// <summary>Raised when a user's registration was accepted (with the user id).</summary>
@@ -76,7 +81,7 @@ public sealed class SessionHub : IDisposable
             await socket.SendAsync(SessionFrames.RegisterDone(connection?.SessionId), WebSocketMessageType.Binary, true, linked.Token).ConfigureAwait(false);
             if (connection is null)
             {
-                Log.Warning("[SessionHub::RunAsync] Registration refused");
+                _lines.Warning(UnregisteredClients, "[SessionHub::RunAsync] Registration refused");
                 await CloseAsync(socket, WebSocketCloseStatus.PolicyViolation, linked.Token).ConfigureAwait(false);
                 return;
             }
@@ -98,6 +103,7 @@ public sealed class SessionHub : IDisposable
         }
         finally
         {
+            _lines.Flush();
             if (connection is not null)
             {
                 _connections.TryRemove(new KeyValuePair<long, SessionConnection>(connection.UserId, connection));
@@ -108,20 +114,34 @@ public sealed class SessionHub : IDisposable
 
     private SessionConnection? Register(WebSocket socket, ReadOnlySpan<byte> frame)
     {
-        var token = SessionFrames.ReadRegistrationToken(frame);
-        if (token is null || _database.FindUserByTokenHash(TokenService.Hash(token)) is not { } userId)
+        if (_tokens.FindUser(SessionFrames.ReadRegistrationToken(frame)) is not { } userId)
         {
             return null;
         }
 
         var connection = new SessionConnection(userId, Guid.NewGuid(), socket);
-        _connections[userId] = connection;
-        Log.Info($"[SessionHub::Register] User {userId} registered");
+        SessionConnection? older = null;
+        _connections.AddOrUpdate(userId, connection, (_, existing) =>
+        {
+            older = existing;
+            return connection;
+        });
+        if (older is not null)
+        {
+            // One live connection per session: the older socket is closed so that re-registrations cannot pile up.
+            _lines.Write(LogLevel.Info, $"user {userId}", $"[SessionHub::Register] User {userId} registered again; the older connection is closed");
+            older.Abort();
+        }
+        else
+        {
+            Log.Info($"[SessionHub::Register] User {userId} registered");
+        }
+
         return connection;
     }
 
     /// <summary>Handles a status or exit message; false ends the connection.</summary>
-    private static bool Handle(SessionConnection connection, ReadOnlySpan<byte> frame)
+    private bool Handle(SessionConnection connection, ReadOnlySpan<byte> frame)
     {
         if (frame.Length == 3 && frame[0] == Registration.ClientMessageMark)
         {
@@ -136,19 +156,19 @@ public sealed class SessionHub : IDisposable
             }
         }
 
-        Log.Warning($"[SessionHub::Handle] Dropped a malformed frame of {frame.Length} bytes from user {connection.UserId}");
+        _lines.Warning($"user {connection.UserId}", $"[SessionHub::Handle] Dropped a malformed frame of {frame.Length} bytes from user {connection.UserId}");
         return true;
     }
 
     /// <summary>One whole binary message, or null when the socket closed; an oversized message closes the connection.</summary>
-    private static async Task<int?> ReceiveAsync(WebSocket socket, byte[] buffer, CancellationToken cancellation)
+    private async Task<int?> ReceiveAsync(WebSocket socket, byte[] buffer, CancellationToken cancellation)
     {
         var count = 0;
         while (true)
         {
             if (count == buffer.Length)
             {
-                Log.Warning("[SessionHub::ReceiveAsync] Message too long; closing");
+                _lines.Warning(UnregisteredClients, "[SessionHub::ReceiveAsync] Message too long; closing");
                 await CloseAsync(socket, WebSocketCloseStatus.MessageTooBig, cancellation).ConfigureAwait(false);
                 return null;
             }

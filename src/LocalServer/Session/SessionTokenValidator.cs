@@ -1,6 +1,5 @@
 using System.Globalization;
 using LocalServer.Security;
-using LocalServer.Storage;
 using Realtime.Server;
 
 namespace LocalServer.Session;
@@ -8,17 +7,16 @@ namespace LocalServer.Session;
 /// <summary>Confirms the session tokens of room and chat clients against this server's live sessions.</summary>
 internal sealed class SessionTokenValidator : ITokenValidator
 {
-    private readonly GameDatabase _database;
+    private readonly SessionTokens _tokens;
 
-    public SessionTokenValidator(GameDatabase database)
+    public SessionTokenValidator(SessionTokens tokens)
     {
-        _database = database;
+        _tokens = tokens;
     }
 
     public ValueTask<TokenAnswer> ValidateAsync(string claimedUserId, string token, CancellationToken cancellationToken)
     {
-        if (string.IsNullOrEmpty(token) || token.Length > TokenService.MaxTokenLength
-            || _database.FindUserByTokenHash(TokenService.Hash(token)) is not { } userId)
+        if (_tokens.FindUser(token) is not { } userId)
         {
             return ValueTask.FromResult(TokenAnswer.Refused);
         }

@@ -154,18 +154,17 @@ internal sealed class GameDatabase : IDisposable
         return result with { EnterNumber = result.EnterNumber + 1 };
     }
 
-    /// <summary>The user whose session has this token hash, or null.</summary>
-    public long? FindUserByTokenHash(string tokenHash)
+    /// <summary>The user whose session has this token hash and began at or after <paramref name="oldestLive"/>, or null.</summary>
+    public long? FindUserByTokenHash(string tokenHash, DateTime oldestLive)
     {
         using var connection = Connect();
-        var ids = Query(connection, "SELECT user_id FROM sessions WHERE token_hash = $hash", r => r.GetInt64(0), ("$hash", tokenHash));
+        var ids = Query(
+            connection,
+            "SELECT user_id FROM sessions WHERE token_hash = $hash AND created >= $oldest",
+            r => r.GetInt64(0),
+            ("$hash", tokenHash),
+            ("$oldest", Time(oldestLive)));
         return ids.Count > 0 ? ids[0] : null;
-    }
-
-    public bool UserExists(long userId)
-    {
-        using var connection = Connect();
-        return Query(connection, "SELECT 1 FROM users WHERE id = $id", r => true, ("$id", userId)).Count > 0;
     }
 
     public byte GetRole(long userId)
@@ -272,12 +271,17 @@ internal sealed class GameDatabase : IDisposable
 
     /// <summary>
     /// The first-run creation: names the user, dresses the chosen soldier (which the user owns) and puts it into the
-    /// first character slot. Gives the changed soldier and equipment.
+    /// first character slot. Gives the changed soldier and equipment, or null (and changes nothing) when the user was
+    /// created before: a user is named only here, so a name marks a first run done.
     /// </summary>
-    public Task<(UserCharacter Character, UserEquipment Equipment)> InitUserAsync(long userId, string name, UserCharacter chosen) =>
-        WriteAsync(connection =>
+    public Task<(UserCharacter Character, UserEquipment Equipment)?> InitUserAsync(long userId, string name, UserCharacter chosen) =>
+        WriteAsync<(UserCharacter, UserEquipment)?>(connection =>
         {
-            Execute(connection, "UPDATE users SET name = $name WHERE id = $id", ("$name", name), ("$id", userId));
+            if (ExecuteCount(connection, "UPDATE users SET name = $name WHERE id = $id AND name IS NULL", ("$name", name), ("$id", userId)) == 0)
+            {
+                return null;
+            }
+
             Execute(
                 connection,
                 """
@@ -321,14 +325,22 @@ internal sealed class GameDatabase : IDisposable
         return Query(connection, "SELECT 1 FROM user_characters WHERE user_id = $id AND character_id = $character", r => true, ("$id", userId), ("$character", characterId)).Count > 0;
     }
 
-    /// <summary>Sets one allowed user number; gives its value before and after.</summary>
-    public Task<(int Before, int After)> SetUserFieldAsync(long userId, UserField field, int value) =>
-        WriteAsync(connection =>
+    /// <summary>
+    /// Sets one allowed user number when <paramref name="accept"/> takes the change from the stored value; gives the
+    /// stored values before and after, read back in the same transaction, or null when nothing was changed.
+    /// </summary>
+    public Task<(long Before, long After)?> SetUserFieldAsync(long userId, UserField field, int value, Func<UserField, long, long, bool> accept) =>
+        WriteAsync<(long, long)?>(connection =>
         {
             var (select, update) = FieldStatements[field];
-            var before = Query(connection, select, r => r.GetInt32(0), ("$id", userId));
+            var before = Query(connection, select, r => r.GetInt64(0), ("$id", userId));
+            if (before.Count == 0 || !accept(field, before[0], value))
+            {
+                return null;
+            }
+
             Execute(connection, update, ("$value", value), ("$id", userId));
-            return (before.Count > 0 ? before[0] : 0, value);
+            return (before[0], Query(connection, select, r => r.GetInt64(0), ("$id", userId))[0]);
         });
 
     /// <summary>Keeps the country the user's device reported; a later report replaces it.</summary>
@@ -492,10 +504,14 @@ internal sealed class GameDatabase : IDisposable
         return connection;
     }
 
-    private static void Execute(SqliteConnection connection, string sql, params (string Name, object Value)[] parameters)
+    private static void Execute(SqliteConnection connection, string sql, params (string Name, object Value)[] parameters) =>
+        ExecuteCount(connection, sql, parameters);
+
+    /// <summary>Runs a statement and gives the number of rows it changed.</summary>
+    private static int ExecuteCount(SqliteConnection connection, string sql, params (string Name, object Value)[] parameters)
     {
         using var command = Prepare(connection, sql, parameters);
-        command.ExecuteNonQuery();
+        return command.ExecuteNonQuery();
     }
 
     private static List<T> Query<T>(SqliteConnection connection, string sql, Func<SqliteDataReader, T> read, params (string Name, object Value)[] parameters)

@@ -21,6 +21,7 @@ public sealed class ChatServer : IDisposable
     private readonly ITokenValidator _validator;
     private readonly ChatServerSettings _settings;
     private readonly Func<long> _clockMs;
+    private readonly LogThrottle _drops;
     private readonly Dictionary<int, ChatConnection> _connections = new();
     private readonly Dictionary<string, ChatChannelState> _channels = new();
     private readonly Dictionary<string, HashSet<ChatConnection>> _online = new();
@@ -37,6 +38,7 @@ public sealed class ChatServer : IDisposable
         _settings = settings ?? new ChatServerSettings();
         var watch = Stopwatch.StartNew();
         _clockMs = clockMs ?? (() => watch.ElapsedMilliseconds);
+        _drops = new LogThrottle(_clockMs);
     }
 
     public int Port => _transport.Port;
@@ -76,6 +78,8 @@ public sealed class ChatServer : IDisposable
                 _transport.Disconnect(connection.Id);
             }
         }
+
+        _drops.Flush();
     }
 
     public void Dispose()
@@ -93,7 +97,7 @@ public sealed class ChatServer : IDisposable
 
         if (data.Length == 0 || data.Length > WireLimits.MaxMessageSize)
         {
-            Log.Warning($"[ChatServer::HandleMessage] Dropped a message of {data.Length} bytes from connection {connectionId}");
+            _drops.Warning($"connection {connectionId}", $"[ChatServer::HandleMessage] Dropped a message of {data.Length} bytes from connection {connectionId}");
             return;
         }
 
@@ -103,7 +107,7 @@ public sealed class ChatServer : IDisposable
             var type = (MessageType)reader.ReadByte();
             if (!connection.Authenticated && type != MessageType.ChatAuthenticate)
             {
-                Log.Warning($"[ChatServer::HandleMessage] Dropped {type} from unauthenticated connection {connectionId}");
+                _drops.Warning($"connection {connectionId}", $"[ChatServer::HandleMessage] Dropped {type} from unauthenticated connection {connectionId}");
                 return;
             }
 
@@ -122,7 +126,7 @@ public sealed class ChatServer : IDisposable
         }
         catch (WireFormatException e)
         {
-            Log.Warning($"[ChatServer::HandleMessage] Dropped a malformed message from connection {connectionId}: {e.Message}");
+            _drops.Warning($"connection {connectionId}", $"[ChatServer::HandleMessage] Dropped a malformed message from connection {connectionId}: {e.Message}");
         }
         catch (Exception e)
         {

@@ -39,7 +39,7 @@ public sealed partial class RoomServer
             && (roomObject ? idOwner == 0 && sender.ActorNumber == room.MasterActor : idOwner == sender.ActorNumber);
         if (!allowed)
         {
-            Log.Warning($"[RoomServer::OnInstantiate] Refused view {viewId} of actor {sender.ActorNumber}");
+            DropWarning(sender, $"[RoomServer::OnInstantiate] Refused view {viewId} of actor {sender.ActorNumber}");
             Fail(connection, MessageType.Instantiate, ErrorCode.NotAllowed, $"View {viewId} cannot be created");
             return;
         }
@@ -89,7 +89,7 @@ public sealed partial class RoomServer
 
         if (sender.ActorNumber != room.ControllerOf(view) && sender.ActorNumber != room.MasterActor)
         {
-            Log.Warning($"[RoomServer::OnDestroy] Actor {sender.ActorNumber} may not destroy view {viewId}");
+            DropWarning(sender, $"[RoomServer::OnDestroy] Actor {sender.ActorNumber} may not destroy view {viewId}");
             Fail(connection, MessageType.Destroy, ErrorCode.NotAllowed, $"View {viewId} is not yours");
             return;
         }
@@ -141,7 +141,7 @@ public sealed partial class RoomServer
 
         if (!IsKnownView(room, viewId) || method.Length == 0 || method.Length > _settings.MaxMethodNameLength || target > RpcTarget.Player)
         {
-            Log.Warning($"[RoomServer::OnRemoteCall] Dropped call '{Bound(method, 64)}' on view {viewId} from actor {sender.ActorNumber}");
+            DropWarning(sender, $"[RoomServer::OnRemoteCall] Dropped call '{Bound(method, 64)}' on view {viewId} from actor {sender.ActorNumber}");
             return;
         }
 
@@ -183,7 +183,7 @@ public sealed partial class RoomServer
     {
         if (room.BufferedCalls.Count >= _settings.MaxBufferedCallsPerRoom)
         {
-            Log.Warning($"[RoomServer::Buffer] Room '{room.Name}' holds {room.BufferedCalls.Count} buffered calls; this one is not kept");
+            _drops.Warning($"room {room.Name}", $"[RoomServer::Buffer] Room '{room.Name}' holds {room.BufferedCalls.Count} buffered calls; this one is not kept");
             return;
         }
 
@@ -259,7 +259,7 @@ public sealed partial class RoomServer
             : -1;
         if (controller != sender.ActorNumber)
         {
-            Log.Warning($"[RoomServer::OnStream] Dropped the stream of view {viewId} from actor {sender.ActorNumber}, who does not control it");
+            DropWarning(sender, $"[RoomServer::OnStream] Dropped the stream of view {viewId} from actor {sender.ActorNumber}, who does not control it");
             return;
         }
 
@@ -367,7 +367,7 @@ public sealed partial class RoomServer
         var validTarget = room.FindActive(newOwner) is not null || (newOwner == 0 && view.IsRoomObject);
         if (!mayHandOver || !validTarget)
         {
-            Log.Warning($"[RoomServer::OnTransferOwnership] Actor {sender.ActorNumber} may not hand view {viewId} to actor {newOwner}");
+            DropWarning(sender, $"[RoomServer::OnTransferOwnership] Actor {sender.ActorNumber} may not hand view {viewId} to actor {newOwner}");
             Fail(connection, MessageType.TransferOwnership, ErrorCode.NotAllowed, $"View {viewId} cannot be handed over");
             return;
         }

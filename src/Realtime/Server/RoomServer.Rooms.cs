@@ -441,7 +441,7 @@ public sealed partial class RoomServer
             table = room.Properties;
             if (sender.ActorNumber != room.MasterActor && changes.Any(change => room.MasterOnlyKeys.Contains(change.Key)))
             {
-                Log.Warning($"[RoomServer::OnSetProperties] Actor {sender.ActorNumber} may not change master-only properties");
+                DropWarning(sender, $"[RoomServer::OnSetProperties] Actor {sender.ActorNumber} may not change master-only properties");
                 Fail(connection, MessageType.SetProperties, ErrorCode.NotAllowed, "Only the master client may change these properties");
                 return;
             }
@@ -456,7 +456,7 @@ public sealed partial class RoomServer
 
             if (target != sender.ActorNumber && sender.ActorNumber != room.MasterActor)
             {
-                Log.Warning($"[RoomServer::OnSetProperties] Actor {sender.ActorNumber} may not change the properties of actor {target}");
+                DropWarning(sender, $"[RoomServer::OnSetProperties] Actor {sender.ActorNumber} may not change the properties of actor {target}");
                 Fail(connection, MessageType.SetProperties, ErrorCode.NotAllowed, "Only the player or the master client may change them");
                 return;
             }
@@ -482,14 +482,14 @@ public sealed partial class RoomServer
         var added = changes.Select(change => change.Key).Distinct().Count(key => !table.ContainsKey(key));
         if (table.Count + added > _settings.MaxPropertiesPerTable)
         {
-            Log.Warning($"[RoomServer::OnSetProperties] Actor {sender.ActorNumber} would grow a property table past {_settings.MaxPropertiesPerTable} keys");
+            DropWarning(sender, $"[RoomServer::OnSetProperties] Actor {sender.ActorNumber} would grow a property table past {_settings.MaxPropertiesPerTable} keys");
             Fail(connection, MessageType.SetProperties, ErrorCode.InvalidOperation, "Too many properties");
             return;
         }
 
         if (!FitsByteLimit(room, GrowthOf(table, changes)))
         {
-            Log.Warning($"[RoomServer::OnSetProperties] Actor {sender.ActorNumber} would grow the room's properties past {_settings.MaxPropertyBytesPerRoom} bytes");
+            DropWarning(sender, $"[RoomServer::OnSetProperties] Actor {sender.ActorNumber} would grow the room's properties past {_settings.MaxPropertyBytesPerRoom} bytes");
             Fail(connection, MessageType.SetProperties, ErrorCode.InvalidOperation, "Properties too large");
             return;
         }
@@ -535,7 +535,7 @@ public sealed partial class RoomServer
 
         if (sender.ActorNumber != room.MasterActor || room.FindActive(target) is null)
         {
-            Log.Warning($"[RoomServer::OnSetMaster] Actor {sender.ActorNumber} may not make actor {target} the master");
+            DropWarning(sender, $"[RoomServer::OnSetMaster] Actor {sender.ActorNumber} may not make actor {target} the master");
             Fail(connection, MessageType.SetMaster, ErrorCode.NotAllowed, "Only the master client hands over to an active player");
             return;
         }

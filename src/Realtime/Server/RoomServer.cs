@@ -25,6 +25,7 @@ public sealed partial class RoomServer : IDisposable
     private readonly CancellationTokenSource _stopping = new();
     private readonly WireWriter _out = new(1024);
     private readonly List<ServerConnection> _closing = new();
+    private readonly LogThrottle _drops;
 
     public RoomServer(IServerTransport transport, ITokenValidator validator, RoomServerSettings? settings = null, Func<long>? clockMs = null)
     {
@@ -33,6 +34,7 @@ public sealed partial class RoomServer : IDisposable
         _settings = settings ?? new RoomServerSettings();
         var watch = Stopwatch.StartNew();
         _clockMs = clockMs ?? (() => watch.ElapsedMilliseconds);
+        _drops = new LogThrottle(_clockMs);
     }
 
     public int Port => _transport.Port;
@@ -78,6 +80,7 @@ public sealed partial class RoomServer : IDisposable
         FlushStreams();
         Tick();
         FlushLobbies();
+        _drops.Flush();
     }
 
     public void Dispose()
@@ -86,7 +89,10 @@ public sealed partial class RoomServer : IDisposable
         _transport.Dispose();
     }
 
-    /// <summary>Handles one message of a connection; malformed or unauthorised input is dropped with one log line.</summary>
+    /// <summary>
+    /// Handles one message of a connection; malformed or unauthorised input is dropped, with one log line per
+    /// connection and interval and a count of the rest.
+    /// </summary>
     internal void HandleMessage(int connectionId, ReadOnlyMemory<byte> data, DeliveryMode mode)
     {
         if (!_connections.TryGetValue(connectionId, out var connection) || connection.Closed)
@@ -97,7 +103,7 @@ public sealed partial class RoomServer : IDisposable
         MessagesHandled++;
         if (data.Length > WireLimits.MaxMessageSize || data.Length == 0)
         {
-            Log.Warning($"[RoomServer::HandleMessage] Dropped a message of {data.Length} bytes from connection {connectionId}");
+            _drops.Warning(Source(connectionId), $"[RoomServer::HandleMessage] Dropped a message of {data.Length} bytes from connection {connectionId}");
             return;
         }
 
@@ -107,7 +113,7 @@ public sealed partial class RoomServer : IDisposable
             var type = (MessageType)reader.ReadByte();
             if (!connection.Authenticated && type != MessageType.Authenticate)
             {
-                Log.Warning($"[RoomServer::HandleMessage] Dropped {type} from unauthenticated connection {connectionId}");
+                _drops.Warning(Source(connectionId), $"[RoomServer::HandleMessage] Dropped {type} from unauthenticated connection {connectionId}");
                 return;
             }
 
@@ -115,13 +121,17 @@ public sealed partial class RoomServer : IDisposable
         }
         catch (WireFormatException e)
         {
-            Log.Warning($"[RoomServer::HandleMessage] Dropped a malformed message from connection {connectionId}: {e.Message}");
+            _drops.Warning(Source(connectionId), $"[RoomServer::HandleMessage] Dropped a malformed message from connection {connectionId}: {e.Message}");
         }
         catch (Exception e)
         {
             Log.Error($"[RoomServer::HandleMessage] Failed on a message from connection {connectionId}: {e}");
         }
     }
+
+    private static string Source(int connectionId) => $"connection {connectionId}";
+
+    private void DropWarning(ServerActor sender, string line) => _drops.Warning(Source(sender.Connection?.Id ?? 0), line);
 
     private void Dispatch(ServerConnection connection, MessageType type, WireReader reader, DeliveryMode mode)
     {

@@ -15,6 +15,7 @@ public sealed class LiteNetClientTransport : IClientTransport
 
     public LiteNetClientTransport(string connectionKey = LiteNetServerTransport.DefaultConnectionKey)
     {
+        LiteNetLogRouter.Install();
         _connectionKey = connectionKey;
         _manager = new LiteNetManager(_listener)
         {

@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using System.Net;
+using System.Net.Sockets;
 using Engine.Logging;
 using LiteNetLib;
 
@@ -26,6 +27,7 @@ public sealed class LiteNetServerTransport : IServerTransport
 
     public LiteNetServerTransport(string connectionKey = DefaultConnectionKey, int port = 0, string bindAddress = "127.0.0.1")
     {
+        LiteNetLogRouter.Install();
         _connectionKey = connectionKey;
         _requestedPort = port;
         _bindAddress = bindAddress;
@@ -50,10 +52,33 @@ public sealed class LiteNetServerTransport : IServerTransport
             return;
         }
 
-        if (!_manager.Start(IPAddress.Parse(_bindAddress), IPAddress.IPv6None, _requestedPort))
+        if (!IPAddress.TryParse(_bindAddress, out var address))
+        {
+            Log.Error($"[LiteNetServerTransport::Start] \"{_bindAddress}\" is not an address to listen on");
+            return;
+        }
+
+        var (v4, v6) = ListenAddresses(address);
+        _manager.IPv6Enabled = v6 is not null;
+        if (!_manager.Start(v4, v6 ?? IPAddress.IPv6Loopback, _requestedPort))
         {
             Log.Error($"[LiteNetServerTransport::Start] Could not listen on {_bindAddress}:{_requestedPort}");
         }
+    }
+
+    /// <summary>
+    /// The addresses of the two sockets the library opens: a loopback address gets both loopback addresses, any other
+    /// address only itself. The library's "no address" for IPv6 is the all-zero address, which would listen on every
+    /// interface, so it is never passed.
+    /// </summary>
+    internal static (IPAddress V4, IPAddress? V6) ListenAddresses(IPAddress address)
+    {
+        if (address.AddressFamily == AddressFamily.InterNetworkV6)
+        {
+            return (IPAddress.Loopback, address);
+        }
+
+        return (address, IPAddress.IsLoopback(address) ? IPAddress.IPv6Loopback : null);
     }
 
     public bool Send(int connectionId, ReadOnlySpan<byte> message, DeliveryMode mode)

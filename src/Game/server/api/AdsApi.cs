@@ -7,7 +7,7 @@ namespace Game.Server.Api;
 public static class AdsApi
 {
     public static IResponseHandler<DateTime> GetNextTime(short ruleId) =>
-        Post<DateTime>(RoutePath.Ads.GetNextTime, Param.UserId, Field("ruleId", ruleId));
+        Post<DateTime>(RoutePath.Ads.GetNextTime, Param.UserId | Param.Token, Field("ruleId", ruleId));
 
     public static IResponseHandler<WatchAdResponse> WatchAd(short ruleId) =>
         Post<WatchAdResponse>(RoutePath.Ads.WatchAd, Param.Token, Field("ruleId", ruleId));

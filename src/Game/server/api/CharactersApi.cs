@@ -7,9 +7,9 @@ namespace Game.Server.Api.Ammo;
 /// <summary>The user's soldiers and their skins.</summary>
 public static class CharactersApi
 {
-    public static IResponseHandler<UserCharSkin[]> GetSkins() => Post<UserCharSkin[]>(Route.GetAllSkins, Param.UserId);
+    public static IResponseHandler<UserCharSkin[]> GetSkins() => Post<UserCharSkin[]>(Route.GetAllSkins, Param.UserId | Param.Token);
 
-    public static IResponseHandler<UserCharacter[]> GetChars() => Post<UserCharacter[]>(Route.GetAll, Param.UserId);
+    public static IResponseHandler<UserCharacter[]> GetChars() => Post<UserCharacter[]>(Route.GetAll, Param.UserId | Param.Token);
 
     public static IResponseHandler<ChangesResponse> SetCurrentChar(short characterId) =>
         Post<ChangesResponse>(Route.SetCurrentChar, Param.Token, Field("characterId", characterId));

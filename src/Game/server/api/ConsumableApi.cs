@@ -8,9 +8,9 @@ namespace Game.Server.Api.Ammo;
 public static class ConsumableApi
 {
     public static IResponseHandler<UserConsumable[]> GetAll(ConsumableType consumableType) =>
-        Post<UserConsumable[]>(Route.GetAllType, Param.UserId, Field("consumableType", consumableType));
+        Post<UserConsumable[]>(Route.GetAllType, Param.UserId | Param.Token, Field("consumableType", consumableType));
 
-    public static IResponseHandler<UserConsumable[]> GetAll() => Post<UserConsumable[]>(Route.GetAll, Param.UserId);
+    public static IResponseHandler<UserConsumable[]> GetAll() => Post<UserConsumable[]>(Route.GetAll, Param.UserId | Param.Token);
 
     public static IResponseHandler<UserConsumable[]> GetGrenades() => GetAll(ConsumableType.Grenade);
 

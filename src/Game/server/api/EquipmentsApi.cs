@@ -7,7 +7,7 @@ namespace Game.Server.Api.Ammo;
 /// <summary>The user's equipped loadout.</summary>
 public static class EquipmentsApi
 {
-    public static IResponseHandler<UserEquipment> GetProperties() => Post<UserEquipment>(Route.GetProperties, Param.UserId);
+    public static IResponseHandler<UserEquipment> GetProperties() => Post<UserEquipment>(Route.GetProperties, Param.UserId | Param.Token);
 
     public static IResponseHandler<ChangesResponse> UnEquipPet() => Post<ChangesResponse>(Route.UnEquipPet, Param.Token);
 

@@ -9,17 +9,17 @@ public static class FriendsApi
     public static IResponseHandler<FriendshipResult> Act(long friendId, FriendshipActType act) =>
         Post<FriendshipResult>(RoutePath.Friends.Act, Param.Token, Field("friendId", friendId), Field("act", act));
 
-    public static IResponseHandler<Friend[]> GetAll() => Post<Friend[]>(RoutePath.Friends.GetAll, Param.UserId);
+    public static IResponseHandler<Friend[]> GetAll() => Post<Friend[]>(RoutePath.Friends.GetAll, Param.UserId | Param.Token);
 
     public static IResponseHandler<FriendFat> GetFatAlone(long friendId) =>
-        Post<FriendFat>(RoutePath.Friends.GetFatAlone, Param.UserId, Field("friendId", friendId));
+        Post<FriendFat>(RoutePath.Friends.GetFatAlone, Param.UserId | Param.Token, Field("friendId", friendId));
 
     public static IResponseHandler<DateTime> GetLastVisualUpdate(long targetId) =>
-        Post<DateTime>(RoutePath.Friends.GetLastVisualUpdate, Param.UserId, Field("targetId", targetId));
+        Post<DateTime>(RoutePath.Friends.GetLastVisualUpdate, Param.UserId | Param.Token, Field("targetId", targetId));
 
     /// <summary>The last visual update of each user; the ids go as a JSON array in "data".</summary>
     public static IResponseHandler<Dictionary<long, DateTime>> GetLastVisualUpdate(long[] targetIds) =>
-        PostData<Dictionary<long, DateTime>>(RoutePath.Friends.GetLastVisualUpdates, Param.UserId, targetIds);
+        PostData<Dictionary<long, DateTime>>(RoutePath.Friends.GetLastVisualUpdates, Param.UserId | Param.Token, targetIds);
 
     public static IResponseHandler<Dictionary<long, DateTime>> GetLastVisualUpdate(List<long> targetIds) =>
         GetLastVisualUpdate(targetIds.ToArray());

@@ -6,5 +6,5 @@ namespace Game.Server.Api;
 /// <summary>The offers made to the user.</summary>
 public static class OfferApi
 {
-    public static IResponseHandler<UserOffer[]> GetProfileOffers() => Post<UserOffer[]>(RoutePath.Offers.GetUserOffers, Param.UserId);
+    public static IResponseHandler<UserOffer[]> GetProfileOffers() => Post<UserOffer[]>(RoutePath.Offers.GetUserOffers, Param.UserId | Param.Token);
 }

@@ -6,9 +6,9 @@ namespace Game.Server.Api;
 /// <summary>Buying pet eggs, opening them in the incubator and shortening the wait.</summary>
 public static class PetEggsApi
 {
-    public static IResponseHandler<UserPetEgg[]> GetAll() => Post<UserPetEgg[]>(RoutePath.PetEggs.GetAll, Param.UserId);
+    public static IResponseHandler<UserPetEgg[]> GetAll() => Post<UserPetEgg[]>(RoutePath.PetEggs.GetAll, Param.UserId | Param.Token);
 
-    public static IResponseHandler<UserPetEggInfo> GetInfo() => Post<UserPetEggInfo>(RoutePath.PetEggs.GetInfo, Param.UserId);
+    public static IResponseHandler<UserPetEggInfo> GetInfo() => Post<UserPetEggInfo>(RoutePath.PetEggs.GetInfo, Param.UserId | Param.Token);
 
     public static IResponseHandler<ChangesResponse> Buy() => Post<ChangesResponse>(RoutePath.PetEggs.Buy, Param.Token);
 

@@ -6,7 +6,7 @@ namespace Game.Server.Api;
 /// <summary>The user's pets.</summary>
 public static class PetsApi
 {
-    public static IResponseHandler<UserPet[]> GetAll() => Post<UserPet[]>(RoutePath.Pets.GetAll, Param.UserId);
+    public static IResponseHandler<UserPet[]> GetAll() => Post<UserPet[]>(RoutePath.Pets.GetAll, Param.UserId | Param.Token);
 
     public static IResponseHandler<ChangesResponse> Upgrade(short levelId) =>
         Post<ChangesResponse>(RoutePath.Pets.Upgrade, Param.Token, Field("levelId", levelId));

@@ -7,7 +7,7 @@ namespace Game.Server.Api;
 public static class RewardsApi
 {
     public static IResponseHandler<PriceRewardRule[]> GetPriceRules() =>
-        Post<PriceRewardRule[]>(RoutePath.Reward.GetPriceRules, Param.UserId);
+        Post<PriceRewardRule[]>(RoutePath.Reward.GetPriceRules, Param.UserId | Param.Token);
 
     public static IResponseHandler<ChangesResponse> DoubleRewardForBattle(long battleId) =>
         Post<ChangesResponse>(RoutePath.Reward.DoubleRewardForBattle, Param.Token, Field("battleId", battleId));

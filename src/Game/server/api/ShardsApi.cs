@@ -6,5 +6,5 @@ namespace Game.Server.Api.Ammo;
 /// <summary>The user's shards.</summary>
 public static class ShardsApi
 {
-    public static IResponseHandler<UserShard[]> GetAll() => Post<UserShard[]>(RoutePath.Ammo.Shards.GetAll, Param.UserId);
+    public static IResponseHandler<UserShard[]> GetAll() => Post<UserShard[]>(RoutePath.Ammo.Shards.GetAll, Param.UserId | Param.Token);
 }

@@ -6,7 +6,7 @@ namespace Game.Server.Api;
 /// <summary>The shop's watch-an-advert offer.</summary>
 public static class ShopAdsOfferApi
 {
-    public static IResponseHandler<DateTime> GetLastRewardDate() => Post<DateTime>(RoutePath.ShopAdsOffer.Info, Param.UserId);
+    public static IResponseHandler<DateTime> GetLastRewardDate() => Post<DateTime>(RoutePath.ShopAdsOffer.Info, Param.UserId | Param.Token);
 
     public static IResponseHandler<ChangesResponse> WatchShopAds() =>
         Post<ChangesResponse>(RoutePath.ShopAdsOffer.WatchShopAds, Param.Token);

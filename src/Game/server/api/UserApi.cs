@@ -10,13 +10,13 @@ public static class UserApi
         Post<ErrorCode>(RoutePath.Users.SetAboutMe, Param.Token, Field("aboutMe", aboutMe));
 
     public static IResponseHandler<AloneValueResponse<UserExtraInfo>> GetExtraInfo() =>
-        Post<AloneValueResponse<UserExtraInfo>>(RoutePath.Users.GetExtraInfo, Param.UserId);
+        Post<AloneValueResponse<UserExtraInfo>>(RoutePath.Users.GetExtraInfo, Param.UserId | Param.Token);
 
     /// <summary>Sends the nickname as typed; the server checks it.</summary>
     public static IResponseHandler<ErrorCode> ChangeNick(string nick) =>
         Post<ErrorCode>(RoutePath.Users.ChangeNick, Param.Token, Field("nick", nick));
 
-    public static IResponseHandler<UserTierInfo> GetTierInfo() => Post<UserTierInfo>(RoutePath.Users.GetTierInfo, Param.UserId);
+    public static IResponseHandler<UserTierInfo> GetTierInfo() => Post<UserTierInfo>(RoutePath.Users.GetTierInfo, Param.UserId | Param.Token);
 
     public static IResponseHandler<ErrorCode> AcceptPrivacyPolicy() =>
         Post<ErrorCode>(RoutePath.Users.AcceptPrivacyPolicy, Param.Token);

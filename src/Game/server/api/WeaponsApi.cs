@@ -10,5 +10,5 @@ public static class WeaponsApi
     public static IResponseHandler<ChangesResponse> Upgrade(short levelId) =>
         Post<ChangesResponse>(Route.Upgrade, Param.Token, Field("levelId", levelId));
 
-    public static IResponseHandler<UserWeapon[]> GetProperties() => Post<UserWeapon[]>(Route.GetAll, Param.UserId);
+    public static IResponseHandler<UserWeapon[]> GetProperties() => Post<UserWeapon[]>(Route.GetAll, Param.UserId | Param.Token);
 }

@@ -12,7 +12,7 @@ public sealed class ApiOperationTests : ApiServerFixture
     private const string Code = "0";
     private const string Time = "\"2026-12-30T08:05:01Z\"";
     private const string Session = "VersId=5&token=tok-123";
-    private const string User = "VersId=5&userId=77";
+    private const string User = "VersId=5&token=tok-123&userId=77";
 
     public ApiOperationTests()
     {
