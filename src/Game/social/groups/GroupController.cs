@@ -39,6 +39,13 @@ public static class GroupController
         };
     }
 
+    /// <summary>Makes the group the current one and announces the change.</summary>
+    internal static void ReplaceGroup(GroupData group)
+    {
+        CurrentGroup = group;
+        GroupChanged?.Invoke();
+    }
+
     /// <summary>True while the group has a member besides the user.</summary>
     public static bool IsInGroup => CurrentGroup.Members.Count > 1;
 
