@@ -288,7 +288,7 @@ public partial class ChatController : SingletonBehavior<ChatController>, IChatCl
 
     void IChatClientListener.OnStatusUpdate(string user, int status, bool gotMessage, object? message)
     {
-        if (!Enum.IsDefined(typeof(ChatUserStatus), status))
+        if (status is < (int)ChatUserStatus.Offline or > (int)ChatUserStatus.Playing)
         {
             GameLogger.LogWarning(string.Format("[ChatController::OnStatusUpdate] Dropped the unknown status {0} of user '{1}'", status, user), LogContext.General);
             return;
