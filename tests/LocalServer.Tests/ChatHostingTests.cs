@@ -1,0 +1,162 @@
+using Engine.Logging;
+using Realtime;
+using Realtime.Chat;
+using Realtime.Transport;
+
+namespace LocalServer.Tests;
+
+/// <summary>The hosted chat server with the local server's session tokens, over LiteNetLib on loopback.</summary>
+public sealed class ChatHostingTests : IAsyncLifetime
+{
+    private readonly ServerFixture _fixture = new(hostRealtime: true);
+    private readonly List<Peer> _peers = new();
+
+    public Task InitializeAsync() => _fixture.InitializeAsync();
+
+    public async Task DisposeAsync()
+    {
+        foreach (var peer in _peers)
+        {
+            peer.Client.Dispose();
+        }
+
+        await _fixture.DisposeAsync();
+    }
+
+    [Fact]
+    public async Task A_stale_token_is_refused_with_InvalidAuthentication_and_the_live_one_is_accepted()
+    {
+        var (userId, stale, _) = await _fixture.SignInAsync("device-chat-stale");
+        var (_, live, _) = await _fixture.SignInAsync("device-chat-stale");
+
+        var refused = Connect(userId.ToString(), stale, expectConnected: false);
+        var accepted = Connect("someone-else", live);
+
+        Assert.Contains($"Authentication refused ({ErrorCode.InvalidAuthentication})", refused.Debug);
+        Assert.Equal(userId.ToString(), accepted.Client.UserId);
+    }
+
+    [Fact]
+    public async Task A_channel_gives_a_late_subscriber_its_last_fifty_messages()
+    {
+        var writer = Connect(await SignedIn("device-chat-writer"));
+        writer.Client.Subscribe(["English"]);
+        Require(() => writer.Subscribed, "the writer joined");
+        for (var i = 0; i < 60; i++)
+        {
+            writer.Client.PublishMessage("English", $"m{i}");
+        }
+
+        Require(() => writer.Messages.Count == 60, "the writer got its own messages");
+        var reader = Connect(await SignedIn("device-chat-reader"));
+        reader.Client.Subscribe(["English"], 50);
+
+        Require(() => reader.Messages.Count == 50, "the history arrived");
+        Assert.Equal(Enumerable.Range(10, 50).Select(i => $"m{i}"), reader.Messages.Select(m => m.Text));
+        Assert.All(reader.Messages, m => Assert.Equal(writer.Client.UserId, m.Sender));
+    }
+
+    [Fact]
+    public async Task A_private_message_reaches_only_its_target_and_its_sender()
+    {
+        var ann = Connect(await SignedIn("device-chat-ann"));
+        var bob = Connect(await SignedIn("device-chat-bob"));
+        var cid = Connect(await SignedIn("device-chat-cid"));
+
+        ann.Client.SendPrivateMessage(bob.Client.UserId, "psst");
+
+        Require(() => bob.Private.Count == 1 && ann.Private.Count == 1, "the target and the echo");
+        Settle();
+        Assert.Empty(cid.Private);
+        Assert.Equal((ann.Client.UserId, "psst"), bob.Private[0]);
+    }
+
+    private async Task<(string UserId, string Token)> SignedIn(string device)
+    {
+        var (userId, token, _) = await _fixture.SignInAsync(device);
+        return (userId.ToString(), token);
+    }
+
+    private Peer Connect((string UserId, string Token) account) => Connect(account.UserId, account.Token);
+
+    private Peer Connect(string userId, string token, bool expectConnected = true)
+    {
+        var peer = new Peer();
+        _peers.Add(peer);
+        peer.Client = new ChatClient(peer, new LiteNetClientTransport());
+        Assert.True(peer.Client.Connect("127.0.0.1", _fixture.Server.ChatPort!.Value, ConfigDocument.RealtimeChatId, "1.0_eu", new AuthValues(userId, token)));
+        Require(() => peer.Connected || peer.Debug.Count > 0, "the chat server answered");
+        Assert.Equal(expectConnected, peer.Connected);
+        return peer;
+    }
+
+    /// <summary>Services every client until the condition holds, within ten seconds.</summary>
+    private void Require(Func<bool> condition, string what)
+    {
+        var deadline = DateTime.UtcNow.AddSeconds(10);
+        while (!condition() && DateTime.UtcNow < deadline)
+        {
+            Settle(1);
+        }
+
+        Assert.True(condition(), $"timed out waiting until {what}");
+    }
+
+    private void Settle(int rounds = 50)
+    {
+        for (var i = 0; i < rounds; i++)
+        {
+            foreach (var peer in _peers)
+            {
+                peer.Client.Service();
+            }
+
+            Thread.Sleep(2);
+        }
+    }
+
+    private sealed class Peer : IChatClientListener
+    {
+        public ChatClient Client { get; set; } = null!;
+
+        public bool Connected { get; private set; }
+
+        public bool Subscribed { get; private set; }
+
+        public List<string> Debug { get; } = new();
+
+        public List<(string Sender, string? Text)> Messages { get; } = new();
+
+        public List<(string Sender, string? Text)> Private { get; } = new();
+
+        public void DebugReturn(LogLevel level, string message) => Debug.Add(message);
+
+        public void OnConnected() => Connected = true;
+
+        public void OnDisconnected() => Connected = false;
+
+        public void OnChatStateChange(ChatState state)
+        {
+        }
+
+        public void OnGetMessages(string channelName, string[] senders, object?[] messages)
+        {
+            for (var i = 0; i < senders.Length; i++)
+            {
+                Messages.Add((senders[i], messages[i] as string));
+            }
+        }
+
+        public void OnPrivateMessage(string sender, object? message, string channelName) => Private.Add((sender, message as string));
+
+        public void OnSubscribed(string[] channels, bool[] results) => Subscribed = results.All(r => r);
+
+        public void OnUnsubscribed(string[] channels)
+        {
+        }
+
+        public void OnStatusUpdate(string user, int status, bool gotMessage, object? message)
+        {
+        }
+    }
+}
