@@ -1,11 +1,11 @@
 using System.Text.Json;
-using Engine.Logging;
 using Game.Abilities.Generic;
 using Game.Core;
 using Game.Server.Session;
 using Game.Social;
 using Game.Startup;
 using Game.Tests;
+using Game.Tests.Social;
 using Game.UI;
 using LocalServer;
 using Realtime;
@@ -56,23 +56,23 @@ public sealed class ChatEndToEndTests : GameStateFixture
         var bob = await Connect(server, "e2e-chat-bob", chat.AppVersion);
         var cid = await Connect(server, "e2e-chat-cid", chat.AppVersion);
         bob.Client.Subscribe(["English"], 50);
-        Assert.True(Step(() => bob.Subscribed), "the second account did not join");
+        Assert.True(Step(() => bob.Recorder.Subscribed), "the second account did not join");
 
         Assert.Equal((true, "hello Bob"), chat.SendNewMessage(chat.GlobalChannel!, "  hello   Bob "));
-        Assert.True(Step(() => bob.Messages.Count == 1), "the channel message did not arrive");
-        var received = ExpandedJsonConvert.TryDeserializeObject<MessageData>(bob.Messages[0].Text)!;
-        Assert.Equal((ownId, ownId, "hello Bob"), (bob.Messages[0].Sender, received.user!.id, received.message));
+        Assert.True(Step(() => bob.Recorder.Messages.Count == 1), "the channel message did not arrive");
+        var received = ExpandedJsonConvert.TryDeserializeObject<MessageData>(bob.Recorder.Messages[0].Text)!;
+        Assert.Equal((ownId, ownId, "hello Bob"), (bob.Recorder.Messages[0].Sender, received.user!.id, received.message));
 
         bob.Client.PublishMessage("English", Json("hi there", bob.Client.UserId));
         Assert.True(Step(() => chat.GlobalChannel!.Messages.Any(m => m.message == "hi there")), "the reply did not arrive");
         Assert.Equal(bob.Client.UserId, chat.GlobalChannel!.Messages.Single(m => m.message == "hi there").user!.id);
 
         chat.SendNewPrivateMessage(bob.Client.UserId, "42");
-        Assert.True(Step(() => bob.Private.Count == 1), "the private message did not arrive");
+        Assert.True(Step(() => bob.Recorder.Private.Count == 1), "the private message did not arrive");
         Settle();
-        Assert.Empty(cid.Private);
-        var notice = ExpandedJsonConvert.TryDeserializeObject<MessageData>(bob.Private[0].Text)!;
-        Assert.Equal((ownId, ChatMessageType.PrivateMessage, "42"), (bob.Private[0].Sender, notice.type, notice.message));
+        Assert.Empty(cid.Recorder.Private);
+        var notice = ExpandedJsonConvert.TryDeserializeObject<MessageData>(bob.Recorder.Private[0].Text)!;
+        Assert.Equal((ownId, ChatMessageType.PrivateMessage, "42"), (bob.Recorder.Private[0].Sender, notice.type, notice.message));
 
         // The session server's socket would hold up the server's stop.
         SessionController.StopSession();
@@ -100,12 +100,12 @@ public sealed class ChatEndToEndTests : GameStateFixture
         using var form = new FormUrlEncodedContent([new KeyValuePair<string, string>("data", data)]);
         using var response = await http.PostAsync(server.BaseAddress + "Auth/Authorization", form);
         var answer = JsonDocument.Parse(await response.Content.ReadAsStringAsync()).RootElement;
-        var account = new Account();
-        account.Client = new ChatClient(account, new LiteNetClientTransport());
+        var recorder = new ChatRecorder();
+        var account = new Account(new ChatClient(recorder, new LiteNetClientTransport()), recorder);
         _accounts.Add(account);
         account.Client.Connect("127.0.0.1", server.ChatPort!.Value, RealtimeServiceSettings.Server.AppIdChat, appVersion,
             new AuthValues(answer.GetProperty("UserId").GetInt64().ToString(), answer.GetProperty("Token").GetString()!));
-        Assert.True(Step(() => account.Connected), "an account's chat did not connect");
+        Assert.True(Step(() => recorder.Connected), "an account's chat did not connect");
         return account;
     }
 
@@ -130,48 +130,5 @@ public sealed class ChatEndToEndTests : GameStateFixture
         ExpandedJsonConvert.TrySerializeObject(new MessageData { message = text, user = new MessageUserData { id = author, nickName = "Bob", level = 1 } });
 
     /// <summary>Another account's bare chat client.</summary>
-    private sealed class Account : IChatClientListener
-    {
-        public ChatClient Client { get; set; } = null!;
-
-        public bool Connected { get; private set; }
-
-        public bool Subscribed { get; private set; }
-
-        public List<(string Sender, string? Text)> Messages { get; } = new();
-
-        public List<(string Sender, string? Text)> Private { get; } = new();
-
-        public void DebugReturn(LogLevel level, string message)
-        {
-        }
-
-        public void OnConnected() => Connected = true;
-
-        public void OnDisconnected() => Connected = false;
-
-        public void OnChatStateChange(ChatState state)
-        {
-        }
-
-        public void OnGetMessages(string channelName, string[] senders, object?[] messages)
-        {
-            for (var i = 0; i < senders.Length; i++)
-            {
-                Messages.Add((senders[i], messages[i] as string));
-            }
-        }
-
-        public void OnPrivateMessage(string sender, object? message, string channelName) => Private.Add((sender, message as string));
-
-        public void OnSubscribed(string[] channels, bool[] results) => Subscribed = true;
-
-        public void OnUnsubscribed(string[] channels)
-        {
-        }
-
-        public void OnStatusUpdate(string user, int status, bool gotMessage, object? message)
-        {
-        }
-    }
+    private sealed record Account(ChatClient Client, ChatRecorder Recorder);
 }

@@ -1,4 +1,4 @@
-using Engine.Logging;
+using Game.Tests.Social;
 using Realtime;
 using Realtime.Chat;
 using Realtime.Transport;
@@ -47,11 +47,11 @@ public sealed class ChatHostingTests : IAsyncLifetime
             writer.Client.PublishMessage("English", $"m{i}");
         }
 
-        Require(() => writer.Messages.Count == 60, "the writer got its own messages");
+        Require(() => writer.Recorder.Messages.Count == 60, "the writer got its own messages");
         var reader = Connect(await SignedIn("device-chat-reader"));
         reader.Client.Subscribe(["English"], 50);
 
-        Require(() => reader.Messages.Count == 50, "the history arrived");
+        Require(() => reader.Recorder.Messages.Count == 50, "the history arrived");
         Assert.Equal(Enumerable.Range(10, 50).Select(i => $"m{i}"), reader.Messages.Select(m => m.Text));
         Assert.All(reader.Messages, m => Assert.Equal(writer.Client.UserId, m.Sender));
     }
@@ -81,9 +81,9 @@ public sealed class ChatHostingTests : IAsyncLifetime
 
     private Peer Connect(string userId, string token, bool expectConnected = true)
     {
-        var peer = new Peer();
+        var recorder = new ChatRecorder();
+        var peer = new Peer(new ChatClient(recorder, new LiteNetClientTransport()), recorder);
         _peers.Add(peer);
-        peer.Client = new ChatClient(peer, new LiteNetClientTransport());
         Assert.True(peer.Client.Connect("127.0.0.1", _fixture.Server.ChatPort!.Value, ConfigDocument.RealtimeChatId, "1.0_eu", new AuthValues(userId, token)));
         Require(() => peer.Connected || peer.Debug.Count > 0, "the chat server answered");
         Assert.Equal(expectConnected, peer.Connected);
@@ -115,48 +115,16 @@ public sealed class ChatHostingTests : IAsyncLifetime
         }
     }
 
-    private sealed class Peer : IChatClientListener
+    private sealed record Peer(ChatClient Client, ChatRecorder Recorder)
     {
-        public ChatClient Client { get; set; } = null!;
+        public bool Connected => Recorder.Connected;
 
-        public bool Connected { get; private set; }
+        public bool Subscribed => Recorder.Subscribed;
 
-        public bool Subscribed { get; private set; }
+        public List<string> Debug => Recorder.Debug;
 
-        public List<string> Debug { get; } = new();
+        public IEnumerable<(string Sender, string? Text)> Messages => Recorder.Messages.Select(m => (m.Sender, m.Text));
 
-        public List<(string Sender, string? Text)> Messages { get; } = new();
-
-        public List<(string Sender, string? Text)> Private { get; } = new();
-
-        public void DebugReturn(LogLevel level, string message) => Debug.Add(message);
-
-        public void OnConnected() => Connected = true;
-
-        public void OnDisconnected() => Connected = false;
-
-        public void OnChatStateChange(ChatState state)
-        {
-        }
-
-        public void OnGetMessages(string channelName, string[] senders, object?[] messages)
-        {
-            for (var i = 0; i < senders.Length; i++)
-            {
-                Messages.Add((senders[i], messages[i] as string));
-            }
-        }
-
-        public void OnPrivateMessage(string sender, object? message, string channelName) => Private.Add((sender, message as string));
-
-        public void OnSubscribed(string[] channels, bool[] results) => Subscribed = results.All(r => r);
-
-        public void OnUnsubscribed(string[] channels)
-        {
-        }
-
-        public void OnStatusUpdate(string user, int status, bool gotMessage, object? message)
-        {
-        }
+        public List<(string Sender, string? Text)> Private => Recorder.Private;
     }
 }

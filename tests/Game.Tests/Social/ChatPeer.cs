@@ -1,4 +1,3 @@
-using Engine.Logging;
 using Realtime;
 using Realtime.Chat;
 using Realtime.Transport;
@@ -6,55 +5,25 @@ using Realtime.Transport;
 namespace Game.Tests.Social;
 
 /// <summary>Another player's bare chat client on the same loopback chat server, recording what reaches it.</summary>
-public sealed class ChatPeer : IChatClientListener, IDisposable
+public sealed class ChatPeer : IDisposable
 {
     public ChatPeer(LoopbackHub hub, int port, string userId, string appVersion)
     {
-        Client = new ChatClient(this, hub.CreateClient());
+        Client = new ChatClient(Recorder, hub.CreateClient());
         Client.Connect("127.0.0.1", port, ChatFixture.AppId, appVersion, new AuthValues(userId, "token-" + userId));
     }
 
+    public ChatRecorder Recorder { get; } = new();
+
     public ChatClient Client { get; }
 
-    public bool IsConnected { get; private set; }
+    public bool IsConnected => Recorder.Connected;
 
-    public List<(string Channel, string Sender, string? Text)> Messages { get; } = new();
+    public List<(string Channel, string Sender, string? Text)> Messages => Recorder.Messages;
 
-    public List<(string Sender, string? Text)> PrivateMessages { get; } = new();
+    public List<(string Sender, string? Text)> PrivateMessages => Recorder.Private;
 
-    public List<(string User, int Status)> Statuses { get; } = new();
+    public List<(string User, int Status)> Statuses => Recorder.Statuses;
 
     public void Dispose() => Client.Dispose();
-
-    public void DebugReturn(LogLevel level, string message)
-    {
-    }
-
-    public void OnConnected() => IsConnected = true;
-
-    public void OnDisconnected() => IsConnected = false;
-
-    public void OnChatStateChange(ChatState state)
-    {
-    }
-
-    public void OnGetMessages(string channelName, string[] senders, object?[] messages)
-    {
-        for (var i = 0; i < senders.Length; i++)
-        {
-            Messages.Add((channelName, senders[i], messages[i] as string));
-        }
-    }
-
-    public void OnPrivateMessage(string sender, object? message, string channelName) => PrivateMessages.Add((sender, message as string));
-
-    public void OnSubscribed(string[] channels, bool[] results)
-    {
-    }
-
-    public void OnUnsubscribed(string[] channels)
-    {
-    }
-
-    public void OnStatusUpdate(string user, int status, bool gotMessage, object? message) => Statuses.Add((user, status));
 }
