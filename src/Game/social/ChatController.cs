@@ -137,6 +137,7 @@ public partial class ChatController : SingletonBehavior<ChatController>, IChatCl
 
         if (_client.State == ChatState.Disconnecting)
         {
+            GameLogger.Log("[ChatController::Connect] Connecting once the disconnect ends", LogContext.General);
             _connectWhenDisconnected = true;
             return;
         }
