@@ -69,6 +69,9 @@ public static class Program
                 case "demo":
                     DemoScene.Build();
                     break;
+                case "chat":
+                    ChatScene.Build();
+                    break;
                 default:
                     if (options.Scene is not null)
                     {

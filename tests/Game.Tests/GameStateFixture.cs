@@ -80,6 +80,7 @@ public abstract class GameStateFixture : IDisposable
         Game.Social.GroupController.ResetForTests();
         Game.Social.AdvertisingViewer.ResetForTests();
         Game.Social.ChatService.ResetForTests();
+        Game.Social.ChatController.ResetForTests();
         Game.Menu.BadWordsChecker.ResetForTests();
         ResponseTasks.ResetForTests();
     }

@@ -1,26 +1,300 @@
+using System.Globalization;
+using Engine;
+using Engine.Localization;
+using Engine.Logging;
+using Engine.Scenes;
+using Game.Abilities.Generic;
 using Game.Core;
+using Game.Menu;
+using Game.Server;
+using Game.Startup;
+using Game.UI;
+using Game.World;
+using Realtime;
+using Realtime.Chat;
+using Realtime.Transport;
 
 namespace Game.Social;
 
 /// <summary>
-/// The chat service's controller. Least form: the start-up's preparation, the connection state and the reconnect
-/// that the server-region setting uses; the social subsystem completes it.
+/// Stands between the game and the chat client: connects by scene, pause and region, pumps the client on every
+/// physics step, owns the global and group channels and the presence store, and turns the client's callbacks into
+/// the game's chat events. Connected means initialised with a client that is neither unused nor disconnected.
 /// </summary>
-public class ChatController : SingletonBehavior<ChatController>
+public partial class ChatController : SingletonBehavior<ChatController>, IChatClientListener
 {
-    public virtual bool IsConnected => false;
+    public const int GlobalHistoryCapacity = 50;
+    public const int GroupHistoryCapacity = 8;
 
-    /// <summary>Whether <see cref="Init"/> has prepared the chat client.</summary>
+    private static Action? _connected;
+    private static Action? _disconnected;
+    private static Action<string, MessageData>? _newMessageReceived;
+    private static Action<string, MessageData>? _newMessageReceivedLast;
+
+    private readonly IReadOnlyDictionary<ChatMessageType, Action<MessageData>> _privateHandlers;
+    private ChatClient? _client;
+    private SceneManager? _scenes;
+
+    /// <summary>Set by a connect asked for while the client is still disconnecting: it connects once that ends.</summary>
+    private bool _connectWhenDisconnected;
+
+    public ChatController()
+    {
+        Persistent = true;
+        _privateHandlers = CreatePrivateHandlers();
+    }
+
+    public static event Action Connected
+    {
+        add => AtomicDelegate.Add(ref _connected, value);
+        remove => AtomicDelegate.Remove(ref _connected, value);
+    }
+
+    public static event Action Disconnected
+    {
+        add => AtomicDelegate.Add(ref _disconnected, value);
+        remove => AtomicDelegate.Remove(ref _disconnected, value);
+    }
+
+    public static event Action<string, MessageData> NewMessageReceived
+    {
+        add => AtomicDelegate.Add(ref _newMessageReceived, value);
+        remove => AtomicDelegate.Remove(ref _newMessageReceived, value);
+    }
+
+    public static event Action<string, MessageData> NewMessageReceivedLast
+    {
+        add => AtomicDelegate.Add(ref _newMessageReceivedLast, value);
+        remove => AtomicDelegate.Remove(ref _newMessageReceivedLast, value);
+    }
+
+    /// <summary>Makes the chat client's transport; UDP by default.</summary>
+    public static Func<IClientTransport> TransportFactory { get; set; } = DefaultTransport;
+
+    /// <summary>The running controller, if one exists; never makes one.</summary>
+    public static ChatController? Current => EngineHost.CurrentOrNull?.FindFirst<ChatController>(includeInactive: true);
+
+    public virtual bool IsConnected => IsInitialized && _client is { State: not (ChatState.Uninitialized or ChatState.Disconnected) };
+
     public bool IsInitialized { get; private set; }
 
-    /// <summary>Prepares the chat client; returns at once (the start-up does not wait for a connection).</summary>
-    public virtual void Init() => IsInitialized = true;
+    /// <summary>The signed-in user's id as decimal text; empty until the first connect.</summary>
+    public string UserId { get; private set; } = string.Empty;
+
+    /// <summary>The application-version text given at the last connect.</summary>
+    public string AppVersion { get; private set; } = string.Empty;
+
+    public GlobalChatChannel? GlobalChannel { get; private set; }
+
+    public GroupChatChannel? GroupChannel { get; private set; }
+
+    public ChatFriends? Friends { get; private set; }
+
+    /// <summary>The client's state; <see cref="ChatState.Uninitialized"/> before <see cref="Init"/>.</summary>
+    public ChatState ClientState => _client?.State ?? ChatState.Uninitialized;
+
+    /// <summary>Forgets the instance, the events and the transport factory.</summary>
+    public static new void ResetForTests()
+    {
+        SingletonBehavior<ChatController>.ResetForTests();
+        _connected = null;
+        _disconnected = null;
+        _newMessageReceived = null;
+        _newMessageReceivedLast = null;
+        TransportFactory = DefaultTransport;
+    }
+
+    /// <summary>One-time set-up of the client, the channels and the presence store; does not connect.</summary>
+    public virtual void Init()
+    {
+        if (IsInitialized)
+        {
+            return;
+        }
+
+        _client ??= new ChatClient(this, TransportFactory());
+        GlobalChannel = new GlobalChatChannel(_client, GlobalHistoryCapacity);
+        GroupChannel = new GroupChatChannel(_client, GroupHistoryCapacity);
+        Friends = new ChatFriends(_client);
+        SceneObjectUtils.RegisterObject(SceneObject);
+        _scenes = EngineHost.CurrentOrNull?.Scenes;
+        if (_scenes is not null)
+        {
+            _scenes.SceneLoaded += OnSceneLoaded;
+        }
+
+        IsInitialized = true;
+    }
 
     public virtual void Connect()
     {
+        GameLogger.Log("[ChatController::Connect] Connecting...", LogContext.General);
+        if (_client is null || !IsInitialized)
+        {
+            GameLogger.LogWarning("[ChatController::Connect] Not initialized", LogContext.General);
+            return;
+        }
+
+        if (_client.State == ChatState.Disconnecting)
+        {
+            GameLogger.Log("[ChatController::Connect] Connecting once the disconnect ends", LogContext.General);
+            _connectWhenDisconnected = true;
+            return;
+        }
+
+        if (IsConnected)
+        {
+            GameLogger.Log("[ChatController::Connect] Already connected", LogContext.General);
+            return;
+        }
+
+        if (!Settings.IsAuthorized)
+        {
+            GameLogger.LogWarning("[ChatController::Connect] Not signed in", LogContext.General);
+            return;
+        }
+
+        AppVersion = GameSettings.RealtimeIdFinal + "_" + (SettingsController.SettingServerRegion?.Value ?? "none");
+        GameLogger.Log("[ChatController::Connect] App version: " + AppVersion, LogContext.General);
+        UserId = Settings.UserId.ToString(CultureInfo.InvariantCulture);
+        GameLogger.Log("[ChatController::Connect] User id: " + UserId, LogContext.General);
+        var server = RealtimeServiceSettings.Server;
+        _client.Connect(server.ChatAddress, server.ChatPort, server.AppIdChat, AppVersion, new AuthValues(UserId, Settings.Token));
     }
 
     public virtual void Disconnect()
     {
+        GameLogger.Log("[ChatController::Disconnect] Disconecting...", LogContext.General);
+        _connectWhenDisconnected = false;
+        if (IsConnected)
+        {
+            _client!.Disconnect();
+        }
+    }
+
+    protected override void FixedUpdate()
+    {
+        if (IsInitialized)
+        {
+            _client!.Service();
+        }
+    }
+
+    protected override void OnApplicationPause(bool paused)
+    {
+        if (!IsInitialized || GroupController.IsInGroup)
+        {
+            return;
+        }
+
+        if (paused)
+        {
+            Disconnect();
+        }
+        else
+        {
+            Connect();
+        }
+    }
+
+    protected override void OnApplicationQuit()
+    {
+        if (IsInitialized)
+        {
+            Disconnect();
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_scenes is not null)
+        {
+            _scenes.SceneLoaded -= OnSceneLoaded;
+        }
+
+        GlobalChannel?.Dispose();
+        GroupChannel?.Dispose();
+        _client?.Dispose();
+        base.OnDestroy();
+    }
+
+    private void OnSceneLoaded(Scene scene)
+    {
+        UpdateOwnStatus();
+        if (SceneLoader.IsMainMenuScene)
+        {
+            Connect();
+        }
+        else if (!GroupController.IsInGroup)
+        {
+            Disconnect();
+        }
+    }
+
+    private void UpdateOwnStatus()
+    {
+        if (Friends is not null)
+        {
+            Friends.MyChatStatus = SceneLoader.IsMainMenuScene ? ChatUserStatus.Online : ChatUserStatus.Playing;
+        }
+    }
+
+    private void AddFriendsToChat() =>
+        Friends?.Add(FriendsController.Friends.Keys.Select(id => id.ToString(CultureInfo.InvariantCulture)).ToList());
+
+    private static IClientTransport DefaultTransport() => new LiteNetClientTransport();
+
+    void IChatClientListener.OnConnected()
+    {
+        GameLogger.Log("[ChatController::OnConnected] Connected!", LogContext.General);
+        UpdateOwnStatus();
+        AddFriendsToChat();
+        _connected?.Invoke();
+    }
+
+    void IChatClientListener.OnDisconnected()
+    {
+        GameLogger.Log("[ChatController::OnDisconnected] Disconnected!", LogContext.General);
+        GroupController.LeaveGroupWithMessage();
+        _disconnected?.Invoke();
+        if (_connectWhenDisconnected)
+        {
+            _connectWhenDisconnected = false;
+            Connect();
+        }
+    }
+
+    void IChatClientListener.OnChatStateChange(ChatState state) =>
+        GameLogger.Log(string.Format("[ChatController::OnChatStateChange] Status changed: {0}", state), LogContext.General);
+
+    void IChatClientListener.OnSubscribed(string[] channels, bool[] results)
+    {
+        for (var i = 0; i < channels.Length; i++)
+        {
+            var result = i < results.Length && results[i];
+            GameLogger.Log(string.Format("[ChatController::OnSubscribed] Subscribed to '{0}' channel with result '{1}'", channels[i], result), LogContext.General);
+        }
+    }
+
+    void IChatClientListener.OnUnsubscribed(string[] channels)
+    {
+        foreach (var name in channels)
+        {
+            GameLogger.Log("[ChatController::OnUnsubscribed] Unsubscribed from '" + name + "' channel", LogContext.General);
+        }
+    }
+
+    void IChatClientListener.DebugReturn(LogLevel level, string message) =>
+        GameLogger.Log("[ChatController::DebugReturn] Message: " + message, LogContext.General);
+
+    void IChatClientListener.OnStatusUpdate(string user, int status, bool gotMessage, object? message)
+    {
+        if (status is < (int)ChatUserStatus.Offline or > (int)ChatUserStatus.Playing)
+        {
+            GameLogger.LogWarning(string.Format("[ChatController::OnStatusUpdate] Dropped the unknown status {0} of user '{1}'", status, user), LogContext.General);
+            return;
+        }
+
+        Friends?.SetStatus(user, (ChatUserStatus)status);
     }
 }

@@ -247,11 +247,11 @@ public sealed class SettingsTests : PrefsFolderFixture
 
     private sealed class FakeChat : ChatController
     {
-        public bool Connected { get; set; }
+        public bool IsLinked { get; set; }
 
         public List<string> Calls { get; } = new();
 
-        public override bool IsConnected => Connected;
+        public override bool IsConnected => IsLinked;
 
         public override void Connect() => Calls.Add("Connect");
 
@@ -265,7 +265,7 @@ public sealed class SettingsTests : PrefsFolderFixture
     {
         Init();
         var chat = new SceneObject("Chat").AddComponent<FakeChat>();
-        chat.Connected = connected;
+        chat.IsLinked = connected;
 
         SettingsController.SettingServerRegion!.Value = "asia";
 

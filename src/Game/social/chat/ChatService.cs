@@ -47,6 +47,11 @@ public sealed class ChatService : LazySingleton<ChatService>
 
     public void MarkRead(long partnerId) => Unread?.Clear([partnerId]);
 
+    /// <summary>Private chat message: a private message waits on the game server under the id the message carries.</summary>
+    public void OnPrivateMessageNotice(MessageData data)
+    {
+    }
+
     private IEnumerator LoadRoutine()
     {
         History = new PrivateMessageHistory();

@@ -62,6 +62,31 @@ public static class FriendsController
         FriendsChanged?.Invoke();
     }
 
+    /// <summary>Private chat message: a friendship invitation.</summary>
+    public static void OnInviteToFriends(MessageData data)
+    {
+    }
+
+    /// <summary>Private chat message: an invitation was accepted.</summary>
+    public static void OnAcceptFriendsInvite(MessageData data)
+    {
+    }
+
+    /// <summary>Private chat message: an invitation was refused.</summary>
+    public static void OnRefuseFriendsInvite(MessageData data)
+    {
+    }
+
+    /// <summary>Private chat message: an invitation was banned.</summary>
+    public static void OnBanFriendsInvite(MessageData data)
+    {
+    }
+
+    /// <summary>Private chat message: a friend removed the user.</summary>
+    public static void OnDeleteFriend(MessageData data)
+    {
+    }
+
     public static void ResetForTests()
     {
         Friends.Clear();

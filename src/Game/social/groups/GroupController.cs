@@ -39,6 +39,81 @@ public static class GroupController
         };
     }
 
+    /// <summary>Makes the group the current one and announces the change.</summary>
+    internal static void ReplaceGroup(GroupData group)
+    {
+        CurrentGroup = group;
+        GroupChanged?.Invoke();
+    }
+
+    /// <summary>True while the group has a member besides the user.</summary>
+    public static bool IsInGroup => CurrentGroup.Members.Count > 1;
+
+    /// <summary>Leaves the group with the group's leave message; the group handshakes fill it in.</summary>
+    public static void LeaveGroupWithMessage()
+    {
+    }
+
+    /// <summary>Private chat message: a member-to-be asks for the user's chat status.</summary>
+    public static void OnChatStatusRequest(MessageData data)
+    {
+    }
+
+    /// <summary>Private chat message: the invited user's chat status arrived.</summary>
+    public static void RecipientConfirmedChatStatus(MessageData data)
+    {
+    }
+
+    /// <summary>Private chat message: an invitation into a group.</summary>
+    public static void OnInviteReceived(MessageData data)
+    {
+    }
+
+    /// <summary>Private chat message: the invited user accepted.</summary>
+    public static void OnInviteAccepted(MessageData data)
+    {
+    }
+
+    /// <summary>Private chat message: the invited user refused.</summary>
+    public static void OnInviteRefused(MessageData data)
+    {
+    }
+
+    /// <summary>Private chat message: the invited user banned the inviter.</summary>
+    public static void OnInviteBanned(MessageData data)
+    {
+    }
+
+    /// <summary>Private chat message: the invited user is in another group.</summary>
+    public static void OnAlreadyInGroup(MessageData data)
+    {
+    }
+
+    /// <summary>Private chat message: a member excluded the user.</summary>
+    public static void OnExcluded(MessageData data)
+    {
+    }
+
+    /// <summary>Private chat message: a member added someone.</summary>
+    public static void OnMemberJoined(MessageData data)
+    {
+    }
+
+    /// <summary>Private chat message: a member left.</summary>
+    public static void OnMemberLeft(MessageData data)
+    {
+    }
+
+    /// <summary>Private chat message: a member sent the group record.</summary>
+    public static void OnGroupUpdate(MessageData data)
+    {
+    }
+
+    /// <summary>Private chat message: a member set up a battle.</summary>
+    public static void OnStartGroupGame(MessageData data)
+    {
+    }
+
     public static void ResetForTests()
     {
         _userId = null;

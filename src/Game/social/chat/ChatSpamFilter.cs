@@ -1,0 +1,13 @@
+using Engine;
+
+namespace Game.Social;
+
+/// <summary>What a chat input line asks before sending, and tells after a message went out.</summary>
+public abstract class ChatSpamFilter : Behaviour
+{
+    public abstract bool IsChatBanned { get; }
+
+    public abstract void Init();
+
+    public abstract void CheckMessage();
+}

@@ -1,0 +1,15 @@
+namespace Game.Social;
+
+/// <summary>A filter that lets every message pass.</summary>
+public sealed class ChatSpamFilterMock : ChatSpamFilter
+{
+    public override bool IsChatBanned => false;
+
+    public override void Init()
+    {
+    }
+
+    public override void CheckMessage()
+    {
+    }
+}
