@@ -3,32 +3,12 @@ using Game.Server.Api;
 using Game.Social;
 using Game.Tests.Server;
 using Game.UI;
-using LocalServer;
 
 namespace Game.Tests.UI.Widgets;
 
 /// <summary>Message marks over the chat service loaded from the project's own local game server.</summary>
-public sealed class MessageMarkLocalServerTests : ServerTestFixture
+public sealed class MessageMarkLocalServerTests : LocalServerTestFixture
 {
-    private readonly string _database = Path.Combine(Path.GetTempPath(), $"message-marks-{Guid.NewGuid():N}.db");
-    private readonly LocalGameServer _server;
-
-    public MessageMarkLocalServerTests()
-    {
-        _server = LocalGameServer.StartAsync(new LocalServerOptions { DatabasePath = _database, HostRealtime = false }).GetAwaiter().GetResult();
-        InitSettings(_server.BaseAddress);
-    }
-
-    public override void Dispose()
-    {
-        _server.DisposeAsync().AsTask().GetAwaiter().GetResult();
-        base.Dispose();
-        foreach (var file in new[] { _database, _database + "-wal", _database + "-shm" })
-        {
-            File.Delete(file);
-        }
-    }
-
     private static UserMessage From(long sender, int minute) => new()
     {
         SenderId = sender,
