@@ -34,9 +34,14 @@ public abstract class PathTweener : TweenerBase
 
     protected override void Initialize()
     {
+        CacheRect();
+        base.Initialize();
+    }
+
+    private void CacheRect()
+    {
         _rectTransform = UiObjects.EnsureRect(SceneObject);
         _applyStep = Apply;
-        base.Initialize();
     }
 
     private void Run(Action? onFinish, bool forward)
@@ -49,7 +54,7 @@ public abstract class PathTweener : TweenerBase
 
         if (_rectTransform is null)
         {
-            Initialize();
+            CacheRect();
         }
 
         if (!SceneObject.ActiveInHierarchy)

@@ -60,6 +60,7 @@ public abstract class TweenerBase : Behaviour
 
     public virtual void StartBackward(Action? onFinish) => _onFinish = onFinish;
 
+    /// <summary>Runs when the component is created: starts forward when it is to start then.</summary>
     protected virtual void Initialize()
     {
         if (_startOnAwake)
