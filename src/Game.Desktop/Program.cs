@@ -60,6 +60,9 @@ public static class Program
                 case "gallery":
                     GalleryScene.Build();
                     break;
+                case "widgets":
+                    WidgetsScene.Build();
+                    break;
                 case "windows":
                     Game.UI.WindowsTestScene.Build();
                     break;

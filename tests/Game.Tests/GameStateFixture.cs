@@ -69,6 +69,7 @@ public abstract class GameStateFixture : IDisposable
         SceneObjectUtils.ResetForTests();
         InterfaceSoundController.ResetForTests();
         Game.UI.NotificationRegistry.ResetForTests();
+        Game.UI.ThumbnailCreator.ResetForTests();
         Game.Customize.ProgressContracts.ResetForTests();
         Game.UI.WindowsController.ResetForTests();
         Game.UI.WindowsBackContext.ResetForTests();

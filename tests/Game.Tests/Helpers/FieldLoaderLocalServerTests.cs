@@ -5,32 +5,12 @@ using Game.Server;
 using Game.Server.Api;
 using Game.Server.Api.Ammo;
 using Game.Tests.Server;
-using LocalServer;
 
 namespace Game.Tests.Helpers;
 
 /// <summary>The field loaders against the project's own local game server, started in-process on a loopback port.</summary>
-public sealed class FieldLoaderLocalServerTests : ServerTestFixture
+public sealed class FieldLoaderLocalServerTests : LocalServerTestFixture
 {
-    private readonly string _database = Path.Combine(Path.GetTempPath(), $"field-loaders-{Guid.NewGuid():N}.db");
-    private readonly LocalGameServer _server;
-
-    public FieldLoaderLocalServerTests()
-    {
-        _server = LocalGameServer.StartAsync(new LocalServerOptions { DatabasePath = _database, HostRealtime = false }).GetAwaiter().GetResult();
-        InitSettings(_server.BaseAddress);
-    }
-
-    public override void Dispose()
-    {
-        _server.DisposeAsync().AsTask().GetAwaiter().GetResult();
-        base.Dispose();
-        foreach (var file in new[] { _database, _database + "-wal", _database + "-shm" })
-        {
-            File.Delete(file);
-        }
-    }
-
     [Fact]
     public void AfterSignIn_TheLoadersFillTheWeaponListAndHandOverTheEquipment()
     {

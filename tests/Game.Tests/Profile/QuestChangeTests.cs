@@ -54,8 +54,8 @@ public sealed class QuestChangeTests : ServerTestFixture
         var mark = new SceneObject("Mark").AddComponent<NotificationObserver>();
         mark.text = UiObjects.Create<TextLabel>("Count", mark.Transform);
         mark.Init(sources);
-        mark.SetCount(9);
         Host.RunFrames(1);
+        mark.SetCount(9);
         return mark.text;
     }
 

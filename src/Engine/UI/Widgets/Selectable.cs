@@ -240,6 +240,12 @@ public class Selectable : Behaviour, IPointerDownHandler, IPointerUpHandler, IPo
         }
 
         _appliedState = state;
+        DoStateTransition(state, instant);
+    }
+
+    /// <summary>Shows a new visual state: the tint of the state, at once or as a fade.</summary>
+    protected virtual void DoStateTransition(SelectionState state, bool instant)
+    {
         if (Transition != SelectableTransition.ColorTint || TargetGraphic is null)
         {
             return;

@@ -1,7 +1,7 @@
 namespace Engine.UI;
 
 /// <summary>An on/off widget: a click or Enter flips it; in a group, turning one on turns the others off.</summary>
-public sealed class Toggle : Selectable, IPointerClickHandler, ISubmitHandler
+public class Toggle : Selectable, IPointerClickHandler, ISubmitHandler
 {
     private bool _isOn;
     private ToggleGroup? _group;

@@ -2,8 +2,11 @@ using Game.Social;
 
 namespace Game.UI;
 
-/// <summary>Counts the messages the chat service holds for one partner; 0 stands for the server's own messages.</summary>
+/// <summary>
+/// Counts the unread messages of one partner, so that the mark clears once they are read; 0 stands for the server's
+/// own messages.
+/// </summary>
 public readonly record struct MessagesNotification(long PartnerId) : INotification
 {
-    public int Count() => ChatService.Instance.ConversationCount(PartnerId);
+    public int Count() => ChatService.Instance.GetUnreadMessages(PartnerId).Count;
 }

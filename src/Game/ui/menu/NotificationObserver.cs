@@ -52,7 +52,12 @@ public sealed class NotificationObserver : Behaviour
         }
     }
 
-    protected override void Start() => NotificationRegistry.Register(this);
+    /// <summary>Until it starts a mark is not in the registry, so it brings itself up to date here.</summary>
+    protected override void Start()
+    {
+        NotificationRegistry.Register(this);
+        Refresh();
+    }
 
     protected override void OnDestroy() => NotificationRegistry.Unregister(this);
 }

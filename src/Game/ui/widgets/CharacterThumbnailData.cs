@@ -1,0 +1,9 @@
+using Game.Data;
+
+namespace Game.UI;
+
+/// <summary>What a character picture shows: a soldier in its skins.</summary>
+public sealed class CharacterThumbnailData(CharacterData characterData)
+{
+    public CharacterData CharacterData { get; } = characterData;
+}

@@ -1,0 +1,4 @@
+namespace Game.UI;
+
+/// <summary>A width and a height in whole pixels.</summary>
+public readonly record struct PixelSize(int Width, int Height);

@@ -1,0 +1,7 @@
+namespace Game.UI;
+
+public enum ProgressTextFormat
+{
+    OnlyValue = 0,
+    WithMaxValue = 1,
+}

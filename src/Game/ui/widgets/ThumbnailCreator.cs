@@ -1,0 +1,82 @@
+using System.Collections;
+using System.Numerics;
+using Engine;
+using Game.Core;
+using Game.Server;
+
+namespace Game.UI;
+
+/// <summary>
+/// Renders pictures of 3D content for the interface: a copy of a thumbnail environment is set up with the data,
+/// left to settle for 100 ms, photographed by its camera and removed. Copies stand 10 units apart along x, so
+/// requests in flight never see each other. Every request makes a new texture; nothing is cached here.
+/// </summary>
+public sealed class ThumbnailCreator : SingletonBehavior<ThumbnailCreator>
+{
+    public static readonly Vector3 EnvironmentStep = new(10f, 0f, 0f);
+
+    private const float SettleSeconds = 0.1f;
+
+    private ThumbnailEnvironmentCharacter? _characterWindowFriends;
+
+    [NonSerialized]
+    private Vector3 _nextEnvironmentOffset;
+
+    public ThumbnailEnvironmentCharacter? CharacterWindowFriends
+    {
+        get => _characterWindowFriends;
+        set => _characterWindowFriends = value;
+    }
+
+    public Task<Texture2D> CreateCharacterThumbnail(UserCharacter character)
+    {
+        if (_characterWindowFriends is null)
+        {
+            return Task.FromException<Texture2D>(new InvalidOperationException("[ThumbnailCreator::CreateCharacterThumbnail] No character environment"));
+        }
+
+        return CreateThumbnail(_characterWindowFriends, new CharacterThumbnailData(ViewUtils.ToCharacterData(character)));
+    }
+
+    public Task<Texture2D> CreateThumbnail<T>(ThumbnailEnvironment<T> template, T data)
+    {
+        var completion = new TaskCompletionSource<Texture2D>();
+        SceneObject? copy = null;
+        try
+        {
+            copy = EngineObject.Instantiate(template.SceneObject, Transform);
+            copy.SetActive(true);
+            copy.Transform.Position += _nextEnvironmentOffset;
+            _nextEnvironmentOffset += EnvironmentStep;
+            var environment = copy.GetComponent<ThumbnailEnvironment<T>>()
+                ?? throw new InvalidOperationException("[ThumbnailCreator::CreateThumbnail] The copy lost its environment");
+            environment.Setup(data);
+            StartTask(SettleAndRender(copy, environment.Camera, template.TextureSize, completion));
+        }
+        catch (Exception e)
+        {
+            EngineObject.Destroy(copy);
+            completion.TrySetException(e);
+        }
+
+        return completion.Task;
+    }
+
+    private IEnumerator SettleAndRender(SceneObject copy, Engine.Rendering.Camera? camera, PixelSize size, TaskCompletionSource<Texture2D> completion)
+    {
+        yield return WaitCache.ForRealSeconds(SettleSeconds);
+        try
+        {
+            var renderCamera = camera ?? throw new InvalidOperationException("[ThumbnailCreator::CreateThumbnail] The environment has no camera");
+            completion.TrySetResult(ThumbnailRenderer.RenderToTexture(renderCamera, size));
+        }
+        catch (Exception e)
+        {
+            completion.TrySetException(e);
+        }
+        finally
+        {
+            EngineObject.Destroy(copy);
+        }
+    }
+}

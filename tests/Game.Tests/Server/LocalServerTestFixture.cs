@@ -1,0 +1,29 @@
+using LocalServer;
+
+namespace Game.Tests.Server;
+
+/// <summary>
+/// A clean game state whose server settings point at the project's own local game server, started in-process on a
+/// loopback port with its state in a temporary SQLite file that is removed afterwards.
+/// </summary>
+public abstract class LocalServerTestFixture : ServerTestFixture
+{
+    private readonly string _database = Path.Combine(Path.GetTempPath(), $"local-server-{Guid.NewGuid():N}.db");
+    private readonly LocalGameServer _server;
+
+    protected LocalServerTestFixture()
+    {
+        _server = LocalGameServer.StartAsync(new LocalServerOptions { DatabasePath = _database, HostRealtime = false }).GetAwaiter().GetResult();
+        InitSettings(_server.BaseAddress);
+    }
+
+    public override void Dispose()
+    {
+        _server.DisposeAsync().AsTask().GetAwaiter().GetResult();
+        base.Dispose();
+        foreach (var file in new[] { _database, _database + "-wal", _database + "-shm" })
+        {
+            File.Delete(file);
+        }
+    }
+}
