@@ -55,30 +55,7 @@ public static class Program
         try
         {
             UiSystem.For(host).Clipboard = new RaylibClipboard();
-            switch (options.Scene)
-            {
-                case "gallery":
-                    GalleryScene.Build();
-                    break;
-                case "windows":
-                    Game.UI.WindowsTestScene.Build();
-                    break;
-                case "placeholder":
-                    PlaceholderScene.Build();
-                    break;
-                case "demo":
-                    DemoScene.Build();
-                    break;
-                default:
-                    if (options.Scene is not null)
-                    {
-                        Log.Warning($"[Program::Run] Unknown scene \"{options.Scene}\"; opening the start-up scene");
-                    }
-
-                    Game.Startup.StartupScene.Load(host);
-                    break;
-            }
-
+            DesktopScenes.Open(options.Scene, host);
             return host.Run(options.Frames, options.ScreenshotPath) ? 0 : 1;
         }
         finally

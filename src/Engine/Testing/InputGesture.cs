@@ -79,6 +79,16 @@ public sealed class InputGesture
                 }
             });
 
+    /// <summary>A key held down for <paramref name="frames"/> frames, released in the frame after.</summary>
+    public static InputGesture Hold(KeyCode key, int frames)
+    {
+        var held = new Action<EngineHost>[Math.Max(1, frames) + 1];
+        Array.Fill(held, static _ => { });
+        held[0] = host => host.Input.PressKey(key);
+        held[^1] = host => host.Input.ReleaseKey(key);
+        return new InputGesture($"hold {key} for {frames} frames", held);
+    }
+
     /// <summary>Text typed in one frame.</summary>
     public static InputGesture Type(string text) => new($"type \"{text}\"", host => host.Input.TypeText(text));
 

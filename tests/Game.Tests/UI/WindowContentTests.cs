@@ -1,4 +1,5 @@
 using Engine;
+using Engine.Testing;
 using Engine.UI;
 using Game.UI;
 
@@ -67,7 +68,8 @@ public sealed class WindowContentTests : WindowsFixture
     [Fact]
     public void The_test_scene_fades_to_the_market_and_the_back_key_returns_to_the_lobby()
     {
-        WindowsTestScene.Build();
+        // The window runs of continuous integration take their screenshots at these frames.
+        var runner = TestSceneRunner.Open(new WindowsTestScene());
         Host.RunFrames(80);
         Assert.Equal(WindowType.Market, WindowsController.ActiveWindow!.Type);
         var header = EngineHost.Current.FindAll<WindowsHeader>().Single();
@@ -77,6 +79,7 @@ public sealed class WindowContentTests : WindowsFixture
         Assert.True(WindowsController.IsActiveLobbyWindow);
         Assert.Equal(HeaderType.NO_HEADER, header.Current);
         Assert.Equal(1, WindowsController.Stack.Count);
+        Assert.True(runner.Passed, runner.Failure);
     }
 
     [Fact]
