@@ -38,9 +38,9 @@ public sealed class CharacterCreationWindowTests : WindowsFixture
             switcher.Apply(0);
             if (switcher.Items.Length > 1)
             {
-                switcher.RightButton!.OnClick.Invoke();
+                Player.Click(switcher.RightButton!);
                 Assert.Equal(1, switcher.CurrentIndex);
-                switcher.LeftButton!.OnClick.Invoke();
+                Player.Click(switcher.LeftButton!);
                 Assert.Equal(0, switcher.CurrentIndex);
             }
         }
@@ -48,14 +48,18 @@ public sealed class CharacterCreationWindowTests : WindowsFixture
         if (soldiers.Items.Length > 1)
         {
             soldiers.Apply(0);
-            soldiers.RightButton!.OnClick.Invoke();
+            Player.Click(soldiers.RightButton!);
             Assert.Equal(soldiers.Items[1].Id, window.PreviewLook.CharacterID);
         }
 
+        // While the request runs the button is switched off: a second click sends nothing more.
         Assert.True(window.ContinueButton!.Interactable);
-        window.ContinueButton.OnClick.Invoke();
+        Player.Click(window.ContinueButton);
         Assert.False(window.ContinueButton.Interactable);
+        Player.Click(window.ContinueButton);
         Assert.True(Host.StepUntil(() => window.ContinueButton.Interactable));
+        Step(10);
+        Assert.Single(server.Requests);
         Assert.Equal(ErrorCode.NotCorrectData.DisplayName(), window.ErrorLabel.Text);
         Assert.Same(window, WindowsController.ActiveWindow);
 
