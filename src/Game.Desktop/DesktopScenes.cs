@@ -8,27 +8,25 @@ namespace Game.Desktop;
 public static class DesktopScenes
 {
     /// <summary>Scenes of steps: in the window they run their steps frame by frame, and the tests run each headless.</summary>
-    public static readonly IReadOnlyDictionary<string, Func<TestScene>> TestScenes = new Dictionary<string, Func<TestScene>>(StringComparer.Ordinal)
-    {
-        ["demo"] = () => new DemoScene(),
-        ["gallery"] = () => new GalleryScene(),
-        ["windows"] = () => new Game.UI.WindowsTestScene(),
-    };
+    public static readonly IReadOnlyDictionary<string, Func<TestScene>> TestScenes = ByName(
+        () => new DemoScene(),
+        () => new GalleryScene(),
+        () => new Game.UI.WindowsTestScene());
 
     public const string PlaceholderName = "placeholder";
 
-    public static void Open(string? name, EngineHost host)
+    /// <summary>Opens the named scene; a scene of steps gives the runner of its steps.</summary>
+    public static TestSceneRunner? Open(string? name, EngineHost host)
     {
         if (name is not null && TestScenes.TryGetValue(name, out var create))
         {
-            TestSceneRunner.Open(create());
-            return;
+            return TestSceneRunner.Open(create());
         }
 
         if (name == PlaceholderName)
         {
             PlaceholderScene.Build();
-            return;
+            return null;
         }
 
         if (name is not null)
@@ -37,5 +35,9 @@ public static class DesktopScenes
         }
 
         Game.Startup.StartupScene.Load(host);
+        return null;
     }
+
+    private static Dictionary<string, Func<TestScene>> ByName(params Func<TestScene>[] scenes) =>
+        scenes.ToDictionary(create => create().Name, StringComparer.Ordinal);
 }

@@ -55,8 +55,9 @@ public static class Program
         try
         {
             UiSystem.For(host).Clipboard = new RaylibClipboard();
-            DesktopScenes.Open(options.Scene, host);
-            return host.Run(options.Frames, options.ScreenshotPath) ? 0 : 1;
+            var steps = DesktopScenes.Open(options.Scene, host);
+            var saved = host.Run(options.Frames, options.ScreenshotPath);
+            return saved && steps?.Failure is null ? 0 : 1;
         }
         finally
         {
