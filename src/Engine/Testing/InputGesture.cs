@@ -37,12 +37,21 @@ public sealed class InputGesture
     /// <summary>Press on one target, move in even steps over <paramref name="moveFrames"/> frames to the other, release there.</summary>
     public static InputGesture Drag(PointerTarget from, PointerTarget to, int moveFrames = 5)
     {
-        var frames = new List<Action<EngineHost>> { host => PressAt(host, from) };
+        // The path starts where the press was, even when the pressed element then moves with the pointer.
+        var start = Vector2.Zero;
+        var frames = new List<Action<EngineHost>>
+        {
+            host =>
+            {
+                start = from.ScreenPoint(host);
+                PressAt(host, from);
+            },
+        };
         var steps = Math.Max(1, moveFrames);
         for (var i = 1; i <= steps; i++)
         {
             var fraction = i / (float)steps;
-            frames.Add(host => MovePointer(host, Vector2.Lerp(from.ScreenPoint(host), to.ScreenPoint(host), fraction)));
+            frames.Add(host => MovePointer(host, Vector2.Lerp(start, to.ScreenPoint(host), fraction)));
         }
 
         frames.Add(host => ReleaseAt(host, to));

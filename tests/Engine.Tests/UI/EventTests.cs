@@ -162,6 +162,27 @@ public class EventTests
     }
 
     [Fact]
+    public void A_drag_moves_in_even_steps_from_the_press_point_even_when_the_pressed_handle_follows()
+    {
+        using var ui = new UiFixture();
+        var slider = ui.Box("Slider", 100, 100, 400, 20).SceneObject.AddComponent<Slider>();
+        var area = ui.Box("Handle Area", 0, 0, 400, 20, slider.RectTransform);
+        var handle = ui.Box<Image>("Handle", 0, 0, 20, 20, area);
+        slider.HandleRect = handle.RectTransform;
+        slider.TargetGraphic = handle;
+        var values = new List<float>();
+        slider.OnValueChanged.AddListener(values.Add);
+        ui.Host.RunFrames(1);
+
+        ui.Player.Drag("Canvas/Slider/Handle Area/Handle", PointerTarget.Within("Canvas/Slider", new Vector2(0.75f, 0.5f)), moveFrames: 4);
+
+        // The press on the handle's centre, then four even steps to three quarters.
+        var expected = new[] { 0.025f, 0.20625f, 0.3875f, 0.56875f, 0.75f };
+        Assert.Equal(expected.Length, values.Count);
+        Assert.All(expected.Zip(values), pair => Assert.Equal(pair.First, pair.Second, 3));
+    }
+
+    [Fact]
     public void Pointer_input_without_an_event_system_is_an_error_and_keys_reach_game_code_for_one_frame_each()
     {
         using var host = new HeadlessHost();
