@@ -16,9 +16,9 @@ public sealed class CharacterCreationWindowTests : WindowsFixture
     [Fact]
     public void Opening_the_type_gives_the_creation_window_with_its_switchers_and_continue_button_wired()
     {
-        using var server = RejectingServer.Start();
-        EngineObject.Instantiate(Host.Resources.Load<SceneObject>("UI/Windows/WindowsRoot")!);
-        Step();
+        var answer = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        using var server = RejectingServer.StartHeld(answer.Task);
+        LoadShippedRoot();
 
         WindowsController.Show(WindowType.CharacterCreation);
         Step(4);
@@ -57,6 +57,7 @@ public sealed class CharacterCreationWindowTests : WindowsFixture
         Player.Click(window.ContinueButton);
         Assert.False(window.ContinueButton.Interactable);
         Player.Click(window.ContinueButton);
+        answer.SetResult();
         Assert.True(Host.StepUntil(() => window.ContinueButton.Interactable));
         Step(10);
         Assert.Single(server.Requests);

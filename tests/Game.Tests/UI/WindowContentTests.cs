@@ -9,15 +9,6 @@ namespace Game.Tests.UI;
 /// <summary>The shipped window settings and templates, loaded from the content folder.</summary>
 public sealed class WindowContentTests : WindowsFixture
 {
-    private WindowsController LoadRoot()
-    {
-        var template = Host.Resources.Load<SceneObject>("UI/Windows/WindowsRoot");
-        Assert.NotNull(template);
-        var root = EngineObject.Instantiate(template!);
-        Step();
-        return root.GetComponentInChildren<WindowsController>()!;
-    }
-
     [Fact]
     public void Every_window_type_has_an_entry_with_a_window_template()
     {
@@ -38,7 +29,7 @@ public sealed class WindowContentTests : WindowsFixture
     [Fact]
     public void The_windows_root_opens_the_lobby_and_any_type_by_number_shows_its_title()
     {
-        var controller = LoadRoot();
+        var controller = LoadShippedRoot();
         Assert.NotNull(controller);
         Assert.True(WindowsController.IsActiveLobbyWindow);
         Assert.DoesNotContain(Log.Texts, t => t.Contains("[ResourceStore::Load]"));
@@ -70,7 +61,7 @@ public sealed class WindowContentTests : WindowsFixture
     [Fact]
     public void A_lobby_button_under_the_fader_of_an_opening_window_does_not_react()
     {
-        LoadRoot();
+        LoadShippedRoot();
         WindowsController.Show(WindowType.Friends);
         Player.Click(LobbyPath + "/OpenMarket");
         Step(10);
@@ -82,7 +73,7 @@ public sealed class WindowContentTests : WindowsFixture
     [Fact]
     public void A_click_between_the_two_lobby_buttons_opens_neither_window()
     {
-        LoadRoot();
+        LoadShippedRoot();
         var market = Bounds(LobbyPath + "/OpenMarket");
         var reward = Bounds(LobbyPath + "/OpenReward");
         Assert.True(market.XMax < reward.XMin);
@@ -102,7 +93,7 @@ public sealed class WindowContentTests : WindowsFixture
     {
         // As in the start-up scene: the scene's canvas, with the overlay, is made before the windows root.
         var sceneCanvas = UiObjects.CreateCanvas("Scene Canvas", new Vector2(1280, 720));
-        LoadRoot();
+        LoadShippedRoot();
         Game.Startup.LoadingOverlay.Build(sceneCanvas);
         Step();
 
@@ -141,7 +132,7 @@ public sealed class WindowContentTests : WindowsFixture
     [Fact]
     public void The_shipped_privacy_panel_opens_with_the_mark_set_ignores_back_and_reports_the_acceptance()
     {
-        LoadRoot();
+        LoadShippedRoot();
         WindowsController.Show(WindowType.PrivacyPolicy);
         Step(4);
         var panel = Assert.IsType<PanelPrivacyPolicy>(WindowsController.ActiveWindow);
@@ -166,7 +157,7 @@ public sealed class WindowContentTests : WindowsFixture
     [Fact]
     public void The_shipped_consent_popup_closes_only_through_an_answer()
     {
-        LoadRoot();
+        LoadShippedRoot();
         WindowsController.Show(WindowType.AdConsent);
         Step(4);
         var popup = Assert.IsType<PopupAdConsent>(WindowsController.ActiveWindow);

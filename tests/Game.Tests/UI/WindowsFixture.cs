@@ -125,6 +125,16 @@ public abstract class WindowsFixture : GameStateFixture
         Step();
     }
 
+    /// <summary>The shipped windows root (with its settings, templates and fader), after its first frame.</summary>
+    protected WindowsController LoadShippedRoot()
+    {
+        var template = Host.Resources.Load<SceneObject>(WindowsController.RootPath);
+        Assert.NotNull(template);
+        var root = EngineObject.Instantiate(template!);
+        Step();
+        return root.GetComponentInChildren<WindowsController>()!;
+    }
+
     protected void Step(int frames = 1, float delta = FrameSeconds)
     {
         for (var i = 0; i < frames; i++)
