@@ -13,7 +13,11 @@ public static class DesktopScenes
         () => new GalleryScene(),
         () => new Game.UI.WindowsTestScene());
 
-    public const string PlaceholderName = "placeholder";
+    /// <summary>Scenes without steps, built as they are.</summary>
+    public static readonly IReadOnlyDictionary<string, Action> PlainScenes = new Dictionary<string, Action>(StringComparer.Ordinal)
+    {
+        ["placeholder"] = PlaceholderScene.Build,
+    };
 
     /// <summary>Opens the named scene; a scene of steps gives the runner of its steps.</summary>
     public static TestSceneRunner? Open(string? name, EngineHost host)
@@ -23,9 +27,9 @@ public static class DesktopScenes
             return TestSceneRunner.Open(create());
         }
 
-        if (name == PlaceholderName)
+        if (name is not null && PlainScenes.TryGetValue(name, out var build))
         {
-            PlaceholderScene.Build();
+            build();
             return null;
         }
 
