@@ -1,9 +1,11 @@
 using System.Numerics;
 using Engine;
 using Engine.Effects;
+using Engine.Input;
 using Engine.Maths;
 using Engine.Physics;
 using Engine.Rendering;
+using Engine.Testing;
 using Game.Characters;
 using Game.Core;
 
@@ -12,10 +14,13 @@ namespace Game.Desktop;
 /// <summary>
 /// The start scene until the game's own start-up replaces it: a lit ground, boxes that fall and stack, a
 /// capsule moved with W, A, S and D that pushes them, a fountain of particles beside a warm point light, a
-/// trail behind the capsule, and a camera that frames it all.
+/// trail behind the capsule, and a camera that frames it all. Its steps let the boxes fall, walk the capsule forward
+/// with W and check that the water and the trail are alive.
 /// </summary>
-public static class DemoScene
+public sealed class DemoScene : TestScene
 {
+    private const int WalkFrames = 30;
+
     private static readonly Color[] BoxColors =
     [
         Color.FromBytes(232, 142, 62),
@@ -26,7 +31,9 @@ public static class DemoScene
         Color.FromBytes(170, 110, 214),
     ];
 
-    public static void Build()
+    public override string Name => "demo";
+
+    protected override void Build()
     {
         OutdoorSetup.Daylight(20f, 90f, new Vector3(48, 35, 0));
         OutdoorSetup.MainCamera(50f, new Vector3(0, 5.6f, -10f), new Vector3(0, 1.4f, 2f));
@@ -40,7 +47,21 @@ public static class DemoScene
         hint.Text = "W A S D move the capsule · push the boxes";
         hint.Position = new Vector2(24, 20);
         hint.Size = 24;
+        AddSteps();
     }
+
+    private void AddSteps()
+    {
+        AddUntil("the box dropped from above lands on the pyramid", () => Find("Box 17")?.Transform.Position.Y < 5f);
+        var start = Vector3.Zero;
+        AddStep("note where the capsule stands", () => start = Find("Player")!.Transform.Position);
+        AddInput(InputGesture.Hold(KeyCode.W, WalkFrames));
+        AddAssert("W walks the capsule forward", () => Find("Player")!.Transform.Position.Z - start.Z > 1f);
+        AddAssert("the fountain throws water", () => Find("Fountain")?.GetComponent<ParticleSystem>()?.ParticleCount > 50);
+        AddAssert("the capsule leaves a trail", () => Find("Trail")?.GetComponent<TrailRenderer>()?.PositionCount > 2);
+    }
+
+    private static SceneObject? Find(string name) => SceneObject.Find(name);
 
     private static void BuildGround()
     {

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Engine;
+using Engine.Input;
 using Engine.Rendering;
+using Engine.Testing;
 using Engine.Tweens;
 using Engine.UI;
 
@@ -9,16 +11,18 @@ namespace Game.Desktop;
 /// <summary>
 /// A scene that shows the interface widgets working with the mouse and the keyboard: a button with a click counter,
 /// a toggle, a slider, a dropdown, an input field, a scroll list of 50 rows, a tweened panel, a radial fill and
-/// rich text with sprites.
+/// rich text with sprites. Its steps use each control once as a player would.
 /// </summary>
-public static class GalleryScene
+public sealed class GalleryScene : TestScene
 {
     private static readonly Color Background = Color.FromBytes(24, 28, 38);
     private static readonly Color PanelColor = Color.FromBytes(44, 52, 68);
     private static readonly Color Accent = Color.FromBytes(72, 150, 236);
     private static readonly Color TextColor = Color.FromBytes(232, 236, 242);
 
-    public static void Build()
+    public override string Name => "gallery";
+
+    protected override void Build()
     {
         var host = EngineHost.Current;
         var ui = UiSystem.For(host);
@@ -41,7 +45,33 @@ public static class GalleryScene
         BuildList(list, widgets);
         var right = Card(canvas, panel, "Showcase", new Vector2(880, -90), new Vector2(360, 590));
         BuildShowcase(right, widgets);
+        AddSteps();
     }
+
+    private void AddSteps()
+    {
+        const string controls = "Gallery/Controls/";
+        AddClick(controls + "Button");
+        AddAssert("the counter counts the press", () => Text(controls + "Counter") == "Pressed <b>1</b> times");
+        AddClick(controls + "Toggle");
+        AddAssert("the toggle turns the music off", () => Text(controls + "Toggle Label") == "Music off");
+        AddInput(InputGesture.Drag(controls + "Slider/Handle Area/Handle", PointerTarget.Within(controls + "Slider", new Vector2(0.75f, 0.5f))));
+        AddAssert("the slider follows the drag", () => Text(controls + "Slider Value") == "Volume 75");
+        AddClick(controls + "Dropdown");
+        AddClick("Dropdown List/List/Content/Item 3: Quality: Ultra");
+        AddAssert("the dropdown shows the chosen option", () => Text(controls + "Dropdown/Caption") == "Quality: Ultra");
+        AddClick(controls + "Input");
+        AddInput(InputGesture.Type("Ada"));
+        AddKey(KeyCode.Return);
+        AddAssert("the submitted name is echoed", () => Text(controls + "Echo") == "Hello, <b>Ada</b>!");
+        AddClick("Gallery/List/Viewport/Content/Row 2");
+        AddAssert("the clicked row is chosen", () => Text("Gallery/List/Viewport/Content/Row 2/Text").Contains("chosen", StringComparison.Ordinal));
+        AddInput(InputGesture.Scroll("Gallery/List/Viewport", new Vector2(0, -3)));
+        AddAssert("the wheel scrolls the list", () => ScenePath.Find(EngineHost.Current, "Gallery/List/Scrollbar")?.GetComponent<Scrollbar>()?.Value < 1f);
+    }
+
+    private static string Text(string path) =>
+        ScenePath.Find(EngineHost.Current, path)?.GetComponent<TextLabel>()?.Text ?? $"(no text at {path})";
 
     private static RectTransform Card(Component parent, Sprite? sprite, string name, Vector2 topLeft, Vector2 size)
     {
@@ -64,17 +94,6 @@ public static class GalleryScene
         label.Alignment = alignment;
         label.RaycastTarget = false;
         return label;
-    }
-
-    /// <summary>Places a child by its upper-left corner inside a card.</summary>
-    private static RectTransform At(this RectTransform rect, float x, float y, float width, float height)
-    {
-        rect.AnchorMin = new Vector2(0, 1);
-        rect.AnchorMax = new Vector2(0, 1);
-        rect.Pivot = new Vector2(0, 1);
-        rect.SizeDelta = new Vector2(width, height);
-        rect.AnchoredPosition = new Vector2(x, -y);
-        return rect;
     }
 
     private static Image Box(Component parent, string name, Sprite? sprite, Color color)

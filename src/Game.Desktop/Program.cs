@@ -55,37 +55,9 @@ public static class Program
         try
         {
             UiSystem.For(host).Clipboard = new RaylibClipboard();
-            switch (options.Scene)
-            {
-                case "gallery":
-                    GalleryScene.Build();
-                    break;
-                case "widgets":
-                    WidgetsScene.Build();
-                    break;
-                case "windows":
-                    Game.UI.WindowsTestScene.Build();
-                    break;
-                case "placeholder":
-                    PlaceholderScene.Build();
-                    break;
-                case "demo":
-                    DemoScene.Build();
-                    break;
-                case "chat":
-                    ChatScene.Build();
-                    break;
-                default:
-                    if (options.Scene is not null)
-                    {
-                        Log.Warning($"[Program::Run] Unknown scene \"{options.Scene}\"; opening the start-up scene");
-                    }
-
-                    Game.Startup.StartupScene.Load(host);
-                    break;
-            }
-
-            return host.Run(options.Frames, options.ScreenshotPath) ? 0 : 1;
+            var steps = DesktopScenes.Open(options.Scene, host);
+            var saved = host.Run(options.Frames, options.ScreenshotPath);
+            return saved && steps?.Failure is null ? 0 : 1;
         }
         finally
         {

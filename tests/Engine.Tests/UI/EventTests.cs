@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Testing;
 using Engine.UI;
 using Engine.Input;
 
@@ -129,12 +130,97 @@ public class EventTests
         Assert.False(dropdown.IsExpanded);
     }
 
+    [Fact]
+    public void The_player_points_at_an_element_by_object_or_path_and_is_told_why_one_cannot_be_pointed_at()
+    {
+        using var ui = new UiFixture();
+        var clicks = new List<string>();
+        var play = MakeButton(ui, "Play", 100, 100, clicks);
+        MakeButton(ui, "Edge", 750, 300, clicks);
+        ui.Player.Click(play);
+        ui.Player.Click("Canvas/Play");
+        ui.Player.Click(PointerTarget.Within(play, new Vector2(0.95f, 0.05f)));
+        ui.Player.Click("Canvas/Edge");
+        Assert.Equal(new[] { "Play", "Play", "Play", "Edge" }, clicks);
+
+        var hidden = MakeButton(ui, "Hidden", 300, 300, clicks);
+        hidden.SceneObject.SetActive(false);
+        var cases = new (PointerTarget Target, string Reason)[]
+        {
+            ("Canvas/Missing", "Canvas/Missing is not in the loaded scenes"),
+            (hidden, "Canvas/Hidden is not active"),
+            (new SceneObject("Plain"), "Plain has no interface rectangle"),
+            (ui.Box("Away", 900, 900, 50, 50), "Canvas/Away is not on the screen"),
+        };
+        foreach (var (target, reason) in cases)
+        {
+            var error = Assert.Throws<InvalidOperationException>(() => ui.Player.Click(target));
+            Assert.Contains(reason, error.Message);
+        }
+
+        Assert.Equal(4, clicks.Count);
+    }
+
+    [Fact]
+    public void A_drag_moves_in_even_steps_from_the_press_point_even_when_the_pressed_handle_follows()
+    {
+        using var ui = new UiFixture();
+        var slider = ui.Box("Slider", 100, 100, 400, 20).SceneObject.AddComponent<Slider>();
+        var area = ui.Box("Handle Area", 0, 0, 400, 20, slider.RectTransform);
+        var handle = ui.Box<Image>("Handle", 0, 0, 20, 20, area);
+        slider.HandleRect = handle.RectTransform;
+        slider.TargetGraphic = handle;
+        var values = new List<float>();
+        slider.OnValueChanged.AddListener(values.Add);
+        ui.Host.RunFrames(1);
+
+        ui.Player.Drag("Canvas/Slider/Handle Area/Handle", PointerTarget.Within("Canvas/Slider", new Vector2(0.75f, 0.5f)), moveFrames: 4);
+
+        // The press on the handle's centre, then four even steps to three quarters.
+        var expected = new[] { 0.025f, 0.20625f, 0.3875f, 0.56875f, 0.75f };
+        Assert.Equal(expected.Length, values.Count);
+        Assert.All(expected.Zip(values), pair => Assert.Equal(pair.First, pair.Second, 3));
+    }
+
+    [Fact]
+    public void Pointer_input_without_an_event_system_is_an_error_and_keys_reach_game_code_for_one_frame_each()
+    {
+        using var host = new HeadlessHost();
+        var player = new PlayerInput(host);
+        var error = Assert.Throws<InvalidOperationException>(() => player.Click(new Vector2(10, 10)));
+        Assert.Contains("No event system", error.Message);
+
+        var probe = new SceneObject("Probe").AddComponent<KeyProbe>();
+        player.Key(KeyCode.Space, KeyCode.LeftShift);
+        host.RunFrames(1);
+        Assert.Equal(new[] { "down with shift", "up" }, probe.Journal);
+    }
+
     internal static Button MakeButton(UiFixture ui, string name, float x, float y, List<string> clicks)
     {
         var image = ui.Box<Image>(name, x, y, 100, 100);
         var button = image.SceneObject.AddComponent<Button>();
         button.OnClick.AddListener(() => clicks.Add(name));
         return button;
+    }
+
+    private sealed class KeyProbe : Behaviour
+    {
+        public List<string> Journal { get; } = new();
+
+        protected override void Update()
+        {
+            var input = InputState.Current;
+            if (input.GetKeyDown(KeyCode.Space))
+            {
+                Journal.Add(input.GetKey(KeyCode.LeftShift) ? "down with shift" : "down");
+            }
+
+            if (input.GetKeyUp(KeyCode.Space))
+            {
+                Journal.Add("up");
+            }
+        }
     }
 
     private sealed class DragProbe : Behaviour, IBeginDragHandler, IDragHandler, IEndDragHandler, IDropHandler, IPointerClickHandler

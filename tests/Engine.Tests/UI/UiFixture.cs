@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Testing;
 using Engine.UI;
 
 namespace Engine.Tests.UI;
@@ -7,6 +8,7 @@ namespace Engine.Tests.UI;
 internal sealed class UiFixture : IDisposable
 {
     private EventSystem? _events;
+    private PlayerInput? _player;
 
     public UiFixture(int width = 800, int height = 600)
     {
@@ -41,61 +43,29 @@ internal sealed class UiFixture : IDisposable
     public T Box<T>(string name, float x, float y, float w, float h, Component? parent = null)
         where T : Component, new() => Box(name, x, y, w, h, parent).SceneObject.AddComponent<T>();
 
+    /// <summary>The pointer and keys of a player, stepping a frame of 1/60 s per input frame.</summary>
+    public PlayerInput Player
+    {
+        get
+        {
+            _ = Events;
+            return _player ??= new PlayerInput(Host);
+        }
+    }
+
     /// <summary>Moves the mouse and steps a frame.</summary>
-    public void MoveMouse(float x, float y)
-    {
-        _ = Events;
-        Input.MoveMouse(new Vector2(x, y));
-        Host.Step(1f / 60f);
-    }
+    public void MoveMouse(float x, float y) => Player.Hover(new Vector2(x, y));
 
-    public void Press(float x, float y)
-    {
-        _ = Events;
-        Input.MoveMouse(new Vector2(x, y));
-        Input.PressMouseButton(0);
-        Host.Step(1f / 60f);
-    }
+    public void Press(float x, float y) => Player.Press(new Vector2(x, y));
 
-    public void Release(float x, float y)
-    {
-        Input.MoveMouse(new Vector2(x, y));
-        Input.ReleaseMouseButton(0);
-        Host.Step(1f / 60f);
-    }
+    public void Release(float x, float y) => Player.Release(new Vector2(x, y));
 
-    public void Click(float x, float y)
-    {
-        Press(x, y);
-        Release(x, y);
-    }
+    public void Click(float x, float y) => Player.Click(new Vector2(x, y));
 
     /// <summary>Presses a key for one frame (with keys held alongside, such as Shift or Control).</summary>
-    public void Key(Engine.Input.KeyCode key, params Engine.Input.KeyCode[] held)
-    {
-        _ = Events;
-        foreach (var h in held)
-        {
-            Input.PressKey(h);
-        }
+    public void Key(Engine.Input.KeyCode key, params Engine.Input.KeyCode[] held) => Player.Key(key, held);
 
-        Input.PressKey(key);
-        Host.Step(1f / 60f);
-        Input.ReleaseKey(key);
-        foreach (var h in held)
-        {
-            Input.ReleaseKey(h);
-        }
-
-        Host.Step(1f / 60f);
-    }
-
-    public void Type(string text)
-    {
-        _ = Events;
-        Input.TypeText(text);
-        Host.Step(1f / 60f);
-    }
+    public void Type(string text) => Player.Type(text);
 
     public void Dispose() => Host.Dispose();
 }

@@ -156,9 +156,7 @@ public class WidgetTests
 
         scroll.VerticalNormalizedPosition = 0f;
         Assert.Equal(800f, content.AnchoredPosition.Y, 2);
-        ui.Input.MoveMouse(new Vector2(200, 200));
-        ui.Input.Scroll(new Vector2(0, -5));
-        ui.Host.Step(1f / 60f);
+        ui.Player.Scroll(new Vector2(200, 200), -5);
         Assert.Equal(800f, content.AnchoredPosition.Y, 2);
 
         // Elastic: pulled past the edge, released, then back at the edge after a second of frames.

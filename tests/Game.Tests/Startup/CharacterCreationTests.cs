@@ -1,4 +1,5 @@
 using Engine;
+using Engine.Testing;
 using Engine.UI;
 using Game.Core;
 using Game.Data;
@@ -53,7 +54,7 @@ public sealed class CharacterCreationTests : GameStateFixture
         }
 
         window.NameField!.Text = "Rookie";
-        window.OnContinueClick();
+        new PlayerInput(Host).Click(window.ContinueButton!);
         Assert.False(window.ContinueButton!.Interactable);
         Assert.True(Host.StepUntil(() => WindowCharacterCreation.CreationComplete), "the creation did not complete: " + window.ErrorLabel!.Text);
     }
@@ -65,7 +66,7 @@ public sealed class CharacterCreationTests : GameStateFixture
         var window = CreateWindow();
         window.Show();
 
-        window.OnContinueClick();
+        new PlayerInput(Host).Click(window.ContinueButton!);
         Assert.False(window.ContinueButton!.Interactable);
         Assert.True(Host.StepUntil(() => window.ContinueButton.Interactable));
 
@@ -89,9 +90,13 @@ public sealed class CharacterCreationTests : GameStateFixture
 
     private static WindowCharacterCreation CreateWindow()
     {
+        new SceneObject("EventSystem").AddComponent<EventSystem>();
         var canvas = UiObjects.CreateCanvas("Creation", new System.Numerics.Vector2(1280, 720));
         var window = canvas.SceneObject.AddComponent<WindowCharacterCreation>();
-        window.ContinueButton = UiObjects.Create("Continue", canvas).SceneObject.AddComponent<Button>();
+        // The continue button stands clear of the other parts, which all sit in the middle.
+        var continueImage = UiObjects.Create<Image>("Continue", canvas);
+        continueImage.RectTransform.AnchoredPosition = new System.Numerics.Vector2(400, -250);
+        window.ContinueButton = continueImage.SceneObject.AddComponent<Button>();
         window.CharacterSwitcher = Switcher<OptionStringSwitcher>(canvas);
         window.HairSwitcher = Switcher<OptionSpriteSwitcher>(canvas);
         window.BodySwitcher = Switcher<OptionSpriteSwitcher>(canvas);

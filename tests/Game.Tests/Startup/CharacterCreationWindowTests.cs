@@ -16,9 +16,9 @@ public sealed class CharacterCreationWindowTests : WindowsFixture
     [Fact]
     public void Opening_the_type_gives_the_creation_window_with_its_switchers_and_continue_button_wired()
     {
-        using var server = RejectingServer.Start();
-        EngineObject.Instantiate(Host.Resources.Load<SceneObject>("UI/Windows/WindowsRoot")!);
-        Step();
+        var answer = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        using var server = RejectingServer.StartHeld(answer.Task);
+        LoadShippedRoot();
 
         WindowsController.Show(WindowType.CharacterCreation);
         Step(4);
@@ -38,9 +38,9 @@ public sealed class CharacterCreationWindowTests : WindowsFixture
             switcher.Apply(0);
             if (switcher.Items.Length > 1)
             {
-                switcher.RightButton!.OnClick.Invoke();
+                Player.Click(switcher.RightButton!);
                 Assert.Equal(1, switcher.CurrentIndex);
-                switcher.LeftButton!.OnClick.Invoke();
+                Player.Click(switcher.LeftButton!);
                 Assert.Equal(0, switcher.CurrentIndex);
             }
         }
@@ -48,14 +48,19 @@ public sealed class CharacterCreationWindowTests : WindowsFixture
         if (soldiers.Items.Length > 1)
         {
             soldiers.Apply(0);
-            soldiers.RightButton!.OnClick.Invoke();
+            Player.Click(soldiers.RightButton!);
             Assert.Equal(soldiers.Items[1].Id, window.PreviewLook.CharacterID);
         }
 
+        // While the request runs the button is switched off: a second click sends nothing more.
         Assert.True(window.ContinueButton!.Interactable);
-        window.ContinueButton.OnClick.Invoke();
+        Player.Click(window.ContinueButton);
         Assert.False(window.ContinueButton.Interactable);
+        Player.Click(window.ContinueButton);
+        answer.SetResult();
         Assert.True(Host.StepUntil(() => window.ContinueButton.Interactable));
+        Step(10);
+        Assert.Single(server.Requests);
         Assert.Equal(ErrorCode.NotCorrectData.DisplayName(), window.ErrorLabel.Text);
         Assert.Same(window, WindowsController.ActiveWindow);
 

@@ -34,9 +34,7 @@ public sealed class ConsentStepTests : WindowsFixture
     public void A_new_user_is_asked_for_both_answers_and_the_steps_wait_for_them()
     {
         using var server = RejectingServer.Start();
-        Entry<PanelPrivacyPolicy>(WindowType.PrivacyPolicy, single: true, popup: true);
-        Entry<PopupAdConsent>(WindowType.AdConsent, single: true, popup: true);
-        BuildScene();
+        LoadShippedRoot();
         UserProfile.User = new User { PrivacyPolicyAccepted = false, AdsConsent = false };
 
         var loader = Run(new StepPrivacyPolicy(240), new AdConsentStep(250));
@@ -44,13 +42,13 @@ public sealed class ConsentStepTests : WindowsFixture
         Assert.Equal(2, loader.Count);
         Assert.True(server.Requests.IsEmpty);
 
-        ((PanelPrivacyPolicy)WindowsController.GetWindowByType(WindowType.PrivacyPolicy)!).OnAcceptClick();
+        Player.Click(((PanelPrivacyPolicy)WindowsController.GetWindowByType(WindowType.PrivacyPolicy)!)._acceptButton!);
         Assert.True(Host.StepUntil(() => loader.Count == 1));
         Assert.True(Host.StepUntil(() => server.Requests.Any(r => r.Path.EndsWith(RoutePath.Users.AcceptPrivacyPolicy, StringComparison.Ordinal))));
         Assert.True(WindowsController.IsWindowOpened(WindowType.AdConsent));
         Assert.False(AdConsentStep.WindowDone);
 
-        ((PopupAdConsent)WindowsController.GetWindowByType(WindowType.AdConsent)!).OnClick(0);
+        Player.Click(((PopupAdConsent)WindowsController.GetWindowByType(WindowType.AdConsent)!)._answerButtons[0]);
         Assert.True(Host.StepUntil(() => loader.Count == 0));
         Assert.True(AdConsentStep.WindowDone);
     }

@@ -132,7 +132,7 @@ public sealed class TabsTests : WindowsFixture
     {
         Entry(WindowType.Chat, popup: true);
         BuildScene();
-        var obj = new SceneObject("HeaderTab");
+        var obj = UiObjects.Create("HeaderTab", TestCanvas).SceneObject;
         var image = obj.AddComponent<Image>();
         var changer = obj.AddComponent<ColorChanger>();
         changer.ColorData.Add(new ColorChangeObject { Object = image, Colors = { Color.Gray, Color.Green } });
@@ -144,7 +144,7 @@ public sealed class TabsTests : WindowsFixture
         obj.SetActive(true);
 
         tab.Select(1);
-        obj.GetComponent<Button>()!.OnClick.Invoke();
+        Player.Click(obj);
 
         Assert.Equal(Color.Green, image.Color);
         Assert.True(WindowsController.IsWindowOpened(WindowType.Chat));

@@ -169,14 +169,13 @@ public sealed class WidgetsTests : WindowsFixture
         LinkOpener.Current = new RecordingOpener(opened);
         try
         {
-            var panel = new SceneObject("Panel").AddComponent<PanelUpdateGameMessage>();
-            var buttonObject = new SceneObject("Update");
-            buttonObject.Transform.SetParent(panel.Transform);
-            panel.updateButton = buttonObject.AddComponent<Button>();
+            var panel = UiObjects.Create("Panel", TestCanvas).SceneObject.AddComponent<PanelUpdateGameMessage>();
+            panel.updateButton = ClickableButton("Update", panel);
+            var buttonObject = panel.updateButton.SceneObject;
 
             panel.Show("https://example.com/first");
             panel.Show("https://example.com/second");
-            panel.updateButton.OnClick.Invoke();
+            Player.Click(panel.updateButton);
             Assert.Equal(new[] { new Uri("https://example.com/second") }, opened);
 
             panel.Show("");
@@ -184,7 +183,7 @@ public sealed class WidgetsTests : WindowsFixture
             Assert.Equal(0, panel.updateButton.OnClick.ListenerCount);
 
             panel.Show("file:///etc/passwd");
-            panel.updateButton.OnClick.Invoke();
+            Player.Click(panel.updateButton);
             Assert.Single(opened);
             Assert.Contains("[LinkOpener::Open] Refused a link that is not an absolute http or https address", Log.Texts);
             panel.Hide();
@@ -227,16 +226,16 @@ public sealed class WidgetsTests : WindowsFixture
         holder.AddComponent<Engine.Audio.AudioSource>();
         holder.AddComponent<InterfaceSoundController>();
         SettingsController.SoundsVolume = new SoundsVolumeSetting { Value = 0.6f };
-        var buttonObject = new SceneObject("Button");
+        var button = ClickableButton("Button");
+        var buttonObject = button.SceneObject;
         buttonObject.SetActive(false);
-        var button = buttonObject.AddComponent<Button>();
         var sound = buttonObject.AddComponent<ButtonClickSound>();
         sound.OnClickClip = new Engine.Audio.AudioClip("ButtonClick", new float[441], 1, 44100);
         buttonObject.SetActive(true);
 
-        button.OnClick.Invoke();
+        Player.Click(button);
         SettingsController.SoundsVolume.Value = 0f;
-        button.OnClick.Invoke();
+        Player.Click(button);
 
         Assert.Equal(0.6f, recorder.Started.Single(r => r.ClipName == "ButtonClick").Volume, 4);
     }

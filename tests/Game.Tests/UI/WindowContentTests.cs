@@ -1,4 +1,6 @@
+using System.Numerics;
 using Engine;
+using Engine.Testing;
 using Engine.UI;
 using Game.UI;
 
@@ -7,15 +9,6 @@ namespace Game.Tests.UI;
 /// <summary>The shipped window settings and templates, loaded from the content folder.</summary>
 public sealed class WindowContentTests : WindowsFixture
 {
-    private WindowsController LoadRoot()
-    {
-        var template = Host.Resources.Load<SceneObject>("UI/Windows/WindowsRoot");
-        Assert.NotNull(template);
-        var root = EngineObject.Instantiate(template!);
-        Step();
-        return root.GetComponentInChildren<WindowsController>()!;
-    }
-
     [Fact]
     public void Every_window_type_has_an_entry_with_a_window_template()
     {
@@ -36,7 +29,7 @@ public sealed class WindowContentTests : WindowsFixture
     [Fact]
     public void The_windows_root_opens_the_lobby_and_any_type_by_number_shows_its_title()
     {
-        var controller = LoadRoot();
+        var controller = LoadShippedRoot();
         Assert.NotNull(controller);
         Assert.True(WindowsController.IsActiveLobbyWindow);
         Assert.DoesNotContain(Log.Texts, t => t.Contains("[ResourceStore::Load]"));
@@ -47,27 +40,83 @@ public sealed class WindowContentTests : WindowsFixture
         Assert.Equal(WindowType.Friends, friends.Type);
         Assert.Equal("Friends", friends.SceneObject.Transform.Find("Title")!.SceneObject.GetComponent<TextLabel>()!.Text);
 
-        friends.SceneObject.Transform.Find("Close")!.SceneObject.GetComponent<Button>()!.OnClick.Invoke();
+        Player.Click(friends.SceneObject.Transform.Find("Close")!.SceneObject);
         Step(4);
         Assert.True(WindowsController.IsActiveLobbyWindow);
 
-        var opener = WindowsController.ActiveWindow!.SceneObject.Transform.Find("OpenMarket")!.SceneObject.GetComponent<Button>()!;
-        opener.OnClick.Invoke();
+        Player.Click("WindowsRoot(Clone)/Content/Lobby_1/OpenMarket");
         Step(4);
         Assert.Equal(WindowType.Market, WindowsController.ActiveWindow!.Type);
         var header = controller.Container!.Header!;
         Assert.True(header.Currency!.ActiveSelf);
 
-        header.BackButton!.GetComponent<Button>()!.OnClick.Invoke();
+        Player.Click(header.BackButton!);
         Step(4);
         Assert.True(WindowsController.IsActiveLobbyWindow);
-        Assert.False(header.BackButton.ActiveSelf);
+        Assert.False(header.BackButton!.ActiveSelf);
     }
+
+    private const string LobbyPath = "WindowsRoot(Clone)/Content/Lobby_1";
+
+    [Fact]
+    public void A_lobby_button_under_the_fader_of_an_opening_window_does_not_react()
+    {
+        LoadShippedRoot();
+        WindowsController.Show(WindowType.Friends);
+        Player.Click(LobbyPath + "/OpenMarket");
+        Step(10);
+
+        Assert.Equal(WindowType.Friends, WindowsController.ActiveWindow!.Type);
+        Assert.False(WindowsController.IsWindowOpened(WindowType.Market));
+    }
+
+    [Fact]
+    public void A_click_between_the_two_lobby_buttons_opens_neither_window()
+    {
+        LoadShippedRoot();
+        var market = Bounds(LobbyPath + "/OpenMarket");
+        var reward = Bounds(LobbyPath + "/OpenReward");
+        Assert.True(market.XMax < reward.XMin);
+
+        Player.Click(new Vector2((market.XMax + reward.XMin) / 2f, market.Center.Y));
+        Step(10);
+        Assert.True(WindowsController.IsActiveLobbyWindow);
+        Assert.Equal(1, WindowsController.Stack.Count);
+
+        Player.Click(new Vector2(reward.XMin + 2f, market.Center.Y));
+        Step(10);
+        Assert.False(WindowsController.IsActiveLobbyWindow);
+    }
+
+    [Fact]
+    public void A_window_button_under_the_loading_overlay_does_not_react_until_the_overlay_hides()
+    {
+        // As in the start-up scene: the scene's canvas, with the overlay, is made before the windows root.
+        var sceneCanvas = UiObjects.CreateCanvas("Scene Canvas", new Vector2(1280, 720));
+        LoadShippedRoot();
+        Game.Startup.LoadingOverlay.Build(sceneCanvas);
+        Step();
+
+        Game.Startup.LoadingMenu.Show();
+        Step();
+        Player.Click(LobbyPath + "/OpenMarket");
+        Step(10);
+        Assert.True(WindowsController.IsActiveLobbyWindow);
+
+        Game.Startup.LoadingMenu.Hide();
+        Step();
+        Player.Click(LobbyPath + "/OpenMarket");
+        Step(10);
+        Assert.Equal(WindowType.Market, WindowsController.ActiveWindow!.Type);
+    }
+
+    private Rect Bounds(string path) => ScenePath.Find(Host, path)!.GetComponent<RectTransform>()!.GetScreenBounds();
 
     [Fact]
     public void The_test_scene_fades_to_the_market_and_the_back_key_returns_to_the_lobby()
     {
-        WindowsTestScene.Build();
+        // The window runs of continuous integration take their screenshots at these frames.
+        var runner = TestSceneRunner.Open(new WindowsTestScene());
         Host.RunFrames(80);
         Assert.Equal(WindowType.Market, WindowsController.ActiveWindow!.Type);
         var header = EngineHost.Current.FindAll<WindowsHeader>().Single();
@@ -77,21 +126,22 @@ public sealed class WindowContentTests : WindowsFixture
         Assert.True(WindowsController.IsActiveLobbyWindow);
         Assert.Equal(HeaderType.NO_HEADER, header.Current);
         Assert.Equal(1, WindowsController.Stack.Count);
+        Assert.True(runner.Passed, runner.Failure);
     }
 
     [Fact]
     public void The_shipped_privacy_panel_opens_with_the_mark_set_ignores_back_and_reports_the_acceptance()
     {
-        LoadRoot();
+        LoadShippedRoot();
         WindowsController.Show(WindowType.PrivacyPolicy);
         Step(4);
         var panel = Assert.IsType<PanelPrivacyPolicy>(WindowsController.ActiveWindow);
         bool[] Shown() => [panel._acceptButton!.SceneObject.ActiveSelf, panel._acceptButtonOff!.ActiveSelf, panel._acceptIcon!.ActiveSelf];
         Assert.Equal([true, false, true], Shown());
 
-        panel._agreementMark!.OnClick.Invoke();
+        Player.Click(panel._agreementMark!);
         Assert.Equal([false, true, false], Shown());
-        panel._agreementMark.OnClick.Invoke();
+        Player.Click(panel._agreementMark!);
         Assert.Equal([true, false, true], Shown());
 
         PressEscape();
@@ -99,7 +149,7 @@ public sealed class WindowContentTests : WindowsFixture
         Assert.Same(panel, WindowsController.ActiveWindow);
         Assert.False(PanelPrivacyPolicy.Accepted);
 
-        panel._acceptButton!.OnClick.Invoke();
+        Player.Click(panel._acceptButton!);
         Assert.True(PanelPrivacyPolicy.Accepted);
         Assert.False(panel._panel!.ActiveSelf);
     }
@@ -107,7 +157,7 @@ public sealed class WindowContentTests : WindowsFixture
     [Fact]
     public void The_shipped_consent_popup_closes_only_through_an_answer()
     {
-        LoadRoot();
+        LoadShippedRoot();
         WindowsController.Show(WindowType.AdConsent);
         Step(4);
         var popup = Assert.IsType<PopupAdConsent>(WindowsController.ActiveWindow);
@@ -117,7 +167,7 @@ public sealed class WindowContentTests : WindowsFixture
         Step(4);
         Assert.True(WindowsController.IsWindowOpened(WindowType.AdConsent));
 
-        popup._answerButtons[1].OnClick.Invoke();
+        Player.Click(popup._answerButtons[1]);
         Step(4);
         Assert.True(PopupAdConsent.Ready);
         Assert.False(WindowsController.IsWindowOpened(WindowType.AdConsent));

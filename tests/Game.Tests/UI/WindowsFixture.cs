@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Engine.Testing;
 using Engine.UI;
 using Game.Core;
 using Game.UI;
@@ -12,6 +13,11 @@ namespace Game.Tests.UI;
 /// </summary>
 public abstract class WindowsFixture : GameStateFixture
 {
+    private const float FrameSeconds = 0.025f;
+
+    private PlayerInput? _player;
+    private Canvas? _canvas;
+
     protected WindowsFixture()
     {
         GameSettings.ResetForTests(new GameSettings { logContext = LogContext.General | LogContext.Windows });
@@ -31,6 +37,34 @@ public abstract class WindowsFixture : GameStateFixture
     protected WindowsHeader Header { get; private set; } = null!;
 
     protected WindowsFader Fader { get; private set; } = null!;
+
+    /// <summary>
+    /// The pointer and keys of a player, one 0.025 s frame per input frame; an event system is made when the scene has
+    /// none, as every scene of the game has one.
+    /// </summary>
+    protected PlayerInput Player
+    {
+        get
+        {
+            if (UiSystem.For(Host).EventSystem is null)
+            {
+                new SceneObject("EventSystem").AddComponent<EventSystem>();
+            }
+
+            return _player ??= new PlayerInput(Host, FrameSeconds);
+        }
+    }
+
+    /// <summary>A canvas over the whole screen for widgets made in a test, made on first use.</summary>
+    protected Canvas TestCanvas => _canvas ??= UiObjects.CreateCanvas("Test Canvas", new Vector2(1280, 720));
+
+    /// <summary>A button with an image under <see cref="TestCanvas"/> (or a parent), so that a player can click it.</summary>
+    protected Button ClickableButton(string name, Component? parent = null)
+    {
+        var image = UiObjects.Create<Image>(name, parent ?? TestCanvas);
+        image.RectTransform.SizeDelta = new Vector2(200, 60);
+        return image.SceneObject.AddComponent<Button>();
+    }
 
     /// <summary>An entry with a template carrying a window of the given class.</summary>
     protected SingleWindowSettings Entry<TWindow>(WindowType type, bool single = false, bool popup = false, bool isBase = false,
@@ -91,7 +125,17 @@ public abstract class WindowsFixture : GameStateFixture
         Step();
     }
 
-    protected void Step(int frames = 1, float delta = 0.025f)
+    /// <summary>The shipped windows root (with its settings, templates and fader), after its first frame.</summary>
+    protected WindowsController LoadShippedRoot()
+    {
+        var template = Host.Resources.Load<SceneObject>(WindowsController.RootPath);
+        Assert.NotNull(template);
+        var root = EngineObject.Instantiate(template!);
+        Step();
+        return root.GetComponentInChildren<WindowsController>()!;
+    }
+
+    protected void Step(int frames = 1, float delta = FrameSeconds)
     {
         for (var i = 0; i < frames; i++)
         {
@@ -101,11 +145,5 @@ public abstract class WindowsFixture : GameStateFixture
 
     protected static bool Visible(WindowBase window) => window.Canvas!.Enabled;
 
-    protected void PressEscape()
-    {
-        Host.Input.PressKey(Engine.Input.KeyCode.Escape);
-        Step();
-        Host.Input.ReleaseKey(Engine.Input.KeyCode.Escape);
-        Step();
-    }
+    protected void PressEscape() => Player.Key(Engine.Input.KeyCode.Escape);
 }

@@ -5,14 +5,21 @@ using Engine.UI;
 
 namespace Game.Startup;
 
-/// <summary>Builds the loading overlay under a canvas: the three panels hidden, the overlay component above them.</summary>
+/// <summary>
+/// Builds the loading overlay on its own canvas, scaled as the scene's canvas and drawn above it and above the
+/// windows, so that while it shows nothing under it takes a click: the three panels hidden, the overlay component
+/// above them.
+/// </summary>
 public static class LoadingOverlay
 {
     public static readonly string[] Tips = ["tip_1", "tip_2", "tip_3"];
 
+    /// <summary>How far above the scene's canvas the overlay's canvas sorts (windows sort with the scene, at 0).</summary>
+    public const int SortingOffset = 100;
+
     public static LoadingMenu Build(Canvas canvas)
     {
-        var root = UiObjects.Create("Loading Menu", canvas);
+        var root = UiObjects.Create("Loading Menu", OverlayCanvas(canvas));
         root.Stretch();
 
         var simple = Panel(root, "Loading Simple", new Color(0, 0, 0, 0.5f));
@@ -56,6 +63,20 @@ public static class LoadingOverlay
         }
 
         return menu;
+    }
+
+    private static Canvas OverlayCanvas(Canvas sceneCanvas)
+    {
+        var scaler = sceneCanvas.GetComponent<CanvasScaler>();
+        var overlay = UiObjects.CreateCanvas("Loading Canvas", scaler?.ReferenceResolution ?? new Vector2(1280, 720), scaler?.MatchWidthOrHeight ?? 0.5f);
+        if (scaler is null)
+        {
+            overlay.GetComponent<CanvasScaler>()!.Enabled = false;
+            overlay.ScaleFactor = sceneCanvas.ScaleFactor;
+        }
+
+        overlay.SortingOrder = sceneCanvas.SortingOrder + SortingOffset;
+        return overlay;
     }
 
     private static RectTransform Panel(RectTransform parent, string name, Color color)
