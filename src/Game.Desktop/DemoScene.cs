@@ -5,6 +5,7 @@ using Engine.Maths;
 using Engine.Physics;
 using Engine.Rendering;
 using Game.Characters;
+using Game.Characters.Core;
 using Game.Core;
 
 namespace Game.Desktop;

@@ -81,5 +81,7 @@ public abstract class GameStateFixture : IDisposable
         Game.Social.ChatService.ResetForTests();
         Game.Menu.BadWordsChecker.ResetForTests();
         ResponseTasks.ResetForTests();
+        Game.Battle.BattlePlayers.ResetForTests();
+        Game.World.SceneObjectInstantiater.ResetForTests();
     }
 }
