@@ -3,15 +3,36 @@ using Game.Characters.Body;
 using Game.Characters.Core;
 using Game.Characters.Movement;
 using Game.Characters.Network;
+using Game.Data;
 
 namespace Game.Tests.Characters;
 
 /// <summary>A character controller for tests: ownership and bot flags as the rig sets them, everything else the base's.</summary>
-public sealed class TestCharacter : CharacterControllerBase
+public sealed class TestCharacter : CharacterControllerBase, ICharacterDataSource
 {
     public bool MineOnInit = true;
     public bool BotOnInit;
     public int InitCount;
+
+    /// <summary>The look whose model the loader loads; none loads nothing.</summary>
+    public CharacterData? Look;
+
+    public CharacterData CharacterData => Look ?? default;
+
+    public override void CharacterLoaderInited()
+    {
+        if (Look is { } look)
+        {
+            if (IsMine)
+            {
+                CharacterLoaderModule?.LoadMyCharacter();
+            }
+            else
+            {
+                CharacterLoaderModule?.LoadOtherCharacter(look);
+            }
+        }
+    }
 
     protected override void Init()
     {
@@ -64,14 +85,20 @@ public static class CharacterRig
     public static TestCharacter Build(string name = "Character", bool mine = true, bool bot = false, params Type[] extra) =>
         Build(name, mine, bot, null, extra);
 
-    public static TestCharacter Build(string name, bool mine, bool bot, Action<SceneObject>? beforeActivation, params Type[] extra)
+    public static TestCharacter Build(string name, bool mine, bool bot, Action<SceneObject>? beforeActivation, params Type[] extra) =>
+        Build(name, mine, bot, null, beforeActivation, extra);
+
+    /// <summary>With a look, a soldier's loader loads the look's model during the set-up.</summary>
+    public static TestCharacter Build(string name, bool mine, bool bot, CharacterData? look, Action<SceneObject>? beforeActivation, params Type[] extra)
     {
         var sceneObject = new SceneObject(name);
         sceneObject.SetActive(false);
         var character = sceneObject.AddComponent<TestCharacter>();
         character.MineOnInit = mine;
         character.BotOnInit = bot;
-        foreach (var type in Required.Concat(extra))
+        character.Look = look;
+        var modules = Required.Select(t => look is not null && t == typeof(CharacterLoaderModule) ? typeof(HumanCharacterLoader) : t);
+        foreach (var type in modules.Concat(extra))
         {
             sceneObject.AddComponent(type);
         }
