@@ -6,7 +6,7 @@ namespace Game.Characters.Core;
 
 /// <summary>
 /// The controller of a human player's soldier, on the owner's client and as a copy on every other client. Least form:
-/// the set-up (ownership, id, participant record, look, name) and the model's loading; the characters subsystem
+/// the set-up (ownership, id, participant record, look, name), the model's loading and a remote copy's smoothing; the characters subsystem
 /// completes the local and remote logic.
 /// </summary>
 public class PlayerController : CharacterControllerBase, ICharacterDataSource, ITriggerable, IOwnable
@@ -29,6 +29,15 @@ public class PlayerController : CharacterControllerBase, ICharacterDataSource, I
         else
         {
             CharacterLoaderModule?.LoadOtherCharacter(CharacterData);
+        }
+    }
+
+    /// <summary>A copy that another client owns follows its synchroniser's received turn every frame.</summary>
+    protected override void Update()
+    {
+        if (!IsMine)
+        {
+            Synchronizator?.UpdateOther();
         }
     }
 
