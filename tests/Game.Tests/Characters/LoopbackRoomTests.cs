@@ -75,6 +75,7 @@ public sealed class LoopbackRoomTests : GameStateFixture
         Assert.Same(copy, copy.NetworkView!.RpcReceivers[0]);
 
         mine.Transform.Rotation = Euler.ToQuaternion(0, 90, 0);
+        mine.Transform.Position = new Vector3(5, 0, 4);
         mine.Synchronizator!.MoveVector = new Vector3(0.5f, 0, -0.25f);
         mine.Synchronizator.HealthPercent.SetValue(0.4f);
         mine.Synchronizator.IsShoot = true;
@@ -85,6 +86,7 @@ public sealed class LoopbackRoomTests : GameStateFixture
 
         Host.RunFrames(60);
         Assert.Equal(90f, copy.Transform.EulerAngles.Y, 1);
+        Assert.Equal(5f, copy.Transform.Position.X, 2);
     }
 
     [Fact]

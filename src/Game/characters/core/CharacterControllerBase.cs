@@ -85,7 +85,9 @@ public abstract class CharacterControllerBase : Behaviour, IBattleActor
     public IReadOnlyList<object> RpcReceivers => _rpcReceivers;
 
     /// <summary>The networked view of the character's object, or none.</summary>
-    public NetworkView? NetworkView => GetComponent<NetworkView>();
+    public NetworkView? NetworkView => _networkView ??= GetComponent<NetworkView>();
+
+    private NetworkView? _networkView;
 
     public virtual CharacterLoaderModule? CharacterLoaderModule
     {

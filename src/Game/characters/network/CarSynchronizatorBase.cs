@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Engine.Physics;
+using Realtime.Binding;
 using Game.Vehicles;
 
 namespace Game.Characters.Network;
@@ -27,8 +28,18 @@ public abstract class CarSynchronizatorBase : SynchronizatorBase
 
     protected override int RecordLength => RecordTypes.Length;
 
-    /// <summary>The driver's networked object is this client's (or there is no driver's object to ask).</summary>
-    protected bool IsOwner => _controller is not { } driver || driver.NetworkView is not { View: not null } view || view.IsMine;
+    /// <summary>
+    /// The driver's networked object is this client's; without a bound driver the vehicle's own networked object
+    /// decides, and a vehicle with neither is this client's.
+    /// </summary>
+    protected bool IsOwner
+    {
+        get
+        {
+            var view = _controller is { } driver ? driver.NetworkView : GetComponent<NetworkView>();
+            return view is not { View: not null } bound || bound.IsMine;
+        }
+    }
 
     public override void WriteRecord(List<object?> items)
     {
