@@ -5,11 +5,7 @@ using Game.Characters.Core;
 using Game.Core;
 using Game.Data;
 using Game.Server;
-using Game.Startup;
 using Realtime;
-using Realtime.Binding;
-using Realtime.Server;
-using Realtime.Transport;
 
 namespace Game.Tests.Characters;
 
@@ -17,53 +13,30 @@ namespace Game.Tests.Characters;
 public sealed class LoopbackRoomTests : GameStateFixture
 {
     private const string PlayerPath = "NetworkPrefabs/Player";
-    private readonly RoomServer _server;
-    private readonly RealtimeClient[] _clients;
+    private readonly LoopbackRoom _room;
 
     public LoopbackRoomTests()
     {
-        var hub = new LoopbackHub();
-        var serverTransport = hub.CreateServer();
-        _server = new RoomServer(serverTransport, new TrustingTokenValidator());
-        _server.Start();
-        Host.AddSystem(new ServerStep(_server));
-        _clients = new[] { "a", "b" }.Select(user =>
-        {
-            var client = new RealtimeClient(hub.CreateClient(), RealtimeServiceSystem.HostClockMs)
-            {
-                AuthValues = new AuthValues(user, "token-" + user),
-                ObjectFactory = new SceneObjectFactory(),
-            };
-            NetworkTypesStep.RegisterAll(client.Types);
-            Host.AddSystem(new RealtimeServiceSystem(client));
-            client.ConnectToServer("loopback", serverTransport.Port, "app", "1");
-            return client;
-        }).ToArray();
+        _room = new LoopbackRoom(Host);
         DataRegistry.Characters.SetItems([new Character { Id = 1, Name = "Ranger" }]);
         DataRegistry.CharacterSkins.SetItems([new CharacterSkin { Id = 103, CharacterId = 1, Slot = SkinSlot.Body }]);
     }
 
     public override void Dispose()
     {
-        foreach (var client in _clients)
-        {
-            client.Dispose();
-        }
-
-        _server.Dispose();
+        _room.Dispose();
         base.Dispose();
     }
 
     [Fact]
     public void ASoldierCreatedOnOneClient_AppearsOnTheOtherWithItsModel_AndItsStreamArrives()
     {
-        var (owner, other) = JoinRoom();
+        var (owner, other) = _room.Join();
         var look = new CharacterData { CharacterID = 1, BodyID = 103 };
 
         var view = owner.Instantiate(PlayerPath, new Vector3(3, 0, 4), Quaternion.Identity, 0, [look])!;
-        Assert.True(Host.RunUntil(() => other.GetView(view.ViewId)?.SceneObject is SceneObject, 200));
+        var copy = _room.CopyOf(view, other).GetComponent<PlayerController>()!;
         var mine = ((SceneObject)view.SceneObject!).GetComponent<PlayerController>()!;
-        var copy = ((SceneObject)other.GetView(view.ViewId)!.SceneObject!).GetComponent<PlayerController>()!;
 
         Assert.Equal((true, false), (mine.IsMine, copy.IsMine));
         Assert.Equal(("Player" + owner.LocalPlayer.ActorNumber, owner.LocalPlayer.ActorNumber), (copy.SceneObject.Name, copy.ID));
@@ -74,6 +47,8 @@ public sealed class LoopbackRoomTests : GameStateFixture
         Assert.Equal(new Vector3(3, 0, 4), copy.Transform.Position);
         Assert.Same(copy, copy.NetworkView!.RpcReceivers[0]);
 
+        Assert.NotSame(mine.Synchronizator!.HealthPercent, copy.Synchronizator!.HealthPercent);
+        Assert.NotSame(mine.CharacterInput!.Source, copy.CharacterInput!.Source);
         mine.Transform.Rotation = Euler.ToQuaternion(0, 90, 0);
         mine.Transform.Position = new Vector3(5, 0, 4);
         mine.Synchronizator!.MoveVector = new Vector3(0.5f, 0, -0.25f);
@@ -92,7 +67,7 @@ public sealed class LoopbackRoomTests : GameStateFixture
     [Fact]
     public void ATimedLookShowsOnTheOtherTeamsClientOnly_AndACallFromAnotherPlayerIsDropped()
     {
-        var (owner, other) = JoinRoom();
+        var (owner, other) = _room.Join();
         owner.LocalPlayer.SetCustomProperties(new PropertyTable { ["Team"] = 1 });
         BattleContext.OwnTeam = 2;
         var view = owner.Instantiate(PlayerPath, Vector3.Zero, Quaternion.Identity, 0, [new CharacterData { CharacterID = 1 }])!;
@@ -110,20 +85,5 @@ public sealed class LoopbackRoomTests : GameStateFixture
         copy.Controller!.NetworkView!.Rpc(nameof(CharacterMaterialController.RPC_EnableMaterialForTime), RpcTarget.All, 5f, 1);
         Assert.True(Host.RunUntil(() => Log.Texts.Count(t => t.Contains("[CharacterMaterialController::RPC_EnableMaterialForTime] Dropped a call from actor")) == 2, 200));
         Assert.False(mine.IsEnabled(CharacterMaterialType.IMMORTAL) || copy.IsEnabled(CharacterMaterialType.IMMORTAL));
-    }
-
-    private (RealtimeClient Owner, RealtimeClient Other) JoinRoom()
-    {
-        Assert.True(Host.RunUntil(() => _clients.All(c => c.State == ClientState.ConnectedToMaster), 200));
-        _clients[0].CreateRoom("battle");
-        Assert.True(Host.RunUntil(() => _clients[0].InRoom, 200));
-        _clients[1].JoinRoom("battle");
-        Assert.True(Host.RunUntil(() => _clients[1].InRoom, 200));
-        return (_clients[0], _clients[1]);
-    }
-
-    private sealed class ServerStep(RoomServer server) : IEngineSystem
-    {
-        public void OnUpdate() => server.Service();
     }
 }

@@ -17,8 +17,10 @@ public class RaycasterModule : CharacterModule
     public LayerMask _layersDown = LayerMask.DefaultRaycastLayers;
     public LayerMask _layersForward = LayerMask.DefaultRaycastLayers;
 
+    [NonSerialized]
     private RaycastHit _forwardHit;
     private bool _forwardCast;
+    [NonSerialized]
     private RaycastHit _downHit;
     private bool _downCast;
 

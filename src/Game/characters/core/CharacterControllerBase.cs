@@ -48,12 +48,15 @@ public abstract class CharacterControllerBase : Behaviour, IBattleActor
     public CharacterInput? CharacterInput { get; set; }
 
     /// <summary>The event hub; a new one replaces the old at every set-up.</summary>
+    [field: NonSerialized]
     public CharacterEvents CharacterEvents { get; set; } = new();
 
+    [field: NonSerialized]
     public BonusManager? BonusManager { get; set; }
 
     public int ID { get; set; }
 
+    [field: NonSerialized]
     public VirtualPlayer? VirtualPlayer { get; set; }
 
     public bool IsDead { get; set; }

@@ -17,6 +17,7 @@ public class CharacterMaterialController : CharacterModule, IRpcReceiverModule
     public const string ImmortalMaterialName = "HeroesImmortal";
     public const float MaxTimedSeconds = 600f;
 
+    [NonSerialized]
     private readonly Dictionary<CharacterMaterialType, CharacterMaterialEntry> _materials = new();
     private CharacterMesh[] _meshes = Array.Empty<CharacterMesh>();
 

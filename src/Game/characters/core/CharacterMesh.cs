@@ -12,6 +12,7 @@ public class CharacterMesh : Behaviour
 {
     public SkinSlot _slot;
 
+    [NonSerialized]
     private readonly Dictionary<Material, Material> _tinted = new();
     private Renderer? _renderer;
     private Material? _source;

@@ -9,6 +9,7 @@ namespace Game.Characters.Movement;
 /// </summary>
 public class CharacterInput : CharacterModule
 {
+    [NonSerialized]
     private ICharacterInputSource _source = new RemoteInputSource();
 
     /// <summary>While true the character's weapons fire as if <see cref="InputButton.Fire1"/> were held.</summary>

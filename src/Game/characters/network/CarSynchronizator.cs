@@ -37,7 +37,8 @@ public class CarSynchronizator : CarSynchronizatorBase
 
     protected override void OnStart()
     {
-        if (!IsOwner)
+        // A record that arrived with the copy's creation already holds the owner's placement.
+        if (!IsOwner && !_recordReceived)
         {
             _targetPosition = Transform.Position;
             _targetRotation = Transform.Rotation;

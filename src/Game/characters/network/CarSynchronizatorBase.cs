@@ -26,6 +26,9 @@ public abstract class CarSynchronizatorBase : SynchronizatorBase
     protected CarControllerBase? _carController;
     protected Rigidbody? _rigidbody;
 
+    /// <summary>A record has arrived; its placement is not to be overwritten by the start-up's own.</summary>
+    protected bool _recordReceived;
+
     protected override int RecordLength => RecordTypes.Length;
 
     /// <summary>
@@ -61,6 +64,7 @@ public abstract class CarSynchronizatorBase : SynchronizatorBase
             return false;
         }
 
+        _recordReceived = true;
         Speed = (byte)items[0]! / 10f;
         if (IsFinite((Vector3)items[1]!))
         {

@@ -20,6 +20,7 @@ public abstract class SynchronizatorBase : CharacterModule, IStreamObserver
     /// <summary>The local movement: x sideways, z forward; y never travels.</summary>
     public Vector3 MoveVector;
 
+    [NonSerialized]
     public ObservableValue<float> HealthPercent = new(0f);
 
     public float HeadRotation { get; set; }
