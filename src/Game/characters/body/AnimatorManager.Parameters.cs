@@ -234,26 +234,24 @@ public partial class AnimatorManager
         return true;
     }
 
-    private bool SetBool(int hash, ref bool cache, bool value)
+    private bool SetBool(int hash, ref bool cache, bool value) => SetValue(ref cache, value, a => a.SetBool(hash, value));
+
+    private bool SetInt(int hash, ref int cache, int value) => SetValue(ref cache, value, a => a.SetInteger(hash, value));
+
+    /// <summary>Writes a changed value to the animator when there is one and caches it; false when it did not change.</summary>
+    private bool SetValue<T>(ref T cache, T value, Action<Animator> write)
+        where T : IEquatable<T>
     {
-        if (value == cache)
+        if (value.Equals(cache))
         {
             return false;
         }
 
-        _animator?.SetBool(hash, value);
-        cache = value;
-        return true;
-    }
-
-    private bool SetInt(int hash, ref int cache, int value)
-    {
-        if (value == cache)
+        if (_animator is { } animator)
         {
-            return false;
+            write(animator);
         }
 
-        _animator?.SetInteger(hash, value);
         cache = value;
         return true;
     }
