@@ -42,7 +42,8 @@ public sealed class LoopbackRoomTests : GameStateFixture
         Assert.Equal(("Player" + owner.LocalPlayer.ActorNumber, owner.LocalPlayer.ActorNumber), (copy.SceneObject.Name, copy.ID));
         Assert.Equal(PlayerType.HUMAN, copy.TypePlayer);
         Assert.Equal(look.BodyID, copy.CharacterData.BodyID);
-        Assert.True(copy.CharacterLoaderModule!.ModelLoaded);
+        Assert.True(mine.CharacterLoaderModule!.ModelLoaded && copy.CharacterLoaderModule!.ModelLoaded);
+        Assert.NotNull(mine.SceneObject.GetComponent<Engine.Rendering.LodGroup>());
         Assert.StartsWith("Ranger", copy.CharacterLoaderModule.CurrentModel!.SceneObject.Name);
         Assert.Equal(new Vector3(3, 0, 4), copy.Transform.Position);
         Assert.Same(copy, copy.NetworkView!.RpcReceivers[0]);

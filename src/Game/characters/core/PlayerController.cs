@@ -54,6 +54,12 @@ public class PlayerController : CharacterControllerBase, ICharacterDataSource, I
         VirtualPlayer = view?.View is null ? null : BattlePlayers.AllGroup.GetPlayerById(ID);
         VirtualPlayer?.SetSceneObject(SceneObject);
         CharacterData = FirstCharacterData(view?.InstantiationData) ?? VirtualPlayer?.CharacterData ?? default;
+        if (VirtualPlayer is not null)
+        {
+            // The participant wears the look its soldier was created with.
+            VirtualPlayer.CharacterData = CharacterData;
+        }
+
         SceneObject.Name = "Player" + ID;
         base.Init();
         CharacterEvents.RaiseInitialized();
