@@ -90,4 +90,43 @@ public sealed class CharacterModelTests : GameStateFixture
         Assert.Equal("Heroes", Shown(first));
         Assert.Equal(Color.White, first.Meshes.First(m => m.Slot == SkinSlot.Legs).Renderer!.SharedMaterial!.Color);
     }
+
+    [Fact]
+    public void PetsAndAnimalsLoadTheirModelsById_AndAnUninitialisedPetLoaderOnlyMakesTheModel()
+    {
+        foreach (var path in new[] { "Pets/Prefab/Pet_7", "Animals/Animal_7" })
+        {
+            var template = SceneObject.CreateTemplate("Model");
+            template.AddComponent<Animator>();
+            template.AddComponent<CharacterModel>().animator = template.GetComponent<Animator>();
+            template.AddComponent<AnimatorEvents>();
+            Host.Resources.Register(path, () => template);
+        }
+
+        var bare = new SceneObject("Shop view").AddComponent<PetCharacterLoader>();
+        bare.LoadOtherCharacter(7);
+        Assert.NotNull(bare.CurrentModel);
+        Assert.False(bare.ModelLoaded);
+
+        var pet = CharacterRig.Build("Pet", true, true, o => Swap<PetCharacterLoader>(o));
+        var loaded = 0;
+        pet.CharacterEvents.AddModelLoadedListener(() => loaded++);
+        pet.CharacterLoaderModule!.LoadOtherCharacter((short)7);
+        Assert.True(pet.CharacterLoaderModule.ModelLoaded);
+        Assert.True(pet.HasModule<AnimatorEvents>());
+        Assert.Equal(1, loaded);
+
+        var animal = CharacterRig.Build("Animal", true, true, o => Swap<AnimalCharacterLoader>(o));
+        animal.CharacterLoaderModule!.LoadOtherCharacter((short)7);
+        Assert.Equal("Animal_7", animal.CharacterLoaderModule.CurrentModel!.SceneObject.Name);
+        Assert.True(animal.HasModule<CharacterModel>());
+    }
+
+    /// <summary>Puts a loader of the kind in place of the rig's plain one, at the same place in the module order.</summary>
+    private static void Swap<T>(SceneObject sceneObject)
+        where T : CharacterLoaderModule, new()
+    {
+        EngineObject.DestroyImmediate(sceneObject.GetComponent<CharacterLoaderModule>()!);
+        sceneObject.AddComponent<T>();
+    }
 }
