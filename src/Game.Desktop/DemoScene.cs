@@ -7,6 +7,7 @@ using Engine.Physics;
 using Engine.Rendering;
 using Engine.Testing;
 using Game.Characters;
+using Game.Characters.Core;
 using Game.Core;
 
 namespace Game.Desktop;

@@ -84,5 +84,7 @@ public abstract class GameStateFixture : IDisposable
         Game.Social.ChatController.ResetForTests();
         Game.Menu.BadWordsChecker.ResetForTests();
         ResponseTasks.ResetForTests();
+        Game.Battle.BattlePlayers.ResetForTests();
+        Game.World.SceneObjectInstantiater.ResetForTests();
     }
 }

@@ -4,7 +4,7 @@ using Realtime;
 namespace Game.Battle;
 
 /// <summary>
-/// The typed keys of the battle's room and player properties. Least form: the player key the core waits on; the
+/// The typed keys of the battle's room and player properties. Least form: the player keys the core and the characters read; the
 /// battle subsystem completes the key sets, the room keys and the connection test.
 /// </summary>
 public static class RoomProperties
@@ -14,6 +14,9 @@ public static class RoomProperties
     {
         /// <summary>True once the player's battle session has set up its controller.</summary>
         public static readonly PlayerProperty<bool> InBattle = new("InBattle");
+
+        /// <summary>The player's team.</summary>
+        public static readonly PlayerProperty<int> Team = new("Team");
     }
 
     /// <summary>A player property key with the type of its value.</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Game.Battle;
 
 namespace Game.Combat;
 
@@ -19,6 +20,8 @@ public class DamageInfo
     public byte DamageNormalY;
     public byte DamageNormalZ;
     public short DamageDealerID;
+
+    private VirtualPlayer? _damageDealer;
 
     public DamageInfo(float damage, DamageType type, short weaponId, Vector3 point, Vector3 normal, int dealerId)
     {
@@ -43,6 +46,23 @@ public class DamageInfo
     }
 
     public DamageType DamageType => (DamageType)DamageTypeByte;
+
+    /// <summary>
+    /// The participant who dealt the hit, looked up among the battle's players by <see cref="DamageDealerID"/> and
+    /// cached; none, without a lookup, for an id below 1. A failed lookup is tried again on the next read.
+    /// </summary>
+    public VirtualPlayer? DamageDealer
+    {
+        get
+        {
+            if (DamageDealerID < 1)
+            {
+                return null;
+            }
+
+            return _damageDealer ??= BattlePlayers.AllGroup.GetPlayerById(DamageDealerID);
+        }
+    }
 
     public Vector3 DamagePoint
     {

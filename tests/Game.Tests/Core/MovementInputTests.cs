@@ -2,7 +2,8 @@ using System.Numerics;
 using Engine;
 using Engine.Input;
 using Engine.UI;
-using Game.Characters;
+using Game.Characters.Core;
+using Game.Characters.Items;
 using Game.Core;
 using Game.UI;
 
@@ -33,7 +34,9 @@ public sealed class MovementInputTests : GameStateFixture
 
     private static PlayerController MakeOwnPlayer()
     {
-        var player = new SceneObject("Player").AddComponent<PlayerController>();
+        var soldier = new SceneObject("Player");
+        soldier.AddComponent<ItemsManager>();
+        var player = soldier.AddComponent<PlayerController>();
         BattleContext.OwnPlayer = player;
         return player;
     }
@@ -86,7 +89,7 @@ public sealed class MovementInputTests : GameStateFixture
         Assert.Equal(1.41421f, _readings[^1].Length(), 3);
         Assert.Equal(new Vector3(1, 0, 1), _readings[^1]);
 
-        player.CanRun = false;
+        player.GetComponent<ItemsManager>()!.CanRun = false;
         Host.RunFrames(1);
         Assert.Equal(new Vector3(0.5f, 0, 0.5f), _readings[^1]);
 

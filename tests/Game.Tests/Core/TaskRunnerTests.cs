@@ -1,6 +1,6 @@
 using System.Collections;
 using Engine;
-using Game.Characters;
+using Game.Characters.Core;
 using Game.Core;
 
 namespace Game.Tests.Core;

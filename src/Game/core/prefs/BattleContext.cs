@@ -1,6 +1,6 @@
 using Engine;
 using Game.Battle;
-using Game.Characters;
+using Game.Characters.Core;
 using Game.Vehicles;
 
 namespace Game.Core;

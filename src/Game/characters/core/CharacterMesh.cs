@@ -1,0 +1,63 @@
+using Engine;
+using Engine.Rendering;
+using Game.Server;
+
+namespace Game.Characters.Core;
+
+/// <summary>
+/// One renderer of a character's model. A mesh carries the skin slot it shows and the tint of the skin worn there; a
+/// material set on it is shown tinted, through one copy per material kept by the mesh.
+/// </summary>
+public class CharacterMesh : Behaviour
+{
+    public SkinSlot _slot;
+
+    [NonSerialized]
+    private readonly Dictionary<Material, Material> _tinted = new();
+    private Renderer? _renderer;
+    private Material? _source;
+
+    public SkinSlot Slot => _slot;
+
+    public Color Tint { get; private set; } = Color.White;
+
+    /// <summary>The material last set, before tinting.</summary>
+    public Material? SourceMaterial => _source;
+
+    public Renderer? Renderer => _renderer ??= GetComponent<Renderer>();
+
+    public void SetupMaterial(Material? material)
+    {
+        _source = material;
+        if (Renderer is not { } renderer || material is null)
+        {
+            return;
+        }
+
+        if (!_tinted.TryGetValue(material, out var tinted))
+        {
+            tinted = new Material(material);
+            _tinted[material] = tinted;
+        }
+
+        tinted.Color = Multiply(material.Color, Tint);
+        renderer.SharedMaterial = tinted;
+    }
+
+    /// <summary>Sets the skin's tint and shows the current material with it.</summary>
+    public void SetTint(Color tint)
+    {
+        Tint = tint;
+        SetupMaterial(_source ?? Renderer?.SharedMaterial);
+    }
+
+    public void SetDinamicOccluded(bool on)
+    {
+        // The renderer has no occlusion culling of moving objects; the flag has nothing to switch here.
+        _ = on;
+    }
+
+    protected override void Awake() => _renderer = GetComponent<Renderer>();
+
+    private static Color Multiply(Color a, Color b) => new(a.R * b.R, a.G * b.G, a.B * b.B, a.A * b.A);
+}

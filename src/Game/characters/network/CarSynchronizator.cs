@@ -1,0 +1,86 @@
+using Engine;
+using Engine.Logging;
+using Engine.Rendering;
+using Game.Core;
+using Realtime;
+using Realtime.Binding;
+
+namespace Game.Characters.Network;
+
+/// <summary>
+/// The synchroniser of a vehicle a player drives. The owner measures the speed and aims the guns at what the local
+/// player's camera centre hits; the other clients smooth toward the received placement, or snap to it on "RawSync".
+/// </summary>
+public class CarSynchronizator : CarSynchronizatorBase
+{
+    public const float GunPointDistance = 100f;
+
+    protected Camera? _carCamera;
+
+    /// <summary>The camera whose centre the guns follow when the player's forward ray hits nothing; none until set.</summary>
+    public Camera? CarCamera
+    {
+        get => _carCamera;
+        set => _carCamera = value;
+    }
+
+    /// <summary>On the owner, asks every other client to put the vehicle at once on the last placement it received.</summary>
+    public void RawSync()
+    {
+        if (IsDestroyed || !SceneObject || GetComponent<NetworkView>() is not { View: not null } view)
+        {
+            return;
+        }
+
+        view.Rpc(nameof(RawSync), RpcTarget.Others);
+    }
+
+    protected override void OnStart()
+    {
+        // A record that arrived with the copy's creation already holds the owner's placement.
+        if (!IsOwner && !_recordReceived)
+        {
+            _targetPosition = Transform.Position;
+            _targetRotation = Transform.Rotation;
+        }
+    }
+
+    protected override void Update()
+    {
+        if (!IsOwner)
+        {
+            UpdateOther();
+            return;
+        }
+
+        Speed = _rigidbody is { } body ? body.Velocity.Length() : 0f;
+        GunPoint = AimPoint();
+        BattleContext.OwnCarSpeed = Speed;
+        UpdateMine();
+    }
+
+    [RemoteCall]
+    private void RawSync(RemoteCallInfo info)
+    {
+        if (info.View is not { } view || info.SenderActorNumber != view.OwnerActorNumber)
+        {
+            Log.Warning($"[CarSynchronizator::RawSync] Dropped a call from actor {info.SenderActorNumber}, who does not own the vehicle");
+            return;
+        }
+
+        var transform = _transform ?? Transform;
+        transform.Position = _targetPosition;
+        transform.Rotation = _targetRotation;
+    }
+
+    private System.Numerics.Vector3 AimPoint()
+    {
+        if (BattleContext.OwnPlayer?.Raycaster is { } raycaster && raycaster.ForwardIsHit)
+        {
+            return raycaster.ForwardRaycast.Point;
+        }
+
+        var eye = _carCamera is { } camera && camera ? camera.Transform : Transform;
+        return eye.Position + (eye.Forward * GunPointDistance);
+    }
+}

@@ -1,0 +1,24 @@
+using Engine.Navigation;
+
+namespace Game.Characters.Network;
+
+/// <summary>The synchroniser of a networked bot vehicle moved by a navigation agent: its speed is the agent's on every client.</summary>
+public class OnlineBotCarSynchronizator : CarSynchronizatorBase
+{
+    protected NavMeshAgent? _navAgent;
+
+    protected override void OnStart() => _navAgent = GetComponent<NavMeshAgent>();
+
+    protected override void Update()
+    {
+        if (!IsOwner)
+        {
+            UpdateOther();
+        }
+
+        if (_navAgent is { } agent)
+        {
+            Speed = agent.Velocity.Length();
+        }
+    }
+}

@@ -1,0 +1,72 @@
+using Engine;
+using Game.Startup;
+using Realtime;
+using Realtime.Binding;
+using Realtime.Server;
+using Realtime.Transport;
+
+namespace Game.Tests.Characters;
+
+/// <summary>A room server and two clients over the loopback transport, serviced by one test host's frames.</summary>
+public sealed class LoopbackRoom : IDisposable
+{
+    private readonly HeadlessHost _host;
+    private readonly RoomServer _server;
+
+    public LoopbackRoom(HeadlessHost host)
+    {
+        _host = host;
+        var hub = new LoopbackHub();
+        var serverTransport = hub.CreateServer();
+        _server = new RoomServer(serverTransport, new TrustingTokenValidator());
+        _server.Start();
+        host.AddSystem(new ServerStep(_server));
+        Clients = new[] { "a", "b" }.Select(user =>
+        {
+            var client = new RealtimeClient(hub.CreateClient(), RealtimeServiceSystem.HostClockMs)
+            {
+                AuthValues = new AuthValues(user, "token-" + user),
+                ObjectFactory = new SceneObjectFactory(),
+            };
+            NetworkTypesStep.RegisterAll(client.Types);
+            host.AddSystem(new RealtimeServiceSystem(client));
+            client.ConnectToServer("loopback", serverTransport.Port, "app", "1");
+            return client;
+        }).ToArray();
+    }
+
+    public RealtimeClient[] Clients { get; }
+
+    /// <summary>The first client creates the room, the second joins it.</summary>
+    public (RealtimeClient Owner, RealtimeClient Other) Join()
+    {
+        Assert.True(_host.RunUntil(() => Clients.All(c => c.State == ClientState.ConnectedToMaster), 200));
+        Clients[0].CreateRoom("battle");
+        Assert.True(_host.RunUntil(() => Clients[0].InRoom, 200));
+        Clients[1].JoinRoom("battle");
+        Assert.True(_host.RunUntil(() => Clients[1].InRoom, 200));
+        return (Clients[0], Clients[1]);
+    }
+
+    /// <summary>The other client's copy of a view's object, once it has arrived.</summary>
+    public SceneObject CopyOf(RealtimeView view, RealtimeClient other)
+    {
+        Assert.True(_host.RunUntil(() => other.GetView(view.ViewId)?.SceneObject is SceneObject, 200));
+        return (SceneObject)other.GetView(view.ViewId)!.SceneObject!;
+    }
+
+    public void Dispose()
+    {
+        foreach (var client in Clients)
+        {
+            client.Dispose();
+        }
+
+        _server.Dispose();
+    }
+
+    private sealed class ServerStep(RoomServer server) : IEngineSystem
+    {
+        public void OnUpdate() => server.Service();
+    }
+}

@@ -1,0 +1,90 @@
+using System.Numerics;
+using Engine;
+using Game.Battle;
+using Game.Characters.Core;
+using Game.Core;
+using Game.Data;
+using Game.Server;
+using Realtime;
+
+namespace Game.Tests.Characters;
+
+/// <summary>Two clients in one room over the loopback transport, their soldiers in the one test host.</summary>
+public sealed class LoopbackRoomTests : GameStateFixture
+{
+    private const string PlayerPath = "NetworkPrefabs/Player";
+    private readonly LoopbackRoom _room;
+
+    public LoopbackRoomTests()
+    {
+        _room = new LoopbackRoom(Host);
+        DataRegistry.Characters.SetItems([new Character { Id = 1, Name = "Ranger" }]);
+        DataRegistry.CharacterSkins.SetItems([new CharacterSkin { Id = 103, CharacterId = 1, Slot = SkinSlot.Body }]);
+    }
+
+    public override void Dispose()
+    {
+        _room.Dispose();
+        base.Dispose();
+    }
+
+    [Fact]
+    public void ASoldierCreatedOnOneClient_AppearsOnTheOtherWithItsModel_AndItsStreamArrives()
+    {
+        var (owner, other) = _room.Join();
+        var look = new CharacterData { CharacterID = 1, BodyID = 103 };
+
+        var view = owner.Instantiate(PlayerPath, new Vector3(3, 0, 4), Quaternion.Identity, 0, [look])!;
+        var copy = _room.CopyOf(view, other).GetComponent<PlayerController>()!;
+        var mine = ((SceneObject)view.SceneObject!).GetComponent<PlayerController>()!;
+
+        Assert.Equal((true, false), (mine.IsMine, copy.IsMine));
+        Assert.Equal(("Player" + owner.LocalPlayer.ActorNumber, owner.LocalPlayer.ActorNumber), (copy.SceneObject.Name, copy.ID));
+        Assert.Equal(PlayerType.HUMAN, copy.TypePlayer);
+        Assert.Equal(look.BodyID, copy.CharacterData.BodyID);
+        Assert.True(mine.CharacterLoaderModule!.ModelLoaded && copy.CharacterLoaderModule!.ModelLoaded);
+        Assert.NotNull(mine.SceneObject.GetComponent<Engine.Rendering.LodGroup>());
+        Assert.StartsWith("Ranger", copy.CharacterLoaderModule.CurrentModel!.SceneObject.Name);
+        Assert.Equal(new Vector3(3, 0, 4), copy.Transform.Position);
+        Assert.Same(copy, copy.NetworkView!.RpcReceivers[0]);
+
+        Assert.NotSame(mine.Synchronizator!.HealthPercent, copy.Synchronizator!.HealthPercent);
+        Assert.NotSame(mine.CharacterInput!.Source, copy.CharacterInput!.Source);
+        mine.Transform.Rotation = Euler.ToQuaternion(0, 90, 0);
+        mine.Transform.Position = new Vector3(5, 0, 4);
+        mine.Synchronizator!.MoveVector = new Vector3(0.5f, 0, -0.25f);
+        mine.Synchronizator.HealthPercent.SetValue(0.4f);
+        mine.Synchronizator.IsShoot = true;
+        mine.Synchronizator.ShootDistance = 42f;
+        Assert.True(Host.RunUntil(() => copy.Synchronizator!.IsShoot, 200));
+        var received = copy.Synchronizator!;
+        Assert.Equal((0.5f, -0.25f, 0.4f, 42f), (received.MoveVector.X, received.MoveVector.Z, received.HealthPercent.Value, received.ShootDistance));
+
+        Host.RunFrames(60);
+        Assert.Equal(90f, copy.Transform.EulerAngles.Y, 1);
+        Assert.Equal(5f, copy.Transform.Position.X, 2);
+    }
+
+    [Fact]
+    public void ATimedLookShowsOnTheOtherTeamsClientOnly_AndACallFromAnotherPlayerIsDropped()
+    {
+        var (owner, other) = _room.Join();
+        owner.LocalPlayer.SetCustomProperties(new PropertyTable { ["Team"] = 1 });
+        BattleContext.OwnTeam = 2;
+        var view = owner.Instantiate(PlayerPath, Vector3.Zero, Quaternion.Identity, 0, [new CharacterData { CharacterID = 1 }])!;
+        Assert.True(Host.RunUntil(() => other.GetView(view.ViewId)?.SceneObject is SceneObject
+            && RoomProperties.Player.Team.Get(other.CurrentRoom!.GetPlayer(owner.LocalPlayer.ActorNumber)) == 1, 200));
+        var mine = ((SceneObject)view.SceneObject!).GetComponent<PlayerController>()!.Module<CharacterMaterialController>();
+        var copy = ((SceneObject)other.GetView(view.ViewId)!.SceneObject!).GetComponent<PlayerController>()!.Module<CharacterMaterialController>();
+
+        mine.EnableMaterialForTime(CharacterMaterialType.IMMORTAL, 1f);
+        Assert.True(Host.RunUntil(() => copy.IsEnabled(CharacterMaterialType.IMMORTAL), 200));
+        Assert.False(mine.IsEnabled(CharacterMaterialType.IMMORTAL));
+        Host.RunSeconds(1.2f);
+        Assert.False(copy.IsEnabled(CharacterMaterialType.IMMORTAL));
+
+        copy.Controller!.NetworkView!.Rpc(nameof(CharacterMaterialController.RPC_EnableMaterialForTime), RpcTarget.All, 5f, 1);
+        Assert.True(Host.RunUntil(() => Log.Texts.Count(t => t.Contains("[CharacterMaterialController::RPC_EnableMaterialForTime] Dropped a call from actor")) == 2, 200));
+        Assert.False(mine.IsEnabled(CharacterMaterialType.IMMORTAL) || copy.IsEnabled(CharacterMaterialType.IMMORTAL));
+    }
+}
