@@ -34,6 +34,9 @@ public sealed class DemoScene : TestScene
 
     public override string Name => "demo";
 
+    // The soldier's controller renames its object after the player's id, so the scene keeps the object itself.
+    private SceneObject? _player;
+
     protected override void Build()
     {
         OutdoorSetup.Daylight(20f, 90f, new Vector3(48, 35, 0));
@@ -41,7 +44,7 @@ public sealed class DemoScene : TestScene
 
         BuildGround();
         BuildStacks();
-        BuildPlayer(new Vector3(-4.5f, 1f, -1.5f));
+        _player = BuildPlayer(new Vector3(-4.5f, 1f, -1.5f));
         BuildFountain(new Vector3(4.5f, 0f, 1.5f));
 
         var hint = new SceneObject("Hint").AddComponent<ScreenLabel>();
@@ -55,9 +58,9 @@ public sealed class DemoScene : TestScene
     {
         AddUntil("the box dropped from above lands on the pyramid", () => Find("Box 17")?.Transform.Position.Y < 5f);
         var start = Vector3.Zero;
-        AddStep("note where the capsule stands", () => start = Find("Player")!.Transform.Position);
+        AddStep("note where the capsule stands", () => start = _player!.Transform.Position);
         AddInput(InputGesture.Hold(KeyCode.W, WalkFrames));
-        AddAssert("W walks the capsule forward", () => Find("Player")!.Transform.Position.Z - start.Z > 1f);
+        AddAssert("W walks the capsule forward", () => _player!.Transform.Position.Z - start.Z > 1f);
         AddAssert("the fountain throws water", () => Find("Fountain")?.GetComponent<ParticleSystem>()?.ParticleCount > 50);
         AddAssert("the capsule leaves a trail", () => Find("Trail")?.GetComponent<TrailRenderer>()?.PositionCount > 2);
     }
@@ -118,7 +121,7 @@ public sealed class DemoScene : TestScene
         return body;
     }
 
-    private static void BuildPlayer(Vector3 position)
+    private static SceneObject BuildPlayer(Vector3 position)
     {
         var player = PrimitiveObjects.Create(PrimitiveShape.Capsule, "Player", new Material("Player") { Color = Color.FromBytes(236, 236, 244) });
         player.Transform.Position = position;
@@ -153,6 +156,7 @@ public sealed class DemoScene : TestScene
         trail.StartColor = new Color(0.35f, 0.85f, 1f, 0.9f);
         trail.EndColor = new Color(0.35f, 0.5f, 1f, 0f);
         trail.MinVertexDistance = 0.08f;
+        return player;
     }
 
     /// <summary>
