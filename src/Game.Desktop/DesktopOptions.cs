@@ -15,9 +15,10 @@ public sealed record DesktopOptions
     /// <summary>Only check an existing screenshot (exists, decodes, not one flat colour) and exit.</summary>
     public string? CheckScreenshotPath { get; init; }
 
-    public int Width { get; init; } = 1280;
+    /// <summary>Window width; null opens the window at the size the player last left it (1280 x 720 the first time).</summary>
+    public int? Width { get; init; }
 
-    public int Height { get; init; } = 720;
+    public int? Height { get; init; }
 
     public bool ShowHelp { get; init; }
 
@@ -34,7 +35,8 @@ public sealed record DesktopOptions
         Usage: Game.Desktop [options]
           --frames N               quit after N frames
           --screenshot FILE        save the last frame as a PNG file
-          --width W, --height H    window size in pixels (default 1280 x 720)
+          --width W, --height H    window size in pixels (default: the size the window was last left at,
+                                   else 1280 x 720 or the largest 16:9 size that fits the display)
           --check-screenshot FILE  check that FILE is a readable, non-blank image, then exit
           --scene NAME             open another scene: gallery (the interface widgets), windows (the window system),
                                    placeholder (shapes and text), demo (the engine demo)

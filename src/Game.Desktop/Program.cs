@@ -42,9 +42,8 @@ public static class Program
         RaylibHost host;
         try
         {
-            host = new RaylibHost(
-                new WindowOptions { Title = "Game", Width = options.Width, Height = options.Height },
-                PreferenceStore.ForGame(GameFolderName));
+            var preferences = PreferenceStore.ForGame(GameFolderName);
+            host = new RaylibHost(RaylibHost.OptionsFromPreferences(preferences, "Game", options.Width, options.Height), preferences);
         }
         catch (InvalidOperationException e)
         {
