@@ -54,6 +54,11 @@ public static class Program
         try
         {
             UiSystem.For(host).Clipboard = new RaylibClipboard();
+            if (options.Resolution is { } resolution)
+            {
+                new ScreenResolutionSetting().Value = resolution;
+            }
+
             switch (options.Scene)
             {
                 case "gallery":
