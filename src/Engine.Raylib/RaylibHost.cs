@@ -106,6 +106,7 @@ public sealed class RaylibHost : EngineHost
         }
 
         WindowPlacement.Store(Preferences, windowedSize.Width, windowedSize.Height, Window.FullScreen);
+        Preferences.SaveIfDirty();
         base.Dispose();
         Renderer.Dispose();
         audio.Dispose();
