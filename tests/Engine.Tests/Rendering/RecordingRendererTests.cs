@@ -40,13 +40,16 @@ public sealed class RecordingRendererTests : IDisposable
 
         Step();
 
-        Assert.Equal(new[] { "Shown" }, recorder.LastFrame.Meshes.Select(m => m.SceneObject.Name));
+        Assert.Equal(new[] { "Shown" }, Drawn());
+
         inactive.SetActive(true);
         invisible.GetComponent<MeshRenderer>()!.Visible = true;
+        Step();
+        Assert.Equal(new[] { "Inactive", "Invisible", "Shown" }, Drawn());
+
         camera.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
         Step();
-        Assert.True(recorder.LastFrame.Drew(behind));
-        Assert.False(recorder.LastFrame.Drew(shown));
+        Assert.Equal(new[] { behind.Name }, Drawn());
         Assert.False(recorder.LastFrame.Drew(disabled));
     }
 
@@ -73,9 +76,9 @@ public sealed class RecordingRendererTests : IDisposable
     [Fact]
     public void Meshes_are_recorded_with_their_transforms_in_drawing_order()
     {
-        var far = Box("Far", new Vector3(0, 0, 20));
+        Box("Far", new Vector3(0, 0, 20));
         var near = Box("Near", new Vector3(0, 0, 4));
-        var glass = Box("Glass", new Vector3(0, 0, 8), new Material("Glass") { Color = new Color(1, 1, 1, 0.5f) });
+        Box("Glass", new Vector3(0, 0, 8), new Material("Glass") { Color = new Color(1, 1, 1, 0.5f) });
         near.Transform.LocalScale = new Vector3(2, 2, 2);
 
         Step();
@@ -84,8 +87,6 @@ public sealed class RecordingRendererTests : IDisposable
         Assert.Equal(new[] { "Near", "Far", "Glass" }, meshes.Select(m => m.SceneObject.Name));
         Assert.Equal(near.Transform.LocalToWorldMatrix, meshes[0].LocalToWorld);
         Assert.Equal(2f, meshes[0].LocalToWorld.M11);
-        Assert.NotNull(far);
-        Assert.NotNull(glass);
     }
 
     [Fact]
@@ -182,6 +183,8 @@ public sealed class RecordingRendererTests : IDisposable
     }
 
     private void Step() => host.Step(1f / 60f);
+
+    private string[] Drawn() => recorder.LastFrame.Meshes.Select(m => m.SceneObject.Name).Order(StringComparer.Ordinal).ToArray();
 
     private static SceneObject Box(string name, Vector3 position, Material? material = null)
     {
