@@ -113,7 +113,7 @@ public sealed class LitShader : IDisposable
         """;
 
     /// <summary>Point lights the shader adds at most, per view.</summary>
-    public const int MaxPointLights = 4;
+    public const int MaxPointLights = Engine.Rendering.RenderPlan.MaxPointLights;
 
     private readonly int viewPosLoc;
     private readonly int pointCountLoc;

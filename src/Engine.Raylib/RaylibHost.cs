@@ -14,11 +14,13 @@ public sealed class RaylibHost : EngineHost
     private string? pendingScreenshot;
     private bool screenshotFailed;
     private int appliedFrameRate;
+    private (int Width, int Height) windowedSize;
 
     /// <summary>
     /// Opens the window; throws <see cref="InvalidOperationException"/> when no window can be opened.
     /// Content (fonts, textures) is read from the host's resource store root. <paramref name="preferences"/>
-    /// (the user's file store) is put in place before anything reads it.
+    /// (the user's file store) is put in place before anything reads it; the window's size and full-screen state are
+    /// kept there when it closes.
     /// </summary>
     public RaylibHost(WindowOptions options, PreferenceStore? preferences = null, float fixedDeltaTime = 0.02f)
         : base(fixedDeltaTime)
@@ -36,7 +38,11 @@ public sealed class RaylibHost : EngineHost
         appliedFrameRate = Window.TargetFrameRate;
         App.ReportNativeSize(Window.MonitorWidth, Window.MonitorHeight);
         App.ReportScreenSize(Window.Width, Window.Height);
-        App.ResolutionRequested += Window.Resize;
+        // The window keeps the size the player gives it: a requested resolution scales the 3D scene only.
+        App.ResolutionScalesScene = true;
+        App.FullScreen = Window.FullScreen;
+        App.ResolutionRequested += (_, _, fullScreen) => Window.SetFullScreen(fullScreen);
+        windowedSize = Window.FullScreen ? (options.Width, options.Height) : (Window.Width, Window.Height);
         FrameRendering += Draw;
     }
 
@@ -70,7 +76,7 @@ public sealed class RaylibHost : EngineHost
             SetPaused(Window.Minimized);
             SetFocus(Window.Focused);
             ApplyFrameRate();
-            App.ReportScreenSize(Window.Width, Window.Height);
+            ReportWindowSize();
             Window.BeginFrame();
             try
             {
@@ -99,10 +105,44 @@ public sealed class RaylibHost : EngineHost
             return;
         }
 
+        WindowPlacement.Store(Preferences, windowedSize.Width, windowedSize.Height, Window.FullScreen);
+        Preferences.SaveIfDirty();
         base.Dispose();
         Renderer.Dispose();
         audio.Dispose();
         Window.Dispose();
+    }
+
+    /// <summary>
+    /// The window's options for a run: the size given, else the one kept from the last run (or the default), fitted
+    /// to the display; full screen as the last run ended.
+    /// </summary>
+    public static WindowOptions OptionsFromPreferences(PreferenceStore preferences, string title, int? width = null, int? height = null)
+    {
+        ArgumentNullException.ThrowIfNull(preferences);
+        if (width is { } w && height is { } h)
+        {
+            return new WindowOptions { Title = title, Width = w, Height = h };
+        }
+
+        var (storedWidth, storedHeight) = WindowPlacement.Stored(preferences) ?? (WindowPlacement.DefaultWidth, WindowPlacement.DefaultHeight);
+        return new WindowOptions
+        {
+            Title = title,
+            Width = width ?? storedWidth,
+            Height = height ?? storedHeight,
+            FitToDisplay = true,
+            FullScreen = WindowPlacement.StoredFullScreen(preferences),
+        };
+    }
+
+    private void ReportWindowSize()
+    {
+        App.ReportScreenSize(Window.Width, Window.Height);
+        if (!Window.FullScreen)
+        {
+            windowedSize = (Window.Width, Window.Height);
+        }
     }
 
     private void ApplyFrameRate()

@@ -39,7 +39,13 @@ public sealed class RaylibWindow : IDisposable
             throw new InvalidOperationException("The window could not be opened (no display or no OpenGL 3.3 driver)");
         }
 
-        RL.SetWindowMinSize(320, 240);
+        RL.SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
+        if (options.FitToDisplay)
+        {
+            FitToDisplay();
+        }
+
+        SetFullScreen(options.FullScreen);
         // Escape belongs to the game (menus and back), not to closing the window.
         RL.SetExitKey(KeyboardKey.Null);
         SetFrameRate(options.TargetFrameRate > 0 ? options.TargetFrameRate : DisplayFrameRate);
@@ -87,18 +93,30 @@ public sealed class RaylibWindow : IDisposable
         RL.SetTargetFPS(TargetFrameRate);
     }
 
-    /// <summary>Applies a requested size and full-screen state.</summary>
-    public void Resize(int width, int height, bool fullScreen)
+    /// <summary>True while the window covers its display (as a borderless window, leaving the display's mode alone).</summary>
+    public bool FullScreen => RL.IsWindowState(ConfigFlags.BorderlessWindowMode);
+
+    public void SetFullScreen(bool fullScreen)
     {
-        if (fullScreen != RL.IsWindowFullscreen())
+        if (fullScreen != FullScreen)
         {
-            RL.ToggleFullscreen();
+            RL.ToggleBorderlessWindowed();
+        }
+    }
+
+    /// <summary>Shrinks a window that does not fit its display and centres it there.</summary>
+    private void FitToDisplay()
+    {
+        var (width, height) = WindowPlacement.Fit(Width, Height, MonitorWidth, MonitorHeight);
+        if (width == Width && height == Height)
+        {
+            return;
         }
 
-        if (width > 0 && height > 0)
-        {
-            RL.SetWindowSize(width, height);
-        }
+        RL.SetWindowSize(width, height);
+        var monitor = RL.GetCurrentMonitor();
+        var origin = RL.GetMonitorPosition(monitor);
+        RL.SetWindowPosition((int)origin.X + ((MonitorWidth - width) / 2), (int)origin.Y + ((MonitorHeight - height) / 2));
     }
 
     public void BeginFrame() => RL.BeginDrawing();

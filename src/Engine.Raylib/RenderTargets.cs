@@ -84,8 +84,8 @@ public sealed class RenderTargets : IRenderBackend, IDisposable
     }
 
     /// <summary>Draws a camera into its texture as part of a frame, with that frame's lighting and shadows.</summary>
-    internal void Draw(Camera camera, RenderTexture target, RenderRegistry registry, RenderSettings settings, LightingEnvironment environment) =>
-        DrawInto(target, () => renderer.DrawOffScreen(camera, registry, settings, environment, target.Width, target.Height));
+    internal void Draw(Camera camera, RenderTexture target, LightingEnvironment environment) =>
+        DrawInto(target, () => renderer.DrawOffScreen(camera, environment));
 
     private bool DrawInto(RenderTexture target, Action draw)
     {

@@ -9,12 +9,13 @@ using RL = Raylib_cs.Raylib;
 namespace Engine.Raylib;
 
 /// <summary>
-/// Draws a host's loaded scenes: every enabled camera in depth order into its screen rectangle (clearing
-/// to the sky, its background colour, or nothing), the mesh renderers on the layers it sees, within its per-layer
-/// cull distances and levels of detail, whose bounds reach into its view (by render queue and sorting order; opaque
-/// ones near to far, then see-through ones far to near), lit by the first enabled directional light and the nearest
-/// point lights with the render settings' ambient and fog, then its particles, trails and lines; then the interface
-/// canvases, and the frame's screen text on top. Cameras with a target texture draw into it first, not on screen.
+/// Draws a host's loaded scenes as its <see cref="RenderPlan"/> decides: every enabled camera in depth order into its
+/// screen rectangle (clearing to the sky, its background colour, or nothing), the sub-meshes it sees in drawing order,
+/// lit by the directional light and the nearest point lights with the render settings' ambient and fog, then its
+/// particles, trails and lines; then the interface canvases, and the frame's screen text on top. Cameras with a target
+/// texture draw into it first, not on screen. When the scene is drawn at a lower resolution than the window, the
+/// on-screen cameras draw into a scene target that is stretched over the window before the interface, which keeps
+/// the window's own resolution.
 /// </summary>
 public sealed class SceneRenderer : IDisposable
 {
@@ -23,9 +24,10 @@ public sealed class SceneRenderer : IDisposable
     private readonly Effects.EffectsPass effects = new();
     private readonly UiRenderer ui;
     private readonly TextRenderer text;
-    private readonly List<(MeshRenderer Renderer, Mesh Mesh)> drawList = new();
-    private readonly List<(MeshRenderer Renderer, Mesh Mesh, int SubMesh, DrawOrderKey Key)> visible = new();
-    private readonly List<Light> pointLights = new();
+    private readonly RenderPlan plan = new();
+    private readonly SceneTarget sceneTarget = new();
+    private readonly List<MeshDraw> visible = new();
+    private readonly List<Light> nearLights = new();
 
     public SceneRenderer(string contentRoot, TextRenderer text)
     {
@@ -39,46 +41,36 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Off-screen drawing for the host: cameras into textures, pixels read back.</summary>
     public RenderTargets Targets { get; }
 
-    /// <summary>Draws one frame; call between the window's BeginFrame and EndFrame.</summary>
+    /// <summary>Draws one frame on a screen of a size; call between the window's BeginFrame and EndFrame.</summary>
     public void Render(EngineHost host, int width, int height)
     {
-        var settings = RenderSettings.Of(host);
-        var registry = RenderRegistry.Of(host);
-        var drawn = Camera.InDrawingOrder(host);
+        plan.Collect(host, width, height);
         RL.ClearBackground(RaylibSpace.ToRaylib(EngineColor.Black));
 
-        CollectRenderers(registry);
-        effects.Collect(registry);
-        var light = registry.Lights.FirstOrDefault(l => l.Type == LightType.Directional);
-        var focus = drawn.FirstOrDefault(c => c.CompareTag(Camera.MainCameraTag) && c.TargetTexture is null) ?? drawn.FirstOrDefault();
-        var environment = Environment(light, settings, registry, focus);
+        effects.Collect(RenderRegistry.Of(host));
+        var light = plan.DirectionalLight;
+        var focus = plan.FocusCamera;
+        var environment = Environment(light, plan.Settings, plan.PointLights);
         if (light is { Shadows: not LightShadows.None } && focus is not null && light.Intensity > 0)
         {
             meshes.ShadowMapSize = light.ShadowMapSize;
-            DrawShadows(light, focus, settings, width, height);
+            DrawShadows(light, focus, plan.Settings, width, height);
         }
 
-        foreach (var camera in drawn)
+        foreach (var camera in plan.Cameras)
         {
             if (camera.TargetTexture is { } target)
             {
-                Targets.Draw(camera, target, registry, settings, environment);
+                Targets.Draw(camera, target, environment);
             }
         }
 
-        foreach (var camera in drawn)
-        {
-            if (camera.TargetTexture is null)
-            {
-                DrawCamera(camera, registry, settings, environment, width, height);
-            }
-        }
-
+        DrawScene(environment, width, height);
         meshes.EndFrame();
 
-        if (host.GetSystem<UiSystem>() is { } interfaceSystem)
+        if (RenderPlan.InterfaceOf(host) is { } list)
         {
-            ui.Draw(interfaceSystem.BuildDrawList(), height);
+            ui.Draw(list, height);
         }
 
         DrawText(ScreenText.Of(host).Requests);
@@ -87,6 +79,7 @@ public sealed class SceneRenderer : IDisposable
     public void Dispose()
     {
         Targets.Dispose();
+        sceneTarget.Dispose();
         effects.Dispose();
         meshes.Dispose();
         textures.Dispose();
@@ -101,19 +94,41 @@ public sealed class SceneRenderer : IDisposable
             return;
         }
 
-        var registry = RenderRegistry.Of(host);
-        var settings = RenderSettings.Of(host);
-        CollectRenderers(registry);
-        effects.Collect(registry);
-        var light = registry.Lights.FirstOrDefault(l => l.Type == LightType.Directional);
-        DrawCamera(camera, registry, settings, Environment(light, settings, registry, camera), width, height);
+        plan.Collect(host, host.App.ScreenWidth, host.App.ScreenHeight);
+        effects.Collect(RenderRegistry.Of(host));
+        plan.PointLightsNear(camera.Transform.Position, nearLights);
+        DrawCamera(camera, Environment(plan.DirectionalLight, plan.Settings, nearLights), ViewRect.Of(camera, width, height), width, height);
     }
 
-    /// <summary>Draws one camera into a texture within a frame's drawing, with the frame's lighting.</summary>
-    internal void DrawOffScreen(Camera camera, RenderRegistry registry, RenderSettings settings, in LightingEnvironment environment, int width, int height) =>
-        DrawCamera(camera, registry, settings, environment, width, height);
+    /// <summary>Draws one camera into its texture within a frame's drawing, with the frame's lighting.</summary>
+    internal void DrawOffScreen(Camera camera, in LightingEnvironment environment) =>
+        DrawCamera(camera, environment, plan.ViewRectOf(camera), camera.TargetTexture?.Width ?? 1, camera.TargetTexture?.Height ?? 1);
 
-    private LightingEnvironment Environment(Light? light, RenderSettings settings, RenderRegistry registry, Camera? focus)
+    /// <summary>The on-screen cameras, straight onto the screen or through the scene target when the scene is scaled.</summary>
+    private void DrawScene(in LightingEnvironment environment, int width, int height)
+    {
+        var scaled = plan.ScalesScene && sceneTarget.Begin(plan.SceneWidth, plan.SceneHeight);
+        var (sceneWidth, sceneHeight) = scaled ? (plan.SceneWidth, plan.SceneHeight) : (width, height);
+        try
+        {
+            foreach (var camera in plan.Cameras)
+            {
+                if (camera.TargetTexture is null)
+                {
+                    DrawCamera(camera, environment, ViewRect.Of(camera, sceneWidth, sceneHeight), sceneWidth, sceneHeight);
+                }
+            }
+        }
+        finally
+        {
+            if (scaled)
+            {
+                sceneTarget.EndAndPresent(width, height);
+            }
+        }
+    }
+
+    private static LightingEnvironment Environment(Light? light, RenderSettings settings, IReadOnlyList<Light> pointLights)
     {
         var direction = light?.Direction ?? Vector3.Normalize(new Vector3(0.3f, -1f, 0.4f));
         var lightColor = light is null ? Vector3.Zero : Rgb(light.Color) * light.Intensity;
@@ -131,18 +146,16 @@ public sealed class SceneRenderer : IDisposable
             Rgb(settings.FogColor),
             new Vector4(mode, settings.FogDensity, settings.FogStartDistance, settings.FogEndDistance))
         {
-            PointLights = NearestPointLights(registry, focus?.Transform.Position ?? Vector3.Zero),
+            PointLights = PointLightData(pointLights),
         };
     }
 
-    /// <summary>The enabled point lights nearest to a point, as many as the shader takes.</summary>
-    private PointLightData[] NearestPointLights(RenderRegistry registry, Vector3 from)
+    private static PointLightData[] PointLightData(IReadOnlyList<Light> lights)
     {
-        PointLightSelection.Nearest(registry.Lights, from, LitShader.MaxPointLights, pointLights);
-        var result = new PointLightData[pointLights.Count];
+        var result = new PointLightData[Math.Min(lights.Count, LitShader.MaxPointLights)];
         for (var i = 0; i < result.Length; i++)
         {
-            var l = pointLights[i];
+            var l = lights[i];
             result[i] = new PointLightData(l.Transform.Position, Rgb(l.Color) * l.Intensity, l.Range);
         }
 
@@ -151,26 +164,10 @@ public sealed class SceneRenderer : IDisposable
 
     private static Vector3 Rgb(EngineColor c) => new(c.R, c.G, c.B);
 
-    private void CollectRenderers(RenderRegistry registry)
+    private void DrawCamera(Camera camera, in LightingEnvironment environment, ViewRect viewRect, int width, int height)
     {
-        drawList.Clear();
-        foreach (var renderer in registry.Renderers)
-        {
-            if (renderer is MeshRenderer meshRenderer && renderer.Visible && renderer.GetComponent<MeshFilter>()?.Mesh is { } mesh)
-            {
-                drawList.Add((meshRenderer, mesh));
-            }
-        }
-    }
-
-    private void DrawCamera(Camera camera, RenderRegistry registry, RenderSettings settings, in LightingEnvironment environment, int width, int height)
-    {
-        var rect = camera.Rect;
-        var x = (int)MathF.Round(Math.Clamp(rect.X, 0f, 1f) * width);
-        var y = (int)MathF.Round(Math.Clamp(rect.Y, 0f, 1f) * height);
-        var w = Math.Min(camera.PixelWidth, width - x);
-        var h = Math.Min(camera.PixelHeight, height - y);
-        if (w <= 0 || h <= 0)
+        var (x, y, w, h) = viewRect;
+        if (viewRect.IsEmpty)
         {
             return;
         }
@@ -180,7 +177,7 @@ public sealed class SceneRenderer : IDisposable
         RL.BeginScissorMode(x, top, w, h);
         try
         {
-            Clear(camera, settings, x, top, w, h);
+            Clear(camera, plan.Settings, x, top, w, h);
             Rlgl.DrawRenderBatchActive();
             Rlgl.Viewport(x, y, w, h);
             var transform = camera.Transform;
@@ -195,7 +192,11 @@ public sealed class SceneRenderer : IDisposable
             meshes.Begin(view, environment, w, h);
             try
             {
-                DrawMeshes(camera, view, w / (float)h);
+                plan.CollectVisible(camera, viewRect, visible);
+                foreach (var draw in visible)
+                {
+                    meshes.Draw(draw.Mesh, draw.SubMesh, draw.Material, draw.LocalToWorld, draw.Renderer.ReceiveShadows);
+                }
             }
             finally
             {
@@ -206,36 +207,9 @@ public sealed class SceneRenderer : IDisposable
         }
         finally
         {
-            // Whatever went wrong, the next view and the interface start from the whole screen.
+            // Whatever went wrong, the next view and the interface start from the whole target.
             Rlgl.Viewport(0, 0, width, height);
             RL.EndScissorMode();
-        }
-    }
-
-    private void DrawMeshes(Camera camera, in ViewSetup view, float aspect)
-    {
-        var frustum = new ViewFrustum(view.Position, view.Rotation, view.FieldOfView, aspect, view.NearClip, view.FarClip, view.Orthographic, view.OrthographicSize);
-        visible.Clear();
-        foreach (var (renderer, mesh) in drawList)
-        {
-            var world = renderer.Transform.LocalToWorldMatrix;
-            var (centre, radius) = ViewFrustum.BoundingSphere(mesh, world);
-            if (!CameraCulling.ShouldDraw(camera, renderer, centre, radius) || !frustum.Intersects(centre, radius))
-            {
-                continue;
-            }
-
-            for (var subMesh = 0; subMesh < mesh.SubMeshCount; subMesh++)
-            {
-                var material = renderer.MaterialForSubMesh(subMesh);
-                visible.Add((renderer, mesh, subMesh, DrawOrderKey.For(renderer, material, centre, view.Position)));
-            }
-        }
-
-        visible.Sort((a, b) => a.Key.CompareTo(b.Key));
-        foreach (var (renderer, mesh, subMesh, _) in visible)
-        {
-            meshes.Draw(mesh, subMesh, renderer.MaterialForSubMesh(subMesh), renderer.Transform.LocalToWorldMatrix, renderer.ReceiveShadows);
         }
     }
 
@@ -263,7 +237,7 @@ public sealed class SceneRenderer : IDisposable
         try
         {
             var frustum = new ViewFrustum(view.Position, view.Rotation, 0f, 1f, view.NearClip, view.FarClip, true, half);
-            foreach (var (renderer, mesh) in drawList)
+            foreach (var (renderer, mesh) in plan.Drawables)
             {
                 if (!renderer.CastShadows)
                 {

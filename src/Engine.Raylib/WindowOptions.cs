@@ -5,9 +5,14 @@ public sealed record WindowOptions
 {
     public string Title { get; init; } = "Game";
 
-    public int Width { get; init; } = 1280;
+    public int Width { get; init; } = WindowPlacement.DefaultWidth;
 
-    public int Height { get; init; } = 720;
+    public int Height { get; init; } = WindowPlacement.DefaultHeight;
+
+    /// <summary>When the size does not fit the display, open at 1280 x 720 or the largest 16:9 size that fits instead.</summary>
+    public bool FitToDisplay { get; init; }
+
+    public bool FullScreen { get; init; }
 
     public bool Resizable { get; init; } = true;
 

@@ -15,9 +15,13 @@ public sealed record DesktopOptions
     /// <summary>Only check an existing screenshot (exists, decodes, not one flat colour) and exit.</summary>
     public string? CheckScreenshotPath { get; init; }
 
-    public int Width { get; init; } = 1280;
+    /// <summary>Window width; null opens the window at the size the player last left it (1280 x 720 the first time).</summary>
+    public int? Width { get; init; }
 
-    public int Height { get; init; } = 720;
+    public int? Height { get; init; }
+
+    /// <summary>A value for the screen-resolution setting, set before the scene starts (as the options window would).</summary>
+    public int? Resolution { get; init; }
 
     public bool ShowHelp { get; init; }
 
@@ -34,7 +38,10 @@ public sealed record DesktopOptions
         Usage: Game.Desktop [options]
           --frames N               quit after N frames
           --screenshot FILE        save the last frame as a PNG file
-          --width W, --height H    window size in pixels (default 1280 x 720)
+          --width W, --height H    window size in pixels (default: the size the window was last left at,
+                                   else 1280 x 720 or the largest 16:9 size that fits the display)
+          --resolution N           set the screen-resolution setting to N before the scene starts: 0 draws the
+                                   3D scene at 0.4 of the window's size, 1 at 0.6, 2 at the full size
           --check-screenshot FILE  check that FILE is a readable, non-blank image, then exit
           --scene NAME             open another scene: gallery (the interface widgets), windows (the window system),
                                    placeholder (shapes and text), demo (the engine demo)
@@ -72,6 +79,9 @@ public sealed record DesktopOptions
                     break;
                 case "--height":
                     options = PositiveInt(flag, Value(), 1) is { } height ? options with { Height = height } : options;
+                    break;
+                case "--resolution":
+                    options = PositiveInt(flag, Value(), 0) is { } resolution ? options with { Resolution = resolution } : options;
                     break;
                 case "--screenshot":
                     options = Value() is { } shot ? options with { ScreenshotPath = shot } : options;

@@ -42,9 +42,8 @@ public static class Program
         RaylibHost host;
         try
         {
-            host = new RaylibHost(
-                new WindowOptions { Title = "Game", Width = options.Width, Height = options.Height },
-                PreferenceStore.ForGame(GameFolderName));
+            var preferences = PreferenceStore.ForGame(GameFolderName);
+            host = new RaylibHost(RaylibHost.OptionsFromPreferences(preferences, "Game", options.Width, options.Height), preferences);
         }
         catch (InvalidOperationException e)
         {
@@ -55,6 +54,11 @@ public static class Program
         try
         {
             UiSystem.For(host).Clipboard = new RaylibClipboard();
+            if (options.Resolution is { } resolution)
+            {
+                new ScreenResolutionSetting().Value = resolution;
+            }
+
             var steps = DesktopScenes.Open(options.Scene, host);
             var saved = host.Run(options.Frames, options.ScreenshotPath);
             return saved && steps?.Failure is null ? 0 : 1;

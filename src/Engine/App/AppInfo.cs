@@ -15,11 +15,17 @@ public sealed class AppInfo
 {
     public const string DeviceIdKey = "DeviceId";
 
+    /// <summary>Bounds of the scene's render scale: a visible picture at the low end, a bounded render target at the high end.</summary>
+    public const float MinSceneRenderScale = 0.05f;
+
+    public const float MaxSceneRenderScale = 2f;
+
     private readonly Func<PreferenceStore> _preferences;
     private int _qualityLevel;
     private bool _simulateMobile;
     private ScreenArea? _safeArea;
     private ScreenOrientation? _orientation;
+    private bool _fullScreen;
 
     public AppInfo(PreferenceStore preferences)
         : this(() => preferences)
@@ -89,7 +95,29 @@ public sealed class AppInfo
 
     public int NativeHeight { get; private set; } = 1080;
 
-    public bool FullScreen { get; private set; }
+    /// <summary>Whether the window covers the whole display; setting it asks the host to switch.</summary>
+    public bool FullScreen
+    {
+        get => _fullScreen;
+        set
+        {
+            if (_fullScreen != value)
+            {
+                _fullScreen = value;
+                ResolutionRequested?.Invoke(ScreenWidth, ScreenHeight, value);
+            }
+        }
+    }
+
+    /// <summary>
+    /// When true (the desktop window), a requested resolution leaves the screen at its size: the 3D scene is drawn at
+    /// the requested share of the display's size in each direction and scaled over the screen, the interface at the
+    /// screen's own size. When false, the screen itself takes the requested size.
+    /// </summary>
+    public bool ResolutionScalesScene { get; set; }
+
+    /// <summary>The share of the screen's size in each direction the 3D scene is drawn at (1 for the full size).</summary>
+    public float SceneRenderScale { get; private set; } = 1f;
 
     public float Dpi { get; set; } = 96f;
 
@@ -143,7 +171,10 @@ public sealed class AppInfo
         QuitRequestedEvent?.Invoke();
     }
 
-    /// <summary>Asks for a resolution; the screen size follows at once, the window host applies it to the window.</summary>
+    /// <summary>
+    /// Asks for a resolution: the screen size follows at once and the window host applies it to the window, or, when
+    /// <see cref="ResolutionScalesScene"/>, the scene's render scale follows and the window keeps its size.
+    /// </summary>
     public void SetResolution(int width, int height, bool fullScreen)
     {
         if (width <= 0 || height <= 0)
@@ -152,9 +183,17 @@ public sealed class AppInfo
             return;
         }
 
-        ScreenWidth = width;
-        ScreenHeight = height;
-        FullScreen = fullScreen;
+        if (ResolutionScalesScene)
+        {
+            SceneRenderScale = Math.Clamp(width / (float)NativeWidth, MinSceneRenderScale, MaxSceneRenderScale);
+        }
+        else
+        {
+            ScreenWidth = width;
+            ScreenHeight = height;
+        }
+
+        _fullScreen = fullScreen;
         ResolutionRequested?.Invoke(width, height, fullScreen);
     }
 

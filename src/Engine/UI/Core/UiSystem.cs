@@ -312,6 +312,8 @@ public sealed class UiSystem : IEngineSystem
                 _context.MatrixValue = matrix;
                 _context.Rect = rect;
                 _context.Alpha = group.Alpha;
+                var quadStart = _drawList.QuadCount;
+                var glyphStart = _drawList.GlyphCount;
                 try
                 {
                     graphic.Populate(_context);
@@ -320,6 +322,8 @@ public sealed class UiSystem : IEngineSystem
                 {
                     Log.Exception(e, $"[UiSystem::BuildDrawList] {graphic.GetType().Name} on {obj.Name}");
                 }
+
+                _drawList.AddItem(canvas, graphic, quadStart, glyphStart);
             }
         }
 

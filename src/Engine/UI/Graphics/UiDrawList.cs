@@ -11,6 +11,7 @@ public sealed class UiDrawList
     private readonly List<UiDrawCommand> _commands = new();
     private readonly List<UiQuad> _quads = new();
     private readonly List<UiGlyph> _glyphs = new();
+    private readonly List<UiDrawItem> _items = new();
     private readonly List<string> _textures = new();
     private readonly Dictionary<string, int> _textureIndex = new(StringComparer.Ordinal);
     private string? _lastTexture;
@@ -23,6 +24,9 @@ public sealed class UiDrawList
     public ReadOnlySpan<UiQuad> Quads => CollectionsMarshal.AsSpan(_quads);
 
     public ReadOnlySpan<UiGlyph> Glyphs => CollectionsMarshal.AsSpan(_glyphs);
+
+    /// <summary>The graphics that drew something, in drawing order, with the quads and glyphs each added.</summary>
+    public IReadOnlyList<UiDrawItem> Items => _items;
 
     /// <summary>Content paths of textures; commands refer to them by index. Indices stay stable between frames.</summary>
     public IReadOnlyList<string> Textures => _textures;
@@ -43,6 +47,7 @@ public sealed class UiDrawList
         _commands.Clear();
         _quads.Clear();
         _glyphs.Clear();
+        _items.Clear();
         _clipped = false;
         _clip = default;
     }
@@ -51,6 +56,17 @@ public sealed class UiDrawList
     {
         _clipped = clipped;
         _clip = clip;
+    }
+
+    /// <summary>Notes what a graphic added since the counts given (nothing is noted when it added nothing).</summary>
+    internal void AddItem(Canvas canvas, Graphic graphic, int quadStart, int glyphStart)
+    {
+        var quads = _quads.Count - quadStart;
+        var glyphs = _glyphs.Count - glyphStart;
+        if (quads > 0 || glyphs > 0)
+        {
+            _items.Add(new UiDrawItem(canvas, graphic, quadStart, quads, glyphStart, glyphs));
+        }
     }
 
     internal void AddQuad(in UiQuad quad, string? texture)

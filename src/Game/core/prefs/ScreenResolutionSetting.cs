@@ -4,7 +4,9 @@ namespace Game.Core;
 
 /// <summary>
 /// Screen resolution scale: value 0 gives 0.4 of the native size, 1 gives 0.6, any other the full size, each times
-/// an extra factor that a map may set. The native size is the display's, so applying again never compounds.
+/// an extra factor that a map may set. The native size is the display's, so applying again never compounds. In the
+/// desktop window the size sets the share of the window the 3D scene is drawn at; the window and the interface keep
+/// their size.
 /// </summary>
 public sealed class ScreenResolutionSetting : IntSettingEntry
 {
