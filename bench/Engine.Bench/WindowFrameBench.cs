@@ -1,6 +1,7 @@
 using BenchmarkDotNet.Attributes;
 using Engine.Prefs;
 using Engine.Raylib;
+using Engine.Testing;
 using Game.Core;
 using Game.Desktop;
 
@@ -26,7 +27,7 @@ public class WindowFrameBench
         host.MakeCurrent();
         // Frames as fast as they can be drawn: pacing would hide the drawing's own cost.
         host.App.TargetFrameRate = 1000;
-        DemoScene.Build();
+        TestSceneRunner.Open(new DemoScene());
         new ScreenResolutionSetting().Value = Setting;
         // The boxes settle and the particles fill the fountain first.
         host.Run(120);
