@@ -3,9 +3,16 @@ using Game.Core;
 
 namespace Game.Tests;
 
-/// <summary>Base of tests that touch the game's static state: every test starts from a clean one.</summary>
+/// <summary>
+/// Base of tests that touch the game's static state: every test starts from a clean one, and every test class built
+/// on it shares one collection, so that they run one after another while the other collections run alongside.
+/// </summary>
+[Collection(CollectionName)]
 public abstract class GameStateFixture : IDisposable
 {
+    /// <summary>The collection of the tests that touch the game's process-wide state.</summary>
+    public const string CollectionName = "Game state";
+
     protected GameStateFixture()
     {
         ResetAll();

@@ -6,6 +6,7 @@ using Game.Core;
 
 namespace Game.Tests.Core;
 
+[Collection(GameStateFixture.CollectionName)]
 public sealed class StaticResetsTests
 {
     /// <summary>
