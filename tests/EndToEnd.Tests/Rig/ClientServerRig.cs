@@ -163,7 +163,7 @@ public sealed class ClientServerRig : IAsyncDisposable
     /// </summary>
     public void Pump()
     {
-        Rooms.Service();
+        ServiceRooms();
         var deadline = Stopwatch.GetTimestamp() + (long)(WaitLimit.TotalSeconds * Stopwatch.Frequency);
         lock (FlowSide.Gate)
         {
@@ -176,20 +176,30 @@ public sealed class ClientServerRig : IAsyncDisposable
             }
         }
 
-        Rooms.Service();
+        ServiceRooms();
+    }
+
+    /// <summary>The room server's step, on the server's side of the log.</summary>
+    private void ServiceRooms()
+    {
+        using (_serverSide.Enter())
+        {
+            Rooms.Service();
+        }
     }
 
     /// <summary>
     /// Makes a realtime client for the client, signed in with its session (the user id and token of its last
-    /// sign-in), connects it to the rig's room server and services it on the client's host every frame.
+    /// sign-in, or the given token), connects it to the rig's room server and services it on the client's host every
+    /// frame.
     /// </summary>
-    public RealtimeClient ConnectRealtime(RigClient client, string nickName)
+    public RealtimeClient ConnectRealtime(RigClient client, string nickName, string? token = null)
     {
         return client.Run(() =>
         {
             var realtime = new RealtimeClient(_hub.CreateClient(), () => NowMs)
             {
-                AuthValues = new AuthValues(Game.Server.Settings.UserId.ToString(System.Globalization.CultureInfo.InvariantCulture), Game.Server.Settings.Token),
+                AuthValues = new AuthValues(Game.Server.Settings.UserId.ToString(System.Globalization.CultureInfo.InvariantCulture), token ?? Game.Server.Settings.Token),
                 NickName = nickName,
             };
             new SceneObject("Realtime").AddComponent<RealtimeService>().Client = realtime;
