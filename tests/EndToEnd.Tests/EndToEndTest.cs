@@ -14,10 +14,10 @@ public abstract class EndToEndTest : IAsyncLifetime
     private readonly IDisposable _clientFlow;
     private readonly bool _hostRealtime;
 
-    protected EndToEndTest(int clients = 1, ITestOutputHelper? output = null, bool hostRealtime = false)
+    protected EndToEndTest(int clients = 1, ITestOutputHelper? output = null, bool hostRealtime = false, float deltaSeconds = Engine.HeadlessHost.DefaultDelta)
     {
         _hostRealtime = hostRealtime;
-        Rig = new ClientServerRig(clients, output);
+        Rig = new ClientServerRig(clients, output, deltaSeconds);
         _clientFlow = Rig[1].Side.Enter();
         Rig[1].Host.MakeCurrent();
     }

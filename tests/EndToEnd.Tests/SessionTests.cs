@@ -9,6 +9,12 @@ namespace EndToEnd.Tests;
 /// <summary>The client's session library registers with the local server's session server and receives what it sends.</summary>
 public sealed class SessionTests : EndToEndTest
 {
+    /// <summary>Frames of a tenth of a second: the session library waits seconds between its polls.</summary>
+    public SessionTests()
+        : base(deltaSeconds: 0.1f)
+    {
+    }
+
     protected override void Started() => InitSession(Client, "e2e-session");
 
     public override Task DisposeAsync()
@@ -41,15 +47,15 @@ public sealed class SessionTests : EndToEndTest
         };
 
         SessionApi.StartService();
-        Assert.True(Rig.RunUntilReceived(() => registered, 600));
+        Assert.True(Rig.RunUntilReceived(() => registered, 100));
         var userId = Game.Server.Settings.UserId;
         Assert.True(Rig.Server.Sessions.IsRegistered(userId));
 
         Assert.True(await Rig.Server.Sessions.SendTextAsync(userId, "Welcome"));
-        Assert.True(Rig.RunUntilReceived(() => text is not null, 400));
+        Assert.True(Rig.RunUntilReceived(() => text is not null, 80));
         Assert.Equal("Welcome", text);
         Assert.True(await Rig.Server.Sessions.ForceKickAsync(userId));
-        Assert.True(Rig.RunUntilReceived(() => kicked, 400));
+        Assert.True(Rig.RunUntilReceived(() => kicked, 80));
     }
 
 }
