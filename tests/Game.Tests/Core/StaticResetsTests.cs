@@ -33,12 +33,17 @@ public sealed class StaticResetsTests
     [Fact]
     public void EveryMutableStaticField_BelongsToATypeOnTheRegistry()
     {
-        var unregistered = MutableStaticFields()
-            .Where(f => !Exempt.ContainsKey(Name(f)) && !IsResetBy(f.DeclaringType!))
-            .Select(Name)
-            .ToList();
+        var unregistered = Unregistered(typeof(StaticResets).Assembly.GetTypes());
 
         Assert.True(unregistered.Count == 0, "Static state without a ResetForTests: " + string.Join(", ", unregistered));
+    }
+
+    [Fact]
+    public void TheCheck_FlagsCachesAndSettableValuesWithoutAReset_AndPassesTablesConstantsAndResetTypes()
+    {
+        var unregistered = Unregistered([typeof(CacheWithoutReset), typeof(SettableFlag), typeof(CacheWithReset), typeof(Tables)]);
+
+        Assert.Equal([Name(typeof(CacheWithoutReset), "Cache"), Name(typeof(SettableFlag), "<On>k__BackingField")], unregistered.Order());
     }
 
     [Fact]
@@ -56,6 +61,7 @@ public sealed class StaticResetsTests
 
         Assert.Contains(typeof(GameEvents), types);
         Assert.Contains(typeof(GameSettings), types);
+        Assert.Contains(typeof(LazySingleton<Game.Social.ChatService>), types);
         Assert.DoesNotContain(types, t => t.ContainsGenericParameters);
         Assert.All(StaticResets.Methods, m => Assert.All(m.GetParameters(), p => Assert.True(p.HasDefaultValue)));
     }
@@ -79,8 +85,16 @@ public sealed class StaticResetsTests
         }
     }
 
-    private static IEnumerable<FieldInfo> MutableStaticFields() =>
-        typeof(StaticResets).Assembly.GetTypes()
+    private static List<string> Unregistered(IEnumerable<Type> types) =>
+        MutableStaticFields(types)
+            .Where(f => !Exempt.ContainsKey(Name(f)) && !IsResetBy(f.DeclaringType!))
+            .Select(Name)
+            .ToList();
+
+    private static IEnumerable<FieldInfo> MutableStaticFields() => MutableStaticFields(typeof(StaticResets).Assembly.GetTypes());
+
+    private static IEnumerable<FieldInfo> MutableStaticFields(IEnumerable<Type> types) =>
+        types
             .Where(t => !IsCompilerGenerated(t))
             .SelectMany(t => t.GetFields(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
             .Where(f => !f.IsLiteral && !(f.IsInitOnly && IsImmutable(f.FieldType)));
@@ -111,5 +125,33 @@ public sealed class StaticResetsTests
         || (type.IsArray && IsImmutable(type.GetElementType()!))
         || (type.IsGenericType && ReadOnlyCollections.Contains(type.GetGenericTypeDefinition()));
 
-    private static string Name(FieldInfo field) => $"{field.DeclaringType!.FullName}.{field.Name}";
+    private static string Name(FieldInfo field) => Name(field.DeclaringType!, field.Name);
+
+    private static string Name(Type type, string field) => $"{type.FullName}.{field}";
+
+    private static class CacheWithoutReset
+    {
+        public static readonly Dictionary<int, string> Cache = new();
+    }
+
+    private static class SettableFlag
+    {
+        public static bool On { get; set; }
+    }
+
+    private static class CacheWithReset
+    {
+        public static readonly List<int> Seen = new();
+
+        public static void ResetForTests() => Seen.Clear();
+    }
+
+    private static class Tables
+    {
+        public const int Size = 2;
+
+        public static readonly int[] Steps = [1, 2];
+
+        public static readonly IReadOnlyList<string> Names = ["a", "b"];
+    }
 }
