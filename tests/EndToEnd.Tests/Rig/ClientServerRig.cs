@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using Engine;
 using Game.Core;
 using LocalServer;
@@ -164,12 +165,13 @@ public sealed class ClientServerRig : IAsyncDisposable
     public void Pump()
     {
         ServiceRooms();
-        var deadline = Stopwatch.GetTimestamp() + (long)(WaitLimit.TotalSeconds * Stopwatch.Frequency);
+        var waited = Stopwatch.StartNew();
         lock (FlowSide.Gate)
         {
             while (!_clients.All(c => c.Side.IsIdle))
             {
-                if (!Monitor.Wait(FlowSide.Gate, Remaining(deadline)))
+                var left = WaitLimit - waited.Elapsed;
+                if (left <= TimeSpan.Zero || !Monitor.Wait(FlowSide.Gate, left))
                 {
                     throw new TimeoutException("The server did not answer: " + string.Join("; ", _clients.Select(c => c.Side.Describe())));
                 }
@@ -179,27 +181,17 @@ public sealed class ClientServerRig : IAsyncDisposable
         ServiceRooms();
     }
 
-    /// <summary>The room server's step, on the server's side of the log.</summary>
-    private void ServiceRooms()
-    {
-        using (_serverSide.Enter())
-        {
-            Rooms.Service();
-        }
-    }
-
     /// <summary>
     /// Makes a realtime client for the client, signed in with its session (the user id and token of its last
     /// sign-in, or the given token), connects it to the rig's room server and services it on the client's host every
     /// frame.
     /// </summary>
-    public RealtimeClient ConnectRealtime(RigClient client, string nickName, string? token = null)
-    {
-        return client.Run(() =>
+    public RealtimeClient ConnectRealtime(RigClient client, string nickName, string? token = null) =>
+        client.Run(() =>
         {
             var realtime = new RealtimeClient(_hub.CreateClient(), () => NowMs)
             {
-                AuthValues = new AuthValues(Game.Server.Settings.UserId.ToString(System.Globalization.CultureInfo.InvariantCulture), token ?? Game.Server.Settings.Token),
+                AuthValues = new AuthValues(Game.Server.Settings.UserId.ToString(CultureInfo.InvariantCulture), token ?? Game.Server.Settings.Token),
                 NickName = nickName,
             };
             new SceneObject("Realtime").AddComponent<RealtimeService>().Client = realtime;
@@ -207,7 +199,6 @@ public sealed class ClientServerRig : IAsyncDisposable
             realtime.ConnectToServer("loopback", RoomPort, RoomAppId, RoomVersion);
             return realtime;
         });
-    }
 
     public async ValueTask DisposeAsync()
     {
@@ -248,6 +239,15 @@ public sealed class ClientServerRig : IAsyncDisposable
         _installed = client;
     }
 
+    /// <summary>The room server's step, on the server's side of the log.</summary>
+    private void ServiceRooms()
+    {
+        using (_serverSide.Enter())
+        {
+            Rooms.Service();
+        }
+    }
+
     private long Arrivals() => _clients.Sum(c => c.Side.Arrivals);
 
     private void WaitForArrival(long arrivals)
@@ -262,7 +262,4 @@ public sealed class ClientServerRig : IAsyncDisposable
 
         Pump();
     }
-
-    private static TimeSpan Remaining(long deadline) =>
-        TimeSpan.FromSeconds(Math.Max(0, deadline - Stopwatch.GetTimestamp()) / (double)Stopwatch.Frequency);
 }
