@@ -15,7 +15,8 @@ public sealed class StaticResetsTests
     /// </summary>
     private static readonly Dictionary<string, string> Exempt = new()
     {
-        ["Game.Core.StaticResets.Found"] = "the registry's own table, read from the assembly's metadata",
+        ["Game.Core.StaticResets.Found"] = "the registry's own table, read from the assemblies' metadata",
+        ["Game.Core.StaticResets.Scanned"] = "the assemblies the registry reads",
         ["Game.Core.SingletonState`1._current"] = "kept per engine host: a new host starts with a fresh state",
         ["Game.Server.Transport.MyWebClient.SharedHandler"] = "a connection pool; it holds no game state",
         ["Game.Data.BattleModeRules.ModesWithoutRule"] = "a constant set, filled where it is declared",

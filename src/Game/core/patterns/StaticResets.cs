@@ -3,14 +3,21 @@ using System.Reflection;
 namespace Game.Core;
 
 /// <summary>
-/// The one list of the resets of the game's process-wide state: every type of this assembly that declares a static
-/// <c>ResetForTests</c> whose parameters are all optional is on it, closed generic bases such as
-/// <c>LazySingleton&lt;Foo&gt;</c> included. A type with static state joins by declaring that method; nothing else
-/// needs registering.
+/// The one list of the resets of the game's process-wide state: every type of the game, and of the engine and realtime
+/// layers it runs on, that declares a static <c>ResetForTests</c> whose parameters are all optional is on it, closed
+/// generic bases such as <c>LazySingleton&lt;Foo&gt;</c> included. A type with static state joins by declaring that
+/// method; nothing else needs registering.
 /// </summary>
 public static class StaticResets
 {
     public const string MethodName = "ResetForTests";
+
+    private static readonly Assembly[] Scanned =
+    [
+        typeof(StaticResets).Assembly,
+        typeof(Engine.EngineHost).Assembly,
+        typeof(Realtime.RealtimeClient).Assembly,
+    ];
 
     private static readonly Lazy<IReadOnlyList<MethodInfo>> Found = new(Discover);
 
@@ -32,9 +39,9 @@ public static class StaticResets
     private static IReadOnlyList<MethodInfo> Discover()
     {
         var methods = new HashSet<MethodInfo>();
-        foreach (var type in typeof(StaticResets).Assembly.GetTypes().Where(t => !t.ContainsGenericParameters))
+        foreach (var type in Scanned.SelectMany(a => a.GetTypes()).Where(t => !t.ContainsGenericParameters))
         {
-            for (var current = type; current is not null && current.Assembly == typeof(StaticResets).Assembly; current = current.BaseType)
+            for (var current = type; current is not null && Scanned.Contains(current.Assembly); current = current.BaseType)
             {
                 if (current.ContainsGenericParameters)
                 {
