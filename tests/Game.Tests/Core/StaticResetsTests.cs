@@ -22,7 +22,6 @@ public sealed class StaticResetsTests
         ["Game.Data.BattleModeRules.ModesWithoutRule"] = "a constant set, filled where it is declared",
         ["Game.Data.BattleModeRules.RulesByBattles"] = "a constant table, built where it is declared and only read",
         ["Game.Abilities.Generic.ExpandedJsonConvert.Options"] = "serialiser options, fixed where they are declared",
-        ["Game.Battle.RoomProperties+Player.InBattle"] = "a property key: its name never changes",
     };
 
     private static readonly Type[] ReadOnlyCollections =
@@ -42,7 +41,7 @@ public sealed class StaticResetsTests
     [Fact]
     public void TheCheck_FlagsCachesAndSettableValuesWithoutAReset_AndPassesTablesConstantsAndResetTypes()
     {
-        var unregistered = Unregistered([typeof(CacheWithoutReset), typeof(SettableFlag), typeof(CacheWithReset), typeof(Tables)]);
+        var unregistered = Unregistered([typeof(CacheWithoutReset), typeof(SettableFlag), typeof(CacheWithReset), typeof(Tables), typeof(Keys)]);
 
         Assert.Equal([Name(typeof(CacheWithoutReset), "Cache"), Name(typeof(SettableFlag), "<On>k__BackingField")], unregistered.Order());
     }
@@ -119,12 +118,19 @@ public sealed class StaticResetsTests
 
     /// <summary>
     /// What a read-only field of the type cannot be changed through: values, texts, delegates, read-only and immutable
-    /// collections, and arrays of such elements (constant tables).
+    /// collections, arrays of such elements (constant tables), and sealed classes whose own fields are all read-only
+    /// and of such types (keys, descriptors).
     /// </summary>
     private static bool IsImmutable(Type type) =>
         type.IsValueType || type == typeof(string) || type == typeof(Type) || typeof(Delegate).IsAssignableFrom(type)
         || (type.IsArray && IsImmutable(type.GetElementType()!))
-        || (type.IsGenericType && ReadOnlyCollections.Contains(type.GetGenericTypeDefinition()));
+        || (type.IsGenericType && ReadOnlyCollections.Contains(type.GetGenericTypeDefinition()))
+        || IsSealedRecordOfImmutables(type);
+
+    private static bool IsSealedRecordOfImmutables(Type type) =>
+        type.IsSealed && type.IsClass && type.BaseType == typeof(object) && type.Assembly == typeof(StaticResets).Assembly
+        && type.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic)
+            .All(f => f.IsInitOnly && f.FieldType != type && IsImmutable(f.FieldType));
 
     private static string Name(FieldInfo field) => Name(field.DeclaringType!, field.Name);
 
@@ -145,6 +151,11 @@ public sealed class StaticResetsTests
         public static readonly List<int> Seen = new();
 
         public static void ResetForTests() => Seen.Clear();
+    }
+
+    private static class Keys
+    {
+        public static readonly Game.Battle.RoomProperties.PlayerProperty<int> Score = new("score");
     }
 
     private static class Tables
