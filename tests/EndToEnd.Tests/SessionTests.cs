@@ -7,28 +7,28 @@ using SessionSettings = Game.Server.Session.Settings;
 namespace EndToEnd.Tests;
 
 /// <summary>The client's session library registers with the local server's session server and receives what it sends.</summary>
-[Collection(ClientState.Name)]
-public sealed class SessionTests : LocalServerClientTest
+public sealed class SessionTests : EndToEndTest
 {
+    /// <summary>Frames of a tenth of a second: the session library waits seconds between its polls.</summary>
     public SessionTests()
-        : base("e2e-session")
+        : base(deltaSeconds: 0.1f)
     {
     }
 
+    protected override void Started() => InitSession(Client, "e2e-session");
+
     public override Task DisposeAsync()
     {
-        SessionApi.DisconnectService();
+        Client.Run(SessionApi.DisconnectService);
         return base.DisposeAsync();
     }
 
     [Fact]
-    public void The_session_client_registers_with_its_token_and_receives_a_server_text_and_a_forced_kick()
+    public async Task The_session_client_registers_with_its_token_and_receives_a_server_text_and_a_forced_kick()
     {
-        var auth = AuthApi.Authorize();
-        Assert.True(StepUntil(() => auth.IsDone, 0.1f));
-
+        Await(AuthApi.Authorize());
         var runner = new SceneObject("Session").AddComponent<TaskRunner>();
-        SessionSettings.SocketCreator = () => new WebSocketSessionAdapter(new Uri($"ws://127.0.0.1:{Server.Port}/Common/"));
+        SessionSettings.SocketCreator = () => new WebSocketSessionAdapter(new Uri($"ws://127.0.0.1:{Rig.Server.Port}/Common/"));
         SessionSettings.StartCoroutine = routine => runner.StartTask(routine());
         SessionSettings.StopAllCoroutines = runner.StopAllTasks;
         SessionSettings.Waite = seconds => new WaitSeconds(seconds);
@@ -47,17 +47,15 @@ public sealed class SessionTests : LocalServerClientTest
         };
 
         SessionApi.StartService();
-        Assert.True(StepUntil(() => registered, 0.1f));
+        Assert.True(Rig.RunUntilReceived(() => registered, 100));
         var userId = Game.Server.Settings.UserId;
-        Assert.True(Server.Sessions.IsRegistered(userId));
+        Assert.True(Rig.Server.Sessions.IsRegistered(userId));
 
-        Assert.True(Sent(Server.Sessions.SendTextAsync(userId, "Welcome")));
-        Assert.True(StepUntil(() => text is not null, 0.1f));
+        Assert.True(await Rig.Server.Sessions.SendTextAsync(userId, "Welcome"));
+        Assert.True(Rig.RunUntilReceived(() => text is not null, 80));
         Assert.Equal("Welcome", text);
-        Assert.True(Sent(Server.Sessions.ForceKickAsync(userId)));
-        Assert.True(StepUntil(() => kicked, 0.1f));
+        Assert.True(await Rig.Server.Sessions.ForceKickAsync(userId));
+        Assert.True(Rig.RunUntilReceived(() => kicked, 80));
     }
 
-    /// <summary>Steps frames while the server sends; true when it sent the frame.</summary>
-    private bool Sent(Task<bool> sending) => StepUntil(() => sending.IsCompleted, 0.1f) && sending.IsCompletedSuccessfully && sending.Result;
 }

@@ -5,13 +5,9 @@ using Game.Server.Api.Ammo;
 namespace EndToEnd.Tests;
 
 /// <summary>The client's own API classes against an in-process local server, driven frame by frame on the headless host.</summary>
-[Collection(ClientState.Name)]
-public sealed class SignInAndProfileTests : LocalServerClientTest
+public sealed class SignInAndProfileTests : EndToEndTest
 {
-    public SignInAndProfileTests()
-        : base("e2e-device")
-    {
-    }
+    protected override void Started() => InitSession(Client, "e2e-device");
 
     [Fact]
     public void The_client_signs_in_and_loads_its_whole_profile()
@@ -60,12 +56,14 @@ public sealed class SignInAndProfileTests : LocalServerClientTest
         Assert.Equal("Scout", Await(UserApi.GetUserProfile()).Name);
     }
 
-    /// <summary>Steps frames until the call completes; it must succeed without an error code.</summary>
-    private T Await<T>(IResponseHandler<T> handler)
+    [Fact]
+    public void An_answer_is_in_hand_after_the_pump_and_reaches_the_game_in_the_next_frame()
     {
-        StepUntil(() => handler.IsDone || handler.Exception is not null);
-        Assert.True(handler.IsDone, $"No answer: {handler.Exception?.Message}");
-        Assert.Equal(ErrorCode.NotError, handler.Error);
-        return handler.Result!;
+        var time = CoreApi.GetServerTime();
+
+        Rig.Pump();
+        Assert.False(time.IsDone);
+        Rig.StepFrame();
+        Assert.True(time.IsDone);
     }
 }

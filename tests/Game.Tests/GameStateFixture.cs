@@ -1,14 +1,18 @@
 using Engine;
 using Game.Core;
-using CollectionExtensions = Game.Core.CollectionExtensions;
-using Game.Data;
-using Game.Server;
 
 namespace Game.Tests;
 
-/// <summary>Base of tests that touch the game's static state: every test starts from a clean one.</summary>
+/// <summary>
+/// Base of tests that touch the game's static state: every test starts from a clean one, and every test class built
+/// on it shares one collection, so that they run one after another while the other collections run alongside.
+/// </summary>
+[Collection(CollectionName)]
 public abstract class GameStateFixture : IDisposable
 {
+    /// <summary>The collection of the tests that touch the game's process-wide state.</summary>
+    public const string CollectionName = "Game state";
+
     protected GameStateFixture()
     {
         ResetAll();
@@ -35,56 +39,13 @@ public abstract class GameStateFixture : IDisposable
         ResetAll();
     }
 
+    /// <summary>
+    /// Every reset of the registry (each type of the game with a ResetForTests), then the settings asset replaced by a
+    /// blank one so that no test loads the packaged one by accident.
+    /// </summary>
     private static void ResetAll()
     {
-        GameEvents.ResetForTests();
+        StaticResets.ResetAll();
         GameSettings.ResetForTests(new GameSettings());
-        Configuration.ResetForTests();
-        Settings.ResetForTests();
-        Game.Server.Session.Settings.ResetForTests();
-        Realtime.Transport.LiteNetLogRouter.ResetForTests();
-        UserProfile.ResetForTests();
-        DataRegistry.ResetForTests();
-        ProfileValues.ResetForTests();
-        CollectionExtensions.ResetForTests();
-        CoroutineContainer.ResetForTests();
-        WaitCache.ResetForTests();
-        BattleContext.ResetForTests();
-        RetryingTransport.ResetForTests();
-        ConfigWeb.ResetForTests();
-        ServerDateTime.ResetForTests();
-        ExpandedPrefs.ResetForTests();
-        SettingsController.ResetForTests();
-        QualityEffectsController.ResetForTests();
-        SoundVolume.ResetForTests();
-        ConnectionChecker.ResetForTests();
-        StorageLoader.ResetForTests();
-        ScreenKeyboard.ResetForTests();
-        InputManager.ResetForTests();
-        CrossPlatformMoveController.ResetForTests();
-        BattleActivityTracker.ResetForTests();
-        InactivityTimer.ResetForTests();
-        GameObjectPool.ResetForTests();
-        ObjectPooler.ResetForTests();
-        SceneObjectUtils.ResetForTests();
-        InterfaceSoundController.ResetForTests();
-        Game.UI.NotificationRegistry.ResetForTests();
-        Game.UI.ThumbnailCreator.ResetForTests();
-        Game.Customize.ProgressContracts.ResetForTests();
-        Game.UI.WindowsController.ResetForTests();
-        Game.UI.WindowsBackContext.ResetForTests();
-        Game.UI.GlobalMessage.ResetForTests();
-        Game.UI.LinkOpener.ResetForTests();
-        DisconnectAFK.ResetForTests();
-        Game.Startup.StartupState.ResetForTests();
-        Game.Social.FriendsController.ResetForTests();
-        Game.Social.GroupController.ResetForTests();
-        Game.Social.AdvertisingViewer.ResetForTests();
-        Game.Social.ChatService.ResetForTests();
-        Game.Social.ChatController.ResetForTests();
-        Game.Menu.BadWordsChecker.ResetForTests();
-        ResponseTasks.ResetForTests();
-        Game.Battle.BattlePlayers.ResetForTests();
-        Game.World.SceneObjectInstantiater.ResetForTests();
     }
 }

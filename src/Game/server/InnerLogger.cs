@@ -5,6 +5,8 @@ public static class InnerLogger
 {
     public static IInnerLogger? Log { get; set; }
 
+    public static void ResetForTests() => Log = null;
+
     internal static void Information(string message) => Log?.Information(message);
 
     internal static void Error(string message) => Log?.Error(message);

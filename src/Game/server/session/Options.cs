@@ -4,4 +4,6 @@ namespace Game.Server.Session;
 public static class Options
 {
     public static ILogger? Logger { get; set; }
+
+    public static void ResetForTests() => Logger = null;
 }

@@ -19,6 +19,8 @@ public sealed class WindowCharacterCreation : WindowBase
 
     public static bool CreationComplete { get; set; }
 
+    public static void ResetForTests() => CreationComplete = false;
+
     public override WindowType Type => WindowType.CharacterCreation;
 
     public Button? ContinueButton { get; set; }

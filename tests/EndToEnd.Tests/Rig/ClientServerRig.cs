@@ -1,0 +1,265 @@
+using System.Diagnostics;
+using System.Globalization;
+using Engine;
+using Game.Core;
+using LocalServer;
+using LocalServer.Session;
+using Realtime;
+using Realtime.Server;
+using Realtime.Transport;
+using Xunit.Abstractions;
+
+namespace EndToEnd.Tests.Rig;
+
+/// <summary>
+/// The in-process local server and N headless clients, stepped together frame by frame with a fixed delta time. After
+/// every frame of the clients the rig pumps: it services the room server and waits, without polling, until the server
+/// has answered every HTTP exchange the clients sent and no worker thread still carries a client's work. Rooms run on
+/// the game's room server over the in-process loopback transport, serviced by the pump and checking session tokens
+/// against the local server's sign-ins, so that a client's room operation is answered within the frame it was sent.
+/// </summary>
+public sealed class ClientServerRig : IAsyncDisposable
+{
+    public const string RoomAppId = "e2e";
+    public const string RoomVersion = "1.0";
+
+    /// <summary>How long one pump may wait for the server before the run is declared stuck.</summary>
+    private static readonly TimeSpan WaitLimit = TimeSpan.FromSeconds(15);
+
+    /// <summary>How long a frame in which nothing arrived waits for a message the server pushes.</summary>
+    public static readonly TimeSpan PushGrace = TimeSpan.FromMilliseconds(1);
+
+    private readonly string _databasePath = Path.Combine(Path.GetTempPath(), $"e2e-{Guid.NewGuid():N}.db");
+    private readonly FlowSide _serverSide = new(SidedLog.ServerSide);
+    private readonly HttpExchangeListener _exchanges = new();
+    private readonly LoopbackHub _hub = new();
+    private readonly List<RigClient> _clients = new();
+    private LoopbackServerTransport? _roomTransport;
+    private RigClient? _installed;
+
+    /// <summary>
+    /// Makes the clients, each from the game's blank static state, and installs client 1's; the server starts with
+    /// <see cref="StartAsync"/>.
+    /// </summary>
+    public ClientServerRig(int clients, ITestOutputHelper? output = null, float deltaSeconds = HeadlessHost.DefaultDelta)
+    {
+        Log = new SidedLog(output);
+        DeltaSeconds = deltaSeconds;
+        for (var i = 1; i <= clients; i++)
+        {
+            _clients.Add(new RigClient(this, i));
+        }
+
+        Install(this[1]);
+    }
+
+    public LocalGameServer Server { get; private set; } = null!;
+
+    /// <summary>The room server the clients' realtime connections reach over the loopback transport.</summary>
+    public RoomServer Rooms { get; private set; } = null!;
+
+    public int RoomPort => _roomTransport!.Port;
+
+    public IReadOnlyList<RigClient> Clients => _clients;
+
+    public SidedLog Log { get; }
+
+    public float DeltaSeconds { get; }
+
+    /// <summary>Frames stepped so far.</summary>
+    public int Frame { get; private set; }
+
+    /// <summary>The clock of the room server and of the realtime clients: the frames' time, starting at one second.</summary>
+    public long NowMs => 1000 + (long)(Frame * (double)DeltaSeconds * 1000);
+
+    /// <summary>Client 1, client 2 ... by number.</summary>
+    public RigClient this[int number] => _clients[number - 1];
+
+    /// <summary>
+    /// Starts the local server on a free loopback port with its state in a temporary file (with its own room and chat
+    /// servers on UDP when asked, as the desktop game does) and the rig's room server.
+    /// </summary>
+    public async Task StartAsync(bool hostRealtime = false)
+    {
+        using (_serverSide.Enter())
+        {
+            Server = await LocalGameServer.StartAsync(new LocalServerOptions { DatabasePath = _databasePath, HostRealtime = hostRealtime });
+            _roomTransport = _hub.CreateServer();
+            Rooms = new RoomServer(_roomTransport, new SessionTokenValidator(Server.Tokens), clockMs: () => NowMs);
+            Rooms.Start();
+        }
+    }
+
+    /// <summary>One frame of every client in turn, then the pump.</summary>
+    public void StepFrame()
+    {
+        Frame++;
+        foreach (var client in _clients)
+        {
+            client.Step(DeltaSeconds);
+        }
+
+        Pump();
+    }
+
+    public void RunFrames(int count)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            StepFrame();
+        }
+    }
+
+    /// <summary>Steps frames until the condition holds; false when it still does not after the frames.</summary>
+    public bool RunUntil(Func<bool> condition, int maxFrames)
+    {
+        for (var i = 0; i < maxFrames; i++)
+        {
+            if (condition())
+            {
+                return true;
+            }
+
+            StepFrame();
+        }
+
+        return condition();
+    }
+
+    /// <summary>
+    /// The same for what the server sends on its own over a session socket, which no request announces: a frame in
+    /// which nothing arrived at any client waits for the next arrival, at most <see cref="PushGrace"/>, before the
+    /// next frame, so that the frames do not run ahead of a message on its way.
+    /// </summary>
+    public bool RunUntilReceived(Func<bool> condition, int maxFrames)
+    {
+        for (var i = 0; i < maxFrames; i++)
+        {
+            if (condition())
+            {
+                return true;
+            }
+
+            var arrivals = Arrivals();
+            StepFrame();
+            if (!condition() && Arrivals() == arrivals)
+            {
+                WaitForArrival(arrivals);
+            }
+        }
+
+        return condition();
+    }
+
+    /// <summary>
+    /// Waits for a change that only the server's state shows: one a client asked for over its session socket
+    /// without an answer to come back (a status, the end of a session). The one wait of the rig on real time, bounded
+    /// by the rig's limit.
+    /// </summary>
+    public bool WaitForServer(Func<bool> condition) => SpinWait.SpinUntil(condition, WaitLimit);
+
+    /// <summary>
+    /// Services the room server, then waits until every client is idle: no HTTP exchange without its answer and no
+    /// worker thread running a client's work (so an answer that arrived has been handed to the client's frame loop).
+    /// </summary>
+    public void Pump()
+    {
+        ServiceRooms();
+        var waited = Stopwatch.StartNew();
+        lock (FlowSide.Gate)
+        {
+            while (!_clients.All(c => c.Side.IsIdle))
+            {
+                var left = WaitLimit - waited.Elapsed;
+                if (left <= TimeSpan.Zero || !Monitor.Wait(FlowSide.Gate, left))
+                {
+                    throw new TimeoutException("The server did not answer: " + string.Join("; ", _clients.Select(c => c.Side.Describe())));
+                }
+            }
+        }
+
+        ServiceRooms();
+    }
+
+    /// <summary>
+    /// Makes a realtime client for the client, signed in with its session (the user id and token of its last
+    /// sign-in, or the given token), connects it to the rig's room server and services it on the client's host every
+    /// frame.
+    /// </summary>
+    public RealtimeClient ConnectRealtime(RigClient client, string nickName, string? token = null) =>
+        client.Run(() =>
+        {
+            var realtime = new RealtimeClient(_hub.CreateClient(), () => NowMs)
+            {
+                AuthValues = new AuthValues(Game.Server.Settings.UserId.ToString(CultureInfo.InvariantCulture), token ?? Game.Server.Settings.Token),
+                NickName = nickName,
+            };
+            new SceneObject("Realtime").AddComponent<RealtimeService>().Client = realtime;
+            client.Realtime = realtime;
+            realtime.ConnectToServer("loopback", RoomPort, RoomAppId, RoomVersion);
+            return realtime;
+        });
+
+    public async ValueTask DisposeAsync()
+    {
+        foreach (var client in _clients)
+        {
+            client.Dispose();
+        }
+
+        _installed = null;
+        StaticResets.ResetAll();
+        Rooms?.Dispose();
+        if (Server is not null)
+        {
+            using (_serverSide.Enter())
+            {
+                await Server.DisposeAsync();
+            }
+        }
+
+        _exchanges.Dispose();
+        Log.Dispose();
+        foreach (var file in new[] { _databasePath, _databasePath + "-wal", _databasePath + "-shm" })
+        {
+            File.Delete(file);
+        }
+    }
+
+    /// <summary>Stores the running client's static state and installs the given client's.</summary>
+    internal void Install(RigClient client)
+    {
+        if (ReferenceEquals(_installed, client))
+        {
+            return;
+        }
+
+        _installed?.Statics.Store();
+        client.Statics.Install();
+        _installed = client;
+    }
+
+    /// <summary>The room server's step, on the server's side of the log.</summary>
+    private void ServiceRooms()
+    {
+        using (_serverSide.Enter())
+        {
+            Rooms.Service();
+        }
+    }
+
+    private long Arrivals() => _clients.Sum(c => c.Side.Arrivals);
+
+    private void WaitForArrival(long arrivals)
+    {
+        lock (FlowSide.Gate)
+        {
+            if (Arrivals() == arrivals)
+            {
+                Monitor.Wait(FlowSide.Gate, PushGrace);
+            }
+        }
+
+        Pump();
+    }
+}
