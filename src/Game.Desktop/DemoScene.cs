@@ -61,8 +61,9 @@ public sealed class DemoScene : TestScene
         AddStep("note where the capsule stands", () => start = _player!.Transform.Position);
         AddInput(InputGesture.Hold(KeyCode.W, WalkFrames));
         AddAssert("W walks the capsule forward", () => _player!.Transform.Position.Z - start.Z > 1f);
-        AddAssert("the fountain throws water", () => Find("Fountain")?.GetComponent<ParticleSystem>()?.ParticleCount > 50);
+        // Checked while the walk is fresh: a trail's points fade after a few seconds, however slow the frames come.
         AddAssert("the capsule leaves a trail", () => Find("Trail")?.GetComponent<TrailRenderer>()?.PositionCount > 2);
+        AddUntil("the fountain throws water", () => Find("Fountain")?.GetComponent<ParticleSystem>()?.ParticleCount > 50);
     }
 
     private static SceneObject? Find(string name) => SceneObject.Find(name);
