@@ -81,6 +81,9 @@ public abstract class GameStateFixture : IDisposable
         Game.Social.GroupController.ResetForTests();
         Game.Social.AdvertisingViewer.ResetForTests();
         Game.Social.ChatService.ResetForTests();
+        Game.Social.PrivateChatListeners.ResetForTests();
+        Game.Social.PlayersCache.ResetForTests();
+        Game.Social.AnalyticsEvents.ResetForTests();
         Game.Social.ChatController.ResetForTests();
         Game.Menu.BadWordsChecker.ResetForTests();
         ResponseTasks.ResetForTests();
