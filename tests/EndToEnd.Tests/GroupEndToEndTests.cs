@@ -6,7 +6,6 @@ using Game.Core;
 using Game.Menu.Windows;
 using Game.Server;
 using Game.Server.Session;
-using Settings = Game.Server.Settings;
 using Game.Social;
 using Game.Startup;
 using Game.Tests;
@@ -16,6 +15,7 @@ using LocalServer;
 using Realtime;
 using Realtime.Chat;
 using Realtime.Transport;
+using Settings = Game.Server.Settings;
 
 namespace EndToEnd.Tests;
 

@@ -9,9 +9,9 @@ namespace Game.Social;
 /// <summary>The invitation handshake: the status request, the invitation and its answers.</summary>
 public static partial class GroupController
 {
-    private static readonly List<Pending> _statusRequests = new();
-    private static readonly List<Pending> _invitedIds = new();
-    private static readonly List<string> _bannedInviters = new();
+    private static List<Pending> _statusRequests = new();
+    private static List<Pending> _invitedIds = new();
+    private static List<string> _bannedInviters = new();
 
     /// <summary>The inviter whose invitation the user accepted last; its group record is awaited.</summary>
     private static string? _acceptedInviter;

@@ -1,6 +1,6 @@
 using System.Globalization;
-using Game.Battle;
 using Game.Abilities.Generic;
+using Game.Battle;
 using Game.Core;
 using Game.UI;
 
