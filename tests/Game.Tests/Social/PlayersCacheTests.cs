@@ -41,32 +41,32 @@ public sealed class PlayersCacheTests : ServerTestFixture
     [Fact]
     public void The_same_time_uses_the_stored_card_and_a_time_one_tick_later_reloads_it()
     {
-        Assert.Equal("Ann", Await(() => PlayersCache.GetFromCache(42, Changed))!.Player!.Name);
+        Assert.Equal("Ann", Host.Await(() => PlayersCache.GetFromCache(42, Changed))!.Player!.Name);
         Assert.Equal(1, Cards());
         Assert.Contains("\"Ann\"", Preferences.GetString("players_cache_42_7_3"));
 
-        Assert.Equal("Ann", Await(() => PlayersCache.GetFromCache(42, Changed))!.Player!.Name);
-        Await(() => PlayersCache.GetFromCache(42, Changed.AddDays(-1)));
+        Assert.Equal("Ann", Host.Await(() => PlayersCache.GetFromCache(42, Changed))!.Player!.Name);
+        Host.Await(() => PlayersCache.GetFromCache(42, Changed.AddDays(-1)));
         Assert.Equal(1, Cards());
 
-        Await(() => PlayersCache.GetFromCache(42, Changed.AddTicks(1)));
+        Host.Await(() => PlayersCache.GetFromCache(42, Changed.AddTicks(1)));
         Assert.Equal(2, Cards());
         Assert.Contains(Log.Texts, t => t.EndsWith("[PlayersCache::GetFromCache] Player '42' cache expired, updating cache", StringComparison.Ordinal));
 
         // A new run reads the stored card back without asking the server.
         PlayersCache.ResetForTests();
-        Assert.Equal(5, Await(() => PlayersCache.GetFromCache(42, Changed.AddTicks(1)))!.Player!.Level);
+        Assert.Equal(5, Host.Await(() => PlayersCache.GetFromCache(42, Changed.AddTicks(1)))!.Player!.Level);
         Assert.Equal(2, Cards());
     }
 
     [Fact]
     public void A_player_is_looked_up_by_its_last_visual_update_and_an_id_below_one_asks_nothing()
     {
-        Assert.Equal(Changed, Await(() => PlayersCache.GetPlayerData(42))!.LastUpdate);
+        Assert.Equal(Changed, Host.Await(() => PlayersCache.GetPlayerData(42))!.LastUpdate);
         Assert.Equal([RoutePath.Friends.GetLastVisualUpdate, RoutePath.Friends.GetFatAlone], _paths);
 
-        Assert.Null(Await(() => PlayersCache.GetPlayerData(0)));
-        Assert.Null(Await(() => PlayersCache.GetFromCache(-3, Changed)));
+        Assert.Null(Host.Await(() => PlayersCache.GetPlayerData(0)));
+        Assert.Null(Host.Await(() => PlayersCache.GetFromCache(-3, Changed)));
         Assert.Equal(2, _paths.Count);
         Assert.Contains(Log.Texts, t => t.EndsWith("[PlayersCache::GetFromCache] Player '-3' not found!", StringComparison.Ordinal));
     }
@@ -76,7 +76,7 @@ public sealed class PlayersCacheTests : ServerTestFixture
     {
         Assert.True(AsyncWait.WaitUntil(() => true, 25).IsCompletedSuccessfully);
         var calls = 0;
-        Assert.True(Await(async () =>
+        Assert.True(Host.Await(async () =>
         {
             await AsyncWait.WaitUntil(() => ++calls == 3, 1);
             return true;
@@ -85,17 +85,4 @@ public sealed class PlayersCacheTests : ServerTestFixture
     }
 
     private int Cards() => _paths.Count(p => p == RoutePath.Friends.GetFatAlone);
-
-    /// <summary>Starts the task on the frame loop's context and steps frames until it ends.</summary>
-    private T? Await<T>(Func<Task<T>> start)
-    {
-        Task<T> task;
-        using (Host.MainThread.Install())
-        {
-            task = start();
-        }
-
-        Assert.True(StepUntil(() => task.IsCompleted), "the task did not end");
-        return task.Result;
-    }
 }

@@ -119,13 +119,13 @@ public sealed class PrivateMessageTests : ServerTestFixture
     [Fact]
     public void A_send_the_server_refuses_answers_false_and_stores_nothing()
     {
-        Assert.Equal((true, "hi there"), Await(() => ChatService.Instance.SendPrivateMessage(42, "  hi   there ")));
+        Assert.Equal((true, "hi there"), Host.Await(() => ChatService.Instance.SendPrivateMessage(42, "  hi   there ")));
         var sent = Assert.Single(ChatService.Instance.GetConversation(42));
         Assert.Equal((7L, 42L, Start.AddHours(1)), (sent.SenderId, sent.RecipientId, sent.Posted));
 
         _sendAnswer = """{"MessageId":0,"Error":16110}""";
-        Assert.Equal((false, string.Empty), Await(() => ChatService.Instance.SendPrivateMessage(42, "again")));
-        Assert.Equal((false, string.Empty), Await(() => ChatService.Instance.SendPrivateMessage(42, "   ")));
+        Assert.Equal((false, string.Empty), Host.Await(() => ChatService.Instance.SendPrivateMessage(42, "again")));
+        Assert.Equal((false, string.Empty), Host.Await(() => ChatService.Instance.SendPrivateMessage(42, "   ")));
         Assert.Single(ChatService.Instance.GetConversation(42));
     }
 
@@ -149,18 +149,6 @@ public sealed class PrivateMessageTests : ServerTestFixture
     {
         var frames = 0;
         StepUntil(() => ++frames > 30);
-    }
-
-    private T Await<T>(Func<Task<T>> start)
-    {
-        Task<T> task;
-        using (Host.MainThread.Install())
-        {
-            task = start();
-        }
-
-        Assert.True(StepUntil(() => task.IsCompleted), "the task did not end");
-        return task.Result;
     }
 
     private sealed class RecordingChat(long userId) : IPrivateChatListener
