@@ -48,7 +48,7 @@ public sealed class FriendRouteTests : IAsyncLifetime
     }
 
     [Fact]
-    public async Task Crossing_requests_make_a_new_friendship()
+    public async Task Crossing_requests_make_a_new_friendship_and_a_block_stops_requests_both_ways()
     {
         var ann = await _fixture.SignInAsync("cross-ann");
         var bob = await _fixture.SignInAsync("cross-bob");
@@ -56,6 +56,13 @@ public sealed class FriendRouteTests : IAsyncLifetime
         Assert.Equal(FriendshipResult.Accept, await Act(bob, ann.UserId, FriendshipActType.SendInvite));
         Assert.Equal(FriendshipResult.NewFriendship, await Act(ann, bob.UserId, FriendshipActType.SendInvite));
         Assert.Equal([(ann.UserId, FriendshipStatus.Friendship)], await Links(bob));
+
+        // Blocking drops the other side's link, and neither may ask the other again.
+        Assert.Equal(FriendshipResult.Accept, await Act(ann, bob.UserId, FriendshipActType.ToBlackList));
+        Assert.Equal([(bob.UserId, FriendshipStatus.InBlackList)], await Links(ann));
+        Assert.Empty(await Links(bob));
+        Assert.Equal(FriendshipResult.InBlackList, await Act(bob, ann.UserId, FriendshipActType.SendInvite));
+        Assert.Equal(FriendshipResult.InBlackList, await Act(ann, bob.UserId, FriendshipActType.SendInvite));
     }
 
     [Fact]

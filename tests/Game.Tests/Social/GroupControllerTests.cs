@@ -219,6 +219,26 @@ public sealed class GroupControllerTests : ChatFixture
     }
 
     [Fact]
+    public void Back_in_the_main_menu_a_lone_user_gets_a_new_record_and_a_group_keeps_its_own()
+    {
+        var alone = GroupController.CurrentGroup;
+        Host.Scenes.LoadScene("Battle");
+        Host.Scenes.LoadScene("MainMenu");
+        Settle(2);
+        Assert.NotSame(alone, GroupController.CurrentGroup);
+
+        Join(Peer("5001"));
+        var group = GroupController.CurrentGroup;
+        var changes = 0;
+        GroupController.SubscribeGroupChanged(() => changes++);
+        Host.Scenes.LoadScene("Battle");
+        Host.Scenes.LoadScene("MainMenu");
+        Settle(2);
+        Assert.Same(group, GroupController.CurrentGroup);
+        Assert.Equal(1, changes);
+    }
+
+    [Fact]
     public void Adding_a_member_again_replaces_its_record()
     {
         Join(Peer("5001"));
