@@ -58,6 +58,7 @@ public sealed class LocalGameServer : IAsyncDisposable
     public static async Task<LocalGameServer> StartAsync(LocalServerOptions options)
     {
         var database = GameDatabase.Open(options.DatabasePath, options.Reset);
+        database.Clock = options.Clock;
         var context = new ServerContext(database, StartingProfile.Load(options.ContentRoot), options);
         var builder = WebApplication.CreateSlimBuilder();
         builder.Logging.ClearProviders();
@@ -97,7 +98,8 @@ public sealed class LocalGameServer : IAsyncDisposable
         AuthRoutes.Map(app, context);
         UserRoutes.Map(app, context);
         ProfileRoutes.Map(app, context);
-        SocialRoutes.Map(app, context);
+        FriendRoutes.Map(app, context);
+        MessengerRoutes.Map(app, context);
         AdminRoutes.Map(app, context);
         try
         {

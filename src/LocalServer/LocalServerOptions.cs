@@ -30,6 +30,9 @@ public sealed class LocalServerOptions
     /// <summary>How long a session token stays valid after its sign-in.</summary>
     public TimeSpan SessionLifetime { get; set; } = TimeSpan.FromDays(30);
 
+    /// <summary>Friend and message limits in place of the catalog's; for tests.</summary>
+    internal SocialSettings? Social { get; set; }
+
     /// <summary>The server's clock (sign-in times, session ages, the "Time" answer).</summary>
     public TimeProvider Clock { get; set; } = TimeProvider.System;
 

@@ -12,6 +12,7 @@ internal sealed class ServerContext
         Profile = profile;
         Options = options;
         Skins = SkinCatalog.Load(options.ContentRoot);
+        Social = options.Social ?? SocialSettings.Load(options.ContentRoot);
         Tokens = new SessionTokens(database, options.Clock, options.SessionLifetime);
     }
 
@@ -22,6 +23,8 @@ internal sealed class ServerContext
     public LocalServerOptions Options { get; }
 
     public SkinCatalog Skins { get; }
+
+    public SocialSettings Social { get; }
 
     public SessionTokens Tokens { get; }
 

@@ -10,7 +10,7 @@ namespace LocalServer.Storage;
 /// consumables and equipment. Every write runs in a transaction, one writer at a time; every value travels as a
 /// parameter.
 /// </summary>
-internal sealed class GameDatabase : IDisposable
+internal sealed partial class GameDatabase : IDisposable
 {
     private const string Schema = """
         PRAGMA journal_mode = WAL;
@@ -117,7 +117,7 @@ internal sealed class GameDatabase : IDisposable
         var database = new GameDatabase(builder.ToString()) { Path = path };
         using var connection = database.Connect();
         using var command = connection.CreateCommand();
-        command.CommandText = Schema;
+        command.CommandText = Schema + SocialSchema;
         command.ExecuteNonQuery();
         return database;
     }
@@ -282,6 +282,8 @@ internal sealed class GameDatabase : IDisposable
                 return null;
             }
 
+            TouchVisualUpdate(connection, userId);
+
             Execute(
                 connection,
                 """
@@ -340,6 +342,11 @@ internal sealed class GameDatabase : IDisposable
             }
 
             Execute(connection, update, ("$value", value), ("$id", userId));
+            if (field == UserField.Level)
+            {
+                TouchVisualUpdate(connection, userId);
+            }
+
             return (before[0], Query(connection, select, r => r.GetInt64(0), ("$id", userId))[0]);
         });
 

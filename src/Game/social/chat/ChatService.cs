@@ -1,8 +1,12 @@
 using System.Collections;
+using System.Globalization;
 using Engine;
+using Engine.Localization;
 using Game.Core;
+using Game.Menu;
 using Game.Server;
 using Game.Server.Api;
+using Game.UI;
 
 namespace Game.Social;
 
@@ -23,6 +27,9 @@ public sealed class ChatService : LazySingleton<ChatService>
     public bool IsLoaded { get; private set; }
 
     private bool _loading;
+
+    /// <summary>A private message arrived while no chat with its sender was open.</summary>
+    public event Action<MessageUserData, UserMessage>? PrivateMessageReceived;
 
     /// <summary>Starts the one-time load of the messages; does not wait for it.</summary>
     public void Load()
@@ -47,9 +54,71 @@ public sealed class ChatService : LazySingleton<ChatService>
 
     public void MarkRead(long partnerId) => Unread?.Clear([partnerId]);
 
-    /// <summary>Private chat message: a private message waits on the game server under the id the message carries.</summary>
-    public void OnPrivateMessageNotice(MessageData data)
+    /// <summary>
+    /// Stores the cleaned text on the game server and tells the recipient its id over the chat; answers whether it was
+    /// sent and the text that was. A send the server did not take answers (false, "") and stores nothing.
+    /// </summary>
+    public async Task<(bool Sent, string Text)> SendPrivateMessage(long recipientId, string? text)
     {
+        var cleaned = TextUtils.CleanText(text);
+        if (string.IsNullOrWhiteSpace(cleaned))
+        {
+            return (false, string.Empty);
+        }
+
+        if (BadWordsChecker.ContainsBadWord(cleaned))
+        {
+            GlobalMessage.Show(Localization.GetText(ChatController.BadWordKey));
+            return (false, string.Empty);
+        }
+
+        var request = new MessageRequest { Body = cleaned, RecipientId = recipientId };
+        var answer = await ResponseTasks.AwaitResponse(MessengerApi.Send(request), RequestType.MessengerApiSend);
+        if (answer is null || answer.Error != 0 || answer.MessageId <= 0)
+        {
+            GameLogger.LogWarning(string.Format("[ChatService::SendPrivateMessage] The server did not take the message ({0})", answer?.Error), LogContext.General);
+            return (false, string.Empty);
+        }
+
+        var recipient = recipientId.ToString(CultureInfo.InvariantCulture);
+        ChatController.Current?.SendNewPrivateMessage(recipient, ChatMessageType.PrivateMessage, answer.MessageId.ToString(CultureInfo.InvariantCulture));
+        History?.Add([new UserMessage { Posted = answer.Posted, Body = cleaned, SenderId = Settings.UserId, RecipientId = recipientId, Type = MessageType.UserToUser }]);
+        return (true, cleaned);
+    }
+
+    /// <summary>Private chat message: a private message waits on the game server under the id the message carries.</summary>
+    public void OnPrivateMessageNotice(MessageData data) => _ = ReceiveNotice(data);
+
+    private async Task ReceiveNotice(MessageData data)
+    {
+        if (!long.TryParse(data.message, NumberStyles.None, CultureInfo.InvariantCulture, out var messageId)
+            || !long.TryParse(data.user?.id, NumberStyles.None, CultureInfo.InvariantCulture, out var senderId))
+        {
+            return;
+        }
+
+        var message = await ResponseTasks.AwaitResponse(MessengerApi.GetMessage(messageId));
+        if (message is null || History is null || Unread is null)
+        {
+            return;
+        }
+
+        // A notice names a message by id only: it counts only when it is the sender's message to this user.
+        if (message.RecipientId != Settings.UserId || message.SenderId != senderId || message.Type != MessageType.UserToUser)
+        {
+            GameLogger.LogWarning(string.Format("[ChatService::OnPrivateMessageNotice] Dropped message {0}: not from '{1}' to this user", messageId, senderId), LogContext.General);
+            return;
+        }
+
+        History.Add([message]);
+        if (PrivateChatListeners.Instance.HasListenerFor(senderId))
+        {
+            PrivateChatListeners.Instance.Deliver(data.user!, message);
+            return;
+        }
+
+        PrivateMessageReceived?.Invoke(data.user!, message);
+        Unread.Add([message]);
     }
 
     private IEnumerator LoadRoutine()

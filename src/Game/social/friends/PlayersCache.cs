@@ -1,0 +1,86 @@
+using Game.Abilities.Generic;
+using Game.Core;
+using Game.Server;
+using Game.Server.Api;
+
+namespace Game.Social;
+
+/// <summary>
+/// Other players' public cards kept in the device's preferences, fetched again only when the server reports a later
+/// visual update of the player than the one the stored card belongs to. Every operation completes on the main thread.
+/// </summary>
+public static class PlayersCache
+{
+    public const string Prefix = "players_cache";
+    public const int Version = 3;
+
+    private static KeyedPrefsCache<long, PlayerData> _cache = NewCache();
+
+    /// <summary>Asks the server for the player's last visual update, then answers as <see cref="GetFromCache"/>.</summary>
+    public static async Task<PlayerData?> GetPlayerData(long playerId)
+    {
+        if (!IsPlayerId(playerId))
+        {
+            return null;
+        }
+
+        var lastUpdate = await ResponseTasks.AwaitResponse(FriendsApi.GetLastVisualUpdate(playerId));
+        return await GetFromCache(playerId, lastUpdate);
+    }
+
+    /// <summary>The stored card when it is as new as <paramref name="lastUpdate"/>; otherwise a freshly loaded one.</summary>
+    public static async Task<PlayerData?> GetFromCache(long playerId, DateTime lastUpdate)
+    {
+        if (!IsPlayerId(playerId))
+        {
+            return null;
+        }
+
+        if (!_cache.TryGetValue(playerId, out var stored) || stored?.Player is null)
+        {
+            Info("[PlayersCache::GetFromCache] Player '{0}' no cache, updating cache", playerId);
+            return await Load(playerId, lastUpdate);
+        }
+
+        if (lastUpdate > stored.LastUpdate)
+        {
+            Info("[PlayersCache::GetFromCache] Player '{0}' cache expired, updating cache", playerId);
+            return await Load(playerId, lastUpdate);
+        }
+
+        Info("[PlayersCache::GetFromCache] Player '{0}' has cache, using cache", playerId);
+        return stored;
+    }
+
+    /// <summary>Fetches the card and stores it with the given time; a failed fetch stores nothing and gives none.</summary>
+    public static async Task<PlayerData?> Load(long playerId, DateTime lastUpdate)
+    {
+        var player = await ResponseTasks.AwaitResponse(FriendsApi.GetFatAlone(playerId));
+        if (player is null)
+        {
+            GameLogger.LogWarning(string.Format("[PlayersCache::Load] The card of player '{0}' did not load", playerId), LogContext.General);
+            return null;
+        }
+
+        var data = PlayerData.Wrap(player, lastUpdate);
+        _cache[playerId] = data;
+        return data;
+    }
+
+    public static void ResetForTests() => _cache = NewCache();
+
+    private static bool IsPlayerId(long playerId)
+    {
+        if (playerId >= 1)
+        {
+            return true;
+        }
+
+        GameLogger.LogError(string.Format("[PlayersCache::GetFromCache] Player '{0}' not found!", playerId), LogContext.General);
+        return false;
+    }
+
+    private static void Info(string format, long playerId) => GameLogger.Log(string.Format(format, playerId), LogContext.General);
+
+    private static KeyedPrefsCache<long, PlayerData> NewCache() => new(Prefix, PrefsType.Plain, Version);
+}

@@ -1,0 +1,79 @@
+using Game.Server;
+using Microsoft.Data.Sqlite;
+
+namespace LocalServer.Storage;
+
+/// <summary>Private messages between users; a message counts as delivered once its recipient has fetched it.</summary>
+internal sealed partial class GameDatabase
+{
+    private const string MessageColumns = "id, sender_id, recipient_id, body, posted, type";
+
+    /// <summary>Stores a message from one user to another and gives its id and time.</summary>
+    public Task<(long Id, DateTime Posted)> AddMessageAsync(long senderId, long recipientId, string body) =>
+        WriteAsync(connection =>
+        {
+            var posted = Now;
+            var id = Query(
+                connection,
+                "INSERT INTO messages (sender_id, recipient_id, body, posted, type) VALUES ($sender, $recipient, $body, $posted, $type) RETURNING id",
+                r => r.GetInt64(0),
+                ("$sender", senderId),
+                ("$recipient", recipientId),
+                ("$body", body),
+                ("$posted", Time(posted)),
+                ("$type", (int)MessageType.UserToUser))[0];
+            return (id, posted);
+        });
+
+    /// <summary>Every message the user sent or received, oldest first.</summary>
+    public List<UserMessage> GetMessages(long userId)
+    {
+        using var connection = Connect();
+        return Query(
+            connection,
+            $"SELECT {MessageColumns} FROM messages WHERE sender_id = $id OR recipient_id = $id ORDER BY id",
+            ReadMessage,
+            ("$id", userId));
+    }
+
+    /// <summary>The messages to the user not fetched yet, marked delivered in the same transaction.</summary>
+    public Task<List<UserMessage>> TakeUnreadMessagesAsync(long userId) =>
+        WriteAsync(connection =>
+        {
+            var unread = Query(
+                connection,
+                $"SELECT {MessageColumns} FROM messages WHERE recipient_id = $id AND delivered = 0 ORDER BY id",
+                ReadMessage,
+                ("$id", userId));
+            Execute(connection, "UPDATE messages SET delivered = 1 WHERE recipient_id = $id AND delivered = 0", ("$id", userId));
+            return unread;
+        });
+
+    /// <summary>One message the user sent or received, or null; fetched by its recipient it counts as delivered.</summary>
+    public Task<UserMessage?> TakeMessageAsync(long userId, long messageId) =>
+        WriteAsync<UserMessage?>(connection =>
+        {
+            var found = Query(
+                connection,
+                $"SELECT {MessageColumns} FROM messages WHERE id = $message AND (sender_id = $id OR recipient_id = $id)",
+                ReadMessage,
+                ("$message", messageId),
+                ("$id", userId));
+            if (found.Count == 0)
+            {
+                return null;
+            }
+
+            Execute(connection, "UPDATE messages SET delivered = 1 WHERE id = $message AND recipient_id = $id", ("$message", messageId), ("$id", userId));
+            return found[0];
+        });
+
+    private static UserMessage ReadMessage(SqliteDataReader reader) => new()
+    {
+        SenderId = reader.GetInt64(1),
+        RecipientId = reader.GetInt64(2),
+        Body = reader.GetString(3),
+        Posted = ReadTime(reader, 4),
+        Type = (MessageType)reader.GetInt32(5),
+    };
+}

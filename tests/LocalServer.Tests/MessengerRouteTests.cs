@@ -1,0 +1,94 @@
+using System.Net;
+using System.Text.Json;
+using Game.Server;
+using LocalServer.Storage;
+
+namespace LocalServer.Tests;
+
+/// <summary>Private messages: what a send accepts, and that each account reads only its own messages.</summary>
+public sealed class MessengerRouteTests : IAsyncLifetime
+{
+    private readonly ServerFixture _fixture = new(hostRealtime: false, options => options.Social = new SocialSettings { Friends = new FriendLimits(5, 5), PrivateMessageMaxLen = 10 });
+
+    public Task InitializeAsync() => _fixture.InitializeAsync();
+
+    public Task DisposeAsync() => _fixture.DisposeAsync();
+
+    [Fact]
+    public async Task A_message_reaches_its_recipient_once_as_unread_and_never_a_third_account()
+    {
+        var ann = await _fixture.SignInAsync("messages-ann");
+        var bob = await _fixture.SignInAsync("messages-bob");
+        var cid = await _fixture.SignInAsync("messages-cid");
+
+        var sent = await Send(ann.Token, bob.UserId, "  hi <b>Bob</b> ");
+        Assert.Equal(0, sent.Error);
+        Assert.True(sent.MessageId > 0);
+
+        Assert.Empty(await Messages(RoutePath.InnerMessenger.GetAll, cid.Token));
+        Assert.Empty(await Messages(RoutePath.InnerMessenger.GetUnRead, cid.Token));
+        var (status, body) = await _fixture.PostAsync(RoutePath.InnerMessenger.GetAlone, ("token", cid.Token), ("messageId", sent.MessageId.ToString()));
+        Assert.Equal((HttpStatusCode.NotFound, ((int)ErrorCode.NotFound).ToString()), (status, body));
+
+        // The sender's own fetch does not mark it delivered.
+        Assert.Equal("hi Bob", Read<UserMessage>(await _fixture.PostJsonAsync(RoutePath.InnerMessenger.GetAlone, ("token", ann.Token), ("messageId", sent.MessageId.ToString()))).Body);
+        Assert.Empty(await Messages(RoutePath.InnerMessenger.GetUnRead, ann.Token));
+
+        var unread = Assert.Single(await Messages(RoutePath.InnerMessenger.GetUnRead, bob.Token));
+        Assert.Equal(("hi Bob", (long?)ann.UserId, (long?)bob.UserId, MessageType.UserToUser, sent.Posted), (unread.Body, unread.SenderId, unread.RecipientId, unread.Type, unread.Posted));
+        Assert.Empty(await Messages(RoutePath.InnerMessenger.GetUnRead, bob.Token));
+        Assert.Single(await Messages(RoutePath.InnerMessenger.GetAll, bob.Token));
+        Assert.Single(await Messages(RoutePath.InnerMessenger.GetAll, ann.Token));
+    }
+
+    [Fact]
+    public async Task Fetching_one_message_as_its_recipient_marks_it_delivered()
+    {
+        var ann = await _fixture.SignInAsync("alone-ann");
+        var bob = await _fixture.SignInAsync("alone-bob");
+        var sent = await Send(ann.Token, bob.UserId, "yo");
+
+        Assert.Equal("yo", Read<UserMessage>(await _fixture.PostJsonAsync(RoutePath.InnerMessenger.GetAlone, ("token", bob.Token), ("messageId", sent.MessageId.ToString()))).Body);
+        Assert.Empty(await Messages(RoutePath.InnerMessenger.GetUnRead, bob.Token));
+        var (status, _) = await _fixture.PostAsync(RoutePath.InnerMessenger.GetAlone, ("token", bob.Token), ("messageId", "x"));
+        Assert.Equal(HttpStatusCode.NotFound, status);
+    }
+
+    [Fact]
+    public async Task Bad_sends_are_refused_with_their_code_and_store_nothing()
+    {
+        var ann = await _fixture.SignInAsync("refused-ann");
+        var bob = await _fixture.SignInAsync("refused-bob");
+
+        var cases = new (long Recipient, string? Body, ErrorCode Code)[]
+        {
+            (bob.UserId, "   ", ErrorCode.IncorrectMessageRequestBody),
+            (bob.UserId, null, ErrorCode.IncorrectMessageRequestBody),
+            (bob.UserId, "<i></i>", ErrorCode.IncorrectMessageRequestBody),
+            (bob.UserId, "eleven char", ErrorCode.IncorrectMessageRequestBody),
+            (ann.UserId, "me", ErrorCode.IncorrectMessageRequestUser),
+            (999_999, "nobody", ErrorCode.IncorrectMessageRequestUser),
+        };
+        foreach (var (recipient, text, code) in cases)
+        {
+            Assert.Equal((int)code, (await Send(ann.Token, recipient, text)).Error);
+        }
+
+        Assert.Equal(0, (await Send(ann.Token, bob.UserId, "ten chars!")).Error);
+        var malformed = Read<InnerMessageResponse>(await _fixture.PostJsonAsync(RoutePath.InnerMessenger.Send, ("token", ann.Token), ("data", "[1,2]")));
+        Assert.Equal((int)ErrorCode.NotDeserializeRequest, malformed.Error);
+        var noToken = Read<InnerMessageResponse>(await _fixture.PostJsonAsync(RoutePath.InnerMessenger.Send, ("data", Data(bob.UserId, "hi"))));
+        Assert.Equal((int)ErrorCode.TokenNotValid, noToken.Error);
+
+        Assert.Single(await Messages(RoutePath.InnerMessenger.GetAll, bob.Token));
+    }
+
+    private async Task<InnerMessageResponse> Send(string token, long recipient, string? body) =>
+        Read<InnerMessageResponse>(await _fixture.PostJsonAsync(RoutePath.InnerMessenger.Send, ("token", token), ("data", Data(recipient, body))));
+
+    private static string Data(long recipient, string? body) => JsonSerializer.Serialize(new { Body = body, RecipientId = recipient });
+
+    private async Task<UserMessage[]> Messages(string path, string token) => Read<UserMessage[]>(await _fixture.PostJsonAsync(path, ("token", token)));
+
+    private static T Read<T>(JsonElement element) => element.Deserialize<T>(Settings.JsonSerializerSettings)!;
+}
