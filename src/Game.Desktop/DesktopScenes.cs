@@ -11,14 +11,14 @@ public static class DesktopScenes
     public static readonly IReadOnlyDictionary<string, Func<TestScene>> TestScenes = ByName(
         () => new DemoScene(),
         () => new GalleryScene(),
+        () => new WidgetsScene(),
+        () => new ChatScene(),
         () => new Game.UI.WindowsTestScene());
 
     /// <summary>Scenes without steps, built as they are.</summary>
     public static readonly IReadOnlyDictionary<string, Action> PlainScenes = new Dictionary<string, Action>(StringComparer.Ordinal)
     {
         ["placeholder"] = PlaceholderScene.Build,
-        ["widgets"] = WidgetsScene.Build,
-        ["chat"] = ChatScene.Build,
     };
 
     /// <summary>Opens the named scene; a scene of steps gives the runner of its steps.</summary>

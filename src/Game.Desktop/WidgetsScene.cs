@@ -3,6 +3,7 @@ using Engine;
 using Engine.Input;
 using Engine.Logging;
 using Engine.Rendering;
+using Engine.Testing;
 using Engine.UI;
 using Game.Core;
 using Game.Customize;
@@ -16,9 +17,11 @@ namespace Game.Desktop;
 /// A scene with the game's own interface widgets: progress bars with their labels and a health bar that loses and
 /// regains health, progress texts, the slider and option toggles, a swipe, double-tap and key area, a blinking
 /// outline, a glare, a notification mark, path tweeners, a self-advancing carousel and a soldier's picture made by
-/// the thumbnail creator, all inside a safe area.
+/// the thumbnail creator, all inside a safe area. Its steps first check what the widgets show while they settle
+/// (the window's picture at frame 60 is taken before anything is touched), then tap, drag, double-tap and press keys
+/// as a player would.
 /// </summary>
-public static class WidgetsScene
+public sealed class WidgetsScene : TestScene
 {
     private static readonly Color Background = Color.FromBytes(22, 26, 36);
     private static readonly Color PanelColor = Color.FromBytes(42, 50, 66);
@@ -26,10 +29,26 @@ public static class WidgetsScene
     private static readonly Color Accent = Color.FromBytes(72, 150, 236);
     private static readonly Color Loss = Color.FromBytes(236, 96, 72);
     private static readonly Color TextColor = Color.FromBytes(232, 236, 242);
+    private static readonly Color PictureBackground = Color.FromBytes(60, 70, 92);
 
-    public static void Build()
+    private const string Bars = "Widgets/Safe Area/Bars/";
+    private const string Controls = "Widgets/Safe Area/Controls/";
+    private const string Showcase = "Widgets/Safe Area/Showcase/";
+    private const string SwipeArea = Controls + "Swipe Area";
+
+    /// <summary>Frames between two taps that the double-tap detector no longer pairs (its window is 0.4 s).</summary>
+    private const int DoubleTapWindowFrames = 30;
+
+    private AreaReadout? _areaReadout;
+
+    public override string Name => "widgets";
+
+    protected override void Build()
     {
-        var ui = UiSystem.For(EngineHost.Current);
+        var host = EngineHost.Current;
+        // The double-tap area reads touches, which the mouse gives only while it stands in for a finger.
+        host.Input.SimulateTouchWithMouse = true;
+        var ui = UiSystem.For(host);
         var widgets = SpriteSheet.Load(Path.Combine(ui.ContentRoot, "UI", "Widgets.json")) ?? new SpriteSheet("Widgets");
         OutdoorSetup.Daylight(30f, 120f, new Vector3(40, 30, 0));
         new SceneObject("EventSystem").AddComponent<EventSystem>();
@@ -45,8 +64,69 @@ public static class WidgetsScene
         Text(safe, "Title", "<b>Game widgets</b>  <size=16><color=#9AA4B8>drag or double-tap the swipe area, press Space, tap the switches</color></size>", 28, 40, 16, 1200, 40);
         BuildBars(Card(safe, "Bars", 40, 70, 400, 620), widgets);
         BuildControls(Card(safe, "Controls", 460, 70, 380, 620), widgets);
-        BuildShowcase(Card(safe, "Showcase", 860, 70, 380, 620), widgets);
+        var drawsOffScreen = host.GetSystem<IRenderBackend>() is not null;
+        BuildShowcase(Card(safe, "Showcase", 860, 70, 380, 620), widgets, drawsOffScreen);
+        AddChecksWhileSettling(drawsOffScreen);
+        AddPlayerActions();
     }
+
+    /// <summary>What the widgets show by themselves; nothing is touched yet.</summary>
+    private void AddChecksWhileSettling(bool drawsOffScreen)
+    {
+        AddAssert("the bars' labels show their values", () =>
+            Text(Bars + "Absolute") == "3/10" && Text(Bars + "Quest Text") == "7/10" && Text(Bars + "Change Text") == "<sprite name=\"up\">7/10");
+        AddAssert("a full bar shows its value in the full colour only", () =>
+            Text(Bars + "Done Full") == "10/10" && Find(Bars + "Done Full")!.ActiveSelf && !Find(Bars + "Done Text")!.ActiveSelf);
+        AddAssert("the coloured label colours the value and the maximum", () =>
+            Text(Bars + "Coloured Text") == "<color=#FFD24A>340<color=#9AA4B8>/500");
+        AddAssert("the damage text shows the value and the gain", () => Text(Bars + "Damage") == "10 <color=#57A853>+5</color>");
+        AddAssert("the parameter row rounds its value", () => Text(Bars + "Parameter/Value") == "4");
+        AddAssert("the missions mark counts the five finished quests", () => Text(Controls + "Missions/Mark/Count") == "5");
+        AddAssert("the carousel opens on its first offer", () => Text(Showcase + "Offer Title") == "Starter pack");
+        AddUntil("the health bar drops to 30 and keeps the lost part in red for a moment", () =>
+            Health() is { Value: 30f, Bar.Value: < 0.31f, ChangeBar.Value: > 0.31f });
+        AddUntil("the red part drains down to the health", () => Health()!.ChangeBar!.Value < 0.31f);
+        AddUntil("the slide tweener brings its panel in", () => Find(Bars + "Slide")?.GetComponent<RectTransform>()?.AnchoredPosition.X >= 19.99f);
+        AddUntil("the carousel moves on to the next offer by itself", () => Text(Showcase + "Offer Title") == "Gold chest");
+        AddUntil("the widen tweener reaches its last size in three steps", () =>
+            Find(Bars + "Widen")?.GetComponent<RectTransform>()?.SizeDelta == new Vector2(360, 60));
+        AddUntil("the health bar fills back up to 80", () => Health() is { Value: 80f, Bar.Value: > 0.79f });
+        if (drawsOffScreen)
+        {
+            AddUntil("the soldier's picture is drawn off screen and shown", () =>
+                Find(Showcase + "Thumbnail")!.GetComponentsInChildren<Image>().Any(cell => cell.Color != PictureBackground));
+        }
+        else
+        {
+            AddStep("the soldier's picture: skipped, this host cannot draw off screen", () => { });
+        }
+    }
+
+    private void AddPlayerActions()
+    {
+        AddClick(Controls + "Switch");
+        AddAssert("a tap turns the switch off", () => Text(Controls + "Switch State") == "switch off");
+        AddUntil("the knob slides to the off end", () => Find(Controls + "Switch")?.GetComponent<Slider>()?.Value == 0f);
+        AddClick(Controls + "Option");
+        AddAssert("the tapped option turns blue while selected", () => Find(Controls + "Option/Mark")?.GetComponent<Image>()?.Color == Accent);
+        AddInput(InputGesture.Drag(PointerTarget.Within(SwipeArea, new Vector2(0.2f, 0.5f)), PointerTarget.Within(SwipeArea, new Vector2(0.8f, 0.5f))));
+        AddAssert("a drag to the right is a swipe", () => Text(SwipeArea + "/Seen") == "swipe: dragged right");
+        AddWait(DoubleTapWindowFrames);
+        AddClick(SwipeArea);
+        AddAssert("a single tap is a click", () => Text(SwipeArea + "/Seen") == "click");
+        AddWait(DoubleTapWindowFrames);
+        AddClick(SwipeArea);
+        AddClick(SwipeArea);
+        AddAssert("two quick taps are a double tap", () => Text(SwipeArea + "/Seen") == "double tap");
+        AddKey(KeyCode.Space);
+        AddAssert("Space shows its press, then its release", () => _areaReadout!.Shown.TakeLast(2).SequenceEqual(["Space down", "Space up"]));
+    }
+
+    private static SceneObject? Find(string path) => ScenePath.Find(EngineHost.Current, path);
+
+    private static string Text(string path) => Find(path)?.GetComponent<TextLabel>()?.Text ?? $"(no text at {path})";
+
+    private static ProgressBarWithChangeVisualization? Health() => Find(Bars + "Health")?.GetComponent<ProgressBarWithChangeVisualization>();
 
     private static RectTransform Card(RectTransform parent, string name, float x, float y, float width, float height)
     {
@@ -189,7 +269,7 @@ public static class WidgetsScene
         size.StartForward(null);
     }
 
-    private static void BuildControls(RectTransform card, SpriteSheet widgets)
+    private void BuildControls(RectTransform card, SpriteSheet widgets)
     {
         Text(card, "Heading", "<b>Touch, keys and toggles</b>", 20, 20, 12, 340, 30);
         var switchState = Text(card, "Switch State", "switch on", 18, 150, 54, 200, 34);
@@ -212,18 +292,19 @@ public static class WidgetsScene
         Text(card, "Option Label", "option: blue while selected", 16, 66, 104, 290, 34);
 
         var area = Fill(card, "Swipe Area", Track, 20, 158, 340, 150);
-        var seen = Text(area, "Seen", "swipe, click or double-tap here", 18, 16, 56, 320, 40);
+        var seen = new AreaReadout(Text(area, "Seen", "swipe, click or double-tap here", 18, 16, 56, 320, 40), area.RectTransform);
+        _areaReadout = seen;
         var swipe = area.SceneObject.AddComponent<SwipeDetector>();
-        swipe.OnLeftSwipe.AddListener(() => seen.Text = "swipe: dragged right");
-        swipe.OnRightSwipe.AddListener(() => seen.Text = "swipe: dragged left");
-        swipe.OnUpSwipe.AddListener(() => seen.Text = "swipe: up");
-        swipe.OnDownSwipe.AddListener(() => seen.Text = "swipe: down");
-        swipe.OnClick.AddListener(() => seen.Text = "click");
-        area.SceneObject.AddComponent<DoubleTapDetector>().OnDoubleTouch.AddListener(() => seen.Text = "double tap");
+        swipe.OnLeftSwipe.AddListener(() => seen.Show("swipe: dragged right"));
+        swipe.OnRightSwipe.AddListener(() => seen.Show("swipe: dragged left"));
+        swipe.OnUpSwipe.AddListener(() => seen.Show("swipe: up"));
+        swipe.OnDownSwipe.AddListener(() => seen.Show("swipe: down"));
+        swipe.OnClick.AddListener(seen.ShowClick);
+        area.SceneObject.AddComponent<DoubleTapDetector>().OnDoubleTouch.AddListener(seen.ShowDoubleTap);
         var key = area.SceneObject.AddComponent<KeyAction>();
         key.Key = KeyCode.Space;
-        key.OnKeyDown.AddListener(() => seen.Text = "Space down");
-        key.OnKeyUp.AddListener(() => seen.Text = "Space up");
+        key.OnKeyDown.AddListener(() => seen.Show("Space down"));
+        key.OnKeyUp.AddListener(() => seen.Show("Space up"));
 
         BuildMarks(card, widgets);
     }
@@ -279,13 +360,17 @@ public static class WidgetsScene
         Text(glow.GetComponent<RectTransform>()!, "Text", "  random alpha blink", 16, 0, 0, 340, 40).Color = Track;
     }
 
-    private static void BuildShowcase(RectTransform card, SpriteSheet widgets)
+    private static void BuildShowcase(RectTransform card, SpriteSheet widgets, bool drawsOffScreen)
     {
         Text(card, "Heading", "<b>Carousel and thumbnail</b>", 20, 20, 12, 340, 30);
         BuildCarousel(card);
         Text(card, "Thumbnail Label", "a soldier rendered off screen:", 16, 20, 330, 340, 30);
         var picture = Rect(card, "Thumbnail", 20, 370, 160, 160);
-        picture.SceneObject.AddComponent<ThumbnailPreview>().Creator = BuildThumbnailCreator();
+        var creator = BuildThumbnailCreator();
+        if (drawsOffScreen)
+        {
+            picture.SceneObject.AddComponent<ThumbnailPreview>().Creator = creator;
+        }
 
         var scroll = Fill(card, "Aligned", Track, 200, 370, 160, 160);
         scroll.SceneObject.AddComponent<Mask>().ShowMaskGraphic = true;
@@ -354,7 +439,7 @@ public static class WidgetsScene
         camera.Transform.SetParent(root.Transform, false);
         camera.Transform.LocalPosition = new Vector3(0, 1f, -3.2f);
         camera.ClearFlags = CameraClearFlags.SolidColor;
-        camera.BackgroundColor = Color.FromBytes(60, 70, 92);
+        camera.BackgroundColor = PictureBackground;
         camera.Enabled = false;
         var view = new SceneObject("Character").AddComponent<CharacterView>();
         view.Transform.SetParent(root.Transform, false);
@@ -364,6 +449,47 @@ public static class WidgetsScene
         environment.TextureSize = new PixelSize(32, 32);
         creator.CharacterWindowFriends = environment;
         return creator;
+    }
+
+    /// <summary>
+    /// The swipe area's line: what the area last saw, and everything it showed in turn. The double-tap detector hears
+    /// double taps anywhere, so only those whose second tap lands on the area count; the release that ends one is its
+    /// second tap, not a click of its own, so the double tap stays on the line.
+    /// </summary>
+    private sealed class AreaReadout(TextLabel label, RectTransform area)
+    {
+        private readonly List<string> _shown = new();
+        private bool _doubleTapReleasePending;
+
+        public IReadOnlyList<string> Shown => _shown;
+
+        public void Show(string text)
+        {
+            label.Text = text;
+            _shown.Add(text);
+        }
+
+        public void ShowDoubleTap()
+        {
+            if (!DoubleTapDetector.GetTouches(TouchPhase.Began).Exists(t => area.GetScreenBounds().Contains(t.Position)))
+            {
+                return;
+            }
+
+            _doubleTapReleasePending = true;
+            Show("double tap");
+        }
+
+        public void ShowClick()
+        {
+            if (_doubleTapReleasePending)
+            {
+                _doubleTapReleasePending = false;
+                return;
+            }
+
+            Show("click");
+        }
     }
 
     /// <summary>Drops the health bar to 30 and lifts it back to 80, in turn, every two seconds.</summary>
