@@ -8,7 +8,7 @@ namespace Game.Startup;
 
 /// <summary>
 /// The main-menu scene "MainMenu" until the menu's hub takes it over: the player's name, level and currencies from
-/// the loaded profile.
+/// the loaded profile, over the window controller that social events open their windows with.
 /// </summary>
 public static class MainMenuScene
 {
@@ -21,6 +21,8 @@ public static class MainMenuScene
         StartupScene.Label(canvas, "Title", "MAIN MENU", 48, new Vector2(0.5f, 0.75f), new Vector2(600, 70), TextAnchor.MiddleCenter);
         var profile = StartupScene.Label(canvas, "Profile", ProfileText(UserProfile.User), 30, new Vector2(0.5f, 0.5f), new Vector2(700, 200), TextAnchor.MiddleCenter);
         StartupScene.AddBanner(canvas);
+        // The windows that social events open over the menu (a group invitation, for one).
+        StartupScene.AddWindows();
         StartupScene.AddInterfaceSounds();
         LoadingOverlay.Build(canvas);
         return profile;

@@ -30,7 +30,8 @@ public sealed class SceneWiringTests : GameStateFixture
         var pooler = Assert.Single(Host.FindAll<ObjectPooler>());
         Assert.Same(pooler.Transform, ObjectPooler.Container);
         Assert.Same(Assert.Single(Host.FindAll<InterfaceSoundController>()), InterfaceSoundController.instance);
-        Assert.False(Game.UI.WindowsController.IsExists);
+        var controller = Assert.Single(Host.FindAll<Game.UI.WindowsController>());
+        Assert.Same(Host.Scenes.ActiveScene, controller.SceneObject.Scene);
         Assert.False(Game.UI.WindowsController.IsOpenAny);
     }
 
