@@ -94,7 +94,7 @@ public sealed class ChatScene : TestScene
 
     private static string Scripted(string text) => LabelMessageView.Line(ScriptedNickName, text, mine: false);
 
-    private static string Own(string text) => LabelMessageView.Line(PlayerId, text, mine: true);
+    private static string Own(string text) => LabelMessageView.Line("Player " + PlayerId, text, mine: true);
 
     private static ChatMessageCreator BuildList(Canvas canvas)
     {
@@ -195,7 +195,7 @@ public sealed class ChatScene : TestScene
             base.Setup(senderId, nickName, text);
             if (label is not null)
             {
-                label.Text = Line(nickName ?? senderId, text, IsMine);
+                label.Text = Line(nickName ?? "Player " + senderId, text, IsMine);
             }
         }
     }
