@@ -86,5 +86,6 @@ public abstract class GameStateFixture : IDisposable
         ResponseTasks.ResetForTests();
         Game.Battle.BattlePlayers.ResetForTests();
         Game.World.SceneObjectInstantiater.ResetForTests();
+        Game.Shop.Inventory.InventoryUI.ResetForTests();
     }
 }
