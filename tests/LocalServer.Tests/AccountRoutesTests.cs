@@ -61,9 +61,4 @@ public sealed class AccountRoutesTests : IAsyncLifetime
         var (status, _) = await _fixture.PostAsync(RoutePath.UserDelete.GetGuid);
         Assert.Equal(HttpStatusCode.Unauthorized, status);
     }
-
-    private static class UserRoutesLimits
-    {
-        public const int MaxAboutMe = Routes.UserRoutes.MaxAboutMeLength;
-    }
 }
