@@ -60,8 +60,7 @@ public sealed class DisplayScene : TestScene
         new SceneObject("EventSystem").AddComponent<EventSystem>();
         var canvas = UiObjects.CreateCanvas("Display", new Vector2(1280, 720), 0.5f);
 
-        Label(canvas.RectTransform, "Title", "<b>Display pieces</b>  <size=16><color=#9AA4B8>rewards, the weapon list, statistics and the preview soldier</color></size>", 26)
-            .RectTransform.At(40, 14, 1200, 40);
+        Label(canvas.RectTransform, "Title", "<b>Display pieces</b>  <size=16><color=#9AA4B8>rewards, the weapon list, statistics and the preview soldier</color></size>", 26, 40, 14, 1200, 40);
         BuildRewards(Card(canvas.RectTransform, "Rewards", 40, 64, 500, 300));
         BuildWeaponList(Card(canvas.RectTransform, "Weapons", 40, 380, 470, 320));
         _statistics = BuildStatistics(Card(canvas.RectTransform, "Statistics", 1000, 64, 240, 300));
@@ -100,7 +99,7 @@ public sealed class DisplayScene : TestScene
 
     private void BuildRewards(RectTransform card)
     {
-        Label(card, "Heading", "<b>Rewards</b> of a starter pack", 20).RectTransform.At(16, 10, 440, 30);
+        Label(card, "Heading", "<b>Rewards</b> of a starter pack", 20, 16, 10, 440, 30);
         var x = 16f;
         foreach (var model in GameItemFactory.CreateItems(SampleChanges()))
         {
@@ -114,12 +113,9 @@ public sealed class DisplayScene : TestScene
             var ui = item.SceneObject.AddComponent<GameItemUI>();
             ui._texture = UiObjects.Create<Image>("Icon", item);
             ui._texture.RectTransform.At(6, 10, 60, 60);
-            ui._count = Label(item.RectTransform, "Count", string.Empty, 18);
-            ui._count.RectTransform.At(6, 84, 64, 26);
-            ui._title = Label(item.RectTransform, "Title", string.Empty, 13);
-            ui._title.RectTransform.At(6, 114, 64, 60);
-            ui._category = Label(item.RectTransform, "Category", string.Empty, 12);
-            ui._category.RectTransform.At(6, 176, 64, 22);
+            ui._count = Label(item.RectTransform, "Count", string.Empty, 18, 6, 84, 64, 26);
+            ui._title = Label(item.RectTransform, "Title", string.Empty, 13, 6, 114, 64, 60);
+            ui._category = Label(item.RectTransform, "Category", string.Empty, 12, 6, 176, 64, 22);
             ui._rarity = UiObjects.Create<RarityElement>("Rarity", item);
             UiObjects.EnsureRect(ui._rarity.SceneObject).At(0, 222, 72, 8);
             ui._rarity._image = ui._rarity.SceneObject.AddComponent<Image>();
@@ -131,7 +127,7 @@ public sealed class DisplayScene : TestScene
 
     private void BuildWeaponList(RectTransform card)
     {
-        Label(card, "Heading", "<b>Weapons</b>  <size=14><color=#9AA4B8>level 5; click one to hold it</color></size>", 20).RectTransform.At(16, 10, 440, 30);
+        Label(card, "Heading", "<b>Weapons</b>  <size=14><color=#9AA4B8>level 5; click one to hold it</color></size>", 20, 16, 10, 440, 30);
         var viewport = Box(card, "Viewport", Color.FromBytes(30, 36, 48));
         viewport.RectTransform.At(16, 48, 438, 258);
         viewport.SceneObject.AddComponent<Mask>();
@@ -167,12 +163,9 @@ public sealed class DisplayScene : TestScene
         var element = row.SceneObject.AddComponent<ElementWeapon>();
         element._icon = UiObjects.Create<Image>("Icon", row);
         element._icon.RectTransform.At(6, 4, 28, 28);
-        element._title = Label(row.RectTransform, "Title", string.Empty, 16);
-        element._title.RectTransform.At(44, 0, 190, 36);
-        element._price = Label(row.RectTransform, "Price", string.Empty, 16);
-        element._price.RectTransform.At(240, 0, 110, 36);
-        var equipped = Label(row.RectTransform, "Equipped", "<color=#7CD67C>equipped</color>", 13);
-        equipped.RectTransform.At(350, 0, 76, 36);
+        element._title = Label(row.RectTransform, "Title", string.Empty, 16, 44, 0, 190, 36);
+        element._price = Label(row.RectTransform, "Price", string.Empty, 16, 240, 0, 110, 36);
+        var equipped = Label(row.RectTransform, "Equipped", "<color=#7CD67C>equipped</color>", 13, 350, 0, 76, 36);
         element._equiped = equipped.SceneObject;
         element._colorChanger = row.SceneObject.AddComponent<ColorChanger>();
         element._colorChanger.ColorData = [new ColorChangeObject { Object = row, Colors = ElementSets.ToList() }];
@@ -181,7 +174,7 @@ public sealed class DisplayScene : TestScene
 
     private static UserStatisticsPanel BuildStatistics(RectTransform card)
     {
-        Label(card, "Heading", "<b>Statistics</b>", 20).RectTransform.At(16, 10, 200, 30);
+        Label(card, "Heading", "<b>Statistics</b>", 20, 16, 10, 200, 30);
         var panel = card.SceneObject.AddComponent<UserStatisticsPanel>();
         string[] rows = ["Battles", "Victories", "Defeats", "Ratio", "Weapon", "Mode", "Pet"];
         var labels = rows.Select((name, i) => Row(card, name, 50 + (i * 34))).ToArray();
@@ -201,9 +194,8 @@ public sealed class DisplayScene : TestScene
 
     private static TextLabel Row(RectTransform card, string name, float y)
     {
-        Label(card, name + " Name", name, 15).RectTransform.At(16, y, 90, 30);
-        var value = Label(card, name, string.Empty, 15);
-        value.RectTransform.At(106, y, 124, 30);
+        Label(card, name + " Name", name, 15, 16, y, 90, 30);
+        var value = Label(card, name, string.Empty, 15, 106, y, 124, 30);
         return value;
     }
 
@@ -235,9 +227,11 @@ public sealed class DisplayScene : TestScene
         return image;
     }
 
-    private static TextLabel Label(RectTransform parent, string name, string text, float size)
+    /// <summary>A label placed by its upper-left corner inside its parent.</summary>
+    private static TextLabel Label(RectTransform parent, string name, string text, float size, float x, float y, float width, float height)
     {
         var label = UiObjects.Create<TextLabel>(name, parent);
+        label.RectTransform.At(x, y, width, height);
         label.Text = text;
         label.FontSize = size;
         label.Color = TextColor;
