@@ -43,6 +43,19 @@ public sealed class AboutMeLocalServerTests : LocalServerTestFixture
     }
 
     [Fact]
+    public void A_text_with_a_listed_word_is_not_sent()
+    {
+        Assert.True(Game.Menu.BadWordsChecker.Parse("<Settings><Word>darn</Word></Settings>"));
+        var panel = SignedInPanel();
+
+        panel.OnSubmit("well darn it");
+        Host.RunFrames(30);
+
+        Assert.Null(UserProfile.ExtraInfo?.AboutMe);
+        Assert.Null(ReloadedAboutMe());
+    }
+
+    [Fact]
     public void Blank_texts_and_another_players_profile_send_nothing()
     {
         var panel = SignedInPanel();

@@ -88,6 +88,19 @@ public sealed class GameItemFactoryTests : GameStateFixture
     }
 
     [Fact]
+    public void A_refused_change_applies_nothing_and_lists_nothing()
+    {
+        DataRegistry.Grenades.SetUserItems([new UserConsumable { ConsumableId = 12, Count = 3, Type = ConsumableType.Grenade }]);
+        var refused = Changes(new Props { UserConsumableChange = [new UserConsumable { ConsumableId = 12, Count = 5, Type = ConsumableType.Grenade }] });
+        refused.Error = (int)ErrorCode.NotCorrectData;
+
+        Assert.Empty(GameItemFactory.CreateItemsWithConsumables(refused));
+        Assert.Empty(GameItemFactory.CreateItemsWithConsumables(null));
+        Assert.Equal(3, DataRegistry.Grenades.GetCount(12));
+        Assert.Equal(5, refused.Props!.UserConsumableChange![0].Count);
+    }
+
+    [Fact]
     public void Eggs_are_listed_as_gains_before_the_change_is_applied_and_not_after()
     {
         DataRegistry.PetEggs.SetUserItems([new UserPetEgg { PetEggId = 7, Amount = 1 }]);

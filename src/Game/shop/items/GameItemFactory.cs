@@ -37,9 +37,18 @@ public static class GameItemFactory
         return items;
     }
 
-    /// <summary>Applies the change, then lists it with grenades and medical kits counted as what was gained.</summary>
-    public static List<GameItemModel?> CreateItemsWithConsumables(ChangesResponse response)
+    /// <summary>
+    /// Applies the change, then lists it with grenades and medical kits counted as what was gained. An absent answer or
+    /// one with an error code applies nothing (after the log line of the apply) and lists nothing.
+    /// </summary>
+    public static List<GameItemModel?> CreateItemsWithConsumables(ChangesResponse? response)
     {
+        if (response is null || response.GetErrorCode() != 0)
+        {
+            ServerActions.UpdateProfile(response);
+            return new List<GameItemModel?>();
+        }
+
         var grenades = DataRegistry.Grenades.GetCounts();
         var medKits = DataRegistry.MedKits.GetCounts();
         ServerActions.UpdateProfile(response);
