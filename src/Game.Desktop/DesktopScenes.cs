@@ -13,7 +13,8 @@ public static class DesktopScenes
         () => new GalleryScene(),
         () => new WidgetsScene(),
         () => new ChatScene(),
-        () => new Game.UI.WindowsTestScene());
+        () => new Game.UI.WindowsTestScene(),
+        () => new DisplayScene());
 
     /// <summary>Scenes without steps, built as they are.</summary>
     public static readonly IReadOnlyDictionary<string, Action> PlainScenes = new Dictionary<string, Action>(StringComparer.Ordinal)

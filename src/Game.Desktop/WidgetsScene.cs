@@ -6,7 +6,7 @@ using Engine.Rendering;
 using Engine.Testing;
 using Engine.UI;
 using Game.Core;
-using Game.Customize;
+using Game.Customize.Preview;
 using Game.Data;
 using Game.Server;
 using Game.UI;
@@ -428,7 +428,7 @@ public sealed class WidgetsScene : TestScene
     /// <summary>A creator with a lit character environment far to the side, out of the main view.</summary>
     private static ThumbnailCreator BuildThumbnailCreator()
     {
-        DataRegistry.Characters.SetItems([new Character { Id = 1 }]);
+        DataRegistry.Characters.SetItems([new Character { Id = 1, Name = "Ranger" }]);
         var creator = new SceneObject("Thumbnails").AddComponent<ThumbnailCreator>();
         creator.Transform.Position = new Vector3(500, 0, 0);
         var root = new SceneObject("Character Environment");

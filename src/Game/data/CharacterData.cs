@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization;
 using Game.Server;
 
 namespace Game.Data;
@@ -28,6 +29,13 @@ public struct CharacterData
     public float? HairHUE { get; set; }
 
     public float? HairSaturation { get; set; }
+
+    /// <summary>
+    /// A list of skin ids that came with the look, or none. Two looks are equal only when they hold the same list
+    /// object (or both none), so a look sent again with a new list counts as a new look.
+    /// </summary>
+    [JsonIgnore]
+    public List<short>? _skinsList;
 
     public readonly Character? Character => DataRegistry.Characters.GetById(CharacterID);
 

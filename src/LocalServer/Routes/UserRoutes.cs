@@ -3,17 +3,24 @@ using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.Text;
 using Game.Server;
+using Game.Social;
 using LocalServer.Http;
 using Microsoft.AspNetCore.Http;
 using Microsoft.AspNetCore.Routing;
 
 namespace LocalServer.Routes;
 
-/// <summary>The user's own profile: the summary, the privacy consent, the first-run creation and the extra information.</summary>
+/// <summary>
+/// The user's own profile: the summary, the privacy consent, the first-run creation, the about-me text with the extra
+/// information, and the account-deletion guid.
+/// </summary>
 internal static class UserRoutes
 {
     /// <summary>Longest nickname accepted.</summary>
     public const int MaxNameLength = 20;
+
+    /// <summary>Longest about-me text accepted, after cleaning.</summary>
+    public const int MaxAboutMeLength = 200;
 
     public static void Map(IEndpointRouteBuilder routes, ServerContext server)
     {
@@ -65,6 +72,21 @@ internal static class UserRoutes
                 Props = new Props { UserCharacterChange = [character], UserEquipmentChange = equipment },
             });
         });
+
+        routes.MapTokenCall(server, RoutePath.Users.SetAboutMe, RouteMapping.AsCode, async (request, userId) =>
+        {
+            var text = TextUtils.CleanText(request.Field("aboutMe"));
+            if (string.IsNullOrWhiteSpace(text) || text.Length > MaxAboutMeLength)
+            {
+                return Answers.Code(ErrorCode.NotCorrectData);
+            }
+
+            await server.Database.SetAboutMeAsync(userId, text);
+            return Answers.Code(ErrorCode.NotError);
+        });
+
+        routes.MapTokenCall(server, RoutePath.UserDelete.GetGuid, RouteMapping.AsStatus, async (_, userId) =>
+            Answers.Json(await server.Database.GetDeleteGuidAsync(userId)));
 
         routes.MapUserCall(server, RoutePath.Users.GetExtraInfo, (_, userId) => Answers.Json(new AloneValueResponse<UserExtraInfo> { Value = server.Database.GetExtraInfo(userId) }));
     }

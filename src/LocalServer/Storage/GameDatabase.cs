@@ -71,6 +71,9 @@ internal sealed partial class GameDatabase : IDisposable
             character_first INTEGER, character_second INTEGER, primary_weapon INTEGER, secondary_weapon INTEGER,
             melee_weapon INTEGER, grenade INTEGER, medkit INTEGER, pet INTEGER,
             source INTEGER NOT NULL);
+        CREATE TABLE IF NOT EXISTS user_delete_guids (
+            user_id INTEGER PRIMARY KEY REFERENCES users(id),
+            guid TEXT NOT NULL);
         CREATE TABLE IF NOT EXISTS user_sys_info (
             user_id INTEGER PRIMARY KEY REFERENCES users(id),
             country_code TEXT NOT NULL,
@@ -265,6 +268,23 @@ internal sealed partial class GameDatabase : IDisposable
         var texts = Query(connection, "SELECT about_me FROM users WHERE id = $id", r => r.IsDBNull(0) ? null : r.GetString(0), ("$id", userId));
         return new UserExtraInfo { AboutMe = texts.Count > 0 ? texts[0] : null };
     }
+
+    /// <summary>Stores the about-me text (already checked by the route).</summary>
+    public Task SetAboutMeAsync(long userId, string aboutMe) =>
+        WriteAsync(connection => Execute(connection, "UPDATE users SET about_me = $text WHERE id = $id", ("$text", aboutMe), ("$id", userId)));
+
+    /// <summary>The user's account-deletion guid: made once, on the first request, and the same ever after.</summary>
+    public Task<Guid> GetDeleteGuidAsync(long userId) =>
+        WriteAsync(connection =>
+        {
+            Execute(
+                connection,
+                "INSERT OR IGNORE INTO user_delete_guids (user_id, guid) VALUES ($id, $guid)",
+                ("$id", userId),
+                ("$guid", Guid.NewGuid().ToString("D")));
+            var guids = Query(connection, "SELECT guid FROM user_delete_guids WHERE user_id = $id", r => Guid.Parse(r.GetString(0)), ("$id", userId));
+            return guids[0];
+        });
 
     public Task AcceptPrivacyPolicyAsync(long userId) =>
         WriteAsync(connection => Execute(connection, "UPDATE users SET privacy_accepted = 1 WHERE id = $id", ("$id", userId)));

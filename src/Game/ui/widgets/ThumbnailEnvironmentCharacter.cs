@@ -1,4 +1,4 @@
-using Game.Customize;
+using Game.Customize.Preview;
 
 namespace Game.UI;
 

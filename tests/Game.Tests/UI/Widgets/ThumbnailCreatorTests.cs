@@ -2,7 +2,7 @@ using System.Numerics;
 using Engine;
 using Engine.Rendering;
 using Game.Core;
-using Game.Customize;
+using Game.Customize.Preview;
 using Game.Data;
 using Game.Server;
 using Game.UI;
@@ -18,7 +18,7 @@ public sealed class ThumbnailCreatorTests : WidgetFixture
     public ThumbnailCreatorTests()
     {
         Host.AddSystem(_backend);
-        DataRegistry.Characters.SetItems([new Character { Id = 3 }]);
+        DataRegistry.Characters.SetItems([new Character { Id = 3, Name = "Ranger" }]);
         var root = new SceneObject("CharacterEnvironment");
         root.SetActive(false);
         _environment = root.AddComponent<ThumbnailEnvironmentCharacter>();
@@ -47,8 +47,8 @@ public sealed class ThumbnailCreatorTests : WidgetFixture
         Host.RunFrames(3);
         Assert.Empty(_backend.Renders);
         var copies = _creator.GetComponentsInChildren<ThumbnailEnvironmentCharacter>();
-        Assert.Equal([(short?)11, 12], copies.Select(c => c.CharacterView!.Data?.HeadID));
-        Assert.Equal([0, 0], copies.Select(c => (int)c.CharacterView!.WeaponId));
+        Assert.Equal([(short?)11, 12], copies.Select(c => c.CharacterView!.ShownData.HeadID));
+        Assert.All(copies, c => Assert.Null(c.CharacterView!.Weapon));
 
         Assert.True(Finished(first, second));
         Assert.Equal([0f, 10f], _backend.Renders.Select(r => r.Position.X));

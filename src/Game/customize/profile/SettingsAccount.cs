@@ -1,0 +1,33 @@
+using Engine;
+using Engine.UI;
+using Game.Core;
+using Game.UI;
+
+namespace Game.Customize.Profile;
+
+/// <summary>The account block of the options: the user's nickname, followed while the block is enabled.</summary>
+public sealed class SettingsAccount : Behaviour
+{
+    public TextLabel? _name;
+
+    public void OnNicknameClick() => WindowsController.Show(WindowType.NicknameChange);
+
+    protected override void OnEnable()
+    {
+        ShowName(ProfileValues.Name.Value);
+        ProfileValues.Name.OnValueChange += OnNicknameChanged;
+    }
+
+    protected override void OnDisable() => ProfileValues.Name.OnValueChange -= OnNicknameChanged;
+
+    private void OnNicknameChanged(string? oldName, string? newName) => ShowName(newName);
+
+    private void ShowName(string? name)
+    {
+        if (_name is not null)
+        {
+            _name.RichText = false;
+            _name.Text = name ?? string.Empty;
+        }
+    }
+}

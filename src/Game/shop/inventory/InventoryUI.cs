@@ -1,0 +1,86 @@
+using Engine;
+
+namespace Game.Shop.Inventory;
+
+/// <summary>
+/// The inventory panel of a battle, one instance. Least form: the slots of each kind and the choice of the slot to
+/// select; the inventory subsystem completes it.
+/// </summary>
+public sealed class InventoryUI : Behaviour
+{
+    private static InventoryUI? _instance;
+
+    [NonSerialized]
+    private readonly Dictionary<InventoryKind, List<InventorySlotBase>> _slots = new();
+
+    public static InventoryUI? Instance => _instance is { IsDestroyed: false } instance ? instance : null;
+
+    public static void ResetForTests() => _instance = null;
+
+    /// <summary>The slots of the kind in bar order (created empty on first use).</summary>
+    public List<InventorySlotBase> GetSlots(InventoryKind kind)
+    {
+        if (!_slots.TryGetValue(kind, out var slots))
+        {
+            slots = new List<InventorySlotBase>();
+            _slots[kind] = slots;
+        }
+
+        return slots;
+    }
+
+    /// <summary>Adds a slot to its kind's bar and gives it the next index.</summary>
+    public void AddSlot(InventorySlotBase slot)
+    {
+        var slots = GetSlots(slot.Type);
+        slot.Init(slots.Count);
+        slots.Add(slot);
+    }
+
+    /// <summary>Selects the first filled slot from the start index on, else slot 0 when filled, else unselects them all.</summary>
+    public void SelectFirst(InventoryKind kind, int startIndex)
+    {
+        var slots = GetSlots(kind);
+        for (var i = Math.Max(startIndex, 0); i < slots.Count; i++)
+        {
+            if (slots[i].ContainItem)
+            {
+                slots[i].Select();
+                return;
+            }
+        }
+
+        if (slots.Count > 0 && slots[0].ContainItem)
+        {
+            slots[0].Select();
+            return;
+        }
+
+        foreach (var slot in slots)
+        {
+            slot.Unselect(false);
+        }
+    }
+
+    /// <summary>Unselects every other slot of the slot's kind.</summary>
+    public void UnselectOthers(InventorySlotBase selected)
+    {
+        foreach (var slot in GetSlots(selected.Type))
+        {
+            if (slot != selected)
+            {
+                slot.Unselect(false);
+            }
+        }
+    }
+
+    protected override void Awake() => _instance = this;
+
+    protected override void OnDestroy()
+    {
+        if (_instance == this)
+        {
+            _instance = null;
+        }
+    }
+}

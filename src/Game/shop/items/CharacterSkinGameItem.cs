@@ -1,0 +1,29 @@
+using Engine.UI;
+using Game.Core;
+using Game.Data;
+using Game.Server;
+
+namespace Game.Shop.Items;
+
+/// <summary>A soldier's skin, named by its catalog name; it has no title and no category.</summary>
+public sealed class CharacterSkinGameItem : GameItemModel
+{
+    public CharacterSkinGameItem(string? name)
+    {
+        Name = name ?? string.Empty;
+    }
+
+    public override ItemType GetItemType() => ItemType.CharacterSkin;
+
+    public override short GetId() => Skin?.Id ?? 0;
+
+    public override Sprite? GetIcon() => ResourcePaths.GetSkinIcon(Skin?.KitName);
+
+    public override string GetTitle() => string.Empty;
+
+    public override string GetCategory() => string.Empty;
+
+    public override int GetRarity() => (int)(Skin?.Rarity ?? RarityType.Common);
+
+    private CharacterSkin? Skin => DataRegistry.CharacterSkins.GetByName(Name);
+}

@@ -1,0 +1,73 @@
+using Engine;
+using Engine.UI;
+using Game.Server;
+using Game.Shop.Items;
+using Game.Tests.UI.Widgets;
+
+namespace Game.Tests.Shop;
+
+public sealed class GameItemCardTests : WidgetFixture
+{
+    private readonly GameItemUI _card;
+
+    public GameItemCardTests()
+    {
+        _card = new SceneObject("Card").AddComponent<GameItemUI>();
+        _card._count = Label("Count");
+        _card._percent = Label("Percent");
+        _card._title = Label("Title");
+    }
+
+    private TextLabel Label(string name)
+    {
+        var label = new SceneObject(name).AddComponent<TextLabel>();
+        label.Transform.SetParent(_card.Transform);
+        return label;
+    }
+
+    [Theory]
+    [InlineData(10, "<color=#DDDCC9>10")]
+    [InlineData(20, "<color=#DDDCC9>10-20")]
+    public void A_chance_card_shows_the_range_and_the_chance_cut_to_one_decimal(int maximum, string count)
+    {
+        _card.Setup(GameItemModel.CreateChance(ItemType.SoftCurrency, 0, 10, maximum, 12.56f, ItemType.None));
+
+        Assert.Equal(count, _card._count!.Text);
+        Assert.Equal("12.5%", _card._percent!.Text);
+    }
+
+    [Fact]
+    public void An_ordinary_card_hides_the_percent_and_a_later_chance_card_leaves_it_hidden()
+    {
+        _card.Setup(GameItemModel.Create(ItemType.Shards, 0, 3, ItemType.SoftCurrency)!);
+        Assert.Equal("<color=#C1C1C1><sprite name=\"currency_shard\">3", _card._count!.Text);
+        Assert.False(_card._percent!.SceneObject.ActiveSelf);
+
+        _card.Setup(GameItemModel.CreateChance(ItemType.Keys, 0, 1, 1, 50f, ItemType.None));
+        Assert.Equal("50%", _card._percent.Text);
+        Assert.False(_card._percent.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_card_without_a_rarity_badge_never_asks_for_the_rarity()
+    {
+        var model = new RarityProbe { Count = 1 };
+        _card.Setup(model);
+        Assert.Equal(0, model.RarityReads);
+    }
+
+    private sealed class RarityProbe : GameItemModel
+    {
+        public int RarityReads { get; private set; }
+
+        public override short GetId() => 0;
+
+        public override Sprite? GetIcon() => null;
+
+        public override string GetTitle() => "probe";
+
+        public override string GetCategory() => string.Empty;
+
+        public override int GetRarity() => ++RarityReads;
+    }
+}
