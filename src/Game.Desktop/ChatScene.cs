@@ -39,7 +39,7 @@ public sealed class ChatScene : TestScene
     private const string SentLine = "Hello from the desktop!";
     private static readonly Color Background = Color.FromBytes(24, 28, 38);
     private static readonly Color PanelColor = Color.FromBytes(44, 52, 68);
-    private static readonly Color TextColor = Color.FromBytes(232, 236, 242);
+    private static readonly Color TextColor = SceneWidgets.TextColor;
 
     public override string Name => "chat";
 
@@ -162,16 +162,8 @@ public sealed class ChatScene : TestScene
         return sender;
     }
 
-    private static TextLabel Label(Component parent, string name, string text, float size, TextAnchor alignment = TextAnchor.MiddleLeft)
-    {
-        var label = UiObjects.Create<TextLabel>(name, parent);
-        label.Text = text;
-        label.FontSize = size;
-        label.Color = TextColor;
-        label.Alignment = alignment;
-        label.RaycastTarget = false;
-        return label;
-    }
+    private static TextLabel Label(Component parent, string name, string text, float size, TextAnchor alignment = TextAnchor.MiddleLeft) =>
+        SceneWidgets.Label(parent, name, text, size, alignment);
 
     private static void Place(RectTransform rect, float x, float y, float width, float height)
     {

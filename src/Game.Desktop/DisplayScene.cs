@@ -25,7 +25,7 @@ public sealed class DisplayScene : TestScene
 {
     private static readonly Color PanelColor = Color.FromBytes(34, 40, 54, 235);
     private static readonly Color RowColor = Color.FromBytes(52, 61, 80);
-    private static readonly Color TextColor = Color.FromBytes(232, 236, 242);
+    private static readonly Color TextColor = SceneWidgets.TextColor;
     private static readonly Color[] ElementSets =
     [
         Color.FromBytes(72, 150, 236), Color.FromBytes(150, 110, 70), Color.FromBytes(52, 61, 80), Color.FromBytes(44, 44, 50),
@@ -130,18 +130,8 @@ public sealed class DisplayScene : TestScene
         Label(card, "Heading", "<b>Weapons</b>  <size=14><color=#9AA4B8>level 5; click one to hold it</color></size>", 20, 16, 10, 440, 30);
         var viewport = Box(card, "Viewport", Color.FromBytes(30, 36, 48));
         viewport.RectTransform.At(16, 48, 438, 258);
-        viewport.SceneObject.AddComponent<Mask>();
-        var scroll = viewport.SceneObject.AddComponent<ScrollRect>();
-        scroll.Horizontal = false;
-        var content = UiObjects.Create("Content", viewport).At(0, 0, 438, 0);
-        content.AnchorMax = new Vector2(1, 1);
-        content.SizeDelta = Vector2.Zero;
-        var layout = content.SceneObject.AddComponent<VerticalLayoutGroup>();
-        layout.Spacing = 4;
-        layout.Padding = new RectOffset(6, 6, 6, 6);
-        layout.ChildForceExpandHeight = false;
-        content.SceneObject.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
-        scroll.Content = content;
+        var scroll = SceneWidgets.VerticalList(viewport, 438);
+        var content = scroll.Content!;
 
         _window = card.SceneObject.AddComponent<WindowCustomizeWeapon>();
         _window._elementScroll = scroll;
@@ -230,13 +220,8 @@ public sealed class DisplayScene : TestScene
     /// <summary>A label placed by its upper-left corner inside its parent.</summary>
     private static TextLabel Label(RectTransform parent, string name, string text, float size, float x, float y, float width, float height)
     {
-        var label = UiObjects.Create<TextLabel>(name, parent);
+        var label = SceneWidgets.Label(parent, name, text, size);
         label.RectTransform.At(x, y, width, height);
-        label.Text = text;
-        label.FontSize = size;
-        label.Color = TextColor;
-        label.Alignment = TextAnchor.MiddleLeft;
-        label.RaycastTarget = false;
         return label;
     }
 

@@ -18,7 +18,7 @@ public sealed class GalleryScene : TestScene
     private static readonly Color Background = Color.FromBytes(24, 28, 38);
     private static readonly Color PanelColor = Color.FromBytes(44, 52, 68);
     private static readonly Color Accent = Color.FromBytes(72, 150, 236);
-    private static readonly Color TextColor = Color.FromBytes(232, 236, 242);
+    private static readonly Color TextColor = SceneWidgets.TextColor;
 
     public override string Name => "gallery";
 
@@ -85,16 +85,8 @@ public sealed class GalleryScene : TestScene
         return card.RectTransform;
     }
 
-    private static TextLabel Label(Component parent, string name, string text, float size, TextAnchor alignment = TextAnchor.MiddleLeft)
-    {
-        var label = UiObjects.Create<TextLabel>(name, parent);
-        label.Text = text;
-        label.FontSize = size;
-        label.Color = TextColor;
-        label.Alignment = alignment;
-        label.RaycastTarget = false;
-        return label;
-    }
+    private static TextLabel Label(Component parent, string name, string text, float size, TextAnchor alignment = TextAnchor.MiddleLeft) =>
+        SceneWidgets.Label(parent, name, text, size, alignment);
 
     private static Image Box(Component parent, string name, Sprite? sprite, Color color)
     {
@@ -223,18 +215,8 @@ public sealed class GalleryScene : TestScene
         Label(card, "Heading", "<b>Scroll list</b> (50 rows)", 20).RectTransform.At(20, 14, 320, 30);
         var viewport = Box(card, "Viewport", null, Color.FromBytes(30, 36, 48));
         viewport.RectTransform.At(16, 54, 310, 520);
-        viewport.SceneObject.AddComponent<Mask>();
-        var scroll = viewport.SceneObject.AddComponent<ScrollRect>();
-        scroll.Horizontal = false;
-        var content = UiObjects.Create("Content", viewport).At(0, 0, 310, 0);
-        content.AnchorMax = new Vector2(1, 1);
-        content.SizeDelta = new Vector2(0, 0);
-        var layout = content.SceneObject.AddComponent<VerticalLayoutGroup>();
-        layout.Spacing = 4;
-        layout.Padding = new RectOffset(6, 6, 6, 6);
-        layout.ChildForceExpandHeight = false;
-        content.SceneObject.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
-        scroll.Content = content;
+        var scroll = SceneWidgets.VerticalList(viewport, 310);
+        var content = scroll.Content!;
         var panel = widgets.Get("panel");
         for (var i = 1; i <= 50; i++)
         {

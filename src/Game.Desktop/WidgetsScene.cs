@@ -28,7 +28,7 @@ public sealed class WidgetsScene : TestScene
     private static readonly Color Track = Color.FromBytes(24, 28, 38);
     private static readonly Color Accent = Color.FromBytes(72, 150, 236);
     private static readonly Color Loss = Color.FromBytes(236, 96, 72);
-    private static readonly Color TextColor = Color.FromBytes(232, 236, 242);
+    private static readonly Color TextColor = SceneWidgets.TextColor;
     private static readonly Color PictureBackground = Color.FromBytes(60, 70, 92);
 
     private const string Bars = "Widgets/Safe Area/Bars/";
