@@ -98,6 +98,7 @@ public sealed class LocalGameServer : IAsyncDisposable
         UserRoutes.Map(app, context);
         ProfileRoutes.Map(app, context);
         SocialRoutes.Map(app, context);
+        BattleRoutes.Map(app, context);
         AdminRoutes.Map(app, context);
         try
         {

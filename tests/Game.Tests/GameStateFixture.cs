@@ -85,6 +85,10 @@ public abstract class GameStateFixture : IDisposable
         Game.Menu.BadWordsChecker.ResetForTests();
         ResponseTasks.ResetForTests();
         Game.Battle.BattlePlayers.ResetForTests();
+        Game.Battle.BattleSession.ResetForTests();
+        Game.Battle.RealtimeController.ResetForTests();
+        Game.Battle.RoomData.ResetForTests();
+        Game.Battle.WatchDog.ResetForTests();
         Game.World.SceneObjectInstantiater.ResetForTests();
     }
 }
