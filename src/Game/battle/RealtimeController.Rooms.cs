@@ -296,7 +296,7 @@ public sealed partial class RealtimeController
             {
                 GameLogger.LogError(string.Format("[RealtimeController::WaitForRoomById] No room of battle {0} after {1} s", battleId, RoomByIdTimeoutSeconds), LogContext.Realtime);
                 CloseLoadingScreens();
-                GlobalMessage.Show(Localization.GetText(RoomNotFoundKey, true) ?? "The battle was not found");
+                ShowMessage(Localization.GetText(RoomNotFoundKey, true) ?? "The battle was not found");
                 yield break;
             }
 

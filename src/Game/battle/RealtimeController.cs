@@ -244,7 +244,7 @@ public sealed partial class RealtimeController : Behaviour
 
     private static IClientTransport DefaultTransport() => new LiteNetClientTransport();
 
-    private static void ShowMessage(string text)
+    private static void ShowMessage(string? text)
     {
         GlobalMessage.Show(text);
         Log.Info("[RealtimeController::ShowMessage] " + text);
