@@ -90,6 +90,7 @@ public abstract class BattleServerFixture : ServerTestFixture
     {
         var (userId, token) = SignInAsync(device).GetAwaiter().GetResult();
         var client = new RealtimeClient(new LiteNetClientTransport()) { AuthValues = new AuthValues(userId.ToString(), token), NickName = nickName };
+        Game.Startup.NetworkTypesStep.RegisterAll(client.Types);
         _others.Add(client);
         client.ConnectToServer("127.0.0.1", Server.RoomPort!.Value, string.Empty, RealtimeId);
         Assert.True(Run(() => client.State == ClientState.ConnectedToMaster), "another player did not connect");

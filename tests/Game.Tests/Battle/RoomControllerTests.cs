@@ -33,4 +33,81 @@ public sealed class RoomControllerTests : BattleServerFixture
         Assert.DoesNotContain("Password", room.PropertiesListedInLobby);
         Assert.Equal((1, 1), (BattleContext.OwnTeam, (int)RoomProperties.Room.Players1.Get()));
     }
+
+    [Fact]
+    public void A_join_refused_because_the_room_is_full_runs_the_whole_join_again_and_creates_a_room()
+    {
+        var owner = Other("device-full", "Owner");
+        owner.CreateRoom("full", Listed(RoomOf(500, BattleModeType.TeamClassic), maxPlayers: 1));
+        Controller.ConnectToRealtime();
+        Assert.True(Run(() => Client.RoomList.Any(r => r.Name == "full")), "the full room is not listed");
+
+        Controller.JoinListedRoom(Client.RoomList.Single(r => r.Name == "full"), retry: false);
+
+        Assert.True(Run(() => Client.InRoom), "the join was not run again");
+        Assert.NotEqual("full", Client.CurrentRoom!.Name);
+        Assert.Contains("Join room failed. Error: 32765. Message: ", string.Join("\n", Log.Texts));
+        Assert.Contains(Log.Texts, t => t.Contains("Try to join random map with mode TeamClassic"));
+        Assert.True(Controller.CurrentRoomId > 0);
+    }
+
+    [Fact]
+    public void The_third_player_named_Bob_who_joins_by_battle_id_becomes_Bob_2_for_everyone()
+    {
+        var first = Other("device-first", "Bob");
+        var second = Other("device-second", "Bob [1]");
+        first.CreateRoom("bobs", Listed(RoomOf(700, BattleModeType.Mayhem)));
+        Assert.True(Run(() => first.InRoom));
+        second.JoinRoom("bobs");
+        Assert.True(Run(() => second.InRoom));
+
+        Controller.JoinRoom(700);
+
+        Assert.True(Run(() => Client.InRoom && Client.NickName == "Bob [2]"), "the own name was not made unique");
+        Assert.True(Run(() => first.CurrentRoom!.Players.Values.Any(p => p.NickName == "Bob [2]")), "the others do not see the unique name");
+        Assert.Equal(0, Controller.CurrentRoomId);
+        Assert.Equal(BattleModeType.Mayhem, BattleSession.Mode);
+        Assert.Equal(Client.LocalPlayer.ActorNumber, BattleContext.OwnTeam);
+    }
+
+    [Fact]
+    public void A_join_by_battle_id_whose_room_never_appears_gives_up_with_a_message()
+    {
+        Controller.JoinRoom(424242);
+
+        Assert.True(Run(() => Log.Texts.Any(t => t.Contains("No room of battle 424242")), deltaSeconds: 0.25f), "the join by id never gave up");
+        Assert.Contains("[RealtimeController::ShowMessage] " + RealtimeController.RoomNotFoundKey, Log.Texts);
+        Assert.False(Client.InRoom);
+        Settle();
+        Assert.False(Client.InRoom);
+    }
+
+    [Fact]
+    public void The_master_of_a_team_battle_counts_players_of_teams_1_and_2_only_and_never_below_0()
+    {
+        Controller.JoinMap(BattleModeType.TeamClassic, Harbour);
+        Assert.True(Run(() => Client.InRoom && RoomProperties.Room.Players1.Get() == 1), "the master did not count itself");
+        new Engine.SceneObject("Listener").AddComponent<RealtimeListener>();
+        BattleSession.SetupController(new Engine.SceneObject("Controller").AddComponent<WaitingBattleController>());
+        var roomName = Client.CurrentRoom!.Name;
+
+        var blue = Other("device-blue", "Blue");
+        blue.LocalPlayer.SetCustomProperty("Team", 2);
+        blue.JoinRoom(roomName);
+        var stray = Other("device-stray", "Stray");
+        stray.LocalPlayer.SetCustomProperty("Team", 5);
+        stray.JoinRoom(roomName);
+        Assert.True(Run(() => RoomProperties.Room.Players2.Get() == 1 && Client.CurrentRoom!.PlayerCount == 3), "the second team was not counted");
+        Settle();
+        Assert.Equal(((byte)1, (byte)1), (RoomProperties.Room.Players1.Get(), RoomProperties.Room.Players2.Get()));
+        Assert.Contains("[RealtimeListener::ChangeTeamCounter] Team 5 has no player counter", Log.Texts);
+
+        Client.CurrentRoom!.SetCustomProperty("Players_2", (byte)0);
+        blue.LeaveRoom(becomeInactive: false);
+        stray.LeaveRoom(becomeInactive: false);
+        Assert.True(Run(() => Client.CurrentRoom!.PlayerCount == 1), "the others did not leave");
+        Settle();
+        Assert.Equal(((byte)1, (byte)0), (RoomProperties.Room.Players1.Get(), RoomProperties.Room.Players2.Get()));
+        Assert.IsType<byte>(Client.CurrentRoom!.CustomProperties["Players_2"]);
+    }
 }
