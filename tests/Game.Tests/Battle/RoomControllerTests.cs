@@ -110,4 +110,59 @@ public sealed class RoomControllerTests : BattleServerFixture
         Assert.Equal(((byte)1, (byte)0), (RoomProperties.Room.Players1.Get(), RoomProperties.Room.Players2.Get()));
         Assert.IsType<byte>(Client.CurrentRoom!.CustomProperties["Players_2"]);
     }
+
+    [Fact]
+    public void Join_map_joins_the_one_listed_room_that_no_filter_rule_rejects()
+    {
+        var rooms = new (string Name, PropertyTable Properties)[]
+        {
+            ("other-app", RoomOf(1, BattleModeType.TeamClassic)), ("closed", RoomOf(2, BattleModeType.TeamClassic)),
+            ("other-mode", RoomOf(3, BattleModeType.Mayhem)), ("far-level", RoomOf(4, BattleModeType.TeamClassic)),
+            ("good", RoomOf(5, BattleModeType.TeamClassic)),
+        };
+        rooms[0].Properties["RealtimeId"] = "another-build";
+        rooms[1].Properties["IsClosed"] = true;
+        rooms[3].Properties["Level"] = (byte)9;
+        foreach (var (name, properties) in rooms)
+        {
+            var owner = Other("device-" + name, name);
+            owner.CreateRoom(name, Listed(properties));
+            Assert.True(Run(() => owner.InRoom), "a room was not created");
+        }
+
+        Controller.JoinMap(BattleModeType.TeamClassic, null);
+
+        Assert.True(Run(() => Client.InRoom), "no room was joined");
+        Assert.Equal("good", Client.CurrentRoom!.Name);
+        Assert.Equal(0, Controller.CurrentRoomId);
+        foreach (var reason in new[] { "1 was skipped by reason: realtime ID", "2 was skipped by reason: room is closed", "3 was skipped by reason: modes don't match. My mode TeamClassic room mode Mayhem", "4 was skipped by level: Group level 1 room level 9" })
+        {
+            Assert.Contains(Log.Texts, t => t.EndsWith("Room " + reason, StringComparison.Ordinal));
+        }
+
+        Assert.Equal(1, BattleContext.OwnTeam);
+    }
+
+    [Fact]
+    public void Leaving_for_the_main_menu_remembers_the_created_room_and_a_rejoin_of_a_vanished_room_joins_the_map_again()
+    {
+        Host.Scenes.RegisterScene("MainMenu", static _ => { });
+        Controller.JoinMap(BattleModeType.TeamClassic, Harbour);
+        Assert.True(Run(() => Client.InRoom), "no room was created");
+        var created = Controller.CurrentRoomId;
+
+        BattleSession.LeaveToMainMenu();
+
+        Assert.Equal(created, Controller.AbandonedRoomId);
+        Assert.True(Run(() => Client.State == ClientState.Disconnected), "the client did not disconnect");
+        Assert.Equal("MainMenu", Host.Scenes.ActiveSceneName);
+        Assert.False(Controller.TryToJoinAbandonedRoom(BattleModeType.Mayhem));
+
+        Assert.True(Controller.TryToJoinAbandonedRoom(BattleModeType.Undefined));
+
+        Assert.True(Run(() => Client.InRoom), "no room was joined after the rejoin");
+        Assert.Contains(Log.Texts, t => t.EndsWith("Abandoned room no longer exists,", StringComparison.Ordinal));
+        Assert.Equal(0, Controller.AbandonedRoomId);
+        Assert.NotEqual(created, Controller.CurrentRoomId);
+    }
 }
