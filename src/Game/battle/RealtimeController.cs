@@ -112,6 +112,15 @@ public sealed partial class RealtimeController : Behaviour
         _client.SerializationRate = SynchronizationRate;
         UpdateName();
         ProfileValues.Name.OnValueChange += OnNicknameChanged;
+        InstallPauseHandling();
+    }
+
+    /// <summary>The pause handler leaves battles and runs the watchdog through the battle flow.</summary>
+    private static void InstallPauseHandling()
+    {
+        DisconnectAFK.LeaveToMainMenu = BattleSession.LeaveToMainMenu;
+        DisconnectAFK.StartWatchDog = WatchDog.Start;
+        DisconnectAFK.StopWatchDog = WatchDog.Stop;
     }
 
     protected override void OnDestroy()
