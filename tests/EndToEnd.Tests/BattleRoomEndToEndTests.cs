@@ -44,7 +44,7 @@ public sealed class BattleRoomEndToEndTests : GameStateFixture
     {
         await using var server = await LocalGameServer.StartAsync(new LocalServerOptions { DatabasePath = _database, HostRealtime = true });
         ConfigWeb.RootAddress = server.BaseAddress;
-        StartToMainMenu();
+        MainMenuStart.Run(Host);
         var other = await OpenRoomAsOtherPlayer(server);
         var battleId = (long)other.CurrentRoom!.CustomProperties["Id"]!;
         var controller = new Engine.SceneObject("Realtime").AddComponent<RealtimeController>();
@@ -72,17 +72,6 @@ public sealed class BattleRoomEndToEndTests : GameStateFixture
         // The session server's socket would hold up the server's stop.
         SessionController.StopSession();
         Assert.True(Host.StepUntil(() => !server.Sessions.IsRegistered(Game.Server.Settings.UserId), limitSeconds: 10), "the session did not end");
-    }
-
-    private void StartToMainMenu()
-    {
-        var controller = StartupScene.Load(Host)!;
-        Assert.True(Host.StepUntil(() => WindowsController.ActiveWindow is PanelPrivacyPolicy || controller.HasFailed, limitSeconds: 30), "no privacy panel");
-        ((PanelPrivacyPolicy)WindowsController.ActiveWindow!)._acceptButton!.OnClick.Invoke();
-        Assert.True(Host.StepUntil(() => WindowsController.ActiveWindow is PopupAdConsent || controller.HasFailed, limitSeconds: 30), "no consent popup");
-        ((PopupAdConsent)WindowsController.ActiveWindow!)._answerButtons[0].OnClick.Invoke();
-        Assert.True(Host.StepUntil(() => Host.Scenes.ActiveScene.Name == FirstBattleGate.MainMenuScene || controller.HasFailed, limitSeconds: 30), "no main menu");
-        Assert.False(controller.HasFailed);
     }
 
     /// <summary>A second account signs in, takes a battle id from the server and opens a listed room of the game's build with it.</summary>
