@@ -348,6 +348,9 @@ public sealed partial class RealtimeController
         }
 
         GameLogger.Log("OnJoinedRoom", LogContext.Realtime);
+
+        // Entering a room leaves the lobby: the room list is stale until the next lobby entry.
+        _roomListReceived = false;
         var mapName = RoomKeys.Map.Get();
         var mode = RoomKeys.Mode.Get();
         _lastJoinedMode = mode;

@@ -102,6 +102,9 @@ public sealed class RoomControllerTests : BattleServerFixture
         Assert.Equal(((byte)1, (byte)1), (RoomProperties.Room.Players1.Get(), RoomProperties.Room.Players2.Get()));
         Assert.Contains("[RealtimeListener::ChangeTeamCounter] Team 5 has no player counter", Log.Texts);
 
+        var left = new List<string>();
+        GameEvents.AddNetworkPlayerDisconnected(player => left.Add(player.NickName));
+        GameEvents.AddPlayerLeft(record => left.Add("record " + record.Id));
         Client.CurrentRoom!.SetCustomProperty("Players_2", (byte)0);
         blue.LeaveRoom(becomeInactive: false);
         stray.LeaveRoom(becomeInactive: false);
@@ -109,6 +112,25 @@ public sealed class RoomControllerTests : BattleServerFixture
         Settle();
         Assert.Equal(((byte)1, (byte)0), (RoomProperties.Room.Players1.Get(), RoomProperties.Room.Players2.Get()));
         Assert.IsType<byte>(Client.CurrentRoom!.CustomProperties["Players_2"]);
+        Assert.Equal(["Blue", "Stray"], left.Order());
+    }
+
+    [Fact]
+    public void A_master_whose_application_pauses_hands_the_master_role_to_the_next_player()
+    {
+        Controller.JoinMap(BattleModeType.Mayhem, Harbour);
+        Assert.True(Run(() => Client.InRoom && Client.IsMasterClient), "no room was created");
+        var other = Other("device-next", "Next");
+        other.JoinRoom(Client.CurrentRoom!.Name);
+        Assert.True(Run(() => Client.CurrentRoom!.PlayerCount == 2), "the other player did not join");
+        var handedTo = new List<int>();
+        GameEvents.AddMasterHandedOverOnPause(player => handedTo.Add(player.ActorNumber));
+
+        Host.SetPaused(true);
+
+        Assert.Equal([other.LocalPlayer.ActorNumber], handedTo);
+        Host.SetPaused(false);
+        Assert.True(Run(() => other.IsMasterClient && !Client.IsMasterClient), "the master role did not move");
     }
 
     [Fact]
