@@ -89,6 +89,7 @@ public abstract class GameStateFixture : IDisposable
         Game.Battle.RealtimeController.ResetForTests();
         Game.Battle.RoomData.ResetForTests();
         Game.Battle.WatchDog.ResetForTests();
+        Game.Battle.GainedResources.ResetForTests();
         Game.World.SceneObjectInstantiater.ResetForTests();
     }
 }

@@ -15,6 +15,9 @@ public class BaseBattleController : Behaviour
 
     public BattleMode? ModeRecord { get; private set; }
 
+    /// <summary>The resources gathered in this battle; reset by <see cref="Init"/>.</summary>
+    public ResourceCounter Resources { get; } = new();
+
     /// <summary>The battle runs (between its start and its finish).</summary>
     public bool IsRunning { get; protected set; }
 
@@ -26,7 +29,11 @@ public class BaseBattleController : Behaviour
 
     public virtual void SetMode(BattleMode mode) => ModeRecord = mode;
 
-    public virtual void Init() => IsInitialized = true;
+    public virtual void Init()
+    {
+        Resources.Reset();
+        IsInitialized = true;
+    }
 
     /// <summary>Readies the battle; a mode starts it when its own conditions hold.</summary>
     public virtual void PrepareBattle()
