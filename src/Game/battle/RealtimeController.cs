@@ -89,6 +89,13 @@ public sealed partial class RealtimeController : Behaviour
         TransportFactory = DefaultTransport;
     }
 
+    /// <summary>The code of the region chosen in the settings; no choice ("none", 4) counts as region 0.</summary>
+    public static int GetBestRegion()
+    {
+        var code = SettingsController.SettingServerRegion?.GetRegionCode() ?? ServerRegionSetting.RegionCodes["none"];
+        return code == ServerRegionSetting.RegionCodes["none"] ? 0 : code;
+    }
+
     /// <summary>2 for team 1, otherwise 1.</summary>
     public static int GetEnemyTeam(int team) => team == 1 ? 2 : 1;
 

@@ -108,4 +108,15 @@ public sealed class BattleSessionTests : GameStateFixture
         Assert.Equal((true, 1, "MainMenu"), (BattleSession.IsCancelled, exited, Host.Scenes.ActiveSceneName));
         Assert.Empty(BattlePlayers.All.Players);
     }
+
+    [Fact]
+    public void The_rules_of_the_session_mode_load_from_the_rules_folder_by_the_mode_name()
+    {
+        BattleSession.Mode = BattleModeType.TeamClassic;
+
+        BattleSession.LoadRules();
+
+        Assert.Equal(1f, BattleSession.Rules!.PlayerHealthCoeff);
+        Assert.DoesNotContain(Log.Texts, t => t.Contains("not found", StringComparison.Ordinal));
+    }
 }
