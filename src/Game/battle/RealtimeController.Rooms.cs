@@ -365,7 +365,7 @@ public sealed partial class RealtimeController
         }
 
         BattleSession.Map = DataRegistry.BattleMaps?.FindByName(mapName);
-        LoadMapScene(mapName);
+        LoadMapScene(BattleSession.Map, mapName);
     }
 
     /// <summary>Picks the team and group, writes them with the soldier's look, and counts the master in its team.</summary>
@@ -388,15 +388,22 @@ public sealed partial class RealtimeController
         }
     }
 
-    private static void LoadMapScene(string mapName)
+    /// <summary>Loads the scene of a catalog map only: the room's map name comes from another player.</summary>
+    private static void LoadMapScene(BattleMap? map, string mapName)
     {
         var scenes = EngineHost.CurrentOrNull?.Scenes;
-        if (scenes is null || string.IsNullOrEmpty(mapName) || !scenes.HasScene(mapName))
+        if (map?.Name is not { Length: > 0 } scene)
         {
-            Log.Error("[RealtimeController::OnJoinedRoom] No scene for map " + mapName);
+            Log.Error("[RealtimeController::OnJoinedRoom] The room's map is not in the catalog: " + mapName);
             return;
         }
 
-        scenes.LoadScene(mapName);
+        if (scenes is null || !scenes.HasScene(scene))
+        {
+            Log.Error("[RealtimeController::OnJoinedRoom] No scene for map " + scene);
+            return;
+        }
+
+        scenes.LoadScene(scene);
     }
 }

@@ -11,6 +11,8 @@ public sealed class RoomControllerTests : BattleServerFixture
     public void With_no_battles_team_classic_creates_a_hidden_one_player_room_with_its_starting_values()
     {
         SetUser(battles: 0);
+        Host.Scenes.RegisterScene("Harbour", static _ => { });
+        var watcher = Other("device-watcher", "Watcher");
 
         Controller.JoinMap(BattleModeType.TeamClassic, null);
 
@@ -32,6 +34,28 @@ public sealed class RoomControllerTests : BattleServerFixture
         Assert.DoesNotContain("Password", room.CustomProperties.Keys);
         Assert.DoesNotContain("Password", room.PropertiesListedInLobby);
         Assert.Equal((1, 1), (BattleContext.OwnTeam, (int)RoomProperties.Room.Players1.Get()));
+        Assert.Equal(("Harbour", Harbour), (Host.Scenes.ActiveSceneName, BattleSession.Map));
+        Settle();
+        Assert.Empty(watcher.RoomList);
+    }
+
+    [Fact]
+    public void A_room_whose_map_is_not_in_the_catalog_loads_no_scene()
+    {
+        Host.Scenes.RegisterScene("Harbour", static _ => { });
+        var owner = Other("device-owner", "Owner");
+        var properties = RoomOf(800, BattleModeType.Mayhem);
+        properties["Map"] = "../../outside";
+        owner.CreateRoom("odd-map", Listed(properties));
+        Assert.True(Run(() => owner.InRoom));
+        var scene = Host.Scenes.ActiveSceneName;
+
+        Controller.JoinRoom(800);
+
+        Assert.True(Run(() => Client.InRoom), "the room was not joined");
+        Assert.Contains("[RealtimeController::OnJoinedRoom] The room's map is not in the catalog: ../../outside", Log.Texts);
+        Assert.Equal(scene, Host.Scenes.ActiveSceneName);
+        Assert.Null(BattleSession.Map);
     }
 
     [Fact]
