@@ -211,4 +211,26 @@ public sealed class RoomControllerTests : BattleServerFixture
         Assert.Equal(0, Controller.AbandonedRoomId);
         Assert.NotEqual(created, Controller.CurrentRoomId);
     }
+
+    [Fact]
+    public void A_room_password_is_checked_by_the_room_server_and_is_never_a_room_property()
+    {
+        var guest = Other("device-guest", "Guest");
+        short refusal = 0;
+        guest.JoinRoomFailed += (code, _) => refusal = code;
+
+        Controller.CreateBattleRoom(Harbour, 900, BattleModeType.Mayhem, "private", "pass-123");
+
+        Assert.True(Run(() => Client.InRoom), "the room was not created");
+        Assert.DoesNotContain(Client.CurrentRoom!.CustomProperties.Values, value => value as string == "pass-123");
+        Assert.DoesNotContain(Log.Texts, t => t.Contains("pass-123", StringComparison.Ordinal));
+        Assert.True(Run(() => guest.RoomList.Any(r => r.Name == "private")), "the room is not listed");
+        Assert.DoesNotContain(guest.RoomList.Single(r => r.Name == "private").CustomProperties.Values, value => value as string == "pass-123");
+
+        guest.JoinRoom("private", "wrong");
+        Assert.True(Run(() => refusal != 0), "a wrong password was not refused");
+        Assert.Equal(Realtime.ErrorCode.InvalidPassword, refusal);
+        guest.JoinRoom("private", "pass-123");
+        Assert.True(Run(() => guest.InRoom), "the right password did not let the guest in");
+    }
 }
