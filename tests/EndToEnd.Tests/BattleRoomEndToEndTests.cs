@@ -94,8 +94,11 @@ public sealed class BattleRoomEndToEndTests : GameStateFixture
             PublishUserId = true,
             CustomRoomProperties = new PropertyTable
             {
-                ["RealtimeId"] = GameSettings.RealtimeIdFinal, ["Id"] = battle.GetProperty("Value").GetInt64(), ["Map"] = "Harbour",
-                ["Mode"] = (short)Game.Server.BattleModeType.Mayhem, ["IsClosed"] = false,
+                ["RealtimeId"] = GameSettings.RealtimeIdFinal,
+                ["Id"] = battle.GetProperty("Value").GetInt64(),
+                ["Map"] = "Harbour",
+                ["Mode"] = (short)Game.Server.BattleModeType.Mayhem,
+                ["IsClosed"] = false,
             },
             CustomRoomPropertiesForLobby = RoomProperties.Room.LobbyKeys.ToArray(),
         });

@@ -10,8 +10,8 @@ using Game.Server.Api;
 using Game.Social;
 using Game.Startup;
 using Game.UI;
-using ErrorCode = Game.Server.ErrorCode;
 using Realtime;
+using ErrorCode = Game.Server.ErrorCode;
 using PlayerKeys = Game.Battle.RoomProperties.Player;
 using RoomKeys = Game.Battle.RoomProperties.Room;
 

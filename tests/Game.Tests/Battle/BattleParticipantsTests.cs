@@ -114,8 +114,15 @@ public sealed class BattleParticipantsTests : GameStateFixture
         client.NickName = "Ann";
         client.LocalPlayer.SetCustomProperties(new PropertyTable
         {
-            ["Kills"] = 4, ["Deaths"] = 1, ["Score"] = 30, ["Team"] = 2, ["Group"] = 5, ["IsDead"] = true,
-            ["IsIncapable"] = true, ["SteeplechaseTime"] = TimeSpan.FromSeconds(3), ["IsSteeplechaseFinished"] = true,
+            ["Kills"] = 4,
+            ["Deaths"] = 1,
+            ["Score"] = 30,
+            ["Team"] = 2,
+            ["Group"] = 5,
+            ["IsDead"] = true,
+            ["IsIncapable"] = true,
+            ["SteeplechaseTime"] = TimeSpan.FromSeconds(3),
+            ["IsSteeplechaseFinished"] = true,
         });
 
         var record = VirtualPlayer.FromNetworkPlayer(client.LocalPlayer);
