@@ -116,7 +116,7 @@ public static class BattleSession
     }
 
     /// <summary>Tells the game server that the battle of the room this client created has started; the answer is not awaited.</summary>
-    public static void ReportBattleStarted() => BattlesApi.Battles.StartBattle(RealtimeController.Instance?.CurrentRoomId ?? 0);
+    public static void ReportBattleStarted() => BattlesApi.Battles.StartBattle(RealtimeController.Current?.CurrentRoomId ?? 0);
 
     /// <summary>Starts the 60-second kick of an idle player, except where a player may legitimately wait.</summary>
     public static void ArmIdleKick()
@@ -152,7 +152,7 @@ public static class BattleSession
         LoadingMenu.ShowMainMenu();
         GameEvents.RaiseBattleExited();
         BattlePlayers.Clear();
-        if (RealtimeController.Instance is { } realtime)
+        if (RealtimeController.Current is { } realtime)
         {
             realtime.RememberAbandonedRoom();
             realtime.DisconnectFromRealtime();

@@ -12,7 +12,7 @@ using ServerSettings = Game.Server.Settings;
 namespace Game.Battle;
 
 /// <summary>The connection: connect, disconnect, the lobby and the service's failure callbacks.</summary>
-public sealed partial class RealtimeController
+public partial class RealtimeController
 {
     /// <summary>Connects with the session token as the credential, to the own room server or to the cloud.</summary>
     public void ConnectToRealtime()

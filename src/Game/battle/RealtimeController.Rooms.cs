@@ -18,7 +18,7 @@ using RoomKeys = Game.Battle.RoomProperties.Room;
 namespace Game.Battle;
 
 /// <summary>Rooms: choosing, creating, joining by name, by battle id and as a rejoin, and the room entry.</summary>
-public sealed partial class RealtimeController
+public partial class RealtimeController
 {
     public const float RoomByIdPollSeconds = 0.2f;
 
@@ -42,8 +42,10 @@ public sealed partial class RealtimeController
     }
 
     /// <summary>Joins the listed room whose "Id" is the battle id, looking again every 0.2 seconds until a time-out.</summary>
-    public void JoinRoom(long battleId)
+    public virtual void JoinRoom(long battleId)
     {
+        GameLogger.Log(string.Format("[RealtimeController::JoinRoom] Join room with id {0}", battleId), LogContext.Realtime);
+        RequestedRoomId = battleId;
         LoadingMenu.Show();
         RunWhenConnected(() =>
         {

@@ -17,7 +17,7 @@ namespace Game.Battle;
 /// unique, joins a listed battle room or creates one with a battle id from the game server, rejoins an abandoned
 /// room and handles the service's failures. It lives across scene loads; the first one started is the instance.
 /// </summary>
-public sealed partial class RealtimeController : Behaviour
+public partial class RealtimeController : SingletonBehavior<RealtimeController>
 {
     /// <summary>The region of connections to the service's cloud.</summary>
     public const string CloudRegion = "ru";
@@ -30,7 +30,6 @@ public sealed partial class RealtimeController : Behaviour
 
     public const int SynchronizationRate = 5;
 
-    private static RealtimeController? _instance;
     private static Action _joinedLobby = Nothing;
     private static Action _connectionFail = Nothing;
 
@@ -52,7 +51,13 @@ public sealed partial class RealtimeController : Behaviour
     [NonSerialized]
     private TaskHandle? _running;
 
-    public static RealtimeController? Instance => _instance;
+    public RealtimeController()
+    {
+        Persistent = true;
+    }
+
+    /// <summary>The running controller, if one exists; never makes one.</summary>
+    public static RealtimeController? Current => Instantiated ? Instance : null;
 
     /// <summary>The networking client the host services every frame; none outside a host with one.</summary>
     public static RealtimeClient? Client => EngineHost.CurrentOrNull?.GetSystem<RealtimeServiceSystem>()?.Client;
@@ -81,9 +86,12 @@ public sealed partial class RealtimeController : Behaviour
 
     public bool IsRoomListReceived => _roomListReceived;
 
-    public static void ResetForTests()
+    /// <summary>The battle id of the last join by battle id, or none.</summary>
+    public long? RequestedRoomId { get; private set; }
+
+    public static new void ResetForTests()
     {
-        _instance = null;
+        SingletonBehavior<RealtimeController>.ResetForTests();
         _joinedLobby = Nothing;
         _connectionFail = Nothing;
         TransportFactory = DefaultTransport;
@@ -107,13 +115,12 @@ public sealed partial class RealtimeController : Behaviour
 
     protected override void Awake()
     {
-        if (_instance is not null)
+        base.Awake();
+        if (!ReferenceEquals(Instance, this))
         {
             return;
         }
 
-        _instance = this;
-        EngineObject.KeepAcrossSceneLoads(SceneObject);
         _client = AttachClient();
         Subscribe(_client);
         _client.SerializationRate = SynchronizationRate;
@@ -132,18 +139,15 @@ public sealed partial class RealtimeController : Behaviour
 
     protected override void OnDestroy()
     {
-        if (_instance != this)
+        base.OnDestroy();
+        if (_client is null)
         {
             return;
         }
 
-        _instance = null;
         ProfileValues.Name.OnValueChange -= OnNicknameChanged;
-        if (_client is not null)
-        {
-            Unsubscribe(_client);
-        }
-
+        Unsubscribe(_client);
+        _client = null;
         if (_ownSystem is not null)
         {
             EngineHost.CurrentOrNull?.RemoveSystem(_ownSystem);
