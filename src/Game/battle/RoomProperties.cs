@@ -7,7 +7,7 @@ namespace Game.Battle;
 /// The typed keys of the battle's room properties (<see cref="Room"/>) and player properties (<see cref="Player"/>).
 /// Every read and write of a battle property goes through one of these keys.
 /// </summary>
-public static class RoomProperties
+public static partial class RoomProperties
 {
     /// <summary>The keys of the room's custom properties, in declaration order.</summary>
     public static class Room
