@@ -298,7 +298,7 @@ public partial class RealtimeController
             {
                 GameLogger.LogError(string.Format("[RealtimeController::WaitForRoomById] No room of battle {0} after {1} s", battleId, RoomByIdTimeoutSeconds), LogContext.Realtime);
                 CloseLoadingScreens();
-                ShowMessage(Localization.GetText(RoomNotFoundKey, true) ?? "The battle was not found");
+                ShowMessage(Localization.GetText(RoomNotFoundKey, true));
                 yield break;
             }
 

@@ -100,7 +100,7 @@ public sealed class RoomControllerTests : BattleServerFixture
         Controller.JoinRoom(424242);
 
         Assert.True(Run(() => Log.Texts.Any(t => t.Contains("No room of battle 424242")), deltaSeconds: 0.25f), "the join by id never gave up");
-        Assert.Contains("[RealtimeController::ShowMessage] " + RealtimeController.RoomNotFoundKey, Log.Texts);
+        Assert.Contains("[RealtimeController::ShowMessage] The battle could not be found", Log.Texts);
         Assert.False(Client.InRoom);
         Settle();
         Assert.False(Client.InRoom);
