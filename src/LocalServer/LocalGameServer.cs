@@ -100,6 +100,7 @@ public sealed class LocalGameServer : IAsyncDisposable
         ProfileRoutes.Map(app, context);
         FriendRoutes.Map(app, context);
         MessengerRoutes.Map(app, context);
+        BattleRoutes.Map(app, context);
         AdminRoutes.Map(app, context);
         try
         {

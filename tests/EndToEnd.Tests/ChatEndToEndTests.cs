@@ -81,13 +81,7 @@ public sealed class ChatEndToEndTests : GameStateFixture
 
     private ChatController StartToMainMenu()
     {
-        var controller = StartupScene.Load(Host)!;
-        Assert.True(Host.StepUntil(() => WindowsController.ActiveWindow is PanelPrivacyPolicy || controller.HasFailed, limitSeconds: 30), "no privacy panel");
-        ((PanelPrivacyPolicy)WindowsController.ActiveWindow!)._acceptButton!.OnClick.Invoke();
-        Assert.True(Host.StepUntil(() => WindowsController.ActiveWindow is PopupAdConsent || controller.HasFailed, limitSeconds: 30), "no consent popup");
-        ((PopupAdConsent)WindowsController.ActiveWindow!)._answerButtons[0].OnClick.Invoke();
-        Assert.True(Host.StepUntil(() => Host.Scenes.ActiveScene.Name == "MainMenu" || controller.HasFailed, limitSeconds: 30), "no main menu");
-        Assert.False(controller.HasFailed);
+        MainMenuStart.Run(Host);
         var chat = ChatController.Current!;
         Assert.True(Step(() => chat.ClientState == ChatState.ConnectedToFrontEnd), "the game's chat did not connect");
         return chat;

@@ -1,31 +1,78 @@
-using Engine;
 using Engine.Logging;
-using Realtime.Binding;
+using Game.Characters.Core;
 
 namespace Game.Battle;
 
-/// <summary>A group of the battle's participants, in the order they were added.</summary>
+/// <summary>
+/// A group of the battle's participants of some kinds: everyone seen in this battle (<see cref="Players"/>, in order
+/// of registration) and those still in the room (<see cref="InRoom"/>).
+/// </summary>
 public sealed class PlayerGroup
 {
     private readonly List<VirtualPlayer> _players = new();
+    private readonly List<VirtualPlayer> _inRoom = new();
 
-    public IReadOnlyList<VirtualPlayer> InRoom => _players;
+    public PlayerGroup(params PlayerType[] kinds)
+    {
+        Kinds = new HashSet<PlayerType>(kinds);
+    }
+
+    public IReadOnlyList<VirtualPlayer> Players => _players;
+
+    public IReadOnlyList<VirtualPlayer> InRoom => _inRoom;
+
+    public IReadOnlySet<PlayerType> Kinds { get; }
+
+    public bool ContainsKind(VirtualPlayer player) => Kinds.Contains(player.Kind);
 
     public void Add(VirtualPlayer player)
     {
-        if (!_players.Contains(player))
+        if (!ContainsKind(player))
         {
-            _players.Add(player);
+            return;
+        }
+
+        AddOnce(_players, player);
+        AddOnce(_inRoom, player);
+    }
+
+    /// <summary>The participant stays among <see cref="Players"/>.</summary>
+    public void RemoveFromRoom(VirtualPlayer player)
+    {
+        if (ContainsKind(player))
+        {
+            _inRoom.Remove(player);
         }
     }
 
-    public bool Remove(VirtualPlayer player) => _players.Remove(player);
+    public void Clear()
+    {
+        _players.Clear();
+        _inRoom.Clear();
+    }
 
-    public void Clear() => _players.Clear();
+    /// <summary>Forgets everyone who is no longer in the room.</summary>
+    public void DropLeftPlayers() => _players.RemoveAll(player => !_inRoom.Contains(player));
+
+    /// <summary>Sorts <see cref="Players"/> in place by the battle's rule and gives that list.</summary>
+    public IReadOnlyList<VirtualPlayer> GetSortedPlayers()
+    {
+        PlayerSorter.Sort(_players);
+        return _players;
+    }
+
+    /// <summary>Sorts <see cref="InRoom"/> in place by the battle's rule and gives that list.</summary>
+    public IReadOnlyList<VirtualPlayer> GetSortedInRoom()
+    {
+        PlayerSorter.Sort(_inRoom);
+        return _inRoom;
+    }
+
+    public int CountAlive() => _inRoom.Count(player => !player.IsDead);
 
     /// <summary>
-    /// The participant with that id; else one made from the room's network player with that actor number, which joins
-    /// the group; else none, after a warning that names the id.
+    /// The participant with that id; else the record made (and registered) from the room's network player with that
+    /// actor number; else none, after an error line that names the id.
     /// </summary>
     public VirtualPlayer? GetPlayerById(int id)
     {
@@ -37,15 +84,20 @@ public sealed class PlayerGroup
             }
         }
 
-        var client = EngineHost.CurrentOrNull?.GetSystem<RealtimeServiceSystem>()?.Client;
-        if (client?.CurrentRoom?.GetPlayer(id) is { } networkPlayer)
+        if (RealtimeController.Client is { InRoom: true } client && client.CurrentRoom!.GetPlayer(id) is { } networkPlayer)
         {
-            var made = new VirtualPlayer(id, RoomProperties.Player.Team.Get(networkPlayer), networkPlayer.IsLocal);
-            Add(made);
-            return made;
+            return VirtualPlayer.FromNetworkPlayer(networkPlayer);
         }
 
-        Log.Warning(string.Format("Cant find realtime player with id {0}", id));
+        Log.Error(string.Format("Cant find realtime player with id {0}", id));
         return null;
+    }
+
+    private static void AddOnce(List<VirtualPlayer> list, VirtualPlayer player)
+    {
+        if (!list.Contains(player))
+        {
+            list.Add(player);
+        }
     }
 }

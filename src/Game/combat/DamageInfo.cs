@@ -60,7 +60,7 @@ public class DamageInfo
                 return null;
             }
 
-            return _damageDealer ??= BattlePlayers.AllGroup.GetPlayerById(DamageDealerID);
+            return _damageDealer ??= BattlePlayers.All.GetPlayerById(DamageDealerID);
         }
     }
 

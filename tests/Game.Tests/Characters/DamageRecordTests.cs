@@ -33,9 +33,9 @@ public sealed class DamageRecordTests : GameStateFixture
 
         Assert.Null(hit.DamageDealer);
         Assert.Contains("Cant find realtime player with id 3", Log.Texts);
-        BattlePlayers.AllGroup.Add(dealer);
+        BattlePlayers.AddPlayer(dealer);
         Assert.Same(dealer, hit.DamageDealer);
-        BattlePlayers.AllGroup.Remove(dealer);
+        BattlePlayers.Clear();
         Assert.Same(dealer, hit.DamageDealer);
 
         Assert.Null(missing.DamageDealer);

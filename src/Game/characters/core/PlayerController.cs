@@ -51,7 +51,7 @@ public class PlayerController : CharacterControllerBase, ICharacterDataSource, I
         IsMine = view?.IsMine ?? true;
         ID = view?.View?.OwnerActorNumber ?? 0;
         Transform = base.Transform;
-        VirtualPlayer = view?.View is null ? null : BattlePlayers.AllGroup.GetPlayerById(ID);
+        VirtualPlayer = view?.View is null ? null : BattlePlayers.All.GetPlayerById(ID);
         VirtualPlayer?.SetSceneObject(SceneObject);
         CharacterData = FirstCharacterData(view?.InstantiationData) ?? VirtualPlayer?.CharacterData ?? default;
         if (VirtualPlayer is not null)

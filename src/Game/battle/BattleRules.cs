@@ -1,0 +1,11 @@
+namespace Game.Battle;
+
+/// <summary>The battle rules of one mode, a settings asset under "ScriptableObjects/BattleRules/" named after the mode.</summary>
+public sealed class BattleRules
+{
+    public const string ResourceFolder = "ScriptableObjects/BattleRules/";
+
+    public float PlayerHealthCoeff { get; init; } = 1f;
+
+    public bool CarsAllowed { get; init; }
+}

@@ -1,0 +1,183 @@
+using Engine;
+using Engine.Logging;
+using Game.Core;
+using Game.Data;
+using Game.Server;
+using Game.Server.Api;
+using Game.Social;
+using Game.Startup;
+using Game.UI;
+using Game.World;
+
+namespace Game.Battle;
+
+/// <summary>
+/// The battle that is about to run or running: its controller, map, mode, rules and outcome flags, and the
+/// operations that set it up, start, finish and cancel it and lead back to the main menu. The fields keep their
+/// values after a battle is left, so that the main menu can read the outcome.
+/// </summary>
+public static class BattleSession
+{
+    public const int IdleKickSeconds = 60;
+
+    public static BaseBattleController? Controller { get; private set; }
+
+    public static BattleMap? Map { get; set; }
+
+    public static BattleModeType Mode { get; set; }
+
+    public static float HealthCoeff { get; set; } = 1f;
+
+    /// <summary>The mode is a team mode.</summary>
+    public static bool IsCommandMode { get; set; }
+
+    public static bool IsRewardShown { get; set; }
+
+    public static bool IsCancelled { get; private set; }
+
+    public static bool IsFinished { get; private set; }
+
+    public static BattleRules? Rules { get; private set; }
+
+    public static BattleMode? ModeRecord { get; private set; }
+
+    public static void ResetForTests()
+    {
+        Controller = null;
+        Map = null;
+        Mode = BattleModeType.Undefined;
+        HealthCoeff = 1f;
+        IsCommandMode = false;
+        IsRewardShown = false;
+        IsCancelled = false;
+        IsFinished = false;
+        Rules = null;
+        ModeRecord = null;
+    }
+
+    public static bool IsBattleRunning() => Controller is { IsRunning: true };
+
+    /// <summary>The networking client is in offline mode or connected.</summary>
+    public static bool IsConnected() => RealtimeController.Client is { } client && (client.OfflineMode || client.IsConnected);
+
+    public static void LoadRules() =>
+        Rules = EngineHost.CurrentOrNull?.Resources.Load<BattleRules>(BattleRules.ResourceFolder + Mode);
+
+    /// <summary>Binds the battle scene's controller once its interface is ready, and starts the battle.</summary>
+    public static void SetupController(BaseBattleController controller)
+    {
+        GameLogger.Log("Setup controller " + controller.GetType().Name, LogContext.Battle);
+        Controller = controller;
+        if (Mode != BattleModeType.Test)
+        {
+            if (DataRegistry.BattleModes?.GetMode(Mode) is not { } record)
+            {
+                GameLogger.LogError(string.Format("BattleController Error with mode {0}", Mode), LogContext.Battle);
+                LeaveToMainMenu();
+                return;
+            }
+
+            controller.SetMode(record);
+            ModeRecord = record;
+            IsCommandMode = record.IsCommandMode;
+        }
+
+        if (RealtimeController.Client is { } client)
+        {
+            BattlePlayers.All.GetPlayerById(client.LocalPlayer.ActorNumber);
+        }
+
+        controller.Init();
+        controller.BattleStartedAction = ReportBattleStarted;
+        if (IsConnected() && RealtimeController.Client is { } connected)
+        {
+            RoomProperties.Player.InBattle.Set(connected.LocalPlayer, true);
+            GroupController.StartGroupGame(RoomProperties.Room.Id.Get());
+        }
+
+        StartBattle();
+    }
+
+    public static void StartBattle()
+    {
+        GameLogger.Log("Battle controller. Starting battle...", LogContext.Battle);
+        BattlePlayers.DropLeftPlayers();
+        IsRewardShown = false;
+        IsCancelled = false;
+        IsFinished = false;
+        if (Controller is not { } controller)
+        {
+            return;
+        }
+
+        controller.SceneObject.SetActive(true);
+        controller.PrepareBattle();
+        ArmIdleKick();
+        WindowsController.Fader?.FadeOut(null, 0f, WindowsFader.FadeOutSeconds);
+    }
+
+    /// <summary>Tells the game server that the battle of the room this client created has started; the answer is not awaited.</summary>
+    public static void ReportBattleStarted() => BattlesApi.Battles.StartBattle(RealtimeController.Current?.CurrentRoomId ?? 0);
+
+    /// <summary>Starts the 60-second kick of an idle player, except where a player may legitimately wait.</summary>
+    public static void ArmIdleKick()
+    {
+        if (GameSettings.IsWeb || Controller is WaitingBattleController || Mode == BattleModeType.Test || GroupController.IsInGroup)
+        {
+            return;
+        }
+
+        InactivityTimer.Start(IdleKickSeconds, OnIdle);
+    }
+
+    public static void FinishBattle()
+    {
+        GameLogger.Log("Battle controller. Finish battle...", LogContext.Battle);
+        IsFinished = true;
+        Controller?.FinishBattle();
+        InactivityTimer.Stop();
+    }
+
+    public static void CancelBattle()
+    {
+        GameLogger.Log("Battle controller. Cancel battle...", LogContext.Battle);
+        IsCancelled = true;
+        WindowsController.CloseAll();
+        InactivityTimer.Stop();
+        LeaveToMainMenu();
+    }
+
+    /// <summary>Leaves the battle for the main menu; the room is remembered for a rejoin before the disconnect.</summary>
+    public static void LeaveToMainMenu()
+    {
+        LoadingMenu.ShowMainMenu();
+        GameEvents.RaiseBattleExited();
+        BattlePlayers.Clear();
+        if (RealtimeController.Current is { } realtime)
+        {
+            realtime.RememberAbandonedRoom();
+            realtime.DisconnectFromRealtime();
+        }
+
+        LoadMainMenuScene();
+        Controller?.DisableUI();
+        InactivityTimer.Stop();
+    }
+
+    private static void OnIdle()
+    {
+        if (IsBattleRunning())
+        {
+            LeaveToMainMenu();
+        }
+    }
+
+    private static void LoadMainMenuScene()
+    {
+        var scenes = EngineHost.CurrentOrNull?.Scenes;
+        if (scenes is null || scenes.LoadScene(SceneLoader.MainMenuSceneName) is null)
+        {
+            Log.Warning("[BattleSession::LeaveToMainMenu] The main menu scene cannot be loaded");
+        }
+    }
+}

@@ -1,0 +1,64 @@
+using Game.Server;
+
+namespace Game.Battle;
+
+/// <summary>Orders participants for places: by score in team modes, by finish time in the steeplechase, else by kills.</summary>
+public static class PlayerSorter
+{
+    public static readonly Comparison<VirtualPlayer> ByScore = static (x, y) => CompareKeys(x.Score, x.HasLeft, y.Score, y.HasLeft);
+
+    public static readonly Comparison<VirtualPlayer> ByKills = static (x, y) => CompareKeys(x.Kills, x.HasLeft, y.Kills, y.HasLeft);
+
+    public static readonly Comparison<VirtualPlayer?> SteeplechaseComparer = CompareSteeplechase;
+
+    /// <summary>Sorts in place; records that compare equal may end in any order.</summary>
+    public static void Sort(List<VirtualPlayer> players) => players.Sort(ChooseRule());
+
+    public static Comparison<VirtualPlayer> ChooseRule()
+    {
+        if (BattleSession.IsCommandMode)
+        {
+            return ByScore;
+        }
+
+        return BattleSession.Mode == BattleModeType.Steeplechase ? (x, y) => SteeplechaseComparer(x, y) : ByKills;
+    }
+
+    /// <summary>A higher key goes first, but a participant who has left goes after one who has not.</summary>
+    private static int CompareKeys(int xKey, bool xLeft, int yKey, bool yLeft)
+    {
+        if ((xLeft && yLeft) || xKey == yKey)
+        {
+            return 0;
+        }
+
+        if (xKey > yKey)
+        {
+            return xLeft ? 1 : -1;
+        }
+
+        return yLeft ? -1 : 1;
+    }
+
+    private static int CompareSteeplechase(VirtualPlayer? x, VirtualPlayer? y)
+    {
+        if (x is null || y is null)
+        {
+            return 0;
+        }
+
+        var xFinished = x.SteeplechaseTime != TimeSpan.Zero;
+        var yFinished = y.SteeplechaseTime != TimeSpan.Zero;
+        if (xFinished != yFinished)
+        {
+            return xFinished ? -1 : 1;
+        }
+
+        if (x.HasLeft != y.HasLeft)
+        {
+            return x.HasLeft ? 1 : -1;
+        }
+
+        return x.SteeplechaseTime.CompareTo(y.SteeplechaseTime);
+    }
+}

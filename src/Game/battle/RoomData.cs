@@ -1,0 +1,80 @@
+using Game.Abilities.Generic;
+using Game.Core;
+using Game.Data;
+using Game.Server;
+
+namespace Game.Battle;
+
+/// <summary>A room about to be created: battle id, map, mode, name, password and the size that follows from them.</summary>
+public readonly struct RoomData
+{
+    public RoomData(long id, BattleMap map, BattleMode mode, string name, string password)
+    {
+        Id = id;
+        Map = map;
+        Mode = mode;
+        Name = name;
+        Password = password;
+        Players = GetRoomPlayersCount(map, mode);
+    }
+
+    /// <summary>The developer switch "Wait min players": on, only a developer account changes it in effect.</summary>
+    public static DeveloperValue<bool> WaitMinPlayers { get; private set; } = new(true);
+
+    public long Id { get; }
+
+    public BattleMap Map { get; }
+
+    public BattleMode Mode { get; }
+
+    /// <summary>Empty lets the networking service choose the room name.</summary>
+    public string Name { get; }
+
+    /// <summary>Checked by the room server on join; never a room property.</summary>
+    public string Password { get; }
+
+    public RoomPlayersCount Players { get; }
+
+    public static void ResetForTests() => WaitMinPlayers = new DeveloperValue<bool>(true);
+
+    /// <summary>The room size of the map and mode, cut down by the new-player presets of the mode.</summary>
+    public static RoomPlayersCount GetRoomPlayersCount(BattleMap map, BattleMode mode)
+    {
+        var maximum = Math.Min(ValidateMaxPlayers(map.MaxPlayers), ValidateMaxPlayers(mode.MaxPlayers));
+        var minimum = WaitMinPlayers.Value ? Math.Max(map.MinPlayers, mode.MinPlayers) : 1;
+        var byteMinimum = (byte)Math.Clamp(minimum, 0, byte.MaxValue);
+        var size = new RoomPlayersCount((byte)maximum, byteMinimum);
+        GameLogger.Log(string.Format("[RoomData::GetRoomPlayersCount] Default item: {0}", size), LogContext.Realtime);
+        if (!BattleModeRules.TryGetRule(mode.Type, out var preset))
+        {
+            return size;
+        }
+
+        var result = new RoomPlayersCount(
+            Math.Min(preset.FirstTeamPlayers, size.FirstTeamPlayers),
+            Math.Min(preset.SecondTeamPlayers, size.SecondTeamPlayers),
+            byteMinimum);
+        GameLogger.Log(string.Format("[RoomData::GetRoomPlayersCount] Result item: {0}", result), LogContext.Realtime);
+        return result;
+    }
+
+    /// <summary>0 becomes 2 and an odd number the next even one; the result stays below 255.</summary>
+    public static int ValidateMaxPlayers(int maxPlayers)
+    {
+        if (maxPlayers <= 0)
+        {
+            Engine.Logging.Log.Error("[RoomData::ValidateMaxPlayers] Max players is zero!");
+            return 2;
+        }
+
+        if (maxPlayers % 2 != 0)
+        {
+            Engine.Logging.Log.Error("[RoomData::ValidateMaxPlayers] Max players is not even!");
+            maxPlayers++;
+        }
+
+        return Math.Min(maxPlayers, 254);
+    }
+
+    public override string ToString() => $"room '{Name}' battle {Id} map {Map.Name} mode {Mode.Type} size {Players}";
+}

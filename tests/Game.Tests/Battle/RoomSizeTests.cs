@@ -1,0 +1,48 @@
+using Game.Battle;
+using Game.Core;
+using Game.Data;
+using Game.Server;
+
+namespace Game.Tests.Battle;
+
+public sealed class RoomSizeTests : GameStateFixture
+{
+    [Theory]
+    [InlineData(0, 10, 8, 2, 1, 1, false)]
+    [InlineData(7, 12, 8, 8, 4, 4, false)]
+    [InlineData(10, 10, 2, 4, 4, 0, false)]
+    [InlineData(10, 10, 5, 6, 3, 3, false)]
+    [InlineData(10, 10, 0, 1, 1, 0, true)]
+    [InlineData(4, 10, 7, 4, 2, 2, false)]
+    public void The_size_is_the_smaller_valid_maximum_cut_down_by_the_new_player_presets(
+        int mapMax, int modeMax, int battles, byte max, byte first, byte second, bool alone)
+    {
+        UserProfile.User = new User { TotalBattlesCount = battles };
+        var map = new BattleMap { Name = "Harbour", MaxPlayers = mapMax, MinPlayers = 1 };
+        var mode = new BattleMode { Id = (short)BattleModeType.Mayhem, MaxPlayers = modeMax, MinPlayers = 2 };
+
+        var size = new RoomData(9, map, mode, string.Empty, "secret").Players;
+
+        Assert.Equal((max, (byte)2, first, second, alone), (size.MaxPlayers, size.MinPlayers, size.FirstTeamPlayers, size.SecondTeamPlayers, size.IsOnePlayerOnly));
+    }
+
+    [Fact]
+    public void Zero_and_odd_maxima_are_corrected_with_an_error_line()
+    {
+        Assert.Equal([2, 8, 254], new[] { RoomData.ValidateMaxPlayers(0), RoomData.ValidateMaxPlayers(7), RoomData.ValidateMaxPlayers(300) });
+        Assert.Contains("[RoomData::ValidateMaxPlayers] Max players is zero!", Log.Texts);
+        Assert.Contains("[RoomData::ValidateMaxPlayers] Max players is not even!", Log.Texts);
+    }
+
+    [Fact]
+    public void The_steeplechase_and_team_battle_royale_have_no_presets_and_test_mode_is_played_alone()
+    {
+        UserProfile.User = new User { TotalBattlesCount = 0 };
+        var map = new BattleMap { MaxPlayers = 10 };
+
+        Assert.Equal(10, new RoomData(1, map, new BattleMode { Id = (short)BattleModeType.Steeplechase, MaxPlayers = 10 }, "", "").Players.MaxPlayers);
+        Assert.Equal(10, new RoomData(1, map, new BattleMode { Id = (short)BattleModeType.TeamBattleRoyale, MaxPlayers = 10 }, "", "").Players.MaxPlayers);
+        UserProfile.User = new User { TotalBattlesCount = 20 };
+        Assert.True(new RoomData(1, map, new BattleMode { Id = (short)BattleModeType.Test, MaxPlayers = 10 }, "", "").Players.IsOnePlayerOnly);
+    }
+}
