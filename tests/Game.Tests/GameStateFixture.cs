@@ -86,5 +86,11 @@ public abstract class GameStateFixture : IDisposable
         ResponseTasks.ResetForTests();
         Game.Battle.BattlePlayers.ResetForTests();
         Game.World.SceneObjectInstantiater.ResetForTests();
+        Game.Battle.TeamController.ResetForTests();
+        Game.Characters.CameraFollower.ResetForTests();
+        Game.Characters.Cameras.CameraController.ResetForTests();
+        Game.Characters.Cameras.CarCamera.ResetForTests();
+        Game.Characters.Cameras.AimTargets.ResetForTests();
+        Game.Characters.Cameras.PlayerAutoaim.ResetForTests();
     }
 }

@@ -1,3 +1,4 @@
+using Engine;
 using Game.Characters.Core;
 
 namespace Game.Characters.Items;
@@ -10,4 +11,10 @@ public class ItemsManager : CharacterModule, IRpcReceiverModule
 {
     /// <summary>Whether the held items let the character run.</summary>
     public bool CanRun { get; set; } = true;
+
+    /// <summary>The item in hand, or none.</summary>
+    public Behaviour? ActiveItem { get; set; }
+
+    /// <summary>The item in hand, or none.</summary>
+    public Behaviour? GetActiveItem() => ActiveItem;
 }
