@@ -21,7 +21,7 @@ public class AnimationControl : Behaviour
     protected override void Awake()
     {
         _controller = GetComponent<Controller>();
-        _animator = SceneObject.GetComponentInChildren<Animator>();
+        _animator = SceneObject.GetComponentInChildren<Animator>(true);
         _animatorTransform = _animator?.Transform;
         _tr = Transform;
     }

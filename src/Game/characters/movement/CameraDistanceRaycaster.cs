@@ -93,14 +93,16 @@ public class CameraDistanceRaycaster : Behaviour
     {
         var direction = MotionMath.Normalized(_tr!.TransformDirection(_localCastDirection));
         var from = startRaycastPoint!.Position;
+        // The ignore list sits on "Ignore Raycast" during the cast, so that layer never counts as an obstacle.
+        var mask = layerMask & ~(1 << _ignoreRaycastLayer);
         if (castType == CastType.Spherecast)
         {
-            return PhysicsQuery.SphereCast(from, spherecastRadius, direction, out var sphereHit, _preferredDistance, layerMask, QueryTriggerInteraction.Ignore)
+            return PhysicsQuery.SphereCast(from, spherecastRadius, direction, out var sphereHit, _preferredDistance, mask, QueryTriggerInteraction.Ignore)
                 ? sphereHit.Distance
                 : _preferredDistance;
         }
 
-        if (!PhysicsQuery.Raycast(from, direction, out var hit, _preferredDistance + minimumDistanceFromObstacles, layerMask, QueryTriggerInteraction.Ignore))
+        if (!PhysicsQuery.Raycast(from, direction, out var hit, _preferredDistance + minimumDistanceFromObstacles, mask, QueryTriggerInteraction.Ignore))
         {
             return _preferredDistance;
         }
