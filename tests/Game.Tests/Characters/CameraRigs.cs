@@ -1,4 +1,3 @@
-using System.Numerics;
 using Engine;
 using Engine.Rendering;
 using Game.Characters.Cameras;
@@ -22,16 +21,23 @@ public static class CameraRigs
     }
 
     /// <summary>A character with a third-person camera, and first-person and scope cameras when asked, plus the extra modules.</summary>
-    public static TestCharacter Build(bool firstPerson, bool scope, params Type[] extra) =>
-        CharacterRig.Build("Soldier", true, false, o =>
+    public static CameraCharacter Build(bool firstPerson, bool scope, params Type[] extra)
+    {
+        var sceneObject = new SceneObject("Soldier");
+        sceneObject.SetActive(false);
+        var character = sceneObject.AddComponent<CameraCharacter>();
+        foreach (var type in CharacterRig.Required.Concat(extra))
         {
-            var cameras = o.GetComponent<CharacterCamerasModule>()!;
-            cameras._playerCamera = Rig(o, "Third");
-            cameras._fpsCamera = firstPerson ? Rig(o, "First") : null;
-            cameras._scopeCamera = scope ? Rig(o, "Scope") : null;
-        }, [.. extra, typeof(CharacterCamerasModule)]);
+            sceneObject.AddComponent(type);
+        }
+
+        var cameras = sceneObject.AddComponent<CharacterCamerasModule>();
+        cameras._playerCamera = Rig(sceneObject, "Third");
+        cameras._fpsCamera = firstPerson ? Rig(sceneObject, "First") : null;
+        cameras._scopeCamera = scope ? Rig(sceneObject, "Scope") : null;
+        sceneObject.SetActive(true);
+        return character;
+    }
 
     public static CharacterCamerasModule Cameras(this CharacterControllerBase character) => character.Module<CharacterCamerasModule>();
-
-    public static Vector3 Zero => Vector3.Zero;
 }
