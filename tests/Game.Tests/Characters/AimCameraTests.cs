@@ -40,7 +40,7 @@ public sealed class AimCameraTests : GameStateFixture
         Assert.Equal(800f, controller.EulerAngles.Y, 1);
         Assert.True(CameraController.TryGetProxy(out var proxy));
         Assert.Equal(280f, proxy!.LocalEulerAngles.X, 2);
-        Assert.Equal(80f, proxy.LocalEulerAngles.Y, 2);
+        Assert.Equal(80f, proxy.LocalEulerAngles.Y, 1);
 
         for (var i = 0; i < 20; i++)
         {

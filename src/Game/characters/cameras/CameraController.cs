@@ -16,8 +16,8 @@ public class CameraController : Behaviour
 {
     public const float PitchLimit = 80f;
 
-    public FloatCurve _sensetivityModifyX = FloatCurve.Linear(-10000f, -10000f, 10000f, 10000f);
-    public FloatCurve _sensetivityModifyY = FloatCurve.Linear(-10000f, -10000f, 10000f, 10000f);
+    public FloatCurve _sensetivityModifyX = FloatCurve.Linear(-1000f, -1000f, 1000f, 1000f);
+    public FloatCurve _sensetivityModifyY = FloatCurve.Linear(-1000f, -1000f, 1000f, 1000f);
     public Transform? _proxy;
 
     private readonly PlayerAutoaim _autoaim = new();
