@@ -35,6 +35,12 @@ public class TargetableZone : Behaviour
     /// <summary>The screen rectangle of the box around the collider's current centre, origin at the top left.</summary>
     public Rect GetScreenRect(Camera camera)
     {
+        if (_halfExtents == Vector3.Zero)
+        {
+            // A collider not yet in the physics world had no size when the zone was readied.
+            Init();
+        }
+
         if (_collider is not null)
         {
             _center = _collider.Bounds.Center;
