@@ -6,13 +6,14 @@ namespace Game.Tests.Characters;
 public sealed class CameraCharacter : CharacterControllerBase
 {
     public bool Seated;
+    public bool Mine = true;
     public PlayerType Kind = PlayerType.HUMAN;
 
     public override bool InCar => Seated;
 
     protected override void Init()
     {
-        IsMine = true;
+        IsMine = Mine;
         _typePlayer = Kind;
         base.Init();
     }

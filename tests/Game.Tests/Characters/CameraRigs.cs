@@ -21,7 +21,9 @@ public static class CameraRigs
     }
 
     /// <summary>A character with a third-person camera, and first-person and scope cameras when asked, plus the extra modules.</summary>
-    public static CameraCharacter Build(bool firstPerson, bool scope, params Type[] extra)
+    public static CameraCharacter Build(bool firstPerson, bool scope, params Type[] extra) => Build(firstPerson, scope, null, extra);
+
+    public static CameraCharacter Build(bool firstPerson, bool scope, Action<SceneObject>? beforeActivation, params Type[] extra)
     {
         var sceneObject = new SceneObject("Soldier");
         sceneObject.SetActive(false);
@@ -35,6 +37,7 @@ public static class CameraRigs
         cameras._playerCamera = Rig(sceneObject, "Third");
         cameras._fpsCamera = firstPerson ? Rig(sceneObject, "First") : null;
         cameras._scopeCamera = scope ? Rig(sceneObject, "Scope") : null;
+        beforeActivation?.Invoke(sceneObject);
         sceneObject.SetActive(true);
         return character;
     }

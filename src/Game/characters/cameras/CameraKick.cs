@@ -22,6 +22,9 @@ public static class CameraKick
         return Quaternion.Normalize(Quaternion.Lerp(start, finish, t));
     }
 
+    /// <summary>The progress after a step; a step of no time at no speed (0 / 0) counts as finishing the phase.</summary>
+    public static float Advance(float timer, float step) => float.IsNaN(step) ? float.PositiveInfinity : timer + step;
+
     /// <summary>The angle in degrees between a rotation and the identity; 0 when they (almost) agree.</summary>
     public static float AngleToIdentity(Quaternion rotation)
     {

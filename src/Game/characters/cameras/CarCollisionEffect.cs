@@ -35,7 +35,7 @@ public class CarCollisionEffect : CameraEffectBase
         var timer = 0f;
         while (timer < 1f)
         {
-            timer += Time.DeltaTime / speed * 3f;
+            timer = CameraKick.Advance(timer, Time.DeltaTime / speed * 3f);
             cam.LocalRotation = CameraKick.SmoothTowards(start, finish, timer);
             yield return null;
         }
@@ -44,7 +44,7 @@ public class CarCollisionEffect : CameraEffectBase
         var angle = CameraKick.AngleToIdentity(cam.LocalRotation);
         while (timer < 1f)
         {
-            timer += Time.DeltaTime / speed / angle;
+            timer = CameraKick.Advance(timer, Time.DeltaTime / speed / angle);
             cam.LocalRotation = Quaternion.Slerp(finish, Quaternion.Identity, Math.Clamp(timer, 0f, 1f));
             yield return null;
         }

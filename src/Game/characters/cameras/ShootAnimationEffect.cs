@@ -41,7 +41,7 @@ public class ShootAnimationEffect : CameraEffectBase
         var timer = 0f;
         while (timer < 1f)
         {
-            timer += Time.DeltaTime / (speed / 6f);
+            timer = CameraKick.Advance(timer, Time.DeltaTime / (speed / 6f));
             cam.LocalRotation = CameraKick.SmoothTowards(start, finish, timer);
             yield return null;
         }
@@ -49,7 +49,7 @@ public class ShootAnimationEffect : CameraEffectBase
         timer = 0f;
         do
         {
-            timer += Time.DeltaTime / (speed * 5f / 6f);
+            timer = CameraKick.Advance(timer, Time.DeltaTime / (speed * 5f / 6f));
             cam.LocalRotation = Quaternion.Slerp(finish, Quaternion.Identity, Math.Clamp(timer, 0f, 1f));
             yield return null;
         }
