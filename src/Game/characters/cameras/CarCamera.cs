@@ -69,6 +69,9 @@ public class CarCamera : Follow
     protected override void Awake()
     {
         _instance = this;
+        // A template's field names do not tell "camera" from "Camera"; either one names both.
+        Camera ??= camera?.GetComponent<Camera>();
+        camera ??= Camera?.Transform;
         Transform.LocalEulerAngles = System.Numerics.Vector3.Zero;
         SceneObject.SetActive(false);
     }
