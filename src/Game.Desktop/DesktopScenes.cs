@@ -11,6 +11,7 @@ public static class DesktopScenes
     public static readonly IReadOnlyDictionary<string, Func<TestScene>> TestScenes = ByName(
         () => new DemoScene(),
         () => new GalleryScene(),
+        () => new WalkScene(),
         () => new Game.UI.WindowsTestScene());
 
     /// <summary>Scenes without steps, built as they are.</summary>
