@@ -5,42 +5,15 @@ using Engine;
 namespace Game.Characters.Cameras;
 
 /// <summary>The crash kick of a vehicle collision: the camera's parent jolts and returns at a pace set by the angle it reached.</summary>
-public class CarCollisionEffect : CameraEffectBase
+public class CarCollisionEffect : CameraKickEffect
 {
-    private TaskHandle? _offset;
+    protected override float PowerOf(int amount) => amount / 3000f;
 
-    public override void Play(float value, int amount)
+    protected override float KickStep(float speed) => Time.DeltaTime / speed * 3f;
+
+    protected override IEnumerator Return(Transform cam, Quaternion finish, float speed)
     {
-        _working = true;
-        var controller = _cameraEffectsController!;
-        if (_offset is not null)
-        {
-            controller.StopTask(_offset);
-            _offset = null;
-        }
-
-        _offset = controller.StartTask(Kick(amount / 3000f, value));
-    }
-
-    private IEnumerator Kick(float power, float speed)
-    {
-        if (_cameraEffectsController!.CameraParent is not { } cam)
-        {
-            Finish();
-            yield break;
-        }
-
-        var (start, finish) = CameraKick.Targets(cam.LocalRotation, power);
-        speed = Math.Clamp(speed, 0f, 0.18f);
         var timer = 0f;
-        while (timer < 1f)
-        {
-            timer = CameraKick.Advance(timer, Time.DeltaTime / speed * 3f);
-            cam.LocalRotation = CameraKick.SmoothTowards(start, finish, timer);
-            yield return null;
-        }
-
-        timer = 0f;
         var angle = CameraKick.AngleToIdentity(cam.LocalRotation);
         while (timer < 1f)
         {
@@ -48,13 +21,5 @@ public class CarCollisionEffect : CameraEffectBase
             cam.LocalRotation = Quaternion.Slerp(finish, Quaternion.Identity, Math.Clamp(timer, 0f, 1f));
             yield return null;
         }
-
-        Finish();
-    }
-
-    private void Finish()
-    {
-        _offset = null;
-        Stop();
     }
 }
