@@ -59,13 +59,13 @@ public sealed class WalkScene : TestScene
         var start = Vector3.Zero;
         AddStep("note where the soldier stands", () => start = SoldierPosition);
         AddInput(InputGesture.Hold(KeyCode.W, 30));
-        AddAssert("W walks the soldier forward", () => SoldierPosition.Z - start.Z > 1f);
+        AddAssert("W walks the soldier the way the camera looks", () => Along(start, ViewAxis(Vector3.UnitZ)) > 1f);
         AddStep("note where the walk ended", () => start = SoldierPosition);
         AddStep("hold Shift", () => EngineHost.Current.Input.PressKey(KeyCode.LeftShift));
         AddInput(InputGesture.Hold(KeyCode.D, 60));
         AddStep("let Shift go", () => EngineHost.Current.Input.ReleaseKey(KeyCode.LeftShift));
         // A second at walking speed would not reach this far.
-        AddAssert("Shift and D run the soldier to the right", () => SoldierPosition.X - start.X > WalkSpeed + 1f);
+        AddAssert("Shift and D run the soldier to the camera's right", () => Along(start, ViewAxis(Vector3.UnitX)) > WalkSpeed + 1f);
         var ground = 0f;
         AddStep("note the ground height", () => ground = SoldierPosition.Y);
         AddKey(KeyCode.Space);
@@ -81,6 +81,16 @@ public sealed class WalkScene : TestScene
         AddStep("walk back to the steps", () => PlaceSoldier(LocomotionMap.SpawnPoint, 10f));
         AddUntil("the camera moves back out", () => _cameraDistance!.CurrentDistance > _cameraDistance.DefaultDistance - 0.1f, 300);
     }
+
+    /// <summary>A direction of the view flattened onto the ground: forward for z, right for x.</summary>
+    private static Vector3 ViewAxis(Vector3 local)
+    {
+        var yaw = CameraController.Instance!.EulerAngles.Y * (MathF.PI / 180f);
+        return Vector3.Transform(local, Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw));
+    }
+
+    /// <summary>How far the soldier went from a point along a direction.</summary>
+    private float Along(Vector3 from, Vector3 direction) => Vector3.Dot(SoldierPosition - from, direction);
 
     private void PlaceSoldier(Vector3 position, float yaw)
     {
