@@ -13,6 +13,7 @@ public static class DesktopScenes
         () => new GalleryScene(),
         () => new WidgetsScene(),
         () => new ChatScene(),
+        () => new WalkScene(),
         () => new Game.UI.WindowsTestScene(),
         () => new DisplayScene());
 

@@ -1,32 +1,188 @@
+using System.Collections;
 using Engine;
 using Engine.Rendering;
+using Game.Battle;
+using Game.Characters.Cameras;
+using Game.Characters.Core;
+using Game.Combat;
+using Game.Core;
 
 namespace Game.Characters;
 
 /// <summary>
-/// The battle scene's camera follower. Least form: it is the scene's follower from its start until it is destroyed
-/// and shows the camera it is given, or the scene's main camera; the characters subsystem completes it.
+/// The battle scene's camera follower: follows the local player from the start, moves to the killer or to the next
+/// living player in id order when the followed character dies, and shows its observer camera when there is nobody
+/// to follow.
 /// </summary>
 public class CameraFollower : Behaviour
 {
+    public Camera? ObserverCamera;
+
+    private Action<CharacterControllerBase> _onChangeFollow = static _ => { };
+    private bool _started;
+    private CharacterControllerBase? _rebirthSource;
+
     /// <summary>The scene's camera follower, or none when the scene has none.</summary>
     public static CameraFollower? Instance { get; private set; }
 
-    /// <summary>The camera of the followed character; the scene's main camera is shown while none is set.</summary>
-    public Camera? FollowedCamera { get; set; }
+    public CharacterControllerBase? CurrentFollowingPlayer { get; private set; }
 
-    /// <summary>The camera now shown, or none.</summary>
-    public Camera? GetCurrentCamera() => FollowedCamera ? FollowedCamera : Camera.Main;
+    public bool Started => _started;
+
+    /// <summary>Whether a battle runs; the battle flow sets it, and a scene without one counts as running.</summary>
+    public Func<bool> BattleRunning { get; set; } = static () => true;
+
+    /// <summary>Whether the network client is connected (offline play counts as connected).</summary>
+    public Func<bool> NetworkConnected { get; set; } = static () => true;
+
+    public event Action<CharacterControllerBase> OnChangeFollow
+    {
+        add => _onChangeFollow += value;
+        remove => _onChangeFollow = (_onChangeFollow - value)!;
+    }
 
     public static void ResetForTests() => Instance = null;
 
-    protected override void Start() => Instance = this;
+    /// <summary>The followed character's shown camera; the scene's main camera while nobody is followed.</summary>
+    public Camera? GetCurrentCamera() =>
+        IsFollowing(out var character) && character.HasModule<CharacterCamerasModule>()
+            ? character.Module<CharacterCamerasModule>().ActiveCamera
+            : Camera.Main;
+
+    public void NextFollowPlayer()
+    {
+        foreach (var candidate in Candidates())
+        {
+            if (TryFollow(candidate.Id))
+            {
+                return;
+            }
+        }
+
+        var local = BattleContext.OwnPlayer;
+        if (!IsFollowing(out _) && (local is null || !local || !TryFollow(local.ID)))
+        {
+            SetObserverActive(true);
+        }
+    }
+
+    protected override IEnumerator? StartRoutine()
+    {
+        Instance = this;
+        SetObserverActive(true);
+        CameraController.SetActiveCamera(ObserverCamera);
+        yield return WaitCache.ForOwnPlayer();
+        var local = BattleContext.OwnPlayer!;
+        TryFollow(local.ID);
+        _rebirthSource = local;
+        local.CharacterEvents.AddRebirthListener(OnRebirth);
+        CurrentFollowingPlayer = local;
+        SetObserverActive(false);
+        _started = true;
+    }
+
+    protected override void Update()
+    {
+        var running = BattleRunning();
+        if (running && !NetworkConnected())
+        {
+            SetObserverActive(true);
+        }
+
+        if (_started && running && !IsFollowing(out _))
+        {
+            NextFollowPlayer();
+        }
+    }
 
     protected override void OnDestroy()
     {
+        if (_rebirthSource is { } local && local)
+        {
+            local.CharacterEvents.RemoveRebirthListener(OnRebirth);
+        }
+
         if (Instance == this)
         {
             Instance = null;
+        }
+    }
+
+    private bool IsFollowing(out CharacterControllerBase character)
+    {
+        character = CurrentFollowingPlayer!;
+        return CurrentFollowingPlayer is { } current && current;
+    }
+
+    /// <summary>The players of the room after the followed one in id order, wrapping round, the followed one last.</summary>
+    private List<VirtualPlayer> Candidates()
+    {
+        var players = BattlePlayers.Humans.InRoom;
+        if (!IsFollowing(out var followed) || players.Count == 0 || followed.ID == players[^1].Id)
+        {
+            return players.ToList();
+        }
+
+        return players.Where(p => p.Id > followed.ID).Concat(players.Where(p => p.Id <= followed.ID)).ToList();
+    }
+
+    private bool TryFollow(int playerId)
+    {
+        var character = BattlePlayers.All.GetPlayerById(playerId)?.GetCharacterController();
+        if (character is null || !character || character.IsDead || character.TypePlayer == PlayerType.PET)
+        {
+            return false;
+        }
+
+        FollowCharacter(character);
+        return true;
+    }
+
+    private void FollowCharacter(CharacterControllerBase character)
+    {
+        if (IsFollowing(out var previous))
+        {
+            previous.CharacterEvents.RemovePostDeathListener(OnPostDeath);
+            if (previous.HasModule<CharacterCamerasModule>())
+            {
+                previous.Module<CharacterCamerasModule>().StopFolowing();
+            }
+        }
+
+        CurrentFollowingPlayer = character;
+        if (character.HasModule<CharacterCamerasModule>())
+        {
+            character.Module<CharacterCamerasModule>().StartFollowing();
+        }
+
+        character.CharacterEvents.AddPostDeathListener(OnPostDeath);
+        SetObserverActive(false);
+        BattleContext.FollowTarget = character.Transform;
+        _onChangeFollow(character);
+    }
+
+    private void OnPostDeath(DamageInfo hit)
+    {
+        var killer = hit.DamageDealerID;
+        if (killer is 0 or -1 || !TryFollow(killer))
+        {
+            NextFollowPlayer();
+        }
+    }
+
+    private void OnRebirth()
+    {
+        if (BattleContext.OwnPlayer is not { } local || !local || !TryFollow(local.ID))
+        {
+            NextFollowPlayer();
+        }
+    }
+
+    private void SetObserverActive(bool active)
+    {
+        if (ObserverCamera is { } observer && observer)
+        {
+            observer.SceneObject.SetActive(active);
         }
     }
 }

@@ -58,7 +58,7 @@ public sealed class SceneComponentTests : GameStateFixture
         Assert.Equal(Quaternion.Identity, sign.Transform.Rotation);
 
         var follower = new SceneObject("Follower").AddComponent<Game.Characters.CameraFollower>();
-        follower.FollowedCamera = eye;
+        eye.SceneObject.Tag = Camera.MainCameraTag;
         Host.RunFrames(2, Dt);
         Assert.Equal(1f, Vector3.Dot(sign.Transform.Forward, Vector3.UnitX), 3);
 

@@ -1,3 +1,4 @@
+using Engine;
 using Game.Characters.Core;
 using Game.Combat.Items;
 
@@ -36,4 +37,10 @@ public class ItemsManager : CharacterModule, IRpcReceiverModule
         ItemCountChanged?.Invoke();
         ItemListDirty = true;
     }
+
+    /// <summary>The item in hand, or none.</summary>
+    public Behaviour? ActiveItem { get; set; }
+
+    /// <summary>The item in hand, or none.</summary>
+    public Behaviour? GetActiveItem() => ActiveItem;
 }

@@ -1,0 +1,92 @@
+using Engine;
+using Engine.Rendering;
+using Game.Characters.Core;
+
+namespace Game.Characters.Cameras;
+
+/// <summary>The one chase camera of vehicles, made from its template on first use and switched on only while it serves a character.</summary>
+public class CarCamera : Follow
+{
+    public const string ResourcePath = "Cameras/CarCamera";
+
+    private static CarCamera? _instance;
+
+    public Camera? Camera;
+
+    /// <summary>The instance, made from its template when there is none yet; none when the template is missing.</summary>
+    public static CarCamera? Instance
+    {
+        get
+        {
+            if (_instance is null || !_instance)
+            {
+                var template = EngineHost.Current.Resources.Load<SceneObject>(ResourcePath);
+                if (template is null)
+                {
+                    Engine.Logging.Log.Error($"[CarCamera::Instance] No template at \"{ResourcePath}\"");
+                    return null;
+                }
+
+                EngineObject.Instantiate(template);
+            }
+
+            return _instance;
+        }
+    }
+
+    /// <summary>The instance when one exists, without making one.</summary>
+    public static CarCamera? Existing => _instance is { } instance && instance ? instance : null;
+
+    public CharacterControllerBase? CharacterController { get; private set; }
+
+    public static void ResetForTests() => _instance = null;
+
+    public void StartFollow(Transform? target, CharacterControllerBase character)
+    {
+        Enabled = true;
+        if (Camera is not null)
+        {
+            Camera.Enabled = true;
+        }
+
+        targetTransform = target;
+        CharacterController = character;
+        SceneObject.SetActive(true);
+        UpdatePosition();
+    }
+
+    public void StopFollow()
+    {
+        SceneObject.SetActive(false);
+        if (Camera is not null)
+        {
+            Camera.Enabled = false;
+        }
+
+        CharacterController = null;
+    }
+
+    protected override void Awake()
+    {
+        _instance = this;
+        // A template's field names do not tell "camera" from "Camera"; either one names both.
+        Camera ??= camera?.GetComponent<Camera>();
+        camera ??= Camera?.Transform;
+        Transform.LocalEulerAngles = System.Numerics.Vector3.Zero;
+        SceneObject.SetActive(false);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_instance == this)
+        {
+            _instance = null;
+        }
+    }
+
+    protected override void LateUpdate()
+    {
+        UpdatePosition();
+        UpdateCameraDistance();
+    }
+}

@@ -1,0 +1,16 @@
+using System.Numerics;
+using Engine.Input;
+
+namespace Game.Characters.Cameras;
+
+/// <summary>The look input of a mouse: the engine's "Mouse Y" (up looks up) and "Mouse X" axes.</summary>
+public sealed class MouseAimInput : AimInput
+{
+    public override float GetScale() => 2f;
+
+    public override Vector3 GetDelta()
+    {
+        var input = InputState.Current;
+        return new Vector3(-input.GetAxis("Mouse Y"), input.GetAxis("Mouse X"), 0f);
+    }
+}

@@ -1,0 +1,7 @@
+namespace Game.Characters.Cameras;
+
+public enum VisibilityCheckMode
+{
+    Common = 0,
+    ForBots = 1,
+}

@@ -1,0 +1,6 @@
+namespace Game.Characters.Movement;
+
+public class FPSMode : ViewModeBase
+{
+    public override int ModelIndex => 1;
+}
