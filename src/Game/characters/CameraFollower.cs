@@ -29,11 +29,11 @@ public class CameraFollower : Behaviour
 
     public bool Started => _started;
 
-    /// <summary>Whether a battle runs; the battle flow sets it, and a scene without one counts as running.</summary>
-    public Func<bool> BattleRunning { get; set; } = static () => true;
+    /// <summary>Whether a battle runs: the battle session's answer, unless a scene without a battle sets its own.</summary>
+    public Func<bool> BattleRunning { get; set; } = BattleSession.IsBattleRunning;
 
     /// <summary>Whether the network client is connected (offline play counts as connected).</summary>
-    public Func<bool> NetworkConnected { get; set; } = static () => true;
+    public Func<bool> NetworkConnected { get; set; } = BattleSession.IsConnected;
 
     public event Action<CharacterControllerBase> OnChangeFollow
     {
