@@ -31,9 +31,15 @@ public sealed class RigClient : IDisposable
     /// <summary>The client's realtime connection, once <see cref="ClientServerRig.ConnectRealtime"/> made one.</summary>
     public RealtimeClient? Realtime { get; internal set; }
 
+    /// <summary>What reached the client's game chat, once <see cref="ClientServerRig.UseChat"/> pointed it at the rig.</summary>
+    public ChatWireTap? ChatTap { get; internal set; }
+
     internal GameStatics Statics { get; }
 
-    /// <summary>Runs the action as this client: in its flow, on its host, with its static state installed.</summary>
+    /// <summary>
+    /// Runs the action as this client: in its flow, on its host, with its static state installed; async work it
+    /// starts resumes on the client's frame loop.
+    /// </summary>
     public void Run(Action action) => Run(() =>
     {
         action();
@@ -44,6 +50,7 @@ public sealed class RigClient : IDisposable
     {
         _rig.Install(this);
         using (Side.Enter())
+        using (Host.MainThread.Install())
         {
             Host.MakeCurrent();
             return action();
