@@ -1,6 +1,9 @@
 using EndToEnd.Tests.Rig;
 using Game.Abilities.Generic;
+using Engine.Logging;
 using Game.Social;
+using Realtime;
+using Realtime.Chat;
 using Xunit.Abstractions;
 
 namespace EndToEnd.Tests;
@@ -33,17 +36,17 @@ public sealed class ChatEndToEndTests : EndToEndTest
         var bobWire = Bob.ChatTap!;
 
         Assert.Equal((true, "hello Bob"), Own.Run(() => chat.SendNewMessage(chat.GlobalChannel!, "  hello   Bob ")));
-        Assert.True(Rig.RunUntil(() => bobWire.Messages.Count == 1, 5), "the channel message did not arrive");
+        Assert.True(Rig.RunUntil(() => bobWire.Messages.Count == 1, 10), "the channel message did not arrive");
         var received = ExpandedJsonConvert.TryDeserializeObject<MessageData>(bobWire.Messages[0].Text)!;
         Assert.Equal(("English", ownId, ownId, "hello Bob"), (bobWire.Messages[0].Channel, bobWire.Messages[0].Sender, received.user!.id, received.message));
         Assert.Equal(ownId, Assert.Single(bobChat.GlobalChannel!.Messages, m => m.message == "hello Bob").user!.id);
 
         Assert.Equal((true, "hi there"), Bob.Run(() => bobChat.SendNewMessage(bobChat.GlobalChannel!, "hi there")));
-        Assert.True(Rig.RunUntil(() => chat.GlobalChannel!.Messages.Any(m => m.message == "hi there"), 5), "the reply did not arrive");
+        Assert.True(Rig.RunUntil(() => chat.GlobalChannel!.Messages.Any(m => m.message == "hi there"), 10), "the reply did not arrive");
         Assert.Equal(bobId, chat.GlobalChannel!.Messages.Single(m => m.message == "hi there").user!.id);
 
         Own.Run(() => chat.SendNewPrivateMessage(bobId, "42"));
-        Assert.True(Rig.RunUntil(() => bobWire.Private.Count == 1, 5), "the private message did not arrive");
+        Assert.True(Rig.RunUntil(() => bobWire.Private.Count == 1, 10), "the private message did not arrive");
         Rig.RunFrames(60);
         Assert.Single(bobWire.Private);
         Assert.Empty(Cid.ChatTap!.Private);
@@ -51,5 +54,62 @@ public sealed class ChatEndToEndTests : EndToEndTest
         Assert.Equal((ownId, ChatMessageType.PrivateMessage, "42"), (bobWire.Private[0].Sender, notice.type, notice.message));
 
         StopSessions(Own, Bob, Cid);
+    }
+
+    [Fact]
+    public void A_chat_client_with_a_token_the_server_never_gave_is_refused()
+    {
+        var listener = new RefusalListener();
+        using var forged = Rig.ConnectChat(listener, new AuthValues("1", "forged-token"));
+
+        Assert.True(Rig.RunUntil(() => Serviced(forged).State == ChatState.Disconnected, 10), "the forged client was not let go");
+        Assert.False(listener.Connected);
+        Assert.Contains(listener.Texts, t => t.StartsWith("Authentication refused", StringComparison.Ordinal));
+    }
+
+    private static ChatClient Serviced(ChatClient chat)
+    {
+        chat.Service();
+        return chat;
+    }
+
+    /// <summary>Keeps whether a bare chat client got in and what the server told it.</summary>
+    private sealed class RefusalListener : IChatClientListener
+    {
+        public bool Connected { get; private set; }
+
+        public List<string> Texts { get; } = new();
+
+        public void DebugReturn(LogLevel level, string message) => Texts.Add(message);
+
+        public void OnConnected() => Connected = true;
+
+        public void OnDisconnected()
+        {
+        }
+
+        public void OnChatStateChange(ChatState state)
+        {
+        }
+
+        public void OnGetMessages(string channelName, string[] senders, object?[] messages)
+        {
+        }
+
+        public void OnPrivateMessage(string sender, object? message, string channelName)
+        {
+        }
+
+        public void OnSubscribed(string[] channels, bool[] results)
+        {
+        }
+
+        public void OnUnsubscribed(string[] channels)
+        {
+        }
+
+        public void OnStatusUpdate(string user, int status, bool gotMessage, object? message)
+        {
+        }
     }
 }

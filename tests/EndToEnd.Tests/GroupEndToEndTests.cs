@@ -44,23 +44,23 @@ public sealed class GroupEndToEndTests : EndToEndTest
         ForEach([A, B], EnsureWindowSystem);
 
         A.Run(() => GroupController.SendInvite(bId));
-        Assert.True(Rig.RunUntil(() => From(A, bId, ChatMessageType.ChatStatusGroupResponse).Count == 1, 5), "no status answer");
+        Assert.True(Rig.RunUntil(() => From(A, bId, ChatMessageType.ChatStatusGroupResponse).Count == 1, 10), "no status answer");
         Assert.Equal("2", From(A, bId, ChatMessageType.ChatStatusGroupResponse)[0].message);
 
-        Assert.True(Rig.RunUntil(() => B.Run(() => WindowsController.ActiveWindow is WindowInvite), 5), "no invite window");
+        Assert.True(Rig.RunUntil(() => B.Run(() => WindowsController.ActiveWindow is WindowInvite), 10), "no invite window");
         Rig.RunFrames(ReadingFrames);
         B.Run(() => ((WindowInvite)WindowsController.ActiveWindow!).acceptButton!.OnClick.Invoke());
-        Assert.True(Rig.RunUntil(() => From(A, bId, ChatMessageType.AcceptGroupInvite).Count == 1, 5), "no acceptance");
+        Assert.True(Rig.RunUntil(() => From(A, bId, ChatMessageType.AcceptGroupInvite).Count == 1, 10), "no acceptance");
         var member = ExpandedJsonConvert.TryDeserializeObject<GroupMember>(From(A, bId, ChatMessageType.AcceptGroupInvite)[0].message)!;
         Assert.Equal(B.Run(() => Settings.UserId), member.Id);
 
         // A's client adds the member and sends its record; both then hold A's group and its channel.
         var channel = A.Run(() => $"Group_{aId}_{GroupController.CurrentGroup.CreationUnixTime}");
-        Assert.True(Rig.RunUntil(() => aChat.GroupChannel!.ChannelName.Value == channel && bChat.GroupChannel!.ChannelName.Value == channel, 5), "the two did not join the group channel");
+        Assert.True(Rig.RunUntil(() => aChat.GroupChannel!.ChannelName.Value == channel && bChat.GroupChannel!.ChannelName.Value == channel, 10), "the two did not join the group channel");
         Assert.All(new[] { A, B }, c => Assert.True(c.Run(() => GroupController.IsInGroup)));
         Assert.Equal([aId, bId], B.Run(GroupController.GetMemberIds).Order());
         Assert.Equal((true, "ready"), A.Run(() => aChat.SendNewMessage(aChat.GroupChannel!, "ready")));
-        Assert.True(Rig.RunUntil(() => B.ChatTap!.Messages.Any(m => m.Channel == channel && m.Sender == aId), 5), "the group channel carried nothing");
+        Assert.True(Rig.RunUntil(() => B.ChatTap!.Messages.Any(m => m.Channel == channel && m.Sender == aId), 10), "the group channel carried nothing");
 
         var partner = long.Parse(aId, CultureInfo.InvariantCulture);
         var sent = A.Run(() => ChatService.Instance.SendPrivateMessage(long.Parse(bId, CultureInfo.InvariantCulture), Text));

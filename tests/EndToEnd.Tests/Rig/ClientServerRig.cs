@@ -227,6 +227,14 @@ public sealed class ClientServerRig : IAsyncDisposable
             return tap;
         });
 
+    /// <summary>A bare chat client of the rig's chat server, for what no game client would send; the caller services it.</summary>
+    public ChatClient ConnectChat(IChatClientListener listener, AuthValues auth)
+    {
+        var chat = new ChatClient(listener, _hub.CreateClient());
+        chat.Connect("loopback", ChatPort, RoomAppId, RoomVersion, auth);
+        return chat;
+    }
+
     public async ValueTask DisposeAsync()
     {
         foreach (var client in _clients)
