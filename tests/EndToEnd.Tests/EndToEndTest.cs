@@ -79,7 +79,7 @@ public abstract class EndToEndTest : IAsyncLifetime
         ForEach(clients, () => ((PanelPrivacyPolicy)WindowsController.ActiveWindow!)._acceptButton!.OnClick.Invoke());
         Assert.True(Rig.RunUntil(() => AllOrFailed(() => WindowsController.ActiveWindow is PopupAdConsent), 600), "no consent popup");
         ForEach(clients, () => ((PopupAdConsent)WindowsController.ActiveWindow!)._answerButtons[0].OnClick.Invoke());
-        Assert.True(Rig.RunUntil(() => AllOrFailed(() => EngineHost.Current.Scenes.ActiveScene.Name == "MainMenu"), 600), "no main menu");
+        Assert.True(Rig.RunUntil(() => AllOrFailed(() => EngineHost.Current.Scenes.ActiveScene.Name == FirstBattleGate.MainMenuScene), 600), "no main menu");
         Assert.All(controllers, c => Assert.False(c.HasFailed));
         var chats = clients.Select(c => c.Run(() => ChatController.Current!)).ToArray();
         Assert.True(Rig.RunUntil(() => chats.All(c => c.ClientState == ChatState.ConnectedToFrontEnd), 60), "a game's chat did not connect");
