@@ -62,17 +62,7 @@ public abstract class EndToEndTest : IAsyncLifetime
     /// </summary>
     protected ChatController[] StartToMainMenu(params RigClient[] clients)
     {
-        var controllers = clients.Select(client =>
-        {
-            Rig.UseChat(client);
-            return client.Run(() =>
-            {
-                GameSettings.ResetForTests(new GameSettings { serverType = ServerType.Main1, logContext = LogContext.General });
-                RetryingTransport.RetryDelaySeconds = 0.05f;
-                ConfigWeb.RootAddress = Rig.Server.BaseAddress;
-                return StartupScene.Load(client.Host)!;
-            });
-        }).ToArray();
+        var controllers = clients.Select(LoadStartup).ToArray();
         bool AllOrFailed(Func<bool> condition) => clients.Select((c, i) => c.Run(() => condition() || controllers[i].HasFailed)).All(b => b);
 
         Assert.True(Rig.RunUntil(() => AllOrFailed(() => WindowsController.ActiveWindow is PanelPrivacyPolicy), 600), "no privacy panel");
@@ -81,6 +71,32 @@ public abstract class EndToEndTest : IAsyncLifetime
         ForEach(clients, () => ((PopupAdConsent)WindowsController.ActiveWindow!)._answerButtons[0].OnClick.Invoke());
         Assert.True(Rig.RunUntil(() => AllOrFailed(() => EngineHost.Current.Scenes.ActiveScene.Name == FirstBattleGate.MainMenuScene), 600), "no main menu");
         Assert.All(controllers, c => Assert.False(c.HasFailed));
+        return ConnectedChats(clients);
+    }
+
+    /// <summary>Starts the game of a player who has been here before to the main menu, which asks it nothing.</summary>
+    protected ChatController RestartToMainMenu(RigClient client)
+    {
+        var controller = LoadStartup(client);
+        Assert.True(Rig.RunUntil(() => client.Run(() => EngineHost.Current.Scenes.ActiveScene.Name == FirstBattleGate.MainMenuScene) || controller.HasFailed, 600), "no main menu");
+        Assert.False(controller.HasFailed);
+        return ConnectedChats(client)[0];
+    }
+
+    private StartupController LoadStartup(RigClient client)
+    {
+        Rig.UseChat(client);
+        return client.Run(() =>
+        {
+            GameSettings.ResetForTests(new GameSettings { serverType = ServerType.Main1, logContext = LogContext.General });
+            RetryingTransport.RetryDelaySeconds = 0.05f;
+            ConfigWeb.RootAddress = Rig.Server.BaseAddress;
+            return StartupScene.Load(client.Host)!;
+        });
+    }
+
+    private ChatController[] ConnectedChats(params RigClient[] clients)
+    {
         var chats = clients.Select(c => c.Run(() => ChatController.Current!)).ToArray();
         Assert.True(Rig.RunUntil(() => chats.All(c => c.ClientState == ChatState.ConnectedToFrontEnd), 60), "a game's chat did not connect");
         return chats;

@@ -15,7 +15,7 @@ namespace EndToEnd.Tests;
 /// <summary>
 /// Two game clients started against the in-process local server: A invites B into its group, B accepts in the invite
 /// window and both join the group's channel; A's private message is then one unread message at B, read once marked,
-/// and stays read after B's messages load anew as on the next start.
+/// and stays read, with the conversation kept, after B quits and starts its game again.
 /// </summary>
 public sealed class GroupEndToEndTests : EndToEndTest
 {
@@ -36,6 +36,7 @@ public sealed class GroupEndToEndTests : EndToEndTest
     [Fact]
     public async Task An_invited_player_accepts_joins_the_group_channel_and_reads_a_private_message_once()
     {
+        B.KeepPreferencesOnDisk();
         var chats = StartToMainMenu(A, B);
         var (aChat, bChat) = (chats[0], chats[1]);
         var (aId, bId) = (aChat.UserId, bChat.UserId);
@@ -74,11 +75,13 @@ public sealed class GroupEndToEndTests : EndToEndTest
             Assert.Equal(Text, ChatService.Instance.GetUnreadMessages(partner)[0].Body);
             ChatService.Instance.MarkRead(partner);
             Assert.Empty(ChatService.Instance.GetUnreadMessages(partner));
-
-            // The next start loads the stores from the account's preferences and the server's unread messages.
-            ChatService.ResetForTests();
-            ChatService.Instance.Load();
         });
+
+        // The next start loads the stores from the account's preferences and the server's unread messages.
+        StopSessions(B);
+        B.Restart();
+        RestartToMainMenu(B);
+        Assert.Equal(bId, B.Run(() => Settings.UserId.ToString(CultureInfo.InvariantCulture)));
         Assert.True(Rig.RunUntil(() => B.Run(() => ChatService.Instance.IsLoaded), 10), "the messages did not load again");
         B.Run(() =>
         {
