@@ -1,5 +1,13 @@
 using EndToEnd.Tests.Rig;
+using Engine;
+using Game.Core;
 using Game.Server;
+using Game.Server.Session;
+using Game.Social;
+using Game.Startup;
+using Game.UI;
+using Realtime.Chat;
+using Settings = Game.Server.Settings;
 using Xunit.Abstractions;
 
 namespace EndToEnd.Tests;
@@ -46,6 +54,70 @@ public abstract class EndToEndTest : IAsyncLifetime
     /// <summary>Configures the client's game-server session for this rig's server, as the start-up does, under the device id.</summary>
     protected void InitSession(RigClient client, string deviceId) =>
         client.Run(() => Settings.Init(Language.English, Store.AndroidStore, "1.0", new Game.Startup.DataAccessLogger(), Rig.Server.BaseAddress, deviceId, null));
+
+    /// <summary>
+    /// Starts the game on each client against the rig's server, with its chat on the rig's chat server, and plays
+    /// each as a new player to the main menu (privacy policy accepted, first consent answer), in lock-step; answers
+    /// each client's game chat once it is connected.
+    /// </summary>
+    protected ChatController[] StartToMainMenu(params RigClient[] clients)
+    {
+        var controllers = clients.Select(LoadStartup).ToArray();
+        bool AllOrFailed(Func<bool> condition) => clients.Select((c, i) => c.Run(() => condition() || controllers[i].HasFailed)).All(b => b);
+
+        Assert.True(Rig.RunUntil(() => AllOrFailed(() => WindowsController.ActiveWindow is PanelPrivacyPolicy), 600), "no privacy panel");
+        ForEach(clients, () => ((PanelPrivacyPolicy)WindowsController.ActiveWindow!)._acceptButton!.OnClick.Invoke());
+        Assert.True(Rig.RunUntil(() => AllOrFailed(() => WindowsController.ActiveWindow is PopupAdConsent), 600), "no consent popup");
+        ForEach(clients, () => ((PopupAdConsent)WindowsController.ActiveWindow!)._answerButtons[0].OnClick.Invoke());
+        Assert.True(Rig.RunUntil(() => AllOrFailed(() => EngineHost.Current.Scenes.ActiveScene.Name == FirstBattleGate.MainMenuScene), 600), "no main menu");
+        Assert.All(controllers, c => Assert.False(c.HasFailed));
+        return ConnectedChats(clients);
+    }
+
+    /// <summary>Starts the game of a player who has been here before to the main menu, which asks it nothing.</summary>
+    protected ChatController RestartToMainMenu(RigClient client)
+    {
+        var controller = LoadStartup(client);
+        Assert.True(Rig.RunUntil(() => client.Run(() => EngineHost.Current.Scenes.ActiveScene.Name == FirstBattleGate.MainMenuScene) || controller.HasFailed, 600), "no main menu");
+        Assert.False(controller.HasFailed);
+        return ConnectedChats(client)[0];
+    }
+
+    private StartupController LoadStartup(RigClient client)
+    {
+        Rig.UseChat(client);
+        return client.Run(() =>
+        {
+            GameSettings.ResetForTests(new GameSettings { serverType = ServerType.Main1, logContext = LogContext.General });
+            RetryingTransport.RetryDelaySeconds = 0.05f;
+            ConfigWeb.RootAddress = Rig.Server.BaseAddress;
+            return StartupScene.Load(client.Host)!;
+        });
+    }
+
+    private ChatController[] ConnectedChats(params RigClient[] clients)
+    {
+        var chats = clients.Select(c => c.Run(() => ChatController.Current!)).ToArray();
+        Assert.True(Rig.RunUntil(() => chats.All(c => c.ClientState == ChatState.ConnectedToFrontEnd), 60), "a game's chat did not connect");
+        return chats;
+    }
+
+    /// <summary>Ends the clients' session-server connections, which would hold up the server's stop.</summary>
+    protected void StopSessions(params RigClient[] clients)
+    {
+        var users = clients.Select(c => c.Run(() => Settings.UserId)).ToArray();
+        ForEach(clients, SessionController.StopSession);
+        Rig.RunFrames(1);
+        Assert.True(Rig.WaitForServer(() => users.All(u => !Rig.Server.Sessions.IsRegistered(u))), "a session did not end");
+    }
+
+    protected static void ForEach(IEnumerable<RigClient> clients, Action action)
+    {
+        foreach (var client in clients)
+        {
+            client.Run(action);
+        }
+    }
 
     /// <summary>Steps frames until the call has its answer; it must come without an error code.</summary>
     protected T Await<T>(IResponseHandler<T> handler, int maxFrames = 10)

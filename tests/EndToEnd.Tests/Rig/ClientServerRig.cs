@@ -4,7 +4,10 @@ using Engine;
 using Game.Core;
 using LocalServer;
 using LocalServer.Session;
+using Game.Social;
+using Game.Startup;
 using Realtime;
+using Realtime.Chat;
 using Realtime.Server;
 using Realtime.Transport;
 using Xunit.Abstractions;
@@ -17,6 +20,7 @@ namespace EndToEnd.Tests.Rig;
 /// has answered every HTTP exchange the clients sent and no worker thread still carries a client's work. Rooms run on
 /// the game's room server over the in-process loopback transport, serviced by the pump and checking session tokens
 /// against the local server's sign-ins, so that a client's room operation is answered within the frame it was sent.
+/// The game's chat server runs the same way, for the game clients pointed at it with <see cref="UseChat"/>.
 /// </summary>
 public sealed class ClientServerRig : IAsyncDisposable
 {
@@ -35,6 +39,7 @@ public sealed class ClientServerRig : IAsyncDisposable
     private readonly LoopbackHub _hub = new();
     private readonly List<RigClient> _clients = new();
     private LoopbackServerTransport? _roomTransport;
+    private LoopbackServerTransport? _chatTransport;
     private RigClient? _installed;
 
     /// <summary>
@@ -59,6 +64,11 @@ public sealed class ClientServerRig : IAsyncDisposable
     public RoomServer Rooms { get; private set; } = null!;
 
     public int RoomPort => _roomTransport!.Port;
+
+    /// <summary>The chat server the game clients' chats reach over the loopback transport.</summary>
+    public ChatServer Chat { get; private set; } = null!;
+
+    public int ChatPort => _chatTransport!.Port;
 
     public IReadOnlyList<RigClient> Clients => _clients;
 
@@ -87,6 +97,9 @@ public sealed class ClientServerRig : IAsyncDisposable
             _roomTransport = _hub.CreateServer();
             Rooms = new RoomServer(_roomTransport, new SessionTokenValidator(Server.Tokens), clockMs: () => NowMs);
             Rooms.Start();
+            _chatTransport = _hub.CreateServer();
+            Chat = new ChatServer(_chatTransport, new SessionTokenValidator(Server.Tokens), clockMs: () => NowMs);
+            Chat.Start();
         }
     }
 
@@ -159,12 +172,12 @@ public sealed class ClientServerRig : IAsyncDisposable
     public bool WaitForServer(Func<bool> condition) => SpinWait.SpinUntil(condition, WaitLimit);
 
     /// <summary>
-    /// Services the room server, then waits until every client is idle: no HTTP exchange without its answer and no
+    /// Services the room and chat servers, then waits until every client is idle: no HTTP exchange without its answer and no
     /// worker thread running a client's work (so an answer that arrived has been handed to the client's frame loop).
     /// </summary>
     public void Pump()
     {
-        ServiceRooms();
+        ServiceRealtime();
         var waited = Stopwatch.StartNew();
         lock (FlowSide.Gate)
         {
@@ -178,7 +191,7 @@ public sealed class ClientServerRig : IAsyncDisposable
             }
         }
 
-        ServiceRooms();
+        ServiceRealtime();
     }
 
     /// <summary>
@@ -200,6 +213,28 @@ public sealed class ClientServerRig : IAsyncDisposable
             return realtime;
         });
 
+    /// <summary>
+    /// Points the client's game chat at the rig's chat server, through a tap that keeps what reaches it; the game
+    /// connects it when it signs in to the main menu.
+    /// </summary>
+    public ChatWireTap UseChat(RigClient client) =>
+        client.Run(() =>
+        {
+            var tap = new ChatWireTap(_hub.CreateClient());
+            ChatController.TransportFactory = () => tap;
+            RealtimeServiceSettings.Server.ChatPort = ChatPort;
+            client.ChatTap = tap;
+            return tap;
+        });
+
+    /// <summary>A bare chat client of the rig's chat server, for what no game client would send; the caller services it.</summary>
+    public ChatClient ConnectChat(IChatClientListener listener, AuthValues auth)
+    {
+        var chat = new ChatClient(listener, _hub.CreateClient());
+        chat.Connect("loopback", ChatPort, RoomAppId, RoomVersion, auth);
+        return chat;
+    }
+
     public async ValueTask DisposeAsync()
     {
         foreach (var client in _clients)
@@ -210,6 +245,7 @@ public sealed class ClientServerRig : IAsyncDisposable
         _installed = null;
         StaticResets.ResetAll();
         Rooms?.Dispose();
+        Chat?.Dispose();
         if (Server is not null)
         {
             using (_serverSide.Enter())
@@ -239,12 +275,13 @@ public sealed class ClientServerRig : IAsyncDisposable
         _installed = client;
     }
 
-    /// <summary>The room server's step, on the server's side of the log.</summary>
-    private void ServiceRooms()
+    /// <summary>The room and chat servers' step, on the server's side of the log.</summary>
+    private void ServiceRealtime()
     {
         using (_serverSide.Enter())
         {
             Rooms.Service();
+            Chat.Service();
         }
     }
 

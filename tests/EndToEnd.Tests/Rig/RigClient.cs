@@ -1,4 +1,5 @@
 using Engine;
+using Engine.Prefs;
 using Realtime;
 
 namespace EndToEnd.Tests.Rig;
@@ -10,6 +11,7 @@ namespace EndToEnd.Tests.Rig;
 public sealed class RigClient : IDisposable
 {
     private readonly ClientServerRig _rig;
+    private string? _preferenceFolder;
 
     internal RigClient(ClientServerRig rig, int number)
     {
@@ -26,14 +28,20 @@ public sealed class RigClient : IDisposable
 
     public FlowSide Side { get; }
 
-    public HeadlessHost Host { get; }
+    public HeadlessHost Host { get; private set; }
 
     /// <summary>The client's realtime connection, once <see cref="ClientServerRig.ConnectRealtime"/> made one.</summary>
     public RealtimeClient? Realtime { get; internal set; }
 
-    internal GameStatics Statics { get; }
+    /// <summary>What reached the client's game chat, once <see cref="ClientServerRig.UseChat"/> pointed it at the rig.</summary>
+    public ChatWireTap? ChatTap { get; internal set; }
 
-    /// <summary>Runs the action as this client: in its flow, on its host, with its static state installed.</summary>
+    internal GameStatics Statics { get; private set; }
+
+    /// <summary>
+    /// Runs the action as this client: in its flow, on its host, with its static state installed; async work it
+    /// starts resumes on the client's frame loop.
+    /// </summary>
     public void Run(Action action) => Run(() =>
     {
         action();
@@ -44,10 +52,49 @@ public sealed class RigClient : IDisposable
     {
         _rig.Install(this);
         using (Side.Enter())
+        using (Host.MainThread.Install())
         {
             Host.MakeCurrent();
             return action();
         }
+    }
+
+    /// <summary>
+    /// Keeps the client's preferences (and the settings and key files beside them) in a folder of its own, as an
+    /// installed game does, so that <see cref="Restart"/> finds them. The folder goes with the client.
+    /// </summary>
+    public void KeepPreferencesOnDisk()
+    {
+        _preferenceFolder ??= Directory.CreateTempSubdirectory("e2e-prefs-").FullName;
+        Run(() => Host.Preferences = new PreferenceStore(PreferenceFile));
+    }
+
+    /// <summary>
+    /// Quits the client's game and starts it anew as the next start of the program would: a new host on the same
+    /// preference files and a blank static state. The game itself is not started.
+    /// </summary>
+    public void Restart()
+    {
+        if (_preferenceFolder is null)
+        {
+            throw new InvalidOperationException("A restart needs the preferences on disk");
+        }
+
+        Run(() =>
+        {
+            Host.Preferences.SaveIfDirty();
+            Realtime?.Dispose();
+            Host.Dispose();
+            Statics = GameStatics.Blank();
+        });
+        ChatTap = null;
+        Realtime = null;
+        using (Side.Enter())
+        {
+            Host = new HeadlessHost();
+        }
+
+        Run(() => Host.Preferences = new PreferenceStore(PreferenceFile));
     }
 
     public void Dispose()
@@ -57,7 +104,13 @@ public sealed class RigClient : IDisposable
             Realtime?.Dispose();
             Host.Dispose();
         });
+        if (_preferenceFolder is not null)
+        {
+            Directory.Delete(_preferenceFolder, recursive: true);
+        }
     }
+
+    private string PreferenceFile => Path.Combine(_preferenceFolder!, PreferenceStore.DefaultFileName);
 
     internal void Step(float deltaSeconds) => Run(() => Host.Step(deltaSeconds));
 }
