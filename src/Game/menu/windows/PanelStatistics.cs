@@ -1,0 +1,15 @@
+using Game.Customize;
+
+namespace Game.Menu.Windows;
+
+public sealed class PanelStatistics : WindowStatisticsPanel
+{
+    public UserStatisticsPanel? statisticsPanel;
+    public UserAboutPanel? aboutPanel;
+
+    protected override void Setup(StatisticsWindowParameters parameters)
+    {
+        statisticsPanel?.Setup(parameters.Player);
+        aboutPanel?.Setup(parameters.Player);
+    }
+}
