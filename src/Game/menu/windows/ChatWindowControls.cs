@@ -18,6 +18,7 @@ public sealed class ChatWindowControls : Behaviour
     public Button? autoScrollButton;
     public Button? rulesButton;
     public Button? rulesCloseButton;
+    public Button? sendButton;
 
     public bool AreRulesShown => rules is not null && rules.ActiveSelf;
 
@@ -26,6 +27,10 @@ public sealed class ChatWindowControls : Behaviour
         autoScrollButton?.OnClick.AddListener(switchAutoscroll);
         rulesButton?.OnClick.AddListener(showRules);
         rulesCloseButton?.OnClick.AddListener(hideRules);
+        if (messageSender is { } sender)
+        {
+            sendButton?.OnClick.AddListener(sender.SendNewMessage);
+        }
     }
 
     /// <summary>Inits the list and the input, switches autoscroll on with its icon and hides the rules.</summary>
