@@ -45,7 +45,7 @@ internal sealed class MenuWindows
         return (T)WindowsController.ActiveWindow!;
     }
 
-    public void Click(Component component) => Player.Click(component);
+    public void Click(Engine.Testing.PointerTarget target) => Player.Click(target);
 
     public void Type(InputField field, string text)
     {
