@@ -59,11 +59,11 @@ public sealed class GlobalChatWindowTests : ChatFixture
         Assert.Equal(bubble.SelectedSize.Y, bubble._bubbleImage!.SizeDelta.Y, 3);
         Assert.True(buttons.inviteToGroupButton.obj!.ActiveSelf);
 
-        Join("5");
+        TestGroups.Join("5");
         Assert.False(buttons.inviteToGroupButton.obj.ActiveSelf);
-        Join("6", "7");
+        TestGroups.Join("6", "7");
         Assert.False(buttons.inviteToGroupButton.obj.ActiveSelf);
-        Join();
+        TestGroups.Join();
         Assert.True(buttons.inviteToGroupButton.obj.ActiveSelf);
         UserProfile.User!.Level = 1;
         buttons.Refresh();
@@ -101,16 +101,4 @@ public sealed class GlobalChatWindowTests : ChatFixture
 
     private void Post(string text) =>
         _ann.Client.PublishMessage("English", ExpandedJsonConvert.TrySerializeObject(new MessageData { message = text, user = new MessageUserData { id = "5", nickName = "Ann" } }));
-
-    private static void Join(params string[] others)
-    {
-        var group = new GroupData { CreatorId = "1234", CreationUnixTime = 1700000000 };
-        group.Members["1234"] = new GroupMember { Id = 1234 };
-        foreach (var id in others)
-        {
-            group.Members[id] = new GroupMember { Id = long.Parse(id, System.Globalization.CultureInfo.InvariantCulture) };
-        }
-
-        GroupController.ReplaceGroup(group);
-    }
 }
