@@ -33,7 +33,15 @@ internal sealed class MenuWindows
     public T Open<T, TParameters>(WindowType type, TParameters parameters)
         where T : WindowBase
     {
-        WindowsController.Show(type, parameters);
+        if (typeof(WindowParameterized<TParameters>).IsAssignableFrom(typeof(T)))
+        {
+            WindowsController.ShowParameterized(type, parameters);
+        }
+        else
+        {
+            WindowsController.Show(type, parameters);
+        }
+
         return WaitFor<T>();
     }
 

@@ -32,7 +32,7 @@ public abstract class FriendRowBase : Behaviour, ICell, IFriendRow
     {
         if (Profile is { } profile)
         {
-            WindowsController.Show(WindowType.Statistics, new StatisticsWindowParameters(StatisticsCategory.Statistics, profile));
+            WindowsController.ShowParameterized(WindowType.Statistics, new StatisticsWindowParameters(StatisticsCategory.Statistics, profile));
         }
     }
 

@@ -19,7 +19,7 @@ public sealed class TemplateFriend : FriendRowBase
     {
         if (Profile is { } profile)
         {
-            WindowsController.Show(WindowType.ChatPrivate, new ChatPrivateWindowParameters(profile.Id, profile.Name ?? string.Empty));
+            WindowsController.ShowParameterized(WindowType.ChatPrivate, new ChatPrivateWindowParameters(profile.Id, profile.Name ?? string.Empty));
         }
     }
 

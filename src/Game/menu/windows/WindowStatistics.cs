@@ -59,7 +59,7 @@ public sealed class WindowStatistics : WindowTabulated<StatisticsWindowParameter
                 return;
             }
 
-            WindowsController.Show(WindowType.Statistics, new StatisticsWindowParameters(StatisticsCategory.Statistics, record));
+            WindowsController.ShowParameterized(WindowType.Statistics, new StatisticsWindowParameters(StatisticsCategory.Statistics, record));
         }
         catch (Exception e)
         {
@@ -130,7 +130,7 @@ public sealed class WindowStatistics : WindowTabulated<StatisticsWindowParameter
     {
         if (_player is not null)
         {
-            WindowsController.Show(WindowType.ChatPrivate, new ChatPrivateWindowParameters(_player.Id, _player.Name ?? string.Empty));
+            WindowsController.ShowParameterized(WindowType.ChatPrivate, new ChatPrivateWindowParameters(_player.Id, _player.Name ?? string.Empty));
         }
     }
 
