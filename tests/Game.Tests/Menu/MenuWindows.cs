@@ -48,7 +48,7 @@ internal sealed class MenuWindows
     public T WaitFor<T>()
         where T : WindowBase
     {
-        Assert.True(Host.RunUntil(() => WindowsController.ActiveWindow is T, 60), "the window did not open: " + typeof(T).Name);
+        Assert.True(Host.StepUntil(() => WindowsController.ActiveWindow is T, deltaSeconds: FrameSeconds), "the window did not open: " + typeof(T).Name);
         Host.RunFrames(1);
         return (T)WindowsController.ActiveWindow!;
     }
