@@ -11,7 +11,8 @@ public static class DesktopScenes
     public static readonly IReadOnlyDictionary<string, Func<TestScene>> TestScenes = ByName(
         () => new DemoScene(),
         () => new GalleryScene(),
-        () => new Game.UI.WindowsTestScene());
+        () => new Game.UI.WindowsTestScene(),
+        () => new SocialScene());
 
     /// <summary>Scenes without steps, built as they are.</summary>
     public static readonly IReadOnlyDictionary<string, Action> PlainScenes = new Dictionary<string, Action>(StringComparer.Ordinal)
