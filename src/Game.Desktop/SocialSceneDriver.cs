@@ -4,6 +4,7 @@ using Engine.Logging;
 using Engine.Tasks;
 using Game.Abilities.Generic;
 using Game.Core;
+using Game.Data;
 using Game.Server;
 using Game.Server.Api;
 using Game.Social;
@@ -119,6 +120,7 @@ public sealed class SocialSceneDriver : Behaviour, IChatClientListener
     private IEnumerator Accounts()
     {
         var address = _server!.FinishedResult().BaseAddress;
+        yield return LoadShippedCatalogs();
         yield return SignUp(address, MateDevice, MateName);
         MateId = Settings.UserId;
         yield return SignUp(address, PlayerDevice, PlayerName);
@@ -141,6 +143,13 @@ public sealed class SocialSceneDriver : Behaviour, IChatClientListener
         _mate.Subscribe([chat.GlobalChannel!.ChannelName.Value]);
         _mate.SetOnlineStatus((int)ChatUserStatus.Online);
         IsReady = true;
+    }
+
+    /// <summary>The packaged catalogs, as the start-up loads them: the game configuration's limits among them.</summary>
+    private static IEnumerator LoadShippedCatalogs()
+    {
+        var json = CatalogPackage.ReadFolderJson(Path.Combine(AppContext.BaseDirectory, "content", CatalogPackage.FolderName));
+        yield return DataRegistry.Init(System.Text.Json.JsonSerializer.Deserialize<CatalogsAllResponse>(json, Settings.JsonSerializerSettings));
     }
 
     /// <summary>The mate asks, the player accepts: each side signs in with its own device.</summary>

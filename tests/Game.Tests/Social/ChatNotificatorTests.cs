@@ -52,8 +52,11 @@ public sealed class ChatNotificatorTests : ChatFixture
         InitChat();
         Host.Scenes.LoadScene("MainMenu");
         var mark = new SceneObject("Mark");
-        var notificator = new SceneObject("Group notice").AddComponent<GroupChatNotificator>();
+        var holder = new SceneObject("Group notice");
+        holder.SetActive(false);
+        var notificator = holder.AddComponent<GroupChatNotificator>();
         notificator.notification = mark;
+        holder.SetActive(true);
         Host.RunFrames(1);
         Assert.False(mark.ActiveSelf);
         Assert.True(Chat.IsConnected || !notificator.IsSubscribed);
