@@ -22,7 +22,7 @@ namespace Game.Desktop;
 /// server over the in-process loopback transport, and a scripted second account (Ann) who befriends the player,
 /// comes online in the chat and posts on the language's channel. Everything stops with the scene.
 /// </summary>
-public sealed class SocialSceneDriver : Behaviour, IChatClientListener
+public sealed class SocialSceneDriver : Behaviour
 {
     public const string PlayerName = "Sam";
     public const string MateName = "Ann";
@@ -137,7 +137,7 @@ public sealed class SocialSceneDriver : Behaviour, IChatClientListener
         chat.Init();
         chat.Connect();
         yield return new WaitUntil(() => chat.GlobalChannel!.ChannelName.Value.Length > 0);
-        _mate = new ChatClient(this, _hub.CreateClient());
+        _mate = new ChatClient(new NullChatClientListener(), _hub.CreateClient());
         _mate.Connect("127.0.0.1", _chatServer!.Port, RealtimeServiceSettings.Server.AppIdChat, chat.AppVersion, new AuthValues(MateId.ToString(System.Globalization.CultureInfo.InvariantCulture), "mate"));
         yield return new WaitUntil(() => _mate.CanChat);
         _mate.Subscribe([chat.GlobalChannel!.ChannelName.Value]);
@@ -196,41 +196,5 @@ public sealed class SocialSceneDriver : Behaviour, IChatClientListener
                 Log.Warning("[SocialSceneDriver::DeleteState] " + e.Message);
             }
         }
-    }
-
-    void IChatClientListener.DebugReturn(LogLevel level, string message)
-    {
-    }
-
-    void IChatClientListener.OnConnected()
-    {
-    }
-
-    void IChatClientListener.OnDisconnected()
-    {
-    }
-
-    void IChatClientListener.OnChatStateChange(ChatState state)
-    {
-    }
-
-    void IChatClientListener.OnGetMessages(string channelName, string[] senders, object?[] messages)
-    {
-    }
-
-    void IChatClientListener.OnPrivateMessage(string sender, object? message, string channelName)
-    {
-    }
-
-    void IChatClientListener.OnSubscribed(string[] channels, bool[] results)
-    {
-    }
-
-    void IChatClientListener.OnUnsubscribed(string[] channels)
-    {
-    }
-
-    void IChatClientListener.OnStatusUpdate(string user, int status, bool gotMessage, object? message)
-    {
     }
 }

@@ -1,21 +1,13 @@
-using Engine;
-
 namespace Game.Social;
 
 /// <summary>The interface cards of the group mates in the loaded scene.</summary>
-public sealed class GroupMatePreviewContainerCards : Behaviour
+public sealed class GroupMatePreviewContainerCards : GroupMatePreviewContainer<GroupMatePreviewCard>
 {
     private static GroupMatePreviewContainerCards? _instance;
 
-    public List<GroupMatePreviewCard> previews = new();
-
     public static GroupMatePreviewContainerCards? Instance => _instance;
 
-    public List<GroupMatePreviewCard> Previews => previews;
-
     public static void ResetForTests() => _instance = null;
-
-    public void DisableAll() => GroupMatePreviews.DisableAll(previews);
 
     protected override void Awake() => _instance = this;
 

@@ -1,21 +1,13 @@
-using Engine;
-
 namespace Game.Social;
 
 /// <summary>The 3D previews of the group mates in the loaded scene.</summary>
-public sealed class GroupMatePreviewContainerScene : Behaviour
+public sealed class GroupMatePreviewContainerScene : GroupMatePreviewContainer<GroupMatePreviewScene>
 {
     private static GroupMatePreviewContainerScene? _instance;
 
-    public List<GroupMatePreviewScene> previews = new();
-
     public static GroupMatePreviewContainerScene? Instance => _instance;
 
-    public List<GroupMatePreviewScene> Previews => previews;
-
     public static void ResetForTests() => _instance = null;
-
-    public void DisableAll() => GroupMatePreviews.DisableAll(previews);
 
     protected override void Awake() => _instance = this;
 

@@ -1,7 +1,6 @@
 using Engine;
 using Engine.Animation;
 using Game.Customize;
-using Game.Data;
 
 namespace Game.Social;
 
@@ -14,19 +13,7 @@ public sealed class GroupMatePreviewScene : Behaviour
 
     public void UpdatePreview(GroupMember member)
     {
-        var look = member.CharacterData ?? new GroupCharacterData();
-        var data = new CharacterData
-        {
-            CharacterID = look.CharacterID,
-            HairID = look.HairID,
-            HeadID = look.HeadID,
-            GlassesID = look.GlassesID,
-            MaskID = look.MaskID,
-            BodyID = look.BodyID,
-            LegsID = look.LegsID,
-            HairHUE = look.HairHUE,
-            HairSaturation = look.HairSaturation,
-        };
+        var data = (member.CharacterData ?? new GroupCharacterData()).ToCharacterData();
         characterView?.Setup(data, 0, OnCharacterCreated);
     }
 
