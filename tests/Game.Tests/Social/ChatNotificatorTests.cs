@@ -49,6 +49,7 @@ public sealed class ChatNotificatorTests : ChatFixture
     [Fact]
     public void The_group_mark_stays_off_while_the_panel_is_open_and_leaving_the_group_closes_the_panel()
     {
+        Game.Data.DataRegistry.Constants.SetItems([new Game.Server.KeyValueRow { Key = "PublicMessageMaxLen", Value = "120" }]);
         InitChat();
         Host.Scenes.LoadScene("MainMenu");
         var mark = new SceneObject("Mark");
@@ -80,6 +81,11 @@ public sealed class ChatNotificatorTests : ChatFixture
         TestGroups.Join("5");
         Post(GroupName, "while closed", "Ann");
         Assert.True(RunUntil(() => mark.ActiveSelf));
+
+        Assert.Equal(120, panel.messageSender!.inputField!.CharacterLimit);
+        panel.messageSender.inputField.Text = "hey group";
+        panel.messageSender.SendNewMessage();
+        Assert.True(RunUntil(() => _ann.Messages.Any(m => m.Channel == GroupName && m.Text?.Contains("hey group", StringComparison.Ordinal) == true)));
     }
 
     private GroupChatController Panel()
@@ -93,8 +99,12 @@ public sealed class ChatNotificatorTests : ChatFixture
         var list = canvas.SceneObject.AddComponent<ChatMessageCreator>();
         list.scrollRect = scroll;
         list.messageTemplate = template;
+        var input = UiObjects.Create<Image>("Input", canvas).SceneObject.AddComponent<InputField>();
+        var sender = canvas.SceneObject.AddComponent<ChatMessageSender>();
+        sender.inputField = input;
         var controller = canvas.SceneObject.AddComponent<GroupChatController>();
         controller.messageCreator = list;
+        controller.messageSender = sender;
         controller.chatPanel = viewport.SceneObject;
         controller.openButton = new SceneObject("Open");
         Host.RunFrames(1);
