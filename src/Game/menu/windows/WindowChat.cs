@@ -31,7 +31,7 @@ public sealed class WindowChat : WindowBase
             sender.TrySendMessage = TrySend;
         }
 
-        _channel = ChatController.Instance?.GlobalChannel;
+        _channel = ChatController.Current?.GlobalChannel;
         if (_channel is null)
         {
             GameLogger.LogWarning("[WindowChat::Init] The chat has no global channel", LogContext.General);
@@ -51,7 +51,7 @@ public sealed class WindowChat : WindowBase
     public override void Show()
     {
         base.Show();
-        ChatController.Instance?.Connect();
+        ChatController.Current?.Connect();
     }
 
     public override void BackBehaviour()
@@ -66,7 +66,7 @@ public sealed class WindowChat : WindowBase
     }
 
     public (bool Sent, string Text) TrySend(string text) =>
-        ChatController.Instance is { GlobalChannel: { } channel } chat ? chat.SendNewMessage(channel, text) : (false, string.Empty);
+        ChatController.Current is { GlobalChannel: { } channel } chat ? chat.SendNewMessage(channel, text) : (false, string.Empty);
 
     public void SwitchAutoscroll() => _controls?.SwitchAutoscroll();
 
