@@ -34,11 +34,11 @@ public sealed class WindowContentTests : WindowsFixture
         Assert.True(WindowsController.IsActiveLobbyWindow);
         Assert.DoesNotContain(Log.Texts, t => t.Contains("[ResourceStore::Load]"));
 
-        WindowsController.Show((WindowType)34);
+        WindowsController.Show((WindowType)48);
         Step(4);
         var friends = WindowsController.ActiveWindow!;
-        Assert.Equal(WindowType.Friends, friends.Type);
-        Assert.Equal("Friends", friends.SceneObject.Transform.Find("Title")!.SceneObject.GetComponent<TextLabel>()!.Text);
+        Assert.Equal(WindowType.DailyRewards, friends.Type);
+        Assert.Equal("DailyRewards", friends.SceneObject.Transform.Find("Title")!.SceneObject.GetComponent<TextLabel>()!.Text);
 
         Player.Click(friends.SceneObject.Transform.Find("Close")!.SceneObject);
         Step(4);

@@ -1,3 +1,4 @@
+using Engine.UI;
 using Game.Data;
 using Game.Server;
 
@@ -17,4 +18,13 @@ public static class ViewUtils
         BodyID = character.BodySkinId,
         LegsID = character.LegsSkinId,
     };
+
+    /// <summary>Empties an input line; nothing without one.</summary>
+    public static void ClearText(InputField? input)
+    {
+        if (input is not null)
+        {
+            input.Text = string.Empty;
+        }
+    }
 }

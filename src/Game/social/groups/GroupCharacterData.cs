@@ -35,4 +35,18 @@ public class GroupCharacterData
         HairHUE = look.HairHUE,
         HairSaturation = look.HairSaturation,
     };
+
+    /// <summary>The look as a soldier's data: level 0, no skin list.</summary>
+    public CharacterData ToCharacterData() => new()
+    {
+        CharacterID = CharacterID,
+        HairID = HairID,
+        HeadID = HeadID,
+        GlassesID = GlassesID,
+        MaskID = MaskID,
+        BodyID = BodyID,
+        LegsID = LegsID,
+        HairHUE = HairHUE,
+        HairSaturation = HairSaturation,
+    };
 }

@@ -1,0 +1,83 @@
+using System.Collections;
+using Engine;
+using Game.Core;
+using Game.UI.Follow;
+
+namespace Game.Menu.Hub;
+
+/// <summary>
+/// The main menu's plate controller: hands out an id per request and makes the plate at once, or as soon as a
+/// main-menu controller exists; an id cancelled in the meantime makes nothing.
+/// </summary>
+public sealed class UIFollowTargetControllerMainMenu : UIFollowTargetControllerBase
+{
+    public const string PetPoolName = "PetNicknameMainMenu";
+    public const string PetPath = "UI/Indicators/PetNicknameMainMenu";
+    public const string NicknamePoolName = "NicknameMainMenu";
+    public const string NicknamePath = "UI/Indicators/NicknameMainMenu";
+
+    private static UIFollowTargetControllerMainMenu? _mainMenu;
+    private static int _idCounter;
+
+    public static UIFollowTargetControllerMainMenu? MainMenu => _mainMenu;
+
+    public static int CreateUIFollowObject(MainMenuPlateType type, Transform target, Transform parent, float scale, object[] data)
+    {
+        var id = ++_idCounter;
+        if (_mainMenu != null)
+        {
+            Create(type, target, parent, scale, data, id);
+        }
+        else
+        {
+            CoroutineContainer.Start(CreateWhenReady(type, target, parent, scale, data, id));
+        }
+
+        return id;
+    }
+
+    public static new void ResetForTests()
+    {
+        _mainMenu = null;
+        _idCounter = 0;
+    }
+
+    protected override void OnCreated()
+    {
+        base.OnCreated();
+        _mainMenu = this;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(_mainMenu, this))
+        {
+            _mainMenu = null;
+        }
+    }
+
+    private static IEnumerator CreateWhenReady(MainMenuPlateType type, Transform target, Transform parent, float scale, object[] data, int id)
+    {
+        yield return new WaitUntil(() => _mainMenu != null);
+        Create(type, target, parent, scale, data, id);
+    }
+
+    private static void Create(MainMenuPlateType type, Transform target, Transform parent, float scale, object[] data, int id)
+    {
+        if (Instance?.CancelledIds is { } cancelled && cancelled.Remove(id))
+        {
+            return;
+        }
+
+        var (pool, path) = type == MainMenuPlateType.PetNickname ? (PetPoolName, PetPath) : (NicknamePoolName, NicknamePath);
+        var plate = CreateFromPool(pool, path, parent, scale);
+        if (plate is null)
+        {
+            return;
+        }
+
+        plate.ID = id;
+        plate.Target = target;
+        plate.Init(data);
+    }
+}

@@ -1,0 +1,9 @@
+using Game.Server;
+
+namespace Game.Menu.Windows;
+
+/// <summary>Received requests, newest first.</summary>
+public sealed class InvitationsListSource : FriendEntriesSource
+{
+    protected override IEnumerable<Friend> Order(IEnumerable<Friend> links) => links.OrderByDescending(f => f.Create);
+}

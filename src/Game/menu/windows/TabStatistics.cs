@@ -1,0 +1,5 @@
+using Game.UI;
+
+namespace Game.Menu.Windows;
+
+public sealed class TabStatistics : WindowTabulatedTab<StatisticsWindowParameters, StatisticsCategory>;

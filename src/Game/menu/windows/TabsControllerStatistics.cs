@@ -1,0 +1,4 @@
+namespace Game.Menu.Windows;
+
+/// <summary>The statistics window's strip.</summary>
+public sealed class TabsControllerStatistics : ClickTabsController<TabStatistics, StatisticsCategory>;

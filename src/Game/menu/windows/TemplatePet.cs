@@ -1,0 +1,39 @@
+using Engine;
+using Engine.UI;
+using Game.Core;
+using Game.Customize;
+using Game.Customize.Profile;
+using Game.Data;
+using Game.Server;
+using Game.Social;
+
+namespace Game.Menu.Windows;
+
+/// <summary>A pet of a player's card: portrait, level, rarity and nickname.</summary>
+public sealed class TemplatePet : Behaviour
+{
+    public Image? icon;
+    public RankElement? level;
+    public TextLabel? rarity;
+    public TextLabel? nickname;
+
+    public void Init(UserPet pet)
+    {
+        var catalogPet = DataRegistry.Pets.GetById(pet.PetId);
+        if (icon is not null)
+        {
+            icon.Sprite = ResourcePaths.GetPetPortrait(catalogPet?.Prefab);
+        }
+
+        level?.SetLevel(pet.Level);
+        if (rarity is not null)
+        {
+            rarity.Text = catalogPet?.Rarity.ToString() ?? string.Empty;
+        }
+
+        if (nickname is not null)
+        {
+            nickname.Text = TextUtils.CleanText(pet.NickName) ?? string.Empty;
+        }
+    }
+}

@@ -1,0 +1,6 @@
+using Game.UI;
+
+namespace Game.Menu.Windows;
+
+/// <summary>A page of the friends window.</summary>
+public abstract class WindowFriendsPanel : WindowTabulatedPanel<FriendsWindowParameters>;

@@ -1,0 +1,9 @@
+namespace Game.Shop;
+
+/// <summary>The stage models of the main menu that windows set up; empty outside the main-menu scene.</summary>
+public static class ShopModels
+{
+    public static ShopPartners? Partners { get; internal set; }
+
+    public static void ResetForTests() => Partners = null;
+}

@@ -1,0 +1,141 @@
+using Engine;
+using Engine.Audio;
+using Engine.UI;
+using Game.Core;
+using Game.Data;
+
+namespace Game.Social;
+
+/// <summary>
+/// The lobby group's small chat: a panel with the group channel's messages and an input line, opened and closed by
+/// its buttons, shown only while the player is in a group. Other members' messages play a sound.
+/// </summary>
+public sealed class GroupChatController : Behaviour
+{
+    private static Action? _chatOpened;
+    private static Action? _chatClosed;
+
+    public ChatMessageCreator? messageCreator;
+    public ChatMessageSender? messageSender;
+    public SceneObject? chatPanel;
+    public SceneObject? openButton;
+    public Button? closeButton;
+    public AudioClip? newMessageSound;
+
+    [NonSerialized]
+    private GroupChatChannel? _channel;
+
+    public static event Action ChatOpened
+    {
+        add => _chatOpened += value;
+        remove => _chatOpened -= value;
+    }
+
+    public static event Action ChatClosed
+    {
+        add => _chatClosed += value;
+        remove => _chatClosed -= value;
+    }
+
+    public static bool IsChatOpened { get; private set; }
+
+    public static void ResetForTests()
+    {
+        _chatOpened = null;
+        _chatClosed = null;
+        IsChatOpened = false;
+    }
+
+    public void OpenChat()
+    {
+        chatPanel?.SetActive(true);
+        openButton?.SetActive(false);
+        _chatOpened?.Invoke();
+        IsChatOpened = true;
+    }
+
+    public void CloseChat()
+    {
+        chatPanel?.SetActive(false);
+        openButton?.SetActive(true);
+        _chatClosed?.Invoke();
+        IsChatOpened = false;
+    }
+
+    /// <summary>
+    /// Out of a group both the panel and its button go; the panel counts as closed then, or the group mark would stay
+    /// suppressed with no panel on screen.
+    /// </summary>
+    public void Refresh()
+    {
+        if (!GroupController.IsInGroup)
+        {
+            HideAll();
+            if (IsChatOpened)
+            {
+                IsChatOpened = false;
+                _chatClosed?.Invoke();
+            }
+
+            return;
+        }
+
+        openButton?.SetActive(chatPanel is null || !chatPanel.ActiveSelf);
+    }
+
+    public void HideAll()
+    {
+        chatPanel?.SetActive(false);
+        openButton?.SetActive(false);
+    }
+
+    public void OnMessage(MessageData message) => messageCreator?.CreateMessage(message.user?.id, message.user?.nickName, message.message);
+
+    public void OnLastMessage(MessageData message)
+    {
+        if (message.user?.id != ChatController.Current?.UserId)
+        {
+            InterfaceSoundController.instance?.PlaySound(newMessageSound, 1f);
+        }
+    }
+
+    public void OnChannelChanged(string name) => messageCreator?.DisableMessages();
+
+    /// <summary>Starts the panel: the list of the group channel's length, the input that publishes on it, the handlers.</summary>
+    protected override void Start()
+    {
+        messageCreator?.Init(ChatController.GroupHistoryCapacity);
+        messageSender?.Init(DataRegistry.Constants?.PublicMessageMaxLen ?? 0);
+        if (messageSender is not null)
+        {
+            messageSender.TrySendMessage = Send;
+        }
+
+        openButton?.GetComponent<Button>()?.OnClick.AddListener(OpenChat);
+        closeButton?.OnClick.AddListener(CloseChat);
+        GroupController.SubscribeGroupChanged(Refresh);
+        _channel = ChatController.Current?.GroupChannel;
+        if (_channel is not null)
+        {
+            _channel.MessageReceived += OnMessage;
+            _channel.LastMessageReceived += OnLastMessage;
+            _channel.ChannelName.AddChanged(OnChannelChanged);
+        }
+
+        Refresh();
+    }
+
+    protected override void OnDestroy()
+    {
+        GroupController.UnsubscribeGroupChanged(Refresh);
+        if (_channel is not null)
+        {
+            _channel.MessageReceived -= OnMessage;
+            _channel.LastMessageReceived -= OnLastMessage;
+            _channel.ChannelName.RemoveChanged(OnChannelChanged);
+        }
+    }
+
+    private (bool Sent, string Text) Send(string text) =>
+        ChatController.Current is { GroupChannel: { } channel } chat ? chat.SendNewMessage(channel, text) : (false, string.Empty);
+}

@@ -1,0 +1,7 @@
+namespace Game.Social;
+
+/// <summary>Shown only while the player may invite.</summary>
+public sealed class GroupInviteButton : GroupButton
+{
+    public override void Refresh() => button?.SetActive(GroupController.CanInvite);
+}

@@ -1,0 +1,79 @@
+using System.Numerics;
+using Engine;
+using Engine.Rendering;
+
+namespace Game.UI.Follow;
+
+/// <summary>
+/// A screen plate over a world object: while initialised, it sits at the camera's screen projection of the target
+/// plus the offset, shown only while that point lies in front of the camera.
+/// </summary>
+public class UIFollowTarget : Behaviour
+{
+    public SceneObject? _uiContainer;
+
+    [NonSerialized]
+    private bool? _visible;
+
+    public Transform? Target { get; set; }
+
+    public int ID { get; set; }
+
+    public Vector3 Offset { get; set; }
+
+    public bool IsInitialized { get; protected set; }
+
+    public bool IsVisible => _visible ?? _uiContainer?.ActiveSelf ?? false;
+
+    public virtual void Init(object[] data)
+    {
+    }
+
+    public virtual Camera? GetCamera() => Camera.Main;
+
+    /// <summary>Places and shows or hides the plate; the controller calls it once a frame after the other updates.</summary>
+    public virtual void UpdateVisible()
+    {
+        var camera = GetCamera();
+        if (!IsInitialized || camera is null || !camera || Target is null || !Target)
+        {
+            SetVisible(false);
+            return;
+        }
+
+        var screen = camera.WorldToScreenPoint(Target.Position + Offset);
+        if (screen.Z <= 0f)
+        {
+            SetVisible(false);
+            return;
+        }
+
+        PlaceAt(new Vector2(screen.X, screen.Y));
+        SetVisible(true);
+    }
+
+    /// <summary>Called when the plate goes back to the pool.</summary>
+    public virtual void OnPushBackPool()
+    {
+        IsInitialized = false;
+        Target = null;
+        SetVisible(false);
+    }
+
+    protected void SetVisible(bool visible)
+    {
+        if (_visible == visible)
+        {
+            return;
+        }
+
+        _visible = visible;
+        _uiContainer?.SetActive(visible);
+    }
+
+    private void PlaceAt(Vector2 screenPoint)
+    {
+        var position = Transform.Position;
+        Transform.Position = new Vector3(screenPoint.X, screenPoint.Y, position.Z);
+    }
+}

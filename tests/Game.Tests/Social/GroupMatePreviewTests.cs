@@ -1,0 +1,64 @@
+using Engine;
+using Engine.UI;
+using Game.Customize.Preview;
+using Game.Core;
+using Game.Customize;
+using Game.Server;
+using Game.Social;
+
+namespace Game.Tests.Social;
+
+/// <summary>The mates' soldiers and cards follow the lobby group of user 1234.</summary>
+public sealed class GroupMatePreviewTests : GameStateFixture
+{
+    private readonly GroupMatePreviewContainerScene _soldiers;
+    private readonly GroupMatePreviewContainerCards _cards;
+
+    public GroupMatePreviewTests()
+    {
+        Settings.UserId = 1234;
+        _soldiers = new SceneObject("Stage").AddComponent<GroupMatePreviewContainerScene>();
+        _cards = new SceneObject("Cards").AddComponent<GroupMatePreviewContainerCards>();
+        for (var i = 0; i < 2; i++)
+        {
+            var soldier = new SceneObject("Mate " + i).AddComponent<GroupMatePreviewScene>();
+            soldier.characterView = soldier.SceneObject.AddComponent<CharacterView>();
+            _soldiers.previews.Add(soldier);
+            var card = new SceneObject("Card " + i).AddComponent<GroupMatePreviewCard>();
+            card.id = UiObjects.Create<TextLabel>("Id", card);
+            card.nickname = UiObjects.Create<TextLabel>("Nickname", card);
+            card.level = UiObjects.Create<TextLabel>("Level", card);
+            _cards.previews.Add(card);
+        }
+    }
+
+    [Fact]
+    public void Alone_no_preview_shows_and_two_mates_give_two_cards_in_group_order()
+    {
+        new SceneObject("Previews").AddComponent<GroupMatePreviewController>();
+        TestGroups.Join();
+        Host.RunFrames(1);
+        Assert.DoesNotContain(_cards.previews, c => c.SceneObject.ActiveSelf);
+        Assert.DoesNotContain(_soldiers.previews, s => s.SceneObject.ActiveSelf);
+
+        TestGroups.Join("9", "5");
+        Assert.Equal(["Mate 9", "Mate 5"], _cards.previews.Select(c => c.nickname!.Text));
+        Assert.All(_cards.previews, c => Assert.True(c.SceneObject.ActiveSelf));
+        Assert.All(_soldiers.previews, s => Assert.True(s.SceneObject.ActiveSelf));
+        Assert.Equal(("3", "9", false), (_cards.previews[0].level!.Text, _cards.previews[0].id!.Text, _cards.previews[0].id!.SceneObject.ActiveSelf));
+
+        TestGroups.Join();
+        Assert.DoesNotContain(_cards.previews, c => c.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_mates_id_shows_only_in_test_builds()
+    {
+        GameSettings.ResetForTests(new GameSettings { isTest = true });
+        new SceneObject("Previews").AddComponent<GroupMatePreviewController>();
+        TestGroups.Join("9");
+        Host.RunFrames(1);
+        Assert.True(_cards.previews[0].id!.SceneObject.ActiveSelf);
+        Assert.False(_cards.previews[1].SceneObject.ActiveSelf);
+    }
+}
