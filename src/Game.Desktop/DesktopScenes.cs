@@ -15,7 +15,8 @@ public static class DesktopScenes
         () => new ChatScene(),
         () => new WalkScene(),
         () => new Game.UI.WindowsTestScene(),
-        () => new DisplayScene());
+        () => new DisplayScene(),
+        () => new DayNightScene());
 
     /// <summary>Scenes without steps, built as they are.</summary>
     public static readonly IReadOnlyDictionary<string, Action> PlainScenes = new Dictionary<string, Action>(StringComparer.Ordinal)
