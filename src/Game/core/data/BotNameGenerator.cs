@@ -6,7 +6,7 @@ namespace Game.Core;
 /// <summary>Two-word bot nicknames such as "Acid Razor", from a list of first and a list of second words.</summary>
 public static class BotNameGenerator
 {
-    private static readonly TextInfo TitleCase = CultureInfo.GetCultureInfo("en-US").TextInfo;
+    private static TextInfo TitleCase => CultureInfo.GetCultureInfo("en-US").TextInfo;
 
     public static IReadOnlyList<string> FirstWords { get; } =
     [

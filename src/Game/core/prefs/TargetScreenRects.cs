@@ -26,16 +26,32 @@ public static class TargetScreenRects
     {
         _rects.Clear();
         var self = character.Transform;
-        foreach (var target in targets)
+        if (targets is IReadOnlyList<TargetableObject> list)
         {
-            var other = target.Transform;
-            if (IsInRange(self, other, maxDistance) && IsInView(self, other, camera, viewFactor) && HasLineOfSight(self, other, maxDistance, layerMask))
+            // By index: an array or list walked as a plain sequence would allocate its enumerator on every call.
+            for (var k = 0; k < list.Count; k++)
             {
-                _rects[target] = target.GetScreenRect(TargetableZoneType.Body, camera);
+                Consider(list[k], self, camera, maxDistance, viewFactor, layerMask);
+            }
+        }
+        else
+        {
+            foreach (var target in targets)
+            {
+                Consider(target, self, camera, maxDistance, viewFactor, layerMask);
             }
         }
 
         return _rects;
+    }
+
+    private static void Consider(TargetableObject target, Transform self, Camera camera, float maxDistance, float viewFactor, int layerMask)
+    {
+        var other = target.Transform;
+        if (IsInRange(self, other, maxDistance) && IsInView(self, other, camera, viewFactor) && HasLineOfSight(self, other, maxDistance, layerMask))
+        {
+            _rects[target] = target.GetScreenRect(TargetableZoneType.Body, camera);
+        }
     }
 
     public static void ResetForTests() => _rects.Clear();
