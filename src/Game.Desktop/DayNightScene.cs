@@ -27,7 +27,7 @@ public sealed class DayNightScene : TestScene
         settings.FogMode = FogMode.ExponentialSquared;
         settings.SkyMaterial = new Material("Sky");
         OutdoorSetup.MainCamera(55f, new Vector3(0, 4.5f, -11f), new Vector3(0, 2.5f, 4f));
-        BuildGround();
+        OutdoorSetup.GridGround();
         BuildShapes();
         _cycle = BuildCycle();
 
@@ -43,17 +43,6 @@ public sealed class DayNightScene : TestScene
         var gradient = new Gradient();
         gradient.SetKeys([new GradientColorKey(night, 0), new GradientColorKey(day, 1)], []);
         return gradient;
-    }
-
-    private static void BuildGround()
-    {
-        var ground = PrimitiveObjects.Create(PrimitiveShape.Plane, "Ground", new Material("Ground")
-        {
-            Color = Color.FromBytes(112, 146, 98),
-            TexturePath = "Textures/Grid.png",
-            TextureScale = new Vector2(100, 100),
-        });
-        ground.Transform.LocalScale = new Vector3(20, 1, 20);
     }
 
     private static void BuildShapes()
