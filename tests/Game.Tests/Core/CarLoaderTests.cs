@@ -22,7 +22,8 @@ public sealed class CarLoaderTests : GameStateFixture
         {
             obj?.Transform.SetParent(parent, false);
             arrive(obj);
-        }));
+        }
+        ));
         return loader;
     }
 
