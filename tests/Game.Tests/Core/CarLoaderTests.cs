@@ -18,13 +18,15 @@ public sealed class CarLoaderTests : GameStateFixture
         container.Transform.SetParent(car.Transform, false);
         var loader = car.AddComponent<CarLoader>();
         loader.BlocksContainer = container.Transform;
-        loader.Instantiate = (block, parent, arrive) => _pending.Add((block, obj =>
-        {
-            obj?.Transform.SetParent(parent, false);
-            arrive(obj);
-        }
-        ));
+        loader.Instantiate = (block, parent, arrive) => _pending.Add((block, obj => PlaceAndArrive(obj, parent, arrive)));
         return loader;
+    }
+
+    /// <summary>What the instantiator does on arrival: the object under the container, then the loader's completion.</summary>
+    private static void PlaceAndArrive(SceneObject? obj, Transform? parent, Action<SceneObject?> arrive)
+    {
+        obj?.Transform.SetParent(parent, false);
+        arrive(obj);
     }
 
     private static CarBlockModel Block(short id, int type = 1) => new(5, type, id, 1, 2, 3, 0, 90, 0);
