@@ -17,7 +17,7 @@ public static class AddressableInstantiator
 
     /// <summary>
     /// Starts making the block's object and returns at once; on a later frame the object, placed at zero under the parent
-    /// with unit scale, or null when its template is missing, goes to the callback.
+    /// with unit scale and holding its record, or null when its template is missing, goes to the callback.
     /// </summary>
     public static void InstantiateAsync(CarBlockModel block, Transform? parent, Action<SceneObject?> onCreated)
     {
@@ -31,7 +31,13 @@ public static class AddressableInstantiator
                 return;
             }
 
-            onCreated(Place(EngineObject.Instantiate(template), parent));
+            var made = Place(EngineObject.Instantiate(template), parent);
+            if (made.GetComponent<BlockControllerInGame>() is { } controller)
+            {
+                controller.Model = block;
+            }
+
+            onCreated(made);
         });
     }
 

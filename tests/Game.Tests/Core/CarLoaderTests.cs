@@ -110,6 +110,7 @@ public sealed class CarLoaderTests : GameStateFixture
     public void AddressableInstantiator_MakesTheBlockOnALaterFrame_OrReportsNone()
     {
         var template = SceneObject.CreateTemplate("Template");
+        template.AddComponent<BlockControllerInGame>();
         Host.Resources.Register(AddressableInstantiator.BlockAddressPrefix + "12", () => template);
         var parent = new SceneObject("Parent");
         SceneObject? made = null;
@@ -121,6 +122,7 @@ public sealed class CarLoaderTests : GameStateFixture
         Assert.True(Host.StepUntil(() => made is not null && missing));
         Assert.Same(parent.Transform, made!.Transform.Parent);
         Assert.Equal(Vector3.Zero, made.Transform.LocalPosition);
+        Assert.Equal(1, made.GetComponent<BlockControllerInGame>()!.Model!.Id);
     }
 
     [Theory]
