@@ -16,6 +16,9 @@ public readonly record struct LightingEnvironment(
     /// <summary>The point lights of the view (the shader uses the first few), positions in engine world space.</summary>
     public IReadOnlyList<PointLightData>? PointLights { get; init; }
 
+    /// <summary>Ambient light reaching sideways normals; up-facing ones get <see cref="AmbientColor"/>.</summary>
+    public Vector3 AmbientEquatorColor { get; init; }
+
     /// <summary>Fog mode codes understood by the shader (x of <see cref="FogParameters"/>).</summary>
     public const float FogOff = 0f;
     public const float FogLinear = 1f;

@@ -51,6 +51,7 @@ public sealed class LitShader : IDisposable
         uniform vec3 lightDir;
         uniform vec3 lightColor;
         uniform vec3 ambientColor;
+        uniform vec3 ambientEquator;
         uniform vec3 fogColor;
         uniform vec4 fogParams;
         uniform vec4 uvTransform;
@@ -89,7 +90,7 @@ public sealed class LitShader : IDisposable
                 diffuse *= lit;
                 vec3 toView = normalize(viewPos - fragWorldPos);
                 float highlight = diffuse > 0.0 ? pow(max(dot(n, normalize(toLight + toView)), 0.0), 48.0) * 0.2 * lit : 0.0;
-                vec3 ambient = ambientColor * (0.8 + 0.2 * n.y);
+                vec3 ambient = mix(ambientEquator, ambientColor, clamp(n.y, 0.0, 1.0)) * (0.8 + 0.2 * n.y);
                 vec3 points = vec3(0.0);
                 for (int i = 0; i < pointCount; i++)
                 {
@@ -123,6 +124,7 @@ public sealed class LitShader : IDisposable
     private readonly int lightDirLoc;
     private readonly int lightColorLoc;
     private readonly int ambientColorLoc;
+    private readonly int ambientEquatorLoc;
     private readonly int fogColorLoc;
     private readonly int fogParamsLoc;
     private readonly int uvTransformLoc;
@@ -140,6 +142,7 @@ public sealed class LitShader : IDisposable
         lightDirLoc = RL.GetShaderLocation(shader, "lightDir");
         lightColorLoc = RL.GetShaderLocation(shader, "lightColor");
         ambientColorLoc = RL.GetShaderLocation(shader, "ambientColor");
+        ambientEquatorLoc = RL.GetShaderLocation(shader, "ambientEquator");
         fogColorLoc = RL.GetShaderLocation(shader, "fogColor");
         fogParamsLoc = RL.GetShaderLocation(shader, "fogParams");
         uvTransformLoc = RL.GetShaderLocation(shader, "uvTransform");
@@ -170,6 +173,7 @@ public sealed class LitShader : IDisposable
         SetVec3(lightDirLoc, environment.LightDirection);
         SetVec3(lightColorLoc, environment.LightColor);
         SetVec3(ambientColorLoc, environment.AmbientColor);
+        SetVec3(ambientEquatorLoc, environment.AmbientEquatorColor);
         SetVec3(fogColorLoc, environment.FogColor);
         var fog = environment.FogParameters;
         RL.SetShaderValue(Shader, fogParamsLoc, fog, ShaderUniformDataType.Vec4);

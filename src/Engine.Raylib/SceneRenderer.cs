@@ -147,6 +147,7 @@ public sealed class SceneRenderer : IDisposable
             new Vector4(mode, settings.FogDensity, settings.FogStartDistance, settings.FogEndDistance))
         {
             PointLights = PointLightData(pointLights),
+            AmbientEquatorColor = Rgb(settings.AmbientEquatorColor ?? settings.AmbientColor) * settings.AmbientIntensity,
         };
     }
 
@@ -306,9 +307,10 @@ public sealed class SceneRenderer : IDisposable
 
         // Horizon in pixels from the top of the rectangle.
         var line = (int)MathF.Round(Math.Clamp(1f - horizon, 0f, 1f) * h);
-        var sky = RaylibSpace.ToRaylib(settings.SkyColor.WithAlpha(1f));
-        var haze = RaylibSpace.ToRaylib(settings.HorizonColor.WithAlpha(1f));
-        var ground = RaylibSpace.ToRaylib(settings.GroundColor.WithAlpha(1f));
+        var exposure = Math.Max(settings.SkyExposure, 0f);
+        var sky = RaylibSpace.ToRaylib(Exposed(settings.SkyColor, exposure));
+        var haze = RaylibSpace.ToRaylib(Exposed(settings.HorizonColor, exposure));
+        var ground = RaylibSpace.ToRaylib(Exposed(settings.GroundColor, exposure));
         if (line > 0)
         {
             RL.DrawRectangleGradientV(x, top, w, line, sky, haze);
@@ -319,6 +321,9 @@ public sealed class SceneRenderer : IDisposable
             RL.DrawRectangleGradientV(x, top + line, w, h - line, haze, ground);
         }
     }
+
+    private static EngineColor Exposed(EngineColor color, float exposure) =>
+        new(Math.Min(color.R * exposure, 1f), Math.Min(color.G * exposure, 1f), Math.Min(color.B * exposure, 1f), 1f);
 
     private void DrawText(IReadOnlyList<ScreenTextRequest> requests)
     {

@@ -70,13 +70,7 @@ public sealed class DemoScene : TestScene
 
     private static void BuildGround()
     {
-        var ground = PrimitiveObjects.Create(PrimitiveShape.Plane, "Ground", new Material("Ground")
-        {
-            Color = Color.FromBytes(112, 146, 98),
-            TexturePath = "Textures/Grid.png",
-            TextureScale = new Vector2(100, 100),
-        });
-        ground.Transform.LocalScale = new Vector3(20, 1, 20);
+        OutdoorSetup.GridGround();
         // The plane is flat; a thick box under it gives the bodies something solid to land on.
         var floor = new SceneObject("Floor Collider");
         floor.Transform.Position = new Vector3(0, -0.5f, 0);

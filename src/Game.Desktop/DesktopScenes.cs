@@ -16,7 +16,8 @@ public static class DesktopScenes
         () => new WalkScene(),
         () => new Game.UI.WindowsTestScene(),
         () => new DisplayScene(),
-        () => new SocialScene());
+        () => new SocialScene(),
+        () => new DayNightScene());
 
     /// <summary>Scenes without steps, built as they are.</summary>
     public static readonly IReadOnlyDictionary<string, Action> PlainScenes = new Dictionary<string, Action>(StringComparer.Ordinal)

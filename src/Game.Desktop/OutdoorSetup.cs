@@ -27,6 +27,19 @@ public static class OutdoorSetup
         return light;
     }
 
+    /// <summary>A green gridded ground plane of 200 by 200 units at the origin.</summary>
+    public static SceneObject GridGround()
+    {
+        var ground = PrimitiveObjects.Create(PrimitiveShape.Plane, "Ground", new Material("Ground")
+        {
+            Color = Color.FromBytes(112, 146, 98),
+            TexturePath = "Textures/Grid.png",
+            TextureScale = new Vector2(100, 100),
+        });
+        ground.Transform.LocalScale = new Vector3(20, 1, 20);
+        return ground;
+    }
+
     /// <summary>A camera tagged as the main one, at a point and looking at another.</summary>
     public static Camera MainCamera(float fieldOfView, Vector3 position, Vector3 lookAt)
     {

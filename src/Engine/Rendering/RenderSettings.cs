@@ -8,7 +8,14 @@ public sealed class RenderSettings : IEngineSystem
     /// <summary>The current host's settings.</summary>
     public static RenderSettings Current => Of(EngineHost.Current);
 
+    /// <summary>Ambient light from above (the sky).</summary>
     public Color AmbientColor { get; set; } = new(0.36f, 0.4f, 0.48f);
+
+    /// <summary>
+    /// Ambient light from the sides; normals between up and sideways blend it with <see cref="AmbientColor"/>. Null
+    /// means the same as the sky colour, a flat ambient.
+    /// </summary>
+    public Color? AmbientEquatorColor { get; set; }
 
     public float AmbientIntensity { get; set; } = 1f;
 
@@ -32,6 +39,14 @@ public sealed class RenderSettings : IEngineSystem
 
     /// <summary>Colour of the sky at the horizon; the sky fades from <see cref="SkyColor"/> to it.</summary>
     public Color HorizonColor { get; set; } = new(0.62f, 0.76f, 0.9f);
+
+    /// <summary>The sky material; its "_Exposure" (1 when unset) scales the drawn sky gradient.</summary>
+    public Material? SkyMaterial { get; set; }
+
+    public const string ExposureProperty = "_Exposure";
+
+    /// <summary>The brightness factor of the drawn sky.</summary>
+    public float SkyExposure => SkyMaterial?.GetFloat(ExposureProperty, 1f) ?? 1f;
 
     /// <summary>Colour below the horizon, seen where no ground is drawn.</summary>
     public Color GroundColor { get; set; } = new(0.36f, 0.36f, 0.34f);

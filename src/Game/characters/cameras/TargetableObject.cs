@@ -25,7 +25,7 @@ public class TargetableObject : Behaviour
 
     public Rect GetScreenRect(TargetableZoneType zoneType, Camera camera)
     {
-        var zone = _zones.FirstOrDefault(z => z.Type == zoneType);
+        var zone = FindZone(zoneType);
         if (zone is null)
         {
             GameLogger.LogError(string.Format("[TargetableObject::GetScreenRect] Zone type {0} not founded! Use default zone.", zoneType), LogContext.General);
@@ -33,6 +33,20 @@ public class TargetableObject : Behaviour
         }
 
         return zone is null ? default : zone.GetScreenRect(camera);
+    }
+
+    // A plain loop: this runs per target and frame, and a predicate capturing the type would allocate on every call.
+    private TargetableZone? FindZone(TargetableZoneType zoneType)
+    {
+        foreach (var zone in _zones)
+        {
+            if (zone.Type == zoneType)
+            {
+                return zone;
+            }
+        }
+
+        return null;
     }
 
     protected override void Awake()

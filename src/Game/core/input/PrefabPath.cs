@@ -1,0 +1,4 @@
+namespace Game.Core;
+
+/// <summary>A resource path and the object name it loads as.</summary>
+public sealed record PrefabPath(string Path, string Name);

@@ -1,0 +1,13 @@
+using Game.Battle;
+using Game.Combat;
+using Game.Data;
+using Game.Server;
+
+namespace Game.Core;
+
+/// <summary>The medal of a melee kill.</summary>
+public sealed class MeleeKillMedalRule : IKillMedalRule
+{
+    public Medal? GetMedal(PlayerBattleStats stats, DamageInfo damage) =>
+        damage.DamageType == DamageType.MELEE ? DataRegistry.Medals.GetMedal(MedalType.MeleeTag) : null;
+}
