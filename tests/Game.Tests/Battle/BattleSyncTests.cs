@@ -181,6 +181,25 @@ public sealed class BattleSyncTests : BattleServerFixture
         Assert.Equal(BattleSyncState.Wait, otherSync.State.Value);
     }
 
+    [Fact]
+    public void The_room_objects_every_battle_needs_are_created_only_by_the_master_client_also_by_one_that_becomes_master()
+    {
+        Clock = t => _clockStart + t;
+        var master = Player("device-a", "A");
+        CreateRoom(master);
+        var other = Join("device-b", "B");
+        new SceneObject("Network").AddComponent<NetworkController>().Client = other;
+        Settle(20);
+
+        Assert.False(NetworkController.Exists(other, NetworkController.BotPoolPath) || NetworkController.Exists(master, NetworkController.BattleEventsPath));
+
+        master.SetMasterClient(other.LocalPlayer);
+
+        Assert.True(Run(() => NetworkController.Exists(master, NetworkController.BotPoolPath) && NetworkController.Exists(master, NetworkController.BattleEventsPath)),
+            "the new master did not create the room objects");
+        Assert.All(master.Views, view => Assert.True(view.IsRoomObject));
+    }
+
     [Theory]
     [InlineData(new int[0], true, true)]
     [InlineData(new[] { 1 }, true, true)]

@@ -1,0 +1,112 @@
+using Engine;
+using Engine.Scenes;
+using Game.Characters.Core;
+using Game.World;
+
+namespace Game.Battle;
+
+/// <summary>
+/// Every aim target of the scene and those that are enemies of the local player, refreshed every 2 seconds and
+/// whenever a target comes or goes. The lists outlive the component and empty when the main menu loads.
+/// </summary>
+public class TeamController : Behaviour
+{
+    public const float RefreshSeconds = 2f;
+
+    private static readonly List<TargetableObject> Scratch = new();
+
+    private float _sinceRefresh = RefreshSeconds;
+    private SceneManager? _scenes;
+
+    public static List<TargetableObject> Targets { get; } = new();
+
+    public static List<TargetableObject> Enemies { get; } = new();
+
+    public static Action OnTargetsUpdated { get; set; } = static () => { };
+
+    public static void ResetForTests()
+    {
+        Targets.Clear();
+        Enemies.Clear();
+        Scratch.Clear();
+        OnTargetsUpdated = static () => { };
+    }
+
+    public static void AddTarget(TargetableObject target)
+    {
+        Targets.Add(target);
+        UpdateEnemies();
+        OnTargetsUpdated();
+    }
+
+    public static void RemoveTarget(TargetableObject target)
+    {
+        Targets.Remove(target);
+        UpdateEnemies();
+        OnTargetsUpdated();
+    }
+
+    /// <summary>The valid targets of another team than the local player's.</summary>
+    public static void UpdateEnemies()
+    {
+        Enemies.Clear();
+        foreach (var target in Targets)
+        {
+            if (target.IsValid && target.VirtualPlayer!.Team != Core.BattleContext.OwnTeam)
+            {
+                Enemies.Add(target);
+            }
+        }
+    }
+
+    /// <summary>The participant's valid enemies, in one shared list: use it before the next call and do not keep it.</summary>
+    public static List<TargetableObject> GetEnemiesByVirtualPlayer(VirtualPlayer player)
+    {
+        Scratch.Clear();
+        foreach (var target in Targets)
+        {
+            if (target.IsValid && target.VirtualPlayer!.Id != player.Id && target.VirtualPlayer.Team != player.Team)
+            {
+                Scratch.Add(target);
+            }
+        }
+
+        return Scratch;
+    }
+
+    protected override void Awake()
+    {
+        _scenes = EngineHost.CurrentOrNull?.Scenes;
+        if (_scenes is not null)
+        {
+            _scenes.SceneLoaded += OnSceneLoaded;
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_scenes is not null)
+        {
+            _scenes.SceneLoaded -= OnSceneLoaded;
+        }
+    }
+
+    protected override void Update()
+    {
+        _sinceRefresh += Time.DeltaTime;
+        if (_sinceRefresh > RefreshSeconds)
+        {
+            UpdateEnemies();
+            _sinceRefresh = 0;
+        }
+    }
+
+    private static void OnSceneLoaded(Scene scene)
+    {
+        if (scene.Name == SceneLoader.MainMenuSceneName)
+        {
+            Targets.Clear();
+            Enemies.Clear();
+        }
+    }
+}
