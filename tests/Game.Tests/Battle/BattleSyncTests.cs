@@ -90,12 +90,7 @@ public sealed class BattleSyncTests : BattleServerFixture
     [Fact]
     public void A_player_who_joins_during_the_match_counts_from_the_start_time_of_the_room()
     {
-        Clock = t => _clockStart + t;
-        var master = Player("device-a", "A");
-        CreateRoom(master);
-        var masterSync = CreateSync(master);
-        Join("device-b", "B");
-        masterSync.CheckPlayersCount(Players(master));
+        var (master, masterSync, _, _) = TwoPlayersWaiting();
         Assert.True(Run(() => masterSync.State.Value == BattleSyncState.MatchInProcess, Frame), "the match did not start");
         Assert.True(Run(() => RoomProperties.Room.StartTime.Get(master) > 0, Frame));
         Assert.True(Run(() => Now - RoomProperties.Room.StartTime.Get(master) > 40, Frame));
@@ -113,14 +108,7 @@ public sealed class BattleSyncTests : BattleServerFixture
     [Fact]
     public void A_new_master_client_ends_the_count_it_received_and_enters_the_next_state_for_everyone()
     {
-        Clock = t => _clockStart + t;
-        var first = Player("device-a", "A");
-        CreateRoom(first);
-        var firstSync = CreateSync(first);
-        var second = Join("device-b", "B");
-        var secondSync = FindSync(second);
-        firstSync.CheckPlayersCount(Players(first));
-        Assert.True(Run(() => secondSync.Timer.IsActive, Frame));
+        var (first, firstSync, second, secondSync) = TwoPlayersWaiting();
         var started = firstSync.Timer.StartTime;
         Assert.True(Run(() => Now - started > 8, Frame));
 
@@ -158,13 +146,7 @@ public sealed class BattleSyncTests : BattleServerFixture
     [Fact]
     public void Only_the_master_client_moves_the_battle_state_and_writes_the_battle_times()
     {
-        Clock = t => _clockStart + t;
-        var master = Player("device-a", "A");
-        CreateRoom(master);
-        var masterSync = CreateSync(master);
-        var other = Join("device-b", "B");
-        var otherSync = FindSync(other);
-        masterSync.CheckPlayersCount(Players(master));
+        var (master, masterSync, other, otherSync) = TwoPlayersWaiting();
 
         otherSync.CheckPlayersCount(Players(other));
         otherSync.CheckForceComplete(true);
@@ -222,6 +204,20 @@ public sealed class BattleSyncTests : BattleServerFixture
 
         Assert.True(Run(() => Client.InRoom), "no room was created");
         Assert.Equal(["CreationTime", "FinishTime", "IsClosed", "PreparationTime", "StartTime"], Client.CurrentRoom!.MasterOnlyProperties.Order());
+    }
+
+    /// <summary>A master client and one other player in the room, both counting the wait.</summary>
+    private (RealtimeClient Master, WaitingBattleControllerSync MasterSync, RealtimeClient Other, WaitingBattleControllerSync OtherSync) TwoPlayersWaiting()
+    {
+        Clock = t => _clockStart + t;
+        var master = Player("device-a", "A");
+        CreateRoom(master);
+        var masterSync = CreateSync(master);
+        var other = Join("device-b", "B");
+        var otherSync = FindSync(other);
+        masterSync.CheckPlayersCount(Players(master));
+        Assert.True(Run(() => otherSync.Timer.IsActive, Frame), "the other player did not receive the count");
+        return (master, masterSync, other, otherSync);
     }
 
     private RealtimeClient Player(string device, string nickName)
