@@ -1,23 +1,44 @@
-using Realtime;
+using System.Collections;
+using Engine;
+using Engine.Localization;
+using Engine.Logging;
+using Game.Abilities.Generic;
+using Game.Battle.Royale;
+using Game.Core;
 
 namespace Game.Battle;
 
 /// <summary>
-/// The battle timer of the battle royale: while the storm cycles run, the match countdown is neither shown nor able
-/// to end the match. Its static clock is the wrap-corrected network clock the storm plan is built on.
+/// The battle timer of the battle royale: it also drives the storm zone and wall from the storm plan and, while the
+/// storm cycles run, shows the storm's times instead of the match time, which can then not end the match.
 /// </summary>
 public class WaitingBattleRoyaleTimer : WaitingBattleTimer
 {
-    /// <summary>Set when the last storm cycle has ended; a battle without a storm plan has no cycles to wait for.</summary>
-    public bool CyclesFinished { get; set; } = true;
+    public const string WallDisabledKey = "wall_disabled";
+
+    private static readonly ZoneCycles EmptyCycle = new();
+
+    private TaskHandle? _battleInProcess;
+    private TaskHandle? _disableWall;
+
+    /// <summary>Set when the last storm cycle has ended.</summary>
+    public bool CyclesFinished { get; private set; }
 
     public static long GetNetworkSeconds() => BattleNetworkClock.GetNetworkSeconds(RealtimeController.Client);
 
     public static double GetNetworkTime() => BattleNetworkClock.GetNetworkTime(RealtimeController.Client);
 
-    public static long GetNetworkSeconds(RealtimeClient? client) => BattleNetworkClock.GetNetworkSeconds(client);
+    public override void Init(IReadOnlyDictionary<BattleSyncState, Action> actions, NotifyingValue<BattleSyncState> state)
+    {
+        base.Init(actions, state);
+        StormPlanner.OnPlanCreated += HandlePlanCreated;
+    }
 
-    public static double GetNetworkTime(RealtimeClient? client) => BattleNetworkClock.GetNetworkTime(client);
+    public void HandlePlanCreated()
+    {
+        _battleInProcess = CoroutineContainer.Start(BattleInProcess());
+        _disableWall = CoroutineContainer.Start(DisableWall());
+    }
 
     public override void Tick()
     {
@@ -27,5 +48,111 @@ public class WaitingBattleRoyaleTimer : WaitingBattleTimer
         }
 
         base.Tick();
+    }
+
+    public override void Stop()
+    {
+        base.Stop();
+        StopRoutines();
+    }
+
+    public override void Dispose()
+    {
+        StormPlanner.OnPlanCreated -= HandlePlanCreated;
+        StopRoutines();
+    }
+
+    private long Seconds() => BattleNetworkClock.GetNetworkSeconds(Client ?? RealtimeController.Client);
+
+    private void StopRoutines()
+    {
+        CoroutineContainer.Stop(_battleInProcess);
+        CoroutineContainer.Stop(_disableWall);
+        _battleInProcess = null;
+        _disableWall = null;
+    }
+
+    private void ShowTime(long seconds) => TimeChanged?.Invoke(TimeSpan.FromSeconds(seconds));
+
+    private IEnumerator BattleInProcess()
+    {
+        if (StormPlanner.PlannedZoneReducing is not { } plan)
+        {
+            yield break;
+        }
+
+        var cycles = plan.zoneCycles;
+        var storm = StormController.Instance;
+        storm?.SetCicle(EmptyCycle, cycles.Length > 0 ? cycles[0] : EmptyCycle, 0);
+        StormController.CurrentStormState = StormState.WAITFORSHOWSTORM;
+        StormController.CurrentCicle = -1;
+        storm?.Wall?.SetActive(true);
+        StormPanel.Instance?.UpdateState(plan.timeShowStorm - Seconds());
+        Log.Info($"[WaitingBattleRoyaleTimer::BattleInProcess]  {plan.timeShowStorm} {Seconds()}");
+        while (Seconds() < plan.timeShowStorm)
+        {
+            ShowTime(plan.timeShowStorm - Seconds());
+            yield return WaitCache.ForSeconds(0.5f);
+        }
+
+        for (var i = 0; i < cycles.Length; i++)
+        {
+            var previous = i == 0 ? EmptyCycle : cycles[i - 1];
+            yield return RunCycle(storm, i, previous, cycles[i]);
+        }
+
+        CyclesFinished = true;
+        var last = cycles.Length > 0 ? cycles[^1] : EmptyCycle;
+        while (true)
+        {
+            storm?.SetCicle(last, last, 1);
+            yield return null;
+        }
+    }
+
+    private IEnumerator RunCycle(StormController? storm, int index, ZoneCycles previous, ZoneCycles cycle)
+    {
+        StormController.CurrentStormState = StormState.WAITREDUCE;
+        StormController.CurrentCicle = index;
+        StormPanel.Instance?.UpdateState(cycle.timeToStartReduce - Seconds());
+        storm?.SetCicle(previous, cycle, 0);
+        storm?.PaintRings(cycle);
+        while (NetworkTime() < cycle.timeToStartReduce)
+        {
+            ShowTime(cycle.timeToStartReduce - Seconds());
+            storm?.SetCicle(previous, cycle, 0);
+            yield return null;
+        }
+
+        StormController.CurrentStormState = StormState.REDUCE;
+        StormPanel.Instance?.UpdateState(0);
+        while (NetworkTime() < cycle.timeToFinishReduce)
+        {
+            ShowTime(cycle.timeToFinishReduce - Seconds());
+            var progress = (NetworkTime() - cycle.timeToStartReduce) / (cycle.timeToFinishReduce - cycle.timeToStartReduce);
+            storm?.SetCicle(previous, cycle, (float)progress);
+            yield return null;
+        }
+    }
+
+    private IEnumerator DisableWall()
+    {
+        var storm = StormController.Instance;
+        if (StormPlanner.PlannedZoneReducing is not { wallLifetime: > 0 } plan)
+        {
+            storm?.SetupWall(false, 0, 0, 0, 0, 0, 0);
+            yield break;
+        }
+
+        var (start, end) = (plan.walltPositionStart, plan.wallPositionEnd);
+        storm?.SetupWall(true, start.X, start.Y, start.Z, end.X, end.Y, end.Z);
+        var disableTime = NetworkTime() + plan.wallLifetime;
+        while (NetworkTime() < disableTime)
+        {
+            yield return null;
+        }
+
+        storm?.SetupWall(false, 0, 0, 0, 0, 0, 0);
+        StormPanel.Instance?.ShowState(Localization.GetText(WallDisabledKey) ?? WallDisabledKey);
     }
 }
