@@ -1,20 +1,11 @@
 using Game.Battle;
 using Game.Server;
 using Realtime;
-using Realtime.Binding;
-using Realtime.Transport;
 
 namespace Game.Tests.Battle;
 
 public sealed class RoomPropertyTests : GameStateFixture
 {
-    private readonly RealtimeClient _client = new(new LoopbackHub().CreateClient());
-
-    public RoomPropertyTests()
-    {
-        Host.AddSystem(new RealtimeServiceSystem(_client));
-    }
-
     [Fact]
     public void Before_the_client_is_in_a_room_every_read_gives_the_default_and_every_write_is_dropped()
     {
@@ -28,9 +19,7 @@ public sealed class RoomPropertyTests : GameStateFixture
     [Fact]
     public void In_an_offline_room_the_master_writes_and_reads_typed_values_and_a_value_of_another_type_reads_as_the_default()
     {
-        _client.SetOfflineMode(true);
-        _client.CreateRoom("offline", new RoomOptions { CustomRoomProperties = new PropertyTable { ["Mode"] = (short)BattleModeType.PointCapture, ["MaxPlayers"] = 7 } });
-        Assert.True(Host.StepUntil(() => _client.InRoom), "no offline room");
+        var client = OfflineRoom.Create(Host, new PropertyTable { ["Mode"] = (short)BattleModeType.PointCapture, ["MaxPlayers"] = 7 });
 
         RoomProperties.Room.StartTime.SetIfMaster(12.5d);
         RoomProperties.Room.IsClosed.Set(true);
@@ -39,6 +28,6 @@ public sealed class RoomPropertyTests : GameStateFixture
         Assert.Equal((12.5d, BattleModeType.PointCapture, 0d), (RoomProperties.Room.StartTime.Get(), RoomProperties.Room.Mode.Get(), RoomProperties.Room.FinishTime.Get()));
         Assert.Equal((byte)0, RoomProperties.Room.MaxPlayers.Get());
         Assert.Contains("[RealtimeProps.Room::Get<Byte>] (MaxPlayers):7 - Int32", Log.Texts);
-        Assert.Equal(7, _client.CurrentRoom!.CustomProperties["MaxPlayers"]);
+        Assert.Equal(7, client.CurrentRoom!.CustomProperties["MaxPlayers"]);
     }
 }

@@ -2,9 +2,6 @@ using Engine;
 using Game.Battle;
 using Game.Battle.Royale;
 using Game.Server;
-using Realtime;
-using Realtime.Binding;
-using Realtime.Transport;
 
 namespace Game.Tests.Battle;
 
@@ -16,11 +13,7 @@ public sealed class RoyaleTimerTests : GameStateFixture
 
     public RoyaleTimerTests()
     {
-        var client = new RealtimeClient(new LoopbackHub().CreateClient());
-        Host.AddSystem(new RealtimeServiceSystem(client));
-        client.SetOfflineMode(true);
-        client.CreateRoom("royale");
-        Assert.True(Host.StepUntil(() => client.InRoom), "no offline room");
+        OfflineRoom.Create(Host);
         BattleNetworkClock.Source = static () => 100 + Time.CurrentTimeAsDouble;
         BattleSession.Mode = BattleModeType.TeamBattleRoyale;
         BattleSession.LoadRules();
