@@ -16,8 +16,6 @@ public class WaitingBattleRoyaleTimer : WaitingBattleTimer
 {
     public const string WallDisabledKey = "wall_disabled";
 
-    private static readonly ZoneCycles EmptyCycle = new();
-
     private TaskHandle? _battleInProcess;
     private TaskHandle? _disableWall;
 
@@ -82,8 +80,9 @@ public class WaitingBattleRoyaleTimer : WaitingBattleTimer
         }
 
         var cycles = plan.zoneCycles;
+        var empty = new ZoneCycles();
         var storm = StormController.Instance;
-        storm?.SetCicle(EmptyCycle, cycles.Length > 0 ? cycles[0] : EmptyCycle, 0);
+        storm?.SetCicle(empty, cycles.Length > 0 ? cycles[0] : empty, 0);
         StormController.CurrentStormState = StormState.WAITFORSHOWSTORM;
         StormController.CurrentCicle = -1;
         storm?.Wall?.SetActive(true);
@@ -97,12 +96,12 @@ public class WaitingBattleRoyaleTimer : WaitingBattleTimer
 
         for (var i = 0; i < cycles.Length; i++)
         {
-            var previous = i == 0 ? EmptyCycle : cycles[i - 1];
+            var previous = i == 0 ? empty : cycles[i - 1];
             yield return RunCycle(storm, i, previous, cycles[i]);
         }
 
         CyclesFinished = true;
-        var last = cycles.Length > 0 ? cycles[^1] : EmptyCycle;
+        var last = cycles.Length > 0 ? cycles[^1] : empty;
         while (true)
         {
             storm?.SetCicle(last, last, 1);
