@@ -1,6 +1,7 @@
 using BenchmarkDotNet.Attributes;
 using Engine;
 using Game.Battle;
+using Game.Characters.Cameras;
 using Game.Characters.Core;
 
 namespace Game.Bench;
@@ -21,9 +22,9 @@ public class TeamControllerBench
         _host = new HeadlessHost();
         for (var i = 0; i < 64; i++)
         {
-            var target = new SceneObject("Target " + i).AddComponent<TargetableObject>();
-            target.VirtualPlayer = new VirtualPlayer(i + 1, team: i % 4);
-            TeamController.AddTarget(target);
+            var soldier = new SceneObject("Target " + i);
+            soldier.AddComponent<BenchCharacter>().VirtualPlayer = new VirtualPlayer(i + 1, team: i % 4);
+            TeamController.AddTarget(soldier.AddComponent<TargetableObject>());
         }
 
         _asking = TeamController.Targets[0].VirtualPlayer!;
@@ -38,4 +39,8 @@ public class TeamControllerBench
 
     [Benchmark]
     public int EnemiesOfAParticipant() => TeamController.GetEnemiesByVirtualPlayer(_asking).Count;
+
+    private sealed class BenchCharacter : CharacterControllerBase
+    {
+    }
 }

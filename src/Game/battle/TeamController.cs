@@ -1,6 +1,6 @@
 using Engine;
 using Engine.Scenes;
-using Game.Characters.Core;
+using Game.Characters.Cameras;
 using Game.World;
 
 namespace Game.Battle;
@@ -30,6 +30,11 @@ public class TeamController : Behaviour
         Enemies.Clear();
         Scratch.Clear();
         OnTargetsUpdated = static () => { };
+    }
+
+    /// <summary>The lists always exist; kept for the callers that ready them when a battle starts.</summary>
+    public static void Init()
+    {
     }
 
     public static void AddTarget(TargetableObject target)

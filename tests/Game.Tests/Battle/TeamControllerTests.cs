@@ -1,6 +1,7 @@
 using Engine;
 using Game.Battle;
-using Game.Characters.Core;
+using Game.Characters.Cameras;
+using Game.Tests.Characters;
 using Game.Core;
 
 namespace Game.Tests.Battle;
@@ -71,8 +72,8 @@ public sealed class TeamControllerTests : GameStateFixture
 
     private static TargetableObject Target(int id, int team)
     {
-        var target = new SceneObject("Target " + id).AddComponent<TargetableObject>();
-        target.VirtualPlayer = new VirtualPlayer(id, team);
-        return target;
+        var soldier = new SceneObject("Target " + id);
+        soldier.AddComponent<TestCharacter>().VirtualPlayer = new VirtualPlayer(id, team);
+        return soldier.AddComponent<TargetableObject>();
     }
 }
