@@ -1,8 +1,8 @@
 using Engine;
 using Game.Battle;
 using Game.Characters.Cameras;
-using Game.Tests.Characters;
 using Game.Core;
+using Game.Tests.Characters;
 
 namespace Game.Tests.Battle;
 
