@@ -57,7 +57,7 @@ public class TeamController : Behaviour
         Enemies.Clear();
         foreach (var target in Targets)
         {
-            if (target.IsValid && target.VirtualPlayer!.Team != Core.BattleContext.OwnTeam)
+            if (target.IsValid && target.VirtualPlayer!.IsEnemy())
             {
                 Enemies.Add(target);
             }
@@ -70,7 +70,7 @@ public class TeamController : Behaviour
         Scratch.Clear();
         foreach (var target in Targets)
         {
-            if (target.IsValid && target.VirtualPlayer!.Id != player.Id && target.VirtualPlayer.Team != player.Team)
+            if (target.IsValid && target.VirtualPlayer!.Id != player.Id && target.VirtualPlayer.IsEnemy(player))
             {
                 Scratch.Add(target);
             }
