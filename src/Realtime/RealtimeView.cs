@@ -18,6 +18,9 @@ public sealed class RealtimeView
 
     public int ViewId { get; }
 
+    /// <summary>The client this view lives on (one process may run several in tests).</summary>
+    public RealtimeClient Client => _client;
+
     public string Path { get; internal set; } = string.Empty;
 
     public Vector3 Position { get; internal set; }

@@ -6,6 +6,7 @@ namespace Engine.Scenes;
 public sealed partial class SceneManager
 {
     private readonly List<Scene> _loaded = new();
+    private Scene _activeScene = null!;
 
     internal SceneManager(EngineHost host)
     {
@@ -17,7 +18,19 @@ public sealed partial class SceneManager
 
     public EngineHost Host { get; }
 
-    public Scene ActiveScene { get; private set; }
+    public Scene ActiveScene
+    {
+        get => _activeScene;
+        private set
+        {
+            var previous = _activeScene;
+            _activeScene = value;
+            if (previous is not null && !ReferenceEquals(previous, value))
+            {
+                ActiveSceneChanged?.Invoke(previous, value);
+            }
+        }
+    }
 
     public Scene PersistentScene { get; }
 
@@ -36,6 +49,9 @@ public sealed partial class SceneManager
     }
 
     public event Action<Scene>? SceneLoaded;
+
+    /// <summary>Raised with the previous and the new active scene whenever another scene becomes the active one.</summary>
+    public event Action<Scene, Scene>? ActiveSceneChanged;
 
     public event Action<Scene>? SceneUnloaded;
 

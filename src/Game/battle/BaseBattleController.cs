@@ -1,4 +1,6 @@
 using Engine;
+using Engine.Input;
+using Engine.Logging;
 using Game.Core;
 using Game.Server;
 
@@ -58,6 +60,28 @@ public class BaseBattleController : Behaviour
         StopAllTasks();
         DisableUI();
         OnFinishBattle();
+    }
+
+    /// <summary>Ends the running match early; nothing outside the match.</summary>
+    public void ForceComplete()
+    {
+        if (!IsMatchStarted)
+        {
+            return;
+        }
+
+        GameLogger.Log("Force complete match...", LogContext.Battle);
+        BattleSession.FinishBattle();
+    }
+
+    /// <summary>In a test build the key O ends the match early.</summary>
+    protected override void Update()
+    {
+        if (GameSettings.Settings.isTest && InputState.Current.GetKeyDown(KeyCode.O))
+        {
+            Log.Error("Force complete key code");
+            ForceComplete();
+        }
     }
 
     /// <summary>Hides the battle panel and the respawn panel.</summary>

@@ -60,8 +60,19 @@ public static class BattleSession
     /// <summary>The networking client is in offline mode or connected.</summary>
     public static bool IsConnected() => RealtimeController.Client is { } client && (client.OfflineMode || client.IsConnected);
 
-    public static void LoadRules() =>
-        Rules = EngineHost.CurrentOrNull?.Resources.Load<BattleRules>(BattleRules.ResourceFolder + Mode);
+    /// <summary>Loads the rules asset named after the mode; a value outside the enumeration loads none.</summary>
+    public static void LoadRules()
+    {
+        var name = Enum.IsDefined(Mode) ? Enum.GetName(Mode) : null;
+        if (name is null)
+        {
+            Log.Warning($"[BattleSession::LoadRules] No rules for the unknown mode {(short)Mode}");
+            Rules = null;
+            return;
+        }
+
+        Rules = EngineHost.CurrentOrNull?.Resources.Load<BattleRules>(BattleRules.ResourceFolder + name);
+    }
 
     /// <summary>Binds the battle scene's controller once its interface is ready, and starts the battle.</summary>
     public static void SetupController(BaseBattleController controller)

@@ -244,6 +244,7 @@ public partial class RealtimeController
             IsOpen = true,
             CustomRoomProperties = CreatedProperties(room),
             CustomRoomPropertiesForLobby = RoomKeys.LobbyKeys.ToArray(),
+            MasterOnlyProperties = RoomKeys.MasterOnlyKeys.ToArray(),
             PublishUserId = true,
             Password = string.IsNullOrEmpty(room.Password) ? null : room.Password,
         };
@@ -358,7 +359,7 @@ public partial class RealtimeController
         _lastJoinedMode = mode;
         _retryJoin = false;
         LoadingMenu.ShowMapLoading(mapName, mode);
-        GameModeStatisticStore.Add(mode);
+        GameModeStatistic.AddPlayedMode(mode);
         UpdateName();
         JoinTeam(client, mode);
         if (client.IsMasterClient)

@@ -1,69 +1,117 @@
+using Engine;
+using Engine.Scenes;
 using Game.Characters.Cameras;
+using Game.World;
 
 namespace Game.Battle;
 
 /// <summary>
-/// The registry of aim targets of a battle and of those among them that are the local player's enemies. The lists
-/// exist from <see cref="Init"/> (the battle's start) on; registrations before that are dropped.
+/// Every aim target of the scene and those that are enemies of the local player, refreshed every 2 seconds and
+/// whenever a target comes or goes. The lists outlive the component and empty when the main menu loads.
 /// </summary>
-public static class TeamController
+public class TeamController : Behaviour
 {
-    private static readonly List<TargetableObject> EnemyList = new();
-    private static List<TargetableObject>? _targets;
-    private static Action _onTargetsUpdated = static () => { };
+    public const float RefreshSeconds = 2f;
 
-    public static IReadOnlyList<TargetableObject>? Targets => _targets;
+    private static readonly List<TargetableObject> Scratch = new();
 
-    /// <summary>The registered targets of the enemy side that are valid, in registration order.</summary>
-    public static IReadOnlyList<TargetableObject> Enemies => EnemyList;
+    private float _sinceRefresh = RefreshSeconds;
+    private SceneManager? _scenes;
 
-    public static event Action OnTargetsUpdated
+    public static List<TargetableObject> Targets { get; } = new();
+
+    public static List<TargetableObject> Enemies { get; } = new();
+
+    public static Action OnTargetsUpdated { get; set; } = static () => { };
+
+    public static void ResetForTests()
     {
-        add => _onTargetsUpdated += value;
-        remove => _onTargetsUpdated = (_onTargetsUpdated - value)!;
+        Targets.Clear();
+        Enemies.Clear();
+        Scratch.Clear();
+        OnTargetsUpdated = static () => { };
     }
 
-    public static void Init() => _targets ??= new List<TargetableObject>();
+    /// <summary>The lists always exist; kept for the callers that ready them when a battle starts.</summary>
+    public static void Init()
+    {
+    }
 
     public static void AddTarget(TargetableObject target)
     {
-        if (_targets is null)
-        {
-            return;
-        }
-
-        _targets.Add(target);
-        Refresh();
+        Targets.Add(target);
+        UpdateEnemies();
+        OnTargetsUpdated();
     }
 
     public static void RemoveTarget(TargetableObject target)
     {
-        if (_targets is null || !_targets.Remove(target))
-        {
-            return;
-        }
-
-        Refresh();
+        Targets.Remove(target);
+        UpdateEnemies();
+        OnTargetsUpdated();
     }
 
-    public static void ResetForTests()
+    /// <summary>The valid targets of another team than the local player's.</summary>
+    public static void UpdateEnemies()
     {
-        _targets = null;
-        EnemyList.Clear();
-        _onTargetsUpdated = static () => { };
-    }
-
-    private static void Refresh()
-    {
-        EnemyList.Clear();
-        foreach (var target in _targets!)
+        Enemies.Clear();
+        foreach (var target in Targets)
         {
-            if (target.VirtualPlayer is { } player && player.IsEnemy() && target.IsValid)
+            if (target.IsValid && target.VirtualPlayer!.IsEnemy())
             {
-                EnemyList.Add(target);
+                Enemies.Add(target);
+            }
+        }
+    }
+
+    /// <summary>The participant's valid enemies, in one shared list: use it before the next call and do not keep it.</summary>
+    public static List<TargetableObject> GetEnemiesByVirtualPlayer(VirtualPlayer player)
+    {
+        Scratch.Clear();
+        foreach (var target in Targets)
+        {
+            if (target.IsValid && target.VirtualPlayer!.Id != player.Id && target.VirtualPlayer.IsEnemy(player))
+            {
+                Scratch.Add(target);
             }
         }
 
-        _onTargetsUpdated();
+        return Scratch;
+    }
+
+    protected override void Awake()
+    {
+        _scenes = EngineHost.CurrentOrNull?.Scenes;
+        if (_scenes is not null)
+        {
+            _scenes.SceneLoaded += OnSceneLoaded;
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_scenes is not null)
+        {
+            _scenes.SceneLoaded -= OnSceneLoaded;
+        }
+    }
+
+    protected override void Update()
+    {
+        _sinceRefresh += Time.DeltaTime;
+        if (_sinceRefresh > RefreshSeconds)
+        {
+            UpdateEnemies();
+            _sinceRefresh = 0;
+        }
+    }
+
+    private static void OnSceneLoaded(Scene scene)
+    {
+        if (scene.Name == SceneLoader.MainMenuSceneName)
+        {
+            Targets.Clear();
+            Enemies.Clear();
+        }
     }
 }

@@ -109,14 +109,37 @@ public sealed class BattleSessionTests : GameStateFixture
         Assert.Empty(BattlePlayers.All.Players);
     }
 
-    [Fact]
-    public void The_rules_of_the_session_mode_load_from_the_rules_folder_by_the_mode_name()
+    [Theory]
+    [InlineData(BattleModeType.TeamClassic, BattleTimerType.SimpleTimer)]
+    [InlineData(BattleModeType.Mayhem, BattleTimerType.SimpleTimer)]
+    [InlineData(BattleModeType.PointCapture, BattleTimerType.SimpleTimer)]
+    [InlineData(BattleModeType.Steeplechase, BattleTimerType.SimpleTimer)]
+    [InlineData(BattleModeType.TeamBattleRoyale, BattleTimerType.BattleRoyaleTimer)]
+    [InlineData(BattleModeType.MeleeBattle, BattleTimerType.SimpleTimer)]
+    [InlineData(BattleModeType.Test, BattleTimerType.SimpleTimer)]
+    [InlineData(BattleModeType.Tutorial, BattleTimerType.SimpleTimer)]
+    public void The_rules_of_every_mode_load_from_the_rules_folder_by_the_mode_name(BattleModeType mode, BattleTimerType timer)
     {
-        BattleSession.Mode = BattleModeType.TeamClassic;
+        BattleSession.Mode = mode;
 
         BattleSession.LoadRules();
 
-        Assert.Equal(1f, BattleSession.Rules!.PlayerHealthCoeff);
+        var rules = BattleSession.Rules!;
+        Assert.Equal((1f, timer, 5, 20f), (rules.PlayerHealthCoef, rules.BattleTimerType, rules.CountSlots, rules.Bonuses.DestroyTime));
         Assert.DoesNotContain(Log.Texts, t => t.Contains("not found", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_mode_number_outside_the_enumeration_loads_no_rules_and_reads_no_path_made_of_it()
+    {
+        BattleSession.Mode = BattleModeType.TeamClassic;
+        BattleSession.LoadRules();
+        BattleSession.Mode = (BattleModeType)7;
+
+        BattleSession.LoadRules();
+
+        Assert.Null(BattleSession.Rules);
+        Assert.Contains("[BattleSession::LoadRules] No rules for the unknown mode 7", Log.Texts);
+        Assert.DoesNotContain(Log.Texts, t => t.Contains("BattleRules/7", StringComparison.Ordinal));
     }
 }

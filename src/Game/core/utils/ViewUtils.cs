@@ -45,8 +45,6 @@ public static class ViewUtils
         particles.Play();
     }
 
-    public static void ClearText(InputField field) => field.Text = string.Empty;
-
     public static void SetPlaceholder(InputField field, string text)
     {
         if (field.Placeholder is TextLabel label)

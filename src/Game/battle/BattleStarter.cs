@@ -1,0 +1,68 @@
+using Engine.Logging;
+using Game.Data;
+using Game.Menu.Windows;
+using Game.Server;
+using Game.Social;
+using Game.UI;
+
+namespace Game.Battle;
+
+/// <summary>
+/// The one way the menus start a battle: rejoin an abandoned room of the mode, else join or create a room through the
+/// room controller. Holds no state.
+/// </summary>
+public static class BattleStarter
+{
+    public const string TestMapName = "TestMap";
+    public const string RaceMapName = "Steeplechase_Race_01";
+
+    /// <summary>Rejoins an abandoned room of the mode, else joins a random map in the mode.</summary>
+    public static void StartSelectedMode(BattleModeType mode)
+    {
+        Log.Info("///////////////////////////////////////////StartSelectedMode");
+        AnalyticsEvents.SendModeSelected((short)mode);
+        if (RealtimeController.Current is not { } controller)
+        {
+            Log.Warning("[BattleStarter::StartSelectedMode] No room controller to start a battle with");
+            return;
+        }
+
+        if (controller.TryToJoinAbandonedRoom(mode))
+        {
+            return;
+        }
+
+        Log.Info("///////////////////////////////////////////StartSelectedMode 2");
+        controller.JoinMap(mode, null);
+        Log.Info("///////////////////////////////////////////StartSelectedMode 3");
+    }
+
+    public static void StartRandomMode() => StartSelectedMode(DataRegistry.BattleModes.PickModeType());
+
+    /// <summary>Creates a new room on the named map in a picked mode.</summary>
+    public static void CreateMapRoom(string mapName)
+    {
+        var map = DataRegistry.BattleMaps.FindByName(mapName);
+        var mode = DataRegistry.BattleModes.PickModeType();
+        AnalyticsEvents.SendModeSelected((short)mode);
+        RealtimeController.Current?.CreateMapRoom(map, mode);
+    }
+
+    public static void JoinMapInMode(string mapName, BattleModeType mode)
+    {
+        AnalyticsEvents.SendModeSelected((short)mode);
+        var map = DataRegistry.BattleMaps.FindByName(mapName);
+        RealtimeController.Current?.JoinMap(mode, map);
+    }
+
+    /// <summary>Asks whether to enter the shooting range or the prototype race map.</summary>
+    public static void ShowTestRoomChoice() => WindowsController.Show(WindowType.Question, new QuestionWindowParameters(
+        "Выбор тестовой комнаты",
+        "ПРОТОТИП: Разрабатываемая карта или режим.\nСТРЕЛЬБИЩЕ: Тестовая зона.",
+        "СТРЕЛЬБИЩЕ",
+        "ПРОТОТИП",
+        static () => JoinMapInMode(TestMapName, BattleModeType.Test),
+        static () => JoinMapInMode(RaceMapName, BattleModeType.Steeplechase),
+        null,
+        false));
+}
