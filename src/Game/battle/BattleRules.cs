@@ -8,4 +8,7 @@ public sealed class BattleRules
     public float PlayerHealthCoeff { get; init; } = 1f;
 
     public bool CarsAllowed { get; init; }
+
+    /// <summary>Whether soldiers of different players collide with each other.</summary>
+    public bool HasCollisionBetweenPlayers { get; init; }
 }

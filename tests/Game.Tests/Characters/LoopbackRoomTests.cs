@@ -50,6 +50,8 @@ public sealed class LoopbackRoomTests : GameStateFixture
 
         Assert.NotSame(mine.Synchronizator!.HealthPercent, copy.Synchronizator!.HealthPercent);
         Assert.NotSame(mine.CharacterInput!.Source, copy.CharacterInput!.Source);
+        // The owner's logic writes these values from its own movement each frame; here the test writes them.
+        mine.Enabled = false;
         mine.Transform.Rotation = Euler.ToQuaternion(0, 90, 0);
         mine.Transform.Position = new Vector3(5, 0, 4);
         mine.Synchronizator!.MoveVector = new Vector3(0.5f, 0, -0.25f);
