@@ -78,6 +78,7 @@ public sealed class LoopbackRoomTests : GameStateFixture
             && RoomProperties.Player.Team.Get(other.CurrentRoom!.GetPlayer(owner.LocalPlayer.ActorNumber)) == 1, 200));
         var mine = ((SceneObject)view.SceneObject!).GetComponent<PlayerController>()!.Module<CharacterMaterialController>();
         var copy = ((SceneObject)other.GetView(view.ViewId)!.SceneObject!).GetComponent<PlayerController>()!.Module<CharacterMaterialController>();
+        Host.RunSeconds(Game.Characters.Body.SpawnModule.ProtectionSeconds + 0.1f); // the spawn protection's look is over
 
         mine.EnableMaterialForTime(CharacterMaterialType.IMMORTAL, 1f);
         Assert.True(Host.RunUntil(() => copy.IsEnabled(CharacterMaterialType.IMMORTAL), 200));
