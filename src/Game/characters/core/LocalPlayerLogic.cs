@@ -45,7 +45,7 @@ public class LocalPlayerLogic : PlayerLogic
 
     public override void Init()
     {
-        _player.ActivateDamageColliders(true);
+        _player.CollectDamageGetters();
         _lowHealthWatcher = new LowHealthWatcher();
         _player.ActivateRotationGetters(true);
         _player.SceneObject.Layer = RootLayer;
@@ -115,6 +115,7 @@ public class LocalPlayerLogic : PlayerLogic
             return;
         }
 
+        ShowHitEffect(hit);
         ApplyDamage(hit.Damage);
         GameEvents.RaiseLocalPlayerDamaged(hit);
         _player.CharacterEvents.RaiseDamageTaken(hit);
@@ -171,6 +172,15 @@ public class LocalPlayerLogic : PlayerLogic
 
     private bool IsInvulnerable() =>
         LocalPlayerState.Health.Value <= 0f || _player.IsDisable || (_player.HasModule<SpawnModule>() && _player.Module<SpawnModule>().IsGodMode());
+
+    /// <summary>Only a hit from another client's character shows the hit effect.</summary>
+    private void ShowHitEffect(DamageInfo hit)
+    {
+        if (hit.DamageDealer?.GetCharacterController() is { IsMine: false } && _player.DamageGetters.Length > 0)
+        {
+            _player.DamageGetters[0].DamageEffect(hit);
+        }
+    }
 
     private static void ApplyDamage(float damage)
     {

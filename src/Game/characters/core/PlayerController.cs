@@ -33,6 +33,9 @@ public class PlayerController : CharacterControllerBase, ICharacterDataSource, I
 
     public CarBlocksManager? CarBlocksManager { get; set; }
 
+    /// <summary>The soldier's hit receivers, collected at set-up.</summary>
+    public DamageGetterHuman[] DamageGetters { get; set; } = Array.Empty<DamageGetterHuman>();
+
     /// <summary>Whether the soldier may run: its items manager's answer; true without one.</summary>
     public override bool CanRun => !HasModule<ItemsManager>(out var items) || items is null || items.CanRun;
 
@@ -123,6 +126,17 @@ public class PlayerController : CharacterControllerBase, ICharacterDataSource, I
 
     public override void ActivateDamageColliders(bool on)
     {
+        foreach (var getter in DamageGetters)
+        {
+            getter.SetCollider(on);
+        }
+    }
+
+    /// <summary>Collects the soldier's hit receivers and switches their colliders on.</summary>
+    public void CollectDamageGetters()
+    {
+        DamageGetters = SceneObject.GetComponentsInChildren<DamageGetterHuman>(true).ToArray();
+        ActivateDamageColliders(true);
     }
 
     public void ActivateRotationGetters(bool on)

@@ -33,7 +33,7 @@ public class RemotePlayerLogic : PlayerLogic
 
     public override void Init()
     {
-        _player.ActivateDamageColliders(true);
+        _player.CollectDamageGetters();
         _player.ActivateRotationGetters(false);
         MakePassive();
         _armsRotate = _player.ArmsRotate;
