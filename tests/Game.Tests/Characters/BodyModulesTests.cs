@@ -140,6 +140,46 @@ public sealed class BodyModulesTests : GameStateFixture
         Assert.False(clone.HasCollisionBetweenPlayers);
     }
 
+    [Fact]
+    public void TheAimPitchesWithTheHeadRotation_AndSetupDoesNothing()
+    {
+        var character = CharacterRig.Build(extra: typeof(PlayerAim));
+        var aim = character.Module<BaseAimModule>();
+        var target = new SceneObject("Look At");
+        target.Transform.SetParent(character.Transform);
+        target.Transform.LocalEulerAngles = new Vector3(5, 40, 10);
+        aim._lookAtTargetObject = target.Transform;
+        character.Synchronizator!.HeadRotation = 30f;
+
+        aim.Setup(true, character.Transform);
+        Host.RunFrames(1);
+
+        var euler = target.Transform.LocalEulerAngles;
+        Assert.Equal(30f, euler.X, 3);
+        Assert.Equal(0f, euler.Y, 3);
+        Assert.Equal(0f, euler.Z, 3);
+    }
+
+    [Fact]
+    public void BlockStacksGrowInPlace_AndTheLastBlockUsedFreesItsCell()
+    {
+        var blocks = new Game.Characters.Vehicles.CarBlocksManager { CellCount = () => 2 };
+
+        Assert.Equal(0, blocks.AddBlocks(5, 1));
+        Assert.Equal(1, blocks.AddBlocks(9, 2));
+        Assert.Equal(0, blocks.AddBlocks(5, 1));
+        Assert.Equal(2, blocks.AddBlocks(3, 1));
+        Assert.Equal([5, 9], blocks.Cells.Select(c => c!.BlockId));
+
+        blocks.UseBlock(7);
+        Assert.Equal(3, blocks.Stacks.Count);
+        blocks.UseBlock(5);
+        blocks.UseBlock(5);
+
+        Assert.Equal([9, 3], blocks.Cells.Select(c => c!.BlockId));
+        Assert.Equal(2, blocks.Stacks[0].Count);
+    }
+
     private static (RagdollModule Ragdoll, Rigidbody[] Bodies) RagdollOf(int bones)
     {
         var character = CharacterRig.Build(extra: typeof(RagdollModule));

@@ -44,11 +44,14 @@ public sealed class PlayerControllerTests : GameStateFixture
     }
 
     [Fact]
-    public void ANegativeHit_AndHitsWhileDisabledOrWithoutHealth_ChangeNothing()
+    public void ANegativeOrNonFiniteHit_AndHitsWhileDisabledOrWithoutHealth_ChangeNothing()
     {
         var player = SoldierRig.Build();
 
         player.GetDamage(Hit(-50f));
+        player.GetDamage(Hit(float.NaN));
+        player.GetDamage(Hit(float.NegativeInfinity));
+        player.Heal(float.NaN);
         Assert.Equal(1000f, LocalPlayerState.Health.Value);
 
         player.Controller!.SetControlEnabled(false);
