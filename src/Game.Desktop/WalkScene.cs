@@ -1,17 +1,11 @@
 using System.Numerics;
 using Engine;
 using Engine.Input;
-using Engine.Physics;
 using Engine.Rendering;
 using Engine.Testing;
-using Game.Battle;
 using Game.Characters;
-using Game.Characters.Body;
 using Game.Characters.Cameras;
-using Game.Characters.Core;
 using Game.Characters.Movement;
-using Game.Characters.Network;
-using Game.Core;
 
 namespace Game.Desktop;
 
