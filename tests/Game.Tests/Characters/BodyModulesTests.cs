@@ -4,6 +4,7 @@ using Engine.Animation;
 using Engine.Physics;
 using Game.Battle;
 using Game.Characters.Body;
+using Game.Characters.Cameras;
 using Game.Characters.Core;
 using Game.Combat;
 using Game.Server;
@@ -178,6 +179,36 @@ public sealed class BodyModulesTests : GameStateFixture
 
         Assert.Equal([9, 3], blocks.Cells.Select(c => c!.BlockId));
         Assert.Equal(2, blocks.Stacks[0].Count);
+    }
+
+    [Fact]
+    public void WithBothXAndYPinned_OnlyYIsHeld()
+    {
+        var pinned = new SceneObject("Pinned");
+        pinned.Transform.Position = new Vector3(1, 2, 3);
+        var axis = pinned.AddComponent<SaveAxisPos>();
+        axis._saveXPos = true;
+        axis._saveYPos = true;
+        Host.RunFrames(1);
+
+        pinned.Transform.Position = new Vector3(5, 6, 7);
+        Host.RunFrames(1);
+
+        Assert.Equal(new Vector3(5, 2, 7), pinned.Transform.Position);
+    }
+
+    [Fact]
+    public void TheFullCullDistanceSwitchesTheControllerOff_AndOnlyTheOwnPlayersRuns()
+    {
+        var own = CharacterRig.Build(extra: [typeof(CharacterCamerasModule), typeof(CullDistanceController)]).Module<CullDistanceController>();
+        var other = CharacterRig.Build("Other", mine: false, bot: false, typeof(CharacterCamerasModule), typeof(CullDistanceController)).Module<CullDistanceController>();
+        Assert.True(own.Enabled);
+        Assert.False(other.Enabled);
+
+        own.SetFullDistance(true);
+        Assert.False(own.Enabled);
+        own.SetFullDistance(false);
+        Assert.True(own.Enabled);
     }
 
     private static (RagdollModule Ragdoll, Rigidbody[] Bodies) RagdollOf(int bones)
