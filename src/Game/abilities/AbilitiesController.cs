@@ -13,6 +13,9 @@ public class AbilitiesController : CharacterModule, IRpcReceiverModule
 {
     public override Type[] RequireTypes => [typeof(AnimatorManager)];
 
+    /// <summary>The emotion the character showed last, 0 for none.</summary>
+    public int CurrentEmotion { get; set; }
+
     public override void Init(CharacterControllerBase controller)
     {
         base.Init(controller);

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Engine;
+using Game.Abilities;
+using Game.Characters.Body;
 using Game.Characters.Core;
 using Game.Characters.Movement;
 using Game.Combat;
@@ -88,6 +90,21 @@ public sealed class RemotePlayerTests : GameStateFixture
         Assert.Equal(4f, mine.Transform.Position.X, 2);
         Assert.Contains(Log.Texts, t => t.Contains("[PlayerController::DeathClone] Dropped a call from actor"));
         Assert.Contains(Log.Texts, t => t.Contains("[PlayerController::CorrectPosition] Dropped a call from actor"));
+    }
+
+    [Fact]
+    public void AnEmotionStartsOnEveryCopy_TheSendersToo_OnlyWhenTheOwnerSendsIt()
+    {
+        var (mine, copy) = Spawn(Vector3.Zero);
+
+        mine.Module<PlayerEmotionsManager>().StartEmotion(4);
+        Assert.True(Host.RunUntil(() => copy.Module<AbilitiesController>().CurrentEmotion == 4, 200));
+        Assert.Equal(4, mine.Module<AbilitiesController>().CurrentEmotion);
+
+        copy.Module<PlayerEmotionsManager>().StartEmotion(9);
+        Host.RunFrames(20);
+        Assert.Equal((4, 4), (mine.Module<AbilitiesController>().CurrentEmotion, copy.Module<AbilitiesController>().CurrentEmotion));
+        Assert.Contains(Log.Texts, t => t.Contains("[PlayerEmotionsManager::RPC_StartEmotion] Dropped a call from actor"));
     }
 
     [Theory]
