@@ -211,6 +211,19 @@ public sealed class BodyModulesTests : GameStateFixture
         Assert.True(own.Enabled);
     }
 
+    [Theory]
+    [InlineData(DamageType.STANDARD, true)]
+    [InlineData(DamageType.FLAME, false)]
+    public void OnlyAStandardHitOnTheOwnSoldierPlaysARicochet(DamageType type, bool plays)
+    {
+        var character = CharacterRig.Build(extra: typeof(PlayerDamageSoundsModule));
+        character.Module<PlayerDamageSoundsModule>()._ricochets = [new Engine.Audio.AudioClip("Ricochet", new float[441], 1, 44100)];
+
+        character.CharacterEvents.RaiseDamageTaken(new DamageInfo(10f, type, 0, Vector3.Zero, Vector3.UnitY, 0));
+
+        Assert.Equal(plays, SceneObject.Find("One shot audio") is not null);
+    }
+
     private static (RagdollModule Ragdoll, Rigidbody[] Bodies) RagdollOf(int bones)
     {
         var character = CharacterRig.Build(extra: typeof(RagdollModule));

@@ -10,32 +10,21 @@ using Realtime;
 namespace Game.Tests.Characters;
 
 /// <summary>Two clients in one room over the loopback transport, their soldiers in the one test host.</summary>
-public sealed class LoopbackRoomTests : GameStateFixture
+public sealed class LoopbackRoomTests : LoopbackRoomFixture
 {
-    private const string PlayerPath = "NetworkPrefabs/Player";
-    private readonly LoopbackRoom _room;
-
     public LoopbackRoomTests()
     {
-        _room = new LoopbackRoom(Host);
-        DataRegistry.Characters.SetItems([new Character { Id = 1, Name = "Ranger" }]);
         DataRegistry.CharacterSkins.SetItems([new CharacterSkin { Id = 103, CharacterId = 1, Slot = SkinSlot.Body }]);
-    }
-
-    public override void Dispose()
-    {
-        _room.Dispose();
-        base.Dispose();
     }
 
     [Fact]
     public void ASoldierCreatedOnOneClient_AppearsOnTheOtherWithItsModel_AndItsStreamArrives()
     {
-        var (owner, other) = _room.Join();
+        var (owner, other) = Room.Join();
         var look = new CharacterData { CharacterID = 1, BodyID = 103 };
 
         var view = owner.Instantiate(PlayerPath, new Vector3(3, 0, 4), Quaternion.Identity, 0, [look])!;
-        var copy = _room.CopyOf(view, other).GetComponent<PlayerController>()!;
+        var copy = Room.CopyOf(view, other).GetComponent<PlayerController>()!;
         var mine = ((SceneObject)view.SceneObject!).GetComponent<PlayerController>()!;
 
         Assert.Equal((true, false), (mine.IsMine, copy.IsMine));
@@ -70,7 +59,7 @@ public sealed class LoopbackRoomTests : GameStateFixture
     [Fact]
     public void ATimedLookShowsOnTheOtherTeamsClientOnly_AndACallFromAnotherPlayerIsDropped()
     {
-        var (owner, other) = _room.Join();
+        var (owner, other) = Room.Join();
         owner.LocalPlayer.SetCustomProperties(new PropertyTable { ["Team"] = 1 });
         BattleContext.OwnTeam = 2;
         var view = owner.Instantiate(PlayerPath, Vector3.Zero, Quaternion.Identity, 0, [new CharacterData { CharacterID = 1 }])!;

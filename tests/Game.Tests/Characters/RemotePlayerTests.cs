@@ -14,28 +14,13 @@ using Realtime;
 namespace Game.Tests.Characters;
 
 /// <summary>A soldier owned by one client and its copy on the other, over the loopback room.</summary>
-public sealed class RemotePlayerTests : GameStateFixture
+public sealed class RemotePlayerTests : LoopbackRoomFixture
 {
-    private const string PlayerPath = "NetworkPrefabs/Player";
-    private readonly LoopbackRoom _room;
-
-    public RemotePlayerTests()
-    {
-        _room = new LoopbackRoom(Host);
-        DataRegistry.Characters.SetItems([new Character { Id = 1, Name = "Ranger" }]);
-    }
-
-    public override void Dispose()
-    {
-        _room.Dispose();
-        base.Dispose();
-    }
-
     private (PlayerController Mine, PlayerController Copy) Spawn(Vector3 position)
     {
-        var (owner, other) = _room.Join();
+        var (owner, other) = Room.Join();
         var view = owner.Instantiate(PlayerPath, position, Quaternion.Identity, 0, [new CharacterData { CharacterID = 1 }])!;
-        var copy = _room.CopyOf(view, other).GetComponent<PlayerController>()!;
+        var copy = Room.CopyOf(view, other).GetComponent<PlayerController>()!;
         return (((SceneObject)view.SceneObject!).GetComponent<PlayerController>()!, copy);
     }
 
