@@ -8,16 +8,16 @@ namespace Game.Battle;
 /// </summary>
 public static class RespawnFacade
 {
-    private static readonly Dictionary<int, (Vector3 Position, Quaternion Rotation)> _points = new();
+    private static readonly Dictionary<int, (Vector3 Position, Quaternion Rotation)> Points = new();
 
-    public static void SetRespawn(int team, Vector3 position, Quaternion rotation) => _points[team] = (position, rotation);
+    public static void SetRespawn(int team, Vector3 position, Quaternion rotation) => Points[team] = (position, rotation);
 
     public static bool GetRespawn(int team, out Vector3 position, out Quaternion rotation)
     {
-        var found = _points.TryGetValue(team, out var point);
+        var found = Points.TryGetValue(team, out var point);
         (position, rotation) = found ? point : (Vector3.Zero, Quaternion.Identity);
         return found;
     }
 
-    public static void ResetForTests() => _points.Clear();
+    public static void ResetForTests() => Points.Clear();
 }

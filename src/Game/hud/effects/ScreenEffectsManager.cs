@@ -6,27 +6,27 @@ namespace Game.Hud.Effects;
 /// </summary>
 public static class ScreenEffectsManager
 {
-    private static readonly Dictionary<int, ScreenEffectType> _running = new();
+    private static readonly Dictionary<int, ScreenEffectType> RunningEffects = new();
     private static int _lastId;
 
-    public static IReadOnlyDictionary<int, ScreenEffectType> Running => _running;
+    public static IReadOnlyDictionary<int, ScreenEffectType> Running => RunningEffects;
 
     /// <summary>How many effects were started since the last reset, for the HUD's and tests' counting.</summary>
     public static int StartedCount => _lastId;
 
-    public static bool IsEffectActive(ScreenEffectType type) => _running.ContainsValue(type);
+    public static bool IsEffectActive(ScreenEffectType type) => RunningEffects.ContainsValue(type);
 
     public static int StartEffect(ScreenEffectType type)
     {
-        _running[++_lastId] = type;
+        RunningEffects[++_lastId] = type;
         return _lastId;
     }
 
-    public static void StopEffectById(int id) => _running.Remove(id);
+    public static void StopEffectById(int id) => RunningEffects.Remove(id);
 
     public static void ResetForTests()
     {
-        _running.Clear();
+        RunningEffects.Clear();
         _lastId = 0;
     }
 }

@@ -8,22 +8,22 @@ namespace Game.Hud.Follow;
 /// </summary>
 public static class UIFollowTargetController
 {
-    private static readonly Dictionary<int, (UIFollowObjectKind Kind, Transform? Target, object?[] Arguments)> _created = new();
+    private static readonly Dictionary<int, (UIFollowObjectKind Kind, Transform? Target, object?[] Arguments)> CreatedObjects = new();
     private static int _lastId;
 
-    public static IReadOnlyDictionary<int, (UIFollowObjectKind Kind, Transform? Target, object?[] Arguments)> Created => _created;
+    public static IReadOnlyDictionary<int, (UIFollowObjectKind Kind, Transform? Target, object?[] Arguments)> Created => CreatedObjects;
 
     public static int CreateUIFollowObject(UIFollowObjectKind kind, Transform? target, params object?[] arguments)
     {
-        _created[++_lastId] = (kind, target, arguments);
+        CreatedObjects[++_lastId] = (kind, target, arguments);
         return _lastId;
     }
 
-    public static void RemoveCreatedUIFollowObject(int id) => _created.Remove(id);
+    public static void RemoveCreatedUIFollowObject(int id) => CreatedObjects.Remove(id);
 
     public static void ResetForTests()
     {
-        _created.Clear();
+        CreatedObjects.Clear();
         _lastId = 0;
     }
 }
