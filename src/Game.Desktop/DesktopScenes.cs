@@ -14,6 +14,7 @@ public static class DesktopScenes
         () => new WidgetsScene(),
         () => new ChatScene(),
         () => new WalkScene(),
+        () => new SoldierScene(),
         () => new Game.UI.WindowsTestScene(),
         () => new DisplayScene(),
         () => new SocialScene(),

@@ -10,32 +10,21 @@ using Realtime;
 namespace Game.Tests.Characters;
 
 /// <summary>Two clients in one room over the loopback transport, their soldiers in the one test host.</summary>
-public sealed class LoopbackRoomTests : GameStateFixture
+public sealed class LoopbackRoomTests : LoopbackRoomFixture
 {
-    private const string PlayerPath = "NetworkPrefabs/Player";
-    private readonly LoopbackRoom _room;
-
     public LoopbackRoomTests()
     {
-        _room = new LoopbackRoom(Host);
-        DataRegistry.Characters.SetItems([new Character { Id = 1, Name = "Ranger" }]);
         DataRegistry.CharacterSkins.SetItems([new CharacterSkin { Id = 103, CharacterId = 1, Slot = SkinSlot.Body }]);
-    }
-
-    public override void Dispose()
-    {
-        _room.Dispose();
-        base.Dispose();
     }
 
     [Fact]
     public void ASoldierCreatedOnOneClient_AppearsOnTheOtherWithItsModel_AndItsStreamArrives()
     {
-        var (owner, other) = _room.Join();
+        var (owner, other) = Room.Join();
         var look = new CharacterData { CharacterID = 1, BodyID = 103 };
 
         var view = owner.Instantiate(PlayerPath, new Vector3(3, 0, 4), Quaternion.Identity, 0, [look])!;
-        var copy = _room.CopyOf(view, other).GetComponent<PlayerController>()!;
+        var copy = Room.CopyOf(view, other).GetComponent<PlayerController>()!;
         var mine = ((SceneObject)view.SceneObject!).GetComponent<PlayerController>()!;
 
         Assert.Equal((true, false), (mine.IsMine, copy.IsMine));
@@ -50,6 +39,8 @@ public sealed class LoopbackRoomTests : GameStateFixture
 
         Assert.NotSame(mine.Synchronizator!.HealthPercent, copy.Synchronizator!.HealthPercent);
         Assert.NotSame(mine.CharacterInput!.Source, copy.CharacterInput!.Source);
+        // The owner's logic writes these values from its own movement each frame; here the test writes them.
+        mine.Enabled = false;
         mine.Transform.Rotation = Euler.ToQuaternion(0, 90, 0);
         mine.Transform.Position = new Vector3(5, 0, 4);
         mine.Synchronizator!.MoveVector = new Vector3(0.5f, 0, -0.25f);
@@ -68,7 +59,7 @@ public sealed class LoopbackRoomTests : GameStateFixture
     [Fact]
     public void ATimedLookShowsOnTheOtherTeamsClientOnly_AndACallFromAnotherPlayerIsDropped()
     {
-        var (owner, other) = _room.Join();
+        var (owner, other) = Room.Join();
         owner.LocalPlayer.SetCustomProperties(new PropertyTable { ["Team"] = 1 });
         BattleContext.OwnTeam = 2;
         var view = owner.Instantiate(PlayerPath, Vector3.Zero, Quaternion.Identity, 0, [new CharacterData { CharacterID = 1 }])!;
@@ -76,6 +67,7 @@ public sealed class LoopbackRoomTests : GameStateFixture
             && RoomProperties.Player.Team.Get(other.CurrentRoom!.GetPlayer(owner.LocalPlayer.ActorNumber)) == 1, 200));
         var mine = ((SceneObject)view.SceneObject!).GetComponent<PlayerController>()!.Module<CharacterMaterialController>();
         var copy = ((SceneObject)other.GetView(view.ViewId)!.SceneObject!).GetComponent<PlayerController>()!.Module<CharacterMaterialController>();
+        Host.RunSeconds(Game.Characters.Body.SpawnModule.ProtectionSeconds + 0.1f); // the spawn protection's look is over
 
         mine.EnableMaterialForTime(CharacterMaterialType.IMMORTAL, 1f);
         Assert.True(Host.RunUntil(() => copy.IsEnabled(CharacterMaterialType.IMMORTAL), 200));

@@ -1,10 +1,86 @@
+using System.Numerics;
+using Engine;
 using Game.Characters.Core;
 using Game.Characters.Items;
 
 namespace Game.Characters.Body;
 
-/// <summary>Turns the character's arms and spine toward its aim. Least form; the characters subsystem completes it.</summary>
+/// <summary>
+/// Turns the character's arms up or down by its aiming pitch after the animator has posed the model, so that a weapon
+/// held in the hands follows the view. The angle is clamped to limits the equipped weapon sets.
+/// </summary>
 public class ArmsRotateModule : CharacterModule
 {
+    public const float ArmsWithoutItemCoef = 0.7f;
+
+    private float _sumWeights;
+    private float _minAngle = -90f;
+    private float _maxAngle = 90f;
+    private float _angle;
+    private CharacterBonesData? _bones;
+
     public override Type[] RequireTypes => [typeof(ItemsManager)];
+
+    public float Angle => _angle;
+
+    public (float Min, float Max) Limits => (_minAngle, _maxAngle);
+
+    public override void Init(CharacterControllerBase controller)
+    {
+        if (Inited)
+        {
+            return;
+        }
+
+        base.Init(controller);
+        _bones = controller.CharacterLoaderModule?.CurrentModel?.characterBonesData;
+        _sumWeights = _bones?.WeightsBones.Sum() ?? 0f;
+        controller.CharacterEvents.AddAnimatorIKListener(OnUpdate);
+    }
+
+    public void SetAngle(float angle) => _angle = Math.Clamp(angle, _minAngle, _maxAngle);
+
+    /// <summary>Both limits in degrees as positive numbers: up is the highest pitch, down the lowest below zero.</summary>
+    public void SetLimits(float up, float down)
+    {
+        _minAngle = -down;
+        _maxAngle = up;
+    }
+
+    /// <summary>Applies the angle on top of this frame's pose: right arm, then left.</summary>
+    public void OnUpdate()
+    {
+        if (_controller is null || !_controller.IsVisible || _controller.IsDead || _bones is null)
+        {
+            return;
+        }
+
+        for (var arm = 0; arm < Math.Min(2, _bones.Arms.Length); arm++)
+        {
+            RotateArm(arm, _controller.Transform.Right);
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        _controller?.CharacterEvents.RemoveAnimatorIKListener(OnUpdate);
+        base.OnDestroy();
+    }
+
+    private void RotateArm(int arm, Vector3 axis)
+    {
+        var degrees = _sumWeights == 0f ? 0f : -_angle * _sumWeights * ArmsWithoutItemCoef;
+        if (_bones!.WeightsArms.Length > arm && HasItem())
+        {
+            degrees = _angle * _bones.WeightsArms[arm];
+        }
+
+        if (degrees != 0f)
+        {
+            var bone = _bones.Arms[arm];
+            bone.Rotation = Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), degrees * MathF.PI / 180f) * bone.Rotation;
+        }
+    }
+
+    private bool HasItem() => _controller!.HasModule<ItemsManager>(out var items) && items?.GetActiveItem() is not null;
 }

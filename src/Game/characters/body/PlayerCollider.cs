@@ -1,8 +1,62 @@
+using System.Collections;
+using Engine;
+using Engine.Physics;
+using Game.Battle;
 using Game.Characters.Core;
 
 namespace Game.Characters.Body;
 
-/// <summary>The character's own body collider. Least form; the characters subsystem completes it.</summary>
+/// <summary>
+/// The soldier's two capsules: one for the character this client controls, one for other players' characters, which
+/// collides only where the battle's rules let players collide.
+/// </summary>
 public class PlayerCollider : CharacterModule
 {
+    public CapsuleCollider? mineCollider;
+    public CapsuleCollider? cloneCollider;
+
+    public bool HasCollisionBetweenPlayers { get; private set; }
+
+    public CapsuleCollider? Mine => mineCollider;
+
+    public CapsuleCollider? Clone => cloneCollider;
+
+    public override void Init(CharacterControllerBase controller)
+    {
+        base.Init(controller);
+        StartTask(ApplyRuleOnceBattleRuns());
+    }
+
+    public void ActivateCollider(bool active)
+    {
+        if (_controller is { IsMine: true })
+        {
+            SetEnabled(mineCollider, active);
+        }
+        else
+        {
+            SetEnabled(cloneCollider, active && HasCollisionBetweenPlayers);
+        }
+    }
+
+    private static void SetEnabled(Collider? collider, bool on)
+    {
+        if (collider is not null)
+        {
+            collider.Enabled = on;
+        }
+    }
+
+    private IEnumerator ApplyRuleOnceBattleRuns()
+    {
+        while (!BattleSession.IsBattleRunning())
+        {
+            yield return null;
+        }
+
+        HasCollisionBetweenPlayers = BattleSession.Rules?.HasCollisionBetweenPlayers ?? false;
+        SetEnabled(mineCollider, false);
+        SetEnabled(cloneCollider, false);
+        ActivateCollider(true);
+    }
 }

@@ -1,8 +1,31 @@
+using Engine.Audio;
 using Game.Characters.Core;
+using Game.Combat;
+using Game.Core;
 
 namespace Game.Characters.Body;
 
-/// <summary>The local player's damage sounds. Least form; the characters subsystem completes it.</summary>
+/// <summary>A ricochet when the own soldier is hit by a standard shot.</summary>
 public class PlayerDamageSoundsModule : CharacterModule
 {
+    public AudioClip[] _ricochets = Array.Empty<AudioClip>();
+
+    public override void Init(CharacterControllerBase controller)
+    {
+        base.Init(controller);
+        if (controller.IsMyPlayer)
+        {
+            controller.CharacterEvents.AddDamageTakenListener(PlayDamageSound);
+        }
+    }
+
+    public void PlayDamageSound(DamageInfo hit)
+    {
+        if (hit.DamageType != DamageType.STANDARD || _ricochets.Length == 0)
+        {
+            return;
+        }
+
+        AudioSource.PlayClipAtPoint(_ricochets.GetRandomElement(), Transform.Position, SettingsController.SoundsVolume?.Value ?? 1f);
+    }
 }

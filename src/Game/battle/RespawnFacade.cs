@@ -1,0 +1,23 @@
+using System.Numerics;
+
+namespace Game.Battle;
+
+/// <summary>
+/// Where a team's soldiers come back. Least form: the battle map sets one point per team; a team without one comes
+/// back at the origin.
+/// </summary>
+public static class RespawnFacade
+{
+    private static readonly Dictionary<int, (Vector3 Position, Quaternion Rotation)> Points = new();
+
+    public static void SetRespawn(int team, Vector3 position, Quaternion rotation) => Points[team] = (position, rotation);
+
+    public static bool GetRespawn(int team, out Vector3 position, out Quaternion rotation)
+    {
+        var found = Points.TryGetValue(team, out var point);
+        (position, rotation) = found ? point : (Vector3.Zero, Quaternion.Identity);
+        return found;
+    }
+
+    public static void ResetForTests() => Points.Clear();
+}

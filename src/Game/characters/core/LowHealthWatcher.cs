@@ -1,0 +1,55 @@
+using Game.Combat;
+using Game.Core;
+using Game.Hud.Effects;
+
+namespace Game.Characters.Core;
+
+/// <summary>Shows the low-health screen effect while the local player's health is above zero and below half.</summary>
+public class LowHealthWatcher
+{
+    public const float LowHealthFraction = 0.5f;
+
+    private readonly PlayerController? _player;
+    private int _effectId;
+    private float _maxHealth;
+
+    public LowHealthWatcher()
+    {
+        LocalPlayerState.Health.AddChanged(OnHealthChanged);
+        LocalPlayerState.MaxHealth.AddChanged(OnMaxHealthChanged);
+        _player = LocalPlayerState.LocalPlayer;
+        _player?.CharacterEvents.AddDeathListener(OnDeath);
+        _maxHealth = LocalPlayerState.MaxHealth.Value;
+    }
+
+    public void Dispose()
+    {
+        LocalPlayerState.Health.RemoveChanged(OnHealthChanged);
+        LocalPlayerState.MaxHealth.RemoveChanged(OnMaxHealthChanged);
+        _player?.CharacterEvents.RemoveDeathListener(OnDeath);
+    }
+
+    private void OnHealthChanged(float old, float current)
+    {
+        var fraction = _maxHealth <= 0f ? 0f : current / _maxHealth;
+        var active = ScreenEffectsManager.IsEffectActive(ScreenEffectType.LowHealth);
+        if (fraction is < LowHealthFraction and > 0f && !active)
+        {
+            _effectId = ScreenEffectsManager.StartEffect(ScreenEffectType.LowHealth);
+        }
+        else if (fraction >= LowHealthFraction && active)
+        {
+            ScreenEffectsManager.StopEffectById(_effectId);
+        }
+    }
+
+    private void OnMaxHealthChanged(float old, float current) => _maxHealth = current;
+
+    private void OnDeath(DamageInfo hit)
+    {
+        if (ScreenEffectsManager.IsEffectActive(ScreenEffectType.LowHealth))
+        {
+            ScreenEffectsManager.StopEffectById(_effectId);
+        }
+    }
+}

@@ -1,0 +1,9 @@
+namespace Game.Hud.Follow;
+
+/// <summary>The kinds of interface elements that hang over an object of the world.</summary>
+public enum UIFollowObjectKind
+{
+    None = 0,
+    NicknameTeam = 1,
+    NicknameEnemy = 2,
+}

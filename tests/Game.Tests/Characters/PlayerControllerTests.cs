@@ -1,0 +1,178 @@
+using System.Numerics;
+using Game.Battle;
+using Game.Characters.Body;
+using Game.Characters.Core;
+using Game.Combat;
+using Game.Core;
+using Game.Hud.Effects;
+
+namespace Game.Tests.Characters;
+
+public sealed class PlayerControllerTests : GameStateFixture
+{
+    private static DamageInfo Hit(float damage) => new(damage, DamageType.STANDARD, 0, Vector3.Zero, Vector3.UnitY, 0);
+
+    [Theory]
+    [InlineData(20f, 30f, 0f, 990f)]
+    [InlineData(20f, 10f, 10f, 1000f)]
+    [InlineData(0f, 30f, 0f, 970f)]
+    [InlineData(20f, 20f, 0f, 1000f)]
+    public void ArmourTakesTheHitFirst_AndWhatItCannotHoldGoesToHealth(float armor, float damage, float armorAfter, float healthAfter)
+    {
+        var player = SoldierRig.Build();
+        LocalPlayerState.Armor.SetValue(armor);
+
+        player.GetDamage(Hit(damage));
+
+        Assert.Equal((armorAfter, healthAfter), (LocalPlayerState.Armor.Value, LocalPlayerState.Health.Value));
+    }
+
+    [Fact]
+    public void ThePlayersValuesAreTheBattleContexts_AndAHitRaisesDamageTaken()
+    {
+        var player = SoldierRig.Build();
+        var taken = 0;
+        player.CharacterEvents.AddDamageTakenListener(_ => taken++);
+
+        player.GetDamage(Hit(30f));
+
+        Assert.Same(player, BattleContext.OwnPlayer);
+        Assert.Same(BattleContext.Health, LocalPlayerState.Health);
+        Assert.Equal(970f, BattleContext.Health.Value);
+        Assert.Equal(1, taken);
+        Assert.Equal((970f, 1000f), player.GetHealth());
+    }
+
+    [Fact]
+    public void ANegativeOrNonFiniteHit_AndHitsWhileDisabledOrWithoutHealth_ChangeNothing()
+    {
+        var player = SoldierRig.Build();
+
+        player.GetDamage(Hit(-50f));
+        player.GetDamage(Hit(float.NaN));
+        player.GetDamage(Hit(float.NegativeInfinity));
+        player.Heal(float.NaN);
+        Assert.Equal(1000f, LocalPlayerState.Health.Value);
+
+        player.Controller!.SetControlEnabled(false);
+        player.GetDamage(Hit(50f));
+        player.Heal(10f);
+        Assert.Equal(1000f, LocalPlayerState.Health.Value);
+
+        player.Controller.SetControlEnabled(true);
+        player.GetDamage(Hit(1000f));
+        player.Heal(500f);
+        Assert.Equal(0f, LocalPlayerState.Health.Value);
+        Assert.True(player.IsDead && LocalPlayerState.IsDead);
+    }
+
+    [Fact]
+    public void HealingIsModifiedByMedication_AndNeverPassesMaxHealth()
+    {
+        var player = SoldierRig.Build();
+        player.Module<CharacterParametersModule>().SetLevel(new Game.Server.CharacterLevel { Medication = 50 });
+        player.GetDamage(Hit(300f));
+
+        player.Heal(100f);
+        Assert.Equal(850f, LocalPlayerState.Health.Value);
+
+        player.Heal(1000f);
+        Assert.Equal(LocalPlayerState.MaxHealth.Value, LocalPlayerState.Health.Value);
+    }
+
+    [Fact]
+    public void TheLowHealthEffectStartsBelowHalf_Once_StopsAtHalf_AndNotAtZero()
+    {
+        SoldierRig.Build();
+
+        LocalPlayerState.Health.SetValue(499f);
+        LocalPlayerState.Health.SetValue(400f);
+        Assert.True(ScreenEffectsManager.IsEffectActive(ScreenEffectType.LowHealth));
+        Assert.Equal(1, ScreenEffectsManager.StartedCount);
+
+        LocalPlayerState.Health.SetValue(500f);
+        Assert.False(ScreenEffectsManager.IsEffectActive(ScreenEffectType.LowHealth));
+
+        LocalPlayerState.Health.SetValue(0f);
+        Assert.False(ScreenEffectsManager.IsEffectActive(ScreenEffectType.LowHealth));
+        Assert.Equal(1, ScreenEffectsManager.StartedCount);
+    }
+
+    [Fact]
+    public void AFallOutOfTheWorldRespawnsOnce_AtTheTeamsPoint_WithFullHealth()
+    {
+        RespawnFacade.SetRespawn(0, new Vector3(2, 1, 3), Quaternion.Identity);
+        var player = SoldierRig.Build();
+        var rebirths = 0;
+        player.CharacterEvents.AddRebirthListener(() => rebirths++);
+        player.GetDamage(Hit(100f));
+
+        player.Transform.Position = new Vector3(0, -31, 0);
+        Host.RunFrames(10);
+
+        Assert.Equal(1, rebirths);
+        Assert.Equal(new Vector3(2, 1, 3), player.Transform.Position);
+        Assert.Equal(1000f, LocalPlayerState.Health.Value);
+    }
+
+    [Fact]
+    public void ADisabledSoldierIsParkedFarBelow_AndIsNotRespawned()
+    {
+        var player = SoldierRig.Build();
+        var rebirths = 0;
+        player.CharacterEvents.AddRebirthListener(() => rebirths++);
+
+        player.Controller!.SetControlEnabled(false);
+        Host.RunFrames(10);
+
+        Assert.Equal(PlayerLogic.HoldPosition, player.Transform.Position);
+        Assert.Equal(0, rebirths);
+    }
+
+    [Fact]
+    public void TheRespawnRequest_BringsADeadSoldierBack()
+    {
+        var player = SoldierRig.Build();
+        player.GetDamage(Hit(2000f));
+        var deaths = 0;
+        player.CharacterEvents.AddPostDeathListener(_ => deaths++);
+        Host.RunSeconds(2.1f);
+        Assert.Equal(1, deaths);
+
+        GameEvents.RaiseRespawnRequested();
+
+        Assert.False(player.IsDead || LocalPlayerState.IsDead);
+        Assert.Equal(1000f, LocalPlayerState.Health.Value);
+    }
+
+    [Fact]
+    public void TwoRebirthsWithinTheProtection_EndItFourSecondsAfterTheSecond()
+    {
+        var player = SoldierRig.Build(typeof(SpawnModule), typeof(CharacterMaterialController));
+        var spawn = player.Module<SpawnModule>();
+        Assert.True(spawn.IsGodMode());
+        player.GetDamage(Hit(100f));
+        Assert.Equal(1000f, LocalPlayerState.Health.Value);
+
+        Host.RunSeconds(2f);
+        player.Rebirth();
+        Host.RunSeconds(3.9f);
+        Assert.True(spawn.IsGodMode());
+        Host.RunSeconds(0.2f);
+        Assert.False(spawn.IsGodMode());
+
+        player.GetDamage(Hit(100f));
+        Assert.Equal(900f, LocalPlayerState.Health.Value);
+    }
+
+    [Fact]
+    public void ADeathEndsTheProtectionAtOnce()
+    {
+        var player = SoldierRig.Build(typeof(SpawnModule));
+        var spawn = player.Module<SpawnModule>();
+
+        player.CharacterEvents.RaiseDeath(Hit(1f));
+
+        Assert.False(spawn.IsGodMode());
+    }
+}
