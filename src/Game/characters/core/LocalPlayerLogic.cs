@@ -212,7 +212,7 @@ public class LocalPlayerLogic : PlayerLogic
             return;
         }
 
-        var coef = BattleSession.Rules?.PlayerHealthCoeff ?? 1f;
+        var coef = BattleSession.Rules?.PlayerHealthCoef ?? 1f;
         LocalPlayerState.MaxHealth.SetValue((coef * level.Hp) + (_parameters?.GetArmor() ?? 0f));
     }
 
