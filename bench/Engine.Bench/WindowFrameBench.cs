@@ -2,7 +2,7 @@ using BenchmarkDotNet.Attributes;
 using Engine.Prefs;
 using Engine.Raylib;
 using Engine.Testing;
-using Game.Core;
+using Game.Core.Prefs;
 using Game.Desktop;
 
 namespace Engine.Bench;

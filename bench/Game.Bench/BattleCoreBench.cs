@@ -7,7 +7,8 @@ using Engine.Rendering;
 using Game.Battle;
 using Game.Characters.Cameras;
 using Game.Characters.Core;
-using Game.Core;
+using Game.Core.Config;
+using Game.Core.Prefs;
 
 namespace Game.Bench;
 

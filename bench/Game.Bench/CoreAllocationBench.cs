@@ -1,5 +1,6 @@
 using BenchmarkDotNet.Attributes;
-using Game.Core;
+using Game.Core.Config;
+using Game.Core.Patterns;
 
 namespace Game.Bench;
 

@@ -4,8 +4,8 @@ using Engine.UI;
 using Game.Customize;
 using Game.Customize.Framework;
 using Game.Data;
-using Game.Server;
-using Game.UI;
+using Game.Server.Records;
+using Game.UI.Windows;
 
 namespace Game.Bench;
 

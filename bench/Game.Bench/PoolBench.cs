@@ -1,6 +1,7 @@
 using BenchmarkDotNet.Attributes;
 using Engine;
-using Game.Core;
+using Game.Core.Config;
+using Game.Core.Pools;
 
 namespace Game.Bench;
 

@@ -2,6 +2,8 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Text.Json;
 using Game.Server;
+using Game.Server.Api;
+using Game.Server.Records;
 
 namespace LocalServer.Bench;
 

@@ -1,9 +1,7 @@
 using System.Numerics;
 using Engine.Rendering;
-using Engine.UI;
 using Raylib_cs;
 using EngineColor = Engine.Rendering.Color;
-using Mesh = Engine.Rendering.Mesh;
 using RL = Raylib_cs.Raylib;
 
 namespace Engine.Raylib;

@@ -3,7 +3,7 @@ using Engine;
 using Engine.Maths;
 using Engine.Rendering;
 using Engine.Testing;
-using Game.Core;
+using Game.Core.Config;
 
 namespace Game.Desktop;
 

@@ -6,9 +6,9 @@ using Engine.Maths;
 using Engine.Physics;
 using Engine.Rendering;
 using Engine.Testing;
-using Game.Characters;
 using Game.Characters.Core;
-using Game.Core;
+using Game.Core.Input;
+using Game.Core.Prefs;
 
 namespace Game.Desktop;
 

@@ -15,7 +15,7 @@ public static class DesktopScenes
         () => new ChatScene(),
         () => new WalkScene(),
         () => new SoldierScene(),
-        () => new Game.UI.WindowsTestScene(),
+        () => new Game.UI.Developer.WindowsTestScene(),
         () => new DisplayScene(),
         () => new SocialScene(),
         () => new DayNightScene());

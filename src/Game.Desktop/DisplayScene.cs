@@ -4,15 +4,17 @@ using Engine;
 using Engine.Rendering;
 using Engine.Testing;
 using Engine.UI;
-using Game.Core;
+using Game.Core.Prefs;
 using Game.Customize;
 using Game.Customize.Framework;
 using Game.Customize.Preview;
 using Game.Customize.Profile;
 using Game.Data;
 using Game.Server;
+using Game.Server.Records;
 using Game.Shop.Items;
-using Game.UI;
+using Game.UI.Widgets;
+using Game.UI.Windows;
 
 namespace Game.Desktop;
 

@@ -1,5 +1,5 @@
-using Engine;
 using System.Numerics;
+using Engine;
 using Engine.Effects;
 using Engine.Maths;
 using Engine.Rendering;

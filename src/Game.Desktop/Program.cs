@@ -3,7 +3,8 @@ using Engine.Prefs;
 using Engine.Raylib;
 using Engine.Raylib.UI;
 using Engine.UI;
-using Game.Core;
+using Game.Core.Config;
+using Game.Core.Prefs;
 using LocalServer;
 
 namespace Game.Desktop;

@@ -3,7 +3,7 @@ using Engine.Input;
 using Engine.Testing;
 using Engine.UI;
 using Game.Menu.Windows;
-using Game.UI;
+using Game.UI.Windows;
 
 namespace Game.Desktop;
 

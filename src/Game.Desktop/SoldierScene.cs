@@ -6,11 +6,11 @@ using Engine.Rendering;
 using Engine.Testing;
 using Game.Abilities;
 using Game.Battle;
-using Game.Characters;
 using Game.Characters.Body;
 using Game.Characters.Movement;
 using Game.Combat;
-using Game.Core;
+using Game.Core.Patterns;
+using Game.Core.Prefs;
 using Game.Hud.Effects;
 using Game.World;
 

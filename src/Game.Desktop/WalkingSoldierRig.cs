@@ -10,7 +10,8 @@ using Game.Characters.Cameras;
 using Game.Characters.Core;
 using Game.Characters.Movement;
 using Game.Characters.Network;
-using Game.Core;
+using Game.Core.Input;
+using Game.Core.Prefs;
 
 namespace Game.Desktop;
 

@@ -5,11 +5,12 @@ using Engine.Logging;
 using Engine.Rendering;
 using Engine.Testing;
 using Engine.UI;
-using Game.Core;
+using Game.Core.Config;
 using Game.Customize.Preview;
 using Game.Data;
-using Game.Server;
-using Game.UI;
+using Game.Server.Records;
+using Game.UI.Menu;
+using Game.UI.Widgets;
 
 namespace Game.Desktop;
 

@@ -3,7 +3,7 @@ using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Engine.Logging;
-using Game.Core;
+using Game.Core.Config;
 
 namespace LocalServer;
 

@@ -1,6 +1,6 @@
 using System.Text.Json;
 using Engine.Logging;
-using Game.Server;
+using Game.Server.Records;
 
 namespace LocalServer;
 

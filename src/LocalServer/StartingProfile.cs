@@ -1,6 +1,6 @@
-using Game.Server;
 using System.Text.Json;
 using Engine.Logging;
+using Game.Server.Records;
 
 namespace LocalServer;
 

@@ -1,11 +1,11 @@
 using System.Text.Json;
 using Game.Battle;
-using Game.Core;
+using Game.Core.Config;
 using Game.Data;
 using Game.Server.Session;
 using Game.Startup;
+using Game.Startup.Steps;
 using Game.Tests;
-using Game.UI;
 using LocalServer;
 using Realtime;
 using Realtime.Transport;
@@ -97,7 +97,7 @@ public sealed class BattleRoomEndToEndTests : GameStateFixture
                 ["RealtimeId"] = GameSettings.RealtimeIdFinal,
                 ["Id"] = battle.GetProperty("Value").GetInt64(),
                 ["Map"] = "Harbour",
-                ["Mode"] = (short)Game.Server.BattleModeType.Mayhem,
+                ["Mode"] = (short)Game.Server.Records.BattleModeType.Mayhem,
                 ["IsClosed"] = false,
             },
             CustomRoomPropertiesForLobby = RoomProperties.Room.LobbyKeys.ToArray(),

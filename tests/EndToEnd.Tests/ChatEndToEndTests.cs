@@ -1,7 +1,7 @@
 using EndToEnd.Tests.Rig;
-using Game.Abilities.Generic;
 using Engine.Logging;
-using Game.Social;
+using Game.Abilities.Generic;
+using Game.Social.Chat;
 using Realtime;
 using Realtime.Chat;
 using Xunit.Abstractions;

@@ -1,14 +1,16 @@
 using EndToEnd.Tests.Rig;
 using Engine;
-using Game.Core;
+using Game.Core.Config;
 using Game.Server;
+using Game.Server.Records;
 using Game.Server.Session;
 using Game.Social;
 using Game.Startup;
-using Game.UI;
+using Game.UI.Popups;
+using Game.UI.Windows;
 using Realtime.Chat;
-using Settings = Game.Server.Settings;
 using Xunit.Abstractions;
+using Settings = Game.Server.Settings;
 
 namespace EndToEnd.Tests;
 

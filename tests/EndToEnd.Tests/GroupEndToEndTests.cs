@@ -2,11 +2,11 @@ using System.Globalization;
 using EndToEnd.Tests.Rig;
 using Engine;
 using Game.Abilities.Generic;
-using Game.Core;
 using Game.Menu.Windows;
-using Game.Server;
-using Game.Social;
-using Game.UI;
+using Game.Server.Profile;
+using Game.Social.Chat;
+using Game.Social.Groups;
+using Game.UI.Windows;
 using Xunit.Abstractions;
 using Settings = Game.Server.Settings;
 

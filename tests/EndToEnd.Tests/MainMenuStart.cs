@@ -1,7 +1,8 @@
 using Engine;
 using Game.Startup;
 using Game.Tests;
-using Game.UI;
+using Game.UI.Popups;
+using Game.UI.Windows;
 
 namespace EndToEnd.Tests;
 

@@ -1,8 +1,8 @@
 using Engine;
-using Game.Core;
+using Game.Core.Prefs;
 using Game.Data;
-using Game.Server;
 using Game.Server.Api;
+using Game.Server.Profile;
 
 namespace EndToEnd.Tests;
 

@@ -1,9 +1,12 @@
 using Engine.Prefs;
-using Game.Core;
-using Game.Server;
+using Game.Core.Config;
+using Game.Server.Profile;
 using Game.Server.Session;
 using Game.Startup;
-using Game.UI;
+using Game.Startup.Steps;
+using Game.UI.Popups;
+using Game.UI.Widgets;
+using Game.UI.Windows;
 using Xunit.Abstractions;
 
 namespace EndToEnd.Tests;

@@ -1,11 +1,11 @@
 using System.Globalization;
 using EndToEnd.Tests.Rig;
-using Game.Core;
+using Game.Core.Config;
 using Game.Server;
 using Game.Server.Api;
 using Realtime;
-using ErrorCode = Game.Server.ErrorCode;
 using Xunit.Abstractions;
+using ErrorCode = Game.Server.ErrorCode;
 
 namespace EndToEnd.Tests;
 

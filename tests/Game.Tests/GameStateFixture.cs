@@ -1,5 +1,11 @@
 using Engine;
-using Game.Core;
+using Game.Core.Config;
+using Game.Core.Data;
+using Game.Core.Input;
+using Game.Core.Patterns;
+using Game.Core.Pools;
+using Game.Core.Prefs;
+using Game.Core.Utils;
 
 namespace Game.Tests;
 

@@ -1,6 +1,7 @@
 using System.Net;
 using System.Text.Json;
 using Game.Server;
+using Game.Server.Api;
 
 namespace LocalServer.Tests;
 

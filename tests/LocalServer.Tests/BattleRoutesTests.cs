@@ -1,4 +1,5 @@
 using Game.Server;
+using Game.Server.Api;
 
 namespace LocalServer.Tests;
 

@@ -2,7 +2,8 @@ using System.Net;
 using System.Net.Sockets;
 using System.Net.WebSockets;
 using System.Text.Json;
-using Game.Server;
+using Game.Server.Api;
+using Game.Server.Records;
 using Game.Server.Session;
 
 namespace LocalServer.Tests;

@@ -1,6 +1,8 @@
 using System.Net;
 using System.Text.Json;
 using Game.Server;
+using Game.Server.Api;
+using Game.Server.Records;
 using LocalServer.Storage;
 
 namespace LocalServer.Tests;

@@ -1,6 +1,6 @@
 using System.Net;
 using System.Text.Json;
-using Game.Core;
+using Game.Core.Config;
 
 namespace LocalServer.Tests;
 

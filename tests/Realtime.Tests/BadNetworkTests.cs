@@ -5,7 +5,7 @@ namespace Realtime.Tests;
 public sealed class BadNetworkTests
 {
     [Fact]
-    public void CallsAndPropertiesArriveCompleteAndInOrderDespiteLossAndLatency()
+    public void Calls_and_properties_arrive_complete_and_in_order_despite_loss_and_latency()
     {
         using var cluster = new Cluster(TransportKind.LiteNet, 3) { BudgetScale = 3 };
         using var proxy = new LossyUdpProxy(cluster.Port, lossPercent: 5, latencyMs: 50);

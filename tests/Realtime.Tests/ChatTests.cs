@@ -7,7 +7,7 @@ public sealed class ChatTests
 {
     [Theory]
     [MemberData(nameof(Transports.Both), MemberType = typeof(Transports))]
-    public void ChannelMessagesReachSubscribersAndPrivateMessagesOnlyTheirAddressee(TransportKind kind)
+    public void Channel_messages_reach_subscribers_and_private_messages_only_their_addressee(TransportKind kind)
     {
         using var chat = new ChatCluster(kind, 3, new ChatServerSettings { MaxHistoryPerChannel = 5 });
         chat.ConnectAll();
@@ -46,7 +46,7 @@ public sealed class ChatTests
     }
 
     [Fact]
-    public void AHistoryOfLongMessagesReachesALateSubscriberWhole()
+    public void A_history_of_long_messages_reaches_a_late_subscriber_whole()
     {
         using var chat = new ChatCluster(TransportKind.Loopback, 2, new ChatServerSettings { MaxHistoryPerChannel = 40 });
         chat.ConnectAll();
@@ -69,7 +69,7 @@ public sealed class ChatTests
 
     [Theory]
     [MemberData(nameof(Transports.Both), MemberType = typeof(Transports))]
-    public void FollowedUsersReportTheirStatusAndGoOfflineOnDisconnect(TransportKind kind)
+    public void Followed_users_report_their_status_and_go_offline_on_disconnect(TransportKind kind)
     {
         using var chat = new ChatCluster(kind, 3);
         chat.ConnectAll();
@@ -98,7 +98,7 @@ public sealed class ChatTests
     }
 
     [Fact]
-    public void TheSenderIsTheConfirmedUserAndBadTokensAreRefused()
+    public void The_sender_is_the_confirmed_user_and_bad_tokens_are_refused()
     {
         using var chat = new ChatCluster(TransportKind.Loopback, 2);
         chat.Clients[0].Connect("loopback", chat.Port, Cluster.AppId, "1.0_eu", new AuthValues("user1", "token-user0"));
@@ -109,7 +109,7 @@ public sealed class ChatTests
     }
 
     [Fact]
-    public void RandomBytesDoNotHarmTheChatServer()
+    public void Random_bytes_do_not_harm_the_chat_server()
     {
         using var chat = new ChatCluster(TransportKind.Loopback, 2);
         chat.ConnectAll();

@@ -14,7 +14,7 @@ namespace Realtime.Tests;
 public sealed class HostileInputTests
 {
     [Fact]
-    public void TheHostedRoomAndChatServersListenOnLoopbackAddressesOnly()
+    public void The_hosted_room_and_chat_servers_listen_on_loopback_addresses_only()
     {
         using var host = new RealtimeServerHost(new TestTokenValidator());
         host.Start();
@@ -31,14 +31,14 @@ public sealed class HostileInputTests
     [InlineData("127.0.0.1", "127.0.0.1", "::1")]
     [InlineData("::1", "127.0.0.1", "::1")]
     [InlineData("192.0.2.7", "192.0.2.7", null)]
-    public void AServerToldAnAddressListensOnItOrOnLoopbackOnly(string told, string v4, string? v6)
+    public void A_server_told_an_address_listens_on_it_or_on_loopback_only(string told, string v4, string? v6)
     {
         var (boundV4, boundV6) = LiteNetServerTransport.ListenAddresses(IPAddress.Parse(told));
         Assert.Equal((IPAddress.Parse(v4), v6 is null ? null : IPAddress.Parse(v6)), (boundV4, boundV6));
     }
 
     [Fact]
-    public void TenThousandBadDatagramsGiveABoundedNumberOfLogLines()
+    public void Ten_thousand_bad_datagrams_give_a_bounded_number_of_log_lines()
     {
         using var lines = new LineCounter("DataReceived", "[LiteNetLogRouter::");
         using var transport = new LiteNetServerTransport("hostile-test");
@@ -66,7 +66,7 @@ public sealed class HostileInputTests
     [Theory]
     [InlineData("room")]
     [InlineData("chat")]
-    public void ThousandsOfDroppedMessagesFromOneConnectionLogOneLineAndOneSummaryAnInterval(string kind)
+    public void Thousands_of_dropped_messages_from_one_connection_log_one_line_and_one_summary_an_interval(string kind)
     {
         var hub = new LoopbackHub();
         var transport = hub.CreateServer();

@@ -9,7 +9,7 @@ public sealed class NetworkClockTests
     [InlineData(10.0, 4294000.0, 4294978.0)]
     [InlineData(0.0, 4294000.0, 0.0)]
     [InlineData(10.0, 10.0, 10.0)]
-    public void CorrectedSecondsAddTheWrapOnceTheClockWrappedSinceCreation(double time, double creation, double expected) =>
+    public void Corrected_seconds_add_the_wrap_once_the_clock_wrapped_since_creation(double time, double creation, double expected) =>
         Assert.Equal(expected, NetworkClock.CorrectedSeconds(time, creation));
 
     [Theory]
@@ -18,11 +18,11 @@ public sealed class NetworkClockTests
     [InlineData(0.0, 4294000.0, 0L)]
     [InlineData(9.1, double.PositiveInfinity, 10L)]
     [InlineData(4294000.0, 4294000.9, 4294000L)]
-    public void CorrectedWholeSecondsRoundUpAndWrap(double time, double creation, long expected) =>
+    public void Corrected_whole_seconds_round_up_and_wrap(double time, double creation, long expected) =>
         Assert.Equal(expected, NetworkClock.CorrectedWholeSeconds(time, creation));
 
     [Fact]
-    public void TheClientFollowsTheServerClockAcrossTheWrap()
+    public void The_client_follows_the_server_clock_across_the_wrap()
     {
         long now = 0;
         var hub = new Realtime.Transport.LoopbackHub();

@@ -9,7 +9,7 @@ namespace Realtime.Tests;
 public sealed class NetworkViewTests
 {
     [Fact]
-    public void InstantiatedSceneObjectsAreBoundToTheirViewsAndFollowTheOwner()
+    public void Instantiated_scene_objects_are_bound_to_their_views_and_follow_the_owner()
     {
         using var host = new HeadlessHost();
         var hub = new LoopbackHub();

@@ -6,7 +6,7 @@ public sealed class NetworkedObjectTests
 {
     [Theory]
     [MemberData(nameof(Transports.Both), MemberType = typeof(Transports))]
-    public void CallsReachEachReceiverSetInOrder(TransportKind kind)
+    public void Calls_reach_each_receiver_set_in_order(TransportKind kind)
     {
         using var cluster = new Cluster(kind, 3);
         cluster.JoinAll("room");
@@ -50,7 +50,7 @@ public sealed class NetworkedObjectTests
 
     [Theory]
     [MemberData(nameof(Transports.Both), MemberType = typeof(Transports))]
-    public void StreamsReachTheOthersButNotTheSender(TransportKind kind)
+    public void Streams_reach_the_others_but_not_the_sender(TransportKind kind)
     {
         using var cluster = new Cluster(kind, 3);
         cluster.JoinAll("room");
@@ -71,7 +71,7 @@ public sealed class NetworkedObjectTests
     }
 
     [Fact]
-    public void StreamsGoOutAtTheSerializationRateCappedByTheSendRate()
+    public void Streams_go_out_at_the_serialization_rate_capped_by_the_send_rate()
     {
         using var cluster = new Cluster(TransportKind.Loopback, 2);
         cluster.JoinAll("room");
@@ -93,7 +93,7 @@ public sealed class NetworkedObjectTests
 
     [Theory]
     [MemberData(nameof(Transports.Both), MemberType = typeof(Transports))]
-    public void EventsReachTheirReceiversWithTheSender(TransportKind kind)
+    public void Events_reach_their_receivers_with_the_sender(TransportKind kind)
     {
         using var cluster = new Cluster(kind, 3);
         foreach (var client in cluster.Clients)
@@ -133,7 +133,7 @@ public sealed class NetworkedObjectTests
 
     [Theory]
     [MemberData(nameof(Transports.Both), MemberType = typeof(Transports))]
-    public void ALateJoinerGetsTheObjectsTheirBufferedCallsAndLaterState(TransportKind kind)
+    public void A_late_joiner_gets_the_objects_their_buffered_calls_and_later_state(TransportKind kind)
     {
         using var cluster = new Cluster(kind, 2);
         cluster.JoinAll("room");
@@ -179,7 +179,7 @@ public sealed class NetworkedObjectTests
 
     [Theory]
     [MemberData(nameof(Transports.Both), MemberType = typeof(Transports))]
-    public void OwnershipChangesFollowTheRequestRules(TransportKind kind)
+    public void Ownership_changes_follow_the_request_rules(TransportKind kind)
     {
         using var cluster = new Cluster(kind, 3);
         cluster.JoinAll("room");

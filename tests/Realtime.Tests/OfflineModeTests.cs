@@ -6,7 +6,7 @@ namespace Realtime.Tests;
 public sealed class OfflineModeTests
 {
     [Fact]
-    public void OfflineTheClientIsConnectedAtOnceAndMasterOfItsOwnRoom()
+    public void Offline_the_client_is_connected_at_once_and_master_of_its_own_room()
     {
         using var client = new RealtimeClient(new LoopbackHub().CreateClient());
         var factory = new TestObjectFactory();
@@ -51,7 +51,7 @@ public sealed class OfflineModeTests
     }
 
     [Fact]
-    public void AViewThatSpawnsAnotherWhileWritingItsStreamDoesNotBreakTheLoop()
+    public void A_view_that_spawns_another_while_writing_its_stream_does_not_break_the_loop()
     {
         using var client = new RealtimeClient(new LoopbackHub().CreateClient(), () => _now);
         client.SetOfflineMode(true);

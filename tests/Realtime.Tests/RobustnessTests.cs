@@ -9,7 +9,7 @@ public sealed class RobustnessTests
 {
     [Theory]
     [MemberData(nameof(Transports.Both), MemberType = typeof(Transports))]
-    public void ForgedSendersAndWrongfulRequestsAreDropped(TransportKind kind)
+    public void Forged_senders_and_wrongful_requests_are_dropped(TransportKind kind)
     {
         using var cluster = new Cluster(kind, 3);
         cluster.JoinAll("room", new RoomOptions { MaxPlayers = 4, MasterOnlyProperties = new[] { "StartTime" } });
@@ -88,7 +88,7 @@ public sealed class RobustnessTests
 
     [Theory]
     [MemberData(nameof(Transports.Both), MemberType = typeof(Transports))]
-    public void OversizedAndRandomMessagesAreDroppedWithoutHarm(TransportKind kind)
+    public void Oversized_and_random_messages_are_dropped_without_harm(TransportKind kind)
     {
         using var cluster = new Cluster(kind, 3);
         cluster.JoinAll("room");
@@ -151,7 +151,7 @@ public sealed class RobustnessTests
     }
 
     [Fact]
-    public void PropertiesThatWouldOutgrowTheRoomsByteLimitAreRefusedAndTheRoomStaysJoinable()
+    public void Properties_that_would_outgrow_the_rooms_byte_limit_are_refused_and_the_room_stays_joinable()
     {
         using var cluster = new Cluster(TransportKind.Loopback, 2, new RoomServerSettings { MaxPropertyBytesPerRoom = 10_000 });
         cluster.JoinAll("room");
@@ -176,7 +176,7 @@ public sealed class RobustnessTests
     }
 
     [Fact]
-    public void AClientDropsRandomAndHostileServerMessages()
+    public void A_client_drops_random_and_hostile_server_messages()
     {
         var transport = new ScriptedTransport();
         using var client = new RealtimeClient(transport);

@@ -4,7 +4,7 @@ public sealed class RoomFlowTests
 {
     [Theory]
     [MemberData(nameof(Transports.Both), MemberType = typeof(Transports))]
-    public void RoomsAreCreatedListedJoinedAndLeft(TransportKind kind)
+    public void Rooms_are_created_listed_joined_and_left(TransportKind kind)
     {
         using var cluster = new Cluster(kind, 3);
         cluster.ConnectAll();
@@ -64,7 +64,7 @@ public sealed class RoomFlowTests
     }
 
     [Fact]
-    public void RegionsMapToTheConfiguredServerAndTheLobbyFollowsListedProperties()
+    public void Regions_map_to_the_configured_server_and_the_lobby_follows_listed_properties()
     {
         using var cluster = new Cluster(TransportKind.Loopback, 2);
         var (host, watcher) = (cluster.Clients[0], cluster.Clients[1]);
@@ -107,7 +107,7 @@ public sealed class RoomFlowTests
 
     [Theory]
     [MemberData(nameof(Transports.Both), MemberType = typeof(Transports))]
-    public void TheLowestActorBecomesMasterWhenTheMasterLeaves(TransportKind kind)
+    public void The_lowest_actor_becomes_master_when_the_master_leaves(TransportKind kind)
     {
         using var cluster = new Cluster(kind, 3);
         cluster.JoinAll("room");
@@ -132,7 +132,7 @@ public sealed class RoomFlowTests
 
     [Theory]
     [MemberData(nameof(Transports.Both), MemberType = typeof(Transports))]
-    public void PropertiesTakeEffectOnTheEchoInServerOrderWithCompareAndSet(TransportKind kind)
+    public void Properties_take_effect_on_the_echo_in_server_order_with_compare_and_set(TransportKind kind)
     {
         using var cluster = new Cluster(kind, 3);
         cluster.JoinAll("room");
@@ -190,7 +190,7 @@ public sealed class RoomFlowTests
 
     [Theory]
     [MemberData(nameof(Transports.Both), MemberType = typeof(Transports))]
-    public void JoinFailuresCarryTheirCodes(TransportKind kind)
+    public void Join_failures_carry_their_codes(TransportKind kind)
     {
         using var cluster = new Cluster(kind, 3);
         cluster.ConnectAll();
@@ -228,7 +228,7 @@ public sealed class RoomFlowTests
 
     [Theory]
     [MemberData(nameof(Transports.Both), MemberType = typeof(Transports))]
-    public void ADroppedPlayerRejoinsItsPlaceAndKeepsItsObjects(TransportKind kind)
+    public void A_dropped_player_rejoins_its_place_and_keeps_its_objects(TransportKind kind)
     {
         using var cluster = new Cluster(kind, 2);
         cluster.JoinAll("room", new RoomOptions { MaxPlayers = 4, PlayerTtl = 60000, EmptyRoomTtl = 60000 });
@@ -251,7 +251,7 @@ public sealed class RoomFlowTests
 
     [Theory]
     [MemberData(nameof(Transports.Both), MemberType = typeof(Transports))]
-    public void AClientWithoutAValidTokenIsRefused(TransportKind kind)
+    public void A_client_without_a_valid_token_is_refused(TransportKind kind)
     {
         using var cluster = new Cluster(kind, 2);
         var (honest, mallory) = (cluster.Clients[0], cluster.Clients[1]);
@@ -269,7 +269,7 @@ public sealed class RoomFlowTests
 
     [Theory]
     [MemberData(nameof(Transports.Both), MemberType = typeof(Transports))]
-    public void ADisconnectAskedFromAnotherThreadTakesEffect(TransportKind kind)
+    public void A_disconnect_asked_from_another_thread_takes_effect(TransportKind kind)
     {
         using var cluster = new Cluster(kind, 2);
         cluster.JoinAll("room");
@@ -285,7 +285,7 @@ public sealed class RoomFlowTests
     }
 
     [Fact]
-    public void ConnectingToNoServerFailsWithACause()
+    public void Connecting_to_no_server_fails_with_a_cause()
     {
         using var cluster = new Cluster(TransportKind.Loopback, 1);
         var client = cluster.Clients[0];
@@ -300,7 +300,7 @@ public sealed class RoomFlowTests
     }
 
     [Fact]
-    public void AnAnswerOfTheGameServerThatComesLaterIsWaitedFor()
+    public void An_answer_of_the_game_server_that_comes_later_is_waited_for()
     {
         var validator = new TestTokenValidator { Hold = true };
         using var cluster = new Cluster(TransportKind.Loopback, 1, validator: validator);
@@ -319,7 +319,7 @@ public sealed class RoomFlowTests
     }
 
     [Fact]
-    public void PlacesAndEmptyRoomsExpireAfterTheirTimeToLive()
+    public void Places_and_empty_rooms_expire_after_their_time_to_live()
     {
         using var cluster = new Cluster(TransportKind.Loopback, 3);
         cluster.JoinAll("room", new RoomOptions { MaxPlayers = 4, PlayerTtl = 1000, EmptyRoomTtl = 2000 });

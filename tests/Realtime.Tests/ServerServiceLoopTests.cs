@@ -7,7 +7,7 @@ namespace Realtime.Tests;
 public sealed class ServerServiceLoopTests
 {
     [Fact]
-    public void AServerHostedOnItsOwnThreadServesClientsOnTheMainThread()
+    public void A_server_hosted_on_its_own_thread_serves_clients_on_the_main_thread()
     {
         var hub = new LoopbackHub();
         var transport = hub.CreateServer();
@@ -25,7 +25,7 @@ public sealed class ServerServiceLoopTests
     }
 
     [Fact]
-    public void TheHostServesRoomsAndChatOverLiteNetLib()
+    public void The_host_serves_rooms_and_chat_over_lite_net_lib()
     {
         using var host = new RealtimeServerHost(new TestTokenValidator());
         host.Start();

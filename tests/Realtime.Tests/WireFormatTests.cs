@@ -17,7 +17,7 @@ public sealed class WireFormatTests
 
     [Theory]
     [MemberData(nameof(Values))]
-    public void ValuesRoundTripWithTheirTypes(object? value)
+    public void Values_round_trip_with_their_types(object? value)
     {
         var writer = new WireWriter();
         ValueCodec.Write(writer, value, null);
@@ -34,7 +34,7 @@ public sealed class WireFormatTests
     }
 
     [Fact]
-    public void CustomTypesTravelFieldByFieldUnderTheirCode()
+    public void Custom_types_travel_field_by_field_under_their_code()
     {
         var types = new CustomTypeRegistry();
         Assert.True(types.Register<Damage>(7, (w, d) => { w.WriteInt32(d.Amount); w.WriteString(d.Weapon); }, r => new Damage(r.ReadInt32(), r.ReadString())));
@@ -66,7 +66,7 @@ public sealed class WireFormatTests
     }
 
     [Fact]
-    public void ByteArrayRegistrationsOnlyAcceptTheirOwnType()
+    public void Byte_array_registrations_only_accept_their_own_type()
     {
         var types = new CustomTypeRegistry();
         types.Register(typeof(Damage), 7, value => new[] { (byte)((Damage)value).Amount }, bytes => bytes[0] == 0 ? "not damage" : new Damage(bytes[0], "x"));
@@ -96,14 +96,14 @@ public sealed class WireFormatTests
 
     [Theory]
     [MemberData(nameof(Malformed))]
-    public void MalformedValuesFailWithAWireErrorOnly(byte[] bytes)
+    public void Malformed_values_fail_with_a_wire_error_only(byte[] bytes)
     {
         Assert.Throws<WireFormatException>(() => ValueCodec.Read(new WireReader(bytes), null));
         Assert.Throws<WireFormatException>(() => ValueCodec.Skip(new WireReader(bytes)));
     }
 
     [Fact]
-    public void UnsupportedTypesAreRefusedOnWrite()
+    public void Unsupported_types_are_refused_on_write()
     {
         Assert.Throws<WireFormatException>(() => ValueCodec.Write(new WireWriter(), new Uri("https://example.org"), null));
         Assert.Throws<WireFormatException>(() => ValueCodec.Write(new WireWriter(), new Dictionary<Guid, object?> { [Guid.Empty] = 1 }, null));

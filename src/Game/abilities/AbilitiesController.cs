@@ -1,7 +1,7 @@
 using Game.Characters.Body;
 using Game.Characters.Core;
 using Game.Combat;
-using Game.Core;
+using Game.Core.Prefs;
 
 namespace Game.Abilities;
 

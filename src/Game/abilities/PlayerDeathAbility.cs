@@ -2,7 +2,8 @@ using System.Collections;
 using Game.Characters.Body;
 using Game.Characters.Core;
 using Game.Combat;
-using Game.Core;
+using Game.Core.Patterns;
+using Game.Core.Prefs;
 using Realtime;
 
 namespace Game.Abilities;

@@ -1,8 +1,9 @@
 using Engine;
 using Engine.Input;
 using Engine.Logging;
-using Game.Core;
-using Game.Server;
+using Game.Core.Config;
+using Game.Core.Patterns;
+using Game.Server.Records;
 
 namespace Game.Battle;
 

@@ -1,6 +1,6 @@
 using System.Text.Json.Serialization;
 using Game.Data;
-using Game.Server;
+using Game.Server.Records;
 
 namespace Game.Battle;
 

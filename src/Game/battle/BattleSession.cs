@@ -1,12 +1,14 @@
 using Engine;
 using Engine.Logging;
-using Game.Core;
+using Game.Core.Config;
+using Game.Core.Input;
+using Game.Core.Patterns;
 using Game.Data;
-using Game.Server;
 using Game.Server.Api;
-using Game.Social;
-using Game.Startup;
-using Game.UI;
+using Game.Server.Records;
+using Game.Social.Groups;
+using Game.Startup.Loading;
+using Game.UI.Windows;
 using Game.World;
 
 namespace Game.Battle;

@@ -1,9 +1,9 @@
 using Engine.Logging;
 using Game.Data;
 using Game.Menu.Windows;
-using Game.Server;
+using Game.Server.Records;
 using Game.Social;
-using Game.UI;
+using Game.UI.Windows;
 
 namespace Game.Battle;
 

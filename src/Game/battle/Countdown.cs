@@ -5,7 +5,8 @@ using Engine.Audio;
 using Engine.Localization;
 using Engine.Tweens;
 using Engine.UI;
-using Game.Core;
+using Game.Core.Input;
+using Game.Core.Patterns;
 
 namespace Game.Battle;
 

@@ -4,7 +4,8 @@ using System.Numerics;
 using Engine;
 using Engine.Localization;
 using Engine.UI;
-using Game.Core;
+using Game.Core.Patterns;
+using Game.Core.Utils;
 
 namespace Game.Battle;
 

@@ -1,7 +1,7 @@
 using System.Text.Json;
 using Engine;
 using Engine.Logging;
-using Game.Server;
+using Game.Server.Records;
 
 namespace Game.Battle;
 

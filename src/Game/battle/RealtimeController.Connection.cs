@@ -1,9 +1,12 @@
 using System.Collections;
 using System.Globalization;
-using Engine.Logging;
-using Game.Core;
+using Game.Core.Config;
+using Game.Core.Input;
+using Game.Core.Patterns;
+using Game.Core.Prefs;
 using Game.Data;
 using Game.Startup;
+using Game.Startup.Loading;
 using Realtime;
 using Realtime.Binding;
 using PlayerKeys = Game.Battle.RoomProperties.Player;

@@ -1,6 +1,8 @@
 using Engine;
 using Engine.Logging;
-using Game.Core;
+using Game.Core.Config;
+using Game.Core.Patterns;
+using Game.Core.Utils;
 using Realtime;
 using PlayerKeys = Game.Battle.RoomProperties.Player;
 using RoomKeys = Game.Battle.RoomProperties.Room;

@@ -1,7 +1,7 @@
 using Game.Abilities.Generic;
-using Game.Core;
+using Game.Core.Config;
 using Game.Data;
-using Game.Server;
+using Game.Server.Records;
 
 namespace Game.Battle;
 

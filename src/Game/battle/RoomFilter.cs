@@ -1,7 +1,7 @@
-using Game.Core;
+using Game.Core.Config;
 using Game.Data;
-using Game.Server;
-using Game.Social;
+using Game.Server.Records;
+using Game.Social.Groups;
 using Realtime;
 
 namespace Game.Battle;

@@ -2,7 +2,7 @@ using System.Collections;
 using Engine;
 using Engine.Logging;
 using Engine.Scenes;
-using Game.Core;
+using Game.Core.Config;
 using Game.Startup;
 using Game.World;
 

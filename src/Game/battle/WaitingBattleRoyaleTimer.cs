@@ -4,7 +4,7 @@ using Engine.Localization;
 using Engine.Logging;
 using Game.Abilities.Generic;
 using Game.Battle.Royale;
-using Game.Core;
+using Game.Core.Patterns;
 
 namespace Game.Battle;
 

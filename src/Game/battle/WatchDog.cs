@@ -1,6 +1,6 @@
 using Engine;
 using Engine.Logging;
-using Game.Social;
+using Game.Social.Groups;
 using Realtime;
 
 namespace Game.Battle;

@@ -1,5 +1,3 @@
-using Game.Characters.Core;
-
 namespace Game.Bots;
 
 /// <summary>The aim of a pet. Least form; the bots subsystem completes it.</summary>

@@ -5,7 +5,8 @@ using Game.Battle;
 using Game.Characters.Cameras;
 using Game.Characters.Core;
 using Game.Combat;
-using Game.Core;
+using Game.Core.Patterns;
+using Game.Core.Prefs;
 
 namespace Game.Characters;
 

@@ -2,7 +2,7 @@ using Engine.Localization;
 using Engine.UI;
 using Game.Customize.Framework;
 using Game.Data;
-using Game.Server;
+using Game.Server.Records;
 using Game.Shop;
 using Game.World;
 

@@ -1,7 +1,7 @@
 using Game.Customize.Framework;
 using Game.Data;
-using Game.Server;
-using Game.UI;
+using Game.Server.Records;
+using Game.UI.Windows;
 
 namespace Game.Customize;
 

@@ -1,6 +1,6 @@
 using Engine.Prefs;
-using Game.Core;
-using Game.Server;
+using Game.Core.Config;
+using Game.Server.Profile;
 
 namespace Game.Data;
 

@@ -1,5 +1,7 @@
-using Game.Core;
-using Game.Server;
+using Game.Core.Data;
+using Game.Core.Prefs;
+using Game.Core.Utils;
+using Game.Server.Records;
 
 namespace Game.Data;
 

@@ -1,6 +1,7 @@
 using Engine.Logging;
-using Game.Core;
-using Game.Server;
+using Game.Core.Data;
+using Game.Core.Prefs;
+using Game.Server.Records;
 
 namespace Game.Data;
 

@@ -1,5 +1,5 @@
 using System.Text.Json.Serialization;
-using Game.Server;
+using Game.Server.Records;
 
 namespace Game.Data;
 

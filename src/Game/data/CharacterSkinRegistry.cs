@@ -1,5 +1,5 @@
 using Engine.Maths;
-using Game.Server;
+using Game.Server.Records;
 
 namespace Game.Data;
 

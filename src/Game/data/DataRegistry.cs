@@ -1,6 +1,7 @@
 using Engine.Logging;
-using Game.Core;
-using Game.Server;
+using Game.Core.Config;
+using Game.Core.Data;
+using Game.Server.Records;
 
 namespace Game.Data;
 

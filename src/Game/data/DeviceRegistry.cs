@@ -1,5 +1,5 @@
-using Game.Core;
-using Game.Server;
+using Game.Core.Patterns;
+using Game.Server.Records;
 using Game.Social;
 
 namespace Game.Data;

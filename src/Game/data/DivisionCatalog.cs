@@ -1,5 +1,6 @@
-using Game.Core;
-using Game.Server;
+using Game.Core.Data;
+using Game.Core.Prefs;
+using Game.Server.Records;
 
 namespace Game.Data;
 

@@ -1,5 +1,5 @@
-using Game.Core;
-using Game.Server;
+using Game.Core.Data;
+using Game.Server.Records;
 
 namespace Game.Data;
 

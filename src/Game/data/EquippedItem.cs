@@ -1,5 +1,6 @@
-using Game.Core;
-using Game.Server;
+using Game.Core.Data;
+using Game.Core.Patterns;
+using Game.Server.Records;
 
 namespace Game.Data;
 

@@ -1,8 +1,9 @@
 using System.Collections;
 using Engine;
-using Game.Core;
-using Game.Server;
+using Game.Core.Config;
+using Game.Core.Patterns;
 using Game.Server.Api;
+using Game.Server.Records;
 
 namespace Game.Data;
 

@@ -2,8 +2,9 @@ using Engine.Localization;
 using Game.Menu;
 using Game.Server;
 using Game.Server.Api;
+using Game.Server.Records;
 using Game.Social;
-using Game.UI;
+using Game.UI.Widgets;
 
 namespace Game.Data;
 

@@ -1,5 +1,5 @@
-using Game.Core;
-using Game.Server;
+using Game.Core.Data;
+using Game.Server.Records;
 using Game.Shop;
 
 namespace Game.Data;

@@ -1,5 +1,5 @@
 using System.Diagnostics.CodeAnalysis;
-using Game.Server;
+using Game.Server.Records;
 
 namespace Game.Data;
 

@@ -1,6 +1,7 @@
-using Game.Core;
-using Game.Server;
-using Game.UI;
+using Game.Core.Config;
+using Game.Server.Profile;
+using Game.Server.Records;
+using Game.UI.Widgets;
 
 namespace Game.Data;
 

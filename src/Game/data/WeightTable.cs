@@ -1,4 +1,5 @@
-using Game.Core;
+using Game.Core.Data;
+using Game.Core.Utils;
 
 namespace Game.Data;
 

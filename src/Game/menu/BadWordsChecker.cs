@@ -4,7 +4,7 @@ using System.Xml.Linq;
 using Engine;
 using Engine.Localization;
 using Engine.Resources;
-using Game.Core;
+using Game.Core.Config;
 
 namespace Game.Menu;
 

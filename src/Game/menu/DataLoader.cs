@@ -2,7 +2,8 @@ using System.Collections;
 using System.Globalization;
 using Engine;
 using Engine.Tasks;
-using Game.Core;
+using Game.Core.Config;
+using Game.Core.Patterns;
 
 namespace Game.Menu;
 

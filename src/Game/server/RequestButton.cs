@@ -1,8 +1,7 @@
 using Engine;
 using Engine.UI;
-using Game.Server;
 
-namespace Game.Server.Interaction;
+namespace Game.Server;
 
 /// <summary>
 /// Placed beside a button: makes it unusable while a request of one of its types runs, so that a second tap cannot

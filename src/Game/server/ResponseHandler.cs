@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using System.Text.Json;
+using Game.Server.Records;
 using Game.Server.Transport;
 
 namespace Game.Server;

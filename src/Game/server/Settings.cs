@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using Game.Server.Records;
 using Game.Server.Transport;
 
 namespace Game.Server;

@@ -1,5 +1,5 @@
 using System.Globalization;
-using Game.Server;
+using Game.Server.Records;
 
 namespace Game.Shop;
 

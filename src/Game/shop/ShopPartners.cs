@@ -1,9 +1,8 @@
 using Engine;
 using Engine.Rendering;
 using Game.Customize.Preview;
-using Game.Customize;
 using Game.Data;
-using Game.Server;
+using Game.Server.Records;
 
 namespace Game.Shop;
 

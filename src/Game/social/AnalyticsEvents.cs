@@ -1,6 +1,8 @@
 using Engine.Prefs;
 using Game.Data;
-using Game.Server;
+using Game.Server.Profile;
+using Game.Server.Records;
+using Game.Social.Analytics;
 
 namespace Game.Social;
 

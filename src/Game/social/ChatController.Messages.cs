@@ -1,8 +1,12 @@
 using Engine.Localization;
 using Game.Abilities.Generic;
-using Game.Core;
+using Game.Core.Config;
+using Game.Core.Prefs;
 using Game.Menu;
-using Game.UI;
+using Game.Social.Chat;
+using Game.Social.Friends;
+using Game.Social.Groups;
+using Game.UI.Widgets;
 
 namespace Game.Social;
 

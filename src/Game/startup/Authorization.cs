@@ -1,10 +1,13 @@
 using System.Collections;
 using Engine.Logging;
 using Engine.Prefs;
-using Game.Core;
+using Game.Core.Config;
 using Game.Server;
 using Game.Server.Api;
-using Game.UI;
+using Game.Server.Profile;
+using Game.Server.Records;
+using Game.Startup.Loading;
+using Game.UI.Widgets;
 using Localization = Engine.Localization.Localization;
 
 namespace Game.Startup;

@@ -1,8 +1,9 @@
 using System.Numerics;
-using Engine;
 using Engine.Rendering;
 using Engine.UI;
-using Game.Server;
+using Game.Server.Profile;
+using Game.Server.Records;
+using Game.Startup.Loading;
 
 namespace Game.Startup;
 

@@ -1,6 +1,6 @@
 using Engine;
-using Game.Core;
-using Game.Server;
+using Game.Core.Config;
+using Game.Server.Records;
 
 namespace Game.Startup;
 

@@ -1,4 +1,4 @@
-using Game.Core;
+using Game.Core.Config;
 
 namespace Game.Startup;
 
@@ -11,7 +11,7 @@ public static class SocialService
 
     public static string Name => Adapter.Name;
 
-    public static Game.Server.Platform Platform => Adapter.Platform;
+    public static Game.Server.Records.Platform Platform => Adapter.Platform;
 
     public static bool CanConnect
     {

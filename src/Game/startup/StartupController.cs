@@ -3,6 +3,7 @@ using Engine;
 using Engine.App;
 using Engine.Logging;
 using Game.Server.Session;
+using Game.Startup.Steps;
 
 namespace Game.Startup;
 

@@ -1,10 +1,12 @@
 using System.Numerics;
 using Engine;
 using Engine.Audio;
-using Game.Core;
-using Game.UI;
 using Engine.Rendering;
 using Engine.UI;
+using Game.Core.Input;
+using Game.Core.Pools;
+using Game.Startup.Loading;
+using Game.UI.Windows;
 
 namespace Game.Startup;
 
@@ -120,13 +122,13 @@ public static class StartupScene
         return sounds.AddComponent<InterfaceSoundController>();
     }
 
-    internal static Game.UI.GlobalMessage AddBanner(Canvas canvas)
+    internal static Game.UI.Widgets.GlobalMessage AddBanner(Canvas canvas)
     {
         var container = UiObjects.Create("Global Message", canvas);
         container.Place(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0, 80), new Vector2(900, 64));
         container.SceneObject.AddComponent<Image>().Color = new Color(0.05f, 0.07f, 0.1f, 0.85f);
         var text = Label(container, "Text", string.Empty, 26, new Vector2(0.5f, 0.5f), new Vector2(880, 60), TextAnchor.MiddleCenter);
-        var banner = container.SceneObject.AddComponent<Game.UI.GlobalMessage>();
+        var banner = container.SceneObject.AddComponent<Game.UI.Widgets.GlobalMessage>();
         banner.Container = container;
         banner.Message = text;
         banner.StartPosition = new Vector2(0, 80);

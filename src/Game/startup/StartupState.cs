@@ -1,4 +1,7 @@
 using Game.Server.Session;
+using Game.Startup.Creation;
+using Game.Startup.Loading;
+using Game.Startup.Steps;
 
 namespace Game.Startup;
 
@@ -11,8 +14,8 @@ public static class StartupState
         SocialService.ResetForTests();
         RealtimeServiceSettings.ResetForTests();
         CountryStep.ResetForTests();
-        Game.UI.PanelPrivacyPolicy.ResetForTests();
-        Game.UI.PopupAdConsent.ResetForTests();
+        Game.UI.Popups.PanelPrivacyPolicy.ResetForTests();
+        Game.UI.Popups.PopupAdConsent.ResetForTests();
         SessionController.ResetForTests();
         LoadingMenu.ResetForTests();
         WindowCharacterCreation.CreationComplete = false;

@@ -1,6 +1,6 @@
 using Engine;
 using Engine.UI;
-using Game.Core;
+using Game.Core.Config;
 
 namespace Game.Startup;
 

@@ -1,6 +1,6 @@
 using Engine.UI;
 using Game.Combat.Items;
-using Game.Core;
+using Game.Core.Data;
 
 namespace Game.World;
 

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Game.Server;
+using Game.Server.Records;
 
 namespace Game.World;
 

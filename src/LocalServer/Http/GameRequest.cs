@@ -2,7 +2,6 @@ using System.Globalization;
 using System.Text.Json;
 using Engine.Logging;
 using Game.Server;
-using LocalServer.Security;
 using Microsoft.AspNetCore.Http;
 
 namespace LocalServer.Http;

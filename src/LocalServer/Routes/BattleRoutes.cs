@@ -1,4 +1,6 @@
 using Game.Server;
+using Game.Server.Api;
+using Game.Server.Records;
 using LocalServer.Http;
 using LocalServer.Storage;
 using Microsoft.AspNetCore.Routing;

@@ -1,4 +1,4 @@
-using Game.Server;
+using Game.Server.Records;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Http;
 using Microsoft.AspNetCore.Routing;

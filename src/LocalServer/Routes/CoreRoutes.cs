@@ -8,5 +8,5 @@ namespace LocalServer.Routes;
 internal static class CoreRoutes
 {
     public static void Map(IEndpointRouteBuilder routes, ServerContext server) =>
-        routes.MapMethods("/" + Game.Server.RoutePath.Core.GetServerTime, ["GET", "POST"], () => Answers.Json(server.Now));
+        routes.MapMethods("/" + Game.Server.Api.RoutePath.Core.GetServerTime, ["GET", "POST"], () => Answers.Json(server.Now));
 }

@@ -1,4 +1,5 @@
 using Game.Server;
+using Game.Server.Records;
 using LocalServer.Http;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Http;

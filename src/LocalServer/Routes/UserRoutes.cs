@@ -3,6 +3,8 @@ using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.Text;
 using Game.Server;
+using Game.Server.Api;
+using Game.Server.Records;
 using Game.Social;
 using LocalServer.Http;
 using Microsoft.AspNetCore.Http;

@@ -1,4 +1,3 @@
-using Engine.Logging;
 using Realtime.Transport;
 using Realtime.Wire;
 

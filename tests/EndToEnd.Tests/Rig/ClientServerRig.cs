@@ -1,11 +1,11 @@
 using System.Diagnostics;
 using System.Globalization;
 using Engine;
-using Game.Core;
-using LocalServer;
-using LocalServer.Session;
+using Game.Core.Patterns;
 using Game.Social;
 using Game.Startup;
+using LocalServer;
+using LocalServer.Session;
 using Realtime;
 using Realtime.Chat;
 using Realtime.Server;

@@ -1,5 +1,6 @@
 using System.Reflection;
-using Game.Core;
+using Game.Core.Config;
+using Game.Core.Patterns;
 
 namespace EndToEnd.Tests.Rig;
 

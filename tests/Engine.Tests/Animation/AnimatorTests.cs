@@ -46,7 +46,7 @@ public sealed class AnimatorTests : IDisposable
     public void Dispose() => _host.Dispose();
 
     [Fact]
-    public void TriggerFiresTransitionOnceAndExitTimeReturns()
+    public void Trigger_fires_transition_once_and_exit_time_returns()
     {
         var (animator, _) = Make();
         Assert.True(animator.GetCurrentAnimatorStateInfo(0).IsName("Idle"));
@@ -73,7 +73,7 @@ public sealed class AnimatorTests : IDisposable
     }
 
     [Fact]
-    public void TransitionWithDurationBlendsThenCompletes()
+    public void Transition_with_duration_blends_then_completes()
     {
         var (animator, _) = Make();
         animator.SetBool(Animator.StringToHash("Moving"), true);
@@ -91,7 +91,7 @@ public sealed class AnimatorTests : IDisposable
     }
 
     [Fact]
-    public void EventsFireOncePerPassWithTheirParameter()
+    public void Events_fire_once_per_pass_with_their_parameter()
     {
         var (animator, probe) = Make();
 
@@ -110,7 +110,7 @@ public sealed class AnimatorTests : IDisposable
     }
 
     [Fact]
-    public void DampedFloatConvergesWithoutOvershoot()
+    public void Damped_float_converges_without_overshoot()
     {
         var (animator, _) = Make();
         var id = Animator.StringToHash("Speed");
@@ -129,7 +129,7 @@ public sealed class AnimatorTests : IDisposable
     }
 
     [Fact]
-    public void SpeedScalesTimeADisabledAnimatorHoldsAndAResetTriggerDoesNotFire()
+    public void Speed_scales_time_a_disabled_animator_holds_and_a_reset_trigger_does_not_fire()
     {
         var (animator, _) = Make();
         animator.Speed = 2f;
@@ -149,7 +149,7 @@ public sealed class AnimatorTests : IDisposable
     }
 
     [Fact]
-    public void StateBehavioursHearEnterAndExit()
+    public void State_behaviours_hear_enter_and_exit()
     {
         var (animator, _) = Make();
         var probe = Assert.Single(animator.GetBehaviours<ShootStateProbe>());
@@ -167,7 +167,7 @@ public sealed class AnimatorTests : IDisposable
     }
 
     [Fact]
-    public void PlayAndRebindMoveStatesAndParameters()
+    public void Play_and_rebind_move_states_and_parameters()
     {
         var (animator, _) = Make();
         animator.SetInteger("AbilityIndex", 7);
@@ -181,7 +181,7 @@ public sealed class AnimatorTests : IDisposable
     }
 
     [Fact]
-    public void RootMotionMovesObjectOnlyWhenApplied()
+    public void Root_motion_moves_object_only_when_applied()
     {
         var (animator, _) = Make();
         animator.SetBool("Moving", true);
@@ -198,7 +198,7 @@ public sealed class AnimatorTests : IDisposable
     }
 
     [Fact]
-    public void IkPassTurnsHeadAndReachesHandGoal()
+    public void Ik_pass_turns_head_and_reaches_hand_goal()
     {
         var (animator, probe) = Make();
         animator.Skeleton = HumanSkeleton.Build(animator.Transform);
@@ -223,7 +223,7 @@ public sealed class AnimatorTests : IDisposable
     }
 
     [Fact]
-    public void MalformedControllersAreReportedAndBadEntriesDropped()
+    public void Malformed_controllers_are_reported_and_bad_entries_dropped()
     {
         using var capture = new LogCapture();
         {
@@ -255,7 +255,7 @@ public sealed class AnimatorTests : IDisposable
     [InlineData(0.5f, false, 0.6f, 0.7f, true)]
     [InlineData(2f, true, 1.5f, 1.9f, false)]
     [InlineData(2f, true, 1.9f, 2.1f, true)]
-    public void ExitTimeOnLoopingAndOneShotStates(float exitTime, bool loop, float from, float to, bool fires)
+    public void Exit_time_on_looping_and_one_shot_states(float exitTime, bool loop, float from, float to, bool fires)
     {
         var json = $$"""
             { "parameters": [], "layers": [ { "states": [
@@ -273,7 +273,7 @@ public sealed class AnimatorTests : IDisposable
     [Theory]
     [InlineData(false, 0.4f)]
     [InlineData(true, 0f)]
-    public void AnyStateTransitionsInterruptOtherStatesAndMaybeThemselves(bool toSelf, float hitTimeAfter)
+    public void Any_state_transitions_interrupt_other_states_and_maybe_themselves(bool toSelf, float hitTimeAfter)
     {
         var json = $$"""
             { "parameters": [ { "name": "Hit", "type": "Trigger" }, { "name": "SpeedMul", "type": "Float", "defaultFloat": 2 } ],

@@ -10,7 +10,7 @@ public sealed class LegacyAnimationTests : IDisposable
     public void Dispose() => _host.Dispose();
 
     [Fact]
-    public void NamedClipPosesObjectAndStopsAtItsEnd()
+    public void Named_clip_poses_object_and_stops_at_its_end()
     {
         var parachute = new SceneObject("Parachute").AddComponent<LegacyAnimation>();
         parachute.AddClip(new LegacyClip

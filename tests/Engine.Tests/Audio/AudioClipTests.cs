@@ -11,7 +11,7 @@ public sealed class AudioClipTests
     [InlineData(1, 16, 2)]
     [InlineData(3, 32, 1)]
     [InlineData(0xFFFE, 24, 2)]
-    public void WavFilesDecodeToFloatSamples(int format, int bits, int channels)
+    public void Wav_files_decode_to_float_samples(int format, int bits, int channels)
     {
         // Frames of full positive, zero and half negative, in each channel.
         var values = new[] { 1f, 0f, -0.5f };
@@ -35,7 +35,7 @@ public sealed class AudioClipTests
     [InlineData("no data")]
     [InlineData("adpcm")]
     [InlineData("no channels")]
-    public void MalformedWavFilesAreRefusedWithALogLine(string fault)
+    public void Malformed_wav_files_are_refused_with_a_log_line(string fault)
     {
         var bytes = fault switch
         {
@@ -52,7 +52,7 @@ public sealed class AudioClipTests
     }
 
     [Fact]
-    public void OggFilesDecodeAndBrokenOnesAreRefused()
+    public void Ogg_files_decode_and_broken_ones_are_refused()
     {
         var path = Path.Combine(AppContext.BaseDirectory, "Audio", "Fixtures", "tone.ogg");
         var clip = AudioClip.Load(path);
@@ -71,7 +71,7 @@ public sealed class AudioClipTests
     }
 
     [Fact]
-    public void TonesHaveTheirLengthAndFadeIn()
+    public void Tones_have_their_length_and_fade_in()
     {
         var tone = AudioClip.CreateTone("click", 1000f, 0.1f, 0.5f, 8000);
         Assert.Equal(800, tone.FrameCount);

@@ -15,7 +15,7 @@ public sealed class AudioSourceTests : IDisposable
     private RecordingAudioBackend Recorder => AudioSystem.Active.Recorder!;
 
     [Fact]
-    public void OneShotAtAPointIsRecordedAndCleansUp()
+    public void One_shot_at_a_point_is_recorded_and_cleans_up()
     {
         AudioSource.PlayClipAtPoint(_clip, new Vector3(3, 0, 4), 0.8f);
 
@@ -32,7 +32,7 @@ public sealed class AudioSourceTests : IDisposable
     }
 
     [Fact]
-    public void SourcePlaysPausesResumesAndEnds()
+    public void Source_plays_pauses_resumes_and_ends()
     {
         var source = new SceneObject("Gun").AddComponent<AudioSource>();
         source.Clip = _clip;
@@ -57,7 +57,7 @@ public sealed class AudioSourceTests : IDisposable
     }
 
     [Fact]
-    public void LoopsWrapAndStopEndsOneShotsToo()
+    public void Loops_wrap_and_stop_ends_one_shots_too()
     {
         var source = new SceneObject("Engine").AddComponent<AudioSource>();
         source.Clip = _clip;
@@ -78,7 +78,7 @@ public sealed class AudioSourceTests : IDisposable
     }
 
     [Fact]
-    public void PlayOnAwakeStartsWhenEnabledAndDisablingStops()
+    public void Play_on_awake_starts_when_enabled_and_disabling_stops()
     {
         var obj = new SceneObject("Ambience");
         obj.SetActive(false);
@@ -95,7 +95,7 @@ public sealed class AudioSourceTests : IDisposable
     }
 
     [Fact]
-    public void SpatialVoicesFadePanAndShiftWithMotion()
+    public void Spatial_voices_fade_pan_and_shift_with_motion()
     {
         var listener = new SceneObject("Camera").AddComponent<AudioListener>();
         var source = new SceneObject("Siren") { Transform = { Position = new Vector3(10, 0, 0) } }.AddComponent<AudioSource>();

@@ -16,7 +16,7 @@ public sealed class ResourceImportTests : IDisposable
     }
 
     [Fact]
-    public void ClipsAndControllersLoadByPath()
+    public void Clips_and_controllers_load_by_path()
     {
         Directory.CreateDirectory(Path.Combine(_root, "Sounds"));
         Directory.CreateDirectory(Path.Combine(_root, "Animators"));

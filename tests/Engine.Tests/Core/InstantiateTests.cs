@@ -1,5 +1,4 @@
 using System.Numerics;
-using Engine;
 
 namespace Engine.Tests.Core;
 
@@ -10,7 +9,7 @@ public sealed class InstantiateTests : IDisposable
     public void Dispose() => _host.Dispose();
 
     [Fact]
-    public void CloneRemapsInternalReferencesAndSharesExternalOnes()
+    public void Clone_remaps_internal_references_and_shares_external_ones()
     {
         var outside = new SceneObject("outside");
         var template = SceneObject.CreateTemplate("Gun");
@@ -45,7 +44,7 @@ public sealed class InstantiateTests : IDisposable
     }
 
     [Fact]
-    public void CloneUnderParentKeepsLocalPlacementAndInactiveTemplatesStayInactive()
+    public void Clone_under_parent_keeps_local_placement_and_inactive_templates_stay_inactive()
     {
         var parent = new SceneObject("parent");
         parent.Transform.Position = new Vector3(0, 10, 0);
@@ -63,7 +62,7 @@ public sealed class InstantiateTests : IDisposable
     }
 
     [Fact]
-    public void KeptObjectsSurviveASceneReplacement()
+    public void Kept_objects_survive_a_scene_replacement()
     {
         var kept = new SceneObject("kept");
         var dropped = new SceneObject("dropped");
@@ -76,7 +75,7 @@ public sealed class InstantiateTests : IDisposable
     }
 
     [Fact]
-    public void RunTimeStateMarkedNonSerializedIsNotCopied()
+    public void Run_time_state_marked_non_serialized_is_not_copied()
     {
         var template = SceneObject.CreateTemplate("t");
         var part = template.AddComponent<Part>();
@@ -90,7 +89,7 @@ public sealed class InstantiateTests : IDisposable
     }
 
     [Fact]
-    public void DisposingTheHostClosesItsSystems()
+    public void Disposing_the_host_closes_its_systems()
     {
         var system = new ClosingSystem();
         _host.AddSystem(system);

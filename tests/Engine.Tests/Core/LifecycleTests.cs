@@ -1,5 +1,3 @@
-using Engine;
-
 namespace Engine.Tests.Core;
 
 public sealed class LifecycleTests : IDisposable
@@ -9,7 +7,7 @@ public sealed class LifecycleTests : IDisposable
     public void Dispose() => _host.Dispose();
 
     [Fact]
-    public void CallbacksRunInFrameOrder()
+    public void Callbacks_run_in_frame_order()
     {
         var probe = new SceneObject("a").AddComponent<Probe>();
         Assert.Equal(new[] { "Awake", "OnEnable" }, probe.Journal);
@@ -32,7 +30,7 @@ public sealed class LifecycleTests : IDisposable
     [InlineData("deactivate object", new[] { "OnDisable" })]
     [InlineData("destroy object", new[] { "Update", "LateUpdate", "OnDisable", "OnDestroy" })]
     [InlineData("destroy component", new[] { "Update", "LateUpdate", "OnDisable", "OnDestroy" })]
-    public void TeardownCallbacks(string how, string[] expected)
+    public void Teardown_callbacks(string how, string[] expected)
     {
         var obj = new SceneObject("a");
         var probe = obj.AddComponent<Probe>();
@@ -52,7 +50,7 @@ public sealed class LifecycleTests : IDisposable
     }
 
     [Fact]
-    public void InactiveObjectAwakensWhenFirstActivated()
+    public void Inactive_object_awakens_when_first_activated()
     {
         var parent = new SceneObject("parent");
         parent.SetActive(false);
@@ -68,7 +66,7 @@ public sealed class LifecycleTests : IDisposable
     }
 
     [Fact]
-    public void ParentAwakeFindsItsActiveChildren()
+    public void Parent_awake_finds_its_active_children()
     {
         var parent = new SceneObject("parent");
         parent.SetActive(false);
@@ -85,7 +83,7 @@ public sealed class LifecycleTests : IDisposable
     }
 
     [Fact]
-    public void DisabledBehaviourStartsOnlyWhenEnabled()
+    public void Disabled_behaviour_starts_only_when_enabled()
     {
         var obj = new SceneObject("a");
         var probe = obj.AddComponent<Probe>();
@@ -100,7 +98,7 @@ public sealed class LifecycleTests : IDisposable
     }
 
     [Fact]
-    public void FailingCallbackDoesNotStopOthers()
+    public void Failing_callback_does_not_stop_others()
     {
         var first = new SceneObject("first").AddComponent<Thrower>();
         var second = new SceneObject("second").AddComponent<Probe>();
@@ -110,7 +108,7 @@ public sealed class LifecycleTests : IDisposable
     }
 
     [Fact]
-    public void DestroyIsDeferredToTheEndOfTheFrameAndThenReadsAsAbsent()
+    public void Destroy_is_deferred_to_the_end_of_the_frame_and_then_reads_as_absent()
     {
         var obj = new SceneObject("doomed");
         var probe = obj.AddComponent<Probe>();
@@ -134,7 +132,7 @@ public sealed class LifecycleTests : IDisposable
     }
 
     [Fact]
-    public void DelayedDestroyWaitsScaledTime()
+    public void Delayed_destroy_waits_scaled_time()
     {
         var obj = new SceneObject("later");
         EngineObject.Destroy(obj, 0.5f);
@@ -145,7 +143,7 @@ public sealed class LifecycleTests : IDisposable
     }
 
     [Fact]
-    public void ApplicationEventsReachActiveBehaviours()
+    public void Application_events_reach_active_behaviours()
     {
         var probe = new SceneObject("a").AddComponent<Probe>();
         probe.Journal.Clear();
@@ -158,7 +156,7 @@ public sealed class LifecycleTests : IDisposable
     }
 
     [Fact]
-    public void FindAllIsInHierarchyOrderAndSkipsInactiveUnlessAsked()
+    public void Find_all_is_in_hierarchy_order_and_skips_inactive_unless_asked()
     {
         var a = new SceneObject("a");
         var b = new SceneObject("b");

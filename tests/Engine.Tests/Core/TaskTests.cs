@@ -1,5 +1,4 @@
 using System.Collections;
-using Engine;
 
 namespace Engine.Tests.Core;
 
@@ -10,7 +9,7 @@ public sealed class TaskTests : IDisposable
     public void Dispose() => _host.Dispose();
 
     [Fact]
-    public void TaskRunsSynchronouslyToItsFirstWaitThenOncePerFrame()
+    public void Task_runs_synchronously_to_its_first_wait_then_once_per_frame()
     {
         var probe = new SceneObject("a").AddComponent<Probe>();
         var steps = new List<int>();
@@ -34,7 +33,7 @@ public sealed class TaskTests : IDisposable
     [Theory]
     [InlineData(1f, true, true)]
     [InlineData(0f, false, true)]
-    public void ScaledWaitsFreezeWhenTimeStops(float timeScale, bool scaledDone, bool realDone)
+    public void Scaled_waits_freeze_when_time_stops(float timeScale, bool scaledDone, bool realDone)
     {
         var probe = new SceneObject("a").AddComponent<Probe>();
         Time.TimeScale = timeScale;
@@ -52,7 +51,7 @@ public sealed class TaskTests : IDisposable
     }
 
     [Fact]
-    public void WaitObjectsCanBeReused()
+    public void Wait_objects_can_be_reused()
     {
         var probe = new SceneObject("a").AddComponent<Probe>();
         var wait = new WaitSeconds(0.5f);
@@ -72,7 +71,7 @@ public sealed class TaskTests : IDisposable
     }
 
     [Fact]
-    public void ConditionsNestedTasksAndHandles()
+    public void Conditions_nested_tasks_and_handles()
     {
         var probe = new SceneObject("a").AddComponent<Probe>();
         var flag = false;
@@ -108,7 +107,7 @@ public sealed class TaskTests : IDisposable
     }
 
     [Fact]
-    public void TasksEndWithTheirHostButNotWhenOnlyDisabled()
+    public void Tasks_end_with_their_host_but_not_when_only_disabled()
     {
         var obj = new SceneObject("a");
         var probe = obj.AddComponent<Probe>();
@@ -138,7 +137,7 @@ public sealed class TaskTests : IDisposable
     }
 
     [Fact]
-    public void FailingTaskEndsAloneAndPhysicsAndEndOfFrameWaitsResume()
+    public void Failing_task_ends_alone_and_physics_and_end_of_frame_waits_resume()
     {
         var probe = new SceneObject("a").AddComponent<Probe>();
         var log = new List<string>();
@@ -163,7 +162,7 @@ public sealed class TaskTests : IDisposable
     }
 
     [Fact]
-    public void DelayedCallsByName()
+    public void Delayed_calls_by_name()
     {
         var probe = new SceneObject("a").AddComponent<Probe>();
         probe.Journal.Clear();
@@ -188,7 +187,7 @@ public sealed class TaskTests : IDisposable
     }
 
     [Fact]
-    public async Task MainThreadQueueRunsOnTheNextFrame()
+    public async Task Main_thread_queue_runs_on_the_next_frame()
     {
         var ran = 0;
         await Task.Run(() => _host.MainThread.Post(() => ran++));
@@ -198,7 +197,7 @@ public sealed class TaskTests : IDisposable
     }
 
     [Fact]
-    public void AsyncWorkStartedInAFrameResumesOnTheFrameLoop()
+    public void Async_work_started_in_a_frame_resumes_on_the_frame_loop()
     {
         var mainThread = Environment.CurrentManagedThreadId;
         var seen = new List<string>();

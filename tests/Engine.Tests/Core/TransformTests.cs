@@ -1,5 +1,4 @@
 using System.Numerics;
-using Engine;
 
 namespace Engine.Tests.Core;
 
@@ -25,7 +24,7 @@ public sealed class TransformTests : IDisposable
 
     [Theory]
     [MemberData(nameof(EulerCases))]
-    public void EulerAnglesApplyZThenXThenY(Vector3 euler, Vector3 axis, Vector3 expected)
+    public void Euler_angles_apply_z_then_x_then_y(Vector3 euler, Vector3 axis, Vector3 expected)
     {
         var rotated = Vector3.Transform(axis, Euler.ToQuaternion(euler));
         AssertClose(expected, rotated);
@@ -37,7 +36,7 @@ public sealed class TransformTests : IDisposable
     [InlineData(0, 270, 180)]
     [InlineData(80, 300, 15)]
     [InlineData(300, 10, 359)]
-    public void EulerAnglesReadBackInZeroTo360(float x, float y, float z)
+    public void Euler_angles_read_back_in_zero_to_360(float x, float y, float z)
     {
         var obj = new SceneObject("e");
         obj.Transform.EulerAngles = new Vector3(x, y, z);
@@ -51,7 +50,7 @@ public sealed class TransformTests : IDisposable
     }
 
     [Fact]
-    public void NegativeAnglesWrap()
+    public void Negative_angles_wrap()
     {
         var obj = new SceneObject("e");
         obj.Transform.EulerAngles = new Vector3(0, -90, 0);
@@ -59,7 +58,7 @@ public sealed class TransformTests : IDisposable
     }
 
     [Fact]
-    public void WorldAndLocalConversionsAreInverses()
+    public void World_and_local_conversions_are_inverses()
     {
         var parent = new SceneObject("parent");
         parent.Transform.Position = new Vector3(1, 2, 3);
@@ -86,7 +85,7 @@ public sealed class TransformTests : IDisposable
     }
 
     [Fact]
-    public void LookAtRotateAroundAndTranslate()
+    public void Look_at_rotate_around_and_translate()
     {
         var obj = new SceneObject("o");
         obj.Transform.LookAt(new Vector3(10, 0, 0));
@@ -101,7 +100,7 @@ public sealed class TransformTests : IDisposable
     }
 
     [Fact]
-    public void HierarchyQueriesAndSiblingOrder()
+    public void Hierarchy_queries_and_sibling_order()
     {
         var root = new SceneObject("root");
         var a = new SceneObject("a");

@@ -12,7 +12,7 @@ public sealed class ParticleSystemTests : IDisposable
     public void Dispose() => _host.Dispose();
 
     [Fact]
-    public void EmitsAtItsRateAndStops()
+    public void Emits_at_its_rate_and_stops()
     {
         var ps = Make();
         _host.RunSeconds(1f, Dt);
@@ -37,7 +37,7 @@ public sealed class ParticleSystemTests : IDisposable
     }
 
     [Fact]
-    public void OneCycleSystemEmitsItsDurationWorthAndBursts()
+    public void One_cycle_system_emits_its_duration_worth_and_bursts()
     {
         var ps = Make(p =>
         {
@@ -57,7 +57,7 @@ public sealed class ParticleSystemTests : IDisposable
     }
 
     [Fact]
-    public void RestartsWhenItsObjectIsActivatedAgain()
+    public void Restarts_when_its_object_is_activated_again()
     {
         var ps = Make();
         _host.RunSeconds(1f, Dt);
@@ -73,7 +73,7 @@ public sealed class ParticleSystemTests : IDisposable
     }
 
     [Fact]
-    public void PlayAndStopReachChildrenUnlessTold()
+    public void Play_and_stop_reach_children_unless_told()
     {
         var parent = Make(p => p.PlayOnAwake = false);
         var sparks = new SceneObject("Sparks");
@@ -94,7 +94,7 @@ public sealed class ParticleSystemTests : IDisposable
     }
 
     [Fact]
-    public void ParticlesFlyFromTheirShapeUnderGravityInTheirSpace()
+    public void Particles_fly_from_their_shape_under_gravity_in_their_space()
     {
         var fountain = Make(p =>
         {
@@ -137,7 +137,7 @@ public sealed class ParticleSystemTests : IDisposable
     }
 
     [Fact]
-    public void ColourAndSizeFollowTheirLifetimeCurves()
+    public void Colour_and_size_follow_their_lifetime_curves()
     {
         var ps = Make(p =>
         {

@@ -10,7 +10,7 @@ public sealed class TrailAndLineTests : IDisposable
     public void Dispose() => _host.Dispose();
 
     [Fact]
-    public void TrailLaysPointsAsItMovesAndDropsOldOnes()
+    public void Trail_lays_points_as_it_moves_and_drops_old_ones()
     {
         var trail = new SceneObject("Rocket").AddComponent<TrailRenderer>();
         trail.Time = 0.55f;
@@ -38,7 +38,7 @@ public sealed class TrailAndLineTests : IDisposable
     }
 
     [Fact]
-    public void LinePointsResizeAndFollowTheirSpace()
+    public void Line_points_resize_and_follow_their_space()
     {
         var line = new SceneObject("Laser") { Transform = { Position = new Vector3(0, 2, 0) } }.AddComponent<LineRenderer>();
         line.SetPositions(new[] { Vector3.Zero, new Vector3(0, 0, 10) });
@@ -53,7 +53,7 @@ public sealed class TrailAndLineTests : IDisposable
     }
 
     [Fact]
-    public void RibbonsAndBillboardsFaceTheEye()
+    public void Ribbons_and_billboards_face_the_eye()
     {
         var points = new[] { Vector3.Zero, new Vector3(0, 0, 5), new Vector3(0, 0, 10) };
         var widths = new[] { 2f, 1f, 0f };

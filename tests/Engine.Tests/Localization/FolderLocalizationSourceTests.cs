@@ -1,5 +1,4 @@
 using Engine.Localization;
-using Engine.Logging;
 using Engine.Resources;
 using L10n = Engine.Localization.Localization;
 
@@ -24,7 +23,7 @@ public sealed class FolderLocalizationSourceTests : IDisposable
     }
 
     [Fact]
-    public void ManifestOrdersLanguagesAndBadFilesAndEntriesAreDropped()
+    public void Manifest_orders_languages_and_bad_files_and_entries_are_dropped()
     {
         Write("Languages.json", """["Russian", "English", "../secret", 5]""");
         Write("Russian.json", """{"a": "A-ru", "n": 12, "a": "again"}""");
@@ -44,7 +43,7 @@ public sealed class FolderLocalizationSourceTests : IDisposable
     }
 
     [Fact]
-    public void WithoutManifestEveryTableIsALanguageEnglishFirstAndMalformedOnesAreSkipped()
+    public void Without_manifest_every_table_is_a_language_english_first_and_malformed_ones_are_skipped()
     {
         Write("German.json", """{"a": "A-de"}""");
         Write("English.json", """{"a": "A-en"}""");
@@ -58,13 +57,13 @@ public sealed class FolderLocalizationSourceTests : IDisposable
     }
 
     [Fact]
-    public void MissingFolderGivesNoTables()
+    public void Missing_folder_gives_no_tables()
     {
         Assert.Null(new FolderLocalizationSource(Path.Combine(_tables, "none")).Load());
     }
 
     [Fact]
-    public void HostServiceReadsTheContentRootAndKeepsTheLanguageInTheHostPreferences()
+    public void Host_service_reads_the_content_root_and_keeps_the_language_in_the_host_preferences()
     {
         using var host = new HeadlessHost();
         var tables = Path.Combine(_folder, FolderLocalizationSource.FolderName);

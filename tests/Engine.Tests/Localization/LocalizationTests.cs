@@ -1,5 +1,4 @@
 using Engine.Localization;
-using Engine.Logging;
 using L10n = Engine.Localization.Localization;
 
 namespace Engine.Tests.Localization;
@@ -25,7 +24,7 @@ public sealed class LocalizationTests : IDisposable
     [InlineData("replaced", "R")]
     [InlineData("", null)]
     [InlineData(null, null)]
-    public void TextFallsBackToTheFirstLanguageThenThePlainTableThenTheKey(string? key, string? expected)
+    public void Text_falls_back_to_the_first_language_then_the_plain_table_then_the_key(string? key, string? expected)
     {
         var service = Service(stored: "Russian");
         service.SetOverride("replaced", "R");
@@ -34,7 +33,7 @@ public sealed class LocalizationTests : IDisposable
     }
 
     [Fact]
-    public void HasKeyCountsRowsPlainTextsAndReplacedTexts()
+    public void Has_key_counts_rows_plain_texts_and_replaced_texts()
     {
         var service = Service();
         service.SetOverride("replaced", "R");
@@ -51,7 +50,7 @@ public sealed class LocalizationTests : IDisposable
     [InlineData("", "English", false)]
     [InlineData("Russian", "Russian", false)]
     [InlineData("Klingon", "English", true)]
-    public void LanguageComesFromThePreferenceOrTheFirstTableLanguage(string? stored, string expected, bool warns)
+    public void Language_comes_from_the_preference_or_the_first_table_language(string? stored, string expected, bool warns)
     {
         var service = Service(stored);
         Assert.Equal(expected, service.CurrentLanguage);
@@ -59,7 +58,7 @@ public sealed class LocalizationTests : IDisposable
     }
 
     [Fact]
-    public void ChangingTheLanguageStoresItAndRaisesTheEventOnce()
+    public void Changing_the_language_stores_it_and_raises_the_event_once()
     {
         var preference = new MemoryLanguagePreference();
         var service = new LocalizationService(new TestSource(Tables()), preference);
@@ -88,7 +87,7 @@ public sealed class LocalizationTests : IDisposable
     }
 
     [Fact]
-    public void WithoutTablesTextsAreNullAndTheErrorIsLoggedOnce()
+    public void Without_tables_texts_are_null_and_the_error_is_logged_once()
     {
         var service = new LocalizationService(new TestSource(null), new MemoryLanguagePreference());
         Assert.Null(service.GetText("a"));
@@ -99,7 +98,7 @@ public sealed class LocalizationTests : IDisposable
     }
 
     [Fact]
-    public void FacadeServesTheHostsServiceAndItsEvent()
+    public void Facade_serves_the_hosts_service_and_its_event()
     {
         L10n.Use(Service());
         var raised = 0;
@@ -117,7 +116,7 @@ public sealed class LocalizationTests : IDisposable
     }
 
     [Fact]
-    public void ShippedTablesHoldTheKeysTheInterfaceUses()
+    public void Shipped_tables_hold_the_keys_the_interface_uses()
     {
         var service = new LocalizationService(
             new FolderLocalizationSource(FolderLocalizationSource.DefaultFolder),

@@ -24,7 +24,7 @@ public sealed class NavMeshTests : IDisposable
     public void Dispose() => _host.Dispose();
 
     [Fact]
-    public void PathGoesAroundTheWall()
+    public void Path_goes_around_the_wall()
     {
         var path = new NavMeshPath();
         Assert.True(_mesh.CalculatePath(new Vector3(-5, 0, 0), new Vector3(5, 0, 0), NavMesh.AllAreas, path));
@@ -41,7 +41,7 @@ public sealed class NavMeshTests : IDisposable
     [InlineData(7f, 3f, 7f, NavMeshPathStatus.PathPartial)]
     [InlineData(60f, 0f, 0f, NavMeshPathStatus.PathPartial)]
     [InlineData(-8f, 0f, 8f, NavMeshPathStatus.PathComplete)]
-    public void TargetsThatCannotBeReachedGivePartialPaths(float x, float y, float z, NavMeshPathStatus status)
+    public void Targets_that_cannot_be_reached_give_partial_paths(float x, float y, float z, NavMeshPathStatus status)
     {
         var path = new NavMeshPath();
         var target = new Vector3(x, y, z);
@@ -57,7 +57,7 @@ public sealed class NavMeshTests : IDisposable
     }
 
     [Fact]
-    public void TargetsFarBeyondTheMeshEndAtItsEdge()
+    public void Targets_far_beyond_the_mesh_end_at_its_edge()
     {
         var far = new Vector3(1e30f, 0, -7);
         var path = new NavMeshPath();
@@ -76,7 +76,7 @@ public sealed class NavMeshTests : IDisposable
     }
 
     [Fact]
-    public void StartOffTheMeshGivesAnInvalidPath()
+    public void Start_off_the_mesh_gives_an_invalid_path()
     {
         var path = new NavMeshPath();
         Assert.False(_mesh.CalculatePath(new Vector3(40, 0, 0), Vector3.Zero, NavMesh.AllAreas, path));
@@ -85,7 +85,7 @@ public sealed class NavMeshTests : IDisposable
     }
 
     [Fact]
-    public void SamplingFindsTheSurfaceWithinTheRadiusOnly()
+    public void Sampling_finds_the_surface_within_the_radius_only()
     {
         Assert.True(_mesh.SamplePosition(new Vector3(-3, 1.5f, 2), out var hit, 2f, NavMesh.AllAreas));
         Assert.Equal(new Vector3(-3, 0, 2), hit.Position);
@@ -100,7 +100,7 @@ public sealed class NavMeshTests : IDisposable
     }
 
     [Fact]
-    public void ClosestEdgeAndRaycastStopAtWallsAndBorders()
+    public void Closest_edge_and_raycast_stop_at_walls_and_borders()
     {
         Assert.True(_mesh.FindClosestEdge(new Vector3(-8, 0, -1), out var edge, NavMesh.AllAreas));
         Assert.InRange(edge.Position.X, -9.7f, -9.5f);
@@ -113,7 +113,7 @@ public sealed class NavMeshTests : IDisposable
     }
 
     [Fact]
-    public void AgentWalksAroundTheWallAndStops()
+    public void Agent_walks_around_the_wall_and_stops()
     {
         var agent = new SceneObject("Bot") { Transform = { Position = new Vector3(-5, 0, 0) } }.AddComponent<NavMeshAgent>();
         agent.Speed = 4f;
@@ -134,7 +134,7 @@ public sealed class NavMeshTests : IDisposable
     }
 
     [Fact]
-    public void AgentStopsShortByItsStoppingDistanceAndTurnsOnlyWhenAllowed()
+    public void Agent_stops_short_by_its_stopping_distance_and_turns_only_when_allowed()
     {
         var agent = new SceneObject("Bot") { Transform = { Position = new Vector3(-5, 0, -7) } }.AddComponent<NavMeshAgent>();
         agent.UpdateRotation = false;
@@ -154,7 +154,7 @@ public sealed class NavMeshTests : IDisposable
     }
 
     [Fact]
-    public void StoppedOrDetachedAgentsKeepTheirBodyStill()
+    public void Stopped_or_detached_agents_keep_their_body_still()
     {
         var agent = new SceneObject("Bot") { Transform = { Position = new Vector3(-5, 0, -7) } }.AddComponent<NavMeshAgent>();
         agent.SetDestination(new Vector3(5, 0, -7));
@@ -176,7 +176,7 @@ public sealed class NavMeshTests : IDisposable
     }
 
     [Fact]
-    public void AgentEnabledBeforeItsGroundTakesItsPlaceLater()
+    public void Agent_enabled_before_its_ground_takes_its_place_later()
     {
         var agent = new SceneObject("Early") { Transform = { Position = new Vector3(30, 0, 0) } }.AddComponent<NavMeshAgent>();
         Assert.False(agent.SetDestination(new Vector3(31, 0, 0)));
@@ -189,7 +189,7 @@ public sealed class NavMeshTests : IDisposable
     }
 
     [Fact]
-    public void AreaComponentsAddAndRemoveTheirBoxes()
+    public void Area_components_add_and_remove_their_boxes()
     {
         var door = new SceneObject("Door") { Transform = { Position = new Vector3(0, 1, -7.5f) } };
         var area = door.AddComponent<NavMeshArea>();
@@ -202,7 +202,7 @@ public sealed class NavMeshTests : IDisposable
     }
 
     [Fact]
-    public void JumpSearchPathsMatchPlainSearchPaths()
+    public void Jump_search_paths_match_plain_search_paths()
     {
         // Whole-mesh queries take the jump search; an area mask forces plain A* over the same cells.
         var random = new Random(3);
@@ -237,7 +237,7 @@ public sealed class NavMeshTests : IDisposable
     }
 
     [Fact]
-    public void SceneCollidersBecomeGroundAndWalls()
+    public void Scene_colliders_become_ground_and_walls()
     {
         var mesh = new NavMesh();
         var floor = new SceneObject("Floor") { Transform = { Position = new Vector3(0, -0.5f, 0) } }.AddComponent<Engine.Physics.BoxCollider>();

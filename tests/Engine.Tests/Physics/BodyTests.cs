@@ -10,7 +10,7 @@ public sealed class BodyTests : IDisposable
     public void Dispose() => _host.Dispose();
 
     [Fact]
-    public void SphereDroppedOnBoxComesToRestOnTop()
+    public void Sphere_dropped_on_box_comes_to_rest_on_top()
     {
         PhysicsScene.FixedBox("Table", new Vector3(0, 0.5f, 0), new Vector3(2, 1, 2));
         var ball = PhysicsScene.Ball("Ball", new Vector3(0.2f, 3f, -0.1f));
@@ -25,7 +25,7 @@ public sealed class BodyTests : IDisposable
     [Theory]
     [InlineData(0.6f, false)]
     [InlineData(0.05f, true)]
-    public void FrictionDecidesWhetherABoxSlidesDownASlope(float friction, bool slides)
+    public void Friction_decides_whether_a_box_slides_down_a_slope(float friction, bool slides)
     {
         var slope = PhysicsScene.FixedBox("Slope", Vector3.Zero, new Vector3(20, 1, 20));
         slope.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 20f * MathF.PI / 180f);
@@ -49,7 +49,7 @@ public sealed class BodyTests : IDisposable
     }
 
     [Fact]
-    public void BouncyBallComesBackUp()
+    public void Bouncy_ball_comes_back_up()
     {
         PhysicsScene.FixedBox("Floor", new Vector3(0, -0.5f, 0), new Vector3(20, 1, 20)).Bounciness = 0.8f;
         var ball = PhysicsScene.Ball("Ball", new Vector3(0, 3, 0));
@@ -74,7 +74,7 @@ public sealed class BodyTests : IDisposable
     }
 
     [Fact]
-    public void StackOfBoxesStaysStackedAndFallsAsleep()
+    public void Stack_of_boxes_stays_stacked_and_falls_asleep()
     {
         PhysicsScene.FixedBox("Floor", new Vector3(0, -0.5f, 0), new Vector3(20, 1, 20));
         var boxes = Enumerable.Range(0, 6).Select(i => PhysicsScene.Crate($"Box {i}", new Vector3(0, 0.5f + (i * 1.02f), 0), Vector3.One)).ToList();
@@ -92,7 +92,7 @@ public sealed class BodyTests : IDisposable
     }
 
     [Fact]
-    public void CollisionCallbacksCarryNormalsTowardsTheReceiverAndTheImpactVelocity()
+    public void Collision_callbacks_carry_normals_towards_the_receiver_and_the_impact_velocity()
     {
         var table = PhysicsScene.FixedBox("Table", new Vector3(0, 0.5f, 0), new Vector3(2, 1, 2));
         var tableLog = table.SceneObject.AddComponent<EventLog>();
@@ -126,7 +126,7 @@ public sealed class BodyTests : IDisposable
     }
 
     [Fact]
-    public void PadThatSwitchesItsColliderOffWhenHitIsLeftAfterItWasHit()
+    public void Pad_that_switches_its_collider_off_when_hit_is_left_after_it_was_hit()
     {
         var pad = PhysicsScene.FixedBox("Pad", new Vector3(0, 0.5f, 0), new Vector3(2, 1, 2));
         pad.SceneObject.AddComponent<SwitchOffOnContact>().SwitchOff = () => pad.Enabled = false;
@@ -140,7 +140,7 @@ public sealed class BodyTests : IDisposable
     }
 
     [Fact]
-    public void CopiesOfLiveBodiesAndJointsGetTheirOwn()
+    public void Copies_of_live_bodies_and_joints_get_their_own()
     {
         PhysicsScene.FixedBox("Floor", new Vector3(0, -0.5f, 0), new Vector3(40, 1, 40));
         var ball = PhysicsScene.Ball("Ball", new Vector3(0, 0.5f, 0));
@@ -168,7 +168,7 @@ public sealed class BodyTests : IDisposable
     }
 
     [Fact]
-    public void PositionThatIsNotANumberIsNotTakenAndTheWorldKeepsStepping()
+    public void Position_that_is_not_a_number_is_not_taken_and_the_world_keeps_stepping()
     {
         PhysicsScene.FixedBox("Floor", new Vector3(0, -0.5f, 0), new Vector3(40, 1, 40));
         var broken = PhysicsScene.Ball("Broken", new Vector3(0, 0.5f, 0));
@@ -187,7 +187,7 @@ public sealed class BodyTests : IDisposable
     [InlineData("angular drag")]
     [InlineData("maximum angular velocity")]
     [InlineData("centre of mass")]
-    public void SettingsThatAreNotNumbersAreIgnoredAndTheWorldKeepsStepping(string setting)
+    public void Settings_that_are_not_numbers_are_ignored_and_the_world_keeps_stepping(string setting)
     {
         PhysicsScene.FixedBox("Floor", new Vector3(0, -0.5f, 0), new Vector3(40, 1, 40));
         var broken = PhysicsScene.Ball("Broken", new Vector3(0, 2, 0));

@@ -20,7 +20,7 @@ public sealed class CharacterTests : IDisposable
     [InlineData(0.3f, true)]
     [InlineData(0.45f, true)]
     [InlineData(0.9f, false)]
-    public void CapsuleWalksUpALowStepAndIsStoppedByAHighOne(float stepHeight, bool climbs)
+    public void Capsule_walks_up_a_low_step_and_is_stopped_by_a_high_one(float stepHeight, bool climbs)
     {
         PhysicsScene.FixedBox("Step", new Vector3(5, stepHeight / 2, 0), new Vector3(8, stepHeight, 4));
         var walker = Walker.Create(new Vector3(-1, 0, 0));

@@ -10,7 +10,7 @@ public sealed class JointTests : IDisposable
     public void Dispose() => _host.Dispose();
 
     [Fact]
-    public void HingeSwingsAboutItsAxisAtAFixedDistanceFromTheAnchor()
+    public void Hinge_swings_about_its_axis_at_a_fixed_distance_from_the_anchor()
     {
         var rod = PhysicsScene.Crate("Rod", Vector3.Zero, new Vector3(0.2f, 2f, 0.2f));
         var hinge = rod.SceneObject.AddComponent<HingeJoint>();
@@ -39,7 +39,7 @@ public sealed class JointTests : IDisposable
     }
 
     [Fact]
-    public void FixedJointHoldsABodyToTheWorldOrToAnotherBody()
+    public void Fixed_joint_holds_a_body_to_the_world_or_to_another_body()
     {
         var held = PhysicsScene.Crate("Held", new Vector3(0, 3, 0), Vector3.One);
         held.SceneObject.AddComponent<FixedJoint>();
@@ -56,7 +56,7 @@ public sealed class JointTests : IDisposable
     }
 
     [Fact]
-    public void CharacterJointLetsALimbSwingOnlyWithinItsCone()
+    public void Character_joint_lets_a_limb_swing_only_within_its_cone()
     {
         var limb = PhysicsScene.Crate("Limb", new Vector3(0, -1, 0), new Vector3(0.2f, 2f, 0.2f));
         var joint = limb.SceneObject.AddComponent<CharacterJoint>();

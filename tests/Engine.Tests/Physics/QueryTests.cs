@@ -51,7 +51,7 @@ public sealed class QueryTests : IDisposable
     [InlineData(0.5f, 1, 10f, 0, 1, 0, 100f, Default, QueryTriggerInteraction.UseGlobal, null, 0f)]
     [InlineData(0, -0.5f, 0, 0, 1, 0, 100f, Default, QueryTriggerInteraction.UseGlobal, null, 0f)]
     [InlineData(0, 1, 0, 0, 0, 0, 100f, Default, QueryTriggerInteraction.UseGlobal, null, 0f)]
-    public void RaycastFindsTheNearestAcceptedCollider(float ox, float oy, float oz, float dx, float dy, float dz, float max, int mask, QueryTriggerInteraction triggers, string? expected, float distance)
+    public void Raycast_finds_the_nearest_accepted_collider(float ox, float oy, float oz, float dx, float dy, float dz, float max, int mask, QueryTriggerInteraction triggers, string? expected, float distance)
     {
         var found = PhysicsQuery.Raycast(new Vector3(ox, oy, oz), new Vector3(dx, dy, dz), out var hit, max, mask, triggers);
 
@@ -65,7 +65,7 @@ public sealed class QueryTests : IDisposable
     }
 
     [Fact]
-    public void RayHitsReportNormalsAndMeshTextureCoordinates()
+    public void Ray_hits_report_normals_and_mesh_texture_coordinates()
     {
         Assert.True(PhysicsQuery.Raycast(new Vector3(0, 1, 0), Vector3.UnitX, out var wall));
         AssertNear(-Vector3.UnitX, wall.Normal);
@@ -79,7 +79,7 @@ public sealed class QueryTests : IDisposable
     }
 
     [Fact]
-    public void WithTriggersSwitchedOffForTheWorldOnlyQueriesThatAskFindThem()
+    public void With_triggers_switched_off_for_the_world_only_queries_that_ask_find_them()
     {
         PhysicsQuery.QueriesHitTriggers = false;
         var buffer = new Collider?[4];
@@ -98,7 +98,7 @@ public sealed class QueryTests : IDisposable
     }
 
     [Fact]
-    public void RaycastAllReportsEveryColliderOnceNearestFirst()
+    public void Raycast_all_reports_every_collider_once_nearest_first()
     {
         var hits = PhysicsQuery.RaycastAll(new Vector3(-8, 1, 0), Vector3.UnitX, 100f, Everything, QueryTriggerInteraction.Collide);
         Assert.Equal(["Zone", "Wall"], hits.Select(h => h.Collider!.Name));
@@ -127,7 +127,7 @@ public sealed class QueryTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Casts))]
-    public void CastsFindTheFirstColliderTheShapeMeets(string cast, string? expected, float distance, Vector3 normal)
+    public void Casts_find_the_first_collider_the_shape_meets(string cast, string? expected, float distance, Vector3 normal)
     {
         RaycastHit hit;
         var found = cast switch
@@ -151,7 +151,7 @@ public sealed class QueryTests : IDisposable
     }
 
     [Fact]
-    public void CastAllReportsStartingOverlapsAtDistanceZero()
+    public void Cast_all_reports_starting_overlaps_at_distance_zero()
     {
         var hits = PhysicsQuery.SphereCastAll(new Vector3(0, 0.2f, 0), 0.5f, Vector3.UnitX, 10f);
 
@@ -175,7 +175,7 @@ public sealed class QueryTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Overlaps))]
-    public void OverlapsFillTheCallersBuffer(string query, string[] expected)
+    public void Overlaps_fill_the_callers_buffer(string query, string[] expected)
     {
         var buffer = new Collider?[query.Contains("buffer of two") ? 2 : 8];
         var count = query switch
@@ -202,7 +202,7 @@ public sealed class QueryTests : IDisposable
     }
 
     [Fact]
-    public void MeshColliderTakesTheMeshOfItsMeshFilter()
+    public void Mesh_collider_takes_the_mesh_of_its_mesh_filter()
     {
         var cube = Engine.Rendering.PrimitiveObjects.Create(Engine.Rendering.PrimitiveShape.Box, "Cube");
         cube.Transform.Position = new Vector3(-10, 5, 0);
@@ -217,7 +217,7 @@ public sealed class QueryTests : IDisposable
     }
 
     [Fact]
-    public void OneColliderAnswersRaysBoundsAndClosestPoints()
+    public void One_collider_answers_rays_bounds_and_closest_points()
     {
         var ray = new Ray(new Vector3(0, 1, 0), Vector3.UnitX);
         Assert.True(_wall.Raycast(ray, out var hit, 10f));
@@ -233,7 +233,7 @@ public sealed class QueryTests : IDisposable
     }
 
     [Fact]
-    public void MovedCollidersAreFoundWhereTheyAreNowAndDisabledOnesNotAtAll()
+    public void Moved_colliders_are_found_where_they_are_now_and_disabled_ones_not_at_all()
     {
         _wall.Transform.Position = new Vector3(9, 1, 0);
         Assert.True(PhysicsQuery.Raycast(new Vector3(0, 1, 0), Vector3.UnitX, out var hit));

@@ -14,7 +14,7 @@ public sealed class RigidbodyTests : IDisposable
     [InlineData(ForceMode.Acceleration, 0.2f)]
     [InlineData(ForceMode.Impulse, 5f)]
     [InlineData(ForceMode.VelocityChange, 10f)]
-    public void ForceModesChangeVelocityByMassAndStep(ForceMode mode, float expected)
+    public void Force_modes_change_velocity_by_mass_and_step(ForceMode mode, float expected)
     {
         PhysicsWorld.Of(_host).Gravity = Vector3.Zero;
         var body = PhysicsScene.Ball("Ball", Vector3.Zero, mass: 2f);
@@ -27,7 +27,7 @@ public sealed class RigidbodyTests : IDisposable
     }
 
     [Fact]
-    public void ForceOffCentreSpinsAndTorqueInVelocityChangeSetsTheSpin()
+    public void Force_off_centre_spins_and_torque_in_velocity_change_sets_the_spin()
     {
         PhysicsWorld.Of(_host).Gravity = Vector3.Zero;
         var body = PhysicsScene.Crate("Crate", Vector3.Zero, Vector3.One);
@@ -44,7 +44,7 @@ public sealed class RigidbodyTests : IDisposable
     }
 
     [Fact]
-    public void RelativeForceAndTorqueFollowTheBodysTurnAndAngularDragSlowsTheSpin()
+    public void Relative_force_and_torque_follow_the_bodys_turn_and_angular_drag_slows_the_spin()
     {
         PhysicsWorld.Of(_host).Gravity = Vector3.Zero;
         var body = PhysicsScene.Crate("Turned", Vector3.Zero, Vector3.One, 2f);
@@ -68,7 +68,7 @@ public sealed class RigidbodyTests : IDisposable
     }
 
     [Fact]
-    public void FrozenRotationAxesTakeNoSpinFromAPushOffCentre()
+    public void Frozen_rotation_axes_take_no_spin_from_a_push_off_centre()
     {
         PhysicsWorld.Of(_host).Gravity = Vector3.Zero;
         var locked = PhysicsScene.Crate("Locked", Vector3.Zero, Vector3.One);
@@ -90,7 +90,7 @@ public sealed class RigidbodyTests : IDisposable
     }
 
     [Fact]
-    public void FrozenAxesGravityOffDragAndKinematicBodiesHoldTheirMotion()
+    public void Frozen_axes_gravity_off_drag_and_kinematic_bodies_hold_their_motion()
     {
         var frozen = PhysicsScene.Ball("Frozen", new Vector3(0, 5, 0));
         frozen.Constraints = RigidbodyConstraints.FreezePositionY;
@@ -122,7 +122,7 @@ public sealed class RigidbodyTests : IDisposable
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void KinematicBodyMovedByMovePositionOrItsTransformPushesASleepingBodyAside(bool viaMovePosition)
+    public void Kinematic_body_moved_by_move_position_or_its_transform_pushes_a_sleeping_body_aside(bool viaMovePosition)
     {
         PhysicsScene.FixedBox("Floor", new Vector3(0, -0.5f, 0), new Vector3(40, 1, 40));
         var crate = PhysicsScene.Crate("Crate", new Vector3(2, 0.5f, 0), Vector3.One);
@@ -144,7 +144,7 @@ public sealed class RigidbodyTests : IDisposable
     }
 
     [Fact]
-    public void KinematicBodyTurnsToItsMoveRotationInOneStepAndIgnoresRotationsThatAreNotOnes()
+    public void Kinematic_body_turns_to_its_move_rotation_in_one_step_and_ignores_rotations_that_are_not_ones()
     {
         var bar = PhysicsScene.Crate("Bar", new Vector3(0, 2, 0), new Vector3(4, 0.2f, 0.2f));
         bar.IsKinematic = true;
@@ -168,7 +168,7 @@ public sealed class RigidbodyTests : IDisposable
     [Theory]
     [InlineData(RigidbodyInterpolation.None)]
     [InlineData(RigidbodyInterpolation.Interpolate)]
-    public void InterpolatedBodyMovesEveryFrameBetweenPhysicsSteps(RigidbodyInterpolation interpolation)
+    public void Interpolated_body_moves_every_frame_between_physics_steps(RigidbodyInterpolation interpolation)
     {
         PhysicsWorld.Of(_host).Gravity = Vector3.Zero;
         var body = PhysicsScene.Ball("Ball", Vector3.Zero);
@@ -205,7 +205,7 @@ public sealed class RigidbodyTests : IDisposable
     }
 
     [Fact]
-    public void ExplosionPushesAwayAndUpWithinItsRadiusOnly()
+    public void Explosion_pushes_away_and_up_within_its_radius_only()
     {
         PhysicsWorld.Of(_host).Gravity = Vector3.Zero;
         var near = PhysicsScene.Ball("Near", new Vector3(2, 0, 0));
@@ -220,7 +220,7 @@ public sealed class RigidbodyTests : IDisposable
     }
 
     [Fact]
-    public void CollidersBelowARigidBodyMoveWithItAndLayersThatIgnoreEachOtherPassThrough()
+    public void Colliders_below_a_rigid_body_move_with_it_and_layers_that_ignore_each_other_pass_through()
     {
         PhysicsScene.FixedBox("Floor", new Vector3(0, -0.5f, 0), new Vector3(40, 1, 40), LayerMask.Ground);
         var body = new SceneObject("Dumbbell");
@@ -261,7 +261,7 @@ public sealed class RigidbodyTests : IDisposable
     [InlineData("Car", 22)]
     [InlineData("NoSuchLayer", -1)]
     [InlineData("", -1)]
-    public void LayersAreNamed(string name, int layer)
+    public void Layers_are_named(string name, int layer)
     {
         Assert.Equal(layer, LayerMask.NameToLayer(name));
         if (layer >= 0)

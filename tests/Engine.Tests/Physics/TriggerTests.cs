@@ -20,7 +20,7 @@ public sealed class TriggerTests : IDisposable
     public void Dispose() => _host.Dispose();
 
     [Fact]
-    public void BodyPassingThroughGetsEnterThenOneStayPerStepThenExit()
+    public void Body_passing_through_gets_enter_then_one_stay_per_step_then_exit()
     {
         var ball = PhysicsScene.Ball("Ball", new Vector3(-3, 0, 0), 0.25f);
         var ballLog = ball.SceneObject.AddComponent<EventLog>();
@@ -44,7 +44,7 @@ public sealed class TriggerTests : IDisposable
     [InlineData("destroy the object")]
     [InlineData("move the body away")]
     [InlineData("disable the trigger")]
-    public void LeavingTheSimulationEndsTheOverlapWithAnExit(string how)
+    public void Leaving_the_simulation_ends_the_overlap_with_an_exit(string how)
     {
         var ball = PhysicsScene.Ball("Ball", new Vector3(0, 0, 0), 0.25f);
         _host.RunFrames(3, 0.02f);
@@ -78,7 +78,7 @@ public sealed class TriggerTests : IDisposable
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void TriggerThatSwitchesItselfOffWhenEnteredIsLeftAfterItWasEntered(bool wholeObject)
+    public void Trigger_that_switches_itself_off_when_entered_is_left_after_it_was_entered(bool wholeObject)
     {
         _zone.SceneObject.AddComponent<SwitchOffOnContact>().SwitchOff = wholeObject
             ? () => _zone.SceneObject.SetActive(false)
@@ -95,7 +95,7 @@ public sealed class TriggerTests : IDisposable
     }
 
     [Fact]
-    public void DisabledTriggerTellsTheBodyItLeft()
+    public void Disabled_trigger_tells_the_body_it_left()
     {
         var ball = PhysicsScene.Ball("Ball", new Vector3(0, 0, 0), 0.25f);
         var ballLog = ball.SceneObject.AddComponent<EventLog>();
@@ -109,7 +109,7 @@ public sealed class TriggerTests : IDisposable
     }
 
     [Fact]
-    public void OverlapsNeedARigidBodyAndCollidingLayers()
+    public void Overlaps_need_a_rigid_body_and_colliding_layers()
     {
         var fixedBox = PhysicsScene.FixedBox("Crate", new Vector3(0.5f, 0, 0), Vector3.One);
         var ignored = PhysicsScene.Ball("Ignored", new Vector3(-0.5f, 0, 0), 0.25f);
@@ -126,7 +126,7 @@ public sealed class TriggerTests : IDisposable
     }
 
     [Fact]
-    public void TriggerChildOfABodyReportsToTheBodysObjectToo()
+    public void Trigger_child_of_a_body_reports_to_the_bodys_object_too()
     {
         var body = new SceneObject("Car");
         body.Transform.Position = new Vector3(-3, 0, 0);

@@ -33,7 +33,7 @@ public sealed class WheelTests : IDisposable
     public void Dispose() => _host.Dispose();
 
     [Fact]
-    public void CarSettlesOnItsWheelsThenAcceleratesAndBrakesToAStop()
+    public void Car_settles_on_its_wheels_then_accelerates_and_brakes_to_a_stop()
     {
         _host.RunSeconds(1.5f, 0.02f);
         Assert.All(_wheels, w => Assert.True(w.IsGrounded));
@@ -64,7 +64,7 @@ public sealed class WheelTests : IDisposable
     }
 
     [Fact]
-    public void SteeredFrontWheelsTurnTheCarWhileItStaysUpright()
+    public void Steered_front_wheels_turn_the_car_while_it_stays_upright()
     {
         _host.RunSeconds(1f, 0.02f);
         Drive(motor: 400f, brake: 0f, steer: 25f);
@@ -84,7 +84,7 @@ public sealed class WheelTests : IDisposable
     [InlineData(1f, 1f, false, true)]
     [InlineData(1f, 0f, true, true)]
     [InlineData(0f, 1f, false, false)]
-    public void FrictionStiffnessGivesTheGripAlongAndAcrossTheTyres(float forward, float sideways, bool slides, bool drives)
+    public void Friction_stiffness_gives_the_grip_along_and_across_the_tyres(float forward, float sideways, bool slides, bool drives)
     {
         foreach (var wheel in _wheels)
         {
@@ -108,7 +108,7 @@ public sealed class WheelTests : IDisposable
     }
 
     [Fact]
-    public void SuspensionTargetSetsTheRideHeight()
+    public void Suspension_target_sets_the_ride_height()
     {
         _host.RunSeconds(1.5f, 0.02f);
         var middle = _car.Transform.Position.Y;

@@ -10,7 +10,7 @@ public sealed class SequenceTests : IDisposable
     public void Dispose() => _host.Dispose();
 
     [Fact]
-    public void PartsRunOnOneTimelineAndEachStartsFromWhereTheValueStands()
+    public void Parts_run_on_one_timeline_and_each_starts_from_where_the_value_stands()
     {
         float a = 0, b = 0, c = 0;
         var shown = new List<int>();
@@ -42,7 +42,7 @@ public sealed class SequenceTests : IDisposable
     [Theory]
     [InlineData(LoopType.Restart, new[] { 0.4f, 1.6f, 2f })]
     [InlineData(LoopType.Yoyo, new[] { 1.6f, 0.4f, 0f })]
-    public void LoopsRewindOrTurnTheWholeTimeline(LoopType loopType, float[] afterFirstRun)
+    public void Loops_rewind_or_turn_the_whole_timeline(LoopType loopType, float[] afterFirstRun)
     {
         var x = 0f;
         var completed = 0;
@@ -66,7 +66,7 @@ public sealed class SequenceTests : IDisposable
     }
 
     [Fact]
-    public void InsertPlacesAtATimeAndDelaysOfPartsCount()
+    public void Insert_places_at_a_time_and_delays_of_parts_count()
     {
         float a = 0, b = 0;
         var sequence = Tweening.Sequence()
@@ -81,7 +81,7 @@ public sealed class SequenceTests : IDisposable
     }
 
     [Fact]
-    public void KillingASequenceKillsItsPartsAndCompletingRunsThemToTheEnd()
+    public void Killing_a_sequence_kills_its_parts_and_completing_runs_them_to_the_end()
     {
         float a = 0, b = 0;
         var partKilled = 0;
@@ -105,7 +105,7 @@ public sealed class SequenceTests : IDisposable
     }
 
     [Fact]
-    public void DelayedCallRunsOnceAfterItsTime()
+    public void Delayed_call_runs_once_after_its_time()
     {
         var calls = new List<int>();
         Tweening.DelayedCall(0.5f, () => calls.Add(Time.FrameCount));

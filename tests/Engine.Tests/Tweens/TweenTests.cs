@@ -22,7 +22,7 @@ public sealed class TweenTests : IDisposable
 
     [Theory]
     [MemberData(nameof(EasedValues))]
-    public void ValueFollowsItsEaseFrameByFrame(Ease ease, float[] expected)
+    public void Value_follows_its_ease_frame_by_frame(Ease ease, float[] expected)
     {
         var dial = new SceneObject("d").AddComponent<Dial>();
         Tweening.To(() => dial.Value, v => dial.Value = v, 10f, 1f).SetEase(ease);
@@ -43,7 +43,7 @@ public sealed class TweenTests : IDisposable
     }
 
     [Fact]
-    public void EveryEaseStartsAtZeroAndEndsAtOne()
+    public void Every_ease_starts_at_zero_and_ends_at_one()
     {
         foreach (var ease in Enum.GetValues<Ease>())
         {
@@ -57,7 +57,7 @@ public sealed class TweenTests : IDisposable
     }
 
     [Fact]
-    public void DelayHoldsTheValueAndTheStartIsReadWhenItEnds()
+    public void Delay_holds_the_value_and_the_start_is_read_when_it_ends()
     {
         var dial = new SceneObject("d").AddComponent<Dial>();
         var tween = Tweening.To(() => dial.Value, v => dial.Value = v, 10f, 1f).SetDelay(0.5f).SetEase(Ease.Linear);
@@ -77,7 +77,7 @@ public sealed class TweenTests : IDisposable
     }
 
     [Fact]
-    public void YoyoLoopsGoThereAndBackAndRaiseEachRun()
+    public void Yoyo_loops_go_there_and_back_and_raise_each_run()
     {
         var dial = new SceneObject("d").AddComponent<Dial>();
         var runs = 0;
@@ -101,7 +101,7 @@ public sealed class TweenTests : IDisposable
     }
 
     [Fact]
-    public void RestartLoopsForeverUntilKilled()
+    public void Restart_loops_forever_until_killed()
     {
         var dial = new SceneObject("d").AddComponent<Dial>();
         var tween = Tweening.To(() => dial.Value, v => dial.Value = v, 10f, 0.5f)
@@ -118,7 +118,7 @@ public sealed class TweenTests : IDisposable
     }
 
     [Fact]
-    public void IncrementalLoopsGoOnFromWhereTheLastRunEnded()
+    public void Incremental_loops_go_on_from_where_the_last_run_ended()
     {
         var dial = new SceneObject("d").AddComponent<Dial>();
         Tweening.To(() => dial.Value, v => dial.Value = v, 10f, 0.5f).SetEase(Ease.Linear).SetLoops(3, LoopType.Incremental);
@@ -143,7 +143,7 @@ public sealed class TweenTests : IDisposable
     [Theory]
     [InlineData(false, 3f, "kill")]
     [InlineData(true, 10f, "complete,kill")]
-    public void KillStopsWithOrWithoutCompleting(bool complete, float finalValue, string callbacks)
+    public void Kill_stops_with_or_without_completing(bool complete, float finalValue, string callbacks)
     {
         var dial = new SceneObject("d").AddComponent<Dial>();
         var journal = new List<string>();
@@ -166,7 +166,7 @@ public sealed class TweenTests : IDisposable
     [InlineData(float.NaN)]
     [InlineData(-1f)]
     [InlineData(float.PositiveInfinity)]
-    public void UndefinedNegativeOrEndlessTimesWriteOnlyDefinedValues(float seconds)
+    public void Undefined_negative_or_endless_times_write_only_defined_values(float seconds)
     {
         var t = new SceneObject("t").Transform;
         var value = 0f;
@@ -191,7 +191,7 @@ public sealed class TweenTests : IDisposable
     }
 
     [Fact]
-    public void CompletionRaisesCompleteThenKillOnce()
+    public void Completion_raises_complete_then_kill_once()
     {
         var dial = new SceneObject("d").AddComponent<Dial>();
         var journal = new List<string>();
@@ -207,7 +207,7 @@ public sealed class TweenTests : IDisposable
     }
 
     [Fact]
-    public void TweenOnADestroyedObjectStopsWithoutWritingAgain()
+    public void Tween_on_a_destroyed_object_stops_without_writing_again()
     {
         var obj = new SceneObject("d");
         var dial = obj.AddComponent<Dial>();
@@ -231,7 +231,7 @@ public sealed class TweenTests : IDisposable
     }
 
     [Fact]
-    public void LinkedObjectBoundsATweenOfAnotherTarget()
+    public void Linked_object_bounds_a_tween_of_another_target()
     {
         var owner = new SceneObject("owner");
         var pausing = new SceneObject("pausing");
@@ -256,7 +256,7 @@ public sealed class TweenTests : IDisposable
     }
 
     [Fact]
-    public void KillByTargetReachesOnlyThatTargetsTweens()
+    public void Kill_by_target_reaches_only_that_targets_tweens()
     {
         var a = new SceneObject("a").Transform;
         var b = new SceneObject("b").Transform;
@@ -274,7 +274,7 @@ public sealed class TweenTests : IDisposable
     }
 
     [Fact]
-    public void SnappingWritesWholeUnits()
+    public void Snapping_writes_whole_units()
     {
         var position = Vector2.Zero;
         Tweening.To(() => position, v => position = v, new Vector2(10, -10), 1f).SetEase(Ease.Linear).SetSnapping();
@@ -283,7 +283,7 @@ public sealed class TweenTests : IDisposable
     }
 
     [Fact]
-    public void RelativeEndIsAnOffsetFromTheStart()
+    public void Relative_end_is_an_offset_from_the_start()
     {
         var t = new SceneObject("t").Transform;
         t.LocalPosition = new Vector3(1, 2, 3);
@@ -294,7 +294,7 @@ public sealed class TweenTests : IDisposable
     }
 
     [Fact]
-    public void ScaledTweensStopWithTimeRealTimeOnesDoNotAndFixedOnesFollowPhysicsSteps()
+    public void Scaled_tweens_stop_with_time_real_time_ones_do_not_and_fixed_ones_follow_physics_steps()
     {
         float scaled = 0, real = 0, fixedStep = 0;
         Tweening.To(() => scaled, v => scaled = v, 1f, 1f).SetEase(Ease.Linear);
@@ -313,7 +313,7 @@ public sealed class TweenTests : IDisposable
     }
 
     [Fact]
-    public void ATweenMadeDuringAFrameFirstMovesInTheNext()
+    public void A_tween_made_during_a_frame_first_moves_in_the_next()
     {
         var value = 0f;
         var maker = new SceneObject("maker").AddComponent<Maker>();
@@ -325,7 +325,7 @@ public sealed class TweenTests : IDisposable
     }
 
     [Fact]
-    public void AFailingSetterKillsItsTweenAndOthersGoOn()
+    public void A_failing_setter_kills_its_tween_and_others_go_on()
     {
         var value = 0f;
         var broken = Tweening.To(() => 0f, _ => throw new InvalidOperationException("boom"), 1f, 1f);
@@ -337,7 +337,7 @@ public sealed class TweenTests : IDisposable
     }
 
     [Fact]
-    public void PunchSwingsAndComesBackToRest()
+    public void Punch_swings_and_comes_back_to_rest()
     {
         var t = new SceneObject("t").Transform;
         t.LocalPosition = new Vector3(1, 0, 0);
@@ -356,7 +356,7 @@ public sealed class TweenTests : IDisposable
     }
 
     [Fact]
-    public void ShakeStaysWithinItsStrengthAndEndsAtRestRepeatably()
+    public void Shake_stays_within_its_strength_and_ends_at_rest_repeatably()
     {
         List<Vector3> Run(int seed)
         {
@@ -381,7 +381,7 @@ public sealed class TweenTests : IDisposable
     }
 
     [Fact]
-    public void RotationTakesTheShortArc()
+    public void Rotation_takes_the_short_arc()
     {
         var t = new SceneObject("t").Transform;
         t.LocalRotation = Euler.ToQuaternion(0, 350, 0);
@@ -391,7 +391,7 @@ public sealed class TweenTests : IDisposable
     }
 
     [Fact]
-    public void MaterialColourAndNamedFloatTweenChannelByChannel()
+    public void Material_colour_and_named_float_tween_channel_by_channel()
     {
         var material = new Material();
         material.Color = new Color(0f, 0f, 0f, 0f);

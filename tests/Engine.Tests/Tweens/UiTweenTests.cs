@@ -13,7 +13,7 @@ public sealed class UiTweenTests : IDisposable
     public void Dispose() => _ui.Dispose();
 
     [Fact]
-    public void PanelSlidesFadesAndFillsThenStopsWhenDestroyed()
+    public void Panel_slides_fades_and_fills_then_stops_when_destroyed()
     {
         var panel = _ui.Box("panel", 0, 0, 100, 50);
         var group = panel.SceneObject.AddComponent<CanvasGroup>();
@@ -41,7 +41,7 @@ public sealed class UiTweenTests : IDisposable
     }
 
     [Fact]
-    public void SliderValueAndScrollPositionGoThroughTheirWidgets()
+    public void Slider_value_and_scroll_position_go_through_their_widgets()
     {
         var slider = _ui.Box<Slider>("slider", 0, 0, 100, 20);
         slider.MaxValue = 10f;

@@ -1,7 +1,7 @@
 using System.Numerics;
+using Engine.Input;
 using Engine.Testing;
 using Engine.UI;
-using Engine.Input;
 
 namespace Engine.Tests.UI;
 

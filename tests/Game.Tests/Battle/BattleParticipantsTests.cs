@@ -1,7 +1,6 @@
-using Engine;
 using Game.Battle;
 using Game.Characters.Core;
-using Game.Server;
+using Game.Server.Records;
 using Realtime;
 using Realtime.Binding;
 using Realtime.Transport;

@@ -1,6 +1,6 @@
 using Game.Battle;
 using Game.Data;
-using Game.Server;
+using Game.Server.Records;
 
 namespace Game.Tests.Battle;
 

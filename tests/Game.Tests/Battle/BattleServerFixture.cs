@@ -1,8 +1,11 @@
 using Game.Battle;
-using Game.Core;
+using Game.Core.Config;
+using Game.Core.Prefs;
 using Game.Data;
 using Game.Server;
 using Game.Server.Api;
+using Game.Server.Profile;
+using Game.Server.Records;
 using Game.Startup;
 using Game.Tests.Server;
 using LocalServer;
@@ -90,7 +93,7 @@ public abstract class BattleServerFixture : ServerTestFixture
     {
         var (userId, token) = SignInAsync(device).GetAwaiter().GetResult();
         var client = new RealtimeClient(new LiteNetClientTransport()) { AuthValues = new AuthValues(userId.ToString(), token), NickName = nickName };
-        Game.Startup.NetworkTypesStep.RegisterAll(client.Types);
+        Game.Startup.Steps.NetworkTypesStep.RegisterAll(client.Types);
         _others.Add(client);
         client.ConnectToServer("127.0.0.1", Server.RoomPort!.Value, string.Empty, RealtimeId);
         Assert.True(Run(() => client.State == ClientState.ConnectedToMaster), "another player did not connect");

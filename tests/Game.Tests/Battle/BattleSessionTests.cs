@@ -1,8 +1,10 @@
 using Engine;
 using Game.Battle;
-using Game.Core;
+using Game.Core.Config;
+using Game.Core.Input;
+using Game.Core.Patterns;
 using Game.Data;
-using Game.Server;
+using Game.Server.Records;
 using Realtime;
 using Realtime.Binding;
 using Realtime.Transport;

@@ -1,6 +1,6 @@
 using Engine;
 using Game.Battle;
-using Game.Server;
+using Game.Server.Records;
 
 namespace Game.Tests.Battle;
 

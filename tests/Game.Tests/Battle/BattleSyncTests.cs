@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
 using Game.Battle;
-using Game.Server;
+using Game.Server.Records;
 using Realtime;
 using Realtime.Binding;
 
@@ -125,7 +125,9 @@ public sealed class BattleSyncTests : BattleServerFixture
     public void A_count_started_just_before_the_server_clock_wraps_ends_on_time_after_the_wrap()
     {
         const double wrap = 4294967.296;
-        _clockStart = wrap - 6;
+        // The count starts while the room is joined over the real room server, which takes frames of its own: the
+        // clock starts far enough before the wrap that the 20 s count always straddles it.
+        _clockStart = wrap - 15;
         Clock = t => (_clockStart + t) % wrap;
         var master = Player("device-a", "A");
         CreateRoom(master, creationTime: Math.Floor(_clockStart));
@@ -136,7 +138,7 @@ public sealed class BattleSyncTests : BattleServerFixture
 
         Assert.True(Run(() => BattleNetworkClock.RawTime(null) < 100, Frame), "the clock did not wrap");
         var elapsed = Now - started;
-        Assert.InRange(elapsed, 0.5, 8);
+        Assert.InRange(elapsed, 0.5, 15);
         Assert.Equal(20 - elapsed, masterSync.Timer.GetRemaining().TotalSeconds, 3);
         Assert.Equal(BattleSyncState.Wait, masterSync.State.Value);
         Assert.True(Run(() => masterSync.State.Value == BattleSyncState.Prepare, Frame), "the count did not end after the wrap");

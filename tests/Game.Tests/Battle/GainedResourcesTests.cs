@@ -2,7 +2,7 @@ using Engine;
 using Engine.Localization;
 using Engine.UI;
 using Game.Battle;
-using Game.Server;
+using Game.Server.Records;
 
 namespace Game.Tests.Battle;
 

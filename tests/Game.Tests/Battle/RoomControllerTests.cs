@@ -1,6 +1,7 @@
 using Game.Battle;
-using Game.Core;
-using Game.Server;
+using Game.Core.Patterns;
+using Game.Core.Prefs;
+using Game.Server.Records;
 using Realtime;
 
 namespace Game.Tests.Battle;

@@ -1,5 +1,5 @@
 using Game.Battle;
-using Game.Server;
+using Game.Server.Records;
 using Realtime;
 
 namespace Game.Tests.Battle;

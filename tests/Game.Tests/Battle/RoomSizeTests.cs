@@ -1,7 +1,6 @@
 using Game.Battle;
-using Game.Core;
-using Game.Data;
-using Game.Server;
+using Game.Server.Profile;
+using Game.Server.Records;
 
 namespace Game.Tests.Battle;
 

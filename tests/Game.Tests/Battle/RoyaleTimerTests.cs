@@ -1,7 +1,7 @@
 using Engine;
 using Game.Battle;
 using Game.Battle.Royale;
-using Game.Server;
+using Game.Server.Records;
 
 namespace Game.Tests.Battle;
 

@@ -1,7 +1,7 @@
 using Engine;
 using Game.Battle;
 using Game.Characters.Cameras;
-using Game.Core;
+using Game.Core.Prefs;
 using Game.Tests.Characters;
 
 namespace Game.Tests.Battle;

@@ -1,8 +1,8 @@
 using Engine;
 using Engine.Input;
 using Game.Battle;
-using Game.Core;
-using Game.Server;
+using Game.Core.Config;
+using Game.Server.Records;
 
 namespace Game.Tests.Battle;
 

@@ -1,14 +1,15 @@
 using Engine.Physics;
-using Game.Core;
+using Game.Core.Config;
+using Game.Core.Prefs;
 using Game.Data;
-using Game.Server;
+using Game.Server.Records;
 
 namespace Game.Tests.Catalogs;
 
 public sealed class BattleCatalogTests : GameStateFixture
 {
     [Fact]
-    public void LayerMasksDifferOnlyWhereTheyShould()
+    public void Layer_masks_differ_only_where_they_should()
     {
         Assert.Equal(LayerMasks.All.Value & ~(1 << LayerMask.Player), LayerMasks.AllButPlayer.Value);
         Assert.False(LayerMasks.World.Contains(LayerMask.Ground));
@@ -22,14 +23,14 @@ public sealed class BattleCatalogTests : GameStateFixture
     [Theory]
     [InlineData(1, 0, 1, 1, 1, 0, true)]
     [InlineData(3, 3, 1, 6, 3, 3, false)]
-    public void RoomCountFromTeams(byte first, byte second, byte min, byte max, byte firstOut, byte secondOut, bool alone)
+    public void Room_count_from_teams(byte first, byte second, byte min, byte max, byte firstOut, byte secondOut, bool alone)
     {
         var count = new RoomPlayersCount(first, second, min);
         Assert.Equal((max, min, firstOut, secondOut, alone), (count.MaxPlayers, count.MinPlayers, count.FirstTeamPlayers, count.SecondTeamPlayers, count.IsOnePlayerOnly));
     }
 
     [Fact]
-    public void RoomCountFromAnOddMaximumLosesOnePlayer()
+    public void Room_count_from_an_odd_maximum_loses_one_player()
     {
         var count = new RoomPlayersCount(7, 2);
         Assert.Equal("MinPlayers: 2, MaxPlayers: 6, FirstTeamPlayers: 3, SecondTeamPlayers: 3, IsOnePlayerOnly: False", count.ToString());
@@ -39,14 +40,14 @@ public sealed class BattleCatalogTests : GameStateFixture
     [InlineData(99, 1)]
     [InlineData(100, 2)]
     [InlineData(5000, 3)]
-    public void LeagueOfMatchPoints(int points, byte league)
+    public void League_of_match_points(int points, byte league)
     {
         DataRegistry.Divisions.SetItems([Division(1, 0), Division(2, 100), Division(3, 300)]);
         Assert.Equal(league, DataRegistry.Divisions.GetDivisionNumber(points));
     }
 
     [Fact]
-    public void PreviousAndNextLeaguesSkipGapsAndEndAtTheEdges()
+    public void Previous_and_next_leagues_skip_gaps_and_end_at_the_edges()
     {
         DataRegistry.Divisions.SetItems([Division(1, 0), Division(2, 100), Division(4, 900)]);
         ProfileValues.Division.Value = 4;
@@ -59,7 +60,7 @@ public sealed class BattleCatalogTests : GameStateFixture
     }
 
     [Fact]
-    public void MedalsByKind()
+    public void Medals_by_kind()
     {
         var medals = new MedalCatalog();
         medals.SetItems([new Medal { Id = 0, Name = "none" }, new Medal { Id = 1, Name = "double" }]);
@@ -69,7 +70,7 @@ public sealed class BattleCatalogTests : GameStateFixture
     }
 
     [Fact]
-    public void LevelLookupClampsAndFallsBack()
+    public void Level_lookup_clamps_and_falls_back()
     {
         var levels = new ProgressLevelCatalog();
         levels.SetItems(Enumerable.Range(1, 50).Select(n => new ProgressLevel { Id = (short)n, Number = (byte)n }).ToArray());
@@ -82,7 +83,7 @@ public sealed class BattleCatalogTests : GameStateFixture
     [Theory]
     [InlineData(2, 2, 1)]
     [InlineData(3, 1, 2)]
-    public void LevelLookupWithAGapFallsThroughTheChain(int userLevel, byte expected, int missingLines)
+    public void Level_lookup_with_a_gap_falls_through_the_chain(int userLevel, byte expected, int missingLines)
     {
         var levels = new ProgressLevelCatalog();
         levels.SetItems([Level(1), Level(2), Level(4)]);
@@ -93,7 +94,7 @@ public sealed class BattleCatalogTests : GameStateFixture
     }
 
     [Fact]
-    public void EmptyLevelCatalogAnswersNone()
+    public void Empty_level_catalog_answers_none()
     {
         var levels = new ProgressLevelCatalog();
         Assert.Null(levels.GetLevelModel(3));
@@ -101,7 +102,7 @@ public sealed class BattleCatalogTests : GameStateFixture
     }
 
     [Fact]
-    public void BotRuleFallsBackToTheBestLowerLevel()
+    public void Bot_rule_falls_back_to_the_best_lower_level()
     {
         var rules = new BotRuleCatalog();
         rules.SetItems([Rule(1, 1, false), Rule(2, 5, false), Rule(3, 10, false), Rule(4, 7, true)]);
@@ -113,7 +114,7 @@ public sealed class BattleCatalogTests : GameStateFixture
     }
 
     [Fact]
-    public void BotRuleFallbackIsPerSideAndLevel()
+    public void Bot_rule_fallback_is_per_side_and_level()
     {
         var rules = new BotRuleCatalog();
         rules.SetItems([Rule(1, 5, false), Rule(2, 5, false), Rule(3, 3, true), Rule(4, 9, false)]);
@@ -130,7 +131,7 @@ public sealed class BattleCatalogTests : GameStateFixture
     }
 
     [Fact]
-    public void ActiveRuleExcludesBothEndsAndPrefersTheBiggerReward()
+    public void Active_rule_excludes_both_ends_and_prefers_the_bigger_reward()
     {
         var now = new DateTime(2026, 5, 1, 12, 0, 0, DateTimeKind.Utc);
         ServerDateTime.SetServerTime(now);
@@ -151,7 +152,7 @@ public sealed class BattleCatalogTests : GameStateFixture
     }
 
     [Fact]
-    public void ContainerKindsAreDrawnByWeight()
+    public void Container_kinds_are_drawn_by_weight()
     {
         var table = new WeightTable();
         Assert.Equal(0, table.PickContainerType());

@@ -1,6 +1,8 @@
-using Game.Core;
+using Game.Core.Config;
+using Game.Core.Prefs;
 using Game.Data;
-using Game.Server;
+using Game.Server.Profile;
+using Game.Server.Records;
 
 namespace Game.Tests.Catalogs;
 
@@ -23,7 +25,7 @@ public sealed class BattleFlowCatalogTests : GameStateFixture
     [Theory]
     [InlineData(false, 2)]
     [InlineData(true, 7)]
-    public void DeveloperBattlesCountOnlyInATestBuild(bool isTest, int expected)
+    public void Developer_battles_count_only_in_a_test_build(bool isTest, int expected)
     {
         GameSettings.ResetForTests(new GameSettings { isTest = isTest });
         Battles(2);
@@ -32,7 +34,7 @@ public sealed class BattleFlowCatalogTests : GameStateFixture
     }
 
     [Fact]
-    public void DeveloperCountStartsFromAMissingKey()
+    public void Developer_count_starts_from_a_missing_key()
     {
         BattleCounter.IncrementDevBattlesCount();
         Assert.Equal(1, BattleCounter.GetDevBattlesCount());
@@ -42,7 +44,7 @@ public sealed class BattleFlowCatalogTests : GameStateFixture
     [InlineData(2, true, true)]
     [InlineData(3, true, false)]
     [InlineData(2, false, false)]
-    public void BotsOnlyBattles(int played, bool roomFilter, bool botsOnly)
+    public void Bots_only_battles(int played, bool roomFilter, bool botsOnly)
     {
         Constants(3);
         Battles(played);
@@ -58,7 +60,7 @@ public sealed class BattleFlowCatalogTests : GameStateFixture
     [InlineData(BattleModeType.TeamClassic, 8, false, 0, 0, 0)]
     [InlineData(BattleModeType.Steeplechase, 0, false, 0, 0, 0)]
     [InlineData(BattleModeType.Test, 20, true, 1, 1, 0)]
-    public void RoomRulesByBattlesPlayed(BattleModeType mode, int played, bool found, byte max, byte first, byte second)
+    public void Room_rules_by_battles_played(BattleModeType mode, int played, bool found, byte max, byte first, byte second)
     {
         Battles(played);
         Assert.Equal(found, BattleModeRules.TryGetRule(mode, out var rule));
@@ -67,7 +69,7 @@ public sealed class BattleFlowCatalogTests : GameStateFixture
     }
 
     [Fact]
-    public void ModeCatalogListsOpenSoloAndTeamModes()
+    public void Mode_catalog_lists_open_solo_and_team_modes()
     {
         var modes = DataRegistry.BattleModes;
         modes.SetItems([
@@ -91,7 +93,7 @@ public sealed class BattleFlowCatalogTests : GameStateFixture
     [InlineData(new[] { 1, 3 }, new[] { 2, 2, 2, 1 })]
     [InlineData(new[] { 2, 2 }, new[] { 1, 2, 2, 1 })]
     [InlineData(new[] { 0, 0 }, new[] { 1 })]
-    public void MapDrawPicksByWeight(int[] weights, int[] mapByDraw)
+    public void Map_draw_picks_by_weight(int[] weights, int[] mapByDraw)
     {
         var maps = weights.Select((w, i) => new BattleMap { Id = (short)(i + 1), Name = "map" + (i + 1), Weight = w }).ToList();
         for (var draw = 0; draw < mapByDraw.Length; draw++)
@@ -101,7 +103,7 @@ public sealed class BattleFlowCatalogTests : GameStateFixture
     }
 
     [Fact]
-    public void RandomMapSkipsMissingMapsAndReportsAModeWithout()
+    public void Random_map_skips_missing_maps_and_reports_a_mode_without()
     {
         DataRegistry.BattleMaps.SetItems([new BattleMap { Id = 1, Name = "Harbour", Weight = 3 }]);
         DataRegistry.BattleModeMaps.SetItems([
@@ -125,7 +127,7 @@ public sealed class BattleFlowCatalogTests : GameStateFixture
     [Theory]
     [InlineData(1, true, "Old Town")]
     [InlineData(2, false, null)]
-    public void QueuedMapForTheFirstBattles(int played, bool queued, string? name)
+    public void Queued_map_for_the_first_battles(int played, bool queued, string? name)
     {
         DataRegistry.BattleMaps.SetItems([new BattleMap { Id = 1, Name = "Depot" }, new BattleMap { Id = 2, Name = "Old Town" }]);
         Constants(0, "Depot", "Old Town");
@@ -137,7 +139,7 @@ public sealed class BattleFlowCatalogTests : GameStateFixture
     }
 
     [Fact]
-    public void LookupsOfModesOffersLevelsAndCounts()
+    public void Lookups_of_modes_offers_levels_and_counts()
     {
         DataRegistry.BattleModeMaps.SetItems([new BattleModeMap { Id = 1, ModeId = 5, MapId = 2 }, new BattleModeMap { Id = 2, ModeId = 5, MapId = 2 }]);
         Assert.Equal([BattleModeType.Mayhem, BattleModeType.Mayhem], RewardHelper.GetMapModes(new BattleMap { Id = 2 }));

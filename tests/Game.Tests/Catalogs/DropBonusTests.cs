@@ -1,7 +1,7 @@
 using Engine.Maths;
-using Game.Core;
 using Game.Data;
-using Game.Server;
+using Game.Server.Profile;
+using Game.Server.Records;
 
 namespace Game.Tests.Catalogs;
 
@@ -28,7 +28,7 @@ public sealed class DropBonusTests : GameStateFixture
     private static void Items(params short[] ids) => Drops.SetItems(ids.Select(id => new BonusItem { Id = id, ObjectType = SceneObjectType.HandItem }).ToArray());
 
     [Fact]
-    public void CandidatesArePairedWithTheirOwnRowsById()
+    public void Candidates_are_paired_with_their_own_rows_by_id()
     {
         Items(3, 7, 9);
         DataRegistry.BonusItemModes.SetItems([Row(7, probability: 7), Row(3, probability: 3), Row(5, probability: 5), Row(9, mode: 6)]);
@@ -40,7 +40,7 @@ public sealed class DropBonusTests : GameStateFixture
     }
 
     [Fact]
-    public void WeaponsAboveThePlayersLevelAreNotCandidates()
+    public void Weapons_above_the_players_level_are_not_candidates()
     {
         DataRegistry.Weapons.SetItems([WeaponWithLevels(3, 2, unlock: 10)]);
         Drops.SetItems([new BonusItem { Id = 3, ObjectType = SceneObjectType.Ammo }, new BonusItem { Id = 4, ObjectType = SceneObjectType.Ammo }]);
@@ -52,7 +52,7 @@ public sealed class DropBonusTests : GameStateFixture
     }
 
     [Fact]
-    public void EveryLevelOfAWeaponCanDropUpToItsCount()
+    public void Every_level_of_a_weapon_can_drop_up_to_its_count()
     {
         DataRegistry.Weapons.SetItems([WeaponWithLevels(1, 4)]);
         Items(1);
@@ -67,7 +67,7 @@ public sealed class DropBonusTests : GameStateFixture
     }
 
     [Fact]
-    public void ARangeThatAdmitsNoLevelStaysInsideTheLevelList()
+    public void A_range_that_admits_no_level_stays_inside_the_level_list()
     {
         DataRegistry.Weapons.SetItems([WeaponWithLevels(1, 2)]);
 
@@ -76,7 +76,7 @@ public sealed class DropBonusTests : GameStateFixture
     }
 
     [Fact]
-    public void DropDataOfWeaponsConsumablesAndTheRest()
+    public void Drop_data_of_weapons_consumables_and_the_rest()
     {
         DataRegistry.Weapons.SetItems([WeaponWithLevels(1, 2)]);
         DataRegistry.Consumables.SetItems([new Grenade { Id = 201, BattleCount = 2 }]);
@@ -93,7 +93,7 @@ public sealed class DropBonusTests : GameStateFixture
     }
 
     [Fact]
-    public void PickBonusDrawsACandidateOrNothing()
+    public void Pick_bonus_draws_a_candidate_or_nothing()
     {
         Assert.Null(Drops.PickBonus());
 

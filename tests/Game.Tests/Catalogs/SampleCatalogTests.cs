@@ -1,8 +1,9 @@
 using System.Text.Json;
 using Engine.Logging;
-using Game.Core;
+using Game.Core.Config;
 using Game.Data;
 using Game.Server;
+using Game.Server.Records;
 
 namespace Game.Tests.Catalogs;
 
@@ -16,7 +17,7 @@ public sealed class SampleCatalogTests : GameStateFixture
     }
 
     [Fact]
-    public void ShippedAssetHoldsEveryCatalogOfTheBundle()
+    public void Shipped_asset_holds_every_catalog_of_the_bundle()
     {
         var bundle = ReadShipped();
 
@@ -32,7 +33,7 @@ public sealed class SampleCatalogTests : GameStateFixture
     }
 
     [Fact]
-    public void ShippedCatalogsLoadIntoEveryRegistryWithoutAnError()
+    public void Shipped_catalogs_load_into_every_registry_without_an_error()
     {
         var init = DataRegistry.Init(ReadShipped());
         while (init.MoveNext())
@@ -49,14 +50,14 @@ public sealed class SampleCatalogTests : GameStateFixture
     }
 
     [Fact]
-    public void TheAuthoredFolderThatTheLocalServerReadsIsWhatShips()
+    public void The_authored_folder_that_the_local_server_reads_is_what_ships()
     {
         var authored = CatalogPackage.ReadFolderJson(Path.Combine(AppContext.BaseDirectory, "content", CatalogPackage.FolderName));
         Assert.Equal(authored, CatalogPackage.Unpack(StorageLoader.Instance!.Data));
     }
 
     [Fact]
-    public void EveryNamedModeHasADurationAndAMap()
+    public void Every_named_mode_has_a_duration_and_a_map()
     {
         var bundle = ReadShipped();
         BattleModeType[] modes = [BattleModeType.Mayhem, BattleModeType.TeamClassic, BattleModeType.PointCapture, BattleModeType.Steeplechase, BattleModeType.TeamBattleRoyale, BattleModeType.MeleeBattle];
@@ -72,7 +73,7 @@ public sealed class SampleCatalogTests : GameStateFixture
     }
 
     [Fact]
-    public void SoldiersCarryTheirDefaultSkinsAndReferencesResolve()
+    public void Soldiers_carry_their_default_skins_and_references_resolve()
     {
         var bundle = ReadShipped();
 
@@ -92,7 +93,7 @@ public sealed class SampleCatalogTests : GameStateFixture
     }
 
     [Fact]
-    public void PackingRoundTripsAndRefusesBrokenAuthoring()
+    public void Packing_round_trips_and_refuses_broken_authoring()
     {
         var folder = Directory.CreateTempSubdirectory();
         try

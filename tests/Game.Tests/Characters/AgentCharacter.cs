@@ -1,4 +1,3 @@
-using Engine;
 using Engine.Navigation;
 using Game.Characters.Movement;
 

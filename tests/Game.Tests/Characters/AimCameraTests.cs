@@ -3,7 +3,7 @@ using Engine;
 using Game.Characters.Cameras;
 using Game.Characters.Core;
 using Game.Characters.Items;
-using Game.Core;
+using Game.Core.Prefs;
 
 namespace Game.Tests.Characters;
 

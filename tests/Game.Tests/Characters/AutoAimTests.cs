@@ -5,7 +5,7 @@ using Engine.Rendering;
 using Engine.UI;
 using Game.Battle;
 using Game.Characters.Cameras;
-using Game.Core;
+using Game.Core.Config;
 
 namespace Game.Tests.Characters;
 

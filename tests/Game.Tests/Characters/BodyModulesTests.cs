@@ -2,12 +2,11 @@ using System.Numerics;
 using Engine;
 using Engine.Animation;
 using Engine.Physics;
-using Game.Battle;
 using Game.Characters.Body;
 using Game.Characters.Cameras;
 using Game.Characters.Core;
 using Game.Combat;
-using Game.Server;
+using Game.Server.Records;
 
 namespace Game.Tests.Characters;
 
@@ -22,7 +21,7 @@ public sealed class BodyModulesTests : GameStateFixture
     }
 
     [Fact]
-    public void ParametersScaleReloadHealSpeedAndArmour()
+    public void Parameters_scale_reload_heal_speed_and_armour()
     {
         var parameters = Parameters(new CharacterLevel { ReloadSpeed = 100, Medication = -50, Speed = 20, Armor = 35 });
 
@@ -39,7 +38,7 @@ public sealed class BodyModulesTests : GameStateFixture
     [InlineData(DamageType.EXPLOSION, 50f)]
     [InlineData(DamageType.FLAME, 100f)]
     [InlineData(DamageType.STORM, 100f)]
-    public void IncomingDamageIsScaledByTheProtectionOfItsKind(DamageType type, float expected)
+    public void Incoming_damage_is_scaled_by_the_protection_of_its_kind(DamageType type, float expected)
     {
         var parameters = Parameters(new CharacterLevel { BulletProtection = -20, MeleeProtection = 50, DogProtection = -90, ExplosionProtection = -50 });
         var hit = new DamageInfo(100f, type, 0, Vector3.Zero, Vector3.UnitY, 0);
@@ -75,7 +74,7 @@ public sealed class BodyModulesTests : GameStateFixture
     }
 
     [Fact]
-    public void ArmsClampTheAngleToTheWeaponsLimits()
+    public void Arms_clamp_the_angle_to_the_weapons_limits()
     {
         var arms = CharacterRig.Build(extra: [typeof(Game.Characters.Items.ItemsManager), typeof(ArmsRotateModule)]).Module<ArmsRotateModule>();
 
@@ -91,7 +90,7 @@ public sealed class BodyModulesTests : GameStateFixture
     }
 
     [Fact]
-    public void TheLookGoalLies200UnitsAlongTheTransformsForward()
+    public void The_look_goal_lies_200_units_along_the_transforms_forward()
     {
         var ik = CharacterRig.Build(extra: typeof(IKHandler)).Module<IKHandler>();
         var eye = new SceneObject("Eye");
@@ -214,7 +213,7 @@ public sealed class BodyModulesTests : GameStateFixture
     [Theory]
     [InlineData(DamageType.STANDARD, true)]
     [InlineData(DamageType.FLAME, false)]
-    public void OnlyAStandardHitOnTheOwnSoldierPlaysARicochet(DamageType type, bool plays)
+    public void Only_a_standard_hit_on_the_own_soldier_plays_a_ricochet(DamageType type, bool plays)
     {
         var character = CharacterRig.Build(extra: typeof(PlayerDamageSoundsModule));
         character.Module<PlayerDamageSoundsModule>()._ricochets = [new Engine.Audio.AudioClip("Ricochet", new float[441], 1, 44100)];

@@ -6,7 +6,7 @@ using Game.Characters.Core;
 using Game.Characters.Items;
 using Game.Characters.Vehicles;
 using Game.Data;
-using Game.Server;
+using Game.Server.Records;
 using Game.World;
 
 namespace Game.Tests.Characters;
@@ -35,7 +35,7 @@ public sealed class CharacterControllerTests : GameStateFixture
     }
 
     [Fact]
-    public void KeysWalkUpToTheDirectChildOfTheModuleBase()
+    public void Keys_walk_up_to_the_direct_child_of_the_module_base()
     {
         Assert.Equal(typeof(BaseAimModule), CharacterModuleKey.Of(typeof(PlayerAim)));
         Assert.Equal(typeof(BaseAimModule), CharacterModuleKey.Of(typeof(Game.Bots.HumanBotAim)));

@@ -51,7 +51,7 @@ public sealed class CharacterEventsTests
     }
 
     [Fact]
-    public void ArgumentsReachTheListenersInSubscriptionOrder()
+    public void Arguments_reach_the_listeners_in_subscription_order()
     {
         _events.AddCameraEffectListener((effect, value, amount) => _calls.Add($"a {effect} {value} {amount}"));
         _events.AddCameraEffectListener((effect, _, _) => _calls.Add($"b {effect}"));

@@ -1,6 +1,6 @@
 using Engine;
 using Game.Characters.Movement;
-using Game.Core;
+using Game.Core.Input;
 
 namespace Game.Tests.Characters;
 

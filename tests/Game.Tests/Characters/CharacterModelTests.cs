@@ -4,7 +4,7 @@ using Engine.Rendering;
 using Game.Characters.Body;
 using Game.Characters.Core;
 using Game.Data;
-using Game.Server;
+using Game.Server.Records;
 
 namespace Game.Tests.Characters;
 
@@ -53,7 +53,7 @@ public sealed class CharacterModelTests : GameStateFixture
     }
 
     [Fact]
-    public void OnlyTheOwnSoldierGetsTheCloseUpLevelOfDetail()
+    public void Only_the_own_soldier_gets_the_close_up_level_of_detail()
     {
         var own = Soldier(mine: true);
         var bot = Soldier(mine: true, bot: true);

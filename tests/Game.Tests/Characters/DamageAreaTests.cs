@@ -5,7 +5,7 @@ using Engine.Rendering;
 using Game.Battle;
 using Game.Characters.Body;
 using Game.Combat;
-using Game.Core;
+using Game.Core.Prefs;
 using Game.World;
 
 namespace Game.Tests.Characters;
@@ -95,7 +95,7 @@ public sealed class DamageAreaTests : GameStateFixture
     }
 
     [Fact]
-    public void AHazardHurtsTheLocalSoldierThroughItsBodyReceiver()
+    public void A_hazard_hurts_the_local_soldier_through_its_body_receiver()
     {
         var hazard = Area<SceneDamageCollider>();
         var soldier = SoldierRig.Build();
@@ -113,7 +113,7 @@ public sealed class DamageAreaTests : GameStateFixture
     [Theory]
     [InlineData(40f, false)]
     [InlineData(25f, true)]
-    public void AutofireFiresAtAnEnemyWithinTheWeaponsRange(float distance, bool fires)
+    public void Autofire_fires_at_an_enemy_within_the_weapons_range(float distance, bool fires)
     {
         Host.App.SimulateMobile = true;
         SettingsController.AutoShooting = new AutoShootingSetting { Value = true };

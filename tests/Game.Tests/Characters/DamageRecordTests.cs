@@ -9,7 +9,7 @@ public sealed class DamageRecordTests : GameStateFixture
     private static DamageInfo Hit(int dealer) => new(12.9f, DamageType.STANDARD, 5, new Vector3(1000.04f, -2000f, 0.01f), new Vector3(0.6f, 0.8f, 0f), dealer);
 
     [Fact]
-    public void TheRecordIsQuantisedAsItTravels()
+    public void The_record_is_quantised_as_it_travels()
     {
         var hit = Hit(3);
 

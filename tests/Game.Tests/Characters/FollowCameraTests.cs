@@ -7,7 +7,7 @@ using Game.Characters;
 using Game.Characters.Cameras;
 using Game.Characters.Core;
 using Game.Combat;
-using Game.Core;
+using Game.Core.Prefs;
 
 namespace Game.Tests.Characters;
 

@@ -1,5 +1,5 @@
 using Engine;
-using Game.Startup;
+using Game.Startup.Steps;
 using Realtime;
 using Realtime.Binding;
 using Realtime.Server;

@@ -2,9 +2,9 @@ using System.Numerics;
 using Engine;
 using Game.Battle;
 using Game.Characters.Core;
-using Game.Core;
+using Game.Core.Prefs;
 using Game.Data;
-using Game.Server;
+using Game.Server.Records;
 using Realtime;
 
 namespace Game.Tests.Characters;

@@ -6,7 +6,8 @@ using Engine.Navigation;
 using Game.Characters.Core;
 using Game.Characters.Items;
 using Game.Characters.Movement;
-using Game.Core;
+using Game.Core.Input;
+using Game.Core.Prefs;
 
 namespace Game.Tests.Characters;
 

@@ -3,7 +3,8 @@ using Game.Battle;
 using Game.Characters.Body;
 using Game.Characters.Core;
 using Game.Combat;
-using Game.Core;
+using Game.Core.Patterns;
+using Game.Core.Prefs;
 using Game.Hud.Effects;
 
 namespace Game.Tests.Characters;
@@ -70,7 +71,7 @@ public sealed class PlayerControllerTests : GameStateFixture
     public void HealingIsModifiedByMedication_AndNeverPassesMaxHealth()
     {
         var player = SoldierRig.Build();
-        player.Module<CharacterParametersModule>().SetLevel(new Game.Server.CharacterLevel { Medication = 50 });
+        player.Module<CharacterParametersModule>().SetLevel(new Game.Server.Records.CharacterLevel { Medication = 50 });
         player.GetDamage(Hit(300f));
 
         player.Heal(100f);
@@ -166,7 +167,7 @@ public sealed class PlayerControllerTests : GameStateFixture
     }
 
     [Fact]
-    public void ADeathEndsTheProtectionAtOnce()
+    public void A_death_ends_the_protection_at_once()
     {
         var player = SoldierRig.Build(typeof(SpawnModule));
         var spawn = player.Module<SpawnModule>();

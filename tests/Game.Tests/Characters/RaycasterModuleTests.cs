@@ -18,7 +18,7 @@ public sealed class RaycasterModuleTests : GameStateFixture
     [Theory]
     [InlineData(-10f, 10f)]
     [InlineData(0f, 0f)]
-    public void TheDownDistanceCountsFromTheCharactersFeet(float groundTop, float distance)
+    public void The_down_distance_counts_from_the_characters_feet(float groundTop, float distance)
     {
         Ground(groundTop);
         var raycaster = CharacterRig.Build().Module<RaycasterModule>();

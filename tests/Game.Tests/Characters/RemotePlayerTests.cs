@@ -5,10 +5,9 @@ using Game.Characters.Body;
 using Game.Characters.Core;
 using Game.Characters.Movement;
 using Game.Combat;
-using Game.Core;
+using Game.Core.Prefs;
 using Game.Data;
 using Game.Hud.Follow;
-using Game.Server;
 using Realtime;
 
 namespace Game.Tests.Characters;
@@ -62,7 +61,7 @@ public sealed class RemotePlayerTests : LoopbackRoomFixture
     }
 
     [Fact]
-    public void CallsThatDoNotComeFromTheOwnerAreDropped()
+    public void Calls_that_do_not_come_from_the_owner_are_dropped()
     {
         var (mine, copy) = Spawn(new Vector3(4, 0, 4));
         var hit = new DamageInfo(100f, DamageType.STANDARD, 3, Vector3.Zero, Vector3.UnitY, 0);

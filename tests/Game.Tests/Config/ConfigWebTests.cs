@@ -1,7 +1,8 @@
 using System.Text.Json;
-using Game.Core;
+using Game.Core.Config;
+using Game.Core.Patterns;
 using Game.Data;
-using Game.Server;
+using Game.Server.Records;
 
 namespace Game.Tests.Config;
 

@@ -1,5 +1,6 @@
 using Engine.Logging;
-using Game.Core;
+using Game.Core.Config;
+using Game.Core.Patterns;
 using Game.Server.Transport;
 using Microsoft.AspNetCore.Http;
 

@@ -1,8 +1,9 @@
 using System.Buffers.Binary;
 using System.Text.Json;
 using Engine.Logging;
-using Game.Core;
-using Microsoft.AspNetCore.Http;
+using Game.Core.Config;
+using Game.Core.Patterns;
+using Game.Core.Prefs;
 
 namespace Game.Tests.Config;
 

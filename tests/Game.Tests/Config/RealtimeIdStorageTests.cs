@@ -1,6 +1,6 @@
 using System.Security.Cryptography;
 using System.Text;
-using Game.Core;
+using Game.Core.Config;
 
 namespace Game.Tests.Config;
 
@@ -54,7 +54,7 @@ public sealed class RealtimeIdStorageTests : GameStateFixture
     }
 
     [Fact]
-    public void TheBuildsSettingsCarryAKeyAndIvOfTheRightLength()
+    public void The_builds_settings_carry_a_key_and_iv_of_the_right_length()
     {
         GameSettings.ResetForTests();
 

@@ -1,10 +1,10 @@
 using System.IO.Compression;
 using System.Text;
 using Engine.Logging;
-using Game.Core;
+using Game.Core.Config;
+using Game.Core.Patterns;
 using Game.Server;
 using Game.Server.Transport;
-using Microsoft.AspNetCore.Http;
 
 namespace Game.Tests.Config;
 

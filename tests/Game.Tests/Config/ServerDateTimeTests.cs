@@ -1,6 +1,5 @@
-using Engine;
 using Engine.UI;
-using Game.Core;
+using Game.Core.Config;
 using Game.Data;
 
 namespace Game.Tests.Config;

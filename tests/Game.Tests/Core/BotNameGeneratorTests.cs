@@ -1,5 +1,5 @@
 using Engine.Maths;
-using Game.Core;
+using Game.Core.Data;
 
 namespace Game.Tests.Core;
 

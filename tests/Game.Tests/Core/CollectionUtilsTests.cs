@@ -1,6 +1,6 @@
 using Engine.Maths;
-using Game.Core;
-using CollectionExtensions = Game.Core.CollectionExtensions;
+using Game.Core.Utils;
+using CollectionExtensions = Game.Core.Utils.CollectionExtensions;
 
 namespace Game.Tests.Core;
 
@@ -47,7 +47,7 @@ public sealed class CollectionUtilsTests : GameStateFixture
     }
 
     [Fact]
-    public void AddUniqueAndRemoveIfContains()
+    public void Add_unique_and_remove_if_contains()
     {
         var list = new List<int> { 1, 2, 1 };
         list.AddUnique(2);

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
 using Engine.Rendering;
-using Game.Core;
+using Game.Core.Data;
 
 namespace Game.Tests.Core;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Engine;
-using Game.Core;
+using Game.Core.Pools;
 
 namespace Game.Tests.Core;
 

@@ -1,5 +1,5 @@
 using Engine;
-using Game.Core;
+using Game.Core.Patterns;
 
 namespace Game.Tests.Core;
 
@@ -25,7 +25,7 @@ public sealed class CountdownTimerTests : GameStateFixture
     }
 
     [Fact]
-    public void StaysFrozenWhileTimeIsStopped()
+    public void Stays_frozen_while_time_is_stopped()
     {
         var timer = NewTimer();
         timer.Start(2f);

@@ -1,6 +1,7 @@
 using Engine;
-using Game.Core;
-using Game.UI;
+using Game.Core.Input;
+using Game.Core.Pools;
+using Game.UI.Windows;
 using Realtime;
 using Realtime.Transport;
 

@@ -1,5 +1,5 @@
 using Game.Battle;
-using Game.Core;
+using Game.Core.Patterns;
 
 namespace Game.Tests.Core;
 

@@ -1,6 +1,6 @@
 using Engine;
 using Engine.Logging;
-using Game.Core;
+using Game.Core.Config;
 
 namespace Game.Tests.Core;
 
@@ -13,7 +13,7 @@ public sealed class GameLoggerTests : GameStateFixture
     [InlineData(LogContext.General, LogContext.General | LogContext.Realtime, false)]
     [InlineData(LogContext.General | LogContext.Startup | LogContext.Battle, LogContext.Startup, true)]
     [InlineData(LogContext.General | LogContext.Realtime, LogContext.General | LogContext.Realtime, true)]
-    public void LineIsWrittenOnlyWhenEveryContextBitIsInTheMask(LogContext mask, LogContext context, bool written)
+    public void Line_is_written_only_when_every_context_bit_is_in_the_mask(LogContext mask, LogContext context, bool written)
     {
         GameSettings.ResetForTests(new GameSettings { logContext = mask });
 

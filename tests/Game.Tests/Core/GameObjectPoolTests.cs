@@ -1,5 +1,5 @@
 using Engine;
-using Game.Core;
+using Game.Core.Pools;
 
 namespace Game.Tests.Core;
 

@@ -1,7 +1,9 @@
 using System.Text.Json;
 using Engine.Resources;
-using Game.Core;
+using Game.Core.Config;
 using Game.Server;
+using Game.Server.Profile;
+using Game.Server.Records;
 
 namespace Game.Tests.Core;
 
@@ -34,7 +36,7 @@ public sealed class GameSettingsTests : GameStateFixture
     }
 
     [Fact]
-    public void BundleCodeAndBuildLabel()
+    public void Bundle_code_and_build_label()
     {
         Assert.Equal("0", GameSettings.BundleCode);
 
@@ -46,7 +48,7 @@ public sealed class GameSettingsTests : GameStateFixture
     }
 
     [Fact]
-    public void TheBuildsAssetIsReadFromContent()
+    public void The_builds_asset_is_read_from_content()
     {
         GameSettings.ResetForTests();
 
@@ -59,7 +61,7 @@ public sealed class GameSettingsTests : GameStateFixture
     }
 
     [Fact]
-    public void AssetFieldsReadByTheirStoredNames()
+    public void Asset_fields_read_by_their_stored_names()
     {
         var settings = JsonSerializer.Deserialize<GameSettings>(
             "{\"_bundleCode\":\"12\",\"serverType\":\"Tarko\",\"logContext\":9,\"authorizationIdType\":2}",

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Engine.Input;
-using Game.Core;
+using Game.Core.Input;
 
 namespace Game.Tests.Core;
 

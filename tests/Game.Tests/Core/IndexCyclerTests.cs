@@ -1,4 +1,4 @@
-using Game.Core;
+using Game.Core.Prefs;
 
 namespace Game.Tests.Core;
 
@@ -11,7 +11,7 @@ public sealed class IndexCyclerTests
     [InlineData(IterationPattern.Circular, IterationDirection.Descending, 0, 2, new[] { 2, 1, 0, 2 })]
     [InlineData(IterationPattern.Circular, IterationDirection.Ascending, 4, 4, new[] { 4, 4, 4 })]
     [InlineData(IterationPattern.Reversal, IterationDirection.Ascending, 0, 0, new[] { 0, 0, 0 })]
-    public void StepsVisitTheExpectedIndices(IterationPattern pattern, IterationDirection direction, int min, int max, int[] expected)
+    public void Steps_visit_the_expected_indices(IterationPattern pattern, IterationDirection direction, int min, int max, int[] expected)
     {
         var cycler = new IndexCycler(min, max, pattern, direction);
         var seen = new List<int> { cycler.Index };

@@ -1,6 +1,7 @@
 using Engine;
 using Engine.Input;
-using Game.Core;
+using Game.Core.Config;
+using Game.Core.Input;
 
 namespace Game.Tests.Core;
 

@@ -2,13 +2,14 @@ using System.Numerics;
 using Engine;
 using Engine.Effects;
 using Engine.Localization;
-using Engine.Rendering;
 using Engine.UI;
-using Game.Core;
+using Game.Core.Data;
+using Game.Core.Input;
+using Game.Core.Prefs;
+using Game.Core.Utils;
 using Game.Customize.Framework;
-using Game.Data;
 using Game.Hud;
-using Game.Server;
+using Game.Server.Records;
 
 namespace Game.Tests.Core;
 

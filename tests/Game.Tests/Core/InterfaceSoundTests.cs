@@ -1,6 +1,7 @@
 using Engine;
 using Engine.Audio;
-using Game.Core;
+using Game.Core.Input;
+using Game.Core.Prefs;
 
 namespace Game.Tests.Core;
 

@@ -1,7 +1,8 @@
 using Engine;
 using Engine.Input;
-using Game.Core;
-using Game.UI;
+using Game.Core.Input;
+using Game.Core.Patterns;
+using Game.UI.Windows;
 
 namespace Game.Tests.Core;
 

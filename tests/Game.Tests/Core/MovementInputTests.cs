@@ -4,8 +4,9 @@ using Engine.Input;
 using Engine.UI;
 using Game.Characters.Core;
 using Game.Characters.Items;
-using Game.Core;
-using Game.UI;
+using Game.Core.Input;
+using Game.Core.Prefs;
+using Game.UI.Windows;
 
 namespace Game.Tests.Core;
 

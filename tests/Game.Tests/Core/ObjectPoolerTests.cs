@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
 using Engine.App;
-using Game.Core;
+using Game.Core.Pools;
 
 namespace Game.Tests.Core;
 

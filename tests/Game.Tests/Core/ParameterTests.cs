@@ -1,4 +1,4 @@
-using Game.Core;
+using Game.Core.Prefs;
 
 namespace Game.Tests.Core;
 
@@ -87,7 +87,7 @@ public sealed class ParameterTests : GameStateFixture
     }
 
     [Fact]
-    public void ModifierEqualityAndText()
+    public void Modifier_equality_and_text()
     {
         Assert.Equal(new Add(float.NaN), new Add(float.NaN));
         Assert.NotEqual<object>(new Add(2), new Multiply(2));

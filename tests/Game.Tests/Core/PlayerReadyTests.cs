@@ -1,5 +1,5 @@
 using Engine;
-using Game.Core;
+using Game.Core.Utils;
 using Realtime;
 using Realtime.Transport;
 
@@ -12,7 +12,7 @@ public sealed class PlayerReadyTests : GameStateFixture
     }
 
     [Fact]
-    public void RunsOnceThePlayersInBattleFlagReadsTrue()
+    public void Runs_once_the_players_in_battle_flag_reads_true()
     {
         using var client = new RealtimeClient(new LoopbackHub().CreateClient());
         client.SetOfflineMode(true);

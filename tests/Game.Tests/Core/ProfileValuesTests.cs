@@ -1,6 +1,6 @@
-using Game.Core;
+using Game.Core.Prefs;
 using Game.Data;
-using Game.Server;
+using Game.Server.Records;
 
 namespace Game.Tests.Core;
 

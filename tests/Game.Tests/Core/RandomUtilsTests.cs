@@ -1,6 +1,6 @@
 using Engine.Maths;
-using Game.Core;
-using Game.Server;
+using Game.Core.Utils;
+using Game.Server.Records;
 
 namespace Game.Tests.Core;
 

@@ -1,7 +1,8 @@
 using Engine;
 using Engine.UI;
-using Game.Core;
-using Game.Server;
+using Game.Core.Config;
+using Game.Core.Data;
+using Game.Server.Records;
 
 namespace Game.Tests.Core;
 

@@ -2,7 +2,9 @@ using System.Numerics;
 using Engine;
 using Engine.Physics;
 using Engine.Rendering;
-using Game.Core;
+using Game.Core.Input;
+using Game.Core.Pools;
+using Game.Core.Prefs;
 
 namespace Game.Tests.Core;
 

@@ -2,8 +2,9 @@ using System.Numerics;
 using Engine;
 using Engine.Rendering;
 using Engine.UI;
-using Game.Core;
-using Game.Server;
+using Game.Core.Pools;
+using Game.Core.Utils;
+using Game.Server.Records;
 
 namespace Game.Tests.Core;
 
@@ -70,7 +71,7 @@ public sealed class SceneUtilityTests : GameStateFixture
     }
 
     [Fact]
-    public void SmallValueHelpers()
+    public void Small_value_helpers()
     {
         var obj = new SceneObject("Layered");
         foreach (var layer in new[] { 0, 5, 30 })

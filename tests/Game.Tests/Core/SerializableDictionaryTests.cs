@@ -1,5 +1,5 @@
 using System.Text.Json;
-using Game.Core;
+using Game.Core.Prefs;
 
 namespace Game.Tests.Core;
 

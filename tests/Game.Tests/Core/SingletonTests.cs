@@ -1,5 +1,6 @@
 using Engine;
-using Game.Core;
+using Game.Core.Config;
+using Game.Core.Patterns;
 
 namespace Game.Tests.Core;
 

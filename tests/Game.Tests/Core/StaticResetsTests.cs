@@ -2,7 +2,8 @@ using System.Collections.Frozen;
 using System.Collections.Immutable;
 using System.Reflection;
 using System.Runtime.CompilerServices;
-using Game.Core;
+using Game.Core.Config;
+using Game.Core.Patterns;
 
 namespace Game.Tests.Core;
 
@@ -15,9 +16,9 @@ public sealed class StaticResetsTests
     /// </summary>
     private static readonly Dictionary<string, string> Exempt = new()
     {
-        ["Game.Core.StaticResets.Found"] = "the registry's own table, read from the assemblies' metadata",
-        ["Game.Core.StaticResets.Scanned"] = "the assemblies the registry reads",
-        ["Game.Core.SingletonState`1._current"] = "kept per engine host: a new host starts with a fresh state",
+        ["Game.Core.Patterns.StaticResets.Found"] = "the registry's own table, read from the assemblies' metadata",
+        ["Game.Core.Patterns.StaticResets.Scanned"] = "the assemblies the registry reads",
+        ["Game.Core.Patterns.SingletonState`1._current"] = "kept per engine host: a new host starts with a fresh state",
         ["Game.Server.Transport.MyWebClient.SharedHandler"] = "a connection pool; it holds no game state",
         ["Game.Data.BattleModeRules.ModesWithoutRule"] = "a constant set, filled where it is declared",
         ["Game.Data.BattleModeRules.RulesByBattles"] = "a constant table, built where it is declared and only read",
@@ -61,7 +62,7 @@ public sealed class StaticResetsTests
 
         Assert.Contains(typeof(GameEvents), types);
         Assert.Contains(typeof(GameSettings), types);
-        Assert.Contains(typeof(LazySingleton<Game.Social.ChatService>), types);
+        Assert.Contains(typeof(LazySingleton<Game.Social.Chat.ChatService>), types);
         Assert.DoesNotContain(types, t => t.ContainsGenericParameters);
         Assert.All(StaticResets.Methods, m => Assert.All(m.GetParameters(), p => Assert.True(p.HasDefaultValue)));
     }

@@ -6,7 +6,7 @@ using Engine.UI;
 using Game.Battle;
 using Game.Characters.Cameras;
 using Game.Characters.Core;
-using Game.Core;
+using Game.Core.Prefs;
 using Game.Tests.Characters;
 
 namespace Game.Tests.Core;

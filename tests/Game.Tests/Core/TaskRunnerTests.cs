@@ -1,7 +1,9 @@
 using System.Collections;
 using Engine;
 using Game.Characters.Core;
-using Game.Core;
+using Game.Core.Patterns;
+using Game.Core.Prefs;
+using Game.Core.Utils;
 
 namespace Game.Tests.Core;
 
@@ -102,7 +104,7 @@ public sealed class TaskRunnerTests : GameStateFixture
     [Fact]
     public void SecondRunner_RefusesToStopAll()
     {
-        var runner = Game.Core.Coroutines.CoroutineContainer.Instance!;
+        var runner = Game.Core.Patterns.Coroutines.CoroutineContainer.Instance!;
         var steps = 0;
         runner.StartTask(Loop());
 

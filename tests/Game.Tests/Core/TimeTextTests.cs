@@ -1,4 +1,4 @@
-using Game.Core;
+using Game.Core.Utils;
 
 namespace Game.Tests.Core;
 
@@ -9,7 +9,7 @@ public sealed class TimeTextTests
     [InlineData(-10_000_000L, "--:--")]
     [InlineData(1L, "00:00")]
     [InlineData(900_000_000L, "01:30")]
-    public void TimeLeft(long ticks, string expected) =>
+    public void Time_left(long ticks, string expected) =>
         Assert.Equal(expected, TimeFormat.FormatTimeLeft(new TimeSpan(ticks)));
 
     [Fact]

@@ -1,6 +1,6 @@
 using System.Text.Json;
 using Game.Battle;
-using Game.Core;
+using Game.Core.Prefs;
 
 namespace Game.Tests.Core;
 

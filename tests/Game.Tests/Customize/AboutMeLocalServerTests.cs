@@ -3,6 +3,8 @@ using Engine.UI;
 using Game.Customize.Profile;
 using Game.Server;
 using Game.Server.Api;
+using Game.Server.Profile;
+using Game.Server.Records;
 using Game.Tests.Server;
 
 namespace Game.Tests.Customize;

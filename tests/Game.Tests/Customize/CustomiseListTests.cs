@@ -2,10 +2,12 @@ using Engine;
 using Engine.Localization;
 using Engine.Rendering;
 using Engine.UI;
-using Game.Core;
+using Game.Core.Patterns;
+using Game.Core.Prefs;
 using Game.Customize.Framework;
-using Game.Server;
-using Game.UI;
+using Game.Server.Records;
+using Game.UI.Widgets;
+using Game.UI.Windows;
 
 namespace Game.Tests.Customize;
 

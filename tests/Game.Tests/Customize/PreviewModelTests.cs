@@ -3,7 +3,7 @@ using Engine;
 using Engine.Rendering;
 using Game.Customize.Preview;
 using Game.Data;
-using Game.Server;
+using Game.Server.Records;
 
 namespace Game.Tests.Customize;
 

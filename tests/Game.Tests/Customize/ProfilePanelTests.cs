@@ -5,7 +5,7 @@ using Engine.UI;
 using Game.Customize.Profile;
 using Game.Data;
 using Game.Hud.Effects;
-using Game.Server;
+using Game.Server.Records;
 using Game.Tests.Data;
 using Game.Tests.UI.Widgets;
 

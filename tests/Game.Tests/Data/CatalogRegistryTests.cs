@@ -1,7 +1,8 @@
 using Engine.Logging;
-using Game.Core;
+using Game.Core.Config;
+using Game.Core.Data;
 using Game.Data;
-using Game.Server;
+using Game.Server.Records;
 
 namespace Game.Tests.Data;
 

@@ -1,7 +1,8 @@
 using System.Collections.Concurrent;
-using Game.Core;
+using Game.Core.Config;
+using Game.Core.Patterns;
 using Game.Data;
-using Game.Server;
+using Game.Server.Records;
 using Game.Tests.Server;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Http;

@@ -1,6 +1,6 @@
-using Game.Core;
+using Game.Core.Patterns;
 using Game.Data;
-using Game.Server;
+using Game.Server.Records;
 using static Game.Tests.Data.DataFixture;
 
 namespace Game.Tests.Data;

@@ -1,6 +1,7 @@
-using Game.Core;
+using Game.Core.Prefs;
 using Game.Data;
-using Game.Server;
+using Game.Server.Profile;
+using Game.Server.Records;
 using static Game.Tests.Data.DataFixture;
 
 namespace Game.Tests.Data;

@@ -1,5 +1,5 @@
 using Game.Abilities.Generic;
-using Game.Core;
+using Game.Core.Prefs;
 
 namespace Game.Tests.Helpers;
 

@@ -1,9 +1,10 @@
 using System.Collections;
 using Game.Abilities.Generic;
-using Game.Core;
+using Game.Core.Patterns;
 using Game.Server;
 using Game.Server.Api;
 using Game.Server.Api.Ammo;
+using Game.Server.Records;
 using Game.Tests.Server;
 
 namespace Game.Tests.Helpers;

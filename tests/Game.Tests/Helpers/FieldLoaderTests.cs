@@ -1,7 +1,10 @@
 using System.Collections;
 using Game.Abilities.Generic;
-using Game.Core;
+using Game.Core.Config;
+using Game.Core.Patterns;
 using Game.Server;
+using Game.Server.Profile;
+using Game.Server.Records;
 using Game.Server.Transport;
 using Game.Tests.Server;
 using Microsoft.AspNetCore.Http;

@@ -1,6 +1,7 @@
 using Engine.Prefs;
 using Game.Abilities.Generic;
-using Game.Core;
+using Game.Core.Config;
+using Game.Core.Prefs;
 
 namespace Game.Tests.Helpers;
 

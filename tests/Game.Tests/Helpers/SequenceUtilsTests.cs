@@ -1,6 +1,6 @@
 using Game.Abilities.Generic;
-using Game.Core;
-using Game.Server;
+using Game.Core.Data;
+using Game.Server.Records;
 
 namespace Game.Tests.Helpers;
 

@@ -1,10 +1,11 @@
 using Engine.Localization;
 using Engine.Logging;
 using Engine.Resources;
-using Game.Core;
+using Game.Core.Config;
 using Game.Data;
 using Game.Menu;
 using Game.Startup;
+using Game.Startup.Steps;
 using Game.Tests.Startup;
 using Microsoft.AspNetCore.Http;
 

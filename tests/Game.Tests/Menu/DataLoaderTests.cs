@@ -1,4 +1,4 @@
-using Game.Core;
+using Game.Core.Config;
 using Game.Menu;
 using Microsoft.AspNetCore.Http;
 

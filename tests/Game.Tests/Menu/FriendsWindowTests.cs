@@ -1,8 +1,10 @@
 using Engine.Localization;
 using Game.Menu.Windows;
-using Game.Server;
+using Game.Server.Records;
 using Game.Social;
-using Game.UI;
+using Game.Social.Chat;
+using Game.Social.Friends;
+using Game.UI.Windows;
 
 namespace Game.Tests.Menu;
 

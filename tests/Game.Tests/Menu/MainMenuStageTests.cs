@@ -1,11 +1,11 @@
 using System.Numerics;
 using Engine;
 using Engine.Rendering;
-using Game.Core;
+using Game.Core.Pools;
 using Game.Menu.Hub;
 using Game.Tests.UI;
-using Game.UI;
 using Game.UI.Follow;
+using Game.UI.Windows;
 
 namespace Game.Tests.Menu;
 

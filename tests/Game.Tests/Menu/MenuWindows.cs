@@ -1,7 +1,7 @@
 using Engine;
 using Engine.Testing;
 using Engine.UI;
-using Game.UI;
+using Game.UI.Windows;
 
 namespace Game.Tests.Menu;
 

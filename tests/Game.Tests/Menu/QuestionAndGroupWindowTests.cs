@@ -1,10 +1,9 @@
 using Engine.Localization;
-using Engine.UI;
 using Game.Abilities.Generic;
 using Game.Menu.Windows;
-using Game.Server;
-using Game.Social;
-using Game.UI;
+using Game.Server.Profile;
+using Game.Server.Records;
+using Game.UI.Windows;
 
 namespace Game.Tests.Menu;
 

@@ -1,8 +1,11 @@
-using Game.Core;
+using Game.Core.Prefs;
 using Game.Menu.Windows;
 using Game.Server;
-using Game.Social;
-using Game.UI;
+using Game.Server.Profile;
+using Game.Server.Records;
+using Game.Social.Chat;
+using Game.Social.Friends;
+using Game.UI.Windows;
 
 namespace Game.Tests.Menu;
 

@@ -1,5 +1,5 @@
 using Engine;
-using Game.Core;
+using Game.Core.Prefs;
 
 namespace Game.Tests.Prefs;
 
@@ -70,7 +70,7 @@ public sealed class EncryptedPrefsStorageTests : PrefsFolderFixture
     }
 
     [Fact]
-    public void AnExpandedPreferenceCanChooseTheEncryptedKind()
+    public void An_expanded_preference_can_choose_the_encrypted_kind()
     {
         ExpandedPrefs.Instance.UniqueId = "5";
         var token = new ExpandedPrefsString("token", PrefsType.Encrypted, 0) { Value = "abc" };

@@ -1,5 +1,5 @@
 using Engine.Prefs;
-using Game.Core;
+using Game.Core.Prefs;
 
 namespace Game.Tests.Prefs;
 

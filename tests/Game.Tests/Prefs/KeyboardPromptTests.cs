@@ -1,4 +1,4 @@
-using Game.Core;
+using Game.Core.Prefs;
 
 namespace Game.Tests.Prefs;
 
@@ -18,7 +18,7 @@ public sealed class KeyboardPromptTests : GameStateFixture
     [InlineData(null, ScreenKeyboardStatus.Done, "")]
     [InlineData("hello", ScreenKeyboardStatus.Canceled, "")]
     [InlineData("hello", ScreenKeyboardStatus.LostFocus, "")]
-    public void ThePromptReportsOnceWhenTheKeyboardCloses(string? typed, ScreenKeyboardStatus status, string expected)
+    public void The_prompt_reports_once_when_the_keyboard_closes(string? typed, ScreenKeyboardStatus status, string expected)
     {
         var results = new List<string>();
         KeyboardPrompt.Show(results.Add);

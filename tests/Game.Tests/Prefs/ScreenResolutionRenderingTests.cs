@@ -3,7 +3,8 @@ using Engine;
 using Engine.Rendering;
 using Engine.Rendering.Recording;
 using Engine.UI;
-using Game.Core;
+using Game.Core.Config;
+using Game.Core.Prefs;
 
 namespace Game.Tests.Prefs;
 

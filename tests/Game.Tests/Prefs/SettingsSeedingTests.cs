@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
-using Game.Core;
-using Game.Core.UISettings;
+using Game.Core.Prefs;
+using Game.Core.Prefs.UISettings;
 
 namespace Game.Tests.Prefs;
 

@@ -3,7 +3,9 @@ using Engine.App;
 using Engine.Audio;
 using Engine.Localization;
 using Engine.Prefs;
-using Game.Core;
+using Game.Core.Config;
+using Game.Core.Patterns;
+using Game.Core.Prefs;
 using Game.Social;
 using Game.World;
 

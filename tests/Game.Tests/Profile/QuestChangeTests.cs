@@ -1,12 +1,13 @@
 using System.Collections.Concurrent;
 using Engine;
 using Engine.UI;
-using Game.Core;
-using Game.Customize;
+using Game.Core.Config;
+using Game.Customize.Contracts;
 using Game.Data;
-using Game.Server;
+using Game.Server.Profile;
+using Game.Server.Records;
 using Game.Tests.Server;
-using Game.UI;
+using Game.UI.Menu;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Http;
 

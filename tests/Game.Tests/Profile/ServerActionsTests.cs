@@ -1,6 +1,9 @@
-using Game.Core;
+using Game.Core.Config;
+using Game.Core.Prefs;
 using Game.Data;
 using Game.Server;
+using Game.Server.Profile;
+using Game.Server.Records;
 
 namespace Game.Tests.Profile;
 
@@ -14,7 +17,7 @@ public sealed class ServerActionsTests : GameStateFixture
     private static ChangesResponse Changes(Props props, int error = 0) => new() { Error = error, Props = props };
 
     [Fact]
-    public void AnAnswerWithAnErrorChangesNothing()
+    public void An_answer_with_an_error_changes_nothing()
     {
         ServerActions.UpdateProfile(Changes(new Props { CurrencyDeltaChange = [new CurrencyDelta { SoftDelta = 50 }] }, error: (int)ErrorCode.UnknownError));
         ServerActions.UpdateProfile(null);
@@ -25,7 +28,7 @@ public sealed class ServerActionsTests : GameStateFixture
     }
 
     [Fact]
-    public void DeltasAddUpAndTheDivisionIsRecomputedOnce()
+    public void Deltas_add_up_and_the_division_is_recomputed_once()
     {
         DataRegistry.Divisions.SetItems([new Division { Id = 1, Number = 1, Points = 0 }, new Division { Id = 2, Number = 2, Points = 5 }]);
         var divisionUpdates = 0;
@@ -46,7 +49,7 @@ public sealed class ServerActionsTests : GameStateFixture
     }
 
     [Fact]
-    public void ShardChangesLeaveTheGainInTheAnswer()
+    public void Shard_changes_leave_the_gain_in_the_answer()
     {
         ProfileValues.Shards.Add(new UserShard { ItemId = 401, ItemType = ItemType.Pet, Count = 3 });
         var known = new UserShard { ItemId = 401, ItemType = ItemType.Pet, Count = 5 };
@@ -60,7 +63,7 @@ public sealed class ServerActionsTests : GameStateFixture
     }
 
     [Fact]
-    public void ConsumablesGoToTheirKindAndToTheCommonList()
+    public void Consumables_go_to_their_kind_and_to_the_common_list()
     {
         ServerActions.UpdateProfile(Changes(new Props
         {
@@ -73,7 +76,7 @@ public sealed class ServerActionsTests : GameStateFixture
     }
 
     [Fact]
-    public void QuestChangesUpdateHeldQuestsAndAppendNewOnes()
+    public void Quest_changes_update_held_quests_and_append_new_ones()
     {
         DataRegistry.Quests.UserItems.Add(new UserQuest { QuestId = 1, Progress = 1 });
 
@@ -87,7 +90,7 @@ public sealed class ServerActionsTests : GameStateFixture
     }
 
     [Fact]
-    public void BattleCountsAreCopiedIntoTheUserRecord()
+    public void Battle_counts_are_copied_into_the_user_record()
     {
         UserProfile.User = new User();
         ServerActions.UpdateBattleCounts(new BattleRewardResponse { TotalBattlesCount = 9, WinBattlesCount = 5, FailBattlesCount = 4 });

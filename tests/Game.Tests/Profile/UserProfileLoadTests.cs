@@ -1,6 +1,8 @@
-using Game.Core;
+using Game.Core.Config;
+using Game.Core.Prefs;
 using Game.Data;
-using Game.Server;
+using Game.Server.Profile;
+using Game.Server.Records;
 using Game.Social;
 using Game.Tests.Server;
 using Microsoft.AspNetCore.Http;
@@ -58,7 +60,7 @@ public sealed class UserProfileLoadTests : ServerTestFixture
     private string[] Paths => _server.Requests.Select(r => r.Path).ToArray();
 
     [Fact]
-    public void LoadAllMakesItsCallsInOrderAndFillsEveryList()
+    public void Load_all_makes_its_calls_in_order_and_fills_every_list()
     {
         DataRegistry.Characters.UserItems.Add(new UserCharacter { CharacterId = 3 });
         ProfileValues.Shards.Add(new UserShard { ItemId = 9, ItemType = ItemType.Pet, Count = 1 });
@@ -83,7 +85,7 @@ public sealed class UserProfileLoadTests : ServerTestFixture
     [Theory]
     [InlineData("/Quests/GetRelations", 500, "")]
     [InlineData("/Equipment/GetProperties", 200, "null")]
-    public void LoadAllStopsAndReportsWhenACallFails(string route, int status, string body)
+    public void Load_all_stops_and_reports_when_a_call_fails(string route, int status, string body)
     {
         _answers[route] = (status, body);
 
@@ -95,7 +97,7 @@ public sealed class UserProfileLoadTests : ServerTestFixture
     }
 
     [Fact]
-    public void ExtraInfoWithoutAValueIsAnEmptyRecord()
+    public void Extra_info_without_a_value_is_an_empty_record()
     {
         _answers["/Users/GetExtraInfo"] = (500, "");
         Assert.True(RunTask(UserProfile.LoadAll()));
@@ -104,7 +106,7 @@ public sealed class UserProfileLoadTests : ServerTestFixture
     }
 
     [Fact]
-    public void LoadProfileStoresTheRecordAndTheValues()
+    public void Load_profile_stores_the_record_and_the_values()
     {
         DataRegistry.Divisions.SetItems([new Division { Id = 1, Number = 1, Points = 0 }, new Division { Id = 2, Number = 2, Points = 100 }]);
         ServerDateTime.SetServerTime(new DateTime(2026, 5, 2, 12, 0, 0, DateTimeKind.Utc));
@@ -118,7 +120,7 @@ public sealed class UserProfileLoadTests : ServerTestFixture
     }
 
     [Fact]
-    public void LoadProfileThatFailsLeavesNoRecord()
+    public void Load_profile_that_fails_leaves_no_record()
     {
         _answers["/Users/GetAllUserInfo"] = (500, "");
         Assert.True(RunTask(UserProfile.LoadProfile()));
@@ -127,7 +129,7 @@ public sealed class UserProfileLoadTests : ServerTestFixture
     }
 
     [Fact]
-    public void SelfAsFriendTakesTheProfileAndTheOwnedItems()
+    public void Self_as_friend_takes_the_profile_and_the_owned_items()
     {
         UserProfile.User = new User { WinBattlesCount = 4, FailBattlesCount = 2, TotalBattlesCount = 6 };
         ProfileValues.Name.Value = "Tess";

@@ -1,5 +1,6 @@
-using Game.Core;
+using Game.Core.Config;
 using Game.Server;
+using Game.Server.Records;
 using Game.Server.Transport;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Http;

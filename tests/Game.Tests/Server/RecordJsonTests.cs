@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Game.Server;
+using Game.Server.Records;
 
 namespace Game.Tests.Server;
 

@@ -1,5 +1,6 @@
 using Engine.Logging;
 using Game.Server;
+using Game.Server.Records;
 using Game.Server.Transport;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Http;
@@ -186,7 +187,7 @@ public sealed class ResponseHandlerTests : ServerTestFixture
     {
         var handler = ClientApi.PostServerAsync<ErrorCode>(new TransportTask("Blank"));
         var resumed = false;
-        Game.Core.CoroutineContainer.Start(Wait());
+        Game.Core.Patterns.CoroutineContainer.Start(Wait());
 
         Assert.True(StepUntil(() => resumed));
         Assert.Equal(ErrorCode.EmptyResult, handler.Error);

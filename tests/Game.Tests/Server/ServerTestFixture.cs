@@ -1,5 +1,7 @@
-using Game.Core;
+using Game.Core.Config;
+using Game.Core.Patterns;
 using Game.Server;
+using Game.Server.Records;
 
 namespace Game.Tests.Server;
 

@@ -2,7 +2,7 @@ using System.Collections.Concurrent;
 using System.Net.WebSockets;
 using Engine;
 using Engine.Logging;
-using Game.Core;
+using Game.Core.Patterns;
 using Game.Server.Session;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Http;

@@ -1,5 +1,6 @@
 using Engine.Logging;
 using Game.Server;
+using Game.Server.Records;
 using Game.Server.Transport;
 
 namespace Game.Tests.Server;

@@ -1,6 +1,8 @@
 using Engine.Localization;
 using Game.Data;
 using Game.Server;
+using Game.Server.Profile;
+using Game.Server.Records;
 using Game.Shop.Items;
 using Game.Tests.Data;
 

@@ -1,7 +1,7 @@
 using Engine;
 using Game.Characters.Items;
 using Game.Combat.Items;
-using Game.Core;
+using Game.Core.Prefs;
 using Game.Shop.Inventory;
 
 namespace Game.Tests.Shop;

@@ -1,8 +1,8 @@
 using Game.Menu.Windows;
-using Game.Server;
+using Game.Server.Records;
 using Game.Shop.Items;
 using Game.Tests.UI;
-using Game.UI;
+using Game.UI.Windows;
 
 namespace Game.Tests.Shop;
 
@@ -21,7 +21,7 @@ public sealed class RewardWindowTests : WindowsFixture
         var parameters = ((RewardStandIn)WindowsController.ActiveWindow!).Parameters!;
         Assert.Equal((RewardSource.Offer, false, string.Empty, string.Empty), (parameters.Source, parameters.CanDouble, parameters.Title, parameters.CloseText));
         Assert.Equal(40, Assert.Single(parameters.Items)!.Count);
-        Assert.Equal(0, Game.Core.ProfileValues.SoftCurrencyCount.Value);
+        Assert.Equal(0, Game.Core.Prefs.ProfileValues.SoftCurrencyCount.Value);
     }
 
     private sealed class RewardStandIn : WindowParameterized<RewardWindowParameters>

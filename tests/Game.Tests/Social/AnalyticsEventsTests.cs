@@ -1,7 +1,9 @@
 using Engine.Prefs;
 using Game.Data;
-using Game.Server;
+using Game.Server.Profile;
+using Game.Server.Records;
 using Game.Social;
+using Game.Social.Analytics;
 
 namespace Game.Tests.Social;
 

@@ -1,7 +1,9 @@
 using Engine.Localization;
 using Game.Abilities.Generic;
-using Game.Core;
+using Game.Core.Patterns;
 using Game.Social;
+using Game.Social.Chat;
+using Game.Social.Groups;
 using Realtime.Chat;
 
 namespace Game.Tests.Social;

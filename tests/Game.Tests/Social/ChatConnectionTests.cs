@@ -1,5 +1,6 @@
-using Game.Core;
-using Game.Social;
+using Game.Core.Prefs;
+using Game.Social.Chat;
+using Game.Social.Groups;
 using Realtime.Chat;
 
 namespace Game.Tests.Social;

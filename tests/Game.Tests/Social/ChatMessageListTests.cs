@@ -1,6 +1,6 @@
 using Engine;
 using Engine.UI;
-using Game.Social;
+using Game.Social.Chat;
 
 namespace Game.Tests.Social;
 

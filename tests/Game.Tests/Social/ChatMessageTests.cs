@@ -2,7 +2,8 @@ using Engine;
 using Game.Abilities.Generic;
 using Game.Menu;
 using Game.Social;
-using Game.UI;
+using Game.Social.Chat;
+using Game.UI.Widgets;
 using Realtime.Chat;
 
 namespace Game.Tests.Social;

@@ -1,5 +1,6 @@
-using Game.Server;
-using Game.Social;
+using Game.Server.Records;
+using Game.Social.Chat;
+using Game.Social.Friends;
 using Realtime.Chat;
 
 namespace Game.Tests.Social;

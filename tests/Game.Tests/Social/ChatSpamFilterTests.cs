@@ -1,8 +1,7 @@
-using Engine;
 using Engine.Localization;
 using Engine.UI;
-using Game.Social;
-using Game.UI;
+using Game.Social.Chat;
+using Game.UI.Widgets;
 
 namespace Game.Tests.Social;
 

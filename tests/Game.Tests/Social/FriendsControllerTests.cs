@@ -1,8 +1,11 @@
 using System.Collections.Concurrent;
-using Game.Core;
+using Game.Core.Config;
 using Game.Data;
-using Game.Server;
+using Game.Server.Api;
+using Game.Server.Records;
 using Game.Social;
+using Game.Social.Chat;
+using Game.Social.Friends;
 using Game.Tests.Server;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Http;

@@ -1,11 +1,11 @@
 using Engine.Localization;
 using Game.Abilities.Generic;
-using Game.Core;
+using Game.Core.Patterns;
 using Game.Menu.Windows;
-using Game.Server;
-using Game.Social;
+using Game.Server.Profile;
+using Game.Social.Chat;
 using Game.Tests.Menu;
-using Game.UI;
+using Game.UI.Windows;
 
 namespace Game.Tests.Social;
 

@@ -2,9 +2,10 @@ using Engine;
 using Game.Abilities.Generic;
 using Game.Battle;
 using Game.Menu.Windows;
-using Game.Server;
-using Game.Social;
-using Game.UI;
+using Game.Server.Profile;
+using Game.Social.Chat;
+using Game.Social.Groups;
+using Game.UI.Windows;
 
 namespace Game.Tests.Social;
 

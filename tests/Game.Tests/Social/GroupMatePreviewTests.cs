@@ -1,10 +1,9 @@
 using Engine;
 using Engine.UI;
+using Game.Core.Config;
 using Game.Customize.Preview;
-using Game.Core;
-using Game.Customize;
 using Game.Server;
-using Game.Social;
+using Game.Social.Groups;
 
 namespace Game.Tests.Social;
 

@@ -1,8 +1,9 @@
 using System.Collections.Concurrent;
 using Engine.Prefs;
-using Game.Core;
-using Game.Server;
-using Game.Social;
+using Game.Core.Config;
+using Game.Core.Prefs;
+using Game.Server.Api;
+using Game.Social.Friends;
 using Game.Tests.Server;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Http;

@@ -1,10 +1,11 @@
 using System.Collections.Concurrent;
 using Engine;
-using Engine.Prefs;
-using Game.Core;
+using Game.Core.Config;
+using Game.Core.Prefs;
 using Game.Data;
-using Game.Server;
-using Game.Social;
+using Game.Server.Api;
+using Game.Server.Records;
+using Game.Social.Chat;
 using Game.Tests.Server;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Http;

@@ -1,13 +1,17 @@
 using System.Collections.Concurrent;
 using Engine;
 using Engine.UI;
-using Game.Core;
-using Game.Server;
-using Game.Social;
+using Game.Core.Config;
+using Game.Server.Profile;
+using Game.Server.Records;
+using Game.Social.Ads;
+using Game.Social.Friends;
+using Game.Social.Groups;
 using Game.Startup;
+using Game.Startup.Steps;
 using Game.Tests.Server;
 using Game.Tests.Startup;
-using Game.UI;
+using Game.UI.Menu;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Http;
 

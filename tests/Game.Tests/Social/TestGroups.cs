@@ -1,5 +1,5 @@
 using System.Globalization;
-using Game.Social;
+using Game.Social.Groups;
 
 namespace Game.Tests.Social;
 

@@ -1,5 +1,6 @@
 using Engine.Rendering;
 using Game.Social;
+using Game.Social.Chat;
 
 namespace Game.Tests.Social;
 

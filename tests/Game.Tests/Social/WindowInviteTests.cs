@@ -1,7 +1,7 @@
 using Engine;
 using Game.Menu.Windows;
-using Game.Social;
-using Game.UI;
+using Game.Social.Chat;
+using Game.UI.Windows;
 
 namespace Game.Tests.Social;
 

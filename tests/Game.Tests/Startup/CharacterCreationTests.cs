@@ -1,11 +1,12 @@
 using Engine;
 using Engine.Testing;
 using Engine.UI;
-using Game.Core;
 using Game.Data;
 using Game.Server;
 using Game.Server.Api;
+using Game.Server.Records;
 using Game.Startup;
+using Game.Startup.Creation;
 using LocalServer;
 
 namespace Game.Tests.Startup;

@@ -1,10 +1,7 @@
-using Engine;
-using Engine.UI;
-using Game.Core;
 using Game.Server;
-using Game.Startup;
+using Game.Startup.Creation;
 using Game.Tests.UI;
-using Game.UI;
+using Game.UI.Windows;
 
 namespace Game.Tests.Startup;
 

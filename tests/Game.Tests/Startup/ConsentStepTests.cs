@@ -1,10 +1,13 @@
-using Engine;
 using Engine.Prefs;
-using Game.Core;
-using Game.Server;
+using Game.Core.Config;
+using Game.Server.Api;
+using Game.Server.Profile;
+using Game.Server.Records;
 using Game.Startup;
+using Game.Startup.Steps;
 using Game.Tests.UI;
-using Game.UI;
+using Game.UI.Popups;
+using Game.UI.Windows;
 
 namespace Game.Tests.Startup;
 

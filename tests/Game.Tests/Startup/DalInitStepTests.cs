@@ -1,8 +1,8 @@
 using Engine.App;
 using Engine.Prefs;
-using Game.Core;
-using Game.Server;
-using Game.Startup;
+using Game.Core.Config;
+using Game.Server.Records;
+using Game.Startup.Steps;
 
 namespace Game.Tests.Startup;
 

@@ -1,7 +1,7 @@
 using Engine.Localization;
-using Game.Core;
-using Game.Server;
-using Game.Startup;
+using Game.Core.Patterns;
+using Game.Server.Records;
+using Game.Startup.Loading;
 
 namespace Game.Tests.Startup;
 

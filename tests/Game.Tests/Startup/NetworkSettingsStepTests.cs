@@ -1,7 +1,8 @@
-using Game.Core;
+using Game.Core.Config;
+using Game.Core.Prefs;
 using Game.Data;
-using Game.Server;
 using Game.Startup;
+using Game.Startup.Steps;
 
 namespace Game.Tests.Startup;
 

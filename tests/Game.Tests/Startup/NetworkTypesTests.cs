@@ -3,6 +3,7 @@ using Game.Battle;
 using Game.Combat;
 using Game.Data;
 using Game.Startup;
+using Game.Startup.Steps;
 using Game.Vehicles;
 using Game.World;
 using Realtime.Wire;

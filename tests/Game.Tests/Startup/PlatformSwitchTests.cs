@@ -1,8 +1,9 @@
 using Engine;
 using Engine.Logging;
-using Game.Core;
-using Game.Server;
+using Game.Core.Config;
+using Game.Server.Records;
 using Game.Startup;
+using Game.Startup.Steps;
 
 namespace Game.Tests.Startup;
 

@@ -1,7 +1,5 @@
-using Engine;
 using Engine.UI;
 using Game.Server;
-using Game.Server.Interaction;
 
 namespace Game.Tests.Startup;
 

@@ -1,5 +1,6 @@
 using Engine;
-using Game.Core;
+using Game.Core.Input;
+using Game.Core.Pools;
 using Game.Server.Session;
 using Game.Startup;
 
@@ -17,9 +18,9 @@ public sealed class SceneWiringTests : GameStateFixture
         Assert.Equal("Pool", firstPool.Name);
         Assert.Same(Host.Scenes.ActiveScene, firstPool.SceneObject.Scene);
         var firstSounds = InterfaceSoundController.instance!;
-        Game.UI.WindowsController.Show(Game.UI.WindowType.PrivacyPolicy);
+        Game.UI.Windows.WindowsController.Show(Game.UI.Windows.WindowType.PrivacyPolicy);
         Host.RunFrames(1);
-        Assert.True(Game.UI.WindowsController.IsOpenAny);
+        Assert.True(Game.UI.Windows.WindowsController.IsOpenAny);
 
         Host.Scenes.LoadScene(FirstBattleGate.MainMenuScene);
         Host.RunFrames(1);
@@ -30,9 +31,9 @@ public sealed class SceneWiringTests : GameStateFixture
         var pooler = Assert.Single(Host.FindAll<ObjectPooler>());
         Assert.Same(pooler.Transform, ObjectPooler.Container);
         Assert.Same(Assert.Single(Host.FindAll<InterfaceSoundController>()), InterfaceSoundController.instance);
-        var controller = Assert.Single(Host.FindAll<Game.UI.WindowsController>());
+        var controller = Assert.Single(Host.FindAll<Game.UI.Windows.WindowsController>());
         Assert.Same(Host.Scenes.ActiveScene, controller.SceneObject.Scene);
-        Assert.False(Game.UI.WindowsController.IsOpenAny);
+        Assert.False(Game.UI.Windows.WindowsController.IsOpenAny);
     }
 
     [Fact]

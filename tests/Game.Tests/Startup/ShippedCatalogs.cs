@@ -1,7 +1,7 @@
 using System.Text.Json;
-using Game.Core;
 using Game.Data;
 using Game.Server;
+using Game.Server.Records;
 
 namespace Game.Tests.Startup;
 

@@ -1,5 +1,5 @@
-using Game.Core;
-using Game.Server;
+using Game.Core.Config;
+using Game.Server.Api;
 using Game.Startup;
 using Microsoft.AspNetCore.Http;
 

@@ -1,7 +1,9 @@
 using Engine;
-using Game.Core;
 using Game.Server;
+using Game.Server.Profile;
+using Game.Server.Records;
 using Game.Startup;
+using Game.Startup.Loading;
 using LocalServer;
 
 namespace Game.Tests.Startup;
@@ -23,7 +25,7 @@ public sealed class SocialSignInTests : GameStateFixture
 
     private LoadingMenu Loading { get; }
 
-    private Game.UI.GlobalMessage Banner { get; }
+    private Game.UI.Widgets.GlobalMessage Banner { get; }
 
     public override void Dispose()
     {

@@ -1,10 +1,11 @@
-using Engine;
 using Engine.Prefs;
-using Game.Core;
+using Game.Core.Config;
 using Game.Data;
-using Game.Server;
+using Game.Server.Profile;
+using Game.Server.Records;
 using Game.Server.Session;
 using Game.Startup;
+using Game.Startup.Steps;
 
 namespace Game.Tests.Startup;
 

@@ -1,7 +1,7 @@
 using Engine;
 using Engine.Rendering.Recording;
 using Engine.UI;
-using Game.UI;
+using Game.UI.Windows;
 
 namespace Game.Tests.UI;
 

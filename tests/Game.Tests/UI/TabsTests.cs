@@ -1,8 +1,10 @@
 using Engine;
 using Engine.Rendering;
 using Engine.UI;
-using Game.Server;
-using Game.UI;
+using Game.Server.Records;
+using Game.UI.Tabs;
+using Game.UI.Widgets;
+using Game.UI.Windows;
 
 namespace Game.Tests.UI;
 
@@ -106,12 +108,12 @@ public sealed class TabsTests : WindowsFixture
         obj.SetActive(true);
         Assert.Equal(("3", "7"), (strip.myTeamTab.TeamPointsLabel!.Text, strip.enemyTeamTab.TeamPointsLabel!.Text));
         points = (4, 7);
-        Game.Core.GameEvents.RaiseRoomPropertiesChanged();
+        Game.Core.Patterns.GameEvents.RaiseRoomPropertiesChanged();
         Assert.Equal("4", strip.myTeamTab.TeamPointsLabel.Text);
 
         WindowsBackContext.TeamPoints = () => null;
         obj.SetActive(false);
-        Game.Core.GameEvents.RaiseRoomPropertiesChanged();
+        Game.Core.Patterns.GameEvents.RaiseRoomPropertiesChanged();
         Assert.DoesNotContain(Log.Texts, t => t.Contains("PointedBattleController expected"));
         obj.SetActive(true);
         Assert.Single(Log.Texts, t => t == "[General] [TabsControllerFinish::OnPointsChange] PointedBattleController expected!");

@@ -1,7 +1,6 @@
-using System.Numerics;
 using Engine;
-using Engine.UI;
-using Game.UI;
+using Game.UI.Tabs;
+using Game.UI.Windows;
 
 namespace Game.Tests.UI;
 

@@ -2,8 +2,11 @@ using Engine;
 using Engine.Localization;
 using Engine.Rendering;
 using Engine.UI;
-using Game.Core;
-using Game.UI;
+using Game.Core.Config;
+using Game.Core.Input;
+using Game.Core.Patterns;
+using Game.Core.Prefs;
+using Game.UI.Widgets;
 
 namespace Game.Tests.UI;
 

@@ -2,7 +2,9 @@ using System.Numerics;
 using Engine;
 using Engine.Testing;
 using Engine.UI;
-using Game.UI;
+using Game.UI.Developer;
+using Game.UI.Popups;
+using Game.UI.Windows;
 
 namespace Game.Tests.UI;
 
@@ -94,16 +96,16 @@ public sealed class WindowContentTests : WindowsFixture
         // As in the start-up scene: the scene's canvas, with the overlay, is made before the windows root.
         var sceneCanvas = UiObjects.CreateCanvas("Scene Canvas", new Vector2(1280, 720));
         LoadShippedRoot();
-        Game.Startup.LoadingOverlay.Build(sceneCanvas);
+        Game.Startup.Loading.LoadingOverlay.Build(sceneCanvas);
         Step();
 
-        Game.Startup.LoadingMenu.Show();
+        Game.Startup.Loading.LoadingMenu.Show();
         Step();
         Player.Click(LobbyPath + "/OpenMarket");
         Step(10);
         Assert.True(WindowsController.IsActiveLobbyWindow);
 
-        Game.Startup.LoadingMenu.Hide();
+        Game.Startup.Loading.LoadingMenu.Hide();
         Step();
         Player.Click(LobbyPath + "/OpenMarket");
         Step(10);

@@ -1,5 +1,5 @@
 using Engine.Rendering;
-using Game.UI;
+using Game.UI.Windows;
 
 namespace Game.Tests.UI;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine.Logging;
-using Game.Core;
-using Game.UI;
+using Game.Core.Config;
+using Game.UI.Windows;
 
 namespace Game.Tests.UI;
 
@@ -138,16 +138,16 @@ public sealed class WindowsControllerTests : WindowsFixture
     {
         StandardSettings();
         BuildScene();
-        Game.Startup.LoadingOverlay.Build(Engine.UI.UiObjects.CreateCanvas("Loading", new Vector2(1280, 720)));
+        Game.Startup.Loading.LoadingOverlay.Build(Engine.UI.UiObjects.CreateCanvas("Loading", new Vector2(1280, 720)));
         WindowsController.Show(WindowType.Market);
         Step(4);
 
-        Game.Startup.LoadingMenu.Show();
+        Game.Startup.Loading.LoadingMenu.Show();
         PressEscape();
         Step(4);
         Assert.True(WindowsController.IsWindowOpened(WindowType.Market));
 
-        Game.Startup.LoadingMenu.Hide();
+        Game.Startup.Loading.LoadingMenu.Hide();
         Step();
         PressEscape();
         Step(4);
@@ -305,11 +305,11 @@ public sealed class WindowsControllerTests : WindowsFixture
         var reward = WindowsController.ActiveWindow!;
         Container.Enabled = false;
         Engine.EngineObject.DestroyImmediate(reward.SceneObject);
-        Game.Core.GameEvents.RaiseWindowClosed(reward);
+        Game.Core.Patterns.GameEvents.RaiseWindowClosed(reward);
         Assert.Single(Container.Windows);
 
         Container.Enabled = true;
-        Game.Core.GameEvents.RaiseWindowClosed(reward);
+        Game.Core.Patterns.GameEvents.RaiseWindowClosed(reward);
         Assert.Empty(Container.Windows);
     }
 

@@ -2,8 +2,9 @@ using System.Numerics;
 using Engine;
 using Engine.Testing;
 using Engine.UI;
-using Game.Core;
-using Game.UI;
+using Game.Core.Config;
+using Game.Core.Patterns;
+using Game.UI.Windows;
 
 namespace Game.Tests.UI;
 

@@ -1,5 +1,5 @@
 using System.Text.Json;
-using Game.Core;
+using Game.Core.Config;
 
 namespace Game.Abilities.Generic;
 

@@ -1,4 +1,5 @@
 using Game.Server;
+using Game.Server.Profile;
 
 namespace Game.Abilities.Generic;
 

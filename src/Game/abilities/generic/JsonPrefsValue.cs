@@ -1,4 +1,4 @@
-using Game.Core;
+using Game.Core.Prefs;
 
 namespace Game.Abilities.Generic;
 

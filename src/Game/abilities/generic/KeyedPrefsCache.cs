@@ -1,5 +1,5 @@
 using System.Globalization;
-using Game.Core;
+using Game.Core.Prefs;
 
 namespace Game.Abilities.Generic;
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Engine;
 using Game.Characters.Core;
 using Game.Characters.Items;
 

@@ -1,7 +1,7 @@
 using Engine;
 using Engine.Physics;
 using Game.Combat;
-using Game.Core;
+using Game.Core.Prefs;
 
 namespace Game.Characters.Body;
 

@@ -1,6 +1,6 @@
 using Game.Characters.Core;
 using Game.Combat;
-using Game.Server;
+using Game.Server.Records;
 
 namespace Game.Characters.Body;
 

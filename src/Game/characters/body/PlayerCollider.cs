@@ -1,5 +1,4 @@
 using System.Collections;
-using Engine;
 using Engine.Physics;
 using Game.Battle;
 using Game.Characters.Core;

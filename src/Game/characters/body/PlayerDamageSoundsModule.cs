@@ -1,7 +1,8 @@
 using Engine.Audio;
 using Game.Characters.Core;
 using Game.Combat;
-using Game.Core;
+using Game.Core.Prefs;
+using Game.Core.Utils;
 
 namespace Game.Characters.Body;
 

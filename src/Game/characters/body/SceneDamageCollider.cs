@@ -1,4 +1,3 @@
-using Engine;
 using Game.Combat;
 
 namespace Game.Characters.Body;

@@ -2,7 +2,7 @@ using System.Collections;
 using Engine;
 using Game.Characters.Core;
 using Game.Combat;
-using Game.Core;
+using Game.Core.Patterns;
 
 namespace Game.Characters.Body;
 

@@ -2,8 +2,9 @@ using System.Numerics;
 using Engine;
 using Engine.Maths;
 using Engine.Rendering;
-using Game.Core;
-using Game.UI;
+using Game.Core.Config;
+using Game.Core.Prefs;
+using Game.UI.Windows;
 
 namespace Game.Characters.Cameras;
 

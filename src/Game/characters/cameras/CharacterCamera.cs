@@ -2,7 +2,7 @@ using System.Numerics;
 using Engine;
 using Engine.Rendering;
 using Game.Characters.Core;
-using Game.Core;
+using Game.Core.Pools;
 
 namespace Game.Characters.Cameras;
 

@@ -1,7 +1,7 @@
 using Engine;
 using Engine.Animation;
 using Game.Characters.Core;
-using Game.Core;
+using Game.Core.Prefs;
 
 namespace Game.Characters.Cameras;
 

@@ -3,7 +3,7 @@ using Engine;
 using Engine.Rendering;
 using Engine.UI;
 using Game.Battle;
-using Game.Core;
+using Game.Core.Prefs;
 
 namespace Game.Characters.Cameras;
 

@@ -4,7 +4,7 @@ using Engine.Rendering;
 using Engine.UI;
 using Game.Battle;
 using Game.Characters.Core;
-using Game.Core;
+using Game.Core.Config;
 
 namespace Game.Characters.Cameras;
 

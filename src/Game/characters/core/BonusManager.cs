@@ -1,8 +1,7 @@
 using System.Numerics;
-using Engine;
 using Engine.Maths;
 using Game.Data;
-using Game.Server;
+using Game.Server.Records;
 using Game.World;
 
 namespace Game.Characters.Core;

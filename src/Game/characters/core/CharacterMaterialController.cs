@@ -1,7 +1,9 @@
 using System.Collections;
 using Engine.Logging;
 using Game.Battle;
-using Game.Core;
+using Game.Core.Data;
+using Game.Core.Patterns;
+using Game.Core.Prefs;
 using Realtime;
 
 namespace Game.Characters.Core;

@@ -1,6 +1,6 @@
 using Engine;
 using Engine.Rendering;
-using Game.Server;
+using Game.Server.Records;
 
 namespace Game.Characters.Core;
 

@@ -1,5 +1,5 @@
 using Engine.Rendering;
-using Game.Core;
+using Game.Core.Data;
 using Game.Data;
 
 namespace Game.Characters.Core;

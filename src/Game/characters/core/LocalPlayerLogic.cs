@@ -1,14 +1,14 @@
 using System.Numerics;
-using Engine;
 using Engine.Logging;
 using Engine.Rendering;
 using Game.Battle;
 using Game.Characters.Body;
 using Game.Characters.Cameras;
-using Game.Characters.Movement;
 using Game.Characters.Vehicles;
 using Game.Combat;
-using Game.Core;
+using Game.Core.Patterns;
+using Game.Core.Pools;
+using Game.Core.Prefs;
 using Game.Data;
 using Realtime;
 

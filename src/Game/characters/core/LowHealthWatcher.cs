@@ -1,5 +1,5 @@
 using Game.Combat;
-using Game.Core;
+using Game.Core.Prefs;
 using Game.Hud.Effects;
 
 namespace Game.Characters.Core;

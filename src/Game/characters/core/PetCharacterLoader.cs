@@ -1,5 +1,6 @@
 using System.Collections;
-using Game.Core;
+using Game.Core.Data;
+using Game.Core.Patterns;
 
 namespace Game.Characters.Core;
 

@@ -7,10 +7,9 @@ using Game.Characters.Items;
 using Game.Characters.Movement;
 using Game.Characters.Vehicles;
 using Game.Combat;
-using Game.Core;
+using Game.Core.Patterns;
 using Game.Data;
 using Realtime;
-using Realtime.Binding;
 
 namespace Game.Characters.Core;
 

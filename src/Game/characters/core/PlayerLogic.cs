@@ -1,6 +1,6 @@
 using System.Numerics;
 using Game.Combat;
-using Game.Core;
+using Game.Core.Pools;
 using Realtime;
 
 namespace Game.Characters.Core;

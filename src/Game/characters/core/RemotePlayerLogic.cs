@@ -3,7 +3,8 @@ using System.Numerics;
 using Game.Abilities;
 using Game.Characters.Body;
 using Game.Combat;
-using Game.Core;
+using Game.Core.Patterns;
+using Game.Core.Pools;
 using Game.Hud.Follow;
 using Realtime;
 

@@ -1,6 +1,6 @@
 using System.Collections;
 using Engine;
-using Game.Core;
+using Game.Core.Input;
 
 namespace Game.Characters.Movement;
 

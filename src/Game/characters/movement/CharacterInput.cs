@@ -1,5 +1,5 @@
 using Game.Characters.Core;
-using Game.Core;
+using Game.Core.Input;
 
 namespace Game.Characters.Movement;
 

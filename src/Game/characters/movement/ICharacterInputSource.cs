@@ -1,4 +1,4 @@
-using Game.Core;
+using Game.Core.Input;
 
 namespace Game.Characters.Movement;
 

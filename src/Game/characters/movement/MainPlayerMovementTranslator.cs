@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine.Maths;
 using Game.Characters.Core;
-using Game.Core;
+using Game.Core.Input;
 
 namespace Game.Characters.Movement;
 

@@ -1,6 +1,6 @@
 using System.Collections;
 using Game.Characters.Core;
-using Game.Core;
+using Game.Core.Patterns;
 
 namespace Game.Characters.Movement;
 

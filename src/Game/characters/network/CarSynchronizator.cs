@@ -1,7 +1,7 @@
 using Engine;
 using Engine.Logging;
 using Engine.Rendering;
-using Game.Core;
+using Game.Core.Prefs;
 using Realtime;
 using Realtime.Binding;
 

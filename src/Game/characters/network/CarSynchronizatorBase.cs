@@ -1,8 +1,8 @@
 using System.Numerics;
 using Engine;
 using Engine.Physics;
-using Realtime.Binding;
 using Game.Vehicles;
+using Realtime.Binding;
 
 namespace Game.Characters.Network;
 

@@ -1,6 +1,6 @@
 using Engine;
 using Game.Characters.Body;
-using Game.Core;
+using Game.Core.Data;
 
 namespace Game.Combat.Items;
 

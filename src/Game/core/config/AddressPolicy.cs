@@ -1,6 +1,6 @@
 using System.Net;
 
-namespace Game.Core;
+namespace Game.Core.Config;
 
 /// <summary>
 /// Which addresses taken from configuration or server data the client will use: absolute https (or wss) addresses,

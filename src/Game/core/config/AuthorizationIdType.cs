@@ -1,4 +1,4 @@
-namespace Game.Core;
+namespace Game.Core.Config;
 
 /// <summary>How the device id for sign-in is made.</summary>
 public enum AuthorizationIdType

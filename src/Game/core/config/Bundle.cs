@@ -1,7 +1,7 @@
 using System.Collections;
 using System.Diagnostics.CodeAnalysis;
 
-namespace Game.Core;
+namespace Game.Core.Config;
 
 /// <summary>
 /// A text-keyed bag of loosely typed values over a dictionary, which it shares with the caller when given one.

@@ -3,10 +3,10 @@ using System.Text.Json;
 using System.Text.Json.Nodes;
 using Engine.Logging;
 using Game.Data;
-using Game.Server;
+using Game.Server.Records;
 using Game.Server.Transport;
 
-namespace Game.Core;
+namespace Game.Core.Config;
 
 /// <summary>
 /// The remote configuration: one JSON document fetched at every start that says where the servers are and switches

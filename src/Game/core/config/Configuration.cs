@@ -1,7 +1,8 @@
 using System.Text.Json.Serialization;
 using Engine.Logging;
+using Game.Core.Data;
 
-namespace Game.Core;
+namespace Game.Core.Config;
 
 /// <summary>A container asset of configuration parts; hands out the first part of a requested type.</summary>
 public sealed class Configuration

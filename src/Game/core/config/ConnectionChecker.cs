@@ -4,7 +4,7 @@ using Engine;
 using Engine.Logging;
 using Engine.Tasks;
 
-namespace Game.Core;
+namespace Game.Core.Config;
 
 /// <summary>
 /// Answers whether the device can reach the internet: resolves the host names of the game settings in order, each

@@ -6,7 +6,7 @@ using Engine.Rendering;
 using Game.Battle;
 using Realtime;
 
-namespace Game.Core;
+namespace Game.Core.Config;
 
 /// <summary>
 /// A day-night cycle: turns a sun rig and a night light, and from their height sets the light intensities, sky exposure,

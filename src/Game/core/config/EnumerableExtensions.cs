@@ -1,4 +1,4 @@
-namespace Game.Core;
+namespace Game.Core.Config;
 
 /// <summary>
 /// First-match searches for per-frame code: the indexed and list walks allocate no enumerator and no closure.

@@ -3,7 +3,7 @@ using System.Text;
 using Engine;
 using Engine.Logging;
 
-namespace Game.Core;
+namespace Game.Core.Config;
 
 /// <summary>
 /// The game's context-filtered log over the engine's log. A line is written only when every bit of its context is

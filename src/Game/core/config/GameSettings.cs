@@ -1,9 +1,11 @@
 using System.Text.Json.Serialization;
 using Engine;
 using Engine.Logging;
-using Game.Server;
+using Game.Core.Data;
+using Game.Server.Profile;
+using Game.Server.Records;
 
-namespace Game.Core;
+namespace Game.Core.Config;
 
 /// <summary>
 /// The build profile: which game server the build talks to, the store, the networking version id, the test switch,

@@ -1,4 +1,4 @@
-namespace Game.Core;
+namespace Game.Core.Config;
 
 /// <summary>Contexts of the game's log lines; the settings asset stores the enabled mask as this integer.</summary>
 [Flags]

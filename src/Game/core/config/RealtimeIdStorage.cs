@@ -1,7 +1,7 @@
 using System.Security.Cryptography;
 using System.Text;
 
-namespace Game.Core;
+namespace Game.Core.Config;
 
 /// <summary>
 /// Turns the enciphered networking and chat application ids of the remote configuration back into plain text

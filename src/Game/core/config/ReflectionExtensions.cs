@@ -1,6 +1,6 @@
 using System.Reflection;
 
-namespace Game.Core;
+namespace Game.Core.Config;
 
 /// <summary>Reads field values by name or by the attribute their declared type carries.</summary>
 public static class ReflectionExtensions

@@ -3,10 +3,11 @@ using System.Net;
 using Engine;
 using Engine.Logging;
 using Engine.Tasks;
+using Game.Core.Patterns;
 using Game.Server;
 using Game.Server.Transport;
 
-namespace Game.Core;
+namespace Game.Core.Config;
 
 /// <summary>
 /// Carries HTTP requests and retries them until one attempt is answered or the attempts run out. Every request runs

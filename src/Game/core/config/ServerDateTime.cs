@@ -1,8 +1,9 @@
 using Engine;
 using Engine.Logging;
+using Game.Core.Patterns;
 using Game.Data;
 
-namespace Game.Core;
+namespace Game.Core.Config;
 
 /// <summary>
 /// The one clock of server time. At creation it runs on the device's UTC time plus 3 hours; the start-up sets it from

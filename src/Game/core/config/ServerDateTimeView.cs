@@ -1,7 +1,7 @@
 using Engine;
 using Engine.UI;
 
-namespace Game.Core;
+namespace Game.Core.Config;
 
 /// <summary>
 /// A countdown label: shows the time left until a server-time moment, refreshed on every clock update, and calls

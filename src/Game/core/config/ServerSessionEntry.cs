@@ -1,6 +1,6 @@
 using System.Text.Json.Serialization;
 
-namespace Game.Core;
+namespace Game.Core.Config;
 
 /// <summary>The session-server entry of the remote configuration; absent means the session server is not used.</summary>
 public sealed class ServerSessionEntry

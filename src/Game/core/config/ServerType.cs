@@ -1,4 +1,4 @@
-namespace Game.Core;
+namespace Game.Core.Config;
 
 /// <summary>Which game server a build talks to.</summary>
 public enum ServerType : byte

@@ -4,10 +4,11 @@ using System.Text.Json.Serialization;
 using Engine;
 using Engine.Logging;
 using Engine.Tasks;
-using Game.Server;
+using Game.Core.Patterns;
+using Game.Server.Records;
 using Game.Server.Transport;
 
-namespace Game.Core;
+namespace Game.Core.Config;
 
 /// <summary>
 /// A settings asset that holds a snapshot of the catalog archive inside the build; the catalogs step reads it as

@@ -2,7 +2,7 @@ using System.Buffers.Binary;
 using BigGustave;
 using Engine.Logging;
 
-namespace Game.Core;
+namespace Game.Core.Config;
 
 /// <summary>
 /// An image in memory: 32-bit RGBA pixels, top row first. Encodes to PNG and loads PNG data, after checking the

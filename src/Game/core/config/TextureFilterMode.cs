@@ -1,4 +1,4 @@
-namespace Game.Core;
+namespace Game.Core.Config;
 
 /// <summary>How a texture is sampled between its pixels.</summary>
 public enum TextureFilterMode

@@ -1,7 +1,7 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
 
-namespace Game.Core;
+namespace Game.Core.Config;
 
 /// <summary>A texture inside JSON: one string holding the Base64 text of the texture encoded as PNG.</summary>
 public sealed class TextureJsonConverter : JsonConverter<Texture2D>

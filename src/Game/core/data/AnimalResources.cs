@@ -1,7 +1,8 @@
 using System.Globalization;
 using Engine;
+using Game.Core.Pools;
 
-namespace Game.Core;
+namespace Game.Core.Data;
 
 /// <summary>Creates animal models by id from "Animals/Animal_{id}".</summary>
 public static class AnimalResources

@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game.Core;
+namespace Game.Core.Data;
 
 /// <summary>The core's one way to load a settings asset or a template by resource path.</summary>
 internal static class AssetLoader

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Engine.Maths;
 
-namespace Game.Core;
+namespace Game.Core.Data;
 
 /// <summary>Two-word bot nicknames such as "Acid Razor", from a list of first and a list of second words.</summary>
 public static class BotNameGenerator

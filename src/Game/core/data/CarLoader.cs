@@ -5,11 +5,12 @@ using Engine.Logging;
 using Engine.Maths;
 using Engine.Physics;
 using Game.Battle;
+using Game.Core.Pools;
 using Game.Data;
 using Game.Vehicles;
 using Game.World;
 
-namespace Game.Core;
+namespace Game.Core.Data;
 
 /// <summary>
 /// Turns a car's layout into block objects under its block container, counts the blocks the car should have and those

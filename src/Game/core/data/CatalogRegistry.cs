@@ -1,7 +1,8 @@
 using Engine.Logging;
-using Game.Server;
+using Game.Core.Config;
+using Game.Server.Records;
 
-namespace Game.Core;
+namespace Game.Core.Data;
 
 /// <summary>
 /// The in-memory table of one catalog kind, in the order the server sent it, looked up by optional 16-bit id or by

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Game.Core;
+namespace Game.Core.Data;
 
 /// <summary>One cell of a ground grid of world x and z ranges, edges included.</summary>
 public sealed record CombineSector(int id, (float Min, float Max) xRange, (float Min, float Max) zRange)

@@ -4,8 +4,9 @@ using System.Numerics;
 using Engine;
 using Engine.Logging;
 using Engine.Rendering;
+using Game.Core.Patterns;
 
-namespace Game.Core;
+namespace Game.Core.Data;
 
 /// <summary>
 /// Hands the static meshes below it to the engine's static batching, grouped by material, with the lower levels of

@@ -1,7 +1,7 @@
 using Engine;
 using Engine.Rendering;
 
-namespace Game.Core;
+namespace Game.Core.Data;
 
 /// <summary>Hands everything below it to the engine's static batching in one call, before the first frame.</summary>
 public sealed class CombineStaticMeshesSimple : Behaviour

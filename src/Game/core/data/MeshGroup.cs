@@ -1,4 +1,4 @@
-namespace Game.Core;
+namespace Game.Core.Data;
 
 /// <summary>Meshes of one material, in the order found, with their total vertex count.</summary>
 public sealed class MeshGroup

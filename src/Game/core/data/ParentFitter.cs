@@ -2,7 +2,7 @@ using System.Numerics;
 using Engine;
 using Engine.UI;
 
-namespace Game.Core;
+namespace Game.Core.Data;
 
 /// <summary>Stretches its rectangle over its parent's rectangle by scaling it.</summary>
 public sealed class ParentFitter : Behaviour

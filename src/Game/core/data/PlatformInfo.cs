@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game.Core;
+namespace Game.Core.Data;
 
 /// <summary>The core's questions about the running platform, answered by the current host's application facts.</summary>
 internal static class PlatformInfo

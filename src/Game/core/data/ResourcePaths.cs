@@ -3,9 +3,11 @@ using System.Numerics;
 using Engine;
 using Engine.Rendering;
 using Engine.UI;
-using Game.Server;
+using Game.Core.Config;
+using Game.Core.Pools;
+using Game.Server.Records;
 
-namespace Game.Core;
+namespace Game.Core.Data;
 
 /// <summary>
 /// The folders of the client's loadable resources, the paths built from them and the loads by path. Names come

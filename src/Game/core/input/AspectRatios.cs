@@ -1,4 +1,4 @@
-namespace Game.Core;
+namespace Game.Core.Input;
 
 /// <summary>The values (width over height) and labels of the screen aspect ratios.</summary>
 public static class AspectRatios

@@ -1,7 +1,7 @@
 using Engine;
 using Engine.Input;
 
-namespace Game.Core;
+namespace Game.Core.Input;
 
 /// <summary>Base component of the test scenes: the Android back key quits, and a button can open the settings scene.</summary>
 public class BaseScene : Behaviour

@@ -1,6 +1,8 @@
 using System.Numerics;
+using Game.Core.Config;
+using Game.Core.Prefs;
 
-namespace Game.Core;
+namespace Game.Core.Input;
 
 /// <summary>Notices, once, that the local player giving movement input has covered 30 units in a battle.</summary>
 public sealed class BattleActivityTracker

@@ -2,7 +2,7 @@ using System.Numerics;
 using Engine;
 using Engine.Physics;
 
-namespace Game.Core;
+namespace Game.Core.Input;
 
 /// <summary>Keeps a third-person camera between its target and the walls behind it.</summary>
 public sealed class CameraTPS : Behaviour

@@ -2,7 +2,7 @@ using System.Numerics;
 using Engine;
 using Engine.UI;
 
-namespace Game.Core;
+namespace Game.Core.Input;
 
 /// <summary>Gives its rectangle the width of another rectangle whenever it is enabled.</summary>
 public sealed class CopyFromRectWidth : Behaviour

@@ -1,7 +1,10 @@
 using System.Numerics;
 using Engine;
+using Game.Core.Config;
+using Game.Core.Patterns;
+using Game.Core.Prefs;
 
-namespace Game.Core;
+namespace Game.Core.Input;
 
 /// <summary>
 /// The local player's movement input as one vector: from the on-screen joystick on a mobile platform, from the

@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game.Core;
+namespace Game.Core.Input;
 
 /// <summary>Input is a held key or mouse button, a scroll, or mouse movement.</summary>
 public sealed class DesktopActivityDetector : IActivityDetector

@@ -1,6 +1,6 @@
 using Engine.Input;
 
-namespace Game.Core;
+namespace Game.Core.Input;
 
 /// <summary>
 /// The keyboard and mouse layout of the virtual buttons on the desktop: movement on WASD (the engine's axes), aim

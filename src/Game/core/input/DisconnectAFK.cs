@@ -1,10 +1,13 @@
 using System.Collections;
 using Engine;
 using Engine.Localization;
-using Game.UI;
+using Game.Core.Patterns;
+using Game.Core.Pools;
+using Game.UI.Widgets;
+using Game.UI.Windows;
 using Realtime;
 
-namespace Game.Core;
+namespace Game.Core.Input;
 
 /// <summary>
 /// Guards a running battle against a lost connection: takes the player back to the main menu with a message,

@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game.Core;
+namespace Game.Core.Input;
 
 /// <summary>Base of icons that follow a world object.</summary>
 public abstract class FollowIconBase : Behaviour

@@ -1,8 +1,9 @@
 using System.Globalization;
 using Engine;
 using Engine.UI;
+using Game.Core.Config;
 
-namespace Game.Core;
+namespace Game.Core.Input;
 
 /// <summary>A frames-per-second label that exists only in test builds.</summary>
 public sealed class FpsCounter : Behaviour

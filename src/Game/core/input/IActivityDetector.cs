@@ -1,4 +1,4 @@
-namespace Game.Core;
+namespace Game.Core.Input;
 
 /// <summary>Tells whether the user gave any input this frame.</summary>
 public interface IActivityDetector

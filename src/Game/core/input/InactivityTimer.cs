@@ -1,7 +1,9 @@
 using System.Collections;
 using Engine;
+using Game.Core.Config;
+using Game.Core.Patterns;
 
-namespace Game.Core;
+namespace Game.Core.Input;
 
 /// <summary>Counts whole seconds without user input and calls back once, when a threshold is reached.</summary>
 public static class InactivityTimer

@@ -1,4 +1,4 @@
-namespace Game.Core;
+namespace Game.Core.Input;
 
 /// <summary>The virtual buttons; a value's name is also the name of the engine input button consulted on the desktop.</summary>
 public enum InputButton

@@ -1,7 +1,8 @@
 using Engine;
 using Engine.Input;
+using Game.Core.Config;
 
-namespace Game.Core;
+namespace Game.Core.Input;
 
 /// <summary>
 /// Turns on-screen controls and the engine's named buttons into one set of virtual buttons. On-screen controls press

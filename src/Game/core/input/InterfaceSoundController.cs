@@ -1,7 +1,8 @@
 using Engine;
 using Engine.Audio;
+using Game.Core.Prefs;
 
-namespace Game.Core;
+namespace Game.Core.Input;
 
 /// <summary>
 /// Plays short interface and notification sounds through one audio source at the player's sound volume; sounds

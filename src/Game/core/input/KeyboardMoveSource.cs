@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
 
-namespace Game.Core;
+namespace Game.Core.Input;
 
 /// <summary>Movement from the engine's "Horizontal" and "Vertical" axes; halved while the player may not run, never clamped.</summary>
 public sealed class KeyboardMoveSource : MovementInputSource

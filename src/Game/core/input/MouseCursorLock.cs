@@ -1,8 +1,10 @@
 using Engine;
 using Engine.Input;
-using Game.UI;
+using Game.Core.Config;
+using Game.Core.Patterns;
+using Game.UI.Windows;
 
-namespace Game.Core;
+namespace Game.Core.Input;
 
 /// <summary>
 /// Keeps the mouse cursor locked and hidden while the player fights, and frees it when a window opens, the local

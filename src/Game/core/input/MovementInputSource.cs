@@ -1,7 +1,8 @@
 using System.Numerics;
-using Game.UI;
+using Game.Core.Prefs;
+using Game.UI.Windows;
 
-namespace Game.Core;
+namespace Game.Core.Input;
 
 /// <summary>Where the local player's movement vector comes from: x to the right, y 0, z forward.</summary>
 public abstract class MovementInputSource

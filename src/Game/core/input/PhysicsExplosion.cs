@@ -1,7 +1,7 @@
 using Engine;
 using Engine.Physics;
 
-namespace Game.Core;
+namespace Game.Core.Input;
 
 /// <summary>Gives nearby rigid bodies one explosive push, the same change of speed for each, whenever it is enabled.</summary>
 public sealed class PhysicsExplosion : Behaviour

@@ -1,8 +1,8 @@
 using System.Globalization;
 using Engine;
-using Game.Server;
+using Game.Server.Records;
 
-namespace Game.Core;
+namespace Game.Core.Input;
 
 /// <summary>
 /// Texts built once for per-frame interface code: every number from -10000 to 10000, the flame effect paths and the

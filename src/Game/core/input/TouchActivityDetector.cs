@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game.Core;
+namespace Game.Core.Input;
 
 /// <summary>Input is a touch on the screen.</summary>
 public sealed class TouchActivityDetector : IActivityDetector

@@ -3,8 +3,9 @@ using Engine;
 using Engine.App;
 using Engine.Input;
 using Engine.UI;
+using Game.Core.Prefs;
 
-namespace Game.Core;
+namespace Game.Core.Input;
 
 /// <summary>
 /// Movement from an on-screen joystick: a finger landing in the lower band on the control side starts it, the handle

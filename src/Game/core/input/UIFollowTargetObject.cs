@@ -2,7 +2,7 @@ using System.Numerics;
 using Engine;
 using Engine.Rendering;
 
-namespace Game.Core;
+namespace Game.Core.Input;
 
 /// <summary>Keeps an interface element over a world object, as seen through the game camera.</summary>
 public class UIFollowTargetObject : Behaviour

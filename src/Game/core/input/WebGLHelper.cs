@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game.Core;
+namespace Game.Core.Input;
 
 /// <summary>A component without behaviour that browser scenes carry.</summary>
 public sealed class WebGLHelper : Behaviour

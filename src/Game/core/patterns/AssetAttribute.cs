@@ -1,4 +1,4 @@
-namespace Game.Core;
+namespace Game.Core.Patterns;
 
 /// <summary>
 /// Where a singleton settings asset lies: its project folder, its resource path and its file extension. Only the

@@ -1,4 +1,4 @@
-namespace Game.Core;
+namespace Game.Core.Patterns;
 
 /// <summary>
 /// Lock-free add and remove of handlers on a multicast delegate field: the new list is built from the one read

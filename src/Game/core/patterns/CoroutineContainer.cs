@@ -1,7 +1,8 @@
 using System.Collections;
 using Engine;
+using Game.Core.Utils;
 
-namespace Game.Core;
+namespace Game.Core.Patterns;
 
 /// <summary>
 /// The shared task runner: one persistent component that hosts resumable tasks for plain classes, static code and

@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace Game.Core;
+namespace Game.Core.Patterns;
 
 public static class CoroutineRunner
 {

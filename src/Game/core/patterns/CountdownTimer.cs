@@ -1,7 +1,7 @@
 using System.Collections;
 using Engine;
 
-namespace Game.Core;
+namespace Game.Core.Patterns;
 
 /// <summary>
 /// Counts seconds of game time down in fixed steps on the shared task runner, reporting the time left at each step

@@ -1,10 +1,10 @@
 using Game.Battle;
 using Game.Characters.Core;
 using Game.Combat;
-using Game.UI;
+using Game.UI.Windows;
 using Realtime;
 
-namespace Game.Core;
+namespace Game.Core.Patterns;
 
 /// <summary>
 /// The global hub of game events. Each event X has AddX, RemoveX and RaiseX. Every list starts with a do-nothing

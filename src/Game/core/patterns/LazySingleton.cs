@@ -1,4 +1,4 @@
-namespace Game.Core;
+namespace Game.Core.Patterns;
 
 /// <summary>A plain class with one shared instance, created on first access. Main thread only.</summary>
 public abstract class LazySingleton<T>

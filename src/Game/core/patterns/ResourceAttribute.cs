@@ -1,4 +1,4 @@
-namespace Game.Core;
+namespace Game.Core.Patterns;
 
 /// <summary>The resource path of the template from which a component singleton's scene object is made.</summary>
 [AttributeUsage(AttributeTargets.Class, Inherited = false)]

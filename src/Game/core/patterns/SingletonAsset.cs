@@ -1,7 +1,8 @@
 using System.Reflection;
 using Engine.Logging;
+using Game.Core.Data;
 
-namespace Game.Core;
+namespace Game.Core.Patterns;
 
 /// <summary>
 /// A settings asset with one shared instance, loaded on first use from the resource path of its

@@ -1,6 +1,7 @@
 using Engine;
+using Game.Core.Config;
 
-namespace Game.Core;
+namespace Game.Core.Patterns;
 
 /// <summary>
 /// A component type with one reachable instance, found in the loaded scenes or made on first use of

@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game.Core;
+namespace Game.Core.Patterns;
 
 /// <summary>
 /// A component type whose one instance lives on a scene object of its own, made on first use and kept across

@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game.Core;
+namespace Game.Core.Patterns;
 
 /// <summary>
 /// The static state of one component singleton type, bound to the engine host it was made under. A new host

@@ -1,8 +1,9 @@
 using System.Reflection;
 using Engine;
 using Engine.Logging;
+using Game.Core.Data;
 
-namespace Game.Core;
+namespace Game.Core.Patterns;
 
 /// <summary>The steps the component singleton bases share.</summary>
 internal static class SingletonSupport

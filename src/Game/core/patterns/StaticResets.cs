@@ -1,6 +1,6 @@
 using System.Reflection;
 
-namespace Game.Core;
+namespace Game.Core.Patterns;
 
 /// <summary>
 /// The one list of the resets of the game's process-wide state: every type of the game, and of the engine and realtime

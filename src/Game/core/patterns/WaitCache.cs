@@ -1,6 +1,7 @@
 using Engine;
+using Game.Core.Prefs;
 
-namespace Game.Core;
+namespace Game.Core.Patterns;
 
 /// <summary>
 /// The one place where tasks get their wait objects. Scaled-time waits carry nothing but their duration, so one is

@@ -1,7 +1,7 @@
 using Engine;
 using Engine.Rendering;
 
-namespace Game.Core;
+namespace Game.Core.Pools;
 
 /// <summary>Installs its textures as the scene's lightmaps; bound to a control or an event, the game's code does not call it.</summary>
 public sealed class AddLightmap : Behaviour

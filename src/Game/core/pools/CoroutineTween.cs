@@ -2,8 +2,9 @@ using System.Collections;
 using System.Numerics;
 using Engine;
 using Engine.Rendering;
+using Game.Core.Patterns;
 
-namespace Game.Core;
+namespace Game.Core.Pools;
 
 /// <summary>
 /// Interpolates a value from a start to a finish over a duration as a task, reporting every step's value and the

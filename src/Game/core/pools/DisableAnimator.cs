@@ -1,6 +1,6 @@
 using Engine.Animation;
 
-namespace Game.Core;
+namespace Game.Core.Pools;
 
 /// <summary>Switches the animator off on entering its state.</summary>
 public sealed class DisableAnimator : StateMachineBehaviour

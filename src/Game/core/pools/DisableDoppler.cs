@@ -1,7 +1,7 @@
 using Engine;
 using Engine.Audio;
 
-namespace Game.Core;
+namespace Game.Core.Pools;
 
 /// <summary>Switches off the Doppler effect of an audio source.</summary>
 public sealed class DisableDoppler : Behaviour

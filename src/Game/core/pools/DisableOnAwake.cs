@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game.Core;
+namespace Game.Core.Pools;
 
 /// <summary>Deactivates its object as soon as it is created.</summary>
 public sealed class DisableOnAwake : Behaviour

@@ -1,6 +1,6 @@
 using Engine.Animation;
 
-namespace Game.Core;
+namespace Game.Core.Pools;
 
 /// <summary>Resets a trigger parameter on entering its state.</summary>
 public sealed class DisableTrigger : StateMachineBehaviour

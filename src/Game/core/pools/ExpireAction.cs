@@ -1,4 +1,4 @@
-namespace Game.Core;
+namespace Game.Core.Pools;
 
 public enum ExpireAction
 {

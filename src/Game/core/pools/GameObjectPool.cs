@@ -1,6 +1,7 @@
 using Engine;
+using Game.Core.Data;
 
-namespace Game.Core;
+namespace Game.Core.Pools;
 
 /// <summary>
 /// Pools of inactive copies of prefabs, one per name, the name being the prefab's resource path. A request hands out

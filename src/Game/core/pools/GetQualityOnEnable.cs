@@ -1,6 +1,7 @@
 using Engine.Animation;
+using Game.Core.Prefs;
 
-namespace Game.Core;
+namespace Game.Core.Pools;
 
 /// <summary>Writes the effects quality level into an integer parameter on entering its state.</summary>
 public sealed class GetQualityOnEnable : StateMachineBehaviour

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine.UI;
 
-namespace Game.Core;
+namespace Game.Core.Pools;
 
 /// <summary>One text line of the victim indicator: its label, where it started and its show and hide delays.</summary>
 public readonly record struct IndicatorLine

@@ -1,7 +1,7 @@
 using Engine;
 using Game.Characters;
 
-namespace Game.Core;
+namespace Game.Core.Pools;
 
 /// <summary>Turns its object every frame so that its forward axis points at the camera the camera follower shows.</summary>
 public sealed class LookAtCamera : Behaviour

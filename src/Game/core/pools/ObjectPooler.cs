@@ -1,7 +1,8 @@
 using System.Numerics;
 using Engine;
+using Game.Core.Data;
 
-namespace Game.Core;
+namespace Game.Core.Pools;
 
 /// <summary>
 /// Reusable scene objects in pools by name. A pool is an inactive holder; its children are the objects available

@@ -1,7 +1,7 @@
 using Engine;
 using Engine.Physics;
 
-namespace Game.Core;
+namespace Game.Core.Pools;
 
 /// <summary>Child destruction, recursive collider and physics switches, rounding and a list reordering.</summary>
 public static class ObjectUtils

@@ -1,6 +1,7 @@
 using Engine;
+using Game.Core.Config;
 
-namespace Game.Core;
+namespace Game.Core.Pools;
 
 /// <summary>Shows its object only on the chosen platforms; a desktop build counts as the editor.</summary>
 public sealed class PlatformObjectActivator : Behaviour

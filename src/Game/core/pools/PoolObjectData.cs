@@ -1,4 +1,4 @@
-namespace Game.Core;
+namespace Game.Core.Pools;
 
 /// <summary>A pooled kind for <see cref="ObjectPooler"/>: the pool's name and the prefab's resource path.</summary>
 public sealed class PoolObjectData

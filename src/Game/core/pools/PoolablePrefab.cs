@@ -1,4 +1,4 @@
-namespace Game.Core;
+namespace Game.Core.Pools;
 
 /// <summary>One pool of <see cref="GameObjectPool"/>: its name (also the prefab's resource path), default lifetime and prewarm count.</summary>
 public sealed class PoolablePrefab

@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game.Core;
+namespace Game.Core.Pools;
 
 /// <summary>One object of a pool and, while it is taken with a lifetime, the moment it is due back (0: due now).</summary>
 public sealed class PooledObject

@@ -1,6 +1,6 @@
-using Game.UI;
+using Game.UI.Windows;
 
-namespace Game.Core;
+namespace Game.Core.Pools;
 
 public sealed class PopupContainerGameItems : WindowBase
 {

@@ -1,8 +1,9 @@
 using System.Collections;
 using System.Numerics;
 using Engine;
+using Game.Core.Patterns;
 
-namespace Game.Core;
+namespace Game.Core.Pools;
 
 /// <summary>Hierarchy walks, instantiation under a parent, a platform test, a wait-then-act task and decimal truncation.</summary>
 public static class SceneObjectUtils

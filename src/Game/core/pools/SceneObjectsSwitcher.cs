@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game.Core;
+namespace Game.Core.Pools;
 
 /// <summary>Cycles which one of several objects is shown.</summary>
 public sealed class SceneObjectsSwitcher : Behaviour

@@ -1,6 +1,6 @@
 using Engine.Animation;
 
-namespace Game.Core;
+namespace Game.Core.Pools;
 
 /// <summary>Sets an integer parameter on entering its state.</summary>
 public sealed class SetInt : StateMachineBehaviour

@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game.Core;
+namespace Game.Core.Pools;
 
 /// <summary>After a time (game or real) deactivates, destroys or parks its object in the pool it was named for at start.</summary>
 public sealed class TimeToDisableOrPool : Behaviour

@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game.Core;
+namespace Game.Core.Pools;
 
 /// <summary>The handle of a running value tween: stop it, or make it repeat.</summary>
 public sealed class Tweener

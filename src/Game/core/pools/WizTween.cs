@@ -2,7 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Engine;
 
-namespace Game.Core;
+namespace Game.Core.Pools;
 
 /// <summary>Moves and spins its object at constant speeds and can deactivate, destroy or park it in the pooler after set times.</summary>
 public sealed class WizTween : Behaviour

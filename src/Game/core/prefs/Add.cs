@@ -1,4 +1,4 @@
-namespace Game.Core;
+namespace Game.Core.Prefs;
 
 /// <summary>Adds a fixed amount.</summary>
 public sealed class Add : FloatModifier

@@ -1,9 +1,10 @@
 using Engine;
 using Game.Battle;
 using Game.Characters.Core;
+using Game.Core.Data;
 using Game.Vehicles;
 
-namespace Game.Core;
+namespace Game.Core.Prefs;
 
 /// <summary>
 /// The local player's state in a running battle: health and armour as observable values, the death flag, team and

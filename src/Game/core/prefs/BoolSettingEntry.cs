@@ -1,4 +1,4 @@
-namespace Game.Core;
+namespace Game.Core.Prefs;
 
 /// <summary>A setting kept as a bool of the settings store.</summary>
 public abstract class BoolSettingEntry : StoredSettingEntry<bool>

@@ -1,6 +1,6 @@
 using Engine.Logging;
 
-namespace Game.Core;
+namespace Game.Core.Prefs;
 
 /// <summary>
 /// A parameter whose set values are clamped between two bounds, which are parameters themselves (so they can carry

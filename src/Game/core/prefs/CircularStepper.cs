@@ -1,4 +1,4 @@
-namespace Game.Core;
+namespace Game.Core.Prefs;
 
 /// <summary>Steps in one direction and jumps to the other end after passing an end.</summary>
 public sealed class CircularStepper : IIndexStepper

@@ -1,4 +1,4 @@
-namespace Game.Core;
+namespace Game.Core.Prefs;
 
 /// <summary>
 /// A value that remembers the default it was created with and announces every real change with the new value.

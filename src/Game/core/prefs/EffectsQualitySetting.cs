@@ -2,7 +2,7 @@ using Engine;
 using Engine.App;
 using Game.World;
 
-namespace Game.Core;
+namespace Game.Core.Prefs;
 
 /// <summary>
 /// Graphics effects quality 0 .. 3. The default follows the device's memory: megabytes divided by 970 on an iPhone

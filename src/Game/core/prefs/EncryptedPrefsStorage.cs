@@ -3,7 +3,7 @@ using System.Security.Cryptography;
 using System.Text;
 using Engine.Logging;
 
-namespace Game.Core;
+namespace Game.Core.Prefs;
 
 /// <summary>
 /// Expanded preferences in the settings store, encrypted with AES-GCM under the store's per-install key. Each value

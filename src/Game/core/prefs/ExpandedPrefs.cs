@@ -1,7 +1,8 @@
 using Engine;
 using Engine.Logging;
+using Game.Core.Patterns;
 
-namespace Game.Core;
+namespace Game.Core.Prefs;
 
 /// <summary>Holds the signed-in account's unique id, which per-account preference keys are made of.</summary>
 public sealed class ExpandedPrefs : LazySingleton<ExpandedPrefs>

@@ -1,6 +1,6 @@
 using Engine.Logging;
 
-namespace Game.Core;
+namespace Game.Core.Prefs;
 
 /// <summary>
 /// A value bound to a per-account key of the preferences, "{name}_{account id}_{index}", so that one name holds

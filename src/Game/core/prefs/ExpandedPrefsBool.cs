@@ -1,4 +1,4 @@
-namespace Game.Core;
+namespace Game.Core.Prefs;
 
 /// <summary>A per-account bool preference.</summary>
 public class ExpandedPrefsBool(string name, PrefsType type, int index)

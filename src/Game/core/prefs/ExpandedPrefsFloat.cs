@@ -1,4 +1,4 @@
-namespace Game.Core;
+namespace Game.Core.Prefs;
 
 /// <summary>A per-account float preference.</summary>
 public class ExpandedPrefsFloat(string name, PrefsType type, int index)

@@ -1,4 +1,4 @@
-namespace Game.Core;
+namespace Game.Core.Prefs;
 
 /// <summary>A per-account int preference.</summary>
 public class ExpandedPrefsInt(string name, PrefsType type, int index)

@@ -1,4 +1,4 @@
-namespace Game.Core;
+namespace Game.Core.Prefs;
 
 /// <summary>A per-account string preference.</summary>
 public class ExpandedPrefsString(string name, PrefsType type, int index)

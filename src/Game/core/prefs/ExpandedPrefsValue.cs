@@ -1,4 +1,4 @@
-namespace Game.Core;
+namespace Game.Core.Prefs;
 
 /// <summary>
 /// A per-account preference of one type with a <see cref="Value"/> that asks the back end on every read; before

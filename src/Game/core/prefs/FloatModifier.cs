@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Game.Core;
+namespace Game.Core.Prefs;
 
 /// <summary>
 /// A modifier defined by one number. Two modifiers are equal when they are of the same class and their numbers are

@@ -1,4 +1,4 @@
-namespace Game.Core;
+namespace Game.Core.Prefs;
 
 /// <summary>A setting kept as a float of the settings store.</summary>
 public abstract class FloatSettingEntry : StoredSettingEntry<float>

@@ -1,4 +1,4 @@
-namespace Game.Core;
+namespace Game.Core.Prefs;
 
 /// <summary>One rule for the next index inside a closed range.</summary>
 public interface IIndexStepper

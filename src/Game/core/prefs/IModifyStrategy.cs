@@ -1,4 +1,4 @@
-namespace Game.Core;
+namespace Game.Core.Prefs;
 
 /// <summary>A modifier of a <see cref="Parameter"/>: turns a value into the modified value.</summary>
 public interface IModifyStrategy

@@ -1,4 +1,4 @@
-namespace Game.Core;
+namespace Game.Core.Prefs;
 
 /// <summary>A back end of expanded preferences; every operation takes the full preference key.</summary>
 public interface IPrefsStorage

@@ -1,4 +1,4 @@
-namespace Game.Core;
+namespace Game.Core.Prefs;
 
 /// <summary>The start-up and save operations the settings controller calls on every entry.</summary>
 public interface ISettingEntry

@@ -2,8 +2,9 @@ using System.Collections;
 using Engine;
 using Engine.Logging;
 using Engine.Tasks;
+using Game.Core.Config;
 
-namespace Game.Core;
+namespace Game.Core.Prefs;
 
 /// <summary>
 /// Downloads images by link and converts images to and from Base64 PNG text. Links are used only when they are

@@ -1,4 +1,4 @@
-namespace Game.Core;
+namespace Game.Core.Prefs;
 
 /// <summary>Walks an index step by step through the closed range [min, max] by a reversal or a circular rule.</summary>
 public sealed class IndexCycler

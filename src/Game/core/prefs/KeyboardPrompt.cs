@@ -1,8 +1,9 @@
 using System.Collections;
 using Engine;
 using Engine.Logging;
+using Game.Core.Patterns;
 
-namespace Game.Core;
+namespace Game.Core.Prefs;
 
 /// <summary>
 /// Asks the player for a line of text on the on-screen keyboard and hands it to a callback exactly once: the text as

@@ -1,7 +1,7 @@
 using Engine.App;
 using Engine.Localization;
 
-namespace Game.Core;
+namespace Game.Core.Prefs;
 
 /// <summary>
 /// The interface language. Its default is the system language (Russian for a Belarusian system), or English when

@@ -1,4 +1,4 @@
-namespace Game.Core;
+namespace Game.Core.Prefs;
 
 public sealed class LeftHandControlSetting : ControlsSettingEntry
 {

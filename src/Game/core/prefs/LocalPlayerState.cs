@@ -1,7 +1,7 @@
 using Game.Battle;
 using Game.Characters.Core;
 
-namespace Game.Core;
+namespace Game.Core.Prefs;
 
 /// <summary>
 /// The local player's health, armour, team, death flag and soldier as the characters code names them: the same values

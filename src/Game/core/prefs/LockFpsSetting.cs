@@ -1,6 +1,6 @@
 using Engine.App;
 
-namespace Game.Core;
+namespace Game.Core.Prefs;
 
 /// <summary>Frame-rate lock: 30 frames a second when on, 60 when off.</summary>
 public sealed class LockFpsSetting : BoolSettingEntry

@@ -1,4 +1,6 @@
-namespace Game.Core;
+using Game.Core.Config;
+
+namespace Game.Core.Prefs;
 
 /// <summary>
 /// A bool setting that only a mobile platform has: elsewhere it reads false and setting it saves nothing. Its

@@ -1,4 +1,4 @@
-namespace Game.Core;
+namespace Game.Core.Prefs;
 
 /// <summary>Multiplies by a fixed factor.</summary>
 public sealed class Multiply : FloatModifier

@@ -2,7 +2,7 @@ using System.Collections;
 using Engine;
 using Engine.Audio;
 
-namespace Game.Core;
+namespace Game.Core.Prefs;
 
 /// <summary>Keeps the audio source of its scene object at the music volume setting times a coefficient.</summary>
 public sealed class MusicVolume : Behaviour

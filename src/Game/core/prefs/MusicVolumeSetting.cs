@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game.Core;
+namespace Game.Core.Prefs;
 
 /// <summary>Volume of music; applying it updates every active music-volume component of the loaded scenes.</summary>
 public sealed class MusicVolumeSetting : FloatSettingEntry

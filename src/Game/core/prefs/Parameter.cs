@@ -1,4 +1,4 @@
-namespace Game.Core;
+namespace Game.Core.Prefs;
 
 /// <summary>
 /// A float with a base value and an ordered list of modifiers. The effective value is the base run through every

@@ -1,6 +1,6 @@
 using Engine.Prefs;
 
-namespace Game.Core;
+namespace Game.Core.Prefs;
 
 /// <summary>
 /// Expanded preferences in the device's preference storage. A missing key reads as "", 0 or 0.0; a bool is kept as

@@ -1,6 +1,6 @@
 using Engine.Prefs;
 
-namespace Game.Core;
+namespace Game.Core.Prefs;
 
 /// <summary>Flags kept as the ints 1 and 0 directly in the device's preference storage, under the key as given.</summary>
 public static class PrefsHelper

@@ -1,4 +1,4 @@
-namespace Game.Core;
+namespace Game.Core.Prefs;
 
 /// <summary>Where an expanded preference keeps its value.</summary>
 public enum PrefsType : byte

@@ -1,7 +1,7 @@
 using Game.Data;
-using Game.Server;
+using Game.Server.Records;
 
-namespace Game.Core;
+namespace Game.Core.Prefs;
 
 /// <summary>
 /// Observable copies of the signed-in user's headline numbers and the user's shards. Windows subscribe to these

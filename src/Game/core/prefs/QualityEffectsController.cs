@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game.Core;
+namespace Game.Core.Prefs;
 
 /// <summary>Holds the current graphics effects quality level and announces its changes.</summary>
 public class QualityEffectsController : Behaviour

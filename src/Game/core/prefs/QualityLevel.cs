@@ -1,4 +1,4 @@
-namespace Game.Core;
+namespace Game.Core.Prefs;
 
 /// <summary>Graphics effects quality levels.</summary>
 public enum QualityLevel

@@ -1,4 +1,4 @@
-namespace Game.Core;
+namespace Game.Core.Prefs;
 
 /// <summary>
 /// A value whose <see cref="OnValueChange"/> event reports the old and the new value on every real change. For a

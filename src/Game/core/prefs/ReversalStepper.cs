@@ -1,4 +1,4 @@
-namespace Game.Core;
+namespace Game.Core.Prefs;
 
 /// <summary>Steps towards one end and turns on reaching it, so each end is visited once per turn.</summary>
 public sealed class ReversalStepper : IIndexStepper

@@ -1,4 +1,4 @@
-namespace Game.Core;
+namespace Game.Core.Prefs;
 
 /// <summary>
 /// One opened on-screen keyboard: whether it is still shown, its text and its status. A platform that has such a

@@ -1,4 +1,4 @@
-namespace Game.Core;
+namespace Game.Core.Prefs;
 
 /// <summary>The state of an on-screen keyboard.</summary>
 public enum ScreenKeyboardStatus

@@ -1,6 +1,8 @@
 using Engine.App;
+using Game.Core.Config;
+using Game.Core.Patterns;
 
-namespace Game.Core;
+namespace Game.Core.Prefs;
 
 /// <summary>
 /// Screen resolution scale: value 0 gives 0.4 of the native size, 1 gives 0.6, any other the full size, each times

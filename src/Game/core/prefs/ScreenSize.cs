@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Game.Core;
+namespace Game.Core.Prefs;
 
 /// <summary>A screen size in pixels with its centre and aspect ratio; text "{width} x {height}".</summary>
 public readonly record struct ScreenSize

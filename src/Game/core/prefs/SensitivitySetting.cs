@@ -1,4 +1,4 @@
-namespace Game.Core;
+namespace Game.Core.Prefs;
 
 /// <summary>Control sensitivity, kept within 0.2 .. 1.0.</summary>
 public class SensitivitySetting : FloatSettingEntry

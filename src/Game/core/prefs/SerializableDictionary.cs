@@ -2,7 +2,7 @@ using System.Collections;
 using System.Text.Json.Serialization;
 using Engine.Logging;
 
-namespace Game.Core;
+namespace Game.Core.Prefs;
 
 /// <summary>
 /// A dictionary authored and stored as a list of key-value pairs. The dictionary is built from the list on first

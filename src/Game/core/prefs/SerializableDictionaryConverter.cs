@@ -1,7 +1,7 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
 
-namespace Game.Core;
+namespace Game.Core.Prefs;
 
 /// <summary>
 /// Stores a <see cref="SerializableDictionary{TKey, TValue}"/> as an object with its authored list under "items",

@@ -1,6 +1,6 @@
 using System.Text.Json.Serialization;
 
-namespace Game.Core;
+namespace Game.Core.Prefs;
 
 /// <summary>One authored entry of a <see cref="SerializableDictionary{TKey, TValue}"/>; filled only by deserialisation.</summary>
 public sealed class SerializableKeyValuePair<TKey, TValue>

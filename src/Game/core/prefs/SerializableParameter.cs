@@ -1,6 +1,6 @@
 using System.Text.Json.Serialization;
 
-namespace Game.Core;
+namespace Game.Core.Prefs;
 
 /// <summary>
 /// A value stored with its owner's serialised data that announces every real change with the new value, and also

@@ -1,7 +1,7 @@
 using Engine;
 using Game.Social;
 
-namespace Game.Core;
+namespace Game.Core.Prefs;
 
 /// <summary>The cloud region of the realtime service; changing it moves a connected chat to the region.</summary>
 public sealed class ServerRegionSetting : StringSettingEntry

@@ -1,4 +1,4 @@
-namespace Game.Core;
+namespace Game.Core.Prefs;
 
 /// <summary>
 /// One typed player setting: its key, its default and its current value. Setting <see cref="Value"/> saves the value

@@ -1,4 +1,6 @@
-namespace Game.Core;
+using Game.Core.Patterns;
+
+namespace Game.Core.Prefs;
 
 /// <summary>
 /// Creates and holds the player's typed settings and runs their start-up load: every entry stores its default when

@@ -5,7 +5,7 @@ using Engine;
 using Engine.Logging;
 using Engine.Prefs;
 
-namespace Game.Core;
+namespace Game.Core.Prefs;
 
 /// <summary>
 /// The typed key-value store of the player's settings (string, int, float, bool and 2D vector values), kept in

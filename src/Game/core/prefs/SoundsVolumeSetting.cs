@@ -1,4 +1,4 @@
-namespace Game.Core;
+namespace Game.Core.Prefs;
 
 /// <summary>Volume of sounds; applying it updates every registered sound-volume component.</summary>
 public sealed class SoundsVolumeSetting : FloatSettingEntry

@@ -1,4 +1,4 @@
-namespace Game.Core;
+namespace Game.Core.Prefs;
 
 /// <summary>
 /// The start-up, load and save steps that the bool, int, float and string families share; each family reads and

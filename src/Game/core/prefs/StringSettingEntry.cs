@@ -1,4 +1,4 @@
-namespace Game.Core;
+namespace Game.Core.Prefs;
 
 /// <summary>A setting kept as a string of the settings store; loading takes the stored text without saving it back.</summary>
 public abstract class StringSettingEntry : StoredSettingEntry<string>

@@ -6,7 +6,7 @@ using Engine.UI;
 using Game.Characters.Cameras;
 using Game.Characters.Core;
 
-namespace Game.Core;
+namespace Game.Core.Prefs;
 
 /// <summary>
 /// Which aim targets a character sees: near enough, inside the camera's view cone and not behind other geometry, each

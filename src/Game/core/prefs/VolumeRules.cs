@@ -1,6 +1,6 @@
 using Engine.Audio;
 
-namespace Game.Core;
+namespace Game.Core.Prefs;
 
 /// <summary>What the music and sound volume components do to their audio source.</summary>
 internal static class VolumeRules

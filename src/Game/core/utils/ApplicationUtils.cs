@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game.Core;
+namespace Game.Core.Utils;
 
 public static class ApplicationUtils
 {

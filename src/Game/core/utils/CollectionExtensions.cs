@@ -1,7 +1,7 @@
 using Engine.Logging;
 using Engine.Maths;
 
-namespace Game.Core;
+namespace Game.Core.Utils;
 
 /// <summary>
 /// Small generic operations on lists and collections. Shuffling uses the class's own generator, created once with

@@ -2,7 +2,7 @@ using System.Numerics;
 using Engine;
 using Engine.Rendering;
 
-namespace Game.Core;
+namespace Game.Core.Utils;
 
 public static class CommonExtensions
 {

@@ -2,9 +2,9 @@ using Engine;
 using Game.Battle;
 using Game.Combat;
 using Game.Data;
-using Game.Server;
+using Game.Server.Records;
 
-namespace Game.Core;
+namespace Game.Core.Utils;
 
 /// <summary>
 /// The medal of a kill by explosion, at most one a second. One window for every killer judged through this instance.

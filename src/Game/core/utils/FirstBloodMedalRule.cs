@@ -1,9 +1,9 @@
 using Game.Battle;
 using Game.Combat;
 using Game.Data;
-using Game.Server;
+using Game.Server.Records;
 
-namespace Game.Core;
+namespace Game.Core.Utils;
 
 /// <summary>The medal of the room's first kill: the room's kill count reads exactly 1.</summary>
 public sealed class FirstBloodMedalRule : IKillMedalRule

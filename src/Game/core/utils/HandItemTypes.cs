@@ -1,6 +1,6 @@
-using Game.Server;
+using Game.Server.Records;
 
-namespace Game.Core;
+namespace Game.Core.Utils;
 
 /// <summary>Type tests on hand items.</summary>
 public static class HandItemTypes

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
 
-namespace Game.Core;
+namespace Game.Core.Utils;
 
 /// <summary>Operations on the children of a node: clearing lists and holders, resetting a node's placement.</summary>
 public static class HierarchyUtils

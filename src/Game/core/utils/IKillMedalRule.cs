@@ -1,8 +1,8 @@
 using Game.Battle;
 using Game.Combat;
-using Game.Server;
+using Game.Server.Records;
 
-namespace Game.Core;
+namespace Game.Core.Utils;
 
 /// <summary>One rule that tells which medal, if any, a kill earns its killer.</summary>
 public interface IKillMedalRule

@@ -1,9 +1,9 @@
 using Game.Battle;
 using Game.Combat;
 using Game.Data;
-using Game.Server;
+using Game.Server.Records;
 
-namespace Game.Core;
+namespace Game.Core.Utils;
 
 /// <summary>The medals of kills without dying: at 3, 5, 10, 15, 20 and 25 kills, and on every kill from 30 on.</summary>
 public sealed class KillStreakMedalRule : IKillMedalRule

@@ -1,7 +1,7 @@
 using Game.Data;
-using Game.Server;
+using Game.Server.Records;
 
-namespace Game.Core;
+namespace Game.Core.Utils;
 
 public static class MedalExtensions
 {

@@ -1,9 +1,9 @@
 using Game.Battle;
 using Game.Combat;
 using Game.Data;
-using Game.Server;
+using Game.Server.Records;
 
-namespace Game.Core;
+namespace Game.Core.Utils;
 
 /// <summary>The medal of a series of kills in quick succession, from one kill up to nine or more.</summary>
 public sealed class MultiKillMedalRule : IKillMedalRule

@@ -1,7 +1,7 @@
 using Engine.Maths;
-using Game.Server;
+using Game.Server.Records;
 
-namespace Game.Core;
+namespace Game.Core.Utils;
 
 /// <summary>
 /// Weighted random choice with draws from the engine's shared generator. Each weight gets a cumulative share of the

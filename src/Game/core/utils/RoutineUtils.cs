@@ -1,9 +1,10 @@
 using System.Collections;
 using Engine;
 using Game.Battle;
+using Game.Core.Patterns;
 using Realtime;
 
-namespace Game.Core;
+namespace Game.Core.Utils;
 
 /// <summary>
 /// Starts a small task on a host component that waits for one thing and then calls an action. The task belongs to

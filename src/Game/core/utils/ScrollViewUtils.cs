@@ -3,7 +3,7 @@ using Engine;
 using Engine.Tweens;
 using Engine.UI;
 
-namespace Game.Core;
+namespace Game.Core.Utils;
 
 /// <summary>Placing a scroll view's content on one of its items: centring, jumping to the bottom, animated scrolling.</summary>
 public static class ScrollViewUtils

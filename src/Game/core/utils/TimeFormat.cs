@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Game.Core;
+namespace Game.Core.Utils;
 
 /// <summary>Short countdown texts of the interface.</summary>
 public static class TimeFormat

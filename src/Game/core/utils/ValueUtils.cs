@@ -1,7 +1,7 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
 
-namespace Game.Core;
+namespace Game.Core.Utils;
 
 public static class ValueUtils
 {

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Game.Core;
+namespace Game.Core.Utils;
 
 public static class VectorExtensions
 {

@@ -2,9 +2,9 @@ using System.Numerics;
 using Engine.Effects;
 using Engine.UI;
 using Game.Data;
-using Game.Server;
+using Game.Server.Records;
 
-namespace Game.Core;
+namespace Game.Core.Utils;
 
 /// <summary>Small operations over interface elements, and conversions for the views of soldier records.</summary>
 public static class ViewUtils

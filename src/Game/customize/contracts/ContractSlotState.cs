@@ -1,4 +1,4 @@
-namespace Game.Customize;
+namespace Game.Customize.Contracts;
 
 /// <summary>How one step of the contract stands for the user.</summary>
 public enum ContractSlotState : byte

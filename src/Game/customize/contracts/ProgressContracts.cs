@@ -1,9 +1,9 @@
-using Game.Core;
+using Game.Core.Config;
 using Game.Data;
-using Game.Server;
 using Game.Server.Api;
+using Game.Server.Records;
 
-namespace Game.Customize;
+namespace Game.Customize.Contracts;
 
 /// <summary>
 /// The client's copy of the user's contract: the current step and the state of every step, loaded from the

@@ -3,9 +3,11 @@ using Engine;
 using Engine.Localization;
 using Engine.Rendering;
 using Engine.UI;
-using Game.Core;
-using Game.Server;
-using Game.UI;
+using Game.Core.Patterns;
+using Game.Core.Prefs;
+using Game.Server.Records;
+using Game.UI.Menu;
+using Game.UI.Widgets;
 
 namespace Game.Customize.Framework;
 

@@ -1,7 +1,7 @@
 using Engine;
 using Engine.UI;
-using Game.Server;
-using Game.UI;
+using Game.Server.Records;
+using Game.UI.Windows;
 
 namespace Game.Customize.Framework;
 

@@ -3,7 +3,8 @@ using Engine;
 using Game.Characters.Body;
 using Game.Characters.Core;
 using Game.Combat.Items;
-using Game.Core;
+using Game.Core.Pools;
+using Game.Core.Utils;
 using Game.Data;
 using Game.World;
 

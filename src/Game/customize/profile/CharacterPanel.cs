@@ -1,7 +1,7 @@
 using Engine;
 using Engine.Localization;
 using Engine.UI;
-using Game.Server;
+using Game.Server.Records;
 
 namespace Game.Customize.Profile;
 

@@ -1,6 +1,6 @@
 using Engine;
 using Engine.UI;
-using Game.Server;
+using Game.Server.Records;
 
 namespace Game.Customize.Profile;
 

@@ -2,7 +2,7 @@ using System.Globalization;
 using Engine;
 using Engine.Rendering;
 using Engine.UI;
-using Game.Core;
+using Game.Core.Pools;
 
 namespace Game.Customize.Profile;
 

@@ -1,5 +1,5 @@
 using Game.Data;
-using Game.Server;
+using Game.Server.Records;
 
 namespace Game.Customize.Profile;
 

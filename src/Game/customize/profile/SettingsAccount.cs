@@ -1,7 +1,7 @@
 using Engine;
 using Engine.UI;
-using Game.Core;
-using Game.UI;
+using Game.Core.Prefs;
+using Game.UI.Windows;
 
 namespace Game.Customize.Profile;
 

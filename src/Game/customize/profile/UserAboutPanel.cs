@@ -4,8 +4,10 @@ using Engine.UI;
 using Game.Menu;
 using Game.Server;
 using Game.Server.Api;
+using Game.Server.Profile;
+using Game.Server.Records;
 using Game.Social;
-using Game.UI;
+using Game.UI.Widgets;
 
 namespace Game.Customize.Profile;
 

@@ -4,7 +4,7 @@ using Engine.Localization;
 using Engine.UI;
 using Game.Abilities.Generic;
 using Game.Data;
-using Game.Server;
+using Game.Server.Records;
 
 namespace Game.Customize.Profile;
 

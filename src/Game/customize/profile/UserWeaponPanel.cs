@@ -2,7 +2,7 @@ using Engine;
 using Engine.Localization;
 using Engine.UI;
 using Game.Data;
-using Game.Server;
+using Game.Server.Records;
 using Game.World;
 
 namespace Game.Customize.Profile;

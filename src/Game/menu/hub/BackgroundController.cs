@@ -1,6 +1,6 @@
 using Engine;
-using Game.Core;
-using Game.UI;
+using Game.Core.Patterns;
+using Game.UI.Windows;
 
 namespace Game.Menu.Hub;
 

@@ -1,5 +1,5 @@
 using Engine;
-using Game.UI;
+using Game.UI.Windows;
 
 namespace Game.Menu.Hub;
 

@@ -1,6 +1,6 @@
 using Engine;
 using Engine.Rendering;
-using Game.Core;
+using Game.Core.Pools;
 
 namespace Game.Menu.Hub;
 

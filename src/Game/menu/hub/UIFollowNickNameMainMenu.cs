@@ -1,8 +1,6 @@
 using System.Numerics;
-using Engine;
 using Engine.Rendering;
 using Engine.UI;
-using Game.Customize;
 using Game.Customize.Profile;
 using Game.UI.Follow;
 

@@ -1,6 +1,6 @@
 using System.Collections;
 using Engine;
-using Game.Core;
+using Game.Core.Patterns;
 using Game.UI.Follow;
 
 namespace Game.Menu.Hub;

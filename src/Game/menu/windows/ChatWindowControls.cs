@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
 using Engine.UI;
-using Game.Social;
+using Game.Social.Chat;
 
 namespace Game.Menu.Windows;
 

@@ -1,6 +1,6 @@
 using Engine.Localization;
-using Game.Social;
-using Game.UI;
+using Game.Social.Friends;
+using Game.UI.Windows;
 
 namespace Game.Menu.Windows;
 

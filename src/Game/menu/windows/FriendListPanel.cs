@@ -1,8 +1,8 @@
 using Engine;
 using Engine.UI;
-using Game.Core;
-using Game.Server;
-using Game.Social;
+using Game.Core.Config;
+using Game.Server.Records;
+using Game.Social.Friends;
 
 namespace Game.Menu.Windows;
 

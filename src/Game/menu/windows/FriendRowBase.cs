@@ -1,10 +1,11 @@
 using System.Globalization;
 using Engine;
 using Engine.UI;
-using Game.Core;
-using Game.Server;
+using Game.Core.Config;
+using Game.Server.Records;
 using Game.Social;
-using Game.UI;
+using Game.Social.Friends;
+using Game.UI.Windows;
 
 namespace Game.Menu.Windows;
 

@@ -1,5 +1,5 @@
-using Game.Server;
-using Game.Social;
+using Game.Server.Records;
+using Game.Social.Chat;
 
 namespace Game.Menu.Windows;
 

@@ -1,4 +1,4 @@
-using Game.Server;
+using Game.Server.Records;
 
 namespace Game.Menu.Windows;
 

@@ -1,4 +1,4 @@
-using Game.Social;
+using Game.Social.Chat;
 
 namespace Game.Menu.Windows;
 

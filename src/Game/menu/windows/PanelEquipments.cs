@@ -1,4 +1,3 @@
-using Game.Customize;
 using Game.Customize.Profile;
 
 namespace Game.Menu.Windows;

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Engine.UI;
-using Game.Core;
-using Game.Social;
+using Game.Core.Utils;
+using Game.Social.Friends;
 
 namespace Game.Menu.Windows;
 

@@ -1,6 +1,8 @@
 using System.Globalization;
-using Game.Server;
+using Game.Server.Records;
 using Game.Social;
+using Game.Social.Chat;
+using Game.Social.Friends;
 
 namespace Game.Menu.Windows;
 

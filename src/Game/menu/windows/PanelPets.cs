@@ -1,6 +1,5 @@
-using Engine;
 using Engine.UI;
-using Game.Core;
+using Game.Core.Utils;
 
 namespace Game.Menu.Windows;
 

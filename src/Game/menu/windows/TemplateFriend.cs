@@ -1,15 +1,16 @@
 using System.Globalization;
 using Engine.UI;
-using Game.Server;
-using Game.Social;
-using Game.UI;
+using Game.Server.Records;
+using Game.Social.Chat;
+using Game.UI.Menu;
+using Game.UI.Windows;
 
 namespace Game.Menu.Windows;
 
 /// <summary>A friend's row: level, name, status and unread mark, and the chat, profile and delete buttons.</summary>
 public sealed class TemplateFriend : FriendRowBase
 {
-    public Social.ChatUserStatusView? chatUserStatusView;
+    public Social.Chat.ChatUserStatusView? chatUserStatusView;
     public NotificationObserver? messagesNotification;
     public TextLabel? statusText;
     public Button? chatButton;

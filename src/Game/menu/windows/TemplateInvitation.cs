@@ -1,5 +1,5 @@
 using Engine.UI;
-using Game.Social;
+using Game.Social.Friends;
 
 namespace Game.Menu.Windows;
 

@@ -1,10 +1,9 @@
 using Engine;
 using Engine.UI;
-using Game.Core;
-using Game.Customize;
+using Game.Core.Data;
 using Game.Customize.Profile;
 using Game.Data;
-using Game.Server;
+using Game.Server.Records;
 using Game.Social;
 
 namespace Game.Menu.Windows;

@@ -1,7 +1,7 @@
 using Engine.UI;
-using Game.Core;
-using Game.Social;
-using Game.UI;
+using Game.Core.Utils;
+using Game.Social.Groups;
+using Game.UI.Windows;
 
 namespace Game.Menu.Windows;
 

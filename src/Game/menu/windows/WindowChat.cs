@@ -1,7 +1,8 @@
-using Game.Core;
+using Game.Core.Config;
 using Game.Data;
 using Game.Social;
-using Game.UI;
+using Game.Social.Chat;
+using Game.UI.Windows;
 
 namespace Game.Menu.Windows;
 

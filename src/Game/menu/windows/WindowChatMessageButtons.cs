@@ -2,8 +2,8 @@ using System.Globalization;
 using Engine;
 using Engine.Localization;
 using Engine.UI;
-using Game.Social;
-using Game.UI;
+using Game.Social.Groups;
+using Game.UI.Widgets;
 
 namespace Game.Menu.Windows;
 

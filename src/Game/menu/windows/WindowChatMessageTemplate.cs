@@ -1,9 +1,10 @@
 using System.Numerics;
 using Engine.Rendering;
 using Engine.UI;
-using Game.Core;
+using Game.Core.Config;
 using Game.Social;
-using Game.UI;
+using Game.Social.Chat;
+using Game.UI.Widgets;
 
 namespace Game.Menu.Windows;
 

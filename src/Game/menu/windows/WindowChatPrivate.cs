@@ -1,9 +1,9 @@
 using System.Globalization;
-using Game.Core;
+using Game.Core.Prefs;
 using Game.Data;
-using Game.Server;
-using Game.Social;
-using Game.UI;
+using Game.Server.Records;
+using Game.Social.Chat;
+using Game.UI.Windows;
 
 namespace Game.Menu.Windows;
 
@@ -15,7 +15,7 @@ public sealed class WindowChatPrivate : WindowParameterized<ChatPrivateWindowPar
 {
     public const float AutoscrollOnAngle = 45f;
 
-    public Social.ChatUserStatusView? _userStatusView;
+    public Social.Chat.ChatUserStatusView? _userStatusView;
 
     private ChatWindowControls? _controls;
     private long _ownId;

@@ -1,8 +1,9 @@
 using Engine.Localization;
 using Engine.UI;
 using Game.Data;
-using Game.Social;
-using Game.UI;
+using Game.Social.Friends;
+using Game.UI.Menu;
+using Game.UI.Windows;
 
 namespace Game.Menu.Windows;
 

@@ -1,4 +1,4 @@
-using Game.UI;
+using Game.UI.Windows;
 
 namespace Game.Menu.Windows;
 

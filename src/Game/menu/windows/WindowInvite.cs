@@ -1,8 +1,8 @@
 using System.Globalization;
 using Engine;
 using Engine.UI;
-using Game.Core;
-using Game.UI;
+using Game.Core.Utils;
+using Game.UI.Windows;
 
 namespace Game.Menu.Windows;
 

@@ -1,6 +1,7 @@
 using Engine;
 using Engine.UI;
-using Game.UI;
+using Game.UI.Widgets;
+using Game.UI.Windows;
 
 namespace Game.Menu.Windows;
 

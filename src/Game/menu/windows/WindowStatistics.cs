@@ -4,14 +4,18 @@ using Engine;
 using Engine.Localization;
 using Engine.UI;
 using Game.Customize.Preview;
-using Game.Customize;
 using Game.Data;
 using Game.Menu.Hub;
-using Game.Server;
+using Game.Server.Profile;
+using Game.Server.Records;
 using Game.Shop;
 using Game.Social;
-using Game.UI;
+using Game.Social.Friends;
+using Game.Social.Groups;
 using Game.UI.Follow;
+using Game.UI.Menu;
+using Game.UI.Widgets;
+using Game.UI.Windows;
 
 namespace Game.Menu.Windows;
 
@@ -28,7 +32,7 @@ public sealed class WindowStatistics : WindowTabulated<StatisticsWindowParameter
     private static readonly Vector3 PetPlateOffset = new(0f, 0.8f, 0f);
 
     public CameraState cameraState = new();
-    public Social.ChatUserStatusView? chatUserStatusView;
+    public Social.Chat.ChatUserStatusView? chatUserStatusView;
     public NotificationObserver? messagesNotification;
     public SceneObject? buttonChat;
     public SceneObject? buttonInviteToGroup;
@@ -73,7 +77,7 @@ public sealed class WindowStatistics : WindowTabulated<StatisticsWindowParameter
         _player = parameters.Player;
         MainMenuCameraController.SetCameraState(cameraState);
         var pet = parameters.Player.Equipment?.PetId is { } petId ? DataRegistry.Pets.GetById(petId) : null;
-        var character = parameters.Player.Character is { } c ? Core.ViewUtils.ToCharacterData(c) : default;
+        var character = parameters.Player.Character is { } c ? Core.Utils.ViewUtils.ToCharacterData(c) : default;
         ShopModels.Partners?.Setup(character, pet, OnSoldierReady, model => OnPetReady(model, pet));
         RefreshButtons();
         GroupController.SubscribeGroupChanged(RefreshButtons);

@@ -1,3 +1,4 @@
+using Game.Server.Records;
 using static Game.Server.Api.ApiCall;
 
 namespace Game.Server.Api;

@@ -1,3 +1,4 @@
+using Game.Server.Records;
 using Game.Server.Transport;
 using static Game.Server.Api.ApiCall;
 

@@ -1,4 +1,4 @@
-namespace Game.Server;
+namespace Game.Server.Api;
 
 /// <summary>The route paths of the client's operations, one constant per operation, sent exactly as written.</summary>
 public static partial class RoutePath

@@ -1,11 +1,14 @@
 using Engine.Localization;
-using Game.Core;
-using Game.Customize;
+using Game.Core.Config;
+using Game.Core.Prefs;
+using Game.Customize.Contracts;
 using Game.Data;
+using Game.Server.Records;
 using Game.Social;
-using Game.UI;
+using Game.UI.Menu;
+using Game.UI.Widgets;
 
-namespace Game.Server;
+namespace Game.Server.Profile;
 
 /// <summary>
 /// Applies the change set of a profile-changing server answer to every client model, in one fixed order, so that a

@@ -1,8 +1,8 @@
 using System.Collections;
 using Engine;
-using Game.Core;
+using Game.Core.Config;
 
-namespace Game.Server;
+namespace Game.Server.Profile;
 
 /// <summary>
 /// Loads one field of the signed-in user's data: <see cref="Load"/> sends the request, waits until its answer has been

@@ -1,4 +1,4 @@
-namespace Game.Server;
+namespace Game.Server.Profile;
 
 /// <summary>
 /// Loads a list field: each run empties the caller's list before the request is sent and appends the delivered

@@ -1,4 +1,4 @@
-namespace Game.Server;
+namespace Game.Server.Profile;
 
 /// <summary>Loads a single-record field and hands the delivered record to the consumer, when one is set.</summary>
 public class ServerValueLoader<T> : ServerFieldLoader<T>

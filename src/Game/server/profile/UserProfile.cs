@@ -1,12 +1,14 @@
 using System.Collections;
 using Engine;
-using Game.Core;
+using Game.Core.Config;
+using Game.Core.Prefs;
 using Game.Data;
 using Game.Server.Api;
 using Game.Server.Api.Ammo;
+using Game.Server.Records;
 using Game.Social;
 
-namespace Game.Server;
+namespace Game.Server.Profile;
 
 /// <summary>
 /// The signed-in user's server record and extra information, and the two tasks that load the user's whole state

@@ -1,4 +1,4 @@
-namespace Game.Server;
+namespace Game.Server.Records;
 
 /// <summary>The moment an advert rule is for.</summary>
 public enum AdsEvent : byte

@@ -1,4 +1,4 @@
-namespace Game.Server;
+namespace Game.Server.Records;
 
 /// <summary>A device language that belongs to an advert rule group.</summary>
 public class AdsLang : CatalogModel

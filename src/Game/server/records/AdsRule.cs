@@ -1,4 +1,4 @@
-namespace Game.Server;
+namespace Game.Server.Records;
 
 /// <summary>When and how often adverts are shown for one event and country tier.</summary>
 public class AdsRule : CatalogModel, IEntity

@@ -1,4 +1,4 @@
-namespace Game.Server;
+namespace Game.Server.Records;
 
 /// <summary>The advertising network of a country tier.</summary>
 public enum AdsServiceType : byte

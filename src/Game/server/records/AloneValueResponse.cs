@@ -1,4 +1,4 @@
-namespace Game.Server;
+namespace Game.Server.Records;
 
 /// <summary>One untyped value.</summary>
 public class AloneValueResponse : Response

@@ -1,4 +1,4 @@
-namespace Game.Server;
+namespace Game.Server.Records;
 
 /// <summary>One value with an error code.</summary>
 public class AloneValueResponse<T> : IErrorOwner

@@ -1,6 +1,6 @@
 using System.Text.Json.Serialization;
 
-namespace Game.Server;
+namespace Game.Server.Records;
 
 /// <summary>The sign-in request, filled from the session settings.</summary>
 public class AuthRequest

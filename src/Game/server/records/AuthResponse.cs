@@ -1,4 +1,4 @@
-namespace Game.Server;
+namespace Game.Server.Records;
 
 /// <summary>The sign-in answer: the session the server grants.</summary>
 public class AuthResponse : IErrorOwner

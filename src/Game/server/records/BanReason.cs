@@ -1,4 +1,4 @@
-namespace Game.Server;
+namespace Game.Server.Records;
 
 /// <summary>Why a user is banned.</summary>
 public enum BanReason : byte

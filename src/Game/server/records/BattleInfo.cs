@@ -1,4 +1,4 @@
-namespace Game.Server;
+namespace Game.Server.Records;
 
 /// <summary>A battle as the server keeps it.</summary>
 public class BattleInfo : IEntity

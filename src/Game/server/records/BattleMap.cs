@@ -1,4 +1,4 @@
-namespace Game.Server;
+namespace Game.Server.Records;
 
 /// <summary>A battle map.</summary>
 public class BattleMap : CatalogModel, IEntity

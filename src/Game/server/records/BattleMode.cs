@@ -1,6 +1,6 @@
 using System.Text.Json.Serialization;
 
-namespace Game.Server;
+namespace Game.Server.Records;
 
 /// <summary>A battle mode with its durations and win conditions; its id is its type number.</summary>
 public class BattleMode : CatalogModel, IUnlockLevel, IAvailable, IEntity

@@ -1,6 +1,6 @@
 using System.Text.Json.Serialization;
 
-namespace Game.Server;
+namespace Game.Server.Records;
 
 /// <summary>A map that a battle mode uses.</summary>
 public class BattleModeMap : CatalogModel, IEntity

@@ -1,4 +1,4 @@
-namespace Game.Server;
+namespace Game.Server.Records;
 
 /// <summary>The kind of battle; a battle mode's catalog id is its type number.</summary>
 public enum BattleModeType : short

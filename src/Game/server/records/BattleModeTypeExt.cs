@@ -1,4 +1,4 @@
-namespace Game.Server;
+namespace Game.Server.Records;
 
 /// <summary>Catalog ids of battle mode types.</summary>
 public static class BattleModeTypeExt

@@ -1,4 +1,4 @@
-namespace Game.Server;
+namespace Game.Server.Records;
 
 /// <summary>The outcome of a battle for a player or a team.</summary>
 public enum BattleResult : byte

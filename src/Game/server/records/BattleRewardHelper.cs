@@ -1,4 +1,4 @@
-namespace Game.Server;
+namespace Game.Server.Records;
 
 /// <summary>
 /// Predicts the reward of a battle result on the client, before the server's answer arrives: experience by place,

@@ -1,4 +1,4 @@
-namespace Game.Server;
+namespace Game.Server.Records;
 
 /// <summary>The reward of a battle and the user's totals after it.</summary>
 public class BattleRewardResponse

@@ -1,4 +1,4 @@
-namespace Game.Server;
+namespace Game.Server.Records;
 
 /// <summary>The state of a battle on the server.</summary>
 public enum BattleState : byte

@@ -1,4 +1,4 @@
-namespace Game.Server;
+namespace Game.Server.Records;
 
 /// <summary>Something that can drop in battle; its id names the item within its kind.</summary>
 public class BonusItem : CatalogModel, IEntity

@@ -1,6 +1,6 @@
 using System.Text.Json.Serialization;
 
-namespace Game.Server;
+namespace Game.Server.Records;
 
 /// <summary>A drop allowed in a battle mode.</summary>
 public class BonusItemMode : CatalogModel, IEntity

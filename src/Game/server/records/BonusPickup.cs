@@ -1,4 +1,4 @@
-namespace Game.Server;
+namespace Game.Server.Records;
 
 /// <summary>A pickup that can appear in battle.</summary>
 public class BonusPickup : CatalogModel

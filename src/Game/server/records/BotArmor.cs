@@ -1,6 +1,6 @@
 using System.Text.Json.Serialization;
 
-namespace Game.Server;
+namespace Game.Server.Records;
 
 /// <summary>Armour that bots wear at a player level.</summary>
 public class BotArmor : CatalogModel, IEntity

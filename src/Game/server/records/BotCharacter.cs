@@ -1,6 +1,6 @@
 using System.Text.Json.Serialization;
 
-namespace Game.Server;
+namespace Game.Server.Records;
 
 /// <summary>A soldier that the bots of a rule use.</summary>
 public class BotCharacter : CatalogModel, IHaveCountry, IEntity

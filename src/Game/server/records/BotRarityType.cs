@@ -1,4 +1,4 @@
-namespace Game.Server;
+namespace Game.Server.Records;
 
 /// <summary>The rarity class of bots.</summary>
 public enum BotRarityType : byte

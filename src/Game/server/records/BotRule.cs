@@ -1,4 +1,4 @@
-namespace Game.Server;
+namespace Game.Server.Records;
 
 /// <summary>The strength of bots for a side and a player level.</summary>
 public class BotRule : CatalogModel, IEntity

@@ -1,4 +1,4 @@
-namespace Game.Server;
+namespace Game.Server.Records;
 
 /// <summary>One entry of a catalog; <see cref="Id"/> is unique within its catalog and equals its key there.</summary>
 public abstract class CatalogBase : IHaveId

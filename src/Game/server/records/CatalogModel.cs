@@ -1,4 +1,4 @@
-namespace Game.Server;
+namespace Game.Server.Records;
 
 /// <summary>Base of almost every catalog record.</summary>
 public abstract class CatalogModel : CatalogBase

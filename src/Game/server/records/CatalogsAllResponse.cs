@@ -1,4 +1,4 @@
-namespace Game.Server;
+namespace Game.Server.Records;
 
 /// <summary>Every catalog, each a map from catalog id to its entry.</summary>
 public class CatalogsAllResponse

@@ -1,4 +1,4 @@
-namespace Game.Server;
+namespace Game.Server.Records;
 
 /// <summary>The hash of the current catalog content.</summary>
 public class CatalogsHashResponse

@@ -1,4 +1,4 @@
-namespace Game.Server;
+namespace Game.Server.Records;
 
 /// <summary>The catalog content packed: Base64 of the zlib-compressed JSON of one bundle.</summary>
 public class CatalogsZipResponse : CatalogsHashResponse

@@ -1,4 +1,4 @@
-namespace Game.Server;
+namespace Game.Server.Records;
 
 /// <summary>The answer of every call that changes the user's profile: an error code and the changes the server applied.</summary>
 public class ChangesResponse : IErrorOwner, INeedInit

@@ -1,4 +1,4 @@
-namespace Game.Server;
+namespace Game.Server.Records;
 
 /// <summary>A soldier of the catalog with its skins, parameters and upgrade levels.</summary>
 public class Character : ShopItem, IUpgradableItemModel<CharacterLevel>, IProbabilityHave, IBotItem, IHaveCountry, IEntity

@@ -1,4 +1,4 @@
-namespace Game.Server;
+namespace Game.Server.Records;
 
 /// <summary>One upgrade step of a soldier with its parameters at that level.</summary>
 public class CharacterLevel : CatalogModel, IUpgradeForItem, IEntity

@@ -1,4 +1,4 @@
-namespace Game.Server;
+namespace Game.Server.Records;
 
 /// <summary>One named parameter value of a soldier.</summary>
 public class CharacterParameter : CatalogModel

@@ -1,4 +1,4 @@
-namespace Game.Server;
+namespace Game.Server.Records;
 
 /// <summary>A skin of the catalog for one body slot of one soldier.</summary>
 public class CharacterSkin : ShopItem, IRarityOwner, IProbabilityHave, IBotItem, IEntity

@@ -1,6 +1,6 @@
 using System.Text.Json.Serialization;
 
-namespace Game.Server;
+namespace Game.Server.Records;
 
 /// <summary>A set of skins sold together.</summary>
 public class CharacterSkinKit : CatalogModel, IUnlockLevel, IAvailable, IRarityOwner, IEntity

@@ -1,4 +1,4 @@
-namespace Game.Server;
+namespace Game.Server.Records;
 
 /// <summary>A weapon that a soldier may carry.</summary>
 public class CharacterWeapon : CatalogModel

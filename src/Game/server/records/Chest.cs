@@ -1,4 +1,4 @@
-namespace Game.Server;
+namespace Game.Server.Records;
 
 /// <summary>A chest of the shop and the reward it gives when opened.</summary>
 public class Chest : ShopItem, IRarityOwner, IEntity

@@ -1,4 +1,4 @@
-namespace Game.Server;
+namespace Game.Server.Records;
 
 /// <summary>The result of one player's battle.</summary>
 public struct ComplexBattleResult

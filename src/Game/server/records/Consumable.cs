@@ -1,6 +1,6 @@
 using System.Text.Json.Serialization;
 
-namespace Game.Server;
+namespace Game.Server.Records;
 
 /// <summary>A grenade or a medical kit of the catalog.</summary>
 public abstract class Consumable : ShopItem, IProbabilityHave, IBotItem, IHandItem, IHaveCountry, IEntity

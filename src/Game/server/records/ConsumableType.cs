@@ -1,4 +1,4 @@
-namespace Game.Server;
+namespace Game.Server.Records;
 
 /// <summary>The catalog of a consumable; the same numbers as the item kinds.</summary>
 public enum ConsumableType : byte

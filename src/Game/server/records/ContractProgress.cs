@@ -1,4 +1,4 @@
-namespace Game.Server;
+namespace Game.Server.Records;
 
 /// <summary>One stage of the contract.</summary>
 public class ContractProgress : CatalogModel, IEntity

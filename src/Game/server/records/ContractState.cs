@@ -1,4 +1,4 @@
-namespace Game.Server;
+namespace Game.Server.Records;
 
 /// <summary>The state of the user's contract.</summary>
 public enum ContractState : byte

@@ -1,4 +1,4 @@
-namespace Game.Server;
+namespace Game.Server.Records;
 
 /// <summary>Amounts added to the currencies; negative when spent.</summary>
 public class CurrencyDelta : IPropertySourceResponse

@@ -1,6 +1,6 @@
 using System.Text.Json.Serialization;
 
-namespace Game.Server;
+namespace Game.Server.Records;
 
 /// <summary>A weapon device such as a sight or a magazine; no longer in use on the server, still read by the device screens.</summary>
 public class Device : ShopItem, IPrefabOwner

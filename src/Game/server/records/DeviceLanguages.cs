@@ -1,4 +1,4 @@
-namespace Game.Server;
+namespace Game.Server.Records;
 
 /// <summary>The device language numbering.</summary>
 public enum DeviceLanguages : byte

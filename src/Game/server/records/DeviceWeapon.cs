@@ -1,6 +1,6 @@
 using System.Text.Json.Serialization;
 
-namespace Game.Server;
+namespace Game.Server.Records;
 
 /// <summary>The link of a device to one weapon.</summary>
 public class DeviceWeapon : ShopItem

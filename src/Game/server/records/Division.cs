@@ -1,4 +1,4 @@
-namespace Game.Server;
+namespace Game.Server.Records;
 
 /// <summary>A league division: a user is in it from its match points on.</summary>
 public class Division : CatalogModel, IEntity

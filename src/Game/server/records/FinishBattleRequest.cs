@@ -1,4 +1,4 @@
-namespace Game.Server;
+namespace Game.Server.Records;
 
 /// <summary>The result of a battle, posted when the battle ends.</summary>
 public class FinishBattleRequest

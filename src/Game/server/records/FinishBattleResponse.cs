@@ -1,4 +1,4 @@
-namespace Game.Server;
+namespace Game.Server.Records;
 
 /// <summary>The answer of a finished battle: the changes plus the battle's reward and new totals.</summary>
 public class FinishBattleResponse : ChangesResponse

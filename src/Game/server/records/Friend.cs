@@ -1,4 +1,4 @@
-namespace Game.Server;
+namespace Game.Server.Records;
 
 /// <summary>A friendship link to another user.</summary>
 public class Friend : UserEntity

@@ -1,4 +1,4 @@
-namespace Game.Server;
+namespace Game.Server.Records;
 
 /// <summary>An action on a friendship link.</summary>
 public enum FriendshipActType : byte

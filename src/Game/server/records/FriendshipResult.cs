@@ -1,4 +1,4 @@
-namespace Game.Server;
+namespace Game.Server.Records;
 
 /// <summary>The outcome of an action on a friendship link.</summary>
 public enum FriendshipResult : byte

@@ -1,4 +1,4 @@
-namespace Game.Server;
+namespace Game.Server.Records;
 
 /// <summary>The link between two users.</summary>
 public enum FriendshipStatus : byte

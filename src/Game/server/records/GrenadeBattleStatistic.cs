@@ -1,4 +1,4 @@
-namespace Game.Server;
+namespace Game.Server.Records;
 
 /// <summary>Grenade use in a battle.</summary>
 public struct GrenadeBattleStatistic

@@ -1,4 +1,4 @@
-namespace Game.Server;
+namespace Game.Server.Records;
 
 /// <summary>A news item and a store it is shown in.</summary>
 public class GroupRow

@@ -1,4 +1,4 @@
-namespace Game.Server;
+namespace Game.Server.Records;
 
 /// <summary>The health of the map objects of one tier.</summary>
 public class HealthTier : CatalogModel, IEntity

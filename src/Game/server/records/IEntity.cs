@@ -1,4 +1,4 @@
-namespace Game.Server;
+namespace Game.Server.Records;
 
 /// <summary>Marks a record that the server stores as an entity.</summary>
 public interface IEntity

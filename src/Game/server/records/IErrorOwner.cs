@@ -1,4 +1,4 @@
-namespace Game.Server;
+namespace Game.Server.Records;
 
 /// <summary>A response that carries the server's error code in its key "Error"; 0 is success.</summary>
 public interface IErrorOwner

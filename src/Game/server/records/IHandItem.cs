@@ -1,4 +1,4 @@
-namespace Game.Server;
+namespace Game.Server.Records;
 
 /// <summary>An item a character can hold in hand.</summary>
 public interface IHandItem : IHaveItemType

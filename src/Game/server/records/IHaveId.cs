@@ -1,4 +1,4 @@
-namespace Game.Server;
+namespace Game.Server.Records;
 
 /// <summary>A record identified by a catalog id.</summary>
 public interface IHaveId

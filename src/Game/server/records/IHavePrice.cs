@@ -1,4 +1,4 @@
-namespace Game.Server;
+namespace Game.Server.Records;
 
 /// <summary>
 /// A record with a price: paid in <see cref="Price"/>; when that is shards, <see cref="PriceValue"/> shards of the

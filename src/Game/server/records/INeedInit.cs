@@ -1,4 +1,4 @@
-namespace Game.Server;
+namespace Game.Server.Records;
 
 /// <summary>A response that must be prepared after it has been read and before the caller sees it.</summary>
 public interface INeedInit

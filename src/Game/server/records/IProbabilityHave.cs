@@ -1,4 +1,4 @@
-namespace Game.Server;
+namespace Game.Server.Records;
 
 /// <summary>A server record that carries a weight for random choice.</summary>
 public interface IProbabilityHave

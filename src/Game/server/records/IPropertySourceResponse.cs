@@ -1,4 +1,4 @@
-namespace Game.Server;
+namespace Game.Server.Records;
 
 /// <summary>A user item record or a delta that names why it last changed.</summary>
 public interface IPropertySourceResponse

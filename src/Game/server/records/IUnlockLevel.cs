@@ -1,4 +1,4 @@
-namespace Game.Server;
+namespace Game.Server.Records;
 
 /// <summary>A record that unlocks at a player level.</summary>
 public interface IUnlockLevel

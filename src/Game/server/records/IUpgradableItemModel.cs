@@ -1,4 +1,4 @@
-namespace Game.Server;
+namespace Game.Server.Records;
 
 /// <summary>A catalog item with upgrade levels.</summary>
 public interface IUpgradableItemModel<T>

@@ -1,4 +1,4 @@
-namespace Game.Server;
+namespace Game.Server.Records;
 
 /// <summary>One upgrade step of an item; <see cref="Number"/> is 1 for the first level.</summary>
 public interface IUpgradeForItem : IHavePrice, IHaveId, IUnlockLevel

@@ -1,4 +1,4 @@
-namespace Game.Server;
+namespace Game.Server.Records;
 
 /// <summary>The answer of a sent inner message.</summary>
 public class InnerMessageResponse : IErrorOwner

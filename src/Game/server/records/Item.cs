@@ -1,4 +1,4 @@
-namespace Game.Server;
+namespace Game.Server.Records;
 
 /// <summary>An identified record with an empty initialise operation.</summary>
 public class Item : SomeItem<short>, IItem, IInitor

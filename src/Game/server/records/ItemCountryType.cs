@@ -1,4 +1,4 @@
-namespace Game.Server;
+namespace Game.Server.Records;
 
 /// <summary>The nation an item belongs to.</summary>
 public enum ItemCountryType : byte

@@ -1,4 +1,4 @@
-namespace Game.Server;
+namespace Game.Server.Records;
 
 /// <summary>The kind of an item, a currency or a price.</summary>
 public enum ItemType : short

@@ -1,6 +1,6 @@
 using System.Text.Json.Serialization;
 
-namespace Game.Server;
+namespace Game.Server.Records;
 
 /// <summary>A named server setting.</summary>
 public class KeyValueRow : CatalogModel, IEntity

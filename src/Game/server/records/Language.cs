@@ -1,4 +1,4 @@
-namespace Game.Server;
+namespace Game.Server.Records;
 
 /// <summary>The interface language sent at sign-in and with news requests.</summary>
 public enum Language : byte

@@ -1,4 +1,4 @@
-namespace Game.Server;
+namespace Game.Server.Records;
 
 /// <summary>A list answer.</summary>
 public class ListItemResponse<T> : Response

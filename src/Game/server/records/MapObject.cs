@@ -1,4 +1,4 @@
-namespace Game.Server;
+namespace Game.Server.Records;
 
 /// <summary>A destructible object of the battle royale map and the resources it yields.</summary>
 public class MapObject : CatalogModel, IEntity

@@ -1,4 +1,4 @@
-namespace Game.Server;
+namespace Game.Server.Records;
 
 /// <summary>Match points added.</summary>
 public class MatchPointsDelta : IPropertySourceResponse

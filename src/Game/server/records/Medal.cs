@@ -1,4 +1,4 @@
-namespace Game.Server;
+namespace Game.Server.Records;
 
 /// <summary>An award earned in battle.</summary>
 public class Medal : CatalogModel, IEntity

@@ -1,4 +1,4 @@
-namespace Game.Server;
+namespace Game.Server.Records;
 
 /// <summary>The kind of an inner message.</summary>
 public enum MessageType : byte

@@ -1,4 +1,4 @@
-namespace Game.Server;
+namespace Game.Server.Records;
 
 /// <summary>A news item with the stores it is for.</summary>
 public class NewsInfoExpanded : NewsInfo

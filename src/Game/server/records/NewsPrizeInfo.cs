@@ -1,4 +1,4 @@
-namespace Game.Server;
+namespace Game.Server.Records;
 
 /// <summary>A prize that a news item granted to a user.</summary>
 public class NewsPrizeInfo

@@ -1,4 +1,4 @@
-namespace Game.Server;
+namespace Game.Server.Records;
 
 /// <summary>The kind of a news item.</summary>
 public enum NewsType : byte

@@ -1,4 +1,4 @@
-namespace Game.Server;
+namespace Game.Server.Records;
 
 /// <summary>A message window shown to users.</summary>
 public class Notification : CatalogModel

@@ -1,4 +1,4 @@
-namespace Game.Server;
+namespace Game.Server.Records;
 
 /// <summary>What a notification's confirm button does.</summary>
 public enum NotificationActionType : byte

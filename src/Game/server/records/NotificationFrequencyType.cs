@@ -1,4 +1,4 @@
-namespace Game.Server;
+namespace Game.Server.Records;
 
 /// <summary>When a notification is shown.</summary>
 public enum NotificationFrequencyType : byte

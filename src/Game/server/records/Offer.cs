@@ -1,4 +1,4 @@
-namespace Game.Server;
+namespace Game.Server.Records;
 
 /// <summary>A time-limited offer.</summary>
 public class Offer : CatalogModel, IEntity

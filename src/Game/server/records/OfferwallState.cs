@@ -1,4 +1,4 @@
-namespace Game.Server;
+namespace Game.Server.Records;
 
 /// <summary>The state of an offer-wall reward.</summary>
 public enum OfferwallState : byte

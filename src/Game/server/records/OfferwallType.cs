@@ -1,4 +1,4 @@
-namespace Game.Server;
+namespace Game.Server.Records;
 
 /// <summary>The offer-wall partner.</summary>
 public enum OfferwallType : byte

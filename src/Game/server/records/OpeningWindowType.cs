@@ -1,4 +1,4 @@
-namespace Game.Server;
+namespace Game.Server.Records;
 
 /// <summary>Where an offer is shown.</summary>
 public enum OpeningWindowType : byte

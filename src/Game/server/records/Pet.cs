@@ -1,6 +1,6 @@
 using System.Text.Json.Serialization;
 
-namespace Game.Server;
+namespace Game.Server.Records;
 
 /// <summary>A pet of the catalog with its upgrade levels.</summary>
 public class Pet : ShopItem, IUpgradableItemModel<PetLevel>, IHandItem, IPrefabOwner, IRarityOwner, IProbabilityHave, IEntity

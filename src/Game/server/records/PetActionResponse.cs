@@ -1,4 +1,4 @@
-namespace Game.Server;
+namespace Game.Server.Records;
 
 /// <summary>The answer of an action with a pet: each pet's devotion after it.</summary>
 public class PetActionResponse : IErrorOwner

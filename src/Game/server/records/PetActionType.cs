@@ -1,4 +1,4 @@
-namespace Game.Server;
+namespace Game.Server.Records;
 
 /// <summary>An action with a pet.</summary>
 public enum PetActionType : byte

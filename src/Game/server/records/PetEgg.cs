@@ -1,4 +1,4 @@
-namespace Game.Server;
+namespace Game.Server.Records;
 
 /// <summary>A pet egg of the catalog: how long it takes to open and what finishing it early costs.</summary>
 public class PetEgg : CatalogModel, IHavePrice, IUnlockLevel, IRarityOwner, IEntity

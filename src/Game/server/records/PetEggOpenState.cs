@@ -1,4 +1,4 @@
-namespace Game.Server;
+namespace Game.Server.Records;
 
 /// <summary>The state of the egg incubator.</summary>
 public enum PetEggOpenState : byte

@@ -1,4 +1,4 @@
-namespace Game.Server;
+namespace Game.Server.Records;
 
 /// <summary>One upgrade step of a pet with its figures at that level.</summary>
 public class PetLevel : CatalogModel, IUpgradeForItem, IEntity

@@ -1,4 +1,4 @@
-namespace Game.Server;
+namespace Game.Server.Records;
 
 /// <summary>The account platform a user signs in with: 1 is the device's own account, every other value a social or portal one.</summary>
 public enum Platform : byte

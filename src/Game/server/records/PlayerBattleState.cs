@@ -1,4 +1,4 @@
-namespace Game.Server;
+namespace Game.Server.Records;
 
 /// <summary>A player's state in a battle on the server.</summary>
 public enum PlayerBattleState : byte

@@ -1,4 +1,4 @@
-namespace Game.Server;
+namespace Game.Server.Records;
 
 /// <summary>A weapon shown before it can be obtained.</summary>
 public class PreviewWeapon : CatalogModel, IUnlockLevel

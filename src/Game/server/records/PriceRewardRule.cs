@@ -1,4 +1,4 @@
-namespace Game.Server;
+namespace Game.Server.Records;
 
 /// <summary>A sale or bonus period of one shop.</summary>
 public class PriceRewardRule : CatalogBase

@@ -1,4 +1,4 @@
-namespace Game.Server;
+namespace Game.Server.Records;
 
 /// <summary>Experience and levels added.</summary>
 public class ProgressDelta : IPropertySourceResponse

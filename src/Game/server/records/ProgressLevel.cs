@@ -1,4 +1,4 @@
-namespace Game.Server;
+namespace Game.Server.Records;
 
 /// <summary>A player level.</summary>
 public class ProgressLevel : CatalogModel, IEntity

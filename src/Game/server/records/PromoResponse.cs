@@ -1,4 +1,4 @@
-namespace Game.Server;
+namespace Game.Server.Records;
 
 /// <summary>The answer of a promotion code; no error owner, and its nested changes are not initialised on reading.</summary>
 public class PromoResponse

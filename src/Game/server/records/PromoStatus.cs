@@ -1,4 +1,4 @@
-namespace Game.Server;
+namespace Game.Server.Records;
 
 /// <summary>The outcome of redeeming a promotion code.</summary>
 public enum PromoStatus : byte

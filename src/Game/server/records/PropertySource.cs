@@ -1,4 +1,4 @@
-namespace Game.Server;
+namespace Game.Server.Records;
 
 /// <summary>The reason a change of the user's property was made.</summary>
 public enum PropertySource : int

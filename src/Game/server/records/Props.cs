@@ -1,4 +1,4 @@
-namespace Game.Server;
+namespace Game.Server.Records;
 
 /// <summary>The change set of a profile-changing answer; an absent key means no change of that kind.</summary>
 public class Props

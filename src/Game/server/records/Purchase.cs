@@ -1,4 +1,4 @@
-namespace Game.Server;
+namespace Game.Server.Records;
 
 /// <summary>An entry of an in-game shop.</summary>
 public class Purchase : CatalogModel, IHavePrice, IEntity

@@ -1,4 +1,4 @@
-namespace Game.Server;
+namespace Game.Server.Records;
 
 /// <summary>A store in which a purchase is listed.</summary>
 public class PurchaseStore : CatalogModel, IEntity

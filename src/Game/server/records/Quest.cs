@@ -1,4 +1,4 @@
-namespace Game.Server;
+namespace Game.Server.Records;
 
 /// <summary>A quest of the catalog.</summary>
 public class Quest : CatalogModel, IEntity

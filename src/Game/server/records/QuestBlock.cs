@@ -1,4 +1,4 @@
-namespace Game.Server;
+namespace Game.Server.Records;
 
 /// <summary>A group of quests.</summary>
 public class QuestBlock : CatalogBase, IEntity

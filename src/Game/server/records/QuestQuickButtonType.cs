@@ -1,4 +1,4 @@
-namespace Game.Server;
+namespace Game.Server.Records;
 
 /// <summary>Where a quest's shortcut button leads.</summary>
 public enum QuestQuickButtonType : byte

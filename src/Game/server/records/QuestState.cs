@@ -1,4 +1,4 @@
-namespace Game.Server;
+namespace Game.Server.Records;
 
 /// <summary>The state of a user's quest.</summary>
 public enum QuestState : byte

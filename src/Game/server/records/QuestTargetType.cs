@@ -1,4 +1,4 @@
-namespace Game.Server;
+namespace Game.Server.Records;
 
 /// <summary>What a quest counts.</summary>
 public enum QuestTargetType : byte

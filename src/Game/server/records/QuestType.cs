@@ -1,4 +1,4 @@
-namespace Game.Server;
+namespace Game.Server.Records;
 
 /// <summary>Daily or main quest.</summary>
 public enum QuestType : byte

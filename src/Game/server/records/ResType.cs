@@ -1,4 +1,4 @@
-namespace Game.Server;
+namespace Game.Server.Records;
 
 /// <summary>The kinds of resources map objects yield.</summary>
 public enum ResType : short

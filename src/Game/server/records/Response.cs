@@ -1,6 +1,6 @@
 using System.Text.Json.Serialization;
 
-namespace Game.Server;
+namespace Game.Server.Records;
 
 /// <summary>
 /// Base of list and table answers. Its code stays in the record: it is no error owner, so the response handler's

@@ -1,4 +1,4 @@
-namespace Game.Server;
+namespace Game.Server.Records;
 
 /// <summary>A reward: a fixed set of items or a loot box.</summary>
 public class Reward : CatalogModel, IEntity

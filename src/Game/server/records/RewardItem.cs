@@ -1,6 +1,6 @@
 using System.Text.Json.Serialization;
 
-namespace Game.Server;
+namespace Game.Server.Records;
 
 /// <summary>A quantity of one kind of item that a reward gives.</summary>
 public class RewardItem : CatalogModel, IReward, IEntity

@@ -1,4 +1,4 @@
-namespace Game.Server;
+namespace Game.Server.Records;
 
 /// <summary>A fixed set of items, or a loot box that draws some of them.</summary>
 public enum RewardType : byte

@@ -1,4 +1,4 @@
-namespace Game.Server;
+namespace Game.Server.Records;
 
 /// <summary>The kind of a scene object of the battle world.</summary>
 public enum SceneObjectType : short

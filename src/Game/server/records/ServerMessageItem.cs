@@ -1,4 +1,4 @@
-namespace Game.Server;
+namespace Game.Server.Records;
 
 /// <summary>The items a server message grants.</summary>
 public class ServerMessageItem

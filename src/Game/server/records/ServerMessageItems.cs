@@ -1,4 +1,4 @@
-namespace Game.Server;
+namespace Game.Server.Records;
 
 /// <summary>A quantity of one kind of item that a server message grants.</summary>
 public class ServerMessageItems : IReward

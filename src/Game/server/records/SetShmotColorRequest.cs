@@ -1,4 +1,4 @@
-namespace Game.Server;
+namespace Game.Server.Records;
 
 /// <summary>The request that tints a skin.</summary>
 public struct SetShmotColorRequest

@@ -1,4 +1,4 @@
-namespace Game.Server;
+namespace Game.Server.Records;
 
 /// <summary>A catalog entry that the shops sell.</summary>
 public abstract class ShopItem : CatalogModel, IAvailable, IUnlockLevel, IHavePrice

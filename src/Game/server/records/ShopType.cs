@@ -1,4 +1,4 @@
-namespace Game.Server;
+namespace Game.Server.Records;
 
 /// <summary>The shop a purchase or a price rule belongs to.</summary>
 public enum ShopType : byte

@@ -1,4 +1,4 @@
-namespace Game.Server;
+namespace Game.Server.Records;
 
 /// <summary>The summary of the user bound to an account; a null user id means no user is bound.</summary>
 public class ShortUserResponse : IErrorOwner

@@ -1,4 +1,4 @@
-namespace Game.Server;
+namespace Game.Server.Records;
 
 /// <summary>A bare error answer.</summary>
 public class SimpleError : IErrorOwner

@@ -1,4 +1,4 @@
-namespace Game.Server;
+namespace Game.Server.Records;
 
 /// <summary>The body slot a skin dresses.</summary>
 public enum SkinSlot : byte

@@ -1,4 +1,4 @@
-namespace Game.Server;
+namespace Game.Server.Records;
 
 /// <summary>A record identified by an id of type <typeparamref name="T"/>.</summary>
 public class SomeItem<T>

@@ -1,4 +1,4 @@
-namespace Game.Server;
+namespace Game.Server.Records;
 
 /// <summary>The store or portal a build is distributed through (13 is the development environment); value names are used as text.</summary>
 public enum Store : byte

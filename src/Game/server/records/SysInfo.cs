@@ -1,4 +1,4 @@
-namespace Game.Server;
+namespace Game.Server.Records;
 
 /// <summary>System information of the device; the client fills only the two-letter country code.</summary>
 public class SysInfo

@@ -1,4 +1,4 @@
-namespace Game.Server;
+namespace Game.Server.Records;
 
 /// <summary>Rows of named cells.</summary>
 public class TableResponse : Response

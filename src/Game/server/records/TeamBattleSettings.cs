@@ -1,4 +1,4 @@
-namespace Game.Server;
+namespace Game.Server.Records;
 
 /// <summary>Settings of a team battle.</summary>
 public class TeamBattleSettings

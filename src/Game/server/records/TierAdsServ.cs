@@ -1,4 +1,4 @@
-namespace Game.Server;
+namespace Game.Server.Records;
 
 /// <summary>The advertising network to use for a country tier.</summary>
 public class TierAdsServ : IEntity

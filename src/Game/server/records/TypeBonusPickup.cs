@@ -1,4 +1,4 @@
-namespace Game.Server;
+namespace Game.Server.Records;
 
 /// <summary>What a pickup gives.</summary>
 public enum TypeBonusPickup : byte

@@ -1,4 +1,4 @@
-namespace Game.Server;
+namespace Game.Server.Records;
 
 /// <summary>The server record of the signed-in user.</summary>
 public class User : UserBase

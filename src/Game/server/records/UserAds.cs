@@ -1,4 +1,4 @@
-namespace Game.Server;
+namespace Game.Server.Records;
 
 /// <summary>The user's advert counters for one rule.</summary>
 public class UserAds : UserEntity

@@ -1,4 +1,4 @@
-namespace Game.Server;
+namespace Game.Server.Records;
 
 /// <summary>The user's profile summary.</summary>
 public abstract class UserBase

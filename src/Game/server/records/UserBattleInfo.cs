@@ -1,4 +1,4 @@
-namespace Game.Server;
+namespace Game.Server.Records;
 
 /// <summary>One player's entry in a battle.</summary>
 public class UserBattleInfo : UserEntity

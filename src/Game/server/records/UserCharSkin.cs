@@ -1,6 +1,6 @@
 using System.Text.Json.Serialization;
 
-namespace Game.Server;
+namespace Game.Server.Records;
 
 /// <summary>A skin the user owns with its tint; null hue and saturation keep the skin's own colours.</summary>
 public class UserCharSkin : UserEntity, IUserItem, IPropertySourceResponse

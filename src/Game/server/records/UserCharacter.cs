@@ -1,6 +1,6 @@
 using System.Text.Json.Serialization;
 
-namespace Game.Server;
+namespace Game.Server.Records;
 
 /// <summary>A soldier the user owns with the skins it wears; a null slot wears none.</summary>
 public class UserCharacter : UserEntity, IUserUpgradableItem, IPropertySourceResponse

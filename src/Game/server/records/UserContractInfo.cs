@@ -1,4 +1,4 @@
-namespace Game.Server;
+namespace Game.Server.Records;
 
 /// <summary>The user's contract.</summary>
 public class UserContractInfo : UserEntity, IPropertySourceResponse

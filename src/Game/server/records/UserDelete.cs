@@ -1,6 +1,6 @@
 using System.Text.Json.Serialization;
 
-namespace Game.Server;
+namespace Game.Server.Records;
 
 /// <summary>The server's record of an account deletion; only its identifier travels.</summary>
 public class UserDelete : UserEntity

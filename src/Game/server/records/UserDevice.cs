@@ -1,6 +1,6 @@
 using System.Text.Json.Serialization;
 
-namespace Game.Server;
+namespace Game.Server.Records;
 
 /// <summary>A device the user owns.</summary>
 public class UserDevice : UserEntity, IUserItem, IPropertySourceResponse

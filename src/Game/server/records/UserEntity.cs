@@ -1,4 +1,4 @@
-namespace Game.Server;
+namespace Game.Server.Records;
 
 /// <summary>Base of the records of the user's own items and states.</summary>
 public abstract class UserEntity

@@ -1,4 +1,4 @@
-namespace Game.Server;
+namespace Game.Server.Records;
 
 /// <summary>What the user has equipped; a null slot holds nothing.</summary>
 public class UserEquipment : UserEntity, IPropertySourceResponse

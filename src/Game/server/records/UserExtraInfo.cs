@@ -1,4 +1,4 @@
-namespace Game.Server;
+namespace Game.Server.Records;
 
 /// <summary>The user's free text about themselves.</summary>
 public class UserExtraInfo : UserEntity

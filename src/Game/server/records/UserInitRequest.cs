@@ -1,4 +1,4 @@
-namespace Game.Server;
+namespace Game.Server.Records;
 
 /// <summary>The first-run creation request: the chosen soldier with its skins, and the nickname.</summary>
 public class UserInitRequest

@@ -1,4 +1,4 @@
-namespace Game.Server;
+namespace Game.Server.Records;
 
 /// <summary>An inner message between users.</summary>
 public class UserMessage : IEntity

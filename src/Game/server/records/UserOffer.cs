@@ -1,4 +1,4 @@
-namespace Game.Server;
+namespace Game.Server.Records;
 
 /// <summary>An offer made to the user.</summary>
 public class UserOffer : UserEntity, IPropertySourceResponse

@@ -1,4 +1,4 @@
-namespace Game.Server;
+namespace Game.Server.Records;
 
 /// <summary>A reward earned on a partner's offer wall.</summary>
 public class UserOfferwall : UserEntity, IReward

@@ -1,6 +1,6 @@
 using System.Text.Json.Serialization;
 
-namespace Game.Server;
+namespace Game.Server.Records;
 
 /// <summary>A pet the user owns.</summary>
 public class UserPet : UserEntity, IUserUpgradableItem, IPropertySourceResponse

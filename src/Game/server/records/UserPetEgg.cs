@@ -1,6 +1,6 @@
 using System.Text.Json.Serialization;
 
-namespace Game.Server;
+namespace Game.Server.Records;
 
 /// <summary>The user's stock of one kind of egg.</summary>
 public class UserPetEgg : UserEntity, IUserItem, IPropertySourceResponse

@@ -1,4 +1,4 @@
-namespace Game.Server;
+namespace Game.Server.Records;
 
 /// <summary>The user's egg incubator.</summary>
 public class UserPetEggInfo : UserEntity, IPropertySourceResponse

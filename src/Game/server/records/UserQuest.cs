@@ -1,6 +1,6 @@
 using System.Text.Json.Serialization;
 
-namespace Game.Server;
+namespace Game.Server.Records;
 
 /// <summary>A quest of the user with its progress.</summary>
 public class UserQuest : UserEntity, IUserItem, IPropertySourceResponse

@@ -1,4 +1,4 @@
-namespace Game.Server;
+namespace Game.Server.Records;
 
 /// <summary>The shards the user owns of one item.</summary>
 public class UserShard : UserEntity, IPropertySourceResponse

@@ -1,4 +1,4 @@
-namespace Game.Server;
+namespace Game.Server.Records;
 
 /// <summary>When the user last took the advert shop's reward.</summary>
 public class UserShopAdsOffer : UserEntity

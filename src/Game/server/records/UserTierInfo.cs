@@ -1,4 +1,4 @@
-namespace Game.Server;
+namespace Game.Server.Records;
 
 /// <summary>The country tier the server assigns to the user.</summary>
 public class UserTierInfo : IErrorOwner

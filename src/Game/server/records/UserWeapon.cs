@@ -1,6 +1,6 @@
 using System.Text.Json.Serialization;
 
-namespace Game.Server;
+namespace Game.Server.Records;
 
 /// <summary>A weapon the user owns.</summary>
 public class UserWeapon : UserEntity, IUserUpgradableItem, IPropertySourceResponse

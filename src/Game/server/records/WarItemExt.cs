@@ -1,4 +1,4 @@
-namespace Game.Server;
+namespace Game.Server.Records;
 
 /// <summary>Lookups over maps of upgradable catalog items.</summary>
 public static class WarItemExt

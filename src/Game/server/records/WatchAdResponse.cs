@@ -1,4 +1,4 @@
-namespace Game.Server;
+namespace Game.Server.Records;
 
 /// <summary>The answer of a watched advert.</summary>
 public class WatchAdResponse : ChangesResponse

@@ -1,6 +1,6 @@
 using System.Text.Json.Serialization;
 
-namespace Game.Server;
+namespace Game.Server.Records;
 
 /// <summary>A weapon of the catalog with its upgrade levels.</summary>
 public class Weapon : ShopItem, IUpgradableItemModel<WeaponLevel>, IPrefabOwner, IRarityOwner, IProbabilityHave, IBotItem, IHandItem, IHaveCountry, IEntity

@@ -1,4 +1,4 @@
-namespace Game.Server;
+namespace Game.Server.Records;
 
 /// <summary>Damage and kills with one weapon in a battle.</summary>
 public class WeaponBattleStatistic

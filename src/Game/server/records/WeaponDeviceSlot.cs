@@ -1,4 +1,4 @@
-namespace Game.Server;
+namespace Game.Server.Records;
 
 /// <summary>The device slot of a weapon.</summary>
 public enum WeaponDeviceSlot : byte

@@ -1,6 +1,6 @@
 using System.Text.Json.Serialization;
 
-namespace Game.Server;
+namespace Game.Server.Records;
 
 /// <summary>One upgrade step of a weapon with the weapon's figures at that level.</summary>
 public class WeaponLevel : CatalogModel, IUpgradeForItem, IEntity

@@ -1,4 +1,4 @@
-namespace Game.Server;
+namespace Game.Server.Records;
 
 /// <summary>The equipment slot of a weapon.</summary>
 public enum WeaponSlot : byte

@@ -1,4 +1,4 @@
-namespace Game.Server;
+namespace Game.Server.Records;
 
 /// <summary>The class of a weapon.</summary>
 public enum WeaponType : byte

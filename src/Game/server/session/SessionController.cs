@@ -1,9 +1,9 @@
 using System.Collections;
-using Engine;
 using Engine.Logging;
-using Game.Core;
+using Game.Core.Config;
+using Game.Core.Patterns;
 using Game.Data;
-using Game.UI;
+using Game.UI.Widgets;
 using ServerSettings = Game.Server.Settings;
 
 namespace Game.Server.Session;

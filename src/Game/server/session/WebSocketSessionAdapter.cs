@@ -1,7 +1,7 @@
 using System.Collections;
 using System.Net;
 using System.Net.WebSockets;
-using Game.Core;
+using Game.Core.Patterns;
 
 namespace Game.Server.Session;
 

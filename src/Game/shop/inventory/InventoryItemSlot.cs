@@ -1,7 +1,7 @@
 using Engine.Logging;
 using Game.Characters.Items;
 using Game.Combat.Items;
-using Game.Core;
+using Game.Core.Prefs;
 
 namespace Game.Shop.Inventory;
 

@@ -1,6 +1,6 @@
 using Engine.UI;
-using Game.Core;
-using Game.Server;
+using Game.Core.Data;
+using Game.Server.Records;
 
 namespace Game.Shop.Items;
 

@@ -1,5 +1,5 @@
 using Engine.UI;
-using Game.Core;
+using Game.Core.Data;
 
 namespace Game.Shop.Items;
 

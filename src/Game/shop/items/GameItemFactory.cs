@@ -1,7 +1,8 @@
 using Game.Data;
 using Game.Menu.Windows;
-using Game.Server;
-using Game.UI;
+using Game.Server.Profile;
+using Game.Server.Records;
+using Game.UI.Windows;
 
 namespace Game.Shop.Items;
 

@@ -1,7 +1,7 @@
 using Engine.Localization;
 using Engine.UI;
 using Game.Data;
-using Game.Server;
+using Game.Server.Records;
 
 namespace Game.Shop.Items;
 

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Engine;
 using Engine.UI;
-using Game.Core;
+using Game.Core.Pools;
 using Game.Customize.Profile;
 
 namespace Game.Shop.Items;

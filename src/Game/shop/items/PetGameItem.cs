@@ -1,7 +1,7 @@
 using Engine.UI;
-using Game.Core;
+using Game.Core.Data;
 using Game.Data;
-using Game.Server;
+using Game.Server.Records;
 
 namespace Game.Shop.Items;
 

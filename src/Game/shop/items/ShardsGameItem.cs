@@ -1,5 +1,5 @@
 using Engine.UI;
-using Game.Server;
+using Game.Server.Records;
 
 namespace Game.Shop.Items;
 

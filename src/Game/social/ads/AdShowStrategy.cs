@@ -1,4 +1,4 @@
-namespace Game.Social;
+namespace Game.Social.Ads;
 
 /// <summary>How advertisements are shown in this build; chosen by the build's store.</summary>
 public abstract class AdShowStrategy

@@ -1,4 +1,4 @@
-namespace Game.Social;
+namespace Game.Social.Ads;
 
 public enum AdType
 {

@@ -1,7 +1,8 @@
-using Game.Core;
-using Game.Server;
+using Game.Core.Config;
+using Game.Core.Patterns;
+using Game.Server.Records;
 
-namespace Game.Social;
+namespace Game.Social.Ads;
 
 /// <summary>The one entry point for advertisements; it lives from the start-up scene on, across scene loads.</summary>
 public sealed class AdvertisingViewer : SingletonBehavior<AdvertisingViewer>

@@ -1,4 +1,4 @@
-namespace Game.Social;
+namespace Game.Social.Ads;
 
 /// <summary>
 /// Advertisements from the mobile advertising network. The desktop build has no such network, so nothing is ever

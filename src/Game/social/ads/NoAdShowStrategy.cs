@@ -1,4 +1,4 @@
-namespace Game.Social;
+namespace Game.Social.Ads;
 
 /// <summary>The web portal's build: no advertisements; every show closes at once.</summary>
 public sealed class NoAdShowStrategy : AdShowStrategy

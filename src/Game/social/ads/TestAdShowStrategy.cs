@@ -1,6 +1,6 @@
-using Game.UI;
+using Game.UI.Widgets;
 
-namespace Game.Social;
+namespace Game.Social.Ads;
 
 /// <summary>Builds for other stores: a banner line stands for the advertisement, which always succeeds.</summary>
 public sealed class TestAdShowStrategy : AdShowStrategy

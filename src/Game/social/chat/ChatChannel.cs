@@ -1,7 +1,7 @@
 using Game.Abilities.Generic;
 using Realtime.Chat;
 
-namespace Game.Social;
+namespace Game.Social.Chat;
 
 /// <summary>
 /// One public channel of the chat service that the player is in: its name, its recent messages and the events that

@@ -1,7 +1,7 @@
-using Game.Core;
+using Game.Core.Config;
 using Realtime.Chat;
 
-namespace Game.Social;
+namespace Game.Social.Chat;
 
 /// <summary>
 /// The chat's presence store: follows other users on the chat service, keeps the last status reported for each and

@@ -1,9 +1,10 @@
 using Engine;
 using Engine.UI;
 using Game.Abilities.Generic;
-using Game.Core;
+using Game.Core.Config;
+using Game.Core.Prefs;
 
-namespace Game.Social;
+namespace Game.Social.Chat;
 
 /// <summary>
 /// A chat list over a fixed ring of views made once from a prototype: each new message takes the next view, so the

@@ -1,4 +1,4 @@
-namespace Game.Social;
+namespace Game.Social.Chat;
 
 /// <summary>The one selected message of a chat list, if any.</summary>
 public sealed class ChatMessageSelection

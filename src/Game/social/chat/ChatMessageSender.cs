@@ -2,7 +2,7 @@ using Engine;
 using Engine.Logging;
 using Engine.UI;
 
-namespace Game.Social;
+namespace Game.Social.Chat;
 
 /// <summary>
 /// The chat input line: sends the typed text through the delegates its surface sets, behind a spam filter, and

@@ -1,7 +1,7 @@
 using Engine;
 using Engine.UI;
 
-namespace Game.Social;
+namespace Game.Social.Chat;
 
 /// <summary>The base of one message view in a chat list: knows whether the message is the user's own, and lets another player's message be selected.</summary>
 public class ChatMessageTemplate : Behaviour, IPointerClickHandler

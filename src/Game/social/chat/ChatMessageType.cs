@@ -1,4 +1,4 @@
-namespace Game.Social;
+namespace Game.Social.Chat;
 
 /// <summary>What a chat message is; private types 1 to 18 carry the game's own handshakes.</summary>
 public enum ChatMessageType

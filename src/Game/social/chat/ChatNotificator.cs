@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game.Social;
+namespace Game.Social.Chat;
 
 /// <summary>Tells the player about a channel's traffic while the chat that shows it is not on screen: once per delivered batch.</summary>
 public abstract class ChatNotificator : Behaviour

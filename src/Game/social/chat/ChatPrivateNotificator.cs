@@ -1,11 +1,11 @@
 using Engine;
 using Engine.Audio;
 using Engine.Rendering;
-using Game.Core;
-using Game.Server;
-using Game.UI;
+using Game.Core.Input;
+using Game.Server.Records;
+using Game.UI.Widgets;
 
-namespace Game.Social;
+namespace Game.Social.Chat;
 
 /// <summary>Tells the player of a private message that no open chat took: a sound and a banner with the start of it.</summary>
 public sealed class ChatPrivateNotificator : Behaviour

@@ -2,13 +2,16 @@ using System.Collections;
 using System.Globalization;
 using Engine;
 using Engine.Localization;
-using Game.Core;
+using Game.Core.Config;
+using Game.Core.Patterns;
+using Game.Core.Prefs;
 using Game.Menu;
 using Game.Server;
 using Game.Server.Api;
-using Game.UI;
+using Game.Server.Records;
+using Game.UI.Widgets;
 
-namespace Game.Social;
+namespace Game.Social.Chat;
 
 /// <summary>
 /// The private messages between players, which the game server stores: the conversation history and the unread

@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game.Social;
+namespace Game.Social.Chat;
 
 /// <summary>What a chat input line asks before sending, and tells after a message went out.</summary>
 public abstract class ChatSpamFilter : Behaviour

@@ -1,4 +1,4 @@
-namespace Game.Social;
+namespace Game.Social.Chat;
 
 /// <summary>A filter that lets every message pass.</summary>
 public sealed class ChatSpamFilterMock : ChatSpamFilter

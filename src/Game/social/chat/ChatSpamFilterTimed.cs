@@ -1,10 +1,10 @@
 using System.Globalization;
 using Engine.Localization;
 using Engine.UI;
-using Game.Core;
-using Game.UI;
+using Game.Core.Patterns;
+using Game.UI.Widgets;
 
-namespace Game.Social;
+namespace Game.Social.Chat;
 
 /// <summary>
 /// Lets at most four messages through in a window of 15 seconds that starts with the first one; the fifth starts

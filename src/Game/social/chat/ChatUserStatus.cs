@@ -1,4 +1,4 @@
-namespace Game.Social;
+namespace Game.Social.Chat;
 
 /// <summary>A user's presence on the chat service.</summary>
 public enum ChatUserStatus : byte

@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game.Social;
+namespace Game.Social.Chat;
 
 /// <summary>Meant to show a user's status next to a name; in this game it leaves its objects as the scene made them.</summary>
 public sealed class ChatUserStatusView : Behaviour

@@ -1,8 +1,8 @@
 using Engine.Localization;
-using Game.Core;
+using Game.Core.Patterns;
 using Realtime.Chat;
 
-namespace Game.Social;
+namespace Game.Social.Chat;
 
 /// <summary>The channel of the player's interface language, named by the language; it follows language changes.</summary>
 public sealed class GlobalChatChannel(ChatClient client, int capacity) : ChatChannel(client, capacity)

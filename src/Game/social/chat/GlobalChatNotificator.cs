@@ -1,10 +1,9 @@
-using System.Numerics;
 using Engine.Rendering;
 using Engine.UI;
-using Game.Core;
-using Game.UI;
+using Game.Core.Pools;
+using Game.UI.Windows;
 
-namespace Game.Social;
+namespace Game.Social.Chat;
 
 /// <summary>
 /// Flashes the newest message of the global channel: the line pops in and fades away; a new message restarts both.

@@ -1,6 +1,7 @@
 using Engine;
+using Game.Social.Groups;
 
-namespace Game.Social;
+namespace Game.Social.Chat;
 
 /// <summary>A button that follows the lobby group: refreshed when it starts and on every group change.</summary>
 public abstract class GroupButton : Behaviour

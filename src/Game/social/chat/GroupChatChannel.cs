@@ -1,7 +1,8 @@
 using System.Globalization;
+using Game.Social.Groups;
 using Realtime.Chat;
 
-namespace Game.Social;
+namespace Game.Social.Chat;
 
 /// <summary>
 /// The channel of the player's lobby group, "Group_{creator}_{creation time}", joined while the group has a second

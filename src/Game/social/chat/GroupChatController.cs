@@ -1,10 +1,11 @@
 using Engine;
 using Engine.Audio;
 using Engine.UI;
-using Game.Core;
+using Game.Core.Input;
 using Game.Data;
+using Game.Social.Groups;
 
-namespace Game.Social;
+namespace Game.Social.Chat;
 
 /// <summary>
 /// The lobby group's small chat: a panel with the group channel's messages and an input line, opened and closed by

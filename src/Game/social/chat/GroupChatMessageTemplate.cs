@@ -1,7 +1,7 @@
 using Engine.Rendering;
 using Engine.UI;
 
-namespace Game.Social;
+namespace Game.Social.Chat;
 
 /// <summary>A group chat line: the coloured nickname and message in one text on a background by sender.</summary>
 public sealed class GroupChatMessageTemplate : ChatMessageTemplate

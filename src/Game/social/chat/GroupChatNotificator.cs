@@ -1,7 +1,7 @@
 using System.Collections;
 using Engine;
 
-namespace Game.Social;
+namespace Game.Social.Chat;
 
 /// <summary>
 /// Lights a mark when a group message arrives while the group chat panel is closed; the panel opening or the group

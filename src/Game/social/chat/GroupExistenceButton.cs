@@ -1,4 +1,6 @@
-namespace Game.Social;
+using Game.Social.Groups;
+
+namespace Game.Social.Chat;
 
 /// <summary>Shown only while the player is in a group.</summary>
 public sealed class GroupExistenceButton : GroupButton

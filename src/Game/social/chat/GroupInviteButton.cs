@@ -1,4 +1,6 @@
-namespace Game.Social;
+using Game.Social.Groups;
+
+namespace Game.Social.Chat;
 
 /// <summary>Shown only while the player may invite.</summary>
 public sealed class GroupInviteButton : GroupButton

@@ -1,6 +1,7 @@
 using Engine;
+using Game.Social.Groups;
 
-namespace Game.Social;
+namespace Game.Social.Chat;
 
 /// <summary>The leader's button, or a locker for a member who does not lead.</summary>
 public sealed class GroupLeaderButton : GroupButton

@@ -1,6 +1,6 @@
-using Game.Server;
+using Game.Server.Records;
 
-namespace Game.Social;
+namespace Game.Social.Chat;
 
 /// <summary>An open private chat with one partner, which takes that partner's new messages directly.</summary>
 public interface IPrivateChatListener

@@ -1,6 +1,6 @@
 using System.Text.Json.Serialization;
 
-namespace Game.Social;
+namespace Game.Social.Chat;
 
 /// <summary>Every chat message the game sends: one JSON object with single-letter keys, carried as the message text.</summary>
 public sealed class MessageData

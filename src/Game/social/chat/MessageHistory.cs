@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace Game.Social;
+namespace Game.Social.Chat;
 
 /// <summary>The most recent records, oldest first, up to a fixed capacity: adding past it drops the oldest.</summary>
 public sealed class MessageHistory<T> : IReadOnlyList<T>

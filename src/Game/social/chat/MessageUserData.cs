@@ -1,6 +1,6 @@
 using System.Text.Json.Serialization;
 
-namespace Game.Social;
+namespace Game.Social.Chat;
 
 /// <summary>The sender of a chat message at the time of sending.</summary>
 public sealed class MessageUserData

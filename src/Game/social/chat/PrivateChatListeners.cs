@@ -1,7 +1,7 @@
-using Game.Core;
-using Game.Server;
+using Game.Core.Patterns;
+using Game.Server.Records;
 
-namespace Game.Social;
+namespace Game.Social.Chat;
 
 /// <summary>The open private chats, in the order they registered.</summary>
 public sealed class PrivateChatListeners : LazySingleton<PrivateChatListeners>

@@ -1,6 +1,7 @@
 using Game.Server;
+using Game.Server.Records;
 
-namespace Game.Social;
+namespace Game.Social.Chat;
 
 /// <summary>The conversation with each partner.</summary>
 public sealed class PrivateMessageHistory() : PrivateMessageStore("private_messages_cache")

@@ -1,9 +1,9 @@
 using Game.Abilities.Generic;
-using Game.Core;
+using Game.Core.Prefs;
 using Game.Data;
-using Game.Server;
+using Game.Server.Records;
 
-namespace Game.Social;
+namespace Game.Social.Chat;
 
 /// <summary>
 /// Private messages per partner, kept in the signed-in account's preferences. Private messages are stored in the

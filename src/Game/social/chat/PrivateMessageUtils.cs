@@ -1,6 +1,6 @@
-using Game.Server;
+using Game.Server.Records;
 
-namespace Game.Social;
+namespace Game.Social.Chat;
 
 public static class PrivateMessageUtils
 {

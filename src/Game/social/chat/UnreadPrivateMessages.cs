@@ -1,7 +1,8 @@
 using Game.Server;
-using Game.UI;
+using Game.Server.Records;
+using Game.UI.Menu;
 
-namespace Game.Social;
+namespace Game.Social.Chat;
 
 /// <summary>The unread messages of each sender; one's own messages are never unread.</summary>
 public sealed class UnreadPrivateMessages() : PrivateMessageStore("private_messages_unread_cache")

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Game.Social;
+namespace Game.Social.Chat;
 
 /// <summary>Other players' presence as the chat's presence store last heard it; a user never heard of is Offline.</summary>
 public static class UserStatusRegistry

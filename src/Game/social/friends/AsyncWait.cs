@@ -1,4 +1,4 @@
-namespace Game.Social;
+namespace Game.Social.Friends;
 
 /// <summary>Polling waits for the awaitable server-call helpers.</summary>
 public static class AsyncWait

@@ -2,13 +2,17 @@ using System.Collections;
 using System.Globalization;
 using Engine;
 using Engine.Logging;
-using Game.Core;
+using Game.Core.Config;
+using Game.Core.Patterns;
 using Game.Data;
 using Game.Server;
 using Game.Server.Api;
-using Game.UI;
+using Game.Server.Records;
+using Game.Social.Chat;
+using Game.UI.Menu;
+using Game.UI.Widgets;
 
-namespace Game.Social;
+namespace Game.Social.Friends;
 
 /// <summary>
 /// The signed-in user's friendship links as the game server holds them. Only a load from the server writes the

@@ -1,6 +1,6 @@
-using Game.Server;
+using Game.Server.Records;
 
-namespace Game.Social;
+namespace Game.Social.Friends;
 
 /// <summary>Another player's public card as cached on the device, with the server's last visual update it belongs to.</summary>
 public class PlayerData

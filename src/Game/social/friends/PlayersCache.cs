@@ -1,9 +1,10 @@
 using Game.Abilities.Generic;
-using Game.Core;
+using Game.Core.Config;
+using Game.Core.Prefs;
 using Game.Server;
 using Game.Server.Api;
 
-namespace Game.Social;
+namespace Game.Social.Friends;
 
 /// <summary>
 /// Other players' public cards kept in the device's preferences, fetched again only when the server reports a later

@@ -1,6 +1,6 @@
 using Game.Data;
 
-namespace Game.Social;
+namespace Game.Social.Groups;
 
 /// <summary>The appearance of a group member's soldier; the level and skin list of the look are not carried.</summary>
 public class GroupCharacterData

@@ -1,10 +1,12 @@
 using System.Globalization;
 using Game.Abilities.Generic;
-using Game.Core;
+using Game.Core.Config;
+using Game.Core.Patterns;
 using Game.Menu.Windows;
-using Game.UI;
+using Game.Social.Chat;
+using Game.UI.Windows;
 
-namespace Game.Social;
+namespace Game.Social.Groups;
 
 /// <summary>The invitation handshake: the status request, the invitation and its answers.</summary>
 public static partial class GroupController

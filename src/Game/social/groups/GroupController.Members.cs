@@ -1,10 +1,12 @@
 using System.Globalization;
 using Game.Abilities.Generic;
 using Game.Battle;
-using Game.Core;
-using Game.UI;
+using Game.Core.Config;
+using Game.Core.Prefs;
+using Game.Social.Chat;
+using Game.UI.Widgets;
 
-namespace Game.Social;
+namespace Game.Social.Groups;
 
 /// <summary>Membership changes, the shared group record, leaving and the start of a group game.</summary>
 public static partial class GroupController

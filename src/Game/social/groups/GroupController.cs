@@ -1,12 +1,14 @@
 using System.Globalization;
 using Engine;
 using Engine.Scenes;
-using Game.Core;
+using Game.Core.Config;
 using Game.Data;
 using Game.Server;
+using Game.Server.Profile;
+using Game.Social.Chat;
 using Game.World;
 
-namespace Game.Social;
+namespace Game.Social.Groups;
 
 /// <summary>
 /// The user's lobby group of up to three. No server keeps groups: every member's client holds its own copy of the

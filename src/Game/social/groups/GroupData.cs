@@ -1,4 +1,4 @@
-namespace Game.Social;
+namespace Game.Social.Groups;
 
 /// <summary>A group of players who go into battle together; members keyed by user id as decimal text.</summary>
 public class GroupData

@@ -1,4 +1,4 @@
-namespace Game.Social;
+namespace Game.Social.Groups;
 
 /// <summary>Why a member left a group.</summary>
 public enum GroupLeaveReason : byte

@@ -1,4 +1,4 @@
-namespace Game.Social;
+namespace Game.Social.Groups;
 
 /// <summary>The start of a group game: the battle room to join, and the sender's team and battle group in it.</summary>
 public class GroupMatchData

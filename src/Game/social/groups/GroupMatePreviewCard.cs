@@ -1,10 +1,11 @@
 using System.Globalization;
 using Engine;
 using Engine.UI;
-using Game.Core;
+using Game.Core.Config;
 using Game.Menu.Windows;
+using Game.Social.Chat;
 
-namespace Game.Social;
+namespace Game.Social.Groups;
 
 /// <summary>One mate's card: nickname, level, status, the profile button and the exclude button.</summary>
 public sealed class GroupMatePreviewCard : Behaviour

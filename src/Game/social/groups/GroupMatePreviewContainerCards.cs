@@ -1,4 +1,4 @@
-namespace Game.Social;
+namespace Game.Social.Groups;
 
 /// <summary>The interface cards of the group mates in the loaded scene.</summary>
 public sealed class GroupMatePreviewContainerCards : GroupMatePreviewContainer<GroupMatePreviewCard>

@@ -1,4 +1,4 @@
-namespace Game.Social;
+namespace Game.Social.Groups;
 
 /// <summary>The 3D previews of the group mates in the loaded scene.</summary>
 public sealed class GroupMatePreviewContainerScene : GroupMatePreviewContainer<GroupMatePreviewScene>

@@ -1,7 +1,7 @@
 using Engine;
 using Game.Server;
 
-namespace Game.Social;
+namespace Game.Social.Groups;
 
 /// <summary>Keeps the mates' soldiers and cards in step with the lobby group; every change redraws them from scratch.</summary>
 public sealed class GroupMatePreviewController : Behaviour

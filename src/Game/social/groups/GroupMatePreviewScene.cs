@@ -1,9 +1,8 @@
 using Engine;
 using Engine.Animation;
 using Game.Customize.Preview;
-using Game.Customize;
 
-namespace Game.Social;
+namespace Game.Social.Groups;
 
 /// <summary>One mate's soldier on the stage, built from the member's look without a weapon.</summary>
 public sealed class GroupMatePreviewScene : Behaviour

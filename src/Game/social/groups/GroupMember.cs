@@ -1,4 +1,4 @@
-namespace Game.Social;
+namespace Game.Social.Groups;
 
 /// <summary>One member of a group.</summary>
 public class GroupMember

@@ -1,4 +1,4 @@
-namespace Game.Social;
+namespace Game.Social.Groups;
 
 /// <summary>The localised texts of the group messages.</summary>
 public static class GroupTexts

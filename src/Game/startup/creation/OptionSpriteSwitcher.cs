@@ -1,6 +1,6 @@
 using Engine.UI;
 
-namespace Game.Startup;
+namespace Game.Startup.Creation;
 
 /// <summary>A switcher whose items are pictures.</summary>
 public sealed class OptionSpriteSwitcher : OptionBaseSwitcher<SwitchedSpriteItem>

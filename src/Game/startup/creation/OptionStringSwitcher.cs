@@ -1,7 +1,7 @@
 using Engine.UI;
 using Localization = Engine.Localization.Localization;
 
-namespace Game.Startup;
+namespace Game.Startup.Creation;
 
 /// <summary>A switcher whose items are texts.</summary>
 public sealed class OptionStringSwitcher : OptionBaseSwitcher<SwitchedStringItem>

@@ -1,4 +1,4 @@
-namespace Game.Startup;
+namespace Game.Startup.Creation;
 
 /// <summary>An item an option switcher steps through.</summary>
 public class SwitchedItem

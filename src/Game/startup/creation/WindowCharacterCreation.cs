@@ -1,12 +1,16 @@
 using System.Collections;
 using Engine.UI;
-using Game.Core;
+using Game.Core.Data;
+using Game.Core.Prefs;
+using Game.Core.Utils;
 using Game.Data;
 using Game.Server;
 using Game.Server.Api;
-using Game.UI;
+using Game.Server.Profile;
+using Game.Server.Records;
+using Game.UI.Windows;
 
-namespace Game.Startup;
+namespace Game.Startup.Creation;
 
 /// <summary>
 /// The first-run window: the first soldier, its hair, body and legs and a nickname, sent to the server with

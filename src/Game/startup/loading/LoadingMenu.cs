@@ -2,11 +2,13 @@ using System.Collections;
 using Engine;
 using Engine.Logging;
 using Engine.Scenes;
-using Game.Core;
+using Game.Core.Config;
+using Game.Core.Patterns;
+using Game.Core.Utils;
 using Game.Data;
-using Game.Server;
+using Game.Server.Records;
 
-namespace Game.Startup;
+namespace Game.Startup.Loading;
 
 /// <summary>
 /// The loading overlay: the small waiting panel, the full-screen panel of a battle map or of the way back to the main

@@ -3,7 +3,7 @@ using Engine;
 using Engine.Rendering;
 using Engine.UI;
 
-namespace Game.Startup;
+namespace Game.Startup.Loading;
 
 /// <summary>
 /// Builds the loading overlay on its own canvas, scaled as the scene's canvas and drawn above it and above the

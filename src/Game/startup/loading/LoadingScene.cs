@@ -1,11 +1,11 @@
 using Engine;
 using Engine.UI;
-using Game.Core;
+using Game.Core.Patterns;
 using Game.Data;
-using Game.Server;
+using Game.Server.Records;
 using Localization = Engine.Localization.Localization;
 
-namespace Game.Startup;
+namespace Game.Startup.Loading;
 
 /// <summary>The full-screen loading panel: the map or scene title, the mode title, a tutorial hint and a tip.</summary>
 public sealed class LoadingScene : Behaviour

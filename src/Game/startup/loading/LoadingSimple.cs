@@ -1,7 +1,7 @@
 using Engine;
 using Engine.UI;
 
-namespace Game.Startup;
+namespace Game.Startup.Loading;
 
 /// <summary>The small waiting panel, with a cancel button outside the start-up scene when a callback is given.</summary>
 public sealed class LoadingSimple : Behaviour

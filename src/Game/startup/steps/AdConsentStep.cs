@@ -1,10 +1,11 @@
 using System.Collections;
 using Engine.Prefs;
-using Game.Core;
-using Game.Server;
-using Game.UI;
+using Game.Core.Config;
+using Game.Server.Profile;
+using Game.UI.Popups;
+using Game.UI.Windows;
 
-namespace Game.Startup;
+namespace Game.Startup.Steps;
 
 /// <summary>Shows the advertising-consent window once, outside the premium edition, to a user who has not consented.</summary>
 public sealed class AdConsentStep(int number) : StepsLoader.Step(number)

@@ -1,7 +1,7 @@
 using System.Collections;
-using Game.Social;
+using Game.Social.Ads;
 
-namespace Game.Startup;
+namespace Game.Startup.Steps;
 
 /// <summary>Starts the advertising viewer; ends at once.</summary>
 public sealed class AdsInitStep(int number) : StepsLoader.Step(number)

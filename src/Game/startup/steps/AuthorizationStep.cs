@@ -1,9 +1,9 @@
 using System.Collections;
 using System.Globalization;
-using Game.Core;
-using Game.Server;
+using Game.Core.Prefs;
+using Game.Server.Records;
 
-namespace Game.Startup;
+namespace Game.Startup.Steps;
 
 /// <summary>Signs in to the game server and shows the user id; a refused or failed sign-in fails the step.</summary>
 public sealed class AuthorizationStep(int number, Action<long>? showUserId) : StepsLoader.Step(number)

@@ -2,7 +2,7 @@ using System.Collections;
 using Game.Data;
 using Game.Menu;
 
-namespace Game.Startup;
+namespace Game.Startup.Steps;
 
 /// <summary>Starts loading the bad-words list, from the configured address or the packaged file; does not wait.</summary>
 public sealed class BadWordsInitStep(int number) : StepsLoader.Step(number)

@@ -3,8 +3,9 @@ using System.Text.Json;
 using Engine.Logging;
 using Game.Data;
 using Game.Server;
+using Game.Server.Records;
 
-namespace Game.Startup;
+namespace Game.Startup.Steps;
 
 /// <summary>
 /// Unpacks the packaged catalogs: Base64, then zlib, then the JSON of one bundle. Text that is not one of these

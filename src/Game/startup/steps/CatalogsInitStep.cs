@@ -2,7 +2,7 @@ using System.Collections;
 using Engine.Logging;
 using Game.Data;
 
-namespace Game.Startup;
+namespace Game.Startup.Steps;
 
 /// <summary>Hands the unpacked bundle to the data registry, which fills every catalog registry.</summary>
 public sealed class CatalogsInitStep(int number) : StepsLoader.Step(number)

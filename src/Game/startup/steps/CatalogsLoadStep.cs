@@ -1,8 +1,8 @@
 using System.Collections;
-using Game.Core;
-using Game.Server;
+using Game.Core.Config;
+using Game.Server.Records;
 
-namespace Game.Startup;
+namespace Game.Startup.Steps;
 
 /// <summary>Takes the catalog text packaged with the application.</summary>
 public sealed class CatalogsLoadStep(int number) : StepsLoader.Step(number)

@@ -1,7 +1,8 @@
 using System.Collections;
 using Game.Social;
+using Game.Social.Chat;
 
-namespace Game.Startup;
+namespace Game.Startup.Steps;
 
 /// <summary>Starts the chat singleton and the chat service; does not wait for the private messages.</summary>
 public sealed class ChatInitStep(int number) : StepsLoader.Step(number)

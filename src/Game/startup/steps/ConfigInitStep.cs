@@ -1,8 +1,8 @@
 using System.Collections;
 using Engine.Logging;
-using Game.Core;
+using Game.Core.Config;
 
-namespace Game.Startup;
+namespace Game.Startup.Steps;
 
 /// <summary>Reads the downloaded configuration into the data registry and takes the server type of the build.</summary>
 public sealed class ConfigInitStep(int number) : StepsLoader.Step(number)

@@ -1,8 +1,8 @@
 using System.Collections;
 using Engine.Logging;
-using Game.Core;
+using Game.Core.Config;
 
-namespace Game.Startup;
+namespace Game.Startup.Steps;
 
 /// <summary>
 /// Downloads the remote configuration of the build's store. A blank answer fails the step; a download whose

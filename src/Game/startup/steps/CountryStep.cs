@@ -4,8 +4,9 @@ using Engine.Logging;
 using Engine.Prefs;
 using Game.Server;
 using Game.Server.Api;
+using Game.Server.Records;
 
-namespace Game.Startup;
+namespace Game.Startup.Steps;
 
 /// <summary>
 /// Tells the server the device's country once. Any answer counts, and so does a call that failed in transport, so

@@ -2,12 +2,13 @@ using System.Collections;
 using Engine.App;
 using Engine.Logging;
 using Engine.Prefs;
-using Game.Core;
+using Game.Core.Config;
 using Game.Data;
 using Game.Server;
+using Game.Server.Records;
 using Localization = Engine.Localization.Localization;
 
-namespace Game.Startup;
+namespace Game.Startup.Steps;
 
 /// <summary>Configures the game-server client: language, store, version, logger, address, device id and transport.</summary>
 public sealed class DalInitStep(int number) : StepsLoader.Step(number)

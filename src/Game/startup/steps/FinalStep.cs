@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace Game.Startup;
+namespace Game.Startup.Steps;
 
 /// <summary>The last step: nothing to do.</summary>
 public sealed class FinalStep(int number) : StepsLoader.Step(number)

@@ -1,7 +1,7 @@
 using System.Collections;
-using Game.Social;
+using Game.Social.Friends;
 
-namespace Game.Startup;
+namespace Game.Startup.Steps;
 
 /// <summary>Loads the friends list and ends when it has loaded.</summary>
 public sealed class FriendsLoadStep(int number) : StepsLoader.Step(number)

@@ -1,7 +1,7 @@
 using System.Collections;
-using Game.Social;
+using Game.Social.Groups;
 
-namespace Game.Startup;
+namespace Game.Startup.Steps;
 
 /// <summary>Starts the group controller; ends at once.</summary>
 public sealed class GroupInitStep(int number) : StepsLoader.Step(number)

@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace Game.Startup;
+namespace Game.Startup.Steps;
 
 /// <summary>The first step: nothing to do.</summary>
 public sealed class InitialStep(int number) : StepsLoader.Step(number)

@@ -1,10 +1,11 @@
 using System.Collections;
 using System.Text.Json.Nodes;
 using Engine.Logging;
-using Game.Core;
+using Game.Core.Config;
+using Game.Core.Prefs;
 using Game.Data;
 
-namespace Game.Startup;
+namespace Game.Startup.Steps;
 
 /// <summary>
 /// Gives the realtime client its server: the self-hosted room server the configuration names, or else the

@@ -1,11 +1,10 @@
 using System.Collections;
 using Engine.Logging;
 using Game.Combat;
-using Game.Core;
-using Game.Data;
+using Game.Core.Config;
 using Realtime.Wire;
 
-namespace Game.Startup;
+namespace Game.Startup.Steps;
 
 /// <summary>
 /// Registers the game's own types that travel in remote calls and room properties, each under its one-byte code.

@@ -1,9 +1,9 @@
 using System.Collections;
 using Engine.Logging;
-using Game.Core;
+using Game.Core.Config;
 using Game.Server.Api;
 
-namespace Game.Startup;
+namespace Game.Startup.Steps;
 
 /// <summary>Sets the server clock; a failed call is logged and the step is started again.</summary>
 public sealed class ServerTimeStep(int number) : StepsLoader.Step(number)

@@ -1,8 +1,8 @@
 using System.Collections;
 using Engine.Logging;
-using Game.Core;
+using Game.Core.Prefs;
 
-namespace Game.Startup;
+namespace Game.Startup.Steps;
 
 /// <summary>Creates the settings entries, stores their defaults and reads the stored values.</summary>
 public sealed class SettingsInitStep(int number) : StepsLoader.Step(number)

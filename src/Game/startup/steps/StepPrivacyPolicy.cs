@@ -1,11 +1,12 @@
 using System.Collections;
 using Engine.Logging;
-using Game.Core;
-using Game.Server;
+using Game.Core.Config;
 using Game.Server.Api;
-using Game.UI;
+using Game.Server.Profile;
+using Game.UI.Popups;
+using Game.UI.Windows;
 
-namespace Game.Startup;
+namespace Game.Startup.Steps;
 
 /// <summary>Obtains the privacy-policy acceptance: at once on the premium edition, else through its window.</summary>
 public sealed class StepPrivacyPolicy(int number) : StepsLoader.Step(number)

@@ -1,7 +1,7 @@
 using System.Collections;
-using Game.Server;
+using Game.Server.Profile;
 
-namespace Game.Startup;
+namespace Game.Startup.Steps;
 
 /// <summary>Loads the rest of the user's data: items, equipment, quests and extra information; a load that stopped fails the step.</summary>
 public sealed class UserDataLoadStep(int number) : StepsLoader.Step(number)

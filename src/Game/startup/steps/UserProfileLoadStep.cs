@@ -1,7 +1,7 @@
 using System.Collections;
-using Game.Server;
+using Game.Server.Profile;
 
-namespace Game.Startup;
+namespace Game.Startup.Steps;
 
 /// <summary>Loads the signed-in user's profile; without a user record afterwards the step fails.</summary>
 public sealed class UserProfileLoadStep(int number) : StepsLoader.Step(number)

@@ -1,7 +1,7 @@
 using System.Collections;
-using Game.Core;
+using Game.Core.Config;
 
-namespace Game.Startup;
+namespace Game.Startup.Steps;
 
 /// <summary>Reconnects the social account when one was connected before.</summary>
 public sealed class UserSocialStep(int number) : StepsLoader.Step(number)

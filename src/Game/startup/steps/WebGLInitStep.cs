@@ -1,8 +1,8 @@
 using System.Collections;
-using Game.Core;
-using Game.Server;
+using Game.Core.Config;
+using Game.Server.Records;
 
-namespace Game.Startup;
+namespace Game.Startup.Steps;
 
 /// <summary>Initialises the web portal's kit on the portal build; every other store ends at once.</summary>
 public sealed class WebGLInitStep(int number) : StepsLoader.Step(number)

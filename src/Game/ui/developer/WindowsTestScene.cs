@@ -2,8 +2,9 @@ using Engine;
 using Engine.Input;
 using Engine.Testing;
 using Engine.UI;
+using Game.UI.Windows;
 
-namespace Game.UI;
+namespace Game.UI.Developer;
 
 /// <summary>
 /// The window system scene: the windows root with the lobby; after a moment a click on the lobby's market button

@@ -1,6 +1,6 @@
-using Game.Social;
+using Game.Social.Friends;
 
-namespace Game.UI;
+namespace Game.UI.Menu;
 
 /// <summary>Counts the friend requests the user received and has not answered.</summary>
 public readonly record struct FriendInvitesNotification : INotification

@@ -1,4 +1,4 @@
-namespace Game.UI;
+namespace Game.UI.Menu;
 
 /// <summary>A source of a notification mark: one kind of pending item, counted on demand. Sources are compared by value.</summary>
 public interface INotification

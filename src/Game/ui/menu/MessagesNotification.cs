@@ -1,6 +1,6 @@
-using Game.Social;
+using Game.Social.Chat;
 
-namespace Game.UI;
+namespace Game.UI.Menu;
 
 /// <summary>
 /// Counts the unread messages of one partner, so that the mark clears once they are read; 0 stands for the server's

@@ -1,7 +1,7 @@
 using Engine;
 using Engine.UI;
 
-namespace Game.UI;
+namespace Game.UI.Menu;
 
 /// <summary>
 /// A notification mark: shows the sum of its sources' counts, or nothing when the sum is 0. It never polls; the

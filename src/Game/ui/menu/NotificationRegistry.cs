@@ -1,4 +1,4 @@
-namespace Game.UI;
+namespace Game.UI.Menu;
 
 /// <summary>Every live notification mark, in registration order; the owners of the data refresh the marks through it.</summary>
 public static class NotificationRegistry

@@ -1,7 +1,7 @@
 using Game.Data;
-using Game.Server;
+using Game.Server.Records;
 
-namespace Game.UI;
+namespace Game.UI.Menu;
 
 /// <summary>Counts the user's quests of one type in one state, such as the finished missions whose reward waits.</summary>
 public readonly record struct QuestNotification(QuestType Type, QuestState State) : INotification

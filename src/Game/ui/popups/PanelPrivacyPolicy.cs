@@ -2,8 +2,10 @@ using Engine;
 using Engine.UI;
 using Game.Data;
 using Game.Social;
+using Game.UI.Widgets;
+using Game.UI.Windows;
 
-namespace Game.UI;
+namespace Game.UI.Popups;
 
 /// <summary>
 /// The start-up panel for a user who has not accepted the privacy policy yet: links to the policy and the terms,

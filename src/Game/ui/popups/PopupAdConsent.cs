@@ -1,6 +1,7 @@
 using Engine.UI;
+using Game.UI.Windows;
 
-namespace Game.UI;
+namespace Game.UI.Popups;
 
 /// <summary>The advertising-consent popup: either answer records that it was answered and closes it.</summary>
 public sealed class PopupAdConsent : WindowBase

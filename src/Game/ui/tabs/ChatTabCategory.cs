@@ -1,4 +1,4 @@
-namespace Game.UI;
+namespace Game.UI.Tabs;
 
 /// <summary>The pages of the chat window.</summary>
 public enum ChatTabCategory

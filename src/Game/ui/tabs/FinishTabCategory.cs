@@ -1,4 +1,4 @@
-namespace Game.UI;
+namespace Game.UI.Tabs;
 
 /// <summary>The team tabs of the pause window in team modes.</summary>
 public enum FinishTabCategory

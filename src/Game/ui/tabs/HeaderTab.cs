@@ -1,7 +1,9 @@
 using Engine;
 using Engine.UI;
+using Game.UI.Widgets;
+using Game.UI.Windows;
 
-namespace Game.UI;
+namespace Game.UI.Tabs;
 
 /// <summary>A tab of the window header's strip: names a window, marks itself by colour and opens its window.</summary>
 public sealed class HeaderTab : Behaviour

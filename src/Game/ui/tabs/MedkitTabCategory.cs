@@ -1,4 +1,4 @@
-namespace Game.UI;
+namespace Game.UI.Tabs;
 
 /// <summary>The one page of the medkit customisation.</summary>
 public enum MedkitTabCategory

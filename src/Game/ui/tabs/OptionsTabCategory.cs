@@ -1,4 +1,4 @@
-namespace Game.UI;
+namespace Game.UI.Tabs;
 
 /// <summary>The pages of the options window, in strip order.</summary>
 public enum OptionsTabCategory

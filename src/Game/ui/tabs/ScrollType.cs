@@ -1,4 +1,4 @@
-namespace Game.UI;
+namespace Game.UI.Tabs;
 
 /// <summary>The direction a scrolling strip moves in.</summary>
 public enum ScrollType

@@ -1,7 +1,8 @@
 using Engine;
 using Engine.UI;
+using Game.UI.Widgets;
 
-namespace Game.UI;
+namespace Game.UI.Tabs;
 
 /// <summary>A tab button of a strip, carrying its category.</summary>
 public abstract class TabBase<T> : Behaviour

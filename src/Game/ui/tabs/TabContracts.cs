@@ -1,4 +1,4 @@
-namespace Game.UI;
+namespace Game.UI.Tabs;
 
 /// <summary>A tab of the contracts strip.</summary>
 public sealed class TabContracts : TabBase<ContractsTabCategory>

@@ -1,6 +1,6 @@
-using Game.Server;
+using Game.Server.Records;
 
-namespace Game.UI;
+namespace Game.UI.Tabs;
 
 /// <summary>A tab of the character skin strip.</summary>
 public sealed class TabCustomizeCharacterSkin : TabBase<SkinSlot>

@@ -1,4 +1,4 @@
-namespace Game.UI;
+namespace Game.UI.Tabs;
 
 /// <summary>A tab of the medkit strip.</summary>
 public sealed class TabCustomizeMedkit : TabBase<MedkitTabCategory>

@@ -1,6 +1,6 @@
-using Game.Server;
+using Game.Server.Records;
 
-namespace Game.UI;
+namespace Game.UI.Tabs;
 
 /// <summary>A tab of the weapon strip.</summary>
 public sealed class TabCustomizeWeapon : TabBase<WeaponType>

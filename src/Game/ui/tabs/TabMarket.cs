@@ -1,6 +1,6 @@
 using Game.Shop;
 
-namespace Game.UI;
+namespace Game.UI.Tabs;
 
 /// <summary>A tab of the market strip.</summary>
 public sealed class TabMarket : TabBase<MarketCategory>

@@ -1,6 +1,6 @@
 using Engine.UI;
 
-namespace Game.UI;
+namespace Game.UI.Tabs;
 
 /// <summary>A tab of the options strip; the scrolling strip measures its rectangle.</summary>
 public sealed class TabOptions : TabBase<OptionsTabCategory>

@@ -1,7 +1,7 @@
 using Engine;
-using Game.Core;
+using Game.Core.Config;
 
-namespace Game.UI;
+namespace Game.UI.Tabs;
 
 /// <summary>
 /// A strip of tabs of which one at a time is marked selected. Every selection reaches the owner through one

@@ -1,4 +1,4 @@
-namespace Game.UI;
+namespace Game.UI.Tabs;
 
 /// <summary>The chat strip.</summary>
 public sealed class TabsControllerChat : TabsController<TabChat, ChatTabCategory>

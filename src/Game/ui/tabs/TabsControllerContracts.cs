@@ -1,4 +1,4 @@
-namespace Game.UI;
+namespace Game.UI.Tabs;
 
 /// <summary>The contracts strip.</summary>
 public sealed class TabsControllerContracts : TabsController<TabContracts, ContractsTabCategory>

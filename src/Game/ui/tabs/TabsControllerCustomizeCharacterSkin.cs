@@ -1,6 +1,7 @@
-using Game.Server;
+using Game.Server.Records;
+using Game.UI.Windows;
 
-namespace Game.UI;
+namespace Game.UI.Tabs;
 
 /// <summary>The character skin strip; it follows the visibility of its enclosing window.</summary>
 public sealed class TabsControllerCustomizeCharacterSkin : TabsController<TabCustomizeCharacterSkin, SkinSlot>

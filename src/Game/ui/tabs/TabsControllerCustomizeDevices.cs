@@ -1,6 +1,6 @@
-using Game.Server;
+using Game.Server.Records;
 
-namespace Game.UI;
+namespace Game.UI.Tabs;
 
 /// <summary>The weapon device strip.</summary>
 public sealed class TabsControllerCustomizeDevices : TabsController<TabCustomizeDevices, WeaponDeviceSlot>

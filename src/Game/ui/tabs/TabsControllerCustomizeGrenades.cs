@@ -1,4 +1,4 @@
-namespace Game.UI;
+namespace Game.UI.Tabs;
 
 /// <summary>The grenade strip.</summary>
 public sealed class TabsControllerCustomizeGrenades : TabsController<TabCustomizeGrenade, GrenadeTabCategory>

@@ -1,4 +1,4 @@
-namespace Game.UI;
+namespace Game.UI.Tabs;
 
 /// <summary>The pet strip.</summary>
 public sealed class TabsControllerCustomizePets : TabsController<TabCustomizePet, PetTabCategory>

@@ -1,6 +1,8 @@
-using Game.Core;
+using Game.Core.Config;
+using Game.Core.Patterns;
+using Game.UI.Windows;
 
-namespace Game.UI;
+namespace Game.UI.Tabs;
 
 /// <summary>The team strip of the pause window; while enabled it shows both teams' points and follows the room.</summary>
 public sealed class TabsControllerFinish : TabsController<TabsFinish, FinishTabCategory>

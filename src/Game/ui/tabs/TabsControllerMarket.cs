@@ -1,6 +1,6 @@
 using Game.Shop;
 
-namespace Game.UI;
+namespace Game.UI.Tabs;
 
 /// <summary>The market strip.</summary>
 public sealed class TabsControllerMarket : TabsController<TabMarket, MarketCategory>

@@ -1,4 +1,4 @@
-namespace Game.UI;
+namespace Game.UI.Tabs;
 
 /// <summary>The options strip; it hands its tabs to the scrolling strip when it starts.</summary>
 public sealed class TabsControllerOptions : TabsController<TabOptions, OptionsTabCategory>

@@ -1,6 +1,6 @@
 using Engine.UI;
 
-namespace Game.UI;
+namespace Game.UI.Tabs;
 
 /// <summary>A team tab of the pause window, showing that team's points.</summary>
 public sealed class TabsFinish : TabBase<FinishTabCategory>

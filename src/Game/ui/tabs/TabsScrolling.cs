@@ -2,7 +2,7 @@ using System.Numerics;
 using Engine;
 using Engine.UI;
 
-namespace Game.UI;
+namespace Game.UI.Tabs;
 
 /// <summary>
 /// Turns the options strip into a scroll view the user drags: it knows which tab stands at the viewport's origin,

@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game.UI;
+namespace Game.UI.Widgets;
 
 /// <summary>
 /// A bar over a value between a minimum and a maximum: the value is kept clamped, every write brings the visual in

@@ -1,9 +1,9 @@
 using Engine;
 using Engine.Audio;
 using Engine.UI;
-using Game.Core;
+using Game.Core.Input;
 
-namespace Game.UI;
+namespace Game.UI.Widgets;
 
 /// <summary>Plays an interface sound whenever its button is clicked, at the player's sound volume.</summary>
 public sealed class ButtonClickSound : Behaviour

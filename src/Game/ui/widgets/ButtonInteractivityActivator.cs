@@ -1,7 +1,7 @@
 using Engine.UI;
-using Game.Core;
+using Game.Core.Config;
 
-namespace Game.UI;
+namespace Game.UI.Widgets;
 
 /// <summary>Makes the button on its object pressable exactly when the condition holds.</summary>
 public abstract class ButtonInteractivityActivator : PropertyActivator

@@ -2,7 +2,7 @@ using Engine;
 using Engine.Tweens;
 using Engine.UI;
 
-namespace Game.UI;
+namespace Game.UI.Widgets;
 
 /// <summary>One page mark of a carousel: a filled image that fills or empties from its left (0) or right (1) edge.</summary>
 public sealed class CarouselIndicator : Behaviour

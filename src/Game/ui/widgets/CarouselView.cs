@@ -4,9 +4,10 @@ using Engine;
 using Engine.App;
 using Engine.Tweens;
 using Engine.UI;
-using Game.Core;
+using Game.Core.Patterns;
+using Game.Core.Utils;
 
-namespace Game.UI;
+namespace Game.UI.Widgets;
 
 /// <summary>
 /// A self-advancing horizontal carousel: one item in view at a time, a row of page marks and a title. Once filled it

@@ -1,6 +1,6 @@
 using Game.Data;
 
-namespace Game.UI;
+namespace Game.UI.Widgets;
 
 /// <summary>What a character picture shows: a soldier in its skins.</summary>
 public sealed class CharacterThumbnailData(CharacterData characterData)

@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game.UI;
+namespace Game.UI.Widgets;
 
 /// <summary>Shows or hides a window's content object; bound to the interface's buttons.</summary>
 public sealed class ChestsWindowController : Behaviour

@@ -2,7 +2,7 @@ using Engine;
 using Engine.Logging;
 using Engine.Tweens;
 
-namespace Game.UI;
+namespace Game.UI.Widgets;
 
 /// <summary>Recolours a set of graphics: state n gives every graphic its n-th colour.</summary>
 public sealed class ColorChanger : Behaviour, IChanger

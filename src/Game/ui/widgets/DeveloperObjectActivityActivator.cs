@@ -1,6 +1,6 @@
-using Game.Core;
+using Game.Core.Config;
 
-namespace Game.UI;
+namespace Game.UI.Widgets;
 
 /// <summary>
 /// An object for developers: shown for a developer account, or in every run of a test build (the debug setting

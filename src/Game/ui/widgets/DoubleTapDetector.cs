@@ -4,7 +4,7 @@ using Engine;
 using Engine.Input;
 using Engine.UI;
 
-namespace Game.UI;
+namespace Game.UI.Widgets;
 
 /// <summary>
 /// Raises its event on a double tap: a touch that lifts, then a new touch close to where the first one began, all

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Engine;
-using Game.Core;
+using Game.Core.Pools;
 
-namespace Game.UI;
+namespace Game.UI.Widgets;
 
 /// <summary>
 /// Sweeps a glare across an element: it rests at the start for the start delay, moves linearly to the finish, rests

@@ -4,9 +4,9 @@ using Engine;
 using Engine.Logging;
 using Engine.Tweens;
 using Engine.UI;
-using Game.Core;
+using Game.Core.Patterns;
 
-namespace Game.UI;
+namespace Game.UI.Widgets;
 
 /// <summary>
 /// The one on-screen banner for short notices: a text slides in, is held for a time that grows with its length and

@@ -1,4 +1,4 @@
-namespace Game.UI;
+namespace Game.UI.Widgets;
 
 /// <summary>One item view of a carousel, filled from one data record.</summary>
 public interface ICarouselItem<in TData>

@@ -1,4 +1,4 @@
-namespace Game.UI;
+namespace Game.UI.Widgets;
 
 /// <summary>Switches an element between its numbered looks.</summary>
 public interface IChanger

@@ -1,4 +1,4 @@
-namespace Game.UI;
+namespace Game.UI.Widgets;
 
 /// <summary>The platform's way to open a link in the browser.</summary>
 public interface ILinkOpener

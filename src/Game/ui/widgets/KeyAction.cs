@@ -2,7 +2,7 @@ using Engine;
 using Engine.Input;
 using Engine.UI;
 
-namespace Game.UI;
+namespace Game.UI.Widgets;
 
 /// <summary>Relays one key: its press and its release raise their events, the press first when both fall in one frame.</summary>
 public sealed class KeyAction : Behaviour

@@ -1,6 +1,6 @@
 using Engine.Logging;
 
-namespace Game.UI;
+namespace Game.UI.Widgets;
 
 /// <summary>
 /// Opens links taken from configuration or server data: only absolute http and https addresses are passed on to the

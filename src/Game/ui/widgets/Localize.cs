@@ -1,9 +1,9 @@
 using Engine;
 using Engine.Localization;
 using Engine.UI;
-using Game.Core;
+using Game.Core.Patterns;
 
-namespace Game.UI;
+namespace Game.UI.Widgets;
 
 /// <summary>
 /// Makes a static interface text follow the player's language: writes its key's text when the interface starts and

@@ -1,4 +1,4 @@
-namespace Game.UI;
+namespace Game.UI.Widgets;
 
 /// <summary>One banner message and how long it is held: 0.1 s per character, from 1 s to 5 s.</summary>
 public readonly record struct MessageParam

@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game.UI;
+namespace Game.UI.Widgets;
 
 /// <summary>A group of objects switched on, off or over together; the buttons of the interface are bound to it.</summary>
 public sealed class ObjectActivationSwitch : Behaviour

@@ -1,4 +1,4 @@
-namespace Game.UI;
+namespace Game.UI.Widgets;
 
 /// <summary>Shows its object exactly when the condition holds.</summary>
 public abstract class ObjectActivityActivator : PropertyActivator

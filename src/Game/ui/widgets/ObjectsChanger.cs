@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game.UI;
+namespace Game.UI.Widgets;
 
 /// <summary>Shows the objects of one state and hides those of every other state.</summary>
 public sealed class ObjectsChanger : Behaviour, IChanger

@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game.UI;
+namespace Game.UI.Widgets;
 
 /// <summary>The objects shown in one state of an <see cref="ObjectsChanger"/>.</summary>
 [Serializable]

@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game.UI;
+namespace Game.UI.Widgets;
 
 /// <summary>Opens its link in the system browser when its button is pressed; only absolute http and https links are opened.</summary>
 public sealed class OpenUrl : Behaviour

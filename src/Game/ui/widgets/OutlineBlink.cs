@@ -4,7 +4,7 @@ using Engine;
 using Engine.Rendering;
 using Engine.UI;
 
-namespace Game.UI;
+namespace Game.UI.Widgets;
 
 /// <summary>
 /// Pulses an outline image while its object is shown: clear at every whole second of game time and opaque at every

@@ -1,7 +1,7 @@
 using Engine;
 using Engine.UI;
 
-namespace Game.UI;
+namespace Game.UI.Widgets;
 
 /// <summary>A start-up panel that asks the user to update the game, with a button that opens the update link.</summary>
 public sealed class PanelUpdateGameMessage : Behaviour

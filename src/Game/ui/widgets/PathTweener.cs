@@ -1,8 +1,8 @@
 using System.Numerics;
 using Engine.UI;
-using Game.Core;
+using Game.Core.Pools;
 
-namespace Game.UI;
+namespace Game.UI.Widgets;
 
 /// <summary>
 /// A tweener that drives one value of its interface rectangle along a path of points. The legs of a run play one

@@ -1,6 +1,6 @@
-using Game.Core;
+using Game.Core.Config;
 
-namespace Game.UI;
+namespace Game.UI.Widgets;
 
 /// <summary>An object of the premium edition (or, reversed, of the ordinary one).</summary>
 public sealed class PremiumObjectActivityActivator : ObjectActivityActivator

@@ -1,7 +1,7 @@
 using Engine;
 using Engine.UI;
 
-namespace Game.UI;
+namespace Game.UI.Widgets;
 
 /// <summary>Writes its bar's value and maximum, as "value/maximum", into a text after every change of the value.</summary>
 public sealed class ProgressBarAbsoluteLabel : Behaviour

@@ -1,6 +1,6 @@
-using Game.Core;
+using Game.Core.Pools;
 
-namespace Game.UI;
+namespace Game.UI.Widgets;
 
 /// <summary>A bar with a value text and a second bar for a pending change, labelled with an up, right or down arrow.</summary>
 public sealed class ProgressBarChangeWithText : ProgressBarWithText

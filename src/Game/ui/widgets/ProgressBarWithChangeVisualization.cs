@@ -2,9 +2,9 @@ using System.Collections;
 using Engine;
 using Engine.Tweens;
 using Engine.UI;
-using Game.Core;
+using Game.Core.Patterns;
 
-namespace Game.UI;
+namespace Game.UI.Widgets;
 
 /// <summary>
 /// A bar that shows a change of its value: a fall drops the main slider at once while the change slider keeps the

@@ -1,8 +1,8 @@
 using Engine;
 using Engine.UI;
-using Game.Core;
+using Game.Core.Pools;
 
-namespace Game.UI;
+namespace Game.UI.Widgets;
 
 /// <summary>
 /// A simple bar with a rich-text label of its value, alone or as value/maximum; optional "full" objects take the

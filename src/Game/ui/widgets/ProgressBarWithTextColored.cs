@@ -1,6 +1,6 @@
 using Engine.Rendering;
 
-namespace Game.UI;
+namespace Game.UI.Widgets;
 
 /// <summary>A bar whose label paints the value and the maximum in two colours; a colour left clear takes the text's own.</summary>
 public sealed class ProgressBarWithTextColored : ProgressBarWithText

@@ -1,9 +1,9 @@
 using Engine;
 using Engine.Localization;
 using Engine.UI;
-using Game.Core;
+using Game.Core.Pools;
 
-namespace Game.UI;
+namespace Game.UI.Widgets;
 
 /// <summary>
 /// A statistic as a number (or a text) followed by its localised unit, which can also show how much the statistic

@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game.UI;
+namespace Game.UI.Widgets;
 
 /// <summary>Decides once, when its object starts, whether a property of the object is on.</summary>
 public abstract class PropertyActivator : Behaviour

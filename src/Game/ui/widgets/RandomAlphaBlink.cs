@@ -3,7 +3,7 @@ using Engine;
 using Engine.Maths;
 using Engine.UI;
 
-namespace Game.UI;
+namespace Game.UI.Widgets;
 
 /// <summary>Fades its raw image's alpha for ever towards random targets at random speeds while it is enabled.</summary>
 public sealed class RandomAlphaBlink : Behaviour

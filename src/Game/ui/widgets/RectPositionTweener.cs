@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Game.UI;
+namespace Game.UI.Widgets;
 
 /// <summary>Moves its rectangle's anchored position along a path of points (their depth is not used).</summary>
 public sealed class RectPositionTweener : PathTweener

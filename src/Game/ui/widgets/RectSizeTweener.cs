@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Game.UI;
+namespace Game.UI.Widgets;
 
 /// <summary>Resizes its rectangle's size delta along a path of sizes.</summary>
 public sealed class RectSizeTweener : PathTweener

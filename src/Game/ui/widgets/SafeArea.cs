@@ -3,7 +3,7 @@ using Engine;
 using Engine.App;
 using Engine.UI;
 
-namespace Game.UI;
+namespace Game.UI.Widgets;
 
 /// <summary>
 /// Fits its rectangle to the device's safe area by anchors, with equal insets on both sides of each symmetric axis:

@@ -2,7 +2,7 @@ using System.Numerics;
 using Engine;
 using Engine.UI;
 
-namespace Game.UI;
+namespace Game.UI.Widgets;
 
 /// <summary>Pins the content of the scroll view on its object to one of nine alignments, upper left (0) to lower right (8).</summary>
 public sealed class ScrollRectContentAlignment : Behaviour

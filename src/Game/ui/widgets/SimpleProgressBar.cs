@@ -1,6 +1,6 @@
 using Engine.UI;
 
-namespace Game.UI;
+namespace Game.UI.Widgets;
 
 /// <summary>A progress bar shown as the ratio of its value on one slider (range 0 to 1).</summary>
 public class SimpleProgressBar : BaseProgressBar

@@ -2,7 +2,7 @@ using System.Numerics;
 using Engine;
 using Engine.UI;
 
-namespace Game.UI;
+namespace Game.UI.Widgets;
 
 /// <summary>
 /// Tells swipes and clicks apart on its rectangle: the first drag step that is not diagonal decides the swipe, and a

@@ -2,7 +2,7 @@ using System.ComponentModel;
 using System.Diagnostics;
 using Engine.Logging;
 
-namespace Game.UI;
+namespace Game.UI.Widgets;
 
 /// <summary>Opens links in the desktop's browser through xdg-open, with the link as its one argument (no shell).</summary>
 public sealed class SystemLinkOpener : ILinkOpener

@@ -1,10 +1,12 @@
 using System.Collections;
 using System.Numerics;
 using Engine;
-using Game.Core;
-using Game.Server;
+using Game.Core.Config;
+using Game.Core.Patterns;
+using Game.Core.Utils;
+using Game.Server.Records;
 
-namespace Game.UI;
+namespace Game.UI.Widgets;
 
 /// <summary>
 /// Renders pictures of 3D content for the interface: a copy of a thumbnail environment is set up with the data,

@@ -1,7 +1,7 @@
 using Engine;
 using Engine.Rendering;
 
-namespace Game.UI;
+namespace Game.UI.Widgets;
 
 /// <summary>A small staged scene with its own camera whose copy is set up with one record and photographed.</summary>
 public abstract class ThumbnailEnvironment<T> : Behaviour

@@ -1,6 +1,6 @@
 using Game.Customize.Preview;
 
-namespace Game.UI;
+namespace Game.UI.Widgets;
 
 /// <summary>The character environment: a soldier in its skins, without a weapon.</summary>
 public sealed class ThumbnailEnvironmentCharacter : ThumbnailEnvironment<CharacterThumbnailData>

@@ -1,7 +1,7 @@
 using Engine.Rendering;
-using Game.Core;
+using Game.Core.Config;
 
-namespace Game.UI;
+namespace Game.UI.Widgets;
 
 /// <summary>Photographs a camera once into a new texture of a given size.</summary>
 public static class ThumbnailRenderer

@@ -1,6 +1,6 @@
 using Engine.UI;
 
-namespace Game.UI;
+namespace Game.UI.Widgets;
 
 /// <summary>The toolkit's toggle whose colour changer shows colour set 1 while it is selected and set 0 otherwise.</summary>
 public sealed class ToggleOptions : Toggle

@@ -3,7 +3,7 @@ using Engine;
 using Engine.Tweens;
 using Engine.UI;
 
-namespace Game.UI;
+namespace Game.UI.Widgets;
 
 /// <summary>
 /// An on/off switch drawn as a slider: a tap slides the knob to the other end and fades the colours with it. The

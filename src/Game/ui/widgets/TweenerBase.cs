@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game.UI;
+namespace Game.UI.Widgets;
 
 /// <summary>
 /// The shared settings and start rules of the interface's own path tweeners: start forward when created or on every

@@ -1,9 +1,9 @@
 using Engine;
 using Engine.Localization;
 using Engine.UI;
-using Game.Core;
+using Game.Core.Pools;
 
-namespace Game.UI;
+namespace Game.UI.Widgets;
 
 /// <summary>One parameter row: an icon, a localised title and the value with its localised unit.</summary>
 public sealed class UniversalProgressText : Behaviour

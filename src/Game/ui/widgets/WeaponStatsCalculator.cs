@@ -1,6 +1,6 @@
-using Game.Server;
+using Game.Server.Records;
 
-namespace Game.UI;
+namespace Game.UI.Widgets;
 
 /// <summary>
 /// The figures of a weapon level with mounted devices. Least form: a level's power with one device, which the

@@ -1,4 +1,4 @@
-namespace Game.UI;
+namespace Game.UI.Windows;
 
 /// <summary>The settings asset with one entry per window type that is ever shown.</summary>
 public sealed class AllWindowsSettings

@@ -1,8 +1,7 @@
-using Engine;
 using Engine.Localization;
 using Engine.UI;
 
-namespace Game.UI;
+namespace Game.UI.Windows;
 
 /// <summary>
 /// The window of a type whose own window is not built yet: it reports the type of its settings entry, shows the

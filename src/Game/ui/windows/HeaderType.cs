@@ -1,4 +1,4 @@
-namespace Game.UI;
+namespace Game.UI.Windows;
 
 /// <summary>What the shared header shows while a window is active; above <see cref="ONLY_BACK"/> the window sits below the header.</summary>
 public enum HeaderType

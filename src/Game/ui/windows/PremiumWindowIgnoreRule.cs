@@ -1,6 +1,6 @@
-using Game.Core;
+using Game.Core.Config;
 
-namespace Game.UI;
+namespace Game.UI.Windows;
 
 /// <summary>The premium edition shows no market, offers or rate prompt.</summary>
 public sealed class PremiumWindowIgnoreRule : WindowIgnoreRule

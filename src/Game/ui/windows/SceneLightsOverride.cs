@@ -1,7 +1,7 @@
 using Engine;
 using Engine.Rendering;
 
-namespace Game.UI;
+namespace Game.UI.Windows;
 
 /// <summary>
 /// Lets a window with a 3D stage of its own light it alone: switches off every other enabled light of the loaded

@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game.UI;
+namespace Game.UI.Windows;
 
 /// <summary>How the window system makes and treats the windows of one type.</summary>
 [Serializable]

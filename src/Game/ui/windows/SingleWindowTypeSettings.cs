@@ -1,4 +1,4 @@
-namespace Game.UI;
+namespace Game.UI.Windows;
 
 /// <summary>A window type number with a display name (authoring data).</summary>
 [Serializable]

@@ -1,7 +1,7 @@
 using Engine;
 using Engine.UI;
 
-namespace Game.UI;
+namespace Game.UI.Windows;
 
 /// <summary>
 /// Base component of every window, on the root of the window's template. It binds the window to its settings entry

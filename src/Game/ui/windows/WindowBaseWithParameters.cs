@@ -1,4 +1,4 @@
-namespace Game.UI;
+namespace Game.UI.Windows;
 
 /// <summary>A window that receives a parameter record when it is shown with one.</summary>
 public abstract class WindowBaseWithParameters<T> : WindowBase

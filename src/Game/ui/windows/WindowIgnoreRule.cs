@@ -1,4 +1,4 @@
-namespace Game.UI;
+namespace Game.UI.Windows;
 
 /// <summary>A reason to ignore requests for some window types in this build.</summary>
 public abstract class WindowIgnoreRule

@@ -1,6 +1,6 @@
-using Game.Core;
+using Game.Core.Config;
 
-namespace Game.UI;
+namespace Game.UI.Windows;
 
 /// <summary>Decides, before anything opens, whether a requested window type is ignored in this build.</summary>
 public sealed class WindowIgnorer

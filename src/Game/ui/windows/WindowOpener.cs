@@ -1,7 +1,7 @@
 using Engine;
 using Engine.UI;
 
-namespace Game.UI;
+namespace Game.UI.Windows;
 
 /// <summary>Opens a window of a fixed type; bound to the button on its object.</summary>
 public sealed class WindowOpener : Behaviour

@@ -1,4 +1,4 @@
-namespace Game.UI;
+namespace Game.UI.Windows;
 
 /// <summary>A window that keeps the parameter record it was last shown with.</summary>
 public abstract class WindowParameterized<T> : WindowBase

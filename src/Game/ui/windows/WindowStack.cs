@@ -1,4 +1,4 @@
-namespace Game.UI;
+namespace Game.UI.Windows;
 
 /// <summary>
 /// The windows on screen, bottom first: decides the active window and which windows are visible (the top one, and

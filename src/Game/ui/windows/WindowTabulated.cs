@@ -1,4 +1,6 @@
-namespace Game.UI;
+using Game.UI.Tabs;
+
+namespace Game.UI.Windows;
 
 /// <summary>
 /// A parameterised window with a tab strip whose tabs each own a panel: opening selects the tab the parameters

@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game.UI;
+namespace Game.UI.Windows;
 
 /// <summary>A page of a tabulated window, shown with the window's parameters.</summary>
 public abstract class WindowTabulatedPanel<TParameter> : Behaviour

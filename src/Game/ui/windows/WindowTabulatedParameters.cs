@@ -1,6 +1,6 @@
 using Game.Abilities.Generic;
 
-namespace Game.UI;
+namespace Game.UI.Windows;
 
 /// <summary>The base of every tabulated window's parameters: the category of the tab to open.</summary>
 public class WindowTabulatedParameters<TCategory> : CategoryParameters<TCategory>

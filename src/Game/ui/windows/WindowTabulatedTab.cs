@@ -1,4 +1,6 @@
-namespace Game.UI;
+using Game.UI.Tabs;
+
+namespace Game.UI.Windows;
 
 /// <summary>A tab of a tabulated window, owning one panel.</summary>
 public abstract class WindowTabulatedTab<TParameter, TCategory> : TabBase<TCategory>

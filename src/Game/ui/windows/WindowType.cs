@@ -1,4 +1,4 @@
-namespace Game.UI;
+namespace Game.UI.Windows;
 
 /// <summary>Every window of the game, by its fixed number. No window has the numbers 0, 2, 16, 24, 32 or 43.</summary>
 public enum WindowType : byte

@@ -1,4 +1,4 @@
-namespace Game.UI;
+namespace Game.UI.Windows;
 
 /// <summary>
 /// What the interface asks of the world outside the windows: whether a battle runs and is the test mode, how the
@@ -35,7 +35,7 @@ public static class WindowsBackContext
 
     private static bool NoBattle() => false;
 
-    private static bool LoadingShown() => Game.Startup.LoadingMenu.IsActive;
+    private static bool LoadingShown() => Game.Startup.Loading.LoadingMenu.IsActive;
 
     private static void OpenPauseWindow()
     {

@@ -1,9 +1,9 @@
 using System.Numerics;
 using Engine;
 using Engine.UI;
-using Game.Core;
+using Game.Core.Patterns;
 
-namespace Game.UI;
+namespace Game.UI.Windows;
 
 /// <summary>The layout parent of every shown window; windows with a header are laid out below it.</summary>
 public class WindowsContainer : Behaviour

@@ -1,6 +1,6 @@
 using Engine.UI;
 
-namespace Game.UI;
+namespace Game.UI.Windows;
 
 /// <summary>The windows container that also owns the header strip, which follows the active window.</summary>
 public sealed class WindowsContainerWithHeader : WindowsContainer

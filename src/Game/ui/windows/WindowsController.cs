@@ -1,9 +1,10 @@
 using Engine;
 using Engine.Input;
 using Engine.Logging;
-using Game.Core;
+using Game.Core.Config;
+using Game.Core.Patterns;
 
-namespace Game.UI;
+namespace Game.UI.Windows;
 
 /// <summary>
 /// The one entry point that opens and closes windows by type. Each scene with windows holds one; the most recently

@@ -2,7 +2,7 @@ using System.Collections;
 using Engine;
 using Engine.UI;
 
-namespace Game.UI;
+namespace Game.UI.Windows;
 
 /// <summary>
 /// The full-screen layer that covers the screen for a moment while a window that is neither a popup nor a base

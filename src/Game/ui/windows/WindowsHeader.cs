@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game.UI;
+namespace Game.UI.Windows;
 
 /// <summary>The strip at the top of the screen with the back button and the currency panel.</summary>
 public sealed class WindowsHeader : Behaviour

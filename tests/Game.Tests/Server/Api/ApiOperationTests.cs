@@ -1,6 +1,7 @@
 using Game.Server;
 using Game.Server.Api;
 using Game.Server.Api.Ammo;
+using Game.Server.Records;
 
 namespace Game.Tests.Server.Api;
 

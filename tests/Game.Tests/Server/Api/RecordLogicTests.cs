@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Game.Server;
+using Game.Server.Records;
 
 namespace Game.Tests.Server.Api;
 
@@ -41,7 +42,7 @@ public sealed class RecordLogicTests : GameStateFixture
     [InlineData(7, 0.2f, 550, 120, 250, 0)]
     [InlineData(10, 0.2f, 549, 110, 250, 5)]
     [InlineData(2, float.NaN, 7000, 320, 500, 28)]
-    public void SoloPrediction(byte place, float part, int points, int exp, int soft, int change)
+    public void Solo_prediction(byte place, float part, int points, int exp, int soft, int change)
     {
         var reward = BattleRewardHelper.GetExpectedRewardForSoloMode(new ComplexBattleResult { Place = place, Part = part }, points);
         Assert.Equal((exp, soft, change, 0), (reward.Exp, reward.SoftCurrencyCount, reward.MatchPointsChanges, reward.HardCurrencyCount));
@@ -54,7 +55,7 @@ public sealed class RecordLogicTests : GameStateFixture
     [InlineData(BattleResult.Lose, 1, 30000, 220, -35)]
     [InlineData(BattleResult.Draw, 1, 30000, 0, 0)]
     [InlineData(BattleResult.None, 1, 100, 0, 0)]
-    public void TeamPrediction(BattleResult result, byte place, int points, int exp, int change)
+    public void Team_prediction(BattleResult result, byte place, int points, int exp, int change)
     {
         var battle = new ComplexBattleResult { Result = result, Place = place, Part = 0.2f };
         var reward = BattleRewardHelper.GetExpectedRewardForTeamMode(battle, points);
@@ -85,7 +86,7 @@ public sealed class RecordLogicTests : GameStateFixture
     }
 
     [Fact]
-    public void ComputedNames()
+    public void Computed_names()
     {
         Assert.Equal("armor:3_p:10_level:2", new BotArmor { ArmorId = 3, PlayerLevel = 10, LevelNumber = 2 }.Name);
         Assert.Equal("SoftCurrency__100", new RewardItem { Type = ItemType.SoftCurrency, Count = 100 }.Name);

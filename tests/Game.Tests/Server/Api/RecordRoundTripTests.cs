@@ -3,6 +3,7 @@ using System.Reflection;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using Game.Server;
+using Game.Server.Records;
 
 namespace Game.Tests.Server.Api;
 

@@ -2,6 +2,7 @@ using System.Text.Json;
 using Game.Server;
 using Game.Server.Api;
 using Game.Server.Api.Ammo;
+using Game.Server.Records;
 
 namespace Game.Tests.Server.Api;
 

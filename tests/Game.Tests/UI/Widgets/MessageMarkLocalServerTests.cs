@@ -1,8 +1,9 @@
 using Game.Server;
 using Game.Server.Api;
-using Game.Social;
+using Game.Server.Records;
+using Game.Social.Chat;
 using Game.Tests.Server;
-using Game.UI;
+using Game.UI.Menu;
 
 namespace Game.Tests.UI.Widgets;
 
@@ -23,7 +24,7 @@ public sealed class MessageMarkLocalServerTests : LocalServerTestFixture
     {
         var signIn = AuthApi.Authorize();
         Assert.True(StepUntil(() => signIn.IsDone));
-        Game.Core.ExpandedPrefs.Instance.UniqueId = Settings.UserId.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        Game.Core.Prefs.ExpandedPrefs.Instance.UniqueId = Settings.UserId.ToString(System.Globalization.CultureInfo.InvariantCulture);
         ChatService.Instance.Load();
         Assert.True(StepUntil(() => ChatService.Instance.IsLoaded));
         var friend = NotificationMarkTests.Mark("Friend42");

@@ -1,8 +1,8 @@
 using Engine;
 using Engine.UI;
 using Game.Data;
-using Game.Server;
-using Game.UI;
+using Game.Server.Records;
+using Game.UI.Menu;
 
 namespace Game.Tests.UI.Widgets;
 

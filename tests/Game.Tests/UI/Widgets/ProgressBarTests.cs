@@ -1,6 +1,6 @@
 using Engine;
 using Engine.UI;
-using Game.UI;
+using Game.UI.Widgets;
 
 namespace Game.Tests.UI.Widgets;
 

@@ -2,7 +2,7 @@ using System.Globalization;
 using Engine;
 using Engine.Rendering;
 using Engine.UI;
-using Game.UI;
+using Game.UI.Widgets;
 
 namespace Game.Tests.UI.Widgets;
 

@@ -1,11 +1,10 @@
 using System.Numerics;
 using Engine;
 using Engine.Rendering;
-using Game.Core;
 using Game.Customize.Preview;
 using Game.Data;
-using Game.Server;
-using Game.UI;
+using Game.Server.Records;
+using Game.UI.Widgets;
 
 namespace Game.Tests.UI.Widgets;
 

@@ -1,7 +1,7 @@
 using Engine;
 using Engine.Rendering;
 using Engine.UI;
-using Game.UI;
+using Game.UI.Widgets;
 
 namespace Game.Tests.UI.Widgets;
 

@@ -3,7 +3,7 @@ using Engine;
 using Engine.App;
 using Engine.Input;
 using Engine.UI;
-using Game.UI;
+using Game.UI.Widgets;
 
 namespace Game.Tests.UI.Widgets;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
 using Engine.UI;
-using Game.UI;
+using Game.UI.Widgets;
 
 namespace Game.Tests.UI.Widgets;
 

@@ -1,6 +1,6 @@
 using Engine.Logging;
 
-namespace Game.Core.Coroutines;
+namespace Game.Core.Patterns.Coroutines;
 
 /// <summary>
 /// The runner of the self-updating value holders: a persistent component on which they start their tasks. It

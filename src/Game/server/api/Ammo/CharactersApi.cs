@@ -1,6 +1,7 @@
+using Game.Server.Records;
 using Game.Server.Transport;
 using static Game.Server.Api.ApiCall;
-using Route = Game.Server.RoutePath.Ammo.Character;
+using Route = Game.Server.Api.RoutePath.Ammo.Character;
 
 namespace Game.Server.Api.Ammo;
 

@@ -1,4 +1,4 @@
-namespace Game.Core.UISettings;
+namespace Game.Core.Prefs.UISettings;
 
 /// <summary>The type of a seeded default.</summary>
 public enum PrefValueType

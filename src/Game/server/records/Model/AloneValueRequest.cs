@@ -1,4 +1,4 @@
-namespace Game.Server.Model;
+namespace Game.Server.Records.Model;
 
 public class AloneValueRequest<T> : SimpleRequest
 {

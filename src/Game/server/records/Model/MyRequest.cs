@@ -1,6 +1,6 @@
 using System.Text.Json.Serialization;
 
-namespace Game.Server.Model;
+namespace Game.Server.Records.Model;
 
 /// <summary>A request that carries its own route, extra form values and the session values to add; none of them is in JSON.</summary>
 public abstract class MyRequest

@@ -1,4 +1,4 @@
-namespace Game.Server;
+namespace Game.Server.Api;
 
 /// <summary>
 /// Route paths of the game server, one nested class per area; a path is sent exactly as written after the web host.

@@ -1,6 +1,7 @@
+using Game.Server.Records;
 using Game.Server.Transport;
 using static Game.Server.Api.ApiCall;
-using Route = Game.Server.RoutePath.Ammo.Consumable;
+using Route = Game.Server.Api.RoutePath.Ammo.Consumable;
 
 namespace Game.Server.Api.Ammo;
 

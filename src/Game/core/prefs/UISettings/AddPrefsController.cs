@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game.Core.UISettings;
+namespace Game.Core.Prefs.UISettings;
 
 /// <summary>When created, seeds a default for twelve settings keys that hold nothing yet.</summary>
 public sealed class AddPrefsController : Behaviour

@@ -1,4 +1,4 @@
-namespace Game.Server.Model;
+namespace Game.Server.Records.Model;
 
 /// <summary>
 /// Session values a self-routed request of the server's model asks for. The client's calls use

@@ -2,7 +2,7 @@ using System.Numerics;
 using Engine;
 using Engine.App;
 
-namespace Game.Core.UISettings;
+namespace Game.Core.Prefs.UISettings;
 
 /// <summary>When created, records the screen's size under "MaxResolution" in the settings store.</summary>
 public sealed class PrefsControl : Behaviour

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Game.Core.UISettings;
+namespace Game.Core.Prefs.UISettings;
 
 /// <summary>A default for one settings key, written only when the key holds nothing yet.</summary>
 public sealed class DefaultPref

@@ -1,0 +1,88 @@
+using System.Text.RegularExpressions;
+
+namespace Game.Tests.Conventions;
+
+/// <summary>Conventions that tools can check over the sources: namespaces follow folders, tests read as sentences.</summary>
+public sealed partial class ConventionTests
+{
+    private static readonly string Root = FindRoot();
+
+    [Fact]
+    public void Every_file_of_the_game_declares_the_namespace_of_its_folder()
+    {
+        var game = Path.Combine(Root, "src", "Game");
+        var wrong = SourceFiles(game)
+            .Select(file => (file, declared: NamespaceLine().Match(File.ReadAllText(file)).Groups[1].Value))
+            .Where(f => f.declared.Length > 0 && f.declared != FolderNamespace(game, f.file))
+            .Select(f => $"{Path.GetRelativePath(Root, f.file)}: {f.declared}, expected {FolderNamespace(game, f.file)}")
+            .ToList();
+
+        Assert.Empty(wrong);
+    }
+
+    [Fact]
+    public void Every_test_name_is_a_sentence_with_words_joined_by_underscores()
+    {
+        var wrong = new List<string>();
+        foreach (var file in SourceFiles(Path.Combine(Root, "tests")))
+        {
+            foreach (Match test in TestDeclaration().Matches(File.ReadAllText(file)))
+            {
+                var name = test.Groups[1].Value;
+                if (!SentenceName().IsMatch(name))
+                {
+                    wrong.Add($"{Path.GetRelativePath(Root, file)}: {name}");
+                }
+            }
+        }
+
+        Assert.Empty(wrong);
+    }
+
+    [Theory]
+    [InlineData("src/Game/Thing.cs", "Game")]
+    [InlineData("src/Game/ui/windows/Thing.cs", "Game.UI.Windows")]
+    [InlineData("src/Game/core/prefs/UISettings/Thing.cs", "Game.Core.Prefs.UISettings")]
+    public void Folder_names_become_namespace_segments(string file, string expected) =>
+        Assert.Equal(expected, FolderNamespace(Path.Combine(Root, "src", "Game"), Path.Combine(Root, file)));
+
+    private static string FolderNamespace(string game, string file)
+    {
+        var folder = Path.GetRelativePath(game, Path.GetDirectoryName(file)!);
+        if (folder == ".")
+        {
+            return "Game";
+        }
+
+        var segments = folder.Split(Path.DirectorySeparatorChar)
+            .Select(s => s == "ui" ? "UI" : char.ToUpperInvariant(s[0]) + s[1..]);
+        return "Game." + string.Join('.', segments);
+    }
+
+    private static IEnumerable<string> SourceFiles(string folder) =>
+        Directory.EnumerateFiles(folder, "*.cs", SearchOption.AllDirectories)
+            .Where(f => !f.Contains($"{Path.DirectorySeparatorChar}bin{Path.DirectorySeparatorChar}") &&
+                        !f.Contains($"{Path.DirectorySeparatorChar}obj{Path.DirectorySeparatorChar}"));
+
+    private static string FindRoot()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+        {
+            if (File.Exists(Path.Combine(dir.FullName, "Game.slnx")))
+            {
+                return dir.FullName;
+            }
+        }
+
+        throw new InvalidOperationException("The sources are not above the test's folder");
+    }
+
+    [GeneratedRegex(@"^namespace\s+([\w.]+)\s*;", RegexOptions.Multiline)]
+    private static partial Regex NamespaceLine();
+
+    [GeneratedRegex(@"\[(?:Fact|Theory)\b[^\]]*\](?:\s*\[[^\]]*\])*\s*public\s+(?:async\s+)?(?:void|Task)\s+(\w+)")]
+    private static partial Regex TestDeclaration();
+
+    [GeneratedRegex(@"^(?:[A-Z][a-z0-9]*|[A-Z][A-Za-z0-9]*(?:_[A-Za-z0-9]+)+)$")]
+    private static partial Regex SentenceName();
+}
