@@ -16,6 +16,9 @@ public class AbilitiesController : CharacterModule, IRpcReceiverModule
     /// <summary>The emotion the character showed last, 0 for none.</summary>
     public int CurrentEmotion { get; set; }
 
+    /// <summary>Whether the crouch ability is running.</summary>
+    public bool IsCrouching { get; set; }
+
     public override void Init(CharacterControllerBase controller)
     {
         base.Init(controller);
