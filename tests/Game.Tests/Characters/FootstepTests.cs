@@ -48,21 +48,29 @@ public sealed class FootstepTests : GameStateFixture
     }
 
     [Fact]
-    public void With_two_clips_the_steps_alternate_and_with_one_it_repeats()
+    public void With_two_clips_the_steps_alternate()
     {
-        var (two, _) = Walker("Two", true, Entry("Two", Gravel, Sand));
+        var (character, _) = Walker("Gravel", true, Entry("Gravel", Gravel, Sand));
         for (var i = 0; i < 6; i++)
         {
-            two.CharacterEvents.RaiseJumped();
+            character.CharacterEvents.RaiseJumped();
         }
 
         var played = PlayedClips();
         Assert.Equal(6, played.Length);
         Assert.All(played.Zip(played.Skip(1)), pair => Assert.NotEqual(pair.First, pair.Second));
+    }
 
-        var (one, _) = Walker("One", true, Entry("One", Sand));
-        one.CharacterEvents.RaiseJumped();
-        one.CharacterEvents.RaiseJumped();
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void A_single_clip_repeats_even_when_listed_more_than_once(int copies)
+    {
+        var (character, _) = Walker("Gravel", true, Entry("Gravel", Enumerable.Repeat(Sand, copies).ToArray()));
+
+        character.CharacterEvents.RaiseJumped();
+        character.CharacterEvents.RaiseJumped();
+
         Assert.Equal(["Sand", "Sand"], PlayedClips());
     }
 

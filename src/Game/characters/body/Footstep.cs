@@ -130,7 +130,8 @@ public class Footstep : CharacterModule
         }
 
         var clip = clips[SharedRandom.Range(0, clips.Length)];
-        while (clip == _lastClip && clips.Length > 1)
+        // Redraw only while another clip exists, so a list holding one clip several times cannot loop forever.
+        while (clip == _lastClip && clips.Any(other => other != _lastClip))
         {
             clip = clips[SharedRandom.Range(0, clips.Length)];
         }
