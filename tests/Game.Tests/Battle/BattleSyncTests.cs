@@ -71,12 +71,13 @@ public sealed class BattleSyncTests : BattleServerFixture
         masterSync.CheckPlayersCount(Players(master));
 
         Assert.Equal(BattleSyncState.Prepare, masterSync.State.Value);
-        Assert.True(Run(() => RoomProperties.Room.PreparationTime.Get(client) > 0), "the preparation time was not written");
+        // Each client applies a property when its own echo arrives, so both are waited for before the master's is read.
+        Assert.True(Run(() => RoomProperties.Room.PreparationTime.Get(client) > 0 && RoomProperties.Room.PreparationTime.Get(master) > 0), "the preparation time was not written");
         var preparation = RoomProperties.Room.PreparationTime.Get(master);
         Assert.True(Run(() => RoomProperties.Room.IsClosed.Get(master)), "the room was not closed");
         Assert.InRange(Now - preparation, 5, 10);
 
-        Assert.True(Run(() => RoomProperties.Room.StartTime.Get(client) > 0, Frame), "the match did not start");
+        Assert.True(Run(() => RoomProperties.Room.StartTime.Get(client) > 0 && RoomProperties.Room.StartTime.Get(master) > 0, Frame), "the match did not start");
         Assert.InRange(RoomProperties.Room.StartTime.Get(master) - preparation, 10, 10 + 2 * Frame);
         Assert.Equal(BattleSyncState.MatchInProcess, masterSync.State.Value);
 
