@@ -201,7 +201,7 @@ public sealed class ChatScene : TestScene
     /// the channel and plays the scripted user. Destroyed, it stops everything it started, removes the game server's
     /// state file and puts back the transports and chat settings it replaced.
     /// </summary>
-    private sealed class ChatSceneDriver : Behaviour, IChatClientListener
+    private sealed class ChatSceneDriver : Behaviour
     {
         private static readonly TimeSpan RequestTimeout = TimeSpan.FromSeconds(10);
 
@@ -301,7 +301,7 @@ public sealed class ChatScene : TestScene
             Sender!.TrySendMessage = text => chat.SendNewMessage(channel, text);
             Sender.Init(120);
 
-            _scripted = new ChatClient(this, _hub.CreateClient());
+            _scripted = new ChatClient(new NullChatClientListener(), _hub.CreateClient());
             _scripted.Connect("127.0.0.1", _chatServer!.Port, _chatSettings.AppIdChat, chat.AppVersion, new AuthValues(ScriptedUserId, "scripted"));
             yield return new WaitUntil(() => _scripted.CanChat);
             _scripted.Subscribe([channel.ChannelName.Value]);
@@ -350,42 +350,6 @@ public sealed class ChatScene : TestScene
                 user = new MessageUserData { id = ScriptedUserId, nickName = ScriptedNickName, level = 12 },
             };
             _scripted!.PublishMessage(channel, ExpandedJsonConvert.TrySerializeObject(data));
-        }
-
-        void IChatClientListener.DebugReturn(Engine.Logging.LogLevel level, string message)
-        {
-        }
-
-        void IChatClientListener.OnConnected()
-        {
-        }
-
-        void IChatClientListener.OnDisconnected()
-        {
-        }
-
-        void IChatClientListener.OnChatStateChange(ChatState state)
-        {
-        }
-
-        void IChatClientListener.OnGetMessages(string channelName, string[] senders, object?[] messages)
-        {
-        }
-
-        void IChatClientListener.OnPrivateMessage(string sender, object? message, string channelName)
-        {
-        }
-
-        void IChatClientListener.OnSubscribed(string[] channels, bool[] results)
-        {
-        }
-
-        void IChatClientListener.OnUnsubscribed(string[] channels)
-        {
-        }
-
-        void IChatClientListener.OnStatusUpdate(string user, int status, bool gotMessage, object? message)
-        {
         }
     }
 }
