@@ -59,7 +59,7 @@ public sealed class GroupEndToEndTests : EndToEndTest
         var channel = A.Run(() => $"Group_{aId}_{GroupController.CurrentGroup.CreationUnixTime}");
         Assert.True(Rig.RunUntil(() => aChat.GroupChannel!.ChannelName.Value == channel && bChat.GroupChannel!.ChannelName.Value == channel, 10), "the two did not join the group channel");
         Assert.All(new[] { A, B }, c => Assert.True(c.Run(() => GroupController.IsInGroup)));
-        Assert.Equal([aId, bId], B.Run(GroupController.GetMemberIds).Order());
+        Assert.Equal(new[] { aId, bId }.Order(), B.Run(GroupController.GetMemberIds).Order());
         Assert.Equal((true, "ready"), A.Run(() => aChat.SendNewMessage(aChat.GroupChannel!, "ready")));
         Assert.True(Rig.RunUntil(() => B.ChatTap!.Messages.Any(m => m.Channel == channel && m.Sender == aId), 10), "the group channel carried nothing");
 
