@@ -102,6 +102,14 @@ public sealed class LocalGameServer : IAsyncDisposable
         MessengerRoutes.Map(app, context);
         BattleRoutes.Map(app, context);
         AdminRoutes.Map(app, context);
+        WeaponRoutes.Map(app, context);
+        CharacterRoutes.Map(app, context);
+        EquipmentRoutes.Map(app, context);
+        ShopRoutes.Map(app, context);
+        BattleResultRoutes.Map(app, context);
+        CatalogRoutes.Map(app, context);
+        AccountRoutes.Map(app, context);
+        DeveloperRoutes.Map(app, context);
         try
         {
             realtime?.Start();
