@@ -77,7 +77,8 @@ internal static class CharacterRoutes
             return ErrorCode.ItemLevelNotFound;
         }
 
-        if (ledger.Character(level.CharacterId) is not { } owned)
+        // A level names its soldier by either key.
+        if (ledger.Character(level.CharacterId != 0 ? level.CharacterId : level.ItemId) is not { } owned)
         {
             return ErrorCode.ItemNotOwned;
         }
