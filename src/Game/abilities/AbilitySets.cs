@@ -16,7 +16,10 @@ public static class AbilitySets
 
     public static AbilitiesSetup? For(CharacterControllerBase character) => character is PlayerController ? Soldier() : null;
 
-    /// <summary>The player's soldier: moves, seats, the crawl, the death, emotions and the flinch.</summary>
+    /// <summary>
+    /// The player's soldier: moves, seats, the death, the crawl, emotions and the flinch. The death comes before the crawl
+    /// so that it notes a hit in its assist record before the crawl can turn that hit into the death.
+    /// </summary>
     public static AbilitiesSetup Soldier()
     {
         var crawl = new PlayerCrawlAbility { Name = "PlayerCrawl", AbilityIndex = CrawlIndex };
@@ -29,6 +32,6 @@ public static class AbilitySets
         var fall = new FallAbility { Name = "Fall", AbilityIndex = FallIndex, BlockingByAbilities = [.. stopped, jump] };
         var emotion = new EmotionAbility { Name = "Emotion", AbilityIndex = EmotionIndex };
         var hit = new HitReactionAbility { Name = "HitReaction", BlockingByAbilities = [crawl, death] };
-        return new AbilitiesSetup { Abilities = [jump, fall, crouch, crawl, death, emotion, drive, passenger, hit] };
+        return new AbilitiesSetup { Abilities = [jump, fall, crouch, death, crawl, emotion, drive, passenger, hit] };
     }
 }

@@ -53,14 +53,12 @@ public class PlayerDeathAbility : AbilitiesBase
             return;
         }
 
+        // The assist record is kept from every hit, crawl or not; with a crawl it is the crawl that reports the death.
+        character.CharacterEvents.AddDamageTakenListener(OnDamageTaken);
         _crawl = controller.GetAbility<PlayerCrawlAbility>();
         if (_crawl is not null)
         {
             _crawl.OnDeath += OnCrawlDeath;
-        }
-        else
-        {
-            character.CharacterEvents.AddDamageTakenListener(OnDamageTaken);
         }
     }
 
@@ -74,7 +72,7 @@ public class PlayerDeathAbility : AbilitiesBase
         var (current, max) = character.GetHealth();
         var lethal = current <= 0f;
         Assists.OnHit(hit, max <= 0f ? 0f : AssistRecord.FullHealthPercent * current / max, lethal);
-        if (lethal)
+        if (lethal && _crawl is null)
         {
             _info = hit;
             StartAbility();
