@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Game.Abilities;
+using Game.Abilities.Kinds;
 using Game.Characters.Body;
 using Game.Combat;
 using Game.Core.Patterns;
