@@ -1,4 +1,6 @@
 using System.Numerics;
+using Engine;
+using Engine.UI;
 using Game.Battle;
 using Game.Characters.Body;
 using Game.Characters.Core;
@@ -6,12 +8,26 @@ using Game.Combat;
 using Game.Core.Patterns;
 using Game.Core.Prefs;
 using Game.Hud.Effects;
+using Game.UI.Windows;
 
 namespace Game.Tests.Characters;
 
 public sealed class PlayerControllerTests : GameStateFixture
 {
     private static DamageInfo Hit(float damage) => new(damage, DamageType.STANDARD, 0, Vector3.Zero, Vector3.UnitY, 0);
+
+    /// <summary>The windows controller with a clear fader over the screen.</summary>
+    private static WindowsFader Fader()
+    {
+        var root = new SceneObject("Windows");
+        root.SetActive(false);
+        var fader = root.AddComponent<WindowsFader>();
+        fader.CanvasGroup = root.AddComponent<CanvasGroup>();
+        fader.CanvasGroup.Alpha = 0f;
+        root.AddComponent<WindowsController>().WindowFader = fader;
+        root.SetActive(true);
+        return fader;
+    }
 
     [Theory]
     [InlineData(20f, 30f, 0f, 990f)]
@@ -131,8 +147,9 @@ public sealed class PlayerControllerTests : GameStateFixture
     }
 
     [Fact]
-    public void TheRespawnRequest_BringsADeadSoldierBack()
+    public void TheRespawnRequest_BringsADeadSoldierBack_AndTheScreenFadesInFromBlack()
     {
+        var fader = Fader();
         var player = SoldierRig.Build();
         player.GetDamage(Hit(2000f));
         var deaths = 0;
@@ -144,6 +161,11 @@ public sealed class PlayerControllerTests : GameStateFixture
 
         Assert.False(player.IsDead || LocalPlayerState.IsDead);
         Assert.Equal(1000f, LocalPlayerState.Health.Value);
+        Assert.Equal((1f, false), (fader.CanvasGroup!.Alpha, fader.CanvasGroup.BlocksRaycasts));
+        Host.RunSeconds(0.15f);
+        Assert.Equal(1f, fader.CanvasGroup.Alpha);
+        Host.RunSeconds(1.2f);
+        Assert.Equal(0f, fader.CanvasGroup.Alpha);
     }
 
     [Fact]

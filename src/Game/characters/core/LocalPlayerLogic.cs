@@ -6,10 +6,12 @@ using Game.Characters.Body;
 using Game.Characters.Cameras;
 using Game.Characters.Vehicles;
 using Game.Combat;
+using Game.Core.Input;
 using Game.Core.Patterns;
 using Game.Core.Pools;
 using Game.Core.Prefs;
 using Game.Data;
+using Game.UI.Windows;
 using Realtime;
 
 namespace Game.Characters.Core;
@@ -23,6 +25,8 @@ public class LocalPlayerLogic : PlayerLogic
     public const float FallOutHeight = -30f;
     public const int RootLayer = 2;
     public const int ModelLayer = 17;
+    public const float RebirthFadeDelay = 0.2f;
+    public const float RebirthFadeSeconds = 1f;
 
     private readonly int _playerPositionId;
     private CharacterCamerasModule? _cameras;
@@ -70,6 +74,8 @@ public class LocalPlayerLogic : PlayerLogic
         _player.IKHandler?.SetLookWeight(0.5f);
         InitMaxHealth();
         RestoreHealth();
+        BattleCounters.ReportCharacterSelected(_player.CharacterData.Character?.Id ?? _player.CharacterData.CharacterID);
+        CrossPlatformMoveController.instance?.Init();
         CameraController.SetRotation(_player.Transform.EulerAngles);
     }
 
@@ -143,11 +149,14 @@ public class LocalPlayerLogic : PlayerLogic
         _player.Transform.Rotation = rotation;
         CameraController.SetRotation(_player.Transform.EulerAngles);
         RestoreHealth();
+        WindowsController.Fader?.FadeOut(null, RebirthFadeDelay, RebirthFadeSeconds);
     }
 
+    /// <summary>The newcomer gets the soldier's placement, then its items.</summary>
     public override void OnNetworkPlayerConnected(RealtimePlayer player)
     {
         _player.NetworkView?.Rpc(PlayerController.CorrectPositionCall, player, _player.Transform.Position, _player.Transform.EulerAngles);
+        SyncItemsWith(player);
     }
 
     public override void SetControlEnabled(bool enabled)
@@ -168,6 +177,11 @@ public class LocalPlayerLogic : PlayerLogic
         {
             LocalPlayerState.LocalPlayer = null;
         }
+    }
+
+    /// <summary>Where the items manager sends the soldier's held items to a player who joined; nothing to send until it can.</summary>
+    protected virtual void SyncItemsWith(RealtimePlayer player)
+    {
     }
 
     private bool IsInvulnerable() =>

@@ -8,6 +8,7 @@ using Game.Characters.Movement;
 using Game.Characters.Vehicles;
 using Game.Combat;
 using Game.Core.Patterns;
+using Game.Core.Pools;
 using Game.Data;
 using Realtime;
 
@@ -172,11 +173,13 @@ public class PlayerController : CharacterControllerBase, ICharacterDataSource, I
     }
 
     /// <summary>
-    /// Ownership and id from the networked view, the participant record, the look (from the object's creation data,
+    /// Kept across scene loads and tracked; ownership and id from the networked view, the participant record, the look (from the object's creation data,
     /// else the participant's), the name "Player{id}", the logic, then the common set-up and the logic's own.
     /// </summary>
     protected override void Init()
     {
+        EngineObject.KeepAcrossSceneLoads(SceneObject);
+        SceneObjectUtils.RegisterObject(SceneObject);
         var view = NetworkView;
         IsMine = view?.IsMine ?? true;
         ID = view?.View?.OwnerActorNumber ?? 0;
