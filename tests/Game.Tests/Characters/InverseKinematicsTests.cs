@@ -82,4 +82,25 @@ public sealed class InverseKinematicsTests : GameStateFixture
         Assert.True(turned > 0.95f, $"the head looks at the point ({turned})");
         Assert.Equal(MathF.Sqrt(0.5f), straight, 3);
     }
+
+    [Fact]
+    public void Walking_swings_the_legs_against_each_other_and_standing_leaves_them_at_rest()
+    {
+        var soldier = Soldier();
+        var manager = soldier.AnimatorManager!;
+        var left = Bone(soldier, HumanBodyBones.LeftUpperLeg);
+        var right = Bone(soldier, HumanBodyBones.RightUpperLeg);
+        var rest = left.LocalRotation;
+
+        manager.SetMoveAnimations(Vector3.UnitZ);
+        Host.RunFrames(5, 0.05f);
+
+        var angle = 2f * MathF.Acos(Math.Clamp(Quaternion.Dot(rest, left.LocalRotation), -1f, 1f));
+        Assert.True(angle > 0.1f, $"the left leg swung by {angle} rad");
+        Assert.Equal(Quaternion.Inverse(left.LocalRotation), right.LocalRotation);
+
+        manager.SetMoveAnimations(Vector3.Zero);
+        Host.RunFrames(2, 0.05f);
+        Assert.Equal(rest, left.LocalRotation);
+    }
 }
