@@ -103,7 +103,13 @@ public sealed class WalkingSoldierRig
 
         player.CharacterData = new CharacterData
         {
-            CharacterID = Soldier.Id, BodyID = Skins[0].Id, LegsID = Skins[1].Id, HeadID = Skins[2].Id, HairID = 1, HairHUE = 0.08f, HairSaturation = 0.7f,
+            CharacterID = Soldier.Id,
+            BodyID = Skins[0].Id,
+            LegsID = Skins[1].Id,
+            HeadID = Skins[2].Id,
+            HairID = 1,
+            HairHUE = 0.08f,
+            HairSaturation = 0.7f,
         };
         soldier.AddComponent<HumanCharacterLoader>();
         soldier.AddComponent<AnimatorManager>();
