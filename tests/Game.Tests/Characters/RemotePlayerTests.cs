@@ -108,25 +108,4 @@ public sealed class RemotePlayerTests : LoopbackRoomFixture
         Assert.NotEqual(0, id);
         Assert.Equal(kind, UIFollowTargetController.Created[id].Kind);
     }
-
-    /// <summary>A translator that keeps the direction it is given, as a walker would carry the player's input.</summary>
-    public sealed class HeldTranslator : MovementTranslator
-    {
-        public override Vector3 MoveDirection { get; set; }
-
-        public override Vector3 MoveDirectionLocal { get; set; }
-
-        public override float MaxForwardSpeed { get; set; }
-
-        public override float SpeedModifier { get; set; }
-
-        public override bool InputJump
-        {
-            set { }
-        }
-
-        public override void Move()
-        {
-        }
-    }
 }
