@@ -34,6 +34,8 @@ public sealed class RemotePlayerTests : LoopbackRoomFixture
         Assert.IsType<RemotePlayerLogic>(copy.Controller);
         Assert.Equal(RemotePlayerLogic.RemoteLayer, copy.SceneObject.Layer);
         Assert.Equal((0f, 0f), copy.GetHealth());
+        Assert.Equal(Engine.Animation.AnimatorCullingMode.CullUpdateTransforms, copy.AnimatorManager!.Animator!.CullingMode);
+        Assert.Equal(Engine.Animation.AnimatorCullingMode.AlwaysAnimate, mine.AnimatorManager!.Animator!.CullingMode);
 
         held.MoveDirection = Vector3.UnitZ;
         Assert.True(Host.RunUntil(() => copy.AnimatorManager!.ForwardMovement > 0.3f, 300));

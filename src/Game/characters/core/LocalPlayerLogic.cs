@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Animation;
 using Engine.Logging;
 using Engine.Rendering;
 using Game.Battle;
@@ -71,6 +72,12 @@ public class LocalPlayerLogic : PlayerLogic
         }
 
         SetControlEnabled(true);
+        if (_player.AnimatorManager?.Animator is { } animator)
+        {
+            // The own soldier animates also while the camera does not see it, as in first person.
+            animator.CullingMode = AnimatorCullingMode.AlwaysAnimate;
+        }
+
         _player.IKHandler?.SetLookWeight(0.5f);
         InitMaxHealth();
         RestoreHealth();
