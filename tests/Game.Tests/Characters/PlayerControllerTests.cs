@@ -7,6 +7,7 @@ using Game.Characters.Core;
 using Game.Combat;
 using Game.Core.Patterns;
 using Game.Core.Prefs;
+using Game.Hud;
 using Game.Hud.Effects;
 using Game.UI.Windows;
 
@@ -42,6 +43,34 @@ public sealed class PlayerControllerTests : GameStateFixture
         player.GetDamage(Hit(damage));
 
         Assert.Equal((armorAfter, healthAfter), (LocalPlayerState.Armor.Value, LocalPlayerState.Health.Value));
+    }
+
+    [Fact]
+    public void The_own_soldiers_set_up_shows_every_group_of_the_battle_buttons_and_the_player_panel_and_nothing_else()
+    {
+        SceneObject Hidden(string name)
+        {
+            var element = new SceneObject(name);
+            element.SetActive(false);
+            return element;
+        }
+
+        var (fire, jump, panel, crosshair) = (Hidden("Fire"), Hidden("Jump"), Hidden("Panel"), Hidden("Crosshair"));
+        var hud = new SceneObject("Interface").AddComponent<InterfaceController>();
+        hud.Elements =
+        [
+            new IterfaceElements { Type = InterfaceElementType.BATTLE_BUTTONS, Elements = [fire] },
+            new IterfaceElements { Type = InterfaceElementType.CROSSHAIR, Elements = [crosshair] },
+            new IterfaceElements { Type = InterfaceElementType.BATTLE_BUTTONS, Elements = [jump, null] },
+            new IterfaceElements { Type = InterfaceElementType.PLAYER_PANEL, Elements = [panel] },
+        ];
+
+        SoldierRig.Build();
+
+        Assert.Same(hud, InterfaceController.Instance);
+        Assert.Equal((true, true, true, false), (fire.ActiveSelf, jump.ActiveSelf, panel.ActiveSelf, crosshair.ActiveSelf));
+        hud.DeactivateAllInterfaceElements();
+        Assert.False(fire.ActiveSelf || jump.ActiveSelf || panel.ActiveSelf);
     }
 
     [Fact]

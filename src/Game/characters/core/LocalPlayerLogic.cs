@@ -12,6 +12,7 @@ using Game.Core.Patterns;
 using Game.Core.Pools;
 using Game.Core.Prefs;
 using Game.Data;
+using Game.Hud;
 using Game.UI.Windows;
 using Realtime;
 
@@ -44,6 +45,8 @@ public class LocalPlayerLogic : PlayerLogic
         GameEvents.AddRespawnRequested(OnRespawnRequested);
         player.CarBlocksManager = new CarBlocksManager();
         Log.Info("[LocalPlayerLogic::LocalPlayerLogic] ActivateInterfaceElement BATTLE_BUTTONS");
+        InterfaceController.Instance?.ActivateInterfaceElement(true, InterfaceElementType.BATTLE_BUTTONS);
+        InterfaceController.Instance?.ActivateInterfaceElement(true, InterfaceElementType.PLAYER_PANEL);
     }
 
     public LowHealthWatcher? LowHealthWatcher => _lowHealthWatcher;
