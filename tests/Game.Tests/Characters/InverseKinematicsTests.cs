@@ -103,4 +103,32 @@ public sealed class InverseKinematicsTests : GameStateFixture
         Host.RunFrames(2, 0.05f);
         Assert.Equal(rest, left.LocalRotation);
     }
+
+    private static float DegreesBetween(Quaternion a, Quaternion b) =>
+        2f * MathF.Acos(Math.Clamp(MathF.Abs(Quaternion.Dot(a, b)), 0f, 1f)) * 180f / MathF.PI;
+
+    [Fact]
+    public void Without_an_item_the_arms_turn_by_the_aim_times_the_bone_weights_and_a_dead_soldiers_do_not()
+    {
+        var soldier = CharacterRig.Build("Soldier", true, false, new CharacterData { CharacterID = 1 }, null, typeof(Game.Characters.Items.ItemsManager), typeof(ArmsRotateModule));
+        var arms = soldier.Module<ArmsRotateModule>();
+        var right = Bone(soldier, HumanBodyBones.RightUpperArm);
+        var spine = Bone(soldier, HumanBodyBones.Spine);
+        var (armRest, spineRest) = (right.Rotation, spine.Rotation);
+
+        arms.SetAngle(30f);
+        arms.OnUpdate();
+        var armTurn = DegreesBetween(armRest, right.Rotation);
+        arms.UpdateRotationBody();
+
+        // The model's bone weights add up to 1: 30 x 1 x 0.7 for an arm, 30 x 0.3 for the first spine bone.
+        Assert.Equal(21f, armTurn, 2);
+        Assert.Equal(9f, DegreesBetween(spineRest, spine.Rotation), 2);
+
+        var posed = (right.LocalRotation, spine.LocalRotation);
+        soldier.IsDead = true;
+        arms.OnUpdate();
+        arms.UpdateRotationBody();
+        Assert.Equal(posed, (right.LocalRotation, spine.LocalRotation));
+    }
 }
