@@ -57,7 +57,7 @@ public sealed class LoopbackRoomTests : LoopbackRoomFixture
     }
 
     [Fact]
-    public void Only_the_owner_reports_its_soldiers_character_and_starts_the_move_input_and_both_copies_outlive_a_scene_load()
+    public void Only_the_owner_reports_its_soldiers_character_and_starts_the_move_input_and_both_copies_outlive_a_scene_load_but_not_the_room()
     {
         var (owner, other) = Room.Join();
         var reported = new List<short>();
@@ -78,6 +78,10 @@ public sealed class LoopbackRoomTests : LoopbackRoomFixture
 
         Assert.True(mine && copy);
         Assert.True(mine.SceneObject.Scene!.IsPersistent && copy.SceneObject.Scene!.IsPersistent);
+
+        // Kept across loads, but not past the room: leaving it takes both copies away.
+        owner.LeaveRoom();
+        Assert.True(Host.RunUntil(() => !mine && !copy, 200));
     }
 
     [Fact]
