@@ -1,0 +1,72 @@
+using System.Collections;
+using System.Numerics;
+using System.Text.Json.Serialization;
+using Engine;
+using Engine.Maths;
+using Engine.Navigation;
+
+namespace Game.Bots;
+
+/// <summary>Wanders around where the bot stands, with a fixed probability.</summary>
+public class BotActionIdle : BotActionBase
+{
+    private const int Tries = 30;
+
+    public Vector2 _distanceFromTo;
+    public Vector2 _waitTimeFromTo;
+    public float _speedModifier = 1f;
+    public float _baseProbability = 0.2f;
+
+    [NonSerialized]
+    private TaskHandle? _workingRoutine;
+
+    [NonSerialized]
+    private float _defaultSpeedModifier;
+
+    [JsonIgnore]
+    public override string Name => "Idle";
+
+    public override float GetProbability()
+    {
+        _lastProbability = _baseProbability;
+        return _baseProbability;
+    }
+
+    public override void Start()
+    {
+        base.Start();
+        if (_distanceFromTo.X > 0f && _distanceFromTo.Y > 0f)
+        {
+            _workingRoutine = StartRoutine(WanderRoutine());
+        }
+
+        _defaultSpeedModifier = GetSpeedModifier();
+        SetSpeedModifier(_speedModifier);
+    }
+
+    public override void Stop()
+    {
+        base.Stop();
+        StopRoutine(ref _workingRoutine);
+        SetSpeedModifier(_defaultSpeedModifier);
+    }
+
+    private IEnumerator WanderRoutine()
+    {
+        while (true)
+        {
+            var radius = SharedRandom.Range(_distanceFromTo.X, _distanceFromTo.Y);
+            var bot = _botController?.Transform.Position ?? Vector3.Zero;
+            for (var i = 0; i < Tries; i++)
+            {
+                if (NavMesh.Active.SamplePosition(bot + (SharedRandom.InsideUnitSphere() * radius), out var hit, 1f, NavMesh.AllAreas))
+                {
+                    _bot?.NavMeshAgent?.SetDestination(hit.Position);
+                    break;
+                }
+            }
+
+            yield return new WaitSeconds(SharedRandom.Range(_waitTimeFromTo.X, _waitTimeFromTo.Y));
+        }
+    }
+}

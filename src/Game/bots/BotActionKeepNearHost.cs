@@ -1,0 +1,77 @@
+using System.Collections;
+using System.Numerics;
+using System.Text.Json.Serialization;
+using Engine;
+using Engine.Logging;
+using Engine.Maths;
+using Engine.Navigation;
+using Game.Characters.Core;
+using Game.Core.Patterns;
+using Game.Core.Prefs;
+
+namespace Game.Bots;
+
+/// <summary>Follows the local player's soldier around, counting the cycles in which the way to it fails.</summary>
+public class BotActionKeepNearHost : BotActionBase
+{
+    public float _updateTime;
+    public float _bestDistance;
+    public float _teleportDistance;
+    public int _destinationFailToTeleport = 10;
+
+    [NonSerialized]
+    private Transform? _host;
+
+    [NonSerialized]
+    private int _currentDestinationFailToTeleport;
+
+    [NonSerialized]
+    private TaskHandle? _workingRoutine;
+
+    [JsonIgnore]
+    public override string Name => "Keep Near Host";
+
+    /// <summary>Failed cycles in a row.</summary>
+    [JsonIgnore]
+    public int FailedCycles => _currentDestinationFailToTeleport;
+
+    public override void Init(CharacterControllerBase character, BotLogicController logicController, int index)
+    {
+        base.Init(character, logicController, index);
+        _host = BattleContext.OwnPlayer is { } player && player ? player.Transform : null;
+    }
+
+    public override void Start()
+    {
+        base.Start();
+        _workingRoutine = StartRoutine(FollowRoutine());
+    }
+
+    public override void Stop()
+    {
+        base.Stop();
+        StopRoutine(ref _workingRoutine);
+    }
+
+    private IEnumerator FollowRoutine()
+    {
+        while (true)
+        {
+            if (_host is { } host && host && _bot?.NavMeshAgent is { } agent)
+            {
+                var disc = SharedRandom.InsideUnitCircle() * _bestDistance;
+                agent.SetDestination(host.Position + new Vector3(disc.X, 0f, disc.Y));
+                var failed = agent.PathStatus == NavMeshPathStatus.PathComplete
+                    ? agent.RemainingDistance > _teleportDistance
+                    : agent.PathStatus == NavMeshPathStatus.PathPartial;
+                _currentDestinationFailToTeleport = failed ? _currentDestinationFailToTeleport + 1 : 0;
+                if (_currentDestinationFailToTeleport >= _destinationFailToTeleport)
+                {
+                    Log.Info($"[BotActionKeepNearHost::FollowRoutine] {_botController?.Name}: {_currentDestinationFailToTeleport} failed cycles, the host is out of reach");
+                }
+            }
+
+            yield return WaitCache.ForSeconds(_updateTime);
+        }
+    }
+}

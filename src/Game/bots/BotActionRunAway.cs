@@ -1,0 +1,102 @@
+using System.Collections;
+using System.Numerics;
+using System.Text.Json.Serialization;
+using Engine;
+using Engine.Maths;
+using Engine.Navigation;
+using Game.Core.Patterns;
+
+namespace Game.Bots;
+
+/// <summary>Flees from whoever hurt the bot, or else from its target, in steps of a distance.</summary>
+public class BotActionRunAway : BotActionBase
+{
+    private const int Tries = 5;
+
+    public float _distance = 5f;
+    public float _waitTime = 1f;
+    public float _speedModifier = 1f;
+
+    [NonSerialized]
+    private float _timer;
+
+    [NonSerialized]
+    private TaskHandle? _workingRoutine;
+
+    [NonSerialized]
+    private float _defaultSpeedModifier;
+
+    [JsonIgnore]
+    public override string Name => "Run Away";
+
+    /// <summary>A point on the mesh about the distance away from the threat (the damage dealer, else the target); false when there is none.</summary>
+    public static bool TryGetFleePoint(BotMemory? memory, Vector3 bot, float distance, out Vector3 point)
+    {
+        point = Vector3.Zero;
+        Vector3 threat;
+        if (memory?.DamageDealer is { } dealer && dealer)
+        {
+            threat = dealer.Transform.Position;
+        }
+        else if (memory?.LiveTarget is { } target)
+        {
+            threat = target.Transform.Position;
+        }
+        else
+        {
+            return false;
+        }
+
+        var away = new Vector3(bot.X - threat.X, 0f, bot.Z - threat.Z);
+        away = away.Length() > 1e-5f ? Vector3.Normalize(away) : Vector3.Zero;
+        for (var i = 0; i < Tries; i++)
+        {
+            var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, SharedRandom.Range(-10, 10) * MathF.PI / 180f);
+            if (NavMesh.Active.SamplePosition(bot + (Vector3.Transform(away, turn) * distance), out var hit, 10f, NavMesh.AllAreas))
+            {
+                point = hit.Position;
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    public override void Start()
+    {
+        base.Start();
+        _workingRoutine = StartRoutine(FleeRoutine());
+        _defaultSpeedModifier = GetSpeedModifier();
+        SetSpeedModifier(_speedModifier);
+    }
+
+    public override void Stop()
+    {
+        base.Stop();
+        StopRoutine(ref _workingRoutine);
+        SetSpeedModifier(_defaultSpeedModifier);
+    }
+
+    private Vector3 BotPosition => _botController?.Transform.Position ?? Vector3.Zero;
+
+    private IEnumerator FleeRoutine()
+    {
+        while (true)
+        {
+            if (TryGetFleePoint(Memory, BotPosition, _distance, out var point) && Vector3.Distance(point, BotPosition) > 1f)
+            {
+                _timer = 0f;
+                _bot?.NavMeshAgent?.SetDestination(point);
+                while (Vector3.Distance(point, BotPosition) > 1f && _timer < _waitTime)
+                {
+                    _timer += Time.DeltaTime;
+                    yield return null;
+                }
+
+                continue;
+            }
+
+            yield return WaitCache.ForSeconds(_waitTime);
+        }
+    }
+}

@@ -1,0 +1,71 @@
+using System.Numerics;
+using Engine.Physics;
+using Game.Characters.Cameras;
+using Game.Characters.Core;
+using Game.World;
+
+namespace Game.Bots;
+
+/// <summary>Makes a targetable object that enters the detection trigger the target; of several near ones, the one nearest the trigger.</summary>
+public class CalculationTriggerDetectEnemy : BotCalculationsBase
+{
+    public float _maxDistanceToEnemy = 20f;
+
+    [NonSerialized]
+    private List<TargetableObject> _playersNear = new();
+
+    [NonSerialized]
+    private Trigger? _trigger;
+
+    public override void Init(CharacterControllerBase character, BotLogicController logicController)
+    {
+        base.Init(character, logicController);
+        _playersNear = new List<TargetableObject>();
+        _trigger = logicController.Trigger;
+        if (_trigger is not null)
+        {
+            _trigger.OnEnterTrigger += OnTargetEnter;
+        }
+    }
+
+    public override void OnDestroy()
+    {
+        if (_trigger is not null)
+        {
+            _trigger.OnEnterTrigger -= OnTargetEnter;
+            _trigger = null;
+        }
+    }
+
+    public void OnTargetEnter(Collider other)
+    {
+        var target = other.SceneObject.GetComponent<TargetableObject>();
+        if (target is null || !target || _playersNear.Contains(target))
+        {
+            return;
+        }
+
+        _playersNear.Add(target);
+        ChooseTarget();
+    }
+
+    private void ChooseTarget()
+    {
+        var position = BotPosition;
+        _playersNear.RemoveAll(t => !t || Vector3.Distance(t.Transform.Position, position) > _maxDistanceToEnemy);
+        var memory = Memory!;
+        switch (_playersNear.Count)
+        {
+            case 0:
+                memory.TargetInSight = false;
+                break;
+            case 1:
+                memory.Target = _playersNear[0];
+                memory.TargetInSight = true;
+                break;
+            default:
+                memory.Target = NearestToTrigger(_playersNear, static t => t.Transform.Position);
+                break;
+        }
+    }
+}

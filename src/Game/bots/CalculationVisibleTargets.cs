@@ -1,0 +1,51 @@
+using Engine.Rendering;
+using Game.Battle;
+using Game.Characters.Cameras;
+using Game.Characters.Core;
+using Game.Core.Prefs;
+using Game.Data;
+
+namespace Game.Bots;
+
+/// <summary>Makes the visible enemy nearest the middle of the bot's view the target.</summary>
+public class CalculationVisibleTargets : BotCalculationsBase
+{
+    public float _maxDistance;
+
+    [NonSerialized]
+    private List<TargetableObject> _allEnemies = new();
+
+    [NonSerialized]
+    private Dictionary<TargetableObject, Engine.UI.Rect> _targets = new();
+
+    [NonSerialized]
+    private Camera? _camera;
+
+    public override void Init(CharacterControllerBase character, BotLogicController logicController)
+    {
+        base.Init(character, logicController);
+        _camera = BotCharacters.ModuleOrNone<CharacterCamerasModule>(character)?.GetCamera(CharacterCameraType.THIRD);
+    }
+
+    public override void Calculate()
+    {
+        var memory = Memory!;
+        var player = _characterController?.VirtualPlayer;
+        if (player is null || _camera is null || _characterController is null)
+        {
+            memory.TargetInSight = false;
+            return;
+        }
+
+        _allEnemies = TeamController.GetEnemiesByVirtualPlayer(player);
+        _targets = TargetScreenRects.Collect(_characterController, _camera, _allEnemies, _maxDistance, 1f, LayerMasks.All);
+        if (_targets.Count == 0)
+        {
+            memory.TargetInSight = false;
+            return;
+        }
+
+        memory.Target = TargetScreenRects.FindClosest(_targets);
+        memory.TargetInSight = true;
+    }
+}
