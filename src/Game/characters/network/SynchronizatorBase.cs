@@ -25,6 +25,9 @@ public abstract class SynchronizatorBase : CharacterModule, IStreamObserver
 
     public float HeadRotation { get; set; }
 
+    /// <summary>The vertical aim angle in degrees, as received for a replica.</summary>
+    public float AimAngle { get; set; }
+
     public float ShootDistance { get; set; }
 
     public bool IsShoot { get; set; }

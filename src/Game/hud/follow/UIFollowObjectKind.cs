@@ -6,4 +6,5 @@ public enum UIFollowObjectKind
     None = 0,
     NicknameTeam = 1,
     NicknameEnemy = 2,
+    BotLogicWindowInfo = 4,
 }

@@ -23,6 +23,9 @@ public class UIFollowTarget : Behaviour
 
     public bool IsInitialized { get; protected set; }
 
+    /// <summary>While set, the plate keeps its screen position instead of following its target.</summary>
+    public bool IsPinned { get; set; }
+
     public bool IsVisible => _visible ?? _uiContainer?.ActiveSelf ?? false;
 
     public virtual void Init(object[] data)
@@ -48,7 +51,11 @@ public class UIFollowTarget : Behaviour
             return;
         }
 
-        PlaceAt(new Vector2(screen.X, screen.Y));
+        if (!IsPinned)
+        {
+            PlaceAt(new Vector2(screen.X, screen.Y));
+        }
+
         SetVisible(true);
     }
 
