@@ -1,0 +1,78 @@
+using System.Numerics;
+using Engine.Physics;
+using Game.Bots;
+
+namespace Game.Tests.Bots;
+
+/// <summary>The senses writing the brain's memory over frames.</summary>
+public sealed class CalculationTests : GameStateFixture
+{
+    public CalculationTests() => BotRig.Grid();
+
+    [Fact]
+    public void A_target_lost_from_sight_is_forgotten_four_seconds_after_the_forgetting_starts()
+    {
+        var forget = new CalculationForgetTarget { AssetName = "Forget", _updateTime = 2f, _forgetTime = 5f };
+        var bot = BotRig.Build(new BotLogicSetup { UpdateTime = 99f, Calculations = [forget] });
+        var memory = bot.Brain.BotLogicVariables;
+        memory.Target = BotRig.Target(new Vector3(3f, 0f, 0f));
+
+        // The first step comes once more than 2 s have been counted (about 2 s) and starts the forgetting; 4 s later it forgets.
+        Host.RunFrames(58, 0.1f);
+        Assert.NotNull(memory.Target);
+        Host.RunUntil(() => memory.Target is null, 1000, 0.1f);
+
+        Assert.InRange(Engine.Time.CurrentTime, 5.95f, 6.15f);
+        Assert.False(memory.TargetInSight);
+    }
+
+    [Fact]
+    public void A_target_that_comes_back_into_sight_is_kept_and_a_dead_one_is_forgotten_at_the_next_step()
+    {
+        var forget = new CalculationForgetTarget { AssetName = "Forget", _updateTime = 0.5f, _forgetTime = 1f };
+        var bot = BotRig.Build(new BotLogicSetup { UpdateTime = 99f, Calculations = [forget] });
+        var memory = bot.Brain.BotLogicVariables;
+        var target = BotRig.Target(new Vector3(3f, 0f, 0f));
+        memory.Target = target;
+        Host.RunFrames(7, 0.1f);
+        memory.TargetInSight = true;
+        Host.RunFrames(30, 0.1f);
+        Assert.Same(target, memory.Target);
+
+        target.characterController!.VirtualPlayer!.SetDead(true);
+        Host.RunFrames(6, 0.1f);
+        Assert.Null(memory.Target);
+    }
+
+    [Fact]
+    public void Of_two_near_objects_the_one_nearer_the_trigger_becomes_the_target()
+    {
+        var detect = new CalculationTriggerDetectEnemy { AssetName = "Detect" };
+        var bot = BotRig.Build(new BotLogicSetup { UpdateTime = 99f, Calculations = [detect] });
+        bot.Brain.Trigger!.Transform.LocalPosition = new Vector3(0f, 0f, 4f);
+        var memory = bot.Brain.BotLogicVariables;
+        var behind = BotRig.Target(new Vector3(0f, 0f, -3f), "Behind");
+        var ahead = BotRig.Target(new Vector3(0f, 0f, 3f), "Ahead");
+        var far = BotRig.Target(new Vector3(0f, 0f, 25f), "Far");
+
+        Enter(bot, behind);
+        Assert.Same(behind, memory.Target);
+        Assert.True(memory.TargetInSight);
+
+        memory.TargetInSight = false;
+        Enter(bot, ahead);
+        Enter(bot, ahead);
+        Assert.Same(ahead, memory.Target);
+        Assert.False(memory.TargetInSight);
+
+        behind.Transform.Position = new Vector3(0f, 0f, -30f);
+        ahead.Transform.Position = new Vector3(0f, 0f, 30f);
+        memory.TargetInSight = true;
+        Enter(bot, far);
+        Assert.False(memory.TargetInSight);
+        Assert.Same(ahead, memory.Target);
+    }
+
+    private static void Enter(FakeBot bot, Game.Characters.Cameras.TargetableObject target) =>
+        bot.Brain.Trigger!.RaiseEnter(target.SceneObject.GetComponent<Collider>()!);
+}
