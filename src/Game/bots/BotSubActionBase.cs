@@ -127,23 +127,20 @@ public class BotSubActionBase
     }
 
     /// <summary>
-    /// Counts the drawn work time frame by frame, then switches the action's sub-action. A time of 0 or less still
-    /// waits one frame, so that a start never switches inside itself.
+    /// Counts the frames' time from the start and switches the action's sub-action on the first frame on which the
+    /// drawn work time has been counted. The check follows a frame, so that a start never switches inside itself,
+    /// even with a work time of 0 or less.
     /// </summary>
     private IEnumerator WorkTimeRoutine()
     {
         _timer = 0f;
         var workTime = SharedRandom.Range(_fromToWorkTime.X, _fromToWorkTime.Y);
-        if (workTime <= 0f)
+        do
         {
             yield return null;
-        }
-
-        while (_timer < workTime)
-        {
             _timer += Time.DeltaTime;
-            yield return null;
         }
+        while (_timer < workTime);
 
         _botActionBase?.SwitchSubAction();
     }

@@ -1,0 +1,98 @@
+using System.Numerics;
+using Engine;
+using Engine.Maths;
+using Engine.UI;
+using Game.Bots;
+
+namespace Game.Tests.Bots;
+
+/// <summary>Attacks holding and releasing the fire button, the aims turning the body, and the debug bars.</summary>
+public sealed class AttackAndAimTests : GameStateFixture
+{
+    public AttackAndAimTests() => BotRig.Grid();
+
+    [Theory]
+    [InlineData(1.99f, true)]
+    [InlineData(2f, false)]
+    [InlineData(3f, false)]
+    public void Melee_presses_fire_only_nearer_than_its_attack_distance(float distance, bool pressed)
+    {
+        var melee = new BotMeleeAttack { AssetName = "Melee" };
+        var bot = BotRig.Build(BotRig.Setup(99f, melee));
+        bot.Brain.BotLogicVariables.Target = BotRig.Target(new Vector3(distance, 0f, 0f));
+        var copy = bot.Brain.GetAllActions()[0];
+
+        copy.Start();
+        Host.RunFrames(2);
+        Assert.Equal(pressed, bot.FireHeld);
+
+        copy.Stop();
+        Assert.False(bot.FireHeld);
+    }
+
+    [Fact]
+    public void Every_attack_started_without_a_target_aims_at_nothing_and_its_stop_releases_fire()
+    {
+        BotActionBase[] attacks = [new BotAttack(), new BotFirearmAttack(), new BotMeleeAttack(), new BotAbilityMeleeAttack(), new BotActionObserveEnemy()];
+        var bot = BotRig.Build(BotRig.Setup(99f, attacks), default, typeof(HumanBotAim));
+        var aim = bot.SceneObject.GetComponent<HumanBotAim>()!;
+        foreach (var attack in bot.Brain.GetAllActions())
+        {
+            attack.Start();
+            Host.RunFrames(2);
+            Assert.Null(aim.Target);
+            attack.Stop();
+            Assert.False(bot.FireHeld);
+        }
+    }
+
+    [Fact]
+    public void At_sixty_frames_a_second_the_aim_closes_over_ninety_nine_percent_of_a_turn_in_one_second()
+    {
+        var (bot, aim) = Aiming(new Vector3(0f, 0f, -10f));
+        Host.RunFrames(60);
+        var left = QuaternionUtil.Angle(bot.Transform.Rotation, QuaternionUtil.LookRotation(-Vector3.UnitZ));
+        Assert.True(left < 1.8f, $"{left} degrees left of 180");
+    }
+
+    [Fact]
+    public void A_target_straight_above_keeps_the_heading_while_the_look_pitches_up()
+    {
+        var (bot, aim) = Aiming(new Vector3(0f, 10f, 0f));
+        var heading = bot.Transform.Rotation;
+        Host.RunFrames(30);
+        Assert.Equal(heading, bot.Transform.Rotation);
+        Assert.True(aim.LookAtTargetObject!.Forward.Y > 0.9f);
+    }
+
+    [Theory]
+    [InlineData(1.5f, 1f)]
+    [InlineData(0.4f, 0.4f)]
+    [InlineData(-5f, 0f)]
+    public void Debug_bars_are_full_above_one_and_empty_below_zero(float probability, float fill)
+    {
+        var bot = BotRig.Build(BotRig.Setup(0f, BotRig.Action("Shown", BotRig.HasTarget(0f, probability))));
+        var row = new SceneObject("Row");
+        var slot = row.AddComponent<BotLogicSlotInfo>();
+        slot._fillSprite = new SceneObject("Fill").AddComponent<Image>();
+        slot._labelPercent = new SceneObject("Percent").AddComponent<TextLabel>();
+        slot.Init(bot.Brain.GetAllActions()[0]);
+
+        Host.RunFrames(2);
+
+        Assert.Equal(fill, slot._fillSprite.FillAmount);
+        Assert.Equal(probability.ToString(System.Globalization.CultureInfo.InvariantCulture), slot._labelPercent.Text);
+    }
+
+    private (FakeBot Bot, HumanBotAim Aim) Aiming(Vector3 targetPosition)
+    {
+        var bot = BotRig.Build(BotRig.Setup(99f), default, typeof(HumanBotAim));
+        var look = new SceneObject("Look");
+        look.Transform.SetParent(bot.Transform, false);
+        look.Transform.LocalPosition = new Vector3(0f, 1.5f, 0f);
+        var aim = bot.SceneObject.GetComponent<HumanBotAim>()!;
+        aim._lookAtTargetObject = look.Transform;
+        aim.Setup(true, BotRig.Target(targetPosition).Transform);
+        return (bot, aim);
+    }
+}
