@@ -2,6 +2,7 @@ using System.Collections;
 using System.Collections.Concurrent;
 using System.Reflection;
 using System.Text.Json;
+using System.Text.Json.Serialization;
 using Engine.Logging;
 
 namespace Engine.Resources;
@@ -16,6 +17,9 @@ namespace Engine.Resources;
 /// </summary>
 internal sealed class FieldReader
 {
+    /// <summary>The field that names the derived class of an object.</summary>
+    private const string TypeProperty = "$type";
+
     private static readonly ConcurrentDictionary<Type, Dictionary<string, MemberInfo>> MemberCache = new();
 
     private readonly ResourceStore _store;
@@ -58,6 +62,11 @@ internal sealed class FieldReader
         var members = MembersOf(target.GetType());
         foreach (var property in fields.EnumerateObject())
         {
+            if (property.NameEquals(TypeProperty))
+            {
+                continue;
+            }
+
             if (!members.TryGetValue(property.Name, out var member))
             {
                 Log.Warning($"[ResourceStore::Load] {_source}: {target.GetType().Name} has no field \"{property.Name}\"");
@@ -126,12 +135,37 @@ internal sealed class FieldReader
 
         if (value.ValueKind == JsonValueKind.Object && IsPlainClass(type))
         {
-            result = Create(type, value);
+            var concrete = ConcreteType(type, value);
+            result = concrete is null ? null : Create(concrete, value);
             return result is not null;
         }
 
         result = value.Deserialize(type, EngineJson.Options);
         return true;
+    }
+
+    /// <summary>
+    /// The class to create for a field of the declared type: the declared type itself, or, when the object names a
+    /// "$type", the derived class the declared type lists under that name (<see cref="JsonDerivedTypeAttribute"/>).
+    /// Nothing outside that list can be made; an unknown name is logged and skipped.
+    /// </summary>
+    private Type? ConcreteType(Type declared, JsonElement value)
+    {
+        if (!value.TryGetProperty(TypeProperty, out var name) || name.ValueKind != JsonValueKind.String)
+        {
+            return declared;
+        }
+
+        foreach (var derived in declared.GetCustomAttributes<JsonDerivedTypeAttribute>(inherit: false))
+        {
+            if (derived.TypeDiscriminator is string discriminator && discriminator == name.GetString() && declared.IsAssignableFrom(derived.DerivedType))
+            {
+                return derived.DerivedType;
+            }
+        }
+
+        Log.Warning($"[ResourceStore::Load] {_source}: {declared.Name} lists no kind \"{name.GetString()}\"");
+        return null;
     }
 
     private bool TryResolveReference(string path, JsonElement value, Type type, out object? result)

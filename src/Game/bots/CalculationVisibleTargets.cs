@@ -7,7 +7,7 @@ using Game.Data;
 
 namespace Game.Bots;
 
-/// <summary>Makes the visible enemy nearest the middle of the bot's view the target.</summary>
+/// <summary>Makes the visible enemy nearest the middle of the bot's view the target; a bot without a view camera or player record sees nothing and changes nothing.</summary>
 public class CalculationVisibleTargets : BotCalculationsBase
 {
     public float _maxDistance;
@@ -33,7 +33,6 @@ public class CalculationVisibleTargets : BotCalculationsBase
         var player = _characterController?.VirtualPlayer;
         if (player is null || _camera is null || _characterController is null)
         {
-            memory.TargetInSight = false;
             return;
         }
 
