@@ -29,7 +29,8 @@ public sealed class BotsScene : TestScene
     public const string SetupPath = "ScriptableObjects/BotLogic/HumanBot";
 
     private static readonly Vector3[] Waypoints = [new(-12f, 0f, 10f), new(12f, 0f, 10f), new(12f, 0f, -12f), new(-12f, 0f, -12f), new(0f, 0f, 16f)];
-    private static readonly Vector3[] Starts = [new(-14f, 0f, 14f), new(14f, 0f, 14f), new(0f, 0f, -16f)];
+    private static readonly Vector3 SoldierPoint = new(0f, 1.2f, 3f);
+    private static readonly Vector3[] Starts = [new(-14f, 0f, 14f), new(14f, 0f, 14f), new(0f, 0f, -24f)];
 
     private readonly List<HumanBotController> _bots = new();
     private WalkingSoldierRig? _rig;
@@ -42,6 +43,7 @@ public sealed class BotsScene : TestScene
         _rig = WalkingSoldierRig.BuildOnMap(typeof(AbilitiesController), typeof(CharacterParametersModule), typeof(DamageGetterHuman));
         _rig.Player.GetComponent<DamageGetterHuman>()!.hitCollider = _rig.Player.GetComponent<CapsuleCollider>();
         _rig.Player.CollectDamageGetters();
+        _rig.Player.VirtualPlayer = BattlePlayers.All.GetPlayerById(_rig.Player.ID);
         _soldierTarget = _rig.Player.SceneObject.AddComponent<TargetableObject>();
         _soldierTarget.characterController = _rig.Player;
         NavMesh.Active.AddWalkableArea(Vector3.Zero, new Vector3(LocomotionMap.GroundHalfSize * 2f, 0.2f, LocomotionMap.GroundHalfSize * 2f));
@@ -61,10 +63,12 @@ public sealed class BotsScene : TestScene
     private void AddSteps()
     {
         AddUntil("the soldier lands on the ground", () => _rig!.Walker.State == WalkerState.Grounded);
+        AddStep("the soldier stands in the middle of the map", () => _rig!.PlaceSoldier(SoldierPoint, 180f));
         AddUntil("the bots walk their patrol", () => _bots.TrueForAll(b => b.Module<BotLogicController>().GetAllActions()[0].IsWorking()), 120);
         AddUntil("a bot spots the soldier", () => _bots.Exists(b => b.Module<BotLogicController>().BotLogicVariables.Target == _soldierTarget), 1200);
         AddUntil("a bot fires at it", () => _bots.Exists(b => b.CharacterInput!.GetButton(InputButton.Fire1)), 600);
         AddUntil("the soldier falls", () => _rig!.Player.IsDead, 1800);
+        AddStep("the battle marks the soldier's player dead, as its room record does", () => _rig!.Player.VirtualPlayer!.SetDead(true));
         AddUntil("no bot fires at the fallen soldier", () => !_bots.Exists(b => b.CharacterInput!.GetButton(InputButton.Fire1)), 900);
     }
 
@@ -138,7 +142,7 @@ public sealed class BotsScene : TestScene
         return pivot.Transform;
     }
 
-    /// <summary>The detection trigger: a sphere that reports the soldiers entering it.</summary>
+    /// <summary>The detection trigger: a sphere that reports what enters it, bots aside (they are on one side).</summary>
     private static Trigger BuildSight(SceneObject bot)
     {
         var sight = new SceneObject("Sight");
@@ -147,7 +151,7 @@ public sealed class BotsScene : TestScene
         sphere.Radius = 12f;
         sphere.IsTrigger = true;
         var trigger = sight.AddComponent<Trigger>();
-        trigger._triggerMask = LayerMask.GetMask("Player");
+        trigger._triggerMask = ~(1 << LayerMask.Bot);
         return trigger;
     }
 
