@@ -35,7 +35,17 @@ internal sealed class BotPanel : Behaviour
         return panel;
     }
 
-    protected override void LateUpdate() => _panel?.UpdateVisible();
+    /// <summary>Keeps the panel over its bot on the canvas (1 canvas unit to a pixel of the 1280 by 720 window), unless pinned.</summary>
+    protected override void LateUpdate()
+    {
+        if (_panel?.Target is not { } target || !target || Camera.Main is not { } camera || _panel.IsPinned || camera.WorldToScreenPoint(target.Position).Z <= 0f)
+        {
+            return;
+        }
+
+        var screen = camera.WorldToScreenPoint(target.Position + _panel.Offset);
+        _panel.SceneObject.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(screen.X, screen.Y);
+    }
 
     private static SceneObject RowTemplate(Component parent)
     {

@@ -57,6 +57,7 @@ public sealed class BotsScene : TestScene
             BotPanel.Build(canvas, bot);
         }
 
+        SceneObject.Find("Camera Follower")?.SetActive(false);
         AddSteps();
     }
 
