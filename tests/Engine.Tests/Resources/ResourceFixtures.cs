@@ -97,3 +97,19 @@ internal sealed class Garage
 
     public List<string> Names = new();
 }
+
+internal sealed class ShapeList
+{
+    public List<ShapeEntry> Shapes = new();
+}
+
+[System.Text.Json.Serialization.JsonDerivedType(typeof(RoundShape), "Round")]
+internal class ShapeEntry
+{
+    public string Name = string.Empty;
+}
+
+internal sealed class RoundShape : ShapeEntry
+{
+    public float Radius;
+}

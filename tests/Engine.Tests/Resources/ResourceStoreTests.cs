@@ -286,4 +286,23 @@ public class ResourceStoreTests : IDisposable
 
         Assert.Contains(log.Messages, m => m.Contains(expected));
     }
+
+    [Fact]
+    public void An_object_may_name_a_derived_class_its_field_type_lists_and_nothing_else()
+    {
+        _content.Add("Settings/Shapes.json", """
+            { "Shapes": [
+                { "$type": "Round", "Name": "plain", "Radius": 2 },
+                { "Name": "base" },
+                { "$type": "System.IO.FileInfo", "Name": "unlisted" } ] }
+            """);
+        using var log = new LogCapture();
+
+        var shapes = Store.Load<ShapeList>("Settings/Shapes")!.Shapes;
+
+        Assert.Equal(2f, Assert.IsType<RoundShape>(shapes[0]).Radius);
+        Assert.Equal("base", Assert.IsType<ShapeEntry>(shapes[1]).Name);
+        Assert.Equal(2, shapes.Count);
+        Assert.Contains(log.Messages, m => m.Contains("lists no kind \"System.IO.FileInfo\"", StringComparison.Ordinal));
+    }
 }
