@@ -18,6 +18,9 @@ public sealed class WorldRig
         Walker = walker;
     }
 
+    /// <summary>Where the walker starts: the centre of the first sector of a 300-wide grid.</summary>
+    public static Vector3 WalkerStart { get; } = new(-135, 0, -135);
+
     public SectorController Grid { get; }
 
     public SceneObjectInstantiater Instantiater { get; }
@@ -28,6 +31,7 @@ public sealed class WorldRig
     {
         points?.Invoke();
         var walker = new SceneObject("Walker");
+        walker.Transform.Position = WalkerStart;
         var gridObject = new SceneObject("Sectors");
         gridObject.SetActive(false);
         var grid = gridObject.AddComponent<SectorController>();

@@ -178,8 +178,13 @@ public partial class SceneObjectInstantiater : Behaviour
         }
 
         _idCounter++;
-        var actor = Client?.LocalPlayer.ActorNumber ?? 0;
-        var text = string.Format(CultureInfo.InvariantCulture, "{0}{1:D5}", actor, _idCounter);
+        return MakeId(Client?.LocalPlayer.ActorNumber ?? 0, _idCounter);
+    }
+
+    /// <summary>The player's number followed by the counter in at least five digits; −1 when that does not fit 32 bits.</summary>
+    internal static int MakeId(int actor, int counter)
+    {
+        var text = string.Format(CultureInfo.InvariantCulture, "{0}{1:D5}", actor, counter);
         if (!int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var id))
         {
             Log.Error($"[SceneObjectInstantiater::GetGeneratedID] The id {text} does not fit 32 bits");
