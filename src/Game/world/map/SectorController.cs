@@ -385,16 +385,24 @@ public class SectorController : Behaviour
         }
     }
 
+    /// <summary>One frame of a sweep: the rule for the frame's share of sectors from the first, around a sector; the next first.</summary>
+    internal int SweepSlice(int first, int around)
+    {
+        var k = first;
+        for (var i = 0; i < _sectorsPerFrame && k < _sectorsCount; i++, k++)
+        {
+            UpdateSector(_sectors[k], SectorDistance(_sectors[around], _sectors[k]));
+        }
+
+        return k;
+    }
+
     private IEnumerator SweepSectors()
     {
         var k = 0;
         while (k < _sectorsCount)
         {
-            for (var i = 0; i < _sectorsPerFrame && k < _sectorsCount; i++, k++)
-            {
-                UpdateSector(_sectors[k], SectorDistance(_sectors[_currentSector], _sectors[k]));
-            }
-
+            k = SweepSlice(k, _currentSector);
             yield return null;
         }
 
