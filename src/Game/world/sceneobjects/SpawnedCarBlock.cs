@@ -16,30 +16,15 @@ public sealed class SpawnedCarBlock : SpawnedPickupObject
 
     public static Sprite? GetBlockIcon(int id) => ResourcePaths.Load<Sprite>(SceneObjectPaths.BlockIcon + id);
 
-    /// <summary>Starts making the block of the record under the parent; the callback gets it on a later frame.</summary>
-    public static void InstantiateBlockAsync(CarBlockModel block, Transform? parent, Action<SceneObject>? onCreated) =>
-        SceneObjectAssetStore.InstantiateAsync(SceneObjectPaths.Block(block.BlockId), made =>
-        {
-            if (made is null)
-            {
-                return;
-            }
-
-            Place(made, parent);
-            if (made.GetComponent<BlockControllerInGame>() is { } controller)
-            {
-                controller.Model = block;
-            }
-
-            onCreated?.Invoke(made);
-        });
-
-    public override string GetResourcePath() => SceneObjectPaths.Block(ElementID);
-
-    public override void LoadObject() => LoadFromAssetStore(GetResourcePath());
-
-    private static void Place(SceneObject block, Transform? parent)
+    /// <summary>The block's object under the parent at its origin with unit scale, made at once; none when its template is missing.</summary>
+    public static SceneObject? InstantiateBlock(int blockId, Transform? parent)
     {
+        if (EngineHost.Current.Resources.Load<SceneObject>(SceneObjectPaths.Block(blockId)) is not { } template)
+        {
+            return null;
+        }
+
+        var block = EngineObject.Instantiate(template);
         if (parent is not null)
         {
             block.Transform.SetParent(parent, true);
@@ -48,5 +33,20 @@ public sealed class SpawnedCarBlock : SpawnedPickupObject
         block.Transform.LocalScale = Vector3.One;
         block.Transform.LocalPosition = Vector3.Zero;
         block.Transform.LocalRotation = Quaternion.Identity;
+        return block;
     }
+
+    /// <summary>Starts making the block of the record under the parent; the callback gets it on a later frame, when it exists.</summary>
+    public static void InstantiateBlockAsync(CarBlockModel block, Transform? parent, Action<SceneObject>? onCreated) =>
+        AddressableInstantiator.InstantiateAsync(block, parent, made =>
+        {
+            if (made is not null)
+            {
+                onCreated?.Invoke(made);
+            }
+        });
+
+    public override string GetResourcePath() => SceneObjectPaths.Block(ElementID);
+
+    public override void LoadObject() => LoadFromAssetStore(GetResourcePath());
 }
