@@ -73,12 +73,7 @@ public sealed class SceneObjectInstantiaterTests : GameStateFixture
     public void Events_that_arrive_before_the_object_is_made_replay_in_arrival_order_and_later_ones_go_at_once()
     {
         var rig = WorldRig.Build();
-        Host.Resources.Register(SceneObjectPaths.Container(9), () =>
-        {
-            var template = SceneObject.CreateTemplate("Container_9");
-            template.AddComponent<RecordingSceneObject>();
-            return template;
-        });
+        WorldRig.ContainerTemplate<RecordingSceneObject>(9);
         var spawned = SpawnedSceneObject.Spawn(new SceneObjectSpawnData(SceneObjectType.Container, WorldRig.WalkerStart, Quaternion.Identity, 9, 42, [], true))!;
         foreach (var eventId in new short[] { 3, 1, 2 })
         {

@@ -65,12 +65,7 @@ public sealed class SpawnedKindsTests : GameStateFixture
     public void A_destroyed_object_leaves_the_table_and_its_receiver_plays_the_destruction_first()
     {
         var rig = WorldRig.Build();
-        Host.Resources.Register(SceneObjectPaths.Container(8), () =>
-        {
-            var template = SceneObject.CreateTemplate("Container_8");
-            template.AddComponent<RecordingReceiver>();
-            return template;
-        });
+        WorldRig.ContainerTemplate<RecordingReceiver>(8);
         var spawned = SpawnedSceneObject.Spawn(new SceneObjectSpawnData(SceneObjectType.Container, WorldRig.WalkerStart, Quaternion.Identity, 8, 14, [], true))!;
         Assert.True(Host.StepUntil(() => spawned.SectorObject!.CreateFinished, deltaSeconds: Frame));
         var receiver = spawned.Object!.GetComponent<RecordingReceiver>()!;

@@ -43,6 +43,16 @@ public sealed class WorldRig
         return new WorldRig(grid, instantiater, walker);
     }
 
+    /// <summary>Serves the template of a container kind from code: an empty object with the given component.</summary>
+    public static void ContainerTemplate<T>(int id)
+        where T : Component, new() =>
+        EngineHost.Current.Resources.Register(SceneObjectPaths.Container(id), () =>
+        {
+            var template = SceneObject.CreateTemplate("Container_" + id);
+            template.AddComponent<T>();
+            return template;
+        });
+
     /// <summary>A sector object at a position, registered with the grid.</summary>
     public static SectorObject Registered(Vector3 position, int vision = 2, bool moving = false)
     {

@@ -45,11 +45,5 @@ public sealed class SpawnedBuildElement : SpawnedSceneObject
 
     public override DamageGetter? GetDamageGetter() => FindDamageGetter(Object);
 
-    public override SceneObject AttachObject(SceneObject loaded)
-    {
-        base.AttachObject(loaded);
-        TagObject(loaded);
-        SectorObject!.OnCreateFinish();
-        return loaded;
-    }
+    public override SceneObject AttachObject(SceneObject loaded) => AttachTagged(loaded);
 }

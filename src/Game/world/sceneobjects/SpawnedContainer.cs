@@ -29,11 +29,5 @@ public sealed class SpawnedContainer : SpawnedSceneObject
         }
     }
 
-    public override SceneObject AttachObject(SceneObject loaded)
-    {
-        base.AttachObject(loaded);
-        TagObject(loaded);
-        SectorObject!.OnCreateFinish();
-        return loaded;
-    }
+    public override SceneObject AttachObject(SceneObject loaded) => AttachTagged(loaded);
 }

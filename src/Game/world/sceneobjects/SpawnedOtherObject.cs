@@ -36,11 +36,5 @@ public sealed class SpawnedOtherObject : SpawnedSceneObject
         }
     }
 
-    public override SceneObject AttachObject(SceneObject loaded)
-    {
-        base.AttachObject(loaded);
-        TagObject(loaded);
-        SectorObject!.OnCreateFinish();
-        return loaded;
-    }
+    public override SceneObject AttachObject(SceneObject loaded) => AttachTagged(loaded);
 }

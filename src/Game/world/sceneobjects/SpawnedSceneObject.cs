@@ -127,11 +127,7 @@ public abstract class SpawnedSceneObject
     /// <summary>Puts the loaded object under the placeholder at its origin and shows it.</summary>
     public virtual SceneObject AttachObject(SceneObject loaded)
     {
-        loaded.Transform.SetParent(SectorObject!.Transform, false);
-        loaded.Transform.LocalPosition = Vector3.Zero;
-        loaded.Transform.LocalRotation = Quaternion.Identity;
-        loaded.Transform.LocalScale = Vector3.One;
-        loaded.SetActive(true);
+        PlaceUnderPlaceholder(loaded);
         return loaded;
     }
 
@@ -143,6 +139,18 @@ public abstract class SpawnedSceneObject
         }
 
         SceneObjectInstantiater.DestroySceneObject(this);
+    }
+
+    /// <summary>
+    /// The attachment of the kinds that are their own object: placed under the placeholder, given the identity, and
+    /// reported created, which replays the events held for it.
+    /// </summary>
+    protected SceneObject AttachTagged(SceneObject loaded)
+    {
+        PlaceUnderPlaceholder(loaded);
+        TagObject(loaded);
+        SectorObject!.OnCreateFinish();
+        return loaded;
     }
 
     /// <summary>The damage receiver on the loaded object, looked for once the object exists and then remembered.</summary>
@@ -226,6 +234,15 @@ public abstract class SpawnedSceneObject
             Object = EngineObject.Instantiate(template);
             AttachObject(Object);
         });
+    }
+
+    private void PlaceUnderPlaceholder(SceneObject loaded)
+    {
+        loaded.Transform.SetParent(SectorObject!.Transform, false);
+        loaded.Transform.LocalPosition = Vector3.Zero;
+        loaded.Transform.LocalRotation = Quaternion.Identity;
+        loaded.Transform.LocalScale = Vector3.One;
+        loaded.SetActive(true);
     }
 
     private void OnSectorActivated()

@@ -51,10 +51,7 @@ public sealed class SpawnedStaticMapObject : SpawnedSceneObject
     /// <summary>The loaded model hangs under the point's object, which stays the object of record.</summary>
     public override SceneObject AttachObject(SceneObject loaded)
     {
-        base.AttachObject(loaded);
         Object = SectorObject!.SceneObject;
-        TagObject(loaded);
-        SectorObject.OnCreateFinish();
-        return loaded;
+        return AttachTagged(loaded);
     }
 }
