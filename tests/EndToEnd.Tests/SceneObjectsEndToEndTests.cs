@@ -2,12 +2,14 @@ using System.Globalization;
 using System.Numerics;
 using EndToEnd.Tests.Rig;
 using Engine;
+using Game.Combat;
 using Game.Core.Config;
 using Game.Data;
 using Game.Server;
 using Game.Server.Api;
 using Game.Server.Records;
 using Game.Startup.Steps;
+using Game.Vehicles;
 using Game.World.Sceneobjects;
 using Realtime;
 using Realtime.Binding;
@@ -117,6 +119,46 @@ public sealed class SceneObjectsEndToEndTests : EndToEndTest
     /// <summary>The id a player's counter value names: the player's number and the counter in five digits.</summary>
     private static int IdOf(int actor, int counter) => int.Parse(string.Format(CultureInfo.InvariantCulture, "{0}{1:D5}", actor, counter), CultureInfo.InvariantCulture);
 
+    [Fact]
+    public void Locally_made_objects_reach_the_other_player_and_damage_and_destruction_credit_their_sender()
+    {
+        var (alpha, bravo) = JoinRoom();
+        var alphaWorld = First.Run(() => BuildWorld(alpha, Vector3.Zero));
+        var bravoWorld = Second.Run(() => BuildWorld(bravo, Vector3.Zero));
+        var (item, other) = First.Run(() => (Made(SceneObjectType.HandItem, [new DropBonusData { ClipAmmo = 7 }]), Made(SceneObjectType.Other, [])));
+        Assert.True(Rig.RunUntil(() => Second.Run(() => SceneObjectInstantiater.GetSceneObject(item) is not null && SceneObjectInstantiater.GetSceneObject(other) is not null), 10),
+            "the announced objects were not made");
+        Assert.Equal(7, Second.Run(() => ((DropBonusData)SceneObjectInstantiater.GetSceneObject(item)!.Data[0]!).ClipAmmo));
+
+        const int car = 4200001;
+        var blocks = First.Run(() =>
+        {
+            alphaWorld.AddToPreparedList(Vector3.Zero, Quaternion.Identity, 1, car, SceneObjectType.Car, [], true);
+            var body = SceneObjectInstantiater.GetSceneObject(car)!.Object!;
+            EngineObject.DestroyImmediate(body.GetComponent<CarBlocksController>());
+            return body.AddComponent<RecordingBlocks>();
+        });
+        Second.Run(() =>
+        {
+            bravoWorld.AddToPreparedList(Vector3.Zero, Quaternion.Identity, 1, car, SceneObjectType.Car, [], true);
+            var forgedDealer = new DamageInfo(20, DamageType.STANDARD, 1, Vector3.Zero, Vector3.UnitY, alpha.LocalPlayer.ActorNumber);
+            SceneObjectInstantiater.SendSceneObjectDamage(car, forgedDealer, 3L);
+            SceneObjectInstantiater.SendSceneObjectDestroy(car, SceneObjectDestroyType.EXPLOSION, alpha.LocalPlayer.ActorNumber);
+        });
+
+        Assert.True(Rig.RunUntil(() => blocks.Calls.Count == 2, 10), "the car did not receive the calls");
+        var sender = bravo.LocalPlayer.ActorNumber;
+        Assert.Equal([$"damage 20 by {sender} on 3", $"destroy EXPLOSION of {sender}"], blocks.Calls);
+    }
+
+    /// <summary>An object made on this client from its own spawn data, announced to the others; its id.</summary>
+    private static int Made(SceneObjectType type, object?[] data)
+    {
+        var id = SceneObjectInstantiater.GetGeneratedID();
+        SpawnedSceneObject.Spawn(new SceneObjectSpawnData(type, new Vector3(3, 0, 3), Quaternion.Identity, 1, id, data, received: false));
+        return id;
+    }
+
     private static Vector3 PointPosition(int index) => new(10 * index, 0, 5);
 
     private static int Count(RigClient client) => client.Run(() => SceneObjectInstantiater.Instance?.SceneObjectCount ?? 0);
@@ -168,6 +210,16 @@ public sealed class SceneObjectsEndToEndTests : EndToEndTest
         Second.Run(() => bravo.JoinRoom(RoomName));
         Assert.True(Rig.RunUntil(() => bravo.InRoom && alpha.CurrentRoom!.PlayerCount == 2, 5));
         return (alpha, bravo);
+    }
+
+    /// <summary>A car's block controller that keeps what reaches it.</summary>
+    private sealed class RecordingBlocks : CarBlocksController
+    {
+        public List<string> Calls { get; } = new();
+
+        public override void GetDamage(DamageInfo hit, long blockKey) => Calls.Add($"damage {hit.Damage} by {hit.DamageDealerID} on {blockKey}");
+
+        public override void OnDestroyBlock(SceneObjectDestroyType destroyType, long blockKey) => Calls.Add($"destroy {destroyType} of {blockKey}");
     }
 
     /// <summary>A hand-item point whose rules hold one rifle, drawn at once, with a landing point the list does not carry.</summary>

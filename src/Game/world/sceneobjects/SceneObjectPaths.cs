@@ -24,6 +24,12 @@ public static class SceneObjectPaths
 
     public static string Block(int id) => BlockPrefab + Id(id);
 
+    public static string AmmoIconOf(int id) => AmmoIcon + Id(id);
+
+    public static string BlockIconOf(int id) => BlockIcon + Id(id);
+
+    public static string BuildElementIconOf(int id) => BuildElementIcon + Id(id);
+
     public static string Recipe(int id) => RecipePrefab + Id(id);
 
     public static string Other(int id) => OtherPrefab + Id(id);

@@ -11,7 +11,7 @@ public sealed class SpawnedAmmo : SpawnedPickupObject
     {
     }
 
-    public static Sprite? GetAmmoIcon(int id) => ResourcePaths.Load<Sprite>(SceneObjectPaths.AmmoIcon + id);
+    public static Sprite? GetAmmoIcon(int id) => ResourcePaths.Load<Sprite>(SceneObjectPaths.AmmoIconOf(id));
 
     public override string GetResourcePath() => SceneObjectPaths.Ammo(ElementID);
 }

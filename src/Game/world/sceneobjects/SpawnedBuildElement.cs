@@ -33,7 +33,7 @@ public sealed class SpawnedBuildElement : SpawnedSceneObject
         }
     }
 
-    public static Sprite? GetIcon(int id) => ResourcePaths.Load<Sprite>(SceneObjectPaths.BuildElementIcon + id);
+    public static Sprite? GetIcon(int id) => ResourcePaths.Load<Sprite>(SceneObjectPaths.BuildElementIconOf(id));
 
     /// <summary>Loads the element's template (not an instance) and calls back with it and the id on a later frame.</summary>
     public static void LoadTemplate(int id, Action<SceneObject?, int> onLoaded) =>

@@ -14,7 +14,7 @@ public sealed class SpawnedCarBlock : SpawnedPickupObject
     {
     }
 
-    public static Sprite? GetBlockIcon(int id) => ResourcePaths.Load<Sprite>(SceneObjectPaths.BlockIcon + id);
+    public static Sprite? GetBlockIcon(int id) => ResourcePaths.Load<Sprite>(SceneObjectPaths.BlockIconOf(id));
 
     /// <summary>The block's object under the parent at its origin with unit scale, made at once; none when its template is missing.</summary>
     public static SceneObject? InstantiateBlock(int blockId, Transform? parent)
