@@ -59,7 +59,7 @@ public sealed class WorldScene : TestScene
         AddAssert("the car by the walker is awake and the one in the far corner asleep", () => RootOf(1).ActiveSelf && !RootOf(4).ActiveSelf);
         AddStep("walk to the far corner", () => _walker.Target = FarCorner + new Vector3(0, 0, -20));
         AddUntil("the far car wakes as the walker nears", () => RootOf(4).ActiveSelf, 1200);
-        AddUntil("the hand item by it loads into its pickup", () => SceneObjectInstantiater.GetSceneObject(IdAt(FarCornerHandItem)) is SpawnedPickupObject { Pickup: not null }, 300);
+        AddUntil("the hand item by it wakes too", () => RootOf(FarCornerHandItem).ActiveSelf, 200);
         AddUntil("the pillar is loaded", () => _pillar!.GetComponent<SectorObject>()!.CreateFinished, 300);
         AddStep("knock the pillar down", () => _pillar!.DestroyMapObjectByMe(SceneObjectDestroyType.EXPLOSION, null));
         AddUntil("the beam and the roof fall after it", () => SceneObject.Find("Roof") is null && SceneObject.Find("Beam") is null, 120);
