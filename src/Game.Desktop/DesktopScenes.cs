@@ -18,6 +18,7 @@ public static class DesktopScenes
         () => new Game.UI.Developer.WindowsTestScene(),
         () => new DisplayScene(),
         () => new SocialScene(),
+        () => new HubScene(),
         () => new DayNightScene());
 
     /// <summary>Scenes without steps, built as they are.</summary>

@@ -27,18 +27,22 @@ public sealed class HubRoutesTests : IAsyncLifetime
     public async Task A_catalog_offer_is_given_once_at_its_battle_count_and_runs_for_its_minutes()
     {
         var (userId, token, _) = await _fixture.SignInAsync("device-offers");
-        Assert.Equal(0, (await OffersAsync(token)).GetArrayLength());
+        var welcome = Assert.Single((await OffersAsync(token)).EnumerateArray());
+        Assert.Equal(2, welcome.GetProperty("OfferId").GetInt32());
 
+        _clock.Now = _clock.Now.AddMinutes(10);
         SetBattles(userId, 2);
-        var given = await OffersAsync(token);
-        var offer = Assert.Single(given.EnumerateArray());
-        Assert.Equal(1, offer.GetProperty("OfferId").GetInt32());
-        var end = offer.GetProperty("CancellationTime").GetDateTime();
+        var given = (await OffersAsync(token)).EnumerateArray().ToList();
+        Assert.Equal([1, 2], given.Select(o => o.GetProperty("OfferId").GetInt32()));
+        var end = given[0].GetProperty("CancellationTime").GetDateTime();
         Assert.Equal(_clock.Now.UtcDateTime.AddMinutes(1440), end.ToUniversalTime());
+        Assert.Equal(welcome.GetProperty("CancellationTime").GetDateTime(), given[1].GetProperty("CancellationTime").GetDateTime());
 
         _clock.Now = _clock.Now.AddMinutes(1439);
-        Assert.Equal(end, Assert.Single((await OffersAsync(token)).EnumerateArray()).GetProperty("CancellationTime").GetDateTime());
+        Assert.Equal(end, (await OffersAsync(token)).EnumerateArray().First().GetProperty("CancellationTime").GetDateTime());
         _clock.Now = _clock.Now.AddMinutes(2);
+        Assert.Equal([2], (await OffersAsync(token)).EnumerateArray().Select(o => o.GetProperty("OfferId").GetInt32()));
+        _clock.Now = _clock.Now.AddDays(3);
         Assert.Equal(0, (await OffersAsync(token)).GetArrayLength());
         Assert.Equal(HttpStatusCode.Unauthorized, (await _fixture.PostAsync(RoutePath.Offers.GetUserOffers, ("token", "forged"))).Status);
     }

@@ -36,6 +36,7 @@ public sealed class OfferCarouselItem : Behaviour, ICarouselItem<OfferCarouselDa
         if (_image != null)
         {
             _image.Sprite = ResourcePaths.GetOfferIcon(name);
+            _image.Enabled = _image.Sprite is not null;
         }
 
         _timer?.StartCountdown(data.UserOffer.CancellationTime, FormatRemaining, () => UserOffers.Remove(data.UserOffer));

@@ -18,7 +18,7 @@ public static class OfferWall
     public static string Address()
     {
         var pattern = DataRegistry.Constants?.GetValue(LinkKey, DefaultLink) ?? DefaultLink;
-        var userId = Uri.EscapeDataString(Settings.UserId.ToString(CultureInfo.InvariantCulture));
+        var userId = Uri.EscapeDataString((Settings.IsAuthorized ? Settings.UserId : 0).ToString(CultureInfo.InvariantCulture));
         try
         {
             return string.Format(CultureInfo.InvariantCulture, pattern, userId);

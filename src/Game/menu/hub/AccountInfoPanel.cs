@@ -15,17 +15,26 @@ public sealed class AccountInfoPanel : Behaviour
 {
     private TextLabel? _profileName;
     private TextLabel? _playerId;
+    private Button? _idButton;
+    private Button? _levelButton;
+    private Button? _nameButton;
 
     public TextLabel? ProfileName { get => _profileName; set => _profileName = value; }
 
     public TextLabel? PlayerId { get => _playerId; set => _playerId = value; }
+
+    public Button? IdButton { get => _idButton; set => _idButton = value; }
+
+    public Button? LevelButton { get => _levelButton; set => _levelButton = value; }
+
+    public Button? NameButton { get => _nameButton; set => _nameButton = value; }
 
     /// <summary>Copies the bare user id and says so in the banner.</summary>
     public void OnIdClick()
     {
         if (EngineHost.CurrentOrNull is { } host)
         {
-            UiSystem.For(host).Clipboard.SetText(string.Format(CultureInfo.InvariantCulture, "{0}", Settings.UserId));
+            UiSystem.For(host).Clipboard.SetText(string.Format(CultureInfo.InvariantCulture, "{0}", SignedInUserId));
         }
 
         GlobalMessage.Show(Localization.GetText("0802") ?? "0802");
@@ -33,7 +42,17 @@ public sealed class AccountInfoPanel : Behaviour
 
     public void OnLevelClick() => WindowsController.Show(WindowType.LevelProgression, new LevelProgressionParameters(0));
 
-    public void OnNameClick() => WindowStatistics.OpenAsync(Settings.UserId);
+    /// <summary>The signed-in user's id; 0 before the sign-in.</summary>
+    public static long SignedInUserId => Settings.IsAuthorized ? Settings.UserId : 0;
+
+    public void OnNameClick() => WindowStatistics.OpenAsync(SignedInUserId);
+
+    protected override void Awake()
+    {
+        _idButton?.OnClick.AddListener(OnIdClick);
+        _levelButton?.OnClick.AddListener(OnLevelClick);
+        _nameButton?.OnClick.AddListener(OnNameClick);
+    }
 
     protected override void OnEnable()
     {
@@ -44,7 +63,7 @@ public sealed class AccountInfoPanel : Behaviour
 
         if (_playerId != null)
         {
-            _playerId.Text = string.Format(CultureInfo.InvariantCulture, "ID: {0}", Settings.UserId);
+            _playerId.Text = string.Format(CultureInfo.InvariantCulture, "ID: {0}", SignedInUserId);
         }
 
         if (ProfileValues.Name is { } name)

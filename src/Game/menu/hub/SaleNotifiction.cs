@@ -14,12 +14,15 @@ public sealed class SaleNotifiction : Behaviour
     private TextLabel? _text;
     private SaleTimer? _timer;
     private SceneObject? _container;
+    private Button? _button;
 
     public TextLabel? Text { get => _text; set => _text = value; }
 
     public SaleTimer? Timer { get => _timer; set => _timer = value; }
 
     public SceneObject? Container { get => _container; set => _container = value; }
+
+    public Button? Button { get => _button; set => _button = value; }
 
     public void Refresh()
     {
@@ -58,7 +61,11 @@ public sealed class SaleNotifiction : Behaviour
         WindowsController.Show(WindowType.Market, new MarketWindowParameters(tab));
     }
 
-    protected override void Awake() => PriceRewardRuleCatalog.SaleEnded += Refresh;
+    protected override void Awake()
+    {
+        PriceRewardRuleCatalog.SaleEnded += Refresh;
+        _button?.OnClick.AddListener(OpenMarket);
+    }
 
     protected override void OnEnable() => Refresh();
 

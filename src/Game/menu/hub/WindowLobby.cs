@@ -28,6 +28,7 @@ public sealed class WindowLobby : WindowBase
     private OfferCarouselView? _offerCarousel;
     private TextLabel? _onlineFriends;
     private CameraState _cameraState = new();
+    private Button? _friendsButton;
     private ChatFriends? _chatFriends;
 
     public override WindowType Type => WindowType.Lobby;
@@ -41,6 +42,8 @@ public sealed class WindowLobby : WindowBase
     public TextLabel? OnlineFriends { get => _onlineFriends; set => _onlineFriends = value; }
 
     public CameraState CameraState { get => _cameraState; set => _cameraState = value; }
+
+    public Button? FriendsButton { get => _friendsButton; set => _friendsButton = value; }
 
     public override void Init(SingleWindowSettings settings)
     {
@@ -80,6 +83,12 @@ public sealed class WindowLobby : WindowBase
     }
 
     public void OpenFriendsWindow() => WindowsController.ShowParameterized(WindowType.Friends, new FriendsWindowParameters(FriendsTab.Friends));
+
+    protected override void Awake()
+    {
+        base.Awake();
+        _friendsButton?.OnClick.AddListener(OpenFriendsWindow);
+    }
 
     protected override void OnEnable()
     {

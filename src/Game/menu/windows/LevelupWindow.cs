@@ -19,6 +19,7 @@ public sealed class LevelupWindow : Behaviour
     public GameItemUI? _rewardTemplate;
     public TextLabel? _levelNumber;
     public SceneObject? _continueButton;
+    public Button? _rewardButton;
 
     private readonly Dictionary<ItemType, GameItemUI> _itemViews = new();
     private readonly List<GameItemModel?> _items = new();
@@ -47,6 +48,8 @@ public sealed class LevelupWindow : Behaviour
 
         ShowItems();
     }
+
+    protected override void Awake() => _rewardButton?.OnClick.AddListener(OnRewardClick);
 
     public void OnRewardClick() => AdvertisingViewer.Instance?.ShowRewarded(
         () => RewardsApi.DoubleRewardForLevelUp().Subscribe(answer =>

@@ -22,6 +22,8 @@ public sealed class ProgressNode : Behaviour
 
     public float Width => GetComponent<RectTransform>()?.Rect.Width ?? 0f;
 
+    protected override void Awake() => Reward?.GetComponent<Button>()?.OnClick.AddListener(ShowRewardInfo);
+
     public void Init(ProgressLevel level)
     {
         Level = level;

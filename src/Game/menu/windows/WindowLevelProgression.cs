@@ -26,6 +26,7 @@ public sealed class WindowLevelProgression : WindowBaseWithParameters<LevelProgr
     public Button? _continue;
     public RectTransform? _progressRect;
     public LevelupWindow? _levelUpWindow;
+    public Button? _levelUpClose;
 
     private readonly Dictionary<int, ProgressNode> _progressLines = new();
     private List<ProgressLevel> _levels = new();
@@ -76,6 +77,13 @@ public sealed class WindowLevelProgression : WindowBaseWithParameters<LevelProgr
 
         FillLine(key, _currentExperience);
         _continue?.SceneObject.SetActive(!SceneLoader.IsMainMenuScene);
+    }
+
+    protected override void Awake()
+    {
+        base.Awake();
+        _continue?.OnClick.AddListener(BackBehaviour);
+        _levelUpClose?.OnClick.AddListener(OnCloseNewLevelClick);
     }
 
     public void OnCloseNewLevelClick()

@@ -13,6 +13,7 @@ public sealed class WindowOffer : WindowParameterized<OfferWindowParameters>
     private TextLabel? _title;
     private ServerDateTimeView? _timer;
     private PanelOffer[] _offerPanels = [];
+    private Engine.UI.Button? _closeButton;
 
     public override WindowType Type => WindowType.Offer;
 
@@ -21,6 +22,14 @@ public sealed class WindowOffer : WindowParameterized<OfferWindowParameters>
     public ServerDateTimeView? Timer { get => _timer; set => _timer = value; }
 
     public PanelOffer[] OfferPanels { get => _offerPanels; set => _offerPanels = value; }
+
+    public Engine.UI.Button? CloseButton { get => _closeButton; set => _closeButton = value; }
+
+    protected override void Awake()
+    {
+        base.Awake();
+        _closeButton?.OnClick.AddListener(BackBehaviour);
+    }
 
     public override void Show(OfferWindowParameters parameters)
     {

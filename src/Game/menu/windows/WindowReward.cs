@@ -22,8 +22,8 @@ public sealed class WindowReward : WindowParameterized<RewardWindowParameters>
     private RectTransform? _cardsContainerSingle;
     private RectTransform? _cardsContainerMultiply;
     private GameItemUI? _rewardCard;
-    private SceneObject? _increaseRewardButton;
-    private SceneObject? _getButton;
+    private Button? _increaseRewardButton;
+    private Button? _getButton;
     private TextLabel? _titleText;
     private TextLabel? _closeButtonText;
     private TextLabel? _rewardButtonText;
@@ -36,9 +36,9 @@ public sealed class WindowReward : WindowParameterized<RewardWindowParameters>
 
     public GameItemUI? RewardCard { get => _rewardCard; set => _rewardCard = value; }
 
-    public SceneObject? IncreaseRewardButton { get => _increaseRewardButton; set => _increaseRewardButton = value; }
+    public Button? IncreaseRewardButton { get => _increaseRewardButton; set => _increaseRewardButton = value; }
 
-    public SceneObject? GetButton { get => _getButton; set => _getButton = value; }
+    public Button? GetButton { get => _getButton; set => _getButton = value; }
 
     public TextLabel? TitleText { get => _titleText; set => _titleText = value; }
 
@@ -80,6 +80,8 @@ public sealed class WindowReward : WindowParameterized<RewardWindowParameters>
     protected override void Awake()
     {
         base.Awake();
+        _increaseRewardButton?.OnClick.AddListener(OnAdsClick);
+        _getButton?.OnClick.AddListener(BackBehaviour);
         if (_rewardButtonText != null)
         {
             _rewardButtonText.Text = (Localization.GetText("currency_label") ?? "currency_label") + " x2";
@@ -145,7 +147,7 @@ public sealed class WindowReward : WindowParameterized<RewardWindowParameters>
     private void RefreshButtons()
     {
         var canDouble = Parameters?.CanDouble ?? false;
-        _increaseRewardButton?.SetActive(canDouble);
-        _getButton?.SetActive(!canDouble);
+        _increaseRewardButton?.SceneObject.SetActive(canDouble);
+        _getButton?.SceneObject.SetActive(!canDouble);
     }
 }
