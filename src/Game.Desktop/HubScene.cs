@@ -41,7 +41,11 @@ public sealed class HubScene : TestScene
         AddStep("Sam signs up, befriends Ann and joins the chat", _driver.StartAccounts);
         AddUntil("the chat is in and Ann is online", () => _driver.IsReady || _driver.Failure is not null, 3000);
         AddAssert("the accounts are friends", () => _driver.Failure is null);
-        AddStep("load Sam's items and offers", () => _load = _driver.StartTask(UserProfile.LoadAll()));
+        AddStep("load Sam's items and offers", () =>
+        {
+            _driver.PaceUntil(() => UserProfile.IsLoaded);
+            _load = _driver.StartTask(UserProfile.LoadAll());
+        });
         AddUntil("the profile is loaded", () => _load is { IsRunning: false } && UserProfile.IsLoaded, 3000);
         AddStep("open the main menu", () =>
         {
