@@ -110,6 +110,19 @@ public sealed class HubRoutesTests : IAsyncLifetime
     }
 
     [Fact]
+    public async Task The_advert_consent_is_stored_and_a_value_that_is_no_flag_changes_nothing()
+    {
+        var (userId, token, _) = await _fixture.SignInAsync("device-ads-consent");
+
+        var given = await _fixture.PostJsonAsync(RoutePath.Ads.ChangeAdsConsent, ("token", token), ("consent", "True"));
+        var refused = await _fixture.PostJsonAsync(RoutePath.Ads.ChangeAdsConsent, ("token", token), ("consent", "maybe"));
+
+        Assert.Equal(0, given.GetProperty("Error").GetInt32());
+        Assert.Equal((int)ErrorCode.NotCorrectParams, refused.GetProperty("Error").GetInt32());
+        Assert.Equal(1, Scalar("SELECT ads_consent FROM users WHERE id = $id", userId));
+    }
+
+    [Fact]
     public async Task A_level_reward_is_doubled_once()
     {
         var (userId, token, _) = await _fixture.SignInAsync("device-double-level");
