@@ -59,7 +59,8 @@ internal sealed class HubCatalogs
     /// <summary>The level record of a level number, or null.</summary>
     public ProgressLevel? Level(int number) => Levels.FirstOrDefault(l => l.Number == number);
 
-    private static List<T> Read<T>(string contentRoot, string file)
+    /// <summary>A JSON list under the content folder; a missing or malformed file is logged and reads as empty.</summary>
+    internal static List<T> Read<T>(string contentRoot, string file)
     {
         var path = Path.Combine(contentRoot, file);
         try

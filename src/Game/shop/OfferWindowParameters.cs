@@ -3,8 +3,8 @@ using Game.Server.Records;
 
 namespace Game.Shop;
 
-/// <summary>The offer window's parameter: the user's offer and its catalog entry.</summary>
-public sealed class OfferWindowParameters
+/// <summary>The offer window's parameter: the user's offer and its catalog entry, looked up when it is made.</summary>
+public class OfferWindowParameters
 {
     public OfferWindowParameters(UserOffer userOffer)
     {
@@ -14,5 +14,6 @@ public sealed class OfferWindowParameters
 
     public UserOffer UserOffer { get; }
 
+    /// <summary>Null for an id the catalog does not hold.</summary>
     public Offer? Offer { get; }
 }

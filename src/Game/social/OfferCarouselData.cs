@@ -1,19 +1,7 @@
-using Game.Data;
 using Game.Server.Records;
+using Game.Shop;
 
 namespace Game.Social;
 
-/// <summary>One offer card's data: the user's offer and its catalog entry, looked up when the data is made.</summary>
-public sealed class OfferCarouselData
-{
-    public OfferCarouselData(UserOffer userOffer)
-    {
-        UserOffer = userOffer;
-        Offer = DataRegistry.Offers?.GetById(userOffer.OfferId);
-    }
-
-    public UserOffer UserOffer { get; }
-
-    /// <summary>Null for an id the catalog does not hold.</summary>
-    public Offer? Offer { get; }
-}
+/// <summary>One offer card's data: what the offer window is opened with when the card is tapped.</summary>
+public sealed class OfferCarouselData(UserOffer userOffer) : OfferWindowParameters(userOffer);

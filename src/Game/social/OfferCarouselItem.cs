@@ -46,7 +46,7 @@ public sealed class OfferCarouselItem : Behaviour, ICarouselItem<OfferCarouselDa
     {
         if (Data is { } data)
         {
-            WindowsController.ShowParameterized(WindowType.Offer, new OfferWindowParameters(data.UserOffer));
+            WindowsController.ShowParameterized<OfferWindowParameters>(WindowType.Offer, data);
         }
     }
 }

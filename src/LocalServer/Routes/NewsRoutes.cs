@@ -1,6 +1,4 @@
 using System.Globalization;
-using System.Text.Json;
-using Engine.Logging;
 using Game.Server;
 using Game.Server.Api;
 using Game.Server.Records;
@@ -23,7 +21,7 @@ internal static class NewsRoutes
 
     public static void Map(IEndpointRouteBuilder routes, ServerContext server)
     {
-        var news = Load(server.Options.ContentRoot);
+        var news = HubCatalogs.Read<NewsInfoExpanded>(server.Options.ContentRoot, FileName);
         routes.MapPost("/" + RoutePath.News.Info, async (HttpContext context) =>
         {
             var request = await GameRequest.ReadAsync(context, server);
@@ -80,19 +78,5 @@ internal static class NewsRoutes
 
         value = (T)Enum.ToObject(typeof(T), number);
         return Enum.IsDefined(value);
-    }
-
-    private static List<NewsInfoExpanded> Load(string contentRoot)
-    {
-        var path = Path.Combine(contentRoot, FileName);
-        try
-        {
-            return JsonSerializer.Deserialize<List<NewsInfoExpanded>>(File.ReadAllText(path), Settings.JsonSerializerSettings) ?? [];
-        }
-        catch (Exception e) when (e is IOException or JsonException or UnauthorizedAccessException or NotSupportedException)
-        {
-            Log.Error($"[NewsRoutes::Load] Could not read \"{path}\": {e.Message}");
-            return [];
-        }
     }
 }

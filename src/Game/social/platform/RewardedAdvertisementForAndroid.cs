@@ -4,34 +4,25 @@ namespace Game.Social.Platform;
 /// The rewarded-advert plug-in object and its listener. Only the latest show request is answered; the plug-in may
 /// answer from a thread of its own.
 /// </summary>
-public sealed class RewardedAdvertisementForAndroid : JavaProxy, IRewardedAdvertisement
+public sealed class RewardedAdvertisementForAndroid : AndroidAdvertisement, IRewardedAdvertisement
 {
-    private IJavaObject? _javaObject;
-
     public RewardedAdvertisementForAndroid()
-        : base(AdClassNames.RewardListener)
+        : base(AdClassNames.RewardedAd, AdClassNames.RewardListener)
     {
-        _javaObject = JavaBridge.Current.Create(AdClassNames.RewardedAd);
     }
 
     public Action? OnRewarded { get; private set; }
 
     public Action? OnFail { get; private set; }
 
-    public bool IsReadyShow() => _javaObject?.Call<bool>(AdClassNames.IsReady) ?? false;
-
     public void ShowRewardedAdvertisement(Action? successViewingAd, Action? failViewingAd)
     {
         OnRewarded = successViewingAd is null ? null : () => successViewingAd();
         OnFail = failViewingAd is null ? null : () => failViewingAd();
-        if (_javaObject is { } javaObject)
+        if (!TryShow())
         {
-            javaObject.Call(AdClassNames.ShowAd, this);
-            return;
+            OnFail?.Invoke();
         }
-
-        _javaObject = JavaBridge.Current.Create(AdClassNames.RewardedAd);
-        OnFail?.Invoke();
     }
 
     public override void Invoke(string method)
