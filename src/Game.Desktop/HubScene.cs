@@ -17,16 +17,16 @@ namespace Game.Desktop;
 
 /// <summary>
 /// The main-menu hub as a signed-in player sees it, on its own local game server with a friend online: the account's
-/// id, the online friend and the welcome offer (around frame 300); then the mode popup's random battle, and a
-/// battle reward whose double button brings up the placeholder advert (around frame 500).
+/// id, the online friend and the welcome offer (until frame 450); then the mode popup's random battle, and a
+/// battle reward whose double button brings up the placeholder advert (until frame 700).
 /// </summary>
 public sealed class HubScene : TestScene
 {
     public const string LobbyPath = "WindowsRoot/Content/Lobby_1";
 
     /// <summary>Frames from the start until which each view stays on screen for its screenshot.</summary>
-    public const int HubUntilFrame = 300;
-    public const int AdvertUntilFrame = 500;
+    public const int HubUntilFrame = 450;
+    public const int AdvertUntilFrame = 700;
 
     private SocialSceneDriver? _driver;
     private TaskHandle? _load;

@@ -95,6 +95,21 @@ public sealed class RewardAndLevelWindowTests : GameStateFixture
     }
 
     [Fact]
+    public void Preview_weapons_mark_the_node_of_their_unlock_level_and_one_beyond_the_line_is_logged()
+    {
+        Game.Core.Config.GameSettings.ResetForTests(new Game.Core.Config.GameSettings { logContext = Game.Core.Config.LogContext.General });
+        DataRegistry.Weapons.SetItems([new Weapon { Id = 4, Name = "Field rifle", UnlockLevel = 3 }, new Weapon { Id = 9, Name = "Cannon", UnlockLevel = 9 }]);
+        DataRegistry.Constants.SetItems([new KeyValueRow { Key = "PreviewWeapon", Value = "[4, 9, 77]" }]);
+        Levels(currentLevel: 2, experience: 450);
+
+        var window = _windows.Open<WindowLevelProgression, LevelProgressionParameters>(WindowType.LevelProgression, new LevelProgressionParameters(0));
+
+        Assert.Equal((short)4, window.ProgressLines[2].Weapon?.Id);
+        Assert.True(window.ProgressLines[2].Unblock!.ActiveSelf);
+        Assert.Contains(Log.Texts, t => t.Contains("WindowLevelProgression weapon Cannon isn't contain 9 unlockLevel", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void A_gain_that_reaches_a_level_raises_it_once_and_a_second_level_up_lists_only_its_own_rewards()
     {
         var levelUps = new List<int>();

@@ -54,6 +54,11 @@ public sealed class ProgressNode : Behaviour
     public void SetWeapon(Weapon weapon)
     {
         Weapon = weapon;
+        if (_weaponIcon != null)
+        {
+            _weaponIcon.Sprite = Game.World.ItemLookup.GetItemIcon(weapon.Id);
+        }
+
         Unblock?.SetActive(true);
     }
 

@@ -77,6 +77,7 @@ public sealed class WindowLevelProgression : WindowBaseWithParameters<LevelProgr
 
         FillLine(key, _currentExperience);
         _continue?.SceneObject.SetActive(!SceneLoader.IsMainMenuScene);
+        ShowPreviewWeapons(DataRegistry.Constants?.PreviewWeapon ?? []);
     }
 
     protected override void Awake()
@@ -152,6 +153,34 @@ public sealed class WindowLevelProgression : WindowBaseWithParameters<LevelProgr
         node.Init(level);
         _progressLines[level.Number - 1] = node;
         return node;
+    }
+
+    /// <summary>Marks, on the node of each weapon's unlock level, the weapons the configuration previews.</summary>
+    private void ShowPreviewWeapons(IEnumerable<short> ids)
+    {
+        foreach (var id in ids)
+        {
+            if (DataRegistry.Weapons?.GetWeapon(id) is not { } weapon)
+            {
+                continue;
+            }
+
+            var candidate = DataRegistry.Weapons.Items.FirstOrDefault(w => w.Name == weapon.Name);
+            if (candidate is null)
+            {
+                GameLogger.LogError("WindowLevelProgression weapon " + weapon.Name + " isn't exist", LogContext.General);
+                continue;
+            }
+
+            if (_progressLines.TryGetValue(candidate.UnlockLevel - 1, out var node))
+            {
+                node.SetWeapon(candidate);
+            }
+            else
+            {
+                GameLogger.LogError($"WindowLevelProgression weapon {weapon.Name} isn't contain {candidate.UnlockLevel} unlockLevel", LogContext.General);
+            }
+        }
     }
 
     private void FillLine(int key, int experience)
