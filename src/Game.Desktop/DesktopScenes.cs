@@ -19,6 +19,7 @@ public static class DesktopScenes
         () => new Game.UI.Developer.WindowsTestScene(),
         () => new DisplayScene(),
         () => new SocialScene(),
+        () => new HubScene(),
         () => new DayNightScene(),
         () => new WorldScene());
 

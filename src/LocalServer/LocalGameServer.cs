@@ -102,6 +102,7 @@ public sealed class LocalGameServer : IAsyncDisposable
         FriendRoutes.Map(app, context);
         MessengerRoutes.Map(app, context);
         BattleRoutes.Map(app, context);
+        HubRoutes.Map(app, context);
         AdminRoutes.Map(app, context);
         WeaponRoutes.Map(app, context);
         CharacterRoutes.Map(app, context);
