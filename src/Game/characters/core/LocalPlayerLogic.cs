@@ -148,6 +148,10 @@ public class LocalPlayerLogic : PlayerLogic
     public override void OnNetworkPlayerConnected(RealtimePlayer player)
     {
         _player.NetworkView?.Rpc(PlayerController.CorrectPositionCall, player, _player.Transform.Position, _player.Transform.EulerAngles);
+        if (_player.HasModule<Items.ItemsManager>())
+        {
+            _player.Module<Items.ItemsManager>().SyncItems(player);
+        }
     }
 
     public override void SetControlEnabled(bool enabled)
