@@ -15,6 +15,7 @@ public static class DesktopScenes
         () => new ChatScene(),
         () => new WalkScene(),
         () => new SoldierScene(),
+        () => new RifleScene(),
         () => new Game.UI.Developer.WindowsTestScene(),
         () => new DisplayScene(),
         () => new SocialScene(),

@@ -143,13 +143,13 @@ public class AmmoWeapon : WeaponBase
     public override void SetScoped(bool on)
     {
         base.SetScoped(on);
-        AimState?.UpdateAim(IsFiring, Scoped, _reloading);
+        AimState?.UpdateAim(IsShooting, Scoped, _reloading);
     }
 
     public override void LocalUpdate()
     {
         base.LocalUpdate();
-        AimState?.UpdateAim(IsFiring, Scoped, _reloading);
+        AimState?.UpdateAim(IsShooting, Scoped, _reloading);
         if (_clip == 0)
         {
             if (_reserve == 0)
@@ -202,7 +202,7 @@ public class AmmoWeapon : WeaponBase
             Cooldown = WeaponUpgradeData.FireRate;
         }
 
-        AimState?.UpdateAim(IsFiring, Scoped, _reloading);
+        AimState?.UpdateAim(IsShooting, Scoped, _reloading);
     }
 
     /// <summary>The count text of the local player's weapon: clip and reserve joined by "/".</summary>

@@ -18,7 +18,9 @@ public class FirearmsWeapon : AmmoWeapon
     public const float MissTrailLength = 100f;
     public const float ShotVolume = 0.4f;
 
-    public PoolObjectData? _trailData;
+    public const string DefaultTrailPath = "SceneObjects/Trails/LineTrail";
+
+    public PoolObjectData? _trailData = new() { Name = "LineTrail", PathWithName = DefaultTrailPath };
     public Transform? _firePoint;
     public SceneObject? _flare;
 
