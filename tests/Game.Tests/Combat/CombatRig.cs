@@ -17,8 +17,17 @@ public static class CombatRig
 
     public static WeaponLevel Level(int clip = 30, int atStart = 120, int max = 180, int bullets = 1, float damage = 20f, float fireRate = 0.1f) => new()
     {
-        WeaponId = RifleId, Number = 1, Damage = damage, ShotBulletsCount = bullets, FireRate = fireRate, AmmoInClip = clip,
-        AmmoAtStart = atStart, AmmoMax = max, ReloadAnimationTime = 1f, HeadShotModificator = 2f, Distance = 50f,
+        WeaponId = RifleId,
+        Number = 1,
+        Damage = damage,
+        ShotBulletsCount = bullets,
+        FireRate = fireRate,
+        AmmoInClip = clip,
+        AmmoAtStart = atStart,
+        AmmoMax = max,
+        ReloadAnimationTime = 1f,
+        HeadShotModificator = 2f,
+        Distance = 50f,
     };
 
     public static void UseCatalog(params WeaponLevel[] levels) =>

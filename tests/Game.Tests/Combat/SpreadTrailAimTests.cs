@@ -10,7 +10,11 @@ public sealed class SpreadTrailAimTests : GameStateFixture
 {
     private static WeaponLevel Spread(float firstShot = 0f) => new()
     {
-        Accuracy = 10f, AccuracyInScope = 2f, ClampSpread = 3f, ReductionClampSpread = 5f, FirstShootSpread = firstShot,
+        Accuracy = 10f,
+        AccuracyInScope = 2f,
+        ClampSpread = 3f,
+        ReductionClampSpread = 5f,
+        FirstShootSpread = firstShot,
     };
 
     [Fact]
