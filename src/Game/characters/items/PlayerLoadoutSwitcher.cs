@@ -1,7 +1,9 @@
+using System.Collections;
 using Engine.Logging;
 using Game.Characters.Core;
 using Game.Combat.Items;
 using Game.Combat.Weapons;
+using Game.Core.Patterns;
 using Game.Data;
 using Game.Server;
 using Game.Server.Api.Ammo;
@@ -97,21 +99,22 @@ public class PlayerLoadoutSwitcher : LoadoutItemSwitcher
         var before = registry.GetCount(itemId);
         var answer = ConsumableApi.Spending(itemId, 1);
         registry.Spend(itemId, 1);
-        answer.Subscribe(result => Reconcile(itemId, registry, result, answer.Error, before));
-        answer.Catch(_ => registry.SetCount(itemId, before));
+        CoroutineContainer.Start(Reconcile(itemId, registry, answer, before));
     }
 
-    private static void Reconcile<TItem>(short itemId, ConsumableStackRegistry<TItem> registry, ChangesResponse? result, ErrorCode error, int before)
+    /// <summary>Once the server has answered: its count when it sends one, else the count from before a refused or failed spend.</summary>
+    private static IEnumerator Reconcile<TItem>(short itemId, ConsumableStackRegistry<TItem> registry, IResponseHandler<ChangesResponse> answer, int before)
         where TItem : Consumable
     {
-        var held = result?.Props?.UserConsumableChange?.FirstOrDefault(c => c.ConsumableId == itemId);
+        yield return answer.WaiteEnumerator();
+        var held = answer.Result?.Props?.UserConsumableChange?.FirstOrDefault(c => c.ConsumableId == itemId);
         if (held is not null)
         {
             registry.SetCount(itemId, held.Count);
         }
-        else if (error != ErrorCode.NotError)
+        else if (answer.Error != ErrorCode.NotError || answer.Exception is not null)
         {
-            Log.Warning($"[PlayerLoadoutSwitcher::OnConsumableUsed] Spending of {itemId} refused with {error}; the count goes back to {before}");
+            Log.Warning($"[PlayerLoadoutSwitcher::OnConsumableUsed] Spending of {itemId} refused with {answer.Error}; the count goes back to {before}");
             registry.SetCount(itemId, before);
         }
     }
