@@ -85,6 +85,56 @@ public sealed class ItemsTests : GameStateFixture
         Assert.True(items.CanRun);
     }
 
+    [Fact]
+    public void Equipping_an_item_puts_away_the_one_in_the_same_arm_and_leaves_the_other_arm_alone()
+    {
+        var items = CombatRig.Soldier().Module<ItemsManager>();
+        var (first, second, other) = (Held(0), Held(0), Held(1));
+        foreach (var item in new[] { first, second, other })
+        {
+            items.Container!.Adopt(item);
+        }
+
+        items.Equip(other.ItemId, other.UniqueItemID);
+        items.Equip(first.ItemId, first.UniqueItemID);
+        items.Equip(second.ItemId, second.UniqueItemID);
+
+        Assert.Equal((false, true, true), (first.Equiped, second.Equiped, other.Equiped));
+        Assert.Same(second, items.GetActiveItem());
+        Assert.Equal(3, second.EquipStage);
+        EngineObject.DestroyImmediate(second.SceneObject);
+        Assert.Same(other, items.GetActiveItem());
+    }
+
+    [Fact]
+    public void The_equip_sequence_follows_the_animation_events_in_order_and_an_unequip_stops_it()
+    {
+        var soldier = CombatRig.Soldier();
+        var item = new SceneObject("Item").AddComponent<ItemBase>();
+        item.Init(soldier, 0, 1, null);
+
+        item.Equip();
+        item.OnAnimatorEvent(ItemBase.EnableArmIKEvent);
+        Assert.Equal((0, true, false), (item.EquipStage, item.Equiping, item.Equiped));
+        item.OnAnimatorEvent(ItemBase.EquipEvent);
+        item.OnAnimatorEvent(ItemBase.EnableArmIKEvent);
+        Assert.Equal(2, item.EquipStage);
+        item.Unequip();
+        item.OnAnimatorEvent(ItemBase.EquipedEvent);
+
+        Assert.Equal((2, false, false), (item.EquipStage, item.Equiping, item.Equiped));
+        Assert.Equal(0, soldier.AnimatorManager!.GetItemID(item.ArmSlotId));
+        Assert.Equal(item.SceneObject.InstanceId, item.UniqueItemID);
+    }
+
+    private static ItemBase Held(int arm)
+    {
+        var item = new SceneObject("Held").AddComponent<ItemBase>();
+        item.ArmSlotId = arm;
+        item._equipAnimation = false;
+        return item;
+    }
+
     private static ConsumableItem Stack(short id, int count)
     {
         var item = new SceneObject("Stack").AddComponent<ConsumableItem>();
