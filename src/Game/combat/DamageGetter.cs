@@ -15,6 +15,7 @@ public abstract class DamageGetter : Behaviour
 {
     public bool isMainDamageGetter = true;
     public DamageData? DamageData;
+    public Transform[] DestroyPoints = [];
 
     [NonSerialized]
     private DamageInfo? _lastDamage;
@@ -42,6 +43,12 @@ public abstract class DamageGetter : Behaviour
 
     /// <summary>The last record taken or received.</summary>
     public DamageInfo? LastDamage => _lastDamage;
+
+    /// <summary>True for receivers whose object explodes when destroyed.</summary>
+    public virtual bool IsExplosive => false;
+
+    /// <summary>The receiver's object was destroyed over the network.</summary>
+    public bool IsDestroyedOverNetwork { get; private set; }
 
     /// <summary>
     /// Whether the receiver counts the attacker (none: the local player) as an enemy: never without a participant,
@@ -105,6 +112,41 @@ public abstract class DamageGetter : Behaviour
         {
             AudioSource.PlayClipAtPoint(sound, hit.DamagePoint, volume);
         }
+    }
+
+    /// <summary>The receiver's object was destroyed over the network; subclasses run their destruction once on it.</summary>
+    public virtual void OnDestroyGO(SceneObjectDestroyType kind, object? data) => IsDestroyedOverNetwork = true;
+
+    /// <summary>The destroy effect at each destroy point; without points, one at the last hit's point, else at the receiver.</summary>
+    public void SpawnDestroyEffects()
+    {
+        if (DestroyPoints.Length > 0)
+        {
+            foreach (var point in DestroyPoints)
+            {
+                SpawnDestroyEffect(point.Position);
+            }
+
+            return;
+        }
+
+        var lastPoint = _lastDamage?.DamagePoint ?? Vector3.Zero;
+        SpawnDestroyEffect(lastPoint.LengthSquared() >= 1e-10f ? lastPoint : Transform.Position);
+    }
+
+    /// <summary>The pooled destroy effect restarted at the point, or none when the settings have no destroy effect.</summary>
+    public Transform? SpawnDestroyEffect(Vector3 point)
+    {
+        if (DamageData?.DestroyEffect is not { } effect || ObjectPooler.GetPoolTransform(effect) is not { } placed)
+        {
+            return null;
+        }
+
+        placed.SceneObject.SetActive(false);
+        placed.Position = point;
+        placed.SetParent(null, true);
+        placed.SceneObject.SetActive(true);
+        return placed;
     }
 
     /// <summary>

@@ -22,5 +22,19 @@ public class DamageGetterLink : DamageGetter
 
     public override void TakeDamage(DamageInfo hit) => _originalDamage?.TakeDamage(hit);
 
+    public override bool IsExplosive => _originalDamage?.IsExplosive ?? false;
+
     public override void GetDamage(DamageInfo hit) => _originalDamage?.GetDamage(hit);
+
+    /// <summary>Forwarded once: a second destroy message for the link changes nothing.</summary>
+    public override void OnDestroyGO(SceneObjectDestroyType kind, object? data)
+    {
+        if (IsDestroyedOverNetwork)
+        {
+            return;
+        }
+
+        base.OnDestroyGO(kind, data);
+        _originalDamage?.OnDestroyGO(kind, data);
+    }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Game.Battle;
+using Game.Combat;
 using Game.Core.Prefs;
 
 namespace Game.Tests.Combat;
@@ -36,5 +37,21 @@ public sealed class DamageReceiverTests : GameStateFixture
         };
 
         Assert.Equal(enemy, receiver.IsEnemy(attacker));
+    }
+
+    [Fact]
+    public void A_link_forwards_hits_and_questions_to_its_receiver_and_its_destruction_once()
+    {
+        var receiver = CombatRig.Target(Vector3.Zero);
+        var link = new Engine.SceneObject("Link").AddComponent<DamageGetterLink>();
+        link._originalDamage = receiver;
+        var hit = new DamageInfo(5f, DamageType.MELEE, 1, Vector3.One, Vector3.UnitY, 0);
+
+        link.TakeDamage(hit);
+
+        Assert.Same(hit, Assert.Single(receiver.Hits));
+        Assert.Equal((true, DamageGetterType.Human), (link.IsEnemy(new VirtualPlayer(3, team: 0)), link.TypeDamage));
+        link.OnDestroyGO(SceneObjectDestroyType.EXPLOSION, null);
+        Assert.True(receiver.IsDestroyedOverNetwork && link.IsDestroyedOverNetwork);
     }
 }
