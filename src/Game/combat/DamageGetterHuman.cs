@@ -3,6 +3,7 @@ using Game.Battle;
 using Game.Characters.Body;
 using Game.Characters.Core;
 using Game.Core.Patterns;
+using Game.Hud;
 
 namespace Game.Combat;
 
@@ -78,5 +79,9 @@ public class DamageGetterHuman : DamageGetter
 
         DamageEffect(hit);
         BroadcastDamage(character, hit);
+        if (dealer is { IsMine: true } && hit.DamageType is DamageType.STANDARD or DamageType.MELEE or DamageType.FLAME)
+        {
+            SightController.StartHitIndicator(IsCritical);
+        }
     }
 }

@@ -1,6 +1,7 @@
 using Engine.Physics;
 using Game.Battle;
 using Game.Characters.Core;
+using Game.Hud;
 
 namespace Game.Combat;
 
@@ -58,5 +59,9 @@ public class DamageGetterPet : DamageGetter, ICarRamTarget
         base.TakeDamage(hit);
         DamageEffect(hit);
         BroadcastDamage(character, hit);
+        if (hit.DamageDealer is { IsMine: true } && hit.DamageType is DamageType.STANDARD or DamageType.MELEE)
+        {
+            SightController.StartHitIndicator(IsCritical);
+        }
     }
 }

@@ -4,6 +4,7 @@ using Game.Combat;
 using Game.Combat.Items;
 using Game.Combat.Weapons;
 using Game.Core.Input;
+using Game.Hud;
 
 namespace Game.Tests.Combat;
 
@@ -55,6 +56,7 @@ public sealed class WeaponTests : GameStateFixture
 
         Host.RunFrames(2);
         Assert.True(rifle.IsReloading);
+        Assert.Equal((true, 1f), (SightController.IsLoading, SightController.LoadingSeconds));
         Host.RunSeconds(1.1f);
 
         Assert.Equal((clipAfter, reserveAfter, false), (rifle.ClipAmmo, rifle.ReserveAmmo, rifle.IsReloading));

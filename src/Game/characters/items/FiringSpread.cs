@@ -1,5 +1,6 @@
 using Engine;
 using Game.Characters.Core;
+using Game.Hud;
 using Game.Server.Records;
 
 namespace Game.Characters.Items;
@@ -51,7 +52,12 @@ public class FiringSpread
         Current = ModeBase;
     }
 
-    public void Tick() => Recover();
+    /// <summary>Once a frame of the shooter: recovery, then the reticle's size.</summary>
+    public void Tick()
+    {
+        Recover();
+        SightController.SetSize(Current);
+    }
 
     public virtual void Recover()
     {
@@ -70,9 +76,7 @@ public class FiringSpread
     {
     }
 
-    public virtual void OnEquip()
-    {
-    }
+    public virtual void OnEquip() => SightController.SetSize(ModeBase);
 
     public virtual void OnShot() => Current += _growthPerShot;
 }

@@ -9,6 +9,7 @@ using Game.Core.Input;
 using Game.Core.Patterns;
 using Game.Core.Prefs;
 using Game.Data;
+using Game.Hud;
 using Realtime;
 
 namespace Game.Combat.Items;
@@ -134,6 +135,11 @@ public class AmmoWeapon : WeaponBase
         {
             SetScoped(false);
             AimState?.StopAiming(ArmSlotId);
+        }
+
+        if (_reloading && Owner is { IsMyPlayer: true })
+        {
+            SightController.StopLoading();
         }
 
         StopReloadTasks();
@@ -270,6 +276,11 @@ public class AmmoWeapon : WeaponBase
     {
         Owner?.NetworkView?.Rpc(RemoteEventCall, RpcTarget.Others, (byte)ItemEvent.RELOAD);
         StartPlayReload();
+        if (Owner is { IsMyPlayer: true })
+        {
+            SightController.StartLoading(_reloadTime);
+        }
+
         yield return WaitCache.ForSeconds(_reloadTime);
         var need = AmmoInClip - _clip;
         if (_reserve < need)

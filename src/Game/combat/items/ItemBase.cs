@@ -7,6 +7,7 @@ using Game.Characters.Core;
 using Game.Core.Data;
 using Game.Core.Input;
 using Game.Data;
+using Game.Hud;
 
 namespace Game.Combat.Items;
 
@@ -173,6 +174,11 @@ public class ItemBase : Behaviour
             OnAnimatorEvent(EquipEvent);
             OnAnimatorEvent(EnableArmIKEvent);
             OnAnimatorEvent(EquipedEvent);
+        }
+
+        if (Owner is { IsMyPlayer: true })
+        {
+            InterfaceController.Instance?.ActivateInterfaceElement(_showСrosshair, InterfaceElementType.CROSSHAIR);
         }
 
         CanRun = true;
