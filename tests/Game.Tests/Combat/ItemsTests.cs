@@ -2,6 +2,7 @@ using Engine;
 using Game.Characters.Items;
 using Game.Combat.Items;
 using Game.Combat.Weapons;
+using Game.Shop.Inventory;
 
 namespace Game.Tests.Combat;
 
@@ -125,6 +126,27 @@ public sealed class ItemsTests : GameStateFixture
         Assert.Equal((2, false, false), (item.EquipStage, item.Equiping, item.Equiped));
         Assert.Equal(0, soldier.AnimatorManager!.GetItemID(item.ArmSlotId));
         Assert.Equal(item.SceneObject.InstanceId, item.UniqueItemID);
+    }
+
+    [Fact]
+    public void The_local_players_inventory_cells_follow_the_loadout_slots()
+    {
+        var panel = new SceneObject("Inventory").AddComponent<InventoryUI>();
+        var cells = Enumerable.Range(0, 5).Select(_ => new SceneObject("Cell").AddComponent<InventoryItemSlot>()).ToArray();
+        foreach (var cell in cells)
+        {
+            panel.AddSlot(cell);
+        }
+
+        var items = CombatRig.Soldier().Module<ItemsManager>();
+        items.AddItem(4, 1, LoadoutItemSwitcher.PrimarySlot, null);
+        Assert.IsType<FirearmsWeapon>(cells[0].Item);
+        items.ReplaceItems(0, 2);
+        Assert.Equal((false, true), (cells[0].ContainItem, cells[2].ContainItem));
+        items.RemoveItem(2);
+
+        Assert.All(cells, c => Assert.False(c.ContainItem));
+        Assert.Empty(items.GetAllItems());
     }
 
     private static ItemBase Held(int arm)

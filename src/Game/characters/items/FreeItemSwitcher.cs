@@ -36,6 +36,7 @@ public class FreeItemSwitcher : LoadoutItemSwitcher
         }
 
         Place(slot, item);
+        ShowInInventory(slot, item);
         return true;
     }
 
@@ -79,6 +80,7 @@ public class FreeItemSwitcher : LoadoutItemSwitcher
 
         Announce(item, slot);
         Place(slot, item);
+        ShowInInventory(slot, item);
         return slot;
     }
 

@@ -4,6 +4,7 @@ using Game.Combat.Items;
 using Game.Combat.Weapons;
 using Game.Data;
 using Game.Server.Records;
+using Game.Shop.Inventory;
 using Game.World;
 using Realtime;
 
@@ -66,7 +67,28 @@ public class LoadoutItemSwitcher : ItemSwitcher
         }
 
         Place(slot, item);
+        ShowInInventory(slot, item);
         return true;
+    }
+
+    /// <summary>Empties the slot and, for the local player, its inventory cell.</summary>
+    public override void RemoveAt(int slot)
+    {
+        base.RemoveAt(slot);
+        if (_owner is { IsMyPlayer: true })
+        {
+            InventoryUI.Instance?.RemoveItem(slot, InventoryKind.ITEMS);
+        }
+    }
+
+    public override void SwapItems(int slotA, int slotB)
+    {
+        base.SwapItems(slotA, slotB);
+        if (IsSlot(slotA) && IsSlot(slotB))
+        {
+            ShowInInventory(slotA, _slots[slotA]);
+            ShowInInventory(slotB, _slots[slotB]);
+        }
     }
 
     public override void Equip(short itemId, int uniqueId)
@@ -110,6 +132,15 @@ public class LoadoutItemSwitcher : ItemSwitcher
     }
 
     public override bool AddAmmo() => GetActiveItem()?.AddAmmo() ?? false;
+
+    /// <summary>The local player's inventory cell of the slot shows the item.</summary>
+    protected void ShowInInventory(int slot, ItemBase? item)
+    {
+        if (_owner is { IsMyPlayer: true })
+        {
+            InventoryUI.Instance?.SetItem(slot, InventoryKind.ITEMS, item);
+        }
+    }
 
     protected bool IsAllowed(int[]? allowed, int slot) => allowed is null || Array.IndexOf(allowed, slot) >= 0;
 }
