@@ -7,6 +7,8 @@ using Game.Characters.Items;
 using Game.Combat;
 using Game.Combat.Items;
 using Game.Combat.Weapons;
+using Game.Core.Input;
+using Game.Core.Patterns;
 using Game.Core.Prefs;
 using Game.Data;
 using Game.Tests.Characters;
@@ -47,7 +49,7 @@ public sealed class RemoteHitTests : LoopbackRoomFixture
     }
 
     [Fact]
-    public void A_player_who_joins_late_is_told_the_items_of_the_soldier_and_the_one_in_hand()
+    public void A_player_who_joins_is_told_by_the_soldiers_owner_its_items_and_the_one_in_hand()
     {
         var (owner, other) = Room.Join();
         var view = owner.Instantiate(PlayerPath, Vector3.Zero, Quaternion.Identity, 0, [new CharacterData { CharacterID = 1 }])!;
@@ -61,11 +63,35 @@ public sealed class RemoteHitTests : LoopbackRoomFixture
 
         copyItems.RemoveAll();
         copyItems.UnequipAll();
-        items.SyncItems(owner.CurrentRoom!.GetPlayer(other.LocalPlayer.ActorNumber)!);
+        GameEvents.RaiseNetworkPlayerConnected(owner.CurrentRoom!.GetPlayer(other.LocalPlayer.ActorNumber)!);
 
         Assert.True(Host.RunUntil(() => copyItems.GetActiveItem() is FirearmsWeapon, 300));
         Assert.Equal([4], copyItems.GetAllItems().Select(i => (int)i.ItemId));
         Assert.IsType<RemoteItemSwitcher>(copyItems.Switcher);
         Assert.Equal(items.GetActiveItem()!.UniqueItemID, copyItems.GetActiveItem()!.UniqueItemID);
+    }
+
+    [Fact]
+    public void The_owners_reload_plays_on_the_copy_and_moves_no_ammunition_there()
+    {
+        new SceneObject("Input").AddComponent<InputManager>();
+        DataRegistry.Weapons.SetItems([new Game.Server.Records.Weapon { Id = 4, Levels = [CombatRig.Level()] }]);
+        var (owner, other) = Room.Join();
+        var view = owner.Instantiate(PlayerPath, Vector3.Zero, Quaternion.Identity, 0, [new CharacterData { CharacterID = 1 }])!;
+        var soldier = ((SceneObject)view.SceneObject!).GetComponent<PlayerController>()!;
+        var copyItems = Room.CopyOf(view, other).GetComponent<PlayerController>()!.Module<ItemsManager>();
+        var items = soldier.Module<ItemsManager>();
+        items.AddItem(4, 1, LoadoutItemSwitcher.PrimarySlot, new ItemAmmoData(29, 90));
+        items.Equip(LoadoutItemSwitcher.PrimarySlot);
+        Assert.True(Host.RunUntil(() => copyItems.GetActiveItem() is FirearmsWeapon, 300));
+        var copyRifle = (FirearmsWeapon)copyItems.GetActiveItem()!;
+        var (clip, reserve) = (copyRifle.ClipAmmo, copyRifle.ReserveAmmo);
+
+        InputManager.SetButtonDown(InputButton.Reload);
+
+        Assert.True(Host.RunUntil(() => copyRifle.IsReloading, 300));
+        Assert.True(((FirearmsWeapon)items.GetActiveItem()!).IsReloading);
+        Assert.True(Host.RunUntil(() => !copyRifle.IsReloading, 600));
+        Assert.Equal((clip, reserve), (copyRifle.ClipAmmo, copyRifle.ReserveAmmo));
     }
 }
