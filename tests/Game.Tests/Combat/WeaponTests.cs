@@ -21,6 +21,20 @@ public sealed class WeaponTests : GameStateFixture
         Assert.Equal(100f, weapon.WeaponUpgradeData.Damage);
     }
 
+    [Theory]
+    [InlineData(0, 2)]
+    [InlineData(1, 0)]
+    public void A_level_without_bullets_or_a_level_byte_outside_the_list_still_gives_a_record_and_a_finite_damage(int bullets, byte level)
+    {
+        CombatRig.UseCatalog(CombatRig.Level(damage: 30f, bullets: bullets));
+        var weapon = new Engine.SceneObject("Weapon").AddComponent<WeaponBase>();
+        weapon._itemId = CombatRig.RifleId;
+
+        weapon.Init(CombatRig.Soldier(), 0, level, null);
+
+        Assert.Equal(30f, weapon.DamagePerBullet);
+    }
+
     [Fact]
     public void A_head_hit_with_factor_2_hands_the_receiver_10_and_the_statistics_20_and_an_ally_takes_nothing()
     {
