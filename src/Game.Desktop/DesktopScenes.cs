@@ -16,6 +16,7 @@ public static class DesktopScenes
         () => new WalkScene(),
         () => new SoldierScene(),
         () => new AbilitiesScene(),
+        () => new RifleScene(),
         () => new Game.UI.Developer.WindowsTestScene(),
         () => new DisplayScene(),
         () => new SocialScene(),
