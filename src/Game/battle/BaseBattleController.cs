@@ -99,7 +99,7 @@ public class BaseBattleController : Behaviour
 
     public virtual void StartBattle()
     {
-        Log.Info("Starting Bt. UID:" + Game.Server.Settings.UserId + " level " + ProfileValues.Level?.Value + " mode " + BattleSession.Mode + " map " + BattleSession.Map?.Name);
+        Log.Info("Starting Bt. UID:" + (Game.Server.Settings.IsAuthorized ? Game.Server.Settings.UserId : 0) + " level " + ProfileValues.Level?.Value + " mode " + BattleSession.Mode + " map " + BattleSession.Map?.Name);
         GameLogger.Log("Starting battle...", LogContext.Battle);
         InProcess = true;
         OnPlayersChanged();
