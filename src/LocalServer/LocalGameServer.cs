@@ -91,6 +91,7 @@ public sealed class LocalGameServer : IAsyncDisposable
         }
 
         var server = new LocalGameServer(app, context, realtime, sessions);
+        app.UseUnansweredRouteLog();
         app.UseWebSockets(new WebSocketOptions { KeepAliveInterval = options.SessionKeepAliveInterval, KeepAliveTimeout = options.SessionKeepAliveTimeout });
         SessionRoutes.Map(app, sessions);
         ConfigRoutes.Map(app, () => server._configDocument);
@@ -102,6 +103,14 @@ public sealed class LocalGameServer : IAsyncDisposable
         MessengerRoutes.Map(app, context);
         BattleRoutes.Map(app, context);
         AdminRoutes.Map(app, context);
+        WeaponRoutes.Map(app, context);
+        CharacterRoutes.Map(app, context);
+        EquipmentRoutes.Map(app, context);
+        ShopRoutes.Map(app, context);
+        BattleResultRoutes.Map(app, context);
+        CatalogRoutes.Map(app, context);
+        AccountRoutes.Map(app, context);
+        DeveloperRoutes.Map(app, context);
         try
         {
             realtime?.Start();

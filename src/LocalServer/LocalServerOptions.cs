@@ -33,6 +33,9 @@ public sealed class LocalServerOptions
     /// <summary>Friend and message limits in place of the catalog's; for tests.</summary>
     internal SocialSettings? Social { get; set; }
 
+    /// <summary>The random source of chests and other draws in place of the shared one; for tests.</summary>
+    internal Random? Random { get; set; }
+
     /// <summary>The server's clock (sign-in times, session ages, the "Time" answer).</summary>
     public TimeProvider Clock { get; set; } = TimeProvider.System;
 

@@ -14,6 +14,7 @@ internal sealed class ServerContext
         Skins = SkinCatalog.Load(options.ContentRoot);
         Social = options.Social ?? SocialSettings.Load(options.ContentRoot);
         Tokens = new SessionTokens(database, options.Clock, options.SessionLifetime);
+        Catalogs = ServerCatalogs.Load(options.ContentRoot);
     }
 
     public GameDatabase Database { get; }
@@ -27,6 +28,12 @@ internal sealed class ServerContext
     public SocialSettings Social { get; }
 
     public SessionTokens Tokens { get; }
+
+    /// <summary>The catalogs prices, rewards and rules come from; replaced whole when a developer reloads them.</summary>
+    public ServerCatalogs Catalogs { get; set; }
+
+    /// <summary>The server's random source for chests and other draws.</summary>
+    public Random Random => Options.Random ?? Random.Shared;
 
     public DateTime Now => Options.Clock.GetUtcNow().UtcDateTime;
 }

@@ -75,23 +75,36 @@ internal sealed class GameRequest
     public ErrorCode ReadData<T>(out T? record)
         where T : class
     {
-        record = null;
+        record = ReadJson<T>();
+        return record is null ? ErrorCode.NotDeserializeRequest : ErrorCode.NotError;
+    }
+
+    /// <summary>The "data" value record, read by the rules of <see cref="ReadData{T}"/>.</summary>
+    public ErrorCode ReadValue<T>(out T value)
+        where T : struct
+    {
+        var read = ReadJson<T?>();
+        value = read ?? default;
+        return read is null ? ErrorCode.NotDeserializeRequest : ErrorCode.NotError;
+    }
+
+    private T? ReadJson<T>()
+    {
         var text = Field(DefaultParamsWeb.CapData);
         if (string.IsNullOrWhiteSpace(text) || text.Length > MaxDataLength)
         {
-            return ErrorCode.NotDeserializeRequest;
+            return default;
         }
 
         try
         {
-            record = JsonSerializer.Deserialize<T>(text, Settings.JsonSerializerSettings);
+            return JsonSerializer.Deserialize<T>(text, Settings.JsonSerializerSettings);
         }
         catch (JsonException e)
         {
             // The reader's message quotes the offending value, which may be a token: log only where it broke.
             Log.Warning($"[GameRequest::ReadData] Unreadable data on {Path}: line {e.LineNumber}, byte {e.BytePositionInLine}, at {e.Path ?? "$"}");
+            return default;
         }
-
-        return record is null ? ErrorCode.NotDeserializeRequest : ErrorCode.NotError;
     }
 }

@@ -122,6 +122,7 @@ internal sealed partial class GameDatabase : IDisposable
         using var command = connection.CreateCommand();
         command.CommandText = Schema + SocialSchema;
         command.ExecuteNonQuery();
+        CreateEconomySchema(connection);
         return database;
     }
 
@@ -466,7 +467,7 @@ internal sealed partial class GameDatabase : IDisposable
         return new SignInResult(userId, true, now, 0, 0, false, false);
     }
 
-    private static UserEquipment ReadEquipment(SqliteConnection connection, long userId)
+    internal static UserEquipment ReadEquipment(SqliteConnection connection, long userId)
     {
         var rows = Query(
             connection,
@@ -524,24 +525,24 @@ internal sealed partial class GameDatabase : IDisposable
         }
     }
 
-    private SqliteConnection Connect()
+    internal SqliteConnection Connect()
     {
         var connection = new SqliteConnection(_connectionString);
         connection.Open();
         return connection;
     }
 
-    private static void Execute(SqliteConnection connection, string sql, params (string Name, object Value)[] parameters) =>
+    internal static void Execute(SqliteConnection connection, string sql, params (string Name, object Value)[] parameters) =>
         ExecuteCount(connection, sql, parameters);
 
     /// <summary>Runs a statement and gives the number of rows it changed.</summary>
-    private static int ExecuteCount(SqliteConnection connection, string sql, params (string Name, object Value)[] parameters)
+    internal static int ExecuteCount(SqliteConnection connection, string sql, params (string Name, object Value)[] parameters)
     {
         using var command = Prepare(connection, sql, parameters);
         return command.ExecuteNonQuery();
     }
 
-    private static List<T> Query<T>(SqliteConnection connection, string sql, Func<SqliteDataReader, T> read, params (string Name, object Value)[] parameters)
+    internal static List<T> Query<T>(SqliteConnection connection, string sql, Func<SqliteDataReader, T> read, params (string Name, object Value)[] parameters)
     {
         using var command = Prepare(connection, sql, parameters);
         using var reader = command.ExecuteReader();
@@ -566,12 +567,12 @@ internal sealed partial class GameDatabase : IDisposable
         return command;
     }
 
-    private static object Nullable(short? value) => value is { } v ? v : DBNull.Value;
+    internal static object Nullable(short? value) => value is { } v ? v : DBNull.Value;
 
-    private static short? ReadShort(SqliteDataReader reader, int column) => reader.IsDBNull(column) ? null : (short)reader.GetInt32(column);
+    internal static short? ReadShort(SqliteDataReader reader, int column) => reader.IsDBNull(column) ? null : (short)reader.GetInt32(column);
 
-    private static string Time(DateTime time) => DateTime.SpecifyKind(time, DateTimeKind.Utc).ToString("O", CultureInfo.InvariantCulture);
+    internal static string Time(DateTime time) => DateTime.SpecifyKind(time, DateTimeKind.Utc).ToString("O", CultureInfo.InvariantCulture);
 
-    private static DateTime ReadTime(SqliteDataReader reader, int column) =>
+    internal static DateTime ReadTime(SqliteDataReader reader, int column) =>
         DateTime.Parse(reader.GetString(column), CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind);
 }

@@ -103,6 +103,19 @@ public sealed class ClientServerRig : IAsyncDisposable
         }
     }
 
+    /// <summary>
+    /// Stops the local server and starts it again on the same state file, as the next start of the program would; it
+    /// listens on a new port. The rig's room and chat servers keep running.
+    /// </summary>
+    public async Task RestartServerAsync()
+    {
+        using (_serverSide.Enter())
+        {
+            await Server.DisposeAsync();
+            Server = await LocalGameServer.StartAsync(new LocalServerOptions { DatabasePath = _databasePath, HostRealtime = false });
+        }
+    }
+
     /// <summary>One frame of every client in turn, then the pump.</summary>
     public void StepFrame()
     {

@@ -1,0 +1,89 @@
+using Game.Server;
+using Game.Server.Api;
+using Game.Server.Records;
+using LocalServer.Http;
+using LocalServer.Storage;
+using Microsoft.AspNetCore.Http;
+using Microsoft.AspNetCore.Routing;
+
+namespace LocalServer.Routes;
+
+/// <summary>
+/// A battle's players and their results: joining a battle another player created, and each player's one finish of
+/// it, which earns the reward of the mode's tables (experience by place, soft currency by share, match points by
+/// the league row) and counts the battle. A repeated finish is answered as the first and rewards nothing more. Also
+/// the user's finished battles and a recount of the battle counters from them.
+/// </summary>
+internal static class BattleResultRoutes
+{
+    public static void Map(IEndpointRouteBuilder routes, ServerContext server)
+    {
+        routes.MapTokenCall(server, RoutePath.Battle.JoinBattle, RouteMapping.AsCode, async (request, userId) =>
+            request.Number("battleId", 1, long.MaxValue) is { } battleId
+                ? Answers.Code(await server.Database.JoinBattleAsync(userId, battleId, server.Now))
+                : Answers.Code(ErrorCode.BattleNotFound));
+
+        routes.MapTokenCall(server, RoutePath.Battle.FinishBattle, Refused, async (request, userId) =>
+        {
+            var error = request.ReadData<FinishBattleRequest>(out var finish);
+            if (error != ErrorCode.NotError || finish is null)
+            {
+                return Refused(error);
+            }
+
+            if (finish.BattleId < 1)
+            {
+                return Refused(ErrorCode.BattleNotFound);
+            }
+
+            var (outcome, answer) = await server.Database.FinishBattleAsync(userId, finish.BattleId, server.Catalogs, server.Now, (ledger, mode) => Settle(ledger, mode, finish.BattleResult));
+            return answer is not null ? Results.Text(answer, "application/json") : Refused(outcome);
+        });
+
+        routes.MapUserCall(server, RoutePath.Statistic.GetItems, (_, userId) => Answers.Json(server.Database.GetUserBattles(userId)));
+        routes.MapTokenCall(server, RoutePath.Statistic.UpdateStatistic, RouteMapping.AsCode, async (_, userId) =>
+            Answers.Code(await server.Database.RecountBattlesAsync(userId) ? ErrorCode.NotError : ErrorCode.UserNotFound));
+    }
+
+    private static (ErrorCode, FinishBattleResponse?, ComplexBattleResult) Settle(ProfileLedger ledger, short modeId, ComplexBattleResult result)
+    {
+        var mode = BattleRules.ModeOrFallback(ledger.Catalogs, modeId);
+        if (!BattleRules.IsPlausible(result, mode, ledger.Catalogs))
+        {
+            return (ErrorCode.FakeBattleResult, null, result);
+        }
+
+        var reward = BattleRules.Reward(result, mode, ledger.Numbers().MatchPoints);
+        var error = ledger.AddCurrency(ItemType.SoftCurrency, reward.SoftCurrencyCount, PropertySource.FinishBattle)
+            .Then(() => ledger.AddExp(reward.Exp, PropertySource.FinishBattle));
+        if (error != ErrorCode.NotError)
+        {
+            return (error, null, result);
+        }
+
+        ledger.AddMatchPoints(reward.MatchPointsChanges, PropertySource.FinishBattle);
+        ledger.CountBattle(result.Result);
+
+        var kills = (int)BattleRules.Kills(result);
+        var points = BattleRules.Points(result, mode);
+        var won = result.Result == BattleResult.Win;
+        var modeName = mode.Name ?? ((BattleModeType)modeId).ToString();
+
+        // Quest and contract progress of this finish joins here, in the same transaction:
+        // QuestProgress.ApplyBattle(ledger.Connection, ledger.Transaction, ledger.UserId, modeName, kills, points, result.Place, won);
+        _ = (kills, points, won, modeName);
+
+        var totals = ledger.Numbers();
+        reward.ExpTotal = totals.Exp;
+        reward.SoftCurrencyTotal = totals.Soft;
+        reward.HardCurrencyTotal = totals.Hard;
+        reward.MatchPointsTotal = totals.MatchPoints;
+        reward.TotalBattlesCount = totals.Total;
+        reward.WinBattlesCount = totals.Wins;
+        reward.FailBattlesCount = totals.Fails;
+        reward.IsCanActivateAdsButton = reward.SoftCurrencyCount > 0;
+        return (ErrorCode.NotError, new FinishBattleResponse { Props = ledger.Changes(), BattleReward = reward }, result);
+    }
+
+    private static IResult Refused(ErrorCode code) => Answers.Json(new FinishBattleResponse { Error = (int)code });
+}

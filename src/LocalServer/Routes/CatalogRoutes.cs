@@ -1,0 +1,43 @@
+using Engine.Logging;
+using Game.Server;
+using Game.Server.Api;
+using Game.Server.Records;
+using LocalServer.Http;
+using Microsoft.AspNetCore.Builder;
+using Microsoft.AspNetCore.Http;
+using Microsoft.AspNetCore.Routing;
+
+namespace LocalServer.Routes;
+
+/// <summary>
+/// The catalog bundle the server decides by, as the client's catalog answers carry it: whole, as its hash, or packed.
+/// A developer may have the server read its catalogs again; a folder that cannot be read keeps the ones in use.
+/// </summary>
+internal static class CatalogRoutes
+{
+    public static void Map(IEndpointRouteBuilder routes, ServerContext server)
+    {
+        routes.MapMethods("/" + RoutePath.Catalogs.GetAll, ["GET", "POST"], () => Results.Text(server.Catalogs.Json, "application/json"));
+        routes.MapMethods("/" + RoutePath.Catalogs.GetHash, ["GET", "POST"], () => Answers.Json(new CatalogsHashResponse { Hash = server.Catalogs.Hash }));
+        routes.MapMethods("/" + RoutePath.Catalogs.GetZip, ["GET", "POST"], () =>
+            Answers.Json(new CatalogsZipResponse { Hash = server.Catalogs.Hash, RawData = server.Catalogs.Packed }));
+        routes.MapTokenCall(server, RoutePath.Catalogs.ReloadAllCatalogsFromDatabase, RouteMapping.AsCode, (_, userId) =>
+        {
+            if (server.Database.GetRole(userId) != AdminRoutes.DeveloperRole)
+            {
+                Log.Warning($"[CatalogRoutes::ReloadAllCatalogsFromDatabase] Refused for user {userId}: not a developer");
+                return Task.FromResult(Answers.Code(ErrorCode.NotAuthorized));
+            }
+
+            if (!ServerCatalogs.TryLoad(server.Options.ContentRoot, out var catalogs, out var problem))
+            {
+                Log.Error($"[CatalogRoutes::ReloadAllCatalogsFromDatabase] {problem}; the catalogs in use stay");
+                return Task.FromResult(Answers.Code(ErrorCode.UnknownError));
+            }
+
+            server.Catalogs = catalogs;
+            Log.Info($"[CatalogRoutes::ReloadAllCatalogsFromDatabase] Catalogs reloaded by user {userId}, hash {catalogs.Hash}");
+            return Task.FromResult(Answers.Code(ErrorCode.NotError));
+        });
+    }
+}

@@ -1,0 +1,114 @@
+using Engine.Logging;
+using Game.Server;
+using Game.Server.Api;
+using Game.Server.Records;
+using LocalServer.Storage;
+using Microsoft.AspNetCore.Routing;
+
+namespace LocalServer.Routes;
+
+/// <summary>
+/// What is bought with in-game currency: shop purchases (their reward), chests (a weighted draw of their reward,
+/// stored before it is answered), and packs of grenades and medical kits; and the use of those consumables. Real
+/// money is not taken here: a purchase priced in it is refused, except the developers' test purchase, which gives it
+/// without payment.
+/// </summary>
+internal static class ShopRoutes
+{
+    /// <summary>Most packs one call buys, and most units one call spends.</summary>
+    public const int MaxPacks = 100;
+
+    public const int MaxSpending = 1000;
+
+    public static void Map(IEndpointRouteBuilder routes, ServerContext server)
+    {
+        routes.MapChange(server, RoutePath.Purchases.InnerBuy, request => request.Id("purchaseId") is { } id ? ledger => Buy(ledger, server.Random, id, test: false) : null);
+        routes.MapTokenCall(server, RoutePath.Purchases.InnerBuyTest, RouteMapping.AsChanges, (request, userId) =>
+        {
+            if (server.Database.GetRole(userId) != AdminRoutes.DeveloperRole)
+            {
+                Log.Warning($"[ShopRoutes::InnerBuyTest] Refused for user {userId}: not a developer");
+                return Task.FromResult(RouteMapping.AsChanges(ErrorCode.NotAuthorized));
+            }
+
+            return request.Id("purchaseId") is { } id
+                ? ChangeMapping.RunAsync(server, userId, ledger => Buy(ledger, server.Random, id, test: true))
+                : Task.FromResult(RouteMapping.AsChanges(ErrorCode.NotCorrectParams));
+        });
+        routes.MapChange(server, RoutePath.Chests.Open, request => request.Id("chestId") is { } id ? ledger => OpenChest(ledger, server.Random, id) : null);
+        routes.MapChange(server, RoutePath.Ammo.Consumable.BuySome, request =>
+            request.Id("consumableItemId") is { } id && request.Number("packCount", 1, MaxPacks) is { } packs
+                && request.Number("consumableType", (long)ConsumableType.Grenade, (long)ConsumableType.MedKit) is { } type
+                ? ledger => BuyConsumable(ledger, id, (int)packs, (ConsumableType)type)
+                : null);
+        routes.MapChange(server, RoutePath.Ammo.Consumable.Spending, request =>
+            request.Id("consumableItemId") is { } id && request.Number("count", 1, MaxSpending) is { } count ? ledger => Spend(ledger, id, (int)count) : null);
+    }
+
+    private static ErrorCode Buy(ProfileLedger ledger, Random random, short purchaseId, bool test)
+    {
+        if (ledger.Catalogs.Purchase(purchaseId) is not { } purchase)
+        {
+            return ErrorCode.ShopNotFound;
+        }
+
+        if (ledger.Catalogs.Reward(purchase.RewardId) is not { } reward)
+        {
+            return ErrorCode.RewardNotFound;
+        }
+
+        var payment = test && purchase.Price == ItemType.RealMoney ? ErrorCode.NotError : ledger.Pay(purchase, 1, PropertySource.BankPay);
+        return payment.Then(() => ledger.GrantReward(reward, random, PropertySource.BankBuy));
+    }
+
+    private static ErrorCode OpenChest(ProfileLedger ledger, Random random, short chestId)
+    {
+        if (ledger.Catalogs.Chest(chestId) is not { IsAvailable: true } chest)
+        {
+            return ErrorCode.ItemNotFound;
+        }
+
+        if (ledger.Catalogs.Reward(chest.RewardId) is not { } reward)
+        {
+            return ErrorCode.RewardNotFound;
+        }
+
+        return ledger.Unlocked(chest.UnlockLevel)
+            .Then(() => ledger.Pay(chest, 1, PropertySource.LootBoxes))
+            .Then(() => ledger.GrantReward(reward, random, PropertySource.LootBoxes));
+    }
+
+    /// <summary>Packs of one grenade or medical kit: each pack gives the catalog's pack count at the catalog's price.</summary>
+    private static ErrorCode BuyConsumable(ProfileLedger ledger, short consumableId, int packs, ConsumableType type)
+    {
+        if (ledger.Catalogs.Consumable(consumableId, type) is not { } consumable)
+        {
+            return ledger.Catalogs.Consumable(consumableId, null) is null ? ErrorCode.ItemNotFound : ErrorCode.ConsumableNotBelong;
+        }
+
+        if (!consumable.IsAvailable || consumable.PackCount <= 0)
+        {
+            return ErrorCode.ItemNotFound;
+        }
+
+        var units = (long)consumable.PackCount * packs;
+        return units > int.MaxValue
+            ? ErrorCode.NotCorrectData
+            : ledger.Unlocked(consumable.UnlockLevel)
+                .Then(() => ledger.Pay(consumable, packs, PropertySource.AmmunitionPay))
+                .Then(() => ledger.AddConsumable(consumableId, type, (int)units, PropertySource.AmmunitionBuy));
+    }
+
+    private static ErrorCode Spend(ProfileLedger ledger, short consumableId, int count)
+    {
+        if (ledger.Catalogs.Consumable(consumableId, null) is not { } consumable)
+        {
+            return ErrorCode.ItemNotFound;
+        }
+
+        var type = (ConsumableType)consumable.ItemType;
+        return ledger.ConsumableCount(consumableId, type) >= count
+            ? ledger.AddConsumable(consumableId, type, -count, PropertySource.Default)
+            : ErrorCode.NotEnoughResource;
+    }
+}

@@ -1,0 +1,135 @@
+using System.Security.Cryptography;
+using System.Text;
+using System.Text.Json;
+using Engine.Logging;
+using Game.Data;
+using Game.Server;
+using Game.Server.Records;
+
+namespace LocalServer;
+
+/// <summary>
+/// The sample catalogs the client packs, read from the content folder: prices, unlock levels, upgrade levels, rewards
+/// with their drop weights, the player levels and the battle modes the server decides by. Also the bundle's text, its
+/// hash and its packed form, as the catalog routes answer them.
+/// </summary>
+internal sealed class ServerCatalogs
+{
+    private ServerCatalogs(CatalogsAllResponse bundle, string json)
+    {
+        Bundle = bundle;
+        Json = json;
+        Hash = Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(json))).ToLowerInvariant();
+        Packed = CatalogPackage.Pack(json);
+        WeaponLevels = Index(bundle.Weapons, w => w.Levels);
+        CharacterLevels = Index(bundle.Characters, c => c.Levels);
+        Levels = (bundle.ProgressLevels?.Values ?? Enumerable.Empty<ProgressLevel>()).OrderBy(l => l.Number).ToArray();
+    }
+
+    public CatalogsAllResponse Bundle { get; }
+
+    /// <summary>The bundle's JSON text, the answer of "Catalogs/GetAll".</summary>
+    public string Json { get; }
+
+    public string Hash { get; }
+
+    /// <summary>Base64 of the zlib-compressed bundle text.</summary>
+    public string Packed { get; }
+
+    public IReadOnlyDictionary<short, WeaponLevel> WeaponLevels { get; }
+
+    public IReadOnlyDictionary<short, CharacterLevel> CharacterLevels { get; }
+
+    /// <summary>The player levels in ascending order of their number.</summary>
+    public IReadOnlyList<ProgressLevel> Levels { get; }
+
+    /// <summary>The catalogs of the content folder; a missing or broken folder is logged and gives empty catalogs.</summary>
+    public static ServerCatalogs Load(string contentRoot) =>
+        TryLoad(contentRoot, out var catalogs, out var problem) ? catalogs : Empty(problem);
+
+    /// <summary>Reads the catalogs of the content folder; false (with the reason) when they cannot be read.</summary>
+    public static bool TryLoad(string contentRoot, out ServerCatalogs catalogs, out string problem)
+    {
+        var folder = Path.Combine(contentRoot, CatalogPackage.FolderName);
+        try
+        {
+            var json = CatalogPackage.ReadFolderJson(folder);
+            var bundle = JsonSerializer.Deserialize<CatalogsAllResponse>(json, Settings.JsonSerializerSettings) ?? new CatalogsAllResponse();
+            catalogs = new ServerCatalogs(bundle, json);
+            problem = string.Empty;
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException or JsonException)
+        {
+            catalogs = null!;
+            problem = $"Could not read \"{folder}\": {e.Message}";
+            return false;
+        }
+    }
+
+    public Weapon? Weapon(short id) => Find(Bundle.Weapons, id);
+
+    public Character? Character(short id) => Find(Bundle.Characters, id);
+
+    public CharacterSkin? Skin(short id) => Find(Bundle.CharacterSkins, id);
+
+    public Chest? Chest(short id) => Find(Bundle.Chests, id);
+
+    public Purchase? Purchase(short id) => Find(Bundle.Purchases, id);
+
+    public Reward? Reward(short id) => Find(Bundle.Rewards, id);
+
+    public BattleMode? Mode(short id) => Find(Bundle.BattleModes, id);
+
+    public bool HasMedal(short id) => Bundle.Medals?.ContainsKey(id) == true;
+
+    public bool HasPet(short id) => Bundle.Pets?.ContainsKey(id) == true;
+
+    public bool HasQuest(short id) => Bundle.Quests?.ContainsKey(id) == true;
+
+    /// <summary>The grenade or medical kit of the id, of the given type or (null) of either.</summary>
+    public Consumable? Consumable(short id, ConsumableType? type) => type switch
+    {
+        ConsumableType.Grenade => Find(Bundle.Grenades, id),
+        ConsumableType.MedKit => Find(Bundle.MedKits, id),
+        null => (Consumable?)Find(Bundle.Grenades, id) ?? Find(Bundle.MedKits, id),
+        _ => null,
+    };
+
+    /// <summary>Whether an item of the kind and id is in the catalogs; for the kinds that shards and rewards name.</summary>
+    public bool HasItem(ItemType type, short id) => type switch
+    {
+        ItemType.Weapon => Bundle.Weapons?.ContainsKey(id) == true,
+        ItemType.Character => Bundle.Characters?.ContainsKey(id) == true,
+        ItemType.CharacterSkin => Bundle.CharacterSkins?.ContainsKey(id) == true,
+        ItemType.Grenade => Bundle.Grenades?.ContainsKey(id) == true,
+        ItemType.MedKit => Bundle.MedKits?.ContainsKey(id) == true,
+        ItemType.Pet => HasPet(id),
+        ItemType.PetEgg => Bundle.PetEggs?.ContainsKey(id) == true,
+        _ => false,
+    };
+
+    private static ServerCatalogs Empty(string problem)
+    {
+        Log.Error($"[ServerCatalogs::Load] {problem}");
+        return new ServerCatalogs(new CatalogsAllResponse(), "{}");
+    }
+
+    private static T? Find<T>(Dictionary<short, T>? map, short id)
+        where T : class => map is not null && map.TryGetValue(id, out var entry) ? entry : null;
+
+    private static Dictionary<short, TLevel> Index<TItem, TLevel>(Dictionary<short, TItem>? items, Func<TItem, List<TLevel>?> levels)
+        where TLevel : CatalogBase
+    {
+        var index = new Dictionary<short, TLevel>();
+        foreach (var item in items?.Values ?? Enumerable.Empty<TItem>())
+        {
+            foreach (var level in levels(item) ?? [])
+            {
+                index.TryAdd(level.Id, level);
+            }
+        }
+
+        return index;
+    }
+}

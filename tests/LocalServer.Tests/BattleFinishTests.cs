@@ -1,0 +1,108 @@
+using System.Text.Json;
+using Game.Server;
+using Game.Server.Api;
+using Game.Server.Records;
+
+namespace LocalServer.Tests;
+
+public sealed class BattleFinishTests : IAsyncLifetime
+{
+    private readonly ServerFixture _fixture = new();
+
+    public Task InitializeAsync() => _fixture.InitializeAsync();
+
+    public Task DisposeAsync() => _fixture.DisposeAsync();
+
+    /// <summary>The "data" of a finish: a won battle with one kill by weapon 2, at the place among the players.</summary>
+    public static string FinishData(long battleId, int place, int players, int kills = 1, float part = 0.2f, int result = 2) =>
+        JsonSerializer.Serialize(new
+        {
+            BattleId = battleId,
+            BattleResult = new
+            {
+                Result = result,
+                Medals = new short[] { 1 },
+                WeaponStatistics = new[] { new { WeaponId = 2, WeaponType = 4, Damage = 120, Kills = kills } },
+                GrenadeStatistics = new { Damage = 0, Kills = 0, Count = 0 },
+                PickUpWeaponCount = 0,
+                Place = place,
+                PlayersCount = players,
+                Part = part,
+            },
+        });
+
+    [Fact]
+    public async Task A_finish_posted_twice_rewards_once_and_is_answered_as_the_first()
+    {
+        var (userId, token, _) = await _fixture.SignInAsync("device-finish-twice");
+        var battle = await CreateAsync(token, "5");
+        var data = FinishData(battle, place: 1, players: 4);
+
+        var first = await _fixture.PostAsync(RoutePath.Battle.FinishBattle, ("token", token), ("data", data));
+        var second = await _fixture.PostAsync(RoutePath.Battle.FinishBattle, ("token", token), ("data", data));
+
+        Assert.Equal(first, second);
+        var answer = JsonSerializer.Deserialize<FinishBattleResponse>(first.Body, Game.Server.Settings.JsonSerializerSettings)!;
+        Assert.Equal(0, answer.Error);
+        var reward = answer.BattleReward!;
+        Assert.Equal(400, reward.Exp);
+        Assert.Equal(250, reward.SoftCurrencyCount);
+        Assert.Equal(6, reward.MatchPointsChanges);
+        Assert.Equal((1, 1, 0), (reward.TotalBattlesCount, reward.WinBattlesCount, reward.FailBattlesCount));
+
+        // 400 experience reaches level 2 (300), whose reward of 200 soft and 1 hard comes with the battle's own.
+        var progress = Assert.Single(answer.Props!.ProgressDeltaChange!);
+        Assert.Equal((400, (byte)1), (progress.Exp, progress.Level));
+        var user = await ProfileAsync(token);
+        Assert.Equal((2, 400, 1000 + 250 + 200, 20 + 1, 6), ((int)user.Level, user.Exp, user.SoftCurrencyCount, user.HardCurrencyCount, user.MatchPoints));
+        Assert.Equal((reward.SoftCurrencyTotal, reward.ExpTotal), (user.SoftCurrencyCount, user.Exp));
+        Assert.Equal(1, user.TotalBattlesCount);
+        var battles = await _fixture.PostJsonAsync(RoutePath.Statistic.GetItems, ("token", token), ("userId", userId.ToString()));
+        Assert.Equal(battle, Assert.Single(battles.EnumerateArray()).GetProperty("BattleId").GetInt64());
+    }
+
+    [Fact]
+    public async Task Only_the_creator_and_players_who_joined_finish_a_battle()
+    {
+        var (_, owner, _) = await _fixture.SignInAsync("device-finish-owner");
+        var (_, joiner, _) = await _fixture.SignInAsync("device-finish-joiner");
+        var (_, stranger, _) = await _fixture.SignInAsync("device-finish-stranger");
+        var battle = await CreateAsync(owner, "6");
+
+        Assert.Equal((int)ErrorCode.NotError, (await _fixture.PostJsonAsync(RoutePath.Battle.JoinBattle, ("token", joiner), ("battleId", battle.ToString()))).GetInt32());
+
+        Assert.Equal((int)ErrorCode.UserBattleNotFound, await FinishAsync(stranger, FinishData(battle, 2, 4)));
+        Assert.Equal(0, await FinishAsync(joiner, FinishData(battle, 2, 4)));
+        Assert.Equal(0, await FinishAsync(owner, FinishData(battle, 1, 4)));
+        Assert.Equal((int)ErrorCode.BattleFinished, (await _fixture.PostJsonAsync(RoutePath.Battle.JoinBattle, ("token", joiner), ("battleId", battle.ToString()))).GetInt32());
+        Assert.Equal(0, (await ProfileAsync(stranger)).TotalBattlesCount);
+    }
+
+    [Theory]
+    [InlineData(5, 4, 1, 0.2f, 2)] // a place behind the last player
+    [InlineData(1, 9, 1, 0.2f, 2)] // more players than the mode takes
+    [InlineData(1, 4, 31, 0.2f, 2)] // more kills than end the battle
+    [InlineData(1, 4, -1, 0.2f, 2)] // negative kills
+    [InlineData(1, 4, 1, 1.5f, 2)] // a share above the whole
+    [InlineData(1, 4, 1, -0.1f, 2)] // a negative share
+    [InlineData(1, 4, 1, 0.2f, 9)] // an unknown outcome
+    public async Task A_result_outside_the_modes_rules_is_refused_and_changes_nothing(int place, int players, int kills, float part, int result)
+    {
+        var (_, token, _) = await _fixture.SignInAsync("device-finish-fake");
+        var battle = await CreateAsync(token, "5");
+        var before = StateSnapshot.Of(_fixture.DatabasePath);
+
+        Assert.Equal((int)ErrorCode.FakeBattleResult, await FinishAsync(token, FinishData(battle, place, players, kills, part, result)));
+        Assert.Equal(before, StateSnapshot.Of(_fixture.DatabasePath));
+        Assert.Equal(0, await FinishAsync(token, FinishData(battle, 1, 4)));
+    }
+
+    private async Task<long> CreateAsync(string token, string mode) =>
+        (await _fixture.PostJsonAsync(RoutePath.Battle.CreateBattle, ("token", token), ("battleModeId", mode))).GetProperty("Value").GetInt64();
+
+    private async Task<int> FinishAsync(string token, string data) =>
+        (await _fixture.PostJsonAsync(RoutePath.Battle.FinishBattle, ("token", token), ("data", data))).GetProperty("Error").GetInt32();
+
+    private async Task<User> ProfileAsync(string token) =>
+        JsonSerializer.Deserialize<User>((await _fixture.PostJsonAsync(RoutePath.Users.GetUserProfile, ("token", token))).GetRawText(), Game.Server.Settings.JsonSerializerSettings)!;
+}
