@@ -73,9 +73,13 @@ public class BaseBattleController : Behaviour
     {
     }
 
-    /// <summary>The local player's result: the statistics of the battle, no outcome and no place.</summary>
+    /// <summary>
+    /// The local player's result: the statistics of the battle and the number of participants in the room, with no
+    /// outcome and no place. The count is sent because the game server checks the place against it.
+    /// </summary>
     public virtual ComplexBattleResult CollectBattleResult() => new()
     {
+        PlayersCount = (byte)Math.Clamp(BattlePlayers.Humans.InRoom.Count, 0, byte.MaxValue),
         Result = BattleResult.None,
         Medals = BattleStatistic.Medals.Select(static tag => (short)tag).ToList(),
         WeaponStatistics = BattleStatistic.WeaponStatistics,

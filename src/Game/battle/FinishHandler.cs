@@ -69,7 +69,17 @@ public sealed class FinishHandler
         IsSent = true;
     }
 
-    public void OnResponse(FinishBattleResponse response) => Response ??= response;
+    /// <summary>Keeps the first accepted answer; a refusal (an answer that names an error) is no answer.</summary>
+    public void OnResponse(FinishBattleResponse response)
+    {
+        if (response.Error != (int)ErrorCode.NotError)
+        {
+            GameLogger.Log(string.Format("FinishHandler refused: {0}", (ErrorCode)response.Error), LogContext.Battle);
+            return;
+        }
+
+        Response ??= response;
+    }
 
     /// <summary>A failed post is posted again by the polls of the reward step, not at once, so a dead server is not flooded.</summary>
     public void OnError(Exception exception) => GameLogger.Log("FinishHandler ShowReward OnError", LogContext.Battle);
