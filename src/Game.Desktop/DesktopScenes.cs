@@ -18,7 +18,8 @@ public static class DesktopScenes
         () => new Game.UI.Developer.WindowsTestScene(),
         () => new DisplayScene(),
         () => new SocialScene(),
-        () => new DayNightScene());
+        () => new DayNightScene(),
+        () => new DeathmatchScene());
 
     /// <summary>Scenes without steps, built as they are.</summary>
     public static readonly IReadOnlyDictionary<string, Action> PlainScenes = new Dictionary<string, Action>(StringComparer.Ordinal)
