@@ -199,7 +199,7 @@ public sealed class DeathmatchScene : TestScene
                 var result = controller.GetBattleResultOnce();
                 ResultText!.Text = (shown == BattleResult.Win ? "<color=#7CE08A>Victory</color>" : "<color=#E07C7C>Defeat</color>") +
                     "\nPlace #" + result.Place + " of " + result.PlayersCount + "\nYour kills: " + (VirtualPlayer.GetLocal()?.Kills ?? 0) +
-                    "\nScore share: " + result.Part.ToString("P0", CultureInfo.InvariantCulture);
+                    "\nFirst to " + PointsToWin + " kills: " + BattlePlayers.Humans.InRoom.OrderByDescending(static p => p.Kills).First().Name;
                 Results.SetActive(true);
             }
         }
