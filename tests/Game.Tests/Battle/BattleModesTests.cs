@@ -137,4 +137,57 @@ public sealed class BattleModesTests : GameStateFixture
         Assert.Equal(0, Local.Kills);
         Assert.True(Host.StepUntil(() => RoomProperties.Player.Deaths.Get(_client.LocalPlayer) == 1), "the death was not written");
     }
+
+    [Theory]
+    [InlineData(1f / 60)]
+    [InlineData(0.25f)]
+    public void Point_capture_refreshes_after_two_seconds_of_fixed_steps_whatever_the_frame_time(float frame)
+    {
+        BattleContext.OwnTeam = 1;
+        Local.Team = 1;
+        var controller = new SceneObject("Capture").AddComponent<PointCaptureController>();
+        controller.SetModeResponse(new BattleMode { Id = (short)BattleModeType.PointCapture, PointCapture = 100, MinPlayers = 1, MaxPlayers = 2 });
+        controller.StartBattle();
+        CapturePointsManager.SetRetention(1, 12.7f);
+        CapturePointsManager.SetRetention(2, 3f);
+        CapturePointsManager.AddCaptureProgress(Local.Id, 3.6f);
+
+        // The step of 0.02 is slightly less as a float, so 100 steps leave the count a hair above 0: the 101st refreshes.
+        Host.RunFrames(100, frame);
+        Assert.Equal(0, Local.Score);
+
+        Host.RunFrames(1, frame);
+        Assert.Equal(3, Local.Score);
+        Assert.True(Host.RunUntil(() => controller.MyTeamPoints == 12 && controller.EnemyTeamPoints == 3, 10), "the team points were not written");
+    }
+
+    [Theory]
+    [InlineData(7, BattleResult.Win, 1)]
+    [InlineData(9, BattleResult.Lose, 2)]
+    public void Only_the_winner_of_the_race_wins(int mySeconds, BattleResult expected, int place)
+    {
+        BattleSession.Mode = BattleModeType.Steeplechase;
+        var controller = new SceneObject("Race").AddComponent<SteeplechaseController>();
+        Local.SteeplechaseTime = TimeSpan.FromSeconds(mySeconds);
+        VirtualPlayer.CreateHumanBot(null, "runner", 501, "r", default, 0).SteeplechaseTime = TimeSpan.FromSeconds(8);
+        VirtualPlayer.CreateHumanBot(null, "slow", 502, "s", default, 0);
+
+        var result = controller.CollectBattleResult();
+
+        Assert.Equal((expected, (byte)place), (result.Result, result.Place));
+    }
+
+    [Fact]
+    public void A_racer_who_dies_before_the_finish_is_put_back_at_once_without_a_countdown()
+    {
+        var controller = new SceneObject("Race").AddComponent<SteeplechaseController>();
+        controller._respawnPanel = new SceneObject("Respawn").AddComponent<RespawnPanel>();
+        var respawns = 0;
+        GameEvents.AddRespawnRequested(() => respawns++);
+
+        controller.StartRespawn();
+
+        Assert.Equal(1, respawns);
+        Assert.False(controller._respawnPanel.IsCounting);
+    }
 }
