@@ -190,4 +190,21 @@ public sealed class BattleModesTests : GameStateFixture
         Assert.Equal(1, respawns);
         Assert.False(controller._respawnPanel.IsCounting);
     }
+
+    [Fact]
+    public void The_team_battle_royale_starts_its_match_when_the_storm_plan_is_known_and_counts_no_kill_before()
+    {
+        var controller = new SceneObject("Royale").AddComponent<TeamBattleRoyaleController>();
+        controller.PrepareBattle();
+        var warmUpEnded = 0;
+        Game.Battle.Royale.BattleRoyaleController.OnWarmUpEnd = () => warmUpEnded++;
+        GameEvents.RaiseKillByLocalPlayer(new VirtualPlayer(7, 2), new Game.Combat.DamageInfo(10, Game.Combat.DamageType.STANDARD, 1, Vector3.Zero, Vector3.UnitY, Local.Id));
+        Assert.Equal(0, Local.Kills);
+
+        controller.StartBattle();
+
+        Assert.True(controller.InProcess);
+        Assert.Equal(1, warmUpEnded);
+        Assert.NotNull(Game.Battle.Royale.StormPlanner.PlannedZoneReducing);
+    }
 }
