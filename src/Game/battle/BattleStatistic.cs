@@ -1,4 +1,5 @@
 using Engine;
+using Game.Characters.Core;
 using Game.Combat;
 using Game.Core.Config;
 using Game.Core.Patterns;
@@ -7,7 +8,6 @@ using Game.Data;
 using Game.Hud;
 using Game.Server.Records;
 using Game.Social;
-using Game.Characters.Core;
 
 namespace Game.Battle;
 

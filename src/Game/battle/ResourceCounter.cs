@@ -13,11 +13,10 @@ public sealed class ResourceCounter
     public ResourceCounter()
     {
         _amounts[ResType.Wood] = 0;
-        TypeCount = 1;
     }
 
-    /// <summary>The number of registered types, counted from 1.</summary>
-    public static int TypeCount { get; private set; } = 1;
+    /// <summary>The number of registered types, counted from 1: wood alone.</summary>
+    public static int TypeCount { get; } = 1;
 
     /// <summary>Raised after every change; never empty.</summary>
     public Action Changed { get; set; } = static () => { };
