@@ -6,6 +6,7 @@ using Game.Characters.Core;
 using Game.Combat;
 using Game.Core.Patterns;
 using Game.Core.Prefs;
+using Game.Data;
 using Realtime;
 using Realtime.Binding;
 
@@ -97,10 +98,15 @@ public class BattleEvents : Behaviour
             return;
         }
 
-        if (client is not null)
+        if (client is null)
         {
-            BattleContext.OwnTeam = RoomProperties.Player.Team.Get(client.LocalPlayer);
+            return;
         }
+
+        var team = RoomProperties.Player.Team.Get(client.LocalPlayer);
+        BattleContext.OwnTeam = team;
+        var character = EquipmentState.GetCharacter(team == 1 ? 1 : 2);
+        RoomProperties.Player.CharacterData.Set(client.LocalPlayer, character.GetCharacterData());
     }
 
     protected override void Awake() => Instance = this;

@@ -3,6 +3,7 @@ using Engine;
 using Game.Battle;
 using Game.Combat;
 using Game.Core.Patterns;
+using Game.Core.Prefs;
 using Realtime;
 
 namespace Game.Tests.Battle;
@@ -69,5 +70,20 @@ public sealed class BattleEventsTests : GameStateFixture
 
         Assert.Equal(1, assists);
         Assert.Equal([503], botAssists);
+    }
+
+    [Fact]
+    public void A_team_request_is_followed_only_when_the_master_client_sent_it()
+    {
+        var client = OfflineRoom.Create(Host);
+        RoomProperties.Player.Team.Set(client.LocalPlayer, 2);
+        Assert.True(Host.StepUntil(() => RoomProperties.Player.Team.Get(client.LocalPlayer) == 2), "the team was not written");
+        var events = new SceneObject("Events").AddComponent<BattleEvents>();
+
+        events.ChangedTeam(new RemoteCallInfo(null, client.LocalPlayer.ActorNumber + 1, 0, null));
+        Assert.Equal(0, BattleContext.OwnTeam);
+
+        events.ChangedTeam(new RemoteCallInfo(null, client.CurrentRoom!.MasterClientId, 0, null));
+        Assert.Equal(2, BattleContext.OwnTeam);
     }
 }
