@@ -207,4 +207,23 @@ public sealed class BattleModesTests : GameStateFixture
         Assert.Equal(1, warmUpEnded);
         Assert.NotNull(Game.Battle.Royale.StormPlanner.PlannedZoneReducing);
     }
+
+    [Fact]
+    public void A_client_that_joins_a_running_match_starts_it_at_once_and_shows_no_time_without_a_count()
+    {
+        var sync = new SceneObject("Sync").AddComponent<WaitingBattleControllerSync>();
+        sync.State.Value = BattleSyncState.MatchInProcess;
+        var controller = new SceneObject("TDM").AddComponent<TeamBattleController>();
+        controller._timerLabel = new SceneObject("Timer").AddComponent<Engine.UI.TextLabel>();
+        var reported = 0;
+        controller.OnTimerStarted = () => reported++;
+        controller.PrepareBattle();
+
+        controller.SetModeResponse(new BattleMode { Id = (short)BattleModeType.TeamClassic, IsCommandMode = true, MinPlayers = 1, MaxPlayers = 10 });
+
+        Assert.Same(sync, controller.Sync);
+        Assert.True(controller.InProcess);
+        Assert.Equal(1, reported);
+        Assert.Equal("--:--", controller._timerLabel.Text);
+    }
 }
