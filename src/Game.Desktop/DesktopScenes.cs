@@ -22,7 +22,8 @@ public static class DesktopScenes
         () => new SocialScene(),
         () => new HubScene(),
         () => new DayNightScene(),
-        () => new WorldScene());
+        () => new WorldScene(),
+        () => new DeathmatchScene());
 
     /// <summary>Scenes without steps, built as they are.</summary>
     public static readonly IReadOnlyDictionary<string, Action> PlainScenes = new Dictionary<string, Action>(StringComparer.Ordinal)
