@@ -13,6 +13,7 @@ using Game.UI.Windows;
 using Realtime;
 using PlayerKeys = Game.Battle.RoomProperties.Player;
 using RoomKeys = Game.Battle.RoomProperties.Room;
+using Game.World.Sceneobjects;
 
 namespace Game.Battle;
 
@@ -113,6 +114,7 @@ public class BaseBattleController : Behaviour
         OnRoomPropertiesChanged();
         GameEvents.RaiseMatchStarted();
         BattleContext.OwnPlayer?.Rebirth();
+        SceneObjectInstantiater.Instance?.CreateBonuses();
         Log.Info("Events.MatchStarted()");
     }
 

@@ -118,6 +118,22 @@ public sealed class BattleModesTests : GameStateFixture
     }
 
     [Fact]
+    public void Starting_the_match_makes_the_start_objects_which_the_offline_master_publishes()
+    {
+        var world = Game.Tests.World.WorldRig.Build();
+        BattleSession.Mode = BattleModeType.Mayhem;
+        DataRegistry.BattleModes.SetItems([new BattleMode { Id = (short)BattleModeType.Mayhem, PointCount = 30, MinPlayers = 1, MaxPlayers = 8, IsAvailable = true }]);
+        var controller = new SceneObject("Mayhem").AddComponent<DMMayhemController>();
+        BattleSession.SetupController(controller);
+        Assert.Equal(string.Empty, RoomProperties.Room.BonusData.Get(_client) ?? string.Empty);
+
+        controller.StartBattle();
+
+        Assert.True(Host.StepUntil(() => !string.IsNullOrEmpty(RoomProperties.Room.BonusData.Get(_client))), "the start list was not published");
+        Assert.True(world.Instantiater.AllPointsCreated());
+    }
+
+    [Fact]
     public void A_kill_before_the_match_counts_nothing_while_an_assist_and_a_death_still_count()
     {
         var controller = new SceneObject("Base").AddComponent<BaseBattleController>();
