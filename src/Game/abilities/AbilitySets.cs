@@ -1,4 +1,5 @@
 using Game.Abilities.Kinds;
+using Game.Bots;
 using Game.Characters.Core;
 
 namespace Game.Abilities;
@@ -14,7 +15,24 @@ public static class AbilitySets
     public const int EmotionIndex = 6;
     public const int DriveIndex = 7;
 
-    public static AbilitiesSetup? For(CharacterControllerBase character) => character is PlayerController ? Soldier() : null;
+    public const int BotDeathIndex = 8;
+
+    public static AbilitiesSetup? For(CharacterControllerBase character) => character switch
+    {
+        PlayerController => Soldier(),
+        HumanBotController => HumanBot(),
+        PetController => new AbilitiesSetup { Abilities = [new PetDeathAbility { Name = "PetDeath", AbilityIndex = BotDeathIndex }] },
+        AnimalController => new AbilitiesSetup { Abilities = [new AnimalDeathAbility { Name = "AnimalDeath", AbilityIndex = BotDeathIndex }] },
+        _ => null,
+    };
+
+    /// <summary>A human bot: its death and the flinch, which the death blocks.</summary>
+    public static AbilitiesSetup HumanBot()
+    {
+        var death = new HumanBotDeathAbility { Name = "HumanBotDeath", AbilityIndex = BotDeathIndex };
+        var hit = new HitReactionAbility { Name = "HitReaction", BlockingByAbilities = [death] };
+        return new AbilitiesSetup { Abilities = [death, hit] };
+    }
 
     /// <summary>
     /// The player's soldier: moves, seats, the death, the crawl, emotions and the flinch. The death comes before the crawl
