@@ -44,6 +44,9 @@ public sealed class TestHumanBot : HumanBotController
 public sealed class TestPet : PetController
 {
     internal readonly HealthOf Health = new();
+    public bool Grounded = true;
+
+    public override bool IsGrounded => Grounded;
 
     public override (float Current, float Max) GetHealth() => (Health.Current, Health.Max);
 
@@ -97,6 +100,7 @@ public static class BotRig
             bot.TriggerCollider = trigger;
         }
 
+        character.ID = playerId;
         character.VirtualPlayer = new VirtualPlayer(playerId, 2);
         beforeActivation?.Invoke(character);
         sceneObject.SetActive(true);
