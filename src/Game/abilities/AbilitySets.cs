@@ -35,7 +35,7 @@ public static class AbilitySets
     }
 
     /// <summary>
-    /// The player's soldier: moves, seats, the death, the crawl, emotions and the flinch. The death comes before the crawl
+    /// The player's soldier: moves, seats, the death, the crawl, emotions, the flinch and emojis. The death comes before the crawl
     /// so that it notes a hit in its assist record before the crawl can turn that hit into the death.
     /// </summary>
     public static AbilitiesSetup Soldier()
@@ -50,6 +50,7 @@ public static class AbilitySets
         var fall = new FallAbility { Name = "Fall", AbilityIndex = FallIndex, BlockingByAbilities = [.. stopped, jump] };
         var emotion = new EmotionAbility { Name = "Emotion", AbilityIndex = EmotionIndex };
         var hit = new HitReactionAbility { Name = "HitReaction", BlockingByAbilities = [crawl, death] };
-        return new AbilitiesSetup { Abilities = [jump, fall, crouch, death, crawl, emotion, drive, passenger, hit] };
+        var emoji = new EmojiAbility { Name = "Emoji" };
+        return new AbilitiesSetup { Abilities = [jump, fall, crouch, death, crawl, emotion, drive, passenger, hit, emoji] };
     }
 }

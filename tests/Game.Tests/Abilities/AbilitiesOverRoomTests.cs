@@ -200,4 +200,17 @@ public sealed class AbilitiesOverRoomTests : LoopbackRoomFixture
         Assert.True(Host.RunUntil(() => !abilities.IsAbilitieStarted<PlayerCrawlAbility>(), 200));
         Assert.False(mine.IsDead);
     }
+
+    [Fact]
+    public void An_emoji_reaches_the_copy_as_a_remote_event_and_not_as_an_ability_start()
+    {
+        var (mine, copy) = Spawn(Vector3.Zero);
+        var probe = Probe(copy);
+
+        mine.Module<AbilitiesController>().StartAbility<EmojiAbility>(2);
+
+        var copyEmoji = copy.Module<AbilitiesController>().GetAbility<EmojiAbility>()!;
+        Assert.True(Host.RunUntil(() => copyEmoji._emojiIndex == 2 && copyEmoji._workingCoroutine is not null, 200));
+        Assert.Empty(probe.Calls);
+    }
 }
