@@ -6,6 +6,7 @@ using Game.Characters.Core;
 using Game.Combat;
 using Game.Core.Prefs;
 using Game.Data;
+using Game.Hud;
 using Game.Tests.Characters;
 using Realtime;
 using PlayerKeys = Game.Battle.RoomProperties.Player;
@@ -212,5 +213,27 @@ public sealed class AbilitiesOverRoomTests : LoopbackRoomFixture
         var copyEmoji = copy.Module<AbilitiesController>().GetAbility<EmojiAbility>()!;
         Assert.True(Host.RunUntil(() => copyEmoji._emojiIndex == 2 && copyEmoji._workingCoroutine is not null, 200));
         Assert.Empty(probe.Calls);
+    }
+
+    [Fact]
+    public void The_players_panels_go_with_the_death_and_the_battle_buttons_with_the_crawl()
+    {
+        var hud = new SceneObject("Hud").AddComponent<InterfaceController>();
+        var groups = new[] { InterfaceElementType.PLAYER_PANEL, InterfaceElementType.COMMON_PANEL, InterfaceElementType.MINIMAP, InterfaceElementType.BATTLE_BUTTONS };
+        hud.Elements = groups.Select(t => new IterfaceElements { Type = t, Elements = [new SceneObject(t.ToString())] }).ToArray();
+        bool Shown(InterfaceElementType type) => hud.Elements.Single(g => g.Type == type).Elements[0]!.ActiveSelf;
+        var (mine, _) = Spawn(Vector3.Zero);
+        GroupUp();
+
+        mine.GetDamage(Hit(5000f));
+        Assert.False(Shown(InterfaceElementType.BATTLE_BUTTONS));
+        Assert.True(Shown(InterfaceElementType.PLAYER_PANEL));
+
+        mine.GetDamage(Hit(5000f));
+        Host.RunFrames(1);
+        Assert.All(groups[..3], t => Assert.False(Shown(t)));
+
+        mine.Rebirth();
+        Assert.True(Shown(InterfaceElementType.PLAYER_PANEL) && Shown(InterfaceElementType.COMMON_PANEL) && Shown(InterfaceElementType.MINIMAP));
     }
 }
