@@ -16,6 +16,7 @@ public static class AbilitySets
     public const int DriveIndex = 7;
 
     public const int BotDeathIndex = 8;
+    public const int RaiseIndex = 9;
 
     public static AbilitiesSetup? For(CharacterControllerBase character) => character switch
     {
@@ -35,7 +36,7 @@ public static class AbilitySets
     }
 
     /// <summary>
-    /// The player's soldier: moves, seats, the death, the crawl, emotions, the flinch and emojis. The death comes before the crawl
+    /// The player's soldier: moves, seats, the death, the crawl, emotions, the flinch, emojis and the raise of a crawling mate. The death comes before the crawl
     /// so that it notes a hit in its assist record before the crawl can turn that hit into the death.
     /// </summary>
     public static AbilitiesSetup Soldier()
@@ -51,6 +52,7 @@ public static class AbilitySets
         var emotion = new EmotionAbility { Name = "Emotion", AbilityIndex = EmotionIndex };
         var hit = new HitReactionAbility { Name = "HitReaction", BlockingByAbilities = [crawl, death] };
         var emoji = new EmojiAbility { Name = "Emoji" };
-        return new AbilitiesSetup { Abilities = [jump, fall, crouch, death, crawl, emotion, drive, passenger, hit, emoji] };
+        var raise = new PlayerRaiseFromCrawlAbility { Name = "RaiseFromCrawl", AbilityIndex = RaiseIndex, BlockingByAbilities = stopped };
+        return new AbilitiesSetup { Abilities = [jump, fall, crouch, death, crawl, emotion, drive, passenger, hit, emoji, raise] };
     }
 }
