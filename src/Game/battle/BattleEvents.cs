@@ -46,7 +46,7 @@ public class BattleEvents : Behaviour
     }
 
     /// <summary>Announces the death of the victim this client runs; the last-hit times are on the device clock.</summary>
-    public void SendKillEvent(int victimId, DamageInfo damage, IReadOnlyDictionary<int, double> lastHitTimes, IReadOnlyDictionary<int, double> damages)
+    public virtual void SendKillEvent(int victimId, DamageInfo damage, IReadOnlyDictionary<int, double> lastHitTimes, IReadOnlyDictionary<int, double> damages)
     {
         var assists = BuildAssists(lastHitTimes, damages, Time.RealtimeSinceStartupAsDouble);
         if (GetComponent<NetworkView>() is { View: not null } view)

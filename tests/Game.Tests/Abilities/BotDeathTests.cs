@@ -35,8 +35,7 @@ public sealed class BotDeathTests : GameStateFixture
     {
         AddPlayers(2, 3);
         var bot = BotRig.Build<TestHumanBot>(40);
-        (int Victim, IReadOnlyDictionary<int, double> Assistants)? kill = null;
-        BattleEvents.AddKillSent((victim, _, found) => kill = (victim, found));
+        var announcer = new Engine.SceneObject("Battle events").AddComponent<AnnouncedKills>();
         VirtualPlayer? killer = null;
         GameEvents.AddHumanBotKilled((_, by) => killer = by);
         var death = bot.Module<AbilitiesController>().GetAbility<HumanBotDeathAbility>()!;
@@ -50,7 +49,7 @@ public sealed class BotDeathTests : GameStateFixture
         Assert.False(bot.TriggerCollider!.Enabled);
         Assert.Equal(60.0, death.Assists.assistDamage[2], 3);
         Assert.Equal(40.0, death.Assists.assistDamage[3], 3);
-        Assert.Equal(new Dictionary<int, double> { [2] = 60.0 }, kill?.Assistants);
+        Assert.Equal(new Dictionary<int, double> { [2] = 60.0 }, Assert.Single(announcer.Kills).Assistants);
         Assert.Equal(3, killer?.Id);
         Assert.False(bot.VirtualPlayer!.IsDead);
 
@@ -87,14 +86,13 @@ public sealed class BotDeathTests : GameStateFixture
     {
         AddPlayers(2);
         var bot = BotRig.Build<TestHumanBot>(40);
-        var kills = 0;
-        BattleEvents.AddKillSent((_, _, _) => kills++);
+        var announcer = new Engine.SceneObject("Battle events").AddComponent<AnnouncedKills>();
         bot.GetDamage(Hit(50f, 2));
 
         bot.GetDamage(new DamageInfo(500f, DamageType.STORM, 0, Vector3.Zero, Vector3.UnitY, 0));
 
         Assert.True(bot.IsDead);
-        Assert.Equal(1, kills);
+        Assert.Single(announcer.Kills);
         Assert.Equal([2], bot.Module<AbilitiesController>().GetAbility<HumanBotDeathAbility>()!.Assists.assistDamage.Keys);
     }
 
@@ -119,5 +117,14 @@ public sealed class BotDeathTests : GameStateFixture
         abilities.StopAbility<HumanBotDeathAbility>();
         Assert.False(bot.IsDead);
         Assert.True(bot.AnimatorManager.Enabled);
+    }
+
+    /// <summary>The battle's kill announcer, keeping what it is asked to announce with the assistants it would name.</summary>
+    private sealed class AnnouncedKills : BattleEvents
+    {
+        public List<(int Victim, Dictionary<int, double> Assistants)> Kills { get; } = new();
+
+        public override void SendKillEvent(int victimId, DamageInfo damage, IReadOnlyDictionary<int, double> lastHitTimes, IReadOnlyDictionary<int, double> damages) =>
+            Kills.Add((victimId, BuildAssists(lastHitTimes, damages, Engine.Time.RealtimeSinceStartupAsDouble)));
     }
 }
