@@ -14,6 +14,8 @@ internal sealed class ServerContext
         Skins = SkinCatalog.Load(options.ContentRoot);
         Social = options.Social ?? SocialSettings.Load(options.ContentRoot);
         Tokens = new SessionTokens(database, options.Clock, options.SessionLifetime);
+        Catalogs = GameCatalogs.Load(options.ContentRoot);
+        Rewards = ServerRewards.Load(options.ContentRoot);
     }
 
     public GameDatabase Database { get; }
@@ -27,6 +29,15 @@ internal sealed class ServerContext
     public SocialSettings Social { get; }
 
     public SessionTokens Tokens { get; }
+
+    /// <summary>The catalogs the server decides prices, goals and draws from.</summary>
+    public GameCatalogs Catalogs { get; }
+
+    /// <summary>The promotion codes and the advert shop's offer.</summary>
+    public ServerRewards Rewards { get; }
+
+    /// <summary>The server's random source for every draw.</summary>
+    public Random Random { get; init; } = Random.Shared;
 
     public DateTime Now => Options.Clock.GetUtcNow().UtcDateTime;
 }

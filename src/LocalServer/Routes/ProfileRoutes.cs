@@ -2,6 +2,7 @@ using Game.Server;
 using Game.Server.Api;
 using Game.Server.Records;
 using LocalServer.Http;
+using LocalServer.Storage;
 using Microsoft.AspNetCore.Routing;
 
 namespace LocalServer.Routes;
@@ -24,10 +25,9 @@ internal static class ProfileRoutes
         routes.MapUserCall(server, RoutePath.Ammo.Consumable.GetAll, (_, userId) => Answers.Json(database.GetConsumables(userId, null)));
         routes.MapUserCall(server, RoutePath.Ammo.Equipment.GetProperties, (_, userId) => Answers.Json(database.GetEquipment(userId)));
 
-        // This server keeps no offers, quests, shards or price rules yet: every user has none.
+        // This server keeps no offers or price rules yet: every user has none.
         routes.MapUserCall(server, RoutePath.Offers.GetUserOffers, (_, _) => Answers.Json(Array.Empty<UserOffer>()));
-        routes.MapUserCall(server, RoutePath.Quests.GetAll, (_, _) => Answers.Json(Array.Empty<UserQuest>()));
-        routes.MapUserCall(server, RoutePath.Ammo.Shards.GetAll, (_, _) => Answers.Json(Array.Empty<UserShard>()));
+        routes.MapUserCall(server, RoutePath.Ammo.Shards.GetAll, (_, userId) => Answers.Json(database.ReadScoped(sql => Holdings.AllShards(sql, userId))));
         routes.MapUserCall(server, RoutePath.Reward.GetPriceRules, (_, _) => Answers.Json(Array.Empty<PriceRewardRule>()));
     }
 }

@@ -97,7 +97,7 @@ internal static class UserRoutes
     /// A name others can read: at least one visible character, and no control, format (zero-width, direction override,
     /// byte-order mark), separator or unpaired surrogate characters.
     /// </summary>
-    private static bool IsShowableName([NotNullWhen(true)] string? name)
+    internal static bool IsShowableName([NotNullWhen(true)] string? name)
     {
         var visible = false;
         var rest = name.AsSpan();

@@ -122,6 +122,7 @@ internal sealed partial class GameDatabase : IDisposable
         using var command = connection.CreateCommand();
         command.CommandText = Schema + SocialSchema;
         command.ExecuteNonQuery();
+        CreateProgressSchema(connection);
         return database;
     }
 
