@@ -103,6 +103,20 @@ public sealed class ClientServerRig : IAsyncDisposable
         }
     }
 
+    /// <summary>
+    /// Stops the local server and starts it again on the same state file, as the next run of the program would (on a
+    /// new port); the rig's room and chat servers stay as they are.
+    /// </summary>
+    public async Task RestartServerAsync()
+    {
+        using (_serverSide.Enter())
+        {
+            var hostRealtime = Server.RoomPort is not null;
+            await Server.DisposeAsync();
+            Server = await LocalGameServer.StartAsync(new LocalServerOptions { DatabasePath = _databasePath, HostRealtime = hostRealtime });
+        }
+    }
+
     /// <summary>One frame of every client in turn, then the pump.</summary>
     public void StepFrame()
     {
