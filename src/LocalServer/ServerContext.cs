@@ -37,7 +37,7 @@ internal sealed class ServerContext
     public ServerRewards Rewards { get; }
 
     /// <summary>The server's random source for every draw.</summary>
-    public Random Random { get; init; } = Random.Shared;
+    public Random Random { get; } = Random.Shared;
 
     public DateTime Now => Options.Clock.GetUtcNow().UtcDateTime;
 }

@@ -9,7 +9,8 @@ namespace LocalServer.Routes;
 
 /// <summary>
 /// The lists the profile load reads one after another, each by "userId": soldiers, weapons, offers, consumables (of
-/// one type or all), quests, shards, price rules and the equipment.
+/// one type or all), shards, price rules and the equipment (the quests are
+/// served with the other quest calls).
 /// </summary>
 internal static class ProfileRoutes
 {
