@@ -123,6 +123,7 @@ internal sealed partial class GameDatabase : IDisposable
         command.CommandText = Schema + SocialSchema;
         command.ExecuteNonQuery();
         CreateEconomySchema(connection);
+        CreateProgressSchema(connection);
         return database;
     }
 
