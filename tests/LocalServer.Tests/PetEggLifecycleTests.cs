@@ -99,4 +99,24 @@ public sealed class PetEggLifecycleTests : IAsyncLifetime
         var shards = await _fixture.PostJsonAsync(RoutePath.Ammo.Shards.GetAll, ("userId", userId.ToString()), ("token", token));
         Assert.Equal(5, shards[0].GetProperty("Count").GetInt32());
     }
+
+    [Fact]
+    public async Task A_developer_sets_a_pet_to_one_of_its_levels_and_a_refused_setting_changes_nothing()
+    {
+        var (userId, token, _) = await _fixture.SignInAsync("device-set-pet");
+        await _fixture.Server.Database.SetRoleAsync(userId, 1);
+        async Task<string> PetsAsync() => (await _fixture.PostJsonAsync(RoutePath.Pets.GetAll, ("userId", userId.ToString()), ("token", token))).GetRawText();
+
+        Assert.Equal(0, (await _fixture.PostJsonAsync(RoutePath.Admins.SetPet, ("token", token), ("petId", "401"), ("level", "3"), ("devotion", "7"))).GetInt32());
+        var pet = (await _fixture.PostJsonAsync(RoutePath.Pets.GetAll, ("userId", userId.ToString()), ("token", token)))[0];
+        Assert.Equal((401, 3, 7), (pet.GetProperty("PetId").GetInt32(), pet.GetProperty("Level").GetInt32(), pet.GetProperty("Devotion").GetInt32()));
+
+        var held = await PetsAsync();
+        foreach (var (petId, level, devotion, code) in new[] { ("401", "4", "7", ErrorCode.ItemLevelNotFound), ("499", "1", "7", ErrorCode.ItemNotFound), ("401", "2", "-1", ErrorCode.NotCorrectData) })
+        {
+            Assert.Equal((int)code, (await _fixture.PostJsonAsync(RoutePath.Admins.SetPet, ("token", token), ("petId", petId), ("level", level), ("devotion", devotion))).GetInt32());
+        }
+
+        Assert.Equal(held, await PetsAsync());
+    }
 }

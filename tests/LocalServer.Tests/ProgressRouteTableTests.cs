@@ -9,7 +9,7 @@ using Microsoft.Data.Sqlite;
 namespace LocalServer.Tests;
 
 /// <summary>
-/// Every quest, contract, pet, egg, promotion and advert-shop route: a good call and the shape of its answer, then a
+/// Every quest, contract, pet, egg, promotion and advert-shop route, and the developer tools on quests and pets: a good call and the shape of its answer, then a
 /// malformed and a refused call, each answered with its code and leaving the state file as it was.
 /// </summary>
 public sealed class ProgressRouteTableTests : IAsyncLifetime
@@ -99,6 +99,16 @@ public sealed class ProgressRouteTableTests : IAsyncLifetime
         },
         new(RoutePath.ShopAdsOffer.Info, c => c.Own(), a => Assert.Equal(DateTime.MinValue, a.GetDateTime()), null, c => c.NamingOther(), ErrorCode.NotAuthorized),
         new(RoutePath.ShopAdsOffer.WatchShopAds, c => c.Mine(), a => Assert.Equal(300, Props(a).GetProperty("CurrencyDeltaChange")[0].GetProperty("SoftDelta").GetInt32()), null, c => c.Mine(), ErrorCode.AdNotReady),
+        new(RoutePath.Admins.TakeQuest, c => c.Mine(("questId", "90")), a => Assert.Equal(0, a.GetInt32()), [("questId", "quest")], c => c.Theirs(("questId", "90")), ErrorCode.NotAuthorized)
+        {
+            Arrange = c => c.MakeDeveloper(),
+            MalformedCode = ErrorCode.NotCorrectParams,
+        },
+        new(RoutePath.Admins.SetPet, c => c.Mine(("petId", "401"), ("level", "2"), ("devotion", "5")), a => Assert.Equal(0, a.GetInt32()), [("petId", "401"), ("level", "x"), ("devotion", "5")], c => c.Theirs(("petId", "401"), ("level", "2"), ("devotion", "5")), ErrorCode.NotAuthorized)
+        {
+            Arrange = c => c.MakeDeveloper(),
+            MalformedCode = ErrorCode.NotCorrectParams,
+        },
     }.ToDictionary(c => c.Path);
 
     private static readonly DateTime Start = new(2026, 12, 30, 12, 0, 0, DateTimeKind.Utc);

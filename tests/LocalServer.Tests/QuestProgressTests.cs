@@ -138,4 +138,22 @@ public sealed class QuestProgressTests : IAsyncLifetime
         var eggs = await _fixture.PostJsonAsync(RoutePath.PetEggs.GetAll, own);
         Assert.Equal((452, 1), (eggs[0].GetProperty("PetEggId").GetInt32(), eggs[0].GetProperty("Amount").GetInt32()));
     }
+
+    [Fact]
+    public async Task A_developer_takes_a_rewarded_quest_again_from_its_start_and_an_unknown_one_not_at_all()
+    {
+        var (userId, token, _) = await _fixture.SignInAsync("device-take-quest");
+        await _fixture.Server.Database.SetRoleAsync(userId, 1);
+        for (var i = 0; i < 3; i++)
+        {
+            Battle(userId);
+        }
+
+        await _fixture.PostJsonAsync(RoutePath.Quests.TakeQuestReward, ("token", token), ("questId", "1"));
+        Assert.Equal((int)QuestState.Rewarded, (await QuestsAsync(userId, token))[ProgressContent.DailyPlayQuest].State);
+
+        Assert.Equal(0, (await _fixture.PostJsonAsync(RoutePath.Admins.TakeQuest, ("token", token), ("questId", "1"))).GetInt32());
+        Assert.Equal((0, (int)QuestState.Start), (await QuestsAsync(userId, token))[ProgressContent.DailyPlayQuest]);
+        Assert.Equal((int)ErrorCode.ItemNotFound, (await _fixture.PostJsonAsync(RoutePath.Admins.TakeQuest, ("token", token), ("questId", "999"))).GetInt32());
+    }
 }
