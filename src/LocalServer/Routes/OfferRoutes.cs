@@ -16,7 +16,7 @@ internal static class OfferRoutes
     public static void Map(IEndpointRouteBuilder routes, ServerContext server)
     {
         var database = server.Database;
-        routes.MapTokenCall(server, RoutePath.Promo.GetPromo, AsyncRouteMapping.AsRecordRefusal, async (request, userId) =>
+        routes.MapTokenCall(server, RoutePath.Promo.GetPromo, RouteMapping.AsRecordRefusal, async (request, userId) =>
         {
             if (ServerRewards.Normalise(request.Field("promoCode")) is not { } code || server.Rewards.Find(code) is not { } promo)
             {
@@ -45,8 +45,8 @@ internal static class OfferRoutes
             });
         });
 
-        routes.MapOwnCall(server, RoutePath.ShopAdsOffer.Info, AsyncRouteMapping.AsRecordRefusal, (_, userId) =>
-            Task.FromResult(Answers.Json(database.ReadScoped(sql => LastReward(sql, userId)) ?? DateTime.MinValue)));
+        routes.MapUserCall(server, RoutePath.ShopAdsOffer.Info, (_, userId) =>
+            Answers.Json(database.ReadScoped(sql => LastReward(sql, userId)) ?? DateTime.MinValue));
 
         routes.MapTokenCall(server, RoutePath.ShopAdsOffer.WatchShopAds, RouteMapping.AsChanges, async (_, userId) =>
         {

@@ -21,16 +21,16 @@ internal static class PetEggRoutes
     public static void Map(IEndpointRouteBuilder routes, ServerContext server)
     {
         var database = server.Database;
-        routes.MapOwnCall(server, RoutePath.PetEggs.GetAll, AsyncRouteMapping.AsRecordRefusal, (_, userId) =>
-            Task.FromResult(Answers.Json(database.GetEggs(userId))));
-        routes.MapOwnCall(server, RoutePath.PetEggs.GetInfo, AsyncRouteMapping.AsRecordRefusal, (_, userId) =>
-            Task.FromResult(Answers.Json(database.GetIncubator(userId))));
+        routes.MapUserCall(server, RoutePath.PetEggs.GetAll, (_, userId) =>
+            Answers.Json(database.GetEggs(userId)));
+        routes.MapUserCall(server, RoutePath.PetEggs.GetInfo, (_, userId) =>
+            Answers.Json(database.GetIncubator(userId)));
 
-        routes.MapTokenCall(server, RoutePath.PetEggs.StartOpen, AsyncRouteMapping.AsRecordRefusal, async (request, userId) =>
+        routes.MapTokenCall(server, RoutePath.PetEggs.StartOpen, RouteMapping.AsRecordRefusal, async (request, userId) =>
         {
             if (request.Number("eggId", short.MinValue, short.MaxValue) is not { } id || !server.Catalogs.PetEggs.TryGetValue((short)id, out var egg))
             {
-                return AsyncRouteMapping.AsRecordRefusal(ErrorCode.ItemNotFound);
+                return RouteMapping.AsRecordRefusal(ErrorCode.ItemNotFound);
             }
 
             return IncubatorAnswer(await database.ChangeProfileAsync(userId, server.Catalogs, ledger =>
@@ -52,7 +52,7 @@ internal static class PetEggRoutes
             }));
         });
 
-        routes.MapTokenCall(server, RoutePath.PetEggs.SeeAds, AsyncRouteMapping.AsRecordRefusal, async (_, userId) =>
+        routes.MapTokenCall(server, RoutePath.PetEggs.SeeAds, RouteMapping.AsRecordRefusal, async (_, userId) =>
             IncubatorAnswer(await database.ChangeProfileAsync(userId, server.Catalogs, ledger =>
             {
                 var incubator = ledger.Incubator();
@@ -138,5 +138,5 @@ internal static class PetEggRoutes
     }
 
     private static Microsoft.AspNetCore.Http.IResult IncubatorAnswer((ErrorCode Error, Props? Changes) outcome) =>
-        outcome.Error == ErrorCode.NotError ? Answers.Json(outcome.Changes!.UserPetEggInfoChange!) : AsyncRouteMapping.AsRecordRefusal(outcome.Error);
+        outcome.Error == ErrorCode.NotError ? Answers.Json(outcome.Changes!.UserPetEggInfoChange!) : RouteMapping.AsRecordRefusal(outcome.Error);
 }

@@ -18,8 +18,8 @@ internal static class PetRoutes
     public static void Map(IEndpointRouteBuilder routes, ServerContext server)
     {
         var database = server.Database;
-        routes.MapOwnCall(server, RoutePath.Pets.GetAll, AsyncRouteMapping.AsRecordRefusal, (_, userId) =>
-            Task.FromResult(Answers.Json(database.GetPets(userId))));
+        routes.MapUserCall(server, RoutePath.Pets.GetAll, (_, userId) =>
+            Answers.Json(database.GetPets(userId)));
 
         routes.MapTokenCall(server, RoutePath.Pets.Upgrade, RouteMapping.AsChanges, async (request, userId) =>
         {

@@ -19,7 +19,7 @@ internal static class QuestRoutes
     public static void Map(IEndpointRouteBuilder routes, ServerContext server)
     {
         var database = server.Database;
-        routes.MapOwnCall(server, RoutePath.Quests.GetAll, AsyncRouteMapping.AsRecordRefusal, async (_, userId) =>
+        routes.MapOwnCall(server, RoutePath.Quests.GetAll, RouteMapping.AsRecordRefusal, async (_, userId) =>
             Answers.Json(await database.WriteScopedAsync(sql =>
             {
                 QuestProgress.Refresh(sql, server.Catalogs, userId, server.Now);
@@ -101,8 +101,8 @@ internal static class QuestRoutes
             });
         });
 
-        routes.MapOwnCall(server, RoutePath.Quests.ContractInfo.GetInfo, AsyncRouteMapping.AsRecordRefusal, (_, userId) =>
-            Task.FromResult(Answers.Json(database.ReadScoped(sql => QuestProgress.Contract(sql, server.Catalogs, userId)))));
+        routes.MapUserCall(server, RoutePath.Quests.ContractInfo.GetInfo, (_, userId) =>
+            Answers.Json(database.ReadScoped(sql => QuestProgress.Contract(sql, server.Catalogs, userId))));
 
         routes.MapOwnCall(server, RoutePath.Quests.ContractInfo.TakeReward, RouteMapping.AsChanges, async (request, userId) =>
         {
