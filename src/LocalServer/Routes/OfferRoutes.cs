@@ -34,7 +34,7 @@ internal static class OfferRoutes
                     "INSERT OR IGNORE INTO user_promo_codes (user_id, code, used) VALUES ($id, $code, $now)",
                     ("$id", userId),
                     ("$code", code),
-                    ("$now", SqlScope.Time(server.Now))) == 0;
+                    ("$now", GameDatabase.Time(server.Now))) == 0;
                 return used ? ErrorCode.RepeatedPurchase : ledger.GrantReward(promo.RewardId, server.Random, PropertySource.Promo);
             });
             return Answers.Json(error switch
@@ -65,12 +65,12 @@ internal static class OfferRoutes
                 ledger.Sql.Execute(
                     "INSERT INTO user_shop_ads (user_id, last_reward) VALUES ($id, $now) ON CONFLICT(user_id) DO UPDATE SET last_reward = excluded.last_reward",
                     ("$id", userId),
-                    ("$now", SqlScope.Time(server.Now)));
+                    ("$now", GameDatabase.Time(server.Now)));
                 return ledger.GrantReward(offer.RewardId, server.Random, PropertySource.Ads);
             });
         });
     }
 
     private static DateTime? LastReward(SqlScope sql, long userId) =>
-        sql.Single("SELECT last_reward FROM user_shop_ads WHERE user_id = $id", r => SqlScope.ReadTime(r, 0), ("$id", userId));
+        sql.Single("SELECT last_reward FROM user_shop_ads WHERE user_id = $id", r => GameDatabase.ReadOptionalTime(r, 0), ("$id", userId));
 }

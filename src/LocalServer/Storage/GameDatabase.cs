@@ -533,40 +533,15 @@ internal sealed partial class GameDatabase : IDisposable
         return connection;
     }
 
-    internal static void Execute(SqliteConnection connection, string sql, params (string Name, object Value)[] parameters) =>
+    internal static void Execute(SqliteConnection connection, string sql, params (string Name, object? Value)[] parameters) =>
         ExecuteCount(connection, sql, parameters);
 
     /// <summary>Runs a statement and gives the number of rows it changed.</summary>
-    internal static int ExecuteCount(SqliteConnection connection, string sql, params (string Name, object Value)[] parameters)
-    {
-        using var command = Prepare(connection, sql, parameters);
-        return command.ExecuteNonQuery();
-    }
+    internal static int ExecuteCount(SqliteConnection connection, string sql, params (string Name, object? Value)[] parameters) =>
+        new SqlScope(connection, null).Execute(sql, parameters);
 
-    internal static List<T> Query<T>(SqliteConnection connection, string sql, Func<SqliteDataReader, T> read, params (string Name, object Value)[] parameters)
-    {
-        using var command = Prepare(connection, sql, parameters);
-        using var reader = command.ExecuteReader();
-        var rows = new List<T>();
-        while (reader.Read())
-        {
-            rows.Add(read(reader));
-        }
-
-        return rows;
-    }
-
-    private static SqliteCommand Prepare(SqliteConnection connection, string sql, (string Name, object Value)[] parameters)
-    {
-        var command = connection.CreateCommand();
-        command.CommandText = sql;
-        foreach (var (name, value) in parameters)
-        {
-            command.Parameters.AddWithValue(name, value);
-        }
-
-        return command;
-    }
+    internal static List<T> Query<T>(SqliteConnection connection, string sql, Func<SqliteDataReader, T> read, params (string Name, object? Value)[] parameters) =>
+        new SqlScope(connection, null).Query(sql, read, parameters);
 
     internal static object Nullable(short? value) => value is { } v ? v : DBNull.Value;
 
@@ -576,4 +551,6 @@ internal sealed partial class GameDatabase : IDisposable
 
     internal static DateTime ReadTime(SqliteDataReader reader, int column) =>
         DateTime.Parse(reader.GetString(column), CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind);
+
+    internal static DateTime? ReadOptionalTime(SqliteDataReader reader, int column) => reader.IsDBNull(column) ? null : ReadTime(reader, column);
 }

@@ -470,7 +470,7 @@ internal sealed class ProfileLedger(SqliteConnection connection, SqliteTransacti
             ("$id", UserId),
             ("$egg", incubator.CurrentEgg),
             ("$state", (int)incubator.State),
-            ("$end", incubator.EndOpen is { } end ? SqlScope.Time(end) : null),
+            ("$end", incubator.EndOpen is { } end ? GameDatabase.Time(end) : null),
             ("$source", (int)incubator.Source));
         Changes.Incubator = incubator;
     }
@@ -529,7 +529,7 @@ internal sealed class ProfileLedger(SqliteConnection connection, SqliteTransacti
             {
                 CurrentEgg = r.IsDBNull(0) ? null : (short)r.GetInt32(0),
                 State = (PetEggOpenState)r.GetInt32(1),
-                EndOpen = SqlScope.ReadTime(r, 2),
+                EndOpen = GameDatabase.ReadOptionalTime(r, 2),
                 Source = (PropertySource)r.GetInt32(3),
             },
             ("$id", userId)) ?? new UserPetEggInfo { State = PetEggOpenState.Sleep, Source = PropertySource.Default };

@@ -79,9 +79,9 @@ internal static class QuestProgress
                 Progress = r.GetInt32(1),
                 State = (QuestState)r.GetInt32(2),
                 Source = (PropertySource)r.GetInt32(3),
-                StartTime = SqlScope.ReadTime(r, 4) ?? DateTime.MinValue,
-                FinishTime = SqlScope.ReadTime(r, 5),
-                RewardedTime = SqlScope.ReadTime(r, 6),
+                StartTime = GameDatabase.ReadOptionalTime(r, 4) ?? DateTime.MinValue,
+                FinishTime = GameDatabase.ReadOptionalTime(r, 5),
+                RewardedTime = GameDatabase.ReadOptionalTime(r, 6),
             },
             ("$id", userId));
 
@@ -174,9 +174,9 @@ internal static class QuestProgress
             ("$quest", quest.QuestId),
             ("$progress", quest.Progress),
             ("$state", (int)quest.State),
-            ("$start", SqlScope.Time(quest.StartTime)),
-            ("$finish", quest.FinishTime is { } finish ? SqlScope.Time(finish) : null),
-            ("$rewarded", quest.RewardedTime is { } rewarded ? SqlScope.Time(rewarded) : null),
+            ("$start", GameDatabase.Time(quest.StartTime)),
+            ("$finish", quest.FinishTime is { } finish ? GameDatabase.Time(finish) : null),
+            ("$rewarded", quest.RewardedTime is { } rewarded ? GameDatabase.Time(rewarded) : null),
             ("$source", (int)quest.Source));
 
     /// <summary>The user's contract; a user who has none starts at the first stage, waiting for a quest.</summary>

@@ -1,11 +1,10 @@
-using System.Globalization;
 using Microsoft.Data.Sqlite;
 
 namespace LocalServer.Storage;
 
 /// <summary>
-/// One connection with the transaction its statements run in (none for a plain read). Every value travels as a
-/// parameter; no statement is ever built from request text.
+/// One connection with the transaction its statements run in (none for a plain read, or the connection's own when it
+/// has one open). Every value travels as a parameter (null as SQL NULL); no statement is ever built from request text.
 /// </summary>
 internal sealed class SqlScope(SqliteConnection connection, SqliteTransaction? transaction)
 {
@@ -35,15 +34,15 @@ internal sealed class SqlScope(SqliteConnection connection, SqliteTransaction? t
         return rows.Count > 0 ? rows[0] : default;
     }
 
-    public static string Time(DateTime time) => DateTime.SpecifyKind(time, DateTimeKind.Utc).ToString("O", CultureInfo.InvariantCulture);
-
-    public static DateTime? ReadTime(SqliteDataReader reader, int column) =>
-        reader.IsDBNull(column) ? null : DateTime.Parse(reader.GetString(column), CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind);
-
     private SqliteCommand Prepare(string sql, (string Name, object? Value)[] parameters)
     {
         var command = connection.CreateCommand();
-        command.Transaction = transaction;
+        // A command made on the connection already runs in its open transaction; the scope's own is set when given.
+        if (transaction is not null)
+        {
+            command.Transaction = transaction;
+        }
+
         command.CommandText = sql;
         foreach (var (name, value) in parameters)
         {
