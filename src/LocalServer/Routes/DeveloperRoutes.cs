@@ -1,10 +1,8 @@
-using Engine.Logging;
 using Game.Server;
 using Game.Server.Api;
 using Game.Server.Records;
 using LocalServer.Http;
 using LocalServer.Storage;
-using Microsoft.AspNetCore.Http;
 using Microsoft.AspNetCore.Routing;
 
 namespace LocalServer.Routes;
@@ -17,7 +15,7 @@ internal static class DeveloperRoutes
 {
     public static void Map(IEndpointRouteBuilder routes, ServerContext server)
     {
-        routes.MapDeveloperCall(server, RoutePath.Admins.SetShard, "SetShard", async (request, userId) =>
+        routes.MapTool(server, RoutePath.Admins.SetShard, "DeveloperRoutes::SetShard", async (request, userId) =>
         {
             if (request.Number("itemType", short.MinValue, short.MaxValue) is not { } type || request.Id("itemId") is not { } itemId
                 || request.Number("amount", 0, short.MaxValue) is not { } amount)
@@ -34,7 +32,7 @@ internal static class DeveloperRoutes
             return error;
         });
 
-        routes.MapDeveloperCall(server, RoutePath.Admins.TakeQuest, "TakeQuest", async (request, userId) =>
+        routes.MapTool(server, RoutePath.Admins.TakeQuest, "DeveloperRoutes::TakeQuest", async (request, userId) =>
         {
             if (request.Id("questId") is not { } questId)
             {
@@ -54,7 +52,7 @@ internal static class DeveloperRoutes
             return error;
         });
 
-        routes.MapDeveloperCall(server, RoutePath.Admins.SetPet, "SetPet", async (request, userId) =>
+        routes.MapTool(server, RoutePath.Admins.SetPet, "DeveloperRoutes::SetPet", async (request, userId) =>
         {
             if (request.Id("petId") is not { } petId || request.Number("level", byte.MinValue, byte.MaxValue) is not { } level
                 || request.Number("devotion", short.MinValue, short.MaxValue) is not { } devotion)
@@ -90,16 +88,7 @@ internal static class DeveloperRoutes
         });
     }
 
-    /// <summary>A developer tool answered with an error code: any other role is refused before the form is read.</summary>
-    private static void MapDeveloperCall(this IEndpointRouteBuilder routes, ServerContext server, string path, string name, Func<GameRequest, long, Task<ErrorCode>> handle) =>
-        routes.MapTokenCall(server, path, RouteMapping.AsCode, async (request, userId) =>
-        {
-            if (server.Database.GetRole(userId) != AdminRoutes.DeveloperRole)
-            {
-                Log.Warning($"[DeveloperRoutes::{name}] Refused for user {userId}: not a developer");
-                return Answers.Code(ErrorCode.NotAuthorized);
-            }
-
-            return Answers.Code(await handle(request, userId));
-        });
+    /// <summary>A developer tool answered with an error code.</summary>
+    private static void MapTool(this IEndpointRouteBuilder routes, ServerContext server, string path, string tool, Func<GameRequest, long, Task<ErrorCode>> handle) =>
+        routes.MapDeveloperCall(server, path, tool, RouteMapping.AsCode, async (request, userId) => Answers.Code(await handle(request, userId)));
 }

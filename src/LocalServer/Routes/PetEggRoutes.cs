@@ -1,4 +1,3 @@
-using Engine.Logging;
 using Game.Server;
 using Game.Server.Api;
 using Game.Server.Records;
@@ -74,14 +73,8 @@ internal static class PetEggRoutes
         routes.MapTokenCall(server, RoutePath.PetEggs.Buy, RouteMapping.AsChanges, (_, userId) =>
             ChangeMapping.RunAsync(server, userId, ledger => Open(server, ledger, payForTime: true)));
 
-        routes.MapTokenCall(server, RoutePath.PetEggs.Give, RouteMapping.AsChanges, async (request, userId) =>
+        routes.MapDeveloperCall(server, RoutePath.PetEggs.Give, "PetEggRoutes::Give", RouteMapping.AsChanges, async (request, userId) =>
         {
-            if (database.GetRole(userId) != AdminRoutes.DeveloperRole)
-            {
-                Log.Warning($"[PetEggRoutes::Give] Refused for user {userId}: not a developer");
-                return RouteMapping.AsChanges(ErrorCode.NotAuthorized);
-            }
-
             if (request.Number("eggId", short.MinValue, short.MaxValue) is not { } id || !server.Catalogs.PetEggs.ContainsKey((short)id))
             {
                 return RouteMapping.AsChanges(ErrorCode.ItemNotFound);

@@ -1,4 +1,3 @@
-using Engine.Logging;
 using Game.Server;
 using Game.Server.Api;
 using Game.Server.Records;
@@ -72,14 +71,8 @@ internal static class QuestRoutes
                 return ErrorCode.NotError;
             }));
 
-        routes.MapTokenCall(server, RoutePath.Quests.SetValDaily, RouteMapping.AsChanges, (request, userId) =>
+        routes.MapDeveloperCall(server, RoutePath.Quests.SetValDaily, "QuestRoutes::SetValDaily", RouteMapping.AsChanges, (request, userId) =>
         {
-            if (database.GetRole(userId) != AdminRoutes.DeveloperRole)
-            {
-                Log.Warning($"[QuestRoutes::SetValDaily] Refused for user {userId}: not a developer");
-                return Task.FromResult(RouteMapping.AsChanges(ErrorCode.NotAuthorized));
-            }
-
             if (request.Number("value", 0, int.MaxValue) is not { } value)
             {
                 return Task.FromResult(RouteMapping.AsChanges(ErrorCode.NotCorrectData));

@@ -1,3 +1,4 @@
+using Engine.Logging;
 using Game.Server;
 using Game.Server.Records;
 using LocalServer.Http;
@@ -54,6 +55,28 @@ internal static class RouteMapping
             }
 
             return request.NamesAnotherUser(userId) ? refuse(ErrorCode.NotAuthorized) : await handle(request, userId);
+        });
+
+    /// <summary>
+    /// A developer tool: a token call answered only to a user of the developer role; any other is refused as
+    /// <see cref="ErrorCode.NotAuthorized"/> before the form is read, logged under <paramref name="tool"/> ("Class::Method").
+    /// </summary>
+    public static void MapDeveloperCall(
+        this IEndpointRouteBuilder routes,
+        ServerContext server,
+        string path,
+        string tool,
+        Func<ErrorCode, IResult> refuse,
+        Func<GameRequest, long, Task<IResult>> handle) =>
+        routes.MapTokenCall(server, path, refuse, (request, userId) =>
+        {
+            if (server.Database.GetRole(userId) != AdminRoutes.DeveloperRole)
+            {
+                Log.Warning($"[{tool}] Refused for user {userId}: not a developer");
+                return Task.FromResult(refuse(ErrorCode.NotAuthorized));
+            }
+
+            return handle(request, userId);
         });
 
     /// <summary>Refusal of a call answered by a bare error code.</summary>
