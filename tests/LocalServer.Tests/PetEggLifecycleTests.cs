@@ -101,7 +101,7 @@ public sealed class PetEggLifecycleTests : IAsyncLifetime
     }
 
     [Fact]
-    public async Task A_developer_sets_a_pet_to_one_of_its_levels_and_a_refused_setting_changes_nothing()
+    public async Task A_developer_sets_a_pet_to_one_of_its_levels_which_the_user_then_owns_and_a_refused_setting_changes_nothing()
     {
         var (userId, token, _) = await _fixture.SignInAsync("device-set-pet");
         await _fixture.Server.Database.SetRoleAsync(userId, 1);
@@ -110,6 +110,8 @@ public sealed class PetEggLifecycleTests : IAsyncLifetime
         Assert.Equal(0, (await _fixture.PostJsonAsync(RoutePath.Admins.SetPet, ("token", token), ("petId", "401"), ("level", "3"), ("devotion", "7"))).GetInt32());
         var pet = (await _fixture.PostJsonAsync(RoutePath.Pets.GetAll, ("userId", userId.ToString()), ("token", token)))[0];
         Assert.Equal((401, 3, 7), (pet.GetProperty("PetId").GetInt32(), pet.GetProperty("Level").GetInt32(), pet.GetProperty("Devotion").GetInt32()));
+        var equipped = await _fixture.PostJsonAsync(RoutePath.Ammo.Equipment.EquipPet, ("token", token), ("petId", "401"));
+        Assert.Equal(401, equipped.GetProperty("Props").GetProperty("UserEquipmentChange").GetProperty("PetId").GetInt32());
 
         var held = await PetsAsync();
         foreach (var (petId, level, devotion, code) in new[] { ("401", "4", "7", ErrorCode.ItemLevelNotFound), ("499", "1", "7", ErrorCode.ItemNotFound), ("401", "2", "-1", ErrorCode.NotCorrectData) })
