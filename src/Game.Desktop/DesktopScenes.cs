@@ -15,10 +15,13 @@ public static class DesktopScenes
         () => new ChatScene(),
         () => new WalkScene(),
         () => new SoldierScene(),
+        () => new AbilitiesScene(),
         () => new Game.UI.Developer.WindowsTestScene(),
         () => new DisplayScene(),
         () => new SocialScene(),
-        () => new DayNightScene());
+        () => new HubScene(),
+        () => new DayNightScene(),
+        () => new WorldScene());
 
     /// <summary>Scenes without steps, built as they are.</summary>
     public static readonly IReadOnlyDictionary<string, Action> PlainScenes = new Dictionary<string, Action>(StringComparer.Ordinal)

@@ -17,7 +17,7 @@ using Game.World;
 namespace Game.Desktop;
 
 /// <summary>
-/// The soldier's body on the locomotion map: it walks with its movement animated, steps into a hazard area that hurts
+/// The soldier's body on the locomotion map: it walks with its limbs swinging, steps into a hazard area that hurts
 /// it every half second, shows the low-health effect below half its health, dies there, and the respawn request brings
 /// it back at the spawn point with full health.
 /// </summary>
@@ -45,6 +45,7 @@ public sealed class SoldierScene : TestScene
         AddUntil("the soldier lands on the ground", () => _rig!.Walker.State == WalkerState.Grounded);
         AddInput(InputGesture.Hold(KeyCode.W, 20));
         AddAssert("walking sets the soldier's movement animation", () => _rig!.Player.AnimatorManager!.Speed > 0.3f);
+        AddAssert("the walk swings the soldier's legs and arms", () => _rig!.Walk is { Amount: > 0.3f });
         AddStep("step into the hazard", () => _rig!.PlaceSoldier(HazardCentre, 0f));
         AddUntil("the hazard hurts the soldier", () => LocalPlayerState.Health.Value < LocalPlayerState.MaxHealth.Value, 60);
         AddUntil("the low-health effect shows below half the health", () => ScreenEffectsManager.IsEffectActive(ScreenEffectType.LowHealth), 240);

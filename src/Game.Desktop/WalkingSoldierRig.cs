@@ -12,17 +12,36 @@ using Game.Characters.Movement;
 using Game.Characters.Network;
 using Game.Core.Input;
 using Game.Core.Prefs;
+using Game.Data;
+using Game.Server.Records;
 
 namespace Game.Desktop;
 
 /// <summary>
-/// The local player's soldier of the showcase scenes on the locomotion map: a capsule body with a visor, a walker, the
-/// third-person camera rig that keeps out of walls, and the input objects. Extra modules go on before it starts.
+/// The local player's soldier of the showcase scenes on the locomotion map: the procedural soldier model, animated by its
+/// walk, a walker, the third-person camera rig that keeps out of walls, and the input objects. Extra modules go on
+/// before it starts.
 /// </summary>
 public sealed class WalkingSoldierRig
 {
     public const float WalkSpeed = 3.5f;
     public const float RunSpeed = 7f;
+
+    /// <summary>The catalog soldier the rig wears when the catalog has none loaded.</summary>
+    public static readonly Character Soldier = new() { Id = 1, Name = "Scout" };
+
+    /// <summary>The skins it wears then, for a blue jacket, brown trousers and a light face.</summary>
+    private static readonly CharacterSkin[] Skins =
+    [
+        new() { Id = 1, CharacterId = 1, Slot = SkinSlot.Body, Rarity = RarityType.Rare },
+        new() { Id = 26, CharacterId = 1, Slot = SkinSlot.Legs, Rarity = RarityType.Epic },
+        new() { Id = 5, CharacterId = 1, Slot = SkinSlot.Head },
+    ];
+
+    /// <summary>The walker's pivot sits this far above the feet.</summary>
+    private const float FeetBelowPivot = 1f;
+
+    private Transform? _body;
 
     private CameraDistanceRaycaster? _cameraDistance;
 
@@ -38,6 +57,9 @@ public sealed class WalkingSoldierRig
     public CameraDistanceRaycaster CameraDistance => _cameraDistance!;
 
     public Vector3 Position => Player.SceneObject.Transform.Position;
+
+    /// <summary>The loaded model's walk, or none when no model loaded.</summary>
+    public ProceduralWalkPose? Walk => Player.CharacterBody?.GetComponent<ProceduralWalkPose>();
 
     /// <summary>
     /// The lit locomotion map with an observer camera, the soldier at its spawn point registered as the local battle
@@ -73,7 +95,23 @@ public sealed class WalkingSoldierRig
         soldier.Layer = LayerMask.Player;
         soldier.Transform.Position = position;
         var player = soldier.AddComponent<PlayerController>();
-        soldier.AddComponent<CharacterLoaderModule>();
+        if (DataRegistry.Characters.GetById(Soldier.Id) is null)
+        {
+            DataRegistry.Characters.SetItems([Soldier]);
+            DataRegistry.CharacterSkins.SetItems(Skins);
+        }
+
+        player.CharacterData = new CharacterData
+        {
+            CharacterID = Soldier.Id,
+            BodyID = Skins[0].Id,
+            LegsID = Skins[1].Id,
+            HeadID = Skins[2].Id,
+            HairID = 1,
+            HairHUE = 0.08f,
+            HairSaturation = 0.7f,
+        };
+        soldier.AddComponent<HumanCharacterLoader>();
         soldier.AddComponent<AnimatorManager>();
         soldier.AddComponent<MainPlayerMovementTranslator>();
         soldier.AddComponent<RaycasterModule>();
@@ -86,7 +124,7 @@ public sealed class WalkingSoldierRig
         soldier.AddComponent<Mover>();
         soldier.AddComponent<CeilingDetector>();
         Walker = soldier.AddComponent<AdvancedWalkerController>();
-        BuildLooks(soldier);
+        _body = BuildBodyHolder(soldier);
         cameras._playerCamera = BuildCameraRig(soldier, capsule);
         Walker.cameraTransform = cameras._playerCamera.Transform;
         Walker.cameraDistanceRaycaster = _cameraDistance;
@@ -98,6 +136,7 @@ public sealed class WalkingSoldierRig
 
         BattleContext.OwnPlayer = player;
         soldier.SetActive(true);
+        player.CharacterBody?.Transform.SetParent(_body, worldPositionStays: false);
         var record = new VirtualPlayer(player.ID, 0, isMine: true);
         record.SetSceneObject(soldier);
         BattlePlayers.All.Add(record);
@@ -105,18 +144,14 @@ public sealed class WalkingSoldierRig
         return player;
     }
 
-    /// <summary>A capsule body with a visor that turns with the view's yaw.</summary>
-    private static void BuildLooks(SceneObject soldier)
+    /// <summary>The holder of the model: at the feet, turning with the view's yaw.</summary>
+    private static Transform BuildBodyHolder(SceneObject soldier)
     {
-        var body = PrimitiveObjects.Create(PrimitiveShape.Capsule, "Body", new Material("Soldier") { Color = Color.FromBytes(84, 112, 160) });
+        var body = new SceneObject("Body");
         body.Transform.SetParent(soldier.Transform, worldPositionStays: false);
-        body.Transform.LocalPosition = new Vector3(0, 0.25f, 0);
-        body.Transform.LocalScale = new Vector3(1f, 0.75f, 1f);
+        body.Transform.LocalPosition = new Vector3(0, -FeetBelowPivot, 0);
         body.AddComponent<RotationGetter>().axisType = RotationAxisType.Horizontal;
-        var visor = PrimitiveObjects.Create(PrimitiveShape.Box, "Visor", new Material("Visor") { Color = Color.FromBytes(40, 48, 66) });
-        visor.Transform.SetParent(body.Transform, worldPositionStays: false);
-        visor.Transform.LocalPosition = new Vector3(0, 0.55f, 0.42f);
-        visor.Transform.LocalScale = new Vector3(0.7f, 0.25f, 0.25f);
+        return body.Transform;
     }
 
     /// <summary>The third-person rig: the pivot turns with the view and keeps the camera, a shake holder below it, out of walls.</summary>

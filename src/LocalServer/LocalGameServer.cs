@@ -105,7 +105,8 @@ public sealed class LocalGameServer : IAsyncDisposable
         QuestRoutes.Map(app, context);
         PetRoutes.Map(app, context);
         PetEggRoutes.Map(app, context);
-        OfferRoutes.Map(app, context);
+        PromoRoutes.Map(app, context);
+        HubRoutes.Map(app, context);
         AdminRoutes.Map(app, context);
         WeaponRoutes.Map(app, context);
         CharacterRoutes.Map(app, context);

@@ -27,7 +27,7 @@ public sealed class SignInAndProfileTests : EndToEndTest
 
         Assert.NotEmpty(Await(CharactersApi.GetChars()));
         Assert.NotEmpty(Await(WeaponsApi.GetProperties()));
-        Assert.Empty(Await(OfferApi.GetProfileOffers()));
+        Assert.Equal((short)2, Assert.Single(Await(OfferApi.GetProfileOffers())).OfferId);
         Assert.All(Await(ConsumableApi.GetGrenades()), c => Assert.Equal(ConsumableType.Grenade, c.Type));
         Assert.All(Await(ConsumableApi.GetMedKits()), c => Assert.Equal(ConsumableType.MedKit, c.Type));
         Assert.NotEmpty(Await(ConsumableApi.GetAll()));

@@ -101,15 +101,15 @@ public sealed class EconomyRouteTableTests : IAsyncLifetime
     }
 
     [Fact]
-    public async Task Every_route_the_client_calls_is_answered_but_those_still_to_be_built()
+    public async Task Every_route_the_client_calls_is_answered()
     {
-        // The news, advertisement-player and reward calls are not all served yet.
-        string[] notYet = ["News/", "AdsPlayer/", "Reward/"];
+        // Declared beside the news call, but no operation of the client sends them.
+        string[] uncalled = [RoutePath.News.InfoPersonal, RoutePath.News.InfoChannel];
         var paths = typeof(RoutePath).GetNestedTypes()
             .SelectMany(t => t.GetFields(System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.Static))
             .Where(f => f.IsLiteral && f.FieldType == typeof(string))
             .Select(f => (string)f.GetRawConstantValue()!)
-            .Where(p => !notYet.Any(p.StartsWith))
+            .Except(uncalled)
             .Distinct()
             .Order()
             .ToList();

@@ -32,7 +32,8 @@ public sealed class ProfileTests : IAsyncLifetime
         Assert.Equal(1, characters[0].Level);
         var weapons = Read<UserWeapon[]>(await _fixture.PostJsonAsync(RoutePath.Ammo.Weapon.GetAll, id, ("token", token)));
         Assert.Equal([(short)1, (short)2, (short)6], weapons.Select(w => w.WeaponId));
-        Assert.Empty(Read<UserOffer[]>(await _fixture.PostJsonAsync(RoutePath.Offers.GetUserOffers, id, ("token", token))));
+        // A new account has played no battle: it holds only the catalog's offer given at 0 battles.
+        Assert.Equal((short)2, Assert.Single(Read<UserOffer[]>(await _fixture.PostJsonAsync(RoutePath.Offers.GetUserOffers, id, ("token", token)))).OfferId);
         var grenades = Read<UserConsumable[]>(await _fixture.PostJsonAsync(RoutePath.Ammo.Consumable.GetAllType, ("consumableType", "4"), id, ("token", token)));
         Assert.Equal(ConsumableType.Grenade, Assert.Single(grenades).Type);
         var medKits = Read<UserConsumable[]>(await _fixture.PostJsonAsync(RoutePath.Ammo.Consumable.GetAllType, ("consumableType", "5"), id, ("token", token)));

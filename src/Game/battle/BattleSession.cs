@@ -33,7 +33,11 @@ public static class BattleSession
     /// <summary>The mode is a team mode.</summary>
     public static bool IsCommandMode { get; set; }
 
+    /// <summary>The battle's reward was doubled (set by the reward window).</summary>
     public static bool IsRewardShown { get; set; }
+
+    /// <summary>The server id of the battle last joined or created; 0 before any.</summary>
+    public static long LastBattleId { get; set; }
 
     public static bool IsCancelled { get; private set; }
 
@@ -51,6 +55,7 @@ public static class BattleSession
         HealthCoeff = 1f;
         IsCommandMode = false;
         IsRewardShown = false;
+        LastBattleId = 0;
         IsCancelled = false;
         IsFinished = false;
         Rules = null;

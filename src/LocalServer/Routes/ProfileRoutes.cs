@@ -27,8 +27,7 @@ internal static class ProfileRoutes
         routes.MapUserCall(server, RoutePath.Ammo.Equipment.GetProperties, (_, userId) => Answers.Json(database.GetEquipment(userId)));
         routes.MapUserCall(server, RoutePath.Ammo.Shards.GetAll, (_, userId) => Answers.Json(database.GetShards(userId)));
 
-        // This server keeps no offers or price rules yet: every user has none.
-        routes.MapUserCall(server, RoutePath.Offers.GetUserOffers, (_, _) => Answers.Json(Array.Empty<UserOffer>()));
+        // This server keeps no price rules yet: every user has none.
         routes.MapUserCall(server, RoutePath.Reward.GetPriceRules, (_, _) => Answers.Json(Array.Empty<PriceRewardRule>()));
     }
 }

@@ -120,7 +120,7 @@ internal sealed partial class GameDatabase : IDisposable
         var database = new GameDatabase(builder.ToString()) { Path = path };
         using var connection = database.Connect();
         using var command = connection.CreateCommand();
-        command.CommandText = Schema + SocialSchema;
+        command.CommandText = Schema + SocialSchema + HubSchema;
         command.ExecuteNonQuery();
         CreateEconomySchema(connection);
         CreateProgressSchema(connection);

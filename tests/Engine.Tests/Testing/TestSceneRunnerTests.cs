@@ -29,22 +29,14 @@ public class TestSceneRunnerTests
     public void A_failing_step_stops_the_run_with_its_number_name_and_reason(string kind, string failure, int frames)
     {
         using var host = new HeadlessHost();
-        var log = new List<string>();
-        Log.AddSink((_, line) => log.Add(line));
-        try
-        {
-            var scene = new FailingScene(kind);
-            var runner = TestSceneRunner.RunHeadless(host, scene);
-            Assert.True(runner.IsFinished);
-            Assert.Equal(failure, runner.Failure);
-            Assert.Equal(frames, runner.FramesRun);
-            Assert.False(scene.LastStepRan);
-            Assert.Contains($"[TestSceneRunner::Fail] FailingScene failed: {failure}", log);
-        }
-        finally
-        {
-            Log.ResetSinks();
-        }
+        using var log = new LogCapture();
+        var scene = new FailingScene(kind);
+        var runner = TestSceneRunner.RunHeadless(host, scene);
+        Assert.True(runner.IsFinished);
+        Assert.Equal(failure, runner.Failure);
+        Assert.Equal(frames, runner.FramesRun);
+        Assert.False(scene.LastStepRan);
+        Assert.Contains($"[TestSceneRunner::Fail] FailingScene failed: {failure}", log.Messages);
     }
 
     [Fact]

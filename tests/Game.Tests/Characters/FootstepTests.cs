@@ -4,6 +4,7 @@ using Engine.Audio;
 using Engine.Maths;
 using Engine.Physics;
 using Game.Abilities;
+using Game.Abilities.Kinds;
 using Game.Characters.Body;
 using Game.Characters.Core;
 
@@ -93,7 +94,10 @@ public sealed class FootstepTests : GameStateFixture
     public void A_crouching_soldier_makes_no_steps_not_even_on_landing()
     {
         var (character, _) = Walker("Gravel", true, Entry("Gravel", Gravel));
-        character.Module<AbilitiesController>().IsCrouching = true;
+        var abilities = character.Module<AbilitiesController>();
+        abilities.AbilitiesSetup = AbilitiesController.CopySet(new AbilitiesSetup { Abilities = [new CrouchAbility { Name = "Crouch" }] });
+        abilities.Abilities[0].Init(character, abilities, 0);
+        abilities.StartAbility<CrouchAbility>(null);
 
         character.CharacterEvents.RaiseLanded();
         character.Synchronizator!.MoveVector = Vector3.UnitZ;

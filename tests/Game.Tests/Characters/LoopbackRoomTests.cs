@@ -57,6 +57,34 @@ public sealed class LoopbackRoomTests : LoopbackRoomFixture
     }
 
     [Fact]
+    public void Only_the_owner_reports_its_soldiers_character_and_starts_the_move_input_and_both_copies_outlive_a_scene_load_but_not_the_room()
+    {
+        var (owner, other) = Room.Join();
+        var reported = new List<short>();
+        BattleCounters.AddCharacterSelected(reported.Add);
+        var moveInput = new SceneObject("Move Input").AddComponent<Game.Core.Input.CrossPlatformMoveController>();
+
+        var view = owner.Instantiate(PlayerPath, Vector3.Zero, Quaternion.Identity, 0, [new CharacterData { CharacterID = 1 }])!;
+        var mine = ((SceneObject)view.SceneObject!).GetComponent<PlayerController>()!;
+        var copy = Room.CopyOf(view, other).GetComponent<PlayerController>()!;
+
+        Assert.Equal([(short)1], reported);
+        Assert.Same(mine, BattleContext.OwnPlayer);
+        Assert.NotNull(moveInput.Source);
+        Assert.Contains(mine.SceneObject, Game.Core.Pools.SceneObjectUtils.CallbackTargets!);
+        Assert.Contains(copy.SceneObject, Game.Core.Pools.SceneObjectUtils.CallbackTargets!);
+
+        LoadNextScene();
+
+        Assert.True(mine && copy);
+        Assert.True(mine.SceneObject.Scene!.IsPersistent && copy.SceneObject.Scene!.IsPersistent);
+
+        // Kept across loads, but not past the room: leaving it takes both copies away.
+        owner.LeaveRoom();
+        Assert.True(Host.RunUntil(() => !mine && !copy, 200));
+    }
+
+    [Fact]
     public void ATimedLookShowsOnTheOtherTeamsClientOnly_AndACallFromAnotherPlayerIsDropped()
     {
         var (owner, other) = Room.Join();

@@ -1,17 +1,34 @@
 using System.Numerics;
+using Engine;
+using Engine.UI;
 using Game.Battle;
 using Game.Characters.Body;
 using Game.Characters.Core;
 using Game.Combat;
 using Game.Core.Patterns;
 using Game.Core.Prefs;
+using Game.Hud;
 using Game.Hud.Effects;
+using Game.UI.Windows;
 
 namespace Game.Tests.Characters;
 
 public sealed class PlayerControllerTests : GameStateFixture
 {
     private static DamageInfo Hit(float damage) => new(damage, DamageType.STANDARD, 0, Vector3.Zero, Vector3.UnitY, 0);
+
+    /// <summary>The windows controller with a clear fader over the screen.</summary>
+    private static WindowsFader Fader()
+    {
+        var root = new SceneObject("Windows");
+        root.SetActive(false);
+        var fader = root.AddComponent<WindowsFader>();
+        fader.CanvasGroup = root.AddComponent<CanvasGroup>();
+        fader.CanvasGroup.Alpha = 0f;
+        root.AddComponent<WindowsController>().WindowFader = fader;
+        root.SetActive(true);
+        return fader;
+    }
 
     [Theory]
     [InlineData(20f, 30f, 0f, 990f)]
@@ -26,6 +43,34 @@ public sealed class PlayerControllerTests : GameStateFixture
         player.GetDamage(Hit(damage));
 
         Assert.Equal((armorAfter, healthAfter), (LocalPlayerState.Armor.Value, LocalPlayerState.Health.Value));
+    }
+
+    [Fact]
+    public void The_own_soldiers_set_up_shows_every_group_of_the_battle_buttons_and_the_player_panel_and_nothing_else()
+    {
+        SceneObject Hidden(string name)
+        {
+            var element = new SceneObject(name);
+            element.SetActive(false);
+            return element;
+        }
+
+        var (fire, jump, panel, crosshair) = (Hidden("Fire"), Hidden("Jump"), Hidden("Panel"), Hidden("Crosshair"));
+        var hud = new SceneObject("Interface").AddComponent<InterfaceController>();
+        hud.Elements =
+        [
+            new IterfaceElements { Type = InterfaceElementType.BATTLE_BUTTONS, Elements = [fire] },
+            new IterfaceElements { Type = InterfaceElementType.CROSSHAIR, Elements = [crosshair] },
+            new IterfaceElements { Type = InterfaceElementType.BATTLE_BUTTONS, Elements = [jump, null] },
+            new IterfaceElements { Type = InterfaceElementType.PLAYER_PANEL, Elements = [panel] },
+        ];
+
+        SoldierRig.Build();
+
+        Assert.Same(hud, InterfaceController.Instance);
+        Assert.Equal((true, true, true, false), (fire.ActiveSelf, jump.ActiveSelf, panel.ActiveSelf, crosshair.ActiveSelf));
+        hud.DeactivateAllInterfaceElements();
+        Assert.False(fire.ActiveSelf || jump.ActiveSelf || panel.ActiveSelf);
     }
 
     [Fact]
@@ -131,8 +176,9 @@ public sealed class PlayerControllerTests : GameStateFixture
     }
 
     [Fact]
-    public void TheRespawnRequest_BringsADeadSoldierBack()
+    public void TheRespawnRequest_BringsADeadSoldierBack_AndTheScreenFadesInFromBlack()
     {
+        var fader = Fader();
         var player = SoldierRig.Build();
         player.GetDamage(Hit(2000f));
         var deaths = 0;
@@ -144,6 +190,11 @@ public sealed class PlayerControllerTests : GameStateFixture
 
         Assert.False(player.IsDead || LocalPlayerState.IsDead);
         Assert.Equal(1000f, LocalPlayerState.Health.Value);
+        Assert.Equal((1f, false), (fader.CanvasGroup!.Alpha, fader.CanvasGroup.BlocksRaycasts));
+        Host.RunSeconds(0.15f);
+        Assert.Equal(1f, fader.CanvasGroup.Alpha);
+        Host.RunSeconds(1.2f);
+        Assert.Equal(0f, fader.CanvasGroup.Alpha);
     }
 
     [Fact]

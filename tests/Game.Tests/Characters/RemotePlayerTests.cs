@@ -34,6 +34,8 @@ public sealed class RemotePlayerTests : LoopbackRoomFixture
         Assert.IsType<RemotePlayerLogic>(copy.Controller);
         Assert.Equal(RemotePlayerLogic.RemoteLayer, copy.SceneObject.Layer);
         Assert.Equal((0f, 0f), copy.GetHealth());
+        Assert.Equal(Engine.Animation.AnimatorCullingMode.CullUpdateTransforms, copy.AnimatorManager!.Animator!.CullingMode);
+        Assert.Equal(Engine.Animation.AnimatorCullingMode.AlwaysAnimate, mine.AnimatorManager!.Animator!.CullingMode);
 
         held.MoveDirection = Vector3.UnitZ;
         Assert.True(Host.RunUntil(() => copy.AnimatorManager!.ForwardMovement > 0.3f, 300));
@@ -107,26 +109,5 @@ public sealed class RemotePlayerTests : LoopbackRoomFixture
         var id = copy.Controller.GetNicknameId();
         Assert.NotEqual(0, id);
         Assert.Equal(kind, UIFollowTargetController.Created[id].Kind);
-    }
-
-    /// <summary>A translator that keeps the direction it is given, as a walker would carry the player's input.</summary>
-    public sealed class HeldTranslator : MovementTranslator
-    {
-        public override Vector3 MoveDirection { get; set; }
-
-        public override Vector3 MoveDirectionLocal { get; set; }
-
-        public override float MaxForwardSpeed { get; set; }
-
-        public override float SpeedModifier { get; set; }
-
-        public override bool InputJump
-        {
-            set { }
-        }
-
-        public override void Move()
-        {
-        }
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine;
 using Game.Characters.Core;
 using Game.Characters.Items;
 
@@ -49,14 +50,31 @@ public class ArmsRotateModule : CharacterModule
     /// <summary>Applies the angle on top of this frame's pose: right arm, then left.</summary>
     public void OnUpdate()
     {
-        if (_controller is null || !_controller.IsVisible || _controller.IsDead || _bones is null)
+        if (_controller is null || !_controller.IsVisible)
         {
             return;
         }
 
-        for (var arm = 0; arm < Math.Min(2, _bones.Arms.Length); arm++)
+        UpdateRotationRightArm();
+        UpdateRotationLeftArm();
+    }
+
+    public void UpdateRotationRightArm() => RotateArm(0);
+
+    public void UpdateRotationLeftArm() => RotateArm(1);
+
+    /// <summary>Bends the spine bones by the angle, each by its own weight; nothing while the character is dead.</summary>
+    public void UpdateRotationBody()
+    {
+        if (_controller is null || _controller.IsDead || _bones is null)
         {
-            RotateArm(arm, _controller.Transform.Right);
+            return;
+        }
+
+        var axis = Vector3.Normalize(_controller.Transform.Right);
+        for (var i = 0; i < Math.Min(_bones.Bones.Length, _bones.WeightsBones.Length); i++)
+        {
+            Turn(_bones.Bones[i], axis, _angle * _bones.WeightsBones[i]);
         }
     }
 
@@ -66,18 +84,27 @@ public class ArmsRotateModule : CharacterModule
         base.OnDestroy();
     }
 
-    private void RotateArm(int arm, Vector3 axis)
+    private void RotateArm(int arm)
     {
+        if (_controller is null || _controller.IsDead || _bones is null || _bones.Arms.Length <= arm)
+        {
+            return;
+        }
+
         var degrees = _sumWeights == 0f ? 0f : -_angle * _sumWeights * ArmsWithoutItemCoef;
-        if (_bones!.WeightsArms.Length > arm && HasItem())
+        if (_bones.WeightsArms.Length > arm && HasItem())
         {
             degrees = _angle * _bones.WeightsArms[arm];
         }
 
-        if (degrees != 0f)
+        Turn(_bones.Arms[arm], Vector3.Normalize(_controller.Transform.Right), degrees);
+    }
+
+    private static void Turn(Transform? bone, Vector3 axis, float degrees)
+    {
+        if (bone is not null && bone && degrees != 0f)
         {
-            var bone = _bones.Arms[arm];
-            bone.Rotation = Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), degrees * MathF.PI / 180f) * bone.Rotation;
+            bone.Rotation = Quaternion.CreateFromAxisAngle(axis, degrees * MathF.PI / 180f) * bone.Rotation;
         }
     }
 

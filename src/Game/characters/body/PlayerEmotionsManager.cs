@@ -1,5 +1,6 @@
 using Engine.Logging;
 using Game.Abilities;
+using Game.Abilities.Kinds;
 using Game.Characters.Core;
 using Realtime;
 using Realtime.Binding;

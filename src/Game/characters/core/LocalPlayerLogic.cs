@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Animation;
 using Engine.Logging;
 using Engine.Rendering;
 using Game.Battle;
@@ -6,10 +7,13 @@ using Game.Characters.Body;
 using Game.Characters.Cameras;
 using Game.Characters.Vehicles;
 using Game.Combat;
+using Game.Core.Input;
 using Game.Core.Patterns;
 using Game.Core.Pools;
 using Game.Core.Prefs;
 using Game.Data;
+using Game.Hud;
+using Game.UI.Windows;
 using Realtime;
 
 namespace Game.Characters.Core;
@@ -23,6 +27,8 @@ public class LocalPlayerLogic : PlayerLogic
     public const float FallOutHeight = -30f;
     public const int RootLayer = 2;
     public const int ModelLayer = 17;
+    public const float RebirthFadeDelay = 0.2f;
+    public const float RebirthFadeSeconds = 1f;
 
     private readonly int _playerPositionId;
     private CharacterCamerasModule? _cameras;
@@ -39,6 +45,8 @@ public class LocalPlayerLogic : PlayerLogic
         GameEvents.AddRespawnRequested(OnRespawnRequested);
         player.CarBlocksManager = new CarBlocksManager();
         Log.Info("[LocalPlayerLogic::LocalPlayerLogic] ActivateInterfaceElement BATTLE_BUTTONS");
+        InterfaceController.Instance?.ActivateInterfaceElement(true, InterfaceElementType.BATTLE_BUTTONS);
+        InterfaceController.Instance?.ActivateInterfaceElement(true, InterfaceElementType.PLAYER_PANEL);
     }
 
     public LowHealthWatcher? LowHealthWatcher => _lowHealthWatcher;
@@ -67,9 +75,17 @@ public class LocalPlayerLogic : PlayerLogic
         }
 
         SetControlEnabled(true);
+        if (_player.AnimatorManager?.Animator is { } animator)
+        {
+            // The own soldier animates also while the camera does not see it, as in first person.
+            animator.CullingMode = AnimatorCullingMode.AlwaysAnimate;
+        }
+
         _player.IKHandler?.SetLookWeight(0.5f);
         InitMaxHealth();
         RestoreHealth();
+        BattleCounters.ReportCharacterSelected(_player.CharacterData.Character?.Id ?? _player.CharacterData.CharacterID);
+        CrossPlatformMoveController.instance?.Init();
         CameraController.SetRotation(_player.Transform.EulerAngles);
     }
 
@@ -143,11 +159,14 @@ public class LocalPlayerLogic : PlayerLogic
         _player.Transform.Rotation = rotation;
         CameraController.SetRotation(_player.Transform.EulerAngles);
         RestoreHealth();
+        WindowsController.Fader?.FadeOut(null, RebirthFadeDelay, RebirthFadeSeconds);
     }
 
+    /// <summary>The newcomer gets the soldier's placement, then its items.</summary>
     public override void OnNetworkPlayerConnected(RealtimePlayer player)
     {
         _player.NetworkView?.Rpc(PlayerController.CorrectPositionCall, player, _player.Transform.Position, _player.Transform.EulerAngles);
+        SyncItemsWith(player);
     }
 
     public override void SetControlEnabled(bool enabled)
@@ -168,6 +187,11 @@ public class LocalPlayerLogic : PlayerLogic
         {
             LocalPlayerState.LocalPlayer = null;
         }
+    }
+
+    /// <summary>Where the items manager sends the soldier's held items to a player who joined; nothing to send until it can.</summary>
+    protected virtual void SyncItemsWith(RealtimePlayer player)
+    {
     }
 
     private bool IsInvulnerable() =>

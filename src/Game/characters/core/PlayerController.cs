@@ -8,6 +8,7 @@ using Game.Characters.Movement;
 using Game.Characters.Vehicles;
 using Game.Combat;
 using Game.Core.Patterns;
+using Game.Core.Pools;
 using Game.Data;
 using Realtime;
 
@@ -172,18 +173,21 @@ public class PlayerController : CharacterControllerBase, ICharacterDataSource, I
     }
 
     /// <summary>
-    /// Ownership and id from the networked view, the participant record, the look (from the object's creation data,
-    /// else the participant's), the name "Player{id}", the logic, then the common set-up and the logic's own.
+    /// Kept across scene loads and tracked; ownership and id from the networked view, the participant record, the look
+    /// (from the object's creation data, else the participant's, else the one set on the object), the name "Player{id}",
+    /// the logic, then the common set-up and the logic's own.
     /// </summary>
     protected override void Init()
     {
+        EngineObject.KeepAcrossSceneLoads(SceneObject);
+        SceneObjectUtils.RegisterObject(SceneObject);
         var view = NetworkView;
         IsMine = view?.IsMine ?? true;
         ID = view?.View?.OwnerActorNumber ?? 0;
         Transform = base.Transform;
         VirtualPlayer = view?.View is null ? null : BattlePlayers.All.GetPlayerById(ID);
         VirtualPlayer?.SetSceneObject(SceneObject);
-        CharacterData = FirstCharacterData(view?.InstantiationData) ?? VirtualPlayer?.CharacterData ?? default;
+        CharacterData = FirstCharacterData(view?.InstantiationData) ?? VirtualPlayer?.CharacterData ?? CharacterData;
         if (VirtualPlayer is not null)
         {
             // The participant wears the look its soldier was created with.

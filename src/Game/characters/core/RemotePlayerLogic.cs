@@ -1,6 +1,8 @@
 using System.Collections;
 using System.Numerics;
+using Engine.Animation;
 using Game.Abilities;
+using Game.Abilities.Kinds;
 using Game.Characters.Body;
 using Game.Combat;
 using Game.Core.Patterns;
@@ -37,6 +39,12 @@ public class RemotePlayerLogic : PlayerLogic
         _player.CollectDamageGetters();
         _player.ActivateRotationGetters(false);
         MakePassive();
+        if (_player.AnimatorManager?.Animator is { } animator)
+        {
+            animator.CullingMode = AnimatorCullingMode.CullUpdateTransforms;
+            animator.Rebind();
+        }
+
         _armsRotate = _player.ArmsRotate;
         _ikHandler = _player.IKHandler;
         _ikHandler?.SetLookWeight(0.5f);

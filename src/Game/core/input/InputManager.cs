@@ -139,7 +139,8 @@ public sealed class InputManager : Behaviour
         return !GameSettings.IsMobilePlatform && EngineHost.CurrentOrNull?.Input is { } input && engineState(input, name);
     }
 
-    private static string NameOf(InputButton button) => _buttonNames[(int)button];
+    /// <summary>The button's name; before the manager has listed them (or for a value outside the list), the enum's own.</summary>
+    private static string NameOf(InputButton button) => (uint)button < (uint)_buttonNames.Count ? _buttonNames[(int)button] : button.ToString();
 
     private static void AddOnce(List<string> list, string name)
     {

@@ -30,5 +30,27 @@ public static class BattleGroupManager
             .ToList();
     }
 
+    /// <summary>Whether the client's own player has group mates in its room: other players of the same non-zero "Group".</summary>
+    public static bool PlayerIsInGroup(RealtimeClient? client) => GroupMates(client).Any();
+
+    /// <summary>Whether at least one group mate of the client's own player is neither dead nor incapable.</summary>
+    public static bool OtherPlayersIsCapable(RealtimeClient? client) => GroupMates(client).Any(IsCapable);
+
+    /// <summary>A player who is neither dead nor incapable.</summary>
+    public static bool IsCapable(RealtimePlayer player) => !PlayerKeys.IsDead.Get(player) && !PlayerKeys.IsIncapable.Get(player);
+
+    private static IEnumerable<RealtimePlayer> GroupMates(RealtimeClient? client)
+    {
+        if (client?.CurrentRoom is not { } room)
+        {
+            return Enumerable.Empty<RealtimePlayer>();
+        }
+
+        var group = PlayerKeys.Group.Get(client.LocalPlayer);
+        return group == 0
+            ? Enumerable.Empty<RealtimePlayer>()
+            : room.Players.Values.Where(player => !player.IsLocal && PlayerKeys.Group.Get(player) == group);
+    }
+
     public static void ResetForTests() => _groupMatesUpdated = null;
 }

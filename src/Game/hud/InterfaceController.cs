@@ -1,0 +1,59 @@
+using Engine;
+
+namespace Game.Hud;
+
+/// <summary>
+/// The hub of the battle interface: it shows or hides the interface's element groups by type when gameplay code asks.
+/// Several groups may carry one type; they switch together. It never decides on its own what is visible.
+/// </summary>
+public sealed class InterfaceController : Behaviour
+{
+    private static InterfaceController? _instance;
+
+    /// <summary>The element groups, filled in the scene.</summary>
+    public IterfaceElements[] Elements = [];
+
+    /// <summary>The scene's hub: the cached one while it lives, else the first active one found in the loaded scenes.</summary>
+    public static InterfaceController? Instance
+    {
+        get
+        {
+            if (_instance == null)
+            {
+                _instance = EngineHost.CurrentOrNull?.FindFirst<InterfaceController>();
+            }
+
+            return _instance;
+        }
+    }
+
+    /// <summary>Switches every object of every group of the type; a type without a group does nothing.</summary>
+    public void ActivateInterfaceElement(bool active, InterfaceElementType type)
+    {
+        foreach (var group in Elements)
+        {
+            if (group.Type != type)
+            {
+                continue;
+            }
+
+            foreach (var element in group.Elements)
+            {
+                if (element)
+                {
+                    element!.SetActive(active);
+                }
+            }
+        }
+    }
+
+    public void DeactivateAllInterfaceElements()
+    {
+        foreach (var type in Enum.GetValues<InterfaceElementType>())
+        {
+            ActivateInterfaceElement(false, type);
+        }
+    }
+
+    internal static void ResetForTests() => _instance = null;
+}

@@ -1,0 +1,104 @@
+using System.Numerics;
+using EndToEnd.Tests.Rig;
+using Engine;
+using Game.Characters.Body;
+using Game.Characters.Core;
+using Game.Combat;
+using Game.Core.Config;
+using Game.Data;
+using Game.Server.Api;
+using Game.Server.Records;
+using Game.Startup.Steps;
+using Game.Tests.Characters;
+using Realtime;
+using Realtime.Binding;
+using Xunit.Abstractions;
+using ErrorCode = Game.Server.ErrorCode;
+
+namespace EndToEnd.Tests;
+
+/// <summary>A soldier created by one client of the local server and its copy on the other client, frame by frame.</summary>
+public sealed class SoldierCopyEndToEndTests : EndToEndTest
+{
+    private const string PlayerPath = "NetworkPrefabs/Player";
+
+    public SoldierCopyEndToEndTests(ITestOutputHelper output)
+        : base(clients: 2, output: output)
+    {
+    }
+
+    private RigClient Owner => Rig[1];
+
+    private RigClient Other => Rig[2];
+
+    protected override void Started()
+    {
+        foreach (var client in Rig.Clients)
+        {
+            client.Run(() =>
+            {
+                GameSettings.ResetForTests(new GameSettings());
+                DataRegistry.Characters.SetItems([new Character { Id = 1, Name = "Ranger" }]);
+            });
+        }
+
+        InitSession(Owner, "e2e-soldier-owner");
+        InitSession(Other, "e2e-soldier-other");
+    }
+
+    [Fact]
+    public void The_other_clients_copy_is_passive_moves_its_legs_with_the_owners_walk_and_dies_with_the_owner()
+    {
+        var owner = SignInAndJoin(Owner, "Owner");
+        var other = SignInAndJoin(Other, "Other");
+        Assert.True(Rig.RunUntil(() => Other.Run(() => other.InRoom) && Owner.Run(() => owner.CurrentRoom!.PlayerCount) == 2, 200));
+
+        var view = Owner.Run(() => owner.Instantiate(PlayerPath, Vector3.Zero, Quaternion.Identity, 0, [new CharacterData { CharacterID = 1 }]))!;
+        var mine = Owner.Run(() => ((SceneObject)view.SceneObject!).GetComponent<PlayerController>()!);
+        Assert.True(Rig.RunUntil(() => Other.Run(() => other.GetView(view.ViewId)?.SceneObject is SceneObject), 200), "no copy arrived");
+        var copy = Other.Run(() => ((SceneObject)other.GetView(view.ViewId)!.SceneObject!).GetComponent<PlayerController>()!);
+
+        Other.Run(() =>
+        {
+            Assert.IsType<RemotePlayerLogic>(copy.Controller);
+            Assert.True(copy.PlayerComponents.RigidBody is null or { IsKinematic: true });
+            Assert.Equal((0f, 0f), copy.GetHealth());
+        });
+
+        Owner.Run(() =>
+        {
+            var walk = mine.SceneObject.AddComponent<HeldTranslator>();
+            mine.MovementTranslator = walk;
+            walk.MoveDirection = Vector3.UnitZ;
+        });
+        Assert.True(Rig.RunUntil(() => Other.Run(() => copy.AnimatorManager!.ForwardMovement > 0.3f), 300), "the copy did not walk");
+        var legs = Other.Run(() => copy.CharacterBody!.GetComponent<ProceduralWalkPose>()!);
+        Assert.True(Rig.RunUntil(() => Other.Run(() => legs.Amount > 0.3f), 60), "the copy's legs did not swing");
+
+        Rig.RunFrames((int)((SpawnModule.ProtectionSeconds + 0.2f) / Rig.DeltaSeconds));
+        var deaths = 0;
+        Other.Run(() => copy.CharacterEvents.AddDeathListener(_ => deaths++));
+        Owner.Run(() => mine.GetDamage(new DamageInfo(5000f, DamageType.STANDARD, 3, Vector3.Zero, Vector3.UnitY, 0)));
+
+        Assert.True(Owner.Run(() => mine.IsDead));
+        Assert.True(Rig.RunUntil(() => Other.Run(() => copy.IsDead), 200), "the copy did not die");
+        Assert.Equal(1, deaths);
+    }
+
+    /// <summary>Signs the client in, connects it to the rig's room server with the game's object factory and types, and joins the one room.</summary>
+    private RealtimeClient SignInAndJoin(RigClient client, string nickName)
+    {
+        var auth = client.Run(AuthApi.Authorize);
+        Assert.True(Rig.RunUntil(() => auth.IsDone, 50));
+        Assert.Equal(ErrorCode.NotError, auth.Error);
+        var realtime = Rig.ConnectRealtime(client, nickName);
+        client.Run(() =>
+        {
+            realtime.ObjectFactory = new SceneObjectFactory();
+            NetworkTypesStep.RegisterAll(realtime.Types);
+        });
+        Assert.True(Rig.RunUntil(() => client.Run(() => realtime.IsConnectedAndReady), 50));
+        client.Run(() => realtime.JoinOrCreateRoom("e2e-soldiers", new RoomOptions { MaxPlayers = 2 }));
+        return realtime;
+    }
+}

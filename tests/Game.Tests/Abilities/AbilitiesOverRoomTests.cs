@@ -1,0 +1,203 @@
+using System.Numerics;
+using Engine;
+using Game.Abilities;
+using Game.Abilities.Kinds;
+using Game.Characters.Core;
+using Game.Combat;
+using Game.Core.Prefs;
+using Game.Data;
+using Game.Tests.Characters;
+using Realtime;
+using PlayerKeys = Game.Battle.RoomProperties.Player;
+
+namespace Game.Tests.Abilities;
+
+/// <summary>A soldier's abilities on its owner's client and on its copy on the other client, over the loopback room.</summary>
+public sealed class AbilitiesOverRoomTests : LoopbackRoomFixture
+{
+    private RealtimeClient _owner = null!;
+    private RealtimeClient _other = null!;
+
+    private (PlayerController Mine, PlayerController Copy) Spawn(Vector3 position)
+    {
+        (_owner, _other) = Room.Join();
+        var view = _owner.Instantiate(PlayerPath, position, Quaternion.Identity, 0, [new CharacterData { CharacterID = 1 }])!;
+        var copy = Room.CopyOf(view, _other).GetComponent<PlayerController>()!;
+        Host.RunSeconds(Game.Characters.Body.SpawnModule.ProtectionSeconds + 0.1f);
+        return (((SceneObject)view.SceneObject!).GetComponent<PlayerController>()!, copy);
+    }
+
+    private static DamageInfo Hit(float damage, int dealer = 0) => new(damage, DamageType.STANDARD, 3, Vector3.Zero, Vector3.UnitY, dealer);
+
+    private static WireProbe Probe(PlayerController copy)
+    {
+        var probe = new WireProbe();
+        copy.NetworkView!.RpcReceivers.Add(probe);
+        return probe;
+    }
+
+    /// <summary>Both clients' players in one group, seen by both.</summary>
+    private void GroupUp()
+    {
+        PlayerKeys.Group.Set(_owner.LocalPlayer, 5);
+        PlayerKeys.Group.Set(_other.LocalPlayer, 5);
+        Assert.True(Host.RunUntil(() => Game.Social.Groups.BattleGroupManager.OtherPlayersIsCapable(_owner), 300));
+    }
+
+    [Fact]
+    public void Starting_one_ability_while_another_works_sends_its_stop_then_the_new_start()
+    {
+        var (mine, copy) = Spawn(Vector3.Zero);
+        var probe = Probe(copy);
+        var abilities = mine.Module<AbilitiesController>();
+
+        abilities.StartAbility<CrouchAbility>(null);
+        Assert.True(Host.RunUntil(() => copy.Module<AbilitiesController>().IsCrouching, 200));
+        abilities.StartAbility<EmotionAbility>(3);
+
+        var emotion = abilities.GetAbility<EmotionAbility>()!;
+        Assert.True(Host.RunUntil(() => copy.Module<AbilitiesController>().IsAbilitieStarted<EmotionAbility>(), 200));
+        Assert.Equal(["start " + abilities.GetAbility<CrouchAbility>()!._index, "stop", "start " + emotion._index], probe.Calls);
+        Assert.False(copy.Module<AbilitiesController>().IsCrouching);
+    }
+
+    [Fact]
+    public void A_start_out_of_range_and_calls_not_from_the_owner_are_ignored()
+    {
+        var (mine, copy) = Spawn(Vector3.Zero);
+        var copyAbilities = copy.Module<AbilitiesController>();
+
+        mine.NetworkView!.Rpc(AbilitiesController.StartAbilityCall, RpcTarget.Others, (byte)200);
+        copy.NetworkView!.Rpc(AbilitiesController.StartAbilityCall, RpcTarget.All, (byte)0);
+        copy.NetworkView.Rpc(AbilitiesController.RemoteEventCall, RpcTarget.All, nameof(PlayerCrawlAbility), 0, null);
+        Host.RunFrames(30);
+
+        Assert.DoesNotContain(copyAbilities.Abilities, a => a.IsWorking());
+        Assert.DoesNotContain(mine.Module<AbilitiesController>().Abilities, a => a.IsWorking());
+        Assert.Contains(Log.Texts, t => t.Contains("[AbilitiesController::RPC_StartAbility] Dropped a call from actor"));
+    }
+
+    [Fact]
+    public void A_remote_stop_stops_every_working_ability_of_the_copy()
+    {
+        var (mine, copy) = Spawn(Vector3.Zero);
+        var abilities = copy.Module<AbilitiesController>();
+        abilities.AbilitiesSetup = AbilitiesController.CopySet(new AbilitiesSetup
+        {
+            Abilities = [new ProbeAbility { Name = "One", KeepsOthers = true }, new ProbeAbility { Name = "Two", KeepsOthers = true }],
+        });
+        for (var i = 0; i < abilities.Abilities.Length; i++)
+        {
+            abilities.Abilities[i].Init(copy, abilities, (byte)i);
+            abilities.Abilities[i].StartAbility();
+        }
+
+        mine.NetworkView!.Rpc(AbilitiesController.StopAbilityCall, RpcTarget.Others);
+
+        Assert.True(Host.RunUntil(() => !abilities.Abilities.Any(a => a.IsWorking()), 200));
+        Assert.All(abilities.Abilities, a => Assert.Equal(1, ((ProbeAbility)a).Stops));
+    }
+
+    [Fact]
+    public void A_death_reaches_the_copy_through_DeathClone_with_its_record_and_a_rebirth_brings_both_back()
+    {
+        var (mine, copy) = Spawn(Vector3.Zero);
+        var probe = Probe(copy);
+        var copyDeaths = 0;
+        copy.CharacterEvents.AddDeathListener(_ => copyDeaths++);
+
+        mine.GetDamage(Hit(5000f));
+
+        var copyDeath = copy.Module<AbilitiesController>().GetAbility<PlayerDeathAbility>()!;
+        Assert.True(Host.RunUntil(() => copyDeath.IsWorking(), 200));
+        Assert.True(copy.IsDead && mine.IsDead && LocalPlayerState.IsDead);
+        Assert.Equal(5000f, copyDeath._info!.Damage);
+        Assert.Equal(1, copyDeaths);
+        Assert.DoesNotContain(probe.Calls, c => c.StartsWith("start", StringComparison.Ordinal));
+        Assert.True(Host.RunUntil(() => PlayerKeys.IsDead.Get(_other.CurrentRoom!.GetPlayer(_owner.LocalPlayer.ActorNumber)), 200));
+
+        mine.Rebirth();
+        Assert.True(Host.RunUntil(() => !copy.IsDead && !copyDeath.IsWorking(), 200));
+        Assert.False(mine.IsDead || LocalPlayerState.IsDead);
+    }
+
+    [Fact]
+    public void Alone_a_lethal_hit_kills_at_once_without_a_crawl()
+    {
+        var (mine, _) = Spawn(Vector3.Zero);
+
+        mine.GetDamage(Hit(5000f));
+
+        var abilities = mine.Module<AbilitiesController>();
+        Assert.True(abilities.IsAbilitieStarted<PlayerDeathAbility>());
+        Assert.False(abilities.IsAbilitieStarted<PlayerCrawlAbility>());
+    }
+
+    [Fact]
+    public void A_soldier_down_in_a_group_crawls_and_a_further_hit_at_zero_kills_with_that_hit()
+    {
+        var (mine, copy) = Spawn(Vector3.Zero);
+        GroupUp();
+        var abilities = mine.Module<AbilitiesController>();
+        var knockDown = Hit(5000f);
+        var finish = Hit(5000f);
+
+        mine.GetDamage(knockDown);
+
+        Assert.True(abilities.IsAbilitieStarted<PlayerCrawlAbility>());
+        Assert.False(mine.IsDead);
+        Assert.Equal(LocalPlayerState.MaxHealth.Value, LocalPlayerState.Health.Value);
+        Assert.True(Host.RunUntil(() => copy.Module<AbilitiesController>().IsAbilitieStarted<PlayerCrawlAbility>(), 200));
+
+        mine.GetDamage(finish);
+
+        Assert.True(mine.IsDead);
+        Assert.False(abilities.IsAbilitieStarted<PlayerCrawlAbility>());
+        Assert.Same(finish, abilities.GetAbility<PlayerDeathAbility>()!._info);
+    }
+
+    [Fact]
+    public void Bleeding_out_is_credited_to_the_knock_down_hit()
+    {
+        var (mine, _) = Spawn(Vector3.Zero);
+        GroupUp();
+        var abilities = mine.Module<AbilitiesController>();
+        var crawl = abilities.GetAbility<PlayerCrawlAbility>()!;
+        crawl._dicreaseHealthPercentPerSecond = 1f;
+        var knockDown = Hit(5000f);
+
+        mine.GetDamage(knockDown);
+        Host.RunSeconds(1.5f);
+
+        Assert.True(mine.IsDead);
+        Assert.Same(knockDown, abilities.GetAbility<PlayerDeathAbility>()!._info);
+    }
+
+    [Fact]
+    public void A_raise_is_taken_only_from_a_capable_group_mate_next_to_the_soldier()
+    {
+        var (mine, _) = Spawn(Vector3.Zero);
+        GroupUp();
+        var mateView = _other.Instantiate(PlayerPath, new Vector3(1, 0, 0), Quaternion.Identity, 0, [new CharacterData { CharacterID = 1 }])!;
+        var mate = ((SceneObject)mateView.SceneObject!).GetComponent<PlayerController>()!;
+        var crawlOnMate = Room.CopyOf(mateView, _owner);
+        Assert.NotNull(crawlOnMate);
+        var abilities = mine.Module<AbilitiesController>();
+        mine.GetDamage(Hit(5000f));
+        var soldierOnMate = mate.Transform.Position;
+        Assert.Equal(1f, soldierOnMate.X, 2);
+
+        mine.NetworkView!.Rpc(AbilitiesController.RemoteEventCall, RpcTarget.All, nameof(PlayerCrawlAbility), PlayerCrawlAbility.RaiseEvent, null);
+        Host.RunFrames(20);
+        Assert.True(abilities.IsAbilitieStarted<PlayerCrawlAbility>());
+
+        var mineOnMate = Room.CopyOf(mine.NetworkView.View!, _other).GetComponent<PlayerController>()!;
+        mineOnMate.NetworkView!.Rpc(AbilitiesController.RemoteEventCall, RpcTarget.All, nameof(PlayerCrawlAbility), PlayerCrawlAbility.RaiseEvent, null);
+
+        Assert.True(Host.RunUntil(() => mine.AnimatorManager!.AbilityIntData == 3, 200));
+        var raised = LocalPlayerState.MaxHealth.Value * abilities.GetAbility<PlayerCrawlAbility>()!._coefHealthAfterRaise;
+        Assert.InRange(LocalPlayerState.Health.Value, raised - 2f, raised);
+        Assert.True(Host.RunUntil(() => !abilities.IsAbilitieStarted<PlayerCrawlAbility>(), 200));
+        Assert.False(mine.IsDead);
+    }
+}
