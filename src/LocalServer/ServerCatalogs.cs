@@ -32,6 +32,8 @@ internal sealed class ServerCatalogs
         PetLevels = Index(bundle.Pets, p => p.Levels);
         PetEggs = bundle.PetEggs ?? [];
         Rewards = bundle.Rewards ?? [];
+        Offers = (bundle.Offers?.Values ?? Enumerable.Empty<Offer>()).OrderBy(o => o.Id).ToList();
+        AdsRules = (bundle.AdsRules?.Values ?? Enumerable.Empty<AdsRule>()).OrderBy(r => r.Id).ToList();
     }
 
     public CatalogsAllResponse Bundle { get; }
@@ -66,6 +68,12 @@ internal sealed class ServerCatalogs
     public IReadOnlyDictionary<short, PetEgg> PetEggs { get; }
 
     public IReadOnlyDictionary<short, Reward> Rewards { get; }
+
+    /// <summary>The offers in order of their id.</summary>
+    public IReadOnlyList<Offer> Offers { get; }
+
+    /// <summary>The advertisement rules in order of their id.</summary>
+    public IReadOnlyList<AdsRule> AdsRules { get; }
 
     /// <summary>The catalogs of the content folder; a missing or broken folder is logged and gives empty catalogs.</summary>
     public static ServerCatalogs Load(string contentRoot) =>
@@ -132,6 +140,38 @@ internal sealed class ServerCatalogs
         ItemType.PetEgg => PetEggs.ContainsKey(id),
         _ => false,
     };
+
+    /// <summary>The currencies a catalog reward gives; other kinds of item are not granted by these calls.</summary>
+    public CurrencyDelta CurrenciesOf(short? rewardId, PropertySource source)
+    {
+        var delta = new CurrencyDelta { Source = source };
+        if (rewardId is not { } id || !Rewards.TryGetValue(id, out var reward))
+        {
+            return delta;
+        }
+
+        foreach (var item in reward.RewardItems ?? [])
+        {
+            var count = Math.Max(0, item.Count ?? 0);
+            switch (item.Type)
+            {
+                case ItemType.SoftCurrency:
+                    delta.SoftDelta += count;
+                    break;
+                case ItemType.HardCurrency:
+                    delta.HardDelta += count;
+                    break;
+                case ItemType.Keys:
+                    delta.KeysDelta += count;
+                    break;
+            }
+        }
+
+        return delta;
+    }
+
+    /// <summary>The level record of a level number, or null.</summary>
+    public ProgressLevel? Level(int number) => Levels.FirstOrDefault(l => l.Number == number);
 
     /// <summary>The quest that names <paramref name="questId"/> as its next one, or null.</summary>
     public Quest? PreviousQuest(short questId) => Quests.Values.FirstOrDefault(q => q.NextQuestId == questId);

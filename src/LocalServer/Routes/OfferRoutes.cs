@@ -8,7 +8,7 @@ namespace LocalServer.Routes;
 /// <summary>"Offers/GetProfileOffers": a catalog offer is given once, when the user has played its battle count, for its minutes.</summary>
 internal static class OfferRoutes
 {
-    public static void Map(IEndpointRouteBuilder routes, ServerContext server, HubCatalogs catalogs) =>
+    public static void Map(IEndpointRouteBuilder routes, ServerContext server) =>
         routes.MapPost("/" + RoutePath.Offers.GetUserOffers, async (Microsoft.AspNetCore.Http.HttpContext context) =>
         {
             var request = await GameRequest.ReadAsync(context, server);
@@ -22,6 +22,6 @@ internal static class OfferRoutes
                 return Answers.Refused(Game.Server.ErrorCode.NotAuthorized, Microsoft.AspNetCore.Http.StatusCodes.Status403Forbidden);
             }
 
-            return Answers.Json((await server.Database.TakeRunningOffersAsync(userId, catalogs.Offers, server.Now)).ToArray());
+            return Answers.Json((await server.Database.TakeRunningOffersAsync(userId, server.Catalogs.Offers, server.Now)).ToArray());
         });
 }

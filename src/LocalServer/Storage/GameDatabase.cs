@@ -131,19 +131,8 @@ internal sealed partial class GameDatabase : IDisposable
     /// Finds the user of the login key or creates one with the starting profile, counts the sign-in and replaces the
     /// user's session by the given token hash, all in one transaction.
     /// </summary>
-    public async Task<SignInResult> SignInAsync(string loginKey, string deviceUid, StartingProfile profile, string tokenHash, DateTime now)
-    {
-        await _writer.WaitAsync().ConfigureAwait(false);
-        try
-        {
-            using var connection = Connect();
-            return InTransaction(connection, () => SignIn(connection, loginKey, deviceUid, profile, tokenHash, now));
-        }
-        finally
-        {
-            _writer.Release();
-        }
-    }
+    public Task<SignInResult> SignInAsync(string loginKey, string deviceUid, StartingProfile profile, string tokenHash, DateTime now) =>
+        WriteAsync(connection => SignIn(connection, loginKey, deviceUid, profile, tokenHash, now));
 
     private static SignInResult SignIn(SqliteConnection connection, string loginKey, string deviceUid, StartingProfile profile, string tokenHash, DateTime now)
     {
@@ -489,42 +478,14 @@ internal sealed partial class GameDatabase : IDisposable
         return rows.Count > 0 ? rows[0] : new UserEquipment();
     }
 
-    private async Task<T> WriteAsync<T>(Func<SqliteConnection, T> write)
-    {
-        await _writer.WaitAsync().ConfigureAwait(false);
-        try
-        {
-            using var connection = Connect();
-            return InTransaction(connection, () => write(connection));
-        }
-        finally
-        {
-            _writer.Release();
-        }
-    }
+    /// <summary>Runs the write as the one writer in one transaction, committed unless it throws.</summary>
+    private Task<T> WriteAsync<T>(Func<SqliteConnection, T> write) => WriteAsync((connection, _) => (true, write(connection)));
 
     private Task WriteAsync(Action<SqliteConnection> write) => WriteAsync(connection =>
     {
         write(connection);
         return true;
     });
-
-    /// <summary>Runs the work between BEGIN IMMEDIATE and COMMIT; any failure rolls every change back.</summary>
-    private static T InTransaction<T>(SqliteConnection connection, Func<T> work)
-    {
-        Execute(connection, "BEGIN IMMEDIATE");
-        try
-        {
-            var result = work();
-            Execute(connection, "COMMIT");
-            return result;
-        }
-        catch
-        {
-            Execute(connection, "ROLLBACK");
-            throw;
-        }
-    }
 
     internal SqliteConnection Connect()
     {
