@@ -90,12 +90,6 @@ public sealed class RifleScene : TestScene
         var items = _rig!.Player.Module<ItemsManager>();
         items.AddItem(RifleId, 1, LoadoutItemSwitcher.PrimarySlot, new ItemAmmoData(30, 90));
         items.Equip(LoadoutItemSwitcher.PrimarySlot);
-        if (Rifle is { } rifle)
-        {
-            // The walking rig has no hands; the rifle is held at the chest.
-            rifle.Transform.LocalPosition = new Vector3(0.75f, 0.35f, 0.3f);
-        }
-
         _rig.PlaceSoldier(_rig.Position, 0f);
         CameraController.SetRotation(new Vector3(6f, 0f, 0f));
     }
@@ -170,7 +164,7 @@ public sealed class RifleScene : TestScene
         protected override void Awake()
         {
             _count = SceneObject.AddComponent<ScreenLabel>();
-            _count.Position = new Vector2(1080, 640);
+            _count.Position = new Vector2(860, 640);
             _count.Size = 44;
             var hits = new SceneObject("Hits");
             _hits = hits.AddComponent<ScreenLabel>();
