@@ -10,7 +10,7 @@ using Game.Characters.Core;
 using Game.Characters.Items;
 using Game.Characters.Movement;
 using Game.Characters.Network;
-using Game.World;
+using Game.World.Sceneobjects;
 
 namespace Game.Bench;
 

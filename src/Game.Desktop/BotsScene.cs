@@ -17,6 +17,7 @@ using Game.Characters.Network;
 using Game.Combat;
 using Game.Core.Input;
 using Game.World;
+using Game.World.Sceneobjects;
 
 namespace Game.Desktop;
 

@@ -34,6 +34,9 @@ public sealed record DesktopOptions
     /// <summary>Another game server's configuration root; null starts the embedded local server.</summary>
     public string? ServerUrl { get; init; }
 
+    /// <summary>The link the game was launched with, as the platform's deep link would give it.</summary>
+    public string? Link { get; init; }
+
     public const string Usage = """
         Usage: Game.Desktop [options]
           --frames N               quit after N frames
@@ -47,6 +50,7 @@ public sealed record DesktopOptions
                                    placeholder (shapes and text), demo (the engine demo)
           --server URL             use the game server whose configuration is at URL instead of the embedded one
                                    (also read from the GAME_SERVER_URL environment variable)
+          --link URL               start as if opened by this link of the game's own scheme
           --help                   show this text
         """;
 
@@ -94,6 +98,9 @@ public sealed record DesktopOptions
                     break;
                 case "--server":
                     options = Value() is { } server ? options with { ServerUrl = server } : options;
+                    break;
+                case "--link":
+                    options = Value() is { } link ? options with { Link = link } : options;
                     break;
                 case "--help" or "-h":
                     options = options with { ShowHelp = true };

@@ -17,10 +17,14 @@ public static class DesktopScenes
         () => new SoldierScene(),
         () => new AbilitiesScene(),
         () => new BotsScene(),
+        () => new RifleScene(),
         () => new Game.UI.Developer.WindowsTestScene(),
         () => new DisplayScene(),
         () => new SocialScene(),
-        () => new DayNightScene());
+        () => new HubScene(),
+        () => new DayNightScene(),
+        () => new WorldScene(),
+        () => new DeathmatchScene());
 
     /// <summary>Scenes without steps, built as they are.</summary>
     public static readonly IReadOnlyDictionary<string, Action> PlainScenes = new Dictionary<string, Action>(StringComparer.Ordinal)

@@ -55,6 +55,7 @@ public static class Program
         try
         {
             UiSystem.For(host).Clipboard = new RaylibClipboard();
+            Game.Social.Platform.DeepLinks.AbsoluteUrl = options.Link ?? string.Empty;
             if (options.Resolution is { } resolution)
             {
                 new ScreenResolutionSetting().Value = resolution;

@@ -33,7 +33,11 @@ public static class BattleSession
     /// <summary>The mode is a team mode.</summary>
     public static bool IsCommandMode { get; set; }
 
+    /// <summary>The battle's reward was doubled (set by the reward window).</summary>
     public static bool IsRewardShown { get; set; }
+
+    /// <summary>The server id of the battle last joined or created; 0 before any.</summary>
+    public static long LastBattleId { get; set; }
 
     public static bool IsCancelled { get; private set; }
 
@@ -51,13 +55,14 @@ public static class BattleSession
         HealthCoeff = 1f;
         IsCommandMode = false;
         IsRewardShown = false;
+        LastBattleId = 0;
         IsCancelled = false;
         IsFinished = false;
         Rules = null;
         ModeRecord = null;
     }
 
-    public static bool IsBattleRunning() => Controller is { IsRunning: true };
+    public static bool IsBattleRunning() => Controller is { IsActive: true };
 
     /// <summary>The networking client is in offline mode or connected.</summary>
     public static bool IsConnected() => RealtimeController.Client is { } client && (client.OfflineMode || client.IsConnected);
@@ -90,7 +95,7 @@ public static class BattleSession
                 return;
             }
 
-            controller.SetMode(record);
+            controller.SetModeResponse(record);
             ModeRecord = record;
             IsCommandMode = record.IsCommandMode;
         }
@@ -101,7 +106,7 @@ public static class BattleSession
         }
 
         controller.Init();
-        controller.BattleStartedAction = ReportBattleStarted;
+        controller.OnTimerStarted = ReportBattleStarted;
         if (IsConnected() && RealtimeController.Client is { } connected)
         {
             RoomProperties.Player.InBattle.Set(connected.LocalPlayer, true);

@@ -51,6 +51,7 @@ public partial class RealtimeController
     {
         GameLogger.Log(string.Format("[RealtimeController::JoinRoom] Join room with id {0}", battleId), LogContext.Realtime);
         RequestedRoomId = battleId;
+        BattleSession.LastBattleId = battleId;
         LoadingMenu.Show();
         RunWhenConnected(() =>
         {
@@ -92,6 +93,7 @@ public partial class RealtimeController
     /// <summary>Creates the room of a battle once connected.</summary>
     public void CreateBattleRoom(BattleMap map, long battleId, BattleModeType mode, string name, string password)
     {
+        BattleSession.LastBattleId = battleId;
         if (DataRegistry.BattleModes?.GetMode(mode) is not { } record)
         {
             Log.Error("[RealtimeController::CreateBattleRoom] No mode record for " + mode);

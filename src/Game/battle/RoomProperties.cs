@@ -47,9 +47,9 @@ public static partial class RoomProperties
         public static readonly IReadOnlyDictionary<int, RoomProperty<byte>> MaxPlayersInTeam =
             new Dictionary<int, RoomProperty<byte>> { [1] = MaxPlayersInTeam1, [2] = MaxPlayersInTeam2 };
 
-        /// <summary>The battle times and the closed flag: the room server refuses their change by anyone but the master client.</summary>
+        /// <summary>The battle times, the closed flag and the start objects: the room server refuses their change by anyone but the master client.</summary>
         public static readonly IReadOnlyList<string> MasterOnlyKeys =
-            [StartTime.Key, FinishTime.Key, CreationTime.Key, PreparationTime.Key, IsClosed.Key];
+            [StartTime.Key, FinishTime.Key, CreationTime.Key, PreparationTime.Key, IsClosed.Key, BonusData.Key];
 
         /// <summary>The keys the lobby's room list shows, in this order. A room password is checked by the room server and is never a property.</summary>
         public static readonly IReadOnlyList<string> LobbyKeys =

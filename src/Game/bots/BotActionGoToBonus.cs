@@ -2,7 +2,7 @@ using System.Collections;
 using System.Numerics;
 using System.Text.Json.Serialization;
 using Engine;
-using Game.World;
+using Game.World.Pickups;
 
 namespace Game.Bots;
 

@@ -20,7 +20,7 @@ public class BotActionUseHealthPack : BotActionBase
         _items = BotItems.Manager(_botController);
         if (_items is not null)
         {
-            _items.ItemCountChanged += OnItemsCountChanged;
+            _items.OnChangeItemsCount += OnItemsCountChanged;
         }
 
         PressFire();
@@ -32,7 +32,7 @@ public class BotActionUseHealthPack : BotActionBase
         Locked = false;
         if (_items is not null)
         {
-            _items.ItemCountChanged -= OnItemsCountChanged;
+            _items.OnChangeItemsCount -= OnItemsCountChanged;
             _items = null;
         }
 

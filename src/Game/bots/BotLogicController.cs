@@ -1,7 +1,7 @@
 using Engine;
 using Engine.Logging;
 using Game.Characters.Core;
-using Game.World;
+using Game.World.Sceneobjects;
 
 namespace Game.Bots;
 
@@ -99,13 +99,13 @@ public class BotLogicController : CharacterModule
         }
     }
 
-    public void Enable()
+    public virtual void Enable()
     {
         Trigger?.SceneObject.SetActive(true);
         Enabled = true;
     }
 
-    public void Disable()
+    public virtual void Disable()
     {
         Trigger?.SceneObject.SetActive(false);
         Enabled = false;

@@ -2,7 +2,7 @@ using System.Numerics;
 using Engine.Physics;
 using Game.Characters.Cameras;
 using Game.Characters.Core;
-using Game.World;
+using Game.World.Sceneobjects;
 
 namespace Game.Bots;
 

@@ -1,7 +1,8 @@
 using System.Numerics;
 using Engine.Physics;
 using Game.Characters.Core;
-using Game.World;
+using Game.World.Pickups;
+using Game.World.Sceneobjects;
 
 namespace Game.Bots;
 

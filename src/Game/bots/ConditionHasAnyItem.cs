@@ -9,7 +9,7 @@ public class ConditionHasAnyItem : ActionConditionBase
     {
         foreach (var item in BotItems.AllItems(_characterController))
         {
-            if (item is not null && item)
+            if (item)
             {
                 return Result(true);
             }

@@ -1,5 +1,5 @@
 using Game.Characters.Core;
-using Game.World;
+using Game.World.Pickups;
 
 namespace Game.Bots;
 

@@ -1,4 +1,5 @@
 using Game.Characters.Core;
+using Game.Combat.Items;
 
 namespace Game.Bots;
 
@@ -26,19 +27,27 @@ public class ConditionHasItem : ActionConditionBase
 
     public override float CalculateProbability()
     {
-        var items = BotItems.AllItems(_characterController);
-        for (var slot = 0; slot < items.Count; slot++)
+        var slot = FindSlot(BotItems.AllItems(_characterController), _itemsId);
+        if (slot < 0)
         {
-            var item = items[slot];
-            if (item is null || !item || Array.IndexOf(_itemsId, (int)item.ItemId) < 0 || BotItems.IsOutOfAmmo(item))
-            {
-                continue;
-            }
-
-            _action?.ActionVariables.Set(ActionVariableKey.SlotId, slot);
-            return Result(true);
+            return Result(false);
         }
 
-        return Result(false);
+        _action?.ActionVariables.Set(ActionVariableKey.SlotId, slot);
+        return Result(true);
+    }
+
+    /// <summary>The slot of the first item of the list that can be used (a weapon out of ammunition cannot), -1 for none.</summary>
+    public static int FindSlot(IReadOnlyList<ItemBase> items, int[] ids)
+    {
+        foreach (var item in items)
+        {
+            if (item && Array.IndexOf(ids, (int)item.ItemId) >= 0 && !BotItems.IsOutOfAmmo(item))
+            {
+                return item.InventorySlot;
+            }
+        }
+
+        return -1;
     }
 }

@@ -1,5 +1,9 @@
 using Engine.Navigation;
+using Engine.Physics;
+using Game.Abilities.Kinds;
 using Game.Characters.Core;
+using Game.Combat;
+using Realtime;
 
 namespace Game.Bots;
 
@@ -13,4 +17,11 @@ public class HumanBotController : CharacterControllerBase, IBotCharacter
         get => _navMeshAgent ??= SceneObject.GetComponent<NavMeshAgent>();
         set => _navMeshAgent = value;
     }
+
+    /// <summary>The trigger collider of the bot's components, off while it is dead.</summary>
+    public Collider? TriggerCollider { get; set; }
+
+    /// <summary>The bot's death on the other clients, sent by the client that controls it.</summary>
+    [RemoteCall]
+    public void DeathClone(DamageInfo hit, RemoteCallInfo info) => BotDeathAbility.StartFromDeathClone<HumanBotDeathAbility>(this, hit, info);
 }

@@ -5,5 +5,15 @@ public static class ShopModels
 {
     public static ShopPartners? Partners { get; internal set; }
 
-    public static void ResetForTests() => Partners = null;
+    public static ShopCharacter? Character { get; internal set; }
+
+    /// <summary>The stage's turntable.</summary>
+    public static RotatorObject? Scene { get; internal set; }
+
+    public static void ResetForTests()
+    {
+        Partners = null;
+        Character = null;
+        Scene = null;
+    }
 }

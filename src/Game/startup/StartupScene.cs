@@ -70,6 +70,7 @@ public static class StartupScene
         AddInterfaceSounds();
         AddWindows();
         LoadingOverlay.Build(canvas);
+        new SceneObject("Deep Links").AddComponent<Game.Social.Platform.DeepLinkHandler>();
         var screen = new SceneObject("Startup");
         var bar = screen.AddComponent<StartupBar>();
         bar.TitleLabel = title;

@@ -199,14 +199,14 @@ public sealed class BattleSyncTests : BattleServerFixture
     }
 
     [Fact]
-    public void A_room_the_game_creates_lets_only_its_master_client_change_the_battle_times_and_the_closed_flag()
+    public void A_room_the_game_creates_lets_only_its_master_client_change_the_battle_times_the_closed_flag_and_the_start_objects()
     {
         Host.Scenes.RegisterScene("Harbour", static _ => { });
 
         Controller.JoinMap(BattleModeType.TeamClassic, null);
 
         Assert.True(Run(() => Client.InRoom), "no room was created");
-        Assert.Equal(["CreationTime", "FinishTime", "IsClosed", "PreparationTime", "StartTime"], Client.CurrentRoom!.MasterOnlyProperties.Order());
+        Assert.Equal(["BonusData", "CreationTime", "FinishTime", "IsClosed", "PreparationTime", "StartTime"], Client.CurrentRoom!.MasterOnlyProperties.Order());
     }
 
     /// <summary>A master client and one other player in the room, both counting the wait.</summary>

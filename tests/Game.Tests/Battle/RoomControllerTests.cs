@@ -147,7 +147,7 @@ public sealed class RoomControllerTests : BattleServerFixture
         Assert.True(Run(() => Client.InRoom && Client.IsMasterClient), "no room was created");
         var other = Other("device-next", "Next");
         other.JoinRoom(Client.CurrentRoom!.Name);
-        Assert.True(Run(() => Client.CurrentRoom!.PlayerCount == 2), "the other player did not join");
+        Assert.True(Run(() => Client.CurrentRoom!.PlayerCount == 2 && other.InRoom), "the other player did not join");
         var handedTo = new List<int>();
         GameEvents.AddMasterHandedOverOnPause(player => handedTo.Add(player.ActorNumber));
 

@@ -46,9 +46,9 @@ public sealed class WatchDogTests : GameStateFixture
         Assert.Equal((true, true), (WatchDog.IsActive, WatchDog.HasThread));
         Assert.EndsWith("isActive: False, oldThreadExist: True", Log.Texts.Last(t => t.StartsWith("WatchDog tries", StringComparison.Ordinal)));
         WatchDog.Stop();
-        Assert.True(Host.StepUntil(() => !WatchDog.HasThread), "the thread did not end after the stop");
+        // The thread lets go of itself just before its last line, so both are waited for.
+        Assert.True(Host.StepUntil(() => !WatchDog.HasThread && Log.Texts.Contains("WatchDog Stopped")), "the thread did not end after the stop");
         Assert.False(WatchDog.IsExpired);
-        Assert.Contains("WatchDog Stopped", Log.Texts);
     }
 
     [Fact]

@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using Game.Bots;
 using Game.World;
+using Game.World.Pickups;
 
 namespace Game.Tests.Bots;
 
@@ -86,8 +87,6 @@ public sealed class ActionTests : GameStateFixture
         var pack = new BotActionUseHealthPack { AssetName = "Pack", ActionConditionContainers = [BotRig.HasTarget(1f, 1f)] };
         var other = BotRig.Action("Other", BotRig.HasTarget(0.5f, 0.5f));
         var bot = BotRig.Build(BotRig.Setup(0f, pack, other));
-        var items = bot.Module<Game.Characters.Items.ItemsManager>();
-        items.Items.Add(new SceneObject("Pack").AddComponent<Game.Combat.Items.ItemBase>());
         var actions = bot.Brain.GetAllActions();
         Host.RunFrames(2);
         Assert.True(actions[0].IsWorking());
@@ -97,7 +96,7 @@ public sealed class ActionTests : GameStateFixture
         Host.RunFrames(3);
         Assert.True(actions[0].IsWorking());
 
-        items.DropItem(0);
+        bot.Module<Game.Characters.Items.ItemsManager>().DropAllItems();
         Assert.False(actions[0].IsWorking());
         Assert.True(actions[1].IsWorking());
         Assert.False(bot.FireHeld);

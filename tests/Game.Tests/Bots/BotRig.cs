@@ -11,7 +11,7 @@ using Game.Characters.Items;
 using Game.Characters.Movement;
 using Game.Characters.Network;
 using Game.Core.Input;
-using Game.World;
+using Game.World.Sceneobjects;
 
 namespace Game.Tests.Bots;
 

@@ -3,10 +3,10 @@ using Engine;
 using Engine.Physics;
 using Game.Bots;
 using Game.Characters.Core;
-using Game.Characters.Items;
 using Game.Combat.Items;
+using Game.Tests.Combat;
 using Game.Core.Prefs;
-using Game.World;
+using Game.World.Pickups;
 
 namespace Game.Tests.Bots;
 
@@ -47,23 +47,27 @@ public sealed class ConditionTests : GameStateFixture
     }
 
     [Fact]
-    public void Has_item_skips_an_empty_rifle_and_stores_the_slot_of_the_loaded_pistol()
+    public void Has_item_skips_an_empty_rifle_and_finds_the_slot_of_the_loaded_pistol()
+    {
+        CombatRig.UseCatalog(CombatRig.Level());
+        var owner = CombatRig.Soldier();
+        ItemBase[] items = [Gun(owner, 30, 5, slot: 0), Gun(owner, 12, 0, slot: 1), Gun(owner, 15, 3, slot: 3)];
+
+        Assert.Equal(3, ConditionHasItem.FindSlot(items, [12, 15]));
+        Assert.Equal(-1, ConditionHasItem.FindSlot(items[..2], [12, 15]));
+        Assert.Equal(0, ConditionHasItem.FindSlot(items, [30]));
+    }
+
+    [Fact]
+    public void Has_item_without_an_item_of_its_list_fails_and_keeps_the_slot_it_stored()
     {
         var slot = BotRig.Slot(new ConditionHasItem { AssetName = "Guns" }, -1f, 1f, strings: ["12, 15"]);
         var bot = BotRig.Build(BotRig.Setup(99f, BotRig.Action("Shoot", slot)));
-        var items = bot.Module<ItemsManager>().Items;
-        items.Add(Gun(bot, 30, ammo: 5));
-        items.Add(Gun(bot, 12, ammo: 0));
-        items.Add(null);
-        items.Add(Gun(bot, 15, ammo: 3));
         var action = bot.Brain.GetAllActions()[0];
+        action.ActionVariables.Set(ActionVariableKey.SlotId, 4);
 
-        Assert.Equal(1f, action.GetProbability());
-        Assert.Equal(3, action.ActionVariables.Get<int>(ActionVariableKey.SlotId));
-
-        items[3] = null;
         Assert.Equal(-1f, action.GetProbability());
-        Assert.Equal(3, action.ActionVariables.Get<int>(ActionVariableKey.SlotId));
+        Assert.Equal(4, action.ActionVariables.Get<int>(ActionVariableKey.SlotId));
     }
 
     [Fact]
@@ -109,21 +113,11 @@ public sealed class ConditionTests : GameStateFixture
         return bonus.AddComponent<SphereCollider>();
     }
 
-    private static ItemBase Gun(CharacterControllerBase owner, short id, int ammo)
+    private static ItemBase Gun(CharacterControllerBase owner, short id, int ammo, int slot)
     {
-        var gun = new SceneObject("Gun" + id);
-        gun.Transform.SetParent(owner.Transform, false);
-        var item = gun.AddComponent<CountedGun>();
-        item._itemId = id;
-        item.Ammo = ammo;
-        return item;
+        var gun = CombatRig.Weapon<FirearmsWeapon>(owner, new ItemAmmoData(ammo, 0), equip: false);
+        gun._itemId = id;
+        gun.InventorySlot = slot;
+        return gun;
     }
-}
-
-/// <summary>A weapon with an ammunition count.</summary>
-public sealed class CountedGun : ItemBase, IAmmoCounter
-{
-    public int Ammo;
-
-    public bool IsNoAmmo => Ammo < 1;
 }

@@ -7,7 +7,8 @@ using Game.Characters.Items;
 using Game.Characters.Vehicles;
 using Game.Data;
 using Game.Server.Records;
-using Game.World;
+using Game.Tests.World;
+using Game.World.Sceneobjects;
 
 namespace Game.Tests.Characters;
 
@@ -109,28 +110,29 @@ public sealed class CharacterControllerTests : GameStateFixture
     [Fact]
     public void ADroppedBonus_StartsAtTheCharacterAndLandsOneUnitAway()
     {
+        WorldRig.Build();
         var character = CharacterRig.Build();
         character.Transform.Position = new Vector3(2, 0, 3);
         character.Transform.Rotation = Euler.ToQuaternion(0, 90, 0);
 
-        var ahead = character.BonusManager!.DropBonus(17, SceneObjectType.HandItem, new DropBonusData(), false);
+        var ahead = character.BonusManager!.DropBonus(17, SceneObjectType.HandItem, new DropBonusData(), false)!;
         var scattered = Enumerable.Range(0, 20)
-            .Select(_ => character.BonusManager.DropBonus(17, SceneObjectType.HandItem, new DropBonusData(), true))
+            .Select(_ => character.BonusManager.DropBonus(17, SceneObjectType.HandItem, new DropBonusData(), true)!)
             .ToList();
 
         var landing = Finish(ahead);
         Assert.Equal(character.Transform.Position + character.Transform.Forward, landing);
-        Assert.Equal(new Vector3(2, 0, 3), ahead.Transform.Position);
-        Assert.Equal((SceneObjectType.HandItem, 17), (ahead.Data.Kind, ahead.Data.DataId));
-        Assert.Same(ahead, SceneObjectInstantiater.GetSceneObject(ahead.Data.SceneObjectId));
+        Assert.Equal(new Vector3(2, 0, 3), ahead.SectorObject!.Transform.Position);
+        Assert.Equal((SceneObjectType.HandItem, 17), (ahead.Type, ahead.ElementID));
+        Assert.Same(ahead, SceneObjectInstantiater.GetSceneObject(ahead.UniqueID));
         Assert.All(scattered, s => Assert.Equal(1f, Vector3.Distance(character.Transform.Position, Finish(s)), 4));
         Assert.True(scattered.Select(Finish).Distinct().Count() > 1);
-        Assert.Equal(21, scattered.Select(s => s.Data.SceneObjectId).Append(ahead.Data.SceneObjectId).Distinct().Count());
+        Assert.Equal(21, scattered.Select(s => s.UniqueID).Append(ahead.UniqueID).Distinct().Count());
     }
 
     private static Vector3 Finish(SpawnedSceneObject spawned)
     {
-        var data = (DropBonusData)spawned.Data.Parameters[0]!;
+        var data = (DropBonusData)spawned.Data[0]!;
         return new Vector3(data.FinishPositionX, data.FinishPositionY, data.FinishPositionZ);
     }
 }

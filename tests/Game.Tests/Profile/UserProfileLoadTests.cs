@@ -52,7 +52,7 @@ public sealed class UserProfileLoadTests : ServerTestFixture
     public override void Dispose()
     {
         _server.Dispose();
-        OfferStore.ResetForTests();
+        UserOffers.ResetForTests();
         base.Dispose();
     }
 
@@ -71,7 +71,7 @@ public sealed class UserProfileLoadTests : ServerTestFixture
         Assert.True(UserProfile.IsLoaded);
         Assert.Equal([1, 2], DataRegistry.Characters.UserItems.Select(c => (int)c.CharacterId));
         Assert.Contains("[SOLLET] Данные с сервера пришли пустыми: UserWeapon", Log.Texts);
-        Assert.Single(OfferStore.Offers);
+        Assert.Single(UserOffers.Offers);
         Assert.Single(DataRegistry.Grenades.UserItems);
         Assert.Equal(2, DataRegistry.Consumables.UserItems.Count);
         Assert.Equal(401, Assert.Single(ProfileValues.Shards).ItemId);

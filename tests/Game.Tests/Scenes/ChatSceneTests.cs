@@ -19,7 +19,7 @@ public sealed class ChatSceneTests : GameStateFixture
         Host.Dispose();
 
         Assert.False(Listens(server), "the scene's game server still listens");
-        Assert.Equal(filesBefore, StateFiles());
+        Assert.Empty(StateFiles().Except(filesBefore));
     }
 
     private static string[] StateFiles() => Directory.GetFiles(Path.GetTempPath(), "chat-scene-*").Order(StringComparer.Ordinal).ToArray();

@@ -94,7 +94,7 @@ public sealed class SocialStartTests : ServerTestFixture
     }
 
     [Theory]
-    [InlineData(Store.AndroidStore, typeof(NetworkAdShowStrategy), false, "close")]
+    [InlineData(Store.AndroidStore, typeof(NetworkAdShowStrategy), true, "")]
     [InlineData(Store.WebPortal, typeof(NoAdShowStrategy), false, "close")]
     [InlineData(Store.Editor, typeof(TestAdShowStrategy), true, "success")]
     public void Step_280_chooses_the_advertising_strategy_by_the_store(Store store, Type strategy, bool ready, string outcome)

@@ -33,7 +33,8 @@ public sealed class SceneWiringTests : GameStateFixture
         Assert.Same(Assert.Single(Host.FindAll<InterfaceSoundController>()), InterfaceSoundController.instance);
         var controller = Assert.Single(Host.FindAll<Game.UI.Windows.WindowsController>());
         Assert.Same(Host.Scenes.ActiveScene, controller.SceneObject.Scene);
-        Assert.False(Game.UI.Windows.WindowsController.IsOpenAny);
+        Assert.True(Game.UI.Windows.WindowsController.IsActiveLobbyWindow, "the main menu opens its hub");
+        Assert.Equal(1, Game.UI.Windows.WindowsController.Stack.Count);
     }
 
     [Fact]

@@ -46,7 +46,7 @@ public sealed class WindowContentTests : WindowsFixture
         Step(4);
         Assert.True(WindowsController.IsActiveLobbyWindow);
 
-        Player.Click("WindowsRoot(Clone)/Content/Lobby_1/OpenMarket");
+        Player.Click("WindowsRoot(Clone)/Content/Lobby_1/Bottom/Market");
         Step(4);
         Assert.Equal(WindowType.Market, WindowsController.ActiveWindow!.Type);
         var header = controller.Container!.Header!;
@@ -65,7 +65,7 @@ public sealed class WindowContentTests : WindowsFixture
     {
         LoadShippedRoot();
         WindowsController.Show(WindowType.Friends);
-        Player.Click(LobbyPath + "/OpenMarket");
+        Player.Click(LobbyPath + "/Bottom/Market");
         Step(10);
 
         Assert.Equal(WindowType.Friends, WindowsController.ActiveWindow!.Type);
@@ -76,16 +76,16 @@ public sealed class WindowContentTests : WindowsFixture
     public void A_click_between_the_two_lobby_buttons_opens_neither_window()
     {
         LoadShippedRoot();
-        var market = Bounds(LobbyPath + "/OpenMarket");
-        var reward = Bounds(LobbyPath + "/OpenReward");
-        Assert.True(market.XMax < reward.XMin);
+        var market = Bounds(LobbyPath + "/Bottom/Market");
+        var customize = Bounds(LobbyPath + "/Bottom/Customize");
+        Assert.True(market.XMax < customize.XMin);
 
-        Player.Click(new Vector2((market.XMax + reward.XMin) / 2f, market.Center.Y));
+        Player.Click(new Vector2((market.XMax + customize.XMin) / 2f, market.Center.Y));
         Step(10);
         Assert.True(WindowsController.IsActiveLobbyWindow);
         Assert.Equal(1, WindowsController.Stack.Count);
 
-        Player.Click(new Vector2(reward.XMin + 2f, market.Center.Y));
+        Player.Click(new Vector2(customize.XMin + 2f, market.Center.Y));
         Step(10);
         Assert.False(WindowsController.IsActiveLobbyWindow);
     }
@@ -101,13 +101,13 @@ public sealed class WindowContentTests : WindowsFixture
 
         Game.Startup.Loading.LoadingMenu.Show();
         Step();
-        Player.Click(LobbyPath + "/OpenMarket");
+        Player.Click(LobbyPath + "/Bottom/Market");
         Step(10);
         Assert.True(WindowsController.IsActiveLobbyWindow);
 
         Game.Startup.Loading.LoadingMenu.Hide();
         Step();
-        Player.Click(LobbyPath + "/OpenMarket");
+        Player.Click(LobbyPath + "/Bottom/Market");
         Step(10);
         Assert.Equal(WindowType.Market, WindowsController.ActiveWindow!.Type);
     }

@@ -191,7 +191,8 @@ public sealed class Dropdown : Selectable, IPointerClickHandler, ISubmitHandler,
 
     private void Set(int value, bool sendCallback)
     {
-        var clamped = Options.Count == 0 ? 0 : Math.Clamp(value, 0, Options.Count - 1);
+        // -1 is the no-selection state: nothing is shown until an option is chosen.
+        var clamped = Options.Count == 0 ? 0 : Math.Clamp(value, -1, Options.Count - 1);
         OnValueChanged.Change(ref _value, clamped, RefreshShownValue, sendCallback);
     }
 }

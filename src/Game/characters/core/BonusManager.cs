@@ -2,7 +2,7 @@ using System.Numerics;
 using Engine.Maths;
 using Game.Data;
 using Game.Server.Records;
-using Game.World;
+using Game.World.Sceneobjects;
 
 namespace Game.Characters.Core;
 
@@ -20,7 +20,7 @@ public sealed class BonusManager
     /// Drops one bonus of the kind: it starts at the character and lands one unit straight ahead, or, with
     /// <paramref name="scatter"/>, one unit away in a random direction; the landing point travels in the data.
     /// </summary>
-    public SpawnedSceneObject DropBonus(short itemId, SceneObjectType kind, DropBonusData data, bool scatter)
+    public SpawnedSceneObject? DropBonus(short itemId, SceneObjectType kind, DropBonusData data, bool scatter)
     {
         var transform = _character.Transform;
         var forward = transform.Forward;

@@ -7,4 +7,7 @@ public enum UIFollowObjectKind
     NicknameTeam = 1,
     NicknameEnemy = 2,
     BotLogicWindowInfo = 4,
+    UseButton = 7,
+    EnterCarButton = 8,
+    RaiseFromCrawlButton = 9,
 }

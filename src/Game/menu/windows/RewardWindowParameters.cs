@@ -2,7 +2,7 @@ using Game.Shop.Items;
 
 namespace Game.Menu.Windows;
 
-/// <summary>What the reward window shows. Least form: the record other windows open it with.</summary>
+/// <summary>What the reward window shows; doubling adds to its items and clears <see cref="CanDouble"/>.</summary>
 public sealed class RewardWindowParameters
 {
     public RewardWindowParameters(RewardSource source, List<GameItemModel?> items, string closeText, string title, Action? onClose)
@@ -22,7 +22,7 @@ public sealed class RewardWindowParameters
 
     public RewardSource Source { get; }
 
-    public bool CanDouble { get; }
+    public bool CanDouble { get; set; }
 
     public List<GameItemModel?> Items { get; }
 

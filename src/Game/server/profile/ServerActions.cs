@@ -52,7 +52,7 @@ public static class ServerActions
         ApplyEquipment(props.UserEquipmentChange);
         ApplyQuests(props.UserQuestChange);
         ApplyShards(props.UserShardChange);
-        OfferStore.UpdateOffers(props.UserOfferChange);
+        UserOffers.Update(props.UserOfferChange);
         DataRegistry.PetEggs.SetEggInfo(props.UserPetEggInfoChange);
     }
 

@@ -108,7 +108,7 @@ public static class UserProfile
     {
         yield return Step.Of(new ServerListLoader<UserCharacter>(CharactersApi.GetChars, DataRegistry.Characters.UserItems));
         yield return Step.Of(new ServerListLoader<UserWeapon>(WeaponsApi.GetProperties, DataRegistry.Weapons.UserItems));
-        yield return Step.Of(new ServerListLoader<UserOffer>(OfferApi.GetProfileOffers, OfferStore.Offers));
+        yield return Step.Of(new ServerListLoader<UserOffer>(OfferApi.GetProfileOffers, UserOffers.Offers));
         yield return Step.Of(new ServerListLoader<UserConsumable>(ConsumableApi.GetGrenades, DataRegistry.Grenades.UserItems));
         yield return Step.Of(new ServerListLoader<UserConsumable>(ConsumableApi.GetMedKits, DataRegistry.MedKits.UserItems));
         yield return Step.Of(new ServerListLoader<UserConsumable>(ConsumableApi.GetAll, DataRegistry.Consumables.UserItems));

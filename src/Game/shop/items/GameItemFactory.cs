@@ -61,15 +61,22 @@ public static class GameItemFactory
     /// <summary>One place per entry, in order; an entry without an item id or a count gives none.</summary>
     public static GameItemModel?[] CreateFromRewards(IEnumerable<RewardItem?> rewards) => rewards.Select(CreateFromReward).ToArray();
 
+    /// <summary>
+    /// The model of a reward entry; none without a count, or without an item id for a kind that needs one. Currencies
+    /// carry no item id in the catalogs, so they are made without one.
+    /// </summary>
     public static GameItemModel? CreateFromReward(RewardItem? reward)
     {
-        if (reward is not { ItemId: { } id, Count: { } count })
+        if (reward is not { Count: { } count })
         {
             return null;
         }
 
-        return GameItemModel.Create(reward.Type, id, count, reward.ShardType ?? ItemType.None);
+        var id = reward.ItemId ?? (IsCurrency(reward.Type) ? (short)0 : (short?)null);
+        return id is { } itemId ? GameItemModel.Create(reward.Type, itemId, count, reward.ShardType ?? ItemType.None) : null;
     }
+
+    private static bool IsCurrency(ItemType type) => type is ItemType.SoftCurrency or ItemType.HardCurrency or ItemType.Keys;
 
     /// <summary>Merges each model into the list in order and returns the list.</summary>
     public static List<GameItemModel?> AddItems(List<GameItemModel?> list, IEnumerable<GameItemModel?> models)

@@ -27,6 +27,10 @@ public abstract class GameItemModel
 
     public abstract int GetRarity();
 
+    /// <summary>A possible reward: from <paramref name="minimum"/> to <paramref name="maximum"/> of the item, won with the chance in per cent.</summary>
+    public static GameItemModel CreateRanged(ItemType type, short id, int minimum, int maximum, float chance, ItemType? shardType) =>
+        new ChanceGameItem(Create(type, id, minimum, shardType ?? ItemType.None), maximum, chance) { Count = minimum };
+
     /// <summary>A model of the item, or none for a kind that is not shown (and for shards of no or of shard items).</summary>
     public static GameItemModel? Create(ItemType type, short id, int count, ItemType shardType)
     {

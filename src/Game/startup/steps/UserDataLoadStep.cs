@@ -1,9 +1,15 @@
 using System.Collections;
+using Game.Core.Patterns;
+using Game.Server.Api;
 using Game.Server.Profile;
+using Game.Social.Platform;
 
 namespace Game.Startup.Steps;
 
-/// <summary>Loads the rest of the user's data: items, equipment, quests and extra information; a load that stopped fails the step.</summary>
+/// <summary>
+/// Loads the rest of the user's data: items, equipment, quests and extra information; a load that stopped fails the
+/// step. It also asks for the news, whose picture loads in the background while the start-up goes on.
+/// </summary>
 public sealed class UserDataLoadStep(int number) : StepsLoader.Step(number)
 {
     public const string NotLoadedMessage = "[UserDataLoadStep::Act] The user's data did not load";
@@ -13,6 +19,7 @@ public sealed class UserDataLoadStep(int number) : StepsLoader.Step(number)
         yield return UserProfile.LoadAll();
         if (UserProfile.IsLoaded)
         {
+            NewsApi.GetNews().Subscribe(answer => CoroutineContainer.Start(NewsLoadHelper.Init(answer.Items)));
             EndStep();
         }
         else

@@ -16,7 +16,7 @@ public sealed class WindowsTestScene : TestScene
     public const string RootPath = WindowsController.RootPath;
 
     /// <summary>The lobby's button that opens the market.</summary>
-    public const string MarketButtonPath = "WindowsRoot/Content/Lobby_1/OpenMarket";
+    public const string MarketButtonPath = "WindowsRoot/Content/Lobby_1/Bottom/Market";
 
     /// <summary>Frames the lobby and then the market are shown before the next step.</summary>
     public const int LobbyFrames = 30;

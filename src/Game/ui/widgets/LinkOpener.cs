@@ -38,5 +38,20 @@ public static class LinkOpener
         return true;
     }
 
+    /// <summary>
+    /// Opens a link taken from configuration or server data only when the address policy accepts it (https, or http
+    /// to this machine); anything else is refused with a log line.
+    /// </summary>
+    public static bool OpenFromData(string? link)
+    {
+        if (!Game.Core.Config.AddressPolicy.IsAccepted(link))
+        {
+            Log.Warning("[LinkOpener::OpenFromData] Refused a link that the address policy does not accept");
+            return false;
+        }
+
+        return Open(link);
+    }
+
     public static void ResetForTests() => Current = System;
 }

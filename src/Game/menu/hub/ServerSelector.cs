@@ -1,0 +1,76 @@
+using Engine;
+using Engine.Localization;
+using Engine.UI;
+using Game.Core.Prefs;
+using Game.Social.Groups;
+using Game.UI.Widgets;
+
+namespace Game.Menu.Hub;
+
+/// <summary>
+/// The region drop-down of the hub: which cloud region the game and the chat use. A player in a lobby group cannot
+/// change it, since the group plays in one region.
+/// </summary>
+public sealed class ServerSelector : Behaviour
+{
+    /// <summary>The enabled regions as flags, one bit per region in code order without "none": eu, us and asia.</summary>
+    public const int DefaultEnabledRegions = 0b111;
+
+    /// <summary>Region names in bit order of the enabled-regions flags.</summary>
+    public static readonly string[] RegionsByBit = ["eu", "us", "asia", "jp", "au", "usw", "sa", "cae", "kr", "in", "ru", "rue"];
+
+    private Dropdown? _dropdown;
+    private int _enabledRegions = DefaultEnabledRegions;
+
+    public Dropdown? Dropdown { get => _dropdown; set => _dropdown = value; }
+
+    public int EnabledRegions { get => _enabledRegions; set => _enabledRegions = value; }
+
+    public List<string> Regions { get; private set; } = new();
+
+    /// <summary>The flags' region names, joined by ", " in bit order, split again and trimmed.</summary>
+    public static List<string> BuildRegions(int flags)
+    {
+        var joined = string.Join(", ", RegionsByBit.Where((_, bit) => (flags & (1 << bit)) != 0));
+        return joined.Split(',', StringSplitOptions.RemoveEmptyEntries).Select(r => r.Trim()).Where(r => r.Length > 0).ToList();
+    }
+
+    public void Reset()
+    {
+        if (_dropdown == null)
+        {
+            return;
+        }
+
+        _dropdown.ClearOptions();
+        _dropdown.AddOptions(Regions.Select(Text));
+        _dropdown.SetValueWithoutNotify(Regions.IndexOf(SettingsController.SettingServerRegion?.Value ?? "none"));
+    }
+
+    public void OnChange()
+    {
+        if (GroupController.IsInGroup)
+        {
+            GlobalMessage.Show(Text("group/NotAvailableInGroup"));
+            Reset();
+            return;
+        }
+
+        var selected = _dropdown?.SelectedText ?? string.Empty;
+        var region = Regions.FirstOrDefault(r => Text(r) == selected) ?? RegionsByBit[0];
+        if (SettingsController.SettingServerRegion is { } setting)
+        {
+            setting.Value = region;
+        }
+    }
+
+    protected override void Awake()
+    {
+        Regions = BuildRegions(_enabledRegions);
+        _dropdown?.OnValueChanged.AddListener(_ => OnChange());
+    }
+
+    protected override void Start() => Reset();
+
+    private static string Text(string key) => Localization.GetText(key) ?? key;
+}

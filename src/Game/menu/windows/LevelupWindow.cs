@@ -1,0 +1,92 @@
+using System.Globalization;
+using Engine;
+using Engine.UI;
+using Game.Data;
+using Game.Server.Api;
+using Game.Server.Records;
+using Game.Shop.Items;
+using Game.Social.Ads;
+
+namespace Game.Menu.Windows;
+
+/// <summary>
+/// The level-up popup of the level line: the new level's number and rewards, one card per kind of item, and a button
+/// that doubles the reward after a watched advert.
+/// </summary>
+public sealed class LevelupWindow : Behaviour
+{
+    public RectTransform? _rewardsContainer;
+    public GameItemUI? _rewardTemplate;
+    public TextLabel? _levelNumber;
+    public SceneObject? _continueButton;
+    public Button? _rewardButton;
+
+    private readonly Dictionary<ItemType, GameItemUI> _itemViews = new();
+    private readonly List<GameItemModel?> _items = new();
+
+    public IReadOnlyDictionary<ItemType, GameItemUI> ItemViews => _itemViews;
+
+    public IReadOnlyList<GameItemModel?> Items => _items;
+
+    /// <summary>
+    /// Shows the level's rewards. The list starts anew for each level, so a second level-up in one session does not
+    /// show (and count) the first one's rewards again.
+    /// </summary>
+    public void Init(ProgressLevel level)
+    {
+        _rewardTemplate?.SceneObject.SetActive(false);
+        if (_levelNumber != null)
+        {
+            _levelNumber.Text = level.Number.ToString(CultureInfo.InvariantCulture);
+        }
+
+        _items.Clear();
+        if (DataRegistry.Rewards is { } rewards && rewards.TryGetValue(level.RewardId, out var reward))
+        {
+            _items.AddRange(GameItemFactory.CreateFromRewards(reward.RewardItems ?? []));
+        }
+
+        ShowItems();
+    }
+
+    protected override void Awake() => _rewardButton?.OnClick.AddListener(OnRewardClick);
+
+    public void OnRewardClick() => AdvertisingViewer.Instance?.ShowRewarded(
+        () => RewardsApi.DoubleRewardForLevelUp().Subscribe(answer =>
+        {
+            _continueButton?.SetActive(true);
+            _items.AddRange(GameItemFactory.CreateItemsWithConsumables(answer));
+            ShowItems();
+        }),
+        null,
+        true);
+
+    private void ShowItems()
+    {
+        foreach (var item in _items)
+        {
+            if (item is not null)
+            {
+                ShowItem(item);
+            }
+        }
+    }
+
+    private void ShowItem(GameItemModel item)
+    {
+        var kind = item.GetItemType();
+        if (!_itemViews.TryGetValue(kind, out var view))
+        {
+            if (_rewardTemplate == null || _rewardsContainer == null)
+            {
+                return;
+            }
+
+            view = Instantiate(_rewardTemplate, _rewardsContainer.Transform);
+            view.SceneObject.SetActive(true);
+            _itemViews[kind] = view;
+        }
+
+        view.Setup(item);
+    }
+}

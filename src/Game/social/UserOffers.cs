@@ -1,0 +1,82 @@
+using Game.Core.Patterns;
+using Game.Server.Records;
+
+namespace Game.Social;
+
+/// <summary>
+/// The user's personal offers, filled in place by the profile load and updated by the server's change answers.
+/// Every change made through this class raises <see cref="Changed"/>.
+/// </summary>
+public static class UserOffers
+{
+    private static Action? _changed;
+
+    public static List<UserOffer> Offers { get; private set; } = new();
+
+    public static void SubscribeChanged(Action handler) => AtomicDelegate.Add(ref _changed, handler);
+
+    public static void UnsubscribeChanged(Action handler) => AtomicDelegate.Remove(ref _changed, handler);
+
+    /// <summary>Replaces the list by a new one of the given offers; null changes nothing.</summary>
+    public static void SetAll(IEnumerable<UserOffer>? offers)
+    {
+        if (offers is null)
+        {
+            return;
+        }
+
+        Offers = offers.Where(o => o is not null).ToList();
+        _changed?.Invoke();
+    }
+
+    /// <summary>
+    /// Replaces each held offer that has a changed one's id, in place, and appends the others in order; nothing
+    /// happens, and nothing is raised, for an empty set.
+    /// </summary>
+    public static void Update(UserOffer[]? offers)
+    {
+        if (offers is not { Length: > 0 })
+        {
+            return;
+        }
+
+        foreach (var offer in offers)
+        {
+            if (offer is null)
+            {
+                continue;
+            }
+
+            var index = Offers.FindIndex(o => o.OfferId == offer.OfferId);
+            if (index >= 0)
+            {
+                Offers[index] = offer;
+            }
+            else
+            {
+                Offers.Add(offer);
+            }
+        }
+
+        _changed?.Invoke();
+    }
+
+    /// <summary>Removes the first held offer with the offer's id and raises the change; nothing when none has it.</summary>
+    public static void Remove(UserOffer offer)
+    {
+        var index = Offers.FindIndex(o => o.OfferId == offer.OfferId);
+        if (index < 0)
+        {
+            return;
+        }
+
+        Offers.RemoveAt(index);
+        _changed?.Invoke();
+    }
+
+    internal static void ResetForTests()
+    {
+        Offers = new List<UserOffer>();
+        _changed = null;
+    }
+}

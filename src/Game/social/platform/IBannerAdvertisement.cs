@@ -1,0 +1,6 @@
+namespace Game.Social.Platform;
+
+/// <summary>A banner advert; banners are never shown.</summary>
+public interface IBannerAdvertisement
+{
+}

@@ -1,0 +1,129 @@
+using System.Numerics;
+using Engine.Logging;
+using Game.Combat;
+using Game.Server.Records;
+using Realtime;
+using Realtime.Binding;
+
+namespace Game.World.Sceneobjects;
+
+public partial class SceneObjectInstantiater
+{
+    public const string DestroyMethod = "RPC_Destroy";
+    public const string DamageMethod = "RPC_Damage";
+    public const string CustomEventMethod = "RPC_CustomEvent";
+    public const string AddToPreparedListMethod = "AddToPreparedList";
+
+    /// <summary>The most entries an announced object's data may hold.</summary>
+    public const int MaxDataEntries = 32;
+
+    /// <summary>Destroys the object on every client, this one first.</summary>
+    public static void SendSceneObjectDestroy(int id, SceneObjectDestroyType destroyType, object? data)
+    {
+        if (Instance is { } instantiater && !instantiater.Send(DestroyMethod, RpcTarget.All, id, (byte)destroyType, data))
+        {
+            instantiater.RPC_Destroy(id, (byte)destroyType, data);
+        }
+    }
+
+    public static void SendSceneObjectDamage(int id, DamageInfo hit, object? data)
+    {
+        if (Instance is { } instantiater && !instantiater.Send(DamageMethod, RpcTarget.All, id, hit, data))
+        {
+            instantiater.RPC_Damage(id, hit, data);
+        }
+    }
+
+    public static void SendSceneObjectCustomEvent(int id, RpcTarget target, short eventId, object? data)
+    {
+        if (Instance is { } instantiater && !instantiater.Send(CustomEventMethod, target, id, eventId, data) && target is RpcTarget.All or RpcTarget.AllViaServer)
+        {
+            instantiater.RPC_CustomEvent(id, eventId, data);
+        }
+    }
+
+    public void RPC_Destroy(int id, byte destroyType, object? data)
+    {
+        if (_sceneObjects.TryGetValue(id, out var spawned))
+        {
+            spawned.OnDestroyed((SceneObjectDestroyType)destroyType, data);
+        }
+    }
+
+    public void RPC_Damage(int id, DamageInfo hit, object? data)
+    {
+        if (_sceneObjects.TryGetValue(id, out var spawned))
+        {
+            spawned.OnDamage(hit, data);
+        }
+    }
+
+    /// <summary>Delivers the event at once when the object has finished creating; else its sector object holds it.</summary>
+    public void RPC_CustomEvent(int id, short eventId, object? data)
+    {
+        if (!_sceneObjects.TryGetValue(id, out var spawned) || spawned.SectorObject is not { } sectorObject)
+        {
+            return;
+        }
+
+        if (sectorObject.CreateFinished)
+        {
+            spawned.OnCustomEvent(eventId, data);
+        }
+        else
+        {
+            sectorObject.AddRemoteEvent(id, eventId, data);
+        }
+    }
+
+    /// <summary>Sends the announcement of a locally made object to the other players.</summary>
+    internal void SendAddToPreparedList(Vector3 position, Quaternion rotation, int elementId, int id, SceneObjectType type, object?[] data, bool atOnce) =>
+        Send(AddToPreparedListMethod, RpcTarget.Others, position, rotation, elementId, id, (int)type, data, atOnce);
+
+    /// <summary>A collapse or a kill credits the player who sent the destruction, not a number in its data.</summary>
+    [RemoteCall]
+    private void RPC_Destroy(int id, byte destroyType, object? data, RemoteCallInfo info) =>
+        RPC_Destroy(id, destroyType, data is int ? info.SenderActorNumber : data);
+
+    /// <summary>The sender deals the damage; only the master client deals for others (its bots).</summary>
+    [RemoteCall]
+    private void RPC_Damage(int id, DamageInfo hit, object? data, RemoteCallInfo info)
+    {
+        if (info.Sender is not { IsMasterClient: true })
+        {
+            hit.DamageDealerID = unchecked((short)info.SenderActorNumber);
+        }
+
+        RPC_Damage(id, hit, data);
+    }
+
+    [RemoteCall]
+    private void RPC_CustomEvent(int id, short eventId, object? data, RemoteCallInfo info) => RPC_CustomEvent(id, eventId, data);
+
+    /// <summary>
+    /// Another player's announcement, taken only when the id is one the sender can make, the type has a kind and the
+    /// data holds at most <see cref="MaxDataEntries"/> entries of the records that kind reads.
+    /// </summary>
+    [RemoteCall]
+    private void AddToPreparedList(Vector3 position, Quaternion rotation, int elementId, int id, int type, object?[]? data, bool atOnce, RemoteCallInfo info)
+    {
+        var kind = (SceneObjectType)type;
+        data ??= [];
+        string? refusal = id / IdsPerPlayer != info.SenderActorNumber || id <= 0 ? "an id the sender cannot make"
+            : type is < short.MinValue or > short.MaxValue || !SpawnedSceneObject.HasKind(kind) ? "a type without a kind"
+            : data.Length > MaxDataEntries ? $"{data.Length} data entries"
+            : !data.All(element => SpawnedSceneObject.ReadsData(kind, element)) ? "data its kind does not read"
+            : null;
+        if (refusal is not null)
+        {
+            Log.Warning($"[SceneObjectInstantiater::AddToPreparedList] Refused from player {info.SenderActorNumber}: {refusal} (id {id}, type {type})");
+            return;
+        }
+
+        AddToPreparedList(position, rotation, elementId, id, kind, data, atOnce);
+    }
+
+    /// <summary>Sends through the scene's view while in a room; false when there is no room to send to.</summary>
+    private bool Send(string method, RpcTarget target, params object?[] arguments) =>
+        GetComponent<NetworkView>() is { View: not null } view && Client is { InRoom: true } && view.Rpc(method, target, arguments);
+}

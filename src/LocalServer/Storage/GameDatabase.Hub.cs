@@ -1,0 +1,140 @@
+using Game.Server.Records;
+
+namespace LocalServer.Storage;
+
+/// <summary>
+/// What the main menu asks of the server: the offers given to each user, the advert views per user and rule, and
+/// which rewards were already doubled. Each change runs in one transaction.
+/// </summary>
+internal sealed partial class GameDatabase
+{
+    private const string HubSchema = """
+        CREATE TABLE IF NOT EXISTS user_offers (
+            user_id INTEGER NOT NULL REFERENCES users(id),
+            offer_id INTEGER NOT NULL,
+            cancellation TEXT NOT NULL,
+            PRIMARY KEY (user_id, offer_id));
+        CREATE TABLE IF NOT EXISTS ad_views (
+            user_id INTEGER NOT NULL REFERENCES users(id),
+            rule_id INTEGER NOT NULL,
+            period_count INTEGER NOT NULL,
+            last_view TEXT NOT NULL,
+            PRIMARY KEY (user_id, rule_id));
+        CREATE TABLE IF NOT EXISTS doubled_rewards (
+            user_id INTEGER NOT NULL REFERENCES users(id),
+            kind INTEGER NOT NULL,
+            target INTEGER NOT NULL,
+            PRIMARY KEY (user_id, kind, target));
+        """;
+
+    /// <summary>
+    /// Gives the user, once each, the catalog offers whose battle count the user has reached, and answers the offers
+    /// still running.
+    /// </summary>
+    public Task<List<UserOffer>> TakeRunningOffersAsync(long userId, IReadOnlyList<Offer> catalog, DateTime now) =>
+        WriteAsync(connection =>
+        {
+            var battles = Query(connection, "SELECT total FROM users WHERE id = $id", r => r.GetInt32(0), ("$id", userId));
+            var total = battles.Count > 0 ? battles[0] : 0;
+            foreach (var offer in catalog)
+            {
+                if (offer.BattlesCount <= total && offer.ExpirationMinutesCount > 0)
+                {
+                    Execute(
+                        connection,
+                        "INSERT OR IGNORE INTO user_offers (user_id, offer_id, cancellation) VALUES ($id, $offer, $end)",
+                        ("$id", userId),
+                        ("$offer", offer.Id),
+                        ("$end", Time(now.AddMinutes(offer.ExpirationMinutesCount))));
+                }
+            }
+
+            return Query(
+                connection,
+                "SELECT offer_id, cancellation FROM user_offers WHERE user_id = $id ORDER BY offer_id",
+                r => new UserOffer { OfferId = (short)r.GetInt32(0), CancellationTime = ReadTime(r, 1), Source = PropertySource.Offers },
+                ("$id", userId)).FindAll(o => o.CancellationTime > now);
+        });
+
+    /// <summary>The user's views of the rule in its current period and the time of the last one; (0, null) before any.</summary>
+    public (int PeriodCount, DateTime? LastView) GetAdViews(long userId, short ruleId)
+    {
+        using var connection = Connect();
+        var rows = Query(
+            connection,
+            "SELECT period_count, last_view FROM ad_views WHERE user_id = $id AND rule_id = $rule",
+            r => (r.GetInt32(0), (DateTime?)ReadTime(r, 1)),
+            ("$id", userId),
+            ("$rule", ruleId));
+        return rows.Count > 0 ? rows[0] : (0, null);
+    }
+
+    /// <summary>
+    /// Counts a view of the rule when <paramref name="allowed"/> accepts the stored views, and credits the currencies
+    /// in the same transaction; null when the view was refused.
+    /// </summary>
+    public Task<(int PeriodCount, DateTime LastView)?> AddAdViewAsync(
+        long userId,
+        short ruleId,
+        Func<int, DateTime?, int?> allowed,
+        CurrencyDelta reward,
+        DateTime now) =>
+        WriteAsync<(int, DateTime)?>(connection =>
+        {
+            var rows = Query(
+                connection,
+                "SELECT period_count, last_view FROM ad_views WHERE user_id = $id AND rule_id = $rule",
+                r => (r.GetInt32(0), (DateTime?)ReadTime(r, 1)),
+                ("$id", userId),
+                ("$rule", ruleId));
+            var (count, last) = rows.Count > 0 ? rows[0] : (0, null);
+            if (allowed(count, last) is not { } next)
+            {
+                return null;
+            }
+
+            Execute(
+                connection,
+                "INSERT INTO ad_views (user_id, rule_id, period_count, last_view) VALUES ($id, $rule, $count, $now) "
+                + "ON CONFLICT (user_id, rule_id) DO UPDATE SET period_count = $count, last_view = $now",
+                ("$id", userId),
+                ("$rule", ruleId),
+                ("$count", next),
+                ("$now", Time(now)));
+            Credit(connection, userId, reward);
+            return (next, now);
+        });
+
+    /// <summary>
+    /// Marks a reward doubled and credits the currencies in one transaction; false, changing nothing, when it was
+    /// doubled before.
+    /// </summary>
+    public Task<bool> DoubleRewardAsync(long userId, int kind, long target, CurrencyDelta reward) =>
+        WriteAsync(connection =>
+        {
+            if (ExecuteCount(
+                    connection,
+                    "INSERT OR IGNORE INTO doubled_rewards (user_id, kind, target) VALUES ($id, $kind, $target)",
+                    ("$id", userId),
+                    ("$kind", kind),
+                    ("$target", target)) == 0)
+            {
+                return false;
+            }
+
+            Credit(connection, userId, reward);
+            return true;
+        });
+
+    public Task SetAdsConsentAsync(long userId, bool consent) =>
+        WriteAsync(connection => Execute(connection, "UPDATE users SET ads_consent = $value WHERE id = $id", ("$id", userId), ("$value", consent ? 1 : 0)));
+
+    private static void Credit(Microsoft.Data.Sqlite.SqliteConnection connection, long userId, CurrencyDelta reward) =>
+        Execute(
+            connection,
+            "UPDATE users SET soft = soft + $soft, hard = hard + $hard, keys = keys + $keys WHERE id = $id",
+            ("$id", userId),
+            ("$soft", reward.SoftDelta),
+            ("$hard", reward.HardDelta),
+            ("$keys", reward.KeysDelta));
+}

@@ -1,0 +1,135 @@
+using Engine;
+using Engine.Localization;
+using Game.Core.Config;
+using Game.Core.Prefs;
+using Game.Data;
+using Game.Menu.Hub;
+using Game.Menu.Windows;
+using Game.Server.Records;
+using Game.Shop;
+using Game.Social;
+using Game.Social.Friends;
+using Game.UI.Windows;
+
+namespace Game.Tests.Menu;
+
+/// <summary>The hub, the offer window and the pet upgrade window from their shipped templates.</summary>
+public sealed class HubWindowTests : GameStateFixture
+{
+    private readonly MenuWindows _windows;
+
+    public HubWindowTests()
+    {
+        _windows = new MenuWindows(Host);
+    }
+
+    [Fact]
+    public void Without_offers_the_carousel_hides_and_the_first_offer_that_arrives_shows_it()
+    {
+        var lobby = _windows.WaitFor<WindowLobby>();
+        Assert.False(lobby.OfferCarousel!.SceneObject.ActiveSelf);
+
+        UserOffers.Update([new UserOffer { OfferId = 2, CancellationTime = ServerDateTime.ServerTime.AddHours(1) }]);
+
+        Assert.True(lobby.OfferCarousel.SceneObject.ActiveSelf);
+        Assert.Single(lobby.OfferCarousel.Items);
+        UserOffers.Remove(new UserOffer { OfferId = 2 });
+        Assert.False(lobby.OfferCarousel.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_tap_on_the_carousel_opens_the_offer_window_of_the_card_shown()
+    {
+        DataRegistry.Offers.SetItems([new Offer { Id = 2, Name = "Welcome offer" }]);
+        var lobby = _windows.WaitFor<WindowLobby>();
+        UserOffers.SetAll([new UserOffer { OfferId = 2, CancellationTime = ServerDateTime.ServerTime.AddHours(1) }]);
+        Host.RunFrames(2);
+
+        _windows.Click(lobby.OfferCarousel!.Items[0]);
+        var window = _windows.WaitFor<WindowOffer>();
+
+        Assert.Equal(Localization.GetText("Welcome offer"), window.TitleLabel!.Text);
+        Assert.Equal([false, true], window.OfferPanels.Select(p => p.SceneObject.ActiveSelf));
+    }
+
+    [Fact]
+    public void An_offer_without_a_panel_closes_its_window_and_logs_the_id()
+    {
+        GameSettings.ResetForTests(new GameSettings { logContext = LogContext.General });
+        DataRegistry.Offers.SetItems([new Offer { Id = 7, Name = "Unknown" }]);
+        _windows.WaitFor<WindowLobby>();
+
+        WindowsController.ShowParameterized(WindowType.Offer, new OfferWindowParameters(new UserOffer { OfferId = 7 }));
+        Host.RunFrames(40);
+
+        Assert.False(WindowsController.IsWindowOpened(WindowType.Offer));
+        Assert.Contains(Log.Texts, t => t.Contains("[WindowOffer::Show] Panel with id 7 not found!", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void The_friends_mark_counts_received_requests_and_follows_the_friends_lists()
+    {
+        var lobby = _windows.WaitFor<WindowLobby>();
+        Assert.False(lobby.FriendsNotification!.text!.Enabled);
+
+        FriendsController.IncomingRequests[5] = new Friend { TargetId = 5 };
+        FriendsController.IncomingRequests[6] = new Friend { TargetId = 6 };
+        lobby.Show();
+
+        Assert.Equal("2", lobby.FriendsNotification.text.Text);
+        Assert.False(lobby.OnlineFriends!.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void Back_on_the_hub_asks_whether_to_quit_and_the_browser_build_does_nothing()
+    {
+        _windows.WaitFor<WindowLobby>();
+        _windows.Back();
+        var question = _windows.WaitFor<WindowQuestion>();
+        Assert.Equal(Localization.GetText("0456"), question._title!.Text);
+        _windows.Click(question.noButton!);
+        Host.RunFrames(3);
+
+        GameSettings.IsWeb = true;
+        _windows.Back();
+        Host.RunFrames(5);
+        Assert.True(WindowsController.IsActiveLobbyWindow);
+    }
+
+    [Fact]
+    public void The_pet_presentation_runs_on_the_model_and_a_close_before_its_end_restores_the_window()
+    {
+        var finished = 0;
+        _windows.WaitFor<WindowLobby>();
+        var window = _windows.Open<PetUpgradeWindow, PetUpgradeWindowParameters>(
+            WindowType.PetUpgrade, new PetUpgradeWindowParameters(401, PetUpgradeKind.Upgrade, () => finished++));
+        var model = window.Model!;
+        var animation = window.Animation!;
+        Assert.True(animation.SceneObject == model || animation.Transform.IsChildOf(model.Transform));
+        Assert.False(window._ui!.ActiveSelf);
+
+        Host.RunFrames(20, 0.05f);
+        WindowsController.Close(window);
+        Host.RunFrames(80, 0.05f);
+
+        Assert.Equal(1, finished);
+        Assert.True(model == null, "the model went with the window");
+        Assert.False(window._scene!.ActiveSelf);
+        Assert.False(window._ui.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_new_pet_shows_the_rename_field_with_its_name_once_the_presentation_ends()
+    {
+        DataRegistry.Pets.SetUserItems([new UserPet { PetId = 401, NickName = "Biscuit" }]);
+        _windows.WaitFor<WindowLobby>();
+        var window = _windows.Open<PetUpgradeWindow, PetUpgradeWindowParameters>(
+            WindowType.PetUpgrade, new PetUpgradeWindowParameters(401, PetUpgradeKind.Getting, null));
+
+        Host.RunFrames(70, 0.05f);
+
+        Assert.True(window._ui!.ActiveSelf);
+        Assert.True(window._changeName!.ActiveSelf);
+        Assert.Equal("Biscuit", window._input!.Text);
+    }
+}

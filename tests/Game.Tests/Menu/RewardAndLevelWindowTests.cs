@@ -1,0 +1,178 @@
+using Engine;
+using Engine.UI;
+using Game.Core.Prefs;
+using Game.Data;
+using Game.Menu.Windows;
+using Game.Server.Records;
+using Game.Shop.Items;
+using Game.Social;
+using Game.UI.Windows;
+
+namespace Game.Tests.Menu;
+
+/// <summary>The reward window, the reward contents preview, the level line and the offers store, from their shipped templates.</summary>
+public sealed class RewardAndLevelWindowTests : GameStateFixture
+{
+    private readonly MenuWindows _windows;
+
+    public RewardAndLevelWindowTests()
+    {
+        _windows = new MenuWindows(Host);
+    }
+
+    [Theory]
+    [InlineData(10, false)]
+    [InlineData(11, true)]
+    public void Long_lists_use_the_second_container_and_items_of_amount_0_get_no_card(int count, bool second)
+    {
+        var items = Enumerable.Range(0, count).Select(i => (GameItemModel?)Soft(i == 0 ? 0 : i)).ToList();
+        var window = _windows.Open<WindowReward, RewardWindowParameters>(WindowType.Reward, new RewardWindowParameters(RewardSource.Battle, items, string.Empty, string.Empty, null));
+
+        var used = second ? window.CardsContainerMultiply! : window.CardsContainerSingle!;
+        var unused = second ? window.CardsContainerSingle! : window.CardsContainerMultiply!;
+        Assert.Same(used, window.UsedContainer);
+        Assert.True(used.SceneObject.ActiveSelf);
+        Assert.False(unused.SceneObject.ActiveSelf);
+        Assert.Equal(count - 1, used.Transform.ChildCount);
+        Assert.Equal(0, unused.Transform.ChildCount);
+        Assert.Equal((Engine.Localization.Localization.GetText("0857"), Engine.Localization.Localization.GetText("0350")), (window.CloseButtonText!.Text, window.TitleText!.Text));
+        Assert.False(window.IncreaseRewardButton!.SceneObject.ActiveSelf);
+        Assert.True(window.GetButton!.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void Back_closes_the_reward_window_and_then_runs_its_close_action()
+    {
+        var closed = string.Empty;
+        var window = _windows.Open<WindowReward, RewardWindowParameters>(WindowType.Reward, new RewardWindowParameters(
+            RewardSource.Offer, true, [Soft(5)], "Take", "Pack", () => closed = "open: " + WindowsController.IsWindowOpened(WindowType.Reward)));
+        Assert.Equal(("Take", "Pack", true), (window.CloseButtonText!.Text, window.TitleText!.Text, window.IncreaseRewardButton!.SceneObject.ActiveSelf));
+
+        _windows.Back();
+        Host.RunFrames(3);
+
+        Assert.Equal("open: False", closed);
+    }
+
+    [Fact]
+    public void The_preview_groups_items_by_kind_and_a_total_weight_of_0_gives_chance_0()
+    {
+        var weighted = new Reward
+        {
+            MinItems = 1,
+            MaxItems = 2,
+            RewardItems =
+            [
+                new RewardItem { Type = ItemType.Shards, ItemId = 4, ShardType = ItemType.Weapon, Count = 5, Weight = 30 },
+                new RewardItem { Type = ItemType.Shards, ItemId = 4, ShardType = ItemType.Weapon, Count = 15, Weight = 10 },
+                new RewardItem { Type = ItemType.Shards, ItemId = 4, ShardType = ItemType.Pet, Count = 3, Weight = 60 },
+            ],
+        };
+
+        var items = RewardContentsPreview.CreateItems(weighted).Cast<ChanceGameItem>().ToList();
+        Assert.Equal([(5, 15, 40), (3, 3, 60)], items.Select(i => (i.Count, i.MaxCount, (int)MathF.Round(i.Chance))));
+
+        var unweighted = new Reward { RewardItems = [new RewardItem { Type = ItemType.Weapon, ItemId = 1, Count = 1 }, new RewardItem { Type = ItemType.Weapon, ItemId = 2, Count = 1 }] };
+        Assert.All(RewardContentsPreview.CreateItems(unweighted).Cast<ChanceGameItem>(), i => Assert.Equal(0f, i.Chance));
+    }
+
+    [Fact]
+    public void A_gain_of_0_shows_no_level_up_popup_and_raises_nothing()
+    {
+        var levelUps = new List<int>();
+        WindowLevelProgression.OnLevelUp += levelUps.Add;
+        Levels(currentLevel: 2, experience: 450);
+
+        var window = _windows.Open<WindowLevelProgression, LevelProgressionParameters>(WindowType.LevelProgression, new LevelProgressionParameters(0));
+        Host.RunFrames(300, 0.02f);
+
+        Assert.Empty(levelUps);
+        Assert.False(window._levelUpWindow!.SceneObject.ActiveSelf);
+        Assert.Equal(3, window.ProgressLines.Count);
+        Assert.Equal(0.5f, window.ProgressLines[2].Slider!.Value, 3);
+        Assert.True(window.ProgressLines[1].Dot!.IsClaimed);
+        Assert.False(window.ProgressLines[2].Dot!.IsClaimed);
+    }
+
+    [Fact]
+    public void Preview_weapons_mark_the_node_of_their_unlock_level_and_one_beyond_the_line_is_logged()
+    {
+        Game.Core.Config.GameSettings.ResetForTests(new Game.Core.Config.GameSettings { logContext = Game.Core.Config.LogContext.General });
+        DataRegistry.Weapons.SetItems([new Weapon { Id = 4, Name = "Field rifle", UnlockLevel = 3 }, new Weapon { Id = 9, Name = "Cannon", UnlockLevel = 9 }]);
+        DataRegistry.Constants.SetItems([new KeyValueRow { Key = "PreviewWeapon", Value = "[4, 9, 77]" }]);
+        Levels(currentLevel: 2, experience: 450);
+
+        var window = _windows.Open<WindowLevelProgression, LevelProgressionParameters>(WindowType.LevelProgression, new LevelProgressionParameters(0));
+
+        Assert.Equal((short)4, window.ProgressLines[2].Weapon?.Id);
+        Assert.True(window.ProgressLines[2].Unblock!.ActiveSelf);
+        Assert.Contains(Log.Texts, t => t.Contains("WindowLevelProgression weapon Cannon isn't contain 9 unlockLevel", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_gain_that_reaches_a_level_raises_it_once_and_a_second_level_up_lists_only_its_own_rewards()
+    {
+        var levelUps = new List<int>();
+        WindowLevelProgression.OnLevelUp += levelUps.Add;
+        Levels(currentLevel: 2, experience: 450);
+
+        var window = _windows.Open<WindowLevelProgression, LevelProgressionParameters>(WindowType.LevelProgression, new LevelProgressionParameters(200));
+        Assert.Equal([2], levelUps);
+        Assert.True(Host.StepUntil(() => window._levelUpWindow!.SceneObject.ActiveSelf, deltaSeconds: 0.05f));
+        Assert.Equal([ItemType.SoftCurrency], window._levelUpWindow!.Items.Select(i => i!.GetItemType()));
+
+        window.OnCloseNewLevelClick();
+        Levels(currentLevel: 3, experience: 700);
+        window.ShowWithParameters(new LevelProgressionParameters(300));
+
+        Assert.Equal([2, 3], levelUps);
+        Assert.Equal([ItemType.HardCurrency], window._levelUpWindow.Items.Select(i => i!.GetItemType()));
+    }
+
+    [Fact]
+    public void Offers_update_in_place_append_new_ones_and_raise_once_and_an_empty_update_raises_nothing()
+    {
+        var raised = 0;
+        UserOffers.SubscribeChanged(() => raised++);
+        UserOffers.SetAll([new UserOffer { OfferId = 1 }, new UserOffer { OfferId = 2 }]);
+        var later = new DateTime(2027, 1, 1, 0, 0, 0, DateTimeKind.Utc);
+
+        UserOffers.Update([new UserOffer { OfferId = 2, CancellationTime = later }, new UserOffer { OfferId = 3 }]);
+        UserOffers.Update([]);
+        UserOffers.Remove(new UserOffer { OfferId = 9 });
+
+        Assert.Equal([(short)1, (short)2, (short)3], UserOffers.Offers.Select(o => o.OfferId));
+        Assert.Equal(later, UserOffers.Offers[1].CancellationTime);
+        Assert.Equal(2, raised);
+        UserOffers.Remove(new UserOffer { OfferId = 1 });
+        Assert.Equal(3, raised);
+    }
+
+    [Fact]
+    public void A_currency_reward_entry_without_an_item_id_still_makes_its_card()
+    {
+        var items = GameItemFactory.CreateFromRewards([new RewardItem { Type = ItemType.SoftCurrency, Count = 100 }, new RewardItem { Type = ItemType.Weapon, Count = 1 }]);
+
+        Assert.Equal([ItemType.SoftCurrency], items.Where(i => i is not null).Select(i => i!.GetItemType()));
+        Assert.Equal(100, items[0]!.Count);
+        Assert.Null(items[1]);
+    }
+
+    private static GameItemModel Soft(int count) => GameItemModel.Create(ItemType.SoftCurrency, 0, count, ItemType.None)!;
+
+    private static void Levels(int currentLevel, int experience)
+    {
+        DataRegistry.ProgressLevels.SetItems([
+            new ProgressLevel { Id = 1, Number = 1, Experience = 0, RewardId = 101 },
+            new ProgressLevel { Id = 2, Number = 2, Experience = 300, RewardId = 102 },
+            new ProgressLevel { Id = 3, Number = 3, Experience = 600, RewardId = 103 },
+        ]);
+        DataRegistry.Rewards = new Dictionary<short, Reward>
+        {
+            [102] = new() { Id = 102, RewardItems = [new RewardItem { Type = ItemType.SoftCurrency, Count = 100 }] },
+            [103] = new() { Id = 103, RewardItems = [new RewardItem { Type = ItemType.HardCurrency, Count = 5 }] },
+        };
+        ProfileValues.Level.Value = currentLevel;
+        ProfileValues.Exp.Value = experience;
+    }
+}

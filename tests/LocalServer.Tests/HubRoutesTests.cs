@@ -1,0 +1,180 @@
+using System.Globalization;
+using System.Net;
+using System.Text.Json;
+using Game.Server;
+using Game.Server.Api;
+using Microsoft.Data.Sqlite;
+
+namespace LocalServer.Tests;
+
+public sealed class HubRoutesTests : IAsyncLifetime
+{
+    private const int StartingSoft = 1000;
+
+    private readonly ManualClock _clock = new();
+    private readonly ServerFixture _fixture;
+
+    public HubRoutesTests()
+    {
+        _fixture = new ServerFixture(hostRealtime: false, options => options.Clock = _clock);
+    }
+
+    public Task InitializeAsync() => _fixture.InitializeAsync();
+
+    public Task DisposeAsync() => _fixture.DisposeAsync();
+
+    [Fact]
+    public async Task A_catalog_offer_is_given_once_at_its_battle_count_and_runs_for_its_minutes()
+    {
+        var (userId, token, _) = await _fixture.SignInAsync("device-offers");
+        var welcome = Assert.Single((await OffersAsync(token)).EnumerateArray());
+        Assert.Equal(2, welcome.GetProperty("OfferId").GetInt32());
+
+        _clock.Now = _clock.Now.AddMinutes(10);
+        SetBattles(userId, 2);
+        var given = (await OffersAsync(token)).EnumerateArray().ToList();
+        Assert.Equal([1, 2], given.Select(o => o.GetProperty("OfferId").GetInt32()));
+        var end = given[0].GetProperty("CancellationTime").GetDateTime();
+        Assert.Equal(_clock.Now.UtcDateTime.AddMinutes(1440), end.ToUniversalTime());
+        Assert.Equal(welcome.GetProperty("CancellationTime").GetDateTime(), given[1].GetProperty("CancellationTime").GetDateTime());
+
+        _clock.Now = _clock.Now.AddMinutes(1439);
+        Assert.Equal(end, (await OffersAsync(token)).EnumerateArray().First().GetProperty("CancellationTime").GetDateTime());
+        _clock.Now = _clock.Now.AddMinutes(2);
+        Assert.Equal([2], (await OffersAsync(token)).EnumerateArray().Select(o => o.GetProperty("OfferId").GetInt32()));
+        _clock.Now = _clock.Now.AddDays(3);
+        Assert.Equal(0, (await OffersAsync(token)).GetArrayLength());
+        Assert.Equal(HttpStatusCode.Unauthorized, (await _fixture.PostAsync(RoutePath.Offers.GetUserOffers, ("token", "forged"))).Status);
+    }
+
+    [Fact]
+    public async Task News_follow_the_language_with_English_as_fallback_and_their_picture_is_served()
+    {
+        var russian = await _fixture.PostJsonAsync(RoutePath.News.Info, ("store", "2"), ("lang", "2"));
+        var german = await _fixture.PostJsonAsync(RoutePath.News.Info, ("store", "2"), ("lang", "3"));
+        var refused = await _fixture.PostJsonAsync(RoutePath.News.Info, ("store", "2"), ("lang", "../x"));
+
+        Assert.Equal(2, Single(russian).GetProperty("Lang").GetInt32());
+        var english = Single(german);
+        Assert.Equal(1, english.GetProperty("Lang").GetInt32());
+        Assert.Equal((int)ErrorCode.NotCorrectParams, refused.GetProperty("error").GetInt32());
+
+        var link = english.GetProperty("PictureLink").GetString()!;
+        Assert.EndsWith("/News/Picture/1", link, StringComparison.Ordinal);
+        var picture = await _fixture.Http.GetByteArrayAsync(link);
+        Assert.Equal([0x89, (byte)'P', (byte)'N', (byte)'G'], picture[..4]);
+        foreach (var missing in new[] { "News/Picture/999", "News/Picture/..%2FNews", "News/Picture/-1" })
+        {
+            Assert.Equal(HttpStatusCode.NotFound, (await _fixture.Http.GetAsync(_fixture.Server.BaseAddress + missing)).StatusCode);
+        }
+    }
+
+    [Fact]
+    public async Task Advert_views_are_spaced_by_the_rule_and_each_grants_its_reward()
+    {
+        var (userId, token, _) = await _fixture.SignInAsync("device-ads");
+        Assert.Equal(_clock.Now.UtcDateTime, await NextTimeAsync(userId, token, "1"));
+
+        var first = await WatchAsync(token, "1");
+        Assert.Equal(0, first.GetProperty("Error").GetInt32());
+        Assert.Equal(50, first.GetProperty("Props").GetProperty("CurrencyDeltaChange")[0].GetProperty("SoftDelta").GetInt32());
+        var next = first.GetProperty("NextWatchTime").GetDateTime().ToUniversalTime();
+        Assert.Equal(_clock.Now.UtcDateTime.AddMinutes(3), next);
+        Assert.Equal(next, await NextTimeAsync(userId, token, "1"));
+
+        Assert.Equal((int)ErrorCode.AdNotReady, (await WatchAsync(token, "1")).GetProperty("Error").GetInt32());
+        _clock.Now = _clock.Now.AddMinutes(3);
+        Assert.Equal(0, (await WatchAsync(token, "1")).GetProperty("Error").GetInt32());
+        _clock.Now = _clock.Now.AddMinutes(3);
+        var third = await WatchAsync(token, "1");
+        Assert.Equal(_clock.Now.UtcDateTime.AddHours(1), third.GetProperty("NextWatchTime").GetDateTime().ToUniversalTime());
+        Assert.Equal(3 * 50, Soft(userId) - StartingSoft);
+
+        _clock.Now = _clock.Now.AddMinutes(30);
+        Assert.Equal((int)ErrorCode.AdNotReady, (await WatchAsync(token, "1")).GetProperty("Error").GetInt32());
+        Assert.Equal(3 * 50, Soft(userId) - StartingSoft);
+    }
+
+    [Theory]
+    [InlineData("99")]
+    [InlineData("x")]
+    [InlineData("")]
+    public async Task An_unknown_advert_rule_is_refused(string rule)
+    {
+        var (userId, token, _) = await _fixture.SignInAsync("device-ads-unknown");
+
+        Assert.Equal((int)ErrorCode.NotCorrectParams, (await WatchAsync(token, rule)).GetProperty("Error").GetInt32());
+        var (status, body) = await _fixture.PostAsync(RoutePath.Ads.GetNextTime, ("token", token), ("userId", userId.ToString(CultureInfo.InvariantCulture)), ("ruleId", rule));
+        Assert.Equal((HttpStatusCode.BadRequest, ((int)ErrorCode.NotCorrectParams).ToString(CultureInfo.InvariantCulture)), (status, body));
+        Assert.Equal(0, Soft(userId) - StartingSoft);
+    }
+
+    [Fact]
+    public async Task The_advert_consent_is_stored_and_a_value_that_is_no_flag_changes_nothing()
+    {
+        var (userId, token, _) = await _fixture.SignInAsync("device-ads-consent");
+
+        var given = await _fixture.PostJsonAsync(RoutePath.Ads.ChangeAdsConsent, ("token", token), ("consent", "True"));
+        var refused = await _fixture.PostJsonAsync(RoutePath.Ads.ChangeAdsConsent, ("token", token), ("consent", "maybe"));
+
+        Assert.Equal(0, given.GetProperty("Error").GetInt32());
+        Assert.Equal((int)ErrorCode.NotCorrectParams, refused.GetProperty("Error").GetInt32());
+        Assert.Equal(1, Scalar("SELECT ads_consent FROM users WHERE id = $id", userId));
+    }
+
+    [Fact]
+    public async Task A_level_reward_is_doubled_once()
+    {
+        var (userId, token, _) = await _fixture.SignInAsync("device-double-level");
+
+        var first = await _fixture.PostJsonAsync(RoutePath.Reward.DoubleRewardForLevelUp, ("token", token));
+        var second = await _fixture.PostJsonAsync(RoutePath.Reward.DoubleRewardForLevelUp, ("token", token));
+
+        Assert.Equal(0, first.GetProperty("Error").GetInt32());
+        Assert.Equal(100, first.GetProperty("Props").GetProperty("CurrencyDeltaChange")[0].GetProperty("SoftDelta").GetInt32());
+        Assert.Equal((int)ErrorCode.BattleRewardAlwaysMultiplied, second.GetProperty("Error").GetInt32());
+        Assert.Equal(100, Soft(userId) - StartingSoft);
+    }
+
+    [Fact]
+    public async Task A_battle_reward_is_doubled_once_and_only_by_its_own_player()
+    {
+        var (_, token, _) = await _fixture.SignInAsync("device-double-battle");
+        var (_, otherToken, _) = await _fixture.SignInAsync("device-double-other");
+        var battle = (await _fixture.PostJsonAsync(RoutePath.Battle.CreateBattle, ("token", token), ("battleModeId", "6"))).GetProperty("Value").GetInt64().ToString(CultureInfo.InvariantCulture);
+
+        async Task<int> DoubleAsync(string who, string id) =>
+            (await _fixture.PostJsonAsync(RoutePath.Reward.DoubleRewardForBattle, ("token", who), ("battleId", id))).GetProperty("Error").GetInt32();
+
+        Assert.Equal((int)ErrorCode.UserBattleNotFound, await DoubleAsync(otherToken, battle));
+        Assert.Equal((int)ErrorCode.UserBattleNotFound, await DoubleAsync(token, "424242"));
+        Assert.Equal(0, await DoubleAsync(token, battle));
+        Assert.Equal((int)ErrorCode.BattleRewardAlwaysMultiplied, await DoubleAsync(token, battle));
+        Assert.Equal((int)ErrorCode.TokenNotValid, await DoubleAsync("forged", battle));
+    }
+
+    private static JsonElement Single(JsonElement list) => Assert.Single(list.GetProperty("Items").EnumerateArray());
+
+    private Task<JsonElement> OffersAsync(string token) => _fixture.PostJsonAsync(RoutePath.Offers.GetUserOffers, ("token", token));
+
+    private Task<JsonElement> WatchAsync(string token, string rule) => _fixture.PostJsonAsync(RoutePath.Ads.WatchAd, ("token", token), ("ruleId", rule));
+
+    private async Task<DateTime> NextTimeAsync(long userId, string token, string rule) =>
+        (await _fixture.PostJsonAsync(RoutePath.Ads.GetNextTime, ("token", token), ("userId", userId.ToString(CultureInfo.InvariantCulture)), ("ruleId", rule)))
+        .GetDateTime().ToUniversalTime();
+
+    private int Soft(long userId) => Scalar("SELECT soft FROM users WHERE id = $id", userId);
+
+    private void SetBattles(long userId, int total) => Scalar("UPDATE users SET total = $value WHERE id = $id; SELECT total FROM users WHERE id = $id", userId, total);
+
+    private int Scalar(string sql, long userId, int value = 0)
+    {
+        using var connection = new SqliteConnection($"Data Source={_fixture.DatabasePath}");
+        connection.Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        command.Parameters.AddWithValue("$id", userId);
+        command.Parameters.AddWithValue("$value", value);
+        return Convert.ToInt32(command.ExecuteScalar(), CultureInfo.InvariantCulture);
+    }
+}
