@@ -8,6 +8,11 @@ public class AnimalController : CharacterControllerBase, IBotCharacter
 {
     public NavMeshAgent? _navMeshAgent;
 
+    public AnimalController()
+    {
+        _typePlayer = PlayerType.ANIMAL;
+    }
+
     public NavMeshAgent? NavMeshAgent
     {
         get => _navMeshAgent ??= SceneObject.GetComponent<NavMeshAgent>();

@@ -12,6 +12,11 @@ public class HumanBotController : CharacterControllerBase, IBotCharacter
 {
     public NavMeshAgent? _navMeshAgent;
 
+    public HumanBotController()
+    {
+        _typePlayer = PlayerType.HUMAN_BOT;
+    }
+
     public NavMeshAgent? NavMeshAgent
     {
         get => _navMeshAgent ??= SceneObject.GetComponent<NavMeshAgent>();
