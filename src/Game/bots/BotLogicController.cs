@@ -163,11 +163,9 @@ public class BotLogicController : CharacterModule
         }
 
         _bot = controller as IBotCharacter;
-        if (_botLogicSetup is null)
-        {
-            throw new BotSetupException("no brain setup is set");
-        }
 
+        // A brain without a setup is an empty one: it ticks nothing and never starts an action.
+        _botLogicSetup ??= new BotLogicSetup();
         var setup = new BotLogicSetup
         {
             UpdateTime = _botLogicSetup.UpdateTime,

@@ -4,8 +4,8 @@ using Engine.Physics;
 using Game.Bots;
 using Game.Characters.Core;
 using Game.Combat.Items;
-using Game.Tests.Combat;
 using Game.Core.Prefs;
+using Game.Tests.Combat;
 using Game.World.Pickups;
 
 namespace Game.Tests.Bots;
