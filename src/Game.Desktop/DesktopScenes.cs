@@ -16,12 +16,14 @@ public static class DesktopScenes
         () => new WalkScene(),
         () => new SoldierScene(),
         () => new AbilitiesScene(),
+        () => new RifleScene(),
         () => new Game.UI.Developer.WindowsTestScene(),
         () => new DisplayScene(),
         () => new SocialScene(),
         () => new HubScene(),
         () => new DayNightScene(),
-        () => new WorldScene());
+        () => new WorldScene(),
+        () => new DeathmatchScene());
 
     /// <summary>Scenes without steps, built as they are.</summary>
     public static readonly IReadOnlyDictionary<string, Action> PlainScenes = new Dictionary<string, Action>(StringComparer.Ordinal)

@@ -102,6 +102,10 @@ public sealed class LocalGameServer : IAsyncDisposable
         FriendRoutes.Map(app, context);
         MessengerRoutes.Map(app, context);
         BattleRoutes.Map(app, context);
+        QuestRoutes.Map(app, context);
+        PetRoutes.Map(app, context);
+        PetEggRoutes.Map(app, context);
+        PromoRoutes.Map(app, context);
         HubRoutes.Map(app, context);
         AdminRoutes.Map(app, context);
         WeaponRoutes.Map(app, context);

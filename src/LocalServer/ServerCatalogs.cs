@@ -10,7 +10,8 @@ namespace LocalServer;
 
 /// <summary>
 /// The sample catalogs the client packs, read from the content folder: prices, unlock levels, upgrade levels, rewards
-/// with their drop weights, the player levels and the battle modes the server decides by. Also the bundle's text, its
+/// with their drop weights, the player levels, the battle modes, quests and their blocks, the contract's stages, pets
+/// with their levels and eggs, which the server decides every price, goal and draw by. Also the bundle's text, its
 /// hash and its packed form, as the catalog routes answer them.
 /// </summary>
 internal sealed class ServerCatalogs
@@ -24,6 +25,15 @@ internal sealed class ServerCatalogs
         WeaponLevels = Index(bundle.Weapons, w => w.Levels);
         CharacterLevels = Index(bundle.Characters, c => c.Levels);
         Levels = (bundle.ProgressLevels?.Values ?? Enumerable.Empty<ProgressLevel>()).OrderBy(l => l.Number).ToArray();
+        Quests = bundle.Quests ?? [];
+        QuestBlocks = bundle.QuestBlocks ?? [];
+        ContractStages = (bundle.ContractProgresses?.Values ?? Enumerable.Empty<ContractProgress>()).OrderBy(s => s.Number).ToList();
+        Pets = bundle.Pets ?? [];
+        PetLevels = Index(bundle.Pets, p => p.Levels);
+        PetEggs = bundle.PetEggs ?? [];
+        Rewards = bundle.Rewards ?? [];
+        Offers = (bundle.Offers?.Values ?? Enumerable.Empty<Offer>()).OrderBy(o => o.Id).ToList();
+        AdsRules = (bundle.AdsRules?.Values ?? Enumerable.Empty<AdsRule>()).OrderBy(r => r.Id).ToList();
     }
 
     public CatalogsAllResponse Bundle { get; }
@@ -43,9 +53,31 @@ internal sealed class ServerCatalogs
     /// <summary>The player levels in ascending order of their number.</summary>
     public IReadOnlyList<ProgressLevel> Levels { get; }
 
+    public IReadOnlyDictionary<short, Quest> Quests { get; }
+
+    public IReadOnlyDictionary<short, QuestBlock> QuestBlocks { get; }
+
+    /// <summary>The contract's stages by their number, lowest first.</summary>
+    public IReadOnlyList<ContractProgress> ContractStages { get; }
+
+    public IReadOnlyDictionary<short, Pet> Pets { get; }
+
+    /// <summary>Every pet's levels by the level's own id.</summary>
+    public IReadOnlyDictionary<short, PetLevel> PetLevels { get; }
+
+    public IReadOnlyDictionary<short, PetEgg> PetEggs { get; }
+
+    public IReadOnlyDictionary<short, Reward> Rewards { get; }
+
+    /// <summary>The offers in order of their id.</summary>
+    public IReadOnlyList<Offer> Offers { get; }
+
+    /// <summary>The advertisement rules in order of their id.</summary>
+    public IReadOnlyList<AdsRule> AdsRules { get; }
+
     /// <summary>The catalogs of the content folder; a missing or broken folder is logged and gives empty catalogs.</summary>
     public static ServerCatalogs Load(string contentRoot) =>
-        TryLoad(contentRoot, out var catalogs, out var problem) ? catalogs : Empty(problem);
+        TryLoad(contentRoot, out var catalogs, out var problem) ? catalogs : EmptyAfter(problem);
 
     /// <summary>Reads the catalogs of the content folder; false (with the reason) when they cannot be read.</summary>
     public static bool TryLoad(string contentRoot, out ServerCatalogs catalogs, out string problem)
@@ -59,7 +91,7 @@ internal sealed class ServerCatalogs
             problem = string.Empty;
             return true;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException or JsonException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException or JsonException or NotSupportedException)
         {
             catalogs = null!;
             problem = $"Could not read \"{folder}\": {e.Message}";
@@ -83,9 +115,9 @@ internal sealed class ServerCatalogs
 
     public bool HasMedal(short id) => Bundle.Medals?.ContainsKey(id) == true;
 
-    public bool HasPet(short id) => Bundle.Pets?.ContainsKey(id) == true;
+    public bool HasPet(short id) => Pets.ContainsKey(id);
 
-    public bool HasQuest(short id) => Bundle.Quests?.ContainsKey(id) == true;
+    public bool HasQuest(short id) => Quests.ContainsKey(id);
 
     /// <summary>The grenade or medical kit of the id, of the given type or (null) of either.</summary>
     public Consumable? Consumable(short id, ConsumableType? type) => type switch
@@ -105,11 +137,46 @@ internal sealed class ServerCatalogs
         ItemType.Grenade => Bundle.Grenades?.ContainsKey(id) == true,
         ItemType.MedKit => Bundle.MedKits?.ContainsKey(id) == true,
         ItemType.Pet => HasPet(id),
-        ItemType.PetEgg => Bundle.PetEggs?.ContainsKey(id) == true,
+        ItemType.PetEgg => PetEggs.ContainsKey(id),
         _ => false,
     };
 
-    private static ServerCatalogs Empty(string problem)
+    /// <summary>The currencies a catalog reward gives; other kinds of item are not granted by these calls.</summary>
+    public CurrencyDelta CurrenciesOf(short? rewardId, PropertySource source)
+    {
+        var delta = new CurrencyDelta { Source = source };
+        if (rewardId is not { } id || !Rewards.TryGetValue(id, out var reward))
+        {
+            return delta;
+        }
+
+        foreach (var item in reward.RewardItems ?? [])
+        {
+            var count = Math.Max(0, item.Count ?? 0);
+            switch (item.Type)
+            {
+                case ItemType.SoftCurrency:
+                    delta.SoftDelta += count;
+                    break;
+                case ItemType.HardCurrency:
+                    delta.HardDelta += count;
+                    break;
+                case ItemType.Keys:
+                    delta.KeysDelta += count;
+                    break;
+            }
+        }
+
+        return delta;
+    }
+
+    /// <summary>The level record of a level number, or null.</summary>
+    public ProgressLevel? Level(int number) => Levels.FirstOrDefault(l => l.Number == number);
+
+    /// <summary>The quest that names <paramref name="questId"/> as its next one, or null.</summary>
+    public Quest? PreviousQuest(short questId) => Quests.Values.FirstOrDefault(q => q.NextQuestId == questId);
+
+    private static ServerCatalogs EmptyAfter(string problem)
     {
         Log.Error($"[ServerCatalogs::Load] {problem}");
         return new ServerCatalogs(new CatalogsAllResponse(), "{}");

@@ -15,6 +15,7 @@ internal sealed class ServerContext
         Social = options.Social ?? SocialSettings.Load(options.ContentRoot);
         Tokens = new SessionTokens(database, options.Clock, options.SessionLifetime);
         Catalogs = ServerCatalogs.Load(options.ContentRoot);
+        Rewards = ServerRewards.Load(options.ContentRoot);
     }
 
     public GameDatabase Database { get; }
@@ -29,10 +30,13 @@ internal sealed class ServerContext
 
     public SessionTokens Tokens { get; }
 
-    /// <summary>The catalogs prices, rewards and rules come from; replaced whole when a developer reloads them.</summary>
+    /// <summary>The catalogs prices, goals, rewards and rules come from; replaced whole when a developer reloads them.</summary>
     public ServerCatalogs Catalogs { get; set; }
 
-    /// <summary>The server's random source for chests and other draws.</summary>
+    /// <summary>The promotion codes and the advert shop's offer.</summary>
+    public ServerRewards Rewards { get; }
+
+    /// <summary>The server's random source for every draw.</summary>
     public Random Random => Options.Random ?? Random.Shared;
 
     public DateTime Now => Options.Clock.GetUtcNow().UtcDateTime;

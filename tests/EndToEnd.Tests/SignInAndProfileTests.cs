@@ -31,7 +31,7 @@ public sealed class SignInAndProfileTests : EndToEndTest
         Assert.All(Await(ConsumableApi.GetGrenades()), c => Assert.Equal(ConsumableType.Grenade, c.Type));
         Assert.All(Await(ConsumableApi.GetMedKits()), c => Assert.Equal(ConsumableType.MedKit, c.Type));
         Assert.NotEmpty(Await(ConsumableApi.GetAll()));
-        Assert.Empty(Await(QuestsApi.GetAll()));
+        Assert.Contains(Await(QuestsApi.GetAll()), q => q.QuestId == 1 && q.State == QuestState.Start);
         Assert.Empty(Await(ShardsApi.GetAll()));
         Assert.Empty(Await(RewardsApi.GetPriceRules()));
         Assert.NotNull(Await(EquipmentsApi.GetProperties()).PrimaryWeaponId);

@@ -31,6 +31,8 @@ public sealed class BattleFinishTests : IAsyncLifetime
             },
         });
 
+    private const short DailyPlayQuest = 1;
+
     [Fact]
     public async Task A_finish_posted_twice_rewards_once_and_is_answered_as_the_first()
     {
@@ -59,6 +61,11 @@ public sealed class BattleFinishTests : IAsyncLifetime
         Assert.Equal(1, user.TotalBattlesCount);
         var battles = await _fixture.PostJsonAsync(RoutePath.Statistic.GetItems, ("token", token), ("userId", userId.ToString()));
         Assert.Equal(battle, Assert.Single(battles.EnumerateArray()).GetProperty("BattleId").GetInt64());
+
+        // The finish counts once towards the daily quest of playing, and its answer says so; the repeat moves no quest.
+        Assert.Equal(1, answer.Props.UserQuestChange!.Single(q => q.QuestId == DailyPlayQuest).Progress);
+        var quests = await _fixture.PostJsonAsync(RoutePath.Quests.GetAll, ("token", token), ("userId", userId.ToString()));
+        Assert.Equal(1, quests.EnumerateArray().Single(q => q.GetProperty("QuestId").GetInt16() == DailyPlayQuest).GetProperty("Progress").GetInt32());
     }
 
     [Fact]

@@ -100,6 +100,33 @@ public sealed class EconomyRouteTableTests : IAsyncLifetime
         }
     }
 
+    [Fact]
+    public async Task Every_route_the_client_calls_is_answered()
+    {
+        // Declared beside the news call, but no operation of the client sends them.
+        string[] uncalled = [RoutePath.News.InfoPersonal, RoutePath.News.InfoChannel];
+        var paths = typeof(RoutePath).GetNestedTypes()
+            .SelectMany(t => t.GetFields(System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.Static))
+            .Where(f => f.IsLiteral && f.FieldType == typeof(string))
+            .Select(f => (string)f.GetRawConstantValue()!)
+            .Except(uncalled)
+            .Distinct()
+            .Order()
+            .ToList();
+        Assert.NotEmpty(paths);
+
+        var unanswered = new List<string>();
+        foreach (var path in paths)
+        {
+            if ((await _fixture.PostAsync(path)).Status == HttpStatusCode.NotFound)
+            {
+                unanswered.Add(path);
+            }
+        }
+
+        Assert.Empty(unanswered);
+    }
+
     internal static int Code((HttpStatusCode Status, string Body) answer)
     {
         if (answer.Status != HttpStatusCode.OK)

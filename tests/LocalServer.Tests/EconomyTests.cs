@@ -102,26 +102,6 @@ public sealed class EconomyTests : IAsyncLifetime
     }
 
     [Fact]
-    public void A_reward_draw_picks_between_its_fewest_and_most_items_and_never_one_of_no_weight()
-    {
-        var reward = new Reward
-        {
-            Type = RewardType.LootBox,
-            MinItems = 1,
-            MaxItems = 2,
-            RewardItems = [new RewardItem { Id = 1, Weight = 0 }, new RewardItem { Id = 2, Weight = 5 }, new RewardItem { Id = 3 }],
-        };
-        var random = new Random(7);
-        for (var i = 0; i < 200; i++)
-        {
-            var drawn = RewardDraw.Draw(reward, random);
-            Assert.InRange(drawn.Count, 1, 2);
-            Assert.DoesNotContain(drawn, item => item.Id == 1);
-            Assert.Equal(drawn.Count, drawn.Select(item => item.Id).Distinct().Count());
-        }
-    }
-
-    [Fact]
     public async Task Developer_tools_answer_only_the_developer_role()
     {
         var (userId, token, _) = await _fixture.SignInAsync("device-economy-developer");

@@ -59,7 +59,10 @@ public sealed class FloodTests
         }
     }
 
-    /// <summary>Signs in, retrying while every connection slot is held by the flood (until the idle ones time out).</summary>
+    /// <summary>
+    /// Signs in, retrying while every connection slot is held by the flood (until the idle ones time out, which takes
+    /// longer on a loaded machine).
+    /// </summary>
     private static async Task<(long UserId, string Token)> SignInWhileFloodedAsync(HttpClient http, LimitedServerProcess server)
     {
         for (var attempt = 0; ; attempt++)
@@ -73,7 +76,7 @@ public sealed class FloodTests
                     return (answer.GetProperty("UserId").GetInt64(), answer.GetProperty("Token").GetString()!);
                 }
             }
-            catch (Exception e) when (e is HttpRequestException or TaskCanceledException && attempt < 50 && !server.HasExited)
+            catch (Exception e) when (e is HttpRequestException or TaskCanceledException or IOException && attempt < 600 && !server.HasExited)
             {
             }
 

@@ -39,7 +39,7 @@ public sealed class ProfileTests : IAsyncLifetime
         var medKits = Read<UserConsumable[]>(await _fixture.PostJsonAsync(RoutePath.Ammo.Consumable.GetAllType, ("consumableType", "5"), id, ("token", token)));
         Assert.Equal(ConsumableType.MedKit, Assert.Single(medKits).Type);
         Assert.Equal(2, Read<UserConsumable[]>(await _fixture.PostJsonAsync(RoutePath.Ammo.Consumable.GetAll, id, ("token", token))).Length);
-        Assert.Empty(Read<UserQuest[]>(await _fixture.PostJsonAsync(RoutePath.Quests.GetAll, id, ("token", token))));
+        Assert.Equal([1, 3], Read<UserQuest[]>(await _fixture.PostJsonAsync(RoutePath.Quests.GetAll, id, ("token", token))).Select(q => (int)q.QuestId));
         Assert.Empty(Read<UserShard[]>(await _fixture.PostJsonAsync(RoutePath.Ammo.Shards.GetAll, id, ("token", token))));
         Assert.Empty(Read<PriceRewardRule[]>(await _fixture.PostJsonAsync(RoutePath.Reward.GetPriceRules, id, ("token", token))));
         var equipment = Read<UserEquipment>(await _fixture.PostJsonAsync(RoutePath.Ammo.Equipment.GetProperties, id, ("token", token)));
@@ -133,7 +133,8 @@ public sealed class ProfileTests : IAsyncLifetime
     [
         RoutePath.Ammo.Character.GetAll, RoutePath.Ammo.Weapon.GetAll, RoutePath.Ammo.Consumable.GetAllType, RoutePath.Ammo.Consumable.GetAll,
         RoutePath.Ammo.Equipment.GetProperties, RoutePath.Users.GetExtraInfo, RoutePath.Friends.GetAll, RoutePath.Offers.GetUserOffers,
-        RoutePath.Quests.GetAll, RoutePath.Ammo.Shards.GetAll, RoutePath.Reward.GetPriceRules,
+        RoutePath.Quests.GetAll, RoutePath.Ammo.Shards.GetAll, RoutePath.Reward.GetPriceRules, RoutePath.Quests.ContractInfo.GetInfo,
+        RoutePath.Pets.GetAll, RoutePath.PetEggs.GetAll, RoutePath.PetEggs.GetInfo, RoutePath.ShopAdsOffer.Info,
     ];
 
     [Fact]

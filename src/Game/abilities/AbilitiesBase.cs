@@ -1,5 +1,7 @@
 using Engine;
+using Engine.Audio;
 using Game.Characters.Core;
+using Game.Core.Prefs;
 using Realtime;
 
 namespace Game.Abilities;
@@ -166,6 +168,16 @@ public abstract class AbilitiesBase
             animator.SetAbilityIndexParameter(AbilityIndex);
             animator.SetAbilityIntDataParameter(intData);
             animator.SetAbilityChangeParameter(true);
+        }
+    }
+
+    /// <summary>A one-shot on the character's audio source at the sounds volume; nothing when that is 0.</summary>
+    protected void PlaySound(AudioClip? clip)
+    {
+        var volume = SettingsController.SoundsVolume?.Value ?? 1f;
+        if (clip is not null && volume > 0f && _controller?.AudioSource is { } source)
+        {
+            source.PlayOneShot(clip, volume);
         }
     }
 

@@ -1,4 +1,5 @@
 using Game.Abilities.Kinds;
+using Game.Bots;
 using Game.Characters.Core;
 
 namespace Game.Abilities;
@@ -14,10 +15,28 @@ public static class AbilitySets
     public const int EmotionIndex = 6;
     public const int DriveIndex = 7;
 
-    public static AbilitiesSetup? For(CharacterControllerBase character) => character is PlayerController ? Soldier() : null;
+    public const int BotDeathIndex = 8;
+    public const int RaiseIndex = 9;
+
+    public static AbilitiesSetup? For(CharacterControllerBase character) => character switch
+    {
+        PlayerController => Soldier(),
+        HumanBotController => HumanBot(),
+        PetController => new AbilitiesSetup { Abilities = [new PetDeathAbility { Name = "PetDeath", AbilityIndex = BotDeathIndex }] },
+        AnimalController => new AbilitiesSetup { Abilities = [new AnimalDeathAbility { Name = "AnimalDeath", AbilityIndex = BotDeathIndex }] },
+        _ => null,
+    };
+
+    /// <summary>A human bot: its death and the flinch, which the death blocks.</summary>
+    public static AbilitiesSetup HumanBot()
+    {
+        var death = new HumanBotDeathAbility { Name = "HumanBotDeath", AbilityIndex = BotDeathIndex };
+        var hit = new HitReactionAbility { Name = "HitReaction", BlockingByAbilities = [death] };
+        return new AbilitiesSetup { Abilities = [death, hit] };
+    }
 
     /// <summary>
-    /// The player's soldier: moves, seats, the death, the crawl, emotions and the flinch. The death comes before the crawl
+    /// The player's soldier: moves, seats, the death, the crawl, emotions, the flinch, emojis and the raise of a crawling mate. The death comes before the crawl
     /// so that it notes a hit in its assist record before the crawl can turn that hit into the death.
     /// </summary>
     public static AbilitiesSetup Soldier()
@@ -32,6 +51,8 @@ public static class AbilitySets
         var fall = new FallAbility { Name = "Fall", AbilityIndex = FallIndex, BlockingByAbilities = [.. stopped, jump] };
         var emotion = new EmotionAbility { Name = "Emotion", AbilityIndex = EmotionIndex };
         var hit = new HitReactionAbility { Name = "HitReaction", BlockingByAbilities = [crawl, death] };
-        return new AbilitiesSetup { Abilities = [jump, fall, crouch, death, crawl, emotion, drive, passenger, hit] };
+        var emoji = new EmojiAbility { Name = "Emoji" };
+        var raise = new PlayerRaiseFromCrawlAbility { Name = "RaiseFromCrawl", AbilityIndex = RaiseIndex, BlockingByAbilities = stopped };
+        return new AbilitiesSetup { Abilities = [jump, fall, crouch, death, crawl, emotion, drive, passenger, hit, emoji, raise] };
     }
 }

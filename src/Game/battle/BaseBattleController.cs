@@ -1,72 +1,153 @@
 using Engine;
 using Engine.Input;
 using Engine.Logging;
+using Game.Bots;
+using Game.Combat;
 using Game.Core.Config;
 using Game.Core.Patterns;
+using Game.Core.Prefs;
+using Game.Data;
+using Game.Hud;
 using Game.Server.Records;
+using Game.UI.Windows;
+using Realtime;
+using PlayerKeys = Game.Battle.RoomProperties.Player;
+using RoomKeys = Game.Battle.RoomProperties.Room;
+using Game.World.Sceneobjects;
 
 namespace Game.Battle;
 
 /// <summary>
-/// The base of a mode's battle controller: the running flag, the mode record, initialisation, preparation, the start
-/// and the finish of the battle. Least form: the modes' own rules live in the subclasses.
+/// The root of the mode controllers: one runs the rules of one battle on every client. It owns the active and
+/// in-process flags, counts kills, assists and deaths from the event hub into the participant records and the player
+/// and room properties, keeps the battle filled with bots, collects the result and runs the end-of-battle sequence.
 /// </summary>
 public class BaseBattleController : Behaviour
 {
-    /// <summary>Invoked once when the battle starts (the session reports the start to the game server).</summary>
-    public Action? BattleStartedAction { get; set; }
+    public RespawnPanel? _respawnPanel;
+    public SceneObject? _battlePanel;
 
-    public BattleMode? ModeRecord { get; private set; }
+    private readonly FinishHandler _finishHandler = new();
+    private ComplexBattleResult? _battleResult;
 
-    /// <summary>The resources gathered in this battle; reset by <see cref="Init"/>.</summary>
+    /// <summary>Set by the battle session to its report of the battle start to the game server.</summary>
+    public Action? OnTimerStarted { get; set; }
+
+    /// <summary>The controller runs a battle: from <see cref="PrepareBattle"/> to <see cref="FinishBattle"/>.</summary>
+    public bool IsActive { get; protected set; }
+
+    /// <summary>The match itself is under way: from <see cref="StartBattle"/> to <see cref="FinishBattle"/>.</summary>
+    public bool InProcess { get; protected set; }
+
+    /// <summary>The resources gathered in this battle.</summary>
     public ResourceCounter Resources { get; } = new();
 
-    /// <summary>The battle runs (between its start and its finish).</summary>
-    public bool IsRunning { get; protected set; }
+    public FinishHandler FinishHandler => _finishHandler;
 
-    public bool IsMatchStarted { get; protected set; }
+    /// <summary>Writes 0 into the player's kills, deaths and score.</summary>
+    public static void ResetPlayerStats(RealtimePlayer? player)
+    {
+        PlayerKeys.Kills.Set(player, 0);
+        PlayerKeys.Deaths.Set(player, 0);
+        PlayerKeys.Score.Set(player, 0);
+    }
 
-    public bool IsInitialized { get; private set; }
-
-    public bool IsPrepared { get; private set; }
-
-    public virtual void SetMode(BattleMode mode) => ModeRecord = mode;
+    /// <summary>Zeroes both teams' points and the room's kills; only the master client's write takes effect.</summary>
+    public static void ResetRoomCounters()
+    {
+        RoomKeys.Points[1].SetIfMaster(0);
+        RoomKeys.Points[2].SetIfMaster(0);
+        RoomKeys.Kills.SetIfMaster(0);
+    }
 
     public virtual void Init()
     {
-        Resources.Reset();
-        IsInitialized = true;
+        DataRegistry.BonusItems?.PrepareForMode(BattleSession.Mode);
+        DataRegistry.ContainerTypes?.BuildArrays();
     }
 
-    /// <summary>Readies the battle; a mode starts it when its own conditions hold.</summary>
+    public virtual void SetModeResponse(BattleMode mode)
+    {
+    }
+
+    public virtual void BalanceBots(IReadOnlyCollection<VirtualPlayer> players, int target)
+    {
+    }
+
+    /// <summary>
+    /// The local player's result: the statistics of the battle and the number of participants in the room, with no
+    /// outcome and no place. The count is sent because the game server checks the place against it.
+    /// </summary>
+    public virtual ComplexBattleResult CollectBattleResult() => new()
+    {
+        PlayersCount = (byte)Math.Clamp(BattlePlayers.Humans.InRoom.Count, 0, byte.MaxValue),
+        Result = BattleResult.None,
+        Medals = BattleStatistic.Medals.Select(static tag => (short)tag).ToList(),
+        WeaponStatistics = BattleStatistic.WeaponStatistics,
+        GrenadeStatistics = BattleStatistic.GrenadeBattleStatistic,
+        PickUpWeaponCount = BattleStatistic.WeaponPickups,
+    };
+
+    /// <summary>
+    /// The result of this battle, collected on first use and kept: a mode's collection has side effects (the win
+    /// bonus), so the result sent and the one shown by the fade are the same single collection.
+    /// </summary>
+    public ComplexBattleResult GetBattleResultOnce() => _battleResult ??= CollectBattleResult();
+
     public virtual void PrepareBattle()
     {
-        IsPrepared = true;
-        IsRunning = true;
+        IsActive = true;
+        _battleResult = null;
+        ResetPlayerStats(LocalNetworkPlayer());
+        RespawnFacade.SubscribeOnExist(PlayerCreator.CreatePlayer);
     }
 
     public virtual void StartBattle()
     {
+        Log.Info("Starting Bt. UID:" + (Game.Server.Settings.IsAuthorized ? Game.Server.Settings.UserId : 0) + " level " + ProfileValues.Level?.Value + " mode " + BattleSession.Mode + " map " + BattleSession.Map?.Name);
         GameLogger.Log("Starting battle...", LogContext.Battle);
-        IsMatchStarted = true;
-        IsRunning = true;
+        InProcess = true;
+        OnPlayersChanged();
+        Log.Info("OnRealPlayersCountChanged");
+        ResetPlayerStats(LocalNetworkPlayer());
+        ResetRoomCounters();
+        OnRoomPropertiesChanged();
         GameEvents.RaiseMatchStarted();
-        BattleStartedAction?.Invoke();
+        BattleContext.OwnPlayer?.Rebirth();
+        SceneObjectInstantiater.Instance?.CreateBonuses();
+        Log.Info("Events.MatchStarted()");
     }
 
+    /// <summary>Stops the controller and runs the mode's end-of-battle sequence.</summary>
     public void FinishBattle()
     {
-        IsRunning = false;
-        IsMatchStarted = false;
+        IsActive = false;
+        InProcess = false;
         StopAllTasks();
-        DisableUI();
-        OnFinishBattle();
+        _battlePanel?.SetActive(false);
+        _respawnPanel?.CancelRespawn();
+        OnBattleFinished();
+    }
+
+    /// <summary>Hides the battle panel and the respawn panel.</summary>
+    public void DisableUI()
+    {
+        _battlePanel?.SetActive(false);
+        _respawnPanel?.SceneObject.SetActive(false);
+    }
+
+    public void OpenPauseMenu()
+    {
+        if (!WindowsController.IsWindowOpened(WindowType.Pause))
+        {
+            WindowsController.Show(WindowType.Pause);
+        }
     }
 
     /// <summary>Ends the running match early; nothing outside the match.</summary>
     public void ForceComplete()
     {
-        if (!IsMatchStarted)
+        if (!InProcess)
         {
             return;
         }
@@ -75,23 +156,230 @@ public class BaseBattleController : Behaviour
         BattleSession.FinishBattle();
     }
 
-    /// <summary>In a test build the key O ends the match early.</summary>
+    /// <summary>The master client keeps the battle filled with bots while the match runs, where the rules want bots.</summary>
+    public void UpdateBots()
+    {
+        if (!IsMasterClient() || !InProcess)
+        {
+            return;
+        }
+
+        if (BattleSession.Rules is { HasBots: true })
+        {
+            var target = Math.Min(BattleSession.Map?.MaxPlayers ?? 0, BattleSession.ModeRecord?.MaxPlayers ?? 0);
+            BalanceBots(BattlePlayers.Humans.InRoom, target);
+        }
+    }
+
+    /// <summary>
+    /// The master client counts every kill of the battle in the room's kill counter; each accepted announcement of a
+    /// kill reaches it once, so no two clients race on the counter.
+    /// </summary>
+    public void CountRoomKill()
+    {
+        if (InProcess && IsMasterClient())
+        {
+            RoomKeys.Kills.SetIfMaster(RoomKeys.Kills.Get() + 1);
+        }
+    }
+
+    public virtual void OnPlayersChanged() => UpdateBots();
+
+    public virtual void OnPlayerLeft(VirtualPlayer player)
+    {
+        player.HasLeft = true;
+        BattlePlayers.RemoveFromRoom(player);
+    }
+
+    public virtual void OnRoomPropertiesChanged()
+    {
+    }
+
+    public virtual void OnPlayerPropertiesChanged(VirtualPlayer player)
+    {
+    }
+
+    public virtual void OnMyPropertiesChanged(VirtualPlayer player)
+    {
+    }
+
+    public virtual void OnMyKill(VirtualPlayer victim, DamageInfo damage)
+    {
+        if (!InProcess || VirtualPlayer.GetLocal() is not { } local)
+        {
+            return;
+        }
+
+        var networkPlayer = VirtualPlayer.FindNetworkPlayer(local);
+        local.Kills++;
+        PlayerKeys.Kills.Set(networkPlayer, local.Kills);
+        BattleCounters.ReportMyKill(victim, damage);
+        PlayerKeys.Score.Set(networkPlayer, local.Score);
+    }
+
+    public virtual void OnMyAssist(DamageInfo damage)
+    {
+        BattleCounters.ReportMyAssist(damage);
+        if (VirtualPlayer.GetLocal() is { } local)
+        {
+            PlayerKeys.Score.Set(VirtualPlayer.FindNetworkPlayer(local), local.Score);
+        }
+    }
+
+    public virtual void OnMyDeath(VirtualPlayer? killer)
+    {
+        BattleCounters.ReportMyDeath();
+        var networkPlayer = LocalNetworkPlayer();
+        PlayerKeys.Deaths.Set(networkPlayer, PlayerKeys.Deaths.Get(networkPlayer) + 1);
+        StartRespawn();
+    }
+
+    public virtual void OnBotKill(VirtualPlayer victim, DamageInfo damage)
+    {
+        if (!InProcess)
+        {
+            return;
+        }
+
+        if (damage.DamageDealer is { } dealer)
+        {
+            dealer.Kills++;
+        }
+
+        BattleCounters.ReportBotKill(victim, damage);
+        GameEvents.RaiseKillRegistered(victim, damage);
+    }
+
+    public virtual void OnBotAssist(VirtualPlayer bot, DamageInfo damage)
+    {
+        if (InProcess)
+        {
+            BattleCounters.ReportBotAssist(bot, damage);
+        }
+    }
+
+    public virtual void OnBotKilled(VirtualPlayer bot, VirtualPlayer? killer)
+    {
+        bot.Deaths++;
+        BattleCounters.ReportBotDied(bot);
+        GameEvents.RaiseBotDied(bot, killer);
+        BattlePoolBots.Instance?.RebirthBotAtTime(bot, RespawnPanel.RespawnSeconds);
+    }
+
+    public virtual void OnRespawnRequested()
+    {
+    }
+
+    public virtual void StartRespawn()
+    {
+        if (_respawnPanel is null)
+        {
+            Log.Error("BaseBattleController StartRespawn respawnPanel is null");
+            return;
+        }
+
+        _respawnPanel.StartRespawn(true);
+    }
+
+    public void OnMasterClientSwitched(RealtimePlayer newMaster) => UpdateBots();
+
+    protected static bool IsMasterClient() => RealtimeController.Client is not { } client || client.IsMasterClient;
+
+    protected static RealtimePlayer? LocalNetworkPlayer() => VirtualPlayer.GetLocal() is { } local ? VirtualPlayer.FindNetworkPlayer(local) : null;
+
+    /// <summary>
+    /// Sends the result once, hides the player's panels, and fades to the reward. The result shown by the fade is the
+    /// one sent.
+    /// </summary>
+    protected virtual void OnBattleFinished()
+    {
+        var result = GetBattleResultOnce();
+        _finishHandler.Send(result);
+        foreach (var element in new[] { InterfaceElementType.PLAYER_PANEL, InterfaceElementType.COMMON_PANEL, InterfaceElementType.DRIVER_PANEL, InterfaceElementType.PASSENGER_PANEL, InterfaceElementType.MINIMAP })
+        {
+            InterfaceController.Instance?.ActivateInterfaceElement(false, element);
+        }
+
+        FinishBattleFader.Fade(GetBattleResultOnce().Result, ShowBattleReward);
+    }
+
+    protected override void OnEnable()
+    {
+        GameEvents.AddRemotePlayerCreated(HandleRemotePlayerCreated);
+        GameEvents.AddPlayerLeft(HandlePlayerDisconnected);
+        GameEvents.AddBotRemoved(OnPlayerLeft);
+        GameEvents.AddKillByLocalPlayer(OnMyKill);
+        GameEvents.AddAssistByLocalPlayer(OnMyAssist);
+        GameEvents.AddAssistByHumanBot(OnBotAssist);
+        GameEvents.AddKillByHumanBot(OnBotKill);
+        GameEvents.AddHumanBotKilled(OnBotKilled);
+        GameEvents.AddLocalPlayerKilledBy(OnMyDeath);
+        GameEvents.AddRespawnRequested(OnRespawnRequested);
+        GameEvents.AddMasterClientSwitched(OnMasterClientSwitched);
+        GameEvents.AddPlayerPropertiesChanged(HandlePlayerPropertiesChanged);
+        GameEvents.AddRoomPropertiesChanged(OnRoomPropertiesChanged);
+    }
+
+    protected override void OnDisable()
+    {
+        GameEvents.RemoveRemotePlayerCreated(HandleRemotePlayerCreated);
+        GameEvents.RemovePlayerLeft(HandlePlayerDisconnected);
+        GameEvents.RemoveBotRemoved(OnPlayerLeft);
+        GameEvents.RemoveKillByLocalPlayer(OnMyKill);
+        GameEvents.RemoveAssistByLocalPlayer(OnMyAssist);
+        GameEvents.RemoveAssistByHumanBot(OnBotAssist);
+        GameEvents.RemoveKillByHumanBot(OnBotKill);
+        GameEvents.RemoveHumanBotKilled(OnBotKilled);
+        GameEvents.RemoveLocalPlayerKilledBy(OnMyDeath);
+        GameEvents.RemoveRespawnRequested(OnRespawnRequested);
+        GameEvents.RemoveMasterClientSwitched(OnMasterClientSwitched);
+        GameEvents.RemovePlayerPropertiesChanged(HandlePlayerPropertiesChanged);
+        GameEvents.RemoveRoomPropertiesChanged(OnRoomPropertiesChanged);
+    }
+
+    /// <summary>In a developer or test build the key O ends the match early.</summary>
     protected override void Update()
     {
-        if (GameSettings.Settings.isTest && InputState.Current.GetKeyDown(KeyCode.O))
+        if ((Game.Server.Settings.IsDeveloper || GameSettings.Settings.isTest) && InputState.Current.GetKeyDown(KeyCode.O))
         {
             Log.Error("Force complete key code");
             ForceComplete();
         }
     }
 
-    /// <summary>Hides the battle panel and the respawn panel.</summary>
-    public virtual void DisableUI()
+    private void ShowBattleReward() => _finishHandler.ShowReward();
+
+    private void HandleRemotePlayerCreated(VirtualPlayer player) => OnPlayersChanged();
+
+    private void HandlePlayerDisconnected(VirtualPlayer? player)
     {
+        if (player is not null)
+        {
+            player.HasLeft = true;
+            BattlePlayers.RemoveFromRoom(player);
+        }
+
+        OnPlayersChanged();
     }
 
-    /// <summary>Reports the result of the finished battle.</summary>
-    protected virtual void OnFinishBattle()
+    private void HandlePlayerPropertiesChanged(object[] arguments)
     {
+        if (arguments.Length == 0 || arguments[0] is not RealtimePlayer networkPlayer)
+        {
+            return;
+        }
+
+        if (BattlePlayers.All.GetPlayerById(networkPlayer.ActorNumber) is not { } record)
+        {
+            return;
+        }
+
+        record.UpdateFromNetworkPlayer(networkPlayer);
+        if (record.IsMine)
+        {
+            OnMyPropertiesChanged(record);
+        }
+
+        OnPlayerPropertiesChanged(record);
     }
 }

@@ -1,46 +1,173 @@
+using System.Collections;
+using System.Globalization;
+using Engine;
 using Engine.Logging;
+using Game.Characters.Core;
 using Game.Combat;
+using Game.Core.Patterns;
+using Game.Core.Prefs;
+using Game.Data;
+using Realtime;
+using Realtime.Binding;
 
 namespace Game.Battle;
 
 /// <summary>
-/// The battle's kill reports. Least form: it picks the assistants of a kill (a last hit at most 5 s back and a credit
-/// of at least 20 health-percent points) and hands the kill with them to whoever listens.
+/// The room object that announces every kill to all clients with the players who assisted it, and asks one player to
+/// re-read its team. An announcement is believed only from the client that runs the victim: a human victim's own
+/// client, or the master client for bots and pets; the payload cannot name another sender.
 /// </summary>
-public static class BattleEvents
+public class BattleEvents : Behaviour
 {
-    public const double AssistSeconds = 5.0;
-    public const double MinAssistCredit = 20.0;
+    public const string KillMethod = "OnKill";
+    public const string ChangedTeamMethod = "ChangedTeam";
+    public const double AssistSeconds = 5;
+    public const double AssistDamage = 20;
+    public const int MaxAssists = 64;
 
-    private static Action<int, DamageInfo, IReadOnlyDictionary<int, double>> _killSent = static (_, _, _) => { };
+    public static BattleEvents? Instance { get; private set; }
 
-    /// <summary>A kill was reported: the victim's id, the killing record, and each assistant's credit.</summary>
-    public static void AddKillSent(Action<int, DamageInfo, IReadOnlyDictionary<int, double>> listener) => _killSent += listener;
+    internal static void ResetForTests() => Instance = null;
 
-    public static void RemoveKillSent(Action<int, DamageInfo, IReadOnlyDictionary<int, double>> listener) => _killSent = (_killSent - listener)!;
-
-    /// <summary>Reports a kill with the assistants picked from the victim's assist record at the given clock reading.</summary>
-    public static void SendKillEvent(int victimId, DamageInfo info, IReadOnlyDictionary<int, double> assistTimers, IReadOnlyDictionary<int, double> assistDamage, double now)
+    /// <summary>The attackers whose last hit is at most 5 s old and who dealt at least 20 damage, with their damage.</summary>
+    public static Dictionary<int, double> BuildAssists(IReadOnlyDictionary<int, double> lastHitTimes, IReadOnlyDictionary<int, double> damages, double now)
     {
-        var assistants = SelectAssistants(assistTimers, assistDamage, now);
-        Log.Info($"[BattleEvents::SendKillEvent] Player {victimId} was killed by {info.DamageDealerID} with {assistants.Count} assistants");
-        _killSent(victimId, info, assistants);
-    }
-
-    /// <summary>The players whose last hit lies at most 5 s back and whose credit is at least 20, with their credit.</summary>
-    public static Dictionary<int, double> SelectAssistants(IReadOnlyDictionary<int, double> assistTimers, IReadOnlyDictionary<int, double> assistDamage, double now)
-    {
-        var assistants = new Dictionary<int, double>();
-        foreach (var (id, lastHit) in assistTimers)
+        var assists = new Dictionary<int, double>();
+        foreach (var (attacker, lastHit) in lastHitTimes)
         {
-            if (now - lastHit <= AssistSeconds && assistDamage.TryGetValue(id, out var credit) && credit >= MinAssistCredit)
+            var damage = damages.TryGetValue(attacker, out var total) ? total : 0;
+            if (now - lastHit <= AssistSeconds && damage >= AssistDamage)
             {
-                assistants[id] = credit;
+                assists[attacker] = damage;
             }
         }
 
-        return assistants;
+        return assists;
     }
 
-    internal static void ResetForTests() => _killSent = static (_, _, _) => { };
+    /// <summary>Announces the death of the victim this client runs; the last-hit times are on the device clock.</summary>
+    public virtual void SendKillEvent(int victimId, DamageInfo damage, IReadOnlyDictionary<int, double> lastHitTimes, IReadOnlyDictionary<int, double> damages)
+    {
+        var assists = BuildAssists(lastHitTimes, damages, Time.RealtimeSinceStartupAsDouble);
+        if (GetComponent<NetworkView>() is { View: not null } view)
+        {
+            view.Rpc(KillMethod, RpcTarget.All, victimId, damage, assists);
+            return;
+        }
+
+        HandleKill(victimId, damage, assists.Keys.Take(MaxAssists).ToList());
+    }
+
+    public void SendChangeTeam(RealtimePlayer player) => GetComponent<NetworkView>()?.Rpc(ChangedTeamMethod, player);
+
+    [RemoteCall]
+    public void OnKill(int victimId, DamageInfo damage, IDictionary assists, RemoteCallInfo info)
+    {
+        var victim = BattlePlayers.All.GetPlayerById(victimId);
+        if (!IsVictimsClient(victim, victimId, info.SenderActorNumber))
+        {
+            Log.Warning($"[BattleEvents::OnKill] Dropped a kill of {victimId} announced by player {info.SenderActorNumber}, who does not run it");
+            return;
+        }
+
+        var attackers = new List<int>();
+        foreach (var key in assists.Keys)
+        {
+            if (attackers.Count == MaxAssists)
+            {
+                break;
+            }
+
+            if (key is int id)
+            {
+                attackers.Add(id);
+            }
+        }
+
+        HandleKill(victimId, damage, attackers);
+    }
+
+    /// <summary>The master client's request to re-read the local team.</summary>
+    [RemoteCall]
+    public void ChangedTeam(RemoteCallInfo info)
+    {
+        var client = RealtimeController.Client;
+        if (client?.CurrentRoom is { } room && info.SenderActorNumber != room.MasterClientId)
+        {
+            Log.Warning($"[BattleEvents::ChangedTeam] Dropped a team request from player {info.SenderActorNumber}, who is not the master client");
+            return;
+        }
+
+        if (client is null)
+        {
+            return;
+        }
+
+        var team = RoomProperties.Player.Team.Get(client.LocalPlayer);
+        BattleContext.OwnTeam = team;
+        var character = EquipmentState.GetCharacter(team == 1 ? 1 : 2);
+        RoomProperties.Player.CharacterData.Set(client.LocalPlayer, character.GetCharacterData());
+    }
+
+    protected override void Awake() => Instance = this;
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this)
+        {
+            Instance = null;
+        }
+    }
+
+    private static bool IsVictimsClient(VirtualPlayer? victim, int victimId, int sender)
+    {
+        if (RealtimeController.Client?.CurrentRoom is not { } room)
+        {
+            return true;
+        }
+
+        var isHuman = victim?.Kind == PlayerType.HUMAN || (victim is null && room.GetPlayer(victimId) is not null);
+        return isHuman ? sender == victimId : sender == room.MasterClientId;
+    }
+
+    private static void HandleKill(int victimId, DamageInfo damage, IReadOnlyList<int> assists)
+    {
+        if (damage.DamageDealer is not { } dealer)
+        {
+            return;
+        }
+
+        var victim = BattlePlayers.All.GetPlayerById(victimId) ?? new VirtualPlayer(victimId);
+        var local = RealtimeController.Client?.LocalPlayer.ActorNumber;
+        if (dealer.IsMine)
+        {
+            if (dealer.Id != victim.Id)
+            {
+                GameEvents.RaiseKillByLocalPlayer(victim, damage);
+            }
+        }
+        else if (local is { } actor && assists.Contains(actor))
+        {
+            GameEvents.RaiseAssistByLocalPlayer(damage);
+        }
+
+        if (RealtimeController.Client is { IsMasterClient: false })
+        {
+            return;
+        }
+
+        BattleSession.Controller?.CountRoomKill();
+        if (dealer.Kind == PlayerType.HUMAN_BOT)
+        {
+            GameEvents.RaiseKillByHumanBot(victim, damage);
+        }
+
+        foreach (var id in assists)
+        {
+            if (id != dealer.Id && BattlePlayers.All.GetPlayerById(id) is { Kind: PlayerType.HUMAN_BOT } bot)
+            {
+                GameEvents.RaiseAssistByHumanBot(bot, damage);
+            }
+        }
+    }
 }

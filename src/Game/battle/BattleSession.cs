@@ -62,7 +62,7 @@ public static class BattleSession
         ModeRecord = null;
     }
 
-    public static bool IsBattleRunning() => Controller is { IsRunning: true };
+    public static bool IsBattleRunning() => Controller is { IsActive: true };
 
     /// <summary>The networking client is in offline mode or connected.</summary>
     public static bool IsConnected() => RealtimeController.Client is { } client && (client.OfflineMode || client.IsConnected);
@@ -95,7 +95,7 @@ public static class BattleSession
                 return;
             }
 
-            controller.SetMode(record);
+            controller.SetModeResponse(record);
             ModeRecord = record;
             IsCommandMode = record.IsCommandMode;
         }
@@ -106,7 +106,7 @@ public static class BattleSession
         }
 
         controller.Init();
-        controller.BattleStartedAction = ReportBattleStarted;
+        controller.OnTimerStarted = ReportBattleStarted;
         if (IsConnected() && RealtimeController.Client is { } connected)
         {
             RoomProperties.Player.InBattle.Set(connected.LocalPlayer, true);

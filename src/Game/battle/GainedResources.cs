@@ -6,6 +6,7 @@ using Engine.Localization;
 using Engine.UI;
 using Game.Core.Patterns;
 using Game.Core.Utils;
+using Game.Server.Records;
 
 namespace Game.Battle;
 
@@ -82,7 +83,7 @@ public sealed class GainedResources : Behaviour
         }
 
         var state = notEnough ? GainedResourcesState.RED : GainedResourcesState.WHITE;
-        var wood = BattleSession.Controller?.Resources.GetCount(ResourceCounter.Wood) ?? 0;
+        var wood = BattleSession.Controller?.Resources.GetAmount(ResType.Wood) ?? 0;
         if (state == State && wood == _shownWood && ReferenceEquals(amounts, _shownCosts))
         {
             return;
@@ -95,7 +96,7 @@ public sealed class GainedResources : Behaviour
         _shownWood = wood;
         foreach (var (type, amount) in amounts)
         {
-            var held = BattleSession.Controller?.Resources.GetCount(type) ?? 0;
+            var held = BattleSession.Controller?.Resources.GetAmount((ResType)type) ?? 0;
             AddLine(BuildingCostSprite, (notEnough ? Red : string.Empty) + amount.ToString(CultureInfo.InvariantCulture) + " (" + held.ToString(CultureInfo.InvariantCulture) + ")");
         }
 

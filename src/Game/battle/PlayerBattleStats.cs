@@ -15,12 +15,20 @@ public class PlayerBattleStats
     public int KillStreak { get; set; }
 
     /// <summary>Counts a kill at the given time (seconds) against a multi-kill window (seconds).</summary>
-    public void RegisterKill(double time, double multiKillWindow)
+    public virtual void RegisterKill(double time, double multiKillWindow)
     {
         MultiKillCount = time - _lastKillTime > multiKillWindow ? 1 : MultiKillCount + 1;
         _lastKillTime = time;
         KillStreak++;
     }
 
-    public void RegisterDeath() => KillStreak = 0;
+    public virtual void RegisterDeath() => KillStreak = 0;
+
+    /// <summary>Ends the streak and the series: the next kill starts a series of 1.</summary>
+    public void ResetStreaks()
+    {
+        KillStreak = 0;
+        MultiKillCount = 0;
+        _lastKillTime = double.NegativeInfinity;
+    }
 }

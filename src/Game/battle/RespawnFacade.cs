@@ -19,5 +19,8 @@ public static class RespawnFacade
         return found;
     }
 
+    /// <summary>Runs the callback as soon as the respawn service exists: at once, since the points are static.</summary>
+    public static void SubscribeOnExist(Action callback) => callback();
+
     public static void ResetForTests() => Points.Clear();
 }

@@ -2,10 +2,16 @@ using Engine.Physics;
 using Game.Battle;
 using Game.Characters.Body;
 using Game.Characters.Core;
+using Game.Core.Patterns;
+using Game.Hud;
 
 namespace Game.Combat;
 
-/// <summary>A soldier's or human bot's body or head receiver: the hit, scaled by the character's protections, goes to its controller.</summary>
+/// <summary>
+/// A soldier's or human bot's body or head receiver. The hitting client scales the hit by the character's protection
+/// and sends it to every copy of the character; a hit on an ally is dropped, but the local player's own soldier
+/// reports every hit it takes.
+/// </summary>
 public class DamageGetterHuman : DamageGetter
 {
     public bool isHead;
@@ -17,11 +23,15 @@ public class DamageGetterHuman : DamageGetter
 
     public CharacterControllerBase? Character => _character ??= GetComponentInParent<CharacterControllerBase>(true);
 
+    public Collider? HitArea => hitCollider;
+
     public override int InstanceId => Character?.SceneObject.InstanceId ?? SceneObject.InstanceId;
 
     public override VirtualPlayer? VirtualPlayer => Character?.VirtualPlayer;
 
     public override bool IsMine => Character?.IsMine ?? false;
+
+    public override bool IsMyPlayer => Character?.IsMyPlayer ?? false;
 
     public void SetCollider(bool on)
     {
@@ -33,7 +43,7 @@ public class DamageGetterHuman : DamageGetter
 
     public override void TakeDamage(DamageInfo hit)
     {
-        if (Character is not { } character)
+        if (Character is not { } character || character.InCar)
         {
             return;
         }
@@ -43,6 +53,35 @@ public class DamageGetterHuman : DamageGetter
             character.Module<CharacterParametersModule>().ModifyDamage(hit);
         }
 
-        character.GetDamage(hit);
+        base.TakeDamage(hit);
+        if (character.IsMyPlayer)
+        {
+            DamageEffect(hit);
+            BroadcastDamage(character, hit);
+            return;
+        }
+
+        SendDealtDamage(character, hit);
+    }
+
+    private void SendDealtDamage(CharacterControllerBase character, DamageInfo hit)
+    {
+        var dealer = hit.DamageDealer;
+        if (dealer is not null && !IsEnemy(dealer))
+        {
+            return;
+        }
+
+        if (dealer is { IsMine: true } && VirtualPlayer is { } victim)
+        {
+            GameEvents.RaiseEnemyHitByLocalPlayer(hit, victim);
+        }
+
+        DamageEffect(hit);
+        BroadcastDamage(character, hit);
+        if (dealer is { IsMine: true } && hit.DamageType is DamageType.STANDARD or DamageType.MELEE or DamageType.FLAME)
+        {
+            SightController.StartHitIndicator(IsCritical);
+        }
     }
 }

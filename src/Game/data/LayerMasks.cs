@@ -2,7 +2,7 @@ using Engine.Physics;
 
 namespace Game.Data;
 
-/// <summary>The four sets of physics layers that raycasts, overlap tests and placement checks use.</summary>
+/// <summary>The sets of physics layers that raycasts, overlap tests and placement checks use.</summary>
 public static class LayerMasks
 {
     /// <summary>Everything a melee or flame attack may hit, the local player's own layer included.</summary>
@@ -10,6 +10,9 @@ public static class LayerMasks
 
     /// <summary>Everything but the local player.</summary>
     public static LayerMask AllButPlayer { get; } = LayerMask.GetMask("Default", "DefaultFar", "OtherPlayer", "Bot", "Car", "Ground");
+
+    /// <summary>The ground alone, for tests that only the terrain should stop.</summary>
+    public static LayerMask Ground { get; } = LayerMask.GetMask("Ground");
 
     /// <summary>The static world, for building and placing objects.</summary>
     public static LayerMask World { get; } = LayerMask.GetMask("Default", "DefaultFar");

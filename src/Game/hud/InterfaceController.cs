@@ -1,4 +1,6 @@
 using Engine;
+using Game.Core.Utils;
+using Game.Server.Records;
 
 namespace Game.Hud;
 
@@ -55,5 +57,15 @@ public sealed class InterfaceController : Behaviour
         }
     }
 
-    internal static void ResetForTests() => _instance = null;
+    /// <summary>The medals shown last and the rule set they came from.</summary>
+    public static (MedalRuleSet Rules, IReadOnlyList<Medal> Medals)? LastMedals { get; private set; }
+
+    /// <summary>Shows the medals of a kill or an assist, lowest points first.</summary>
+    public static void ShowMedal(MedalRuleSet rules, IReadOnlyList<Medal> medals) => LastMedals = (rules, medals);
+
+    internal static void ResetForTests()
+    {
+        _instance = null;
+        LastMedals = null;
+    }
 }

@@ -25,14 +25,8 @@ internal static class AdminRoutes
     };
 
     public static void Map(IEndpointRouteBuilder routes, ServerContext server) =>
-        routes.MapTokenCall(server, RoutePath.Admins.SetUserFieldInt, RouteMapping.AsChanges, async (request, userId) =>
+        routes.MapDeveloperCall(server, RoutePath.Admins.SetUserFieldInt, "AdminRoutes::SetUserFieldInt", RouteMapping.AsChanges, async (request, userId) =>
         {
-            if (server.Database.GetRole(userId) != DeveloperRole)
-            {
-                Log.Warning($"[AdminRoutes::SetUserFieldInt] Refused for user {userId}: not a developer");
-                return RouteMapping.AsChanges(ErrorCode.NotAuthorized);
-            }
-
             var name = request.Field("name");
             if (name is null || !AllowedFields.TryGetValue(name, out var allowed))
             {

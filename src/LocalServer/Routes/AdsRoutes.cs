@@ -14,12 +14,12 @@ namespace LocalServer.Routes;
 /// </summary>
 internal static class AdsRoutes
 {
-    public static void Map(IEndpointRouteBuilder routes, ServerContext server, HubCatalogs catalogs)
+    public static void Map(IEndpointRouteBuilder routes, ServerContext server)
     {
         var database = server.Database;
         routes.MapUserCall(server, RoutePath.Ads.GetNextTime, (request, userId) =>
         {
-            if (FindRule(request, catalogs) is not { } rule)
+            if (FindRule(request, server.Catalogs) is not { } rule)
             {
                 return Answers.Refused(ErrorCode.NotCorrectParams);
             }
@@ -31,13 +31,13 @@ internal static class AdsRoutes
 
         routes.MapTokenCall(server, RoutePath.Ads.WatchAd, RefusedWatch, async (request, userId) =>
         {
-            if (FindRule(request, catalogs) is not { } rule)
+            if (FindRule(request, server.Catalogs) is not { } rule)
             {
                 return RefusedWatch(ErrorCode.NotCorrectParams);
             }
 
             var now = server.Now;
-            var reward = catalogs.CurrenciesOf(rule.RewardId, PropertySource.Ads);
+            var reward = server.Catalogs.CurrenciesOf(rule.RewardId, PropertySource.Ads);
             var view = await database.AddAdViewAsync(userId, rule.Id, (count, last) => CountAfterView(rule, count, last, now), reward, now);
             if (view is not { } counted)
             {
@@ -91,7 +91,7 @@ internal static class AdsRoutes
     private static bool StartsNewPeriod(AdsRule rule, DateTime last, DateTime now) =>
         rule.ClearPeriodInterval > TimeSpan.Zero && now - last >= rule.ClearPeriodInterval;
 
-    private static AdsRule? FindRule(GameRequest request, HubCatalogs catalogs) =>
+    private static AdsRule? FindRule(GameRequest request, ServerCatalogs catalogs) =>
         request.Number("ruleId", short.MinValue, short.MaxValue) is { } id ? catalogs.AdsRules.FirstOrDefault(r => r.Id == id) : null;
 
     private static Microsoft.AspNetCore.Http.IResult RefusedWatch(ErrorCode code) => Answers.Json(new WatchAdResponse { Error = (int)code });

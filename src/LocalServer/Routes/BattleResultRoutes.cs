@@ -36,7 +36,7 @@ internal static class BattleResultRoutes
                 return Refused(ErrorCode.BattleNotFound);
             }
 
-            var (outcome, answer) = await server.Database.FinishBattleAsync(userId, finish.BattleId, server.Catalogs, server.Now, (ledger, mode) => Settle(ledger, mode, finish.BattleResult));
+            var (outcome, answer) = await server.Database.FinishBattleAsync(userId, finish.BattleId, server.Catalogs, server.Now, (ledger, mode) => Settle(ledger, mode, finish.BattleResult, server.Now));
             return answer is not null ? Results.Text(answer, "application/json") : Refused(outcome);
         });
 
@@ -45,7 +45,7 @@ internal static class BattleResultRoutes
             Answers.Code(await server.Database.RecountBattlesAsync(userId) ? ErrorCode.NotError : ErrorCode.UserNotFound));
     }
 
-    private static (ErrorCode, FinishBattleResponse?, ComplexBattleResult) Settle(ProfileLedger ledger, short modeId, ComplexBattleResult result)
+    private static (ErrorCode, FinishBattleResponse?, ComplexBattleResult) Settle(ProfileLedger ledger, short modeId, ComplexBattleResult result, DateTime now)
     {
         var mode = BattleRules.ModeOrFallback(ledger.Catalogs, modeId);
         if (!BattleRules.IsPlausible(result, mode, ledger.Catalogs))
@@ -64,14 +64,20 @@ internal static class BattleResultRoutes
         ledger.AddMatchPoints(reward.MatchPointsChanges, PropertySource.FinishBattle);
         ledger.CountBattle(result.Result);
 
-        var kills = (int)BattleRules.Kills(result);
-        var points = BattleRules.Points(result, mode);
-        var won = result.Result == BattleResult.Win;
+        // The quests and the contract move on in the same transaction, after the level this finish reached.
         var modeName = mode.Name ?? ((BattleModeType)modeId).ToString();
-
-        // Quest and contract progress of this finish joins here, in the same transaction:
-        // QuestProgress.ApplyBattle(ledger.Connection, ledger.Transaction, ledger.UserId, modeName, kills, points, result.Place, won);
-        _ = (kills, points, won, modeName);
+        var quests = QuestProgress.ApplyBattle(
+            ledger.Connection,
+            ledger.Transaction,
+            ledger.UserId,
+            modeName,
+            (int)BattleRules.Kills(result),
+            BattleRules.Points(result, mode),
+            result.Place,
+            result.Result == BattleResult.Win,
+            ledger.Catalogs,
+            now);
+        ledger.Changes.Quests(quests);
 
         var totals = ledger.Numbers();
         reward.ExpTotal = totals.Exp;
@@ -82,7 +88,7 @@ internal static class BattleResultRoutes
         reward.WinBattlesCount = totals.Wins;
         reward.FailBattlesCount = totals.Fails;
         reward.IsCanActivateAdsButton = reward.SoftCurrencyCount > 0;
-        return (ErrorCode.NotError, new FinishBattleResponse { Props = ledger.Changes(), BattleReward = reward }, result);
+        return (ErrorCode.NotError, new FinishBattleResponse { Props = ledger.Changes.ToProps(), BattleReward = reward }, result);
     }
 
     private static IResult Refused(ErrorCode code) => Answers.Json(new FinishBattleResponse { Error = (int)code });

@@ -21,14 +21,8 @@ internal static class CatalogRoutes
         routes.MapMethods("/" + RoutePath.Catalogs.GetHash, ["GET", "POST"], () => Answers.Json(new CatalogsHashResponse { Hash = server.Catalogs.Hash }));
         routes.MapMethods("/" + RoutePath.Catalogs.GetZip, ["GET", "POST"], () =>
             Answers.Json(new CatalogsZipResponse { Hash = server.Catalogs.Hash, RawData = server.Catalogs.Packed }));
-        routes.MapTokenCall(server, RoutePath.Catalogs.ReloadAllCatalogsFromDatabase, RouteMapping.AsCode, (_, userId) =>
+        routes.MapDeveloperCall(server, RoutePath.Catalogs.ReloadAllCatalogsFromDatabase, "CatalogRoutes::ReloadAllCatalogsFromDatabase", RouteMapping.AsCode, (_, userId) =>
         {
-            if (server.Database.GetRole(userId) != AdminRoutes.DeveloperRole)
-            {
-                Log.Warning($"[CatalogRoutes::ReloadAllCatalogsFromDatabase] Refused for user {userId}: not a developer");
-                return Task.FromResult(Answers.Code(ErrorCode.NotAuthorized));
-            }
-
             if (!ServerCatalogs.TryLoad(server.Options.ContentRoot, out var catalogs, out var problem))
             {
                 Log.Error($"[CatalogRoutes::ReloadAllCatalogsFromDatabase] {problem}; the catalogs in use stay");

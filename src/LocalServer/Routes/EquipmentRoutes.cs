@@ -89,7 +89,7 @@ internal static class EquipmentRoutes
     /// <summary>Puts an owned pet into the equipment, or with null takes the pet out.</summary>
     private static ErrorCode EquipPet(ProfileLedger ledger, short? petId)
     {
-        if (petId is { } id && (!ledger.Catalogs.HasPet(id) || !ledger.OwnsPet(id)))
+        if (petId is { } id && (!ledger.Catalogs.HasPet(id) || ledger.Pet(id) is null))
         {
             return ErrorCode.ItemNotOwned;
         }

@@ -7,10 +7,9 @@ internal static class HubRoutes
 {
     public static void Map(IEndpointRouteBuilder routes, ServerContext server)
     {
-        var catalogs = HubCatalogs.Load(server.Options.ContentRoot);
-        OfferRoutes.Map(routes, server, catalogs);
+        OfferRoutes.Map(routes, server);
         NewsRoutes.Map(routes, server);
-        AdsRoutes.Map(routes, server, catalogs);
-        RewardRoutes.Map(routes, server, catalogs);
+        AdsRoutes.Map(routes, server);
+        RewardRoutes.Map(routes, server);
     }
 }

@@ -1,4 +1,6 @@
 using System.Globalization;
+using System.Text.Json;
+using Engine.Logging;
 using Game.Server;
 using Game.Server.Api;
 using Game.Server.Records;
@@ -21,7 +23,7 @@ internal static class NewsRoutes
 
     public static void Map(IEndpointRouteBuilder routes, ServerContext server)
     {
-        var news = HubCatalogs.Read<NewsInfoExpanded>(server.Options.ContentRoot, FileName);
+        var news = Read<NewsInfoExpanded>(server.Options.ContentRoot, FileName);
         routes.MapPost("/" + RoutePath.News.Info, async (HttpContext context) =>
         {
             var request = await GameRequest.ReadAsync(context, server);
@@ -78,5 +80,20 @@ internal static class NewsRoutes
 
         value = (T)Enum.ToObject(typeof(T), number);
         return Enum.IsDefined(value);
+    }
+
+    /// <summary>A JSON list under the content folder; a missing or malformed file is logged and reads as empty.</summary>
+    private static List<T> Read<T>(string contentRoot, string file)
+    {
+        var path = Path.Combine(contentRoot, file);
+        try
+        {
+            return JsonSerializer.Deserialize<List<T>>(File.ReadAllText(path), Settings.JsonSerializerSettings) ?? [];
+        }
+        catch (Exception e) when (e is IOException or JsonException or UnauthorizedAccessException or NotSupportedException)
+        {
+            Log.Error($"[NewsRoutes::Read] Could not read \"{path}\": {e.Message}");
+            return [];
+        }
     }
 }

@@ -2,13 +2,15 @@ using Game.Server;
 using Game.Server.Api;
 using Game.Server.Records;
 using LocalServer.Http;
+using LocalServer.Storage;
 using Microsoft.AspNetCore.Routing;
 
 namespace LocalServer.Routes;
 
 /// <summary>
 /// The lists the profile load reads one after another, each by "userId": soldiers, weapons, offers, consumables (of
-/// one type or all), quests, shards, price rules and the equipment.
+/// one type or all), shards, price rules and the equipment (the quests are
+/// served with the other quest calls).
 /// </summary>
 internal static class ProfileRoutes
 {
@@ -25,8 +27,7 @@ internal static class ProfileRoutes
         routes.MapUserCall(server, RoutePath.Ammo.Equipment.GetProperties, (_, userId) => Answers.Json(database.GetEquipment(userId)));
         routes.MapUserCall(server, RoutePath.Ammo.Shards.GetAll, (_, userId) => Answers.Json(database.GetShards(userId)));
 
-        // This server keeps no quests or price rules yet: every user has none. Offers are OfferRoutes'.
-        routes.MapUserCall(server, RoutePath.Quests.GetAll, (_, _) => Answers.Json(Array.Empty<UserQuest>()));
+        // This server keeps no price rules yet: every user has none.
         routes.MapUserCall(server, RoutePath.Reward.GetPriceRules, (_, _) => Answers.Json(Array.Empty<PriceRewardRule>()));
     }
 }

@@ -17,18 +17,18 @@ internal static class RewardRoutes
     private const int LevelUpKind = 1;
     private const int BattleKind = 2;
 
-    public static void Map(IEndpointRouteBuilder routes, ServerContext server, HubCatalogs catalogs)
+    public static void Map(IEndpointRouteBuilder routes, ServerContext server)
     {
         var database = server.Database;
         var battles = BattleStore.Open(database.Path);
         routes.MapTokenCall(server, RoutePath.Reward.DoubleRewardForLevelUp, RouteMapping.AsChanges, async (_, userId) =>
         {
-            if (database.GetUser(userId) is not { } user || catalogs.Level(user.Level) is not { } level)
+            if (database.GetUser(userId) is not { } user || server.Catalogs.Level(user.Level) is not { } level)
             {
                 return RouteMapping.AsChanges(ErrorCode.NotCorrectParams);
             }
 
-            var reward = catalogs.CurrenciesOf(level.RewardId, PropertySource.LevelUp);
+            var reward = server.Catalogs.CurrenciesOf(level.RewardId, PropertySource.LevelUp);
             return await DoubleAsync(database, userId, LevelUpKind, level.Number, reward);
         });
 

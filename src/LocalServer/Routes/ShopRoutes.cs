@@ -1,4 +1,3 @@
-using Engine.Logging;
 using Game.Server;
 using Game.Server.Api;
 using Game.Server.Records;
@@ -23,18 +22,10 @@ internal static class ShopRoutes
     public static void Map(IEndpointRouteBuilder routes, ServerContext server)
     {
         routes.MapChange(server, RoutePath.Purchases.InnerBuy, request => request.Id("purchaseId") is { } id ? ledger => Buy(ledger, server.Random, id, test: false) : null);
-        routes.MapTokenCall(server, RoutePath.Purchases.InnerBuyTest, RouteMapping.AsChanges, (request, userId) =>
-        {
-            if (server.Database.GetRole(userId) != AdminRoutes.DeveloperRole)
-            {
-                Log.Warning($"[ShopRoutes::InnerBuyTest] Refused for user {userId}: not a developer");
-                return Task.FromResult(RouteMapping.AsChanges(ErrorCode.NotAuthorized));
-            }
-
-            return request.Id("purchaseId") is { } id
+        routes.MapDeveloperCall(server, RoutePath.Purchases.InnerBuyTest, "ShopRoutes::InnerBuyTest", RouteMapping.AsChanges, (request, userId) =>
+            request.Id("purchaseId") is { } id
                 ? ChangeMapping.RunAsync(server, userId, ledger => Buy(ledger, server.Random, id, test: true))
-                : Task.FromResult(RouteMapping.AsChanges(ErrorCode.NotCorrectParams));
-        });
+                : Task.FromResult(RouteMapping.AsChanges(ErrorCode.NotCorrectParams)));
         routes.MapChange(server, RoutePath.Chests.Open, request => request.Id("chestId") is { } id ? ledger => OpenChest(ledger, server.Random, id) : null);
         routes.MapChange(server, RoutePath.Ammo.Consumable.BuySome, request =>
             request.Id("consumableItemId") is { } id && request.Number("packCount", 1, MaxPacks) is { } packs

@@ -31,19 +31,14 @@ internal sealed partial class GameDatabase
     /// Runs an operation on the user's profile in one write transaction: kept when the operation answers
     /// <see cref="ErrorCode.NotError"/>, else rolled back whole. Gives the code and, when kept, the change set.
     /// </summary>
-    public async Task<(ErrorCode Error, Props? Changes)> ChangeProfileAsync(long userId, ServerCatalogs catalogs, Func<ProfileLedger, ErrorCode> operation)
-    {
-        await _writer.WaitAsync().ConfigureAwait(false);
-        try
+    public Task<(ErrorCode Error, Props? Changes)> ChangeProfileAsync(long userId, ServerCatalogs catalogs, Func<ProfileLedger, ErrorCode> operation) =>
+        WriteAsync((connection, transaction) =>
         {
-            using var connection = Connect();
-            using var transaction = connection.BeginTransaction(deferred: false);
             var ledger = new ProfileLedger(connection, transaction, userId, catalogs);
             var error = operation(ledger);
             if (error != ErrorCode.NotError)
             {
-                transaction.Rollback();
-                return (error, null);
+                return (false, (error, (Props?)null));
             }
 
             if (ledger.LooksChanged)
@@ -51,14 +46,8 @@ internal sealed partial class GameDatabase
                 TouchVisualUpdate(connection, userId);
             }
 
-            transaction.Commit();
-            return (error, ledger.Changes());
-        }
-        finally
-        {
-            _writer.Release();
-        }
-    }
+            return (true, (error, ledger.Changes.ToProps()));
+        });
 
     public List<UserCharSkin> GetSkins(long userId)
     {

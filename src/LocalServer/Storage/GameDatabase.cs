@@ -123,6 +123,7 @@ internal sealed partial class GameDatabase : IDisposable
         command.CommandText = Schema + SocialSchema + HubSchema;
         command.ExecuteNonQuery();
         CreateEconomySchema(connection);
+        CreateProgressSchema(connection);
         return database;
     }
 
@@ -130,19 +131,8 @@ internal sealed partial class GameDatabase : IDisposable
     /// Finds the user of the login key or creates one with the starting profile, counts the sign-in and replaces the
     /// user's session by the given token hash, all in one transaction.
     /// </summary>
-    public async Task<SignInResult> SignInAsync(string loginKey, string deviceUid, StartingProfile profile, string tokenHash, DateTime now)
-    {
-        await _writer.WaitAsync().ConfigureAwait(false);
-        try
-        {
-            using var connection = Connect();
-            return InTransaction(connection, () => SignIn(connection, loginKey, deviceUid, profile, tokenHash, now));
-        }
-        finally
-        {
-            _writer.Release();
-        }
-    }
+    public Task<SignInResult> SignInAsync(string loginKey, string deviceUid, StartingProfile profile, string tokenHash, DateTime now) =>
+        WriteAsync(connection => SignIn(connection, loginKey, deviceUid, profile, tokenHash, now));
 
     private static SignInResult SignIn(SqliteConnection connection, string loginKey, string deviceUid, StartingProfile profile, string tokenHash, DateTime now)
     {
@@ -488,42 +478,14 @@ internal sealed partial class GameDatabase : IDisposable
         return rows.Count > 0 ? rows[0] : new UserEquipment();
     }
 
-    private async Task<T> WriteAsync<T>(Func<SqliteConnection, T> write)
-    {
-        await _writer.WaitAsync().ConfigureAwait(false);
-        try
-        {
-            using var connection = Connect();
-            return InTransaction(connection, () => write(connection));
-        }
-        finally
-        {
-            _writer.Release();
-        }
-    }
+    /// <summary>Runs the write as the one writer in one transaction, committed unless it throws.</summary>
+    private Task<T> WriteAsync<T>(Func<SqliteConnection, T> write) => WriteAsync((connection, _) => (true, write(connection)));
 
     private Task WriteAsync(Action<SqliteConnection> write) => WriteAsync(connection =>
     {
         write(connection);
         return true;
     });
-
-    /// <summary>Runs the work between BEGIN IMMEDIATE and COMMIT; any failure rolls every change back.</summary>
-    private static T InTransaction<T>(SqliteConnection connection, Func<T> work)
-    {
-        Execute(connection, "BEGIN IMMEDIATE");
-        try
-        {
-            var result = work();
-            Execute(connection, "COMMIT");
-            return result;
-        }
-        catch
-        {
-            Execute(connection, "ROLLBACK");
-            throw;
-        }
-    }
 
     internal SqliteConnection Connect()
     {
@@ -532,40 +494,15 @@ internal sealed partial class GameDatabase : IDisposable
         return connection;
     }
 
-    internal static void Execute(SqliteConnection connection, string sql, params (string Name, object Value)[] parameters) =>
+    internal static void Execute(SqliteConnection connection, string sql, params (string Name, object? Value)[] parameters) =>
         ExecuteCount(connection, sql, parameters);
 
     /// <summary>Runs a statement and gives the number of rows it changed.</summary>
-    internal static int ExecuteCount(SqliteConnection connection, string sql, params (string Name, object Value)[] parameters)
-    {
-        using var command = Prepare(connection, sql, parameters);
-        return command.ExecuteNonQuery();
-    }
+    internal static int ExecuteCount(SqliteConnection connection, string sql, params (string Name, object? Value)[] parameters) =>
+        new SqlScope(connection, null).Execute(sql, parameters);
 
-    internal static List<T> Query<T>(SqliteConnection connection, string sql, Func<SqliteDataReader, T> read, params (string Name, object Value)[] parameters)
-    {
-        using var command = Prepare(connection, sql, parameters);
-        using var reader = command.ExecuteReader();
-        var rows = new List<T>();
-        while (reader.Read())
-        {
-            rows.Add(read(reader));
-        }
-
-        return rows;
-    }
-
-    private static SqliteCommand Prepare(SqliteConnection connection, string sql, (string Name, object Value)[] parameters)
-    {
-        var command = connection.CreateCommand();
-        command.CommandText = sql;
-        foreach (var (name, value) in parameters)
-        {
-            command.Parameters.AddWithValue(name, value);
-        }
-
-        return command;
-    }
+    internal static List<T> Query<T>(SqliteConnection connection, string sql, Func<SqliteDataReader, T> read, params (string Name, object? Value)[] parameters) =>
+        new SqlScope(connection, null).Query(sql, read, parameters);
 
     internal static object Nullable(short? value) => value is { } v ? v : DBNull.Value;
 
@@ -575,4 +512,6 @@ internal sealed partial class GameDatabase : IDisposable
 
     internal static DateTime ReadTime(SqliteDataReader reader, int column) =>
         DateTime.Parse(reader.GetString(column), CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind);
+
+    internal static DateTime? ReadOptionalTime(SqliteDataReader reader, int column) => reader.IsDBNull(column) ? null : ReadTime(reader, column);
 }

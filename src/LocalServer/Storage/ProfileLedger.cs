@@ -1,3 +1,4 @@
+using Engine.Logging;
 using Game.Server;
 using Game.Server.Records;
 using Microsoft.Data.Sqlite;
@@ -6,29 +7,25 @@ using static LocalServer.Storage.GameDatabase;
 namespace LocalServer.Storage;
 
 /// <summary>
-/// One user's profile inside one write transaction: reads and changes the balances and owned items, and gathers
-/// every change as the change set the answer carries. Nothing here commits; the caller's transaction does, or rolls
-/// everything back when the operation is refused.
+/// One user's profile inside one write transaction: reads and changes the balances, owned items, pets, eggs and the
+/// incubator, and gathers every change as the change set the answer carries. Nothing here commits; the caller's
+/// transaction does, or rolls everything back when the operation is refused.
 /// </summary>
 internal sealed class ProfileLedger(SqliteConnection connection, SqliteTransaction transaction, long userId, ServerCatalogs catalogs)
 {
-    private readonly List<CurrencyDelta> _currency = [];
-    private readonly List<ProgressDelta> _progress = [];
-    private readonly List<MatchPointsDelta> _matchPoints = [];
-    private readonly Dictionary<short, UserWeapon> _weapons = [];
-    private readonly Dictionary<short, UserCharacter> _characters = [];
-    private readonly Dictionary<short, UserCharSkin> _skins = [];
-    private readonly Dictionary<(short, ConsumableType), UserConsumable> _consumables = [];
-    private readonly Dictionary<(ItemType, short), UserShard> _shards = [];
-    private UserEquipment? _equipment;
-
     public SqliteConnection Connection { get; } = connection;
 
     public SqliteTransaction Transaction { get; } = transaction;
 
+    /// <summary>The same connection and transaction, for the stores that run their own statements (quests, contract).</summary>
+    public SqlScope Sql { get; } = new(connection, transaction);
+
     public long UserId { get; } = userId;
 
     public ServerCatalogs Catalogs { get; } = catalogs;
+
+    /// <summary>Every change made through this ledger, answered as the change set.</summary>
+    public ChangeSet Changes { get; } = new();
 
     /// <summary>Something other players see changed (level, skins, equipment), so the friends' view must refresh.</summary>
     public bool LooksChanged { get; private set; }
@@ -40,14 +37,18 @@ internal sealed class ProfileLedger(SqliteConnection connection, SqliteTransacti
         ("$id", UserId))[0];
 
     /// <summary>
-    /// Takes <paramref name="times"/> the price: soft or hard currency, keys, or shards of the named item. A free price
-    /// costs nothing; real money cannot be paid here (<see cref="ErrorCode.NoPay"/>); too little gives
-    /// <see cref="ErrorCode.NotEnoughResource"/> and takes nothing.
+    /// Takes <paramref name="times"/> the price: soft or hard currency, keys, or shards of the item the price names
+    /// (of <paramref name="ownItem"/> when it names none). A free price costs nothing; real money cannot be paid here
+    /// (<see cref="ErrorCode.NoPay"/>); too little gives <see cref="ErrorCode.NotEnoughResource"/> (for shards
+    /// <see cref="ErrorCode.PartsNotEnough"/>) and takes nothing.
     /// </summary>
-    public ErrorCode Pay(IHavePrice price, int times, PropertySource source)
+    public ErrorCode Pay(IHavePrice price, int times, PropertySource source, short? ownItem = null) =>
+        Pay(price.Price, (long)(price.PriceValue ?? 0) * times, price.ItemTypeForShards, price.PriceId ?? ownItem, source);
+
+    /// <summary>Takes an amount of one currency, or of the shards of one item; see the price form above.</summary>
+    public ErrorCode Pay(ItemType currency, long total, ItemType? shardKind, short? shardItem, PropertySource source)
     {
-        var total = (long)(price.PriceValue ?? 0) * times;
-        if (price.Price is ItemType.Free or ItemType.None || total == 0)
+        if (currency is ItemType.Free or ItemType.None || total == 0)
         {
             return total >= 0 ? ErrorCode.NotError : ErrorCode.NotCorrectData;
         }
@@ -57,12 +58,12 @@ internal sealed class ProfileLedger(SqliteConnection connection, SqliteTransacti
             return ErrorCode.NotCorrectData;
         }
 
-        if (price.Price == ItemType.Shards)
+        if (currency == ItemType.Shards)
         {
-            return price is { ItemTypeForShards: { } kind, PriceId: { } id } ? SpendShards(kind, id, (int)total, source) : ErrorCode.NotCorrectData;
+            return shardKind is { } kind && shardItem is { } id ? SpendShards(kind, id, (int)total, source) : ErrorCode.NotCorrectData;
         }
 
-        if (Column(price.Price) is not { } column)
+        if (Column(currency) is not { } column)
         {
             return ErrorCode.NoPay;
         }
@@ -73,7 +74,7 @@ internal sealed class ProfileLedger(SqliteConnection connection, SqliteTransacti
             return ErrorCode.NotEnoughResource;
         }
 
-        RecordCurrency(price.Price, -(int)total, source);
+        RecordCurrency(currency, -(int)total, source);
         return ErrorCode.NotError;
     }
 
@@ -116,7 +117,7 @@ internal sealed class ProfileLedger(SqliteConnection connection, SqliteTransacti
         var reached = Catalogs.Levels.Where(l => l.Number > numbers.Level && l.Experience <= total).ToList();
         var level = reached.Count > 0 ? reached[^1].Number : numbers.Level;
         Execute(Connection, "UPDATE users SET exp = $exp, level = $level WHERE id = $id", ("$exp", total), ("$level", (int)level), ("$id", UserId));
-        _progress.Add(new ProgressDelta { Exp = total - numbers.Exp, Level = (byte)(level - numbers.Level), Source = source });
+        Changes.Progress(new ProgressDelta { Exp = total - numbers.Exp, Level = (byte)(level - numbers.Level), Source = source });
         foreach (var next in reached)
         {
             LooksChanged = true;
@@ -135,7 +136,7 @@ internal sealed class ProfileLedger(SqliteConnection connection, SqliteTransacti
         var before = Numbers().MatchPoints;
         var after = (int)Math.Clamp((long)before + change, 0, int.MaxValue);
         Execute(Connection, "UPDATE users SET match_points = $points WHERE id = $id", ("$points", after), ("$id", UserId));
-        _matchPoints.Add(new MatchPointsDelta { Value = after - before, Source = source });
+        Changes.MatchPoints(new MatchPointsDelta { Value = after - before, Source = source });
     }
 
     /// <summary>Counts one more battle, won or lost (a draw counts only as played).</summary>
@@ -145,6 +146,26 @@ internal sealed class ProfileLedger(SqliteConnection connection, SqliteTransacti
         ("$won", result == BattleResult.Win ? 1 : 0),
         ("$lost", result == BattleResult.Lose ? 1 : 0),
         ("$id", UserId));
+
+    /// <summary>
+    /// Gives the catalog's reward of the id (nothing for none): every item of a fixed reward, a weighted draw of a loot
+    /// box. An id the catalog lacks is refused as <see cref="ErrorCode.RewardNotFound"/>.
+    /// </summary>
+    public ErrorCode GrantReward(short? rewardId, Random random, PropertySource source)
+    {
+        if (rewardId is not { } id)
+        {
+            return ErrorCode.NotError;
+        }
+
+        if (Catalogs.Reward(id) is not { } reward)
+        {
+            Log.Error($"[ProfileLedger::GrantReward] Reward {id} is not in the catalogs");
+            return ErrorCode.RewardNotFound;
+        }
+
+        return GrantReward(reward, random, source);
+    }
 
     /// <summary>Gives every item of the reward: all of a fixed reward, a weighted draw of a loot box.</summary>
     public ErrorCode GrantReward(Reward reward, Random random, PropertySource source) =>
@@ -165,8 +186,10 @@ internal sealed class ProfileLedger(SqliteConnection connection, SqliteTransacti
     }
 
     /// <summary>
-    /// Gives one kind of item. An owned weapon, soldier or skin given again stays as it is. Pets and eggs are kept by
-    /// their own tables and are not given here (<see cref="ErrorCode.RewardNotFound"/>).
+    /// Gives one kind of item. A weapon, soldier or pet comes at its first level when it is new, and each further one
+    /// of the count (all of them when it is already owned) comes as a shard of it; an owned skin given again stays as it
+    /// is. An item that is not in the catalogs, or of a kind nothing keeps, is refused as
+    /// <see cref="ErrorCode.RewardNotFound"/>.
     /// </summary>
     public ErrorCode Grant(ItemType type, short? itemId, int count, ItemType? shardType, PropertySource source)
     {
@@ -180,19 +203,32 @@ internal sealed class ProfileLedger(SqliteConnection connection, SqliteTransacti
             case ItemType.SoftCurrency or ItemType.HardCurrency or ItemType.Keys:
                 return AddCurrency(type, count, source);
             case ItemType.Weapon when itemId is { } id && Catalogs.Weapon(id) is not null:
-                if (Weapon(id) is null)
+                var newWeapon = Weapon(id) is null;
+                if (newWeapon)
                 {
                     SaveWeapon(id, 1, source);
                 }
 
-                return ErrorCode.NotError;
+                return ExtraAsShards(type, id, newWeapon ? count - 1 : count, source);
             case ItemType.Character when itemId is { } id && Catalogs.Character(id) is not null:
-                if (Character(id) is null)
+                var newCharacter = Character(id) is null;
+                if (newCharacter)
                 {
                     AddCharacter(id, source);
                 }
 
-                return ErrorCode.NotError;
+                return ExtraAsShards(type, id, newCharacter ? count - 1 : count, source);
+            case ItemType.Pet when itemId is { } id && Catalogs.HasPet(id):
+                var newPet = Pet(id) is null;
+                if (newPet)
+                {
+                    SavePet(new UserPet { PetId = id, Level = 1, Source = source });
+                }
+
+                return ExtraAsShards(type, id, newPet ? count - 1 : count, source);
+            case ItemType.PetEgg when itemId is { } id && Catalogs.PetEggs.ContainsKey(id):
+                var eggs = (long)EggAmount(id) + count;
+                return eggs > int.MaxValue ? ErrorCode.NotCorrectData : SetEggs(id, (int)eggs, source);
             case ItemType.CharacterSkin when itemId is { } id && Catalogs.Skin(id) is not null:
                 if (Skin(id) is null)
                 {
@@ -228,7 +264,7 @@ internal sealed class ProfileLedger(SqliteConnection connection, SqliteTransacti
             ("$weapon", weaponId),
             ("$level", (int)level),
             ("$source", (int)source));
-        _weapons[weaponId] = new UserWeapon { WeaponId = weaponId, Level = level, Source = source };
+        Changes.Weapon(new UserWeapon { WeaponId = weaponId, Level = level, Source = source });
     }
 
     public UserCharacter? Character(short characterId) => Query(
@@ -284,7 +320,7 @@ internal sealed class ProfileLedger(SqliteConnection connection, SqliteTransacti
             ("$glasses", Nullable(character.GlassesSkinId)),
             ("$mask", Nullable(character.MaskSkinId)),
             ("$source", (int)character.Source));
-        _characters[character.CharacterId] = character;
+        Changes.Character(character);
         LooksChanged = true;
     }
 
@@ -308,7 +344,7 @@ internal sealed class ProfileLedger(SqliteConnection connection, SqliteTransacti
             ("$hue", skin.Hue is { } hue ? hue : DBNull.Value),
             ("$saturation", skin.Saturation is { } saturation ? saturation : DBNull.Value),
             ("$source", (int)skin.Source));
-        _skins[skin.CharSkinId] = skin;
+        Changes.Skin(skin);
         LooksChanged = true;
     }
 
@@ -345,7 +381,7 @@ internal sealed class ProfileLedger(SqliteConnection connection, SqliteTransacti
             ("$type", (int)type),
             ("$count", after),
             ("$source", (int)source));
-        _consumables[(consumableId, type)] = new UserConsumable { ConsumableId = consumableId, Type = type, Count = (int)after, Source = source };
+        Changes.Consumable(new UserConsumable { ConsumableId = consumableId, Type = type, Count = (int)after, Source = source });
         return ErrorCode.NotError;
     }
 
@@ -376,19 +412,70 @@ internal sealed class ProfileLedger(SqliteConnection connection, SqliteTransacti
             ("$item", itemId),
             ("$count", count),
             ("$source", (int)source));
-        _shards[(type, itemId)] = new UserShard { ItemType = type, ItemId = itemId, Count = (short)count, Source = source };
+        Changes.Shard(new UserShard { ItemType = type, ItemId = itemId, Count = (short)count, Source = source });
         return ErrorCode.NotError;
     }
 
-    /// <summary>
-    /// Whether the user owns the pet. Pets are kept by the pet routes in "user_pets", one row per owned pet; while
-    /// that table does not exist nobody owns one.
-    /// </summary>
-    public bool OwnsPet(short petId) =>
-        Query(Connection, "SELECT 1 FROM sqlite_master WHERE type = 'table' AND name = 'user_pets'", r => true).Count > 0
-        && Query(Connection, "SELECT 1 FROM user_pets WHERE user_id = $id AND pet_id = $pet", r => true, ("$id", UserId), ("$pet", petId)).Count > 0;
+    public UserPet? Pet(short petId) => ReadPets(Sql, UserId, petId).FirstOrDefault();
 
-    public UserEquipment Equipment() => _equipment ?? ReadEquipment(Connection, UserId);
+    public void SavePet(UserPet pet)
+    {
+        Sql.Execute(
+            """
+            INSERT INTO user_pets (user_id, pet_id, level, nick, devotion, source) VALUES ($id, $pet, $level, $nick, $devotion, $source)
+            ON CONFLICT(user_id, pet_id) DO UPDATE SET level = excluded.level, nick = excluded.nick, devotion = excluded.devotion, source = excluded.source
+            """,
+            ("$id", UserId),
+            ("$pet", pet.PetId),
+            ("$level", (int)pet.Level),
+            ("$nick", pet.NickName),
+            ("$devotion", pet.Devotion),
+            ("$source", (int)pet.Source));
+        Changes.Pet(pet);
+    }
+
+    public int EggAmount(short eggId) =>
+        Sql.Single("SELECT amount FROM user_pet_eggs WHERE user_id = $id AND egg_id = $egg", r => r.GetInt32(0), ("$id", UserId), ("$egg", eggId));
+
+    /// <summary>Sets how many eggs of the kind the user holds.</summary>
+    public ErrorCode SetEggs(short eggId, int amount, PropertySource source)
+    {
+        if (amount < 0)
+        {
+            return ErrorCode.EggNotUse;
+        }
+
+        Sql.Execute(
+            """
+            INSERT INTO user_pet_eggs (user_id, egg_id, amount, source) VALUES ($id, $egg, $amount, $source)
+            ON CONFLICT(user_id, egg_id) DO UPDATE SET amount = excluded.amount, source = excluded.source
+            """,
+            ("$id", UserId),
+            ("$egg", eggId),
+            ("$amount", amount),
+            ("$source", (int)source));
+        Changes.Egg(new UserPetEgg { PetEggId = eggId, Amount = amount, Source = source });
+        return ErrorCode.NotError;
+    }
+
+    public UserPetEggInfo Incubator() => ReadIncubator(Sql, UserId);
+
+    public void SaveIncubator(UserPetEggInfo incubator)
+    {
+        Sql.Execute(
+            """
+            INSERT INTO user_incubators (user_id, current_egg, state, end_open, source) VALUES ($id, $egg, $state, $end, $source)
+            ON CONFLICT(user_id) DO UPDATE SET current_egg = excluded.current_egg, state = excluded.state, end_open = excluded.end_open, source = excluded.source
+            """,
+            ("$id", UserId),
+            ("$egg", incubator.CurrentEgg),
+            ("$state", (int)incubator.State),
+            ("$end", incubator.EndOpen is { } end ? GameDatabase.Time(end) : null),
+            ("$source", (int)incubator.Source));
+        Changes.Incubator = incubator;
+    }
+
+    public UserEquipment Equipment() => Changes.Equipment ?? ReadEquipment(Connection, UserId);
 
     public void SaveEquipment(UserEquipment equipment)
     {
@@ -409,23 +496,43 @@ internal sealed class ProfileLedger(SqliteConnection connection, SqliteTransacti
             ("$medkit", Nullable(equipment.MedKitId)),
             ("$pet", Nullable(equipment.PetId)),
             ("$source", (int)equipment.Source));
-        _equipment = equipment;
+        Changes.Equipment = equipment;
         LooksChanged = true;
     }
 
-    /// <summary>Every change made through this ledger, as the answer's change set.</summary>
-    public Props Changes() => new()
-    {
-        CurrencyDeltaChange = NullWhenEmpty(_currency),
-        ProgressDeltaChange = NullWhenEmpty(_progress),
-        MatchPointsDeltaChange = NullWhenEmpty(_matchPoints),
-        UserWeaponChange = NullWhenEmpty(_weapons.Values),
-        UserCharacterChange = NullWhenEmpty(_characters.Values),
-        UserCharSkinChange = NullWhenEmpty(_skins.Values),
-        UserConsumableChange = NullWhenEmpty(_consumables.Values),
-        UserShardChange = NullWhenEmpty(_shards.Values),
-        UserEquipmentChange = _equipment,
-    };
+    /// <summary>The user's pets (or the one of <paramref name="petId"/>), in order of their id.</summary>
+    internal static List<UserPet> ReadPets(SqlScope sql, long userId, short? petId = null) =>
+        sql.Query(
+            "SELECT pet_id, level, nick, devotion, source FROM user_pets WHERE user_id = $id AND ($pet IS NULL OR pet_id = $pet) ORDER BY pet_id",
+            r => new UserPet
+            {
+                PetId = (short)r.GetInt32(0),
+                Level = (byte)r.GetInt32(1),
+                NickName = r.IsDBNull(2) ? null : r.GetString(2),
+                Devotion = (short)r.GetInt32(3),
+                Source = (PropertySource)r.GetInt32(4),
+            },
+            ("$id", userId),
+            ("$pet", petId));
+
+    internal static List<UserPetEgg> ReadEggs(SqlScope sql, long userId) =>
+        sql.Query(
+            "SELECT egg_id, amount, source FROM user_pet_eggs WHERE user_id = $id ORDER BY egg_id",
+            r => new UserPetEgg { PetEggId = (short)r.GetInt32(0), Amount = r.GetInt32(1), Source = (PropertySource)r.GetInt32(2) },
+            ("$id", userId));
+
+    /// <summary>The user's incubator; a user who never used it has an empty one.</summary>
+    internal static UserPetEggInfo ReadIncubator(SqlScope sql, long userId) =>
+        sql.Single(
+            "SELECT current_egg, state, end_open, source FROM user_incubators WHERE user_id = $id",
+            r => new UserPetEggInfo
+            {
+                CurrentEgg = r.IsDBNull(0) ? null : (short)r.GetInt32(0),
+                State = (PetEggOpenState)r.GetInt32(1),
+                EndOpen = GameDatabase.ReadOptionalTime(r, 2),
+                Source = (PropertySource)r.GetInt32(3),
+            },
+            ("$id", userId)) ?? new UserPetEggInfo { State = PetEggOpenState.Sleep, Source = PropertySource.Default };
 
     internal static UserCharSkin ReadSkin(SqliteDataReader r) => new()
     {
@@ -438,13 +545,16 @@ internal sealed class ProfileLedger(SqliteConnection connection, SqliteTransacti
     private ErrorCode AddShards(ItemType type, short itemId, int count, PropertySource source) =>
         SetShards(type, itemId, (int)Math.Min(int.MaxValue, (long)ShardCount(type, itemId) + count), source);
 
+    private ErrorCode ExtraAsShards(ItemType type, short itemId, int count, PropertySource source) =>
+        count > 0 ? AddShards(type, itemId, count, source) : ErrorCode.NotError;
+
     private ErrorCode SpendShards(ItemType type, short itemId, int count, PropertySource source)
     {
         var held = ShardCount(type, itemId);
         return held < count ? ErrorCode.PartsNotEnough : SetShards(type, itemId, held - count, source);
     }
 
-    private void RecordCurrency(ItemType currency, int amount, PropertySource source) => _currency.Add(currency switch
+    private void RecordCurrency(ItemType currency, int amount, PropertySource source) => Changes.Currency(currency switch
     {
         ItemType.SoftCurrency => new CurrencyDelta { SoftDelta = amount, Source = source },
         ItemType.HardCurrency => new CurrencyDelta { HardDelta = amount, Source = source },
@@ -459,10 +569,4 @@ internal sealed class ProfileLedger(SqliteConnection connection, SqliteTransacti
         ItemType.Keys => "keys",
         _ => null,
     };
-
-    private static T[]? NullWhenEmpty<T>(IEnumerable<T> items)
-    {
-        var array = items.ToArray();
-        return array.Length > 0 ? array : null;
-    }
 }

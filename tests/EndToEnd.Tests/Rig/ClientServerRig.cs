@@ -105,14 +105,16 @@ public sealed class ClientServerRig : IAsyncDisposable
 
     /// <summary>
     /// Stops the local server and starts it again on the same state file, as the next start of the program would; it
-    /// listens on a new port. The rig's room and chat servers keep running.
+    /// listens on a new port. The rig's room and chat servers keep running, or are hosted again by the new server when
+    /// the old one hosted them.
     /// </summary>
     public async Task RestartServerAsync()
     {
         using (_serverSide.Enter())
         {
+            var hostRealtime = Server.RoomPort is not null;
             await Server.DisposeAsync();
-            Server = await LocalGameServer.StartAsync(new LocalServerOptions { DatabasePath = _databasePath, HostRealtime = false });
+            Server = await LocalGameServer.StartAsync(new LocalServerOptions { DatabasePath = _databasePath, HostRealtime = hostRealtime });
         }
     }
 

@@ -6,6 +6,8 @@ using Game.Characters.Core;
 using Game.Combat;
 using Game.Core.Prefs;
 using Game.Data;
+using Game.Hud;
+using Game.Hud.Buttons;
 using Game.Tests.Characters;
 using Realtime;
 using PlayerKeys = Game.Battle.RoomProperties.Player;
@@ -199,5 +201,97 @@ public sealed class AbilitiesOverRoomTests : LoopbackRoomFixture
         Assert.InRange(LocalPlayerState.Health.Value, raised - 2f, raised);
         Assert.True(Host.RunUntil(() => !abilities.IsAbilitieStarted<PlayerCrawlAbility>(), 200));
         Assert.False(mine.IsDead);
+    }
+
+    [Fact]
+    public void An_emoji_reaches_the_copy_as_a_remote_event_and_not_as_an_ability_start()
+    {
+        var (mine, copy) = Spawn(Vector3.Zero);
+        var probe = Probe(copy);
+
+        mine.Module<AbilitiesController>().StartAbility<EmojiAbility>(2);
+
+        var copyEmoji = copy.Module<AbilitiesController>().GetAbility<EmojiAbility>()!;
+        Assert.True(Host.RunUntil(() => copyEmoji._emojiIndex == 2 && copyEmoji._workingCoroutine is not null, 200));
+        Assert.Empty(probe.Calls);
+    }
+
+    [Fact]
+    public void The_players_panels_go_with_the_death_and_the_battle_buttons_with_the_crawl()
+    {
+        var hud = new SceneObject("Hud").AddComponent<InterfaceController>();
+        var groups = new[] { InterfaceElementType.PLAYER_PANEL, InterfaceElementType.COMMON_PANEL, InterfaceElementType.MINIMAP, InterfaceElementType.BATTLE_BUTTONS };
+        hud.Elements = groups.Select(t => new IterfaceElements { Type = t, Elements = [new SceneObject(t.ToString())] }).ToArray();
+        bool Shown(InterfaceElementType type) => hud.Elements.Single(g => g.Type == type).Elements[0]!.ActiveSelf;
+        var (mine, _) = Spawn(Vector3.Zero);
+        GroupUp();
+
+        mine.GetDamage(Hit(5000f));
+        Assert.False(Shown(InterfaceElementType.BATTLE_BUTTONS));
+        Assert.True(Shown(InterfaceElementType.PLAYER_PANEL));
+
+        mine.GetDamage(Hit(5000f));
+        Host.RunFrames(1);
+        Assert.All(groups[..3], t => Assert.False(Shown(t)));
+
+        mine.Rebirth();
+        Assert.True(Shown(InterfaceElementType.PLAYER_PANEL) && Shown(InterfaceElementType.COMMON_PANEL) && Shown(InterfaceElementType.MINIMAP));
+    }
+
+    [Fact]
+    public void A_mate_holding_the_raise_button_for_its_time_raises_the_crawling_soldier_and_crouches_again()
+    {
+        var (mine, _) = Spawn(Vector3.Zero);
+        GroupUp();
+        var buttons = new SceneObject("Buttons").AddComponent<InteractiveButtons>();
+        var mateView = _other.Instantiate(PlayerPath, new Vector3(1.5f, 0, 0), Quaternion.Identity, 0, [new CharacterData { CharacterID = 1 }])!;
+        var mate = ((SceneObject)mateView.SceneObject!).GetComponent<PlayerController>()!;
+        var mineOnMate = Room.CopyOf(mine.NetworkView!.View!, _other).GetComponent<PlayerController>()!;
+        var mateAbilities = mate.Module<AbilitiesController>();
+        var raise = mateAbilities.GetAbility<PlayerRaiseFromCrawlAbility>()!;
+        mine.GetDamage(Hit(5000f));
+        Assert.True(Host.RunUntil(() => PlayerKeys.IsIncapable.Get(_other.CurrentRoom!.GetPlayer(_owner.LocalPlayer.ActorNumber)), 200));
+
+        raise.OfferRaise(mineOnMate);
+        var shown = Assert.Single(buttons.Buttons);
+        Assert.Same(mineOnMate.Transform, shown.Target);
+
+        var button = new SceneObject("Raise").AddComponent<RaiseFromCrawlButton>();
+        button.Data = mineOnMate;
+        button.Init();
+        mateAbilities.StartAbility<CrouchAbility>(null);
+        raise.StartRaising(button);
+        Assert.True(raise.IsWorking() && !mateAbilities.IsCrouching);
+        Host.RunSeconds(4.5f, 0.1f);
+        Assert.True(mine.Module<AbilitiesController>().IsAbilitieStarted<PlayerCrawlAbility>());
+        Assert.InRange(button.Progress, 0.85f, 0.95f);
+
+        Assert.True(Host.RunUntil(() => mine.AnimatorManager!.AbilityIntData == 3, 200, 0.1f));
+        Assert.False(raise.IsWorking() || button.IsLoadingShown);
+        Assert.True(mateAbilities.IsCrouching);
+    }
+
+    [Fact]
+    public void A_raise_stops_without_raising_when_its_button_goes_away()
+    {
+        var (mine, _) = Spawn(Vector3.Zero);
+        GroupUp();
+        var mateView = _other.Instantiate(PlayerPath, new Vector3(1.5f, 0, 0), Quaternion.Identity, 0, [new CharacterData { CharacterID = 1 }])!;
+        var mate = ((SceneObject)mateView.SceneObject!).GetComponent<PlayerController>()!;
+        var mineOnMate = Room.CopyOf(mine.NetworkView!.View!, _other).GetComponent<PlayerController>()!;
+        var raise = mate.Module<AbilitiesController>().GetAbility<PlayerRaiseFromCrawlAbility>()!;
+        mine.GetDamage(Hit(5000f));
+        Assert.True(Host.RunUntil(() => PlayerKeys.IsIncapable.Get(_other.CurrentRoom!.GetPlayer(_owner.LocalPlayer.ActorNumber)), 200));
+        var button = new SceneObject("Raise").AddComponent<RaiseFromCrawlButton>();
+        button.Data = mineOnMate;
+        button.Init();
+
+        raise.StartRaising(button);
+        Host.RunSeconds(1f, 0.1f);
+        button.OnIconDestroy();
+        Host.RunSeconds(5f, 0.1f);
+
+        Assert.False(raise.IsWorking());
+        Assert.True(mine.Module<AbilitiesController>().IsAbilitieStarted<PlayerCrawlAbility>());
     }
 }

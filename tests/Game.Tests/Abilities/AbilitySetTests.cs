@@ -79,8 +79,6 @@ public sealed class AbilitySetTests : GameStateFixture
         }
 
         var soldier = SoldierRig.Build();
-        IReadOnlyDictionary<int, double>? assistants = null;
-        BattleEvents.AddKillSent((_, _, found) => assistants = found);
 
         soldier.GetDamage(Hit(300f, 3));
         Host.RunSeconds(6f);
@@ -89,8 +87,9 @@ public sealed class AbilitySetTests : GameStateFixture
         soldier.GetDamage(Hit(400f, 4));
 
         Assert.True(soldier.IsDead && LocalPlayerState.IsDead);
-        Assert.Equal(new Dictionary<int, double> { [2] = 60.0 }, assistants);
         var death = soldier.Module<AbilitiesController>().GetAbility<PlayerDeathAbility>()!;
+        var assistants = BattleEvents.BuildAssists(death.Assists.assistTimers, death.Assists.assistDamage, Engine.Time.RealtimeSinceStartupAsDouble);
+        Assert.Equal(new Dictionary<int, double> { [2] = 60.0 }, assistants);
         Assert.Equal(30.0, death.Assists.assistDamage[3], 3);
 
         soldier.Rebirth();
@@ -105,7 +104,7 @@ public sealed class AbilitySetTests : GameStateFixture
     [InlineData(1.0, 19.9, false)]
     public void Assistants_hit_at_most_five_seconds_before_the_kill_and_took_at_least_twenty(double age, double credit, bool assists)
     {
-        var found = BattleEvents.SelectAssistants(new Dictionary<int, double> { [5] = 100.0 }, new Dictionary<int, double> { [5] = credit }, 100.0 + age);
+        var found = BattleEvents.BuildAssists(new Dictionary<int, double> { [5] = 100.0 }, new Dictionary<int, double> { [5] = credit }, 100.0 + age);
 
         Assert.Equal(assists, found.ContainsKey(5));
     }

@@ -49,7 +49,7 @@ public sealed class BattleSessionTests : GameStateFixture
         Assert.Null(BattleSession.ModeRecord);
         Assert.True(BattleSession.IsCommandMode);
         Assert.False(InactivityTimer.IsRunning);
-        Assert.True(controller.IsInitialized && controller.IsPrepared && BattleSession.IsBattleRunning());
+        Assert.True(controller.IsActive && BattleSession.IsBattleRunning());
         Assert.Equal(["[Battle] Setup controller BaseBattleController", "[Battle] Battle controller. Starting battle..."], Log.Texts.Where(t => t.Contains("controller", StringComparison.Ordinal)));
     }
 

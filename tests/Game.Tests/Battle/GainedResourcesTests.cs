@@ -48,11 +48,11 @@ public sealed class GainedResourcesTests : GameStateFixture
     {
         BattleSession.Mode = BattleModeType.Test;
         BattleSession.SetupController(new SceneObject("Battle").AddComponent<BaseBattleController>());
-        BattleSession.Controller!.Resources.Add(ResourceCounter.Wood, 2);
+        BattleSession.Controller!.Resources.AddAll(new Dictionary<ResType, int> { [ResType.Wood] = 2 });
         var keep = true;
         GainedResources.KeepCostShown = () => keep;
 
-        _widget.ShowCostBuilding(new Dictionary<int, int> { [ResourceCounter.Wood] = 5 }, notEnough: true);
+        _widget.ShowCostBuilding(new Dictionary<int, int> { [(int)ResType.Wood] = 5 }, notEnough: true);
         _widget.ShowMessageHigh();
 
         Assert.Equal(GainedResourcesState.RED, _widget.State);
@@ -66,7 +66,7 @@ public sealed class GainedResourcesTests : GameStateFixture
         Assert.False(_widget.infoLabel.SceneObject.ActiveSelf);
 
         _widget.ShowMessageHigh();
-        _widget.ShowCostBuilding(new Dictionary<int, int> { [ResourceCounter.Wood] = 1 }, notEnough: false);
+        _widget.ShowCostBuilding(new Dictionary<int, int> { [(int)ResType.Wood] = 1 }, notEnough: false);
         Assert.Equal(GainedResourcesState.MESSAGE, _widget.State);
         Assert.Equal("[ff0000]" + Localization.GetText("1053"), _widget.infoLabel.Text);
         _widget.HideMessageHigh();

@@ -24,8 +24,12 @@ public sealed class CharacterCamerasTests : GameStateFixture
         var character = CameraRigs.Build(true, true, typeof(ViewModeModule), typeof(ItemsManager), typeof(CarManagerModule));
         var cameras = character.Cameras();
         character.Module<ViewModeModule>().currentMode = firstPerson ? ViewModeKind.FPS : ViewModeKind.TPS;
-        character.Module<ItemsManager>().ActiveItem = character.SceneObject.AddComponent<ScopedWeapon>();
-        ((ScopedWeapon)character.Module<ItemsManager>().ActiveItem!).Scoped = scoped;
+        var weapon = new SceneObject("Weapon").AddComponent<ScopedWeapon>();
+        weapon._equipAnimation = false;
+        weapon.Scoped = scoped;
+        var container = character.Module<ItemsManager>().Container!;
+        container.Adopt(weapon);
+        container.Equip(weapon.ItemId, weapon.UniqueItemID);
         character.Seated = car;
         character.Module<CarManagerModule>().Car = new SceneObject("Car").Transform;
         if (scene)

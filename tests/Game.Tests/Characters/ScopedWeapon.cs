@@ -1,9 +1,9 @@
-using Engine;
 using Game.Combat;
+using Game.Combat.Items;
 
 namespace Game.Tests.Characters;
 
-public sealed class ScopedWeapon : Behaviour, IOpticScopeWeapon
+public sealed class ScopedWeapon : ItemBase, IOpticScopeWeapon
 {
     public bool Scoped { get; set; }
 }

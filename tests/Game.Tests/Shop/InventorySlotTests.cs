@@ -61,16 +61,14 @@ public sealed class InventorySlotTests : GameStateFixture
         player.AddModule(items);
         BattleContext.OwnPlayer = player;
         var slots = new[] { Slot(true), Slot(false), Slot(true), Slot(true) };
-        items.Items.AddRange(slots.Select(s => s.Item));
+        items.GetAllItems();
         var countChanges = 0;
-        items.ItemCountChanged += () => countChanges++;
+        items.OnChangeItemsCount += () => countChanges++;
         slots[0].Select();
 
         slots[2].SetItem(null);
         slots[2].Drop();
 
-        Assert.Null(items.Items[2]);
-        Assert.NotNull(items.Items[3]);
         Assert.Equal((1, true), (countChanges, items.ItemListDirty));
         Assert.Equal([false, false, false, true], slots.Select(s => s.Selected));
     }

@@ -73,6 +73,7 @@ public sealed class NetworkTypesTests : GameStateFixture
         { "a placement at no number", Write(new TransformData { RotY = float.PositiveInfinity }, Game()) },
         { "a vehicle block cut short", Cut(Write(new CarBlockDataSerializable { Id = 1 }, Game()), 4) },
         { "another type's layout under code 7", Write(new Named("System.Diagnostics.Process"), Foreign()) },
+        { "a record of another class with the same members", Rename(Write(new DamageInfo(1, DamageType.MELEE, 1, Vector3.Zero, Vector3.UnitY, 1), Game())) },
         { "a record cut short", Write(new DamageInfo(1, DamageType.MELEE, 1, Vector3.Zero, Vector3.UnitY, 1), Foreign(), cut: 3) },
         { "an unknown damage kind", Write(new DamageInfo(1, (DamageType)200, 1, Vector3.Zero, Vector3.UnitY, 1), Game()) },
         { "a code the game never registered", Write(new DamageInfo(1, DamageType.MELEE, 1, Vector3.Zero, Vector3.UnitY, 1), Foreign()) },
@@ -137,6 +138,14 @@ public sealed class NetworkTypesTests : GameStateFixture
 
     /// <summary>A value written under its code with its last bytes dropped (the custom block's length shrinks too).</summary>
     private static byte[] Cut(byte[] written, int count) => Rewrap(written, payload => payload[..^count]);
+
+    /// <summary>The record with one letter of its class name changed ("Battle.DamageInfo" to "Battle.DamageInfx").</summary>
+    private static byte[] Rename(byte[] written) => Rewrap(written, payload =>
+    {
+        var copy = payload.ToArray();
+        copy[NetworkTypesStep.DamageInfoClassName.Length] = (byte)'x';
+        return copy;
+    });
 
     private static byte[] Grow(byte[] written) => Rewrap(written, payload => [.. payload, 0]);
 

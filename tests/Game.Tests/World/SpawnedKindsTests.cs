@@ -89,7 +89,7 @@ public sealed class SpawnedKindsTests : GameStateFixture
         public override void OnDestroyBlock(SceneObjectDestroyType destroyType, long blockKey) => Keys.Add(blockKey);
     }
 
-    public sealed class RecordingReceiver : DamageGetter, ISceneObjectDamageReceiver
+    public sealed class RecordingReceiver : DamageGetter
     {
         public List<string> Calls { get; } = new();
 
@@ -97,8 +97,8 @@ public sealed class SpawnedKindsTests : GameStateFixture
 
         public override void TakeDamage(DamageInfo hit) => Calls.Add("take");
 
-        public void GetDamage(DamageInfo hit, object? data) => Calls.Add("damage " + hit.Damage);
+        public override void GetDamage(DamageInfo hit) => Calls.Add("damage " + hit.Damage);
 
-        public void OnDestroyGO(SceneObjectDestroyType destroyType, object? data) => Calls.Add("destroy " + destroyType);
+        public override void OnDestroyGO(SceneObjectDestroyType destroyType, object? data) => Calls.Add("destroy " + destroyType);
     }
 }

@@ -9,6 +9,7 @@ using Game.Combat;
 using Game.Core.Input;
 using Game.Core.Patterns;
 using Game.Core.Prefs;
+using Game.Hud;
 using Game.Social.Groups;
 using Realtime;
 using PlayerKeys = Game.Battle.RoomProperties.Player;
@@ -222,6 +223,7 @@ public class PlayerCrawlAbility : AbilitiesBase
         MoveCamera(character, _cameraOffset);
         LocalPlayerState.Health.SetValue(LocalPlayerState.MaxHealth.Value);
         PlayerKeys.IsIncapable.Set(PlayerDeathAbility.LocalNetworkPlayer(character), true);
+        InterfaceController.Instance?.ActivateInterfaceElement(false, InterfaceElementType.BATTLE_BUTTONS);
         _dicreaseHealthCountPerSecond = LocalPlayerState.MaxHealth.Value * _dicreaseHealthPercentPerSecond;
     }
 
@@ -244,6 +246,7 @@ public class PlayerCrawlAbility : AbilitiesBase
 
         MoveCamera(character, Vector3.Zero);
         PlayerKeys.IsIncapable.Set(PlayerDeathAbility.LocalNetworkPlayer(character), false);
+        InterfaceController.Instance?.ActivateInterfaceElement(true, InterfaceElementType.BATTLE_BUTTONS);
     }
 
     private static void MoveCamera(CharacterControllerBase character, Vector3 offset)

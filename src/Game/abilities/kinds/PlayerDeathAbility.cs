@@ -8,6 +8,8 @@ using Game.Characters.Core;
 using Game.Combat;
 using Game.Core.Patterns;
 using Game.Core.Prefs;
+using Game.Hud;
+using Game.Hud.Chat;
 using Realtime;
 using PlayerKeys = Game.Battle.RoomProperties.Player;
 
@@ -138,6 +140,7 @@ public class PlayerDeathAbility : AbilitiesBase
 
     public virtual IEnumerator LocalPostDeathRoutine(DamageInfo info)
     {
+        ShowPanels(false);
         yield return WaitCache.ForSeconds(PostDeathDelay);
         _deathCoroutine = null;
         _controller?.CharacterEvents.RaisePostDeath(info);
@@ -163,13 +166,18 @@ public class PlayerDeathAbility : AbilitiesBase
         character.IsDead = true;
         PlayerKeys.IsDead.Set(LocalNetworkPlayer(character), true);
         character.CharacterEvents.RaiseDeath(info);
-        BattleEvents.SendKillEvent(character.ID, info, Assists.assistTimers, Assists.assistDamage, Time.RealtimeSinceStartupAsDouble);
+        BattleEvents.Instance?.SendKillEvent(character.ID, info, Assists.assistTimers, Assists.assistDamage);
         if (character.MovementTranslator is { } translator)
         {
             translator.MoveDirection = Vector3.Zero;
         }
 
         character.NetworkView?.Rpc(PlayerController.DeathCloneCall, RpcTarget.Others, info);
+        if (info.DamageDealer is { } dealer && character.VirtualPlayer is { } own)
+        {
+            BattleChatController.Instance?.SendKillMessage(dealer.Id, own.Id);
+        }
+
         _deathCoroutine = character.StartTask(LocalPostDeathRoutine(info));
         SwitchControls(character, false);
         SwitchColliders(character, false);
@@ -204,12 +212,24 @@ public class PlayerDeathAbility : AbilitiesBase
             _rebirthSubscribed = false;
         }
 
+        ShowPanels(true);
         LocalPlayerState.IsDead = false;
         PlayerKeys.IsDead.Set(LocalNetworkPlayer(character), false);
         SwitchControls(character, true);
     }
 
     private void OnRebirth() => StopAbility();
+
+    /// <summary>The player's own panels and the minimap go with the soldier's life.</summary>
+    private static void ShowPanels(bool visible)
+    {
+        if (InterfaceController.Instance is { } hud)
+        {
+            hud.ActivateInterfaceElement(visible, InterfaceElementType.PLAYER_PANEL);
+            hud.ActivateInterfaceElement(visible, InterfaceElementType.COMMON_PANEL);
+            hud.ActivateInterfaceElement(visible, InterfaceElementType.MINIMAP);
+        }
+    }
 
     private static void ActivateRagdoll(CharacterControllerBase character, DamageInfo info)
     {

@@ -17,6 +17,11 @@ public class StormPanel : Behaviour
 
     public void ShowState(string text) => ShownText = text;
 
+    public bool IsMatchCompleted { get; private set; }
+
+    /// <summary>The panel's end-of-game actions.</summary>
+    public void MatchCompleted() => IsMatchCompleted = true;
+
     protected override void Awake() => Instance = this;
 
     protected override void OnDestroy()

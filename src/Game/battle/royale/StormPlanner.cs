@@ -30,4 +30,22 @@ public static class StormPlanner
     }
 
     public static void Clear() => PlannedZoneReducing = null;
+
+    /// <summary>
+    /// The master client makes the plan when none is known (least form: an empty plan); the others wait for the
+    /// master's. A plan already known is announced at once.
+    /// </summary>
+    public static void Planning()
+    {
+        if (PlannedZoneReducing is { } known)
+        {
+            _planCreated?.Invoke();
+            return;
+        }
+
+        if (RealtimeController.Client is not { } client || client.IsMasterClient)
+        {
+            SetPlan(new PlannedZoneReducing());
+        }
+    }
 }

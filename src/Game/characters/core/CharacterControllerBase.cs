@@ -6,6 +6,7 @@ using Game.Characters.Body;
 using Game.Characters.Movement;
 using Game.Characters.Network;
 using Game.Combat;
+using Realtime;
 using Realtime.Binding;
 
 namespace Game.Characters.Core;
@@ -18,6 +19,7 @@ namespace Game.Characters.Core;
 public abstract class CharacterControllerBase : Behaviour, IBattleActor
 {
     public const float BaseCharacterSpeed = 6.0f;
+    public const string GetDamageCall = "GetDamage";
 
     public readonly Type[] RequireTypesBase =
     [
@@ -190,6 +192,23 @@ public abstract class CharacterControllerBase : Behaviour, IBattleActor
 
     public virtual void GetDamage(DamageInfo hit)
     {
+    }
+
+    /// <summary>
+    /// A hit sent to every copy of the character. The dealer is the sending client, unless the sender controls this
+    /// character (it reports what hit it) or is the master client (which runs the bots), whose claim is kept.
+    /// </summary>
+    [RemoteCall]
+    public void GetDamage(DamageInfo hit, RemoteCallInfo info)
+    {
+        var sender = info.SenderActorNumber;
+        var reportsOwnHit = info.View is { } view && view.OwnerActorNumber == sender;
+        if (!reportsOwnHit && info.Sender is not { IsMasterClient: true })
+        {
+            hit.DamageDealerID = unchecked((short)sender);
+        }
+
+        GetDamage(hit);
     }
 
     public virtual void Rebirth()

@@ -166,7 +166,10 @@ public class LocalPlayerLogic : PlayerLogic
     public override void OnNetworkPlayerConnected(RealtimePlayer player)
     {
         _player.NetworkView?.Rpc(PlayerController.CorrectPositionCall, player, _player.Transform.Position, _player.Transform.EulerAngles);
-        SyncItemsWith(player);
+        if (_player.HasModule<Items.ItemsManager>())
+        {
+            _player.Module<Items.ItemsManager>().SyncItems(player);
+        }
     }
 
     public override void SetControlEnabled(bool enabled)
@@ -187,11 +190,6 @@ public class LocalPlayerLogic : PlayerLogic
         {
             LocalPlayerState.LocalPlayer = null;
         }
-    }
-
-    /// <summary>Where the items manager sends the soldier's held items to a player who joined; nothing to send until it can.</summary>
-    protected virtual void SyncItemsWith(RealtimePlayer player)
-    {
     }
 
     private bool IsInvulnerable() =>

@@ -1,32 +1,247 @@
+using System.Numerics;
 using Engine;
+using Game.Battle;
 using Game.Characters.Body;
+using Game.Characters.Cameras;
+using Game.Characters.Core;
 using Game.Core.Data;
+using Game.Core.Input;
+using Game.Data;
+using Game.Hud;
 
 namespace Game.Combat.Items;
 
 /// <summary>
-/// The base of weapons and hand items. Least form: the hand it sits in, its animation id, the high-detail model and the
-/// inverse-kinematics handler the menus' previews give it; the combat subsystem completes it.
+/// The base of every object a character holds in its hands. It binds the item to its owner, plays the equip sequence
+/// on the owner's animator in one arm slot, routes the per-frame work of an equipped item to the owner's copy or to a
+/// remote copy, and keeps a registry of the live items by their unique id.
 /// </summary>
 public class ItemBase : Behaviour
 {
-    public int ArmSlotId;
-    public int _itemAnimationId;
+    public const string EquipEvent = "OnAnimatorItemEquip";
+    public const string EnableArmIKEvent = "OnAnimatorEnableArmIK";
+    public const string EquipedEvent = "OnAnimatorItemEquiped";
+
+    private static readonly Dictionary<int, ItemBase> UniqueItems = new();
+
     public short _itemId;
+    public bool StaticItem;
+    public bool _autoAim;
+    public Vector3 _bonusLocalPosition;
+    public Vector3 _bonusRotation;
+    public float _bonusScale = 1f;
+    public DamageGetter? _bonusDamageGetter;
+    public int ArmSlotId;
+    public bool _showСrosshair;
+    public int _itemAnimationId;
+    public bool _equipAnimation = true;
+    public Transform? _ikPoint;
+    public Transform? _model;
 
     [NonSerialized]
     private SceneObject? _highModel;
 
-    public int ItemAnimationId => _itemAnimationId;
+    [NonSerialized]
+    private CharacterControllerBase? _owner;
+
+    private int _count;
+    private bool _canRun = true;
+    private int _equipStage;
+    private bool _subscribed;
 
     public short ItemId => _itemId;
+
+    public int ItemAnimationId => _itemAnimationId;
+
+    public DamageGetter? BonusDamageGetter => _bonusDamageGetter;
+
+    /// <summary>The character holding the item; none before <see cref="Init"/> or once its object is gone.</summary>
+    public CharacterControllerBase? Owner => _owner ? _owner : null;
+
+    public int UniqueItemID { get; private set; }
+
+    public byte Level { get; private set; }
+
+    public int InventorySlot { get; set; }
+
+    public int Count => _count;
+
+    [field: NonSerialized]
+    public ObservableValue<string> CountText { get; } = new();
+
+    public bool Equiping { get; private set; }
+
+    public bool Equiped { get; private set; }
+
+    /// <summary>0 after <see cref="Equip"/>, 3 once the equip sequence has finished.</summary>
+    public int EquipStage => _equipStage;
 
     public IKHandler? IKHandler { get; private set; }
 
     /// <summary>The high-detail model made by <see cref="LoadHighModel"/>, or none.</summary>
     public SceneObject? HighModel => _highModel;
 
-    /// <summary>Loads the high-detail model of the item's id under the item; asynchronous loads complete on the main thread.</summary>
+    public virtual bool CanRun
+    {
+        get => _canRun;
+        set => _canRun = value;
+    }
+
+    public virtual bool CanReload => false;
+
+    public virtual bool CanScope => false;
+
+    /// <summary>The owner's input holds Fire1.</summary>
+    public bool IsFireHeld => Owner?.CharacterInput?.GetButton(InputButton.Fire1) ?? false;
+
+    /// <summary>The live item registered under the unique id.</summary>
+    public static bool GetUniqueItem(int id, out ItemBase? item)
+    {
+        if (UniqueItems.TryGetValue(id, out var found) && found)
+        {
+            item = found;
+            return true;
+        }
+
+        item = null;
+        return false;
+    }
+
+    internal static void ResetForTests() => UniqueItems.Clear();
+
+    public virtual float AimCorectionCoefficient(int arm) => 0f;
+
+    public virtual void RemoteEvent(ItemEvent code)
+    {
+    }
+
+    public virtual void SetCount(int count) => _count = count;
+
+    public virtual void GetStartData()
+    {
+    }
+
+    public virtual DropBonusData GetDropData() => new() { Level = Level };
+
+    public virtual bool IsMax() => false;
+
+    public virtual bool AddAmmo() => false;
+
+    public virtual void SetData(ItemAmmoData? data)
+    {
+    }
+
+    /// <summary>Binds the item to its owner. An item keeps the unique id it has; a new one takes the given id, or its object's id for 0.</summary>
+    public virtual void Init(CharacterControllerBase owner, int uniqueId, byte level, ItemAmmoData? data)
+    {
+        if (UniqueItemID == 0)
+        {
+            UniqueItemID = uniqueId != 0 ? uniqueId : SceneObject.InstanceId;
+        }
+
+        _owner = owner;
+        if (_bonusDamageGetter)
+        {
+            _bonusDamageGetter!.SceneObject.SetActive(false);
+        }
+
+        Level = level;
+        SetData(data);
+        UniqueItems.TryAdd(UniqueItemID, this);
+    }
+
+    /// <summary>Starts the equip sequence on the owner's animator; without an equip animation it finishes at once.</summary>
+    public virtual void Equip()
+    {
+        _equipStage = 0;
+        Equiping = true;
+        if (Owner?.AnimatorManager is { } animator)
+        {
+            animator.SetItemIDParameter(ArmSlotId, _itemAnimationId);
+            animator.SetItemStateIndexParameter(ArmSlotId, 4);
+            animator.SetItemStateIndexChangeParameter(ArmSlotId, true);
+            animator.SetShootParameter(false);
+            if (!_subscribed)
+            {
+                animator.OnExecuteEvent += OnAnimatorEvent;
+                _subscribed = true;
+            }
+        }
+
+        _model?.SceneObject.SetActive(false);
+        if (!_equipAnimation)
+        {
+            OnAnimatorEvent(EquipEvent);
+            OnAnimatorEvent(EnableArmIKEvent);
+            OnAnimatorEvent(EquipedEvent);
+        }
+
+        if (Owner is { IsMyPlayer: true })
+        {
+            InterfaceController.Instance?.ActivateInterfaceElement(_showСrosshair, InterfaceElementType.CROSSHAIR);
+        }
+
+        CanRun = true;
+    }
+
+    /// <summary>Advances the equip sequence; events out of order change nothing.</summary>
+    public virtual void OnAnimatorEvent(string text)
+    {
+        if (!Equiping)
+        {
+            return;
+        }
+
+        switch (text)
+        {
+            case EquipEvent when _equipStage == 0:
+                _model?.SceneObject.SetActive(true);
+                _equipStage = 1;
+                break;
+            case EnableArmIKEvent when _equipStage == 1:
+                if (OwnerIKHandler() is { } handler)
+                {
+                    SetIKHandler(handler);
+                }
+
+                _equipStage = 2;
+                break;
+            case EquipedEvent when _equipStage == 2:
+                FinishEquip();
+                break;
+        }
+    }
+
+    public virtual void Unequip()
+    {
+        if (Owner?.AnimatorManager is { } animator)
+        {
+            animator.SetItemStateIndexParameter(ArmSlotId, 1);
+            animator.SetItemStateIndexChangeParameter(ArmSlotId, true);
+            animator.SetItemIDParameter(ArmSlotId, 0);
+            animator.SetAimingParameter(false);
+            animator.SetShootParameter(false);
+        }
+
+        Unsubscribe();
+        Equiping = false;
+        Equiped = false;
+        if (Owner is { IsMyPlayer: true })
+        {
+            AutofireController.SetActive(false, 0f);
+            CameraController.SetActiveAutoAim(false, 0f);
+        }
+    }
+
+    public virtual void LocalUpdate()
+    {
+    }
+
+    public virtual void RemoteUpdate()
+    {
+    }
+
+    /// <summary>Loads the high-detail model of the item's id under the item's model; asynchronous loads complete on the main thread.</summary>
     public void LoadHighModel(bool asynchronous)
     {
         if (_highModel)
@@ -34,14 +249,103 @@ public class ItemBase : Behaviour
             return;
         }
 
+        var parent = _model ?? Transform;
         if (asynchronous)
         {
-            ResourcePaths.CreateHandItemHighAsync(_itemId, model => _highModel = model, Transform);
+            ResourcePaths.CreateHandItemHighAsync(_itemId, OnHighModelLoaded, parent);
             return;
         }
 
-        _highModel = ResourcePaths.CreateHandItemHigh(_itemId, Transform);
+        OnHighModelLoaded(ResourcePaths.CreateHandItemHigh(_itemId, parent));
     }
 
-    public void SetIKHandler(IKHandler? handler) => IKHandler = handler;
+    /// <summary>Places the item in its display pose as a pick-up or on a stand.</summary>
+    public void SetBonusPosition()
+    {
+        Transform.LocalPosition = _bonusLocalPosition;
+        Transform.LocalEulerAngles = _bonusRotation;
+        Transform.LocalScale = new Vector3(_bonusScale);
+    }
+
+    /// <summary>Puts the hand opposite to the item's arm slot on the item's grip point.</summary>
+    public void SetIKHandler(IKHandler? handler)
+    {
+        IKHandler = handler;
+        handler?.SetArmsTarget(ArmSlotId == 0 ? 1 : 0, _ikPoint);
+    }
+
+    public void SetRightHandIK(IKHandler handler) => handler.SetArmsTarget(0, _ikPoint);
+
+    protected override void Update()
+    {
+        if (Owner is not { } owner)
+        {
+            Enabled = false;
+            return;
+        }
+
+        if (!Equiped)
+        {
+            return;
+        }
+
+        if (owner.IsMine)
+        {
+            LocalUpdate();
+        }
+        else
+        {
+            RemoteUpdate();
+        }
+    }
+
+    /// <summary>A destroyed item leaves the registry, so its id can never hand out a dead object.</summary>
+    protected override void OnDestroy()
+    {
+        Unsubscribe();
+        if (UniqueItemID != 0 && UniqueItems.TryGetValue(UniqueItemID, out var registered) && ReferenceEquals(registered, this))
+        {
+            UniqueItems.Remove(UniqueItemID);
+        }
+
+        base.OnDestroy();
+    }
+
+    private void FinishEquip()
+    {
+        Equiping = false;
+        Equiped = true;
+        Owner?.AnimatorManager?.SetItemStateIndexParameter(ArmSlotId, 1);
+        Owner?.AnimatorManager?.SetItemStateIndexChangeParameter(ArmSlotId, true);
+        _model?.SceneObject.SetActive(true);
+        OwnerIKHandler()?.SetArmsTarget(ArmSlotId == 0 ? 1 : 0, _ikPoint);
+        _equipStage = 3;
+    }
+
+    private IKHandler? OwnerIKHandler() =>
+        Owner is { } owner && owner.HasModule<IKHandler>() ? owner.Module<IKHandler>() : null;
+
+    private void OnHighModelLoaded(SceneObject? model)
+    {
+        if (_model is { } simple)
+        {
+            for (var i = 0; i < simple.ChildCount; i++)
+            {
+                simple.GetChild(i).SceneObject.SetActive(false);
+            }
+        }
+
+        _highModel = model;
+        model?.SetActive(true);
+    }
+
+    private void Unsubscribe()
+    {
+        if (_subscribed && Owner?.AnimatorManager is { } animator)
+        {
+            animator.OnExecuteEvent -= OnAnimatorEvent;
+        }
+
+        _subscribed = false;
+    }
 }

@@ -6,4 +6,7 @@ public enum UIFollowObjectKind
     None = 0,
     NicknameTeam = 1,
     NicknameEnemy = 2,
+    UseButton = 7,
+    EnterCarButton = 8,
+    RaiseFromCrawlButton = 9,
 }

@@ -37,6 +37,26 @@ public sealed class InventoryUI : Behaviour
         slots.Add(slot);
     }
 
+    /// <summary>Shows the item in the slot of the kind's bar; a slot the bar does not have is ignored.</summary>
+    public void SetItem(int slot, InventoryKind kind, object? item)
+    {
+        var slots = GetSlots(kind);
+        if (slot >= 0 && slot < slots.Count)
+        {
+            slots[slot].SetItem(item);
+        }
+    }
+
+    /// <summary>Empties the slot of the kind's bar.</summary>
+    public void RemoveItem(int slot, InventoryKind kind)
+    {
+        var slots = GetSlots(kind);
+        if (slot >= 0 && slot < slots.Count)
+        {
+            slots[slot].RemoveItem();
+        }
+    }
+
     /// <summary>Selects the first filled slot from the start index on, else slot 0 when filled, else unselects them all.</summary>
     public void SelectFirst(InventoryKind kind, int startIndex)
     {

@@ -15,8 +15,17 @@ public sealed class NetworkTypesStep(int number) : StepsLoader.Step(number)
     public const byte DamageInfoCode = 7;
     public const byte TimeSpanCode = 12;
 
-    /// <summary>Bytes of a <see cref="DamageInfo"/> on the wire.</summary>
-    public const int DamageInfoLength = 16;
+    /// <summary>The class name a damage record carries ahead of its ten members; a record naming another is refused.</summary>
+    public const string DamageInfoClassName = "Battle.DamageInfo";
+
+    /// <summary>The members of a damage record, in their order on the wire.</summary>
+    public const int DamageInfoMemberCount = 10;
+
+    /// <summary>Bytes of a <see cref="DamageInfo"/> on the wire: the class name with its length, the member count, the members.</summary>
+    public const int DamageInfoLength = 1 + 17 + 1 + 16;
+
+    private static readonly byte[] DamageInfoHeader =
+        [(byte)DamageInfoClassName.Length, .. System.Text.Encoding.ASCII.GetBytes(DamageInfoClassName), DamageInfoMemberCount];
 
     /// <summary>Codes whose types belong to parts of the game not built yet, with their names.</summary>
     private static readonly (byte Code, string Name)[] Pending =
@@ -76,6 +85,7 @@ public sealed class NetworkTypesStep(int number) : StepsLoader.Step(number)
 
     public static void WriteDamageInfo(WireWriter writer, DamageInfo info)
     {
+        writer.WriteRaw(DamageInfoHeader);
         writer.WriteInt16(info.DamageData);
         writer.WriteInt16(info.WeaponID);
         writer.WriteByte(info.DamageTypeByte);
@@ -91,6 +101,14 @@ public sealed class NetworkTypesStep(int number) : StepsLoader.Step(number)
     public static DamageInfo ReadDamageInfo(WireReader reader)
     {
         ExpectLength(reader, DamageInfoLength, nameof(DamageInfo));
+        foreach (var expected in DamageInfoHeader)
+        {
+            if (reader.ReadByte() != expected)
+            {
+                throw new WireFormatException($"a record that is not a {DamageInfoClassName} under code {DamageInfoCode}");
+            }
+        }
+
         var info = new DamageInfo
         {
             DamageData = reader.ReadInt16(),

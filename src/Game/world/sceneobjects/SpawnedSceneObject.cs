@@ -118,10 +118,7 @@ public abstract class SpawnedSceneObject
 
     public virtual void OnDamage(DamageInfo hit, object? data)
     {
-        if (GetDamageGetter() is ISceneObjectDamageReceiver receiver)
-        {
-            receiver.GetDamage(hit, data);
-        }
+        GetDamageGetter()?.GetDamage(hit);
     }
 
     /// <summary>Puts the loaded object under the placeholder at its origin and shows it.</summary>
@@ -133,10 +130,7 @@ public abstract class SpawnedSceneObject
 
     public virtual void OnDestroyed(SceneObjectDestroyType destroyType, object? data)
     {
-        if (GetDamageGetter() is ISceneObjectDamageReceiver receiver)
-        {
-            receiver.OnDestroyGO(destroyType, data);
-        }
+        GetDamageGetter()?.OnDestroyGO(destroyType, data);
 
         SceneObjectInstantiater.DestroySceneObject(this);
     }

@@ -1,0 +1,156 @@
+using System.Numerics;
+using Engine;
+using Engine.Audio;
+using Engine.Logging;
+using Engine.Physics;
+using Game.Bots;
+using Game.Characters.Core;
+using Game.Characters.Movement;
+using Game.Combat;
+using Game.Combat.Weapons;
+using Game.Core.Input;
+using Game.Core.Pools;
+
+namespace Game.Abilities.Kinds;
+
+/// <summary>
+/// A burst of flame while the fire button is held, once the pause between bursts has passed. Every client shows the
+/// flame; the controlling client deals the damage, one pass every <see cref="DamagePassSeconds"/> of the burst.
+/// </summary>
+public class FlamethrowerAttackAbility : AbilitiesBase
+{
+    public const float DamagePassSeconds = 0.2f;
+    public const float DamageShare = 0.2f;
+
+    public float _attackTime;
+
+    public PoolObjectData? _particles;
+
+    public string _flamePointName = "FlamePoint";
+
+    public AudioClip? _attackSound;
+
+    public float TimeBetweenAttack = 1f;
+
+    public float Damage = 10f;
+
+    public short WeaponID;
+
+    [NonSerialized]
+    public PetFlamethrower? _petFlamethrower;
+
+    [NonSerialized]
+    public float _timer;
+
+    [NonSerialized]
+    public float _timer2;
+
+    [NonSerialized]
+    private LayerMask _layersToHit;
+
+    [NonSerialized]
+    private FlameHitDetector? _flamethrowerCalculation;
+
+    public virtual float _timeBetweenAttack => TimeBetweenAttack;
+
+    public virtual float _damage => Damage;
+
+    public virtual short _weaponID => WeaponID;
+
+    public override Type[] RequireTypes => [typeof(CharacterInput)];
+
+    public override void Init(CharacterControllerBase character, AbilitiesController controller, byte index)
+    {
+        base.Init(character, controller, index);
+        _layersToHit = AttackLayers.For(character);
+        var flame = _particles is null ? null : ObjectPooler.GetPoolTransform(_particles);
+        var model = character.CharacterLoaderModule?.CurrentModel?.Transform ?? character.Transform;
+        if (flame is null || SceneObjectUtils.FindChildRecursive(model, _flamePointName) is not { } point)
+        {
+            Log.Warning($"[FlamethrowerAttackAbility::Init] '{character.Name}' has no flame object or no '{_flamePointName}'");
+            return;
+        }
+
+        flame.SetParent(point, false);
+        _petFlamethrower = flame.GetComponent<PetFlamethrower>();
+        if (_petFlamethrower is { _muzzlePoint: { } muzzle, _firePoint1: { } first, _firePoint2: { } second })
+        {
+            _petFlamethrower.Init();
+            _petFlamethrower.SetFlameEmission(false);
+            _flamethrowerCalculation = new FlameHitDetector(muzzle, first, second, _layersToHit);
+        }
+    }
+
+    public override bool CanStart() => base.CanStart() && _controller is { IsDead: false, IsGrounded: true };
+
+    public override void OwnerTick()
+    {
+        if (_working)
+        {
+            _timer2 += Time.DeltaTime;
+            if (_attackTime <= _timer2)
+            {
+                StopAbility();
+                return;
+            }
+
+            // One pass per interval, whatever the frame rate: the timer starts over after each pass.
+            _timer += Time.DeltaTime;
+            if (_timer >= DamagePassSeconds)
+            {
+                _timer = 0f;
+                DamagePass();
+            }
+        }
+        else
+        {
+            _timer += Time.DeltaTime;
+            if (_controller?.CharacterInput?.GetButton(InputButton.Fire1) == true && _timer >= _timeBetweenAttack && CanStart())
+            {
+                StartAbility();
+                _timer = 0f;
+            }
+        }
+    }
+
+    public override void StartAbility()
+    {
+        base.StartAbility();
+        _petFlamethrower?.SetFlameEmission(true);
+        WriteStartPose(1);
+        _timer = 0f;
+        _timer2 = 0f;
+        PlaySound(_attackSound);
+    }
+
+    public override void StopAbility()
+    {
+        base.StopAbility();
+        _petFlamethrower?.SetFlameEmission(false);
+        WriteStopPose();
+    }
+
+    public void OnHit(Collider collider, Vector3 point, Vector3 normal, DamageType type)
+    {
+        if (_controller is { } character && collider.GetComponent<DamageGetter>() is { } getter && getter.IsEnemy(character.VirtualPlayer))
+        {
+            getter.TakeDamage(new DamageInfo(_damage * DamageShare, type, _weaponID, point, normal, character.ID));
+        }
+    }
+
+    private void DamagePass()
+    {
+        if (_flamethrowerCalculation is null || !_flamethrowerCalculation.Detect(out var colliders, out var count))
+        {
+            return;
+        }
+
+        for (var i = 0; i < count; i++)
+        {
+            if (colliders[i] is { } collider)
+            {
+                OnHit(collider, collider.Transform.Position, Vector3.UnitY, DamageType.FLAME);
+            }
+        }
+    }
+}

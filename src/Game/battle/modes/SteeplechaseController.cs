@@ -1,0 +1,132 @@
+using System.Globalization;
+using Engine;
+using Engine.UI;
+using Game.Core.Config;
+using Game.Core.Input;
+using Game.Core.Patterns;
+using Game.Core.Prefs;
+using Game.Hud;
+using Game.Server.Records;
+using Realtime.Binding;
+using PlayerKeys = Game.Battle.RoomProperties.Player;
+
+namespace Game.Battle.Modes;
+
+/// <summary>
+/// The race: after a three-second countdown with movement locked every player runs the checkpoints; a player who
+/// finishes publishes its time and leaves the course; the match ends when everyone in the room has finished or the
+/// match time runs out, and only the winner of the race wins.
+/// </summary>
+public class SteeplechaseController : WaitingBattleController
+{
+    public const int StartCountdownSeconds = 3;
+
+    public Countdown? _countdown;
+    public TextLabel? _activePlayersCountLabel;
+
+    private static BattleCheckPointsController? CheckPoints => BattleCheckPointsController.Instance;
+
+    /// <summary>Everyone in the room has finished.</summary>
+    public static bool AllFinished => BattlePlayers.Humans.InRoom.All(static p => p.IsSteeplechaseFinished);
+
+    public override void Init()
+    {
+        base.Init();
+        _countdown?.Init();
+    }
+
+    public override void OnMatchStarted()
+    {
+        if (CheckPoints is { } checkPoints)
+        {
+            checkPoints.Init();
+            checkPoints.Finished = OnFinishReached;
+        }
+
+        base.OnMatchStarted();
+        BattleContext.OwnPlayer?.Rebirth();
+        if (CrossPlatformMoveController.instance is { } move)
+        {
+            move.MovementEnabled = false;
+            _countdown?.StartCounter(StartCountdownSeconds, () => move.MovementEnabled = true);
+        }
+    }
+
+    public override ComplexBattleResult CollectBattleResult()
+    {
+        var place = BattlePlayers.GetMyPlace();
+        var record = base.CollectBattleResult();
+        record.Result = place == 1 ? BattleResult.Win : BattleResult.Lose;
+        record.Place = (byte)Math.Clamp(place, 0, byte.MaxValue);
+        return record;
+    }
+
+    public override void OnPlayersChanged()
+    {
+        base.OnPlayersChanged();
+        UpdateActivePlayersCount();
+    }
+
+    public override void OnPlayerPropertiesChanged(VirtualPlayer player)
+    {
+        UpdateActivePlayersCount();
+        Sync?.CheckForceComplete(AllFinished);
+    }
+
+    public override void OnMyPropertiesChanged(VirtualPlayer player)
+    {
+        if (player.IsSteeplechaseFinished && !AllFinished)
+        {
+            LeaveRace();
+        }
+    }
+
+    public override void StartRespawn()
+    {
+        if (_respawnPanel is null)
+        {
+            GameLogger.LogError("[SteeplechaseController::StartRespawn] _respawnPanel is null", LogContext.General);
+            return;
+        }
+
+        if (CheckPoints is { IsFinished: true })
+        {
+            _respawnPanel.StartRespawn(false);
+            return;
+        }
+
+        GameEvents.RaiseRespawnRequested();
+    }
+
+    /// <summary>Publishes the race time of this client's player, once the battle runs.</summary>
+    public void OnFinishReached()
+    {
+        if (!IsActive || Sync is null)
+        {
+            return;
+        }
+
+        var player = LocalNetworkPlayer();
+        PlayerKeys.SteeplechaseTime.Set(player, Sync.Timer.GetElapsed());
+        PlayerKeys.IsSteeplechaseFinished.Set(player, true);
+    }
+
+    private void LeaveRace()
+    {
+        if (BattleContext.OwnPlayer?.SceneObject.GetComponent<NetworkView>()?.View is { } view)
+        {
+            view.Client.Destroy(view);
+        }
+
+        InterfaceController.Instance?.ActivateInterfaceElement(false, InterfaceElementType.PLAYER_PANEL);
+        _respawnPanel?.StartRespawn(false);
+    }
+
+    private void UpdateActivePlayersCount()
+    {
+        if (_activePlayersCountLabel is not null)
+        {
+            _activePlayersCountLabel.Text = BattlePlayers.Humans.InRoom.Count(static p => !p.IsSteeplechaseFinished).ToString(CultureInfo.InvariantCulture);
+        }
+    }
+}

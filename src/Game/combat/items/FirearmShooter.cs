@@ -1,0 +1,70 @@
+using Engine;
+using Engine.Physics;
+using Game.Characters.Core;
+using Game.Server.Records;
+
+namespace Game.Combat.Items;
+
+/// <summary>
+/// How one copy of a firearm fires a bullet: a ray against the weapon's hit mask, at most 150 long; a hit gets the
+/// trail, the damage and the shared shot distance, a miss a trail 100 long.
+/// </summary>
+public class FirearmShooter
+{
+    public const float MaxDistance = 150f;
+
+    protected CharacterControllerBase? _owner;
+    protected FirearmsWeapon? _firearm;
+    protected WeaponLevel _level = new();
+    protected LayerMask _hitMask;
+
+    public virtual Transform? AimTransform => null;
+
+    public virtual void Init(CharacterControllerBase owner, FirearmsWeapon firearm, Weapon? weapon, WeaponLevel level, LayerMask hitMask)
+    {
+        _owner = owner;
+        _firearm = firearm;
+        _level = level;
+        _hitMask = hitMask;
+    }
+
+    public virtual void OnShotsFired()
+    {
+    }
+
+    public virtual void OnScopeChanged()
+    {
+    }
+
+    public virtual void LocalUpdate()
+    {
+    }
+
+    public virtual void OnEquip()
+    {
+    }
+
+    public virtual void OnUnequip()
+    {
+    }
+
+    public virtual Ray GetShotRay(Transform firePoint) => new(System.Numerics.Vector3.Zero, System.Numerics.Vector3.Zero);
+
+    public virtual void Shoot(Transform firePoint)
+    {
+        var ray = GetShotRay(firePoint);
+        if (PhysicsQuery.Raycast(ray, out var hit, MaxDistance, _hitMask.Value) && hit.Collider is { } collider)
+        {
+            _firearm?.SpawnTrail(hit.Point, ray.Direction);
+            _firearm?.SendDamage(collider, hit.Point, hit.Normal, DamageType.STANDARD);
+            if (_owner?.Synchronizator is { } sync)
+            {
+                sync.ShootDistance = hit.Distance;
+            }
+
+            return;
+        }
+
+        _firearm?.SpawnTrail(System.Numerics.Vector3.Zero, ray.Direction);
+    }
+}

@@ -1,0 +1,106 @@
+using System.Collections;
+using System.Numerics;
+using Engine;
+using Engine.Physics;
+using Game.Characters.Core;
+using Game.Core.Patterns;
+
+namespace Game.Combat.Weapons;
+
+/// <summary>
+/// The hit test of one close-range strike, on the client that controls the attacker: after a delay, a ray along the
+/// aim from the attacker's chest, else a small sphere at the strike's reach; at most one collider is struck.
+/// </summary>
+public sealed class MeleeHitDetector
+{
+    public const float SphereRadius = 0.7f;
+    public const float RayExtra = 0.5f;
+
+    private static readonly Collider?[] HitBuffer = new Collider?[15];
+
+    private CharacterControllerBase? _owner;
+    private float _delay;
+    private float _height;
+    private float _range;
+    private int _mask;
+    private Action<Collider, Vector3, Vector3, DamageType>? _callback;
+    private Transform? _aimTarget;
+    private TaskHandle? _running;
+
+    /// <summary>Whether a strike waits for its test.</summary>
+    public bool IsStriking => _running is not null;
+
+    public void Init(CharacterControllerBase owner, float delay, float height, float range, int mask, Action<Collider, Vector3, Vector3, DamageType> callback)
+    {
+        _owner = owner;
+        _delay = delay;
+        _height = height;
+        _range = range;
+        _mask = mask;
+        _callback = callback;
+        _aimTarget = owner.HasModule<BaseAimModule>(out var aim) ? aim?.LookAtTargetObject : null;
+    }
+
+    public void BeginStrike()
+    {
+        if (_owner is { } owner)
+        {
+            _running = owner.StartTask(StrikeRoutine());
+        }
+    }
+
+    public void StopStrike()
+    {
+        if (_running is { } running)
+        {
+            _owner?.StopTask(running);
+            _running = null;
+        }
+    }
+
+    public IEnumerator StrikeRoutine()
+    {
+        yield return WaitCache.ForSeconds(_delay);
+        _running = null;
+        if (_owner is not { } owner || _callback is not { } callback)
+        {
+            yield break;
+        }
+
+        var forward = (_aimTarget ?? owner.Transform).Forward;
+        var direction = forward.Length() <= 1e-5f ? Vector3.Zero : Vector3.Normalize(forward);
+        var origin = owner.Transform.Position + (Vector3.UnitY * _height);
+        if (PhysicsQuery.Raycast(origin, direction, out var hit, _range + RayExtra, _mask) && TryRayHit(owner, hit))
+        {
+            callback(hit.Collider!, hit.Point, hit.Normal, DamageType.MELEE);
+            yield break;
+        }
+
+        var centre = origin + (forward * _range);
+        var count = PhysicsQuery.OverlapSphereNonAlloc(centre, SphereRadius, HitBuffer, _mask);
+        for (var i = 0; i < count; i++)
+        {
+            if (HitBuffer[i] is { } collider && collider.GetComponent<DamageGetter>() is { } getter && getter.IsEnemy(owner.VirtualPlayer))
+            {
+                Array.Clear(HitBuffer);
+                callback(collider, centre, -forward, DamageType.MELEE);
+                yield break;
+            }
+        }
+
+        Array.Clear(HitBuffer);
+    }
+
+    /// <summary>A ray hit counts unless it met the attacker's own body; a wall counts too and ends the strike.</summary>
+    public static bool TryRayHit(CharacterControllerBase owner, RaycastHit hit)
+    {
+        if (hit.Collider is not { } collider)
+        {
+            return false;
+        }
+
+        return collider.GetComponent<DamageGetter>()?.VirtualPlayer is not { } player || owner.VirtualPlayer is not { } own || player.Id != own.Id;
+    }
+
+    internal static void ResetForTests() => Array.Clear(HitBuffer);
+}

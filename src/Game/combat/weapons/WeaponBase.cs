@@ -1,0 +1,150 @@
+using System.Numerics;
+using Engine;
+using Engine.Audio;
+using Engine.Physics;
+using Game.Battle;
+using Game.Characters.Body;
+using Game.Characters.Cameras;
+using Game.Characters.Core;
+using Game.Combat.Items;
+using Game.Data;
+using Game.Server.Records;
+
+namespace Game.Combat.Weapons;
+
+/// <summary>
+/// The base of every weapon in hand: the catalog record and level of the weapon, the shot cooldown, the shooting flag
+/// kept in the owner's synchroniser so that the other clients see it, the scope mode, and <see cref="SendDamage"/>,
+/// through which a hit on a collider becomes a damage record handed to the collider's receiver.
+/// </summary>
+public class WeaponBase : ItemBase
+{
+    public AudioClip? _shootClip;
+    public bool _autofire;
+
+    public Weapon? WeaponData { get; private set; }
+
+    public WeaponLevel WeaponUpgradeData { get; private set; } = new();
+
+    public LayerMask HitMask { get; protected set; }
+
+    public float DamagePerBullet { get; protected set; }
+
+    /// <summary>Seconds until the next shot may start.</summary>
+    public float Cooldown { get; set; }
+
+    public bool Scoped { get; private set; }
+
+    /// <summary>The owner's synchronised firing flag.</summary>
+    protected bool IsShooting
+    {
+        get => Owner?.Synchronizator?.IsShoot ?? false;
+        set
+        {
+            if (Owner?.Synchronizator is { } sync)
+            {
+                sync.IsShoot = value;
+            }
+        }
+    }
+
+    protected virtual bool IsFiring => IsShooting;
+
+    public override void Init(CharacterControllerBase owner, int uniqueId, byte level, ItemAmmoData? data)
+    {
+        WeaponData = DataRegistry.Weapons?.GetWeapon(ItemId);
+        var levels = WeaponData?.Levels;
+        WeaponUpgradeData = levels is { Count: > 0 } ? levels[Math.Clamp(level - 1, 0, levels.Count - 1)] : new WeaponLevel();
+        base.Init(owner, uniqueId, level, data);
+        HitMask = owner.IsMyPlayer ? LayerMasks.AllButPlayer : LayerMasks.All;
+        var bullets = Math.Max(WeaponUpgradeData.ShotBulletsCount, 1);
+        DamagePerBullet = WeaponUpgradeData.Damage / bullets * owner.DamageModifier;
+    }
+
+    public override void Equip()
+    {
+        base.Equip();
+        if (Owner is { IsMyPlayer: true })
+        {
+            AutofireController.SetActive(_autofire, WeaponUpgradeData.Distance);
+            CameraController.SetActiveAutoAim(_autoAim, WeaponUpgradeData.Distance);
+        }
+    }
+
+    public override void Unequip()
+    {
+        base.Unequip();
+        IsShooting = false;
+    }
+
+    public override void LocalUpdate() => Cooldown -= Time.DeltaTime;
+
+    public override void RemoteUpdate() => Cooldown -= Time.DeltaTime;
+
+    /// <summary>Scope on or off: the camera zoom, running, and the local player's autofire and auto-aim distances.</summary>
+    public virtual void SetScoped(bool on)
+    {
+        if (on == Scoped)
+        {
+            return;
+        }
+
+        if (Owner is { } owner && owner.HasModule<CharacterCamerasModule>())
+        {
+            owner.Module<CharacterCamerasModule>().Scope(CharacterCameraType.THIRD, on, WeaponUpgradeData.Magnification);
+        }
+
+        CanRun = !on;
+        Scoped = on;
+        if (Owner is { IsMyPlayer: true })
+        {
+            var distance = on ? WeaponUpgradeData.DistanceInScope : WeaponUpgradeData.Distance;
+            AutofireController.SetActive(_autofire, distance);
+            CameraController.SetActiveAutoAim(_autoAim, distance);
+        }
+    }
+
+    /// <summary>
+    /// A hit on a collider: a receiver that counts the owner as an enemy is handed the plain damage of one bullet; the
+    /// local player's statistics carry the head-shot factor. A collider without receiver, or an ally's, takes nothing.
+    /// </summary>
+    public void SendDamage(Collider collider, Vector3 point, Vector3 normal, DamageType type)
+    {
+        var receiver = collider.GetComponent<DamageGetter>();
+        if (receiver is null || Owner is not { } owner)
+        {
+            return;
+        }
+
+        if (!receiver.IsEnemy(owner.VirtualPlayer))
+        {
+            return;
+        }
+
+        var reported = receiver.IsCritical ? DamagePerBullet * WeaponUpgradeData.HeadShotModificator : DamagePerBullet;
+        var dealer = owner.VirtualPlayer?.Id ?? owner.ID;
+        var statistics = new DamageInfo(reported, type, ItemId, point, normal, dealer);
+        var hit = new DamageInfo(DamagePerBullet, type, ItemId, point, normal, dealer);
+        receiver.TakeDamage(hit);
+        if (owner.IsMyPlayer)
+        {
+            BattleCounters.ReportDamage(statistics);
+        }
+    }
+
+    protected virtual void Shoot()
+    {
+    }
+
+    protected virtual void PlayShootEffects() => Owner?.AnimatorManager?.SetShootParameter(true);
+
+    protected override void OnDisable()
+    {
+        if (Scoped)
+        {
+            SetScoped(false);
+        }
+
+        base.OnDisable();
+    }
+}

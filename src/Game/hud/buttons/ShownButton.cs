@@ -1,0 +1,13 @@
+using Engine;
+
+namespace Game.Hud.Buttons;
+
+/// <summary>One world button on show: what it follows, its follow element and how long it has left.</summary>
+public sealed class ShownButton
+{
+    public Transform? Target { get; init; }
+
+    public int Id { get; init; }
+
+    public float TimeLeft { get; set; }
+}

@@ -1,0 +1,112 @@
+using Game.Server.Records;
+using Microsoft.Data.Sqlite;
+
+namespace LocalServer.Storage;
+
+/// <summary>
+/// The user's quests and contract, pets, eggs and incubator, redeemed promotion codes and the advert shop's last
+/// reward. The calls that change them run through <see cref="ChangeProfileAsync"/> or <see cref="WriteScopedAsync{T}"/>:
+/// one writer at a time, in one transaction, so a refused call leaves everything as it was and a reward is taken once
+/// however calls race.
+/// </summary>
+internal sealed partial class GameDatabase
+{
+    private const string ProgressSchema = """
+        CREATE TABLE IF NOT EXISTS user_quests (
+            user_id INTEGER NOT NULL REFERENCES users(id),
+            quest_id INTEGER NOT NULL,
+            progress INTEGER NOT NULL,
+            state INTEGER NOT NULL,
+            start_time TEXT NOT NULL,
+            finish_time TEXT,
+            rewarded_time TEXT,
+            source INTEGER NOT NULL,
+            PRIMARY KEY (user_id, quest_id));
+        CREATE TABLE IF NOT EXISTS user_contracts (
+            user_id INTEGER PRIMARY KEY REFERENCES users(id),
+            progress_id INTEGER NOT NULL,
+            state INTEGER NOT NULL,
+            source INTEGER NOT NULL);
+        CREATE TABLE IF NOT EXISTS user_pets (
+            user_id INTEGER NOT NULL REFERENCES users(id),
+            pet_id INTEGER NOT NULL,
+            level INTEGER NOT NULL,
+            nick TEXT,
+            devotion INTEGER NOT NULL,
+            source INTEGER NOT NULL,
+            PRIMARY KEY (user_id, pet_id));
+        CREATE TABLE IF NOT EXISTS user_pet_eggs (
+            user_id INTEGER NOT NULL REFERENCES users(id),
+            egg_id INTEGER NOT NULL,
+            amount INTEGER NOT NULL,
+            source INTEGER NOT NULL,
+            PRIMARY KEY (user_id, egg_id));
+        CREATE TABLE IF NOT EXISTS user_incubators (
+            user_id INTEGER PRIMARY KEY REFERENCES users(id),
+            current_egg INTEGER,
+            state INTEGER NOT NULL,
+            end_open TEXT,
+            source INTEGER NOT NULL);
+        CREATE TABLE IF NOT EXISTS user_promo_codes (
+            user_id INTEGER NOT NULL REFERENCES users(id),
+            code TEXT NOT NULL,
+            used TEXT NOT NULL,
+            PRIMARY KEY (user_id, code));
+        CREATE TABLE IF NOT EXISTS user_shop_ads (
+            user_id INTEGER PRIMARY KEY REFERENCES users(id),
+            last_reward TEXT NOT NULL);
+        """;
+
+    /// <summary>Runs the work in one write transaction; an exception rolls every change back.</summary>
+    public Task<T> WriteScopedAsync<T>(Func<SqlScope, T> work) =>
+        WriteAsync((connection, transaction) => (true, work(new SqlScope(connection, transaction))));
+
+    /// <summary>Runs a read outside any write transaction.</summary>
+    public T ReadScoped<T>(Func<SqlScope, T> read)
+    {
+        using var connection = Connect();
+        return read(new SqlScope(connection, null));
+    }
+
+    public List<UserPet> GetPets(long userId) => ReadScoped(sql => ProfileLedger.ReadPets(sql, userId));
+
+    public List<UserPetEgg> GetEggs(long userId) => ReadScoped(sql => ProfileLedger.ReadEggs(sql, userId));
+
+    public UserPetEggInfo GetIncubator(long userId) => ReadScoped(sql => ProfileLedger.ReadIncubator(sql, userId));
+
+    /// <summary>
+    /// Runs the work as the one writer, in one transaction that is committed when the work says to keep it and rolled
+    /// back otherwise (or when it throws).
+    /// </summary>
+    private async Task<T> WriteAsync<T>(Func<SqliteConnection, SqliteTransaction, (bool Keep, T Result)> work)
+    {
+        await _writer.WaitAsync().ConfigureAwait(false);
+        try
+        {
+            using var connection = Connect();
+            using var transaction = connection.BeginTransaction(deferred: false);
+            var (keep, result) = work(connection, transaction);
+            if (keep)
+            {
+                transaction.Commit();
+            }
+            else
+            {
+                transaction.Rollback();
+            }
+
+            return result;
+        }
+        finally
+        {
+            _writer.Release();
+        }
+    }
+
+    private static void CreateProgressSchema(SqliteConnection connection)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = ProgressSchema;
+        command.ExecuteNonQuery();
+    }
+}

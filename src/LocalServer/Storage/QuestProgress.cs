@@ -1,0 +1,230 @@
+using Game.Server.Records;
+using Microsoft.Data.Sqlite;
+
+namespace LocalServer.Storage;
+
+/// <summary>
+/// The user's quests and contract as the server keeps them. A user holds every quest of the catalog whose level range
+/// takes the user's level and whose previous quest (the one naming it as next) was rewarded, as many per block as its
+/// slots allow (no limit when the block names none); a rewarded quest with a restart time starts again once that time
+/// has passed. Finished battles move the quests on; finishing a daily quest readies the contract's current stage.
+/// </summary>
+internal static class QuestProgress
+{
+    private static readonly HashSet<BattleModeType> TeamModes = [BattleModeType.TeamClassic, BattleModeType.PointCapture, BattleModeType.TeamBattleRoyale];
+
+    /// <summary>
+    /// Counts one finished battle of the user towards each running quest and gives the quests that changed (finished
+    /// ones included), to be answered in the change set. Runs inside the caller's transaction. Values below zero count
+    /// as zero; quests whose goal the battle result does not tell (damage or kills by weapon kind) are left as they are.
+    /// <paramref name="now"/> is the server's clock.
+    /// </summary>
+    public static List<UserQuest> ApplyBattle(
+        SqliteConnection connection,
+        SqliteTransaction transaction,
+        long userId,
+        string mode,
+        int kills,
+        int points,
+        int place,
+        bool won,
+        ServerCatalogs catalogs,
+        DateTime now)
+    {
+        var sql = new SqlScope(connection, transaction);
+        var changed = Refresh(sql, catalogs, userId, now).ToDictionary(q => q.QuestId);
+        var level = UserLevel(sql, userId);
+        var inTeam = Enum.TryParse<BattleModeType>(mode, ignoreCase: true, out var type) && Enum.IsDefined(type) && TeamModes.Contains(type);
+        foreach (var held in Held(sql, userId).Where(q => q.State == QuestState.Start))
+        {
+            if (!catalogs.Quests.TryGetValue(held.QuestId, out var quest))
+            {
+                continue;
+            }
+
+            long? value = quest.TargetType switch
+            {
+                QuestTargetType.SimplePlay => 1,
+                QuestTargetType.SimpleEliminate => Math.Max(kills, 0),
+                QuestTargetType.EarnPointsInBattle => Math.Max(points, 0),
+                QuestTargetType.SimpleWins => won ? 1 : 0,
+                QuestTargetType.WinsInRow => won ? 1 : -held.Progress,
+                QuestTargetType.Take1Or2Or3Place => place is >= 1 and <= 3 ? 1 : 0,
+                QuestTargetType.Take1InTeam => inTeam && place == 1 ? 1 : 0,
+                QuestTargetType.ReachLevel => level - (long)held.Progress,
+                _ => null,
+            };
+            if (value is not { } gained)
+            {
+                continue;
+            }
+
+            var progress = quest.IsSingleMatch && quest.TargetType != QuestTargetType.WinsInRow ? Math.Max(held.Progress, gained) : held.Progress + gained;
+            if (SetProgress(sql, catalogs, userId, quest, held, progress, now))
+            {
+                changed[held.QuestId] = held;
+            }
+        }
+
+        return [.. changed.Values];
+    }
+
+    /// <summary>The user's quests, after the refresh of <see cref="Refresh"/>.</summary>
+    public static List<UserQuest> Held(SqlScope sql, long userId) =>
+        sql.Query(
+            "SELECT quest_id, progress, state, source, start_time, finish_time, rewarded_time FROM user_quests WHERE user_id = $id ORDER BY quest_id",
+            r => new UserQuest
+            {
+                QuestId = (short)r.GetInt32(0),
+                Progress = r.GetInt32(1),
+                State = (QuestState)r.GetInt32(2),
+                Source = (PropertySource)r.GetInt32(3),
+                StartTime = GameDatabase.ReadOptionalTime(r, 4) ?? DateTime.MinValue,
+                FinishTime = GameDatabase.ReadOptionalTime(r, 5),
+                RewardedTime = GameDatabase.ReadOptionalTime(r, 6),
+            },
+            ("$id", userId));
+
+    /// <summary>
+    /// Restarts the rewarded quests whose restart time has passed, gives the quests the user has come to, and moves the
+    /// level quests to the user's level; gives every quest it changed or added.
+    /// </summary>
+    public static List<UserQuest> Refresh(SqlScope sql, ServerCatalogs catalogs, long userId, DateTime now)
+    {
+        var changed = new List<UserQuest>();
+        var held = Held(sql, userId).ToDictionary(q => q.QuestId);
+        foreach (var quest in held.Values.Where(q => q.State == QuestState.Rewarded))
+        {
+            if (catalogs.Quests.TryGetValue(quest.QuestId, out var entry) && entry.RestartTime is { } restart && quest.RewardedTime is { } rewarded && rewarded + restart <= now)
+            {
+                quest.Progress = 0;
+                quest.State = QuestState.Start;
+                quest.StartTime = now;
+                quest.FinishTime = null;
+                quest.RewardedTime = null;
+                quest.Source = PropertySource.Quest;
+                Save(sql, userId, quest);
+                changed.Add(quest);
+            }
+        }
+
+        var level = UserLevel(sql, userId);
+        foreach (var quest in catalogs.Quests.Values.OrderBy(q => q.Id))
+        {
+            if (held.ContainsKey(quest.Id) || level < quest.MinEnableLevel || level > quest.MaxEnableLevel || !PreviousRewarded(catalogs, held, quest) || !HasSlot(catalogs, held, quest))
+            {
+                continue;
+            }
+
+            var added = new UserQuest { QuestId = quest.Id, State = QuestState.Start, StartTime = now, Source = PropertySource.Quest };
+            held[quest.Id] = added;
+            Save(sql, userId, added);
+            changed.Add(added);
+        }
+
+        foreach (var quest in held.Values.Where(q => q.State == QuestState.Start))
+        {
+            if (catalogs.Quests.TryGetValue(quest.QuestId, out var entry) && entry.TargetType == QuestTargetType.ReachLevel && quest.Progress < Math.Min(level, entry.Target)
+                && SetProgress(sql, catalogs, userId, entry, quest, level, now) && !changed.Contains(quest))
+            {
+                changed.Add(quest);
+            }
+        }
+
+        return changed;
+    }
+
+    /// <summary>
+    /// Sets a running quest's progress, kept between zero and its goal; reaching the goal finishes it. Gives whether
+    /// anything changed.
+    /// </summary>
+    public static bool SetProgress(SqlScope sql, ServerCatalogs catalogs, long userId, Quest quest, UserQuest held, long progress, DateTime now)
+    {
+        var kept = (int)Math.Clamp(progress, 0, Math.Max(quest.Target, 0));
+        if (held.State != QuestState.Start || kept == held.Progress && kept < quest.Target)
+        {
+            return false;
+        }
+
+        held.Progress = kept;
+        held.Source = PropertySource.Quest;
+        if (kept >= quest.Target)
+        {
+            held.State = QuestState.Finish;
+            held.FinishTime = now;
+            if (quest.Type == QuestType.Daily)
+            {
+                ReadyContract(sql, catalogs, userId);
+            }
+        }
+
+        Save(sql, userId, held);
+        return true;
+    }
+
+    public static void Save(SqlScope sql, long userId, UserQuest quest) =>
+        sql.Execute(
+            """
+            INSERT INTO user_quests (user_id, quest_id, progress, state, start_time, finish_time, rewarded_time, source)
+            VALUES ($id, $quest, $progress, $state, $start, $finish, $rewarded, $source)
+            ON CONFLICT(user_id, quest_id) DO UPDATE SET progress = excluded.progress, state = excluded.state, start_time = excluded.start_time,
+                finish_time = excluded.finish_time, rewarded_time = excluded.rewarded_time, source = excluded.source
+            """,
+            ("$id", userId),
+            ("$quest", quest.QuestId),
+            ("$progress", quest.Progress),
+            ("$state", (int)quest.State),
+            ("$start", GameDatabase.Time(quest.StartTime)),
+            ("$finish", quest.FinishTime is { } finish ? GameDatabase.Time(finish) : null),
+            ("$rewarded", quest.RewardedTime is { } rewarded ? GameDatabase.Time(rewarded) : null),
+            ("$source", (int)quest.Source));
+
+    /// <summary>The user's contract; a user who has none starts at the first stage, waiting for a quest.</summary>
+    public static UserContractInfo Contract(SqlScope sql, ServerCatalogs catalogs, long userId)
+    {
+        var stored = sql.Single(
+            "SELECT progress_id, state, source FROM user_contracts WHERE user_id = $id",
+            r => new UserContractInfo { ContractProgressId = (short)r.GetInt32(0), State = (ContractState)r.GetInt32(1), Source = (PropertySource)r.GetInt32(2) },
+            ("$id", userId));
+        return stored ?? new UserContractInfo { ContractProgressId = catalogs.ContractStages.FirstOrDefault()?.Id ?? 0, State = ContractState.WaitQuest, Source = PropertySource.Default };
+    }
+
+    public static void SaveContract(SqlScope sql, long userId, UserContractInfo contract) =>
+        sql.Execute(
+            """
+            INSERT INTO user_contracts (user_id, progress_id, state, source) VALUES ($id, $progress, $state, $source)
+            ON CONFLICT(user_id) DO UPDATE SET progress_id = excluded.progress_id, state = excluded.state, source = excluded.source
+            """,
+            ("$id", userId),
+            ("$progress", contract.ContractProgressId),
+            ("$state", (int)contract.State),
+            ("$source", (int)contract.Source));
+
+    private static byte UserLevel(SqlScope sql, long userId) =>
+        sql.Single("SELECT level FROM users WHERE id = $id", r => (byte)r.GetInt32(0), ("$id", userId));
+
+    private static void ReadyContract(SqlScope sql, ServerCatalogs catalogs, long userId)
+    {
+        var contract = Contract(sql, catalogs, userId);
+        if (contract.State == ContractState.WaitQuest && catalogs.ContractStages.Count > 0)
+        {
+            contract.State = ContractState.WaitForTap;
+            contract.Source = PropertySource.Quest;
+            SaveContract(sql, userId, contract);
+        }
+    }
+
+    private static bool PreviousRewarded(ServerCatalogs catalogs, Dictionary<short, UserQuest> held, Quest quest) =>
+        catalogs.PreviousQuest(quest.Id) is not { } previous || (held.TryGetValue(previous.Id, out var done) && done.State == QuestState.Rewarded);
+
+    private static bool HasSlot(ServerCatalogs catalogs, Dictionary<short, UserQuest> held, Quest quest)
+    {
+        if (!catalogs.QuestBlocks.TryGetValue(quest.QuestBlockId, out var block) || block.MaxSlots == 0)
+        {
+            return true;
+        }
+
+        var open = held.Values.Count(q => q.State != QuestState.Rewarded && catalogs.Quests.TryGetValue(q.QuestId, out var other) && other.QuestBlockId == quest.QuestBlockId);
+        return open < block.MaxSlots;
+    }
+}

@@ -1,0 +1,54 @@
+using Microsoft.Data.Sqlite;
+
+namespace LocalServer.Storage;
+
+/// <summary>
+/// One connection with the transaction its statements run in (none for a plain read, or the connection's own when it
+/// has one open). Every value travels as a parameter (null as SQL NULL); no statement is ever built from request text.
+/// </summary>
+internal sealed class SqlScope(SqliteConnection connection, SqliteTransaction? transaction)
+{
+    public int Execute(string sql, params (string Name, object? Value)[] parameters)
+    {
+        using var command = Prepare(sql, parameters);
+        return command.ExecuteNonQuery();
+    }
+
+    public List<T> Query<T>(string sql, Func<SqliteDataReader, T> read, params (string Name, object? Value)[] parameters)
+    {
+        using var command = Prepare(sql, parameters);
+        using var reader = command.ExecuteReader();
+        var rows = new List<T>();
+        while (reader.Read())
+        {
+            rows.Add(read(reader));
+        }
+
+        return rows;
+    }
+
+    /// <summary>The first row's value, or the default when there is no row.</summary>
+    public T? Single<T>(string sql, Func<SqliteDataReader, T> read, params (string Name, object? Value)[] parameters)
+    {
+        var rows = Query(sql, read, parameters);
+        return rows.Count > 0 ? rows[0] : default;
+    }
+
+    private SqliteCommand Prepare(string sql, (string Name, object? Value)[] parameters)
+    {
+        var command = connection.CreateCommand();
+        // A command made on the connection already runs in its open transaction; the scope's own is set when given.
+        if (transaction is not null)
+        {
+            command.Transaction = transaction;
+        }
+
+        command.CommandText = sql;
+        foreach (var (name, value) in parameters)
+        {
+            command.Parameters.AddWithValue(name, value ?? DBNull.Value);
+        }
+
+        return command;
+    }
+}

@@ -1,0 +1,132 @@
+using System.Numerics;
+using Engine;
+using Engine.Physics;
+using Game.Abilities;
+using Game.Abilities.Kinds;
+using Game.Battle;
+using Game.Bots;
+using Game.Combat;
+using Game.Core.Input;
+using Game.Core.Pools;
+using Game.Server.Records;
+using Game.Tests.Characters;
+
+namespace Game.Tests.Abilities;
+
+/// <summary>A pet's strike and flame, held on the fire button, against receivers standing in front of it.</summary>
+public sealed class AttackAbilityTests : GameStateFixture
+{
+    private const string FlamePath = "Pets/TestFlame";
+
+    private static DamageAreaTests.PlayerGetter Enemy(Vector3 position)
+    {
+        var body = new SceneObject("Enemy");
+        body.Transform.Position = position;
+        body.AddComponent<Rigidbody>().IsKinematic = true;
+        body.AddComponent<SphereCollider>().Radius = 0.5f;
+        var getter = body.AddComponent<DamageAreaTests.PlayerGetter>();
+        getter.Player = new VirtualPlayer(9, 1);
+        return getter;
+    }
+
+    private static TestPet Pet(AbilitiesBase attack, float timeBetweenAttack) => BotRig.Build<TestPet>(30, pet =>
+    {
+        pet.PetLevelData = new PetLevel { Damage = 50f, TimeBetweenAttack = timeBetweenAttack, Number = 2 };
+        var point = new SceneObject("FlamePoint");
+        point.Transform.SetParent(pet.Transform, false);
+        point.Transform.LocalPosition = new Vector3(0, 1, 0);
+        pet.GetComponent<AbilitiesController>()!._abilitiesSetup = new AbilitiesSetup { Abilities = [attack] };
+    });
+
+    private void RegisterFlame()
+    {
+        Host.Resources.Register(ObjectPooler.PrefabPath, () =>
+        {
+            var template = SceneObject.CreateTemplate("PoolerPrefab");
+            template.AddComponent<ObjectPooler>();
+            return template;
+        });
+        Host.Resources.Register(FlamePath, () =>
+        {
+            var template = SceneObject.CreateTemplate("Flame");
+            var flame = template.AddComponent<PetFlamethrower>();
+            Transform Child(string name, float z)
+            {
+                var child = SceneObject.CreateTemplate(name);
+                child.Transform.SetParent(template.Transform, false);
+                child.Transform.LocalPosition = new Vector3(0, 0, z);
+                return child.Transform;
+            }
+
+            flame._muzzlePoint = Child("Muzzle", 0f);
+            flame._firePoint1 = Child("Fire1", 0.5f);
+            flame._firePoint2 = Child("Fire2", 3f);
+            return template;
+        });
+        ObjectPooler.InitOnScene();
+    }
+
+    [Fact]
+    public void Held_fire_strikes_once_per_pause_with_the_hit_after_its_delay_and_release_ends_the_series()
+    {
+        var enemy = Enemy(new Vector3(0, 1.3f, 1.5f));
+        var pet = Pet(new PetMeleeAttackAbility { Name = "Bite", AbilityIndex = 9, _timeToDamage = 0.2f, _distance = 1f }, 0.5f);
+        var input = pet.CharacterInput!;
+
+        input.SetButtonDown(InputButton.Fire1);
+        Host.RunFrames(4, 0.05f);
+        Assert.Empty(enemy.Hits);
+        Host.RunFrames(1, 0.05f);
+        var hit = Assert.Single(enemy.Hits);
+        Assert.Equal((50f, DamageType.MELEE, (short)0, (short)30), (hit.Damage, hit.DamageType, hit.WeaponID, hit.DamageDealerID));
+
+        Host.RunSeconds(1.2f, 0.05f);
+        Assert.Equal(3, enemy.Hits.Count);
+        input.SetButtonUp(InputButton.Fire1);
+        Host.RunSeconds(0.6f, 0.05f);
+        var afterRelease = enemy.Hits.Count;
+        Host.RunSeconds(2f, 0.05f);
+        Assert.Equal(afterRelease, enemy.Hits.Count);
+    }
+
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void A_pet_that_is_dead_or_off_the_ground_does_not_strike(bool dead, bool airborne)
+    {
+        var pet = Pet(new PetMeleeAttackAbility { Name = "Bite", _distance = 1f }, 0.5f);
+        pet.IsDead = dead;
+        pet.Grounded = !airborne;
+
+        pet.CharacterInput!.SetButtonDown(InputButton.Fire1);
+        Host.RunFrames(10, 0.05f);
+
+        Assert.False(pet.Module<AbilitiesController>().IsAbilitieStarted<PetMeleeAttackAbility>());
+    }
+
+    [Theory]
+    [InlineData(1.0f, 0.02f, 3, 5)]
+    [InlineData(1.0f, 0.05f, 3, 5)]
+    [InlineData(1.0f, 0.01f, 3, 5)]
+    [InlineData(0.15f, 0.02f, 0, 0)]
+    public void A_flame_burst_deals_one_pass_every_fifth_of_a_second_whatever_the_frame_rate(float attackTime, float dt, int minPasses, int maxPasses)
+    {
+        RegisterFlame();
+        var enemy = Enemy(new Vector3(0, 1f, 2f));
+        var authored = new PetFlamethrowerAttackAbility { Name = "Flame", AbilityIndex = 10, _attackTime = attackTime, _particles = new PoolObjectData { Name = "TestFlame", PathWithName = FlamePath } };
+        var pet = Pet(authored, 0.1f);
+        var attack = pet.Module<AbilitiesController>().GetAbility<PetFlamethrowerAttackAbility>()!;
+        var input = pet.CharacterInput!;
+
+        input.SetButtonDown(InputButton.Fire1);
+        Assert.True(Host.RunUntil(() => attack.IsWorking(), 100, dt));
+        input.SetButtonUp(InputButton.Fire1);
+        Assert.True(attack._petFlamethrower!.IsEmitting);
+        Assert.True(Host.RunUntil(() => !attack.IsWorking(), 1000, dt));
+        Host.RunSeconds(1f, dt);
+
+        Assert.False(attack._petFlamethrower.IsEmitting);
+        Assert.InRange(enemy.Hits.Count, minPasses, maxPasses);
+        Assert.All(enemy.Hits, h => Assert.Equal((2f, DamageType.FLAME), (h.Damage, h.DamageType)));
+    }
+}

@@ -1,0 +1,245 @@
+using System.Numerics;
+using Engine;
+using Game.Battle;
+using Game.Battle.Modes;
+using Game.Bots;
+using Game.Characters.Core;
+using Game.Core.Config;
+using Game.Core.Patterns;
+using Game.Core.Prefs;
+using Game.Data;
+using Game.Hud;
+using Game.Server.Records;
+using Realtime;
+
+namespace Game.Tests.Battle;
+
+/// <summary>The mode controllers on an offline room of their own, stepped frame by frame.</summary>
+public sealed class BattleModesTests : GameStateFixture
+{
+    private readonly RealtimeClient _client;
+
+    public BattleModesTests()
+    {
+        GameSettings.ResetForTests(new GameSettings { logContext = LogContext.Battle });
+        Host.Scenes.RegisterScene("MainMenu", static _ => { });
+        _client = OfflineRoom.Create(Host);
+        DataRegistry.Constants.SetItems([new KeyValueRow { Id = 1, Key = "BattleScoreBonusForWin", Value = "50" }]);
+    }
+
+    private VirtualPlayer Local => VirtualPlayer.GetLocal()!;
+
+    [Theory]
+    [InlineData(9, 1, BattleResult.Win)]
+    [InlineData(6, 2, BattleResult.Win)]
+    [InlineData(4, 3, BattleResult.Lose)]
+    [InlineData(1, 4, BattleResult.Lose)]
+    public void In_a_deathmatch_of_four_the_first_two_places_win(int myKills, int place, BattleResult expected)
+    {
+        var controller = new SceneObject("DM").AddComponent<DM>();
+        Local.Kills = myKills;
+        foreach (var (id, kills) in new[] { (501, 8), (502, 5), (503, 2) })
+        {
+            VirtualPlayer.CreateHumanBot(null, "bot", id, "b", default, id).Kills = kills;
+        }
+
+        Assert.Equal((place, expected), (controller.GetMyPlace(), controller.GetBattleResult()));
+    }
+
+    [Fact]
+    public void A_lone_participant_left_in_a_solo_match_wins()
+    {
+        var controller = new SceneObject("DM").AddComponent<DM>();
+        _ = Local;
+
+        Assert.Equal(BattleResult.Win, controller.GetBattleResult());
+    }
+
+    [Theory]
+    [InlineData(3, 4, 2, 1)]
+    [InlineData(5, 5, 0, 0)]
+    [InlineData(1, 0, 4, 5)]
+    public void Team_bots_fill_each_team_to_half_the_target(int firstTeam, int secondTeam, int firstBots, int secondBots)
+    {
+        var pool = new SceneObject("Pool").AddComponent<BattlePoolBots>();
+        var humans = Enumerable.Range(0, firstTeam + secondTeam).Select(i => new VirtualPlayer(i + 1, i < firstTeam ? 1 : 2)).ToList();
+
+        TDM.BalanceTeamBots(humans, 10, 1);
+        TDM.BalanceTeamBots(humans, 10, 2);
+
+        Assert.Equal((firstBots, secondBots), (pool.Bots.Count(b => b.Team == 1), pool.Bots.Count(b => b.Team == 2)));
+    }
+
+    [Fact]
+    public void Surplus_bots_of_a_team_are_removed_but_humans_never()
+    {
+        var pool = new SceneObject("Pool").AddComponent<BattlePoolBots>();
+        var bot = pool.AddBot(1);
+        var players = Enumerable.Range(1, 5).Select(i => new VirtualPlayer(i, 1)).Append(bot).ToList();
+
+        TDM.BalanceTeamBots(players, 8, 1);
+
+        Assert.Empty(pool.Bots);
+    }
+
+    [Fact]
+    public void Ten_bots_added_by_a_deathmatch_get_teams_of_their_own()
+    {
+        var controller = new SceneObject("DM").AddComponent<DM>();
+        var actor = _client.LocalPlayer.ActorNumber;
+
+        var teams = Enumerable.Range(0, 10).Select(_ => controller.NextBotTeam()).ToList();
+
+        Assert.Equal(Enumerable.Range(1, 10).Select(i => (actor * 500) + i), teams);
+    }
+
+    [Fact]
+    public void Reaching_the_points_to_win_ends_the_match_and_the_result_with_its_win_bonus_is_collected_once()
+    {
+        BattleSession.Mode = BattleModeType.Mayhem;
+        DataRegistry.BattleModes.SetItems([new BattleMode { Id = (short)BattleModeType.Mayhem, PointCount = 30, MinPlayers = 1, MaxPlayers = 8, IsAvailable = true }]);
+        var controller = new SceneObject("Mayhem").AddComponent<DMMayhemController>();
+        BattleSession.SetupController(controller);
+        controller.StartBattle();
+        Assert.Equal(30, controller.PointsToWin);
+
+        Local.Kills = 29;
+        controller.OnRoomPropertiesChanged();
+        Assert.True(controller.InProcess);
+
+        Local.Kills = 30;
+        controller.OnRoomPropertiesChanged();
+
+        Assert.True(BattleSession.IsFinished);
+        Assert.False(controller.IsActive || controller.InProcess);
+        Assert.Equal(BattleResult.Win, FinishBattleFader.ShownResult);
+        Assert.Equal(BattleResult.Win, controller.FinishHandler.Request!.BattleResult.Result);
+        Assert.Equal(50, Local.Score);
+    }
+
+    [Fact]
+    public void Starting_the_match_makes_the_start_objects_which_the_offline_master_publishes()
+    {
+        var world = Game.Tests.World.WorldRig.Build();
+        BattleSession.Mode = BattleModeType.Mayhem;
+        DataRegistry.BattleModes.SetItems([new BattleMode { Id = (short)BattleModeType.Mayhem, PointCount = 30, MinPlayers = 1, MaxPlayers = 8, IsAvailable = true }]);
+        var controller = new SceneObject("Mayhem").AddComponent<DMMayhemController>();
+        BattleSession.SetupController(controller);
+        Assert.Equal(string.Empty, RoomProperties.Room.BonusData.Get(_client) ?? string.Empty);
+
+        controller.StartBattle();
+
+        Assert.True(Host.StepUntil(() => !string.IsNullOrEmpty(RoomProperties.Room.BonusData.Get(_client))), "the start list was not published");
+        Assert.True(world.Instantiater.AllPointsCreated());
+    }
+
+    [Fact]
+    public void A_kill_before_the_match_counts_nothing_while_an_assist_and_a_death_still_count()
+    {
+        var controller = new SceneObject("Base").AddComponent<BaseBattleController>();
+        controller.PrepareBattle();
+        var victim = new VirtualPlayer(7, 2);
+        var hit = new Game.Combat.DamageInfo(10, Game.Combat.DamageType.NONE, 1, Vector3.Zero, Vector3.UnitY, Local.Id);
+        var counted = new List<string>();
+        BattleCounters.AddMyKill((_, _) => counted.Add("kill"));
+        BattleCounters.AddMyAssist(_ => counted.Add("assist"));
+        BattleCounters.AddMyDeath(() => counted.Add("death"));
+
+        GameEvents.RaiseKillByLocalPlayer(victim, hit);
+        GameEvents.RaiseAssistByLocalPlayer(hit);
+        GameEvents.RaiseLocalPlayerDied(null);
+
+        Assert.Equal(["assist", "death"], counted);
+        Assert.Equal(0, Local.Kills);
+        Assert.True(Host.StepUntil(() => RoomProperties.Player.Deaths.Get(_client.LocalPlayer) == 1), "the death was not written");
+    }
+
+    [Theory]
+    [InlineData(1f / 60)]
+    [InlineData(0.25f)]
+    public void Point_capture_refreshes_after_two_seconds_of_fixed_steps_whatever_the_frame_time(float frame)
+    {
+        BattleContext.OwnTeam = 1;
+        Local.Team = 1;
+        var controller = new SceneObject("Capture").AddComponent<PointCaptureController>();
+        controller.SetModeResponse(new BattleMode { Id = (short)BattleModeType.PointCapture, PointCapture = 100, MinPlayers = 1, MaxPlayers = 2 });
+        controller.StartBattle();
+        CapturePointsManager.SetRetention(1, 12.7f);
+        CapturePointsManager.SetRetention(2, 3f);
+        CapturePointsManager.AddCaptureProgress(Local.Id, 3.6f);
+
+        // The step of 0.02 is slightly less as a float, so 100 steps leave the count a hair above 0: the 101st refreshes.
+        Host.RunFrames(100, frame);
+        Assert.Equal(0, Local.Score);
+
+        Host.RunFrames(1, frame);
+        Assert.Equal(3, Local.Score);
+        Assert.True(Host.RunUntil(() => controller.MyTeamPoints == 12 && controller.EnemyTeamPoints == 3, 10), "the team points were not written");
+    }
+
+    [Theory]
+    [InlineData(7, BattleResult.Win, 1)]
+    [InlineData(9, BattleResult.Lose, 2)]
+    public void Only_the_winner_of_the_race_wins(int mySeconds, BattleResult expected, int place)
+    {
+        BattleSession.Mode = BattleModeType.Steeplechase;
+        var controller = new SceneObject("Race").AddComponent<SteeplechaseController>();
+        Local.SteeplechaseTime = TimeSpan.FromSeconds(mySeconds);
+        VirtualPlayer.CreateHumanBot(null, "runner", 501, "r", default, 0).SteeplechaseTime = TimeSpan.FromSeconds(8);
+        VirtualPlayer.CreateHumanBot(null, "slow", 502, "s", default, 0);
+
+        var result = controller.CollectBattleResult();
+
+        Assert.Equal((expected, (byte)place), (result.Result, result.Place));
+    }
+
+    [Fact]
+    public void A_racer_who_dies_before_the_finish_is_put_back_at_once_without_a_countdown()
+    {
+        var controller = new SceneObject("Race").AddComponent<SteeplechaseController>();
+        controller._respawnPanel = new SceneObject("Respawn").AddComponent<RespawnPanel>();
+        var respawns = 0;
+        GameEvents.AddRespawnRequested(() => respawns++);
+
+        controller.StartRespawn();
+
+        Assert.Equal(1, respawns);
+        Assert.False(controller._respawnPanel.IsCounting);
+    }
+
+    [Fact]
+    public void The_team_battle_royale_starts_its_match_when_the_storm_plan_is_known_and_counts_no_kill_before()
+    {
+        var controller = new SceneObject("Royale").AddComponent<TeamBattleRoyaleController>();
+        controller.PrepareBattle();
+        var warmUpEnded = 0;
+        Game.Battle.Royale.BattleRoyaleController.OnWarmUpEnd = () => warmUpEnded++;
+        GameEvents.RaiseKillByLocalPlayer(new VirtualPlayer(7, 2), new Game.Combat.DamageInfo(10, Game.Combat.DamageType.STANDARD, 1, Vector3.Zero, Vector3.UnitY, Local.Id));
+        Assert.Equal(0, Local.Kills);
+
+        controller.StartBattle();
+
+        Assert.True(controller.InProcess);
+        Assert.Equal(1, warmUpEnded);
+        Assert.NotNull(Game.Battle.Royale.StormPlanner.PlannedZoneReducing);
+    }
+
+    [Fact]
+    public void A_client_that_joins_a_running_match_starts_it_at_once_and_shows_no_time_without_a_count()
+    {
+        var sync = new SceneObject("Sync").AddComponent<WaitingBattleControllerSync>();
+        sync.State.Value = BattleSyncState.MatchInProcess;
+        var controller = new SceneObject("TDM").AddComponent<TeamBattleController>();
+        controller._timerLabel = new SceneObject("Timer").AddComponent<Engine.UI.TextLabel>();
+        var reported = 0;
+        controller.OnTimerStarted = () => reported++;
+        controller.PrepareBattle();
+
+        controller.SetModeResponse(new BattleMode { Id = (short)BattleModeType.TeamClassic, IsCommandMode = true, MinPlayers = 1, MaxPlayers = 10 });
+
+        Assert.Same(sync, controller.Sync);
+        Assert.True(controller.InProcess);
+        Assert.Equal(1, reported);
+        Assert.Equal("--:--", controller._timerLabel.Text);
+    }
+}
