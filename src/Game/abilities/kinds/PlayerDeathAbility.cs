@@ -171,7 +171,7 @@ public class PlayerDeathAbility : AbilitiesBase
         {
             if (inventory.Mode != InventoryKind.ITEMS)
             {
-                inventory.SetMode(InventoryKind.ITEMS);
+                ChangeInventoryButtons.SelectForce(InventoryKind.ITEMS);
             }
 
             inventory.UnselectAll();
