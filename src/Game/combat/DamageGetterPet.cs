@@ -19,7 +19,20 @@ public class DamageGetterPet : DamageGetter, ICarRamTarget
 
     public CharacterControllerBase? Character => _character ??= GetComponentInParent<CharacterControllerBase>(true);
 
-    public override VirtualPlayer? VirtualPlayer => Character?.VirtualPlayer;
+    /// <summary>The pet's network view, set by <see cref="Init"/>.</summary>
+    public Realtime.Binding.NetworkView? View { get; private set; }
+
+    /// <summary>In a connected or offline battle: the participant, the pet character in the parents and its view.</summary>
+    public override void Init()
+    {
+        if (!BattleSession.IsConnected())
+        {
+            return;
+        }
+
+        base.Init();
+        View = Character?.NetworkView;
+    }
 
     public float Health => Character?.GetHealth().Current ?? 0f;
 

@@ -29,6 +29,7 @@ public sealed class RemoteHitTests : LoopbackRoomFixture
         soldier.VirtualPlayer!.Team = 1;
         var body = copy.SceneObject.AddComponent<BoxCollider>();
         copy.SceneObject.AddComponent<DamageGetterHuman>().hitCollider = body;
+        Host.RunFrames(1);
         var copyHits = new List<DamageInfo>();
         copy.CharacterEvents.AddDamageTakenListener(copyHits.Add);
         var ownerHits = new List<DamageInfo>();
