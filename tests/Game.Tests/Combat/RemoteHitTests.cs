@@ -86,6 +86,7 @@ public sealed class RemoteHitTests : LoopbackRoomFixture
         items.Equip(LoadoutItemSwitcher.PrimarySlot);
         Assert.True(Host.RunUntil(() => copyItems.GetActiveItem() is FirearmsWeapon, 300));
         var copyRifle = (FirearmsWeapon)copyItems.GetActiveItem()!;
+        Assert.True(Host.RunUntil(() => items.GetActiveItem() is { Equiped: true }, 300));
         var (clip, reserve) = (copyRifle.ClipAmmo, copyRifle.ReserveAmmo);
 
         InputManager.SetButtonDown(InputButton.Reload);
