@@ -59,9 +59,19 @@ public class DamageGetterPet : DamageGetter, ICarRamTarget
             return;
         }
 
-        if (hit.DamageDealer is { } dealer && !IsEnemy(dealer))
+        if (hit.DamageDealer is { } dealer)
         {
-            return;
+            if (!IsEnemy(dealer))
+            {
+                return;
+            }
+
+            // Shown before the hit is applied, so the bar runs down from the health before it.
+            if (dealer.IsMine && DamageBar.Instance is { } bar && hit.DamageType is DamageType.STANDARD or DamageType.MELEE)
+            {
+                var (current, maximum) = character.GetHealth();
+                bar.AnimateAndHide(current, maximum, -hit.Damage);
+            }
         }
 
         if (hit.DamageType == DamageType.CAR)
