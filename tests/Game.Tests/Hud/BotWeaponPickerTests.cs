@@ -12,7 +12,10 @@ public sealed class BotWeaponPickerTests : GameStateFixture
     {
         static Weapon Weapon(short id, WeaponSlot slot, bool bots, params byte[] levels) => new()
         {
-            Id = id, Slot = slot, IsAvailableForBots = bots, Levels = levels.Select(n => new WeaponLevel { WeaponId = id, Number = n }).ToList(),
+            Id = id,
+            Slot = slot,
+            IsAvailableForBots = bots,
+            Levels = levels.Select(n => new WeaponLevel { WeaponId = id, Number = n }).ToList(),
         };
 
         DataRegistry.Weapons.SetItems(
