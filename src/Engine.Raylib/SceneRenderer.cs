@@ -71,6 +71,7 @@ public sealed class SceneRenderer : IDisposable
             ui.Draw(list, height);
         }
 
+        textures.EndFrame();
         DrawText(ScreenText.Of(host).Requests);
     }
 

@@ -1,4 +1,5 @@
 using Engine.Logging;
+using Engine.Rendering;
 using Engine.Resources;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
@@ -7,12 +8,18 @@ namespace Engine.Raylib;
 
 /// <summary>
 /// Loads textures by content path once. Paths are relative to the content folder and may not leave it;
-/// a missing or refused texture is logged once and drawn as plain white.
+/// a missing or refused texture is logged once and drawn as plain white. Pictures made at run time
+/// (<see cref="ImageTexture"/>) are uploaded when first drawn and after their pixels change, on the window's thread,
+/// and freed once they have gone undrawn for <see cref="UnusedImageFrames"/> frames.
 /// </summary>
 public sealed class TextureCache : IDisposable
 {
     private readonly string contentRoot;
+    public const int UnusedImageFrames = 120;
+
     private readonly Dictionary<string, Texture2D?> textures = new(StringComparer.Ordinal);
+    private readonly Dictionary<ImageTexture, UploadedImage> images = new(ReferenceEqualityComparer.Instance);
+    private long frame;
 
     public TextureCache(string contentRoot)
     {
@@ -35,8 +42,53 @@ public sealed class TextureCache : IDisposable
         return texture;
     }
 
+    /// <summary>The card's copy of a run-time picture, uploaded again when its pixels changed since.</summary>
+    public Texture2D Get(ImageTexture image)
+    {
+        if (images.TryGetValue(image, out var uploaded) && uploaded.Version == image.Version)
+        {
+            images[image] = uploaded with { LastFrame = frame };
+            return uploaded.Texture;
+        }
+
+        if (uploaded.Texture.Id != 0)
+        {
+            RL.UnloadTexture(uploaded.Texture);
+        }
+
+        var texture = Upload(image);
+        images[image] = new UploadedImage(texture, image.Version, frame);
+        return texture;
+    }
+
+    /// <summary>Ends a drawn frame: frees the run-time pictures that have not been drawn for a while.</summary>
+    public void EndFrame()
+    {
+        frame++;
+        List<ImageTexture>? unused = null;
+        foreach (var (image, uploaded) in images)
+        {
+            if (frame - uploaded.LastFrame > UnusedImageFrames)
+            {
+                (unused ??= new List<ImageTexture>()).Add(image);
+            }
+        }
+
+        foreach (var image in unused ?? [])
+        {
+            RL.UnloadTexture(images[image].Texture);
+            images.Remove(image);
+        }
+    }
+
     public void Dispose()
     {
+        foreach (var uploaded in images.Values)
+        {
+            RL.UnloadTexture(uploaded.Texture);
+        }
+
+        images.Clear();
         foreach (var texture in textures.Values)
         {
             if (texture is { } t)
@@ -46,6 +98,25 @@ public sealed class TextureCache : IDisposable
         }
 
         textures.Clear();
+    }
+
+    private static unsafe Texture2D Upload(ImageTexture picture)
+    {
+        fixed (byte* pixels = picture.Pixels)
+        {
+            var image = new Image
+            {
+                Data = pixels,
+                Width = picture.Width,
+                Height = picture.Height,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            };
+            var texture = RL.LoadTextureFromImage(image);
+            RL.SetTextureFilter(texture, TextureFilter.Bilinear);
+            RL.SetTextureWrap(texture, TextureWrap.Clamp);
+            return texture;
+        }
     }
 
     private Texture2D? Load(string path)
@@ -75,4 +146,6 @@ public sealed class TextureCache : IDisposable
         RL.SetTextureWrap(texture, TextureWrap.Repeat);
         return texture;
     }
+
+    private readonly record struct UploadedImage(Texture2D Texture, int Version, long LastFrame);
 }

@@ -89,7 +89,9 @@ public sealed class UiRenderer
     private void DrawQuads(UiDrawList list, UiDrawCommand command, int screenHeight)
     {
         var path = command.Texture >= 0 && command.Texture < list.Textures.Count ? list.Textures[command.Texture] : null;
-        var texture = textures.Get(path)?.Id ?? Rlgl.GetTextureIdDefault();
+        var texture = path is not null && list.Images.TryGetValue(path, out var image)
+            ? textures.Get(image).Id
+            : textures.Get(path)?.Id ?? Rlgl.GetTextureIdDefault();
         var quads = list.Quads;
         Rlgl.SetTexture(texture);
         Rlgl.Begin(RlQuads);

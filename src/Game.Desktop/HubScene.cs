@@ -5,6 +5,7 @@ using Engine.UI;
 using Game.Menu.Hub;
 using Game.Menu.Windows;
 using Game.Server;
+using Game.Server.Api;
 using Game.Server.Profile;
 using Game.Shop.Items;
 using Game.Social;
@@ -18,7 +19,8 @@ namespace Game.Desktop;
 /// <summary>
 /// The main-menu hub as a signed-in player sees it, on its own local game server with a friend online: the account's
 /// id, the online friend and the welcome offer (until frame 450); then the mode popup's random battle, and a
-/// battle reward whose double button brings up the placeholder advert (until frame 700).
+/// battle reward whose double button brings up the placeholder advert (until frame 700); then the server's news with
+/// its downloaded picture (until frame 950).
 /// </summary>
 public sealed class HubScene : TestScene
 {
@@ -27,6 +29,7 @@ public sealed class HubScene : TestScene
     /// <summary>Frames from the start until which each view stays on screen for its screenshot.</summary>
     public const int HubUntilFrame = 450;
     public const int AdvertUntilFrame = 700;
+    public const int NewsUntilFrame = 950;
 
     private SocialSceneDriver? _driver;
     private TaskHandle? _load;
@@ -69,6 +72,15 @@ public sealed class HubScene : TestScene
         AddClick("WindowsRoot/Content/Reward_1/Frame/Double");
         AddUntil("the placeholder advert shows", () => AdPlaceholderOverlay.Current is not null);
         AddUntil("the advert stays on screen", () => _driver.Frames >= AdvertUntilFrame, AdvertUntilFrame + 600);
+        AddStep("close the advert and load the server's news", () =>
+        {
+            AdPlaceholderOverlay.Current?.Close();
+            WindowsController.CloseAll();
+            NewsApi.GetNews().Subscribe(answer => _driver.StartTask(NewsLoadHelper.Init(answer.Items)));
+        });
+        AddUntil("the news popup shows its downloaded picture", () =>
+            WindowsController.ActiveWindow is PopupNews { Image.Texture: { Width: > 0 } }, 3000);
+        AddUntil("the news stays on screen", () => _driver.Frames >= NewsUntilFrame, NewsUntilFrame + 600);
     }
 
     private static WindowLobby? Lobby() => WindowsController.ActiveWindow as WindowLobby;

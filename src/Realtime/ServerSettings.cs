@@ -17,6 +17,12 @@ public sealed class ServerSettings
 
     public string AppVersion { get; set; } = string.Empty;
 
+    /// <summary>
+    /// The regions the service offers, as flags: one bit per region in code order without "none" (eu bit 0, us, asia,
+    /// jp, au, usw, sa, cae, kr, in, ru, rue bit 11). By default eu, us and asia.
+    /// </summary>
+    public int EnabledRegions { get; set; } = 0b111;
+
     /// <summary>The region a best-region connect picks.</summary>
     public string BestRegion { get; set; } = "eu";
 }

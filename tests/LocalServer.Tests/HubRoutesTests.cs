@@ -137,20 +137,35 @@ public sealed class HubRoutesTests : IAsyncLifetime
     }
 
     [Fact]
-    public async Task A_battle_reward_is_doubled_once_and_only_by_its_own_player()
+    public async Task A_battle_reward_is_granted_again_once_and_only_for_the_players_own_finish()
     {
-        var (_, token, _) = await _fixture.SignInAsync("device-double-battle");
+        var (userId, token, _) = await _fixture.SignInAsync("device-double-battle");
         var (_, otherToken, _) = await _fixture.SignInAsync("device-double-other");
-        var battle = (await _fixture.PostJsonAsync(RoutePath.Battle.CreateBattle, ("token", token), ("battleModeId", "6"))).GetProperty("Value").GetInt64().ToString(CultureInfo.InvariantCulture);
+        var battleId = (await _fixture.PostJsonAsync(RoutePath.Battle.CreateBattle, ("token", token), ("battleModeId", "5"))).GetProperty("Value").GetInt64();
+        var battle = battleId.ToString(CultureInfo.InvariantCulture);
 
-        async Task<int> DoubleAsync(string who, string id) =>
-            (await _fixture.PostJsonAsync(RoutePath.Reward.DoubleRewardForBattle, ("token", who), ("battleId", id))).GetProperty("Error").GetInt32();
+        Task<JsonElement> DoubleAsync(string who, string id) =>
+            _fixture.PostJsonAsync(RoutePath.Reward.DoubleRewardForBattle, ("token", who), ("battleId", id));
+        async Task<int> ErrorOf(string who, string id) => (await DoubleAsync(who, id)).GetProperty("Error").GetInt32();
 
-        Assert.Equal((int)ErrorCode.UserBattleNotFound, await DoubleAsync(otherToken, battle));
-        Assert.Equal((int)ErrorCode.UserBattleNotFound, await DoubleAsync(token, "424242"));
-        Assert.Equal(0, await DoubleAsync(token, battle));
-        Assert.Equal((int)ErrorCode.BattleRewardAlwaysMultiplied, await DoubleAsync(token, battle));
-        Assert.Equal((int)ErrorCode.TokenNotValid, await DoubleAsync("forged", battle));
+        Assert.Equal((int)ErrorCode.UserBattleNotFound, await ErrorOf(token, battle));
+        var finish = await _fixture.PostJsonAsync(RoutePath.Battle.FinishBattle, ("token", token), ("data", BattleFinishTests.FinishData(battleId, place: 1, players: 4)));
+        var reward = finish.GetProperty("BattleReward");
+        var (soft, hard) = (reward.GetProperty("SoftCurrencyCount").GetInt32(), reward.GetProperty("HardCurrencyCount").GetInt32());
+        Assert.True(soft > 0);
+        var before = Soft(userId);
+
+        Assert.Equal((int)ErrorCode.UserBattleNotFound, await ErrorOf(otherToken, battle));
+        Assert.Equal((int)ErrorCode.UserBattleNotFound, await ErrorOf(token, "424242"));
+        Assert.Equal(before, Soft(userId));
+        var doubled = (await DoubleAsync(token, battle)).GetProperty("Props").GetProperty("CurrencyDeltaChange")[0];
+        Assert.Equal((soft, hard), (doubled.GetProperty("SoftDelta").GetInt32(), doubled.GetProperty("HardDelta").GetInt32()));
+        Assert.Equal(before + soft, Soft(userId));
+
+        var state = StateSnapshot.Of(_fixture.DatabasePath);
+        Assert.Equal((int)ErrorCode.BattleRewardAlwaysMultiplied, await ErrorOf(token, battle));
+        Assert.Equal((int)ErrorCode.TokenNotValid, await ErrorOf("forged", battle));
+        Assert.Equal(state, StateSnapshot.Of(_fixture.DatabasePath));
     }
 
     private static JsonElement Single(JsonElement list) => Assert.Single(list.GetProperty("Items").EnumerateArray());

@@ -4,7 +4,7 @@ using Game.Characters.Core;
 namespace Game.Bots;
 
 /// <summary>The controller of an animal, walking by its navigation agent and driven by its bot brain. Least form; the next bots work completes it.</summary>
-public class AnimalController : CharacterControllerBase, IBotCharacter
+public partial class AnimalController : CharacterControllerBase, IBotCharacter
 {
     public NavMeshAgent? _navMeshAgent;
 

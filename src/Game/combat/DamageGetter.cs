@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using Engine.Audio;
 using Game.Battle;
+using Game.Characters.Core;
 using Game.Core.Pools;
 using Game.Core.Prefs;
 using Game.World.Sceneobjects;
@@ -23,6 +24,8 @@ public abstract class DamageGetter : Behaviour
 
     private DamageType _effectType = DamageType.NONE;
     private DamageEffectsMaterialData? _effectData;
+    private IBattleActor? _player;
+    private VirtualPlayer? _virtualPlayer;
 
     public abstract DamageGetterType TypeDamage { get; }
 
@@ -31,7 +34,11 @@ public abstract class DamageGetter : Behaviour
     /// <summary>The id of what the receiver belongs to; all receivers of one character share it.</summary>
     public new virtual int InstanceId => SceneObject.InstanceId;
 
-    public virtual VirtualPlayer? VirtualPlayer => null;
+    /// <summary>The participant of the entity on the root object, kept once found.</summary>
+    public virtual VirtualPlayer? VirtualPlayer => _virtualPlayer ??= _player?.VirtualPlayer;
+
+    /// <summary>The battle participant's object on the root of the receiver's hierarchy, found by <see cref="Init"/>.</summary>
+    public IBattleActor? PlayerEntity => _player;
 
     /// <summary>True when this client controls what the receiver belongs to.</summary>
     public virtual bool IsMine => true;
@@ -75,6 +82,19 @@ public abstract class DamageGetter : Behaviour
 
         return attacker.Id != own.Id && attacker.Team != own.Team;
     }
+
+    /// <summary>In a connected or offline battle, finds the participant's object on the root of the hierarchy.</summary>
+    public virtual void Init()
+    {
+        if (!BattleSession.IsConnected())
+        {
+            return;
+        }
+
+        _player = Transform.Root.SceneObject.GetComponent<IBattleActor>();
+    }
+
+    protected override void Start() => Init();
 
     /// <summary>The hitting client reports a hit here.</summary>
     public virtual void TakeDamage(DamageInfo hit) => _lastDamage = hit;

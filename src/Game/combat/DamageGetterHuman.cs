@@ -25,9 +25,26 @@ public class DamageGetterHuman : DamageGetter
 
     public Collider? HitArea => hitCollider;
 
+    /// <summary>The character's network view, set by <see cref="Init"/>.</summary>
+    public Realtime.Binding.NetworkView? View { get; private set; }
+
+    /// <summary>The character's parameters module, set by <see cref="Init"/>.</summary>
+    public CharacterParametersModule? Parameters { get; private set; }
+
     public override int InstanceId => Character?.SceneObject.InstanceId ?? SceneObject.InstanceId;
 
-    public override VirtualPlayer? VirtualPlayer => Character?.VirtualPlayer;
+    /// <summary>In a connected or offline battle: the character in the parents, then its participant, view and parameters.</summary>
+    public override void Init()
+    {
+        if (!BattleSession.IsConnected() || Character is not { } character)
+        {
+            return;
+        }
+
+        base.Init();
+        View = character.NetworkView;
+        Parameters = character.HasModule<CharacterParametersModule>() ? character.Module<CharacterParametersModule>() : null;
+    }
 
     public override bool IsMine => Character?.IsMine ?? false;
 

@@ -19,6 +19,8 @@ public class DamageGetterLink : DamageGetter
 
     public override bool IsMyPlayer => _originalDamage?.IsMyPlayer ?? false;
 
+    public override void Init() => _originalDamage?.Init();
+
     public override bool IsEnemy(VirtualPlayer? player = null) => _originalDamage?.IsEnemy(player) ?? false;
 
     public override void TakeDamage(DamageInfo hit) => _originalDamage?.TakeDamage(hit);

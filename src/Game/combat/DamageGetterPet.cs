@@ -19,7 +19,20 @@ public class DamageGetterPet : DamageGetter, ICarRamTarget
 
     public CharacterControllerBase? Character => _character ??= GetComponentInParent<CharacterControllerBase>(true);
 
-    public override VirtualPlayer? VirtualPlayer => Character?.VirtualPlayer;
+    /// <summary>The pet's network view, set by <see cref="Init"/>.</summary>
+    public Realtime.Binding.NetworkView? View { get; private set; }
+
+    /// <summary>In a connected or offline battle: the participant, the pet character in the parents and its view.</summary>
+    public override void Init()
+    {
+        if (!BattleSession.IsConnected())
+        {
+            return;
+        }
+
+        base.Init();
+        View = Character?.NetworkView;
+    }
 
     public float Health => Character?.GetHealth().Current ?? 0f;
 
@@ -46,9 +59,19 @@ public class DamageGetterPet : DamageGetter, ICarRamTarget
             return;
         }
 
-        if (hit.DamageDealer is { } dealer && !IsEnemy(dealer))
+        if (hit.DamageDealer is { } dealer)
         {
-            return;
+            if (!IsEnemy(dealer))
+            {
+                return;
+            }
+
+            // Shown before the hit is applied, so the bar runs down from the health before it.
+            if (dealer.IsMine && DamageBar.Instance is { } bar && hit.DamageType is DamageType.STANDARD or DamageType.MELEE)
+            {
+                var (current, maximum) = character.GetHealth();
+                bar.AnimateAndHide(current, maximum, -hit.Damage);
+            }
         }
 
         if (hit.DamageType == DamageType.CAR)

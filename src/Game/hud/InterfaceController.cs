@@ -15,6 +15,11 @@ public sealed class InterfaceController : Behaviour
     /// <summary>The element groups, filled in the scene.</summary>
     public IterfaceElements[] Elements = [];
 
+    /// <summary>Where elements made from templates go; the controller's own object when none is set.</summary>
+    public Transform? ElementsContainer;
+
+    private readonly Dictionary<string, SceneObject> _createdElements = new();
+
     /// <summary>The scene's hub: the cached one while it lives, else the first active one found in the loaded scenes.</summary>
     public static InterfaceController? Instance
     {
@@ -46,6 +51,34 @@ public sealed class InterfaceController : Behaviour
                     element!.SetActive(active);
                 }
             }
+        }
+    }
+
+    /// <summary>
+    /// Shows the element made from the template before, found by the template's name, or makes a copy of it under the
+    /// element container, named like it, and keeps it; the scope overlay is shown this way.
+    /// </summary>
+    public SceneObject InstantiateUIElement(SceneObject template)
+    {
+        if (_createdElements.TryGetValue(template.Name, out var created) && created)
+        {
+            created!.SetActive(true);
+            return created;
+        }
+
+        var element = EngineObject.Instantiate(template, ElementsContainer ?? Transform);
+        element.Name = template.Name;
+        element.SetActive(true);
+        _createdElements[template.Name] = element;
+        return element;
+    }
+
+    /// <summary>Hides the element made from the template, when there is one.</summary>
+    public void DisableUIElement(SceneObject template)
+    {
+        if (_createdElements.TryGetValue(template.Name, out var created) && created)
+        {
+            created!.SetActive(false);
         }
     }
 

@@ -9,7 +9,7 @@ namespace LocalServer.Routes;
 
 /// <summary>
 /// Doubled rewards after a watched advert: "Reward/DoubleRewardForLevelUp" grants the currencies of the user's current
-/// level's reward again, "Reward/DoubleRewardForBattle" doubles a battle of the user's own; each once, then
+/// level's reward again, "Reward/DoubleRewardForBattle" grants the currencies of the user's finish of a battle again; each once, then
 /// <see cref="ErrorCode.BattleRewardAlwaysMultiplied"/>.
 /// </summary>
 internal static class RewardRoutes
@@ -20,7 +20,6 @@ internal static class RewardRoutes
     public static void Map(IEndpointRouteBuilder routes, ServerContext server)
     {
         var database = server.Database;
-        var battles = BattleStore.Open(database.Path);
         routes.MapTokenCall(server, RoutePath.Reward.DoubleRewardForLevelUp, RouteMapping.AsChanges, async (_, userId) =>
         {
             if (database.GetUser(userId) is not { } user || server.Catalogs.Level(user.Level) is not { } level)
@@ -34,14 +33,13 @@ internal static class RewardRoutes
 
         routes.MapTokenCall(server, RoutePath.Reward.DoubleRewardForBattle, RouteMapping.AsChanges, async (request, userId) =>
         {
-            if (request.Number("battleId", 1, long.MaxValue) is not { } battleId || battles.FindCreator(battleId) != userId)
+            if (request.Number("battleId", 1, long.MaxValue) is not { } battleId)
             {
                 return RouteMapping.AsChanges(ErrorCode.UserBattleNotFound);
             }
 
-            // This server records no battle results, so a battle's reward has nothing to add; the double is still
-            // taken once, as the client's flow expects.
-            return await DoubleAsync(database, userId, BattleKind, battleId, new CurrencyDelta { Source = PropertySource.FinishBattle });
+            var (error, reward) = await database.DoubleBattleRewardAsync(userId, battleId, BattleKind);
+            return reward is null ? RouteMapping.AsChanges(error) : Changes(reward);
         });
     }
 
@@ -52,6 +50,9 @@ internal static class RewardRoutes
             return RouteMapping.AsChanges(ErrorCode.BattleRewardAlwaysMultiplied);
         }
 
-        return Answers.Json(new ChangesResponse { Props = new Props { CurrencyDeltaChange = AdsRoutes.IsEmpty(reward) ? [] : [reward] } });
+        return Changes(reward);
     }
+
+    private static Microsoft.AspNetCore.Http.IResult Changes(CurrencyDelta reward) =>
+        Answers.Json(new ChangesResponse { Props = new Props { CurrencyDeltaChange = AdsRoutes.IsEmpty(reward) ? [] : [reward] } });
 }

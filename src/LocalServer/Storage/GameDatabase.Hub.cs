@@ -1,3 +1,4 @@
+using Game.Server;
 using Game.Server.Records;
 
 namespace LocalServer.Storage;
@@ -124,6 +125,40 @@ internal sealed partial class GameDatabase
 
             Credit(connection, userId, reward);
             return true;
+        });
+
+    /// <summary>
+    /// Credits the currencies the user's finish of a battle gave once more, and marks that battle doubled, in one
+    /// transaction. <see cref="ErrorCode.UserBattleNotFound"/> when the user has no finish of the battle (another's
+    /// battle, or one not finished), <see cref="ErrorCode.BattleRewardAlwaysMultiplied"/> when it was doubled before;
+    /// both change nothing.
+    /// </summary>
+    public Task<(ErrorCode Error, CurrencyDelta? Reward)> DoubleBattleRewardAsync(long userId, long battleId, int kind) =>
+        WriteAsync<(ErrorCode, CurrencyDelta?)>(connection =>
+        {
+            var finish = Query(
+                connection,
+                "SELECT soft, hard FROM battle_finishes WHERE battle_id = $battle AND user_id = $id",
+                r => new CurrencyDelta { SoftDelta = r.GetInt32(0), HardDelta = r.GetInt32(1), Source = PropertySource.FinishBattle },
+                ("$battle", battleId),
+                ("$id", userId)).FirstOrDefault();
+            if (finish is null)
+            {
+                return (ErrorCode.UserBattleNotFound, null);
+            }
+
+            if (ExecuteCount(
+                    connection,
+                    "INSERT OR IGNORE INTO doubled_rewards (user_id, kind, target) VALUES ($id, $kind, $target)",
+                    ("$id", userId),
+                    ("$kind", kind),
+                    ("$target", battleId)) == 0)
+            {
+                return (ErrorCode.BattleRewardAlwaysMultiplied, null);
+            }
+
+            Credit(connection, userId, finish);
+            return (ErrorCode.NotError, finish);
         });
 
     public Task SetAdsConsentAsync(long userId, bool consent) =>

@@ -139,6 +139,24 @@ public class DrawListTests
     }
 
     [Fact]
+    public void A_raw_image_with_a_picture_made_at_run_time_draws_it_instead_of_its_content_path()
+    {
+        using var ui = new UiFixture();
+        var raw = ui.Box<RawImage>("News", 0, 0, 100, 50);
+        raw.TexturePath = "UI/Thumb.png";
+        raw.Texture = new ImageTexture(2, 1, new byte[8]);
+
+        var list = ui.Ui.BuildDrawList();
+
+        var key = list.Textures[list.Commands[0].Texture];
+        Assert.Same(raw.Texture, list.Images[key]);
+        raw.Texture = null;
+        list = ui.Ui.BuildDrawList();
+        Assert.Equal("UI/Thumb.png", list.Textures[list.Commands[0].Texture]);
+        Assert.Empty(list.Images);
+    }
+
+    [Fact]
     public void Preserve_aspect_fits_the_sprite_inside_the_rectangle()
     {
         using var ui = new UiFixture();

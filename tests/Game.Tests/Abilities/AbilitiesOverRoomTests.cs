@@ -1,13 +1,20 @@
 using System.Numerics;
 using Engine;
+using Engine.Physics;
 using Game.Abilities;
 using Game.Abilities.Kinds;
+using Game.Bots;
 using Game.Characters.Core;
+using Game.Characters.Items;
 using Game.Combat;
+using Game.Combat.Projectiles;
+using Game.Core.Input;
 using Game.Core.Prefs;
 using Game.Data;
 using Game.Hud;
 using Game.Hud.Buttons;
+using Game.Server.Records;
+using Game.Shop.Inventory;
 using Game.Tests.Characters;
 using Realtime;
 using PlayerKeys = Game.Battle.RoomProperties.Player;
@@ -27,6 +34,17 @@ public sealed class AbilitiesOverRoomTests : LoopbackRoomFixture
         var copy = Room.CopyOf(view, _other).GetComponent<PlayerController>()!;
         Host.RunSeconds(Game.Characters.Body.SpawnModule.ProtectionSeconds + 0.1f);
         return (((SceneObject)view.SceneObject!).GetComponent<PlayerController>()!, copy);
+    }
+
+    /// <summary>An inventory panel with one filled slot, selected.</summary>
+    private static (InventoryUI Inventory, InventorySlotBase Slot) Inventory()
+    {
+        var inventory = new SceneObject("Inventory").AddComponent<InventoryUI>();
+        var slot = new SceneObject("Slot").AddComponent<FilledSlot>();
+        inventory.AddSlot(slot);
+        slot.Select();
+        Assert.True(slot.Selected);
+        return (inventory, slot);
     }
 
     private static DamageInfo Hit(float damage, int dealer = 0) => new(damage, DamageType.STANDARD, 3, Vector3.Zero, Vector3.UnitY, dealer);
@@ -217,22 +235,30 @@ public sealed class AbilitiesOverRoomTests : LoopbackRoomFixture
     }
 
     [Fact]
-    public void The_players_panels_go_with_the_death_and_the_battle_buttons_with_the_crawl()
+    public void The_players_panels_go_with_the_death_and_the_battle_buttons_the_inventory_and_the_hand_item_with_the_crawl()
     {
         var hud = new SceneObject("Hud").AddComponent<InterfaceController>();
         var groups = new[] { InterfaceElementType.PLAYER_PANEL, InterfaceElementType.COMMON_PANEL, InterfaceElementType.MINIMAP, InterfaceElementType.BATTLE_BUTTONS };
         hud.Elements = groups.Select(t => new IterfaceElements { Type = t, Elements = [new SceneObject(t.ToString())] }).ToArray();
         bool Shown(InterfaceElementType type) => hud.Elements.Single(g => g.Type == type).Elements[0]!.ActiveSelf;
+        var (inventory, slot) = Inventory();
         var (mine, _) = Spawn(Vector3.Zero);
         GroupUp();
+        var unequips = 0;
+        mine.Module<ItemsManager>().OnChangeEquipedItem += () => unequips++;
 
         mine.GetDamage(Hit(5000f));
         Assert.False(Shown(InterfaceElementType.BATTLE_BUTTONS));
         Assert.True(Shown(InterfaceElementType.PLAYER_PANEL));
+        Assert.False(inventory.SceneObject.ActiveSelf);
+        Assert.Equal(1, unequips);
 
+        inventory.SetMode(InventoryKind.BUILD);
         mine.GetDamage(Hit(5000f));
         Host.RunFrames(1);
         Assert.All(groups[..3], t => Assert.False(Shown(t)));
+        Assert.Equal(InventoryKind.ITEMS, inventory.Mode);
+        Assert.False(slot.Selected);
 
         mine.Rebirth();
         Assert.True(Shown(InterfaceElementType.PLAYER_PANEL) && Shown(InterfaceElementType.COMMON_PANEL) && Shown(InterfaceElementType.MINIMAP));
@@ -293,5 +319,104 @@ public sealed class AbilitiesOverRoomTests : LoopbackRoomFixture
 
         Assert.False(raise.IsWorking());
         Assert.True(mine.Module<AbilitiesController>().IsAbilitieStarted<PlayerCrawlAbility>());
+    }
+
+    [Fact]
+    public void A_seat_unselects_the_inventory_and_leaving_it_selects_the_last_slot_again()
+    {
+        var (_, slot) = Inventory();
+        var (mine, copy) = Spawn(Vector3.Zero);
+        var abilities = mine.Module<AbilitiesController>();
+
+        abilities.StartAbility<DriveAbility>(null);
+        Assert.False(slot.Selected);
+        Assert.True(Host.RunUntil(() => copy.Module<AbilitiesController>().IsAbilitieStarted<DriveAbility>(), 200));
+
+        abilities.StopAbility<DriveAbility>();
+        Assert.True(slot.Selected);
+    }
+
+    [Fact]
+    public void A_bot_and_an_animal_die_on_the_other_client_through_DeathClone_and_a_call_from_a_client_not_driving_them_is_dropped()
+    {
+        Host.Resources.Register("Test/HumanBot", () => BotRig.Template<TestHumanBot>());
+        Host.Resources.Register("Test/Animal", () => BotRig.Template<TestAnimal>());
+        (_owner, _other) = Room.Join();
+        (T Master, T Copy) Create<T>(string path)
+            where T : CharacterControllerBase
+        {
+            var view = _owner.InstantiateRoomObject(path, Vector3.Zero, Quaternion.Identity)!;
+            return (((SceneObject)view.SceneObject!).GetComponent<T>()!, Room.CopyOf(view, _other).GetComponent<T>()!);
+        }
+
+        var (bot, botCopy) = Create<TestHumanBot>("Test/HumanBot");
+        var (animal, animalCopy) = Create<TestAnimal>("Test/Animal");
+        Assert.True(bot.IsMine && !botCopy.IsMine && animal.IsMine && !animalCopy.IsMine);
+
+        botCopy.NetworkView!.Rpc(BotDeathAbility.DeathCloneCall, RpcTarget.All, Hit(500f));
+        animalCopy.NetworkView!.Rpc(BotDeathAbility.DeathCloneCall, RpcTarget.All, Hit(500f));
+        Host.RunFrames(30);
+        Assert.False(bot.IsDead || botCopy.IsDead || animal.IsDead || animalCopy.IsDead);
+        Assert.Contains(Log.Texts, t => t.Contains("[AnimalController::DeathClone] Dropped a call from actor"));
+
+        bot.GetDamage(Hit(500f));
+        animal.GetDamage(Hit(400f));
+
+        var copyDeath = botCopy.Module<AbilitiesController>().GetAbility<HumanBotDeathAbility>()!;
+        Assert.True(Host.RunUntil(() => copyDeath.IsWorking() && animalCopy.IsDead, 200));
+        Assert.Equal(500f, copyDeath._info!.Damage);
+        Assert.True(bot.IsDead && animal.IsDead);
+        Assert.False(botCopy.AnimatorManager!.Enabled || animalCopy.AnimatorManager!.Enabled);
+        Assert.False(animalCopy.Module<AbilitiesController>().IsAbilitieStarted<AnimalDeathAbility>());
+        Assert.True(botCopy.Module<BotLogicController>().Enabled);
+    }
+
+    [Fact]
+    public void A_pet_holding_fire_launches_its_projectile_over_the_room_with_its_id_owner_and_level()
+    {
+        Host.Resources.Register("Test/Pet", () => BotRig.Template<TestPet>());
+        (_owner, _other) = Room.Join();
+        var petView = _owner.Instantiate("Test/Pet", Vector3.Zero, Quaternion.Identity)!;
+        var pet = ((SceneObject)petView.SceneObject!).GetComponent<TestPet>()!;
+        pet.ID = 21;
+        pet.PetData = new Pet { Id = 7 };
+        pet.PetLevelData = new PetLevel { TimeBetweenAttack = 0.5f, Number = 3 };
+        var point = new SceneObject("ProjectilePoint");
+        point.Transform.SetParent(pet.Transform, false);
+        point.Transform.LocalPosition = new Vector3(0, 1, 0.5f);
+        var abilities = pet.Module<AbilitiesController>();
+        abilities.AbilitiesSetup = AbilitiesController.CopySet(new AbilitiesSetup
+        {
+            Abilities = [new PetCreateProjectileAbility { Name = "Spit", AbilityIndex = 11, _projectileName = "Spit", _timeBeforeShoot = 0.2f, _timeAfterShoot = 0.1f }],
+        });
+        var spit = (PetCreateProjectileAbility)abilities.Abilities[0];
+        spit.Init(pet, abilities, 0);
+        RealtimeView[] Projectiles(RealtimeClient client) => client.Views.Where(v => v.Path == PetCreateProjectileAbility.ProjectilesPath + "Spit").ToArray();
+
+        pet.CharacterInput!.SetButtonDown(InputButton.Fire1);
+        Assert.True(Host.RunUntil(spit.IsWorking, 100, 0.05f));
+        Assert.Empty(Projectiles(_owner));
+        Assert.True(Host.RunUntil(() => Projectiles(_other).Length == 1, 200, 0.05f));
+        pet.CharacterInput.SetButtonUp(InputButton.Fire1);
+
+        var launched = (SceneObject)Assert.Single(Projectiles(_owner)).SceneObject!;
+        Assert.Equal(2f, launched.GetComponent<Rigidbody>()!.Mass);
+        var arrived = ((SceneObject)Projectiles(_other)[0].SceneObject!).GetComponent<PetProjectile>()!;
+        Assert.Equal(((short)7, 21, (byte)3), (arrived.PetId, arrived.OwnerId, arrived.Level));
+        Assert.True(Host.RunUntil(() => !spit.IsWorking(), 100, 0.05f));
+        Host.RunSeconds(1f, 0.05f);
+        Assert.Single(Projectiles(_owner));
+    }
+
+    /// <summary>A slot that always holds something and tells the panel when it is selected, as the item slots do.</summary>
+    private sealed class FilledSlot : InventorySlotBase
+    {
+        public override bool ContainItem => true;
+
+        public override void OnSelected()
+        {
+            Selected = true;
+            InventoryUI.Instance?.UnselectOthers(this);
+        }
     }
 }

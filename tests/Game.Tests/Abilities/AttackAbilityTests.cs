@@ -105,6 +105,18 @@ public sealed class AttackAbilityTests : GameStateFixture
     }
 
     [Theory]
+    [InlineData(true, false, false)]
+    [InlineData(true, true, true)]
+    [InlineData(false, false, true)]
+    public void Only_the_local_players_own_soldier_leaves_the_player_layer_out_of_its_attacks(bool mine, bool bot, bool hitsPlayers)
+    {
+        var character = CharacterRig.Build("Attacker", mine, bot);
+
+        Assert.Equal(hitsPlayers, AttackLayers.For(character).Contains(LayerMask.NameToLayer("Player")));
+        Assert.True(AttackLayers.For(character).Contains(LayerMask.NameToLayer("OtherPlayer")));
+    }
+
+    [Theory]
     [InlineData(1.0f, 0.02f, 3, 5)]
     [InlineData(1.0f, 0.05f, 3, 5)]
     [InlineData(1.0f, 0.01f, 3, 5)]

@@ -3,6 +3,7 @@ using Game.Abilities;
 using Game.Abilities.Kinds;
 using Game.Battle;
 using Game.Bots;
+using Game.Characters.Body;
 using Game.Characters.Core;
 using Game.Combat;
 using Game.Core.Patterns;
@@ -117,6 +118,59 @@ public sealed class BotDeathTests : GameStateFixture
         abilities.StopAbility<HumanBotDeathAbility>();
         Assert.False(bot.IsDead);
         Assert.True(bot.AnimatorManager.Enabled);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_human_bot_uses_its_ragdoll_only_when_its_death_asks_for_it(bool ragdollActive)
+    {
+        var model = new Engine.SceneObject("Model");
+        var animator = model.AddComponent<Engine.Animation.Animator>();
+        var bone = new Engine.SceneObject("Bone");
+        bone.Transform.SetParent(model.Transform);
+        var body = bone.AddComponent<Engine.Physics.Rigidbody>();
+        var bot = BotRig.Build<TestHumanBot>(40, b =>
+        {
+            b.SceneObject.AddComponent<RagdollModule>();
+            var characterModel = model.AddComponent<CharacterModel>();
+            characterModel.animator = animator;
+            typeof(CharacterLoaderModule).GetProperty(nameof(CharacterLoaderModule.CurrentModel))!.SetValue(b.GetComponent<CharacterLoaderModule>(), characterModel);
+            b.GetComponent<AbilitiesController>()!._abilitiesSetup = new AbilitiesSetup
+            {
+                Abilities = [new HumanBotDeathAbility { Name = "BotDeath", AbilityIndex = 5, ragdollActive = ragdollActive }],
+            };
+        });
+        Assert.True(body.IsKinematic);
+
+        bot.GetDamage(Hit(500f, 0));
+
+        Assert.True(bot.IsDead);
+        Assert.Equal(!ragdollActive, body.IsKinematic);
+        Assert.Equal(!ragdollActive, animator.Enabled);
+
+        bot.CharacterEvents.RaiseRebirth();
+
+        Assert.False(bot.IsDead);
+        Assert.True(body.IsKinematic && animator.Enabled);
+    }
+
+    [Fact]
+    public void After_a_master_switch_the_new_master_runs_the_bots_death_itself()
+    {
+        var bot = BotRig.Build<TestHumanBot>(40, b => b.Mine = false);
+        var initialised = 0;
+        bot.CharacterEvents.AddInitializedListener(() => initialised++);
+        bot.GetDamage(Hit(500f, 0));
+        Assert.False(bot.IsDead);
+        bot.Health.Current = 100f;
+
+        bot.SwitchMasterClient(true);
+        bot.GetDamage(Hit(500f, 0));
+
+        Assert.True(bot.IsMine);
+        Assert.Equal(1, initialised);
+        AssertAlive(bot, false);
     }
 
     /// <summary>The battle's kill announcer, keeping what it is asked to announce with the assistants it would name.</summary>

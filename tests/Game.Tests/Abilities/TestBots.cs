@@ -34,7 +34,7 @@ public sealed class TestHumanBot : HumanBotController
 
     protected override void Init()
     {
-        IsMine = Mine;
+        IsMine = NetworkView?.View is { } view ? view.IsMine : Mine;
         IsBot = true;
         base.Init();
         CharacterEvents.RaiseInitialized();
@@ -54,7 +54,7 @@ public sealed class TestPet : PetController
 
     protected override void Init()
     {
-        IsMine = true;
+        IsMine = NetworkView?.View is not { } view || view.IsMine;
         IsBot = true;
         base.Init();
         CharacterEvents.RaiseInitialized();
@@ -71,7 +71,7 @@ public sealed class TestAnimal : AnimalController
 
     protected override void Init()
     {
-        IsMine = true;
+        IsMine = NetworkView?.View is not { } view || view.IsMine;
         IsBot = true;
         base.Init();
         CharacterEvents.RaiseInitialized();
@@ -81,6 +81,22 @@ public sealed class TestAnimal : AnimalController
 /// <summary>Builds bots, pets and animals in code with a brain, a navigation agent and their kind's ability set.</summary>
 public static class BotRig
 {
+    /// <summary>An inactive template of the character, networked, to register as a resource and create over a room.</summary>
+    public static SceneObject Template<T>()
+        where T : CharacterControllerBase, new()
+    {
+        var template = SceneObject.CreateTemplate(typeof(T).Name);
+        template.AddComponent<Realtime.Binding.NetworkView>();
+        template.AddComponent<T>();
+        foreach (var type in CharacterRig.Required.Append(typeof(AbilitiesController)).Append(typeof(BotLogicController)))
+        {
+            template.AddComponent(type);
+        }
+
+        template.AddComponent<NavMeshAgent>();
+        return template;
+    }
+
     public static T Build<T>(int playerId, Action<T>? beforeActivation = null)
         where T : CharacterControllerBase, new()
     {

@@ -26,4 +26,21 @@ public sealed class ConsumableSpendTests : LocalServerTestFixture
         Assert.True(StepUntil(() => DataRegistry.Grenades.GetCount(unknownGrenade) == 3));
         Assert.Contains(Log.Texts, t => t.StartsWith("[PlayerLoadoutSwitcher::OnConsumableUsed] Spending of 999 refused", StringComparison.Ordinal));
     }
+
+    [Fact]
+    public void A_spend_the_server_confirms_leaves_the_count_the_server_holds()
+    {
+        var signIn = AuthApi.Authorize();
+        Assert.True(StepUntil(() => signIn.IsDone));
+        const short startingGrenade = 201;
+        DataRegistry.Grenades.SetItems([new Grenade { Id = startingGrenade, Name = "Frag grenade" }]);
+        DataRegistry.Grenades.SetUserItems([new UserConsumable { ConsumableId = startingGrenade, Count = 6, Type = ConsumableType.Grenade }]);
+        var switcher = new PlayerLoadoutSwitcher(null);
+
+        switcher.OnConsumableUsed(startingGrenade);
+
+        Assert.Equal(5, DataRegistry.Grenades.GetCount(startingGrenade));
+        Assert.True(StepUntil(() => DataRegistry.Grenades.GetCount(startingGrenade) == 1));
+        Assert.DoesNotContain(Log.Texts, t => t.Contains("refused", StringComparison.Ordinal));
+    }
 }

@@ -29,6 +29,7 @@ public sealed class RemoteHitTests : LoopbackRoomFixture
         soldier.VirtualPlayer!.Team = 1;
         var body = copy.SceneObject.AddComponent<BoxCollider>();
         copy.SceneObject.AddComponent<DamageGetterHuman>().hitCollider = body;
+        Host.RunFrames(1);
         var copyHits = new List<DamageInfo>();
         copy.CharacterEvents.AddDamageTakenListener(copyHits.Add);
         var ownerHits = new List<DamageInfo>();
@@ -85,6 +86,7 @@ public sealed class RemoteHitTests : LoopbackRoomFixture
         items.Equip(LoadoutItemSwitcher.PrimarySlot);
         Assert.True(Host.RunUntil(() => copyItems.GetActiveItem() is FirearmsWeapon, 300));
         var copyRifle = (FirearmsWeapon)copyItems.GetActiveItem()!;
+        Assert.True(Host.RunUntil(() => items.GetActiveItem() is { Equiped: true }, 300));
         var (clip, reserve) = (copyRifle.ClipAmmo, copyRifle.ReserveAmmo);
 
         InputManager.SetButtonDown(InputButton.Reload);

@@ -74,7 +74,7 @@ public sealed class ImageTests : GameStateFixture
 
         Assert.Equal((3, 3), (texture.Width, texture.Height));
         Assert.Contains(Log.Texts, t => t.Contains("100000 x 2 is outside"));
-        Assert.Contains(Log.Texts, t => t.Contains("Not PNG data"));
+        Assert.Contains(Log.Texts, t => t.Contains("JPEG data without a frame header"));
     }
 
     private Texture2D? Download(string link, out bool called)

@@ -82,6 +82,18 @@ public sealed class HubPanelTests : GameStateFixture
         Assert.Equal(["eu", "us", "asia", "jp", "ru"], ServerSelector.BuildRegions(0b0100_0000_1111));
     }
 
+    [Fact]
+    public void The_selector_offers_the_networking_services_enabled_regions_read_when_it_is_made()
+    {
+        Game.Startup.RealtimeServiceSettings.Server.EnabledRegions = 0b1000_0000_0010;
+        var selector = Selector();
+        Game.Startup.RealtimeServiceSettings.Server.EnabledRegions = 0b1;
+        Host.RunFrames(2);
+
+        Assert.Equal(["us", "rue"], selector.Regions);
+        Assert.Equal(2, selector.Dropdown!.Options.Count);
+    }
+
     private static ServerSelector Selector()
     {
         var canvas = UiObjects.CreateCanvas("Selector Canvas", new(1280, 720));

@@ -158,6 +158,85 @@ public sealed class RewardAndLevelWindowTests : GameStateFixture
         Assert.Null(items[1]);
     }
 
+    [Fact]
+    public void The_filled_node_blinks_its_preview_at_the_target_before_the_bar_runs_up_to_it()
+    {
+        Levels(currentLevel: 2, experience: 450);
+        var window = _windows.Open<WindowLevelProgression, LevelProgressionParameters>(WindowType.LevelProgression, new LevelProgressionParameters(60));
+        var slider = window.ProgressLines[2].Slider!;
+        var blinkFrames = (int)(slider.BlinkingCount * 2 * slider.TimeForOneBlinking / 0.05f);
+        var alphas = new List<float>();
+        var values = new List<float>();
+        for (var frame = 0; frame < blinkFrames + 20; frame++)
+        {
+            Host.RunFrames(1, 0.05f);
+            alphas.Add(slider._fillerPreviewImg!.Color.A);
+            values.Add(slider.Value);
+        }
+
+        Assert.Equal(0.5f, slider._sliderPreview!.Value, 3);
+        Assert.True(alphas[0] < 0.5f);
+        Assert.InRange(alphas.Take(blinkFrames).Max(), 0.95f, 1f);
+        Assert.Equal(0.3f, alphas[^1], 3);
+        Assert.All(values.Take(blinkFrames - 2), v => Assert.Equal(0.3f, v, 3));
+        Assert.Equal(0.5f, values[^1], 3);
+        Assert.True(values[blinkFrames + 2] is > 0.3f and < 0.5f, "the bar runs up at half a bar a second");
+    }
+
+    [Fact]
+    public void The_level_up_popup_bobs_its_front_frames_while_it_shows_and_stops_when_hidden()
+    {
+        Levels(currentLevel: 2, experience: 450);
+        var window = _windows.Open<WindowLevelProgression, LevelProgressionParameters>(WindowType.LevelProgression, new LevelProgressionParameters(200));
+        var popup = window._levelUpWindow!;
+        Assert.True(Host.StepUntil(() => popup.SceneObject.ActiveSelf, deltaSeconds: 0.05f));
+        var frame = popup._frontFrames[0].Transform;
+        var start = frame.LocalPosition.Y;
+        var steps = (int)MathF.Round(popup._animationTime / 0.05f);
+
+        Host.RunFrames(steps, 0.05f);
+        var up = frame.LocalPosition.Y;
+        Host.RunFrames(steps, 0.05f);
+        var back = frame.LocalPosition.Y;
+        popup.SceneObject.SetActive(false);
+        var hidden = frame.LocalPosition.Y;
+        Host.RunFrames(steps, 0.05f);
+
+        Assert.Equal(start + popup._margin, up, 1);
+        Assert.Equal(start, back, 1);
+        Assert.Equal(hidden, frame.LocalPosition.Y);
+    }
+
+    [Fact]
+    public void Every_dot_draws_above_every_bar_at_the_left_end_of_its_own_node()
+    {
+        Levels(currentLevel: 2, experience: 450);
+        var window = _windows.Open<WindowLevelProgression, LevelProgressionParameters>(WindowType.LevelProgression, new LevelProgressionParameters(0));
+        Host.RunFrames(2, 0.05f);
+
+        var list = Engine.Rendering.RenderPlan.InterfaceOf(Host)!;
+        var items = list.Items.ToList();
+        int Index(Graphic g) => items.FindIndex(i => i.Graphic == g);
+        Engine.UI.Rect Bounds(Graphic g)
+        {
+            var item = items[Index(g)];
+            var quad = list.Quads[item.QuadStart];
+            return new Engine.UI.Rect(quad.P0.X, quad.P0.Y, quad.P2.X - quad.P0.X, quad.P2.Y - quad.P0.Y);
+        }
+
+        var nodes = window.ProgressLines.OrderBy(p => p.Key).Select(p => p.Value).ToList();
+        var bars = nodes.Skip(1).Select(n => n.Slider!.GetComponent<Image>()!).ToList();
+        var dots = nodes.Select(n => n.Dot!.GetComponent<Image>()!).ToList();
+        Assert.True(dots.Min(Index) > bars.Max(Index));
+        for (var i = 1; i < nodes.Count; i++)
+        {
+            var bar = Bounds(bars[i - 1]);
+            var dot = Bounds(dots[i]);
+            Assert.Equal(bar.XMin - 5f, dot.Center.X, 1);
+            Assert.Equal(bar.Center.Y, dot.Center.Y, 1);
+        }
+    }
+
     private static GameItemModel Soft(int count) => GameItemModel.Create(ItemType.SoftCurrency, 0, count, ItemType.None)!;
 
     private static void Levels(int currentLevel, int experience)

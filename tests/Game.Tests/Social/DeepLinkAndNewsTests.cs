@@ -1,4 +1,5 @@
 using System.Net;
+using BitMiracle.LibJpeg;
 using Engine;
 using Engine.Prefs;
 using Engine.UI;
@@ -140,6 +141,32 @@ public sealed class DeepLinkAndNewsTests : GameStateFixture
         NewsLoadHelper.ShowNewsWhenReady();
         Host.RunFrames(10);
         Assert.False(WindowsController.IsWindowOpened(WindowType.News));
+    }
+
+    [Fact]
+    public void A_downloaded_jpeg_picture_becomes_the_popups_drawn_texture_of_its_own_size()
+    {
+        var rows = Enumerable.Range(0, 26).Select(_ => new SampleRow(new byte[63 * 3], 63, 8, 3)).ToArray();
+        using var jpegImage = new JpegImage(rows, Colorspace.RGB);
+        using var jpeg = new MemoryStream();
+        jpegImage.WriteJpeg(jpeg);
+        using var server = LoopbackHttpServer.Start(async (context, _) =>
+        {
+            context.Response.ContentType = "image/jpeg";
+            await context.Response.Body.WriteAsync(jpeg.ToArray());
+        });
+        new SceneObject("EventSystem").AddComponent<EventSystem>();
+        EngineObject.Instantiate(Host.Resources.Load<SceneObject>(WindowsController.RootPath)!);
+        Assert.True(RunInit([new NewsInfo { ActivePicture = true, PictureLink = server.BaseAddress + "News/Picture/1", Note = "n" }]));
+
+        NewsLoadHelper.ShowNewsWhenReady();
+        Assert.True(Host.StepUntil(() => WindowsController.ActiveWindow is PopupNews));
+        Host.RunFrames(2);
+
+        var image = ((PopupNews)WindowsController.ActiveWindow!).Image!;
+        Assert.True(image.SceneObject.ActiveInHierarchy);
+        Assert.Equal((63, 26), (image.Texture!.Width, image.Texture.Height));
+        Assert.Same(image.Texture, Engine.Rendering.RenderPlan.InterfaceOf(Host)!.Images[image.Texture.Key]);
     }
 
     private bool RunInit(List<NewsInfo> news)

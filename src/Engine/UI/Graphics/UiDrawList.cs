@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using Engine.Rendering;
 
 namespace Engine.UI;
 
@@ -14,6 +15,7 @@ public sealed class UiDrawList
     private readonly List<UiDrawItem> _items = new();
     private readonly List<string> _textures = new();
     private readonly Dictionary<string, int> _textureIndex = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, ImageTexture> _images = new(StringComparer.Ordinal);
     private string? _lastTexture;
     private int _lastTextureIndex = -1;
     private bool _clipped;
@@ -30,6 +32,9 @@ public sealed class UiDrawList
 
     /// <summary>Content paths of textures; commands refer to them by index. Indices stay stable between frames.</summary>
     public IReadOnlyList<string> Textures => _textures;
+
+    /// <summary>The pictures made at run time that this frame draws, by the key that stands in <see cref="Textures"/>.</summary>
+    public IReadOnlyDictionary<string, ImageTexture> Images => _images;
 
     public int ScreenWidth { get; internal set; }
 
@@ -48,6 +53,7 @@ public sealed class UiDrawList
         _quads.Clear();
         _glyphs.Clear();
         _items.Clear();
+        _images.Clear();
         _clipped = false;
         _clip = default;
     }
@@ -68,6 +74,8 @@ public sealed class UiDrawList
             _items.Add(new UiDrawItem(canvas, graphic, quadStart, quads, glyphStart, glyphs));
         }
     }
+
+    internal void AddImage(ImageTexture image) => _images[image.Key] = image;
 
     internal void AddQuad(in UiQuad quad, string? texture)
     {

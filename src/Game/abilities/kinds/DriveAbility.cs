@@ -1,6 +1,7 @@
 using Game.Characters.Core;
 using Game.Characters.Network;
 using Game.Characters.Vehicles;
+using Game.Shop.Inventory;
 using Game.Vehicles;
 
 namespace Game.Abilities.Kinds;
@@ -73,6 +74,15 @@ public class DriveAbility : AbilitiesBase
             if (player.PlayerComponents.RigidBody is { } body)
             {
                 body.IsKinematic = seated;
+            }
+
+            if (seated)
+            {
+                InventoryUI.Instance?.UnselectAll();
+            }
+            else
+            {
+                InventoryUI.Instance?.SelectLast();
             }
         }
     }

@@ -5,11 +5,13 @@ using Engine.Audio;
 using Game.Battle;
 using Game.Characters.Cameras;
 using Game.Characters.Core;
+using Game.Characters.Items;
 using Game.Combat;
 using Game.Core.Input;
 using Game.Core.Patterns;
 using Game.Core.Prefs;
 using Game.Hud;
+using Game.Shop.Inventory;
 using Game.Social.Groups;
 using Realtime;
 using PlayerKeys = Game.Battle.RoomProperties.Player;
@@ -220,10 +222,16 @@ public class PlayerCrawlAbility : AbilitiesBase
             capsule.Height = _heightCapsuleCollider;
         }
 
+        if (character.HasModule<ItemsManager>(out var items))
+        {
+            items?.UnequipAll();
+        }
+
         MoveCamera(character, _cameraOffset);
         LocalPlayerState.Health.SetValue(LocalPlayerState.MaxHealth.Value);
         PlayerKeys.IsIncapable.Set(PlayerDeathAbility.LocalNetworkPlayer(character), true);
         InterfaceController.Instance?.ActivateInterfaceElement(false, InterfaceElementType.BATTLE_BUTTONS);
+        InventoryUI.Instance?.ActivateInventory(false);
         _dicreaseHealthCountPerSecond = LocalPlayerState.MaxHealth.Value * _dicreaseHealthPercentPerSecond;
     }
 
@@ -247,6 +255,7 @@ public class PlayerCrawlAbility : AbilitiesBase
         MoveCamera(character, Vector3.Zero);
         PlayerKeys.IsIncapable.Set(PlayerDeathAbility.LocalNetworkPlayer(character), false);
         InterfaceController.Instance?.ActivateInterfaceElement(true, InterfaceElementType.BATTLE_BUTTONS);
+        InventoryUI.Instance?.ActivateInventory(true);
     }
 
     private static void MoveCamera(CharacterControllerBase character, Vector3 offset)

@@ -10,6 +10,7 @@ using Game.Core.Patterns;
 using Game.Core.Prefs;
 using Game.Hud;
 using Game.Hud.Chat;
+using Game.Shop.Inventory;
 using Realtime;
 using PlayerKeys = Game.Battle.RoomProperties.Player;
 
@@ -166,6 +167,16 @@ public class PlayerDeathAbility : AbilitiesBase
         character.IsDead = true;
         PlayerKeys.IsDead.Set(LocalNetworkPlayer(character), true);
         character.CharacterEvents.RaiseDeath(info);
+        if (InventoryUI.Instance is { } inventory)
+        {
+            if (inventory.Mode != InventoryKind.ITEMS)
+            {
+                ChangeInventoryButtons.SelectForce(InventoryKind.ITEMS);
+            }
+
+            inventory.UnselectAll();
+        }
+
         BattleEvents.Instance?.SendKillEvent(character.ID, info, Assists.assistTimers, Assists.assistDamage);
         if (character.MovementTranslator is { } translator)
         {

@@ -8,6 +8,7 @@ using Game.Data;
 using Game.Server;
 using Game.Server.Api.Ammo;
 using Game.Server.Records;
+using Game.Social;
 
 namespace Game.Characters.Items;
 
@@ -84,35 +85,46 @@ public class PlayerLoadoutSwitcher : LoadoutItemSwitcher
         if (DataRegistry.Grenades?.TryGet(itemId, out var grenade) == true && grenade is not null)
         {
             SpentGrenade = grenade;
-            Spend(itemId, DataRegistry.Grenades);
+            Spend(grenade, DataRegistry.Grenades);
         }
         else if (DataRegistry.MedKits?.TryGet(itemId, out var medKit) == true && medKit is not null)
         {
             SpentMedKit = medKit;
-            Spend(itemId, DataRegistry.MedKits);
+            Spend(medKit, DataRegistry.MedKits);
         }
     }
 
-    private static void Spend<TItem>(short itemId, ConsumableStackRegistry<TItem> registry)
+    private static void Spend<TItem>(TItem item, ConsumableStackRegistry<TItem> registry)
         where TItem : Consumable
     {
+        var itemId = item.Id;
         var before = registry.GetCount(itemId);
         var answer = ConsumableApi.Spending(itemId, 1);
         registry.Spend(itemId, 1);
-        CoroutineContainer.Start(Reconcile(itemId, registry, answer, before));
+        CoroutineContainer.Start(Reconcile(item, registry, answer, before));
     }
 
-    /// <summary>Once the server has answered: its count when it sends one, else the count from before a refused or failed spend.</summary>
-    private static IEnumerator Reconcile<TItem>(short itemId, ConsumableStackRegistry<TItem> registry, IResponseHandler<ChangesResponse> answer, int before)
+    /// <summary>
+    /// Once the server has answered: a confirmed spend is reported to the analytics; the count is the server's when it
+    /// sends one, else the count from before a refused or failed spend.
+    /// </summary>
+    private static IEnumerator Reconcile<TItem>(TItem item, ConsumableStackRegistry<TItem> registry, IResponseHandler<ChangesResponse> answer, int before)
         where TItem : Consumable
     {
         yield return answer.WaiteEnumerator();
+        var itemId = item.Id;
+        var confirmed = answer.Error == ErrorCode.NotError && answer.Exception is null;
+        if (confirmed)
+        {
+            AnalyticsEvents.SendItemPurchased(item.Name, AnalyticsEvents.GetItemType(item), true);
+        }
+
         var held = answer.Result?.Props?.UserConsumableChange?.FirstOrDefault(c => c.ConsumableId == itemId);
         if (held is not null)
         {
             registry.SetCount(itemId, held.Count);
         }
-        else if (answer.Error != ErrorCode.NotError || answer.Exception is not null)
+        else if (!confirmed)
         {
             Log.Warning($"[PlayerLoadoutSwitcher::OnConsumableUsed] Spending of {itemId} refused with {answer.Error}; the count goes back to {before}");
             registry.SetCount(itemId, before);

@@ -1,19 +1,16 @@
-using System.Buffers.Binary;
 using BigGustave;
-using Engine.Logging;
+using Engine.Rendering;
 
 namespace Game.Core.Config;
 
 /// <summary>
-/// An image in memory: 32-bit RGBA pixels, top row first. Encodes to PNG and loads PNG data, after checking the
-/// data's size and the image's dimensions so that a hostile file cannot make it allocate without bound.
+/// An image in memory: 32-bit RGBA pixels, top row first. Encodes to PNG and loads PNG or JPEG data, after checking
+/// the data's size and the image's dimensions so that a hostile file cannot make it allocate without bound.
 /// </summary>
 public sealed class Texture2D
 {
-    public const int MaxDimension = 4096;
-    public const int MaxEncodedBytes = 16 * 1024 * 1024;
-
-    private static readonly byte[] PngSignature = { 137, 80, 78, 71, 13, 10, 26, 10 };
+    public const int MaxDimension = ImageDecoder.MaxDimension;
+    public const int MaxEncodedBytes = ImageDecoder.MaxEncodedBytes;
 
     public Texture2D(int width, int height)
     {
@@ -45,44 +42,25 @@ public sealed class Texture2D
     }
 
     /// <summary>
-    /// Loads PNG data; the texture takes the image's own size. Data too large, not PNG (other formats are not
-    /// decoded), with dimensions beyond <see cref="MaxDimension"/> or damaged gives false after a log line and
-    /// leaves the texture as it was.
+    /// Loads PNG or JPEG data; the texture takes the image's own size. Data too large, of another format, with
+    /// dimensions beyond <see cref="MaxDimension"/> or damaged gives false after a log line and leaves the texture
+    /// as it was.
     /// </summary>
     public bool LoadImage(byte[]? data)
     {
-        if (!TryReadHeader(data, out var width, out var height, out var problem))
+        if (!ImageDecoder.TryDecode(data, out var width, out var height, out var pixels))
         {
-            Log.Error("[Texture2D::LoadImage] " + problem);
             return false;
         }
 
-        try
-        {
-            var png = Png.Open(data!);
-            if (png.Width != width || png.Height != height)
-            {
-                throw new InvalidDataException("the header and the image disagree");
-            }
-
-            Resize(width, height);
-            for (var y = 0; y < height; y++)
-            {
-                for (var x = 0; x < width; x++)
-                {
-                    var pixel = png.GetPixel(x, y);
-                    SetPixel(x, y, pixel.R, pixel.G, pixel.B, pixel.A);
-                }
-            }
-
-            return true;
-        }
-        catch (Exception e) when (e is not OutOfMemoryException)
-        {
-            Log.Error("[Texture2D::LoadImage] Damaged PNG data: " + e.Message);
-            return false;
-        }
+        Width = width;
+        Height = height;
+        Pixels = pixels;
+        return true;
     }
+
+    /// <summary>A copy of the picture as it is now, for the interface to draw.</summary>
+    public ImageTexture ToImageTexture() => new(Width, Height, (byte[])Pixels.Clone());
 
     public byte[] EncodeToPNG()
     {
@@ -97,35 +75,6 @@ public sealed class Texture2D
         }
 
         return builder.Save();
-    }
-
-    /// <summary>Checks size, signature and the header's dimensions before anything is decoded.</summary>
-    internal static bool TryReadHeader(byte[]? data, out int width, out int height, out string problem)
-    {
-        width = height = 0;
-        problem = string.Empty;
-        if (data is null || data.Length < 24 || !data.AsSpan(0, 8).SequenceEqual(PngSignature) ||
-            !data.AsSpan(12, 4).SequenceEqual("IHDR"u8))
-        {
-            problem = "Not PNG data (other image formats are not decoded)";
-            return false;
-        }
-
-        if (data.Length > MaxEncodedBytes)
-        {
-            problem = "Image data of " + data.Length + " bytes is larger than " + MaxEncodedBytes;
-            return false;
-        }
-
-        width = BinaryPrimitives.ReadInt32BigEndian(data.AsSpan(16, 4));
-        height = BinaryPrimitives.ReadInt32BigEndian(data.AsSpan(20, 4));
-        if (width <= 0 || height <= 0 || width > MaxDimension || height > MaxDimension)
-        {
-            problem = "Image of " + width + " x " + height + " is outside 1 .. " + MaxDimension + " pixels a side";
-            return false;
-        }
-
-        return true;
     }
 
     private void Resize(int width, int height)

@@ -3,28 +3,24 @@ using Engine.Localization;
 using Engine.UI;
 using Game.Core.Prefs;
 using Game.Social.Groups;
+using Game.Startup;
 using Game.UI.Widgets;
 
 namespace Game.Menu.Hub;
 
 /// <summary>
 /// The region drop-down of the hub: which cloud region the game and the chat use. A player in a lobby group cannot
-/// change it, since the group plays in one region.
+/// change it, since the group plays in one region. The regions offered are the networking service's enabled ones,
+/// read once when the selector is made.
 /// </summary>
 public sealed class ServerSelector : Behaviour
 {
-    /// <summary>The enabled regions as flags, one bit per region in code order without "none": eu, us and asia.</summary>
-    public const int DefaultEnabledRegions = 0b111;
-
     /// <summary>Region names in bit order of the enabled-regions flags.</summary>
     public static readonly string[] RegionsByBit = ["eu", "us", "asia", "jp", "au", "usw", "sa", "cae", "kr", "in", "ru", "rue"];
 
     private Dropdown? _dropdown;
-    private int _enabledRegions = DefaultEnabledRegions;
 
     public Dropdown? Dropdown { get => _dropdown; set => _dropdown = value; }
-
-    public int EnabledRegions { get => _enabledRegions; set => _enabledRegions = value; }
 
     public List<string> Regions { get; private set; } = new();
 
@@ -66,7 +62,7 @@ public sealed class ServerSelector : Behaviour
 
     protected override void Awake()
     {
-        Regions = BuildRegions(_enabledRegions);
+        Regions = BuildRegions(RealtimeServiceSettings.Server.EnabledRegions);
         _dropdown?.OnValueChanged.AddListener(_ => OnChange());
     }
 

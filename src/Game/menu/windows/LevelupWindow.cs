@@ -1,5 +1,8 @@
+using System.Collections;
 using System.Globalization;
+using System.Numerics;
 using Engine;
+using Engine.Tweens;
 using Engine.UI;
 using Game.Data;
 using Game.Server.Api;
@@ -11,7 +14,8 @@ namespace Game.Menu.Windows;
 
 /// <summary>
 /// The level-up popup of the level line: the new level's number and rewards, one card per kind of item, and a button
-/// that doubles the reward after a watched advert.
+/// that doubles the reward after a watched advert. While it shows, its front frames bob up and down by
+/// <see cref="_margin"/>, each way over <see cref="_animationTime"/> seconds.
 /// </summary>
 public sealed class LevelupWindow : Behaviour
 {
@@ -20,6 +24,9 @@ public sealed class LevelupWindow : Behaviour
     public TextLabel? _levelNumber;
     public SceneObject? _continueButton;
     public Button? _rewardButton;
+    public SceneObject[] _frontFrames = [];
+    public float _animationTime = 0.8f;
+    public float _margin = 6f;
 
     private readonly Dictionary<ItemType, GameItemUI> _itemViews = new();
     private readonly List<GameItemModel?> _items = new();
@@ -51,6 +58,10 @@ public sealed class LevelupWindow : Behaviour
 
     protected override void Awake() => _rewardButton?.OnClick.AddListener(OnRewardClick);
 
+    protected override void OnEnable() => StartTask(AnimateFrames());
+
+    protected override void OnDisable() => StopAllTasks();
+
     public void OnRewardClick() => AdvertisingViewer.Instance?.ShowRewarded(
         () => RewardsApi.DoubleRewardForLevelUp().Subscribe(answer =>
         {
@@ -60,6 +71,26 @@ public sealed class LevelupWindow : Behaviour
         }),
         null,
         true);
+
+    private IEnumerator AnimateFrames()
+    {
+        var up = true;
+        while (true)
+        {
+            var offset = new Vector3(0f, up ? _margin : -_margin, 0f);
+            foreach (var frame in _frontFrames)
+            {
+                if (frame != null)
+                {
+                    frame.Transform.TweenLocalPosition(frame.Transform.LocalPosition + offset, _animationTime)
+                        .SetLink(frame, LinkBehaviour.KillOnDisable);
+                }
+            }
+
+            yield return Game.Core.Patterns.WaitCache.ForSeconds(_animationTime);
+            up = !up;
+        }
+    }
 
     private void ShowItems()
     {

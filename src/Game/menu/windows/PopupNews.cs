@@ -70,6 +70,10 @@ public sealed class PopupNews : WindowBaseWithParameters<NewsInfo>
         }
 
         Picture = news.ActivePicture ? NewsLoadHelper.Picture : null;
-        _image?.SceneObject.SetActive(news.ActivePicture);
+        if (_image != null)
+        {
+            _image.Texture = Picture?.ToImageTexture();
+            _image.SceneObject.SetActive(news.ActivePicture);
+        }
     }
 }

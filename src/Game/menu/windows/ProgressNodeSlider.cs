@@ -1,20 +1,29 @@
 using System.Collections;
 using System.Globalization;
 using Engine;
+using Engine.Tweens;
 using Engine.UI;
 using Game.Core.Config;
+using Game.Core.Patterns;
 using Game.Server.Records;
 
 namespace Game.Menu.Windows;
 
-/// <summary>A level's bar: fills from the previous level's experience to this one's; a fill runs at half a bar a second.</summary>
+/// <summary>
+/// A level's bar: fills from the previous level's experience to this one's. An animated fill first shows its target
+/// on the preview bar, blinking it <see cref="BlinkingCount"/> times, then runs the main bar up at half a bar a second.
+/// </summary>
 public sealed class ProgressNodeSlider : Behaviour
 {
     public const float FillPerSecond = 0.5f;
+    public const float PreviewRestingAlpha = 0.3f;
 
     public Slider? _sliderMain;
     public Slider? _sliderPreview;
+    public Image? _fillerPreviewImg;
     public TextLabel? _levelPriceText;
+    public float TimeForOneBlinking = 0.25f;
+    public float BlinkingCount = 2f;
 
     private float _target;
     private Action? _onFilled;
@@ -57,13 +66,45 @@ public sealed class ProgressNodeSlider : Behaviour
             return;
         }
 
+        StartFill();
+    }
+
+    private void StartFill()
+    {
+        StopAllTasks();
         if (_sliderPreview != null)
         {
             _sliderPreview.Value = _target;
         }
 
-        StartTask(AnimateFill());
+        SetPreviewAlpha(0f);
+        StartTask(BlinkPreview(() => StartTask(AnimateFill())));
     }
+
+    private void SetPreviewAlpha(float alpha)
+    {
+        if (_fillerPreviewImg != null)
+        {
+            _fillerPreviewImg.Color = _fillerPreviewImg.Color with { A = alpha };
+        }
+    }
+
+    /// <summary>Blinks the preview fill up to full and back down to its resting alpha, then runs the action.</summary>
+    private IEnumerator BlinkPreview(Action onBlinked)
+    {
+        for (var count = 0; count < BlinkingCount; count++)
+        {
+            FadePreview(1f);
+            yield return WaitCache.ForSeconds(TimeForOneBlinking);
+            FadePreview(PreviewRestingAlpha);
+            yield return WaitCache.ForSeconds(TimeForOneBlinking);
+        }
+
+        onBlinked();
+    }
+
+    private void FadePreview(float alpha) =>
+        _fillerPreviewImg?.TweenAlpha(alpha, TimeForOneBlinking).SetRealTime().SetLink(SceneObject, LinkBehaviour.KillOnDisable);
 
     private IEnumerator AnimateFill()
     {

@@ -144,15 +144,37 @@ public sealed class WindowLevelProgression : WindowBaseWithParameters<LevelProgr
     {
         var node = Instantiate(_nodeTemplate!, _scrollContent!.Transform);
         node.SceneObject.SetActive(true);
+        node.Transform.SiblingIndex = _progressLines.Count;
+        node.Transform.LocalScale = Vector3.One;
         if (node.GetComponent<RectTransform>() is { } rect)
         {
             rect.AnchoredPosition = new Vector2(_nextNodeX, 0f);
             _nextNodeX += rect.SizeDelta.X;
+            LiftDot(node, rect);
         }
 
         node.Init(level);
         _progressLines[level.Number - 1] = node;
         return node;
+    }
+
+    /// <summary>
+    /// Moves the node's dot out of the node to the end of the content, where it stays on the same spot, so that every
+    /// dot draws above every node's bar (the next node's bar starts under this one's dot).
+    /// </summary>
+    private void LiftDot(ProgressNode node, RectTransform nodeRect)
+    {
+        if (node.Dot?.GetComponent<RectTransform>() is not { } dot)
+        {
+            return;
+        }
+
+        var spot = nodeRect.AnchoredPosition + ((dot.AnchorMin - nodeRect.Pivot) * nodeRect.SizeDelta) + dot.AnchoredPosition;
+        dot.Transform.SetParent(_scrollContent!.Transform, false);
+        dot.Transform.SetAsLastSibling();
+        dot.AnchorMin = nodeRect.AnchorMin;
+        dot.AnchorMax = nodeRect.AnchorMax;
+        dot.AnchoredPosition = spot;
     }
 
     /// <summary>Marks, on the node of each weapon's unlock level, the weapons the configuration previews.</summary>

@@ -13,7 +13,13 @@ public sealed class InventoryUI : Behaviour
     [NonSerialized]
     private readonly Dictionary<InventoryKind, List<InventorySlotBase>> _slots = new();
 
+    [NonSerialized]
+    private InventorySlotBase? _lastSelected;
+
     public static InventoryUI? Instance => _instance is { IsDestroyed: false } instance ? instance : null;
+
+    /// <summary>The kind of slot the panel shows: hand items, build elements or car blocks.</summary>
+    public InventoryKind Mode { get; private set; } = InventoryKind.ITEMS;
 
     public static void ResetForTests() => _instance = null;
 
@@ -82,9 +88,37 @@ public sealed class InventoryUI : Behaviour
         }
     }
 
-    /// <summary>Unselects every other slot of the slot's kind.</summary>
+    /// <summary>Switches the panel to the slots of the kind.</summary>
+    public void SetMode(InventoryKind mode) => Mode = mode;
+
+    /// <summary>Shows or hides the panel.</summary>
+    public void ActivateInventory(bool visible) => SceneObject.SetActive(visible);
+
+    /// <summary>Unselects every slot of every kind; the slot selected last is remembered for <see cref="SelectLast"/>.</summary>
+    public void UnselectAll()
+    {
+        foreach (var slots in _slots.Values)
+        {
+            foreach (var slot in slots)
+            {
+                slot.Unselect(false);
+            }
+        }
+    }
+
+    /// <summary>Selects the slot selected last once more, when it is still there.</summary>
+    public void SelectLast()
+    {
+        if (_lastSelected is { IsDestroyed: false } slot)
+        {
+            slot.Select();
+        }
+    }
+
+    /// <summary>Unselects every other slot of the slot's kind and remembers the slot as the one selected last.</summary>
     public void UnselectOthers(InventorySlotBase selected)
     {
+        _lastSelected = selected;
         foreach (var slot in GetSlots(selected.Type))
         {
             if (slot != selected)

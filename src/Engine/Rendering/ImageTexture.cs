@@ -1,0 +1,47 @@
+namespace Engine.Rendering;
+
+/// <summary>
+/// A picture made at run time (a download, a decoded file) rather than loaded by content path: RGBA pixels, four
+/// bytes each, row by row from the top. Interface images draw it through <see cref="Engine.UI.RawImage.Texture"/>;
+/// the window host uploads it to the graphics card on its own thread the first time it is drawn, and again after
+/// <see cref="SetPixels"/>. Without a window (the headless host) it is only kept, with its size.
+/// </summary>
+public sealed class ImageTexture
+{
+    public ImageTexture(int width, int height, byte[] pixels)
+    {
+        Key = "image:" + Guid.NewGuid().ToString("N");
+        SetPixels(width, height, pixels);
+    }
+
+    /// <summary>The name draw lists know it by; never a content path.</summary>
+    public string Key { get; }
+
+    public int Width { get; private set; }
+
+    public int Height { get; private set; }
+
+    public byte[] Pixels { get; private set; } = Array.Empty<byte>();
+
+    /// <summary>Counts changes of the pixels, so that the window host knows when to upload again.</summary>
+    public int Version { get; private set; }
+
+    /// <summary>Decodes PNG or JPEG data into a new texture; null (after a log line) when the data is refused.</summary>
+    public static ImageTexture? FromEncoded(byte[]? data) =>
+        ImageDecoder.TryDecode(data, out var width, out var height, out var pixels)
+            ? new ImageTexture(width, height, pixels)
+            : null;
+
+    public void SetPixels(int width, int height, byte[] pixels)
+    {
+        if (width <= 0 || height <= 0 || pixels.Length != width * height * 4)
+        {
+            throw new ArgumentException($"{pixels.Length} bytes are not {width} x {height} RGBA pixels", nameof(pixels));
+        }
+
+        Width = width;
+        Height = height;
+        Pixels = pixels;
+        Version++;
+    }
+}

@@ -1,0 +1,29 @@
+using Engine.Physics;
+using Game.Abilities.Kinds;
+using Game.Combat;
+using Realtime;
+
+namespace Game.Bots;
+
+/// <summary>What the bot's abilities need of it: its trigger, its death on the other clients, and a change of master.</summary>
+public partial class HumanBotController
+{
+    /// <summary>The trigger collider of the bot's components, off while it is dead.</summary>
+    public Collider? TriggerCollider { get; set; }
+
+    /// <summary>The bot's death on the other clients, sent by the client that controls it.</summary>
+    [RemoteCall]
+    public void DeathClone(DamageInfo hit, RemoteCallInfo info) => BotDeathAbility.StartFromDeathClone<HumanBotDeathAbility>(this, hit, info);
+
+    /// <summary>The master client changed: whether this client now drives the bot, told to every module, then the set-up event again.</summary>
+    public void SwitchMasterClient(bool isMine)
+    {
+        IsMine = isMine;
+        foreach (var module in RegisteredModules)
+        {
+            module.SwitchedMasterClient(isMine);
+        }
+
+        CharacterEvents.RaiseInitialized();
+    }
+}
