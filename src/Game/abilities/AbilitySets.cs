@@ -17,7 +17,7 @@ public static class AbilitySets
     public static AbilitiesSetup? For(CharacterControllerBase character) => character is PlayerController ? Soldier() : null;
 
     /// <summary>
-    /// The player's soldier: moves, seats, the death, the crawl, emotions and the flinch. The death comes before the crawl
+    /// The player's soldier: moves, seats, the death, the crawl, emotions, the flinch and the battle royale's fly-in. The death comes before the crawl
     /// so that it notes a hit in its assist record before the crawl can turn that hit into the death.
     /// </summary>
     public static AbilitiesSetup Soldier()
@@ -32,6 +32,7 @@ public static class AbilitySets
         var fall = new FallAbility { Name = "Fall", AbilityIndex = FallIndex, BlockingByAbilities = [.. stopped, jump] };
         var emotion = new EmotionAbility { Name = "Emotion", AbilityIndex = EmotionIndex };
         var hit = new HitReactionAbility { Name = "HitReaction", BlockingByAbilities = [crawl, death] };
-        return new AbilitiesSetup { Abilities = [jump, fall, crouch, death, crawl, emotion, drive, passenger, hit] };
+        var flyIn = new PlayerFlyInTrainAbility { Name = "PlayerFlyInTrain" };
+        return new AbilitiesSetup { Abilities = [jump, fall, crouch, death, crawl, emotion, drive, passenger, hit, flyIn] };
     }
 }
