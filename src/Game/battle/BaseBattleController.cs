@@ -10,10 +10,10 @@ using Game.Data;
 using Game.Hud;
 using Game.Server.Records;
 using Game.UI.Windows;
+using Game.World.Sceneobjects;
 using Realtime;
 using PlayerKeys = Game.Battle.RoomProperties.Player;
 using RoomKeys = Game.Battle.RoomProperties.Room;
-using Game.World.Sceneobjects;
 
 namespace Game.Battle;
 
