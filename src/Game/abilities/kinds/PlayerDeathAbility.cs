@@ -163,7 +163,7 @@ public class PlayerDeathAbility : AbilitiesBase
         character.IsDead = true;
         PlayerKeys.IsDead.Set(LocalNetworkPlayer(character), true);
         character.CharacterEvents.RaiseDeath(info);
-        BattleEvents.Instance?.SendKillEvent(character.ID, info, Assists.assistTimers, Assists.assistDamage);
+        BattleEvents.For(character.NetworkView?.View?.Client)?.SendKillEvent(character.ID, info, Assists.assistTimers, Assists.assistDamage);
         if (character.MovementTranslator is { } translator)
         {
             translator.MoveDirection = Vector3.Zero;
