@@ -44,8 +44,7 @@ public sealed class DeathmatchScene : TestScene
         var client = OfflineClient();
         PrepareSession();
         var canvas = UiObjects.CreateCanvas("Deathmatch", new Vector2(1280, 720), 0.5f);
-        new SceneObject(NetworkController.BotPoolPath).AddComponent<BattlePoolBots>();
-        new SceneObject(NetworkController.BattleEventsPath).AddComponent<BattleEvents>();
+        new SceneObject("Network").AddComponent<NetworkController>();
         _controller = BuildController(canvas.RectTransform);
         _script = new SceneObject("Deathmatch script").AddComponent<DeathmatchScript>();
         _script.Client = client;
@@ -54,6 +53,7 @@ public sealed class DeathmatchScene : TestScene
         _script.Results = BuildResults(canvas.RectTransform, out var resultText);
         _script.ResultText = resultText;
 
+        AddUntil("the room holds its bot pool and kill announcer", () => BattlePoolBots.Instance is not null && BattleEvents.Instance is not null);
         AddStep("set up the battle", () => BattleSession.SetupController(_controller));
         AddUntil("the countdown runs", () => _controller.Sync?.State.Value is BattleSyncState.Wait or BattleSyncState.Prepare);
         AddUntil("the match starts", () => _controller.InProcess, 900);
@@ -66,6 +66,7 @@ public sealed class DeathmatchScene : TestScene
     private static RealtimeClient OfflineClient()
     {
         var client = new RealtimeClient(new LoopbackHub().CreateClient()) { ObjectFactory = new SceneObjectFactory() };
+        Game.Startup.Steps.NetworkTypesStep.RegisterAll(client.Types);
         var system = new RealtimeServiceSystem(client);
         EngineHost.Current.AddSystem(system);
         client.SetOfflineMode(true);

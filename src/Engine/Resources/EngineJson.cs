@@ -28,6 +28,7 @@ public static class EngineJson
         options.Converters.Add(new Vector4JsonConverter());
         options.Converters.Add(new QuaternionJsonConverter());
         options.Converters.Add(new ColorJsonConverter());
+        options.Converters.Add(new LayerMaskJsonConverter());
         options.MakeReadOnly(populateMissingResolver: true);
         return options;
     }

@@ -36,7 +36,7 @@ public static class AbilitySets
     }
 
     /// <summary>
-    /// The player's soldier: moves, seats, the death, the crawl, emotions, the flinch, emojis and the raise of a crawling mate. The death comes before the crawl
+    /// The player's soldier: moves, seats, the death, the crawl, emotions, the flinch, emojis, the raise of a crawling mate and the battle royale's fly-in. The death comes before the crawl
     /// so that it notes a hit in its assist record before the crawl can turn that hit into the death.
     /// </summary>
     public static AbilitiesSetup Soldier()
@@ -53,6 +53,7 @@ public static class AbilitySets
         var hit = new HitReactionAbility { Name = "HitReaction", BlockingByAbilities = [crawl, death] };
         var emoji = new EmojiAbility { Name = "Emoji" };
         var raise = new PlayerRaiseFromCrawlAbility { Name = "RaiseFromCrawl", AbilityIndex = RaiseIndex, BlockingByAbilities = stopped };
-        return new AbilitiesSetup { Abilities = [jump, fall, crouch, death, crawl, emotion, drive, passenger, hit, emoji, raise] };
+        var flyIn = new PlayerFlyInTrainAbility { Name = "PlayerFlyInTrain" };
+        return new AbilitiesSetup { Abilities = [jump, fall, crouch, death, crawl, emotion, drive, passenger, hit, emoji, raise, flyIn] };
     }
 }

@@ -25,9 +25,25 @@ public class BattleEvents : Behaviour
     public const double AssistDamage = 20;
     public const int MaxAssists = 64;
 
+    private static readonly List<BattleEvents> Copies = new();
+
     public static BattleEvents? Instance { get; private set; }
 
-    internal static void ResetForTests() => Instance = null;
+    /// <summary>The room's own client in this process; the game's client when the copy is not networked.</summary>
+    private RealtimeClient? OwnClient => GetComponent<NetworkView>()?.View?.Client ?? RealtimeController.Client;
+
+    internal static void ResetForTests()
+    {
+        Instance = null;
+        Copies.Clear();
+    }
+
+    /// <summary>
+    /// The copy that belongs to the client: a death is announced through the victim's own client, so the transport
+    /// names that client as the sender. Falls back to <see cref="Instance"/>.
+    /// </summary>
+    public static BattleEvents? For(RealtimeClient? client) =>
+        client is null ? Instance : Copies.Find(copy => copy.GetComponent<NetworkView>()?.View?.Client == client) ?? Instance;
 
     /// <summary>The attackers whose last hit is at most 5 s old and who dealt at least 20 damage, with their damage.</summary>
     public static Dictionary<int, double> BuildAssists(IReadOnlyDictionary<int, double> lastHitTimes, IReadOnlyDictionary<int, double> damages, double now)
@@ -63,6 +79,11 @@ public class BattleEvents : Behaviour
     [RemoteCall]
     public void OnKill(int victimId, DamageInfo damage, IDictionary assists, RemoteCallInfo info)
     {
+        if (!IsGameCopy)
+        {
+            return;
+        }
+
         var victim = BattlePlayers.All.GetPlayerById(victimId);
         if (!IsVictimsClient(victim, victimId, info.SenderActorNumber))
         {
@@ -109,13 +130,24 @@ public class BattleEvents : Behaviour
         RoomProperties.Player.CharacterData.Set(client.LocalPlayer, character.GetCharacterData());
     }
 
-    protected override void Awake() => Instance = this;
+    /// <summary>
+    /// Whether this copy belongs to the game's client. The kill handling speaks for the game's local player and
+    /// battle, so a copy of another client in the same process (a second local client) leaves it alone.
+    /// </summary>
+    private bool IsGameCopy => RealtimeController.Client is not { } game || OwnClient == game;
+
+    protected override void Awake()
+    {
+        Instance = this;
+        Copies.Add(this);
+    }
 
     protected override void OnDestroy()
     {
+        Copies.Remove(this);
         if (Instance == this)
         {
-            Instance = null;
+            Instance = Copies.Count > 0 ? Copies[^1] : null;
         }
     }
 

@@ -6,6 +6,7 @@ using Game.Server.Api;
 using Game.Server.Profile;
 using Game.Server.Records;
 using Game.Shop.Items;
+using Game.UI.Menu;
 using Game.UI.Windows;
 
 namespace Game.Battle;
@@ -131,6 +132,7 @@ public sealed class FinishHandler
         ServerActions.UpdateProfile(response);
         ServerActions.UpdateBattleCounts(response.BattleReward);
         var parameters = new RewardWindowParameters(RewardSource.Battle, response.BattleReward?.IsCanActivateAdsButton ?? false, items, string.Empty, string.Empty, OnRewardClosed);
+        MainMenuHelper.lastBattleReward = parameters;
         WindowsController.ShowParameterized(WindowType.Reward, parameters);
     }
 

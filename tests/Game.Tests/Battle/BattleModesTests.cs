@@ -208,8 +208,9 @@ public sealed class BattleModesTests : GameStateFixture
     }
 
     [Fact]
-    public void The_team_battle_royale_starts_its_match_when_the_storm_plan_is_known_and_counts_no_kill_before()
+    public void The_team_battle_royale_starts_its_match_and_makes_the_start_objects_when_the_storm_plan_is_known_and_counts_no_kill_before()
     {
+        var world = Game.Tests.World.WorldRig.Build();
         var controller = new SceneObject("Royale").AddComponent<TeamBattleRoyaleController>();
         controller.PrepareBattle();
         var warmUpEnded = 0;
@@ -222,6 +223,8 @@ public sealed class BattleModesTests : GameStateFixture
         Assert.True(controller.InProcess);
         Assert.Equal(1, warmUpEnded);
         Assert.NotNull(Game.Battle.Royale.StormPlanner.PlannedZoneReducing);
+        Assert.True(Host.StepUntil(() => !string.IsNullOrEmpty(RoomProperties.Room.BonusData.Get(_client))), "the start objects were not made");
+        Assert.True(world.Instantiater.AllPointsCreated());
     }
 
     [Fact]

@@ -48,6 +48,7 @@ public sealed class FinishHandlerTests : BattleServerFixture
         Assert.Equal(Controller.CurrentRoomId, handler.Request!.BattleId);
         Assert.Equal(0, handler.RetryCount);
         Assert.Contains("[WindowsController::Show] No window controller; Reward was not opened", Log.Texts);
+        Assert.Equal((Action)handler.OnRewardClosed, Game.UI.Menu.MainMenuHelper.lastBattleReward?.OnClose);
     }
 
     [Fact]

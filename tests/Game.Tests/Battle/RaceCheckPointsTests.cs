@@ -1,6 +1,10 @@
 using Engine;
 using Engine.Physics;
 using Game.Battle;
+using Game.Battle.Modes;
+using Game.Characters.Core;
+using Game.Core.Data;
+using Game.Server.Records;
 using Game.World.Sceneobjects;
 
 namespace Game.Tests.Battle;
@@ -94,6 +98,30 @@ public sealed class RaceCheckPointsTests : GameStateFixture
         Enter(course, 0);
 
         Assert.True(finished);
+    }
+
+    [Theory]
+    [InlineData(LocalPlayerLogic.RootLayer, "--CN--")]
+    [InlineData(RemotePlayerLogic.RemoteLayer, "-CN---")]
+    public void The_steeplechase_template_holds_its_controller_and_a_course_that_only_the_local_player_runs(int runnerLayer, string afterPassing)
+    {
+        PhysicsWorld.Of(Host).Gravity = System.Numerics.Vector3.Zero;
+        var template = ResourcePaths.CreateBattleController(null, BattleModeType.Steeplechase)!;
+        var controller = template.GetComponent<SteeplechaseController>()!;
+        Assert.NotNull(controller._countdown);
+        Assert.NotNull(controller._activePlayersCountLabel);
+        var course = BattleCheckPointsController.Instance!;
+        Assert.Equal(6, course.CheckPointsCount);
+        course.Init();
+        Assert.Equal("-CN---", States(course));
+
+        var runner = new SceneObject("Runner") { Layer = runnerLayer };
+        runner.Transform.Position = course.CheckPoints[1].trigger!.Transform.Position;
+        runner.AddComponent<SphereCollider>().Radius = 0.5f;
+        runner.AddComponent<Rigidbody>();
+        Host.RunFrames(3, 0.02f);
+
+        Assert.Equal(afterPassing, States(course));
     }
 
     /// <summary>A checkpoint trigger that a test can make a runner enter without stepping the physics.</summary>

@@ -179,8 +179,8 @@ public sealed class ResourcePathsTests : GameStateFixture
     public void BattleControllerOfAModeWithoutOne_FallsBackToTheTeamBattle()
     {
         Assert.Equal("UI/Battle/GameMods/SingleMods/MayhemController", ResourcePaths.GetBattleControllerPath(BattleModeType.Mayhem));
-        Assert.Equal("UI/Battle/GameMods/TeamMods/TeamBattleController", ResourcePaths.GetBattleControllerPath(BattleModeType.Steeplechase));
-        Assert.Contains(Log.Texts, t => t.Contains("Haven't any battle controllers for mode Steeplechase"));
+        Assert.Equal("UI/Battle/GameMods/TeamMods/TeamBattleController", ResourcePaths.GetBattleControllerPath(BattleModeType.Tutorial));
+        Assert.Contains(Log.Texts, t => t.Contains("Haven't any battle controllers for mode Tutorial"));
     }
 
     [Fact]

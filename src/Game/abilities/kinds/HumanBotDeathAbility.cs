@@ -60,7 +60,7 @@ public class HumanBotDeathAbility : BotDeathAbility
             GameEvents.RaiseHumanBotKilled(record, info.DamageDealer);
         }
 
-        BattleEvents.Instance?.SendKillEvent(character.ID, info, Assists.assistTimers, Assists.assistDamage);
+        BattleEvents.For(character.NetworkView?.View?.Client)?.SendKillEvent(character.ID, info, Assists.assistTimers, Assists.assistDamage);
     }
 
     /// <summary>A new life starts with a clean assist record.</summary>

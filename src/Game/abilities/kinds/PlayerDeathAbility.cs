@@ -177,7 +177,7 @@ public class PlayerDeathAbility : AbilitiesBase
             inventory.UnselectAll();
         }
 
-        BattleEvents.Instance?.SendKillEvent(character.ID, info, Assists.assistTimers, Assists.assistDamage);
+        BattleEvents.For(character.NetworkView?.View?.Client)?.SendKillEvent(character.ID, info, Assists.assistTimers, Assists.assistDamage);
         if (character.MovementTranslator is { } translator)
         {
             translator.MoveDirection = Vector3.Zero;

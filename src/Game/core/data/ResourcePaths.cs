@@ -202,6 +202,7 @@ public static class ResourcePaths
         [BattleModeType.PointCapture] = "TeamMods/PointCapture",
         [BattleModeType.Mayhem] = "SingleMods/MayhemController",
         [BattleModeType.MeleeBattle] = "SingleMods/MeleeBattleController",
+        [BattleModeType.Steeplechase] = "SingleMods/SteeplechaseController",
         [BattleModeType.Test] = "TestRange/TestRangeController",
         [BattleModeType.TeamBattleRoyale] = "TeamMods/TeamBattleRoyaleController",
     };

@@ -1,6 +1,7 @@
 using System.Collections;
 using Engine;
 using Game.Core.Patterns;
+using Game.Menu.Windows;
 using Game.Social.Friends;
 using Game.Social.Platform;
 using Game.UI.Windows;
@@ -15,10 +16,17 @@ public sealed class MainMenuHelper : Behaviour
 {
     private static bool _firstEntry = true;
 
+    /// <summary>The reward window of the last battle, kept so the menu can show it again.</summary>
+    public static RewardWindowParameters? lastBattleReward;
+
     /// <summary>Marks the coming entry as the first one after start-up.</summary>
     public static void MarkStartup() => _firstEntry = true;
 
-    internal static void ResetForTests() => _firstEntry = true;
+    internal static void ResetForTests()
+    {
+        _firstEntry = true;
+        lastBattleReward = null;
+    }
 
     protected override IEnumerator? StartRoutine() => Enter();
 
