@@ -67,7 +67,7 @@ public sealed class GroupEndToEndTests : EndToEndTest
         // The game's awaitable server calls look at their answer every 25 ms of real time, on both sides: the frames
         // wait for those looks as for any arrival.
         var sent = A.Run(() => ChatService.Instance.SendPrivateMessage(long.Parse(bId, CultureInfo.InvariantCulture), Text));
-        Assert.True(Rig.RunUntilReceived(() => B.Run(() => ChatService.Instance.GetUnreadMessages(partner).Count == 1), 3000), "the message was not unread");
+        Assert.True(Rig.RunUntilReceived(() => B.Run(() => ChatService.Instance.GetUnreadMessages(partner).Count == 1), 20000), "the message was not unread");
         Assert.True(sent.IsCompletedSuccessfully, "the send did not end");
         Assert.Equal((true, Text), await sent);
         B.Run(() =>

@@ -161,10 +161,12 @@ public sealed class TouchWidgetTests : WidgetFixture
 
         blink.SpeedFrom = 4;
         blink.SpeedTo = 4;
+        blink.IntensityFrom = 0.2f;
+        blink.IntensityTo = 0.2f;
         holder.SetActive(false);
         holder.SetActive(true);
         Host.RunFrames(10);
-        Assert.NotEqual(0.7f, image.Color.A, 3);
+        Assert.InRange(image.Color.A, 0.2f, 0.6f);
     }
 
     [Fact]
