@@ -158,7 +158,7 @@ public sealed class BattleSyncTests : BattleServerFixture
         RoomProperties.Room.StartTime.Set(other, 99d);
         RoomProperties.Room.IsClosed.Set(other, true);
 
-        Assert.True(Run(() => Log.Texts.Any(t => t.Contains("[WaitingBattleControllerSync::RPC_ReceiveData] Dropped a battle state from player")), Frame),
+        Assert.True(Run(() => Log.Texts.Any(t => t.Contains("[WaitingBattleControllerSync::RPC_ReceiveData] Dropped a battle state from player"))),
             "the call from a player who is not the master client was not dropped");
         Settle(20);
         Assert.Equal(BattleSyncState.Wait, masterSync.State.Value);
@@ -219,7 +219,8 @@ public sealed class BattleSyncTests : BattleServerFixture
         var other = Join("device-b", "B");
         var otherSync = FindSync(other);
         masterSync.CheckPlayersCount(Players(master));
-        Assert.True(Run(() => otherSync.Timer.IsActive, Frame), "the other player did not receive the count");
+        // Short frames while the count travels, so that a slow delivery does not use up the 20 s count itself.
+        Assert.True(Run(() => otherSync.Timer.IsActive), "the other player did not receive the count");
         return (master, masterSync, other, otherSync);
     }
 
