@@ -41,7 +41,7 @@ public sealed class FinishHandler
     /// <summary>The last post failed and no further one will be made.</summary>
     public bool HasFailed { get; private set; }
 
-    private bool IsInFlight => _inFlight is { IsDone: false };
+    internal bool IsInFlight => _inFlight is { IsDone: false };
 
     /// <summary>Posts the result of this battle; a second call posts nothing.</summary>
     public void Send(ComplexBattleResult result)

@@ -21,6 +21,8 @@ public sealed class FinishHandlerTests : BattleServerFixture
         postsByPoll.Add(Posts);
         while (postsByPoll.Count < polls && !handler.HasFailed)
         {
+            // A post's answer may take longer than a poll on a loaded machine; the count is of polls, not of real time.
+            Assert.True(Run(() => !handler.IsInFlight, 0.0001f), "the server did not answer a post");
             var seen = handler.RetryCount;
             Assert.True(Run(() => handler.RetryCount != seen || handler.HasFailed, Frame), "the reward step stopped polling");
             postsByPoll.Add(Posts);
