@@ -7,6 +7,8 @@ using Game.Characters.Body;
 using Game.Characters.Cameras;
 using Game.Characters.Core;
 using Game.Combat.Items;
+using Game.Core.Pools;
+using Game.Core.Prefs;
 using Game.Data;
 using Game.Server.Records;
 
@@ -21,6 +23,7 @@ public class WeaponBase : ItemBase
 {
     public AudioClip? _shootClip;
     public bool _autofire;
+    public WeaponImpactEffectsData? _impactEffectData;
 
     public Weapon? WeaponData { get; private set; }
 
@@ -111,7 +114,13 @@ public class WeaponBase : ItemBase
     public void SendDamage(Collider collider, Vector3 point, Vector3 normal, DamageType type)
     {
         var receiver = collider.GetComponent<DamageGetter>();
-        if (receiver is null || Owner is not { } owner)
+        if (receiver is null)
+        {
+            ShowImpactEffect(collider, point, normal);
+            return;
+        }
+
+        if (Owner is not { } owner)
         {
             return;
         }
@@ -134,6 +143,37 @@ public class WeaponBase : ItemBase
 
     protected virtual void Shoot()
     {
+    }
+
+    /// <summary>The surface's impact effect at the hit, and at high quality its hole, attached to the collider.</summary>
+    private void ShowImpactEffect(Collider collider, Vector3 point, Vector3 normal)
+    {
+        if (_impactEffectData?.GetEffect(collider.Tag) is not { } entry)
+        {
+            return;
+        }
+
+        if (entry.HoleEffect is { Name.Length: > 0 } hole && (int)QualityEffectsController.currentQualityLevel >= 2
+            && ObjectPooler.GetPoolTransform(hole) is { } placedHole)
+        {
+            placedHole.SetParent(collider.Transform, true);
+            Place(placedHole, point, normal);
+        }
+
+        if (entry.ImpactEffect is { Name.Length: > 0 } impact && ObjectPooler.GetPoolTransform(impact) is { } placedImpact)
+        {
+            placedImpact.SetParent(null, true);
+            Place(placedImpact, point, normal);
+        }
+    }
+
+    private static void Place(Transform placed, Vector3 point, Vector3 normal)
+    {
+        placed.Position = point;
+        if (normal.LengthSquared() >= 1e-10f)
+        {
+            placed.Forward = normal;
+        }
     }
 
     protected virtual void PlayShootEffects() => Owner?.AnimatorManager?.SetShootParameter(true);
