@@ -36,7 +36,7 @@ public class WeaponBase : ItemBase
     /// <summary>Seconds until the next shot may start.</summary>
     public float Cooldown { get; set; }
 
-    public bool Scoped { get; private set; }
+    public bool Scoped { get; protected set; }
 
     /// <summary>The owner's synchronised firing flag.</summary>
     protected bool IsShooting
@@ -106,6 +106,61 @@ public class WeaponBase : ItemBase
             CameraController.SetActiveAutoAim(_autoAim, distance);
         }
     }
+
+    /// <summary>
+    /// Scope mode of a weapon with an optical sight: the local player's own soldier looks through the scope camera
+    /// with the overlay on screen and the crosshair hidden, and autofire and auto-aim use the scope's distance.
+    /// </summary>
+    protected void SetOpticScoped(bool on, SceneObject? scopeUI, bool autofireInScope, bool autoAimInScope)
+    {
+        if (on == Scoped)
+        {
+            return;
+        }
+
+        CanRun = !on;
+        Scoped = on;
+        if (Owner is not { IsMyPlayer: true } owner)
+        {
+            return;
+        }
+
+        if (owner.HasModule<CharacterCamerasModule>())
+        {
+            var cameras = owner.Module<CharacterCamerasModule>();
+            cameras.UpdateActiveCameras();
+            cameras.Scope(CharacterCameraType.SCOPE, on, WeaponUpgradeData.Magnification);
+        }
+
+        var hud = Game.Hud.InterfaceController.Instance;
+        if (on)
+        {
+            hud?.ActivateInterfaceElement(false, Game.Hud.InterfaceElementType.CROSSHAIR);
+            if (scopeUI is not null)
+            {
+                hud?.InstantiateUIElement(scopeUI);
+            }
+
+            AutofireController.SetActive(autofireInScope, WeaponUpgradeData.DistanceInScope);
+            CameraController.SetActiveAutoAim(autoAimInScope, WeaponUpgradeData.DistanceInScope);
+            return;
+        }
+
+        hud?.ActivateInterfaceElement(_showСrosshair, Game.Hud.InterfaceElementType.CROSSHAIR);
+        if (scopeUI is not null)
+        {
+            hud?.DisableUIElement(scopeUI);
+        }
+
+        AutofireController.SetActive(_autofire, WeaponUpgradeData.Distance);
+        CameraController.SetActiveAutoAim(_autoAim, WeaponUpgradeData.Distance);
+    }
+
+    /// <summary>The scope camera, from which a scoped shot of the owner's own client starts; none otherwise.</summary>
+    protected Transform? ScopeFirePoint() =>
+        Scoped && Owner is { IsMine: true } owner && owner.HasModule<CharacterCamerasModule>()
+            ? owner.Module<CharacterCamerasModule>().GetCamera(CharacterCameraType.SCOPE)?.Transform
+            : null;
 
     /// <summary>
     /// A hit on a collider: a receiver that counts the owner as an enemy is handed the plain damage of one bullet; the
