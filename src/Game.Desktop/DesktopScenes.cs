@@ -17,6 +17,7 @@ public static class DesktopScenes
         () => new SoldierScene(),
         () => new AbilitiesScene(),
         () => new RifleScene(),
+        () => new HandWeaponsScene(),
         () => new Game.UI.Developer.WindowsTestScene(),
         () => new DisplayScene(),
         () => new SocialScene(),
