@@ -18,6 +18,7 @@ public static class DesktopScenes
         () => new AbilitiesScene(),
         () => new BotsScene(),
         () => new RifleScene(),
+        () => new HandWeaponsScene(),
         () => new Game.UI.Developer.WindowsTestScene(),
         () => new DisplayScene(),
         () => new SocialScene(),

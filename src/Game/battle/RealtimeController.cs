@@ -188,7 +188,7 @@ public partial class RealtimeController : SingletonBehavior<RealtimeController>
             return system.Client;
         }
 
-        var client = new RealtimeClient(TransportFactory(), RealtimeServiceSystem.HostClockMs) { ObjectFactory = new SceneObjectFactory() };
+        var client = new RealtimeClient(TransportFactory(), RealtimeServiceSystem.HostClockMs) { ObjectFactory = new Game.Combat.Projectiles.HandItemProjectileFactory(new SceneObjectFactory()) };
         NetworkTypesStep.RegisterAll(client.Types);
         _ownSystem = new RealtimeServiceSystem(client);
         EngineHost.CurrentOrNull?.AddSystem(_ownSystem);

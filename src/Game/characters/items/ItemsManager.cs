@@ -244,6 +244,9 @@ public class ItemsManager : CharacterModule, IRpcReceiverModule
     /// <summary>Raised by a consumable item when it is used.</summary>
     public void UseConsumable(short itemId) => OnUseConsumable(itemId);
 
+    /// <summary>Tells the listeners that an item's count changed in place.</summary>
+    public void NotifyItemsCountChanged() => OnChangeItemsCount();
+
     /// <summary>Tells a player who joined what the character carries and holds.</summary>
     public void SyncItems(RealtimePlayer player)
     {

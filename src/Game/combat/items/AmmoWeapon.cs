@@ -28,6 +28,7 @@ public class AmmoWeapon : WeaponBase
     private int _clip = 30;
     private int _reserve = 90;
     private bool _reloading;
+    private bool _cartridgeTaken;
     private float _reloadTime;
     private CharacterParametersModule? _parameters;
     private TaskHandle? _reloadTask;
@@ -220,6 +221,22 @@ public class AmmoWeapon : WeaponBase
         }
     }
 
+    /// <summary>
+    /// Gives back the cartridge the current shot took, once: a shot of several bullets never returns more than it
+    /// cost, and a shot on an empty clip returns nothing.
+    /// </summary>
+    protected void ReturnShotCartridge()
+    {
+        if (!_cartridgeTaken)
+        {
+            return;
+        }
+
+        _cartridgeTaken = false;
+        _clip++;
+        UpdateAmmoText();
+    }
+
     /// <summary>Called once a shot with every bullet of it.</summary>
     protected virtual void OnShotsFired()
     {
@@ -242,6 +259,7 @@ public class AmmoWeapon : WeaponBase
         }
 
         // A weapon that never reloads keeps firing on an empty clip; the clip stays at zero rather than below.
+        _cartridgeTaken = _clip > 0;
         _clip = Math.Max(_clip - 1, 0);
         FireBullets();
         OnShotsFired();

@@ -1,4 +1,5 @@
 using Game.Characters.Core;
+using Game.Characters.Items;
 using Game.Data;
 
 namespace Game.Combat.Items;
@@ -8,9 +9,50 @@ public class ConsumableItem : ItemBase
 {
     public int MaxCount = 1;
 
+    private ItemsManager? _itemsManager;
+
     public override bool IsMax() => Count >= MaxCount;
 
     public override void SetData(ItemAmmoData? data) => SetCount(data?.ClipOrCount ?? 1);
 
     public override DropBonusData GetDropData() => new() { ClipAmmo = unchecked((short)Count), Level = Level };
+
+    public override void Init(CharacterControllerBase owner, int uniqueId, byte level, ItemAmmoData? data)
+    {
+        base.Init(owner, uniqueId, level, data);
+        _itemsManager = owner.HasModule<ItemsManager>() ? owner.Module<ItemsManager>() : null;
+    }
+
+    /// <summary>The item leaves the owner's items once the last unit has gone.</summary>
+    public override void Unequip()
+    {
+        base.Unequip();
+        if (Count < 1)
+        {
+            _itemsManager?.RemoveItem(InventorySlot);
+        }
+    }
+
+    /// <summary>One unit is taken.</summary>
+    public void UseOne() => SetCount(Count - 1);
+
+    /// <summary>The end of a use: the spent item leaves the owner's items, else its count is announced; then the unit used is reported.</summary>
+    public void FinishUse()
+    {
+        if (_itemsManager is not { } manager)
+        {
+            return;
+        }
+
+        if (Count < 1)
+        {
+            manager.RemoveItem(InventorySlot);
+        }
+        else
+        {
+            manager.NotifyItemsCountChanged();
+        }
+
+        manager.UseConsumable(ItemId);
+    }
 }

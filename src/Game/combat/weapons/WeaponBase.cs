@@ -7,6 +7,8 @@ using Game.Characters.Body;
 using Game.Characters.Cameras;
 using Game.Characters.Core;
 using Game.Combat.Items;
+using Game.Core.Pools;
+using Game.Core.Prefs;
 using Game.Data;
 using Game.Server.Records;
 
@@ -21,6 +23,7 @@ public class WeaponBase : ItemBase
 {
     public AudioClip? _shootClip;
     public bool _autofire;
+    public WeaponImpactEffectsData? _impactEffectData;
 
     public Weapon? WeaponData { get; private set; }
 
@@ -33,7 +36,7 @@ public class WeaponBase : ItemBase
     /// <summary>Seconds until the next shot may start.</summary>
     public float Cooldown { get; set; }
 
-    public bool Scoped { get; private set; }
+    public bool Scoped { get; protected set; }
 
     /// <summary>The owner's synchronised firing flag.</summary>
     protected bool IsShooting
@@ -105,13 +108,74 @@ public class WeaponBase : ItemBase
     }
 
     /// <summary>
+    /// Scope mode of a weapon with an optical sight: the local player's own soldier looks through the scope camera
+    /// with the overlay on screen and the crosshair hidden, and autofire and auto-aim use the scope's distance.
+    /// </summary>
+    protected void SetOpticScoped(bool on, SceneObject? scopeUI, bool autofireInScope, bool autoAimInScope)
+    {
+        if (on == Scoped)
+        {
+            return;
+        }
+
+        CanRun = !on;
+        Scoped = on;
+        if (Owner is not { IsMyPlayer: true } owner)
+        {
+            return;
+        }
+
+        if (owner.HasModule<CharacterCamerasModule>())
+        {
+            var cameras = owner.Module<CharacterCamerasModule>();
+            cameras.UpdateActiveCameras();
+            cameras.Scope(CharacterCameraType.SCOPE, on, WeaponUpgradeData.Magnification);
+        }
+
+        var hud = Game.Hud.InterfaceController.Instance;
+        if (on)
+        {
+            hud?.ActivateInterfaceElement(false, Game.Hud.InterfaceElementType.CROSSHAIR);
+            if (scopeUI is not null)
+            {
+                hud?.InstantiateUIElement(scopeUI);
+            }
+
+            AutofireController.SetActive(autofireInScope, WeaponUpgradeData.DistanceInScope);
+            CameraController.SetActiveAutoAim(autoAimInScope, WeaponUpgradeData.DistanceInScope);
+            return;
+        }
+
+        hud?.ActivateInterfaceElement(_showСrosshair, Game.Hud.InterfaceElementType.CROSSHAIR);
+        if (scopeUI is not null)
+        {
+            hud?.DisableUIElement(scopeUI);
+        }
+
+        AutofireController.SetActive(_autofire, WeaponUpgradeData.Distance);
+        CameraController.SetActiveAutoAim(_autoAim, WeaponUpgradeData.Distance);
+    }
+
+    /// <summary>The scope camera, from which a scoped shot of the owner's own client starts; none otherwise.</summary>
+    protected Transform? ScopeFirePoint() =>
+        Scoped && Owner is { IsMine: true } owner && owner.HasModule<CharacterCamerasModule>()
+            ? owner.Module<CharacterCamerasModule>().GetCamera(CharacterCameraType.SCOPE)?.Transform
+            : null;
+
+    /// <summary>
     /// A hit on a collider: a receiver that counts the owner as an enemy is handed the plain damage of one bullet; the
     /// local player's statistics carry the head-shot factor. A collider without receiver, or an ally's, takes nothing.
     /// </summary>
     public void SendDamage(Collider collider, Vector3 point, Vector3 normal, DamageType type)
     {
         var receiver = collider.GetComponent<DamageGetter>();
-        if (receiver is null || Owner is not { } owner)
+        if (receiver is null)
+        {
+            ShowImpactEffect(collider, point, normal);
+            return;
+        }
+
+        if (Owner is not { } owner)
         {
             return;
         }
@@ -134,6 +198,37 @@ public class WeaponBase : ItemBase
 
     protected virtual void Shoot()
     {
+    }
+
+    /// <summary>The surface's impact effect at the hit, and at high quality its hole, attached to the collider.</summary>
+    private void ShowImpactEffect(Collider collider, Vector3 point, Vector3 normal)
+    {
+        if (_impactEffectData?.GetEffect(collider.Tag) is not { } entry)
+        {
+            return;
+        }
+
+        if (entry.HoleEffect is { Name.Length: > 0 } hole && (int)QualityEffectsController.currentQualityLevel >= 2
+            && ObjectPooler.GetPoolTransform(hole) is { } placedHole)
+        {
+            placedHole.SetParent(collider.Transform, true);
+            Place(placedHole, point, normal);
+        }
+
+        if (entry.ImpactEffect is { Name.Length: > 0 } impact && ObjectPooler.GetPoolTransform(impact) is { } placedImpact)
+        {
+            placedImpact.SetParent(null, true);
+            Place(placedImpact, point, normal);
+        }
+    }
+
+    private static void Place(Transform placed, Vector3 point, Vector3 normal)
+    {
+        placed.Position = point;
+        if (normal.LengthSquared() >= 1e-10f)
+        {
+            placed.Forward = normal;
+        }
     }
 
     protected virtual void PlayShootEffects() => Owner?.AnimatorManager?.SetShootParameter(true);
