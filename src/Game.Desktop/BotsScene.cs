@@ -15,15 +15,22 @@ using Game.Characters.Items;
 using Game.Characters.Movement;
 using Game.Characters.Network;
 using Game.Combat;
+using Game.Combat.Items;
 using Game.Core.Input;
+using Game.Core.Pools;
+using Game.Data;
+using Game.Server.Records;
 using Game.World;
 using Game.World.Sceneobjects;
+using Realtime;
+using Realtime.Binding;
+using Realtime.Transport;
 
 namespace Game.Desktop;
 
 /// <summary>
 /// Three bot soldiers with the human-bot brain patrol the waypoints of the locomotion map, spot the soldier standing
-/// there and fire at it until it falls; a panel over each bot shows its brain's actions and their probabilities.
+/// there and fire their rifles at it until it falls; a panel over each bot shows its brain's actions and their probabilities.
 /// </summary>
 public sealed class BotsScene : TestScene
 {
@@ -41,6 +48,9 @@ public sealed class BotsScene : TestScene
 
     protected override void Build()
     {
+        DataRegistry.Weapons.SetItems([RifleScene.FieldRifle()]);
+        OfflineBattle();
+        ObjectPooler.InitOnScene();
         _rig = WalkingSoldierRig.BuildOnMap(typeof(AbilitiesController), typeof(CharacterParametersModule), typeof(DamageGetterHuman));
         _rig.Player.GetComponent<DamageGetterHuman>()!.hitCollider = _rig.Player.GetComponent<CapsuleCollider>();
         _rig.Player.CollectDamageGetters();
@@ -65,13 +75,25 @@ public sealed class BotsScene : TestScene
     private void AddSteps()
     {
         AddUntil("the soldier lands on the ground", () => _rig!.Walker.State == WalkerState.Grounded);
-        AddStep("the soldier stands in the middle of the map", () => _rig!.PlaceSoldier(SoldierPoint, 180f));
+        AddStep("the soldier stands in the middle of the map, on the player layer the rifles hit", () =>
+        {
+            _rig!.PlaceSoldier(SoldierPoint, 180f);
+            _rig.Player.SceneObject.Layer = LayerMask.Player;
+        });
         AddUntil("the bots walk their patrol", () => _bots.TrueForAll(b => b.Module<BotLogicController>().GetAllActions()[0].IsWorking()), 120);
         AddUntil("a bot spots the soldier", () => _bots.Exists(b => b.Module<BotLogicController>().BotLogicVariables.Target == _soldierTarget), 1200);
         AddUntil("a bot fires at it", () => _bots.Exists(b => b.CharacterInput!.GetButton(InputButton.Fire1)), 600);
         AddUntil("the soldier falls", () => _rig!.Player.IsDead, 1800);
         AddStep("the battle marks the soldier's player dead, as its room record does", () => _rig!.Player.VirtualPlayer!.SetDead(true));
         AddUntil("no bot fires at the fallen soldier", () => !_bots.Exists(b => b.CharacterInput!.GetButton(InputButton.Fire1)), 900);
+    }
+
+    /// <summary>An offline realtime client, so that the soldier's hit receivers find their player as in a battle.</summary>
+    private static void OfflineBattle()
+    {
+        var client = new RealtimeClient(new LoopbackHub().CreateClient()) { ObjectFactory = new SceneObjectFactory() };
+        EngineHost.Current.AddSystem(new RealtimeServiceSystem(client));
+        client.SetOfflineMode(true);
     }
 
     private static void BuildWaypoints()
@@ -109,8 +131,18 @@ public sealed class BotsScene : TestScene
         var brain = sceneObject.AddComponent<BotLogicController>();
         brain.BotLogicSetup = setup;
         brain.Trigger = BuildSight(sceneObject);
-        sceneObject.AddComponent<SceneRifle>();
         sceneObject.SetActive(true);
+        var items = bot.Module<ItemsManager>();
+        items.AddItem(RifleScene.RifleId, 1, LoadoutItemSwitcher.PrimarySlot, new ItemAmmoData(30, 900));
+        items.Equip(LoadoutItemSwitcher.PrimarySlot);
+
+        // The bots' plain bodies play no equip animation, so the scene sends its three events.
+        var rifle = items.GetActiveItem()!;
+        foreach (var animatorEvent in new[] { ItemBase.EquipEvent, ItemBase.EnableArmIKEvent, ItemBase.EquipedEvent })
+        {
+            rifle.OnAnimatorEvent(animatorEvent);
+        }
+
         return bot;
     }
 
@@ -149,56 +181,12 @@ public sealed class BotsScene : TestScene
     {
         var sight = new SceneObject("Sight");
         sight.Transform.SetParent(bot.Transform, false);
+        sight.Layer = LayerMask.IgnoreRaycast;
         var sphere = sight.AddComponent<SphereCollider>();
         sphere.Radius = 12f;
         sphere.IsTrigger = true;
         var trigger = sight.AddComponent<Trigger>();
         trigger._triggerMask = ~(1 << LayerMask.Bot);
         return trigger;
-    }
-
-    /// <summary>
-    /// Stands in for the bot's firearm: while the fire button is held and the aim has a target, a shot every quarter of
-    /// a second hurts the soldier it aims at and flashes the muzzle.
-    /// </summary>
-    private sealed class SceneRifle : Behaviour
-    {
-        private const float ShotSeconds = 0.25f;
-        private const float Damage = 60f;
-
-        private float _cooldown;
-        private SceneObject? _flash;
-
-        protected override void Start()
-        {
-            _flash = PrimitiveObjects.Create(PrimitiveShape.Sphere, "Muzzle Flash", new Material("Flash") { Color = Color.FromBytes(255, 214, 90) });
-            foreach (var collider in _flash.GetComponents<Collider>())
-            {
-                DestroyImmediate(collider);
-            }
-
-            var aim = GetComponent<HumanBotAim>()!;
-            _flash.Transform.SetParent(aim.LookAtTargetObject, false);
-            _flash.Transform.LocalPosition = new Vector3(0f, 0f, 0.9f);
-            _flash.Transform.LocalScale = new Vector3(0.25f);
-            _flash.SetActive(false);
-        }
-
-        protected override void Update()
-        {
-            var bot = GetComponent<HumanBotController>()!;
-            var aim = GetComponent<HumanBotAim>()!;
-            _cooldown -= Time.DeltaTime;
-            var firing = bot.CharacterInput!.GetButton(InputButton.Fire1) && aim.Target is { } target && target;
-            _flash?.SetActive(firing && _cooldown > ShotSeconds * 0.5f);
-            if (!firing || _cooldown > 0f)
-            {
-                return;
-            }
-
-            _cooldown = ShotSeconds;
-            var getter = aim.Target!.SceneObject.GetComponent<DamageGetterHuman>();
-            getter?.TakeDamage(new DamageInfo(Damage, DamageType.STANDARD, 0, aim.Target.Position, Vector3.UnitY, bot.VirtualPlayer!.Id));
-        }
     }
 }

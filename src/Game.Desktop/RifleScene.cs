@@ -48,7 +48,7 @@ public sealed class RifleScene : TestScene
     }
 
     /// <summary>The catalog's rifle with a quick fire rate, so that a burst fits in a few seconds.</summary>
-    private static Weapon FieldRifle() => new()
+    internal static Weapon FieldRifle() => new()
     {
         Id = RifleId,
         Name = "Field rifle",

@@ -2,17 +2,20 @@ using System.Numerics;
 using Engine;
 using Engine.Maths;
 using Engine.Navigation;
+using Engine.Physics;
+using Game.Characters.Cameras;
 using Game.Characters.Core;
 
 namespace Game.Bots;
 
 /// <summary>
-/// The aim of a character the bot brain drives: while it has a target, the look-at object points 1.3 above the
-/// target's origin and the body turns towards it, about five times the remaining angle per second.
+/// The aim of a character the bot brain drives: while it has a target, the look-at object points at the target's aim
+/// point (its body zone, else 1.3 above its feet) and the body turns towards it, about five times the remaining angle
+/// per second.
 /// </summary>
 public class BotAim : BaseAimModule
 {
-    /// <summary>Height above the target's origin the bot aims at.</summary>
+    /// <summary>Height above the target's feet the bot aims at when the target has no body zone.</summary>
     public const float AimHeight = 1.3f;
 
     /// <summary>Share of the remaining turn closed per second.</summary>
@@ -26,6 +29,12 @@ public class BotAim : BaseAimModule
     [NonSerialized]
     protected Transform? _target;
 
+    [NonSerialized]
+    private Collider? _targetBody;
+
+    [NonSerialized]
+    private Collider? _targetCollider;
+
     public Transform? Target => _target;
 
     public override void Setup(bool on, Transform? target)
@@ -37,6 +46,47 @@ public class BotAim : BaseAimModule
         }
 
         _target = target;
+        _targetBody = null;
+        _targetCollider = null;
+        if (target is not null && target)
+        {
+            _targetBody = FindBodyCollider(target.SceneObject);
+            _targetCollider = target.SceneObject.GetComponent<Collider>();
+        }
+    }
+
+    /// <summary>
+    /// The point aimed at: the centre of the target's body zone; without one, 1.3 above the bottom of the target's
+    /// collider (its feet), no higher than its top; without a collider, 1.3 above its origin.
+    /// </summary>
+    public Vector3 AimPoint()
+    {
+        var origin = _target!.Position;
+        if (_targetBody is not null && _targetBody)
+        {
+            return _targetBody.Bounds.Center;
+        }
+
+        if (_targetCollider is not null && _targetCollider && !_targetCollider.IsTrigger)
+        {
+            var bounds = _targetCollider.Bounds;
+            return new Vector3(origin.X, MathF.Min(bounds.Min.Y + AimHeight, bounds.Max.Y), origin.Z);
+        }
+
+        return origin + new Vector3(0f, AimHeight, 0f);
+    }
+
+    private static Collider? FindBodyCollider(SceneObject target)
+    {
+        foreach (var zone in target.GetComponentsInChildren<TargetableZone>(true))
+        {
+            if (zone.Type == TargetableZoneType.Body && (zone._collider ?? zone.GetComponent<Collider>()) is { } collider)
+            {
+                return collider;
+            }
+        }
+
+        return null;
     }
 
     /// <summary>Points the look-at object at the target and turns the body towards it; a target straight above leaves the heading.</summary>
@@ -46,7 +96,7 @@ public class BotAim : BaseAimModule
         var target = _target!.Position;
         if (_lookAtTargetObject is { } look)
         {
-            look.LookAt(target + new Vector3(0f, AimHeight, 0f));
+            look.LookAt(AimPoint());
             look.LocalEulerAngles = new Vector3(look.LocalEulerAngles.X, 0f, 0f);
         }
 

@@ -1,8 +1,10 @@
 using System.Numerics;
 using Engine;
 using Engine.Maths;
+using Engine.Physics;
 using Engine.UI;
 using Game.Bots;
+using Game.Characters.Cameras;
 
 namespace Game.Tests.Bots;
 
@@ -82,6 +84,37 @@ public sealed class AttackAndAimTests : GameStateFixture
 
         Assert.Equal(fill, slot._fillSprite.FillAmount);
         Assert.Equal(probability.ToString(System.Globalization.CultureInfo.InvariantCulture), slot._labelPercent.Text);
+    }
+
+    [Theory]
+    [InlineData(false, 1f, 1.3f)]
+    [InlineData(true, 1f, 1.6f)]
+    [InlineData(false, 0f, 1.3f)]
+    public void The_aim_points_at_the_body_zone_else_one_point_three_above_the_feet(bool bodyZone, float originHeight, float expectedY)
+    {
+        var bot = BotRig.Build(BotRig.Setup(99f), default, typeof(HumanBotAim));
+        var aim = bot.SceneObject.GetComponent<HumanBotAim>()!;
+        var target = new SceneObject("Standing");
+        target.Transform.Position = new Vector3(0f, originHeight, 5f);
+        var capsule = target.AddComponent<CapsuleCollider>();
+        capsule.Height = 2f;
+        capsule.Radius = 0.4f;
+        capsule.Center = new Vector3(0f, 1f - originHeight, 0f);
+        if (bodyZone)
+        {
+            var chest = new SceneObject("Chest");
+            chest.Transform.SetParent(target.Transform, false);
+            chest.Transform.LocalPosition = new Vector3(0f, 1.6f - originHeight, 0f);
+            chest.AddComponent<BoxCollider>().IsTrigger = true;
+            chest.AddComponent<TargetableZone>()._type = TargetableZoneType.Body;
+        }
+
+        Host.RunFrames(1);
+        aim.Setup(true, target.Transform);
+
+        var point = aim.AimPoint();
+        Assert.Equal(expectedY, point.Y, 3);
+        Assert.Equal(5f, point.Z, 3);
     }
 
     private (FakeBot Bot, HumanBotAim Aim) Aiming(Vector3 targetPosition)
