@@ -1,6 +1,6 @@
 using Engine;
-using Game.Battle;
 using Engine.Maths;
+using Game.Battle;
 
 namespace Game.World.Map;
 
