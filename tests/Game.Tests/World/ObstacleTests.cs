@@ -3,6 +3,7 @@ using Engine;
 using Engine.Maths;
 using Engine.Physics;
 using Game.Battle;
+using Game.Characters.Core;
 using Game.Core.Config;
 using Game.Core.Prefs;
 using Game.World.Map;
@@ -207,6 +208,38 @@ public sealed class ObstacleTests : GameStateFixture
         Assert.Empty(carrier.affectedObjects);
     }
 
+    [Fact]
+    public void A_carrier_takes_in_local_bodies_only_and_lets_them_go_when_they_leave()
+    {
+        var zone = new SceneObject("Zone");
+        var trigger = zone.AddComponent<BoxCollider>();
+        trigger.Size = new Vector3(4, 4, 4);
+        trigger.IsTrigger = true;
+        var carrier = zone.AddComponent<TriggerMovable>();
+        var mine = Crate("Mine", new Vector3(0, 0, 0));
+        mine.SceneObject.AddComponent<SimpleMovableObject>();
+        var remote = Crate("Remote", new Vector3(1, 0, 0));
+        remote.SceneObject.AddComponent<RemoteOwned>();
+        Crate("Plain", new Vector3(-1, 0, 0));
+
+        Host.RunFrames(5, 0.02f);
+        Assert.Equal([mine], carrier.affectedObjects);
+
+        mine.Transform.Position = new Vector3(20, 0, 0);
+        Host.RunFrames(5, 0.02f);
+        Assert.Empty(carrier.affectedObjects);
+    }
+
+    private static Rigidbody Crate(string name, Vector3 position)
+    {
+        var crate = new SceneObject(name);
+        crate.Transform.Position = position;
+        crate.AddComponent<BoxCollider>().Size = new Vector3(0.5f, 0.5f, 0.5f);
+        var body = crate.AddComponent<Rigidbody>();
+        body.UseGravity = false;
+        return body;
+    }
+
     [Theory]
     [InlineData(DoorFrameType.Real, false, true)]
     [InlineData(DoorFrameType.Fake, true, false)]
@@ -253,5 +286,10 @@ public sealed class ObstacleTests : GameStateFixture
         }
 
         return wall;
+    }
+
+    private sealed class RemoteOwned : Behaviour, IOwnable
+    {
+        public bool IsMine => false;
     }
 }

@@ -1,5 +1,6 @@
 using Engine;
 using Engine.Physics;
+using Game.Characters.Core;
 
 namespace Game.World.Map;
 
@@ -15,7 +16,7 @@ public sealed class TriggerMovable : Behaviour
             return;
         }
 
-        foreach (var owned in other.GetComponents<IOwnedObject>())
+        foreach (var owned in other.GetComponents<IOwnable>())
         {
             if (owned.IsMine)
             {
