@@ -1,0 +1,7 @@
+namespace Game.World.Map;
+
+public enum DoorFrameType : byte
+{
+    Fake = 0,
+    Real = 1,
+}
