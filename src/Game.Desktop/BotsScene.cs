@@ -25,6 +25,7 @@ using Game.World.Sceneobjects;
 using Realtime;
 using Realtime.Binding;
 using Realtime.Transport;
+using Game.World.Map;
 
 namespace Game.Desktop;
 
@@ -98,13 +99,18 @@ public sealed class BotsScene : TestScene
 
     private static void BuildWaypoints()
     {
-        var manager = new SceneObject("WayPoints").AddComponent<WayPointsManager>();
+        // The manager takes its waypoints from its children when it wakes.
+        var root = new SceneObject("WayPoints");
+        root.SetActive(false);
         foreach (var point in Waypoints)
         {
             var waypoint = new SceneObject("WayPoint");
-            waypoint.Transform.SetParent(manager.Transform, false);
+            waypoint.Transform.SetParent(root.Transform, false);
             waypoint.Transform.Position = point;
         }
+
+        root.AddComponent<WayPointsManager>();
+        root.SetActive(true);
     }
 
     private static HumanBotController BuildBot(int index, BotLogicSetup setup)

@@ -4,6 +4,7 @@ using System.Text.Json.Serialization;
 using Engine;
 using Game.Core.Patterns;
 using Game.World;
+using Game.World.Map;
 
 namespace Game.Bots;
 

@@ -3,6 +3,7 @@ using Engine;
 using Game.Bots;
 using Game.World;
 using Game.World.Pickups;
+using Game.World.Map;
 
 namespace Game.Tests.Bots;
 
@@ -68,16 +69,24 @@ public sealed class ActionTests : GameStateFixture
     [Fact]
     public void Patrol_walks_to_a_waypoint_after_its_wait()
     {
-        var manager = new SceneObject("WayPoints").AddComponent<WayPointsManager>();
-        var point = new SceneObject("Point");
-        point.Transform.SetParent(manager.Transform, false);
-        point.Transform.Position = new Vector3(10f, 0f, 0f);
+        var root = new SceneObject("WayPoints");
+        root.SetActive(false);
+        // The map's chooser gives no next point while it has a single one.
+        var points = new[] { new Vector3(10f, 0f, 0f), new Vector3(10f, 0f, 3f) }.Select(position =>
+        {
+            var point = new SceneObject("Point");
+            point.Transform.SetParent(root.Transform, false);
+            point.Transform.Position = position;
+            return point;
+        }).ToList();
+        root.AddComponent<WayPointsManager>();
+        root.SetActive(true);
         var bot = BotRig.Build(BotRig.Setup(0f, new BotActionPatrol { AssetName = "Patrol" }));
 
         Host.RunFrames(90);
 
         Assert.True(bot.Brain.GetAllActions()[0].IsWorking());
-        Assert.True(Vector3.Distance(bot.NavMeshAgent!.Destination, point.Transform.Position) < 0.5f);
+        Assert.Contains(points, point => Vector3.Distance(bot.NavMeshAgent!.Destination, point.Transform.Position) < 0.5f);
         Assert.True(bot.Transform.Position.X > 0.5f);
     }
 
