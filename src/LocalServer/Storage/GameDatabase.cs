@@ -209,19 +209,8 @@ internal sealed partial class GameDatabase : IDisposable
         using var connection = Connect();
         return Query(
             connection,
-            "SELECT character_id, level, head, body, hair, legs, glasses, mask, source FROM user_characters WHERE user_id = $id ORDER BY character_id",
-            r => new UserCharacter
-            {
-                CharacterId = (short)r.GetInt32(0),
-                Level = (byte)r.GetInt32(1),
-                HeadSkinId = ReadShort(r, 2),
-                BodySkinId = ReadShort(r, 3),
-                HairSkinId = ReadShort(r, 4),
-                LegsSkinId = ReadShort(r, 5),
-                GlassesSkinId = ReadShort(r, 6),
-                MaskSkinId = ReadShort(r, 7),
-                Source = (PropertySource)r.GetInt32(8),
-            },
+            "SELECT " + CharacterColumns + " FROM user_characters WHERE user_id = $id ORDER BY character_id",
+            ReadCharacter,
             ("$id", userId));
     }
 
@@ -505,6 +494,22 @@ internal sealed partial class GameDatabase : IDisposable
         new SqlScope(connection, null).Query(sql, read, parameters);
 
     internal static object Nullable(short? value) => value is { } v ? v : DBNull.Value;
+
+    /// <summary>The columns of a stored soldier, in the order <see cref="ReadCharacter"/> reads them.</summary>
+    internal const string CharacterColumns = "character_id, level, head, body, hair, legs, glasses, mask, source";
+
+    internal static UserCharacter ReadCharacter(SqliteDataReader r) => new()
+    {
+        CharacterId = (short)r.GetInt32(0),
+        Level = (byte)r.GetInt32(1),
+        HeadSkinId = ReadShort(r, 2),
+        BodySkinId = ReadShort(r, 3),
+        HairSkinId = ReadShort(r, 4),
+        LegsSkinId = ReadShort(r, 5),
+        GlassesSkinId = ReadShort(r, 6),
+        MaskSkinId = ReadShort(r, 7),
+        Source = (PropertySource)r.GetInt32(8),
+    };
 
     internal static short? ReadShort(SqliteDataReader reader, int column) => reader.IsDBNull(column) ? null : (short)reader.GetInt32(column);
 

@@ -269,19 +269,8 @@ internal sealed class ProfileLedger(SqliteConnection connection, SqliteTransacti
 
     public UserCharacter? Character(short characterId) => Query(
         Connection,
-        "SELECT character_id, level, head, body, hair, legs, glasses, mask, source FROM user_characters WHERE user_id = $id AND character_id = $character",
-        r => new UserCharacter
-        {
-            CharacterId = (short)r.GetInt32(0),
-            Level = (byte)r.GetInt32(1),
-            HeadSkinId = ReadShort(r, 2),
-            BodySkinId = ReadShort(r, 3),
-            HairSkinId = ReadShort(r, 4),
-            LegsSkinId = ReadShort(r, 5),
-            GlassesSkinId = ReadShort(r, 6),
-            MaskSkinId = ReadShort(r, 7),
-            Source = (PropertySource)r.GetInt32(8),
-        },
+        "SELECT " + CharacterColumns + " FROM user_characters WHERE user_id = $id AND character_id = $character",
+        ReadCharacter,
         ("$id", UserId),
         ("$character", characterId)).FirstOrDefault();
 
