@@ -52,7 +52,7 @@ public sealed class HandWeaponsScene : TestScene
         resources.Register(ResourcePaths.HandItemPrefabs + ResourcePaths.HandItemPrefix + SniperId, () => Template<OpticScopeWeaponFirearmsWeapon>(SniperId, 0.9f));
         _rig = WalkingSoldierRig.BuildOnMap(typeof(ItemsManager), typeof(CharacterParametersModule));
         AddUntil("the soldier lands on the ground", () => _rig!.Walker.State == WalkerState.Grounded);
-        AddStep("a dummy stands in front of the soldier", () => _dummy = BuildDummy(_rig!.Position + DummyOffset));
+        AddStep("a dummy stands in front of the soldier", () => _dummy = TargetDummies.Build<Dummy>(_rig!.Position + DummyOffset));
         AddStep("take the knife", () => Take(KnifeId, LoadoutItemSwitcher.MeleeSlot));
         AddStep("hold fire", () => InputManager.SetButtonDown(InputButton.Fire1));
         AddUntil("two swings strike the dummy", () => _dummy!.Count(DamageType.MELEE) >= 2, 300);
@@ -155,19 +155,6 @@ public sealed class HandWeaponsScene : TestScene
         Items.Equip(slot);
         _rig!.PlaceSoldier(_rig.Position, 0f);
         CameraController.SetRotation(new Vector3(8f, 0f, 0f));
-    }
-
-    private static Dummy BuildDummy(Vector3 position)
-    {
-        var body = PrimitiveObjects.Create(PrimitiveShape.Capsule, "Target Dummy", new Material("Dummy") { Color = Color.FromBytes(200, 170, 120) });
-        body.Transform.Position = position + new Vector3(0f, 1.2f, 0f);
-        body.Transform.LocalScale = new Vector3(0.8f, 1.2f, 0.8f);
-        if (body.GetComponent<CapsuleCollider>() is null)
-        {
-            body.AddComponent<CapsuleCollider>();
-        }
-
-        return body.AddComponent<Dummy>();
     }
 
     private sealed class Dummy : DamageGetter

@@ -42,7 +42,7 @@ public sealed class RifleScene : TestScene
         ObjectPooler.InitOnScene();
         SlowTracers();
         _rig = WalkingSoldierRig.BuildOnMap(typeof(ItemsManager), typeof(CharacterParametersModule));
-        _dummy = BuildDummy(DummyPosition);
+        _dummy = TargetDummies.Build<TargetDummy>(DummyPosition);
         new SceneObject("Ammo Readout").AddComponent<AmmoReadout>().Scene = this;
         AddSteps();
     }
@@ -110,19 +110,6 @@ public sealed class RifleScene : TestScene
                 trail.speed = 20f;
             }
         }
-    }
-
-    /// <summary>A standing target on the enemy team that flashes and counts every hit it takes.</summary>
-    private static TargetDummy BuildDummy(Vector3 position)
-    {
-        var body = PrimitiveObjects.Create(PrimitiveShape.Capsule, "Target Dummy", new Material("Dummy") { Color = Color.FromBytes(200, 170, 120) });
-        body.Transform.Position = position + new Vector3(0f, 1.2f, 0f);
-        body.Transform.LocalScale = new Vector3(0.8f, 1.2f, 0.8f);
-        if (body.GetComponent<CapsuleCollider>() is null)
-        {
-            body.AddComponent<CapsuleCollider>();
-        }
-        return body.AddComponent<TargetDummy>();
     }
 
     private sealed class TargetDummy : DamageGetter
