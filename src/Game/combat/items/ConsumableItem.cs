@@ -1,19 +1,32 @@
 using Game.Characters.Core;
 using Game.Characters.Items;
 using Game.Data;
+using Game.Shop.Inventory;
 
 namespace Game.Combat.Items;
 
 /// <summary>A hand item used up unit by unit (grenades, medical kits): its count comes with the start data and stacks up to a maximum.</summary>
 public class ConsumableItem : ItemBase
 {
+    public const string ItemUseEvent = "OnAnimatorItemUse";
+    public const string ItemUseFinishEvent = "OnAnimatorItemUseFinish";
+
     public int MaxCount = 1;
 
     private ItemsManager? _itemsManager;
 
     public override bool IsMax() => Count >= MaxCount;
 
-    public override void SetData(ItemAmmoData? data) => SetCount(data?.ClipOrCount ?? 1);
+    /// <summary>The start data's count, or the catalog's count carried into battle when there is none.</summary>
+    public override void SetData(ItemAmmoData? data) =>
+        SetCount(data?.ClipOrCount ?? DataRegistry.Consumables?.GetById(ItemId)?.BattleCount ?? 1);
+
+    /// <summary>The count, also written as text for the ammunition display and the inventory slot.</summary>
+    public override void SetCount(int count)
+    {
+        base.SetCount(count);
+        CountText.SetValue(count.ToString(System.Globalization.CultureInfo.InvariantCulture));
+    }
 
     public override DropBonusData GetDropData() => new() { ClipAmmo = unchecked((short)Count), Level = Level };
 
@@ -47,6 +60,10 @@ public class ConsumableItem : ItemBase
         if (Count < 1)
         {
             manager.RemoveItem(InventorySlot);
+            if (Owner is { IsMyPlayer: true })
+            {
+                InventoryUI.Instance?.SelectFirst(InventoryKind.ITEMS, 0);
+            }
         }
         else
         {

@@ -19,8 +19,6 @@ namespace Game.Combat.Items;
 /// </summary>
 public class ThrowableItem : ConsumableItem
 {
-    public const string ItemUseEvent = "OnAnimatorItemUse";
-    public const string ItemUseFinishEvent = "OnAnimatorItemUseFinish";
     public const float ThrowImpulse = 50f;
 
     public float _firerate = 0.7f;

@@ -1,0 +1,123 @@
+using Engine;
+using Game.Characters.Core;
+using Game.Characters.Items;
+using Game.Combat.Items;
+using Game.Core.Input;
+using Game.Data;
+using Game.Server.Records;
+using Game.Tests.Characters;
+
+namespace Game.Tests.Combat;
+
+/// <summary>The medical kit in the hand, frame by frame, on the owner's copy and on a remote copy.</summary>
+public sealed class HandItemsTests : GameStateFixture
+{
+    private const float Frame = 0.05f;
+    private const short KitId = 301;
+
+    private static (HealthPackItem Kit, HealthyCharacter Soldier) Kit(bool mine, int count, float health = 40f)
+    {
+        var record = new MedKit { Id = KitId, Name = "Kit", HealthPercent = 25, BattleCount = 2 };
+        DataRegistry.MedKits.SetItems([record]);
+        DataRegistry.Consumables.SetItems([record]);
+        if (InputManager.Instance is null)
+        {
+            new SceneObject("Input").AddComponent<InputManager>();
+        }
+
+        var sceneObject = new SceneObject("Soldier");
+        sceneObject.SetActive(false);
+        var soldier = sceneObject.AddComponent<HealthyCharacter>();
+        soldier.Mine = mine;
+        soldier.Health = health;
+        foreach (var type in CharacterRig.Required.Append(typeof(ItemsManager)))
+        {
+            sceneObject.AddComponent(type);
+        }
+
+        sceneObject.SetActive(true);
+        var kit = new SceneObject("Kit").AddComponent<HealthPackItem>();
+        kit._itemId = KitId;
+        kit._equipAnimation = false;
+        kit.Init(soldier, 0, 1, count > 0 ? new ItemAmmoData(count, 0) : null);
+        kit.Equip();
+        return (kit, soldier);
+    }
+
+    [Fact]
+    public void Holding_fire_below_full_health_uses_one_kit_healing_a_quarter_of_the_maximum_at_the_use_event()
+    {
+        var (kit, soldier) = Kit(mine: true, count: 3);
+        var used = new List<short>();
+        soldier.Module<ItemsManager>().OnUseConsumable += used.Add;
+        Assert.Equal("3", kit.CountText.Value);
+
+        InputManager.SetButtonDown(InputButton.Fire1);
+        Host.RunFrames(3, Frame);
+        Assert.True(kit.InUse);
+        Assert.False(kit.CanRun);
+        kit.CanRun = true;
+        Assert.False(kit.CanRun);
+        Assert.Equal(40f, soldier.Health);
+
+        kit.OnAnimatorEvent(ConsumableItem.ItemUseEvent);
+        Assert.Equal(65f, soldier.Health);
+        Assert.Equal(2, kit.Count);
+        Assert.Equal("2", kit.CountText.Value);
+        kit.OnAnimatorEvent(ConsumableItem.ItemUseFinishEvent);
+        Assert.False(kit.InUse);
+        Assert.Equal([KitId], used);
+    }
+
+    [Fact]
+    public void A_kit_does_nothing_at_full_health_and_a_remote_copy_plays_the_use_without_healing()
+    {
+        var (full, fullSoldier) = Kit(mine: true, count: 3, health: 100f);
+        InputManager.SetButtonDown(InputButton.Fire1);
+        Host.RunFrames(3, Frame);
+        Assert.False(full.InUse);
+        Assert.Equal(100f, fullSoldier.Health);
+
+        var (remote, remoteSoldier) = Kit(mine: false, count: 3);
+        remote.RemoteEvent(ItemEvent.RELOAD);
+        Assert.False(remote.InUse);
+        remote.RemoteEvent(ItemEvent.SHOOT);
+        Assert.True(remote.InUse);
+        remote.OnAnimatorEvent(ConsumableItem.ItemUseEvent);
+        Assert.Equal(40f, remoteSoldier.Health);
+        Assert.Equal(2, remote.Count);
+    }
+
+    [Fact]
+    public void Six_kits_fill_the_item_the_catalog_count_is_the_default_and_the_last_kit_leaves_after_its_use()
+    {
+        Assert.True(Kit(mine: true, count: 6).Kit.IsMax());
+        Assert.False(Kit(mine: true, count: 5).Kit.IsMax());
+        Assert.Equal(2, Kit(mine: true, count: 0).Kit.Count);
+
+        var (last, soldier) = Kit(mine: true, count: 1);
+        var removed = 0;
+        soldier.Module<ItemsManager>().OnChangeEquipedItem += () => removed++;
+        last.Use();
+        last.OnAnimatorEvent(ConsumableItem.ItemUseEvent);
+        Assert.Equal(0, removed);
+        last.OnAnimatorEvent(ConsumableItem.ItemUseFinishEvent);
+        Assert.Equal(1, removed);
+    }
+
+    private sealed class HealthyCharacter : CharacterControllerBase
+    {
+        public bool Mine;
+        public float Health;
+
+        public override (float Current, float Max) GetHealth() => (Health, 100f);
+
+        public override void Heal(float amount) => Health = Math.Min(100f, Health + amount);
+
+        protected override void Init()
+        {
+            IsMine = Mine;
+            base.Init();
+        }
+    }
+}
