@@ -1,4 +1,7 @@
+using System.Numerics;
 using Engine;
+using Engine.Animation;
+using Game.Characters.Body;
 using Game.Characters.Core;
 using Game.Characters.Items;
 using Game.Combat.Items;
@@ -103,6 +106,38 @@ public sealed class HandItemsTests : GameStateFixture
         Assert.Equal(0, removed);
         last.OnAnimatorEvent(ConsumableItem.ItemUseFinishEvent);
         Assert.Equal(1, removed);
+    }
+
+    [Fact]
+    public void The_camouflage_hides_the_body_from_the_spine_up_while_held_and_puts_everything_back_when_put_away()
+    {
+        var soldier = CombatRig.Soldier();
+        var model = new SceneObject("Model");
+        var animator = model.AddComponent<Animator>();
+        var hips = new SceneObject(nameof(HumanBodyBones.Hips)).Transform;
+        hips.SetParent(model.Transform);
+        var spine = new SceneObject(nameof(HumanBodyBones.Spine)).Transform;
+        spine.SetParent(hips);
+        var characterModel = model.AddComponent<CharacterModel>();
+        characterModel.animator = animator;
+        typeof(CharacterLoaderModule).GetProperty(nameof(CharacterLoaderModule.CurrentModel))!.SetValue(soldier.CharacterLoaderModule, characterModel);
+        soldier.AnimatorManager!.SetAnimator(animator);
+        var item = new SceneObject("Camouflage").AddComponent<CamouflageItem>();
+        var container = new SceneObject("Bush").Transform;
+        container.SetParent(item.Transform);
+        container.LocalScale = Vector3.Zero;
+        item._camouflageContainer = container;
+        item._equipAnimation = false;
+        item.Init(soldier, 0, 1, null);
+
+        item.Equip();
+        Assert.Same(hips, container.Parent);
+        Assert.Equal(Vector3.One, container.LocalScale);
+        Assert.Equal(Vector3.Zero, spine.LocalScale);
+
+        item.Unequip();
+        Assert.Same(item.Transform, container.Parent);
+        Assert.Equal(Vector3.One, spine.LocalScale);
     }
 
     private sealed class HealthyCharacter : CharacterControllerBase
