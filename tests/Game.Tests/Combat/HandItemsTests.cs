@@ -9,6 +9,8 @@ using Game.Core.Input;
 using Game.Data;
 using Game.Server.Records;
 using Game.Tests.Characters;
+using Game.Vehicles;
+using Game.World;
 
 namespace Game.Tests.Combat;
 
@@ -138,6 +140,82 @@ public sealed class HandItemsTests : GameStateFixture
         item.Unequip();
         Assert.Same(item.Transform, container.Parent);
         Assert.Equal(Vector3.One, spine.LocalScale);
+    }
+
+    [Fact]
+    public void The_build_item_keeps_the_element_in_hand_for_the_same_id_and_uses_only_the_last_chosen_kind()
+    {
+        var item = BuildItemInHand();
+        item.SetBuildElementId(7);
+        item.SetBuildElementId(8);
+        RunUntil(() => item.IsReady);
+        Host.RunFrames(3, Frame);
+        Assert.Equal("E8", item.Element!.Name.Replace("(Clone)", string.Empty, StringComparison.Ordinal));
+
+        var inHand = item.Element;
+        item.SetBuildElementId(8);
+        Host.RunFrames(3, Frame);
+        Assert.Same(inHand, item.Element);
+
+        item.Unequip();
+        Host.RunFrames(1, Frame);
+        Assert.False(item.IsReady);
+        Assert.True(inHand!.IsDestroyed);
+    }
+
+    [Fact]
+    public void Holding_fire_places_at_most_one_element_per_0_2_s_and_loads_the_next_one()
+    {
+        var item = BuildItemInHand();
+        item.SetBuildElementId(7);
+        RunUntil(() => item.IsReady);
+        var placed = new List<float>();
+        var elapsed = 0f;
+        InputManager.SetButtonDown(InputButton.Fire1);
+        while (elapsed < 1f)
+        {
+            var before = item.Element;
+            Host.RunFrames(1, Frame);
+            elapsed += Frame;
+            if (before is { IsPlaced: true })
+            {
+                placed.Add(elapsed);
+            }
+        }
+
+        Assert.True(placed.Count >= 2);
+        Assert.All(placed.Zip(placed.Skip(1)), pair => Assert.True(pair.Second - pair.First >= 0.2f - 1e-4f));
+        Assert.True(placed[0] >= 0.2f - 1e-4f);
+    }
+
+    private BuildItem BuildItemInHand()
+    {
+        foreach (var id in new[] { 7, 8 })
+        {
+            Host.Resources.Register(BuildElementPrefabs.PathPrefix + id, () =>
+            {
+                var template = new SceneObject("E" + id);
+                template.AddComponent<BuildInGameElement>();
+                return template;
+            });
+        }
+
+        var item = new SceneObject("BuildItem").AddComponent<BuildItem>();
+        item._itemId = BuildItem.Id;
+        item._equipAnimation = false;
+        item.Init(CombatRig.Soldier(), 0, 1, null);
+        item.Equip();
+        return item;
+    }
+
+    private void RunUntil(Func<bool> condition)
+    {
+        for (var i = 0; i < 200 && !condition(); i++)
+        {
+            Host.RunFrames(1, Frame);
+        }
+
+        Assert.True(condition());
     }
 
     private sealed class HealthyCharacter : CharacterControllerBase
