@@ -3,7 +3,6 @@ using System.Numerics;
 using System.Text.Json.Serialization;
 using Engine;
 using Game.Core.Patterns;
-using Game.World;
 using Game.World.Map;
 
 namespace Game.Bots;

@@ -1,9 +1,8 @@
 using System.Numerics;
 using Engine;
 using Game.Bots;
-using Game.World;
-using Game.World.Pickups;
 using Game.World.Map;
+using Game.World.Pickups;
 
 namespace Game.Tests.Bots;
 
