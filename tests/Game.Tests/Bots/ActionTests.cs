@@ -2,12 +2,12 @@ using System.Numerics;
 using Engine;
 using Game.Abilities;
 using Game.Abilities.Kinds;
+using Game.Bots;
 using Game.Characters.Core;
 using Game.Core.Prefs;
-using Game.Bots;
 using Game.World;
-using Game.World.Pickups;
 using Game.World.Map;
+using Game.World.Pickups;
 
 namespace Game.Tests.Bots;
 
