@@ -21,11 +21,11 @@ using Game.Core.Pools;
 using Game.Data;
 using Game.Server.Records;
 using Game.World;
+using Game.World.Map;
 using Game.World.Sceneobjects;
 using Realtime;
 using Realtime.Binding;
 using Realtime.Transport;
-using Game.World.Map;
 
 namespace Game.Desktop;
 
