@@ -134,7 +134,6 @@ public sealed class BotsScene : TestScene
         var aim = sceneObject.AddComponent<HumanBotAim>();
         aim._botController = bot;
         aim._lookAtTargetObject = BuildGun(sceneObject);
-        BotEye.Attach(sceneObject);
         var brain = sceneObject.AddComponent<BotLogicController>();
         brain.BotLogicSetup = setup;
         brain.Trigger = BuildSight(sceneObject);
