@@ -22,7 +22,7 @@ public static class AbilitySets
     {
         PlayerController => Soldier(),
         HumanBotController => HumanBot(),
-        PetController => new AbilitiesSetup { Abilities = [new PetDeathAbility { Name = "PetDeath", AbilityIndex = BotDeathIndex }] },
+        PetController => new AbilitiesSetup { Abilities = [new PetDeathAbility { Name = "PetDeath", AbilityIndex = BotDeathIndex }, new TeleportAbility { Name = "Teleport" }] },
         AnimalController => new AbilitiesSetup { Abilities = [new AnimalDeathAbility { Name = "AnimalDeath", AbilityIndex = BotDeathIndex }] },
         _ => null,
     };

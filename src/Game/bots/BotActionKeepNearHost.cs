@@ -5,13 +5,16 @@ using Engine;
 using Engine.Logging;
 using Engine.Maths;
 using Engine.Navigation;
+using Game.Abilities;
+using Game.Abilities.Kinds;
+using Game.Battle;
 using Game.Characters.Core;
 using Game.Core.Patterns;
 using Game.Core.Prefs;
 
 namespace Game.Bots;
 
-/// <summary>Follows the local player's soldier around, counting the cycles in which the way to it fails.</summary>
+/// <summary>Follows the local player's soldier around and, once the way to it has failed enough cycles in a row, teleports just behind it.</summary>
 public class BotActionKeepNearHost : BotActionBase
 {
     public float _updateTime;
@@ -20,7 +23,7 @@ public class BotActionKeepNearHost : BotActionBase
     public int _destinationFailToTeleport = 10;
 
     [NonSerialized]
-    private Transform? _host;
+    private CharacterControllerBase? _host;
 
     [NonSerialized]
     private int _currentDestinationFailToTeleport;
@@ -38,7 +41,7 @@ public class BotActionKeepNearHost : BotActionBase
     public override void Init(CharacterControllerBase character, BotLogicController logicController, int index)
     {
         base.Init(character, logicController, index);
-        _host = BattleContext.OwnPlayer is { } player && player ? player.Transform : null;
+        _host = BattleContext.OwnPlayer is { } player && player ? player : null;
     }
 
     public override void Start()
@@ -53,6 +56,23 @@ public class BotActionKeepNearHost : BotActionBase
         StopRoutine(ref _workingRoutine);
     }
 
+    /// <summary>Brings the bot to a point just behind the host, keeping its own rotation; the failure count carries on.</summary>
+    private void TeleportToHost()
+    {
+        if (_botController is not { } character || _host is not { } host || !host)
+        {
+            return;
+        }
+
+        if (!RespawnFacade.GetPetRespawn(host, 1f, out var point))
+        {
+            Log.Info($"[BotActionKeepNearHost::TeleportToHost] {_botController?.Name}: no point near the host after {_currentDestinationFailToTeleport} failed cycles");
+            return;
+        }
+
+        character.SceneObject.GetComponent<AbilitiesController>()?.StartAbility<TeleportAbility>(new SpawnPoint(point.Position, character.Transform.Rotation));
+    }
+
     private IEnumerator FollowRoutine()
     {
         while (true)
@@ -60,14 +80,14 @@ public class BotActionKeepNearHost : BotActionBase
             if (_host is { } host && host && _bot?.NavMeshAgent is { } agent)
             {
                 var disc = SharedRandom.InsideUnitCircle() * _bestDistance;
-                agent.SetDestination(host.Position + new Vector3(disc.X, 0f, disc.Y));
+                agent.SetDestination(host.Transform.Position + new Vector3(disc.X, 0f, disc.Y));
                 var failed = agent.PathStatus == NavMeshPathStatus.PathComplete
                     ? agent.RemainingDistance > _teleportDistance
                     : agent.PathStatus == NavMeshPathStatus.PathPartial;
                 _currentDestinationFailToTeleport = failed ? _currentDestinationFailToTeleport + 1 : 0;
                 if (_currentDestinationFailToTeleport >= _destinationFailToTeleport)
                 {
-                    Log.Info($"[BotActionKeepNearHost::FollowRoutine] {_botController?.Name}: {_currentDestinationFailToTeleport} failed cycles, the host is out of reach");
+                    TeleportToHost();
                 }
             }
 

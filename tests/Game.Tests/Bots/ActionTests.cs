@@ -1,6 +1,10 @@
 using System.Numerics;
 using Engine;
+using Game.Abilities;
+using Game.Abilities.Kinds;
 using Game.Bots;
+using Game.Characters.Core;
+using Game.Core.Prefs;
 using Game.World.Map;
 using Game.World.Pickups;
 
@@ -63,6 +67,37 @@ public sealed class ActionTests : GameStateFixture
         Assert.True(used);
         Assert.False(copy.IsWorking());
         Assert.Equal(0.8f, bot.MovementTranslator.SpeedModifier);
+    }
+
+    [Fact]
+    public void Keep_near_host_teleports_behind_the_host_once_enough_cycles_fail_and_counts_again_from_zero_after()
+    {
+        var host = new SceneObject("Host");
+        host.SetActive(false);
+        host.Transform.Position = new Vector3(15f, 0f, 10f);
+        BattleContext.OwnPlayer = host.AddComponent<PlayerController>();
+        var keep = new BotActionKeepNearHost { AssetName = "Keep", _updateTime = 0.5f, _bestDistance = 0f, _teleportDistance = 2f, _destinationFailToTeleport = 3, ActionConditionContainers = [BotRig.HasTarget(1f, 1f)] };
+        var bot = BotRig.Build(BotRig.Setup(0f, keep), new Vector3(-15f, 0f, -10f), typeof(TeleportingAbilities));
+        var turned = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 1f);
+        bot.Transform.Rotation = turned;
+        var working = (BotActionKeepNearHost)bot.Brain.GetAllActions()[0];
+        bot.CharacterEvents.RaiseInitialized();
+
+        // Two failed cycles leave the bot walking; the third brings it right behind the host with its own rotation.
+        Assert.True(Host.RunUntil(() => working.FailedCycles == 2, 200, 0.05f));
+        Assert.True(Vector3.Distance(bot.Transform.Position, host.Transform.Position) > 10f);
+        Assert.True(Host.RunUntil(() => working.FailedCycles == 3, 200, 0.05f));
+        var flat = bot.Transform.Position - host.Transform.Position;
+        Assert.InRange(new Vector2(flat.X, flat.Z).Length(), 0.5f, 1.5f);
+        Assert.True(Quaternion.Dot(turned, bot.Transform.Rotation) > 0.999f);
+
+        Assert.True(Host.RunUntil(() => working.FailedCycles == 0, 200, 0.05f));
+    }
+
+    /// <summary>The ability set of a pet that can be brought to its host.</summary>
+    public sealed class TeleportingAbilities : AbilitiesController
+    {
+        public TeleportingAbilities() => AbilitiesSetup = new AbilitiesSetup { Abilities = [new TeleportAbility { Name = "Teleport" }] };
     }
 
     [Fact]

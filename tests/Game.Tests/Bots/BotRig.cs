@@ -56,7 +56,17 @@ public static class BotRig
     public static void Grid() => NavMesh.Active.AddWalkableArea(Vector3.Zero, new Vector3(40f, 0.2f, 40f));
 
     /// <summary>A bot at the position with the setup; a detection trigger as a child object.</summary>
-    public static FakeBot Build(BotLogicSetup setup, Vector3 position = default, params Type[] extra)
+    public static FakeBot Build(BotLogicSetup setup, Vector3 position = default, params Type[] extra) => Build(setup, position, null, extra);
+
+    /// <summary>A bot with an eye to see through, on the team opposite <see cref="Target"/>'s.</summary>
+    public static FakeBot BuildSeeing(BotLogicSetup setup, Vector3 position = default) =>
+        Build(setup, position, sceneObject =>
+        {
+            sceneObject.GetComponent<FakeBot>()!.VirtualPlayer = new VirtualPlayer(3, team: 1);
+            BotEye.Attach(sceneObject);
+        }, []);
+
+    private static FakeBot Build(BotLogicSetup setup, Vector3 position, Action<SceneObject>? beforeActivation, Type[] extra)
     {
         var sceneObject = new SceneObject("Bot");
         sceneObject.SetActive(false);
@@ -68,6 +78,8 @@ public static class BotRig
             sceneObject.AddComponent(type);
         }
 
+        // Modules start in the order they were added: whatever the brain's senses read comes first.
+        beforeActivation?.Invoke(sceneObject);
         var brain = sceneObject.AddComponent<BotLogicController>();
         brain.BotLogicSetup = setup;
         var trigger = new SceneObject("Trigger");

@@ -73,6 +73,50 @@ public sealed class CalculationTests : GameStateFixture
         Assert.Same(ahead, memory.Target);
     }
 
+    [Theory]
+    [InlineData(20f, 0f, 5f, true)]
+    [InlineData(20f, 0f, -5f, false)]
+    [InlineData(20f, 5f, 1f, false)]
+    [InlineData(3f, 0f, 5f, false)]
+    [InlineData(0f, 0f, 5f, false)]
+    public void The_view_sees_an_enemy_ahead_within_range_and_its_field_of_view(float maxDistance, float x, float z, bool seen)
+    {
+        var view = new CalculationVisibleTargets { AssetName = "View", _maxDistance = maxDistance, _updateTime = 0f };
+        var bot = BotRig.BuildSeeing(new BotLogicSetup { UpdateTime = 99f, Calculations = [view] });
+        var memory = bot.Brain.BotLogicVariables;
+        var target = Standing(BotRig.Target(bot.Transform.Position + new Vector3(x, 0f, z)));
+        memory.TargetInSight = !seen;
+
+        Host.RunFrames(5);
+
+        Assert.Equal(seen, memory.TargetInSight);
+        Assert.Equal(seen ? target : null, memory.Target);
+    }
+
+    [Fact]
+    public void An_enemy_that_steps_out_of_view_clears_the_sight_but_stays_the_target_and_the_eye_never_draws()
+    {
+        var view = new CalculationVisibleTargets { AssetName = "View", _maxDistance = 20f, _updateTime = 0.2f };
+        var bot = BotRig.BuildSeeing(new BotLogicSetup { UpdateTime = 99f, Calculations = [view] });
+        var memory = bot.Brain.BotLogicVariables;
+        var target = Standing(BotRig.Target(bot.Transform.Position + new Vector3(0f, 0f, 6f)));
+
+        Assert.True(Host.RunUntil(() => memory.TargetInSight, 100, 0.1f));
+        Assert.Same(target, memory.Target);
+
+        target.Transform.Position = bot.Transform.Position + new Vector3(0f, 0f, -6f);
+        Assert.True(Host.RunUntil(() => !memory.TargetInSight, 100, 0.1f));
+        Assert.Same(target, memory.Target);
+        Assert.DoesNotContain(Engine.Rendering.Camera.AllCameras, camera => camera.SceneObject.Transform.IsChildOf(bot.Transform));
+    }
+
+    /// <summary>The target's body at chest height, where the eye looks.</summary>
+    private static Game.Characters.Cameras.TargetableObject Standing(Game.Characters.Cameras.TargetableObject target)
+    {
+        target.SceneObject.GetComponent<SphereCollider>()!.Center = new Vector3(0f, 1f, 0f);
+        return target;
+    }
+
     private static void Enter(FakeBot bot, Game.Characters.Cameras.TargetableObject target) =>
         bot.Brain.Trigger!.RaiseEnter(target.SceneObject.GetComponent<Collider>()!);
 }
