@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Numerics;
 using Engine;
 using Engine.Localization;
 using Engine.Logging;
@@ -85,7 +86,7 @@ public class WaitingBattleRoyaleTimer : WaitingBattleTimer
         storm?.SetCicle(empty, cycles.Length > 0 ? cycles[0] : empty, 0);
         StormController.CurrentStormState = StormState.WAITFORSHOWSTORM;
         StormController.CurrentCicle = -1;
-        storm?.Wall?.SetActive(true);
+        storm?._stormEdge?.SetActive(true);
         StormPanel.Instance?.UpdateState(plan.timeShowStorm - Seconds());
         Log.Info($"[WaitingBattleRoyaleTimer::BattleInProcess]  {plan.timeShowStorm} {Seconds()}");
         while (Seconds() < plan.timeShowStorm)
@@ -139,19 +140,18 @@ public class WaitingBattleRoyaleTimer : WaitingBattleTimer
         var storm = StormController.Instance;
         if (StormPlanner.PlannedZoneReducing is not { wallLifetime: > 0 } plan)
         {
-            storm?.SetupWall(false, 0, 0, 0, 0, 0, 0);
+            storm?.SetupWall(false, Vector3.Zero, Vector3.Zero);
             yield break;
         }
 
-        var (start, end) = (plan.walltPositionStart, plan.wallPositionEnd);
-        storm?.SetupWall(true, start.X, start.Y, start.Z, end.X, end.Y, end.Z);
+        storm?.SetupWall(true, plan.walltPositionStart?.ToVector3() ?? Vector3.Zero, plan.wallPositionEnd?.ToVector3() ?? Vector3.Zero);
         var disableTime = NetworkTime() + plan.wallLifetime;
         while (NetworkTime() < disableTime)
         {
             yield return null;
         }
 
-        storm?.SetupWall(false, 0, 0, 0, 0, 0, 0);
+        storm?.SetupWall(false, Vector3.Zero, Vector3.Zero);
         StormPanel.Instance?.ShowState(Localization.GetText(WallDisabledKey) ?? WallDisabledKey);
     }
 }

@@ -214,13 +214,13 @@ public sealed class BattleModesTests : GameStateFixture
         var controller = new SceneObject("Royale").AddComponent<TeamBattleRoyaleController>();
         controller.PrepareBattle();
         var warmUpEnded = 0;
-        Game.Battle.Royale.BattleRoyaleController.OnWarmUpEnd = () => warmUpEnded++;
+        Game.Battle.Royale.BattleRoyaleController.OnWarmUpEnd += () => warmUpEnded++;
         GameEvents.RaiseKillByLocalPlayer(new VirtualPlayer(7, 2), new Game.Combat.DamageInfo(10, Game.Combat.DamageType.STANDARD, 1, Vector3.Zero, Vector3.UnitY, Local.Id));
         Assert.Equal(0, Local.Kills);
 
         controller.StartBattle();
 
-        Assert.True(controller.InProcess);
+        Assert.True(Host.StepUntil(() => controller.InProcess), "the plan did not arrive");
         Assert.Equal(1, warmUpEnded);
         Assert.NotNull(Game.Battle.Royale.StormPlanner.PlannedZoneReducing);
         Assert.True(Host.StepUntil(() => !string.IsNullOrEmpty(RoomProperties.Room.BonusData.Get(_client))), "the start objects were not made");

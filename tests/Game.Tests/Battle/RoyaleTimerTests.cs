@@ -10,6 +10,7 @@ public sealed class RoyaleTimerTests : GameStateFixture
 {
     private readonly WaitingBattleControllerSync _sync;
     private readonly StormController _storm;
+    private float _lastFraction = -1f;
 
     public RoyaleTimerTests()
     {
@@ -18,8 +19,9 @@ public sealed class RoyaleTimerTests : GameStateFixture
         BattleSession.Mode = BattleModeType.TeamBattleRoyale;
         BattleSession.LoadRules();
         _storm = new SceneObject("Storm").AddComponent<StormController>();
-        _storm.Wall = new SceneObject("Wall");
-        _storm.Wall.SetActive(false);
+        _storm._wall = new SceneObject("Wall");
+        _storm._wall.SetActive(false);
+        _storm.OnUpdateCircles += (_, _, fraction) => _lastFraction = fraction;
         new SceneObject("Storm panel").AddComponent<StormPanel>();
         _sync = new SceneObject("Sync").AddComponent<WaitingBattleControllerSync>();
         _sync.Init(new BattleMode { Duration = TimeSpan.FromSeconds(5), CloseDelay = TimeSpan.FromSeconds(5) });
@@ -41,17 +43,17 @@ public sealed class RoyaleTimerTests : GameStateFixture
         });
 
         Steps(1);
-        Assert.Equal((StormState.WAITFORSHOWSTORM, true, true), (StormController.CurrentStormState, StormController.IsWallActive, _storm.WallSetup.Enabled));
+        Assert.Equal((StormState.WAITFORSHOWSTORM, true, true), (StormController.CurrentStormState, StormController.IsWallActive, _storm._wall!.ActiveSelf));
         StepUntil(() => Now >= start + 6.5);
 
         Assert.Equal((BattleSyncState.MatchInProcess, StormState.REDUCE, 1), (_sync.State.Value, StormController.CurrentStormState, StormController.CurrentCicle));
-        Assert.False(_storm.WallSetup.Enabled);
-        Assert.Equal(Engine.Localization.Localization.GetText("wall_disabled"), StormPanel.Instance!.ShownText);
-        Assert.NotNull(StormPanel.Instance.ShownText);
+        Assert.False(StormController.IsWallActive);
+        Assert.Equal(Engine.Localization.Localization.GetText("wall_disabled"), StormPanel.Instance!.StateText);
+        Assert.NotNull(StormPanel.Instance.StateText);
 
         StepUntil(() => _sync.State.Value == BattleSyncState.MatchComplete);
         Assert.InRange(Now, start + 8, start + 8.5);
-        Assert.Equal(1f, _storm.Circles.Progress);
+        Assert.Equal(1f, _lastFraction);
     }
 
     [Fact]
@@ -63,7 +65,7 @@ public sealed class RoyaleTimerTests : GameStateFixture
         for (var i = 0; i < 20; i++)
         {
             Host.Step(0.25f);
-            raised |= _storm.WallSetup.Enabled;
+            raised |= StormController.IsWallActive;
         }
 
         Assert.False(raised);

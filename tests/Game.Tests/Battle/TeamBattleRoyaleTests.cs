@@ -68,8 +68,8 @@ public sealed class TeamBattleRoyaleTests : LoopbackRoomFixture
     public void A_respawn_gives_the_weapons_without_ammunition_only_while_the_storm_wall_stands(bool wallUp, bool empty)
     {
         var storm = new SceneObject("Storm").AddComponent<StormController>();
-        storm.Wall = new SceneObject("Wall");
-        storm.Wall.SetActive(wallUp);
+        storm._wall = new SceneObject("Wall");
+        storm._wall.SetActive(wallUp);
 
         _controller.OnRespawnRequested();
 
@@ -82,8 +82,8 @@ public sealed class TeamBattleRoyaleTests : LoopbackRoomFixture
     {
         var plan = new PlannedZoneReducing
         {
-            transportPositionStart = [new Vector3(0, 100, 0), new Vector3(50, 100, 0)],
-            transportPositionEnd = [new Vector3(0, 100, 200), new Vector3(50, 100, 200)],
+            transportPositionStart = [new Vector3D(0, 100, 0), new Vector3D(50, 100, 0)],
+            transportPositionEnd = [new Vector3D(0, 100, 200), new Vector3D(50, 100, 200)],
             timeTransportFly = 2,
         };
         var flyIn = TeamBattleRoyaleController.FlyInFor(plan, 2)!;

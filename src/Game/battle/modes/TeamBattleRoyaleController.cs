@@ -44,28 +44,8 @@ public class TeamBattleRoyaleController : TeamBattleController
         GiveStartWeapons(StormController.IsWallActive);
     }
 
-    /// <summary>
-    /// Gives the local player the user's melee, primary and secondary weapons at their levels; with empty ammunition
-    /// the two firearms come with empty clips and no reserve, otherwise with their own default ammunition.
-    /// </summary>
-    public void GiveStartWeapons(bool emptyAmmo)
-    {
-        if (BattleContext.OwnPlayer is not { } player || !player.HasModule<ItemsManager>(out var items) || items is null)
-        {
-            return;
-        }
-
-        var loadout = EquipmentState.WeaponLoadout;
-        if (loadout is null)
-        {
-            return;
-        }
-
-        var ammo = emptyAmmo ? new ItemAmmoData(0, 0) : null;
-        items.AddItem(loadout.Melee.Id, loadout.Melee.GetLevelNumber(), MeleeSlotIndex, null);
-        items.AddItem(loadout.Primary.Id, loadout.Primary.GetLevelNumber(), PrimarySlotIndex, ammo);
-        items.AddItem(loadout.Secondary.Id, loadout.Secondary.GetLevelNumber(), SecondarySlotIndex, ammo);
-    }
+    /// <summary>The user's melee, primary and secondary weapons; with empty ammunition the firearms come unloaded.</summary>
+    public void GiveStartWeapons(bool emptyAmmo) => BattleRoyaleController.GiveStartWeapons(emptyAmmo);
 
     protected override void OnBattleFinished()
     {
@@ -81,22 +61,13 @@ public class TeamBattleRoyaleController : TeamBattleController
     }
 
     /// <summary>The fly-in path of the local team from the plan; none when the plan has no entry for the team.</summary>
-    internal static FlyInTrainParameters? FlyInFor(PlannedZoneReducing? plan, int team)
-    {
-        var index = team - 1;
-        if (plan is null || index < 0 || index >= plan.transportPositionStart.Length || index >= plan.transportPositionEnd.Length)
-        {
-            return null;
-        }
-
-        return new FlyInTrainParameters(plan.transportPositionStart[index], plan.transportPositionEnd[index], plan.timeTransportFly);
-    }
+    internal static FlyInTrainParameters? FlyInFor(PlannedZoneReducing? plan, int team) => BattleRoyaleController.FlyInFor(plan, team);
 
     private void OnPlanCreated()
     {
         StormPlanner.OnPlanCreated -= OnPlanCreated;
         base.StartBattle();
-        BattleRoyaleController.OnWarmUpEnd?.Invoke();
+        BattleRoyaleController.RaiseWarmUpEnd();
         GiveStartWeapons(true);
         StartFlyIn();
     }
@@ -104,12 +75,6 @@ public class TeamBattleRoyaleController : TeamBattleController
     private static void StartFlyIn()
     {
         InterfaceController.Instance?.ActivateInterfaceElement(true, InterfaceElementType.SWITCH_INVENTORY_BUTTON);
-        if (FlyInFor(StormPlanner.PlannedZoneReducing, BattleContext.OwnTeam) is { } parameters
-            && BattleContext.OwnPlayer is { } player
-            && player.HasModule<AbilitiesController>(out var abilities)
-            && abilities is not null)
-        {
-            abilities.StartAbility<PlayerFlyInTrainAbility>(parameters);
-        }
+        BattleRoyaleController.StartFlyIn(BattleContext.OwnTeam);
     }
 }

@@ -1,6 +1,9 @@
 namespace Game.Battle.Royale;
 
-/// <summary>One shrinking of the storm zone: its planned centre and radius and when it starts and ends (whole network seconds).</summary>
+/// <summary>
+/// One planned circle of the storm zone: its centre on the ground plane, its radius and when its shrinking starts
+/// and ends (whole network seconds). An empty one (all zero) stands for the whole map.
+/// </summary>
 public sealed class ZoneCycles
 {
     public float plannedPosX;

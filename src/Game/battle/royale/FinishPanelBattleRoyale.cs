@@ -1,0 +1,71 @@
+using System.Collections;
+using System.Numerics;
+using Engine;
+using Engine.Maths;
+using Engine.UI;
+using Game.Hud;
+
+namespace Game.Battle.Royale;
+
+/// <summary>The finish panel of the battle royale: result labels, the reward roulette, and the exit and spectate buttons.</summary>
+public class FinishPanelBattleRoyale : Behaviour
+{
+    public TextLabel? _labelPosition;
+    public TextLabel? _labelCountOfPlayers;
+    public TextLabel? _labelKills;
+    public TextLabel? _labelCreated;
+    public TextLabel? _labelMined;
+    public TextLabel? _labelCoins;
+    public TextLabel? _labelExp;
+    public SceneObject? _buttonExit;
+    public SceneObject? _buttonSpectate;
+    public Roulette _blueprints = new();
+
+    /// <summary>True while the roulette pointer spins.</summary>
+    public bool IsSpinning { get; private set; }
+
+    /// <summary>The spectate button: the dead player watches the rest of the match.</summary>
+    public void Observe()
+    {
+        BattleRoyaleController.IsObserve = true;
+        SceneObject.SetActive(false);
+        HideObserve();
+        InterfaceController.Instance?.ActivateInterfaceElement(true, InterfaceElementType.MINIMAP);
+        InterfaceController.Instance?.ActivateInterfaceElement(true, InterfaceElementType.PLAYER_PANEL);
+        InterfaceController.Instance?.ActivateInterfaceElement(false, InterfaceElementType.BATTLE_BUTTONS);
+    }
+
+    /// <summary>The tap button: spins the roulette, only while the match is marked started.</summary>
+    public void RollRoulette()
+    {
+        if (BattleRoyaleController.Instance is { IsMatchStarted: true } && !IsSpinning)
+        {
+            StartTask(Spin());
+        }
+    }
+
+    public void HideObserve() => _buttonSpectate?.SetActive(false);
+
+    /// <summary>A pointer spin that slows down linearly over 2.5 to 5 seconds; then the exit button, and spectating from place 3 on.</summary>
+    private IEnumerator Spin()
+    {
+        IsSpinning = true;
+        _blueprints.buttonTap?.SetActive(false);
+        var t = 0f;
+        var speed = SharedRandom.Range(0.2f, 0.4f);
+        var fullSpeed = SharedRandom.Range(8f, 11f);
+        while (t <= 1f)
+        {
+            _blueprints.pointer?.Rotate(Vector3.UnitZ, -fullSpeed * (1f - t));
+            t += Time.DeltaTime * speed;
+            yield return null;
+        }
+
+        IsSpinning = false;
+        _buttonExit?.SetActive(true);
+        if (BattleRoyaleController.Instance is { MyPlace: > 2 } && BattleSession.IsConnected())
+        {
+            _buttonSpectate?.SetActive(true);
+        }
+    }
+}
