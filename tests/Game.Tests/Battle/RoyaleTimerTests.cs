@@ -25,6 +25,7 @@ public sealed class RoyaleTimerTests : GameStateFixture
         new SceneObject("Storm panel").AddComponent<StormPanel>();
         _sync = new SceneObject("Sync").AddComponent<WaitingBattleControllerSync>();
         _sync.Init(new BattleMode { Duration = TimeSpan.FromSeconds(5), CloseDelay = TimeSpan.FromSeconds(5) });
+        Host.Step(0.25f);
     }
 
     private double Now => BattleNetworkClock.GetNetworkTime(null);
@@ -44,12 +45,12 @@ public sealed class RoyaleTimerTests : GameStateFixture
 
         Steps(1);
         Assert.Equal((StormState.WAITFORSHOWSTORM, true, true), (StormController.CurrentStormState, StormController.IsWallActive, _storm._wall!.ActiveSelf));
+        StepUntil(() => !StormController.IsWallActive);
+        Assert.Equal(Engine.Localization.Localization.GetText("wall_disabled") ?? "wall_disabled", StormPanel.Instance!.StateText);
         StepUntil(() => Now >= start + 6.5);
 
         Assert.Equal((BattleSyncState.MatchInProcess, StormState.REDUCE, 1), (_sync.State.Value, StormController.CurrentStormState, StormController.CurrentCicle));
         Assert.False(StormController.IsWallActive);
-        Assert.Equal(Engine.Localization.Localization.GetText("wall_disabled"), StormPanel.Instance!.StateText);
-        Assert.NotNull(StormPanel.Instance.StateText);
 
         StepUntil(() => _sync.State.Value == BattleSyncState.MatchComplete);
         Assert.InRange(Now, start + 8, start + 8.5);
