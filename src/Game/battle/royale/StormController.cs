@@ -265,7 +265,16 @@ public class StormController : Behaviour
             }
 
             var hit = new DamageInfo(CurrentDamage(), DamageType.STORM, 0, player.Transform.Position, player.Transform.Up, -1);
-            player.SceneObject.GetComponentInChildren<DamageGetter>()?.TakeDamage(hit);
+            if (player.DamageGetters.FirstOrDefault(static g => g) is { } receiver)
+            {
+                receiver.TakeDamage(hit);
+            }
+            else
+            {
+                // A body without hit receivers still takes the storm.
+                player.GetDamage(hit);
+            }
+
             yield return WaitCache.ForSeconds(1f);
         }
     }
