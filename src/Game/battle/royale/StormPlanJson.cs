@@ -1,6 +1,7 @@
 using System.Text;
 using System.Text.Json;
 using Engine.Logging;
+using Engine.Resources;
 
 namespace Game.Battle.Royale;
 
@@ -12,9 +13,7 @@ public static class StormPlanJson
 {
     public const int MaxBytes = 16 * 1024;
 
-    private static readonly JsonSerializerOptions Options = new() { IncludeFields = true, MaxDepth = 8 };
-
-    public static string Write(PlannedZoneReducing plan) => JsonSerializer.Serialize(plan, Options);
+    public static string Write(PlannedZoneReducing plan) => JsonSerializer.Serialize(plan, EngineJson.Options);
 
     /// <summary>The plan of a text, or null after one log line saying what is wrong with it.</summary>
     public static PlannedZoneReducing? Read(string? text)
@@ -28,7 +27,7 @@ public static class StormPlanJson
         PlannedZoneReducing? plan;
         try
         {
-            plan = JsonSerializer.Deserialize<PlannedZoneReducing>(text, Options);
+            plan = JsonSerializer.Deserialize<PlannedZoneReducing>(text, EngineJson.Options);
         }
         catch (JsonException e)
         {

@@ -1,13 +1,12 @@
 using System.Text.Json;
 using Engine.Logging;
+using Engine.Resources;
 
 namespace Game.Battle.Royale;
 
 /// <summary>One reward stage of the battle royale: reached by beating at least <see cref="percent"/> % of the players.</summary>
 public sealed class WinnerStage
 {
-    private static readonly JsonSerializerOptions Options = new() { IncludeFields = true, MaxDepth = 4 };
-
     public float percent;
     public int coins;
     public int exp;
@@ -24,7 +23,7 @@ public sealed class WinnerStage
 
         try
         {
-            var stages = JsonSerializer.Deserialize<List<WinnerStage?>>(json, Options);
+            var stages = JsonSerializer.Deserialize<List<WinnerStage?>>(json, EngineJson.Options);
             if (stages is not null && stages.All(static s => s is not null && float.IsFinite(s.percent) && float.IsFinite(s.chance)))
             {
                 return stages.Select(static s => s!).ToList();

@@ -86,6 +86,7 @@ public sealed class BattleRoyaleControllerTests : GameStateFixture
     [InlineData("{\"percent\":10}")]
     [InlineData("")]
     [InlineData("[{\"percent\":\"ten\"}]")]
+    [InlineData("[{\"percent\":\"NaN\"}]")]
     public void Winner_stages_that_do_not_parse_give_an_empty_list(string json)
     {
         Assert.Empty(WinnerStage.ParseList(json));

@@ -144,6 +144,8 @@ public sealed class StormPlannerTests : GameStateFixture
         { "no cycle", Plan(cycles: "[]") },
         { "a cycle before the storm shows", Plan(cycles: "[{\"timeToStartReduce\":5,\"timeToFinishReduce\":20,\"radius\":9}]") },
         { "a cycle ending before it starts", Plan(cycles: "[{\"timeToStartReduce\":20,\"timeToFinishReduce\":15,\"radius\":9}]") },
+        { "a radius that is not a number", Plan(cycles: "[{\"timeToStartReduce\":20,\"timeToFinishReduce\":25,\"radius\":\"NaN\"}]") },
+        { "an endless wall", Plan(wall: 10).Replace("\"wallLifetime\":10", "\"wallLifetime\":\"Infinity\"") },
         { "a negative radius", Plan(cycles: "[{\"timeToStartReduce\":20,\"timeToFinishReduce\":25,\"radius\":-1}]") },
         { "a wall without ends", Plan(wall: 10) },
         { "not json", "{timeStart" },
