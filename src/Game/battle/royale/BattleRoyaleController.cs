@@ -251,6 +251,7 @@ public class BattleRoyaleController : WaitingBattleController
         playersAtStart = 0;
         MyPlace = 0;
         myKills = 0;
+        Resources.Reset();
         DataRegistry.BonusItems?.PrepareForMode(BattleSession.Mode);
         DataRegistry.ContainerTypes?.BuildArrays();
     }
