@@ -30,6 +30,34 @@ public sealed class DetonationActionTests : GameStateFixture
     }
 
     [Fact]
+    public void Each_pet_in_range_is_hurt_once_through_its_body_and_head()
+    {
+        var colliders = new List<Collider>();
+        var pets = Enumerable.Range(0, 2).Select(i =>
+        {
+            var pet = Game.Tests.Characters.CharacterRig.Build("Pet" + i);
+            pet.Transform.Position = new Vector3(i, 0f, 1f);
+            foreach (var head in new[] { false, true })
+            {
+                var part = new SceneObject(head ? "Head" : "Body");
+                part.Transform.SetParent(pet.Transform, false);
+                colliders.Add(part.AddComponent<BoxCollider>());
+                part.AddComponent<DamageGetterPet>().isHead = head;
+            }
+
+            return pet;
+        }).ToList();
+        var action = Falloff();
+
+        action.Execute(colliders, ProjectileScene.Projectile(Vector3.Zero));
+
+        var receivers = colliders.Select(c => c.GetComponent<DamageGetterPet>()!).ToList();
+        Assert.Equal(2, receivers.Select(r => r.InstanceId).Distinct().Count());
+        Assert.Equal([true, false, true, false], receivers.Select(r => r.LastDamage is not null).ToArray());
+        Assert.Equal(2, pets.Count);
+    }
+
+    [Fact]
     public void A_receiver_weighed_at_zero_is_not_marked_so_its_next_collider_still_counts()
     {
         var far = ProjectileScene.Target(new Vector3(5f, 0f, 0f), ownerId: 11);
