@@ -17,7 +17,11 @@ public sealed class HitRecorder : DamageGetter
 
     public override int InstanceId => OwnerId != 0 ? OwnerId : base.InstanceId;
 
+    public bool Mine;
+
     public override VirtualPlayer? VirtualPlayer => Player;
+
+    public override bool IsMyPlayer => Mine;
 
     public override void TakeDamage(DamageInfo hit)
     {
