@@ -3,6 +3,7 @@ using Engine.Maths;
 using Engine.Physics;
 using Game.Combat.Projectiles;
 using Game.Server.Records;
+using Game.Vehicles;
 using Game.World;
 using Game.World.Sceneobjects;
 
@@ -28,7 +29,32 @@ public class SprayLiquidAction : IProjectileCollidersAction
     public void Execute(IReadOnlyList<Collider> colliders, ProjectileBase projectile)
     {
         _explodingObject = projectile;
+        if (_assaisonnerCar && TryRefuelCar(colliders))
+        {
+            return;
+        }
+
         SpillLiquid();
+    }
+
+    /// <summary>Refuels the car of the first block receiver among the colliders; at most one car per detonation.</summary>
+    public bool TryRefuelCar(IReadOnlyList<Collider> colliders)
+    {
+        foreach (var collider in colliders)
+        {
+            if (collider.GetComponent<DamageGetter>() is not { TypeDamage: DamageGetterType.Block } receiver)
+            {
+                continue;
+            }
+
+            if (receiver.GetComponentInParent<CarBlocksController>() is { } car)
+            {
+                car.Refuel(_assaisonnerCarPercent);
+                return true;
+            }
+        }
+
+        return false;
     }
 
     public void SpillLiquid()

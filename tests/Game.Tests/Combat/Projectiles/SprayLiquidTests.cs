@@ -50,6 +50,26 @@ public sealed class SprayLiquidTests : GameStateFixture
     }
 
     [Fact]
+    public void Refuelling_fills_only_the_first_car_among_the_colliders_and_spills_nothing()
+    {
+        var cars = Enumerable.Range(0, 2).Select(i => new Engine.SceneObject("Car" + i).AddComponent<LowCar>()).ToArray();
+        var blocks = cars.Select(car =>
+        {
+            var block = ProjectileScene.Target(car.Transform.Position);
+            block.Kind = Game.Combat.DamageGetterType.Block;
+            block.Transform.SetParent(car.Transform, true);
+            return block.GetComponent<Collider>()!;
+        }).ToList();
+        var wall = new Engine.SceneObject("Wall").AddComponent<BoxCollider>();
+        var action = new SprayLiquidAction { _assaisonnerCar = true, _assaisonnerCarPercent = 0.5f };
+
+        Assert.True(action.TryRefuelCar([wall, blocks[0], blocks[1]]));
+
+        Assert.Equal((0.7f, 0.2f), (cars[0].FuelLevel, cars[1].FuelLevel));
+        Assert.False(action.TryRefuelCar([wall]));
+    }
+
+    [Fact]
     public void A_projectile_that_never_moved_sprays_straight_down_and_high_above_nothing_finds_no_placement()
     {
         var projectile = ProjectileScene.Projectile(new Vector3(0f, 100f, 0f));
@@ -61,5 +81,10 @@ public sealed class SprayLiquidTests : GameStateFixture
         projectile.Transform.Position = new Vector3(0f, 0.5f, 0f);
         Assert.Equal(9, SprayLiquidAction.GetPlacements(projectile).Count);
         Assert.True(PhysicsQuery.Raycast(Vector3.UnitY, -Vector3.UnitY, 2f));
+    }
+
+    private sealed class LowCar : Game.Vehicles.CarBlocksController
+    {
+        public LowCar() => FuelLevel = 0.2f;
     }
 }
