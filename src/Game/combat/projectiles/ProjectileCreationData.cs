@@ -27,13 +27,10 @@ public static class ProjectileCreationData
             return dealerId;
         }
 
-        foreach (var player in BattlePlayers.All.Players)
+        if (BattlePlayers.All.GetPlayerById(dealerId) is { } player && player.Kind != PlayerType.HUMAN
+            && player.GetCharacterController()?.NetworkView?.Owner is { } runner && runner.ActorNumber == owner.ActorNumber)
         {
-            if (player.Id == dealerId && player.Kind != PlayerType.HUMAN
-                && player.GetCharacterController()?.NetworkView?.Owner is { } runner && runner.ActorNumber == owner.ActorNumber)
-            {
-                return dealerId;
-            }
+            return dealerId;
         }
 
         Log.Warning($"[ProjectileCreationData::CheckedDealer] View {view.ViewId} of player {owner.ActorNumber} named dealer {dealerId}; it counts as no dealer");

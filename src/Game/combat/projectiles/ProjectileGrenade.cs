@@ -36,7 +36,7 @@ public class ProjectileGrenade : ProjectileTriggered
         DamageRadius = Data?.Radius ?? 0f;
 
         // A bot's grenade scales with the bot's health and picks its enemies by the bot's team.
-        _thrower = FindPlayer(VirtualPlayerId) is { } bot && bot.Kind != Characters.Core.PlayerType.HUMAN ? bot : null;
+        _thrower = BattlePlayers.All.GetPlayerById(VirtualPlayerId) is { } bot && bot.Kind != Characters.Core.PlayerType.HUMAN ? bot : null;
         var maxHealth = _thrower?.GetCharacterController()?.GetHealth().Max is > 0f and var max ? max : BattleContext.MaxHealth.Value;
         Damage = (Data?.DamageModifier ?? 0f) * maxHealth;
     }

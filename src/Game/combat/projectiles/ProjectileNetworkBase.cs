@@ -3,7 +3,6 @@ using System.Numerics;
 using Engine;
 using Engine.Logging;
 using Engine.Physics;
-using Game.Battle;
 using Game.Core.Patterns;
 using Realtime;
 using Realtime.Binding;
@@ -151,20 +150,6 @@ public abstract class ProjectileNetworkBase : ProjectileBase
         {
             NetworkDestroy();
         }
-    }
-
-    /// <summary>The battle participant of an id, or none.</summary>
-    protected static VirtualPlayer? FindPlayer(int id)
-    {
-        foreach (var player in BattlePlayers.All.Players)
-        {
-            if (player.Id == id)
-            {
-                return player;
-            }
-        }
-
-        return null;
     }
 
     private void RunGuarded(Action phase)

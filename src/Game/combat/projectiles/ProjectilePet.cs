@@ -42,7 +42,7 @@ public class ProjectilePet : ProjectileTriggered
         Damage = DataLevel?.Damage ?? 0f;
 
         // A pet or bot that this client runs judges friend and foe by its own team, not the local player's.
-        _thrower = FindPlayer(VirtualPlayerId) is { } launcher && launcher.Kind != Characters.Core.PlayerType.HUMAN ? launcher : null;
+        _thrower = BattlePlayers.All.GetPlayerById(VirtualPlayerId) is { } launcher && launcher.Kind != Characters.Core.PlayerType.HUMAN ? launcher : null;
     }
 
     public override void HandleTriggerEnter(Collider collider)

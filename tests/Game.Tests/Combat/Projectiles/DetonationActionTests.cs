@@ -158,6 +158,23 @@ public sealed class DetonationActionTests : GameStateFixture
     }
 
     [Fact]
+    public void Another_scene_object_is_left_on_the_ground_within_2_units_else_in_the_air_each_with_its_own_id()
+    {
+        var world = Game.Tests.World.WorldRig.Build();
+        ProjectileScene.Floor(centre: Game.Tests.World.WorldRig.WalkerStart);
+        Host.RunFrames(1);
+        var action = new CreateOtherSceneObject { _otherSceneObjectId = 404 };
+
+        action.Execute([], ProjectileScene.Projectile(Game.Tests.World.WorldRig.WalkerStart + new Vector3(0f, 1.5f, 0f)));
+        action.Execute([], ProjectileScene.Projectile(Game.Tests.World.WorldRig.WalkerStart + new Vector3(0f, 3f, 0f)));
+
+        Assert.Equal(2, world.Instantiater.SceneObjectCount);
+        var heights = new[] { 1, 2 }.Select(id => Game.World.Sceneobjects.SceneObjectInstantiater.GetSceneObjectRoot(id)!.Transform.Position.Y).ToArray();
+        Assert.Equal(0f, heights[0], 2);
+        Assert.Equal(3f, heights[1], 2);
+    }
+
+    [Fact]
     public void A_local_explosion_of_the_local_player_scales_its_damage_and_another_players_only_shows_effects()
     {
         BattleSession.HealthCoeff = 1.5f;

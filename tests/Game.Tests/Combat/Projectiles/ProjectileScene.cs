@@ -8,10 +8,10 @@ namespace Game.Tests.Combat.Projectiles;
 /// <summary>Small pieces of a test map: floors, targets with box colliders, and a plain projectile to hand to actions.</summary>
 public static class ProjectileScene
 {
-    public static SceneObject Floor(float y = 0f, string layer = "Ground")
+    public static SceneObject Floor(float y = 0f, string layer = "Ground", Vector3 centre = default)
     {
         var floor = new SceneObject("Floor") { Layer = LayerMask.NameToLayer(layer) };
-        floor.Transform.Position = new Vector3(0f, y - 0.5f, 0f);
+        floor.Transform.Position = new Vector3(centre.X, y - 0.5f, centre.Z);
         floor.AddComponent<BoxCollider>().Size = new Vector3(100f, 1f, 100f);
         return floor;
     }
