@@ -57,6 +57,23 @@ public abstract class EndToEndTest : IAsyncLifetime
     protected void InitSession(RigClient client, string deviceId) =>
         client.Run(() => Settings.Init(Language.English, Store.AndroidStore, "1.0", new Game.Startup.DataAccessLogger(), Rig.Server.BaseAddress, deviceId, null));
 
+    /// <summary>Signs the client in, connects it to the rig's room server with the game's object factory and types, and joins the room.</summary>
+    protected Realtime.RealtimeClient SignInAndJoin(RigClient client, string nickName, string room)
+    {
+        var auth = client.Run(Game.Server.Api.AuthApi.Authorize);
+        Assert.True(Rig.RunUntil(() => auth.IsDone, 50));
+        Assert.Equal(ErrorCode.NotError, auth.Error);
+        var realtime = Rig.ConnectRealtime(client, nickName);
+        client.Run(() =>
+        {
+            realtime.ObjectFactory = new Realtime.Binding.SceneObjectFactory();
+            Game.Startup.Steps.NetworkTypesStep.RegisterAll(realtime.Types);
+        });
+        Assert.True(Rig.RunUntil(() => client.Run(() => realtime.IsConnectedAndReady), 50));
+        client.Run(() => realtime.JoinOrCreateRoom(room, new Realtime.RoomOptions { MaxPlayers = 2 }));
+        return realtime;
+    }
+
     /// <summary>
     /// Starts the game on each client against the rig's server, with its chat on the rig's chat server, and plays
     /// each as a new player to the main menu (privacy policy accepted, first consent answer), in lock-step; answers

@@ -49,8 +49,8 @@ public sealed class SoldierCopyEndToEndTests : EndToEndTest
     [Fact]
     public void The_other_clients_copy_is_passive_moves_its_legs_with_the_owners_walk_and_dies_with_the_owner()
     {
-        var owner = SignInAndJoin(Owner, "Owner");
-        var other = SignInAndJoin(Other, "Other");
+        var owner = SignInAndJoin(Owner, "Owner", "e2e-soldiers");
+        var other = SignInAndJoin(Other, "Other", "e2e-soldiers");
         Assert.True(Rig.RunUntil(() => Other.Run(() => other.InRoom) && Owner.Run(() => owner.CurrentRoom!.PlayerCount) == 2, 200));
 
         var view = Owner.Run(() => owner.Instantiate(PlayerPath, Vector3.Zero, Quaternion.Identity, 0, [new CharacterData { CharacterID = 1 }]))!;
@@ -83,22 +83,5 @@ public sealed class SoldierCopyEndToEndTests : EndToEndTest
         Assert.True(Owner.Run(() => mine.IsDead));
         Assert.True(Rig.RunUntil(() => Other.Run(() => copy.IsDead), 200), "the copy did not die");
         Assert.Equal(1, deaths);
-    }
-
-    /// <summary>Signs the client in, connects it to the rig's room server with the game's object factory and types, and joins the one room.</summary>
-    private RealtimeClient SignInAndJoin(RigClient client, string nickName)
-    {
-        var auth = client.Run(AuthApi.Authorize);
-        Assert.True(Rig.RunUntil(() => auth.IsDone, 50));
-        Assert.Equal(ErrorCode.NotError, auth.Error);
-        var realtime = Rig.ConnectRealtime(client, nickName);
-        client.Run(() =>
-        {
-            realtime.ObjectFactory = new SceneObjectFactory();
-            NetworkTypesStep.RegisterAll(realtime.Types);
-        });
-        Assert.True(Rig.RunUntil(() => client.Run(() => realtime.IsConnectedAndReady), 50));
-        client.Run(() => realtime.JoinOrCreateRoom("e2e-soldiers", new RoomOptions { MaxPlayers = 2 }));
-        return realtime;
     }
 }

@@ -19,6 +19,9 @@ public class DamageGetterPet : DamageGetter, ICarRamTarget
 
     public CharacterControllerBase? Character => _character ??= GetComponentInParent<CharacterControllerBase>(true);
 
+    /// <summary>The pet character's id, shared by its body and head, so that one blast hurts the pet once.</summary>
+    public override int InstanceId => Character?.SceneObject.InstanceId ?? SceneObject.InstanceId;
+
     /// <summary>The pet's network view, set by <see cref="Init"/>.</summary>
     public Realtime.Binding.NetworkView? View { get; private set; }
 

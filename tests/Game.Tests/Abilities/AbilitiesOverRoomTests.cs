@@ -379,6 +379,7 @@ public sealed class AbilitiesOverRoomTests : LoopbackRoomFixture
         var petView = _owner.Instantiate("Test/Pet", Vector3.Zero, Quaternion.Identity)!;
         var pet = ((SceneObject)petView.SceneObject!).GetComponent<TestPet>()!;
         pet.ID = 21;
+        Game.Battle.VirtualPlayer.CreatePet(pet, "Pet", 21, 0, 0);
         pet.PetData = new Pet { Id = 7 };
         pet.PetLevelData = new PetLevel { TimeBetweenAttack = 0.5f, Number = 3 };
         var point = new SceneObject("ProjectilePoint");
@@ -401,8 +402,8 @@ public sealed class AbilitiesOverRoomTests : LoopbackRoomFixture
 
         var launched = (SceneObject)Assert.Single(Projectiles(_owner)).SceneObject!;
         Assert.Equal(2f, launched.GetComponent<Rigidbody>()!.Mass);
-        var arrived = ((SceneObject)Projectiles(_other)[0].SceneObject!).GetComponent<PetProjectile>()!;
-        Assert.Equal(((short)7, 21, (byte)3), (arrived.PetId, arrived.OwnerId, arrived.Level));
+        var arrived = ((SceneObject)Projectiles(_other)[0].SceneObject!).GetComponent<ProjectilePet>()!;
+        Assert.Equal(((short)7, 21, (byte)3), (arrived.ItemId, arrived.VirtualPlayerId, arrived.LevelNumber));
         Assert.True(Host.RunUntil(() => !spit.IsWorking(), 100, 0.05f));
         Host.RunSeconds(1f, 0.05f);
         Assert.Single(Projectiles(_owner));

@@ -20,7 +20,7 @@ namespace Game.Combat.Items;
 /// </summary>
 public class GravityGun : ItemBase
 {
-    public const string ShellPath = "RealtimePrefabs/GravityShell";
+    public const string ShellPath = "NetworkPrefabs/GravityShell";
     public const float ShootingTime = 0.5f;
     public const float MissDistance = 50f;
 
@@ -207,11 +207,11 @@ public class GravityGun : ItemBase
             return;
         }
 
-        var name = SceneObjectInstantiater.GetSceneObject(target.UniqueId)?.Object?.Name ?? string.Empty;
         _active = true;
-        var view = Owner?.NetworkView?.View?.Client.Instantiate(ShellPath, targetTransform.Position, targetTransform.Rotation, 0, [name]);
+        var explosion = target.GetExplosionAdditionData();
+        var view = Owner?.NetworkView?.View?.Client.Instantiate(ShellPath, targetTransform.Position, targetTransform.Rotation, 0, GravityShell.CreationData(target.UniqueId, explosion));
         _shell = (view?.SceneObject as SceneObject)?.GetComponent<GravityShell>();
-        _shell?.Init(targetTransform, this, target.Weight, target.GetExplosionAdditionData());
+        _shell?.Init(targetTransform, this, target.Weight, explosion);
         target.StopGravityCapturing();
         _attractionParticles?.SetActive(false);
         target.OnCaptured();

@@ -1,64 +1,312 @@
+using System.Collections;
 using System.Numerics;
 using Engine;
+using Engine.Maths;
 using Engine.Physics;
+using Engine.Resources;
 using Game.Combat.Items;
+using Game.Core.Patterns;
+using Game.Core.Pools;
+using Game.Core.Utils;
+using Game.World.Sceneobjects;
+using Realtime;
 using Realtime.Binding;
 
 namespace Game.Combat.Projectiles;
 
 /// <summary>
-/// A captured scene object held in front of the gravity gun; shot, it flies under physics toward the aimed point.
+/// The networked shell the gravity gun makes from a captured object: it carries a copy of the object shrunk to a unit
+/// cube, spins in front of the gun until fired, then flies as a body, grows the copy back, hurts every receiver it
+/// touches once, and is destroyed at rest, after its flight time, or at the first hit when it carries an explosive.
+/// Every client builds the copy from the captured scene object's id, never from a path another client sent.
 /// </summary>
 public class GravityShell : Behaviour
 {
-    public const float ShootSpeed = 30f;
+    public const string ShootCall = "RPC_Shoot";
+    public const float ShootImpulse = 1000f;
+    public const float FollowSpeed = 8f;
+    public const float ShrinkSeconds = 0.3f;
+    public const float RestoreSeconds = 0.2f;
+    public const float FlightDelay = 0.5f;
+    public const float FlightSeconds = 5f;
+    public const float RestSpeed = 0.02f;
 
+    public Transform? _gravityObjectPoint;
+    public Rigidbody? _rigidBody;
+    public SceneObject? _particles;
+
+    private readonly List<int> _hitIds = new();
     private GravityGun? _gun;
+    private SceneObject? _model;
+    private bool _isShot;
+    private (Vector3 Offset, Vector3 Scale, Vector3 Size) _modelFit = (Vector3.Zero, Vector3.One, Vector3.One);
+    private float _weight;
+    private object? _explosionData;
+    private DamageGetter? _modelReceiver;
+    private IGravitable? _modelCapturable;
+    private Vector3 _startPosition;
+    private NetworkView? _view;
 
-    public float Weight { get; private set; }
+    public bool IsShot => _isShot;
 
-    public object? AdditionData { get; private set; }
+    public float Weight => _weight;
 
-    public bool IsShot { get; private set; }
+    public SceneObject? Model => _model;
 
-    public void Init(Transform target, GravityGun gun, float weight, object? additionData)
+    /// <summary>The explosion data of the captured object, as every client read it; none counts as no dealer.</summary>
+    public object? ExplosionData => _explosionData;
+
+    /// <summary>The creation data a gun writes: the captured scene object's id and its explosion data when it can travel.</summary>
+    public static object?[] CreationData(int sceneObjectId, object? explosionData) =>
+        [sceneObjectId, explosionData is int or short or byte ? explosionData : null];
+
+    public void Init(Transform target, GravityGun gun, float weight, object? explosionData)
     {
-        Transform.Position = target.Position;
         _gun = gun;
-        Weight = weight;
-        AdditionData = additionData;
+        _weight = weight;
+        _explosionData = explosionData;
+        if (Body is { } body)
+        {
+            body.UseGravity = false;
+            body.IsKinematic = false;
+            body.Constraints = RigidbodyConstraints.FreezePosition;
+            body.AddTorque(new Vector3(SharedRandom.Range(-180, 180) * 100f, SharedRandom.Range(-180, 180) * 100f, 0f), ForceMode.Force);
+        }
     }
 
-    /// <summary>Launches the shell toward the point.</summary>
+    /// <summary>Releases the shell toward the point and tells every client.</summary>
     public void Shoot(Vector3 point)
     {
-        IsShot = true;
-        var direction = point - Transform.Position;
-        if (GetComponent<Rigidbody>() is { } body && direction.LengthSquared() > 1e-10f)
+        _isShot = true;
+        if (Body is { } body)
         {
             body.IsKinematic = false;
-            body.Velocity = Vector3.Normalize(direction) * ShootSpeed;
+            body.Constraints = RigidbodyConstraints.None;
+            body.UseGravity = true;
+            var direction = point - Transform.Position;
+            var length = direction.Length();
+            if (length > 1e-5f)
+            {
+                body.AddForce(direction / length * ShootImpulse, ForceMode.Impulse);
+            }
         }
+
+        StartTask(LifetimeRoutine());
+        if (_view?.View is not null)
+        {
+            _view.Rpc(ShootCall, RpcTarget.All);
+        }
+        else
+        {
+            ShowRelease();
+        }
+    }
+
+    /// <summary>The release as every client shows it.</summary>
+    [RemoteCall]
+    public void RPC_Shoot(RemoteCallInfo info)
+    {
+        if (info.Sender is { } sender && _view?.Owner is { } owner && sender.ActorNumber != owner.ActorNumber)
+        {
+            return;
+        }
+
+        ShowRelease();
     }
 
     /// <summary>Removes the shell on every client when this one owns it, else here only.</summary>
     public void DestroyObject()
     {
-        if (GetComponent<NetworkView>()?.View is { IsMine: true } view)
+        if (_view?.View is { IsMine: true } view)
         {
             view.Client.Destroy(view);
             return;
         }
 
-        Destroy(SceneObject);
+        if (_view?.View is null)
+        {
+            Destroy(SceneObject);
+        }
     }
 
-    protected override void Update()
+    private Rigidbody? Body => _rigidBody ??= GetComponent<Rigidbody>();
+
+    private bool IsOwner => _view?.View is null || _view.IsMine;
+
+    protected override void Awake()
     {
-        if (!IsShot && _gun?.TargetShellPoint is { } hold)
+        _view = GetComponent<NetworkView>();
+        _startPosition = Transform.Position;
+        var data = _view?.InstantiationData ?? [];
+        _explosionData = data.Length > 1 && data[1] is int or short or byte ? data[1] : null;
+        if (data.Length > 0 && data[0] is int id)
         {
-            Transform.Position = hold.Position;
-            Transform.Rotation = hold.Rotation;
+            LoadModel(id);
+        }
+
+        Enabled = IsOwner;
+    }
+
+    protected override void LateUpdate()
+    {
+        if (_isShot || _gun?.TargetShellPoint is not { } hold)
+        {
+            return;
+        }
+
+        var t = Math.Clamp(FollowSpeed * Time.DeltaTime, 0f, 1f);
+        Transform.Position += (hold.Position - Transform.Position) * t;
+    }
+
+    protected override void OnTriggerEnter(Collider other) => OnContact(other, other.Transform.Position, Vector3.UnitY);
+
+    protected override void OnCollisionEnter(Collision collision)
+    {
+        var contact = collision.ContactCount > 0 ? collision.GetContact(0) : new ContactPoint(Transform.Position, Vector3.UnitY, 0f);
+        OnContact(collision.Collider, contact.Point, contact.Normal);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_modelReceiver)
+        {
+            _modelReceiver!.OnDestroyGO(SceneObjectDestroyType.EXPLOSION, _explosionData);
+        }
+    }
+
+    private void OnContact(Collider other, Vector3 point, Vector3 normal)
+    {
+        if (!_isShot || !IsOwner || other.GetComponent<DamageGetter>() is not { } receiver || receiver.IsMyPlayer
+            || _hitIds.Contains(receiver.InstanceId))
+        {
+            return;
+        }
+
+        _hitIds.Add(receiver.InstanceId);
+        var dealer = _view?.View?.Client.LocalPlayer.ActorNumber ?? 0;
+        receiver.TakeDamage(new DamageInfo(_weight * 2f, DamageType.STANDARD, _gun?.ItemId ?? 0, point, normal, dealer));
+        if (_modelReceiver is { IsExplosive: true })
+        {
+            DestroyObject();
+        }
+    }
+
+    /// <summary>The copy of the captured scene object, from its own resource path, else from the object itself.</summary>
+    private void LoadModel(int sceneObjectId)
+    {
+        if (SceneObjectInstantiater.GetSceneObject(sceneObjectId) is not { } spawned)
+        {
+            return;
+        }
+
+        if (spawned.GetResourcePath() is { } path && ResourceStore.Current.Exists(path, typeof(SceneObject)))
+        {
+            ResourceStore.Current.LoadAsync<SceneObject>(path, template =>
+            {
+                if (template is not null && this)
+                {
+                    OnModelLoaded(Instantiate(template));
+                }
+            });
+        }
+        else if (spawned.Object is { } live)
+        {
+            OnModelLoaded(Instantiate(live));
+        }
+    }
+
+    private void OnModelLoaded(SceneObject copy)
+    {
+        _model = copy;
+        copy.Transform.SetParent(Transform, false);
+        foreach (var collider in copy.GetComponentsInChildren<Collider>(true))
+        {
+            collider.Enabled = false;
+        }
+
+        Transform.SetParent(_gravityObjectPoint, true);
+        Transform.Position = _startPosition;
+        copy.Transform.Rotation = Quaternion.Identity;
+        copy.Transform.LocalPosition = Vector3.Zero;
+        _modelFit = copy.FitToSize(1f, false);
+        copy.Transform.LocalRotation = Quaternion.Identity;
+        copy.SetActive(true);
+        ShrinkModel();
+        _modelReceiver = copy.GetComponent<DamageGetter>();
+        _modelCapturable = copy.GetComponentInChildren<IGravitable>(true);
+    }
+
+    private void ShrinkModel()
+    {
+        var f = _modelFit.Scale.X;
+        CoroutineTween.TweenVector3(this, 0f, ShrinkSeconds, _model!.Transform.LocalPosition, _modelFit.Offset, true, SetModelLocalPosition);
+        CoroutineTween.TweenVector3(this, 0f, ShrinkSeconds, _model.Transform.LocalScale, new Vector3(f), true, SetModelLocalScale);
+    }
+
+    private void ShowRelease()
+    {
+        _particles?.SetActive(false);
+        if (_model is null)
+        {
+            return;
+        }
+
+        AddModelCollider();
+        RestoreModel();
+    }
+
+    private void AddModelCollider()
+    {
+        if (_modelCapturable?.EnableBoxColliders() ?? false)
+        {
+            return;
+        }
+
+        var f = MathF.Max(_modelFit.Scale.X, 1e-5f);
+        var box = _model!.AddComponent<BoxCollider>();
+        box.Center = -_modelFit.Offset / f;
+        box.Size = _modelFit.Size;
+    }
+
+    private void RestoreModel()
+    {
+        var f = MathF.Max(_modelFit.Scale.X, 1e-5f);
+        CoroutineTween.TweenVector3(this, 0f, RestoreSeconds, _model!.Transform.LocalPosition, _modelFit.Offset / f, true, SetModelLocalPosition);
+        CoroutineTween.TweenVector3(this, 0f, RestoreSeconds, _model.Transform.LocalScale, Vector3.One, true, SetModelLocalScale);
+    }
+
+    private void SetModelLocalPosition(Vector3 value)
+    {
+        if (_model)
+        {
+            _model!.Transform.LocalPosition = value;
+        }
+    }
+
+    private void SetModelLocalScale(Vector3 value)
+    {
+        if (_model)
+        {
+            _model!.Transform.LocalScale = value;
+        }
+    }
+
+    private IEnumerator LifetimeRoutine()
+    {
+        yield return WaitCache.ForSeconds(FlightDelay);
+        var timer = 0f;
+        while (true)
+        {
+            timer += Time.DeltaTime;
+            var body = Body;
+            var resting = body is null || (body.Velocity.Length() < RestSpeed && body.AngularVelocity.Length() < RestSpeed);
+            if (resting || timer > FlightSeconds)
+            {
+                DestroyObject();
+                yield break;
+            }
+
+            yield return null;
         }
     }
 }

@@ -1,0 +1,107 @@
+using System.Numerics;
+using EndToEnd.Tests.Rig;
+using Engine;
+using Engine.Maths;
+using Engine.Physics;
+using Game.Characters.Body;
+using Game.Characters.Core;
+using Game.Combat;
+using Game.Combat.Actions;
+using Game.Combat.Projectiles;
+using Game.Combat.Weapons;
+using Game.Core.Config;
+using Game.Data;
+using Game.Server.Records;
+using Game.World.Sceneobjects;
+using Realtime;
+using Realtime.Binding;
+using Xunit.Abstractions;
+
+namespace EndToEnd.Tests;
+
+/// <summary>A grenade thrown by one client of the local server at the other client's soldier.</summary>
+public sealed class GrenadeEndToEndTests : EndToEndTest
+{
+    private const string PlayerPath = "NetworkPrefabs/Player";
+    private const short GrenadeId = 201;
+
+    private readonly Dictionary<string, int> _blasts = new();
+
+    public GrenadeEndToEndTests(ITestOutputHelper output)
+        : base(clients: 2, output: output)
+    {
+    }
+
+    private RigClient Thrower => Rig[1];
+
+    private RigClient Target => Rig[2];
+
+    protected override void Started()
+    {
+        foreach (var client in Rig.Clients)
+        {
+            client.Run(() =>
+            {
+                GameSettings.ResetForTests(new GameSettings());
+                DataRegistry.Characters.SetItems([new Character { Id = 1, Name = "Ranger" }]);
+                DataRegistry.Grenades.SetItems([new Grenade { Id = GrenadeId, DamageModifier = 0.1f, Radius = 3f, DetonationTime = 0.3f }]);
+                _blasts[client.Name] = 0;
+                var name = client.Name;
+                EngineHost.Current.Resources.Register(ThrowableAmmoWeapon.PathOf(GrenadeId), () => Grenade(() => _blasts[name]++));
+            });
+        }
+
+        InitSession(Thrower, "e2e-grenade-thrower");
+        InitSession(Target, "e2e-grenade-target");
+    }
+
+    [Fact]
+    public void Both_clients_see_one_blast_and_the_target_takes_one_hit()
+    {
+        var thrower = SignInAndJoin(Thrower, "Thrower", "e2e-grenades");
+        var target = SignInAndJoin(Target, "Target", "e2e-grenades");
+        Assert.True(Rig.RunUntil(() => Target.Run(() => target.InRoom) && Thrower.Run(() => thrower.CurrentRoom!.PlayerCount) == 2, 200));
+        var soldierView = Target.Run(() => target.Instantiate(PlayerPath, new Vector3(0f, 0f, 4f), Quaternion.Identity, 0, [new CharacterData { CharacterID = 1 }]))!;
+        var soldier = Target.Run(() => ((SceneObject)soldierView.SceneObject!).GetComponent<PlayerController>()!);
+        Assert.True(Rig.RunUntil(() => Thrower.Run(() => thrower.GetView(soldierView.ViewId)?.SceneObject is SceneObject), 200), "no copy of the soldier arrived");
+        Thrower.Run(() =>
+        {
+            var copy = (SceneObject)thrower.GetView(soldierView.ViewId)!.SceneObject!;
+            var body = new SceneObject("Body");
+            body.Transform.SetParent(copy.Transform, false);
+            body.AddComponent<BoxCollider>().Size = new Vector3(1f, 2f, 1f);
+            body.AddComponent<DamageGetterHuman>();
+        });
+        Rig.RunFrames((int)((SpawnModule.ProtectionSeconds + 0.2f) / Rig.DeltaSeconds));
+        var hits = new List<DamageInfo>();
+        Target.Run(() => soldier.CharacterEvents.AddDamageTakenListener(hits.Add));
+
+        var grenade = Thrower.Run(() => thrower.Instantiate(ThrowableAmmoWeapon.PathOf(GrenadeId), soldier.Transform.Position, Quaternion.Identity, 0, [GrenadeId, thrower.LocalPlayer.ActorNumber]))!;
+
+        Assert.True(Rig.RunUntil(() => Target.Run(() => hits.Count) == 1 && _blasts.Values.All(b => b == 1), 300), $"blasts {string.Join(", ", _blasts.Values)}, hits {hits.Count}");
+        Rig.RunFrames(30);
+        Assert.Equal([1, 1], _blasts.Values.ToArray());
+        var hit = Assert.Single(hits);
+        Assert.Equal((DamageType.EXPLOSION, GrenadeId, (short)Thrower.Run(() => thrower.LocalPlayer.ActorNumber)), (hit.DamageType, hit.WeaponID, hit.DamageDealerID));
+        Assert.True(Thrower.Run(() => thrower.GetView(grenade.ViewId) is null) && Target.Run(() => target.GetView(grenade.ViewId) is null));
+    }
+
+    private static SceneObject Grenade(Action blast)
+    {
+        var template = SceneObject.CreateTemplate("Grenade");
+        template.AddComponent<NetworkView>();
+        var sphere = template.AddComponent<SphereCollider>();
+        sphere.Radius = 0.2f;
+        sphere.IsTrigger = true;
+        template.AddComponent<Rigidbody>().UseGravity = false;
+        var grenade = template.AddComponent<ProjectileGrenade>();
+        grenade._trigger = template.AddComponent<TriggerEnterExit>();
+        grenade._actions = [new DamageAction { _curve = FloatCurve.Linear(0f, 1f, 1f, 1f) }, new BlastCounter(blast)];
+        return template;
+    }
+
+    private sealed class BlastCounter(Action blast) : IProjectilePointAction
+    {
+        public void Execute(Vector3 position) => blast();
+    }
+}
