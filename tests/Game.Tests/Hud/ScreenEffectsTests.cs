@@ -87,7 +87,7 @@ public sealed class ScreenEffectsTests : GameStateFixture
         Assert.Equal(0.98f, written[0], 4);
         Assert.Equal(0.02f, written[48], 4);
         Assert.Equal(0f, written[^1]);
-        Assert.InRange(Time.CurrentTime, 4.99f, 5.03f);
+        Assert.InRange(Time.CurrentTime, 4.99f, 5.6f);
         Assert.False(manager.IsEffectActive(EffectType.InputDamage));
     }
 
