@@ -27,10 +27,13 @@ public sealed class BattleAnimatedText : Behaviour
         }
     }
 
-    /// <summary>At once: deactivates the object. Else fires "Hide" and lets the animation end the visible state.</summary>
+    /// <summary>
+    /// At once: deactivates the object. Else fires "Hide" and lets the animation end the visible state; without an
+    /// animator nothing would end it, so the text goes at once.
+    /// </summary>
     public void Hide(bool immediately)
     {
-        if (immediately)
+        if (immediately || _medalPointsAnimator is null)
         {
             SceneObject.SetActive(false);
             return;
