@@ -90,7 +90,8 @@ public static class BattleInterfaceScene
         var template = UiObjects.Create<BattleMedalView>("Medal", viewer);
         template.canvasGroup = template.SceneObject.AddComponent<CanvasGroup>();
         template.image = UiObjects.Create<Image>("Icon", template);
-        template.image.RectTransform.Place(Centre, Centre, Vector2.Zero, new Vector2(80, 80));
+        template.image.RectTransform.Place(Centre, Centre, Vector2.Zero, new Vector2(64, 64));
+        template.image.Color = Gold;
         template.medalCount = Text("Count", template, string.Empty, 22, TextAnchor.MiddleCenter, new Vector2(30, -30), new Vector2(60, 30));
         template.medalCount.Color = Gold;
         viewer._template = template;
