@@ -119,6 +119,9 @@ public sealed class HudHubTests : GameStateFixture
         Assert.Empty(viewer.Shown);
         Assert.Single(viewer.Views);
         Assert.False(viewer.Views[0].SceneObject.ActiveSelf);
+        viewer.ShowMedal([HudRig.Medal(MedalType.MeleeTag, 10)]);
+        Host.Step(HeadlessHost.DefaultDelta);
+        Assert.Single(viewer.Shown);
     }
 
     [Fact]

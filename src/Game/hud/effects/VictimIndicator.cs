@@ -112,10 +112,10 @@ public sealed class VictimIndicator : Behaviour
     private void ShowNext()
     {
         _busy = false;
-        if (_pending.Count > 0 && SceneObject && SceneObject.ActiveInHierarchy)
+        if (_pending.Count > 0 && SceneObject)
         {
             var (player, pointsEarned) = _pending.Dequeue();
-            ShowBanner(player, pointsEarned);
+            Show(player, pointsEarned);
         }
     }
 

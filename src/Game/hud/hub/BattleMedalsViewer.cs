@@ -61,6 +61,9 @@ public sealed class BattleMedalsViewer : Behaviour
 
     protected override void OnDisable()
     {
+        // The show routine runs on this object and stops with it; left set, the flag would keep every later medal
+        // from starting a new one.
+        _running = false;
         _pending.Clear();
         HideAll(true);
         foreach (var slot in _free)
