@@ -184,6 +184,27 @@ public sealed class HudWidgetTests : GameStateFixture
         Assert.Equal(("Rook", false), (indicator.name.Text, indicator.IsBusy));
     }
 
+    [Fact]
+    public void A_kill_streak_mark_jumps_to_its_on_colour_and_moves_to_its_finishing_colour()
+    {
+        var obj = new SceneObject("Mark");
+        obj.SetActive(false);
+        var image = obj.AddComponent<Image>();
+        var mark = obj.AddComponent<KillStreakElement>();
+        mark._enabledColor = Color.White;
+        mark._finishEnabledColor = Color.Red;
+        mark._doColorTime = 0.5f;
+        obj.SetActive(true);
+
+        mark.SetActive(true);
+        Assert.Equal(Color.White, image.Color);
+        Host.RunSeconds(0.6f);
+        Assert.Equal(Color.Red, image.Color);
+        mark.SetActive(false);
+
+        Assert.Equal(mark._disabledColor, image.Color);
+    }
+
     private static ModeInfoPanel BuildModePanel()
     {
         var obj = new SceneObject("Mode Info");
