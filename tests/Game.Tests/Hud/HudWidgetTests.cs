@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Engine.Physics;
 using Engine.Rendering;
 using Engine.UI;
 using Game.Battle;
@@ -203,6 +204,45 @@ public sealed class HudWidgetTests : GameStateFixture
         mark.SetActive(false);
 
         Assert.Equal(mark._disabledColor, image.Color);
+    }
+
+    [Fact]
+    public void An_activator_entering_a_trigger_cube_toggles_opened_fires_its_trigger_and_calls_its_event_and_others_do_nothing()
+    {
+        var cube = new SceneObject("Cube");
+        cube.SetActive(false);
+        var volume = cube.AddComponent<BoxCollider>();
+        volume.Size = new Vector3(2f, 2f, 2f);
+        volume.IsTrigger = true;
+        var trigger = cube.AddComponent<CubeTrigger>();
+        trigger.anim = cube.AddComponent<Engine.Animation.Animator>();
+        trigger.eventToCall = new UiEvent();
+        var calls = 0;
+        trigger.eventToCall.AddListener(() => calls++);
+        cube.SetActive(true);
+        var activator = Mover("Activator", activator: true);
+        var other = Mover("Other", activator: false);
+
+        var opened = new List<bool>();
+        foreach (var (mover, inside) in new[] { (other, true), (other, false), (activator, true), (activator, false), (activator, true) })
+        {
+            mover.Transform.Position = inside ? Vector3.Zero : new Vector3(0f, 0f, 20f);
+            Host.RunFrames(3, 0.02f);
+            opened.Add(trigger.anim.GetBool("opened"));
+        }
+
+        Assert.Equal([false, false, true, true, false], opened);
+        Assert.Equal((2, false), (calls, trigger.IsOpened));
+    }
+
+    private static SceneObject Mover(string name, bool activator)
+    {
+        var obj = new SceneObject(name);
+        obj.Transform.Position = new Vector3(0f, 0f, 20f);
+        obj.AddComponent<BoxCollider>().Size = new Vector3(0.5f, 0.5f, 0.5f);
+        obj.AddComponent<Engine.Physics.Rigidbody>().IsKinematic = true;
+        obj.AddComponent<CubeTrigger>().isActivator = activator;
+        return obj;
     }
 
     private static ModeInfoPanel BuildModePanel()
