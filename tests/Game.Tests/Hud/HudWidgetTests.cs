@@ -228,7 +228,7 @@ public sealed class HudWidgetTests : GameStateFixture
         {
             mover.Transform.Position = inside ? Vector3.Zero : new Vector3(0f, 0f, 20f);
             Host.RunFrames(3, 0.02f);
-            opened.Add(trigger.anim.GetBool("opened"));
+            opened.Add(trigger.IsOpened);
         }
 
         Assert.Equal([false, false, true, true, false], opened);
