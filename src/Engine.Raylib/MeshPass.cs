@@ -18,6 +18,8 @@ public sealed class MeshPass : IDisposable
     private const int CullBack = 1;
     private const int ShadowTextureSlot = 12;
 
+    private static readonly int FxAlpha = Engine.Rendering.ShaderProperties.ToId("_FXAlpha");
+
     private readonly LitShader? shader;
     private readonly DepthShader? depthShader;
     private readonly GpuMeshCache meshes = new();
@@ -165,6 +167,12 @@ public sealed class MeshPass : IDisposable
         }
 
         var color = surface?.Color ?? Engine.Rendering.Color.White;
+        if (surface is not null && surface.HasProperty(FxAlpha))
+        {
+            // Screen overlays keep their opacity in a property of their own.
+            color = color with { A = color.A * Math.Clamp(surface.GetFloat(FxAlpha, 1f), 0f, 1f) };
+        }
+
         var texture = textures.Get(surface?.TexturePath);
         material.Maps[(int)MaterialMapIndex.Albedo].Color = RaylibSpace.ToRaylib(color);
         material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture ?? new Texture2D

@@ -63,7 +63,8 @@ public sealed class DeathmatchScene : TestScene
         AddUntil("the results show", () => _script.Results!.ActiveSelf, 600);
     }
 
-    private static RealtimeClient OfflineClient()
+    /// <summary>An offline room of up to four, the player named "You" in it; the battle scenes play in one.</summary>
+    internal static RealtimeClient OfflineClient()
     {
         var client = new RealtimeClient(new LoopbackHub().CreateClient()) { ObjectFactory = new SceneObjectFactory() };
         Game.Startup.Steps.NetworkTypesStep.RegisterAll(client.Types);

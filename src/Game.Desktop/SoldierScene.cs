@@ -36,8 +36,22 @@ public sealed class SoldierScene : TestScene
         _rig.Player.CollectDamageGetters();
         RespawnFacade.SetRespawn(LocalPlayerState.Team, LocomotionMap.SpawnPoint, Quaternion.Identity);
         BuildHazard();
+        BuildLowHealthEffect();
         new SceneObject("Health Readout").AddComponent<HealthReadout>();
         AddSteps();
+    }
+
+    /// <summary>The screen effects with the one kind the soldier's health starts: the low-health tint.</summary>
+    private static void BuildLowHealthEffect()
+    {
+        var root = new SceneObject("Screen Effects");
+        root.SetActive(false);
+        var manager = root.AddComponent<ScreenEffectsManager>();
+        var tint = new SceneObject("Low Health");
+        tint.Transform.SetParent(root.Transform, false);
+        tint.SetActive(false);
+        manager._effectsGO.Add(new EffectGO { Type = EffectType.LowHealth, Object = tint.AddComponent<ActivateScreenEffect>() });
+        root.SetActive(true);
     }
 
     private void AddSteps()
@@ -48,11 +62,11 @@ public sealed class SoldierScene : TestScene
         AddAssert("the walk swings the soldier's legs and arms", () => _rig!.Walk is { Amount: > 0.3f });
         AddStep("step into the hazard", () => _rig!.PlaceSoldier(HazardCentre, 0f));
         AddUntil("the hazard hurts the soldier", () => LocalPlayerState.Health.Value < LocalPlayerState.MaxHealth.Value, 60);
-        AddUntil("the low-health effect shows below half the health", () => ScreenEffectsManager.IsEffectActive(ScreenEffectType.LowHealth), 240);
+        AddUntil("the low-health effect shows below half the health", () => ScreenEffectsManager.Instance!.IsEffectActive(EffectType.LowHealth), 240);
         AddAssert("the health is above zero and below half", () => LocalPlayerState.Health.Value is > 0f and < 500f);
         AddWait(30);
         AddUntil("the soldier dies in the hazard", () => _rig!.Player.IsDead && LocalPlayerState.IsDead, 240);
-        AddAssert("the death ends the low-health effect", () => !ScreenEffectsManager.IsEffectActive(ScreenEffectType.LowHealth));
+        AddAssert("the death ends the low-health effect", () => !ScreenEffectsManager.Instance!.IsEffectActive(EffectType.LowHealth));
         AddWait(30);
         AddStep("the respawn panel asks for a respawn", GameEvents.RaiseRespawnRequested);
         AddAssert("the soldier is back at the spawn point with full health", () =>
@@ -104,7 +118,7 @@ public sealed class SoldierScene : TestScene
         protected override void LateUpdate()
         {
             _health!.Text = $"Health {LocalPlayerState.Health.Value:0} / {LocalPlayerState.MaxHealth.Value:0}" + (LocalPlayerState.IsDead ? " · dead" : string.Empty);
-            _warning!.Text = ScreenEffectsManager.IsEffectActive(ScreenEffectType.LowHealth) ? "LOW HEALTH" : string.Empty;
+            _warning!.Text = ScreenEffectsManager.Instance!.IsEffectActive(EffectType.LowHealth) ? "LOW HEALTH" : string.Empty;
         }
     }
 }

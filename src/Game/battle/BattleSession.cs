@@ -4,6 +4,7 @@ using Game.Core.Config;
 using Game.Core.Input;
 using Game.Core.Patterns;
 using Game.Data;
+using Game.Hud;
 using Game.Server.Api;
 using Game.Server.Records;
 using Game.Social.Groups;
@@ -179,6 +180,7 @@ public static class BattleSession
 
         LoadMainMenuScene();
         Controller?.DisableUI();
+        InterfaceController.Instance?.DeactivateAllInterfaceElements();
         InactivityTimer.Stop();
     }
 

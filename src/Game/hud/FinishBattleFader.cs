@@ -1,23 +1,204 @@
+using System.Collections;
+using System.Globalization;
+using Engine;
+using Engine.Audio;
+using Engine.Localization;
+using Engine.Logging;
+using Engine.Rendering;
+using Engine.Tweens;
+using Engine.UI;
+using Game.Battle;
 using Game.Core.Patterns;
 using Game.Server.Records;
+using Game.Startup.Loading;
 
 namespace Game.Hud;
 
 /// <summary>
-/// The end-of-battle fade over the result. Least form: it remembers the result shown and runs the completion callback
-/// after the fade's length.
+/// The end-of-battle fade: it covers the battle view, shows the result and a summary of the map and mode, fills the
+/// best-player blocks and starts the showcase, and hands control back after 16 s of real time. Three seconds in, it
+/// announces the match's end, on which the screen effects stop and the markers of the battle go.
 /// </summary>
-public static class FinishBattleFader
+public sealed class FinishBattleFader : Behaviour
 {
-    public const float FadeSeconds = 3f;
+    public const float TIME = 3f;
+    public const float COMPLETE_TIME = 16f;
 
+    private const float PauseSeconds = 0.3f;
+    private const float ResultFadeOutSeconds = 3f;
+    private const float CoverFadeOutSeconds = 0.5f;
+
+    private static readonly Action NoCallback = static () => { };
+    private static readonly Action RaiseMatchFinished = GameEvents.RaiseMatchFinished;
+
+    private static FinishBattleFader? _instance;
+
+    public Image? finishFader;
+    public CanvasGroup? resultBlock;
+    public TextLabel? resultText;
+    public CanvasGroup? _summaryBlock;
+    public TextLabel? _summaryText;
+    public List<MVPPlayerBlock> mvpPlayerBlocks = new();
+    public Color _defeatColor = Color.Red;
+    public Color _winColor = Color.Green;
+    public Color _drawColor = Color.White;
+    public AudioClip? _defeatSound;
+    public AudioClip? _winSound;
+    public AudioClip? _drawSound;
+
+    private Action _onComplete = NoCallback;
+
+    /// <summary>The result faded to last, with or without a fader in the scene.</summary>
     public static BattleResult? ShownResult { get; private set; }
 
+    /// <summary>Runs the end-of-battle fade on the scene's fader; the match's end is announced 3 s later in any case.</summary>
     public static void Fade(BattleResult result, Action? onComplete)
     {
         ShownResult = result;
-        CoroutineContainer.RunAfterSeconds(FadeSeconds, onComplete);
+        CoroutineContainer.RunAfterRealSeconds(TIME, RaiseMatchFinished);
+        if (_instance is { IsDestroyed: false } fader)
+        {
+            fader.Play(result, onComplete);
+            return;
+        }
+
+        // Without a fader the battle still has to move on: the caller gets its callback at the usual time.
+        Log.Error("[FinishBattleFader::Fade] No fader in the scene");
+        CoroutineContainer.RunAfterRealSeconds(COMPLETE_TIME, onComplete);
     }
 
-    internal static void ResetForTests() => ShownResult = null;
+    internal static void ResetForTests()
+    {
+        _instance = null;
+        ShownResult = null;
+    }
+
+    protected override void Awake()
+    {
+        _instance = this;
+        _summaryBlock?.SceneObject.SetActive(false);
+        resultBlock?.SceneObject.SetActive(false);
+        if (_summaryBlock is not null)
+        {
+            _summaryBlock.Alpha = 0f;
+        }
+    }
+
+    private void Play(BattleResult result, Action? onComplete)
+    {
+        SetResultColour(result);
+        finishFader?.SceneObject.SetActive(true);
+        resultBlock?.SceneObject.SetActive(true);
+        _summaryBlock?.SceneObject.SetActive(true);
+        SetRaycasts(false);
+        if (resultText is not null)
+        {
+            resultText.Text = ResultText(result);
+        }
+
+        if (_summaryText is not null)
+        {
+            _summaryText.Text = SummaryText();
+        }
+
+        SetUpBlocks();
+        BuildSequence();
+        _onComplete = onComplete ?? NoCallback;
+        CoroutineContainer.RunAfterRealSeconds(COMPLETE_TIME, Complete);
+    }
+
+    private static string ResultText(BattleResult result) =>
+        BattleSession.Mode is BattleModeType.Mayhem or BattleModeType.Steeplechase
+            ? string.Format(CultureInfo.InvariantCulture, "#{0}", BattlePlayers.GetMyPlace())
+            : Localization.GetText(result.ToString()) ?? result.ToString();
+
+    private static string SummaryText()
+    {
+        var map = BattleSession.Map is { } record ? Localization.GetText(record.Name + "Title") ?? string.Empty : string.Empty;
+        return map + ". " + LoadingScene.GetLocalizedModeTitle(BattleSession.Mode);
+    }
+
+    private void SetResultColour(BattleResult result)
+    {
+        if (resultBlock?.SceneObject.GetComponent<Image>() is not { } image)
+        {
+            return;
+        }
+
+        switch (result)
+        {
+            case BattleResult.Draw:
+                image.Color = _drawColor;
+                break;
+            case BattleResult.Win:
+                image.Color = _winColor;
+                break;
+            case BattleResult.Lose:
+                image.Color = _defeatColor;
+                break;
+        }
+    }
+
+    /// <summary>Block i shows the player of place i, as far as both exist.</summary>
+    private void SetUpBlocks()
+    {
+        var players = BattlePlayers.Humans.GetSortedPlayers();
+        for (var i = 0; i < players.Count && i < mvpPlayerBlocks.Count; i++)
+        {
+            mvpPlayerBlocks[i].Setup(i, players[i]);
+        }
+
+        StartTask(UpdateBlocks());
+    }
+
+    private IEnumerator UpdateBlocks()
+    {
+        while (SceneObject.ActiveInHierarchy)
+        {
+            foreach (var block in mvpPlayerBlocks)
+            {
+                block.UpdateVisible();
+            }
+
+            yield return WaitCache.EndOfFrame;
+        }
+    }
+
+    /// <summary>The fade runs on the physics step, independent of the real-time delays.</summary>
+    private void BuildSequence()
+    {
+        var sequence = Tweening.Sequence().SetClock(TweenClock.Fixed).SetLink(SceneObject);
+        if (resultBlock is not null)
+        {
+            sequence.Insert(0f, resultBlock.TweenAlpha(1f, TIME));
+            sequence.Insert(TIME + PauseSeconds, resultBlock.TweenAlpha(0f, ResultFadeOutSeconds));
+        }
+
+        if (finishFader is not null)
+        {
+            sequence.Insert(0f, finishFader.TweenAlpha(1f, TIME));
+            sequence.Insert(TIME + PauseSeconds, finishFader.TweenAlpha(0f, CoverFadeOutSeconds));
+        }
+
+        if (_summaryBlock is not null)
+        {
+            sequence.Insert(TIME + PauseSeconds, _summaryBlock.TweenAlpha(1f, CoverFadeOutSeconds));
+        }
+
+        sequence.InsertCallback(TIME + PauseSeconds, MVPController.Show);
+    }
+
+    private void SetRaycasts(bool on)
+    {
+        if (finishFader is not null)
+        {
+            finishFader.RaycastTarget = on;
+        }
+    }
+
+    private void Complete()
+    {
+        SetRaycasts(false);
+        _onComplete();
+    }
 }

@@ -1,12 +1,20 @@
 using Engine;
+using Engine.Logging;
+using Engine.UI;
+using Game.Battle;
+using Game.Core.Data;
 using Game.Core.Utils;
+using Game.Data;
+using Game.Hud.Hub;
 using Game.Server.Records;
 
 namespace Game.Hud;
 
 /// <summary>
 /// The hub of the battle interface: it shows or hides the interface's element groups by type when gameplay code asks.
-/// Several groups may carry one type; they switch together. It never decides on its own what is visible.
+/// Several groups may carry one type; they switch together. It never decides on its own what is visible. At the
+/// battle's start it makes the mode's battle controller and applies the mode rules' visibility; it passes the medals
+/// of the local player's kills on to the medals and points viewers.
 /// </summary>
 public sealed class InterfaceController : Behaviour
 {
@@ -16,9 +24,15 @@ public sealed class InterfaceController : Behaviour
     public IterfaceElements[] Elements = [];
 
     /// <summary>Where elements made from templates go; the controller's own object when none is set.</summary>
-    public Transform? ElementsContainer;
+    public Transform? _uiElementsContainer;
 
-    private readonly Dictionary<string, SceneObject> _createdElements = new();
+    /// <summary>Where the mode's battle controller goes; the controller's own object when none is set.</summary>
+    public RectTransform? _uiModeContainer;
+
+    public BattleMedalsViewer? _battleMedalsViewer;
+    public BattlePointsViewer? _battlePointsViewer;
+
+    private readonly List<SceneObject> _instantiatedElements = new();
 
     /// <summary>The scene's hub: the cached one while it lives, else the first active one found in the loaded scenes.</summary>
     public static InterfaceController? Instance
@@ -32,6 +46,25 @@ public sealed class InterfaceController : Behaviour
 
             return _instance;
         }
+    }
+
+    /// <summary>The medals shown last and the rule set they came from.</summary>
+    public static (MedalRuleSet Rules, IReadOnlyList<Medal> Medals)? LastMedals { get; private set; }
+
+    /// <summary>Every element made from a template so far, in creation order.</summary>
+    public IReadOnlyList<SceneObject> InstantiatedElements => _instantiatedElements;
+
+    /// <summary>Shows the medals of a kill or an assist, lowest points first, on both viewers of the scene's hub.</summary>
+    public static void ShowMedal(MedalRuleSet rules, IReadOnlyList<Medal> medals)
+    {
+        LastMedals = (rules, medals);
+        if (Instance is not { } hub)
+        {
+            return;
+        }
+
+        hub._battleMedalsViewer?.ShowMedal(medals);
+        hub._battlePointsViewer?.ShowPointsMessage(rules, medals);
     }
 
     /// <summary>Switches every object of every group of the type; a type without a group does nothing.</summary>
@@ -54,34 +87,6 @@ public sealed class InterfaceController : Behaviour
         }
     }
 
-    /// <summary>
-    /// Shows the element made from the template before, found by the template's name, or makes a copy of it under the
-    /// element container, named like it, and keeps it; the scope overlay is shown this way.
-    /// </summary>
-    public SceneObject InstantiateUIElement(SceneObject template)
-    {
-        if (_createdElements.TryGetValue(template.Name, out var created) && created)
-        {
-            created!.SetActive(true);
-            return created;
-        }
-
-        var element = EngineObject.Instantiate(template, ElementsContainer ?? Transform);
-        element.Name = template.Name;
-        element.SetActive(true);
-        _createdElements[template.Name] = element;
-        return element;
-    }
-
-    /// <summary>Hides the element made from the template, when there is one.</summary>
-    public void DisableUIElement(SceneObject template)
-    {
-        if (_createdElements.TryGetValue(template.Name, out var created) && created)
-        {
-            created!.SetActive(false);
-        }
-    }
-
     public void DeactivateAllInterfaceElements()
     {
         foreach (var type in Enum.GetValues<InterfaceElementType>())
@@ -90,15 +95,122 @@ public sealed class InterfaceController : Behaviour
         }
     }
 
-    /// <summary>The medals shown last and the rule set they came from.</summary>
-    public static (MedalRuleSet Rules, IReadOnlyList<Medal> Medals)? LastMedals { get; private set; }
+    /// <summary>
+    /// Shows the element made from the template before, found by the template's name, or makes a copy of it under the
+    /// element container, named like it, and keeps it; the scope overlay is shown this way. The copy keeps the
+    /// template's active state.
+    /// </summary>
+    public SceneObject InstantiateUIElement(SceneObject template)
+    {
+        foreach (var created in _instantiatedElements)
+        {
+            if (created && created.Name == template.Name)
+            {
+                created.SetActive(true);
+                return created;
+            }
+        }
 
-    /// <summary>Shows the medals of a kill or an assist, lowest points first.</summary>
-    public static void ShowMedal(MedalRuleSet rules, IReadOnlyList<Medal> medals) => LastMedals = (rules, medals);
+        var element = EngineObject.Instantiate(template, _uiElementsContainer ?? Transform);
+        element.Name = template.Name;
+        _instantiatedElements.Add(element);
+        return element;
+    }
+
+    /// <summary>Hides the element made from the template, when there is one.</summary>
+    public void DisableUIElement(SceneObject template)
+    {
+        foreach (var created in _instantiatedElements)
+        {
+            if (created && created.Name == template.Name)
+            {
+                created.SetActive(false);
+                return;
+            }
+        }
+    }
+
+    /// <summary>
+    /// Makes the running mode's battle controller under the mode container, hands it to the battle session, sizes it
+    /// to the container and applies the rules' element visibility. Called once the mode and rules are known.
+    /// </summary>
+    public void SetMode()
+    {
+        var parent = _uiModeContainer != null ? _uiModeContainer.Transform : Transform;
+        var created = ResourcePaths.CreateBattleController(parent, BattleSession.Mode);
+        if (created?.GetComponent<BaseBattleController>() is not { } controller)
+        {
+            Log.Error(string.Format("[InterfaceController::SetMode] No battle controller for mode {0}", BattleSession.Mode));
+            ApplyRulesActivity();
+            return;
+        }
+
+        BattleSession.SetupController(controller);
+        FitModeController(controller);
+        ApplyRulesActivity();
+    }
+
+    public void DEV_ShowMedals_KillingSpree() => ShowDevMedals(
+        MedalType.DoubleKillTag,
+        MedalType.TripleKillTag,
+        MedalType.FuriousKillTag,
+        MedalType.CourageKillTag,
+        MedalType.MegaKillTag,
+        MedalType.GigaKillTag,
+        MedalType.HyperKillTag,
+        MedalType.OneManArmyTag);
+
+    public void DEV_ShowMedals_KillingStreak() => ShowDevMedals(
+        MedalType.DestroyerTag,
+        MedalType.AnyPriceTag,
+        MedalType.BloodthirstyTag,
+        MedalType.VeteranTag,
+        MedalType.MercilessTag,
+        MedalType.BerserkTag,
+        MedalType.DeathItselfTag);
+
+    public void DEV_ShowMedals_FirstBlood() => ShowDevMedals(MedalType.FirstBloodKillTag);
+
+    public void DEV_ShowMedals_Subversion() => ShowDevMedals(MedalType.SubversionTag);
+
+    public void DEV_ShowMedals_Melee() => ShowDevMedals(MedalType.MeleeTag);
 
     internal static void ResetForTests()
     {
         _instance = null;
         LastMedals = null;
+    }
+
+    private static void ShowDevMedals(params MedalType[] types)
+    {
+        var medals = types.Select(static t => DataRegistry.Medals?.GetMedal(t)).OfType<Medal>().ToList();
+        ShowMedal(MedalRules.Kill, medals);
+    }
+
+    private void FitModeController(BaseBattleController controller)
+    {
+        if (_uiModeContainer != null && controller.SceneObject.GetComponent<RectTransform>() is { } rect)
+        {
+            rect.SizeDelta = _uiModeContainer.Rect.Size;
+        }
+    }
+
+    /// <summary>Each group whose type has an entry in the rules is switched as the first such entry says.</summary>
+    private void ApplyRulesActivity()
+    {
+        var activity = BattleSession.Rules?.Interface.ElementsActivity;
+        if (activity is null)
+        {
+            return;
+        }
+
+        foreach (var group in Elements)
+        {
+            var entry = activity.FirstOrDefault(a => a.Type == group.Type);
+            if (entry is not null)
+            {
+                ActivateInterfaceElement(entry.IsActive, entry.Type);
+            }
+        }
     }
 }

@@ -129,19 +129,20 @@ public sealed class PlayerControllerTests : GameStateFixture
     [Fact]
     public void TheLowHealthEffectStartsBelowHalf_Once_StopsAtHalf_AndNotAtZero()
     {
+        var (effects, tint) = Game.Tests.Hud.HudRig.BuildScreenEffects(EffectType.LowHealth);
         SoldierRig.Build();
 
         LocalPlayerState.Health.SetValue(499f);
         LocalPlayerState.Health.SetValue(400f);
-        Assert.True(ScreenEffectsManager.IsEffectActive(ScreenEffectType.LowHealth));
-        Assert.Equal(1, ScreenEffectsManager.StartedCount);
+        Assert.True(effects.IsEffectActive(EffectType.LowHealth));
+        Assert.Equal(1, tint[0].Handle!.Id);
 
         LocalPlayerState.Health.SetValue(500f);
-        Assert.False(ScreenEffectsManager.IsEffectActive(ScreenEffectType.LowHealth));
+        Assert.False(effects.IsEffectActive(EffectType.LowHealth));
 
         LocalPlayerState.Health.SetValue(0f);
-        Assert.False(ScreenEffectsManager.IsEffectActive(ScreenEffectType.LowHealth));
-        Assert.Equal(1, ScreenEffectsManager.StartedCount);
+        Assert.False(effects.IsEffectActive(EffectType.LowHealth));
+        Assert.Equal(1, tint[0].Handle!.Id);
     }
 
     [Fact]

@@ -11,7 +11,7 @@ public sealed class InterfaceElementTests : GameStateFixture
     {
         var controller = new SceneObject("Interface").AddComponent<InterfaceController>();
         var container = new SceneObject("Elements");
-        controller.ElementsContainer = container.Transform;
+        controller._uiElementsContainer = container.Transform;
         var template = SceneObject.CreateTemplate("ScopeOverlay");
 
         var first = controller.InstantiateUIElement(template);

@@ -42,6 +42,9 @@ public class CameraController : Behaviour
 
     public void Activate(bool active) => _isActive = active;
 
+    /// <summary>Whether the camera turns with the aim input; interface presses suspend it for a moment.</summary>
+    public bool IsActive => _isActive;
+
     /// <summary>Uses another look reader; the tests give the touch reader on a desktop.</summary>
     public void SetInput(AimInput input) => _input = input;
 

@@ -32,14 +32,19 @@ public class LowHealthWatcher
     private void OnHealthChanged(float old, float current)
     {
         var fraction = _maxHealth <= 0f ? 0f : current / _maxHealth;
-        var active = ScreenEffectsManager.IsEffectActive(ScreenEffectType.LowHealth);
+        if (ScreenEffectsManager.Instance is not { } effects)
+        {
+            return;
+        }
+
+        var active = effects.IsEffectActive(EffectType.LowHealth);
         if (fraction is < LowHealthFraction and > 0f && !active)
         {
-            _effectId = ScreenEffectsManager.StartEffect(ScreenEffectType.LowHealth);
+            _effectId = effects.StartEffect(EffectType.LowHealth);
         }
         else if (fraction >= LowHealthFraction && active)
         {
-            ScreenEffectsManager.StopEffectById(_effectId);
+            effects.StopEffectById(_effectId);
         }
     }
 
@@ -47,9 +52,9 @@ public class LowHealthWatcher
 
     private void OnDeath(DamageInfo hit)
     {
-        if (ScreenEffectsManager.IsEffectActive(ScreenEffectType.LowHealth))
+        if (ScreenEffectsManager.Instance is { } effects && effects.IsEffectActive(EffectType.LowHealth))
         {
-            ScreenEffectsManager.StopEffectById(_effectId);
+            effects.StopEffectById(_effectId);
         }
     }
 }

@@ -1,0 +1,146 @@
+using System.Numerics;
+using Engine;
+using Engine.Rendering;
+using Engine.Testing;
+using Engine.UI;
+using Game.Battle;
+using Game.Combat;
+using Game.Core.Patterns;
+using Game.Core.Utils;
+using Game.Data;
+using Game.Hud;
+using Game.Hud.Effects;
+using Game.Hud.Hub;
+using Game.Hud.Widgets;
+using Game.Server.Records;
+using Realtime;
+
+namespace Game.Desktop;
+
+/// <summary>
+/// The battle interface over a small test map: the own soldier, an ally and an enemy in a test battle on an offline
+/// room. The mode panel shows and closes with the match's start, the enemy falls after a second (medals, points and
+/// the victim banner), the own soldier dies (the death overlay and the respawn countdown), and the battle's end fades
+/// to the result.
+/// </summary>
+public sealed class HudScene : TestScene
+{
+    private const int RespawnSeconds = 5;
+
+    private RealtimeClient? _client;
+    private SceneObject? _enemyModel;
+    private VirtualPlayer? _enemy;
+    private bool _respawnAsked;
+    private bool _matchFinished;
+
+    public override string Name => "hud";
+
+    protected override void Build()
+    {
+        OutdoorSetup.Daylight(30f, 140f, new Vector3(45, 30, 0));
+        OutdoorSetup.MainCamera(55f, new Vector3(0, 3f, -6f), new Vector3(0, 1f, 3f));
+        OutdoorSetup.GridGround();
+        BuildMap();
+        _client = DeathmatchScene.OfflineClient();
+        PrepareSession();
+        GameEvents.AddRespawnRequested(() => _respawnAsked = true);
+        GameEvents.AddMatchFinished(() => _matchFinished = true);
+
+        AddUntil("the offline room is up", () => _client.InRoom);
+        AddStep("the soldiers join", AddPlayers);
+        AddStep("load the battle interface", () => BattleInterfaceScene.Load(EngineHost.Current));
+        AddUntil("the test battle runs", BattleSession.IsBattleRunning);
+        AddAssert("the mode panel shows", () => ModePanel() is { ActiveSelf: true });
+        AddStep("the match starts", GameEvents.RaiseMatchStarted);
+        AddAssert("the mode panel closes", () => ModePanel() is { ActiveSelf: false });
+        AddWait(60);
+        AddStep("the own soldier kills the enemy", KillEnemy);
+        AddUntil("medals, points and the victim banner slide in", KillShown);
+        AddWait(150);
+        AddStep("the own soldier dies", Die);
+        AddAssert("the death overlay and the countdown show", () =>
+            ScreenEffectsManager.Instance!.IsEffectActive(EffectType.DeadEffect) && Find<RespawnPanel>()?._timerLabel?.Text == "00:05");
+        AddUntil("the respawn is asked for at zero", () => _respawnAsked, (RespawnSeconds + 1) * 60);
+        AddStep("the soldier is back", () => ScreenEffectsManager.Instance!.StopEffectByType(EffectType.DeadEffect));
+        AddStep("the battle ends", () => FinishBattleFader.Fade(BattleResult.Win, null));
+        AddUntil("the match's end is announced", () => _matchFinished, 240);
+        AddUntil("the fade reaches the result's summary", () => Find<FinishBattleFader>()?._summaryBlock is { Alpha: > 0.99f }, 600);
+    }
+
+    private static T? Find<T>()
+        where T : Component => EngineHost.Current.FindFirst<T>();
+
+    private static SceneObject? ModePanel() => Find<ModeInfoPanel>()?._container;
+
+    private static void BuildMap()
+    {
+        foreach (var (x, z, height) in new[] { (-5f, 6f, 2f), (4f, 8f, 3f), (0f, 12f, 1.5f), (-3f, 10f, 1f) })
+        {
+            var wall = PrimitiveObjects.Create(PrimitiveShape.Box, "Cover", new Material("Cover") { Color = Color.FromBytes(120, 124, 132) });
+            wall.Transform.Position = new Vector3(x, height / 2f, z);
+            wall.Transform.LocalScale = new Vector3(2f, height, 1f);
+        }
+    }
+
+    private static void PrepareSession()
+    {
+        DataRegistry.Medals.SetItems([Medal(MedalType.KillPoint, 100), Medal(MedalType.FirstBloodKillTag, 50)]);
+        DataRegistry.Constants.SetItems([new KeyValueRow { Id = 1, Key = "BattleRespawnSeconds", Value = RespawnSeconds.ToString(System.Globalization.CultureInfo.InvariantCulture) }]);
+        BattleSession.Mode = BattleModeType.Test;
+        BattleSession.Map = new BattleMap { Name = "Test", MaxPlayers = 4 };
+        BattleSession.LoadRules();
+    }
+
+    private static Medal Medal(MedalType type, int points) => new()
+    {
+        Id = (short)type,
+        Name = type.ToString(),
+        Icon = type.ToString(),
+        TitleLocalizationKey = "medal_" + type,
+        PointsCount = points,
+        Multiplier = 1,
+    };
+
+    private void AddPlayers()
+    {
+        var local = VirtualPlayer.GetLocal()!;
+        local.Team = 1;
+        var ally = new VirtualPlayer(2, 1) { Name = "Ally" };
+        _enemy = new VirtualPlayer(3, 2) { Name = "Raider" };
+        BattlePlayers.AddPlayer(ally);
+        BattlePlayers.AddPlayer(_enemy);
+        Soldier("Own soldier", new Vector3(0f, 1f, 0f), Color.FromBytes(60, 120, 230));
+        Soldier("Ally", new Vector3(-2.5f, 1f, 3f), Color.FromBytes(70, 190, 100));
+        _enemyModel = Soldier("Enemy", new Vector3(2f, 1f, 6f), Color.FromBytes(220, 60, 50));
+    }
+
+    private static SceneObject Soldier(string name, Vector3 position, Color color)
+    {
+        var model = PrimitiveObjects.Create(PrimitiveShape.Capsule, name, new Material(name) { Color = color });
+        model.Transform.Position = position;
+        return model;
+    }
+
+    /// <summary>What the battle statistic and the kill report do for the local player's kill.</summary>
+    private void KillEnemy()
+    {
+        _enemyModel?.SetActive(false);
+        var hit = new DamageInfo(120f, DamageType.STANDARD, 1, _enemyModel!.Transform.Position, Vector3.UnitY, VirtualPlayer.GetLocal()!.Id);
+        InterfaceController.ShowMedal(MedalRules.Kill, [DataRegistry.Medals.GetMedal(MedalType.FirstBloodKillTag)!]);
+        GameEvents.RaiseKillByLocalPlayer(_enemy!, hit);
+    }
+
+    private bool KillShown()
+    {
+        var hub = InterfaceController.Instance;
+        return hub?._battleMedalsViewer is { Shown.Count: 1 }
+            && hub._battlePointsViewer?._medalPoints?.Text == "+ 150"
+            && VictimIndicator.Instance?.name?.Text == _enemy!.Name;
+    }
+
+    private static void Die()
+    {
+        ScreenEffectsManager.Instance!.StartEffect(EffectType.DeadEffect);
+        BattleSession.Controller!.StartRespawn();
+    }
+}

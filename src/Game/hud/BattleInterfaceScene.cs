@@ -1,0 +1,253 @@
+using System.Numerics;
+using Engine;
+using Engine.Rendering;
+using Engine.Scenes;
+using Engine.UI;
+using Game.Battle;
+using Game.Core.Data;
+using Game.Hud.Effects;
+using Game.Hud.Hub;
+using Game.Hud.Widgets;
+
+namespace Game.Hud;
+
+/// <summary>
+/// The battle interface, loaded additively with every battle map: the hub and its element groups on an overlay
+/// canvas, the medals, points and victim banners, the mode panel, the end-of-battle fade, and the
+/// screen effects in front of the battle camera. Its start makes the mode's battle controller.
+/// </summary>
+public static class BattleInterfaceScene
+{
+    public const string Name = "BattleInterface";
+
+    private static readonly Color PanelColor = Color.FromBytes(20, 26, 38, 200);
+    private static readonly Color TextColor = Color.FromBytes(236, 240, 246);
+    private static readonly Color Gold = Color.FromBytes(250, 204, 72);
+    private static readonly Vector2 Centre = new(0.5f, 0.5f);
+    private static readonly Vector2 Top = new(0.5f, 1f);
+    private static readonly Vector2 TopLeft = new(0f, 1f);
+    private static readonly Vector2 BottomLeft = new(0f, 0f);
+
+    /// <summary>Makes the scene known to the host by its name.</summary>
+    public static void Register(EngineHost host) => host.Scenes.RegisterScene(Name, static _ => Build());
+
+    /// <summary>Loads the interface over the battle map.</summary>
+    public static Scene? Load(EngineHost host)
+    {
+        Register(host);
+        return host.Scenes.LoadScene(Name, SceneLoadMode.Additive);
+    }
+
+    public static InterfaceController Build()
+    {
+        var canvas = UiObjects.CreateCanvas(Name, new Vector2(1280, 720));
+        canvas.SortingOrder = 10;
+        var root = canvas.SceneObject;
+        root.SetActive(false);
+        var hub = root.AddComponent<InterfaceController>();
+        hub._uiModeContainer = Rect("Mode", canvas, Centre, Centre, Vector2.Zero, new Vector2(1280, 720));
+        hub._uiElementsContainer = Rect("Elements", canvas, Centre, Centre, Vector2.Zero, new Vector2(1280, 720)).Transform;
+        hub.Elements = BuildGroups(canvas);
+        hub._battleMedalsViewer = BuildMedals(canvas);
+        hub._battlePointsViewer = BuildPoints(canvas);
+        root.AddComponent<MainHUD>()._mainCanvas = canvas;
+        BuildModePanel(canvas);
+        BuildVictim(canvas);
+        BuildFader(canvas);
+        BuildEffects();
+        root.AddComponent<BattleInterfaceStart>()._hub = hub;
+        root.SetActive(true);
+        return hub;
+    }
+
+    private static IterfaceElements[] BuildGroups(Canvas canvas)
+    {
+        var common = Box("Common panel", canvas, Top, Top, new Vector2(0, -12), new Vector2(520, 44));
+        Text("Title", common, "TEST BATTLE", 24, TextAnchor.MiddleCenter, Vector2.Zero, new Vector2(500, 40));
+        var health = Box("Health bar", canvas, BottomLeft, BottomLeft, new Vector2(24, 24), new Vector2(300, 28));
+        var fill = UiObjects.Create<Image>("Fill", health);
+        fill.Color = Color.FromBytes(90, 200, 110);
+        fill.RectTransform.Place(BottomLeft, BottomLeft, new Vector2(4, 4), new Vector2(292, 20));
+        var crosshair = UiObjects.Create<Image>("Crosshair", canvas);
+        crosshair.Color = TextColor;
+        crosshair.RaycastTarget = false;
+        crosshair.RectTransform.Place(Centre, Centre, Vector2.Zero, new Vector2(6, 6));
+        var minimap = Box("Minimap", canvas, TopLeft, TopLeft, new Vector2(16, -16), new Vector2(160, 160));
+        return
+        [
+            new IterfaceElements { Type = InterfaceElementType.COMMON_PANEL, Elements = [common.SceneObject] },
+            new IterfaceElements { Type = InterfaceElementType.HEALTH_BAR, Elements = [health.SceneObject] },
+            new IterfaceElements { Type = InterfaceElementType.PLAYER_PANEL, Elements = [health.SceneObject] },
+            new IterfaceElements { Type = InterfaceElementType.CROSSHAIR, Elements = [crosshair.SceneObject] },
+            new IterfaceElements { Type = InterfaceElementType.MINIMAP, Elements = [minimap.SceneObject] },
+        ];
+    }
+
+    private static BattleMedalsViewer BuildMedals(Canvas canvas)
+    {
+        var viewer = UiObjects.Create<BattleMedalsViewer>("Medals", canvas);
+        viewer.RectTransform().Place(Top, Centre, new Vector2(0, -150), new Vector2(96, 96));
+        var template = UiObjects.Create<BattleMedalView>("Medal", viewer);
+        template.canvasGroup = template.SceneObject.AddComponent<CanvasGroup>();
+        template.image = UiObjects.Create<Image>("Icon", template);
+        template.image.RectTransform.Place(Centre, Centre, Vector2.Zero, new Vector2(64, 64));
+        template.image.Color = Gold;
+        template.medalCount = Text("Count", template, string.Empty, 22, TextAnchor.MiddleCenter, new Vector2(30, -30), new Vector2(60, 30));
+        template.medalCount.Color = Gold;
+        viewer._template = template;
+        viewer._medalName = AnimatedText("Title", viewer, 30, new Vector2(0, -70));
+        viewer._spriteDefault = UiObjects.Create<Image>("Default", viewer);
+        viewer._spriteDefault.Color = Gold;
+        viewer._spriteDefault.SceneObject.SetActive(false);
+        viewer._animationSteps = [new AnimationStep(0f, 0.2f, 1f, 1f), new AnimationStep(-100f, 0.2f, 0.8f, 0.7f), new AnimationStep(-190f, 0.2f, 0.6f, 0.4f)];
+        return viewer;
+    }
+
+    private static BattlePointsViewer BuildPoints(Canvas canvas)
+    {
+        var viewer = UiObjects.Create<BattlePointsViewer>("Points", canvas);
+        viewer.RectTransform().Place(Centre, Centre, new Vector2(260, 60), new Vector2(240, 240));
+        viewer._medalPoints = AnimatedText("Total", viewer, 40, Vector2.Zero);
+        viewer._medalPoints.SceneObject.GetComponent<Engine.UI.TextLabel>()!.Color = Gold;
+        var holder = UiObjects.Create("Lines", viewer).Place(Centre, Centre, new Vector2(0, -50), new Vector2(240, 40));
+        viewer._holder = holder.Transform;
+        viewer._template = AnimatedText("Line", holder, 22, Vector2.Zero);
+        viewer._template.SceneObject.SetActive(false);
+        return viewer;
+    }
+
+    private static void BuildModePanel(Canvas canvas)
+    {
+        var panel = UiObjects.Create<ModeInfoPanel>("Mode info", canvas);
+        panel.RectTransform().Place(Centre, Centre, new Vector2(0, 160), new Vector2(560, 90));
+        var content = Box("Content", panel, Centre, Centre, Vector2.Zero, new Vector2(560, 90));
+        Text("Description", content, "Test battle: try your weapons and abilities", 24, TextAnchor.MiddleCenter, Vector2.Zero, new Vector2(540, 80));
+        panel._container = content.SceneObject;
+    }
+
+    private static void BuildVictim(Canvas canvas)
+    {
+        var indicator = UiObjects.Create<VictimIndicator>("Victim", canvas);
+        indicator.RectTransform().Place(Centre, Centre, new Vector2(-300, -120), new Vector2(320, 120));
+        indicator.header = Text("Header", indicator, "ELIMINATED", 22, TextAnchor.MiddleLeft, new Vector2(0, 40), new Vector2(300, 30));
+        indicator.name = Text("Name", indicator, string.Empty, 30, TextAnchor.MiddleLeft, new Vector2(0, 5), new Vector2(300, 36));
+        indicator.points = Text("Points", indicator, string.Empty, 26, TextAnchor.MiddleLeft, new Vector2(0, -32), new Vector2(300, 32));
+        indicator.points.Color = Gold;
+        indicator.disableDelay = 3f;
+        foreach (var label in new[] { indicator.header, indicator.name, indicator.points })
+        {
+            label.Color = label.Color with { A = 0f };
+        }
+    }
+
+    private static void BuildFader(Canvas canvas)
+    {
+        var obj = UiObjects.Create("Finish", canvas).Place(Centre, Centre, Vector2.Zero, new Vector2(1280, 720)).SceneObject;
+        var fader = obj.AddComponent<FinishBattleFader>();
+        fader.finishFader = UiObjects.Create<Image>("Cover", obj.Transform.GetComponent<RectTransform>()!);
+        fader.finishFader.Color = Color.Black with { A = 0f };
+        fader.finishFader.RectTransform.Place(Centre, Centre, Vector2.Zero, new Vector2(1400, 800));
+        fader.finishFader.SceneObject.SetActive(false);
+        fader.resultBlock = UiObjects.Create<CanvasGroup>("Result", obj.Transform.GetComponent<RectTransform>()!);
+        fader.resultBlock.Alpha = 0f;
+        fader.resultBlock.SceneObject.AddComponent<Image>();
+        UiObjects.EnsureRect(fader.resultBlock.SceneObject).Place(Centre, Centre, new Vector2(0, 60), new Vector2(520, 100));
+        fader.resultText = Text("Text", fader.resultBlock, string.Empty, 54, TextAnchor.MiddleCenter, Vector2.Zero, new Vector2(500, 90));
+        fader._summaryBlock = UiObjects.Create<CanvasGroup>("Summary", obj.Transform.GetComponent<RectTransform>()!);
+        UiObjects.EnsureRect(fader._summaryBlock.SceneObject).Place(Centre, Centre, new Vector2(0, 280), new Vector2(700, 50));
+        fader._summaryText = Text("Text", fader._summaryBlock, string.Empty, 28, TextAnchor.MiddleCenter, Vector2.Zero, new Vector2(680, 44));
+        fader._winColor = Color.FromBytes(40, 150, 80, 230);
+        fader._drawColor = Color.FromBytes(110, 110, 120, 230);
+        fader._defeatColor = Color.FromBytes(170, 40, 50, 230);
+        for (var i = 0; i < 3; i++)
+        {
+            var block = UiObjects.Create<MVPPlayerBlock>("Best " + i, obj.Transform.GetComponent<RectTransform>()!);
+            block.RectTransform().Place(Centre, Centre, new Vector2((i - 1) * 300, -160), new Vector2(260, 44));
+            block.labelName = Text("Name", block, string.Empty, 26, TextAnchor.MiddleCenter, Vector2.Zero, new Vector2(250, 40));
+            block.SceneObject.SetActive(false);
+            fader.mvpPlayerBlocks.Add(block);
+        }
+    }
+
+    /// <summary>The overlays: unlit quads just in front of the battle camera, each hidden until its effect starts.</summary>
+    private static void BuildEffects()
+    {
+        var root = new SceneObject("Screen effects");
+        root.SetActive(false);
+        var camera = Camera.Main;
+        const float distance = 0.5f;
+        if (camera is not null)
+        {
+            root.Transform.SetParent(camera.Transform, false);
+        }
+
+        root.Transform.LocalPosition = new Vector3(0f, 0f, distance);
+        var manager = root.AddComponent<ScreenEffectsManager>();
+        manager.cam = camera;
+        var height = 2f * distance * MathF.Tan((camera?.FieldOfView ?? 60f) * MathF.PI / 360f) * 1.05f;
+        var low = Overlay<LowHealthScreenEffect>(manager, EffectType.LowHealth, Color.FromBytes(200, 20, 20), height);
+        low._renderer = low.SceneObject.GetComponent<MeshRenderer>();
+        var dead = Overlay<DeadScreenEffect>(manager, EffectType.DeadEffect, Color.FromBytes(10, 10, 14), height);
+        dead._renderer = dead.SceneObject.GetComponent<MeshRenderer>();
+        dead._renderer!.Material.SetFloat("_FXAlpha", 0.6f);
+        var damage = Overlay<GetDamageScreenEffect>(manager, EffectType.InputDamage, Color.FromBytes(220, 40, 30), height);
+        damage._renderer = damage.SceneObject.GetComponent<MeshRenderer>();
+        foreach (var kind in new[] { EffectType.Healing, EffectType.Overheal, EffectType.Poison })
+        {
+            Overlay<ActivateScreenEffect>(manager, kind, Color.FromBytes(60, 200, 90), height).SceneObject.GetComponent<MeshRenderer>()!.Material.SetFloat("_FXAlpha", 0.2f);
+        }
+
+        root.SetActive(true);
+    }
+
+    private static T Overlay<T>(ScreenEffectsManager manager, EffectType kind, Color color, float height)
+        where T : ScreenEffectBase, new()
+    {
+        var material = new Material(kind.ToString()) { Color = color, Unlit = true, RenderQueue = Material.TransparentQueue };
+        var quad = PrimitiveObjects.Create(PrimitiveShape.Box, kind.ToString(), material);
+        quad.Transform.SetParent(manager.Transform, false);
+        quad.Transform.LocalScale = new Vector3(height, height, 0.001f);
+        quad.SetActive(false);
+        var effect = quad.AddComponent<T>();
+        manager._effectsGO.Add(new EffectGO { Type = kind, Object = effect });
+        return effect;
+    }
+
+    private static RectTransform RectTransform(this Component component) => UiObjects.EnsureRect(component.SceneObject);
+
+    private static RectTransform Rect(string name, Component parent, Vector2 anchor, Vector2 pivot, Vector2 position, Vector2 size) =>
+        UiObjects.Create(name, parent).Place(anchor, pivot, position, size);
+
+    private static Image Box(string name, Component parent, Vector2 anchor, Vector2 pivot, Vector2 position, Vector2 size)
+    {
+        var image = UiObjects.Create<Image>(name, parent);
+        image.Color = PanelColor;
+        image.RaycastTarget = false;
+        image.RectTransform.Place(anchor, pivot, position, size);
+        return image;
+    }
+
+    private static TextLabel Text(string name, Component parent, string text, float size, TextAnchor alignment, Vector2 position, Vector2 box)
+    {
+        var label = UiObjects.Create<TextLabel>(name, parent);
+        label.Text = text;
+        label.FontSize = size;
+        label.Color = TextColor;
+        label.Alignment = alignment;
+        label.RaycastTarget = false;
+        label.RectTransform.Place(Centre, Centre, position, box);
+        return label;
+    }
+
+    private static BattleAnimatedText AnimatedText(string name, Component parent, float size, Vector2 position)
+    {
+        var text = UiObjects.Create<BattleAnimatedText>(name, parent);
+        text.RectTransform().Place(Centre, Centre, position, new Vector2(400, size + 10));
+        text._medalPoints = text.SceneObject.AddComponent<TextLabel>();
+        text._medalPoints.FontSize = size;
+        text._medalPoints.Color = TextColor;
+        text._medalPoints.Alignment = TextAnchor.MiddleCenter;
+        text._medalPoints.RaycastTarget = false;
+        return text;
+    }
+}
