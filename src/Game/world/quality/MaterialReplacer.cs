@@ -1,6 +1,8 @@
 using Engine;
 using Engine.Logging;
+using Engine.Rendering;
 using Game.Core.Prefs;
+using Game.World.Sceneobjects;
 
 namespace Game.World.Quality;
 
@@ -31,7 +33,19 @@ public class MaterialReplacer : Behaviour
             }
 
             set.Original.CopyPropertiesFrom(variant);
+            FollowDownloaded(variant);
         }
+    }
+
+    /// <summary>A downloaded copy of the variant's material takes the same shader and values when it arrives.</summary>
+    private static void FollowDownloaded(Material variant)
+    {
+        if (SceneObjectAssetStore.LoadResourceLocations(variant.Name).Count == 0 || EngineHost.CurrentOrNull is not { } host)
+        {
+            return;
+        }
+
+        host.Resources.LoadAsync<Material>(variant.Name, loaded => loaded?.CopyPropertiesFrom(variant));
     }
 
     internal static void ResetForTests() => Instance = null;

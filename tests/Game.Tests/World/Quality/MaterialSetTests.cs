@@ -34,6 +34,24 @@ public sealed class MaterialSetTests : GameStateFixture
         Assert.Equal("B0 (Instance)", renderer.SharedMaterials[0]!.Name);
     }
 
+    [Fact]
+    public void Replacing_gives_each_shared_original_the_shader_and_values_of_its_level_s_variant()
+    {
+        QualityEffectsController.currentQualityLevel = QualityLevel.Hight;
+        var original = new Material("Rock");
+        var high = new Material("Rock.high") { ShaderName = "Terrain", Color = Color.Red };
+        high.SetFloat("_Glossiness", 0.7f);
+        var replacer = new SceneObject("Replacer").AddComponent<MaterialReplacer>();
+        replacer.MaterialSets.Add(new GlobalMaterialSet { Name = "Rock", Original = original, Materials = [new Material("Rock.low"), new Material("Rock.medium"), high, high] });
+        replacer.MaterialSets.Add(new GlobalMaterialSet { Name = "Empty" });
+
+        replacer.ReplaceMaterials();
+
+        Assert.Same(replacer, MaterialReplacer.Instance);
+        Assert.Equal(("Rock", "Terrain", Color.Red, 0.7f), (original.Name, original.ShaderName, original.Color, original.GetFloat("_Glossiness")));
+        Assert.Contains(Log.Texts, t => t.StartsWith("[MaterialReplacer::ReplaceMaterials] Set \"Empty\"", StringComparison.Ordinal));
+    }
+
     [Theory]
     [InlineData(QualityLevel.VeryHight, true)]
     [InlineData(QualityLevel.Hight, true)]
