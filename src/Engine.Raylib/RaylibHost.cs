@@ -34,6 +34,7 @@ public sealed class RaylibHost : EngineHost
         Window = new RaylibWindow(options, Path.Combine(content, "Fonts", "DejaVuSans.ttf"));
         Renderer = new SceneRenderer(content, Window.Text);
         AddSystem(Renderer.Targets);
+        AddSystem(Renderer.Copier);
         audio = Audio.RaylibAudioBackend.Install(this);
         appliedFrameRate = Window.TargetFrameRate;
         App.ReportNativeSize(Window.MonitorWidth, Window.MonitorHeight);

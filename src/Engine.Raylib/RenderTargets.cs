@@ -87,7 +87,10 @@ public sealed class RenderTargets : IRenderBackend, IDisposable
     internal void Draw(Camera camera, RenderTexture target, LightingEnvironment environment) =>
         DrawInto(target, () => renderer.DrawOffScreen(camera, environment));
 
-    private bool DrawInto(RenderTexture target, Action draw)
+    /// <summary>The card's image of an engine image, made on first use; null when none could be made.</summary>
+    internal RenderTexture2D? Gpu(RenderTexture texture) => Get(texture);
+
+    internal bool DrawInto(RenderTexture target, Action draw)
     {
         if (Get(target) is not { } gpu)
         {
@@ -119,6 +122,12 @@ public sealed class RenderTargets : IRenderBackend, IDisposable
         {
             Log.Error($"[RenderTargets::Get] Could not make a {texture.Width}x{texture.Height} render texture for \"{texture.Name}\"");
             return null;
+        }
+
+        if (texture.IsTemporary)
+        {
+            // Pooled images are downsampled and read back scaled; they must filter.
+            RL.SetTextureFilter(gpu.Texture, TextureFilter.Bilinear);
         }
 
         targets[texture] = gpu;

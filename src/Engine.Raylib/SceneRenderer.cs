@@ -26,6 +26,9 @@ public sealed class SceneRenderer : IDisposable
     private readonly SceneTarget sceneTarget = new();
     private readonly List<MeshDraw> visible = new();
     private readonly List<Light> nearLights = new();
+    private readonly List<IImageEffect> imageEffects = new();
+    private readonly Post.RaylibImageCopier copier;
+    private readonly Engine.Rendering.Material plainCopy = new("Plain copy");
 
     public SceneRenderer(string contentRoot, TextRenderer text)
     {
@@ -34,7 +37,11 @@ public sealed class SceneRenderer : IDisposable
         ui = new UiRenderer(text, textures);
         this.text = text;
         Targets = new RenderTargets(this);
+        copier = new Post.RaylibImageCopier(Targets, textures);
     }
+
+    /// <summary>Full-screen copies through the post shader, for the cameras' image effects.</summary>
+    public IImageCopier Copier => copier;
 
     /// <summary>Off-screen drawing for the host: cameras into textures, pixels read back.</summary>
     public RenderTargets Targets { get; }
@@ -49,10 +56,11 @@ public sealed class SceneRenderer : IDisposable
         var light = plan.DirectionalLight;
         var focus = plan.FocusCamera;
         var environment = Environment(light, plan.Settings, plan.PointLights);
-        if (light is { Shadows: not LightShadows.None } && focus is not null && light.Intensity > 0)
+        var quality = QualityTable.Of(host);
+        if (light is { Shadows: not LightShadows.None } && quality.ShadowsOn && focus is not null && light.Intensity > 0)
         {
-            meshes.ShadowMapSize = light.ShadowMapSize;
-            DrawShadows(light, focus, plan.Settings, width, height);
+            meshes.ShadowMapSize = quality.ShadowMapSize(light);
+            DrawShadows(light, focus, quality.ShadowDistance(plan.Settings), width, height);
         }
 
         foreach (var camera in plan.Cameras)
@@ -77,6 +85,7 @@ public sealed class SceneRenderer : IDisposable
 
     public void Dispose()
     {
+        copier.Dispose();
         Targets.Dispose();
         sceneTarget.Dispose();
         effects.Dispose();
@@ -112,7 +121,17 @@ public sealed class SceneRenderer : IDisposable
         {
             foreach (var camera in plan.Cameras)
             {
-                if (camera.TargetTexture is null)
+                if (camera.TargetTexture is not null)
+                {
+                    continue;
+                }
+
+                // A scaled scene already draws into a target; its cameras keep to the plain path.
+                if (!scaled && ImageEffectChain.HasEffects(camera))
+                {
+                    DrawWithEffects(camera, environment, sceneWidth, sceneHeight);
+                }
+                else
                 {
                     DrawCamera(camera, environment, ViewRect.Of(camera, sceneWidth, sceneHeight), sceneWidth, sceneHeight);
                 }
@@ -124,6 +143,36 @@ public sealed class SceneRenderer : IDisposable
             {
                 sceneTarget.EndAndPresent(width, height);
             }
+        }
+    }
+
+    /// <summary>
+    /// Draws the camera into a pooled image of the screen's size, then runs its image effects from it onto the screen;
+    /// when no effect reached the screen (one switched itself off), the picture is shown as it is.
+    /// </summary>
+    private void DrawWithEffects(Camera camera, in LightingEnvironment environment, int width, int height)
+    {
+        var source = RenderTexture.GetTemporary(width, height);
+        try
+        {
+            var lighting = environment;
+            if (!Targets.DrawInto(source, () => DrawCamera(camera, lighting, ViewRect.Of(camera, width, height), width, height)))
+            {
+                DrawCamera(camera, environment, ViewRect.Of(camera, width, height), width, height);
+                return;
+            }
+
+            copier.ScreenCopies = 0;
+            ImageEffectChain.Collect(camera, imageEffects);
+            ImageEffectChain.Run(imageEffects, source, null);
+            if (copier.ScreenCopies == 0)
+            {
+                copier.Copy(source, null, plainCopy, 0);
+            }
+        }
+        finally
+        {
+            RenderTexture.ReleaseTemporary(source);
         }
     }
 
@@ -217,9 +266,9 @@ public sealed class SceneRenderer : IDisposable
     /// Draws the shadow casters into the shadow map from the light, over a square area ahead of the focus
     /// camera. The area moves in whole shadow-map pixels so that shadow edges do not crawl as the camera moves.
     /// </summary>
-    private void DrawShadows(Light light, Camera focus, RenderSettings settings, int width, int height)
+    private void DrawShadows(Light light, Camera focus, float shadowDistance, int width, int height)
     {
-        var half = Math.Clamp(settings.ShadowDistance, 1f, 1000f) * 0.5f;
+        var half = Math.Clamp(shadowDistance, 1f, 1000f) * 0.5f;
         var rotation = Quaternion.Normalize(light.Transform.Rotation);
         var centre = focus.Transform.Position + (focus.Transform.Forward * half);
         var inverse = Quaternion.Conjugate(rotation);

@@ -23,6 +23,9 @@ public sealed record DesktopOptions
     /// <summary>A value for the screen-resolution setting, set before the scene starts (as the options window would).</summary>
     public int? Resolution { get; init; }
 
+    /// <summary>A value for the effects-quality setting ("EffectsQuality", 0 to 3), set before the scene starts.</summary>
+    public int? Quality { get; init; }
+
     public bool ShowHelp { get; init; }
 
     /// <summary>The scene to open: null for the game's start-up, "gallery" for the interface widget gallery, "windows" for the window system, "placeholder" for the first shapes scene, "demo" for the engine demo.</summary>
@@ -45,6 +48,7 @@ public sealed record DesktopOptions
                                    else 1280 x 720 or the largest 16:9 size that fits the display)
           --resolution N           set the screen-resolution setting to N before the scene starts: 0 draws the
                                    3D scene at 0.4 of the window's size, 1 at 0.6, 2 at the full size
+          --quality N              set the effects-quality setting to N (0 Low .. 3 Very High) before the scene starts
           --check-screenshot FILE  check that FILE is a readable, non-blank image, then exit
           --scene NAME             open another scene: gallery (the interface widgets), windows (the window system),
                                    placeholder (shapes and text), demo (the engine demo)
@@ -86,6 +90,9 @@ public sealed record DesktopOptions
                     break;
                 case "--resolution":
                     options = PositiveInt(flag, Value(), 0) is { } resolution ? options with { Resolution = resolution } : options;
+                    break;
+                case "--quality":
+                    options = PositiveInt(flag, Value(), 0) is { } quality ? options with { Quality = Math.Min(quality, 3) } : options;
                     break;
                 case "--screenshot":
                     options = Value() is { } shot ? options with { ScreenshotPath = shot } : options;

@@ -27,7 +27,8 @@ public static class DesktopScenes
         () => new WorldScene(),
         () => new DeathmatchScene(),
         () => new RoyaleScene(),
-        () => new HudScene());
+        () => new HudScene(),
+        () => new QualityScene());
 
     /// <summary>Scenes without steps, built as they are.</summary>
     public static readonly IReadOnlyDictionary<string, Action> PlainScenes = new Dictionary<string, Action>(StringComparer.Ordinal)

@@ -2,6 +2,7 @@ using Engine.Logging;
 using Engine.Prefs;
 using Engine.Raylib;
 using Engine.Raylib.UI;
+using Engine.Rendering;
 using Engine.UI;
 using Game.Core.Config;
 using Game.Core.Prefs;
@@ -59,6 +60,13 @@ public static class Program
             if (options.Resolution is { } resolution)
             {
                 new ScreenResolutionSetting().Value = resolution;
+            }
+
+            if (options.Quality is { } quality)
+            {
+                var effects = new EffectsQualitySetting { Value = quality };
+                effects.SavePref();
+                QualityTable.Of(host).Apply(quality);
             }
 
             var steps = DesktopScenes.Open(options.Scene, host);

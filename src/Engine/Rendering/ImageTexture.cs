@@ -6,8 +6,11 @@ namespace Engine.Rendering;
 /// the window host uploads it to the graphics card on its own thread the first time it is drawn, and again after
 /// <see cref="SetPixels"/>. Without a window (the headless host) it is only kept, with its size.
 /// </summary>
-public sealed class ImageTexture
+public sealed class ImageTexture : Texture
 {
+    private int width;
+    private int height;
+
     public ImageTexture(int width, int height, byte[] pixels)
     {
         Key = "image:" + Guid.NewGuid().ToString("N");
@@ -17,9 +20,9 @@ public sealed class ImageTexture
     /// <summary>The name draw lists know it by; never a content path.</summary>
     public string Key { get; }
 
-    public int Width { get; private set; }
+    public override int Width => width;
 
-    public int Height { get; private set; }
+    public override int Height => height;
 
     public byte[] Pixels { get; private set; } = Array.Empty<byte>();
 
@@ -32,6 +35,14 @@ public sealed class ImageTexture
             ? new ImageTexture(width, height, pixels)
             : null;
 
+    /// <summary>A new plain white picture (4 × 4), for shaders that need some texture where none is set.</summary>
+    public static ImageTexture CreateWhite()
+    {
+        var pixels = new byte[4 * 4 * 4];
+        Array.Fill(pixels, (byte)255);
+        return new ImageTexture(4, 4, pixels);
+    }
+
     public void SetPixels(int width, int height, byte[] pixels)
     {
         if (width <= 0 || height <= 0 || pixels.Length != width * height * 4)
@@ -39,8 +50,8 @@ public sealed class ImageTexture
             throw new ArgumentException($"{pixels.Length} bytes are not {width} x {height} RGBA pixels", nameof(pixels));
         }
 
-        Width = width;
-        Height = height;
+        this.width = width;
+        this.height = height;
         Pixels = pixels;
         Version++;
     }

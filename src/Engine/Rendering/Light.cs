@@ -21,7 +21,10 @@ public sealed class Light : Behaviour
     public LightShadowResolution ShadowResolution { get; set; } = LightShadowResolution.FromQualitySettings;
 
     /// <summary>Side of the shadow map in pixels for <see cref="ShadowResolution"/>.</summary>
-    public int ShadowMapSize => ShadowResolution switch
+    public int ShadowMapSize => SizeOf(ShadowResolution);
+
+    /// <summary>Side of the shadow map in pixels for a resolution (2048 for the quality settings' default).</summary>
+    public static int SizeOf(LightShadowResolution resolution) => resolution switch
     {
         LightShadowResolution.Low => 512,
         LightShadowResolution.Medium => 1024,

@@ -146,6 +146,11 @@ public sealed class Material
         }
     }
 
+    /// <summary>Sets a texture object by property id (null for none).</summary>
+    public void SetImage(int id, Texture? texture) => properties.SetImage(id, texture);
+
+    public Texture? GetImage(int id) => properties.GetImage(id);
+
     public string? GetTexture(string name) => GetTexture(ShaderProperties.ToId(name));
 
     public string? GetTexture(int id) => id == ShaderProperties.MainTexture ? TexturePath : properties.GetTexture(id);

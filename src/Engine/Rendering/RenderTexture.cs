@@ -6,7 +6,7 @@ namespace Engine.Rendering;
 /// An image that cameras draw into instead of the screen (<see cref="Camera.TargetTexture"/>), whose pixels can
 /// be read back. The window host keeps the image on the graphics card; <see cref="Release"/> frees it.
 /// </summary>
-public sealed class RenderTexture
+public sealed class RenderTexture : Texture
 {
     public const int MaxSize = 8192;
 
@@ -19,9 +19,12 @@ public sealed class RenderTexture
 
     public string Name { get; set; }
 
-    public int Width { get; }
+    public override int Width { get; }
 
-    public int Height { get; }
+    public override int Height { get; }
+
+    /// <summary>True for images lent by <see cref="GetTemporary"/>.</summary>
+    public bool IsTemporary { get; internal set; }
 
     /// <summary>
     /// The pixels last drawn, row by row from the bottom-left (Width × Height entries), or null when nothing was drawn
@@ -40,6 +43,22 @@ public sealed class RenderTexture
 
     /// <summary>Frees the image on the graphics card; the next drawing into it makes a new one.</summary>
     public void Release() => Backend()?.Release(this);
+
+    /// <summary>
+    /// An image of the size from the current host's pool, made when none of that size is free; hand it back with
+    /// <see cref="ReleaseTemporary"/>. Without a host a new one is made each time.
+    /// </summary>
+    public static RenderTexture GetTemporary(int width, int height) =>
+        EngineHost.CurrentOrNull is { } host ? TemporaryTextures.Of(host).Get(width, height) : new RenderTexture(width, height, "Temporary") { IsTemporary = true };
+
+    /// <summary>Hands a pooled image back; null is ignored.</summary>
+    public static void ReleaseTemporary(RenderTexture? texture)
+    {
+        if (texture is not null && EngineHost.CurrentOrNull is { } host)
+        {
+            TemporaryTextures.Of(host).Return(texture);
+        }
+    }
 
     internal static IRenderBackend? Backend() => EngineHost.CurrentOrNull?.GetSystem<IRenderBackend>();
 }

@@ -15,5 +15,13 @@ public sealed class ShaderGlobals : IEngineSystem
     /// <summary>Keywords switched on for every surface.</summary>
     public ShaderKeywordSet Keywords { get; } = new();
 
+    /// <summary>The plain white picture shaders read where no texture is set; one per host.</summary>
+    public ImageTexture WhiteTexture { get; } = ImageTexture.CreateWhite();
+
+    /// <summary>Sets a texture object every surface sees (null removes it).</summary>
+    public static void SetGlobalTexture(int id, Texture? texture) => Current.Properties.SetImage(id, texture);
+
+    public static Texture? GetGlobalTexture(int id) => Current.Properties.GetImage(id);
+
     public static ShaderGlobals Of(EngineHost host) => HostSystems.GetOrAdd<ShaderGlobals>(host);
 }

@@ -15,6 +15,7 @@ public sealed class ShaderPropertyBag
     private readonly Dictionary<int, Color> colors;
     private readonly Dictionary<int, string> textures;
     private readonly Dictionary<int, Vector4> tilings;
+    private readonly Dictionary<int, Texture> images;
 
     public ShaderPropertyBag()
     {
@@ -24,6 +25,7 @@ public sealed class ShaderPropertyBag
         colors = new();
         textures = new();
         tilings = new();
+        images = new();
     }
 
     /// <summary>Replaces every value with those of another bag.</summary>
@@ -41,6 +43,7 @@ public sealed class ShaderPropertyBag
         Replace(colors, source.colors);
         Replace(textures, source.textures);
         Replace(tilings, source.tilings);
+        Replace(images, source.images);
     }
 
     public void SetFloat(int id, float value) => floats[id] = value;
@@ -74,13 +77,28 @@ public sealed class ShaderPropertyBag
 
     public string? GetTexture(int id) => textures.GetValueOrDefault(id);
 
+    /// <summary>Sets a texture object (an off-screen image, a run-time picture, a colour table); null removes it.</summary>
+    public void SetImage(int id, Texture? texture)
+    {
+        if (texture is null)
+        {
+            images.Remove(id);
+        }
+        else
+        {
+            images[id] = texture;
+        }
+    }
+
+    public Texture? GetImage(int id) => images.GetValueOrDefault(id);
+
     /// <summary>Tiling of a texture: scale in x and y, offset in z and w; (1, 1, 0, 0) when never set.</summary>
     public Vector4 GetTiling(int id) => tilings.GetValueOrDefault(id, new Vector4(1, 1, 0, 0));
 
     public void SetTiling(int id, Vector4 scaleAndOffset) => tilings[id] = scaleAndOffset;
 
     public bool Has(int id) =>
-        floats.ContainsKey(id) || ints.ContainsKey(id) || vectors.ContainsKey(id) || colors.ContainsKey(id) || textures.ContainsKey(id);
+        floats.ContainsKey(id) || ints.ContainsKey(id) || vectors.ContainsKey(id) || colors.ContainsKey(id) || textures.ContainsKey(id) || images.ContainsKey(id);
 
     public void Clear()
     {
@@ -90,6 +108,7 @@ public sealed class ShaderPropertyBag
         colors.Clear();
         textures.Clear();
         tilings.Clear();
+        images.Clear();
     }
 
     private static void Replace<T>(Dictionary<int, T> target, Dictionary<int, T> source)

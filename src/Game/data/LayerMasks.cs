@@ -5,6 +5,9 @@ namespace Game.Data;
 /// <summary>The sets of physics layers that raycasts, overlap tests and placement checks use.</summary>
 public static class LayerMasks
 {
+    /// <summary>The ground a character stands on: the world's layers and the ground.</summary>
+    public static LayerMask Terrain { get; } = LayerMask.GetMask("Default", "DefaultFar", "Ground");
+
     /// <summary>Everything a melee or flame attack may hit, the local player's own layer included.</summary>
     public static LayerMask All { get; } = LayerMask.GetMask("Default", "DefaultFar", "OtherPlayer", "Bot", "Player", "Car", "Ground");
 

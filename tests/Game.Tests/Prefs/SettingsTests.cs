@@ -7,7 +7,7 @@ using Game.Core.Config;
 using Game.Core.Patterns;
 using Game.Core.Prefs;
 using Game.Social;
-using Game.World;
+using Game.World.Quality;
 
 namespace Game.Tests.Prefs;
 

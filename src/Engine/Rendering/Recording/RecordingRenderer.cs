@@ -15,6 +15,7 @@ public sealed class RecordingRenderer : IDisposable
     private readonly RenderPlan plan = new();
     private readonly List<MeshDraw> draws = new();
     private readonly List<Light> lights = new();
+    private readonly List<IImageEffect> effects = new();
     private bool attached;
 
     private RecordingRenderer(EngineHost host)
@@ -112,8 +113,32 @@ public sealed class RecordingRenderer : IDisposable
             plan.CollectVisible(camera, rect, draws);
             var meshes = draws.Select(d => RecordedMesh.From(d)).ToList();
             var (width, height) = camera.TargetTexture is { } target ? (target.Width, target.Height) : (plan.SceneWidth, plan.SceneHeight);
-            frame.Views.Add(new RecordedView(camera, camera.TargetTexture, width, height, rect, meshes));
+            frame.Views.Add(new RecordedView(camera, camera.TargetTexture, width, height, rect, meshes) { Copies = RunEffects(camera, width, height) });
         }
+    }
+
+    /// <summary>Runs the camera's image effects over a pooled picture of the view's size, as the window does.</summary>
+    private IReadOnlyList<ImageCopy> RunEffects(Camera camera, int width, int height)
+    {
+        ImageEffectChain.Collect(camera, effects);
+        if (effects.Count == 0)
+        {
+            return [];
+        }
+
+        var copies = FullScreenCopy.Of(host);
+        var before = copies.Frame == host.TimeState.FrameCount ? copies.LastFrame.Count : 0;
+        var source = RenderTexture.GetTemporary(width, height);
+        try
+        {
+            ImageEffectChain.Run(effects, source, camera.TargetTexture);
+        }
+        finally
+        {
+            RenderTexture.ReleaseTemporary(source);
+        }
+
+        return copies.Frame == host.TimeState.FrameCount ? copies.LastFrame.Skip(before).ToArray() : [];
     }
 
     private static void RecordInterface(RecordedFrame frame, UiDrawList list)

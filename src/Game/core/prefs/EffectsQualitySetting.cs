@@ -1,6 +1,6 @@
 using Engine;
 using Engine.App;
-using Game.World;
+using Game.World.Quality;
 
 namespace Game.Core.Prefs;
 

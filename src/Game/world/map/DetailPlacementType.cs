@@ -1,0 +1,7 @@
+namespace Game.World.Map;
+
+public enum DetailPlacementType
+{
+    ObjectsByLayer = 0,
+    SelectedObjects = 1,
+}

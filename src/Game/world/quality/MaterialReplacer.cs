@@ -1,0 +1,54 @@
+using Engine;
+using Engine.Logging;
+using Engine.Rendering;
+using Game.Core.Prefs;
+using Game.World.Sceneobjects;
+
+namespace Game.World.Quality;
+
+/// <summary>
+/// Rewrites shared materials in place with the shader and values of the current quality level's variant, so that
+/// every object sharing one of them draws with the level's look.
+/// </summary>
+public class MaterialReplacer : Behaviour
+{
+    /// <summary>Authoring roots of the material folders; not read at run time.</summary>
+    public string[] _basePaths = [];
+
+    public List<GlobalMaterialSet> MaterialSets = new();
+
+    /// <summary>The most recently created replacer.</summary>
+    public static MaterialReplacer? Instance { get; private set; }
+
+    public void ReplaceMaterials()
+    {
+        var level = (int)QualityEffectsController.currentQualityLevel;
+        foreach (var set in MaterialSets)
+        {
+            var variant = level >= 0 && level < set.Materials.Length ? set.Materials[level] : null;
+            if (set.Original is null || variant is null)
+            {
+                Log.Warning($"[MaterialReplacer::ReplaceMaterials] Set \"{set.Name}\" has no original or no variant for level {level}; skipped");
+                continue;
+            }
+
+            set.Original.CopyPropertiesFrom(variant);
+            FollowDownloaded(variant);
+        }
+    }
+
+    /// <summary>A downloaded copy of the variant's material takes the same shader and values when it arrives.</summary>
+    private static void FollowDownloaded(Material variant)
+    {
+        if (SceneObjectAssetStore.LoadResourceLocations(variant.Name).Count == 0 || EngineHost.CurrentOrNull is not { } host)
+        {
+            return;
+        }
+
+        host.Resources.LoadAsync<Material>(variant.Name, loaded => loaded?.CopyPropertiesFrom(variant));
+    }
+
+    internal static void ResetForTests() => Instance = null;
+
+    protected override void Awake() => Instance = this;
+}

@@ -1,0 +1,7 @@
+namespace Game.World.Quality;
+
+public enum SettingsSource
+{
+    SELF_SETTINGS = 0,
+    MAP_SETTINGS = 1,
+}
