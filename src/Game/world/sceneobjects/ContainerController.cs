@@ -72,7 +72,8 @@ public class ContainerController : SceneObjectBase, ITriggerable
 
     public override void OnPressUse()
     {
-        SceneObjectInstantiater.SendSceneObjectCustomEvent(UniqueId, RpcTarget.All, 0, null);
+        // Through the room, the sender's own copy included, so that every client sees the openers in one order.
+        SceneObjectInstantiater.SendSceneObjectCustomEvent(UniqueId, RpcTarget.AllViaServer, 0, null);
         InteractiveButtons.Instance?.DisableButton(Transform);
         _pressed = true;
         Invoke(nameof(DropAfterPress), _timeToDrop);

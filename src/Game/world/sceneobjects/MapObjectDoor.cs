@@ -138,5 +138,6 @@ public class MapObjectDoor : MapObjectBase, ITriggerable
         return MathF.Acos(Math.Clamp(Vector3.Dot(a, b) / lengths, -1f, 1f)) * 180f / MathF.PI;
     }
 
-    private void Send(short eventId) => SceneObjectInstantiater.SendSceneObjectCustomEvent(UniqueId, RpcTarget.All, eventId, null);
+    /// <summary>Through the room, the sender's own copy included, so that every client applies the events in one order.</summary>
+    private void Send(short eventId) => SceneObjectInstantiater.SendSceneObjectCustomEvent(UniqueId, RpcTarget.AllViaServer, eventId, null);
 }
