@@ -352,11 +352,25 @@ public class CraftPanel : Behaviour
         _craftButtonSubscription = InputManager.Instance?.SubscribeButtonDown(InputButton.Craft, OnPressOpenPanelButton) ?? 0;
     }
 
+    /// <summary>A plain grid cell for a panel without a slot template: background, icons, count and short mark.</summary>
     private SceneObject NewCell(int index)
     {
         var cell = new SceneObject("CraftSlot_" + index);
         cell.Transform.SetParent(_table ?? Transform, false);
+        var slot = cell.AddComponent<CraftSlot>();
+        slot._background = cell.AddComponent<Engine.UI.Image>();
+        slot._iconTexture = Child(cell, "Icon").AddComponent<Engine.UI.Image>();
+        slot._iconSprite = Child(cell, "Resource").AddComponent<Engine.UI.Image>();
+        slot._label = Child(cell, "Count").AddComponent<Engine.UI.TextLabel>();
+        slot._cantCreateIndicator = Child(cell, "Short");
         return cell;
+    }
+
+    private static SceneObject Child(SceneObject parent, string name)
+    {
+        var child = new SceneObject(name);
+        child.Transform.SetParent(parent.Transform, false);
+        return child;
     }
 
     private IEnumerator LeaveTimer()

@@ -28,6 +28,7 @@ public class CraftRecipeSlot : Behaviour
     public void Init(int index)
     {
         _index = index;
+        _widget ??= GetComponent<CanvasGroup>();
         if (_iconTexture is not null && _recipe is not null)
         {
             _iconTexture.Sprite = SpawnedSceneObject.GetIcon(_recipe.ResultType, _recipe.ResultId, _recipe.ResultLevel);
