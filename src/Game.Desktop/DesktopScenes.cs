@@ -25,6 +25,7 @@ public static class DesktopScenes
         () => new HubScene(),
         () => new DayNightScene(),
         () => new WorldScene(),
+        () => new InteractiveScene(),
         () => new DeathmatchScene());
 
     /// <summary>Scenes without steps, built as they are.</summary>
