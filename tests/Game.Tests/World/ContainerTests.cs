@@ -85,4 +85,31 @@ public sealed class ContainerTests : GameStateFixture
         Assert.Equal(dropped, Drops(world).Count);
         Assert.True(container._itemsDropped);
     }
+    [Fact]
+    public void An_egg_without_an_equipped_pet_drops_its_loot_and_removes_itself_5_seconds_later_unless_destroyed_by_me()
+    {
+        var (opened, world) = Egg();
+        opened.OnPressUse();
+        Host.RunSeconds(0.8f, Frame);
+        Assert.Equal(2, Drops(world).Count);
+        Host.RunSeconds(4.8f, Frame);
+        Assert.NotNull(SceneObjectInstantiater.GetSceneObject(ContainerId));
+        Host.RunSeconds(0.3f, Frame);
+        Assert.Null(SceneObjectInstantiater.GetSceneObject(ContainerId));
+
+        var (broken, laterWorld) = Egg();
+        broken.DestroyedByMe();
+        Assert.Equal(2, Drops(laterWorld).Count);
+        Host.RunSeconds(6f, Frame);
+        Assert.NotNull(SceneObjectInstantiater.GetSceneObject(ContainerId));
+    }
+
+    private (EggContainerController Egg, SceneObjectInstantiater World) Egg()
+    {
+        var world = WorldRig.Build().Instantiater;
+        WorldRig.ContainerTemplate<EggContainerController>(ContainerElement);
+        var spawned = SpawnedSceneObject.Spawn(new SceneObjectSpawnData(SceneObjectType.Container, WorldRig.WalkerStart, Quaternion.Identity, ContainerElement, ContainerId, Loot(2), true))!;
+        Assert.True(Host.StepUntil(() => spawned.SectorObject!.CreateFinished, deltaSeconds: 0.05f), "the egg was not made");
+        return (spawned.Object!.GetComponent<EggContainerController>()!, world);
+    }
 }

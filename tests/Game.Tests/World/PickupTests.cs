@@ -187,4 +187,50 @@ public sealed class PickupTests : GameStateFixture
         pickup.UseItem(taker, -1, false);
         Assert.True(pickup.IsUsed);
     }
+    /// <summary>The running battle's rules with a bonus lifetime.</summary>
+    private void Lifetime(float seconds, bool realtime)
+    {
+        Host.Resources.Register(Game.Battle.BattleRules.ResourceFolder + nameof(BattleModeType.Mayhem), () =>
+            new Game.Battle.BattleRules { Bonuses = new Game.Battle.BattleRulesBonuses { DestroyTime = seconds, DestroyRealtime = realtime } });
+        Game.Battle.BattleSession.Mode = BattleModeType.Mayhem;
+        Game.Battle.BattleSession.LoadRules();
+    }
+
+    [Fact]
+    public void A_real_time_lifetime_runs_on_the_network_clock_and_a_scaled_one_on_game_time()
+    {
+        var now = 500d;
+        Game.Battle.BattleNetworkClock.Source = () => now;
+        Lifetime(20f, realtime: true);
+        var timed = Pickup(SceneObjectType.Ammo, 1, Vector3.Zero);
+        Host.RunFrames(2, Frame);
+
+        Host.RunSeconds(30f, 0.1f);
+        Assert.True(timed, "the pickup went before the network clock moved");
+        now = 519.9;
+        Host.RunSeconds(0.5f, Frame);
+        Assert.True(timed);
+        now = 520.1;
+        Host.RunSeconds(0.5f, Frame);
+        Assert.False(timed);
+
+        Lifetime(2f, realtime: false);
+        var scaled = Pickup(SceneObjectType.Ammo, 1, Vector3.Zero);
+        Host.RunSeconds(1.9f, Frame);
+        Assert.True(scaled);
+        Host.RunSeconds(0.2f, Frame);
+        Assert.False(scaled);
+    }
+
+    [Fact]
+    public void The_end_of_the_match_removes_a_pickup_on_this_client()
+    {
+        var pickup = Pickup(SceneObjectType.Ammo, 1, Vector3.Zero);
+        Host.RunFrames(1, Frame);
+
+        Game.Core.Patterns.GameEvents.RaiseMatchFinished();
+        Host.RunFrames(1, Frame);
+
+        Assert.False(pickup);
+    }
 }
