@@ -3,10 +3,10 @@ using Engine;
 using Game.Characters.Core;
 using Game.Data;
 using Game.Server.Records;
-using BonusPickup = Game.World.Pickups.BonusPickup;
 using Game.Tests.Characters;
 using Game.World.Pickups;
 using Game.World.Sceneobjects;
+using BonusPickup = Game.World.Pickups.BonusPickup;
 
 namespace Game.Tests.World;
 
