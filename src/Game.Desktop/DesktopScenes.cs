@@ -28,7 +28,8 @@ public static class DesktopScenes
         () => new DeathmatchScene(),
         () => new RoyaleScene(),
         () => new HudScene(),
-        () => new QualityScene());
+        () => new QualityScene(),
+        () => new InteractiveScene());
 
     /// <summary>Scenes without steps, built as they are.</summary>
     public static readonly IReadOnlyDictionary<string, Action> PlainScenes = new Dictionary<string, Action>(StringComparer.Ordinal)

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using EndToEnd.Tests.Rig;
 using Engine;
+using Game.Characters.Core;
 using Game.Combat;
 using Game.Core.Config;
 using Game.Data;
@@ -150,6 +151,103 @@ public sealed class SceneObjectsEndToEndTests : EndToEndTest
         var sender = bravo.LocalPlayer.ActorNumber;
         Assert.Equal([$"damage 20 by {sender} on 3", $"destroy EXPLOSION of {sender}"], blocks.Calls);
     }
+
+    [Fact]
+    public void Of_two_players_who_open_one_container_at_once_only_the_first_delivered_drops_its_loot()
+    {
+        var (alpha, bravo) = JoinRoom();
+        var containers = new[] { First, Second }.Select((client, i) => client.Run(() =>
+        {
+            var world = BuildWorld(i == 0 ? alpha : bravo, Vector3.Zero);
+            return Placed<ContainerController>(world, SceneObjectType.Container, ContainerElement, ContainerId, ContainerLoot);
+        })).ToArray();
+        Assert.True(Rig.RunUntil(() => Created(First, ContainerId) && Created(Second, ContainerId), 200), "the container was not made on both clients");
+
+        First.Run(() => containers[0]().OnPressUse());
+        Second.Run(() => containers[1]().OnPressUse());
+        var actors = new[] { alpha.LocalPlayer.ActorNumber, bravo.LocalPlayer.ActorNumber };
+        Assert.True(Rig.RunUntil(() => Dropped(First, actors) == 2 && Dropped(Second, actors) == 2, 600), "the loot did not reach both clients");
+        Rig.RunFrames(120);
+
+        Assert.Equal((2, 2), (Dropped(First, actors), Dropped(Second, actors)));
+        var opener = First.Run(() => containers[0]().OpenedBy);
+        Assert.Contains(opener!.Value, actors);
+        Assert.Equal(opener, Second.Run(() => containers[1]().OpenedBy));
+        var dropper = opener == actors[0] ? First : Second;
+        dropper.Run(() => Assert.True(containers[opener == actors[0] ? 0 : 1]()._itemsDropped));
+    }
+
+    [Fact]
+    public void A_door_touched_by_a_player_while_its_event_travels_opens_once_and_the_same_way_on_both_clients()
+    {
+        var (alpha, bravo) = JoinRoom();
+        var doors = new[] { First, Second }.Select((client, i) => client.Run(() =>
+        {
+            var world = BuildWorld(i == 0 ? alpha : bravo, Vector3.Zero);
+            return Placed<CountingDoor>(world, SceneObjectType.Container, DoorElement, DoorId, []);
+        })).ToArray();
+        Assert.True(Rig.RunUntil(() => Created(First, DoorId) && Created(Second, DoorId), 200), "the door was not made on both clients");
+        var soldier = First.Run(() =>
+        {
+            var player = new SceneObject("Soldier").AddComponent<PlayerController>();
+            player.IsMine = true;
+            player.Transform.Position = new Vector3(0, 0, 1);
+            return player;
+        });
+
+        Assert.True(Rig.RunUntil(() =>
+        {
+            First.Run(() => doors[0]().OnTriggered(soldier));
+            return Second.Run(() => doors[1]().IsOpen);
+        }, 200), "the door did not open on the other client");
+        Rig.RunFrames(60);
+
+        Assert.Equal((1, 1), (First.Run(() => doors[0]().Events), Second.Run(() => doors[1]().Events)));
+        var angles = new[] { First, Second }.Select((client, i) => client.Run(() => doors[i]().Transform.LocalEulerAngles.Y)).ToArray();
+        Assert.Equal(angles[0], angles[1], 1);
+    }
+
+    private const int ContainerElement = 41;
+    private const int ContainerId = 9900001;
+    private const int DoorElement = 31;
+    private const int DoorId = 9900002;
+
+    private static readonly object?[] ContainerLoot =
+    [
+        new ContainerItemData { Type = SceneObjectType.Ammo, ElementId = 1, data = new DropBonusData { ClipAmmo = 5 } },
+        new ContainerItemData { Type = SceneObjectType.Ammo, ElementId = 1 },
+    ];
+
+    /// <summary>
+    /// An object of a code-made template placed on this client's world under a sector grid that keeps it awake; the
+    /// component, found once the object exists.
+    /// </summary>
+    private static Func<T> Placed<T>(SceneObjectInstantiater world, SceneObjectType type, int element, int id, object?[] data)
+        where T : Component, new()
+    {
+        var walker = new SceneObject("Walker");
+        var grid = new SceneObject("Sectors");
+        grid.SetActive(false);
+        var sectors = grid.AddComponent<Game.World.Map.SectorController>();
+        sectors._staticMapSize = new System.Numerics.Vector2(300, 300);
+        sectors.FollowedTransform = () => walker.Transform;
+        grid.SetActive(true);
+        EngineHost.Current.Resources.Register(SceneObjectPaths.Container(element), () =>
+        {
+            var template = SceneObject.CreateTemplate("Template_" + element);
+            template.AddComponent<T>();
+            return template;
+        });
+        world.AddToPreparedList(Vector3.Zero, Quaternion.Identity, element, id, type, data, true);
+        return () => SceneObjectInstantiater.GetSceneObject(id)!.Object!.GetComponent<T>()!;
+    }
+
+    private static bool Created(RigClient client, int id) =>
+        client.Run(() => SceneObjectInstantiater.GetSceneObject(id)?.SectorObject is { CreateFinished: true });
+
+    /// <summary>The ammunition objects of either player's ids that the client holds.</summary>
+    private static int Dropped(RigClient client, int[] actors) => client.Run(() =>
+        actors.SelectMany(a => Enumerable.Range(1, 10).Select(n => IdOf(a, n))).Count(id => SceneObjectInstantiater.GetSceneObject(id) is { Type: SceneObjectType.Ammo }));
 
     /// <summary>An object made on this client from its own spawn data, announced to the others; its id.</summary>
     private static int Made(SceneObjectType type, object?[] data)

@@ -22,6 +22,20 @@ public class PetController : CharacterControllerBase, IBotCharacter
 
     public PetLevel? PetLevelData { get; set; }
 
+    /// <summary>The pet's level in this battle, counted from 1.</summary>
+    public int BattleLevel { get; set; } = 1;
+
+    /// <summary>Raises the battle level by one, up to the number of levels of the pet's kind, and takes that level's record.</summary>
+    public void UpgradePetLevel()
+    {
+        var levels = PetData?.Levels;
+        BattleLevel = Math.Min(BattleLevel + 1, Math.Max(1, levels?.Count ?? 1));
+        if (levels is { Count: > 0 })
+        {
+            PetLevelData = levels[BattleLevel - 1];
+        }
+    }
+
     /// <summary>The character of the player the pet belongs to.</summary>
     public CharacterControllerBase? Host { get; set; }
 

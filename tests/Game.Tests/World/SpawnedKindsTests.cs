@@ -16,7 +16,7 @@ public sealed class SpawnedKindsTests : GameStateFixture
     private const float Frame = 0.05f;
 
     [Fact]
-    public void A_hand_item_waits_as_a_placeholder_and_loads_into_its_pickup_when_the_walker_comes_near()
+    public void A_hand_item_waits_as_a_placeholder_and_loads_into_its_pickup_lifted_above_its_point_when_the_walker_comes_near()
     {
         var rig = WorldRig.Build();
         var far = WorldRig.WalkerStart + new Vector3(30 * 6, 0, 0);
@@ -30,7 +30,7 @@ public sealed class SpawnedKindsTests : GameStateFixture
         var pickup = ((SpawnedPickupObject)spawned).Pickup!;
         Assert.Equal((11, 1, SceneObjectType.HandItem), (pickup.UniqueId, pickup.ElementId, pickup.Type));
         Assert.Same(spawned.Object, pickup.Model);
-        Assert.Equal(far, spawned.Object!.Transform.Position);
+        Assert.Equal(far + new Vector3(0, Game.World.Pickups.BonusPickup.LiftHeight, 0), spawned.Object!.Transform.Position);
         Assert.Same(spawned.SectorObject!.Transform, pickup.Transform.Parent);
     }
 

@@ -98,7 +98,7 @@ public class ItemsManager : CharacterModule, IRpcReceiverModule
         _switcher?.SetItems(kept);
     }
 
-    public int AddItem(short itemId, byte level, ref int slot, ItemAmmoData? data)
+    public virtual int AddItem(short itemId, byte level, ref int slot, ItemAmmoData? data)
     {
         ItemListDirty = true;
         var added = _switcher?.AddItem(itemId, level, ref slot, 0, data) ?? false;
@@ -118,7 +118,7 @@ public class ItemsManager : CharacterModule, IRpcReceiverModule
     public int AddItem(short itemId, DropBonusData drop, int slot) => AddItem(itemId, drop, ref slot);
 
     /// <summary>Adds the units one by one into the caller's slot; returns how many found no place.</summary>
-    public int AddConsumable(short itemId, int count, ref int slot)
+    public virtual int AddConsumable(short itemId, int count, ref int slot)
     {
         var lastSlot = -1;
         var refused = 0;
@@ -147,7 +147,7 @@ public class ItemsManager : CharacterModule, IRpcReceiverModule
         ItemListDirty = true;
     }
 
-    public void RemoveItem(short itemId, int count)
+    public virtual void RemoveItem(short itemId, int count)
     {
         _switcher?.RemoveItems(itemId, count);
         OnChangeEquipedItem();
@@ -234,12 +234,12 @@ public class ItemsManager : CharacterModule, IRpcReceiverModule
         return _items;
     }
 
-    public int GetItemsCount(short itemId) => _switcher?.GetItemsCount(itemId) ?? 0;
+    public virtual int GetItemsCount(short itemId) => _switcher?.GetItemsCount(itemId) ?? 0;
 
     public int GetSuitableSlot(short itemId) => _switcher?.GetSuitableSlot(itemId) ?? -1;
 
     /// <summary>Tops up the ammunition of the item in hand; the amount is not used.</summary>
-    public int AddAmmo(int amount) => _switcher?.AddAmmo() == true ? 1 : 0;
+    public virtual int AddAmmo(int amount) => _switcher?.AddAmmo() == true ? 1 : 0;
 
     /// <summary>Raised by a consumable item when it is used.</summary>
     public void UseConsumable(short itemId) => OnUseConsumable(itemId);

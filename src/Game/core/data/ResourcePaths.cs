@@ -63,9 +63,6 @@ public static class ResourcePaths
     public static T? Load<T>(string folder, string? name)
         where T : class => Load<T>(folder + name);
 
-    /// <summary>The settings asset of a map scene, or null after the "NOT FOUND" line.</summary>
-    public static Game.World.Map.MapSettings? LoadMapSettings(string? sceneName) => Load<Game.World.Map.MapSettings>(MapSettings, sceneName);
-
     /// <summary>Starts a load; the callback runs on the main thread with the asset, and not at all when it is missing.</summary>
     public static void LoadAsync<T>(string path, Action<T>? onLoaded)
         where T : class

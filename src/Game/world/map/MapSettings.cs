@@ -2,8 +2,11 @@ using Game.World.Quality;
 
 namespace Game.World.Map;
 
-/// <summary>A map's settings asset, found by scene name. Least form: the post-processing record.</summary>
-public class MapSettings
+/// <summary>
+/// The per-map settings asset, one per map scene at "Maps/MapsSettings/" followed by the scene's name, loaded on
+/// demand through <c>ResourcePaths.GetMapSettings</c>. It has no behaviour.
+/// </summary>
+public sealed class MapSettings
 {
-    public MobilePostProcessingSettings? MobilePostProcessingSettings;
+    public MobilePostProcessingSettings MobilePostProcessingSettings { get; set; } = new();
 }

@@ -87,7 +87,7 @@ public class SectorObject : Behaviour
         IsUpdatefull = on;
     }
 
-    public void AddRemoteEvent(int objectId, int eventId, object? data) => _remoteEvents.Add(new RemoteEvent(objectId, eventId, data));
+    public void AddRemoteEvent(int objectId, int eventId, object? data, int sender = 0) => _remoteEvents.Add(new RemoteEvent(objectId, eventId, data, sender));
 
     /// <summary>Marks the content created and replays the held events through the instantiater, in arrival order.</summary>
     public void OnCreateFinish()
@@ -98,7 +98,7 @@ public class SectorObject : Behaviour
         _remoteEvents.Clear();
         foreach (var e in held)
         {
-            SceneObjectInstantiater.Instance?.RPC_CustomEvent(e.ObjectId, unchecked((short)e.EventId), e.Data);
+            SceneObjectInstantiater.Instance?.RPC_CustomEvent(e.ObjectId, unchecked((short)e.EventId), e.Data, e.Sender);
         }
     }
 

@@ -108,7 +108,7 @@ public class MobilePostProcessing : Behaviour, IImageEffect
         MobilePostProcessingSettings? chosen = null;
         if (SettingsFrom == SettingsSource.MAP_SETTINGS)
         {
-            _mapSettings = ResourcePaths.LoadMapSettings(sceneName);
+            _mapSettings = ResourcePaths.GetMapSettings<MapSettings>(sceneName);
             if (_mapSettings is null)
             {
                 Enabled = false;

@@ -17,6 +17,9 @@ public partial class SceneObjectInstantiater
     /// <summary>The most entries an announced object's data may hold.</summary>
     public const int MaxDataEntries = 32;
 
+    /// <summary>The actor number of the player whose custom event is being delivered, from the transport; 0 otherwise.</summary>
+    public static int EventSender { get; private set; }
+
     /// <summary>Destroys the object on every client, this one first.</summary>
     public static void SendSceneObjectDestroy(int id, SceneObjectDestroyType destroyType, object? data)
     {
@@ -38,7 +41,7 @@ public partial class SceneObjectInstantiater
     {
         if (Instance is { } instantiater && !instantiater.Send(CustomEventMethod, target, id, eventId, data) && target is RpcTarget.All or RpcTarget.AllViaServer)
         {
-            instantiater.RPC_CustomEvent(id, eventId, data);
+            instantiater.RPC_CustomEvent(id, eventId, data, instantiater.Client?.LocalPlayer.ActorNumber ?? 0);
         }
     }
 
@@ -58,21 +61,32 @@ public partial class SceneObjectInstantiater
         }
     }
 
-    /// <summary>Delivers the event at once when the object has finished creating; else its sector object holds it.</summary>
-    public void RPC_CustomEvent(int id, short eventId, object? data)
+    /// <summary>
+    /// Delivers the event at once when the object has finished creating; else its sector object holds it, together
+    /// with the player who sent it. While it is delivered, <see cref="EventSender"/> names that player.
+    /// </summary>
+    public void RPC_CustomEvent(int id, short eventId, object? data, int sender = 0)
     {
         if (!_sceneObjects.TryGetValue(id, out var spawned) || spawned.SectorObject is not { } sectorObject)
         {
             return;
         }
 
-        if (sectorObject.CreateFinished)
+        if (!sectorObject.CreateFinished)
+        {
+            sectorObject.AddRemoteEvent(id, eventId, data, sender);
+            return;
+        }
+
+        var outer = EventSender;
+        EventSender = sender;
+        try
         {
             spawned.OnCustomEvent(eventId, data);
         }
-        else
+        finally
         {
-            sectorObject.AddRemoteEvent(id, eventId, data);
+            EventSender = outer;
         }
     }
 
@@ -98,7 +112,7 @@ public partial class SceneObjectInstantiater
     }
 
     [RemoteCall]
-    private void RPC_CustomEvent(int id, short eventId, object? data, RemoteCallInfo info) => RPC_CustomEvent(id, eventId, data);
+    private void RPC_CustomEvent(int id, short eventId, object? data, RemoteCallInfo info) => RPC_CustomEvent(id, eventId, data, info.SenderActorNumber);
 
     /// <summary>
     /// Another player's announcement, taken only when the id is one the sender can make, the type has a kind and the
