@@ -28,12 +28,27 @@ public class StormController : Behaviour
     /// <summary>The wall last set up: enabled, and its two ends.</summary>
     public (bool Enabled, Vector3 Start, Vector3 End) WallSetup { get; private set; }
 
+    /// <summary>The radius of the current circle.</summary>
+    public float CurrentRadius { get; set; }
+
+    /// <summary>The centre of the current circle, with y always 0.</summary>
+    public Vector3 CurrentPos { get; set; }
+
     public static void ResetForTests()
     {
         Instance = null;
         CurrentStormState = StormState.DEFAULT;
         CurrentCicle = 0;
     }
+
+    /// <summary>Every point is safe before the storm shows; after that only points strictly inside the current circle.</summary>
+    public bool IsInsideSafeZone(Vector3 point) =>
+        CurrentStormState == StormState.DEFAULT
+        || Vector2.Distance(new Vector2(point.X, point.Z), new Vector2(CurrentPos.X, CurrentPos.Z)) < CurrentRadius;
+
+    /// <summary>Without an active wall every point is on the allowed side; with one, team 1 keeps to the wall's negative x.</summary>
+    public bool IsRightWallSide(Vector3 point) =>
+        !IsWallActive || (Game.Core.Prefs.BattleContext.OwnTeam == 1 && Wall!.Transform.InverseTransformPoint(point).X < 0f);
 
     public void SetCicle(ZoneCycles previous, ZoneCycles current, float progress) => Circles = (previous, current, progress);
 
