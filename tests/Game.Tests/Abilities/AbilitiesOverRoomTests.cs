@@ -298,6 +298,32 @@ public sealed class AbilitiesOverRoomTests : LoopbackRoomFixture
     }
 
     [Fact]
+    public void A_raise_completes_on_the_first_frame_after_its_five_seconds_and_not_on_the_frame_that_reaches_them()
+    {
+        var (mine, _) = Spawn(Vector3.Zero);
+        GroupUp();
+        var mateView = _other.Instantiate(PlayerPath, new Vector3(1.5f, 0, 0), Quaternion.Identity, 0, [new CharacterData { CharacterID = 1 }])!;
+        var mate = ((SceneObject)mateView.SceneObject!).GetComponent<PlayerController>()!;
+        var mineOnMate = Room.CopyOf(mine.NetworkView!.View!, _other).GetComponent<PlayerController>()!;
+        var raise = mate.Module<AbilitiesController>().GetAbility<PlayerRaiseFromCrawlAbility>()!;
+        mine.GetDamage(Hit(5000f));
+        Assert.True(Host.RunUntil(() => PlayerKeys.IsIncapable.Get(_other.CurrentRoom!.GetPlayer(_owner.LocalPlayer.ActorNumber)), 200));
+        var button = new SceneObject("Raise").AddComponent<RaiseFromCrawlButton>();
+        button.Data = mineOnMate;
+        button.Init();
+
+        raise.StartRaising(button);
+        Assert.Equal(1, mate.AnimatorManager!.AbilityIntData);
+        Host.RunFrames(20, 0.25f);
+        Assert.True(raise.IsWorking());
+        Assert.Equal(1f, button.Progress);
+        Host.RunFrames(1, 0.25f);
+
+        Assert.False(raise.IsWorking());
+        Assert.True(Host.RunUntil(() => mine.AnimatorManager!.AbilityIntData == 3, 200, 0.1f));
+    }
+
+    [Fact]
     public void A_raise_stops_without_raising_when_its_button_goes_away()
     {
         var (mine, _) = Spawn(Vector3.Zero);
