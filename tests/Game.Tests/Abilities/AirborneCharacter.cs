@@ -17,12 +17,15 @@ public sealed class AirborneCharacter : CharacterControllerBase
 
     public static AirborneCharacter Build(float height, params AbilitiesBase[] abilities) => Build(height, [], abilities);
 
-    public static AirborneCharacter Build(float height, Type[] extra, params AbilitiesBase[] abilities)
+    public static AirborneCharacter Build(float height, Type[] extra, params AbilitiesBase[] abilities) => Build(height, true, extra, abilities);
+
+    public static AirborneCharacter Build(float height, bool mine, Type[] extra, params AbilitiesBase[] abilities)
     {
         var sceneObject = new SceneObject("Flyer");
         sceneObject.SetActive(false);
         sceneObject.Transform.Position = new System.Numerics.Vector3(0f, height, 0f);
         var character = sceneObject.AddComponent<AirborneCharacter>();
+        character.Mine = mine;
         foreach (var type in CharacterRig.Required.Append(typeof(AbilitiesController)).Concat(extra))
         {
             sceneObject.AddComponent(type);
