@@ -26,7 +26,8 @@ public static class DesktopScenes
         () => new DayNightScene(),
         () => new WorldScene(),
         () => new DeathmatchScene(),
-        () => new DropScene());
+        () => new DropScene(),
+        () => new PetUltimateScene());
 
     /// <summary>Scenes without steps, built as they are.</summary>
     public static readonly IReadOnlyDictionary<string, Action> PlainScenes = new Dictionary<string, Action>(StringComparer.Ordinal)
