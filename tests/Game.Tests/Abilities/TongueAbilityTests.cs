@@ -48,7 +48,10 @@ public sealed class TongueAbilityTests : GameStateFixture
     {
         var authored = new PetPullWeaponAbility
         {
-            Name = "Tongue", AbilityIndex = 15, _timeBeforePull = 0.1f, _pullTime = 0.4f,
+            Name = "Tongue",
+            AbilityIndex = 15,
+            _timeBeforePull = 0.1f,
+            _pullTime = 0.4f,
             _tongue = new PoolObjectData { Name = "TestTongue", PathWithName = TonguePath },
         };
         var pet = BotRig.Build<TestPet>(43, p =>

@@ -251,6 +251,16 @@ public class FreeFlyAbility : AbilitiesBase
     internal static IKHandler? Ik(CharacterControllerBase character) =>
         character.HasModule<IKHandler>(out var ik) ? ik : null;
 
+    /// <summary>The character's own rigid body made kinematic or dynamic.</summary>
+    internal static void SetKinematic(CharacterControllerBase character, bool on)
+    {
+        var body = (character as PlayerController)?.PlayerComponents.RigidBody ?? character.GetComponent<Rigidbody>();
+        if (body is not null)
+        {
+            body.IsKinematic = on;
+        }
+    }
+
     internal static void SetFullCullDistance(CharacterControllerBase character, bool full)
     {
         if (character.HasModule<CullDistanceController>(out var cull))

@@ -91,7 +91,7 @@ public class PlayerFlyInTrainAbility : AbilitiesBase
         CameraController.SetActiveCamera(transport.Train.Camera);
         InterfaceController.Instance?.ActivateInterfaceElement(false, InterfaceElementType.MOVE_CONTROLLER);
         AirborneHud.Enter(_useButtonIcon);
-        SetKinematic(character, true);
+        FreeFlyAbility.SetKinematic(character, true);
         character.Transform.SetParent(transport.Transform, false);
         character.Transform.LocalPosition = Vector3.Zero;
         FreeFlyAbility.SetFullCullDistance(character, true);
@@ -158,7 +158,7 @@ public class PlayerFlyInTrainAbility : AbilitiesBase
         AirborneHud.Leave();
         LeaveTransport(character, transport);
         SetMovementInput(true);
-        SetKinematic(character, false);
+        FreeFlyAbility.SetKinematic(character, false);
         FreeFlyAbility.SetFullCullDistance(character, false);
         CameraController.SetActiveCamera(_characterCameras?.ActiveCamera);
         _abilitiesController?.StartAbility<FreeFlyAbility>(null);
@@ -180,15 +180,6 @@ public class PlayerFlyInTrainAbility : AbilitiesBase
         if (Core.Input.CrossPlatformMoveController.instance is { } move)
         {
             move.MovementEnabled = on;
-        }
-    }
-
-    private static void SetKinematic(CharacterControllerBase character, bool on)
-    {
-        var body = (character as PlayerController)?.PlayerComponents.RigidBody ?? character.GetComponent<Rigidbody>();
-        if (body is not null)
-        {
-            body.IsKinematic = on;
         }
     }
 }

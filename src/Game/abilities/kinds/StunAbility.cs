@@ -100,7 +100,7 @@ public class StunAbility : AbilitiesBase
         if (character.IsMyPlayer)
         {
             SetMovement(character, false);
-            SetKinematic(character, true);
+            FreeFlyAbility.SetKinematic(character, true);
             if (InventoryUI.Instance is { } inventory)
             {
                 inventory.UnselectAll();
@@ -193,7 +193,7 @@ public class StunAbility : AbilitiesBase
         (character as PlayerController)?.PlayerCollider?.ActivateCollider(true);
         if (character.IsMine)
         {
-            SetKinematic(character, false);
+            FreeFlyAbility.SetKinematic(character, false);
             if (character.IsMyPlayer)
             {
                 AirborneHud.ShowInventory();
@@ -342,15 +342,6 @@ public class StunAbility : AbilitiesBase
         if (FreeFlyAbility.Walker(character) is { } walker)
         {
             walker.Enabled = on;
-        }
-    }
-
-    private static void SetKinematic(CharacterControllerBase character, bool on)
-    {
-        var body = (character as PlayerController)?.PlayerComponents.RigidBody ?? character.GetComponent<Rigidbody>();
-        if (body is not null)
-        {
-            body.IsKinematic = on;
         }
     }
 }
