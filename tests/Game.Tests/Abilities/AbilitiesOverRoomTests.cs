@@ -434,6 +434,31 @@ public sealed class AbilitiesOverRoomTests : LoopbackRoomFixture
         Assert.Single(Projectiles(_owner));
     }
 
+    [Fact]
+    public void A_tongue_theft_is_taken_only_from_the_client_driving_the_pet_while_the_target_stands_within_reach()
+    {
+        Host.Resources.Register("Test/Pet", () => BotRig.Template<TestPet>());
+        (_owner, _other) = Room.Join();
+        var petView = _other.Instantiate("Test/Pet", Vector3.Zero, Quaternion.Identity)!;
+        var pet = ((SceneObject)petView.SceneObject!).GetComponent<TestPet>()!;
+        pet.PetLevelData = new PetLevel { TimeBetweenAttack = 0.2f, Number = 1 };
+        var abilities = pet.Module<AbilitiesController>();
+        abilities.AbilitiesSetup = AbilitiesController.CopySet(new AbilitiesSetup { Abilities = [new PetPullWeaponAbility { Name = "Tongue", _pullTime = 2f }] });
+        var pull = (PetPullWeaponAbility)abilities.Abilities[0];
+        pull.Init(pet, abilities, 0);
+        var target = CharacterRig.Build("Target", mine: false, bot: false);
+        target.Transform.Position = new Vector3(0f, -0.5f, 6f);
+        target.SceneObject.AddComponent<SphereCollider>().Radius = 1f;
+
+        pet.CharacterInput!.SetButtonDown(InputButton.Fire1);
+        Assert.True(Host.RunUntil(() => pull._target == target, 100, 0.05f));
+
+        Assert.True(PetPullWeaponAbility.IsTheftBy(_other.LocalPlayer.ActorNumber, target));
+        Assert.False(PetPullWeaponAbility.IsTheftBy(_owner.LocalPlayer.ActorNumber, target));
+        target.Transform.Position = new Vector3(0f, 0f, PetPullWeaponAbility.TheftRange + 1f);
+        Assert.False(PetPullWeaponAbility.IsTheftBy(_other.LocalPlayer.ActorNumber, target));
+    }
+
     /// <summary>A slot that always holds something and tells the panel when it is selected, as the item slots do.</summary>
     private sealed class FilledSlot : InventorySlotBase
     {
