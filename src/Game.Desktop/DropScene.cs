@@ -5,7 +5,6 @@ using Engine.Testing;
 using Game.Abilities;
 using Game.Abilities.Kinds;
 using Game.Characters.Body;
-using Game.Core.Data;
 
 namespace Game.Desktop;
 
@@ -25,42 +24,12 @@ public sealed class DropScene : TestScene
 
     protected override void Build()
     {
-        RegisterParachute();
         _rig = WalkingSoldierRig.BuildOnMap(typeof(AbilitiesController), typeof(CharacterParametersModule));
         var label = new SceneObject("Drop Readout").AddComponent<ScreenLabel>();
         label.Position = new Vector2(24, 20);
         label.Size = 26;
         label.SceneObject.AddComponent<DropReadout>().Abilities = () => _rig?.Player.Module<AbilitiesController>();
         AddSteps();
-    }
-
-    /// <summary>The parachute model a real one would replace: an orange canopy on four lines above the soldier's back.</summary>
-    private static void RegisterParachute() =>
-        EngineHost.Current.Resources.Register(ResourcePaths.ParachutePrefabs + ResourcePaths.ParachutePrefix + "0", () =>
-        {
-            var template = SceneObject.CreateTemplate("Parachute");
-            template.AddComponent<Parachute>();
-            var canopy = Part(template, PrimitiveShape.Sphere, "Canopy", new Color(0.95f, 0.45f, 0.1f, 1f));
-            canopy.Transform.LocalPosition = new Vector3(0f, 2.6f, 0f);
-            canopy.Transform.LocalScale = new Vector3(3.6f, 0.8f, 2.6f);
-            foreach (var (x, z) in new[] { (-1.8f, -1.2f), (1.8f, -1.2f), (-1.8f, 1.2f), (1.8f, 1.2f) })
-            {
-                var line = Part(template, PrimitiveShape.Box, "Line", Color.White);
-                line.Transform.LocalPosition = new Vector3(x * 0.5f, 1.3f, z * 0.5f);
-                line.Transform.LocalScale = new Vector3(0.04f, 2.6f, 0.04f);
-                line.Transform.LocalEulerAngles = new Vector3(z * 12f, 0f, -x * 12f);
-            }
-
-            return template;
-        });
-
-    private static SceneObject Part(SceneObject template, PrimitiveShape shape, string name, Color color)
-    {
-        var part = SceneObject.CreateTemplate(name);
-        part.Transform.SetParent(template.Transform, false);
-        part.AddComponent<MeshFilter>().Mesh = PrimitiveMeshes.Create(shape);
-        part.AddComponent<MeshRenderer>().SharedMaterial = new Material(name) { Color = color };
-        return part;
     }
 
     private void AddSteps()

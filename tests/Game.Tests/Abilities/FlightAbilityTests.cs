@@ -135,6 +135,17 @@ public sealed class FlightAbilityTests : GameStateFixture
     }
 
     [Fact]
+    public void The_shipped_transport_parachute_and_wind_load_with_their_parts()
+    {
+        var transport = EngineObject.Instantiate(Host.Resources.Load<SceneObject>(PlayerFlyInTrainAbility.DefaultTransportPath)!).GetComponent<Game.Battle.Royale.BattleRoyaleFlyTransport>()!;
+        Assert.Equal(3, transport._spawnParent!.ChildCount);
+        Assert.NotNull(transport.Train.OrbitCamera);
+        Assert.NotNull(transport.Train.TransportTransform);
+        Assert.NotNull(Host.Resources.Load<SceneObject>("BattleRoyale/Stuff/Parachute/Prefab/Parachute_0")!.GetComponent<Game.Characters.Body.Parachute>());
+        Assert.NotNull(_abilities.GetAbility<FreeFlyAbility>()!._audioSource);
+    }
+
+    [Fact]
     public void A_death_under_the_parachute_hides_it_at_once()
     {
         Host.Resources.Register("BattleRoyale/Stuff/Parachute/Prefab/Parachute_0", () =>
