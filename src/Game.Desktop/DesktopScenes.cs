@@ -29,7 +29,9 @@ public static class DesktopScenes
         () => new RoyaleScene(),
         () => new HudScene(),
         () => new QualityScene(),
-        () => new InteractiveScene());
+        () => new InteractiveScene(),
+        () => new DropScene(),
+        () => new PetUltimateScene());
 
     /// <summary>Scenes without steps, built as they are.</summary>
     public static readonly IReadOnlyDictionary<string, Action> PlainScenes = new Dictionary<string, Action>(StringComparer.Ordinal)

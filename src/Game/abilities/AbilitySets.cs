@@ -17,6 +17,9 @@ public static class AbilitySets
 
     public const int BotDeathIndex = 8;
     public const int RaiseIndex = 9;
+    public const int FreeFlyIndex = 10;
+    public const int ParachuteIndex = 11;
+    public const int StunIndex = 12;
 
     public static AbilitiesSetup? For(CharacterControllerBase character) => character switch
     {
@@ -36,7 +39,7 @@ public static class AbilitySets
     }
 
     /// <summary>
-    /// The player's soldier: moves, seats, the death, the crawl, emotions, the flinch, emojis, the raise of a crawling mate and the battle royale's fly-in. The death comes before the crawl
+    /// The player's soldier: moves, seats, the death, the crawl, emotions, the flinch, emojis, the raise of a crawling mate, the battle royale's fly-in, free fall and parachute (which keep the fall from starting), and the stun. The death comes before the crawl
     /// so that it notes a hit in its assist record before the crawl can turn that hit into the death.
     /// </summary>
     public static AbilitiesSetup Soldier()
@@ -48,12 +51,15 @@ public static class AbilitySets
         AbilitiesBase[] stopped = [crawl, death, drive, passenger];
         var jump = new JumpAbility { Name = "Jump", AbilityIndex = JumpIndex, BlockingByAbilities = stopped };
         var crouch = new CrouchAbility { Name = "Crouch", AbilityIndex = CrouchIndex, BlockingByAbilities = stopped };
-        var fall = new FallAbility { Name = "Fall", AbilityIndex = FallIndex, BlockingByAbilities = [.. stopped, jump] };
+        var freeFly = new FreeFlyAbility { Name = "FreeFly", AbilityIndex = FreeFlyIndex };
+        var parachute = new ParachuteFlyAbility { Name = "ParachuteFly", AbilityIndex = ParachuteIndex };
+        var fall = new FallAbility { Name = "Fall", AbilityIndex = FallIndex, BlockingByAbilities = [.. stopped, jump, freeFly, parachute] };
         var emotion = new EmotionAbility { Name = "Emotion", AbilityIndex = EmotionIndex };
         var hit = new HitReactionAbility { Name = "HitReaction", BlockingByAbilities = [crawl, death] };
         var emoji = new EmojiAbility { Name = "Emoji" };
         var raise = new PlayerRaiseFromCrawlAbility { Name = "RaiseFromCrawl", AbilityIndex = RaiseIndex, BlockingByAbilities = stopped };
         var flyIn = new PlayerFlyInTrainAbility { Name = "PlayerFlyInTrain" };
-        return new AbilitiesSetup { Abilities = [jump, fall, crouch, death, crawl, emotion, drive, passenger, hit, emoji, raise, flyIn] };
+        var stun = new StunAbility { Name = "Stun", AbilityIndex = StunIndex };
+        return new AbilitiesSetup { Abilities = [jump, fall, crouch, death, crawl, emotion, drive, passenger, hit, emoji, raise, flyIn, freeFly, parachute, stun] };
     }
 }

@@ -298,6 +298,32 @@ public sealed class AbilitiesOverRoomTests : LoopbackRoomFixture
     }
 
     [Fact]
+    public void A_raise_completes_on_the_first_frame_after_its_five_seconds_and_not_on_the_frame_that_reaches_them()
+    {
+        var (mine, _) = Spawn(Vector3.Zero);
+        GroupUp();
+        var mateView = _other.Instantiate(PlayerPath, new Vector3(1.5f, 0, 0), Quaternion.Identity, 0, [new CharacterData { CharacterID = 1 }])!;
+        var mate = ((SceneObject)mateView.SceneObject!).GetComponent<PlayerController>()!;
+        var mineOnMate = Room.CopyOf(mine.NetworkView!.View!, _other).GetComponent<PlayerController>()!;
+        var raise = mate.Module<AbilitiesController>().GetAbility<PlayerRaiseFromCrawlAbility>()!;
+        mine.GetDamage(Hit(5000f));
+        Assert.True(Host.RunUntil(() => PlayerKeys.IsIncapable.Get(_other.CurrentRoom!.GetPlayer(_owner.LocalPlayer.ActorNumber)), 200));
+        var button = new SceneObject("Raise").AddComponent<RaiseFromCrawlButton>();
+        button.Data = mineOnMate;
+        button.Init();
+
+        raise.StartRaising(button);
+        Assert.Equal(1, mate.AnimatorManager!.AbilityIntData);
+        Host.RunFrames(20, 0.25f);
+        Assert.True(raise.IsWorking());
+        Assert.Equal(1f, button.Progress);
+        Host.RunFrames(1, 0.25f);
+
+        Assert.False(raise.IsWorking());
+        Assert.True(Host.RunUntil(() => mine.AnimatorManager!.AbilityIntData == 3, 200, 0.1f));
+    }
+
+    [Fact]
     public void A_raise_stops_without_raising_when_its_button_goes_away()
     {
         var (mine, _) = Spawn(Vector3.Zero);
@@ -407,6 +433,31 @@ public sealed class AbilitiesOverRoomTests : LoopbackRoomFixture
         Assert.True(Host.RunUntil(() => !spit.IsWorking(), 100, 0.05f));
         Host.RunSeconds(1f, 0.05f);
         Assert.Single(Projectiles(_owner));
+    }
+
+    [Fact]
+    public void A_tongue_theft_is_taken_only_from_the_client_driving_the_pet_while_the_target_stands_within_reach()
+    {
+        Host.Resources.Register("Test/Pet", () => BotRig.Template<TestPet>());
+        (_owner, _other) = Room.Join();
+        var petView = _other.Instantiate("Test/Pet", Vector3.Zero, Quaternion.Identity)!;
+        var pet = ((SceneObject)petView.SceneObject!).GetComponent<TestPet>()!;
+        pet.PetLevelData = new PetLevel { TimeBetweenAttack = 0.2f, Number = 1 };
+        var abilities = pet.Module<AbilitiesController>();
+        abilities.AbilitiesSetup = AbilitiesController.CopySet(new AbilitiesSetup { Abilities = [new PetPullWeaponAbility { Name = "Tongue", _pullTime = 2f }] });
+        var pull = (PetPullWeaponAbility)abilities.Abilities[0];
+        pull.Init(pet, abilities, 0);
+        var target = CharacterRig.Build("Target", mine: false, bot: false);
+        target.Transform.Position = new Vector3(0f, -0.5f, 6f);
+        target.SceneObject.AddComponent<SphereCollider>().Radius = 1f;
+
+        pet.CharacterInput!.SetButtonDown(InputButton.Fire1);
+        Assert.True(Host.RunUntil(() => pull._target == target, 100, 0.05f));
+
+        Assert.True(PetPullWeaponAbility.IsTheftBy(_other.LocalPlayer.ActorNumber, target));
+        Assert.False(PetPullWeaponAbility.IsTheftBy(_owner.LocalPlayer.ActorNumber, target));
+        target.Transform.Position = new Vector3(0f, 0f, PetPullWeaponAbility.TheftRange + 1f);
+        Assert.False(PetPullWeaponAbility.IsTheftBy(_other.LocalPlayer.ActorNumber, target));
     }
 
     /// <summary>A slot that always holds something and tells the panel when it is selected, as the item slots do.</summary>

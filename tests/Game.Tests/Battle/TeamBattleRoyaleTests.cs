@@ -78,7 +78,7 @@ public sealed class TeamBattleRoyaleTests : LoopbackRoomFixture
     }
 
     [Fact]
-    public void The_player_of_team_2_flies_along_the_second_path_and_jumps_out_at_its_end()
+    public void The_player_of_team_2_flies_along_the_second_path_and_jumps_out_at_its_end_to_fall_freely()
     {
         var plan = new PlannedZoneReducing
         {
@@ -97,6 +97,7 @@ public sealed class TeamBattleRoyaleTests : LoopbackRoomFixture
         Assert.InRange(_player.Transform.Position.Z, 80f, 120f);
 
         Assert.True(Host.RunUntil(() => !abilities.IsAbilitieStarted<PlayerFlyInTrainAbility>(), 200));
-        Assert.Equal(new Vector3(50, 100, 200), _player.Transform.Position);
+        Assert.InRange(Vector3.Distance(new Vector3(50, 100, 200), _player.Transform.Position), 0f, 10f);
+        Assert.True(abilities.IsAbilitieStarted<FreeFlyAbility>());
     }
 }

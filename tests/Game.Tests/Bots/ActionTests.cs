@@ -88,6 +88,7 @@ public sealed class ActionTests : GameStateFixture
         Assert.True(Host.RunUntil(() => working.FailedCycles == 2, 200, 0.05f));
         Assert.True(Vector3.Distance(bot.Transform.Position, host.Transform.Position) > 10f);
         Assert.True(Host.RunUntil(() => working.FailedCycles == 3, 200, 0.05f));
+        Host.RunSeconds(0.25f, 0.05f);
         var flat = bot.Transform.Position - host.Transform.Position;
         Assert.InRange(new Vector2(flat.X, flat.Z).Length(), 0.5f, 1.5f);
         Assert.True(Quaternion.Dot(turned, bot.Transform.Rotation) > 0.999f);

@@ -1,9 +1,11 @@
 using System.Numerics;
 using Engine;
 using Game.Characters.Core;
+using Game.Characters.Items;
 using Game.Hud;
 using Game.Hud.Buttons;
 using Game.Hud.Follow;
+using Game.Shop.Inventory;
 using Realtime;
 using PlayerKeys = Game.Battle.RoomProperties.Player;
 
@@ -80,11 +82,19 @@ public class PlayerRaiseFromCrawlAbility : AbilitiesBase
     {
         base.StartAbility();
         _timer = 0f;
-        WriteStartPose(1);
-        if (_controller is { IsMyPlayer: true })
+        if (_controller is { IsMyPlayer: true } character)
         {
+            if (character.HasModule<ItemsManager>(out var items))
+            {
+                items!.UnequipAll();
+            }
+
             InterfaceController.Instance?.ActivateInterfaceElement(false, InterfaceElementType.BATTLE_BUTTONS);
+            InventoryUI.Instance?.ActivateInventory(false);
         }
+
+        WriteStartPose(1);
+        _controller?.AnimatorManager?.SetAbilitySubstateIntDataParameter(_wasCrouching ? 1 : 0);
     }
 
     public override void OwnerTick()
@@ -117,6 +127,7 @@ public class PlayerRaiseFromCrawlAbility : AbilitiesBase
     {
         base.StopAbility();
         WriteStopPose();
+        _controller?.AnimatorManager?.SetAbilitySubstateIntDataParameter(0);
         if (_controller is not { IsMyPlayer: true })
         {
             return;
@@ -130,6 +141,7 @@ public class PlayerRaiseFromCrawlAbility : AbilitiesBase
         }
 
         InterfaceController.Instance?.ActivateInterfaceElement(true, InterfaceElementType.BATTLE_BUTTONS);
+        InventoryUI.Instance?.ActivateInventory(true);
         if (_wasCrouching)
         {
             _wasCrouching = false;

@@ -121,7 +121,7 @@ public class BattleRoyaleFlyTransport : Behaviour
     {
         IsHandingOver = true;
         var t = 0f;
-        var camera = _train.Camera;
+        var camera = _train.Camera?.Transform;
         var (fromPosition, fromRotation) = camera is not null ? (camera.Position, camera.Rotation) : (Vector3.Zero, Quaternion.Identity);
         _train.OrbitCamera?.Transform.SetParent(null);
         var target = PlayerCamera();

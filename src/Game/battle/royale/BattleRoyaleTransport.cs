@@ -1,4 +1,5 @@
 using Engine;
+using Engine.Rendering;
 
 namespace Game.Battle.Royale;
 
@@ -7,5 +8,5 @@ public sealed class BattleRoyaleTransport
 {
     public Transform? TransportTransform;
     public SceneObject? OrbitCamera;
-    public Transform? Camera;
+    public Camera? Camera;
 }

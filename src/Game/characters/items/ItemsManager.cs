@@ -300,11 +300,15 @@ public class ItemsManager : CharacterModule, IRpcReceiverModule
         }
     }
 
-    /// <summary>Sent to every client, the sender's own included, by the character's controller or the master client.</summary>
+    /// <summary>
+    /// Sent to every client, the sender's own included, by the character's controller, the master client, or the
+    /// controller of a pet whose tongue has reached this character close by.
+    /// </summary>
     [RemoteCall]
     public void RPC_RemoveItem(int slot, RemoteCallInfo info)
     {
-        if (info.View is not { } view || (info.SenderActorNumber != view.OwnerActorNumber && info.Sender is not { IsMasterClient: true }))
+        if (info.View is not { } view || (info.SenderActorNumber != view.OwnerActorNumber && info.Sender is not { IsMasterClient: true }
+            && (_controller is not { } character || !Abilities.Kinds.PetPullWeaponAbility.IsTheftBy(info.SenderActorNumber, character))))
         {
             Log.Warning($"[ItemsManager::{RemoveItemCall}] Dropped a call from actor {info.SenderActorNumber} on '{Name}'");
             return;

@@ -25,6 +25,9 @@ public abstract class SynchronizatorBase : CharacterModule, IStreamObserver
 
     public float HeadRotation { get; set; }
 
+    /// <summary>The character's look pitch in degrees, positive downwards: the head rotation every client holds.</summary>
+    public float LookPitch => HeadRotation;
+
     /// <summary>The vertical aim angle in degrees, as received for a replica.</summary>
     public float AimAngle { get; set; }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Engine.Physics;
+using Engine.Rendering;
 using Game.Battle.Royale;
 
 namespace Game.Tests.Battle.Royale;
@@ -23,7 +24,7 @@ public sealed class FlyTransportTests : GameStateFixture
         _transport._train.OrbitCamera.Transform.SetParent(root.Transform, false);
         var camera = new SceneObject("Ride camera");
         camera.Transform.SetParent(_transport._train.OrbitCamera.Transform, false);
-        _transport._train.Camera = camera.Transform;
+        _transport._train.Camera = camera.AddComponent<Camera>();
         _transport.OnFinish += () => _finishes.Add(_time);
     }
 

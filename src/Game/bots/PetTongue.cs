@@ -1,0 +1,27 @@
+using System.Numerics;
+using Engine;
+using Engine.Effects;
+
+namespace Game.Bots;
+
+/// <summary>A pet's tongue: a line from the mouth towards a point, drawn out to a fraction of the way.</summary>
+public class PetTongue : Behaviour
+{
+    public LineRenderer? _line;
+
+    public Vector3 From { get; private set; }
+
+    public Vector3 Tip { get; private set; }
+
+    public void SetPetTogue(Vector3 from, Vector3 to, float fraction)
+    {
+        From = from;
+        Tip = Vector3.Lerp(from, to, Math.Clamp(fraction, 0f, 1f));
+        if (_line is not null)
+        {
+            _line.PositionCount = 2;
+            _line.SetPosition(0, From);
+            _line.SetPosition(1, Tip);
+        }
+    }
+}
