@@ -45,7 +45,7 @@ public sealed class RotatorObject : Behaviour
     public void ResetRotationSmooth()
     {
         _smoothReset?.Stop();
-        _smoothReset = CoroutineTween.TweenRotation(this, 0f, SmoothResetSeconds, Transform.LocalEulerAngles, defaultRotation, q => Transform.LocalRotation = q);
+        _smoothReset = CoroutineTween.TweenRotation(this, 0f, SmoothResetSeconds, Transform.LocalEulerAngles, defaultRotation, q => Transform.LocalRotation = q, _ => ResetRotation());
     }
 
     public void BlockRotation() => _canRotate = false;
