@@ -50,7 +50,7 @@ public sealed class BalancesBarTests : GameStateFixture
         Assert.Equal(volume, Assert.Single(Recorder.Started).Volume, 3);
         Assert.Equal(iconPeak, minAlpha, 2);
         Assert.Equal((1f, 0f), (frame._currencyImage!.Color.A, frame._changeLabel.Color.A));
-        Assert.True(Vector3.Distance(flightEnd.Position, frame._changeLabel.Transform.Position) < 0.01f);
+        Assert.True(Vector2.Distance(flightEnd.AnchoredPosition, frame._changeLabel.RectTransform.AnchoredPosition) < 0.01f);
     }
 
     [Fact]
@@ -115,10 +115,10 @@ public sealed class BalancesBarTests : GameStateFixture
         frame._changeLabel = UiObjects.Create<TextLabel>("Change", rect);
         frame._currencyImage = UiObjects.Create<Image>("Icon", rect);
         frame._cashSound = new AudioClip("Cash", new float[441], 1, 44100);
-        frame._changeValueStartPos = UiObjects.Create("Top", rect).Transform;
-        frame._changeValueStartPos.Position = new Vector3(10, 40, 0);
-        frame._changeValueEndPos = UiObjects.Create("Bottom", rect).Transform;
-        frame._changeValueEndPos.Position = new Vector3(10, -40, 0);
+        frame._changeValueStartPos = UiObjects.Create("Top", rect);
+        frame._changeValueStartPos.AnchoredPosition = new Vector2(10, 40);
+        frame._changeValueEndPos = UiObjects.Create("Bottom", rect);
+        frame._changeValueEndPos.AnchoredPosition = new Vector2(10, -40);
         return frame;
     }
 }

@@ -22,8 +22,10 @@ public sealed class UserCurrencyFrame : Behaviour
     public Image? _currencyImage;
     public ItemType _currency;
     public AudioClip? _cashSound;
-    public Transform? _changeValueStartPos;
-    public Transform? _changeValueEndPos;
+
+    /// <summary>The ends of the change label's flight: markers beside the label, under the same parent.</summary>
+    public RectTransform? _changeValueStartPos;
+    public RectTransform? _changeValueEndPos;
     public float _animationTime = 1.5f;
     public float _firstStepLenghtPercent = 0.4f;
     public int _counterStepsCount = 20;
@@ -61,7 +63,7 @@ public sealed class UserCurrencyFrame : Behaviour
 
         if (to != null)
         {
-            _changeLabel.Transform.TweenPosition(to.Position, _animationTime);
+            _changeLabel.RectTransform.TweenAnchoredPosition(to.AnchoredPosition, _animationTime);
         }
 
         var fadeIn = _animationTime * _firstStepLenghtPercent;
@@ -80,17 +82,19 @@ public sealed class UserCurrencyFrame : Behaviour
         WindowsController.Show(WindowType.Market, new MarketWindowParameters(category));
     }
 
+    protected override void Awake() => GetComponent<Button>()?.OnClick.AddListener(OpenMarket);
+
     protected override void OnDisable() => StopAllTasks();
 
     /// <summary>The label hidden at the start of its flight, the icon at rest and no count running.</summary>
-    private void ResetAnimation(Transform? flightStart)
+    private void ResetAnimation(RectTransform? flightStart)
     {
         if (_changeLabel != null)
         {
             _changeLabel.Color = _changeLabel.Color.WithAlpha(0f);
             if (flightStart != null)
             {
-                _changeLabel.Transform.Position = flightStart.Position;
+                _changeLabel.RectTransform.AnchoredPosition = flightStart.AnchoredPosition;
             }
         }
 
