@@ -68,7 +68,12 @@ public sealed class ShopScene : TestScene
         DisplayScene.LoadSampleCatalogs();
         EquipmentState.SetUserEquipment(new UserEquipment
         {
-            CharacterFirstId = 1, CharacterSecondId = 2, PrimaryWeaponId = 2, SecondaryWeaponId = 1, MeLeeWeaponId = 6, PetId = 401,
+            CharacterFirstId = 1,
+            CharacterSecondId = 2,
+            PrimaryWeaponId = 2,
+            SecondaryWeaponId = 1,
+            MeLeeWeaponId = 6,
+            PetId = 401,
         });
         DataRegistry.Pets.SetUserItems([new UserPet { PetId = 401, Level = 3, NickName = "Rex" }]);
         ProfileValues.SoftCurrencyCount.Value = 1250;

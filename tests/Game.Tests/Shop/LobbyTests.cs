@@ -22,7 +22,11 @@ public sealed class LobbyTests : WindowsFixture
         DataRegistry.Pets.AddUserItem(new UserPet { PetId = 402, NickName = "Tom", Level = 7 });
         EquipmentState.SetUserEquipment(new UserEquipment
         {
-            CharacterFirstId = 1, CharacterSecondId = 2, PrimaryWeaponId = 5, SecondaryWeaponId = 1, PetId = 401,
+            CharacterFirstId = 1,
+            CharacterSecondId = 2,
+            PrimaryWeaponId = 5,
+            SecondaryWeaponId = 1,
+            PetId = 401,
         });
     }
 
