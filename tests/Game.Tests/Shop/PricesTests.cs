@@ -97,6 +97,22 @@ public sealed class PricesTests : WindowsFixture
         Assert.Null(WindowsController.ActiveWindow);
     }
 
+    [Theory]
+    [InlineData(ItemType.SoftCurrency, MarketCategory.Soft)]
+    [InlineData(ItemType.HardCurrency, MarketCategory.Hard)]
+    [InlineData(ItemType.Keys, MarketCategory.Keys)]
+    public void Tapping_a_balance_opens_the_market_on_its_currencys_page(ItemType currency, MarketCategory page)
+    {
+        BuildShop();
+        var frame = new SceneObject("Frame").AddComponent<UserCurrencyFrame>();
+        frame._currency = currency;
+
+        frame.OpenMarket();
+        Step(40);
+
+        Assert.Equal(page, (WindowsController.ActiveWindow as MarketProbe)?.Shown?.Category);
+    }
+
     [Fact]
     public void Run_if_enough_runs_the_action_once_before_returning_and_never_when_short()
     {

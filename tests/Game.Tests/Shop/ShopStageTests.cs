@@ -112,6 +112,23 @@ public sealed class ShopStageTests : GameStateFixture
     }
 
     [Fact]
+    public void The_shop_soldier_holds_the_first_slots_weapon_and_shows_its_shadow_once_built_even_without_a_callback()
+    {
+        var (_, stands) = Stage();
+        var character = (ShopCharacter)stands[0];
+        character.characterView = Part<CharacterView>(character);
+        character.characterShadow = new SceneObject("Shadow");
+        EquipmentState.SetUserEquipment(new UserEquipment { CharacterFirstId = 1, PrimaryWeaponId = 5, SecondaryWeaponId = 1 });
+
+        character.Setup(new CharacterData { CharacterID = 1, CharacterLevelID = 1 }, null);
+        Assert.True(character.characterShadow.ActiveSelf);
+        Assert.Equal(5, character.characterView.Weapon!.ItemId);
+
+        character.Setup(default, null);
+        Assert.False(character.characterShadow.ActiveSelf);
+    }
+
+    [Fact]
     public void A_weapon_shown_before_is_reused_by_its_prefab_name_and_a_missing_one_leaves_none_shown()
     {
         var (_, stands) = Stage();
