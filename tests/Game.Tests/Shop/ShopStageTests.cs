@@ -8,6 +8,7 @@ using Game.Customize.Preview;
 using Game.Data;
 using Game.Server.Records;
 using Game.Shop.Stage;
+using Game.Social.Groups;
 using Game.UI.Windows;
 
 namespace Game.Tests.Shop;
@@ -45,6 +46,27 @@ public sealed class ShopStageTests : GameStateFixture
         GameEvents.RaiseActiveWindowChanged(Window(WindowType.Lobby, popup: false));
         Assert.Equal(ShopObject.ParkedPosition, stands[5].Transform.Position);
     }
+
+    [Fact]
+    public void Joining_a_group_swaps_the_solo_dressing_for_the_group_one_and_a_change_while_disabled_waits_for_the_enable()
+    {
+        var (models, _) = Stage();
+        (models._soloScene, models._groupScene) = (new SceneObject("Solo"), new SceneObject("Group"));
+        models.UpdateSoloGroupScene();
+        Assert.Equal((true, false), (models._soloScene.ActiveSelf, models._groupScene.ActiveSelf));
+
+        GroupController.ReplaceGroup(Group("1", "2"));
+        Assert.Equal((false, true), (models._soloScene.ActiveSelf, models._groupScene.ActiveSelf));
+
+        models.SceneObject.SetActive(false);
+        GroupController.ReplaceGroup(Group("1"));
+        Assert.Equal((false, true), (models._soloScene.ActiveSelf, models._groupScene.ActiveSelf));
+        models.SceneObject.SetActive(true);
+        Assert.Equal((true, false), (models._soloScene.ActiveSelf, models._groupScene.ActiveSelf));
+    }
+
+    private static GroupData Group(params string[] members) =>
+        new() { Members = members.ToDictionary(m => m, _ => new GroupMember()) };
 
     [Fact]
     public void Goods_are_made_once_per_name_and_shown_again_from_the_cache()
