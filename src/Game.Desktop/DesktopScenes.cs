@@ -31,7 +31,8 @@ public static class DesktopScenes
         () => new QualityScene(),
         () => new InteractiveScene(),
         () => new DropScene(),
-        () => new PetUltimateScene());
+        () => new PetUltimateScene(),
+        () => new ShopScene());
 
     /// <summary>Scenes without steps, built as they are.</summary>
     public static readonly IReadOnlyDictionary<string, Action> PlainScenes = new Dictionary<string, Action>(StringComparer.Ordinal)

@@ -84,7 +84,7 @@ public sealed class DisplayScene : TestScene
     private string ElementText(short weaponId) =>
         _window!.GetAllLoadedItems().FirstOrDefault(e => e.Item?.Id == weaponId)?._price?.Text ?? string.Empty;
 
-    private static void LoadSampleCatalogs()
+    internal static void LoadSampleCatalogs()
     {
         var root = UiSystem.For(EngineHost.Current).ContentRoot;
         var json = CatalogPackage.ReadFolderJson(Path.Combine(root, CatalogPackage.FolderName));

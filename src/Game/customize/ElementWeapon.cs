@@ -4,6 +4,7 @@ using Game.Customize.Framework;
 using Game.Data;
 using Game.Server.Records;
 using Game.Shop;
+using Game.Shop.Prices;
 using Game.World;
 
 namespace Game.Customize;
@@ -20,5 +21,5 @@ public sealed class ElementWeapon : Element<Weapon>
     public override bool IsEquipped() => Item is { } weapon && EquipmentState.WeaponLoadout.IsEquipped(weapon.Id);
 
     public override string GetPriceText() =>
-        Item is { PriceValue: > 0 } weapon ? CurrencyFormat.FromShopItem(weapon).ToRichText() : string.Empty;
+        Item is { PriceValue: > 0 } weapon ? CurrencyFormat.FromShopItem(weapon).ToRichText(true, true, false) : string.Empty;
 }

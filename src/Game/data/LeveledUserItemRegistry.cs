@@ -1,6 +1,7 @@
 using Game.Core.Prefs;
 using Game.Server.Records;
 using Game.Shop;
+using Game.Shop.Prices;
 using Game.Social;
 
 namespace Game.Data;

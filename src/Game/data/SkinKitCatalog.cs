@@ -1,6 +1,7 @@
 using Game.Core.Data;
 using Game.Server.Records;
 using Game.Shop;
+using Game.Shop.Prices;
 
 namespace Game.Data;
 

@@ -4,7 +4,7 @@ using Engine.Rendering;
 using Engine.UI;
 using Game.Customize.Preview;
 using Game.Menu.Hub;
-using Game.Shop;
+using Game.Shop.Stage;
 using Game.Startup.Loading;
 using Game.UI.Menu;
 using Game.UI.Windows;
@@ -12,18 +12,16 @@ using Game.UI.Windows;
 namespace Game.Startup;
 
 /// <summary>
-/// The main-menu scene "MainMenu": the lobby stage (the equipped soldier on a turntable, lit, seen through the menu's
+/// The main-menu scene "MainMenu": the shop stage (the lobby's two soldiers and pet, lit, seen through the menu's
 /// camera rig) under the window controller, which opens the hub as its base window.
 /// </summary>
 public static class MainMenuScene
 {
-    public static readonly Vector3 StagePosition = new(-1.1f, 0f, 0f);
-
     public static WindowsController? Build()
     {
-        BuildStage();
         var canvas = UiObjects.CreateCanvas("Main Menu Canvas", new Vector2(1280, 720));
         canvas.SortingOrder = -1;
+        BuildStage(canvas);
         StartupScene.AddBanner(canvas);
         var windows = StartupScene.AddWindows();
         if (windows is not null)
@@ -38,7 +36,8 @@ public static class MainMenuScene
         return windows;
     }
 
-    private static void BuildStage()
+    /// <summary>The lit stage seen through the menu's camera rig, with the shop stage's models and their drag area.</summary>
+    public static ShopModels BuildStage(Canvas dragCanvas)
     {
         var settings = RenderSettings.Current;
         settings.AmbientColor = new Color(0.45f, 0.48f, 0.56f);
@@ -55,18 +54,7 @@ public static class MainMenuScene
         camera.BackgroundColor = Color.FromBytes(34, 52, 74);
         rig.Transform.LocalPosition = new Vector3(0, 1.25f, -7.2f);
         rig.AddComponent<MainMenuCameraController>()._camera = camera;
-
-        var floor = PrimitiveObjects.Create(PrimitiveShape.Cylinder, "Podium", new Material("Podium") { Color = Color.FromBytes(58, 72, 92) });
-        floor.Transform.Position = StagePosition + new Vector3(0, -0.05f, 0);
-        floor.Transform.LocalScale = new Vector3(1.6f, 0.05f, 1.6f);
-
-        var turntable = new SceneObject("Turntable");
-        turntable.Transform.Position = StagePosition;
-        turntable.Transform.Rotation = Quaternion.CreateFromYawPitchRoll(MathF.PI, 0f, 0f);
-        turntable.AddComponent<RotatorObject>();
-        var soldier = new SceneObject("Stage Soldier");
-        soldier.Transform.SetParent(turntable.Transform, false);
-        var view = soldier.AddComponent<CharacterView>();
-        soldier.AddComponent<ShopCharacter>().characterView = view;
+        new SceneObject("Main Menu Plates").AddComponent<UIFollowTargetControllerMainMenu>();
+        return ShopStageBuilder.Build(dragCanvas);
     }
 }

@@ -161,9 +161,9 @@ public sealed class ProfilePanelTests : WidgetFixture
     }
 
     [Theory]
-    [InlineData(1, 44, 101, 120, 229)]
-    [InlineData(3, 113, 91, 120, 255)]
-    [InlineData(9, 255, 255, 255, 0)]
-    public void Rarity_colours_come_from_the_fixed_table_and_unknown_levels_are_clear_white(int rarity, byte r, byte g, byte b, byte a)
-        => Assert.Equal(Color.FromBytes(r, g, b, a), RarityColors.GetColor(rarity));
+    [InlineData(1, 44, 101, 120, 0.9f)]
+    [InlineData(3, 113, 91, 120, 1f)]
+    [InlineData(9, 255, 255, 255, 0f)]
+    public void Rarity_colours_come_from_the_fixed_table_and_unknown_levels_are_clear_white(int rarity, byte r, byte g, byte b, float a)
+        => Assert.Equal(Color.FromBytes(r, g, b).WithAlpha(a), RarityColors.GetColor(rarity));
 }

@@ -2,6 +2,7 @@ using System.Globalization;
 using Engine;
 using Engine.UI;
 using Game.Shop;
+using Game.Shop.Prices;
 
 namespace Game.Customize.Profile;
 

@@ -1,5 +1,6 @@
 using Engine;
 using Game.Shop;
+using Game.Shop.Prices;
 
 namespace Game.Customize.Profile;
 

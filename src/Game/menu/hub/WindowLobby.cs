@@ -8,7 +8,7 @@ using Game.Core.Utils;
 using Game.Data;
 using Game.Menu.Windows;
 using Game.Server.Records;
-using Game.Shop;
+using Game.Shop.Stage;
 using Game.Social;
 using Game.Social.Chat;
 using Game.Social.Friends;
@@ -18,7 +18,7 @@ using Game.UI.Windows;
 namespace Game.Menu.Hub;
 
 /// <summary>
-/// The base window of the main menu: the equipped soldier on the stage, the hub's camera view, marks for claimable
+/// The base window of the main menu: the stage's lobby dressing (the user's soldiers and pet) turned back to the front, the hub's camera view, marks for claimable
 /// quests and for friends, the number of friends online and the offers carousel. Back asks whether to quit.
 /// </summary>
 public sealed class WindowLobby : WindowBase
@@ -54,7 +54,6 @@ public sealed class WindowLobby : WindowBase
     public override void Show()
     {
         base.Show();
-        ShopModels.Character?.Setup(EquipmentState.GetCurrentCharacter().GetCharacterData(), null);
         RefreshOffers();
         RefreshFriendsNotification();
         RefreshOnlineFriends();
@@ -66,7 +65,7 @@ public sealed class WindowLobby : WindowBase
         if (visible)
         {
             MainMenuCameraController.SetCameraState(_cameraState);
-            ShopModels.Scene?.ResetRotation();
+            ShopModels.Scene?.RotatorObject?.ResetRotation();
         }
     }
 

@@ -8,7 +8,7 @@ using Game.Data;
 using Game.Menu.Hub;
 using Game.Server.Profile;
 using Game.Server.Records;
-using Game.Shop;
+using Game.Shop.Stage;
 using Game.Social;
 using Game.Social.Friends;
 using Game.Social.Groups;
@@ -78,7 +78,13 @@ public sealed class WindowStatistics : WindowTabulated<StatisticsWindowParameter
         MainMenuCameraController.SetCameraState(cameraState);
         var pet = parameters.Player.Equipment?.PetId is { } petId ? DataRegistry.Pets.GetById(petId) : null;
         var character = parameters.Player.Character is { } c ? Core.Utils.ViewUtils.ToCharacterData(c) : default;
-        ShopModels.Partners?.Setup(character, pet, OnSoldierReady, model => OnPetReady(model, pet));
+        ShopModels.Partners?.Setup(character, pet, OnSoldierReady, shown =>
+        {
+            if (shown.Model is { } model)
+            {
+                OnPetReady(model.Transform, pet);
+            }
+        });
         RefreshButtons();
         GroupController.SubscribeGroupChanged(RefreshButtons);
         FriendsController.SubscribeFriendsChanged(RefreshButtons);

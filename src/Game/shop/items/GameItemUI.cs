@@ -3,6 +3,7 @@ using Engine;
 using Engine.UI;
 using Game.Core.Pools;
 using Game.Customize.Profile;
+using Game.Shop.Prices;
 
 namespace Game.Shop.Items;
 
@@ -24,7 +25,7 @@ public sealed class GameItemUI : Behaviour
         }
         else
         {
-            SetText(_count, CurrencyFormat.FormatAmount(model.Count, model.GetItemType()));
+            SetText(_count, CurrencyFormat.FormatAmount(model.Count, model.GetItemType(), false, false, false));
             _percent?.SceneObject.SetActive(false);
         }
 
@@ -44,7 +45,7 @@ public sealed class GameItemUI : Behaviour
 
     private void ShowChance(ChanceGameItem chance)
     {
-        var count = CurrencyFormat.FormatAmount(chance.Count, chance.GetItemType());
+        var count = CurrencyFormat.FormatAmount(chance.Count, chance.GetItemType(), false, false, false);
         if (chance.Count < chance.MaxCount)
         {
             count += "-" + chance.MaxCount.ToString(CultureInfo.InvariantCulture);

@@ -1,0 +1,23 @@
+using Engine;
+using Game.Customize.Preview;
+using Game.Data;
+
+namespace Game.Shop.Stage;
+
+/// <summary>The stage's soldier: a character in its skins holding the weapon of the first loadout slot, with its shadow once built.</summary>
+public sealed class ShopCharacter : ShopObject
+{
+    public CharacterView? characterView;
+    public SceneObject? characterShadow;
+
+    public void Setup(CharacterData data, Action<CharacterViewResult>? onCreated)
+    {
+        characterShadow?.SetActive(false);
+        var weaponId = EquipmentState.WeaponLoadout.Primary.Id;
+        characterView?.Setup(data, weaponId, result =>
+        {
+            characterShadow?.SetActive(true);
+            onCreated?.Invoke(result);
+        });
+    }
+}

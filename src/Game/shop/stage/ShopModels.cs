@@ -1,0 +1,92 @@
+using Engine;
+using Game.Core.Patterns;
+using Game.Social.Groups;
+using Game.UI.Windows;
+
+namespace Game.Shop.Stage;
+
+/// <summary>
+/// The shop stage of the main menu and its registry: windows reach each model through the static properties, and the
+/// stage itself decides from the window on top which models stand in view. Popups change nothing.
+/// </summary>
+public sealed class ShopModels : Behaviour
+{
+    public ShopCharacter? _character;
+    public ShopPartners? _partners;
+    public ShopWeapon? _weapon;
+    public ShopOther? _other;
+    public ShopPet? _shopPet;
+    public ShopObject? _scene;
+    public SceneObject? _soloScene;
+    public SceneObject? _groupScene;
+    public List<WindowType> _windowsCharacterModel = new();
+    public List<WindowType> _windowsPartnersModel = new();
+    public List<WindowType> _windowsWeaponModel = new();
+    public List<WindowType> _windowsOtherModel = new();
+    public List<WindowType> _windowsPetModel = new();
+    public List<WindowType> _windowsSceneModel = new();
+
+    private static ShopModels? _instance;
+
+    public static ShopModels? Instance => _instance;
+
+    public static ShopCharacter? Character => _instance?._character;
+
+    public static ShopPartners? Partners => _instance?._partners;
+
+    public static ShopWeapon? Weapon => _instance?._weapon;
+
+    public static ShopOther? Other => _instance?._other;
+
+    public static ShopPet? Pet => _instance?._shopPet;
+
+    public static ShopObject? Scene => _instance?._scene;
+
+    public static void ResetForTests() => _instance = null;
+
+    public void OnActiveWindowChanged(WindowBase? window)
+    {
+        if (window == null || window.Settings.Popup)
+        {
+            return;
+        }
+
+        var type = window.Type;
+        _character?.Enable(_windowsCharacterModel.Contains(type));
+        _partners?.Enable(_windowsPartnersModel.Contains(type));
+        _weapon?.Enable(_windowsWeaponModel.Contains(type));
+        _other?.Enable(_windowsOtherModel.Contains(type));
+        _shopPet?.Enable(_windowsPetModel.Contains(type));
+        _scene?.Enable(_windowsSceneModel.Contains(type));
+    }
+
+    public void UpdateSoloGroupScene()
+    {
+        var inGroup = GroupController.IsInGroup;
+        _soloScene?.SetActive(!inGroup);
+        _groupScene?.SetActive(inGroup);
+    }
+
+    protected override void Awake() => _instance = this;
+
+    protected override void OnEnable()
+    {
+        UpdateSoloGroupScene();
+        GameEvents.AddActiveWindowChanged(OnActiveWindowChanged);
+        GroupController.SubscribeGroupChanged(UpdateSoloGroupScene);
+    }
+
+    protected override void OnDisable()
+    {
+        GameEvents.RemoveActiveWindowChanged(OnActiveWindowChanged);
+        GroupController.UnsubscribeGroupChanged(UpdateSoloGroupScene);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(_instance, this))
+        {
+            _instance = null;
+        }
+    }
+}
