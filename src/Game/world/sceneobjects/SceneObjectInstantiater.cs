@@ -53,7 +53,11 @@ public partial class SceneObjectInstantiater : Behaviour
 
     private bool IsMaster => Client is not { InRoom: true } client || client.IsMasterClient;
 
-    internal static void ResetForTests() => _instance = null;
+    internal static void ResetForTests()
+    {
+        _instance = null;
+        CallSender = null;
+    }
 
     /// <summary>
     /// A new id of this client: its player number followed by its counter in five digits. Past counter 99999 (whose
