@@ -100,10 +100,10 @@ public class BattleCarController : CarControllerBase
         fuel.SetValue(Math.Clamp(fuel.Value - Math.Abs(amount), 0f, 1f));
     }
 
-    public void GoToCar(CarBlocksController carBlocks, CharacterControllerBase driver)
+    public void GoToCar(CarBlocksController carBlocks, CharacterControllerBase? driver)
     {
         DriverInCar = true;
-        if (driver.IsMyPlayer)
+        if (driver is not null && driver.IsMyPlayer)
         {
             BattleContext.OwnVehicleLoader = carBlocks.Car;
         }
@@ -112,7 +112,10 @@ public class BattleCarController : CarControllerBase
         _driver = driver;
         ResolveOwner();
         PassengerSlots.Clear();
-        CarSynchronizator?.Init(driver);
+        if (driver is not null)
+        {
+            CarSynchronizator?.Init(driver);
+        }
         var sector = carBlocks.SectorObject;
         if (sector is null || sector.CreateFinished)
         {
@@ -277,7 +280,7 @@ public class BattleCarController : CarControllerBase
             BattleContext.OwnVehicle = this;
         }
 
-        VirtualPlayer = BattlePlayers.All.GetPlayerById(ID);
+        VirtualPlayer = ID > 0 ? BattlePlayers.All.GetPlayerById(ID) : null;
         if (VirtualPlayer is not null)
         {
             VirtualPlayer.Car = this;

@@ -206,6 +206,12 @@ public class WheelController : BlockControllerBase
 
     protected override void Start()
     {
+        // A car driven from the moment its blocks arrive keeps its wheels on.
+        if (_active)
+        {
+            return;
+        }
+
         Deactivate(true);
         foreach (var wheel in _wheels)
         {
