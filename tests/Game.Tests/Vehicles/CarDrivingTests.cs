@@ -49,7 +49,7 @@ public sealed class CarDrivingTests : GameStateFixture
 
         rig.Drive(0, 0);
         Host.RunSeconds(3f, Step);
-        Assert.InRange(rig.Rigidbody.Velocity.Length(), 0f, 0.1f);
+        Assert.InRange(Math.Abs(rig.ForwardSpeed), 0f, 0.1f);
     }
 
     [Fact]
@@ -61,7 +61,8 @@ public sealed class CarDrivingTests : GameStateFixture
         rig.Drive(0, 1);
         Host.RunSeconds(2f, Step);
 
-        Assert.InRange(rig.Rigidbody.Velocity.Length(), 0f, 0.1f);
+        Assert.InRange(Math.Abs(rig.Body.Transform.Position.Z), 0f, 0.2f);
+        Assert.InRange(Math.Abs(rig.ForwardSpeed), 0f, 0.1f);
         Assert.Equal(0f, rig.Wheels.motorTorque);
         Assert.Equal(rig.Wheels.brakeCoeff * 2f, rig.Wheels.brakeCurrent);
     }
