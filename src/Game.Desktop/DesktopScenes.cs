@@ -25,7 +25,8 @@ public static class DesktopScenes
         () => new HubScene(),
         () => new DayNightScene(),
         () => new WorldScene(),
-        () => new DeathmatchScene());
+        () => new DeathmatchScene(),
+        () => new CarsScene());
 
     /// <summary>Scenes without steps, built as they are.</summary>
     public static readonly IReadOnlyDictionary<string, Action> PlainScenes = new Dictionary<string, Action>(StringComparer.Ordinal)

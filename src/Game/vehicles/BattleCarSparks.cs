@@ -24,7 +24,8 @@ public class BattleCarSparks : Behaviour
             Enabled = false;
         }
 
-        _sparks = ObjectPooler.GetPoolTransform(SparksName, SparksPath);
+        // Without a pool in the scene there is nothing to show sparks with.
+        _sparks = ObjectPooler.Container is null ? null : ObjectPooler.GetPoolTransform(SparksName, SparksPath);
         if (_sparks is not null)
         {
             _sparks.SceneObject.SetActive(false);

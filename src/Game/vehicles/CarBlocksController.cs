@@ -62,9 +62,25 @@ public class CarBlocksController : Behaviour, ISceneObject
 
     public VehicleModel? CarData { get; set; }
 
-    public Action OnCarDestroy = static () => { };
+    [NonSerialized]
+    private Action _onCarDestroy = static () => { };
 
-    public Action<bool> OnGoToCar = static _ => { };
+    [NonSerialized]
+    private Action<bool> _onGoToCar = static _ => { };
+
+    /// <summary>Raised when the car is destroyed.</summary>
+    public event Action OnCarDestroy
+    {
+        add => _onCarDestroy += value;
+        remove => _onCarDestroy = (_onCarDestroy - value) ?? (static () => { });
+    }
+
+    /// <summary>Raised with true when a driver gets in, false when the driver gets out.</summary>
+    public event Action<bool> OnGoToCar
+    {
+        add => _onGoToCar += value;
+        remove => _onGoToCar = (_onGoToCar - value) ?? (static _ => { });
+    }
 
     public bool Destroyed { get; set; }
 
@@ -167,7 +183,7 @@ public class CarBlocksController : Behaviour, ISceneObject
         }
 
         Destroyed = true;
-        OnCarDestroy();
+        _onCarDestroy();
         EngineObject.Destroy(SceneObject);
     }
 
@@ -175,14 +191,14 @@ public class CarBlocksController : Behaviour, ISceneObject
     {
         CarController = car;
         CarManager = manager;
-        OnGoToCar(true);
+        _onGoToCar(true);
     }
 
     public void GoFromCar()
     {
         CarController = null;
         CarManager = null;
-        OnGoToCar(false);
+        _onGoToCar(false);
     }
 
     public bool IsContainBlockOfType(CarBlockType type)
