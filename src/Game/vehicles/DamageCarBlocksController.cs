@@ -297,7 +297,8 @@ public class DamageCarBlocksController : Behaviour
             return car.IsMine;
         }
 
-        return RealtimeController.Client is not { InRoom: true } client || client.IsMasterClient;
+        var client = SceneObjectInstantiater.Instance?.Client ?? RealtimeController.Client;
+        return client is not { InRoom: true } || client.IsMasterClient;
     }
 
     private bool MayDestroyLiveBlock(Realtime.RealtimePlayer sender)
