@@ -208,7 +208,8 @@ public sealed class LocalDriverRole : CarSeatRole
 
     private IEnumerator WaitForStop()
     {
-        while (CarBlocks is { } blocks && blocks && Car is { } car && car && (car.Rigidbody?.Velocity.Length() ?? 0f) > StoppedSpeed)
+        // Travel, not the suspension's bounce, decides whether the car has stopped.
+        while (CarBlocks is { } blocks && blocks && Car is { } car && car && ((car.Rigidbody?.Velocity ?? Vector3.Zero) with { Y = 0f }).Length() > StoppedSpeed)
         {
             yield return null;
         }
