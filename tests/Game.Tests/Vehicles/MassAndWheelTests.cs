@@ -100,6 +100,17 @@ public sealed class MassAndWheelTests : GameStateFixture
     [InlineData(0f, false)]
     public void A_wheel_block_half_a_turn_round_counts_as_turned(float yaw, bool turned) => Assert.Equal(turned, WheelController.IsTurned(yaw));
 
+    [Theory]
+    [InlineData(150f, 1f)]
+    [InlineData(3000f, 10f)]
+    [InlineData(9000f, 20f)]
+    public void Flight_stabilisation_scales_with_the_mass_within_one_and_twenty(float mass, float factor)
+    {
+        Assert.Equal(factor, BattleCarFly.MassFactor(mass));
+        Assert.Equal(Vector3.Zero, BattleCarFly.Torque(new Vector3(0, 100, 0), mass));
+        Assert.Equal(new Vector3(0, 0, -10000f * factor), BattleCarFly.Torque(new Vector3(10, 100, 0), mass));
+    }
+
     private static void Kinds(int hullMass, short wheelPower, int wheelMass)
     {
         DataRegistry.VehicleBlockStats.Items.Add(new VehicleBlockStats { Id = Hull, Mass = hullMass, ExplodesOnDestroy = true });
