@@ -32,7 +32,8 @@ public static class DesktopScenes
         () => new InteractiveScene(),
         () => new DropScene(),
         () => new PetUltimateScene(),
-        () => new ShopScene());
+        () => new ShopScene(),
+        () => new CarsScene());
 
     /// <summary>Scenes without steps, built as they are.</summary>
     public static readonly IReadOnlyDictionary<string, Action> PlainScenes = new Dictionary<string, Action>(StringComparer.Ordinal)

@@ -186,6 +186,14 @@ public sealed class SceneObject : EngineObject
         return result;
     }
 
+    /// <summary>Fills the list (emptied first) with the components below and on this object, without allocating.</summary>
+    public void GetComponentsInChildren<T>(List<T> into, bool includeInactive = false)
+        where T : class
+    {
+        into.Clear();
+        CollectInChildren(into, includeInactive);
+    }
+
     public T? GetComponentInParent<T>(bool includeInactive = false)
         where T : class
     {
@@ -241,9 +249,10 @@ public sealed class SceneObject : EngineObject
             }
         }
 
-        foreach (var child in Transform.Children)
+        var children = Transform.Children;
+        for (var i = 0; i < children.Count; i++)
         {
-            child.SceneObject.CollectInChildren(into, includeInactive);
+            children[i].SceneObject.CollectInChildren(into, includeInactive);
         }
     }
 

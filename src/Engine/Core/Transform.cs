@@ -142,6 +142,7 @@ public sealed class Transform : Component
 
         HasChanged = true;
         SceneObject.RefreshActivation();
+        Physics.PhysicsWorld.OnParentChanged(this);
     }
 
     /// <summary>A descendant by a path of child names separated by '/'.</summary>

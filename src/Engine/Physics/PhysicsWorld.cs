@@ -279,6 +279,35 @@ public sealed class PhysicsWorld : IEngineSystem, IDisposable
         }
     }
 
+    /// <summary>
+    /// After a move in the hierarchy: every collider below the moved object belongs to the nearest rigid body above it
+    /// now (or stands alone), and a moved rigid body keeps its place in the write-back order.
+    /// </summary>
+    internal static void OnParentChanged(Transform moved)
+    {
+        PhysicsWorld? world = null;
+        foreach (var collider in moved.SceneObject.GetComponentsInChildren<Collider>(includeInactive: true))
+        {
+            if (collider.World is not { IsDisposed: false } owner || !collider.IsRegistered)
+            {
+                continue;
+            }
+
+            world = owner;
+            var body = FindBodyFor(collider);
+            if (body == collider.Body || (body is null && collider.Body!.Rigidbody is null))
+            {
+                continue;
+            }
+
+            owner.Detach(collider);
+            owner.Attach(collider, body ?? owner.CreateFixedBody(collider));
+        }
+
+        world ??= moved.SceneObject.GetComponentInChildren<Rigidbody>(includeInactive: true)?.World;
+        world?.ReorderBodies();
+    }
+
     internal void RemoveRigidbody(Rigidbody rigidbody)
     {
         var body = rigidbody.Body;
@@ -543,6 +572,16 @@ public sealed class PhysicsWorld : IEngineSystem, IDisposable
         }
 
         return null;
+    }
+
+    private void ReorderBodies()
+    {
+        var bodies = _rigidBodies.ToArray();
+        _rigidBodies.Clear();
+        foreach (var body in bodies)
+        {
+            InsertByDepth(body);
+        }
     }
 
     private void InsertByDepth(PhysicsBody body)

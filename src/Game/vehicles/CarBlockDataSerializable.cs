@@ -3,6 +3,19 @@ namespace Game.Vehicles;
 /// <summary>One placed block of a vehicle as it travels to other players.</summary>
 public struct CarBlockDataSerializable
 {
+    public CarBlockDataSerializable(CarBlockModel block)
+    {
+        Id = block.Id;
+        CarId = block.CarId;
+        BlockId = block.BlockId;
+        X = block.X;
+        Y = block.Y;
+        Z = block.Z;
+        RX = block.RX;
+        RY = block.RY;
+        RZ = block.RZ;
+    }
+
     public short Id { get; set; }
 
     public int CarId { get; set; }

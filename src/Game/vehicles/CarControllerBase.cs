@@ -5,8 +5,8 @@ using Game.Characters.Core;
 namespace Game.Vehicles;
 
 /// <summary>
-/// The base of the vehicle controllers. Least form: the participant identity and the health-fraction event the
-/// synchronisers follow; the vehicles subsystem completes it.
+/// The base of car bodies: the participant record of the car, who controls it, its death and health fraction, and
+/// placing it at a spawn point.
 /// </summary>
 public class CarControllerBase : Behaviour, IBattleActor
 {
@@ -16,11 +16,16 @@ public class CarControllerBase : Behaviour, IBattleActor
 
     public PlayerType TypePlayer => PlayerType.CAR;
 
+    /// <summary>This client controls the car.</summary>
     public bool IsMine { get; set; }
 
+    /// <summary>The network player id of the car's owner.</summary>
     public int ID { get; set; }
 
     public bool IsDead { get; set; }
+
+    /// <summary>Health as a fraction 0 to 1.</summary>
+    public float HealthPercent { get; private set; } = 1f;
 
     /// <summary>Raised with the vehicle's new health fraction, 0 to 1.</summary>
     public event Action<float> OnHealthPercentChanged
@@ -29,5 +34,19 @@ public class CarControllerBase : Behaviour, IBattleActor
         remove => _healthPercentChanged = (_healthPercentChanged - value)!;
     }
 
-    protected void RaiseHealthPercentChanged(float fraction) => _healthPercentChanged(fraction);
+    public void SetCarPoint(SpawnPoint point)
+    {
+        Transform.Position = point.Position;
+        Transform.Rotation = point.Rotation;
+    }
+
+    public virtual void ResetCarPosition(float delay)
+    {
+    }
+
+    protected void RaiseHealthPercentChanged(float fraction)
+    {
+        HealthPercent = fraction;
+        _healthPercentChanged(fraction);
+    }
 }

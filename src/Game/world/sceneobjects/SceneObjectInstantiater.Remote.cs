@@ -96,8 +96,11 @@ public partial class SceneObjectInstantiater
 
     /// <summary>A collapse or a kill credits the player who sent the destruction, not a number in its data.</summary>
     [RemoteCall]
-    private void RPC_Destroy(int id, byte destroyType, object? data, RemoteCallInfo info) =>
+    private void RPC_Destroy(int id, byte destroyType, object? data, RemoteCallInfo info)
+    {
+        using var sender = new SenderScope(info);
         RPC_Destroy(id, destroyType, data is int ? info.SenderActorNumber : data);
+    }
 
     /// <summary>The sender deals the damage; only the master client deals for others (its bots).</summary>
     [RemoteCall]
@@ -108,11 +111,16 @@ public partial class SceneObjectInstantiater
             hit.DamageDealerID = unchecked((short)info.SenderActorNumber);
         }
 
+        using var sender = new SenderScope(info);
         RPC_Damage(id, hit, data);
     }
 
     [RemoteCall]
-    private void RPC_CustomEvent(int id, short eventId, object? data, RemoteCallInfo info) => RPC_CustomEvent(id, eventId, data, info.SenderActorNumber);
+    private void RPC_CustomEvent(int id, short eventId, object? data, RemoteCallInfo info)
+    {
+        using var sender = new SenderScope(info);
+        RPC_CustomEvent(id, eventId, data, info.SenderActorNumber);
+    }
 
     /// <summary>
     /// Another player's announcement, taken only when the id is one the sender can make, the type has a kind and the
@@ -137,7 +145,29 @@ public partial class SceneObjectInstantiater
         AddToPreparedList(position, rotation, elementId, id, kind, data, atOnce);
     }
 
+    /// <summary>
+    /// The player whose remote call is being handed on, for the handlers that check who may ask; none while a call
+    /// made on this client runs.
+    /// </summary>
+    public static RealtimePlayer? CallSender { get; private set; }
+
+    /// <summary>Whether a call made on this client, not one from another player, is being handed on.</summary>
+    public static bool IsLocalCall => CallSender is null;
+
     /// <summary>Sends through the scene's view while in a room; false when there is no room to send to.</summary>
     private bool Send(string method, RpcTarget target, params object?[] arguments) =>
         GetComponent<NetworkView>() is { View: not null } view && Client is { InRoom: true } && view.Rpc(method, target, arguments);
+
+    private readonly struct SenderScope : IDisposable
+    {
+        private readonly RealtimePlayer? _previous;
+
+        public SenderScope(RemoteCallInfo info)
+        {
+            _previous = CallSender;
+            CallSender = info.Sender is { IsLocal: true } ? null : info.Sender;
+        }
+
+        public void Dispose() => CallSender = _previous;
+    }
 }

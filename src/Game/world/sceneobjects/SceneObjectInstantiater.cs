@@ -57,6 +57,7 @@ public partial class SceneObjectInstantiater : Behaviour
     {
         _instance = null;
         EventSender = 0;
+        CallSender = null;
     }
 
     /// <summary>

@@ -1,0 +1,10 @@
+namespace Game.Characters.Vehicles;
+
+/// <summary>The seat events a character's copies follow.</summary>
+public enum CarEventType
+{
+    GO_TO_CAR = 1,
+    GO_FROM_CAR = 2,
+    GO_FROM_CAR_FINISH = 3,
+    SET_PASSENGER_POS = 4,
+}

@@ -1,0 +1,8 @@
+namespace Game.Characters.Vehicles;
+
+/// <summary>Which seat an "RPC_Event" concerns.</summary>
+public enum SeatRole
+{
+    Driver = 1,
+    Passenger = 2,
+}

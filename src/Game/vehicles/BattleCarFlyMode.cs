@@ -1,0 +1,7 @@
+namespace Game.Vehicles;
+
+public enum BattleCarFlyMode
+{
+    Helicopter = 0,
+    Airplane = 1,
+}

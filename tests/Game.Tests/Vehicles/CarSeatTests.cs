@@ -1,0 +1,85 @@
+using System.Numerics;
+using Game.Abilities;
+using Game.Characters.Vehicles;
+using Game.Tests.Characters;
+using Game.Vehicles;
+
+namespace Game.Tests.Vehicles;
+
+/// <summary>A character takes the built-in car's driver's seat through the enter-car button, offline, and leaves it.</summary>
+public sealed class CarSeatTests : GameStateFixture
+{
+    private const float Step = 0.02f;
+
+    private (CarRig Car, CarManagerModule Seat) Enter()
+    {
+        var car = CarRig.Loaded(Host);
+        var character = CharacterRig.Build("Driver", true, false, typeof(AbilitiesController), typeof(CarManagerModule));
+        var seat = character.Module<CarManagerModule>();
+        seat.ButtonGoToCar(car.Blocks);
+        return (car, seat);
+    }
+
+    [Fact]
+    public void The_enter_button_seats_the_driver_on_a_body_of_its_own_that_carries_the_blocks()
+    {
+        var (car, seat) = Enter();
+        var heard = new List<bool>();
+        seat.OnGoToCar += (inCar, _) => heard.Add(inCar);
+
+        Assert.True(seat.InCar);
+        Assert.False(seat.IsPassenger);
+        Assert.Same(car.Blocks, seat.CarBlocks);
+        var body = seat.CarBody!;
+        Assert.True(body.DriverInCar);
+        Assert.Same(body, car.Blocks.CarController);
+        Assert.Same(body.Transform, car.Placed.Transform.Parent);
+        Assert.Same(body.Rigidbody, car.Wheels._wheels[0].AttachedRigidbody);
+        Assert.True(car.Wheels.IsActive);
+
+        body.DriveInput = static () => new Vector3(0, 0, 1);
+        Host.RunSeconds(2f, Step);
+        Assert.True(body.Rigidbody!.Velocity.Length() > 3f);
+        body.DriveInput = static () => Vector3.Zero;
+        seat.GoFromCar();
+
+        // Rolling on: the blocks stay on the body until it has stopped.
+        Assert.False(seat.InCar);
+        Assert.Equal([false], heard);
+        Assert.Same(body.Transform, car.Placed.Transform.Parent);
+        Assert.False(car.Wheels.IsActive);
+        Assert.True(Host.RunUntil(() => car.Placed.Transform.Parent is null, 1500), "the blocks were not released");
+        Assert.False(body.SceneObject.ActiveSelf);
+        Assert.Null(car.Blocks.CarController);
+        Assert.Null(car.Wheels._wheels[0].AttachedRigidbody);
+    }
+
+    [Fact]
+    public void Entering_again_while_the_car_still_rolls_finishes_the_old_exit_at_once()
+    {
+        var (car, seat) = Enter();
+        var body = seat.CarBody!;
+        body.DriveInput = static () => new Vector3(0, 0, 1);
+        Host.RunSeconds(2f, Step);
+        seat.GoFromCar();
+        Assert.Same(body.Transform, car.Placed.Transform.Parent);
+
+        seat.ButtonGoToCar(car.Blocks);
+        Assert.True(seat.InCar);
+        Assert.Same(body, seat.CarBody);
+        Assert.Same(body.Transform, car.Placed.Transform.Parent);
+        Assert.True(car.Wheels.IsActive);
+    }
+
+    [Fact]
+    public void The_cars_destruction_puts_the_driver_out_at_once()
+    {
+        var (car, seat) = Enter();
+        car.Blocks.DestroyCar();
+
+        Assert.False(seat.InCar);
+        Assert.False(seat.CarBody!.SceneObject.ActiveSelf);
+        seat.ButtonGoToCar(car.Blocks);
+        Assert.False(seat.InCar);
+    }
+}
