@@ -88,7 +88,7 @@ public class CarBlocksController : Behaviour, ISceneObject
 
     public List<BlockControllerInGame> BlocksControllerInGame { get; } = new();
 
-    public bool InCar => CarController is { } car && car;
+    public virtual bool InCar => CarController is { } car && car;
 
     public void SetFuel(ObservableValue<float> fuel)
     {
@@ -294,24 +294,5 @@ public class CarBlocksController : Behaviour, ISceneObject
               new Vector3(block.X, block.Y, block.Z).Length() > MaxBlockDistance ? "too far from the car"
             : (CarData?.Blocks.Count ?? 0) >= MaxBlocks ? "too many blocks"
             : null;
-    }
-
-    /// <summary>The car's fuel level, from 0 (empty) to 1 (a full tank).</summary>
-    public float FuelLevel { get; protected set; } = 1f;
-
-    /// <summary>Somebody sits in the car.</summary>
-    public virtual bool InCar => false;
-
-    /// <summary>Adds a share of a full tank to the fuel level, kept within 0 and 1.</summary>
-    public virtual void Refuel(float share) => FuelLevel = Math.Clamp(FuelLevel + share, 0f, 1f);
-
-    /// <summary>Switches the colliders that new blocks are placed against.</summary>
-    public virtual void ActivateMeshColliders(bool on)
-    {
-    }
-
-    /// <summary>Switches the car's mine colliders.</summary>
-    public virtual void ActivateMineColliders(bool on)
-    {
     }
 }

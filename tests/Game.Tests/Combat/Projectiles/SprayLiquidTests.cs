@@ -65,7 +65,7 @@ public sealed class SprayLiquidTests : GameStateFixture
 
         Assert.True(action.TryRefuelCar([wall, blocks[0], blocks[1]]));
 
-        Assert.Equal((0.7f, 0.2f), (cars[0].FuelLevel, cars[1].FuelLevel));
+        Assert.Equal((0.7f, 0.2f), (cars[0].Fuel.Value, cars[1].Fuel.Value));
         Assert.False(action.TryRefuelCar([wall]));
     }
 
@@ -85,6 +85,6 @@ public sealed class SprayLiquidTests : GameStateFixture
 
     private sealed class LowCar : Game.Vehicles.CarBlocksController
     {
-        public LowCar() => FuelLevel = 0.2f;
+        public LowCar() => Fuel.SetValue(0.2f);
     }
 }
