@@ -55,6 +55,7 @@ public static class BattleInterfaceScene
         BuildVictim(canvas);
         BuildFader(canvas);
         BuildEffects();
+        BuildPickupServices(canvas);
         root.AddComponent<BattleInterfaceStart>()._hub = hub;
         root.SetActive(true);
         return hub;
@@ -81,6 +82,13 @@ public static class BattleInterfaceScene
             new IterfaceElements { Type = InterfaceElementType.CROSSHAIR, Elements = [crosshair.SceneObject] },
             new IterfaceElements { Type = InterfaceElementType.MINIMAP, Elements = [minimap.SceneObject] },
         ];
+    }
+
+    /// <summary>The pickup slot buttons and the icons that fly from picked-up items to their slots, over the whole screen.</summary>
+    private static void BuildPickupServices(Canvas canvas)
+    {
+        Rect("PickupButtons", canvas, Centre, Centre, Vector2.Zero, new Vector2(1280, 720)).SceneObject.AddComponent<PickupUI>();
+        Rect("FlyIcons", canvas, Centre, Centre, Vector2.Zero, new Vector2(1280, 720)).SceneObject.AddComponent<FlyIconsController>();
     }
 
     private static BattleMedalsViewer BuildMedals(Canvas canvas)

@@ -1,4 +1,6 @@
+using System.Numerics;
 using Engine;
+using Engine.UI;
 
 namespace Game.Shop.Inventory;
 
@@ -15,6 +17,9 @@ public sealed class InventoryUI : Behaviour
 
     [NonSerialized]
     private InventorySlotBase? _lastSelected;
+
+    [NonSerialized]
+    private readonly Dictionary<InventoryKind, RectTransform> _switchButtons = new();
 
     public static InventoryUI? Instance => _instance is { IsDestroyed: false } instance ? instance : null;
 
@@ -90,6 +95,50 @@ public sealed class InventoryUI : Behaviour
 
     /// <summary>Switches the panel to the slots of the kind.</summary>
     public void SetMode(InventoryKind mode) => Mode = mode;
+
+    /// <summary>Shows the panel in the mode.</summary>
+    public void SwitchMode(InventoryKind mode)
+    {
+        SetMode(mode);
+        ActivateInventory(true);
+    }
+
+    /// <summary>The slot of the kind's bar at the index, or none.</summary>
+    public InventorySlotBase? GetSlot(InventoryKind kind, int index)
+    {
+        var slots = GetSlots(kind);
+        return index >= 0 && index < slots.Count ? slots[index] : null;
+    }
+
+    /// <summary>The index of the kind's slot that is selected, else of the one selected last; -1 when neither is.</summary>
+    public int GetActiveOrWasActiveItemSlot(InventoryKind kind)
+    {
+        var slots = GetSlots(kind);
+        var active = slots.FindIndex(s => s.Selected);
+        return active >= 0 ? active : slots.FindIndex(s => s.WasSelected);
+    }
+
+    /// <summary>
+    /// Where the slot is on the interface (screen pixels, y up): its centre, or the mode's switch button's when the slot
+    /// is hidden or missing.
+    /// </summary>
+    public Vector3 GetSlotWorldPos(InventoryKind kind, int index)
+    {
+        var slot = GetSlot(kind, index);
+        var rect = slot is { SceneObject.ActiveInHierarchy: true } ? UiObjects.EnsureRect(slot.SceneObject)
+            : _switchButtons.TryGetValue(kind, out var button) ? button
+            : null;
+        if (rect is null)
+        {
+            return Vector3.Zero;
+        }
+
+        var bounds = rect.GetScreenBounds();
+        return new Vector3(bounds.Position + (bounds.Size / 2f), 0f);
+    }
+
+    /// <summary>Names the button that switches the panel to the kind.</summary>
+    public void SetSwitchButton(InventoryKind kind, RectTransform button) => _switchButtons[kind] = button;
 
     /// <summary>Shows or hides the panel.</summary>
     public void ActivateInventory(bool visible) => SceneObject.SetActive(visible);

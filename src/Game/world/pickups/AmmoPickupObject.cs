@@ -1,5 +1,8 @@
 using Game.Characters.Core;
 using Game.Characters.Items;
+using Game.Hud.Widgets;
+using Game.Shop.Inventory;
+using Game.World.Sceneobjects;
 
 namespace Game.World.Pickups;
 
@@ -13,6 +16,12 @@ public sealed class AmmoPickupObject : BonusPickupObject
         if (!character.HasModule<ItemsManager>(out var items) || items is null || items.AddAmmo(_pickup?.ElementId ?? 0) == 0)
         {
             return false;
+        }
+
+        if (character.IsMyPlayer && showFlight && InventoryUI.Instance is { } inventory && _pickup is { } pickup)
+        {
+            var active = inventory.GetActiveOrWasActiveItemSlot(InventoryKind.ITEMS);
+            FlyIconsController.Instance?.FlyToInventory(pickup.Transform.Position, inventory.GetSlotWorldPos(InventoryKind.ITEMS, active), SpawnedAmmo.GetAmmoIcon(pickup.ElementId), null);
         }
 
         PlayPickupSound();

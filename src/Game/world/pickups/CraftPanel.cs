@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Numerics;
 using Engine;
 using Engine.Physics;
 using Engine.Resources;
@@ -10,7 +11,9 @@ using Game.Core.Prefs;
 using Game.Core.Utils;
 using Game.Data;
 using Game.Hud;
+using Game.Hud.Widgets;
 using Game.Server.Records;
+using Game.Shop.Inventory;
 
 namespace Game.World.Pickups;
 
@@ -31,6 +34,11 @@ public class CraftPanel : Behaviour
     public SceneObject? _closeButton;
 
     public SceneObject? _panelContainer;
+
+    /// <summary>Where the resource bar sits inside the open panel, its scale there, and how long it takes to get there.</summary>
+    public static readonly Vector3 ResourcesInPanel = new(0f, -108f, 0f);
+    public const float ResourcesScaleInPanel = 1.45f;
+    public const float ResourcesMoveSeconds = 0.3f;
 
     public SceneObject? _slotTemplate;
 
@@ -81,6 +89,21 @@ public class CraftPanel : Behaviour
     public void OnPressOpenPanelButton()
     {
         PanelOpened = !PanelOpened;
+        ResourcesUIController.Instance?.SetActiveDrag(PanelOpened);
+        if (PanelOpened)
+        {
+            if (_panelContainer is { } container)
+            {
+                ResourcesUIController.Instance?.MoveResources(container.Transform, ResourcesInPanel, ResourcesScaleInPanel, ResourcesMoveSeconds);
+            }
+
+            InventoryUI.Instance?.SwitchMode(InventoryKind.ITEMS);
+        }
+        else
+        {
+            ResourcesUIController.Instance?.ReturnResourcesPos(ResourcesMoveSeconds);
+        }
+
         _panelContainer?.SetActive(PanelOpened);
         _closeButton?.SetActive(PanelOpened);
         InterfaceController.Instance?.ActivateInterfaceElement(!PanelOpened, InterfaceElementType.SWITCH_INVENTORY_BUTTON);

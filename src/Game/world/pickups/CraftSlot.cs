@@ -3,6 +3,7 @@ using Engine.Rendering;
 using Engine.UI;
 using Game.Core.Input;
 using Game.Hud.Effects;
+using Game.Hud.Widgets;
 using Game.Server.Records;
 
 namespace Game.World.Pickups;
@@ -146,6 +147,7 @@ public class CraftSlot : Behaviour
         {
             case SceneObjectType.Resources:
                 CraftAmounts.Resources?.Spend((ResType)ingredient.ItemId, ingredient.Count);
+                ResourcesUIController.Instance?.SpendResource((ResType)ingredient.ItemId);
                 break;
             case SceneObjectType.HandItem:
                 CraftAmounts.OwnItems?.RemoveItem(unchecked((short)ingredient.ItemId), ingredient.Count);

@@ -4,7 +4,9 @@ using Game.Characters.Items;
 using Game.Combat.Items;
 using Game.Core.Utils;
 using Game.Data;
+using Game.Hud.Widgets;
 using Game.Server.Records;
+using Game.Shop.Inventory;
 
 namespace Game.World.Pickups;
 
@@ -76,7 +78,20 @@ public sealed class HandItemPickupObject : BonusPickupObject
             return false;
         }
 
+        if (character.IsMyPlayer && showFlight && slot != -1 && InventoryUI.Instance is { } inventory)
+        {
+            FlyIconsController.Instance?.FlyToInventory(pickup.Transform.Position, inventory.GetSlotWorldPos(InventoryKind.ITEMS, slot), inventory.GetSlot(InventoryKind.ITEMS, slot)?.Texture, null);
+        }
+
         PlayPickupSound();
         return true;
+    }
+
+    public override void OnNear()
+    {
+        if (_pickup is { } pickup)
+        {
+            PickupUI.Instance?.ShowSlotButton(pickup);
+        }
     }
 }
