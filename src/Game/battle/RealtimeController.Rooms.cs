@@ -9,6 +9,7 @@ using Game.Core.Patterns;
 using Game.Core.Prefs;
 using Game.Core.Utils;
 using Game.Data;
+using Game.Hud;
 using Game.Server;
 using Game.Server.Api;
 using Game.Server.Records;
@@ -415,5 +416,6 @@ public partial class RealtimeController
         }
 
         scenes.LoadScene(scene);
+        BattleInterfaceScene.Load(EngineHost.Current);
     }
 }
