@@ -65,8 +65,9 @@ public sealed class BattleMapSceneTests : GameStateFixture
     [MemberData(nameof(MapModes))]
     public void The_map_loads_clean_and_every_spawn_reaches_every_goal(string map, BattleModeType mode)
     {
+        LoadShippedCatalogs();
         BattleSession.Mode = mode;
-        BattleSession.IsCommandMode = mode is BattleModeType.TeamClassic or BattleModeType.PointCapture or BattleModeType.TeamBattleRoyale;
+        BattleSession.IsCommandMode = DataRegistry.BattleModes.GetById((short)mode)!.IsCommandMode;
         Assert.NotNull(Host.Scenes.LoadScene(map));
         Host.RunFrames(5);
         Assert.DoesNotContain(Log.Lines, l => l.Level is LogLevel.Error or LogLevel.Warning);
