@@ -72,6 +72,7 @@ public sealed class BattleMapSceneTests : GameStateFixture
         Host.RunFrames(5);
         Assert.DoesNotContain(Log.Lines, l => l.Level is LogLevel.Error or LogLevel.Warning);
         Assert.NotNull(ResourcePaths.GetMapSettings<MapSettings>(map));
+        Assert.Equal(DataRegistry.BattleMaps.FindByName(map)!.Size, (int)SceneObject.Find("Environment")!.Transform.Find("Ground")!.LocalScale.X);
 
         var spawns = SpawnsOfMode(mode);
         Assert.NotEmpty(spawns);
