@@ -9,6 +9,7 @@ public static class DesktopScenes
 {
     /// <summary>Scenes of steps: in the window they run their steps frame by frame, and the tests run each headless.</summary>
     public static readonly IReadOnlyDictionary<string, Func<TestScene>> TestScenes = ByName(
+    [
         () => new DemoScene(),
         () => new GalleryScene(),
         () => new WidgetsScene(),
@@ -33,7 +34,9 @@ public static class DesktopScenes
         () => new DropScene(),
         () => new PetUltimateScene(),
         () => new ShopScene(),
-        () => new CarsScene());
+        () => new CarsScene(),
+        .. MapScene.Views(),
+    ]);
 
     /// <summary>Scenes without steps, built as they are.</summary>
     public static readonly IReadOnlyDictionary<string, Action> PlainScenes = new Dictionary<string, Action>(StringComparer.Ordinal)
@@ -64,6 +67,6 @@ public static class DesktopScenes
         return null;
     }
 
-    private static Dictionary<string, Func<TestScene>> ByName(params Func<TestScene>[] scenes) =>
+    private static Dictionary<string, Func<TestScene>> ByName(IEnumerable<Func<TestScene>> scenes) =>
         scenes.ToDictionary(create => create().Name, StringComparer.Ordinal);
 }

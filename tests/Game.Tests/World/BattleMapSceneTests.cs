@@ -1,0 +1,148 @@
+using System.Numerics;
+using System.Text.Json;
+using Engine;
+using Engine.Logging;
+using Engine.Navigation;
+using Engine.Physics;
+using Game.Battle;
+using Game.Battle.Royale;
+using Game.Core.Config;
+using Game.Core.Data;
+using Game.Data;
+using Game.Server;
+using Game.Server.Records;
+using Game.World.Map;
+using Game.World.Sceneobjects;
+
+namespace Game.Tests.World;
+
+/// <summary>The shipped battle maps: each loads clean for its modes, and its walkable ground joins every spawn to every goal.</summary>
+public sealed class BattleMapSceneTests : GameStateFixture
+{
+    /// <summary>Every map with every mode it is drawn for, as the mode-map catalog pairs them.</summary>
+    public static readonly TheoryData<string, BattleModeType> MapModes = new()
+    {
+        { "Harbour", BattleModeType.Mayhem },
+        { "Harbour", BattleModeType.TeamClassic },
+        { "Depot", BattleModeType.TeamClassic },
+        { "Old Town", BattleModeType.Mayhem },
+        { "Old Town", BattleModeType.PointCapture },
+        { "Ridge Track", BattleModeType.Steeplechase },
+        { "Wasteland", BattleModeType.TeamBattleRoyale },
+        { "Courtyard", BattleModeType.MeleeBattle },
+    };
+
+    private void LoadShippedCatalogs()
+    {
+        var packed = StorageLoader.Instance!.Data;
+        var bundle = JsonSerializer.Deserialize<CatalogsAllResponse>(CatalogPackage.Unpack(packed), Settings.JsonSerializerSettings)!;
+        var init = DataRegistry.Init(bundle);
+        while (init.MoveNext())
+        {
+        }
+    }
+
+    [Fact]
+    public void Every_mode_draws_each_of_its_maps_and_every_map_has_a_scene()
+    {
+        LoadShippedCatalogs();
+        var expected = MapModes.Select(row => ((string)row[0], (BattleModeType)row[1])).ToHashSet();
+        var catalog = DataRegistry.BattleModeMaps.Items.Select(e => (DataRegistry.BattleMaps.GetById(e.MapId)!.Name!, (BattleModeType)e.ModeId)).ToHashSet();
+        Assert.Equal(expected.Order(), catalog.Order());
+        Assert.All(DataRegistry.BattleModes.Items, mode => Assert.Contains(catalog, pair => pair.Item2 == (BattleModeType)mode.Id));
+
+        foreach (var mode in catalog.Select(p => p.Item2).Distinct())
+        {
+            var drawn = Enumerable.Range(0, 400).Select(_ => BattleMapRegistry.ChooseRandomMap(mode)!.Name).ToHashSet();
+            Assert.Equal(catalog.Where(p => p.Item2 == mode).Select(p => p.Item1).Order(), drawn.Order());
+        }
+
+        Assert.All(DataRegistry.BattleMaps.Items, map => Assert.True(Host.Scenes.HasScene(map.Name!), map.Name + " has no scene"));
+        Assert.All(DataRegistry.Constants.MapsQueue, name => Assert.True(DataRegistry.BattleMaps.HasMap(name), name));
+    }
+
+    [Theory]
+    [MemberData(nameof(MapModes))]
+    public void The_map_loads_clean_and_every_spawn_reaches_every_goal(string map, BattleModeType mode)
+    {
+        LoadShippedCatalogs();
+        BattleSession.Mode = mode;
+        BattleSession.IsCommandMode = DataRegistry.BattleModes.GetById((short)mode)!.IsCommandMode;
+        Assert.NotNull(Host.Scenes.LoadScene(map));
+        Host.RunFrames(5);
+        Assert.DoesNotContain(Log.Lines, l => l.Level is LogLevel.Error or LogLevel.Warning);
+        Assert.NotNull(ResourcePaths.GetMapSettings<MapSettings>(map));
+        Assert.Equal(DataRegistry.BattleMaps.FindByName(map)!.Size, (int)SceneObject.Find("Environment")!.Transform.Find("Ground")!.LocalScale.X);
+
+        var spawns = SpawnsOfMode(mode);
+        Assert.NotEmpty(spawns);
+        var goals = Goals(mode);
+        Assert.NotEmpty(goals);
+
+        var mesh = NavMesh.Active;
+        var path = new NavMeshPath();
+        foreach (var spawn in spawns)
+        {
+            var point = spawn.GetComponent<RespawnPoint>();
+            Assert.True(point is { Radius: > 0f }, spawn.Name + " has no respawn shape");
+            Assert.True(PhysicsQuery.Raycast(spawn.Position + new Vector3(0, 5, 0), -Vector3.UnitY, out var ground, 10f), spawn.Name + " stands on nothing");
+            Assert.Equal(LayerMask.Ground, ground.Collider!.SceneObject.Layer);
+            Assert.True(mesh.SamplePosition(spawn.Position, out var hit, 1f, NavMesh.AllAreas), spawn.Name + " is off the navigation mesh");
+            foreach (var goal in goals)
+            {
+                mesh.CalculatePath(hit.Position, goal.Position, NavMesh.AllAreas, path);
+                Assert.True(path.Status == NavMeshPathStatus.PathComplete, $"no path from {spawn.Name} at {spawn.Position} to {goal.Name} at {goal.Position}");
+            }
+        }
+    }
+
+    /// <summary>The respawn group a battle of the mode takes its points from: the waiting island, each team's line, or the shared points.</summary>
+    private static List<Transform> SpawnsOfMode(BattleModeType mode)
+    {
+        var groups = mode == BattleModeType.TeamBattleRoyale ? ["Waiting"]
+            : BattleSession.IsCommandMode ? ["FirstTeam", "SecondTeam"]
+            : new[] { "Shared", "Waiting" };
+        var respawns = SceneObject.Find("Respawns")!.Transform;
+        var spawns = new List<Transform>();
+        foreach (var name in groups)
+        {
+            var group = respawns.Find(name);
+            Assert.True(group is { ChildCount: > 0 }, "no points in " + name);
+            spawns.AddRange(group!.Children);
+        }
+
+        return spawns;
+    }
+
+    /// <summary>Where bots and players go: waypoints, and the capture points or checkpoints of the mode.</summary>
+    private static List<Transform> Goals(BattleModeType mode)
+    {
+        var goals = SceneObject.Find("WayPoints")!.Transform.Children.ToList();
+        var host = EngineHost.Current;
+        if (mode == BattleModeType.PointCapture)
+        {
+            var points = host.FindAll<CapturePoint>().ToList();
+            Assert.True(points.Count >= 2, "a point-capture map holds capture points");
+            Assert.All(points, p => Assert.True(p.GetComponent<SphereCollider>() is { IsTrigger: true, Radius: > 0f }));
+            goals.AddRange(points.Select(p => p.Transform));
+        }
+
+        if (mode == BattleModeType.Steeplechase)
+        {
+            var checkPoints = BattleCheckPointsController.Instance!.CheckPoints;
+            Assert.True(checkPoints.Count >= 3, "a race holds checkpoints");
+            Assert.Equal(Enumerable.Range(1, checkPoints.Count).Select(i => "CheckPoint " + i), checkPoints.Select(c => c.Name));
+            Assert.All(checkPoints, c => Assert.True(c.trigger?.GetComponent<BoxCollider>() is { IsTrigger: true }));
+            goals.AddRange(checkPoints.Select(c => c.Transform));
+        }
+
+        if (mode == BattleModeType.TeamBattleRoyale)
+        {
+            Assert.NotNull(StormController.Instance);
+            Assert.NotNull(BattleRoyaleScene.Instance);
+        }
+
+        goals.AddRange(host.FindAll<SceneObjectPoint>().Select(p => p.Transform));
+        return goals;
+    }
+}
