@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using Engine.UI;
 using Game.Battle;
+using Game.Battle.Royale;
 using Game.Characters.Core;
 using Game.Characters.Network;
 using Game.Core.Config;
@@ -198,6 +199,50 @@ public sealed class MinimapTests : GameStateFixture
         Host.RunSeconds(2.2f, 0.05f);
         Assert.NotNull(_controller.GetPoint(marker));
         return marker;
+    }
+
+    private MinimapStormPoint StormPoint()
+    {
+        new SceneObject("Storm").AddComponent<StormController>();
+        var template = Template<MinimapStormPoint>();
+        template.fixedPos = template.fixedRot = true;
+        template._currentCircle = UiObjects.Create<MinimapRing>("Current", template);
+        template._futureCircle = UiObjects.Create<MinimapRing>("Future", template);
+        var storm = new SceneObject("Storm Marker");
+        storm.AddComponent<MinimapStormObject>().point = template;
+        Host.RunFrames(2);
+        return (MinimapStormPoint)_controller.GetPoint(storm.GetComponent<MinimapStormObject>()!)!;
+    }
+
+    [Fact]
+    public void The_storm_rings_take_the_zone_diameters_on_the_map_and_a_zone_without_radius_is_drawn_at_75()
+    {
+        var point = StormPoint();
+        _controller.scale = 0.5f;
+        Assert.False(point._futureCircle!.SceneObject.ActiveSelf);
+
+        StormController.Instance!.PaintRings(new ZoneCycles { radius = 100f, plannedPosX = 10f, plannedPosZ = 20f });
+        Assert.True(point._futureCircle.SceneObject.ActiveSelf);
+        Assert.Equal(101f, point._futureCircle.RectTransform.Rect.Width, 3);
+        Assert.Equal(new Vector3(55f, 60f, 0f), point._futureCircle.Transform.LocalPosition);
+
+        StormController.CurrentStormState = StormState.REDUCE;
+        var current = new ZoneCycles { radius = 200f };
+        var future = new ZoneCycles { radius = 100f };
+        foreach (var (progress, radius) in new[] { (0.5f, 150f), (1.7f, 100f) })
+        {
+            point.UpdateStormCircles(current, future, progress);
+            Assert.Equal(radius * 0.5f * 2.02f, point._currentCircle!.RectTransform.Rect.Width, 3);
+        }
+
+        var empty = new ZoneCycles();
+        point.UpdateStormCircles(empty, new ZoneCycles { radius = 75f }, 0f);
+        Assert.Equal(75f * 0.5f * 2.02f, point._currentCircle!.RectTransform.Rect.Width, 3);
+        Assert.Equal(0f, empty.radius);
+
+        StormController.CurrentStormState = StormState.WAITFORSHOWSTORM;
+        point.UpdateStormCircles(current, future, 0f);
+        Assert.False(point._currentCircle.SceneObject.ActiveSelf);
     }
 
     private sealed class MinimapSoldier : CharacterControllerBase

@@ -110,7 +110,10 @@ public sealed class MinimapController : Behaviour
         offset = new Vector2(map.MiniMapOffsetX, map.MiniMapOffsetY);
     }
 
-    protected override void LateUpdate()
+    protected override void LateUpdate() => PlacePoints();
+
+    /// <summary>Places, turns and updates every point; once per frame after the world has moved.</summary>
+    internal void PlacePoints()
     {
         var followed = CameraFollower.Instance?.CurrentFollowingPlayer;
         var followedTransform = followed ? followed!.Transform : null;
