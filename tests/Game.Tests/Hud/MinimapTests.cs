@@ -3,6 +3,7 @@ using Engine;
 using Engine.UI;
 using Game.Battle;
 using Game.Battle.Royale;
+using Game.Characters;
 using Game.Characters.Core;
 using Game.Characters.Network;
 using Game.Core.Config;
@@ -81,6 +82,24 @@ public sealed class MinimapTests : GameStateFixture
         Host.RunFrames(2);
 
         Assert.Equal(new Vector3(220f, 160f, 0f), _controller.GetPoint(wall)!.Transform.LocalPosition);
+    }
+
+    [Fact]
+    public void The_small_map_scrolls_under_the_followed_soldier_and_the_full_map_stays_centred()
+    {
+        var own = new SceneObject("Own");
+        own.Transform.Position = new Vector3(10f, 5f, -20f);
+        BattleContext.OwnPlayer = own.AddComponent<PlayerController>();
+        new SceneObject("Camera Follower").AddComponent<CameraFollower>();
+        var marker = own.AddComponent<MinimapWallObject>();
+        marker.point = Template<MinimapWallPoint>();
+        Host.RunFrames(3);
+        Assert.Same(BattleContext.OwnPlayer, CameraFollower.Instance!.CurrentFollowingPlayer);
+
+        Assert.Equal(new Vector3(-220f, -160f, 0f), _controller.image!.Transform.LocalPosition);
+        _resizer.SwichMapSize();
+        Host.RunFrames(1);
+        Assert.Equal(Vector3.Zero, _controller.image.Transform.LocalPosition);
     }
 
     [Fact]
