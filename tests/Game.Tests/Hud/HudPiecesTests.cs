@@ -146,4 +146,41 @@ public sealed class HudPiecesTests : GameStateFixture
 
         Assert.All(images, i => Assert.False(i.ActiveSelf));
     }
+
+    [Fact]
+    public void Two_switch_clicks_bring_the_main_icon_back_and_an_enable_always_shows_it()
+    {
+        var obj = new SceneObject("Switch");
+        obj.SetActive(false);
+        var icon = obj.AddComponent<SwitchWeaponIcon>();
+        icon._mainWeapon = new SceneObject("Main");
+        icon._secondaryWeapon = new SceneObject("Secondary");
+        obj.SetActive(true);
+        Assert.Equal((true, false), (icon._mainWeapon.ActiveSelf, icon._secondaryWeapon.ActiveSelf));
+
+        icon.OnSwitchClick();
+        Assert.Equal((false, true), (icon._mainWeapon.ActiveSelf, icon._secondaryWeapon.ActiveSelf));
+        obj.SetActive(false);
+        obj.SetActive(true);
+        Assert.Equal((true, false), (icon._mainWeapon.ActiveSelf, icon._secondaryWeapon.ActiveSelf));
+        icon.OnSwitchClick();
+        icon.OnSwitchClick();
+        Assert.Equal((true, false), (icon._mainWeapon.ActiveSelf, icon._secondaryWeapon.ActiveSelf));
+    }
+
+    [Fact]
+    public void A_light_with_equal_bounds_settles_at_that_intensity()
+    {
+        var obj = new SceneObject("Lamp");
+        obj.SetActive(false);
+        var light = obj.AddComponent<Engine.Rendering.Light>();
+        light.Intensity = 2f;
+        var blink = obj.AddComponent<RandomLightBlink>();
+        blink._intensityFrom = blink._intensityTo = 0.4f;
+        obj.SetActive(true);
+
+        Host.RunSeconds(3f, 0.05f);
+
+        Assert.Equal(0.4f, light.Intensity, 3);
+    }
 }
