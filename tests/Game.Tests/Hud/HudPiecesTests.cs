@@ -3,9 +3,12 @@ using Engine;
 using Engine.UI;
 using Game.Battle;
 using Game.Characters.Core;
+using Game.Combat.Items;
+using Game.Combat.Weapons;
 using Game.Core.Patterns;
 using Game.Core.Prefs;
 using Game.Data;
+using Game.Hud.Buttons;
 using Game.Hud.Effects;
 using Game.Hud.Widgets;
 using Game.Server.Records;
@@ -182,5 +185,64 @@ public sealed class HudPiecesTests : GameStateFixture
         Host.RunSeconds(3f, 0.05f);
 
         Assert.Equal(0.4f, light.Intensity, 3);
+    }
+
+    public static TheoryData<string, bool, bool, bool, bool> AttackButtonCases() => new()
+    {
+        { "an optic-scope weapon with an icon", true, true, true, true },
+        { "a plain weapon with an icon", false, true, true, false },
+        { "an optic-scope weapon without an icon", true, false, false, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(AttackButtonCases))]
+    public void The_second_attack_button_shows_only_for_optic_scope_weapons_and_no_icon_hides_both(
+        string item, bool opticScope, bool icon, bool mainShown, bool secondShown)
+    {
+        Assert.NotEmpty(item);
+        var holder = new SceneObject("Item");
+        ItemBase held = opticScope ? holder.AddComponent<OpticScopeWeaponWeapon>() : holder.AddComponent<MeleeWeapon>();
+        held.UseIcon = icon ? new Sprite("fire", null, new Vector2(8f), new Rect(0f, 0f, 8f, 8f)) : null;
+        var buttons = new[] { AttackButtonType.Main, AttackButtonType.Second }.Select(type =>
+        {
+            var button = new SceneObject(type.ToString()).AddComponent<AttackButton>();
+            button._attackButtonType = type;
+            button._attackButton = new SceneObject(type + " button");
+            button._attackIcon = button._attackButton.AddComponent<Image>();
+            button.SetItem(held);
+            return button;
+        }).ToArray();
+
+        Assert.Equal((mainShown, secondShown), (buttons[0]._attackButton!.ActiveSelf, buttons[1]._attackButton!.ActiveSelf));
+        if (mainShown)
+        {
+            Assert.Same(held.UseIcon, buttons[0]._attackIcon!.Sprite);
+        }
+    }
+
+    [Fact]
+    public void Blinking_starts_only_on_an_active_object_and_stopping_returns_the_resting_colour_after_the_fade()
+    {
+        var obj = new SceneObject("Blink");
+        obj.SetActive(false);
+        var blink = obj.AddComponent<ButtonBlink>();
+        var image = obj.AddComponent<Image>();
+        blink._texturesToBlink = [image];
+        blink._endColor = Engine.Rendering.Color.Red;
+        blink.SetBlinkingSpeed(fast: false);
+        blink.StartBlinking();
+        Assert.False(blink.IsBlinking);
+
+        obj.SetActive(true);
+        blink.StartBlinking();
+        blink.StartBlinking();
+        Assert.True(blink.IsBlinking);
+        Host.RunSeconds(0.3f, 0.05f);
+        Assert.NotEqual(Engine.Rendering.Color.White, image.Color);
+
+        blink.StopBlinking();
+        Assert.False(blink.IsBlinking);
+        Host.RunSeconds(0.5f, 0.05f);
+        Assert.Equal(Engine.Rendering.Color.White, image.Color);
     }
 }
