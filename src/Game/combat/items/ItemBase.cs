@@ -64,6 +64,9 @@ public class ItemBase : Behaviour
 
     public int InventorySlot { get; set; }
 
+    /// <summary>The icon of the fire button while this item is held; none hides the button.</summary>
+    public Engine.UI.Sprite? UseIcon { get; set; }
+
     public int Count => _count;
 
     [field: NonSerialized]

@@ -1,0 +1,99 @@
+using Game.Core.Utils;
+using Game.Data;
+using Game.Server.Records;
+
+namespace Game.Hud.Widgets;
+
+/// <summary>
+/// Picks the equipment of a human-like bot from the catalogs: for each weapon slot a random level, among the bot
+/// weapons of that slot, whose unlock level lies in the rule's range (sniper rifles never), falling back to a fixed
+/// catalog weapon when none fits; then a grenade and a medical kit offered to bots.
+/// </summary>
+public static class BotLoadoutPicker
+{
+    private static readonly WeaponSlot[] Slots = [WeaponSlot.Primary, WeaponSlot.Secondary, WeaponSlot.Melee];
+    private static readonly List<WeaponLevel> _levelBuffer = [];
+    private static Dictionary<WeaponSlot, List<Weapon>>? _weaponsBySlot;
+
+    public static BotItemSet Pick(BotRule rule) => Pick(rule.MinWeaponLevel, rule.MaxWeaponLevel);
+
+    public static BotItemSet Pick(int minLevel, int maxLevel)
+    {
+        var items = new List<MainWeaponData?>(5);
+        foreach (var slot in Slots)
+        {
+            items.Add(PickWeapon(slot, minLevel, maxLevel));
+        }
+
+        items.Add(PickConsumable(DataRegistry.Grenades?.Items));
+        items.Add(PickConsumable(DataRegistry.MedKits?.Items));
+        return new BotItemSet(items, 0);
+    }
+
+    internal static void ResetForTests()
+    {
+        _levelBuffer.Clear();
+        _weaponsBySlot = null;
+    }
+
+    private static MainWeaponData? PickWeapon(WeaponSlot slot, int minLevel, int maxLevel)
+    {
+        _levelBuffer.Clear();
+        foreach (var weapon in WeaponsOf(slot))
+        {
+            if (!weapon.IsAvailableForBots)
+            {
+                continue;
+            }
+
+            foreach (var level in weapon.Levels ?? [])
+            {
+                if (level.UnlockLevel >= minLevel && level.UnlockLevel <= maxLevel)
+                {
+                    _levelBuffer.Add(level);
+                }
+            }
+        }
+
+        if (_levelBuffer.Count == 0)
+        {
+            _levelBuffer.AddRange(DataRegistry.Weapons?.GetWeapon(FallbackWeaponId(slot))?.Levels ?? []);
+        }
+
+        if (_levelBuffer.Count == 0)
+        {
+            return null;
+        }
+
+        var picked = _levelBuffer.GetRandomElement();
+        return new MainWeaponData(picked.WeaponId, picked.Number);
+    }
+
+    private static int FallbackWeaponId(WeaponSlot slot) => slot switch
+    {
+        WeaponSlot.Primary => 1,
+        WeaponSlot.Secondary => 3,
+        WeaponSlot.Melee => 2,
+        _ => 0,
+    };
+
+    private static List<Weapon> WeaponsOf(WeaponSlot slot)
+    {
+        if (_weaponsBySlot is null)
+        {
+            var all = DataRegistry.Weapons?.Items ?? [];
+            _weaponsBySlot = Slots.ToDictionary(
+                s => s,
+                s => all.Where(w => w.Slot == s && w.Type != WeaponType.SniperRifle).ToList());
+        }
+
+        return _weaponsBySlot.TryGetValue(slot, out var weapons) ? weapons : [];
+    }
+
+    private static MainWeaponData? PickConsumable<TItem>(IEnumerable<TItem>? items)
+        where TItem : Consumable
+    {
+        var fitting = (items ?? []).Where(c => c.IsAvailableForBots).ToList();
+        return fitting.Count == 0 ? null : new MainWeaponData(fitting.GetRandomElement().Id, 1);
+    }
+}
