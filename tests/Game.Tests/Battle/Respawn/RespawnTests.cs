@@ -1,12 +1,12 @@
 using System.Numerics;
 using Engine;
+using Engine.Logging;
 using Game.Battle;
 using Game.Battle.Royale;
 using Game.Characters.Cameras;
+using Game.Characters.Core;
 using Game.Core.Prefs;
 using Game.Server.Records;
-using Engine.Logging;
-using Game.Characters.Core;
 using Game.Tests.Characters;
 using Realtime.Binding;
 
