@@ -63,6 +63,9 @@ public static class BattleSession
         ModeRecord = null;
     }
 
+    /// <summary>Puts a controller in place without setting a battle up.</summary>
+    internal static void UseControllerForTests(BaseBattleController? controller) => Controller = controller;
+
     public static bool IsBattleRunning() => Controller is { IsActive: true };
 
     /// <summary>The networking client is in offline mode or connected.</summary>

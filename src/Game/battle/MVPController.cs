@@ -1,24 +1,41 @@
 using Engine;
+using Engine.Rendering;
+using Engine.Tweens;
+using Game.Characters.Items;
 
 namespace Game.Battle;
 
 /// <summary>
-/// The best-player showcase of a battle's end. Least form: its stage object is shown when the show starts; the stands,
-/// lights and cameras belong to the showcase.
+/// The best-player showcase of a battle's end: the human players, in standings order, stand on the stage's stands,
+/// lit by the stage's own lights and filmed by its camera, which zooms from 58 to 44 degrees over 6 s. The stage is
+/// inactive until the show.
 /// </summary>
 public sealed class MVPController : Behaviour
 {
+    public const float StartFieldOfView = 58f;
+    public const float EndFieldOfView = 44f;
+    public const float ZoomSeconds = 6f;
+
+    public Camera? _mvpCamera;
+    public Camera? _mvpCharacterCamera;
+    public List<MVPCharacter> _characters = [];
+    public Color _ambientColor = new(0.55f, 0.55f, 0.6f);
+
     public static MVPController? Instance { get; private set; }
 
     /// <summary>How many shows were started; the end-of-battle fade starts one per battle.</summary>
     public static int ShowCount { get; private set; }
+
+    public static Camera? GetCamera => Instance?._mvpCamera;
+
+    public static Transform? GetPlayerPoint(int index) => Instance!._characters[index].Transform;
 
     public static void Show()
     {
         ShowCount++;
         if (Instance is { IsDestroyed: false } stage)
         {
-            stage.SceneObject.SetActive(true);
+            stage.RunShow();
         }
     }
 
@@ -28,9 +45,62 @@ public sealed class MVPController : Behaviour
         ShowCount = 0;
     }
 
+    /// <summary>Turns off every light of the loaded scenes that is not part of the stage.</summary>
+    public void DisableOtherLights()
+    {
+        foreach (var light in EngineHost.Current.FindAll<Light>())
+        {
+            if (!light.Transform.IsChildOf(Transform))
+            {
+                light.Enabled = false;
+            }
+        }
+    }
+
     protected override void Awake()
     {
         Instance = this;
         SceneObject.SetActive(false);
+    }
+
+    private static short HeldItem(VirtualPlayer player)
+    {
+        if (player.GetCharacterController() is not { } character)
+        {
+            return 0;
+        }
+
+        character.SceneObject.SetActive(false);
+        return character.HasModule<ItemsManager>(out var items) && items?.GetActiveItem() is { } item ? item.ItemId : (short)0;
+    }
+
+    private void RunShow()
+    {
+        SceneObject.SetActive(true);
+        var players = BattlePlayers.Humans.GetSortedPlayers();
+        for (var i = 0; i < players.Count; i++)
+        {
+            var item = HeldItem(players[i]);
+            if (i < _characters.Count)
+            {
+                _characters[i].Setup(players[i], item);
+            }
+        }
+
+        RenderSettings.Of(EngineHost.Current).AmbientColor = _ambientColor;
+        DisableOtherLights();
+        if (_mvpCamera is not null)
+        {
+            _mvpCamera.Enabled = true;
+        }
+
+        foreach (var camera in new[] { _mvpCharacterCamera, _mvpCamera })
+        {
+            if (camera is not null)
+            {
+                camera.FieldOfView = StartFieldOfView;
+                Tweening.To(() => camera.FieldOfView, v => camera.FieldOfView = v, EndFieldOfView, ZoomSeconds);
+            }
+        }
     }
 }

@@ -1,15 +1,16 @@
 using Engine;
 using Engine.Resources;
+using Game.Core.Config;
 using Game.Core.Prefs;
 
 namespace Game.Battle;
 
-/// <summary>Creates the local player's networked soldier at its team's respawn point.</summary>
-public static class PlayerCreator
+/// <summary>Creates the local player's networked soldier at a respawn point of its team.</summary>
+public sealed class PlayerCreator : Behaviour
 {
     public const string PlayerPath = "Player";
 
-    /// <summary>Unless the local player exists, instantiates "Player" at the local team's respawn point (group 0).</summary>
+    /// <summary>Unless the local player exists, instantiates "Player" at a respawn point of the local team (group 0).</summary>
     public static void CreatePlayer()
     {
         if (BattleContext.OwnPlayer is not null || RealtimeController.Client is not { InRoom: true } client)
@@ -22,7 +23,8 @@ public static class PlayerCreator
             return;
         }
 
-        RespawnFacade.GetRespawn(BattleContext.OwnTeam, out var position, out var rotation);
-        client.Instantiate(PlayerPath, position, rotation, 0);
+        RespawnFacade.GetRespawn(BattleContext.OwnTeam, out SpawnPoint point);
+        GameLogger.Log($"[PlayerCreator::CreatePlayer] Creating the player from the template \"{PlayerPath}\"", LogContext.Battle);
+        client.Instantiate(PlayerPath, point.Position, point.Rotation, 0);
     }
 }

@@ -2,11 +2,8 @@ using Engine;
 
 namespace Game.Battle;
 
-/// <summary>
-/// Marks a respawn point of a battle map and gives it a shape: a circle of <see cref="Radius"/> or a rectangle of
-/// <see cref="Width"/> by <see cref="Length"/> around the object. The map sets the values; the code only reads them.
-/// </summary>
-public class RespawnPoint : Behaviour
+/// <summary>Marks a respawn point and gives its area: a circle of a radius or a width × length rectangle.</summary>
+public sealed class RespawnPoint : Behaviour
 {
     public RespawnPointShape _shape;
     public float _radius;

@@ -1,6 +1,6 @@
 namespace Game.Battle;
 
-/// <summary>The area around a respawn point in which a soldier appears.</summary>
+/// <summary>The shape of a respawn point's area.</summary>
 public enum RespawnPointShape : byte
 {
     Circular = 0,

@@ -161,12 +161,15 @@ public sealed class BattleModesTests : GameStateFixture
     {
         BattleContext.OwnTeam = 1;
         Local.Team = 1;
+        new SceneObject("Capture points").AddComponent<CapturePointsManager>();
+        var point = new SceneObject("Point").AddComponent<CapturePoint>();
+        CapturePointsManager.RegisterPoint(point);
         var controller = new SceneObject("Capture").AddComponent<PointCaptureController>();
         controller.SetModeResponse(new BattleMode { Id = (short)BattleModeType.PointCapture, PointCapture = 100, MinPlayers = 1, MaxPlayers = 2 });
         controller.StartBattle();
-        CapturePointsManager.SetRetention(1, 12.7f);
-        CapturePointsManager.SetRetention(2, 3f);
-        CapturePointsManager.AddCaptureProgress(Local.Id, 3.6f);
+        point.Teams[1].retentionProgress = 12.7f;
+        point.Teams[2].retentionProgress = 3f;
+        point.PlayersInfo[Local] = new PlayerInfo(Local.Id) { captureProgress = 3.6f };
 
         // The step of 0.02 is slightly less as a float, so 100 steps leave the count a hair above 0: the 101st refreshes.
         Host.RunFrames(100, frame);

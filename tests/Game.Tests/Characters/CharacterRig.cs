@@ -19,6 +19,13 @@ public sealed class TestCharacter : CharacterControllerBase, ICharacterDataSourc
 
     public CharacterData CharacterData => Look ?? default;
 
+    /// <summary>The kind of participant the character is; a fresh controller counts as a car.</summary>
+    public PlayerType Kind
+    {
+        get => _typePlayer;
+        set => _typePlayer = value;
+    }
+
     public override void CharacterLoaderInited()
     {
         if (Look is { } look)

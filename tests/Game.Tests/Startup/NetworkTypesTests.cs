@@ -1,5 +1,6 @@
 using System.Numerics;
 using Game.Battle;
+using Game.Battle.Modes;
 using Game.Combat;
 using Game.Data;
 using Game.Startup;
@@ -100,6 +101,25 @@ public sealed class NetworkTypesTests : GameStateFixture
         NetworkTypesStep.RegisterAll(types);
         Assert.Contains("[NetworkTypesStep::RegisterType] DamageInfo could not be registered under code 7", Log.Texts);
         Assert.True(types.IsRegistered(typeof(DamageInfo)));
+    }
+
+    [Fact]
+    public void A_point_sync_record_travels_under_code_11_and_a_count_above_64_is_refused()
+    {
+        var types = Game();
+        var sent = new PointSyncHelper([new PlayerInfo(3) { captureProgress = 27.5f, lastScoredProgress = 20f, insidePoint = true }], 1001, 2);
+
+        var received = Assert.IsType<PointSyncHelper>(ValueCodec.Read(new WireReader(Write(sent, types)), types));
+
+        Assert.Equal((1001, 2), (received.Id, received.Owner));
+        var player = Assert.Single(received.PlayersProgress);
+        Assert.Equal((3, 27.5f, 20f, true), (player.Id, player.captureProgress, player.lastScoredProgress, player.insidePoint));
+        var crowd = new WireWriter();
+        crowd.WriteInt32(1001);
+        crowd.WriteInt32(2);
+        crowd.WriteByte(65);
+        crowd.WriteRaw(new byte[65 * 13]);
+        Assert.Throws<WireFormatException>(() => PointSyncHelper.Read(new WireReader(crowd.ToArray())));
     }
 
     /// <summary>A registry of another program that sends its own things under the game's codes.</summary>

@@ -5,6 +5,7 @@ using Engine.Logging;
 using Engine.Navigation;
 using Engine.Physics;
 using Game.Battle;
+using Game.Battle.Modes;
 using Game.Battle.Royale;
 using Game.Core.Config;
 using Game.Core.Data;
@@ -76,6 +77,9 @@ public sealed class BattleMapSceneTests : GameStateFixture
 
         var spawns = SpawnsOfMode(mode);
         Assert.NotEmpty(spawns);
+        Assert.True(RespawnFacade.IsExist, "the map has no respawn facade");
+        Assert.True(RespawnFacade.GetRespawn(1, out Vector3 given, out _), "the facade gave no point");
+        Assert.Contains(spawns, s => Vector3.Distance(s.Position, given) <= s.GetComponent<RespawnPoint>()!.Radius + 0.01f);
         var goals = Goals(mode);
         Assert.NotEmpty(goals);
 

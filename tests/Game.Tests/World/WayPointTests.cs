@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using Engine.Physics;
 using Game.Battle;
+using Game.Battle.Modes;
 using Game.Server.Records;
 using Game.World.Map;
 
@@ -60,6 +61,8 @@ public sealed class WayPointTests : GameStateFixture
         Assert.True(given.SetEquals(expected), $"gave {string.Join(", ", given.Select(g => g?.Position))}");
     }
 
+    private static void CreateCaptureManager() => new SceneObject("Capture points").AddComponent<CapturePointsManager>();
+
     private static IReadOnlyList<Transform> WayPointsOf(CapturePoint point) =>
         ((WayPointChooser)WayPointsManager.Chooser!).Sets.Single(s => s.CapturePoint == point).WayPoints;
 
@@ -68,11 +71,11 @@ public sealed class WayPointTests : GameStateFixture
     {
         var a = Point("A", new Vector3(10, 2, 0), CapturePointState.Neutral);
         var b = Point("B", new Vector3(-10, 5, 0), CapturePointState.Full);
+        CreateCaptureManager();
         CapturePointsManager.RegisterPoint(a);
         CapturePointsManager.RegisterPoint(b);
         var stray = new SceneObject("Stray").Transform;
         Manager(BattleModeType.PointCapture);
-        CapturePointsManager.Initialize();
 
         AssertGives(WayPointsOf(a), null);
         AssertGives(WayPointsOf(a), stray);
@@ -87,7 +90,7 @@ public sealed class WayPointTests : GameStateFixture
     public void Each_set_has_four_children_within_three_quarters_of_the_set_radius_at_the_point_height()
     {
         var point = Point("A", new Vector3(10, 2, -4), CapturePointState.Neutral, radius: 4f);
-        CapturePointsManager.Initialize();
+        CreateCaptureManager();
         CapturePointsManager.RegisterPoint(point);
         Manager(BattleModeType.PointCapture);
 
@@ -106,12 +109,12 @@ public sealed class WayPointTests : GameStateFixture
     public void A_point_registered_later_gets_its_set_and_a_late_capture_manager_builds_the_sets_when_created()
     {
         var a = Point("A", Vector3.Zero, CapturePointState.Full);
-        CapturePointsManager.RegisterPoint(a);
         Manager(BattleModeType.PointCapture);
         Assert.False(WayPointsManager.TryGetRandomPoint(null, out var none));
         Assert.Null(none);
 
-        CapturePointsManager.Initialize();
+        CreateCaptureManager();
+        CapturePointsManager.RegisterPoint(a);
         var late = Point("Late", new Vector3(50, 0, 0), CapturePointState.Neutral);
         CapturePointsManager.RegisterPoint(late);
 

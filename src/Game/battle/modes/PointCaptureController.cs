@@ -33,7 +33,7 @@ public class PointCaptureController : TDM
         PointsToWin = mode.PointCapture ?? 0;
         _myPlayer = VirtualPlayer.GetLocal();
         _myNetworkPlayer = _myPlayer is null ? null : VirtualPlayer.FindNetworkPlayer(_myPlayer);
-        CapturePointsManager.Initialize();
+        CapturePointsManager.Instance?.Initialize();
         base.SetModeResponse(mode);
     }
 
@@ -80,7 +80,7 @@ public class PointCaptureController : TDM
 
     private void UpdateRetention()
     {
-        var (mine, theirs) = CapturePointsManager.GetRetentionProgress(BattleContext.OwnTeam, GetEnemyTeam());
+        var (mine, theirs) = CapturePointsManager.Instance?.GetRetentionProgress(BattleContext.OwnTeam, GetEnemyTeam()) ?? (0f, 0f);
         if (_blueProgressBar is not null)
         {
             _blueProgressBar.Value = mine;
@@ -107,9 +107,14 @@ public class PointCaptureController : TDM
 
     private void AddCaptureScores()
     {
+        if (CapturePointsManager.Instance is not { } manager)
+        {
+            return;
+        }
+
         foreach (var player in BattlePlayers.Humans.InRoom)
         {
-            player.Score += CapturePointsManager.GetPlayerScore(player);
+            player.Score += manager.GetPlayerScore(player);
             if (player == _myPlayer)
             {
                 RoomProperties.Player.Score.Set(_myNetworkPlayer, player.Score);

@@ -6,6 +6,7 @@ public enum UIFollowObjectKind
     None = 0,
     NicknameTeam = 1,
     NicknameEnemy = 2,
+    CapturePoint = 3,
     BotLogicWindowInfo = 4,
     UseButton = 7,
     EnterCarButton = 8,

@@ -1,5 +1,6 @@
 using System.Collections;
 using Engine.Logging;
+using Game.Battle.Modes;
 using Game.Combat;
 using Game.Core.Config;
 using Realtime.Wire;
@@ -30,7 +31,7 @@ public sealed class NetworkTypesStep(int number) : StepsLoader.Step(number)
     /// <summary>Codes whose types belong to parts of the game not built yet, with their names.</summary>
     private static readonly (byte Code, string Name)[] Pending =
     [
-        (5, "BotData"), (11, "PointSyncHelper"),
+        (5, "BotData"),
     ];
 
     public override IEnumerator Act()
@@ -67,6 +68,9 @@ public sealed class NetworkTypesStep(int number) : StepsLoader.Step(number)
                     break;
                 case DamageInfoCode:
                     Add(registry, code, WriteDamageInfo, ReadDamageInfo);
+                    break;
+                case PointSyncHelper.TypeCode:
+                    Add<PointSyncHelper>(registry, code, PointSyncHelper.Write, PointSyncHelper.Read);
                     break;
                 case TimeSpanCode:
                     Add<TimeSpan>(registry, code, (w, v) => w.WriteInt64(v.Ticks), ReadTimeSpan);

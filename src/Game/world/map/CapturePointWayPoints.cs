@@ -3,6 +3,7 @@ using Engine;
 using Engine.Maths;
 using Engine.Physics;
 using Game.Battle;
+using Game.Battle.Modes;
 
 namespace Game.World.Map;
 

@@ -1,6 +1,6 @@
-namespace Game.Battle;
+namespace Game.Battle.Modes;
 
-public enum CapturePointState : byte
+public enum CapturePointState
 {
     Neutral = 0,
     Contest = 1,
