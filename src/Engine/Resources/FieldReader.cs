@@ -36,6 +36,16 @@ internal sealed class FieldReader
     /// <summary>Creates an object of a type with a constructor without parameters and fills it; null after a log line when it cannot be made.</summary>
     public object? Create(Type type, JsonElement fields)
     {
+        if (fields.ValueKind == JsonValueKind.Object)
+        {
+            if (ConcreteType(type, fields) is not { } concrete)
+            {
+                return null;
+            }
+
+            type = concrete;
+        }
+
         object instance;
         try
         {
