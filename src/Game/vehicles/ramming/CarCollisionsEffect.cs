@@ -65,8 +65,16 @@ public sealed class CarCollisionsEffect : Behaviour
         }
     }
 
-    protected override void OnCollisionEnter(Collision collision)
+    protected override void OnCollisionEnter(Collision collision) => HandleCollision();
+
+    /// <summary>Starts measuring a collision unless one was handled within the last second of real time.</summary>
+    internal void HandleCollision()
     {
+        if (!Enabled)
+        {
+            return;
+        }
+
         var now = Time.RealtimeSinceStartup;
         if (_handledOne && now - _lastCollisionTime <= QuietSeconds)
         {
