@@ -9,13 +9,15 @@ using Game.Abilities;
 using Game.Characters.Movement;
 using Game.Characters.Vehicles;
 using Game.Data;
+using Game.Hud.Buttons;
 using Game.Vehicles;
 
 namespace Game.Desktop;
 
 /// <summary>
-/// The built-in car on flat ground: the soldier takes the driver's seat through the enter-car button, drives off and
-/// turns with spinning wheels, then the keys are the player's: W/S drive, A/D steer.
+/// The built-in car on flat ground: walking up to it shows the enter-car button, the soldier takes the driver's seat
+/// through it, drives off with the engine's hum rising and turns with spinning wheels, then the keys are the
+/// player's: W/S drive, A/D steer.
 /// </summary>
 public sealed class CarsScene : TestScene
 {
@@ -38,6 +40,7 @@ public sealed class CarsScene : TestScene
         DataRegistry.VehicleBlockStats.SetItems(null);
         _rig = WalkingSoldierRig.BuildOnMap(typeof(AbilitiesController), typeof(CarManagerModule));
         _blocks = PlaceCar();
+        new SceneObject("Interactive Buttons").AddComponent<InteractiveButtons>();
         Seat.OnGoToCar += Seated;
         new SceneObject("Chase Camera").AddComponent<ChaseCamera>().Scene = this;
         AddSteps();
@@ -58,10 +61,14 @@ public sealed class CarsScene : TestScene
     {
         AddUntil("the soldier lands on the ground", () => _rig!.Walker.State == WalkerState.Grounded);
         AddUntil("the car's blocks are built", () => _blocks!.SectorObject!.CreateFinished && _blocks.BlocksControllerInGame.Count == 2);
+        AddStep("the soldier walks up to the car", () => _rig!.Player.Transform.Position = CarPosition + new Vector3(0f, 0f, 2.5f));
+        AddStep("the car's trigger touches the soldier", () => _blocks!.CarTrigger!.OnTriggered(_rig!.Player));
+        AddAssert("the enter-car button shows", () => InteractiveButtons.Instance is { Buttons.Count: > 0 });
         AddStep("press the enter-car button", () => Seat.ButtonGoToCar(_blocks));
         AddAssert("the soldier drives the car", () => Seat.InCar && !Seat.IsPassenger && Body is { DriverInCar: true });
         AddStep("hold W", () => Body!.DriveInput = static () => new Vector3(0, 0, 1));
         AddUntil("the car rolls at speed", () => Body!.Rigidbody!.Velocity.Length() > 5f, 300);
+        AddAssert("the engine hum rises with speed", () => Body!.CarSoundsController is { Ready: true, EngineAudioSource.Pitch: > 1.05f });
         AddStep("hold W and A", () => Body!.DriveInput = static () => new Vector3(-1, 0, 1));
         AddWait(40);
         AddAssert("the car turns and its wheels spin", () => Body!.Transform.Forward.X < 0.95f && Wheels() is { IsActive: true } wheels && wheels._wheels[0].Rpm > 10f);

@@ -36,6 +36,17 @@ internal sealed class FieldReader
     /// <summary>Creates an object of a type with a constructor without parameters and fills it; null after a log line when it cannot be made.</summary>
     public object? Create(Type type, JsonElement fields)
     {
+        // A document whose declared type lists derived kinds may name one of them, as a nested value may.
+        if (fields.ValueKind == JsonValueKind.Object && type.IsDefined(typeof(JsonDerivedTypeAttribute), inherit: false))
+        {
+            if (ConcreteType(type, fields) is not { } concrete)
+            {
+                return null;
+            }
+
+            type = concrete;
+        }
+
         object instance;
         try
         {

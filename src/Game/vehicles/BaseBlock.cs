@@ -1,5 +1,6 @@
 using Engine;
 using Engine.Logging;
+using Game.Vehicles.Sounds;
 
 namespace Game.Vehicles;
 
@@ -11,6 +12,9 @@ public class BaseBlock : BlockControllerBase
     public Transform? _characterPoint;
 
     public float _characterHeight;
+
+    /// <summary>The engine sound of the car this block carries; none leaves the engine silent.</summary>
+    public CarSoundBase? _carSound;
 
     public override void Activate(BattleCarController car, BlockControllerInGame block)
     {

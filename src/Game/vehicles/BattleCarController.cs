@@ -8,6 +8,9 @@ using Game.Characters.Core;
 using Game.Characters.Network;
 using Game.Core.Input;
 using Game.Core.Prefs;
+using Game.Vehicles.Controls;
+using Game.Vehicles.Ramming;
+using Game.Vehicles.Sounds;
 using Game.World.Map;
 using Realtime;
 using Realtime.Binding;
@@ -30,6 +33,16 @@ public class BattleCarController : CarControllerBase
     public Transform? _charactersPoint;
 
     public BattleCarFly? _battleCarFly;
+
+    public CarDamageDealer? _carDamageDealer;
+
+    public TurbineCarController? _turbineCarController;
+
+    public CarMusicPlayer? _carMusicPlayer;
+
+    public CarCollisionsEffect? _carCollisionsEffect;
+
+    public CarSoundsController? _carSoundsController;
 
     [NonSerialized]
     private MassController? _massController;
@@ -71,6 +84,16 @@ public class BattleCarController : CarControllerBase
     public Transform? CharactersPoint => _charactersPoint;
 
     public BattleCarFly? BattleCarFly => _battleCarFly ??= GetComponent<BattleCarFly>();
+
+    public CarDamageDealer? CarDamageDealer => _carDamageDealer ??= GetComponentInChildren<CarDamageDealer>(includeInactive: true);
+
+    public TurbineCarController? TurbineCarController => _turbineCarController ??= GetComponent<TurbineCarController>();
+
+    public CarMusicPlayer? CarMusicPlayer => _carMusicPlayer ??= GetComponent<CarMusicPlayer>();
+
+    public CarCollisionsEffect? CarCollisionsEffect => _carCollisionsEffect ??= GetComponent<CarCollisionsEffect>();
+
+    public CarSoundsController? CarSoundsController => _carSoundsController ??= GetComponent<CarSoundsController>();
 
     public CarBlocksController? CarBlocksController => _carBlocks;
 
@@ -134,12 +157,15 @@ public class BattleCarController : CarControllerBase
             _damageController.OnBlockDestroyed -= OnBlockDestroyed;
             _damageController.OnBlockDestroyed += OnBlockDestroyed;
         }
+
+        CarSoundsController?.Init(this);
     }
 
     public void GoFromCar(bool full)
     {
         DriverInCar = false;
         SetBlocksActive(false, full);
+        CarSoundsController?.OnGoFromCar();
         if (_carBlocks is null)
         {
             return;
@@ -256,7 +282,13 @@ public class BattleCarController : CarControllerBase
         }
     }
 
-    protected override void Start() => ResolveOwner();
+    /// <summary>Ownership is known once the networked object is bound, so the driver-only parts set up here.</summary>
+    protected override void Start()
+    {
+        ResolveOwner();
+        CarCollisionsEffect?.Init(this);
+        CarDamageDealer?.Init(this);
+    }
 
     /// <summary>Offline every car is this client's; in a room the networked object's owner holds it.</summary>
     private void ResolveOwner()

@@ -7,6 +7,7 @@ using Game.Characters.Vehicles;
 using Game.Combat;
 using Game.Core.Data;
 using Game.Data;
+using Game.Vehicles.Ramming;
 using Game.World.Map;
 using Game.World.Sceneobjects;
 using Realtime;
@@ -85,6 +86,9 @@ public class CarBlocksController : Behaviour, ISceneObject
     public bool Destroyed { get; set; }
 
     public BlockControllerInGame? BaseBlock { get; set; }
+
+    /// <summary>The entry trigger that offers the enter-car button; none on a car without one.</summary>
+    public CarTrigger? CarTrigger { get; private set; }
 
     public List<BlockControllerInGame> BlocksControllerInGame { get; } = new();
 
@@ -218,7 +222,12 @@ public class CarBlocksController : Behaviour, ISceneObject
 
     public void ActivateMeshColliders(bool on) => BlocksControllerInGame.ForEach(b => b.ActivateMeshColliders(on));
 
-    protected override void Awake() => Bind();
+    protected override void Awake()
+    {
+        Bind();
+        CarTrigger = GetComponentInChildren<CarTrigger>(includeInactive: true);
+        CarTrigger?.Init(this);
+    }
 
     protected override void Start()
     {

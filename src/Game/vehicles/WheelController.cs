@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using Engine.Physics;
 using Game.Core.Prefs;
+using Game.Vehicles.Engines;
 
 namespace Game.Vehicles;
 
@@ -65,6 +66,9 @@ public class WheelController : BlockControllerBase
     private Rigidbody? _rigidbody;
 
     [NonSerialized]
+    private NitroSpecialEngine[] _nitroEngines = [];
+
+    [NonSerialized]
     private float _speedLimit;
 
     [NonSerialized]
@@ -81,6 +85,7 @@ public class WheelController : BlockControllerBase
         if (car.IsMine)
         {
             _rigidbody = car.Rigidbody;
+            _nitroEngines = car.GetComponentsInChildren<NitroSpecialEngine>(includeInactive: true).ToArray();
             if (_skidmarks)
             {
                 _skidmarks!.SetActive(true);
@@ -201,8 +206,22 @@ public class WheelController : BlockControllerBase
         Steer(car, input.X);
     }
 
-    /// <summary>No nitro blocks are built yet: the speed limit stands.</summary>
-    public float NitroSpeedFactor() => 1f;
+    /// <summary>The mean boost of the car's burning nitro blocks on the speed limit; 1 without an active one.</summary>
+    public float NitroSpeedFactor()
+    {
+        var sum = 0f;
+        var count = 0;
+        foreach (var nitro in _nitroEngines)
+        {
+            if (nitro && nitro.SceneObject.ActiveInHierarchy)
+            {
+                sum += 1f + (nitro.curCoeffEmissionRate * Math.Clamp(nitro.force / 20000f, 0f, 1f));
+                count++;
+            }
+        }
+
+        return count > 0 ? sum / count : 1f;
+    }
 
     protected override void Start()
     {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Input;
 using Game.Core.Prefs;
+using Game.Vehicles.Controls;
 
 namespace Game.Characters.Cameras;
 
@@ -53,11 +54,14 @@ public sealed class TouchAimInput : AimInput
         }
     }
 
+    /// <summary>A finger that began on a driving button this frame steers nothing else.</summary>
+    private static bool OnDrivingButton(Touch touch) => ButtonDisablePlayerControl.DisablTouch && ButtonDisablePlayerControl.TouchId == touch.FingerId;
+
     private bool BeginTracking(IReadOnlyList<Touch> touches, ScreenSize size)
     {
         foreach (var touch in touches)
         {
-            if (touch.Phase == TouchPhase.Began && touch.Position.X / size.Width > 0.5f)
+            if (touch.Phase == TouchPhase.Began && touch.Position.X / size.Width > 0.5f && !OnDrivingButton(touch))
             {
                 _tracking = true;
                 _fingerId = touch.FingerId;

@@ -66,7 +66,9 @@ public sealed class LocalDriverRole : CarSeatRole
         CarObject.Transform.SetParent(Car.Transform, true);
         Car.GoToCar(blocks, Character);
         blocks.GoToCar(Car, Manager);
+        Car.CarDamageDealer?.Activate(true, blocks.CarData?.RamDamage ?? 0f);
         SetUpdatefull(blocks.SectorObject, true);
+        blocks.CarTrigger?.SetActive(false);
         StartAbility<DriveAbility>(Car);
         ShowPanels(InterfaceElementType.DRIVER_PANEL, InterfaceElementType.PLAYER_PANEL);
         Send(CarEventType.GO_TO_CAR, RpcTarget.Others, blocks.UniqueId);
@@ -101,6 +103,7 @@ public sealed class LocalDriverRole : CarSeatRole
         Car.GoFromCar(false);
         if (CarBlocks is { } held)
         {
+            held.CarTrigger?.SetActive(true);
             held.OnCarDestroy -= OnCarDestroyed;
         }
 
@@ -129,6 +132,7 @@ public sealed class LocalDriverRole : CarSeatRole
         }
 
         car.GoFromCar(true);
+        car.CarDamageDealer?.Activate(false, 0f);
         var blocks = CarBlocks;
         if (blocks is null || !blocks || blocks.Destroyed)
         {
