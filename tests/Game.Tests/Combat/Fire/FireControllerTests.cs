@@ -4,7 +4,6 @@ using Engine.Physics;
 using Game.Battle;
 using Game.Combat;
 using Game.Combat.Fire;
-using Game.Core.Pools;
 using Game.Core.Prefs;
 
 namespace Game.Tests.Combat.Fire;
@@ -13,25 +12,11 @@ public sealed class FireControllerTests : GameStateFixture
 {
     private const float Frame = 0.05f;
 
-    public FireControllerTests()
-    {
-        Host.Resources.Register(ObjectPooler.PrefabPath, () =>
-        {
-            var template = SceneObject.CreateTemplate("PoolerPrefab");
-            template.AddComponent<ObjectPooler>();
-            return template;
-        });
-        Host.Resources.Register("Particles/Flame_1", () =>
-        {
-            var template = SceneObject.CreateTemplate("Flame_1");
-            template.AddComponent<Flame>()._radius = 2f;
-            return template;
-        });
-        Host.Resources.Register(FireController.FireSoundPath, () => SceneObject.CreateTemplate(FireController.FireSoundName));
-        ObjectPooler.InitOnScene();
-    }
+    public FireControllerTests() => _host = Host;
 
-    private static FireController Controller() => new SceneObject("Fire").AddComponent<FireController>();
+    private readonly HeadlessHost _host;
+
+    private FireController Controller() => FireController.Instance is null ? FireRig.Build(_host) : new SceneObject("Fire").AddComponent<FireController>();
 
     [Fact]
     public void A_fire_burns_its_object_every_two_seconds_with_the_coefficient_of_its_own_battle()
