@@ -187,6 +187,61 @@ public sealed class SceneReceiverTests : GameStateFixture
         Assert.Empty(FireController.Instance!.Fires);
     }
 
+    [Fact]
+    public void A_blast_over_two_colliders_of_one_object_hurts_it_once()
+    {
+        var crate = OtherShake(44);
+        var colliders = new[] { crate.SceneObject.AddComponent<BoxCollider>(), crate.SceneObject.AddComponent<BoxCollider>() };
+        Host.RunFrames(1);
+        var projectile = Projectiles.ProjectileScene.Projectile(crate.Transform.Position + Vector3.UnitX, radius: 10f, damage: 20f);
+
+        new Game.Combat.Actions.DamageAction { _curve = Engine.Maths.FloatCurve.Linear(0f, 1f, 1f, 1f) }.Execute(colliders, projectile);
+
+        Assert.Equal(80f, crate.Health);
+    }
+
+    [Fact]
+    public void A_block_passes_on_only_the_damage_types_that_harm_it_and_is_destroyed_once()
+    {
+        Host.Resources.Register("Wrecks/Block", () => SceneObject.CreateTemplate("Wreck"));
+        var block = new SceneObject("Block").AddComponent<DamageGetterBlock>();
+        block._damageTypes = [DamageType.EXPLOSION];
+        block._destroyedObject = new Game.Core.Pools.PoolObjectData { Name = "Wreck", PathWithName = "Wrecks/Block" };
+        Host.RunFrames(1);
+
+        block.TakeDamage(Hit(10f, DamageType.STANDARD));
+        Assert.Null(block.LastDamage);
+        var blast = Hit(10f, DamageType.EXPLOSION);
+        block.TakeDamage(blast);
+        Assert.Same(blast, block.LastDamage);
+
+        block.OnDestroyGO(SceneObjectDestroyType.SIMPLE_DESTROY, null);
+        block.OnDestroyGO(SceneObjectDestroyType.EXPLOSION, null);
+        Assert.False(block.SceneObject.ActiveSelf);
+        Assert.Single(Host.FindAll<Transform>(), t => t.SceneObject.Name.StartsWith("Wreck", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Flames_raise_a_pickup_one_level_per_two_hits_until_its_top_level()
+    {
+        FireRig.Build(Host);
+        var pickup = new SceneObject("Pickup").AddComponent<Game.World.Pickups.BonusPickup>();
+        pickup.UniqueId = 61;
+        var item = new SceneObject("Item");
+        item.Transform.SetParent(pickup.Transform, false);
+        var receiver = item.AddComponent<DamageGetterItemFireUpgrade>();
+        SceneObjectRig.Register(61, item);
+        Host.RunFrames(1);
+
+        receiver.TakeDamage(Hit(10f, DamageType.STANDARD));
+        Assert.False(receiver.IsFire);
+        receiver.TakeDamage(Hit(10f, DamageType.FLAME));
+        Assert.True(receiver.IsFire);
+        receiver.TakeDamage(Hit(10f, DamageType.FLAME));
+        Assert.False(receiver.IsFire);
+        Assert.Empty(FireController.Instance!.Fires);
+    }
+
     private static DamageInfo Hit(float damage, DamageType type) => new(damage, type, 0, Vector3.One, Vector3.UnitY, LocalId);
 
     private static DamageGetterOtherShake OtherShake(int id, bool register = true)
