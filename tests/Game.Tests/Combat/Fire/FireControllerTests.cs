@@ -193,6 +193,20 @@ public sealed class FireControllerTests : GameStateFixture
         Assert.Same(target, Assert.Single(fire.Fires).Flammable);
     }
 
+    [Fact]
+    public void Spilled_liquid_set_on_fire_burns_from_the_end_of_the_detonation_frame()
+    {
+        var fire = Controller();
+        var liquid = TestFlammable.Create("Liquid");
+        SceneObjectRig.Register(31, liquid.SceneObject);
+
+        Game.Core.Patterns.CoroutineContainer.Start(Game.Combat.Actions.SprayLiquidAction.IgniteAfterFrame(31));
+        Assert.Empty(fire.Fires);
+        Host.RunFrames(1, Frame);
+
+        Assert.Same(liquid, Assert.Single(fire.Fires).Flammable);
+    }
+
     private static Transform Point(Vector3 position)
     {
         var point = new SceneObject("FlamePoint");
