@@ -41,11 +41,15 @@ public static class SceneObjectRig
 
         public List<(SceneObjectDestroyType Kind, object? Data)> Destroyed { get; } = new();
 
+        /// <summary>Runs when the destruction arrives, before the object goes.</summary>
+        public Action? OnDestroyArrived { get; set; }
+
         public override DamageGetter? GetDamageGetter() => On?.GetComponentInChildren<DamageGetter>(includeInactive: true);
 
         public override void OnDestroyed(SceneObjectDestroyType destroyType, object? data)
         {
             Destroyed.Add((destroyType, data));
+            OnDestroyArrived?.Invoke();
             base.OnDestroyed(destroyType, data);
         }
     }

@@ -242,6 +242,30 @@ public sealed class SceneReceiverTests : GameStateFixture
         Assert.Empty(FireController.Instance!.Fires);
     }
 
+    [Fact]
+    public void A_container_has_its_kinds_health_and_a_capture_drops_its_items_before_it_goes_without_effects()
+    {
+        BattleSession.HealthCoeff = 2f;
+        DataRegistry.ContainerTypes.SetItems([]);
+        var root = new SceneObject("Box");
+        var container = root.AddComponent<ContainerController>();
+        container.UniqueId = 62;
+        container.ElementId = 4;
+        var receiver = root.AddComponent<DamageGetterContainer>();
+        receiver._containerController = container;
+        var spawned = SceneObjectRig.Register(62, root);
+        var droppedFirst = false;
+        spawned.OnDestroyArrived = () => droppedFirst = container._itemsDropped;
+        Host.RunFrames(1);
+        Assert.Equal(1000f, receiver.Health);
+        Assert.True(receiver.IsEnemy(new VirtualPlayer(9, team: 1)));
+
+        receiver.OnCaptured();
+
+        Assert.Equal((SceneObjectDestroyType.SIMPLE_DESTROY, (object?)null), Assert.Single(spawned.Destroyed));
+        Assert.True(droppedFirst);
+    }
+
     private static DamageInfo Hit(float damage, DamageType type) => new(damage, type, 0, Vector3.One, Vector3.UnitY, LocalId);
 
     private static DamageGetterOtherShake OtherShake(int id, bool register = true)
