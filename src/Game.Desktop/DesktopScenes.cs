@@ -36,6 +36,7 @@ public static class DesktopScenes
         () => new ShopScene(),
         () => new CarsScene(),
         () => new ShowcaseScene(),
+        () => new FireScene(),
         .. MapScene.Views(),
     ]);
 

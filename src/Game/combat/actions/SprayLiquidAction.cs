@@ -1,7 +1,10 @@
+using System.Collections;
 using System.Numerics;
 using Engine.Maths;
 using Engine.Physics;
+using Game.Combat.Fire;
 using Game.Combat.Projectiles;
+using Game.Core.Patterns;
 using Game.Server.Records;
 using Game.Vehicles;
 using Game.World;
@@ -63,6 +66,20 @@ public class SprayLiquidAction : IProjectileCollidersAction
         object?[] placements = [.. GetPlacements(projectile)];
         var id = SceneObjectInstantiater.GetGeneratedID();
         SpawnedSceneObject.Spawn(new SceneObjectSpawnData(SceneObjectType.Other, projectile.Transform.Position, projectile.Transform.Rotation, _liquid_Id, id, placements, false));
+        if (_fireLiquid)
+        {
+            CoroutineContainer.Start(IgniteAfterFrame(id));
+        }
+    }
+
+    /// <summary>Sets the spilled liquid on fire at the end of the detonation frame, as the local player's fire.</summary>
+    public static IEnumerator IgniteAfterFrame(int fuelId)
+    {
+        yield return WaitCache.EndOfFrame;
+        if (FireController.Instance is { } fire)
+        {
+            fire.StartFire(fuelId, fire.LocalPlayer);
+        }
     }
 
     /// <summary>The placements of the drops, in ray order, for the rays that hit something.</summary>

@@ -23,6 +23,8 @@ public class SimpleLocalExplosion : ProjectileBase
         _isLocal = player is not null && VirtualPlayer.GetLocal() is { } local && local.Id == player.Id;
         if (_isLocal)
         {
+            // The explosion's records name the player it is credited to.
+            VirtualPlayerId = playerId;
             ItemId = (short)itemId;
             DamageRadius = _damageRadius;
             Damage = _damage * BattleSession.HealthCoeff;

@@ -27,12 +27,21 @@ public sealed class ResourcesUIController : Behaviour
     [NonSerialized]
     private Tweener? _scale;
 
+    [NonSerialized]
+    private readonly List<(ResType Type, Vector3 From)> _flights = new();
+
     public static ResourcesUIController? Instance { get; private set; }
+
+    /// <summary>The gathered resources whose icons were asked to fly to their slots, oldest first.</summary>
+    public IReadOnlyList<(ResType Type, Vector3 From)> Flights => _flights;
 
     /// <summary>True while the slots may be dragged.</summary>
     public bool DragActive { get; private set; }
 
     internal static void ResetForTests() => Instance = null;
+
+    /// <summary>Flies one icon of a gathered resource from the world point to its slot on the bar.</summary>
+    public static void AddResource(ResType type, Vector3 point) => Instance?._flights.Add((type, point));
 
     public void SetActiveDrag(bool active)
     {

@@ -193,7 +193,7 @@ public sealed class DetonationActionTests : GameStateFixture
         explosion.Init(12, local.LocalPlayer.ActorNumber);
         Assert.Equal((150f, (short)12), (explosion.Damage, explosion.ItemId));
         Assert.Equal(150f, Assert.Single(receiver.Hits).Damage, 0);
-        Assert.Equal(0, receiver.Hits[0].DamageDealerID);
+        Assert.Equal(local.LocalPlayer.ActorNumber, receiver.Hits[0].DamageDealerID);
 
         explosion.Init(12, other.LocalPlayer.ActorNumber);
         Assert.False(explosion.IsLocal);
