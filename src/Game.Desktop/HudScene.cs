@@ -184,6 +184,7 @@ public sealed class HudScene : TestScene
     {
         var local = VirtualPlayer.GetLocal()!;
         local.Team = 1;
+        BattleContext.OwnTeam = 1;
         _ally = new VirtualPlayer(2, 1) { Name = "Ally" };
         _enemy = new VirtualPlayer(3, 2) { Name = "Raider" };
         BattlePlayers.AddPlayer(_ally);

@@ -43,7 +43,8 @@ public class UIFollowNickNamePlayer : UIFollowTarget
         }
 
         healthBar?.SetupValues(_character?.Synchronizator?.HealthPercent.Value ?? 0f, 0f, 1f);
-        groupIcon?.SetActive(_player?.IsInOwnGroup() == true);
+        // Group 0 is no group at all: players outside any group are not each other's group mates.
+        groupIcon?.SetActive(_player is { Group: not 0 } && _player.IsInOwnGroup());
         Subscribe();
     }
 

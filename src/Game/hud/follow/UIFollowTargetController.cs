@@ -131,7 +131,10 @@ public sealed class UIFollowTargetController : Behaviour
         }
     }
 
-    protected override void LateUpdate()
+    protected override void LateUpdate() => UpdateElements();
+
+    /// <summary>Places and shows or hides every element, in creation order.</summary>
+    internal void UpdateElements()
     {
         for (var i = 0; i < _followTargets.Count; i++)
         {

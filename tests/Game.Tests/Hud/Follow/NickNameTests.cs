@@ -106,6 +106,19 @@ public sealed class NickNameTests : GameStateFixture
         Assert.Equal(1f, label.healthBar!.Value, 3);
     }
 
+    [Theory]
+    [InlineData(4, 4, true)]
+    [InlineData(4, 5, false)]
+    [InlineData(0, 0, false)]
+    public void The_group_icon_shows_only_for_a_mate_of_the_local_players_group(int group, int ownGroup, bool shown)
+    {
+        Game.Core.Prefs.BattleContext.GroupId = ownGroup;
+        var (mate, _) = FollowRig.Character(6, 1);
+        mate.Group = group;
+
+        Assert.Equal(shown, Label(FollowObjectType.NicknameTeam, mate).groupIcon!.ActiveSelf);
+    }
+
     private static DamageInfo Hit(int dealer) => new(30f, DamageType.STANDARD, 1, Vector3.Zero, Vector3.UnitY, dealer);
 
     private UIFollowNickNamePlayer Label(FollowObjectType type, VirtualPlayer player)
