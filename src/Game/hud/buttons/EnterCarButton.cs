@@ -79,4 +79,6 @@ public sealed class EnterCarButton : UIFollowTarget
 
         IsSubscribed = false;
     }
+
+    protected override void Awake() => BindPresses(OnPressDown);
 }

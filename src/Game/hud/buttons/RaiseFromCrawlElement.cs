@@ -26,4 +26,6 @@ public sealed class RaiseFromCrawlElement : UIFollowTarget
         _button?.OnIconDestroy();
         base.OnPushBackPool();
     }
+
+    protected override void Awake() => BindPresses(() => _button?.PressButtonDown());
 }

@@ -18,4 +18,6 @@ public sealed class UseSceneObjectButton : UIFollowTarget
     }
 
     public void PressButton() => _sceneObject?.OnPressUse();
+
+    protected override void Awake() => BindPresses(PressButton);
 }

@@ -66,6 +66,15 @@ public class UIFollowTarget : Behaviour
     /// <summary>Shows or hides the container only; the plate itself stays active and keeps being updated.</summary>
     public void SetContainerActive(bool show) => SetVisible(show);
 
+    /// <summary>Makes every button of the element run the action when pressed.</summary>
+    protected void BindPresses(Action action)
+    {
+        foreach (var button in GetComponentsInChildren<Engine.UI.Button>(true))
+        {
+            button.OnClick.AddListener(action);
+        }
+    }
+
     protected void SetVisible(bool visible)
     {
         if (_visible == visible)
