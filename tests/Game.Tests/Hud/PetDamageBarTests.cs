@@ -1,9 +1,9 @@
 using System.Numerics;
 using Engine;
+using Engine.UI;
 using Game.Battle;
 using Game.Characters.Core;
 using Game.Combat;
-using Engine.UI;
 using Game.Hud.Bars;
 using Game.Tests.Battle;
 using Game.Tests.Characters;
