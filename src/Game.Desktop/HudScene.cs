@@ -4,15 +4,22 @@ using Engine.Rendering;
 using Engine.Testing;
 using Engine.UI;
 using Game.Battle;
+using Game.Bots;
+using Game.Characters.Network;
 using Game.Combat;
 using Game.Core.Patterns;
+using Game.Core.Prefs;
 using Game.Core.Utils;
 using Game.Data;
 using Game.Hud;
+using Game.Hud.Bars;
+using Game.Hud.Buttons;
 using Game.Hud.Effects;
+using Game.Hud.Follow;
 using Game.Hud.Hub;
 using Game.Hud.Widgets;
 using Game.Server.Records;
+using Game.Vehicles;
 using Realtime;
 
 namespace Game.Desktop;
@@ -30,6 +37,7 @@ public sealed class HudScene : TestScene
     private RealtimeClient? _client;
     private SceneObject? _enemyModel;
     private VirtualPlayer? _enemy;
+    private VirtualPlayer? _ally;
     private bool _respawnAsked;
     private bool _matchFinished;
 
@@ -53,6 +61,13 @@ public sealed class HudScene : TestScene
         AddAssert("the mode panel shows", () => ModePanel() is { ActiveSelf: true });
         AddStep("the match starts", GameEvents.RaiseMatchStarted);
         AddAssert("the mode panel closes", () => ModePanel() is { ActiveSelf: false });
+        AddStep("the labels, the pet and the world buttons appear", ShowWorldParts);
+        AddUntil("the ally's name shows over its head", () => Label(_ally) is { IsVisible: true });
+        AddStep("the own soldier hits the enemy", HitEnemy);
+        AddUntil("the enemy's name shows after the hit", () => Label(_enemy) is { IsVisible: true });
+        AddUntil("the enter button shows the car's fuel", () => Find<EnterCarButton>() is { IsVisible: true, fuel.Text: "100%" });
+        AddStep("a hit on a crate", () => DamageBar.Instance!.AnimateAndHide(800f, 1000f, -250f));
+        AddAssert("the damage bar shows", () => DamageBar.Instance is { IsShown: true });
         AddWait(60);
         AddStep("the own soldier kills the enemy", KillEnemy);
         AddUntil("medals, points and the victim banner slide in", KillShown);
@@ -65,6 +80,70 @@ public sealed class HudScene : TestScene
         AddStep("the battle ends", () => FinishBattleFader.Fade(BattleResult.Win, null));
         AddUntil("the match's end is announced", () => _matchFinished, 240);
         AddUntil("the fade reaches the result's summary", () => Find<FinishBattleFader>()?._summaryBlock is { Alpha: > 0.99f }, 600);
+    }
+
+    private UIFollowNickNamePlayer? Label(VirtualPlayer? player) =>
+        UIFollowTargetController.Instance?.FollowTargets.OfType<UIFollowNickNamePlayer>().FirstOrDefault(l => l.Player == player);
+
+    private void ShowWorldParts()
+    {
+        foreach (var player in new[] { _ally!, _enemy! })
+        {
+            var type = player.IsAlly() ? FollowObjectType.NicknameTeam : FollowObjectType.NicknameEnemy;
+            UIFollowTargetController.CreateUIFollowObject(type, player.GetSceneObject()!.Transform.Find("Head") ?? player.GetSceneObject()!.Transform, [player]);
+        }
+
+        var pet = Stand("Own pet", new Vector3(1.2f, 0.4f, 1.5f), new Vector3(0.5f), Color.FromBytes(240, 170, 60), new VirtualPlayer(40, 1) { Name = "Biscuit" });
+        var petController = pet.SceneObject.AddComponent<PetController>();
+        petController.PetLevelData = new PetLevel { Number = 2, RebirthTime = 3 };
+        petController.VirtualPlayer = pet.VirtualPlayer;
+        petController.Synchronizator = pet.Synchronizator;
+        PetPanel.Instance!.Init(petController);
+        PetPanel.Instance.UltaButton!.SetState(UltaButtonState.RELOAD, 20f);
+        BattleContext.Health.SetValue(720f);
+
+        var car = PrimitiveObjects.Create(PrimitiveShape.Box, "Car", new Material("Car") { Color = Color.FromBytes(60, 70, 90) });
+        car.Transform.Position = new Vector3(-3.5f, 0.6f, 5f);
+        car.Transform.LocalScale = new Vector3(1.8f, 1.2f, 3f);
+        var blocks = car.AddComponent<CarBlocksController>();
+        var door = PrimitiveObjects.Create(PrimitiveShape.Box, "Door", new Material("Door") { Color = Color.FromBytes(150, 110, 70) });
+        door.Transform.Position = new Vector3(3.5f, 1f, 4f);
+        door.Transform.LocalScale = new Vector3(1.2f, 2f, 0.2f);
+        car.AddComponent<ButtonCaller>().Show = target => InteractiveButtons.Instance!.ShowButton(FollowObjectType.EnterCarButton, target, blocks);
+        door.AddComponent<ButtonCaller>().Show = target => InteractiveButtons.Instance!.ShowButton(FollowObjectType.UseButton, target, null);
+    }
+
+    private void HitEnemy()
+    {
+        var hit = new DamageInfo(30f, DamageType.STANDARD, 1, _enemyModel!.Transform.Position, Vector3.UnitY, VirtualPlayer.GetLocal()!.Id);
+        _enemy!.GetCharacterController()!.Synchronizator!.HealthPercent.SetValue(0.7f);
+        GameEvents.RaiseEnemyHitByLocalPlayer(hit, _enemy);
+    }
+
+    private static StandInSoldier Stand(string name, Vector3 position, Vector3 scale, Color color, VirtualPlayer player)
+    {
+        var model = PrimitiveObjects.Create(PrimitiveShape.Capsule, name, new Material(name) { Color = color });
+        model.SetActive(false);
+        model.Transform.Position = position;
+        model.Transform.LocalScale = scale;
+        var soldier = model.AddComponent<StandInSoldier>();
+        soldier.Synchronizator = model.AddComponent<PetSynchronizator>();
+        model.SetActive(true);
+        soldier.Synchronizator.HealthPercent.SetValue(1f);
+        soldier.VirtualPlayer = player;
+        player.SetSceneObject(model);
+        var head = new SceneObject("Head");
+        head.Transform.SetParent(model.Transform, false);
+        head.Transform.LocalPosition = new Vector3(0f, 1.4f, 0f);
+        return soldier;
+    }
+
+    /// <summary>Shows its world button every frame, as a vehicle trigger or a door does while the soldier is near.</summary>
+    private sealed class ButtonCaller : Behaviour
+    {
+        public Action<Transform>? Show { get; set; }
+
+        protected override void Update() => Show?.Invoke(Transform);
     }
 
     private static T? Find<T>()
@@ -105,13 +184,14 @@ public sealed class HudScene : TestScene
     {
         var local = VirtualPlayer.GetLocal()!;
         local.Team = 1;
-        var ally = new VirtualPlayer(2, 1) { Name = "Ally" };
+        BattleContext.OwnTeam = 1;
+        _ally = new VirtualPlayer(2, 1) { Name = "Ally" };
         _enemy = new VirtualPlayer(3, 2) { Name = "Raider" };
-        BattlePlayers.AddPlayer(ally);
+        BattlePlayers.AddPlayer(_ally);
         BattlePlayers.AddPlayer(_enemy);
         Soldier("Own soldier", new Vector3(0f, 1f, 0f), Color.FromBytes(60, 120, 230));
-        Soldier("Ally", new Vector3(-2.5f, 1f, 3f), Color.FromBytes(70, 190, 100));
-        _enemyModel = Soldier("Enemy", new Vector3(2f, 1f, 6f), Color.FromBytes(220, 60, 50));
+        Stand("Ally", new Vector3(-2.5f, 1f, 3f), Vector3.One, Color.FromBytes(70, 190, 100), _ally);
+        _enemyModel = Stand("Enemy", new Vector3(2f, 1f, 6f), Vector3.One, Color.FromBytes(220, 60, 50), _enemy).SceneObject;
     }
 
     private static SceneObject Soldier(string name, Vector3 position, Color color)

@@ -25,7 +25,7 @@ public class BotLogicWindowInfo : UIFollowTarget
     /// <summary>Builds one row per action of the brain found under the followed transform.</summary>
     public override void Init(object[] data)
     {
-        IsInitialized = true;
+        CanShow = true;
         _logicController = Target?.SceneObject.GetComponentInChildren<BotLogicController>();
         if (_logicController is null || _slot is null)
         {

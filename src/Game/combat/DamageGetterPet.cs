@@ -2,6 +2,7 @@ using Engine.Physics;
 using Game.Battle;
 using Game.Characters.Core;
 using Game.Hud;
+using Game.Hud.Bars;
 
 namespace Game.Combat;
 

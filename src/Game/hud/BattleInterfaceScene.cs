@@ -66,9 +66,7 @@ public static class BattleInterfaceScene
         var common = Box("Common panel", canvas, Top, Top, new Vector2(0, -12), new Vector2(520, 44));
         Text("Title", common, "TEST BATTLE", 24, TextAnchor.MiddleCenter, Vector2.Zero, new Vector2(500, 40));
         var health = Box("Health bar", canvas, BottomLeft, BottomLeft, new Vector2(24, 24), new Vector2(300, 28));
-        var fill = UiObjects.Create<Image>("Fill", health);
-        fill.Color = Color.FromBytes(90, 200, 110);
-        fill.RectTransform.Place(BottomLeft, BottomLeft, new Vector2(4, 4), new Vector2(292, 20));
+        BattleInterfaceBars.Build(canvas, health.RectTransform);
         var crosshair = UiObjects.Create<Image>("Crosshair", canvas);
         crosshair.Color = TextColor;
         crosshair.RaycastTarget = false;

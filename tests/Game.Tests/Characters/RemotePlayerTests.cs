@@ -5,6 +5,7 @@ using Game.Characters.Body;
 using Game.Characters.Core;
 using Game.Characters.Movement;
 using Game.Combat;
+using Game.Core.Pools;
 using Game.Core.Prefs;
 using Game.Data;
 using Game.Hud.Follow;
@@ -94,11 +95,13 @@ public sealed class RemotePlayerTests : LoopbackRoomFixture
     }
 
     [Theory]
-    [InlineData(1, UIFollowObjectKind.NicknameTeam)]
-    [InlineData(2, UIFollowObjectKind.NicknameEnemy)]
-    public void TheCopysNicknameShowsAfterTwoSeconds_AsTeamOrEnemy(int ownTeam, UIFollowObjectKind kind)
+    [InlineData(1, typeof(UIFollowNickNameTeammate))]
+    [InlineData(2, typeof(UIFollowNickNameEnemy))]
+    public void TheCopysNicknameShowsAfterTwoSeconds_AsTeamOrEnemy(int ownTeam, Type kind)
     {
         BattleContext.OwnTeam = ownTeam;
+        new SceneObject("Pool").AddComponent<GameObjectPool>();
+        var labels = new SceneObject("Labels").AddComponent<UIFollowTargetController>();
         var (_, copy) = Spawn(Vector3.Zero);
         copy.VirtualPlayer!.Team = 1;
 
@@ -108,6 +111,6 @@ public sealed class RemotePlayerTests : LoopbackRoomFixture
 
         var id = copy.Controller.GetNicknameId();
         Assert.NotEqual(0, id);
-        Assert.Equal(kind, UIFollowTargetController.Created[id].Kind);
+        Assert.IsType(kind, Assert.Single(labels.FollowTargets, t => t.ID == id));
     }
 }

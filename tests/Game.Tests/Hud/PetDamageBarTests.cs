@@ -1,9 +1,10 @@
 using System.Numerics;
 using Engine;
+using Engine.UI;
 using Game.Battle;
 using Game.Characters.Core;
 using Game.Combat;
-using Game.Hud;
+using Game.Hud.Bars;
 using Game.Tests.Battle;
 using Game.Tests.Characters;
 
@@ -13,17 +14,19 @@ namespace Game.Tests.Hud;
 public sealed class PetDamageBarTests : GameStateFixture
 {
     private readonly DamageBar _damageBar;
-    private readonly SceneObject _shown;
+    private readonly CanvasGroup _shown;
 
     public PetDamageBarTests()
     {
         OfflineRoom.Create(Host);
         var barObject = new SceneObject("DamageBar");
-        _shown = new SceneObject("Bar");
-        _shown.Transform.SetParent(barObject.Transform, false);
-        _shown.SetActive(false);
+        _shown = barObject.AddComponent<CanvasGroup>();
+        barObject.SetActive(false);
         _damageBar = barObject.AddComponent<DamageBar>();
-        _damageBar._bar = _shown;
+        _damageBar._rootWidget = _shown;
+        _damageBar._imageFill = barObject.AddComponent<Image>();
+        _damageBar._imageFillBack = new SceneObject("Back").AddComponent<Image>();
+        barObject.SetActive(true);
         BattlePlayers.All.Add(new VirtualPlayer(1, team: 1, isMine: true));
         BattlePlayers.All.Add(new VirtualPlayer(2, team: 2));
     }
@@ -45,16 +48,16 @@ public sealed class PetDamageBarTests : GameStateFixture
 
         pet.TakeDamage(new DamageInfo(20f, type, 1, Vector3.Zero, Vector3.UnitY, dealer));
 
-        Assert.Equal(shown, _shown.ActiveSelf);
+        Assert.Equal(shown, _damageBar.IsShown);
         if (!shown)
         {
             return;
         }
 
-        Assert.Equal(0.8f, _damageBar.Value, 3);
-        Host.RunSeconds(_damageBar.AnimationTime + 0.1f, 0.05f);
-        Assert.Equal(0.6f, _damageBar.Value, 3);
-        Assert.False(_shown.ActiveSelf);
+        Assert.Equal((60f, 0.6f), (_damageBar.CurrentValue, _damageBar._imageFill!.FillAmount));
+        Host.RunSeconds(2.2f, 0.05f);
+        Assert.Equal(0.6f, _damageBar._imageFillBack!.FillAmount, 3);
+        Assert.False(_damageBar.IsShown);
     }
 
     [Fact]
@@ -65,7 +68,7 @@ public sealed class PetDamageBarTests : GameStateFixture
 
         pet.TakeDamage(new DamageInfo(20f, DamageType.STANDARD, 1, Vector3.Zero, Vector3.UnitY, 1));
 
-        Assert.Equal((false, 0f), (_shown.ActiveSelf, _damageBar.Value));
+        Assert.Equal((false, 0f), (_damageBar.IsShown, _damageBar.CurrentValue));
     }
 
     private DamageGetterPet Pet()

@@ -78,7 +78,7 @@ public sealed class MainMenuStageTests : WindowsFixture
         UIFollowTargetControllerBase.RemoveCreatedUIFollowObject(cancelled);
         Step(3);
         var plate = Assert.IsType<UIFollowNickNameMainMenu>(Assert.Single(controller.FollowTargets));
-        Assert.Equal((early, "Sam", "7", true), (plate.ID, plate.nameText!.Text, plate.level!._text!.Text, plate.IsInitialized));
+        Assert.Equal((early, "Sam", "7", true), (plate.ID, plate.nameText!.Text, plate.level!._text!.Text, plate.CanShow));
         Assert.Equal(new Vector3(1.5f), plate.Transform.LocalScale);
         Assert.Empty(controller.CancelledIds);
 

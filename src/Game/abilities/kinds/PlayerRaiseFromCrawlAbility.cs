@@ -51,7 +51,7 @@ public class PlayerRaiseFromCrawlAbility : AbilitiesBase
             return;
         }
 
-        InteractiveButtons.Instance?.ShowButton(UIFollowObjectKind.RaiseFromCrawlButton, other.Transform, other);
+        InteractiveButtons.Instance?.ShowButton(FollowObjectType.RaiseFromCrawlButton, other.Transform, other);
     }
 
     /// <summary>A press of a raise button: a raise with another button stops first, the same one goes on.</summary>

@@ -12,6 +12,11 @@ public class PetsManager : CharacterModule
     /// <summary>The player's pet present in the battle, or none.</summary>
     public PetController? Pet { get; set; }
 
+    /// <summary>Raised with a pet's catalog id when the user's devotion to it changes.</summary>
+    public static event Action<short>? OnDevotionUpdated;
+
+    public static void RaiseDevotionUpdated(short petId) => OnDevotionUpdated?.Invoke(petId);
+
     /// <summary>Creates the player's equipped pet at the spawn point; nothing without an equipped pet or its template.</summary>
     public virtual void CreateNewPet(Vector3 position, Quaternion rotation)
     {
@@ -28,4 +33,6 @@ public class PetsManager : CharacterModule
             Pet.Host = _controller;
         }
     }
+
+    internal static void ResetForTests() => OnDevotionUpdated = null;
 }

@@ -151,7 +151,7 @@ public class RemotePlayerLogic : PlayerLogic
     private IEnumerator CreateNicknameLater()
     {
         yield return WaitCache.ForSeconds(NicknameDelay);
-        var kind = _player.VirtualPlayer?.IsAlly() == true ? UIFollowObjectKind.NicknameTeam : UIFollowObjectKind.NicknameEnemy;
+        var kind = _player.VirtualPlayer?.IsAlly() == true ? FollowObjectType.NicknameTeam : FollowObjectType.NicknameEnemy;
         _nicknameId = UIFollowTargetController.CreateUIFollowObject(kind, _player.PlayerComponents.NickNamePoint ?? _player.Transform, _player.VirtualPlayer);
     }
 

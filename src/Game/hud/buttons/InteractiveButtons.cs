@@ -1,24 +1,26 @@
+using System.Collections;
 using Engine;
 using Game.Hud.Follow;
 
 namespace Game.Hud.Buttons;
 
 /// <summary>
-/// The registry of the world buttons (use, enter a car, raise a mate): a button lives while its callers keep showing
-/// it, 0.5 s after it first appears and 0.2 s after the last call. Least form; the HUD work completes it.
+/// The registry of the world buttons (use, enter a vehicle, raise a mate), at most one per followed transform: a
+/// button lives while its callers keep showing it, at least 0.5 s after it first appears and 0.2 s after the last call.
 /// </summary>
 public sealed class InteractiveButtons : Behaviour
 {
     public const float FirstShowSeconds = 0.5f;
     public const float RefreshSeconds = 0.2f;
 
+    [NonSerialized]
     private readonly List<ShownButton> _buttons = new();
 
     public static InteractiveButtons? Instance { get; private set; }
 
     public IReadOnlyList<ShownButton> Buttons => _buttons;
 
-    public void ShowButton(UIFollowObjectKind type, Transform target, object? parameter)
+    public void ShowButton(FollowObjectType type, Transform target, object? parameter)
     {
         if (FindButton(target) is { } shown)
         {
@@ -27,16 +29,28 @@ public sealed class InteractiveButtons : Behaviour
         }
 
         var id = UIFollowTargetController.CreateUIFollowObject(type, target, parameter);
-        _buttons.Add(new ShownButton { Target = target, Id = id, TimeLeft = FirstShowSeconds });
+        var record = new ShownButton { Target = target, Id = id, TimeLeft = FirstShowSeconds };
+        record.Routine = StartTask(Countdown(record));
+        _buttons.Add(record);
     }
 
     public ShownButton? FindButton(Transform target) => _buttons.Find(b => b.Target == target);
 
+    /// <summary>Removes the target's button at once; its countdown runs on and later finds nothing to remove.</summary>
     public void DisableButton(Transform target)
     {
         if (FindButton(target) is { } shown)
         {
             RemoveButton(shown);
+        }
+    }
+
+    public void DisableAll()
+    {
+        StopAllTasks();
+        while (_buttons.Count > 0)
+        {
+            RemoveButton(_buttons[0]);
         }
     }
 
@@ -50,15 +64,14 @@ public sealed class InteractiveButtons : Behaviour
 
     protected override void Awake() => Instance = this;
 
-    protected override void Update()
+    private IEnumerator Countdown(ShownButton record)
     {
-        for (var i = _buttons.Count - 1; i >= 0; i--)
+        while (record.TimeLeft > 0f)
         {
-            _buttons[i].TimeLeft -= Time.DeltaTime;
-            if (_buttons[i].TimeLeft <= 0f)
-            {
-                RemoveButton(_buttons[i]);
-            }
+            record.TimeLeft -= Time.DeltaTime;
+            yield return null;
         }
+
+        RemoveButton(record);
     }
 }

@@ -1,3 +1,4 @@
+using Engine.UI;
 using Game.Abilities;
 using Game.Abilities.Kinds;
 using Game.Characters.Core;
@@ -6,9 +7,11 @@ using Game.Core.Prefs;
 
 namespace Game.Hud.Buttons;
 
-/// <summary>The raise button over a crawling group mate, with the raise's progress. Least form; the HUD work draws it.</summary>
+/// <summary>The raise button over a crawling group mate, with the raise's progress on its loading fill.</summary>
 public class RaiseFromCrawlButton : FollowIconBase
 {
+    public Image? _loading;
+
     /// <summary>Raised when the button goes away; the raise stops with it.</summary>
     public event Action? OnDestroyAction;
 
@@ -20,7 +23,7 @@ public class RaiseFromCrawlButton : FollowIconBase
 
     public bool IsLoadingShown { get; private set; }
 
-    public override void Init() => CharacterControllerBase = Data as CharacterControllerBase;
+    public override void Init() => CharacterControllerBase = (CharacterControllerBase?)Data;
 
     public override void OnIconDestroy() => OnDestroyAction?.Invoke();
 
@@ -37,7 +40,16 @@ public class RaiseFromCrawlButton : FollowIconBase
     {
         IsLoadingShown = true;
         Progress = progress;
+        if (_loading is not null)
+        {
+            _loading.SceneObject.SetActive(true);
+            _loading.FillAmount = progress;
+        }
     }
 
-    public void StopRaising() => IsLoadingShown = false;
+    public void StopRaising()
+    {
+        IsLoadingShown = false;
+        _loading?.SceneObject.SetActive(false);
+    }
 }

@@ -1,29 +1,216 @@
+using System.Collections;
+using System.Numerics;
 using Engine;
+using Game.Core.Patterns;
+using Game.Core.Pools;
+using Game.UI.Follow;
 
 namespace Game.Hud.Follow;
 
 /// <summary>
-/// The interface elements that follow objects of the world (nickname labels). Least form: it keeps the created
-/// elements by id, with their kind, target and arguments, for the HUD to draw; ids count up from 1.
+/// The battle interface's holder of every element that stands over a world object (nick names, world buttons,
+/// capture-point icons): takes them from the object pool, hands out their ids (from 1, never reused), updates them
+/// once a frame after every other update and gives them back. A creation asked for before a controller exists is
+/// made in the first frame one does, unless its id was removed in the meantime.
 /// </summary>
-public static class UIFollowTargetController
+public sealed class UIFollowTargetController : Behaviour
 {
-    private static readonly Dictionary<int, (UIFollowObjectKind Kind, Transform? Target, object?[] Arguments)> CreatedObjects = new();
+    public const float NicknameScale = 0.9f;
+    public const float CapturePointScale = 1.75f;
+    public const string TemplateFolder = "UI/Indicators/";
+
+    private static readonly HashSet<int> CancelledIds = new();
+    private static UIFollowTargetController? _instance;
     private static int _lastId;
 
-    public static IReadOnlyDictionary<int, (UIFollowObjectKind Kind, Transform? Target, object?[] Arguments)> Created => CreatedObjects;
+    [NonSerialized]
+    private readonly List<UIFollowTarget> _followTargets = new();
 
-    public static int CreateUIFollowObject(UIFollowObjectKind kind, Transform? target, params object?[] arguments)
+    public static UIFollowTargetController? Instance => _instance ? _instance : null;
+
+    /// <summary>The elements taken from the pool, in creation order.</summary>
+    public IReadOnlyList<UIFollowTarget> FollowTargets => _followTargets;
+
+    /// <summary>The template path of a kind, none for a value outside the kinds.</summary>
+    public static string? TemplatePath(FollowObjectType type) => type switch
     {
-        CreatedObjects[++_lastId] = (kind, target, arguments);
-        return _lastId;
+        FollowObjectType.NicknameTeam => TemplateFolder + "NicknameTeammate",
+        FollowObjectType.NicknameEnemy => TemplateFolder + "NicknameEnemy",
+        FollowObjectType.CapturePoint => TemplateFolder + "CapturePointIcon",
+        FollowObjectType.BotLogicWindowInfo => TemplateFolder + "BotLogicWindowInfo",
+        FollowObjectType.PetNicknameTeam => TemplateFolder + "PetNicknameTeammate",
+        FollowObjectType.PetNicknameEnemy => TemplateFolder + "PetNicknameEnemy",
+        FollowObjectType.UseButton => TemplateFolder + "UseButton",
+        FollowObjectType.EnterCarButton => TemplateFolder + "EnterCarButton",
+        FollowObjectType.RaiseFromCrawlButton => TemplateFolder + "RaiseFromCrawlButton",
+        _ => null,
+    };
+
+    public static float TemplateScale(FollowObjectType type) => type switch
+    {
+        FollowObjectType.NicknameTeam or FollowObjectType.NicknameEnemy => NicknameScale,
+        FollowObjectType.CapturePoint => CapturePointScale,
+        _ => 1f,
+    };
+
+    public static int CreateUIFollowObject(FollowObjectType type, Transform? target, params object?[] args) =>
+        CreateCustomObject(TemplatePath(type), TemplateScale(type), target, args);
+
+    public static int CreateCustomObject(string? path, float scale, Transform? target, params object?[] args)
+    {
+        var id = ++_lastId;
+        if (Instance is { } controller)
+        {
+            controller.Create(path, scale, target, args, id);
+        }
+        else
+        {
+            CoroutineContainer.Start(CreateWhenReady(path, scale, target, args, id));
+        }
+
+        return id;
     }
 
-    public static void RemoveCreatedUIFollowObject(int id) => CreatedObjects.Remove(id);
-
-    public static void ResetForTests()
+    /// <summary>Releases the element with the id; an id still waiting for a controller is cancelled.</summary>
+    public static void RemoveCreatedUIFollowObject(int id)
     {
-        CreatedObjects.Clear();
+        if (id <= 0)
+        {
+            return;
+        }
+
+        if (Instance is not { } controller || controller.Find(id) is not { } element)
+        {
+            CancelledIds.Add(id);
+            return;
+        }
+
+        RemoveCreatedUIFollowObject(element);
+    }
+
+    public static void RemoveCreatedUIFollowObject(UIFollowTarget? element)
+    {
+        if (Instance is not { } controller || element is null)
+        {
+            return;
+        }
+
+        controller._followTargets.Remove(element);
+        if (!element)
+        {
+            return;
+        }
+
+        element.OnPushBackPool();
+        GameObjectPool.PushBackGameObject(element.SceneObject);
+    }
+
+    /// <summary>Switches the element's whole object on or off without releasing it.</summary>
+    public static void SetActiveUIFollowObject(int id, bool active) => Instance?.Find(id)?.SceneObject.SetActive(active);
+
+    internal static void ResetForTests()
+    {
+        _instance = null;
         _lastId = 0;
+        CancelledIds.Clear();
+    }
+
+    protected override void Awake()
+    {
+        _instance = this;
+        FollowTemplates.RegisterMissing(EngineHost.Current.Resources);
+        GameEvents.AddMatchFinished(ReleaseAll);
+    }
+
+    protected override void OnDestroy()
+    {
+        GameEvents.RemoveMatchFinished(ReleaseAll);
+        if (_instance == this)
+        {
+            _instance = null;
+        }
+    }
+
+    protected override void LateUpdate() => UpdateElements();
+
+    /// <summary>Places and shows or hides every element, in creation order.</summary>
+    internal void UpdateElements()
+    {
+        for (var i = 0; i < _followTargets.Count; i++)
+        {
+            var element = _followTargets[i];
+            if (element)
+            {
+                element.UpdateVisible();
+            }
+        }
+    }
+
+    private static IEnumerator CreateWhenReady(string? path, float scale, Transform? target, object?[] args, int id)
+    {
+        while (Instance is null)
+        {
+            yield return null;
+        }
+
+        if (!CancelledIds.Remove(id))
+        {
+            Instance!.Create(path, scale, target, args, id);
+        }
+    }
+
+    private void Create(string? path, float scale, Transform? target, object?[] args, int id)
+    {
+        if (path is null)
+        {
+            return;
+        }
+
+        var item = GameObjectPool.GetObjectFromPool(path);
+        var element = item?.GetComponent<UIFollowTarget>();
+        if (item is null || element is null)
+        {
+            Engine.Logging.Log.Error($"[UIFollowTargetController::Create] No follow element at {path}");
+            GameObjectPool.PushBackGameObject(item);
+            return;
+        }
+
+        item.Transform.SetParent(Transform, false);
+        item.Transform.LocalPosition = Vector3.Zero;
+        item.Transform.LocalEulerAngles = Vector3.Zero;
+        item.Transform.LocalScale = new Vector3(scale);
+        _followTargets.Add(element);
+        element.ID = id;
+        element.Target = target;
+        element.Init(args!);
+    }
+
+    private UIFollowTarget? Find(int id)
+    {
+        for (var i = 0; i < _followTargets.Count;)
+        {
+            if (!_followTargets[i])
+            {
+                _followTargets.RemoveAt(i);
+                continue;
+            }
+
+            if (_followTargets[i].ID == id)
+            {
+                return _followTargets[i];
+            }
+
+            i++;
+        }
+
+        return null;
+    }
+
+    private void ReleaseAll()
+    {
+        while (_followTargets.Count > 0)
+        {
+            RemoveCreatedUIFollowObject(_followTargets[0]);
+        }
     }
 }

@@ -23,7 +23,7 @@ public class UIFollowNickNameMainMenu : UIFollowTarget
 
         level?.SetLevel(data.Length > 1 ? Convert.ToInt32(data[1], System.Globalization.CultureInfo.InvariantCulture) : 0);
         Offset = data.Length > 2 && data[2] is Vector3 offset ? offset : Vector3.Zero;
-        IsInitialized = true;
+        CanShow = true;
     }
 
     public override Camera? GetCamera() => Camera.Main;

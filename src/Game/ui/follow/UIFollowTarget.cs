@@ -21,7 +21,8 @@ public class UIFollowTarget : Behaviour
 
     public Vector3 Offset { get; set; }
 
-    public bool IsInitialized { get; protected set; }
+    /// <summary>The plate may be shown; set by a subclass's set-up and rewritten by its own visibility rule.</summary>
+    public bool CanShow { get; protected set; }
 
     /// <summary>While set, the plate keeps its screen position instead of following its target.</summary>
     public bool IsPinned { get; set; }
@@ -38,33 +39,40 @@ public class UIFollowTarget : Behaviour
     public virtual void UpdateVisible()
     {
         var camera = GetCamera();
-        if (!IsInitialized || camera is null || !camera || Target is null || !Target)
+        if (!CanShow || camera is null || !camera || Target is null || !Target)
         {
             SetVisible(false);
+            return;
+        }
+
+        if (IsPinned)
+        {
             return;
         }
 
         var screen = camera.WorldToScreenPoint(Target.Position + Offset);
-        if (screen.Z <= 0f)
-        {
-            SetVisible(false);
-            return;
-        }
-
-        if (!IsPinned)
-        {
-            PlaceAt(new Vector2(screen.X, screen.Y));
-        }
-
-        SetVisible(true);
+        PlaceAt(new Vector2(screen.X, screen.Y));
+        SetVisible(screen.Z > 0f);
     }
 
     /// <summary>Called when the plate goes back to the pool.</summary>
     public virtual void OnPushBackPool()
     {
-        IsInitialized = false;
+        CanShow = false;
         Target = null;
         SetVisible(false);
+    }
+
+    /// <summary>Shows or hides the container only; the plate itself stays active and keeps being updated.</summary>
+    public void SetContainerActive(bool show) => SetVisible(show);
+
+    /// <summary>Makes every button of the element run the action when pressed.</summary>
+    protected void BindPresses(Action action)
+    {
+        foreach (var button in GetComponentsInChildren<Engine.UI.Button>(true))
+        {
+            button.OnClick.AddListener(action);
+        }
     }
 
     protected void SetVisible(bool visible)

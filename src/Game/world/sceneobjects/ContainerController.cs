@@ -66,7 +66,7 @@ public class ContainerController : SceneObjectBase, ITriggerable
 
         if (Vector3.Distance(player.Transform.Position, Transform.Position) < ButtonDistance)
         {
-            InteractiveButtons.Instance?.ShowButton(UIFollowObjectKind.UseButton, _iconPoint ?? Transform, this);
+            InteractiveButtons.Instance?.ShowButton(FollowObjectType.UseButton, _iconPoint ?? Transform, this);
         }
     }
 

@@ -70,7 +70,7 @@ public class MapObjectDoor : MapObjectBase, ITriggerable
 
         if (character.IsMyPlayer && distance < _distanceToShowButton)
         {
-            InteractiveButtons.Instance?.ShowButton(UIFollowObjectKind.UseButton, _iconPoint ?? Transform, this);
+            InteractiveButtons.Instance?.ShowButton(FollowObjectType.UseButton, _iconPoint ?? Transform, this);
         }
     }
 

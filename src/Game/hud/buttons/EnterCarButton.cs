@@ -1,0 +1,84 @@
+using System.Globalization;
+using Engine;
+using Engine.Localization;
+using Engine.UI;
+using Game.Characters.Vehicles;
+using Game.Core.Prefs;
+using Game.UI.Follow;
+using Game.Vehicles;
+
+namespace Game.Hud.Buttons;
+
+/// <summary>
+/// The enter button over a vehicle, with its fuel; below the score that unlocks vehicles it shows the unavailable
+/// look and ignores presses.
+/// </summary>
+public sealed class EnterCarButton : UIFollowTarget
+{
+    public SceneObject? buttonAvailable;
+    public SceneObject? buttonNonavailable;
+    public TextLabel? unavailableText;
+    public TextLabel? fuel;
+
+    public CarBlocksController? Car { get; private set; }
+
+    public bool IsSubscribed { get; private set; }
+
+    public bool IsAvailable { get; private set; }
+
+    public override void Init(object[] data)
+    {
+        Car = data.Length > 0 ? data[0] as CarBlocksController : null;
+        CanShow = true;
+        if (unavailableText is not null)
+        {
+            var format = Localization.GetText("need_points") ?? "{0}";
+            unavailableText.Text = string.Format(CultureInfo.InvariantCulture, format, CarsAvailableController.AvailableScore);
+        }
+
+        Refresh();
+    }
+
+    public void Refresh()
+    {
+        if (IsSubscribed || Car is null || !Car)
+        {
+            return;
+        }
+
+        Car.Fuel.AddChanged(UpdateFuel);
+        UpdateFuel(0f, Car.Fuel.Value);
+        IsSubscribed = true;
+        IsAvailable = CarsAvailableController.CarsAvailable;
+        buttonAvailable?.SetActive(IsAvailable);
+        buttonNonavailable?.SetActive(!IsAvailable);
+    }
+
+    public void UpdateFuel(float oldValue, float newValue)
+    {
+        if (fuel is not null)
+        {
+            fuel.Text = string.Create(CultureInfo.InvariantCulture, $"{(int)(newValue * 100f)}%");
+        }
+    }
+
+    public void OnPressDown()
+    {
+        if (CarsAvailableController.CarsAvailable && BattleContext.OwnPlayer is { } soldier && soldier.HasModule<CarManagerModule>(out var cars))
+        {
+            cars?.ButtonGoToCar(Car);
+        }
+    }
+
+    protected override void OnDisable()
+    {
+        if (IsSubscribed && Car is not null && Car)
+        {
+            Car.Fuel.RemoveChanged(UpdateFuel);
+        }
+
+        IsSubscribed = false;
+    }
+
+    protected override void Awake() => BindPresses(OnPressDown);
+}
