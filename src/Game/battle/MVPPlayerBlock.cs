@@ -51,7 +51,7 @@ public sealed class MVPPlayerBlock : UIFollowTarget
         {
             Target = MVPController.GetPlayerPoint(index);
             Offset = new Vector3(0f, HeightOffset, 0f);
-            IsInitialized = true;
+            CanShow = true;
             if (labelName is not null)
             {
                 labelName.Text = player.Name;

@@ -6,6 +6,7 @@ using Engine.Rendering;
 using Game.Combat.Projectiles;
 using Game.Core.Prefs;
 using Game.Hud;
+using Game.Hud.Bars;
 using Game.World.Sceneobjects;
 
 namespace Game.Combat;

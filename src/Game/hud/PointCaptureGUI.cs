@@ -31,7 +31,7 @@ public sealed class PointCaptureGUI : Behaviour
 
         var indicator = panel._indicators[panel._byPoint.Count];
         panel._byPoint[viewId] = indicator;
-        UIFollowTargetController.CreateUIFollowObject(UIFollowObjectKind.CapturePoint, point, indicator);
+        UIFollowTargetController.CreateUIFollowObject(FollowObjectType.CapturePoint, point, indicator);
     }
 
     public static void SetOwner(int viewId, int team)

@@ -11,7 +11,7 @@ public sealed class UIFollowPointIndicator : UIFollowTarget
 
     public override void Init(object[] data)
     {
-        IsInitialized = true;
+        CanShow = true;
         Offset = _offset;
         if (data.Length > 0 && data[0] is PointIndicator source && _pointIndicatorCurrent is not null)
         {

@@ -37,7 +37,7 @@ public sealed class CarTrigger : Behaviour, ITriggerable
     {
         if (CanEnter())
         {
-            InteractiveButtons.Instance?.ShowButton(UIFollowObjectKind.EnterCarButton, _buttonPoint ?? Transform, _carBlocks);
+            InteractiveButtons.Instance?.ShowButton(FollowObjectType.EnterCarButton, _buttonPoint ?? Transform, _carBlocks);
         }
     }
 
