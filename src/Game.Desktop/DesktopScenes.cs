@@ -33,7 +33,9 @@ public static class DesktopScenes
         () => new DropScene(),
         () => new PetUltimateScene(),
         () => new ShopScene(),
-        () => new CarsScene());
+        () => new CarsScene(),
+        () => new PopupsScene(),
+        () => new UpgradeScene());
 
     /// <summary>Scenes without steps, built as they are.</summary>
     public static readonly IReadOnlyDictionary<string, Action> PlainScenes = new Dictionary<string, Action>(StringComparer.Ordinal)
