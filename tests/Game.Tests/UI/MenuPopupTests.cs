@@ -1,3 +1,5 @@
+using Engine;
+using Engine.Prefs;
 using Game.Battle;
 using Game.Core.Prefs;
 using Game.Data;
@@ -8,8 +10,6 @@ using Game.Social.Ads;
 using Game.UI.Menu;
 using Game.UI.Popups;
 using Game.UI.Windows;
-using Engine;
-using Engine.Prefs;
 
 namespace Game.Tests.UI;
 

@@ -1,3 +1,5 @@
+using Engine;
+using Engine.UI;
 using Game.Core.Prefs;
 using Game.Customize.Profile;
 using Game.Data;
@@ -6,8 +8,6 @@ using Game.Server.Records;
 using Game.Shop.Prices;
 using Game.UI.Popups;
 using Game.UI.Windows;
-using Engine;
-using Engine.UI;
 
 namespace Game.Tests.UI;
 
