@@ -190,4 +190,23 @@ public sealed class EconomyWidgetTests : WidgetFixture
 
         Assert.Equal((AdsButton.AdsButtonStatus.Unavailable, false, false), (button.Status, button._button!.Interactable, AdsButton.SoftAvailable));
     }
+
+    [Fact]
+    public void Experience_past_two_thresholds_moves_the_panel_up_one_level_only()
+    {
+        DataRegistry.ProgressLevels.SetItems([
+            new ProgressLevel { Id = 1, Number = 1, Experience = 0 },
+            new ProgressLevel { Id = 2, Number = 2, Experience = 100 },
+            new ProgressLevel { Id = 3, Number = 3, Experience = 250 },
+        ]);
+        var panel = Part("Experience").AddComponent<ExperiencePanel>();
+        panel._levelNumber = Text("Level");
+        panel.SetLevels(50, DataRegistry.ProgressLevels.Items[0], DataRegistry.ProgressLevels.Items[1]);
+
+        panel.Experience = 300;
+
+        Assert.Equal(("2", 300), (panel._levelNumber.Text, panel.Experience));
+        panel.Experience = 310;
+        Assert.Equal("3", panel._levelNumber.Text);
+    }
 }
