@@ -209,4 +209,36 @@ public sealed class EconomyWidgetTests : WidgetFixture
         panel.Experience = 310;
         Assert.Equal("3", panel._levelNumber.Text);
     }
+
+    [Theory]
+    [InlineData((byte)1, 1, true)]
+    [InlineData((byte)2, 1, false)]
+    [InlineData((byte)1, 10, false)]
+    [InlineData((byte)0, 1, false)]
+    public void A_weapon_element_marks_an_owned_weapon_whose_next_level_the_player_may_buy(byte owned, int nextUnlock, bool marked)
+    {
+        ProfileValues.Level.Value = 5;
+        var weapon = new Weapon
+        {
+            Id = 3,
+            Levels =
+            [
+                new WeaponLevel { Id = 31, WeaponId = 3, Number = 1, Power = 40, FireRate = 0.1f },
+                new WeaponLevel { Id = 32, WeaponId = 3, Number = 2, Power = 45, FireRate = 0.1f, UnlockLevel = (byte)nextUnlock },
+            ],
+        };
+        DataRegistry.Weapons.SetItems([weapon]);
+        if (owned > 0)
+        {
+            DataRegistry.Weapons.SetUserItems([new UserWeapon { WeaponId = 3, Level = owned }]);
+        }
+
+        var element = Part("Element").AddComponent<Game.Customize.ElementWeapon>();
+        element._canBeModified = Part("Mark").AddComponent<Image>();
+        element._power = Text("Power");
+        element.SetItem(weapon);
+
+        Assert.Equal(marked, element._canBeModified.SceneObject.ActiveSelf);
+        Assert.Equal(owned == 2 ? "<sprite name=\"power\"> 45" : "<sprite name=\"power\"> 40", element._power.Text);
+    }
 }
