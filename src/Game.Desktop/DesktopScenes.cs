@@ -37,6 +37,8 @@ public static class DesktopScenes
         () => new CarsScene(),
         () => new ShowcaseScene(),
         () => new FireScene(),
+        () => new PopupsScene(),
+        () => new UpgradeScene(),
         .. MapScene.Views(),
     ]);
 

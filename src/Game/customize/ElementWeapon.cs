@@ -1,17 +1,24 @@
+using System.Globalization;
 using Engine.Localization;
 using Engine.UI;
 using Game.Customize.Framework;
+using Game.Customize.Profile;
 using Game.Data;
 using Game.Server.Records;
 using Game.Shop;
 using Game.Shop.Prices;
+using Game.UI.Widgets;
 using Game.World;
 
 namespace Game.Customize;
 
-/// <summary>A weapon in the weapon window's list. Least form: ownership, title, icon, equipped mark and price.</summary>
+/// <summary>A weapon in the weapon window's list: ownership, title, icon, equipped mark, price, power, rarity and upgrade mark.</summary>
 public sealed class ElementWeapon : Element<Weapon>
 {
+    public TextLabel? _power;
+    public Image? _canBeModified;
+    public RarityElement?[] _rarityObjects = [];
+
     public override bool Owned() => Item is { } weapon && DataRegistry.Weapons.HasUserItem(weapon.Id);
 
     public override string GetTitle() => Localization.GetText(Item?.Prefab + "Title") ?? string.Empty;
@@ -22,4 +29,26 @@ public sealed class ElementWeapon : Element<Weapon>
 
     public override string GetPriceText() =>
         Item is { PriceValue: > 0 } weapon ? CurrencyFormat.FromShopItem(weapon).ToRichText(true, true, false) : string.Empty;
+
+    /// <summary>The base refresh, then the upgrade mark (owned, below the top level and unlocked by the player's level), power and rarity.</summary>
+    public override void UpdateState()
+    {
+        base.UpdateState();
+        if (Item is not { } weapon)
+        {
+            return;
+        }
+
+        var weapons = DataRegistry.Weapons;
+        _canBeModified?.SceneObject.SetActive(Owned() && weapons.CanUpgrade(weapon.Id) && weapons.IsUpgradeAvailable(weapon.Id));
+        if (_power is not null && weapons.GetCurrentLevel(weapon.Id) is { } level)
+        {
+            _power.Text = string.Format(CultureInfo.CurrentCulture, "<sprite name=\"power\"> {0}", WeaponStatsCalculator.GetStats(level).Power);
+        }
+
+        foreach (var rarity in _rarityObjects)
+        {
+            rarity?.SetRarity((int)weapon.Rarity);
+        }
+    }
 }

@@ -1,23 +1,44 @@
 using System.Collections;
 using Engine;
+using Engine.Localization;
+using Game.Battle;
+using Game.Core.Config;
 using Game.Core.Patterns;
+using Game.Customize.Contracts;
 using Game.Menu.Windows;
+using Game.Server;
+using Game.Server.Profile;
+using Game.Server.Records;
+using Game.Social.Ads;
+using Game.Social.Chat;
 using Game.Social.Friends;
 using Game.Social.Platform;
+using Game.UI.Popups;
 using Game.UI.Windows;
 
 namespace Game.UI.Menu;
 
 /// <summary>
-/// The main menu's entry sequence: once the hub is the active window, the sign-in prompt and the news; then the
-/// friends lists are reloaded, except on the first entry after start-up, which loaded them already.
+/// The main menu's entry sequence, run on every arrival (after start-up and after each battle): the news, an
+/// interstitial after a battle, the social-account offer, the server's own messages cleared, the contracts, the
+/// contracts window after the first battle or the double-reward reminder, the rate-app and offer-wall checks, and
+/// the friends lists. Between steps it waits until the lobby is the active window again, so each popup opens over
+/// the lobby and the next step waits for it to be closed.
 /// </summary>
 public sealed class MainMenuHelper : Behaviour
 {
+    /// <summary>Battles between two double-reward reminders.</summary>
+    public const int AdRemindEvery = 5;
+
+    private static readonly IArrivalAdverts ViewerAdverts = new ViewerArrivalAdverts();
+
     private static bool _firstEntry = true;
 
-    /// <summary>The reward window of the last battle, kept so the menu can show it again.</summary>
+    /// <summary>The reward window of the last battle, kept so the reminder can double it.</summary>
     public static RewardWindowParameters? lastBattleReward;
+
+    /// <summary>Where the arrival adverts go; the advertising viewer unless a test replaces it.</summary>
+    public static IArrivalAdverts Adverts { get; set; } = ViewerAdverts;
 
     /// <summary>Marks the coming entry as the first one after start-up.</summary>
     public static void MarkStartup() => _firstEntry = true;
@@ -26,25 +47,87 @@ public sealed class MainMenuHelper : Behaviour
     {
         _firstEntry = true;
         lastBattleReward = null;
+        Adverts = ViewerAdverts;
     }
 
     protected override IEnumerator? StartRoutine() => Enter();
 
     private static IEnumerator Enter()
     {
-        while (!WindowsController.IsActiveLobbyWindow)
-        {
-            yield return null;
-        }
-
-        SocialConnectPrompt.ShowOnce();
+        var waitForLobby = new WaitUntil(() => WindowsController.IsActiveLobbyWindow);
         NewsLoadHelper.ShowNewsWhenReady();
-        if (_firstEntry)
+        ShowArrivalAdvert();
+
+        yield return waitForLobby;
+        SocialConnectPrompt.ShowOnce();
+
+        yield return waitForLobby;
+        ChatService.Instance.MarkRead(0);
+
+        ProgressContracts.LoadData();
+        yield return waitForLobby;
+
+        ShowAfterBattleWindows();
+        yield return waitForLobby;
+
+        PopupRateApp.HandleRateApp();
+        yield return waitForLobby;
+
+        PopupPartnerOffers.Check();
+        if (!_firstEntry)
         {
-            _firstEntry = false;
-            yield break;
+            CoroutineContainer.Start(FriendsController.LoadData());
         }
 
-        CoroutineContainer.Start(FriendsController.LoadData());
+        _firstEntry = false;
+    }
+
+    private static void ShowArrivalAdvert()
+    {
+        if (Settings.IsBan)
+        {
+            Adverts.ShowInter();
+        }
+        else if (BattleSession.IsFinished)
+        {
+            Adverts.Show(AdType.Inter, AdsEvent.AfterBattle);
+        }
+        else if (BattleSession.IsCancelled)
+        {
+            Adverts.Show(AdType.Inter, AdsEvent.LeaveBattle);
+        }
+    }
+
+    private static void ShowAfterBattleWindows()
+    {
+        if (!BattleSession.IsFinished)
+        {
+            return;
+        }
+
+        var battles = UserProfile.User?.TotalBattlesCount ?? 0;
+        if (battles == 1)
+        {
+            WindowsController.Show(WindowType.Contracts);
+            return;
+        }
+
+        ShowAdRemind(battles);
+    }
+
+    /// <summary>Every fifth battle, unless the reward was already doubled or the build is premium; never without a reward to double.</summary>
+    private static void ShowAdRemind(int battles)
+    {
+        if (BattleSession.IsRewardShown || GameSettings.IsPremium || battles == 0 || battles % AdRemindEvery != 0
+            || lastBattleReward is null)
+        {
+            return;
+        }
+
+        WindowsController.Show(WindowType.AdRemind, new AdRemindParameters(
+            lastBattleReward,
+            Localization.GetText("0475", true) ?? string.Empty,
+            Localization.GetText("AdRemind/Description/DoubleAward", true) ?? string.Empty,
+            Localization.GetText("1006", true) ?? string.Empty));
     }
 }

@@ -1,0 +1,7 @@
+using Game.Server.Records;
+using Game.Shop.Prices;
+
+namespace Game.UI.Popups;
+
+/// <summary>What the upgrade popup confirms: the item, its price and the caller's upgrade, which calls back when done.</summary>
+public readonly record struct UpgradeParameters(short ItemId, ItemType ItemType, Action<Action> UpgradeAction, CurrencyFormat Price);
