@@ -6,6 +6,8 @@ public enum UIFollowObjectKind
     None = 0,
     NicknameTeam = 1,
     NicknameEnemy = 2,
+    PetNicknameTeam = 5,
+    PetNicknameEnemy = 6,
     BotLogicWindowInfo = 4,
     UseButton = 7,
     EnterCarButton = 8,
