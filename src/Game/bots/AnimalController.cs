@@ -103,10 +103,7 @@ public partial class AnimalController : CharacterControllerBase, IBotCharacter
     protected override void Init()
     {
         IsBot = true;
-        if (NetworkView?.View is { } view)
-        {
-            IsMine = view.IsMine;
-        }
+        IsMine = NetworkView?.View is not { } view || view.IsMine;
 
         var known = ReadKind();
         _role ??= !known ? new AnimalRoleLogic(this) : IsMine ? new AnimalLocalLogic(this) : new AnimalRemoteLogic(this);
