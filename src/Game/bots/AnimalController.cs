@@ -80,7 +80,7 @@ public partial class AnimalController : CharacterControllerBase, IBotCharacter
         }
     }
 
-    internal void StartIdleVariation() => StartTask(IdleVariation());
+    internal void StartIdleVariation() => StartTask(IdleVariationRoutine(this));
 
     internal IEnumerator RemoveLater(float seconds)
     {
@@ -141,11 +141,12 @@ public partial class AnimalController : CharacterControllerBase, IBotCharacter
     }
 
 
-    private IEnumerator IdleVariation()
+    /// <summary>At once and then every 2 seconds, a random idle variation 0..3 for the character's animation.</summary>
+    public static IEnumerator IdleVariationRoutine(CharacterControllerBase character)
     {
         while (true)
         {
-            AnimatorManager?.SetAbilityIndexParameter(SharedRandom.Range(0, 4));
+            character.AnimatorManager?.SetAbilityIndexParameter(SharedRandom.Range(0, 4));
             yield return WaitCache.ForSeconds(IdleVariationPeriod);
         }
     }
