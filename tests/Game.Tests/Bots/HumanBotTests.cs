@@ -6,6 +6,7 @@ using Game.Characters.Core;
 using Game.Combat;
 using Game.Core.Patterns;
 using Game.Tests.Characters;
+using Game.UI;
 using Realtime;
 using AbilityRig = Game.Tests.Abilities.BotRig;
 
@@ -73,7 +74,7 @@ public sealed class HumanBotTests : LoopbackRoomFixture
     public void A_networked_bot_is_known_by_its_view_id_plus_500_and_a_late_joiner_alone_learns_where_each_bot_stands()
     {
         var (owner, other) = Room.Join();
-        var views = Enumerable.Range(0, 2).Select(_ => owner.InstantiateRoomObject(BotPath, new Vector3(3f, 0f, 4f), Quaternion.Identity)!).ToList();
+        var views = Enumerable.Range(0, 2).Select(_ => owner.InstantiateRoomObject(BotPath, new Vector3(3f, 0f, 4f), Quaternion.Identity, 0, [new BotData { Name = "Quiet Falcon", Team = 2 }, 1])!).ToList();
         var bots = views.Select(v => ((SceneObject)v.SceneObject!).GetComponent<HumanBotController>()!).ToList();
         var copies = views.Select(v => Room.CopyOf(v, other).GetComponent<HumanBotController>()!).ToList();
         var probes = bots.Concat(copies).Select(b =>
@@ -86,6 +87,7 @@ public sealed class HumanBotTests : LoopbackRoomFixture
         Assert.Equal(views[0].ViewId + 500, copies[0].ID);
         Assert.Equal("Player" + (views[0].ViewId + 500), copies[0].Name);
         Assert.True(bots.All(b => b.IsMine) && copies.All(c => !c.IsMine));
+        Assert.Equal(("Quiet Falcon", 2), (copies[0].VirtualPlayer!.Name, copies[0].VirtualPlayer!.Team));
 
         GameEvents.RaiseNetworkPlayerConnected(owner.CurrentRoom!.GetPlayer(other.LocalPlayer.ActorNumber)!);
         Host.RunFrames(30);

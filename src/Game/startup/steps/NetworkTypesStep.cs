@@ -30,7 +30,7 @@ public sealed class NetworkTypesStep(int number) : StepsLoader.Step(number)
     /// <summary>Codes whose types belong to parts of the game not built yet, with their names.</summary>
     private static readonly (byte Code, string Name)[] Pending =
     [
-        (5, "BotData"), (11, "PointSyncHelper"),
+        (11, "PointSyncHelper"),
     ];
 
     public override IEnumerator Act()
@@ -64,6 +64,9 @@ public sealed class NetworkTypesStep(int number) : StepsLoader.Step(number)
                     break;
                 case NetworkDataLayouts.BattleSyncStateCode:
                     Add(registry, code, NetworkDataLayouts.WriteBattleSyncState, NetworkDataLayouts.ReadBattleSyncState);
+                    break;
+                case BotDataLayout.BotDataCode:
+                    Add(registry, code, BotDataLayout.Write, BotDataLayout.Read);
                     break;
                 case DamageInfoCode:
                     Add(registry, code, WriteDamageInfo, ReadDamageInfo);
