@@ -1,42 +1,44 @@
+using System.Numerics;
 using Engine.Logging;
-using Game.Characters.Body;
 using Game.Combat;
 using Realtime;
 
 namespace Game.Bots;
 
-/// <summary>What the animal's death needs of it: the other clients play the death from the record the master sends.</summary>
+/// <summary>The animal's remote calls, taken only from the client that controls its view.</summary>
 public partial class AnimalController
 {
-    /// <summary>
-    /// The animal's death on another client, sent by the client that simulates it: the body falls into its ragdoll,
-    /// stops animating and counts as dead. Animals are not revived.
-    /// </summary>
+    /// <summary>The animal's death on another client, sent by the client that simulates it. Animals are not revived.</summary>
     [RemoteCall]
     public void DeathClone(DamageInfo hit, RemoteCallInfo info)
     {
+        if (!FromController(info, nameof(DeathClone)))
+        {
+            return;
+        }
+
+        Role.OnDeathClone(hit);
+    }
+
+    [RemoteCall]
+    public void CorrectPosition(Vector3 position, Vector3 eulerAngles, RemoteCallInfo info)
+    {
+        if (!FromController(info, nameof(CorrectPosition)) || !float.IsFinite(position.X + position.Y + position.Z + eulerAngles.X + eulerAngles.Y + eulerAngles.Z))
+        {
+            return;
+        }
+
+        Role.CorrectPosition(position, eulerAngles);
+    }
+
+    private bool FromController(RemoteCallInfo info, string call)
+    {
         if (info.View is not { } view || info.SenderActorNumber != view.ControllerActorNumber || IsMine)
         {
-            Log.Warning($"[AnimalController::DeathClone] Dropped a call from actor {info.SenderActorNumber} on '{Name}'");
-            return;
+            Log.Warning($"[AnimalController::{call}] Dropped a call from actor {info.SenderActorNumber} on '{Name}'");
+            return false;
         }
 
-        if (IsDead)
-        {
-            return;
-        }
-
-        if (HasModule<RagdollModule>(out var ragdoll))
-        {
-            ragdoll?.ActivateRagdoll(hit);
-        }
-
-        if (AnimatorManager is { } animator)
-        {
-            animator.Enabled = false;
-        }
-
-        IsDead = true;
-        VirtualPlayer?.SetDead(true);
+        return true;
     }
 }

@@ -15,15 +15,46 @@ public partial class HumanBotController
     [RemoteCall]
     public void DeathClone(DamageInfo hit, RemoteCallInfo info) => BotDeathAbility.StartFromDeathClone<HumanBotDeathAbility>(this, hit, info);
 
+    [RemoteCall]
+    public void CorrectPosition(System.Numerics.Vector3 position, System.Numerics.Vector3 eulerAngles, RemoteCallInfo info)
+    {
+        if (FromController(info, nameof(CorrectPosition)) && float.IsFinite(position.X + position.Y + position.Z + eulerAngles.X + eulerAngles.Y + eulerAngles.Z))
+        {
+            Controller.CorrectPosition(position, eulerAngles);
+        }
+    }
+
+    [RemoteCall]
+    public void Rebirth(RemoteCallInfo info)
+    {
+        if (FromController(info, nameof(Rebirth)))
+        {
+            Rebirth();
+        }
+    }
+
     /// <summary>The master client changed: whether this client now drives the bot, told to every module, then the set-up event again.</summary>
     public void SwitchMasterClient(bool isMine)
     {
         IsMine = isMine;
+        CreateController();
+        Controller.Initialize();
         foreach (var module in RegisteredModules)
         {
             module.SwitchedMasterClient(isMine);
         }
 
         CharacterEvents.RaiseInitialized();
+    }
+
+    private bool FromController(RemoteCallInfo info, string call)
+    {
+        if (info.View is not { } view || info.SenderActorNumber != view.ControllerActorNumber || IsMine)
+        {
+            Engine.Logging.Log.Warning($"[HumanBotController::{call}] Dropped a call from actor {info.SenderActorNumber} on '{Name}'");
+            return false;
+        }
+
+        return true;
     }
 }

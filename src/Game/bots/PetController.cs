@@ -1,16 +1,35 @@
+using Engine;
+using Engine.Logging;
 using Engine.Navigation;
 using Game.Abilities.Kinds;
+using Game.Battle;
 using Game.Characters.Core;
 using Game.Combat;
+using Game.Core.Data;
+using Game.Data;
 using Game.Server.Records;
 using Realtime;
 
 namespace Game.Bots;
 
-/// <summary>The controller of a pet: its catalog and level records, the soldier it belongs to and its navigation agent. Least form; the bots work completes it.</summary>
-public class PetController : CharacterControllerBase, IBotCharacter
+/// <summary>
+/// The controller of a pet on every client. Its owner's client simulates it (brain, agent, health); elsewhere a
+/// replica shows the synchronised state. The instantiation data carries the pet's id, nickname and level number.
+/// </summary>
+public partial class PetController : CharacterControllerBase, IBotCharacter
 {
+    public const string RebirthCall = "Rebirth";
+    public const int MaxNicknameLength = 32;
+
     public NavMeshAgent? _navMeshAgent;
+    public Transform? _nickNamePoint;
+
+    private PetRoleLogic? _role;
+
+    public PetController()
+    {
+        _typePlayer = PlayerType.PET;
+    }
 
     public NavMeshAgent? NavMeshAgent
     {
@@ -18,28 +37,121 @@ public class PetController : CharacterControllerBase, IBotCharacter
         set => _navMeshAgent = value;
     }
 
+    /// <summary>The point the nickname marker hangs over; the pet's own transform when none is set.</summary>
+    public Transform NickNamePoint => _nickNamePoint ?? Transform;
+
+    public short PetId { get; set; }
+
     public Pet? PetData { get; set; }
 
     public PetLevel? PetLevelData { get; set; }
 
-    /// <summary>The pet's level in this battle, counted from 1.</summary>
-    public int BattleLevel { get; set; } = 1;
+    public UserPet? UserPetData { get; set; }
 
-    /// <summary>Raises the battle level by one, up to the number of levels of the pet's kind, and takes that level's record.</summary>
-    public void UpgradePetLevel()
-    {
-        var levels = PetData?.Levels;
-        BattleLevel = Math.Min(BattleLevel + 1, Math.Max(1, levels?.Count ?? 1));
-        if (levels is { Count: > 0 })
-        {
-            PetLevelData = levels[BattleLevel - 1];
-        }
-    }
+    public PetSetting? Setting { get; private set; }
+
+    /// <summary>The pet's level number in this battle.</summary>
+    public int Level { get; set; } = 1;
 
     /// <summary>The character of the player the pet belongs to.</summary>
     public CharacterControllerBase? Host { get; set; }
 
-    /// <summary>The pet's death on the other clients, sent by its owner's client.</summary>
-    [RemoteCall]
-    public void DeathClone(DamageInfo hit, RemoteCallInfo info) => BotDeathAbility.StartFromDeathClone<PetDeathAbility>(this, hit, info);
+    /// <summary>The role of this client; a role that does nothing while the kind is unknown.</summary>
+    public PetRoleLogic Role => _role ??= new PetRoleLogic(this);
+
+    /// <summary>The instantiation data of a pet: its id, its nickname and its level number.</summary>
+    public static object?[] CreationData(short petId, string? nickname, int level) => [petId, nickname ?? string.Empty, level];
+
+    /// <summary>One level up, kept within 1 and the number of levels of the kind, with that level's record; health limits stay.</summary>
+    public void UpgradePetLevel()
+    {
+        var levels = PetData?.Levels;
+        var count = levels?.Count ?? 0;
+        Level = Math.Clamp(Level + 1, 1, Math.Max(1, count));
+        if (levels?.FirstOrDefault(l => l.Number == Level) is { } record)
+        {
+            PetLevelData = record;
+        }
+    }
+
+    public override void CharacterLoaderInited()
+    {
+        if (PetData is not null)
+        {
+            CharacterLoaderModule?.LoadOtherCharacter(PetId);
+        }
+    }
+
+    public override (float Current, float Max) GetHealth() => Role.GetHealth();
+
+    public override void Heal(float amount) => Role.Heal(amount);
+
+    public override void GetDamage(DamageInfo hit) => Role.TakeDamage(hit);
+
+    public override void Rebirth()
+    {
+        Role.Rebirth();
+        CharacterEvents.RaiseRebirth();
+    }
+
+    protected override void Init()
+    {
+        IsBot = true;
+        var view = NetworkView?.View;
+        IsMine = view is null || view.IsMine;
+        var known = view is null ? PetData is not null : ReadCreation(view);
+        if (known)
+        {
+            Level = PetLevelData?.Number ?? Level;
+            Setting = ResourcePaths.GetPetSetting<PetSetting>(PetId, BattleSession.Mode);
+            Setting?.Apply(this);
+        }
+
+        _role ??= !known ? new PetRoleLogic(this) : IsMine ? new PetLocalLogic(this) : new PetRemoteLogic(this);
+        base.Init();
+        _role.Initialize();
+        CharacterEvents.RaiseInitialized();
+    }
+
+    protected override void LateUpdate() => Role.OnLateUpdate();
+
+    protected override void OnDestroy()
+    {
+        _role?.OnDestroyed();
+        base.OnDestroy();
+    }
+
+    /// <summary>
+    /// Reads the pet from its creation data: a catalog id, a nickname cut to 32 characters, and the owner's level
+    /// number (replicas take it from the owner, the owner from its own record). False, logged, for an unknown id.
+    /// </summary>
+    private bool ReadCreation(RealtimeView view)
+    {
+        var data = view.InstantiationData ?? [];
+        short? id = data.Length > 0 ? data[0] switch { short s => s, int i when i is >= short.MinValue and <= short.MaxValue => (short)i, _ => null } : null;
+        if (id is not { } petId || DataRegistry.Pets?.GetById(petId) is not { } pet)
+        {
+            Log.Error($"[PetController::ReadCreation] '{Name}' names no pet kind ({(data.Length > 0 ? data[0] : "none")}); it stays inert");
+            return false;
+        }
+
+        PetId = petId;
+        PetData = pet;
+        UserPetData = DataRegistry.Pets.GetUserItem(petId);
+        var nickname = data.Length > 1 && data[1] is string text ? text : string.Empty;
+        if (nickname.Length > MaxNicknameLength)
+        {
+            nickname = nickname[..MaxNicknameLength];
+        }
+
+        var level = view.IsMine || data.Length < 3 || data[2] is not int number ? null : DataRegistry.Pets.GetLevel(petId, number);
+        PetLevelData = level ?? DataRegistry.Pets.GetCurrentLevel(petId);
+        var ownerActor = view.OwnerActorNumber;
+        var owner = BattlePlayers.All.GetPlayerById(ownerActor);
+        Host = owner?.GetCharacterController();
+        ID = view.ViewId;
+        VirtualPlayer = VirtualPlayer.CreatePet(this, nickname, ID, ownerActor, owner?.Team ?? 0);
+        SceneObject.Name = "Pet" + ID.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        return true;
+    }
 }

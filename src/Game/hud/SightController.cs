@@ -44,8 +44,15 @@ public static class SightController
         LastHitCritical = critical;
     }
 
+    /// <summary>How many kill marks were shown.</summary>
+    public static int KillMarks { get; private set; }
+
+    /// <summary>Shows the kill mark for the record of the killing hit.</summary>
+    public static void Kill(Combat.DamageInfo hit, bool headshot) => KillMarks++;
+
     internal static void ResetForTests()
     {
+        KillMarks = 0;
         ReticleShown = false;
         Size = 0f;
         IsLoading = false;

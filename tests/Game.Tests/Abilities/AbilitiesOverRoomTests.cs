@@ -385,6 +385,7 @@ public sealed class AbilitiesOverRoomTests : LoopbackRoomFixture
         Assert.False(bot.IsDead || botCopy.IsDead || animal.IsDead || animalCopy.IsDead);
         Assert.Contains(Log.Texts, t => t.Contains("[AnimalController::DeathClone] Dropped a call from actor"));
 
+        var copyBrainOn = botCopy.Module<BotLogicController>().Enabled;
         bot.GetDamage(Hit(500f));
         animal.GetDamage(Hit(400f));
 
@@ -394,7 +395,7 @@ public sealed class AbilitiesOverRoomTests : LoopbackRoomFixture
         Assert.True(bot.IsDead && animal.IsDead);
         Assert.False(botCopy.AnimatorManager!.Enabled || animalCopy.AnimatorManager!.Enabled);
         Assert.False(animalCopy.Module<AbilitiesController>().IsAbilitieStarted<AnimalDeathAbility>());
-        Assert.True(botCopy.Module<BotLogicController>().Enabled);
+        Assert.Equal(copyBrainOn, botCopy.Module<BotLogicController>().Enabled);
     }
 
     [Fact]

@@ -104,6 +104,7 @@ public sealed class BotDeathTests : GameStateFixture
         var abilities = bot.Module<AbilitiesController>();
         var deaths = 0;
         bot.CharacterEvents.AddDeathListener(_ => deaths++);
+        var brainOn = bot.Module<BotLogicController>().Enabled;
 
         abilities.StartAbility<HumanBotDeathAbility>(null);
         Assert.False(bot.IsDead);
@@ -113,7 +114,7 @@ public sealed class BotDeathTests : GameStateFixture
         Assert.True(bot.IsDead);
         Assert.False(bot.AnimatorManager!.Enabled);
         Assert.Equal(1, deaths);
-        Assert.True(bot.Module<BotLogicController>().Enabled);
+        Assert.Equal(brainOn, bot.Module<BotLogicController>().Enabled);
 
         abilities.StopAbility<HumanBotDeathAbility>();
         Assert.False(bot.IsDead);

@@ -3,8 +3,10 @@ using Game.Battle;
 using Game.Battle.Modes;
 using Game.Combat;
 using Game.Data;
+using Game.Server.Records;
 using Game.Startup;
 using Game.Startup.Steps;
+using Game.UI;
 using Game.Vehicles;
 using Game.World;
 using Realtime.Wire;
@@ -68,8 +70,29 @@ public sealed class NetworkTypesTests : GameStateFixture
         Assert.Equivalent(new CarBlockModel(70001, -3, 7, 1.5f, -2f, 0.25f, 90, -180, 270), new CarBlockModel(block));
     }
 
+    [Fact]
+    public void A_bot_record_travels_under_code_5_field_by_field()
+    {
+        var types = Game();
+        var sent = new BotData
+        {
+            Rule = new BotRule { Id = 4, IsFriendly = true, DamageMod = 1.5f, HealthMod = 0.75f, FovMod = -3, FakeTargetsCount = 2, RarityType = BotRarityType.Common },
+            Name = "Quiet Falcon",
+            Team = 2,
+            CharacterData = new CharacterData { CharacterID = 3, HairID = 5 },
+        };
+
+        var bytes = Write(sent, types);
+        var received = Assert.IsType<BotData>(ValueCodec.Read(new WireReader(bytes), types));
+
+        Assert.Equal(BotDataLayout.BotDataCode, bytes[1]);
+        Assert.Equivalent(sent, received);
+    }
+
     public static TheoryData<string, byte[]> ForeignPayloads() => new()
     {
+        { "a bot whose modifier is no number", Write(new BotData { Rule = new BotRule { HealthMod = float.NaN } }, Game()) },
+        { "a bot record with a byte too many", Grow(Write(new BotData { Name = "Bot" }, Game())) },
         { "a battle state no client has", Write((BattleSyncState)7, Game()) },
         { "a placement at no number", Write(new TransformData { RotY = float.PositiveInfinity }, Game()) },
         { "a vehicle block cut short", Cut(Write(new CarBlockDataSerializable { Id = 1 }, Game()), 4) },

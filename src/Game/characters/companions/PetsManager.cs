@@ -1,4 +1,6 @@
 using System.Numerics;
+using Engine;
+using Game.Battle;
 using Game.Bots;
 using Game.Characters.Core;
 using Game.Core.Data;
@@ -9,6 +11,9 @@ namespace Game.Characters.Companions;
 /// <summary>The local player's pet near its soldier. Least form; the characters subsystem completes it.</summary>
 public class PetsManager : CharacterModule
 {
+    /// <summary>The networked object path of a battle pet.</summary>
+    public const string PetObjectPath = "Pet";
+
     /// <summary>The player's pet present in the battle, or none.</summary>
     public PetController? Pet { get; set; }
 
@@ -17,10 +22,31 @@ public class PetsManager : CharacterModule
 
     public static void RaiseDevotionUpdated(short petId) => OnDevotionUpdated?.Invoke(petId);
 
-    /// <summary>Creates the player's equipped pet at the spawn point; nothing without an equipped pet or its template.</summary>
+    /// <summary>
+    /// Creates the player's equipped pet at the spawn point: in a room as a networked object whose creation data
+    /// carries the pet's id, nickname and the owner's level number, else locally; nothing without an equipped pet.
+    /// </summary>
     public virtual void CreateNewPet(Vector3 position, Quaternion rotation)
     {
-        if (EquipmentState.Pet is not { HasItem: true } equipped || ResourcePaths.CreatePet(equipped.Id, null) is not { } pet)
+        if (EquipmentState.Pet is not { HasItem: true } equipped)
+        {
+            return;
+        }
+
+        var id = (short)equipped.Id;
+        SceneObject? pet;
+        if (RealtimeController.Client is { InRoom: true } client)
+        {
+            var level = DataRegistry.Pets?.GetCurrentLevel(id)?.Number ?? 1;
+            var nickname = DataRegistry.Pets?.GetUserItem(id)?.NickName;
+            pet = client.Instantiate(PetObjectPath, position, rotation, 0, PetController.CreationData(id, nickname, level))?.SceneObject as SceneObject;
+        }
+        else
+        {
+            pet = ResourcePaths.CreatePet(id, null);
+        }
+
+        if (pet is null)
         {
             return;
         }

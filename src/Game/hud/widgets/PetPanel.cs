@@ -69,7 +69,7 @@ public class PetPanel : Behaviour
             _devotion.Hide();
         }
 
-        _level?.SetLevel(pet.PetLevelData?.Number ?? pet.BattleLevel);
+        _level?.SetLevel(pet.PetLevelData?.Number ?? pet.Level);
         if (_icon is not null && pet.PetData?.Prefab is { } model)
         {
             _icon.Sprite = ResourcePaths.Load<Sprite>(PortraitFolder + model);

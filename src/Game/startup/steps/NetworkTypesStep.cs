@@ -29,10 +29,7 @@ public sealed class NetworkTypesStep(int number) : StepsLoader.Step(number)
         [(byte)DamageInfoClassName.Length, .. System.Text.Encoding.ASCII.GetBytes(DamageInfoClassName), DamageInfoMemberCount];
 
     /// <summary>Codes whose types belong to parts of the game not built yet, with their names.</summary>
-    private static readonly (byte Code, string Name)[] Pending =
-    [
-        (5, "BotData"),
-    ];
+    private static readonly (byte Code, string Name)[] Pending = [];
 
     public override IEnumerator Act()
     {
@@ -65,6 +62,9 @@ public sealed class NetworkTypesStep(int number) : StepsLoader.Step(number)
                     break;
                 case NetworkDataLayouts.BattleSyncStateCode:
                     Add(registry, code, NetworkDataLayouts.WriteBattleSyncState, NetworkDataLayouts.ReadBattleSyncState);
+                    break;
+                case BotDataLayout.BotDataCode:
+                    Add(registry, code, BotDataLayout.Write, BotDataLayout.Read);
                     break;
                 case DamageInfoCode:
                     Add(registry, code, WriteDamageInfo, ReadDamageInfo);
