@@ -12,6 +12,8 @@ public sealed class DesktopSceneTests : GameStateFixture
     [MemberData(nameof(Names))]
     public void The_scene_passes_its_steps_headless(string name)
     {
+        // One seed for every run, so that a scene's random picks (the bots' choices among them) repeat.
+        Host.Random.SetSeed(1);
         var runner = TestSceneRunner.RunHeadless(Host, DesktopScenes.TestScenes[name]());
         Assert.True(runner.Passed, runner.Failure);
         Assert.DoesNotContain(Log.Texts, t => t.Contains("Exception", StringComparison.Ordinal));
