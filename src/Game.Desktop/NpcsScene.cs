@@ -34,7 +34,10 @@ public sealed class NpcsScene : TestScene
 
     private static readonly Vector3[] Respawns = [new(-6f, 0f, 6f), new(6f, 0f, 6f)];
 
+    private const int RoamFrames = 120;
+
     private RealtimeClient? _client;
+    private int _roamFrames;
     private PetController? _pet;
     private AnimalController? _animal;
 
@@ -72,6 +75,7 @@ public sealed class NpcsScene : TestScene
         AddStep("an animal is created ahead", () =>
             _animal = (_client!.Instantiate(AnimalsManager.AnimalObjectPath, new Vector3(2f, 0f, 4f), Quaternion.Identity, 0, [AnimalKindId])?.SceneObject as SceneObject)?.GetComponent<AnimalController>());
         AddAssert("the animal is of its catalog kind", () => _animal is { AnimalId: AnimalKindId, IsDead: false });
+        AddUntil("the animal roams a while", () => ++_roamFrames >= RoamFrames, RoamFrames + 10);
         AddStep("the animal is shot", () => _animal!.GetDamage(new DamageInfo(100000f, DamageType.STANDARD, 1, _animal.Transform.Position, Vector3.UnitY, 0)));
         AddUntil("the animal falls", () => _animal!.IsDead, 60);
     }
