@@ -53,6 +53,10 @@ public sealed class NpcsScene : TestScene
         NavMesh.Active.AddWalkableArea(Vector3.Zero, new Vector3(60f, 0.2f, 60f));
         DataRegistry.Pets.SetItems([new Pet { Id = PetId, Name = "Fox", Levels = [new PetLevel { Number = 1, Health = 150, Speed = 3f }] }]);
         DataRegistry.Animals.SetItems(null);
+        DataRegistry.Characters.SetItems([
+            new Character { Id = 1, Name = "Ranger", Slot = Character.SlotType.First, Probability = 1f },
+            new Character { Id = 2, Name = "Scout", Slot = Character.SlotType.Second, Probability = 1f },
+        ]);
         DataRegistry.BotRules.SetItems([Rule(1, true), Rule(2, false)]);
         DataRegistry.ProgressLevels.SetItems([new ProgressLevel { Id = 1, Number = 0, Hp = 100 }]);
         BuildRespawns();
