@@ -105,6 +105,27 @@ public sealed class BotPoolTests : LoopbackRoomFixture
         other.MasterClientSwitched -= GameEvents.RaiseMasterClientSwitched;
     }
 
+    [Fact]
+    public void The_battle_events_mark_a_bot_dead_bring_it_back_at_the_match_start_and_put_it_away_at_the_end()
+    {
+        var master = CreateRoomAlone();
+        BuildRespawnService();
+        var pool = Pool(master);
+        Host.RunFrames(2);
+        pool.CreateBot(new BotCreateRequest(Rule, BattlePoolBots.BotObjectPath, 2));
+        var bot = pool.GetBots().Single();
+        bot.Kills = 4;
+
+        GameEvents.RaiseBotDied(bot, null);
+        Assert.True(bot.IsDead);
+
+        GameEvents.RaiseMatchStarted();
+        Assert.Equal((false, 0), (bot.IsDead, bot.Kills));
+
+        GameEvents.RaiseMatchFinished();
+        Assert.False(bot.GetSceneObject()!.ActiveSelf);
+    }
+
     private static void BuildRespawnService()
     {
         var root = new SceneObject("Respawns");
