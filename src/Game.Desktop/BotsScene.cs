@@ -121,7 +121,9 @@ public sealed class BotsScene : TestScene
         var bot = sceneObject.AddComponent<HumanBotController>();
         bot.IsMine = true;
         bot.IsBot = true;
-        bot.VirtualPlayer = new VirtualPlayer(500 + index, team: 2);
+        // The battle looks participants up by id, so the bots are registered as the pool would register them.
+        var id = HumanBotController.IdOffset + index;
+        bot.VirtualPlayer = VirtualPlayer.CreateHumanBot(bot, "Bot " + index, id, id.ToString(System.Globalization.CultureInfo.InvariantCulture), default, 2);
         var agent = sceneObject.AddComponent<NavMeshAgent>();
         agent.BaseOffset = 1f;
         foreach (var module in new[] { typeof(CharacterLoaderModule), typeof(AnimatorManager), typeof(BotMovementTranslator), typeof(RaycasterModule), typeof(HumanSynchronizator), typeof(CharacterInput), typeof(ItemsManager) })

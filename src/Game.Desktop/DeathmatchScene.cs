@@ -22,8 +22,9 @@ namespace Game.Desktop;
 
 /// <summary>
 /// A deathmatch of the player against bots in an offline room, from the waiting and preparation countdown through
-/// the match to its results. The bots are stand-ins without bodies; a script lets the participants score kills in
-/// turn, announced through the battle's kill announcer, until one of them reaches the mode's five kills.
+/// the match to its results. The bot pool creates its bots as networked stand-ins without bodies at the arena's
+/// respawn points; a script lets the participants score kills in turn, announced through the battle's kill
+/// announcer, until one of them reaches the mode's five kills.
 /// </summary>
 public sealed class DeathmatchScene : TestScene
 {
@@ -44,6 +45,8 @@ public sealed class DeathmatchScene : TestScene
         var client = OfflineClient();
         PrepareSession();
         var canvas = UiObjects.CreateCanvas("Deathmatch", new Vector2(1280, 720), 0.5f);
+        EngineHost.Current.Resources.Register(BattlePoolBots.BotObjectPath, StandInBot);
+        BuildRespawns();
         new SceneObject("Network").AddComponent<NetworkController>();
         _controller = BuildController(canvas.RectTransform);
         _script = new SceneObject("Deathmatch script").AddComponent<DeathmatchScript>();
@@ -79,6 +82,41 @@ public sealed class DeathmatchScene : TestScene
         client.CreateRoom("deathmatch", new RoomOptions { CustomRoomProperties = properties });
         client.NickName = "You";
         return client;
+    }
+
+    /// <summary>A networked human bot without a body: the participant the pool creates, nothing to draw.</summary>
+    private static SceneObject StandInBot()
+    {
+        var template = SceneObject.CreateTemplate(BattlePoolBots.BotObjectPath);
+        template.AddComponent<NetworkView>();
+        template.AddComponent<HumanBotController>();
+        return template;
+    }
+
+    /// <summary>Four points round the arena, shared by everyone before and during the match.</summary>
+    private static void BuildRespawns()
+    {
+        var root = new SceneObject("Respawns");
+        root.SetActive(false);
+        var facade = root.AddComponent<RespawnFacade>();
+        facade._sharedRespawnsParent = PointGroup(root, "Shared");
+        facade._waitingRespawnsParent = PointGroup(root, "Waiting");
+        root.SetActive(true);
+    }
+
+    private static Transform PointGroup(SceneObject root, string name)
+    {
+        var group = new SceneObject(name);
+        group.Transform.SetParent(root.Transform, false);
+        for (var i = 0; i < 4; i++)
+        {
+            var point = new SceneObject(name + " point " + i);
+            point.Transform.SetParent(group.Transform, false);
+            point.Transform.Position = new Vector3((i % 2 * 8f) - 4f, 0f, (i / 2 * 8f) - 2f);
+            point.AddComponent<RespawnPoint>();
+        }
+
+        return group.Transform;
     }
 
     private static void PrepareSession()

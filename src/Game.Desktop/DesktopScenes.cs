@@ -18,6 +18,7 @@ public static class DesktopScenes
         () => new SoldierScene(),
         () => new AbilitiesScene(),
         () => new BotsScene(),
+        () => new NpcsScene(),
         () => new RifleScene(),
         () => new HandWeaponsScene(),
         () => new Game.UI.Developer.WindowsTestScene(),

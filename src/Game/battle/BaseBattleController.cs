@@ -263,7 +263,7 @@ public class BaseBattleController : Behaviour
         bot.Deaths++;
         BattleCounters.ReportBotDied(bot);
         GameEvents.RaiseBotDied(bot, killer);
-        BattlePoolBots.Instance?.RebirthBotAtTime(bot, RespawnPanel.RespawnSeconds);
+        BattlePoolBots.RebirthBotAtTime(bot, RespawnPanel.RespawnSeconds);
     }
 
     public virtual void OnRespawnRequested()

@@ -27,6 +27,8 @@ public class HumanBotLocalLogic : HumanBotLogic
 
     public float MaxHealth { get; private set; }
 
+    public override void OnCharacterLoaded() => LoadLook();
+
     public override void Initialize()
     {
         Owner.ActivateDamageColliders(true);

@@ -65,6 +65,21 @@ public class HumanBotLogic
     {
     }
 
+    /// <summary>The bot's look from its record, its model on the bots' physics layer.</summary>
+    protected void LoadLook()
+    {
+        if (Owner.CharacterLoaderModule is not { } loader)
+        {
+            return;
+        }
+
+        loader.LoadOtherCharacter(Owner.Data?.CharacterData ?? default);
+        if (loader.CurrentModel is { } model)
+        {
+            SceneObjectUtils.SetLayerRecursively(model.Model, Engine.Physics.LayerMask.Bot);
+        }
+    }
+
     /// <summary>The look pitch in degrees from a local Euler x angle: above 180 it counts downwards from 0.</summary>
     public static float Pitch(float eulerX) => eulerX > 180f ? eulerX - 360f : eulerX;
 }

@@ -20,6 +20,8 @@ public class HumanBotRemoteLogic : HumanBotLogic
     {
     }
 
+    public override void OnCharacterLoaded() => LoadLook();
+
     public override void Initialize()
     {
         Owner.ActivateDamageColliders(true);

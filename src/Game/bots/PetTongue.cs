@@ -7,7 +7,7 @@ namespace Game.Bots;
 /// <summary>A pet's tongue: a line from the mouth towards a point, drawn out to a fraction of the way.</summary>
 public class PetTongue : Behaviour
 {
-    public LineRenderer? _line;
+    public LineRenderer? _lineRenderer;
 
     public Vector3 From { get; private set; }
 
@@ -17,11 +17,11 @@ public class PetTongue : Behaviour
     {
         From = from;
         Tip = Vector3.Lerp(from, to, Math.Clamp(fraction, 0f, 1f));
-        if (_line is not null)
+        if (_lineRenderer is not null)
         {
-            _line.PositionCount = 2;
-            _line.SetPosition(0, From);
-            _line.SetPosition(1, Tip);
+            _lineRenderer.PositionCount = 2;
+            _lineRenderer.SetPosition(0, From);
+            _lineRenderer.SetPosition(1, Tip);
         }
     }
 }

@@ -61,25 +61,31 @@ public sealed class BattleModesTests : GameStateFixture
     [InlineData(1, 0, 4, 5)]
     public void Team_bots_fill_each_team_to_half_the_target(int firstTeam, int secondTeam, int firstBots, int secondBots)
     {
-        var pool = new SceneObject("Pool").AddComponent<BattlePoolBots>();
+        new SceneObject("Pool").AddComponent<BattlePoolBots>();
         var humans = Enumerable.Range(0, firstTeam + secondTeam).Select(i => new VirtualPlayer(i + 1, i < firstTeam ? 1 : 2)).ToList();
 
         TDM.BalanceTeamBots(humans, 10, 1);
         TDM.BalanceTeamBots(humans, 10, 2);
 
-        Assert.Equal((firstBots, secondBots), (pool.Bots.Count(b => b.Team == 1), pool.Bots.Count(b => b.Team == 2)));
+        // No respawn service exists yet, so the requests wait in the pool's queue.
+        var queued = BattlePoolBots.PendingRequests;
+        Assert.Equal((firstBots, secondBots), (queued.Count(b => b.Team == 1), queued.Count(b => b.Team == 2)));
     }
 
     [Fact]
     public void Surplus_bots_of_a_team_are_removed_but_humans_never()
     {
-        var pool = new SceneObject("Pool").AddComponent<BattlePoolBots>();
-        var bot = pool.AddBot(1);
+        new SceneObject("Pool").AddComponent<BattlePoolBots>();
+        var bot = VirtualPlayer.CreateHumanBot(null, "bot", 601, "601", default, 1);
+        bot.SetSceneObject(new SceneObject("Player601"));
+        var removed = new List<VirtualPlayer>();
+        GameEvents.AddBotRemoved(removed.Add);
         var players = Enumerable.Range(1, 5).Select(i => new VirtualPlayer(i, 1)).Append(bot).ToList();
 
         TDM.BalanceTeamBots(players, 8, 1);
 
-        Assert.Empty(pool.Bots);
+        GameEvents.RemoveBotRemoved(removed.Add);
+        Assert.Equal([bot], removed);
     }
 
     [Fact]

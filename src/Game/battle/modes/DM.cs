@@ -91,12 +91,12 @@ public class DM : PointedBattleController
         var count = players.Count;
         for (var i = count; i < target; i++)
         {
-            BattlePoolBots.Instance?.AddBot(NextBotTeam());
+            BattlePoolBots.AddBot(NextBotTeam());
         }
 
         for (var i = target; i < count; i++)
         {
-            BattlePoolBots.Instance?.RemoveBot(players.FirstOrDefault(static p => p.Kind == PlayerType.HUMAN_BOT && !p.HasLeft));
+            BattlePoolBots.RemoveBot(players.FirstOrDefault(static p => p.Kind == PlayerType.HUMAN_BOT && !p.HasLeft));
         }
     }
 

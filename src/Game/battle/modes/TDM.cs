@@ -59,13 +59,13 @@ public class TDM : PointedBattleController
         var half = target / 2;
         for (var i = members.Count; i < half; i++)
         {
-            BattlePoolBots.Instance?.AddBot(team);
+            BattlePoolBots.AddBot(team);
         }
 
         var bots = members.Where(static p => p.Kind == PlayerType.HUMAN_BOT).ToList();
         for (var i = 0; i < members.Count - half && i < bots.Count; i++)
         {
-            BattlePoolBots.Instance?.RemoveBot(bots[i]);
+            BattlePoolBots.RemoveBot(bots[i]);
         }
     }
 }

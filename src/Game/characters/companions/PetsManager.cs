@@ -1,26 +1,62 @@
+using System.Collections;
 using System.Numerics;
 using Engine;
+using Engine.Maths;
 using Game.Battle;
 using Game.Bots;
 using Game.Characters.Core;
+using Game.Characters.Items;
 using Game.Core.Data;
+using Game.Core.Patterns;
 using Game.Data;
+using Game.Server.Api;
+using Game.Server.Records;
 
 namespace Game.Characters.Companions;
 
-/// <summary>The local player's pet near its soldier. Least form; the characters subsystem completes it.</summary>
+/// <summary>
+/// The local player's pet in battle: created behind the soldier once a spawn point is found, then walked, with a
+/// walk reported to the game server now and then; the server's answer updates the user's devotion to the pet.
+/// </summary>
 public class PetsManager : CharacterModule
 {
     /// <summary>The networked object path of a battle pet.</summary>
     public const string PetObjectPath = "Pet";
 
-    /// <summary>The player's pet present in the battle, or none.</summary>
-    public PetController? Pet { get; set; }
+    /// <summary>How far behind the player a spawn point for the pet is sought.</summary>
+    public const float DISTANCE_TO_CREATE = 1.5f;
 
-    /// <summary>Raised with a pet's catalog id when the user's devotion to it changes.</summary>
+    public const float MinWalkReportSeconds = 30f;
+    public const float MaxWalkReportSeconds = 75f;
+
+    private short _petId;
+
+    /// <summary>The player's pet present in the battle, or none.</summary>
+    public PetController? PetController { get; private set; }
+
+    /// <summary>Raised with a pet's catalog id when a walk report changed the user's devotion to it.</summary>
     public static event Action<short>? OnDevotionUpdated;
 
     public static void RaiseDevotionUpdated(short petId) => OnDevotionUpdated?.Invoke(petId);
+
+    /// <summary>Only the local player's own soldier keeps a pet; it is sought when the battle allows pets and one is equipped.</summary>
+    public override void Init(CharacterControllerBase controller)
+    {
+        base.Init(controller);
+        if (!controller.IsMyPlayer)
+        {
+            Enabled = false;
+            return;
+        }
+
+        if (BattleSession.Rules?.HasPet != false && EquipmentState.Pet is { HasItem: true })
+        {
+            CreateNewPet();
+        }
+    }
+
+    /// <summary>Looks for a spawn point behind the player once a second and creates the pet there.</summary>
+    public void CreateNewPet() => StartTask(WaitForSpawnPoint());
 
     /// <summary>
     /// Creates the player's equipped pet at the spawn point: in a room as a networked object whose creation data
@@ -33,17 +69,17 @@ public class PetsManager : CharacterModule
             return;
         }
 
-        var id = (short)equipped.Id;
+        _petId = (short)equipped.Id;
         SceneObject? pet;
         if (RealtimeController.Client is { InRoom: true } client)
         {
-            var level = DataRegistry.Pets?.GetCurrentLevel(id)?.Number ?? 1;
-            var nickname = DataRegistry.Pets?.GetUserItem(id)?.NickName;
-            pet = client.Instantiate(PetObjectPath, position, rotation, 0, PetController.CreationData(id, nickname, level))?.SceneObject as SceneObject;
+            var level = DataRegistry.Pets?.GetCurrentLevel(_petId)?.Number ?? 1;
+            var nickname = DataRegistry.Pets?.GetUserItem(_petId)?.NickName;
+            pet = client.Instantiate(PetObjectPath, position, rotation, 0, PetController.CreationData(_petId, nickname, level))?.SceneObject as SceneObject;
         }
         else
         {
-            pet = ResourcePaths.CreatePet(id, null);
+            pet = ResourcePaths.CreatePet(_petId, null);
         }
 
         if (pet is null)
@@ -53,12 +89,54 @@ public class PetsManager : CharacterModule
 
         pet.Transform.Position = position;
         pet.Transform.Rotation = rotation;
-        Pet = pet.GetComponent<PetController>();
-        if (Pet is not null)
+        PetController = pet.GetComponent<PetController>();
+        if (PetController is not null)
         {
-            Pet.Host = _controller;
+            PetController.Host = _controller;
+            if (PetController.HasModule<ItemsManager>(out var items))
+            {
+                items?.UnequipAll();
+            }
         }
+
+        StartTask(WalkReports());
     }
 
     internal static void ResetForTests() => OnDevotionUpdated = null;
+
+    private IEnumerator WaitForSpawnPoint()
+    {
+        while (true)
+        {
+            if (_controller is not null && RespawnFacade.GetPetRespawn(_controller, DISTANCE_TO_CREATE, out var point))
+            {
+                CreateNewPet(point.Position, point.Rotation);
+                yield break;
+            }
+
+            yield return WaitCache.ForSeconds(1f);
+        }
+    }
+
+    /// <summary>Reports a walk of the pet after every random wait, without waiting for the answers.</summary>
+    private IEnumerator WalkReports()
+    {
+        while (true)
+        {
+            yield return WaitCache.ForSeconds(SharedRandom.Range(MinWalkReportSeconds, MaxWalkReportSeconds));
+            var petId = _petId;
+            PetsApi.Action(petId, PetActionType.Walk).Subscribe(answer => OnWalkReported(petId, answer));
+        }
+    }
+
+    private static void OnWalkReported(short petId, PetActionResponse? answer)
+    {
+        if (answer is not { Error: 0 })
+        {
+            return;
+        }
+
+        DataRegistry.Pets.ApplyPetAction(answer);
+        RaiseDevotionUpdated(petId);
+    }
 }

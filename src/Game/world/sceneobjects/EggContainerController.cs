@@ -54,7 +54,7 @@ public class EggContainerController : ContainerController
 
         if (BattleContext.OwnPlayer is { } player && player && player.HasModule<PetsManager>(out var pets) && pets is not null)
         {
-            if (pets.Pet is { } pet && pet)
+            if (pets.PetController is { } pet && pet)
             {
                 pet.UpgradePetLevel();
                 _levelUpParticles?.SetActive(true);

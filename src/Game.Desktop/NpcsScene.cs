@@ -1,0 +1,115 @@
+using System.Numerics;
+using Engine;
+using Engine.Navigation;
+using Engine.Physics;
+using Engine.Rendering;
+using Engine.Testing;
+using Game.Abilities;
+using Game.Battle;
+using Game.Bots;
+using Game.Characters.Body;
+using Game.Characters.Companions;
+using Game.Characters.Core;
+using Game.Characters.Items;
+using Game.Characters.Movement;
+using Game.Characters.Network;
+using Game.Combat;
+using Game.Core.Pools;
+using Game.Data;
+using Game.Server.Records;
+using Realtime;
+using Realtime.Binding;
+
+namespace Game.Desktop;
+
+/// <summary>
+/// The networked characters of a battle in an offline room, from their content templates: the bot pool creates two
+/// human bots at the respawn points, a pet and an animal are created as networked objects the way the player's
+/// managers create them, and the animal, shot, falls.
+/// </summary>
+public sealed class NpcsScene : TestScene
+{
+    public const short PetId = 401;
+    public const int AnimalKindId = 0;
+
+    private static readonly Vector3[] Respawns = [new(-6f, 0f, 6f), new(6f, 0f, 6f)];
+
+    private const int RoamFrames = 120;
+
+    private RealtimeClient? _client;
+    private int _roamFrames;
+    private PetController? _pet;
+    private AnimalController? _animal;
+
+    public override string Name => "npcs";
+
+    protected override void Build()
+    {
+        OutdoorSetup.Daylight(30f, 140f, new Vector3(45, 30, 0));
+        OutdoorSetup.GridGround();
+        OutdoorSetup.MainCamera(50f, new Vector3(0, 9f, -12f), new Vector3(0, 0.5f, 3f));
+        _client = DeathmatchScene.OfflineClient();
+        ObjectPooler.InitOnScene();
+        NavMesh.Active.AddWalkableArea(Vector3.Zero, new Vector3(60f, 0.2f, 60f));
+        DataRegistry.Pets.SetItems([new Pet { Id = PetId, Name = "Fox", Levels = [new PetLevel { Number = 1, Health = 150, Speed = 3f }] }]);
+        DataRegistry.Animals.SetItems(null);
+        DataRegistry.Characters.SetItems([
+            new Character { Id = 1, Name = "Ranger", Slot = Character.SlotType.First, Probability = 1f },
+            new Character { Id = 2, Name = "Scout", Slot = Character.SlotType.Second, Probability = 1f },
+        ]);
+        DataRegistry.BotRules.SetItems([Rule(1, true), Rule(2, false)]);
+        DataRegistry.ProgressLevels.SetItems([new ProgressLevel { Id = 1, Number = 0, Hp = 100 }]);
+        BuildRespawns();
+        AddSteps();
+    }
+
+    private void AddSteps()
+    {
+        AddUntil("the offline room is open", () => _client!.InRoom);
+        AddStep("the master creates the bot pool", () => _client!.InstantiateRoomObject(NetworkController.BotPoolPath, Vector3.Zero, Quaternion.Identity, 0, []));
+        AddStep("two bots are asked for", () =>
+        {
+            BattlePoolBots.AddBot(1);
+            BattlePoolBots.AddBot(2);
+        });
+        AddUntil("two bots stand at the respawn points", () => BattlePoolBots.Instance?.Bots.Count == 2, 120);
+        AddStep("the pet is created beside the player", () =>
+            _pet = (_client!.Instantiate(PetsManager.PetObjectPath, new Vector3(-1.5f, 0f, 1f), Quaternion.Identity, 0, PetController.CreationData(PetId, "Rex", 1))?.SceneObject as SceneObject)?.GetComponent<PetController>());
+        AddAssert("the pet knows its kind and level", () => _pet is { PetId: PetId, Level: 1 });
+        AddStep("an animal is created ahead", () =>
+            _animal = (_client!.Instantiate(AnimalsManager.AnimalObjectPath, new Vector3(2f, 0f, 4f), Quaternion.Identity, 0, [AnimalKindId])?.SceneObject as SceneObject)?.GetComponent<AnimalController>());
+        AddAssert("the animal is of its catalog kind", () => _animal is { AnimalId: AnimalKindId, IsDead: false });
+        AddUntil("the animal roams a while", () => ++_roamFrames >= RoamFrames, RoamFrames + 10);
+        AddStep("the animal is shot", () => _animal!.GetDamage(new DamageInfo(100000f, DamageType.STANDARD, 1, _animal.Transform.Position, Vector3.UnitY, 0)));
+        AddUntil("the animal falls", () => _animal!.IsDead, 60);
+    }
+
+    private static BotRule Rule(short id, bool friendly) =>
+        new() { Id = id, IsFriendly = friendly, DamageMod = 1f, HealthMod = 1f, DamageResistanceMod = 1f, RangeMod = 1f, RotationSpeed = 1f };
+
+    /// <summary>Respawn points for the bots, shared before and during the match.</summary>
+    private static void BuildRespawns()
+    {
+        var root = new SceneObject("Respawns");
+        root.SetActive(false);
+        var facade = root.AddComponent<RespawnFacade>();
+        facade._sharedRespawnsParent = Points(root, "Shared");
+        facade._waitingRespawnsParent = Points(root, "Waiting");
+        root.SetActive(true);
+    }
+
+    private static Transform Points(SceneObject root, string name)
+    {
+        var group = new SceneObject(name);
+        group.Transform.SetParent(root.Transform, false);
+        foreach (var position in Respawns)
+        {
+            var point = new SceneObject(name + " point");
+            point.Transform.SetParent(group.Transform, false);
+            point.Transform.Position = position;
+            point.AddComponent<RespawnPoint>();
+        }
+
+        return group.Transform;
+    }
+}
