@@ -4,6 +4,7 @@ using Engine.UI;
 using Game.Customize.Framework;
 using Game.Customize.Profile;
 using Game.Data;
+using Game.Menu;
 using Game.Server.Records;
 using Game.Shop;
 using Game.Shop.Prices;
@@ -12,7 +13,7 @@ using Game.World;
 
 namespace Game.Customize;
 
-/// <summary>A weapon in the weapon window's list: ownership, title, icon, equipped mark, price, power, rarity and upgrade mark.</summary>
+/// <summary>A weapon in the weapon window's list: ownership, title, icon, equipped mark, price, power, rarity, upgrade mark and guide id.</summary>
 public sealed class ElementWeapon : Element<Weapon>
 {
     public TextLabel? _power;
@@ -30,7 +31,10 @@ public sealed class ElementWeapon : Element<Weapon>
     public override string GetPriceText() =>
         Item is { PriceValue: > 0 } weapon ? CurrencyFormat.FromShopItem(weapon).ToRichText(true, true, false) : string.Empty;
 
-    /// <summary>The base refresh, then the upgrade mark (owned, below the top level and unlocked by the player's level), power and rarity.</summary>
+    /// <summary>
+    /// The base refresh, then the upgrade mark (owned, below the top level and unlocked by the player's level), the
+    /// guide id (the weapon's prefab), power and rarity.
+    /// </summary>
     public override void UpdateState()
     {
         base.UpdateState();
@@ -39,6 +43,7 @@ public sealed class ElementWeapon : Element<Weapon>
             return;
         }
 
+        SceneObject.GetComponent<GuidelineButton>()?.SetId(weapon.Prefab ?? string.Empty);
         var weapons = DataRegistry.Weapons;
         _canBeModified?.SceneObject.SetActive(Owned() && weapons.CanUpgrade(weapon.Id) && weapons.IsUpgradeAvailable(weapon.Id));
         if (_power is not null && weapons.GetCurrentLevel(weapon.Id) is { } level)
