@@ -20,6 +20,9 @@ public sealed class ElementWeapon : Element<Weapon>
     public Image? _canBeModified;
     public RarityElement?[] _rarityObjects = [];
 
+    /// <summary>The colour targets a selected weapon leaves as they are.</summary>
+    private static readonly List<int> KeptColorTargets = [2, 3, 4];
+
     public override bool Owned() => Item is { } weapon && DataRegistry.Weapons.HasUserItem(weapon.Id);
 
     public override string GetTitle() => Localization.GetText(Item?.Prefab + "Title") ?? string.Empty;
@@ -28,8 +31,21 @@ public sealed class ElementWeapon : Element<Weapon>
 
     public override bool IsEquipped() => Item is { } weapon && EquipmentState.WeaponLoadout.IsEquipped(weapon.Id);
 
+    /// <summary>The price of the level the user holds (level 1 when not owned), which is what the server charges.</summary>
     public override string GetPriceText() =>
-        Item is { PriceValue: > 0 } weapon ? CurrencyFormat.FromShopItem(weapon).ToRichText(true, true, false) : string.Empty;
+        Item is { } weapon && DataRegistry.Weapons.GetCurrentLevel(weapon.Id) is { } level
+            ? CurrencyFormat.Create(level.PriceValue ?? 0, level.Price, level.ItemTypeForShards ?? ItemType.None, level.PriceId ?? 0).ToRichText(true, true, false)
+            : string.Empty;
+
+    /// <summary>Stores the flag and shows the frame; the colours follow at the next refresh.</summary>
+    public override void SetSelected(bool selected)
+    {
+        IsSelectedFlag = selected;
+        _selectObject?.SetActive(selected);
+    }
+
+    /// <summary>Colour set 1 when locked, else 0, on every colour target but the three that keep theirs.</summary>
+    public override void ApplySelectedColor() => _colorChanger?.Change(IsLocked && !Owned() ? 1 : 0, KeptColorTargets);
 
     /// <summary>
     /// The base refresh, then the upgrade mark (owned, below the top level and unlocked by the player's level), the

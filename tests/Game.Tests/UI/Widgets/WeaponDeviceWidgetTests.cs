@@ -1,6 +1,8 @@
 using Engine;
+using Engine.Rendering;
 using Engine.UI;
 using Game.Data;
+using Game.Core.Prefs;
 using Game.Menu;
 using Game.Server.Records;
 using Game.UI.Widgets;
@@ -86,6 +88,55 @@ public sealed class WeaponDeviceWidgetTests : WidgetFixture
         Assert.Equal("Rifle", GuidelineButton.CurrentId);
         Assert.Null(GuidelineButton.GetButton("Pistol"));
         Assert.Equal("Rifle", GuidelineButton.CurrentId);
+    }
+
+    [Fact]
+    public void A_weapon_element_prices_a_weapon_not_owned_at_its_first_level_as_the_server_charges_it()
+    {
+        ProfileValues.Level.Value = 10;
+        var weapon = new Weapon
+        {
+            Id = 8,
+            Price = ItemType.SoftCurrency,
+            PriceValue = 500,
+            Levels =
+            [
+                new WeaponLevel { Id = 81, WeaponId = 8, Number = 1, Price = ItemType.SoftCurrency, PriceValue = 250, FireRate = 0.1f },
+                new WeaponLevel { Id = 82, WeaponId = 8, Number = 2, Price = ItemType.SoftCurrency, PriceValue = 900, FireRate = 0.1f },
+            ],
+        };
+        DataRegistry.Weapons.SetItems([weapon]);
+        var element = new SceneObject("Element").AddComponent<Game.Customize.ElementWeapon>();
+        element._price = new SceneObject("Price").AddComponent<TextLabel>();
+
+        element.SetItem(weapon);
+
+        Assert.Contains("250", element._price.Text, StringComparison.Ordinal);
+        Assert.DoesNotContain("500", element._price.Text, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Selecting_a_locked_weapon_element_colours_it_at_the_next_refresh_leaving_targets_two_to_four()
+    {
+        ProfileValues.Level.Value = 1;
+        var weapon = new Weapon { Id = 9, UnlockLevel = 5, Levels = [new WeaponLevel { Id = 91, WeaponId = 9, Number = 1, FireRate = 0.1f }] };
+        DataRegistry.Weapons.SetItems([weapon]);
+        var element = new SceneObject("Element").AddComponent<Game.Customize.ElementWeapon>();
+        element._colorChanger = element.SceneObject.AddComponent<ColorChanger>();
+        var targets = Enumerable.Range(0, 6).Select(i => new SceneObject("Target" + i).AddComponent<Image>()).ToList();
+        foreach (var target in targets)
+        {
+            element._colorChanger.ColorData.Add(new ColorChangeObject { Object = target, Colors = { Color.White, Color.Red, Color.Green, Color.Blue } });
+        }
+
+        element.SetItem(weapon);
+        Assert.All(targets, t => Assert.Equal(Color.Blue, t.Color));
+
+        element.SetSelected(true);
+        Assert.All(targets, t => Assert.Equal(Color.Blue, t.Color));
+
+        element.UpdateState();
+        Assert.Equal([Color.Red, Color.Red, Color.Blue, Color.Blue, Color.Blue, Color.Red], targets.Select(t => t.Color));
     }
 
     private (UserWeaponDevicePanel Panel, UserDevice Brake, UserDevice Laser, UserDevice Sight) Panel()
