@@ -1,8 +1,8 @@
 using Engine;
 using Engine.Rendering;
 using Engine.UI;
-using Game.Data;
 using Game.Core.Prefs;
+using Game.Data;
 using Game.Menu;
 using Game.Server.Records;
 using Game.UI.Widgets;
