@@ -20,9 +20,6 @@ public sealed class ElementWeapon : Element<Weapon>
     public Image? _canBeModified;
     public RarityElement?[] _rarityObjects = [];
 
-    /// <summary>The colour targets a selected weapon leaves as they are.</summary>
-    private static readonly List<int> KeptColorTargets = [2, 3, 4];
-
     public override bool Owned() => Item is { } weapon && DataRegistry.Weapons.HasUserItem(weapon.Id);
 
     public override string GetTitle() => Localization.GetText(Item?.Prefab + "Title") ?? string.Empty;
@@ -44,8 +41,8 @@ public sealed class ElementWeapon : Element<Weapon>
         _selectObject?.SetActive(selected);
     }
 
-    /// <summary>Colour set 1 when locked, else 0, on every colour target but the three that keep theirs.</summary>
-    public override void ApplySelectedColor() => _colorChanger?.Change(IsLocked && !Owned() ? 1 : 0, KeptColorTargets);
+    /// <summary>Colour set 1 when locked, else 0, on every colour target but targets 2 to 4, which keep theirs.</summary>
+    public override void ApplySelectedColor() => _colorChanger?.Change(IsLocked && !Owned() ? 1 : 0, [2, 3, 4]);
 
     /// <summary>
     /// The base refresh, then the upgrade mark (owned, below the top level and unlocked by the player's level), the
