@@ -39,7 +39,7 @@ public sealed class ProfileTests : IAsyncLifetime
         var medKits = Read<UserConsumable[]>(await _fixture.PostJsonAsync(RoutePath.Ammo.Consumable.GetAllType, ("consumableType", "5"), id, ("token", token)));
         Assert.Equal(ConsumableType.MedKit, Assert.Single(medKits).Type);
         Assert.Equal(2, Read<UserConsumable[]>(await _fixture.PostJsonAsync(RoutePath.Ammo.Consumable.GetAll, id, ("token", token))).Length);
-        Assert.Equal([1, 3], Read<UserQuest[]>(await _fixture.PostJsonAsync(RoutePath.Quests.GetAll, id, ("token", token))).Select(q => (int)q.QuestId));
+        Assert.Equal([1, 3, 5], Read<UserQuest[]>(await _fixture.PostJsonAsync(RoutePath.Quests.GetAll, id, ("token", token))).Select(q => (int)q.QuestId));
         Assert.Empty(Read<UserShard[]>(await _fixture.PostJsonAsync(RoutePath.Ammo.Shards.GetAll, id, ("token", token))));
         Assert.Empty(Read<PriceRewardRule[]>(await _fixture.PostJsonAsync(RoutePath.Reward.GetPriceRules, id, ("token", token))));
         var equipment = Read<UserEquipment>(await _fixture.PostJsonAsync(RoutePath.Ammo.Equipment.GetProperties, id, ("token", token)));

@@ -5,7 +5,7 @@ namespace LocalServer.Tests;
 
 /// <summary>
 /// A content folder for the progress tests: the installed catalogs and server files, with a few quests the sample
-/// catalog lacks (one done by an action, one of wins in a row, one of points in a single battle), and helpers that
+/// catalog lacks (the rate-the-game one, done by an action, one of wins in a row, one of points in a single battle), and helpers that
 /// read or change a test server's state file directly.
 /// </summary>
 public static class ProgressContent
@@ -96,14 +96,14 @@ public static class ProgressContent
 
         var questsPath = Path.Combine(root, "Catalogs", "Quests.json");
         var quests = JsonNode.Parse(File.ReadAllText(questsPath))!.AsArray();
-        quests.Add(Quest(SimpleQuest, type: 1, target: 1, targetType: 26, singleMatch: false, rewardId: 601));
+        quests.Add(Quest(SimpleQuest, type: 1, target: 1, targetType: 26, singleMatch: false, rewardId: 601, quickButton: 4));
         quests.Add(Quest(WinsInRowQuest, type: 1, target: 3, targetType: 29, singleMatch: false, rewardId: 602));
         quests.Add(Quest(SingleMatchPointsQuest, type: 1, target: 100, targetType: 13, singleMatch: true, rewardId: 602));
         File.WriteAllText(questsPath, quests.ToJsonString());
         return root;
     }
 
-    private static JsonObject Quest(short id, int type, int target, int targetType, bool singleMatch, short rewardId) => new()
+    private static JsonObject Quest(short id, int type, int target, int targetType, bool singleMatch, short rewardId, int quickButton = 0) => new()
     {
         ["Id"] = id,
         ["Name"] = $"Test quest {id}",
@@ -115,5 +115,6 @@ public static class ProgressContent
         ["QuestBlockId"] = 1,
         ["IsSingleMatch"] = singleMatch,
         ["RewardId"] = rewardId,
+        ["QuickButtonType"] = quickButton,
     };
 }

@@ -23,7 +23,7 @@ public sealed class ProgressRouteTableTests : IAsyncLifetime
             Arrange = c => c.FinishDailyQuests(),
             MalformedCode = ErrorCode.NotCorrectParams,
         },
-        new(RoutePath.Quests.SimpleAction, c => c.Mine(("questId", "90")), a => Assert.Equal(2, Quest(a, 90).GetProperty("State").GetInt32()), [("questId", "32768")], c => c.Mine(("questId", "1")), ErrorCode.NotCorrectParams)
+        new(RoutePath.Quests.SimpleAction, c => c.Mine(("questId", "90")), a => Assert.Equal(2, Quest(a, 90).GetProperty("State").GetInt32()), [("questId", "32768")], c => c.Mine(("questId", "1")), ErrorCode.NotCorrectData)
         {
             MalformedCode = ErrorCode.NotCorrectParams,
         },

@@ -4,6 +4,7 @@ using Engine.UI;
 using Game.Customize.Framework;
 using Game.Customize.Profile;
 using Game.Data;
+using Game.Menu;
 using Game.Server.Records;
 using Game.Shop;
 using Game.Shop.Prices;
@@ -12,7 +13,7 @@ using Game.World;
 
 namespace Game.Customize;
 
-/// <summary>A weapon in the weapon window's list: ownership, title, icon, equipped mark, price, power, rarity and upgrade mark.</summary>
+/// <summary>A weapon in the weapon window's list: ownership, title, icon, equipped mark, price, power, rarity, upgrade mark and guide id.</summary>
 public sealed class ElementWeapon : Element<Weapon>
 {
     public TextLabel? _power;
@@ -27,10 +28,26 @@ public sealed class ElementWeapon : Element<Weapon>
 
     public override bool IsEquipped() => Item is { } weapon && EquipmentState.WeaponLoadout.IsEquipped(weapon.Id);
 
+    /// <summary>The price of the level the user holds (level 1 when not owned), which is what the server charges.</summary>
     public override string GetPriceText() =>
-        Item is { PriceValue: > 0 } weapon ? CurrencyFormat.FromShopItem(weapon).ToRichText(true, true, false) : string.Empty;
+        Item is { } weapon && DataRegistry.Weapons.GetCurrentLevel(weapon.Id) is { } level
+            ? CurrencyFormat.Create(level.PriceValue ?? 0, level.Price, level.ItemTypeForShards ?? ItemType.None, level.PriceId ?? 0).ToRichText(true, true, false)
+            : string.Empty;
 
-    /// <summary>The base refresh, then the upgrade mark (owned, below the top level and unlocked by the player's level), power and rarity.</summary>
+    /// <summary>Stores the flag and shows the frame; the colours follow at the next refresh.</summary>
+    public override void SetSelected(bool selected)
+    {
+        IsSelectedFlag = selected;
+        _selectObject?.SetActive(selected);
+    }
+
+    /// <summary>Colour set 1 when locked, else 0, on every colour target but targets 2 to 4, which keep theirs.</summary>
+    public override void ApplySelectedColor() => _colorChanger?.Change(IsLocked && !Owned() ? 1 : 0, [2, 3, 4]);
+
+    /// <summary>
+    /// The base refresh, then the upgrade mark (owned, below the top level and unlocked by the player's level), the
+    /// guide id (the weapon's prefab), power and rarity.
+    /// </summary>
     public override void UpdateState()
     {
         base.UpdateState();
@@ -39,6 +56,7 @@ public sealed class ElementWeapon : Element<Weapon>
             return;
         }
 
+        SceneObject.GetComponent<GuidelineButton>()?.SetId(weapon.Prefab ?? string.Empty);
         var weapons = DataRegistry.Weapons;
         _canBeModified?.SceneObject.SetActive(Owned() && weapons.CanUpgrade(weapon.Id) && weapons.IsUpgradeAvailable(weapon.Id));
         if (_power is not null && weapons.GetCurrentLevel(weapon.Id) is { } level)

@@ -8,7 +8,7 @@ namespace LocalServer.Routes;
 
 /// <summary>
 /// The user's pets: the list, the upgrade to the next level (paid as the level's price says, from the level it
-/// unlocks at), an action that raises the pet's devotion, and renaming. Only the user's own pets are touched.
+/// unlocks at; level 1 buys the pet), an action that raises the pet's devotion, and renaming. Only the user's own pets are touched.
 /// </summary>
 internal static class PetRoutes
 {
@@ -35,11 +35,8 @@ internal static class PetRoutes
 
             return await ChangeMapping.RunAsync(server, userId, ledger =>
             {
-                if (ledger.Pet(level.PetId) is not { } pet)
-                {
-                    return ErrorCode.ItemNotOwned;
-                }
-
+                // Level 1 of a pet the user does not have yet is the pet itself: paying for it buys the pet.
+                var pet = ledger.Pet(level.PetId) ?? new UserPet { PetId = level.PetId, Level = 0 };
                 if (level.Number != pet.Level + 1 || ledger.Numbers().Level < level.UnlockLevel)
                 {
                     return ErrorCode.UpgradeNotAvailable;

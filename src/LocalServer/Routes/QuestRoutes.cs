@@ -9,8 +9,8 @@ using Microsoft.AspNetCore.Routing;
 namespace LocalServer.Routes;
 
 /// <summary>
-/// Quests and the contract: the user's quests, taking a finished quest's reward (once), completing a quest that asks
-/// only for an action, the daily restart, the developer's setting of a daily quest, and the contract's state and the
+/// Quests and the contract: the user's quests, taking a finished quest's reward (once), finishing the rate-the-game
+/// quest, the daily restart, the developer's setting of a daily quest, and the contract's state and the
 /// reward of its ready stage. Every change runs in one transaction and is answered as a change set.
 /// </summary>
 internal static class QuestRoutes
@@ -57,17 +57,19 @@ internal static class QuestRoutes
         routes.MapTokenCall(server, RoutePath.Quests.SimpleAction, RouteMapping.AsChanges, (request, userId) =>
             QuestCall(server, request, userId, (ledger, quest, held) =>
             {
-                if (quest.TargetType != QuestTargetType.Simple)
+                // Only the rate-the-game quest is finished by the client's word, and only once.
+                if (quest.QuickButtonType != QuestQuickButtonType.RateGame || held.State != QuestState.Start)
                 {
-                    return ErrorCode.NotCorrectParams;
+                    return ErrorCode.NotCorrectData;
                 }
 
-                // A quest already done stays as it is: the repeated tap is answered with no change.
-                if (QuestProgress.SetProgress(ledger.Sql, ledger.Catalogs, userId, quest, held, quest.Target, server.Now))
+                QuestProgress.SetProgress(ledger.Sql, ledger.Catalogs, userId, quest, held, Math.Max(quest.Target, 1), server.Now);
+                if (held.State != QuestState.Finish)
                 {
-                    ledger.Changes.Quest(held);
+                    return ErrorCode.NotCorrectData;
                 }
 
+                ledger.Changes.Quest(held);
                 return ErrorCode.NotError;
             }));
 

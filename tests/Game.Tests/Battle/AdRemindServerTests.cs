@@ -44,7 +44,7 @@ public sealed class AdRemindServerTests : BattleServerFixture
     }
 
     [Fact]
-    public void A_watched_offer_reminder_sends_nothing()
+    public void A_watched_offer_reminder_sends_nothing_and_leaves_the_battles_doubling()
     {
         var reminder = FinishedBattleReminder(RewardSource.Offer);
         var before = ProfileValues.SoftCurrencyCount.Value;
@@ -54,5 +54,11 @@ public sealed class AdRemindServerTests : BattleServerFixture
 
         Assert.Equal(before, ProfileValues.SoftCurrencyCount.Value);
         Assert.DoesNotContain(Log.Texts, t => t.Contains("DoubleRewardForBattle"));
+
+        // The server still holds the battle's one doubling: nothing was spent on it.
+        var battle = new Engine.SceneObject("AdRemind").AddComponent<PopupAdRemind>();
+        battle.ShowWithParameters(new AdRemindParameters(new RewardWindowParameters(RewardSource.Battle, [], "OK", "Reward", null), "Title", "Text", "Watch"));
+        battle.OnAdvertRewarded();
+        Assert.True(Run(() => ProfileValues.SoftCurrencyCount.Value > before), "the battle's doubling was no longer there");
     }
 }

@@ -55,11 +55,11 @@ public sealed class UpgradePetButtonServerTests : LocalServerTestFixture
         upgrade.Setup(401);
         Assert.Equal((short)4012, upgrade.NextLevelId);
 
-        // The server holds no such pet for this user, so it refuses the level.
+        // The server holds no such pet for this user, and level 2 is not the next level of no pet.
         upgrade.OnUpgradeClick();
         Assert.True(StepUntil(() => changed.Contains(401)), "no answer arrived");
 
-        Assert.Equal("Error_" + (int)ErrorCode.ItemNotOwned, banner.Message.Text);
+        Assert.Equal("Error_" + (int)ErrorCode.UpgradeNotAvailable, banner.Message.Text);
         Assert.False(WindowsController.IsWindowOpened(WindowType.PetUpgrade));
         Assert.DoesNotContain(Log.Texts, t => t.Contains("[WindowsController::Show]") && t.Contains("PetUpgrade"));
     }

@@ -40,6 +40,13 @@ public abstract class Element<TItem> : Behaviour
 
     public bool IsSelected => _isSelected;
 
+    /// <summary>The selected flag alone, for elements whose selection does not redraw the colours at once.</summary>
+    protected bool IsSelectedFlag
+    {
+        get => _isSelected;
+        set => _isSelected = value;
+    }
+
     /// <summary>The signed-in player's level is below the item's unlock level.</summary>
     public bool IsLocked => _item is not null && ProfileValues.Level.Value < _item.UnlockLevel;
 

@@ -9,6 +9,7 @@ using Game.Menu;
 using Game.Server;
 using Game.Server.Api;
 using Game.Server.Records;
+using Game.UI.Menu;
 using Game.UI.Widgets;
 
 namespace Game.Social.Chat;
@@ -56,6 +57,14 @@ public sealed class ChatService : LazySingleton<ChatService>
     public List<UserMessage> GetUnreadMessages(long partnerId) => Unread?.Get(partnerId) ?? new();
 
     public void MarkRead(long partnerId) => Unread?.Clear([partnerId]);
+
+    /// <summary>Removes the partner's stored messages, read and unread, and refreshes the marks that count them.</summary>
+    public void ClearMessages(long partnerId)
+    {
+        History?.Remove(partnerId);
+        Unread?.Remove(partnerId);
+        NotificationRegistry.RefreshObservers(new MessagesNotification(partnerId));
+    }
 
     /// <summary>
     /// Stores the cleaned text on the game server and tells the recipient its id over the chat; answers whether it was

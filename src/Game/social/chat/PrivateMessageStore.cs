@@ -53,6 +53,15 @@ public abstract class PrivateMessageStore(string prefix)
         }
     }
 
+    /// <summary>Forgets every message of the partner.</summary>
+    public void Remove(long partnerId)
+    {
+        if (Get(partnerId) is { Count: > 0 })
+        {
+            Store(partnerId, new());
+        }
+    }
+
     protected void Store(long partnerId, List<UserMessage> list)
     {
         _lists[partnerId] = list;

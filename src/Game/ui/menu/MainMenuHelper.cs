@@ -62,7 +62,7 @@ public sealed class MainMenuHelper : Behaviour
         SocialConnectPrompt.ShowOnce();
 
         yield return waitForLobby;
-        ChatService.Instance.MarkRead(0);
+        ChatService.Instance.ClearMessages(0);
 
         ProgressContracts.LoadData();
         yield return waitForLobby;

@@ -20,7 +20,7 @@ public sealed class MessageMarkLocalServerTests : LocalServerTestFixture
     };
 
     [Fact]
-    public void A_message_mark_counts_the_unread_messages_and_clears_once_they_are_read()
+    public void A_message_mark_counts_the_unread_messages_and_clears_once_they_are_read_or_removed()
     {
         var signIn = AuthApi.Authorize();
         Assert.True(StepUntil(() => signIn.IsDone));
@@ -42,5 +42,11 @@ public sealed class MessageMarkLocalServerTests : LocalServerTestFixture
         ChatService.Instance.MarkRead(42);
         Assert.False(friend.text.Enabled || friend.image!.Enabled);
         Assert.Equal(2, ChatService.Instance.GetConversation(42).Count);
+
+        ChatService.Instance.Unread.Add([From(42, 2)]);
+        ChatService.Instance.History.Add([From(7, 0)]);
+        ChatService.Instance.ClearMessages(42);
+        Assert.False(friend.text.Enabled || friend.image!.Enabled);
+        Assert.Equal((0, 0, 1), (ChatService.Instance.ConversationCount(42), ChatService.Instance.GetUnreadMessages(42).Count, ChatService.Instance.ConversationCount(7)));
     }
 }

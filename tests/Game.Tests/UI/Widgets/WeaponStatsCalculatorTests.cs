@@ -1,6 +1,7 @@
 using Game.Data;
 using Game.Server.Records;
 using Game.UI.Widgets;
+using UserDevice = Game.Server.Records.UserDevice;
 
 namespace Game.Tests.UI.Widgets;
 
