@@ -1,4 +1,5 @@
 using Engine;
+using Engine.Logging;
 using Game.Battle;
 using Game.Core.Pools;
 
@@ -42,7 +43,12 @@ public sealed class InventorySlotsController : Behaviour
     {
         if (index > Slots.Count - 1)
         {
-            AddSlot(index);
+            AddSlot(Slots.Count);
+        }
+
+        if (!IsSlot(index, nameof(SetItem)))
+        {
+            return;
         }
 
         Slots[index].SetItem(content);
@@ -53,7 +59,13 @@ public sealed class InventorySlotsController : Behaviour
         }
     }
 
-    public void RemoveItem(int index) => Slots[index].RemoveItem();
+    public void RemoveItem(int index)
+    {
+        if (IsSlot(index, nameof(RemoveItem)))
+        {
+            Slots[index].RemoveItem();
+        }
+    }
 
     /// <summary>Selects the first filled slot from the index on, else slot 0 when filled, else clears the selection of every row.</summary>
     public void SelectFirst(int first)
@@ -144,6 +156,18 @@ public sealed class InventorySlotsController : Behaviour
     {
         var active = GetActiveSlot();
         return active != -1 ? active : Slots.FindIndex(s => s.WasSelected);
+    }
+
+    /// <summary>Whether the row has the index; a caller's index beyond the row is logged and ignored.</summary>
+    private bool IsSlot(int index, string operation)
+    {
+        if (index >= 0 && index < Slots.Count)
+        {
+            return true;
+        }
+
+        Log.Warning($"[InventorySlotsController::{operation}] The row of {Type} has no slot {index}");
+        return false;
     }
 
     private void AddSlot(int index)
