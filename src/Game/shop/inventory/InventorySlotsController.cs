@@ -41,9 +41,9 @@ public sealed class InventorySlotsController : Behaviour
     /// <summary>Puts content into the slot; an index one past the last appends a slot. New content is selected when it lands in the selected or remembered slot, or when the row has neither.</summary>
     public void SetItem(int index, object? content)
     {
-        if (index > Slots.Count - 1)
+        if (index == Slots.Count)
         {
-            AddSlot(Slots.Count);
+            AddSlot(index);
         }
 
         if (!IsSlot(index, nameof(SetItem)))
