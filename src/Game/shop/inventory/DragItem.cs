@@ -78,6 +78,12 @@ public class DragItem : Behaviour, IPointerDownHandler, IPointerUpHandler
     {
         if (RulesAllowDrag && Active && _pressed && eventData.PointerId == _pointerId)
         {
+            if (!TryReadPointer(out _))
+            {
+                // The pointer vanished rather than let go (another device took over): nothing is done with the content.
+                ResetDrop();
+            }
+
             EndDrag();
         }
     }
