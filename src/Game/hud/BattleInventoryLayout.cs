@@ -142,7 +142,8 @@ public static class BattleInventoryLayout
             button._sprite.RectTransform.Place(Centre, Centre, new Vector2(0, -14), new Vector2(44, 4));
             button._unselectedColor = Color.FromBytes(120, 130, 150);
             button._selectedColor = FrameColor;
-            Text(hit, "Label", 15, TextAnchor.MiddleCenter, new Vector2(0, 3));
+            button._sprite.Color = button._unselectedColor;
+            Text(hit, "Label", 15, TextAnchor.MiddleCenter, new Vector2(0, 3)).Text = label;
             hit.SceneObject.AddComponent<Button>().OnClick.AddListener(button.OnPress);
             buttons[i] = button;
         }
@@ -235,7 +236,7 @@ public static class BattleInventoryLayout
 
     private static SceneObject Badge(Component slot, string name, string text, Color color)
     {
-        var label = Text(slot, name, 13, TextAnchor.UpperCenter, new Vector2(0, -2));
+        var label = Text(slot, name, 13, TextAnchor.LowerLeft, new Vector2(4, 2));
         label.Text = text;
         label.Color = color;
         label.SceneObject.SetActive(false);

@@ -178,6 +178,7 @@ public sealed class InventorySlotsController : Behaviour
             throw new InvalidOperationException("[InventorySlotsController::AddSlot] The slot template carries no inventory slot");
         }
 
+        copy.Name = _slot!.Name + " " + index;
         copy.SetActive(true);
         Slots.Add(slot);
         slot.Init(index);
