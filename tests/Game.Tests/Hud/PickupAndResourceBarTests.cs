@@ -74,4 +74,42 @@ public sealed class PickupAndResourceBarTests : GameStateFixture
         Assert.NotSame(FlyIconsController.Instance.Transform, icon.Transform.Parent);
         Assert.Equal(InventoryKind.ITEMS, inventory.CurrentType);
     }
+
+    [Fact]
+    public void A_pickups_button_dragged_onto_an_empty_item_slot_hands_the_pickup_to_that_slot()
+    {
+        Game.Tests.Shop.InventoryRig.Rules(Host, 3);
+        new SceneObject("EventSystem").AddComponent<EventSystem>();
+        var inventory = Game.Tests.Shop.InventoryRig.Build(Game.Tests.Shop.InventoryRig.Canvas(Host));
+        var ui = UiObjects.Create<PickupUI>("Pickups", inventory.SceneObject.Transform.Parent!.GetComponent<Canvas>()!);
+        var soldier = new SceneObject("Player");
+        soldier.SetActive(false);
+        var player = soldier.AddComponent<Game.Characters.Core.PlayerController>();
+        var items = soldier.AddComponent<Game.Tests.World.HeldItems>();
+        soldier.SetActive(true);
+        player.IsMine = true;
+        Game.Core.Prefs.BattleContext.OwnPlayer = player;
+        var pickup = Pickup(Vector3.Zero);
+        ui.ShowSlotButton(pickup);
+        Host.RunFrames(2, Frame);
+
+        var button = ui.SceneObject.Transform.Children.Single(c => c.SceneObject.Name == "PickupSlot").SceneObject;
+        var from = Game.Core.Utils.UiPoints.WorldPoint(button);
+        var to = inventory.GetSlotWorldPos(InventoryKind.ITEMS, 2);
+        Host.Input.MoveMouse(new Vector2(from.X, from.Y));
+        Host.Input.PressMouseButton(0);
+        Host.Step(Frame);
+        for (var i = 1; i <= 10; i++)
+        {
+            var p = Vector3.Lerp(from, to, i / 10f);
+            Host.Input.MoveMouse(new Vector2(p.X, p.Y));
+            Host.Step(Frame);
+        }
+
+        Host.Input.ReleaseMouseButton(0);
+        Host.Step(Frame);
+
+        Assert.Equal(1, items.GetItemsCount(Rifle));
+        Assert.Empty(ui.Shown);
+    }
 }

@@ -277,7 +277,7 @@ public class DragItem : Behaviour, IPointerDownHandler, IPointerUpHandler
         _dragging = true;
         if (_target is { } target)
         {
-            UiPoints.SetParentKeepingPoint(target.SceneObject, DragPanel.Instance?.PanelTransform ?? _homeParent);
+            UiPoints.SetParentKeepingPoint(target.SceneObject, DragPanel.Instance?.Transform ?? _homeParent);
             target.SceneObject.SetActive(false);
             target.SceneObject.SetActive(true);
         }

@@ -7,14 +7,11 @@ public sealed class DragPanel : Behaviour
 {
     public static DragPanel? Instance { get; private set; }
 
-    public Transform? PanelTransform { get; private set; }
-
     internal static void ResetForTests() => Instance = null;
 
     protected override void Start()
     {
         Instance = this;
-        PanelTransform = Transform;
     }
 
     protected override void OnDestroy()
