@@ -30,6 +30,7 @@ public static class DesktopScenes
         () => new DeathmatchScene(),
         () => new RoyaleScene(),
         () => new HudScene(),
+        () => new HudInventoryScene(),
         () => new QualityScene(),
         () => new InteractiveScene(),
         () => new DropScene(),

@@ -185,7 +185,7 @@ public class DamageGetterMapObject : DamageGetterShake, ICarRamTarget, IFlammabl
             BattleSession.Controller?.Resources.AddAll(_resources.ToDictionary(entry => entry.Key, entry => entry.Value));
             foreach (var entry in _resources)
             {
-                ResourcesUIController.AddResource(entry.Key, hit.DamagePoint);
+                ResourcesUIController.Instance?.AddResource(entry.Key, hit.DamagePoint);
             }
 
             return;
@@ -225,7 +225,7 @@ public class DamageGetterMapObject : DamageGetterShake, ICarRamTarget, IFlammabl
         BattleSession.Controller?.Resources.AddAll(granted.ToDictionary(entry => entry.Key, entry => entry.Value));
         foreach (var entry in granted)
         {
-            ResourcesUIController.AddResource(entry.Key, hit.DamagePoint);
+            ResourcesUIController.Instance?.AddResource(entry.Key, hit.DamagePoint);
         }
     }
 }

@@ -28,6 +28,9 @@ public static class BattleInterfaceScene
     private static readonly Vector2 TopLeft = new(0f, 1f);
     private static readonly Vector2 BottomLeft = new(0f, 0f);
 
+    /// <summary>The buildable elements the element row offers.</summary>
+    private static readonly int[] ElementIds = [1, 2, 3];
+
     /// <summary>Makes the scene known to the host by its name.</summary>
     public static void Register(EngineHost host) => host.Scenes.RegisterScene(Name, static _ => Build());
 
@@ -82,11 +85,11 @@ public static class BattleInterfaceScene
         ];
     }
 
-    /// <summary>The pickup slot buttons and the icons that fly from picked-up items to their slots, over the whole screen.</summary>
+    /// <summary>The pickup slot buttons, then the inventory with its kind buttons, the resources bar and the flying icons on top.</summary>
     private static void BuildPickupServices(Canvas canvas)
     {
         Rect("PickupButtons", canvas, Centre, Centre, Vector2.Zero, new Vector2(1280, 720)).SceneObject.AddComponent<PickupUI>();
-        Rect("FlyIcons", canvas, Centre, Centre, Vector2.Zero, new Vector2(1280, 720)).SceneObject.AddComponent<FlyIconsController>();
+        BattleInventoryLayout.Build(canvas, ElementIds);
     }
 
     private static BattleMedalsViewer BuildMedals(Canvas canvas)

@@ -39,10 +39,8 @@ public sealed class AbilitiesOverRoomTests : LoopbackRoomFixture
     /// <summary>An inventory panel with one filled slot, selected.</summary>
     private static (InventoryUI Inventory, InventorySlotBase Slot) Inventory()
     {
-        var inventory = new SceneObject("Inventory").AddComponent<InventoryUI>();
-        var slot = new SceneObject("Slot").AddComponent<FilledSlot>();
-        inventory.AddSlot(slot);
-        slot.Select();
+        var inventory = Game.Tests.Shop.InventoryRig.Panel<FilledSlot>(1);
+        var slot = inventory.GetSlot(InventoryKind.ITEMS, 0)!;
         Assert.True(slot.Selected);
         return (inventory, slot);
     }
@@ -253,11 +251,11 @@ public sealed class AbilitiesOverRoomTests : LoopbackRoomFixture
         Assert.False(inventory.SceneObject.ActiveSelf);
         Assert.Equal(1, unequips);
 
-        inventory.SetMode(InventoryKind.BUILD);
+        inventory.SwitchMode(InventoryKind.BUILD);
         mine.GetDamage(Hit(5000f));
         Host.RunFrames(1);
         Assert.All(groups[..3], t => Assert.False(Shown(t)));
-        Assert.Equal(InventoryKind.ITEMS, inventory.Mode);
+        Assert.Equal(InventoryKind.ITEMS, inventory.CurrentType);
         Assert.False(slot.Selected);
 
         mine.Rebirth();
@@ -469,7 +467,7 @@ public sealed class AbilitiesOverRoomTests : LoopbackRoomFixture
         public override void OnSelected()
         {
             Selected = true;
-            InventoryUI.Instance?.UnselectOthers(this);
+            InventoryUI.Instance?.UnselectOther(Type, this, false);
         }
     }
 }

@@ -131,12 +131,8 @@ public sealed class ItemsTests : GameStateFixture
     [Fact]
     public void The_local_players_inventory_cells_follow_the_loadout_slots()
     {
-        var panel = new SceneObject("Inventory").AddComponent<InventoryUI>();
-        var cells = Enumerable.Range(0, 5).Select(_ => new SceneObject("Cell").AddComponent<InventoryItemSlot>()).ToArray();
-        foreach (var cell in cells)
-        {
-            panel.AddSlot(cell);
-        }
+        var panel = Game.Tests.Shop.InventoryRig.Panel<InventoryItemSlot>(5);
+        var cells = Enumerable.Range(0, 5).Select(i => (InventoryItemSlot)panel.GetSlot(InventoryKind.ITEMS, i)!).ToArray();
 
         var items = CombatRig.Soldier().Module<ItemsManager>();
         items.AddItem(4, 1, LoadoutItemSwitcher.PrimarySlot, null);

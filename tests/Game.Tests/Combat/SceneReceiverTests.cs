@@ -94,7 +94,7 @@ public sealed class SceneReceiverTests : GameStateFixture
     [MemberData(nameof(GatherCases))]
     public void Only_the_local_players_melee_hit_gathers_in_proportion_to_the_health_it_removes(DamageType type, int dealer, int[] left, ResType[] flown)
     {
-        var hud = new SceneObject("Resources").AddComponent<ResourcesUIController>();
+        Game.Tests.Shop.InventoryRig.Build(Game.Tests.Shop.InventoryRig.Canvas(Host));
         var tree = MapObject(7, 12);
         Host.RunFrames(1);
         Assert.True(Host.RunUntil(() => tree.MaxHealth > 0f, 100));
@@ -103,7 +103,9 @@ public sealed class SceneReceiverTests : GameStateFixture
 
         Assert.Equal(70f, tree.Health);
         Assert.Equal(left, tree.Resources.Select(entry => entry.Value));
-        Assert.Equal(flown, hud.Flights.Select(flight => flight.Type));
+        // The bar has slots for the counted types only (wood): an icon flies for each of those gained.
+        var flights = FlyIconsController.Instance!.Transform.Children.Count(c => c.SceneObject.GetComponent<FlyIcon>() is not null);
+        Assert.Equal(flown.Count(t => t == ResType.Wood), flights);
     }
 
     [Fact]

@@ -35,19 +35,6 @@ public sealed class PickupAndResourceBarTests : GameStateFixture
         return pickup;
     }
 
-    private static InventoryUI Inventory(Canvas canvas, int slots)
-    {
-        var inventory = UiObjects.Create<InventoryUI>("Inventory", canvas);
-        for (var i = 0; i < slots; i++)
-        {
-            var slot = UiObjects.Create<InventorySlotBase>("Slot" + i, inventory);
-            UiObjects.EnsureRect(slot.SceneObject).Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0.5f), new Vector2(-100f + (i * 100f), 60f), new Vector2(80f, 80f));
-            inventory.AddSlot(slot);
-        }
-
-        return inventory;
-    }
-
     [Fact]
     public void A_slot_button_lives_half_a_second_is_kept_by_each_near_call_and_goes_when_the_pickup_is_used()
     {
@@ -71,12 +58,10 @@ public sealed class PickupAndResourceBarTests : GameStateFixture
     }
 
     [Fact]
-    public void The_own_player_taking_a_hand_item_sees_the_slots_icon_fly_to_that_slot_at_scale_1_3()
+    public void The_own_player_taking_a_hand_item_sees_an_icon_fly_from_the_pool_into_that_slot()
     {
-        var canvas = Canvas();
-        var flights = UiObjects.Create<FlyIconsController>("FlyIcons", canvas);
-        UiObjects.EnsureRect(flights.SceneObject).Stretch();
-        var inventory = Inventory(canvas, 3);
+        Game.Tests.Shop.InventoryRig.Rules(Host, 3);
+        var inventory = Game.Tests.Shop.InventoryRig.Build(Game.Tests.Shop.InventoryRig.Canvas(Host));
         var pickup = Pickup(Vector3.Zero);
         var taker = CharacterRig.Build("Taker", true, false, typeof(Game.Tests.World.HeldItems));
         Host.RunFrames(1, Frame);
@@ -84,81 +69,47 @@ public sealed class PickupAndResourceBarTests : GameStateFixture
         pickup.UseItem(taker, -1, true);
         Host.RunFrames(1, Frame);
 
-        var icon = flights.Transform.Children.Select(c => c.SceneObject).Single(o => o.Name == "FlyIcon");
-        Assert.Equal(FlyIconsController.IconScale, icon.Transform.LocalScale.X);
-        Host.RunSeconds(FlyIconsController.FlightSeconds + 0.1f, Frame);
-        Assert.True(icon.IsDestroyed);
-        Assert.Equal(InventoryKind.ITEMS, inventory.Mode);
+        var icon = FlyIconsController.Instance!.Transform.Children.Select(c => c.SceneObject.GetComponent<FlyIcon>()).Single(i => i is not null)!;
+        Host.RunSeconds(1.1f, Frame);
+        Assert.NotSame(FlyIconsController.Instance.Transform, icon.Transform.Parent);
+        Assert.Equal(InventoryKind.ITEMS, inventory.CurrentType);
     }
 
     [Fact]
-    public void The_slot_position_is_the_slots_centre_or_the_switch_buttons_when_the_slot_is_hidden()
+    public void A_pickups_button_dragged_onto_an_empty_item_slot_hands_the_pickup_to_that_slot()
     {
-        var canvas = Canvas();
-        var inventory = Inventory(canvas, 2);
-        var button = UiObjects.Create("BuildSwitch", canvas).Place(Vector2.Zero, Vector2.Zero, new Vector2(10f, 20f), new Vector2(40f, 40f));
-        inventory.SetSwitchButton(InventoryKind.ITEMS, button);
-        Host.RunFrames(1, Frame);
-
-        var shown = inventory.GetSlotWorldPos(InventoryKind.ITEMS, 1);
-        inventory.GetSlot(InventoryKind.ITEMS, 1)!.SceneObject.SetActive(false);
-        var hidden = inventory.GetSlotWorldPos(InventoryKind.ITEMS, 1);
-
-        var slotBounds = UiObjects.EnsureRect(inventory.GetSlot(InventoryKind.ITEMS, 1)!.SceneObject).GetScreenBounds();
-        Assert.Equal(slotBounds.Position + (slotBounds.Size / 2f), new Vector2(shown.X, shown.Y));
-        var buttonBounds = button.GetScreenBounds();
-        Assert.Equal(buttonBounds.Position + (buttonBounds.Size / 2f), new Vector2(hidden.X, hidden.Y));
-    }
-
-    [Fact]
-    public void The_active_or_last_active_slot_is_found_and_none_gives_minus_1()
-    {
-        var inventory = Inventory(Canvas(), 3);
-        Assert.Equal(-1, inventory.GetActiveOrWasActiveItemSlot(InventoryKind.ITEMS));
-
-        inventory.GetSlot(InventoryKind.ITEMS, 2)!.WasSelected = true;
-        Assert.Equal(2, inventory.GetActiveOrWasActiveItemSlot(InventoryKind.ITEMS));
-        inventory.GetSlot(InventoryKind.ITEMS, 1)!.Selected = true;
-        Assert.Equal(1, inventory.GetActiveOrWasActiveItemSlot(InventoryKind.ITEMS));
-    }
-
-    [Fact]
-    public void The_resource_bar_is_lent_to_a_panel_and_brought_home_and_only_the_spent_resources_slot_pulses()
-    {
-        var canvas = Canvas();
-        var home = UiObjects.Create("Home", canvas);
-        var bar = UiObjects.Create("Bar", home).Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(5f, 7f), new Vector2(300f, 60f));
-        var slots = new[] { ResType.Wood, ResType.Stone }.Select(type =>
-        {
-            var slot = UiObjects.Create<ResourceSlotView>(type.ToString(), bar);
-            slot.Type = type;
-            slot._spendPulse = slot.SceneObject.AddComponent<ScaleForwardBack>();
-            slot._spendPulse.transforms = [slot.Transform];
-            return slot;
-        }).ToArray();
-        var panel = UiObjects.Create("Panel", canvas);
-        var holder = new SceneObject("Resources");
-        holder.SetActive(false);
-        var controller = holder.AddComponent<ResourcesUIController>();
-        controller._resourceBar = bar;
-        controller._slots = slots;
-        holder.SetActive(true);
-
-        controller.SetActiveDrag(true);
-        controller.MoveResources(panel.Transform, new Vector3(0f, -108f, 0f), 1.45f, 0.3f);
-        Host.RunSeconds(0.35f, Frame);
-        Assert.Equal((panel.Transform, new Vector2(0f, -108f), 1.45f), (bar.Transform.Parent, bar.AnchoredPosition, bar.Transform.LocalScale.X));
-        Assert.All(slots, s => Assert.True(s.Draggable));
-
-        controller.SetActiveDrag(false);
-        controller.ReturnResourcesPos(0.3f);
-        Host.RunSeconds(0.35f, Frame);
-        Assert.Equal((home.Transform, new Vector2(5f, 7f), 1f), (bar.Transform.Parent, bar.AnchoredPosition, bar.Transform.LocalScale.X));
-        Assert.All(slots, s => Assert.False(s.Draggable));
-
-        controller.SpendResource(ResType.Stone);
+        Game.Tests.Shop.InventoryRig.Rules(Host, 3);
+        new SceneObject("EventSystem").AddComponent<EventSystem>();
+        var inventory = Game.Tests.Shop.InventoryRig.Build(Game.Tests.Shop.InventoryRig.Canvas(Host));
+        var ui = UiObjects.Create<PickupUI>("Pickups", inventory.SceneObject.Transform.Parent!.GetComponent<Canvas>()!);
+        var soldier = new SceneObject("Player");
+        soldier.SetActive(false);
+        var player = soldier.AddComponent<Game.Characters.Core.PlayerController>();
+        var items = soldier.AddComponent<Game.Tests.World.HeldItems>();
+        soldier.SetActive(true);
+        player.IsMine = true;
+        Game.Core.Prefs.BattleContext.OwnPlayer = player;
+        var pickup = Pickup(Vector3.Zero);
+        ui.ShowSlotButton(pickup);
         Host.RunFrames(2, Frame);
-        Assert.Equal(1f, slots[0].Transform.LocalScale.X);
-        Assert.True(slots[1].Transform.LocalScale.X > 1f);
+
+        var button = ui.SceneObject.Transform.Children.Single(c => c.SceneObject.Name == "PickupSlot").SceneObject;
+        var from = Game.Core.Utils.UiPoints.WorldPoint(button);
+        var to = inventory.GetSlotWorldPos(InventoryKind.ITEMS, 2);
+        Host.Input.MoveMouse(new Vector2(from.X, from.Y));
+        Host.Input.PressMouseButton(0);
+        Host.Step(Frame);
+        for (var i = 1; i <= 10; i++)
+        {
+            var p = Vector3.Lerp(from, to, i / 10f);
+            Host.Input.MoveMouse(new Vector2(p.X, p.Y));
+            Host.Step(Frame);
+        }
+
+        Host.Input.ReleaseMouseButton(0);
+        Host.Step(Frame);
+
+        Assert.Equal(1, items.GetItemsCount(Rifle));
+        Assert.Empty(ui.Shown);
     }
 }

@@ -12,21 +12,14 @@ public sealed class InventorySlotTests : GameStateFixture
 
     public InventorySlotTests()
     {
-        InventoryUI.ResetForTests();
-        _panel = new SceneObject("Inventory").AddComponent<InventoryUI>();
-    }
-
-    public override void Dispose()
-    {
-        InventoryUI.ResetForTests();
-        base.Dispose();
+        _panel = InventoryRig.Panel<InventoryItemSlot>(0);
     }
 
     private InventoryItemSlot Slot(bool filled)
     {
-        var slot = new SceneObject("Slot").AddComponent<InventoryItemSlot>();
-        slot.Transform.SetParent(_panel.Transform);
-        _panel.AddSlot(slot);
+        var index = _panel.GetCountSlots(InventoryKind.ITEMS);
+        _panel.SetItem(index, InventoryKind.ITEMS, null);
+        var slot = (InventoryItemSlot)_panel.GetSlot(InventoryKind.ITEMS, index)!;
         slot.SetItem(filled ? new SceneObject("Item").AddComponent<ItemBase>() : null);
         return slot;
     }

@@ -169,9 +169,16 @@ public class PlayerDeathAbility : AbilitiesBase
         character.CharacterEvents.RaiseDeath(info);
         if (InventoryUI.Instance is { } inventory)
         {
-            if (inventory.Mode != InventoryKind.ITEMS)
+            if (inventory.CurrentType != InventoryKind.ITEMS)
             {
-                ChangeInventoryButtons.SelectForce(InventoryKind.ITEMS);
+                if (inventory.SwitchModeButtons is { } buttons)
+                {
+                    buttons.SelectForce(InventoryKind.ITEMS);
+                }
+                else
+                {
+                    inventory.SwitchMode(InventoryKind.ITEMS);
+                }
             }
 
             inventory.UnselectAll();

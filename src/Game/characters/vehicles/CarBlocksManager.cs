@@ -17,7 +17,7 @@ public class CarBlocksManager
     public IReadOnlyList<CarBlockStack?> Cells => _cells;
 
     /// <summary>The number of vehicle-building cells; the inventory's when it is open.</summary>
-    public Func<int> CellCount { get; set; } = () => InventoryUI.Instance?.GetSlots(InventoryKind.BUILD_CAR).Count ?? 0;
+    public Func<int> CellCount { get; set; } = () => InventoryUI.Instance?.GetCountSlots(InventoryKind.BUILD_CAR) ?? 0;
 
     public int AddBlocks(int blockId, int count)
     {

@@ -1,50 +1,43 @@
 using System.Numerics;
 using Engine;
-using Engine.Rendering;
 using Engine.UI;
-using Game.Core.Pools;
+using Game.Core.Data;
+using Game.Core.Utils;
+using Game.Server.Records;
 
 namespace Game.Hud.Widgets;
 
 /// <summary>
-/// Flies icons over the interface, such as a picked-up item on its way to its inventory slot. The start is a point of
-/// the battle world, seen through the main camera; the end is a point of the overlay interface, in screen pixels.
+/// Hands out flying icons from a pool and starts their flights: a picked-up item or ammunition to its inventory
+/// slot, a gathered resource to its slot of the resources bar. Goals are interface points (screen pixels).
 /// </summary>
 public sealed class FlyIconsController : Behaviour
 {
-    public const float IconScale = 1.3f;
-    public const float FlightSeconds = 0.5f;
+    /// <summary>The start scale of an item's icon; a resource's starts at 1.</summary>
+    public const float ItemIconScale = 1.3f;
 
-    public RectTransform? _area;
-    public Vector2 _iconSize = new(64f, 64f);
+    public SceneObject? _flyIconTemplate;
+    public Transform? _flyIconContainer;
+    public Transform? _flyIconPool;
 
     public static FlyIconsController? Instance { get; private set; }
 
     internal static void ResetForTests() => Instance = null;
 
-    /// <summary>Flies an icon of the sprite from the world start to the interface end, then runs the finish action.</summary>
-    public void FlyToInventory(Vector3 startWorld, Vector3 endWorld, Sprite? sprite, Action? onFinish)
-    {
-        var area = _area ?? UiObjects.EnsureRect(SceneObject);
-        var start = Camera.Main is { } camera ? camera.WorldToScreenPoint(startWorld) : startWorld;
-        if (!area.ScreenPointToLocalPoint(new Vector2(start.X, start.Y), out var from)
-            || !area.ScreenPointToLocalPoint(new Vector2(endWorld.X, endWorld.Y), out var to))
-        {
-            onFinish?.Invoke();
-            return;
-        }
+    public void FlyToInventory(Vector3 start, Vector3 goal, Sprite? picture, Action? finish) => Fly(start, goal, picture, ItemIconScale, finish);
 
-        var icon = UiObjects.Create<Image>("FlyIcon", area);
-        icon.Sprite = sprite;
-        icon.RaycastTarget = false;
-        var rect = UiObjects.EnsureRect(icon.SceneObject).Place(area.Pivot, new Vector2(0.5f, 0.5f), from, _iconSize);
-        icon.Transform.LocalScale = new Vector3(IconScale);
-        CoroutineTween.TweenVector3(this, 0f, FlightSeconds, new Vector3(from, 0f), new Vector3(to, 0f), true, p => rect.AnchoredPosition = new Vector2(p.X, p.Y), _ =>
-        {
-            Destroy(icon.SceneObject);
-            onFinish?.Invoke();
-        });
+    /// <summary>Kept for callers that know only the slot index; it flies nothing.</summary>
+    public void FlyToInventory(Vector3 start, int slot, Action? finish)
+    {
     }
+
+    public void FlyToRecipes(Vector3 start, Vector3 goal, Sprite? picture, Action? finish) => Fly(start, goal, picture, ItemIconScale, finish);
+
+    public void FlyToResource(ResType type, Vector3 start, Vector3 goal, Action? finish) =>
+        Fly(start, goal, ResourcePaths.GetResourceIcon((int)type), 1f, finish);
+
+    /// <summary>Puts an icon back among the idle ones.</summary>
+    public void ReturnToPool(Transform icon) => icon.SetParent(_flyIconPool, false);
 
     protected override void Awake() => Instance = this;
 
@@ -54,5 +47,38 @@ public sealed class FlyIconsController : Behaviour
         {
             Instance = null;
         }
+    }
+
+    private void Fly(Vector3 start, Vector3 goal, Sprite? picture, float scale, Action? finish)
+    {
+        if (GetIcon() is not { } icon)
+        {
+            finish?.Invoke();
+            return;
+        }
+
+        var container = _flyIconContainer ?? Transform;
+        icon.Transform.SetParent(container, false);
+        icon.Transform.LocalScale = new Vector3(scale);
+        icon.Init(picture);
+        icon.StartFly(start, UiPoints.ToLocal(container.SceneObject, goal), finish is null ? null : () => finish());
+    }
+
+    /// <summary>The first idle icon, else a new one from the template.</summary>
+    private FlyIcon? GetIcon()
+    {
+        if (_flyIconPool is { ChildCount: > 0 } pool && pool.GetChild(0).SceneObject.GetComponent<FlyIcon>() is { } idle)
+        {
+            return idle;
+        }
+
+        if (_flyIconTemplate is null)
+        {
+            return null;
+        }
+
+        var copy = Instantiate(_flyIconTemplate);
+        copy.SetActive(true);
+        return copy.GetComponent<FlyIcon>();
     }
 }

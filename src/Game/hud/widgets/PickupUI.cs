@@ -3,13 +3,16 @@ using System.Numerics;
 using Engine;
 using Engine.Rendering;
 using Engine.UI;
+using Game.Shop.Inventory;
+using Game.UI.Widgets;
 using Game.World.Pickups;
 
 namespace Game.Hud.Widgets;
 
 /// <summary>
 /// The slot buttons of hand items lying near the player: one a pickup, showing its level, kept alive while the pickup
-/// keeps reporting that the player is near, and gone shortly after it stops or once the pickup is taken.
+/// keeps reporting that the player is near, and gone shortly after it stops or once the pickup is taken. A button can
+/// be dragged onto a hand-item slot of the inventory to take its pickup into that slot.
 /// </summary>
 public sealed class PickupUI : Behaviour
 {
@@ -45,6 +48,7 @@ public sealed class PickupUI : Behaviour
         UiObjects.EnsureRect(label.SceneObject).Stretch();
         label.Text = pickup.GetLevel().ToString(CultureInfo.InvariantCulture);
         label.Alignment = TextAnchor.MiddleCenter;
+        AddDrag(button.SceneObject, pickup, label.Transform);
         var entry = new SlotButton(pickup, button.SceneObject) { Life = FirstLifeSeconds };
         entry.OnUsed = _ => Remove(entry);
         entry.OnFailUse = static _ => { };
@@ -79,6 +83,17 @@ public sealed class PickupUI : Behaviour
         {
             Instance = null;
         }
+    }
+
+    /// <summary>The button's pick-up can be dragged onto a hand-item slot, which takes it into that slot.</summary>
+    private static void AddDrag(SceneObject button, BonusPickup pickup, Transform icon)
+    {
+        button.SetActive(false);
+        button.AddComponent<PickupSlot>().Pickup = pickup;
+        var drag = button.AddComponent<DragPickupItem>();
+        drag._target = icon;
+        button.SetActive(true);
+        drag.Active = true;
     }
 
     private SlotButton? Find(BonusPickup pickup)

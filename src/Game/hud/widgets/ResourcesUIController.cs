@@ -1,25 +1,34 @@
 using System.Numerics;
 using Engine;
+using Engine.Logging;
 using Engine.UI;
+using Game.Battle;
+using Game.Core.Data;
 using Game.Core.Pools;
+using Game.Core.Utils;
 using Game.Server.Records;
 
 namespace Game.Hud.Widgets;
 
 /// <summary>
-/// The battle's resource bar: it can be lent to a panel (moved and scaled under another object) and brought home
-/// again, its slots can be dragged while a panel allows it, and a spent resource's slot pulses.
+/// The resources bar of battles with gathering and crafting: one slot per resource type the battle counts. Gathered
+/// resources fly into their slot, which bounces up; spent ones make it bounce down. The craft panel borrows the bar
+/// (moved, grown, its icons draggable) while it is open.
 /// </summary>
 public sealed class ResourcesUIController : Behaviour
 {
-    public RectTransform? _resourceBar;
-    public ResourceSlotView[] _slots = [];
+    public SceneObject? _resourceTemplate;
+    public HorizontalLayoutGroup? _gridResources;
+    public Transform? _movingParent;
 
     [NonSerialized]
-    private Transform? _home;
+    private ResourceSlot[] _slots = [];
 
     [NonSerialized]
-    private Vector2 _homePosition;
+    private Transform? _homeParent;
+
+    [NonSerialized]
+    private Vector3 _homePosition;
 
     [NonSerialized]
     private Tweener? _move;
@@ -27,77 +36,103 @@ public sealed class ResourcesUIController : Behaviour
     [NonSerialized]
     private Tweener? _scale;
 
-    [NonSerialized]
-    private readonly List<(ResType Type, Vector3 From)> _flights = new();
-
     public static ResourcesUIController? Instance { get; private set; }
 
-    /// <summary>The gathered resources whose icons were asked to fly to their slots, oldest first.</summary>
-    public IReadOnlyList<(ResType Type, Vector3 From)> Flights => _flights;
-
-    /// <summary>True while the slots may be dragged.</summary>
-    public bool DragActive { get; private set; }
+    public IReadOnlyList<ResourceSlot> Slots => _slots;
 
     internal static void ResetForTests() => Instance = null;
 
-    /// <summary>Flies one icon of a gathered resource from the world point to its slot on the bar.</summary>
-    public static void AddResource(ResType type, Vector3 point) => Instance?._flights.Add((type, point));
+    /// <summary>A resource icon flies from the world point to the type's slot, which bounces up on arrival.</summary>
+    public void AddResource(ResType type, Vector3 start)
+    {
+        if (GetSlot(type) is not { } slot)
+        {
+            return;
+        }
+
+        if (FlyIconsController.Instance is { } flights)
+        {
+            flights.FlyToResource(type, start, UiPoints.WorldPoint(slot.SceneObject), slot.OnAddResource);
+        }
+        else
+        {
+            slot.OnAddResource();
+        }
+    }
+
+    public void SpendResource(ResType type) => GetSlot(type)?.OnSpendResource();
 
     public void SetActiveDrag(bool active)
     {
-        DragActive = active;
         foreach (var slot in _slots)
         {
-            if (slot is not null)
-            {
-                slot.Draggable = active;
-            }
+            slot.SetActiveDrag(active);
         }
     }
 
-    /// <summary>Puts the bar under the target and tweens it to the local position and uniform scale.</summary>
-    public void MoveResources(Transform target, Vector3 localPosition, float scale, float seconds)
+    /// <summary>Moves the bar under another parent (where it stands now) and animates it to the local position and scale.</summary>
+    public void MoveResources(Transform parent, Vector3 position, float scale, float time)
     {
-        if (_resourceBar is not { } bar)
+        if (_movingParent is not { } moving)
         {
             return;
         }
 
-        bar.Transform.SetParent(target, true);
-        TweenTo(bar, new Vector2(localPosition.X, localPosition.Y), scale, seconds);
+        UiPoints.SetParentKeepingPoint(moving.SceneObject, parent);
+        Animate(moving, position, scale, time);
     }
 
-    /// <summary>Brings the bar back under its home object, to its home position at scale 1.</summary>
-    public void ReturnResourcesPos(float seconds)
+    /// <summary>Brings the bar home and animates it to its home position at scale 1.</summary>
+    public void ReturnResourcesPos(float time)
     {
-        if (_resourceBar is not { } bar)
+        if (_movingParent is not { } moving)
         {
             return;
         }
 
-        bar.Transform.SetParent(_home, true);
-        TweenTo(bar, _homePosition, 1f, seconds);
+        UiPoints.SetParentKeepingPoint(moving.SceneObject, _homeParent);
+        Animate(moving, _homePosition, 1f, time);
     }
 
-    /// <summary>Plays the spend pulse of the resource's slot; a resource without a slot shows nothing.</summary>
-    public void SpendResource(ResType type)
+    /// <summary>The slot of the type (index type − 1); none, with a log line, for a type the bar has no slot of.</summary>
+    public ResourceSlot? GetSlot(ResType type)
     {
-        foreach (var slot in _slots)
+        var index = (int)type - 1;
+        if (index >= 0 && index < _slots.Length)
         {
-            if (slot is not null && slot.Type == type)
-            {
-                slot.PlaySpend();
-            }
+            return _slots[index];
         }
+
+        Log.Warning($"[ResourcesUIController::GetSlot] The bar has no slot of {type}");
+        return null;
     }
 
-    protected override void Awake()
+    protected override void Start()
     {
         Instance = this;
-        if (_resourceBar is { } bar)
+        _slots = new ResourceSlot[ResourceCounter.TypeCount];
+        var grid = _gridResources?.Transform ?? Transform;
+        for (var i = 0; i < _slots.Length; i++)
         {
-            _home = bar.Transform.Parent;
-            _homePosition = bar.AnchoredPosition;
+            var copy = SceneObjectUtils.InstantiateUnder(_resourceTemplate, grid);
+            if (copy?.GetComponent<ResourceSlot>() is not { } slot)
+            {
+                Log.Error("[ResourcesUIController::Start] The slot template carries no resource slot");
+                _slots = [];
+                break;
+            }
+
+            copy.Transform.LocalScale = Vector3.One;
+            copy.SetActive(true);
+            var type = (ResType)(i + 1);
+            slot.Init(type, ResourcePaths.GetResourceIcon((int)type));
+            _slots[i] = slot;
+        }
+
+        if (_movingParent is { } moving)
+        {
+            _homeParent = moving.Parent;
+            _homePosition = moving.LocalPosition;
         }
     }
 
@@ -109,13 +144,17 @@ public sealed class ResourcesUIController : Behaviour
         }
     }
 
-    private void TweenTo(RectTransform bar, Vector2 position, float scale, float seconds)
+    /// <summary>
+    /// Tweens the bar to its place. A move still running is stopped first: it would otherwise finish at its own goal,
+    /// given in the other parent's space, and leave the bar out of place.
+    /// </summary>
+    private void Animate(Transform moving, Vector3 position, float scale, float time)
     {
         _move?.Stop();
         _scale?.Stop();
-        var from = bar.AnchoredPosition;
-        var fromScale = bar.Transform.LocalScale.X;
-        _move = CoroutineTween.TweenVector3(this, 0f, seconds, new Vector3(from, 0f), new Vector3(position, 0f), true, p => bar.AnchoredPosition = new Vector2(p.X, p.Y));
-        _scale = CoroutineTween.TweenFloat(this, 0f, seconds, fromScale, scale, true, s => bar.Transform.LocalScale = new Vector3(s));
+        var from = moving.LocalPosition;
+        var fromScale = moving.LocalScale.X;
+        _move = CoroutineTween.TweenVector3(this, 0f, time, from, position, true, p => moving.LocalPosition = p);
+        _scale = CoroutineTween.TweenFloat(this, 0f, time, fromScale, scale, true, s => moving.LocalScale = new Vector3(s));
     }
 }

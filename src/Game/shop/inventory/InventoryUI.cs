@@ -1,183 +1,121 @@
 using System.Numerics;
 using Engine;
+using Engine.Logging;
 using Engine.UI;
+using Game.Core.Utils;
 
 namespace Game.Shop.Inventory;
 
 /// <summary>
-/// The inventory panel of a battle, one instance. Least form: the slots of each kind and the choice of the slot to
-/// select; the inventory subsystem completes it.
+/// The battle inventory: one row of slots per kind (hand items, buildable elements, vehicle blocks), of which one
+/// shows at a time. Every slot operation is passed to the row of the kind asked for; a kind without a row is logged
+/// and answered with -1, 0 or none.
 /// </summary>
 public sealed class InventoryUI : Behaviour
 {
     private static InventoryUI? _instance;
 
-    [NonSerialized]
-    private readonly Dictionary<InventoryKind, List<InventorySlotBase>> _slots = new();
-
-    [NonSerialized]
-    private InventorySlotBase? _lastSelected;
-
-    [NonSerialized]
-    private readonly Dictionary<InventoryKind, RectTransform> _switchButtons = new();
+    public List<InventorySlotsController> _inventorySlotsControllers = new();
+    public ChangeInventoryButtons? _switchModeButtons;
 
     public static InventoryUI? Instance => _instance is { IsDestroyed: false } instance ? instance : null;
 
-    /// <summary>The kind of slot the panel shows: hand items, build elements or car blocks.</summary>
-    public InventoryKind Mode { get; private set; } = InventoryKind.ITEMS;
+    public ChangeInventoryButtons? SwitchModeButtons => _switchModeButtons;
 
-    public static void ResetForTests() => _instance = null;
+    /// <summary>The kind last passed to <see cref="SwitchMode"/>.</summary>
+    public InventoryKind CurrentType { get; private set; } = InventoryKind.ITEMS;
 
-    /// <summary>The slots of the kind in bar order (created empty on first use).</summary>
-    public List<InventorySlotBase> GetSlots(InventoryKind kind)
+    internal static void ResetForTests() => _instance = null;
+
+    /// <summary>Shows the kind's row and hides the others.</summary>
+    public void SwitchMode(InventoryKind kind)
     {
-        if (!_slots.TryGetValue(kind, out var slots))
+        foreach (var controller in _inventorySlotsControllers)
         {
-            slots = new List<InventorySlotBase>();
-            _slots[kind] = slots;
-        }
-
-        return slots;
-    }
-
-    /// <summary>Adds a slot to its kind's bar and gives it the next index.</summary>
-    public void AddSlot(InventorySlotBase slot)
-    {
-        var slots = GetSlots(slot.Type);
-        slot.Init(slots.Count);
-        slots.Add(slot);
-    }
-
-    /// <summary>Shows the item in the slot of the kind's bar; a slot the bar does not have is ignored.</summary>
-    public void SetItem(int slot, InventoryKind kind, object? item)
-    {
-        var slots = GetSlots(kind);
-        if (slot >= 0 && slot < slots.Count)
-        {
-            slots[slot].SetItem(item);
-        }
-    }
-
-    /// <summary>Empties the slot of the kind's bar.</summary>
-    public void RemoveItem(int slot, InventoryKind kind)
-    {
-        var slots = GetSlots(kind);
-        if (slot >= 0 && slot < slots.Count)
-        {
-            slots[slot].RemoveItem();
-        }
-    }
-
-    /// <summary>Selects the first filled slot from the start index on, else slot 0 when filled, else unselects them all.</summary>
-    public void SelectFirst(InventoryKind kind, int startIndex)
-    {
-        var slots = GetSlots(kind);
-        for (var i = Math.Max(startIndex, 0); i < slots.Count; i++)
-        {
-            if (slots[i].ContainItem)
+            if (controller.Type == kind)
             {
-                slots[i].Select();
-                return;
+                controller.ActivateSlots();
+            }
+            else
+            {
+                controller.DeactivateSlots();
             }
         }
 
-        if (slots.Count > 0 && slots[0].ContainItem)
+        CurrentType = kind;
+    }
+
+    public void SetItem(int index, InventoryKind kind, object? content) => GetController(kind, nameof(SetItem))?.SetItem(index, content);
+
+    public void RemoveItem(int index, InventoryKind kind) => GetController(kind, nameof(RemoveItem))?.RemoveItem(index);
+
+    public void SelectFirst(InventoryKind kind, int first) => GetController(kind, nameof(SelectFirst))?.SelectFirst(first);
+
+    /// <summary>Selects again the remembered slot of the shown row.</summary>
+    public void SelectLast() => _inventorySlotsControllers.FirstOrDefault(c => c.Activated)?.SelectLast();
+
+    /// <summary>Unselects every row and remembers what was selected.</summary>
+    public void UnselectAll()
+    {
+        foreach (var controller in _inventorySlotsControllers)
         {
-            slots[0].Select();
-            return;
-        }
-
-        foreach (var slot in slots)
-        {
-            slot.Unselect(false);
+            controller.UnselectAll();
         }
     }
 
-    /// <summary>Switches the panel to the slots of the kind.</summary>
-    public void SetMode(InventoryKind mode) => Mode = mode;
+    public void UnselectOther(InventoryKind kind, InventorySlotBase slot, bool unequip) =>
+        GetController(kind, nameof(UnselectOther))?.UnselectOther(slot, unequip);
 
-    /// <summary>Shows the panel in the mode.</summary>
-    public void SwitchMode(InventoryKind mode)
-    {
-        SetMode(mode);
-        ActivateInventory(true);
-    }
+    /// <summary>Shows or hides the whole panel; the selection stays as it is.</summary>
+    public void ActivateInventory(bool visible) => SceneObject.SetActive(visible);
 
-    /// <summary>The slot of the kind's bar at the index, or none.</summary>
-    public InventorySlotBase? GetSlot(InventoryKind kind, int index)
-    {
-        var slots = GetSlots(kind);
-        return index >= 0 && index < slots.Count ? slots[index] : null;
-    }
+    public int GetActiveOrWasActiveItemSlot(InventoryKind kind) =>
+        GetController(kind, nameof(GetActiveOrWasActiveItemSlot))?.GetActiveOrWasActiveItemSlot() ?? -1;
 
-    /// <summary>The index of the kind's slot that is selected, else of the one selected last; -1 when neither is.</summary>
-    public int GetActiveOrWasActiveItemSlot(InventoryKind kind)
-    {
-        var slots = GetSlots(kind);
-        var active = slots.FindIndex(s => s.Selected);
-        return active >= 0 ? active : slots.FindIndex(s => s.WasSelected);
-    }
+    /// <summary>The slot of the kind's row at the index; none for a kind without a row or an index outside the row.</summary>
+    public InventorySlotBase? GetSlot(InventoryKind kind, int index) =>
+        GetController(kind, nameof(GetSlot)) is { } controller && index >= 0 && index < controller.GetCountSlots() ? controller.GetSlot(index) : null;
 
     /// <summary>
-    /// Where the slot is on the interface (screen pixels, y up): its centre, or the mode's switch button's when the slot
-    /// is hidden or missing.
+    /// Where an icon flying to the slot should go (interface space, screen pixels): the slot while it shows, else the
+    /// button of its kind, so that content for a hidden row flies to that row's button.
     /// </summary>
     public Vector3 GetSlotWorldPos(InventoryKind kind, int index)
     {
         var slot = GetSlot(kind, index);
-        var rect = slot is { SceneObject.ActiveInHierarchy: true } ? UiObjects.EnsureRect(slot.SceneObject)
-            : _switchButtons.TryGetValue(kind, out var button) ? button
-            : null;
-        if (rect is null)
+        if (slot is { SceneObject.ActiveInHierarchy: true })
         {
-            return Vector3.Zero;
+            return UiPoints.WorldPoint(slot.SceneObject);
         }
 
-        var bounds = rect.GetScreenBounds();
-        return new Vector3(bounds.Position + (bounds.Size / 2f), 0f);
+        return _switchModeButtons?.GetButton(kind) is { } button ? UiPoints.WorldPoint(button.SceneObject) : Vector3.Zero;
     }
 
-    /// <summary>Names the button that switches the panel to the kind.</summary>
-    public void SetSwitchButton(InventoryKind kind, RectTransform button) => _switchButtons[kind] = button;
+    public int GetCountSlots(InventoryKind kind) => GetController(kind, nameof(GetCountSlots))?.GetCountSlots() ?? 0;
 
-    /// <summary>Shows or hides the panel.</summary>
-    public void ActivateInventory(bool visible) => SceneObject.SetActive(visible);
+    public int GetCountItems(InventoryKind kind) => GetController(kind, nameof(GetCountItems))?.GetCountItems() ?? 0;
 
-    /// <summary>Unselects every slot of every kind; the slot selected last is remembered for <see cref="SelectLast"/>.</summary>
-    public void UnselectAll()
+    /// <summary>The first row of the kind, or none.</summary>
+    public InventorySlotsController? GetController(InventoryKind kind) => _inventorySlotsControllers.FirstOrDefault(c => c.Type == kind);
+
+    protected override void Awake()
     {
-        foreach (var slots in _slots.Values)
+        _instance = this;
+        foreach (var controller in _inventorySlotsControllers)
         {
-            foreach (var slot in slots)
-            {
-                slot.Unselect(false);
-            }
+            controller.CreateSlots();
         }
+
+        SwitchMode(InventoryKind.ITEMS);
     }
 
-    /// <summary>Selects the slot selected last once more, when it is still there.</summary>
-    public void SelectLast()
+    protected override void OnEnable()
     {
-        if (_lastSelected is { IsDestroyed: false } slot)
+        if (Instance is not null)
         {
-            slot.Select();
+            SelectLast();
         }
     }
-
-    /// <summary>Unselects every other slot of the slot's kind and remembers the slot as the one selected last.</summary>
-    public void UnselectOthers(InventorySlotBase selected)
-    {
-        _lastSelected = selected;
-        foreach (var slot in GetSlots(selected.Type))
-        {
-            if (slot != selected)
-            {
-                slot.Unselect(false);
-            }
-        }
-    }
-
-    protected override void Awake() => _instance = this;
 
     protected override void OnDestroy()
     {
@@ -185,5 +123,16 @@ public sealed class InventoryUI : Behaviour
         {
             _instance = null;
         }
+    }
+
+    private InventorySlotsController? GetController(InventoryKind kind, string operation)
+    {
+        var controller = GetController(kind);
+        if (controller is null)
+        {
+            Log.Warning($"[InventoryUI::{operation}] The panel has no row of {kind}");
+        }
+
+        return controller;
     }
 }

@@ -5,6 +5,7 @@ using Game.Core.Input;
 using Game.Hud.Effects;
 using Game.Hud.Widgets;
 using Game.Server.Records;
+using Game.Shop.Inventory;
 
 namespace Game.World.Pickups;
 
@@ -68,6 +69,7 @@ public class CraftSlot : Behaviour
         _cantCreateIndicator?.SetActive(false);
         IsFill = false;
         SetBackground(0);
+        SetDragActive(false);
     }
 
     public void SetItem(SceneObjectType type, int itemId, byte level, int count)
@@ -93,6 +95,16 @@ public class CraftSlot : Behaviour
 
         SetBackground(level);
         IsFill = true;
+        SetDragActive(true);
+    }
+
+    /// <summary>The slot's content can be dragged exactly while it holds some.</summary>
+    private void SetDragActive(bool active)
+    {
+        if (GetComponent<DragCraftItem>() is { } drag)
+        {
+            drag.Active = active;
+        }
     }
 
     /// <summary>What the player holds of the referenced thing, less what earlier slots of this check claimed.</summary>
