@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Engine.Physics;
 using Engine.Testing;
 using Game.Battle;
 using Game.Battle.Modes;
@@ -94,6 +95,19 @@ public sealed class CaptureScene : TestScene
     private void StepIntoPoint()
     {
         _point = CapturePointsManager.Instance!.Points.OrderBy(static p => p.Transform.Position.LengthSquared()).First();
-        BattleContext.OwnPlayer!.Transform.Position = _point.Transform.Position + new Vector3(0, 0.1f, 0);
+        var soldier = BattleContext.OwnPlayer!.SceneObject;
+
+        // The battle soldier's template has no walking body yet: a standing one is enough for the point's trigger.
+        if (soldier.GetComponent<Collider>() is null)
+        {
+            soldier.Layer = LayerMask.Player;
+            var capsule = soldier.AddComponent<CapsuleCollider>();
+            capsule.Center = new Vector3(0, 1f, 0);
+            capsule.Height = 2f;
+            capsule.Radius = 0.4f;
+            soldier.AddComponent<Rigidbody>().IsKinematic = true;
+        }
+
+        soldier.Transform.Position = _point.Transform.Position;
     }
 }
