@@ -30,6 +30,7 @@ public sealed class CaptureScene : TestScene
 
     private CaptureSceneDriver? _driver;
     private CapturePoint? _point;
+    private object? _answered;
 
     public override string Name => "capture";
 
@@ -49,15 +50,12 @@ public sealed class CaptureScene : TestScene
         AddAssert("the server started", () => _driver.Failure is null);
         AddStep("start the game against it", () =>
         {
-            ConfigWeb.ServerType = ServerType.Main1;
+            // The scene's own server by its configuration document, whatever server the build's settings name.
+            GameSettings.ResetForTests(new GameSettings { serverType = ServerType.Main1 });
             ConfigWeb.RootAddress = _driver.Address!;
             StartupScene.Load(EngineHost.Current);
         });
-        AddUntil("the privacy policy shows", () => WindowsController.ActiveWindow is PanelPrivacyPolicy, 3000);
-        AddStep("accept it", () => ((PanelPrivacyPolicy)WindowsController.ActiveWindow!)._acceptButton!.OnClick.Invoke());
-        AddUntil("the consent question shows", () => WindowsController.ActiveWindow is PopupAdConsent, 3000);
-        AddStep("answer it", () => ((PopupAdConsent)WindowsController.ActiveWindow!)._answerButtons[0].OnClick.Invoke());
-        AddUntil("the main menu shows", () => EngineHost.Current.Scenes.ActiveScene.Name == "MainMenu", 3000);
+        AddUntil("the start-up reaches the main menu, its questions answered as a player would", ReachMainMenu, 3000);
         AddStep("open a point-capture room on Old Town", OpenRoom);
         AddUntil("the match starts", () => Controller() is { InProcess: true }, 3000);
         AddUntil("the soldier is there", () => BattleContext.OwnPlayer is not null, 600);
@@ -70,6 +68,29 @@ public sealed class CaptureScene : TestScene
         AddUntil("the team reaches the target and the battle ends", () => BattleSession.IsFinished, 1200);
         AddUntil("the soldier stands on the showcase", () =>
             MVPController.Instance is { SceneObject.ActiveSelf: true } stage && stage._characters[0].characterView?.LastResult.Model is not null, 900);
+    }
+
+    /// <summary>Accepts the privacy policy and answers the consent question when they show (a player who saw them before does not).</summary>
+    private bool ReachMainMenu()
+    {
+        var window = WindowsController.ActiveWindow;
+        if (ReferenceEquals(window, _answered))
+        {
+            return EngineHost.Current.Scenes.ActiveScene.Name == "MainMenu";
+        }
+
+        _answered = window;
+        switch (window)
+        {
+            case PanelPrivacyPolicy { _acceptButton: { } accept }:
+                accept.OnClick.Invoke();
+                break;
+            case PopupAdConsent { _answerButtons.Length: > 0 } consent:
+                consent._answerButtons[0].OnClick.Invoke();
+                break;
+        }
+
+        return EngineHost.Current.Scenes.ActiveScene.Name == "MainMenu";
     }
 
     private static PointCaptureController? Controller() => BattleSession.Controller as PointCaptureController;
