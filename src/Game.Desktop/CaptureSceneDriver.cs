@@ -1,6 +1,7 @@
 using Engine;
 using Engine.Logging;
 using Engine.Tasks;
+using Game.Battle;
 using LocalServer;
 
 namespace Game.Desktop;
@@ -11,7 +12,8 @@ namespace Game.Desktop;
 /// </summary>
 public sealed class CaptureSceneDriver : Behaviour
 {
-    private const int PaceMilliseconds = 2;
+    private const int WaitingPaceMilliseconds = 5;
+    private const int PlayingPaceMilliseconds = 1;
 
     private readonly string _database = Path.Combine(Path.GetTempPath(), $"capture-scene-{Guid.NewGuid():N}.db");
     private Task<LocalGameServer>? _server;
@@ -28,9 +30,10 @@ public sealed class CaptureSceneDriver : Behaviour
 
     /// <summary>
     /// The server answers in real time, while a headless frame loop runs far faster than the window's: each frame
-    /// gives its answers up to 2 ms to arrive.
+    /// gives its answers 5 ms to arrive while the game waits on the server, and 1 ms once the match runs on game time.
     /// </summary>
-    protected override void Update() => SpinWait.SpinUntil(static () => false, PaceMilliseconds);
+    protected override void Update() =>
+        SpinWait.SpinUntil(static () => false, BattleSession.Controller is { InProcess: true } ? PlayingPaceMilliseconds : WaitingPaceMilliseconds);
 
     protected override void OnDestroy()
     {
