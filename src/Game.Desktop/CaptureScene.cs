@@ -130,5 +130,9 @@ public sealed class CaptureScene : TestScene
         }
 
         soldier.Transform.Position = _point.Transform.Position;
+
+        // Nor does the battle bring a camera of its own yet: one looks at the point from behind the soldier's line.
+        var at = _point.Transform.Position;
+        OutdoorSetup.MainCamera(55f, at + new Vector3(0, 9f, -16f), at + new Vector3(0, 1f, 0));
     }
 }
