@@ -38,6 +38,7 @@ public static class DesktopScenes
         () => new ShopScene(),
         () => new CarsScene(),
         () => new ShowcaseScene(),
+        () => new CaptureScene(),
         () => new FireScene(),
         () => new PopupsScene(),
         () => new UpgradeScene(),

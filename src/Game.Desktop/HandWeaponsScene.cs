@@ -153,6 +153,7 @@ public sealed class HandWeaponsScene : TestScene
         sphere.IsTrigger = true;
         template.AddComponent<Rigidbody>();
         var projectile = template.AddComponent<ProjectileGrenade>();
+        template.AddComponent<ProjectileRealtimeSerialization>();
         projectile._trigger = template.AddComponent<TriggerEnterExit>();
         projectile._hitMask = LayerMask.Everything;
         projectile._actions =

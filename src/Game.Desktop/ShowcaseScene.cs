@@ -6,13 +6,15 @@ using Engine.UI;
 using Game.Battle;
 using Game.Battle.Modes;
 using Game.Core.Prefs;
+using Game.Customize.Preview;
+using Game.Data;
 
 namespace Game.Desktop;
 
 /// <summary>
 /// The best-player showcase of a battle's end: a lit stage with three stands of falling height, the three best of
-/// five players standing on them (stand-in figures in team colours) under the zooming stage camera, and a capture
-/// point's indicator that fills for the local team and turns blue when it takes the point.
+/// five players standing on them (their soldiers, built from their looks by the character view) under the zooming
+/// stage camera, and a capture point's indicator that fills for the local team and turns blue when it takes the point.
 /// </summary>
 public sealed class ShowcaseScene : TestScene
 {
@@ -28,6 +30,7 @@ public sealed class ShowcaseScene : TestScene
     protected override void Build()
     {
         BattleContext.OwnTeam = 1;
+        DisplayScene.LoadSampleCatalogs();
         OutdoorSetup.MainCamera(60f, new Vector3(0, 3, -10), new Vector3(0, 1, 0));
         OutdoorSetup.GridGround();
         new SceneObject("Battle light").AddComponent<Light>();
@@ -37,6 +40,8 @@ public sealed class ShowcaseScene : TestScene
 
         AddStep("the battle ends", MVPController.Show);
         AddAssert("the three best stand on the stands", () => _stage._characters.All(c => c.Shown is not null));
+        AddAssert("each stand shows its player's soldier", () =>
+            _stage._characters.All(c => c.characterView?.LastResult.Model is { } model && c.characterView.ShownData.Equals(c.Shown!.Value.Player.CharacterData)));
         AddUntil("the local team captures the point", () =>
         {
             _progress = MathF.Min(100f, _progress + 2f);
@@ -53,7 +58,8 @@ public sealed class ShowcaseScene : TestScene
         int[] kills = [4, 9, 2, 7, 5];
         for (var i = 0; i < names.Length; i++)
         {
-            BattlePlayers.AddPlayer(new VirtualPlayer(i + 1, team: i % 2 + 1) { Name = names[i], Kills = kills[i], Score = kills[i] * 10, IsMine = i == 0 });
+            var look = EquipmentState.SkinState.GetCharacterData((short)(i % 3 + 1), 1);
+            BattlePlayers.AddPlayer(new VirtualPlayer(i + 1, team: i % 2 + 1) { Name = names[i], Kills = kills[i], Score = kills[i] * 10, IsMine = i == 0, CharacterData = look });
         }
     }
 
@@ -79,7 +85,7 @@ public sealed class ShowcaseScene : TestScene
         return stage;
     }
 
-    /// <summary>A pedestal whose stand point is its top; the figure on it shows once the stand is set up.</summary>
+    /// <summary>A pedestal whose stand point is its top; the soldier on it is built once the stand is set up.</summary>
     private static MVPCharacter BuildStand(Transform stage, float x, float height)
     {
         var pedestal = PrimitiveObjects.Create(PrimitiveShape.Box, "Pedestal", new Material("Pedestal") { Color = Color.FromBytes(200, 190, 170) });
@@ -90,7 +96,10 @@ public sealed class ShowcaseScene : TestScene
         point.Transform.SetParent(stage);
         point.Transform.Position = new Vector3(x, height, 0);
         var stand = point.AddComponent<MVPCharacter>();
-        point.AddComponent<StandFigure>();
+        var view = new SceneObject("Soldier").AddComponent<CharacterView>();
+        view.Transform.SetParent(point.Transform, false);
+        view.Transform.LocalRotation = Quaternion.CreateFromYawPitchRoll(MathF.PI, 0f, 0f);
+        stand.characterView = view;
         return stand;
     }
 
@@ -129,24 +138,5 @@ public sealed class ShowcaseScene : TestScene
         bar.Type = ImageType.Filled;
         bar.FillMethod = FillMethod.Horizontal;
         return bar;
-    }
-
-    /// <summary>A stand-in figure in the player's team colour on a stand, shown once the stand is set up.</summary>
-    private sealed class StandFigure : Behaviour
-    {
-        private SceneObject? _figure;
-
-        protected override void Update()
-        {
-            if (_figure is not null || GetComponent<MVPCharacter>()?.Shown is not { } shown)
-            {
-                return;
-            }
-
-            var colour = shown.Player.IsAlly() ? Blue : Red;
-            _figure = PrimitiveObjects.Create(PrimitiveShape.Capsule, "Figure " + shown.Player.Name, new Material("Figure") { Color = colour });
-            _figure.Transform.SetParent(Transform);
-            _figure.Transform.LocalPosition = new Vector3(0, 1f, 0);
-        }
     }
 }

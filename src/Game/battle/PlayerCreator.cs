@@ -1,4 +1,5 @@
 using Engine;
+using Engine.Logging;
 using Engine.Resources;
 using Game.Core.Config;
 using Game.Core.Prefs;
@@ -8,9 +9,10 @@ namespace Game.Battle;
 /// <summary>Creates the local player's networked soldier at a respawn point of its team.</summary>
 public sealed class PlayerCreator : Behaviour
 {
-    public const string PlayerPath = "Player";
+    /// <summary>The soldier's networked template, where the content keeps the networked templates.</summary>
+    public const string PlayerPath = "NetworkPrefabs/Player";
 
-    /// <summary>Unless the local player exists, instantiates "Player" at a respawn point of the local team (group 0).</summary>
+    /// <summary>Unless the local player exists, instantiates the soldier template at a respawn point of the local team (group 0).</summary>
     public static void CreatePlayer()
     {
         if (BattleContext.OwnPlayer is not null || RealtimeController.Client is not { InRoom: true } client)
@@ -20,6 +22,7 @@ public sealed class PlayerCreator : Behaviour
 
         if (EngineHost.CurrentOrNull is not { } host || !host.Resources.Exists(PlayerPath, typeof(SceneObject)))
         {
+            Log.Error($"[PlayerCreator::CreatePlayer] No soldier template at \"{PlayerPath}\"");
             return;
         }
 

@@ -49,6 +49,9 @@ public sealed class PointCaptureGUI : Behaviour
 
     public static string GetLetter(int viewId) => Indicator(viewId)?.Letter ?? string.Empty;
 
+    /// <summary>The indicator handed to the point, if it has one.</summary>
+    public static PointIndicator? IndicatorOf(int viewId) => Indicator(viewId);
+
     /// <summary>Shows or hides the own-progress slider; hiding frees it for another point.</summary>
     public static void EnableMyProgress(bool shown)
     {

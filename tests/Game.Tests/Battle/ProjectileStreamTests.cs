@@ -72,4 +72,19 @@ public sealed class ProjectileStreamTests : LoopbackRoomFixture
         Assert.True(Host.RunUntil(() => Vector3.Distance(copy.Transform.Position, new Vector3(0, 5, 20)) < 0.01f, 300), "the copy did not follow");
         Assert.Equal(new Vector3(0, 5, 20), rocket.Transform.Position);
     }
+
+    [Fact]
+    public void The_shipped_pet_projectile_streams_its_pose_through_its_view()
+    {
+        var (owner, other) = Room.Join();
+        var view = owner.Instantiate("Projectiles/Pets/Spit", Vector3.Zero, Quaternion.Identity)!;
+        var copy = Room.CopyOf(view, other);
+
+        foreach (var spit in new[] { (SceneObject)view.SceneObject!, copy })
+        {
+            var stream = spit.GetComponent<ProjectileRealtimeSerialization>();
+            Assert.NotNull(stream);
+            Assert.Contains(stream, spit.GetComponent<NetworkView>()!.ObservedComponents);
+        }
+    }
 }

@@ -125,10 +125,10 @@ public sealed class BattleMapSceneTests : GameStateFixture
         var host = EngineHost.Current;
         if (mode == BattleModeType.PointCapture)
         {
-            var points = host.FindAll<CapturePoint>().ToList();
-            Assert.True(points.Count >= 2, "a point-capture map holds capture points");
-            Assert.All(points, p => Assert.True(p.GetComponent<SphereCollider>() is { IsTrigger: true, Radius: > 0f }));
-            goals.AddRange(points.Select(p => p.Transform));
+            // The map only marks where the points stand; the master creates the networked points there.
+            var points = CapturePointsManager.Instance!._capturePoints;
+            Assert.True(points.Length >= 2, "a point-capture map marks capture points");
+            goals.AddRange(points);
         }
 
         if (mode == BattleModeType.Steeplechase)

@@ -241,6 +241,12 @@ public sealed class RespawnTests : GameStateFixture
         Assert.Single(Host.FindAll<NetworkView>().Select(v => v.SceneObject));
     }
 
+    [Fact]
+    public void The_soldier_template_the_creator_names_is_in_the_content()
+    {
+        Assert.True(Host.Resources.Exists(PlayerCreator.PlayerPath, typeof(SceneObject)));
+    }
+
     private sealed class StartableWaitingController : WaitingBattleController
     {
         public void Begin() => InProcess = true;

@@ -1,0 +1,138 @@
+using System.Numerics;
+using Engine;
+using Engine.Physics;
+using Engine.Testing;
+using Game.Battle;
+using Game.Battle.Modes;
+using Game.Core.Config;
+using Game.Core.Prefs;
+using Game.Data;
+using Game.Hud;
+using Game.Server.Records;
+using Game.Startup;
+using Game.UI.Popups;
+using Game.UI.Windows;
+
+namespace Game.Desktop;
+
+/// <summary>
+/// A point-capture battle on a local game server of the scene's own: a new account starts the game through its
+/// start-up to the main menu and opens a point-capture room on Old Town. The points appear when the match starts;
+/// the soldier steps into the middle point, its indicator fills for the own team and turns blue once it is taken,
+/// the team's points rise to the target, and the battle ends with the soldier on the best-player showcase.
+/// </summary>
+public sealed class CaptureScene : TestScene
+{
+    public const string MapName = "Old Town";
+
+    /// <summary>The team points that end the scene's battle: a few seconds of holding one point.</summary>
+    public const int PointsToWin = 12;
+
+    private CaptureSceneDriver? _driver;
+    private CapturePoint? _point;
+    private object? _answered;
+
+    public override string Name => "capture";
+
+    protected override void Build()
+    {
+        // The start-up and the battle map each replace the loaded scenes; the steps and the server go on across them.
+        if (EngineHost.Current.FindFirst<TestSceneRunner>() is { } runner)
+        {
+            EngineObject.KeepAcrossSceneLoads(runner.SceneObject);
+        }
+
+        _driver = new SceneObject("Capture scene").AddComponent<CaptureSceneDriver>();
+        EngineObject.KeepAcrossSceneLoads(_driver.SceneObject);
+        _driver.StartServer();
+
+        AddUntil("the local server is up", () => _driver.IsServerUp || _driver.Failure is not null, 3000);
+        AddAssert("the server started", () => _driver.Failure is null);
+        AddStep("start the game against it", () =>
+        {
+            // The scene's own server by its configuration document, whatever server the build's settings name.
+            GameSettings.ResetForTests(new GameSettings { serverType = ServerType.Main1 });
+            ConfigWeb.RootAddress = _driver.Address!;
+            StartupScene.Load(EngineHost.Current);
+        });
+        AddUntil("the start-up reaches the main menu, its questions answered as a player would", ReachMainMenu, 3000);
+        AddStep("open a point-capture room on Old Town", OpenRoom);
+        AddUntil("the match starts", () => Controller() is { InProcess: true }, 3000);
+        AddUntil("the soldier is there", () => BattleContext.OwnPlayer is not null, 600);
+        AddUntil("the three points are there", () => CapturePointsManager.Instance?.Points.Count == 3, 600);
+        AddStep("the soldier steps into the middle point", StepIntoPoint);
+        AddUntil("the point fills for the own team", () => Indicator() is { } indicator && indicator._blue!.FillAmount > 0.3f, 600);
+        AddUntil("the own team takes the point", () => _point!.CurrentOwnerTeam == BattleContext.OwnTeam, 900);
+        AddAssert("its disc turns blue", () => Indicator() is { } indicator && indicator._pointOwner!.Color == indicator._blueOwner);
+        AddUntil("the team's points rise", () => Controller() is { MyTeamPoints: > 0 }, 600);
+        AddUntil("the team reaches the target and the battle ends", () => BattleSession.IsFinished, 1200);
+        AddUntil("the soldier stands on the showcase", () =>
+            MVPController.Instance is { SceneObject.ActiveSelf: true } stage && stage._characters[0].characterView?.LastResult.Model is not null, 900);
+    }
+
+    /// <summary>Accepts the privacy policy and answers the consent question when they show (a player who saw them before does not).</summary>
+    private bool ReachMainMenu()
+    {
+        var window = WindowsController.ActiveWindow;
+        if (ReferenceEquals(window, _answered))
+        {
+            return EngineHost.Current.Scenes.ActiveScene.Name == "MainMenu";
+        }
+
+        _answered = window;
+        switch (window)
+        {
+            case PanelPrivacyPolicy { _acceptButton: { } accept }:
+                accept.OnClick.Invoke();
+                break;
+            case PopupAdConsent { _answerButtons.Length: > 0 } consent:
+                consent._answerButtons[0].OnClick.Invoke();
+                break;
+        }
+
+        return EngineHost.Current.Scenes.ActiveScene.Name == "MainMenu";
+    }
+
+    private static PointCaptureController? Controller() => BattleSession.Controller as PointCaptureController;
+
+    private PointIndicator? Indicator() => _point is null ? null : PointCaptureGUI.IndicatorOf(_point.ViewId);
+
+    private void OpenRoom()
+    {
+        if (DataRegistry.BattleModes.GetMode(BattleModeType.PointCapture) is { } mode)
+        {
+            // A short battle that one player can start alone.
+            mode.MinPlayers = 1;
+            mode.WaitDuration = TimeSpan.FromSeconds(1);
+            mode.PrepareDuration = TimeSpan.FromSeconds(2);
+            mode.PointCapture = PointsToWin;
+        }
+
+        var controller = RealtimeController.Current ?? new SceneObject("Realtime").AddComponent<RealtimeController>();
+        controller.CreateMapRoom(DataRegistry.BattleMaps.FindByName(MapName), BattleModeType.PointCapture);
+    }
+
+    /// <summary>Puts the soldier in the middle of the point nearest the map's centre.</summary>
+    private void StepIntoPoint()
+    {
+        _point = CapturePointsManager.Instance!.Points.OrderBy(static p => p.Transform.Position.LengthSquared()).First();
+        var soldier = BattleContext.OwnPlayer!.SceneObject;
+
+        // The battle soldier's template has no walking body yet: a standing one is enough for the point's trigger.
+        if (soldier.GetComponent<Collider>() is null)
+        {
+            soldier.Layer = LayerMask.Player;
+            var capsule = soldier.AddComponent<CapsuleCollider>();
+            capsule.Center = new Vector3(0, 1f, 0);
+            capsule.Height = 2f;
+            capsule.Radius = 0.4f;
+            soldier.AddComponent<Rigidbody>().IsKinematic = true;
+        }
+
+        soldier.Transform.Position = _point.Transform.Position;
+
+        // Nor does the battle bring a camera of its own yet: one looks at the point from behind the soldier's line.
+        var at = _point.Transform.Position;
+        OutdoorSetup.MainCamera(55f, at + new Vector3(0, 9f, -16f), at + new Vector3(0, 1f, 0));
+    }
+}
