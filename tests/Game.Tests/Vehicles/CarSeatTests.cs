@@ -1,6 +1,8 @@
 using System.Numerics;
 using Game.Abilities;
+using Game.Battle;
 using Game.Characters.Vehicles;
+using Game.Core.Patterns;
 using Game.Tests.Characters;
 using Game.Vehicles;
 
@@ -81,5 +83,23 @@ public sealed class CarSeatTests : GameStateFixture
         Assert.False(seat.CarBody!.SceneObject.ActiveSelf);
         seat.ButtonGoToCar(car.Blocks);
         Assert.False(seat.InCar);
+    }
+
+    [Fact]
+    public void The_ram_damage_grows_with_the_battles_level_and_the_battles_end_puts_the_driver_out()
+    {
+        BattleSession.HealthCoeff = 2f;
+        var (car, seat) = Enter();
+        var dealer = seat.CarBody!.CarDamageDealer!;
+        Assert.Equal(car.Blocks.CarData!.RamDamage * 2f, dealer.DamageCoefficient);
+
+        GameEvents.RaiseMatchFinished();
+        Assert.False(seat.InCar);
+
+        // Out of the car, a later end of a battle finds nobody to put out.
+        var exits = 0;
+        seat.OnGoToCar += (_, _) => exits++;
+        GameEvents.RaiseMatchFinished();
+        Assert.Equal(0, exits);
     }
 }

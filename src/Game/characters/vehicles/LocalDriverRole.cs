@@ -22,11 +22,14 @@ public sealed class LocalDriverRole : CarSeatRole
     public const string CarPath = "BattleCar";
     public const float StoppedSpeed = 0.02f;
 
+    private readonly Action _onMatchFinished;
+
     private TaskHandle? _exitRoutine;
 
     public LocalDriverRole(CarManagerModule manager, CharacterControllerBase character)
         : base(manager, character)
     {
+        _onMatchFinished = OnMatchFinished;
     }
 
     public bool Exiting => _exitRoutine is not null;
@@ -66,7 +69,7 @@ public sealed class LocalDriverRole : CarSeatRole
         CarObject.Transform.SetParent(Car.Transform, true);
         Car.GoToCar(blocks, Character);
         blocks.GoToCar(Car, Manager);
-        Car.CarDamageDealer?.Activate(true, blocks.CarData?.RamDamage ?? 0f);
+        Car.CarDamageDealer?.Activate(true, (blocks.CarData?.RamDamage ?? 0f) * BattleSession.HealthCoeff);
         SetUpdatefull(blocks.SectorObject, true);
         blocks.CarTrigger?.SetActive(false);
         StartAbility<DriveAbility>(Car);
@@ -82,6 +85,8 @@ public sealed class LocalDriverRole : CarSeatRole
         Manager.GoToCar(true, Car.Transform);
         GameEvents.RaiseInCarChanged(true);
         PlayEnterSound();
+        GameEvents.RemoveMatchFinished(_onMatchFinished);
+        GameEvents.AddMatchFinished(_onMatchFinished);
     }
 
     public override void GoFromCar(bool immediate)
@@ -119,9 +124,14 @@ public sealed class LocalDriverRole : CarSeatRole
 
         Unsubscribe();
         PlayExitSound();
+        GameEvents.RemoveMatchFinished(_onMatchFinished);
     }
 
-    public override void Destroy() => Unsubscribe();
+    public override void Destroy()
+    {
+        Unsubscribe();
+        GameEvents.RemoveMatchFinished(_onMatchFinished);
+    }
 
     /// <summary>Releases the block set where it stands and puts the body away.</summary>
     public void FinishExit(bool send)
@@ -195,6 +205,13 @@ public sealed class LocalDriverRole : CarSeatRole
     }
 
     private void OnUse() => GoFromCar(false);
+
+    /// <summary>The battle is over: the driver gets out and the battle interface goes.</summary>
+    private void OnMatchFinished()
+    {
+        GoFromCar(false);
+        InterfaceController.Instance?.DeactivateAllInterfaceElements();
+    }
 
     private void OnCarDestroyed() => GoFromCar(true);
 
