@@ -225,10 +225,10 @@ public sealed class CarsScene : TestScene
         return Finish(block, rotor, SpecialEngineType.Helicopter);
     }
 
-    /// <summary>A fixture nitro block of its own stats at the back of the hull, pushing forward while it burns.</summary>
+    /// <summary>A fixture nitro block of its own stats on the hull, over the centre so that the car keeps its balance, pushing forward while it burns.</summary>
     private static NitroSpecialEngine BoltNitro(CarBlocksController car)
     {
-        var (block, direction) = EngineBlock("Nitro Block", car, new Vector3(0f, 0.9f, -1.6f), new Vector3(0f, 0f, -1f));
+        var (block, direction) = EngineBlock("Nitro Block", car, new Vector3(0f, 1.3f, 0f), new Vector3(0f, 0f, -1f));
         Model(block, PrimitiveShape.Cylinder, "Bottle", Vector3.Zero, new Vector3(0.35f, 0.3f, 0.35f), Coloured("Nitro", 40, 90, 200));
         var nitro = block.AddComponent<NitroSpecialEngine>();
         nitro._directionObject = direction;
