@@ -159,7 +159,7 @@ public sealed class CarsScene : TestScene
         Body.Transform.Rotation = heading;
         Body.DriveInput = static () => new Vector3(0, 0, 1);
         _crate = Crate(RoadStart + new Vector3(10f, 0f, 0f));
-        Wall(RoadStart + new Vector3(30f, 0.9f, 0f));
+        Wall(RoadStart + new Vector3(18f, 0.9f, 0f));
         Body.CarCollisionsEffect!.Played += (parameter, _) => _hardCrash |= parameter.CameraAnimation;
     }
 
