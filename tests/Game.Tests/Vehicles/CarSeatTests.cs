@@ -1,10 +1,17 @@
 using System.Numerics;
+using Engine;
 using Game.Abilities;
 using Game.Battle;
 using Game.Characters.Vehicles;
 using Game.Core.Patterns;
+using Game.Desktop;
+using Game.Hud.Buttons;
+using Game.Hud.Follow;
+using Game.Tests.Battle;
 using Game.Tests.Characters;
+using Game.Tests.Hud.Follow;
 using Game.Vehicles;
+using Realtime.Binding;
 
 namespace Game.Tests.Vehicles;
 
@@ -101,5 +108,33 @@ public sealed class CarSeatTests : GameStateFixture
         seat.OnGoToCar += (_, _) => exits++;
         GameEvents.RaiseMatchFinished();
         Assert.Equal(0, exits);
+    }
+
+    [Fact]
+    public void A_tap_on_the_enter_button_over_the_car_seats_the_own_soldier_as_its_driver()
+    {
+        var room = OfflineRoom.Create(Host);
+        room.ObjectFactory = new SceneObjectFactory();
+        FollowRig.Controller();
+        var buttons = new SceneObject("Buttons").AddComponent<InteractiveButtons>();
+        var car = CarRig.Loaded(Host);
+        var soldier = WalkingSoldierRig.BuildOnMap(typeof(AbilitiesController), typeof(CarManagerModule)).Player;
+        if (VirtualPlayer.GetLocal() is null)
+        {
+            BattlePlayers.All.Add(new VirtualPlayer(room.LocalPlayer.ActorNumber, 0, true));
+        }
+
+        VirtualPlayer.GetLocal()!.Score = CarsAvailableController.AvailableScore;
+        car.Blocks.CarTrigger!.OnTriggered(soldier);
+        var button = UIFollowTargetController.Instance!.FollowTargets.OfType<EnterCarButton>().Single();
+        Assert.Same(car.Blocks, button.Car);
+
+        button.OnPressDown();
+
+        var seat = soldier.Module<CarManagerModule>();
+        Assert.True(seat.InCar);
+        Assert.False(seat.IsPassenger);
+        Assert.Same(car.Blocks, seat.CarBlocks);
+        Assert.Empty(buttons.Buttons);
     }
 }

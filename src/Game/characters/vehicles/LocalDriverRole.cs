@@ -10,6 +10,7 @@ using Game.Combat;
 using Game.Core.Input;
 using Game.Core.Patterns;
 using Game.Hud;
+using Game.Hud.Buttons;
 using Game.Vehicles;
 using Game.World.Map;
 using Realtime;
@@ -74,6 +75,7 @@ public sealed class LocalDriverRole : CarSeatRole
         blocks.CarTrigger?.SetActive(false);
         StartAbility<DriveAbility>(Car);
         ShowPanels(InterfaceElementType.DRIVER_PANEL, InterfaceElementType.PLAYER_PANEL);
+        InteractiveButtons.Instance?.DisableAll();
         Send(CarEventType.GO_TO_CAR, RpcTarget.Others, blocks.UniqueId);
         if (InputManager.Instance is { } input)
         {
