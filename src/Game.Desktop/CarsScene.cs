@@ -12,7 +12,10 @@ using Game.Characters.Vehicles;
 using Game.Combat;
 using Game.Core.Input;
 using Game.Data;
+using Game.Battle;
+using Game.Core.Pools;
 using Game.Hud.Buttons;
+using Game.Hud.Follow;
 using Game.Server.Records;
 using Game.Vehicles;
 using Game.Vehicles.Controls;
@@ -68,11 +71,14 @@ public sealed class CarsScene : TestScene
     {
         DataRegistry.Vehicles.SetItems(null);
         DataRegistry.VehicleBlockStats.SetItems(null);
+        DeathmatchScene.OfflineClient();
         _rig = WalkingSoldierRig.BuildOnMap(typeof(AbilitiesController), typeof(CarManagerModule));
         _world = new SceneObject("Instantiater").AddComponent<SceneObjectInstantiater>();
         _world.SceneObjectDummyData = ResourceStore.Current.Load<SceneObjectDummyData>(SceneObjectDummyData.ResourcePath);
         _blocks = PlaceCar(CarId, CarPosition);
         _helicopter = PlaceCar(HelicopterId, HelicopterPosition);
+        new SceneObject("Pool").AddComponent<GameObjectPool>();
+        new SceneObject("Follow Targets").AddComponent<UIFollowTargetController>();
         new SceneObject("Interactive Buttons").AddComponent<InteractiveButtons>();
         new SceneObject("Lift Controls").AddComponent<LiftingTurbineController>();
         Seat.OnGoToCar += Seated;
@@ -95,6 +101,7 @@ public sealed class CarsScene : TestScene
     private void AddSteps()
     {
         AddUntil("the soldier lands on the ground", () => _rig!.Walker.State == WalkerState.Grounded);
+        AddStep("the soldier has made the score that opens the cars", () => VirtualPlayer.GetLocal()!.Score = CarsAvailableController.AvailableScore);
         AddUntil("the cars' blocks are built", () => Built(_blocks) && Built(_helicopter));
         AddStep("a nitro is bolted on the car and a helicopter rotor on the second one", () =>
         {
@@ -139,10 +146,13 @@ public sealed class CarsScene : TestScene
     {
         AddStep($"the soldier walks up to {what}", () => _rig!.PlaceSoldier(at + new Vector3(0f, 1.2f, 2.5f), 180f));
         AddStep($"{what}'s trigger touches the soldier", () => car().CarTrigger!.OnTriggered(_rig!.Player));
-        AddAssert("the enter-car button shows", () => InteractiveButtons.Instance!.FindButton(car().CarTrigger!._buttonPoint ?? car().CarTrigger!.Transform) is not null);
-        AddStep("press the enter-car button", () => Seat.ButtonGoToCar(car()));
+        AddAssert("the enter-car button shows", () => EnterButton(car()) is { IsAvailable: true });
+        AddStep("press the enter-car button", () => EnterButton(car())!.OnPressDown());
         AddAssert($"the soldier drives {what}", () => Seat.InCar && !Seat.IsPassenger && Body is { DriverInCar: true } && Seat.CarBlocks == car());
     }
+
+    private static EnterCarButton? EnterButton(CarBlocksController car) =>
+        UIFollowTargetController.Instance?.FollowTargets.OfType<EnterCarButton>().FirstOrDefault(button => button.Car == car);
 
     private static bool Built(CarBlocksController? car) => car!.SectorObject!.CreateFinished && car.BlocksControllerInGame.Count == 2;
 
