@@ -190,18 +190,4 @@ public sealed class FireScene : TestScene
     {
         protected override void Update() => Transform.Position -= new Vector3(0f, 3f * Time.DeltaTime, 0f);
     }
-
-    /// <summary>A scene object of the room made here, named by its id; its receiver is on its own object.</summary>
-    private sealed class SceneSpawned : SpawnedSceneObject
-    {
-        public SceneSpawned(int id, SceneObject root)
-            : base(new SceneObjectSpawnData(SceneObjectType.Other, root, 0, id, [], false))
-        {
-            Object = root;
-            SectorObject = root.AddComponent<SectorObject>();
-            SectorObject.OnCreateFinish();
-        }
-
-        public override DamageGetter? GetDamageGetter() => FindDamageGetter(Object);
-    }
 }

@@ -133,7 +133,7 @@ public class BattleCarController : CarControllerBase
 
         _carBlocks = carBlocks;
         _driver = driver;
-        ResolveOwner();
+        SetUpOwnedParts();
         PassengerSlots.Clear();
         if (driver is not null)
         {
@@ -283,7 +283,13 @@ public class BattleCarController : CarControllerBase
     }
 
     /// <summary>Ownership is known once the networked object is bound, so the driver-only parts set up here.</summary>
-    protected override void Start()
+    protected override void Start() => SetUpOwnedParts();
+
+    /// <summary>
+    /// A driver may take the body in the frame it was made, before its first frame: the ramming and the collision
+    /// effects learn the owner then too, or the first ride would never ram.
+    /// </summary>
+    private void SetUpOwnedParts()
     {
         ResolveOwner();
         CarCollisionsEffect?.Init(this);

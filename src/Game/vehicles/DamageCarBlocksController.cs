@@ -1,11 +1,13 @@
 using System.Collections;
 using System.Globalization;
+using System.Numerics;
 using Engine;
 using Engine.Logging;
 using Game.Battle;
 using Game.Characters.Core;
 using Game.Combat;
 using Game.Core.Patterns;
+using Game.Core.Prefs;
 using Game.Data;
 using Game.World.Sceneobjects;
 using Realtime.Binding;
@@ -21,6 +23,9 @@ public class DamageCarBlocksController : Behaviour
 {
     public const float BatchDelay = 0.1f;
     public const float FinishDelay = 0.03f;
+
+    /// <summary>A car blowing up closer than this to the local soldier shakes its camera.</summary>
+    public const float ShakeDistance = 30f;
 
     [NonSerialized]
     private readonly Dictionary<long, DamageInfo> _pendingDamage = new();
@@ -246,9 +251,15 @@ public class DamageCarBlocksController : Behaviour
 
     public void FinishCarDestruction()
     {
-        if (_carBlocks is { } blocks && blocks)
+        var where = _carBlocks is { } blocks && blocks ? blocks.Transform.Position : Transform.Position;
+        if (_carBlocks is { } car && car)
         {
-            blocks.DestroyCar();
+            car.DestroyCar();
+        }
+
+        if (BattleContext.OwnPlayer is { } player && player && Vector3.Distance(where, player.Transform.Position) < ShakeDistance)
+        {
+            player.CharacterEvents.RaiseCameraEffect(CameraEffectType.EXPLOSION_NEAR, 0f, 0);
         }
     }
 

@@ -1,7 +1,9 @@
 using System.Numerics;
 using Engine;
+using Game.Characters.Core;
 using Game.Combat;
 using Game.Core.Patterns;
+using Game.Core.Prefs;
 using Game.Vehicles;
 using Game.World.Sceneobjects;
 
@@ -95,6 +97,25 @@ public sealed class BlockDamageTests : GameStateFixture
         Assert.False(rig.Placed);
         Assert.Equal(1, destroyedCars);
         Assert.Equal(2, _sentDestroys.Count);
+    }
+
+    [Theory]
+    [InlineData(29f, 1)]
+    [InlineData(30f, 0)]
+    public void A_car_blowing_up_near_the_local_soldier_shakes_its_camera(float distance, int shakes)
+    {
+        var rig = Rig();
+        var soldier = new SceneObject("Soldier").AddComponent<PlayerController>();
+        soldier.Transform.Position = rig.Placed.Transform.Position + new Vector3(distance, 0f, 0f);
+        BattleContext.OwnPlayer = soldier;
+        var seen = new List<CameraEffectType>();
+        soldier.CharacterEvents.AddCameraEffectListener((effect, _, _) => seen.Add(effect));
+
+        rig.Blocks.GetDamage(Hit(2500), BaseBlock);
+        Host.RunSeconds(0.1f, 0.02f);
+
+        Assert.False(rig.Placed);
+        Assert.Equal(Enumerable.Repeat(CameraEffectType.EXPLOSION_NEAR, shakes), seen);
     }
 
     [Fact]

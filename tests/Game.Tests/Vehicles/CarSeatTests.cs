@@ -1,8 +1,17 @@
 using System.Numerics;
+using Engine;
 using Game.Abilities;
+using Game.Battle;
 using Game.Characters.Vehicles;
+using Game.Core.Patterns;
+using Game.Desktop;
+using Game.Hud.Buttons;
+using Game.Hud.Follow;
+using Game.Tests.Battle;
 using Game.Tests.Characters;
+using Game.Tests.Hud.Follow;
 using Game.Vehicles;
+using Realtime.Binding;
 
 namespace Game.Tests.Vehicles;
 
@@ -81,5 +90,51 @@ public sealed class CarSeatTests : GameStateFixture
         Assert.False(seat.CarBody!.SceneObject.ActiveSelf);
         seat.ButtonGoToCar(car.Blocks);
         Assert.False(seat.InCar);
+    }
+
+    [Fact]
+    public void The_ram_damage_grows_with_the_battles_level_and_the_battles_end_puts_the_driver_out()
+    {
+        BattleSession.HealthCoeff = 2f;
+        var (car, seat) = Enter();
+        var dealer = seat.CarBody!.CarDamageDealer!;
+        Assert.Equal(car.Blocks.CarData!.RamDamage * 2f, dealer.DamageCoefficient);
+
+        GameEvents.RaiseMatchFinished();
+        Assert.False(seat.InCar);
+
+        // Out of the car, a later end of a battle finds nobody to put out.
+        var exits = 0;
+        seat.OnGoToCar += (_, _) => exits++;
+        GameEvents.RaiseMatchFinished();
+        Assert.Equal(0, exits);
+    }
+
+    [Fact]
+    public void A_tap_on_the_enter_button_over_the_car_seats_the_own_soldier_as_its_driver()
+    {
+        var room = OfflineRoom.Create(Host);
+        room.ObjectFactory = new SceneObjectFactory();
+        FollowRig.Controller();
+        var buttons = new SceneObject("Buttons").AddComponent<InteractiveButtons>();
+        var car = CarRig.Loaded(Host);
+        var soldier = WalkingSoldierRig.BuildOnMap(typeof(AbilitiesController), typeof(CarManagerModule)).Player;
+        if (VirtualPlayer.GetLocal() is null)
+        {
+            BattlePlayers.All.Add(new VirtualPlayer(room.LocalPlayer.ActorNumber, 0, true));
+        }
+
+        VirtualPlayer.GetLocal()!.Score = CarsAvailableController.AvailableScore;
+        car.Blocks.CarTrigger!.OnTriggered(soldier);
+        var button = UIFollowTargetController.Instance!.FollowTargets.OfType<EnterCarButton>().Single();
+        Assert.Same(car.Blocks, button.Car);
+
+        button.OnPressDown();
+
+        var seat = soldier.Module<CarManagerModule>();
+        Assert.True(seat.InCar);
+        Assert.False(seat.IsPassenger);
+        Assert.Same(car.Blocks, seat.CarBlocks);
+        Assert.Empty(buttons.Buttons);
     }
 }

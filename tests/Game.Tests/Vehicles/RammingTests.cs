@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Engine.Physics;
 using Game.Battle;
 using Game.Combat;
 using Game.Core.Prefs;
@@ -87,6 +88,38 @@ public sealed class RammingTests : GameStateFixture
         Assert.Single(buttons.Buttons);
     }
 
+    [Fact]
+    public void A_car_fast_enough_drives_through_a_crate_that_turns_solid_again_behind_it()
+    {
+        var rig = CarRig.Loaded(Host);
+        rig.Enter();
+        rig.Body.CarDamageDealer!.Activate(true, 50f);
+        var crate = SolidCrate(new Vector3(0f, 0.6f, 12f), 100f);
+        rig.Drive(0f, 1f);
+
+        Assert.True(Host.RunUntil(() => rig.Body.Transform.Position.Z > 18f, 600), "the crate stopped the car");
+        Assert.True(crate.Taken > 100f);
+        Host.RunFrames(5, Step);
+        Assert.True(crate.Solid.Enabled);
+        Assert.False(crate.Passable.Enabled);
+    }
+
+    /// <summary>A crate with a solid box and a passable one of the same size, on its own object.</summary>
+    private static RamCrate SolidCrate(Vector3 position, float health)
+    {
+        var root = new SceneObject("Crate");
+        root.Transform.Position = position;
+        var crate = root.AddComponent<RamCrate>();
+        crate.Health = health;
+        crate.Solid = root.AddComponent<BoxCollider>();
+        crate.Solid.Size = new Vector3(1.2f);
+        crate.Passable = root.AddComponent<BoxCollider>();
+        crate.Passable.Size = new Vector3(1.2f);
+        crate.Passable.IsTrigger = true;
+        crate.Passable.Enabled = false;
+        return crate;
+    }
+
     private static CollisionParameter Window(float min, float max) => new() { MinSpeedChange = min, MaxSpeedChange = max };
 
     /// <summary>A destructible object that records which colliders it was told to use.</summary>
@@ -101,5 +134,29 @@ public sealed class RammingTests : GameStateFixture
         public void ActivateTriggerColliders(bool on) => Colliders = "trigger";
 
         public void TakeDamage(DamageInfo hit) => Health -= hit.Damage;
+    }
+
+    /// <summary>A destructible object in the world that switches its own two colliders as it is told.</summary>
+    private sealed class RamCrate : Behaviour, ICarRamTarget
+    {
+        public BoxCollider Solid = null!;
+
+        public BoxCollider Passable = null!;
+
+        public float Health { get; set; }
+
+        public float Taken { get; private set; }
+
+        public void ActivateRigidColliders(bool on) => Switch(solid: on);
+
+        public void ActivateTriggerColliders(bool on) => Switch(solid: !on);
+
+        public void TakeDamage(DamageInfo hit) => Taken += hit.Damage;
+
+        private void Switch(bool solid)
+        {
+            Solid.Enabled = solid;
+            Passable.Enabled = !solid;
+        }
     }
 }

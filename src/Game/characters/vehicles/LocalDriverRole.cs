@@ -10,6 +10,7 @@ using Game.Combat;
 using Game.Core.Input;
 using Game.Core.Patterns;
 using Game.Hud;
+using Game.Hud.Buttons;
 using Game.Vehicles;
 using Game.World.Map;
 using Realtime;
@@ -22,11 +23,14 @@ public sealed class LocalDriverRole : CarSeatRole
     public const string CarPath = "BattleCar";
     public const float StoppedSpeed = 0.02f;
 
+    private readonly Action _onMatchFinished;
+
     private TaskHandle? _exitRoutine;
 
     public LocalDriverRole(CarManagerModule manager, CharacterControllerBase character)
         : base(manager, character)
     {
+        _onMatchFinished = OnMatchFinished;
     }
 
     public bool Exiting => _exitRoutine is not null;
@@ -66,11 +70,12 @@ public sealed class LocalDriverRole : CarSeatRole
         CarObject.Transform.SetParent(Car.Transform, true);
         Car.GoToCar(blocks, Character);
         blocks.GoToCar(Car, Manager);
-        Car.CarDamageDealer?.Activate(true, blocks.CarData?.RamDamage ?? 0f);
+        Car.CarDamageDealer?.Activate(true, (blocks.CarData?.RamDamage ?? 0f) * BattleSession.HealthCoeff);
         SetUpdatefull(blocks.SectorObject, true);
         blocks.CarTrigger?.SetActive(false);
         StartAbility<DriveAbility>(Car);
         ShowPanels(InterfaceElementType.DRIVER_PANEL, InterfaceElementType.PLAYER_PANEL);
+        InteractiveButtons.Instance?.DisableAll();
         Send(CarEventType.GO_TO_CAR, RpcTarget.Others, blocks.UniqueId);
         if (InputManager.Instance is { } input)
         {
@@ -82,6 +87,8 @@ public sealed class LocalDriverRole : CarSeatRole
         Manager.GoToCar(true, Car.Transform);
         GameEvents.RaiseInCarChanged(true);
         PlayEnterSound();
+        GameEvents.RemoveMatchFinished(_onMatchFinished);
+        GameEvents.AddMatchFinished(_onMatchFinished);
     }
 
     public override void GoFromCar(bool immediate)
@@ -119,9 +126,14 @@ public sealed class LocalDriverRole : CarSeatRole
 
         Unsubscribe();
         PlayExitSound();
+        GameEvents.RemoveMatchFinished(_onMatchFinished);
     }
 
-    public override void Destroy() => Unsubscribe();
+    public override void Destroy()
+    {
+        Unsubscribe();
+        GameEvents.RemoveMatchFinished(_onMatchFinished);
+    }
 
     /// <summary>Releases the block set where it stands and puts the body away.</summary>
     public void FinishExit(bool send)
@@ -195,6 +207,13 @@ public sealed class LocalDriverRole : CarSeatRole
     }
 
     private void OnUse() => GoFromCar(false);
+
+    /// <summary>The battle is over: the driver gets out and the battle interface goes.</summary>
+    private void OnMatchFinished()
+    {
+        GoFromCar(false);
+        InterfaceController.Instance?.DeactivateAllInterfaceElements();
+    }
 
     private void OnCarDestroyed() => GoFromCar(true);
 

@@ -3,6 +3,7 @@ using Game.Characters.Core;
 using Game.Combat;
 using Game.Core.Input;
 using Game.Hud;
+using Game.Hud.Buttons;
 using Game.Vehicles;
 using Realtime;
 
@@ -41,6 +42,7 @@ public sealed class LocalPassengerRole : CarSeatRole
         _seat = _slot.LocalPos;
         PassengerSeat.Sit(Character, car, _slot.LocalPos, _slot.LocalForward, _slot.LegsHeight);
         ShowPanels(InterfaceElementType.PASSENGER_PANEL, InterfaceElementType.PLAYER_PANEL);
+        InteractiveButtons.Instance?.DisableAll();
         if (InputManager.Instance is { } input)
         {
             UseSubscription = input.SubscribeButtonDown(InputButton.Use, OnUse);

@@ -108,9 +108,13 @@ public sealed class CarDamageDealer : Behaviour
         trigger.Calculate(_speed);
     }
 
+    /// <summary>
+    /// The car has left the object: it turns solid again. The solid collider that the ram itself switched off also
+    /// leaves, while the car is still inside the passable one; that is not the car leaving.
+    /// </summary>
     protected override void OnTriggerExit(Collider other)
     {
-        if (other && other.SceneObject.GetComponent<SceneObjectCarTrigger>() is { } trigger)
+        if (other && other.Enabled && other.SceneObject.GetComponent<SceneObjectCarTrigger>() is { } trigger)
         {
             _triggers.Remove(trigger);
             trigger.Activate(false);
