@@ -4,6 +4,7 @@ using Engine.Effects;
 using Engine.Physics;
 using Engine.Rendering;
 using Engine.Testing;
+using Game.Vehicles.Building;
 using Game.Combat;
 using Game.Combat.Actions;
 using Game.Combat.Fire;

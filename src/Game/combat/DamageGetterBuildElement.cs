@@ -1,5 +1,6 @@
 using Engine;
 using Game.Battle;
+using Game.Vehicles.Building;
 using Game.Combat.Fire;
 using Game.Vehicles;
 using Game.World.Sceneobjects;

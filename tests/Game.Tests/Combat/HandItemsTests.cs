@@ -1,9 +1,11 @@
 using System.Numerics;
 using Engine;
 using Engine.Animation;
+using Game.Battle;
 using Game.Characters.Body;
 using Game.Characters.Core;
 using Game.Characters.Items;
+using Game.Vehicles.Building;
 using Game.Combat.Items;
 using Game.Core.Input;
 using Game.Data;
@@ -190,12 +192,15 @@ public sealed class HandItemsTests : GameStateFixture
 
     private BuildItem BuildItemInHand()
     {
+        var battle = new SceneObject("Battle").AddComponent<BaseBattleController>();
+        battle.Resources.AddAll(new Dictionary<ResType, int> { [ResType.Wood] = 100 });
+        BattleSession.UseControllerForTests(battle);
         foreach (var id in new[] { 7, 8 })
         {
             Host.Resources.Register(BuildElementPrefabs.PathPrefix + id, () =>
             {
                 var template = new SceneObject("E" + id);
-                template.AddComponent<BuildInGameElement>();
+                template.AddComponent<BuildInGameElement>().isCanSetup = true;
                 return template;
             });
         }

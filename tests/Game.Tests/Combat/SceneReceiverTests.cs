@@ -3,6 +3,7 @@ using Engine;
 using Engine.Physics;
 using Engine.Rendering;
 using Game.Battle;
+using Game.Vehicles.Building;
 using Game.Combat;
 using Game.Combat.Fire;
 using Game.Data;
