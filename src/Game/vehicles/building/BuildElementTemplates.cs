@@ -10,6 +10,7 @@ using Engine.Resources;
 using Engine.UI;
 using Game.Combat;
 using Game.Core.Pools;
+using Game.Vehicles.Blocks;
 using Game.World.Map;
 using Game.World.Sceneobjects;
 
@@ -17,7 +18,7 @@ namespace Game.Vehicles.Building;
 
 /// <summary>
 /// The built-in wooden pieces, served from code where the content carries no template: a wall (1), a floor (2) and a
-/// ramp (3), each 2 by 2 on a grid of 2, with their icons, bindings, placement trigger and placing effects. Art can
+/// ramp (3), each 2 by 2 on a grid of 2, with their icons, bindings, placement trigger and placing effects, and the bursts of placed pieces and car blocks. Art can
 /// replace any of them by a file at the same path.
 /// </summary>
 public static class BuildElementTemplates
@@ -51,10 +52,8 @@ public static class BuildElementTemplates
             }
         }
 
-        if (!resources.Exists(DustPath, typeof(SceneObject)))
-        {
-            resources.Register(DustPath, Dust);
-        }
+        RegisterBurst(resources, DustPath, DustName, Color.FromBytes(200, 170, 120));
+        RegisterBurst(resources, BuildCarBlock.SparksPath, BuildCarBlock.SparksName, Color.FromBytes(255, 200, 90));
     }
 
     private static SceneObject Build(int id)
@@ -142,11 +141,20 @@ public static class BuildElementTemplates
         return child;
     }
 
-    private static SceneObject Dust()
+    private static void RegisterBurst(ResourceStore resources, string path, string name, Color color)
     {
-        var dust = SceneObject.CreateTemplate(DustName);
+        if (!resources.Exists(path, typeof(SceneObject)))
+        {
+            resources.Register(path, () => Burst(name, color));
+        }
+    }
+
+    /// <summary>A one-off burst that goes back to its pool after a second.</summary>
+    private static SceneObject Burst(string name, Color color)
+    {
+        var dust = SceneObject.CreateTemplate(name);
         var particles = dust.AddComponent<ParticleSystem>();
-        particles.StartColor = Color.FromBytes(200, 170, 120);
+        particles.StartColor = color;
         particles.StartSpeed = 2f;
         particles.StartLifetime = 0.5f;
         particles.StartSize = 0.3f;
