@@ -22,6 +22,7 @@ internal sealed class BuildingRig
     {
         Host = host;
         SceneObjectRig.Instantiater();
+        Game.Core.Pools.ObjectPooler.InitOnScene();
         new SceneObject("Building").AddComponent<BuildElementsController>();
         Battle = new SceneObject("Battle").AddComponent<BaseBattleController>();
         Battle.Resources.AddAll(new Dictionary<ResType, int> { [ResType.Wood] = wood });
