@@ -35,6 +35,7 @@ public static class DesktopScenes
         () => new PetUltimateScene(),
         () => new ShopScene(),
         () => new CarsScene(),
+        () => new BuildScene(),
         () => new ShowcaseScene(),
         () => new FireScene(),
         () => new PopupsScene(),
