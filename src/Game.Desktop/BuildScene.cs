@@ -93,8 +93,10 @@ public sealed class BuildScene : TestScene
             Builder?.SetBuildElementId(BuildElementTemplates.Wall);
         });
         AddUntil("the wall preview shows green in front", () => Builder?.Element is { } wall && wall.CanPlace, 200);
+        AddWait(30);
         AddStep("a stand-in soldier stands where the wall would go", () => _crate = Crate(Builder!.Element!.Transform.Position + new Vector3(0f, 1f, 0f)));
         AddUntil("the preview turns red", () => Builder?.Element is { CanPlace: false }, 60);
+        AddWait(30);
         AddStep("the stand-in walks off", () => EngineObject.Destroy(_crate));
         AddUntil("the preview is green again", () => Builder?.Element is { CanPlace: true }, 60);
         AddStep("click to place", () => InputManager.SetButtonDown(InputButton.Fire1));

@@ -67,15 +67,11 @@ public static class BuildElementTemplates
             _ => (new Vector3(2f, 2f, 0.2f), new Vector3(0f, 1f, 0f), 0f),
         };
 
-        var model = PrimitiveObjects.Create(PrimitiveShape.Box, "Model", new Material("Planks") { Color = Planks });
-        model.Transform.SetParent(center.Transform, false);
-        model.Transform.LocalPosition = offset;
+        var model = Child(center, "Model", offset);
+        model.AddComponent<MeshFilter>().Mesh = PrimitiveMeshes.Create(PrimitiveShape.Box);
+        model.AddComponent<MeshRenderer>().SharedMaterial = new Material("Planks") { Color = Planks };
         model.Transform.LocalEulerAngles = new Vector3(tilt, 0f, 0f);
         model.Transform.LocalScale = size;
-        if (model.GetComponent<Collider>() is { } modelCollider)
-        {
-            EngineObject.DestroyImmediate(modelCollider);
-        }
 
         // The trigger stays a little inside the model, so a piece standing on the ground or beside another is free.
         var collision = Child(center, "Collider", offset);
@@ -91,7 +87,7 @@ public static class BuildElementTemplates
         element.roundPrecisionByAxis = new Vector3(GridStep);
         element.centerOffsetPlus = new Vector3(0f, size.Y, 0f);
         element.centerOffsetMinus = new Vector3(size.X * 0.5f, 0f, size.Z * 0.5f);
-        element.sourceLightMaterial = new Material("BuildPreview") { Color = new Color(1f, 1f, 1f, 0.6f), Unlit = true };
+        element.sourceLightMaterial = new Material("BuildPreview") { Color = new Color(1f, 1f, 1f, 0.6f) };
         element.colliders = [box];
         element.centerTransform = center.Transform;
         element.raycastDistance = 8f;
@@ -133,9 +129,10 @@ public static class BuildElementTemplates
         points = [Child(root, "Binding", a).Transform, Child(root, "Binding", b).Transform],
     };
 
+    /// <summary>A part of a template, itself outside every scene, so that only copies of the piece are live.</summary>
     private static SceneObject Child(SceneObject parent, string name, Vector3 position)
     {
-        var child = new SceneObject(name);
+        var child = SceneObject.CreateTemplate(name);
         child.Transform.SetParent(parent.Transform, false);
         child.Transform.LocalPosition = position;
         return child;

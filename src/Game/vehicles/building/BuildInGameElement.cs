@@ -181,12 +181,15 @@ public class BuildInGameElement : BuildElement, ISceneObject
         _setupCooldown -= Time.DeltaTime;
     }
 
-    /// <summary>The camera's aim, else straight down from the end of its reach, else a point in front of the player.</summary>
+    /// <summary>
+    /// The camera's aim, else straight down from the end of its reach, else a point in front of the player. The main
+    /// camera aims; without one tagged, the player's active camera does.
+    /// </summary>
     private Vector3 AimPoint(Characters.Core.PlayerController own)
     {
-        if (Camera.Main is { } main)
+        var camera = own.HasModule<CharacterCamerasModule>() ? own.Module<CharacterCamerasModule>().ActiveCamera?.Transform : null;
+        if ((Camera.Main?.Transform ?? camera) is { } eye)
         {
-            var eye = main.Transform;
             if (PhysicsQuery.Raycast(eye.Position, eye.Forward, out var hit, raycastDistance, raycastLayerMask))
             {
                 return hit.Point;
@@ -198,7 +201,6 @@ public class BuildInGameElement : BuildElement, ISceneObject
             }
         }
 
-        var camera = own.HasModule<CharacterCamerasModule>() ? own.Module<CharacterCamerasModule>().ActiveCamera?.Transform : null;
         var forward = camera?.Forward ?? own.Transform.Forward;
         return own.Transform.Position + Vector3.UnitY + (2.5f * forward);
     }
