@@ -4,7 +4,6 @@ using Engine.Effects;
 using Engine.Physics;
 using Engine.Rendering;
 using Engine.Testing;
-using Game.Vehicles.Building;
 using Game.Combat;
 using Game.Combat.Actions;
 using Game.Combat.Fire;
@@ -12,6 +11,7 @@ using Game.Combat.Projectiles;
 using Game.Core.Pools;
 using Game.Server.Records;
 using Game.Vehicles;
+using Game.Vehicles.Building;
 using Game.World.Map;
 using Game.World.Sceneobjects;
 

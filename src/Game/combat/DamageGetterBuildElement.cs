@@ -1,8 +1,8 @@
 using Engine;
 using Game.Battle;
-using Game.Vehicles.Building;
 using Game.Combat.Fire;
 using Game.Vehicles;
+using Game.Vehicles.Building;
 using Game.World.Sceneobjects;
 
 namespace Game.Combat;

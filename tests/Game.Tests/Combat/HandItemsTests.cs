@@ -5,13 +5,13 @@ using Game.Battle;
 using Game.Characters.Body;
 using Game.Characters.Core;
 using Game.Characters.Items;
-using Game.Vehicles.Building;
 using Game.Combat.Items;
 using Game.Core.Input;
 using Game.Data;
 using Game.Server.Records;
 using Game.Tests.Characters;
 using Game.Vehicles;
+using Game.Vehicles.Building;
 using Game.World;
 
 namespace Game.Tests.Combat;

@@ -3,7 +3,6 @@ using Engine;
 using Engine.Physics;
 using Engine.Rendering;
 using Game.Battle;
-using Game.Vehicles.Building;
 using Game.Combat;
 using Game.Combat.Fire;
 using Game.Data;
@@ -12,6 +11,7 @@ using Game.Server.Records;
 using Game.Tests.Combat.Fire;
 using Game.Tests.World;
 using Game.Vehicles;
+using Game.Vehicles.Building;
 using Game.World.Map;
 using Game.World.Sceneobjects;
 

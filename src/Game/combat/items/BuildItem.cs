@@ -1,7 +1,7 @@
 using Engine;
 using Game.Core.Data;
-using Game.Vehicles.Building;
 using Game.Vehicles;
+using Game.Vehicles.Building;
 using Game.World;
 
 namespace Game.Combat.Items;
