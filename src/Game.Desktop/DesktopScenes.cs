@@ -37,6 +37,7 @@ public static class DesktopScenes
         () => new PetUltimateScene(),
         () => new ShopScene(),
         () => new CarsScene(),
+        () => new BuildScene(),
         () => new ShowcaseScene(),
         () => new CaptureScene(),
         () => new FireScene(),

@@ -11,6 +11,7 @@ using Game.Combat.Projectiles;
 using Game.Core.Pools;
 using Game.Server.Records;
 using Game.Vehicles;
+using Game.Vehicles.Building;
 using Game.World.Map;
 using Game.World.Sceneobjects;
 

@@ -9,13 +9,14 @@ namespace Engine.Raylib.Effects;
 
 /// <summary>
 /// Draws particles as soft camera-facing quads (far to near, blended over the scene and tested against its depth),
-/// and trails and lines as ribbons turned to the camera, after a camera's meshes.
+/// trails and lines as ribbons turned to the camera, and lens flares as added glows, after a camera's meshes.
 /// </summary>
 public sealed class EffectsPass : IDisposable
 {
     private readonly List<ParticleSystem> _systems = new();
     private readonly List<TrailRenderer> _trails = new();
     private readonly List<LineRenderer> _lines = new();
+    private readonly List<LensFlare> _flares = new();
     private readonly List<(Vector3 Center, float Size, EngineColor Color, float Distance)> _quads = new();
     private Vector3[] _points = new Vector3[64];
     private float[] _widths = new float[64];
@@ -29,6 +30,7 @@ public sealed class EffectsPass : IDisposable
         _systems.Clear();
         _trails.Clear();
         _lines.Clear();
+        _flares.Clear();
         foreach (var renderer in registry.Renderers)
         {
             if (!renderer.Visible)
@@ -47,6 +49,9 @@ public sealed class EffectsPass : IDisposable
                 case LineRenderer line when line.PositionCount > 1:
                     _lines.Add(line);
                     break;
+                case LensFlare flare when flare.IsShining:
+                    _flares.Add(flare);
+                    break;
             }
         }
     }
@@ -54,7 +59,7 @@ public sealed class EffectsPass : IDisposable
     /// <summary>Draws the collected effects that the camera sees, with the view it was drawn with.</summary>
     public void Draw(Camera camera, in ViewSetup view, int width, int height)
     {
-        if (_systems.Count == 0 && _trails.Count == 0 && _lines.Count == 0)
+        if (_systems.Count == 0 && _trails.Count == 0 && _lines.Count == 0 && _flares.Count == 0)
         {
             return;
         }
@@ -73,7 +78,12 @@ public sealed class EffectsPass : IDisposable
         var up = Vector3.Transform(Vector3.UnitY, view.Rotation);
         DrawRibbons(camera, view.Position);
         DrawParticles(camera, view.Position, right, up);
+        Rlgl.DrawRenderBatchActive();
+        RL.EndBlendMode();
 
+        // Flares add light to what is behind them, so their order does not matter.
+        RL.BeginBlendMode(BlendMode.Additive);
+        DrawFlares(camera, right, up);
         Rlgl.DrawRenderBatchActive();
         RL.EndBlendMode();
         Rlgl.EnableBackfaceCulling();
@@ -131,6 +141,37 @@ public sealed class EffectsPass : IDisposable
         Span<Vector3> corners = stackalloc Vector3[4];
         foreach (var (center, size, color, _) in _quads)
         {
+            Ribbon.Billboard(center, size, right, up, corners);
+            var (r, g, b, a) = color.ToBytes();
+            Rlgl.Color4ub(r, g, b, a);
+            Vertex(corners[0], 0f, 1f);
+            Vertex(corners[1], 1f, 1f);
+            Vertex(corners[2], 1f, 0f);
+            Vertex(corners[3], 0f, 0f);
+        }
+
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    private void DrawFlares(Camera camera, Vector3 right, Vector3 up)
+    {
+        if (_flares.Count == 0)
+        {
+            return;
+        }
+
+        Rlgl.SetTexture(SoftTexture().Id);
+        Rlgl.Begin(DrawMode.Quads);
+        Span<Vector3> corners = stackalloc Vector3[4];
+        foreach (var flare in _flares)
+        {
+            if (!camera.DrawsLayer(flare.SceneObject.Layer))
+            {
+                continue;
+            }
+
+            var (center, size, color) = flare.Billboard;
             Ribbon.Billboard(center, size, right, up, corners);
             var (r, g, b, a) = color.ToBytes();
             Rlgl.Color4ub(r, g, b, a);

@@ -2,6 +2,7 @@ using Engine;
 using Game.Battle;
 using Game.Combat.Fire;
 using Game.Vehicles;
+using Game.Vehicles.Building;
 using Game.World.Sceneobjects;
 
 namespace Game.Combat;

@@ -22,6 +22,11 @@ public static class SightController
 
     public static bool LastHitCritical { get; private set; }
 
+    /// <summary>The reticle shown; the others are hidden.</summary>
+    public static ReticleType CurrentReticle { get; private set; }
+
+    public static void SetReticle(ReticleType type) => CurrentReticle = type;
+
     public static void SetSize(float spread)
     {
         if (ReticleShown)
@@ -53,6 +58,7 @@ public static class SightController
     internal static void ResetForTests()
     {
         KillMarks = 0;
+        CurrentReticle = ReticleType.Automatic;
         ReticleShown = false;
         Size = 0f;
         IsLoading = false;

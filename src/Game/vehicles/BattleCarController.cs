@@ -215,13 +215,7 @@ public class BattleCarController : CarControllerBase
     {
     }
 
-    public override void ResetCarPosition(float delay)
-    {
-        if (SceneObject.ActiveInHierarchy)
-        {
-            StartTask(ResetWhenKnown());
-        }
-    }
+    public override void ResetCarPosition(float delay) => base.ResetCarPosition(delay);
 
     public void SetBlocksActive(bool activate, bool full)
     {
@@ -322,19 +316,6 @@ public class BattleCarController : CarControllerBase
         if (VirtualPlayer is not null)
         {
             VirtualPlayer.Car = this;
-        }
-    }
-
-    private IEnumerator ResetWhenKnown()
-    {
-        while (VirtualPlayer is null)
-        {
-            yield return null;
-        }
-
-        if (RespawnFacade.GetRespawn(VirtualPlayer.Team, out var position, out var rotation))
-        {
-            SetCarPoint(new SpawnPoint(position, rotation));
         }
     }
 }

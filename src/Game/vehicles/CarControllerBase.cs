@@ -1,3 +1,4 @@
+using System.Collections;
 using Engine;
 using Game.Battle;
 using Game.Characters.Core;
@@ -40,8 +41,29 @@ public class CarControllerBase : Behaviour, IBattleActor
         Transform.Rotation = point.Rotation;
     }
 
+    /// <summary>
+    /// Returns the car to its owner's team respawn point: in this frame when the owner is known, else in the first
+    /// frame it is. The argument is not used; the wait ends with the car.
+    /// </summary>
     public virtual void ResetCarPosition(float delay)
     {
+        if (SceneObject.ActiveInHierarchy)
+        {
+            StartTask(ResetWhenKnown());
+        }
+    }
+
+    private IEnumerator ResetWhenKnown()
+    {
+        while (VirtualPlayer is null)
+        {
+            yield return null;
+        }
+
+        if (RespawnFacade.GetRespawn(VirtualPlayer.Team, out SpawnPoint point))
+        {
+            SetCarPoint(point);
+        }
     }
 
     protected void RaiseHealthPercentChanged(float fraction)

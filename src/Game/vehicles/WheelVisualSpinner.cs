@@ -1,59 +1,61 @@
 using System.Numerics;
 using Engine;
 using Engine.Physics;
+using Game.Characters.Core;
 using Game.Characters.Network;
 
 namespace Game.Vehicles;
 
 /// <summary>
-/// Turns a wheel block's models about their x axis: from the wheel collider's rpm on the driver's copy, from the car's
-/// synchronised speed elsewhere, the other way for a block placed turned round.
+/// Turns a wheel block's models about their x axis. A vehicle whose root is a battle participant rolls them with its
+/// synchronised speed, on every client alike; any other root with its first wheel collider's revolutions. A block
+/// mounted the other way round turns them the other way.
 /// </summary>
 public sealed class WheelVisualSpinner
 {
-    private Transform? _block;
-    private WheelCollider? _wheel;
-    private Transform? _body;
-    private Transform[] _models = [];
-    private bool _reverse;
-    private float _angle;
+    /// <summary>Degrees a second for one unit of synchronised speed.</summary>
+    public const float DegreesPerSpeed = 50f;
 
-    public float Angle => _angle;
+    /// <summary>Degrees a second for one revolution a minute.</summary>
+    public const float DegreesPerRpm = 6f;
 
-    public void Setup(Transform block, WheelCollider? wheel, Transform body, Transform[] models, bool reverse)
+    private Transform[] _visualWheels = [];
+    private WheelCollider? _wheelCollider;
+    private Vector3 _angles;
+    private SynchronizatorBase? _synchronizer;
+    private IBattleActor? _entity;
+    private int _direction;
+
+    /// <summary>The angles the models were last given, in degrees; only x changes.</summary>
+    public Vector3 Angles => _angles;
+
+    public void Setup(Transform block, WheelCollider? wheel, Transform root, Transform[] models, bool reversed)
     {
-        _block = block;
-        _wheel = wheel;
-        _body = body;
-        _models = models;
-        _reverse = reverse;
+        _visualWheels = models;
+        _wheelCollider = wheel;
+        _direction = reversed ? -1 : 1;
+        _synchronizer = root.SceneObject.GetComponent<SynchronizatorBase>();
+        _entity = root.SceneObject.GetComponent<IBattleActor>();
     }
+
+    /// <summary>The turning rate in degrees a second: from the synchronised speed for a participant, else from the wheel.</summary>
+    public static float RateOf(bool isParticipant, float syncSpeed, float wheelRpm) =>
+        isParticipant ? syncSpeed * DegreesPerSpeed : wheelRpm * DegreesPerRpm;
 
     public void Spin(float dt)
     {
-        float rate;
-        if (_wheel is { } wheel && wheel && wheel.IsActiveAndEnabled)
+        var rate = RateOf(_entity is not null, _synchronizer?.Speed ?? 0f, _wheelCollider is { } wheel && wheel ? wheel.Rpm : 0f);
+        _angles.X += rate * _direction * dt;
+        if (float.IsNaN(_angles.X))
         {
-            rate = wheel.Rpm * 6f;
-        }
-        else
-        {
-            var speed = _body is { } body && body.SceneObject.GetComponent<CarSynchronizator>() is { } sync ? sync.Speed : 0f;
-            rate = speed * 50f;
+            return;
         }
 
-        if (_reverse)
-        {
-            rate = -rate;
-        }
-
-        _angle = (_angle + (rate * dt)) % 360f;
-        var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitX, _angle * MathF.PI / 180f);
-        foreach (var model in _models)
+        foreach (var model in _visualWheels)
         {
             if (model)
             {
-                model.LocalRotation = turn;
+                model.LocalEulerAngles = _angles;
             }
         }
     }

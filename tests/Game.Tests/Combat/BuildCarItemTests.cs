@@ -41,7 +41,9 @@ public sealed class BuildCarItemTests : GameStateFixture
         car.Transform.Position = position;
         car.Transform.Rotation = QuaternionUtil.Euler(0f, 90f, 0f);
         car.AddComponent<BoxCollider>().Size = new Vector3(2f, 2f, 4f);
-        return car.AddComponent<T>();
+        var blocks = car.AddComponent<T>();
+        blocks.CarData = new Game.Data.VehicleModel();
+        return blocks;
     }
 
     [Fact]
@@ -53,7 +55,7 @@ public sealed class BuildCarItemTests : GameStateFixture
         Host.RunFrames(3, Frame);
 
         var ghost = item.PreviewBlock!;
-        Assert.True(ghost.IsOnCar && ghost.SceneObject.ActiveSelf);
+        Assert.True(ghost.OnCar && ghost.SceneObject.ActiveSelf);
         Assert.Equal(4f - 0.25f, ghost.Transform.Position.Z, 2);
         Assert.True(Vector3.Dot(ghost.Transform.Forward, car.Transform.Forward) > 0.99f);
 
@@ -61,7 +63,7 @@ public sealed class BuildCarItemTests : GameStateFixture
         Host.RunFrames(5, Frame);
         InputManager.SetButtonUp(InputButton.Fire1);
 
-        Assert.True(ghost.IsPlaced);
+        Assert.True(ghost.Setuped);
         Assert.Same(car.Transform, ghost.Transform.Parent);
         Assert.Same(ghost.SceneObject, item.LastPlaced);
         Assert.NotSame(ghost, item.PreviewBlock);
@@ -74,11 +76,11 @@ public sealed class BuildCarItemTests : GameStateFixture
         Car<OccupiedCar>(new Vector3(0f, 0f, 5f));
         item.SetCarElementId(7);
         Host.RunFrames(2, Frame);
-        Assert.False(item.PreviewBlock!.IsOnCar);
+        Assert.False(item.PreviewBlock!.OnCar);
 
         Host.Scenes.ActiveScene.RootObjects.Single(o => o.GetComponent<OccupiedCar>() is not null).Transform.Position = new Vector3(0f, 0f, 30f);
         Host.RunFrames(2, Frame);
-        Assert.False(item.PreviewBlock!.IsOnCar || item.PreviewBlock.SceneObject.ActiveSelf);
+        Assert.False(item.PreviewBlock!.OnCar || item.PreviewBlock.SceneObject.ActiveSelf);
     }
 
     [Fact]

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Engine.Animation;
+using Game.Battle;
 using Game.Characters.Body;
 using Game.Characters.Core;
 using Game.Characters.Items;
@@ -10,6 +11,7 @@ using Game.Data;
 using Game.Server.Records;
 using Game.Tests.Characters;
 using Game.Vehicles;
+using Game.Vehicles.Building;
 using Game.World;
 
 namespace Game.Tests.Combat;
@@ -190,12 +192,15 @@ public sealed class HandItemsTests : GameStateFixture
 
     private BuildItem BuildItemInHand()
     {
+        var battle = new SceneObject("Battle").AddComponent<BaseBattleController>();
+        battle.Resources.AddAll(new Dictionary<ResType, int> { [ResType.Wood] = 100 });
+        BattleSession.UseControllerForTests(battle);
         foreach (var id in new[] { 7, 8 })
         {
             Host.Resources.Register(BuildElementPrefabs.PathPrefix + id, () =>
             {
                 var template = new SceneObject("E" + id);
-                template.AddComponent<BuildInGameElement>();
+                template.AddComponent<BuildInGameElement>().isCanSetup = true;
                 return template;
             });
         }

@@ -11,6 +11,7 @@ using Game.Server.Records;
 using Game.Tests.Combat.Fire;
 using Game.Tests.World;
 using Game.Vehicles;
+using Game.Vehicles.Building;
 using Game.World.Map;
 using Game.World.Sceneobjects;
 

@@ -56,7 +56,7 @@ public class BuildCarItem : ItemBase
         if (_isReady)
         {
             _useCooldown -= Time.DeltaTime;
-            if (_useCooldown <= 0f && IsFireHeld && _previewBlock is { IsOnCar: true })
+            if (_useCooldown <= 0f && IsFireHeld && _previewBlock is { OnCar: true })
             {
                 PlaceBlock();
                 _useCooldown = _useInterval;
@@ -113,6 +113,13 @@ public class BuildCarItem : ItemBase
         var preview = _previewBlock!;
         preview.ActivateColliders(true);
         preview.Setup(_blockId, _aimHit);
+        if (!preview.Setuped)
+        {
+            // The car refused the block (no number left for it): the ghost stays a ghost.
+            preview.ActivateColliders(false);
+            return;
+        }
+
         _isReady = false;
         _lastPlaced = preview.SceneObject;
         _previewBlock = null;
@@ -171,7 +178,7 @@ public class BuildCarItem : ItemBase
     private void DestroyPreview()
     {
         _isReady = false;
-        if (_previewBlock is { IsPlaced: false } preview)
+        if (_previewBlock is { Setuped: false } preview)
         {
             Destroy(preview.SceneObject);
         }

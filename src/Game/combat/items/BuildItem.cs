@@ -1,6 +1,7 @@
 using Engine;
 using Game.Core.Data;
 using Game.Vehicles;
+using Game.Vehicles.Building;
 using Game.World;
 
 namespace Game.Combat.Items;
@@ -70,7 +71,9 @@ public class BuildItem : ItemBase
             return;
         }
 
-        if (ResourcePaths.Instantiate(loaded, Transform)?.GetComponent<BuildInGameElement>() is not { } element)
+        // The preview stands in the world on its own body, not under the soldier's, so its placement check sees
+        // only what stands where it would go.
+        if (ResourcePaths.Instantiate(loaded, null)?.GetComponent<BuildInGameElement>() is not { } element)
         {
             return;
         }
