@@ -2,6 +2,7 @@ using Engine.Physics;
 using Game.Battle;
 using Game.Characters.Core;
 using Game.Hud;
+using Game.Hud.Sight;
 using Game.Hud.Bars;
 
 namespace Game.Combat;
@@ -88,7 +89,7 @@ public class DamageGetterPet : DamageGetter, ICarRamTarget
         BroadcastDamage(character, hit);
         if (hit.DamageDealer is { IsMine: true } && hit.DamageType is DamageType.STANDARD or DamageType.MELEE)
         {
-            SightController.StartHitIndicator(IsCritical);
+            SightController.Instance?.StartHitIndicator(IsCritical);
         }
     }
 }
