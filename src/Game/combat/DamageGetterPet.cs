@@ -2,8 +2,8 @@ using Engine.Physics;
 using Game.Battle;
 using Game.Characters.Core;
 using Game.Hud;
-using Game.Hud.Sight;
 using Game.Hud.Bars;
+using Game.Hud.Sight;
 
 namespace Game.Combat;
 
