@@ -57,6 +57,7 @@ public static class BattleInterfaceScene
         BuildFader(canvas);
         BuildEffects();
         BuildPickupServices(canvas);
+        BattleInterfaceCombatParts.Build(canvas);
         root.AddComponent<BattleInterfaceStart>()._hub = hub;
         root.SetActive(true);
         return hub;
