@@ -32,7 +32,7 @@ public static class BattleInterfaceCombatParts
         var box = UiObjects.Create<Image>("Ammo", canvas);
         box.Color = PanelColor;
         box.RaycastTarget = false;
-        box.RectTransform.Place(BottomRight, BottomRight, new Vector2(-24, 24), new Vector2(140, 44));
+        box.RectTransform.Place(BottomRight, BottomRight, new Vector2(-24, 130), new Vector2(140, 44));
         var label = UiObjects.Create<TextLabel>("Count", box);
         label.RectTransform.Place(Centre, Centre, Vector2.Zero, new Vector2(130, 40));
         label.FontSize = 28;

@@ -7,6 +7,7 @@ using Game.Battle;
 using Game.Core.Data;
 using Game.Hud.Effects;
 using Game.Hud.Hub;
+using Game.Hud.Minimap;
 using Game.Hud.Sight;
 using Game.Hud.Widgets;
 
@@ -70,7 +71,7 @@ public static class BattleInterfaceScene
         var health = Box("Health bar", canvas, BottomLeft, BottomLeft, new Vector2(24, 24), new Vector2(300, 28));
         BattleInterfaceBars.Build(canvas, health.RectTransform);
         var crosshair = SightBuilder.Build(canvas);
-        var minimap = Box("Minimap", canvas, TopLeft, TopLeft, new Vector2(16, -16), new Vector2(160, 160));
+        var minimap = MinimapBuilder.Build(canvas, TopLeft, new Vector2(16, -16), 160f).Controller;
         return
         [
             new IterfaceElements { Type = InterfaceElementType.COMMON_PANEL, Elements = [common.SceneObject] },
