@@ -71,7 +71,7 @@ public sealed class HudScene : TestScene
         AddAssert("its sides stand 5 from the centre", () => CrosshairOffset() == 5f);
         AddStep("the spread grows while running", () => Spread(0.04f));
         AddAssert("the crosshair widens to 20", () => CrosshairOffset() == 20f);
-        AddUntil("the ally shows on the minimap", () => MinimapController.Instance is { Points.Count: > 0 }, 300);
+        AddAssert("the minimap shows the map's image", () => MinimapController.Instance is { Scale: 12f, SceneObject.ActiveInHierarchy: true });
         AddStep("M shows the whole map", () => Find<MinimapResizer>()!.SwichMapSize());
         AddAssert("the map is full size", () => Find<MinimapResizer>() is { IsMapFull: true });
         AddWait(20);

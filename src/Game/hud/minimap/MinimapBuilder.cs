@@ -18,9 +18,11 @@ public static class MinimapBuilder
         var background = frame.SceneObject.AddComponent<Image>();
         background.Color = Color.FromBytes(20, 26, 38, 200);
         background.RaycastTarget = false;
+        frame.SceneObject.AddComponent<Mask>();
         var map = UiObjects.Create<Image>("Map", frame);
         map.RectTransform.Place(Centre, Centre, Vector2.Zero, new Vector2(side * 3f));
         map.RaycastTarget = false;
+        map.Color = Color.FromBytes(96, 132, 96);
         var resizer = frame.SceneObject.AddComponent<MinimapResizer>();
         resizer.mapImage = map;
         resizer.backgroundImage = background;
