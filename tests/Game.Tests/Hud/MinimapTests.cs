@@ -97,6 +97,7 @@ public sealed class MinimapTests : GameStateFixture
     public void The_map_switch_shows_the_whole_map_untinted_and_back()
     {
         var map = _controller.image!;
+        var normal = map.Color;
         _resizer.fullSizeMapColor = new Engine.Rendering.Color(0.5f, 0.5f, 0.5f);
 
         _resizer.SwichMapSize();
@@ -112,7 +113,7 @@ public sealed class MinimapTests : GameStateFixture
         Assert.False(_resizer.IsMapFull);
         Assert.True(_resizer.backgroundImage.Enabled);
         Assert.Equal(200f, _resizer.Transform.GetComponent<RectTransform>()!.Rect.Width);
-        Assert.Equal(1f, map.Color.R);
+        Assert.Equal(normal, map.Color);
     }
 
     [Fact]
