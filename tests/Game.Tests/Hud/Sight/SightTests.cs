@@ -215,5 +215,36 @@ public sealed class SightTests : GameStateFixture
         Assert.False(loading.Entity!.ActiveSelf);
     }
 
+    [Fact]
+    public void The_tank_aim_marker_glides_15_per_second_toward_the_aim_point_and_hides_while_it_is_behind_the_camera()
+    {
+        var camera = new SceneObject("Camera").AddComponent<Camera>();
+        camera.Transform.Position = new Vector3(0f, 0f, -10f);
+        var target = Sight()._tank.TankTarget!;
+        var marker = target.SceneObject.AddComponent<FixedCameraTarget>();
+        marker.Camera = camera;
+        marker.container = target.container;
+        target.Enabled = false;
+        Game.Vehicles.TankShootView.barrelTarget = new Vector3(2f, 1f, 0f);
+        var screen = camera.WorldToScreenPoint(Game.Vehicles.TankShootView.barrelTarget);
+        var start = marker.Transform.Position;
+
+        Host.RunFrames(1, 0.02f);
+        Assert.InRange(Vector3.Distance(marker.Transform.Position, start + (screen - start) * 0.3f), 0f, 0.01f);
+        Assert.True(marker.container!.ActiveSelf);
+
+        Game.Vehicles.TankShootView.barrelTarget = new Vector3(0f, 0f, -20f);
+        Host.RunFrames(1, 0.02f);
+        Assert.False(marker.container!.ActiveSelf);
+    }
+
     private static Vector2 Round(Vector2 v) => new(MathF.Round(v.X, 3), MathF.Round(v.Y, 3));
+
+    /// <summary>The tank aim marker projecting through a given camera.</summary>
+    private sealed class FixedCameraTarget : TankReticleTarget
+    {
+        public Camera? Camera { get; set; }
+
+        public override Camera? GetCamera() => Camera;
+    }
 }
