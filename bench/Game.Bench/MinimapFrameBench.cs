@@ -34,6 +34,7 @@ public class MinimapFrameBench
         _controller.rotatePoint = frame.Transform;
         _controller.resizer = frame.SceneObject.AddComponent<MinimapResizer>();
         frame.SceneObject.SetActive(true);
+        _host.RunFrames(1);
 
         var template = new SceneObject("Point");
         template.SetActive(false);

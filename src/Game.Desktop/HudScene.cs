@@ -14,9 +14,12 @@ using Game.Data;
 using Game.Hud;
 using Game.Hud.Bars;
 using Game.Hud.Buttons;
+using Game.Hud.Chat;
 using Game.Hud.Effects;
 using Game.Hud.Follow;
 using Game.Hud.Hub;
+using Game.Hud.Minimap;
+using Game.Hud.Sight;
 using Game.Hud.Widgets;
 using Game.Server.Records;
 using Game.Vehicles;
@@ -56,6 +59,7 @@ public sealed class HudScene : TestScene
 
         AddUntil("the offline room is up", () => _client.InRoom);
         AddStep("the soldiers join", AddPlayers);
+        AddStep("the map's minimap image", RegisterMinimap);
         AddStep("load the battle interface", () => BattleInterfaceScene.Load(EngineHost.Current));
         AddUntil("the test battle runs", BattleSession.IsBattleRunning);
         AddAssert("the mode panel shows", () => ModePanel() is { ActiveSelf: true });
@@ -63,6 +67,17 @@ public sealed class HudScene : TestScene
         AddAssert("the mode panel closes", () => ModePanel() is { ActiveSelf: false });
         AddStep("the labels, the pet and the world buttons appear", ShowWorldParts);
         AddUntil("the ally's name shows over its head", () => Label(_ally) is { IsVisible: true });
+        AddStep("the rifle's crosshair at rest", () => Spread(0.01f));
+        AddAssert("its sides stand 5 from the centre", () => CrosshairOffset() == 5f);
+        AddStep("the spread grows while running", () => Spread(0.04f));
+        AddAssert("the crosshair widens to 20", () => CrosshairOffset() == 20f);
+        AddAssert("the minimap shows the map's image", () => MinimapController.Instance is { Scale: 12f, SceneObject.ActiveInHierarchy: true });
+        AddStep("M shows the whole map", () => Find<MinimapResizer>()!.SwichMapSize());
+        AddAssert("the map is full size", () => Find<MinimapResizer>() is { IsMapFull: true });
+        AddWait(20);
+        AddStep("M again returns to the small map", () => Find<MinimapResizer>()!.SwichMapSize());
+        AddStep("the own soldier writes in the chat", () => BattleChatController.Instance!.SendCommonMessage("  follow me  "));
+        AddUntil("the chat lists the line", () => ChatRows().Any(r => r.EndsWith("follow me</color>", StringComparison.Ordinal)));
         AddStep("the own soldier hits the enemy", HitEnemy);
         AddUntil("the enemy's name shows after the hit", () => Label(_enemy) is { IsVisible: true });
         AddUntil("the enter button shows the car's fuel", () => Find<EnterCarButton>() is { IsVisible: true, fuel.Text: "100%" });
@@ -71,6 +86,7 @@ public sealed class HudScene : TestScene
         AddWait(60);
         AddStep("the own soldier kills the enemy", KillEnemy);
         AddUntil("medals, points and the victim banner slide in", KillShown);
+        AddUntil("the chat announces the kill", () => ChatRows().Count == 2 && ChatRows()[1].EndsWith(_enemy!.Name + "</color>", StringComparison.Ordinal));
         AddWait(150);
         AddStep("the own soldier dies", Die);
         AddAssert("the death overlay and the countdown show", () =>
@@ -118,6 +134,24 @@ public sealed class HudScene : TestScene
         var hit = new DamageInfo(30f, DamageType.STANDARD, 1, _enemyModel!.Transform.Position, Vector3.UnitY, VirtualPlayer.GetLocal()!.Id);
         _enemy!.GetCharacterController()!.Synchronizator!.HealthPercent.SetValue(0.7f);
         GameEvents.RaiseEnemyHitByLocalPlayer(hit, _enemy);
+        SightController.Instance?._automatic.ShowHit(false);
+    }
+
+    /// <summary>What a rifle's spread model tells the sight while the rifle is held.</summary>
+    private static void Spread(float spread)
+    {
+        var sight = SightController.Instance!;
+        sight.SetReticle(SightController.ReticleType.Automatic)!.SetSize(spread * SightController.SizeFactor);
+    }
+
+    private static float CrosshairOffset() => SightController.Instance!._automatic.Main.Sides[1].RectTransform.AnchoredPosition.X;
+
+    private static List<string> ChatRows()
+    {
+        var content = BattleChatController.Instance?.messageCreator?.scrollRect?.Content?.Transform;
+        return content is null ? [] : Enumerable.Range(0, content.ChildCount).Select(content.GetChild)
+            .Where(row => row.SceneObject.ActiveSelf)
+            .Select(row => row.SceneObject.GetComponent<BattleChatMessageTemplate>()!.labelMessage!.Text).ToList();
     }
 
     private static StandInSoldier Stand(string name, Vector3 position, Vector3 scale, Color color, VirtualPlayer player)
@@ -161,6 +195,14 @@ public sealed class HudScene : TestScene
         }
     }
 
+    /// <summary>A plain map image and the map record that places the world on it, for the scene the interface loads over.</summary>
+    private static void RegisterMinimap()
+    {
+        var scene = EngineHost.Current.Scenes.ActiveSceneName;
+        EngineHost.Current.Resources.Register(MinimapController.ImageFolder + scene, static () => new Sprite("minimap", null, new Vector2(256f), new Rect(0f, 0f, 256f, 256f)));
+        DataRegistry.BattleMaps.SetItems([new BattleMap { Name = scene, MiniMapScale = 12f }]);
+    }
+
     private static void PrepareSession()
     {
         DataRegistry.Medals.SetItems([Medal(MedalType.KillPoint, 100), Medal(MedalType.FirstBloodKillTag, 50)]);
@@ -190,7 +232,12 @@ public sealed class HudScene : TestScene
         BattlePlayers.AddPlayer(_ally);
         BattlePlayers.AddPlayer(_enemy);
         Soldier("Own soldier", new Vector3(0f, 1f, 0f), Color.FromBytes(60, 120, 230));
-        Stand("Ally", new Vector3(-2.5f, 1f, 3f), Vector3.One, Color.FromBytes(70, 190, 100), _ally);
+        var ally = Stand("Ally", new Vector3(-2.5f, 1f, 3f), Vector3.One, Color.FromBytes(70, 190, 100), _ally);
+        ally.SceneObject.SetActive(false);
+        var marker = ally.SceneObject.AddComponent<MinimapPlayerObject>();
+        marker.characterController = ally;
+        marker.point = MinimapBuilder.PointTemplate<MinimapPlayerPoint>(10f);
+        ally.SceneObject.SetActive(true);
         _enemyModel = Stand("Enemy", new Vector3(2f, 1f, 6f), Vector3.One, Color.FromBytes(220, 60, 50), _enemy).SceneObject;
     }
 
@@ -208,6 +255,8 @@ public sealed class HudScene : TestScene
         var hit = new DamageInfo(120f, DamageType.STANDARD, 1, _enemyModel!.Transform.Position, Vector3.UnitY, VirtualPlayer.GetLocal()!.Id);
         InterfaceController.ShowMedal(MedalRules.Kill, [DataRegistry.Medals.GetMedal(MedalType.FirstBloodKillTag)!]);
         GameEvents.RaiseKillByLocalPlayer(_enemy!, hit);
+        SightController.Instance?._automatic.ShowKill(hit, false);
+        BattleChatController.Instance?.SendKillMessage(VirtualPlayer.GetLocal()!.Id, _enemy!.Id);
     }
 
     private bool KillShown()

@@ -9,6 +9,7 @@ using Game.Combat;
 using Game.Core.Patterns;
 using Game.Data;
 using Game.Hud;
+using Game.Hud.Sight;
 using Game.World.Map;
 
 namespace Game.Bots;
@@ -74,9 +75,9 @@ public partial class AnimalController : CharacterControllerBase, IBotCharacter
     /// <summary>The kill mark, on the client whose player dealt the killing hit while the reticle is shown.</summary>
     internal static void ShowKillMark(DamageInfo hit)
     {
-        if (hit.DamageDealer is { IsMine: true, Kind: PlayerType.HUMAN } && SightController.ReticleShown)
+        if (hit.DamageDealer is { IsMine: true, Kind: PlayerType.HUMAN })
         {
-            SightController.Kill(hit, false);
+            SightController.Instance?.Kill(hit, false);
         }
     }
 

@@ -4,6 +4,7 @@ using Game.Characters.Body;
 using Game.Characters.Core;
 using Game.Core.Patterns;
 using Game.Hud;
+using Game.Hud.Sight;
 
 namespace Game.Combat;
 
@@ -98,7 +99,7 @@ public class DamageGetterHuman : DamageGetter
         BroadcastDamage(character, hit);
         if (dealer is { IsMine: true } && hit.DamageType is DamageType.STANDARD or DamageType.MELEE or DamageType.FLAME)
         {
-            SightController.StartHitIndicator(IsCritical);
+            SightController.Instance?.StartHitIndicator(IsCritical);
         }
     }
 }

@@ -3,6 +3,7 @@ using Game.Battle;
 using Game.Characters.Core;
 using Game.Hud;
 using Game.Hud.Bars;
+using Game.Hud.Sight;
 
 namespace Game.Combat;
 
@@ -88,7 +89,7 @@ public class DamageGetterPet : DamageGetter, ICarRamTarget
         BroadcastDamage(character, hit);
         if (hit.DamageDealer is { IsMine: true } && hit.DamageType is DamageType.STANDARD or DamageType.MELEE)
         {
-            SightController.StartHitIndicator(IsCritical);
+            SightController.Instance?.StartHitIndicator(IsCritical);
         }
     }
 }

@@ -7,6 +7,8 @@ using Game.Battle;
 using Game.Core.Data;
 using Game.Hud.Effects;
 using Game.Hud.Hub;
+using Game.Hud.Minimap;
+using Game.Hud.Sight;
 using Game.Hud.Widgets;
 
 namespace Game.Hud;
@@ -59,6 +61,7 @@ public static class BattleInterfaceScene
         BuildFader(canvas);
         BuildEffects();
         BuildPickupServices(canvas);
+        BattleInterfaceCombatParts.Build(canvas);
         root.AddComponent<BattleInterfaceStart>()._hub = hub;
         root.SetActive(true);
         return hub;
@@ -70,11 +73,8 @@ public static class BattleInterfaceScene
         Text("Title", common, "TEST BATTLE", 24, TextAnchor.MiddleCenter, Vector2.Zero, new Vector2(500, 40));
         var health = Box("Health bar", canvas, BottomLeft, BottomLeft, new Vector2(24, 24), new Vector2(300, 28));
         BattleInterfaceBars.Build(canvas, health.RectTransform);
-        var crosshair = UiObjects.Create<Image>("Crosshair", canvas);
-        crosshair.Color = TextColor;
-        crosshair.RaycastTarget = false;
-        crosshair.RectTransform.Place(Centre, Centre, Vector2.Zero, new Vector2(6, 6));
-        var minimap = Box("Minimap", canvas, TopLeft, TopLeft, new Vector2(16, -16), new Vector2(160, 160));
+        var crosshair = SightBuilder.Build(canvas);
+        var minimap = MinimapBuilder.Build(canvas, TopLeft, new Vector2(16, -16), 160f).Controller;
         return
         [
             new IterfaceElements { Type = InterfaceElementType.COMMON_PANEL, Elements = [common.SceneObject] },

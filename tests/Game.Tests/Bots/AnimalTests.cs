@@ -5,6 +5,7 @@ using Game.Bots;
 using Game.Combat;
 using Game.Data;
 using Game.Hud;
+using Game.Hud.Sight;
 using Game.Tests.Startup;
 using AbilityRig = Game.Tests.Abilities.BotRig;
 
@@ -68,12 +69,14 @@ public sealed class AnimalTests : GameStateFixture
     {
         BattlePlayers.AddPlayer(new VirtualPlayer(LocalPlayerId, 1, isMine: true));
         BattlePlayers.AddPlayer(new VirtualPlayer(9, 2));
-        SightController.ReticleShown = reticle;
+        var sight = SightBuilder.Build(Engine.UI.UiObjects.CreateCanvas("Canvas", new Vector2(1280, 720)));
+        sight.SelectForTests(SightController.ReticleType.Automatic);
+        sight.SceneObject.SetActive(reticle);
         var animal = Animal();
 
         animal.GetDamage(Hit(100f, dealer));
 
-        Assert.Equal(marks, SightController.KillMarks);
+        Assert.Equal(marks == 1, sight._automatic.Kill.Entity!.ActiveSelf);
     }
 
     private static AnimalController Animal() =>

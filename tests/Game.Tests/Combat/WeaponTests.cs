@@ -5,6 +5,7 @@ using Game.Combat.Items;
 using Game.Combat.Weapons;
 using Game.Core.Input;
 using Game.Hud;
+using Game.Hud.Sight;
 
 namespace Game.Tests.Combat;
 
@@ -60,6 +61,8 @@ public sealed class WeaponTests : GameStateFixture
     public void A_reload_fills_the_clip_from_the_reserve_without_a_parameters_module(int clip, int reserve, int clipAfter, int reserveAfter)
     {
         CombatRig.UseCatalog(CombatRig.Level());
+        var sight = SightBuilder.Build(Engine.UI.UiObjects.CreateCanvas("Canvas", new Vector2(1280, 720)));
+        var ring = sight.SelectForTests(SightController.ReticleType.Automatic)!.Loading.Entity!;
         var rifle = CombatRig.Weapon<AmmoWeapon>(CombatRig.Soldier(), new ItemAmmoData(clip, reserve));
 
         Assert.Equal(1f, rifle.ReloadTime);
@@ -70,8 +73,9 @@ public sealed class WeaponTests : GameStateFixture
 
         Host.RunFrames(2);
         Assert.True(rifle.IsReloading);
-        Assert.Equal((true, 1f), (SightController.IsLoading, SightController.LoadingSeconds));
+        Assert.True(ring.ActiveSelf);
         Host.RunSeconds(1.1f);
+        Assert.False(ring.ActiveSelf);
 
         Assert.Equal((clipAfter, reserveAfter, false), (rifle.ClipAmmo, rifle.ReserveAmmo, rifle.IsReloading));
         Assert.Equal($"{clipAfter}/{reserveAfter}", rifle.CountText.Value);

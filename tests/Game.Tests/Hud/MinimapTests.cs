@@ -29,37 +29,14 @@ public sealed class MinimapTests : GameStateFixture
         Host.Scenes.RegisterScene(MapScene, static _ => { });
         Assert.NotNull(Host.Scenes.LoadScene(MapScene));
         (_controller, _resizer) = BuildMinimap();
+        Host.RunFrames(1);
     }
 
-    public static (MinimapController Controller, MinimapResizer Resizer) BuildMinimap()
-    {
-        var canvas = UiObjects.CreateCanvas("Minimap Canvas", new Vector2(1280f, 720f));
-        var frame = UiObjects.Create("Frame", canvas).Place(new Vector2(1f), new Vector2(1f), new Vector2(-20f), new Vector2(200f));
-        frame.SceneObject.SetActive(false);
-        var map = UiObjects.Create<Image>("Map", frame);
-        map.RectTransform.Place(new Vector2(0.5f), new Vector2(0.5f), Vector2.Zero, new Vector2(600f));
-        var resizer = frame.SceneObject.AddComponent<MinimapResizer>();
-        resizer.mapImage = map;
-        resizer.backgroundImage = frame.SceneObject.AddComponent<Image>();
-        var controller = frame.SceneObject.AddComponent<MinimapController>();
-        controller.image = map;
-        controller.resizer = resizer;
-        controller.rotatePoint = frame.Transform;
-        frame.SceneObject.SetActive(true);
-        return (controller, resizer);
-    }
+    public static (MinimapController Controller, MinimapResizer Resizer) BuildMinimap() =>
+        MinimapBuilder.Build(UiObjects.CreateCanvas("Minimap Canvas", new Vector2(1280f, 720f)), new Vector2(1f), new Vector2(-20f), 200f);
 
     private static T Template<T>(int sortingIndex = 0)
-        where T : MinimapBasePoint, new()
-    {
-        var obj = new SceneObject(typeof(T).Name);
-        obj.SetActive(false);
-        UiObjects.EnsureRect(obj);
-        var point = obj.AddComponent<T>();
-        point.sortingIndex = sortingIndex;
-        point.image = obj.AddComponent<Image>();
-        return point;
-    }
+        where T : MinimapBasePoint, new() => MinimapBuilder.PointTemplate<T>(8f, sortingIndex);
 
     private static MinimapWallObject Wall(MinimapBasePoint template, Vector3 position)
     {
@@ -120,6 +97,7 @@ public sealed class MinimapTests : GameStateFixture
     public void The_map_switch_shows_the_whole_map_untinted_and_back()
     {
         var map = _controller.image!;
+        var normal = map.Color;
         _resizer.fullSizeMapColor = new Engine.Rendering.Color(0.5f, 0.5f, 0.5f);
 
         _resizer.SwichMapSize();
@@ -135,7 +113,18 @@ public sealed class MinimapTests : GameStateFixture
         Assert.False(_resizer.IsMapFull);
         Assert.True(_resizer.backgroundImage.Enabled);
         Assert.Equal(200f, _resizer.Transform.GetComponent<RectTransform>()!.Rect.Width);
-        Assert.Equal(1f, map.Color.R);
+        Assert.Equal(normal, map.Color);
+    }
+
+    [Fact]
+    public void A_minimap_built_with_an_additively_loaded_interface_reads_the_record_of_the_map_under_it()
+    {
+        Host.Scenes.RegisterScene("Interface", static _ => BuildMinimap());
+        Host.Scenes.LoadScene("Interface", Engine.Scenes.SceneLoadMode.Additive);
+        Host.RunFrames(1);
+
+        var controller = Host.FindAll<MinimapController>().Single(c => c != _controller);
+        Assert.Equal((true, 2f), (controller.SceneObject.ActiveSelf, controller.Scale));
     }
 
     [Fact]
@@ -147,9 +136,10 @@ public sealed class MinimapTests : GameStateFixture
         Assert.NotNull(Host.Scenes.LoadScene("Unmapped"));
 
         var (controller, _) = BuildMinimap();
+        Host.RunFrames(1);
 
         Assert.False(controller.SceneObject.ActiveSelf);
-        Assert.Contains(Log.Texts, l => l.Contains("[MinimapController::Awake] No minimap for the current scene at path 'Minimaps/Unmapped'", StringComparison.Ordinal));
+        Assert.Contains(Log.Texts, l => l.Contains("[MinimapController::Start] No minimap for the current scene at path 'Minimaps/Unmapped'", StringComparison.Ordinal));
     }
 
     [Fact]

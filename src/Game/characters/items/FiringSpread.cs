@@ -1,6 +1,7 @@
 using Engine;
 using Game.Characters.Core;
 using Game.Hud;
+using Game.Hud.Sight;
 using Game.Server.Records;
 
 namespace Game.Characters.Items;
@@ -56,7 +57,7 @@ public class FiringSpread
     public void Tick()
     {
         Recover();
-        SightController.SetSize(Current);
+        SightController.Instance?.SetSize(Current);
     }
 
     public virtual void Recover()
@@ -76,7 +77,7 @@ public class FiringSpread
     {
     }
 
-    public virtual void OnEquip() => SightController.SetSize(ModeBase);
+    public virtual void OnEquip() => SightController.Instance?.SetSize(ModeBase);
 
     public virtual void OnShot() => Current += _growthPerShot;
 }

@@ -10,6 +10,7 @@ using Game.Core.Patterns;
 using Game.Core.Prefs;
 using Game.Data;
 using Game.Hud;
+using Game.Hud.Sight;
 using Realtime;
 
 namespace Game.Combat.Items;
@@ -140,7 +141,7 @@ public class AmmoWeapon : WeaponBase
 
         if (_reloading && Owner is { IsMyPlayer: true })
         {
-            SightController.StopLoading();
+            SightController.Instance?.StopLoading();
         }
 
         StopReloadTasks();
@@ -296,7 +297,7 @@ public class AmmoWeapon : WeaponBase
         StartPlayReload();
         if (Owner is { IsMyPlayer: true })
         {
-            SightController.StartLoading(_reloadTime);
+            SightController.Instance?.StartLoading(_reloadTime);
         }
 
         yield return WaitCache.ForSeconds(_reloadTime);

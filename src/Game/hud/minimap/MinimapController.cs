@@ -86,9 +86,12 @@ public sealed class MinimapController : Behaviour
 
     internal static void ResetForTests() => Instance = null;
 
-    protected override void Awake()
+    protected override void Awake() => Instance = this;
+
+    // Read on the first frame rather than on creation: the battle interface is built additively, and while it is
+    // built the engine holds the interface's own scene active, not the map's.
+    protected override void Start()
     {
-        Instance = this;
         var sceneName = EngineHost.CurrentOrNull?.Scenes.ActiveSceneName ?? string.Empty;
         var path = ImageFolder + sceneName;
         var sprite = EngineHost.CurrentOrNull?.Resources.Load<Sprite>(path);
@@ -96,7 +99,7 @@ public sealed class MinimapController : Behaviour
         if (sprite is null || map is null)
         {
             GameLogger.LogError(
-                "[MinimapController::Awake] No minimap for the current scene at path '" + path + "'", LogContext.General);
+                "[MinimapController::Start] No minimap for the current scene at path '" + path + "'", LogContext.General);
             SceneObject.SetActive(false);
             return;
         }

@@ -109,7 +109,7 @@ public abstract class BaseShootView : Behaviour
     private IEnumerator Reload()
     {
         IsReloading = true;
-        SightController.StartLoading(ReloadTime);
+        SightController.Instance?.StartLoading(ReloadTime);
         yield return WaitCache.ForSeconds(ReloadTime);
         var reserve = ReserveAmmo;
         Ammo = Math.Clamp(MagazineSize, 0, reserve);

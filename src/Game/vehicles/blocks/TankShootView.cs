@@ -6,6 +6,7 @@ using Game.Characters.Core;
 using Game.Core.Input;
 using Game.Core.Pools;
 using Game.Hud;
+using Game.Hud.Sight;
 using Realtime.Binding;
 
 namespace Game.Vehicles.Blocks;
@@ -48,7 +49,7 @@ public class TankShootView : BaseShootView
         if (car.IsMine)
         {
             InterfaceController.Instance?.ActivateInterfaceElement(true, InterfaceElementType.CROSSHAIR);
-            SightController.SetReticle(ReticleType.Tank);
+            SightController.Instance?.SetReticle(SightController.ReticleType.Tank);
             var driver = car.Character;
             _cameraEffects = driver is not null && driver.HasModule<CameraEffectsController>() ? driver.Module<CameraEffectsController>() : null;
             return;

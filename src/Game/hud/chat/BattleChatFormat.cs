@@ -1,0 +1,22 @@
+using Engine.Rendering;
+
+namespace Game.Hud.Chat;
+
+/// <summary>The key marker and the colours of the battle chat's lines and rows.</summary>
+public static class BattleChatFormat
+{
+    /// <summary>Marks a localisation key inside a line, on both sides; each client resolves it in its own language.</summary>
+    public const string Separator = "%Separ%";
+
+    public static readonly Color MessageColor = Color.FromBytes(210, 210, 210);
+
+    public static readonly Color AllyNameColor = Color.FromBytes(241, 241, 241);
+
+    public static readonly Color EnemyNameColor = Color.FromBytes(152, 69, 72);
+
+    public static readonly Color KillBackgroundColor = Color.FromBytes(0, 0, 0, 64);
+
+    public static readonly Color FriendBackgroundColor = Color.FromBytes(55, 126, 250, 80);
+
+    public static readonly Color EnemyBackgroundColor = Color.FromBytes(250, 78, 55, 80);
+}
