@@ -28,6 +28,7 @@ public static class DesktopScenes
         () => new WorldScene(),
         () => new DeathmatchScene(),
         () => new RoyaleScene(),
+        () => new RoyaleBattleScene(),
         () => new HudScene(),
         () => new QualityScene(),
         () => new InteractiveScene(),
