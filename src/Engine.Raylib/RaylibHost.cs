@@ -51,6 +51,12 @@ public sealed class RaylibHost : EngineHost
 
     public SceneRenderer Renderer { get; }
 
+    /// <summary>
+    /// A fixed frame time for recorded runs: every frame then advances the game by it, whatever the drawing takes, so
+    /// that a screenshot after N frames shows the same moment on a fast and on a slow machine. Null steps by the clock.
+    /// </summary>
+    public float? FixedFrameSeconds { get; set; }
+
     /// <summary>Called at the start of every frame, after the window's input has been fed, before the step.</summary>
     public event Action<RaylibHost>? FrameStarting;
 
@@ -89,7 +95,7 @@ public sealed class RaylibHost : EngineHost
                 Log.Exception(e, "[RaylibHost::Run] frame start handler failed");
             }
 
-            var delta = Window.FrameTime;
+            var delta = FixedFrameSeconds ?? Window.FrameTime;
             Step(delta > 0f ? delta : 1f / Window.TargetFrameRate);
             Window.EndFrame();
             if (last)

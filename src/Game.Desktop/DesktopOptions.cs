@@ -26,6 +26,9 @@ public sealed record DesktopOptions
     /// <summary>A value for the effects-quality setting ("EffectsQuality", 0 to 3), set before the scene starts.</summary>
     public int? Quality { get; init; }
 
+    /// <summary>Every frame advances the game by 1/60 s, however long it takes to draw (for recorded runs).</summary>
+    public bool FixedStep { get; init; }
+
     public bool ShowHelp { get; init; }
 
     /// <summary>The scene to open: null for the game's start-up, "gallery" for the interface widget gallery, "windows" for the window system, "placeholder" for the first shapes scene, "demo" for the engine demo.</summary>
@@ -49,6 +52,8 @@ public sealed record DesktopOptions
           --resolution N           set the screen-resolution setting to N before the scene starts: 0 draws the
                                    3D scene at 0.4 of the window's size, 1 at 0.6, 2 at the full size
           --quality N              set the effects-quality setting to N (0 Low .. 3 Very High) before the scene starts
+          --fixed-step             advance the game by 1/60 s every frame, however long drawing takes, so that a
+                                   screenshot after N frames shows the same moment on any machine
           --check-screenshot FILE  check that FILE is a readable, non-blank image, then exit
           --scene NAME             open another scene: gallery (the interface widgets), windows (the window system),
                                    placeholder (shapes and text), demo (the engine demo)
@@ -108,6 +113,9 @@ public sealed record DesktopOptions
                     break;
                 case "--link":
                     options = Value() is { } link ? options with { Link = link } : options;
+                    break;
+                case "--fixed-step":
+                    options = options with { FixedStep = true };
                     break;
                 case "--help" or "-h":
                     options = options with { ShowHelp = true };

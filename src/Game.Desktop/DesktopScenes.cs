@@ -29,6 +29,7 @@ public static class DesktopScenes
         () => new WorldScene(),
         () => new DeathmatchScene(),
         () => new RoyaleScene(),
+        () => new RoyaleBattleScene(),
         () => new HudScene(),
         () => new HudInventoryScene(),
         () => new QualityScene(),

@@ -15,6 +15,9 @@ public static class Program
     /// <summary>Name of the folder under the user's configuration folder.</summary>
     public const string GameFolderName = "Game";
 
+    /// <summary>The frame time of a run with --fixed-step.</summary>
+    public const float FixedFrameSeconds = 1f / 60f;
+
     public static int Main(string[] args)
     {
         var options = DesktopOptions.Parse(args);
@@ -45,7 +48,10 @@ public static class Program
         try
         {
             var preferences = PreferenceStore.ForGame(GameFolderName);
-            host = new RaylibHost(RaylibHost.OptionsFromPreferences(preferences, "Game", options.Width, options.Height), preferences);
+            host = new RaylibHost(RaylibHost.OptionsFromPreferences(preferences, "Game", options.Width, options.Height), preferences)
+            {
+                FixedFrameSeconds = options.FixedStep ? FixedFrameSeconds : null,
+            };
         }
         catch (InvalidOperationException e)
         {

@@ -70,7 +70,13 @@ public sealed class WalkingSoldierRig
         OutdoorSetup.Daylight(25f, 90f, new Vector3(50, 30, 0));
         LocomotionMap.Build();
         var observer = OutdoorSetup.MainCamera(55f, new Vector3(0, 14, -22), new Vector3(0, 0, 2));
-        var rig = new WalkingSoldierRig(LocomotionMap.SpawnPoint, extraModules);
+        return BuildAt(LocomotionMap.SpawnPoint, observer, extraModules);
+    }
+
+    /// <summary>The soldier at a position of a map the caller built, with the input objects and the camera follower.</summary>
+    public static WalkingSoldierRig BuildAt(Vector3 position, Camera observer, params Type[] extraModules)
+    {
+        var rig = new WalkingSoldierRig(position, extraModules);
         BuildInput();
         var follower = new SceneObject("Camera Follower");
         follower.SetActive(false);

@@ -39,7 +39,7 @@ public static class AbilitySets
     }
 
     /// <summary>
-    /// The player's soldier: moves, seats, the death, the crawl, emotions, the flinch, emojis, the raise of a crawling mate, the battle royale's fly-in, free fall and parachute (which keep the fall from starting), and the stun. The death comes before the crawl
+    /// The player's soldier: moves, seats, the death, the crawl, emotions, the flinch, emojis, the raise of a crawling mate, the battle royale's fly-in ride, free fall and parachute (which keep the fall from starting), and the stun. The death comes before the crawl
     /// so that it notes a hit in its assist record before the crawl can turn that hit into the death.
     /// </summary>
     public static AbilitiesSetup Soldier()
@@ -53,12 +53,12 @@ public static class AbilitySets
         var crouch = new CrouchAbility { Name = "Crouch", AbilityIndex = CrouchIndex, BlockingByAbilities = stopped };
         var freeFly = new FreeFlyAbility { Name = "FreeFly", AbilityIndex = FreeFlyIndex };
         var parachute = new ParachuteFlyAbility { Name = "ParachuteFly", AbilityIndex = ParachuteIndex };
-        var fall = new FallAbility { Name = "Fall", AbilityIndex = FallIndex, BlockingByAbilities = [.. stopped, jump, freeFly, parachute] };
+        var flyIn = new PlayerFlyInTrainAbility { Name = "PlayerFlyInTrain" };
+        var fall = new FallAbility { Name = "Fall", AbilityIndex = FallIndex, BlockingByAbilities = [.. stopped, jump, flyIn, freeFly, parachute] };
         var emotion = new EmotionAbility { Name = "Emotion", AbilityIndex = EmotionIndex };
         var hit = new HitReactionAbility { Name = "HitReaction", BlockingByAbilities = [crawl, death] };
         var emoji = new EmojiAbility { Name = "Emoji" };
         var raise = new PlayerRaiseFromCrawlAbility { Name = "RaiseFromCrawl", AbilityIndex = RaiseIndex, BlockingByAbilities = stopped };
-        var flyIn = new PlayerFlyInTrainAbility { Name = "PlayerFlyInTrain" };
         var stun = new StunAbility { Name = "Stun", AbilityIndex = StunIndex };
         return new AbilitiesSetup { Abilities = [jump, fall, crouch, death, crawl, emotion, drive, passenger, hit, emoji, raise, flyIn, freeFly, parachute, stun] };
     }
