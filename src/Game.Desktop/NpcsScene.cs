@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Engine.Maths;
 using Engine.Navigation;
 using Engine.Physics;
 using Engine.Rendering;
@@ -14,9 +15,12 @@ using Game.Characters.Items;
 using Game.Characters.Movement;
 using Game.Characters.Network;
 using Game.Combat;
+using Game.Combat.Items;
 using Game.Core.Pools;
 using Game.Data;
 using Game.Server.Records;
+using Game.World.Map;
+using Game.World.Sceneobjects;
 using Realtime;
 using Realtime.Binding;
 
@@ -24,8 +28,8 @@ namespace Game.Desktop;
 
 /// <summary>
 /// The networked characters of a battle in an offline room, from their content templates: the bot pool creates two
-/// human bots at the respawn points, a pet and an animal are created as networked objects the way the player's
-/// managers create them, and the animal, shot, falls.
+/// human bots at the respawn points, each holding the rifle its rule gives it; a pet and an animal are created as
+/// networked objects the way the player's managers create them, and the animal, shot, falls and drops its loot.
 /// </summary>
 public sealed class NpcsScene : TestScene
 {
@@ -58,6 +62,8 @@ public sealed class NpcsScene : TestScene
             new Character { Id = 2, Name = "Scout", Slot = Character.SlotType.Second, Probability = 1f },
         ]);
         DataRegistry.BotRules.SetItems([Rule(1, true), Rule(2, false)]);
+        ArmBots();
+        BuildWorld();
         DataRegistry.ProgressLevels.SetItems([new ProgressLevel { Id = 1, Number = 0, Hp = 100 }]);
         BuildRespawns();
         AddSteps();
@@ -73,6 +79,7 @@ public sealed class NpcsScene : TestScene
             BattlePoolBots.AddBot(2);
         });
         AddUntil("two bots stand at the respawn points", () => BattlePoolBots.Instance?.Bots.Count == 2, 120);
+        AddUntil("each bot holds the rifle its rule gives it", () => Bots().Count() == 2 && Bots().All(b => HeldItem(b) is { ItemId: RifleScene.RifleId }), 120);
         AddStep("the pet is created beside the player", () =>
             _pet = (_client!.Instantiate(PetsManager.PetObjectPath, new Vector3(-1.5f, 0f, 1f), Quaternion.Identity, 0, PetController.CreationData(PetId, "Rex", 1))?.SceneObject as SceneObject)?.GetComponent<PetController>());
         AddAssert("the pet knows its kind and level", () => _pet is { PetId: PetId, Level: 1 });
@@ -80,12 +87,78 @@ public sealed class NpcsScene : TestScene
             _animal = (_client!.Instantiate(AnimalsManager.AnimalObjectPath, new Vector3(2f, 0f, 4f), Quaternion.Identity, 0, [AnimalKindId])?.SceneObject as SceneObject)?.GetComponent<AnimalController>());
         AddAssert("the animal is of its catalog kind", () => _animal is { AnimalId: AnimalKindId, IsDead: false });
         AddUntil("the animal roams a while", () => ++_roamFrames >= RoamFrames, RoamFrames + 10);
-        AddStep("the animal is shot", () => _animal!.GetDamage(new DamageInfo(100000f, DamageType.STANDARD, 1, _animal.Transform.Position, Vector3.UnitY, 0)));
+        AddStep("the animal is shot, on a draw that gives loot", () => ShootAnimal());
         AddUntil("the animal falls", () => _animal!.IsDead, 60);
+        AddAssert("the animal's loot lies where it fell", () => SceneObjectInstantiater.Instance?.SceneObjectCount > 0);
+    }
+
+    private static IEnumerable<HumanBotController> Bots() =>
+        (BattlePoolBots.Instance?.Bots ?? []).Select(b => b.GetCharacterController() as HumanBotController).OfType<HumanBotController>();
+
+    private static ItemBase? HeldItem(CharacterControllerBase bot) => bot.GetComponent<ItemsManager>()?.GetActiveItem();
+
+    /// <summary>Seeds the shared random so that the loot draw of the death, the next one, falls within the loot chance.</summary>
+    private void ShootAnimal()
+    {
+        var seed = 0;
+        while (true)
+        {
+            SharedRandom.InitState(seed);
+            if (SharedRandom.Value <= AnimalLocalLogic.LootChance)
+            {
+                break;
+            }
+
+            seed++;
+        }
+
+        SharedRandom.InitState(seed);
+        _animal!.GetDamage(new DamageInfo(100000f, DamageType.STANDARD, 1, _animal.Transform.Position, Vector3.UnitY, 0));
     }
 
     private static BotRule Rule(short id, bool friendly) =>
-        new() { Id = id, IsFriendly = friendly, DamageMod = 1f, HealthMod = 1f, DamageResistanceMod = 1f, RangeMod = 1f, RotationSpeed = 1f };
+        new()
+        {
+            Id = id,
+            IsFriendly = friendly,
+            DamageMod = 1f,
+            HealthMod = 1f,
+            DamageResistanceMod = 1f,
+            RangeMod = 1f,
+            RotationSpeed = 1f,
+            MinWeaponLevel = 1,
+            MaxWeaponLevel = 1,
+        };
+
+    /// <summary>The field rifle, offered to bots, is the only weapon; it is also the loot an animal may drop in a deathmatch.</summary>
+    private static void ArmBots()
+    {
+        var rifle = RifleScene.FieldRifle();
+        rifle.IsAvailableForBots = true;
+        DataRegistry.Weapons.SetItems([rifle]);
+        DataRegistry.HandItems.Build();
+        DataRegistry.BonusItems.SetItems([new BonusItem { Id = RifleScene.RifleId, ObjectType = SceneObjectType.HandItem }]);
+        DataRegistry.BonusItemModes.SetItems([new BonusItemMode { ModeId = (short)BattleModeType.Mayhem, BonusItemId = RifleScene.RifleId, Probability = 1f, MinLevel = 1, MaxLevel = 1 }]);
+        DataRegistry.BonusItems.PrepareForMode(BattleModeType.Mayhem);
+    }
+
+    /// <summary>The sector grid and the scene-object instantiater that dropped loot is placed with.</summary>
+    private static void BuildWorld()
+    {
+        var sectors = new SceneObject("Sectors");
+        sectors.SetActive(false);
+        var grid = sectors.AddComponent<SectorController>();
+        grid._staticMapSize = new Vector2(60f, 60f);
+        var camera = Camera.Main;
+        grid.FollowedTransform = () => camera?.Transform;
+        sectors.SetActive(true);
+        var holder = new SceneObject("Scene objects");
+        holder.SetActive(false);
+        var world = holder.AddComponent<SceneObjectInstantiater>();
+        world.SceneObjectsParent = holder.Transform;
+        world.SceneObjectDummyData = EngineHost.Current.Resources.Load<SceneObjectDummyData>(SceneObjectDummyData.ResourcePath);
+        holder.SetActive(true);
+    }
 
     /// <summary>Respawn points for the bots, shared before and during the match.</summary>
     private static void BuildRespawns()

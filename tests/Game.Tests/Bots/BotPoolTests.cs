@@ -2,7 +2,10 @@ using System.Numerics;
 using Engine;
 using Game.Battle;
 using Game.Bots;
+using Game.Characters.Items;
+using Game.Combat.Weapons;
 using Game.Core.Patterns;
+using Game.Data;
 using Game.Server.Records;
 using Game.Tests.Characters;
 using Realtime;
@@ -14,6 +17,8 @@ namespace Game.Tests.Bots;
 public sealed class BotPoolTests : LoopbackRoomFixture
 {
     private static readonly BotRule Rule = new() { Id = 4, DamageMod = 1f, HealthMod = 1f };
+
+    private const string ArmedBotPath = "ArmedBot";
 
     private readonly List<int> _created = new();
 
@@ -125,6 +130,41 @@ public sealed class BotPoolTests : LoopbackRoomFixture
         GameEvents.RaiseMatchFinished();
         Assert.False(bot.GetSceneObject()!.ActiveSelf);
     }
+
+    [Fact]
+    public void A_created_bot_carries_the_weapons_of_its_rule_and_holds_the_first()
+    {
+        Host.Resources.Register(ArmedBotPath, () =>
+        {
+            var template = AbilityRig.Template<HumanBotController>();
+            template.AddComponent<ItemsManager>();
+            return template;
+        });
+        DataRegistry.Weapons.SetItems(
+        [
+            BotWeapon(11, WeaponSlot.Primary, 1, 2, 3), BotWeapon(12, WeaponSlot.Melee, 2), BotWeapon(13, WeaponSlot.Secondary, 5),
+        ]);
+        var (master, other, pool) = RoomWithPool();
+        var rule = new BotRule { Id = 5, DamageMod = 1f, HealthMod = 1f, MinWeaponLevel = 2, MaxWeaponLevel = 2 };
+
+        pool.CreateBot(new BotCreateRequest(rule, ArmedBotPath, 2));
+        var view = master.Views.Single(v => v.Path == ArmedBotPath);
+        var bot = ((SceneObject)view.SceneObject!).GetComponent<HumanBotController>()!;
+        var copy = Room.CopyOf(view, other).GetComponent<ItemsManager>()!;
+
+        var switcher = Assert.IsType<BotLoadoutSwitcher>(bot.GetComponent<ItemsManager>()!.Switcher);
+        Assert.Equal([(11, 2), (0, 0), (12, 2)], switcher.WeaponSet.Take(3).Select(e => ((int)e.ItemId, (int)e.Level)));
+        Assert.Equal(0, switcher.SelectedSlot);
+        Assert.IsType<RemoteItemSwitcher>(copy.Switcher);
+    }
+
+    private static Weapon BotWeapon(short id, WeaponSlot slot, params byte[] levels) => new()
+    {
+        Id = id,
+        Slot = slot,
+        IsAvailableForBots = true,
+        Levels = levels.Select(n => new WeaponLevel { WeaponId = id, Number = n }).ToList(),
+    };
 
     private static void BuildRespawnService()
     {

@@ -17,6 +17,9 @@ public abstract class LocalServerTestFixture : ServerTestFixture
         InitSettings(_server.BaseAddress);
     }
 
+    /// <summary>The server's SQLite file, for seeding state the server's own routes give only after long play.</summary>
+    protected string DatabasePath => _database;
+
     public override void Dispose()
     {
         _server.DisposeAsync().AsTask().GetAwaiter().GetResult();

@@ -1,13 +1,17 @@
+using Game.Bots;
 using Game.Characters.Core;
 using Game.Combat;
 using Game.Combat.Items;
 using Game.Combat.Weapons;
+using Game.Hud;
+using Game.Server.Records;
 
 namespace Game.Characters.Items;
 
 /// <summary>
-/// A human bot's loadout: its weapon set, one entry per loadout slot, is loaded at set-up and rebirth and the
-/// selected slot equipped. The set is kept by slot, so a bot taken over by a new master keeps the weapons it held.
+/// A human bot's loadout: its weapon set, one entry per loadout slot, is picked for the bot's rule at set-up, loaded
+/// at set-up and rebirth, and the selected slot equipped. The set is kept by slot, so a bot taken over by a new master keeps
+/// the weapons it held.
 /// </summary>
 public class BotLoadoutSwitcher : LoadoutItemSwitcher
 {
@@ -28,6 +32,8 @@ public class BotLoadoutSwitcher : LoadoutItemSwitcher
     public override void Init(ItemsContainer container, CharacterControllerBase owner)
     {
         base.Init(container, owner);
+        var (entries, selected) = BotWeaponPicker.PickWeaponSet(RuleOf(owner));
+        SetWeaponSet(entries, selected);
         owner.CharacterEvents.AddDeathListener(OnDeath);
         owner.CharacterEvents.AddRebirthListener(ReloadLoadout);
         owner.CharacterEvents.AddInitializedListener(ReloadLoadout);
@@ -92,6 +98,9 @@ public class BotLoadoutSwitcher : LoadoutItemSwitcher
             owner.CharacterEvents.RemoveInitializedListener(ReloadLoadout);
         }
     }
+
+    /// <summary>The difficulty rule the bot was created with; none for a bot without creation data.</summary>
+    private static BotRule? RuleOf(CharacterControllerBase owner) => (owner as HumanBotController)?.Data?.Rule;
 
     /// <summary>The preferred slot when it holds an item, else the first filled slot the battle allows.</summary>
     private int FirstFilledAllowed(int preferred)

@@ -1,0 +1,71 @@
+using System.Numerics;
+using Engine;
+using Engine.Navigation;
+using Game.Bots;
+using Game.Characters.Companions;
+using Game.Characters.Core;
+using Game.Data;
+using Game.Server;
+using Game.Server.Api;
+using Game.Server.Records;
+using Game.Tests.Battle;
+using Game.Tests.Server;
+using Microsoft.Data.Sqlite;
+using Realtime.Binding;
+using AbilityRig = Game.Tests.Abilities.BotRig;
+
+namespace Game.Tests.Bots;
+
+/// <summary>The pet's walk reports against the project's own local game server.</summary>
+public sealed class PetWalkReportTests : LocalServerTestFixture
+{
+    private const short PetId = 401;
+
+    private readonly List<short> _updated = new();
+
+    [Fact]
+    public void A_walk_the_server_accepts_raises_the_owned_pets_devotion_on_both_sides()
+    {
+        var signIn = AuthApi.Authorize();
+        Assert.True(StepUntil(() => signIn.IsDone));
+        GivePet(Settings.UserId);
+        DataRegistry.Pets.SetUserItems([new UserPet { PetId = PetId, Level = 1, Devotion = 4 }]);
+        EquipmentState.Pet.SetId(PetId);
+        PetsManager.OnDevotionUpdated += _updated.Add;
+        OfflineRoom.Create(Host).ObjectFactory = new SceneObjectFactory();
+        Host.Resources.Register(PetsManager.PetObjectPath, () => AbilityRig.Template<PetController>());
+        DataRegistry.Pets.SetItems([new Pet { Id = PetId, Levels = [new PetLevel { Number = 1, Health = 100, Speed = 3f }] }]);
+        NavMesh.Active.AddWalkableArea(Vector3.Zero, new Vector3(20f, 0.2f, 20f));
+
+        var player = new SceneObject("Player").AddComponent<PlainSoldier>();
+        player.IsMine = true;
+        player.SceneObject.AddComponent<PetsManager>().Init(player);
+
+        Assert.True(Host.StepUntil(() => _updated.Count > 0, 60, 0.25f));
+        Assert.Equal(PetId, _updated[0]);
+        Assert.Equal(1 + 4, DataRegistry.Pets.GetUserItem(PetId)!.Devotion);
+        Assert.Equal(5L, Devotion(Settings.UserId));
+    }
+
+    private void GivePet(long userId) =>
+        Sql($"INSERT INTO user_pets (user_id, pet_id, level, nick, devotion, source) VALUES ({userId}, {PetId}, 1, NULL, 4, 1)");
+
+    private long Devotion(long userId) =>
+        (long)Sql($"SELECT devotion FROM user_pets WHERE user_id = {userId} AND pet_id = {PetId}")!;
+
+    private object? Sql(string text)
+    {
+        using var connection = new SqliteConnection($"Data Source={DatabasePath};Pooling=False");
+        connection.Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = text;
+        return command.ExecuteScalar();
+    }
+
+    private sealed class PlainSoldier : CharacterControllerBase
+    {
+        protected override void Awake()
+        {
+        }
+    }
+}
