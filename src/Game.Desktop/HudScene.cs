@@ -1,12 +1,19 @@
 using System.Numerics;
 using Engine;
+using Engine.Physics;
 using Engine.Rendering;
 using Engine.Testing;
 using Engine.UI;
 using Game.Battle;
 using Game.Bots;
+using Game.Characters;
+using Game.Characters.Body;
+using Game.Characters.Core;
+using Game.Characters.Items;
+using Game.Characters.Movement;
 using Game.Characters.Network;
 using Game.Combat;
+using Game.Combat.Items;
 using Game.Core.Patterns;
 using Game.Core.Prefs;
 using Game.Core.Utils;
@@ -29,13 +36,16 @@ namespace Game.Desktop;
 
 /// <summary>
 /// The battle interface over a small test map: the own soldier, an ally and an enemy in a test battle on an offline
-/// room. The mode panel shows and closes with the match's start, the enemy falls after a second (medals, points and
+/// room. The own soldier holds a rifle through his items, so the ammunition reads "30/90"; the camera follower follows
+/// him, so the minimap lies and turns under his point. The mode panel shows and closes with the match's start, the enemy falls after a second (medals, points and
 /// the victim banner), the own soldier dies (the death overlay and the respawn countdown), and the battle's end fades
 /// to the result.
 /// </summary>
 public sealed class HudScene : TestScene
 {
     private const int RespawnSeconds = 5;
+    private const short KnifeId = 1;
+    private const float MinimapScale = 12f;
 
     private RealtimeClient? _client;
     private SceneObject? _enemyModel;
@@ -43,13 +53,15 @@ public sealed class HudScene : TestScene
     private VirtualPlayer? _ally;
     private bool _respawnAsked;
     private bool _matchFinished;
+    private ItemsManager? _items;
+    private Vector3 _viewAngles;
 
     public override string Name => "hud";
 
     protected override void Build()
     {
         OutdoorSetup.Daylight(30f, 140f, new Vector3(45, 30, 0));
-        OutdoorSetup.MainCamera(55f, new Vector3(0, 3f, -6f), new Vector3(0, 1f, 3f));
+        _viewAngles = OutdoorSetup.MainCamera(55f, new Vector3(0, 3f, -6f), new Vector3(0, 1f, 3f)).Transform.EulerAngles;
         OutdoorSetup.GridGround();
         BuildMap();
         _client = DeathmatchScene.OfflineClient();
@@ -61,9 +73,15 @@ public sealed class HudScene : TestScene
         AddStep("the soldiers join", AddPlayers);
         AddStep("the map's minimap image", RegisterMinimap);
         AddStep("load the battle interface", () => BattleInterfaceScene.Load(EngineHost.Current));
+        AddStep("the own soldier takes the rifle", TakeRifle);
+        AddUntil("the ammunition reads 30/90", () => AmmoText() == "30/90");
+        AddStep("the knife in hand", () => _items!.Equip(LoadoutItemSwitcher.MeleeSlot));
+        AddAssert("the knife shows no clip", () => AmmoText() != "30/90");
+        AddStep("the rifle again", () => _items!.Equip(LoadoutItemSwitcher.PrimarySlot));
+        AddAssert("the rifle's 30/90 is back at once", () => AmmoText() == "30/90");
         AddUntil("the test battle runs", BattleSession.IsBattleRunning);
         AddAssert("the mode panel shows", () => ModePanel() is { ActiveSelf: true });
-        AddStep("the match starts", GameEvents.RaiseMatchStarted);
+        AddStep("the match starts", () => BattleSession.Controller!.StartBattle());
         AddAssert("the mode panel closes", () => ModePanel() is { ActiveSelf: false });
         AddStep("the labels, the pet and the world buttons appear", ShowWorldParts);
         AddUntil("the ally's name shows over its head", () => Label(_ally) is { IsVisible: true });
@@ -71,9 +89,16 @@ public sealed class HudScene : TestScene
         AddAssert("its sides stand 5 from the centre", () => CrosshairOffset() == 5f);
         AddStep("the spread grows while running", () => Spread(0.04f));
         AddAssert("the crosshair widens to 20", () => CrosshairOffset() == 20f);
-        AddAssert("the minimap shows the map's image", () => MinimapController.Instance is { Scale: 12f, SceneObject.ActiveInHierarchy: true });
+        AddAssert("the minimap shows the map's image", () => MinimapController.Instance is { Scale: MinimapScale, SceneObject.ActiveInHierarchy: true });
+        AddUntil("the map lies under the own point", OwnPointCentred);
+        AddUntil("the ally's point shows beside the own", () => MinimapController.Instance!.Points.Count(p => p is MinimapPlayerPoint { SceneObject.ActiveSelf: true }) == 2, 300);
+        AddStep("the view turns right", () => TurnView(90f));
+        AddUntil("the small map turns with it", () => MathF.Abs(Heading() - 90f) < 1f);
+        AddWait(20);
+        AddStep("the view turns back", () => TurnView(0f));
         AddStep("M shows the whole map", () => Find<MinimapResizer>()!.SwichMapSize());
         AddAssert("the map is full size", () => Find<MinimapResizer>() is { IsMapFull: true });
+        AddUntil("the whole map stands north up", () => Heading() == 0f);
         AddWait(20);
         AddStep("M again returns to the small map", () => Find<MinimapResizer>()!.SwichMapSize());
         AddStep("the own soldier writes in the chat", () => BattleChatController.Instance!.SendCommonMessage("  follow me  "));
@@ -144,6 +169,18 @@ public sealed class HudScene : TestScene
         sight.SetReticle(SightController.ReticleType.Automatic)!.SetSize(spread * SightController.SizeFactor);
     }
 
+    private static bool OwnPointCentred()
+    {
+        var minimap = MinimapController.Instance!;
+        var own = minimap.Points.OfType<MinimapPlayerPoint>().FirstOrDefault(p => p.Transform.LocalPosition == minimap.GetPointLocalPosition(BattleContext.OwnPlayer!.Transform));
+        return own is not null && minimap.image!.Transform.LocalPosition == -own.Transform.LocalPosition;
+    }
+
+    /// <summary>The view's yaw, as the aim camera turns it under the mouse.</summary>
+    private void TurnView(float yaw) => Camera.Main!.Transform.EulerAngles = _viewAngles + new Vector3(0f, yaw, 0f);
+
+    private static float Heading() => MinimapController.Instance!.rotatePoint!.LocalEulerAngles.Z;
+
     private static float CrosshairOffset() => SightController.Instance!._automatic.Main.Sides[1].RectTransform.AnchoredPosition.X;
 
     private static List<string> ChatRows()
@@ -165,6 +202,7 @@ public sealed class HudScene : TestScene
         model.SetActive(true);
         soldier.Synchronizator.HealthPercent.SetValue(1f);
         soldier.VirtualPlayer = player;
+        soldier.ID = player.Id;
         player.SetSceneObject(model);
         var head = new SceneObject("Head");
         head.Transform.SetParent(model.Transform, false);
@@ -192,6 +230,10 @@ public sealed class HudScene : TestScene
             var wall = PrimitiveObjects.Create(PrimitiveShape.Box, "Cover", new Material("Cover") { Color = Color.FromBytes(120, 124, 132) });
             wall.Transform.Position = new Vector3(x, height / 2f, z);
             wall.Transform.LocalScale = new Vector3(2f, height, 1f);
+            var marker = wall.AddComponent<MinimapWallObject>();
+            marker.point = MinimapBuilder.PointTemplate<MinimapWallPoint>(MinimapScale, sortingIndex: 5);
+            UiObjects.EnsureRect(marker.point.SceneObject).SizeDelta = new Vector2(2f, 1f) * MinimapScale;
+            marker.point.image!.Color = Color.FromBytes(120, 124, 132);
         }
     }
 
@@ -200,7 +242,7 @@ public sealed class HudScene : TestScene
     {
         var scene = EngineHost.Current.Scenes.ActiveSceneName;
         EngineHost.Current.Resources.Register(MinimapController.ImageFolder + scene, static () => new Sprite("minimap", null, new Vector2(256f), new Rect(0f, 0f, 256f, 256f)));
-        DataRegistry.BattleMaps.SetItems([new BattleMap { Name = scene, MiniMapScale = 12f }]);
+        DataRegistry.BattleMaps.SetItems([new BattleMap { Name = scene, MiniMapScale = MinimapScale }]);
     }
 
     private static void PrepareSession()
@@ -231,7 +273,7 @@ public sealed class HudScene : TestScene
         _enemy = new VirtualPlayer(3, 2) { Name = "Raider" };
         BattlePlayers.AddPlayer(_ally);
         BattlePlayers.AddPlayer(_enemy);
-        Soldier("Own soldier", new Vector3(0f, 1f, 0f), Color.FromBytes(60, 120, 230));
+        _items = Soldier(local);
         var ally = Stand("Ally", new Vector3(-2.5f, 1f, 3f), Vector3.One, Color.FromBytes(70, 190, 100), _ally);
         ally.SceneObject.SetActive(false);
         var marker = ally.SceneObject.AddComponent<MinimapPlayerObject>();
@@ -241,12 +283,43 @@ public sealed class HudScene : TestScene
         _enemyModel = Stand("Enemy", new Vector3(2f, 1f, 6f), Vector3.One, Color.FromBytes(220, 60, 50), _enemy).SceneObject;
     }
 
-    private static SceneObject Soldier(string name, Vector3 position, Color color)
+    /// <summary>
+    /// The local player: a soldier controller with its items manager, standing still, followed by the camera
+    /// follower and marked on the minimap as a battle's soldier is.
+    /// </summary>
+    private static ItemsManager Soldier(VirtualPlayer local)
     {
-        var model = PrimitiveObjects.Create(PrimitiveShape.Capsule, name, new Material(name) { Color = color });
-        model.Transform.Position = position;
-        return model;
+        var model = PrimitiveObjects.Create(PrimitiveShape.Capsule, "Own soldier", new Material("Own soldier") { Color = Color.FromBytes(60, 120, 230) });
+        model.SetActive(false);
+        model.Transform.Position = new Vector3(0f, 1f, 0f);
+        var player = model.AddComponent<PlayerController>();
+        foreach (var module in new[] { typeof(CharacterLoaderModule), typeof(AnimatorManager), typeof(RaycasterModule), typeof(HumanSynchronizator), typeof(ItemsManager) })
+        {
+            model.AddComponent(module);
+        }
+
+        model.AddComponent<Rigidbody>().IsKinematic = true;
+        var marker = model.AddComponent<MinimapPlayerObject>();
+        marker.characterController = player;
+        marker.point = MinimapBuilder.PointTemplate<MinimapPlayerPoint>(14f);
+        BattleContext.OwnPlayer = player;
+        model.SetActive(true);
+        player.ID = local.Id;
+        local.SetSceneObject(model);
+        new SceneObject("Camera Follower").AddComponent<CameraFollower>();
+        return player.Module<ItemsManager>();
     }
+
+    /// <summary>The rifle and the knife through the soldier's items, the rifle in hand with 30 in the clip and 90 more.</summary>
+    private void TakeRifle()
+    {
+        DataRegistry.Weapons.SetItems([RifleScene.FieldRifle(), new Weapon { Id = KnifeId, Name = "Knife", Slot = WeaponSlot.Melee, Levels = [new WeaponLevel { WeaponId = KnifeId, Number = 1 }] }]);
+        _items!.AddItem(RifleScene.RifleId, 1, LoadoutItemSwitcher.PrimarySlot, new ItemAmmoData(30, 90));
+        _items.AddItem(KnifeId, 1, LoadoutItemSwitcher.MeleeSlot, null);
+        _items.Equip(LoadoutItemSwitcher.PrimarySlot);
+    }
+
+    private static string AmmoText() => Find<InterfaceAmmoManager>()?._textAmmo?.Text ?? string.Empty;
 
     /// <summary>What the battle statistic and the kill report do for the local player's kill.</summary>
     private void KillEnemy()

@@ -5,7 +5,10 @@ using Engine.UI;
 
 namespace Game.Hud.Minimap;
 
-/// <summary>Builds the minimap out of plain images: its frame with the resizer, the map image and point templates.</summary>
+/// <summary>
+/// Builds the minimap out of plain images: its frame with the resizer, the heading that turns the map under the
+/// frame's centre, the map image and point templates.
+/// </summary>
 public static class MinimapBuilder
 {
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
@@ -19,7 +22,10 @@ public static class MinimapBuilder
         background.Color = Color.FromBytes(20, 26, 38, 200);
         background.RaycastTarget = false;
         frame.SceneObject.AddComponent<Mask>();
-        var map = UiObjects.Create<Image>("Map", frame);
+        var heading = UiObjects.Create("Heading", frame);
+        heading.Pivot = Centre;
+        heading.Stretch();
+        var map = UiObjects.Create<Image>("Map", heading);
         map.RectTransform.Place(Centre, Centre, Vector2.Zero, new Vector2(side * 3f));
         map.RaycastTarget = false;
         map.Color = Color.FromBytes(96, 132, 96);
@@ -29,7 +35,8 @@ public static class MinimapBuilder
         var controller = frame.SceneObject.AddComponent<MinimapController>();
         controller.image = map;
         controller.resizer = resizer;
-        controller.rotatePoint = frame.Transform;
+        controller.rotatePoint = heading.Transform;
+        heading.SceneObject.AddComponent<MinimapHeading>().resizer = resizer;
         frame.SceneObject.SetActive(true);
         return (controller, resizer);
     }

@@ -4,9 +4,14 @@ using Engine.App;
 using Engine.Localization;
 using Engine.UI;
 using Game.Battle;
+using Game.Bots;
+using Game.Characters.Companions;
 using Game.Core.Prefs;
+using Game.Data;
 using Game.Hud.Chat;
 using Game.Menu;
+using Game.Server.Records;
+using Game.Tests.Abilities;
 using Game.Tests.Characters;
 using Game.Tests.Social;
 using Realtime;
@@ -17,6 +22,8 @@ namespace Game.Tests.Hud.Chat;
 /// <summary>The battle chat between the two clients of a loopback room: the master Ann and her team-mate Bob.</summary>
 public sealed class BattleChatTests : LoopbackRoomFixture
 {
+    private const short PetId = 3;
+
     private readonly RealtimeClient _ann;
     private readonly RealtimeClient _bob;
     private readonly BattleChatController _annChat;
@@ -101,6 +108,32 @@ public sealed class BattleChatTests : LoopbackRoomFixture
         Assert.Equal([Tag("F1F1F1", "Ann") + " " + Tag("D2D2D2", died!) + " " + Tag("F1F1F1", "Bob")], Rows(_annChat));
         Assert.Equal(Rows(_annChat), Rows(_bobChat));
         Assert.Contains(Log.Texts, t => t.StartsWith("[BattleChatController::RPC_ReceiveCommonMessage] Dropped", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_pets_owner_announces_its_own_pets_death_but_not_the_death_of_anothers_pet()
+    {
+        DataRegistry.Pets.SetItems([new Pet { Id = PetId, Levels = [new PetLevel { Number = 1, Health = 100, Speed = 3f }] }]);
+        Host.Resources.Register(PetsManager.PetObjectPath, () => BotRig.Template<PetController>());
+        var bobsPet = Pet(_bob, "Rex");
+        var annsPet = Pet(_ann, "Fido");
+
+        _bobChat.SendKillMessage(BobId, annsPet);
+        _bobChat.SendKillMessage(AnnId, bobsPet);
+
+        Assert.True(Host.RunUntil(() => Rows(_annChat).Count == 1, 200));
+        Host.RunFrames(10);
+        var died = Localization.GetText(BattleChatController.KillKey);
+        Assert.Equal([Tag("F1F1F1", "Ann") + " " + Tag("D2D2D2", died!) + " " + Tag("F1F1F1", "Rex")], Rows(_annChat));
+        Assert.Contains(Log.Texts, t => t.StartsWith("[BattleChatController::RPC_ReceiveKillMessage] Dropped a kill of " + annsPet, StringComparison.Ordinal));
+    }
+
+    /// <summary>A pet created by a client, once its copy is on the other one; its participant id.</summary>
+    private int Pet(RealtimeClient owner, string name)
+    {
+        var view = owner.Instantiate(PetsManager.PetObjectPath, Vector3.Zero, Quaternion.Identity, 0, PetController.CreationData(PetId, name, 1))!;
+        Room.CopyOf(view, owner == _ann ? _bob : _ann);
+        return view.ViewId;
     }
 
     [Fact]
