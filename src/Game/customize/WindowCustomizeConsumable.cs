@@ -1,7 +1,7 @@
 using Game.Customize.Framework;
 using Game.Menu.Hub;
-using Game.Shop.Stage;
 using Game.Server.Records;
+using Game.Shop.Stage;
 
 namespace Game.Customize;
 

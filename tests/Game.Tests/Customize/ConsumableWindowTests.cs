@@ -23,14 +23,29 @@ public sealed class ConsumableWindowTests : GameStateFixture
 
     private static Grenade Grenade(short id, float modifier) => new()
     {
-        Id = id, Name = "G" + id, TitleLocalizationKey = "0049", Price = ItemType.SoftCurrency, PriceValue = 50, PackCount = 3,
-        DamageModifier = modifier, Radius = 4.5f, IsAvailable = true,
+        Id = id,
+        Name = "G" + id,
+        TitleLocalizationKey = "0049",
+        Price = ItemType.SoftCurrency,
+        PriceValue = 50,
+        PackCount = 3,
+        DamageModifier = modifier,
+        Radius = 4.5f,
+        IsAvailable = true,
     };
 
     private static MedKit MedKit(short id, double seconds) => new()
     {
-        Id = id, Name = "M" + id, LocalizationKey = "0103", TitleLocalizationKey = "0049", Price = ItemType.SoftCurrency, PriceValue = 30, PackCount = 5,
-        HealAmount = 40, Duration = TimeSpan.FromSeconds(seconds), IsAvailable = true,
+        Id = id,
+        Name = "M" + id,
+        LocalizationKey = "0103",
+        TitleLocalizationKey = "0049",
+        Price = ItemType.SoftCurrency,
+        PriceValue = 30,
+        PackCount = 5,
+        HealAmount = 40,
+        Duration = TimeSpan.FromSeconds(seconds),
+        IsAvailable = true,
     };
 
     private static T Child<T>(Component parent, string name)

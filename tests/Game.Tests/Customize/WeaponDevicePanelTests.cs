@@ -64,8 +64,15 @@ public sealed class WeaponDevicePanelTests : GameStateFixture
 
     private static Device Sight(short id, string prefab, byte unlock, params short[] weapons) => new()
     {
-        Id = id, Name = prefab, Prefab = prefab, Slot = WeaponDeviceSlot.Sight, UnlockLevel = unlock,
-        Price = ItemType.SoftCurrency, PriceValue = id * 10, AccuracyInScope = id == 62 ? 0.5f : 0f, Weapons = weapons.Select(w => new DeviceWeapon { DeviceId = id, WeaponId = w }).ToList(),
+        Id = id,
+        Name = prefab,
+        Prefab = prefab,
+        Slot = WeaponDeviceSlot.Sight,
+        UnlockLevel = unlock,
+        Price = ItemType.SoftCurrency,
+        PriceValue = id * 10,
+        AccuracyInScope = id == 62 ? 0.5f : 0f,
+        Weapons = weapons.Select(w => new DeviceWeapon { DeviceId = id, WeaponId = w }).ToList(),
     };
 
     private static T Child<T>(Component parent, string name)
