@@ -14,8 +14,8 @@ namespace LocalServer.Routes;
 /// </summary>
 internal static class ShopRoutes
 {
-    /// <summary>Most packs one call buys, and most units one call spends.</summary>
-    public const int MaxPacks = 100;
+    /// <summary>Most packs one call buys (1 to 99), and most units one call spends.</summary>
+    public const int MaxPacks = 99;
 
     public const int MaxSpending = 1000;
 

@@ -1,0 +1,16 @@
+using Game.Data;
+using Game.Server.Records;
+
+namespace Game.Customize;
+
+/// <summary>A grenade in the grenade list; one never held shows 0.</summary>
+public sealed class ElementGrenade : ElementConsumable<Grenade>
+{
+    protected override ConsumableStackRegistry<Grenade> Registry => DataRegistry.Grenades;
+
+    protected override EquippedItem<Grenade> EquippedSlot => EquipmentState.Grenade;
+
+    protected override string NoRecordAmount => "0";
+
+    protected override string? TitleKey(Grenade item) => item.TitleLocalizationKey;
+}

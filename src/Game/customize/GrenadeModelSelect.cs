@@ -1,0 +1,12 @@
+using Game.Customize.Framework;
+using Game.Server.Records;
+
+namespace Game.Customize;
+
+/// <summary>Arrows that step through the items of the grenade window.</summary>
+public sealed class GrenadeModelSelect : WindowItemSelect<Grenade, ElementGrenade, EmptyParameters>
+{
+    public WindowCustomizeGrenade? _customizeGrenade;
+
+    protected override SubWindowCustomize<Grenade, ElementGrenade, EmptyParameters>? Window => _customizeGrenade;
+}

@@ -1,0 +1,12 @@
+using Game.Customize.Framework;
+using Game.Server.Records;
+
+namespace Game.Customize;
+
+/// <summary>Arrows that step through the items of the medical-kit window.</summary>
+public sealed class MedkitModelSelect : WindowItemSelect<MedKit, ElementMedkit, EmptyParameters>
+{
+    public WindowCustomizeMedkit? _customizeMedkit;
+
+    protected override SubWindowCustomize<MedKit, ElementMedkit, EmptyParameters>? Window => _customizeMedkit;
+}
