@@ -110,15 +110,18 @@ public sealed class TimeMachineBlock : BlockControllerBase
             }
 
             RaiseCameraEffect();
-            CoroutineContainer.Start(Rewind(car));
             PointParticles(_positions[0] - carTransform.Position);
             PlayRevertSound();
+
+            // The music is paused before the rewind starts: a rewind with nothing to do ends at once and resumes it.
             var radio = OwnCarRadio();
             _musicWasPlaying = radio is not null && radio && radio.IsPlaying;
             if (_musicWasPlaying)
             {
                 radio!.PauseButton();
             }
+
+            CoroutineContainer.Start(Rewind(car));
         }
         else if (LocalPlayerIsPassengerOf(car))
         {
