@@ -89,7 +89,7 @@ public class BattleCarController : CarControllerBase
 
     public TurbineCarController? TurbineCarController => _turbineCarController ??= GetComponent<TurbineCarController>();
 
-    public CarMusicPlayer? CarMusicPlayer => _carMusicPlayer ??= GetComponent<CarMusicPlayer>();
+    public CarMusicPlayer? CarMusicPlayer => _carMusicPlayer ??= GetComponentInChildren<CarMusicPlayer>(includeInactive: true);
 
     public CarCollisionsEffect? CarCollisionsEffect => _carCollisionsEffect ??= GetComponent<CarCollisionsEffect>();
 
@@ -159,6 +159,7 @@ public class BattleCarController : CarControllerBase
         }
 
         CarSoundsController?.Init(this);
+        CarMusicPlayer?.OnGoToCar();
     }
 
     public void GoFromCar(bool full)
@@ -166,6 +167,7 @@ public class BattleCarController : CarControllerBase
         DriverInCar = false;
         SetBlocksActive(false, full);
         CarSoundsController?.OnGoFromCar();
+        CarMusicPlayer?.OnGoFromCar();
         if (_carBlocks is null)
         {
             return;
@@ -205,14 +207,43 @@ public class BattleCarController : CarControllerBase
         CustomBlockAction(code);
     }
 
+    /// <summary>The owner's playlist order; dropped from anyone else or when longer than the playlist.</summary>
     [RemoteCall]
     public void RPC_SyncSongsList(int[] songs, RemoteCallInfo info)
     {
+        if (!FromOwner(info, SongsListName) || CarMusicPlayer is not { } radio || songs is null || songs.Length > radio.Songs.Count)
+        {
+            return;
+        }
+
+        radio.SyncMusicList(songs);
     }
 
+    /// <summary>The owner's pause (1) or next (2) press; anything else, or from anyone else, is dropped.</summary>
     [RemoteCall]
     public void RPC_SyncMusicState(int state, RemoteCallInfo info)
     {
+        if (state is not (CarMusicPlayer.PauseState or CarMusicPlayer.NextState) || !FromOwner(info, MusicStateName) || CarMusicPlayer is not { } radio)
+        {
+            return;
+        }
+
+        radio.SyncMusicState(state);
+    }
+
+    private const string SongsListName = "RPC_SyncSongsList";
+    private const string MusicStateName = "RPC_SyncMusicState";
+
+    private bool FromOwner(RemoteCallInfo info, string call)
+    {
+        var owner = GetComponent<NetworkView>()?.Owner;
+        if (owner is not null && info.SenderActorNumber == owner.ActorNumber)
+        {
+            return true;
+        }
+
+        Log.Warning($"[BattleCarController::{call}] Dropped a call from player {info.SenderActorNumber}, not the car's owner");
+        return false;
     }
 
     public override void ResetCarPosition(float delay) => base.ResetCarPosition(delay);

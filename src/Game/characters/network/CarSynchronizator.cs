@@ -68,6 +68,12 @@ public class CarSynchronizator : CarSynchronizatorBase
             return;
         }
 
+        SnapToReceived();
+    }
+
+    /// <summary>Puts this copy at once on the last placement received from the owner.</summary>
+    public void SnapToReceived()
+    {
         var transform = _transform ?? Transform;
         transform.Position = _targetPosition;
         transform.Rotation = _targetRotation;

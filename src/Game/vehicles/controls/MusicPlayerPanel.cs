@@ -45,5 +45,5 @@ public sealed class MusicPlayerPanel : Behaviour
         }
     }
 
-    private static CarMusicPlayer? Player() => BattleContext.OwnVehicle is { } car && car ? car.GetComponent<CarMusicPlayer>() : null;
+    private static CarMusicPlayer? Player() => BattleContext.OwnVehicle is { } car && car ? car.CarMusicPlayer : null;
 }
