@@ -34,6 +34,7 @@ public sealed class LocalGameServer : IAsyncDisposable
         _app = app;
         _database = context.Database;
         Tokens = context.Tokens;
+        Rewards = context.Rewards;
         _realtime = realtime;
         Sessions = sessions;
     }
@@ -53,6 +54,9 @@ public sealed class LocalGameServer : IAsyncDisposable
     internal GameDatabase Database => _database;
 
     internal SessionTokens Tokens { get; }
+
+    /// <summary>The promotion codes, advert offer and price rules the routes apply.</summary>
+    internal ServerRewards Rewards { get; }
 
     /// <summary>Opens the state, starts every listener and returns once they accept connections.</summary>
     public static async Task<LocalGameServer> StartAsync(LocalServerOptions options)

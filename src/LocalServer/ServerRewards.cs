@@ -1,11 +1,12 @@
 using System.Text.Json;
 using Engine.Logging;
+using Game.Server.Records;
 
 namespace LocalServer;
 
 /// <summary>
-/// The promotion codes and the advert shop's offer, read from "LocalServer/ServerRewards.json" under the content
-/// folder. A missing or malformed file is logged and gives no codes and no offer.
+/// The promotion codes, the advert shop's offer and the shops' price rules, read from "LocalServer/ServerRewards.json" under the content
+/// folder. A missing or malformed file is logged and gives no codes, no offer and no rules.
 /// </summary>
 internal sealed class ServerRewards
 {
@@ -24,6 +25,13 @@ internal sealed class ServerRewards
     public AdsOffer? ShopAdsOffer { get; set; }
 
     public List<PromoCode> PromoCodes { get; set; } = new();
+
+    /// <summary>The shops' sale and bonus periods, answered to the client and applied to what a purchase grants.</summary>
+    public List<PriceRewardRule> PriceRules { get; set; } = new();
+
+    /// <summary>The rule of the shop running at the time (the first by id when several overlap), or null.</summary>
+    public PriceRewardRule? ActiveRule(ShopType shop, DateTime now) =>
+        PriceRules.Where(r => r.Shop == shop && r.Start <= now && now < r.End).OrderBy(r => r.Id).FirstOrDefault();
 
     public static ServerRewards Load(string contentRoot)
     {

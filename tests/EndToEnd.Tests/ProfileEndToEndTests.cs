@@ -106,6 +106,44 @@ public sealed class ProfileEndToEndTests : EndToEndTest
         Assert.Contains(Rig.Log.Lines, line => line.Text.StartsWith(UnansweredRoutes.LogPrefix + "POST /No/Such/Route", StringComparison.Ordinal));
     }
 
+    [Fact]
+    public async Task A_bought_upgraded_current_soldier_a_shop_purchase_and_a_chest_survive_a_restart_of_both()
+    {
+        var userId = Await(AuthApi.Authorize()).UserId;
+        var database = Rig.Server.Database;
+        await database.SetUserFieldAsync(userId, UserField.Level, 5, (_, _, _) => true);
+        await database.SetUserFieldAsync(userId, UserField.SoftCurrencyCount, 2000, (_, _, _) => true);
+        await database.SetUserFieldAsync(userId, UserField.HardCurrencyCount, 300, (_, _, _) => true);
+        LoadProfile();
+
+        // Soldier 2 costs 150 hard; its second level 1600 soft. A second purchase of it is refused.
+        Apply(Await(CharactersApi.BuyChar(2)));
+        Assert.Equal(ErrorCode.ItemLAlreadyBuy, AwaitError(CharactersApi.BuyChar(2)));
+        Apply(Await(CharactersApi.SetCurrentChar(2)));
+        Apply(Await(CharactersApi.Upgrade(22)));
+        Assert.Equal(ErrorCode.UpgradeNotAvailable, AwaitError(CharactersApi.Upgrade(23)));
+
+        // The pile of coins: 10 hard for 1000 soft; the iron chest: 40 hard for two or three of its items.
+        Apply(Await(PurchaseApi.InnerBuy(1)));
+        var chest = Await(ChestsApi.Open(2));
+        Apply(chest);
+        var drawnSkins = chest.Props!.UserCharSkinChange!.Select(s => s.CharSkinId).ToArray();
+        var soft = ProfileValues.SoftCurrencyCount.Value;
+        Assert.Equal(2000 - 1600 + 1000 + chest.Props.CurrencyDeltaChange!.Sum(d => d.SoftDelta), soft);
+
+        Client.Restart();
+        await Rig.RestartServerAsync();
+        InitSession(Client, Device);
+        Assert.Equal(userId, Await(AuthApi.Authorize()).UserId);
+        LoadProfile();
+
+        Assert.Equal((byte)2, DataRegistry.Characters.GetUserItem(2)!.Level);
+        Assert.Equal((short?)2, EquipmentState.UserEquipment!.CharacterFirstId);
+        Assert.Equal(soft, ProfileValues.SoftCurrencyCount.Value);
+        Assert.Equal(300 - 150 - 10 - 40, ProfileValues.HardCurrencyCount.Value);
+        Assert.Equal(drawnSkins, Await(CharactersApi.GetSkins()).Select(s => s.CharSkinId));
+    }
+
     /// <summary>Creates, starts and finishes a battle of the battle mode with four players, applying the answer as the game does.</summary>
     private FinishBattleResponse FinishBattle(BattleResult outcome, byte place)
     {

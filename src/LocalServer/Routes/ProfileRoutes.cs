@@ -28,6 +28,6 @@ internal static class ProfileRoutes
         routes.MapUserCall(server, RoutePath.Ammo.Shards.GetAll, (_, userId) => Answers.Json(database.GetShards(userId)));
 
         // This server keeps no price rules yet: every user has none.
-        routes.MapUserCall(server, RoutePath.Reward.GetPriceRules, (_, _) => Answers.Json(Array.Empty<PriceRewardRule>()));
+        routes.MapUserCall(server, RoutePath.Reward.GetPriceRules, (_, _) => Answers.Json(server.Rewards.PriceRules.ToArray()));
     }
 }

@@ -19,12 +19,15 @@ internal static class ShopRoutes
 
     public const int MaxSpending = 1000;
 
+    /// <summary>Shortest wait between two advert-paid purchases of one user.</summary>
+    public static readonly TimeSpan AdPurchasePause = TimeSpan.FromSeconds(30);
+
     public static void Map(IEndpointRouteBuilder routes, ServerContext server)
     {
-        routes.MapChange(server, RoutePath.Purchases.InnerBuy, request => request.Id("purchaseId") is { } id ? ledger => Buy(ledger, server.Random, id, test: false) : null);
+        routes.MapChange(server, RoutePath.Purchases.InnerBuy, request => request.Id("purchaseId") is { } id ? ledger => Buy(ledger, server, id, test: false) : null);
         routes.MapDeveloperCall(server, RoutePath.Purchases.InnerBuyTest, "ShopRoutes::InnerBuyTest", RouteMapping.AsChanges, (request, userId) =>
             request.Id("purchaseId") is { } id
-                ? ChangeMapping.RunAsync(server, userId, ledger => Buy(ledger, server.Random, id, test: true))
+                ? ChangeMapping.RunAsync(server, userId, ledger => Buy(ledger, server, id, test: true))
                 : Task.FromResult(RouteMapping.AsChanges(ErrorCode.NotCorrectParams)));
         routes.MapChange(server, RoutePath.Chests.Open, request => request.Id("chestId") is { } id ? ledger => OpenChest(ledger, server.Random, id) : null);
         routes.MapChange(server, RoutePath.Ammo.Consumable.BuySome, request =>
@@ -36,7 +39,7 @@ internal static class ShopRoutes
             request.Id("consumableItemId") is { } id && request.Number("count", 1, MaxSpending) is { } count ? ledger => Spend(ledger, id, (int)count) : null);
     }
 
-    private static ErrorCode Buy(ProfileLedger ledger, Random random, short purchaseId, bool test)
+    private static ErrorCode Buy(ProfileLedger ledger, ServerContext server, short purchaseId, bool test)
     {
         if (ledger.Catalogs.Purchase(purchaseId) is not { } purchase)
         {
@@ -48,9 +51,51 @@ internal static class ShopRoutes
             return ErrorCode.RewardNotFound;
         }
 
+        if (IsAdvertPaid(purchase) && !TakeAdvertTurn(ledger, server.Now))
+        {
+            return ErrorCode.AdNotReady;
+        }
+
         var payment = test && purchase.Price == ItemType.RealMoney ? ErrorCode.NotError : ledger.Pay(purchase, 1, PropertySource.BankPay);
-        return payment.Then(() => ledger.GrantReward(reward, random, PropertySource.BankBuy));
+        var factor = server.Rewards.ActiveRule(purchase.Shop, server.Now)?.RewardFactor;
+        return payment.Then(() => factor is { } f && f > 0 && reward.Type != RewardType.LootBox
+            ? ledger.GrantAll(Scaled(reward.RewardItems ?? [], f), PropertySource.BankBuy)
+            : ledger.GrantReward(reward, server.Random, PropertySource.BankBuy));
     }
+
+    /// <summary>A purchase paid by watching an advert: the advert shop's entries, and free entries of the egg shop.</summary>
+    private static bool IsAdvertPaid(Purchase purchase) =>
+        purchase.Shop == ShopType.AdsShop || (purchase.Shop == ShopType.Eggs && purchase.Price == ItemType.Free);
+
+    /// <summary>Records an advert-paid purchase now, unless the last one was less than the pause ago.</summary>
+    private static bool TakeAdvertTurn(ProfileLedger ledger, DateTime now)
+    {
+        var last = ledger.Sql.Single("SELECT last_buy FROM user_ad_purchases WHERE user_id = $id", r => GameDatabase.ReadOptionalTime(r, 0), ("$id", ledger.UserId));
+        if (last is { } previous && previous + AdPurchasePause > now)
+        {
+            return false;
+        }
+
+        ledger.Sql.Execute(
+            "INSERT INTO user_ad_purchases (user_id, last_buy) VALUES ($id, $now) ON CONFLICT(user_id) DO UPDATE SET last_buy = excluded.last_buy",
+            ("$id", ledger.UserId),
+            ("$now", GameDatabase.Time(now)));
+        return true;
+    }
+
+    /// <summary>The items with their counts times the rule's factor, truncated (never below one of an item).</summary>
+    internal static IEnumerable<RewardItem> Scaled(IEnumerable<RewardItem> items, float factor) =>
+        items.Select(i => new RewardItem
+        {
+            Id = i.Id,
+            RewardId = i.RewardId,
+            Type = i.Type,
+            ItemId = i.ItemId,
+            ShardType = i.ShardType,
+            Weight = i.Weight,
+            IsExtra = i.IsExtra,
+            Count = (int)Math.Max(1, Math.Min(int.MaxValue, Math.Floor((double)(i.Count ?? 1) * factor))),
+        });
 
     private static ErrorCode OpenChest(ProfileLedger ledger, Random random, short chestId)
     {

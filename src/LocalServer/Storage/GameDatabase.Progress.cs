@@ -55,6 +55,9 @@ internal sealed partial class GameDatabase
         CREATE TABLE IF NOT EXISTS user_shop_ads (
             user_id INTEGER PRIMARY KEY REFERENCES users(id),
             last_reward TEXT NOT NULL);
+        CREATE TABLE IF NOT EXISTS user_ad_purchases (
+            user_id INTEGER PRIMARY KEY REFERENCES users(id),
+            last_buy TEXT NOT NULL);
         """;
 
     /// <summary>Runs the work in one write transaction; an exception rolls every change back.</summary>

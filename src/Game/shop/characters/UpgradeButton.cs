@@ -72,6 +72,11 @@ public abstract class UpgradeButton<T> : Behaviour
             return;
         }
 
+        if (_buttonWithPrice?.Button is { } pressable)
+        {
+            pressable.Interactable = true;
+        }
+
         UpgradePrice = CurrencyFormat.Create(next.PriceValue ?? 0, next.Price, TargetType, next.ItemId);
         _buttonWithPrice?.Setup(UpgradePrice, true);
         buttonObject?.SetActive(true);

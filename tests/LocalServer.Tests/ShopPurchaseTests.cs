@@ -1,0 +1,85 @@
+using System.Text.Json;
+using Game.Server;
+using Game.Server.Api;
+using Game.Server.Records;
+using LocalServer.Storage;
+
+namespace LocalServer.Tests;
+
+public sealed class ShopPurchaseTests : IAsyncLifetime
+{
+    private readonly ManualClock _clock = new();
+    private readonly ServerFixture _fixture;
+
+    public ShopPurchaseTests()
+    {
+        _fixture = new ServerFixture(hostRealtime: false, options => options.Clock = _clock);
+    }
+
+    public Task InitializeAsync() => _fixture.InitializeAsync();
+
+    public Task DisposeAsync() => _fixture.DisposeAsync();
+
+    [Fact]
+    public async Task An_advert_paid_purchase_twice_within_thirty_seconds_grants_once()
+    {
+        var (userId, token, _) = await _fixture.SignInAsync("device-advert-buy");
+        var soft = _fixture.Server.Database.GetUser(userId)!.SoftCurrencyCount;
+
+        // The advert entry gives the 1000-coin pile.
+        Assert.Equal(1000, (await BuyAsync(token, 5)).Props!.CurrencyDeltaChange!.Sum(d => d.SoftDelta));
+        _clock.Now = _clock.Now.AddSeconds(29);
+        var before = StateSnapshot.Of(_fixture.DatabasePath);
+        Assert.Equal((int)ErrorCode.AdNotReady, await CodeAsync(token, 5));
+        Assert.Equal(before, StateSnapshot.Of(_fixture.DatabasePath));
+
+        _clock.Now = _clock.Now.AddSeconds(1);
+        await BuyAsync(token, 5);
+        Assert.Equal(soft + 2000, _fixture.Server.Database.GetUser(userId)!.SoftCurrencyCount);
+    }
+
+    [Theory]
+    [InlineData(1.5f, 1500)]
+    [InlineData(1.1115f, 1111)]
+    public async Task A_running_price_rule_multiplies_what_the_purchase_grants_truncated(float factor, int expected)
+    {
+        _fixture.Server.Rewards.PriceRules.Add(new PriceRewardRule
+        {
+            Id = 1,
+            Shop = ShopType.HardToSoft,
+            RewardFactor = factor,
+            Start = _clock.Now.UtcDateTime.AddHours(-1),
+            End = _clock.Now.UtcDateTime.AddHours(1),
+        });
+        var (userId, token, _) = await _fixture.SignInAsync("device-sale-" + expected);
+        await _fixture.Server.Database.SetUserFieldAsync(userId, UserField.HardCurrencyCount, 20, (_, _, _) => true);
+
+        var bought = await BuyAsync(token, 1);
+        Assert.Equal(expected, bought.Props!.CurrencyDeltaChange!.Sum(d => d.SoftDelta));
+        Assert.Equal(-10, bought.Props!.CurrencyDeltaChange!.Sum(d => d.HardDelta));
+
+        // Once the rule has ended the pile is its own size again.
+        _clock.Now = _clock.Now.AddHours(2);
+        Assert.Equal(1000, (await BuyAsync(token, 1)).Props!.CurrencyDeltaChange!.Sum(d => d.SoftDelta));
+        var rules = (await _fixture.PostJsonAsync(RoutePath.Reward.GetPriceRules, ("userId", userId.ToString()), ("token", token))).EnumerateArray().ToList();
+        Assert.Equal(factor, Assert.Single(rules).GetProperty("RewardFactor").GetSingle());
+    }
+
+    [Fact]
+    public async Task An_unknown_purchase_is_refused_as_shop_not_found()
+    {
+        var (_, token, _) = await _fixture.SignInAsync("device-no-shop");
+        Assert.Equal((int)ErrorCode.ShopNotFound, await CodeAsync(token, 999));
+    }
+
+    private async Task<int> CodeAsync(string token, short purchaseId) =>
+        (await _fixture.PostJsonAsync(RoutePath.Purchases.InnerBuy, ("purchaseId", purchaseId.ToString()), ("token", token))).GetProperty("Error").GetInt32();
+
+    private async Task<ChangesResponse> BuyAsync(string token, short purchaseId)
+    {
+        var answer = JsonSerializer.Deserialize<ChangesResponse>((await _fixture.PostJsonAsync(RoutePath.Purchases.InnerBuy, ("purchaseId", purchaseId.ToString()), ("token", token))).GetRawText(), Game.Server.Settings.JsonSerializerSettings)!;
+        Assert.Equal(0, answer.Error);
+        answer.Init();
+        return answer;
+    }
+}
