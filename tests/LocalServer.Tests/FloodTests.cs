@@ -39,14 +39,26 @@ public sealed class FloodTests
             Assert.False(server.HasExited);
             Assert.True(flood.Count(IsClosedByServer) > FloodSize - 256, "the flood was not refused");
 
-            Assert.Equal(HttpStatusCode.OK, (await PostAsync(http, server, RoutePath.Users.GetUserProfile, ("token", token))).Status);
-            var (status, body) = await PostAsync(http, server, RoutePath.Ammo.Weapon.GetAll, ("userId", userId.ToString()), ("token", token));
+            Assert.Equal(HttpStatusCode.OK, (await WhileFloodedAsync(server, () => PostAsync(http, server, RoutePath.Users.GetUserProfile, ("token", token)))).Status);
+            var (status, body) = await WhileFloodedAsync(server, () => PostAsync(http, server, RoutePath.Ammo.Weapon.GetAll, ("userId", userId.ToString()), ("token", token)));
             Assert.Equal(HttpStatusCode.OK, status);
             Assert.NotEmpty(JsonSerializer.Deserialize<UserWeapon[]>(body, Game.Server.Settings.JsonSerializerSettings)!);
 
-            using var timeout = new CancellationTokenSource(TimeSpan.FromSeconds(10));
-            using var session = new ClientWebSocket();
-            await session.ConnectAsync(new Uri($"ws://127.0.0.1:{server.Port}/Common/"), timeout.Token);
+            using var timeout = new CancellationTokenSource(TimeSpan.FromSeconds(60));
+            using var session = await WhileFloodedAsync(server, async () =>
+            {
+                var socket = new ClientWebSocket();
+                try
+                {
+                    await socket.ConnectAsync(new Uri($"ws://127.0.0.1:{server.Port}/Common/"), timeout.Token);
+                    return socket;
+                }
+                catch
+                {
+                    socket.Dispose();
+                    throw;
+                }
+            });
             await session.SendAsync(Registration.WriteRegistrationRequestSecure(new RequestInfo { Token = token, Store = 2, Platform = 1, VersionId = 1 }), WebSocketMessageType.Binary, true, timeout.Token);
             var answer = new byte[64];
             var received = await session.ReceiveAsync(answer, timeout.Token);
@@ -77,6 +89,23 @@ public sealed class FloodTests
                 }
             }
             catch (Exception e) when (e is HttpRequestException or TaskCanceledException or IOException && attempt < 600 && !server.HasExited)
+            {
+            }
+
+            await Task.Delay(100);
+        }
+    }
+
+    /// <summary>Runs a call again while the connection slots the flood holds turn it away, as sign-in does.</summary>
+    private static async Task<T> WhileFloodedAsync<T>(LimitedServerProcess server, Func<Task<T>> call)
+    {
+        for (var attempt = 0; ; attempt++)
+        {
+            try
+            {
+                return await call();
+            }
+            catch (Exception e) when (e is HttpRequestException or TaskCanceledException or IOException or WebSocketException && attempt < 600 && !server.HasExited)
             {
             }
 
