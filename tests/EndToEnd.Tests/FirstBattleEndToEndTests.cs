@@ -68,7 +68,16 @@ public sealed class FirstBattleEndToEndTests : GameStateFixture
             _output.WriteLine("scene " + Host.Scenes.ActiveScene.Name + " mode " + BattleSession.Mode + " own " + (BattleContext.OwnPlayer is not null));
             Assert.True(Host.StepUntil(() => BattleSession.IsFinished, limitSeconds: 120), "the match did not end");
             _output.WriteLine("finished; sent " + BattleSession.Controller!.FinishHandler.PostCount);
-            Assert.True(Host.StepUntil(() => Host.Scenes.ActiveScene.Name == FirstBattleGate.MainMenuScene, limitSeconds: 60), "no main menu");
+            Assert.True(Host.StepUntil(() => WindowsController.ActiveWindow is Game.Menu.Windows.WindowReward, limitSeconds: 30), "no results");
+            _output.WriteLine("reward shown");
+            for (var i = 0; i < 5 && Host.Scenes.ActiveScene.Name != FirstBattleGate.MainMenuScene; i++)
+            {
+                _output.WriteLine("back on " + WindowsController.ActiveWindow?.GetType().Name);
+                WindowsController.ActiveWindow?.BackBehaviour();
+                Host.StepUntil(() => Host.Scenes.ActiveScene.Name == FirstBattleGate.MainMenuScene, limitSeconds: 3);
+            }
+
+            Assert.Equal(FirstBattleGate.MainMenuScene, Host.Scenes.ActiveScene.Name);
         }
         finally
         {
