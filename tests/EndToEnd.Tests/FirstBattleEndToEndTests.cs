@@ -3,6 +3,7 @@ using Game.Battle;
 using Game.Core.Config;
 using Game.Core.Prefs;
 using Game.Data;
+using Game.Menu.Windows;
 using Game.Server.Records;
 using Game.Server.Session;
 using Game.Startup;
@@ -11,7 +12,6 @@ using Game.UI.Popups;
 using Game.UI.Windows;
 using LocalServer;
 using Realtime.Transport;
-using Xunit.Abstractions;
 
 namespace EndToEnd.Tests;
 
@@ -25,11 +25,9 @@ public sealed class FirstBattleEndToEndTests : GameStateFixture
     private readonly string _database = Path.Combine(Path.GetTempPath(), $"first-battle-e2e-{Guid.NewGuid():N}.db");
     private const int MatchSeconds = 20;
 
-    private readonly ITestOutputHelper _output;
 
-    public FirstBattleEndToEndTests(ITestOutputHelper output)
+    public FirstBattleEndToEndTests()
     {
-        _output = output;
         GameSettings.ResetForTests(new GameSettings { serverType = ServerType.Main1, logContext = LogContext.General | LogContext.Realtime });
         RetryingTransport.RetryDelaySeconds = 0.05f;
     }
@@ -44,12 +42,14 @@ public sealed class FirstBattleEndToEndTests : GameStateFixture
     }
 
     [Fact]
-    public async Task A_new_player_goes_from_the_start_up_through_a_deathmatch_to_the_main_menu()
+    public async Task A_new_player_goes_from_the_start_up_through_the_first_battle_to_the_main_menu()
     {
         await using var server = await LocalGameServer.StartAsync(new LocalServerOptions { DatabasePath = _database, HostRealtime = true });
         ConfigWeb.RootAddress = server.BaseAddress;
+        var firstBattles = 0;
         FirstBattleGate.StartQuickBattle = () =>
         {
+            firstBattles++;
             ShortModes();
             BattleStarter.StartQuickBattle();
         };
@@ -61,31 +61,47 @@ public sealed class FirstBattleEndToEndTests : GameStateFixture
             Assert.True(Host.StepUntil(() => WindowsController.ActiveWindow is PopupAdConsent || controller.HasFailed, limitSeconds: 30), "no consent popup");
             ((PopupAdConsent)WindowsController.ActiveWindow!)._answerButtons[0].OnClick.Invoke();
 
-            var started = Host.StepUntil(() => BattleSession.Controller is { InProcess: true }, limitSeconds: 20);
-            var c = RealtimeController.Client!;
-            _output.WriteLine($"DBG humans {BattlePlayers.Humans.InRoom.Count} all {BattlePlayers.All.Players.Count} min {RoomProperties.Room.MinPlayers.Get(c)} max {RoomProperties.Room.MaxPlayers.Get(c)} master {c.IsMasterClient} state {WaitingBattleControllerSync.Instance?.State.Value} players {c.CurrentRoom?.PlayerCount}");
-            Assert.True(started, "the match did not start");
-            _output.WriteLine("scene " + Host.Scenes.ActiveScene.Name + " mode " + BattleSession.Mode + " own " + (BattleContext.OwnPlayer is not null));
-            Assert.True(Host.StepUntil(() => BattleSession.IsFinished, limitSeconds: 120), "the match did not end");
-            _output.WriteLine("finished; sent " + BattleSession.Controller!.FinishHandler.PostCount);
-            Assert.True(Host.StepUntil(() => WindowsController.ActiveWindow is Game.Menu.Windows.WindowReward, limitSeconds: 30), "no results");
-            _output.WriteLine("reward shown");
+            // No battles yet: the start-up hands over to a battle at once, never to the main menu first.
+            Assert.True(Host.StepUntil(() => BattleSession.Controller is { InProcess: true } || controller.HasFailed, limitSeconds: 60), "the match did not start");
+            Assert.False(controller.HasFailed);
+            Assert.Equal(1, firstBattles);
+            var userId = Game.Server.Settings.UserId;
+            var before = server.Database.GetUser(userId)!;
+            Assert.Equal(0, before.TotalBattlesCount);
+
+            // The room is the local server's, with the battle id it issued, on the map the catalogs picked.
+            var realtime = RealtimeController.Client!;
+            Assert.True(realtime.InRoom);
+            Assert.Equal(BattleSession.LastBattleId, RoomProperties.Room.Id.Get());
+            Assert.True(BattleSession.LastBattleId > 0);
+            Assert.Equal(BattleSession.Map!.Name, Host.Scenes.ActiveScene.Name);
+            Assert.Contains(DataRegistry.BattleModeMaps.Items, link => link.MapId == BattleSession.Map.Id && link.ModeId == (short)BattleSession.Mode);
+            Assert.NotNull(BattleContext.OwnPlayer);
+
+            // The mode's timer ends the match; the result goes to the server once and the results show.
+            Assert.True(Host.StepUntil(() => BattleSession.IsFinished, limitSeconds: MatchSeconds * 6), "the match did not end");
+            var finish = BattleSession.Controller!.FinishHandler;
+            Assert.True(Host.StepUntil(() => WindowsController.ActiveWindow is WindowReward, limitSeconds: 30), "no results");
+            Assert.Equal(1, finish.PostCount);
+            var after = server.Database.GetUser(userId)!;
+            Assert.Equal(1, after.TotalBattlesCount);
+            Assert.Equal(before.Exp + finish.Response!.BattleReward!.Exp, after.Exp);
+            Assert.Equal(before.SoftCurrencyCount + finish.Response.BattleReward.SoftCurrencyCount, after.SoftCurrencyCount);
+
+            // The player leaves the results (and the level progression, when there is experience) with the back key.
             for (var i = 0; i < 5 && Host.Scenes.ActiveScene.Name != FirstBattleGate.MainMenuScene; i++)
             {
-                _output.WriteLine("back on " + WindowsController.ActiveWindow?.GetType().Name);
                 WindowsController.ActiveWindow?.BackBehaviour();
-                Host.StepUntil(() => Host.Scenes.ActiveScene.Name == FirstBattleGate.MainMenuScene, limitSeconds: 3);
+                Host.StepUntil(() => Host.Scenes.ActiveScene.Name == FirstBattleGate.MainMenuScene, limitSeconds: 5);
             }
 
             Assert.Equal(FirstBattleGate.MainMenuScene, Host.Scenes.ActiveScene.Name);
+            Assert.False(realtime.InRoom);
+            Assert.DoesNotContain(Log.Texts, t => t.Contains("Exception", StringComparison.Ordinal));
         }
         finally
         {
-            foreach (var t in Log.Texts.Take(400))
-            {
-                _output.WriteLine(t);
-            }
-
+            // The session server's socket would hold up the server's stop.
             SessionController.StopSession();
             Host.StepUntil(() => !server.Sessions.IsRegistered(Game.Server.Settings.UserId), limitSeconds: 10);
         }
