@@ -21,7 +21,7 @@ public static class BattleStarter
     {
         Log.Info("///////////////////////////////////////////StartSelectedMode");
         AnalyticsEvents.SendModeSelected((short)mode);
-        if (RealtimeController.Instance is not { } controller)
+        if (RealtimeController.Current is not { } controller)
         {
             Log.Warning("[BattleStarter::StartSelectedMode] No room controller to start a battle with");
             return;
@@ -39,8 +39,12 @@ public static class BattleStarter
 
     public static void StartRandomMode() => StartSelectedMode(DataRegistry.BattleModes.PickModeType());
 
-    /// <summary>Starts a battle at once in a mode the battle-mode catalog picks.</summary>
-    public static void StartQuickBattle() => StartSelectedMode(DataRegistry.BattleModes.PickModeType());
+    /// <summary>Starts a battle at once in a mode the battle-mode catalog picks, with the room controller made when there is none yet.</summary>
+    public static void StartQuickBattle()
+    {
+        _ = RealtimeController.Instance;
+        StartSelectedMode(DataRegistry.BattleModes.PickModeType());
+    }
 
     /// <summary>Creates a new room on the named map in a picked mode.</summary>
     public static void CreateMapRoom(string mapName)
