@@ -53,6 +53,9 @@ public sealed class CaptureScene : TestScene
             // The scene's own server by its configuration document, whatever server the build's settings name.
             GameSettings.ResetForTests(new GameSettings { serverType = ServerType.Main1 });
             ConfigWeb.RootAddress = _driver.Address!;
+
+            // The scene opens its own room from the main menu, in place of the first battle a new account goes into.
+            FirstBattleGate.StartQuickBattle = FirstBattleGate.LoadMainMenu;
             StartupScene.Load(EngineHost.Current);
         });
         AddUntil("the start-up reaches the main menu, its questions answered as a player would", ReachMainMenu, 3000);

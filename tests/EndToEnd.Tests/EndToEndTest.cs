@@ -110,6 +110,9 @@ public abstract class EndToEndTest : IAsyncLifetime
             GameSettings.ResetForTests(new GameSettings { serverType = ServerType.Main1, logContext = LogContext.General });
             RetryingTransport.RetryDelaySeconds = 0.05f;
             ConfigWeb.RootAddress = Rig.Server.BaseAddress;
+
+            // These runs start from the main menu: the first battle a new account would go into is played elsewhere.
+            FirstBattleGate.StartQuickBattle = FirstBattleGate.LoadMainMenu;
             return StartupScene.Load(client.Host)!;
         });
     }

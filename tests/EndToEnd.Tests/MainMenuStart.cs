@@ -11,6 +11,8 @@ public static class MainMenuStart
 {
     public static void Run(HeadlessHost host)
     {
+        // These runs start from the main menu: the first battle a new account would go into is played elsewhere.
+        FirstBattleGate.StartQuickBattle = FirstBattleGate.LoadMainMenu;
         var controller = StartupScene.Load(host)!;
         Assert.True(host.StepUntil(() => WindowsController.ActiveWindow is PanelPrivacyPolicy || controller.HasFailed, limitSeconds: 30), "no privacy panel");
         ((PanelPrivacyPolicy)WindowsController.ActiveWindow!)._acceptButton!.OnClick.Invoke();

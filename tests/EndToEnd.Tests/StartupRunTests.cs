@@ -26,6 +26,12 @@ public sealed class StartupRunTests : EndToEndTest
     {
         var server = Rig.Server;
         ConfigWeb.RootAddress = server.BaseAddress;
+        var firstBattles = 0;
+        FirstBattleGate.StartQuickBattle = () =>
+        {
+            firstBattles++;
+            FirstBattleGate.LoadMainMenu();
+        };
 
         var controller = StartupScene.Load(Client.Host)!;
 
@@ -53,8 +59,9 @@ public sealed class StartupRunTests : EndToEndTest
         Assert.Equal(server.RoomPort, RealtimeServiceSettings.Server.Port);
         Assert.Equal(1, Preferences.GetInt(CountryStep.LoadedKey));
 
-        // A new user has no battles: the first start takes the battle branch (the main menu until battles exist).
+        // A new user has no battles: the first start takes the battle branch (played to its end elsewhere).
         Assert.Equal(1, Preferences.GetInt(FirstBattleGate.PreferenceKey));
+        Assert.Equal(1, firstBattles);
         Assert.True(Rig.RunUntil(() => Client.Host.Scenes.ActiveScene.Name == FirstBattleGate.MainMenuScene, 300));
 
         // The session service registered the user; a short text of the server shows in the banner.

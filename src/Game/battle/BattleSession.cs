@@ -90,6 +90,13 @@ public static class BattleSession
     {
         GameLogger.Log("Setup controller " + controller.GetType().Name, LogContext.Battle);
         Controller = controller;
+
+        // The local player is counted from the start: the mode's response already decides whether the room waits for more.
+        if (RealtimeController.Client is { } client)
+        {
+            BattlePlayers.All.GetPlayerById(client.LocalPlayer.ActorNumber);
+        }
+
         if (Mode != BattleModeType.Test)
         {
             if (DataRegistry.BattleModes?.GetMode(Mode) is not { } record)
@@ -102,11 +109,6 @@ public static class BattleSession
             controller.SetModeResponse(record);
             ModeRecord = record;
             IsCommandMode = record.IsCommandMode;
-        }
-
-        if (RealtimeController.Client is { } client)
-        {
-            BattlePlayers.All.GetPlayerById(client.LocalPlayer.ActorNumber);
         }
 
         controller.Init();

@@ -39,6 +39,13 @@ public static class BattleStarter
 
     public static void StartRandomMode() => StartSelectedMode(DataRegistry.BattleModes.PickModeType());
 
+    /// <summary>Starts a battle at once in a mode the battle-mode catalog picks, with the room controller made when there is none yet.</summary>
+    public static void StartQuickBattle()
+    {
+        _ = RealtimeController.Instance;
+        StartSelectedMode(DataRegistry.BattleModes.PickModeType());
+    }
+
     /// <summary>Creates a new room on the named map in a picked mode.</summary>
     public static void CreateMapRoom(string mapName)
     {

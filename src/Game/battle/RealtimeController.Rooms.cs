@@ -16,6 +16,7 @@ using Game.Server.Records;
 using Game.Social.Groups;
 using Game.Startup.Loading;
 using Game.UI.Widgets;
+using Game.UI.Windows;
 using Realtime;
 using ErrorCode = Game.Server.ErrorCode;
 using PlayerKeys = Game.Battle.RoomProperties.Player;
@@ -417,5 +418,11 @@ public partial class RealtimeController
 
         scenes.LoadScene(scene);
         BattleInterfaceScene.Load(EngineHost.Current);
+
+        // The battle's results and level progression are windows: the map brings none of its own.
+        if (!WindowsController.IsExists)
+        {
+            Game.Startup.StartupScene.AddWindows();
+        }
     }
 }

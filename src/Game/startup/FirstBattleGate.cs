@@ -17,7 +17,7 @@ public static class FirstBattleGate
     /// <summary>The user's battle count.</summary>
     public static Func<int> BattlesCount { get; set; } = DefaultBattlesCount;
 
-    /// <summary>Starts a battle at once; until the battle flow is there it logs that and opens the main menu.</summary>
+    /// <summary>Starts a battle at once, in a mode the battle-mode catalog picks.</summary>
     public static Action StartQuickBattle { get; set; } = DefaultStartQuickBattle;
 
     public static bool NeedToFinishFirstBattle
@@ -54,9 +54,5 @@ public static class FirstBattleGate
 
     private static int DefaultBattlesCount() => BattleCounter.GetBattlesCount();
 
-    private static void DefaultStartQuickBattle()
-    {
-        Log.Warning("[FirstBattleGate::StartQuickBattle] The battle flow is not built yet; opening the main menu instead");
-        LoadMainMenu();
-    }
+    private static void DefaultStartQuickBattle() => Game.Battle.BattleStarter.StartQuickBattle();
 }

@@ -38,6 +38,10 @@ public abstract class BattleServerFixture : ServerTestFixture
         RealtimeServiceSettings.Server.Address = "127.0.0.1";
         RealtimeServiceSettings.Server.Port = Server.RoomPort!.Value;
         FillCatalog();
+        // These tests look at the rooms alone: the team battle's map interface gets no mode controller to play a match.
+        Engine.EngineHost.Current.Resources.Register(
+            Game.Core.Data.ResourcePaths.GetBattleControllerPath(BattleModeType.TeamClassic),
+            static () => Engine.SceneObject.CreateTemplate("TeamBattleController"));
         Controller = new Engine.SceneObject("Realtime").AddComponent<RealtimeController>();
     }
 

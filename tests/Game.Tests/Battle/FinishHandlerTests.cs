@@ -49,7 +49,7 @@ public sealed class FinishHandlerTests : BattleServerFixture
         Assert.Equal(1, Posts);
         Assert.Equal(Controller.CurrentRoomId, handler.Request!.BattleId);
         Assert.Equal(0, handler.RetryCount);
-        Assert.Contains("[WindowsController::Show] No window controller; Reward was not opened", Log.Texts);
+        Assert.IsType<Game.Menu.Windows.WindowReward>(Game.UI.Windows.WindowsController.ActiveWindow);
         Assert.Equal((Action)handler.OnRewardClosed, Game.UI.Menu.MainMenuHelper.lastBattleReward?.OnClose);
     }
 

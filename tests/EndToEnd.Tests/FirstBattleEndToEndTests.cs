@@ -1,0 +1,122 @@
+using Engine;
+using Game.Battle;
+using Game.Core.Config;
+using Game.Core.Prefs;
+using Game.Data;
+using Game.Menu.Windows;
+using Game.Server.Records;
+using Game.Server.Session;
+using Game.Startup;
+using Game.Tests;
+using Game.UI.Popups;
+using Game.UI.Windows;
+using LocalServer;
+using Realtime.Transport;
+
+namespace EndToEnd.Tests;
+
+/// <summary>
+/// A new player's first start of the game against the in-process local server: the start-up sends them straight
+/// into a battle, they fight it to its end, the server records it, and the game returns to the main menu.
+/// </summary>
+[Collection(ClientState.Name)]
+public sealed class FirstBattleEndToEndTests : GameStateFixture
+{
+    private readonly string _database = Path.Combine(Path.GetTempPath(), $"first-battle-e2e-{Guid.NewGuid():N}.db");
+    private const int MatchSeconds = 20;
+
+
+    public FirstBattleEndToEndTests()
+    {
+        GameSettings.ResetForTests(new GameSettings { serverType = ServerType.Main1, logContext = LogContext.General | LogContext.Realtime });
+        RetryingTransport.RetryDelaySeconds = 0.05f;
+    }
+
+    public override void Dispose()
+    {
+        base.Dispose();
+        foreach (var file in new[] { _database, _database + "-wal", _database + "-shm" })
+        {
+            File.Delete(file);
+        }
+    }
+
+    [Fact]
+    public async Task A_new_player_goes_from_the_start_up_through_the_first_battle_to_the_main_menu()
+    {
+        await using var server = await LocalGameServer.StartAsync(new LocalServerOptions { DatabasePath = _database, HostRealtime = true });
+        ConfigWeb.RootAddress = server.BaseAddress;
+        var firstBattles = 0;
+        FirstBattleGate.StartQuickBattle = () =>
+        {
+            firstBattles++;
+            ShortModes();
+            BattleStarter.StartQuickBattle();
+        };
+        try
+        {
+            var controller = StartupScene.Load(Host)!;
+            Assert.True(Host.StepUntil(() => WindowsController.ActiveWindow is PanelPrivacyPolicy || controller.HasFailed, limitSeconds: 30), "no privacy panel");
+            ((PanelPrivacyPolicy)WindowsController.ActiveWindow!)._acceptButton!.OnClick.Invoke();
+            Assert.True(Host.StepUntil(() => WindowsController.ActiveWindow is PopupAdConsent || controller.HasFailed, limitSeconds: 30), "no consent popup");
+            ((PopupAdConsent)WindowsController.ActiveWindow!)._answerButtons[0].OnClick.Invoke();
+
+            // No battles yet: the start-up hands over to a battle at once, never to the main menu first.
+            Assert.True(Host.StepUntil(() => BattleSession.Controller is { InProcess: true } || controller.HasFailed, limitSeconds: 60), "the match did not start");
+            Assert.False(controller.HasFailed);
+            Assert.Equal(1, firstBattles);
+            var userId = Game.Server.Settings.UserId;
+            var before = server.Database.GetUser(userId)!;
+            Assert.Equal(0, before.TotalBattlesCount);
+
+            // The room is the local server's, with the battle id it issued, on the map the catalogs picked.
+            var realtime = RealtimeController.Client!;
+            Assert.True(realtime.InRoom);
+            Assert.Equal(BattleSession.LastBattleId, RoomProperties.Room.Id.Get());
+            Assert.True(BattleSession.LastBattleId > 0);
+            Assert.Equal(BattleSession.Map!.Name, Host.Scenes.ActiveScene.Name);
+            Assert.Contains(DataRegistry.BattleModeMaps.Items, link => link.MapId == BattleSession.Map.Id && link.ModeId == (short)BattleSession.Mode);
+            Assert.NotNull(BattleContext.OwnPlayer);
+
+            // The mode's timer ends the match; the result goes to the server once and the results show.
+            Assert.True(Host.StepUntil(() => BattleSession.IsFinished, limitSeconds: MatchSeconds * 6), "the match did not end");
+            var finish = BattleSession.Controller!.FinishHandler;
+            Assert.True(Host.StepUntil(() => WindowsController.ActiveWindow is WindowReward, limitSeconds: 30), "no results");
+            Assert.Equal(1, finish.PostCount);
+            var after = server.Database.GetUser(userId)!;
+            Assert.Equal(1, after.TotalBattlesCount);
+            Assert.Equal(before.Exp + finish.Response!.BattleReward!.Exp, after.Exp);
+            Assert.Equal(before.SoftCurrencyCount + finish.Response.BattleReward.SoftCurrencyCount, after.SoftCurrencyCount);
+
+            // The player leaves the results (and the level progression, when there is experience) with the back key.
+            for (var i = 0; i < 5 && Host.Scenes.ActiveScene.Name != FirstBattleGate.MainMenuScene; i++)
+            {
+                WindowsController.ActiveWindow?.BackBehaviour();
+                Host.StepUntil(() => Host.Scenes.ActiveScene.Name == FirstBattleGate.MainMenuScene, limitSeconds: 5);
+            }
+
+            Assert.Equal(FirstBattleGate.MainMenuScene, Host.Scenes.ActiveScene.Name);
+            Assert.False(realtime.InRoom);
+            Assert.DoesNotContain(Log.Texts, t => t.Contains("Exception", StringComparison.Ordinal));
+        }
+        finally
+        {
+            // The session server's socket would hold up the server's stop.
+            SessionController.StopSession();
+            Host.StepUntil(() => !server.Sessions.IsRegistered(Game.Server.Settings.UserId), limitSeconds: 10);
+        }
+    }
+
+    /// <summary>Every mode short and open to one player alone: a few seconds of waiting, preparing and playing.</summary>
+    private static void ShortModes()
+    {
+        foreach (var mode in DataRegistry.BattleModes.Items)
+        {
+            mode.MinPlayers = 1;
+            mode.WaitDuration = TimeSpan.FromSeconds(1);
+            mode.PrepareDuration = TimeSpan.FromSeconds(2);
+            mode.Duration = TimeSpan.FromSeconds(MatchSeconds);
+            mode.CloseDelay = TimeSpan.FromSeconds(1);
+        }
+    }
+}
