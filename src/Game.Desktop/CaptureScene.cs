@@ -26,7 +26,7 @@ public sealed class CaptureScene : TestScene
 
     private LocalServerSceneDriver? _driver;
     private CapturePoint? _point;
-    
+
     public override string Name => "capture";
 
     protected override void Build()

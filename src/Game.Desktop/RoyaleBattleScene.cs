@@ -1,27 +1,18 @@
 using System.Numerics;
 using Engine;
-using Engine.Input;
 using Engine.Maths;
-using Engine.Scenes;
 using Engine.Testing;
 using Game.Abilities;
 using Game.Abilities.Kinds;
 using Game.Battle;
-using Game.Combat;
 using Game.Battle.Modes;
 using Game.Battle.Royale;
-using Game.Bots;
-using Game.Characters.Body;
 using Game.Characters.Core;
-using Game.Core.Patterns;
+using Game.Combat;
 using Game.Core.Prefs;
 using Game.Data;
 using Game.Hud;
-using Game.Hud.Widgets;
 using Game.Server.Records;
-using Realtime;
-using Realtime.Binding;
-using Realtime.Transport;
 
 namespace Game.Desktop;
 
