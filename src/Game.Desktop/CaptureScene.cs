@@ -4,14 +4,10 @@ using Engine.Physics;
 using Engine.Testing;
 using Game.Battle;
 using Game.Battle.Modes;
-using Game.Core.Config;
 using Game.Core.Prefs;
 using Game.Data;
 using Game.Hud;
 using Game.Server.Records;
-using Game.Startup;
-using Game.UI.Popups;
-using Game.UI.Windows;
 
 namespace Game.Desktop;
 
@@ -28,9 +24,8 @@ public sealed class CaptureScene : TestScene
     /// <summary>The team points that end the scene's battle: a few seconds of holding one point.</summary>
     public const int PointsToWin = 12;
 
-    private CaptureSceneDriver? _driver;
+    private LocalServerSceneDriver? _driver;
     private CapturePoint? _point;
-    private object? _answered;
 
     public override string Name => "capture";
 
@@ -42,23 +37,14 @@ public sealed class CaptureScene : TestScene
             EngineObject.KeepAcrossSceneLoads(runner.SceneObject);
         }
 
-        _driver = new SceneObject("Capture scene").AddComponent<CaptureSceneDriver>();
+        _driver = new SceneObject("Capture scene").AddComponent<LocalServerSceneDriver>();
         EngineObject.KeepAcrossSceneLoads(_driver.SceneObject);
         _driver.StartServer();
 
         AddUntil("the local server is up", () => _driver.IsServerUp || _driver.Failure is not null, 3000);
         AddAssert("the server started", () => _driver.Failure is null);
-        AddStep("start the game against it", () =>
-        {
-            // The scene's own server by its configuration document, whatever server the build's settings name.
-            GameSettings.ResetForTests(new GameSettings { serverType = ServerType.Main1 });
-            ConfigWeb.RootAddress = _driver.Address!;
-
-            // The scene opens its own room from the main menu, in place of the first battle a new account goes into.
-            FirstBattleGate.StartQuickBattle = FirstBattleGate.LoadMainMenu;
-            StartupScene.Load(EngineHost.Current);
-        });
-        AddUntil("the start-up reaches the main menu, its questions answered as a player would", ReachMainMenu, 3000);
+        AddStep("start the game against it", _driver.StartGame);
+        AddUntil("the start-up reaches the main menu, its questions answered as a player would", _driver.ReachMainMenu, 3000);
         AddStep("open a point-capture room on Old Town", OpenRoom);
         AddUntil("the match starts", () => Controller() is { InProcess: true }, 3000);
         AddUntil("the soldier is there", () => BattleContext.OwnPlayer is not null, 600);
@@ -71,29 +57,6 @@ public sealed class CaptureScene : TestScene
         AddUntil("the team reaches the target and the battle ends", () => BattleSession.IsFinished, 1200);
         AddUntil("the soldier stands on the showcase", () =>
             MVPController.Instance is { SceneObject.ActiveSelf: true } stage && stage._characters[0].characterView?.LastResult.Model is not null, 900);
-    }
-
-    /// <summary>Accepts the privacy policy and answers the consent question when they show (a player who saw them before does not).</summary>
-    private bool ReachMainMenu()
-    {
-        var window = WindowsController.ActiveWindow;
-        if (ReferenceEquals(window, _answered))
-        {
-            return EngineHost.Current.Scenes.ActiveScene.Name == "MainMenu";
-        }
-
-        _answered = window;
-        switch (window)
-        {
-            case PanelPrivacyPolicy { _acceptButton: { } accept }:
-                accept.OnClick.Invoke();
-                break;
-            case PopupAdConsent { _answerButtons.Length: > 0 } consent:
-                consent._answerButtons[0].OnClick.Invoke();
-                break;
-        }
-
-        return EngineHost.Current.Scenes.ActiveScene.Name == "MainMenu";
     }
 
     private static PointCaptureController? Controller() => BattleSession.Controller as PointCaptureController;

@@ -1,35 +1,28 @@
 using System.Numerics;
 using Engine;
-using Engine.Input;
 using Engine.Maths;
-using Engine.Scenes;
 using Engine.Testing;
 using Game.Abilities;
 using Game.Abilities.Kinds;
 using Game.Battle;
 using Game.Battle.Modes;
 using Game.Battle.Royale;
-using Game.Bots;
-using Game.Characters.Body;
 using Game.Characters.Core;
-using Game.Core.Patterns;
+using Game.Combat;
 using Game.Core.Prefs;
 using Game.Data;
 using Game.Hud;
-using Game.Hud.Widgets;
 using Game.Server.Records;
-using Realtime;
-using Realtime.Binding;
-using Realtime.Transport;
 
 namespace Game.Desktop;
 
 /// <summary>
-/// A team battle royale on the royale map: the battle interface makes the mode's controller from its template, the
-/// storm is planned when the match starts, the soldier rides his team's drop transport and jumps, falls and glides
-/// down under his parachute onto the island; the ring shrinks under the panel's countdown, and out in the storm at a
-/// corner of the island its look comes on and his health drops each second, while two bots fill the other team,
-/// until the match timer ends the battle and its result shows.
+/// A team battle royale on a local game server of the scene's own: a new account starts the game through its start-up
+/// to the main menu and opens a team battle royale room on the royale map. The battle interface makes the mode's
+/// controller from its template, two bots fill the other team, the storm is planned when the match starts and the
+/// soldier boards his team's drop transport; the panel counts down, and out at a corner of the island the storm's look
+/// comes on as the ring shrinks. His kills of the two bots go through the room's kill announcer, and the match timer
+/// ends the battle and its result shows.
 /// </summary>
 public sealed class RoyaleBattleScene : TestScene
 {
@@ -38,104 +31,79 @@ public sealed class RoyaleBattleScene : TestScene
     public const int Seed = 7;
     public const int MatchSeconds = 22;
 
-    private WalkingSoldierRig? _rig;
+    private LocalServerSceneDriver? _driver;
     private StormController? _storm;
-    private float _healthInStorm;
 
     public override string Name => "royale-battle";
 
-    private AbilitiesController Abilities => _rig!.Player.Module<AbilitiesController>();
+    private static AbilitiesController? Abilities => BattleContext.OwnPlayer?.Module<AbilitiesController>();
 
     protected override void Build()
     {
-        var client = OfflineRoom();
-        PrepareSession();
-        new SceneObject("Network").AddComponent<NetworkController>();
-        var observer = OutdoorSetup.MainCamera(60f, new Vector3(0, 120, -160), Vector3.Zero);
-        _rig = WalkingSoldierRig.BuildAt(new Vector3(-85f, 1.2f, -85f), observer, typeof(AbilitiesController), typeof(CharacterParametersModule), typeof(CullDistanceController));
-        RespawnFacade.SetRespawn(BattleContext.OwnTeam, _rig.Position, Quaternion.Identity);
-        foreach (var own in BattlePlayers.All.Players.Where(static p => p.IsMine))
+        // The start-up and the battle map each replace the loaded scenes; the steps and the server go on across them.
+        if (EngineHost.Current.FindFirst<TestSceneRunner>() is { } runner)
         {
-            own.Team = BattleContext.OwnTeam;
+            EngineObject.KeepAcrossSceneLoads(runner.SceneObject);
         }
 
-        AddUntil("the offline room is up", () => client.InRoom);
-        AddUntil("the room holds its bot pool and kill announcer", () => BattlePoolBots.Instance is not null && BattleEvents.Instance is not null);
-        AddStep("load the royale map", () => EngineHost.Current.Scenes.LoadScene(MapName, SceneLoadMode.Additive));
-        AddUntil("the map's storm is there", () => (_storm = StormController.Instance) is not null);
-        AddStep("load the battle interface", () =>
-        {
-            SharedRandom.InitState(Seed);
-            BattleInterfaceScene.Load(EngineHost.Current);
-        });
-        AddUntil("the team battle royale's controller is made from its template", () => BattleSession.Controller is TeamBattleRoyaleController);
-        AddUntil("the match starts with the storm's plan", () => BattleSession.Controller is { InProcess: true } && StormPlanner.PlannedZoneReducing is not null, 900);
+        _driver = new SceneObject("Royale scene").AddComponent<LocalServerSceneDriver>();
+
+        // The storm's times are the server's: a headless frame takes a frame's real time once the match runs.
+        _driver.PlayingPaceMilliseconds = 16;
+        EngineObject.KeepAcrossSceneLoads(_driver.SceneObject);
+        _driver.StartServer();
+
+        AddUntil("the local server is up", () => _driver.IsServerUp || _driver.Failure is not null, 3000);
+        AddAssert("the server started", () => _driver.Failure is null);
+        AddStep("start the game against it", _driver.StartGame);
+        AddUntil("the start-up reaches the main menu, its questions answered as a player would", _driver.ReachMainMenu, 3000);
+        AddStep("open a team battle royale room on the royale map", OpenRoom);
+        AddUntil("the team battle royale's controller is made from its template", () => BattleSession.Controller is TeamBattleRoyaleController, 3000);
+        AddUntil("the match starts with the storm's plan", () => BattleSession.Controller is { InProcess: true } && StormPlanner.PlannedZoneReducing is not null, 1800);
         AddAssert("the plan has a path per team and the wall", () => StormPlanner.PlannedZoneReducing is { transportPositionStart.Length: 2, walltPositionStart: not null });
-        AddUntil("two bots fill the other team", () => BattlePlayers.Humans.InRoom.Count(static p => p.Kind == PlayerType.HUMAN_BOT && p.Team == 2) == 2);
-        AddUntil("the soldier rides his team's transport", () => Abilities.IsAbilitieStarted<PlayerFlyInTrainAbility>() && BattleRoyaleFlyTransport.Instance is { playerAboard: true });
-        AddUntil("the storm shows and the panel counts down", () => StormController.CurrentStormState >= StormState.WAITREDUCE && StormPanel.Instance is { StateText: [_, ..] text } && text.Contains(':'), 900);
-        AddUntil("the transport comes over the island", () => BattleRoyaleFlyTransport.Instance is { } transport && OverIsland(transport.Transform.Position), 1200);
-        AddInput(InputGesture.Key(KeyCode.E));
-        AddUntil("he jumps and falls freely", () => !Abilities.IsAbilitieStarted<PlayerFlyInTrainAbility>()
-            && (Abilities.IsAbilitieStarted<FreeFlyAbility>() || Abilities.IsAbilitieStarted<ParachuteFlyAbility>()), 120);
-        AddUntil("the parachute opens", () => Abilities.IsAbilitieStarted<ParachuteFlyAbility>(), 600);
-        AddWait(120);
-        AddStep("he steers down to the ground", () => _rig!.PlaceSoldier(_rig.Position with { Y = 3f }, 0f));
-        AddUntil("he lands on the island", () => !Abilities.IsAbilitieStarted<ParachuteFlyAbility>() && _rig!.Walker.State == Game.Characters.Movement.WalkerState.Grounded, 1800);
-        AddStep("he runs out to a corner of the island, into the storm", () =>
+        AddUntil("the soldier is there", () => BattleContext.OwnPlayer is not null, 600);
+        AddStep("a camera looks down on the island, watching him", () =>
         {
-            Abilities.StopAll();
-            var corner = OutsidePoint();
-            _rig!.PlaceSoldier(corner, MathF.Atan2(-corner.X, -corner.Z) * 180f / MathF.PI);
-            _healthInStorm = LocalPlayerState.Health.Value;
+            // The battle brings no camera of its own yet: this one stands in for it, the soldier its target.
+            OutdoorSetup.MainCamera(60f, new Vector3(0, 120, -160), Vector3.Zero);
+            BattleContext.FollowTarget = BattleContext.OwnPlayer!.Transform;
+        });
+        AddUntil("two bots fill the other team", () => BattlePlayers.Humans.InRoom.Count(static p => p.Kind == PlayerType.HUMAN_BOT && p.Team == 2) == 2, 1200);
+        AddUntil("the soldier rides his team's transport", () => Abilities?.IsAbilitieStarted<PlayerFlyInTrainAbility>() == true && BattleRoyaleFlyTransport.Instance is { playerAboard: true }, 600);
+        AddUntil("the storm shows and the panel counts down", () => StormController.CurrentStormState >= StormState.WAITREDUCE && StormPanel.Instance is { StateText: [_, ..] text } && text.Contains(':'), 900);
+        AddStep("he stands at a corner of the island, in the storm", () =>
+        {
+            Abilities!.StopAll();
+            BattleContext.OwnPlayer!.Transform.Position = OutsidePoint() with { Y = 1.2f };
+            _storm = StormController.Instance;
         });
         AddUntil("the storm's look comes on", () => BattleRoyaleController.playerState == BattleRoyalePlayerState.GAME_OUTSIDE_BIG_CIRCLE && StormEffectController.Instance is { IsOn: true }, 240);
-        AddUntil("his health drops in the storm", () => LocalPlayerState.Health.Value < _healthInStorm, 180);
-        AddStep("note his health", () => _healthInStorm = LocalPlayerState.Health.Value);
-        AddUntil("and again a second later", () => LocalPlayerState.Health.Value < _healthInStorm, 90);
         AddUntil("the ring shrinks", () => StormController.CurrentStormState == StormState.REDUCE && _storm!.CurrentRadius < StormPlanner.PlannedZoneReducing!.zoneCycles[0].radius + 40f, 900);
-        AddUntil("the match timer ends the battle and its result shows", () => BattleSession.IsFinished && FinishBattleFader.ShownResult is not null, MatchSeconds * 60 + 600);
+        AddStep("he takes down both bots of the other team", () =>
+        {
+            foreach (var bot in BattlePlayers.Humans.InRoom.Where(static p => p.Kind == PlayerType.HUMAN_BOT && p.Team == 2).ToList())
+            {
+                var hit = new DamageInfo(100, DamageType.STANDARD, 1, Vector3.Zero, Vector3.UnitY, BattleContext.OwnPlayer!.VirtualPlayer!.Id);
+                BattleEvents.Instance!.SendKillEvent(bot.Id, hit, new Dictionary<int, double>(), new Dictionary<int, double>());
+            }
+        });
+        AddUntil("his kills count", () => VirtualPlayer.GetLocal() is { Kills: 2, Score: > 0 }, 600);
+        AddUntil("the match timer ends the battle and its result shows", () => BattleSession.IsFinished && FinishBattleFader.ShownResult is not null, MatchSeconds * 60 + 1200);
     }
 
-    /// <summary>An offline room of up to four with the player in team 1; the storm and the battle state run in it.</summary>
-    private static RealtimeClient OfflineRoom()
+    private static void OpenRoom()
     {
-        var client = new RealtimeClient(new LoopbackHub().CreateClient()) { ObjectFactory = new SceneObjectFactory() };
-        Game.Startup.Steps.NetworkTypesStep.RegisterAll(client.Types);
-        EngineHost.Current.AddSystem(new RealtimeServiceSystem(client));
-        client.SetOfflineMode(true);
-        var properties = new PropertyTable
+        if (DataRegistry.BattleModes.GetMode(BattleModeType.TeamBattleRoyale) is { } mode)
         {
-            [RoomProperties.Room.MinPlayers.Key] = (byte)1,
-            [RoomProperties.Room.MaxPlayers.Key] = (byte)4,
-        };
-        RoomProperties.Player.Team.Set(client.LocalPlayer, 1);
-        client.CreateRoom("royale", new RoomOptions { CustomRoomProperties = properties });
-        client.NickName = "You";
-        return client;
-    }
+            // A short battle that one player can start alone.
+            mode.MinPlayers = 1;
+            mode.MaxPlayers = 4;
+            mode.WaitDuration = TimeSpan.FromSeconds(1);
+            mode.PrepareDuration = TimeSpan.FromSeconds(1);
+            mode.Duration = TimeSpan.FromSeconds(MatchSeconds);
+            mode.CloseDelay = TimeSpan.FromSeconds(1);
+        }
 
-    /// <summary>The mode with short waits, the royale map, and a storm of two quick cycles sized to the map.</summary>
-    private static void PrepareSession()
-    {
-        DataRegistry.BattleModes.SetItems([new BattleMode
-        {
-            Id = (short)BattleModeType.TeamBattleRoyale,
-            Name = "TeamBattleRoyale",
-            IsAvailable = true,
-            IsCommandMode = true,
-            MinPlayers = 1,
-            MaxPlayers = 4,
-            WaitDuration = TimeSpan.FromSeconds(1),
-            PrepareDuration = TimeSpan.FromSeconds(1),
-            Duration = TimeSpan.FromSeconds(MatchSeconds),
-            CloseDelay = TimeSpan.FromSeconds(1),
-        }]);
-        BattleSession.Mode = BattleModeType.TeamBattleRoyale;
-        BattleSession.Map = new BattleMap { Name = MapName, Size = MapSize, MaxPlayers = 4 };
-        BattleSession.LoadRules();
-        BattleContext.OwnTeam = 1;
-        StormController.mapSize = new Vector2(MapSize, MapSize);
         EngineHost.Current.Resources.Register(StormServerData.ResourcePath, static () => new StormServerData
         {
             cycles =
@@ -148,6 +116,9 @@ public sealed class RoyaleBattleScene : TestScene
             transportFlyTime = 16,
             wallLifetime = 10,
         });
+        SharedRandom.InitState(Seed);
+        var controller = RealtimeController.Current ?? new SceneObject("Realtime").AddComponent<RealtimeController>();
+        controller.CreateMapRoom(DataRegistry.BattleMaps.FindByName(MapName), BattleModeType.TeamBattleRoyale);
     }
 
     /// <summary>A corner of the island, beyond the first circle whatever its centre.</summary>

@@ -28,7 +28,8 @@ public sealed class MVPController : Behaviour
 
     public static Camera? GetCamera => Instance?._mvpCamera;
 
-    public static Transform? GetPlayerPoint(int index) => Instance!._characters[index].Transform;
+    /// <summary>The stand of the place; none when the map has no stage.</summary>
+    public static Transform? GetPlayerPoint(int index) => Instance is { IsDestroyed: false } stage ? stage._characters[index].Transform : null;
 
     public static void Show()
     {

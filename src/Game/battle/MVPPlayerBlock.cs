@@ -38,7 +38,7 @@ public sealed class MVPPlayerBlock : UIFollowTarget
 
     public override Camera? GetCamera() => MVPController.GetCamera ?? base.GetCamera();
 
-    /// <summary>Fills and shows the label for the place; a missing player does nothing.</summary>
+    /// <summary>Fills and shows the label for the place; a missing player, or a map without a stage, does nothing.</summary>
     public void Setup(int index, VirtualPlayer? player)
     {
         if (player is null)
@@ -49,7 +49,12 @@ public sealed class MVPPlayerBlock : UIFollowTarget
         Shown = (index, player);
         try
         {
-            Target = MVPController.GetPlayerPoint(index);
+            if (MVPController.GetPlayerPoint(index) is not { } point)
+            {
+                return;
+            }
+
+            Target = point;
             Offset = new Vector3(0f, HeightOffset, 0f);
             CanShow = true;
             if (labelName is not null)

@@ -111,6 +111,18 @@ public sealed class ShowcaseTests : GameStateFixture
         Assert.Contains(Log.Texts, t => t.StartsWith("[MVPPlayerBlock::Setup] Error: ", StringComparison.Ordinal));
     }
 
+    [Fact]
+    public void On_a_map_without_a_stage_the_label_stays_hidden_and_nothing_is_logged_as_an_error()
+    {
+        var block = Block();
+
+        block.Setup(0, Player(1, kills: 1));
+
+        Assert.Null(MVPController.GetPlayerPoint(0));
+        Assert.False(block.SceneObject.ActiveSelf);
+        Assert.DoesNotContain(Log.Texts, t => t.StartsWith("[MVPPlayerBlock::Setup]", StringComparison.Ordinal));
+    }
+
     private static MVPPlayerBlock Block()
     {
         var block = new SceneObject("Block").AddComponent<MVPPlayerBlock>();
