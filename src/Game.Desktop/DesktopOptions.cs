@@ -31,6 +31,9 @@ public sealed record DesktopOptions
 
     public bool ShowHelp { get; init; }
 
+    /// <summary>This device's account is a developer on the embedded local server; without it nobody is.</summary>
+    public bool Developer { get; init; }
+
     /// <summary>The scene to open: null for the game's start-up, "gallery" for the interface widget gallery, "windows" for the window system, "placeholder" for the first shapes scene, "demo" for the engine demo.</summary>
     public string? Scene { get; init; }
 
@@ -60,6 +63,7 @@ public sealed record DesktopOptions
           --server URL             use the game server whose configuration is at URL instead of the embedded one
                                    (also read from the GAME_SERVER_URL environment variable)
           --link URL               start as if opened by this link of the game's own scheme
+          --developer              give this device's account the developer role on the embedded server
           --help                   show this text
         """;
 
@@ -113,6 +117,9 @@ public sealed record DesktopOptions
                     break;
                 case "--link":
                     options = Value() is { } link ? options with { Link = link } : options;
+                    break;
+                case "--developer":
+                    options = options with { Developer = true };
                     break;
                 case "--fixed-step":
                     options = options with { FixedStep = true };

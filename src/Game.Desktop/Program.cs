@@ -97,7 +97,8 @@ public static class Program
             return null;
         }
 
-        var server = EmbeddedServer.Start(new Uri(ConfigWeb.ServerAddressLocal).Port);
+        var developer = DeveloperDevice.For(options.Developer, PreferenceStore.ForGame(GameFolderName));
+        var server = EmbeddedServer.Start(new Uri(ConfigWeb.ServerAddressLocal).Port, new LocalServerOptions { DeveloperDeviceUid = developer });
         if (server is not null)
         {
             ConfigWeb.RootAddress = server.Server.BaseAddress;

@@ -24,6 +24,12 @@ public sealed class LocalServerOptions
     /// </summary>
     public bool HandleConsoleSignals { get; set; }
 
+    /// <summary>
+    /// The device whose account gets the developer role (1) at every sign-in; every other account signs in with role
+    /// 0, so an empty id makes nobody a developer. Null (the default) keeps the roles stored.
+    /// </summary>
+    public string? DeveloperDeviceUid { get; set; }
+
     /// <summary>The id of the client version that sign-in hands out.</summary>
     public short VersionId { get; set; } = 1;
 

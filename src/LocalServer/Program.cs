@@ -11,6 +11,7 @@ public static class Program
           --port N    loopback port of the HTTP interface (0, the default, picks a free one)
           --db FILE   the SQLite state file (default: under the user's data folder)
           --reset     delete the state and start afresh
+          --developer give this device's game account the developer role (without it nobody is a developer)
           --max-connections N     most HTTP connections, and most session sockets, held at once
                                   (default 1000, lowered to fit the open-file limit)
           --keep-alive-seconds N  how long an idle HTTP connection stays open (default 30)
@@ -20,6 +21,7 @@ public static class Program
     public static async Task<int> Main(string[] args)
     {
         var options = new LocalServerOptions { HandleConsoleSignals = true };
+        var developer = false;
         for (var i = 0; i < args.Length; i++)
         {
             switch (args[i])
@@ -42,6 +44,9 @@ public static class Program
                 case "--reset":
                     options.Reset = true;
                     break;
+                case "--developer":
+                    developer = true;
+                    break;
                 case "--help" or "-h":
                     Console.WriteLine(Usage);
                     return 0;
@@ -52,6 +57,7 @@ public static class Program
             }
         }
 
+        options.DeveloperDeviceUid = DeveloperDevice.For(developer);
         await using var server = await LocalGameServer.StartAsync(options);
         Console.WriteLine($"Local game server on {server.BaseAddress} (Ctrl+C stops it)");
         await server.WaitForShutdownAsync();

@@ -154,6 +154,6 @@ public sealed class QuestProgressTests : IAsyncLifetime
 
         Assert.Equal(0, (await _fixture.PostJsonAsync(RoutePath.Admins.TakeQuest, ("token", token), ("questId", "1"))).GetInt32());
         Assert.Equal((0, (int)QuestState.Start), (await QuestsAsync(userId, token))[ProgressContent.DailyPlayQuest]);
-        Assert.Equal((int)ErrorCode.ItemNotFound, (await _fixture.PostJsonAsync(RoutePath.Admins.TakeQuest, ("token", token), ("questId", "999"))).GetInt32());
+        Assert.Equal((int)ErrorCode.NotCorrectData, (await _fixture.PostJsonAsync(RoutePath.Admins.TakeQuest, ("token", token), ("questId", "999"))).GetInt32());
     }
 }

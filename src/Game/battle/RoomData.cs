@@ -19,7 +19,7 @@ public readonly struct RoomData
     }
 
     /// <summary>The developer switch "Wait min players": on, only a developer account changes it in effect.</summary>
-    public static DeveloperValue<bool> WaitMinPlayers { get; private set; } = new(true);
+    public static DeveloperValue<bool> WaitMinPlayers => Game.UI.Developer.CheatWindow.WaitMinPlayers;
 
     public long Id { get; }
 
@@ -34,8 +34,6 @@ public readonly struct RoomData
     public string Password { get; }
 
     public RoomPlayersCount Players { get; }
-
-    public static void ResetForTests() => WaitMinPlayers = new DeveloperValue<bool>(true);
 
     /// <summary>The room size of the map and mode, cut down by the new-player presets of the mode.</summary>
     public static RoomPlayersCount GetRoomPlayersCount(BattleMap map, BattleMode mode)

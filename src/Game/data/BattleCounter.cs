@@ -13,7 +13,7 @@ public static class BattleCounter
     public const string DevBattlesCountKey = "DEV_BATTLES_COUNT";
 
     /// <summary>The developer's room filter switch (on unless a developer switched it off in the cheat window).</summary>
-    public static bool UseRoomFilter { get; set; } = true;
+    public static bool UseRoomFilter => Game.UI.Developer.CheatWindow.UseRoomFilter.Value;
 
     /// <summary>Battles played; 0 before the user record is loaded.</summary>
     public static int GetBattlesCount()
@@ -37,5 +37,4 @@ public static class BattleCounter
 
     public static bool IsBotsOnlyBattle() => GetBattlesCount() < GetBotsOnlyBattles() && UseRoomFilter;
 
-    public static void ResetForTests() => UseRoomFilter = true;
 }

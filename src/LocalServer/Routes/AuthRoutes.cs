@@ -58,7 +58,7 @@ internal static class AuthRoutes
 
             var token = TokenService.NewToken();
             var now = server.Now;
-            var result = await server.Database.SignInAsync(loginKey, auth.DeviceUid!, server.Profile, TokenService.Hash(token), now);
+            var result = await server.Database.SignInAsync(loginKey, auth.DeviceUid!, server.Profile, TokenService.Hash(token), now, SignInRole(server, auth));
             Log.Info($"[AuthRoutes::Authorize] User {result.UserId} signed in{(result.IsNewUser ? " (new)" : string.Empty)}");
             return Answers.Json(new AuthResponse
             {
@@ -94,6 +94,15 @@ internal static class AuthRoutes
 
         return Valid(auth.AccountUid) ? $"account:{(byte)auth.Platform}:{auth.AccountUid}" : null;
     }
+
+    /// <summary>
+    /// With a developer device set, its account signs in as a developer and every other as a player; without one the
+    /// stored role stays.
+    /// </summary>
+    private static byte? SignInRole(ServerContext server, AuthRequest auth) =>
+        server.Options.DeveloperDeviceUid is { } developer
+            ? auth.Platform == Platform.Native && string.Equals(auth.DeviceUid, developer, StringComparison.Ordinal) ? AdminRoutes.DeveloperRole : (byte)0
+            : null;
 
     /// <summary>A two-letter region code, such as "DE".</summary>
     private static bool IsCountryCode(string? code) => code is { Length: 2 } && code.All(char.IsAsciiLetter);

@@ -41,7 +41,7 @@ internal static class DeveloperRoutes
 
             if (!server.Catalogs.HasQuest(questId))
             {
-                return ErrorCode.ItemNotFound;
+                return ErrorCode.NotCorrectData;
             }
 
             var (error, _) = await server.Database.ChangeProfileAsync(userId, server.Catalogs, ledger =>

@@ -129,12 +129,13 @@ internal sealed partial class GameDatabase : IDisposable
 
     /// <summary>
     /// Finds the user of the login key or creates one with the starting profile, counts the sign-in and replaces the
-    /// user's session by the given token hash, all in one transaction.
+    /// user's session by the given token hash, all in one transaction. The user's role becomes
+    /// <paramref name="role"/> when one is given.
     /// </summary>
-    public Task<SignInResult> SignInAsync(string loginKey, string deviceUid, StartingProfile profile, string tokenHash, DateTime now) =>
-        WriteAsync(connection => SignIn(connection, loginKey, deviceUid, profile, tokenHash, now));
+    public Task<SignInResult> SignInAsync(string loginKey, string deviceUid, StartingProfile profile, string tokenHash, DateTime now, byte? role = null) =>
+        WriteAsync(connection => SignIn(connection, loginKey, deviceUid, profile, tokenHash, now, role));
 
-    private static SignInResult SignIn(SqliteConnection connection, string loginKey, string deviceUid, StartingProfile profile, string tokenHash, DateTime now)
+    private static SignInResult SignIn(SqliteConnection connection, string loginKey, string deviceUid, StartingProfile profile, string tokenHash, DateTime now, byte? role)
     {
         var found = Query(
             connection,
@@ -142,6 +143,12 @@ internal sealed partial class GameDatabase : IDisposable
             r => new SignInResult(r.GetInt64(0), false, ReadTime(r, 1), r.GetInt32(2), (byte)r.GetInt32(3), r.GetInt32(4) != 0, r.GetInt32(5) != 0),
             ("$key", loginKey));
         var result = found.Count > 0 ? found[0] : CreateUser(connection, loginKey, deviceUid, profile, now);
+        if (role is { } given)
+        {
+            Execute(connection, "UPDATE users SET role = $role WHERE id = $id", ("$role", (int)given), ("$id", result.UserId));
+            result = result with { Role = given };
+        }
+
         Execute(connection, "UPDATE users SET enter_number = enter_number + 1, last_enter = $now, last_event_time = $now WHERE id = $id", ("$now", Time(now)), ("$id", result.UserId));
         Execute(connection, "DELETE FROM sessions WHERE user_id = $id", ("$id", result.UserId));
         Execute(connection, "INSERT INTO sessions (token_hash, user_id, created) VALUES ($hash, $id, $now)", ("$hash", tokenHash), ("$id", result.UserId), ("$now", Time(now)));

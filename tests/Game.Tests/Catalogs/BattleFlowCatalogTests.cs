@@ -8,12 +8,6 @@ namespace Game.Tests.Catalogs;
 
 public sealed class BattleFlowCatalogTests : GameStateFixture
 {
-    public override void Dispose()
-    {
-        BattleCounter.ResetForTests();
-        base.Dispose();
-    }
-
     private static void Constants(int botsOnly, params string[] queue) =>
         DataRegistry.Constants.SetItems([
             new KeyValueRow { Id = 1, Key = "BotsOnlyBattles", Value = botsOnly.ToString() },
@@ -48,7 +42,8 @@ public sealed class BattleFlowCatalogTests : GameStateFixture
     {
         Constants(3);
         Battles(played);
-        BattleCounter.UseRoomFilter = roomFilter;
+        Game.Server.Settings.Role = 1;
+        Game.UI.Developer.CheatWindow.UseRoomFilter.Value = roomFilter;
         Assert.Equal(botsOnly, BattleCounter.IsBotsOnlyBattle());
     }
 

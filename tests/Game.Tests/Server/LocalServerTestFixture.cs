@@ -12,8 +12,16 @@ public abstract class LocalServerTestFixture : ServerTestFixture
     private readonly LocalGameServer _server;
 
     protected LocalServerTestFixture()
+        : this(static _ => { })
     {
-        _server = LocalGameServer.StartAsync(new LocalServerOptions { DatabasePath = _database, HostRealtime = false }).GetAwaiter().GetResult();
+    }
+
+    /// <summary>A server whose options the test adjusts first (for example the developer device).</summary>
+    protected LocalServerTestFixture(Action<LocalServerOptions> configure)
+    {
+        var options = new LocalServerOptions { DatabasePath = _database, HostRealtime = false };
+        configure(options);
+        _server = LocalGameServer.StartAsync(options).GetAwaiter().GetResult();
         InitSettings(_server.BaseAddress);
     }
 

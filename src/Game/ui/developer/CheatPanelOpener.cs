@@ -1,0 +1,45 @@
+using System.Numerics;
+using Engine;
+using Engine.UI;
+using Game.Core.Pools;
+
+namespace Game.UI.Developer;
+
+/// <summary>
+/// Slides the developer's battle-start panel between its opened and closed places. The state is kept for the rest of
+/// the process, so a panel made again shows up where the last one was left.
+/// </summary>
+public sealed class CheatPanelOpener : Behaviour
+{
+    public const float MoveSeconds = 0.4f;
+
+    private static bool _isOpened;
+
+    public static bool IsOpened => _isOpened;
+
+    public RectTransform? Panel { get; set; }
+
+    public Vector3 OpenedPos { get; set; }
+
+    public Vector3 ClosedPos { get; set; }
+
+    internal static void ResetForTests() => _isOpened = false;
+
+    /// <summary>The slide button: the move towards the other place starts from the far end, and the state flips at once.</summary>
+    public void OnButtonClick()
+    {
+        var (from, to) = _isOpened ? (OpenedPos, ClosedPos) : (ClosedPos, OpenedPos);
+        _isOpened = !_isOpened;
+        CoroutineTween.TweenVector3(this, 0f, MoveSeconds, from, to, true, Place);
+    }
+
+    protected override void Start() => Place(_isOpened ? OpenedPos : ClosedPos);
+
+    private void Place(Vector3 position)
+    {
+        if (Panel is not null)
+        {
+            Panel.AnchoredPosition = new Vector2(position.X, position.Y);
+        }
+    }
+}
