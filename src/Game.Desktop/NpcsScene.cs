@@ -9,6 +9,7 @@ using Game.Abilities;
 using Game.Battle;
 using Game.Bots;
 using Game.Characters.Body;
+using Game.Characters.Cameras;
 using Game.Characters.Companions;
 using Game.Characters.Core;
 using Game.Characters.Items;
@@ -16,6 +17,7 @@ using Game.Characters.Movement;
 using Game.Characters.Network;
 using Game.Combat;
 using Game.Combat.Items;
+using Game.Core.Input;
 using Game.Core.Pools;
 using Game.Data;
 using Game.Server.Records;
@@ -44,6 +46,7 @@ public sealed class NpcsScene : TestScene
     private int _roamFrames;
     private PetController? _pet;
     private AnimalController? _animal;
+    private TargetableObject? _soldier;
 
     public override string Name => "npcs";
 
@@ -90,6 +93,20 @@ public sealed class NpcsScene : TestScene
         AddStep("the animal is shot, on a draw that gives loot", () => ShootAnimal());
         AddUntil("the animal falls", () => _animal!.IsDead, 60);
         AddAssert("the animal's loot lies where it fell", () => SceneObjectInstantiater.Instance?.SceneObjectCount > 0);
+        AddStep("a soldier stands in front of the first bot, a body without a rigid body as a player's is", () => _soldier = PlaceSoldier(Bots().First()));
+        AddUntil("the bot's sight spots the soldier", () => Bots().Any(b => b.Module<BotLogicController>().BotLogicVariables.Target == _soldier), 600);
+        AddUntil("the bot fires at it", () => Bots().Any(b => b.CharacterInput!.GetButton(InputButton.Fire1)), 600);
+    }
+
+    /// <summary>A player stand-in four metres ahead of the bot: a capsule on the player layer that bots can target.</summary>
+    private static TargetableObject PlaceSoldier(HumanBotController bot)
+    {
+        var soldier = PrimitiveObjects.Create(PrimitiveShape.Capsule, "Soldier", new Material("Soldier") { Color = Color.FromBytes(52, 96, 178) });
+        soldier.Layer = LayerMask.Player;
+        soldier.AddComponent<CapsuleCollider>();
+        var forward = bot.Transform.Forward with { Y = 0f };
+        soldier.Transform.Position = bot.Transform.Position with { Y = 1f } + (Vector3.Normalize(forward) * 4f);
+        return soldier.AddComponent<TargetableObject>();
     }
 
     private static IEnumerable<HumanBotController> Bots() =>
