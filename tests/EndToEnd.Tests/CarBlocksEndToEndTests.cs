@@ -50,7 +50,7 @@ public sealed class CarBlocksEndToEndTests : EndToEndTest
     [Fact]
     public void A_bots_a_players_and_a_fire_kill_are_each_announced_by_one_client()
     {
-        var clients = JoinRoom();
+        var clients = JoinOneRoom(RoomName, "Driver");
         var actors = clients.Select(c => c.LocalPlayer.ActorNumber).ToArray();
         for (var i = 0; i < 3; i++)
         {
@@ -65,7 +65,7 @@ public sealed class CarBlocksEndToEndTests : EndToEndTest
                 }
 
                 BattlePlayers.All.Add(new VirtualPlayer(BotId, 1) { Kind = PlayerType.HUMAN_BOT });
-                var world = BuildWorld(client);
+                var world = BuildSceneObjectWorld(client, InstantiaterViewId);
                 foreach (var car in new[] { 1, 2, 3, 4 })
                 {
                     world.AddToPreparedList(Vector3.Zero, Quaternion.Identity, 1, car, SceneObjectType.Car, [], true);
@@ -95,7 +95,7 @@ public sealed class CarBlocksEndToEndTests : EndToEndTest
     [Fact]
     public void Only_the_master_or_the_driver_may_destroy_a_live_block_for_everybody()
     {
-        var clients = JoinRoom();
+        var clients = JoinOneRoom(RoomName, "Driver");
         for (var i = 0; i < 3; i++)
         {
             var (rig, client) = (Rig.Clients[i], clients[i]);
@@ -103,7 +103,7 @@ public sealed class CarBlocksEndToEndTests : EndToEndTest
             {
                 DataRegistry.Vehicles.SetItems(null);
                 DataRegistry.VehicleBlockStats.SetItems(null);
-                var world = BuildWorld(client);
+                var world = BuildSceneObjectWorld(client, InstantiaterViewId);
                 world.AddToPreparedList(Vector3.Zero, Quaternion.Identity, 1, 1, SceneObjectType.Car, [], true);
                 world.AddToPreparedList(Vector3.Zero, Quaternion.Identity, 1, 2, SceneObjectType.Car, [], true);
             });
@@ -134,40 +134,5 @@ public sealed class CarBlocksEndToEndTests : EndToEndTest
             _announced[rig].Add((id, block));
             send(id, block);
         };
-    }
-
-    private static SceneObjectInstantiater BuildWorld(RealtimeClient client)
-    {
-        var instantiater = new SceneObject("Instantiater");
-        instantiater.SetActive(false);
-        var view = instantiater.AddComponent<NetworkView>();
-        var world = instantiater.AddComponent<SceneObjectInstantiater>();
-        world.SceneObjectDummyData = EngineHost.Current.Resources.Load<SceneObjectDummyData>(SceneObjectDummyData.ResourcePath);
-        view.Bind(client.RegisterSceneView(InstantiaterViewId, view)!);
-        instantiater.SetActive(true);
-        return world;
-    }
-
-    private RealtimeClient[] JoinRoom()
-    {
-        var auths = Rig.Clients.Select(c => c.Run(AuthApi.Authorize)).ToArray();
-        Assert.True(Rig.RunUntil(() => auths.All(a => a.IsDone), 5));
-        var clients = Rig.Clients.Select((c, i) => Rig.ConnectRealtime(c, "Driver" + i)).ToArray();
-        foreach (var client in clients)
-        {
-            NetworkTypesStep.RegisterAll(client.Types);
-        }
-
-        Assert.True(Rig.RunUntil(() => clients.All(c => c.IsConnectedAndReady), 5));
-        Rig.Clients[0].Run(() => clients[0].CreateRoom(RoomName, new RoomOptions { MaxPlayers = 3 }));
-        Assert.True(Rig.RunUntil(() => clients[0].InRoom, 5));
-        for (var i = 1; i < 3; i++)
-        {
-            var (rig, client) = (Rig.Clients[i], clients[i]);
-            rig.Run(() => client.JoinRoom(RoomName));
-        }
-
-        Assert.True(Rig.RunUntil(() => clients.All(c => c.InRoom) && clients[0].CurrentRoom!.PlayerCount == 3, 5));
-        return clients;
     }
 }

@@ -108,13 +108,7 @@ public sealed class CarDrivingEndToEndTests : EndToEndTest
             ground.Transform.Position = new Vector3(0f, -0.5f, 0f);
             ground.AddComponent<BoxCollider>().Size = new Vector3(400f, 1f, 400f);
 
-            var instantiater = new SceneObject("Instantiater");
-            instantiater.SetActive(false);
-            var view = instantiater.AddComponent<NetworkView>();
-            var world = instantiater.AddComponent<SceneObjectInstantiater>();
-            world.SceneObjectDummyData = EngineHost.Current.Resources.Load<SceneObjectDummyData>(SceneObjectDummyData.ResourcePath);
-            view.Bind(client.RegisterSceneView(InstantiaterViewId, view)!);
-            instantiater.SetActive(true);
+            var world = BuildSceneObjectWorld(client, InstantiaterViewId);
             world.AddToPreparedList(CarPosition, Quaternion.Identity, 1, CarId, SceneObjectType.Car, [], true);
             SceneObjectInstantiater.GetSceneObjectRoot(CarId)!.SetActive(true);
         });

@@ -8,6 +8,8 @@ using Game.Social;
 using Game.Startup;
 using Game.UI.Popups;
 using Game.UI.Windows;
+using Game.World.Sceneobjects;
+using Realtime.Binding;
 using Realtime.Chat;
 using Xunit.Abstractions;
 using Settings = Game.Server.Settings;
@@ -139,6 +141,43 @@ public abstract class EndToEndTest : IAsyncLifetime
         {
             client.Run(action);
         }
+    }
+
+    /// <summary>The scene-object instantiater of a room on the client, bound to the room's scene view, with the shipped dummy data.</summary>
+    protected static SceneObjectInstantiater BuildSceneObjectWorld(Realtime.RealtimeClient client, int viewId)
+    {
+        var instantiater = new SceneObject("Instantiater");
+        instantiater.SetActive(false);
+        var view = instantiater.AddComponent<NetworkView>();
+        var world = instantiater.AddComponent<SceneObjectInstantiater>();
+        world.SceneObjectDummyData = EngineHost.Current.Resources.Load<SceneObjectDummyData>(SceneObjectDummyData.ResourcePath);
+        view.Bind(client.RegisterSceneView(viewId, view)!);
+        instantiater.SetActive(true);
+        return world;
+    }
+
+    /// <summary>Signs every client of the rig in, connects each to the room server and puts them all in one room that the first creates.</summary>
+    protected Realtime.RealtimeClient[] JoinOneRoom(string room, string nickNamePrefix)
+    {
+        var auths = Rig.Clients.Select(c => c.Run(Game.Server.Api.AuthApi.Authorize)).ToArray();
+        Assert.True(Rig.RunUntil(() => auths.All(a => a.IsDone), 5));
+        var clients = Rig.Clients.Select((c, i) => Rig.ConnectRealtime(c, nickNamePrefix + i)).ToArray();
+        foreach (var client in clients)
+        {
+            Game.Startup.Steps.NetworkTypesStep.RegisterAll(client.Types);
+        }
+
+        Assert.True(Rig.RunUntil(() => clients.All(c => c.IsConnectedAndReady), 5));
+        Rig.Clients[0].Run(() => clients[0].CreateRoom(room, new Realtime.RoomOptions { MaxPlayers = (byte)clients.Length }));
+        Assert.True(Rig.RunUntil(() => clients[0].InRoom, 5));
+        for (var i = 1; i < clients.Length; i++)
+        {
+            var (rig, client) = (Rig.Clients[i], clients[i]);
+            rig.Run(() => client.JoinRoom(room));
+        }
+
+        Assert.True(Rig.RunUntil(() => clients.All(c => c.InRoom) && clients[0].CurrentRoom!.PlayerCount == clients.Length, 5));
+        return clients;
     }
 
     /// <summary>Steps frames until the call has its answer; it must come without an error code.</summary>

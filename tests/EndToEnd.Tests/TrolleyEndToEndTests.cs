@@ -40,7 +40,7 @@ public sealed class TrolleyEndToEndTests : EndToEndTest
     [Fact]
     public void A_trolley_ride_end_leaves_one_replacement_with_the_same_id_on_both_clients()
     {
-        var clients = JoinRoom();
+        var clients = JoinOneRoom(RoomName, "Rider");
         for (var i = 0; i < 2; i++)
         {
             var (rig, client) = (Rig.Clients[i], clients[i]);
@@ -48,7 +48,7 @@ public sealed class TrolleyEndToEndTests : EndToEndTest
             {
                 DataRegistry.Vehicles.SetItems(null);
                 DataRegistry.VehicleBlockStats.SetItems(null);
-                BuildWorld(client).AddToPreparedList(Vector3.Zero, Quaternion.Identity, 1, TrolleyId, SceneObjectType.Car, [], true);
+                BuildSceneObjectWorld(client, InstantiaterViewId).AddToPreparedList(Vector3.Zero, Quaternion.Identity, 1, TrolleyId, SceneObjectType.Car, [], true);
             });
         }
 
@@ -81,35 +81,5 @@ public sealed class TrolleyEndToEndTests : EndToEndTest
         Assert.Equal(after[0], after[1]);
         Assert.True(after[0] <= counts[0] + 1);
         Assert.All(Rig.Clients, c => c.Run(() => Assert.Equal(new Vector3(5f, 0f, 5f), SceneObjectInstantiater.GetSceneObjectRoot(replacement)!.Transform.Position)));
-    }
-
-    private static SceneObjectInstantiater BuildWorld(RealtimeClient client)
-    {
-        var instantiater = new SceneObject("Instantiater");
-        instantiater.SetActive(false);
-        var view = instantiater.AddComponent<NetworkView>();
-        var world = instantiater.AddComponent<SceneObjectInstantiater>();
-        world.SceneObjectDummyData = EngineHost.Current.Resources.Load<SceneObjectDummyData>(SceneObjectDummyData.ResourcePath);
-        view.Bind(client.RegisterSceneView(InstantiaterViewId, view)!);
-        instantiater.SetActive(true);
-        return world;
-    }
-
-    private RealtimeClient[] JoinRoom()
-    {
-        var auths = Rig.Clients.Select(c => c.Run(AuthApi.Authorize)).ToArray();
-        Assert.True(Rig.RunUntil(() => auths.All(a => a.IsDone), 5));
-        var clients = Rig.Clients.Select((c, i) => Rig.ConnectRealtime(c, "Rider" + i)).ToArray();
-        foreach (var client in clients)
-        {
-            NetworkTypesStep.RegisterAll(client.Types);
-        }
-
-        Assert.True(Rig.RunUntil(() => clients.All(c => c.IsConnectedAndReady), 5));
-        Rig.Clients[0].Run(() => clients[0].CreateRoom(RoomName, new RoomOptions { MaxPlayers = 2 }));
-        Assert.True(Rig.RunUntil(() => clients[0].InRoom, 5));
-        Rig.Clients[1].Run(() => clients[1].JoinRoom(RoomName));
-        Assert.True(Rig.RunUntil(() => clients.All(c => c.InRoom) && clients[0].CurrentRoom!.PlayerCount == 2, 5));
-        return clients;
     }
 }
