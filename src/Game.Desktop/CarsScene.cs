@@ -28,7 +28,8 @@ namespace Game.Desktop;
 
 /// <summary>
 /// The built-in car on flat ground: walking up to it shows the enter-car button, the soldier takes the driver's seat
-/// through it, drives off with the engine's hum rising and turns with spinning wheels, smashes through a crate and
+/// through it, drives off with the engine's hum rising and turns with spinning wheels, is rewound by T through the poses
+/// its time machine kept, smashes through a crate and
 /// crashes into a wall, which shakes the camera. Then the soldier takes a second car that carries a helicopter rotor:
 /// it lifts on Space, holds its height and lands with X. Then the keys are the player's: W/S drive, A/D steer,
 /// Space and X lift and sink.
