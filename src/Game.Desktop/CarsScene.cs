@@ -18,6 +18,7 @@ using Game.Hud.Buttons;
 using Game.Hud.Follow;
 using Game.Server.Records;
 using Game.Vehicles;
+using Game.Vehicles.Blocks;
 using Game.Vehicles.Controls;
 using Game.Vehicles.Engines;
 using Game.Vehicles.Ramming;
@@ -27,7 +28,8 @@ namespace Game.Desktop;
 
 /// <summary>
 /// The built-in car on flat ground: walking up to it shows the enter-car button, the soldier takes the driver's seat
-/// through it, drives off with the engine's hum rising and turns with spinning wheels, smashes through a crate and
+/// through it, drives off with the engine's hum rising and turns with spinning wheels, is rewound by T through the poses
+/// its time machine kept, smashes through a crate and
 /// crashes into a wall, which shakes the camera. Then the soldier takes a second car that carries a helicopter rotor:
 /// it lifts on Space, holds its height and lands with X. Then the keys are the player's: W/S drive, A/D steer,
 /// Space and X lift and sink.
@@ -55,6 +57,8 @@ public sealed class CarsScene : TestScene
     private CarBlocksController? _blocks;
     private CarBlocksController? _helicopter;
     private LiftingTurbineSpecialEngine? _rotor;
+    private TimeMachineBlock? _timeMachine;
+    private Vector3 _rewindTarget;
     private SceneObject? _crate;
     private ChaseCamera? _camera;
     private bool _hardCrash;
@@ -108,6 +112,7 @@ public sealed class CarsScene : TestScene
             BoltNitro(_blocks!);
             _rotor = BoltRotor(_helicopter!);
         });
+        AddStep("a time machine is bolted on the car", () => _timeMachine = BoltTimeMachine(_blocks!));
         EnterSteps("the car", () => _blocks!, CarPosition);
         AddStep("hold W", () => Body!.DriveInput = static () => new Vector3(0, 0, 1));
         AddUntil("the car rolls at speed", () => Body!.Rigidbody!.Velocity.Length() > 5f, 300);
@@ -117,6 +122,7 @@ public sealed class CarsScene : TestScene
         AddAssert("the car turns and its wheels spin", () => Body!.Transform.Forward.X < 0.95f && Wheels() is { IsActive: true } wheels && wheels._wheels[0].Rpm > 10f);
         AddStep("hold W and D: the car circles", () => Body!.DriveInput = static () => new Vector3(1, 0, 1));
         AddWait(150);
+        TimeMachineSteps();
         AddStep("the car lines up on the open road with a crate and a wall ahead", LineUp);
         AddUntil("ramming the crate smashes it", () => !_crate, 400);
         AddStep("fire the nitro", () => Body!.TurbineCarController!.SendCarEvent(Game.Vehicles.CarEventType.ACTIVATE_NITRO));
@@ -139,6 +145,27 @@ public sealed class CarsScene : TestScene
         AddStep("let go of X", () => InputManager.SetButtonUp(InputButton.LiftDown));
         AddUntil("the helicopter lands on its wheels", () => Body!.Rigidbody!.UseGravity && Height < 1.5f && MathF.Abs(Body.Rigidbody.Velocity.Y) < 0.5f, 600);
         AddStep("hand the keys to the player", () => Body!.DriveInput = null);
+    }
+
+    /// <summary>T sends the circling car back through the poses its time machine kept, to the oldest of them.</summary>
+    private void TimeMachineSteps()
+    {
+        AddAssert("the time machine has kept the car's last poses", () => OldestPose() is { } oldest && Vector3.Distance(oldest, Body!.Transform.Position) > 2f);
+        AddStep("press T", () =>
+        {
+            _rewindTarget = OldestPose()!.Value;
+            InputManager.SetButtonDown(InputButton.RevertTime);
+        });
+        AddAssert("the car rewinds, frozen", () => _timeMachine!.IsReverting && Body!.Rigidbody!.IsKinematic);
+        AddStep("let go of T", () => InputManager.SetButtonUp(InputButton.RevertTime));
+        AddUntil("the rewind ends", () => !_timeMachine!.IsReverting, 300);
+        AddAssert("the car is back at its oldest pose and drives again", () => Vector3.Distance(Body!.Transform.Position, _rewindTarget) < 1.5f && !Body.Rigidbody!.IsKinematic);
+    }
+
+    private Vector3? OldestPose()
+    {
+        var kept = _timeMachine!.Positions.Where(static pose => pose.LengthSquared() > 1e-10f).ToList();
+        return kept.Count > 0 ? kept[^1] : null;
     }
 
     /// <summary>Walks the soldier up to a car until its enter button shows, and takes the driver's seat.</summary>
@@ -244,6 +271,17 @@ public sealed class CarsScene : TestScene
         nitro._directionObject = direction;
         nitro.force = NitroForce;
         return Finish(block, nitro, SpecialEngineType.Nitro);
+    }
+
+    /// <summary>A fixture time-machine block of its own stats: a glowing box on the hull's back, out of the wheels' way.</summary>
+    private static TimeMachineBlock BoltTimeMachine(CarBlocksController car)
+    {
+        var (block, _) = EngineBlock("Time Machine Block", car, new Vector3(0f, 1.3f, -1.2f), Vector3.Zero);
+        Model(block, PrimitiveShape.Box, "Core", Vector3.Zero, new Vector3(0.6f, 0.4f, 0.4f), Coloured("Time Core", 90, 220, 230));
+        var machine = block.AddComponent<TimeMachineBlock>();
+        block.AddComponent<BlockControllerInGame>()._blockControllers = [machine];
+        block.SetActive(true);
+        return machine;
     }
 
     /// <summary>An inactive block under the car's blocks, with the point its thrust pushes away from.</summary>
