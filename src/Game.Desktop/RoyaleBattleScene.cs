@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using Engine.Maths;
 using Engine.Testing;
+using Engine.UI;
 using Game.Abilities;
 using Game.Abilities.Kinds;
 using Game.Battle;
@@ -12,6 +13,7 @@ using Game.Combat;
 using Game.Core.Prefs;
 using Game.Data;
 using Game.Hud;
+using Game.Hud.Minimap;
 using Game.Server.Records;
 
 namespace Game.Desktop;
@@ -79,6 +81,7 @@ public sealed class RoyaleBattleScene : TestScene
         });
         AddUntil("the storm's look comes on", () => BattleRoyaleController.playerState == BattleRoyalePlayerState.GAME_OUTSIDE_BIG_CIRCLE && StormEffectController.Instance is { IsOn: true }, 240);
         AddUntil("the ring shrinks", () => StormController.CurrentStormState == StormState.REDUCE && _storm!.CurrentRadius < StormPlanner.PlannedZoneReducing!.zoneCycles[0].radius + 40f, 900);
+        AddUntil("the minimap shows the storm's rings and the arrow toward the safe zone", StormOnMinimap, 300);
         AddStep("he takes down both bots of the other team", () =>
         {
             foreach (var bot in BattlePlayers.Humans.InRoom.Where(static p => p.Kind == PlayerType.HUMAN_BOT && p.Team == 2).ToList())
@@ -104,6 +107,8 @@ public sealed class RoyaleBattleScene : TestScene
             mode.CloseDelay = TimeSpan.FromSeconds(1);
         }
 
+        // The map brings no minimap picture yet: a plain one lets the battle's minimap come on.
+        EngineHost.Current.Resources.Register(MinimapController.ImageFolder + MapName, static () => new Sprite("minimap", null, new Vector2(256f), new Rect(0f, 0f, 256f, 256f)));
         EngineHost.Current.Resources.Register(StormServerData.ResourcePath, static () => new StormServerData
         {
             cycles =
@@ -120,6 +125,20 @@ public sealed class RoyaleBattleScene : TestScene
         var controller = RealtimeController.Current ?? new SceneObject("Realtime").AddComponent<RealtimeController>();
         controller.CreateMapRoom(DataRegistry.BattleMaps.FindByName(MapName), BattleModeType.TeamBattleRoyale);
     }
+
+    /// <summary>Both rings drawn with a size on the live minimap, and the arrow out from the soldier standing in the storm.</summary>
+    private static bool StormOnMinimap() =>
+        MinimapController.Instance is { SceneObject.ActiveInHierarchy: true } minimap
+        && minimap.Points.OfType<MinimapStormPoint>().FirstOrDefault() is
+        {
+            _currentCircle: { SceneObject.ActiveInHierarchy: true } current,
+            _futureCircle: { SceneObject.ActiveInHierarchy: true } future,
+            _directionMoveLookAt.SceneObject.ActiveInHierarchy: true,
+            _directionMove: { } arrow,
+        }
+        && current.RectTransform.Rect.Width > future.RectTransform.Rect.Width
+        && future.RectTransform.Rect.Width > 0f
+        && arrow.RectTransform.Rect.Width > 0f;
 
     /// <summary>A corner of the island, beyond the first circle whatever its centre.</summary>
     private static Vector3 OutsidePoint()

@@ -75,6 +75,7 @@ public static class BattleInterfaceScene
         BattleInterfaceBars.Build(canvas, health.RectTransform);
         var crosshair = SightBuilder.Build(canvas);
         var minimap = MinimapBuilder.Build(canvas, TopLeft, new Vector2(16, -16), 160f).Controller;
+        MinimapBuilder.AddStorm(canvas);
         return
         [
             new IterfaceElements { Type = InterfaceElementType.COMMON_PANEL, Elements = [common.SceneObject] },
