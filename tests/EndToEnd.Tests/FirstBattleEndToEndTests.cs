@@ -3,6 +3,7 @@ using Game.Battle;
 using Game.Core.Config;
 using Game.Core.Prefs;
 using Game.Data;
+using Game.Hud;
 using Game.Menu.Windows;
 using Game.Server.Records;
 using Game.Server.Session;
@@ -82,6 +83,7 @@ public sealed class FirstBattleEndToEndTests : GameStateFixture
             Assert.True(Host.StepUntil(() => BattleSession.IsFinished, limitSeconds: MatchSeconds * 6), "the match did not end");
             var finish = BattleSession.Controller!.FinishHandler;
             Assert.True(Host.StepUntil(() => WindowsController.ActiveWindow is WindowReward, limitSeconds: 30), "no results");
+            Assert.True(WindowsController.SortingOrder > BattleInterfaceScene.SortingOrder, "the results draw under the battle interface");
             Assert.Equal(1, finish.PostCount);
             var after = server.Database.GetUser(userId)!;
             Assert.Equal(1, after.TotalBattlesCount);

@@ -424,5 +424,7 @@ public partial class RealtimeController
         {
             Game.Startup.StartupScene.AddWindows();
         }
+
+        WindowsController.DrawAbove(BattleInterfaceScene.SortingOrder);
     }
 }

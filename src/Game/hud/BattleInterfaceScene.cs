@@ -33,6 +33,9 @@ public static class BattleInterfaceScene
     /// <summary>The buildable elements the element row offers.</summary>
     private static readonly int[] ElementIds = [1, 2, 3];
 
+    /// <summary>The battle interface draws over the map; the battle's windows draw over it.</summary>
+    public const int SortingOrder = 10;
+
     /// <summary>Makes the scene known to the host by its name.</summary>
     public static void Register(EngineHost host) => host.Scenes.RegisterScene(Name, static _ => Build());
 
@@ -46,7 +49,7 @@ public static class BattleInterfaceScene
     public static InterfaceController Build()
     {
         var canvas = UiObjects.CreateCanvas(Name, new Vector2(1280, 720));
-        canvas.SortingOrder = 10;
+        canvas.SortingOrder = SortingOrder;
         var root = canvas.SceneObject;
         root.SetActive(false);
         var hub = root.AddComponent<InterfaceController>();

@@ -1,6 +1,7 @@
 using Engine;
 using Engine.Input;
 using Engine.Logging;
+using Engine.UI;
 using Game.Core.Config;
 using Game.Core.Patterns;
 
@@ -29,7 +30,19 @@ public sealed class WindowsController : Behaviour
 
     public static bool IsExists => _instance != null;
 
+    /// <summary>The order the windows' canvas draws in: above every other canvas of a scene that opens windows over it.</summary>
+    public static int SortingOrder => _instance != null && _instance.GetComponentInParent<Canvas>() is { } canvas ? canvas.SortingOrder : 0;
+
     public static WindowBase? ActiveWindow => _stack.Current;
+
+    /// <summary>Draws the windows over a canvas of the given order, so a window opened over it covers it.</summary>
+    public static void DrawAbove(int sortingOrder)
+    {
+        if (_instance != null && _instance.GetComponentInParent<Canvas>() is { } canvas && canvas.SortingOrder <= sortingOrder)
+        {
+            canvas.SortingOrder = sortingOrder + 1;
+        }
+    }
 
     public static bool IsOpenAny => _stack.Count > 0;
 
