@@ -64,7 +64,7 @@ public sealed class HubScene : TestScene
         AddUntil("the hub stays on screen", () => _driver.Frames >= HubUntilFrame, HubUntilFrame + 600);
         AddClick(LobbyPath + "/Bottom/Play");
         AddUntil("the mode popup shows", () => WindowsController.ActiveWindow is PopupModeSelect);
-        AddClick("WindowsRoot/Content/GameModeSelect_1/Frame/Random");
+        AddClick("WindowsRoot/Content/GameModeSelect_1/Frame/Close");
         AddStep("close the mode popup", () => WindowsController.CloseAll());
         AddStep("show a battle reward that can be doubled", () => WindowsController.ShowParameterized(WindowType.Reward, new RewardWindowParameters(
             RewardSource.Battle, true, [GameItemModel.Create(Game.Server.Records.ItemType.SoftCurrency, 0, 120, Game.Server.Records.ItemType.None)], string.Empty, string.Empty, null)));

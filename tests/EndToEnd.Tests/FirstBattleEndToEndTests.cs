@@ -56,11 +56,7 @@ public sealed class FirstBattleEndToEndTests : GameStateFixture
         };
         try
         {
-            var controller = StartupScene.Load(Host)!;
-            Assert.True(Host.StepUntil(() => WindowsController.ActiveWindow is PanelPrivacyPolicy || controller.HasFailed, limitSeconds: 30), "no privacy panel");
-            ((PanelPrivacyPolicy)WindowsController.ActiveWindow!)._acceptButton!.OnClick.Invoke();
-            Assert.True(Host.StepUntil(() => WindowsController.ActiveWindow is PopupAdConsent || controller.HasFailed, limitSeconds: 30), "no consent popup");
-            ((PopupAdConsent)WindowsController.ActiveWindow!)._answerButtons[0].OnClick.Invoke();
+            var controller = AcceptPrivacyAndConsent();
 
             // No battles yet: the start-up hands over to a battle at once, never to the main menu first.
             Assert.True(Host.StepUntil(() => BattleSession.Controller is { InProcess: true } || controller.HasFailed, limitSeconds: 60), "the match did not start");
@@ -107,6 +103,50 @@ public sealed class FirstBattleEndToEndTests : GameStateFixture
             SessionController.StopSession();
             Host.StepUntil(() => !server.Sessions.IsRegistered(Game.Server.Settings.UserId), limitSeconds: 10);
         }
+    }
+
+    [Fact]
+    public async Task A_mode_chosen_in_the_main_menu_after_a_fresh_start_joins_a_room_and_plays_the_match()
+    {
+        await using var server = await LocalGameServer.StartAsync(new LocalServerOptions { DatabasePath = _database, HostRealtime = true });
+        ConfigWeb.RootAddress = server.BaseAddress;
+        FirstBattleGate.StartQuickBattle = FirstBattleGate.LoadMainMenu;
+        try
+        {
+            var controller = AcceptPrivacyAndConsent();
+            Assert.True(Host.StepUntil(() => Host.Scenes.ActiveScene.Name == FirstBattleGate.MainMenuScene || controller.HasFailed, limitSeconds: 60), "no main menu");
+            Assert.False(controller.HasFailed);
+            Assert.Null(RealtimeController.Current);
+
+            ShortModes();
+            BattleStarter.StartSelectedMode(BattleModeType.Mayhem);
+
+            // A new player's room filter may queue another mode; whichever it is, its room controller runs the match.
+            Assert.True(Host.StepUntil(() => BattleSession.Controller is { InProcess: true }, limitSeconds: 60), "the match did not start");
+            Assert.NotNull(RealtimeController.Current);
+            Assert.True(RealtimeController.Client!.InRoom);
+            Assert.Contains(DataRegistry.BattleModeMaps.Items, link => link.MapId == BattleSession.Map!.Id && link.ModeId == (short)BattleSession.Mode);
+            Assert.True(Host.StepUntil(() => BattleSession.IsFinished, limitSeconds: MatchSeconds * 6), "the match did not end");
+            Assert.True(Host.StepUntil(() => WindowsController.ActiveWindow is WindowReward, limitSeconds: 30), "no results");
+            Assert.Equal(1, server.Database.GetUser(Game.Server.Settings.UserId)!.TotalBattlesCount);
+            Assert.DoesNotContain(Log.Texts, t => t.Contains("Exception", StringComparison.Ordinal));
+        }
+        finally
+        {
+            SessionController.StopSession();
+            Host.StepUntil(() => !server.Sessions.IsRegistered(Game.Server.Settings.UserId), limitSeconds: 10);
+        }
+    }
+
+    /// <summary>Loads the start-up and answers its privacy panel and advert consent as a new player does.</summary>
+    private StartupController AcceptPrivacyAndConsent()
+    {
+        var controller = StartupScene.Load(Host)!;
+        Assert.True(Host.StepUntil(() => WindowsController.ActiveWindow is PanelPrivacyPolicy || controller.HasFailed, limitSeconds: 30), "no privacy panel");
+        ((PanelPrivacyPolicy)WindowsController.ActiveWindow!)._acceptButton!.OnClick.Invoke();
+        Assert.True(Host.StepUntil(() => WindowsController.ActiveWindow is PopupAdConsent || controller.HasFailed, limitSeconds: 30), "no consent popup");
+        ((PopupAdConsent)WindowsController.ActiveWindow!)._answerButtons[0].OnClick.Invoke();
+        return controller;
     }
 
     /// <summary>Every mode short and open to one player alone: a few seconds of waiting, preparing and playing.</summary>

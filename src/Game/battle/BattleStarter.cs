@@ -16,12 +16,15 @@ public static class BattleStarter
     public const string TestMapName = "TestMap";
     public const string RaceMapName = "Steeplechase_Race_01";
 
-    /// <summary>Rejoins an abandoned room of the mode, else joins a random map in the mode.</summary>
+    /// <summary>
+    /// Rejoins an abandoned room of the mode, else joins a random map in the mode; the room controller is made when
+    /// there is none yet (after a start straight to the main menu).
+    /// </summary>
     public static void StartSelectedMode(BattleModeType mode)
     {
         Log.Info("///////////////////////////////////////////StartSelectedMode");
         AnalyticsEvents.SendModeSelected((short)mode);
-        if (RealtimeController.Current is not { } controller)
+        if (RealtimeController.Instance is not { } controller)
         {
             Log.Warning("[BattleStarter::StartSelectedMode] No room controller to start a battle with");
             return;
@@ -39,12 +42,8 @@ public static class BattleStarter
 
     public static void StartRandomMode() => StartSelectedMode(DataRegistry.BattleModes.PickModeType());
 
-    /// <summary>Starts a battle at once in a mode the battle-mode catalog picks, with the room controller made when there is none yet.</summary>
-    public static void StartQuickBattle()
-    {
-        _ = RealtimeController.Instance;
-        StartSelectedMode(DataRegistry.BattleModes.PickModeType());
-    }
+    /// <summary>Starts a battle at once in a mode the battle-mode catalog picks.</summary>
+    public static void StartQuickBattle() => StartSelectedMode(DataRegistry.BattleModes.PickModeType());
 
     /// <summary>Creates a new room on the named map in a picked mode.</summary>
     public static void CreateMapRoom(string mapName)
