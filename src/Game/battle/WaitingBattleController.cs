@@ -60,8 +60,6 @@ public class WaitingBattleController : BaseBattleController
 
     public override void OnPlayersChanged()
     {
-        // The local player counts from the start, even before anything else asked for its record.
-        _ = VirtualPlayer.GetLocal();
         UpdateBots();
         Sync?.CheckPlayersCount(BattlePlayers.Humans.InRoom);
     }
