@@ -37,6 +37,9 @@ public sealed record DesktopOptions
     /// <summary>The scene to open: null for the game's start-up, "gallery" for the interface widget gallery, "windows" for the window system, "placeholder" for the first shapes scene, "demo" for the engine demo.</summary>
     public string? Scene { get; init; }
 
+    /// <summary>A window to open from the main menu once the game has started (a new account skips its first battle).</summary>
+    public string? OpenWindow { get; init; }
+
     /// <summary>The setting that names another game server when no --server flag is given.</summary>
     public const string ServerUrlVariable = "GAME_SERVER_URL";
 
@@ -60,6 +63,8 @@ public sealed record DesktopOptions
           --check-screenshot FILE  check that FILE is a readable, non-blank image, then exit
           --scene NAME             open another scene: gallery (the interface widgets), windows (the window system),
                                    placeholder (shapes and text), demo (the engine demo)
+          --open-window NAME       start the game, go to the main menu (a new account skips its first battle) and
+                                   open the named window there, e.g. Market, Customize, Options
           --server URL             use the game server whose configuration is at URL instead of the embedded one
                                    (also read from the GAME_SERVER_URL environment variable)
           --link URL               start as if opened by this link of the game's own scheme
@@ -111,6 +116,9 @@ public sealed record DesktopOptions
                     break;
                 case "--scene":
                     options = Value() is { } scene ? options with { Scene = scene } : options;
+                    break;
+                case "--open-window":
+                    options = Value() is { } window ? options with { OpenWindow = window } : options;
                     break;
                 case "--server":
                     options = Value() is { } server ? options with { ServerUrl = server } : options;

@@ -36,23 +36,7 @@ public sealed class LocalServerSceneDriver : Behaviour
     /// <summary>Accepts the privacy policy and answers the consent question when they show (a player who saw them before does not).</summary>
     public bool ReachMainMenu()
     {
-        var window = WindowsController.ActiveWindow;
-        if (ReferenceEquals(window, _answered))
-        {
-            return EngineHost.Current.Scenes.ActiveScene.Name == "MainMenu";
-        }
-
-        _answered = window;
-        switch (window)
-        {
-            case PanelPrivacyPolicy { _acceptButton: { } accept }:
-                accept.OnClick.Invoke();
-                break;
-            case PopupAdConsent { _answerButtons.Length: > 0 } consent:
-                consent._answerButtons[0].OnClick.Invoke();
-                break;
-        }
-
+        MenuWindowLauncher.AnswerStartupQuestions(ref _answered);
         return EngineHost.Current.Scenes.ActiveScene.Name == "MainMenu";
     }
 

@@ -75,6 +75,11 @@ public static class Program
                 QualityTable.Of(host).Apply(quality);
             }
 
+            if (options.Scene is null && options.OpenWindow is { } windowName && MenuWindowLauncher.TryParse(windowName, out var window))
+            {
+                MenuWindowLauncher.Arm(window);
+            }
+
             var steps = DesktopScenes.Open(options.Scene, host);
             var saved = host.Run(options.Frames, options.ScreenshotPath);
             return saved && steps?.Failure is null ? 0 : 1;
