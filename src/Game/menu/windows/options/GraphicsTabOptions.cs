@@ -46,6 +46,7 @@ public sealed class GraphicsTabOptions : Behaviour
 
     protected override void Start()
     {
+        _window ??= GetComponentInParent<WindowBase>();
         _sliderSound?.SetValueWithoutNotify(SettingsController.SoundsVolume?.Value ?? 1f);
         _sliderMusic?.SetValueWithoutNotify(SettingsController.MusicVolume?.Value ?? 0.8f);
         _sliderSound?.OnValueChanged.AddListener(_ => SoundsVolumeChanged());

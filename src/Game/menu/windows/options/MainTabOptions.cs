@@ -48,6 +48,7 @@ public sealed class MainTabOptions : Behaviour
 
     protected override void Start()
     {
+        _window ??= GetComponentInParent<WindowBase>();
         if (_window is not null)
         {
             _window.OnChangedVisible += OnVisibleChanged;

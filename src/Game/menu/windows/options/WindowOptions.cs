@@ -67,13 +67,20 @@ public sealed class WindowOptions : WindowBaseWithParameters<ParametersOptions>
 
     public void OpenControlEdit() => WindowsController.Show(WindowType.ControlsEditor);
 
-    /// <summary>Shows the page of the category and hides the others.</summary>
+    /// <summary>Shows the page of the category (one page may serve several) and hides the others.</summary>
     public void ShowPage(OptionsTabCategory category)
     {
-        for (var i = 0; i < _pages.Count; i++)
+        var index = (int)category;
+        var shown = index >= 0 && index < _pages.Count ? _pages[index] : null;
+        foreach (var page in _pages)
         {
-            _pages[i]?.SetActive(i == (int)category);
+            if (page is not null && !ReferenceEquals(page, shown))
+            {
+                page.SetActive(false);
+            }
         }
+
+        shown?.SetActive(true);
     }
 
     protected override void Awake()
