@@ -7,6 +7,8 @@ namespace Game.Menu.Windows.Controls;
 /// <summary>Drags an editor control with the pointer (a drop onto another control is undone) and resizes it by taps.</summary>
 public sealed class ButtonMover : Behaviour, IPointerClickHandler, IBeginDragHandler, IDragHandler, IEndDragHandler
 {
+    private const float ScaleTolerance = 1e-4f;
+
     [NonSerialized]
     private ButtonEditor? _editor;
 
@@ -55,10 +57,15 @@ public sealed class ButtonMover : Behaviour, IPointerClickHandler, IBeginDragHan
             return;
         }
 
+        // Steps add up with rounding errors, so a sum within a hair of the largest size is that size.
         var next = Transform.LocalScale.X + settings.StepScale;
-        if (next > settings.MaxScale)
+        if (next > settings.MaxScale + ScaleTolerance)
         {
             next = settings.MinScale;
+        }
+        else if (next > settings.MaxScale)
+        {
+            next = settings.MaxScale;
         }
 
         Transform.LocalScale = new Vector3(next, next, next);
