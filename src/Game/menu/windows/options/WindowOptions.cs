@@ -100,7 +100,24 @@ public sealed class WindowOptions : WindowBaseWithParameters<ParametersOptions>
         _controlsButton?.OnClick.AddListener(OpenControlEdit);
     }
 
-    protected override void Start() => _deletionGuid = new UserDeletionGuid();
+    protected override void Start()
+    {
+        _deletionGuid = new UserDeletionGuid();
+        if (_tabs is null)
+        {
+            return;
+        }
+
+        foreach (var tab in _tabs.Tabs)
+        {
+            tab.Button?.OnClick.AddListener(() => _tabs.SelectCategory(tab));
+        }
+
+        if (_tabs.CurrentTab is { } current)
+        {
+            ShowPage(current.Category);
+        }
+    }
 
     private static void SetClipboard(string text)
     {
