@@ -1,6 +1,6 @@
 using Engine;
-using Engine.UI;
 using Engine.Localization;
+using Engine.UI;
 using Game.Core.Prefs;
 using Game.UI.Widgets;
 using Game.UI.Windows;

@@ -3,11 +3,11 @@ using Engine;
 using Engine.UI;
 using Game.Core.Patterns;
 using Game.Customize.Profile;
-using UserSettings = Game.Server.Settings;
 using Game.UI.Tabs;
 using Game.UI.Widgets;
 using Game.UI.Windows;
 using Localization = Engine.Localization.Localization;
+using UserSettings = Game.Server.Settings;
 
 namespace Game.Menu.Windows.Options;
 
