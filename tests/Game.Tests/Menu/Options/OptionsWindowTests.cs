@@ -122,6 +122,23 @@ public sealed class OptionsWindowTests : GameStateFixture
         _windows.WaitFor<Game.Menu.Windows.Controls.WindowControlsEditor>();
     }
 
+    [Theory]
+    [InlineData("https://example.org/privacy", true)]
+    [InlineData("http://example.org/privacy", false)]
+    public void The_privacy_page_opens_after_a_short_wait_and_only_from_an_accepted_address(string address, bool opens)
+    {
+        Game.Data.DataRegistry.Config = new Game.Core.Config.ConfigWeb { PrivacyPolicyAddress = address };
+        var opened = new List<Uri>();
+        Game.UI.Widgets.LinkOpener.Current = new RecordingOpener(opened);
+        var main = Open().GetComponentInChildren<MainTabOptions>()!;
+
+        _windows.Click(main._privacyButton!);
+        Assert.Empty(opened);
+        Host.RunFrames(30, MenuWindows.FrameSeconds);
+
+        Assert.Equal(opens ? [new Uri(address)] : [], opened);
+    }
+
     private WindowOptions Open()
     {
         WindowsController.Show(WindowType.Options);
@@ -144,5 +161,10 @@ public sealed class OptionsWindowTests : GameStateFixture
     {
         _windows.Back();
         Assert.True(Host.StepUntil(() => !WindowsController.IsWindowOpened(WindowType.Options), deltaSeconds: MenuWindows.FrameSeconds), "the options did not close");
+    }
+
+    private sealed class RecordingOpener(List<Uri> opened) : Game.UI.Widgets.ILinkOpener
+    {
+        public void Open(Uri link) => opened.Add(link);
     }
 }
