@@ -44,6 +44,7 @@ public static class DesktopScenes
         () => new FireScene(),
         () => new PopupsScene(),
         () => new UpgradeScene(),
+        () => new OptionsScene(),
         .. MapScene.Views(),
     ]);
 

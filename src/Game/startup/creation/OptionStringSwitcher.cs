@@ -1,9 +1,10 @@
 using Engine.UI;
+using Game.Core.Patterns;
 using Localization = Engine.Localization.Localization;
 
 namespace Game.Startup.Creation;
 
-/// <summary>A switcher whose items are texts.</summary>
+/// <summary>A switcher whose items are texts; the shown text follows a change of language.</summary>
 public sealed class OptionStringSwitcher : OptionBaseSwitcher<SwitchedStringItem>
 {
     public TextLabel? Label { get; set; }
@@ -15,4 +16,8 @@ public sealed class OptionStringSwitcher : OptionBaseSwitcher<SwitchedStringItem
             Label.Text = Localization.GetText(item.LocalizationKey, false) ?? item.LocalizationKey ?? string.Empty;
         }
     }
+
+    protected override void OnStarted() => GameEvents.AddLanguageChanged(Refresh);
+
+    protected override void OnDestroyed() => GameEvents.RemoveLanguageChanged(Refresh);
 }

@@ -1,0 +1,170 @@
+using Engine;
+using Engine.UI;
+using Game.Core.Prefs;
+using Game.Menu.Windows.Options;
+using Game.Server.Records;
+using Game.Tests.Social;
+using Game.UI.Tabs;
+using Game.UI.Windows;
+using Localization = Engine.Localization.Localization;
+
+namespace Game.Tests.Menu.Options;
+
+/// <summary>The shipped options window over the shipped windows root, used with the player's pointer and keys.</summary>
+public sealed class OptionsWindowTests : GameStateFixture
+{
+    private readonly MenuWindows _windows;
+
+    public OptionsWindowTests()
+    {
+        new SettingsController().Init();
+        _windows = new MenuWindows(Host);
+    }
+
+    [Theory]
+    [InlineData(0.1f, 0.2f)]
+    [InlineData(0.15f, 0.2f)]
+    [InlineData(0.6f, 0.6f)]
+    public void A_sensitivity_is_written_when_the_window_hides_and_kept_within_the_entry_range(float slider, float stored)
+    {
+        var window = Open();
+        var main = window.GetComponentInChildren<MainTabOptions>()!;
+        main._sliderSense!.Value = slider;
+        Assert.Equal(0.5f, SettingsController.Sensitivity!.Value);
+
+        CloseWithBack();
+
+        Assert.Equal(stored, SettingsController.Sensitivity.Value, 4);
+    }
+
+    [Fact]
+    public void Volumes_apply_as_the_slider_moves_and_the_other_graphics_settings_when_the_window_hides()
+    {
+        var window = Open();
+        var graphics = ShowPage<GraphicsTabOptions>(window, "Tabs/Graphics");
+        var quality = SettingsController.SettingQuality!.Value;
+
+        graphics._sliderSound!.Value = 0.3f;
+        _windows.Click(graphics._fpsLimitationToggle!);
+        _windows.Click(quality < 3 ? graphics._effectsQualityToggle!.RightButton! : graphics._effectsQualityToggle!.LeftButton!);
+
+        Assert.Equal(0.3f, SettingsController.SoundsVolume!.Value, 4);
+        Assert.Equal((false, quality), (SettingsController.LockFPS!.Value, SettingsController.SettingQuality.Value));
+
+        CloseWithBack();
+
+        Assert.True(SettingsController.LockFPS.Value);
+        Assert.Equal(quality < 3 ? quality + 1 : quality - 1, SettingsController.SettingQuality.Value);
+    }
+
+    [Fact]
+    public void Off_mobile_platforms_automatic_aiming_and_shooting_start_off_and_stay_off()
+    {
+        var window = Open();
+        var main = window.GetComponentInChildren<MainTabOptions>()!;
+        Assert.False(main._autoAimToggle!.GetBoolState());
+
+        _windows.Click(main._autoAimToggle);
+        _windows.Click(main._autoShootToggle!);
+        CloseWithBack();
+
+        Assert.Equal((false, false), (SettingsController.AutoAim!.Value, SettingsController.AutoShooting!.Value));
+    }
+
+    [Theory]
+    [InlineData(PromoStatus.Verified, "promo_verified")]
+    [InlineData(PromoStatus.AlreadyUsed, "promo_already_used")]
+    [InlineData(PromoStatus.Overdue, "promo_overdue")]
+    [InlineData((PromoStatus)5, null)]
+    [InlineData((PromoStatus)0, null)]
+    public void A_promo_answer_shows_the_message_of_its_status_and_an_unknown_status_shows_none(PromoStatus status, string? key)
+    {
+        var banner = BannerRecorder.Create();
+
+        SettingPromocode.OnAnswer(new PromoResponse { Status = status });
+        Host.RunFrames(5);
+
+        Assert.Equal(key is null ? [] : [Localization.GetText(key)!], banner.Shown);
+    }
+
+    [Fact]
+    public void A_blank_or_listed_nickname_is_refused_with_invalid_name_and_the_old_one_comes_back()
+    {
+        Game.Menu.BadWordsChecker.Parse("<Settings><w>darn</w></Settings>");
+        ProfileValues.Name.Value = "Sam";
+        var banner = BannerRecorder.Create();
+        WindowsController.Show(WindowType.NicknameChange);
+        var popup = _windows.WaitFor<PopupNicknameChange>();
+        Assert.False(popup._changeButton!.SceneObject.ActiveSelf);
+
+        foreach (var name in new[] { "  <b> </b>", "big darn" })
+        {
+            popup._input!.Text = name;
+            Assert.True(popup._changeButton.SceneObject.ActiveSelf);
+            _windows.Click(popup._changeButton);
+            Assert.Equal("Sam", popup._input.Text);
+        }
+
+        Host.RunFrames(5);
+        Assert.Equal([Localization.GetText("invalid_name")!], banner.Shown.Distinct());
+        Assert.True(WindowsController.IsWindowOpened(WindowType.NicknameChange));
+    }
+
+    [Fact]
+    public void The_id_copies_to_the_clipboard_and_the_controls_button_opens_the_editor()
+    {
+        var window = Open();
+
+        _windows.Click(window._copyIdButton!);
+        Assert.Equal("0", UiSystem.For(Host).Clipboard.GetText());
+
+        _windows.Click(window._controlsButton!);
+        _windows.WaitFor<Game.Menu.Windows.Controls.WindowControlsEditor>();
+    }
+
+    [Theory]
+    [InlineData("https://example.org/privacy", true)]
+    [InlineData("http://example.org/privacy", false)]
+    public void The_privacy_page_opens_after_a_short_wait_and_only_from_an_accepted_address(string address, bool opens)
+    {
+        Game.Data.DataRegistry.Config = new Game.Core.Config.ConfigWeb { PrivacyPolicyAddress = address };
+        var opened = new List<Uri>();
+        Game.UI.Widgets.LinkOpener.Current = new RecordingOpener(opened);
+        var main = Open().GetComponentInChildren<MainTabOptions>()!;
+
+        _windows.Click(main._privacyButton!);
+        Assert.Empty(opened);
+        Host.RunFrames(30, MenuWindows.FrameSeconds);
+
+        Assert.Equal(opens ? [new Uri(address)] : [], opened);
+    }
+
+    private WindowOptions Open()
+    {
+        WindowsController.Show(WindowType.Options);
+        var window = _windows.WaitFor<WindowOptions>();
+        Host.RunFrames(1);
+        return window;
+    }
+
+    private T ShowPage<T>(WindowOptions window, string tab)
+        where T : Behaviour
+    {
+        _windows.Click(window.SceneObject.Transform.Find(tab)!.SceneObject);
+        Host.RunFrames(2);
+        var page = window.GetComponentInChildren<T>()!;
+        Assert.True(page.SceneObject.ActiveInHierarchy);
+        return page;
+    }
+
+    private void CloseWithBack()
+    {
+        _windows.Back();
+        Assert.True(Host.StepUntil(() => !WindowsController.IsWindowOpened(WindowType.Options), deltaSeconds: MenuWindows.FrameSeconds), "the options did not close");
+    }
+
+    private sealed class RecordingOpener(List<Uri> opened) : Game.UI.Widgets.ILinkOpener
+    {
+        public void Open(Uri link) => opened.Add(link);
+    }
+}
