@@ -131,6 +131,18 @@ public sealed class SkinWindowTests : GameStateFixture
         Assert.Equal(controls, Controls(panel));
     }
 
+    [Fact]
+    public void A_default_skin_of_an_owned_soldier_is_owned_without_a_record_of_its_own()
+    {
+        Wear(body: 105);
+        Own(105);
+        var panel = SkinPanel();
+
+        panel.SetCharacterSkin(DataRegistry.CharacterSkins.GetById(103)!, 1);
+
+        Assert.Equal("equip", Controls(panel));
+    }
+
     [Theory]
     [InlineData(null, null, false)]
     [InlineData(0f, 0f, false)]

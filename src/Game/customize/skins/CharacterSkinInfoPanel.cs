@@ -58,7 +58,7 @@ public sealed class CharacterSkinInfoPanel : Behaviour
             return;
         }
 
-        if (DataRegistry.CharacterSkins.HasUserItem(skin))
+        if (SkinOwnership.IsOwned(skin))
         {
             _equip?.SceneObject.SetActive(true);
             _equip?.Setup(EquipmentState.SkinState.IsSkinEquipped(_characterId, skin), CanTakeOff(skin.Slot));

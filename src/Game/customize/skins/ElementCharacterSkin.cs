@@ -14,7 +14,7 @@ public sealed class ElementCharacterSkin : Element<CharacterSkin>
 {
     public RarityElement?[] _rarityObjects = [];
 
-    public override bool Owned() => DataRegistry.CharacterSkins.HasUserItem(Item);
+    public override bool Owned() => SkinOwnership.IsOwned(Item);
 
     public override string GetTitle() => Localization.GetText(Item?.LocalizationKey ?? string.Empty) ?? string.Empty;
 
