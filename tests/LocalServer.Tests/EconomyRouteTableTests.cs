@@ -36,7 +36,7 @@ public sealed class EconomyRouteTableTests : IAsyncLifetime
         new(RoutePath.Ammo.Character.GetAllSkins, Shape.Array, [("userId", "$user")], null, 0, [("userId", "999999")], (int)ErrorCode.NotAuthorized),
         new(RoutePath.Ammo.Character.BuySkin, Shape.Changes, [("skinId", "105")], [("skinId", "1.5")], 4, [("skinId", "101")], (int)ErrorCode.ItemLAlreadyBuy),
         new(RoutePath.Ammo.Character.UseSkin, Shape.Changes, [("skinId", "103")], [], 4, [("skinId", "105")], (int)ErrorCode.SkinNotAllowed),
-        new(RoutePath.Ammo.Character.TakeOffSkin, Shape.Changes, [("skinId", "103")], [], 4, [("skinId", "101")], (int)ErrorCode.SkinNotFound, Before: [(RoutePath.Ammo.Character.UseSkin, [("skinId", "103")])]),
+        new(RoutePath.Ammo.Character.TakeOffSkin, Shape.Changes, [("skinId", "122")], [], 4, [("skinId", "103")], (int)ErrorCode.SkinNotAllowed, Before: [(RoutePath.Ammo.Character.BuySkin, [("skinId", "122")]), (RoutePath.Ammo.Character.UseSkin, [("skinId", "122")])]),
         new(RoutePath.Ammo.Character.SetColorSkin, Shape.Changes, [("data", """{"Hue":0.5,"Saturation":0.25,"CharSkinId":101}""")], [("data", "{\"Hue\":")], 8, [("data", """{"Hue":0.5,"Saturation":0.25,"CharSkinId":105}""")], (int)ErrorCode.SkinNotAllowed),
         new(RoutePath.Ammo.Character.ResetColorSkin, Shape.Changes, [("charSkinId", "101")], [], 4, [("charSkinId", "105")], (int)ErrorCode.SkinNotAllowed),
         new(RoutePath.Ammo.Equipment.EquipWeapon, Shape.Changes, [("weaponId", "2")], [("weaponId", "2 OR 1=1")], 4, [("weaponId", "3")], (int)ErrorCode.NotOwnWeaponEquip),

@@ -10,12 +10,13 @@ namespace LocalServer.Routes;
 /// <summary>
 /// Soldiers and their skins: buying a soldier (once enough soldiers are owned to unlock it) and upgrading it level by
 /// level, choosing the current soldier of its side, buying skins of an owned soldier, putting them on and taking them
-/// off, and tinting them. Every price is the catalog's and is paid in the same transaction as the change.
+/// off, and tinting them. Every price is the catalog's and is paid in the same transaction as the change; a tint is
+/// paid by an advert, at most one per pause.
 /// </summary>
 internal static class CharacterRoutes
 {
-    /// <summary>Largest tint value accepted, either sign.</summary>
-    public const float MaxTint = 1000f;
+    /// <summary>The advert kind of a tint, for <see cref="AdvertTurns"/>.</summary>
+    public const string TintAdvert = "skin_tint";
 
     public static void Map(IEndpointRouteBuilder routes, ServerContext server)
     {
@@ -40,7 +41,8 @@ internal static class CharacterRoutes
                 return Task.FromResult(RouteMapping.AsChanges(ErrorCode.NotCorrectData));
             }
 
-            return ChangeMapping.RunAsync(server, userId, ledger => Tint(ledger, tint.CharSkinId, tint.Hue, tint.Saturation));
+            return ChangeMapping.RunAsync(server, userId, ledger => Tint(ledger, tint.CharSkinId, tint.Hue, tint.Saturation)
+                .Then(() => AdvertTurns.Take(ledger, TintAdvert, server.Now) ? ErrorCode.NotError : ErrorCode.AdNotReady));
         });
     }
 
@@ -145,7 +147,8 @@ internal static class CharacterRoutes
     }
 
     /// <summary>
-    /// Puts a skin on its soldier (a default skin, or one the user owns), or takes it off when the soldier wears it.
+    /// Puts a skin on its soldier (a default skin, or one the user owns), or takes glasses or a mask off when the
+    /// soldier wears them.
     /// </summary>
     private static ErrorCode Wear(ProfileLedger ledger, short skinId, bool on)
     {
@@ -160,6 +163,12 @@ internal static class CharacterRoutes
         }
 
         if (on && !skin.Default && ledger.Skin(skinId) is null)
+        {
+            return ErrorCode.SkinNotAllowed;
+        }
+
+        // Only glasses and a mask may be left empty; the other slots always dress the soldier.
+        if (!on && skin.Slot is not (SkinSlot.Glasses or SkinSlot.Mask))
         {
             return ErrorCode.SkinNotAllowed;
         }
@@ -201,5 +210,6 @@ internal static class CharacterRoutes
         return ErrorCode.NotError;
     }
 
-    private static bool IsTint(float value) => float.IsFinite(value) && Math.Abs(value) <= MaxTint;
+    /// <summary>A hue or saturation lies in 0 … 1.</summary>
+    private static bool IsTint(float value) => value is >= 0f and <= 1f;
 }

@@ -15,7 +15,7 @@ public sealed class UserProfileLoadTests : ServerTestFixture
     /// <summary>The server paths of the profile load, in call order.</summary>
     internal static readonly string[] LoadAllRoutes =
     [
-        "/Character/GetAll", "/Weapon/GetProperties", "/Offers/GetProfileOffers", "/Consumable/GetProperties/type",
+        "/Character/GetAll", "/Character/Skin/Get/All", "/Weapon/GetProperties", "/Offers/GetProfileOffers", "/Consumable/GetProperties/type",
         "/Consumable/GetProperties/type", "/Consumable/GetProperties", "/Quests/GetRelations", "/Shards/GetProperties",
         "/Reward/GetPriceRules", "/Equipment/GetProperties", "/Users/GetExtraInfo",
     ];
@@ -25,6 +25,7 @@ public sealed class UserProfileLoadTests : ServerTestFixture
     {
         ["/Users/GetAllUserInfo"] = (200, "{\"Name\":\"Tess\",\"Level\":4,\"MatchPoints\":120,\"TotalBattlesCount\":3,\"CreationDate\":\"2026-05-01T00:00:00Z\"}"),
         ["/Character/GetAll"] = (200, "[{\"CharacterId\":1,\"Level\":1},{\"CharacterId\":2,\"Level\":2}]"),
+        ["/Character/Skin/Get/All"] = (200, "[{\"CharSkinId\":105,\"Hue\":0.5,\"Saturation\":0.25}]"),
         ["/Weapon/GetProperties"] = (200, "[]"),
         ["/Offers/GetProfileOffers"] = (200, "[{\"OfferId\":1}]"),
         ["/Consumable/GetProperties/type"] = (200, "[{\"ConsumableId\":201,\"Type\":4,\"Count\":2}]"),
@@ -70,6 +71,7 @@ public sealed class UserProfileLoadTests : ServerTestFixture
         Assert.Equal(LoadAllRoutes, Paths);
         Assert.True(UserProfile.IsLoaded);
         Assert.Equal([1, 2], DataRegistry.Characters.UserItems.Select(c => (int)c.CharacterId));
+        Assert.Equal((105, 0.5f), DataRegistry.CharacterSkins.UserItems.Select(s => ((int)s.CharSkinId, s.Hue ?? 0f)).Single());
         Assert.Contains("[SOLLET] Данные с сервера пришли пустыми: UserWeapon", Log.Texts);
         Assert.Single(UserOffers.Offers);
         Assert.Single(DataRegistry.Grenades.UserItems);

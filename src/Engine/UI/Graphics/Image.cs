@@ -15,6 +15,9 @@ public sealed class Image : Graphic, ILayoutElement
 
     public Sprite? Sprite { get; set; }
 
+    /// <summary>A material to draw with in place of the default one; none draws with the default.</summary>
+    public Material? Material { get; set; }
+
     public ImageType Type { get; set; } = ImageType.Simple;
 
     public FillMethod FillMethod { get; set; } = FillMethod.Radial360;

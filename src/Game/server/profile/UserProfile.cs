@@ -107,6 +107,9 @@ public static class UserProfile
     private static IEnumerable<Step> ProfileLoaders()
     {
         yield return Step.Of(new ServerListLoader<UserCharacter>(CharactersApi.GetChars, DataRegistry.Characters.UserItems));
+
+        // The user's skins and their tints: without them a skin bought in an earlier session would show as not owned.
+        yield return Step.Of(new ServerListLoader<UserCharSkin>(CharactersApi.GetSkins, DataRegistry.CharacterSkins.UserItems));
         yield return Step.Of(new ServerListLoader<UserWeapon>(WeaponsApi.GetProperties, DataRegistry.Weapons.UserItems));
         yield return Step.Of(new ServerListLoader<UserOffer>(OfferApi.GetProfileOffers, UserOffers.Offers));
         yield return Step.Of(new ServerListLoader<UserConsumable>(ConsumableApi.GetGrenades, DataRegistry.Grenades.UserItems));

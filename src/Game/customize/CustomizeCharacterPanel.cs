@@ -1,0 +1,72 @@
+using Engine;
+using Engine.UI;
+using Game.Core.Data;
+using Game.Core.Patterns;
+using Game.Customize.Profile;
+using Game.Data;
+using Game.UI.Windows;
+
+namespace Game.Customize;
+
+/// <summary>
+/// The current soldier's portrait, title panel and the skin worn in each body slot. It follows the side switch for
+/// its whole life and refreshes whenever its window becomes visible.
+/// </summary>
+public sealed class CustomizeCharacterPanel : Behaviour
+{
+    public WindowBase? _window;
+    public CharacterPanel? _characterPanel;
+    public CustomizeSkinSlot?[] _skinSlots = [];
+    public Image? _characterIcon;
+
+    [NonSerialized]
+    private WindowBase? _subscribed;
+
+    public void Refresh()
+    {
+        if (EquipmentState.GetCurrentCharacter().CurrentItem is not { } character)
+        {
+            return;
+        }
+
+        if (_characterIcon is not null)
+        {
+            _characterIcon.Sprite = ResourcePaths.GetCharacterPortrait(character.Name);
+        }
+
+        _characterPanel?.SetCharacter(character, DataRegistry.Characters.GetCurrentLevel(character));
+        foreach (var slot in _skinSlots)
+        {
+            slot?.SetSkin(EquipmentState.SkinState.GetEquippedSkin(character.Id, slot.SkinType));
+        }
+    }
+
+    protected override void Start()
+    {
+        _subscribed = _window;
+        if (_subscribed is not null)
+        {
+            _subscribed.OnChangedVisible += OnWindowVisibilityChanged;
+        }
+
+        GameEvents.AddTeamPowersSwitched(Refresh);
+        Refresh();
+    }
+
+    protected override void OnDestroy()
+    {
+        GameEvents.RemoveTeamPowersSwitched(Refresh);
+        if (_subscribed is not null)
+        {
+            _subscribed.OnChangedVisible -= OnWindowVisibilityChanged;
+        }
+    }
+
+    private void OnWindowVisibilityChanged(bool visible)
+    {
+        if (visible)
+        {
+            Refresh();
+        }
+    }
+}

@@ -1,0 +1,37 @@
+using Engine;
+using Engine.UI;
+using Game.Core.Data;
+using Game.Customize.Profile;
+using Game.Server.Records;
+
+namespace Game.Customize;
+
+/// <summary>A skin kit's picture and rarity, or the soldier's default kit picture when there is no kit.</summary>
+public sealed class CustomizeSkinKitSlot : Behaviour
+{
+    public Image? _icon;
+    public RarityElement? _rarity;
+    public SkinKitIcons?[] _skinKitIcons = [];
+
+    /// <summary>Without a kit the icon keeps its sprite unless the soldier has a default picture; its visibility never changes.</summary>
+    public void SetSkinKit(CharacterSkinKit? kit, short characterId)
+    {
+        if (kit is not null)
+        {
+            if (_icon is not null)
+            {
+                _icon.Sprite = ResourcePaths.GetSkinKitIcon(kit.Name);
+            }
+
+            _rarity?.SetRarity((int)kit.Rarity);
+            _rarity?.SceneObject.SetActive(true);
+            return;
+        }
+
+        _rarity?.SceneObject.SetActive(false);
+        if (_icon is not null && _skinKitIcons.FirstOrDefault(i => i is not null && i.CharacterId == characterId) is { } icons)
+        {
+            _icon.Sprite = icons.DefaultKitSprite;
+        }
+    }
+}

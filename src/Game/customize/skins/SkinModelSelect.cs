@@ -1,0 +1,12 @@
+using Game.Customize.Framework;
+using Game.Server.Records;
+
+namespace Game.Customize.Skins;
+
+/// <summary>Arrows that step through the skins of the skin window.</summary>
+public sealed class SkinModelSelect : WindowItemSelect<CharacterSkin, ElementCharacterSkin, SkinWindowParameters>
+{
+    public WindowCustomizeCharacterSkin? _customizeGrenade;
+
+    protected override SubWindowCustomize<CharacterSkin, ElementCharacterSkin, SkinWindowParameters>? Window => _customizeGrenade;
+}
