@@ -1,4 +1,5 @@
 using Engine;
+using Engine.UI;
 using Game.Core.Patterns;
 using Game.Core.Prefs;
 using Game.Core.Utils;
@@ -55,6 +56,8 @@ public sealed class WindowCharacterShop : WindowBase
         base.Init(settings);
         _template?.SceneObject.SetActive(false);
         _items = new List<CharacterItem>();
+        _buy?.Button?.OnClick.AddListener(OnBuyClick);
+        _equip?._equip?.OnClick.AddListener(OnEquipClick);
     }
 
     public override void Show()
@@ -158,6 +161,7 @@ public sealed class WindowCharacterShop : WindowBase
             var cell = EngineObject.Instantiate(_template, _grid ?? _template.Transform.Parent);
             cell.SceneObject.Name = soldier.Name ?? string.Empty;
             cell.Character = soldier;
+            cell.GetComponent<Button>()?.OnClick.AddListener(() => OnCharacterSelect(cell));
             cell.SceneObject.SetActive(true);
             cell.SetSelected(false);
             cell.SetEquipped(EquipmentState.IsCharacterEquipped(soldier.Id));

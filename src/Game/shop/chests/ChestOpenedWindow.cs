@@ -1,4 +1,5 @@
 using Engine;
+using Engine.UI;
 using Engine.Rendering;
 using Game.Core.Data;
 using Game.Core.Utils;
@@ -18,6 +19,7 @@ public sealed class ChestOpenedWindow : WindowBaseWithParameters<ChestOpenedPara
     public Transform? _chestParent;
     public Transform? _camera;
     public Color _ambientColor = Color.FromBytes(90, 90, 110);
+    public Button? _closeButton;
 
     [NonSerialized]
     private ChestOpenedParameters? _parameters;
@@ -54,7 +56,11 @@ public sealed class ChestOpenedWindow : WindowBaseWithParameters<ChestOpenedPara
 
     public void CloseButton() => WindowsController.Close(this);
 
-    protected override void Awake() => _lights = new SceneLightsOverride(SceneObject);
+    protected override void Awake()
+    {
+        _lights = new SceneLightsOverride(SceneObject);
+        _closeButton?.OnClick.AddListener(CloseButton);
+    }
 
     private SceneLightsOverride Lights => _lights ??= new SceneLightsOverride(SceneObject);
 

@@ -27,6 +27,9 @@ public sealed class ChestsInfoPanel : Behaviour
     public RarityElement? _rarity;
     public ButtonWithPrice? _openBuyButton;
 
+    /// <summary>The press that lists what the chest may give.</summary>
+    public Button? _rewardsButton;
+
     [NonSerialized]
     private Chest? _chest;
 
@@ -66,7 +69,12 @@ public sealed class ChestsInfoPanel : Behaviour
         }
     }
 
-    protected override void Awake() => GameEvents.AddItemChanged(OnUserItemChanged);
+    protected override void Awake()
+    {
+        GameEvents.AddItemChanged(OnUserItemChanged);
+        _openBuyButton?.Button?.OnClick.AddListener(OpenBuyClick);
+        _rewardsButton?.OnClick.AddListener(ShowRewardsInfo);
+    }
 
     protected override void OnDestroy() => GameEvents.RemoveItemChanged(OnUserItemChanged);
 

@@ -1,3 +1,4 @@
+using Engine.UI;
 using Game.Customize.Framework;
 using Game.Data;
 using Game.Menu.Hub;
@@ -13,6 +14,9 @@ public sealed class WindowChests : SubWindowCustomize<Chest, ElementChest, Empty
     public ChestsInfoPanel? _chestInfo;
     public CameraState? _cameraState;
 
+    [NonSerialized]
+    private readonly HashSet<ElementChest> _pressable = new();
+
     public override WindowType Type => WindowType.Chests;
 
     public override void Show()
@@ -25,6 +29,13 @@ public sealed class WindowChests : SubWindowCustomize<Chest, ElementChest, Empty
 
         ShopModels.Other?.RotatorObject?.ResetRotation();
         LoadItems(new EmptyParameters());
+        foreach (var element in GetAllLoadedItems())
+        {
+            if (_pressable.Add(element))
+            {
+                element.GetComponent<Button>()?.OnClick.AddListener(() => OnItemSelect(element));
+            }
+        }
     }
 
     public override void SetVisible(bool visible)

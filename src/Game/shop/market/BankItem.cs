@@ -47,6 +47,9 @@ public class BankItem : Behaviour
 
     public RewardCounts Counts => _counts;
 
+    /// <summary>The cell's own button buys it.</summary>
+    protected override void Awake() => GetComponent<Button>()?.OnClick.AddListener(OnBuyClick);
+
     public virtual void Initialize(Purchase entry, PriceRewardRule? rule)
     {
         _entry = entry;

@@ -1,3 +1,4 @@
+using Engine.UI;
 using Game.Core.Config;
 using Game.UI.Tabs;
 using Game.UI.Windows;
@@ -30,9 +31,15 @@ public sealed class WindowMarket : WindowBaseWithParameters<MarketWindowParamete
     {
         base.Init(settings);
         _parameters = new MarketWindowParameters(MarketCategory.Hard);
-        if (_tabs is not null)
+        if (_tabs is null)
         {
-            _tabs.Action = OnTabSelected;
+            return;
+        }
+
+        _tabs.Action = OnTabSelected;
+        foreach (var tab in _tabs.GetComponentsInChildren<TabMarket>(includeInactive: true))
+        {
+            tab.GetComponent<Button>()?.OnClick.AddListener(() => _tabs.SelectCategory(tab));
         }
     }
 
