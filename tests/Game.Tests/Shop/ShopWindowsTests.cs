@@ -64,6 +64,25 @@ public sealed class ShopWindowsTests : LocalServerTestFixture
         Assert.False(window.SceneObject.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData("WoodenChest")]
+    [InlineData("IronChest")]
+    public void A_chest_models_opening_clip_reports_the_end_once_after_its_fall_and_open(string name)
+    {
+        var model = Game.Core.Data.ResourcePaths.CreateChest(name, null);
+        var animation = model!.GetComponentInChildren<ChestOpenAnimation>()!;
+        var camera = new SceneObject("Camera").Transform;
+        animation.SetCamera(camera);
+        var opened = 0;
+        animation.OnOpened += () => opened++;
+
+        animation.Activate();
+        Host.RunFrames(150, 1f / 60);
+
+        Assert.Equal(1, opened);
+        Assert.Same(animation._cameraPoint, camera.Parent);
+    }
+
     [Fact]
     public void A_refused_opening_shows_the_refusals_name_and_opens_no_window()
     {
@@ -82,6 +101,47 @@ public sealed class ShopWindowsTests : LocalServerTestFixture
         Assert.True(StepUntil(() => banner.Message!.Text == nameof(ErrorCode.UpgradeNotAvailable)), "no refusal was shown");
         Assert.Same(panel.Chest, panel.Chest);
         Assert.False(WindowsController.IsWindowOpened(WindowType.ChestOpened));
+    }
+
+    [Fact]
+    public void A_refused_upgrade_in_the_popup_gives_the_upgrade_button_back()
+    {
+        var signIn = AuthApi.Authorize();
+        Assert.True(StepUntil(() => signIn.IsDone) && Settings.IsAuthorized, "the player did not sign in");
+        ProfileValues.Level.Value = 10;
+        ProfileValues.SoftCurrencyCount.Value = 500;
+
+        // Level 13 is the server's third level of soldier 1, which the new player holds at its first: refused.
+        DataRegistry.Characters.SetItems([new Character
+        {
+            Id = 1,
+            Playable = true,
+            Levels =
+            [
+                new CharacterLevel { Id = 11, ItemId = 1, CharacterId = 1, Number = 1, UnlockLevel = 1 },
+                new CharacterLevel { Id = 13, ItemId = 1, CharacterId = 1, Number = 2, UnlockLevel = 1, Price = ItemType.SoftCurrency, PriceValue = 20 },
+            ],
+        }]);
+        DataRegistry.Characters.SetUserItems([new UserCharacter { CharacterId = 1, Level = 1 }]);
+        var popup = new SceneObject("Popup").AddComponent<PopupCharacterUpgrade>();
+        var holder = new SceneObject("Upgrade");
+        holder.Transform.SetParent(popup.Transform);
+        var priceButton = holder.AddComponent<ButtonWithPrice>();
+        priceButton._button = holder.AddComponent<Button>();
+        priceButton._price = new SceneObject("Price").AddComponent<TextLabel>();
+        var upgrade = holder.AddComponent<UpgradeCharacterButton>();
+        upgrade._buttonWithPrice = priceButton;
+        popup._upgradeButton = upgrade;
+        upgrade.Setup(1);
+        var banner = Banner();
+
+        popup.ShowWithParameters(new CharacterUpgradeParameters(1, upgrade.Upgrade, upgrade.UpgradePrice));
+        popup.OnUpgradeClick();
+        Assert.False(holder.ActiveSelf);
+
+        Assert.True(StepUntil(() => banner.Message!.Text == nameof(ErrorCode.UpgradeNotAvailable)), "no refusal was shown");
+        Assert.True(holder.ActiveSelf);
+        Assert.True(priceButton._button.Interactable);
     }
 
     private static Character Soldier(short id, int slot, byte toUnlock, bool playable = true) => new()
