@@ -1,6 +1,6 @@
 using Engine;
-using Engine.UI;
 using Engine.Rendering;
+using Engine.UI;
 using Game.Core.Data;
 using Game.Core.Utils;
 using Game.Menu.Windows;
