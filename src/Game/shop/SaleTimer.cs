@@ -15,10 +15,17 @@ public sealed class SaleTimer : Behaviour
 {
     public const string ClockSprite = "<sprite name=clock> ";
 
-    private TextLabel? _text;
+    public TextLabel? _timer;
+    public TextLabel? _text;
+
+    [NonSerialized]
     private TaskHandle? _routine;
 
+    /// <summary>The sale's title; may be absent.</summary>
     public TextLabel? Text { get => _text; set => _text = value; }
+
+    /// <summary>The time left, rewritten every second.</summary>
+    public TextLabel? TimerText { get => _timer; set => _timer = value; }
 
     public PriceRewardRule? Rule { get; private set; }
 
@@ -72,9 +79,10 @@ public sealed class SaleTimer : Behaviour
                 yield break;
             }
 
-            if (_text != null)
+            // The title keeps its text: the time left has a label of its own.
+            if (_timer != null)
             {
-                _text.Text = ClockSprite + FormatRemaining(rule, now);
+                _timer.Text = ClockSprite + FormatRemaining(rule, now);
             }
 
             yield return new WaitRealSeconds(1f);
