@@ -58,6 +58,11 @@ internal sealed partial class GameDatabase
         CREATE TABLE IF NOT EXISTS user_ad_purchases (
             user_id INTEGER PRIMARY KEY REFERENCES users(id),
             last_buy TEXT NOT NULL);
+        CREATE TABLE IF NOT EXISTS user_ad_turns (
+            user_id INTEGER NOT NULL REFERENCES users(id),
+            kind TEXT NOT NULL,
+            last_view TEXT NOT NULL,
+            PRIMARY KEY (user_id, kind));
         """;
 
     /// <summary>Runs the work in one write transaction; an exception rolls every change back.</summary>
