@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Numerics;
 using Engine;
 using Engine.Localization;
 using Engine.UI;
@@ -11,7 +10,6 @@ using Game.Server.Api;
 using Game.Server.Records;
 using Game.Tests.Server;
 using Game.UI.Widgets;
-using Microsoft.Data.Sqlite;
 
 namespace Game.Tests.Customize.Pets;
 
@@ -49,7 +47,7 @@ public sealed class PetBuyLocalServerTests : LocalServerTestFixture
         panel._equipButton = new SceneObject("Equip").AddComponent<EquipButton>();
         obj.SetActive(true);
         panel.SetPet(Hound);
-        return (panel, Banner());
+        return (panel, PetTestKit.Banner());
     }
 
     [Fact]
@@ -81,32 +79,5 @@ public sealed class PetBuyLocalServerTests : LocalServerTestFixture
         Assert.True(panel._buyButton!.SceneObject.ActiveSelf);
     }
 
-    private static GlobalMessage Banner()
-    {
-        var obj = new SceneObject("Banner");
-        obj.SetActive(false);
-        var banner = obj.AddComponent<GlobalMessage>();
-        var container = UiObjects.Create("Container", obj.Transform);
-        banner.Container = container;
-        banner.Message = container.SceneObject.AddComponent<TextLabel>();
-        banner.StartPosition = new Vector2(0, 100);
-        banner.FinishPosition = new Vector2(0, -50);
-        obj.SetActive(true);
-        return banner;
-    }
-
-    private void Sql(string sql, params (string Name, object Value)[] parameters)
-    {
-        using var connection = new SqliteConnection($"Data Source={DatabasePath};Pooling=false");
-        connection.Open();
-        using var command = connection.CreateCommand();
-        command.CommandText = sql;
-        command.Parameters.AddWithValue("$id", Settings.UserId);
-        foreach (var (name, value) in parameters)
-        {
-            command.Parameters.AddWithValue(name, value);
-        }
-
-        command.ExecuteNonQuery();
-    }
+    private void Sql(string sql, params (string Name, object Value)[] parameters) => PetTestKit.Sql(DatabasePath, sql, parameters);
 }
