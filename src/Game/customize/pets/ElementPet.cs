@@ -25,6 +25,13 @@ public sealed class ElementPet : Element<Pet>
 
     public override bool Owned() => Item is { } pet && DataRegistry.Pets.HasUserItem(pet.Id);
 
+    /// <summary>The icon shows only when there is a picture for it.</summary>
+    public override void UpdateIcon()
+    {
+        base.UpdateIcon();
+        _icon?.SceneObject.SetActive(_icon.Sprite is not null);
+    }
+
     public override bool IsEquipped() => Item is { } pet && EquipmentState.Pet.IsEquipped(pet.Id);
 
     public override void OnShow() => UpdateState();

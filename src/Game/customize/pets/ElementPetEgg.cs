@@ -26,6 +26,13 @@ public sealed class ElementPetEgg : Element<PetEgg>
 
     public override bool Owned() => Item is { } egg && DataRegistry.PetEggs.HasUserItem(egg.Id);
 
+    /// <summary>The icon shows only when there is a picture for it.</summary>
+    public override void UpdateIcon()
+    {
+        base.UpdateIcon();
+        _icon?.SceneObject.SetActive(_icon.Sprite is not null);
+    }
+
     public override bool IsEquipped() => false;
 
     /// <summary>Replaces the base drawing: an egg is never equipped and has no price here.</summary>
