@@ -1,4 +1,5 @@
 using Engine;
+using Engine.UI;
 using Game.Characters.Body;
 using Game.Shop.Stage;
 
@@ -12,6 +13,12 @@ public sealed class PetControlUI : Behaviour
     public const int RotateLeftIndex = 4;
     public const int SitIndex = 5;
 
+    public Button? _jumpButton;
+    public Button? _sitButton;
+    public Button? _voiceButton;
+    public Button? _rotateLeftButton;
+    public Button? _rotateRightButton;
+
     public static AnimatorManager? PetAnimator { get; private set; }
 
     internal static void ResetForTests() => PetAnimator = null;
@@ -21,6 +28,16 @@ public sealed class PetControlUI : Behaviour
         PetAnimator = ShopModels.Pet?.RotatorObject?.SceneObject.GetComponentsInChildren<AnimatorManager>(true).FirstOrDefault();
 
     public void Jump() => Play(JumpIndex);
+
+    /// <summary>The window's buttons call the handlers of the same names.</summary>
+    protected override void Awake()
+    {
+        _jumpButton?.OnClick.AddListener(Jump);
+        _sitButton?.OnClick.AddListener(Sit);
+        _voiceButton?.OnClick.AddListener(StartVoice);
+        _rotateLeftButton?.OnClick.AddListener(RotateLeft);
+        _rotateRightButton?.OnClick.AddListener(RotateRight);
+    }
 
     public void Sit() => Play(SitIndex);
 
