@@ -137,6 +137,17 @@ public sealed class PetEggPanelTests : GameStateFixture
         Assert.True(widget._notification.ActiveSelf);
     }
 
+    [Fact]
+    public void The_egg_window_selects_the_hatching_egg_and_otherwise_the_first_of_the_catalog()
+    {
+        var window = new SceneObject("Eggs").AddComponent<WindowEggs>();
+        var eggs = DataRegistry.PetEggs.Items;
+
+        Assert.Equal(new[] { true, false }, eggs.Select(e => window.ShouldSelect(e, eggs)));
+        DataRegistry.PetEggs.SetEggInfo(Opening(452, TimeSpan.FromMinutes(5)));
+        Assert.Equal(new[] { false, true }, eggs.Select(e => window.ShouldSelect(e, eggs)));
+    }
+
     private static PetEggOpenTimer Timer()
     {
         var timer = new SceneObject("Timer").AddComponent<PetEggOpenTimer>();
