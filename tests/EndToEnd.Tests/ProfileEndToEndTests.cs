@@ -55,6 +55,8 @@ public sealed class ProfileEndToEndTests : EndToEndTest
         Assert.Equal((PetEggOpenState.Opening, (short?)Egg), (incubator.State, incubator.CurrentEgg));
         for (var i = 0; i < 4; i++)
         {
+            // The server takes one advert every half minute.
+            Rig.ServerClock.Shift += TimeSpan.FromSeconds(30);
             incubator = Await(PetEggsApi.SeeAds());
         }
 

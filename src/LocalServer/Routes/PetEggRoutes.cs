@@ -9,7 +9,7 @@ namespace LocalServer.Routes;
 
 /// <summary>
 /// Eggs and the user's one incubator, timed by the server's clock: an egg the user holds is put in (taken from the
-/// stock, free), hatches over its open period, which each watched advert shortens; once hatched it is opened for its
+/// stock, free), hatches over its open period, which each watched advert (one per pause) shortens; once hatched it is opened for its
 /// reward, or opened at once for the price of the time left. The reward is drawn and stored before it is answered.
 /// </summary>
 internal static class PetEggRoutes
@@ -58,6 +58,11 @@ internal static class PetEggRoutes
                 if (!IsHatching(incubator, server.Now) || incubator.CurrentEgg is not { } eggId || !ledger.Catalogs.PetEggs.TryGetValue(eggId, out var egg))
                 {
                     return ErrorCode.EggIsSleep;
+                }
+
+                if (!AdvertTurns.Take(ledger, RoutePath.PetEggs.SeeAds, server.Now))
+                {
+                    return ErrorCode.AdNotReady;
                 }
 
                 var end = incubator.EndOpen!.Value - egg.PriceAdsPeriod;

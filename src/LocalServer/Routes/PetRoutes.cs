@@ -1,6 +1,7 @@
 using Game.Server;
 using Game.Server.Api;
 using Game.Server.Records;
+using Game.Social;
 using LocalServer.Http;
 using Microsoft.AspNetCore.Routing;
 
@@ -14,6 +15,10 @@ internal static class PetRoutes
 {
     /// <summary>The devotion one walk adds.</summary>
     public const short DevotionPerWalk = 1;
+
+    /// <summary>The shortest and longest pet name, after cleaning.</summary>
+    public const int MinNickLength = 2;
+    public const int MaxNickLength = 16;
 
     public static void Map(IEndpointRouteBuilder routes, ServerContext server)
     {
@@ -82,20 +87,15 @@ internal static class PetRoutes
 
         routes.MapTokenCall(server, RoutePath.Pets.ChangeNick, RouteMapping.AsCode, async (request, userId) =>
         {
-            var nick = request.Field("newNick")?.Trim();
+            var nick = TextUtils.CleanText(request.Field("newNick"));
             if (request.Number("petId", short.MinValue, short.MaxValue) is not { } petId)
             {
                 return RouteMapping.AsCode(ErrorCode.NotCorrectParams);
             }
 
-            if (!UserRoutes.IsShowableName(nick))
+            if (!UserRoutes.IsShowableName(nick) || nick.Length < MinNickLength || nick.Length > MaxNickLength)
             {
                 return RouteMapping.AsCode(ErrorCode.NicksNotCorrect);
-            }
-
-            if (nick.Length > UserRoutes.MaxNameLength)
-            {
-                return RouteMapping.AsCode(ErrorCode.NicksTooLong);
             }
 
             var (error, _) = await database.ChangeProfileAsync(userId, server.Catalogs, ledger =>

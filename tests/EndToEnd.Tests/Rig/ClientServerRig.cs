@@ -82,6 +82,9 @@ public sealed class ClientServerRig : IAsyncDisposable
     /// <summary>The clock of the room server and of the realtime clients: the frames' time, starting at one second.</summary>
     public long NowMs => 1000 + (long)(Frame * (double)DeltaSeconds * 1000);
 
+    /// <summary>The local server's clock, which a test may move on (the same across a restart of the server).</summary>
+    public ShiftedClock ServerClock { get; } = new();
+
     /// <summary>Client 1, client 2 ... by number.</summary>
     public RigClient this[int number] => _clients[number - 1];
 
@@ -93,7 +96,7 @@ public sealed class ClientServerRig : IAsyncDisposable
     {
         using (_serverSide.Enter())
         {
-            Server = await LocalGameServer.StartAsync(new LocalServerOptions { DatabasePath = _databasePath, HostRealtime = hostRealtime });
+            Server = await LocalGameServer.StartAsync(new LocalServerOptions { DatabasePath = _databasePath, HostRealtime = hostRealtime, Clock = ServerClock });
             _roomTransport = _hub.CreateServer();
             Rooms = new RoomServer(_roomTransport, new SessionTokenValidator(Server.Tokens), clockMs: () => NowMs);
             Rooms.Start();
@@ -114,7 +117,7 @@ public sealed class ClientServerRig : IAsyncDisposable
         {
             var hostRealtime = Server.RoomPort is not null;
             await Server.DisposeAsync();
-            Server = await LocalGameServer.StartAsync(new LocalServerOptions { DatabasePath = _databasePath, HostRealtime = hostRealtime });
+            Server = await LocalGameServer.StartAsync(new LocalServerOptions { DatabasePath = _databasePath, HostRealtime = hostRealtime, Clock = ServerClock });
         }
     }
 

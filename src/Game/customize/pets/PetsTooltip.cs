@@ -1,0 +1,11 @@
+using Engine;
+
+namespace Game.Customize.Pets;
+
+/// <summary>A button that shows its tooltip, or hides it when it is in view.</summary>
+public sealed class PetsTooltip : Behaviour
+{
+    public SceneObject? _tooltip;
+
+    public void OnClick() => _tooltip?.SetActive(!_tooltip.ActiveInHierarchy);
+}
