@@ -19,9 +19,6 @@ internal static class ShopRoutes
 
     public const int MaxSpending = 1000;
 
-    /// <summary>Shortest wait between two advert-paid purchases of one user.</summary>
-    public static readonly TimeSpan AdPurchasePause = TimeSpan.FromSeconds(30);
-
     public static void Map(IEndpointRouteBuilder routes, ServerContext server)
     {
         routes.MapChange(server, RoutePath.Purchases.InnerBuy, request => request.Id("purchaseId") is { } id ? ledger => Buy(ledger, server, id, test: false) : null);
@@ -51,7 +48,7 @@ internal static class ShopRoutes
             return ErrorCode.RewardNotFound;
         }
 
-        if (IsAdvertPaid(purchase) && !TakeAdvertTurn(ledger, server.Now))
+        if (IsAdvertPaid(purchase) && !AdvertTurns.Take(ledger, RoutePath.Purchases.InnerBuy, server.Now))
         {
             return ErrorCode.AdNotReady;
         }
@@ -67,21 +64,6 @@ internal static class ShopRoutes
     private static bool IsAdvertPaid(Purchase purchase) =>
         purchase.Shop == ShopType.AdsShop || (purchase.Shop == ShopType.Eggs && purchase.Price == ItemType.Free);
 
-    /// <summary>Records an advert-paid purchase now, unless the last one was less than the pause ago.</summary>
-    private static bool TakeAdvertTurn(ProfileLedger ledger, DateTime now)
-    {
-        var last = ledger.Sql.Single("SELECT last_buy FROM user_ad_purchases WHERE user_id = $id", r => GameDatabase.ReadOptionalTime(r, 0), ("$id", ledger.UserId));
-        if (last is { } previous && previous + AdPurchasePause > now)
-        {
-            return false;
-        }
-
-        ledger.Sql.Execute(
-            "INSERT INTO user_ad_purchases (user_id, last_buy) VALUES ($id, $now) ON CONFLICT(user_id) DO UPDATE SET last_buy = excluded.last_buy",
-            ("$id", ledger.UserId),
-            ("$now", GameDatabase.Time(now)));
-        return true;
-    }
 
     /// <summary>The items with their counts times the rule's factor, truncated (never below one of an item).</summary>
     internal static IEnumerable<RewardItem> Scaled(IEnumerable<RewardItem> items, float factor) =>

@@ -55,9 +55,6 @@ internal sealed partial class GameDatabase
         CREATE TABLE IF NOT EXISTS user_shop_ads (
             user_id INTEGER PRIMARY KEY REFERENCES users(id),
             last_reward TEXT NOT NULL);
-        CREATE TABLE IF NOT EXISTS user_ad_purchases (
-            user_id INTEGER PRIMARY KEY REFERENCES users(id),
-            last_buy TEXT NOT NULL);
         CREATE TABLE IF NOT EXISTS user_ad_turns (
             user_id INTEGER NOT NULL REFERENCES users(id),
             kind TEXT NOT NULL,
