@@ -13,6 +13,7 @@ using Game.Characters.Vehicles;
 using Game.Combat;
 using Game.Core.Input;
 using Game.Core.Pools;
+using Game.Core.Prefs;
 using Game.Data;
 using Game.Hud.Buttons;
 using Game.Hud.Follow;
@@ -34,7 +35,7 @@ namespace Game.Desktop;
 /// it lifts on Space, holds its height and lands with X. Then the keys are the player's: W/S drive, A/D steer,
 /// Space and X lift and sink.
 /// </summary>
-public sealed class CarsScene : TestScene
+public sealed partial class CarsScene : TestScene
 {
     public const int CarId = 4200001;
     public const int HelicopterId = 4200002;
@@ -76,6 +77,9 @@ public sealed class CarsScene : TestScene
         DataRegistry.Vehicles.SetItems(null);
         DataRegistry.VehicleBlockStats.SetItems(null);
         DeathmatchScene.OfflineClient();
+
+        // Skid trails and ground effects show only above the lowest effects quality.
+        QualityEffectsController.currentQualityLevel = QualityLevel.Medium;
         _rig = WalkingSoldierRig.BuildOnMap(typeof(AbilitiesController), typeof(CarManagerModule));
         _world = new SceneObject("Instantiater").AddComponent<SceneObjectInstantiater>();
         _world.SceneObjectDummyData = ResourceStore.Current.Load<SceneObjectDummyData>(SceneObjectDummyData.ResourcePath);
@@ -85,6 +89,7 @@ public sealed class CarsScene : TestScene
         new SceneObject("Follow Targets").AddComponent<UIFollowTargetController>();
         new SceneObject("Interactive Buttons").AddComponent<InteractiveButtons>();
         new SceneObject("Lift Controls").AddComponent<LiftingTurbineController>();
+        BuildMusicPanel();
         Seat.OnGoToCar += Seated;
         _camera = new SceneObject("Chase Camera").AddComponent<ChaseCamera>();
         _camera.Scene = this;
@@ -114,14 +119,17 @@ public sealed class CarsScene : TestScene
         });
         AddStep("a time machine is bolted on the car", () => _timeMachine = BoltTimeMachine(_blocks!));
         EnterSteps("the car", () => _blocks!, CarPosition);
+        AddAssert("the radio searches for a station", () => Radio is { IsFinding: true, AudioSource: { IsPlaying: true } source } radio && source.Clip == radio._radioFinding);
         AddStep("hold W", () => Body!.DriveInput = static () => new Vector3(0, 0, 1));
         AddUntil("the car rolls at speed", () => Body!.Rigidbody!.Velocity.Length() > 5f, 300);
         AddAssert("the engine hum rises with speed", () => Body!.CarSoundsController is { Ready: true, EngineAudioSource.Pitch: > 1.05f });
+        SkidSteps();
         AddStep("hold W and A", () => Body!.DriveInput = static () => new Vector3(-1, 0, 1));
         AddWait(40);
         AddAssert("the car turns and its wheels spin", () => Body!.Transform.Forward.X < 0.95f && Wheels() is { IsActive: true } wheels && wheels._wheels[0].Rpm > 10f);
         AddStep("hold W and D: the car circles", () => Body!.DriveInput = static () => new Vector3(1, 0, 1));
         AddWait(150);
+        RadioSteps();
         TimeMachineSteps();
         AddStep("the car lines up on the open road with a crate and a wall ahead", LineUp);
         AddUntil("ramming the crate smashes it", () => !_crate, 400);
