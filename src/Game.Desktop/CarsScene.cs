@@ -85,6 +85,7 @@ public sealed partial class CarsScene : TestScene
         _world.SceneObjectDummyData = ResourceStore.Current.Load<SceneObjectDummyData>(SceneObjectDummyData.ResourcePath);
         _blocks = PlaceCar(CarId, CarPosition);
         _helicopter = PlaceCar(HelicopterId, HelicopterPosition);
+        BuildTrolleyLine();
         new SceneObject("Pool").AddComponent<GameObjectPool>();
         new SceneObject("Follow Targets").AddComponent<UIFollowTargetController>();
         new SceneObject("Interactive Buttons").AddComponent<InteractiveButtons>();
@@ -97,14 +98,10 @@ public sealed partial class CarsScene : TestScene
         AddSteps();
     }
 
-    private CarBlocksController PlaceCar(int id, Vector3 position)
+    private CarBlocksController PlaceCar(int id, Vector3 position, float yaw = 90f)
     {
-        _world!.AddToPreparedList(position, QuaternionUtil.Euler(0f, 90f, 0f), 1, id, SceneObjectType.Car, [], true);
-
-        // No sector grid here shows the placed cars: the scene shows them itself.
-        var placed = SceneObjectInstantiater.GetSceneObjectRoot(id)!;
-        placed.SetActive(true);
-        return placed.GetComponentInChildren<CarBlocksController>(includeInactive: true)!;
+        _world!.AddToPreparedList(position, QuaternionUtil.Euler(0f, yaw, 0f), 1, id, SceneObjectType.Car, [], true);
+        return ShowPlaced(id)!;
     }
 
     private void AddSteps()
@@ -136,12 +133,7 @@ public sealed partial class CarsScene : TestScene
         AddStep("fire the nitro", () => Body!.TurbineCarController!.SendCarEvent(Game.Vehicles.CarEventType.ACTIVATE_NITRO));
         AddUntil("the car crashes into the wall", () => _hardCrash, 400);
         AddAssert("the crash shakes the camera", () => _camera!.Shaking);
-        AddStep("the soldier gets out", () =>
-        {
-            Body!.DriveInput = null;
-            Seat.GoFromCar();
-        });
-        AddUntil("the car is left where it stopped", () => _blocks!.CarController is null, 600);
+        GetOutSteps("the car", () => _blocks!);
         EnterSteps("the helicopter", () => _helicopter!, HelicopterPosition);
         AddStep("hold Space", () => InputManager.SetButtonDown(InputButton.LiftUp));
         AddUntil("the rotor turns and lifts the car", () => Height > 4f && _rotor!.Lifting, 400);
@@ -152,7 +144,9 @@ public sealed partial class CarsScene : TestScene
         AddUntil("near the ground the rotor lets go", () => !LiftingTurbineController.Activated, 600);
         AddStep("let go of X", () => InputManager.SetButtonUp(InputButton.LiftDown));
         AddUntil("the helicopter lands on its wheels", () => Body!.Rigidbody!.UseGravity && Height < 1.5f && MathF.Abs(Body.Rigidbody.Velocity.Y) < 0.5f, 600);
-        AddStep("hand the keys to the player", () => Body!.DriveInput = null);
+        GetOutSteps("the helicopter", () => _helicopter!);
+        TrolleySteps();
+        AddStep("hand the keys to the player", () => Body?.DriveInput = null);
     }
 
     /// <summary>T sends the circling car back through the poses its time machine kept, to the oldest of them.</summary>
@@ -186,10 +180,20 @@ public sealed partial class CarsScene : TestScene
         AddAssert($"the soldier drives {what}", () => Seat.InCar && !Seat.IsPassenger && Body is { DriverInCar: true } && Seat.CarBlocks == car());
     }
 
+    private void GetOutSteps(string what, Func<CarBlocksController> car)
+    {
+        AddStep("the soldier gets out", () =>
+        {
+            Body!.DriveInput = null;
+            Seat.GoFromCar();
+        });
+        AddUntil($"{what} is left where it stopped", () => car().CarController is null && !Seat.InCar, 600);
+    }
+
     private static EnterCarButton? EnterButton(CarBlocksController car) =>
         UIFollowTargetController.Instance?.FollowTargets.OfType<EnterCarButton>().FirstOrDefault(button => button.Car == car);
 
-    private static bool Built(CarBlocksController? car) => car!.SectorObject!.CreateFinished && car.BlocksControllerInGame.Count == 2;
+    private static bool Built(CarBlocksController? car) => car is { SectorObject.CreateFinished: true, BlocksControllerInGame.Count: 2 };
 
     /// <summary>Puts the driven car at the start of the road, heading east, with the crate and the wall in its way.</summary>
     private void LineUp()
