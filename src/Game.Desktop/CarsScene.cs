@@ -86,6 +86,7 @@ public sealed partial class CarsScene : TestScene
         _blocks = PlaceCar(CarId, CarPosition);
         _helicopter = PlaceCar(HelicopterId, HelicopterPosition);
         BuildTrolleyLine();
+        _walker = PlaceCar(WalkerId, WalkerPosition, 0f);
         new SceneObject("Pool").AddComponent<GameObjectPool>();
         new SceneObject("Follow Targets").AddComponent<UIFollowTargetController>();
         new SceneObject("Interactive Buttons").AddComponent<InteractiveButtons>();
@@ -146,6 +147,7 @@ public sealed partial class CarsScene : TestScene
         AddUntil("the helicopter lands on its wheels", () => Body!.Rigidbody!.UseGravity && Height < 1.5f && MathF.Abs(Body.Rigidbody.Velocity.Y) < 0.5f, 600);
         GetOutSteps("the helicopter", () => _helicopter!);
         TrolleySteps();
+        WalkerSteps();
         AddStep("hand the keys to the player", () => Body?.DriveInput = null);
     }
 
