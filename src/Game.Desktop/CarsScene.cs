@@ -29,11 +29,13 @@ namespace Game.Desktop;
 
 /// <summary>
 /// The built-in car on flat ground: walking up to it shows the enter-car button, the soldier takes the driver's seat
-/// through it, drives off with the engine's hum rising and turns with spinning wheels, is rewound by T through the poses
-/// its time machine kept, smashes through a crate and
-/// crashes into a wall, which shakes the camera. Then the soldier takes a second car that carries a helicopter rotor:
-/// it lifts on Space, holds its height and lands with X. Then the keys are the player's: W/S drive, A/D steer,
-/// Space and X lift and sink.
+/// through it, the radio searches for a station and then plays a song, the car drives off with the engine's hum rising,
+/// brakes hard leaving skid trails, and turns with spinning wheels; the music panel's pause button fades the radio out;
+/// T rewinds the car through the poses its time machine kept; it smashes through a crate and crashes into a wall,
+/// which shakes the camera. Then the soldier takes a second car that carries a helicopter rotor: it lifts on Space,
+/// holds its height and lands with X. He boards a trolley at its station and rides its rail to the end, where a fresh
+/// trolley waits at the station; walks a walker that steps left and right; and turns a tracked car on the spot. Then
+/// the keys are the player's: W/S drive, A/D steer (or turn the tracks).
 /// </summary>
 public sealed partial class CarsScene : TestScene
 {
@@ -87,6 +89,7 @@ public sealed partial class CarsScene : TestScene
         _helicopter = PlaceCar(HelicopterId, HelicopterPosition);
         BuildTrolleyLine();
         _walker = PlaceCar(WalkerId, WalkerPosition, 0f);
+        _tank = PlaceCar(TankId, TankPosition, 0f);
         new SceneObject("Pool").AddComponent<GameObjectPool>();
         new SceneObject("Follow Targets").AddComponent<UIFollowTargetController>();
         new SceneObject("Interactive Buttons").AddComponent<InteractiveButtons>();
@@ -148,6 +151,7 @@ public sealed partial class CarsScene : TestScene
         GetOutSteps("the helicopter", () => _helicopter!);
         TrolleySteps();
         WalkerSteps();
+        TankSteps();
         AddStep("hand the keys to the player", () => Body?.DriveInput = null);
     }
 
