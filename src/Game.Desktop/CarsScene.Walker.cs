@@ -38,7 +38,7 @@ public sealed partial class CarsScene
         });
         AddStep("hold W", () => Body!.DriveInput = static () => new Vector3(0, 0, 1));
         AddUntil("the legs walk with the car's speed", () => _feet.All(static foot => foot.GetComponent<Animator>()!.GetFloat(MechWheelController.SpeedParameter) > 10f), 300);
-        AddUntil("the walker steps left and right in turn", () => _feet.All(static foot => foot.Steps >= 4), 600);
+        AddUntil("the walker steps left and right in turn", () => _feet.All(static foot => foot.Steps >= 6), 600);
         GetOutSteps("the walker", () => _walker!);
     }
 
