@@ -13,6 +13,7 @@ using Game.Characters.Vehicles;
 using Game.Combat;
 using Game.Core.Input;
 using Game.Core.Pools;
+using Game.Core.Prefs;
 using Game.Data;
 using Game.Hud.Buttons;
 using Game.Hud.Follow;
@@ -28,13 +29,15 @@ namespace Game.Desktop;
 
 /// <summary>
 /// The built-in car on flat ground: walking up to it shows the enter-car button, the soldier takes the driver's seat
-/// through it, drives off with the engine's hum rising and turns with spinning wheels, is rewound by T through the poses
-/// its time machine kept, smashes through a crate and
-/// crashes into a wall, which shakes the camera. Then the soldier takes a second car that carries a helicopter rotor:
-/// it lifts on Space, holds its height and lands with X. Then the keys are the player's: W/S drive, A/D steer,
-/// Space and X lift and sink.
+/// through it, the radio searches for a station and then plays a song, the car drives off with the engine's hum rising,
+/// brakes hard leaving skid trails, and turns with spinning wheels; the music panel's pause button fades the radio out;
+/// T rewinds the car through the poses its time machine kept; it smashes through a crate and crashes into a wall,
+/// which shakes the camera. Then the soldier takes a second car that carries a helicopter rotor: it lifts on Space,
+/// holds its height and lands with X. He boards a trolley at its station and rides its rail to the end, where a fresh
+/// trolley waits at the station; walks a walker that steps left and right; and turns a tracked car on the spot. Then
+/// the keys are the player's: W/S drive, A/D steer (or turn the tracks).
 /// </summary>
-public sealed class CarsScene : TestScene
+public sealed partial class CarsScene : TestScene
 {
     public const int CarId = 4200001;
     public const int HelicopterId = 4200002;
@@ -76,15 +79,22 @@ public sealed class CarsScene : TestScene
         DataRegistry.Vehicles.SetItems(null);
         DataRegistry.VehicleBlockStats.SetItems(null);
         DeathmatchScene.OfflineClient();
+
+        // Skid trails and ground effects show only above the lowest effects quality.
+        QualityEffectsController.currentQualityLevel = QualityLevel.Medium;
         _rig = WalkingSoldierRig.BuildOnMap(typeof(AbilitiesController), typeof(CarManagerModule));
         _world = new SceneObject("Instantiater").AddComponent<SceneObjectInstantiater>();
         _world.SceneObjectDummyData = ResourceStore.Current.Load<SceneObjectDummyData>(SceneObjectDummyData.ResourcePath);
         _blocks = PlaceCar(CarId, CarPosition);
         _helicopter = PlaceCar(HelicopterId, HelicopterPosition);
+        BuildTrolleyLine();
+        _walker = PlaceCar(WalkerId, WalkerPosition, 0f);
+        _tank = PlaceCar(TankId, TankPosition, 0f);
         new SceneObject("Pool").AddComponent<GameObjectPool>();
         new SceneObject("Follow Targets").AddComponent<UIFollowTargetController>();
         new SceneObject("Interactive Buttons").AddComponent<InteractiveButtons>();
         new SceneObject("Lift Controls").AddComponent<LiftingTurbineController>();
+        BuildMusicPanel();
         Seat.OnGoToCar += Seated;
         _camera = new SceneObject("Chase Camera").AddComponent<ChaseCamera>();
         _camera.Scene = this;
@@ -92,14 +102,10 @@ public sealed class CarsScene : TestScene
         AddSteps();
     }
 
-    private CarBlocksController PlaceCar(int id, Vector3 position)
+    private CarBlocksController PlaceCar(int id, Vector3 position, float yaw = 90f)
     {
-        _world!.AddToPreparedList(position, QuaternionUtil.Euler(0f, 90f, 0f), 1, id, SceneObjectType.Car, [], true);
-
-        // No sector grid here shows the placed cars: the scene shows them itself.
-        var placed = SceneObjectInstantiater.GetSceneObjectRoot(id)!;
-        placed.SetActive(true);
-        return placed.GetComponentInChildren<CarBlocksController>(includeInactive: true)!;
+        _world!.AddToPreparedList(position, QuaternionUtil.Euler(0f, yaw, 0f), 1, id, SceneObjectType.Car, [], true);
+        return ShowPlaced(id)!;
     }
 
     private void AddSteps()
@@ -114,26 +120,24 @@ public sealed class CarsScene : TestScene
         });
         AddStep("a time machine is bolted on the car", () => _timeMachine = BoltTimeMachine(_blocks!));
         EnterSteps("the car", () => _blocks!, CarPosition);
+        AddAssert("the radio searches for a station", () => Radio is { IsFinding: true, AudioSource: { IsPlaying: true } source } radio && source.Clip == radio._radioFinding);
         AddStep("hold W", () => Body!.DriveInput = static () => new Vector3(0, 0, 1));
         AddUntil("the car rolls at speed", () => Body!.Rigidbody!.Velocity.Length() > 5f, 300);
         AddAssert("the engine hum rises with speed", () => Body!.CarSoundsController is { Ready: true, EngineAudioSource.Pitch: > 1.05f });
+        SkidSteps();
         AddStep("hold W and A", () => Body!.DriveInput = static () => new Vector3(-1, 0, 1));
         AddWait(40);
         AddAssert("the car turns and its wheels spin", () => Body!.Transform.Forward.X < 0.95f && Wheels() is { IsActive: true } wheels && wheels._wheels[0].Rpm > 10f);
         AddStep("hold W and D: the car circles", () => Body!.DriveInput = static () => new Vector3(1, 0, 1));
         AddWait(150);
+        RadioSteps();
         TimeMachineSteps();
         AddStep("the car lines up on the open road with a crate and a wall ahead", LineUp);
         AddUntil("ramming the crate smashes it", () => !_crate, 400);
         AddStep("fire the nitro", () => Body!.TurbineCarController!.SendCarEvent(Game.Vehicles.CarEventType.ACTIVATE_NITRO));
         AddUntil("the car crashes into the wall", () => _hardCrash, 400);
         AddAssert("the crash shakes the camera", () => _camera!.Shaking);
-        AddStep("the soldier gets out", () =>
-        {
-            Body!.DriveInput = null;
-            Seat.GoFromCar();
-        });
-        AddUntil("the car is left where it stopped", () => _blocks!.CarController is null, 600);
+        GetOutSteps("the car", () => _blocks!);
         EnterSteps("the helicopter", () => _helicopter!, HelicopterPosition);
         AddStep("hold Space", () => InputManager.SetButtonDown(InputButton.LiftUp));
         AddUntil("the rotor turns and lifts the car", () => Height > 4f && _rotor!.Lifting, 400);
@@ -144,7 +148,11 @@ public sealed class CarsScene : TestScene
         AddUntil("near the ground the rotor lets go", () => !LiftingTurbineController.Activated, 600);
         AddStep("let go of X", () => InputManager.SetButtonUp(InputButton.LiftDown));
         AddUntil("the helicopter lands on its wheels", () => Body!.Rigidbody!.UseGravity && Height < 1.5f && MathF.Abs(Body.Rigidbody.Velocity.Y) < 0.5f, 600);
-        AddStep("hand the keys to the player", () => Body!.DriveInput = null);
+        GetOutSteps("the helicopter", () => _helicopter!);
+        TrolleySteps();
+        WalkerSteps();
+        TankSteps();
+        AddStep("hand the keys to the player", () => Body?.DriveInput = null);
     }
 
     /// <summary>T sends the circling car back through the poses its time machine kept, to the oldest of them.</summary>
@@ -178,10 +186,20 @@ public sealed class CarsScene : TestScene
         AddAssert($"the soldier drives {what}", () => Seat.InCar && !Seat.IsPassenger && Body is { DriverInCar: true } && Seat.CarBlocks == car());
     }
 
+    private void GetOutSteps(string what, Func<CarBlocksController> car)
+    {
+        AddStep("the soldier gets out", () =>
+        {
+            Body!.DriveInput = null;
+            Seat.GoFromCar();
+        });
+        AddUntil($"{what} is left where it stopped", () => car().CarController is null && !Seat.InCar, 600);
+    }
+
     private static EnterCarButton? EnterButton(CarBlocksController car) =>
         UIFollowTargetController.Instance?.FollowTargets.OfType<EnterCarButton>().FirstOrDefault(button => button.Car == car);
 
-    private static bool Built(CarBlocksController? car) => car!.SectorObject!.CreateFinished && car.BlocksControllerInGame.Count == 2;
+    private static bool Built(CarBlocksController? car) => car is { SectorObject.CreateFinished: true, BlocksControllerInGame.Count: 2 };
 
     /// <summary>Puts the driven car at the start of the road, heading east, with the crate and the wall in its way.</summary>
     private void LineUp()

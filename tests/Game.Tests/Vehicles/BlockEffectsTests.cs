@@ -4,6 +4,7 @@ using Engine.Effects;
 using Engine.Physics;
 using Game.Characters.Network;
 using Game.Core.Prefs;
+using Game.Tests.Battle;
 using Game.Vehicles;
 using Game.Vehicles.Blocks;
 using Game.Vehicles.Engines;
@@ -138,6 +139,37 @@ public sealed class BlockEffectsTests : GameStateFixture
         }
 
         Assert.InRange(speed, 20f * 0.25f, 20f * 0.45f);
+    }
+
+    [Fact]
+    public void A_leg_holds_its_car_body_upright_and_frees_it_once_its_blocks_leave_that_body()
+    {
+        OfflineRoom.Create(Host);
+        var ground = new SceneObject("Ground");
+        ground.Transform.Position = new Vector3(0f, -0.5f, 0f);
+        ground.AddComponent<BoxCollider>().Size = new Vector3(20f, 1f, 20f);
+        var carObject = new SceneObject("Car body");
+        carObject.Transform.Position = new Vector3(0f, 0.5f, 0f);
+        var body = carObject.AddComponent<Rigidbody>();
+        body.IsKinematic = true;
+        carObject.AddComponent<BattleCarController>().IsMine = true;
+        carObject.AddComponent<BotCarSynchronizator>();
+        var blocks = new SceneObject("Blocks");
+        blocks.Transform.SetParent(carObject.Transform, false);
+        var leg = new SceneObject("Leg");
+        leg.Transform.SetParent(blocks.Transform, false);
+        var ray = new SceneObject("Foot ray");
+        ray.Transform.SetParent(leg.Transform, false);
+        ray.Transform.LocalRotation = Engine.Maths.QuaternionUtil.LookRotation(-Vector3.UnitY, Vector3.UnitZ);
+        leg.AddComponent<MechWheelController>().raycastPoint = ray.Transform;
+
+        Host.RunFrames(3, Step);
+        Assert.Equal(RigidbodyConstraints.FreezeRotation, body.Constraints);
+
+        // The driver gets out: the blocks stay behind and the body will carry the next car he takes.
+        blocks.Transform.SetParent(null, true);
+        Host.RunFrames(2, Step);
+        Assert.Equal(RigidbodyConstraints.None, body.Constraints);
     }
 
     [Fact]

@@ -67,30 +67,25 @@ public sealed class MechWheelController : Behaviour
             return;
         }
 
-        _vehicle = GetComponentInParent<BattleCarController>(includeInactive: true);
-        if (_vehicle is null)
-        {
-            return;
-        }
-
-        _carRoot = Transform.Root;
-        if (_carRoot.GetComponentInChildren<Sounds.CarSoundsController>(includeInactive: true)?._engineAudioSource is { } hum)
-        {
-            // Walking cars have no engine hum.
-            hum.Clip = null;
-        }
-
-        _carSync = GetComponentInParent<CarSynchronizatorBase>(includeInactive: true);
-        _blocksContainer = GetComponentInParent<CarLoader>(includeInactive: true)?.BlocksContainer;
-        _carBody = _carRoot.GetComponent<Rigidbody>();
-        _containerStart = _blocksContainer?.LocalPosition ?? Vector3.Zero;
-        _movePointStart = movePoint?.LocalPosition ?? Vector3.Zero;
-        _legStart = Transform.LocalPosition;
+        Bind();
     }
 
     protected override void Update()
     {
-        if (!BattleSession.IsConnected() || _vehicle is not { } vehicle || !vehicle || raycastPoint is not { } ray)
+        if (!BattleSession.IsConnected())
+        {
+            return;
+        }
+
+        if (Transform.Root != _carRoot)
+        {
+            // The blocks left the car body they rode on (the driver got out, and the body may carry another car
+            // next): the leg lets go of it and takes the car it is in now, if any.
+            Release();
+            Bind();
+        }
+
+        if (_vehicle is not { } vehicle || !vehicle || raycastPoint is not { } ray)
         {
             return;
         }
@@ -135,13 +130,50 @@ public sealed class MechWheelController : Behaviour
         }
     }
 
-    protected override void OnDisable()
+    protected override void OnDisable() => Release();
+
+    /// <summary>Takes the car the leg sits in: its controller, synchroniser, blocks container and body.</summary>
+    private void Bind()
+    {
+        _carRoot = Transform.Root;
+        _vehicle = GetComponentInParent<BattleCarController>(includeInactive: true);
+        _carBody = null;
+        if (_vehicle is null)
+        {
+            return;
+        }
+
+        if (_carRoot.GetComponentInChildren<Sounds.CarSoundsController>(includeInactive: true)?._engineAudioSource is { } hum)
+        {
+            // Walking cars have no engine hum.
+            hum.Clip = null;
+        }
+
+        _carSync = GetComponentInParent<CarSynchronizatorBase>(includeInactive: true);
+        _blocksContainer = GetComponentInParent<CarLoader>(includeInactive: true)?.BlocksContainer;
+        _carBody = _carRoot.GetComponent<Rigidbody>();
+        _containerStart = _blocksContainer?.LocalPosition ?? Vector3.Zero;
+        _movePointStart = movePoint?.LocalPosition ?? Vector3.Zero;
+        _legStart = Transform.LocalPosition;
+    }
+
+    /// <summary>
+    /// Leaves the body free but for its yaw while the leg still stands under it; a body the blocks have left goes
+    /// wholly free, so that the next car it carries steers.
+    /// </summary>
+    private void Release()
     {
         if (_carBody is { } body && body)
         {
             body.Constraints = RigidbodyConstraints.None;
-            body.Constraints = RigidbodyConstraints.FreezeRotationY;
+            if (Transform.Root == _carRoot)
+            {
+                body.Constraints = RigidbodyConstraints.FreezeRotationY;
+            }
         }
+
+        _carBody = null;
+        _vehicle = null;
     }
 
     private void AlignToGround(bool hit, Vector3 normal)
