@@ -80,6 +80,10 @@ public sealed class DevBattleLauncher : Behaviour
             return;
         }
 
+        // As a developer unticks "Use room filter" and "Wait min players" first: the queue of first-battle maps would
+        // pick the map and mode, and a battle against bots alone would wait for more people.
+        CheatWindow.UseRoomFilter.Value = false;
+        CheatWindow.WaitMinPlayers.Value = false;
         Log.Info($"[DevBattleLauncher::Update] Starting {Mode} on {Map ?? CheatPanel.RandomOption}");
         panel.StartSelectedBattle();
     }
