@@ -40,6 +40,9 @@ public sealed record DesktopOptions
     /// <summary>A window to open from the main menu once the game has started (a new account skips its first battle).</summary>
     public string? OpenWindow { get; init; }
 
+    /// <summary>A developer battle to start from the main menu: a mode, and a map after a ':'.</summary>
+    public string? DevBattle { get; init; }
+
     /// <summary>The setting that names another game server when no --server flag is given.</summary>
     public const string ServerUrlVariable = "GAME_SERVER_URL";
 
@@ -65,6 +68,8 @@ public sealed record DesktopOptions
                                    placeholder (shapes and text), demo (the engine demo)
           --open-window NAME       start the game, go to the main menu (a new account skips its first battle) and
                                    open the named window there, e.g. Market, Customize, Options
+          --dev-battle MODE[:MAP]  with --developer: pick the mode (and the map) in the developer's battle panel of
+                                   the main menu and press its start button, e.g. PointCapture
           --server URL             use the game server whose configuration is at URL instead of the embedded one
                                    (also read from the GAME_SERVER_URL environment variable)
           --link URL               start as if opened by this link of the game's own scheme
@@ -119,6 +124,9 @@ public sealed record DesktopOptions
                     break;
                 case "--open-window":
                     options = Value() is { } window ? options with { OpenWindow = window } : options;
+                    break;
+                case "--dev-battle":
+                    options = Value() is { } battle ? options with { DevBattle = battle } : options;
                     break;
                 case "--server":
                     options = Value() is { } server ? options with { ServerUrl = server } : options;

@@ -80,6 +80,11 @@ public static class Program
                 MenuWindowLauncher.Arm(window);
             }
 
+            if (options.Scene is null && options.DevBattle is { } battle && DevBattleLauncher.TryParse(battle, out var mode, out var map))
+            {
+                DevBattleLauncher.Arm(mode, map);
+            }
+
             var steps = DesktopScenes.Open(options.Scene, host);
             var saved = host.Run(options.Frames, options.ScreenshotPath);
             return saved && steps?.Failure is null ? 0 : 1;
@@ -107,6 +112,7 @@ public static class Program
         if (server is not null)
         {
             ConfigWeb.RootAddress = server.Server.BaseAddress;
+            ConfigWeb.LocalServerAddress = server.Server.BaseAddress;
         }
 
         return server;

@@ -65,6 +65,7 @@ public static class BattleInterfaceScene
         BuildEffects();
         BuildPickupServices(canvas);
         BattleInterfaceCombatParts.Build(canvas);
+        BattleItemButtonsLayout.Build(canvas);
         root.AddComponent<BattleInterfaceStart>()._hub = hub;
         root.SetActive(true);
         return hub;

@@ -1,6 +1,8 @@
+using System.Collections;
 using Engine;
 using Engine.UI;
 using Game.Battle.Modes;
+using Game.Characters.Core;
 using Game.Core.Prefs;
 using Game.Hud.Follow;
 
@@ -14,29 +16,54 @@ public sealed class PointCaptureGUI : Behaviour
 {
     public const float FullProgress = 100f;
 
-    public PointIndicator[] _indicators = [];
+    public PointIndicator[] _points = [];
     public Slider? _myProgress;
 
-    private readonly Dictionary<int, PointIndicator> _byPoint = new();
-    private int? _myProgressPoint;
+    [NonSerialized]
+    private readonly Dictionary<int, PointIndicator> _indicators = new();
+
+    [NonSerialized]
+    private PlayerController? _player;
+
+    [NonSerialized]
+    private int _nextIndicatorIndex;
+
+    [NonSerialized]
+    private bool _myProgressShown;
+
+    [NonSerialized]
+    private int? _myProgressPointId;
 
     public static PointCaptureGUI? Instance { get; private set; }
 
-    public static void RegisterPoint(int viewId, Transform point)
+    /// <summary>Whether the own-progress bar shows, and for which point.</summary>
+    public (bool Shown, int? PointId) MyProgress => (_myProgressShown, _myProgressPointId);
+
+    /// <summary>
+    /// Gives the point the next indicator and a marker that mirrors it. A point registering again, or beyond the
+    /// panel's indicators, is logged once and ignored, so that it can neither take another point's letter nor fail.
+    /// </summary>
+    public static void RegisterPoint(int pointId, Transform point)
     {
-        if (Instance is not { } panel || panel._byPoint.ContainsKey(viewId) || panel._byPoint.Count >= panel._indicators.Length)
+        if (Instance is not { } panel)
         {
             return;
         }
 
-        var indicator = panel._indicators[panel._byPoint.Count];
-        panel._byPoint[viewId] = indicator;
+        if (panel._indicators.ContainsKey(pointId) || panel._nextIndicatorIndex >= panel._points.Length)
+        {
+            Engine.Logging.Log.Warning($"[PointCaptureGUI::RegisterPoint] Point {pointId} ignored: {panel._nextIndicatorIndex} of {panel._points.Length} indicators taken");
+            return;
+        }
+
+        var indicator = panel._points[panel._nextIndicatorIndex++];
+        panel._indicators[pointId] = indicator;
         UIFollowTargetController.CreateUIFollowObject(FollowObjectType.CapturePoint, point, indicator);
     }
 
-    public static void SetOwner(int viewId, int team)
+    public static void SetOwner(int pointId, int team)
     {
-        if (Indicator(viewId) is { } indicator)
+        if (Indicator(pointId) is { } indicator)
         {
             indicator.SetOwner(team);
         }
@@ -44,50 +71,96 @@ public sealed class PointCaptureGUI : Behaviour
         EnableMyProgress(false);
     }
 
-    public static void SetProgress(int viewId, float team1Progress, float team2Progress) =>
-        Indicator(viewId)?.SetProgress(team1Progress, team2Progress);
+    public static void SetProgress(int pointId, float team1Progress, float team2Progress) =>
+        Indicator(pointId)?.SetProgress(team1Progress, team2Progress);
 
-    public static string GetLetter(int viewId) => Indicator(viewId)?.Letter ?? string.Empty;
+    /// <summary>The letter of a registered point, empty for one that has not registered.</summary>
+    public static string GetLetter(int pointId) => Indicator(pointId)?.Letter ?? string.Empty;
+
+    /// <summary>A task that waits until the point has registered, then hands its letter to the callback.</summary>
+    public static IEnumerator GetLetter(int pointId, Action<string>? callback)
+    {
+        PointIndicator? indicator;
+        while ((indicator = Indicator(pointId)) is null)
+        {
+            yield return null;
+        }
+
+        callback?.Invoke(indicator.Letter);
+    }
 
     /// <summary>The indicator handed to the point, if it has one.</summary>
-    public static PointIndicator? IndicatorOf(int viewId) => Indicator(viewId);
+    public static PointIndicator? IndicatorOf(int pointId) => Indicator(pointId);
 
-    /// <summary>Shows or hides the own-progress slider; hiding frees it for another point.</summary>
-    public static void EnableMyProgress(bool shown)
+    /// <summary>Shows or hides the own-progress bar; hiding frees it for another point.</summary>
+    public static void EnableMyProgress(bool enable)
     {
-        if (Instance is not { } panel)
+        if (Instance is not { } panel || enable == panel._myProgressShown)
         {
             return;
         }
 
-        panel._myProgress?.SceneObject.SetActive(shown);
-        if (!shown)
+        panel._myProgress?.SceneObject.SetActive(enable);
+        panel._myProgressShown = enable;
+        if (!enable)
         {
-            panel._myProgressPoint = null;
+            panel._myProgressPointId = null;
         }
     }
 
-    /// <summary>The own progress on a point, while it is below full, the player stands inside and lives.</summary>
-    public static void ShowMyProgress(int viewId, float progress, bool inside)
+    /// <summary>
+    /// The own progress on a point, while it is below full and the own soldier stands inside, alive. The first point
+    /// to show its progress keeps the bar until it gives it up.
+    /// </summary>
+    public static void ShowMyProgress(int pointId, float progress, bool inside)
     {
-        if (Instance is not { } panel || (panel._myProgressPoint is { } held && held != viewId))
+        if (Instance is not { } panel || (panel._myProgressPointId is { } held && held != pointId))
         {
             return;
         }
 
-        var shown = progress < FullProgress && inside && !BattleContext.IsDead;
-        panel._myProgressPoint = shown ? viewId : null;
-        if (panel._myProgress is { } slider)
+        if (progress < FullProgress && inside && panel._player is { } player && player && !player.IsDead)
         {
-            slider.SceneObject.SetActive(shown);
-            slider.Value = progress / FullProgress;
+            if (panel._myProgress is { } slider)
+            {
+                slider.Value = progress;
+            }
+
+            EnableMyProgress(true);
+            panel._myProgressPointId = pointId;
+            return;
         }
+
+        EnableMyProgress(false);
     }
 
     internal static void ResetForTests() => Instance = null;
 
-    protected override void Awake() => Instance = this;
+    protected override void Awake()
+    {
+        if (Instance is not { } live || !live)
+        {
+            Instance = this;
+        }
 
-    private static PointIndicator? Indicator(int viewId) =>
-        Instance is { } panel && panel._byPoint.TryGetValue(viewId, out var indicator) ? indicator : null;
+        if (_myProgress is { } slider)
+        {
+            slider.MaxValue = FullProgress;
+        }
+    }
+
+    protected override void Start() => StartTask(WaitForPlayer());
+
+    private static PointIndicator? Indicator(int pointId) =>
+        Instance is { } panel && panel._indicators.TryGetValue(pointId, out var indicator) ? indicator : null;
+
+    private IEnumerator WaitForPlayer()
+    {
+        while (BattleContext.OwnPlayer is not { } player || !player)
+        {
+            yield return null;
+        }
+
+        _player = BattleContext.OwnPlayer;
+    }
 }

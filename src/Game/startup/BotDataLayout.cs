@@ -62,7 +62,7 @@ public static class BotDataLayout
         }
 
         var team = reader.ReadInt32();
-        return new BotData { Rule = rule, Name = name, Team = team, CharacterData = NetworkDataLayouts.ReadCharacterData(reader) };
+        return new BotData(rule, NetworkDataLayouts.ReadCharacterData(reader), name, team);
     }
 
     private static float Finite(float value) =>

@@ -5,16 +5,19 @@ using Game.Server.Records;
 
 namespace Game.UI;
 
-/// <summary>A bot's record: its difficulty rule, its name, its team and its look.</summary>
-public class BotData
+/// <summary>A bot's record, fixed once made: its difficulty rule, its look, its name and its team.</summary>
+public class BotData(BotRule rule, CharacterData characterData, string name, int team)
 {
-    public BotRule Rule { get; set; } = new();
+    private readonly CharacterData _characterData = characterData;
 
-    public string Name { get; set; } = string.Empty;
+    public BotRule Rule { get; } = rule;
 
-    public int Team { get; set; }
+    /// <summary>The soldier and skins the bot wears; a copy, so the record cannot be changed through it.</summary>
+    public CharacterData CharacterData => _characterData;
 
-    public CharacterData CharacterData { get; set; }
+    public string Name { get; } = name;
+
+    public int Team { get; } = team;
 
     /// <summary>
     /// A new bot for the request: a soldier drawn by the team's weights, at level 1 with random skins, a generated
@@ -26,6 +29,6 @@ public class BotData
         var look = character is null || DataRegistry.CharacterSkins is null
             ? default
             : DataRegistry.CharacterSkins.RandomCharacterData(character.Id, 1);
-        return new BotData { Rule = request.Rule, Name = BotNameGenerator.Generate(), Team = request.Team, CharacterData = look };
+        return new BotData(request.Rule, look, BotNameGenerator.Generate(), request.Team);
     }
 }

@@ -27,6 +27,9 @@ public sealed class FlightAbilityTests : GameStateFixture
         _buttons._crouchButton = new SceneObject("Crouch");
         _buttons._useButton = new SceneObject("Use").AddComponent<UseButton>();
         hud.SetActive(true);
+
+        // The battle's buttons start with the interface, long before any ability shows its use button.
+        Host.RunFrames(1, 0.05f);
         _flyer = AirborneCharacter.Build(500f, new FreeFlyAbility { Name = "FreeFly", AbilityIndex = 11 }, new ParachuteFlyAbility { Name = "Parachute", AbilityIndex = 12 });
         _abilities = _flyer.GetComponent<AbilitiesController>()!;
     }

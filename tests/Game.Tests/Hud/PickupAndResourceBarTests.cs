@@ -35,6 +35,18 @@ public sealed class PickupAndResourceBarTests : GameStateFixture
         return pickup;
     }
 
+    private static Game.Tests.World.HeldItems OwnSoldier()
+    {
+        var soldier = new SceneObject("Player");
+        soldier.SetActive(false);
+        var player = soldier.AddComponent<Game.Characters.Core.PlayerController>();
+        var items = soldier.AddComponent<Game.Tests.World.HeldItems>();
+        soldier.SetActive(true);
+        player.IsMine = true;
+        Game.Core.Prefs.BattleContext.OwnPlayer = player;
+        return items;
+    }
+
     [Fact]
     public void A_slot_button_lives_half_a_second_is_kept_by_each_near_call_and_goes_when_the_pickup_is_used()
     {
@@ -55,6 +67,68 @@ public sealed class PickupAndResourceBarTests : GameStateFixture
         Host.RunFrames(1, Frame);
         pickup.UseItem(taker, -1, false);
         Assert.Empty(ui.Shown);
+    }
+
+    [Fact]
+    public void A_slot_freed_by_a_used_pickup_and_reused_for_another_is_not_pooled_by_the_old_countdown()
+    {
+        var ui = UiObjects.Create<PickupUI>("Pickups", Canvas());
+        var first = Pickup(Vector3.Zero);
+        var second = Pickup(Vector3.One);
+        var taker = CharacterRig.Build("Taker", true, false, typeof(Game.Tests.World.HeldItems));
+
+        ui.ShowSlotButton(first);
+        Host.RunFrames(1, Frame);
+        first.UseItem(taker, -1, false);
+        ui.ShowSlotButton(second);
+        Host.RunSeconds(0.45f, Frame);
+        ui.ShowSlotButton(second);
+        Host.RunSeconds(0.1f, Frame);
+
+        Assert.Equal([second], ui.Shown);
+        Assert.Equal(1, ui.CreatedCount);
+        Assert.True(ui.ShownSlots.Single().SceneObject.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void Two_pickups_side_by_side_show_two_slots_in_order_and_one_action_press_takes_both()
+    {
+        var ui = UiObjects.Create<PickupUI>("Pickups", Canvas());
+        var input = new SceneObject("Input").AddComponent<Game.Core.Input.InputManager>();
+        var first = Pickup(Vector3.Zero);
+        var second = Pickup(Vector3.One);
+        var items = OwnSoldier();
+        ui.ShowSlotButton(first);
+        ui.ShowSlotButton(second);
+        Host.RunFrames(1, Frame);
+        Assert.Equal([first, second], ui.Shown);
+        Assert.Equal(2, ui.CreatedCount);
+
+        Game.Core.Input.InputManager.SetButtonDown(Game.Core.Input.InputButton.Action);
+        Host.RunFrames(2, Frame);
+
+        Assert.True(first.IsUsed && second.IsUsed);
+        Assert.Equal(2, items.GetItemsCount(Rifle));
+        Assert.Empty(ui.Shown);
+        Assert.NotNull(input);
+    }
+
+    [Theory]
+    [InlineData("weapon", "30/90")]
+    [InlineData("consumable", "3")]
+    [InlineData("other", "")]
+    public void A_slots_label_shows_a_weapons_clip_and_reserve_a_consumables_count_and_nothing_else(string kind, string label)
+    {
+        var holder = new SceneObject("Item");
+        holder.SetActive(false);
+        Game.Combat.Items.ItemBase item = kind switch
+        {
+            "weapon" => holder.AddComponent<Game.Combat.Items.AmmoWeapon>(),
+            "consumable" => holder.AddComponent<Game.Combat.Items.ConsumableItem>(),
+            _ => holder.AddComponent<Game.Combat.Items.ItemBase>(),
+        };
+
+        Assert.Equal(label, Game.UI.Widgets.PickupSlot.AmmoText(item, new DropBonusData { ClipAmmo = kind == "weapon" ? (short)30 : (short)3, ReserveAmmo = 90 }));
     }
 
     [Fact]
@@ -82,18 +156,12 @@ public sealed class PickupAndResourceBarTests : GameStateFixture
         new SceneObject("EventSystem").AddComponent<EventSystem>();
         var inventory = Game.Tests.Shop.InventoryRig.Build(Game.Tests.Shop.InventoryRig.Canvas(Host));
         var ui = UiObjects.Create<PickupUI>("Pickups", inventory.SceneObject.Transform.Parent!.GetComponent<Canvas>()!);
-        var soldier = new SceneObject("Player");
-        soldier.SetActive(false);
-        var player = soldier.AddComponent<Game.Characters.Core.PlayerController>();
-        var items = soldier.AddComponent<Game.Tests.World.HeldItems>();
-        soldier.SetActive(true);
-        player.IsMine = true;
-        Game.Core.Prefs.BattleContext.OwnPlayer = player;
+        var items = OwnSoldier();
         var pickup = Pickup(Vector3.Zero);
         ui.ShowSlotButton(pickup);
         Host.RunFrames(2, Frame);
 
-        var button = ui.SceneObject.Transform.Children.Single(c => c.SceneObject.Name == "PickupSlot").SceneObject;
+        var button = ui.ShownSlots.Single().SceneObject;
         var from = Game.Core.Utils.UiPoints.WorldPoint(button);
         var to = inventory.GetSlotWorldPos(InventoryKind.ITEMS, 2);
         Host.Input.MoveMouse(new Vector2(from.X, from.Y));

@@ -88,6 +88,40 @@ public sealed class MainMenuStageTests : WindowsFixture
     }
 
     [Fact]
+    public void Removing_by_id_prunes_a_destroyed_plate_and_returns_the_match_to_the_pool_after_its_push_back()
+    {
+        var target = new SceneObject("Soldier").Transform;
+        var parent = new SceneObject("Window").Transform;
+        var controller = new SceneObject("Plates").AddComponent<UIFollowTargetControllerMainMenu>();
+        var first = UIFollowTargetControllerMainMenu.CreateUIFollowObject(MainMenuPlateType.Nickname, target, parent, 0.5f, ["Sam", (byte)7, Vector3.Zero]);
+        var second = UIFollowTargetControllerMainMenu.CreateUIFollowObject(MainMenuPlateType.Nickname, target, parent, 0.5f, ["Kim", (byte)3, Vector3.Zero]);
+        var plates = controller.FollowTargets.ToList();
+        Assert.Equal((new Vector3(0.5f), parent), (plates[1].Transform.LocalScale, plates[1].Transform.Parent));
+        SceneObject.DestroyImmediate(plates[0].SceneObject);
+
+        UIFollowTargetControllerBase.RemoveCreatedUIFollowObject(second);
+
+        Assert.Empty(controller.FollowTargets);
+        Assert.Empty(controller.CancelledIds);
+        Assert.Equal((false, null), (plates[1].CanShow, plates[1].Target));
+        Assert.NotSame(parent, plates[1].Transform.Parent);
+        Assert.NotEqual(first, second);
+    }
+
+    [Fact]
+    public void Removing_a_plate_while_no_controller_exists_changes_nothing()
+    {
+        var plate = new SceneObject("Plate").AddComponent<UIFollowTarget>();
+        UIFollowTargetControllerBase.ResetForTests();
+
+        UIFollowTargetControllerBase.RemoveCreatedUIFollowObject(plate);
+        UIFollowTargetControllerBase.RemoveCreatedUIFollowObject(7);
+
+        Assert.True(plate.SceneObject.ActiveSelf);
+        Assert.Null(UIFollowTargetControllerBase.Instance);
+    }
+
+    [Fact]
     public void A_plate_hides_while_its_target_is_inactive_or_behind_the_camera()
     {
         var camera = new SceneObject("Camera").AddComponent<Camera>();

@@ -74,13 +74,11 @@ public sealed class NetworkTypesTests : GameStateFixture
     public void A_bot_record_travels_under_code_5_field_by_field()
     {
         var types = Game();
-        var sent = new BotData
-        {
-            Rule = new BotRule { Id = 4, IsFriendly = true, DamageMod = 1.5f, HealthMod = 0.75f, FovMod = -3, FakeTargetsCount = 2, RarityType = BotRarityType.Common },
-            Name = "Quiet Falcon",
-            Team = 2,
-            CharacterData = new CharacterData { CharacterID = 3, HairID = 5 },
-        };
+        var sent = new BotData(
+            new BotRule { Id = 4, IsFriendly = true, DamageMod = 1.5f, HealthMod = 0.75f, FovMod = -3, FakeTargetsCount = 2, RarityType = BotRarityType.Common },
+            new CharacterData { CharacterID = 3, HairID = 5 },
+            "Quiet Falcon",
+            2);
 
         var bytes = Write(sent, types);
         var received = Assert.IsType<BotData>(ValueCodec.Read(new WireReader(bytes), types));
@@ -91,8 +89,8 @@ public sealed class NetworkTypesTests : GameStateFixture
 
     public static TheoryData<string, byte[]> ForeignPayloads() => new()
     {
-        { "a bot whose modifier is no number", Write(new BotData { Rule = new BotRule { HealthMod = float.NaN } }, Game()) },
-        { "a bot record with a byte too many", Grow(Write(new BotData { Name = "Bot" }, Game())) },
+        { "a bot whose modifier is no number", Write(new BotData(new BotRule { HealthMod = float.NaN }, default, string.Empty, 0), Game()) },
+        { "a bot record with a byte too many", Grow(Write(new BotData(new BotRule(), default, "Bot", 0), Game())) },
         { "a battle state no client has", Write((BattleSyncState)7, Game()) },
         { "a placement at no number", Write(new TransformData { RotY = float.PositiveInfinity }, Game()) },
         { "a vehicle block cut short", Cut(Write(new CarBlockDataSerializable { Id = 1 }, Game()), 4) },

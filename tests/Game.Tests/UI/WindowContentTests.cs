@@ -60,6 +60,27 @@ public sealed class WindowContentTests : WindowsFixture
 
     private const string LobbyPath = "WindowsRoot(Clone)/Content/Lobby_1";
 
+    [Theory]
+    [InlineData(1, true)]
+    [InlineData(0, false)]
+    public void The_shipped_cheat_window_opens_with_its_rows_for_a_developer_only(byte role, bool opens)
+    {
+        Game.Server.Settings.Role = role;
+        LoadShippedRoot();
+        WindowsController.Show(WindowType.Cheat);
+        Step(6);
+
+        Assert.Equal(opens, WindowsController.IsWindowOpened(WindowType.Cheat));
+        if (opens)
+        {
+            var window = Assert.IsType<CheatWindow>(WindowsController.ActiveWindow);
+            var titles = new[] { window.SoftInput?.Title, window.LevelInput?.Title, window.QuestsMainPopup?.Title, window.WaitMinPlayersToggle?.Title };
+            Assert.Equal(["Soft", "Level", "Quests main", "Wait min players"], titles.Select(t => t?.Text));
+            Assert.True(window.NoRoomFilterToggle!.Toggle!.IsOn);
+            Assert.NotNull(window.SoftInput!.OkButton);
+        }
+    }
+
     [Fact]
     public void A_lobby_button_under_the_fader_of_an_opening_window_does_not_react()
     {

@@ -11,6 +11,9 @@ public sealed class Slider : Selectable, IDragHandler, IInitializePotentialDragH
     private float _min;
     private float _max = 1f;
     private float _value;
+
+    /// <summary>Made once, so that setting the value every frame allocates nothing.</summary>
+    private Action? _refresh;
     private bool _wholeNumbers;
 
     public UiEvent<float> OnValueChanged { get; } = new();
@@ -135,7 +138,7 @@ public sealed class Slider : Selectable, IDragHandler, IInitializePotentialDragH
             value = MathF.Round(value);
         }
 
-        OnValueChanged.Change(ref _value, value, UpdateVisuals, sendCallback);
+        OnValueChanged.Change(ref _value, value, _refresh ??= UpdateVisuals, sendCallback);
     }
 
     private void UpdateDrag(PointerEventData eventData)

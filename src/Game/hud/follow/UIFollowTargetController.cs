@@ -13,23 +13,17 @@ namespace Game.Hud.Follow;
 /// once a frame after every other update and gives them back. A creation asked for before a controller exists is
 /// made in the first frame one does, unless its id was removed in the meantime.
 /// </summary>
-public sealed class UIFollowTargetController : Behaviour
+public sealed class UIFollowTargetController : UIFollowTargetControllerBase
 {
     public const float NicknameScale = 0.9f;
     public const float CapturePointScale = 1.75f;
     public const string TemplateFolder = "UI/Indicators/";
 
-    private static readonly HashSet<int> CancelledIds = new();
+    private static readonly HashSet<int> CancelledBeforeCreation = new();
     private static UIFollowTargetController? _instance;
     private static int _lastId;
 
-    [NonSerialized]
-    private readonly List<UIFollowTarget> _followTargets = new();
-
-    public static UIFollowTargetController? Instance => _instance ? _instance : null;
-
-    /// <summary>The elements taken from the pool, in creation order.</summary>
-    public IReadOnlyList<UIFollowTarget> FollowTargets => _followTargets;
+    public static new UIFollowTargetController? Instance => _instance ? _instance : null;
 
     /// <summary>The template path of a kind, none for a value outside the kinds.</summary>
     public static string? TemplatePath(FollowObjectType type) => type switch
@@ -72,7 +66,7 @@ public sealed class UIFollowTargetController : Behaviour
     }
 
     /// <summary>Releases the element with the id; an id still waiting for a controller is cancelled.</summary>
-    public static void RemoveCreatedUIFollowObject(int id)
+    public static new void RemoveCreatedUIFollowObject(int id)
     {
         if (id <= 0)
         {
@@ -81,21 +75,21 @@ public sealed class UIFollowTargetController : Behaviour
 
         if (Instance is not { } controller || controller.Find(id) is not { } element)
         {
-            CancelledIds.Add(id);
+            CancelledBeforeCreation.Add(id);
             return;
         }
 
         RemoveCreatedUIFollowObject(element);
     }
 
-    public static void RemoveCreatedUIFollowObject(UIFollowTarget? element)
+    public static new void RemoveCreatedUIFollowObject(UIFollowTarget? element)
     {
         if (Instance is not { } controller || element is null)
         {
             return;
         }
 
-        controller._followTargets.Remove(element);
+        controller.Targets.Remove(element);
         if (!element)
         {
             return;
@@ -108,15 +102,16 @@ public sealed class UIFollowTargetController : Behaviour
     /// <summary>Switches the element's whole object on or off without releasing it.</summary>
     public static void SetActiveUIFollowObject(int id, bool active) => Instance?.Find(id)?.SceneObject.SetActive(active);
 
-    internal static void ResetForTests()
+    internal static new void ResetForTests()
     {
         _instance = null;
         _lastId = 0;
-        CancelledIds.Clear();
+        CancelledBeforeCreation.Clear();
     }
 
-    protected override void Awake()
+    protected override void OnCreated()
     {
+        base.OnCreated();
         _instance = this;
         FollowTemplates.RegisterMissing(EngineHost.Current.Resources);
         GameEvents.AddMatchFinished(ReleaseAll);
@@ -131,20 +126,8 @@ public sealed class UIFollowTargetController : Behaviour
         }
     }
 
-    protected override void LateUpdate() => UpdateElements();
-
     /// <summary>Places and shows or hides every element, in creation order.</summary>
-    internal void UpdateElements()
-    {
-        for (var i = 0; i < _followTargets.Count; i++)
-        {
-            var element = _followTargets[i];
-            if (element)
-            {
-                element.UpdateVisible();
-            }
-        }
-    }
+    internal void UpdateElements() => UpdateFollowTargets();
 
     private static IEnumerator CreateWhenReady(string? path, float scale, Transform? target, object?[] args, int id)
     {
@@ -153,7 +136,7 @@ public sealed class UIFollowTargetController : Behaviour
             yield return null;
         }
 
-        if (!CancelledIds.Remove(id))
+        if (!CancelledBeforeCreation.Remove(id))
         {
             Instance!.Create(path, scale, target, args, id);
         }
@@ -179,7 +162,7 @@ public sealed class UIFollowTargetController : Behaviour
         item.Transform.LocalPosition = Vector3.Zero;
         item.Transform.LocalEulerAngles = Vector3.Zero;
         item.Transform.LocalScale = new Vector3(scale);
-        _followTargets.Add(element);
+        Targets.Add(element);
         element.ID = id;
         element.Target = target;
         element.Init(args!);
@@ -187,17 +170,17 @@ public sealed class UIFollowTargetController : Behaviour
 
     private UIFollowTarget? Find(int id)
     {
-        for (var i = 0; i < _followTargets.Count;)
+        for (var i = 0; i < Targets.Count;)
         {
-            if (!_followTargets[i])
+            if (!Targets[i])
             {
-                _followTargets.RemoveAt(i);
+                Targets.RemoveAt(i);
                 continue;
             }
 
-            if (_followTargets[i].ID == id)
+            if (Targets[i].ID == id)
             {
-                return _followTargets[i];
+                return Targets[i];
             }
 
             i++;
@@ -208,9 +191,9 @@ public sealed class UIFollowTargetController : Behaviour
 
     private void ReleaseAll()
     {
-        while (_followTargets.Count > 0)
+        while (Targets.Count > 0)
         {
-            RemoveCreatedUIFollowObject(_followTargets[0]);
+            RemoveCreatedUIFollowObject(Targets[0]);
         }
     }
 }

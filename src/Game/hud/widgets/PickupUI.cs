@@ -1,8 +1,11 @@
-using System.Globalization;
+using System.Collections;
 using System.Numerics;
 using Engine;
 using Engine.Rendering;
+using Engine.Tasks;
 using Engine.UI;
+using Game.Core.Patterns;
+using Game.Customize.Profile;
 using Game.Shop.Inventory;
 using Game.UI.Widgets;
 using Game.World.Pickups;
@@ -10,25 +13,38 @@ using Game.World.Pickups;
 namespace Game.Hud.Widgets;
 
 /// <summary>
-/// The slot buttons of hand items lying near the player: one a pickup, showing its level, kept alive while the pickup
-/// keeps reporting that the player is near, and gone shortly after it stops or once the pickup is taken. A button can
-/// be dragged onto a hand-item slot of the inventory to take its pickup into that slot.
+/// The strip of slot buttons of hand items lying near the player: one a pickup, kept alive while the pickup keeps
+/// reporting that the player is near, and gone shortly after it stops or once the pickup is taken. Slot objects are
+/// pooled under a hidden holder and reused; a button can be dragged onto a hand-item slot of the inventory.
 /// </summary>
 public sealed class PickupUI : Behaviour
 {
     public const float FirstLifeSeconds = 0.5f;
     public const float RefreshLifeSeconds = 0.2f;
 
-    public RectTransform? _buttonsParent;
+    private static readonly Vector2 Centre = new(0.5f, 0.5f);
+
+    public HorizontalLayoutGroup? _grid;
+    public Transform? _container;
+    public PickupSlot? _template;
     public Vector2 _buttonSize = new(96f, 96f);
 
     [NonSerialized]
-    private readonly List<SlotButton> _buttons = new();
+    private readonly List<PickupSlotEntry> _entries = new();
+
+    [NonSerialized]
+    private int _createdCount;
 
     public static PickupUI? Instance { get; private set; }
 
-    /// <summary>The pickups whose buttons show now.</summary>
-    public IEnumerable<BonusPickup> Shown => _buttons.Select(b => b.Pickup);
+    /// <summary>The pickups whose slots show now, in the order they appeared.</summary>
+    public IEnumerable<BonusPickup> Shown => _entries.Select(e => e.Pickup);
+
+    /// <summary>The slots shown now, in the order they appeared.</summary>
+    public IEnumerable<PickupSlot> ShownSlots => _entries.Select(e => e.Slot);
+
+    /// <summary>Slot objects copied from the template so far; a pooled one is reused before another is copied.</summary>
+    public int CreatedCount => _createdCount;
 
     internal static void ResetForTests() => Instance = null;
 
@@ -36,47 +52,32 @@ public sealed class PickupUI : Behaviour
     {
         if (Find(pickup) is { } shown)
         {
-            shown.Life = RefreshLifeSeconds;
+            shown.TimeLeft = RefreshLifeSeconds;
             return;
         }
 
-        var parent = _buttonsParent ?? UiObjects.EnsureRect(SceneObject);
-        var button = UiObjects.Create("PickupSlot", parent);
-        button.Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 180f + (_buttons.Count * (_buttonSize.Y + 8f))), _buttonSize);
-        button.SceneObject.AddComponent<Image>().Color = new Color(0.1f, 0.12f, 0.16f, 0.8f);
-        var label = UiObjects.Create<TextLabel>("Level", button);
-        UiObjects.EnsureRect(label.SceneObject).Stretch();
-        label.Text = pickup.GetLevel().ToString(CultureInfo.InvariantCulture);
-        label.Alignment = TextAnchor.MiddleCenter;
-        AddDrag(button.SceneObject, pickup, label.Transform);
-        var entry = new SlotButton(pickup, button.SceneObject) { Life = FirstLifeSeconds };
-        entry.OnUsed = _ => Remove(entry);
-        entry.OnFailUse = static _ => { };
+        EnsureParts();
+        var slot = TakeSlot();
+        var slotTransform = slot.Transform;
+        slotTransform.SetParent(_grid!.Transform, false);
+        slotTransform.LocalPosition = Vector3.Zero;
+        slotTransform.LocalEulerAngles = Vector3.Zero;
+        slotTransform.LocalScale = Vector3.One;
+        slot.Init(pickup);
+        var entry = new PickupSlotEntry(pickup, slot) { TimeLeft = FirstLifeSeconds, Level = pickup.GetLevel() };
+        entry.OnUsed = OnPickupUsed;
+        entry.Timer = CoroutineContainer.Start(Countdown(entry));
         pickup.OnUsed += entry.OnUsed;
-        pickup.OnFailUse += entry.OnFailUse;
-        _buttons.Add(entry);
+        _entries.Add(entry);
     }
 
     protected override void Awake() => Instance = this;
 
-    protected override void Update()
-    {
-        for (var i = _buttons.Count - 1; i >= 0; i--)
-        {
-            var entry = _buttons[i];
-            entry.Life -= Time.DeltaTime;
-            if (entry.Life <= 0f || entry.Pickup.IsDestroyed)
-            {
-                Remove(entry);
-            }
-        }
-    }
-
     protected override void OnDestroy()
     {
-        for (var i = _buttons.Count - 1; i >= 0; i--)
+        for (var i = _entries.Count - 1; i >= 0; i--)
         {
-            Remove(_buttons[i]);
+            Release(_entries[i]);
         }
 
         if (Instance == this)
@@ -85,20 +86,72 @@ public sealed class PickupUI : Behaviour
         }
     }
 
-    /// <summary>The button's pick-up can be dragged onto a hand-item slot, which takes it into that slot.</summary>
-    private static void AddDrag(SceneObject button, BonusPickup pickup, Transform icon)
+    private void OnPickupUsed(BonusPickup pickup)
     {
-        button.SetActive(false);
-        button.AddComponent<PickupSlot>().Pickup = pickup;
-        var drag = button.AddComponent<DragPickupItem>();
-        drag._target = icon;
-        button.SetActive(true);
-        drag.Active = true;
+        if (Find(pickup) is { } entry)
+        {
+            Release(entry);
+        }
     }
 
-    private SlotButton? Find(BonusPickup pickup)
+    /// <summary>Counts the entry's life down each frame, refreshing the slot when the drop's level changes.</summary>
+    private IEnumerator Countdown(PickupSlotEntry entry)
     {
-        foreach (var entry in _buttons)
+        while (entry.TimeLeft > 0f && !entry.Pickup.IsDestroyed)
+        {
+            entry.TimeLeft -= Time.DeltaTime;
+            var level = entry.Pickup.GetLevel();
+            if (level != entry.Level && entry.Slot)
+            {
+                entry.Slot.Init(entry.Pickup);
+                entry.Level = level;
+            }
+
+            yield return null;
+        }
+
+        entry.Timer = null;
+        Release(entry);
+    }
+
+    /// <summary>
+    /// Pools the entry's slot and forgets it. Its timer is stopped too, so that a slot reused for another pickup is
+    /// never handed back to the pool by the countdown of the pickup it showed before.
+    /// </summary>
+    private void Release(PickupSlotEntry entry)
+    {
+        if (!_entries.Remove(entry))
+        {
+            return;
+        }
+
+        CoroutineContainer.Stop(entry.Timer);
+        entry.Timer = null;
+        entry.Pickup.OnUsed -= entry.OnUsed;
+        if (entry.Slot && _container is { } container)
+        {
+            entry.Slot.Transform.SetParent(container, false);
+        }
+    }
+
+    private PickupSlot TakeSlot()
+    {
+        var container = _container!;
+        if (container.ChildCount > 0 && container.GetChild(0).SceneObject.GetComponent<PickupSlot>() is { } pooled)
+        {
+            return pooled;
+        }
+
+        var copy = Instantiate(_template!.SceneObject, container);
+        copy.Name = "PickupSlot";
+        copy.SetActive(true);
+        _createdCount++;
+        return copy.GetComponent<PickupSlot>()!;
+    }
+
+    private PickupSlotEntry? Find(BonusPickup pickup)
+    {
+        foreach (var entry in _entries)
         {
             if (entry.Pickup == pickup)
             {
@@ -109,28 +162,81 @@ public sealed class PickupUI : Behaviour
         return null;
     }
 
-    private void Remove(SlotButton entry)
+    /// <summary>The strip, the hidden pool and the slot template, made here when the template set none.</summary>
+    private void EnsureParts()
     {
-        if (!_buttons.Remove(entry))
+        var root = UiObjects.EnsureRect(SceneObject);
+        if (_grid is null)
         {
-            return;
+            _grid = UiObjects.Create<HorizontalLayoutGroup>("Grid", root);
+            UiObjects.EnsureRect(_grid.SceneObject).Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 180f), new Vector2(_buttonSize.X * 4f, _buttonSize.Y));
+            _grid.Spacing = 8f;
+            _grid.ChildControlWidth = false;
+            _grid.ChildControlHeight = false;
+            _grid.ChildForceExpandWidth = false;
+            _grid.ChildForceExpandHeight = false;
+            _grid.ChildAlignment = TextAnchor.MiddleCenter;
         }
 
-        entry.Pickup.OnUsed -= entry.OnUsed;
-        entry.Pickup.OnFailUse -= entry.OnFailUse;
-        Destroy(entry.Button);
+        if (_container is null)
+        {
+            var pool = UiObjects.Create("Pool", root);
+            pool.SceneObject.SetActive(false);
+            _container = pool.Transform;
+        }
+
+        if (_template is null)
+        {
+            var templates = UiObjects.Create("Templates", root);
+            templates.SceneObject.SetActive(false);
+            _template = BuildTemplate(templates.Transform, _buttonSize);
+        }
     }
 
-    private sealed class SlotButton(BonusPickup pickup, SceneObject button)
+    private static PickupSlot BuildTemplate(Transform parent, Vector2 size)
+    {
+        var rect = UiObjects.Create("PickupSlotTemplate", parent).Place(Centre, Centre, Vector2.Zero, size);
+        var holder = rect.SceneObject;
+        var background = holder.AddComponent<Image>();
+        background.Color = new Color(0.1f, 0.12f, 0.16f, 0.8f);
+        var icon = UiObjects.Create<Image>("Icon", holder.Transform);
+        icon.RectTransform.Place(Centre, Centre, new Vector2(0f, 6f), size * 0.7f);
+        var label = UiObjects.Create<TextLabel>("Ammo", holder.Transform);
+        UiObjects.EnsureRect(label.SceneObject).Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 2f), new Vector2(size.X, 24f));
+        label.Alignment = TextAnchor.MiddleCenter;
+        label.FontSize = 18;
+        var badge = UiObjects.Create<RankElement>("Rank", holder.Transform);
+        UiObjects.EnsureRect(badge.SceneObject).Place(new Vector2(1f, 1f), new Vector2(1f, 1f), Vector2.Zero, new Vector2(28f, 28f));
+        badge.SceneObject.AddComponent<Image>().Color = new Color(0.95f, 0.8f, 0.3f, 1f);
+        badge._text = UiObjects.Create<TextLabel>("Level", badge);
+        UiObjects.EnsureRect(badge._text.SceneObject).Stretch();
+        badge._text.Alignment = TextAnchor.MiddleCenter;
+        badge._text.Color = new Color(0.1f, 0.1f, 0.1f, 1f);
+        holder.SetActive(false);
+        var slot = holder.AddComponent<PickupSlot>();
+        var drag = holder.AddComponent<DragPickupItem>();
+        drag._target = icon.Transform;
+        slot._drag = drag;
+        slot._texture = icon;
+        slot._label = label;
+        slot._background = background;
+        slot._level = badge;
+        return slot;
+    }
+
+    /// <summary>One pickup shown: its slot, the drop level last shown and the seconds left before it goes.</summary>
+    private sealed class PickupSlotEntry(BonusPickup pickup, PickupSlot slot)
     {
         public BonusPickup Pickup { get; } = pickup;
 
-        public SceneObject Button { get; } = button;
+        public PickupSlot Slot { get; } = slot;
 
-        public float Life { get; set; }
+        public byte Level { get; set; }
+
+        public float TimeLeft { get; set; }
+
+        public TaskHandle? Timer { get; set; }
 
         public Action<BonusPickup> OnUsed { get; set; } = static _ => { };
-
-        public Action<BonusPickup> OnFailUse { get; set; } = static _ => { };
     }
 }

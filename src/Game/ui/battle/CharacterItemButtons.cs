@@ -1,16 +1,29 @@
+using System.Collections;
 using Engine;
+using Game.Characters.Items;
+using Game.Core.Prefs;
 using Game.Hud.Buttons;
 
 namespace Game.UI.Battle;
 
-/// <summary>The own soldier's action buttons; least form: the jump, crouch and use buttons that other parts switch.</summary>
+/// <summary>
+/// The own soldier's action buttons. The scope, reload and attack buttons follow the item in hand from the moment the
+/// soldier exists; the jump, crouch and use buttons are switched by other parts (the flight abilities among them).
+/// </summary>
 public class CharacterItemButtons : Behaviour
 {
     private static CharacterItemButtons? _instance;
 
+    public SceneObject? _scopeButton;
+    public SceneObject? _reloadButton;
     public SceneObject? _jumpButton;
     public SceneObject? _crouchButton;
+    public AttackButton? _attackButton;
+    public AttackButton? _attackButton2;
     public UseButton? _useButton;
+
+    [NonSerialized]
+    private ItemsManager? _itemsManager;
 
     public static CharacterItemButtons? Instance => _instance is { IsDestroyed: false } buttons ? buttons : null;
 
@@ -20,7 +33,58 @@ public class CharacterItemButtons : Behaviour
 
     public UseButton? UseButton => _useButton;
 
+    /// <summary>Follows the item in hand: scope and reload by what it can do, the attack buttons by its icon.</summary>
+    public void RefreshItemButtons()
+    {
+        if (_itemsManager?.GetActiveItem() is not { } item)
+        {
+            HideItemButtons();
+            return;
+        }
+
+        _scopeButton?.SetActive(item.CanScope);
+        _reloadButton?.SetActive(item.CanReload);
+        _attackButton?.SetItem(item);
+        _attackButton2?.SetItem(item);
+    }
+
     internal static void ResetForTests() => _instance = null;
 
+    internal void HideItemButtons()
+    {
+        _scopeButton?.SetActive(false);
+        _reloadButton?.SetActive(false);
+        _useButton?.SetActive(false);
+        _attackButton?.Activate(false);
+        _attackButton2?.Activate(false);
+    }
+
     protected override void Awake() => _instance = this;
+
+    protected override void Start() => StartTask(BindToSoldier());
+
+    protected override void OnDestroy()
+    {
+        if (_itemsManager is { } items && items)
+        {
+            items.OnChangeEquipedItem -= RefreshItemButtons;
+        }
+    }
+
+    private IEnumerator BindToSoldier()
+    {
+        _instance = this;
+        HideItemButtons();
+        while (BattleContext.OwnPlayer is not { } player || !player)
+        {
+            yield return null;
+        }
+
+        if (BattleContext.OwnPlayer.HasModule<ItemsManager>(out var items) && items is not null)
+        {
+            _itemsManager = items;
+            items.OnChangeEquipedItem += RefreshItemButtons;
+            RefreshItemButtons();
+        }
+    }
 }

@@ -8,6 +8,9 @@ public sealed class CheatInput : Behaviour
 {
     private Action<string>? _onOkay;
 
+    /// <summary>The row's OK button, bound to <see cref="OnOkayClick"/> when the row is made.</summary>
+    public Button? OkButton { get; set; }
+
     public TextLabel? Title { get; set; }
 
     public InputField? InputField { get; set; }
@@ -30,4 +33,6 @@ public sealed class CheatInput : Behaviour
 
     /// <summary>The OK button: the field's current text, as typed, to the row's callback.</summary>
     public void OnOkayClick() => _onOkay?.Invoke(InputField?.Text ?? string.Empty);
+
+    protected override void Awake() => OkButton?.OnClick.AddListener(OnOkayClick);
 }

@@ -16,9 +16,20 @@ public sealed class CheatPanel : Behaviour
 {
     public const string RandomOption = "Random";
 
+    private static CheatPanel? _instance;
+
+    /// <summary>The panel of the open main menu, while it lives.</summary>
+    public static CheatPanel? Instance => _instance is { IsDestroyed: false } panel ? panel : null;
+
     public Dropdown? PopupMaps { get; set; }
 
     public Dropdown? PopupModes { get; set; }
+
+    /// <summary>The start button, bound to <see cref="StartSelectedBattle"/> when the panel is made.</summary>
+    public Button? StartButton { get; set; }
+
+    /// <summary>The test button, bound to <see cref="StartTestBattle"/> when the panel is made.</summary>
+    public Button? TestButton { get; set; }
 
     /// <summary>
     /// The call for the lists' texts: a null text is a missing list, "Random" chooses nothing, a mode's name is read
@@ -77,6 +88,15 @@ public sealed class CheatPanel : Behaviour
 
         list!.Value = index;
         return true;
+    }
+
+    internal static void ResetForTests() => _instance = null;
+
+    protected override void Awake()
+    {
+        _instance = this;
+        StartButton?.OnClick.AddListener(StartSelectedBattle);
+        TestButton?.OnClick.AddListener(StartTestBattle);
     }
 
     protected override void Start()

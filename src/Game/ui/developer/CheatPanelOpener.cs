@@ -33,6 +33,8 @@ public sealed class CheatPanelOpener : Behaviour
         CoroutineTween.TweenVector3(this, 0f, MoveSeconds, from, to, true, Place);
     }
 
+    protected override void Awake() => GetComponent<Button>()?.OnClick.AddListener(OnButtonClick);
+
     protected override void Start() => Place(_isOpened ? OpenedPos : ClosedPos);
 
     private void Place(Vector3 position)

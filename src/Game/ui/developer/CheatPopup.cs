@@ -8,6 +8,9 @@ public sealed class CheatPopup : Behaviour
 {
     private Action<string>? _onOkay;
 
+    /// <summary>The row's OK button, bound to <see cref="OnOkayClick"/> when the row is made.</summary>
+    public Button? OkButton { get; set; }
+
     public TextLabel? Title { get; set; }
 
     public Dropdown? PopupList { get; set; }
@@ -37,4 +40,6 @@ public sealed class CheatPopup : Behaviour
             _onOkay?.Invoke(list.SelectedText);
         }
     }
+
+    protected override void Awake() => OkButton?.OnClick.AddListener(OnOkayClick);
 }

@@ -22,6 +22,9 @@ public class UIFollowTargetControllerBase : Behaviour
 
     public IReadOnlyList<UIFollowTarget> FollowTargets => _followTargets;
 
+    /// <summary>The listed elements, for a derived controller that makes its own.</summary>
+    protected List<UIFollowTarget> Targets => _followTargets;
+
     public List<int> CancelledIds => _cancelledIds;
 
     public static UIFollowTarget? CreateFromPool(string name, string path, Transform parent, float scale)
@@ -88,10 +91,14 @@ public class UIFollowTargetControllerBase : Behaviour
 
     protected override void Awake() => OnCreated();
 
-    protected override void LateUpdate()
+    protected override void LateUpdate() => UpdateFollowTargets();
+
+    /// <summary>Places and shows or hides every listed element, in creation order.</summary>
+    protected void UpdateFollowTargets()
     {
-        foreach (var plate in _followTargets.ToArray())
+        for (var i = 0; i < _followTargets.Count; i++)
         {
+            var plate = _followTargets[i];
             if (plate)
             {
                 plate.UpdateVisible();

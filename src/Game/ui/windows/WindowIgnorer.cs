@@ -5,7 +5,7 @@ namespace Game.UI.Windows;
 /// <summary>Decides, before anything opens, whether a requested window type is ignored in this build.</summary>
 public sealed class WindowIgnorer
 {
-    private readonly WindowIgnoreRule[] _rules = [new PremiumWindowIgnoreRule()];
+    private readonly WindowIgnoreRule[] _rules = [new PremiumWindowIgnoreRule(), new Developer.DeveloperWindowIgnoreRule()];
 
     public bool NeedIgnore(WindowType type)
     {

@@ -1,0 +1,63 @@
+using System.Numerics;
+using Engine;
+using Engine.Rendering;
+using Engine.UI;
+using Game.Hud.Buttons;
+using Game.UI.Battle;
+
+namespace Game.Hud;
+
+/// <summary>The battle interface's action buttons of the own soldier, at the right edge above the ammunition.</summary>
+public static class BattleItemButtonsLayout
+{
+    private static readonly Vector2 BottomRight = new(1f, 0f);
+    private static readonly Vector2 Centre = new(0.5f, 0.5f);
+    private static readonly Color ButtonColor = Color.FromBytes(20, 26, 38, 200);
+    private static readonly Color AttackColor = Color.FromBytes(181, 68, 58, 220);
+
+    public static CharacterItemButtons Build(Canvas canvas)
+    {
+        var root = UiObjects.Create("Item buttons", canvas).Place(BottomRight, BottomRight, new Vector2(-24, 190), new Vector2(300, 260));
+        root.SceneObject.SetActive(false);
+        var buttons = root.SceneObject.AddComponent<CharacterItemButtons>();
+        buttons._attackButton = Attack(root, "Attack", AttackButtonType.Main, new Vector2(-40, 150), 96f);
+        buttons._attackButton2 = Attack(root, "Attack 2", AttackButtonType.Second, new Vector2(-150, 190), 72f);
+        buttons._scopeButton = Button(root, "Scope", "AIM", new Vector2(-160, 100), ButtonColor);
+        buttons._reloadButton = Button(root, "Reload", "R", new Vector2(-240, 40), ButtonColor);
+        buttons._jumpButton = Button(root, "Jump", "JUMP", new Vector2(-40, 20), ButtonColor);
+        buttons._crouchButton = Button(root, "Crouch", "DOWN", new Vector2(-130, 20), ButtonColor);
+        var use = Button(root, "Use", "USE", new Vector2(-40, 20), ButtonColor);
+        buttons._useButton = use.AddComponent<UseButton>();
+        root.SceneObject.SetActive(true);
+        return buttons;
+    }
+
+    private static AttackButton Attack(RectTransform parent, string name, AttackButtonType type, Vector2 position, float size)
+    {
+        var holder = UiObjects.Create(name, parent).Place(BottomRight, BottomRight, position, new Vector2(size, size));
+        var attack = holder.SceneObject.AddComponent<AttackButton>();
+        attack._attackButtonType = type;
+        var face = UiObjects.Create<Image>("Face", holder);
+        face.RectTransform.Stretch();
+        face.Color = AttackColor;
+        attack._attackButton = face.SceneObject;
+        attack._attackIcon = UiObjects.Create<Image>("Icon", face);
+        attack._attackIcon.RectTransform.Place(Centre, Centre, Vector2.Zero, new Vector2(size * 0.6f, size * 0.6f));
+        attack._attackIcon.RaycastTarget = false;
+        return attack;
+    }
+
+    private static SceneObject Button(RectTransform parent, string name, string text, Vector2 position, Color colour)
+    {
+        var image = UiObjects.Create<Image>(name, parent);
+        image.RectTransform.Place(BottomRight, BottomRight, position, new Vector2(72, 72));
+        image.Color = colour;
+        var label = UiObjects.Create<TextLabel>("Label", image);
+        label.RectTransform.Stretch();
+        label.Text = text;
+        label.FontSize = 18;
+        label.Alignment = TextAnchor.MiddleCenter;
+        label.RaycastTarget = false;
+        return image.SceneObject;
+    }
+}
