@@ -91,7 +91,9 @@ public sealed class RoyaleBattleScene : TestScene
             }
         });
         AddUntil("his kills count", () => VirtualPlayer.GetLocal() is { Kills: 2, Score: > 0 }, 600);
+        AddUntil("his score is his team's points in the room", () => TDM.ReadTeamPoints(1) == VirtualPlayer.GetLocal()!.Score, 600);
         AddUntil("the match timer ends the battle and its result shows", () => BattleSession.IsFinished && FinishBattleFader.ShownResult is not null, MatchSeconds * 60 + 1200);
+        AddAssert("his team has won", () => FinishBattleFader.ShownResult == BattleResult.Win);
     }
 
     private static void OpenRoom()
