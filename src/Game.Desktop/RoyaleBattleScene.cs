@@ -8,6 +8,7 @@ using Game.Abilities.Kinds;
 using Game.Battle;
 using Game.Battle.Modes;
 using Game.Battle.Royale;
+using Game.Characters.Body;
 using Game.Characters.Core;
 using Game.Combat;
 using Game.Core.Prefs;
@@ -31,12 +32,17 @@ public sealed class RoyaleBattleScene : TestScene
     public const string MapName = "Wasteland";
     public const int MapSize = 200;
     public const int Seed = 7;
-    public const int MatchSeconds = 22;
+    public const int MatchSeconds = 40;
 
+    private readonly List<float> _drops = new();
     private LocalServerSceneDriver? _driver;
     private StormController? _storm;
+    private Vector3 _rideStart;
+    private float _health = float.NaN;
 
     public override string Name => "royale-battle";
+
+    private static Transform Soldier => BattleContext.OwnPlayer!.Transform;
 
     private static AbilitiesController? Abilities => BattleContext.OwnPlayer?.Module<AbilitiesController>();
 
@@ -72,16 +78,12 @@ public sealed class RoyaleBattleScene : TestScene
         });
         AddUntil("two bots fill the other team", () => BattlePlayers.Humans.InRoom.Count(static p => p.Kind == PlayerType.HUMAN_BOT && p.Team == 2) == 2, 1200);
         AddUntil("the soldier rides his team's transport", () => Abilities?.IsAbilitieStarted<PlayerFlyInTrainAbility>() == true && BattleRoyaleFlyTransport.Instance is { playerAboard: true }, 600);
-        AddUntil("the storm shows and the panel counts down", () => StormController.CurrentStormState >= StormState.WAITREDUCE && StormPanel.Instance is { StateText: [_, ..] text } && text.Contains(':'), 900);
-        AddStep("he stands at a corner of the island, in the storm", () =>
-        {
-            Abilities!.StopAll();
-            BattleContext.OwnPlayer!.Transform.Position = OutsidePoint() with { Y = 1.2f };
-            _storm = StormController.Instance;
-        });
-        AddUntil("the storm's look comes on", () => BattleRoyaleController.playerState == BattleRoyalePlayerState.GAME_OUTSIDE_BIG_CIRCLE && StormEffectController.Instance is { IsOn: true }, 240);
-        AddUntil("the ring shrinks", () => StormController.CurrentStormState == StormState.REDUCE && _storm!.CurrentRadius < StormPlanner.PlannedZoneReducing!.zoneCycles[0].radius + 40f, 900);
-        AddUntil("the minimap shows the storm's rings and the arrow toward the safe zone", StormOnMinimap, 300);
+        AddStep("note where the ride starts", () => _rideStart = BattleContext.OwnPlayer!.Transform.Position);
+        AddUntil("the transport carries him over the island", () => OverIsland(Soldier.Position) && Vector3.Distance(Soldier.Position, _rideStart) > 100f && Vector3.Distance(Soldier.Position, BattleRoyaleFlyTransport.Instance!.Transform.Position) < 0.5f, 900);
+        AddStep("he jumps out", () => Abilities!.GetAbility<PlayerFlyInTrainAbility>()!.StopAbility());
+        AddAssert("he falls, out of the transport", () => (Abilities!.IsAbilitieStarted<FreeFlyAbility>() || Abilities.IsAbilitieStarted<ParachuteFlyAbility>()) && !Abilities.IsAbilitieStarted<PlayerFlyInTrainAbility>() && Soldier.Parent is null && BattleRoyaleFlyTransport.Instance is not { playerAboard: true });
+        AddUntil("his parachute opens near the ground", () => Abilities!.IsAbilitieStarted<ParachuteFlyAbility>(), 600);
+        AddUntil("he lands on the island and the parachute ends", () => !Abilities!.IsAbilitieStarted<ParachuteFlyAbility>() && !Abilities.IsAbilitieStarted<FreeFlyAbility>() && BattleContext.OwnPlayer!.IsGrounded && OverIsland(Soldier.Position), 1200);
         AddStep("he takes down both bots of the other team", () =>
         {
             foreach (var bot in BattlePlayers.Humans.InRoom.Where(static p => p.Kind == PlayerType.HUMAN_BOT && p.Team == 2).ToList())
@@ -92,6 +94,16 @@ public sealed class RoyaleBattleScene : TestScene
         });
         AddUntil("his kills count", () => VirtualPlayer.GetLocal() is { Kills: 2, Score: > 0 }, 600);
         AddUntil("his score is his team's points in the room", () => TDM.ReadTeamPoints(1) == VirtualPlayer.GetLocal()!.Score, 600);
+        AddUntil("the storm shows and the panel counts down", () => StormController.CurrentStormState >= StormState.WAITREDUCE && StormPanel.Instance is { StateText: [_, ..] text } && text.Contains(':'), 900);
+        AddStep("he goes to a corner of the island, in the storm", () => Soldier.Position = OutsidePoint() with { Y = 1.2f });
+        AddUntil("the storm's look comes on", () => BattleRoyaleController.playerState == BattleRoyalePlayerState.GAME_OUTSIDE_BIG_CIRCLE && StormEffectController.Instance is { IsOn: true }, 240);
+        AddAssert("his spawn protection is over", () => BattleContext.OwnPlayer!.Module<SpawnModule>().IsGodMode() == false);
+        AddUntil("the storm takes his health", () => HealthDropped(), 180);
+        AddUntil("and again a second later", () => HealthDropped(), 180);
+        AddAssert("one storm hit a second", () => _drops.Count == 2 && MathF.Abs(_drops[1] - _drops[0] - 1f) < 0.1f);
+        AddStep("note the storm", () => _storm = StormController.Instance);
+        AddUntil("the ring shrinks", () => StormController.CurrentStormState == StormState.REDUCE && _storm!.CurrentRadius < StormPlanner.PlannedZoneReducing!.zoneCycles[0].radius + 40f, 900);
+        AddUntil("the minimap shows the storm's rings and the arrow toward the safe zone", StormOnMinimap, 300);
         AddUntil("the match timer ends the battle and its result shows", () => BattleSession.IsFinished && FinishBattleFader.ShownResult is not null, MatchSeconds * 60 + 1200);
         AddAssert("his team has won", () => FinishBattleFader.ShownResult == BattleResult.Win);
     }
@@ -115,12 +127,12 @@ public sealed class RoyaleBattleScene : TestScene
         {
             cycles =
             [
-                new StormCycleSettings { waitBeforeReduce = 3, reduceDuration = 8, radiusFraction = 0.35f, damagePerSecond = 15 },
+                new StormCycleSettings { waitBeforeReduce = 8, reduceDuration = 8, radiusFraction = 0.35f, damagePerSecond = 10 },
                 new StormCycleSettings { waitBeforeReduce = 3, reduceDuration = 8, radiusFraction = 0.2f, damagePerSecond = 25 },
             ],
             showDelay = 2,
-            transportHeight = 60,
-            transportFlyTime = 16,
+            transportHeight = 30,
+            transportFlyTime = 12,
             wallLifetime = 10,
         });
         SharedRandom.InitState(Seed);
@@ -141,6 +153,21 @@ public sealed class RoyaleBattleScene : TestScene
         && current.RectTransform.Rect.Width > future.RectTransform.Rect.Width
         && future.RectTransform.Rect.Width > 0f
         && arrow.RectTransform.Rect.Width > 0f;
+
+    /// <summary>True in the frame his health falls below what it last was, noting the time of the fall.</summary>
+    private bool HealthDropped()
+    {
+        var health = LocalPlayerState.Health.Value;
+        if (float.IsNaN(_health) || health >= _health)
+        {
+            _health = float.IsNaN(_health) ? health : _health;
+            return false;
+        }
+
+        _health = health;
+        _drops.Add(Time.CurrentTime);
+        return true;
+    }
 
     /// <summary>A corner of the island, beyond the first circle whatever its centre.</summary>
     private static Vector3 OutsidePoint()
