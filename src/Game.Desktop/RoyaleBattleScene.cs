@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Engine.Maths;
+using Engine.Physics;
 using Engine.Testing;
 using Engine.UI;
 using Game.Abilities;
@@ -8,7 +9,9 @@ using Game.Abilities.Kinds;
 using Game.Battle;
 using Game.Battle.Modes;
 using Game.Battle.Royale;
+using Game.Characters.Body;
 using Game.Characters.Core;
+using Game.Characters.Movement;
 using Game.Combat;
 using Game.Core.Prefs;
 using Game.Data;
@@ -22,21 +25,27 @@ namespace Game.Desktop;
 /// A team battle royale on a local game server of the scene's own: a new account starts the game through its start-up
 /// to the main menu and opens a team battle royale room on the royale map. The battle interface makes the mode's
 /// controller from its template, two bots fill the other team, the storm is planned when the match starts and the
-/// soldier boards his team's drop transport; the panel counts down, and out at a corner of the island the storm's look
-/// comes on as the ring shrinks. His kills of the two bots go through the room's kill announcer, and the match timer
-/// ends the battle and its result shows.
+/// soldier boards his team's drop transport, which carries him over the island; he jumps out, his parachute opens and
+/// he lands. His kills of the two bots go through the room's kill announcer into his team's points; out at a corner of
+/// the island, his spawn protection long over, the storm's look comes on and takes his health once a second while the
+/// panel counts down and the ring shrinks, and the match timer ends the battle with his team the winner.
 /// </summary>
 public sealed class RoyaleBattleScene : TestScene
 {
     public const string MapName = "Wasteland";
     public const int MapSize = 200;
     public const int Seed = 7;
-    public const int MatchSeconds = 22;
+    public const int MatchSeconds = 40;
 
+    private readonly List<float> _drops = new();
     private LocalServerSceneDriver? _driver;
     private StormController? _storm;
+    private Vector3 _rideStart;
+    private float _health = float.NaN;
 
     public override string Name => "royale-battle";
+
+    private static Transform Soldier => BattleContext.OwnPlayer!.Transform;
 
     private static AbilitiesController? Abilities => BattleContext.OwnPlayer?.Module<AbilitiesController>();
 
@@ -72,16 +81,16 @@ public sealed class RoyaleBattleScene : TestScene
         });
         AddUntil("two bots fill the other team", () => BattlePlayers.Humans.InRoom.Count(static p => p.Kind == PlayerType.HUMAN_BOT && p.Team == 2) == 2, 1200);
         AddUntil("the soldier rides his team's transport", () => Abilities?.IsAbilitieStarted<PlayerFlyInTrainAbility>() == true && BattleRoyaleFlyTransport.Instance is { playerAboard: true }, 600);
-        AddUntil("the storm shows and the panel counts down", () => StormController.CurrentStormState >= StormState.WAITREDUCE && StormPanel.Instance is { StateText: [_, ..] text } && text.Contains(':'), 900);
-        AddStep("he stands at a corner of the island, in the storm", () =>
+        AddStep("note where the ride starts", () => _rideStart = BattleContext.OwnPlayer!.Transform.Position);
+        AddUntil("the transport carries him over the island", () => OverIsland(Soldier.Position) && Vector3.Distance(Soldier.Position, _rideStart) > 100f && Vector3.Distance(Soldier.Position, BattleRoyaleFlyTransport.Instance!.Transform.Position) < 0.5f, 900);
+        AddStep("he jumps out", () =>
         {
-            Abilities!.StopAll();
-            BattleContext.OwnPlayer!.Transform.Position = OutsidePoint() with { Y = 1.2f };
-            _storm = StormController.Instance;
+            GiveMovingBody();
+            Abilities!.GetAbility<PlayerFlyInTrainAbility>()!.StopAbility();
         });
-        AddUntil("the storm's look comes on", () => BattleRoyaleController.playerState == BattleRoyalePlayerState.GAME_OUTSIDE_BIG_CIRCLE && StormEffectController.Instance is { IsOn: true }, 240);
-        AddUntil("the ring shrinks", () => StormController.CurrentStormState == StormState.REDUCE && _storm!.CurrentRadius < StormPlanner.PlannedZoneReducing!.zoneCycles[0].radius + 40f, 900);
-        AddUntil("the minimap shows the storm's rings and the arrow toward the safe zone", StormOnMinimap, 300);
+        AddAssert("he falls, out of the transport", () => (Abilities!.IsAbilitieStarted<FreeFlyAbility>() || Abilities.IsAbilitieStarted<ParachuteFlyAbility>()) && !Abilities.IsAbilitieStarted<PlayerFlyInTrainAbility>() && Soldier.Parent is null && BattleRoyaleFlyTransport.Instance is not { playerAboard: true });
+        AddUntil("his parachute opens near the ground", () => Abilities!.IsAbilitieStarted<ParachuteFlyAbility>(), 600);
+        AddUntil("he lands on the island and the parachute ends", () => !Abilities!.IsAbilitieStarted<ParachuteFlyAbility>() && !Abilities.IsAbilitieStarted<FreeFlyAbility>() && BattleContext.OwnPlayer!.IsGrounded && OverIsland(Soldier.Position), 1200);
         AddStep("he takes down both bots of the other team", () =>
         {
             foreach (var bot in BattlePlayers.Humans.InRoom.Where(static p => p.Kind == PlayerType.HUMAN_BOT && p.Team == 2).ToList())
@@ -91,7 +100,57 @@ public sealed class RoyaleBattleScene : TestScene
             }
         });
         AddUntil("his kills count", () => VirtualPlayer.GetLocal() is { Kills: 2, Score: > 0 }, 600);
+        AddUntil("his score is his team's points in the room", () => TDM.ReadTeamPoints(1) == VirtualPlayer.GetLocal()!.Score, 600);
+        AddUntil("the storm shows and the panel counts down to its next move", () => StormController.CurrentStormState >= StormState.WAITREDUCE && StormPanel.Instance is { StateText: [_, ..] text } && (text.Contains(':') || StormController.CurrentStormState == StormState.REDUCE), 900);
+        AddStep("he goes to a corner of the island, in the storm", () => Soldier.Position = OutsidePoint() with { Y = 1.2f });
+        AddUntil("the storm's look comes on", () => BattleRoyaleController.playerState == BattleRoyalePlayerState.GAME_OUTSIDE_BIG_CIRCLE && StormEffectController.Instance is { IsOn: true }, 240);
+        AddAssert("his spawn protection is over", () => BattleContext.OwnPlayer!.Module<SpawnModule>().IsGodMode() == false);
+        AddUntil("the storm takes his health", () => HealthDropped(), 180);
+        AddUntil("and again a second later", () => HealthDropped(), 180);
+        AddAssert("one storm hit a second", () => _drops.Count == 2 && MathF.Abs(_drops[1] - _drops[0] - 1f) < 0.1f);
+        AddStep("note the storm", () => _storm = StormController.Instance);
+        AddUntil("the ring shrinks, or has shrunk to its first circle", () => StormController.CurrentStormState == StormState.REDUCE ? _storm!.CurrentRadius < StormPlanner.PlannedZoneReducing!.zoneCycles[0].radius + 40f : _storm!.CurrentRadius <= StormPlanner.PlannedZoneReducing!.zoneCycles[0].radius + 0.01f, 900);
+        AddUntil("the minimap shows the storm's rings and the arrow toward the safe zone", StormOnMinimap, 300);
         AddUntil("the match timer ends the battle and its result shows", () => BattleSession.IsFinished && FinishBattleFader.ShownResult is not null, MatchSeconds * 60 + 1200);
+        AddAssert("his team has won", () => FinishBattleFader.ShownResult == BattleResult.Win);
+    }
+
+    /// <summary>
+    /// The battle's soldier template brings no moving body yet: the walker's capsule, rigid body, ground mover and
+    /// ceiling detector stand in for it, so that gravity takes him down under his parachute to the ground.
+    /// </summary>
+    private static void GiveMovingBody()
+    {
+        if (BattleContext.OwnPlayer is not PlayerController player || player.PlayerComponents.AdvancedWalkerController is not null)
+        {
+            return;
+        }
+
+        var soldier = player.SceneObject;
+        soldier.AddComponent<CapsuleCollider>();
+        var body = soldier.AddComponent<Rigidbody>();
+        soldier.AddComponent<Mover>();
+        soldier.AddComponent<CeilingDetector>();
+        player.PlayerComponents.RigidBody = body;
+        var walker = soldier.AddComponent<AdvancedWalkerController>();
+        player.PlayerComponents.AdvancedWalkerController = walker;
+
+        // The airborne abilities took the walker's speeds when they were made; they give these back when they end.
+        if (player.Module<AbilitiesController>() is { } abilities)
+        {
+            if (abilities.GetAbility<FreeFlyAbility>() is { } freeFly)
+            {
+                freeFly._defaultSpeed = walker.movementSpeed;
+                freeFly._defaultFallSpeed = walker.verticalMomentumLimit;
+            }
+
+            if (abilities.GetAbility<ParachuteFlyAbility>() is { } parachute)
+            {
+                parachute._defaultSpeed = walker.movementSpeed;
+                parachute._defaultFallSpeed = walker.verticalMomentumLimit;
+                parachute._defaultLerpMoveTime = walker.mover?.lerpMoveTime ?? parachute._defaultLerpMoveTime;
+            }
+        }
     }
 
     private static void OpenRoom()
@@ -113,12 +172,12 @@ public sealed class RoyaleBattleScene : TestScene
         {
             cycles =
             [
-                new StormCycleSettings { waitBeforeReduce = 3, reduceDuration = 8, radiusFraction = 0.35f, damagePerSecond = 15 },
-                new StormCycleSettings { waitBeforeReduce = 3, reduceDuration = 8, radiusFraction = 0.2f, damagePerSecond = 25 },
+                new StormCycleSettings { waitBeforeReduce = 8, reduceDuration = 12, radiusFraction = 0.35f, damagePerSecond = 4 },
+                new StormCycleSettings { waitBeforeReduce = 20, reduceDuration = 10, radiusFraction = 0.2f, damagePerSecond = 6 },
             ],
             showDelay = 2,
-            transportHeight = 60,
-            transportFlyTime = 16,
+            transportHeight = 30,
+            transportFlyTime = 12,
             wallLifetime = 10,
         });
         SharedRandom.InitState(Seed);
@@ -139,6 +198,21 @@ public sealed class RoyaleBattleScene : TestScene
         && current.RectTransform.Rect.Width > future.RectTransform.Rect.Width
         && future.RectTransform.Rect.Width > 0f
         && arrow.RectTransform.Rect.Width > 0f;
+
+    /// <summary>True in the frame his health falls below what it last was, noting the time of the fall.</summary>
+    private bool HealthDropped()
+    {
+        var health = LocalPlayerState.Health.Value;
+        if (float.IsNaN(_health) || health >= _health)
+        {
+            _health = float.IsNaN(_health) ? health : _health;
+            return false;
+        }
+
+        _health = health;
+        _drops.Add(Time.CurrentTime);
+        return true;
+    }
 
     /// <summary>A corner of the island, beyond the first circle whatever its centre.</summary>
     private static Vector3 OutsidePoint()
