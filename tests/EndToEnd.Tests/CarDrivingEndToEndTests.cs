@@ -10,6 +10,7 @@ using Game.Core.Config;
 using Game.Data;
 using Game.Server.Records;
 using Game.Vehicles;
+using Game.Vehicles.Blocks;
 using Game.World.Sceneobjects;
 using Realtime;
 using Realtime.Binding;
@@ -86,6 +87,65 @@ public sealed class CarDrivingEndToEndTests : EndToEndTest
         Watcher.Run(() => SceneObjectInstantiater.SendSceneObjectDamage(CarId, new DamageInfo(5000f, DamageType.STANDARD, 1, Vector3.Zero, Vector3.UnitY, actors[1]), Hull));
         Assert.True(Rig.RunUntil(() => Rig.Clients.All(c => c.Run(() => SceneObjectInstantiater.GetSceneObjectRoot(CarId) is null)), 300), "the car was not destroyed on both");
         Assert.True(Rig.RunUntil(() => Driver.Run(() => !seat.InCar) && Watcher.Run(() => !copy.InCar), 300), "the driver stayed in a destroyed car");
+    }
+
+    [Fact]
+    public void A_time_machine_revert_shows_the_other_client_the_car_at_the_origin_for_a_second_and_a_half_then_back()
+    {
+        var driver = SignInAndJoin(Driver, "Driver", "e2e-car-revert");
+        var watcher = SignInAndJoin(Watcher, "Watcher", "e2e-car-revert");
+        Assert.True(Rig.RunUntil(() => Watcher.Run(() => watcher.InRoom) && Driver.Run(() => driver.CurrentRoom!.PlayerCount) == 2, 200));
+        var actors = new[] { Driver.Run(() => driver.LocalPlayer.ActorNumber), Watcher.Run(() => watcher.LocalPlayer.ActorNumber) };
+        Prepare(Driver, driver, actors);
+        Prepare(Watcher, watcher, actors);
+
+        var view = Driver.Run(() => driver.Instantiate(PlayerPath, CarPosition + new Vector3(0f, 0.6f, 3f), Quaternion.Identity, 0, [new CharacterData { CharacterID = 1 }]))!;
+        Assert.True(Rig.RunUntil(() => Watcher.Run(() => watcher.GetView(view.ViewId)?.SceneObject is SceneObject), 200), "no copy of the soldier arrived");
+        Assert.True(Rig.RunUntil(() => Rig.Clients.All(c => c.Run(() => Blocks() is { } b && b.SectorObject!.CreateFinished && b.BlocksControllerInGame.Count == 2)), 600),
+            "the car was not built on both clients");
+
+        var seat = Driver.Run(() => ((SceneObject)view.SceneObject!).GetComponent<PlayerController>()!.Module<CarManagerModule>());
+        var copy = Watcher.Run(() => ((SceneObject)watcher.GetView(view.ViewId)!.SceneObject!).GetComponent<PlayerController>()!.Module<CarManagerModule>());
+        Driver.Run(() =>
+        {
+            seat.ButtonGoToCar(Blocks());
+            seat.CarBody!.DriveInput = static () => new Vector3(0, 0, 1);
+        });
+        Assert.True(Rig.RunUntil(() => Watcher.Run(() => copy.InCar && Blocks()!.CarController is { DriverInCar: true }), 300), "the copy did not take the seat");
+
+        // Each client's car body carries the block, as a built car with a time machine would.
+        var machine = Driver.Run(() => BoltTimeMachine(seat.CarBody!));
+        Watcher.Run(() => BoltTimeMachine(copy.CarBody!));
+        Assert.True(Rig.RunUntil(() => Watcher.Run(() => Travelled() > 3f), 600), "the other client did not see the car move");
+
+        Driver.Run(() =>
+        {
+            seat.CarBody!.DriveInput = static () => Vector3.Zero;
+            seat.CarBody.SendCustomBlockEvent(TimeMachineBlock.RevertCode);
+            machine.RevertTime();
+        });
+        Assert.True(Rig.RunUntil(() => Watcher.Run(AtOriginUnsynchronised), 120), "the revert did not reach the other client");
+        var seenFrom = Rig.Frame;
+        Rig.RunFrames((int)(1.3f / Rig.DeltaSeconds));
+        Assert.True(Watcher.Run(AtOriginUnsynchronised), "the other client's copy left the origin early");
+
+        Assert.True(Rig.RunUntil(() => Watcher.Run(() => copy.CarBody!.CarSynchronizator!.Enabled), 60), "the other client's copy stayed at the origin");
+        Assert.InRange((Rig.Frame - seenFrom) * Rig.DeltaSeconds, TimeMachineBlock.RevertSeconds - 0.1f, TimeMachineBlock.RevertSeconds + 0.2f);
+        var owners = Driver.Run(() => seat.CarBody!.Transform.Position);
+        Assert.NotEqual(Vector3.Zero, owners);
+        Assert.True(Rig.RunUntil(() => Watcher.Run(() => Vector3.Distance(copy.CarBody!.Transform.Position, owners) < 0.5f), 120),
+            "the other client's copy did not come back to where the owner put the car");
+
+        bool AtOriginUnsynchronised() => copy.CarBody!.Transform.Position == Vector3.Zero && !copy.CarBody.CarSynchronizator!.Enabled;
+    }
+
+    private static TimeMachineBlock BoltTimeMachine(BattleCarController car)
+    {
+        var blockObject = new SceneObject("Time machine");
+        blockObject.Transform.SetParent(car.Transform, false);
+        var machine = blockObject.AddComponent<TimeMachineBlock>();
+        machine.Activate(car, blockObject.AddComponent<BlockControllerInGame>());
+        return machine;
     }
 
     private static CarBlocksController? Blocks() =>
