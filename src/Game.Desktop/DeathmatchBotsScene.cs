@@ -21,8 +21,8 @@ namespace Game.Desktop;
 /// A deathmatch on a local game server of the scene's own: a new account starts the game through its start-up to the
 /// main menu, gets a pet from the server (the scene's device is the developer's: it raises its level, takes the
 /// pet's shards, buys the pet's first level and equips it) and opens a deathmatch room on Harbour. The room fills with
-/// human bots by the mode's bot rules, the pet comes out behind the soldier, the bots shoot him and his health drops,
-/// and the pet follows him and fires at a bot.
+/// human bots by the mode's bot rules, the pet comes out behind the soldier and follows him, the bots spot him and
+/// shoot him and his health drops, and the pet goes for a bot.
 /// </summary>
 public sealed class DeathmatchBotsScene : TestScene
 {
@@ -30,9 +30,11 @@ public sealed class DeathmatchBotsScene : TestScene
     public const short PetId = 401;
     public const short PetFirstLevelId = 4011;
     public const int MaxPlayers = 4;
+    public const float PetFollowDistance = 4f;
 
     private LocalServerSceneDriver? _driver;
     private PetSetup? _petSetup;
+    private float _startHealth;
 
     public override string Name => "deathmatch-bots";
 
@@ -63,8 +65,43 @@ public sealed class DeathmatchBotsScene : TestScene
         AddUntil("the deathmatch's controller is made from its template", () => BattleSession.Controller is DMMayhemController, 3000);
         AddUntil("the match starts", () => BattleSession.Controller is { InProcess: true }, 1800);
         AddUntil("the soldier is there", () => Soldier is not null, 600);
+        AddStep("a camera looks down on him", () =>
+        {
+            // The battle brings no camera of its own yet: this one stands in for it, the soldier its target.
+            OutdoorSetup.MainCamera(55f, Soldier!.Transform.Position + new Vector3(-8f, 9f, -8f), Soldier.Transform.Position);
+            BattleContext.FollowTarget = Soldier.Transform;
+        });
         AddUntil("the room fills with human bots by the mode's rules", () => HumanBots().Count() == MaxPlayers - 1, 1200);
         AddUntil("the pet comes out beside the soldier", () => Pet is not null, 600);
+        AddStep("the soldier steps away from his pet", () => Soldier!.Transform.Position += new Vector3(PetFollowDistance * 2f, 0f, 0f));
+        AddUntil("the pet follows him", () => Vector3.Distance(Pet!.Transform.Position, Soldier!.Transform.Position) < PetFollowDistance, 2400);
+        AddStep("the soldier stands before a bot", StandBeforeBot);
+        AddUntil("a bot's sight spots him", () => Bots().Any(static b => b.Module<BotLogicController>().BotLogicVariables.Target?.SceneObject == Soldier!.SceneObject), 900);
+        AddUntil("the bots shoot him and his health drops", () => Soldier!.GetHealth().Current < _startHealth, 1800);
+        AddUntil("the pet goes for a bot", PetAfterBot, 1800);
+    }
+
+    private static IEnumerable<HumanBotController> Bots() =>
+        (BattlePoolBots.Instance?.Bots ?? []).Select(static b => b.GetCharacterController() as HumanBotController).OfType<HumanBotController>();
+
+    /// <summary>Whether the pet is after one of the bots.</summary>
+    private static bool PetAfterBot()
+    {
+        var target = Pet!.Module<BotLogicController>().BotLogicVariables.Target?.SceneObject;
+        return Bots().Any(b => b.SceneObject == target);
+    }
+
+    /// <summary>Puts the soldier a few metres in front of the first bot, facing it, his pet beside him.</summary>
+    private void StandBeforeBot()
+    {
+        var bot = Bots().First();
+        var soldier = Soldier!;
+        var forward = Vector3.Normalize(bot.Transform.Forward with { Y = 0f });
+        soldier.Transform.Position = bot.Transform.Position + (forward * 5f);
+        soldier.Transform.Rotation = Quaternion.CreateFromYawPitchRoll(MathF.Atan2(-forward.X, -forward.Z), 0f, 0f);
+        _startHealth = soldier.GetHealth().Current;
+        Pet!.Transform.Position = soldier.Transform.Position - (forward * 1.5f) + new Vector3(0f, -soldier.Transform.Position.Y, 0f);
+        OutdoorSetup.MainCamera(55f, soldier.Transform.Position + new Vector3(-6f, 7f, -6f), soldier.Transform.Position);
     }
 
     private static IEnumerable<VirtualPlayer> HumanBots() => BattlePlayers.Humans.InRoom.Where(static p => p.Kind == PlayerType.HUMAN_BOT);
