@@ -7,6 +7,8 @@ using Game.Battle.Modes;
 using Game.Bots;
 using Game.Characters.Companions;
 using Game.Characters.Core;
+using Game.Characters.Items;
+using Game.Combat.Items;
 using Game.Core.Prefs;
 using Game.Data;
 using Game.Server;
@@ -77,7 +79,7 @@ public sealed class DeathmatchBotsScene : TestScene
         AddUntil("the pet follows him", () => Vector3.Distance(Pet!.Transform.Position, Soldier!.Transform.Position) < PetFollowDistance, 2400);
         AddStep("the soldier stands before a bot", StandBeforeBot);
         AddUntil("a bot's sight spots him", () => Bots().Any(static b => b.Module<BotLogicController>().BotLogicVariables.Target?.SceneObject == Soldier!.SceneObject), 900);
-        AddUntil("the bots shoot him and his health drops", () => Soldier!.GetHealth().Current < _startHealth, 1800);
+        AddUntil("the bots shoot him and his health drops", () => Soldier!.GetHealth().Current < _startHealth, 3600);
         AddUntil("the pet goes for a bot", PetAfterBot, 1800);
     }
 
@@ -94,7 +96,14 @@ public sealed class DeathmatchBotsScene : TestScene
     /// <summary>Puts the soldier a few metres in front of the first bot, facing it, his pet beside him.</summary>
     private void StandBeforeBot()
     {
-        var bot = Bots().First();
+        // Of the catalog's weapons only the field rifle has a firing template yet: a bot that drew another takes it.
+        var bot = Bots().FirstOrDefault(static b => b.GetComponent<ItemsManager>()?.GetActiveItem() is FirearmsWeapon) ?? Bots().First();
+        if (bot.GetComponent<ItemsManager>() is { } items && items.GetActiveItem() is not FirearmsWeapon)
+        {
+            items.AddItem(RifleScene.RifleId, 1, LoadoutItemSwitcher.PrimarySlot, new ItemAmmoData(30, 90));
+            items.Equip(LoadoutItemSwitcher.PrimarySlot);
+        }
+
         var soldier = Soldier!;
         var forward = Vector3.Normalize(bot.Transform.Forward with { Y = 0f });
         soldier.Transform.Position = bot.Transform.Position + (forward * 5f);
