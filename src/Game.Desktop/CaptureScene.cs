@@ -85,10 +85,10 @@ public sealed class CaptureScene : TestScene
         var soldier = BattleContext.OwnPlayer!.SceneObject;
 
         // The battle soldier's template has no walking body yet: a standing one is enough for the point's trigger.
-        if (soldier.GetComponent<Collider>() is null)
+        if (soldier.GetComponent<Rigidbody>() is null)
         {
             soldier.Layer = LayerMask.Player;
-            var capsule = soldier.AddComponent<CapsuleCollider>();
+            var capsule = soldier.GetComponent<CapsuleCollider>() ?? soldier.AddComponent<CapsuleCollider>();
             capsule.Center = new Vector3(0, 1f, 0);
             capsule.Height = 2f;
             capsule.Radius = 0.4f;

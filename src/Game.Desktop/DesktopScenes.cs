@@ -30,6 +30,7 @@ public static class DesktopScenes
         () => new DeathmatchScene(),
         () => new RoyaleScene(),
         () => new RoyaleBattleScene(),
+        () => new DeathmatchBotsScene(),
         () => new HudScene(),
         () => new HudInventoryScene(),
         () => new QualityScene(),

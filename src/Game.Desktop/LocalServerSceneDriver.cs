@@ -51,8 +51,9 @@ public sealed class LocalServerSceneDriver : Behaviour
         StartupScene.Load(EngineHost.Current);
     }
 
-    public void StartServer() =>
-        _server = LocalGameServer.StartAsync(new LocalServerOptions { Port = 0, DatabasePath = _database, HostRealtime = true });
+    /// <summary>Starts the server; the account of <paramref name="developerDevice"/>, when given, signs in with the developer role.</summary>
+    public void StartServer(string? developerDevice = null) =>
+        _server = LocalGameServer.StartAsync(new LocalServerOptions { Port = 0, DatabasePath = _database, HostRealtime = true, DeveloperDeviceUid = developerDevice });
 
     /// <summary>
     /// The server answers in real time, while a headless frame loop runs far faster than the window's: each frame

@@ -144,7 +144,13 @@ internal sealed class FieldReader
             return true;
         }
 
-        if (value.ValueKind == JsonValueKind.Object && IsPlainClass(type))
+        if (value.ValueKind == JsonValueKind.Object && IsAbstractClass(type) && !value.TryGetProperty(TypeProperty, out _))
+        {
+            Log.Warning($"[ResourceStore::Load] {_source}: an object for the abstract {type.Name} names no kind");
+            return false;
+        }
+
+        if (value.ValueKind == JsonValueKind.Object && (IsPlainClass(type) || IsAbstractClass(type)))
         {
             var concrete = ConcreteType(type, value);
             result = concrete is null ? null : Create(concrete, value);
@@ -246,6 +252,10 @@ internal sealed class FieldReader
     }
 
     /// <summary>Classes that are filled member by member: not strings, collections or engine objects, and constructible without arguments.</summary>
+    /// <summary>An abstract class of settings: an object for it names the derived class to create by its "$type".</summary>
+    private static bool IsAbstractClass(Type type) =>
+        type.IsClass && type.IsAbstract && !typeof(EngineObject).IsAssignableFrom(type) && !typeof(IEnumerable).IsAssignableFrom(type);
+
     private static bool IsPlainClass(Type type) =>
         type.IsClass && type != typeof(string) && !typeof(EngineObject).IsAssignableFrom(type) && !typeof(IEnumerable).IsAssignableFrom(type) &&
         !type.IsAbstract && type.GetConstructor(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes) is not null;

@@ -1,5 +1,7 @@
+using System.Text.Json.Serialization;
 using Engine;
 using Engine.Audio;
+using Game.Abilities.Kinds;
 using Game.Characters.Core;
 using Game.Core.Prefs;
 using Realtime;
@@ -9,8 +11,10 @@ namespace Game.Abilities;
 /// <summary>
 /// One self-contained behaviour of a character (an attack, a way of moving, a death, an emote), authored as a
 /// settings asset. The character's <see cref="AbilitiesController"/> works on its own bound copy: it ticks it every
-/// frame and relays its starts and stops to the other clients of the room.
+/// frame and relays its starts and stops to the other clients of the room. Settings assets name the kind of an
+/// ability they hold by its "$type".
 /// </summary>
+[JsonDerivedType(typeof(PetMeleeAttackAbility), "PetMeleeAttack")]
 public abstract class AbilitiesBase
 {
     /// <summary>The suffix the engine gives the name of a copy.</summary>

@@ -113,3 +113,19 @@ internal sealed class RoundShape : ShapeEntry
 {
     public float Radius;
 }
+
+[System.Text.Json.Serialization.JsonDerivedType(typeof(SquareTool), "Square")]
+internal abstract class ToolEntry
+{
+    public string Name = string.Empty;
+}
+
+internal sealed class SquareTool : ToolEntry
+{
+    public float Side;
+}
+
+internal sealed class ToolList
+{
+    public List<ToolEntry> Tools = [];
+}

@@ -305,4 +305,18 @@ public class ResourceStoreTests : IDisposable
         Assert.Equal(2, shapes.Count);
         Assert.Contains(log.Messages, m => m.Contains("lists no kind \"System.IO.FileInfo\"", StringComparison.Ordinal));
     }
+
+    [Fact]
+    public void A_field_of_an_abstract_class_takes_the_derived_class_its_object_names_and_skips_one_without_a_name()
+    {
+        _content.Add("Settings/Tools.json", """
+            { "Tools": [ { "$type": "Square", "Name": "square", "Side": 3 }, { "Name": "nameless" } ] }
+            """);
+        using var log = new LogCapture();
+
+        var tools = Store.Load<ToolList>("Settings/Tools")!.Tools;
+
+        Assert.Equal(3f, Assert.IsType<SquareTool>(Assert.Single(tools)).Side);
+        Assert.Contains(log.Messages, m => m.Contains("abstract ToolEntry names no kind", StringComparison.Ordinal));
+    }
 }

@@ -144,6 +144,26 @@ public sealed class WeaponTests : GameStateFixture
     }
 
     [Fact]
+    public void A_bots_shot_passes_its_own_body_in_front_of_the_muzzle_and_hits_the_target_beyond()
+    {
+        CombatRig.UseCatalog(CombatRig.Level(fireRate: 5f));
+        var bot = CombatRig.Soldier(bot: true);
+        var body = new Engine.SceneObject("Body");
+        body.Transform.SetParent(bot.Transform, false);
+        body.Transform.LocalPosition = new Vector3(0, 0, 1f);
+        body.AddComponent<Engine.Physics.BoxCollider>().Size = Vector3.One;
+        var gun = CombatRig.Weapon<FirearmsWeapon>(bot, new ItemAmmoData(5, 0));
+        var target = CombatRig.Target(new Vector3(0, 0, 10));
+
+        bot.CharacterInput!.SetButtonDown(InputButton.Fire1);
+        Host.RunUntil(() => gun.ClipAmmo < 5, 60);
+
+        Assert.IsType<BotFirearmShooter>(gun.Shooter);
+        Assert.Equal(4, gun.ClipAmmo);
+        Assert.Single(target.Hits);
+    }
+
+    [Fact]
     public void A_weapon_that_never_reloads_keeps_firing_on_an_empty_clip_without_going_below_zero()
     {
         CombatRig.UseCatalog(CombatRig.Level(max: -1, fireRate: 0.05f));

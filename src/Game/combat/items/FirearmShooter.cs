@@ -7,11 +7,17 @@ namespace Game.Combat.Items;
 
 /// <summary>
 /// How one copy of a firearm fires a bullet: a ray against the weapon's hit mask, at most 150 long; a hit gets the
-/// trail, the damage and the shared shot distance, a miss a trail 100 long.
+/// trail, the damage and the shared shot distance, a miss a trail 100 long. The ray passes through the shooter's own
+/// colliders: it starts behind the muzzle, where the shooter's own body may stand.
 /// </summary>
 public class FirearmShooter
 {
     public const float MaxDistance = 150f;
+
+    /// <summary>The most colliders one ray looks through for its first one not of the shooter.</summary>
+    public const int MaxHits = 16;
+
+    private readonly RaycastHit[] _hits = new RaycastHit[MaxHits];
 
     protected CharacterControllerBase? _owner;
     protected FirearmsWeapon? _firearm;
@@ -53,7 +59,7 @@ public class FirearmShooter
     public virtual void Shoot(Transform firePoint)
     {
         var ray = GetShotRay(firePoint);
-        if (PhysicsQuery.Raycast(ray, out var hit, MaxDistance, _hitMask.Value) && hit.Collider is { } collider)
+        if (NearestHit(ray) is { Collider: { } collider } hit)
         {
             _firearm?.SpawnTrail(hit.Point, ray.Direction);
             _firearm?.SendDamage(collider, hit.Point, hit.Normal, DamageType.STANDARD);
@@ -67,4 +73,24 @@ public class FirearmShooter
 
         _firearm?.SpawnTrail(System.Numerics.Vector3.Zero, ray.Direction);
     }
+
+    /// <summary>The nearest collider along the ray that does not belong to the shooter's own character.</summary>
+    private RaycastHit? NearestHit(Ray ray)
+    {
+        var count = PhysicsQuery.RaycastNonAlloc(ray, _hits, MaxDistance, _hitMask.Value);
+        RaycastHit? nearest = null;
+        for (var i = 0; i < count; i++)
+        {
+            var hit = _hits[i];
+            if (hit.Collider is { } collider && !IsOwn(collider) && (nearest is null || hit.Distance < nearest.Value.Distance))
+            {
+                nearest = hit;
+            }
+        }
+
+        return nearest;
+    }
+
+    private bool IsOwn(Collider collider) =>
+        _owner is not null && collider.SceneObject.GetComponentInParent<CharacterControllerBase>(true) == _owner;
 }
