@@ -76,6 +76,9 @@ public sealed class PrivateMessageTests : ServerTestFixture
         Notice(42, 1);
         Notice(42, 2);
         Notice(42, 999);
+
+        // The answers come over real loopback HTTP: wait for both drops, then a little longer for any further one.
+        StepUntil(() => Log.Texts.Count(t => t.Contains("[ChatService::OnPrivateMessageNotice] Dropped message", StringComparison.Ordinal)) >= 2);
         Settle();
 
         Assert.Empty(ChatService.Instance.GetConversation(42));
