@@ -1,10 +1,10 @@
 using Engine;
 using Engine.UI;
+using Game.Core.Patterns;
 using Game.Menu;
 using Game.Menu.Windows;
 using Game.Server.Records;
 using Game.Tests.UI;
-using Game.Core.Patterns;
 using Game.UI.Windows;
 
 namespace Game.Tests.Menu.Weapons;
