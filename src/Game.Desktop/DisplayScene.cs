@@ -140,7 +140,9 @@ public sealed class DisplayScene : TestScene
         _window._template = WeaponTemplate(content);
         _window.Init(new SingleWindowSettings());
         _window.OnItemSelected += (_, element) => ShowWeapon(element.Item);
-        _window.ShowWithParameters(new WeaponWindowParameters(WeaponSlot.Undefined, WeaponType.Undefined, 2));
+        // The scene has no type tabs, so it lists the primary weapons itself once the window holds the request.
+        _window.ShowWithParameters(new WeaponWindowParameters(WeaponSlot.Primary, WeaponType.Undefined, 2));
+        _window.LoadItems(new WeaponWindowParameters(WeaponSlot.Primary, WeaponType.Undefined, 0));
         foreach (var element in _window.GetAllLoadedItems())
         {
             element.GetComponent<SelectOnClick>()!.OnClick = () => _window.OnItemSelect(element);

@@ -1,5 +1,8 @@
 using Engine;
 using Engine.Logging;
+using Game.Customize.Framework;
+using Game.Data;
+using Game.Server.Records;
 using Game.Startup;
 using Game.UI.Popups;
 using Game.UI.Windows;
@@ -87,6 +90,14 @@ public sealed class MenuWindowLauncher : Behaviour
 
         HasOpened = true;
         Log.Info($"[MenuWindowLauncher::Update] Opening {Window}");
+        if (Window == WindowType.CustomizeWeapon)
+        {
+            // As the customise hub's primary button opens it: the primary slot with its equipped weapon.
+            var weapon = EquipmentState.WeaponLoadout.GetWeapon(WeaponSlot.Primary);
+            WindowsController.Show(Window, new WeaponWindowParameters(WeaponSlot.Primary, weapon?.Type ?? WeaponType.Undefined, weapon?.Id ?? 0));
+            return;
+        }
+
         WindowsController.Show(Window);
     }
 }

@@ -34,6 +34,13 @@ public sealed class ElementWeapon : Element<Weapon>
             ? CurrencyFormat.Create(level.PriceValue ?? 0, level.Price, level.ItemTypeForShards ?? ItemType.None, level.PriceId ?? 0).ToRichText(true, true, false)
             : string.Empty;
 
+    /// <summary>A click on the element selects it in its window.</summary>
+    protected override void Awake()
+    {
+        base.Awake();
+        GetComponent<Button>()?.OnClick.AddListener(() => GetComponentInParent<WindowCustomizeWeapon>(includeInactive: true)?.OnItemSelect(this));
+    }
+
     /// <summary>Stores the flag and shows the frame; the colours follow at the next refresh.</summary>
     public override void SetSelected(bool selected)
     {

@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Text;
 using Engine;
 using Engine.UI;
 using Game.Server.Records;
@@ -8,61 +7,81 @@ using Game.UI.Widgets;
 namespace Game.Menu.Windows;
 
 /// <summary>
-/// The list of a weapon's figures in the weapon screens. Least form: one text with a line per figure, and the
-/// difference to another level's figures beside each one that changes, in the growth colour.
+/// A weapon's figures in the weapon screens: its power and five bars. A preview shows another level's (or device's)
+/// figures as green increases after the values shown, which stay remembered so a plain view restores them.
+/// Melee weapons have no accuracy and no ammunition bar.
 /// </summary>
 public sealed class WeaponParameters : Behaviour
 {
-    public const string GrowthColor = "57A853";
+    public const string PowerFormat = "<sprite name=\"power\"> {0}";
 
-    public TextLabel? _text;
+    public TextLabel? _power;
+    public TextLabel? _powerMax;
+    public TextLabel? _powerNext;
+    public ProgressText? _damageBar;
+    public ProgressText? _accuracyBar;
+    public ProgressText? _distanceBar;
+    public ProgressText? _fireRateBar;
+    public ProgressText? _ammoBar;
 
-    public WeaponStats Values { get; private set; }
+    [NonSerialized]
+    private float _currentPower;
 
-    public float MaxPower { get; private set; }
+    /// <summary>The rounded power last shown.</summary>
+    public float CurrentPower => _currentPower;
 
-    public WeaponType WeaponType { get; private set; }
+    /// <summary>Whole numbers, halves to the even neighbour (2.5 gives 2, 3.5 gives 4).</summary>
+    public static float RoundPower(float power) => MathF.Round(power, MidpointRounding.ToEven);
 
-    public void ResetWeaponInfo(WeaponStats values, WeaponType weaponType, float maxPower)
+    public void ResetWeaponInfo(WeaponStats stats, WeaponType weaponType, float maxPower)
     {
-        Values = values;
-        WeaponType = weaponType;
-        MaxPower = maxPower;
-        Write(null);
+        ShowPower(stats.Power, maxPower);
+        SetBarsForType(weaponType);
+        _accuracyBar?.SetValues(stats.Accuracy);
+        _distanceBar?.SetValues(stats.Distance);
+        _damageBar?.SetValues(stats.Damage);
+        _fireRateBar?.SetValues(stats.ShotsPerSecond);
+        _ammoBar?.SetValues(stats.AmmoText);
     }
 
-    /// <summary>Shows, beside the values shown, how the given values differ from them ("+{0}").</summary>
-    public void ShowDifferences(WeaponStats next, WeaponType weaponType)
+    /// <summary>The figures as increases over the ones shown; a decrease shows the plain value, but "+" and a negative power.</summary>
+    public void ShowDifferences(WeaponStats stats, WeaponType weaponType)
     {
-        WeaponType = weaponType;
-        Write(next);
-    }
-
-    private void Write(WeaponStats? next)
-    {
-        if (_text is null)
+        SetBarsForType(weaponType);
+        _accuracyBar?.SetChangeValue(stats.Accuracy);
+        _fireRateBar?.SetChangeValue(stats.ShotsPerSecond);
+        _distanceBar?.SetChangeValue(stats.Distance);
+        _damageBar?.SetChangeValue(stats.Damage);
+        _ammoBar?.SetChangeValue(stats.AmmoText);
+        var power = RoundPower(stats.Power);
+        if (_powerNext is not null)
         {
-            return;
+            _powerNext.Text = string.Format(CultureInfo.CurrentCulture, "+{0}", power - _currentPower);
+        }
+        else
+        {
+            ShowPower(power, 0f);
+        }
+    }
+
+    public void ShowPower(float power, float maxPower)
+    {
+        _currentPower = RoundPower(power);
+        if (_power is not null)
+        {
+            _power.Text = string.Format(CultureInfo.CurrentCulture, PowerFormat, _currentPower);
         }
 
-        var text = new StringBuilder();
-        Line(text, "power", Values.Power, next?.Power);
-        Line(text, "damage", Values.Damage, next?.Damage);
-        Line(text, "distance", Values.Distance, next?.Distance);
-        Line(text, "accuracy", Values.Accuracy, next?.Accuracy);
-        Line(text, "fire rate", Values.ShotsPerSecond, next?.ShotsPerSecond);
-        text.Append(CultureInfo.CurrentCulture, $"ammo {Values.AmmoText}");
-        _text.Text = text.ToString();
+        if (maxPower > 0f && _powerMax is not null)
+        {
+            _powerMax.Text = string.Format(CultureInfo.CurrentCulture, "MAX {0}", RoundPower(maxPower));
+        }
     }
 
-    private static void Line(StringBuilder text, string label, float value, float? next)
+    public void SetBarsForType(WeaponType weaponType)
     {
-        text.Append(CultureInfo.CurrentCulture, $"{label} {value}");
-        if (next is { } other && other > value)
-        {
-            text.Append(CultureInfo.CurrentCulture, $" <color=#{GrowthColor}>+{other - value}</color>");
-        }
-
-        text.Append('\n');
+        var shown = weaponType != WeaponType.Melee;
+        _accuracyBar?.SceneObject.SetActive(shown);
+        _ammoBar?.SceneObject.SetActive(shown);
     }
 }
