@@ -107,6 +107,9 @@ public sealed class ProgressContracts : Behaviour
             var width = _progressSlider.SceneObject.GetComponent<RectTransform>()?.Rect.Width ?? 0f;
             var slotWidth = _slot.SceneObject.GetComponent<RectTransform>()?.Rect.Width ?? 0f;
             _slotHolder.Spacing = (width - (slotWidth * n)) / n;
+
+            // The first slot's centre at the slider's value 1, one step in from its start.
+            _slotHolder.Padding.Left = (int)MathF.Round(_slotHolder.Spacing + (slotWidth / 2f));
         }
 
         if (_progressSlider is not null)

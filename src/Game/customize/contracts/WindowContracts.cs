@@ -61,6 +61,13 @@ public sealed class WindowContracts : WindowBaseWithParameters<ContractsWindowPa
     {
         base.Show();
         _onWindowEnable?.Invoke(true);
+
+        // The menu loads the contract on arrival; a window opened before that answer (or after a failed one) asks itself.
+        if (ProgressContracts.SlotInfos.Count == 0)
+        {
+            ProgressContracts.LoadData();
+        }
+
         if (_tabs is null)
         {
             return;
