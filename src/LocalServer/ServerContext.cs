@@ -1,3 +1,4 @@
+using Game.Server.Records;
 using LocalServer.Security;
 using LocalServer.Storage;
 
@@ -15,6 +16,8 @@ internal sealed class ServerContext
         Social = options.Social ?? SocialSettings.Load(options.ContentRoot);
         Tokens = new SessionTokens(database, options.Clock, options.SessionLifetime);
         Catalogs = ServerCatalogs.Load(options.ContentRoot);
+        profile.DefaultSkins = characterId =>
+            (Catalogs.Bundle.CharacterSkins?.Values ?? Enumerable.Empty<CharacterSkin>()).Where(s => s.CharacterId == characterId && s.Default);
         Rewards = ServerRewards.Load(options.ContentRoot);
     }
 

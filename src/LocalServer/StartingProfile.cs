@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.Json.Serialization;
 using Engine.Logging;
 using Game.Server.Records;
 
@@ -37,6 +38,22 @@ internal sealed class StartingProfile
     public List<UserConsumable> Consumables { get; set; } = new();
 
     public UserEquipment Equipment { get; set; } = new();
+
+    /// <summary>The default skins a new soldier of the id is dressed in; the server sets it from its catalogs.</summary>
+    [JsonIgnore]
+    public Func<short, IEnumerable<CharacterSkin>> DefaultSkins { get; set; } = static _ => [];
+
+    /// <summary>A new account's soldier of the id at level 1, in its default skins.</summary>
+    public UserCharacter NewCharacter(short characterId)
+    {
+        var character = new UserCharacter { CharacterId = characterId, Level = 1, Source = PropertySource.Default };
+        foreach (var skin in DefaultSkins(characterId).OrderBy(s => s.Id))
+        {
+            Storage.SkinSlots.Set(character, skin.Slot, skin.Id);
+        }
+
+        return character;
+    }
 
     /// <summary>The profile in the content folder; a missing or malformed file is logged and gives an empty profile.</summary>
     public static StartingProfile Load(string contentRoot)

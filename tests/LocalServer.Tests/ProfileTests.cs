@@ -30,6 +30,9 @@ public sealed class ProfileTests : IAsyncLifetime
         var characters = Read<UserCharacter[]>(await _fixture.PostJsonAsync(RoutePath.Ammo.Character.GetAll, id, ("token", token)));
         Assert.Equal([(short)1], characters.Select(c => c.CharacterId));
         Assert.Equal(1, characters[0].Level);
+        // The soldier comes dressed in its catalog's default skins.
+        var worn = new[] { characters[0].HeadSkinId, characters[0].BodySkinId, characters[0].HairSkinId, characters[0].LegsSkinId, characters[0].GlassesSkinId, characters[0].MaskSkinId };
+        Assert.Equal([101, 102, 103, 104], worn.OfType<short>().Select(i => (int)i).Order());
         var weapons = Read<UserWeapon[]>(await _fixture.PostJsonAsync(RoutePath.Ammo.Weapon.GetAll, id, ("token", token)));
         Assert.Equal([(short)1, (short)2, (short)6], weapons.Select(w => w.WeaponId));
         // A new account has played no battle: it holds only the catalog's offer given at 0 battles.
@@ -109,7 +112,8 @@ public sealed class ProfileTests : IAsyncLifetime
         Assert.Equal(expected, changes.Error);
         Assert.Null(Read<User>(await _fixture.PostJsonAsync(RoutePath.Users.GetUserProfile, ("token", token))).Name);
         var characters = Read<UserCharacter[]>(await _fixture.PostJsonAsync(RoutePath.Ammo.Character.GetAll, ("userId", userId.ToString()), ("token", token)));
-        Assert.Null(Assert.Single(characters).HeadSkinId);
+        // Still the default head the account was made with.
+        Assert.Equal((short?)101, Assert.Single(characters).HeadSkinId);
     }
 
     [Fact]

@@ -410,9 +410,23 @@ internal sealed partial class GameDatabase : IDisposable
             ("$never", Time(DateTime.MinValue)));
         var userId = ids[0];
         var source = (int)PropertySource.Default;
-        foreach (var character in profile.CharacterIds.Distinct())
+        foreach (var character in profile.CharacterIds.Distinct().Select(profile.NewCharacter))
         {
-            Execute(connection, "INSERT INTO user_characters (user_id, character_id, level, source) VALUES ($id, $item, 1, $source)", ("$id", userId), ("$item", character), ("$source", source));
+            Execute(
+                connection,
+                """
+                INSERT INTO user_characters (user_id, character_id, level, head, body, hair, legs, glasses, mask, source)
+                VALUES ($id, $item, 1, $head, $body, $hair, $legs, $glasses, $mask, $source)
+                """,
+                ("$id", userId),
+                ("$item", character.CharacterId),
+                ("$head", Nullable(character.HeadSkinId)),
+                ("$body", Nullable(character.BodySkinId)),
+                ("$hair", Nullable(character.HairSkinId)),
+                ("$legs", Nullable(character.LegsSkinId)),
+                ("$glasses", Nullable(character.GlassesSkinId)),
+                ("$mask", Nullable(character.MaskSkinId)),
+                ("$source", source));
         }
 
         foreach (var weapon in profile.WeaponIds.Distinct())

@@ -142,6 +142,34 @@ public static class ResourcePaths
 
     // ---- By kind ----
 
+    /// <summary>
+    /// A league's badge from its two-digit number: the first digit's "major_" sprite and the second digit's
+    /// "minor_" sprite, the minor one hidden for 0. Any other number is logged and leaves the icons as they were.
+    /// </summary>
+    public static void SetDivisionIcons(byte number, Image? major, Image? minor)
+    {
+        if (number is < 10 or > 99)
+        {
+            GameLogger.LogError($"[ResourcePaths::SetDivisionIcons] League number {number} is not of two digits", LogContext.General);
+            return;
+        }
+
+        if (major is not null)
+        {
+            major.Sprite = Load<Sprite>(MatchMaking, "major_" + Digits(number / 10));
+        }
+
+        if (minor is not null)
+        {
+            var second = number % 10;
+            minor.SceneObject.SetActive(second != 0);
+            if (second != 0)
+            {
+                minor.Sprite = Load<Sprite>(MatchMaking, "minor_" + Digits(second));
+            }
+        }
+    }
+
     public static SceneObject? CreateCharacter(string? characterName, Transform? parent) => Create(Characters, characterName, parent);
 
     public static SceneObject? CreatePet(int petId, Transform? parent) => Create(PetPrefabs, PetPrefix + Digits(petId), parent);

@@ -1,17 +1,40 @@
+using System.Collections;
+using Engine;
+using Engine.Logging;
+using Engine.UI;
 using Game.Core.Config;
+using Game.Core.Data;
 using Game.Data;
 using Game.Server.Api;
 using Game.Server.Records;
+using Game.Shop.Chests;
+using Game.Shop.Items;
+using Game.Startup.Loading;
+using Game.UI.Windows;
 
 namespace Game.Customize.Contracts;
 
 /// <summary>
-/// The client's copy of the user's contract: the current step and the state of every step, loaded from the
-/// server and shared by every view of it.
+/// The contract bar: the client's copy of the user's contract (the current step and the state of every step, loaded
+/// from the server and shared by every bar), drawn as a slider with one reward slot per step. A slot whose reward is
+/// ready takes it through the server.
 /// </summary>
-public static class ProgressContracts
+public sealed class ProgressContracts : Behaviour
 {
     public const string NoDataMessage = "Данные с сервера о прогрессе контрактов не пришли!";
+
+    /// <summary>The chest model the opened-rewards window shows for a contract step.</summary>
+    public const string RewardChestName = "ChestSimple";
+
+    public Slider? _progressSlider;
+    public HorizontalLayoutGroup? _slotHolder;
+    public ProgressSlotContracts? _slot;
+
+    [NonSerialized]
+    private readonly List<ProgressSlotContracts> _slots = new();
+
+    [NonSerialized]
+    private TaskHandle? _fill;
 
     /// <summary>The number of the user's current step; 0 until the first load.</summary>
     public static int CurrentNumber { get; private set; }
@@ -22,11 +45,14 @@ public static class ProgressContracts
     /// <summary>Raised after each applied load.</summary>
     public static event Action? DataUpdated;
 
+    /// <summary>The slot widgets made so far, reused by number across rebuilds.</summary>
+    public IReadOnlyList<ProgressSlotContracts> Slots => _slots;
+
     /// <summary>Asks the server for the user's contract and applies it when it arrives; then calls the callback.</summary>
     public static void LoadData(Action? callback = null) =>
         QuestsApi.Contract.GetContractInfo()
             .Subscribe(info => ApplyContractInfo(info, callback))
-            .Catch(_ => ApplyContractInfo(null, callback));
+            .Catch(e => Log.Warning($"[ProgressContracts::LoadData] No contract info: {e.Message}"));
 
     /// <summary>Takes the contract record in: the current step, then every step's state. Without a record nothing changes.</summary>
     public static void ApplyContractInfo(UserContractInfo? info, Action? callback)
@@ -62,10 +88,146 @@ public static class ProgressContracts
         : number == CurrentNumber ? (ContractSlotState)state
         : ContractSlotState.WaitQuest;
 
+    /// <summary>Builds the slots and sets the bar at once.</summary>
+    public void Init()
+    {
+        RebuildSlots();
+        UpdateProgress(true);
+    }
+
+    /// <summary>
+    /// Spreads the slots over the slider so that slot k stands where the slider shows the value k: with n = steps + 1,
+    /// the spacing is what the slider's width leaves of n slot widths, divided by n, and the slider runs to n.
+    /// </summary>
+    public void LayoutSlots()
+    {
+        var n = (float)(SlotInfos.Count + 1);
+        if (_slotHolder is not null && _progressSlider is not null && _slot is not null)
+        {
+            var width = _progressSlider.SceneObject.GetComponent<RectTransform>()?.Rect.Width ?? 0f;
+            var slotWidth = _slot.SceneObject.GetComponent<RectTransform>()?.Rect.Width ?? 0f;
+            _slotHolder.Spacing = (width - (slotWidth * n)) / n;
+
+            // The first slot's centre at the slider's value 1, one step in from its start.
+            _slotHolder.Padding.Left = (int)MathF.Round(_slotHolder.Spacing + (slotWidth / 2f));
+        }
+
+        if (_progressSlider is not null)
+        {
+            _progressSlider.MaxValue = n;
+        }
+    }
+
+    /// <summary>One slot per step, the one of the same number reused; slots are never removed.</summary>
+    public void RebuildSlots()
+    {
+        LayoutSlots();
+        foreach (var info in SlotInfos)
+        {
+            var slot = _slots.Find(s => s.Number == info.Number) ?? CreateSlot();
+            slot?.Init(info);
+        }
+    }
+
+    /// <summary>
+    /// Moves the bar to the current step: at once when asked, when the bar is not shown or when it stands past the
+    /// step; otherwise it fills at one step per second.
+    /// </summary>
+    public void UpdateProgress(bool immediate)
+    {
+        if (_progressSlider is not { } slider)
+        {
+            return;
+        }
+
+        if (immediate || !SceneObject.ActiveInHierarchy || slider.Value > CurrentNumber)
+        {
+            StopFill();
+            slider.Value = CurrentNumber;
+            return;
+        }
+
+        StopFill();
+        _fill = StartTask(Fill(slider));
+    }
+
+    /// <summary>A ready slot's button: takes that step's reward behind the loading overlay.</summary>
+    public void OnSlotClick(ProgressSlotContracts slot)
+    {
+        LoadingMenu.Show(LoadingMenu.Hide);
+        QuestsApi.Contract.ContractTakeReward(slot.Number).Subscribe(OnTakeRewardResponse);
+    }
+
+    /// <summary>Shows what the step gave (the factory also applies the changes), then loads the contract again.</summary>
+    public void OnTakeRewardResponse(ChangesResponse response)
+    {
+        LoadingMenu.Hide();
+        var items = GameItemFactory.CreateItemsWithConsumables(response);
+        if (items.Count == 0)
+        {
+            Log.Error("ProgressContracts TakeRewardAsync gameItems.count is 0");
+        }
+        else
+        {
+            WindowsController.Show(WindowType.ChestOpened, new ChestOpenedParameters(items, null, RewardChestName));
+        }
+
+        LoadData(OnDataUpdated);
+    }
+
     public static void ResetForTests()
     {
         CurrentNumber = 0;
         SlotInfos.Clear();
         DataUpdated = null;
+    }
+
+    protected override void Awake() => DataUpdated += OnDataUpdated;
+
+    protected override void OnDestroy() => DataUpdated -= OnDataUpdated;
+
+    private void OnDataUpdated()
+    {
+        RebuildSlots();
+        UpdateProgress(false);
+    }
+
+    private ProgressSlotContracts? CreateSlot()
+    {
+        if (_slot is null || _slotHolder is null)
+        {
+            return null;
+        }
+
+        var slot = ResourcePaths.Instantiate(_slot, _slotHolder.Transform);
+        if (slot is null)
+        {
+            return null;
+        }
+
+        slot.SceneObject.SetActive(true);
+        slot.Owner = this;
+        _slots.Add(slot);
+        return slot;
+    }
+
+    private void StopFill()
+    {
+        if (_fill is not null)
+        {
+            StopTask(_fill);
+            _fill = null;
+        }
+    }
+
+    private IEnumerator Fill(Slider slider)
+    {
+        while (slider.Value < CurrentNumber)
+        {
+            yield return WaitEndOfFrame.Instance;
+            slider.Value = Math.Clamp(slider.Value + Time.DeltaTime, slider.Value, CurrentNumber);
+        }
+
+        _fill = null;
     }
 }

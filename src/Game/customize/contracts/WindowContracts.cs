@@ -1,20 +1,109 @@
+using Game.Core.Patterns;
+using Game.Server.Records;
+using Game.UI.Menu;
+using Game.UI.Tabs;
+using Game.UI.Windows;
+
 namespace Game.Customize.Contracts;
 
 /// <summary>
-/// The contracts (tasks) window's announcement of its showing. Least form: the static event, raised with true when
-/// the window is shown and with false when it closes.
+/// The contracts window: the tab strip over the leagues, the main and the daily missions, the contract bar, and the
+/// marks of finished missions on the tabs. It announces its showing and closing to whoever waits for it.
 /// </summary>
-public static class WindowContracts
+public sealed class WindowContracts : WindowBaseWithParameters<ContractsWindowParameters>
 {
-    private static Action<bool>? _onWindowEnable;
+    private static Action<bool>? _onWindowEnable = static _ => { };
 
-    public static event Action<bool>? OnWindowEnable
+    public TabsControllerContracts? _tabs;
+    public PanelMissions? _mainMissions;
+    public PanelMissions? _dailyMissions;
+    public ProgressContracts? _progressContracts;
+    public NotificationObserver? _mainNotification;
+    public NotificationObserver? _dailyNotification;
+
+    [NonSerialized]
+    private ContractsTabCategory _tab;
+
+    /// <summary>The page last selected, kept while the process runs.</summary>
+    public static ContractsTabCategory LastSelectedTab { get; private set; }
+
+    public static event Action<bool> OnWindowEnable
     {
-        add => Game.Core.Patterns.AtomicDelegate.Add(ref _onWindowEnable, value);
-        remove => Game.Core.Patterns.AtomicDelegate.Remove(ref _onWindowEnable, value);
+        add => AtomicDelegate.Add(ref _onWindowEnable, value);
+        remove => AtomicDelegate.Remove(ref _onWindowEnable, value);
+    }
+
+    public override WindowType Type => WindowType.Contracts;
+
+    /// <summary>The page the next show selects.</summary>
+    public ContractsTabCategory Tab => _tab;
+
+    public override void Init(SingleWindowSettings settings)
+    {
+        base.Init(settings);
+        _progressContracts?.Init();
+        if (_tabs is not null)
+        {
+            _tabs.Action = OnTabSelected;
+        }
+
+        _mainNotification?.Init([new QuestNotification(QuestType.Main, QuestState.Finish)]);
+        _dailyNotification?.Init([new QuestNotification(QuestType.Daily, QuestState.Finish)]);
+    }
+
+    public override void ShowWithParameters(ContractsWindowParameters parameters)
+    {
+        _tab = parameters.Tab;
+        Show();
+    }
+
+    public override void Show()
+    {
+        base.Show();
+        _onWindowEnable?.Invoke(true);
+
+        // The menu loads the contract on arrival; a window opened before that answer (or after a failed one) asks itself.
+        if (ProgressContracts.SlotInfos.Count == 0)
+        {
+            ProgressContracts.LoadData();
+        }
+
+        if (_tabs is null)
+        {
+            return;
+        }
+
+        if (_tab == ContractsTabCategory.Undefined)
+        {
+            _tabs.SelectDefault();
+        }
+        else
+        {
+            _tabs.SelectCategory(_tabs.Tabs.Find(t => t.Category == _tab));
+        }
+    }
+
+    public override void Close()
+    {
+        _tab = ContractsTabCategory.Undefined;
+        _onWindowEnable?.Invoke(false);
+        base.Close();
+    }
+
+    /// <summary>Shows the missions panel of the selected page; the strip switches the other pages itself.</summary>
+    public void OnTabSelected(TabContracts tab)
+    {
+        _mainMissions?.SceneObject.SetActive(tab.Category == ContractsTabCategory.MainMissions);
+        _dailyMissions?.SceneObject.SetActive(tab.Category == ContractsTabCategory.DailyMissions);
+        _tab = tab.Category;
+        LastSelectedTab = tab.Category;
     }
 
     public static void RaiseWindowEnable(bool shown) => _onWindowEnable?.Invoke(shown);
 
-    internal static void ResetForTests() => _onWindowEnable = null;
+    internal static void ResetForTests()
+    {
+        _onWindowEnable = static _ => { };
+        LastSelectedTab = ContractsTabCategory.Undefined;
+    }
 }

@@ -136,6 +136,9 @@ public abstract class SubWindowCustomize<TItem, TElement, TParameters> : WindowB
         element.SceneObject.SetActive(true);
         element.SetItem(item);
         element.SceneObject.Name = item.Name ?? string.Empty;
+
+        // A click on the element's button selects it.
+        element.GetComponent<Button>()?.OnClick.AddListener(() => OnItemSelect(element));
         _elements.Add(element);
         return element;
     }

@@ -32,13 +32,6 @@ public sealed class ElementCharacterSkin : Element<CharacterSkin>
     /// <summary>Every change of the profile may retint or re-own the skin, whatever the id.</summary>
     public override void OnUserItemChanged(short id) => UpdateState();
 
-    /// <summary>A click on the element selects it in its window.</summary>
-    protected override void Awake()
-    {
-        base.Awake();
-        GetComponent<Button>()?.OnClick.AddListener(() => GetComponentInParent<WindowCustomizeCharacterSkin>(includeInactive: true)?.OnItemSelect(this));
-    }
-
     public override void UpdateState()
     {
         base.UpdateState();

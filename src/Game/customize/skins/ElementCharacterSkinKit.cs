@@ -23,13 +23,6 @@ public sealed class ElementCharacterSkinKit : Element<CharacterSkinKit>
     /// <summary>A kit is owned and worn through its skins, so every change of the profile may concern it.</summary>
     public override void OnUserItemChanged(short id) => UpdateState();
 
-    /// <summary>A click on the element selects it in its window.</summary>
-    protected override void Awake()
-    {
-        base.Awake();
-        GetComponent<Button>()?.OnClick.AddListener(() => GetComponentInParent<WindowCustomizeCharacterSkinKit>(includeInactive: true)?.OnItemSelect(this));
-    }
-
     public override void UpdateState()
     {
         base.UpdateState();

@@ -5,6 +5,7 @@ using Engine.Prefs;
 using Engine.UI;
 using Game.Core.Config;
 using Game.Core.Patterns;
+using Game.Customize.Contracts;
 using Game.Data;
 using Game.Server.Api;
 using Game.Server.Profile;
@@ -126,7 +127,7 @@ public sealed class PopupRateApp : WindowBase
 
         _rated = false;
         WindowsController.Close(this);
-        WindowsController.Show(WindowType.Contracts, new WindowTabulatedParameters<ContractsTabCategory>(ContractsTabCategory.MainMissions));
+        WindowsController.Show(WindowType.Contracts, new ContractsWindowParameters(ContractsTabCategory.MainMissions));
     }
 
     private static IEnumerable<RewardItem> RewardItemsOfQuest()
