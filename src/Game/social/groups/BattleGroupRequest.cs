@@ -1,13 +1,15 @@
 using System.Numerics;
 using Engine;
 using Engine.UI;
-using Game.Core.Patterns;
 using Realtime;
 using PlayerKeys = Game.Battle.RoomProperties.Player;
 
 namespace Game.Social.Groups;
 
-/// <summary>One pending group request: the requester's name and a line that runs down over 20 seconds.</summary>
+/// <summary>
+/// One pending group request: the requester's name and a line that runs down over 20 seconds. It follows the room's
+/// player properties (the client's own callbacks, which the game's event hub also forwards) to close when it lapses.
+/// </summary>
 public sealed class BattleGroupRequest : Behaviour
 {
     public const float RequestSeconds = 20f;
@@ -18,7 +20,7 @@ public sealed class BattleGroupRequest : Behaviour
     public Button? _rejectButton;
 
     private BattleGroupUI? _panel;
-    private bool _subscribed;
+    private RealtimeClient? _client;
 
     public RealtimePlayer? Player { get; private set; }
 
@@ -40,10 +42,11 @@ public sealed class BattleGroupRequest : Behaviour
         }
 
         SecondsLeft = RequestSeconds;
-        if (!_subscribed)
+        Unsubscribe();
+        _client = panel.Manager?.Client ?? BattleGroupManager.Instance?.Client;
+        if (_client is not null)
         {
-            GameEvents.AddPlayerPropertiesChanged(OnPlayerPropertiesChanged);
-            _subscribed = true;
+            _client.PlayerPropertiesChanged += OnPlayerPropertiesChanged;
         }
     }
 
@@ -97,7 +100,7 @@ public sealed class BattleGroupRequest : Behaviour
     protected override void OnDestroy() => Unsubscribe();
 
     /// <summary>The request stands while its group has room and the requester is still in it.</summary>
-    private void OnPlayerPropertiesChanged(object[] playerAndChanges) => CheckStillOpen();
+    private void OnPlayerPropertiesChanged(RealtimePlayer player, PropertyTable changes) => CheckStillOpen();
 
     /// <summary>Closes the entry once the group filled up or the requester moved to another group.</summary>
     public void CheckStillOpen()
@@ -107,8 +110,7 @@ public sealed class BattleGroupRequest : Behaviour
             return;
         }
 
-        var client = _panel?.Manager?.Client ?? BattleGroupManager.Instance?.Client;
-        if (BattleGroupManager.GroupIsFull(client, Group) || PlayerKeys.Group.Get(Player) != Group)
+        if (BattleGroupManager.GroupIsFull(_client, Group) || PlayerKeys.Group.Get(Player) != Group)
         {
             Close();
         }
@@ -116,10 +118,10 @@ public sealed class BattleGroupRequest : Behaviour
 
     private void Unsubscribe()
     {
-        if (_subscribed)
+        if (_client is not null)
         {
-            GameEvents.RemovePlayerPropertiesChanged(OnPlayerPropertiesChanged);
-            _subscribed = false;
+            _client.PlayerPropertiesChanged -= OnPlayerPropertiesChanged;
+            _client = null;
         }
     }
 }

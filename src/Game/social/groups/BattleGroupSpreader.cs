@@ -86,7 +86,7 @@ public sealed class BattleGroupSpreader : Behaviour
 
     public void Spread()
     {
-        if (Client?.CurrentRoom is not { } room || GroupManager is not { } manager)
+        if (Client is not { IsMasterClient: true, CurrentRoom: { } room } || GroupManager is not { } manager)
         {
             return;
         }
