@@ -3,6 +3,7 @@ using Engine;
 using Engine.Rendering;
 using Engine.UI;
 using Game.UI.Battle;
+using Realtime.Binding;
 
 namespace Game.Social.Groups;
 
@@ -39,6 +40,18 @@ public static class BattleGroupPanelBuilder
         panel._mateTemplate = MateTemplate(root);
         root.SceneObject.SetActive(true);
         return panel;
+    }
+
+    /// <summary>The battle's manager and spreader on one object with its scene view (the manager first, so it names the view).</summary>
+    public static BattleGroupManager BuildManager(SceneObject holder)
+    {
+        var wasActive = holder.ActiveSelf;
+        holder.SetActive(false);
+        var manager = holder.AddComponent<BattleGroupManager>();
+        holder.AddComponent<BattleGroupSpreader>();
+        holder.AddComponent<NetworkView>();
+        holder.SetActive(wasActive);
+        return manager;
     }
 
     private static BattleGroupRequest RequestTemplate(RectTransform root)
