@@ -1,4 +1,4 @@
-namespace Vibration;
+namespace Game.Social.Platform;
 
 /// <summary>The phone's vibrator: once for a duration, by an on-off pattern, or stop.</summary>
 public interface IVibrator

@@ -1,7 +1,6 @@
 using Engine.Logging;
-using Game.Social.Platform;
 
-namespace Vibration;
+namespace Game.Social.Platform;
 
 /// <summary>The vibrator through the maker's Android plug-in class; without the class every request is ignored.</summary>
 public sealed class VibratorBridge : IVibrator

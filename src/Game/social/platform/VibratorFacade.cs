@@ -1,7 +1,6 @@
 using Engine;
-using Game.Social.Platform;
 
-namespace Vibration;
+namespace Game.Social.Platform;
 
 /// <summary>Lets scene elements vibrate the phone; every request goes to the platform's vibrator as it comes.</summary>
 public sealed class VibratorFacade : Behaviour
