@@ -68,7 +68,12 @@ public sealed class PauseScene : TestScene
             client.LocalPlayer.SetCustomProperties(new PropertyTable([PlayerKeys.Team.Entry(team), PlayerKeys.Group.Entry(i < 3 ? own : actor)]));
             var record = new VirtualPlayer(actor, team, isMine: i == 0)
             {
-                Name = Names[i], Group = i < 3 ? own : actor, Kills = 6 - i, Score = 120 - (15 * i), Rank = 3 + i, HasLeft = i == Names.Length - 1,
+                Name = Names[i],
+                Group = i < 3 ? own : actor,
+                Kills = 6 - i,
+                Score = 120 - (15 * i),
+                Rank = 3 + i,
+                HasLeft = i == Names.Length - 1,
             };
             BattlePlayers.AddPlayer(record);
             if (i < 3)

@@ -109,7 +109,7 @@ public sealed class PauseWindow : WindowBase
                 GroupController.LeaveGroupWithMessage();
                 BattleSession.CancelBattle();
             }
-            : BattleSession.CancelBattle;
+        : BattleSession.CancelBattle;
         WindowsController.Show(WindowType.Question, new QuestionWindowParameters(
             Localization.GetText(inGroup ? LeaveGroupTitleKey : LeaveTitleKey) ?? string.Empty,
             Localization.GetText(inGroup ? LeaveGroupMessageKey : LeaveMessageKey) ?? string.Empty,
