@@ -46,6 +46,7 @@ public static class DesktopScenes
         () => new PopupsScene(),
         () => new UpgradeScene(),
         () => new OptionsScene(),
+        () => new PauseScene(),
         .. MapScene.Views(),
     ]);
 

@@ -326,7 +326,7 @@ public sealed class HudScene : TestScene
     {
         _enemyModel?.SetActive(false);
         var hit = new DamageInfo(120f, DamageType.STANDARD, 1, _enemyModel!.Transform.Position, Vector3.UnitY, VirtualPlayer.GetLocal()!.Id);
-        InterfaceController.ShowMedal(MedalRules.Kill, [DataRegistry.Medals.GetMedal(MedalType.FirstBloodKillTag)!]);
+        InterfaceController.ShowMedal(KillMedalSets.Kill, [DataRegistry.Medals.GetMedal(MedalType.FirstBloodKillTag)!]);
         GameEvents.RaiseKillByLocalPlayer(_enemy!, hit);
         SightController.Instance?._automatic.ShowKill(hit, false);
         BattleChatController.Instance?.SendKillMessage(VirtualPlayer.GetLocal()!.Id, _enemy!.Id);

@@ -192,7 +192,7 @@ public class BattleStatistic : Behaviour
         return entry;
     }
 
-    private static void AwardPoints(ActivityStat activity, DamageInfo hit, MedalRuleSet rules)
+    private static void AwardPoints(ActivityStat activity, DamageInfo hit, MedalSet rules)
     {
         var medals = rules.Evaluate(hit, activity);
         var points = (rules.BaseMedal?.PointsCount ?? 0) + medals.Sum(static m => m.PointsCount);
@@ -239,7 +239,7 @@ public class BattleStatistic : Behaviour
         }
 
         _myActivity.RegisterKill();
-        AwardPoints(_myActivity, hit, MedalRules.Kill);
+        AwardPoints(_myActivity, hit, KillMedalSets.Kill);
         AnalyticsEvents.SendKillCount();
         AnalyticsEvents.SendBattleStatistic(_battleTime, _myActivity);
     }
@@ -255,7 +255,7 @@ public class BattleStatistic : Behaviour
     {
         if (_myActivity is not null)
         {
-            AwardPoints(_myActivity, hit, MedalRules.Assist);
+            AwardPoints(_myActivity, hit, KillMedalSets.Assist);
         }
     }
 
@@ -264,7 +264,7 @@ public class BattleStatistic : Behaviour
         if (hit.DamageDealer is { } dealer && TryGetActivity(dealer.Id) is { } activity)
         {
             activity.RegisterKill();
-            AwardPoints(activity, hit, MedalRules.Kill);
+            AwardPoints(activity, hit, KillMedalSets.Kill);
         }
     }
 
@@ -274,7 +274,7 @@ public class BattleStatistic : Behaviour
     {
         if (TryGetActivity(bot.Id) is { } activity)
         {
-            AwardPoints(activity, hit, MedalRules.Assist);
+            AwardPoints(activity, hit, KillMedalSets.Assist);
         }
     }
 

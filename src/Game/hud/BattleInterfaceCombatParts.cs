@@ -5,10 +5,11 @@ using Engine.UI;
 using Game.Hud.Buttons;
 using Game.Hud.Chat;
 using Game.Hud.Sight;
+using Game.Social.Groups;
 
 namespace Game.Hud;
 
-/// <summary>The battle interface's ammunition label, battle chat and emoji panel.</summary>
+/// <summary>The battle interface's ammunition label, battle chat, emoji panel and battle-group panel.</summary>
 public static class BattleInterfaceCombatParts
 {
     public const int EmojiCount = 4;
@@ -25,6 +26,8 @@ public static class BattleInterfaceCombatParts
         var controller = BattleChatBuilder.BuildController(new SceneObject("Battle chat controller"), list);
         BattleChatBuilder.BuildSender(list, controller);
         BuildEmojis(canvas);
+        BattleGroupPanelBuilder.Build(canvas, new Vector2(16, -300));
+        BattleGroupPanelBuilder.BuildManager(new SceneObject("Battle groups"));
     }
 
     private static void BuildAmmo(Canvas canvas)

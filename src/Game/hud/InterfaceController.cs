@@ -49,13 +49,13 @@ public sealed class InterfaceController : Behaviour
     }
 
     /// <summary>The medals shown last and the rule set they came from.</summary>
-    public static (MedalRuleSet Rules, IReadOnlyList<Medal> Medals)? LastMedals { get; private set; }
+    public static (MedalSet Rules, IReadOnlyList<Medal> Medals)? LastMedals { get; private set; }
 
     /// <summary>Every element made from a template so far, in creation order.</summary>
     public IReadOnlyList<SceneObject> InstantiatedElements => _instantiatedElements;
 
     /// <summary>Shows the medals of a kill or an assist, lowest points first, on both viewers of the scene's hub.</summary>
-    public static void ShowMedal(MedalRuleSet rules, IReadOnlyList<Medal> medals)
+    public static void ShowMedal(MedalSet rules, IReadOnlyList<Medal> medals)
     {
         LastMedals = (rules, medals);
         if (Instance is not { } hub)
@@ -184,7 +184,7 @@ public sealed class InterfaceController : Behaviour
     private static void ShowDevMedals(params MedalType[] types)
     {
         var medals = types.Select(static t => DataRegistry.Medals?.GetMedal(t)).OfType<Medal>().ToList();
-        ShowMedal(MedalRules.Kill, medals);
+        ShowMedal(KillMedalSets.Kill, medals);
     }
 
     private void FitModeController(BaseBattleController controller)

@@ -7,13 +7,13 @@ using Realtime.Transport;
 
 namespace Game.Tests.Characters;
 
-/// <summary>A room server and two clients over the loopback transport, serviced by one test host's frames.</summary>
+/// <summary>A room server and its clients (two unless asked for more) over the loopback transport, serviced by one test host's frames.</summary>
 public sealed class LoopbackRoom : IDisposable
 {
     private readonly HeadlessHost _host;
     private readonly RoomServer _server;
 
-    public LoopbackRoom(HeadlessHost host)
+    public LoopbackRoom(HeadlessHost host, int clients = 2)
     {
         _host = host;
         var hub = new LoopbackHub();
@@ -21,7 +21,7 @@ public sealed class LoopbackRoom : IDisposable
         _server = new RoomServer(serverTransport, new TrustingTokenValidator());
         _server.Start();
         host.AddSystem(new ServerStep(_server));
-        Clients = new[] { "a", "b" }.Select(user =>
+        Clients = Enumerable.Range(0, clients).Select(index => ((char)('a' + index)).ToString()).Select(user =>
         {
             var client = new RealtimeClient(hub.CreateClient(), RealtimeServiceSystem.HostClockMs)
             {
@@ -46,6 +46,20 @@ public sealed class LoopbackRoom : IDisposable
         Clients[1].JoinRoom("battle");
         Assert.True(_host.RunUntil(() => Clients[1].InRoom, 200));
         return (Clients[0], Clients[1]);
+    }
+
+    /// <summary>The first client creates the room and every other joins it, in order.</summary>
+    public RealtimeClient[] JoinAll()
+    {
+        Join();
+        foreach (var client in Clients.Skip(2))
+        {
+            client.JoinRoom("battle");
+            Assert.True(_host.RunUntil(() => client.InRoom, 200));
+        }
+
+        Assert.True(_host.RunUntil(() => Clients.All(c => c.CurrentRoom!.Players.Count == Clients.Length), 200));
+        return Clients;
     }
 
     /// <summary>The other client's copy of a view's object, once it has arrived.</summary>

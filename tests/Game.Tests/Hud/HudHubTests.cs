@@ -130,7 +130,7 @@ public sealed class HudHubTests : GameStateFixture
         HudRig.SetMedals();
         var viewer = BuildPointsViewer();
 
-        viewer.ShowPointsMessage(MedalRules.Kill, [HudRig.Medal(MedalType.DoubleKillTag, 50), HudRig.Medal(MedalType.HeadshotTag, 25)]);
+        viewer.ShowPointsMessage(KillMedalSets.Kill, [HudRig.Medal(MedalType.DoubleKillTag, 50), HudRig.Medal(MedalType.HeadshotTag, 25)]);
 
         Assert.Equal("+ 175", viewer._medalPoints!.Text);
         var line = Assert.Single(viewer.Shown);
@@ -144,7 +144,7 @@ public sealed class HudHubTests : GameStateFixture
         var viewer = BuildPointsViewer();
         for (var i = 0; i < 4; i++)
         {
-            viewer.ShowPointsMessage(MedalRules.Assist, []);
+            viewer.ShowPointsMessage(KillMedalSets.Assist, []);
             Host.RunSeconds(0.3f);
         }
 
@@ -164,7 +164,7 @@ public sealed class HudHubTests : GameStateFixture
         var viewer = BuildPointsViewer();
         Time.TimeScale = 0.5f;
 
-        viewer.ShowPointsMessage(MedalRules.Kill, []);
+        viewer.ShowPointsMessage(KillMedalSets.Kill, []);
         Host.RunSeconds(4.2f);
 
         Assert.Empty(viewer.Shown);
@@ -179,10 +179,10 @@ public sealed class HudHubTests : GameStateFixture
         hub._battlePointsViewer = BuildPointsViewer();
         Host.Step(HeadlessHost.DefaultDelta);
 
-        InterfaceController.ShowMedal(MedalRules.Kill, [HudRig.Medal(MedalType.FirstBloodKillTag, 20)]);
+        InterfaceController.ShowMedal(KillMedalSets.Kill, [HudRig.Medal(MedalType.FirstBloodKillTag, 20)]);
         Host.Step(HeadlessHost.DefaultDelta);
         hub._battlePointsViewer.SceneObject.SetActive(false);
-        InterfaceController.ShowMedal(MedalRules.Kill, []);
+        InterfaceController.ShowMedal(KillMedalSets.Kill, []);
 
         Assert.Single(hub._battleMedalsViewer.Shown);
         Assert.Equal("+ 120", hub._battlePointsViewer._medalPoints!.Text);

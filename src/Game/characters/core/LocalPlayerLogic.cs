@@ -75,6 +75,11 @@ public class LocalPlayerLogic : PlayerLogic
         }
 
         SetControlEnabled(true);
+        if (_player.VirtualPlayer is { } record)
+        {
+            GameEvents.RaiseLocalPlayerCreated(record);
+        }
+
         if (_player.AnimatorManager?.Animator is { } animator)
         {
             // The own soldier animates also while the camera does not see it, as in first person.

@@ -32,6 +32,7 @@ public static class GameEvents
     private static Action? _respawnRequested;
     private static Action<short>? _itemChanged;
     private static Action<VirtualPlayer>? _remotePlayerCreated;
+    private static Action<VirtualPlayer>? _localPlayerCreated;
     private static Action<VirtualPlayer>? _playerLeft;
     private static Action<RealtimePlayer>? _networkPlayerConnected;
     private static Action<RealtimePlayer>? _networkPlayerDisconnected;
@@ -81,6 +82,7 @@ public static class GameEvents
         _respawnRequested = null;
         _itemChanged = static _ => { };
         _remotePlayerCreated = static _ => { };
+        _localPlayerCreated = static _ => { };
         _playerLeft = static _ => { };
         _networkPlayerConnected = static _ => { };
         _networkPlayerDisconnected = static _ => { };
@@ -235,6 +237,12 @@ public static class GameEvents
     public static void RemoveRemotePlayerCreated(Action<VirtualPlayer> handler) => AtomicDelegate.Remove(ref _remotePlayerCreated, handler);
 
     public static void RaiseRemotePlayerCreated(VirtualPlayer player) => _remotePlayerCreated?.Invoke(player);
+
+    public static void AddLocalPlayerCreated(Action<VirtualPlayer> handler) => AtomicDelegate.Add(ref _localPlayerCreated, handler);
+
+    public static void RemoveLocalPlayerCreated(Action<VirtualPlayer> handler) => AtomicDelegate.Remove(ref _localPlayerCreated, handler);
+
+    public static void RaiseLocalPlayerCreated(VirtualPlayer player) => _localPlayerCreated?.Invoke(player);
 
     public static void AddPlayerLeft(Action<VirtualPlayer> handler) => AtomicDelegate.Add(ref _playerLeft, handler);
 

@@ -76,7 +76,7 @@ public sealed class VictimIndicator : Behaviour
 
     /// <summary>The banner announces each kill of the local player with the kill's base points.</summary>
     private void OnKillByLocalPlayer(VirtualPlayer victim, DamageInfo damage) =>
-        Show(victim, MedalRules.Kill.BaseMedal?.PointsCount ?? 0);
+        Show(victim, KillMedalSets.Kill.BaseMedal?.PointsCount ?? 0);
 
     private void AddLine(List<IndicatorLine> lines, TextLabel? label, float showDelay)
     {

@@ -35,7 +35,7 @@ public sealed class BattlePointsViewer : Behaviour
     public PointsLine? Current => _current;
 
     /// <summary>Shows the base medal's points plus the extra medals' points, and the base medal's line.</summary>
-    public void ShowPointsMessage(MedalRuleSet rules, IEnumerable<Medal> medals)
+    public void ShowPointsMessage(MedalSet rules, IEnumerable<Medal> medals)
     {
         if (!SceneObject.ActiveInHierarchy)
         {

@@ -11,4 +11,7 @@ public interface IJavaBridge
 
     /// <summary>The result of a static method of the class; the default value when there is no such class or method.</summary>
     T? CallStatic<T>(string className, string method);
+
+    /// <summary>The plug-in class by name, for its static methods; null, or a throw, when the platform lacks it.</summary>
+    IJavaClass? GetClass(string className) => null;
 }

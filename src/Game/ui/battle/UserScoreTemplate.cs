@@ -35,6 +35,7 @@ public sealed class UserScoreTemplate : Behaviour
     public TextLabel? _time;
     public SceneObject? _friendButtonEnabled;
     public SceneObject? _friendButtonDisabled;
+    public Button? _friendButton;
     public Color _myPlayerTextColor = Color.White;
     public Color _allyTeamColor = new(0.35f, 0.6f, 1f, 1f);
     public Color _enemyTeamColor = new(1f, 0.35f, 0.3f, 1f);
@@ -74,6 +75,8 @@ public sealed class UserScoreTemplate : Behaviour
         ShowFriendButton(player, isFriend);
         ShowStatistics(player);
     }
+
+    protected override void Awake() => _friendButton?.OnClick.AddListener(SendFriendReqiest);
 
     /// <summary>Sends a friend request to a human; a bot (or any other participant) only gets the notice.</summary>
     public void SendFriendReqiest()

@@ -3,12 +3,12 @@ using Game.Data;
 namespace Game.Core.Utils;
 
 /// <summary>The rule sets of kills and assists, built on first use.</summary>
-public static class MedalRules
+public static class KillMedalSets
 {
-    private static MedalRuleSet? _kill;
-    private static MedalRuleSet? _assist;
+    private static MedalSet? _kill;
+    private static MedalSet? _assist;
 
-    public static MedalRuleSet Kill => _kill ??= new MedalRuleSet(
+    public static MedalSet Kill => _kill ??= new MedalSet(
         MedalType.KillPoint,
         new MultiKillMedalRule(),
         new KillStreakMedalRule(),
@@ -16,7 +16,7 @@ public static class MedalRules
         new ExplosionKillMedalRule(),
         new MeleeKillMedalRule());
 
-    public static MedalRuleSet Assist => _assist ??= new MedalRuleSet(MedalType.AssistPoint);
+    public static MedalSet Assist => _assist ??= new MedalSet(MedalType.AssistPoint);
 
     internal static void ResetForTests()
     {

@@ -6,12 +6,12 @@ using Game.Server.Records;
 namespace Game.Core.Utils;
 
 /// <summary>The medals one kind of event earns: a base medal every event earns, and rules that may add more.</summary>
-public sealed class MedalRuleSet
+public sealed class MedalSet
 {
     private readonly IKillMedalRule[] _rules;
     private readonly List<Medal> _awarded = new();
 
-    public MedalRuleSet(MedalType baseMedal, params IKillMedalRule[] rules)
+    public MedalSet(MedalType baseMedal, params IKillMedalRule[] rules)
     {
         BaseMedalType = baseMedal;
         _rules = rules;

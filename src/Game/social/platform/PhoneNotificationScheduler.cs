@@ -1,0 +1,112 @@
+using System.Globalization;
+using Engine.Logging;
+using Game.Core.Config;
+using Game.Core.Patterns;
+
+namespace Game.Social.Platform;
+
+/// <summary>
+/// The game's local notifications: on Android from API level 23 (but not 24) it registers the game's channel at
+/// start-up and clears the application's notifications whenever the game comes back to the foreground.
+/// </summary>
+public sealed class PhoneNotificationScheduler : LazySingleton<PhoneNotificationScheduler>
+{
+    public const int MinApiLevel = 23;
+    public const int SkippedApiLevel = 24;
+
+    private static INotificationPlatform _platform = new SystemNotificationPlatform();
+    private static TimeProvider _clock = TimeProvider.System;
+    private static PhoneNotificationScheduler? _subscribed;
+
+    private bool _started;
+    private IReadOnlyList<PhoneNotificationSettings> _settings = [];
+
+    public bool IsStarted => _started;
+
+    public PhoneNotificationAdapter Adapter { get; private set; } = new();
+
+    public IReadOnlyList<PhoneNotificationSettings> Settings => _settings;
+
+    /// <summary>The platform and the device clock in use; tests install their own.</summary>
+    public static void UsePlatform(INotificationPlatform platform, TimeProvider? clock = null)
+    {
+        _platform = platform;
+        _clock = clock ?? TimeProvider.System;
+    }
+
+    public static void Initialize() => Instance.Start();
+
+    /// <summary>The API level from the device description: the three characters after its first "-".</summary>
+    public static int? ParseApiLevel(string description)
+    {
+        var start = description.IndexOf('-', StringComparison.Ordinal) + 1;
+        if (start + 3 > description.Length)
+        {
+            return null;
+        }
+
+        return int.TryParse(description.AsSpan(start, 3), NumberStyles.AllowLeadingWhite | NumberStyles.AllowTrailingWhite, CultureInfo.InvariantCulture, out var level)
+            ? level
+            : null;
+    }
+
+    internal static new void ResetForTests()
+    {
+        _subscribed?.RemoveHandlers();
+        LazySingleton<PhoneNotificationScheduler>.ResetForTests();
+        _platform = new SystemNotificationPlatform();
+        _clock = TimeProvider.System;
+    }
+
+    private void Start()
+    {
+        if (!_platform.IsAndroid)
+        {
+            return;
+        }
+
+        var description = _platform.OperatingSystem;
+        if (ParseApiLevel(description) is not { } level)
+        {
+            Log.Error("Can't parse SystemInfo.operatingSystem " + description);
+            return;
+        }
+
+        if (level < MinApiLevel || level == SkippedApiLevel || _started)
+        {
+            return;
+        }
+
+        _started = true;
+        Adapter = new AndroidNotificationAdapter(_platform, () => _clock.GetLocalNow().DateTime);
+        Adapter.Init();
+        _settings = Configuration.Get<PhoneNotificationsConfiguration>().phoneNotifications.ToList();
+        CoroutineContainer.onPause += OnPause;
+        CoroutineContainer.onQuit += OnQuit;
+        _subscribed = this;
+    }
+
+    /// <summary>Back in the foreground: the application's notifications are cleared.</summary>
+    private void OnPause(bool paused)
+    {
+        if (_started && !paused)
+        {
+            Adapter.RemoveAll();
+        }
+    }
+
+    private void OnQuit()
+    {
+        if (_started)
+        {
+            RemoveHandlers();
+        }
+    }
+
+    private void RemoveHandlers()
+    {
+        CoroutineContainer.onPause -= OnPause;
+        CoroutineContainer.onQuit -= OnQuit;
+        _subscribed = null;
+    }
+}
