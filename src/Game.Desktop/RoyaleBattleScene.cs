@@ -82,7 +82,7 @@ public sealed class RoyaleBattleScene : TestScene
         AddUntil("two bots fill the other team", () => BattlePlayers.Humans.InRoom.Count(static p => p.Kind == PlayerType.HUMAN_BOT && p.Team == 2) == 2, 1200);
         AddUntil("the soldier rides his team's transport", () => Abilities?.IsAbilitieStarted<PlayerFlyInTrainAbility>() == true && BattleRoyaleFlyTransport.Instance is { playerAboard: true }, 600);
         AddStep("note where the ride starts", () => _rideStart = BattleContext.OwnPlayer!.Transform.Position);
-        AddUntil("the transport carries him over the island", () => OverIsland(Soldier.Position) && Vector3.Distance(Soldier.Position, _rideStart) > 100f && Vector3.Distance(Soldier.Position, BattleRoyaleFlyTransport.Instance!.Transform.Position) < 0.5f, 900);
+        AddUntil("the transport carries him over the island", () => NearestTheMiddle(Soldier.Position) && Vector3.Distance(Soldier.Position, _rideStart) > 100f && Vector3.Distance(Soldier.Position, BattleRoyaleFlyTransport.Instance!.Transform.Position) < 0.5f, 900);
         AddStep("he jumps out", () =>
         {
             GiveMovingBody();
@@ -222,5 +222,11 @@ public sealed class RoyaleBattleScene : TestScene
     }
 
     /// <summary>Above the island: the team paths pass a hundred units beside its centre.</summary>
+    /// <summary>
+    /// Each team's path passes 100 units from the island's middle, along its edge: he jumps where the path is closest
+    /// to the middle, so that he lands on the island and not beside it.
+    /// </summary>
+    private static bool NearestTheMiddle(Vector3 position) => new Vector2(position.X, position.Z).Length() < MapSize * 0.54f;
+
     private static bool OverIsland(Vector3 position) => new Vector2(position.X, position.Z).Length() < MapSize * 0.6f;
 }
