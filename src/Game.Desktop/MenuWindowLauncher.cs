@@ -1,5 +1,6 @@
 using Engine;
 using Engine.Logging;
+using Game.Menu.Windows;
 using Game.Startup;
 using Game.UI.Popups;
 using Game.UI.Windows;
@@ -87,6 +88,21 @@ public sealed class MenuWindowLauncher : Behaviour
 
         HasOpened = true;
         Log.Info($"[MenuWindowLauncher::Update] Opening {Window}");
-        WindowsController.Show(Window);
+        Open(Window);
+    }
+
+    /// <summary>
+    /// Opens a window as the menu does: the profile card needs a player, so it opens on the signed-in user's card
+    /// as the hub's name button does; the others open bare.
+    /// </summary>
+    private static void Open(WindowType window)
+    {
+        if (window == WindowType.Statistics)
+        {
+            WindowStatistics.OpenAsync(Game.Server.Settings.UserId);
+            return;
+        }
+
+        WindowsController.Show(window);
     }
 }

@@ -34,6 +34,8 @@ public sealed class MenuWindowLauncherTests : GameStateFixture
             Host.RunFrames(10);
             Assert.Equal(FirstBattleGate.MainMenuScene, Host.Scenes.ActiveScene.Name);
             Assert.True(WindowsController.IsWindowOpened(WindowType.Statistics));
+            var card = Assert.IsType<Game.Menu.Windows.WindowStatistics>(WindowsController.GetWindowByType(WindowType.Statistics));
+            Assert.Equal(Game.Server.Settings.UserId, card.Player?.Id);
         }
 
         foreach (var file in new[] { database, database + "-wal", database + "-shm" })
