@@ -89,7 +89,7 @@ public sealed partial class TemplateTextsTests
     }
 
     [Fact]
-    public void Every_literal_key_the_code_looks_up_has_an_English_text()
+    public void Every_literal_or_constant_key_the_code_looks_up_has_an_English_text()
     {
         var missing = new List<string>();
         var source = Path.Combine(Root, "src");
@@ -100,15 +100,14 @@ public sealed partial class TemplateTextsTests
                 continue;
             }
 
-            foreach (Match match in LiteralLookup().Matches(File.ReadAllText(file)))
-            {
-                var key = match.Groups["key"].Value;
-                var complete = !match.Groups["more"].Success;
-                if (complete && !English.Contains(key))
-                {
-                    missing.Add($"{Path.GetRelativePath(Root, file)}: '{key}'");
-                }
-            }
+            var text = File.ReadAllText(file);
+            var keys = LiteralLookup().Matches(text)
+                .Where(match => !match.Groups["more"].Success)
+                .Select(match => match.Groups["key"].Value)
+                .Concat(KeyConstant().Matches(text)
+                    .Where(match => Regex.IsMatch(text, $@"GetText\(\s*(\w+\.)?{match.Groups["name"].Value}\b"))
+                    .Select(match => match.Groups["key"].Value));
+            missing.AddRange(keys.Where(key => !English.Contains(key)).Select(key => $"{Path.GetRelativePath(Root, file)}: '{key}'"));
         }
 
         Assert.Empty(missing);
@@ -254,4 +253,8 @@ public sealed partial class TemplateTextsTests
     /// <summary>A lookup whose first argument starts with a string literal; "more" marks one joined to more text.</summary>
     [GeneratedRegex(@"GetText\(\s*""(?<key>[^""\\]+)""(?<more>\s*\+)?")]
     private static partial Regex LiteralLookup();
+
+    /// <summary>A string constant, looked up when the same file passes it to the lookup.</summary>
+    [GeneratedRegex(@"const string (?<name>\w+) = ""(?<key>[^""\\]+)"";")]
+    private static partial Regex KeyConstant();
 }
