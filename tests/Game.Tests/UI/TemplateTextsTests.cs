@@ -11,7 +11,7 @@ namespace Game.Tests.UI;
 /// </summary>
 public sealed partial class TemplateTextsTests
 {
-    private static readonly string Root = FindRoot();
+    private static readonly string Root = SourceTree.Root;
     private static readonly string Content = Path.Combine(Root, "content");
     private static readonly string Tables = Path.Combine(Content, FolderLocalizationSource.FolderName);
     private static readonly HashSet<string> English = ReadTable(Path.Combine(Tables, "English.json"));
@@ -231,19 +231,6 @@ public sealed partial class TemplateTextsTests
             .Where(p => p.Value.ValueKind == JsonValueKind.String && p.Value.GetString()!.Length > 0)
             .Select(p => p.Name)
             .ToHashSet(StringComparer.Ordinal);
-    }
-
-    private static string FindRoot()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        {
-            if (File.Exists(Path.Combine(dir.FullName, "Game.slnx")))
-            {
-                return dir.FullName;
-            }
-        }
-
-        throw new InvalidOperationException("The sources are not above the test's folder");
     }
 
     /// <summary>Fields of catalog rows that name a text: "TitleLocalizationKey", "LocKey", "LocDesc", "LocalizationName" and the like.</summary>
