@@ -2,6 +2,7 @@ using Engine;
 using Engine.Logging;
 using Game.Customize.Framework;
 using Game.Data;
+using Game.Menu.Windows;
 using Game.Server.Records;
 using Game.Startup;
 using Game.UI.Popups;
@@ -90,14 +91,28 @@ public sealed class MenuWindowLauncher : Behaviour
 
         HasOpened = true;
         Log.Info($"[MenuWindowLauncher::Update] Opening {Window}");
-        if (Window == WindowType.CustomizeWeapon)
-        {
-            // As the customise hub's primary button opens it: the primary slot with its equipped weapon.
-            var weapon = EquipmentState.WeaponLoadout.GetWeapon(WeaponSlot.Primary);
-            WindowsController.Show(Window, new WeaponWindowParameters(WeaponSlot.Primary, weapon?.Type ?? WeaponType.Undefined, weapon?.Id ?? 0));
-            return;
-        }
+        Open(Window);
+    }
 
-        WindowsController.Show(Window);
+    /// <summary>
+    /// Opens a window as the menu does: the profile card on the signed-in user's card, as the hub's name button does;
+    /// the weapon window on the primary slot with its equipped weapon, as the customise hub's primary button does;
+    /// the others bare.
+    /// </summary>
+    private static void Open(WindowType window)
+    {
+        switch (window)
+        {
+            case WindowType.Statistics:
+                WindowStatistics.OpenAsync(Game.Server.Settings.UserId);
+                return;
+            case WindowType.CustomizeWeapon:
+                var weapon = EquipmentState.WeaponLoadout.GetWeapon(WeaponSlot.Primary);
+                WindowsController.Show(window, new WeaponWindowParameters(WeaponSlot.Primary, weapon?.Type ?? WeaponType.Undefined, weapon?.Id ?? 0));
+                return;
+            default:
+                WindowsController.Show(window);
+                return;
+        }
     }
 }

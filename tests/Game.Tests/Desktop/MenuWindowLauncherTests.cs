@@ -34,6 +34,10 @@ public sealed class MenuWindowLauncherTests : GameStateFixture
             Host.RunFrames(10);
             Assert.Equal(FirstBattleGate.MainMenuScene, Host.Scenes.ActiveScene.Name);
             Assert.True(WindowsController.IsWindowOpened(WindowType.Statistics));
+            var card = Assert.IsType<Game.Menu.Windows.WindowStatistics>(WindowsController.GetWindowByType(WindowType.Statistics));
+            Assert.Equal(Game.Server.Settings.UserId, card.Player?.Id);
+            var mode = card.Transform.Find("Frame/PanelStatistics/Counts/Mode/Value")?.GetComponent<Engine.UI.TextLabel>();
+            Assert.Equal(Engine.Localization.Localization.GetText("0088"), mode?.Text);
         }
 
         foreach (var file in new[] { database, database + "-wal", database + "-shm" })
