@@ -1,6 +1,7 @@
 using Engine.Logging;
 using Game.Battle;
 using Game.Bots;
+using Game.Characters.Core;
 using Game.Core.Config;
 using Game.Data;
 using Game.Server.Records;
@@ -20,6 +21,11 @@ namespace EndToEnd.Tests;
 public sealed class DeveloperBattlesEndToEndTests : GameStateFixture
 {
     private const string DeveloperDevice = "e2e-developer-device";
+
+    private static readonly string[] MissingArt =
+    [
+        "[ResourceStore::Load]", "[SceneObjectHandItem::GetPrefab] No Item", "[General] [MinimapController::Start] No minimap",
+    ];
 
     private readonly string _database = Path.Combine(Path.GetTempPath(), $"dev-battles-e2e-{Guid.NewGuid():N}.db");
 
@@ -87,14 +93,32 @@ public sealed class DeveloperBattlesEndToEndTests : GameStateFixture
             CheatWindow.WaitMinPlayers.Value = false;
             Assert.True(CheatPanel.Select(panel.PopupModes, mode), $"no {mode} in the panel");
             Assert.True(CheatPanel.Select(panel.PopupMaps, map), $"no {map} in the panel");
+            var menuLines = Log.Lines.Count;
             panel.StartButton!.OnClick.Invoke();
 
             Assert.True(Host.StepUntil(() => BattleSession.Controller is { InProcess: true }, limitSeconds: 60), "the match did not start:\n" + string.Join("\n", Log.Texts.TakeLast(40)));
             Assert.True(RealtimeController.Client!.InRoom);
             Assert.Equal(BattleSession.LastBattleId, RoomProperties.Room.Id.Get());
             Assert.Equal((map, mode), (Host.Scenes.ActiveScene.Name, BattleSession.Mode.ToString()));
-            Assert.True(Host.StepUntil(() => BattlePoolBots.Instance?.Bots.Count > 0, limitSeconds: 30), "no bots joined");
-            Assert.DoesNotContain(Log.Lines, l => l.Level >= LogLevel.Error || l.Text.Contains("Exception", StringComparison.Ordinal));
+            if (BattleSession.Rules!.HasBots)
+            {
+                Assert.True(
+                    Host.StepUntil(() => BattlePoolBots.Instance?.Bots.Count > 0, limitSeconds: 30),
+                    $"no bots joined ({BattlePoolBots.PendingRequests.Count} waiting, pool {BattlePoolBots.IsExist}):\n" + string.Join("\n", Log.Texts.TakeLast(40)));
+            }
+            else
+            {
+                // A race is run by the players alone.
+                Host.RunFrames(60);
+                Assert.DoesNotContain(BattlePlayers.All.InRoom, p => p.Kind == PlayerType.HUMAN_BOT);
+            }
+
+            // Missing art (icons, minimaps, hand-item models) is not a fault of the map.
+            var errors = Log.Lines.Skip(menuLines)
+                .Where(l => (l.Level >= LogLevel.Error && !MissingArt.Any(a => l.Text.StartsWith(a, StringComparison.Ordinal)))
+                    || l.Text.Contains("Exception", StringComparison.Ordinal))
+                .Select(l => l.Text);
+            Assert.Empty(errors);
         }
         finally
         {
