@@ -24,9 +24,8 @@ public static class BattleStarter
     {
         Log.Info("///////////////////////////////////////////StartSelectedMode");
         AnalyticsEvents.SendModeSelected((short)mode);
-        if (RealtimeController.Instance is not { } controller)
+        if (Controller(nameof(StartSelectedMode)) is not { } controller)
         {
-            Log.Warning("[BattleStarter::StartSelectedMode] No room controller to start a battle with");
             return;
         }
 
@@ -51,14 +50,26 @@ public static class BattleStarter
         var map = DataRegistry.BattleMaps.FindByName(mapName);
         var mode = DataRegistry.BattleModes.PickModeType();
         AnalyticsEvents.SendModeSelected((short)mode);
-        RealtimeController.Current?.CreateMapRoom(map, mode);
+        Controller(nameof(CreateMapRoom))?.CreateMapRoom(map, mode);
+    }
+
+    /// <summary>The room controller, made when there is none yet (after a start straight to the main menu).</summary>
+    private static RealtimeController? Controller(string caller)
+    {
+        var controller = RealtimeController.Instance;
+        if (controller is null)
+        {
+            Log.Warning($"[BattleStarter::{caller}] No room controller to start a battle with");
+        }
+
+        return controller;
     }
 
     public static void JoinMapInMode(string mapName, BattleModeType mode)
     {
         AnalyticsEvents.SendModeSelected((short)mode);
         var map = DataRegistry.BattleMaps.FindByName(mapName);
-        RealtimeController.Current?.JoinMap(mode, map);
+        Controller(nameof(JoinMapInMode))?.JoinMap(mode, map);
     }
 
     /// <summary>Asks whether to enter the shooting range or the prototype race map.</summary>

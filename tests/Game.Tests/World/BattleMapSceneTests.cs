@@ -78,6 +78,7 @@ public sealed class BattleMapSceneTests : GameStateFixture
         var spawns = SpawnsOfMode(mode);
         Assert.NotEmpty(spawns);
         Assert.True(RespawnFacade.IsExist, "the map has no respawn facade");
+        Assert.True(NetworkController.instance is not null, "the map has no network controller to bring in the bot pool");
         Assert.True(RespawnFacade.GetRespawn(1, out Vector3 given, out _), "the facade gave no point");
         Assert.Contains(spawns, s => Vector3.Distance(s.Position, given) <= s.GetComponent<RespawnPoint>()!.Radius + 0.01f);
         var goals = Goals(mode);

@@ -1,0 +1,40 @@
+using Game.Battle.Modes;
+using Game.Core.Data;
+using Game.Server.Records;
+
+namespace Game.Tests.Battle;
+
+public sealed class BattleControllerTemplateTests : GameStateFixture
+{
+    [Fact]
+    public void The_deathmatch_template_holds_its_controller_with_the_timer_place_points_and_waiting_objects()
+    {
+        var template = ResourcePaths.CreateBattleController(null, BattleModeType.Mayhem)!;
+        var controller = template.GetComponent<DMMayhemController>()!;
+
+        Assert.NotNull(controller._battlePanel);
+        Assert.Equal("--:--", controller._timerLabel!.Text);
+        Assert.Equal("#-", controller._myPlace!.Text);
+        Assert.NotNull(controller._myPointsLabel);
+        Assert.NotNull(controller._enemyPointsLabel);
+        Assert.False(controller._waitObject!.ActiveSelf);
+        Assert.False(controller._prepareObject!.ActiveSelf);
+        Assert.DoesNotContain(Log.Texts, t => t.Contains("not found", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData(BattleModeType.Mayhem, typeof(DMMayhemController))]
+    [InlineData(BattleModeType.MeleeBattle, typeof(MeleeBattleController))]
+    [InlineData(BattleModeType.TeamClassic, typeof(TeamBattleController))]
+    [InlineData(BattleModeType.PointCapture, typeof(PointCaptureController))]
+    [InlineData(BattleModeType.Steeplechase, typeof(SteeplechaseController))]
+    [InlineData(BattleModeType.TeamBattleRoyale, typeof(TeamBattleRoyaleController))]
+    public void Each_catalog_mode_has_a_template_holding_its_own_controller(BattleModeType mode, Type controller)
+    {
+        var template = ResourcePaths.CreateBattleController(null, mode);
+
+        Assert.NotNull(template);
+        Assert.Equal(controller, template.GetComponent<Game.Battle.BaseBattleController>()?.GetType());
+        Assert.DoesNotContain(Log.Texts, t => t.Contains("not found", StringComparison.Ordinal));
+    }
+}
