@@ -15,7 +15,7 @@ public abstract class LoopbackRoomFixture : GameStateFixture
     {
         Room = new LoopbackRoom(Host);
         DataRegistry.Characters.SetItems([new Character { Id = 1, Name = "Ranger" }]);
-        Ground = Abilities.AirborneCharacter.Ground();
+        Ground = HasGround ? Abilities.AirborneCharacter.Ground() : null;
 
         // Both clients' soldiers share this one physics world, where a soldier and its copy stand in one place; in a
         // battle each copy lives in another process and never pushes its owner's body.
@@ -23,8 +23,11 @@ public abstract class LoopbackRoomFixture : GameStateFixture
             Game.Characters.Core.LocalPlayerLogic.RootLayer, Game.Characters.Core.RemotePlayerLogic.RemoteLayer);
     }
 
-    /// <summary>A wide slab with its top at height 0.</summary>
-    protected Engine.SceneObject Ground { get; }
+    /// <summary>A wide slab with its top at height 0, unless the tests go without.</summary>
+    protected Engine.SceneObject? Ground { get; }
+
+    /// <summary>Whether the room's scene has the ground.</summary>
+    protected virtual bool HasGround => true;
 
     protected LoopbackRoom Room { get; }
 

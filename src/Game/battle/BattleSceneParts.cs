@@ -9,24 +9,38 @@ namespace Game.Battle;
 
 /// <summary>
 /// The scene-level parts every battle map needs beside its own objects: the observer camera over the map, the
-/// camera follower that shows the followed soldier's cameras, the aim camera that turns the own soldier's look, and
-/// the movement input. A part the map already brings is not made twice.
+/// camera follower that shows the followed soldier's cameras, the aim camera that turns the own soldier's look, the
+/// movement input, and the network part that brings the room's bot pool and kill announcer. A part the map already
+/// brings is not made twice.
 /// </summary>
-public static class BattleSceneCameras
+public static class BattleSceneParts
 {
     public const string ObserverName = "Observer Camera";
 
     /// <summary>Where the observer camera looks down on the map from, and the point it looks at.</summary>
     public static readonly Vector3 ObserverPosition = new(0f, 45f, -60f);
 
-    /// <summary>Adds the missing parts to the active scene; none are added while a follower already exists.</summary>
+    /// <summary>Adds the missing parts to the active scene; no cameras are added while a follower already exists.</summary>
     public static void Build()
     {
-        if (CameraFollower.Instance is { } existing && existing)
+        if (CameraFollower.Instance is not { } existing || !existing)
         {
-            return;
+            BuildCameras();
         }
 
+        BuildInput();
+        if (NetworkController.instance is not { IsDestroyed: false })
+        {
+            // The master client's network part creates the bot pool and the kill announcer in the room.
+            var network = new SceneObject("Network");
+            network.AddComponent<NetworkController>();
+            network.AddComponent<TeamController>();
+            network.AddComponent<BattleStatistic>();
+        }
+    }
+
+    private static void BuildCameras()
+    {
         var observer = new SceneObject(ObserverName) { Tag = Camera.MainCameraTag };
         var camera = observer.AddComponent<Camera>();
         camera.FieldOfView = 60f;
@@ -42,8 +56,6 @@ public static class BattleSceneCameras
         {
             new SceneObject("Aim Camera").AddComponent<CameraController>();
         }
-
-        BuildInput();
     }
 
     private static void BuildInput()
