@@ -83,22 +83,13 @@ public sealed class CaptureScene : TestScene
     {
         _point = CapturePointsManager.Instance!.Points.OrderBy(static p => p.Transform.Position.LengthSquared()).First();
         var soldier = BattleContext.OwnPlayer!.SceneObject;
-
-        // The battle soldier's template has no walking body yet: a standing one is enough for the point's trigger.
-        if (soldier.GetComponent<Rigidbody>() is null)
+        var at = _point.Transform.Position;
+        if (soldier.GetComponent<Rigidbody>() is { } body)
         {
-            soldier.Layer = LayerMask.Player;
-            var capsule = soldier.GetComponent<CapsuleCollider>() ?? soldier.AddComponent<CapsuleCollider>();
-            capsule.Center = new Vector3(0, 1f, 0);
-            capsule.Height = 2f;
-            capsule.Radius = 0.4f;
-            soldier.AddComponent<Rigidbody>().IsKinematic = true;
+            body.Position = at;
+            body.Velocity = Vector3.Zero;
         }
 
-        soldier.Transform.Position = _point.Transform.Position;
-
-        // Nor does the battle bring a camera of its own yet: one looks at the point from behind the soldier's line.
-        var at = _point.Transform.Position;
-        OutdoorSetup.MainCamera(55f, at + new Vector3(0, 9f, -16f), at + new Vector3(0, 1f, 0));
+        soldier.Transform.Position = at;
     }
 }

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Engine;
 using Engine.Maths;
-using Engine.Physics;
 using Engine.Testing;
 using Engine.UI;
 using Game.Abilities;
@@ -11,7 +10,6 @@ using Game.Battle.Modes;
 using Game.Battle.Royale;
 using Game.Characters.Body;
 using Game.Characters.Core;
-using Game.Characters.Movement;
 using Game.Combat;
 using Game.Core.Prefs;
 using Game.Data;
@@ -73,21 +71,12 @@ public sealed class RoyaleBattleScene : TestScene
         AddUntil("the match starts with the storm's plan", () => BattleSession.Controller is { InProcess: true } && StormPlanner.PlannedZoneReducing is not null, 1800);
         AddAssert("the plan has a path per team and the wall", () => StormPlanner.PlannedZoneReducing is { transportPositionStart.Length: 2, walltPositionStart: not null });
         AddUntil("the soldier is there", () => BattleContext.OwnPlayer is not null, 600);
-        AddStep("a camera looks down on the island, watching him", () =>
-        {
-            // The battle brings no camera of its own yet: this one stands in for it, the soldier its target.
-            OutdoorSetup.MainCamera(60f, new Vector3(0, 120, -160), Vector3.Zero);
-            BattleContext.FollowTarget = BattleContext.OwnPlayer!.Transform;
-        });
+        AddUntil("the battle's camera follows him", () => BattleContext.FollowTarget == BattleContext.OwnPlayer!.Transform, 600);
         AddUntil("two bots fill the other team", () => BattlePlayers.Humans.InRoom.Count(static p => p.Kind == PlayerType.HUMAN_BOT && p.Team == 2) == 2, 1200);
         AddUntil("the soldier rides his team's transport", () => Abilities?.IsAbilitieStarted<PlayerFlyInTrainAbility>() == true && BattleRoyaleFlyTransport.Instance is { playerAboard: true }, 600);
         AddStep("note where the ride starts", () => _rideStart = BattleContext.OwnPlayer!.Transform.Position);
         AddUntil("the transport carries him over the island", () => NearestTheMiddle(Soldier.Position) && Vector3.Distance(Soldier.Position, _rideStart) > 100f && Vector3.Distance(Soldier.Position, BattleRoyaleFlyTransport.Instance!.Transform.Position) < 0.5f, 900);
-        AddStep("he jumps out", () =>
-        {
-            GiveMovingBody();
-            Abilities!.GetAbility<PlayerFlyInTrainAbility>()!.StopAbility();
-        });
+        AddStep("he jumps out", () => Abilities!.GetAbility<PlayerFlyInTrainAbility>()!.StopAbility());
         AddAssert("he falls, out of the transport", () => (Abilities!.IsAbilitieStarted<FreeFlyAbility>() || Abilities.IsAbilitieStarted<ParachuteFlyAbility>()) && !Abilities.IsAbilitieStarted<PlayerFlyInTrainAbility>() && Soldier.Parent is null && BattleRoyaleFlyTransport.Instance is not { playerAboard: true });
         AddUntil("his parachute opens near the ground", () => Abilities!.IsAbilitieStarted<ParachuteFlyAbility>(), 600);
         AddUntil("he lands on the island and the parachute ends", () => !Abilities!.IsAbilitieStarted<ParachuteFlyAbility>() && !Abilities.IsAbilitieStarted<FreeFlyAbility>() && BattleContext.OwnPlayer!.IsGrounded && OverIsland(Soldier.Position), 1200);
@@ -113,44 +102,6 @@ public sealed class RoyaleBattleScene : TestScene
         AddUntil("the minimap shows the storm's rings and the arrow toward the safe zone", StormOnMinimap, 300);
         AddUntil("the match timer ends the battle and its result shows", () => BattleSession.IsFinished && FinishBattleFader.ShownResult is not null, MatchSeconds * 60 + 1200);
         AddAssert("his team has won", () => FinishBattleFader.ShownResult == BattleResult.Win);
-    }
-
-    /// <summary>
-    /// The battle's soldier template brings no moving body yet: the walker's capsule, rigid body, ground mover and
-    /// ceiling detector stand in for it, so that gravity takes him down under his parachute to the ground.
-    /// </summary>
-    private static void GiveMovingBody()
-    {
-        if (BattleContext.OwnPlayer is not PlayerController player || player.PlayerComponents.AdvancedWalkerController is not null)
-        {
-            return;
-        }
-
-        var soldier = player.SceneObject;
-        soldier.AddComponent<CapsuleCollider>();
-        var body = soldier.AddComponent<Rigidbody>();
-        soldier.AddComponent<Mover>();
-        soldier.AddComponent<CeilingDetector>();
-        player.PlayerComponents.RigidBody = body;
-        var walker = soldier.AddComponent<AdvancedWalkerController>();
-        player.PlayerComponents.AdvancedWalkerController = walker;
-
-        // The airborne abilities took the walker's speeds when they were made; they give these back when they end.
-        if (player.Module<AbilitiesController>() is { } abilities)
-        {
-            if (abilities.GetAbility<FreeFlyAbility>() is { } freeFly)
-            {
-                freeFly._defaultSpeed = walker.movementSpeed;
-                freeFly._defaultFallSpeed = walker.verticalMomentumLimit;
-            }
-
-            if (abilities.GetAbility<ParachuteFlyAbility>() is { } parachute)
-            {
-                parachute._defaultSpeed = walker.movementSpeed;
-                parachute._defaultFallSpeed = walker.verticalMomentumLimit;
-                parachute._defaultLerpMoveTime = walker.mover?.lerpMoveTime ?? parachute._defaultLerpMoveTime;
-            }
-        }
     }
 
     private static void OpenRoom()

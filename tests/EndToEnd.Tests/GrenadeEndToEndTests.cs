@@ -44,6 +44,7 @@ public sealed class GrenadeEndToEndTests : EndToEndTest
             {
                 GameSettings.ResetForTests(new GameSettings());
                 DataRegistry.Characters.SetItems([new Character { Id = 1, Name = "Ranger" }]);
+                FlatGround.Build();
                 DataRegistry.Grenades.SetItems([new Grenade { Id = GrenadeId, DamageModifier = 0.1f, Radius = 3f, DetonationTime = 0.3f }]);
                 _blasts[client.Name] = 0;
                 var name = client.Name;

@@ -39,6 +39,7 @@ public sealed class SoldierCopyEndToEndTests : EndToEndTest
             {
                 GameSettings.ResetForTests(new GameSettings());
                 DataRegistry.Characters.SetItems([new Character { Id = 1, Name = "Ranger" }]);
+                FlatGround.Build();
             });
         }
 

@@ -417,6 +417,7 @@ public partial class RealtimeController
         }
 
         scenes.LoadScene(scene);
+        BattleSceneParts.Build();
         BattleInterfaceScene.Load(EngineHost.Current);
 
         // The battle's results and level progression are windows: the map brings none of its own.

@@ -35,12 +35,15 @@ public readonly struct RoomData
 
     public RoomPlayersCount Players { get; }
 
-    /// <summary>The room size of the map and mode, cut down by the new-player presets of the mode.</summary>
+    /// <summary>
+    /// The room size of the map and mode, cut down by the new-player presets of the mode. The minimum never exceeds the
+    /// room's maximum: a room that can never reach its minimum would wait for players forever and never start.
+    /// </summary>
     public static RoomPlayersCount GetRoomPlayersCount(BattleMap map, BattleMode mode)
     {
         var maximum = Math.Min(ValidateMaxPlayers(map.MaxPlayers), ValidateMaxPlayers(mode.MaxPlayers));
         var minimum = WaitMinPlayers.Value ? Math.Max(map.MinPlayers, mode.MinPlayers) : 1;
-        var byteMinimum = (byte)Math.Clamp(minimum, 0, byte.MaxValue);
+        var byteMinimum = (byte)Math.Clamp(minimum, 0, maximum);
         var size = new RoomPlayersCount((byte)maximum, byteMinimum);
         GameLogger.Log(string.Format("[RoomData::GetRoomPlayersCount] Default item: {0}", size), LogContext.Realtime);
         if (!BattleModeRules.TryGetRule(mode.Type, out var preset))
@@ -48,10 +51,9 @@ public readonly struct RoomData
             return size;
         }
 
-        var result = new RoomPlayersCount(
-            Math.Min(preset.FirstTeamPlayers, size.FirstTeamPlayers),
-            Math.Min(preset.SecondTeamPlayers, size.SecondTeamPlayers),
-            byteMinimum);
+        var first = Math.Min(preset.FirstTeamPlayers, size.FirstTeamPlayers);
+        var second = Math.Min(preset.SecondTeamPlayers, size.SecondTeamPlayers);
+        var result = new RoomPlayersCount(first, second, Math.Min(byteMinimum, (byte)(first + second)));
         GameLogger.Log(string.Format("[RoomData::GetRoomPlayersCount] Result item: {0}", result), LogContext.Realtime);
         return result;
     }

@@ -7,14 +7,14 @@ namespace Game.Tests.Battle;
 public sealed class RoomSizeTests : GameStateFixture
 {
     [Theory]
-    [InlineData(0, 10, 8, 2, 1, 1, false)]
-    [InlineData(7, 12, 8, 8, 4, 4, false)]
-    [InlineData(10, 10, 2, 4, 4, 0, false)]
-    [InlineData(10, 10, 5, 6, 3, 3, false)]
-    [InlineData(10, 10, 0, 1, 1, 0, true)]
-    [InlineData(4, 10, 7, 4, 2, 2, false)]
-    public void The_size_is_the_smaller_valid_maximum_cut_down_by_the_new_player_presets(
-        int mapMax, int modeMax, int battles, byte max, byte first, byte second, bool alone)
+    [InlineData(0, 10, 8, 2, 2, 1, 1, false)]
+    [InlineData(7, 12, 8, 8, 2, 4, 4, false)]
+    [InlineData(10, 10, 2, 4, 2, 4, 0, false)]
+    [InlineData(10, 10, 5, 6, 2, 3, 3, false)]
+    [InlineData(10, 10, 0, 1, 1, 1, 0, true)]
+    [InlineData(4, 10, 7, 4, 2, 2, 2, false)]
+    public void The_size_is_the_smaller_valid_maximum_cut_down_by_the_new_player_presets_its_minimum_never_above_it(
+        int mapMax, int modeMax, int battles, byte max, byte min, byte first, byte second, bool alone)
     {
         UserProfile.User = new User { TotalBattlesCount = battles };
         var map = new BattleMap { Name = "Harbour", MaxPlayers = mapMax, MinPlayers = 1 };
@@ -22,7 +22,7 @@ public sealed class RoomSizeTests : GameStateFixture
 
         var size = new RoomData(9, map, mode, string.Empty, "secret").Players;
 
-        Assert.Equal((max, (byte)2, first, second, alone), (size.MaxPlayers, size.MinPlayers, size.FirstTeamPlayers, size.SecondTeamPlayers, size.IsOnePlayerOnly));
+        Assert.Equal((max, min, first, second, alone), (size.MaxPlayers, size.MinPlayers, size.FirstTeamPlayers, size.SecondTeamPlayers, size.IsOnePlayerOnly));
     }
 
     [Fact]

@@ -24,6 +24,9 @@ public sealed class NetworkedProjectileTests : LoopbackRoomFixture
     private RealtimeClient _owner = null!;
     private RealtimeClient _other = null!;
 
+    /// <summary>The projectiles fly at the ground's height here, in open air.</summary>
+    protected override bool HasGround => false;
+
     private void Prepare<T>(Action<T>? setUp = null, float radius = 0.2f)
         where T : ProjectileNetworkBase, new()
     {
