@@ -1,5 +1,6 @@
 using Engine;
 using Game.Battle;
+using Game.Bots;
 using Game.Core.Config;
 using Game.Core.Prefs;
 using Game.Data;
@@ -75,6 +76,11 @@ public sealed class FirstBattleEndToEndTests : GameStateFixture
             Assert.Contains(DataRegistry.BattleModeMaps.Items, link => link.MapId == BattleSession.Map.Id && link.ModeId == (short)BattleSession.Mode);
             Assert.NotNull(BattleContext.OwnPlayer);
 
+            // The room fills with bots as the mode's rules say.
+            var expectedBots = ExpectedBots();
+            Assert.True(expectedBots > 0, "the first battle's mode has no bots");
+            Assert.True(Host.StepUntil(() => LiveBots().Count() == expectedBots, limitSeconds: 30), $"{LiveBots().Count()} bots of {expectedBots}");
+
             // The mode's timer ends the match; the result goes to the server once and the results show.
             Assert.True(Host.StepUntil(() => BattleSession.IsFinished, limitSeconds: MatchSeconds * 6), "the match did not end");
             var finish = BattleSession.Controller!.FinishHandler;
@@ -84,10 +90,12 @@ public sealed class FirstBattleEndToEndTests : GameStateFixture
             var after = server.Database.GetUser(userId)!;
             Assert.Equal(1, after.TotalBattlesCount);
             Assert.Equal(before.Exp + finish.Response!.BattleReward!.Exp, after.Exp);
-            Assert.Equal(before.SoftCurrencyCount + finish.Response.BattleReward.SoftCurrencyCount, after.SoftCurrencyCount);
+            // A level the kill's experience reached pays its own reward in the same finish: the totals say so.
+            Assert.Equal(finish.Response.BattleReward.SoftCurrencyTotal, after.SoftCurrencyCount);
+            Assert.True(after.SoftCurrencyCount >= before.SoftCurrencyCount + finish.Response.BattleReward.SoftCurrencyCount);
 
             // The player leaves the results (and the level progression, when there is experience) with the back key.
-            for (var i = 0; i < 5 && Host.Scenes.ActiveScene.Name != FirstBattleGate.MainMenuScene; i++)
+            for (var i = 0; i < 10 && Host.Scenes.ActiveScene.Name != FirstBattleGate.MainMenuScene; i++)
             {
                 WindowsController.ActiveWindow?.BackBehaviour();
                 Host.StepUntil(() => Host.Scenes.ActiveScene.Name == FirstBattleGate.MainMenuScene, limitSeconds: 5);
@@ -137,6 +145,16 @@ public sealed class FirstBattleEndToEndTests : GameStateFixture
             Host.StepUntil(() => !server.Sessions.IsRegistered(Game.Server.Settings.UserId), limitSeconds: 10);
         }
     }
+
+    /// <summary>The bots the master adds: the room's places (the smaller of the map's and the mode's) less its humans.</summary>
+    private static int ExpectedBots()
+    {
+        var places = Math.Min(BattleSession.Map!.MaxPlayers, BattleSession.ModeRecord!.MaxPlayers);
+        return BattleSession.Rules is { HasBots: true } ? places - RealtimeController.Client!.CurrentRoom!.PlayerCount : 0;
+    }
+
+    private static IEnumerable<VirtualPlayer> LiveBots() =>
+        BattlePoolBots.Instance?.Bots.Where(static b => !b.HasLeft && b.GetSceneObject() is { } o && o) ?? [];
 
     /// <summary>Loads the start-up and answers its privacy panel and advert consent as a new player does.</summary>
     private StartupController AcceptPrivacyAndConsent()
