@@ -1,7 +1,9 @@
+using System.Numerics;
 using Engine;
 using Engine.Tasks;
 using Engine.Testing;
 using Engine.UI;
+using Game.Bots;
 using Game.Menu.Hub;
 using Game.Menu.Windows;
 using Game.Server;
@@ -36,6 +38,8 @@ public sealed class HubScene : TestScene
 
     public override string Name => "hub";
 
+    private Vector3? _creatureStart;
+
     protected override void Build()
     {
         _driver = new SceneObject("Hub scene").AddComponent<SocialSceneDriver>();
@@ -56,6 +60,7 @@ public sealed class HubScene : TestScene
             MainMenuScene.Build();
         });
         AddUntil("the hub shows", () => WindowsController.ActiveWindow is WindowLobby);
+        AddUntil("the menu's creature wanders behind the stage", CreatureWandered, 1200);
         AddUntil("the hub shows the id, the online friend and the offer", () =>
             Lobby() is { } lobby
             && Text(lobby, "Account/Id") == "ID: " + Settings.UserId
@@ -81,6 +86,18 @@ public sealed class HubScene : TestScene
         AddUntil("the news popup shows its downloaded picture", () =>
             WindowsController.ActiveWindow is PopupNews { Image.Texture: { Width: > 0 } }, 3000);
         AddUntil("the news stays on screen", () => _driver.Frames >= NewsUntilFrame, NewsUntilFrame + 600);
+    }
+
+    /// <summary>True once the creature the menu spawned has walked half a metre from where it appeared.</summary>
+    private bool CreatureWandered()
+    {
+        if (AnimalsManagerApp.Instance?.Creature is not { } creature)
+        {
+            return false;
+        }
+
+        _creatureStart ??= creature.Transform.Position;
+        return Vector3.Distance(_creatureStart.Value, creature.Transform.Position) >= 0.5f;
     }
 
     private static WindowLobby? Lobby() => WindowsController.ActiveWindow as WindowLobby;

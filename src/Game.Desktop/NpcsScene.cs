@@ -31,7 +31,8 @@ namespace Game.Desktop;
 /// <summary>
 /// The networked characters of a battle in an offline room, from their content templates: the bot pool creates two
 /// human bots at the respawn points, each holding the rifle its rule gives it; a pet and an animal are created as
-/// networked objects the way the player's managers create them, and the animal, shot, falls and drops its loot.
+/// networked objects the way the player's managers create them; the pet's bite lowers a bot's health, and the animal,
+/// shot, falls and drops its loot.
 /// </summary>
 public sealed class NpcsScene : TestScene
 {
@@ -41,12 +42,15 @@ public sealed class NpcsScene : TestScene
     private static readonly Vector3[] Respawns = [new(-6f, 0f, 6f), new(6f, 0f, 6f)];
 
     private const int RoamFrames = 120;
+    private const float BiteDistance = 1.2f;
 
     private RealtimeClient? _client;
     private int _roamFrames;
     private PetController? _pet;
     private AnimalController? _animal;
     private TargetableObject? _soldier;
+    private HumanBotController? _biteTarget;
+    private float _biteStartHealth;
 
     public override string Name => "npcs";
 
@@ -58,7 +62,7 @@ public sealed class NpcsScene : TestScene
         _client = DeathmatchScene.OfflineClient();
         ObjectPooler.InitOnScene();
         NavMesh.Active.AddWalkableArea(Vector3.Zero, new Vector3(60f, 0.2f, 60f));
-        DataRegistry.Pets.SetItems([new Pet { Id = PetId, Name = "Fox", Levels = [new PetLevel { Number = 1, Health = 150, Speed = 3f }] }]);
+        DataRegistry.Pets.SetItems([new Pet { Id = PetId, Name = "Fox", Levels = [new PetLevel { Number = 1, Health = 150, Speed = 3f, Damage = 10f, TimeBetweenAttack = 1.5f }] }]);
         DataRegistry.Animals.SetItems(null);
         DataRegistry.Characters.SetItems([
             new Character { Id = 1, Name = "Ranger", Slot = Character.SlotType.First, Probability = 1f },
@@ -86,6 +90,20 @@ public sealed class NpcsScene : TestScene
         AddStep("the pet is created beside the player", () =>
             _pet = (_client!.Instantiate(PetsManager.PetObjectPath, new Vector3(-1.5f, 0f, 1f), Quaternion.Identity, 0, PetController.CreationData(PetId, "Rex", 1))?.SceneObject as SceneObject)?.GetComponent<PetController>());
         AddAssert("the pet knows its kind and level", () => _pet is { PetId: PetId, Level: 1 });
+        AddStep("a bot stands in front of the pet, which bites", () =>
+        {
+            _biteTarget = Bots().First();
+            _biteStartHealth = _biteTarget.GetHealth().Current;
+        });
+        AddUntil("the bot's health drops from the pet's bite", () =>
+        {
+            // The bot is held in front of the pet, which holds its attack, until a bite lands.
+            var forward = _pet!.Transform.Forward with { Y = 0f };
+            _biteTarget!.Transform.Position = _pet.Transform.Position + (Vector3.Normalize(forward) * BiteDistance);
+            _pet.CharacterInput!.SetButtonDown(InputButton.Fire1);
+            return _biteTarget.GetHealth().Current < _biteStartHealth;
+        }, 300);
+        AddStep("the pet lets go", () => _pet!.CharacterInput!.SetButtonUp(InputButton.Fire1));
         AddStep("an animal is created ahead", () =>
             _animal = (_client!.Instantiate(AnimalsManager.AnimalObjectPath, new Vector3(2f, 0f, 4f), Quaternion.Identity, 0, [AnimalKindId])?.SceneObject as SceneObject)?.GetComponent<AnimalController>());
         AddAssert("the animal is of its catalog kind", () => _animal is { AnimalId: AnimalKindId, IsDead: false });

@@ -1,14 +1,15 @@
 using System.Numerics;
 using Engine;
 using Engine.Maths;
-using Game.Battle;
 using Game.Core.Utils;
 
 namespace Game.Bots;
 
 /// <summary>
 /// The common work of the menu's creature spawners: once the scene starts, one creature of a kind drawn from the
-/// weight table is created locally, offline, at a random point around the centre.
+/// weight table is created locally at a random point around the centre. The creature is a plain local object, so the
+/// room service's connection is left as it is: switching it offline here would cut the lobby connection and send a
+/// later join by battle id (a group's battle, a rejoin) to the offline room.
 /// </summary>
 public abstract class MenuCreatureSpawner : Behaviour
 {
@@ -39,7 +40,6 @@ public abstract class MenuCreatureSpawner : Behaviour
     protected override void Start()
     {
         SetInstance();
-        RealtimeController.Client?.SetOfflineMode(true);
         if (EngineHost.Current.Resources.Load<SceneObject>(CreaturePath) is { } template)
         {
             Creature = Instantiate(template, RandomPointAroundCenter(), Quaternion.Identity);

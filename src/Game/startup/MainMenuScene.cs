@@ -1,7 +1,9 @@
 using System.Numerics;
 using Engine;
+using Engine.Navigation;
 using Engine.Rendering;
 using Engine.UI;
+using Game.Bots;
 using Game.Customize.Preview;
 using Game.Menu.Hub;
 using Game.Shop.Stage;
@@ -22,6 +24,7 @@ public static class MainMenuScene
         var canvas = UiObjects.CreateCanvas("Main Menu Canvas", new Vector2(1280, 720));
         canvas.SortingOrder = -1;
         BuildStage(canvas);
+        AddMenuCreature();
         StartupScene.AddBanner(canvas);
         var windows = StartupScene.AddWindows();
         if (windows is not null)
@@ -34,6 +37,32 @@ public static class MainMenuScene
         LoadingOverlay.Build(canvas);
         new SceneObject("Main Menu Helper").AddComponent<MainMenuHelper>();
         return windows;
+    }
+
+    /// <summary>Where the menu's creature wanders: behind the stage, on a patch of walkable ground of its own.</summary>
+    public static readonly Vector3 CreatureCentre = new(0.2f, 0f, 2.6f);
+
+    /// <summary>The walkable patch around <see cref="CreatureCentre"/>.</summary>
+    public static readonly Vector3 CreatureGroundSize = new(3.6f, 0.2f, 2.4f);
+
+    /// <summary>
+    /// The menu's one wandering creature: its ground, the centre it appears around, and the spawner with the animal
+    /// kinds and their weights.
+    /// </summary>
+    public static AnimalsManagerApp AddMenuCreature()
+    {
+        var centre = new SceneObject("Menu Creature Centre");
+        centre.Transform.Position = CreatureCentre;
+        var ground = centre.AddComponent<NavMeshArea>();
+        ground.Center = new Vector3(0f, -CreatureGroundSize.Y * 0.5f, 0f);
+        ground.Size = CreatureGroundSize;
+        ground.Refresh();
+        var spawner = new SceneObject("Menu Creature Spawner").AddComponent<AnimalsManagerApp>();
+        spawner._randomCenterPoint = centre.Transform;
+        spawner.maxDistance = 1f;
+        spawner._animalsId = [0, 1, 2, 3];
+        spawner._animalsProbs = [5f, 1f, 3f, 2f];
+        return spawner;
     }
 
     /// <summary>The lit stage seen through the menu's camera rig, with the shop stage's models and their drag area.</summary>

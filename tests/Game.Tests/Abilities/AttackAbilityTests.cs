@@ -89,6 +89,30 @@ public sealed class AttackAbilityTests : GameStateFixture
         Assert.Equal(afterRelease, enemy.Hits.Count);
     }
 
+    [Fact]
+    public void A_bite_passes_the_body_a_bot_moves_by_and_lands_on_its_hit_zone_inside()
+    {
+        var bot = CharacterRig.Build("Bot", false, true, o =>
+        {
+            o.Transform.Position = new Vector3(0, 0, 1.2f);
+            o.AddComponent<Rigidbody>().IsKinematic = true;
+            var body = o.AddComponent<CapsuleCollider>();
+            (body.Center, body.Radius, body.Height) = (new Vector3(0, 0.9f, 0), 0.5f, 1.8f);
+        });
+        var zone = new SceneObject("BodyHit");
+        zone.Transform.SetParent(bot.Transform, false);
+        zone.Transform.LocalPosition = new Vector3(0, 1.3f, 0);
+        zone.AddComponent<SphereCollider>().Radius = 0.3f;
+        var getter = zone.AddComponent<DamageAreaTests.PlayerGetter>();
+        getter.Player = new VirtualPlayer(9, 1);
+        var pet = Pet(new PetMeleeAttackAbility { Name = "Bite", AbilityIndex = 9, _timeToDamage = 0.2f, _distance = 1f }, 0.5f);
+
+        pet.CharacterInput!.SetButtonDown(InputButton.Fire1);
+        Host.RunFrames(6, 0.05f);
+
+        Assert.Equal(50f, Assert.Single(getter.Hits).Damage);
+    }
+
     [Theory]
     [InlineData(true, false)]
     [InlineData(false, true)]

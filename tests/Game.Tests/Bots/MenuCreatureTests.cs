@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Game.Bots;
+using Game.Startup;
 
 namespace Game.Tests.Bots;
 
@@ -38,5 +39,27 @@ public sealed class MenuCreatureTests : GameStateFixture
             Assert.InRange(point.Length(), 0f, 6f);
             Assert.Equal(7, spawner.GetAnimalId());
         }
+    }
+
+    [Fact]
+    public void The_main_menu_s_creature_comes_from_its_template_and_wanders_its_patch_of_ground()
+    {
+        var spawner = MainMenuScene.AddMenuCreature();
+        Host.RunFrames(2);
+        var creature = spawner.Creature!.GetComponent<AnimalControllerApp>()!;
+        var start = creature.Transform.Position;
+        Assert.Contains(creature.AnimalId, spawner._animalsId);
+
+        var farthest = 0f;
+        for (var frame = 0; frame < 1200 && farthest < 0.5f; frame++)
+        {
+            Host.RunFrames(1);
+            farthest = MathF.Max(farthest, Vector3.Distance(start, creature.Transform.Position));
+            var offset = creature.Transform.Position - MainMenuScene.CreatureCentre;
+            Assert.InRange(MathF.Abs(offset.X), 0f, (MainMenuScene.CreatureGroundSize.X * 0.5f) + 0.01f);
+            Assert.InRange(MathF.Abs(offset.Z), 0f, (MainMenuScene.CreatureGroundSize.Z * 0.5f) + 0.01f);
+        }
+
+        Assert.True(farthest >= 0.5f, string.Join('\n', Log.Texts));
     }
 }

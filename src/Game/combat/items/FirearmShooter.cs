@@ -8,7 +8,8 @@ namespace Game.Combat.Items;
 /// <summary>
 /// How one copy of a firearm fires a bullet: a ray against the weapon's hit mask, at most 150 long; a hit gets the
 /// trail, the damage and the shared shot distance, a miss a trail 100 long. The ray passes through the shooter's own
-/// colliders: it starts behind the muzzle, where the shooter's own body may stand.
+/// colliders (it starts behind the muzzle, where the shooter's own body may stand) and through other characters'
+/// bodies to their hit zones.
 /// </summary>
 public class FirearmShooter
 {
@@ -74,7 +75,7 @@ public class FirearmShooter
         _firearm?.SpawnTrail(System.Numerics.Vector3.Zero, ray.Direction);
     }
 
-    /// <summary>The nearest collider along the ray that does not belong to the shooter's own character.</summary>
+    /// <summary>The nearest collider along the ray that the shot does not pass (see <see cref="HitFilter"/>).</summary>
     private RaycastHit? NearestHit(Ray ray)
     {
         var count = PhysicsQuery.RaycastNonAlloc(ray, _hits, MaxDistance, _hitMask.Value);
@@ -82,7 +83,7 @@ public class FirearmShooter
         for (var i = 0; i < count; i++)
         {
             var hit = _hits[i];
-            if (hit.Collider is { } collider && !IsOwn(collider) && (nearest is null || hit.Distance < nearest.Value.Distance))
+            if (hit.Collider is { } collider && !HitFilter.PassesThrough(collider, _owner) && (nearest is null || hit.Distance < nearest.Value.Distance))
             {
                 nearest = hit;
             }
@@ -90,7 +91,4 @@ public class FirearmShooter
 
         return nearest;
     }
-
-    private bool IsOwn(Collider collider) =>
-        _owner is not null && collider.SceneObject.GetComponentInParent<CharacterControllerBase>(true) == _owner;
 }

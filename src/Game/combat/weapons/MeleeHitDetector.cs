@@ -9,7 +9,8 @@ namespace Game.Combat.Weapons;
 
 /// <summary>
 /// The hit test of one close-range strike, on the client that controls the attacker: after a delay, a ray along the
-/// aim from the attacker's chest, else a small sphere at the strike's reach; at most one collider is struck.
+/// aim from the attacker's chest (passing characters' bodies to their hit zones), else a small sphere at the strike's
+/// reach; at most one collider is struck.
 /// </summary>
 public sealed class MeleeHitDetector
 {
@@ -17,6 +18,7 @@ public sealed class MeleeHitDetector
     public const float RayExtra = 0.5f;
 
     private static readonly Collider?[] HitBuffer = new Collider?[15];
+    private static readonly RaycastHit[] RayBuffer = new RaycastHit[15];
 
     private CharacterControllerBase? _owner;
     private float _delay;
@@ -70,7 +72,7 @@ public sealed class MeleeHitDetector
         var forward = (_aimTarget ?? owner.Transform).Forward;
         var direction = forward.Length() <= 1e-5f ? Vector3.Zero : Vector3.Normalize(forward);
         var origin = owner.Transform.Position + (Vector3.UnitY * _height);
-        if (PhysicsQuery.Raycast(origin, direction, out var hit, _range + RayExtra, _mask) && TryRayHit(owner, hit))
+        if (NearestRayHit(owner, origin, direction) is { } hit && TryRayHit(owner, hit))
         {
             callback(hit.Collider!, hit.Point, hit.Normal, DamageType.MELEE);
             yield break;
@@ -91,6 +93,24 @@ public sealed class MeleeHitDetector
         Array.Clear(HitBuffer);
     }
 
+    /// <summary>The nearest collider along the strike's ray that the strike does not pass (see <see cref="HitFilter"/>).</summary>
+    private RaycastHit? NearestRayHit(CharacterControllerBase owner, Vector3 origin, Vector3 direction)
+    {
+        var count = PhysicsQuery.RaycastNonAlloc(origin, direction, RayBuffer, _range + RayExtra, _mask);
+        RaycastHit? nearest = null;
+        for (var i = 0; i < count; i++)
+        {
+            var hit = RayBuffer[i];
+            if (hit.Collider is { } collider && !HitFilter.PassesThrough(collider, owner) && (nearest is null || hit.Distance < nearest.Value.Distance))
+            {
+                nearest = hit;
+            }
+        }
+
+        Array.Clear(RayBuffer);
+        return nearest;
+    }
+
     /// <summary>A ray hit counts unless it met the attacker's own body; a wall counts too and ends the strike.</summary>
     public static bool TryRayHit(CharacterControllerBase owner, RaycastHit hit)
     {
@@ -102,5 +122,9 @@ public sealed class MeleeHitDetector
         return collider.GetComponent<DamageGetter>()?.VirtualPlayer is not { } player || owner.VirtualPlayer is not { } own || player.Id != own.Id;
     }
 
-    internal static void ResetForTests() => Array.Clear(HitBuffer);
+    internal static void ResetForTests()
+    {
+        Array.Clear(HitBuffer);
+        Array.Clear(RayBuffer);
+    }
 }
