@@ -67,8 +67,9 @@ public sealed class CaptureScene : TestScene
     {
         if (DataRegistry.BattleModes.GetMode(BattleModeType.PointCapture) is { } mode)
         {
-            // A short battle that one player can start alone.
+            // A short battle that one player starts and plays alone: no bots come to contest the point.
             mode.MinPlayers = 1;
+            mode.MaxPlayers = 1;
             mode.WaitDuration = TimeSpan.FromSeconds(1);
             mode.PrepareDuration = TimeSpan.FromSeconds(2);
             mode.PointCapture = PointsToWin;
