@@ -123,7 +123,7 @@ public sealed class FinishHandler
             return;
         }
 
-        WindowsController.Show(WindowType.LevelProgression, exp);
+        WindowsController.Show(WindowType.LevelProgression, new LevelProgressionParameters(exp));
     }
 
     private void ShowAnswer(FinishBattleResponse response)
