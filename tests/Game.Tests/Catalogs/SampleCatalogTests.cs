@@ -57,6 +57,16 @@ public sealed class SampleCatalogTests : GameStateFixture
     }
 
     [Fact]
+    public void Every_medkit_heals_and_every_damaging_grenade_has_a_blast_and_a_fuse()
+    {
+        var bundle = ReadShipped();
+
+        Assert.All(bundle.MedKits!.Values, k => Assert.True(k.HealthPercent is > 0 and <= 100, k.Name + " heals " + k.HealthPercent + "%"));
+        Assert.All(bundle.Grenades!.Values, g => Assert.True(g.Radius > 0f && g.DetonationTime > 0f, g.Name + " has no blast or fuse"));
+        Assert.Contains(bundle.Grenades!.Values, g => g.DamageModifier > 0f);
+    }
+
+    [Fact]
     public void Every_named_mode_has_a_duration_and_a_map()
     {
         var bundle = ReadShipped();
