@@ -60,20 +60,7 @@ public sealed class CarDrivingEndToEndTests : EndToEndTest
     [Fact]
     public void The_other_client_sees_the_car_driven_off_and_a_shot_at_its_hull_destroys_it_on_both()
     {
-        var driver = SignInAndJoin(Driver, "Driver", "e2e-car-drive");
-        var watcher = SignInAndJoin(Watcher, "Watcher", "e2e-car-drive");
-        Assert.True(Rig.RunUntil(() => Watcher.Run(() => watcher.InRoom) && Driver.Run(() => driver.CurrentRoom!.PlayerCount) == 2, 200));
-        var actors = new[] { Driver.Run(() => driver.LocalPlayer.ActorNumber), Watcher.Run(() => watcher.LocalPlayer.ActorNumber) };
-        Prepare(Driver, driver, actors);
-        Prepare(Watcher, watcher, actors);
-
-        var view = Driver.Run(() => driver.Instantiate(PlayerPath, CarPosition + new Vector3(0f, 0.6f, 3f), Quaternion.Identity, 0, [new CharacterData { CharacterID = 1 }]))!;
-        Assert.True(Rig.RunUntil(() => Watcher.Run(() => watcher.GetView(view.ViewId)?.SceneObject is SceneObject), 200), "no copy of the soldier arrived");
-        Assert.True(Rig.RunUntil(() => Rig.Clients.All(c => c.Run(() => Blocks() is { } b && b.SectorObject!.CreateFinished && b.BlocksControllerInGame.Count == 2)), 600),
-            "the car was not built on both clients");
-
-        var seat = Driver.Run(() => ((SceneObject)view.SceneObject!).GetComponent<PlayerController>()!.Module<CarManagerModule>());
-        var copy = Watcher.Run(() => ((SceneObject)watcher.GetView(view.ViewId)!.SceneObject!).GetComponent<PlayerController>()!.Module<CarManagerModule>());
+        var (actors, seat, copy) = SeatedPair("e2e-car-drive");
         Driver.Run(() =>
         {
             seat.ButtonGoToCar(Blocks());
@@ -92,20 +79,7 @@ public sealed class CarDrivingEndToEndTests : EndToEndTest
     [Fact]
     public void A_time_machine_revert_shows_the_other_client_the_car_at_the_origin_for_a_second_and_a_half_then_back()
     {
-        var driver = SignInAndJoin(Driver, "Driver", "e2e-car-revert");
-        var watcher = SignInAndJoin(Watcher, "Watcher", "e2e-car-revert");
-        Assert.True(Rig.RunUntil(() => Watcher.Run(() => watcher.InRoom) && Driver.Run(() => driver.CurrentRoom!.PlayerCount) == 2, 200));
-        var actors = new[] { Driver.Run(() => driver.LocalPlayer.ActorNumber), Watcher.Run(() => watcher.LocalPlayer.ActorNumber) };
-        Prepare(Driver, driver, actors);
-        Prepare(Watcher, watcher, actors);
-
-        var view = Driver.Run(() => driver.Instantiate(PlayerPath, CarPosition + new Vector3(0f, 0.6f, 3f), Quaternion.Identity, 0, [new CharacterData { CharacterID = 1 }]))!;
-        Assert.True(Rig.RunUntil(() => Watcher.Run(() => watcher.GetView(view.ViewId)?.SceneObject is SceneObject), 200), "no copy of the soldier arrived");
-        Assert.True(Rig.RunUntil(() => Rig.Clients.All(c => c.Run(() => Blocks() is { } b && b.SectorObject!.CreateFinished && b.BlocksControllerInGame.Count == 2)), 600),
-            "the car was not built on both clients");
-
-        var seat = Driver.Run(() => ((SceneObject)view.SceneObject!).GetComponent<PlayerController>()!.Module<CarManagerModule>());
-        var copy = Watcher.Run(() => ((SceneObject)watcher.GetView(view.ViewId)!.SceneObject!).GetComponent<PlayerController>()!.Module<CarManagerModule>());
+        var (_, seat, copy) = SeatedPair("e2e-car-revert");
         Driver.Run(() =>
         {
             seat.ButtonGoToCar(Blocks());
@@ -137,6 +111,26 @@ public sealed class CarDrivingEndToEndTests : EndToEndTest
             "the other client's copy did not come back to where the owner put the car");
 
         bool AtOriginUnsynchronised() => copy.CarBody!.Transform.Position == Vector3.Zero && !copy.CarBody.CarSynchronizator!.Enabled;
+    }
+
+    /// <summary>Both clients in one room with the car built on each and the driver's soldier beside it: the driver's seat module and its copy on the watcher.</summary>
+    private (int[] Actors, CarManagerModule Seat, CarManagerModule Copy) SeatedPair(string room)
+    {
+        var driver = SignInAndJoin(Driver, "Driver", room);
+        var watcher = SignInAndJoin(Watcher, "Watcher", room);
+        Assert.True(Rig.RunUntil(() => Watcher.Run(() => watcher.InRoom) && Driver.Run(() => driver.CurrentRoom!.PlayerCount) == 2, 200));
+        var actors = new[] { Driver.Run(() => driver.LocalPlayer.ActorNumber), Watcher.Run(() => watcher.LocalPlayer.ActorNumber) };
+        Prepare(Driver, driver, actors);
+        Prepare(Watcher, watcher, actors);
+
+        var view = Driver.Run(() => driver.Instantiate(PlayerPath, CarPosition + new Vector3(0f, 0.6f, 3f), Quaternion.Identity, 0, [new CharacterData { CharacterID = 1 }]))!;
+        Assert.True(Rig.RunUntil(() => Watcher.Run(() => watcher.GetView(view.ViewId)?.SceneObject is SceneObject), 200), "no copy of the soldier arrived");
+        Assert.True(Rig.RunUntil(() => Rig.Clients.All(c => c.Run(() => Blocks() is { } b && b.SectorObject!.CreateFinished && b.BlocksControllerInGame.Count == 2)), 600),
+            "the car was not built on both clients");
+
+        var seat = Driver.Run(() => ((SceneObject)view.SceneObject!).GetComponent<PlayerController>()!.Module<CarManagerModule>());
+        var copy = Watcher.Run(() => ((SceneObject)watcher.GetView(view.ViewId)!.SceneObject!).GetComponent<PlayerController>()!.Module<CarManagerModule>());
+        return (actors, seat, copy);
     }
 
     private static TimeMachineBlock BoltTimeMachine(BattleCarController car)
