@@ -14,8 +14,8 @@ public static class LayerMasks
     /// <summary>Everything but the local player.</summary>
     public static LayerMask AllButPlayer { get; } = LayerMask.GetMask("Default", "DefaultFar", "OtherPlayer", "Bot", "Car", "Ground");
 
-    /// <summary>The ground alone, for tests that only the terrain should stop.</summary>
-    public static LayerMask Ground { get; } = LayerMask.GetMask("Ground");
+    /// <summary>What stops a flame or a fall: the static world and the ground.</summary>
+    public static LayerMask Ground { get; } = LayerMask.GetMask("Default", "DefaultFar", "Ground");
 
     /// <summary>The static world, for building and placing objects.</summary>
     public static LayerMask World { get; } = LayerMask.GetMask("Default", "DefaultFar");

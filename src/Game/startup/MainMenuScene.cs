@@ -7,6 +7,7 @@ using Game.Bots;
 using Game.Customize.Preview;
 using Game.Menu.Hub;
 using Game.Shop.Stage;
+using Game.Social.Groups;
 using Game.Startup.Loading;
 using Game.UI.Menu;
 using Game.UI.Windows;
@@ -24,6 +25,7 @@ public static class MainMenuScene
         var canvas = UiObjects.CreateCanvas("Main Menu Canvas", new Vector2(1280, 720));
         canvas.SortingOrder = -1;
         BuildStage(canvas);
+        GroupMatePreviewsBuilder.Build(canvas);
         AddMenuCreature();
         StartupScene.AddBanner(canvas);
         var windows = StartupScene.AddWindows();

@@ -67,6 +67,22 @@ public sealed class FlyInTrainTests : GameStateFixture
     }
 
     [Fact]
+    public void The_riders_events_tell_of_the_ride_once_when_it_starts_and_once_at_the_jump()
+    {
+        var (rider, abilities) = Rider();
+        var told = new List<bool>();
+        rider.CharacterEvents.AddTransportFlightChangedListener(told.Add);
+
+        abilities.StartAbility<PlayerFlyInTrainAbility>(Flight);
+        Host.RunFrames(1, 0.05f);
+        Assert.Equal([true], told);
+
+        InputManager.SetButtonDown(InputButton.Use);
+        Host.RunSeconds(2.5f, 0.05f);
+        Assert.Equal([true, false], told);
+    }
+
+    [Fact]
     public void Use_at_once_jumps_out_at_an_exit_point_and_the_end_of_the_route_throws_out_nobody_again()
     {
         var (rider, abilities) = Rider();

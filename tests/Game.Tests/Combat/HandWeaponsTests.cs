@@ -106,8 +106,13 @@ public sealed class HandWeaponsTests : GameStateFixture
         CombatRig.UseCatalog(CombatRig.Level(clip: 10, atStart: 10, fireRate: 0.5f));
         var soldier = CombatRig.Soldier();
         var flamer = Flamethrower(soldier);
+        // Soldiers stand on their own layer; the static world on "Default" would stop the flame.
         var targets = new[] { 1.5f, 2.2f, 2.9f }.Select(z => SmallTarget(new Vector3(0f, 1f, z))).ToArray();
         var behind = SmallTarget(new Vector3(0f, 1f, 6f));
+        foreach (var target in targets.Append(behind))
+        {
+            target.SceneObject.Layer = LayerMask.NameToLayer("OtherPlayer");
+        }
 
         InputManager.SetButtonDown(InputButton.Fire1);
         Assert.True(Host.RunUntil(() => flamer.ClipAmmo < 10, 60, Frame));

@@ -51,6 +51,27 @@ public sealed class GroupMatePreviewTests : GameStateFixture
     }
 
     [Fact]
+    public void The_main_menus_two_places_show_the_mates_soldiers_and_cards_and_hide_when_the_user_is_alone_again()
+    {
+        EngineObject.DestroyImmediate(_soldiers.SceneObject);
+        EngineObject.DestroyImmediate(_cards.SceneObject);
+        Host.RunFrames(1);
+        GroupMatePreviewsBuilder.Build(UiObjects.CreateCanvas("Menu", new System.Numerics.Vector2(1280, 720)));
+        var soldiers = GroupMatePreviewContainerScene.Instance!;
+        var cards = GroupMatePreviewContainerCards.Instance!;
+        Host.RunFrames(1);
+        Assert.DoesNotContain(cards.Previews, c => c.SceneObject.ActiveSelf);
+
+        TestGroups.Join("9", "5");
+
+        Assert.Equal(["Mate 9", "Mate 5"], cards.Previews.Select(c => c.nickname!.Text));
+        Assert.All(soldiers.Previews, s => Assert.True(s.SceneObject.ActiveInHierarchy));
+        Assert.All(cards.Previews, c => Assert.True(c.excludeButton!.ActiveSelf));
+        TestGroups.Join();
+        Assert.DoesNotContain(soldiers.Previews, s => s.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
     public void A_mates_id_shows_only_in_test_builds()
     {
         GameSettings.ResetForTests(new GameSettings { isTest = true });

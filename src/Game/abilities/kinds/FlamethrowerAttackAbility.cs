@@ -49,7 +49,7 @@ public class FlamethrowerAttackAbility : AbilitiesBase
     private LayerMask _layersToHit;
 
     [NonSerialized]
-    private FlameHitDetector? _flamethrowerCalculation;
+    private FlameHitCapsule? _flamethrowerCalculation;
 
     public virtual float _timeBetweenAttack => TimeBetweenAttack;
 
@@ -77,7 +77,7 @@ public class FlamethrowerAttackAbility : AbilitiesBase
         {
             _petFlamethrower.Init();
             _petFlamethrower.SetFlameEmission(false);
-            _flamethrowerCalculation = new FlameHitDetector(muzzle, first, second, _layersToHit);
+            _flamethrowerCalculation = new FlameHitCapsule(muzzle, first, second, _layersToHit);
         }
     }
 
@@ -140,7 +140,7 @@ public class FlamethrowerAttackAbility : AbilitiesBase
 
     private void DamagePass()
     {
-        if (_flamethrowerCalculation is null || !_flamethrowerCalculation.Detect(out var colliders, out var count))
+        if (_flamethrowerCalculation is null || !_flamethrowerCalculation.Query(out var colliders, out var count))
         {
             return;
         }

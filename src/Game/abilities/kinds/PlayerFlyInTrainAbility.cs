@@ -84,6 +84,7 @@ public class PlayerFlyInTrainAbility : AbilitiesBase
         }
 
         transport.StartFly(flight.Start, flight.End, flight.FlightSeconds);
+        character.CharacterEvents.RaiseTransportFlightChanged(true);
         transport.OnFinish -= StopAbility;
         transport.OnFinish += StopAbility;
         SetMovementInput(false);
@@ -157,6 +158,7 @@ public class PlayerFlyInTrainAbility : AbilitiesBase
         interfaces?.ActivateInterfaceElement(true, InterfaceElementType.MOVE_CONTROLLER);
         AirborneHud.Leave();
         LeaveTransport(character, transport);
+        character.CharacterEvents.RaiseTransportFlightChanged(false);
         SetMovementInput(true);
         FreeFlyAbility.SetKinematic(character, false);
         FreeFlyAbility.SetFullCullDistance(character, false);

@@ -131,9 +131,17 @@ public class RemotePlayerLogic : PlayerLogic
             trigger.Enabled = false;
         }
 
-        if (_player.HasModule<PlayerTrigger>() && _player.Module<PlayerTrigger>().SceneObject != _player.SceneObject)
+        // A copy touches nothing: the owner's client alone picks up, opens and enters.
+        if (_player.HasModule<PlayerTrigger>(out var touch) && touch is not null)
         {
-            _player.Module<PlayerTrigger>().SceneObject.SetActive(false);
+            if (touch.SceneObject != _player.SceneObject)
+            {
+                touch.SceneObject.SetActive(false);
+            }
+            else
+            {
+                touch.Enabled = false;
+            }
         }
     }
 

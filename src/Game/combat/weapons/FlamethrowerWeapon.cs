@@ -22,7 +22,7 @@ public class FlamethrowerWeapon : AmmoWeapon
     public ParticleSystem[] _flame = [];
     public AudioSource? _audioSource;
 
-    private FlameHitDetector? _detector;
+    private FlameHitCapsule? _detector;
 
     public bool FlameOn { get; private set; }
 
@@ -38,7 +38,7 @@ public class FlamethrowerWeapon : AmmoWeapon
         }
 
         var muzzle = _muzzlePoint ?? Transform;
-        _detector = new FlameHitDetector(muzzle, _firePoint1 ?? muzzle, _firePoint2 ?? muzzle, HitMask);
+        _detector = new FlameHitCapsule(muzzle, _firePoint1 ?? muzzle, _firePoint2 ?? muzzle, HitMask);
     }
 
     public override void Equip()
@@ -125,7 +125,7 @@ public class FlamethrowerWeapon : AmmoWeapon
             return;
         }
 
-        if (!_detector.Detect(out var colliders, out var count))
+        if (!_detector.Query(out var colliders, out var count))
         {
             IsShooting = false;
             ReturnShotCartridge();

@@ -9,7 +9,7 @@ namespace Game.Combat.Weapons;
 /// What a flame reaches: a capsule from the first fire point to the second, pulled back where the ground or a wall
 /// stops the flame, and nothing when the nozzle itself is pushed into an obstacle.
 /// </summary>
-public sealed class FlameHitDetector
+public sealed class FlameHitCapsule
 {
     public const float NozzleBack = 0.7f;
     public const float Radius = 0.4f;
@@ -20,7 +20,7 @@ public sealed class FlameHitDetector
     private readonly int _mask;
     private readonly Collider?[] _buffer = new Collider?[50];
 
-    public FlameHitDetector(Transform muzzle, Transform firePoint1, Transform firePoint2, int mask)
+    public FlameHitCapsule(Transform muzzle, Transform firePoint1, Transform firePoint2, int mask)
     {
         _muzzle = muzzle;
         _firePoint1 = firePoint1;
@@ -28,7 +28,7 @@ public sealed class FlameHitDetector
         _mask = mask;
     }
 
-    public bool Detect(out Collider?[] colliders, out int count)
+    public bool Query(out Collider?[] colliders, out int count)
     {
         colliders = _buffer;
         count = 0;
