@@ -1,14 +1,11 @@
-using System.Numerics;
 using EndToEnd.Tests.Rig;
 using Engine.Input;
 using Engine.Logging;
 using Game.Battle;
 using Game.Bots;
 using Game.Core.Config;
-using Game.Data;
 using Game.Server.Session;
 using Game.Tests;
-using Game.UI.Developer;
 using LocalServer;
 using Realtime.Transport;
 using Xunit.Abstractions;
@@ -24,10 +21,6 @@ namespace EndToEnd.Tests;
 public sealed class BattleSoakEndToEndTests : GameStateFixture
 {
     private const string DeveloperDevice = "e2e-soak-device";
-    private const string Mode = "Mayhem";
-    private const string Map = "Harbour";
-    private const int Bots = 15;
-    private const int CarCount = 4;
     private const float Step = 1f / 30f;
     private const int FramesPerMinute = 60 * 30;
     private const int Minutes = 10;
@@ -44,8 +37,6 @@ public sealed class BattleSoakEndToEndTests : GameStateFixture
     [
         "[ResourceStore::Load]", "[SceneObjectHandItem::GetPrefab] No Item", "[General] [MinimapController::Start] No minimap",
     ];
-
-    private static readonly Vector3[] CarPositions = [new(-25f, 0.6f, -8f), new(25f, 0.6f, -8f), new(-25f, 0.6f, 8f), new(25f, 0.6f, 8f)];
 
     private readonly string _database = Path.Combine(Path.GetTempPath(), $"soak-e2e-{Guid.NewGuid():N}.db");
     private readonly ITestOutputHelper _output;
@@ -84,36 +75,8 @@ public sealed class BattleSoakEndToEndTests : GameStateFixture
         ConfigWeb.RootAddress = server.BaseAddress;
         try
         {
-            MainMenuStart.Run(Host);
-            Assert.True(Host.StepUntil(() => CheatPanel.Instance is { SceneObject.ActiveInHierarchy: true }, limitSeconds: 10), "no battle-start panel");
-
-            // A room of sixteen (the player and fifteen bots) and a match that neither the clock nor the kills end.
-            foreach (var record in DataRegistry.BattleModes.Items)
-            {
-                (record.MinPlayers, record.MaxPlayers) = (1, Bots + 1);
-                (record.WaitDuration, record.PrepareDuration) = (TimeSpan.FromSeconds(1), TimeSpan.FromSeconds(1));
-                (record.Duration, record.KillCount) = (TimeSpan.FromMinutes(Minutes + 5), 1_000_000);
-            }
-
-            foreach (var map in DataRegistry.BattleMaps.Items)
-            {
-                map.MaxPlayers = Bots + 1;
-            }
-
-            var panel = CheatPanel.Instance!;
-            CheatWindow.UseRoomFilter.Value = false;
-            CheatWindow.WaitMinPlayers.Value = false;
-            Assert.True(CheatPanel.Select(panel.PopupModes, Mode));
-            Assert.True(CheatPanel.Select(panel.PopupMaps, Map));
             var menuLines = Log.Lines.Count;
-            panel.StartButton!.OnClick.Invoke();
-            Assert.True(Host.StepUntil(() => BattleSession.Controller is { InProcess: true }, limitSeconds: 60), "the match did not start:\n" + Tail());
-            Assert.True(Host.StepUntil(() => BattlePoolBots.Instance?.Bots.Count == Bots, limitSeconds: 60, Step), $"{BattlePoolBots.Instance?.Bots.Count} bots joined:\n" + Tail());
-
-            var client = RealtimeController.Client!;
-            var cars = DrivenCars.Place(client, CarPositions);
-            Assert.True(Host.StepUntil(() => cars.Built(CarCount), limitSeconds: 60, Step), "the cars were not built:\n" + Tail());
-            cars.Drive(client, CarCount);
+            var cars = CrowdedBattle.Start(Host, TimeSpan.FromMinutes(Minutes + 5), Step);
             AssertNoErrors(Log.Lines.Skip(menuLines));
             Log.Clear();
 
@@ -124,7 +87,7 @@ public sealed class BattleSoakEndToEndTests : GameStateFixture
                 AssertNoErrors(Log.Lines);
                 Log.Clear();
                 Assert.True(BattleSession.Controller is { InProcess: true }, $"the match ended in minute {minute}");
-                Assert.Equal(Bots, BattlePoolBots.Instance!.Bots.Count);
+                Assert.Equal(CrowdedBattle.Bots, BattlePoolBots.Instance!.Bots.Count);
                 if (minute == 1)
                 {
                     atMinuteOne = GC.GetTotalMemory(forceFullCollection: true);
@@ -134,7 +97,7 @@ public sealed class BattleSoakEndToEndTests : GameStateFixture
             var atEnd = GC.GetTotalMemory(forceFullCollection: true);
             _output.WriteLine($"heap at minute 1: {atMinuteOne / 1024} KB, at minute {Minutes}: {atEnd / 1024} KB; {cars}");
             Assert.True(atEnd - atMinuteOne < AllowedGrowth, $"the heap grew by {(atEnd - atMinuteOne) / 1024} KB from minute 1 to minute {Minutes}");
-            Assert.True(cars.Cars.Count(c => c.Blocks && !c.Blocks.Destroyed && c.Body.Rigidbody!.Velocity.Length() > 1f) > 0, "no car is still driving");
+            Assert.All(cars.Travelled, t => Assert.True(t > 100f, $"a car covered only {t} m"));
         }
         finally
         {
@@ -147,13 +110,14 @@ public sealed class BattleSoakEndToEndTests : GameStateFixture
     /// <summary>The player walks to and fro on the keyboard and fires in bursts; the cars' tanks are filled once a minute.</summary>
     private void PlayOneMinute(DrivenCars cars, int minute)
     {
-        cars.Refuel();
         var input = Host.Input;
         for (var frame = 0; frame < FramesPerMinute; frame++)
         {
             var second = frame / 30;
             if (frame % 30 == 0)
             {
+                cars.Refuel();
+                cars.Sample();
                 input.ReleaseAll();
                 input.PressKey(second % 4 < 2 ? KeyCode.W : KeyCode.S);
                 input.PressKey(second % 6 < 3 ? KeyCode.A : KeyCode.D);
@@ -171,7 +135,7 @@ public sealed class BattleSoakEndToEndTests : GameStateFixture
             Host.Step(Step);
         }
 
-        _output.WriteLine($"minute {minute}: {BattlePoolBots.Instance?.Bots.Count(b => !b.IsDead)} bots alive, kills {RoomProperties.Room.Kills.Get()}");
+        _output.WriteLine($"minute {minute}: {BattlePoolBots.Instance?.Bots.Count(b => !b.IsDead)} bots alive, kills {RoomProperties.Room.Kills.Get()}, the cars have covered {string.Join(", ", cars.Travelled.Select(t => t.ToString("F0", System.Globalization.CultureInfo.InvariantCulture)))} m");
     }
 
     private static void AssertNoErrors(IEnumerable<(LogLevel Level, string Text)> lines)

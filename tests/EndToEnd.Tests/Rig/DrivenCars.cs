@@ -21,14 +21,21 @@ public sealed class DrivenCars
     private const int FirstCarId = 1;
 
     private readonly List<(CarBlocksController Blocks, BattleCarController Body)> _cars = new();
+    private readonly List<(Vector3 Last, float Travelled)> _tracks = new();
     private readonly SceneObjectInstantiater _world;
 
-    private DrivenCars(SceneObjectInstantiater world) => _world = world;
+    private readonly float[] _steering;
+    private readonly Dictionary<int, int> _reversing = new();
+
+    private DrivenCars(SceneObjectInstantiater world, float[] steering) => (_world, _steering) = (world, steering);
 
     public IReadOnlyList<(CarBlocksController Blocks, BattleCarController Body)> Cars => _cars;
 
-    /// <summary>A scene-object world on the room client, with the given car positions prepared at once.</summary>
-    public static DrivenCars Place(RealtimeClient client, IReadOnlyList<Vector3> positions)
+    /// <summary>
+    /// A scene-object world on the room client, with a car prepared at once at each start: where it stands, its
+    /// heading in degrees and the steering its driver holds (right positive).
+    /// </summary>
+    public static DrivenCars Place(RealtimeClient client, IReadOnlyList<(Vector3 Position, float Yaw, float Steer)> starts)
     {
         var holder = new SceneObject("Instantiater");
         holder.SetActive(false);
@@ -37,22 +44,23 @@ public sealed class DrivenCars
         world.SceneObjectDummyData = EngineHost.Current.Resources.Load<SceneObjectDummyData>(SceneObjectDummyData.ResourcePath);
         view.Bind(client.RegisterSceneView(InstantiaterViewId, view)!);
         holder.SetActive(true);
-        for (var i = 0; i < positions.Count; i++)
+        for (var i = 0; i < starts.Count; i++)
         {
-            world.AddToPreparedList(positions[i], Quaternion.Identity, 1, FirstCarId + i, SceneObjectType.Car, [], true);
+            var rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, starts[i].Yaw * MathF.PI / 180f);
+            world.AddToPreparedList(starts[i].Position, rotation, 1, FirstCarId + i, SceneObjectType.Car, [], true);
             SceneObjectInstantiater.GetSceneObjectRoot(FirstCarId + i)!.SetActive(true);
         }
 
-        return new DrivenCars(world);
+        return new DrivenCars(world, starts.Select(s => s.Steer).ToArray());
     }
 
     /// <summary>True once every placed car has built its blocks.</summary>
-    public bool Built(int count) => Enumerable.Range(FirstCarId, count).All(id => Blocks(id) is { SectorObject.CreateFinished: true, BlocksControllerInGame.Count: > 0 });
+    public bool Built() => Enumerable.Range(FirstCarId, _steering.Length).All(id => Blocks(id) is { SectorObject.CreateFinished: true, BlocksControllerInGame.Count: > 0 });
 
     /// <summary>Puts a networked car body under each car, as a driver's seat does, steering each on its own circle.</summary>
-    public void Drive(RealtimeClient client, int count)
+    public void Drive(RealtimeClient client)
     {
-        for (var i = 0; i < count; i++)
+        for (var i = 0; i < _steering.Length; i++)
         {
             var blocks = Blocks(FirstCarId + i)!;
             var body = ((SceneObject)client.Instantiate(LocalDriverRole.CarPath, Vector3.Zero, Quaternion.Identity, 0)!.SceneObject!).GetComponent<BattleCarController>()!;
@@ -61,9 +69,43 @@ public sealed class DrivenCars
             blocks.Transform.SetParent(body.Transform, true);
             body.GoToCar(blocks, null);
             blocks.GoToCar(body, null);
-            var steer = (i % 2 == 0) ? 0.6f : -0.6f;
-            body.DriveInput = () => new Vector3(steer, 0f, 1f);
+            var (car, steer) = (i, _steering[i]);
+            body.DriveInput = () => _reversing.ContainsKey(car) ? new Vector3(-steer, 0f, -1f) : new Vector3(steer, 0f, 1f);
             _cars.Add((blocks, body));
+            _tracks.Add((body.Transform.Position, 0f));
+        }
+    }
+
+    /// <summary>The ground each car has covered between the samples taken so far, in metres.</summary>
+    public IEnumerable<float> Travelled => _tracks.Select(t => t.Travelled);
+
+    /// <summary>
+    /// Adds each car's way on the ground since the last sample, seen from above. A driver whose car has hardly moved
+    /// since the last sample backs away for the next two, as a player does off a wall or a soldier in the way.
+    /// </summary>
+    public void Sample()
+    {
+        for (var i = 0; i < _cars.Count; i++)
+        {
+            var now = _cars[i].Body.Transform.Position;
+            var (last, travelled) = _tracks[i];
+            var moved = Vector2.Distance(new(now.X, now.Z), new(last.X, last.Z));
+            _tracks[i] = (now, travelled + moved);
+            if (_reversing.TryGetValue(i, out var left))
+            {
+                if (left <= 1)
+                {
+                    _reversing.Remove(i);
+                }
+                else
+                {
+                    _reversing[i] = left - 1;
+                }
+            }
+            else if (moved < 0.5f)
+            {
+                _reversing[i] = 2;
+            }
         }
     }
 
