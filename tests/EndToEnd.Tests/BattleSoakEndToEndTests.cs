@@ -97,7 +97,7 @@ public sealed class BattleSoakEndToEndTests : GameStateFixture
             var atEnd = GC.GetTotalMemory(forceFullCollection: true);
             _output.WriteLine($"heap at minute 1: {atMinuteOne / 1024} KB, at minute {Minutes}: {atEnd / 1024} KB; {cars}");
             Assert.True(atEnd - atMinuteOne < AllowedGrowth, $"the heap grew by {(atEnd - atMinuteOne) / 1024} KB from minute 1 to minute {Minutes}");
-            Assert.All(cars.Travelled, t => Assert.True(t > 100f, $"a car covered only {t} m"));
+            Assert.All(cars.Travelled, t => Assert.True(t > 1000f, $"a car covered only {t} m"));
         }
         finally
         {
