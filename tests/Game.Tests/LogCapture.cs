@@ -15,5 +15,8 @@ public sealed class LogCapture : IDisposable
 
     public IEnumerable<string> Texts => Lines.Select(l => l.Text);
 
+    /// <summary>Forgets the lines collected so far, so that a long run keeps only its latest ones.</summary>
+    public void Clear() => _capture.Clear();
+
     public void Dispose() => _capture.Dispose();
 }

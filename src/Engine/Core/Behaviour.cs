@@ -354,35 +354,62 @@ public abstract class Behaviour : Component
 
     internal void CallApplicationQuit() => Safe(OnApplicationQuit, nameof(OnApplicationQuit));
 
-    internal void CallCollisionEnter(Collision c) => SafeArg(OnCollisionEnter, c, nameof(OnCollisionEnter));
+    /// <summary>
+    /// A contact callback of the physics step. Called directly rather than through a delegate, as the step reports
+    /// every touching pair every step and a delegate would be made per call.
+    /// </summary>
+    internal void CallCollision(CallbackKind kind, Collision collision)
+    {
+        try
+        {
+            switch (kind)
+            {
+                case CallbackKind.CollisionEnter:
+                    OnCollisionEnter(collision);
+                    break;
+                case CallbackKind.CollisionStay:
+                    OnCollisionStay(collision);
+                    break;
+                default:
+                    OnCollisionExit(collision);
+                    break;
+            }
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, $"[{GetType().Name}::On{kind}] {Name}");
+        }
+    }
 
-    internal void CallCollisionStay(Collision c) => SafeArg(OnCollisionStay, c, nameof(OnCollisionStay));
-
-    internal void CallCollisionExit(Collision c) => SafeArg(OnCollisionExit, c, nameof(OnCollisionExit));
-
-    internal void CallTriggerEnter(Collider other) => SafeArg(OnTriggerEnter, other, nameof(OnTriggerEnter));
-
-    internal void CallTriggerStay(Collider other) => SafeArg(OnTriggerStay, other, nameof(OnTriggerStay));
-
-    internal void CallTriggerExit(Collider other) => SafeArg(OnTriggerExit, other, nameof(OnTriggerExit));
+    /// <summary>A trigger callback of the physics step, called directly as <see cref="CallCollision"/> is.</summary>
+    internal void CallTrigger(CallbackKind kind, Collider other)
+    {
+        try
+        {
+            switch (kind)
+            {
+                case CallbackKind.TriggerEnter:
+                    OnTriggerEnter(other);
+                    break;
+                case CallbackKind.TriggerStay:
+                    OnTriggerStay(other);
+                    break;
+                default:
+                    OnTriggerExit(other);
+                    break;
+            }
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, $"[{GetType().Name}::On{kind}] {Name}");
+        }
+    }
 
     private void Safe(Action callback, string what)
     {
         try
         {
             callback();
-        }
-        catch (Exception e)
-        {
-            Log.Exception(e, $"[{GetType().Name}::{what}] {Name}");
-        }
-    }
-
-    private void SafeArg<T>(Action<T> callback, T arg, string what)
-    {
-        try
-        {
-            callback(arg);
         }
         catch (Exception e)
         {

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Collections.Concurrent;
 using System.Reflection;
 
@@ -5,7 +6,7 @@ namespace Engine.Physics;
 
 /// <summary>
 /// Delivers contact and trigger callbacks to the enabled behaviours of an object. Only behaviours that override a
-/// callback are called, so an object nobody listens on costs no allocation.
+/// callback are called, and a delivery allocates nothing.
 /// </summary>
 internal static class CallbackDispatch
 {
@@ -32,70 +33,76 @@ internal static class CallbackDispatch
 
     public static void SendCollision(SceneObject? obj, CallbackKind kind, Collision collision)
     {
-        foreach (var b in Listeners(obj, kind))
+        var (listeners, count) = Listeners(obj, kind);
+        try
         {
-            if (!b.IsActiveAndEnabled)
+            for (var i = 0; i < count; i++)
             {
-                continue;
+                if (listeners[i].IsActiveAndEnabled)
+                {
+                    listeners[i].CallCollision(kind, collision);
+                }
             }
-
-            switch (kind)
-            {
-                case CallbackKind.CollisionEnter:
-                    b.CallCollisionEnter(collision);
-                    break;
-                case CallbackKind.CollisionStay:
-                    b.CallCollisionStay(collision);
-                    break;
-                default:
-                    b.CallCollisionExit(collision);
-                    break;
-            }
+        }
+        finally
+        {
+            Release(listeners, count);
         }
     }
 
     public static void SendTrigger(SceneObject? obj, CallbackKind kind, Collider other)
     {
-        foreach (var b in Listeners(obj, kind))
+        var (listeners, count) = Listeners(obj, kind);
+        try
         {
-            if (!b.IsActiveAndEnabled)
+            for (var i = 0; i < count; i++)
             {
-                continue;
+                if (listeners[i].IsActiveAndEnabled)
+                {
+                    listeners[i].CallTrigger(kind, other);
+                }
             }
-
-            switch (kind)
-            {
-                case CallbackKind.TriggerEnter:
-                    b.CallTriggerEnter(other);
-                    break;
-                case CallbackKind.TriggerStay:
-                    b.CallTriggerStay(other);
-                    break;
-                default:
-                    b.CallTriggerExit(other);
-                    break;
-            }
+        }
+        finally
+        {
+            Release(listeners, count);
         }
     }
 
-    private static Behaviour[] Listeners(SceneObject? obj, CallbackKind kind)
+    /// <summary>
+    /// A snapshot of the listening behaviours in a rented array, as callbacks may add or remove components; each
+    /// delivery rents its own, so a callback that sets off another delivery is safe.
+    /// </summary>
+    private static (Behaviour[] Listeners, int Count) Listeners(SceneObject? obj, CallbackKind kind)
     {
         if (!HasListener(obj, kind))
         {
-            return [];
+            return ([], 0);
         }
 
-        // A snapshot: callbacks may add or remove components.
-        var list = new List<Behaviour>();
-        foreach (var component in obj!.Components)
+        var components = obj!.Components;
+        var rented = ArrayPool<Behaviour>.Shared.Rent(components.Count);
+        var count = 0;
+        for (var i = 0; i < components.Count; i++)
         {
-            if (component is Behaviour b && b.IsActiveAndEnabled && (OverridesOf(b.GetType()) & kind) != 0)
+            if (components[i] is Behaviour b && b.IsActiveAndEnabled && (OverridesOf(b.GetType()) & kind) != 0)
             {
-                list.Add(b);
+                rented[count++] = b;
             }
         }
 
-        return list.ToArray();
+        return (rented, count);
+    }
+
+    private static void Release(Behaviour[] listeners, int count)
+    {
+        if (listeners.Length == 0)
+        {
+            return;
+        }
+
+        Array.Clear(listeners, 0, count);
+        ArrayPool<Behaviour>.Shared.Return(listeners);
     }
 
     private static CallbackKind OverridesOf(Type type) => Overrides.GetOrAdd(type, static t =>

@@ -203,9 +203,10 @@ public class AbilitiesController : CharacterModule, IRpcReceiverModule
         return new AbilitiesSetup { Abilities = copies };
     }
 
+    // A setup is never changed in place, only replaced: holding its array is a snapshot against a new setup mid-tick.
     protected override void Update()
     {
-        foreach (var ability in Abilities.ToArray())
+        foreach (var ability in Abilities)
         {
             if (_controller is { IsMine: true })
             {
@@ -220,7 +221,7 @@ public class AbilitiesController : CharacterModule, IRpcReceiverModule
 
     protected override void LateUpdate()
     {
-        foreach (var ability in Abilities.ToArray())
+        foreach (var ability in Abilities)
         {
             if (_controller is { IsMine: true })
             {

@@ -38,6 +38,34 @@ public sealed class TriggerTests : IDisposable
         Assert.InRange(stays, 22, 26);
     }
 
+    [Fact]
+    public void Delivering_the_stays_of_thirty_resting_bodies_allocates_nothing_once_warm()
+    {
+        var counters = new List<StayCounter> { _zone.SceneObject.AddComponent<StayCounter>() };
+        for (var i = 0; i < 30; i++)
+        {
+            var ball = PhysicsScene.Ball($"Ball {i}", new Vector3((i % 6 * 0.3f) - 0.8f, (i / 6 * 0.3f) - 0.6f, 0), 0.1f);
+            counters.Add(ball.SceneObject.AddComponent<StayCounter>());
+        }
+
+        // The same steps with nobody listening and with every body listening: the difference is the deliveries' cost.
+        var unheard = AllocatedOverSteps(counters, listening: false);
+        var heard = AllocatedOverSteps(counters, listening: true);
+
+        // 50 steps of 60 deliveries: a snapshot list or a delegate per delivery would be hundreds of kilobytes.
+        Assert.All(counters, c => Assert.True(c.Stays >= 50));
+        Assert.True(heard - unheard < 4 * 1024, $"{heard - unheard} B allocated by the deliveries");
+    }
+
+    private long AllocatedOverSteps(List<StayCounter> counters, bool listening)
+    {
+        counters.ForEach(c => c.Enabled = listening);
+        _host.RunFrames(10, 0.02f);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        _host.RunFrames(50, 0.02f);
+        return GC.GetAllocatedBytesForCurrentThread() - before;
+    }
+
     [Theory]
     [InlineData("disable the collider")]
     [InlineData("deactivate the object")]
@@ -144,5 +172,12 @@ public sealed class TriggerTests : IDisposable
         Assert.Equal("TriggerEnter:Zone", sensorLog.Events[0]);
         Assert.Equal("TriggerEnter:Zone", bodyLog.Events[0]);
         Assert.Equal("TriggerEnter:Sensor", _zoneLog.Events[0]);
+    }
+
+    private sealed class StayCounter : Behaviour
+    {
+        public int Stays { get; private set; }
+
+        protected override void OnTriggerStay(Collider other) => Stays++;
     }
 }

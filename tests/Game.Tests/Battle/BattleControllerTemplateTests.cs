@@ -1,3 +1,4 @@
+using Game.Battle;
 using Game.Battle.Modes;
 using Game.Core.Data;
 using Game.Server.Records;
@@ -36,5 +37,27 @@ public sealed class BattleControllerTemplateTests : GameStateFixture
         Assert.NotNull(template);
         Assert.Equal(controller, template.GetComponent<Game.Battle.BaseBattleController>()?.GetType());
         Assert.DoesNotContain(Log.Texts, t => t.Contains("not found", StringComparison.Ordinal));
+    }
+
+    /// <summary>A race sends its runner straight back on the track; the other modes count the respawn down on the panel.</summary>
+    [Theory]
+    [InlineData(BattleModeType.Mayhem, true)]
+    [InlineData(BattleModeType.MeleeBattle, true)]
+    [InlineData(BattleModeType.TeamClassic, true)]
+    [InlineData(BattleModeType.PointCapture, true)]
+    [InlineData(BattleModeType.Steeplechase, false)]
+    public void A_mode_where_the_dead_are_reborn_has_a_respawn_panel_for_the_players_death(BattleModeType mode, bool countsDown)
+    {
+        BattleSession.Mode = mode;
+        Game.Data.DataRegistry.Constants.SetItems([new KeyValueRow { Id = 1, Key = "BattleRespawnSeconds", Value = "3" }]);
+        var controller = ResourcePaths.CreateBattleController(null, mode)!.GetComponent<BaseBattleController>()!;
+        Assert.False(controller._respawnPanel!.SceneObject.ActiveSelf);
+        BattleSession.UseControllerForTests(controller);
+        controller.PrepareBattle();
+
+        controller.StartRespawn();
+
+        Assert.Equal(countsDown, controller._respawnPanel.SceneObject.ActiveInHierarchy && controller._respawnPanel.IsCounting);
+        Assert.DoesNotContain(Log.Texts, t => t.Contains("espawnPanel is null", StringComparison.Ordinal));
     }
 }

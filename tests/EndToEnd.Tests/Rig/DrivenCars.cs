@@ -1,0 +1,128 @@
+using System.Numerics;
+using Engine;
+using Game.Characters.Vehicles;
+using Game.Server.Records;
+using Game.Vehicles;
+using Game.World.Sceneobjects;
+using Realtime;
+using Realtime.Binding;
+
+namespace EndToEnd.Tests.Rig;
+
+/// <summary>
+/// Built-in cars of the vehicles catalog placed in a running battle and driven by scripted input on their controls:
+/// each car's body is the networked car a driver's seat would take, and each car circles on its own steering.
+/// </summary>
+public sealed class DrivenCars
+{
+    /// <summary>A scene view id the battle maps leave free.</summary>
+    public const int InstantiaterViewId = 990;
+
+    private const int FirstCarId = 1;
+
+    private readonly List<(CarBlocksController Blocks, BattleCarController Body)> _cars = new();
+    private readonly List<(Vector3 Last, float Travelled)> _tracks = new();
+    private readonly SceneObjectInstantiater _world;
+
+    private readonly float[] _steering;
+    private readonly Dictionary<int, int> _reversing = new();
+
+    private DrivenCars(SceneObjectInstantiater world, float[] steering) => (_world, _steering) = (world, steering);
+
+    public IReadOnlyList<(CarBlocksController Blocks, BattleCarController Body)> Cars => _cars;
+
+    /// <summary>
+    /// A scene-object world on the room client, with a car prepared at once at each start: where it stands, its
+    /// heading in degrees and the steering its driver holds (right positive).
+    /// </summary>
+    public static DrivenCars Place(RealtimeClient client, IReadOnlyList<(Vector3 Position, float Yaw, float Steer)> starts)
+    {
+        var holder = new SceneObject("Instantiater");
+        holder.SetActive(false);
+        var view = holder.AddComponent<NetworkView>();
+        var world = holder.AddComponent<SceneObjectInstantiater>();
+        world.SceneObjectDummyData = EngineHost.Current.Resources.Load<SceneObjectDummyData>(SceneObjectDummyData.ResourcePath);
+        view.Bind(client.RegisterSceneView(InstantiaterViewId, view)!);
+        holder.SetActive(true);
+        for (var i = 0; i < starts.Count; i++)
+        {
+            var rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, starts[i].Yaw * MathF.PI / 180f);
+            world.AddToPreparedList(starts[i].Position, rotation, 1, FirstCarId + i, SceneObjectType.Car, [], true);
+            SceneObjectInstantiater.GetSceneObjectRoot(FirstCarId + i)!.SetActive(true);
+        }
+
+        return new DrivenCars(world, starts.Select(s => s.Steer).ToArray());
+    }
+
+    /// <summary>True once every placed car has built its blocks.</summary>
+    public bool Built() => Enumerable.Range(FirstCarId, _steering.Length).All(id => Blocks(id) is { SectorObject.CreateFinished: true, BlocksControllerInGame.Count: > 0 });
+
+    /// <summary>Puts a networked car body under each car, as a driver's seat does, steering each on its own circle.</summary>
+    public void Drive(RealtimeClient client)
+    {
+        for (var i = 0; i < _steering.Length; i++)
+        {
+            var blocks = Blocks(FirstCarId + i)!;
+            var body = ((SceneObject)client.Instantiate(LocalDriverRole.CarPath, Vector3.Zero, Quaternion.Identity, 0)!.SceneObject!).GetComponent<BattleCarController>()!;
+            body.Transform.Position = blocks.Transform.Position;
+            body.Transform.Rotation = blocks.Transform.Rotation;
+            blocks.Transform.SetParent(body.Transform, true);
+            body.GoToCar(blocks, null);
+            blocks.GoToCar(body, null);
+            var (car, steer) = (i, _steering[i]);
+            body.DriveInput = () => _reversing.ContainsKey(car) ? new Vector3(-steer, 0f, -1f) : new Vector3(steer, 0f, 1f);
+            _cars.Add((blocks, body));
+            _tracks.Add((body.Transform.Position, 0f));
+        }
+    }
+
+    /// <summary>The ground each car has covered between the samples taken so far, in metres.</summary>
+    public IEnumerable<float> Travelled => _tracks.Select(t => t.Travelled);
+
+    /// <summary>
+    /// Adds each car's way on the ground since the last sample, seen from above. A driver whose car has hardly moved
+    /// since the last sample backs away for the next two, as a player does off a wall or a soldier in the way.
+    /// </summary>
+    public void Sample()
+    {
+        for (var i = 0; i < _cars.Count; i++)
+        {
+            var now = _cars[i].Body.Transform.Position;
+            var (last, travelled) = _tracks[i];
+            var moved = Vector2.Distance(new(now.X, now.Z), new(last.X, last.Z));
+            _tracks[i] = (now, travelled + moved);
+            if (_reversing.TryGetValue(i, out var left))
+            {
+                if (left <= 1)
+                {
+                    _reversing.Remove(i);
+                }
+                else
+                {
+                    _reversing[i] = left - 1;
+                }
+            }
+            else if (moved < 0.5f)
+            {
+                _reversing[i] = 2;
+            }
+        }
+    }
+
+    /// <summary>Fills every tank, as the scripted drivers keep their cars going for the whole match.</summary>
+    public void Refuel()
+    {
+        foreach (var (blocks, _) in _cars)
+        {
+            if (blocks && !blocks.Destroyed)
+            {
+                blocks.Fuel.SetValue(1f);
+            }
+        }
+    }
+
+    private static CarBlocksController? Blocks(int id) =>
+        SceneObjectInstantiater.GetSceneObjectRoot(id)?.GetComponentInChildren<CarBlocksController>(includeInactive: true);
+
+    public override string ToString() => $"{_cars.Count} cars in {_world.SceneObjectCount} scene objects";
+}
