@@ -2,10 +2,13 @@ using System.Numerics;
 using Engine;
 using Engine.Input;
 using Engine.Logging;
+using Engine.Navigation;
 using Game.Battle;
 using Game.Battle.Modes;
+using Game.Battle.Royale;
 using Game.Bots;
 using Game.Characters.Core;
+using Game.Characters.Movement;
 using Game.Core.Config;
 using Game.Core.Prefs;
 using Game.Menu.Windows;
@@ -40,9 +43,15 @@ public sealed class ModeEndsEndToEndTests : GameStateFixture
     private static readonly string[] MissingArt =
     [
         "[ResourceStore::Load]", "[SceneObjectHandItem::GetPrefab] No Item", "[General] [MinimapController::Start] No minimap",
+
+        // The maps carry no scene-object instantiater yet, so the weapon a fallen soldier drops has no id to spawn with.
+        "[SceneObjectInstantiater::GetGeneratedID] No instantiater", "[SpawnedSceneObject::Spawn] No id for the HandItem",
     ];
 
     private readonly string _database = Path.Combine(Path.GetTempPath(), $"mode-ends-e2e-{Guid.NewGuid():N}.db");
+    private readonly NavMeshPath _path = new();
+    private Vector3 _pathTarget;
+    private int _pathFrames;
 
     public ModeEndsEndToEndTests()
     {
@@ -172,6 +181,16 @@ public sealed class ModeEndsEndToEndTests : GameStateFixture
             record.PointCount = 1;
             record.PointCapture = 6;
         }
+
+        // The royale's match time cannot end it while the storm closes in: a storm of a few seconds.
+        var storm = EngineHost.Current.Resources.Load<StormServerData>(StormServerData.ResourcePath)!;
+        storm.showDelay = 2;
+        storm.transportFlyTime = 3;
+        storm.wallLifetime = 3;
+        foreach (var cycle in storm.cycles)
+        {
+            (cycle.waitBeforeReduce, cycle.reduceDuration) = (1, 1);
+        }
     }
 
     private void AssertEndedByItsOwnRule(ModeEnd end, BaseBattleController controller)
@@ -199,17 +218,28 @@ public sealed class ModeEndsEndToEndTests : GameStateFixture
         }
     }
 
-    /// <summary>The player walks onto the nearest capture point and stays there until the match ends.</summary>
+    /// <summary>
+    /// The player walks onto the nearest capture point nobody else stands on and holds it until the match ends; a
+    /// point the other team comes onto is left for another free one.
+    /// </summary>
     private bool HoldACapturePoint()
     {
         Assert.True(Host.StepUntil(() => CapturePointsManager.Instance?.Points.Count > 0, limitSeconds: 10), "no capture points");
-        var target = CapturePointsManager.Instance!.Points
-            .OrderBy(p => Vector3.Distance(p.Transform.Position, Soldier().Transform.Position))
-            .First().Transform.Position;
+        CapturePoint? held = null;
         return Host.StepUntil(
             () =>
             {
-                WalkTowards(target, stopWithin: 0.5f);
+                if (held is null || held.State == CapturePointState.Contest)
+                {
+                    var from = BattleContext.OwnPlayer is { } p && p ? p.Transform.Position : Vector3.Zero;
+                    held = CapturePointsManager.Instance!.Points
+                        .Where(x => x != held)
+                        .OrderBy(x => x.PlayersInfo.Values.Count(static i => i.insidePoint))
+                        .ThenBy(x => Vector3.Distance(x.Transform.Position, from))
+                        .First();
+                }
+
+                WalkTowards(held.Transform.Position, stopWithin: 0.5f);
                 return BattleSession.IsFinished;
             },
             limitSeconds: 120);
@@ -238,8 +268,11 @@ public sealed class ModeEndsEndToEndTests : GameStateFixture
             limitSeconds: 120);
     }
 
-    /// <summary>Holds the movement keys that lead the soldier towards the target, as seen from his own facing.</summary>
-    private static void WalkTowards(Vector3 target, float stopWithin)
+    /// <summary>
+    /// Holds the movement keys that lead the soldier along the navigation path to the target, as seen from the axes
+    /// he walks along; the path is asked for again every half second of frames.
+    /// </summary>
+    private void WalkTowards(Vector3 target, float stopWithin)
     {
         ReleaseMovement();
         if (BattleContext.OwnPlayer is not { } player || !player)
@@ -247,14 +280,31 @@ public sealed class ModeEndsEndToEndTests : GameStateFixture
             return;
         }
 
-        var offset = target - player.Transform.Position;
-        offset.Y = 0f;
-        if (offset.Length() <= stopWithin)
+        var position = player.Transform.Position;
+        if (Flat2(target - position).Length() <= stopWithin)
         {
             return;
         }
 
-        var local = Vector3.Transform(offset, Quaternion.Inverse(player.Transform.Rotation));
+        if (_pathTarget != target || _pathFrames-- <= 0 || _path.CornerCount == 0)
+        {
+            _pathTarget = target;
+            _pathFrames = 15;
+            if (!NavMesh.Active.CalculatePath(position, target, NavMesh.AllAreas, _path))
+            {
+                _path.ClearCorners();
+            }
+        }
+
+        var next = _path.Corners.FirstOrDefault(c => Flat2(c - position).Length() > 0.6f, target);
+        var offset = next - position;
+        offset.Y = 0f;
+
+        // The walker moves along its camera's flattened axes (its own without a camera), as the keys mean them.
+        var frame = player.GetComponent<AdvancedWalkerController>()?.cameraTransform ?? player.Transform;
+        var forward = Flat(frame.Forward);
+        var right = Flat(frame.Right);
+        var local = new Vector3(Vector3.Dot(offset, right), 0f, Vector3.Dot(offset, forward));
         var input = InputState.Current;
         var threshold = 0.38f * new Vector2(local.X, local.Z).Length();
         if (local.Z > threshold)
@@ -275,6 +325,10 @@ public sealed class ModeEndsEndToEndTests : GameStateFixture
             input.PressKey(KeyCode.A);
         }
     }
+
+    private static Vector2 Flat2(Vector3 v) => new(v.X, v.Z);
+
+    private static Vector3 Flat(Vector3 axis) => Vector3.Normalize(axis with { Y = 0f });
 
     private static void ReleaseMovement()
     {
@@ -324,7 +378,7 @@ public sealed class ModeEndsEndToEndTests : GameStateFixture
             ? $" checkpoint {c.CurrentCheckPointInMatchIndex} of {c.CheckPointsCount}×{c.LapsCount}, next at {c.CheckPoints.FirstOrDefault(static x => x.State is CheckPointState.Current or CheckPointState.Last)?.Transform.Position}"
             : string.Empty;
         var points = CapturePointsManager.Instance is { } m
-            ? " points " + string.Join(", ", m.Points.Select(static x => $"{x.Transform.Position} owner {x.CurrentOwnerTeam} capturing {x.CapturingTeam}"))
+            ? " points " + string.Join(", ", m.Points.Select(static x => $"{x.Transform.Position} active {x.IsActive} collider {x._collider?.Enabled} {x._collider?.SceneObject.ActiveInHierarchy} state {x.State} owner {x.CurrentOwnerTeam} capturing {x.CapturingTeam} inside {x.PlayersInfo.Values.Count(static i => i.insidePoint)}/{x.PlayersInfo.Count}"))
             : string.Empty;
         var kills = string.Join(", ", BattlePlayers.All.Players.Select(static x => $"{x.Kind} {x.Team}: {x.Kills}"));
         return $"soldier at {soldier}{course}{points}; kills {kills}";
