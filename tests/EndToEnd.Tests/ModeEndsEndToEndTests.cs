@@ -1,7 +1,7 @@
 using System.Numerics;
+using EndToEnd.Tests.Rig;
 using Engine;
 using Engine.Input;
-using Engine.Logging;
 using Engine.Navigation;
 using Game.Battle;
 using Game.Battle.Modes;
@@ -11,8 +11,8 @@ using Game.Characters.Core;
 using Game.Characters.Movement;
 using Game.Core.Config;
 using Game.Core.Prefs;
-using Game.Menu.Windows;
 using Game.Data;
+using Game.Menu.Windows;
 using Game.Server.Records;
 using Game.Server.Session;
 using Game.Startup;
@@ -20,7 +20,6 @@ using Game.Tests;
 using Game.UI.Developer;
 using Game.UI.Windows;
 using LocalServer;
-using Realtime.Transport;
 
 namespace EndToEnd.Tests;
 
@@ -39,12 +38,9 @@ public sealed class ModeEndsEndToEndTests : GameStateFixture
     private const int TimedMatchSeconds = 8;
     private const int LongMatchSeconds = 600;
 
-    /// <summary>Missing art (icons, minimaps, hand-item models) is not a fault of the battle.</summary>
-    private static readonly string[] MissingArt =
+    /// <summary>The maps carry no scene-object instantiater yet, so the weapon a fallen soldier drops has no id to spawn with.</summary>
+    private static readonly string[] NoSceneObjects =
     [
-        "[ResourceStore::Load]", "[SceneObjectHandItem::GetPrefab] No Item", "[General] [MinimapController::Start] No minimap",
-
-        // The maps carry no scene-object instantiater yet, so the weapon a fallen soldier drops has no id to spawn with.
         "[SceneObjectInstantiater::GetGeneratedID] No instantiater", "[SpawnedSceneObject::Spawn] No id for the HandItem",
     ];
 
@@ -53,17 +49,7 @@ public sealed class ModeEndsEndToEndTests : GameStateFixture
     private Vector3 _pathTarget;
     private int _pathFrames;
 
-    public ModeEndsEndToEndTests()
-    {
-        GameSettings.ResetForTests(new GameSettings
-        {
-            serverType = ServerType.Main1,
-            logContext = LogContext.General | LogContext.Realtime,
-            authorizationIdType = AuthorizationIdType.StrFromField,
-            deviceIdField = DeveloperDevice,
-        });
-        RetryingTransport.RetryDelaySeconds = 0.05f;
-    }
+    public ModeEndsEndToEndTests() => DeveloperBattle.UseDevice(DeveloperDevice);
 
     /// <summary>How each mode of the sample catalogs ends.</summary>
     public enum ModeEnd
@@ -88,16 +74,14 @@ public sealed class ModeEndsEndToEndTests : GameStateFixture
         { "PointCapture", "Old Town", ModeEnd.Capture },
         { "Steeplechase", "Ridge Track", ModeEnd.Checkpoints },
         { "TeamBattleRoyale", "Wasteland", ModeEnd.Time },
-        { "MeleeBattle", "Courtyard", ModeEnd.Kills },
+        // The free-for-all's points limit is played in Mayhem; the melee battle runs to the other end of the same rules.
+        { "MeleeBattle", "Courtyard", ModeEnd.Time },
     };
 
     public override void Dispose()
     {
         base.Dispose();
-        foreach (var file in new[] { _database, _database + "-wal", _database + "-shm" })
-        {
-            File.Delete(file);
-        }
+        DeveloperBattle.DeleteDatabase(_database);
     }
 
     [Theory]
@@ -119,13 +103,8 @@ public sealed class ModeEndsEndToEndTests : GameStateFixture
             var userId = Game.Server.Settings.UserId;
             var before = server.Database.GetUser(userId)!;
 
-            var panel = CheatPanel.Instance!;
-            CheatWindow.UseRoomFilter.Value = false;
-            CheatWindow.WaitMinPlayers.Value = false;
-            Assert.True(CheatPanel.Select(panel.PopupModes, mode), $"no {mode} in the panel");
-            Assert.True(CheatPanel.Select(panel.PopupMaps, map), $"no {map} in the panel");
             var battleLines = Log.Lines.Count;
-            panel.StartButton!.OnClick.Invoke();
+            DeveloperBattle.Start(mode, map);
 
             Assert.True(Host.StepUntil(() => BattleSession.Controller is { InProcess: true }, limitSeconds: 60), "the match did not start:\n" + Tail());
             Assert.True(RealtimeController.Client!.InRoom);
@@ -140,6 +119,7 @@ public sealed class ModeEndsEndToEndTests : GameStateFixture
             {
                 ModeEnd.Capture => HoldACapturePoint(),
                 ModeEnd.Checkpoints => RunTheCheckpoints(),
+                ModeEnd.Kills => SeekAFight(),
                 _ => Host.StepUntil(() => BattleSession.IsFinished, limitSeconds: end == ModeEnd.Time ? TimedMatchSeconds * 8 : 120),
             };
             ReleaseMovement();
@@ -158,7 +138,7 @@ public sealed class ModeEndsEndToEndTests : GameStateFixture
             Assert.Equal(FirstBattleGate.MainMenuScene, Host.Scenes.ActiveScene.Name);
             Assert.False(RealtimeController.Client!.InRoom);
             Assert.Equal(1, finish.PostCount);
-            Assert.Empty(ErrorLines(battleLines));
+            Assert.Empty(DeveloperBattle.ErrorLines(Log, battleLines, NoSceneObjects));
         }
         finally
         {
@@ -178,7 +158,7 @@ public sealed class ModeEndsEndToEndTests : GameStateFixture
             record.PrepareDuration = TimeSpan.FromSeconds(1);
             record.CloseDelay = TimeSpan.FromSeconds(1);
             record.Duration = TimeSpan.FromSeconds(end == ModeEnd.Time ? TimedMatchSeconds : LongMatchSeconds);
-            record.PointCount = 1;
+            record.PointCount = end == ModeEnd.Kills ? 1 : null;
             record.PointCapture = 6;
         }
 
@@ -244,6 +224,20 @@ public sealed class ModeEndsEndToEndTests : GameStateFixture
             },
             limitSeconds: 120);
     }
+
+    /// <summary>The player walks up to the nearest bot, so that somebody's kill comes soon, until the match ends.</summary>
+    private bool SeekAFight() => Host.StepUntil(
+        () =>
+        {
+            var from = BattleContext.OwnPlayer is { } p && p ? p.Transform.Position : Vector3.Zero;
+            if (LiveBots().Select(static b => b.GetSceneObject()!.Transform.Position).OrderBy(x => Vector3.Distance(x, from)).FirstOrDefault() is var bot && bot != default)
+            {
+                WalkTowards(bot, stopWithin: 3f);
+            }
+
+            return BattleSession.IsFinished;
+        },
+        limitSeconds: 120);
 
     /// <summary>The player walks from checkpoint to checkpoint, in the order the course sets, to the finish.</summary>
     private bool RunTheCheckpoints()
@@ -364,11 +358,6 @@ public sealed class ModeEndsEndToEndTests : GameStateFixture
 
     private static IEnumerable<VirtualPlayer> LiveBots() =>
         BattlePoolBots.Instance?.Bots.Where(static b => !b.HasLeft && b.GetSceneObject() is { } o && o) ?? [];
-
-    private IEnumerable<string> ErrorLines(int from) => Log.Lines.Skip(from)
-        .Where(l => (l.Level >= LogLevel.Error && !MissingArt.Any(a => l.Text.StartsWith(a, StringComparison.Ordinal)))
-            || l.Text.Contains("Exception", StringComparison.Ordinal))
-        .Select(l => l.Text);
 
     /// <summary>Where the soldier stands, what the course or the points say, and the kills so far.</summary>
     private static string Situation()
