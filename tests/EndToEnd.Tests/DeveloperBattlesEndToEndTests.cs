@@ -1,4 +1,4 @@
-using Engine.Logging;
+using EndToEnd.Tests.Rig;
 using Game.Battle;
 using Game.Bots;
 using Game.Characters.Core;
@@ -9,7 +9,6 @@ using Game.Server.Session;
 using Game.Tests;
 using Game.UI.Developer;
 using LocalServer;
-using Realtime.Transport;
 
 namespace EndToEnd.Tests;
 
@@ -22,24 +21,9 @@ public sealed class DeveloperBattlesEndToEndTests : GameStateFixture
 {
     private const string DeveloperDevice = "e2e-developer-device";
 
-    private static readonly string[] MissingArt =
-    [
-        "[ResourceStore::Load]", "[SceneObjectHandItem::GetPrefab] No Item", "[General] [MinimapController::Start] No minimap",
-    ];
-
     private readonly string _database = Path.Combine(Path.GetTempPath(), $"dev-battles-e2e-{Guid.NewGuid():N}.db");
 
-    public DeveloperBattlesEndToEndTests()
-    {
-        GameSettings.ResetForTests(new GameSettings
-        {
-            serverType = ServerType.Main1,
-            logContext = LogContext.General | LogContext.Realtime,
-            authorizationIdType = AuthorizationIdType.StrFromField,
-            deviceIdField = DeveloperDevice,
-        });
-        RetryingTransport.RetryDelaySeconds = 0.05f;
-    }
+    public DeveloperBattlesEndToEndTests() => DeveloperBattle.UseDevice(DeveloperDevice);
 
     /// <summary>Each pairing of the sample catalogs' modes and maps.</summary>
     public static TheoryData<string, string> ModeMaps()
@@ -58,10 +42,7 @@ public sealed class DeveloperBattlesEndToEndTests : GameStateFixture
     public override void Dispose()
     {
         base.Dispose();
-        foreach (var file in new[] { _database, _database + "-wal", _database + "-shm" })
-        {
-            File.Delete(file);
-        }
+        DeveloperBattle.DeleteDatabase(_database);
     }
 
     [Theory]
@@ -88,13 +69,8 @@ public sealed class DeveloperBattlesEndToEndTests : GameStateFixture
             }
 
             // As a developer does: the room filter and the wait for more players off, then the mode, the map and Start.
-            var panel = CheatPanel.Instance!;
-            CheatWindow.UseRoomFilter.Value = false;
-            CheatWindow.WaitMinPlayers.Value = false;
-            Assert.True(CheatPanel.Select(panel.PopupModes, mode), $"no {mode} in the panel");
-            Assert.True(CheatPanel.Select(panel.PopupMaps, map), $"no {map} in the panel");
             var menuLines = Log.Lines.Count;
-            panel.StartButton!.OnClick.Invoke();
+            DeveloperBattle.Start(mode, map);
 
             Assert.True(Host.StepUntil(() => BattleSession.Controller is { InProcess: true }, limitSeconds: 60), "the match did not start:\n" + string.Join("\n", Log.Texts.TakeLast(40)));
             Assert.True(RealtimeController.Client!.InRoom);
@@ -114,11 +90,7 @@ public sealed class DeveloperBattlesEndToEndTests : GameStateFixture
             }
 
             // Missing art (icons, minimaps, hand-item models) is not a fault of the map.
-            var errors = Log.Lines.Skip(menuLines)
-                .Where(l => (l.Level >= LogLevel.Error && !MissingArt.Any(a => l.Text.StartsWith(a, StringComparison.Ordinal)))
-                    || l.Text.Contains("Exception", StringComparison.Ordinal))
-                .Select(l => l.Text);
-            Assert.Empty(errors);
+            Assert.Empty(DeveloperBattle.ErrorLines(Log, menuLines));
         }
         finally
         {

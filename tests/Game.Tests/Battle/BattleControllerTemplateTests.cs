@@ -30,13 +30,18 @@ public sealed class BattleControllerTemplateTests : GameStateFixture
     [InlineData(BattleModeType.PointCapture, typeof(PointCaptureController))]
     [InlineData(BattleModeType.Steeplechase, typeof(SteeplechaseController))]
     [InlineData(BattleModeType.TeamBattleRoyale, typeof(TeamBattleRoyaleController))]
-    public void Each_catalog_mode_has_a_template_holding_its_own_controller(BattleModeType mode, Type controller)
+    public void Each_catalog_mode_has_a_template_holding_its_own_controller_and_a_hidden_respawn_panel(BattleModeType mode, Type controller)
     {
         var template = ResourcePaths.CreateBattleController(null, mode);
 
         Assert.NotNull(template);
-        Assert.Equal(controller, template.GetComponent<Game.Battle.BaseBattleController>()?.GetType());
-        Assert.DoesNotContain(Log.Texts, t => t.Contains("not found", StringComparison.Ordinal));
+        var battle = template.GetComponent<Game.Battle.BaseBattleController>();
+        Assert.Equal(controller, battle?.GetType());
+        Assert.False(battle!._respawnPanel!.SceneObject.ActiveSelf);
+
+        // A fallen player's respawn goes through the panel; without one he would stay dead to the end.
+        battle.StartRespawn();
+        Assert.DoesNotContain(Log.Texts, t => t.Contains("not found", StringComparison.Ordinal) || t.Contains("respawnPanel is null", StringComparison.Ordinal));
     }
 
     /// <summary>A race sends its runner straight back on the track; the other modes count the respawn down on the panel.</summary>

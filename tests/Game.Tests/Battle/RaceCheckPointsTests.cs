@@ -103,14 +103,19 @@ public sealed class RaceCheckPointsTests : GameStateFixture
     [Theory]
     [InlineData(LocalPlayerLogic.RootLayer, "--CN--")]
     [InlineData(RemotePlayerLogic.RemoteLayer, "-CN---")]
-    public void The_steeplechase_template_holds_its_controller_and_a_course_that_only_the_local_player_runs(int runnerLayer, string afterPassing)
+    public void The_race_runs_the_course_of_its_map_which_only_the_local_player_passes(int runnerLayer, string afterPassing)
     {
-        PhysicsWorld.Of(Host).Gravity = System.Numerics.Vector3.Zero;
+        // The template carries the controller and its interface; the course is the map's, however the two load.
+        Assert.NotNull(Host.Scenes.LoadScene("Ridge Track"));
         var template = ResourcePaths.CreateBattleController(null, BattleModeType.Steeplechase)!;
+        PhysicsWorld.Of(Host).Gravity = System.Numerics.Vector3.Zero;
         var controller = template.GetComponent<SteeplechaseController>()!;
         Assert.NotNull(controller._countdown);
         Assert.NotNull(controller._activePlayersCountLabel);
+        Assert.NotNull(controller._respawnPanel);
+        Assert.Empty(template.GetComponentsInChildren<BattleCheckPoint>(true));
         var course = BattleCheckPointsController.Instance!;
+        Assert.Equal(2, course.LapsCount);
         Assert.Equal(6, course.CheckPointsCount);
         course.Init();
         Assert.Equal("-CN---", States(course));

@@ -1,0 +1,377 @@
+using System.Numerics;
+using EndToEnd.Tests.Rig;
+using Engine;
+using Engine.Input;
+using Engine.Navigation;
+using Game.Battle;
+using Game.Battle.Modes;
+using Game.Battle.Royale;
+using Game.Bots;
+using Game.Characters.Core;
+using Game.Characters.Movement;
+using Game.Core.Config;
+using Game.Core.Prefs;
+using Game.Data;
+using Game.Menu.Windows;
+using Game.Server.Records;
+using Game.Server.Session;
+using Game.Startup;
+using Game.Tests;
+using Game.UI.Developer;
+using Game.UI.Windows;
+using LocalServer;
+
+namespace EndToEnd.Tests;
+
+/// <summary>
+/// One battle of each mode, started from the developer's battle-start panel against the in-process local server and
+/// played to the mode's own end: a points limit reached by a kill, the match timer, a capture target the player's
+/// team reaches on a point he walks onto, the race's checkpoints he runs. The server records the battle once with
+/// its rewards and the player is back in the main menu.
+/// </summary>
+[Collection(ClientState.Name)]
+public sealed class ModeEndsEndToEndTests : GameStateFixture
+{
+    private const string DeveloperDevice = "e2e-mode-ends-device";
+
+    /// <summary>The seconds of a match the timer ends; the others get far more, so only their own end can end them.</summary>
+    private const int TimedMatchSeconds = 8;
+    private const int LongMatchSeconds = 600;
+
+    /// <summary>The maps carry no scene-object instantiater yet, so the weapon a fallen soldier drops has no id to spawn with.</summary>
+    private static readonly string[] NoSceneObjects =
+    [
+        "[SceneObjectInstantiater::GetGeneratedID] No instantiater", "[SpawnedSceneObject::Spawn] No id for the HandItem",
+    ];
+
+    private readonly string _database = Path.Combine(Path.GetTempPath(), $"mode-ends-e2e-{Guid.NewGuid():N}.db");
+    private readonly NavMeshPath _path = new();
+    private Vector3 _pathTarget;
+    private int _pathFrames;
+
+    public ModeEndsEndToEndTests() => DeveloperBattle.UseDevice(DeveloperDevice);
+
+    /// <summary>How each mode of the sample catalogs ends.</summary>
+    public enum ModeEnd
+    {
+        /// <summary>A participant's kills reach the mode's point count.</summary>
+        Kills,
+
+        /// <summary>The match timer runs out.</summary>
+        Time,
+
+        /// <summary>A team's capture retention reaches the mode's target.</summary>
+        Capture,
+
+        /// <summary>Everyone in the room has run the checkpoints.</summary>
+        Checkpoints,
+    }
+
+    public static TheoryData<string, string, ModeEnd> Modes() => new()
+    {
+        { "Mayhem", "Harbour", ModeEnd.Kills },
+        { "TeamClassic", "Harbour", ModeEnd.Time },
+        { "PointCapture", "Old Town", ModeEnd.Capture },
+        { "Steeplechase", "Ridge Track", ModeEnd.Checkpoints },
+        { "TeamBattleRoyale", "Wasteland", ModeEnd.Time },
+        // The free-for-all's points limit is played in Mayhem; the melee battle runs to the other end of the same rules.
+        { "MeleeBattle", "Courtyard", ModeEnd.Time },
+    };
+
+    public override void Dispose()
+    {
+        base.Dispose();
+        DeveloperBattle.DeleteDatabase(_database);
+    }
+
+    [Theory]
+    [MemberData(nameof(Modes))]
+    public async Task A_battle_of_the_mode_runs_to_its_own_end_and_back_to_the_main_menu(string mode, string map, ModeEnd end)
+    {
+        await using var server = await LocalGameServer.StartAsync(new LocalServerOptions
+        {
+            DatabasePath = _database,
+            HostRealtime = true,
+            DeveloperDeviceUid = DeveloperDevice,
+        });
+        ConfigWeb.RootAddress = server.BaseAddress;
+        try
+        {
+            MainMenuStart.Run(Host);
+            Assert.True(Host.StepUntil(() => CheatPanel.Instance is { SceneObject.ActiveInHierarchy: true }, limitSeconds: 10), "no battle-start panel");
+            ShortModes(end);
+            var userId = Game.Server.Settings.UserId;
+            var before = server.Database.GetUser(userId)!;
+
+            var battleLines = Log.Lines.Count;
+            DeveloperBattle.Start(mode, map);
+
+            Assert.True(Host.StepUntil(() => BattleSession.Controller is { InProcess: true }, limitSeconds: 60), "the match did not start:\n" + Tail());
+            Assert.True(RealtimeController.Client!.InRoom);
+            Assert.Equal((map, mode), (Host.Scenes.ActiveScene.Name, BattleSession.Mode.ToString()));
+            Assert.True(Host.StepUntil(() => BattleContext.OwnPlayer is { } p && p, limitSeconds: 10), "no soldier");
+            var expectedBots = ExpectedBots();
+            Assert.True(Host.StepUntil(() => LiveBots().Count() == expectedBots, limitSeconds: 30), $"{LiveBots().Count()} bots of {expectedBots}");
+
+            var controller = BattleSession.Controller!;
+            var finish = controller.FinishHandler;
+            var ended = end switch
+            {
+                ModeEnd.Capture => HoldACapturePoint(),
+                ModeEnd.Checkpoints => RunTheCheckpoints(),
+                ModeEnd.Kills => SeekAFight(),
+                _ => Host.StepUntil(() => BattleSession.IsFinished, limitSeconds: end == ModeEnd.Time ? TimedMatchSeconds * 8 : 120),
+            };
+            ReleaseMovement();
+            Assert.True(ended, $"the {mode} match did not end: {Situation()}\n" + Tail());
+            AssertEndedByItsOwnRule(end, controller);
+
+            Assert.True(Host.StepUntil(() => WindowsController.ActiveWindow is WindowReward, limitSeconds: 30), "no results:\n" + Tail());
+            Assert.True(Host.StepUntil(() => finish.Response is not null, limitSeconds: 10), "no answer to the finish");
+            Assert.Equal(1, finish.PostCount);
+            var after = server.Database.GetUser(userId)!;
+            Assert.Equal(before.TotalBattlesCount + 1, after.TotalBattlesCount);
+            Assert.Equal(before.Exp + finish.Response!.BattleReward!.Exp, after.Exp);
+            Assert.Equal(finish.Response.BattleReward.SoftCurrencyTotal, after.SoftCurrencyCount);
+
+            LeaveTheResults();
+            Assert.Equal(FirstBattleGate.MainMenuScene, Host.Scenes.ActiveScene.Name);
+            Assert.False(RealtimeController.Client!.InRoom);
+            Assert.Equal(1, finish.PostCount);
+            Assert.Empty(DeveloperBattle.ErrorLines(Log, battleLines, NoSceneObjects));
+        }
+        finally
+        {
+            ReleaseMovement();
+            SessionController.StopSession();
+            Host.StepUntil(() => !server.Sessions.IsRegistered(Game.Server.Settings.UserId), limitSeconds: 10);
+        }
+    }
+
+    /// <summary>Every mode open to one player and quick to start; only a timed mode gets a short match.</summary>
+    private static void ShortModes(ModeEnd end)
+    {
+        foreach (var record in DataRegistry.BattleModes.Items)
+        {
+            record.MinPlayers = 1;
+            record.WaitDuration = TimeSpan.FromSeconds(1);
+            record.PrepareDuration = TimeSpan.FromSeconds(1);
+            record.CloseDelay = TimeSpan.FromSeconds(1);
+            record.Duration = TimeSpan.FromSeconds(end == ModeEnd.Time ? TimedMatchSeconds : LongMatchSeconds);
+            record.PointCount = end == ModeEnd.Kills ? 1 : null;
+            record.PointCapture = 6;
+        }
+
+        // The royale's match time cannot end it while the storm closes in: a storm of a few seconds.
+        var storm = EngineHost.Current.Resources.Load<StormServerData>(StormServerData.ResourcePath)!;
+        storm.showDelay = 2;
+        storm.transportFlyTime = 3;
+        storm.wallLifetime = 3;
+        foreach (var cycle in storm.cycles)
+        {
+            (cycle.waitBeforeReduce, cycle.reduceDuration) = (1, 1);
+        }
+    }
+
+    private void AssertEndedByItsOwnRule(ModeEnd end, BaseBattleController controller)
+    {
+        var elapsed = WaitingBattleControllerSync.Instance!.Timer.GetElapsed();
+        Assert.DoesNotContain(Log.Texts, t => t.Contains("Force complete key code", StringComparison.Ordinal));
+        switch (end)
+        {
+            case ModeEnd.Time:
+                Assert.True(elapsed >= TimeSpan.FromSeconds(TimedMatchSeconds), $"ended after {elapsed}");
+                break;
+            case ModeEnd.Kills:
+                var pointed = Assert.IsAssignableFrom<PointedBattleController>(controller);
+                Assert.True(Math.Max(pointed.MyTeamPoints, pointed.EnemyTeamPoints) >= 1 || BattlePlayers.All.Players.Any(static p => p.Kills >= 1), "no kill ended it");
+                Assert.True(elapsed < TimeSpan.FromSeconds(LongMatchSeconds), $"ended after {elapsed}");
+                break;
+            case ModeEnd.Capture:
+                var capture = Assert.IsType<PointCaptureController>(controller);
+                Assert.True(Math.Max(capture.MyTeamPoints, capture.EnemyTeamPoints) >= capture.PointsToWin, $"points {capture.MyTeamPoints}:{capture.EnemyTeamPoints}");
+                break;
+            case ModeEnd.Checkpoints:
+                Assert.True(BattleCheckPointsController.Instance!.IsFinished);
+                Assert.True(SteeplechaseController.AllFinished);
+                break;
+        }
+    }
+
+    /// <summary>
+    /// The player walks onto the nearest capture point nobody else stands on and holds it until the match ends; a
+    /// point the other team comes onto is left for another free one.
+    /// </summary>
+    private bool HoldACapturePoint()
+    {
+        Assert.True(Host.StepUntil(() => CapturePointsManager.Instance?.Points.Count > 0, limitSeconds: 10), "no capture points");
+        CapturePoint? held = null;
+        return Host.StepUntil(
+            () =>
+            {
+                if (held is null || held.State == CapturePointState.Contest)
+                {
+                    var from = BattleContext.OwnPlayer is { } p && p ? p.Transform.Position : Vector3.Zero;
+                    held = CapturePointsManager.Instance!.Points
+                        .Where(x => x != held)
+                        .OrderBy(x => x.PlayersInfo.Values.Count(static i => i.insidePoint))
+                        .ThenBy(x => Vector3.Distance(x.Transform.Position, from))
+                        .First();
+                }
+
+                WalkTowards(held.Transform.Position, stopWithin: 0.5f);
+                return BattleSession.IsFinished;
+            },
+            limitSeconds: 120);
+    }
+
+    /// <summary>The player walks up to the nearest bot, so that somebody's kill comes soon, until the match ends.</summary>
+    private bool SeekAFight() => Host.StepUntil(
+        () =>
+        {
+            var from = BattleContext.OwnPlayer is { } p && p ? p.Transform.Position : Vector3.Zero;
+            if (LiveBots().Select(static b => b.GetSceneObject()!.Transform.Position).OrderBy(x => Vector3.Distance(x, from)).FirstOrDefault() is var bot && bot != default)
+            {
+                WalkTowards(bot, stopWithin: 3f);
+            }
+
+            return BattleSession.IsFinished;
+        },
+        limitSeconds: 120);
+
+    /// <summary>The player walks from checkpoint to checkpoint, in the order the course sets, to the finish.</summary>
+    private bool RunTheCheckpoints()
+    {
+        var course = BattleCheckPointsController.Instance;
+        Assert.NotNull(course);
+        Assert.True(course.CheckPointsCount > 0, "no checkpoints");
+        return Host.StepUntil(
+            () =>
+            {
+                if (course.CheckPoints.FirstOrDefault(static c => c.State is CheckPointState.Current or CheckPointState.Last) is { } next && !course.IsFinished)
+                {
+                    WalkTowards(next.Transform.Position, stopWithin: 0f);
+                }
+                else
+                {
+                    ReleaseMovement();
+                }
+
+                return BattleSession.IsFinished;
+            },
+            limitSeconds: 120);
+    }
+
+    /// <summary>
+    /// Holds the movement keys that lead the soldier along the navigation path to the target, as seen from the axes
+    /// he walks along; the path is asked for again every half second of frames.
+    /// </summary>
+    private void WalkTowards(Vector3 target, float stopWithin)
+    {
+        ReleaseMovement();
+        if (BattleContext.OwnPlayer is not { } player || !player)
+        {
+            return;
+        }
+
+        var position = player.Transform.Position;
+        if (Flat2(target - position).Length() <= stopWithin)
+        {
+            return;
+        }
+
+        if (_pathTarget != target || _pathFrames-- <= 0 || _path.CornerCount == 0)
+        {
+            _pathTarget = target;
+            _pathFrames = 15;
+            if (!NavMesh.Active.CalculatePath(position, target, NavMesh.AllAreas, _path))
+            {
+                _path.ClearCorners();
+            }
+        }
+
+        var next = _path.Corners.FirstOrDefault(c => Flat2(c - position).Length() > 0.6f, target);
+        var offset = next - position;
+        offset.Y = 0f;
+
+        // The walker moves along its camera's flattened axes (its own without a camera), as the keys mean them.
+        var frame = player.GetComponent<AdvancedWalkerController>()?.cameraTransform ?? player.Transform;
+        var forward = Flat(frame.Forward);
+        var right = Flat(frame.Right);
+        var local = new Vector3(Vector3.Dot(offset, right), 0f, Vector3.Dot(offset, forward));
+        var input = InputState.Current;
+        var threshold = 0.38f * new Vector2(local.X, local.Z).Length();
+        if (local.Z > threshold)
+        {
+            input.PressKey(KeyCode.W);
+        }
+        else if (local.Z < -threshold)
+        {
+            input.PressKey(KeyCode.S);
+        }
+
+        if (local.X > threshold)
+        {
+            input.PressKey(KeyCode.D);
+        }
+        else if (local.X < -threshold)
+        {
+            input.PressKey(KeyCode.A);
+        }
+    }
+
+    private static Vector2 Flat2(Vector3 v) => new(v.X, v.Z);
+
+    private static Vector3 Flat(Vector3 axis) => Vector3.Normalize(axis with { Y = 0f });
+
+    private static void ReleaseMovement()
+    {
+        if (EngineHost.CurrentOrNull?.Input is not { } input)
+        {
+            return;
+        }
+
+        foreach (var key in new[] { KeyCode.W, KeyCode.A, KeyCode.S, KeyCode.D })
+        {
+            input.ReleaseKey(key);
+        }
+    }
+
+    private static SceneObject Soldier() => BattleContext.OwnPlayer!.SceneObject;
+
+    /// <summary>The player leaves the results (and the level progression, when there is experience) with the back key.</summary>
+    private void LeaveTheResults()
+    {
+        for (var i = 0; i < 10 && Host.Scenes.ActiveScene.Name != FirstBattleGate.MainMenuScene; i++)
+        {
+            WindowsController.ActiveWindow?.BackBehaviour();
+            Host.StepUntil(() => Host.Scenes.ActiveScene.Name == FirstBattleGate.MainMenuScene, limitSeconds: 5);
+        }
+    }
+
+    /// <summary>The bots the master adds: the room's places (the smaller of the map's and the mode's) less its humans.</summary>
+    private static int ExpectedBots()
+    {
+        var places = Math.Min(BattleSession.Map!.MaxPlayers, BattleSession.ModeRecord!.MaxPlayers);
+        return BattleSession.Rules is { HasBots: true } ? places - RealtimeController.Client!.CurrentRoom!.PlayerCount : 0;
+    }
+
+    private static IEnumerable<VirtualPlayer> LiveBots() =>
+        BattlePoolBots.Instance?.Bots.Where(static b => !b.HasLeft && b.GetSceneObject() is { } o && o) ?? [];
+
+    /// <summary>Where the soldier stands, what the course or the points say, and the kills so far.</summary>
+    private static string Situation()
+    {
+        var soldier = BattleContext.OwnPlayer is { } p && p ? p.Transform.Position.ToString() : "none";
+        var course = BattleCheckPointsController.Instance is { } c
+            ? $" checkpoint {c.CurrentCheckPointInMatchIndex} of {c.CheckPointsCount}×{c.LapsCount}, next at {c.CheckPoints.FirstOrDefault(static x => x.State is CheckPointState.Current or CheckPointState.Last)?.Transform.Position}"
+            : string.Empty;
+        var points = CapturePointsManager.Instance is { } m
+            ? " points " + string.Join(", ", m.Points.Select(static x => $"{x.Transform.Position} active {x.IsActive} collider {x._collider?.Enabled} {x._collider?.SceneObject.ActiveInHierarchy} state {x.State} owner {x.CurrentOwnerTeam} capturing {x.CapturingTeam} inside {x.PlayersInfo.Values.Count(static i => i.insidePoint)}/{x.PlayersInfo.Count}"))
+            : string.Empty;
+        var kills = string.Join(", ", BattlePlayers.All.Players.Select(static x => $"{x.Kind} {x.Team}: {x.Kills}"));
+        return $"soldier at {soldier}{course}{points}; kills {kills}";
+    }
+
+    private string Tail() => string.Join("\n", Log.Texts.TakeLast(40));
+}

@@ -1,0 +1,59 @@
+using Engine;
+using Engine.Logging;
+using Game.Core.Config;
+using Game.UI.Developer;
+using Realtime.Transport;
+
+namespace EndToEnd.Tests.Rig;
+
+/// <summary>
+/// A battle started as a developer does: a device the local server knows as a developer's, the main menu's battle
+/// panel with the room filter and the wait for more players off, then the mode, the map and Start.
+/// </summary>
+public static class DeveloperBattle
+{
+    /// <summary>Missing art (icons, minimaps, hand-item models) is not a fault of a battle.</summary>
+    public static readonly string[] MissingArt =
+    [
+        "[ResourceStore::Load]", "[SceneObjectHandItem::GetPrefab] No Item", "[General] [MinimapController::Start] No minimap",
+    ];
+
+    /// <summary>The game settings of a developer's device, and quick retries of the realtime transport.</summary>
+    public static void UseDevice(string device)
+    {
+        GameSettings.ResetForTests(new GameSettings
+        {
+            serverType = ServerType.Main1,
+            logContext = LogContext.General | LogContext.Realtime,
+            authorizationIdType = AuthorizationIdType.StrFromField,
+            deviceIdField = device,
+        });
+        RetryingTransport.RetryDelaySeconds = 0.05f;
+    }
+
+    /// <summary>Chooses the mode and the map on the open battle panel and presses Start.</summary>
+    public static void Start(string mode, string map)
+    {
+        var panel = CheatPanel.Instance!;
+        CheatWindow.UseRoomFilter.Value = false;
+        CheatWindow.WaitMinPlayers.Value = false;
+        Assert.True(CheatPanel.Select(panel.PopupModes, mode), $"no {mode} in the panel");
+        Assert.True(CheatPanel.Select(panel.PopupMaps, map), $"no {map} in the panel");
+        panel.StartButton!.OnClick.Invoke();
+    }
+
+    /// <summary>The error lines (and any exception) logged from the given line on, less the known missing art and those also allowed.</summary>
+    public static IEnumerable<string> ErrorLines(Game.Tests.LogCapture log, int from, params string[] allowed) => log.Lines.Skip(from)
+        .Where(l => (l.Level >= LogLevel.Error && !MissingArt.Concat(allowed).Any(a => l.Text.StartsWith(a, StringComparison.Ordinal)))
+            || l.Text.Contains("Exception", StringComparison.Ordinal))
+        .Select(l => l.Text);
+
+    /// <summary>Deletes the database file of a local server and its journal files.</summary>
+    public static void DeleteDatabase(string path)
+    {
+        foreach (var file in new[] { path, path + "-wal", path + "-shm" })
+        {
+            File.Delete(file);
+        }
+    }
+}
