@@ -1,0 +1,175 @@
+using System.Globalization;
+using System.Numerics;
+using EndToEnd.Tests.Rig;
+using Engine;
+using Engine.Input;
+using Game.Battle;
+using Game.Core.Prefs;
+using Game.Data;
+using Game.Menu.Hub;
+using Game.Menu.Windows;
+using Game.Menu.Windows.Options;
+using Game.Server.Profile;
+using Game.Server.Records;
+using Game.Social;
+using Game.Social.Chat;
+using Game.Social.Friends;
+using Game.Startup;
+using Game.UI.Windows;
+using LocalServer.Http;
+using Xunit.Abstractions;
+using Settings = Game.Server.Settings;
+
+namespace EndToEnd.Tests;
+
+/// <summary>
+/// The loop a player plays, as scripted players on headless clients against the in-process local server: from the
+/// start-up to the main menu's hub, through its windows by their buttons, into a battle from the hub's play button and
+/// back through the results, a chat, a friend request and a private message to a second player, and the options; each
+/// step is checked on the client and in the server's state, and again after both the game and the server start anew.
+/// No call of the loop goes unanswered.
+/// </summary>
+public sealed class PlayerLoopEndToEndTests : EndToEndTest
+{
+    private const int MatchSeconds = 10;
+
+    public PlayerLoopEndToEndTests(ITestOutputHelper output)
+        : base(clients: 2, output: output)
+    {
+    }
+
+    private RigClient A => Rig[1];
+
+    private RigClient B => Rig[2];
+
+    [Fact]
+    public async Task A_player_goes_from_the_hub_through_a_battle_chat_friends_and_options_and_finds_it_all_after_a_restart_of_both()
+    {
+        A.KeepPreferencesOnDisk();
+        var player = new RigPlayer(Rig, A);
+        var chats = StartToMainMenu(A, B);
+        var (aId, bId) = (long.Parse(chats[0].UserId, CultureInfo.InvariantCulture), long.Parse(chats[1].UserId, CultureInfo.InvariantCulture));
+        Rig.UseRooms(A);
+        ToLobby(player);
+
+        // Every window of the hub's bottom bar opens from its button and goes back to the hub with the back key.
+        foreach (var (button, window) in HubWindows)
+        {
+            player.Click(LobbyButton(button));
+            Assert.True(Rig.RunUntil(() => Active()?.GetType() == window, 120), $"{button} did not open {window.Name} ({Active()?.GetType().Name})");
+            Rig.RunFrames(30);
+            player.Key(KeyCode.Escape);
+            Assert.True(Rig.RunUntil(() => Active() is WindowLobby, 120), $"{button}'s window did not go back to the hub");
+        }
+
+        // The hub's play button, then the mode choice's random button: a short battle to its end and its results.
+        A.Run(ShortModes);
+        player.Click(LobbyButton("Play"));
+        Assert.True(Rig.RunUntil(() => Active() is PopupModeSelect, 120), "no mode choice");
+        player.Click(A.Run(() => ((PopupModeSelect)WindowsController.ActiveWindow!).RandomButton!));
+        Assert.True(Rig.RunUntil(() => A.Run(() => BattleSession.Controller is { InProcess: true }), 4000), "the battle did not start");
+        var battleId = A.Run(() => BattleSession.LastBattleId);
+        Assert.True(battleId > 0);
+        Assert.True(Rig.RunUntil(() => A.Run(() => BattleSession.IsFinished), MatchSeconds * 6 * 60), "the battle did not end");
+        Assert.True(Rig.RunUntil(() => Active() is WindowReward, 30 * 60), "no results");
+        var reward = A.Run(() => BattleSession.Controller!.FinishHandler.Response!.BattleReward!);
+        var user = Rig.Server.Database.GetUser(aId)!;
+        Assert.Equal((1, reward.Exp), (user.TotalBattlesCount, user.Exp));
+
+        // The results and the level progression go back to the hub; the profile shows the battle.
+        for (var i = 0; i < 10 && !(InMainMenu() && Active() is WindowLobby); i++)
+        {
+            player.Key(KeyCode.Escape);
+            Rig.RunUntil(() => InMainMenu() && Active() is WindowLobby, 5 * 60);
+        }
+
+        Assert.True(InMainMenu() && Active() is WindowLobby, $"the battle did not lead back to the hub ({Active()?.GetType().Name})");
+        Assert.Equal((1, reward.Exp), A.Run(() => (UserProfile.User!.TotalBattlesCount, UserProfile.User.Exp)));
+        ToLobby(player);
+
+        // A message on the common channel, a friend request and a private message reach the second player.
+        Assert.True(A.Run(() => chats[0].SendNewMessage(chats[0].GlobalChannel!, "good game")).Item1);
+        Assert.True(Rig.RunUntil(() => B.Run(() => chats[1].GlobalChannel!.Messages.Any(m => m.message == "good game")), 60), "the channel message did not arrive");
+        A.Run(() => FriendsController.SendFriendRequest(bId));
+        Assert.True(Rig.RunUntil(() => Rig.Server.Database.GetFriendLinks(bId).Any(f => f.TargetId == aId), 60), "no friend request on the server");
+        var sent = A.Run(() => ChatService.Instance.SendPrivateMessage(bId, "see you"));
+        Assert.True(Rig.RunUntilReceived(() => B.Run(() => ChatService.Instance.GetUnreadMessages(aId).Count == 1), 20000), "the private message did not arrive");
+        Assert.Equal((true, "see you"), await sent);
+
+        // The options: a sensitivity, a language and an effects quality chosen in the window, kept when it closes.
+        player.Click(LobbyButton("Options"));
+        Assert.True(Rig.RunUntil(() => Active() is WindowOptions, 120), "no options");
+        var options = A.Run(() => (WindowOptions)WindowsController.ActiveWindow!);
+        player.Click(PointerTarget(options, "Pages/MainPage/Sensitivity", new Vector2(0.8f, 0.5f)));
+        var flag = A.Run(() => options.SceneObject.GetComponentInChildren<LanguagesSettings>()!.Flags.First(f => f.LanguageName != Engine.Localization.Localization.CurrentLanguage));
+        player.Click(flag);
+        player.Click(PointerTarget(options, "Tabs/Graphics", new Vector2(0.5f, 0.5f)));
+        Rig.RunFrames(5);
+        player.Click(PointerTarget(options, "Pages/GraphicsPage/Effects/Right", new Vector2(0.5f, 0.5f)));
+        player.Key(KeyCode.Escape);
+        Assert.True(Rig.RunUntil(() => Active() is WindowLobby, 120), "the options did not close");
+        var chosen = A.Run(() => (SettingsController.Sensitivity!.Value, SettingsController.Language!.Value, SettingsController.SettingQuality!.Value));
+        Assert.InRange(chosen.Item1, 0.6f, 0.95f);
+        Assert.Equal(flag.LanguageName, chosen.Item2);
+
+        // Both sides start anew: the account, its battle, its friend request, its message and its options are there.
+        StopSessions(A, B);
+        A.Restart();
+        await Rig.RestartServerAsync();
+        RestartToMainMenu(A);
+        Assert.Equal(aId, A.Run(() => Settings.UserId));
+        Assert.Equal(chosen, A.Run(() => (SettingsController.Sensitivity!.Value, SettingsController.Language!.Value, SettingsController.SettingQuality!.Value)));
+        Assert.Equal(flag.LanguageName, A.Run(() => Engine.Localization.Localization.CurrentLanguage));
+        Assert.Equal((1, reward.Exp), A.Run(() => (UserProfile.User!.TotalBattlesCount, UserProfile.User.Exp)));
+        Assert.Equal(1, Rig.Server.Database.GetUser(aId)!.TotalBattlesCount);
+        Assert.Contains(Rig.Server.Database.GetFriendLinks(aId), f => f.TargetId == bId);
+        Assert.True(Rig.RunUntil(() => A.Run(() => ChatService.Instance.IsLoaded), 60), "the messages did not load again");
+        Assert.Equal("see you", Assert.Single(A.Run(() => ChatService.Instance.GetConversation(bId))).Body);
+
+        Assert.DoesNotContain(Rig.Log.Lines, line => line.Text.Contains(UnansweredRoutes.LogPrefix, StringComparison.Ordinal));
+        StopSessions(A);
+    }
+
+    /// <summary>The hub's bottom buttons and the windows they open.</summary>
+    private static readonly (string Button, Type Window)[] HubWindows =
+    [
+        ("Market", typeof(Game.Shop.Market.WindowMarket)), ("Customize", typeof(Game.Customize.WindowCustomize)), ("Tasks", typeof(Game.Customize.Contracts.WindowContracts)),
+        ("Friends", typeof(WindowFriends)), ("Chat", typeof(WindowChat)), ("Options", typeof(WindowOptions)),
+    ];
+
+    private WindowBase? Active() => A.Run(() => WindowsController.ActiveWindow);
+
+    private bool InMainMenu() => A.Run(() => EngineHost.Current.Scenes.ActiveScene.Name == FirstBattleGate.MainMenuScene);
+
+    /// <summary>Closes what the main menu opened over the hub on its own (news, offers) with the back key.</summary>
+    private void ToLobby(RigPlayer player)
+    {
+        Rig.RunUntil(() => Active() is WindowLobby, 200);
+        for (var i = 0; i < 5 && Active() is not WindowLobby; i++)
+        {
+            player.Key(KeyCode.Escape);
+            Rig.RunFrames(30);
+        }
+
+        Assert.True(Active() is WindowLobby, $"the hub is under {Active()?.GetType().Name}");
+    }
+
+    private SceneObject LobbyButton(string name) =>
+        A.Run(() => WindowsController.ActiveWindow!.SceneObject.Transform.Find("Bottom/" + name)!.SceneObject);
+
+    private Engine.Testing.PointerTarget PointerTarget(WindowBase window, string path, Vector2 fraction) =>
+        Engine.Testing.PointerTarget.Within(A.Run(() => window.SceneObject.Transform.Find(path)!.SceneObject), fraction);
+
+    /// <summary>Every mode short and open to one player alone.</summary>
+    private static void ShortModes()
+    {
+        foreach (var mode in DataRegistry.BattleModes.Items)
+        {
+            mode.MinPlayers = 1;
+            mode.WaitDuration = TimeSpan.FromSeconds(1);
+            mode.PrepareDuration = TimeSpan.FromSeconds(2);
+            mode.Duration = TimeSpan.FromSeconds(MatchSeconds);
+            mode.CloseDelay = TimeSpan.FromSeconds(1);
+        }
+    }
+}
