@@ -88,29 +88,41 @@ public sealed class PlayerLoopEndToEndTests : EndToEndTest
         ToLobby(player);
 
         // A message on the common channel, a friend request and a private message reach the second player.
-        Assert.True(A.Run(() => chats[0].SendNewMessage(chats[0].GlobalChannel!, "good game")).Item1);
+        // The battle took the player off the chat; the hub brings him back to it.
+        Assert.True(Rig.RunUntil(() => A.Run(() => ChatController.Current is { IsConnected: true, GlobalChannel.ChannelName.Value: "English" }), 600), "the chat did not come back after the battle");
+        ToLobby(player);
+        player.Click(LobbyButton("Chat"));
+        Assert.True(Rig.RunUntil(() => Active() is WindowChat, 120), $"no chat window ({Active()?.GetType().Name})");
+        var chatWindow = A.Run(() => WindowsController.ActiveWindow!);
+        player.Click(PointerTarget(chatWindow, "Frame/Input", new Vector2(0.5f, 0.5f)));
+        player.Type("good game");
+        player.Click(PointerTarget(chatWindow, "Frame/Send", new Vector2(0.5f, 0.5f)));
         Assert.True(Rig.RunUntil(() => B.Run(() => chats[1].GlobalChannel!.Messages.Any(m => m.message == "good game")), 60), "the channel message did not arrive");
+        player.Key(KeyCode.Escape);
+        Assert.True(Rig.RunUntil(() => Active() is WindowLobby, 120), "the chat did not close");
         A.Run(() => FriendsController.SendFriendRequest(bId));
         Assert.True(Rig.RunUntil(() => Rig.Server.Database.GetFriendLinks(bId).Any(f => f.TargetId == aId), 60), "no friend request on the server");
         var sent = A.Run(() => ChatService.Instance.SendPrivateMessage(bId, "see you"));
         Assert.True(Rig.RunUntilReceived(() => B.Run(() => ChatService.Instance.GetUnreadMessages(aId).Count == 1), 20000), "the private message did not arrive");
         Assert.Equal((true, "see you"), await sent);
 
-        // The options: a sensitivity, a language and an effects quality chosen in the window, kept when it closes.
+        // The options: a sensitivity, a language (the one the game ships) and an effects quality chosen in the window, kept when it closes.
         player.Click(LobbyButton("Options"));
         Assert.True(Rig.RunUntil(() => Active() is WindowOptions, 120), "no options");
         var options = A.Run(() => (WindowOptions)WindowsController.ActiveWindow!);
+        var quality = A.Run(() => SettingsController.SettingQuality!.Value);
         player.Click(PointerTarget(options, "Pages/MainPage/Sensitivity", new Vector2(0.8f, 0.5f)));
-        var flag = A.Run(() => options.SceneObject.GetComponentInChildren<LanguagesSettings>()!.Flags.First(f => f.LanguageName != Engine.Localization.Localization.CurrentLanguage));
+        var flag = A.Run(() => options.SceneObject.GetComponentInChildren<LanguagesSettings>()!.Flags[^1]);
         player.Click(flag);
         player.Click(PointerTarget(options, "Tabs/Graphics", new Vector2(0.5f, 0.5f)));
         Rig.RunFrames(5);
-        player.Click(PointerTarget(options, "Pages/GraphicsPage/Effects/Right", new Vector2(0.5f, 0.5f)));
+        player.Click(PointerTarget(options, "Pages/GraphicsPage/Effects/Left", new Vector2(0.5f, 0.5f)));
         player.Key(KeyCode.Escape);
         Assert.True(Rig.RunUntil(() => Active() is WindowLobby, 120), "the options did not close");
         var chosen = A.Run(() => (SettingsController.Sensitivity!.Value, SettingsController.Language!.Value, SettingsController.SettingQuality!.Value));
         Assert.InRange(chosen.Item1, 0.6f, 0.95f);
         Assert.Equal(flag.LanguageName, chosen.Item2);
+        Assert.NotEqual(quality, chosen.Item3);
 
         // Both sides start anew: the account, its battle, its friend request, its message and its options are there.
         StopSessions(A, B);
@@ -145,6 +157,7 @@ public sealed class PlayerLoopEndToEndTests : EndToEndTest
     private void ToLobby(RigPlayer player)
     {
         Rig.RunUntil(() => Active() is WindowLobby, 200);
+        Rig.RunFrames(120);
         for (var i = 0; i < 5 && Active() is not WindowLobby; i++)
         {
             player.Key(KeyCode.Escape);
