@@ -5,6 +5,10 @@ using Engine;
 using Engine.Input;
 using Game.Battle;
 using Game.Core.Prefs;
+using Game.Customize;
+using Game.Customize.Framework;
+using Game.UI.Tabs;
+using LocalServer.Storage;
 using Game.Data;
 using Game.Menu.Hub;
 using Game.Menu.Windows;
@@ -32,6 +36,9 @@ namespace EndToEnd.Tests;
 public sealed class PlayerLoopEndToEndTests : EndToEndTest
 {
     private const int MatchSeconds = 10;
+
+    /// <summary>The compact rifle of the sample catalogs: open from level 2, 750 soft, its second level 1500.</summary>
+    private const short Rifle = 3;
 
     public PlayerLoopEndToEndTests(ITestOutputHelper output)
         : base(clients: 2, output: output)
@@ -138,6 +145,56 @@ public sealed class PlayerLoopEndToEndTests : EndToEndTest
         Assert.True(Rig.RunUntil(() => A.Run(() => ChatService.Instance.IsLoaded), 60), "the messages did not load again");
         Assert.Equal("see you", Assert.Single(A.Run(() => ChatService.Instance.GetConversation(bId))).Body);
 
+        Assert.DoesNotContain(Rig.Log.Lines, line => line.Text.Contains(UnansweredRoutes.LogPrefix, StringComparison.Ordinal));
+        StopSessions(A);
+    }
+
+    [Fact]
+    public async Task A_weapon_bought_put_on_and_upgraded_in_its_window_is_the_players_after_a_restart_of_both()
+    {
+        A.KeepPreferencesOnDisk();
+        var player = new RigPlayer(Rig, A);
+        var aId = long.Parse(StartToMainMenu(A)[0].UserId, CultureInfo.InvariantCulture);
+        var database = Rig.Server.Database;
+        await database.SetUserFieldAsync(aId, UserField.Level, 5, (_, _, _) => true);
+        await database.SetUserFieldAsync(aId, UserField.SoftCurrencyCount, 5000, (_, _, _) => true);
+        StopSessions(A);
+        A.Restart();
+        RestartToMainMenu(A);
+        ToLobby(player);
+
+        // The hub's customise button, the loadout's primary slot, the compact rifle's tab and its card.
+        player.Click(LobbyButton("Customize"));
+        Assert.True(Rig.RunUntil(() => Active() is Game.Customize.WindowCustomize, 120), "no customisation");
+        player.Click(PointerTarget(Active()!, "Loadout/Primary", new Vector2(0.5f, 0.5f)));
+        Assert.True(Rig.RunUntil(() => Active() is WindowCustomizeWeapon, 120), $"no weapon window ({Active()?.GetType().Name})");
+        var window = A.Run(() => (WindowCustomizeWeapon)WindowsController.ActiveWindow!);
+        player.Click(A.Run(() => window.SceneObject.GetComponentsInChildren<TabCustomizeWeapon>().First(t => t.SceneObject.Name == "SMG")));
+        Rig.RunFrames(5);
+        player.Click(A.Run(() => window.GetAllLoadedItems().First(e => e.Item?.Id == Rifle)));
+        Assert.True(Rig.RunUntil(() => A.Run(() => window._weaponInfo!.Weapon?.Id == Rifle), 60), "the rifle was not picked");
+
+        // Buy (its first level, 750 soft), put on, and upgrade (its second, 1500 soft).
+        var info = window._weaponInfo!;
+        player.Click(A.Run(() => info._buy!.Button!));
+        Assert.True(Rig.RunUntil(() => A.Run(() => DataRegistry.Weapons.HasUserItem(Rifle)), 120), "the rifle was not bought");
+        player.Click(A.Run(() => info._equip!._equip!));
+        Assert.True(Rig.RunUntil(() => A.Run(() => EquipmentState.WeaponLoadout.IsEquipped(Rifle)), 120), "the rifle was not put on");
+        player.Click(A.Run(() => info._upgrade!.SceneObject));
+        Assert.True(Rig.RunUntil(() => Active() is Game.UI.Popups.PopupUpgrade, 60), $"no upgrade confirmation ({Active()?.GetType().Name})");
+        player.Click(A.Run(() => WindowsController.ActiveWindow!.SceneObject.GetComponentsInChildren<Engine.UI.Button>().First(b => b.SceneObject.Name == "Confirm")));
+        Assert.True(Rig.RunUntil(() => A.Run(() => DataRegistry.Weapons.GetUserItem(Rifle)?.Level == 2), 120), "the rifle was not upgraded");
+        Assert.Equal(5000 - 750 - 1500, A.Run(() => ProfileValues.SoftCurrencyCount.Value));
+        Assert.Equal((byte)2, database.GetWeapons(aId).Single(w => w.WeaponId == Rifle).Level);
+        Assert.Equal(Rifle, database.GetEquipment(aId).PrimaryWeaponId);
+
+        StopSessions(A);
+        A.Restart();
+        await Rig.RestartServerAsync();
+        RestartToMainMenu(A);
+        Assert.Equal((byte)2, A.Run(() => DataRegistry.Weapons.GetUserItem(Rifle)?.Level));
+        Assert.True(A.Run(() => EquipmentState.WeaponLoadout.IsEquipped(Rifle)));
+        Assert.Equal(5000 - 750 - 1500, A.Run(() => ProfileValues.SoftCurrencyCount.Value));
         Assert.DoesNotContain(Rig.Log.Lines, line => line.Text.Contains(UnansweredRoutes.LogPrefix, StringComparison.Ordinal));
         StopSessions(A);
     }
