@@ -7,6 +7,7 @@ using Game.Battle;
 using Game.Core.Prefs;
 using Game.Customize;
 using Game.Customize.Framework;
+using Game.Customize.Skins;
 using Game.UI.Tabs;
 using LocalServer.Storage;
 using Game.Data;
@@ -39,6 +40,9 @@ public sealed class PlayerLoopEndToEndTests : EndToEndTest
 
     /// <summary>The compact rifle of the sample catalogs: open from level 2, 750 soft, its second level 1500.</summary>
     private const short Rifle = 3;
+
+    /// <summary>The first soldier's aviator glasses of the sample catalogs: 200 soft.</summary>
+    private const short Glasses = 122;
 
     public PlayerLoopEndToEndTests(ITestOutputHelper output)
         : base(clients: 2, output: output)
@@ -150,7 +154,7 @@ public sealed class PlayerLoopEndToEndTests : EndToEndTest
     }
 
     [Fact]
-    public async Task A_weapon_bought_put_on_and_upgraded_in_its_window_is_the_players_after_a_restart_of_both()
+    public async Task A_weapon_and_a_skin_bought_put_on_and_upgraded_in_their_windows_are_the_players_after_a_restart_of_both()
     {
         A.KeepPreferencesOnDisk();
         var player = new RigPlayer(Rig, A);
@@ -184,9 +188,24 @@ public sealed class PlayerLoopEndToEndTests : EndToEndTest
         Assert.True(Rig.RunUntil(() => Active() is Game.UI.Popups.PopupUpgrade, 60), $"no upgrade confirmation ({Active()?.GetType().Name})");
         player.Click(A.Run(() => WindowsController.ActiveWindow!.SceneObject.GetComponentsInChildren<Engine.UI.Button>().First(b => b.SceneObject.Name == "Confirm")));
         Assert.True(Rig.RunUntil(() => A.Run(() => DataRegistry.Weapons.GetUserItem(Rifle)?.Level == 2), 120), "the rifle was not upgraded");
-        Assert.Equal(5000 - 750 - 1500, A.Run(() => ProfileValues.SoftCurrencyCount.Value));
         Assert.Equal((byte)2, database.GetWeapons(aId).Single(w => w.WeaponId == Rifle).Level);
         Assert.Equal(Rifle, database.GetEquipment(aId).PrimaryWeaponId);
+
+        // Back in the customisation, the glasses slot of the soldier: his aviator glasses bought (200 soft) and put on.
+        player.Key(KeyCode.Escape);
+        Assert.True(Rig.RunUntil(() => Active() is WindowCustomize, 120), $"the weapon window did not go back ({Active()?.GetType().Name})");
+        player.Click(PointerTarget(Active()!, "Character/Skins/Glasses", new Vector2(0.5f, 0.5f)));
+        Assert.True(Rig.RunUntil(() => Active() is WindowCustomizeCharacterSkin, 120), $"no skin window ({Active()?.GetType().Name})");
+        var skins = A.Run(() => (WindowCustomizeCharacterSkin)WindowsController.ActiveWindow!);
+        player.Click(A.Run(() => skins.GetAllLoadedItems().First(e => e.Item?.Id == Glasses)));
+        var skinInfo = skins._skinInfo!;
+        Assert.True(Rig.RunUntil(() => A.Run(() => skinInfo.Skin?.Id == Glasses), 60), "the glasses were not picked");
+        player.Click(A.Run(() => skinInfo._buy!.Button!));
+        Assert.True(Rig.RunUntil(() => A.Run(() => DataRegistry.CharacterSkins.HasUserItem(Glasses)), 120), "the glasses were not bought");
+        player.Click(A.Run(() => skinInfo._equip!._equip!));
+        Assert.True(Rig.RunUntil(() => A.Run(() => EquipmentState.SkinState.GetEquippedSkin(1, SkinSlot.Glasses)?.Id == Glasses), 120), "the glasses were not put on");
+        Assert.Equal(5000 - 750 - 1500 - 200, A.Run(() => ProfileValues.SoftCurrencyCount.Value));
+        Assert.Contains(database.GetSkins(aId), s => s.CharSkinId == Glasses);
 
         StopSessions(A);
         A.Restart();
@@ -194,7 +213,8 @@ public sealed class PlayerLoopEndToEndTests : EndToEndTest
         RestartToMainMenu(A);
         Assert.Equal((byte)2, A.Run(() => DataRegistry.Weapons.GetUserItem(Rifle)?.Level));
         Assert.True(A.Run(() => EquipmentState.WeaponLoadout.IsEquipped(Rifle)));
-        Assert.Equal(5000 - 750 - 1500, A.Run(() => ProfileValues.SoftCurrencyCount.Value));
+        Assert.Equal(Glasses, A.Run(() => EquipmentState.SkinState.GetEquippedSkin(1, SkinSlot.Glasses)?.Id));
+        Assert.Equal(5000 - 750 - 1500 - 200, A.Run(() => ProfileValues.SoftCurrencyCount.Value));
         Assert.DoesNotContain(Rig.Log.Lines, line => line.Text.Contains(UnansweredRoutes.LogPrefix, StringComparison.Ordinal));
         StopSessions(A);
     }
