@@ -44,6 +44,9 @@ public sealed class PlayerLoopEndToEndTests : EndToEndTest
     /// <summary>The first soldier's aviator glasses of the sample catalogs: 200 soft.</summary>
     private const short Glasses = 122;
 
+    /// <summary>The iron chest: open from level 5, 40 hard, two or three of 600 soft, the compact rifle and a skin.</summary>
+    private const short IronChest = 2;
+
     public PlayerLoopEndToEndTests(ITestOutputHelper output)
         : base(clients: 2, output: output)
     {
@@ -154,7 +157,7 @@ public sealed class PlayerLoopEndToEndTests : EndToEndTest
     }
 
     [Fact]
-    public async Task A_weapon_and_a_skin_bought_put_on_and_upgraded_in_their_windows_are_the_players_after_a_restart_of_both()
+    public async Task A_weapon_and_a_skin_bought_put_on_and_upgraded_and_a_chest_opened_in_their_windows_are_the_players_after_a_restart_of_both()
     {
         A.KeepPreferencesOnDisk();
         var player = new RigPlayer(Rig, A);
@@ -162,6 +165,7 @@ public sealed class PlayerLoopEndToEndTests : EndToEndTest
         var database = Rig.Server.Database;
         await database.SetUserFieldAsync(aId, UserField.Level, 5, (_, _, _) => true);
         await database.SetUserFieldAsync(aId, UserField.SoftCurrencyCount, 5000, (_, _, _) => true);
+        await database.SetUserFieldAsync(aId, UserField.HardCurrencyCount, 300, (_, _, _) => true);
         StopSessions(A);
         A.Restart();
         RestartToMainMenu(A);
@@ -207,6 +211,20 @@ public sealed class PlayerLoopEndToEndTests : EndToEndTest
         Assert.Equal(5000 - 750 - 1500 - 200, A.Run(() => ProfileValues.SoftCurrencyCount.Value));
         Assert.Contains(database.GetSkins(aId), s => s.CharSkinId == Glasses);
 
+        // The iron chest (40 hard) opened in the chests window, which the menu opens where keys or chests are asked for.
+        A.Run(() => WindowsController.Show(WindowType.Chests));
+        Assert.True(Rig.RunUntil(() => Active() is Game.Shop.Chests.WindowChests, 120), $"no chests window ({Active()?.GetType().Name})");
+        var chests = A.Run(() => (Game.Shop.Chests.WindowChests)WindowsController.ActiveWindow!);
+        player.Click(A.Run(() => chests.GetAllLoadedItems().First(e => e.Item?.Id == IronChest)));
+        Assert.True(Rig.RunUntil(() => A.Run(() => chests._chestInfo!.Chest?.Id == IronChest), 60), "the iron chest was not picked");
+        var softBefore = A.Run(() => ProfileValues.SoftCurrencyCount.Value);
+        player.Click(A.Run(() => chests._chestInfo!._openBuyButton!.Button!));
+        Assert.True(Rig.RunUntil(() => A.Run(() => ProfileValues.HardCurrencyCount.Value) == 300 - 40, 120), "the chest was not opened");
+        Assert.Equal(300 - 40, database.GetUser(aId)!.HardCurrencyCount);
+        var soft = A.Run(() => ProfileValues.SoftCurrencyCount.Value);
+        Assert.True(soft >= softBefore);
+        Assert.Equal(soft, database.GetUser(aId)!.SoftCurrencyCount);
+
         StopSessions(A);
         A.Restart();
         await Rig.RestartServerAsync();
@@ -214,7 +232,7 @@ public sealed class PlayerLoopEndToEndTests : EndToEndTest
         Assert.Equal((byte)2, A.Run(() => DataRegistry.Weapons.GetUserItem(Rifle)?.Level));
         Assert.True(A.Run(() => EquipmentState.WeaponLoadout.IsEquipped(Rifle)));
         Assert.Equal(Glasses, A.Run(() => EquipmentState.SkinState.GetEquippedSkin(1, SkinSlot.Glasses)?.Id));
-        Assert.Equal(5000 - 750 - 1500 - 200, A.Run(() => ProfileValues.SoftCurrencyCount.Value));
+        Assert.Equal((soft, 300 - 40), A.Run(() => (ProfileValues.SoftCurrencyCount.Value, ProfileValues.HardCurrencyCount.Value)));
         Assert.DoesNotContain(Rig.Log.Lines, line => line.Text.Contains(UnansweredRoutes.LogPrefix, StringComparison.Ordinal));
         StopSessions(A);
     }
