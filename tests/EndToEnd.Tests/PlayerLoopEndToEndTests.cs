@@ -7,6 +7,7 @@ using Game.Battle;
 using Game.Core.Prefs;
 using Game.Customize;
 using Game.Customize.Framework;
+using Game.Customize.Pets;
 using Game.Customize.Skins;
 using Game.UI.Tabs;
 using LocalServer.Storage;
@@ -46,6 +47,9 @@ public sealed class PlayerLoopEndToEndTests : EndToEndTest
 
     /// <summary>The iron chest: open from level 5, 40 hard, two or three of 600 soft, the compact rifle and a skin.</summary>
     private const short IronChest = 2;
+
+    /// <summary>The common egg: 30 hard in the market, two hours to hatch, one of pets 401 and 402.</summary>
+    private const short Egg = 451;
 
     public PlayerLoopEndToEndTests(ITestOutputHelper output)
         : base(clients: 2, output: output)
@@ -159,17 +163,8 @@ public sealed class PlayerLoopEndToEndTests : EndToEndTest
     [Fact]
     public async Task A_weapon_and_a_skin_bought_put_on_and_upgraded_and_a_chest_opened_in_their_windows_are_the_players_after_a_restart_of_both()
     {
-        A.KeepPreferencesOnDisk();
-        var player = new RigPlayer(Rig, A);
-        var aId = long.Parse(StartToMainMenu(A)[0].UserId, CultureInfo.InvariantCulture);
+        var (player, aId) = await StartWithMoney();
         var database = Rig.Server.Database;
-        await database.SetUserFieldAsync(aId, UserField.Level, 5, (_, _, _) => true);
-        await database.SetUserFieldAsync(aId, UserField.SoftCurrencyCount, 5000, (_, _, _) => true);
-        await database.SetUserFieldAsync(aId, UserField.HardCurrencyCount, 300, (_, _, _) => true);
-        StopSessions(A);
-        A.Restart();
-        RestartToMainMenu(A);
-        ToLobby(player);
 
         // The hub's customise button, the loadout's primary slot, the compact rifle's tab and its card.
         player.Click(LobbyButton("Customize"));
@@ -235,6 +230,84 @@ public sealed class PlayerLoopEndToEndTests : EndToEndTest
         Assert.Equal((soft, 300 - 40), A.Run(() => (ProfileValues.SoftCurrencyCount.Value, ProfileValues.HardCurrencyCount.Value)));
         Assert.DoesNotContain(Rig.Log.Lines, line => line.Text.Contains(UnansweredRoutes.LogPrefix, StringComparison.Ordinal));
         StopSessions(A);
+    }
+
+    [Fact]
+    public async Task An_egg_bought_in_the_market_hatched_and_its_pet_put_on_are_the_players_after_a_restart_of_both()
+    {
+        var (player, aId) = await StartWithMoney();
+        var database = Rig.Server.Database;
+
+        // The hub's market, its eggs tab and the common egg's cell (30 hard).
+        player.Click(LobbyButton("Market"));
+        Assert.True(Rig.RunUntil(() => Active() is Game.Shop.Market.WindowMarket, 120), "no market");
+        player.Click(PointerTarget(Active()!, "Tabs/Eggs", new Vector2(0.5f, 0.5f)));
+        Rig.RunFrames(5);
+        var cell = A.Run(() => WindowsController.ActiveWindow!.SceneObject.GetComponentsInChildren<Game.Shop.Market.PetEggsBankItem>().First(c => c.SceneObject.ActiveInHierarchy));
+        player.Click(cell);
+        Assert.True(Rig.RunUntil(() => A.Run(() => DataRegistry.PetEggs.GetUserItem(Egg)?.Amount) == 1, 120), "the egg was not bought");
+        Assert.Equal(300 - 30, database.GetUser(aId)!.HardCurrencyCount);
+
+        // The eggs window (which the customisation's pet stand opens): hatch, wait the two hours out, open.
+        A.Run(() => WindowsController.Show(WindowType.CustomizePetEggs));
+        Assert.True(Rig.RunUntil(() => Active() is WindowEggs, 120), $"no eggs window ({Active()?.GetType().Name})");
+        var eggs = A.Run(() => (WindowEggs)WindowsController.ActiveWindow!);
+        player.Click(A.Run(() => eggs.GetAllLoadedItems().First(e => e.Item?.Id == Egg)));
+        player.Click(A.Run(() => eggs._eggInfo!._hatchButton!.Button!));
+        Assert.True(Rig.RunUntil(() => A.Run(() => DataRegistry.PetEggs.EggInfo?.State) == PetEggOpenState.Opening, 120), "the egg did not start hatching");
+        Rig.ServerClock.Shift += TimeSpan.FromHours(2) + TimeSpan.FromSeconds(1);
+        A.Run(() => Game.Core.Config.ServerDateTime.SetServerTime(Rig.ServerClock.GetUtcNow().UtcDateTime));
+        Assert.True(Rig.RunUntil(() => A.Run(() => eggs._eggInfo!._openButton!.ActiveInHierarchy), 120), "the egg could not be opened");
+        player.Click(A.Run(() => eggs._eggInfo!._openButton!));
+        Assert.True(Rig.RunUntil(() => A.Run(() => DataRegistry.Pets.UserItems.Count) == 1, 120), "the egg gave no pet");
+        var pet = A.Run(() => DataRegistry.Pets.UserItems[0].PetId);
+
+        // The pets window: the new pet picked and put on.
+        for (var i = 0; i < 5 && Active() is not WindowLobby; i++)
+        {
+            player.Key(KeyCode.Escape);
+            Rig.RunFrames(20);
+        }
+
+        A.Run(() => WindowsController.Show(WindowType.CustomizePets));
+        Assert.True(Rig.RunUntil(() => Active() is WindowPets, 120), $"no pets window ({Active()?.GetType().Name})");
+        var pets = A.Run(() => (WindowPets)WindowsController.ActiveWindow!);
+        player.Click(A.Run(() => pets.GetAllLoadedItems().First(e => e.Item?.Id == pet)));
+        Assert.True(Rig.RunUntil(() => A.Run(() => pets._petInfo!.Pet?.Id == pet), 60), "the pet was not picked");
+        player.Click(A.Run(() => pets._petInfo!._equipButton!._equip!));
+        Assert.True(Rig.RunUntil(() => A.Run(() => EquipmentState.UserEquipment?.PetId == pet), 120), "the pet was not put on");
+        Assert.Equal(pet, database.GetEquipment(aId).PetId);
+
+        StopSessions(A);
+        A.Restart();
+        await Rig.RestartServerAsync();
+        RestartToMainMenu(A);
+        Assert.Equal(pet, A.Run(() => EquipmentState.UserEquipment?.PetId));
+        Assert.Equal(pet, A.Run(() => Assert.Single(DataRegistry.Pets.UserItems).PetId));
+        Assert.Equal(PetEggOpenState.Sleep, A.Run(() => DataRegistry.PetEggs.EggInfo?.State));
+        Assert.Equal(300 - 30, A.Run(() => ProfileValues.HardCurrencyCount.Value));
+        Assert.DoesNotContain(Rig.Log.Lines, line => line.Text.Contains(UnansweredRoutes.LogPrefix, StringComparison.Ordinal));
+        StopSessions(A);
+    }
+
+    /// <summary>
+    /// A new player started to the hub, given level 5, 5000 soft and 300 hard on the server, and started again so
+    /// that the profile shows them.
+    /// </summary>
+    private async Task<(RigPlayer Player, long UserId)> StartWithMoney()
+    {
+        A.KeepPreferencesOnDisk();
+        var player = new RigPlayer(Rig, A);
+        var userId = long.Parse(StartToMainMenu(A)[0].UserId, CultureInfo.InvariantCulture);
+        var database = Rig.Server.Database;
+        await database.SetUserFieldAsync(userId, UserField.Level, 5, (_, _, _) => true);
+        await database.SetUserFieldAsync(userId, UserField.SoftCurrencyCount, 5000, (_, _, _) => true);
+        await database.SetUserFieldAsync(userId, UserField.HardCurrencyCount, 300, (_, _, _) => true);
+        StopSessions(A);
+        A.Restart();
+        RestartToMainMenu(A);
+        ToLobby(player);
+        return (player, userId);
     }
 
     /// <summary>The hub's bottom buttons and the windows they open.</summary>
