@@ -39,6 +39,9 @@ public sealed class PlayerLoopEndToEndTests : EndToEndTest
 {
     private const int MatchSeconds = 10;
 
+    /// <summary>The daily quest of playing three battles.</summary>
+    private const short PlayQuest = 1;
+
     /// <summary>The compact rifle of the sample catalogs: open from level 2, 750 soft, its second level 1500.</summary>
     private const short Rifle = 3;
 
@@ -95,14 +98,20 @@ public sealed class PlayerLoopEndToEndTests : EndToEndTest
         Assert.Equal((1, reward.Exp), (user.TotalBattlesCount, user.Exp));
 
         // The results and the level progression go back to the hub; the profile shows the battle.
+        var levelProgression = false;
         for (var i = 0; i < 10 && !(InMainMenu() && Active() is WindowLobby); i++)
         {
             player.Key(KeyCode.Escape);
-            Rig.RunUntil(() => InMainMenu() && Active() is WindowLobby, 5 * 60);
+            Rig.RunUntil(() => (InMainMenu() && Active() is WindowLobby) || Active() is WindowLevelProgression, 5 * 60);
+            levelProgression |= Active() is WindowLevelProgression;
         }
 
         Assert.True(InMainMenu() && Active() is WindowLobby, $"the battle did not lead back to the hub ({Active()?.GetType().Name})");
+        Assert.True(levelProgression || reward.Exp == 0, "the experience earned showed no level progression");
         Assert.Equal((1, reward.Exp), A.Run(() => (UserProfile.User!.TotalBattlesCount, UserProfile.User.Exp)));
+
+        // The daily quest of playing three battles counts this one.
+        Assert.Equal(1, A.Run(() => DataRegistry.Quests.GetUserItem(PlayQuest)?.Progress));
         ToLobby(player);
 
         // A message on the common channel, a friend request and a private message reach the second player.
@@ -152,6 +161,10 @@ public sealed class PlayerLoopEndToEndTests : EndToEndTest
         Assert.Equal(flag.LanguageName, A.Run(() => Engine.Localization.Localization.CurrentLanguage));
         Assert.Equal((1, reward.Exp), A.Run(() => (UserProfile.User!.TotalBattlesCount, UserProfile.User.Exp)));
         Assert.Equal(1, Rig.Server.Database.GetUser(aId)!.TotalBattlesCount);
+        Assert.Equal(1, A.Run(() => DataRegistry.Quests.GetUserItem(PlayQuest)?.Progress));
+        var quests = A.Run(Game.Server.Api.QuestsApi.GetAll);
+        Assert.True(Rig.RunUntil(() => quests.IsDone, 60), "no quests from the server");
+        Assert.Equal(1, quests.Result!.Single(q => q.QuestId == PlayQuest).Progress);
         Assert.Contains(Rig.Server.Database.GetFriendLinks(aId), f => f.TargetId == bId);
         Assert.True(Rig.RunUntil(() => A.Run(() => ChatService.Instance.IsLoaded), 60), "the messages did not load again");
         Assert.Equal("see you", Assert.Single(A.Run(() => ChatService.Instance.GetConversation(bId))).Body);
