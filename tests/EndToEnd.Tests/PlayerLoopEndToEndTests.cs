@@ -133,7 +133,8 @@ public sealed class PlayerLoopEndToEndTests : EndToEndTest
         Assert.True(Rig.RunUntilReceived(() => B.Run(() => ChatService.Instance.GetUnreadMessages(aId).Count == 1), 20000), "the private message did not arrive");
         Assert.Equal((true, "see you"), await sent);
 
-        // The options: a sensitivity, a language (the one the game ships) and an effects quality chosen in the window, kept when it closes.
+        // The options: a sensitivity, a language (the one the game ships), an effects quality and the controls' layout chosen
+        // in their windows, kept when they close.
         player.Click(LobbyButton("Options"));
         Assert.True(Rig.RunUntil(() => Active() is WindowOptions, 120), "no options");
         var options = A.Run(() => (WindowOptions)WindowsController.ActiveWindow!);
@@ -144,6 +145,16 @@ public sealed class PlayerLoopEndToEndTests : EndToEndTest
         player.Click(PointerTarget(options, "Tabs/Graphics", new Vector2(0.5f, 0.5f)));
         Rig.RunFrames(5);
         player.Click(PointerTarget(options, "Pages/GraphicsPage/Effects/Left", new Vector2(0.5f, 0.5f)));
+
+        // The controls: the left-hand layout switched on in the controls editor and saved.
+        player.Click(A.Run(() => options._controlsButton!));
+        Assert.True(Rig.RunUntil(() => Active() is Game.Menu.Windows.Controls.WindowControlsEditor, 120), $"no controls editor ({Active()?.GetType().Name})");
+        var editor = A.Run(() => WindowsController.ActiveWindow!);
+        player.Click(PointerTarget(editor, "Top/LeftHand", new Vector2(0.5f, 0.5f)));
+        player.Click(PointerTarget(editor, "Top/Save", new Vector2(0.5f, 0.5f)));
+        Assert.True(A.Run(() => SettingsController.LeftHandControl!.Value), "the left-hand layout was not switched on");
+        player.Key(KeyCode.Escape);
+        Assert.True(Rig.RunUntil(() => Active() is WindowOptions, 120), $"the controls editor did not go back ({Active()?.GetType().Name})");
         player.Key(KeyCode.Escape);
         Assert.True(Rig.RunUntil(() => Active() is WindowLobby, 120), "the options did not close");
         var chosen = A.Run(() => (SettingsController.Sensitivity!.Value, SettingsController.Language!.Value, SettingsController.SettingQuality!.Value));
@@ -158,6 +169,7 @@ public sealed class PlayerLoopEndToEndTests : EndToEndTest
         RestartToMainMenu(A);
         Assert.Equal(aId, A.Run(() => Settings.UserId));
         Assert.Equal(chosen, A.Run(() => (SettingsController.Sensitivity!.Value, SettingsController.Language!.Value, SettingsController.SettingQuality!.Value)));
+        Assert.True(A.Run(() => SettingsController.LeftHandControl!.Value), "the left-hand layout was not kept");
         Assert.Equal(flag.LanguageName, A.Run(() => Engine.Localization.Localization.CurrentLanguage));
         Assert.Equal((1, reward.Exp), A.Run(() => (UserProfile.User!.TotalBattlesCount, UserProfile.User.Exp)));
         Assert.Equal(1, Rig.Server.Database.GetUser(aId)!.TotalBattlesCount);
