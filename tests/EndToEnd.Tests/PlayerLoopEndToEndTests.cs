@@ -29,11 +29,13 @@ using Settings = Game.Server.Settings;
 namespace EndToEnd.Tests;
 
 /// <summary>
-/// The loop a player plays, as scripted players on headless clients against the in-process local server: from the
-/// start-up to the main menu's hub, through its windows by their buttons, into a battle from the hub's play button and
-/// back through the results, a chat, a friend request and a private message to a second player, and the options; each
-/// step is checked on the client and in the server's state, and again after both the game and the server start anew.
-/// No call of the loop goes unanswered.
+/// The loop a player plays, as scripted players on headless clients against the in-process local server, clicking and
+/// pressing keys through the event system: from the start-up to the main menu's hub and its windows; the shop and the
+/// customisation (a weapon bought, put on and upgraded, a skin bought and worn, a chest opened, an egg bought and
+/// hatched and its pet put on); a battle from the hub's play button to its results, level progression and quest
+/// progress; a chat message, a friend request and a private message to a second player; and the options and controls.
+/// Each step is checked on the client and in the server's state, and again after both the game and the server start
+/// anew; no call of the loop goes unanswered.
 /// </summary>
 public sealed class PlayerLoopEndToEndTests : EndToEndTest
 {
