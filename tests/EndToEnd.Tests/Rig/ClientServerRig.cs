@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using Engine;
+using Game.Battle;
 using Game.Core.Patterns;
 using Game.Social;
 using Game.Startup;
@@ -243,6 +244,19 @@ public sealed class ClientServerRig : IAsyncDisposable
             RealtimeServiceSettings.Server.ChatPort = ChatPort;
             client.ChatTap = tap;
             return tap;
+        });
+
+    /// <summary>
+    /// Points the game's own room connection of the client at the rig's room server, as a self-hosted room server
+    /// named by the configuration would be; call it once the start-up has read the configuration.
+    /// </summary>
+    public void UseRooms(RigClient client) =>
+        client.Run(() =>
+        {
+            RealtimeController.TransportFactory = _hub.CreateClient;
+            RealtimeServiceSettings.UseSelfHosted = true;
+            RealtimeServiceSettings.Server.Address = "loopback";
+            RealtimeServiceSettings.Server.Port = RoomPort;
         });
 
     /// <summary>A bare chat client of the rig's chat server, for what no game client would send; the caller services it.</summary>

@@ -17,7 +17,8 @@ public sealed class UserProfileLoadTests : ServerTestFixture
     [
         "/Character/GetAll", "/Character/Skin/Get/All", "/Weapon/GetProperties", "/Offers/GetProfileOffers", "/Consumable/GetProperties/type",
         "/Consumable/GetProperties/type", "/Consumable/GetProperties", "/Quests/GetRelations", "/Shards/GetProperties",
-        "/Reward/GetPriceRules", "/Equipment/GetProperties", "/Users/GetExtraInfo",
+        "/Reward/GetPriceRules", "/Pets/Get/All", "/Pets/Egg/Get/All", "/Pets/Egg/Get/Info", "/Equipment/GetProperties",
+        "/Users/GetExtraInfo",
     ];
 
     private readonly LoopbackHttpServer _server;
@@ -33,6 +34,9 @@ public sealed class UserProfileLoadTests : ServerTestFixture
         ["/Quests/GetRelations"] = (200, "[{\"QuestId\":1,\"Progress\":1}]"),
         ["/Shards/GetProperties"] = (200, "[{\"ItemId\":401,\"ItemType\":30,\"Count\":3}]"),
         ["/Reward/GetPriceRules"] = (200, "[]"),
+        ["/Pets/Get/All"] = (200, "[{\"PetId\":401,\"Level\":1}]"),
+        ["/Pets/Egg/Get/All"] = (200, "[{\"PetEggId\":451,\"Amount\":1}]"),
+        ["/Pets/Egg/Get/Info"] = (200, "{\"State\":1,\"CurrentEgg\":451}"),
         ["/Equipment/GetProperties"] = (200, "{\"Error\":0}"),
         ["/Users/GetExtraInfo"] = (200, "{\"Error\":0}"),
     };
@@ -77,6 +81,9 @@ public sealed class UserProfileLoadTests : ServerTestFixture
         Assert.Single(DataRegistry.Grenades.UserItems);
         Assert.Equal(2, DataRegistry.Consumables.UserItems.Count);
         Assert.Equal(401, Assert.Single(ProfileValues.Shards).ItemId);
+        Assert.Equal(401, Assert.Single(DataRegistry.Pets.UserItems).PetId);
+        Assert.Equal(1, Assert.Single(DataRegistry.PetEggs.UserItems).Amount);
+        Assert.Equal((short?)451, DataRegistry.PetEggs.EggInfo?.CurrentEgg);
         Assert.NotNull(UserProfile.ExtraInfo);
         Assert.Equal(["4", "5"], _server.Requests.Where(r => r.Path == "/Consumable/GetProperties/type").Select(r => r.Form.Single(f => f.Key == "consumableType").Value));
 

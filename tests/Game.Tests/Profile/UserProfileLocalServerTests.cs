@@ -54,7 +54,7 @@ public sealed class UserProfileLocalServerTests : ServerTestFixture
 
 
     [Fact]
-    public void LoadAll_MakesItsTwelveCallsInOrder_AndFillsTheRegistriesWithTheNewAccountsItems()
+    public void LoadAll_MakesItsFifteenCallsInOrder_AndFillsTheRegistriesWithTheNewAccountsItems()
     {
         SignIn(Path.Combine(AppContext.BaseDirectory, "content"));
         DataRegistry.Weapons.UserItems.Add(new UserWeapon { WeaponId = 99 });

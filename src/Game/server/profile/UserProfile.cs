@@ -118,6 +118,12 @@ public static class UserProfile
         yield return Step.Of(new ServerListLoader<UserQuest>(QuestsApi.GetAll, DataRegistry.Quests.UserItems));
         yield return Step.Of(new ServerListLoader<UserShard>(ShardsApi.GetAll, ProfileValues.Shards));
         yield return Step.Of(new ServerListLoader<PriceRewardRule>(RewardsApi.GetPriceRules, DataRegistry.PriceRewardRules.Items));
+
+        // The user's pets, eggs and incubator: without them a pet hatched in an earlier session would show as not
+        // owned, while the equipment still names it.
+        yield return Step.Of(new ServerListLoader<UserPet>(PetsApi.GetAll, DataRegistry.Pets.UserItems));
+        yield return Step.Of(new ServerListLoader<UserPetEgg>(PetEggsApi.GetAll, DataRegistry.PetEggs.UserItems));
+        yield return Step.Of(new ServerValueLoader<UserPetEggInfo>(PetEggsApi.GetInfo, DataRegistry.PetEggs.SetEggInfo));
         yield return Step.Of(new ServerValueLoader<UserEquipment>(EquipmentsApi.GetProperties, EquipmentState.SetUserEquipment));
     }
 
