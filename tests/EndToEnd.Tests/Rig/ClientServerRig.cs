@@ -245,6 +245,20 @@ public sealed class ClientServerRig : IAsyncDisposable
             return tap;
         });
 
+    /// <summary>
+    /// Points the client's game at the rig's room server: its room controller's next client connects over the
+    /// loopback transport to the rig's rooms as a self-hosted server, and is serviced by the pump like every room
+    /// client of the rig. Call after the start-up, whose network settings would name the local server's own rooms.
+    /// </summary>
+    public void UseRooms(RigClient client) =>
+        client.Run(() =>
+        {
+            Game.Battle.RealtimeController.TransportFactory = () => _hub.CreateClient();
+            RealtimeServiceSettings.UseSelfHosted = true;
+            RealtimeServiceSettings.Server.Address = "loopback";
+            RealtimeServiceSettings.Server.Port = RoomPort;
+        });
+
     /// <summary>A bare chat client of the rig's chat server, for what no game client would send; the caller services it.</summary>
     public ChatClient ConnectChat(IChatClientListener listener, AuthValues auth)
     {
