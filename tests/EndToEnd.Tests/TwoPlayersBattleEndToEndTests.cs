@@ -1,5 +1,13 @@
+using System.Globalization;
+using System.Numerics;
 using EndToEnd.Tests.Rig;
 using Engine;
+using Engine.Input;
+using Game.Characters.Body;
+using Game.Characters.Cameras;
+using Game.Characters.Core;
+using Game.Characters.Items;
+using Game.Combat.Items;
 using Game.Battle;
 using Game.Core.Config;
 using Game.Server;
@@ -19,8 +27,16 @@ namespace EndToEnd.Tests;
 public sealed class TwoPlayersBattleEndToEndTests : EndToEndTest
 {
     private const string Map = "Harbour";
-    private const int MatchSeconds = 30;
+    private const int MatchSeconds = 150;
     private const int PlayedBattles = 10;
+    private const float WalkMetres = 2f;
+    private const float KillSeconds = 90f;
+    private const short FieldRifle = 4;
+    private const float ChestHeight = 1.3f;
+    private const float AimToleranceDegrees = 2f;
+
+    /// <summary>How far the aim moves toward the target in a frame: half the angle left, at a tenth of a degree per pixel.</summary>
+    private const float PixelsPerDegree = 5f;
 
     /// <summary>How long the first player waits in the open room for others before the match is prepared.</summary>
     private const int WaitSeconds = 8;
@@ -61,8 +77,117 @@ public sealed class TwoPlayersBattleEndToEndTests : EndToEndTest
         Assert.Equal(battleA, B.Run(() => RoomProperties.Room.Id.Get()));
         Assert.Equal(2, A.Run(() => RealtimeController.Client!.CurrentRoom!.PlayerCount));
 
+        // Each sees the other's soldier, a passive copy of the other's.
+        var (actorA, actorB) = (ActorOf(A), ActorOf(B));
+        Assert.True(Rig.RunUntil(() => A.Run(() => Soldier(actorB) is not null) && B.Run(() => Soldier(actorA) is not null), 600), "the soldiers did not reach the other");
+        var (walker, copyOfWalker) = (A.Run(() => BattleContext.OwnPlayer!), B.Run(() => Soldier(actorA)!));
+        B.Run(() => Assert.IsType<RemotePlayerLogic>(copyOfWalker.Controller));
+        Rig.RunFrames((int)((SpawnModule.ProtectionSeconds + 0.5f) / Rig.DeltaSeconds));
+
+        // A walks forward on the keyboard; B sees the copy go and its legs move.
+        var start = B.Run(() => copyOfWalker.Transform.Position);
+        var (legs, ownLegs) = (0f, 0f);
+        A.Run(() => A.Host.Input.PressKey(KeyCode.W));
+        Assert.True(
+            Rig.RunUntil(
+                () =>
+                {
+                    legs = Math.Max(legs, B.Run(() => copyOfWalker.AnimatorManager!.ForwardMovement));
+                    ownLegs = Math.Max(ownLegs, A.Run(() => walker.AnimatorManager!.ForwardMovement));
+                    return B.Run(() => Vector3.Distance(copyOfWalker.Transform.Position, start)) > WalkMetres && legs > 0.3f;
+                },
+                600),
+            $"the copy did not walk: {B.Run(() => copyOfWalker.Transform.Position)} from {start}, A at {A.Run(() => walker.Transform.Position)}, legs {legs}, own {ownLegs}, debug {A.Run(() => $"local {walker.MovementTranslator!.MoveDirectionLocal} world {walker.MovementTranslator.MoveDirection} fwd {walker.Transform.Forward} side {walker.AnimatorManager!.HorizontalMovement} anim {walker.AnimatorManager.GetType().Name} logic {walker.Controller?.GetType().Name}")}");
+        A.Run(() => A.Host.Input.ReleaseKey(KeyCode.W));
+
+        // A takes the field rifle (the one firearm with a model so far) into the primary slot and draws it; B's
+        // copy of A gets it through A's item calls.
+        A.Run(() =>
+        {
+            var items = walker.Module<ItemsManager>();
+            items.RemoveItem(LoadoutItemSwitcher.PrimarySlot);
+            Assert.Equal(1, items.AddItem(FieldRifle, 1, LoadoutItemSwitcher.PrimarySlot, null));
+            items.Equip(LoadoutItemSwitcher.PrimarySlot);
+        });
+        Assert.True(Rig.RunUntil(() => B.Run(() => copyOfWalker.Module<ItemsManager>().GetActiveItem() is FirearmsWeapon), 300), "B's copy of A holds no rifle");
+
+        // A turns to B with the mouse and fires until A has a kill: B sees A's copy shoot, and the kill on both.
+        var (shotSeen, ownShot, fired) = (false, false, 0);
+        var killed = Rig.RunUntil(
+            () =>
+            {
+                A.Run(() => AimAndFire(A.Host.Input, BattleContext.OwnPlayer, Soldier(actorB)));
+                shotSeen |= B.Run(() => copyOfWalker.Synchronizator!.IsShoot);
+                ownShot |= A.Run(() => walker.Synchronizator!.IsShoot);
+                fired += A.Run(() => A.Host.Input.GetMouseButton(0)) ? 1 : 0;
+                return KillsOf(A, actorA) >= 1;
+            },
+            (int)(KillSeconds / Rig.DeltaSeconds));
+        A.Run(() => A.Host.Input.ReleaseMouseButton(0));
+        Assert.True(shotSeen, $"B never saw A's copy shoot: killed {killed}, A shot {ownShot}, fire held {fired} frames, A's kills {KillsOf(A, actorA)}, B's deaths {DeathsOf(A, actorB)}, B's health {B.Run(() => BattleContext.Health.Value)}, {_aimTrace}");
+        Assert.True(killed, $"A killed nobody: A holds {A.Run(() => walker.Module<ItemsManager>().GetActiveItem()?.GetType().Name)}, B's deaths {DeathsOf(B, actorB)}");
+        Assert.True(Rig.RunUntil(() => KillsOf(B, actorA) == KillsOf(A, actorA) && DeathsOf(A, actorB) == DeathsOf(B, actorB), 120), "the two do not agree on the kills");
+
+        // The mode's timer ends the match on both; each posts its result once, which the server records.
+        Assert.True(Rig.RunUntil(() => Rig.Clients.All(c => c.Run(() => BattleSession.IsFinished)), (int)(MatchSeconds / Rig.DeltaSeconds)), "the match did not end");
+        Assert.True(Rig.RunUntil(() => Rig.Clients.All(c => c.Run(() => BattleSession.Controller?.FinishHandler.Response is not null)), 600), "the results did not come: " + string.Join("; ", Rig.Clients.Select(c => c.Run(() => $"{c.Name} room {RealtimeController.Current?.CurrentRoomId} last {BattleSession.LastBattleId}"))));
+        foreach (var client in Rig.Clients)
+        {
+            var (userId, posts) = client.Run(() => (Settings.UserId, BattleSession.Controller!.FinishHandler.PostCount));
+            Assert.Equal(1, posts);
+            Assert.Equal(1, Rig.Server.Database.GetUser(userId)!.TotalBattlesCount);
+        }
+
+        Assert.DoesNotContain(Rig.Log.Lines.Select(l => l.Text), t => t.Contains("Dropped a call", StringComparison.Ordinal) || t.Contains("Exception", StringComparison.Ordinal));
+
         StopSessions(A, B);
     }
+
+    /// <summary>
+    /// One frame of a player's aim at the target's chest with the mouse, as a hand on it would: a part of the angle
+    /// left moves the look, and the fire button is held while the aim is on the target.
+    /// </summary>
+    private static void AimAndFire(InputState input, PlayerController? shooter, PlayerController? target)
+    {
+        if (shooter is null || !shooter || shooter.IsDead || target is null || !target || target.IsDead)
+        {
+            input.ReleaseMouseButton(0);
+            return;
+        }
+
+        var camera = CameraController.Instance?.ActiveCamera?.Transform ?? shooter.Transform.Find("Camera Rig/Camera Shake/Camera")!;
+        var aim = Vector3.Normalize(target.Transform.Position + (Vector3.UnitY * ChestHeight) - camera.Position);
+        var (yaw, pitch) = (Angles(camera.Forward), Angles(aim));
+        var yawLeft = Wrap(pitch.Yaw - yaw.Yaw);
+        var pitchLeft = pitch.Pitch - yaw.Pitch;
+        input.AddMouseDelta(new Vector2(yawLeft * PixelsPerDegree, -pitchLeft * PixelsPerDegree));
+        _aimTrace = $"yaw left {yawLeft} pitch left {pitchLeft} look {CameraController.Instance?.EulerAngles} windows {Game.UI.Windows.WindowsController.IsOpenAny} active {Game.UI.Windows.WindowsController.ActiveWindow?.GetType().Name} cam {camera.SceneObject.Name} {camera.Forward} own {ReferenceEquals(BattleContext.OwnPlayer, shooter)} dead {shooter.IsDead} instance {CameraController.Instance?.SceneObject.Name}:{CameraController.Instance?.Enabled}:{CameraController.Instance?.SceneObject.ActiveInHierarchy} fire {input.GetMouseButton(0)}";
+        if (MathF.Abs(yawLeft) < AimToleranceDegrees && MathF.Abs(pitchLeft) < AimToleranceDegrees)
+        {
+            input.PressMouseButton(0);
+        }
+    }
+
+    /// <summary>A direction's yaw (degrees about the up axis from +Z) and pitch (degrees, positive looking down).</summary>
+    private static (float Yaw, float Pitch) Angles(Vector3 direction) =>
+        (MathF.Atan2(direction.X, direction.Z) * 180f / MathF.PI, -MathF.Asin(Math.Clamp(direction.Y, -1f, 1f)) * 180f / MathF.PI);
+
+    private static float Wrap(float degrees) => ((degrees % 360f) + 540f) % 360f - 180f;
+
+    /// <summary>The kills of the room's player as this client counts them.</summary>
+    private static int KillsOf(RigClient observer, int actor) => observer.Run(() => Participant(actor)?.Kills ?? -1);
+
+    private static int DeathsOf(RigClient observer, int actor) => observer.Run(() => Participant(actor)?.Deaths ?? -1);
+
+    private static VirtualPlayer? Participant(int actor) => BattlePlayers.All.InRoom.FirstOrDefault(p => p.Kind == PlayerType.HUMAN && p.Id == actor);
+
+    private static string _aimTrace = string.Empty;
+
+    private static int ActorOf(RigClient client) => client.Run(() => RealtimeController.Client!.LocalPlayer.ActorNumber);
+
+    /// <summary>The soldier of the room's player, as this client has it.</summary>
+    private static PlayerController? Soldier(int actor) =>
+        SceneObject.Find("Player" + actor.ToString(CultureInfo.InvariantCulture))?.GetComponent<PlayerController>();
 
     private string Tail(RigClient client) => string.Join("\n", Rig.Log.TextsOf(client.Name).TakeLast(40));
 
