@@ -77,28 +77,14 @@ public sealed class TwoPlayersBattleEndToEndTests : EndToEndTest
         Assert.Equal(battleA, B.Run(() => RoomProperties.Room.Id.Get()));
         Assert.Equal(2, A.Run(() => RealtimeController.Client!.CurrentRoom!.PlayerCount));
 
-        // Each sees the other's soldier, a passive copy of the other's.
+        // Each sees the other's soldier, a passive copy of the other's, and sees it walk when the other walks.
         var (actorA, actorB) = (ActorOf(A), ActorOf(B));
         Assert.True(Rig.RunUntil(() => A.Run(() => Soldier(actorB) is not null) && B.Run(() => Soldier(actorA) is not null), 600), "the soldiers did not reach the other");
-        var (walker, copyOfWalker) = (A.Run(() => BattleContext.OwnPlayer!), B.Run(() => Soldier(actorA)!));
-        B.Run(() => Assert.IsType<RemotePlayerLogic>(copyOfWalker.Controller));
+        Assert.All([(A, actorB), (B, actorA)], pair => pair.Item1.Run(() => Assert.IsType<RemotePlayerLogic>(Soldier(pair.Item2)!.Controller)));
         Rig.RunFrames((int)((SpawnModule.ProtectionSeconds + 0.5f) / Rig.DeltaSeconds));
-
-        // A walks forward on the keyboard; B sees the copy go and its legs move.
-        var start = B.Run(() => copyOfWalker.Transform.Position);
-        var (legs, ownLegs) = (0f, 0f);
-        A.Run(() => A.Host.Input.PressKey(KeyCode.W));
-        Assert.True(
-            Rig.RunUntil(
-                () =>
-                {
-                    legs = Math.Max(legs, B.Run(() => copyOfWalker.AnimatorManager!.ForwardMovement));
-                    ownLegs = Math.Max(ownLegs, A.Run(() => walker.AnimatorManager!.ForwardMovement));
-                    return B.Run(() => Vector3.Distance(copyOfWalker.Transform.Position, start)) > WalkMetres && legs > 0.3f;
-                },
-                600),
-            $"the copy did not walk: {B.Run(() => copyOfWalker.Transform.Position)} from {start}, A at {A.Run(() => walker.Transform.Position)}, legs {legs}, own {ownLegs}, debug {A.Run(() => $"local {walker.MovementTranslator!.MoveDirectionLocal} world {walker.MovementTranslator.MoveDirection} fwd {walker.Transform.Forward} side {walker.AnimatorManager!.HorizontalMovement} anim {walker.AnimatorManager.GetType().Name} logic {walker.Controller?.GetType().Name}")}");
-        A.Run(() => A.Host.Input.ReleaseKey(KeyCode.W));
+        WalksAndIsSeen(A, B, actorA);
+        WalksAndIsSeen(B, A, actorB);
+        var walker = A.Run(() => BattleContext.OwnPlayer!);
 
         // A takes the field rifle (the one firearm with a model so far) into the primary slot and draws it; B's
         // copy of A gets it through A's item calls.
@@ -109,7 +95,7 @@ public sealed class TwoPlayersBattleEndToEndTests : EndToEndTest
             Assert.Equal(1, items.AddItem(FieldRifle, 1, LoadoutItemSwitcher.PrimarySlot, null));
             items.Equip(LoadoutItemSwitcher.PrimarySlot);
         });
-        Assert.True(Rig.RunUntil(() => B.Run(() => copyOfWalker.Module<ItemsManager>().GetActiveItem() is FirearmsWeapon), 300), "B's copy of A holds no rifle");
+        Assert.True(Rig.RunUntil(() => B.Run(() => Soldier(actorA)!.Module<ItemsManager>().GetActiveItem() is FirearmsWeapon), 300), "B's copy of A holds no rifle");
 
         // A turns to B with the mouse and fires until A has a kill: B sees A's copy shoot, and the kill on both.
         var (shotSeen, ownShot, fired) = (false, false, 0);
@@ -117,14 +103,14 @@ public sealed class TwoPlayersBattleEndToEndTests : EndToEndTest
             () =>
             {
                 A.Run(() => AimAndFire(A.Host.Input, BattleContext.OwnPlayer, Soldier(actorB)));
-                shotSeen |= B.Run(() => copyOfWalker.Synchronizator!.IsShoot);
+                shotSeen |= B.Run(() => Soldier(actorA)?.Synchronizator?.IsShoot == true);
                 ownShot |= A.Run(() => walker.Synchronizator!.IsShoot);
                 fired += A.Run(() => A.Host.Input.GetMouseButton(0)) ? 1 : 0;
                 return KillsOf(A, actorA) >= 1;
             },
             (int)(KillSeconds / Rig.DeltaSeconds));
         A.Run(() => A.Host.Input.ReleaseMouseButton(0));
-        Assert.True(shotSeen, $"B never saw A's copy shoot: killed {killed}, A shot {ownShot}, fire held {fired} frames, A's kills {KillsOf(A, actorA)}, B's deaths {DeathsOf(A, actorB)}, B's health {B.Run(() => BattleContext.Health.Value)}, {_aimTrace}");
+        Assert.True(shotSeen, $"B never saw A's copy shoot: killed {killed}, A shot {ownShot}, fire held {fired} frames, A's kills {KillsOf(A, actorA)}, B's deaths {DeathsOf(A, actorB)}, B's health {B.Run(() => BattleContext.Health.Value)}");
         Assert.True(killed, $"A killed nobody: A holds {A.Run(() => walker.Module<ItemsManager>().GetActiveItem()?.GetType().Name)}, B's deaths {DeathsOf(B, actorB)}");
         Assert.True(Rig.RunUntil(() => KillsOf(B, actorA) == KillsOf(A, actorA) && DeathsOf(A, actorB) == DeathsOf(B, actorB), 120), "the two do not agree on the kills");
 
@@ -138,9 +124,27 @@ public sealed class TwoPlayersBattleEndToEndTests : EndToEndTest
             Assert.Equal(1, Rig.Server.Database.GetUser(userId)!.TotalBattlesCount);
         }
 
-        Assert.DoesNotContain(Rig.Log.Lines.Select(l => l.Text), t => t.Contains("Dropped a call", StringComparison.Ordinal) || t.Contains("Exception", StringComparison.Ordinal));
+        Assert.DoesNotContain(Rig.Log.Lines.Select(l => l.Text), t => t.Contains("Dropped a call", StringComparison.Ordinal) || t.Contains("Dropped call", StringComparison.Ordinal) || t.Contains("Exception", StringComparison.Ordinal));
 
         StopSessions(A, B);
+    }
+
+    /// <summary>The walker walks forward on the keyboard for a few metres; the observer sees its copy go there with its legs moving.</summary>
+    private void WalksAndIsSeen(RigClient walker, RigClient observer, int actor)
+    {
+        var copy = observer.Run(() => Soldier(actor)!);
+        var start = observer.Run(() => copy.Transform.Position);
+        var legs = 0f;
+        walker.Run(() => walker.Host.Input.PressKey(KeyCode.W));
+        var walked = Rig.RunUntil(
+            () =>
+            {
+                legs = Math.Max(legs, observer.Run(() => copy.AnimatorManager!.ForwardMovement));
+                return observer.Run(() => Vector3.Distance(copy.Transform.Position, start)) > WalkMetres && legs > 0.3f;
+            },
+            600);
+        walker.Run(() => walker.Host.Input.ReleaseKey(KeyCode.W));
+        Assert.True(walked, $"{observer.Name} did not see {walker.Name} walk: the copy at {observer.Run(() => copy.Transform.Position)} from {start}, its legs at most {legs}");
     }
 
     /// <summary>
@@ -161,7 +165,6 @@ public sealed class TwoPlayersBattleEndToEndTests : EndToEndTest
         var yawLeft = Wrap(pitch.Yaw - yaw.Yaw);
         var pitchLeft = pitch.Pitch - yaw.Pitch;
         input.AddMouseDelta(new Vector2(yawLeft * PixelsPerDegree, -pitchLeft * PixelsPerDegree));
-        _aimTrace = $"yaw left {yawLeft} pitch left {pitchLeft} look {CameraController.Instance?.EulerAngles} windows {Game.UI.Windows.WindowsController.IsOpenAny} active {Game.UI.Windows.WindowsController.ActiveWindow?.GetType().Name} cam {camera.SceneObject.Name} {camera.Forward} own {ReferenceEquals(BattleContext.OwnPlayer, shooter)} dead {shooter.IsDead} instance {CameraController.Instance?.SceneObject.Name}:{CameraController.Instance?.Enabled}:{CameraController.Instance?.SceneObject.ActiveInHierarchy} fire {input.GetMouseButton(0)}";
         if (MathF.Abs(yawLeft) < AimToleranceDegrees && MathF.Abs(pitchLeft) < AimToleranceDegrees)
         {
             input.PressMouseButton(0);
@@ -180,8 +183,6 @@ public sealed class TwoPlayersBattleEndToEndTests : EndToEndTest
     private static int DeathsOf(RigClient observer, int actor) => observer.Run(() => Participant(actor)?.Deaths ?? -1);
 
     private static VirtualPlayer? Participant(int actor) => BattlePlayers.All.InRoom.FirstOrDefault(p => p.Kind == PlayerType.HUMAN && p.Id == actor);
-
-    private static string _aimTrace = string.Empty;
 
     private static int ActorOf(RigClient client) => client.Run(() => RealtimeController.Client!.LocalPlayer.ActorNumber);
 
