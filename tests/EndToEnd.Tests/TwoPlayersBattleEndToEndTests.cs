@@ -3,16 +3,16 @@ using System.Numerics;
 using EndToEnd.Tests.Rig;
 using Engine;
 using Engine.Input;
+using Game.Battle;
 using Game.Characters.Body;
 using Game.Characters.Cameras;
 using Game.Characters.Core;
 using Game.Characters.Items;
 using Game.Combat.Items;
-using Game.Battle;
 using Game.Core.Config;
-using Game.Server;
 using Game.Core.Prefs;
 using Game.Data;
+using Game.Server;
 using Game.Server.Records;
 using Game.Startup;
 using Xunit.Abstractions;
@@ -21,8 +21,8 @@ namespace EndToEnd.Tests;
 
 /// <summary>
 /// Two new players on one local server, each started through the game's own flow to the main menu, then into the
-/// same battle of one mode on one map: they meet in one room, each sees the other's soldier walk and shoot, a kill
-/// shows on both, the match ends, and both post their result once, which the server records.
+/// same battle of one mode on one map: they meet in one room, each sees the other's soldier walk, B sees A's shots,
+/// a kill by A shows alike on both, the match ends, and both post their result once, which the server records.
 /// </summary>
 public sealed class TwoPlayersBattleEndToEndTests : EndToEndTest
 {
@@ -97,7 +97,8 @@ public sealed class TwoPlayersBattleEndToEndTests : EndToEndTest
         });
         Assert.True(Rig.RunUntil(() => B.Run(() => Soldier(actorA)!.Module<ItemsManager>().GetActiveItem() is FirearmsWeapon), 300), "B's copy of A holds no rifle");
 
-        // A turns to B with the mouse and fires until A has a kill: B sees A's copy shoot, and the kill on both.
+        // A turns to B with the mouse and fires until A has a kill (B, or a bot in the line of fire): B sees A's copy
+        // shoot, and both count the kill alike.
         var (shotSeen, ownShot, fired) = (false, false, 0);
         var killed = Rig.RunUntil(
             () =>
@@ -114,7 +115,7 @@ public sealed class TwoPlayersBattleEndToEndTests : EndToEndTest
         Assert.True(killed, $"A killed nobody: A holds {A.Run(() => walker.Module<ItemsManager>().GetActiveItem()?.GetType().Name)}, B's deaths {DeathsOf(B, actorB)}");
         Assert.True(Rig.RunUntil(() => KillsOf(B, actorA) == KillsOf(A, actorA) && DeathsOf(A, actorB) == DeathsOf(B, actorB), 120), "the two do not agree on the kills");
 
-        // The mode's timer ends the match on both; each posts its result once, which the server records.
+        // The mode's end ends the match on both; each posts its result once, which the server records.
         Assert.True(Rig.RunUntil(() => Rig.Clients.All(c => c.Run(() => BattleSession.IsFinished)), (int)(MatchSeconds / Rig.DeltaSeconds)), "the match did not end");
         Assert.True(Rig.RunUntil(() => Rig.Clients.All(c => c.Run(() => BattleSession.Controller?.FinishHandler.Response is not null)), 600), "the results did not come: " + string.Join("; ", Rig.Clients.Select(c => c.Run(() => $"{c.Name} room {RealtimeController.Current?.CurrentRoomId} last {BattleSession.LastBattleId}"))));
         foreach (var client in Rig.Clients)
