@@ -216,7 +216,23 @@ public sealed partial class RealtimeClient
             IsRoomObject = roomObject,
         };
         _views[viewId] = view;
-        if (ObjectFactory is { } factory && !CreateSceneObject(factory, view))
+
+        // What the new object sends while it is built (an owner's first remote calls) follows the instantiation, so
+        // the server knows the view those messages are on.
+        var outer = _heldBack;
+        var held = new List<(byte[] Message, DeliveryMode Mode)>();
+        _heldBack = held;
+        bool created;
+        try
+        {
+            created = ObjectFactory is not { } factory || CreateSceneObject(factory, view);
+        }
+        finally
+        {
+            _heldBack = outer;
+        }
+
+        if (!created)
         {
             _views.Remove(viewId);
             return null;
@@ -238,6 +254,7 @@ public sealed partial class RealtimeClient
         {
             Log.Error($"[RealtimeClient::Instantiate] '{path}' cannot be sent: {e.Message}");
             DestroyLocally(view);
+            SendHeldBack(held);
             return null;
         }
 
@@ -246,7 +263,29 @@ public sealed partial class RealtimeClient
             Log.Warning($"[RealtimeClient::Instantiate] '{path}' was not sent");
         }
 
+        SendHeldBack(held);
         return view;
+    }
+
+    /// <summary>Sends the messages held back while an object was built, in order (into the enclosing hold, when one object builds another).</summary>
+    private void SendHeldBack(List<(byte[] Message, DeliveryMode Mode)> held)
+    {
+        foreach (var (message, mode) in held)
+        {
+            if (_heldBack is { } outer)
+            {
+                outer.Add((message, mode));
+            }
+            else
+            {
+                _transport.Send(message, mode);
+            }
+        }
+
+        if (held.Count > 0)
+        {
+            _offlineServer?.Service();
+        }
     }
 
     private int AllocateViewId(int actorNumber)

@@ -24,6 +24,9 @@ public sealed partial class RealtimeClient : IDisposable
     private readonly WireWriter _out = new(512);
     private IClientTransport _transport;
     private RoomServer? _offlineServer;
+
+    /// <summary>Messages sent while an own networked object is built, which go out after its instantiation.</summary>
+    private List<(byte[] Message, DeliveryMode Mode)>? _heldBack;
     private long _timeOffsetMs;
     private long _nextTimeRequestMs;
     private bool _connectionOpened;
@@ -481,6 +484,12 @@ public sealed partial class RealtimeClient : IDisposable
         {
             Log.Error($"[RealtimeClient::Send] A message of {_out.Length} bytes is too large and was not sent");
             return false;
+        }
+
+        if (_heldBack is { } held)
+        {
+            held.Add((_out.WrittenSpan.ToArray(), mode));
+            return true;
         }
 
         var sent = _transport.Send(_out.WrittenSpan, mode);

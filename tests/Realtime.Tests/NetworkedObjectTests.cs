@@ -70,6 +70,50 @@ public sealed class NetworkedObjectTests
         Assert.Equal(0, TestObjectFactory.Of(second.GetView(view.ViewId)!).Written);
     }
 
+    [Theory]
+    [MemberData(nameof(Transports.Both), MemberType = typeof(Transports))]
+    public void Calls_an_object_sends_while_it_is_built_reach_the_others_after_it(TransportKind kind)
+    {
+        using var cluster = new Cluster(kind, 2);
+        cluster.JoinAll("room");
+        var (owner, other) = (cluster.Clients[0], cluster.Clients[1]);
+        var drops = new List<string>();
+        void Keep(Engine.Logging.LogLevel level, string text) => drops.Add(text);
+        Engine.Logging.Log.AddSink(Keep);
+        try
+        {
+            // The owner's object hands out its first item as it is built, and itself builds a part with a call of its own.
+            cluster.Factories[0].Building = view =>
+            {
+                if (view.IsMine && view.Path == "Test/Soldier")
+                {
+                    view.Rpc("Hit", RpcTarget.OthersBuffered, "item", 1);
+                    owner.Instantiate("Test/Part", default, Quaternion.Identity)!.Rpc("Hit", RpcTarget.Others, "part", 2);
+                }
+            };
+            var soldier = owner.Instantiate("Test/Soldier", default, Quaternion.Identity)!;
+            cluster.Factories[0].Building = null;
+
+            cluster.Require(() => other.GetView(soldier.ViewId) is { } copy && TestObjectFactory.Of(copy).Calls.Count == 1
+                && other.GetView(soldier.ViewId + 1) is { } part && TestObjectFactory.Of(part).Calls.Count == 1, "the calls arrive on the copies");
+            Assert.Equal("item", TestObjectFactory.Of(other.GetView(soldier.ViewId)!).Calls[0].Arguments[0]);
+            Assert.Equal("part", TestObjectFactory.Of(other.GetView(soldier.ViewId + 1)!).Calls[0].Arguments[0]);
+
+            // A player who joins later gets the buffered call as well.
+            var late = cluster.AddClient();
+            cluster.Connect(late);
+            cluster.Require(() => late.IsConnectedAndReady, "the late player connects");
+            late.JoinRoom("room");
+            cluster.Require(() => late.GetView(soldier.ViewId) is { } copy && TestObjectFactory.Of(copy).Calls.Count == 1, "the late player gets the call");
+        }
+        finally
+        {
+            Engine.Logging.Log.RemoveSink(Keep);
+        }
+
+        Assert.DoesNotContain(drops, t => t.Contains("Dropped call", StringComparison.Ordinal));
+    }
+
     [Fact]
     public void Streams_go_out_at_the_serialization_rate_capped_by_the_send_rate()
     {

@@ -9,6 +9,9 @@ public sealed class TestObjectFactory : INetworkObjectFactory
 
     public ViewOwnership Ownership { get; set; } = ViewOwnership.Fixed;
 
+    /// <summary>Runs on each object as it is built, as a component's first-frame code would.</summary>
+    public Action<RealtimeView>? Building { get; set; }
+
     public bool Create(RealtimeView view)
     {
         if (!view.Path.StartsWith("Test/", StringComparison.Ordinal))
@@ -24,6 +27,7 @@ public sealed class TestObjectFactory : INetworkObjectFactory
         }
 
         Created.Add(view);
+        Building?.Invoke(view);
         return true;
     }
 

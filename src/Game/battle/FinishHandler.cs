@@ -51,10 +51,17 @@ public sealed class FinishHandler
             return;
         }
 
-        Request = new FinishBattleRequest(RealtimeController.Current?.CurrentRoomId ?? 0, result);
+        Request = new FinishBattleRequest(BattleId(), result);
         GameLogger.Log(string.Format("Send to server. Part: {0}, Result: {1}, Place: {2}", result.Part, result.Result, result.Place), LogContext.Battle);
         SendRequest();
     }
+
+    /// <summary>
+    /// The battle of the room played: the id this client had from the server when it made the room, or else the
+    /// room's own battle id, which a player who joined a listed room plays under.
+    /// </summary>
+    private static long BattleId() =>
+        RealtimeController.Current?.CurrentRoomId is > 0 and var created ? created : BattleSession.LastBattleId;
 
     /// <summary>Posts the stored request unless one is still in flight.</summary>
     public void SendRequest()

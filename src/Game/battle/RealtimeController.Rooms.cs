@@ -377,7 +377,26 @@ public partial class RealtimeController
         }
 
         BattleSession.Map = DataRegistry.BattleMaps?.FindByName(mapName);
+        TakePartInBattle(RoomKeys.Id.Get());
         LoadMapScene(BattleSession.Map, mapName);
+    }
+
+    /// <summary>
+    /// Keeps the room's battle id as the session's; a player who joined another's room also has the game server
+    /// count it in that battle, so that its finish of the battle is accepted.
+    /// </summary>
+    private void TakePartInBattle(long battleId)
+    {
+        if (battleId <= 0)
+        {
+            return;
+        }
+
+        BattleSession.LastBattleId = battleId;
+        if (CurrentRoomId != battleId)
+        {
+            BattlesApi.Battles.JoinBattle(battleId);
+        }
     }
 
     /// <summary>Picks the team and group, writes them with the soldier's look, and counts the master in its team.</summary>

@@ -329,7 +329,7 @@ public class ItemsManager : CharacterModule, IRpcReceiverModule
     /// <summary>Only the client that controls the character may announce its items; the controlling copy ignores them.</summary>
     private bool FromController(RemoteCallInfo info, string call)
     {
-        if (info.View is { } view && info.SenderActorNumber == view.OwnerActorNumber && !(_controller?.IsMine ?? false))
+        if (info.View is { } view && info.SenderActorNumber == view.ControllerActorNumber && !(_controller?.IsMine ?? false))
         {
             return true;
         }
