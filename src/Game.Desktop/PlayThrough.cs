@@ -170,7 +170,7 @@ public sealed class PlayThrough : TestScene
     /// <summary>Answers the privacy panel (its agreement mark, then accept) and the consent question; true while neither a battle nor the main menu is reached.</summary>
     private bool ThroughStartup()
     {
-        if (BattleSession.Controller is not null || (InMainMenu && WindowsController.IsActiveLobbyWindow))
+        if (BattleSession.Controller is not null || InMainMenu)
         {
             return false;
         }
