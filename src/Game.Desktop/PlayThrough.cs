@@ -100,6 +100,10 @@ public sealed class PlayThrough : TestScene
 
             AddUntil("the results and the level progression closed with their buttons", () => !Feeding() && !LeaveResults(), StartupFrames);
         }
+        else
+        {
+            AddUntil("a new account's first battle, when there is one, played to its end and its results closed", () => !Feeding() && !LeaveResults(), BattleFrames);
+        }
 
         AddUntil("the main menu's hub, what shows over it closed with the back key", () => !Feeding() && !ToHub(), StartupFrames);
         switch (Destination)
