@@ -43,6 +43,9 @@ public sealed record DesktopOptions
     /// <summary>A developer battle to start from the main menu: a mode, and a map after a ':'.</summary>
     public string? DevBattle { get; init; }
 
+    /// <summary>A place of the game that a scripted player clicks his way to, where the program then quits.</summary>
+    public string? PlayTo { get; init; }
+
     /// <summary>The setting that names another game server when no --server flag is given.</summary>
     public const string ServerUrlVariable = "GAME_SERVER_URL";
 
@@ -70,6 +73,10 @@ public sealed record DesktopOptions
                                    open the named window there, e.g. Market, Customize, Options
           --dev-battle MODE[:MAP]  with --developer: pick the mode (and the map) in the developer's battle panel of
                                    the main menu and press its start button, e.g. PointCapture
+          --play-to PLACE          start the game and click through it as a player would, then quit at PLACE:
+                                   first-battle, results (a new account's first battle and its results), hub,
+                                   market, customize, chat, options (from the hub's buttons), battle (the hub's
+                                   battle button, then the random battle)
           --server URL             use the game server whose configuration is at URL instead of the embedded one
                                    (also read from the GAME_SERVER_URL environment variable)
           --link URL               start as if opened by this link of the game's own scheme
@@ -127,6 +134,9 @@ public sealed record DesktopOptions
                     break;
                 case "--dev-battle":
                     options = Value() is { } battle ? options with { DevBattle = battle } : options;
+                    break;
+                case "--play-to":
+                    options = Value() is { } place ? options with { PlayTo = place } : options;
                     break;
                 case "--server":
                     options = Value() is { } server ? options with { ServerUrl = server } : options;

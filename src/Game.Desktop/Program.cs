@@ -85,9 +85,26 @@ public static class Program
                 DevBattleLauncher.Arm(mode, map);
             }
 
-            var steps = DesktopScenes.Open(options.Scene, host);
+            var play = options.Scene is null && options.PlayTo is { } place && PlayThrough.TryParse(place, out var destination)
+                ? Engine.Testing.TestSceneRunner.Open(new PlayThrough(destination))
+                : null;
+            var steps = play ?? DesktopScenes.Open(options.Scene, host);
+            if (play is not null)
+            {
+                // A scripted player who cannot go on stops the run there, with its screenshot of where he was stuck.
+                host.FrameStarting += h =>
+                {
+                    if (play.Failure is not null && !h.QuitRequested)
+                    {
+                        h.Quit();
+                    }
+                };
+            }
+
             var saved = host.Run(options.Frames, options.ScreenshotPath);
-            return saved && steps?.Failure is null ? 0 : 1;
+
+            // A scripted player who has not reached his place by the last frame has not shown it.
+            return saved && steps?.Failure is null && play is not { IsFinished: false } ? 0 : 1;
         }
         finally
         {
