@@ -292,6 +292,11 @@ public sealed class NetworkSoak : IDisposable
             RunBattle();
         }
 
+        foreach (var player in _players.Where(p => p.Connected && p.Client.InRoom))
+        {
+            ReportFinishes(player);
+        }
+
         if (BattleClock >= _nextResend)
         {
             _nextResend = BattleClock + 2;
@@ -570,6 +575,7 @@ public sealed class NetworkSoak : IDisposable
         else if (state == InProcess && unchecked(now - Get(mirror, master, "end")) >= 0)
         {
             Put(mirror, changes, "state", Finished);
+            changes["final." + phase] = Get(mirror, master, "score.0") + ":" + Get(mirror, master, "score.1");
         }
         else if (state == InProcess && phase == 2 && _seconds >= _nextPointTick)
         {
@@ -580,6 +586,38 @@ public sealed class NetworkSoak : IDisposable
         if (changes.Count > 0)
         {
             master.Client.CurrentRoom!.SetCustomProperties(changes);
+        }
+    }
+
+    /// <summary>
+    /// Each client's own end of each battle, once, when it sees the battle finished (or, back from a drop, a battle
+    /// that finished while it was away): its team's result from the battle's final score, and its share of its team's kills.
+    /// </summary>
+    private void ReportFinishes(SoakPlayer player)
+    {
+        var client = player.Client;
+        var phase = RoomValue(client, "phase");
+        for (var battle = 1; battle <= phase; battle++)
+        {
+            if (player.Finished.Contains(battle) || client.CurrentRoom!.CustomProperties.GetValueOrDefault("final." + battle) is not string final)
+            {
+                continue;
+            }
+
+            var scores = final.Split(':');
+            var team = player.Slot % 2;
+            var key = "s" + player.Slot;
+            var teamKills = client.CurrentRoom.CustomProperties.Where(p => p.Key.StartsWith("kills.", StringComparison.Ordinal) && SoakScript.TeamOf(p.Key["kills.".Length..]) == team).Sum(p => p.Value is int v ? v : 0);
+            player.Finished.Add(battle);
+            _options.BattleFinished?.Invoke(new SoakBattleResult(
+                player.Slot,
+                battle,
+                battle == 1 ? TeamClassic : PointCapture,
+                int.Parse(scores[team], CultureInfo.InvariantCulture),
+                int.Parse(scores[1 - team], CultureInfo.InvariantCulture),
+                RoomValue(client, "kills." + key),
+                teamKills,
+                client.CurrentRoom.PlayerCount));
         }
     }
 

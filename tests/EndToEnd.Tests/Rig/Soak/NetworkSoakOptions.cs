@@ -31,6 +31,9 @@ public sealed class NetworkSoakOptions
     /// <summary>How long a check may wait, in real time, for the clients to agree.</summary>
     public TimeSpan SettleLimit { get; init; } = TimeSpan.FromSeconds(90);
 
+    /// <summary>Called once per client and battle when the client sees the battle end, as the game posts its finish then.</summary>
+    public Action<SoakBattleResult>? BattleFinished { get; init; }
+
     /// <summary>Where the run tells what it does (the test's output, the console).</summary>
     public Action<string>? Report { get; init; }
 }

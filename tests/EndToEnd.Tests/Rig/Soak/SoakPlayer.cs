@@ -42,6 +42,9 @@ internal sealed class SoakPlayer
     /// <summary>When, in battle seconds, it last asked for or handed over each car.</summary>
     public Dictionary<int, double> AskedOwnership { get; } = new();
 
+    /// <summary>The battles whose end it reported.</summary>
+    public HashSet<int> Finished { get; } = new();
+
     /// <summary>Pickups this client asked to take.</summary>
     public HashSet<int> Asked { get; } = new();
 }
