@@ -772,7 +772,10 @@ public sealed class NetworkSoak : IDisposable
         return kills == made && deaths == made && acked == made ? null : $"{made} kills made, {kills} kills, {deaths} deaths and {acked} reports counted";
     }
 
-    /// <summary>Each client's time left of the battle is the master's, give or take the clock's estimate over the relay.</summary>
+    /// <summary>
+    /// Each client's time left of the battle is the master's, give or take the clocks' estimates: each client's
+    /// estimate of the server's clock is good to half its last round trip, and the battle's end is a room property.
+    /// </summary>
     private string? TimerDisagrees(List<SoakPlayer> present)
     {
         var master = present.First(p => p.Client.IsMasterClient).Client;
@@ -780,7 +783,7 @@ public sealed class NetworkSoak : IDisposable
         foreach (var player in present)
         {
             var apart = Math.Abs(unchecked(player.Client.ServerTimestamp - master.ServerTimestamp));
-            if (apart > 1000)
+            if (apart > (player.Client.RoundTripTime + master.RoundTripTime) / 2 + 1000 / master.SerializationRate)
             {
                 return $"p{player.Slot}'s battle clock is {apart} ms from the master's (end {end})";
             }
