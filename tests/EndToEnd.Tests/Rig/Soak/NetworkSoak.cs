@@ -735,7 +735,9 @@ public sealed class NetworkSoak : IDisposable
         var views = present[0].Client.Views.Select(v => v.ViewId).Order().ToArray();
         if (views.Length != _players.Count(p => p.InBattle) + _options.Bots + _options.Cars)
         {
-            return $"p{present[0].Slot} has {views.Length} views";
+            var all = present.SelectMany(p => p.Client.Views.Select(v => v.ViewId)).Distinct().Order();
+            return $"p{present[0].Slot} has {views.Length} views ({string.Join(",", views)}); the clients together {string.Join(",", all)}; "
+                + string.Join(", ", _players.Select(p => $"p{p.Slot} {(p.InBattle ? p.Connected ? "in" : "away" : "gone")} {p.Client.LocalPlayer.ActorNumber}"));
         }
 
         foreach (var id in views)
