@@ -4,5 +4,15 @@ namespace Game.Bench;
 
 public static class Program
 {
-    public static void Main(string[] args) => BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+    /// <summary>"network-soak" runs the sixteen-client battle soak for ten minutes in real time; anything else runs the benchmarks.</summary>
+    public static void Main(string[] args)
+    {
+        if (args.Length > 0 && args[0] == "network-soak")
+        {
+            NetworkSoakRun.Run();
+            return;
+        }
+
+        BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+    }
 }

@@ -51,6 +51,9 @@ public sealed class LiteNetClientTransport : IClientTransport
 
     public long PacketsReceived => _manager.Statistics.PacketsReceived;
 
+    /// <summary>The local UDP port, once the first connect started the socket.</summary>
+    public int LocalPort => _manager.LocalPort;
+
     public void Connect(string address, int port)
     {
         if (_peer is not null)
