@@ -1,6 +1,15 @@
+using System.Numerics;
+using EndToEnd.Tests.Rig;
 using Engine;
+using Engine.Input;
+using Engine.Physics;
 using Game.Battle;
 using Game.Bots;
+using Game.Characters.Core;
+using Game.Characters.Items;
+using Game.Combat;
+using Game.Combat.Items;
+using Game.Core.Patterns;
 using Game.Core.Config;
 using Game.Core.Prefs;
 using Game.Data;
@@ -27,6 +36,16 @@ public sealed class FirstBattleEndToEndTests : GameStateFixture
     private readonly string _database = Path.Combine(Path.GetTempPath(), $"first-battle-e2e-{Guid.NewGuid():N}.db");
     private const int MatchSeconds = 20;
 
+    /// <summary>The first battle's match: long enough for a new player's scatter gun to bring a bot down.</summary>
+    private const int HuntMatchSeconds = 60;
+    private const float FrameSeconds = 1f / 60f;
+
+    /// <summary>How far off a player closes in before he shoots: inside every starting gun's reach.</summary>
+    private const float ShootingRange = 9f;
+
+    /// <summary>Nearer than this the muzzle stands at the bot's body: the hands step back.</summary>
+    private const float PointBlank = 2.5f;
+
 
     public FirstBattleEndToEndTests()
     {
@@ -52,7 +71,7 @@ public sealed class FirstBattleEndToEndTests : GameStateFixture
         FirstBattleGate.StartQuickBattle = () =>
         {
             firstBattles++;
-            ShortModes();
+            ShortModes(HuntMatchSeconds);
             BattleStarter.StartQuickBattle();
         };
         try
@@ -81,8 +100,19 @@ public sealed class FirstBattleEndToEndTests : GameStateFixture
             Assert.True(expectedBots > 0, "the first battle's mode has no bots");
             Assert.True(Host.StepUntil(() => LiveBots().Count() == expectedBots, limitSeconds: 30), $"{LiveBots().Count()} bots of {expectedBots}");
 
+            // The player's hands find a bot in sight, turn the aim onto it with the mouse and fire until it dies.
+            var kills = new List<VirtualPlayer>();
+            Action<VirtualPlayer, DamageInfo> onKill = (victim, _) => kills.Add(victim);
+            GameEvents.AddKillByLocalPlayer(onKill);
+            var fired = HuntBot(() => kills.Count > 0);
+            GameEvents.RemoveKillByLocalPlayer(onKill);
+            Assert.True(kills.Count > 0, $"no bot died by the player's shots ({fired} frames of fire, {BattleSession.Mode} on {BattleSession.Map.Name})");
+            var killed = Assert.Single(kills);
+            Assert.Contains(killed, BattlePoolBots.Instance!.Bots);
+            Assert.True(fired > 0, "the bot died without the player firing");
+
             // The mode's timer ends the match; the result goes to the server once and the results show.
-            Assert.True(Host.StepUntil(() => BattleSession.IsFinished, limitSeconds: MatchSeconds * 6), "the match did not end");
+            Assert.True(Host.StepUntil(() => BattleSession.IsFinished, limitSeconds: HuntMatchSeconds * 6), "the match did not end");
             var finish = BattleSession.Controller!.FinishHandler;
             Assert.True(Host.StepUntil(() => WindowsController.ActiveWindow is WindowReward, limitSeconds: 30), "no results");
             Assert.True(WindowsController.SortingOrder > BattleInterfaceScene.SortingOrder, "the results draw under the battle interface");
@@ -103,6 +133,7 @@ public sealed class FirstBattleEndToEndTests : GameStateFixture
 
             Assert.Equal(FirstBattleGate.MainMenuScene, Host.Scenes.ActiveScene.Name);
             Assert.False(realtime.InRoom);
+            File.WriteAllLines("/tmp/t55e-errors.log", Log.Lines.Where(l => l.Level >= Engine.Logging.LogLevel.Warning).Select(l => $"{l.Level} {l.Text}"));
             Assert.DoesNotContain(Log.Texts, t => t.Contains("Exception", StringComparison.Ordinal));
         }
         finally
@@ -126,7 +157,7 @@ public sealed class FirstBattleEndToEndTests : GameStateFixture
             Assert.False(controller.HasFailed);
             Assert.Null(RealtimeController.Current);
 
-            ShortModes();
+            ShortModes(MatchSeconds);
             BattleStarter.StartSelectedMode(BattleModeType.Mayhem);
 
             // A new player's room filter may queue another mode; whichever it is, its room controller runs the match.
@@ -156,6 +187,94 @@ public sealed class FirstBattleEndToEndTests : GameStateFixture
     private static IEnumerable<VirtualPlayer> LiveBots() =>
         BattlePoolBots.Instance?.Bots.Where(static b => !b.HasLeft && b.GetSceneObject() is { } o && o) ?? [];
 
+    /// <summary>
+    /// The player's hands until the condition holds or the match ends: a living enemy bot, one in sight first and the
+    /// nearest, kept while it lives; the mouse turns the aim onto its chest; W walks in while it is
+    /// far off or hidden; the left button fires while it is close, in sight and under the reticle; R reloads an empty
+    /// magazine. Returns the frames that fired.
+    /// </summary>
+    private int HuntBot(Func<bool> done)
+    {
+        var hands = new PlayerHands(Host);
+        var fired = 0;
+        SceneObject? target = null;
+        for (var frame = 0; frame < HuntMatchSeconds / FrameSeconds && !done() && !BattleSession.IsFinished; frame++)
+        {
+            if (BattleContext.OwnPlayer is not { } player || !player || player.IsDead)
+            {
+                // Down: the hands wait for the respawn.
+                hands.ReleaseAll();
+                target = null;
+                Step();
+                continue;
+            }
+
+            var own = player.Transform.Position;
+            if (target is null || !target || target.GetComponent<CharacterControllerBase>() is not { IsDead: false })
+            {
+                target = LiveBots().Where(static b => b.IsEnemy() && !b.IsDead)
+                    .Select(static b => b.GetSceneObject()!)
+                    .OrderBy(static b => PlayerHands.InSight(b, Chest(b)) ? 0 : 1)
+                    .ThenBy(b => Vector3.DistanceSquared(b.Transform.Position, own))
+                    .FirstOrDefault();
+            }
+
+            if (target is null)
+            {
+                hands.ReleaseAll();
+                Step();
+                continue;
+            }
+
+            var inSight = PlayerHands.InSight(target, Chest(target));
+            var distance = Vector3.Distance(target.Transform.Position, own);
+            var close = distance < ShootingRange;
+            Walk(hands, KeyCode.W, !close || !inSight);
+            Walk(hands, KeyCode.S, distance < PointBlank);
+
+            if (ActiveGun() is { ClipAmmo: 0, ReserveAmmo: > 0 })
+            {
+                hands.Tap(KeyCode.R, FrameSeconds);
+            }
+
+            if (hands.Aim(Chest(target), fire: close && inSight) && close && inSight)
+            {
+                fired++;
+            }
+
+            Step();
+        }
+
+        hands.ReleaseAll();
+        return fired;
+    }
+
+    private static void Walk(PlayerHands hands, KeyCode key, bool on)
+    {
+        if (on)
+        {
+            hands.Hold(key);
+        }
+        else
+        {
+            hands.Release(key);
+        }
+    }
+
+    /// <summary>One frame, with a moment for the server's threads.</summary>
+    private void Step()
+    {
+        Host.Step(FrameSeconds);
+        Thread.Sleep(1);
+    }
+
+    /// <summary>The middle of the bot's body collider: where a player aims.</summary>
+    private static Vector3 Chest(SceneObject bot) =>
+        bot.GetComponent<CapsuleCollider>()?.Bounds.Center ?? (bot.Transform.Position + Vector3.UnitY);
+
+    private static AmmoWeapon? ActiveGun() =>
+        BattleContext.OwnPlayer is { } player && player && player.HasModule<ItemsManager>() ? player.Module<ItemsManager>().GetActiveItem() as AmmoWeapon : null;
+
     /// <summary>Loads the start-up and answers its privacy panel and advert consent as a new player does.</summary>
     private StartupController AcceptPrivacyAndConsent()
     {
@@ -168,14 +287,14 @@ public sealed class FirstBattleEndToEndTests : GameStateFixture
     }
 
     /// <summary>Every mode short and open to one player alone: a few seconds of waiting, preparing and playing.</summary>
-    private static void ShortModes()
+    private static void ShortModes(int matchSeconds)
     {
         foreach (var mode in DataRegistry.BattleModes.Items)
         {
             mode.MinPlayers = 1;
             mode.WaitDuration = TimeSpan.FromSeconds(1);
             mode.PrepareDuration = TimeSpan.FromSeconds(2);
-            mode.Duration = TimeSpan.FromSeconds(MatchSeconds);
+            mode.Duration = TimeSpan.FromSeconds(matchSeconds);
             mode.CloseDelay = TimeSpan.FromSeconds(1);
         }
     }
