@@ -111,12 +111,16 @@ public sealed class FirstBattleEndToEndTests : GameStateFixture
             Assert.Contains(killed, BattlePoolBots.Instance!.Bots);
             Assert.True(fired > 0, "the bot died without the player firing");
 
+            // Every item a soldier or bot carries into the battle has its model in the hand.
+            Assert.DoesNotContain(Log.Texts, t => t.StartsWith("[SceneObjectHandItem::GetPrefab]", StringComparison.Ordinal) || t.Contains("SceneObjects/HandItems/HighPrefab/", StringComparison.Ordinal));
+
             // The mode's timer ends the match; the result goes to the server once and the results show.
             Assert.True(Host.StepUntil(() => BattleSession.IsFinished, limitSeconds: HuntMatchSeconds * 6), "the match did not end");
             var finish = BattleSession.Controller!.FinishHandler;
             Assert.True(Host.StepUntil(() => WindowsController.ActiveWindow is WindowReward, limitSeconds: 30), "no results");
             Assert.True(WindowsController.SortingOrder > BattleInterfaceScene.SortingOrder, "the results draw under the battle interface");
             Assert.Equal(1, finish.PostCount);
+            Assert.True(finish.Request!.BattleResult.WeaponStatistics!.Sum(static w => w.Kills) >= 1, "the finish carries no kill");
             var after = server.Database.GetUser(userId)!;
             Assert.Equal(1, after.TotalBattlesCount);
             Assert.Equal(before.Exp + finish.Response!.BattleReward!.Exp, after.Exp);
@@ -133,7 +137,6 @@ public sealed class FirstBattleEndToEndTests : GameStateFixture
 
             Assert.Equal(FirstBattleGate.MainMenuScene, Host.Scenes.ActiveScene.Name);
             Assert.False(realtime.InRoom);
-            File.WriteAllLines("/tmp/t55e-errors.log", Log.Lines.Where(l => l.Level >= Engine.Logging.LogLevel.Warning).Select(l => $"{l.Level} {l.Text}"));
             Assert.DoesNotContain(Log.Texts, t => t.Contains("Exception", StringComparison.Ordinal));
         }
         finally
