@@ -2,6 +2,7 @@ using System.Numerics;
 using EndToEnd.Tests.Rig;
 using Engine;
 using Engine.Input;
+using Engine.Navigation;
 using Engine.Physics;
 using Game.Battle;
 using Game.Bots;
@@ -9,8 +10,8 @@ using Game.Characters.Core;
 using Game.Characters.Items;
 using Game.Combat;
 using Game.Combat.Items;
-using Game.Core.Patterns;
 using Game.Core.Config;
+using Game.Core.Patterns;
 using Game.Core.Prefs;
 using Game.Data;
 using Game.Hud;
@@ -37,11 +38,20 @@ public sealed class FirstBattleEndToEndTests : GameStateFixture
     private const int MatchSeconds = 20;
 
     /// <summary>The first battle's match: long enough for a new player's scatter gun to bring a bot down.</summary>
-    private const int HuntMatchSeconds = 60;
+    private const int HuntMatchSeconds = 150;
     private const float FrameSeconds = 1f / 60f;
 
     /// <summary>How far off a player closes in before he shoots: inside every starting gun's reach.</summary>
-    private const float ShootingRange = 9f;
+    private const float ShootingRange = 6f;
+
+    /// <summary>Nearer than this the muzzle is inside the bot's body and the shot comes out behind it.</summary>
+    private const float MuzzleInside = 1.8f;
+
+    /// <summary>A bot in sight farther than this is walked in on.</summary>
+    private const float CloseIn = 3f;
+
+    /// <summary>The height of a soldier's eyes over his feet: where the aim looks while walking.</summary>
+    private const float EyeLevel = 1.5f;
 
     /// <summary>Nearer than this the muzzle stands at the bot's body: the hands step back.</summary>
     private const float PointBlank = 2.5f;
@@ -191,37 +201,34 @@ public sealed class FirstBattleEndToEndTests : GameStateFixture
         BattlePoolBots.Instance?.Bots.Where(static b => !b.HasLeft && b.GetSceneObject() is { } o && o) ?? [];
 
     /// <summary>
-    /// The player's hands until the condition holds or the match ends: a living enemy bot, one in sight first and the
-    /// nearest, kept while it lives; the mouse turns the aim onto its chest; W walks in while it is
-    /// far off or hidden; the left button fires while it is close, in sight and under the reticle; R reloads an empty
-    /// magazine. Returns the frames that fired.
+    /// The player's hands until the condition holds or the match ends. The target is a living enemy bot: of those in
+    /// sight the weakest, then the nearest; with none in sight the weakest of all. A target in sight gets the aim
+    /// on its chest, W walks in while it is far and S backs off at point blank, and the left button fires while it is
+    /// in reach and under the reticle; a hidden one is walked to along the map's paths, the aim on the next corner.
+    /// R reloads an empty magazine. Returns the frames that fired.
     /// </summary>
     private int HuntBot(Func<bool> done)
     {
         var hands = new PlayerHands(Host);
+        var path = new NavMeshPath();
         var fired = 0;
-        SceneObject? target = null;
         for (var frame = 0; frame < HuntMatchSeconds / FrameSeconds && !done() && !BattleSession.IsFinished; frame++)
         {
             if (BattleContext.OwnPlayer is not { } player || !player || player.IsDead)
             {
                 // Down: the hands wait for the respawn.
                 hands.ReleaseAll();
-                target = null;
                 Step();
                 continue;
             }
 
             var own = player.Transform.Position;
-            if (target is null || !target || target.GetComponent<CharacterControllerBase>() is not { IsDead: false })
-            {
-                target = LiveBots().Where(static b => b.IsEnemy() && !b.IsDead)
-                    .Select(static b => b.GetSceneObject()!)
-                    .OrderBy(static b => PlayerHands.InSight(b, Chest(b)) ? 0 : 1)
-                    .ThenBy(b => Vector3.DistanceSquared(b.Transform.Position, own))
-                    .FirstOrDefault();
-            }
-
+            var bots = LiveBots().Where(static b => b.IsEnemy() && !b.IsDead).Select(static b => b.GetSceneObject()!).ToList();
+            // The weakest in sight first, so that hits spread over several bots add up to a kill.
+            var target = bots.OrderBy(static b => PlayerHands.InSight(b, Chest(b)) ? 0 : 1)
+                .ThenBy(static b => b.GetComponent<CharacterControllerBase>()!.GetHealth().Current)
+                .ThenBy(b => Vector3.DistanceSquared(b.Transform.Position, own))
+                .FirstOrDefault();
             if (target is null)
             {
                 hands.ReleaseAll();
@@ -231,18 +238,26 @@ public sealed class FirstBattleEndToEndTests : GameStateFixture
 
             var inSight = PlayerHands.InSight(target, Chest(target));
             var distance = Vector3.Distance(target.Transform.Position, own);
-            var close = distance < ShootingRange;
-            Walk(hands, KeyCode.W, !close || !inSight);
-            Walk(hands, KeyCode.S, distance < PointBlank);
-
             if (ActiveGun() is { ClipAmmo: 0, ReserveAmmo: > 0 })
             {
                 hands.Tap(KeyCode.R, FrameSeconds);
             }
 
-            if (hands.Aim(Chest(target), fire: close && inSight) && close && inSight)
+            if (inSight)
             {
-                fired++;
+                Walk(hands, KeyCode.W, distance > CloseIn);
+                Walk(hands, KeyCode.S, distance < PointBlank);
+                var inReach = distance is > MuzzleInside and < ShootingRange;
+                if (hands.Aim(Chest(target), fire: inReach) && inReach)
+                {
+                    fired++;
+                }
+            }
+            else
+            {
+                Walk(hands, KeyCode.S, false);
+                Walk(hands, KeyCode.W, true);
+                hands.Aim(NextCorner(path, own, target.Transform.Position) + (Vector3.UnitY * EyeLevel), fire: false);
             }
 
             Step();
@@ -250,6 +265,23 @@ public sealed class FirstBattleEndToEndTests : GameStateFixture
 
         hands.ReleaseAll();
         return fired;
+    }
+
+    /// <summary>The next corner farther than a step on the map's path from the soldier to the point, or the point.</summary>
+    private static Vector3 NextCorner(NavMeshPath path, Vector3 from, Vector3 to)
+    {
+        if (NavMesh.Active.CalculatePath(from, to, NavMesh.AllAreas, path))
+        {
+            foreach (var corner in path.Corners)
+            {
+                if (Vector3.Distance(corner with { Y = from.Y }, from) > 0.75f)
+                {
+                    return corner;
+                }
+            }
+        }
+
+        return to;
     }
 
     private static void Walk(PlayerHands hands, KeyCode key, bool on)
