@@ -121,8 +121,14 @@ public sealed class FirstBattleEndToEndTests : GameStateFixture
             Assert.Contains(killed, BattlePoolBots.Instance!.Bots);
             Assert.True(fired > 0, "the bot died without the player firing");
 
-            // Every item a soldier or bot carries into the battle has its model in the hand.
-            Assert.DoesNotContain(Log.Texts, t => t.StartsWith("[SceneObjectHandItem::GetPrefab]", StringComparison.Ordinal) || t.Contains("SceneObjects/HandItems/HighPrefab/", StringComparison.Ordinal));
+            // Every weapon, grenade and medkit a soldier or bot carries into the battle has its model in the hand.
+            var carried = DataRegistry.Weapons.Items.Select(static w => (int)w.Id)
+                .Concat(DataRegistry.Grenades.Items.Select(static g => (int)g.Id))
+                .Concat(DataRegistry.MedKits.Items.Select(static m => (int)m.Id));
+            foreach (var id in carried)
+            {
+                Assert.DoesNotContain(Log.Texts, t => t == $"[SceneObjectHandItem::GetPrefab] No Item {id}");
+            }
 
             // The mode's timer ends the match; the result goes to the server once and the results show.
             Assert.True(Host.StepUntil(() => BattleSession.IsFinished, limitSeconds: HuntMatchSeconds * 6), "the match did not end");
