@@ -1,7 +1,17 @@
+using System.Numerics;
+using EndToEnd.Tests.Rig;
 using Engine;
+using Engine.Input;
+using Engine.Navigation;
+using Engine.Physics;
 using Game.Battle;
 using Game.Bots;
+using Game.Characters.Core;
+using Game.Characters.Items;
+using Game.Combat;
+using Game.Combat.Items;
 using Game.Core.Config;
+using Game.Core.Patterns;
 using Game.Core.Prefs;
 using Game.Data;
 using Game.Hud;
@@ -26,6 +36,25 @@ public sealed class FirstBattleEndToEndTests : GameStateFixture
 {
     private readonly string _database = Path.Combine(Path.GetTempPath(), $"first-battle-e2e-{Guid.NewGuid():N}.db");
     private const int MatchSeconds = 20;
+
+    /// <summary>The first battle's match: long enough for a new player's scatter gun to bring a bot down.</summary>
+    private const int HuntMatchSeconds = 150;
+    private const float FrameSeconds = 1f / 60f;
+
+    /// <summary>How far off a player closes in before he shoots: inside every starting gun's reach.</summary>
+    private const float ShootingRange = 6f;
+
+    /// <summary>Nearer than this the muzzle is inside the bot's body and the shot comes out behind it.</summary>
+    private const float MuzzleInside = 1.8f;
+
+    /// <summary>A bot in sight farther than this is walked in on.</summary>
+    private const float CloseIn = 3f;
+
+    /// <summary>The height of a soldier's eyes over his feet: where the aim looks while walking.</summary>
+    private const float EyeLevel = 1.5f;
+
+    /// <summary>Nearer than this the muzzle stands at the bot's body: the hands step back.</summary>
+    private const float PointBlank = 2.5f;
 
 
     public FirstBattleEndToEndTests()
@@ -52,7 +81,7 @@ public sealed class FirstBattleEndToEndTests : GameStateFixture
         FirstBattleGate.StartQuickBattle = () =>
         {
             firstBattles++;
-            ShortModes();
+            ShortModes(HuntMatchSeconds);
             BattleStarter.StartQuickBattle();
         };
         try
@@ -81,12 +110,33 @@ public sealed class FirstBattleEndToEndTests : GameStateFixture
             Assert.True(expectedBots > 0, "the first battle's mode has no bots");
             Assert.True(Host.StepUntil(() => LiveBots().Count() == expectedBots, limitSeconds: 30), $"{LiveBots().Count()} bots of {expectedBots}");
 
+            // The player's hands find a bot in sight, turn the aim onto it with the mouse and fire until it dies.
+            var kills = new List<VirtualPlayer>();
+            Action<VirtualPlayer, DamageInfo> onKill = (victim, _) => kills.Add(victim);
+            GameEvents.AddKillByLocalPlayer(onKill);
+            var fired = HuntBot(() => kills.Count > 0);
+            GameEvents.RemoveKillByLocalPlayer(onKill);
+            Assert.True(kills.Count > 0, $"no bot died by the player's shots ({fired} frames of fire, {BattleSession.Mode} on {BattleSession.Map.Name})");
+            var killed = Assert.Single(kills);
+            Assert.Contains(killed, BattlePoolBots.Instance!.Bots);
+            Assert.True(fired > 0, "the bot died without the player firing");
+
+            // Every weapon, grenade and medkit a soldier or bot carries into the battle has its model in the hand.
+            var carried = DataRegistry.Weapons.Items.Select(static w => (int)w.Id)
+                .Concat(DataRegistry.Grenades.Items.Select(static g => (int)g.Id))
+                .Concat(DataRegistry.MedKits.Items.Select(static m => (int)m.Id));
+            foreach (var id in carried)
+            {
+                Assert.DoesNotContain(Log.Texts, t => t == $"[SceneObjectHandItem::GetPrefab] No Item {id}");
+            }
+
             // The mode's timer ends the match; the result goes to the server once and the results show.
-            Assert.True(Host.StepUntil(() => BattleSession.IsFinished, limitSeconds: MatchSeconds * 6), "the match did not end");
+            Assert.True(Host.StepUntil(() => BattleSession.IsFinished, limitSeconds: HuntMatchSeconds * 6), "the match did not end");
             var finish = BattleSession.Controller!.FinishHandler;
             Assert.True(Host.StepUntil(() => WindowsController.ActiveWindow is WindowReward, limitSeconds: 30), "no results");
             Assert.True(WindowsController.SortingOrder > BattleInterfaceScene.SortingOrder, "the results draw under the battle interface");
             Assert.Equal(1, finish.PostCount);
+            Assert.True(finish.Request!.BattleResult.WeaponStatistics!.Sum(static w => w.Kills) >= 1, "the finish carries no kill");
             var after = server.Database.GetUser(userId)!;
             Assert.Equal(1, after.TotalBattlesCount);
             Assert.Equal(before.Exp + finish.Response!.BattleReward!.Exp, after.Exp);
@@ -126,7 +176,7 @@ public sealed class FirstBattleEndToEndTests : GameStateFixture
             Assert.False(controller.HasFailed);
             Assert.Null(RealtimeController.Current);
 
-            ShortModes();
+            ShortModes(MatchSeconds);
             BattleStarter.StartSelectedMode(BattleModeType.Mayhem);
 
             // A new player's room filter may queue another mode; whichever it is, its room controller runs the match.
@@ -156,6 +206,116 @@ public sealed class FirstBattleEndToEndTests : GameStateFixture
     private static IEnumerable<VirtualPlayer> LiveBots() =>
         BattlePoolBots.Instance?.Bots.Where(static b => !b.HasLeft && b.GetSceneObject() is { } o && o) ?? [];
 
+    /// <summary>
+    /// The player's hands until the condition holds or the match ends. The target is a living enemy bot: of those in
+    /// sight the weakest, then the nearest; with none in sight the weakest of all. A target in sight gets the aim
+    /// on its chest, W walks in while it is far and S backs off at point blank, and the left button fires while it is
+    /// in reach and under the reticle; a hidden one is walked to along the map's paths, the aim on the next corner.
+    /// R reloads an empty magazine. Returns the frames that fired.
+    /// </summary>
+    private int HuntBot(Func<bool> done)
+    {
+        var hands = new PlayerHands(Host);
+        var path = new NavMeshPath();
+        var fired = 0;
+        for (var frame = 0; frame < HuntMatchSeconds / FrameSeconds && !done() && !BattleSession.IsFinished; frame++)
+        {
+            if (BattleContext.OwnPlayer is not { } player || !player || player.IsDead)
+            {
+                // Down: the hands wait for the respawn.
+                hands.ReleaseAll();
+                Step();
+                continue;
+            }
+
+            var own = player.Transform.Position;
+            var bots = LiveBots().Where(static b => b.IsEnemy() && !b.IsDead).Select(static b => b.GetSceneObject()!).ToList();
+            // The weakest in sight first, so that hits spread over several bots add up to a kill.
+            var target = bots.OrderBy(static b => PlayerHands.InSight(b, Chest(b)) ? 0 : 1)
+                .ThenBy(static b => b.GetComponent<CharacterControllerBase>()!.GetHealth().Current)
+                .ThenBy(b => Vector3.DistanceSquared(b.Transform.Position, own))
+                .FirstOrDefault();
+            if (target is null)
+            {
+                hands.ReleaseAll();
+                Step();
+                continue;
+            }
+
+            var inSight = PlayerHands.InSight(target, Chest(target));
+            var distance = Vector3.Distance(target.Transform.Position, own);
+            if (ActiveGun() is { ClipAmmo: 0, ReserveAmmo: > 0 })
+            {
+                hands.Tap(KeyCode.R, FrameSeconds);
+            }
+
+            if (inSight)
+            {
+                Walk(hands, KeyCode.W, distance > CloseIn);
+                Walk(hands, KeyCode.S, distance < PointBlank);
+                var inReach = distance is > MuzzleInside and < ShootingRange;
+                if (hands.Aim(Chest(target), fire: inReach) && inReach)
+                {
+                    fired++;
+                }
+            }
+            else
+            {
+                Walk(hands, KeyCode.S, false);
+                Walk(hands, KeyCode.W, true);
+                hands.Aim(NextCorner(path, own, target.Transform.Position) + (Vector3.UnitY * EyeLevel), fire: false);
+            }
+
+            Step();
+        }
+
+        hands.ReleaseAll();
+        return fired;
+    }
+
+    /// <summary>The next corner farther than a step on the map's path from the soldier to the point, or the point.</summary>
+    private static Vector3 NextCorner(NavMeshPath path, Vector3 from, Vector3 to)
+    {
+        if (NavMesh.Active.CalculatePath(from, to, NavMesh.AllAreas, path))
+        {
+            foreach (var corner in path.Corners)
+            {
+                if (Vector3.Distance(corner with { Y = from.Y }, from) > 0.75f)
+                {
+                    return corner;
+                }
+            }
+        }
+
+        return to;
+    }
+
+    private static void Walk(PlayerHands hands, KeyCode key, bool on)
+    {
+        if (on)
+        {
+            hands.Hold(key);
+        }
+        else
+        {
+            hands.Release(key);
+        }
+    }
+
+    /// <summary>One frame, with a moment for the server's threads.</summary>
+    private void Step()
+    {
+        Host.Step(FrameSeconds);
+        Thread.Sleep(1);
+    }
+
+    /// <summary>The middle of the bot's body collider: where a player aims.</summary>
+    private static Vector3 Chest(SceneObject bot) =>
+        bot.GetComponent<CapsuleCollider>()?.Bounds.Center ?? (bot.Transform.Position + Vector3.UnitY);
+
+    private static AmmoWeapon? ActiveGun() =>
+        BattleContext.OwnPlayer is { } player && player && player.HasModule<ItemsManager>() ? player.Module<ItemsManager>().GetActiveItem() as AmmoWeapon : null;
+
     /// <summary>Loads the start-up and answers its privacy panel and advert consent as a new player does.</summary>
     private StartupController AcceptPrivacyAndConsent()
     {
@@ -168,14 +328,14 @@ public sealed class FirstBattleEndToEndTests : GameStateFixture
     }
 
     /// <summary>Every mode short and open to one player alone: a few seconds of waiting, preparing and playing.</summary>
-    private static void ShortModes()
+    private static void ShortModes(int matchSeconds)
     {
         foreach (var mode in DataRegistry.BattleModes.Items)
         {
             mode.MinPlayers = 1;
             mode.WaitDuration = TimeSpan.FromSeconds(1);
             mode.PrepareDuration = TimeSpan.FromSeconds(2);
-            mode.Duration = TimeSpan.FromSeconds(MatchSeconds);
+            mode.Duration = TimeSpan.FromSeconds(matchSeconds);
             mode.CloseDelay = TimeSpan.FromSeconds(1);
         }
     }

@@ -19,7 +19,7 @@ public sealed class TeamBattleRoyaleTests : LoopbackRoomFixture
 {
     /// <summary>The one firearm among the content's hand items; the other weapon slot holds a plain hand item.</summary>
     private const short Firearm = 4;
-    private const short Plain = 1;
+    private const short Sidearm = 1;
     private const short Knife = 6;
 
     private readonly TeamBattleRoyaleController _controller;
@@ -33,10 +33,10 @@ public sealed class TeamBattleRoyaleTests : LoopbackRoomFixture
         BattleContext.OwnPlayer = _player;
         DataRegistry.Weapons.SetItems([
             new Weapon { Id = Firearm, Name = "Rifle", Slot = WeaponSlot.Primary, Levels = [new WeaponLevel { WeaponId = Firearm, Number = 1, AmmoInClip = 30, AmmoAtStart = 120, AmmoMax = 180 }] },
-            new Weapon { Id = Plain, Name = "Sidearm", Slot = WeaponSlot.Secondary },
+            new Weapon { Id = Sidearm, Name = "Sidearm", Slot = WeaponSlot.Secondary, Levels = [new WeaponLevel { WeaponId = Sidearm, Number = 1, AmmoInClip = 12, AmmoAtStart = 48, AmmoMax = 96 }] },
             new Weapon { Id = Knife, Name = "Knife", Slot = WeaponSlot.Melee },
         ]);
-        Equip(Firearm, Plain);
+        Equip(Firearm, Sidearm);
         _controller = new SceneObject("Royale").AddComponent<TeamBattleRoyaleController>();
     }
 
@@ -51,15 +51,15 @@ public sealed class TeamBattleRoyaleTests : LoopbackRoomFixture
             .ToList();
 
     [Theory]
-    [InlineData(Firearm, Plain)]
-    [InlineData(Plain, Firearm)]
+    [InlineData(Firearm, Sidearm)]
+    [InlineData(Sidearm, Firearm)]
     public void At_the_start_the_melee_primary_and_secondary_weapons_go_into_slots_0_1_and_2_with_empty_magazines(short primary, short secondary)
     {
         Equip(primary, secondary);
 
         _controller.GiveStartWeapons(true);
 
-        Assert.Equal([(0, Knife, -1, -1), (1, primary, primary == Firearm ? 0 : -1, primary == Firearm ? 0 : -1), (2, secondary, secondary == Firearm ? 0 : -1, secondary == Firearm ? 0 : -1)], Carried());
+        Assert.Equal([(0, Knife, -1, -1), (1, primary, 0, 0), (2, secondary, 0, 0)], Carried());
     }
 
     [Theory]

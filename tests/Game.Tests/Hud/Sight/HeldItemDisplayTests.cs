@@ -16,7 +16,7 @@ namespace Game.Tests.Hud.Sight;
 public sealed class HeldItemDisplayTests : LoopbackRoomFixture
 {
     private const short RifleId = 4;
-    private const short KnifeId = 1;
+    private const short KnifeId = 6;
 
     [Fact]
     public void A_firearm_selects_the_automatic_reticle_and_its_count_which_a_melee_item_and_back_keep_right()
