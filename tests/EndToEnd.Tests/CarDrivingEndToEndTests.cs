@@ -24,7 +24,6 @@ namespace EndToEnd.Tests;
 /// </summary>
 public sealed class CarDrivingEndToEndTests : EndToEndTest
 {
-    private const string PlayerPath = "NetworkPrefabs/Player";
     private const int InstantiaterViewId = 7;
     private const int CarId = 1;
     private const long Hull = 0;
@@ -116,15 +115,12 @@ public sealed class CarDrivingEndToEndTests : EndToEndTest
     /// <summary>Both clients in one room with the car built on each and the driver's soldier beside it: the driver's seat module and its copy on the watcher.</summary>
     private (int[] Actors, CarManagerModule Seat, CarManagerModule Copy) SeatedPair(string room)
     {
-        var driver = SignInAndJoin(Driver, "Driver", room);
-        var watcher = SignInAndJoin(Watcher, "Watcher", room);
-        Assert.True(Rig.RunUntil(() => Watcher.Run(() => watcher.InRoom) && Driver.Run(() => driver.CurrentRoom!.PlayerCount) == 2, 200));
+        var (driver, watcher) = JoinPair(Driver, "Driver", Watcher, "Watcher", room);
         var actors = new[] { Driver.Run(() => driver.LocalPlayer.ActorNumber), Watcher.Run(() => watcher.LocalPlayer.ActorNumber) };
         Prepare(Driver, driver, actors);
         Prepare(Watcher, watcher, actors);
 
-        var view = Driver.Run(() => driver.Instantiate(PlayerPath, CarPosition + new Vector3(0f, 0.6f, 3f), Quaternion.Identity, 0, [new CharacterData { CharacterID = 1 }]))!;
-        Assert.True(Rig.RunUntil(() => Watcher.Run(() => watcher.GetView(view.ViewId)?.SceneObject is SceneObject), 200), "no copy of the soldier arrived");
+        var view = SpawnSoldierSeen(Driver, driver, Watcher, watcher, CarPosition + new Vector3(0f, 0.6f, 3f));
         Assert.True(Rig.RunUntil(() => Rig.Clients.All(c => c.Run(() => Blocks() is { } b && b.SectorObject!.CreateFinished && b.BlocksControllerInGame.Count == 2)), 600),
             "the car was not built on both clients");
 

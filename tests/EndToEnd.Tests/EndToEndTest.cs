@@ -23,6 +23,8 @@ namespace EndToEnd.Tests;
 [Collection(ClientState.Name)]
 public abstract class EndToEndTest : IAsyncLifetime
 {
+    protected const string PlayerPath = "NetworkPrefabs/Player";
+
     private readonly IDisposable _clientFlow;
     private readonly bool _hostRealtime;
 
@@ -74,6 +76,23 @@ public abstract class EndToEndTest : IAsyncLifetime
         Assert.True(Rig.RunUntil(() => client.Run(() => realtime.IsConnectedAndReady), 50));
         client.Run(() => realtime.JoinOrCreateRoom(room, new Realtime.RoomOptions { MaxPlayers = 2 }));
         return realtime;
+    }
+
+    /// <summary>Signs two clients in and puts both in one room of two, the first client's creating it.</summary>
+    protected (Realtime.RealtimeClient First, Realtime.RealtimeClient Second) JoinPair(RigClient first, string firstName, RigClient second, string secondName, string room)
+    {
+        var a = SignInAndJoin(first, firstName, room);
+        var b = SignInAndJoin(second, secondName, room);
+        Assert.True(Rig.RunUntil(() => second.Run(() => b.InRoom) && first.Run(() => a.CurrentRoom!.PlayerCount) == 2, 200));
+        return (a, b);
+    }
+
+    /// <summary>The owner's client makes a soldier of the battle's player template; steps until its copy arrives on the other client.</summary>
+    protected Realtime.RealtimeView SpawnSoldierSeen(RigClient owner, Realtime.RealtimeClient ownerRoom, RigClient other, Realtime.RealtimeClient otherRoom, System.Numerics.Vector3 at)
+    {
+        var view = owner.Run(() => ownerRoom.Instantiate(PlayerPath, at, System.Numerics.Quaternion.Identity, 0, [new Game.Data.CharacterData { CharacterID = 1 }]))!;
+        Assert.True(Rig.RunUntil(() => other.Run(() => otherRoom.GetView(view.ViewId)?.SceneObject is SceneObject), 200), "no copy of the soldier arrived");
+        return view;
     }
 
     /// <summary>

@@ -22,7 +22,6 @@ namespace EndToEnd.Tests;
 /// <summary>A grenade thrown by one client of the local server at the other client's soldier.</summary>
 public sealed class GrenadeEndToEndTests : EndToEndTest
 {
-    private const string PlayerPath = "NetworkPrefabs/Player";
     private const short GrenadeId = 201;
 
     private readonly Dictionary<string, int> _blasts = new();
@@ -59,12 +58,9 @@ public sealed class GrenadeEndToEndTests : EndToEndTest
     [Fact]
     public void Both_clients_see_one_blast_and_the_target_takes_one_hit()
     {
-        var thrower = SignInAndJoin(Thrower, "Thrower", "e2e-grenades");
-        var target = SignInAndJoin(Target, "Target", "e2e-grenades");
-        Assert.True(Rig.RunUntil(() => Target.Run(() => target.InRoom) && Thrower.Run(() => thrower.CurrentRoom!.PlayerCount) == 2, 200));
-        var soldierView = Target.Run(() => target.Instantiate(PlayerPath, new Vector3(0f, 0f, 4f), Quaternion.Identity, 0, [new CharacterData { CharacterID = 1 }]))!;
+        var (thrower, target) = JoinPair(Thrower, "Thrower", Target, "Target", "e2e-grenades");
+        var soldierView = SpawnSoldierSeen(Target, target, Thrower, thrower, new Vector3(0f, 0f, 4f));
         var soldier = Target.Run(() => ((SceneObject)soldierView.SceneObject!).GetComponent<PlayerController>()!);
-        Assert.True(Rig.RunUntil(() => Thrower.Run(() => thrower.GetView(soldierView.ViewId)?.SceneObject is SceneObject), 200), "no copy of the soldier arrived");
         Thrower.Run(() =>
         {
             var copy = (SceneObject)thrower.GetView(soldierView.ViewId)!.SceneObject!;

@@ -20,7 +20,6 @@ namespace EndToEnd.Tests;
 /// <summary>A soldier created by one client of the local server and its copy on the other client, frame by frame.</summary>
 public sealed class SoldierCopyEndToEndTests : EndToEndTest
 {
-    private const string PlayerPath = "NetworkPrefabs/Player";
 
     public SoldierCopyEndToEndTests(ITestOutputHelper output)
         : base(clients: 2, output: output)
@@ -50,13 +49,10 @@ public sealed class SoldierCopyEndToEndTests : EndToEndTest
     [Fact]
     public void The_other_clients_copy_is_passive_moves_its_legs_with_the_owners_walk_and_dies_with_the_owner()
     {
-        var owner = SignInAndJoin(Owner, "Owner", "e2e-soldiers");
-        var other = SignInAndJoin(Other, "Other", "e2e-soldiers");
-        Assert.True(Rig.RunUntil(() => Other.Run(() => other.InRoom) && Owner.Run(() => owner.CurrentRoom!.PlayerCount) == 2, 200));
+        var (owner, other) = JoinPair(Owner, "Owner", Other, "Other", "e2e-soldiers");
 
-        var view = Owner.Run(() => owner.Instantiate(PlayerPath, Vector3.Zero, Quaternion.Identity, 0, [new CharacterData { CharacterID = 1 }]))!;
+        var view = SpawnSoldierSeen(Owner, owner, Other, other, Vector3.Zero);
         var mine = Owner.Run(() => ((SceneObject)view.SceneObject!).GetComponent<PlayerController>()!);
-        Assert.True(Rig.RunUntil(() => Other.Run(() => other.GetView(view.ViewId)?.SceneObject is SceneObject), 200), "no copy arrived");
         var copy = Other.Run(() => ((SceneObject)other.GetView(view.ViewId)!.SceneObject!).GetComponent<PlayerController>()!);
 
         Other.Run(() =>

@@ -18,7 +18,6 @@ namespace EndToEnd.Tests;
 /// </summary>
 public sealed class SoldierTouchEndToEndTests : EndToEndTest
 {
-    private const string PlayerPath = "NetworkPrefabs/Player";
 
     public SoldierTouchEndToEndTests(ITestOutputHelper output)
         : base(clients: 2, output: output)
@@ -48,15 +47,12 @@ public sealed class SoldierTouchEndToEndTests : EndToEndTest
     [Fact]
     public void A_trigger_the_soldier_stands_in_is_touched_by_the_owners_soldier_and_not_by_its_copy()
     {
-        var owner = SignInAndJoin(Owner, "Owner", "e2e-touch");
-        var other = SignInAndJoin(Other, "Other", "e2e-touch");
-        Assert.True(Rig.RunUntil(() => Other.Run(() => other.InRoom) && Owner.Run(() => owner.CurrentRoom!.PlayerCount) == 2, 200));
+        var (owner, other) = JoinPair(Owner, "Owner", Other, "Other", "e2e-touch");
         var ownerTouch = Owner.Run(() => Touchable(new Vector3(0f, 1f, 0f)));
         var otherTouch = Other.Run(() => Touchable(new Vector3(0f, 1f, 0f)));
 
-        var view = Owner.Run(() => owner.Instantiate(PlayerPath, Vector3.Zero, Quaternion.Identity, 0, [new CharacterData { CharacterID = 1 }]))!;
+        var view = SpawnSoldierSeen(Owner, owner, Other, other, Vector3.Zero);
         var mine = Owner.Run(() => ((SceneObject)view.SceneObject!).GetComponent<PlayerController>()!);
-        Assert.True(Rig.RunUntil(() => Other.Run(() => other.GetView(view.ViewId)?.SceneObject is SceneObject), 200), "no copy arrived");
 
         Assert.True(Rig.RunUntil(() => Owner.Run(() => ownerTouch.Touched.Count > 0), 200), "the owner's soldier touched nothing");
         Rig.RunFrames(20);
