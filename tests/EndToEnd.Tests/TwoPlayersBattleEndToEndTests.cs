@@ -30,6 +30,8 @@ public sealed class TwoPlayersBattleEndToEndTests : EndToEndTest
     private const int MatchSeconds = 150;
     private const int PlayedBattles = 10;
     private const float WalkMetres = 2f;
+    private const int StuckFrames = 60;
+    private const float StuckMetres = 0.3f;
     private const float KillSeconds = 90f;
     private const short FieldRifle = 4;
     private const float ChestHeight = 1.3f;
@@ -136,11 +138,25 @@ public sealed class TwoPlayersBattleEndToEndTests : EndToEndTest
         var copy = observer.Run(() => Soldier(actor)!);
         var start = observer.Run(() => copy.Transform.Position);
         var legs = 0f;
+        var (frame, lastPlace) = (0, walker.Run(() => BattleContext.OwnPlayer!.Transform.Position));
         walker.Run(() => walker.Host.Input.PressKey(KeyCode.W));
         var walked = Rig.RunUntil(
             () =>
             {
                 legs = Math.Max(legs, observer.Run(() => copy.AnimatorManager!.ForwardMovement));
+
+                // A spawn point can face a wall: a walker held up for a second turns a quarter to the side.
+                if (++frame % StuckFrames == 0)
+                {
+                    var place = walker.Run(() => BattleContext.OwnPlayer!.Transform.Position);
+                    if (Vector3.Distance(place, lastPlace) < StuckMetres)
+                    {
+                        walker.Run(() => walker.Host.Input.AddMouseDelta(new Vector2(90f * PixelsPerDegree, 0f)));
+                    }
+
+                    lastPlace = place;
+                }
+
                 return observer.Run(() => Vector3.Distance(copy.Transform.Position, start)) > WalkMetres && legs > 0.3f;
             },
             600);
