@@ -26,6 +26,22 @@ public sealed class GameSettingsTests : GameStateFixture
     }
 
     [Fact]
+    public void Settings_installed_while_a_first_caller_loads_the_asset_are_kept()
+    {
+        var installed = new GameSettings { serverType = ServerType.Main1 };
+        GameSettings.ResetForTests();
+        Host.Resources.Register(GameSettings.ResourcePath, () =>
+        {
+            // Another thread installs its settings while this first caller is still reading the asset.
+            GameSettings.ResetForTests(installed);
+            return new GameSettings { serverType = ServerType.Local };
+        });
+
+        Assert.Same(installed, GameSettings.Settings);
+        Assert.Same(installed, GameSettings.Settings);
+    }
+
+    [Fact]
     public void MobilePlatform_IsAskedOnceAndKept()
     {
         Host.App.SimulateMobile = true;

@@ -79,15 +79,18 @@ public sealed class GameSettings
                     return Unloaded;
                 }
 
-                _settings = AssetLoader.Load<GameSettings>(ResourcePath);
-                if (_settings is null)
+                var loaded = AssetLoader.Load<GameSettings>(ResourcePath);
+                if (loaded is null)
                 {
                     Log.Error($"[GameSettings::Settings] Could not load \"{ResourcePath}\"; using default settings");
-                    _settings = new GameSettings();
+                    loaded = new GameSettings();
                 }
+
+                // A log line from a socket's thread can be the first to ask; settings installed while it loaded stay.
+                Interlocked.CompareExchange(ref _settings, loaded, null);
             }
 
-            return _settings;
+            return _settings ?? Unloaded;
         }
     }
 
