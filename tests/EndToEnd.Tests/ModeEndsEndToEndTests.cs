@@ -48,6 +48,10 @@ public sealed class ModeEndsEndToEndTests : GameStateFixture
     private readonly NavMeshPath _path = new();
     private Vector3 _pathTarget;
     private int _pathFrames;
+    private Vector3 _checkedPlace;
+    private int _walkFrames;
+    private int _dodgeFrames;
+    private int _dodges;
 
     public ModeEndsEndToEndTests() => DeveloperBattle.UseDevice(DeveloperDevice);
 
@@ -278,6 +282,25 @@ public sealed class ModeEndsEndToEndTests : GameStateFixture
         if (Flat2(target - position).Length() <= stopWithin)
         {
             return;
+        }
+
+        // A soldier held up by a wall, a crate or a crowd steps back and aside for half a second, then goes on.
+        if (_dodgeFrames > 0)
+        {
+            _dodgeFrames--;
+            InputState.Current.PressKey(KeyCode.S);
+            InputState.Current.PressKey(_dodges % 2 == 0 ? KeyCode.A : KeyCode.D);
+            return;
+        }
+
+        if (++_walkFrames % 60 == 0)
+        {
+            if (Flat2(position - _checkedPlace).Length() < 0.3f)
+            {
+                (_dodgeFrames, _dodges) = (30, _dodges + 1);
+            }
+
+            _checkedPlace = position;
         }
 
         if (_pathTarget != target || _pathFrames-- <= 0 || _path.CornerCount == 0)
