@@ -24,7 +24,7 @@ namespace EndToEnd.Tests;
 public sealed class SixteenGamePlayersEndToEndTests : EndToEndTest
 {
     /// <summary>As many game clients as one process steps in a bounded run.</summary>
-    private const int Players = 4;
+    private const int Players = 8;
 
     private const string Map = "Harbour";
     private const int MatchSeconds = 40;
@@ -63,9 +63,13 @@ public sealed class SixteenGamePlayersEndToEndTests : EndToEndTest
         var first = clients[0];
         first.Run(() => BattleStarter.JoinMapInMode(Map, BattleModeType.TeamClassic));
         Assert.True(Rig.RunUntil(() => first.Run(() => BattleSession.Controller is not null && !RoomProperties.Room.IsClosed.Get()), 1200), "the first room did not open:\n" + Tail(first));
-        foreach (var client in clients.Skip(1))
+        // The players come one after another, each once the master has counted the one before in its team: two
+        // who join within the same moment both see the same team counts and pick the same team.
+        for (var i = 1; i < clients.Length; i++)
         {
-            client.Run(() => BattleStarter.JoinMapInMode(Map, BattleModeType.TeamClassic));
+            var joined = i + 1;
+            clients[i].Run(() => BattleStarter.JoinMapInMode(Map, BattleModeType.TeamClassic));
+            Assert.True(Rig.RunUntil(() => first.Run(() => RoomProperties.Room.Players1.Get() + RoomProperties.Room.Players2.Get()) == joined, 1200), $"the master did not count {clients[i].Name} in a team:\n" + Tail(clients[i]));
         }
 
         Assert.True(Rig.RunUntil(() => clients.All(c => c.Run(() => BattleSession.Controller is { InProcess: true })), 4000), "the match did not start on all:\n" + string.Join("\n", clients.Select(Tail)));
@@ -99,7 +103,7 @@ public sealed class SixteenGamePlayersEndToEndTests : EndToEndTest
         AgreeOnTheBattle(clients);
 
         Assert.True(Rig.RunUntil(() => clients.All(c => c.Run(() => BattleSession.IsFinished)), (int)(MatchSeconds / Rig.DeltaSeconds)), "the match did not end");
-        Assert.True(Rig.RunUntil(() => clients.All(c => c.Run(() => BattleSession.Controller?.FinishHandler.Response is not null)), 900), "the results did not come");
+        Assert.True(Rig.RunUntil(() => clients.All(c => c.Run(() => BattleSession.Controller?.FinishHandler.Response is not null)), 900), "the results did not come: " + string.Join("\n", clients.Select(c => c.Run(() => c.Name + " " + System.Text.Json.JsonSerializer.Serialize(BattleSession.Controller?.FinishHandler.Request) + " " + string.Join(",", BattlePlayers.Humans.InRoom.Select(p => $"{p.Id}:{p.Kind}:t{p.Team}:{(p.HasLeft ? "left" : "in")}"))))));
         foreach (var client in clients)
         {
             var (userId, posts) = client.Run(() => (Settings.UserId, BattleSession.Controller!.FinishHandler.PostCount));
