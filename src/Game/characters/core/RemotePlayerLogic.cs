@@ -95,9 +95,6 @@ public class RemotePlayerLogic : PlayerLogic
         _player.Transform.EulerAngles = eulerAngles;
     }
 
-    public override void OnNetworkPlayerConnected(RealtimePlayer player) =>
-        _player.NetworkView?.Rpc(PlayerController.CorrectPositionCall, RpcTarget.Others, _player.Transform.Position, _player.Transform.EulerAngles);
-
     public override void SetControlEnabled(bool enabled) => _player.IsDisable = !enabled;
 
     /// <summary>A point far ahead of the eyes, pitched by the received head rotation about the soldier's right axis.</summary>
