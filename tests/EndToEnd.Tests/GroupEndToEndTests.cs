@@ -151,23 +151,6 @@ public sealed class GroupEndToEndTests : EndToEndTest
         return (aChat, bChat);
     }
 
-    /// <summary>Closes what the main menu opened over the hub on its own (news, offers) with the back key.</summary>
-    private void ToLobby(RigPlayer player)
-    {
-        Rig.RunUntil(() => A.Run(() => WindowsController.ActiveWindow) is WindowLobby, 200);
-        Rig.RunFrames(120);
-        for (var i = 0; i < 5 && A.Run(() => WindowsController.ActiveWindow) is not WindowLobby; i++)
-        {
-            player.Key(KeyCode.Escape);
-            Rig.RunFrames(30);
-        }
-
-        Assert.True(A.Run(() => WindowsController.ActiveWindow) is WindowLobby, $"the hub is under {A.Run(() => WindowsController.ActiveWindow)?.GetType().Name}");
-    }
-
-    private SceneObject LobbyButton(string name) =>
-        A.Run(() => WindowsController.ActiveWindow!.SceneObject.Transform.Find("Bottom/" + name)!.SceneObject);
-
     private string Tail(RigClient client) => string.Join("\n", Rig.Log.TextsOf(client.Name).TakeLast(40));
 
     /// <summary>Every mode short and open to one player.</summary>
