@@ -199,6 +199,26 @@ public abstract class EndToEndTest : IAsyncLifetime
         return clients;
     }
 
+    /// <summary>Closes what the main menu opened over the hub on its own (news, offers) with the back key.</summary>
+    protected void ToLobby(RigPlayer player)
+    {
+        var client = player.Client;
+        WindowBase? Active() => client.Run(() => WindowsController.ActiveWindow);
+        Rig.RunUntil(() => Active() is Game.Menu.Hub.WindowLobby, 200);
+        Rig.RunFrames(120);
+        for (var i = 0; i < 5 && Active() is not Game.Menu.Hub.WindowLobby; i++)
+        {
+            player.Key(Engine.Input.KeyCode.Escape);
+            Rig.RunFrames(30);
+        }
+
+        Assert.True(Active() is Game.Menu.Hub.WindowLobby, $"the hub is under {Active()?.GetType().Name}");
+    }
+
+    /// <summary>A button of the bottom bar of the window client 1 shows, the hub's.</summary>
+    protected SceneObject LobbyButton(string name) =>
+        Rig[1].Run(() => WindowsController.ActiveWindow!.SceneObject.Transform.Find("Bottom/" + name)!.SceneObject);
+
     /// <summary>Steps frames until the call has its answer; it must come without an error code.</summary>
     protected T Await<T>(IResponseHandler<T> handler, int maxFrames = 10)
     {

@@ -1,9 +1,16 @@
 using System.Globalization;
 using EndToEnd.Tests.Rig;
 using Engine;
+using Engine.Input;
 using Game.Abilities.Generic;
+using Game.Battle;
+using Game.Core.Config;
+using Game.Core.Prefs;
+using Game.Data;
+using Game.Menu.Hub;
 using Game.Menu.Windows;
 using Game.Server.Profile;
+using Game.Social;
 using Game.Social.Chat;
 using Game.Social.Groups;
 using Game.UI.Windows;
@@ -15,7 +22,8 @@ namespace EndToEnd.Tests;
 /// <summary>
 /// Two game clients started against the in-process local server: A invites B into its group, B accepts in the invite
 /// window and both join the group's channel; A's private message is then one unread message at B, read once marked,
-/// and stays read, with the conversation kept, after B quits and starts its game again.
+/// and stays read, with the conversation kept, after B quits and starts its game again. The group also enters a
+/// battle together: the leader's battle button takes both into one room, and both get their results.
 /// </summary>
 public sealed class GroupEndToEndTests : EndToEndTest
 {
@@ -23,6 +31,8 @@ public sealed class GroupEndToEndTests : EndToEndTest
     private const int ReadingFrames = 120;
 
     private const string Text = "see you in battle";
+
+    private const int MatchSeconds = 20;
 
     public GroupEndToEndTests(ITestOutputHelper output)
         : base(clients: 2, output: output)
@@ -37,31 +47,10 @@ public sealed class GroupEndToEndTests : EndToEndTest
     public async Task An_invited_player_accepts_joins_the_group_channel_and_reads_a_private_message_once()
     {
         B.KeepPreferencesOnDisk();
-        var chats = StartToMainMenu(A, B);
-        var (aChat, bChat) = (chats[0], chats[1]);
+        var (aChat, bChat) = FormGroup();
         var (aId, bId) = (aChat.UserId, bChat.UserId);
-        A.Run(() => UserProfile.User!.Level = 5);
-        B.Run(() => UserProfile.User!.Level = 2);
-        ForEach([A, B], EnsureWindowSystem);
-
-        A.Run(() => GroupController.SendInvite(bId));
-        Assert.True(Rig.RunUntil(() => From(A, bId, ChatMessageType.ChatStatusGroupResponse).Count == 1, 10), "no status answer");
-        Assert.Equal("2", From(A, bId, ChatMessageType.ChatStatusGroupResponse)[0].message);
-
-        Assert.True(Rig.RunUntil(() => B.Run(() => WindowsController.ActiveWindow is WindowInvite), 10), "no invite window");
-        Rig.RunFrames(ReadingFrames);
-        B.Run(() => ((WindowInvite)WindowsController.ActiveWindow!).acceptButton!.OnClick.Invoke());
-        Assert.True(Rig.RunUntil(() => From(A, bId, ChatMessageType.AcceptGroupInvite).Count == 1, 10), "no acceptance");
-        var member = ExpandedJsonConvert.TryDeserializeObject<GroupMember>(From(A, bId, ChatMessageType.AcceptGroupInvite)[0].message)!;
-        Assert.Equal(B.Run(() => Settings.UserId), member.Id);
-
-        // A's client adds the member and sends its record; both then hold A's group and its channel.
-        var channel = A.Run(() => $"Group_{aId}_{GroupController.CurrentGroup.CreationUnixTime}");
-        Assert.True(Rig.RunUntil(() => aChat.GroupChannel!.ChannelName.Value == channel && bChat.GroupChannel!.ChannelName.Value == channel, 10), "the two did not join the group channel");
-        Assert.All(new[] { A, B }, c => Assert.True(c.Run(() => GroupController.IsInGroup)));
-        Assert.Equal(new[] { aId, bId }.Order(), B.Run(GroupController.GetMemberIds).Order());
         Assert.Equal((true, "ready"), A.Run(() => aChat.SendNewMessage(aChat.GroupChannel!, "ready")));
-        Assert.True(Rig.RunUntil(() => B.ChatTap!.Messages.Any(m => m.Channel == channel && m.Sender == aId), 10), "the group channel carried nothing");
+        Assert.True(Rig.RunUntil(() => B.ChatTap!.Messages.Any(m => m.Channel == aChat.GroupChannel!.ChannelName.Value && m.Sender == aId), 10), "the group channel carried nothing");
 
         var partner = long.Parse(aId, CultureInfo.InvariantCulture);
         // The game's awaitable server calls look at their answer every 25 ms of real time, on both sides: the frames
@@ -90,6 +79,91 @@ public sealed class GroupEndToEndTests : EndToEndTest
         });
 
         StopSessions(A, B);
+    }
+
+    [Fact]
+    public void A_group_enters_the_battle_its_leader_starts_from_the_hub_and_both_get_their_results()
+    {
+        FormGroup();
+
+        // New players: the first battle alone with bots does not hold for a group. Level 1 offers the group modes only.
+        A.Run(() => UserProfile.User!.Level = 1);
+        foreach (var client in Rig.Clients)
+        {
+            Rig.UseRooms(client);
+            client.Run(() =>
+            {
+                ShortModes();
+                GameSettings.ResetForTests(new GameSettings { serverType = ServerType.Main1, logContext = LogContext.General | LogContext.Realtime | LogContext.Battle });
+            });
+        }
+
+        var leader = new RigPlayer(Rig, A);
+        ToLobby(leader);
+        leader.Click(LobbyButton("Play"));
+        Assert.True(Rig.RunUntil(() => A.Run(() => WindowsController.ActiveWindow is PopupModeSelect), 120), "no mode choice");
+        leader.Click(A.Run(() => ((PopupModeSelect)WindowsController.ActiveWindow!).RandomButton!));
+        Assert.True(Rig.RunUntil(() => Rig.Clients.All(c => c.Run(() => BattleSession.Controller is { InProcess: true })), 4000), "the two are not in one battle:\n" + Tail(A) + "\n" + Tail(B));
+
+        var battleId = A.Run(() => RoomProperties.Room.Id.Get());
+        Assert.True(battleId > 0);
+        Assert.Equal(battleId, B.Run(() => RoomProperties.Room.Id.Get()));
+        Assert.Equal(2, A.Run(() => RealtimeController.Client!.CurrentRoom!.PlayerCount));
+
+        Assert.True(Rig.RunUntil(() => Rig.Clients.All(c => c.Run(() => BattleSession.IsFinished)), (MatchSeconds + 30) * 60), "the battle did not end");
+        Assert.True(Rig.RunUntil(() => Rig.Clients.All(c => c.Run(() => BattleSession.Controller?.FinishHandler.Response is not null)), 600), "the results did not come");
+        foreach (var client in Rig.Clients)
+        {
+            var (userId, posts) = client.Run(() => (Settings.UserId, BattleSession.Controller!.FinishHandler.PostCount));
+            Assert.Equal(1, posts);
+            Assert.Equal(1, Rig.Server.Database.GetUser(userId)!.TotalBattlesCount);
+        }
+
+        StopSessions(A, B);
+    }
+
+    /// <summary>A and B started to the main menu; A invites B, B accepts in the invite window, and both join A's group channel.</summary>
+    private (ChatController AChat, ChatController BChat) FormGroup()
+    {
+        var chats = StartToMainMenu(A, B);
+        var (aChat, bChat) = (chats[0], chats[1]);
+        var (aId, bId) = (aChat.UserId, bChat.UserId);
+        A.Run(() => UserProfile.User!.Level = 5);
+        B.Run(() => UserProfile.User!.Level = 2);
+        ForEach([A, B], EnsureWindowSystem);
+
+        A.Run(() => GroupController.SendInvite(bId));
+        Assert.True(Rig.RunUntil(() => From(A, bId, ChatMessageType.ChatStatusGroupResponse).Count == 1, 10), "no status answer");
+        Assert.Equal("2", From(A, bId, ChatMessageType.ChatStatusGroupResponse)[0].message);
+
+        Assert.True(Rig.RunUntil(() => B.Run(() => WindowsController.ActiveWindow is WindowInvite), 10), "no invite window");
+        Rig.RunFrames(ReadingFrames);
+        B.Run(() => ((WindowInvite)WindowsController.ActiveWindow!).acceptButton!.OnClick.Invoke());
+        Assert.True(Rig.RunUntil(() => From(A, bId, ChatMessageType.AcceptGroupInvite).Count == 1, 10), "no acceptance");
+        var member = ExpandedJsonConvert.TryDeserializeObject<GroupMember>(From(A, bId, ChatMessageType.AcceptGroupInvite)[0].message)!;
+        Assert.Equal(B.Run(() => Settings.UserId), member.Id);
+
+        // A's client adds the member and sends its record; both then hold A's group and its channel.
+        var channel = A.Run(() => $"Group_{aId}_{GroupController.CurrentGroup.CreationUnixTime}");
+        Assert.True(Rig.RunUntil(() => aChat.GroupChannel!.ChannelName.Value == channel && bChat.GroupChannel!.ChannelName.Value == channel, 10), "the two did not join the group channel");
+        Assert.All(new[] { A, B }, c => Assert.True(c.Run(() => GroupController.IsInGroup)));
+        Assert.Equal(new[] { aId, bId }.Order(), B.Run(GroupController.GetMemberIds).Order());
+        return (aChat, bChat);
+    }
+
+    private string Tail(RigClient client) => string.Join("\n", Rig.Log.TextsOf(client.Name).TakeLast(40));
+
+    /// <summary>Every mode short and open to one player.</summary>
+    private static void ShortModes()
+    {
+        foreach (var mode in DataRegistry.BattleModes.Items)
+        {
+            mode.MinPlayers = 1;
+            mode.WaitDuration = TimeSpan.FromSeconds(3);
+            mode.PrepareDuration = TimeSpan.FromSeconds(2);
+            mode.Duration = TimeSpan.FromSeconds(MatchSeconds);
+            mode.CloseDelay = TimeSpan.FromSeconds(1);
+        }
     }
 
     /// <summary>The main menu scene may have no window system of its own yet; the shipped one stands in for it.</summary>

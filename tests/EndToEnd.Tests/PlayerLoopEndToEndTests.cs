@@ -348,23 +348,6 @@ public sealed class PlayerLoopEndToEndTests : EndToEndTest
 
     private bool InMainMenu() => A.Run(() => EngineHost.Current.Scenes.ActiveScene.Name == FirstBattleGate.MainMenuScene);
 
-    /// <summary>Closes what the main menu opened over the hub on its own (news, offers) with the back key.</summary>
-    private void ToLobby(RigPlayer player)
-    {
-        Rig.RunUntil(() => Active() is WindowLobby, 200);
-        Rig.RunFrames(120);
-        for (var i = 0; i < 5 && Active() is not WindowLobby; i++)
-        {
-            player.Key(KeyCode.Escape);
-            Rig.RunFrames(30);
-        }
-
-        Assert.True(Active() is WindowLobby, $"the hub is under {Active()?.GetType().Name}");
-    }
-
-    private SceneObject LobbyButton(string name) =>
-        A.Run(() => WindowsController.ActiveWindow!.SceneObject.Transform.Find("Bottom/" + name)!.SceneObject);
-
     private Engine.Testing.PointerTarget PointerTarget(WindowBase window, string path, Vector2 fraction) =>
         Engine.Testing.PointerTarget.Within(A.Run(() => window.SceneObject.Transform.Find(path)!.SceneObject), fraction);
 

@@ -2,6 +2,7 @@ using Game.Abilities.Generic;
 using Game.Core.Config;
 using Game.Data;
 using Game.Server.Records;
+using Game.Social.Groups;
 
 namespace Game.Battle;
 
@@ -46,7 +47,7 @@ public readonly struct RoomData
         var byteMinimum = (byte)Math.Clamp(minimum, 0, maximum);
         var size = new RoomPlayersCount((byte)maximum, byteMinimum);
         GameLogger.Log(string.Format("[RoomData::GetRoomPlayersCount] Default item: {0}", size), LogContext.Realtime);
-        if (!BattleModeRules.TryGetRule(mode.Type, out var preset))
+        if (!BattleModeRules.TryGetRule(mode.Type, out var preset) || IsGroupRoom(mode.Type))
         {
             return size;
         }
@@ -57,6 +58,13 @@ public readonly struct RoomData
         GameLogger.Log(string.Format("[RoomData::GetRoomPlayersCount] Result item: {0}", result), LogContext.Realtime);
         return result;
     }
+
+    /// <summary>
+    /// A group's room, outside the modes played alone: the new-player presets keep a first battle to one player, and
+    /// such a room is hidden and full, so the members sent to it would never find it. The group plays at full size.
+    /// </summary>
+    private static bool IsGroupRoom(BattleModeType mode) =>
+        GroupController.IsInGroup && DataRegistry.BattleModes?.SinglePlayerModeTypes.Contains(mode) != true;
 
     /// <summary>0 becomes 2 and an odd number the next even one; the result stays below 255.</summary>
     public static int ValidateMaxPlayers(int maxPlayers)

@@ -44,4 +44,17 @@ public sealed class RoomSizeTests : GameStateFixture
         UserProfile.User = new User { TotalBattlesCount = 20 };
         Assert.True(new RoomData(1, map, new BattleMode { Id = (short)BattleModeType.Test, MaxPlayers = 10 }, "", "").Players.IsOnePlayerOnly);
     }
+
+    [Fact]
+    public void A_new_player_in_a_group_gets_a_room_the_group_fits_in_while_the_test_mode_stays_alone()
+    {
+        UserProfile.User = new User { TotalBattlesCount = 0 };
+        Game.Tests.Social.TestGroups.Join("5001");
+        var map = new BattleMap { Name = "Harbour", MaxPlayers = 10, MinPlayers = 1 };
+
+        var size = new RoomData(9, map, new BattleMode { Id = (short)BattleModeType.TeamClassic, MaxPlayers = 10 }, "", "").Players;
+
+        Assert.Equal((10, 5, 5, false), (size.MaxPlayers, size.FirstTeamPlayers, size.SecondTeamPlayers, size.IsOnePlayerOnly));
+        Assert.True(new RoomData(1, map, new BattleMode { Id = (short)BattleModeType.Test, MaxPlayers = 10 }, "", "").Players.IsOnePlayerOnly);
+    }
 }
