@@ -38,12 +38,6 @@ public sealed class ModeEndsEndToEndTests : GameStateFixture
     private const int TimedMatchSeconds = 8;
     private const int LongMatchSeconds = 600;
 
-    /// <summary>The maps carry no scene-object instantiater yet, so the weapon a fallen soldier drops has no id to spawn with.</summary>
-    private static readonly string[] NoSceneObjects =
-    [
-        "[SceneObjectInstantiater::GetGeneratedID] No instantiater", "[SpawnedSceneObject::Spawn] No id for the HandItem",
-    ];
-
     private readonly string _database = Path.Combine(Path.GetTempPath(), $"mode-ends-e2e-{Guid.NewGuid():N}.db");
     private readonly NavMeshPath _path = new();
     private Vector3 _pathTarget;
@@ -74,8 +68,7 @@ public sealed class ModeEndsEndToEndTests : GameStateFixture
         { "PointCapture", "Old Town", ModeEnd.Capture },
         { "Steeplechase", "Ridge Track", ModeEnd.Checkpoints },
         { "TeamBattleRoyale", "Wasteland", ModeEnd.Time },
-        // The free-for-all's points limit is played in Mayhem; the melee battle runs to the other end of the same rules.
-        { "MeleeBattle", "Courtyard", ModeEnd.Time },
+        { "MeleeBattle", "Courtyard", ModeEnd.Kills },
     };
 
     public override void Dispose()
@@ -138,7 +131,7 @@ public sealed class ModeEndsEndToEndTests : GameStateFixture
             Assert.Equal(FirstBattleGate.MainMenuScene, Host.Scenes.ActiveScene.Name);
             Assert.False(RealtimeController.Client!.InRoom);
             Assert.Equal(1, finish.PostCount);
-            Assert.Empty(DeveloperBattle.ErrorLines(Log, battleLines, NoSceneObjects));
+            Assert.Empty(DeveloperBattle.ErrorLines(Log, battleLines));
         }
         finally
         {
@@ -158,7 +151,11 @@ public sealed class ModeEndsEndToEndTests : GameStateFixture
             record.PrepareDuration = TimeSpan.FromSeconds(1);
             record.CloseDelay = TimeSpan.FromSeconds(1);
             record.Duration = TimeSpan.FromSeconds(end == ModeEnd.Time ? TimedMatchSeconds : LongMatchSeconds);
-            record.PointCount = end == ModeEnd.Kills ? 1 : null;
+            if (end == ModeEnd.Kills)
+            {
+                // The first kill ends it, as the short timer ends a timed mode.
+                record.PointCount = 1;
+            }
             record.PointCapture = 6;
         }
 
