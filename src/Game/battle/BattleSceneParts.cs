@@ -4,16 +4,14 @@ using Engine.Rendering;
 using Game.Characters;
 using Game.Characters.Cameras;
 using Game.Core.Input;
-using Game.World.Sceneobjects;
-using Realtime.Binding;
 
 namespace Game.Battle;
 
 /// <summary>
 /// The scene-level parts every battle map needs beside its own objects: the observer camera over the map, the
 /// camera follower that shows the followed soldier's cameras, the aim camera that turns the own soldier's look, the
-/// movement input, the network part that brings the room's bot pool and kill announcer, and the scene-object
-/// instantiater on its scene view shared by every client. A part the map already brings is not made twice.
+/// movement input, and the network part that brings the room's bot pool and kill announcer. A part the map already
+/// brings is not made twice.
 /// </summary>
 public static class BattleSceneParts
 {
@@ -39,26 +37,6 @@ public static class BattleSceneParts
             network.AddComponent<TeamController>();
             network.AddComponent<BattleStatistic>();
         }
-
-        if (SceneObjectInstantiater.Instance is null)
-        {
-            BuildSceneObjects();
-        }
-    }
-
-    /// <summary>
-    /// The instantiater that gives dropped weapons, bonuses and containers their room-wide ids; every client makes it
-    /// on the same scene view, so the remote calls of one reach the others.
-    /// </summary>
-    private static void BuildSceneObjects()
-    {
-        var holder = new SceneObject("Scene Objects");
-        holder.SetActive(false);
-        holder.AddComponent<NetworkView>().SceneViewId = SceneObjectInstantiater.SceneViewId;
-        var instantiater = holder.AddComponent<SceneObjectInstantiater>();
-        instantiater.SceneObjectDummyData = EngineHost.Current.Resources.Load<SceneObjectDummyData>(SceneObjectDummyData.ResourcePath);
-        instantiater.SceneObjectsParent = holder.Transform;
-        holder.SetActive(true);
     }
 
     private static void BuildCameras()

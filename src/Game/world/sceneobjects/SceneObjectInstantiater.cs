@@ -26,9 +26,6 @@ public partial class SceneObjectInstantiater : Behaviour
 
     public const int BatchSize = 20;
 
-    /// <summary>The scene view the battle's instantiater is reached on, the same on every client.</summary>
-    public const int SceneViewId = 996;
-
     private static SceneObjectInstantiater? _instance;
 
     public Transform? SceneObjectsParent;
