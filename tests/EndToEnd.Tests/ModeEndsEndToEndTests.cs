@@ -78,7 +78,8 @@ public sealed class ModeEndsEndToEndTests : GameStateFixture
         { "PointCapture", "Old Town", ModeEnd.Capture },
         { "Steeplechase", "Ridge Track", ModeEnd.Checkpoints },
         { "TeamBattleRoyale", "Wasteland", ModeEnd.Time },
-        // The free-for-all's points limit is played in Mayhem; the melee battle runs to the other end of the same rules.
+        // The free-for-all's points limit is played in Mayhem; the melee battle's knives do not strike yet, so it runs
+        // to the other end of the same rules.
         { "MeleeBattle", "Courtyard", ModeEnd.Time },
     };
 
@@ -162,7 +163,11 @@ public sealed class ModeEndsEndToEndTests : GameStateFixture
             record.PrepareDuration = TimeSpan.FromSeconds(1);
             record.CloseDelay = TimeSpan.FromSeconds(1);
             record.Duration = TimeSpan.FromSeconds(end == ModeEnd.Time ? TimedMatchSeconds : LongMatchSeconds);
-            record.PointCount = end == ModeEnd.Kills ? 1 : null;
+            if (end == ModeEnd.Kills)
+            {
+                // The first kill ends it, as the short timer ends a timed mode.
+                record.PointCount = 1;
+            }
             record.PointCapture = 6;
         }
 

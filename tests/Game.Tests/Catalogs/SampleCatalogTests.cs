@@ -83,6 +83,17 @@ public sealed class SampleCatalogTests : GameStateFixture
     }
 
     [Fact]
+    public void The_free_for_all_modes_carry_the_point_count_their_kill_limit_needs()
+    {
+        var bundle = ReadShipped();
+
+        foreach (var mode in new[] { BattleModeType.Mayhem, BattleModeType.MeleeBattle })
+        {
+            Assert.True(bundle.BattleModes![(short)mode].PointCount > 0, mode + " has no point count");
+        }
+    }
+
+    [Fact]
     public void Soldiers_carry_their_default_skins_and_references_resolve()
     {
         var bundle = ReadShipped();
