@@ -55,7 +55,7 @@ public static class BattleInterfaceScene
         var hub = root.AddComponent<InterfaceController>();
         hub._uiModeContainer = Rect("Mode", canvas, Centre, Centre, Vector2.Zero, new Vector2(1280, 720));
         hub._uiElementsContainer = Rect("Elements", canvas, Centre, Centre, Vector2.Zero, new Vector2(1280, 720)).Transform;
-        hub.Elements = BuildGroups(canvas);
+        hub.Elements = BuildGroups(canvas, out var modeTitle);
         hub._battleMedalsViewer = BuildMedals(canvas);
         hub._battlePointsViewer = BuildPoints(canvas);
         root.AddComponent<MainHUD>()._mainCanvas = canvas;
@@ -66,15 +66,17 @@ public static class BattleInterfaceScene
         BuildPickupServices(canvas);
         BattleInterfaceCombatParts.Build(canvas);
         BattleItemButtonsLayout.Build(canvas);
-        root.AddComponent<BattleInterfaceStart>()._hub = hub;
+        var start = root.AddComponent<BattleInterfaceStart>();
+        start._hub = hub;
+        start._modeTitle = modeTitle;
         root.SetActive(true);
         return hub;
     }
 
-    private static IterfaceElements[] BuildGroups(Canvas canvas)
+    private static IterfaceElements[] BuildGroups(Canvas canvas, out TextLabel modeTitle)
     {
         var common = Box("Common panel", canvas, Top, Top, new Vector2(0, -12), new Vector2(520, 44));
-        Text("Title", common, "TEST BATTLE", 24, TextAnchor.MiddleCenter, Vector2.Zero, new Vector2(500, 40));
+        modeTitle = Text("Title", common, string.Empty, 24, TextAnchor.MiddleCenter, Vector2.Zero, new Vector2(500, 40));
         var health = Box("Health bar", canvas, BottomLeft, BottomLeft, new Vector2(24, 24), new Vector2(300, 28));
         BattleInterfaceBars.Build(canvas, health.RectTransform);
         var crosshair = SightBuilder.Build(canvas);

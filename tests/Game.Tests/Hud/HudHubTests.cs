@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Engine.Animation;
+using Engine.Localization;
 using Engine.UI;
 using Game.Battle;
 using Game.Core.Data;
@@ -186,6 +187,35 @@ public sealed class HudHubTests : GameStateFixture
 
         Assert.Single(hub._battleMedalsViewer.Shown);
         Assert.Equal("+ 120", hub._battlePointsViewer._medalPoints!.Text);
+    }
+
+    [Theory]
+    [InlineData(BattleModeType.TeamClassic, "Team battle", true)]
+    [InlineData(BattleModeType.Mayhem, "Mayhem", true)]
+    [InlineData(BattleModeType.Steeplechase, "", false)]
+    public void The_common_panel_title_shows_the_localised_title_of_the_running_mode(BattleModeType mode, string title, bool shown)
+    {
+        var tables = new LocalizationTables();
+        tables.SetText("English", "tdm_c_title", "Team battle");
+        tables.SetText("English", "dm_m_title", "Mayhem");
+        Localization.Use(new LocalizationService(new FixedSource(tables), new MemoryLanguagePreference()));
+        Localization.CurrentLanguage = "English";
+        BattleSession.Mode = mode;
+        var label = UiObjects.Create<TextLabel>("Title", _canvas);
+        label.Text = "placeholder";
+        var start = new SceneObject("Interface");
+        start.SetActive(false);
+        start.AddComponent<BattleInterfaceStart>()._modeTitle = label;
+        start.SetActive(true);
+
+        Host.RunFrames(1);
+
+        Assert.Equal((title, shown), (label.Text, label.SceneObject.ActiveSelf));
+    }
+
+    private sealed class FixedSource(LocalizationTables tables) : ILocalizationSource
+    {
+        public LocalizationTables? Load() => tables;
     }
 
     private void RegisterTestController()
