@@ -110,7 +110,9 @@ public sealed class PlayerLoopEndToEndTests : EndToEndTest
 
         Assert.True(InMainMenu() && Active() is WindowLobby, $"the battle did not lead back to the hub ({Active()?.GetType().Name})");
         Assert.True(levelProgression || reward.Exp == 0, "the experience earned showed no level progression");
-        Assert.Equal((1, reward.Exp), A.Run(() => (UserProfile.User!.TotalBattlesCount, UserProfile.User.Exp)));
+        // The battle's answer counts the battle and adds its experience to the profile's value; the user record's own
+        // copy waits for the session server's notice, which comes in its own time.
+        Assert.Equal((1, reward.Exp), A.Run(() => (UserProfile.User!.TotalBattlesCount, ProfileValues.Exp.Value)));
 
         // The daily quest of playing three battles counts this one.
         Assert.Equal(1, A.Run(() => DataRegistry.Quests.GetUserItem(PlayQuest)?.Progress));
