@@ -21,6 +21,8 @@ public class WaitingBattleController : BaseBattleController
     /// <summary>The room's synchronised battle state this controller follows.</summary>
     public WaitingBattleControllerSync? Sync { get; set; }
 
+    private BattleMode? _awaitedMode;
+
     public override void SetModeResponse(BattleMode mode)
     {
         var client = RealtimeController.Client;
@@ -43,12 +45,38 @@ public class WaitingBattleController : BaseBattleController
             }
         }
 
-        Sync = WaitingBattleControllerSync.Instance;
-        if (Sync is null)
+        if (WaitingBattleControllerSync.Instance is not { } sync)
         {
+            // The master's battle state reaches this client as a room object, which a slow network can deliver after
+            // the mode; the controller follows it from its arrival.
+            _awaitedMode = mode;
+            WaitingBattleControllerSync.Appeared -= OnSyncAppeared;
+            WaitingBattleControllerSync.Appeared += OnSyncAppeared;
             return;
         }
 
+        Follow(sync, mode);
+    }
+
+    protected override void OnDestroy()
+    {
+        WaitingBattleControllerSync.Appeared -= OnSyncAppeared;
+        base.OnDestroy();
+    }
+
+    private void OnSyncAppeared(WaitingBattleControllerSync sync)
+    {
+        WaitingBattleControllerSync.Appeared -= OnSyncAppeared;
+        if (_awaitedMode is { } mode && !IsDestroyed)
+        {
+            _awaitedMode = null;
+            Follow(sync, mode);
+        }
+    }
+
+    private void Follow(WaitingBattleControllerSync sync, BattleMode mode)
+    {
+        Sync = sync;
         Sync.Init(mode);
         Sync.Timer.TimeChanged = OnTimeChanged;
         Sync.State.AddChanged(OnStateChanged);

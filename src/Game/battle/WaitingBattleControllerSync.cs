@@ -33,7 +33,14 @@ public partial class WaitingBattleControllerSync : Behaviour
 
     private bool IsMaster => Client is { IsMasterClient: true };
 
-    public static void ResetForTests() => Instance = null;
+    /// <summary>Raised when a battle state object comes into being on this client (the room object's copy arriving).</summary>
+    public static event Action<WaitingBattleControllerSync>? Appeared;
+
+    public static void ResetForTests()
+    {
+        Instance = null;
+        Appeared = null;
+    }
 
     public void Init(BattleMode mode)
     {
@@ -123,7 +130,11 @@ public partial class WaitingBattleControllerSync : Behaviour
         StartTask(CopyIntoTimer(isActive, startTime, duration, completeState));
     }
 
-    protected override void Awake() => Instance = this;
+    protected override void Awake()
+    {
+        Instance = this;
+        Appeared?.Invoke(this);
+    }
 
     protected override void Update()
     {

@@ -234,4 +234,26 @@ public sealed class RoomControllerTests : BattleServerFixture
         guest.JoinRoom("private", "pass-123");
         Assert.True(Run(() => guest.InRoom), "the right password did not let the guest in");
     }
+
+    [Fact]
+    public void A_battle_state_that_arrives_after_the_mode_is_still_followed_to_the_match()
+    {
+        Host.Scenes.RegisterScene("Harbour", static _ => { });
+        var master = Other("device-master", "Master");
+        master.CreateRoom("late-state", Listed(RoomOf(810, BattleModeType.TeamClassic)));
+        Assert.True(Run(() => master.InRoom));
+        Controller.JoinRoom(810);
+        Assert.True(Run(() => Client.InRoom), "the room was not joined");
+        var controller = new Engine.SceneObject("TDM").AddComponent<Game.Battle.Modes.TeamBattleController>();
+        controller.PrepareBattle();
+
+        controller.SetModeResponse(new BattleMode { Id = (short)BattleModeType.TeamClassic, IsCommandMode = true, MinPlayers = 1, MaxPlayers = 8 });
+        Assert.Null(controller.Sync);
+
+        var view = master.InstantiateRoomObject(WaitingBattleControllerSync.ObjectPath, System.Numerics.Vector3.Zero, System.Numerics.Quaternion.Identity)!;
+        Assert.True(Run(() => controller.Sync is not null), "the controller did not take the battle state that arrived");
+        Assert.Same(WaitingBattleControllerSync.Instance, controller.Sync);
+        view.Rpc(WaitingBattleControllerSync.ReceiveDataMethod, RpcTarget.Others, BattleSyncState.MatchInProcess, false, 0d, TimeSpan.Zero, BattleSyncState.None);
+        Assert.True(Run(() => controller.InProcess), "the match did not start on the late state");
+    }
 }
