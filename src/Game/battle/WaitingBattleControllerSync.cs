@@ -26,6 +26,8 @@ public partial class WaitingBattleControllerSync : Behaviour
 
     public WaitingBattleTimer Timer { get; private set; } = null!;
 
+    /// <summary>The battle's state; each copy of the object's template starts from its own, at None.</summary>
+    [field: NonSerialized]
     public NotifyingValue<BattleSyncState> State { get; } = new(BattleSyncState.None);
 
     /// <summary>The client of this object's view; the game's client before the view is bound.</summary>

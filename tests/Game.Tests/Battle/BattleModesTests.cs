@@ -254,4 +254,17 @@ public sealed class BattleModesTests : GameStateFixture
         Assert.Equal(1, reported);
         Assert.Equal("--:--", controller._timerLabel.Text);
     }
+
+    [Fact]
+    public void Each_battle_state_object_made_from_the_template_starts_from_its_own_state()
+    {
+        var template = Host.Resources.Load<SceneObject>(WaitingBattleControllerSync.ObjectPath)!;
+        var first = EngineObject.Instantiate(template).GetComponent<WaitingBattleControllerSync>()!;
+        first.State.Value = BattleSyncState.MatchComplete;
+
+        var next = EngineObject.Instantiate(template).GetComponent<WaitingBattleControllerSync>()!;
+
+        Assert.Equal(BattleSyncState.None, next.State.Value);
+        Assert.NotSame(first.State, next.State);
+    }
 }
