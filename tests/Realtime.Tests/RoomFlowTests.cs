@@ -351,4 +351,26 @@ public sealed class RoomFlowTests
         Assert.Empty(watcher.RoomList);
         Assert.Equal(0, cluster.Server.RoomCount);
     }
+
+    [Theory]
+    [MemberData(nameof(Transports.Both), MemberType = typeof(Transports))]
+    public void A_user_who_joins_again_from_a_new_connection_replaces_the_old_one_and_counts_once(TransportKind kind)
+    {
+        using var cluster = new Cluster(kind, 3);
+        cluster.Clients[2].AuthValues = cluster.Clients[1].AuthValues;
+        cluster.ConnectAll();
+        var (first, old, again) = (cluster.Clients[0], cluster.Clients[1], cluster.Clients[2]);
+        first.CreateRoom("room", new RoomOptions { MaxPlayers = 4 });
+        cluster.Require(() => first.InRoom, "the room is made");
+        old.JoinRoom("room");
+        cluster.Require(() => old.InRoom && first.CurrentRoom!.PlayerCount == 2, "the user joins");
+        var oldActor = old.LocalPlayer.ActorNumber;
+
+        again.JoinRoom("room");
+
+        cluster.Require(() => again.InRoom && old.State == ClientState.Disconnected, "the new connection takes the user's place");
+        Assert.Equal(2, first.CurrentRoom!.PlayerCount);
+        Assert.Null(first.CurrentRoom.GetPlayer(oldActor));
+        Assert.NotNull(first.CurrentRoom.GetPlayer(again.LocalPlayer.ActorNumber));
+    }
 }

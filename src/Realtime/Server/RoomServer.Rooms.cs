@@ -69,6 +69,19 @@ public sealed partial class RoomServer
             return;
         }
 
+        if (returning is { Connection: { } stale } && stale != connection)
+        {
+            // The same user joins anew from a new connection before the old one timed out: the old one is gone, and
+            // the user must not count twice in the room.
+            RemoveActor(room, returning, keepPlace: false);
+            _transport.Disconnect(stale.Id);
+            if (FindRoom(connection.ApplicationKey, name) is null)
+            {
+                SendJoinFailure(connection, false, ErrorCode.GameDoesNotExist, "The room does not exist");
+                return;
+            }
+        }
+
         var refusal = !room.IsOpen ? ErrorCode.GameClosed
             : room.MaxPlayers > 0 && room.Actors.Count >= room.MaxPlayers ? ErrorCode.GameFull
             : !PasswordMatches(room.Password, password) ? ErrorCode.InvalidPassword
