@@ -147,6 +147,23 @@ public sealed class SingletonTests : GameStateFixture
         Assert.Same(old, SampleBehaviour.Instance);
     }
 
+    [Fact]
+    public void Each_of_several_hosts_keeps_its_own_instance_and_flags_when_they_take_turns()
+    {
+        var first = SampleBehavior.Instance;
+        using var other = new HeadlessHost();
+        var second = SampleBehavior.Instance;
+
+        Host.MakeCurrent();
+        Assert.True(SampleBehavior.Instantiated);
+        Assert.Same(first, SampleBehavior.Instance);
+        other.MakeCurrent();
+        Assert.True(SampleBehavior.Instantiated);
+        Assert.Same(second, SampleBehavior.Instance);
+        Assert.NotSame(first, second);
+        Host.MakeCurrent();
+    }
+
     [Asset("Settings", "Samples/Sample", "json")]
     public sealed class SampleAsset : SingletonAsset<SampleAsset>
     {
