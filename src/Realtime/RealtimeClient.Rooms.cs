@@ -354,6 +354,7 @@ public sealed partial class RealtimeClient
             DestroyLocally(view);
         }
 
+        _streamTimes.Clear();
         CurrentRoom = null;
         LocalPlayer.ActorNumber = -1;
         LocalPlayer.IsInactive = false;

@@ -10,6 +10,9 @@ public sealed partial class RealtimeClient
     private const int ViewsPerActor = 1000;
 
     private readonly Dictionary<int, RealtimeView> _views = new();
+
+    /// <summary>The server time of the newest stream update applied to each view: an older one arriving late is dropped.</summary>
+    private readonly Dictionary<int, int> _streamTimes = new();
     private readonly ViewStream _stream = new();
     private readonly List<RealtimeView> _serializing = new();
     private long _nextSerializeMs;
@@ -330,6 +333,7 @@ public sealed partial class RealtimeClient
 
         view.IsDestroyed = true;
         _views.Remove(view.ViewId);
+        _streamTimes.Remove(view.ViewId);
         if (ObjectFactory is { } factory)
         {
             try
@@ -497,7 +501,7 @@ public sealed partial class RealtimeClient
         }
     }
 
-    private void DeliverStream(int sender, int viewId, int timestamp, object?[] values)
+    internal void DeliverStream(int sender, int viewId, int timestamp, object?[] values)
     {
         if (!_views.TryGetValue(viewId, out var view) || view.Callbacks is not { } callbacks)
         {
@@ -509,6 +513,14 @@ public sealed partial class RealtimeClient
             Log.Warning($"[RealtimeClient::DeliverStream] Dropped the stream of {view} from actor {sender}, who does not control it");
             return;
         }
+
+        // The server's time wraps: the difference, not the values, tells which update is newer.
+        if (_streamTimes.TryGetValue(viewId, out var newest) && timestamp - newest < 0)
+        {
+            return;
+        }
+
+        _streamTimes[viewId] = timestamp;
 
         _stream.BeginReading(values);
         try

@@ -71,6 +71,29 @@ public sealed class NetworkedObjectTests
     }
 
     [Theory]
+    [InlineData(1000, 500, false)]
+    [InlineData(1000, 1000, true)]
+    [InlineData(1000, 1500, true)]
+    [InlineData(int.MaxValue, int.MinValue + 100, true)] // the server's clock wrapped between the two
+    public void A_stream_update_older_than_the_one_applied_is_dropped(int first, int second, bool applied)
+    {
+        using var cluster = new Cluster(TransportKind.Loopback, 2);
+        cluster.JoinAll("room");
+        var (host, guest) = (cluster.Clients[0], cluster.Clients[1]);
+        var view = host.Instantiate("Test/Car", default, Quaternion.Identity)!;
+        cluster.Require(() => guest.GetView(view.ViewId) is { } copy && TestObjectFactory.Of(copy).Streams.Count > 0, "the object streams");
+        var received = TestObjectFactory.Of(guest.GetView(view.ViewId)!).Streams;
+        var sender = host.LocalPlayer.ActorNumber;
+        var newest = received[^1].Timestamp;
+
+        // Datagrams travel unordered: the later-sent update can arrive first.
+        guest.DeliverStream(sender, view.ViewId, unchecked(newest + first), [-1, Vector3.Zero]);
+        guest.DeliverStream(sender, view.ViewId, unchecked(newest + second), [-2, Vector3.Zero]);
+
+        Assert.Equal(applied ? -2 : -1, (int)received[^1].Values[0]!);
+    }
+
+    [Theory]
     [MemberData(nameof(Transports.Both), MemberType = typeof(Transports))]
     public void Calls_an_object_sends_while_it_is_built_reach_the_others_after_it(TransportKind kind)
     {

@@ -7,10 +7,12 @@ internal static class LiteNetDelivery
 {
     public static bool Send(LiteNetPeer peer, ReadOnlySpan<byte> message, DeliveryMode mode)
     {
+        // Stream datagrams go unsequenced: one channel carries the batches of many views, and sequencing it would drop
+        // a batch that a newer one of other views overtook. The receiving client keeps the newest update per view.
         var method = DeliveryMethod.ReliableOrdered;
-        if (mode == DeliveryMode.UnreliableSequenced && message.Length <= peer.GetMaxSinglePacketSize(DeliveryMethod.Sequenced))
+        if (mode == DeliveryMode.UnreliableSequenced && message.Length <= peer.GetMaxSinglePacketSize(DeliveryMethod.Unreliable))
         {
-            method = DeliveryMethod.Sequenced;
+            method = DeliveryMethod.Unreliable;
         }
 
         peer.Send(message, method);
