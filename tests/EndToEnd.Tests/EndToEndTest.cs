@@ -42,7 +42,7 @@ public abstract class EndToEndTest : IAsyncLifetime
 
     public async Task InitializeAsync()
     {
-        await Rig.StartAsync(_hostRealtime);
+        await Rig.StartAsync(_hostRealtime, ServerContentRoot);
         Started();
     }
 
@@ -51,6 +51,9 @@ public abstract class EndToEndTest : IAsyncLifetime
         await Rig.DisposeAsync();
         _clientFlow.Dispose();
     }
+
+    /// <summary>The server's content folder in place of the one built beside the tests, if any.</summary>
+    protected virtual string? ServerContentRoot => null;
 
     /// <summary>Runs once the server listens: the place to point the clients at it.</summary>
     protected virtual void Started()

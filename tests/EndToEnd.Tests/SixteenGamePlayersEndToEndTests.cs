@@ -1,10 +1,14 @@
+using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
+using System.Text.Json.Nodes;
 using EndToEnd.Tests.Rig;
 using Engine;
 using Engine.Input;
+using Engine.Logging;
 using Game.Battle;
 using Game.Characters.Core;
+using Game.Characters.Network;
 using Game.Core.Config;
 using Game.Data;
 using Game.Server;
@@ -15,37 +19,68 @@ using Xunit.Abstractions;
 namespace EndToEnd.Tests;
 
 /// <summary>
-/// Several full game clients, each through its own start-up to the main menu, in one TeamClassic battle: the first
-/// opens the room, the others' matching joins it, the master fills the teams with bots, every player walks, turns and
-/// fires on scripted input, and at the end every client agrees on the room's properties, each player's kills and
-/// deaths, the live and dead flags and where each soldier stands, and each player posts its result once, which the
-/// server records.
+/// Sixteen full game clients, each through its own start-up to the main menu, in a TeamClassic battle and then a
+/// PointCapture one, with their rooms on UDP through a relay that loses 5% of the datagrams each way and delays them
+/// 50 ms ± 20 ms. The players join through the game's matching, the master fills free places with bots, every player
+/// walks, turns and fires on scripted input; the master quits at a third of the first battle, a player in each battle
+/// loses its connection and comes back through the main menu, and one player's connection stalls for five seconds. At
+/// fixed times the players stop and every client must agree on the room's properties, each player's kills and deaths,
+/// the live and dead flags and where each soldier stands; at the end each player posts its result once and the
+/// server's record of it matches, and the traffic per client and the room server's time per message are reported.
 /// </summary>
 public sealed class SixteenGamePlayersEndToEndTests : EndToEndTest
 {
-    /// <summary>As many game clients as one process steps in a bounded run.</summary>
-    private const int Players = 8;
-
-    private const string Map = "Harbour";
-    private const int MatchSeconds = 40;
+    private const int Players = 16;
+    private const int MatchSeconds = 60;
+    private const int WaitSeconds = 90;
     private const int PlayedBattles = 10;
-    private const int WaitSeconds = 8;
+    private const int LossPercent = 5;
+    private const int LatencyMs = 50;
+    private const int JitterMs = 20;
+    private const double StallSeconds = 5;
+    private const double MaxBytesPerSecond = 8 * 1024;
 
-    /// <summary>
-    /// How far a copy may stand from its soldier once the soldiers have stopped: the stream's rounding and one send
-    /// interval's walk left over.
-    /// </summary>
+    /// <summary>How far the placement a copy received may lie from a place its soldier held: the stream's rounding and one send interval's walk.</summary>
     private const float PositionTolerance = 0.5f;
 
-    private const int SettleFrames = 90;
+    /// <summary>Frames a check waits after the players stopped, and at least <see cref="SettleTime"/>: the relay's delay, a lost datagram's resend and the copies' smoothing.</summary>
+    private const int SettleFrames = 60;
+
+    /// <summary>How far back, in real time, a received placement may date: the relay's delay with its jitter and a lost update's successors.</summary>
+    private static readonly TimeSpan PathWindow = TimeSpan.FromMilliseconds(500);
+
+    private static readonly TimeSpan SettleTime = TimeSpan.FromSeconds(1);
+
+    /// <summary>The room join's own line, which the game logs at the error level on every join.</summary>
+    private const string JoiningRoom = "[Realtime] REALTIME: JOINING ROOM";
+
+    private static readonly (string Map, BattleModeType Mode)[] Battles = [("Harbour", BattleModeType.TeamClassic), ("Old Town", BattleModeType.PointCapture)];
+
+    private readonly ITestOutputHelper _output;
+    private readonly string _content = Directory.CreateTempSubdirectory("e2e-content-").FullName;
+    private readonly List<Sequence> _sequences = new();
+    private readonly HashSet<RigClient> _playing = new();
+    private LossyRooms _rooms = null!;
 
     public SixteenGamePlayersEndToEndTests(ITestOutputHelper output)
         : base(clients: Players, output: output)
     {
+        _output = output;
+        CopyContentForSixteen();
     }
 
+    protected override string ServerContentRoot => _content;
+
+    public override async Task DisposeAsync()
+    {
+        await base.DisposeAsync();
+        Directory.Delete(_content, recursive: true);
+    }
+
+    protected override void Started() => _rooms = Rig.UseLossyRooms(LossPercent, LatencyMs, JitterMs);
+
     [Fact]
-    public void Game_clients_in_one_team_battle_agree_on_its_state_and_each_gets_its_result_once()
+    public void Sixteen_game_clients_over_a_lossy_network_agree_on_two_battles_and_each_gets_its_result_once()
     {
         var clients = Rig.Clients.ToArray();
         StartToMainMenu(clients);
@@ -55,68 +90,227 @@ public sealed class SixteenGamePlayersEndToEndTests : EndToEndTest
             client.Run(() =>
             {
                 ShortModes();
-                Game.Server.Profile.UserProfile.User!.TotalBattlesCount = PlayedBattles;
                 GameSettings.ResetForTests(new GameSettings { serverType = ServerType.Main1, logContext = LogContext.General | LogContext.Realtime | LogContext.Battle });
             });
         }
 
-        var first = clients[0];
-        first.Run(() => BattleStarter.JoinMapInMode(Map, BattleModeType.TeamClassic));
-        Assert.True(Rig.RunUntil(() => first.Run(() => BattleSession.Controller is not null && !RoomProperties.Room.IsClosed.Get()), 1200), "the first room did not open:\n" + Tail(first));
-        // The players come one after another, each once the master has counted the one before in its team: two
-        // who join within the same moment both see the same team counts and pick the same team.
-        for (var i = 1; i < clients.Length; i++)
+        var finished = clients.ToDictionary(c => c, _ => new List<long>());
+        var startMs = Rig.NowMs;
+        var bytesBefore = clients.Select(_rooms.Bytes).ToArray();
+        var messagesBefore = _rooms.MessagesHandled;
+        var serviceBefore = _rooms.ServiceTime;
+
+        // The master quits at a third of the first battle (and plays the next one); a player drops in each battle and
+        // comes back; one stalls.
+        var (dropped, stalled) = (new[] { clients[3], clients[5] }, clients[9]);
+        for (var b = 0; b < Battles.Length; b++)
         {
-            var joined = i + 1;
-            clients[i].Run(() => BattleStarter.JoinMapInMode(Map, BattleModeType.TeamClassic));
-            Assert.True(Rig.RunUntil(() => first.Run(() => RoomProperties.Room.Players1.Get() + RoomProperties.Room.Players2.Get()) == joined, 1200), $"the master did not count {clients[i].Name} in a team:\n" + Tail(clients[i]));
-        }
+            var (map, mode) = Battles[b];
+            var master = JoinOneByOne(clients, map, mode);
+            var battle = master.Run(() => RoomProperties.Room.Id.Get());
+            Assert.All(clients, c => Assert.Equal(battle, c.Run(() => RoomProperties.Room.Id.Get())));
 
-        Assert.True(Rig.RunUntil(() => clients.All(c => c.Run(() => BattleSession.Controller is { InProcess: true })), 4000), "the match did not start on all:\n" + string.Join("\n", clients.Select(Tail)));
-        var battle = first.Run(() => RoomProperties.Room.Id.Get());
-        Assert.All(clients, c => Assert.Equal(battle, c.Run(() => RoomProperties.Room.Id.Get())));
-        Assert.All(clients, c => Assert.Equal(Players, c.Run(() => RealtimeController.Client!.CurrentRoom!.PlayerCount)));
-
-        // Each player walks, turns and fires for a part of the match on its own script.
-        var frames = 0;
-        Assert.False(Rig.RunUntil(
-            () =>
+            var events = new List<(double At, Action Act)>
             {
-                frames++;
-                for (var i = 0; i < clients.Length; i++)
-                {
-                    var (client, phase) = (clients[i], i);
-                    client.Run(() => Script(client.Host.Input, frames + (phase * 37)));
-                }
+                (MatchSeconds * 0.2, () => DropAndComeBack(dropped[b], map, mode)),
+                (MatchSeconds * 0.6, () => Stall(stalled)),
+            };
+            if (b == 0)
+            {
+                events.Add((MatchSeconds / 3.0, () => Quit(master)));
+            }
 
-                return clients.Any(c => c.Run(() => BattleSession.IsFinished));
-            },
-            (int)(MatchSeconds / 2f / Rig.DeltaSeconds)), "the match ended before the play was over");
+            Play(clients, events.OrderBy(e => e.At).ToList(), checkAt: [MatchSeconds * 0.15, MatchSeconds * 0.45, MatchSeconds * 0.75]);
 
-        // Everyone stops; once the copies settle, all agree.
-        foreach (var client in clients)
-        {
-            client.Run(() => Release(client.Host.Input));
+            var ending = _playing.ToArray();
+            Assert.True(Rig.RunUntil(() => ending.All(c => c.Run(() => BattleSession.IsFinished)), (int)(MatchSeconds / Rig.DeltaSeconds)), "the match did not end:\n" + BattleStates(ending));
+            Assert.True(Rig.RunUntil(() => ending.All(c => c.Run(() => BattleSession.Controller?.FinishHandler.Response is not null)), 900), "the results did not come: " + string.Join("\n", ending.Select(Tail)));
+            foreach (var client in ending)
+            {
+                var (posts, request) = client.Run(() => (BattleSession.Controller!.FinishHandler.PostCount, BattleSession.Controller!.FinishHandler.Request!));
+                Assert.Equal(1, posts);
+                Assert.Equal(battle, request.BattleId);
+                var record = Rig.Server.Database.GetUserBattles(UserId(client)).First();
+                Assert.Equal((battle, request.BattleResult.Result, request.BattleResult.Place), (record.BattleId, record.Result, record.Place));
+                finished[client].Add(battle);
+            }
+
+            foreach (var client in clients.Except(ending))
+            {
+                Assert.DoesNotContain(Rig.Server.Database.GetUserBattles(UserId(client)), r => r.BattleId == battle);
+            }
+
+            LeaveTheResults(clients);
+
+            _playing.Clear();
         }
 
-        Rig.RunFrames(SettleFrames);
-        AgreeOnTheBattle(clients);
-
-        Assert.True(Rig.RunUntil(() => clients.All(c => c.Run(() => BattleSession.IsFinished)), (int)(MatchSeconds / Rig.DeltaSeconds)), "the match did not end");
-        Assert.True(Rig.RunUntil(() => clients.All(c => c.Run(() => BattleSession.Controller?.FinishHandler.Response is not null)), 900), "the results did not come: " + string.Join("\n", clients.Select(c => c.Run(() => c.Name + " " + System.Text.Json.JsonSerializer.Serialize(BattleSession.Controller?.FinishHandler.Request) + " " + string.Join(",", BattlePlayers.Humans.InRoom.Select(p => $"{p.Id}:{p.Kind}:t{p.Team}:{(p.HasLeft ? "left" : "in")}"))))));
-        foreach (var client in clients)
-        {
-            var (userId, posts) = client.Run(() => (Settings.UserId, BattleSession.Controller!.FinishHandler.PostCount));
-            Assert.Equal(1, posts);
-            Assert.Equal(1, Rig.Server.Database.GetUser(userId)!.TotalBattlesCount);
-        }
-
-        Assert.DoesNotContain(Rig.Log.Lines.Select(l => l.Text), t => t.Contains("Dropped a call", StringComparison.Ordinal) || t.Contains("Exception", StringComparison.Ordinal));
+        Assert.All(clients, c => Assert.Equal(finished[c].Count, Rig.Server.Database.GetUser(UserId(c))!.TotalBattlesCount));
+        ReportTraffic(clients, bytesBefore, startMs, messagesBefore, serviceBefore);
+        var problems = Rig.Log.Lines.Where(l => (l.Level >= LogLevel.Error && !DeveloperBattle.MissingArt.Append(JoiningRoom).Any(a => l.Text.StartsWith(a, StringComparison.Ordinal)))
+            || l.Text.Contains("Dropped a call", StringComparison.Ordinal) || l.Text.Contains("Exception", StringComparison.Ordinal)).ToList();
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
         StopSessions(clients);
     }
 
-    /// <summary>Every client's room properties, kill and death counts, live flags and soldiers match the others'.</summary>
-    private static void AgreeOnTheBattle(RigClient[] clients)
+    /// <summary>Each player leaves the results (and the level progression) with the back key, for the main menu.</summary>
+    private void LeaveTheResults(RigClient[] clients)
+    {
+        static bool AtMainMenu() => EngineHost.Current.Scenes.ActiveScene.Name == FirstBattleGate.MainMenuScene;
+        for (var i = 0; i < 10 && !clients.All(c => c.Run(AtMainMenu)); i++)
+        {
+            foreach (var client in clients.Where(c => !c.Run(AtMainMenu)))
+            {
+                client.Run(() => Game.UI.Windows.WindowsController.ActiveWindow?.BackBehaviour());
+            }
+
+            Rig.RunUntil(() => clients.All(c => c.Run(AtMainMenu)), 150);
+        }
+
+        Assert.True(clients.All(c => c.Run(AtMainMenu)), "not every player came back to the main menu");
+        Assert.True(Rig.RunUntil(() => clients.All(c => c.Run(() => RealtimeController.Client is not { IsConnected: true })), 150), "a player's room connection did not close");
+    }
+
+    /// <summary>
+    /// The players join one after another, each once the master has counted the one before in its team (two who join
+    /// within the same moment see the same team counts and pick the same team); gives the master.
+    /// </summary>
+    private RigClient JoinOneByOne(RigClient[] clients, string map, BattleModeType mode)
+    {
+        // Seasoned players: a newcomer's first battles go to small rooms of their own.
+        ForEach(clients, () => Game.Server.Profile.UserProfile.User!.TotalBattlesCount = PlayedBattles);
+        var first = clients[0];
+        first.Run(() => BattleStarter.JoinMapInMode(map, mode));
+        Assert.True(Rig.RunUntil(() => first.Run(() => BattleSession.Controller is not null && RealtimeController.Client?.CurrentRoom is not null && !RoomProperties.Room.IsClosed.Get()), 1200), "the first room did not open:\n" + Tail(first));
+        for (var i = 1; i < clients.Length; i++)
+        {
+            var joined = i + 1;
+            clients[i].Run(() => BattleStarter.JoinMapInMode(map, mode));
+            Assert.True(Rig.RunUntil(() => first.Run(() => RoomProperties.Room.Players1.Get() + RoomProperties.Room.Players2.Get()) == joined, 1200), $"the master did not count {clients[i].Name} in a team:\n" + Tail(clients[i]));
+        }
+
+        Assert.True(Rig.RunUntil(() => clients.All(c => c.Run(() => BattleSession.Controller is { InProcess: true })), 4000), "the match did not start on all:\n" + BattleStates(clients));
+        Assert.All(clients, c => Assert.Equal(clients.Length, c.Run(() => RealtimeController.Client!.CurrentRoom!.PlayerCount)));
+        _playing.UnionWith(clients);
+        return first;
+    }
+
+    /// <summary>
+    /// Scripted play with the match's events and checks, until every event has run and every check has passed: a check
+    /// waits until no drop or stall is under way, stops everyone, lets the copies settle and compares the clients.
+    /// </summary>
+    private void Play(RigClient[] clients, List<(double At, Action Act)> events, double[] checkAt)
+    {
+        var start = Rig.Frame;
+        var checks = new Queue<double>(checkAt);
+        while (checks.Count > 0 || events.Count > 0 || _sequences.Count > 0)
+        {
+            var frames = Rig.Frame - start;
+            var seconds = frames * Rig.DeltaSeconds;
+            while (events.Count > 0 && events[0].At <= seconds)
+            {
+                events[0].Act();
+                events.RemoveAt(0);
+            }
+
+            if (checks.Count > 0 && checks.Peek() <= seconds && _sequences.Count == 0)
+            {
+                checks.Dequeue();
+                foreach (var client in _playing)
+                {
+                    client.Run(() => Release(client.Host.Input));
+                }
+
+                // The frames run on their own clock, the relay on real time: the settling takes both. Each soldier's
+                // path on its owner's side is kept with the real time of each frame, for the positions' check.
+                var settling = Stopwatch.StartNew();
+                var paths = new Dictionary<RigClient, List<(TimeSpan At, Vector3 Position)>>();
+                for (var frame = 0; frame < SettleFrames || settling.Elapsed < SettleTime; frame++)
+                {
+                    Rig.StepFrame();
+                    foreach (var client in _playing)
+                    {
+                        if (client.Run(() => OwnSoldier() is { IsDead: false } soldier ? soldier.Transform.Position : (Vector3?)null) is { } position)
+                        {
+                            (paths.TryGetValue(client, out var path) ? path : paths[client] = new()).Add((settling.Elapsed, position));
+                        }
+                    }
+                }
+
+                AgreeOnTheBattle(_playing.ToArray(), paths, settling.Elapsed, $"at {seconds:F1} s");
+                continue;
+            }
+
+            for (var i = 0; i < clients.Length; i++)
+            {
+                var (client, phase) = (clients[i], i);
+                if (_playing.Contains(client))
+                {
+                    client.Run(() => Script(client.Host.Input, frames + (phase * 37)));
+                }
+            }
+
+            foreach (var sequence in _sequences.ToArray())
+            {
+                if (sequence.Advance())
+                {
+                    _sequences.Remove(sequence);
+                }
+            }
+
+            Rig.StepFrame();
+            Assert.False(_playing.Any(c => c.Run(() => BattleSession.IsFinished)), "the match ended before the play was over");
+            Assert.True(seconds < MatchSeconds, "the play's events did not end within the match");
+        }
+    }
+
+    /// <summary>The master leaves the battle for the main menu and stays out of it.</summary>
+    private void Quit(RigClient master)
+    {
+        _output.WriteLine($"{master.Name} (the master) quits");
+        _playing.Remove(master);
+        master.Run(() => Release(master.Host.Input));
+        master.Run(BattleSession.LeaveToMainMenu);
+    }
+
+    /// <summary>
+    /// The relay cuts the player's connection off; once its game notices the loss, the player goes back to the main
+    /// menu and the game's matching brings it into the same battle again.
+    /// </summary>
+    private void DropAndComeBack(RigClient client, string map, BattleModeType mode)
+    {
+        _output.WriteLine($"{client.Name} drops");
+        _playing.Remove(client);
+        client.Run(() => Release(client.Host.Input));
+        _rooms.Cut(client);
+        _sequences.Add(new Sequence(
+            (() => client.Run(() => RealtimeController.Client is not { InRoom: true }), () =>
+            {
+                _rooms.Mend(client);
+                client.Run(BattleSession.LeaveToMainMenu);
+            }),
+            (() => client.Run(() => EngineHost.Current.Scenes.ActiveScene.Name == FirstBattleGate.MainMenuScene), () => client.Run(() => BattleStarter.JoinMapInMode(map, mode))),
+            (() => client.Run(() => BattleSession.Controller is { InProcess: true } && OwnSoldier() is not null), () =>
+            {
+                _output.WriteLine($"{client.Name} is back");
+                _playing.Add(client);
+            })));
+    }
+
+    /// <summary>The relay holds the player's datagrams for five real seconds, then lets them through.</summary>
+    private void Stall(RigClient client)
+    {
+        _output.WriteLine($"{client.Name} stalls");
+        _rooms.Hold(client);
+        var held = Stopwatch.StartNew();
+        _sequences.Add(new Sequence((() => held.Elapsed.TotalSeconds >= StallSeconds, () => _rooms.Release(client))));
+    }
+
+    /// <summary>
+    /// Every client's room properties, kill and death counts and live flags match the others', and the placement each
+    /// client last received of every live soldier is one its owner's soldier held within the relay's worst delay.
+    /// </summary>
+    private static void AgreeOnTheBattle(RigClient[] clients, Dictionary<RigClient, List<(TimeSpan At, Vector3 Position)>> paths, TimeSpan now, string when)
     {
         var views = clients.Select(c => c.Run(() => new
         {
@@ -127,29 +321,42 @@ public sealed class SixteenGamePlayersEndToEndTests : EndToEndTest
         })).ToArray();
         foreach (var view in views.Skip(1))
         {
-            Assert.Equal(views[0].Properties, view.Properties);
-            Assert.Equal(views[0].Players, view.Players);
+            Assert.True(views[0].Properties == view.Properties, $"{when} {view.Name} sees the room as {view.Properties}, {views[0].Name} as {views[0].Properties}");
+            Assert.True(views[0].Players == view.Players, $"{when} {view.Name} sees the players as {view.Players}, {views[0].Name} as {views[0].Players}");
         }
 
         var kills = clients[0].Run(() => BattlePlayers.All.InRoom.Sum(p => p.Kills));
         var deaths = clients[0].Run(() => BattlePlayers.All.InRoom.Sum(p => p.Deaths));
-        Assert.True(kills <= deaths, $"more kills ({kills}) than deaths ({deaths}): a kill was counted twice");
+        Assert.True(kills <= deaths, $"{when} more kills ({kills}) than deaths ({deaths}): a kill was counted twice");
 
         foreach (var owner in clients)
         {
             var actor = views.Single(v => v.Name == owner.Name).Actor;
-            var own = owner.Run(() => Soldier(actor) is { IsDead: false } soldier ? soldier.Transform.Position : (Vector3?)null);
-            if (own is null)
+            if (!paths.TryGetValue(owner, out var path) || owner.Run(() => OwnSoldier() is not { IsDead: false }))
             {
                 continue;
             }
 
+            var recent = path.Where(p => now - p.At <= PathWindow).Select(p => p.Position).ToArray();
             foreach (var observer in clients.Where(c => c != owner))
             {
-                var copy = observer.Run(() => Soldier(actor) is { IsDead: false } soldier ? soldier.Transform.Position : (Vector3?)null);
-                Assert.True(copy is not null && Vector3.Distance(copy.Value, own.Value) <= PositionTolerance, $"{observer.Name} sees {owner.Name}'s soldier at {copy}, which stands at {own}");
+                var copy = observer.Run(() => Soldier(actor) is { IsDead: false } soldier ? soldier.GetComponent<NetworkTransformView>()?.ReceivedPosition : null);
+                var off = copy is { } received ? recent.Min(p => Vector3.Distance(p, received)) : float.PositiveInfinity;
+                Assert.True(off <= PositionTolerance, $"{when} {observer.Name} has {owner.Name}'s soldier at {copy}, {off:F2} m from where it stood in the last {PathWindow.TotalMilliseconds} ms (now {recent[^1]})");
             }
         }
+    }
+
+    private void ReportTraffic(RigClient[] clients, (long Application, long Udp)[] before, long startMs, long messagesBefore, TimeSpan serviceBefore)
+    {
+        var seconds = (Rig.NowMs - startMs) / 1000.0;
+        var after = clients.Select(_rooms.Bytes).ToArray();
+        var application = clients.Select((_, i) => (after[i].Application - before[i].Application) / seconds).ToArray();
+        var udp = clients.Select((_, i) => (after[i].Udp - before[i].Udp) / seconds).ToArray();
+        var messages = _rooms.MessagesHandled - messagesBefore;
+        var perMessage = (_rooms.ServiceTime - serviceBefore).TotalMilliseconds * 1000 / Math.Max(1, messages);
+        _output.WriteLine(string.Format(CultureInfo.InvariantCulture, "Per client over {0:F0} s: {1:F2} KB/s application, {2:F2} KB/s UDP (most {3:F2}); room server: {4} messages, {5:F1} µs each", seconds, application.Average() / 1024, udp.Average() / 1024, udp.Max() / 1024, messages, perMessage));
+        Assert.All(udp, bytes => Assert.True(bytes < MaxBytesPerSecond, $"a client's traffic is {bytes / 1024:F2} KB/s"));
     }
 
     /// <summary>One frame of a player's hands: walk forward in bursts, turn the mouse, hold fire now and then.</summary>
@@ -192,9 +399,22 @@ public sealed class SixteenGamePlayersEndToEndTests : EndToEndTest
     private static PlayerController? Soldier(int actor) =>
         SceneObject.Find("Player" + actor.ToString(CultureInfo.InvariantCulture))?.GetComponent<PlayerController>();
 
+    private static PlayerController? OwnSoldier() => RealtimeController.Client is { LocalPlayer: { } me } ? Soldier(me.ActorNumber) : null;
+
+    private static long UserId(RigClient client) => client.Run(() => Settings.UserId);
+
+    /// <summary>Each client's view of the battle's state, for a failure's message.</summary>
+    private static string BattleStates(IEnumerable<RigClient> clients) => string.Join("\n", clients.Select(c => c.Run(() =>
+    {
+        var sync = (BattleSession.Controller as WaitingBattleController)?.Sync;
+        return $"{c.Name}: actor {RealtimeController.Client?.LocalPlayer.ActorNumber}, master {RealtimeController.Client?.IsMasterClient}, "
+            + $"state {sync?.State.Value}, timer {sync?.Timer.IsActive} {sync?.Timer.GetRemaining()} to {sync?.Timer.CompleteState}, "
+            + $"in process {BattleSession.Controller?.InProcess}, finished {BattleSession.IsFinished}";
+    })));
+
     private string Tail(RigClient client) => client.Name + ":\n" + string.Join("\n", Rig.Log.TextsOf(client.Name).TakeLast(30));
 
-    /// <summary>Every mode short, open to one player and to all the test's players in one room.</summary>
+    /// <summary>Every mode short and open to one player; rooms stay open through the match, so that a dropped player can come back.</summary>
     private static void ShortModes()
     {
         foreach (var mode in DataRegistry.BattleModes.Items)
@@ -204,7 +424,53 @@ public sealed class SixteenGamePlayersEndToEndTests : EndToEndTest
             mode.WaitDuration = TimeSpan.FromSeconds(WaitSeconds);
             mode.PrepareDuration = TimeSpan.FromSeconds(2);
             mode.Duration = TimeSpan.FromSeconds(MatchSeconds);
-            mode.CloseDelay = TimeSpan.FromSeconds(1);
+            mode.CloseDelay = TimeSpan.FromSeconds(MatchSeconds + 10);
+        }
+
+        foreach (var (name, _) in Battles)
+        {
+            var map = DataRegistry.BattleMaps.Items.Single(m => m.Name == name);
+            map.MaxPlayers = Math.Max(map.MaxPlayers, Players);
+        }
+    }
+
+    /// <summary>The server's content with room for sixteen in the two battles' modes, whose results it checks against that.</summary>
+    private void CopyContentForSixteen()
+    {
+        var source = Path.Combine(AppContext.BaseDirectory, "content");
+        foreach (var file in Directory.EnumerateFiles(source, "*", SearchOption.AllDirectories))
+        {
+            var target = Path.Combine(_content, Path.GetRelativePath(source, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(file, target);
+        }
+
+        var modes = Path.Combine(_content, "Catalogs", "BattleModes.json");
+        var list = JsonNode.Parse(File.ReadAllText(modes))!.AsArray();
+        foreach (var mode in list.Where(m => Battles.Any(b => b.Mode.ToString() == (string?)m!["Name"])))
+        {
+            mode!["MaxPlayers"] = Math.Max((int)mode["MaxPlayers"]!, Players);
+        }
+
+        File.WriteAllText(modes, list.ToJsonString());
+    }
+
+    /// <summary>Steps that each wait for their condition, one after another, advanced once a frame.</summary>
+    private sealed class Sequence
+    {
+        private readonly Queue<(Func<bool> Ready, Action Act)> _steps;
+
+        public Sequence(params (Func<bool> Ready, Action Act)[] steps) => _steps = new(steps);
+
+        /// <summary>Runs the next step when it is ready; true once every step ran.</summary>
+        public bool Advance()
+        {
+            if (_steps.Count > 0 && _steps.Peek().Ready())
+            {
+                _steps.Dequeue().Act();
+            }
+
+            return _steps.Count == 0;
         }
     }
 }

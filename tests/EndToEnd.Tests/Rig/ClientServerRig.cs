@@ -42,6 +42,8 @@ public sealed class ClientServerRig : IAsyncDisposable
     private LoopbackServerTransport? _roomTransport;
     private LoopbackServerTransport? _chatTransport;
     private RigClient? _installed;
+    private LossyRooms? _lossyRooms;
+    private LocalServerOptions _options = null!;
 
     /// <summary>
     /// Makes the clients, each from the game's blank static state, and installs client 1's; the server starts with
@@ -91,13 +93,20 @@ public sealed class ClientServerRig : IAsyncDisposable
 
     /// <summary>
     /// Starts the local server on a free loopback port with its state in a temporary file (with its own room and chat
-    /// servers on UDP when asked, as the desktop game does) and the rig's room server.
+    /// servers on UDP when asked, as the desktop game does) and the rig's room server; the server reads its content
+    /// from the given folder, else from the one built beside the tests.
     /// </summary>
-    public async Task StartAsync(bool hostRealtime = false)
+    public async Task StartAsync(bool hostRealtime = false, string? contentRoot = null)
     {
         using (_serverSide.Enter())
         {
-            Server = await LocalGameServer.StartAsync(new LocalServerOptions { DatabasePath = _databasePath, HostRealtime = hostRealtime, Clock = ServerClock });
+            _options = new LocalServerOptions { DatabasePath = _databasePath, HostRealtime = hostRealtime, Clock = ServerClock };
+            if (contentRoot is not null)
+            {
+                _options.ContentRoot = contentRoot;
+            }
+
+            Server = await LocalGameServer.StartAsync(_options);
             _roomTransport = _hub.CreateServer();
             Rooms = new RoomServer(_roomTransport, new SessionTokenValidator(Server.Tokens), clockMs: () => NowMs);
             Rooms.Start();
@@ -116,9 +125,8 @@ public sealed class ClientServerRig : IAsyncDisposable
     {
         using (_serverSide.Enter())
         {
-            var hostRealtime = Server.RoomPort is not null;
             await Server.DisposeAsync();
-            Server = await LocalGameServer.StartAsync(new LocalServerOptions { DatabasePath = _databasePath, HostRealtime = hostRealtime, Clock = ServerClock });
+            Server = await LocalGameServer.StartAsync(_options);
         }
     }
 
@@ -253,11 +261,33 @@ public sealed class ClientServerRig : IAsyncDisposable
     public void UseRooms(RigClient client) =>
         client.Run(() =>
         {
-            RealtimeController.TransportFactory = _hub.CreateClient;
             RealtimeServiceSettings.UseSelfHosted = true;
+            if (_lossyRooms is { } lossy)
+            {
+                RealtimeController.TransportFactory = () => lossy.Connect(client);
+                RealtimeServiceSettings.Server.Address = "127.0.0.1";
+                RealtimeServiceSettings.Server.Port = lossy.Relay.Port;
+                return;
+            }
+
+            RealtimeController.TransportFactory = _hub.CreateClient;
             RealtimeServiceSettings.Server.Address = "loopback";
             RealtimeServiceSettings.Server.Port = RoomPort;
         });
+
+    /// <summary>
+    /// Moves the rooms of the game clients pointed at the rig afterwards (<see cref="UseRooms"/>) onto UDP: a room
+    /// server on LiteNetLib behind a relay that loses, delays and jitters the datagrams, serviced by the pump.
+    /// </summary>
+    public LossyRooms UseLossyRooms(int lossPercent, int latencyMs, int jitterMs)
+    {
+        using (_serverSide.Enter())
+        {
+            _lossyRooms ??= new LossyRooms(new SessionTokenValidator(Server.Tokens), () => NowMs, lossPercent, latencyMs, jitterMs);
+        }
+
+        return _lossyRooms;
+    }
 
     /// <summary>A bare chat client of the rig's chat server, for what no game client would send; the caller services it.</summary>
     public ChatClient ConnectChat(IChatClientListener listener, AuthValues auth)
@@ -276,6 +306,7 @@ public sealed class ClientServerRig : IAsyncDisposable
 
         _installed = null;
         StaticResets.ResetAll();
+        _lossyRooms?.Dispose();
         Rooms?.Dispose();
         Chat?.Dispose();
         if (Server is not null)
@@ -313,6 +344,7 @@ public sealed class ClientServerRig : IAsyncDisposable
         using (_serverSide.Enter())
         {
             Rooms.Service();
+            _lossyRooms?.Service();
             Chat.Service();
         }
     }

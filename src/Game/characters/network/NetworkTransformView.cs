@@ -24,6 +24,9 @@ public class NetworkTransformView : CharacterModule, IStreamObserver
     private bool _received;
     private NetworkView? _view;
 
+    /// <summary>The last placement received from the owner, which a copy moves toward.</summary>
+    public Vector3 ReceivedPosition => _targetPosition;
+
     /// <summary>Whether the placement travels; the drive ability switches it off while the soldier sits in a vehicle.</summary>
     public bool SynchronizationActive { get; set; } = true;
 

@@ -7,7 +7,7 @@ namespace EndToEnd.Tests.Rig.Soak;
 /// <summary>
 /// A UDP relay on 127.0.0.1 between clients and a server that drops a share of the datagrams and holds the others
 /// for a latency with jitter, in both directions. A client's traffic can be held back entirely for a while (a stalled
-/// connection) and is then let through at once.
+/// connection) and is then let through at once, or cut off (a dropped connection).
 /// </summary>
 public sealed class LossyUdpProxy : IDisposable
 {
@@ -19,6 +19,7 @@ public sealed class LossyUdpProxy : IDisposable
     private readonly Socket _front;
     private readonly Dictionary<EndPoint, Socket> _backs = new();
     private readonly HashSet<int> _held = new();
+    private readonly HashSet<int> _cut = new();
     private readonly List<(long Due, int ClientPort, Socket Socket, EndPoint To, byte[] Data)> _queue = new();
     private readonly Stopwatch _clock = Stopwatch.StartNew();
     private readonly List<Thread> _threads = new();
@@ -60,6 +61,23 @@ public sealed class LossyUdpProxy : IDisposable
         lock (_queue)
         {
             _held.Remove(clientPort);
+        }
+    }
+
+    /// <summary>Drops every datagram from and to the client on that local port until <see cref="Mend"/>.</summary>
+    public void Cut(int clientPort)
+    {
+        lock (_queue)
+        {
+            _cut.Add(clientPort);
+        }
+    }
+
+    public void Mend(int clientPort)
+    {
+        lock (_queue)
+        {
+            _cut.Remove(clientPort);
         }
     }
 
@@ -148,7 +166,7 @@ public sealed class LossyUdpProxy : IDisposable
     {
         lock (_queue)
         {
-            if (_random.Next(100) < _lossPercent)
+            if (_cut.Contains(clientPort) || _random.Next(100) < _lossPercent)
             {
                 Dropped++;
                 return;
