@@ -4,12 +4,21 @@ namespace Game.Bench;
 
 public static class Program
 {
-    /// <summary>"network-soak" runs the sixteen-client battle soak for ten minutes in real time; anything else runs the benchmarks.</summary>
+    /// <summary>
+    /// "network-soak" runs the sixteen-client battle soak for ten minutes in real time, "game-soak" the sixteen game
+    /// clients' scenario over ten minutes of battle; anything else runs the benchmarks.
+    /// </summary>
     public static void Main(string[] args)
     {
         if (args.Length > 0 && args[0] == "network-soak")
         {
             NetworkSoakRun.Run();
+            return;
+        }
+
+        if (args.Length > 0 && args[0] == "game-soak")
+        {
+            GameSoakRun.Run();
             return;
         }
 

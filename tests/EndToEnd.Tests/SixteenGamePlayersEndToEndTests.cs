@@ -31,7 +31,7 @@ namespace EndToEnd.Tests;
 public sealed class SixteenGamePlayersEndToEndTests : EndToEndTest
 {
     private const int Players = 16;
-    private const int MatchSeconds = 60;
+    private const int ShortMatchSeconds = 60;
     private const int WaitSeconds = 90;
     private const int PlayedBattles = 10;
     private const int LossPercent = 5;
@@ -51,21 +51,37 @@ public sealed class SixteenGamePlayersEndToEndTests : EndToEndTest
 
     private static readonly TimeSpan SettleTime = TimeSpan.FromSeconds(1);
 
+    /// <summary>How long, in real time, the clients may take at most to agree after the players stopped.</summary>
+    private static readonly TimeSpan AgreeTime = TimeSpan.FromSeconds(10);
+
     /// <summary>The room join's own line, which the game logs at the error level on every join.</summary>
     private const string JoiningRoom = "[Realtime] REALTIME: JOINING ROOM";
 
     private static readonly (string Map, BattleModeType Mode)[] Battles = [("Harbour", BattleModeType.TeamClassic), ("Old Town", BattleModeType.PointCapture)];
 
     private readonly ITestOutputHelper _output;
+    private readonly int _matchSeconds;
+    private readonly bool _realTime;
     private readonly string _content = Directory.CreateTempSubdirectory("e2e-content-").FullName;
     private readonly List<Sequence> _sequences = new();
     private readonly HashSet<RigClient> _playing = new();
     private LossyRooms _rooms = null!;
 
     public SixteenGamePlayersEndToEndTests(ITestOutputHelper output)
-        : base(clients: Players, output: output)
+        : this(output, ShortMatchSeconds, output, realTime: false)
+    {
+    }
+
+    /// <summary>
+    /// The scenario with battles of the given length, its frames as fast as they go or kept to real time; the rig's
+    /// log lines go to <paramref name="rigOutput"/>, if any.
+    /// </summary>
+    internal SixteenGamePlayersEndToEndTests(ITestOutputHelper output, int matchSeconds, ITestOutputHelper? rigOutput, bool realTime)
+        : base(clients: Players, output: rigOutput)
     {
         _output = output;
+        _matchSeconds = matchSeconds;
+        _realTime = realTime;
         CopyContentForSixteen();
     }
 
@@ -95,6 +111,8 @@ public sealed class SixteenGamePlayersEndToEndTests : EndToEndTest
         }
 
         var finished = clients.ToDictionary(c => c, _ => new List<long>());
+        Rig.RealTime = _realTime;
+        var real = Stopwatch.StartNew();
         var startMs = Rig.NowMs;
         var bytesBefore = clients.Select(_rooms.Bytes).ToArray();
         var messagesBefore = _rooms.MessagesHandled;
@@ -112,18 +130,18 @@ public sealed class SixteenGamePlayersEndToEndTests : EndToEndTest
 
             var events = new List<(double At, Action Act)>
             {
-                (MatchSeconds * 0.2, () => DropAndComeBack(dropped[b], map, mode)),
-                (MatchSeconds * 0.6, () => Stall(stalled)),
+                (_matchSeconds * 0.2, () => DropAndComeBack(dropped[b], map, mode)),
+                (_matchSeconds * 0.6, () => Stall(stalled)),
             };
             if (b == 0)
             {
-                events.Add((MatchSeconds / 3.0, () => Quit(master)));
+                events.Add((_matchSeconds / 3.0, () => Quit(master)));
             }
 
-            Play(clients, events.OrderBy(e => e.At).ToList(), checkAt: [MatchSeconds * 0.15, MatchSeconds * 0.45, MatchSeconds * 0.75]);
+            Play(clients, events.OrderBy(e => e.At).ToList(), checkAt: CheckTimes());
 
             var ending = _playing.ToArray();
-            Assert.True(Rig.RunUntil(() => ending.All(c => c.Run(() => BattleSession.IsFinished)), (int)(MatchSeconds / Rig.DeltaSeconds)), "the match did not end:\n" + BattleStates(ending));
+            Assert.True(Rig.RunUntil(() => ending.All(c => c.Run(() => BattleSession.IsFinished)), (int)(_matchSeconds / Rig.DeltaSeconds)), "the match did not end:\n" + BattleStates(ending));
             Assert.True(Rig.RunUntil(() => ending.All(c => c.Run(() => BattleSession.Controller?.FinishHandler.Response is not null)), 900), "the results did not come: " + string.Join("\n", ending.Select(Tail)));
             foreach (var client in ending)
             {
@@ -146,11 +164,24 @@ public sealed class SixteenGamePlayersEndToEndTests : EndToEndTest
         }
 
         Assert.All(clients, c => Assert.Equal(finished[c].Count, Rig.Server.Database.GetUser(UserId(c))!.TotalBattlesCount));
-        ReportTraffic(clients, bytesBefore, startMs, messagesBefore, serviceBefore);
+        ReportTraffic(clients, bytesBefore, startMs, real.Elapsed, messagesBefore, serviceBefore);
         var problems = Rig.Log.Lines.Where(l => (l.Level >= LogLevel.Error && !DeveloperBattle.MissingArt.Append(JoiningRoom).Any(a => l.Text.StartsWith(a, StringComparison.Ordinal)))
             || l.Text.Contains("Dropped a call", StringComparison.Ordinal) || l.Text.Contains("Exception", StringComparison.Ordinal)).ToList();
         Assert.True(problems.Count == 0, string.Join("\n", problems));
         StopSessions(clients);
+    }
+
+    /// <summary>The match's checks: from 15% of it on, every 30% of it and at least every 30 s, before its last tenth.</summary>
+    private double[] CheckTimes()
+    {
+        var every = Math.Min(_matchSeconds * 0.3, 30);
+        var times = new List<double>();
+        for (var at = _matchSeconds * 0.15; at < _matchSeconds * 0.9; at += every)
+        {
+            times.Add(at);
+        }
+
+        return times.ToArray();
     }
 
     /// <summary>Each player leaves the results (and the level progression) with the back key, for the main menu.</summary>
@@ -223,9 +254,14 @@ public sealed class SixteenGamePlayersEndToEndTests : EndToEndTest
 
                 // The frames run on their own clock, the relay on real time: the settling takes both. Each soldier's
                 // path on its owner's side is kept with the real time of each frame, for the positions' check.
+                // A change still on its way (a lost datagram's resend on a loaded machine) may arrive a little later; a
+                // disagreement that outlasts the agreeing time is a fault.
                 var settling = Stopwatch.StartNew();
                 var paths = new Dictionary<RigClient, List<(TimeSpan At, Vector3 Position)>>();
-                for (var frame = 0; frame < SettleFrames || settling.Elapsed < SettleTime; frame++)
+                var when = $"at {seconds:F1} s";
+                string? problem = null;
+                for (var frame = 0; frame < SettleFrames || settling.Elapsed < SettleTime
+                    || ((problem = Disagreement(_playing.ToArray(), paths, settling.Elapsed, when)) is not null && settling.Elapsed < AgreeTime); frame++)
                 {
                     Rig.StepFrame();
                     foreach (var client in _playing)
@@ -237,7 +273,12 @@ public sealed class SixteenGamePlayersEndToEndTests : EndToEndTest
                     }
                 }
 
-                AgreeOnTheBattle(_playing.ToArray(), paths, settling.Elapsed, $"at {seconds:F1} s");
+                Assert.True(problem is null, problem);
+                if (settling.Elapsed > SettleTime * 2)
+                {
+                    _output.WriteLine($"{when}: agreed after {settling.Elapsed.TotalSeconds:F1} s");
+                }
+
                 continue;
             }
 
@@ -260,7 +301,7 @@ public sealed class SixteenGamePlayersEndToEndTests : EndToEndTest
 
             Rig.StepFrame();
             Assert.False(_playing.Any(c => c.Run(() => BattleSession.IsFinished)), "the match ended before the play was over");
-            Assert.True(seconds < MatchSeconds, "the play's events did not end within the match");
+            Assert.True(seconds < _matchSeconds, "the play's events did not end within the match");
         }
     }
 
@@ -307,10 +348,11 @@ public sealed class SixteenGamePlayersEndToEndTests : EndToEndTest
     }
 
     /// <summary>
-    /// Every client's room properties, kill and death counts and live flags match the others', and the placement each
-    /// client last received of every live soldier is one its owner's soldier held within the relay's worst delay.
+    /// The first way the clients differ, if any: every client's room properties, kill and death counts and live flags
+    /// must match the others', and the placement each client last received of every live soldier must be one its
+    /// owner's soldier held within the relay's worst delay.
     /// </summary>
-    private static void AgreeOnTheBattle(RigClient[] clients, Dictionary<RigClient, List<(TimeSpan At, Vector3 Position)>> paths, TimeSpan now, string when)
+    private static string? Disagreement(RigClient[] clients, Dictionary<RigClient, List<(TimeSpan At, Vector3 Position)>> paths, TimeSpan now, string when)
     {
         var views = clients.Select(c => c.Run(() => new
         {
@@ -321,13 +363,23 @@ public sealed class SixteenGamePlayersEndToEndTests : EndToEndTest
         })).ToArray();
         foreach (var view in views.Skip(1))
         {
-            Assert.True(views[0].Properties == view.Properties, $"{when} {view.Name} sees the room as {view.Properties}, {views[0].Name} as {views[0].Properties}");
-            Assert.True(views[0].Players == view.Players, $"{when} {view.Name} sees the players as {view.Players}, {views[0].Name} as {views[0].Players}");
+            if (views[0].Properties != view.Properties)
+            {
+                return $"{when} {view.Name} sees the room as {view.Properties}, {views[0].Name} as {views[0].Properties}";
+            }
+
+            if (views[0].Players != view.Players)
+            {
+                return $"{when} {view.Name} sees the players as {view.Players}, {views[0].Name} as {views[0].Players}";
+            }
         }
 
         var kills = clients[0].Run(() => BattlePlayers.All.InRoom.Sum(p => p.Kills));
         var deaths = clients[0].Run(() => BattlePlayers.All.InRoom.Sum(p => p.Deaths));
-        Assert.True(kills <= deaths, $"{when} more kills ({kills}) than deaths ({deaths}): a kill was counted twice");
+        if (kills > deaths)
+        {
+            return $"{when} more kills ({kills}) than deaths ({deaths}): a kill was counted twice";
+        }
 
         foreach (var owner in clients)
         {
@@ -342,12 +394,17 @@ public sealed class SixteenGamePlayersEndToEndTests : EndToEndTest
             {
                 var copy = observer.Run(() => Soldier(actor) is { IsDead: false } soldier ? soldier.GetComponent<NetworkTransformView>()?.ReceivedPosition : null);
                 var off = copy is { } received ? recent.Min(p => Vector3.Distance(p, received)) : float.PositiveInfinity;
-                Assert.True(off <= PositionTolerance, $"{when} {observer.Name} has {owner.Name}'s soldier at {copy}, {off:F2} m from where it stood in the last {PathWindow.TotalMilliseconds} ms (now {recent[^1]})");
+                if (off > PositionTolerance)
+                {
+                    return $"{when} {observer.Name} has {owner.Name}'s soldier at {copy}, {off:F2} m from where it stood in the last {PathWindow.TotalMilliseconds} ms (now {recent[^1]})";
+                }
             }
         }
+
+        return null;
     }
 
-    private void ReportTraffic(RigClient[] clients, (long Application, long Udp)[] before, long startMs, long messagesBefore, TimeSpan serviceBefore)
+    private void ReportTraffic(RigClient[] clients, (long Application, long Udp)[] before, long startMs, TimeSpan real, long messagesBefore, TimeSpan serviceBefore)
     {
         var seconds = (Rig.NowMs - startMs) / 1000.0;
         var after = clients.Select(_rooms.Bytes).ToArray();
@@ -355,7 +412,7 @@ public sealed class SixteenGamePlayersEndToEndTests : EndToEndTest
         var udp = clients.Select((_, i) => (after[i].Udp - before[i].Udp) / seconds).ToArray();
         var messages = _rooms.MessagesHandled - messagesBefore;
         var perMessage = (_rooms.ServiceTime - serviceBefore).TotalMilliseconds * 1000 / Math.Max(1, messages);
-        _output.WriteLine(string.Format(CultureInfo.InvariantCulture, "Per client over {0:F0} s: {1:F2} KB/s application, {2:F2} KB/s UDP (most {3:F2}); room server: {4} messages, {5:F1} µs each", seconds, application.Average() / 1024, udp.Average() / 1024, udp.Max() / 1024, messages, perMessage));
+        _output.WriteLine(string.Format(CultureInfo.InvariantCulture, "Per client over {0:F0} s of frames ({6:F0} s real): {1:F2} KB/s application, {2:F2} KB/s UDP (most {3:F2}); room server: {4} messages, {5:F1} µs each", seconds, application.Average() / 1024, udp.Average() / 1024, udp.Max() / 1024, messages, perMessage, real.TotalSeconds));
         Assert.All(udp, bytes => Assert.True(bytes < MaxBytesPerSecond, $"a client's traffic is {bytes / 1024:F2} KB/s"));
     }
 
@@ -415,7 +472,7 @@ public sealed class SixteenGamePlayersEndToEndTests : EndToEndTest
     private string Tail(RigClient client) => client.Name + ":\n" + string.Join("\n", Rig.Log.TextsOf(client.Name).TakeLast(30));
 
     /// <summary>Every mode short and open to one player; rooms stay open through the match, so that a dropped player can come back.</summary>
-    private static void ShortModes()
+    private void ShortModes()
     {
         foreach (var mode in DataRegistry.BattleModes.Items)
         {
@@ -423,8 +480,8 @@ public sealed class SixteenGamePlayersEndToEndTests : EndToEndTest
             mode.MaxPlayers = Math.Max(mode.MaxPlayers, Players);
             mode.WaitDuration = TimeSpan.FromSeconds(WaitSeconds);
             mode.PrepareDuration = TimeSpan.FromSeconds(2);
-            mode.Duration = TimeSpan.FromSeconds(MatchSeconds);
-            mode.CloseDelay = TimeSpan.FromSeconds(MatchSeconds + 10);
+            mode.Duration = TimeSpan.FromSeconds(_matchSeconds);
+            mode.CloseDelay = TimeSpan.FromSeconds(_matchSeconds + 10);
         }
 
         foreach (var (name, _) in Battles)

@@ -82,6 +82,8 @@ public sealed class ClientServerRig : IAsyncDisposable
     /// <summary>Frames stepped so far.</summary>
     public int Frame { get; private set; }
 
+    private (Stopwatch Clock, int From)? _realTime;
+
     /// <summary>The clock of the room server and of the realtime clients: the frames' time, starting at one second.</summary>
     public long NowMs => 1000 + (long)(Frame * (double)DeltaSeconds * 1000);
 
@@ -140,6 +142,30 @@ public sealed class ClientServerRig : IAsyncDisposable
         }
 
         Pump();
+        if (RealTime)
+        {
+            KeepToRealTime();
+        }
+    }
+
+    /// <summary>
+    /// Whether the frames wait for real time to catch up with their clock, so that what is counted per second of it
+    /// (traffic, the libraries' own pings and resends) is per real second; off, they run as fast as they can.
+    /// </summary>
+    public bool RealTime
+    {
+        get => _realTime is not null;
+        set => _realTime = value ? (Stopwatch.StartNew(), Frame) : null;
+    }
+
+    private void KeepToRealTime()
+    {
+        var (clock, from) = _realTime!.Value;
+        var ahead = ((Frame - from) * (double)DeltaSeconds * 1000) - clock.Elapsed.TotalMilliseconds;
+        if (ahead >= 1)
+        {
+            Thread.Sleep((int)ahead);
+        }
     }
 
     public void RunFrames(int count)
