@@ -228,10 +228,48 @@ public sealed class ModeEndsEndToEndTests : GameStateFixture
                         .First();
                 }
 
-                WalkTowards(held.Transform.Position, stopWithin: 0.5f);
+                WalkTowards(AroundCrowds(held), stopWithin: 0.5f);
                 return BattleSession.IsFinished;
             },
             limitSeconds: 120);
+    }
+
+    /// <summary>
+    /// Where to walk for the point: the point itself, or a place well beside a crowded point that lies on the way, so
+    /// that the player goes round the soldiers standing on it rather than pushing into them.
+    /// </summary>
+    private static Vector3 AroundCrowds(CapturePoint target)
+    {
+        const float CrowdReach = 6f;
+        const float Detour = 15f;
+        var to = target.Transform.Position;
+        if (BattleContext.OwnPlayer is not { } player || !player)
+        {
+            return to;
+        }
+
+        var from = player.Transform.Position;
+        var way = Flat2(to - from);
+        if (way.Length() < CrowdReach)
+        {
+            return to;
+        }
+
+        var along = Vector2.Normalize(way);
+        foreach (var point in CapturePointsManager.Instance!.Points.Where(p => p != target && p.PlayersInfo.Values.Count(static i => i.insidePoint) >= 3))
+        {
+            var centre = Flat2(point.Transform.Position - from);
+            var ahead = Vector2.Dot(centre, along);
+            var aside = (along.X * centre.Y) - (along.Y * centre.X);
+            if (ahead > -CrowdReach && ahead < way.Length() && MathF.Abs(aside) < CrowdReach)
+            {
+                // Out to the side of the crowd the player already stands on.
+                var side = new Vector2(along.Y, -along.X) * (aside > 0f ? Detour : -Detour);
+                return point.Transform.Position + new Vector3(side.X, 0f, side.Y);
+            }
+        }
+
+        return to;
     }
 
     /// <summary>The player walks up to the nearest bot, so that somebody's kill comes soon, until the match ends.</summary>
