@@ -76,7 +76,7 @@ public sealed class BattleSoakEndToEndTests : GameStateFixture
         try
         {
             var menuLines = Log.Lines.Count;
-            var cars = CrowdedBattle.Start(Host, TimeSpan.FromMinutes(Minutes + 5), Step);
+            var cars = CrowdedBattle.Start(Host, TimeSpan.FromMinutes(Minutes + 5), Step, Log);
             AssertNoErrors(Log.Lines.Skip(menuLines));
             Log.Clear();
 

@@ -27,7 +27,7 @@ public static class CrowdedBattle
     ];
 
     /// <summary>Runs the menu, starts the battle and waits for the bots and the cars; the cars are driving on return.</summary>
-    public static DrivenCars Start(HeadlessHost host, TimeSpan matchLength, float step)
+    public static DrivenCars Start(HeadlessHost host, TimeSpan matchLength, float step, LogCapture? log = null)
     {
         MainMenuStart.Run(host);
         Assert.True(host.StepUntil(() => CheatPanel.Instance is { SceneObject.ActiveInHierarchy: true }, limitSeconds: 10), "no battle-start panel");
@@ -49,7 +49,7 @@ public static class CrowdedBattle
         Assert.True(CheatPanel.Select(panel.PopupModes, Mode));
         Assert.True(CheatPanel.Select(panel.PopupMaps, Map));
         panel.StartButton!.OnClick.Invoke();
-        Assert.True(host.StepUntil(() => BattleSession.Controller is { InProcess: true }, limitSeconds: 60, step), "the match did not start");
+        Assert.True(host.StepUntil(() => BattleSession.Controller is { InProcess: true }, limitSeconds: 60, step), "the match did not start: " + State(log));
         Assert.True(host.StepUntil(() => BattlePoolBots.Instance?.Bots.Count == Bots, limitSeconds: 60, step), $"{BattlePoolBots.Instance?.Bots.Count} bots joined");
 
         var client = RealtimeController.Client!;
@@ -57,5 +57,13 @@ public static class CrowdedBattle
         Assert.True(host.StepUntil(() => cars.Built(), limitSeconds: 60, step), "the cars were not built");
         cars.Drive(client);
         return cars;
+    }
+
+    /// <summary>The battle state and timer, and the last lines of the log, if there is one.</summary>
+    private static string State(LogCapture? log)
+    {
+        var sync = WaitingBattleControllerSync.Instance;
+        var state = $"state {sync?.State.Value}, timer {sync?.Timer?.IsActive} {sync?.Timer?.GetRemaining()} to {sync?.Timer?.CompleteState}, finished {BattleSession.IsFinished}";
+        return log is null ? state : state + "\n" + string.Join("\n", log.Texts.TakeLast(40));
     }
 }
