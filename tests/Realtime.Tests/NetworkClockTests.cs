@@ -9,6 +9,9 @@ public sealed class NetworkClockTests
     [InlineData(10.0, 4294000.0, 4294978.0)]
     [InlineData(0.0, 4294000.0, 0.0)]
     [InlineData(10.0, 10.0, 10.0)]
+    // The estimate of the server clock stepped back a little after the room was made: no wrap.
+    [InlineData(99.995, 100.0, 99.995)]
+    [InlineData(2147000.0, 2147490.0, 2147000.0)]
     public void Corrected_seconds_add_the_wrap_once_the_clock_wrapped_since_creation(double time, double creation, double expected) =>
         Assert.Equal(expected, NetworkClock.CorrectedSeconds(time, creation));
 
@@ -18,6 +21,7 @@ public sealed class NetworkClockTests
     [InlineData(0.0, 4294000.0, 0L)]
     [InlineData(9.1, double.PositiveInfinity, 10L)]
     [InlineData(4294000.0, 4294000.9, 4294000L)]
+    [InlineData(98.2, 101.0, 99L)]
     public void Corrected_whole_seconds_round_up_and_wrap(double time, double creation, long expected) =>
         Assert.Equal(expected, NetworkClock.CorrectedWholeSeconds(time, creation));
 

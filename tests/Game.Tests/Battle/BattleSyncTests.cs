@@ -147,6 +147,25 @@ public sealed class BattleSyncTests : BattleServerFixture
     }
 
     [Fact]
+    public void A_count_started_while_the_clock_stands_a_moment_before_the_rooms_creation_time_ends_on_time()
+    {
+        // The creator's estimate of the server clock stepped back after a new measurement, so the room's creation
+        // time lies a little ahead of the clock as the count starts: the clock has not wrapped.
+        Clock = t => _clockStart + t;
+        var master = Player("device-a", "A");
+        CreateRoom(master, creationTime: Clock(Time.CurrentTimeAsDouble) + 8);
+        var masterSync = CreateSync(master);
+        Join("device-b", "B");
+        masterSync.CheckPlayersCount(Players(master));
+        var started = masterSync.Timer.StartTime;
+        Assert.True(BattleNetworkClock.RawTime(null) < RoomProperties.Room.CreationTime.Get(master), "the count started after the creation time");
+
+        Assert.InRange(masterSync.Timer.GetRemaining().TotalSeconds, 20 - Frame, 20);
+        Assert.True(Run(() => masterSync.State.Value == BattleSyncState.Prepare, Frame), "the count did not end");
+        Assert.InRange(Now - started, 20, 20 + 2 * Frame);
+    }
+
+    [Fact]
     public void Only_the_master_client_moves_the_battle_state_and_writes_the_battle_times()
     {
         var (master, masterSync, other, otherSync) = TwoPlayersWaiting();
