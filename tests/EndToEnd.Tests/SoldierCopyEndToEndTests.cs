@@ -81,4 +81,25 @@ public sealed class SoldierCopyEndToEndTests : EndToEndTest
         Assert.True(Rig.RunUntil(() => Other.Run(() => copy.IsDead), 200), "the copy did not die");
         Assert.Equal(1, deaths);
     }
+
+    [Fact]
+    public void A_bots_copy_on_the_other_client_follows_where_the_bot_goes_on_its_owner()
+    {
+        var (owner, other) = JoinPair(Owner, "Owner", Other, "Other", "e2e-bots");
+        var view = Owner.Run(() => owner.Instantiate(Game.Bots.BattlePoolBots.BotObjectPath, Vector3.Zero, Quaternion.Identity))!;
+        Assert.True(Rig.RunUntil(() => Other.Run(() => other.GetView(view.ViewId)?.SceneObject is SceneObject), 200), "no copy of the bot arrived");
+        var bot = Owner.Run(() => (SceneObject)view.SceneObject!);
+        var copy = Other.Run(() => (SceneObject)other.GetView(view.ViewId)!.SceneObject!);
+
+        // The bot walks on its owner (its brain and agent would move it the same way); the copy goes along.
+        for (var frame = 0; frame < 120; frame++)
+        {
+            Owner.Run(() => bot.Transform.Position += new Vector3(0.05f, 0f, 0.02f));
+            Rig.StepFrame();
+        }
+
+        Rig.RunFrames(30);
+        var (at, seen) = (Owner.Run(() => bot.Transform.Position), Other.Run(() => copy.Transform.Position));
+        Assert.True(Vector3.Distance(at, seen) < 0.1f, $"the bot stands at {at} on its owner, its copy at {seen}");
+    }
 }
