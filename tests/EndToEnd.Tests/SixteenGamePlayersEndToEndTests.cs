@@ -258,10 +258,11 @@ public sealed class SixteenGamePlayersEndToEndTests : EndToEndTest
                 // disagreement that outlasts the agreeing time is a fault.
                 var settling = Stopwatch.StartNew();
                 var paths = new Dictionary<RigClient, List<(TimeSpan At, Vector3 Position)>>();
+                var botPaths = new Dictionary<int, List<(TimeSpan At, Vector3 Position)>>();
                 var when = $"at {seconds:F1} s";
                 string? problem = null;
                 for (var frame = 0; frame < SettleFrames || settling.Elapsed < SettleTime
-                    || ((problem = Disagreement(_playing.ToArray(), paths, settling.Elapsed, when)) is not null && settling.Elapsed < AgreeTime); frame++)
+                    || ((problem = Disagreement(_playing.ToArray(), paths, botPaths, settling.Elapsed, when)) is not null && settling.Elapsed < AgreeTime); frame++)
                 {
                     Rig.StepFrame();
                     foreach (var client in _playing)
@@ -270,6 +271,12 @@ public sealed class SixteenGamePlayersEndToEndTests : EndToEndTest
                         {
                             (paths.TryGetValue(client, out var path) ? path : paths[client] = new()).Add((settling.Elapsed, position));
                         }
+                    }
+
+                    // The bots walk on through the check: their paths are kept on the master, who runs them.
+                    foreach (var (view, position) in _playing.FirstOrDefault(c => c.Run(IsMaster))?.Run(LiveBotPlaces) ?? [])
+                    {
+                        (botPaths.TryGetValue(view, out var path) ? path : botPaths[view] = new()).Add((settling.Elapsed, position));
                     }
                 }
 
@@ -352,7 +359,12 @@ public sealed class SixteenGamePlayersEndToEndTests : EndToEndTest
     /// must match the others', and the placement each client last received of every live soldier must be one its
     /// owner's soldier held within the relay's worst delay.
     /// </summary>
-    private static string? Disagreement(RigClient[] clients, Dictionary<RigClient, List<(TimeSpan At, Vector3 Position)>> paths, TimeSpan now, string when)
+    private static string? Disagreement(
+        RigClient[] clients,
+        Dictionary<RigClient, List<(TimeSpan At, Vector3 Position)>> paths,
+        Dictionary<int, List<(TimeSpan At, Vector3 Position)>> botPaths,
+        TimeSpan now,
+        string when)
     {
         var views = clients.Select(c => c.Run(() => new
         {
@@ -401,8 +413,41 @@ public sealed class SixteenGamePlayersEndToEndTests : EndToEndTest
             }
         }
 
+        // Every bot alive on the master (its place taken in this frame) stands on each other client where the master had it.
+        var master = clients.FirstOrDefault(c => c.Run(IsMaster));
+        var lastFrame = botPaths.Count == 0 ? TimeSpan.Zero : botPaths.Values.Max(static p => p[^1].At);
+        foreach (var (view, path) in botPaths)
+        {
+            if (master is null || path[^1].At != lastFrame)
+            {
+                continue;
+            }
+
+            var recent = path.Where(p => now - p.At <= PathWindow).Select(p => p.Position).ToArray();
+            foreach (var observer in clients.Where(c => c != master))
+            {
+                var copy = observer.Run(() => RealtimeController.Client!.GetView(view)?.SceneObject is SceneObject o && o ? o.GetComponent<NetworkTransformView>()?.ReceivedPosition : null);
+                var off = copy is { } received ? recent.Min(p => Vector3.Distance(p, received)) : float.PositiveInfinity;
+                if (off > PositionTolerance)
+                {
+                    return $"{when} {observer.Name} has the bot of view {view} at {copy}, {off:F2} m from where it stood on {master.Name} in the last {PathWindow.TotalMilliseconds} ms (now {recent[^1]})";
+                }
+            }
+        }
+
         return null;
     }
+
+    private static bool IsMaster() => RealtimeController.Client is { IsMasterClient: true };
+
+    /// <summary>The view and place of each living bot the master runs.</summary>
+    private static List<(int View, Vector3 Position)> LiveBotPlaces() =>
+        (Game.Bots.BattlePoolBots.Instance?.Bots ?? [])
+            .Where(static b => !b.HasLeft && !b.IsDead)
+            .Select(static b => b.GetSceneObject())
+            .Where(static o => o is not null && o && o.GetComponent<Realtime.Binding.NetworkView>() is { ViewId: > 0 })
+            .Select(static o => (o!.GetComponent<Realtime.Binding.NetworkView>()!.ViewId, o.Transform.Position))
+            .ToList();
 
     private void ReportTraffic(RigClient[] clients, (long Application, long Udp)[] before, long startMs, TimeSpan real, long messagesBefore, TimeSpan serviceBefore)
     {
@@ -482,6 +527,9 @@ public sealed class SixteenGamePlayersEndToEndTests : EndToEndTest
             mode.PrepareDuration = TimeSpan.FromSeconds(2);
             mode.Duration = TimeSpan.FromSeconds(_matchSeconds);
             mode.CloseDelay = TimeSpan.FromSeconds(_matchSeconds + 10);
+
+            // The bots hold capture points on their own: only the timer may end the match the play runs in.
+            mode.PointCapture = 1_000_000;
         }
 
         foreach (var (name, _) in Battles)
