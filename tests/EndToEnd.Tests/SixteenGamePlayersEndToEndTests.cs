@@ -25,7 +25,7 @@ namespace EndToEnd.Tests;
 /// walks, turns and fires on scripted input; the master quits at a third of the first battle, a player in each battle
 /// loses its connection and comes back through the main menu, and one player's connection stalls for five seconds. At
 /// fixed times the players stop and every client must agree on the room's properties, each player's kills and deaths,
-/// the live and dead flags and where each soldier stands; at the end each player posts its result once and the
+/// the live and dead flags and where each soldier and bot stands; at the end each player posts its result once and the
 /// server's record of it matches, and the traffic per client and the room server's time per message are reported.
 /// </summary>
 public sealed class SixteenGamePlayersEndToEndTests : EndToEndTest
