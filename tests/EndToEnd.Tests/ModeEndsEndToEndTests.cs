@@ -46,6 +46,7 @@ public sealed class ModeEndsEndToEndTests : GameStateFixture
 
     private readonly string _database = Path.Combine(Path.GetTempPath(), $"mode-ends-e2e-{Guid.NewGuid():N}.db");
     private readonly NavMeshPath _path = new();
+    private readonly List<string> _track = new();
     private Vector3 _pathTarget;
     private int _pathFrames;
     private Vector3 _checkedPlace;
@@ -128,7 +129,7 @@ public sealed class ModeEndsEndToEndTests : GameStateFixture
                 _ => Host.StepUntil(() => BattleSession.IsFinished, limitSeconds: end == ModeEnd.Time ? TimedMatchSeconds * 8 : 120),
             };
             ReleaseMovement();
-            Assert.True(ended, $"the {mode} match did not end: {Situation()}\n" + Tail());
+            Assert.True(ended, $"the {mode} match did not end: {Situation()}\ntrack {string.Join(" ", _track.TakeLast(60))}\n" + Tail());
             AssertEndedByItsOwnRule(end, controller);
 
             Assert.True(Host.StepUntil(() => WindowsController.ActiveWindow is WindowReward, limitSeconds: 30), "no results:\n" + Tail());
@@ -338,6 +339,7 @@ public sealed class ModeEndsEndToEndTests : GameStateFixture
 
         if (++_walkFrames % 60 == 0)
         {
+            _track.Add($"{position.X:F1},{position.Z:F1}->{target.X:F1},{target.Z:F1}{(_dodgeFrames > 0 ? " dodge" : "")}");
             if (Flat2(position - _checkedPlace).Length() < 0.3f)
             {
                 (_dodgeFrames, _dodges) = (30, _dodges + 1);
