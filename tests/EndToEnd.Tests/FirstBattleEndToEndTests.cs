@@ -116,7 +116,7 @@ public sealed class FirstBattleEndToEndTests : GameStateFixture
             GameEvents.AddKillByLocalPlayer(onKill);
             var fired = HuntBot(() => kills.Count > 0);
             GameEvents.RemoveKillByLocalPlayer(onKill);
-            Assert.True(kills.Count > 0, $"no bot died by the player's shots ({fired} frames of fire, {BattleSession.Mode} on {BattleSession.Map.Name})");
+            Assert.True(kills.Count > 0, $"no bot died by the player's shots ({fired} frames of fire, {BattleSession.Mode} on {BattleSession.Map.Name}; {Battle()})\n" + string.Join("\n", Log.Texts.TakeLast(60)));
             var killed = Assert.Single(kills);
             Assert.Contains(killed, BattlePoolBots.Instance!.Bots);
             Assert.True(fired > 0, "the bot died without the player firing");
@@ -203,6 +203,16 @@ public sealed class FirstBattleEndToEndTests : GameStateFixture
         return BattleSession.Rules is { HasBots: true } ? places - RealtimeController.Client!.CurrentRoom!.PlayerCount : 0;
     }
 
+    /// <summary>The battle's state and count, whether it finished, and the soldier's and the bots' health.</summary>
+    private static string Battle()
+    {
+        var sync = WaitingBattleControllerSync.Instance;
+        var soldier = BattleContext.OwnPlayer is { } p && p ? $"soldier {(p.IsDead ? "dead" : "alive")} at {p.Transform.Position}" : "no soldier";
+        var bots = string.Join(", ", LiveBots().Select(static b => $"{b.Team}:{b.GetSceneObject()!.GetComponent<CharacterControllerBase>()?.GetHealth().Current}"));
+        var gun = ActiveGun();
+        return $"gun {gun?.GetType().Name} {gun?.ClipAmmo}+{gun?.ReserveAmmo}, state {sync?.State.Value}, count {sync?.Timer.IsActive} {sync?.Timer.GetRemaining()}, finished {BattleSession.IsFinished}, {soldier}, bots {bots}";
+    }
+
     private static IEnumerable<VirtualPlayer> LiveBots() =>
         BattlePoolBots.Instance?.Bots.Where(static b => !b.HasLeft && b.GetSceneObject() is { } o && o) ?? [];
 
@@ -218,6 +228,7 @@ public sealed class FirstBattleEndToEndTests : GameStateFixture
         var hands = new PlayerHands(Host);
         var path = new NavMeshPath();
         var fired = 0;
+        var (walked, dodge, dodges, lastPlace) = (0, 0, 0, Vector3.Zero);
         for (var frame = 0; frame < HuntMatchSeconds / FrameSeconds && !done() && !BattleSession.IsFinished; frame++)
         {
             if (BattleContext.OwnPlayer is not { } player || !player || player.IsDead)
@@ -248,9 +259,16 @@ public sealed class FirstBattleEndToEndTests : GameStateFixture
             {
                 hands.Tap(KeyCode.R, FrameSeconds);
             }
+            else if (ActiveGun() is not { } gun || gun.ClipAmmo + gun.ReserveAmmo == 0)
+            {
+                // A gun shot dry (the bots heal between hits) is put away for a loaded one from the strip.
+                TakeALoadedGun(player);
+            }
 
             if (inSight)
             {
+                Walk(hands, KeyCode.A, false);
+                Walk(hands, KeyCode.D, false);
                 Walk(hands, KeyCode.W, distance > CloseIn);
                 Walk(hands, KeyCode.S, distance < PointBlank);
                 var inReach = distance is > MuzzleInside and < ShootingRange;
@@ -261,8 +279,16 @@ public sealed class FirstBattleEndToEndTests : GameStateFixture
             }
             else
             {
-                Walk(hands, KeyCode.S, false);
-                Walk(hands, KeyCode.W, true);
+                // Held up on the way (a wall, a crate, a bot): a second on the spot, then half a second back and aside.
+                if (++walked % 60 == 0)
+                {
+                    (dodge, dodges, lastPlace) = (Vector3.Distance(own, lastPlace) < 0.3f ? 30 : 0, dodges + 1, own);
+                }
+
+                Walk(hands, KeyCode.S, dodge > 0);
+                Walk(hands, KeyCode.A, dodge > 0 && dodges % 2 == 0);
+                Walk(hands, KeyCode.D, dodge > 0 && dodges % 2 == 1);
+                Walk(hands, KeyCode.W, dodge-- <= 0);
                 hands.Aim(NextCorner(path, own, target.Transform.Position) + (Vector3.UnitY * EyeLevel), fire: false);
             }
 
@@ -287,7 +313,10 @@ public sealed class FirstBattleEndToEndTests : GameStateFixture
             }
         }
 
-        return to;
+        // Off the walkable surface (backed into a corner or against a fence): back onto it first.
+        return NavMesh.Active.SamplePosition(from, out var hit, 5f, NavMesh.AllAreas) && Vector3.Distance(hit.Position with { Y = from.Y }, from) > 0.1f
+            ? hit.Position
+            : to;
     }
 
     private static void Walk(PlayerHands hands, KeyCode key, bool on)
@@ -312,6 +341,15 @@ public sealed class FirstBattleEndToEndTests : GameStateFixture
     /// <summary>The middle of the bot's body collider: where a player aims.</summary>
     private static Vector3 Chest(SceneObject bot) =>
         bot.GetComponent<CapsuleCollider>()?.Bounds.Center ?? (bot.Transform.Position + Vector3.UnitY);
+
+    private static void TakeALoadedGun(CharacterControllerBase player)
+    {
+        var items = player.Module<ItemsManager>();
+        if (items.GetAllItems().OfType<AmmoWeapon>().FirstOrDefault(static w => w is not Game.Combat.Weapons.ThrowableAmmoWeapon && w.ClipAmmo + w.ReserveAmmo > 0) is { } loaded)
+        {
+            items.Equip(loaded.InventorySlot);
+        }
+    }
 
     private static AmmoWeapon? ActiveGun() =>
         BattleContext.OwnPlayer is { } player && player && player.HasModule<ItemsManager>() ? player.Module<ItemsManager>().GetActiveItem() as AmmoWeapon : null;
