@@ -24,9 +24,10 @@ namespace EndToEnd.Tests;
 /// 50 ms ± 20 ms. The players join through the game's matching, the master fills free places with bots, every player
 /// walks, turns and fires on scripted input; the master quits at a third of the first battle, a player in each battle
 /// loses its connection and comes back through the main menu, and one player's connection stalls for five seconds. At
-/// fixed times the players stop and every client must agree on the room's properties, each player's kills and deaths,
-/// the live and dead flags and where each soldier and bot stands; at the end each player posts its result once and the
-/// server's record of it matches, and the traffic per client and the room server's time per message are reported.
+/// fixed times the players stop and every client must agree on the room's properties, the battle's state and count,
+/// each player's kills and deaths, the live and dead flags and where each soldier and bot stands; at the end each
+/// player posts its result once and the server's record of it matches, and the traffic per client and the room
+/// server's time per message are reported.
 /// </summary>
 public sealed class SixteenGamePlayersEndToEndTests : EndToEndTest
 {
@@ -372,6 +373,9 @@ public sealed class SixteenGamePlayersEndToEndTests : EndToEndTest
             Actor = RealtimeController.Client!.LocalPlayer.ActorNumber,
             Properties = string.Join(";", RealtimeController.Client!.CurrentRoom!.CustomProperties.OrderBy(p => p.Key, StringComparer.Ordinal).Select(p => $"{p.Key}={Text(p.Value)}")),
             Players = string.Join(";", BattlePlayers.All.InRoom.Where(p => p.Kind == PlayerType.HUMAN).OrderBy(p => p.Id).Select(p => $"{p.Id}:{p.Kills}/{p.Deaths}/{(p.IsDead ? "dead" : "alive")}")),
+            Battle = WaitingBattleControllerSync.Instance is { } sync
+                ? string.Create(CultureInfo.InvariantCulture, $"{sync.State.Value}, count {sync.Timer.IsActive} from {sync.Timer.StartTime:R} for {sync.Timer.Duration} to {sync.Timer.CompleteState}")
+                : "none",
         })).ToArray();
         foreach (var view in views.Skip(1))
         {
@@ -383,6 +387,11 @@ public sealed class SixteenGamePlayersEndToEndTests : EndToEndTest
             if (views[0].Players != view.Players)
             {
                 return $"{when} {view.Name} sees the players as {view.Players}, {views[0].Name} as {views[0].Players}";
+            }
+
+            if (views[0].Battle != view.Battle)
+            {
+                return $"{when} {view.Name} sees the battle as {view.Battle}, {views[0].Name} as {views[0].Battle}";
             }
         }
 
