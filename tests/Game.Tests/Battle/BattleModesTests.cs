@@ -88,6 +88,37 @@ public sealed class BattleModesTests : GameStateFixture
         Assert.Equal([bot], removed);
     }
 
+    [Theory]
+    // A player back from a drop joined the fuller team: the other team's bot makes room.
+    [InlineData(7, 1, 9, 0, 1, 0)]
+    [InlineData(9, 0, 7, 1, 0, 1)]
+    // A room already full with humans gets no bot for the smaller team.
+    [InlineData(7, 0, 9, 0, 0, 0)]
+    public void A_room_over_its_size_loses_bots_and_a_full_one_gets_none(int firstHumans, int firstBots, int secondHumans, int secondBots, int firstRemoved, int secondRemoved)
+    {
+        new SceneObject("Pool").AddComponent<BattlePoolBots>();
+        var players = Enumerable.Range(1, firstHumans).Select(i => new VirtualPlayer(i, 1))
+            .Concat(Enumerable.Range(100, secondHumans).Select(i => new VirtualPlayer(i, 2)))
+            .Concat(Enumerable.Range(601, firstBots).Select(i => Bot(i, 1)))
+            .Concat(Enumerable.Range(701, secondBots).Select(i => Bot(i, 2)))
+            .ToList();
+        var removed = new List<VirtualPlayer>();
+        GameEvents.AddBotRemoved(removed.Add);
+
+        new SceneObject("TDM").AddComponent<TDM>().BalanceBots(players, 16);
+
+        GameEvents.RemoveBotRemoved(removed.Add);
+        Assert.Equal((firstRemoved, secondRemoved), (removed.Count(b => b.Team == 1), removed.Count(b => b.Team == 2)));
+        Assert.Empty(BattlePoolBots.PendingRequests);
+
+        static VirtualPlayer Bot(int id, int team)
+        {
+            var bot = VirtualPlayer.CreateHumanBot(null, "bot", id, id.ToString(System.Globalization.CultureInfo.InvariantCulture), default, team);
+            bot.SetSceneObject(new SceneObject("Player" + id));
+            return bot;
+        }
+    }
+
     [Fact]
     public void Ten_bots_added_by_a_deathmatch_get_teams_of_their_own()
     {

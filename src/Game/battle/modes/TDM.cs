@@ -52,18 +52,23 @@ public class TDM : PointedBattleController
         BalanceTeamBots(players, target, 2);
     }
 
-    /// <summary>Fills or trims the team to half the target (rounded down) with bots of that team.</summary>
+    /// <summary>
+    /// Fills or trims the team to half the target (rounded down) with bots of that team, and to no more than the
+    /// humans of the other team leave of the target: a player back from a drop may have joined the fuller team, and a
+    /// bot of this one then makes room.
+    /// </summary>
     public static void BalanceTeamBots(IReadOnlyCollection<VirtualPlayer> players, int target, int team)
     {
         var members = players.Where(p => p.Team == team).ToList();
-        var half = target / 2;
-        for (var i = members.Count; i < half; i++)
+        var otherHumans = players.Count(p => p.Team == RealtimeController.GetEnemyTeam(team) && p.Kind != PlayerType.HUMAN_BOT);
+        var size = Math.Min(target / 2, target - otherHumans);
+        for (var i = members.Count; i < size; i++)
         {
             BattlePoolBots.AddBot(team);
         }
 
         var bots = members.Where(static p => p.Kind == PlayerType.HUMAN_BOT).ToList();
-        for (var i = 0; i < members.Count - half && i < bots.Count; i++)
+        for (var i = 0; i < members.Count - size && i < bots.Count; i++)
         {
             BattlePoolBots.RemoveBot(bots[i]);
         }
