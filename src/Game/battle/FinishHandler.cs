@@ -52,7 +52,7 @@ public sealed class FinishHandler
         }
 
         Request = new FinishBattleRequest(BattleId(), result);
-        GameLogger.Log(string.Format("Send to server. Part: {0}, Result: {1}, Place: {2}", result.Part, result.Result, result.Place), LogContext.Battle);
+        GameLogger.Log(string.Format("Send to server. Part: {0}, Result: {1}, Place: {2}, Players: {3}, Kills: {4}", result.Part, result.Result, result.Place, result.PlayersCount, result.WeaponStatistics?.Sum(static w => w.Kills) ?? 0), LogContext.Battle);
         SendRequest();
     }
 
