@@ -229,7 +229,9 @@ public sealed class FirstBattleEndToEndTests : GameStateFixture
         var path = new NavMeshPath();
         var fired = 0;
         var (walked, dodge, dodges, lastPlace) = (0, 0, 0, Vector3.Zero);
-        for (var frame = 0; frame < HuntMatchSeconds / FrameSeconds && !done() && !BattleSession.IsFinished; frame++)
+        // The match runs on the server's clock and the frames on their own: the hunt lasts as long as the match, with a
+        // bound in frames far past it.
+        for (var frame = 0; frame < HuntMatchSeconds * 6 / FrameSeconds && !done() && !BattleSession.IsFinished; frame++)
         {
             if (BattleContext.OwnPlayer is not { } player || !player || player.IsDead)
             {
