@@ -32,7 +32,8 @@ public sealed class TwoPlayersBattleEndToEndTests : EndToEndTest
     private const float WalkMetres = 2f;
     private const int StuckFrames = 60;
     private const float StuckMetres = 0.3f;
-    private const float KillSeconds = 90f;
+    /// <summary>How long A may fire for a kill: most of the match, whose end the case then waits for.</summary>
+    private const float KillSeconds = 120f;
     private const short FieldRifle = 4;
     private const float ChestHeight = 1.3f;
     private const float AimToleranceDegrees = 2f;
