@@ -8,7 +8,7 @@ namespace LocalServer;
 /// (more players than the mode takes, a place outside the field, a share outside 0 to 1, more kills than the mode
 /// allows, negative counts, unknown medals or weapons) is refused as <see cref="ErrorCode.FakeBattleResult"/>.
 /// </summary>
-internal static class BattleRules
+internal static class BattleResultRules
 {
     /// <summary>Most medals and weapon entries one result may list.</summary>
     public const int MaxListed = 64;
