@@ -22,7 +22,7 @@ public class LayeringTests
 
     [Theory]
     [MemberData(nameof(Allowed))]
-    public void BuiltAssemblyReferencesNoOtherProject(string assembly, string[] allowed)
+    public void Built_assemblies_reference_no_project_beyond_their_layer(string assembly, string[] allowed)
     {
         var built = assembly == Contracts ? typeof(ErrorCode).Assembly : typeof(ServerContext).Assembly;
         var projects = ProjectNames();
@@ -34,13 +34,13 @@ public class LayeringTests
 
     [Theory]
     [MemberData(nameof(Allowed))]
-    public void ProjectReachesNoOtherProject(string project, string[] allowed)
+    public void Project_files_reach_no_project_beyond_their_layer(string project, string[] allowed)
     {
         Assert.Empty(Reachable(project).Except(allowed));
     }
 
     [Fact]
-    public void ServerReferencesTheContracts()
+    public void The_server_references_the_contracts()
     {
         Assert.Contains(Contracts, typeof(ServerContext).Assembly.GetReferencedAssemblies().Select(a => a.Name));
         Assert.Contains(Contracts, Reachable("LocalServer"));

@@ -3,7 +3,6 @@ using System.Text.Json;
 using Engine.Logging;
 using Game.Contracts.Catalogs;
 using Game.Contracts.Records;
-using Game.Data;
 using Game.Server;
 
 namespace Game.Startup.Steps;
