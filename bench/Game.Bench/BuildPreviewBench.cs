@@ -6,8 +6,8 @@ using Engine.Physics;
 using Engine.Rendering;
 using Game.Battle;
 using Game.Characters.Core;
+using Game.Contracts.Records;
 using Game.Core.Prefs;
-using Game.Server.Records;
 using Game.Vehicles.Building;
 using Game.World.Sceneobjects;
 

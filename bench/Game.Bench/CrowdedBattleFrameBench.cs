@@ -1,9 +1,9 @@
 using BenchmarkDotNet.Attributes;
 using EndToEnd.Tests.Rig;
 using Engine;
+using Game.Contracts.Records;
 using Game.Core.Config;
 using Game.Core.Patterns;
-using Game.Server.Records;
 using Game.Server.Session;
 using LocalServer;
 using Realtime.Transport;

@@ -1,10 +1,10 @@
 using BenchmarkDotNet.Attributes;
 using Engine;
 using Engine.UI;
+using Game.Contracts.Records;
 using Game.Customize;
 using Game.Customize.Framework;
 using Game.Data;
-using Game.Server.Records;
 using Game.UI.Windows;
 
 namespace Game.Bench;

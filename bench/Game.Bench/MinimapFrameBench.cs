@@ -2,9 +2,9 @@ using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Engine;
 using Engine.UI;
+using Game.Contracts.Records;
 using Game.Data;
 using Game.Hud.Minimap;
-using Game.Server.Records;
 
 namespace Game.Bench;
 

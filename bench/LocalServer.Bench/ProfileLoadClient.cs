@@ -1,9 +1,9 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Text.Json;
-using Game.Server;
-using Game.Server.Api;
-using Game.Server.Records;
+using Game.Contracts;
+using Game.Contracts.Api;
+using Game.Contracts.Records;
 
 namespace LocalServer.Bench;
 
@@ -89,8 +89,8 @@ public sealed class ProfileLoadClient : IDisposable
 
     private async Task LoadAccountAsync(string device, List<double> latencies)
     {
-        var auth = JsonSerializer.Serialize(new AuthRequest { DeviceUid = device, Platform = Platform.Native, Store = Store.AndroidStore, Version = "1.0" }, Settings.JsonSerializerSettings);
-        var answer = JsonSerializer.Deserialize<AuthResponse>(await PostAsync(RoutePath.Auth.Authorize, latencies, ("data", auth)), Settings.JsonSerializerSettings)!;
+        var auth = JsonSerializer.Serialize(new AuthRequest { DeviceUid = device, Platform = Platform.Native, Store = Store.AndroidStore, Version = "1.0" }, WireJson.Options);
+        var answer = JsonSerializer.Deserialize<AuthResponse>(await PostAsync(RoutePath.Auth.Authorize, latencies, ("data", auth)), WireJson.Options)!;
         if (answer.Error != 0 || answer.Token is null)
         {
             throw new InvalidOperationException($"Sign-in refused with {answer.Error}");

@@ -72,7 +72,7 @@ public sealed class HubScene : TestScene
         AddClick("WindowsRoot/Content/GameModeSelect_1/Frame/Close");
         AddStep("close the mode popup", () => WindowsController.CloseAll());
         AddStep("show a battle reward that can be doubled", () => WindowsController.ShowParameterized(WindowType.Reward, new RewardWindowParameters(
-            RewardSource.Battle, true, [GameItemModel.Create(Game.Server.Records.ItemType.SoftCurrency, 0, 120, Game.Server.Records.ItemType.None)], string.Empty, string.Empty, null)));
+            RewardSource.Battle, true, [GameItemModel.Create(Game.Contracts.Records.ItemType.SoftCurrency, 0, 120, Game.Contracts.Records.ItemType.None)], string.Empty, string.Empty, null)));
         AddUntil("the reward window shows", () => WindowsController.ActiveWindow is WindowReward);
         AddClick("WindowsRoot/Content/Reward_1/Frame/Double");
         AddUntil("the placeholder advert shows", () => AdPlaceholderOverlay.Current is not null);

@@ -1,9 +1,7 @@
-using System.Security.Cryptography;
-using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Engine.Logging;
-using Game.Core.Config;
+using Game.Contracts.Config;
 
 namespace LocalServer;
 
@@ -36,8 +34,8 @@ internal static class ConfigDocument
             ["IsComplexDeletionRequest"] = false,
             ["BadWordsRemoteEnabled"] = false,
             ["BadWordsRemoteAddress"] = null,
-            ["RealtimeAppId"] = Encipher(RealtimeAppId, key, iv),
-            ["RealtimeChatId"] = Encipher(RealtimeChatId, key, iv),
+            ["RealtimeAppId"] = RealtimeIdCipher.Encrypt(RealtimeAppId, key, iv),
+            ["RealtimeChatId"] = RealtimeIdCipher.Encrypt(RealtimeChatId, key, iv),
             ["CatalogCacheEnabled"] = false,
             ["ServerSession"] = new JsonObject
             {
@@ -56,13 +54,6 @@ internal static class ConfigDocument
         }
 
         return document.ToJsonString(new JsonSerializerOptions { WriteIndented = true });
-    }
-
-    private static string Encipher(string text, byte[] key, byte[] iv)
-    {
-        using var aes = Aes.Create();
-        aes.Key = key;
-        return Convert.ToBase64String(aes.EncryptCbc(Encoding.UTF8.GetBytes(text), iv, PaddingMode.PKCS7));
     }
 
     /// <summary>The cipher key and vector of the game settings asset; a missing asset is logged and gives empty ones.</summary>
@@ -85,6 +76,6 @@ internal static class ConfigDocument
             Log.Error($"[ConfigDocument::ReadCipher] Could not read \"{path}\": {e.Message}");
         }
 
-        return (RealtimeIdStorage.KeyBytes(key, RealtimeIdStorage.KeyLength), RealtimeIdStorage.KeyBytes(iv, RealtimeIdStorage.IvLength));
+        return (RealtimeIdCipher.KeyBytes(key, RealtimeIdCipher.KeyLength), RealtimeIdCipher.KeyBytes(iv, RealtimeIdCipher.IvLength));
     }
 }

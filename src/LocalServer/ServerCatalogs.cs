@@ -2,9 +2,9 @@ using System.Security.Cryptography;
 using System.Text;
 using System.Text.Json;
 using Engine.Logging;
-using Game.Data;
-using Game.Server;
-using Game.Server.Records;
+using Game.Contracts;
+using Game.Contracts.Catalogs;
+using Game.Contracts.Records;
 
 namespace LocalServer;
 
@@ -86,7 +86,7 @@ internal sealed class ServerCatalogs
         try
         {
             var json = CatalogPackage.ReadFolderJson(folder);
-            var bundle = JsonSerializer.Deserialize<CatalogsAllResponse>(json, Settings.JsonSerializerSettings) ?? new CatalogsAllResponse();
+            var bundle = JsonSerializer.Deserialize<CatalogsAllResponse>(json, WireJson.Options) ?? new CatalogsAllResponse();
             catalogs = new ServerCatalogs(bundle, json);
             problem = string.Empty;
             return true;

@@ -1,6 +1,6 @@
 using System.Text.Json;
 using Engine.Logging;
-using Game.Server.Records;
+using Game.Contracts.Records;
 
 namespace LocalServer;
 

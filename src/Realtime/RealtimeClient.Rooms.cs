@@ -267,7 +267,7 @@ public sealed partial class RealtimeClient
             return;
         }
 
-        if (code != ErrorCode.Ok)
+        if (code != OperationResultCode.Ok)
         {
             State = ClientState.ConnectedToMaster;
             Log.Info($"[RealtimeClient::OnJoinResult] Join failed ({code}): {message}");

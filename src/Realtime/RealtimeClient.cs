@@ -417,7 +417,7 @@ public sealed partial class RealtimeClient : IDisposable
             return;
         }
 
-        if (code != ErrorCode.Ok)
+        if (code != OperationResultCode.Ok)
         {
             Log.Warning($"[RealtimeClient::OnAuthResult] Authentication refused ({code})");
             _authRefused = true;

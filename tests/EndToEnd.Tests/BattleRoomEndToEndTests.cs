@@ -97,7 +97,7 @@ public sealed class BattleRoomEndToEndTests : GameStateFixture
                 ["RealtimeId"] = GameSettings.RealtimeIdFinal,
                 ["Id"] = battle.GetProperty("Value").GetInt64(),
                 ["Map"] = "Harbour",
-                ["Mode"] = (short)Game.Server.Records.BattleModeType.Mayhem,
+                ["Mode"] = (short)Game.Contracts.Records.BattleModeType.Mayhem,
                 ["IsClosed"] = false,
             },
             CustomRoomPropertiesForLobby = RoomProperties.Room.LobbyKeys.ToArray(),

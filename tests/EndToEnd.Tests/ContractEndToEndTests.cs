@@ -1,10 +1,10 @@
 using Engine;
+using Game.Contracts.Records;
 using Game.Core.Prefs;
 using Game.Customize.Contracts;
 using Game.Data;
 using Game.Server.Api;
 using Game.Server.Profile;
-using Game.Server.Records;
 using Microsoft.Data.Sqlite;
 
 namespace EndToEnd.Tests;

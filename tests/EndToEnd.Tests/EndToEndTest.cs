@@ -1,8 +1,9 @@
 using EndToEnd.Tests.Rig;
 using Engine;
+using Game.Contracts;
+using Game.Contracts.Records;
 using Game.Core.Config;
 using Game.Server;
-using Game.Server.Records;
 using Game.Server.Session;
 using Game.Social;
 using Game.Startup;

@@ -1,11 +1,11 @@
 using Engine;
+using Game.Contracts.Records;
 using Game.Core.Config;
 using Game.Customize.Pets;
 using Game.Data;
 using Game.Server;
 using Game.Server.Api;
 using Game.Server.Profile;
-using Game.Server.Records;
 using Game.UI.Widgets;
 
 namespace EndToEnd.Tests;

@@ -1,11 +1,12 @@
 using Engine;
+using Game.Contracts;
+using Game.Contracts.Records;
 using Game.Core.Prefs;
 using Game.Data;
 using Game.Server;
 using Game.Server.Api;
 using Game.Server.Api.Ammo;
 using Game.Server.Profile;
-using Game.Server.Records;
 using LocalServer.Http;
 using LocalServer.Storage;
 

@@ -1,6 +1,6 @@
 using Engine;
+using Game.Contracts.Records;
 using Game.Server.Api;
-using Game.Server.Records;
 using Game.Server.Session;
 using SessionSettings = Game.Server.Session.Settings;
 

@@ -9,10 +9,10 @@ using Engine.Logging;
 using Game.Battle;
 using Game.Characters.Core;
 using Game.Characters.Network;
+using Game.Contracts.Records;
 using Game.Core.Config;
 using Game.Data;
 using Game.Server;
-using Game.Server.Records;
 using Game.Startup;
 using Xunit.Abstractions;
 

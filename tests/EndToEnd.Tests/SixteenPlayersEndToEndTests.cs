@@ -1,8 +1,9 @@
 using EndToEnd.Tests.Rig.Soak;
+using Game.Contracts;
+using Game.Contracts.Records;
 using Game.Data;
 using Game.Server;
 using Game.Server.Api;
-using Game.Server.Records;
 using Xunit.Abstractions;
 
 namespace EndToEnd.Tests;

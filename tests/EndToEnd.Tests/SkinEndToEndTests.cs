@@ -1,9 +1,9 @@
 using Engine;
+using Game.Contracts.Records;
 using Game.Core.Prefs;
 using Game.Customize.Skins;
 using Game.Data;
 using Game.Server.Api;
-using Game.Server.Records;
 using Game.UI.Widgets;
 using LocalServer.Storage;
 

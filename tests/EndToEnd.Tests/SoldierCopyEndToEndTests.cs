@@ -4,16 +4,16 @@ using Engine;
 using Game.Characters.Body;
 using Game.Characters.Core;
 using Game.Combat;
+using Game.Contracts.Records;
 using Game.Core.Config;
 using Game.Data;
 using Game.Server.Api;
-using Game.Server.Records;
 using Game.Startup.Steps;
 using Game.Tests.Characters;
 using Realtime;
 using Realtime.Binding;
 using Xunit.Abstractions;
-using ErrorCode = Game.Server.ErrorCode;
+using ErrorCode = Game.Contracts.ErrorCode;
 
 namespace EndToEnd.Tests;
 

@@ -1,10 +1,10 @@
 using System.Numerics;
 using EndToEnd.Tests.Rig;
 using Engine;
+using Game.Contracts.Records;
 using Game.Core.Config;
 using Game.Data;
 using Game.Server.Api;
-using Game.Server.Records;
 using Game.Startup.Steps;
 using Game.Vehicles;
 using Game.Vehicles.Blocks;

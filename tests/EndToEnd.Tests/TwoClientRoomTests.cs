@@ -1,11 +1,12 @@
 using System.Globalization;
 using EndToEnd.Tests.Rig;
+using Game.Contracts;
 using Game.Core.Config;
 using Game.Server;
 using Game.Server.Api;
 using Realtime;
 using Xunit.Abstractions;
-using ErrorCode = Game.Server.ErrorCode;
+using ErrorCode = Game.Contracts.ErrorCode;
 
 namespace EndToEnd.Tests;
 

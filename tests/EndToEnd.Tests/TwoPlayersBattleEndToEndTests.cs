@@ -9,11 +9,11 @@ using Game.Characters.Cameras;
 using Game.Characters.Core;
 using Game.Characters.Items;
 using Game.Combat.Items;
+using Game.Contracts.Records;
 using Game.Core.Config;
 using Game.Core.Prefs;
 using Game.Data;
 using Game.Server;
-using Game.Server.Records;
 using Game.Startup;
 using Xunit.Abstractions;
 

@@ -1,5 +1,7 @@
 using System.Net;
 using System.Text.Json;
+using Game.Contracts;
+using Game.Contracts.Api;
 using Game.Server;
 using Game.Server.Api;
 

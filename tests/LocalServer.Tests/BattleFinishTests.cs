@@ -1,7 +1,9 @@
 using System.Text.Json;
+using Game.Contracts;
+using Game.Contracts.Api;
+using Game.Contracts.Records;
 using Game.Server;
 using Game.Server.Api;
-using Game.Server.Records;
 
 namespace LocalServer.Tests;
 
@@ -44,7 +46,7 @@ public sealed class BattleFinishTests : IAsyncLifetime
         var second = await _fixture.PostAsync(RoutePath.Battle.FinishBattle, ("token", token), ("data", data));
 
         Assert.Equal(first, second);
-        var answer = JsonSerializer.Deserialize<FinishBattleResponse>(first.Body, Game.Server.Settings.JsonSerializerSettings)!;
+        var answer = JsonSerializer.Deserialize<FinishBattleResponse>(first.Body, WireJson.Options)!;
         Assert.Equal(0, answer.Error);
         var reward = answer.BattleReward!;
         Assert.Equal(400, reward.Exp);
@@ -111,5 +113,5 @@ public sealed class BattleFinishTests : IAsyncLifetime
         (await _fixture.PostJsonAsync(RoutePath.Battle.FinishBattle, ("token", token), ("data", data))).GetProperty("Error").GetInt32();
 
     private async Task<User> ProfileAsync(string token) =>
-        JsonSerializer.Deserialize<User>((await _fixture.PostJsonAsync(RoutePath.Users.GetUserProfile, ("token", token))).GetRawText(), Game.Server.Settings.JsonSerializerSettings)!;
+        JsonSerializer.Deserialize<User>((await _fixture.PostJsonAsync(RoutePath.Users.GetUserProfile, ("token", token))).GetRawText(), WireJson.Options)!;
 }

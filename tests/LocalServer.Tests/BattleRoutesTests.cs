@@ -1,3 +1,5 @@
+using Game.Contracts;
+using Game.Contracts.Api;
 using Game.Server;
 using Game.Server.Api;
 

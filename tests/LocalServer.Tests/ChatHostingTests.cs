@@ -32,7 +32,7 @@ public sealed class ChatHostingTests : IAsyncLifetime
         var refused = Connect(userId.ToString(), stale, expectConnected: false);
         var accepted = Connect("someone-else", live);
 
-        Assert.Contains($"Authentication refused ({ErrorCode.InvalidAuthentication})", refused.Debug);
+        Assert.Contains($"Authentication refused ({OperationResultCode.InvalidAuthentication})", refused.Debug);
         Assert.Equal(userId.ToString(), accepted.Client.UserId);
     }
 

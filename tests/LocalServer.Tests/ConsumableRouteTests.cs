@@ -1,7 +1,9 @@
 using System.Text.Json;
+using Game.Contracts;
+using Game.Contracts.Api;
+using Game.Contracts.Records;
 using Game.Server;
 using Game.Server.Api;
-using Game.Server.Records;
 using LocalServer.Storage;
 
 namespace LocalServer.Tests;
@@ -78,7 +80,7 @@ public sealed class ConsumableRouteTests : IAsyncLifetime
     private async Task<ChangesResponse> ChangesAsync(string path, string token, params (string, string)[] fields)
     {
         var element = await _fixture.PostJsonAsync(path, [.. fields, ("token", token)]);
-        var answer = JsonSerializer.Deserialize<ChangesResponse>(element.GetRawText(), Game.Server.Settings.JsonSerializerSettings)!;
+        var answer = JsonSerializer.Deserialize<ChangesResponse>(element.GetRawText(), WireJson.Options)!;
         Assert.Equal(0, answer.Error);
         answer.Init();
         return answer;

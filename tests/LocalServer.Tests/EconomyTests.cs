@@ -1,7 +1,9 @@
 using System.Text.Json;
+using Game.Contracts;
+using Game.Contracts.Api;
+using Game.Contracts.Records;
 using Game.Server;
 using Game.Server.Api;
-using Game.Server.Records;
 using LocalServer.Storage;
 
 namespace LocalServer.Tests;
@@ -131,5 +133,5 @@ public sealed class EconomyTests : IAsyncLifetime
         return answer;
     }
 
-    private static T Read<T>(JsonElement element) => JsonSerializer.Deserialize<T>(element.GetRawText(), Game.Server.Settings.JsonSerializerSettings)!;
+    private static T Read<T>(JsonElement element) => JsonSerializer.Deserialize<T>(element.GetRawText(), WireJson.Options)!;
 }

@@ -2,8 +2,10 @@ using System.Net;
 using System.Net.Sockets;
 using System.Net.WebSockets;
 using System.Text.Json;
+using Game.Contracts;
+using Game.Contracts.Api;
+using Game.Contracts.Records;
 using Game.Server.Api;
-using Game.Server.Records;
 using Game.Server.Session;
 
 namespace LocalServer.Tests;
@@ -42,7 +44,7 @@ public sealed class FloodTests
             Assert.Equal(HttpStatusCode.OK, (await WhileFloodedAsync(server, () => PostAsync(http, server, RoutePath.Users.GetUserProfile, ("token", token)))).Status);
             var (status, body) = await WhileFloodedAsync(server, () => PostAsync(http, server, RoutePath.Ammo.Weapon.GetAll, ("userId", userId.ToString()), ("token", token)));
             Assert.Equal(HttpStatusCode.OK, status);
-            Assert.NotEmpty(JsonSerializer.Deserialize<UserWeapon[]>(body, Game.Server.Settings.JsonSerializerSettings)!);
+            Assert.NotEmpty(JsonSerializer.Deserialize<UserWeapon[]>(body, WireJson.Options)!);
 
             using var timeout = new CancellationTokenSource(TimeSpan.FromSeconds(60));
             using var session = await WhileFloodedAsync(server, async () =>

@@ -1,8 +1,10 @@
 using System.Net;
 using System.Text.Json;
+using Game.Contracts;
+using Game.Contracts.Api;
+using Game.Contracts.Records;
 using Game.Server;
 using Game.Server.Api;
-using Game.Server.Records;
 using LocalServer.Storage;
 
 namespace LocalServer.Tests;
@@ -147,5 +149,5 @@ public sealed class FriendRouteTests : IAsyncLifetime
         Read<Friend[]>(await _fixture.PostJsonAsync(RoutePath.Friends.GetAll, ("userId", user.UserId.ToString()), ("token", user.Token)))
             .Select(f => (f.TargetId, f.State)).ToList();
 
-    private static T Read<T>(JsonElement element) => element.Deserialize<T>(Settings.JsonSerializerSettings)!;
+    private static T Read<T>(JsonElement element) => element.Deserialize<T>(WireJson.Options)!;
 }

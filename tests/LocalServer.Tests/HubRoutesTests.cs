@@ -1,6 +1,8 @@
 using System.Globalization;
 using System.Net;
 using System.Text.Json;
+using Game.Contracts;
+using Game.Contracts.Api;
 using Game.Server;
 using Game.Server.Api;
 using Microsoft.Data.Sqlite;

@@ -1,8 +1,10 @@
 using System.Net;
 using System.Text.Json;
+using Game.Contracts;
+using Game.Contracts.Api;
+using Game.Contracts.Records;
 using Game.Server;
 using Game.Server.Api;
-using Game.Server.Records;
 using LocalServer.Storage;
 
 namespace LocalServer.Tests;
@@ -92,5 +94,5 @@ public sealed class MessengerRouteTests : IAsyncLifetime
 
     private async Task<UserMessage[]> Messages(string path, string token) => Read<UserMessage[]>(await _fixture.PostJsonAsync(path, ("token", token)));
 
-    private static T Read<T>(JsonElement element) => element.Deserialize<T>(Settings.JsonSerializerSettings)!;
+    private static T Read<T>(JsonElement element) => element.Deserialize<T>(WireJson.Options)!;
 }

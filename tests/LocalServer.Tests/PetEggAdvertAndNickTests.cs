@@ -1,4 +1,6 @@
 using System.Net;
+using Game.Contracts;
+using Game.Contracts.Api;
 using Game.Server;
 using Game.Server.Api;
 

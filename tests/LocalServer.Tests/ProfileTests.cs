@@ -1,8 +1,10 @@
 using System.Net;
 using System.Text.Json;
+using Game.Contracts;
+using Game.Contracts.Api;
+using Game.Contracts.Records;
 using Game.Server;
 using Game.Server.Api;
-using Game.Server.Records;
 
 namespace LocalServer.Tests;
 
@@ -67,7 +69,7 @@ public sealed class ProfileTests : IAsyncLifetime
         var (_, token, _) = await _fixture.SignInAsync("device-init");
         var data = JsonSerializer.Serialize(
             new UserInitRequest { Name = "Rookie", Info = new UserCharacter { CharacterId = 1, Level = 1, HeadSkinId = 107, LegsSkinId = 104 } },
-            Settings.JsonSerializerSettings);
+            WireJson.Options);
 
         var changes = Read<ChangesResponse>(await _fixture.PostJsonAsync(RoutePath.Users.Init, ("data", data), ("token", token)));
         Assert.Equal(0, changes.Error);
@@ -76,7 +78,7 @@ public sealed class ProfileTests : IAsyncLifetime
         Assert.Equal((short)1, changes.Props.UserEquipmentChange!.CharacterFirstId);
         Assert.Equal("Rookie", Read<User>(await _fixture.PostJsonAsync(RoutePath.Users.GetUserProfile, ("token", token))).Name);
 
-        var again = JsonSerializer.Serialize(new UserInitRequest { Name = "Other", Info = new UserCharacter { CharacterId = 1, Level = 1 } }, Settings.JsonSerializerSettings);
+        var again = JsonSerializer.Serialize(new UserInitRequest { Name = "Other", Info = new UserCharacter { CharacterId = 1, Level = 1 } }, WireJson.Options);
         var refused = Read<ChangesResponse>(await _fixture.PostJsonAsync(RoutePath.Users.Init, ("data", again), ("token", token)));
         Assert.Equal((int)ErrorCode.NotAuthorized, refused.Error);
         Assert.Equal("Rookie", Read<User>(await _fixture.PostJsonAsync(RoutePath.Users.GetUserProfile, ("token", token))).Name);
@@ -204,5 +206,5 @@ public sealed class ProfileTests : IAsyncLifetime
         Assert.Equal((5000, 255, 0), (user.SoftCurrencyCount, (int)user.Level, user.Exp));
     }
 
-    private static T Read<T>(JsonElement element) => element.Deserialize<T>(Settings.JsonSerializerSettings)!;
+    private static T Read<T>(JsonElement element) => element.Deserialize<T>(WireJson.Options)!;
 }

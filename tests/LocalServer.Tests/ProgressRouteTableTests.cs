@@ -1,8 +1,10 @@
 using System.Net;
 using System.Text.Json;
+using Game.Contracts;
+using Game.Contracts.Api;
+using Game.Contracts.Records;
 using Game.Server;
 using Game.Server.Api;
-using Game.Server.Records;
 using LocalServer.Storage;
 using Microsoft.Data.Sqlite;
 

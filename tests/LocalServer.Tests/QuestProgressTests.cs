@@ -1,6 +1,8 @@
+using Game.Contracts;
+using Game.Contracts.Api;
+using Game.Contracts.Records;
 using Game.Server;
 using Game.Server.Api;
-using Game.Server.Records;
 
 namespace LocalServer.Tests;
 

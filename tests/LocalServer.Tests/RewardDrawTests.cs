@@ -1,4 +1,4 @@
-using Game.Server.Records;
+using Game.Contracts.Records;
 using LocalServer.Storage;
 
 namespace LocalServer.Tests;

@@ -1,4 +1,5 @@
 using System.Net.WebSockets;
+using Game.Contracts.Session;
 using Game.Server.Session;
 
 namespace LocalServer.Tests;

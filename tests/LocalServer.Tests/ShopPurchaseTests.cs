@@ -1,7 +1,9 @@
 using System.Text.Json;
+using Game.Contracts;
+using Game.Contracts.Api;
+using Game.Contracts.Records;
 using Game.Server;
 using Game.Server.Api;
-using Game.Server.Records;
 using LocalServer.Storage;
 
 namespace LocalServer.Tests;
@@ -77,7 +79,7 @@ public sealed class ShopPurchaseTests : IAsyncLifetime
 
     private async Task<ChangesResponse> BuyAsync(string token, short purchaseId)
     {
-        var answer = JsonSerializer.Deserialize<ChangesResponse>((await _fixture.PostJsonAsync(RoutePath.Purchases.InnerBuy, ("purchaseId", purchaseId.ToString()), ("token", token))).GetRawText(), Game.Server.Settings.JsonSerializerSettings)!;
+        var answer = JsonSerializer.Deserialize<ChangesResponse>((await _fixture.PostJsonAsync(RoutePath.Purchases.InnerBuy, ("purchaseId", purchaseId.ToString()), ("token", token))).GetRawText(), WireJson.Options)!;
         Assert.Equal(0, answer.Error);
         answer.Init();
         return answer;

@@ -78,7 +78,7 @@ public sealed class RobustnessTests
         mallory.OperationFailed += (_, code, _) => refused = code;
         mallory.LocalPlayer.SetCustomProperties(flood);
         cluster.Require(() => refused != 0, "the flood is refused");
-        Assert.Equal(ErrorCode.InvalidOperation, refused);
+        Assert.Equal(OperationResultCode.InvalidOperation, refused);
         Assert.Empty(second.CurrentRoom.GetPlayer(mallory.LocalPlayer.ActorNumber)!.CustomProperties);
 
         // The master may write master-only keys.
@@ -185,7 +185,7 @@ public sealed class RobustnessTests
         client.Service();
         var auth = new WireWriter();
         auth.WriteByte((byte)MessageType.AuthResult);
-        auth.WriteInt16(ErrorCode.Ok);
+        auth.WriteInt16(OperationResultCode.Ok);
         auth.WriteString("user");
         auth.WriteInt32(5);
         transport.Enqueue(TransportEvent.Received(0, auth.ToArray(), DeliveryMode.ReliableOrdered));

@@ -37,7 +37,7 @@ public sealed class RoomFlowTests
         second.JoinRoomFailed += (code, _) => failure = code;
         second.JoinRoom("arena", "wrong");
         cluster.Require(() => failure != 0, "a wrong password is refused");
-        Assert.Equal(ErrorCode.InvalidPassword, failure);
+        Assert.Equal(OperationResultCode.InvalidPassword, failure);
         Assert.Equal(ClientState.ConnectedToMaster, second.State);
 
         second.JoinRoom("arena", "opensesame");
@@ -169,7 +169,7 @@ public sealed class RoomFlowTests
         cluster.Clients[1].CurrentRoom!.SetCustomProperties(new PropertyTable { ["turn"] = 2 }, new PropertyTable { ["turn"] = 1 });
         cluster.Clients[2].CurrentRoom!.SetCustomProperties(new PropertyTable { ["turn"] = 3 }, new PropertyTable { ["turn"] = 1 });
         cluster.Require(() => refusals.Count == 1, "the stale compare-and-set fails");
-        Assert.Equal(ErrorCode.ExpectedValuesMismatch, refusals[0].Code);
+        Assert.Equal(OperationResultCode.ExpectedValuesMismatch, refusals[0].Code);
         cluster.Settle();
         var winner = refusals[0].Client == 1 ? 3 : 2;
         Assert.Single(refusals);
@@ -215,7 +215,7 @@ public sealed class RoomFlowTests
         cluster.Require(() => second.CurrentRoom!.MaxPlayers == 3 && !second.CurrentRoom.IsOpen, "the state echoes");
         third.JoinRoom("duo");
         cluster.Require(() => codes.Count == 4, "a closed room refuses");
-        Assert.Equal(new[] { ErrorCode.GameDoesNotExist, ErrorCode.GameIdAlreadyExists, ErrorCode.GameFull, ErrorCode.GameClosed }, codes);
+        Assert.Equal(new[] { OperationResultCode.GameDoesNotExist, OperationResultCode.GameIdAlreadyExists, OperationResultCode.GameFull, OperationResultCode.GameClosed }, codes);
 
         // Only the master changes the room's state.
         second.CurrentRoom!.SetOpen(true);

@@ -1,4 +1,4 @@
-using Game.Data;
+using Game.Contracts.Catalogs;
 
 // Packs the authored catalogs into the settings asset the client's catalog step reads:
 //   CatalogPacker <catalog folder> <asset file>

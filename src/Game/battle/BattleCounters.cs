@@ -1,5 +1,5 @@
 using Game.Combat;
-using Game.Server.Records;
+using Game.Contracts.Records;
 
 namespace Game.Battle;
 

@@ -1,6 +1,6 @@
 using System.Text.Json.Serialization;
+using Game.Contracts.Records;
 using Game.Data;
-using Game.Server.Records;
 
 namespace Game.Battle;
 

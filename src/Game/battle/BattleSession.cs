@@ -1,12 +1,12 @@
 using Engine;
 using Engine.Logging;
+using Game.Contracts.Records;
 using Game.Core.Config;
 using Game.Core.Input;
 using Game.Core.Patterns;
 using Game.Data;
 using Game.Hud;
 using Game.Server.Api;
-using Game.Server.Records;
 using Game.Social.Groups;
 using Game.Startup.Loading;
 using Game.UI.Windows;

@@ -1,7 +1,7 @@
 using Engine.Logging;
+using Game.Contracts.Records;
 using Game.Data;
 using Game.Menu.Windows;
-using Game.Server.Records;
 using Game.Social;
 using Game.UI.Windows;
 

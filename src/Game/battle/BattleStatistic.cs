@@ -1,12 +1,12 @@
 using Engine;
 using Game.Characters.Core;
 using Game.Combat;
+using Game.Contracts.Records;
 using Game.Core.Config;
 using Game.Core.Patterns;
 using Game.Core.Utils;
 using Game.Data;
 using Game.Hud;
-using Game.Server.Records;
 using Game.Social;
 
 namespace Game.Battle;

@@ -1,10 +1,11 @@
+using Game.Contracts;
+using Game.Contracts.Records;
 using Game.Core.Config;
 using Game.Core.Patterns;
 using Game.Menu.Windows;
 using Game.Server;
 using Game.Server.Api;
 using Game.Server.Profile;
-using Game.Server.Records;
 using Game.Shop.Items;
 using Game.UI.Menu;
 using Game.UI.Windows;

@@ -4,9 +4,9 @@ using System.Numerics;
 using Engine;
 using Engine.Localization;
 using Engine.UI;
+using Game.Contracts.Records;
 using Game.Core.Patterns;
 using Game.Core.Utils;
-using Game.Server.Records;
 
 namespace Game.Battle;
 

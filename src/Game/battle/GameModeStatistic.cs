@@ -1,7 +1,7 @@
 using System.Text.Json;
 using Engine;
 using Engine.Logging;
-using Game.Server.Records;
+using Game.Contracts.Records;
 
 namespace Game.Battle;
 

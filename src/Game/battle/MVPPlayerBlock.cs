@@ -4,8 +4,8 @@ using Engine;
 using Engine.Logging;
 using Engine.Rendering;
 using Engine.UI;
+using Game.Contracts.Records;
 using Game.Core.Utils;
-using Game.Server.Records;
 using Game.UI.Follow;
 
 namespace Game.Battle;

@@ -226,7 +226,7 @@ public partial class RealtimeController
 
         CloseLoadingScreens();
         GameLogger.Log(string.Format("Join room failed. Error: {0}. Message: {1}", code, message), LogContext.Realtime);
-        if (code == ErrorCode.GameFull)
+        if (code == OperationResultCode.GameFull)
         {
             JoinMap(BattleSession.Mode, BattleSession.Map);
             return;

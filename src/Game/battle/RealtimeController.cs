@@ -1,11 +1,11 @@
 using System.Collections;
 using Engine;
 using Engine.Logging;
+using Game.Contracts.Records;
 using Game.Core.Config;
 using Game.Core.Input;
 using Game.Core.Patterns;
 using Game.Core.Prefs;
-using Game.Server.Records;
 using Game.Startup.Loading;
 using Game.Startup.Steps;
 using Game.UI.Widgets;

@@ -4,8 +4,8 @@ using Engine.Logging;
 using Engine.Maths;
 using Engine.Navigation;
 using Game.Characters.Core;
+using Game.Contracts.Records;
 using Game.Core.Config;
-using Game.Server.Records;
 
 namespace Game.Battle;
 

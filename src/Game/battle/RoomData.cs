@@ -1,7 +1,7 @@
 using Game.Abilities.Generic;
+using Game.Contracts.Records;
 using Game.Core.Config;
 using Game.Data;
-using Game.Server.Records;
 using Game.Social.Groups;
 
 namespace Game.Battle;

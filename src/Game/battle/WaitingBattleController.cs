@@ -2,8 +2,8 @@ using System.Numerics;
 using Engine;
 using Engine.Logging;
 using Engine.UI;
+using Game.Contracts.Records;
 using Game.Core.Utils;
-using Game.Server.Records;
 
 namespace Game.Battle;
 

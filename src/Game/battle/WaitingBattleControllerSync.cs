@@ -2,8 +2,8 @@ using System.Collections;
 using Engine;
 using Engine.Logging;
 using Game.Abilities.Generic;
+using Game.Contracts.Records;
 using Game.Core.Config;
-using Game.Server.Records;
 using Realtime;
 using Realtime.Binding;
 

@@ -5,9 +5,9 @@ using Game.Abilities.Kinds;
 using Game.Battle;
 using Game.Characters.Core;
 using Game.Combat;
+using Game.Contracts.Records;
 using Game.Core.Data;
 using Game.Data;
-using Game.Server.Records;
 using Realtime;
 
 namespace Game.Bots;

@@ -23,7 +23,7 @@ public class DamageGetterItemFireUpgrade : DamageGetter, IFlammable
 
     private BonusPickup? _bonus;
     private bool _bonusFound;
-    private Game.Server.Records.IHandItem? _handItem;
+    private Game.Contracts.Records.IHandItem? _handItem;
 
     public override DamageGetterType TypeDamage => DamageGetterType.HandleItem;
 

@@ -2,9 +2,9 @@ using Engine;
 using Engine.Logging;
 using Game.Battle;
 using Game.Combat.Fire;
+using Game.Contracts.Records;
 using Game.Data;
 using Game.Hud.Widgets;
-using Game.Server.Records;
 using Game.World.Sceneobjects;
 
 namespace Game.Combat;

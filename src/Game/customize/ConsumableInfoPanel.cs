@@ -2,10 +2,10 @@ using System.Globalization;
 using Engine;
 using Engine.Localization;
 using Engine.UI;
+using Game.Contracts.Records;
 using Game.Core.Patterns;
 using Game.Server.Api.Ammo;
 using Game.Server.Profile;
-using Game.Server.Records;
 using Game.Shop.Prices;
 
 namespace Game.Customize;

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Engine;
 using Engine.Localization;
-using Game.Server.Records;
+using Game.Contracts.Records;
 using Game.Shop.Prices;
 using Game.UI.Widgets;
 

@@ -1,11 +1,11 @@
 using Engine;
 using Engine.Localization;
 using Engine.UI;
+using Game.Contracts.Records;
 using Game.Core.Patterns;
 using Game.Core.Prefs;
 using Game.Customize.Profile;
 using Game.Data;
-using Game.Server.Records;
 using Game.Social;
 using Game.UI.Widgets;
 

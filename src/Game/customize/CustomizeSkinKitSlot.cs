@@ -1,8 +1,8 @@
 using Engine;
 using Engine.UI;
+using Game.Contracts.Records;
 using Game.Core.Data;
 using Game.Customize.Profile;
-using Game.Server.Records;
 
 namespace Game.Customize;
 

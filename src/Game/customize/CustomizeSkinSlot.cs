@@ -1,9 +1,9 @@
 using Engine;
 using Engine.UI;
+using Game.Contracts.Records;
 using Game.Core.Data;
 using Game.Customize.Profile;
 using Game.Customize.Skins;
-using Game.Server.Records;
 
 namespace Game.Customize;
 

@@ -2,9 +2,9 @@ using System.Globalization;
 using Engine.Localization;
 using Engine.Rendering;
 using Engine.UI;
+using Game.Contracts.Records;
 using Game.Customize.Framework;
 using Game.Data;
-using Game.Server.Records;
 using Game.World;
 
 namespace Game.Customize;

@@ -1,5 +1,5 @@
+using Game.Contracts.Records;
 using Game.Data;
-using Game.Server.Records;
 
 namespace Game.Customize;
 

@@ -1,11 +1,11 @@
 using System.Globalization;
 using Engine.Localization;
 using Engine.UI;
+using Game.Contracts.Records;
 using Game.Customize.Framework;
 using Game.Customize.Profile;
 using Game.Data;
 using Game.Menu;
-using Game.Server.Records;
 using Game.Shop;
 using Game.Shop.Prices;
 using Game.UI.Widgets;

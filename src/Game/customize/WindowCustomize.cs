@@ -1,4 +1,5 @@
 using Engine.UI;
+using Game.Contracts.Records;
 using Game.Core.Patterns;
 using Game.Customize.Framework;
 using Game.Customize.Profile;
@@ -7,7 +8,6 @@ using Game.Data;
 using Game.Menu.Hub;
 using Game.Server.Api.Ammo;
 using Game.Server.Profile;
-using Game.Server.Records;
 using Game.Shop.Stage;
 using Game.UI.Windows;
 

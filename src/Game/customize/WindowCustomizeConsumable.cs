@@ -1,6 +1,6 @@
+using Game.Contracts.Records;
 using Game.Customize.Framework;
 using Game.Menu.Hub;
-using Game.Server.Records;
 using Game.Shop.Stage;
 
 namespace Game.Customize;

@@ -1,5 +1,5 @@
+using Game.Contracts.Records;
 using Game.Data;
-using Game.Server.Records;
 using Game.Shop.Stage;
 using Game.UI.Windows;
 

@@ -1,5 +1,5 @@
 using System.Text.Json.Serialization;
-using Game.Server.Records;
+using Game.Contracts.Records;
 
 namespace Game.Data;
 

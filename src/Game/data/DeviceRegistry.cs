@@ -1,5 +1,5 @@
+using Game.Contracts.Records;
 using Game.Core.Patterns;
-using Game.Server.Records;
 using Game.Social;
 
 namespace Game.Data;

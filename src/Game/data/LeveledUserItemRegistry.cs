@@ -1,5 +1,5 @@
+using Game.Contracts.Records;
 using Game.Core.Prefs;
-using Game.Server.Records;
 using Game.Shop;
 using Game.Shop.Prices;
 using Game.Social;

@@ -1,9 +1,9 @@
 using System.Collections;
 using Engine;
+using Game.Contracts.Records;
 using Game.Core.Config;
 using Game.Core.Patterns;
 using Game.Server.Api;
-using Game.Server.Records;
 
 namespace Game.Data;
 

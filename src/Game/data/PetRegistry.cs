@@ -1,8 +1,9 @@
 using Engine.Localization;
+using Game.Contracts;
+using Game.Contracts.Records;
 using Game.Menu;
 using Game.Server;
 using Game.Server.Api;
-using Game.Server.Records;
 using Game.Social;
 using Game.UI.Widgets;
 

@@ -1,6 +1,6 @@
+using Game.Contracts.Records;
 using Game.Core.Config;
 using Game.Core.Data;
-using Game.Server.Records;
 
 namespace Game.Data;
 

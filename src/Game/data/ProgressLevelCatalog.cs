@@ -1,8 +1,8 @@
 using Engine.Logging;
+using Game.Contracts.Records;
 using Game.Core.Data;
 using Game.Core.Prefs;
 using Game.Server.Profile;
-using Game.Server.Records;
 
 namespace Game.Data;
 

@@ -1,5 +1,5 @@
 using System.Diagnostics.CodeAnalysis;
-using Game.Server.Records;
+using Game.Contracts.Records;
 
 namespace Game.Data;
 

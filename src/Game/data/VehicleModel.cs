@@ -1,6 +1,6 @@
 using Engine;
 using Engine.Logging;
-using Game.Server.Records;
+using Game.Contracts.Records;
 using Game.Vehicles;
 using Realtime.Binding;
 

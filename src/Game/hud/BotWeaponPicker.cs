@@ -1,6 +1,6 @@
 using Engine.Maths;
+using Game.Contracts.Records;
 using Game.Data;
-using Game.Server.Records;
 
 namespace Game.Hud;
 

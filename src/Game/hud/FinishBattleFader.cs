@@ -8,8 +8,8 @@ using Engine.Rendering;
 using Engine.Tweens;
 using Engine.UI;
 using Game.Battle;
+using Game.Contracts.Records;
 using Game.Core.Patterns;
-using Game.Server.Records;
 using Game.Startup.Loading;
 
 namespace Game.Hud;

@@ -2,11 +2,11 @@ using Engine;
 using Engine.Logging;
 using Engine.UI;
 using Game.Battle;
+using Game.Contracts.Records;
 using Game.Core.Data;
 using Game.Core.Utils;
 using Game.Data;
 using Game.Hud.Hub;
-using Game.Server.Records;
 
 namespace Game.Hud;
 

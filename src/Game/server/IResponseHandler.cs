@@ -1,3 +1,5 @@
+using Game.Contracts;
+
 namespace Game.Server;
 
 /// <summary>

@@ -1,7 +1,8 @@
 using System.Collections;
 using System.Globalization;
 using System.Text.Json;
-using Game.Server.Records;
+using Game.Contracts;
+using Game.Contracts.Records;
 using Game.Server.Transport;
 
 namespace Game.Server;

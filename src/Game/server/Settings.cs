@@ -1,6 +1,6 @@
 using System.Text.Json;
-using System.Text.Json.Serialization;
-using Game.Server.Records;
+using Game.Contracts;
+using Game.Contracts.Records;
 using Game.Server.Transport;
 
 namespace Game.Server;
@@ -42,12 +42,8 @@ public static class Settings
     /// <summary>When true, every successful response is logged (tokens and message bodies redacted).</summary>
     public static bool IsLogResponses { get; set; }
 
-    /// <summary>
-    /// How every record is read and written: keys are the exact property names, matched without regard to case when
-    /// read; unknown keys are ignored; enumerations are integers; nulls and defaults are written; public fields count;
-    /// the record type is the one the call declares, never one named in the payload.
-    /// </summary>
-    public static JsonSerializerOptions JsonSerializerSettings { get; } = CreateJsonSettings();
+    /// <summary>How every record is read and written: the wire form shared with the server.</summary>
+    public static JsonSerializerOptions JsonSerializerSettings => WireJson.Options;
 
     public static bool IsDeveloper => Role == 1;
 
@@ -260,21 +256,5 @@ public static class Settings
     {
         InnerLogger.Information(message);
         return new NullReferenceException(message);
-    }
-
-    private static JsonSerializerOptions CreateJsonSettings()
-    {
-        var options = new JsonSerializerOptions
-        {
-            PropertyNamingPolicy = null,
-            DictionaryKeyPolicy = null,
-            PropertyNameCaseInsensitive = true,
-            IncludeFields = true,
-            DefaultIgnoreCondition = JsonIgnoreCondition.Never,
-            UnmappedMemberHandling = JsonUnmappedMemberHandling.Skip,
-            NumberHandling = JsonNumberHandling.Strict,
-        };
-        options.MakeReadOnly(populateMissingResolver: true);
-        return options;
     }
 }

@@ -4,9 +4,9 @@ using Engine;
 using Engine.Localization;
 using Engine.Tasks;
 using Engine.UI;
+using Game.Contracts.Records;
 using Game.Core.Config;
 using Game.Data;
-using Game.Server.Records;
 
 namespace Game.Shop;
 

@@ -1,7 +1,7 @@
 using Engine.Prefs;
+using Game.Contracts.Records;
 using Game.Data;
 using Game.Server.Profile;
-using Game.Server.Records;
 using Game.Social.Analytics;
 
 namespace Game.Social;

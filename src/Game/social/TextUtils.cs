@@ -1,6 +1,6 @@
 using System.Globalization;
-using System.Text.RegularExpressions;
 using Engine.Rendering;
+using Game.Contracts;
 
 namespace Game.Social;
 
@@ -13,18 +13,7 @@ public static partial class TextUtils
     /// Null, empty or blank text unchanged; otherwise white space trimmed and collapsed to single blanks, then
     /// rich-text tags removed, then surrogate code units (emoji among them) removed, in that order.
     /// </summary>
-    public static string? CleanText(string? text)
-    {
-        if (string.IsNullOrWhiteSpace(text))
-        {
-            return text;
-        }
-
-        var cleaned = RedundantSpacePattern().Replace(text, string.Empty);
-        cleaned = SpacePattern().Replace(cleaned, " ");
-        cleaned = TagPattern().Replace(cleaned, string.Empty);
-        return SurrogatePattern().Replace(cleaned, string.Empty);
-    }
+    public static string? CleanText(string? text) => UserText.Clean(text);
 
     /// <summary>The first <paramref name="maxLength"/> code units followed by "...", or the text when it is not longer.</summary>
     public static string? Truncate(string? text, int maxLength)
@@ -49,16 +38,4 @@ public static partial class TextUtils
         string.Create(CultureInfo.InvariantCulture, $"{Channel(color.R):X2}{Channel(color.G):X2}{Channel(color.B):X2}");
 
     private static int Channel(float value) => (int)MathF.Round(Math.Clamp(value, 0f, 1f) * 255f);
-
-    [GeneratedRegex(@"^\s+|\s+$|\s+(?=\s)")]
-    private static partial Regex RedundantSpacePattern();
-
-    [GeneratedRegex(@"\s+")]
-    private static partial Regex SpacePattern();
-
-    [GeneratedRegex("<[^>]*>")]
-    private static partial Regex TagPattern();
-
-    [GeneratedRegex(@"\p{Cs}")]
-    private static partial Regex SurrogatePattern();
 }

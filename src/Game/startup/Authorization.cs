@@ -1,11 +1,11 @@
 using System.Collections;
 using Engine.Logging;
 using Engine.Prefs;
+using Game.Contracts.Records;
 using Game.Core.Config;
 using Game.Server;
 using Game.Server.Api;
 using Game.Server.Profile;
-using Game.Server.Records;
 using Game.Startup.Loading;
 using Game.UI.Widgets;
 using Localization = Engine.Localization.Localization;

@@ -11,7 +11,7 @@ public static class SocialService
 
     public static string Name => Adapter.Name;
 
-    public static Game.Server.Records.Platform Platform => Adapter.Platform;
+    public static Game.Contracts.Records.Platform Platform => Adapter.Platform;
 
     public static bool CanConnect
     {

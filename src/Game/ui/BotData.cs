@@ -1,7 +1,7 @@
 using Game.Bots;
+using Game.Contracts.Records;
 using Game.Core.Data;
 using Game.Data;
-using Game.Server.Records;
 
 namespace Game.UI;
 

@@ -1,6 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
-using Game.Server;
+using Game.Contracts;
 using Microsoft.AspNetCore.Http;
 
 namespace LocalServer.Http;
@@ -12,7 +12,7 @@ namespace LocalServer.Http;
 internal static class Answers
 {
     public static IResult Json(object value) =>
-        Results.Text(JsonSerializer.Serialize(value, value.GetType(), Settings.JsonSerializerSettings), "application/json");
+        Results.Text(JsonSerializer.Serialize(value, value.GetType(), WireJson.Options), "application/json");
 
     /// <summary>A bare error code as the whole answer.</summary>
     public static IResult Code(ErrorCode code) => Json((int)code);

@@ -1,7 +1,8 @@
 using System.Globalization;
 using System.Text.Json;
 using Engine.Logging;
-using Game.Server;
+using Game.Contracts;
+using Game.Contracts.Api;
 using Microsoft.AspNetCore.Http;
 
 namespace LocalServer.Http;
@@ -98,7 +99,7 @@ internal sealed class GameRequest
 
         try
         {
-            return JsonSerializer.Deserialize<T>(text, Settings.JsonSerializerSettings);
+            return JsonSerializer.Deserialize<T>(text, WireJson.Options);
         }
         catch (JsonException e)
         {

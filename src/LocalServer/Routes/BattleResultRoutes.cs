@@ -1,6 +1,6 @@
-using Game.Server;
-using Game.Server.Api;
-using Game.Server.Records;
+using Game.Contracts;
+using Game.Contracts.Api;
+using Game.Contracts.Records;
 using LocalServer.Http;
 using LocalServer.Storage;
 using Microsoft.AspNetCore.Http;
@@ -47,13 +47,13 @@ internal static class BattleResultRoutes
 
     private static (ErrorCode, FinishBattleResponse?, ComplexBattleResult) Settle(ProfileLedger ledger, short modeId, ComplexBattleResult result, DateTime now)
     {
-        var mode = BattleRules.ModeOrFallback(ledger.Catalogs, modeId);
-        if (!BattleRules.IsPlausible(result, mode, ledger.Catalogs))
+        var mode = BattleResultRules.ModeOrFallback(ledger.Catalogs, modeId);
+        if (!BattleResultRules.IsPlausible(result, mode, ledger.Catalogs))
         {
             return (ErrorCode.FakeBattleResult, null, result);
         }
 
-        var reward = BattleRules.Reward(result, mode, ledger.Numbers().MatchPoints);
+        var reward = BattleResultRules.Reward(result, mode, ledger.Numbers().MatchPoints);
         var error = ledger.AddCurrency(ItemType.SoftCurrency, reward.SoftCurrencyCount, PropertySource.FinishBattle)
             .Then(() => ledger.AddExp(reward.Exp, PropertySource.FinishBattle));
         if (error != ErrorCode.NotError)
@@ -71,8 +71,8 @@ internal static class BattleResultRoutes
             ledger.Transaction,
             ledger.UserId,
             modeName,
-            (int)BattleRules.Kills(result),
-            BattleRules.Points(result, mode),
+            (int)BattleResultRules.Kills(result),
+            BattleResultRules.Points(result, mode),
             result.Place,
             result.Result == BattleResult.Win,
             ledger.Catalogs,

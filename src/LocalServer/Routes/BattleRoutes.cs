@@ -1,6 +1,6 @@
-using Game.Server;
-using Game.Server.Api;
-using Game.Server.Records;
+using Game.Contracts;
+using Game.Contracts.Api;
+using Game.Contracts.Records;
 using LocalServer.Http;
 using LocalServer.Storage;
 using Microsoft.AspNetCore.Routing;

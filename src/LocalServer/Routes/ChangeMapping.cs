@@ -1,5 +1,5 @@
-using Game.Server;
-using Game.Server.Records;
+using Game.Contracts;
+using Game.Contracts.Records;
 using LocalServer.Http;
 using LocalServer.Storage;
 using Microsoft.AspNetCore.Http;

@@ -1,4 +1,4 @@
-using Game.Server.Records;
+using Game.Contracts.Records;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Http;
 using Microsoft.AspNetCore.Routing;

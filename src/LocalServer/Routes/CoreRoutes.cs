@@ -1,3 +1,4 @@
+using Game.Contracts.Api;
 using LocalServer.Http;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Routing;
@@ -8,5 +9,5 @@ namespace LocalServer.Routes;
 internal static class CoreRoutes
 {
     public static void Map(IEndpointRouteBuilder routes, ServerContext server) =>
-        routes.MapMethods("/" + Game.Server.Api.RoutePath.Core.GetServerTime, ["GET", "POST"], () => Answers.Json(server.Now));
+        routes.MapMethods("/" + Game.Contracts.Api.RoutePath.Core.GetServerTime, ["GET", "POST"], () => Answers.Json(server.Now));
 }

@@ -1,7 +1,7 @@
 using System.Text.RegularExpressions;
-using Game.Server;
-using Game.Server.Api;
-using Game.Server.Records;
+using Game.Contracts;
+using Game.Contracts.Api;
+using Game.Contracts.Records;
 using LocalServer.Http;
 using Microsoft.AspNetCore.Http;
 using Microsoft.AspNetCore.Routing;

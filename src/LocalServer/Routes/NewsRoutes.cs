@@ -1,9 +1,9 @@
 using System.Globalization;
 using System.Text.Json;
 using Engine.Logging;
-using Game.Server;
-using Game.Server.Api;
-using Game.Server.Records;
+using Game.Contracts;
+using Game.Contracts.Api;
+using Game.Contracts.Records;
 using LocalServer.Http;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Http;
@@ -88,7 +88,7 @@ internal static class NewsRoutes
         var path = Path.Combine(contentRoot, file);
         try
         {
-            return JsonSerializer.Deserialize<List<T>>(File.ReadAllText(path), Settings.JsonSerializerSettings) ?? [];
+            return JsonSerializer.Deserialize<List<T>>(File.ReadAllText(path), WireJson.Options) ?? [];
         }
         catch (Exception e) when (e is IOException or JsonException or UnauthorizedAccessException or NotSupportedException)
         {

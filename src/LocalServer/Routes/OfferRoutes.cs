@@ -1,4 +1,4 @@
-using Game.Server.Api;
+using Game.Contracts.Api;
 using LocalServer.Http;
 using Microsoft.AspNetCore.Routing;
 

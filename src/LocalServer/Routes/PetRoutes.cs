@@ -1,7 +1,6 @@
-using Game.Server;
-using Game.Server.Api;
-using Game.Server.Records;
-using Game.Social;
+using Game.Contracts;
+using Game.Contracts.Api;
+using Game.Contracts.Records;
 using LocalServer.Http;
 using Microsoft.AspNetCore.Routing;
 
@@ -87,7 +86,7 @@ internal static class PetRoutes
 
         routes.MapTokenCall(server, RoutePath.Pets.ChangeNick, RouteMapping.AsCode, async (request, userId) =>
         {
-            var nick = TextUtils.CleanText(request.Field("newNick"));
+            var nick = UserText.Clean(request.Field("newNick"));
             if (request.Number("petId", short.MinValue, short.MaxValue) is not { } petId)
             {
                 return RouteMapping.AsCode(ErrorCode.NotCorrectParams);

@@ -2,10 +2,9 @@ using System.Buffers;
 using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.Text;
-using Game.Server;
-using Game.Server.Api;
-using Game.Server.Records;
-using Game.Social;
+using Game.Contracts;
+using Game.Contracts.Api;
+using Game.Contracts.Records;
 using LocalServer.Http;
 using Microsoft.AspNetCore.Http;
 using Microsoft.AspNetCore.Routing;
@@ -77,7 +76,7 @@ internal static class UserRoutes
 
         routes.MapTokenCall(server, RoutePath.Users.SetAboutMe, RouteMapping.AsCode, async (request, userId) =>
         {
-            var text = TextUtils.CleanText(request.Field("aboutMe"));
+            var text = UserText.Clean(request.Field("aboutMe"));
             if (string.IsNullOrWhiteSpace(text) || text.Length > MaxAboutMeLength)
             {
                 return Answers.Code(ErrorCode.NotCorrectData);

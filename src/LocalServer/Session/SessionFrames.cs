@@ -1,5 +1,5 @@
 using System.Text;
-using Game.Server.Session;
+using Game.Contracts.Session;
 
 namespace LocalServer.Session;
 
@@ -21,13 +21,13 @@ internal static class SessionFrames
     /// <summary>The token of a well-formed registration message, or null.</summary>
     public static string? ReadRegistrationToken(ReadOnlySpan<byte> frame)
     {
-        if (frame.Length != Registration.MessageLength || frame[0] != Registration.ClientMessageMark || frame[1] != Registration.Operation)
+        if (frame.Length != RegistrationFrame.MessageLength || frame[0] != RegistrationFrame.ClientMessageMark || frame[1] != RegistrationFrame.Operation)
         {
             return null;
         }
 
         var length = frame[4];
-        if (length == 0 || length > Registration.MaxTokenLength)
+        if (length == 0 || length > RegistrationFrame.MaxTokenLength)
         {
             return null;
         }

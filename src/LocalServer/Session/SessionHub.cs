@@ -1,7 +1,7 @@
 using System.Collections.Concurrent;
 using System.Net.WebSockets;
 using Engine.Logging;
-using Game.Server.Session;
+using Game.Contracts.Session;
 using LocalServer.Security;
 using Realtime.Server;
 
@@ -143,7 +143,7 @@ public sealed class SessionHub : IDisposable
     /// <summary>Handles a status or exit message; false ends the connection.</summary>
     private bool Handle(SessionConnection connection, ReadOnlySpan<byte> frame)
     {
-        if (frame.Length == 3 && frame[0] == Registration.ClientMessageMark)
+        if (frame.Length == 3 && frame[0] == RegistrationFrame.ClientMessageMark)
         {
             switch (frame[1])
             {

@@ -1,6 +1,6 @@
 using System.Text.Json;
-using Game.Server;
-using Game.Server.Records;
+using Game.Contracts;
+using Game.Contracts.Records;
 using Microsoft.Data.Sqlite;
 
 namespace LocalServer.Storage;
@@ -94,7 +94,7 @@ internal sealed partial class GameDatabase
                 return refused;
             }
 
-            answer = JsonSerializer.Serialize(response, Game.Server.Settings.JsonSerializerSettings);
+            answer = JsonSerializer.Serialize(response, WireJson.Options);
             var reward = response.BattleReward ?? new BattleRewardResponse();
             Execute(
                 connection,

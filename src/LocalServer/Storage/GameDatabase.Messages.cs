@@ -1,4 +1,4 @@
-using Game.Server.Records;
+using Game.Contracts.Records;
 using Microsoft.Data.Sqlite;
 
 namespace LocalServer.Storage;

@@ -1,6 +1,6 @@
 using System.Globalization;
 using Engine.Logging;
-using Game.Server.Records;
+using Game.Contracts.Records;
 using Microsoft.Data.Sqlite;
 
 namespace LocalServer.Storage;

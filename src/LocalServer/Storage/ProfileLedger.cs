@@ -1,6 +1,6 @@
 using Engine.Logging;
-using Game.Server;
-using Game.Server.Records;
+using Game.Contracts;
+using Game.Contracts.Records;
 using Microsoft.Data.Sqlite;
 using static LocalServer.Storage.GameDatabase;
 

@@ -1,4 +1,4 @@
-using Game.Server;
+using Game.Contracts;
 
 namespace LocalServer.Storage;
 

@@ -226,7 +226,7 @@ public sealed class ChatClient : IDisposable
             return;
         }
 
-        if (code != ErrorCode.Ok)
+        if (code != OperationResultCode.Ok)
         {
             Call(() => _listener.DebugReturn(LogLevel.Error, $"Authentication refused ({code})"));
             Disconnect();

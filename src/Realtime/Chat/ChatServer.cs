@@ -160,7 +160,7 @@ public sealed class ChatServer : IDisposable
         connection.AuthenticationPending = false;
         var accepted = answer.Accepted && !string.IsNullOrEmpty(answer.UserId);
         Begin(MessageType.ChatAuthResult);
-        _out.WriteInt16(accepted ? ErrorCode.Ok : ErrorCode.InvalidAuthentication);
+        _out.WriteInt16(accepted ? OperationResultCode.Ok : OperationResultCode.InvalidAuthentication);
         _out.WriteString(accepted ? answer.UserId : string.Empty);
         SendTo(connection);
         if (!accepted)

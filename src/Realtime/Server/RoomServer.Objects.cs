@@ -39,7 +39,7 @@ public sealed partial class RoomServer
         if (!allowed)
         {
             DropWarning(sender, $"[RoomServer::OnInstantiate] Refused view {viewId} of actor {sender.ActorNumber}");
-            Fail(connection, MessageType.Instantiate, ErrorCode.NotAllowed, $"View {viewId} cannot be created");
+            Fail(connection, MessageType.Instantiate, OperationResultCode.NotAllowed, $"View {viewId} cannot be created");
             return;
         }
 
@@ -89,7 +89,7 @@ public sealed partial class RoomServer
         if (sender.ActorNumber != room.ControllerOf(view) && sender.ActorNumber != room.MasterActor)
         {
             DropWarning(sender, $"[RoomServer::OnDestroy] Actor {sender.ActorNumber} may not destroy view {viewId}");
-            Fail(connection, MessageType.Destroy, ErrorCode.NotAllowed, $"View {viewId} is not yours");
+            Fail(connection, MessageType.Destroy, OperationResultCode.NotAllowed, $"View {viewId} is not yours");
             return;
         }
 
@@ -344,7 +344,7 @@ public sealed partial class RoomServer
                 SendToActor(room, controller);
                 break;
             default:
-                Fail(connection, MessageType.RequestOwnership, ErrorCode.NotAllowed, $"View {viewId} has fixed ownership");
+                Fail(connection, MessageType.RequestOwnership, OperationResultCode.NotAllowed, $"View {viewId} has fixed ownership");
                 break;
         }
     }
@@ -367,7 +367,7 @@ public sealed partial class RoomServer
         if (!mayHandOver || !validTarget)
         {
             DropWarning(sender, $"[RoomServer::OnTransferOwnership] Actor {sender.ActorNumber} may not hand view {viewId} to actor {newOwner}");
-            Fail(connection, MessageType.TransferOwnership, ErrorCode.NotAllowed, $"View {viewId} cannot be handed over");
+            Fail(connection, MessageType.TransferOwnership, OperationResultCode.NotAllowed, $"View {viewId} cannot be handed over");
             return;
         }
 

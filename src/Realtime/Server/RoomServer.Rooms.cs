@@ -17,13 +17,13 @@ public sealed partial class RoomServer
         var playerProperties = TableCodec.ReadRaw(reader);
         if (connection.Room is not null)
         {
-            SendJoinFailure(connection, true, ErrorCode.OperationNotAllowedInCurrentState, "Already in a room");
+            SendJoinFailure(connection, true, OperationResultCode.OperationNotAllowedInCurrentState, "Already in a room");
             return;
         }
 
         if (!TryCreate(connection, name, options, out var room, out var code))
         {
-            SendJoinFailure(connection, true, code, code == ErrorCode.GameIdAlreadyExists ? "A room of that name exists" : "The room cannot be created");
+            SendJoinFailure(connection, true, code, code == OperationResultCode.GameIdAlreadyExists ? "A room of that name exists" : "The room cannot be created");
             return;
         }
 
@@ -39,7 +39,7 @@ public sealed partial class RoomServer
         var playerProperties = TableCodec.ReadRaw(reader);
         if (connection.Room is not null)
         {
-            SendJoinFailure(connection, false, ErrorCode.OperationNotAllowedInCurrentState, "Already in a room");
+            SendJoinFailure(connection, false, OperationResultCode.OperationNotAllowedInCurrentState, "Already in a room");
             return;
         }
 
@@ -52,7 +52,7 @@ public sealed partial class RoomServer
                 return;
             }
 
-            SendJoinFailure(connection, false, ErrorCode.GameDoesNotExist, "The room does not exist");
+            SendJoinFailure(connection, false, OperationResultCode.GameDoesNotExist, "The room does not exist");
             return;
         }
 
@@ -61,7 +61,7 @@ public sealed partial class RoomServer
         {
             if (returning is null)
             {
-                SendJoinFailure(connection, false, ErrorCode.JoinFailedWithRejoinerNotFound, "No place to rejoin");
+                SendJoinFailure(connection, false, OperationResultCode.JoinFailedWithRejoinerNotFound, "No place to rejoin");
                 return;
             }
 
@@ -77,21 +77,21 @@ public sealed partial class RoomServer
             _transport.Disconnect(stale.Id);
             if (FindRoom(connection.ApplicationKey, name) is null)
             {
-                SendJoinFailure(connection, false, ErrorCode.GameDoesNotExist, "The room does not exist");
+                SendJoinFailure(connection, false, OperationResultCode.GameDoesNotExist, "The room does not exist");
                 return;
             }
         }
 
-        var refusal = !room.IsOpen ? ErrorCode.GameClosed
-            : room.MaxPlayers > 0 && room.Actors.Count >= room.MaxPlayers ? ErrorCode.GameFull
-            : !PasswordMatches(room.Password, password) ? ErrorCode.InvalidPassword
-            : ErrorCode.Ok;
-        if (refusal != ErrorCode.Ok)
+        var refusal = !room.IsOpen ? OperationResultCode.GameClosed
+            : room.MaxPlayers > 0 && room.Actors.Count >= room.MaxPlayers ? OperationResultCode.GameFull
+            : !PasswordMatches(room.Password, password) ? OperationResultCode.InvalidPassword
+            : OperationResultCode.Ok;
+        if (refusal != OperationResultCode.Ok)
         {
             SendJoinFailure(connection, false, refusal, refusal switch
             {
-                ErrorCode.GameClosed => "The room is closed",
-                ErrorCode.GameFull => "The room is full",
+                OperationResultCode.GameClosed => "The room is closed",
+                OperationResultCode.GameFull => "The room is full",
                 _ => "Wrong password",
             });
             return;
@@ -105,7 +105,7 @@ public sealed partial class RoomServer
         var becomeInactive = reader.ReadBool();
         if (connection.Room is not { } room || connection.Actor is not { } actor)
         {
-            Fail(connection, MessageType.LeaveRoom, ErrorCode.OperationNotAllowedInCurrentState, "Not in a room");
+            Fail(connection, MessageType.LeaveRoom, OperationResultCode.OperationNotAllowedInCurrentState, "Not in a room");
             return;
         }
 
@@ -140,7 +140,7 @@ public sealed partial class RoomServer
 
         if (name.Length > _settings.MaxNameLength)
         {
-            code = ErrorCode.InvalidOperation;
+            code = OperationResultCode.InvalidOperation;
             return false;
         }
 
@@ -152,13 +152,13 @@ public sealed partial class RoomServer
 
         if (rooms.ContainsKey(name))
         {
-            code = ErrorCode.GameIdAlreadyExists;
+            code = OperationResultCode.GameIdAlreadyExists;
             return false;
         }
 
         if (rooms.Count >= _settings.MaxRoomsPerApplication)
         {
-            code = ErrorCode.InternalServerError;
+            code = OperationResultCode.InternalServerError;
             return false;
         }
 
@@ -180,7 +180,7 @@ public sealed partial class RoomServer
         MergeRaw(room.Properties, options.Properties.Take(_settings.MaxPropertiesPerTable).ToList());
 
         rooms[name] = room;
-        code = ErrorCode.Ok;
+        code = OperationResultCode.Ok;
         return true;
     }
 
@@ -264,7 +264,7 @@ public sealed partial class RoomServer
     {
         Begin(MessageType.JoinResult);
         _out.WriteBool(created);
-        _out.WriteInt16(ErrorCode.Ok);
+        _out.WriteInt16(OperationResultCode.Ok);
         _out.WriteString(string.Empty);
         _out.WriteString(room.Name);
         _out.WriteByte(room.MaxPlayers);
@@ -443,7 +443,7 @@ public sealed partial class RoomServer
         var expected = reader.ReadBool() ? TableCodec.ReadRaw(reader) : null;
         if (connection.Room is not { } room || connection.Actor is not { } sender)
         {
-            Fail(connection, MessageType.SetProperties, ErrorCode.OperationNotAllowedInCurrentState, "Not in a room");
+            Fail(connection, MessageType.SetProperties, OperationResultCode.OperationNotAllowedInCurrentState, "Not in a room");
             return;
         }
 
@@ -454,7 +454,7 @@ public sealed partial class RoomServer
             if (sender.ActorNumber != room.MasterActor && changes.Any(change => room.MasterOnlyKeys.Contains(change.Key)))
             {
                 DropWarning(sender, $"[RoomServer::OnSetProperties] Actor {sender.ActorNumber} may not change master-only properties");
-                Fail(connection, MessageType.SetProperties, ErrorCode.NotAllowed, "Only the master client may change these properties");
+                Fail(connection, MessageType.SetProperties, OperationResultCode.NotAllowed, "Only the master client may change these properties");
                 return;
             }
         }
@@ -462,14 +462,14 @@ public sealed partial class RoomServer
         {
             if (!room.Actors.TryGetValue(target, out var targetActor))
             {
-                Fail(connection, MessageType.SetProperties, ErrorCode.InvalidOperation, "No such player");
+                Fail(connection, MessageType.SetProperties, OperationResultCode.InvalidOperation, "No such player");
                 return;
             }
 
             if (target != sender.ActorNumber && sender.ActorNumber != room.MasterActor)
             {
                 DropWarning(sender, $"[RoomServer::OnSetProperties] Actor {sender.ActorNumber} may not change the properties of actor {target}");
-                Fail(connection, MessageType.SetProperties, ErrorCode.NotAllowed, "Only the player or the master client may change them");
+                Fail(connection, MessageType.SetProperties, OperationResultCode.NotAllowed, "Only the player or the master client may change them");
                 return;
             }
 
@@ -485,7 +485,7 @@ public sealed partial class RoomServer
                     : TableCodec.IsNull(value);
                 if (!matches)
                 {
-                    Fail(connection, MessageType.SetProperties, ErrorCode.ExpectedValuesMismatch, $"Property '{key}' does not have the expected value");
+                    Fail(connection, MessageType.SetProperties, OperationResultCode.ExpectedValuesMismatch, $"Property '{key}' does not have the expected value");
                     return;
                 }
             }
@@ -495,14 +495,14 @@ public sealed partial class RoomServer
         if (table.Count + added > _settings.MaxPropertiesPerTable)
         {
             DropWarning(sender, $"[RoomServer::OnSetProperties] Actor {sender.ActorNumber} would grow a property table past {_settings.MaxPropertiesPerTable} keys");
-            Fail(connection, MessageType.SetProperties, ErrorCode.InvalidOperation, "Too many properties");
+            Fail(connection, MessageType.SetProperties, OperationResultCode.InvalidOperation, "Too many properties");
             return;
         }
 
         if (!FitsByteLimit(room, GrowthOf(table, changes)))
         {
             DropWarning(sender, $"[RoomServer::OnSetProperties] Actor {sender.ActorNumber} would grow the room's properties past {_settings.MaxPropertyBytesPerRoom} bytes");
-            Fail(connection, MessageType.SetProperties, ErrorCode.InvalidOperation, "Properties too large");
+            Fail(connection, MessageType.SetProperties, OperationResultCode.InvalidOperation, "Properties too large");
             return;
         }
 
@@ -541,14 +541,14 @@ public sealed partial class RoomServer
         var target = reader.ReadVarInt();
         if (connection.Room is not { } room || connection.Actor is not { } sender)
         {
-            Fail(connection, MessageType.SetMaster, ErrorCode.OperationNotAllowedInCurrentState, "Not in a room");
+            Fail(connection, MessageType.SetMaster, OperationResultCode.OperationNotAllowedInCurrentState, "Not in a room");
             return;
         }
 
         if (sender.ActorNumber != room.MasterActor || room.FindActive(target) is null)
         {
             DropWarning(sender, $"[RoomServer::OnSetMaster] Actor {sender.ActorNumber} may not make actor {target} the master");
-            Fail(connection, MessageType.SetMaster, ErrorCode.NotAllowed, "Only the master client hands over to an active player");
+            Fail(connection, MessageType.SetMaster, OperationResultCode.NotAllowed, "Only the master client hands over to an active player");
             return;
         }
 
@@ -566,13 +566,13 @@ public sealed partial class RoomServer
         var maxPlayers = reader.ReadByte();
         if (connection.Room is not { } room || connection.Actor is not { } sender)
         {
-            Fail(connection, MessageType.SetRoomState, ErrorCode.OperationNotAllowedInCurrentState, "Not in a room");
+            Fail(connection, MessageType.SetRoomState, OperationResultCode.OperationNotAllowedInCurrentState, "Not in a room");
             return;
         }
 
         if (sender.ActorNumber != room.MasterActor)
         {
-            Fail(connection, MessageType.SetRoomState, ErrorCode.NotAllowed, "Only the master client changes the room's state");
+            Fail(connection, MessageType.SetRoomState, OperationResultCode.NotAllowed, "Only the master client changes the room's state");
             return;
         }
 

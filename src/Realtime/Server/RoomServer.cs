@@ -188,7 +188,7 @@ public sealed partial class RoomServer : IDisposable
         connection.AuthenticationPending = false;
         var accepted = answer.Accepted && !string.IsNullOrEmpty(answer.UserId);
         Begin(MessageType.AuthResult);
-        _out.WriteInt16(accepted ? ErrorCode.Ok : ErrorCode.InvalidAuthentication);
+        _out.WriteInt16(accepted ? OperationResultCode.Ok : OperationResultCode.InvalidAuthentication);
         _out.WriteString(accepted ? answer.UserId : string.Empty);
         _out.WriteInt32(ServerTimestamp);
         SendTo(connection);
@@ -207,7 +207,7 @@ public sealed partial class RoomServer : IDisposable
     {
         if (connection.Room is not null)
         {
-            Fail(connection, join ? MessageType.JoinLobby : MessageType.LeaveLobby, ErrorCode.OperationNotAllowedInCurrentState, "in a room");
+            Fail(connection, join ? MessageType.JoinLobby : MessageType.LeaveLobby, OperationResultCode.OperationNotAllowedInCurrentState, "in a room");
             return;
         }
 

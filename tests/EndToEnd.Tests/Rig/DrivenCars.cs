@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
 using Game.Characters.Vehicles;
-using Game.Server.Records;
+using Game.Contracts.Records;
 using Game.Vehicles;
 using Game.World.Sceneobjects;
 using Realtime;

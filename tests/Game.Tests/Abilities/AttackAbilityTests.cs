@@ -6,9 +6,9 @@ using Game.Abilities.Kinds;
 using Game.Battle;
 using Game.Bots;
 using Game.Combat;
+using Game.Contracts.Records;
 using Game.Core.Input;
 using Game.Core.Pools;
-using Game.Server.Records;
 using Game.Tests.Characters;
 
 namespace Game.Tests.Abilities;

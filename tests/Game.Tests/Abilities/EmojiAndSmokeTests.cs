@@ -5,8 +5,8 @@ using Game.Abilities;
 using Game.Abilities.Kinds;
 using Game.Characters.Body;
 using Game.Characters.Core;
+using Game.Contracts.Records;
 using Game.Core.Pools;
-using Game.Server.Records;
 using Game.Tests.Characters;
 
 namespace Game.Tests.Abilities;

@@ -4,11 +4,11 @@ using Engine.UI;
 using Game.Abilities;
 using Game.Abilities.Kinds;
 using Game.Bots;
+using Game.Contracts.Records;
 using Game.Core.Input;
 using Game.Core.Prefs;
 using Game.Hud.Buttons;
 using Game.Hud.Widgets;
-using Game.Server.Records;
 
 namespace Game.Tests.Abilities;
 

@@ -7,9 +7,9 @@ using Game.Bots;
 using Game.Characters.Items;
 using Game.Combat.Items;
 using Game.Combat.Weapons;
+using Game.Contracts.Records;
 using Game.Core.Input;
 using Game.Core.Pools;
-using Game.Server.Records;
 using Game.Tests.Combat;
 
 namespace Game.Tests.Abilities;

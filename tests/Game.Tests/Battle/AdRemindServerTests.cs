@@ -1,7 +1,7 @@
 using Game.Battle;
+using Game.Contracts.Records;
 using Game.Core.Prefs;
 using Game.Menu.Windows;
-using Game.Server.Records;
 using Game.UI.Popups;
 
 namespace Game.Tests.Battle;

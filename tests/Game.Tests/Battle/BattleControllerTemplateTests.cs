@@ -1,7 +1,7 @@
 using Game.Battle;
 using Game.Battle.Modes;
+using Game.Contracts.Records;
 using Game.Core.Data;
-using Game.Server.Records;
 
 namespace Game.Tests.Battle;
 

@@ -4,12 +4,12 @@ using Game.Battle;
 using Game.Battle.Modes;
 using Game.Bots;
 using Game.Characters.Core;
+using Game.Contracts.Records;
 using Game.Core.Config;
 using Game.Core.Patterns;
 using Game.Core.Prefs;
 using Game.Data;
 using Game.Hud;
-using Game.Server.Records;
 using Realtime;
 
 namespace Game.Tests.Battle;

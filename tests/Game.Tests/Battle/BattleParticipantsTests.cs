@@ -1,6 +1,6 @@
 using Game.Battle;
 using Game.Characters.Core;
-using Game.Server.Records;
+using Game.Contracts.Records;
 using Realtime;
 using Realtime.Binding;
 using Realtime.Transport;

@@ -1,11 +1,11 @@
 using Game.Battle;
+using Game.Contracts.Records;
 using Game.Core.Config;
 using Game.Core.Prefs;
 using Game.Data;
 using Game.Server;
 using Game.Server.Api;
 using Game.Server.Profile;
-using Game.Server.Records;
 using Game.Startup;
 using Game.Tests.Server;
 using LocalServer;

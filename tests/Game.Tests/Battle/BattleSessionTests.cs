@@ -1,10 +1,10 @@
 using Engine;
 using Game.Battle;
+using Game.Contracts.Records;
 using Game.Core.Config;
 using Game.Core.Input;
 using Game.Core.Patterns;
 using Game.Data;
-using Game.Server.Records;
 using Realtime;
 using Realtime.Binding;
 using Realtime.Transport;

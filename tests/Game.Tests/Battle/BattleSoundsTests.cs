@@ -1,6 +1,6 @@
 using Engine;
 using Game.Battle;
-using Game.Server.Records;
+using Game.Contracts.Records;
 
 namespace Game.Tests.Battle;
 

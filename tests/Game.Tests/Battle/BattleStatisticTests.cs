@@ -2,9 +2,9 @@ using System.Numerics;
 using Engine;
 using Game.Battle;
 using Game.Combat;
+using Game.Contracts.Records;
 using Game.Data;
 using Game.Hud;
-using Game.Server.Records;
 
 namespace Game.Tests.Battle;
 

@@ -1,5 +1,5 @@
 using Game.Battle;
-using Game.Server.Records;
+using Game.Contracts.Records;
 
 namespace Game.Tests.Battle;
 

@@ -2,7 +2,7 @@ using Engine;
 using Engine.Localization;
 using Engine.UI;
 using Game.Battle;
-using Game.Server.Records;
+using Game.Contracts.Records;
 
 namespace Game.Tests.Battle;
 

@@ -1,6 +1,6 @@
 using Game.Battle;
+using Game.Contracts.Records;
 using Game.Core.Data;
-using Game.Server.Records;
 
 namespace Game.Tests.Battle;
 

@@ -3,8 +3,8 @@ using Engine.Physics;
 using Game.Battle;
 using Game.Battle.Modes;
 using Game.Characters.Core;
+using Game.Contracts.Records;
 using Game.Core.Data;
-using Game.Server.Records;
 using Game.World.Sceneobjects;
 
 namespace Game.Tests.Battle;

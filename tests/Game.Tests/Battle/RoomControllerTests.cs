@@ -1,7 +1,7 @@
 using Game.Battle;
+using Game.Contracts.Records;
 using Game.Core.Patterns;
 using Game.Core.Prefs;
-using Game.Server.Records;
 using Realtime;
 
 namespace Game.Tests.Battle;
@@ -230,7 +230,7 @@ public sealed class RoomControllerTests : BattleServerFixture
 
         guest.JoinRoom("private", "wrong");
         Assert.True(Run(() => refusal != 0), "a wrong password was not refused");
-        Assert.Equal(Realtime.ErrorCode.InvalidPassword, refusal);
+        Assert.Equal(OperationResultCode.InvalidPassword, refusal);
         guest.JoinRoom("private", "pass-123");
         Assert.True(Run(() => guest.InRoom), "the right password did not let the guest in");
     }

@@ -1,5 +1,5 @@
 using Game.Battle;
-using Game.Server.Records;
+using Game.Contracts.Records;
 using Realtime;
 
 namespace Game.Tests.Battle;

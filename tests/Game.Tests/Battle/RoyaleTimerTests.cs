@@ -1,7 +1,7 @@
 using Engine;
 using Game.Battle;
 using Game.Battle.Royale;
-using Game.Server.Records;
+using Game.Contracts.Records;
 
 namespace Game.Tests.Battle;
 

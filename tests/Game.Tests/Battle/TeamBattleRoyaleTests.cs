@@ -7,9 +7,9 @@ using Game.Battle.Royale;
 using Game.Characters.Core;
 using Game.Characters.Items;
 using Game.Combat.Items;
+using Game.Contracts.Records;
 using Game.Core.Prefs;
 using Game.Data;
-using Game.Server.Records;
 using Game.Tests.Characters;
 
 namespace Game.Tests.Battle;

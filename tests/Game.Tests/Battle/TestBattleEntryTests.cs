@@ -1,8 +1,8 @@
 using Engine;
 using Engine.Input;
 using Game.Battle;
+using Game.Contracts.Records;
 using Game.Core.Config;
-using Game.Server.Records;
 
 namespace Game.Tests.Battle;
 

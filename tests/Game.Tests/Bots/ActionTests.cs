@@ -57,7 +57,7 @@ public sealed class ActionTests : GameStateFixture
         var bonus = new SceneObject("Bonus");
         bonus.Transform.Position = bot.Transform.Position + new Vector3(1f, 0f, 0f);
         var pickup = bonus.AddComponent<BonusPickup>();
-        pickup.Init(Game.Server.Records.SceneObjectType.Recipe, 1, new SceneObject("Model"));
+        pickup.Init(Game.Contracts.Records.SceneObjectType.Recipe, 1, new SceneObject("Model"));
         var used = false;
         pickup.OnUsed += _ => used = true;
         var copy = bot.Brain.GetAllActions()[0];

@@ -1,5 +1,5 @@
 using Game.Bots;
-using Game.Server.Records;
+using Game.Contracts.Records;
 using Game.UI;
 
 namespace Game.Tests.Bots;

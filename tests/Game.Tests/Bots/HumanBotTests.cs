@@ -74,7 +74,7 @@ public sealed class HumanBotTests : LoopbackRoomFixture
     public void A_networked_bot_is_known_by_its_view_id_plus_500_and_a_late_joiner_alone_learns_where_each_bot_stands()
     {
         var (owner, other) = Room.Join();
-        var views = Enumerable.Range(0, 2).Select(_ => owner.InstantiateRoomObject(BotPath, new Vector3(3f, 0f, 4f), Quaternion.Identity, 0, [new BotData(new Game.Server.Records.BotRule(), default, "Quiet Falcon", 2), 1])!).ToList();
+        var views = Enumerable.Range(0, 2).Select(_ => owner.InstantiateRoomObject(BotPath, new Vector3(3f, 0f, 4f), Quaternion.Identity, 0, [new BotData(new Game.Contracts.Records.BotRule(), default, "Quiet Falcon", 2), 1])!).ToList();
         var bots = views.Select(v => ((SceneObject)v.SceneObject!).GetComponent<HumanBotController>()!).ToList();
         var copies = views.Select(v => Room.CopyOf(v, other).GetComponent<HumanBotController>()!).ToList();
         var probes = bots.Concat(copies).Select(b =>

@@ -2,10 +2,10 @@ using System.Numerics;
 using Engine;
 using Game.Battle;
 using Game.Bots;
+using Game.Contracts.Records;
 using Game.Core.Prefs;
 using Game.Data;
 using Game.Hud.Follow;
-using Game.Server.Records;
 using Game.Tests.Characters;
 using AbilityRig = Game.Tests.Abilities.BotRig;
 

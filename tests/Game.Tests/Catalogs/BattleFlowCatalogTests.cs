@@ -1,8 +1,8 @@
+using Game.Contracts.Records;
 using Game.Core.Config;
 using Game.Core.Prefs;
 using Game.Data;
 using Game.Server.Profile;
-using Game.Server.Records;
 
 namespace Game.Tests.Catalogs;
 

@@ -6,7 +6,7 @@ using Game.Characters.Body;
 using Game.Characters.Cameras;
 using Game.Characters.Core;
 using Game.Combat;
-using Game.Server.Records;
+using Game.Contracts.Records;
 
 namespace Game.Tests.Characters;
 

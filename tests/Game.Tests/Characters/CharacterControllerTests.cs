@@ -5,8 +5,8 @@ using Game.Characters.Body;
 using Game.Characters.Core;
 using Game.Characters.Items;
 using Game.Characters.Vehicles;
+using Game.Contracts.Records;
 using Game.Data;
-using Game.Server.Records;
 using Game.Tests.World;
 using Game.World.Sceneobjects;
 

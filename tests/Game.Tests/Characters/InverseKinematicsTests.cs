@@ -3,8 +3,8 @@ using Engine;
 using Engine.Animation;
 using Game.Characters.Body;
 using Game.Characters.Core;
+using Game.Contracts.Records;
 using Game.Data;
-using Game.Server.Records;
 
 namespace Game.Tests.Characters;
 

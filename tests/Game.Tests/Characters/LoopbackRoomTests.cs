@@ -2,9 +2,9 @@ using System.Numerics;
 using Engine;
 using Game.Battle;
 using Game.Characters.Core;
+using Game.Contracts.Records;
 using Game.Core.Prefs;
 using Game.Data;
-using Game.Server.Records;
 using Realtime;
 
 namespace Game.Tests.Characters;

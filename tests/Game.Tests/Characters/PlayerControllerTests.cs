@@ -116,7 +116,7 @@ public sealed class PlayerControllerTests : GameStateFixture
     public void HealingIsModifiedByMedication_AndNeverPassesMaxHealth()
     {
         var player = SoldierRig.Build();
-        player.Module<CharacterParametersModule>().SetLevel(new Game.Server.Records.CharacterLevel { Medication = 50 });
+        player.Module<CharacterParametersModule>().SetLevel(new Game.Contracts.Records.CharacterLevel { Medication = 50 });
         player.GetDamage(Hit(300f));
 
         player.Heal(100f);

@@ -22,7 +22,7 @@ public sealed class CombatKnifeTests : LoopbackRoomFixture
     {
         var level = CombatRig.Level(fireRate: 0.8f);
         level.Distance = 2f;
-        DataRegistry.Weapons.SetItems([new Game.Server.Records.Weapon { Id = KnifeId, Levels = [level] }]);
+        DataRegistry.Weapons.SetItems([new Game.Contracts.Records.Weapon { Id = KnifeId, Levels = [level] }]);
         var (owner, _) = Room.Join();
         var view = owner.Instantiate(PlayerPath, Vector3.Zero, Quaternion.Identity, 0, [new CharacterData { CharacterID = 1 }])!;
         var player = ((SceneObject)view.SceneObject!).GetComponent<PlayerController>()!;

@@ -4,8 +4,8 @@ using Engine.Physics;
 using Game.Characters.Core;
 using Game.Characters.Items;
 using Game.Combat.Items;
+using Game.Contracts.Records;
 using Game.Data;
-using Game.Server.Records;
 using Game.Tests.Characters;
 
 namespace Game.Tests.Combat;

@@ -1,7 +1,7 @@
 using Game.Characters.Items;
+using Game.Contracts.Records;
 using Game.Data;
 using Game.Server.Api;
-using Game.Server.Records;
 using Game.Tests.Server;
 
 namespace Game.Tests.Combat;

@@ -14,7 +14,7 @@ public sealed class EquipAnimationTests : LoopbackRoomFixture
     [Fact]
     public void The_rifle_is_shown_then_equipped_as_the_equip_animation_reaches_its_events()
     {
-        DataRegistry.Weapons.SetItems([new Game.Server.Records.Weapon { Id = 4, Levels = [CombatRig.Level()] }]);
+        DataRegistry.Weapons.SetItems([new Game.Contracts.Records.Weapon { Id = 4, Levels = [CombatRig.Level()] }]);
         var (owner, _) = Room.Join();
         var view = owner.Instantiate(PlayerPath, Vector3.Zero, Quaternion.Identity, 0, [new CharacterData { CharacterID = 1 }])!;
         var items = ((SceneObject)view.SceneObject!).GetComponent<PlayerController>()!.Module<ItemsManager>();

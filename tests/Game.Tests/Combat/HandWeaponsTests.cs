@@ -5,10 +5,10 @@ using Engine.Rendering;
 using Game.Combat;
 using Game.Combat.Items;
 using Game.Combat.Weapons;
+using Game.Contracts.Records;
 using Game.Core.Input;
 using Game.Core.Pools;
 using Game.Data;
-using Game.Server.Records;
 
 namespace Game.Tests.Combat;
 

@@ -1,6 +1,6 @@
 using Game.Combat.Projectiles;
+using Game.Contracts.Records;
 using Game.Data;
-using Game.Server.Records;
 
 namespace Game.Tests.Combat;
 

@@ -76,7 +76,7 @@ public sealed class RemoteHitTests : LoopbackRoomFixture
     public void The_owners_reload_plays_on_the_copy_and_moves_no_ammunition_there()
     {
         new SceneObject("Input").AddComponent<InputManager>();
-        DataRegistry.Weapons.SetItems([new Game.Server.Records.Weapon { Id = 4, Levels = [CombatRig.Level()] }]);
+        DataRegistry.Weapons.SetItems([new Game.Contracts.Records.Weapon { Id = 4, Levels = [CombatRig.Level()] }]);
         var (owner, other) = Room.Join();
         var view = owner.Instantiate(PlayerPath, Vector3.Zero, Quaternion.Identity, 0, [new CharacterData { CharacterID = 1 }])!;
         var soldier = ((SceneObject)view.SceneObject!).GetComponent<PlayerController>()!;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
 using Game.Combat;
-using Game.Server.Records;
+using Game.Contracts.Records;
 using Game.World.Map;
 using Game.World.Sceneobjects;
 

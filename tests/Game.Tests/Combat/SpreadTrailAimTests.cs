@@ -2,7 +2,7 @@ using System.Numerics;
 using Engine;
 using Game.Characters.Items;
 using Game.Combat.Weapons;
-using Game.Server.Records;
+using Game.Contracts.Records;
 
 namespace Game.Tests.Combat;
 

@@ -4,9 +4,9 @@ using Engine.Physics;
 using Game.Characters.Core;
 using Game.Combat.Items;
 using Game.Combat.Weapons;
+using Game.Contracts.Records;
 using Game.Core.Input;
 using Game.Data;
-using Game.Server.Records;
 using Game.Tests.Characters;
 using Realtime;
 

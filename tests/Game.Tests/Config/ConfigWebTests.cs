@@ -1,8 +1,8 @@
 using System.Text.Json;
+using Game.Contracts.Records;
 using Game.Core.Config;
 using Game.Core.Patterns;
 using Game.Data;
-using Game.Server.Records;
 
 namespace Game.Tests.Config;
 

@@ -1,9 +1,9 @@
 using System.Text.Json;
 using Engine.Resources;
+using Game.Contracts.Records;
 using Game.Core.Config;
 using Game.Server;
 using Game.Server.Profile;
-using Game.Server.Records;
 
 namespace Game.Tests.Core;
 

@@ -3,13 +3,13 @@ using Engine;
 using Engine.Effects;
 using Engine.Localization;
 using Engine.UI;
+using Game.Contracts.Records;
 using Game.Core.Data;
 using Game.Core.Input;
 using Game.Core.Prefs;
 using Game.Core.Utils;
 using Game.Customize.Framework;
 using Game.Hud;
-using Game.Server.Records;
 
 namespace Game.Tests.Core;
 

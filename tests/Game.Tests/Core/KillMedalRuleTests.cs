@@ -1,9 +1,9 @@
 using System.Numerics;
 using Game.Battle;
 using Game.Combat;
+using Game.Contracts.Records;
 using Game.Core.Utils;
 using Game.Data;
-using Game.Server.Records;
 
 namespace Game.Tests.Core;
 

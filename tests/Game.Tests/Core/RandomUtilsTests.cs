@@ -1,6 +1,6 @@
 using Engine.Maths;
+using Game.Contracts.Records;
 using Game.Core.Utils;
-using Game.Server.Records;
 
 namespace Game.Tests.Core;
 

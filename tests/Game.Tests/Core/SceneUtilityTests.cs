@@ -2,9 +2,9 @@ using System.Numerics;
 using Engine;
 using Engine.Rendering;
 using Engine.UI;
+using Game.Contracts.Records;
 using Game.Core.Pools;
 using Game.Core.Utils;
-using Game.Server.Records;
 
 namespace Game.Tests.Core;
 

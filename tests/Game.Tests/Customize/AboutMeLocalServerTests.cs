@@ -1,10 +1,10 @@
 using Engine;
 using Engine.UI;
+using Game.Contracts.Records;
 using Game.Customize.Profile;
 using Game.Server;
 using Game.Server.Api;
 using Game.Server.Profile;
-using Game.Server.Records;
 using Game.Tests.Server;
 
 namespace Game.Tests.Customize;

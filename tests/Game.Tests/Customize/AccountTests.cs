@@ -1,12 +1,12 @@
 using System.Text.Json;
 using Engine;
 using Engine.UI;
+using Game.Contracts.Records;
 using Game.Core.Config;
 using Game.Core.Prefs;
 using Game.Customize.Profile;
 using Game.Data;
 using Game.Server;
-using Game.Server.Records;
 using Game.Tests.Server;
 using Microsoft.AspNetCore.Http;
 

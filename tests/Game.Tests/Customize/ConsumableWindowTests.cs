@@ -1,10 +1,10 @@
 using Engine;
 using Engine.Localization;
 using Engine.UI;
+using Game.Contracts.Records;
 using Game.Core.Prefs;
 using Game.Customize;
 using Game.Data;
-using Game.Server.Records;
 using Game.UI.Widgets;
 using Game.UI.Windows;
 

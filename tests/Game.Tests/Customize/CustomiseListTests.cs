@@ -2,10 +2,10 @@ using Engine;
 using Engine.Localization;
 using Engine.Rendering;
 using Engine.UI;
+using Game.Contracts.Records;
 using Game.Core.Patterns;
 using Game.Core.Prefs;
 using Game.Customize.Framework;
-using Game.Server.Records;
 using Game.UI.Widgets;
 using Game.UI.Windows;
 

@@ -1,10 +1,10 @@
+using Game.Contracts.Records;
 using Game.Core.Config;
 using Game.Core.Prefs;
 using Game.Customize.Profile;
 using Game.Data;
 using Game.Server;
 using Game.Server.Api;
-using Game.Server.Records;
 using Game.Tests.Server;
 
 namespace Game.Tests.Customize;

@@ -1,9 +1,9 @@
 using System.Numerics;
 using Engine;
 using Engine.Rendering;
+using Game.Contracts.Records;
 using Game.Customize.Preview;
 using Game.Data;
-using Game.Server.Records;
 
 namespace Game.Tests.Customize;
 

@@ -2,10 +2,10 @@ using Engine;
 using Engine.Localization;
 using Engine.Rendering;
 using Engine.UI;
+using Game.Contracts.Records;
 using Game.Customize.Profile;
 using Game.Data;
 using Game.Hud.Effects;
-using Game.Server.Records;
 using Game.Tests.Data;
 using Game.Tests.UI.Widgets;
 

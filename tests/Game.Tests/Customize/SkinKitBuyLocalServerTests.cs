@@ -1,10 +1,11 @@
 using Engine;
+using Game.Contracts.Api;
+using Game.Contracts.Records;
 using Game.Core.Prefs;
 using Game.Customize.Skins;
 using Game.Data;
 using Game.Server;
 using Game.Server.Api;
-using Game.Server.Records;
 using Game.Server.Transport;
 using Game.Tests.Server;
 using Game.UI.Widgets;

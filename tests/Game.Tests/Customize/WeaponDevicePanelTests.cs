@@ -1,14 +1,14 @@
 using Engine;
 using Engine.UI;
+using Game.Contracts.Records;
 using Game.Core.Prefs;
 using Game.Customize;
 using Game.Customize.Profile;
 using Game.Data;
-using Game.Server.Records;
 using Game.Social;
 using Game.Social.Analytics;
 using Game.UI.Widgets;
-using UserDevice = Game.Server.Records.UserDevice;
+using UserDevice = Game.Contracts.Records.UserDevice;
 
 namespace Game.Tests.Customize;
 

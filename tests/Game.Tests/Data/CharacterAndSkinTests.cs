@@ -1,8 +1,8 @@
 using Engine.Maths;
+using Game.Contracts.Records;
 using Game.Core.Patterns;
 using Game.Data;
-using Game.Server.Records;
-using static Game.Server.Records.Character.SlotType;
+using static Game.Contracts.Records.Character.SlotType;
 using static Game.Tests.Data.DataFixture;
 
 namespace Game.Tests.Data;

@@ -1,4 +1,5 @@
-using Game.Server.Records;
+using Game.Contracts.Records;
+
 
 namespace Game.Tests.Data;
 
@@ -11,7 +12,7 @@ public static class DataFixture
     public static WeaponLevel WeaponLevel(short weaponId, byte number, float fireRate = 1f, float accuracy = 0f, int power = 0) =>
         new() { WeaponId = weaponId, Number = number, FireRate = fireRate, Accuracy = accuracy, Power = power };
 
-    public static Character Character(short id, Character.SlotType slot = Game.Server.Records.Character.SlotType.First, float probability = 1f) =>
+    public static Character Character(short id, Character.SlotType slot = Game.Contracts.Records.Character.SlotType.First, float probability = 1f) =>
         new() { Id = id, Name = "Soldier" + id, Slot = slot, Probability = probability, Levels = [new CharacterLevel { CharacterId = id, Number = 1 }] };
 
     public static CharacterSkin Skin(short id, short characterId, SkinSlot slot, bool isDefault = false, string? kit = null,

@@ -1,7 +1,7 @@
 using Engine.Logging;
+using Game.Contracts.Records;
 using Game.Core.Config;
 using Game.Data;
-using Game.Server.Records;
 
 namespace Game.Tests.Data;
 

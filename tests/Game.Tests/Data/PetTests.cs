@@ -1,8 +1,8 @@
 using System.Collections.Concurrent;
+using Game.Contracts.Records;
 using Game.Core.Config;
 using Game.Core.Patterns;
 using Game.Data;
-using Game.Server.Records;
 using Game.Tests.Server;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Http;

@@ -1,6 +1,6 @@
+using Game.Contracts.Records;
 using Game.Core.Patterns;
 using Game.Data;
-using Game.Server.Records;
 using static Game.Tests.Data.DataFixture;
 
 namespace Game.Tests.Data;

@@ -1,7 +1,7 @@
+using Game.Contracts.Records;
 using Game.Core.Prefs;
 using Game.Data;
 using Game.Server.Profile;
-using Game.Server.Records;
 using static Game.Tests.Data.DataFixture;
 
 namespace Game.Tests.Data;

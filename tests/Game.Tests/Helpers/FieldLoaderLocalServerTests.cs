@@ -1,10 +1,10 @@
 using System.Collections;
 using Game.Abilities.Generic;
+using Game.Contracts.Records;
 using Game.Core.Patterns;
 using Game.Server;
 using Game.Server.Api;
 using Game.Server.Api.Ammo;
-using Game.Server.Records;
 using Game.Tests.Server;
 
 namespace Game.Tests.Helpers;

@@ -1,10 +1,11 @@
 using System.Collections;
 using Game.Abilities.Generic;
+using Game.Contracts;
+using Game.Contracts.Records;
 using Game.Core.Config;
 using Game.Core.Patterns;
 using Game.Server;
 using Game.Server.Profile;
-using Game.Server.Records;
 using Game.Server.Transport;
 using Game.Tests.Server;
 using Microsoft.AspNetCore.Http;

@@ -1,6 +1,6 @@
 using Game.Abilities.Generic;
+using Game.Contracts.Records;
 using Game.Core.Data;
-using Game.Server.Records;
 
 namespace Game.Tests.Helpers;
 

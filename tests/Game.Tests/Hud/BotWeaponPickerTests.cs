@@ -1,6 +1,6 @@
+using Game.Contracts.Records;
 using Game.Data;
 using Game.Hud;
-using Game.Server.Records;
 
 namespace Game.Tests.Hud;
 

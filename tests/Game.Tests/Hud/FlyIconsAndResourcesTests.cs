@@ -2,9 +2,9 @@ using System.Numerics;
 using Engine;
 using Engine.UI;
 using Game.Battle;
+using Game.Contracts.Records;
 using Game.Core.Utils;
 using Game.Hud.Widgets;
-using Game.Server.Records;
 using Game.Tests.Shop;
 using Game.World.Pickups;
 

@@ -4,12 +4,12 @@ using Engine.Animation;
 using Engine.Localization;
 using Engine.UI;
 using Game.Battle;
+using Game.Contracts.Records;
 using Game.Core.Data;
 using Game.Core.Utils;
 using Game.Data;
 using Game.Hud;
 using Game.Hud.Hub;
-using Game.Server.Records;
 
 namespace Game.Tests.Hud;
 

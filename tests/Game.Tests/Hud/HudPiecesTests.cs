@@ -5,13 +5,13 @@ using Game.Battle;
 using Game.Characters.Core;
 using Game.Combat.Items;
 using Game.Combat.Weapons;
+using Game.Contracts.Records;
 using Game.Core.Patterns;
 using Game.Core.Prefs;
 using Game.Data;
 using Game.Hud.Buttons;
 using Game.Hud.Effects;
 using Game.Hud.Widgets;
-using Game.Server.Records;
 
 namespace Game.Tests.Hud;
 

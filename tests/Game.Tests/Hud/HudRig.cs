@@ -3,10 +3,10 @@ using Engine;
 using Engine.Animation;
 using Engine.UI;
 using Game.Battle;
+using Game.Contracts.Records;
 using Game.Data;
 using Game.Hud.Effects;
 using Game.Hud.Hub;
-using Game.Server.Records;
 
 namespace Game.Tests.Hud;
 

@@ -6,11 +6,11 @@ using Game.Battle.Royale;
 using Game.Characters;
 using Game.Characters.Core;
 using Game.Characters.Network;
+using Game.Contracts.Records;
 using Game.Core.Config;
 using Game.Core.Prefs;
 using Game.Data;
 using Game.Hud.Minimap;
-using Game.Server.Records;
 
 namespace Game.Tests.Hud;
 

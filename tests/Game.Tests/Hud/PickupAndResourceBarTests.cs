@@ -1,9 +1,9 @@
 using System.Numerics;
 using Engine;
 using Engine.UI;
+using Game.Contracts.Records;
 using Game.Data;
 using Game.Hud.Widgets;
-using Game.Server.Records;
 using Game.Shop.Inventory;
 using Game.Tests.Characters;
 using Game.World.Pickups;

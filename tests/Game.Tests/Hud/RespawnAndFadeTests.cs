@@ -3,10 +3,10 @@ using Engine;
 using Engine.Rendering;
 using Engine.UI;
 using Game.Battle;
+using Game.Contracts.Records;
 using Game.Core.Patterns;
 using Game.Data;
 using Game.Hud;
-using Game.Server.Records;
 using Game.Tests.Battle;
 
 namespace Game.Tests.Hud;

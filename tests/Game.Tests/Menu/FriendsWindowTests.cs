@@ -1,6 +1,6 @@
 using Engine.Localization;
+using Game.Contracts.Records;
 using Game.Menu.Windows;
-using Game.Server.Records;
 using Game.Social;
 using Game.Social.Chat;
 using Game.Social.Friends;

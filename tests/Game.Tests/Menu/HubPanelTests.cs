@@ -1,10 +1,10 @@
 using Engine;
 using Engine.UI;
+using Game.Contracts.Records;
 using Game.Core.Config;
 using Game.Core.Prefs;
 using Game.Data;
 using Game.Menu.Hub;
-using Game.Server.Records;
 using Game.Shop;
 using Game.Social.Groups;
 using Game.Startup;

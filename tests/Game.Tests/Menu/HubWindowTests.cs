@@ -1,11 +1,11 @@
 using Engine;
 using Engine.Localization;
+using Game.Contracts.Records;
 using Game.Core.Config;
 using Game.Core.Prefs;
 using Game.Data;
 using Game.Menu.Hub;
 using Game.Menu.Windows;
-using Game.Server.Records;
 using Game.Shop;
 using Game.Social;
 using Game.Social.Friends;

@@ -1,11 +1,11 @@
 using Engine.Localization;
 using Game.Battle;
 using Game.Combat;
+using Game.Contracts.Records;
 using Game.Core.Config;
 using Game.Core.Patterns;
 using Game.Core.Prefs;
 using Game.Menu.Windows;
-using Game.Server.Records;
 using Game.Social.Groups;
 using Game.Tests.Social;
 using Game.UI.Tabs;

@@ -1,9 +1,9 @@
 using Engine;
 using Engine.UI;
+using Game.Contracts.Records;
 using Game.Core.Prefs;
 using Game.Data;
 using Game.Menu.Windows;
-using Game.Server.Records;
 using Game.Shop.Items;
 using Game.Social;
 using Game.UI.Windows;

@@ -1,11 +1,11 @@
 using System.Collections.Concurrent;
 using Engine;
 using Engine.UI;
+using Game.Contracts.Records;
 using Game.Core.Config;
 using Game.Customize.Contracts;
 using Game.Data;
 using Game.Server.Profile;
-using Game.Server.Records;
 using Game.Tests.Server;
 using Game.UI.Menu;
 using Microsoft.AspNetCore.Builder;

@@ -1,9 +1,10 @@
+using Game.Contracts;
+using Game.Contracts.Records;
 using Game.Core.Config;
 using Game.Core.Prefs;
 using Game.Data;
 using Game.Server;
 using Game.Server.Profile;
-using Game.Server.Records;
 
 namespace Game.Tests.Profile;
 

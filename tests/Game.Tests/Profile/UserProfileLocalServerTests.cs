@@ -1,9 +1,9 @@
+using Game.Contracts.Records;
 using Game.Core.Config;
 using Game.Data;
 using Game.Server;
 using Game.Server.Api;
 using Game.Server.Profile;
-using Game.Server.Records;
 using Game.Social;
 using Game.Tests.Server;
 using LocalServer;

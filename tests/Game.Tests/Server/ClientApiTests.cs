@@ -1,6 +1,7 @@
+using Game.Contracts;
+using Game.Contracts.Records;
 using Game.Core.Config;
 using Game.Server;
-using Game.Server.Records;
 using Game.Server.Transport;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Http;

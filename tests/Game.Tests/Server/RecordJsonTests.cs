@@ -1,6 +1,7 @@
 using System.Text.Json;
+using Game.Contracts;
+using Game.Contracts.Records;
 using Game.Server;
-using Game.Server.Records;
 
 namespace Game.Tests.Server;
 

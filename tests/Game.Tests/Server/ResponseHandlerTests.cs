@@ -1,6 +1,7 @@
 using Engine.Logging;
+using Game.Contracts;
+using Game.Contracts.Records;
 using Game.Server;
-using Game.Server.Records;
 using Game.Server.Transport;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Http;
@@ -53,7 +54,7 @@ public sealed class ResponseHandlerTests : ServerTestFixture
     {
         { "Zero", ErrorCode.NotError, 200, true, null },
         { "Blank", ErrorCode.EmptyResult, 200, false, "EmptyResult:Blank" },
-        { "Html", ErrorCode.NotDeserializeResponse, 200, false, "Error parse. Actual: Game.Server.ErrorCode Result: <html>down</html>. Message: " },
+        { "Html", ErrorCode.NotDeserializeResponse, 200, false, "Error parse. Actual: Game.Contracts.ErrorCode Result: <html>down</html>. Message: " },
         { "Missing", ErrorCode.UnknownErrorCode, 404, false, "p:Missing Status:404 name:NotFound" },
         { "Odd", (ErrorCode)452, 452, false, "p:Odd Status:452 name:452" },
     };

@@ -1,7 +1,7 @@
+using Game.Contracts.Records;
 using Game.Core.Config;
 using Game.Core.Patterns;
 using Game.Server;
-using Game.Server.Records;
 
 namespace Game.Tests.Server;
 

@@ -1,6 +1,6 @@
 using Engine.Logging;
+using Game.Contracts.Records;
 using Game.Server;
-using Game.Server.Records;
 using Game.Server.Transport;
 
 namespace Game.Tests.Server;

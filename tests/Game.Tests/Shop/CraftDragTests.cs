@@ -1,10 +1,10 @@
 using System.Numerics;
 using Engine;
 using Engine.UI;
+using Game.Contracts.Records;
 using Game.Core.Prefs;
 using Game.Core.Utils;
 using Game.Hud.Widgets;
-using Game.Server.Records;
 using Game.Shop.Inventory;
 using Game.World.Pickups;
 

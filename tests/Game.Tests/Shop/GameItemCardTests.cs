@@ -1,6 +1,6 @@
 using Engine;
 using Engine.UI;
-using Game.Server.Records;
+using Game.Contracts.Records;
 using Game.Shop.Items;
 using Game.Tests.UI.Widgets;
 

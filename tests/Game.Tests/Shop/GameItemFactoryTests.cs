@@ -1,8 +1,9 @@
 using Engine.Localization;
+using Game.Contracts;
+using Game.Contracts.Records;
 using Game.Data;
 using Game.Server;
 using Game.Server.Profile;
-using Game.Server.Records;
 using Game.Shop.Items;
 using Game.Tests.Data;
 

@@ -208,9 +208,9 @@ public sealed class InventoryPanelTests : GameStateFixture
         var colours = ((InventoryBuildElementSlot)Slot(InventoryKind.BUILD, 0))._colorChanger!.ColorData[0].Colors;
         Assert.Equal(colours[1], background.Color);
 
-        controller.Resources.AddAll(new Dictionary<Game.Server.Records.ResType, int> { [Game.Server.Records.ResType.Wood] = 1 });
+        controller.Resources.AddAll(new Dictionary<Game.Contracts.Records.ResType, int> { [Game.Contracts.Records.ResType.Wood] = 1 });
         Assert.Equal(colours[0], background.Color);
-        controller.Resources.Spend(Game.Server.Records.ResType.Wood, 1);
+        controller.Resources.Spend(Game.Contracts.Records.ResType.Wood, 1);
         Assert.Equal(colours[1], background.Color);
     }
 }

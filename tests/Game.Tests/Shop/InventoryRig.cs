@@ -2,8 +2,8 @@ using System.Numerics;
 using Engine;
 using Engine.UI;
 using Game.Battle;
+using Game.Contracts.Records;
 using Game.Hud;
-using Game.Server.Records;
 using Game.Shop.Inventory;
 
 namespace Game.Tests.Shop;

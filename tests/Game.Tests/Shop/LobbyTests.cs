@@ -1,10 +1,10 @@
 using Engine;
+using Game.Contracts.Records;
 using Game.Core.Patterns;
 using Game.Core.Pools;
 using Game.Customize.Preview;
 using Game.Data;
 using Game.Menu.Hub;
-using Game.Server.Records;
 using Game.Shop.Stage;
 using Game.Tests.UI;
 using Game.UI.Follow;

@@ -1,5 +1,5 @@
+using Game.Contracts.Records;
 using Game.Menu.Windows;
-using Game.Server.Records;
 using Game.Shop.Items;
 using Game.Tests.UI;
 using Game.UI.Windows;

@@ -1,11 +1,12 @@
 using Engine;
 using Engine.Rendering;
 using Engine.UI;
+using Game.Contracts;
+using Game.Contracts.Records;
 using Game.Core.Prefs;
 using Game.Data;
 using Game.Server;
 using Game.Server.Api;
-using Game.Server.Records;
 using Game.Shop.Characters;
 using Game.Shop.Chests;
 using Game.Shop.Items;

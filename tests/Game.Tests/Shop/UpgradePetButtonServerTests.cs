@@ -1,12 +1,13 @@
 using System.Numerics;
 using Engine;
 using Engine.UI;
+using Game.Contracts;
+using Game.Contracts.Records;
 using Game.Core.Patterns;
 using Game.Core.Prefs;
 using Game.Data;
 using Game.Server;
 using Game.Server.Api;
-using Game.Server.Records;
 using Game.Shop.Characters;
 using Game.Tests.Server;
 using Game.UI.Widgets;

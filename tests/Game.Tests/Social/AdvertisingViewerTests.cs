@@ -1,8 +1,9 @@
+using Game.Contracts.Api;
+using Game.Contracts.Records;
 using Game.Core.Config;
 using Game.Data;
 using Game.Server;
 using Game.Server.Api;
-using Game.Server.Records;
 using Game.Social.Ads;
 using Game.Social.Platform;
 using Game.Tests.Server;

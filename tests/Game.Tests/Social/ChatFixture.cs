@@ -1,8 +1,8 @@
 using Engine;
+using Game.Contracts.Records;
 using Game.Core.Config;
 using Game.Core.Prefs;
 using Game.Server.Profile;
-using Game.Server.Records;
 using Game.Social;
 using Game.Startup;
 using Game.Tests.Server;

@@ -49,7 +49,7 @@ public sealed class ChatNotificatorTests : ChatFixture
     [Fact]
     public void The_group_mark_stays_off_while_the_panel_is_open_and_leaving_the_group_closes_the_panel()
     {
-        Game.Data.DataRegistry.Constants.SetItems([new Game.Server.Records.KeyValueRow { Key = "PublicMessageMaxLen", Value = "120" }]);
+        Game.Data.DataRegistry.Constants.SetItems([new Game.Contracts.Records.KeyValueRow { Key = "PublicMessageMaxLen", Value = "120" }]);
         InitChat();
         Host.Scenes.LoadScene("MainMenu");
         var mark = new SceneObject("Mark");

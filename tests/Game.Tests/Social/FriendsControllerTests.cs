@@ -1,8 +1,9 @@
 using System.Collections.Concurrent;
+using Game.Contracts.Api;
+using Game.Contracts.Records;
 using Game.Core.Config;
 using Game.Data;
 using Game.Server.Api;
-using Game.Server.Records;
 using Game.Social;
 using Game.Social.Chat;
 using Game.Social.Friends;

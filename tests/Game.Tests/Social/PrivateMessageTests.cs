@@ -1,10 +1,11 @@
 using System.Collections.Concurrent;
 using Engine;
+using Game.Contracts.Api;
+using Game.Contracts.Records;
 using Game.Core.Config;
 using Game.Core.Prefs;
 using Game.Data;
 using Game.Server.Api;
-using Game.Server.Records;
 using Game.Social.Chat;
 using Game.Tests.Server;
 using Microsoft.AspNetCore.Builder;

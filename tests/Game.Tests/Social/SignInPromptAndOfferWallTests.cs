@@ -1,9 +1,9 @@
 using Engine;
 using Engine.Prefs;
 using Engine.UI;
+using Game.Contracts.Records;
 using Game.Data;
 using Game.Menu.Windows;
-using Game.Server.Records;
 using Game.Social;
 using Game.Social.Platform;
 using Game.Startup;

@@ -1,9 +1,9 @@
 using System.Collections.Concurrent;
 using Engine;
 using Engine.UI;
+using Game.Contracts.Records;
 using Game.Core.Config;
 using Game.Server.Profile;
-using Game.Server.Records;
 using Game.Social.Ads;
 using Game.Social.Friends;
 using Game.Social.Groups;

@@ -1,10 +1,11 @@
 using Engine;
 using Engine.Testing;
 using Engine.UI;
+using Game.Contracts;
+using Game.Contracts.Records;
 using Game.Data;
 using Game.Server;
 using Game.Server.Api;
-using Game.Server.Records;
 using Game.Startup;
 using Game.Startup.Creation;
 using LocalServer;

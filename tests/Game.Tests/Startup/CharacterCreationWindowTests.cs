@@ -1,3 +1,4 @@
+using Game.Contracts;
 using Game.Server;
 using Game.Startup.Creation;
 using Game.Tests.UI;

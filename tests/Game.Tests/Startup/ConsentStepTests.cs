@@ -1,8 +1,9 @@
 using Engine.Prefs;
+using Game.Contracts.Api;
+using Game.Contracts.Records;
 using Game.Core.Config;
 using Game.Server.Api;
 using Game.Server.Profile;
-using Game.Server.Records;
 using Game.Startup;
 using Game.Startup.Steps;
 using Game.Tests.UI;

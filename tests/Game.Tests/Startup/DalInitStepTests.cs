@@ -1,7 +1,7 @@
 using Engine.App;
 using Engine.Prefs;
+using Game.Contracts.Records;
 using Game.Core.Config;
-using Game.Server.Records;
 using Game.Startup.Steps;
 
 namespace Game.Tests.Startup;

@@ -1,6 +1,6 @@
 using Engine.Localization;
+using Game.Contracts.Records;
 using Game.Core.Patterns;
-using Game.Server.Records;
 using Game.Startup.Loading;
 
 namespace Game.Tests.Startup;

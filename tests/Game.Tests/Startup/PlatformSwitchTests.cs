@@ -1,7 +1,7 @@
 using Engine;
 using Engine.Logging;
+using Game.Contracts.Records;
 using Game.Core.Config;
-using Game.Server.Records;
 using Game.Startup;
 using Game.Startup.Steps;
 

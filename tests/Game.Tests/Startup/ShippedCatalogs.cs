@@ -1,7 +1,8 @@
 using System.Text.Json;
+using Game.Contracts.Catalogs;
+using Game.Contracts.Records;
 using Game.Data;
 using Game.Server;
-using Game.Server.Records;
 
 namespace Game.Tests.Startup;
 

@@ -1,3 +1,4 @@
+using Game.Contracts.Api;
 using Game.Core.Config;
 using Game.Server.Api;
 using Game.Startup;

@@ -1,7 +1,7 @@
 using Engine;
+using Game.Contracts.Records;
 using Game.Server;
 using Game.Server.Profile;
-using Game.Server.Records;
 using Game.Startup;
 using Game.Startup.Loading;
 using LocalServer;

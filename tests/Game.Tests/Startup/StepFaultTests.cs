@@ -1,8 +1,9 @@
 using Engine.Prefs;
+using Game.Contracts.Catalogs;
+using Game.Contracts.Records;
 using Game.Core.Config;
 using Game.Data;
 using Game.Server.Profile;
-using Game.Server.Records;
 using Game.Server.Session;
 using Game.Startup;
 using Game.Startup.Steps;

@@ -1,11 +1,11 @@
 using Engine;
 using Engine.Prefs;
 using Game.Battle;
+using Game.Contracts.Records;
 using Game.Core.Prefs;
 using Game.Data;
 using Game.Menu.Windows;
 using Game.Server.Profile;
-using Game.Server.Records;
 using Game.Social.Ads;
 using Game.UI.Menu;
 using Game.UI.Popups;

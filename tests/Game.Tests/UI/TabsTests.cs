@@ -1,7 +1,7 @@
 using Engine;
 using Engine.Rendering;
 using Engine.UI;
-using Game.Server.Records;
+using Game.Contracts.Records;
 using Game.UI.Tabs;
 using Game.UI.Widgets;
 using Game.UI.Windows;

@@ -80,7 +80,7 @@ public sealed partial class TemplateTextsTests
     [Fact]
     public void Every_rarity_and_the_armour_have_an_English_title()
     {
-        var keys = Enum.GetValues<Game.Server.Records.RarityType>()
+        var keys = Enum.GetValues<Game.Contracts.Records.RarityType>()
             .Select(rarity => "rarity_" + (int)rarity)
             .Append("armorTitle");
         var missing = keys.Where(key => !English.Contains(key)).ToList();

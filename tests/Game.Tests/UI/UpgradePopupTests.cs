@@ -1,10 +1,10 @@
 using Engine;
 using Engine.UI;
+using Game.Contracts.Records;
 using Game.Core.Prefs;
 using Game.Customize.Profile;
 using Game.Data;
 using Game.Menu.Windows;
-using Game.Server.Records;
 using Game.Shop.Prices;
 using Game.UI.Popups;
 using Game.UI.Windows;

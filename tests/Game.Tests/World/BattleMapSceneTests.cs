@@ -7,11 +7,12 @@ using Engine.Physics;
 using Game.Battle;
 using Game.Battle.Modes;
 using Game.Battle.Royale;
+using Game.Contracts.Catalogs;
+using Game.Contracts.Records;
 using Game.Core.Config;
 using Game.Core.Data;
 using Game.Data;
 using Game.Server;
-using Game.Server.Records;
 using Game.World.Map;
 using Game.World.Sceneobjects;
 

@@ -1,6 +1,6 @@
 using System.Text;
+using Game.Contracts.Records;
 using Game.Data;
-using Game.Server.Records;
 using Game.World.Sceneobjects;
 using static Game.World.Sceneobjects.SceneObjectInstantiater;
 

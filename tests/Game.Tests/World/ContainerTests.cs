@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
+using Game.Contracts.Records;
 using Game.Data;
-using Game.Server.Records;
 using Game.World.Sceneobjects;
 
 namespace Game.Tests.World;

@@ -2,9 +2,9 @@ using Engine;
 using Engine.UI;
 using Game.Characters.Core;
 using Game.Characters.Items;
+using Game.Contracts.Records;
 using Game.Core.Prefs;
 using Game.Data;
-using Game.Server.Records;
 using Game.World.Pickups;
 using Game.World.Sceneobjects;
 
@@ -23,7 +23,7 @@ public sealed class CraftingTests : GameStateFixture
     public CraftingTests()
     {
         DataRegistry.Weapons.SetItems([new Weapon { Id = Rifle, Name = "Rifle", Levels = [] }, new Weapon { Id = Pistol, Name = "Pistol", Levels = [] }]);
-        DataRegistry.Consumables.SetItems([new Game.Server.Records.Grenade { Id = Grenade, Name = "Grenade" }]);
+        DataRegistry.Consumables.SetItems([new Game.Contracts.Records.Grenade { Id = Grenade, Name = "Grenade" }]);
         DataRegistry.HandItems.Build();
         var soldier = new SceneObject("Player");
         soldier.SetActive(false);

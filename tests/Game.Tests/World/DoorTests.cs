@@ -17,7 +17,7 @@ public sealed class DoorTests : GameStateFixture
     {
         WorldRig.Build();
         WorldRig.ContainerTemplate<MapObjectDoor>(DoorElement);
-        var spawned = SpawnedSceneObject.Spawn(new SceneObjectSpawnData(Game.Server.Records.SceneObjectType.Container, WorldRig.WalkerStart, Quaternion.Identity, DoorElement, DoorId, [], true))!;
+        var spawned = SpawnedSceneObject.Spawn(new SceneObjectSpawnData(Game.Contracts.Records.SceneObjectType.Container, WorldRig.WalkerStart, Quaternion.Identity, DoorElement, DoorId, [], true))!;
         Assert.True(Host.StepUntil(() => spawned.SectorObject!.CreateFinished, deltaSeconds: 0.05f), "the door was not made");
         return spawned.Object!.GetComponent<MapObjectDoor>()!;
     }
@@ -93,7 +93,7 @@ public sealed class DoorTests : GameStateFixture
         WorldRig.ContainerTemplate<MapObjectDoor>(DoorElement);
 
         // An object far from the walker is never woken: its events wait in its placeholder, where they can be counted.
-        var far = SpawnedSceneObject.Spawn(new SceneObjectSpawnData(Game.Server.Records.SceneObjectType.Container, new Vector3(135, 0, 135), Quaternion.Identity, DoorElement, DoorId, [], true))!;
+        var far = SpawnedSceneObject.Spawn(new SceneObjectSpawnData(Game.Contracts.Records.SceneObjectType.Container, new Vector3(135, 0, 135), Quaternion.Identity, DoorElement, DoorId, [], true))!;
         var door = new SceneObject("Door").AddComponent<MapObjectDoor>();
         door.UniqueId = DoorId;
         var character = CharacterRig.Build("Walker", mine, bot);

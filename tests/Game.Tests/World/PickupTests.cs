@@ -1,8 +1,8 @@
 using System.Numerics;
 using Engine;
 using Game.Characters.Core;
+using Game.Contracts.Records;
 using Game.Data;
-using Game.Server.Records;
 using Game.Tests.Characters;
 using Game.World.Pickups;
 using Game.World.Sceneobjects;
@@ -20,7 +20,7 @@ public sealed class PickupTests : GameStateFixture
     public PickupTests()
     {
         DataRegistry.Weapons.SetItems([new Weapon { Id = Rifle, Name = "Rifle", Levels = [] }]);
-        DataRegistry.Consumables.SetItems([new Game.Server.Records.Grenade { Id = Grenade, Name = "Grenade" }]);
+        DataRegistry.Consumables.SetItems([new Game.Contracts.Records.Grenade { Id = Grenade, Name = "Grenade" }]);
         DataRegistry.HandItems.Build();
     }
 

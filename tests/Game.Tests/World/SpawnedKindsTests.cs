@@ -1,8 +1,8 @@
 using System.Numerics;
 using Engine;
 using Game.Combat;
+using Game.Contracts.Records;
 using Game.Data;
-using Game.Server.Records;
 using Game.Vehicles;
 using Game.World.Map;
 using Game.World.Pickups;

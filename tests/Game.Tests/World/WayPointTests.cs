@@ -3,7 +3,7 @@ using Engine;
 using Engine.Physics;
 using Game.Battle;
 using Game.Battle.Modes;
-using Game.Server.Records;
+using Game.Contracts.Records;
 using Game.World.Map;
 
 namespace Game.Tests.World;

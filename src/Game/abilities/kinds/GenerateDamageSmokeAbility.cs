@@ -6,8 +6,8 @@ using Game.Characters.Body;
 using Game.Characters.Core;
 using Game.Characters.Network;
 using Game.Combat;
+using Game.Contracts.Records;
 using Game.Core.Pools;
-using Game.Server.Records;
 
 namespace Game.Abilities.Kinds;
 

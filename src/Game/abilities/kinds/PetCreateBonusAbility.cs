@@ -1,6 +1,6 @@
 using Engine.Audio;
+using Game.Contracts.Records;
 using Game.Data;
-using Game.Server.Records;
 
 namespace Game.Abilities.Kinds;
 

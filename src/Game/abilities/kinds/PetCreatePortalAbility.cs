@@ -3,9 +3,9 @@ using System.Numerics;
 using Engine;
 using Engine.Audio;
 using Engine.Physics;
+using Game.Contracts.Records;
 using Game.Core.Patterns;
 using Game.Data;
-using Game.Server.Records;
 using Game.World.Map;
 using Game.World.Sceneobjects;
 

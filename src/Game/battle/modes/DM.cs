@@ -3,7 +3,7 @@ using Engine.UI;
 using Game.Bots;
 using Game.Characters.Core;
 using Game.Combat;
-using Game.Server.Records;
+using Game.Contracts.Records;
 
 namespace Game.Battle.Modes;
 

@@ -1,5 +1,5 @@
 using Engine.Logging;
-using Game.Server.Records;
+using Game.Contracts.Records;
 
 namespace Game.Battle.Modes;
 

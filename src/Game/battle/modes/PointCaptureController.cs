@@ -1,8 +1,8 @@
 using System.Globalization;
 using Engine;
 using Engine.Logging;
+using Game.Contracts.Records;
 using Game.Core.Prefs;
-using Game.Server.Records;
 using Game.UI.Widgets;
 using Realtime;
 

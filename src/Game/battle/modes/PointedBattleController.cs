@@ -1,6 +1,6 @@
 using Engine.UI;
+using Game.Contracts.Records;
 using Game.Data;
-using Game.Server.Records;
 using Game.UI.Widgets;
 
 namespace Game.Battle.Modes;

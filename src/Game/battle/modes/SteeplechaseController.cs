@@ -1,12 +1,12 @@
 using System.Globalization;
 using Engine;
 using Engine.UI;
+using Game.Contracts.Records;
 using Game.Core.Config;
 using Game.Core.Input;
 using Game.Core.Patterns;
 using Game.Core.Prefs;
 using Game.Hud;
-using Game.Server.Records;
 using Realtime.Binding;
 using PlayerKeys = Game.Battle.RoomProperties.Player;
 

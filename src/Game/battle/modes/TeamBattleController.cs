@@ -1,6 +1,6 @@
 using Engine.Logging;
 using Game.Combat;
-using Game.Server.Records;
+using Game.Contracts.Records;
 
 namespace Game.Battle.Modes;
 

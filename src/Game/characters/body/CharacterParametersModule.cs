@@ -1,6 +1,6 @@
 using Game.Characters.Core;
 using Game.Combat;
-using Game.Server.Records;
+using Game.Contracts.Records;
 
 namespace Game.Characters.Body;
 

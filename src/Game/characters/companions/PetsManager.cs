@@ -6,11 +6,11 @@ using Game.Battle;
 using Game.Bots;
 using Game.Characters.Core;
 using Game.Characters.Items;
+using Game.Contracts.Records;
 using Game.Core.Data;
 using Game.Core.Patterns;
 using Game.Data;
 using Game.Server.Api;
-using Game.Server.Records;
 
 namespace Game.Characters.Companions;
 

@@ -1,6 +1,6 @@
 using Engine;
 using Engine.Rendering;
-using Game.Server.Records;
+using Game.Contracts.Records;
 
 namespace Game.Characters.Core;
 

@@ -1,6 +1,6 @@
 using Engine.Rendering;
+using Game.Contracts.Records;
 using Game.Data;
-using Game.Server.Records;
 
 namespace Game.Characters.Core;
 

@@ -3,8 +3,8 @@ using Game.Characters.Core;
 using Game.Combat;
 using Game.Combat.Items;
 using Game.Combat.Weapons;
+using Game.Contracts.Records;
 using Game.Hud;
-using Game.Server.Records;
 
 namespace Game.Characters.Items;
 

@@ -1,8 +1,8 @@
 using Engine;
 using Game.Characters.Core;
+using Game.Contracts.Records;
 using Game.Hud;
 using Game.Hud.Sight;
-using Game.Server.Records;
 
 namespace Game.Characters.Items;
 

@@ -3,11 +3,12 @@ using Engine.Logging;
 using Game.Characters.Core;
 using Game.Combat.Items;
 using Game.Combat.Weapons;
+using Game.Contracts;
+using Game.Contracts.Records;
 using Game.Core.Patterns;
 using Game.Data;
 using Game.Server;
 using Game.Server.Api.Ammo;
-using Game.Server.Records;
 using Game.Social;
 
 namespace Game.Characters.Items;

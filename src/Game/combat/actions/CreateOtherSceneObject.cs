@@ -2,8 +2,8 @@ using System.Numerics;
 using Engine.Maths;
 using Engine.Physics;
 using Game.Combat.Projectiles;
+using Game.Contracts.Records;
 using Game.Data;
-using Game.Server.Records;
 using Game.World.Sceneobjects;
 
 namespace Game.Combat.Actions;

@@ -4,7 +4,7 @@ using Engine.Physics;
 using Game.Characters.Core;
 using Game.Characters.Items;
 using Game.Characters.Movement;
-using Game.Server.Records;
+using Game.Contracts.Records;
 
 namespace Game.Combat.Items;
 

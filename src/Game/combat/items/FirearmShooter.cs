@@ -1,7 +1,7 @@
 using Engine;
 using Engine.Physics;
 using Game.Characters.Core;
-using Game.Server.Records;
+using Game.Contracts.Records;
 
 namespace Game.Combat.Items;
 

@@ -6,9 +6,9 @@ using Game.Characters.Cameras;
 using Game.Characters.Core;
 using Game.Combat.Projectiles;
 using Game.Combat.Weapons;
+using Game.Contracts.Records;
 using Game.Core.Input;
 using Game.Data;
-using Game.Server.Records;
 using Game.World.Sceneobjects;
 using Realtime;
 

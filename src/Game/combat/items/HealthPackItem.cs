@@ -1,8 +1,8 @@
 using Engine.Audio;
 using Game.Characters.Core;
+using Game.Contracts.Records;
 using Game.Core.Prefs;
 using Game.Data;
-using Game.Server.Records;
 using Realtime;
 
 namespace Game.Combat.Items;

@@ -5,7 +5,7 @@ using Game.Characters.Cameras;
 using Game.Characters.Core;
 using Game.Characters.Items;
 using Game.Characters.Movement;
-using Game.Server.Records;
+using Game.Contracts.Records;
 
 namespace Game.Combat.Items;
 

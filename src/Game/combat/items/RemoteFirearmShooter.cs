@@ -3,7 +3,7 @@ using Engine.Maths;
 using Engine.Physics;
 using Game.Characters.Core;
 using Game.Characters.Items;
-using Game.Server.Records;
+using Game.Contracts.Records;
 
 namespace Game.Combat.Items;
 

@@ -6,9 +6,9 @@ using Engine.Physics;
 using Game.Characters.Cameras;
 using Game.Characters.Core;
 using Game.Combat.Weapons;
+using Game.Contracts.Records;
 using Game.Core.Prefs;
 using Game.Data;
-using Game.Server.Records;
 using Realtime;
 
 namespace Game.Combat.Items;

@@ -1,9 +1,9 @@
 using System.Collections;
 using Engine.Physics;
 using Game.Battle;
+using Game.Contracts.Records;
 using Game.Core.Patterns;
 using Game.Data;
-using Game.Server.Records;
 
 namespace Game.Combat.Projectiles;
 

@@ -7,10 +7,10 @@ using Game.Characters.Body;
 using Game.Characters.Cameras;
 using Game.Characters.Core;
 using Game.Combat.Items;
+using Game.Contracts.Records;
 using Game.Core.Pools;
 using Game.Core.Prefs;
 using Game.Data;
-using Game.Server.Records;
 
 namespace Game.Combat.Weapons;
 

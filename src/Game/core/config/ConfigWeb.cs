@@ -2,8 +2,8 @@ using System.Collections;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Engine.Logging;
+using Game.Contracts.Records;
 using Game.Data;
-using Game.Server.Records;
 using Game.Server.Transport;
 
 namespace Game.Core.Config;

@@ -1,5 +1,4 @@
-using System.Security.Cryptography;
-using System.Text;
+using Game.Contracts.Config;
 
 namespace Game.Core.Config;
 
@@ -10,8 +9,8 @@ namespace Game.Core.Config;
 /// </summary>
 public sealed class RealtimeIdStorage
 {
-    public const int KeyLength = 32;
-    public const int IvLength = 16;
+    public const int KeyLength = RealtimeIdCipher.KeyLength;
+    public const int IvLength = RealtimeIdCipher.IvLength;
 
     /// <summary>The cipher key as text, from the game settings.</summary>
     public static string EncryptionKey => GameSettings.Settings.realtimeIdEncryptionKey;
@@ -32,19 +31,8 @@ public sealed class RealtimeIdStorage
         return (plainApp, plainChat);
     }
 
-    public static string Decrypt(string text, byte[] key, byte[] iv)
-    {
-        var cipherText = Convert.FromBase64String(text);
-        using var aes = Aes.Create();
-        aes.Key = key;
-        return Encoding.UTF8.GetString(aes.DecryptCbc(cipherText, iv, PaddingMode.PKCS7));
-    }
+    public static string Decrypt(string text, byte[] key, byte[] iv) => RealtimeIdCipher.Decrypt(text, key, iv);
 
     /// <summary>The UTF-8 bytes of the text (empty for null), cut to or padded with zero bytes up to the length.</summary>
-    public static byte[] KeyBytes(string? text, int length)
-    {
-        var bytes = Encoding.UTF8.GetBytes(text ?? string.Empty);
-        Array.Resize(ref bytes, length);
-        return bytes;
-    }
+    public static byte[] KeyBytes(string? text, int length) => RealtimeIdCipher.KeyBytes(text, length);
 }

@@ -4,8 +4,8 @@ using System.Text.Json.Serialization;
 using Engine;
 using Engine.Logging;
 using Engine.Tasks;
+using Game.Contracts.Records;
 using Game.Core.Patterns;
-using Game.Server.Records;
 using Game.Server.Transport;
 
 namespace Game.Core.Config;

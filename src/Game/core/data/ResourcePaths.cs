@@ -3,9 +3,9 @@ using System.Numerics;
 using Engine;
 using Engine.Rendering;
 using Engine.UI;
+using Game.Contracts.Records;
 using Game.Core.Config;
 using Game.Core.Pools;
-using Game.Server.Records;
 
 namespace Game.Core.Data;
 

@@ -1,6 +1,6 @@
 using System.Globalization;
 using Engine;
-using Game.Server.Records;
+using Game.Contracts.Records;
 
 namespace Game.Core.Input;
 

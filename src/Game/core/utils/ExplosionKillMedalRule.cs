@@ -1,8 +1,8 @@
 using Engine;
 using Game.Battle;
 using Game.Combat;
+using Game.Contracts.Records;
 using Game.Data;
-using Game.Server.Records;
 
 namespace Game.Core.Utils;
 

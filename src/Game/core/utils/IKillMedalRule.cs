@@ -1,6 +1,6 @@
 using Game.Battle;
 using Game.Combat;
-using Game.Server.Records;
+using Game.Contracts.Records;
 
 namespace Game.Core.Utils;
 

@@ -1,7 +1,7 @@
 using Game.Battle;
 using Game.Combat;
+using Game.Contracts.Records;
 using Game.Data;
-using Game.Server.Records;
 
 namespace Game.Core.Utils;
 

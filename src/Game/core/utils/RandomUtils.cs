@@ -1,5 +1,5 @@
 using Engine.Maths;
-using Game.Server.Records;
+using Game.Contracts.Records;
 
 namespace Game.Core.Utils;
 

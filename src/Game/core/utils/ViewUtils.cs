@@ -1,8 +1,8 @@
 using System.Numerics;
 using Engine.Effects;
 using Engine.UI;
+using Game.Contracts.Records;
 using Game.Data;
-using Game.Server.Records;
 
 namespace Game.Core.Utils;
 

@@ -1,10 +1,10 @@
 using System.Collections;
 using Engine;
 using Engine.UI;
+using Game.Contracts.Records;
 using Game.Core.Config;
 using Game.Core.Data;
 using Game.Data;
-using Game.Server.Records;
 using Game.UI.Windows;
 
 namespace Game.Customize.Contracts;

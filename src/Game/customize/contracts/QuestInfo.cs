@@ -1,7 +1,7 @@
 using System.Globalization;
 using Engine.Localization;
+using Game.Contracts.Records;
 using Game.Data;
-using Game.Server.Records;
 using Game.Shop.Items;
 
 namespace Game.Customize.Contracts;

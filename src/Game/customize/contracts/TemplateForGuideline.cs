@@ -1,6 +1,6 @@
 using System.Globalization;
+using Game.Contracts.Records;
 using Game.Menu;
-using Game.Server.Records;
 
 namespace Game.Customize.Contracts;
 

@@ -1,5 +1,5 @@
+using Game.Contracts.Records;
 using Game.Core.Patterns;
-using Game.Server.Records;
 using Game.UI.Menu;
 using Game.UI.Tabs;
 using Game.UI.Windows;

@@ -3,9 +3,9 @@ using Engine;
 using Engine.Localization;
 using Engine.Rendering;
 using Engine.UI;
+using Game.Contracts.Records;
 using Game.Core.Patterns;
 using Game.Core.Prefs;
-using Game.Server.Records;
 using Game.UI.Menu;
 using Game.UI.Widgets;
 

@@ -1,11 +1,11 @@
 using Engine;
 using Engine.Localization;
 using Engine.UI;
+using Game.Contracts.Records;
 using Game.Core.Config;
 using Game.Core.Data;
 using Game.Core.Patterns;
 using Game.Data;
-using Game.Server.Records;
 
 namespace Game.Customize.Pets;
 

@@ -3,12 +3,12 @@ using Engine;
 using Engine.Localization;
 using Engine.Rendering;
 using Engine.UI;
+using Game.Contracts.Records;
 using Game.Core.Config;
 using Game.Core.Data;
 using Game.Customize.Framework;
 using Game.Customize.Profile;
 using Game.Data;
-using Game.Server.Records;
 
 namespace Game.Customize.Pets;
 

@@ -1,5 +1,5 @@
 using Engine.UI;
-using Game.Server.Records;
+using Game.Contracts.Records;
 
 namespace Game.Customize.Pets;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
+using Game.Contracts.Records;
 using Game.Data;
-using Game.Server.Records;
 
 namespace Game.Customize.Preview;
 

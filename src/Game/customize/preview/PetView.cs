@@ -2,9 +2,9 @@ using Engine;
 using Engine.Animation;
 using Game.Characters.Body;
 using Game.Characters.Core;
+using Game.Contracts.Records;
 using Game.Core.Pools;
 using Game.Core.Utils;
-using Game.Server.Records;
 
 namespace Game.Customize.Preview;
 

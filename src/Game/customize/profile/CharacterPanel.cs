@@ -1,7 +1,7 @@
 using Engine;
 using Engine.Localization;
 using Engine.UI;
-using Game.Server.Records;
+using Game.Contracts.Records;
 
 namespace Game.Customize.Profile;
 

@@ -3,7 +3,7 @@ using Engine;
 using Engine.Localization;
 using Engine.Rendering;
 using Engine.UI;
-using Game.Server.Records;
+using Game.Contracts.Records;
 using Game.World;
 
 namespace Game.Customize.Profile;

@@ -1,6 +1,6 @@
 using Engine;
 using Engine.UI;
-using Game.Server.Records;
+using Game.Contracts.Records;
 
 namespace Game.Customize.Profile;
 

@@ -1,11 +1,12 @@
 using Engine;
 using Engine.Localization;
 using Engine.UI;
+using Game.Contracts;
+using Game.Contracts.Records;
 using Game.Menu;
 using Game.Server;
 using Game.Server.Api;
 using Game.Server.Profile;
-using Game.Server.Records;
 using Game.Social;
 using Game.UI.Widgets;
 

@@ -1,10 +1,10 @@
 using System.Globalization;
 using Engine.Logging;
+using Game.Contracts.Records;
 using Game.Core.Prefs;
 using Game.Data;
 using Game.Server;
 using Game.Server.Api;
-using Game.Server.Records;
 
 namespace Game.Customize.Profile;
 

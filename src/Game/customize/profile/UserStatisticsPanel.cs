@@ -3,8 +3,8 @@ using Engine;
 using Engine.Localization;
 using Engine.UI;
 using Game.Abilities.Generic;
+using Game.Contracts.Records;
 using Game.Data;
-using Game.Server.Records;
 
 namespace Game.Customize.Profile;
 

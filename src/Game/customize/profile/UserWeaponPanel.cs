@@ -1,8 +1,8 @@
 using Engine;
 using Engine.Localization;
 using Engine.UI;
+using Game.Contracts.Records;
 using Game.Data;
-using Game.Server.Records;
 using Game.World;
 
 namespace Game.Customize.Profile;

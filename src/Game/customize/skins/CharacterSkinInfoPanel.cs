@@ -1,12 +1,12 @@
 using Engine;
 using Engine.UI;
+using Game.Contracts.Records;
 using Game.Core.Config;
 using Game.Core.Patterns;
 using Game.Core.Prefs;
 using Game.Data;
 using Game.Server.Api.Ammo;
 using Game.Server.Profile;
-using Game.Server.Records;
 using Game.Shop.Prices;
 using Game.Social;
 using Game.Social.Ads;

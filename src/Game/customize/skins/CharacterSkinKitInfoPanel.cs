@@ -1,12 +1,13 @@
 using Engine;
 using Engine.UI;
+using Game.Contracts;
+using Game.Contracts.Records;
 using Game.Core.Patterns;
 using Game.Core.Prefs;
 using Game.Data;
 using Game.Server;
 using Game.Server.Api.Ammo;
 using Game.Server.Profile;
-using Game.Server.Records;
 using Game.Shop.Prices;
 using Game.UI.Widgets;
 

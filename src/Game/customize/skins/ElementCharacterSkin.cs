@@ -1,10 +1,10 @@
 using Engine.Localization;
 using Engine.UI;
+using Game.Contracts.Records;
 using Game.Core.Data;
 using Game.Customize.Framework;
 using Game.Customize.Profile;
 using Game.Data;
-using Game.Server.Records;
 using Game.Shop.Prices;
 
 namespace Game.Customize.Skins;

@@ -1,9 +1,9 @@
 using Engine.UI;
+using Game.Contracts.Records;
 using Game.Core.Data;
 using Game.Customize.Framework;
 using Game.Customize.Profile;
 using Game.Data;
-using Game.Server.Records;
 
 namespace Game.Customize.Skins;
 

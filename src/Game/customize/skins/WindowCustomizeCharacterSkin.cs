@@ -1,9 +1,9 @@
 using Engine.Rendering;
+using Game.Contracts.Records;
 using Game.Core.Patterns;
 using Game.Customize.Framework;
 using Game.Data;
 using Game.Menu.Hub;
-using Game.Server.Records;
 using Game.Shop.Stage;
 using Game.UI.Tabs;
 using Game.UI.Windows;

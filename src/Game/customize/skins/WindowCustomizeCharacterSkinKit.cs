@@ -1,7 +1,7 @@
+using Game.Contracts.Records;
 using Game.Customize.Framework;
 using Game.Data;
 using Game.Menu.Hub;
-using Game.Server.Records;
 using Game.Shop.Stage;
 using Game.UI.Windows;
 

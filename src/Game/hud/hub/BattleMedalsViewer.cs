@@ -3,10 +3,10 @@ using Engine;
 using Engine.Localization;
 using Engine.Logging;
 using Engine.UI;
+using Game.Contracts.Records;
 using Game.Core.Data;
 using Game.Core.Patterns;
 using Game.Data;
-using Game.Server.Records;
 
 namespace Game.Hud.Hub;
 

@@ -5,9 +5,9 @@ using Engine;
 using Engine.Effects;
 using Engine.Localization;
 using Engine.Tweens;
+using Game.Contracts.Records;
 using Game.Core.Patterns;
 using Game.Core.Utils;
-using Game.Server.Records;
 
 namespace Game.Hud.Hub;
 

@@ -1,6 +1,6 @@
+using Game.Contracts.Records;
 using Game.Core.Utils;
 using Game.Data;
-using Game.Server.Records;
 
 namespace Game.Hud.Widgets;
 

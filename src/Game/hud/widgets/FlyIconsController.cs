@@ -1,9 +1,9 @@
 using System.Numerics;
 using Engine;
 using Engine.UI;
+using Game.Contracts.Records;
 using Game.Core.Data;
 using Game.Core.Utils;
-using Game.Server.Records;
 
 namespace Game.Hud.Widgets;
 

@@ -7,6 +7,7 @@ using Game.Bots;
 using Game.Characters.Companions;
 using Game.Characters.Core;
 using Game.Combat;
+using Game.Contracts.Records;
 using Game.Core.Data;
 using Game.Core.Patterns;
 using Game.Core.Prefs;
@@ -14,7 +15,6 @@ using Game.Customize.Profile;
 using Game.Data;
 using Game.Hud.Bars;
 using Game.Hud.Buttons;
-using Game.Server.Records;
 
 namespace Game.Hud.Widgets;
 

@@ -4,8 +4,8 @@ using System.Numerics;
 using Engine;
 using Engine.UI;
 using Game.Battle;
+using Game.Contracts.Records;
 using Game.Core.Pools;
-using Game.Server.Records;
 using Game.Shop.Inventory;
 
 namespace Game.Hud.Widgets;

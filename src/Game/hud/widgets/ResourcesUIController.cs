@@ -3,10 +3,10 @@ using Engine;
 using Engine.Logging;
 using Engine.UI;
 using Game.Battle;
+using Game.Contracts.Records;
 using Game.Core.Data;
 using Game.Core.Pools;
 using Game.Core.Utils;
-using Game.Server.Records;
 
 namespace Game.Hud.Widgets;
 

@@ -1,8 +1,8 @@
 using System.Globalization;
 using Engine;
 using Engine.UI;
+using Game.Contracts.Records;
 using Game.Data;
-using Game.Server.Records;
 using Game.Shop;
 using Game.UI.Windows;
 

@@ -3,10 +3,10 @@ using Engine;
 using Engine.Rendering;
 using Engine.Tasks;
 using Engine.UI;
+using Game.Contracts.Records;
 using Game.Core.Patterns;
 using Game.Customize.Contracts;
 using Game.Data;
-using Game.Server.Records;
 using Game.UI.Windows;
 
 namespace Game.Menu.Hub;

@@ -7,7 +7,6 @@ using Game.Core.Patterns;
 using Game.Core.Utils;
 using Game.Data;
 using Game.Menu.Windows;
-using Game.Server.Records;
 using Game.Shop.Stage;
 using Game.Social;
 using Game.Social.Chat;

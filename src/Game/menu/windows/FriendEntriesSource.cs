@@ -1,8 +1,8 @@
 using Engine.UI;
+using Game.Contracts.Records;
 using Game.Core.Config;
 using Game.Server;
 using Game.Server.Api;
-using Game.Server.Records;
 
 namespace Game.Menu.Windows;
 

@@ -1,7 +1,7 @@
 using Engine;
 using Engine.UI;
+using Game.Contracts.Records;
 using Game.Core.Config;
-using Game.Server.Records;
 using Game.Social.Friends;
 
 namespace Game.Menu.Windows;

@@ -1,8 +1,8 @@
 using System.Globalization;
 using Engine;
 using Engine.UI;
+using Game.Contracts.Records;
 using Game.Core.Config;
-using Game.Server.Records;
 using Game.Social;
 using Game.Social.Friends;
 using Game.UI.Windows;

@@ -4,9 +4,9 @@ using System.Numerics;
 using Engine;
 using Engine.Tweens;
 using Engine.UI;
+using Game.Contracts.Records;
 using Game.Data;
 using Game.Server.Api;
-using Game.Server.Records;
 using Game.Shop.Items;
 using Game.Social.Ads;
 

@@ -1,5 +1,5 @@
 using System.Globalization;
-using Game.Server.Records;
+using Game.Contracts.Records;
 using Game.Social;
 using Game.Social.Chat;
 using Game.Social.Friends;

@@ -1,6 +1,6 @@
 using Engine;
 using Engine.UI;
-using Game.Server.Records;
+using Game.Contracts.Records;
 using Game.Social.Platform;
 using Game.UI.Widgets;
 using Game.UI.Windows;

@@ -1,7 +1,7 @@
 using Engine;
 using Engine.UI;
+using Game.Contracts.Records;
 using Game.Data;
-using Game.Server.Records;
 using Game.Shop.Items;
 using Game.UI.Windows;
 

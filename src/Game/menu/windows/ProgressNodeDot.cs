@@ -2,8 +2,8 @@ using System.Globalization;
 using Engine;
 using Engine.Rendering;
 using Engine.UI;
+using Game.Contracts.Records;
 using Game.Core.Config;
-using Game.Server.Records;
 
 namespace Game.Menu.Windows;
 

@@ -3,9 +3,9 @@ using System.Globalization;
 using Engine;
 using Engine.Tweens;
 using Engine.UI;
+using Game.Contracts.Records;
 using Game.Core.Config;
 using Game.Core.Patterns;
-using Game.Server.Records;
 
 namespace Game.Menu.Windows;
 

@@ -1,6 +1,6 @@
 using System.Globalization;
 using Engine.Localization;
-using Game.Server.Records;
+using Game.Contracts.Records;
 using Game.Shop.Items;
 using Game.UI.Windows;
 

@@ -1,6 +1,6 @@
 using System.Globalization;
 using Engine.UI;
-using Game.Server.Records;
+using Game.Contracts.Records;
 using Game.Social.Chat;
 using Game.UI.Menu;
 using Game.UI.Windows;

@@ -1,7 +1,7 @@
+using Game.Contracts.Records;
 using Game.Data;
 using Game.Server.Api.Ammo;
 using Game.Server.Profile;
-using Game.Server.Records;
 using Game.Shop.Characters;
 using Game.Shop.Prices;
 using Game.UI.Popups;

@@ -1,6 +1,7 @@
 using Engine;
 using Engine.Localization;
 using Engine.UI;
+using Game.Contracts.Records;
 using Game.Core.Config;
 using Game.Core.Patterns;
 using Game.Core.Prefs;
@@ -8,7 +9,6 @@ using Game.Customize.Profile;
 using Game.Data;
 using Game.Server.Api.Ammo;
 using Game.Server.Profile;
-using Game.Server.Records;
 using Game.Shop.Prices;
 using Game.UI.Widgets;
 

@@ -2,11 +2,11 @@ using System.Numerics;
 using Engine;
 using Engine.UI;
 using Game.Battle;
+using Game.Contracts.Records;
 using Game.Core.Config;
 using Game.Core.Prefs;
 using Game.Core.Utils;
 using Game.Data;
-using Game.Server.Records;
 using Game.UI.Windows;
 using Game.World;
 

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Game.Contracts;
 using Game.Server.Transport;
 
 namespace Game.Server.Api;

@@ -1,4 +1,6 @@
-using Game.Server.Records;
+using Game.Contracts.Api;
+using Game.Contracts.Records;
+
 using static Game.Server.Api.ApiCall;
 
 namespace Game.Server.Api;

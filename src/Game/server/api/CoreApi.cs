@@ -1,3 +1,5 @@
+using Game.Contracts.Api;
+
 using static Game.Server.Api.ApiCall;
 
 namespace Game.Server.Api;

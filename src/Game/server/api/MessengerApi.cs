@@ -1,4 +1,5 @@
-using Game.Server.Records;
+using Game.Contracts.Api;
+using Game.Contracts.Records;
 using Game.Server.Transport;
 using static Game.Server.Api.ApiCall;
 

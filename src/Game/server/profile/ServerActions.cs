@@ -1,9 +1,10 @@
 using Engine.Localization;
+using Game.Contracts;
+using Game.Contracts.Records;
 using Game.Core.Config;
 using Game.Core.Prefs;
 using Game.Customize.Contracts;
 using Game.Data;
-using Game.Server.Records;
 using Game.Social;
 using Game.UI.Menu;
 using Game.UI.Widgets;

@@ -1,5 +1,6 @@
 using System.Collections;
 using Engine;
+using Game.Contracts;
 using Game.Core.Config;
 
 namespace Game.Server.Profile;

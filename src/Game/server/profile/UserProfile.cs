@@ -1,11 +1,12 @@
 using System.Collections;
 using Engine;
+using Game.Contracts;
+using Game.Contracts.Records;
 using Game.Core.Config;
 using Game.Core.Prefs;
 using Game.Data;
 using Game.Server.Api;
 using Game.Server.Api.Ammo;
-using Game.Server.Records;
 using Game.Social;
 
 namespace Game.Server.Profile;

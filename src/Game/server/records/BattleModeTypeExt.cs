@@ -1,3 +1,5 @@
+using Game.Contracts.Records;
+
 namespace Game.Server.Records;
 
 /// <summary>Catalog ids of battle mode types.</summary>

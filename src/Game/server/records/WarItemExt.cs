@@ -1,3 +1,5 @@
+using Game.Contracts.Records;
+
 namespace Game.Server.Records;
 
 /// <summary>Lookups over maps of upgradable catalog items.</summary>

@@ -1,17 +1,17 @@
+using Game.Contracts.Session;
+
 namespace Game.Server.Session;
 
 /// <summary>The registration message (operation 100) and its answer.</summary>
 public static class Registration
 {
-    /// <summary>First byte of every client message.</summary>
-    public const byte ClientMessageMark = 4;
+    public const byte ClientMessageMark = RegistrationFrame.ClientMessageMark;
 
-    public const byte Operation = 100;
+    public const byte Operation = RegistrationFrame.Operation;
 
-    public const int MessageLength = 52;
+    public const int MessageLength = RegistrationFrame.MessageLength;
 
-    /// <summary>The longest token that fits: 8 bytes of header and trailer plus one byte per character.</summary>
-    public const int MaxTokenLength = MessageLength - 8;
+    public const int MaxTokenLength = RegistrationFrame.MaxTokenLength;
 
     public const int MaxResponseLength = 19;
 

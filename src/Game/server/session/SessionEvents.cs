@@ -1,3 +1,5 @@
+using Game.Contracts.Session;
+
 namespace Game.Server.Session;
 
 /// <summary>The session client's callbacks, and the dispatch of one server frame to them.</summary>

@@ -1,5 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
+using Game.Contracts;
+using Game.Contracts.Api;
 
 namespace Game.Server.Transport;
 

@@ -1,7 +1,7 @@
 using Engine;
 using Engine.UI;
+using Game.Contracts.Records;
 using Game.Core.Data;
-using Game.Server.Records;
 using Game.Shop.Prices;
 
 namespace Game.Shop.Characters;

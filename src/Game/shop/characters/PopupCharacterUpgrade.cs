@@ -1,7 +1,7 @@
+using Game.Contracts.Records;
 using Game.Core.Patterns;
 using Game.Customize.Profile;
 using Game.Data;
-using Game.Server.Records;
 using Game.Shop.Items;
 using Game.Shop.Prices;
 using Game.UI.Windows;

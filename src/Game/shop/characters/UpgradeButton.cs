@@ -1,8 +1,8 @@
 using System.Globalization;
 using Engine;
 using Engine.Localization;
+using Game.Contracts.Records;
 using Game.Core.Prefs;
-using Game.Server.Records;
 using Game.Shop.Prices;
 using Game.UI.Widgets;
 

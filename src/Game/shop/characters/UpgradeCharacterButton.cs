@@ -1,10 +1,11 @@
 using Engine.Logging;
+using Game.Contracts;
+using Game.Contracts.Records;
 using Game.Core.Patterns;
 using Game.Data;
 using Game.Server;
 using Game.Server.Api.Ammo;
 using Game.Server.Profile;
-using Game.Server.Records;
 using Game.Shop.Prices;
 using Game.UI.Widgets;
 using Game.UI.Windows;

@@ -1,11 +1,11 @@
 using System.Globalization;
 using Engine.Localization;
+using Game.Contracts.Records;
 using Game.Core.Patterns;
 using Game.Data;
 using Game.Menu.Windows;
 using Game.Server.Api;
 using Game.Server.Profile;
-using Game.Server.Records;
 using Game.Shop.Prices;
 using Game.UI.Widgets;
 using Game.UI.Windows;

@@ -1,5 +1,6 @@
 using Engine;
 using Engine.UI;
+using Game.Contracts.Records;
 using Game.Core.Patterns;
 using Game.Core.Prefs;
 using Game.Core.Utils;
@@ -8,7 +9,6 @@ using Game.Data;
 using Game.Menu.Hub;
 using Game.Server.Api.Ammo;
 using Game.Server.Profile;
-using Game.Server.Records;
 using Game.Shop.Prices;
 using Game.Shop.Stage;
 using Game.UI.Widgets;

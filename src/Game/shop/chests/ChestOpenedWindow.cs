@@ -1,10 +1,10 @@
 using Engine;
 using Engine.Rendering;
 using Engine.UI;
+using Game.Contracts.Records;
 using Game.Core.Data;
 using Game.Core.Utils;
 using Game.Menu.Windows;
-using Game.Server.Records;
 using Game.Social.Ads;
 using Game.UI.Windows;
 

@@ -1,6 +1,6 @@
 using Engine;
+using Game.Contracts.Records;
 using Game.Hud.Widgets;
-using Game.Server.Records;
 using Game.World.Pickups;
 
 namespace Game.Shop.Inventory;

@@ -2,8 +2,8 @@ using Engine;
 using Engine.UI;
 using Game.Battle;
 using Game.Combat.Items;
+using Game.Contracts.Records;
 using Game.Core.Data;
-using Game.Server.Records;
 using Game.UI.Widgets;
 using Game.World.Sceneobjects;
 

@@ -1,7 +1,7 @@
+using Game.Contracts.Records;
 using Game.Data;
 using Game.Menu.Windows;
 using Game.Server.Profile;
-using Game.Server.Records;
 using Game.UI.Windows;
 
 namespace Game.Shop.Items;

@@ -1,7 +1,7 @@
 using Engine.Localization;
 using Engine.UI;
+using Game.Contracts.Records;
 using Game.Data;
-using Game.Server.Records;
 
 namespace Game.Shop.Items;
 

@@ -1,6 +1,6 @@
 using Engine.UI;
+using Game.Contracts.Records;
 using Game.Data;
-using Game.Server.Records;
 using Game.World;
 
 namespace Game.Shop.Items;

@@ -1,5 +1,5 @@
 using Engine;
-using Game.Server.Records;
+using Game.Contracts.Records;
 
 namespace Game.Shop.Market;
 

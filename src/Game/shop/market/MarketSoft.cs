@@ -1,4 +1,5 @@
-using Game.Server.Records;
+using Game.Contracts.Records;
+
 
 namespace Game.Shop.Market;
 

@@ -1,6 +1,6 @@
 using Engine.Localization;
 using Engine.UI;
-using Game.Server.Records;
+using Game.Contracts.Records;
 
 namespace Game.Shop.Market;
 

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Engine.Localization;
+using Game.Contracts.Records;
 using Game.Core.Prefs;
-using Game.Server.Records;
 using Game.UI.Widgets;
 using Game.UI.Windows;
 

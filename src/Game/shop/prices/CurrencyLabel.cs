@@ -1,7 +1,7 @@
 using System.Globalization;
 using Engine;
 using Engine.UI;
-using Game.Server.Records;
+using Game.Contracts.Records;
 
 namespace Game.Shop.Prices;
 

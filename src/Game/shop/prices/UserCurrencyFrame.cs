@@ -4,8 +4,8 @@ using Engine;
 using Engine.Audio;
 using Engine.Tweens;
 using Engine.UI;
+using Game.Contracts.Records;
 using Game.Core.Input;
-using Game.Server.Records;
 using Game.UI.Windows;
 
 namespace Game.Shop.Prices;

@@ -1,7 +1,7 @@
 using Engine;
 using Game.Combat.Items;
+using Game.Contracts.Records;
 using Game.Core.Data;
-using Game.Server.Records;
 
 namespace Game.Shop.Stage;
 

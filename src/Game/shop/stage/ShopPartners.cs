@@ -1,7 +1,7 @@
 using Engine;
+using Game.Contracts.Records;
 using Game.Customize.Preview;
 using Game.Data;
-using Game.Server.Records;
 
 namespace Game.Shop.Stage;
 

@@ -1,9 +1,9 @@
 using System.Numerics;
 using Engine;
 using Engine.Rendering;
+using Game.Contracts.Records;
 using Game.Core.Utils;
 using Game.Customize.Preview;
-using Game.Server.Records;
 
 namespace Game.Shop.Stage;
 

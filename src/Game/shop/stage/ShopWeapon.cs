@@ -2,9 +2,9 @@ using System.Numerics;
 using Engine;
 using Engine.Physics;
 using Game.Combat.Items;
+using Game.Contracts.Records;
 using Game.Core.Data;
 using Game.Core.Pools;
-using Game.Server.Records;
 
 namespace Game.Shop.Stage;
 

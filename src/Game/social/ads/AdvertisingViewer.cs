@@ -4,13 +4,13 @@ using System.Text.Json;
 using Engine;
 using Engine.Logging;
 using Engine.Tasks;
+using Game.Contracts.Records;
 using Game.Core.Config;
 using Game.Core.Patterns;
 using Game.Data;
 using Game.Server;
 using Game.Server.Api;
 using Game.Server.Profile;
-using Game.Server.Records;
 using Game.Startup.Loading;
 
 namespace Game.Social.Ads;

@@ -1,8 +1,8 @@
 using Engine;
 using Engine.Audio;
 using Engine.Rendering;
+using Game.Contracts.Records;
 using Game.Core.Input;
-using Game.Server.Records;
 using Game.UI.Widgets;
 
 namespace Game.Social.Chat;

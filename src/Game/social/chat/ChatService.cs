@@ -2,13 +2,13 @@ using System.Collections;
 using System.Globalization;
 using Engine;
 using Engine.Localization;
+using Game.Contracts.Records;
 using Game.Core.Config;
 using Game.Core.Patterns;
 using Game.Core.Prefs;
 using Game.Menu;
 using Game.Server;
 using Game.Server.Api;
-using Game.Server.Records;
 using Game.UI.Menu;
 using Game.UI.Widgets;
 

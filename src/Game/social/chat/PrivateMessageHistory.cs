@@ -1,5 +1,5 @@
+using Game.Contracts.Records;
 using Game.Server;
-using Game.Server.Records;
 
 namespace Game.Social.Chat;
 

@@ -1,7 +1,7 @@
 using Game.Abilities.Generic;
+using Game.Contracts.Records;
 using Game.Core.Prefs;
 using Game.Data;
-using Game.Server.Records;
 
 namespace Game.Social.Chat;
 

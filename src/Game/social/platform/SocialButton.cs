@@ -34,9 +34,9 @@ public sealed class SocialButton : Behaviour
         {
             _icon.Sprite = SocialService.Platform switch
             {
-                Game.Server.Records.Platform.AndroidGames => _androidGamesIcon,
-                Game.Server.Records.Platform.IosGames => _iosGamesIcon,
-                Game.Server.Records.Platform.PortalPush => _portalPushIcon,
+                Game.Contracts.Records.Platform.AndroidGames => _androidGamesIcon,
+                Game.Contracts.Records.Platform.IosGames => _iosGamesIcon,
+                Game.Contracts.Records.Platform.PortalPush => _portalPushIcon,
                 _ => _defaultIcon,
             };
         }

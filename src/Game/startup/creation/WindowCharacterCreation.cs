@@ -1,5 +1,7 @@
 using System.Collections;
 using Engine.UI;
+using Game.Contracts;
+using Game.Contracts.Records;
 using Game.Core.Data;
 using Game.Core.Prefs;
 using Game.Core.Utils;
@@ -7,7 +9,6 @@ using Game.Data;
 using Game.Server;
 using Game.Server.Api;
 using Game.Server.Profile;
-using Game.Server.Records;
 using Game.UI.Windows;
 
 namespace Game.Startup.Creation;

@@ -2,11 +2,11 @@ using System.Collections;
 using Engine;
 using Engine.Logging;
 using Engine.Scenes;
+using Game.Contracts.Records;
 using Game.Core.Config;
 using Game.Core.Patterns;
 using Game.Core.Utils;
 using Game.Data;
-using Game.Server.Records;
 
 namespace Game.Startup.Loading;
 

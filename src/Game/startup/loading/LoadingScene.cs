@@ -1,8 +1,8 @@
 using Engine;
 using Engine.UI;
+using Game.Contracts.Records;
 using Game.Core.Patterns;
 using Game.Data;
-using Game.Server.Records;
 using Localization = Engine.Localization.Localization;
 
 namespace Game.Startup.Loading;

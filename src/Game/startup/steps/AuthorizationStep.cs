@@ -1,7 +1,7 @@
 using System.Collections;
 using System.Globalization;
+using Game.Contracts.Records;
 using Game.Core.Prefs;
-using Game.Server.Records;
 
 namespace Game.Startup.Steps;
 

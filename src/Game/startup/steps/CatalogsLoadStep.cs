@@ -1,6 +1,6 @@
 using System.Collections;
+using Game.Contracts.Records;
 using Game.Core.Config;
-using Game.Server.Records;
 
 namespace Game.Startup.Steps;
 

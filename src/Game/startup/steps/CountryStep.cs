@@ -2,9 +2,10 @@ using System.Collections;
 using System.Globalization;
 using Engine.Logging;
 using Engine.Prefs;
+using Game.Contracts;
+using Game.Contracts.Records;
 using Game.Server;
 using Game.Server.Api;
-using Game.Server.Records;
 
 namespace Game.Startup.Steps;
 

@@ -1,9 +1,9 @@
 using Engine;
 using Engine.UI;
 using Game.Battle;
+using Game.Contracts.Records;
 using Game.Core.Config;
 using Game.Data;
-using Game.Server.Records;
 using Game.Social;
 
 namespace Game.UI.Developer;

@@ -2,11 +2,12 @@ using System.Collections;
 using System.Globalization;
 using Engine.UI;
 using Game.Abilities.Generic;
+using Game.Contracts;
+using Game.Contracts.Records;
 using Game.Core.Prefs;
 using Game.Data;
 using Game.Server;
 using Game.Server.Api;
-using Game.Server.Records;
 using Game.UI.Widgets;
 using Game.UI.Windows;
 

@@ -3,12 +3,12 @@ using System.Globalization;
 using Engine;
 using Engine.Localization;
 using Engine.UI;
+using Game.Contracts.Records;
 using Game.Core.Config;
 using Game.Core.Patterns;
 using Game.Core.Utils;
 using Game.Data;
 using Game.Server.Api;
-using Game.Server.Records;
 using Game.Social.Ads;
 
 namespace Game.UI.Menu;

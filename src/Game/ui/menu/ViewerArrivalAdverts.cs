@@ -1,4 +1,4 @@
-using Game.Server.Records;
+using Game.Contracts.Records;
 using Game.Social.Ads;
 
 namespace Game.UI.Menu;

@@ -1,10 +1,10 @@
 using System.Numerics;
 using Engine;
 using Engine.UI;
+using Game.Contracts.Records;
 using Game.Customize.Profile;
 using Game.Data;
 using Game.Menu.Windows;
-using Game.Server.Records;
 using Game.Shop.Items;
 using Game.Shop.Prices;
 using Game.UI.Widgets;

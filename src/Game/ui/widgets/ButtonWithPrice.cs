@@ -1,5 +1,5 @@
 using Engine.UI;
-using Game.Server.Records;
+using Game.Contracts.Records;
 using Game.Shop.Prices;
 
 namespace Game.UI.Widgets;

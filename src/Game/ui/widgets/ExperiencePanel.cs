@@ -1,10 +1,10 @@
 using System.Globalization;
 using Engine;
 using Engine.UI;
+using Game.Contracts.Records;
 using Game.Core.Patterns;
 using Game.Core.Prefs;
 using Game.Data;
-using Game.Server.Records;
 
 namespace Game.UI.Widgets;
 

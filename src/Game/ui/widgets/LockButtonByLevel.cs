@@ -2,9 +2,9 @@ using System.Globalization;
 using Engine;
 using Engine.Localization;
 using Engine.UI;
+using Game.Contracts.Records;
 using Game.Core.Prefs;
 using Game.Data;
-using Game.Server.Records;
 
 namespace Game.UI.Widgets;
 

@@ -1,10 +1,10 @@
 using System.Collections;
 using System.Numerics;
 using Engine;
+using Game.Contracts.Records;
 using Game.Core.Config;
 using Game.Core.Patterns;
 using Game.Core.Utils;
-using Game.Server.Records;
 
 namespace Game.UI.Widgets;
 

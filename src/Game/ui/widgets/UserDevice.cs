@@ -1,7 +1,7 @@
 using Engine;
 using Engine.UI;
+using Game.Contracts.Records;
 using Game.Core.Data;
-using Game.Server.Records;
 
 namespace Game.UI.Widgets;
 

@@ -1,6 +1,6 @@
 using Engine.UI;
+using Game.Contracts.Records;
 using Game.Core.Data;
-using Game.Server.Records;
 
 namespace Game.UI.Widgets;
 

@@ -1,7 +1,7 @@
 using Engine;
+using Game.Contracts.Records;
 using Game.Customize.Framework;
 using Game.Data;
-using Game.Server.Records;
 using Game.UI.Windows;
 
 namespace Game.UI.Widgets;

@@ -1,9 +1,9 @@
 using System.Numerics;
 using Engine;
 using Engine.Audio;
+using Game.Contracts.Records;
 using Game.Core.Input;
 using Game.Core.Prefs;
-using Game.Server.Records;
 using Game.Vehicles.Engines;
 using Game.World.Sceneobjects;
 

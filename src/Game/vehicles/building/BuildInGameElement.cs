@@ -7,10 +7,10 @@ using Engine.Physics;
 using Engine.Rendering;
 using Game.Battle;
 using Game.Characters.Cameras;
+using Game.Contracts.Records;
 using Game.Core.Pools;
 using Game.Core.Prefs;
 using Game.Hud.Widgets;
-using Game.Server.Records;
 using Game.World.Map;
 using Game.World.Sceneobjects;
 

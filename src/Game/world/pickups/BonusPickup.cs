@@ -4,9 +4,9 @@ using Engine;
 using Game.Battle;
 using Game.Characters.Core;
 using Game.Combat;
+using Game.Contracts.Records;
 using Game.Core.Patterns;
 using Game.Data;
-using Game.Server.Records;
 using Game.World.Sceneobjects;
 using Realtime;
 

@@ -1,8 +1,8 @@
 using Game.Battle;
 using Game.Characters.Core;
 using Game.Characters.Items;
+using Game.Contracts.Records;
 using Game.Core.Prefs;
-using Game.Server.Records;
 
 namespace Game.World.Pickups;
 

@@ -5,6 +5,7 @@ using Engine.Physics;
 using Engine.Resources;
 using Game.Characters.Core;
 using Game.Characters.Items;
+using Game.Contracts.Records;
 using Game.Core.Input;
 using Game.Core.Patterns;
 using Game.Core.Prefs;
@@ -12,7 +13,6 @@ using Game.Core.Utils;
 using Game.Data;
 using Game.Hud;
 using Game.Hud.Widgets;
-using Game.Server.Records;
 using Game.Shop.Inventory;
 
 namespace Game.World.Pickups;

@@ -1,10 +1,10 @@
 using Engine;
 using Engine.Rendering;
 using Engine.UI;
+using Game.Contracts.Records;
 using Game.Core.Input;
 using Game.Hud.Effects;
 using Game.Hud.Widgets;
-using Game.Server.Records;
 using Game.Shop.Inventory;
 
 namespace Game.World.Pickups;

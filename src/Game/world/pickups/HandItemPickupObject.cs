@@ -2,10 +2,10 @@ using Engine;
 using Game.Characters.Core;
 using Game.Characters.Items;
 using Game.Combat.Items;
+using Game.Contracts.Records;
 using Game.Core.Utils;
 using Game.Data;
 using Game.Hud.Widgets;
-using Game.Server.Records;
 using Game.Shop.Inventory;
 
 namespace Game.World.Pickups;

@@ -1,7 +1,7 @@
 using System.Text;
 using System.Text.Json;
+using Game.Contracts.Records;
 using Game.Data;
-using Game.Server.Records;
 using static Game.World.Sceneobjects.SceneObjectInstantiater;
 
 namespace Game.World.Sceneobjects;

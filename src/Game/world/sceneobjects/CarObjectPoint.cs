@@ -1,8 +1,8 @@
 using System.Globalization;
 using System.Numerics;
 using Game.Battle;
+using Game.Contracts.Records;
 using Game.Data;
-using Game.Server.Records;
 
 namespace Game.World.Sceneobjects;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine.Maths;
+using Game.Contracts.Records;
 using Game.Data;
-using Game.Server.Records;
 
 namespace Game.World.Sceneobjects;
 

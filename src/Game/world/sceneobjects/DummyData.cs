@@ -1,6 +1,6 @@
 using System.Text.Json.Serialization;
 using Engine;
-using Game.Server.Records;
+using Game.Contracts.Records;
 
 namespace Game.World.Sceneobjects;
 

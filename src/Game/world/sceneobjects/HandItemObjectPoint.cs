@@ -1,8 +1,8 @@
 using System.Collections;
 using Engine;
 using Game.Battle;
+using Game.Contracts.Records;
 using Game.Core.Utils;
-using Game.Server.Records;
 
 namespace Game.World.Sceneobjects;
 

@@ -4,9 +4,9 @@ using Engine.Audio;
 using Engine.Logging;
 using Engine.Physics;
 using Game.Characters.Core;
+using Game.Contracts.Records;
 using Game.Core.Patterns;
 using Game.Core.Prefs;
-using Game.Server.Records;
 using Game.World.Map;
 
 namespace Game.World.Sceneobjects;

@@ -2,7 +2,7 @@ using System.Text.Json.Serialization;
 using Engine;
 using Engine.Logging;
 using Engine.Resources;
-using Game.Server.Records;
+using Game.Contracts.Records;
 using Game.World.Map;
 
 namespace Game.World.Sceneobjects;

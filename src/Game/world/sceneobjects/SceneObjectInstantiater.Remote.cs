@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine.Logging;
 using Game.Combat;
-using Game.Server.Records;
+using Game.Contracts.Records;
 using Realtime;
 using Realtime.Binding;
 

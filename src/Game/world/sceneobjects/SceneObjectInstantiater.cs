@@ -4,8 +4,8 @@ using System.Numerics;
 using Engine;
 using Engine.Logging;
 using Game.Battle;
+using Game.Contracts.Records;
 using Game.Core.Patterns;
-using Game.Server.Records;
 using Realtime;
 using Realtime.Binding;
 

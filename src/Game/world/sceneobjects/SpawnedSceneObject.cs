@@ -4,8 +4,8 @@ using Engine.Logging;
 using Engine.Resources;
 using Engine.UI;
 using Game.Combat;
+using Game.Contracts.Records;
 using Game.Data;
-using Game.Server.Records;
 using Game.World.Map;
 
 namespace Game.World.Sceneobjects;

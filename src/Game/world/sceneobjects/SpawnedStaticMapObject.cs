@@ -1,9 +1,9 @@
 using Engine;
 using Engine.Logging;
 using Game.Combat;
+using Game.Contracts.Records;
 using Game.Core.Prefs;
 using Game.Data;
-using Game.Server.Records;
 using Game.World.Map;
 
 namespace Game.World.Sceneobjects;

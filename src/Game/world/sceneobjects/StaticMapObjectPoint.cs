@@ -1,6 +1,6 @@
 using Engine;
 using Engine.Maths;
-using Game.Server.Records;
+using Game.Contracts.Records;
 
 namespace Game.World.Sceneobjects;
 

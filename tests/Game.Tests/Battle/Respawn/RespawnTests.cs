@@ -5,8 +5,8 @@ using Game.Battle;
 using Game.Battle.Royale;
 using Game.Characters.Cameras;
 using Game.Characters.Core;
+using Game.Contracts.Records;
 using Game.Core.Prefs;
-using Game.Server.Records;
 using Game.Tests.Characters;
 using Realtime.Binding;
 

@@ -5,7 +5,6 @@ using Game.Characters.Body;
 using Game.Characters.Core;
 using Game.Core.Prefs;
 using Game.Data;
-using Game.Server.Records;
 using Game.Tests.Characters;
 
 namespace Game.Tests.Battle.Royale;

@@ -2,7 +2,7 @@ using System.Numerics;
 using Engine.Maths;
 using Game.Battle;
 using Game.Battle.Royale;
-using Game.Server.Records;
+using Game.Contracts.Records;
 using Realtime;
 
 namespace Game.Tests.Battle.Royale;

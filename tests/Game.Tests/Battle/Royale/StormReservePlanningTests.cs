@@ -1,6 +1,6 @@
 using Game.Battle;
 using Game.Battle.Royale;
-using Game.Server.Records;
+using Game.Contracts.Records;
 using Game.Tests.Characters;
 using Realtime;
 

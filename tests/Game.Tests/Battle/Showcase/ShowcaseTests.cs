@@ -3,8 +3,8 @@ using Engine.Rendering;
 using Engine.UI;
 using Game.Battle;
 using Game.Characters.Core;
+using Game.Contracts.Records;
 using Game.Core.Prefs;
-using Game.Server.Records;
 using Game.Tests.Characters;
 
 namespace Game.Tests.Battle.Showcase;

@@ -1,10 +1,10 @@
 using Engine;
 using Engine.UI;
+using Game.Contracts.Records;
 using Game.Core.Prefs;
 using Game.Customize.Contracts;
 using Game.Data;
 using Game.Server.Profile;
-using Game.Server.Records;
 
 namespace Game.Tests.Customize.Contracts;
 

@@ -1,6 +1,6 @@
+using Game.Contracts.Records;
 using Game.Customize.Contracts;
 using Game.Data;
-using Game.Server.Records;
 using Game.Tests.UI;
 using Game.UI.Tabs;
 using Game.UI.Windows;

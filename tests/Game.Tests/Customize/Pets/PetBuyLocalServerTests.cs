@@ -2,12 +2,13 @@ using System.Globalization;
 using Engine;
 using Engine.Localization;
 using Engine.UI;
+using Game.Contracts;
+using Game.Contracts.Records;
 using Game.Core.Prefs;
 using Game.Customize.Pets;
 using Game.Data;
 using Game.Server;
 using Game.Server.Api;
-using Game.Server.Records;
 using Game.Tests.Server;
 using Game.UI.Widgets;
 

@@ -1,11 +1,12 @@
 using Engine;
 using Engine.UI;
+using Game.Contracts;
+using Game.Contracts.Records;
 using Game.Core.Prefs;
 using Game.Customize.Pets;
 using Game.Data;
 using Game.Server;
 using Game.Server.Api;
-using Game.Server.Records;
 using Game.Tests.Server;
 using Game.UI.Widgets;
 

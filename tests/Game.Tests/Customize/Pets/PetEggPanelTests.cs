@@ -1,10 +1,10 @@
 using Engine;
 using Engine.Localization;
 using Engine.UI;
+using Game.Contracts.Records;
 using Game.Core.Config;
 using Game.Customize.Pets;
 using Game.Data;
-using Game.Server.Records;
 using Game.UI.Widgets;
 
 namespace Game.Tests.Customize.Pets;

@@ -1,11 +1,11 @@
 using Engine;
 using Engine.Localization;
 using Engine.UI;
+using Game.Contracts.Records;
 using Game.Core.Prefs;
 using Game.Customize.Framework;
 using Game.Customize.Pets;
 using Game.Data;
-using Game.Server.Records;
 using Game.UI.Widgets;
 
 namespace Game.Tests.Customize.Pets;

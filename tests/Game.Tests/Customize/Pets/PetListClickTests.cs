@@ -1,7 +1,7 @@
+using Game.Contracts.Records;
 using Game.Customize.Pets;
 using Game.Customize.Skins;
 using Game.Data;
-using Game.Server.Records;
 using Game.Tests.UI;
 using Game.UI.Windows;
 

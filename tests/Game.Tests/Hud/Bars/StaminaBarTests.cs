@@ -2,9 +2,9 @@ using Engine;
 using Engine.UI;
 using Game.Characters.Body;
 using Game.Characters.Core;
+using Game.Contracts.Records;
 using Game.Core.Prefs;
 using Game.Hud.Bars;
-using Game.Server.Records;
 using Game.Tests.Characters;
 
 namespace Game.Tests.Hud.Bars;

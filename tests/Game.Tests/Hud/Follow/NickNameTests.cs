@@ -2,9 +2,9 @@ using System.Numerics;
 using Engine;
 using Game.Battle;
 using Game.Combat;
+using Game.Contracts.Records;
 using Game.Core.Patterns;
 using Game.Hud.Follow;
-using Game.Server.Records;
 using Game.UI.Follow;
 
 namespace Game.Tests.Hud.Follow;

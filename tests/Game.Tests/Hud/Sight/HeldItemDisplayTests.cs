@@ -23,8 +23,8 @@ public sealed class HeldItemDisplayTests : LoopbackRoomFixture
     {
         DataRegistry.Weapons.SetItems(
         [
-            new Game.Server.Records.Weapon { Id = RifleId, Levels = [CombatRig.Level()] },
-            new Game.Server.Records.Weapon { Id = KnifeId, Levels = [CombatRig.Level()] },
+            new Game.Contracts.Records.Weapon { Id = RifleId, Levels = [CombatRig.Level()] },
+            new Game.Contracts.Records.Weapon { Id = KnifeId, Levels = [CombatRig.Level()] },
         ]);
         var canvas = UiObjects.CreateCanvas("Canvas", new Vector2(1280, 720));
         var sight = SightBuilder.Build(canvas);

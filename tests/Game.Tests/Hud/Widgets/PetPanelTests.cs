@@ -5,9 +5,9 @@ using Game.Battle;
 using Game.Bots;
 using Game.Characters.Core;
 using Game.Combat;
+using Game.Contracts.Records;
 using Game.Core.Prefs;
 using Game.Hud.Widgets;
-using Game.Server.Records;
 
 namespace Game.Tests.Hud.Widgets;
 

@@ -1,8 +1,8 @@
 using Engine;
 using Engine.UI;
+using Game.Contracts.Records;
 using Game.Core.Prefs;
 using Game.Menu.Windows.Options;
-using Game.Server.Records;
 using Game.Tests.Social;
 using Game.UI.Tabs;
 using Game.UI.Windows;

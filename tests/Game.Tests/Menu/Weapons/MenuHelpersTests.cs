@@ -1,9 +1,9 @@
 using Engine;
 using Engine.UI;
+using Game.Contracts.Records;
 using Game.Core.Patterns;
 using Game.Menu;
 using Game.Menu.Windows;
-using Game.Server.Records;
 using Game.Tests.UI;
 using Game.UI.Windows;
 

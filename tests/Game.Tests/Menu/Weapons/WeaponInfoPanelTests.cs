@@ -1,9 +1,9 @@
 using Engine.Localization;
+using Game.Contracts.Records;
 using Game.Customize;
 using Game.Customize.Framework;
 using Game.Data;
 using Game.Menu.Windows;
-using Game.Server.Records;
 using Game.Tests.UI;
 using Game.UI.Windows;
 using static Game.Tests.Menu.Weapons.WeaponCatalog;

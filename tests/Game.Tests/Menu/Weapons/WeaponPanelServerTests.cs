@@ -1,13 +1,13 @@
 using System.Text.Json;
 using Engine;
 using Engine.UI;
+using Game.Contracts.Records;
 using Game.Core.Prefs;
 using Game.Data;
 using Game.Menu.Windows;
 using Game.Server;
 using Game.Server.Api;
 using Game.Server.Api.Ammo;
-using Game.Server.Records;
 using Game.Tests.Server;
 using Game.UI.Widgets;
 

@@ -1,7 +1,7 @@
 using Engine;
 using Engine.UI;
+using Game.Contracts.Records;
 using Game.Menu.Windows;
-using Game.Server.Records;
 using Game.UI.Widgets;
 
 namespace Game.Tests.Menu.Weapons;

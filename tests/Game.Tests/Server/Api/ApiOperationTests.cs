@@ -1,7 +1,8 @@
+using Game.Contracts;
+using Game.Contracts.Records;
 using Game.Server;
 using Game.Server.Api;
 using Game.Server.Api.Ammo;
-using Game.Server.Records;
 
 namespace Game.Tests.Server.Api;
 

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Game.Contracts.Records;
 using Game.Server;
 using Game.Server.Records;
 

@@ -2,8 +2,8 @@ using System.Collections;
 using System.Reflection;
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using Game.Contracts.Records;
 using Game.Server;
-using Game.Server.Records;
 
 namespace Game.Tests.Server.Api;
 

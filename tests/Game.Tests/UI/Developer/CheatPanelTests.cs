@@ -1,8 +1,8 @@
 using System.Numerics;
 using Engine;
 using Engine.UI;
+using Game.Contracts.Records;
 using Game.Data;
-using Game.Server.Records;
 using Game.UI.Developer;
 
 namespace Game.Tests.UI.Developer;

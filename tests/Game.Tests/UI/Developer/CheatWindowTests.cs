@@ -1,11 +1,11 @@
 using System.Numerics;
 using Engine;
 using Engine.UI;
+using Game.Contracts.Records;
 using Game.Core.Prefs;
 using Game.Data;
 using Game.Server;
 using Game.Server.Api;
-using Game.Server.Records;
 using Game.Tests.Server;
 using Game.UI.Developer;
 using Game.UI.Widgets;

@@ -1,11 +1,11 @@
 using System.Numerics;
 using Engine;
 using Engine.UI;
+using Game.Contracts.Records;
 using Game.Core.Config;
 using Game.Core.Patterns;
 using Game.Core.Prefs;
 using Game.Data;
-using Game.Server.Records;
 using Game.Shop.Prices;
 using Game.UI.Menu;
 using Game.UI.Widgets;

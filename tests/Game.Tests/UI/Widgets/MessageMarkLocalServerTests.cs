@@ -1,6 +1,6 @@
+using Game.Contracts.Records;
 using Game.Server;
 using Game.Server.Api;
-using Game.Server.Records;
 using Game.Social.Chat;
 using Game.Tests.Server;
 using Game.UI.Menu;

@@ -1,10 +1,10 @@
 using Engine;
 using Engine.Rendering;
 using Engine.UI;
+using Game.Contracts.Records;
 using Game.Core.Prefs;
 using Game.Data;
 using Game.Menu;
-using Game.Server.Records;
 using Game.UI.Widgets;
 using UserDevice = Game.UI.Widgets.UserDevice;
 
@@ -35,7 +35,7 @@ public sealed class WeaponDeviceWidgetTests : WidgetFixture
     public void An_owned_weapon_shows_its_mounted_device_the_default_for_an_empty_slot_and_hides_a_slot_nothing_fits()
     {
         DataRegistry.Weapons.SetUserItems([new UserWeapon { WeaponId = WeaponId, Level = 1 }]);
-        DataRegistry.Devices.SetUserItems([new Game.Server.Records.UserDevice { DeviceId = 51, WeaponId = WeaponId, IsEquip = true }]);
+        DataRegistry.Devices.SetUserItems([new Game.Contracts.Records.UserDevice { DeviceId = 51, WeaponId = WeaponId, IsEquip = true }]);
         var (panel, brake, laser, sight) = Panel();
 
         panel.SetupByWeapon(WeaponId);

@@ -1,7 +1,7 @@
+using Game.Contracts.Records;
 using Game.Data;
-using Game.Server.Records;
 using Game.UI.Widgets;
-using UserDevice = Game.Server.Records.UserDevice;
+using UserDevice = Game.Contracts.Records.UserDevice;
 
 namespace Game.Tests.UI.Widgets;
 

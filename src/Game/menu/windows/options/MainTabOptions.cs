@@ -1,10 +1,10 @@
 using Engine;
 using Engine.UI;
+using Game.Contracts.Records;
 using Game.Core.Patterns;
 using Game.Core.Prefs;
 using Game.Data;
 using Game.Server;
-using Game.Server.Records;
 using Game.Social.Platform;
 using Game.UI.Widgets;
 using Game.UI.Windows;

@@ -1,5 +1,6 @@
 using Engine.UI;
 using Game.Battle;
+using Game.Contracts;
 using Game.Core.Prefs;
 using Game.Server;
 using Game.Server.Api;

@@ -1,9 +1,9 @@
 using Engine;
 using Engine.UI;
+using Game.Contracts.Records;
 using Game.Core.Config;
 using Game.Server.Api;
 using Game.Server.Profile;
-using Game.Server.Records;
 using Game.UI.Widgets;
 using Localization = Engine.Localization.Localization;
 

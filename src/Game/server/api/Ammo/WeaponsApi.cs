@@ -1,7 +1,7 @@
-using Game.Server.Records;
+using Game.Contracts.Records;
 using Game.Server.Transport;
 using static Game.Server.Api.ApiCall;
-using Route = Game.Server.Api.RoutePath.Ammo.Weapon;
+using Route = Game.Contracts.Api.RoutePath.Ammo.Weapon;
 
 namespace Game.Server.Api.Ammo;
 

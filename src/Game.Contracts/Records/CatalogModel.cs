@@ -1,0 +1,6 @@
+namespace Game.Contracts.Records;
+
+/// <summary>Base of almost every catalog record.</summary>
+public abstract class CatalogModel : CatalogBase
+{
+}

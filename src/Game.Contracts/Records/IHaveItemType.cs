@@ -1,0 +1,6 @@
+namespace Game.Contracts.Records;
+
+public interface IHaveItemType
+{
+    ItemType ItemType { get; }
+}

@@ -1,0 +1,6 @@
+namespace Game.Contracts.Records;
+
+public interface IInitor
+{
+    void Init();
+}

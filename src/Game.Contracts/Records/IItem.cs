@@ -1,0 +1,6 @@
+namespace Game.Contracts.Records;
+
+public interface IItem
+{
+    short Id { get; }
+}

@@ -1,0 +1,6 @@
+namespace Game.Contracts.Records;
+
+public interface IRarityOwner
+{
+    RarityType Rarity { get; }
+}

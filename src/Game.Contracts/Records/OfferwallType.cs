@@ -1,0 +1,7 @@
+namespace Game.Contracts.Records;
+
+/// <summary>The offer-wall partner.</summary>
+public enum OfferwallType : byte
+{
+    YungPoint = 1,
+}

@@ -1,0 +1,37 @@
+namespace Game.Contracts.Records;
+
+/// <summary>What a quest counts.</summary>
+public enum QuestTargetType : byte
+{
+    ArmorUpgrade = 1,
+    ArmorBuy = 2,
+    CharacterBuy = 3,
+    GrenadesBuy = 4,
+    MedkitsBuy = 5,
+    PistolBuy = 6,
+    PrimaryWeaponBuy = 7,
+    SMGDamage = 8,
+    AssaultRifleDamage = 9,
+    ShotgunDamage = 10,
+    RifleDamage = 11,
+    EarnCashInBattle = 12,
+    EarnPointsInBattle = 13,
+    SimpleEliminate = 14,
+    EliminateWithGrenade = 15,
+    EliminateWithKnife = 16,
+    EliminateWithAssaultRifle = 17,
+    EliminateWithShotgun = 18,
+    FinishOffWithKnifeOrPistol = 19,
+    UseGrenades = 20,
+    PickUpWeapon = 21,
+    SimplePlay = 22,
+    Take1Or2Or3Place = 23,
+    Take1InTeam = 24,
+    ReachLevel = 25,
+    Simple = 26,
+    UpgradePrimaryWeapon = 27,
+    SimpleWins = 28,
+    WinsInRow = 29,
+    Dogtag = 30,
+    CollectPrimaryWeapon = 31,
+}

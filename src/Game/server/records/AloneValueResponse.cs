@@ -1,7 +1,0 @@
-namespace Game.Server.Records;
-
-/// <summary>One untyped value.</summary>
-public class AloneValueResponse : Response
-{
-    public object? Value { get; set; }
-}

@@ -1,6 +1,0 @@
-namespace Game.Server.Records;
-
-/// <summary>Base of almost every catalog record.</summary>
-public abstract class CatalogModel : CatalogBase
-{
-}

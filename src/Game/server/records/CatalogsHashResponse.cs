@@ -1,7 +1,0 @@
-namespace Game.Server.Records;
-
-/// <summary>The hash of the current catalog content.</summary>
-public class CatalogsHashResponse
-{
-    public string? Hash { get; set; }
-}

@@ -1,9 +1,0 @@
-namespace Game.Server.Records;
-
-/// <summary>A chest of the shop and the reward it gives when opened.</summary>
-public class Chest : ShopItem, IRarityOwner, IEntity
-{
-    public RarityType Rarity { get; set; }
-
-    public short RewardId { get; set; }
-}

@@ -1,8 +1,0 @@
-namespace Game.Server.Records;
-
-/// <summary>The catalog of a consumable; the same numbers as the item kinds.</summary>
-public enum ConsumableType : byte
-{
-    Grenade = 4,
-    MedKit = 5,
-}

@@ -1,7 +1,0 @@
-namespace Game.Server.Records;
-
-public enum GenderType : byte
-{
-    Male = 1,
-    Female = 2,
-}

@@ -1,9 +1,0 @@
-namespace Game.Server.Records;
-
-/// <summary>A news item and a store it is shown in.</summary>
-public class GroupRow
-{
-    public short NewsID { get; set; }
-
-    public byte StoreID { get; set; }
-}

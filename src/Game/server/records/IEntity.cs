@@ -1,6 +1,0 @@
-namespace Game.Server.Records;
-
-/// <summary>Marks a record that the server stores as an entity.</summary>
-public interface IEntity
-{
-}

@@ -1,7 +1,0 @@
-namespace Game.Server.Records;
-
-/// <summary>An item a character can hold in hand.</summary>
-public interface IHandItem : IHaveItemType
-{
-    short Id { get; }
-}

@@ -1,7 +1,0 @@
-namespace Game.Server.Records;
-
-/// <summary>A record identified by a catalog id.</summary>
-public interface IHaveId
-{
-    short Id { get; }
-}

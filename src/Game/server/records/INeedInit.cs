@@ -1,7 +1,0 @@
-namespace Game.Server.Records;
-
-/// <summary>A response that must be prepared after it has been read and before the caller sees it.</summary>
-public interface INeedInit
-{
-    void Init();
-}

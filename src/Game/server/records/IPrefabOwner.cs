@@ -1,6 +1,0 @@
-namespace Game.Server.Records;
-
-public interface IPrefabOwner
-{
-    string? Prefab { get; }
-}

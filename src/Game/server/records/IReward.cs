@@ -1,9 +1,0 @@
-namespace Game.Server.Records;
-
-/// <summary>A quantity of one kind of item.</summary>
-public interface IReward : IItemTypeOwner
-{
-    short? ItemId { get; }
-
-    int? Count { get; }
-}

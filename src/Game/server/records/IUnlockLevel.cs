@@ -1,7 +1,0 @@
-namespace Game.Server.Records;
-
-/// <summary>A record that unlocks at a player level.</summary>
-public interface IUnlockLevel
-{
-    byte UnlockLevel { get; }
-}

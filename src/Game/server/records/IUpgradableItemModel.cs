@@ -1,7 +1,0 @@
-namespace Game.Server.Records;
-
-/// <summary>A catalog item with upgrade levels.</summary>
-public interface IUpgradableItemModel<T>
-{
-    List<T>? Levels { get; }
-}

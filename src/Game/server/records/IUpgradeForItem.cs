@@ -1,9 +1,0 @@
-namespace Game.Server.Records;
-
-/// <summary>One upgrade step of an item; <see cref="Number"/> is 1 for the first level.</summary>
-public interface IUpgradeForItem : IHavePrice, IHaveId, IUnlockLevel
-{
-    short ItemId { get; }
-
-    byte Number { get; }
-}

@@ -1,7 +1,0 @@
-namespace Game.Server.Records;
-
-/// <summary>A list answer.</summary>
-public class ListItemResponse<T> : Response
-{
-    public List<T>? Items { get; set; }
-}

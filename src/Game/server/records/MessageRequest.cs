@@ -1,9 +1,0 @@
-namespace Game.Server.Records;
-
-/// <summary>An inner message to send.</summary>
-public class MessageRequest
-{
-    public string? Body { get; set; }
-
-    public long RecipientId { get; set; }
-}

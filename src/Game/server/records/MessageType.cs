@@ -1,8 +1,0 @@
-namespace Game.Server.Records;
-
-/// <summary>The kind of an inner message.</summary>
-public enum MessageType : byte
-{
-    UserToUser = 1,
-    UnpaidUpdates = 2,
-}

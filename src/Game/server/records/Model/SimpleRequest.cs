@@ -1,9 +1,0 @@
-namespace Game.Server.Records.Model;
-
-public class SimpleRequest : MyRequest
-{
-    public SimpleRequest(string actionPath)
-    {
-        ActionPath = actionPath;
-    }
-}

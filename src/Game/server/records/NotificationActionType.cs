@@ -1,9 +1,0 @@
-namespace Game.Server.Records;
-
-/// <summary>What a notification's confirm button does.</summary>
-public enum NotificationActionType : byte
-{
-    None = 0,
-    PartnerOffers = 1,
-    OpenBank = 2,
-}

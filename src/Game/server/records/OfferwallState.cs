@@ -1,9 +1,0 @@
-namespace Game.Server.Records;
-
-/// <summary>The state of an offer-wall reward.</summary>
-public enum OfferwallState : byte
-{
-    Created = 1,
-    Completed = 2,
-    Received = 3,
-}

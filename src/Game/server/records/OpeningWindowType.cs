@@ -1,8 +1,0 @@
-namespace Game.Server.Records;
-
-/// <summary>Where an offer is shown.</summary>
-public enum OpeningWindowType : byte
-{
-    SeparateWindow = 0,
-    Market = 1,
-}

@@ -1,8 +1,0 @@
-namespace Game.Server.Records;
-
-/// <summary>The state of the egg incubator.</summary>
-public enum PetEggOpenState : byte
-{
-    Opening = 1,
-    Sleep = 3,
-}

@@ -1,7 +1,0 @@
-namespace Game.Server.Records;
-
-/// <summary>A group of quests.</summary>
-public class QuestBlock : CatalogBase, IEntity
-{
-    public byte MaxSlots { get; set; }
-}

@@ -1,8 +1,0 @@
-namespace Game.Server.Records;
-
-/// <summary>Daily or main quest.</summary>
-public enum QuestType : byte
-{
-    Daily = 0,
-    Main = 1,
-}

@@ -1,7 +1,0 @@
-namespace Game.Server.Records;
-
-/// <summary>The items a server message grants.</summary>
-public class ServerMessageItem
-{
-    public ServerMessageItems[]? Items { get; set; }
-}

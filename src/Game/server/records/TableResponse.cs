@@ -1,7 +1,0 @@
-namespace Game.Server.Records;
-
-/// <summary>Rows of named cells.</summary>
-public class TableResponse : Response
-{
-    public List<Dictionary<string, object?>>? Table;
-}

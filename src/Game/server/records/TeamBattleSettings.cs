@@ -1,9 +1,0 @@
-namespace Game.Server.Records;
-
-/// <summary>Settings of a team battle.</summary>
-public class TeamBattleSettings
-{
-    public TimeSpan Duration { get; set; }
-
-    public int KillsForWin { get; set; }
-}

@@ -1,8 +1,0 @@
-namespace Game.Server.Records;
-
-/// <summary>What a pickup gives.</summary>
-public enum TypeBonusPickup : byte
-{
-    HandItem = 1,
-    Ammo = 2,
-}

@@ -1,7 +1,0 @@
-namespace Game.Server.Records;
-
-/// <summary>The server record of the signed-in user.</summary>
-public class User : UserBase
-{
-
-}

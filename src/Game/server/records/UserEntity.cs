@@ -1,6 +1,0 @@
-namespace Game.Server.Records;
-
-/// <summary>Base of the records of the user's own items and states.</summary>
-public abstract class UserEntity
-{
-}

@@ -1,7 +1,0 @@
-namespace Game.Server.Records;
-
-/// <summary>The user's free text about themselves.</summary>
-public class UserExtraInfo : UserEntity
-{
-    public string? AboutMe { get; set; }
-}
