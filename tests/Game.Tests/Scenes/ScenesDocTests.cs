@@ -14,10 +14,13 @@ public sealed class ScenesDocTests
     }
 
     [Fact]
-    public void The_page_has_a_line_for_each_scene_and_place()
+    public void The_page_has_a_line_for_each_scene_and_place_in_its_section()
     {
-        var lines = ScenesDoc.Markdown().Split('\n');
-        var names = SceneCatalog.Scenes.Select(static s => s.Name).Concat(SceneCatalog.Places.Select(static p => p.Name));
-        Assert.All(names, name => Assert.Single(lines, l => l.StartsWith($"- `{name}`: ", StringComparison.Ordinal)));
+        var sections = ScenesDoc.Markdown().Split("\n## ");
+        Assert.Equal(SceneCatalog.Scenes.Select(static s => s.Name), Named(sections[1]));
+        Assert.Equal(SceneCatalog.Places.Select(static p => p.Name), Named(sections[2]));
     }
+
+    private static IEnumerable<string> Named(string section) =>
+        section.Split('\n').Where(static l => l.StartsWith("- `", StringComparison.Ordinal)).Select(static l => l[3..l.IndexOf("`: ", StringComparison.Ordinal)]);
 }
