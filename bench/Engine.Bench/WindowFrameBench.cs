@@ -3,7 +3,7 @@ using Engine.Prefs;
 using Engine.Raylib;
 using Engine.Testing;
 using Game.Core.Prefs;
-using Game.Desktop;
+using Game.Scenes;
 
 namespace Engine.Bench;
 

@@ -31,10 +31,16 @@ public sealed record DesktopOptions
 
     public bool ShowHelp { get; init; }
 
+    /// <summary>Only print the window runs of the scene catalog, one a line with tabs between the fields, and exit.</summary>
+    public bool ListWindowRuns { get; init; }
+
+    /// <summary>Only write the page of the scenes and places to this file and exit.</summary>
+    public string? ScenesDocPath { get; init; }
+
     /// <summary>This device's account is a developer on the embedded local server; without it nobody is.</summary>
     public bool Developer { get; init; }
 
-    /// <summary>The scene to open: null for the game's start-up, "gallery" for the interface widget gallery, "windows" for the window system, "placeholder" for the first shapes scene, "demo" for the engine demo.</summary>
+    /// <summary>The scene to open, by its name in the scene catalog (docs/scenes.md lists them); null for the game's start-up.</summary>
     public string? Scene { get; init; }
 
     /// <summary>A window to open from the main menu once the game has started (a new account skips its first battle).</summary>
@@ -68,7 +74,7 @@ public sealed record DesktopOptions
                                    screenshot after N frames shows the same moment on any machine
           --check-screenshot FILE  check that FILE is a readable, non-blank image, then exit
           --scene NAME             open another scene: gallery (the interface widgets), windows (the window system),
-                                   placeholder (shapes and text), demo (the engine demo)
+                                   placeholder (shapes and text), demo (the engine demo); docs/scenes.md lists them all
           --open-window NAME       start the game, go to the main menu (a new account skips its first battle) and
                                    open the named window there, e.g. Market, Customize, Options
           --dev-battle MODE[:MAP]  with --developer: pick the mode (and the map) in the developer's battle panel of
@@ -81,6 +87,9 @@ public sealed record DesktopOptions
                                    (also read from the GAME_SERVER_URL environment variable)
           --link URL               start as if opened by this link of the game's own scheme
           --developer              give this device's account the developer role on the embedded server
+          --list-window-runs       print the window runs of the scene catalog (name, frames, preference folder, what
+                                   the shot shows, the arguments; tabs between them), then exit
+          --write-scenes-doc FILE  write the page of the scenes and places (docs/scenes.md) to FILE, then exit
           --help                   show this text
         """;
 
@@ -146,6 +155,12 @@ public sealed record DesktopOptions
                     break;
                 case "--developer":
                     options = options with { Developer = true };
+                    break;
+                case "--list-window-runs":
+                    options = options with { ListWindowRuns = true };
+                    break;
+                case "--write-scenes-doc":
+                    options = Value() is { } doc ? options with { ScenesDocPath = doc } : options;
                     break;
                 case "--fixed-step":
                     options = options with { FixedStep = true };

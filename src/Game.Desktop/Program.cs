@@ -6,6 +6,8 @@ using Engine.Rendering;
 using Engine.UI;
 using Game.Core.Config;
 using Game.Core.Prefs;
+using Game.Scenes.Catalog;
+using Game.Scenes.Play;
 using LocalServer;
 
 namespace Game.Desktop;
@@ -32,6 +34,25 @@ public static class Program
             var report = ScreenCapture.Inspect(check);
             Console.WriteLine(report.Ok ? $"Screenshot ok: {report.Message}" : $"Screenshot check failed: {report.Message}");
             return report.Ok ? 0 : 1;
+        }
+
+        if (options.ListWindowRuns)
+        {
+            // The lines are read by a shell loop: nothing else goes to the output.
+            Log.ConsoleEnabled = false;
+            foreach (var run in SceneCatalog.WindowRuns)
+            {
+                Console.WriteLine(run.ToLine());
+            }
+
+            return 0;
+        }
+
+        if (options.ScenesDocPath is { } doc)
+        {
+            File.WriteAllText(doc, ScenesDoc.Markdown());
+            Console.WriteLine($"Wrote {doc}");
+            return 0;
         }
 
         return Run(options);
@@ -88,7 +109,7 @@ public static class Program
             var play = options.Scene is null && options.PlayTo is { } place && PlayThrough.TryParse(place, out var destination)
                 ? Engine.Testing.TestSceneRunner.Open(new PlayThrough(destination))
                 : null;
-            var steps = play ?? DesktopScenes.Open(options.Scene, host);
+            var steps = play ?? SceneCatalog.Open(options.Scene, host);
             if (play is not null)
             {
                 // A scripted player who cannot go on stops the run there, with its screenshot of where he was stuck.

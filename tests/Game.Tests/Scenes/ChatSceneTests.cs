@@ -1,6 +1,6 @@
 using System.Net.Sockets;
 using Engine.Testing;
-using Game.Desktop;
+using Game.Scenes;
 
 namespace Game.Tests.Scenes;
 

@@ -1,0 +1,118 @@
+using Engine;
+using Engine.Logging;
+using Game.Customize.Framework;
+using Game.Data;
+using Game.Menu.Windows;
+using Game.Server.Records;
+using Game.Startup;
+using Game.UI.Popups;
+using Game.UI.Windows;
+
+namespace Game.Scenes.Play;
+
+/// <summary>
+/// The --open-window switch: the game starts as usual, answers the privacy policy and the consent question for a new
+/// account, goes to the main menu in place of a first battle, and opens the named window there.
+/// </summary>
+public sealed class MenuWindowLauncher : Behaviour
+{
+    /// <summary>Frames the main menu is given to open its own windows before the named one is opened over them.</summary>
+    public const int SettleFrames = 30;
+
+    private object? _answered;
+    private int _menuFrames;
+
+    public WindowType Window { get; private set; }
+
+    public bool HasOpened { get; private set; }
+
+    /// <summary>Reads a window's name as the switch gives it; the name must be one of the game's windows.</summary>
+    public static bool TryParse(string name, out WindowType type)
+    {
+        if (Enum.TryParse(name, ignoreCase: true, out type) && Enum.IsDefined(type) && !int.TryParse(name, out _))
+        {
+            return true;
+        }
+
+        Log.Error($"[MenuWindowLauncher::TryParse] \"{name}\" is not a window; known: {string.Join(", ", Enum.GetNames<WindowType>())}");
+        return false;
+    }
+
+    /// <summary>Sets the launcher up before the start-up scene loads.</summary>
+    public static MenuWindowLauncher Arm(WindowType window)
+    {
+        FirstBattleGate.StartQuickBattle = FirstBattleGate.LoadMainMenu;
+        var launcher = new SceneObject("Menu Window Launcher").AddComponent<MenuWindowLauncher>();
+        launcher.Window = window;
+        KeepAcrossSceneLoads(launcher);
+        return launcher;
+    }
+
+    /// <summary>Presses accept on the privacy policy and the first answer of the consent question when they show.</summary>
+    public static bool AnswerStartupQuestions(ref object? answered)
+    {
+        var window = WindowsController.ActiveWindow;
+        if (ReferenceEquals(window, answered))
+        {
+            return false;
+        }
+
+        answered = window;
+        switch (window)
+        {
+            case PanelPrivacyPolicy { _acceptButton: { } accept }:
+                accept.OnClick.Invoke();
+                return true;
+            case PopupAdConsent { _answerButtons.Length: > 0 } consent:
+                consent._answerButtons[0].OnClick.Invoke();
+                return true;
+            default:
+                return false;
+        }
+    }
+
+    protected override void Update()
+    {
+        if (HasOpened)
+        {
+            return;
+        }
+
+        AnswerStartupQuestions(ref _answered);
+        if (EngineHost.Current.Scenes.ActiveScene.Name != FirstBattleGate.MainMenuScene || !WindowsController.IsExists)
+        {
+            return;
+        }
+
+        if (++_menuFrames < SettleFrames)
+        {
+            return;
+        }
+
+        HasOpened = true;
+        Log.Info($"[MenuWindowLauncher::Update] Opening {Window}");
+        Open(Window);
+    }
+
+    /// <summary>
+    /// Opens a window as the menu does: the profile card on the signed-in user's card, as the hub's name button does;
+    /// the weapon window on the primary slot with its equipped weapon, as the customise hub's primary button does;
+    /// the others bare.
+    /// </summary>
+    private static void Open(WindowType window)
+    {
+        switch (window)
+        {
+            case WindowType.Statistics:
+                WindowStatistics.OpenAsync(Game.Server.Settings.UserId);
+                return;
+            case WindowType.CustomizeWeapon:
+                var weapon = EquipmentState.WeaponLoadout.GetWeapon(WeaponSlot.Primary);
+                WindowsController.Show(window, new WeaponWindowParameters(WeaponSlot.Primary, weapon?.Type ?? WeaponType.Undefined, weapon?.Id ?? 0));
+                return;
+            default:
+                WindowsController.Show(window);
+                return;
+        }
+    }
+}

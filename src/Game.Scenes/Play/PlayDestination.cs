@@ -1,0 +1,22 @@
+namespace Game.Scenes.Play;
+
+/// <summary>The places a scripted player of the --play-to switch goes to, in the order a new account meets them.</summary>
+public enum PlayDestination
+{
+    /// <summary>A new account's first battle, its interface and bots shown.</summary>
+    FirstBattle,
+
+    /// <summary>The results window at the first battle's end.</summary>
+    Results,
+
+    /// <summary>The main menu's hub after the results are closed.</summary>
+    Hub,
+
+    Market,
+    Customize,
+    Chat,
+    Options,
+
+    /// <summary>A battle started from the hub's battle button and the mode popup's random button.</summary>
+    Battle,
+}

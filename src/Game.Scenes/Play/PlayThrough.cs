@@ -1,0 +1,302 @@
+using Engine;
+using Engine.Input;
+using Engine.Logging;
+using Engine.Testing;
+using Engine.UI;
+using Game.Battle;
+using Game.Bots;
+using Game.Core.Prefs;
+using Game.Data;
+using Game.Hud;
+using Game.Menu.Hub;
+using Game.Menu.Windows;
+using Game.Startup;
+using Game.UI.Popups;
+using Game.UI.Windows;
+
+namespace Game.Scenes.Play;
+
+/// <summary>
+/// The --play-to switch: the game starts as usual against its server and a scripted player clicks his way to one
+/// place of the game, with the mouse on the windows' own buttons, then the program quits there (and saves its
+/// screenshot). A new account answers the privacy panel and the consent question and plays its first battle to its
+/// end, then leaves the results for the main menu; from the main menu the hub's buttons open the shop, the customise
+/// hub, the chat, the options, or the battle mode popup, whose random button starts a battle.
+/// </summary>
+public sealed class PlayThrough : TestScene
+{
+    /// <summary>Frames a window is left to fade in before it is clicked, and a place is shown before the run stops.</summary>
+    public const int SettleFrames = 45;
+
+    /// <summary>Frames after a click before the next decision, so that one press is not taken for two.</summary>
+    public const int ClickPauseFrames = 20;
+
+    /// <summary>The first battle's length, kept short so that a scripted run reaches its results soon.</summary>
+    public const int MatchSeconds = 20;
+
+    /// <summary>Generous frame limits of the waits: the window may draw slowly on a loaded machine.</summary>
+    private const int StartupFrames = 20_000;
+    private const int BattleFrames = 40_000;
+
+    private readonly Queue<Action<EngineHost>> _input = new();
+    private int _pause;
+    private object? _seen;
+    private int _seenFrames;
+
+    public PlayThrough(PlayDestination destination)
+    {
+        Destination = destination;
+    }
+
+    public PlayDestination Destination { get; }
+
+    public override string Name => "play-to-" + Destination;
+
+    /// <summary>Reads a destination as the switch gives it, in any case, with or without dashes.</summary>
+    public static bool TryParse(string text, out PlayDestination destination)
+    {
+        if (Enum.TryParse(text.Replace("-", string.Empty, StringComparison.Ordinal), ignoreCase: true, out destination)
+            && Enum.IsDefined(destination) && !int.TryParse(text, out _))
+        {
+            return true;
+        }
+
+        Log.Error($"[PlayThrough::TryParse] \"{text}\" is no place to play to; known: {string.Join(", ", Enum.GetNames<PlayDestination>())}");
+        return false;
+    }
+
+    protected override void Build()
+    {
+        // The start-up, the battle map and the main menu each replace the loaded scenes; the steps go on across them.
+        if (EngineHost.Current.FindFirst<TestSceneRunner>() is { } runner)
+        {
+            EngineObject.KeepAcrossSceneLoads(runner.SceneObject);
+        }
+
+        FirstBattleGate.StartQuickBattle = () =>
+        {
+            ShortModes();
+            BattleStarter.StartQuickBattle();
+        };
+        StartupScene.Load(EngineHost.Current);
+
+        AddUntil("the start-up's questions answered, into the first battle or the main menu", () => !Feeding() && !ThroughStartup(), StartupFrames);
+        if (Destination <= PlayDestination.Hub)
+        {
+            AddAssert("a new account goes into its first battle", () => !InMainMenu);
+            AddUntil("the battle runs with its interface and bots", () => BattleShown() && LiveBots() > 0, BattleFrames);
+            if (Destination == PlayDestination.FirstBattle)
+            {
+                Stop();
+                return;
+            }
+
+            AddUntil("the battle ends and its results show", () => WindowsController.ActiveWindow is WindowReward, BattleFrames);
+            if (Destination == PlayDestination.Results)
+            {
+                Stop();
+                return;
+            }
+
+            AddUntil("the results and the level progression closed with their buttons", () => !Feeding() && !LeaveResults(), StartupFrames);
+        }
+        else
+        {
+            AddUntil("a new account's first battle, when there is one, played to its end and its results closed", () => !Feeding() && !LeaveResults(), BattleFrames);
+        }
+
+        AddUntil("the main menu's hub, what shows over it closed with the back key", () => !Feeding() && !ToHub(), StartupFrames);
+        switch (Destination)
+        {
+            case PlayDestination.Market:
+                OpenFromHub("Market", WindowType.Market);
+                break;
+            case PlayDestination.Customize:
+                OpenFromHub("Customize", WindowType.Customize);
+                break;
+            case PlayDestination.Chat:
+                OpenFromHub("Chat", WindowType.Chat);
+                break;
+            case PlayDestination.Options:
+                OpenFromHub("Options", WindowType.Options);
+                break;
+            case PlayDestination.Battle:
+                AddStep("battles open to one player", ShortModes);
+                OpenFromHub("Play", WindowType.GameModeSelect);
+                AddStep("press the random battle button", () => Click(((PopupModeSelect)WindowsController.ActiveWindow!).RandomButton!));
+                AddUntil("the battle runs with its interface", () => !Feeding() && BattleShown(), BattleFrames);
+                AddStep("name the mode", () => Log.Info($"[PlayThrough::Build] In a battle of {BattleSession.Mode} on {BattleSession.Map?.Name}"));
+                break;
+        }
+
+        Stop();
+    }
+
+    private static bool InMainMenu => EngineHost.Current.Scenes.ActiveScene.Name == FirstBattleGate.MainMenuScene;
+
+    /// <summary>Every mode short and open to one player alone: a few seconds of waiting and preparing, a short match.</summary>
+    private static void ShortModes()
+    {
+        foreach (var mode in DataRegistry.BattleModes.Items)
+        {
+            mode.MinPlayers = 1;
+            mode.WaitDuration = TimeSpan.FromSeconds(1);
+            mode.PrepareDuration = TimeSpan.FromSeconds(2);
+            mode.Duration = TimeSpan.FromSeconds(MatchSeconds);
+            mode.CloseDelay = TimeSpan.FromSeconds(1);
+        }
+    }
+
+    private static bool BattleShown() =>
+        BattleSession.Controller is { InProcess: true } && BattleContext.OwnPlayer is not null
+        && InterfaceController.Instance is { SceneObject.ActiveInHierarchy: true };
+
+    private static int LiveBots() =>
+        BattlePoolBots.Instance?.Bots.Count(static b => !b.HasLeft && b.GetSceneObject() is { } o && o) ?? 0;
+
+    private void OpenFromHub(string button, WindowType window)
+    {
+        AddStep($"press the hub's {button} button", () => Click(ScenePath.Find(EngineHost.Current, ScenePath.Of(WindowsController.ActiveWindow!.SceneObject) + "/Bottom/" + button)!));
+        AddUntil($"the {window} window shows", () => !Feeding() && WindowsController.ActiveWindow?.Type == window && Settled(), StartupFrames);
+    }
+
+    /// <summary>Shows the place for a moment, then quits, so that the window's last frame is this place.</summary>
+    private void Stop()
+    {
+        AddWait(SettleFrames * 2);
+        AddStep("stop here", () =>
+        {
+            Log.Info($"[PlayThrough::Stop] Reached {Destination}");
+            EngineHost.Current.Quit();
+        });
+    }
+
+    /// <summary>Answers the privacy panel (its agreement mark, then accept) and the consent question; true while neither a battle nor the main menu is reached.</summary>
+    private bool ThroughStartup()
+    {
+        if (BattleSession.Controller is not null || InMainMenu)
+        {
+            return false;
+        }
+
+        if (!Settled())
+        {
+            return true;
+        }
+
+        switch (WindowsController.ActiveWindow)
+        {
+            case PanelPrivacyPolicy { _acceptButton: { } accept } privacy:
+                Click(accept.SceneObject.ActiveInHierarchy ? accept : privacy._agreementMark!);
+                break;
+            case PopupAdConsent { _answerButtons.Length: > 0 } consent:
+                Click(consent._answerButtons[0]);
+                break;
+        }
+
+        return true;
+    }
+
+    /// <summary>Presses the results' take button, then the level-up's close and the progression's continue; true until the main menu.</summary>
+    private bool LeaveResults()
+    {
+        if (InMainMenu || !Settled())
+        {
+            return !InMainMenu;
+        }
+
+        switch (WindowsController.ActiveWindow)
+        {
+            case WindowReward { GetButton: { } take } when take.SceneObject.ActiveInHierarchy:
+                Click(take);
+                break;
+            case WindowReward:
+                // While the reward can still be doubled by an advert, only the back key leaves without one.
+                Press(KeyCode.Escape);
+                break;
+            case WindowLevelProgression { _levelUpWindow.SceneObject.ActiveInHierarchy: true, _levelUpClose: { } close }:
+                Click(close);
+                break;
+            case WindowLevelProgression { _continue: { } next }:
+                Click(next);
+                break;
+        }
+
+        return true;
+    }
+
+    /// <summary>Closes a popup the main menu shows over its hub (an offer, the news) with the back key; true until the hub shows.</summary>
+    private bool ToHub()
+    {
+        if (!InMainMenu || !Settled())
+        {
+            return true;
+        }
+
+        if (WindowsController.IsActiveLobbyWindow)
+        {
+            return false;
+        }
+
+        Press(KeyCode.Escape);
+        return true;
+    }
+
+    /// <summary>True once the active window has been the same for the settle time and no click is in its pause.</summary>
+    private bool Settled()
+    {
+        if (_pause > 0)
+        {
+            _pause--;
+            return false;
+        }
+
+        var window = WindowsController.ActiveWindow;
+        if (!ReferenceEquals(window, _seen))
+        {
+            _seen = window;
+            _seenFrames = 0;
+            Log.Info($"[PlayThrough::Settled] {(window is null ? "no window" : window.Type)} shows");
+        }
+
+        return ++_seenFrames >= SettleFrames;
+    }
+
+    /// <summary>Queues a click of the mouse on the element, as a player's press and release over it.</summary>
+    private void Click(Component target) => Click(target.SceneObject);
+
+    private void Click(SceneObject target)
+    {
+        Log.Info($"[PlayThrough::Click] {ScenePath.Of(target)}");
+        Queue(InputGesture.Click(target));
+    }
+
+    private void Press(KeyCode key)
+    {
+        Log.Info($"[PlayThrough::Press] {key}");
+        Queue(InputGesture.Key(key));
+    }
+
+    private void Queue(InputGesture gesture)
+    {
+        foreach (var frame in gesture.Frames)
+        {
+            _input.Enqueue(frame);
+        }
+
+        _pause = ClickPauseFrames;
+        _seenFrames = 0;
+    }
+
+    /// <summary>Feeds the next frame of a queued click; true while one is being fed.</summary>
+    private bool Feeding()
+    {
+        if (!_input.TryDequeue(out var frame))
+        {
+            return false;
+        }
+
+        frame(EngineHost.Current);
+        return true;
+    }
+}

@@ -1,0 +1,73 @@
+using Game.Desktop;
+using Game.Scenes.Catalog;
+using Game.Scenes.Play;
+using Game.Server.Records;
+using Game.UI.Windows;
+
+namespace Game.Tests.Scenes;
+
+/// <summary>The catalog's window runs, read as the desktop program reads their arguments.</summary>
+public sealed class WindowRunTests
+{
+    public static TheoryData<string> Runs => new(SceneCatalog.WindowRuns.Select(static r => r.Name + "-" + r.Frames));
+
+    [Theory]
+    [MemberData(nameof(Runs))]
+    public void A_run_names_only_scenes_places_windows_and_modes_that_exist(string shot)
+    {
+        var run = SceneCatalog.WindowRuns.Single(r => r.Name + "-" + r.Frames == shot);
+        var options = DesktopOptions.Parse(run.Arguments);
+
+        Assert.False(string.IsNullOrWhiteSpace(run.Shows));
+        Assert.DoesNotContain(run.Arguments, static a => a.Contains('\t') || a.Length == 0);
+        if (options.Scene is { } scene)
+        {
+            Assert.Contains(SceneCatalog.Scenes, s => s.Name == scene);
+        }
+
+        if (options.PlayTo is { } place)
+        {
+            Assert.Contains(SceneCatalog.Places, p => p.Name == place);
+            Assert.True(PlayThrough.TryParse(place, out _));
+            Assert.NotNull(run.PreferenceFolder);
+        }
+
+        if (options.OpenWindow is { } window)
+        {
+            Assert.True(Enum.TryParse<WindowType>(window, out _), $"{window} is no window");
+        }
+
+        if (options.DevBattle is { } battle)
+        {
+            Assert.True(DevBattleLauncher.TryParse(battle, out var mode, out _));
+            Assert.True(Enum.TryParse<BattleModeType>(mode, out _), $"{mode} is no mode");
+        }
+    }
+
+    [Fact]
+    public void Each_shot_has_a_file_of_its_own_and_the_quality_pair_comes_last_after_every_place()
+    {
+        var shots = SceneCatalog.WindowRuns.Select(static r => r.Name + "-" + r.Frames).ToList();
+        Assert.Equal(shots.Count, shots.Distinct().Count());
+        Assert.Equal(["quality-high-200", "quality-low-200"], shots[^2..]);
+        Assert.Equal(
+            SceneCatalog.Places.Select(static p => "play-" + p.Name),
+            SceneCatalog.WindowRuns.Where(static r => r.PreferenceFolder is not null).Select(static r => r.Name));
+    }
+
+    [Fact]
+    public void Every_scene_and_place_has_a_description_and_every_place_is_listed()
+    {
+        Assert.All(SceneCatalog.Scenes, static s => Assert.False(string.IsNullOrWhiteSpace(s.Description), s.Name));
+        Assert.Equal(SceneCatalog.Scenes.Count, SceneCatalog.Scenes.Select(static s => s.Name).Distinct().Count());
+        Assert.Equal(Enum.GetValues<PlayDestination>(), SceneCatalog.Places.Select(static p => p.Destination));
+        Assert.All(SceneCatalog.Places, static p => Assert.False(string.IsNullOrWhiteSpace(p.Description), p.Name));
+    }
+
+    [Fact]
+    public void A_run_s_line_gives_its_fields_in_order_with_a_dash_for_the_shared_preferences()
+    {
+        Assert.Equal("cars\t300\t-\tskids\t--scene\tcars\t--fixed-step", WindowRun.Scene("cars", 300, "skids", "--fixed-step").ToLine());
+        Assert.Equal("play-hub\t20000\tplay\tthe hub\t--fixed-step\t--play-to\thub", WindowRun.PlayTo("hub", "play", "the hub").ToLine());
+    }
+}
