@@ -12,6 +12,7 @@ using Game.Characters.Cameras;
 using Game.Characters.Items;
 using Game.Characters.Vehicles;
 using Game.Combat.Items;
+using Game.Contracts.Records;
 using Game.Core.Data;
 using Game.Core.Input;
 using Game.Core.Pools;

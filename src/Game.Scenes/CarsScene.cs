@@ -11,6 +11,7 @@ using Game.Characters.Core;
 using Game.Characters.Movement;
 using Game.Characters.Vehicles;
 using Game.Combat;
+using Game.Contracts.Records;
 using Game.Core.Input;
 using Game.Core.Pools;
 using Game.Core.Prefs;

@@ -8,6 +8,7 @@ using Game.Battle;
 using Game.Battle.Modes;
 using Game.Bots;
 using Game.Combat;
+using Game.Contracts.Records;
 using Game.Core.Config;
 using Game.Core.Patterns;
 using Game.Data;

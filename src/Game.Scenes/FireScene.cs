@@ -8,6 +8,7 @@ using Game.Combat;
 using Game.Combat.Actions;
 using Game.Combat.Fire;
 using Game.Combat.Projectiles;
+using Game.Contracts.Records;
 using Game.Core.Pools;
 using Game.Server.Records;
 using Game.Vehicles;

@@ -14,6 +14,7 @@ using Game.Combat.Actions;
 using Game.Combat.Items;
 using Game.Combat.Projectiles;
 using Game.Combat.Weapons;
+using Game.Contracts.Records;
 using Game.Core.Data;
 using Game.Core.Input;
 using Game.Core.Pools;

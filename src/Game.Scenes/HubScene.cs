@@ -4,6 +4,8 @@ using Engine.Tasks;
 using Engine.Testing;
 using Engine.UI;
 using Game.Bots;
+using Game.Contracts;
+using Game.Contracts.Api;
 using Game.Menu.Hub;
 using Game.Menu.Windows;
 using Game.Server;

@@ -10,6 +10,7 @@ using Game.Characters.Core;
 using Game.Characters.Items;
 using Game.Characters.Movement;
 using Game.Characters.Network;
+using Game.Contracts.Records;
 using Game.Core.Patterns;
 using Game.Core.Prefs;
 using Game.Data;

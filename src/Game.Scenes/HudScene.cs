@@ -14,6 +14,7 @@ using Game.Characters.Movement;
 using Game.Characters.Network;
 using Game.Combat;
 using Game.Combat.Items;
+using Game.Contracts.Records;
 using Game.Core.Patterns;
 using Game.Core.Prefs;
 using Game.Core.Utils;

@@ -5,6 +5,7 @@ using Engine.Rendering;
 using Engine.Scenes;
 using Engine.Testing;
 using Game.Battle;
+using Game.Contracts.Records;
 using Game.Server.Records;
 
 namespace Game.Scenes;

@@ -17,6 +17,7 @@ using Game.Characters.Movement;
 using Game.Characters.Network;
 using Game.Combat;
 using Game.Combat.Items;
+using Game.Contracts.Records;
 using Game.Core.Input;
 using Game.Core.Pools;
 using Game.Data;

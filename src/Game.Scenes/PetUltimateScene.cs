@@ -9,6 +9,7 @@ using Game.Battle;
 using Game.Bots;
 using Game.Characters.Body;
 using Game.Characters.Core;
+using Game.Contracts.Records;
 using Game.Core.Input;
 using Game.Core.Pools;
 using Game.Core.Prefs;

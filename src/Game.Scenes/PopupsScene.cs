@@ -2,6 +2,7 @@ using Engine;
 using Engine.Testing;
 using Engine.UI;
 using Game.Battle;
+using Game.Contracts.Records;
 using Game.Core.Prefs;
 using Game.Menu.Windows;
 using Game.Server.Profile;

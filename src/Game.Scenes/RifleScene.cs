@@ -11,6 +11,7 @@ using Game.Characters.Items;
 using Game.Characters.Movement;
 using Game.Combat;
 using Game.Combat.Items;
+using Game.Contracts.Records;
 using Game.Core.Input;
 using Game.Core.Pools;
 using Game.Data;

@@ -11,6 +11,7 @@ using Game.Battle.Royale;
 using Game.Characters.Body;
 using Game.Characters.Core;
 using Game.Combat;
+using Game.Contracts.Records;
 using Game.Core.Prefs;
 using Game.Data;
 using Game.Hud;

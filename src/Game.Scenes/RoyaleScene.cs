@@ -7,6 +7,7 @@ using Engine.Testing;
 using Engine.UI;
 using Game.Battle;
 using Game.Battle.Royale;
+using Game.Contracts.Records;
 using Game.Core.Prefs;
 using Game.Server.Records;
 using Realtime;

@@ -1,5 +1,6 @@
 using Engine;
 using Game.Combat;
+using Game.Contracts.Records;
 using Game.Server.Records;
 using Game.World.Map;
 using Game.World.Sceneobjects;

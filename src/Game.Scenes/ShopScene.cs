@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using Engine.Testing;
 using Engine.UI;
+using Game.Contracts.Records;
 using Game.Core.Pools;
 using Game.Core.Prefs;
 using Game.Data;

@@ -3,6 +3,7 @@ using Engine;
 using Engine.Rendering;
 using Engine.Testing;
 using Engine.UI;
+using Game.Contracts.Records;
 using Game.Core.Prefs;
 using Game.Customize;
 using Game.Data;

@@ -5,6 +5,7 @@ using Engine.Logging;
 using Engine.Rendering;
 using Engine.Testing;
 using Engine.UI;
+using Game.Contracts.Records;
 using Game.Core.Config;
 using Game.Customize.Preview;
 using Game.Data;

@@ -1,7 +1,7 @@
 using Game.Desktop;
 using Game.Scenes.Catalog;
 using Game.Scenes.Play;
-using Game.Server.Records;
+using Game.Contracts.Records;
 using Game.UI.Windows;
 
 namespace Game.Tests.Scenes;
