@@ -1,3 +1,5 @@
+using System.Collections.Concurrent;
+
 namespace Engine.Logging;
 
 /// <summary>
@@ -10,13 +12,14 @@ public static class LogCategory
 
     private static readonly char[] Separators = ['/', '\\'];
 
-    public static string FromPath(string? sourceFile)
-    {
-        if (string.IsNullOrEmpty(sourceFile))
-        {
-            return string.Empty;
-        }
+    // Caller paths are compile-time constants: one entry per source file that logs.
+    private static readonly ConcurrentDictionary<string, string> Known = new();
 
+    public static string FromPath(string? sourceFile) =>
+        string.IsNullOrEmpty(sourceFile) ? string.Empty : Known.GetOrAdd(sourceFile, Compute);
+
+    private static string Compute(string sourceFile)
+    {
         var segments = sourceFile.Split(Separators, StringSplitOptions.RemoveEmptyEntries);
         var root = Array.FindLastIndex(segments, s => s is "src" or "tests" or "bench");
         if (root < 0 || root + 2 >= segments.Length)

@@ -7,7 +7,7 @@ namespace LocalServer.Http;
 /// <summary>Logs every request that no route answered, so a call the server does not serve yet shows in its log.</summary>
 internal static class UnansweredRoutes
 {
-    public const string LogPrefix = $"[{nameof(UnansweredRoutes)}::{nameof(UseUnansweredRouteLog)}] No route answers ";
+    public const string LogPrefix = "[UnansweredRoutes::Log] No route answers ";
 
     public static void UseUnansweredRouteLog(this IApplicationBuilder app) => app.Use(async (context, next) =>
     {
