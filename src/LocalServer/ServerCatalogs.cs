@@ -178,7 +178,7 @@ internal sealed class ServerCatalogs
 
     private static ServerCatalogs EmptyAfter(string problem)
     {
-        Log.Error($"[ServerCatalogs::Load] {problem}");
+        Log.Error($"[{nameof(ServerCatalogs)}::{nameof(EmptyAfter)}] {problem}");
         return new ServerCatalogs(new CatalogsAllResponse(), "{}");
     }
 

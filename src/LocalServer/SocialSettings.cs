@@ -47,7 +47,7 @@ internal sealed class SocialSettings
         }
         catch (Exception e) when (e is IOException or JsonException or UnauthorizedAccessException or InvalidOperationException)
         {
-            Log.Error($"[SocialSettings::Load] Could not read \"{path}\": {e.Message}");
+            Log.Error($"[{nameof(SocialSettings)}::{nameof(ReadRows)}] Could not read \"{path}\": {e.Message}");
         }
 
         return values;

@@ -152,7 +152,7 @@ public sealed partial class RealtimeClient
             }
             catch (WireFormatException e)
             {
-                Log.Error($"[RealtimeClient::Rpc] '{method}' on {view} cannot be sent: {e.Message}");
+                Log.Error($"[{nameof(RealtimeClient)}::{nameof(SendRemoteCall)}] '{method}' on {view} cannot be sent: {e.Message}");
                 return false;
             }
 
@@ -202,7 +202,7 @@ public sealed partial class RealtimeClient
         var viewId = AllocateViewId(roomObject ? 0 : LocalPlayer.ActorNumber);
         if (viewId == 0)
         {
-            Log.Error($"[RealtimeClient::Instantiate] No free view id for '{path}'");
+            Log.Error($"[{nameof(RealtimeClient)}::{nameof(InstantiateView)}] No free view id for '{path}'");
             return null;
         }
 
@@ -255,7 +255,7 @@ public sealed partial class RealtimeClient
         }
         catch (WireFormatException e)
         {
-            Log.Error($"[RealtimeClient::Instantiate] '{path}' cannot be sent: {e.Message}");
+            Log.Error($"[{nameof(RealtimeClient)}::{nameof(InstantiateView)}] '{path}' cannot be sent: {e.Message}");
             DestroyLocally(view);
             SendHeldBack(held);
             return null;
@@ -263,7 +263,7 @@ public sealed partial class RealtimeClient
 
         if (!Send())
         {
-            Log.Warning($"[RealtimeClient::Instantiate] '{path}' was not sent");
+            Log.Warning($"[{nameof(RealtimeClient)}::{nameof(InstantiateView)}] '{path}' was not sent");
         }
 
         SendHeldBack(held);

@@ -35,7 +35,7 @@ public sealed class BattleSoakEndToEndTests : GameStateFixture
 
     private static readonly string[] MissingArt =
     [
-        "[ResourceStore::Load]", "[SceneObjectHandItem::GetPrefab] No Item", "[General] [MinimapController::Start] No minimap",
+        "[ResourceStore::", "[PrefabBuilder::", "[FieldReader::", "[SceneObjectHandItem::GetPrefab] No Item", "[General] [MinimapController::Start] No minimap",
     ];
 
     private readonly string _database = Path.Combine(Path.GetTempPath(), $"soak-e2e-{Guid.NewGuid():N}.db");

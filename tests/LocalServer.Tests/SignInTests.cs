@@ -112,7 +112,7 @@ public sealed class SignInTests : IAsyncLifetime
             await _fixture.PostAsync("Admins/SetUserFieldInt", ("name", token), ("value", "1"), ("token", token));
 
             Assert.Contains(lines, l => l.Contains($"User {userId} signed in", StringComparison.Ordinal));
-            Assert.Contains(lines, l => l.Contains("[GameRequest::ReadData]", StringComparison.Ordinal));
+            Assert.Contains(lines, l => l.Contains("[GameRequest::ReadJson]", StringComparison.Ordinal));
             Assert.DoesNotContain(lines, l => l.Contains(token, StringComparison.Ordinal));
         }
         finally

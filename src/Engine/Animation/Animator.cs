@@ -386,7 +386,7 @@ public sealed class Animator : Behaviour
         animationEvent.StateInfo = info;
         if (!AnimatorMessages.SendEvent(SceneObject, animationEvent, _scratch) && _warned.Add("event:" + animationEvent.FunctionName))
         {
-            Log.Warning($"[Animator::Update] {Name}: animation event '{animationEvent.FunctionName}' has no receiver");
+            Log.Warning($"[{nameof(Animator)}::{nameof(Fire)}] {Name}: animation event '{animationEvent.FunctionName}' has no receiver");
         }
     }
 

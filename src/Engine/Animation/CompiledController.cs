@@ -18,14 +18,14 @@ internal sealed class CompiledController
         {
             if (p is null || string.IsNullOrEmpty(p.Name))
             {
-                Log.Warning($"[AnimatorController::Compile] {source.Name}: a parameter without a name was dropped");
+                Log.Warning($"[{nameof(CompiledController)}::{nameof(CompiledController)}] {source.Name}: a parameter without a name was dropped");
                 continue;
             }
 
             var hash = Animator.StringToHash(p.Name);
             if (!byHash.TryAdd(hash, parameters.Count))
             {
-                Log.Warning($"[AnimatorController::Compile] {source.Name}: duplicate parameter '{p.Name}' was dropped");
+                Log.Warning($"[{nameof(CompiledController)}::{nameof(CompiledController)}] {source.Name}: duplicate parameter '{p.Name}' was dropped");
                 continue;
             }
 
@@ -70,7 +70,7 @@ internal sealed class CompiledController
         {
             if (s is null || string.IsNullOrEmpty(s.Name) || byName.ContainsKey(s.Name))
             {
-                Log.Warning($"[AnimatorController::Compile] {Source.Name}/{layerName}: a state without a unique name was dropped");
+                Log.Warning($"[{nameof(CompiledController)}::{nameof(CompileLayer)}] {Source.Name}/{layerName}: a state without a unique name was dropped");
                 continue;
             }
 
@@ -94,7 +94,7 @@ internal sealed class CompiledController
 
         if (states.Count == 0)
         {
-            Log.Warning($"[AnimatorController::Compile] {Source.Name}: layer '{layerName}' has no states and was dropped");
+            Log.Warning($"[{nameof(CompiledController)}::{nameof(CompileLayer)}] {Source.Name}: layer '{layerName}' has no states and was dropped");
             return null;
         }
 
@@ -113,7 +113,7 @@ internal sealed class CompiledController
         var defaultState = 0;
         if (!string.IsNullOrEmpty(data.DefaultState) && !byName.TryGetValue(data.DefaultState, out defaultState))
         {
-            Log.Warning($"[AnimatorController::Compile] {Source.Name}/{layerName}: default state '{data.DefaultState}' does not exist");
+            Log.Warning($"[{nameof(CompiledController)}::{nameof(CompileLayer)}] {Source.Name}/{layerName}: default state '{data.DefaultState}' does not exist");
             defaultState = 0;
         }
 
@@ -135,7 +135,7 @@ internal sealed class CompiledController
         {
             if (t is null || !states.TryGetValue(t.To ?? "", out var target))
             {
-                Log.Warning($"[AnimatorController::Compile] {Source.Name}/{layerName}: a transition to unknown state '{t?.To}' was dropped");
+                Log.Warning($"[{nameof(CompiledController)}::{nameof(CompileTransitions)}] {Source.Name}/{layerName}: a transition to unknown state '{t?.To}' was dropped");
                 continue;
             }
 
@@ -145,7 +145,7 @@ internal sealed class CompiledController
             {
                 if (c is null || !ParameterIndex.TryGetValue(Animator.StringToHash(c.Parameter ?? ""), out var p))
                 {
-                    Log.Warning($"[AnimatorController::Compile] {Source.Name}/{layerName}: a transition to '{t.To}' uses unknown parameter '{c?.Parameter}' and was dropped");
+                    Log.Warning($"[{nameof(CompiledController)}::{nameof(CompileTransitions)}] {Source.Name}/{layerName}: a transition to '{t.To}' uses unknown parameter '{c?.Parameter}' and was dropped");
                     valid = false;
                     break;
                 }
@@ -185,7 +185,7 @@ internal sealed class CompiledController
             return index;
         }
 
-        Log.Warning($"[AnimatorController::Compile] {Source.Name}: state '{stateName}' names missing {type} parameter '{name}'");
+        Log.Warning($"[{nameof(CompiledController)}::{nameof(ResolveParameter)}] {Source.Name}: state '{stateName}' names missing {type} parameter '{name}'");
         return -1;
     }
 
@@ -197,7 +197,7 @@ internal sealed class CompiledController
             var type = string.IsNullOrEmpty(name) ? null : BehaviourTypes.GetOrAdd(name, FindBehaviourType);
             if (type is null)
             {
-                Log.Warning($"[AnimatorController::Compile] {Source.Name}: state '{stateName}' names unknown state behaviour '{name}'");
+                Log.Warning($"[{nameof(CompiledController)}::{nameof(ResolveBehaviours)}] {Source.Name}: state '{stateName}' names unknown state behaviour '{name}'");
                 continue;
             }
 

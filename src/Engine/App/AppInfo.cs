@@ -228,7 +228,7 @@ public sealed class AppInfo
 
         if (preferences.HasKey(DeviceIdKey))
         {
-            Log.Warning($"[AppInfo::DeviceId] Stored device id \"{stored}\" is not a GUID; a new one is made.");
+            Log.Warning($"[{nameof(AppInfo)}::{nameof(LoadOrCreateDeviceId)}] Stored device id \"{stored}\" is not a GUID; a new one is made.");
         }
 
         var id = Guid.NewGuid().ToString("D");

@@ -132,7 +132,7 @@ public sealed class AudioClip
 
     private static AudioClip? Fail(string source, string reason)
     {
-        Log.Error($"[AudioClip::Load] {source}: {reason}");
+        Log.Error($"[{nameof(AudioClip)}::{nameof(Fail)}] {source}: {reason}");
         return null;
     }
 }

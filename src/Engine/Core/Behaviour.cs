@@ -177,14 +177,14 @@ public abstract class Behaviour : Component
         var host = Host;
         if (host is null)
         {
-            Log.Warning($"[Behaviour::Invoke] {Name}: not in a scene, {methodName} was not scheduled");
+            Log.Warning($"[{nameof(Behaviour)}::{nameof(ScheduleCall)}] {Name}: not in a scene, {methodName} was not scheduled");
             return;
         }
 
         var method = FindParameterlessMethod(GetType(), methodName);
         if (method is null)
         {
-            Log.Warning($"[Behaviour::Invoke] {GetType().Name} has no method {methodName} without parameters");
+            Log.Warning($"[{nameof(Behaviour)}::{nameof(ScheduleCall)}] {GetType().Name} has no method {methodName} without parameters");
             return;
         }
 

@@ -161,7 +161,7 @@ public abstract partial class EngineHost : IDisposable
         }
         catch (Exception e)
         {
-            Log.Exception(e, "[EngineHost::Step] drawing failed");
+            Log.Exception(e, $"[{nameof(EngineHost)}::{nameof(RunFrame)}] drawing failed");
         }
 
         Tasks.ResumeEndOfFrame();
@@ -383,7 +383,7 @@ public abstract partial class EngineHost : IDisposable
                     }
                     catch (Exception e)
                     {
-                        Log.Exception(e, $"[EngineHost::Step] {system.GetType().Name} physics step failed");
+                        Log.Exception(e, $"[{nameof(EngineHost)}::{nameof(RunPhysicsSteps)}] {system.GetType().Name} physics step failed");
                     }
                 }
 
@@ -411,7 +411,7 @@ public abstract partial class EngineHost : IDisposable
             }
             catch (Exception e)
             {
-                Log.Exception(e, $"[EngineHost::Step] {system.GetType().Name} failed");
+                Log.Exception(e, $"[{nameof(EngineHost)}::{nameof(ForEachSystem)}] {system.GetType().Name} failed");
             }
         }
     }

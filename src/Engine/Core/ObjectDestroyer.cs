@@ -13,7 +13,7 @@ internal static class ObjectDestroyer
                 DestroySceneObject(so);
                 break;
             case Transform t:
-                Log.Error($"[EngineObject::Destroy] the transform of {t.Name} cannot be destroyed alone; destroy the object");
+                Log.Error($"[{nameof(ObjectDestroyer)}::{nameof(DestroyNow)}] the transform of {t.Name} cannot be destroyed alone; destroy the object");
                 break;
             case Component c:
                 DestroyComponent(c);

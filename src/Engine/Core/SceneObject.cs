@@ -303,7 +303,7 @@ public sealed class SceneObject : EngineObject
     {
         if (IsDestroyed)
         {
-            Log.Error($"[SceneObject::AddComponent] {Name} is destroyed");
+            Log.Error($"[{nameof(SceneObject)}::{nameof(AttachComponent)}] {Name} is destroyed");
             return;
         }
 

@@ -76,18 +76,18 @@ public sealed class FolderLocalizationSource : ILocalizationSource
                         }
                         else
                         {
-                            Log.Error($"[FolderLocalizationSource::Load] dropped language entry {item.GetRawText()}");
+                            Log.Error($"[{nameof(FolderLocalizationSource)}::{nameof(LanguageNames)}] dropped language entry {item.GetRawText()}");
                         }
                     }
 
                     return names;
                 }
 
-                Log.Error($"[FolderLocalizationSource::Load] {LanguagesFileName} is not a list of names");
+                Log.Error($"[{nameof(FolderLocalizationSource)}::{nameof(LanguageNames)}] {LanguagesFileName} is not a list of names");
             }
             catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
             {
-                Log.Error($"[FolderLocalizationSource::Load] cannot read {LanguagesFileName}: {e.Message}");
+                Log.Error($"[{nameof(FolderLocalizationSource)}::{nameof(LanguageNames)}] cannot read {LanguagesFileName}: {e.Message}");
             }
         }
 
@@ -105,7 +105,7 @@ public sealed class FolderLocalizationSource : ILocalizationSource
     {
         if (!File.Exists(path))
         {
-            Log.Warning($"[FolderLocalizationSource::Load] no table {Path.GetFileName(path)}");
+            Log.Warning($"[{nameof(FolderLocalizationSource)}::{nameof(ReadTable)}] no table {Path.GetFileName(path)}");
             return;
         }
 
@@ -114,7 +114,7 @@ public sealed class FolderLocalizationSource : ILocalizationSource
             using var document = JsonDocument.Parse(File.ReadAllText(path));
             if (document.RootElement.ValueKind != JsonValueKind.Object)
             {
-                Log.Error($"[FolderLocalizationSource::Load] {Path.GetFileName(path)} is not an object of texts");
+                Log.Error($"[{nameof(FolderLocalizationSource)}::{nameof(ReadTable)}] {Path.GetFileName(path)} is not an object of texts");
                 return;
             }
 
@@ -126,13 +126,13 @@ public sealed class FolderLocalizationSource : ILocalizationSource
                 }
                 else
                 {
-                    Log.Error($"[FolderLocalizationSource::Load] {Path.GetFileName(path)}: the text of '{entry.Name}' is not a string");
+                    Log.Error($"[{nameof(FolderLocalizationSource)}::{nameof(ReadTable)}] {Path.GetFileName(path)}: the text of '{entry.Name}' is not a string");
                 }
             }
         }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
         {
-            Log.Error($"[FolderLocalizationSource::Load] cannot read {Path.GetFileName(path)}: {e.Message}");
+            Log.Error($"[{nameof(FolderLocalizationSource)}::{nameof(ReadTable)}] cannot read {Path.GetFileName(path)}: {e.Message}");
         }
     }
 }

@@ -154,7 +154,7 @@ public sealed class LocalizationService : IEngineSystem
         }
         catch (Exception e)
         {
-            Log.Exception(e, "[LocalizationService::Load] loading the text tables failed");
+            Log.Exception(e, $"[{nameof(LocalizationService)}::{nameof(EnsureLoaded)}] loading the text tables failed");
             _tables = null;
         }
     }
@@ -198,7 +198,7 @@ public sealed class LocalizationService : IEngineSystem
             }
             catch (Exception e)
             {
-                Log.Exception(e, "[LocalizationService::LanguageChanged] a handler failed");
+                Log.Exception(e, $"[{nameof(LocalizationService)}::{nameof(RaiseLanguageChanged)}] a handler failed");
             }
         }
     }

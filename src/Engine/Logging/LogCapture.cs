@@ -46,11 +46,11 @@ public sealed class LogCapture : IDisposable
 
     public void Dispose() => Log.LeaveCapture(this);
 
-    internal void Add(LogLevel level, string message)
+    internal void Add(LogEntry entry)
     {
         lock (_gate)
         {
-            _entries.Add(new LogEntry(level, message));
+            _entries.Add(entry);
         }
     }
 }

@@ -21,7 +21,7 @@ public sealed class LogFileSink : IDisposable
         FilePath = filePath;
         _writer = writer;
         _clock = clock;
-        Log.AddSink(Write);
+        Log.AddSink((Action<LogEntry>)Write);
     }
 
     public string FilePath { get; }
@@ -52,7 +52,9 @@ public sealed class LogFileSink : IDisposable
         }
     }
 
-    public void Write(LogLevel level, string message)
+    public void Write(LogLevel level, string message) => Write(new LogEntry(level, message));
+
+    public void Write(LogEntry entry)
     {
         lock (_gate)
         {
@@ -62,13 +64,13 @@ public sealed class LogFileSink : IDisposable
             }
 
             var stamp = _clock().ToString("yyyy-MM-dd HH:mm:ss.fff", CultureInfo.InvariantCulture);
-            _writer.WriteLine($"{stamp} {Log.LevelTag(level)} {message}");
+            _writer.WriteLine($"{stamp} {Log.Format(entry)}");
         }
     }
 
     public void Dispose()
     {
-        Log.RemoveSink(Write);
+        Log.RemoveSink((Action<LogEntry>)Write);
         lock (_gate)
         {
             _writer?.Dispose();

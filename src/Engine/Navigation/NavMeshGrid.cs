@@ -68,7 +68,7 @@ internal sealed class NavMeshGrid
         if (area / ((double)cellSize * cellSize) > MaxCells)
         {
             var coarser = (float)Math.Sqrt(area / MaxCells) * 1.01f;
-            Logging.Log.Warning($"[NavMesh::Build] {max.X - min.X:F0} by {max.Y - min.Y:F0} of ground needs cells of {coarser:F2} instead of {cellSize:F2}");
+            Logging.Log.Warning($"[{nameof(NavMeshGrid)}::{nameof(NavMeshGrid)}] {max.X - min.X:F0} by {max.Y - min.Y:F0} of ground needs cells of {coarser:F2} instead of {cellSize:F2}");
             cellSize = coarser;
         }
 

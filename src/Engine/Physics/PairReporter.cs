@@ -142,7 +142,7 @@ internal abstract class PairReporter<TPair>
         }
         catch (Exception e)
         {
-            Log.Exception(e, $"[PhysicsWorld::Report] {pair.A.Name} and {pair.B.Name}");
+            Log.Exception(e, $"[{nameof(PairReporter<TPair>)}::{nameof(SafeSend)}] {pair.A.Name} and {pair.B.Name}");
         }
         finally
         {

@@ -82,7 +82,7 @@ internal sealed class PhysicsBody
         if (!JitterConvert.IsFinite(position) || !float.IsFinite(rotation.X + rotation.Y + rotation.Z + rotation.W))
         {
             // A broken pose (from bad data) is not given to the simulation; the body stays where it was.
-            Log.Warning($"[PhysicsWorld::SyncTransforms] {Transform.Name} has no valid position ({position}); its body was not moved");
+            Log.Warning($"[{nameof(PhysicsBody)}::{nameof(PushPose)}] {Transform.Name} has no valid position ({position}); its body was not moved");
             RememberTransformPose();
             return;
         }

@@ -483,7 +483,7 @@ public sealed class PhysicsWorld : IEngineSystem, IDisposable
         }
         catch (Exception e)
         {
-            Log.Exception(e, $"[PhysicsWorld::AddCollider] {collider.Name}: the shape could not be made");
+            Log.Exception(e, $"[{nameof(PhysicsWorld)}::{nameof(Attach)}] {collider.Name}: the shape could not be made");
             collider.Shapes.Clear();
         }
 

@@ -54,7 +54,7 @@ internal sealed class FieldReader
         }
         catch (Exception e) when (e is MissingMethodException or MemberAccessException or TargetInvocationException or ArgumentException or NotSupportedException)
         {
-            Log.Error($"[ResourceStore::Load] {_source}: cannot create {type.Name}: {e.Message}");
+            Log.Error($"[{nameof(FieldReader)}::{nameof(Create)}] {_source}: cannot create {type.Name}: {e.Message}");
             return null;
         }
 
@@ -66,7 +66,7 @@ internal sealed class FieldReader
     {
         if (fields.ValueKind != JsonValueKind.Object)
         {
-            Log.Warning($"[ResourceStore::Load] {_source}: the fields of {target.GetType().Name} must be an object");
+            Log.Warning($"[{nameof(FieldReader)}::{nameof(Populate)}] {_source}: the fields of {target.GetType().Name} must be an object");
             return;
         }
 
@@ -80,7 +80,7 @@ internal sealed class FieldReader
 
             if (!members.TryGetValue(property.Name, out var member))
             {
-                Log.Warning($"[ResourceStore::Load] {_source}: {target.GetType().Name} has no field \"{property.Name}\"");
+                Log.Warning($"[{nameof(FieldReader)}::{nameof(Populate)}] {_source}: {target.GetType().Name} has no field \"{property.Name}\"");
                 continue;
             }
 
@@ -103,7 +103,7 @@ internal sealed class FieldReader
             }
             catch (Exception e) when (e is JsonException or InvalidOperationException or NotSupportedException or ArgumentException or FormatException or TargetInvocationException)
             {
-                Log.Warning($"[ResourceStore::Load] {_source}: {target.GetType().Name}.{property.Name} was skipped: {e.Message}");
+                Log.Warning($"[{nameof(FieldReader)}::{nameof(Populate)}] {_source}: {target.GetType().Name}.{property.Name} was skipped: {e.Message}");
             }
         }
     }
@@ -146,7 +146,7 @@ internal sealed class FieldReader
 
         if (value.ValueKind == JsonValueKind.Object && IsAbstractClass(type) && !value.TryGetProperty(TypeProperty, out _))
         {
-            Log.Warning($"[ResourceStore::Load] {_source}: an object for the abstract {type.Name} names no kind");
+            Log.Warning($"[{nameof(FieldReader)}::{nameof(TryConvert)}] {_source}: an object for the abstract {type.Name} names no kind");
             return false;
         }
 
@@ -181,7 +181,7 @@ internal sealed class FieldReader
             }
         }
 
-        Log.Warning($"[ResourceStore::Load] {_source}: {declared.Name} lists no kind \"{name.GetString()}\"");
+        Log.Warning($"[{nameof(FieldReader)}::{nameof(ConcreteType)}] {_source}: {declared.Name} lists no kind \"{name.GetString()}\"");
         return null;
     }
 
@@ -191,7 +191,7 @@ internal sealed class FieldReader
         var target = _findInTemplate?.Invoke(path);
         if (target is null)
         {
-            Log.Warning($"[ResourceStore::Load] {_source}: reference \"{path}\" names no object of the template");
+            Log.Warning($"[{nameof(FieldReader)}::{nameof(TryResolveReference)}] {_source}: reference \"{path}\" names no object of the template");
             return false;
         }
 
@@ -211,7 +211,7 @@ internal sealed class FieldReader
 
         if (result is null || !type.IsInstanceOfType(result))
         {
-            Log.Warning($"[ResourceStore::Load] {_source}: \"{path}\" has no {type.Name}");
+            Log.Warning($"[{nameof(FieldReader)}::{nameof(TryResolveReference)}] {_source}: \"{path}\" has no {type.Name}");
             result = null;
             return false;
         }

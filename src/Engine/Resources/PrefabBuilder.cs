@@ -34,7 +34,7 @@ internal static class PrefabBuilder
             using var document = JsonDocument.Parse(bytes, DocumentOptions);
             if (document.RootElement.ValueKind != JsonValueKind.Object)
             {
-                Log.Error($"[ResourceStore::Load] {source}: a prefab must be a JSON object");
+                Log.Error($"[{nameof(PrefabBuilder)}::{nameof(Build)}] {source}: a prefab must be a JSON object");
                 return null;
             }
 
@@ -43,7 +43,7 @@ internal static class PrefabBuilder
         }
         catch (JsonException e)
         {
-            Log.Error($"[ResourceStore::Load] {source} is not valid JSON: {e.Message}");
+            Log.Error($"[{nameof(PrefabBuilder)}::{nameof(Build)}] {source} is not valid JSON: {e.Message}");
             return null;
         }
     }
@@ -92,7 +92,7 @@ internal static class PrefabBuilder
     {
         if (node.ValueKind != JsonValueKind.Object)
         {
-            Log.Warning($"[ResourceStore::Load] {source}: an object entry must be a JSON object; an empty object stands in for it");
+            Log.Warning($"[{nameof(PrefabBuilder)}::{nameof(BuildNode)}] {source}: an object entry must be a JSON object; an empty object stands in for it");
             return SceneObject.CreateTemplate(defaultName);
         }
 
@@ -108,7 +108,7 @@ internal static class PrefabBuilder
             }
             else
             {
-                Log.Warning($"[ResourceStore::Load] {source}: layer {layer} of {name} is not a number from 0 to 31");
+                Log.Warning($"[{nameof(PrefabBuilder)}::{nameof(BuildNode)}] {source}: layer {layer} of {name} is not a number from 0 to 31");
             }
         }
 
@@ -142,7 +142,7 @@ internal static class PrefabBuilder
     {
         if (nodes.ValueKind != JsonValueKind.Array)
         {
-            Log.Warning($"[ResourceStore::Load] {source}: the children of {parent.Name} must be an array");
+            Log.Warning($"[{nameof(PrefabBuilder)}::{nameof(BuildChildren)}] {source}: the children of {parent.Name} must be an array");
             return;
         }
 
@@ -165,7 +165,7 @@ internal static class PrefabBuilder
         var template = store.Load<SceneObject>(path);
         if (template is null)
         {
-            Log.Warning($"[ResourceStore::Load] {source}: the prefab \"{path}\" it starts from is missing");
+            Log.Warning($"[{nameof(PrefabBuilder)}::{nameof(StartFrom)}] {source}: the prefab \"{path}\" it starts from is missing");
             return null;
         }
 
@@ -182,7 +182,7 @@ internal static class PrefabBuilder
         var typeName = entry.ValueKind == JsonValueKind.Object ? ReadString(entry, "type") : null;
         if (typeName is null)
         {
-            Log.Warning($"[ResourceStore::Load] {source}: a component of {obj.Name} has no \"type\"");
+            Log.Warning($"[{nameof(PrefabBuilder)}::{nameof(AddComponent)}] {source}: a component of {obj.Name} has no \"type\"");
             return;
         }
 
@@ -194,7 +194,7 @@ internal static class PrefabBuilder
         var type = ComponentTypes.Find(typeName);
         if (type is null)
         {
-            Log.Error($"[ResourceStore::Load] {source}: unknown (or ambiguous) component type \"{typeName}\" on {obj.Name}");
+            Log.Error($"[{nameof(PrefabBuilder)}::{nameof(AddComponent)}] {source}: unknown (or ambiguous) component type \"{typeName}\" on {obj.Name}");
             return;
         }
 
@@ -226,7 +226,7 @@ internal static class PrefabBuilder
         }
         catch (JsonException e)
         {
-            Log.Warning($"[ResourceStore::Load] {source}: \"{name}\" was skipped: {e.Message}");
+            Log.Warning($"[{nameof(PrefabBuilder)}::{nameof(Read)}] {source}: \"{name}\" was skipped: {e.Message}");
             return fallback;
         }
     }

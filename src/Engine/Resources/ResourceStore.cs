@@ -151,7 +151,7 @@ public sealed class ResourceStore
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"[ResourceStore::Load] Could not read {filePath}: {e.Message}");
+            Log.Error($"[{nameof(ResourceStore)}::{nameof(TryRead)}] Could not read {filePath}: {e.Message}");
             bytes = Array.Empty<byte>();
             return false;
         }
@@ -229,7 +229,7 @@ public sealed class ResourceStore
             {
                 if (source.Kind is SourceKind.Missing or SourceKind.Cached)
                 {
-                    Log.Error($"[ResourceStore::Load] Resource \"{path}\" ({type.Name}) not found.");
+                    Log.Error($"[{nameof(ResourceStore)}::{nameof(Finish)}] Resource \"{path}\" ({type.Name}) not found.");
                 }
 
                 return null;
@@ -241,7 +241,7 @@ public sealed class ResourceStore
         var result = stored is SceneObject prefab && typeof(Component).IsAssignableFrom(type) ? prefab.GetComponent(type) : stored;
         if (result is null || !type.IsInstanceOfType(result))
         {
-            Log.Error($"[ResourceStore::Load] Resource \"{path}\" is no {type.Name}.");
+            Log.Error($"[{nameof(ResourceStore)}::{nameof(Finish)}] Resource \"{path}\" is no {type.Name}.");
             return null;
         }
 
@@ -256,7 +256,7 @@ public sealed class ResourceStore
         }
         catch (Exception e)
         {
-            Log.Exception(e, $"[ResourceStore::Load] the factory of \"{path}\" failed");
+            Log.Exception(e, $"[{nameof(ResourceStore)}::{nameof(RunFactory)}] the factory of \"{path}\" failed");
             return null;
         }
     }
@@ -269,7 +269,7 @@ public sealed class ResourceStore
         }
         catch (Exception e)
         {
-            Log.Exception(e, $"[ResourceStore::Load] importing {source.FilePath} failed");
+            Log.Exception(e, $"[{nameof(ResourceStore)}::{nameof(RunImporter)}] importing {source.FilePath} failed");
             return null;
         }
     }
@@ -278,7 +278,7 @@ public sealed class ResourceStore
     {
         if (type.IsAbstract || type.IsInterface || type == typeof(object) || type == typeof(string) || type.IsValueType)
         {
-            Log.Error($"[ResourceStore::Load] \"{path}\" cannot be read as {type.Name}: a settings asset needs a concrete class.");
+            Log.Error($"[{nameof(ResourceStore)}::{nameof(ReadSettings)}] \"{path}\" cannot be read as {type.Name}: a settings asset needs a concrete class.");
             return null;
         }
 
@@ -289,7 +289,7 @@ public sealed class ResourceStore
         }
         catch (JsonException e)
         {
-            Log.Error($"[ResourceStore::Load] {path}{SettingsExtension} is not valid JSON: {e.Message}");
+            Log.Error($"[{nameof(ResourceStore)}::{nameof(ReadSettings)}] {path}{SettingsExtension} is not valid JSON: {e.Message}");
             return null;
         }
     }

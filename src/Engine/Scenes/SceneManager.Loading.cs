@@ -151,7 +151,7 @@ public sealed partial class SceneManager
         {
             if (log)
             {
-                Log.Error($"[SceneManager::LoadScene] Refused scene name \"{name}\": {reason}.");
+                Log.Error($"[{nameof(SceneManager)}::{nameof(SceneFile)}] Refused scene name \"{name}\": {reason}.");
             }
 
             return null;
@@ -217,7 +217,7 @@ public sealed partial class SceneManager
             }
             catch (Exception e)
             {
-                Log.Exception(e, $"[SceneManager::LoadScene] the builder of \"{name}\" failed");
+                Log.Exception(e, $"[{nameof(SceneManager)}::{nameof(Activate)}] the builder of \"{name}\" failed");
             }
         }
         else if (prepared.Holder is not null)

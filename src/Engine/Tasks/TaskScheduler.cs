@@ -242,6 +242,6 @@ internal sealed class TaskScheduler
     private static void LogFailure(TaskHandle handle, Exception e)
     {
         var owner = handle.Owner;
-        Log.Exception(e, $"[TaskScheduler::Advance] task of {owner?.GetType().Name ?? "?"} on {owner?.Name ?? "?"} failed");
+        Log.Exception(e, $"[{nameof(TaskScheduler)}::{nameof(LogFailure)}] task of {owner?.GetType().Name ?? "?"} on {owner?.Name ?? "?"} failed");
     }
 }

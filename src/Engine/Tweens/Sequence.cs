@@ -237,7 +237,7 @@ public sealed class Sequence : Tween
         }
         catch (Exception e)
         {
-            Log.Exception(e, "[Sequence::Callback] callback failed");
+            Log.Exception(e, $"[{nameof(Sequence)}::{nameof(RunCallbackBetween)}] callback failed");
         }
     }
 }

@@ -324,7 +324,7 @@ public abstract class Tween
         }
         catch (Exception e)
         {
-            Log.Exception(e, $"[Tween::Kill] completing {GetType().Name} failed");
+            Log.Exception(e, $"[{nameof(Tween)}::{nameof(JumpToEnd)}] completing {GetType().Name} failed");
         }
     }
 

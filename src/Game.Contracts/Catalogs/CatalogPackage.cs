@@ -105,13 +105,13 @@ public static class CatalogPackage
             if (entry is not JsonObject record || record["Id"] is not JsonValue id || !id.TryGetValue<int>(out var number)
                 || number < short.MinValue || number > short.MaxValue)
             {
-                throw new InvalidDataException("[CatalogPackage::ReadFolder] " + path + " has an entry without a 16-bit \"Id\"");
+                throw new InvalidDataException($"[{nameof(CatalogPackage)}::{nameof(KeyById)}] " + path + " has an entry without a 16-bit \"Id\"");
             }
 
             var key = number.ToString(System.Globalization.CultureInfo.InvariantCulture);
             if (map.ContainsKey(key))
             {
-                throw new InvalidDataException("[CatalogPackage::ReadFolder] " + path + " has the id " + key + " more than once");
+                throw new InvalidDataException($"[{nameof(CatalogPackage)}::{nameof(KeyById)}] " + path + " has the id " + key + " more than once");
             }
 
             map[key] = record.DeepClone();

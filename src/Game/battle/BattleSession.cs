@@ -202,7 +202,7 @@ public static class BattleSession
         var scenes = EngineHost.CurrentOrNull?.Scenes;
         if (scenes is null || scenes.LoadScene(SceneLoader.MainMenuSceneName) is null)
         {
-            Log.Warning("[BattleSession::LeaveToMainMenu] The main menu scene cannot be loaded");
+            Log.Warning($"[{nameof(BattleSession)}::{nameof(LoadMainMenuScene)}] The main menu scene cannot be loaded");
         }
     }
 }

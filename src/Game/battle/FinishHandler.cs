@@ -148,7 +148,7 @@ public sealed class FinishHandler
     {
         HasFailed = true;
         var error = _inFlight?.Error ?? ErrorCode.UnknownErrorCode;
-        GameLogger.LogError(string.Format("[FinishHandler::ShowReward] The battle result was not accepted after {0} posts: {1}", PostCount, error), LogContext.Battle);
+        GameLogger.LogError($"[{nameof(FinishHandler)}::{nameof(ShowFailure)}] The battle result was not accepted after {PostCount} posts: {error}", LogContext.Battle);
         WindowsController.Show(WindowType.Question, new QuestionWindowParameters(
             "Error",
             "The battle result could not be sent (" + error + ").",

@@ -426,13 +426,13 @@ public partial class RealtimeController
         var scenes = EngineHost.CurrentOrNull?.Scenes;
         if (map?.Name is not { Length: > 0 } scene)
         {
-            Log.Error("[RealtimeController::OnJoinedRoom] The room's map is not in the catalog: " + mapName);
+            Log.Error($"[{nameof(RealtimeController)}::{nameof(LoadMapScene)}] The room's map is not in the catalog: " + mapName);
             return;
         }
 
         if (scenes is null || !scenes.HasScene(scene))
         {
-            Log.Error("[RealtimeController::OnJoinedRoom] No scene for map " + scene);
+            Log.Error($"[{nameof(RealtimeController)}::{nameof(LoadMapScene)}] No scene for map " + scene);
             return;
         }
 

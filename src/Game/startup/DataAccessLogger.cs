@@ -1,3 +1,4 @@
+using Engine.Logging;
 using Game.Core.Config;
 using Game.Server;
 
@@ -6,7 +7,7 @@ namespace Game.Startup;
 /// <summary>Hands the game-server client's lines to the game logger, under the General context.</summary>
 public sealed class DataAccessLogger : IInnerLogger
 {
-    public void Information(string message) => GameLogger.Log(message, LogContext.General);
+    public void Information(string message) => GameLogger.Write(LogLevel.Info, message, LogContext.General, InnerLogger.Category);
 
-    public void Error(string message) => GameLogger.LogError(message, LogContext.General);
+    public void Error(string message) => GameLogger.Write(LogLevel.Error, message, LogContext.General, InnerLogger.Category);
 }

@@ -126,7 +126,7 @@ public sealed class StepsLoader
 
     private static void Report(Step step, Exception e)
     {
-        Log.Error($"[StepsLoader::Run] {step.Name} ({step.Number}) threw: {e}");
+        Log.Error($"[{nameof(StepsLoader)}::{nameof(Report)}] {step.Name} ({step.Number}) threw: {e}");
         step.Fail(e.Message);
     }
 

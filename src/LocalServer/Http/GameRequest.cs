@@ -104,7 +104,7 @@ internal sealed class GameRequest
         catch (JsonException e)
         {
             // The reader's message quotes the offending value, which may be a token: log only where it broke.
-            Log.Warning($"[GameRequest::ReadData] Unreadable data on {Path}: line {e.LineNumber}, byte {e.BytePositionInLine}, at {e.Path ?? "$"}");
+            Log.Warning($"[{nameof(GameRequest)}::{nameof(ReadJson)}] Unreadable data on {Path}: line {e.LineNumber}, byte {e.BytePositionInLine}, at {e.Path ?? "$"}");
             return default;
         }
     }

@@ -136,7 +136,7 @@ public sealed class NetworkView : Behaviour, IViewCallbacks
 
     private bool NotBound(string method)
     {
-        Log.Warning($"[NetworkView::Rpc] '{method}' on '{SceneObject.Name}', which has no view");
+        Log.Warning($"[{nameof(NetworkView)}::{nameof(NotBound)}] '{method}' on '{SceneObject.Name}', which has no view");
         return false;
     }
 

@@ -87,7 +87,7 @@ public sealed class CustomTypeRegistry
     {
         if (_byType.ContainsKey(entry.Type) || _byCode.ContainsKey(entry.Code))
         {
-            Log.Error($"[CustomTypeRegistry::Register] Type {entry.Type.Name} or code {entry.Code} is already registered");
+            Log.Error($"[{nameof(CustomTypeRegistry)}::{nameof(Add)}] Type {entry.Type.Name} or code {entry.Code} is already registered");
             return false;
         }
 

@@ -15,7 +15,7 @@ public static class DeveloperBattle
     /// <summary>Missing art (icons, minimaps, hand-item models) is not a fault of a battle.</summary>
     public static readonly string[] MissingArt =
     [
-        "[ResourceStore::Load]", "[SceneObjectHandItem::GetPrefab] No Item", "[General] [MinimapController::Start] No minimap",
+        "[ResourceStore::", "[PrefabBuilder::", "[FieldReader::", "[SceneObjectHandItem::GetPrefab] No Item", "[General] [MinimapController::Start] No minimap",
     ];
 
     /// <summary>The game settings of a developer's device, and quick retries of the realtime transport.</summary>

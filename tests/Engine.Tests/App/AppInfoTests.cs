@@ -32,7 +32,7 @@ public class AppInfoTests
 
         Assert.True(Guid.TryParse(id, out _));
         Assert.Equal(id, prefs.GetString(AppInfo.DeviceIdKey));
-        Assert.StartsWith("[AppInfo::DeviceId]", Assert.Single(log.Messages));
+        Assert.StartsWith("[AppInfo::LoadOrCreateDeviceId]", Assert.Single(log.Messages));
     }
 
     [Fact]

@@ -47,7 +47,7 @@ public sealed class AudioClipTests
         using var capture = new LogCapture();
         {
             Assert.Null(AudioClip.FromWav(bytes, "broken"));
-            Assert.Contains(capture.Messages, l => l.StartsWith("[AudioClip::Load] broken:", StringComparison.Ordinal));
+            Assert.Contains(capture.Messages, l => l.StartsWith("[AudioClip::Fail] broken:", StringComparison.Ordinal));
         }
     }
 

@@ -53,7 +53,7 @@ public sealed class FolderLocalizationSourceTests : IDisposable
         Assert.Equal(new[] { "English", "Broken", "German" }, tables.Languages);
         Assert.Equal("A-de", tables.GetCell("a", 2));
         Assert.Null(tables.GetCell("a", 1));
-        Assert.Contains(_log.Lines, l => l.StartsWith("[FolderLocalizationSource::Load] cannot read Broken.json"));
+        Assert.Contains(_log.Lines, l => l.StartsWith("[FolderLocalizationSource::ReadTable] cannot read Broken.json"));
     }
 
     [Fact]

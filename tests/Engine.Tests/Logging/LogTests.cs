@@ -55,6 +55,35 @@ public class LogTests
         Assert.Equal("last run\n", File.ReadAllText(folder.File(LogFileSink.PreviousFileName)));
     }
 
+    [Theory]
+    [InlineData("/work/src/Game/battle/RealtimeController.cs", "battle")]
+    [InlineData("/_/src/Game/core/config/GameLogger.cs", "core")]
+    [InlineData(@"C:\work\src\Game\Thing.cs", "game")]
+    [InlineData("/work/src/Engine/Logging/Log.cs", "engine")]
+    [InlineData("/work/src/Engine.Raylib/Window.cs", "engine.raylib")]
+    [InlineData("/src/work/src/Realtime/Server/RoomServer.cs", "realtime")]
+    [InlineData("Thing.cs", "")]
+    [InlineData("", "")]
+    public void A_line_is_filed_under_the_subsystem_of_the_file_that_wrote_it(string file, string category) =>
+        Assert.Equal(category, LogCategory.FromPath(file));
+
+    [Fact]
+    public void Each_entry_and_each_file_line_carry_the_category()
+    {
+        using var folder = new TempFolder();
+        using var log = new LogCapture();
+        using (var sink = LogFileSink.Open(folder.Path, clock: () => new DateTime(2026, 1, 2))!)
+        {
+            Log.Warning("[Test::Category] from the caller's file");
+            Log.Error("[Test::Category] named", "physics");
+        }
+
+        Assert.Equal(new[] { "engine.tests", "physics" }, log.Entries.Select(e => e.Category));
+        Assert.Equal(
+            new[] { "2026-01-02 00:00:00.000 [W] engine.tests: [Test::Category] from the caller's file", "2026-01-02 00:00:00.000 [E] physics: [Test::Category] named" },
+            File.ReadAllLines(folder.File(LogFileSink.DefaultFileName)).Where(l => l.Contains("[Test::Category]")));
+    }
+
     [Fact]
     public void The_file_sink_receives_log_lines_until_disposed()
     {

@@ -143,7 +143,7 @@ public class ResourceStoreTests : IDisposable
 
         var line = Assert.Single(log.Entries);
         Assert.Equal(LogLevel.Error, line.Level);
-        Assert.StartsWith("[ResourceStore::Load]", line.Message);
+        Assert.StartsWith("[ResourceStore::Finish]", line.Message);
         Assert.Contains(path, line.Message);
     }
 

@@ -65,7 +65,7 @@ public sealed class FinishHandlerTests : BattleServerFixture
         Assert.Equal([1, 1, 1, 1, 1, 1, 2, 2, 3, 3, 3, 3, 4], posts.Take(13));
         Assert.True(handler.HasFailed);
         Assert.Equal(FinishHandler.MaxPosts, Posts);
-        Assert.Contains("[Battle] [FinishHandler::ShowReward] The battle result was not accepted after 6 posts: BattleNotFound", Log.Texts);
+        Assert.Contains("[Battle] [FinishHandler::ShowFailure] The battle result was not accepted after 6 posts: BattleNotFound", Log.Texts);
         Assert.Null(handler.Response);
     }
 
@@ -81,6 +81,6 @@ public sealed class FinishHandlerTests : BattleServerFixture
         handler.OnRewardClosed();
 
         Assert.Equal(toMenu, Host.Scenes.ActiveSceneName == "MainMenu");
-        Assert.Equal(exp > 0, Log.Texts.Contains("[WindowsController::Show] No window controller; LevelProgression was not opened"));
+        Assert.Equal(exp > 0, Log.Texts.Contains("[WindowsController::Request] No window controller; LevelProgression was not opened"));
     }
 }

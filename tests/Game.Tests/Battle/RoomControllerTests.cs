@@ -54,7 +54,7 @@ public sealed class RoomControllerTests : BattleServerFixture
         Controller.JoinRoom(800);
 
         Assert.True(Run(() => Client.InRoom), "the room was not joined");
-        Assert.Contains("[RealtimeController::OnJoinedRoom] The room's map is not in the catalog: ../../outside", Log.Texts);
+        Assert.Contains("[RealtimeController::LoadMapScene] The room's map is not in the catalog: ../../outside", Log.Texts);
         Assert.Equal(scene, Host.Scenes.ActiveSceneName);
         Assert.Null(BattleSession.Map);
     }

@@ -24,7 +24,7 @@ public sealed class ConsumableSpendTests : LocalServerTestFixture
         Assert.Equal(2, DataRegistry.Grenades.GetCount(unknownGrenade));
         Assert.Equal(unknownGrenade, switcher.SpentGrenade?.Id);
         Assert.True(StepUntil(() => DataRegistry.Grenades.GetCount(unknownGrenade) == 3));
-        Assert.Contains(Log.Texts, t => t.StartsWith("[PlayerLoadoutSwitcher::OnConsumableUsed] Spending of 999 refused", StringComparison.Ordinal));
+        Assert.Contains(Log.Texts, t => t.StartsWith("[PlayerLoadoutSwitcher::Reconcile] Spending of 999 refused", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -60,7 +60,7 @@ public sealed class ConfigWebTests : GameStateFixture
         Assert.True(config.ServerSession.StatusSendEnable);
         Assert.True(config.ServerSession.PauseCheckEnabled);
         Assert.Equal("wss://session.example/", config.ServerSession.Address);
-        Assert.Equal(2, Log.Texts.Count(t => t.StartsWith("[ConfigWeb::Deserialize] Refused")));
+        Assert.Equal(2, Log.Texts.Count(t => t.StartsWith("[ConfigWeb::Checked] Refused")));
     }
 
     [Fact]

@@ -2,10 +2,20 @@ using System.Text.RegularExpressions;
 
 namespace Game.Tests.Conventions;
 
-/// <summary>Conventions that tools can check over the sources: namespaces follow folders, tests read as sentences.</summary>
+/// <summary>
+/// Conventions that tools can check over the sources: namespaces follow folders, tests read as sentences, a log
+/// line's "[Class::" prefix names the class that writes it.
+/// </summary>
 public sealed partial class ConventionTests
 {
     private static readonly string Root = SourceTree.Root;
+
+    /// <summary>Prefixes that name another class on purpose, each with its reason.</summary>
+    private static readonly Dictionary<string, string> ForeignPrefixes = new()
+    {
+        ["ProgressLevels"] = "quoted log text",
+        ["SceneObjectHandItem"] = "quoted log text",
+    };
 
     [Fact]
     public void Every_file_of_the_game_declares_the_namespace_of_its_folder()
@@ -39,6 +49,31 @@ public sealed partial class ConventionTests
         Assert.Empty(wrong);
     }
 
+    [Fact]
+    public void Every_log_prefix_names_a_class_of_its_own_file()
+    {
+        var wrong = new List<string>();
+        foreach (var file in SourceFiles(Path.Combine(Root, "src")))
+        {
+            var lines = File.ReadAllLines(file);
+            var types = TypeDeclaration().Matches(string.Join('\n', lines)).Select(m => m.Groups[1].Value)
+                .Append(Path.GetFileName(file).Split('.')[0]).ToHashSet();
+            for (var i = 0; i < lines.Length; i++)
+            {
+                if (lines[i].TrimStart().StartsWith("//", StringComparison.Ordinal))
+                {
+                    continue;
+                }
+
+                wrong.AddRange(LogPrefix().Matches(lines[i]).Select(m => m.Groups[1].Value)
+                    .Where(name => !types.Contains(name) && !ForeignPrefixes.ContainsKey(name))
+                    .Select(name => $"{Path.GetRelativePath(Root, file)}:{i + 1}: [{name}::"));
+            }
+        }
+
+        Assert.Empty(wrong);
+    }
+
     [Theory]
     [InlineData("src/Game/Thing.cs", "Game")]
     [InlineData("src/Game/ui/windows/Thing.cs", "Game.UI.Windows")]
@@ -63,6 +98,12 @@ public sealed partial class ConventionTests
         Directory.EnumerateFiles(folder, "*.cs", SearchOption.AllDirectories)
             .Where(f => !f.Contains($"{Path.DirectorySeparatorChar}bin{Path.DirectorySeparatorChar}") &&
                         !f.Contains($"{Path.DirectorySeparatorChar}obj{Path.DirectorySeparatorChar}"));
+
+    [GeneratedRegex(@"""[^""]*\[([A-Z][A-Za-z0-9_]*)::")]
+    private static partial Regex LogPrefix();
+
+    [GeneratedRegex(@"\b(?:class|struct|record|interface|enum)\s+(\w+)")]
+    private static partial Regex TypeDeclaration();
 
     [GeneratedRegex(@"^namespace\s+([\w.]+)\s*;", RegexOptions.Multiline)]
     private static partial Regex NamespaceLine();

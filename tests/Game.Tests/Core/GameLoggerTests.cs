@@ -1,6 +1,8 @@
 using Engine;
 using Engine.Logging;
 using Game.Core.Config;
+using Game.Startup;
+using Game.Startup.Steps;
 
 namespace Game.Tests.Core;
 
@@ -48,5 +50,21 @@ public sealed class GameLoggerTests : GameStateFixture
 
         GameLogger.Log(new[] { 1, 2 }, null, 0);
         Assert.Equal("[0] <1><2>", Assert.Single(Log.Texts, t => t.EndsWith("<1><2>")));
+    }
+
+    [Fact]
+    public void The_server_client_and_the_game_write_under_their_subsystem()
+    {
+        GameSettings.ResetForTests(new GameSettings { logContext = LogContext.General });
+        using var capture = new Engine.Logging.LogCapture();
+
+        new DataAccessLogger().Error("[Client::Call] refused");
+        DalInitStep.ParseLanguage("Unknown");
+        GameLogger.Log("[Test::Run] here", LogContext.General);
+
+        Assert.Equal(
+            new[] { (LogLevel.Error, "server"), (LogLevel.Error, "startup"), (LogLevel.Info, "game.tests") },
+            capture.Entries.Select(e => (e.Level, e.Category)));
+        Assert.Equal("[General] [Client::Call] refused", capture.Entries[0].Message);
     }
 }

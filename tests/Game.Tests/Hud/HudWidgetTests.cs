@@ -15,7 +15,7 @@ namespace Game.Tests.Hud;
 /// <summary>The small components of the battle interface: pause, mode panel, camera lock, pulses and indicators.</summary>
 public sealed class HudWidgetTests : GameStateFixture
 {
-    private const string PauseAsked = "[WindowsController::Show] No window controller; Pause was not opened";
+    private const string PauseAsked = "[WindowsController::Request] No window controller; Pause was not opened";
 
     [Fact]
     public void The_pause_opens_after_a_tenth_of_real_time_under_a_time_scale_of_0_and_both_quick_presses_ask()

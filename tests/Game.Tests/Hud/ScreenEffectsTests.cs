@@ -59,7 +59,7 @@ public sealed class ScreenEffectsTests : GameStateFixture
 
         Assert.Equal(0, manager.StartEffect(EffectType.Poison));
         Assert.False(manager.IsEffectActive(EffectType.Poison));
-        Assert.Contains(Log.Texts, t => t.Contains("[ScreenEffectsManager::StartEffect] No effect object for Poison", StringComparison.Ordinal));
+        Assert.Contains(Log.Texts, t => t.Contains("[ScreenEffectsManager::Start] No effect object for Poison", StringComparison.Ordinal));
         var (other, _) = HudRig.BuildScreenEffects(EffectType.Poison);
         Assert.Same(manager, ScreenEffectsManager.Instance);
         Assert.Equal(1, other.StartEffect(EffectType.Poison));

@@ -66,7 +66,7 @@ public sealed class EncryptedPrefsStorageTests : PrefsFolderFixture
 
         Assert.Equal(3, _storage.GetInt("n"));
         Assert.Equal(SettingsStore.CipherKeyLength, File.ReadAllBytes(Path.Combine(Folder, SettingsStore.KeyFileName)).Length);
-        Assert.Single(Log.Texts, t => t.StartsWith("[SettingsStore::CipherKey] The key file is damaged"));
+        Assert.Single(Log.Texts, t => t.StartsWith("[SettingsStore::LoadOrCreateCipherKey] The key file is damaged"));
     }
 
     [Fact]

@@ -38,7 +38,7 @@ public sealed class ExpandedPrefsTests : GameStateFixture
         Assert.Equal(string.Empty, cache.Value);
         Assert.False(cache.HasKey());
         Assert.DoesNotContain(Preferences.Store.Keys, k => k.StartsWith("players_cache"));
-        Assert.Single(Log.Texts, t => t == "[ExpandedPrefsBase::Value] Not signed in: the value of players_cache is dropped");
+        Assert.Single(Log.Texts, t => t == "[ExpandedPrefsBase::TryGetWriteKey] Not signed in: the value of players_cache is dropped");
 
         ExpandedPrefs.Instance.UniqueId = "42";
         cache.Value = "mine";

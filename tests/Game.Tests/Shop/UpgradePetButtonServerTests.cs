@@ -62,6 +62,6 @@ public sealed class UpgradePetButtonServerTests : LocalServerTestFixture
 
         Assert.Equal("Error_" + (int)ErrorCode.UpgradeNotAvailable, banner.Message.Text);
         Assert.False(WindowsController.IsWindowOpened(WindowType.PetUpgrade));
-        Assert.DoesNotContain(Log.Texts, t => t.Contains("[WindowsController::Show]") && t.Contains("PetUpgrade"));
+        Assert.DoesNotContain(Log.Texts, t => t.Contains("[WindowsController::") && t.Contains("PetUpgrade"));
     }
 }

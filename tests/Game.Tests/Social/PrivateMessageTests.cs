@@ -79,12 +79,12 @@ public sealed class PrivateMessageTests : ServerTestFixture
         Notice(42, 999);
 
         // The answers come over real loopback HTTP: wait for both drops, then a little longer for any further one.
-        StepUntil(() => Log.Texts.Count(t => t.Contains("[ChatService::OnPrivateMessageNotice] Dropped message", StringComparison.Ordinal)) >= 2);
+        StepUntil(() => Log.Texts.Count(t => t.Contains("[ChatService::ReceiveNotice] Dropped message", StringComparison.Ordinal)) >= 2);
         Settle();
 
         Assert.Empty(ChatService.Instance.GetConversation(42));
         Assert.Empty(ChatService.Instance.GetConversation(43));
-        Assert.Equal(2, Log.Texts.Count(t => t.Contains("[ChatService::OnPrivateMessageNotice] Dropped message", StringComparison.Ordinal)));
+        Assert.Equal(2, Log.Texts.Count(t => t.Contains("[ChatService::ReceiveNotice] Dropped message", StringComparison.Ordinal)));
     }
 
     [Fact]

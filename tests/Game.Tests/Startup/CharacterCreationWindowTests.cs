@@ -21,7 +21,7 @@ public sealed class CharacterCreationWindowTests : WindowsFixture
         WindowsController.Show(WindowType.CharacterCreation);
         Step(4);
         var window = Assert.IsType<WindowCharacterCreation>(WindowsController.ActiveWindow);
-        Assert.DoesNotContain(Log.Texts, t => t.Contains("[ResourceStore::Load]") && t.Contains("UI/Windows"));
+        Assert.DoesNotContain(Log.Texts, t => ResourceFaults.IsFault(t) && t.Contains("UI/Windows"));
         Assert.NotNull(window.NameField);
         Assert.NotNull(window.NamePlaceholder);
         Assert.Equal(string.Empty, window.ErrorLabel!.Text);

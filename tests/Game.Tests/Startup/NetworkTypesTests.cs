@@ -120,7 +120,7 @@ public sealed class NetworkTypesTests : GameStateFixture
         var types = new CustomTypeRegistry();
         NetworkTypesStep.RegisterAll(types);
         NetworkTypesStep.RegisterAll(types);
-        Assert.Contains("[NetworkTypesStep::RegisterType] DamageInfo could not be registered under code 7", Log.Texts);
+        Assert.Contains("[NetworkTypesStep::Report] DamageInfo could not be registered under code 7", Log.Texts);
         Assert.True(types.IsRegistered(typeof(DamageInfo)));
     }
 

@@ -65,7 +65,7 @@ public sealed class UpgradePopupTests : WindowsFixture
         Assert.Equal((current, next), (Rank(popup._currentRank), Rank(popup._nextRank)));
         Assert.True(popup._weaponParameters!.SceneObject.ActiveSelf);
         Assert.Contains("200", popup._upgradePrice!.Text);
-        Assert.Equal("", string.Join("\n", Log.Texts.Where(t => t.Contains("UpgradeEquipment") && t.Contains("[ResourceStore::Load]"))));
+        Assert.Equal("", string.Join("\n", Log.Texts.Where(t => t.Contains("UpgradeEquipment") && ResourceFaults.IsFault(t))));
     }
 
     [Fact]

@@ -25,7 +25,7 @@ public sealed class WindowContentTests : WindowsFixture
         var lobby = settings.GetSettings(WindowType.Lobby)!;
         Assert.True(lobby.IsBase && lobby.OnlySingle);
         Assert.Equal(HeaderType.FULL, settings.GetSettings(WindowType.Market)!.HeaderType);
-        Assert.DoesNotContain(Log.Texts, t => t.Contains("[ResourceStore::Load]"));
+        Assert.DoesNotContain(Log.Texts, ResourceFaults.IsFault);
     }
 
     [Fact]
@@ -34,7 +34,7 @@ public sealed class WindowContentTests : WindowsFixture
         var controller = LoadShippedRoot();
         Assert.NotNull(controller);
         Assert.True(WindowsController.IsActiveLobbyWindow);
-        Assert.DoesNotContain(Log.Texts, t => t.Contains("[ResourceStore::Load]"));
+        Assert.DoesNotContain(Log.Texts, ResourceFaults.IsFault);
 
         WindowsController.Show((WindowType)48);
         Step(4);

@@ -27,7 +27,7 @@ public sealed class SceneObjectInstantiaterTests : GameStateFixture
         }
 
         Assert.Equal(-1, SceneObjectInstantiater.GetGeneratedID());
-        Assert.Contains(Log.Texts, t => t.StartsWith("[SceneObjectInstantiater::GetGeneratedID] The ids of this player are used up", StringComparison.Ordinal));
+        Assert.Contains(Log.Texts, t => t.StartsWith("[SceneObjectInstantiater::NextId] The ids of this player are used up", StringComparison.Ordinal));
         Assert.Null(SpawnedSceneObject.Spawn(HandItem(-1)));
         Assert.Equal(0, SceneObjectInstantiater.Instance!.SceneObjectCount);
     }

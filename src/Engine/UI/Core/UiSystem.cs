@@ -320,7 +320,7 @@ public sealed class UiSystem : IEngineSystem
                 }
                 catch (Exception e)
                 {
-                    Log.Exception(e, $"[UiSystem::BuildDrawList] {graphic.GetType().Name} on {obj.Name}");
+                    Log.Exception(e, $"[{nameof(UiSystem)}::{nameof(Visit)}] {graphic.GetType().Name} on {obj.Name}");
                 }
 
                 _drawList.AddItem(canvas, graphic, quadStart, glyphStart);

@@ -92,7 +92,7 @@ public sealed class RecyclableScrollRect : Behaviour
         }
         catch (Exception e)
         {
-            Log.Exception(e, $"[RecyclableScrollRect::ReloadData] {Name}: the item count failed");
+            Log.Exception(e, $"[{nameof(RecyclableScrollRect)}::{nameof(SafeCount)}] {Name}: the item count failed");
             return 0;
         }
     }

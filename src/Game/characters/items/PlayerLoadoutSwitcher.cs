@@ -127,7 +127,7 @@ public class PlayerLoadoutSwitcher : LoadoutItemSwitcher
         }
         else if (!confirmed)
         {
-            Log.Warning($"[PlayerLoadoutSwitcher::OnConsumableUsed] Spending of {itemId} refused with {answer.Error}; the count goes back to {before}");
+            Log.Warning($"[{nameof(PlayerLoadoutSwitcher)}::{nameof(Reconcile)}] Spending of {itemId} refused with {answer.Error}; the count goes back to {before}");
             registry.SetCount(itemId, before);
         }
     }

@@ -160,7 +160,7 @@ public abstract class ProjectileNetworkBase : ProjectileBase
         }
         catch (Exception e)
         {
-            Log.Exception(e, $"[ProjectileNetworkBase::Detonate] An action of '{SceneObject.Name}' failed");
+            Log.Exception(e, $"[{nameof(ProjectileNetworkBase)}::{nameof(RunGuarded)}] An action of '{SceneObject.Name}' failed");
         }
     }
 }

@@ -222,7 +222,7 @@ public sealed class ConfigWeb
             return address;
         }
 
-        Log.Error("[ConfigWeb::Deserialize] Refused " + key + " \"" + address + "\": only https, or http to this machine");
+        Log.Error($"[{nameof(ConfigWeb)}::{nameof(Checked)}] Refused " + key + " \"" + address + "\": only https, or http to this machine");
         return null;
     }
 }

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Runtime.CompilerServices;
 using System.Text;
 using Engine;
 using Engine.Logging;
@@ -7,24 +8,40 @@ namespace Game.Core.Config;
 
 /// <summary>
 /// The game's context-filtered log over the engine's log. A line is written only when every bit of its context is
-/// switched on in the game settings' mask; context 0 is always written. Lines read "[context] message".
+/// switched on in the game settings' mask; context 0 is always written. Lines read "[context] message" and carry the
+/// category of the calling subsystem.
 /// </summary>
 public static class GameLogger
 {
     public static bool IsContextEnabled(LogContext context) =>
         (context & ~GameSettings.Settings.logContext) == 0;
 
-    public static void Log(string? message, LogContext context) => Write(LogLevel.Info, message, context);
+    public static void Log(string? message, LogContext context, [CallerFilePath] string callerFile = "") =>
+        Write(LogLevel.Info, message, context, LogCategory.FromPath(callerFile));
 
-    public static void LogWarning(string? message, LogContext context) => Write(LogLevel.Warning, message, context);
+    public static void LogWarning(string? message, LogContext context, [CallerFilePath] string callerFile = "") =>
+        Write(LogLevel.Warning, message, context, LogCategory.FromPath(callerFile));
 
-    public static void LogError(string? message, LogContext context) => Write(LogLevel.Error, message, context);
+    public static void LogError(string? message, LogContext context, [CallerFilePath] string callerFile = "") =>
+        Write(LogLevel.Error, message, context, LogCategory.FromPath(callerFile));
 
-    public static void Log(IEnumerable items, string? message, LogContext context) => Write(LogLevel.Info, items, message, context);
+    public static void Log(IEnumerable items, string? message, LogContext context, [CallerFilePath] string callerFile = "") =>
+        Write(LogLevel.Info, items, message, context, callerFile);
 
-    public static void LogWarning(IEnumerable items, string? message, LogContext context) => Write(LogLevel.Warning, items, message, context);
+    public static void LogWarning(IEnumerable items, string? message, LogContext context, [CallerFilePath] string callerFile = "") =>
+        Write(LogLevel.Warning, items, message, context, callerFile);
 
-    public static void LogError(IEnumerable items, string? message, LogContext context) => Write(LogLevel.Error, items, message, context);
+    public static void LogError(IEnumerable items, string? message, LogContext context, [CallerFilePath] string callerFile = "") =>
+        Write(LogLevel.Error, items, message, context, callerFile);
+
+    /// <summary>Writes a line when its context is enabled, under a category the caller names.</summary>
+    public static void Write(LogLevel level, string? message, LogContext context, string category)
+    {
+        if (IsContextEnabled(context))
+        {
+            Engine.Logging.Log.Write(new LogEntry(level, $"[{context}] {message}", category));
+        }
+    }
 
     /// <summary>Appends each element after the message in angle brackets; scene objects by their name.</summary>
     public static string AppendItems(IEnumerable? items, string? message)
@@ -44,22 +61,11 @@ public static class GameLogger
         return text.ToString();
     }
 
-    private static void Write(LogLevel level, IEnumerable items, string? message, LogContext context)
+    private static void Write(LogLevel level, IEnumerable items, string? message, LogContext context, string callerFile)
     {
         if (IsContextEnabled(context))
         {
-            Emit(level, AppendItems(items, message), context);
+            Write(level, AppendItems(items, message), context, LogCategory.FromPath(callerFile));
         }
     }
-
-    private static void Write(LogLevel level, string? message, LogContext context)
-    {
-        if (IsContextEnabled(context))
-        {
-            Emit(level, message, context);
-        }
-    }
-
-    private static void Emit(LogLevel level, string? message, LogContext context) =>
-        Engine.Logging.Log.Write(level, $"[{context}] {message}");
 }

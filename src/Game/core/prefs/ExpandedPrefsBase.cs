@@ -74,7 +74,7 @@ public class ExpandedPrefsBase
             return true;
         }
 
-        Log.Error("[ExpandedPrefsBase::Value] Not signed in: the value of " + _name + " is dropped");
+        Log.Error($"[{nameof(ExpandedPrefsBase)}::{nameof(TryGetWriteKey)}] Not signed in: the value of " + _name + " is dropped");
         return false;
     }
 

@@ -20,7 +20,7 @@ public static class KeyboardPrompt
         var keyboard = ScreenKeyboard.Opener?.Invoke(string.Empty, CharacterLimit);
         if (keyboard is null)
         {
-            Log.Warning("[KeyboardPrompt::Show] This platform has no on-screen keyboard");
+            Log.Warning($"[{nameof(KeyboardPrompt)}::{nameof(Prompt)}] This platform has no on-screen keyboard");
             callback?.Invoke(string.Empty);
             yield break;
         }

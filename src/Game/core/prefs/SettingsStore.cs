@@ -135,7 +135,7 @@ public sealed class SettingsStore : IEngineSystem
                     return stored;
                 }
 
-                Log.Error("[SettingsStore::CipherKey] The key file is damaged; a new key is made and encrypted values are lost");
+                Log.Error($"[{nameof(SettingsStore)}::{nameof(LoadOrCreateCipherKey)}] The key file is damaged; a new key is made and encrypted values are lost");
                 File.Delete(path);
             }
 
@@ -158,7 +158,7 @@ public sealed class SettingsStore : IEngineSystem
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error("[SettingsStore::CipherKey] Could not keep the key file (" + e.Message + "); encrypted values last for this run only");
+            Log.Error($"[{nameof(SettingsStore)}::{nameof(LoadOrCreateCipherKey)}] Could not keep the key file (" + e.Message + "); encrypted values last for this run only");
             return RandomNumberGenerator.GetBytes(CipherKeyLength);
         }
     }

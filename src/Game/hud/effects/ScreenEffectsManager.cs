@@ -129,7 +129,7 @@ public sealed class ScreenEffectsManager : Behaviour
         if (!_effectsByType.TryGetValue(type, out var effect))
         {
             // No handle is listed, so the kind never reads as active.
-            Log.Error(string.Format("[ScreenEffectsManager::StartEffect] No effect object for {0}", type));
+            Log.Error($"[{nameof(ScreenEffectsManager)}::{nameof(Start)}] No effect object for {type}");
             return 0;
         }
 

@@ -46,7 +46,7 @@ public abstract class FriendListPanel<TSource> : WindowFriendsPanel
         }
         catch (Exception e)
         {
-            GameLogger.LogError("[FriendListPanel::Refresh] " + e.Message, LogContext.General);
+            GameLogger.LogError($"[{nameof(FriendListPanel<TSource>)}::{nameof(RefreshAsync)}] " + e.Message, LogContext.General);
         }
     }
 

@@ -153,7 +153,7 @@ public static class SessionApi
         }
         catch (Exception e)
         {
-            Settings.Logger?.Error("[SessionApi::Registration] Socket not made: " + e.Message);
+            Settings.Logger?.Error($"[{nameof(SessionApi)}::{nameof(CreateSocket)}] Socket not made: " + e.Message);
             return null;
         }
     }

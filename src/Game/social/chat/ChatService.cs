@@ -118,7 +118,7 @@ public sealed class ChatService : LazySingleton<ChatService>
         // A notice names a message by id only: it counts only when it is the sender's message to this user.
         if (message.RecipientId != Settings.UserId || message.SenderId != senderId || message.Type != MessageType.UserToUser)
         {
-            GameLogger.LogWarning(string.Format("[ChatService::OnPrivateMessageNotice] Dropped message {0}: not from '{1}' to this user", messageId, senderId), LogContext.General);
+            GameLogger.LogWarning($"[{nameof(ChatService)}::{nameof(ReceiveNotice)}] Dropped message {messageId}: not from '{senderId}' to this user", LogContext.General);
             return;
         }
 

@@ -128,7 +128,7 @@ public sealed class DeepLinkHandler : Behaviour
         }
         else
         {
-            Log.Warning("[DeepLinkHandler::OpenWindowWhenInMainMenu] The link names no window it may open; ignored");
+            Log.Warning($"[{nameof(DeepLinkHandler)}::{nameof(OpenWhenInMainMenu)}] The link names no window it may open; ignored");
         }
     }
 }

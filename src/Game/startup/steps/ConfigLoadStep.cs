@@ -42,6 +42,6 @@ public sealed class ConfigLoadStep(int number) : StepsLoader.Step(number)
             return;
         }
 
-        Log.Error("[ConfigLoadStep::Act] " + message);
+        Log.Error($"[{nameof(ConfigLoadStep)}::{nameof(OnFailed)}] " + message);
     }
 }

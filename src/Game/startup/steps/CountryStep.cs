@@ -69,7 +69,7 @@ public sealed class CountryStep(int number, Action<string>? showCountry) : Steps
 
     private void OnTransportFailed(Exception e)
     {
-        Log.Error("[CountryStep::Act] Exception: " + e.Message);
+        Log.Error($"[{nameof(CountryStep)}::{nameof(OnTransportFailed)}] Exception: " + e.Message);
         _done = true;
     }
 

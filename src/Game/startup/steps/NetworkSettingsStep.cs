@@ -68,7 +68,7 @@ public sealed class NetworkSettingsStep(int number) : StepsLoader.Step(number)
         }
         catch (Exception e) when (e is System.Security.Cryptography.CryptographicException or FormatException or ArgumentException)
         {
-            Log.Error("[NetworkSettingsStep::Act] The stored application ids do not decipher: " + e.Message);
+            Log.Error($"[{nameof(NetworkSettingsStep)}::{nameof(ReadAppIds)}] The stored application ids do not decipher: " + e.Message);
             return (string.Empty, string.Empty);
         }
     }
@@ -92,11 +92,11 @@ public sealed class NetworkSettingsStep(int number) : StepsLoader.Step(number)
         }
         catch (Exception e) when (e is InvalidOperationException or FormatException)
         {
-            Log.Error($"[NetworkSettingsStep::Act] Malformed {addressKey}/{portKey}: {e.Message}");
+            Log.Error($"[{nameof(NetworkSettingsStep)}::{nameof(ReadHost)}] Malformed {addressKey}/{portKey}: {e.Message}");
             return null;
         }
 
-        Log.Error($"[NetworkSettingsStep::Act] Malformed {addressKey}/{portKey}; ignored");
+        Log.Error($"[{nameof(NetworkSettingsStep)}::{nameof(ReadHost)}] Malformed {addressKey}/{portKey}; ignored");
         return null;
     }
 }

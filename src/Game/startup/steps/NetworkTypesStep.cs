@@ -77,7 +77,7 @@ public sealed class NetworkTypesStep(int number) : StepsLoader.Step(number)
                     break;
                 default:
                     var name = Array.Find(Pending, p => p.Code == code).Name;
-                    Log.Warning($"[NetworkTypesStep::RegisterType] {name} ({code}) is not available in this build; not registered");
+                    Log.Warning($"[{nameof(NetworkTypesStep)}::{nameof(RegisterAll)}] {name} ({code}) is not available in this build; not registered");
                     break;
             }
         }
@@ -147,11 +147,11 @@ public sealed class NetworkTypesStep(int number) : StepsLoader.Step(number)
     {
         if (registered)
         {
-            GameLogger.Log($"[NetworkTypesStep::RegisterType] {type} registered under code {code}", LogContext.General);
+            GameLogger.Log($"[{nameof(NetworkTypesStep)}::{nameof(Report)}] {type} registered under code {code}", LogContext.General);
         }
         else
         {
-            Log.Error($"[NetworkTypesStep::RegisterType] {type} could not be registered under code {code}");
+            Log.Error($"[{nameof(NetworkTypesStep)}::{nameof(Report)}] {type} could not be registered under code {code}");
         }
     }
 }

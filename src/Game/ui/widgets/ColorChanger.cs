@@ -56,7 +56,7 @@ public sealed class ColorChanger : Behaviour, IChanger
 
         if (state < 0 || state >= data.Colors.Count)
         {
-            Log.Warning($"[ColorChanger::Change] {Name} has no colour for state {state}");
+            Log.Warning($"[{nameof(ColorChanger)}::{nameof(ColorOf)}] {Name} has no colour for state {state}");
             return null;
         }
 

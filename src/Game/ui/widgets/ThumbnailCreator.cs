@@ -69,7 +69,7 @@ public sealed class ThumbnailCreator : SingletonBehavior<ThumbnailCreator>
         yield return WaitCache.ForRealSeconds(SettleSeconds);
         try
         {
-            var renderCamera = camera ?? throw new InvalidOperationException("[ThumbnailCreator::CreateThumbnail] The environment has no camera");
+            var renderCamera = camera ?? throw new InvalidOperationException($"[{nameof(ThumbnailCreator)}::{nameof(SettleAndRender)}] The environment has no camera");
             completion.TrySetResult(ThumbnailRenderer.RenderToTexture(renderCamera, size));
         }
         catch (Exception e)

@@ -221,7 +221,7 @@ public sealed class WindowsController : Behaviour
         var controller = _instance;
         if (controller == null)
         {
-            Log.Warning($"[WindowsController::Show] No window controller; {type} was not opened");
+            Log.Warning($"[{nameof(WindowsController)}::{nameof(Request)}] No window controller; {type} was not opened");
             return;
         }
 

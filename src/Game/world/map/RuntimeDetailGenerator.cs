@@ -245,7 +245,7 @@ public class RuntimeDetailGenerator : Behaviour
             if (!_warnedNoMask)
             {
                 _warnedNoMask = true;
-                Log.Warning($"[RuntimeDetailGenerator::TryPlaceDetail] '{Name}' places by layer without a mask; no details");
+                Log.Warning($"[{nameof(RuntimeDetailGenerator)}::{nameof(PlaceAllowed)}] '{Name}' places by layer without a mask; no details");
             }
 
             return false;
@@ -292,7 +292,7 @@ public class RuntimeDetailGenerator : Behaviour
             if (!_warnedTemplates)
             {
                 _warnedTemplates = true;
-                Log.Warning($"[RuntimeDetailGenerator::PlaceDetail] '{Name}' has {sourceDetails.Length} detail templates for {sourceProbability.Length} weights; no details");
+                Log.Warning($"[{nameof(RuntimeDetailGenerator)}::{nameof(NewDetail)}] '{Name}' has {sourceDetails.Length} detail templates for {sourceProbability.Length} weights; no details");
             }
 
             return null;

@@ -86,7 +86,7 @@ public class SetupGameObjectQualityMaterial : SetupGameObjectQualityBase
     {
         if (current.Name.Length < InstanceSuffixLength)
         {
-            Log.Info($"[SetupGameObjectQualityMaterial::SetupMaterials] Material name \"{current.Name}\" is too short to match; the slot keeps it");
+            Log.Info($"[{nameof(SetupGameObjectQualityMaterial)}::{nameof(FindOther)}] Material name \"{current.Name}\" is too short to match; the slot keeps it");
             return null;
         }
 

@@ -178,7 +178,7 @@ public partial class SceneObjectInstantiater : Behaviour
     {
         if (_idCounter >= MaxCounter)
         {
-            Log.Error($"[SceneObjectInstantiater::GetGeneratedID] The ids of this player are used up ({MaxCounter})");
+            Log.Error($"[{nameof(SceneObjectInstantiater)}::{nameof(NextId)}] The ids of this player are used up ({MaxCounter})");
             return -1;
         }
 
@@ -192,7 +192,7 @@ public partial class SceneObjectInstantiater : Behaviour
         var text = string.Format(CultureInfo.InvariantCulture, "{0}{1:D5}", actor, counter);
         if (!int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var id))
         {
-            Log.Error($"[SceneObjectInstantiater::GetGeneratedID] The id {text} does not fit 32 bits");
+            Log.Error($"[{nameof(SceneObjectInstantiater)}::{nameof(MakeId)}] The id {text} does not fit 32 bits");
             return -1;
         }
 

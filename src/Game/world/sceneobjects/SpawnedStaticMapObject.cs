@@ -23,7 +23,7 @@ public sealed class SpawnedStaticMapObject : SpawnedSceneObject
         _record = DataRegistry.MapObjects is { } catalog ? catalog.GetById((short)ElementID) : null;
         if (data.TemplateObject?.GetComponent<SectorObject>() is not { } sectorObject)
         {
-            Log.Error($"[SpawnedStaticMapObject::Create] The map object {UniqueID} has no sector object");
+            Log.Error($"[{nameof(SpawnedStaticMapObject)}::{nameof(SpawnedStaticMapObject)}] The map object {UniqueID} has no sector object");
             return;
         }
 

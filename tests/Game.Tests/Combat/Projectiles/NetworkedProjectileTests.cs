@@ -91,7 +91,7 @@ public sealed class NetworkedProjectileTests : LoopbackRoomFixture
 
         Assert.True(Host.RunUntil(() => spy.Positions.Count == 1 && Views(_other).Length == 0, 200));
         Assert.Equal(2, points.Count);
-        Assert.Contains(Log.Texts, l => l.Contains("[ProjectileNetworkBase::Detonate]"));
+        Assert.Contains(Log.Texts, l => l.Contains("[ProjectileNetworkBase::RunGuarded]"));
     }
 
     [Fact]
