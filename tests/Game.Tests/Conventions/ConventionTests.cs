@@ -17,14 +17,17 @@ public sealed partial class ConventionTests
         ["SceneObjectHandItem"] = "quoted log text",
     };
 
-    [Fact]
-    public void Every_file_of_the_game_declares_the_namespace_of_its_folder()
+    [Theory]
+    [InlineData("Game")]
+    [InlineData("Game.Contracts")]
+    [InlineData("Game.Scenes")]
+    public void Every_file_of_a_game_project_declares_the_namespace_of_its_folder(string project)
     {
-        var game = Path.Combine(Root, "src", "Game");
-        var wrong = SourceFiles(game)
+        var folder = Path.Combine(Root, "src", project);
+        var wrong = SourceFiles(folder)
             .Select(file => (file, declared: NamespaceLine().Match(File.ReadAllText(file)).Groups[1].Value))
-            .Where(f => f.declared.Length > 0 && f.declared != FolderNamespace(game, f.file))
-            .Select(f => $"{Path.GetRelativePath(Root, f.file)}: {f.declared}, expected {FolderNamespace(game, f.file)}")
+            .Where(f => f.declared.Length > 0 && f.declared != FolderNamespace(folder, project, f.file))
+            .Select(f => $"{Path.GetRelativePath(Root, f.file)}: {f.declared}, expected {FolderNamespace(folder, project, f.file)}")
             .ToList();
 
         Assert.Empty(wrong);
@@ -79,19 +82,19 @@ public sealed partial class ConventionTests
     [InlineData("src/Game/ui/windows/Thing.cs", "Game.UI.Windows")]
     [InlineData("src/Game/core/prefs/UISettings/Thing.cs", "Game.Core.Prefs.UISettings")]
     public void Folder_names_become_namespace_segments(string file, string expected) =>
-        Assert.Equal(expected, FolderNamespace(Path.Combine(Root, "src", "Game"), Path.Combine(Root, file)));
+        Assert.Equal(expected, FolderNamespace(Path.Combine(Root, "src", "Game"), "Game", Path.Combine(Root, file)));
 
-    private static string FolderNamespace(string game, string file)
+    private static string FolderNamespace(string project, string rootNamespace, string file)
     {
-        var folder = Path.GetRelativePath(game, Path.GetDirectoryName(file)!);
+        var folder = Path.GetRelativePath(project, Path.GetDirectoryName(file)!);
         if (folder == ".")
         {
-            return "Game";
+            return rootNamespace;
         }
 
         var segments = folder.Split(Path.DirectorySeparatorChar)
             .Select(s => s == "ui" ? "UI" : char.ToUpperInvariant(s[0]) + s[1..]);
-        return "Game." + string.Join('.', segments);
+        return rootNamespace + "." + string.Join('.', segments);
     }
 
     private static IEnumerable<string> SourceFiles(string folder) =>
