@@ -47,7 +47,7 @@ public sealed class AbilitiesScene : TestScene
         AddWait(20);
         AddStep("go down to crawl", () => Abilities.StartAbility<PlayerCrawlAbility>(null));
         AddAssert("the crawl pose is on with a full pool of health", () =>
-            Animator.AbilityIntData == 2 && LocalPlayerState.Health.Value == LocalPlayerState.MaxHealth.Value);
+            Animator.AbilityIntData == 2 && BattleContext.Health.Value == BattleContext.MaxHealth.Value);
         AddWait(60);
         AddStep("get up", () => Abilities.StopAbility<PlayerCrawlAbility>());
         AddAssert("the soldier stands again", () => Animator.AbilityIntData == 0 && !Abilities.IsAbilitieStarted<PlayerCrawlAbility>());

@@ -7,8 +7,8 @@ using Game.Battle.Modes;
 using Game.Contracts.Records;
 using Game.Core.Prefs;
 using Game.Data;
-using Game.Hud;
 using Game.Server.Records;
+using Game.UI.Battle;
 
 namespace Game.Scenes;
 

@@ -17,7 +17,6 @@ using Game.Combat.Items;
 using Game.Contracts.Records;
 using Game.Core.Patterns;
 using Game.Core.Prefs;
-using Game.Core.Utils;
 using Game.Data;
 using Game.Hud;
 using Game.Hud.Bars;
@@ -30,6 +29,7 @@ using Game.Hud.Minimap;
 using Game.Hud.Sight;
 using Game.Hud.Widgets;
 using Game.Server.Records;
+using Game.Social;
 using Game.Vehicles;
 using Realtime;
 

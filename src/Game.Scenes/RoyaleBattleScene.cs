@@ -154,7 +154,7 @@ public sealed class RoyaleBattleScene : TestScene
     /// <summary>True in the frame his health falls below what it last was, noting the time of the fall.</summary>
     private bool HealthDropped()
     {
-        var health = LocalPlayerState.Health.Value;
+        var health = BattleContext.Health.Value;
         if (float.IsNaN(_health) || health >= _health)
         {
             _health = float.IsNaN(_health) ? health : _health;

@@ -34,7 +34,7 @@ public sealed class SoldierScene : TestScene
         _rig = WalkingSoldierRig.BuildOnMap(typeof(AbilitiesController), typeof(CharacterParametersModule), typeof(DamageGetterHuman));
         _rig.Player.GetComponent<DamageGetterHuman>()!.hitCollider = _rig.Player.GetComponent<CapsuleCollider>();
         _rig.Player.CollectDamageGetters();
-        RespawnFacade.SetRespawn(LocalPlayerState.Team, LocomotionMap.SpawnPoint, Quaternion.Identity);
+        RespawnFacade.SetRespawn(BattleContext.OwnTeam, LocomotionMap.SpawnPoint, Quaternion.Identity);
         BuildHazard();
         BuildLowHealthEffect();
         new SceneObject("Health Readout").AddComponent<HealthReadout>();
@@ -61,16 +61,16 @@ public sealed class SoldierScene : TestScene
         AddAssert("walking sets the soldier's movement animation", () => _rig!.Player.AnimatorManager!.Speed > 0.3f);
         AddAssert("the walk swings the soldier's legs and arms", () => _rig!.Walk is { Amount: > 0.3f });
         AddStep("step into the hazard", () => _rig!.PlaceSoldier(HazardCentre, 0f));
-        AddUntil("the hazard hurts the soldier", () => LocalPlayerState.Health.Value < LocalPlayerState.MaxHealth.Value, 60);
+        AddUntil("the hazard hurts the soldier", () => BattleContext.Health.Value < BattleContext.MaxHealth.Value, 60);
         AddUntil("the low-health effect shows below half the health", () => ScreenEffectsManager.Instance!.IsEffectActive(EffectType.LowHealth), 240);
-        AddAssert("the health is above zero and below half", () => LocalPlayerState.Health.Value is > 0f and < 500f);
+        AddAssert("the health is above zero and below half", () => BattleContext.Health.Value is > 0f and < 500f);
         AddWait(30);
-        AddUntil("the soldier dies in the hazard", () => _rig!.Player.IsDead && LocalPlayerState.IsDead, 240);
+        AddUntil("the soldier dies in the hazard", () => _rig!.Player.IsDead && BattleContext.IsDead, 240);
         AddAssert("the death ends the low-health effect", () => !ScreenEffectsManager.Instance!.IsEffectActive(EffectType.LowHealth));
         AddWait(30);
         AddStep("the respawn panel asks for a respawn", GameEvents.RaiseRespawnRequested);
         AddAssert("the soldier is back at the spawn point with full health", () =>
-            !_rig!.Player.IsDead && LocalPlayerState.Health.Value == LocalPlayerState.MaxHealth.Value
+            !_rig!.Player.IsDead && BattleContext.Health.Value == BattleContext.MaxHealth.Value
             && Vector3.Distance(_rig.Position, LocomotionMap.SpawnPoint) < 0.5f);
         AddUntil("the soldier stands again", () => _rig!.Walker.State == WalkerState.Grounded, 120);
     }
@@ -117,7 +117,7 @@ public sealed class SoldierScene : TestScene
 
         protected override void LateUpdate()
         {
-            _health!.Text = $"Health {LocalPlayerState.Health.Value:0} / {LocalPlayerState.MaxHealth.Value:0}" + (LocalPlayerState.IsDead ? " · dead" : string.Empty);
+            _health!.Text = $"Health {BattleContext.Health.Value:0} / {BattleContext.MaxHealth.Value:0}" + (BattleContext.IsDead ? " · dead" : string.Empty);
             _warning!.Text = ScreenEffectsManager.Instance!.IsEffectActive(EffectType.LowHealth) ? "LOW HEALTH" : string.Empty;
         }
     }

@@ -1,5 +1,6 @@
 using Engine;
 using Game.Characters.Core;
+using Game.Combat.Items;
 
 namespace Game.Bots;
 

@@ -10,6 +10,7 @@ using Game.Menu.Hub;
 using Game.Menu.Windows;
 using Game.Shop.Stage;
 using Game.UI.Tabs;
+using Game.UI.Widgets;
 using Game.UI.Windows;
 
 namespace Game.Customize;

@@ -10,6 +10,7 @@ using Game.Hud.Hub;
 using Game.Hud.Minimap;
 using Game.Hud.Sight;
 using Game.Hud.Widgets;
+using Game.UI.Battle;
 
 namespace Game.Hud;
 

@@ -4,9 +4,9 @@ using Engine.UI;
 using Game.Battle;
 using Game.Contracts.Records;
 using Game.Core.Data;
-using Game.Core.Utils;
 using Game.Data;
 using Game.Hud.Hub;
+using Game.Social;
 
 namespace Game.Hud;
 

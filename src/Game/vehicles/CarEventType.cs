@@ -1,6 +1,9 @@
 namespace Game.Vehicles;
 
-/// <summary>The turbine and nitro events a driver sends to every copy of the car.</summary>
+/// <summary>
+/// The turbine and nitro events a driver sends to every copy of the car. A character's seat events are
+/// <see cref="Game.Characters.Vehicles.CarEventType"/>, numbered apart.
+/// </summary>
 public enum CarEventType : byte
 {
     ACTIVATE_NITRO = 0,

@@ -128,7 +128,7 @@ public sealed class AbilitiesOverRoomTests : LoopbackRoomFixture
 
         var copyDeath = copy.Module<AbilitiesController>().GetAbility<PlayerDeathAbility>()!;
         Assert.True(Host.RunUntil(() => copyDeath.IsWorking(), 200));
-        Assert.True(copy.IsDead && mine.IsDead && LocalPlayerState.IsDead);
+        Assert.True(copy.IsDead && mine.IsDead && BattleContext.IsDead);
         Assert.Equal(5000f, copyDeath._info!.Damage);
         Assert.Equal(1, copyDeaths);
         Assert.DoesNotContain(probe.Calls, c => c.StartsWith("start", StringComparison.Ordinal));
@@ -136,7 +136,7 @@ public sealed class AbilitiesOverRoomTests : LoopbackRoomFixture
 
         mine.Rebirth();
         Assert.True(Host.RunUntil(() => !copy.IsDead && !copyDeath.IsWorking(), 200));
-        Assert.False(mine.IsDead || LocalPlayerState.IsDead);
+        Assert.False(mine.IsDead || BattleContext.IsDead);
     }
 
     [Fact]
@@ -164,7 +164,7 @@ public sealed class AbilitiesOverRoomTests : LoopbackRoomFixture
 
         Assert.True(abilities.IsAbilitieStarted<PlayerCrawlAbility>());
         Assert.False(mine.IsDead);
-        Assert.Equal(LocalPlayerState.MaxHealth.Value, LocalPlayerState.Health.Value);
+        Assert.Equal(BattleContext.MaxHealth.Value, BattleContext.Health.Value);
         Assert.True(Host.RunUntil(() => copy.Module<AbilitiesController>().IsAbilitieStarted<PlayerCrawlAbility>(), 200));
 
         mine.GetDamage(finish);
@@ -213,8 +213,8 @@ public sealed class AbilitiesOverRoomTests : LoopbackRoomFixture
         mineOnMate.NetworkView!.Rpc(AbilitiesController.RemoteEventCall, RpcTarget.All, nameof(PlayerCrawlAbility), PlayerCrawlAbility.RaiseEvent, null);
 
         Assert.True(Host.RunUntil(() => mine.AnimatorManager!.AbilityIntData == 3, 200));
-        var raised = LocalPlayerState.MaxHealth.Value * abilities.GetAbility<PlayerCrawlAbility>()!._coefHealthAfterRaise;
-        Assert.InRange(LocalPlayerState.Health.Value, raised - 2f, raised);
+        var raised = BattleContext.MaxHealth.Value * abilities.GetAbility<PlayerCrawlAbility>()!._coefHealthAfterRaise;
+        Assert.InRange(BattleContext.Health.Value, raised - 2f, raised);
         Assert.True(Host.RunUntil(() => !abilities.IsAbilitieStarted<PlayerCrawlAbility>(), 200));
         Assert.False(mine.IsDead);
     }

@@ -86,7 +86,7 @@ public sealed class AbilitySetTests : GameStateFixture
         soldier.GetDamage(Hit(300f, 2));
         soldier.GetDamage(Hit(400f, 4));
 
-        Assert.True(soldier.IsDead && LocalPlayerState.IsDead);
+        Assert.True(soldier.IsDead && BattleContext.IsDead);
         var death = soldier.Module<AbilitiesController>().GetAbility<PlayerDeathAbility>()!;
         var assistants = BattleEvents.BuildAssists(death.Assists.assistTimers, death.Assists.assistDamage, Engine.Time.RealtimeSinceStartupAsDouble);
         Assert.Equal(new Dictionary<int, double> { [2] = 60.0 }, assistants);

@@ -106,7 +106,7 @@ public sealed class DamageAreaTests : GameStateFixture
 
         Host.RunSeconds(1.5f);
 
-        Assert.Equal(980f, LocalPlayerState.Health.Value);
+        Assert.Equal(980f, BattleContext.Health.Value);
         Assert.Equal(10f, hazard._damage);
     }
 

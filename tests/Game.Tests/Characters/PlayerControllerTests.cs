@@ -38,11 +38,11 @@ public sealed class PlayerControllerTests : GameStateFixture
     public void ArmourTakesTheHitFirst_AndWhatItCannotHoldGoesToHealth(float armor, float damage, float armorAfter, float healthAfter)
     {
         var player = SoldierRig.Build();
-        LocalPlayerState.Armor.SetValue(armor);
+        BattleContext.Armor.SetValue(armor);
 
         player.GetDamage(Hit(damage));
 
-        Assert.Equal((armorAfter, healthAfter), (LocalPlayerState.Armor.Value, LocalPlayerState.Health.Value));
+        Assert.Equal((armorAfter, healthAfter), (BattleContext.Armor.Value, BattleContext.Health.Value));
     }
 
     [Fact]
@@ -83,7 +83,7 @@ public sealed class PlayerControllerTests : GameStateFixture
         player.GetDamage(Hit(30f));
 
         Assert.Same(player, BattleContext.OwnPlayer);
-        Assert.Same(BattleContext.Health, LocalPlayerState.Health);
+        Assert.Same(BattleContext.Health, BattleContext.Health);
         Assert.Equal(970f, BattleContext.Health.Value);
         Assert.Equal(1, taken);
         Assert.Equal((970f, 1000f), player.GetHealth());
@@ -98,18 +98,18 @@ public sealed class PlayerControllerTests : GameStateFixture
         player.GetDamage(Hit(float.NaN));
         player.GetDamage(Hit(float.NegativeInfinity));
         player.Heal(float.NaN);
-        Assert.Equal(1000f, LocalPlayerState.Health.Value);
+        Assert.Equal(1000f, BattleContext.Health.Value);
 
         player.Controller!.SetControlEnabled(false);
         player.GetDamage(Hit(50f));
         player.Heal(10f);
-        Assert.Equal(1000f, LocalPlayerState.Health.Value);
+        Assert.Equal(1000f, BattleContext.Health.Value);
 
         player.Controller.SetControlEnabled(true);
         player.GetDamage(Hit(1000f));
         player.Heal(500f);
-        Assert.Equal(0f, LocalPlayerState.Health.Value);
-        Assert.True(player.IsDead && LocalPlayerState.IsDead);
+        Assert.Equal(0f, BattleContext.Health.Value);
+        Assert.True(player.IsDead && BattleContext.IsDead);
     }
 
     [Fact]
@@ -120,10 +120,10 @@ public sealed class PlayerControllerTests : GameStateFixture
         player.GetDamage(Hit(300f));
 
         player.Heal(100f);
-        Assert.Equal(850f, LocalPlayerState.Health.Value);
+        Assert.Equal(850f, BattleContext.Health.Value);
 
         player.Heal(1000f);
-        Assert.Equal(LocalPlayerState.MaxHealth.Value, LocalPlayerState.Health.Value);
+        Assert.Equal(BattleContext.MaxHealth.Value, BattleContext.Health.Value);
     }
 
     [Fact]
@@ -132,15 +132,15 @@ public sealed class PlayerControllerTests : GameStateFixture
         var (effects, tint) = Game.Tests.Hud.HudRig.BuildScreenEffects(EffectType.LowHealth);
         SoldierRig.Build();
 
-        LocalPlayerState.Health.SetValue(499f);
-        LocalPlayerState.Health.SetValue(400f);
+        BattleContext.Health.SetValue(499f);
+        BattleContext.Health.SetValue(400f);
         Assert.True(effects.IsEffectActive(EffectType.LowHealth));
         Assert.Equal(1, tint[0].Handle!.Id);
 
-        LocalPlayerState.Health.SetValue(500f);
+        BattleContext.Health.SetValue(500f);
         Assert.False(effects.IsEffectActive(EffectType.LowHealth));
 
-        LocalPlayerState.Health.SetValue(0f);
+        BattleContext.Health.SetValue(0f);
         Assert.False(effects.IsEffectActive(EffectType.LowHealth));
         Assert.Equal(1, tint[0].Handle!.Id);
     }
@@ -159,7 +159,7 @@ public sealed class PlayerControllerTests : GameStateFixture
 
         Assert.Equal(1, rebirths);
         Assert.Equal(new Vector3(2, 1, 3), player.Transform.Position);
-        Assert.Equal(1000f, LocalPlayerState.Health.Value);
+        Assert.Equal(1000f, BattleContext.Health.Value);
     }
 
     [Fact]
@@ -189,8 +189,8 @@ public sealed class PlayerControllerTests : GameStateFixture
 
         GameEvents.RaiseRespawnRequested();
 
-        Assert.False(player.IsDead || LocalPlayerState.IsDead);
-        Assert.Equal(1000f, LocalPlayerState.Health.Value);
+        Assert.False(player.IsDead || BattleContext.IsDead);
+        Assert.Equal(1000f, BattleContext.Health.Value);
         Assert.Equal((1f, false), (fader.CanvasGroup!.Alpha, fader.CanvasGroup.BlocksRaycasts));
         Host.RunSeconds(0.15f);
         Assert.Equal(1f, fader.CanvasGroup.Alpha);
@@ -205,7 +205,7 @@ public sealed class PlayerControllerTests : GameStateFixture
         var spawn = player.Module<SpawnModule>();
         Assert.True(spawn.IsGodMode());
         player.GetDamage(Hit(100f));
-        Assert.Equal(1000f, LocalPlayerState.Health.Value);
+        Assert.Equal(1000f, BattleContext.Health.Value);
 
         Host.RunSeconds(2f);
         player.Rebirth();
@@ -215,7 +215,7 @@ public sealed class PlayerControllerTests : GameStateFixture
         Assert.False(spawn.IsGodMode());
 
         player.GetDamage(Hit(100f));
-        Assert.Equal(900f, LocalPlayerState.Health.Value);
+        Assert.Equal(900f, BattleContext.Health.Value);
     }
 
     [Fact]

@@ -54,7 +54,7 @@ public sealed class RemotePlayerTests : LoopbackRoomFixture
 
         mine.GetDamage(new DamageInfo(5000f, DamageType.STANDARD, 3, Vector3.Zero, Vector3.UnitY, 0));
 
-        Assert.True(mine.IsDead && LocalPlayerState.IsDead);
+        Assert.True(mine.IsDead && BattleContext.IsDead);
         Assert.True(Host.RunUntil(() => copy.IsDead, 200));
         Assert.Equal(1, copyDeaths);
 

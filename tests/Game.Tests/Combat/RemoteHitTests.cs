@@ -38,12 +38,12 @@ public sealed class RemoteHitTests : LoopbackRoomFixture
         var shooter = CombatRig.Soldier(bot: true);
         shooter.VirtualPlayer = new Game.Battle.VirtualPlayer(5, team: 0);
         var rifle = CombatRig.Weapon<FirearmsWeapon>(shooter, equip: false);
-        var health = LocalPlayerState.Health.Value;
+        var health = BattleContext.Health.Value;
 
         rifle.SendDamage(body, new Vector3(0, 1, 0), Vector3.UnitZ, DamageType.STANDARD);
 
         Assert.True(Host.RunUntil(() => ownerHits.Count == 1 && copyHits.Count == 1, 300), string.Join("\n", Log.Texts));
-        Assert.Equal(health - 25f, LocalPlayerState.Health.Value);
+        Assert.Equal(health - 25f, BattleContext.Health.Value);
         Assert.Equal((25f, 25f), (ownerHits[0].Damage, copyHits[0].Damage));
         Assert.Equal((other.LocalPlayer.ActorNumber, other.LocalPlayer.ActorNumber), (ownerHits[0].DamageDealerID, copyHits[0].DamageDealerID));
         Assert.Equal(new Vector3(0, 1, 0), ownerHits[0].DamagePoint);

@@ -6,6 +6,7 @@ using Game.Data;
 using Game.Hud.Widgets;
 using Game.Shop.Inventory;
 using Game.Tests.Characters;
+using Game.UI.Battle;
 using Game.World.Pickups;
 using Game.World.Sceneobjects;
 using BonusPickup = Game.World.Pickups.BonusPickup;
@@ -128,7 +129,7 @@ public sealed class PickupAndResourceBarTests : GameStateFixture
             _ => holder.AddComponent<Game.Combat.Items.ItemBase>(),
         };
 
-        Assert.Equal(label, Game.UI.Widgets.PickupSlot.AmmoText(item, new DropBonusData { ClipAmmo = kind == "weapon" ? (short)30 : (short)3, ReserveAmmo = 90 }));
+        Assert.Equal(label, Game.UI.Battle.PickupSlot.AmmoText(item, new DropBonusData { ClipAmmo = kind == "weapon" ? (short)30 : (short)3, ReserveAmmo = 90 }));
     }
 
     [Fact]

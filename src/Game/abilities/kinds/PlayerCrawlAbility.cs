@@ -84,7 +84,7 @@ public class PlayerCrawlAbility : AbilitiesBase
     /// <summary>A lethal hit knocks the soldier down while a group mate can help, and kills it otherwise or while it is down.</summary>
     public void OnDamageTaken(DamageInfo hit)
     {
-        if (LocalPlayerState.Health.Value > 0f || _controller is not { } character)
+        if (BattleContext.Health.Value > 0f || _controller is not { } character)
         {
             return;
         }
@@ -136,8 +136,8 @@ public class PlayerCrawlAbility : AbilitiesBase
             return;
         }
 
-        LocalPlayerState.Health.SetValue(LocalPlayerState.Health.Value - (_dicreaseHealthCountPerSecond * Time.DeltaTime));
-        if (LocalPlayerState.Health.Value <= 0f)
+        BattleContext.Health.SetValue(BattleContext.Health.Value - (_dicreaseHealthCountPerSecond * Time.DeltaTime));
+        if (BattleContext.Health.Value <= 0f)
         {
             _onDeath(first);
         }
@@ -171,7 +171,7 @@ public class PlayerCrawlAbility : AbilitiesBase
 
         if (character.IsMyPlayer)
         {
-            LocalPlayerState.Health.SetValue(LocalPlayerState.MaxHealth.Value * _coefHealthAfterRaise);
+            BattleContext.Health.SetValue(BattleContext.MaxHealth.Value * _coefHealthAfterRaise);
         }
 
         character.AnimatorManager?.SetAbilityIntDataParameter(3);
@@ -228,11 +228,11 @@ public class PlayerCrawlAbility : AbilitiesBase
         }
 
         MoveCamera(character, _cameraOffset);
-        LocalPlayerState.Health.SetValue(LocalPlayerState.MaxHealth.Value);
+        BattleContext.Health.SetValue(BattleContext.MaxHealth.Value);
         PlayerKeys.IsIncapable.Set(PlayerDeathAbility.LocalNetworkPlayer(character), true);
         InterfaceController.Instance?.ActivateInterfaceElement(false, InterfaceElementType.BATTLE_BUTTONS);
         InventoryUI.Instance?.ActivateInventory(false);
-        _dicreaseHealthCountPerSecond = LocalPlayerState.MaxHealth.Value * _dicreaseHealthPercentPerSecond;
+        _dicreaseHealthCountPerSecond = BattleContext.MaxHealth.Value * _dicreaseHealthPercentPerSecond;
     }
 
     private void GetUp(CharacterControllerBase character)

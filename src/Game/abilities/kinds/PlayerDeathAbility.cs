@@ -161,9 +161,9 @@ public class PlayerDeathAbility : AbilitiesBase
     private void LocalDeath(CharacterControllerBase character, DamageInfo info)
     {
         character.Synchronizator?.HealthPercent.SetValue(0f);
-        LocalPlayerState.Health.SetValue(0f);
-        LocalPlayerState.Armor.SetValue(0f);
-        LocalPlayerState.IsDead = true;
+        BattleContext.Health.SetValue(0f);
+        BattleContext.Armor.SetValue(0f);
+        BattleContext.IsDead = true;
         character.IsDead = true;
         PlayerKeys.IsDead.Set(LocalNetworkPlayer(character), true);
         character.CharacterEvents.RaiseDeath(info);
@@ -231,7 +231,7 @@ public class PlayerDeathAbility : AbilitiesBase
         }
 
         ShowPanels(true);
-        LocalPlayerState.IsDead = false;
+        BattleContext.IsDead = false;
         PlayerKeys.IsDead.Set(LocalNetworkPlayer(character), false);
         SwitchControls(character, true);
     }

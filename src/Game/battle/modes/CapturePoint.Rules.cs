@@ -1,6 +1,6 @@
 using Game.Core.Patterns;
 using Game.Core.Prefs;
-using Game.Hud;
+using Game.UI.Battle;
 using Realtime;
 
 namespace Game.Battle.Modes;

@@ -3,7 +3,7 @@ using Engine.Physics;
 using Game.Characters.Core;
 using Game.Core.Patterns;
 using Game.Core.Prefs;
-using Game.Hud;
+using Game.UI.Battle;
 using Realtime;
 using Realtime.Binding;
 

@@ -39,8 +39,8 @@ public class LocalPlayerLogic : PlayerLogic
         : base(player)
     {
         _playerPositionId = ShaderProperties.ToId("_PlayerPosition");
-        LocalPlayerState.LocalPlayer = player;
-        LocalPlayerState.IsDead = false;
+        BattleContext.OwnPlayer = player;
+        BattleContext.IsDead = false;
         GameEvents.AddMatchFinished(OnBattleEnded);
         GameEvents.AddRespawnRequested(OnRespawnRequested);
         player.CarBlocksManager = new CarBlocksManager();
@@ -126,7 +126,7 @@ public class LocalPlayerLogic : PlayerLogic
 
     public override bool IsGrounded() => _player.PlayerComponents.AdvancedWalkerController?.mover?.IsGrounded() ?? true;
 
-    public override (float Current, float Max) GetHealth() => (LocalPlayerState.Health.Value, LocalPlayerState.MaxHealth.Value);
+    public override (float Current, float Max) GetHealth() => (BattleContext.Health.Value, BattleContext.MaxHealth.Value);
 
     /// <summary>Armour takes a hit first; what it cannot hold goes to health, which may fall below zero.</summary>
     public override void GetDamage(DamageInfo hit)
@@ -151,15 +151,15 @@ public class LocalPlayerLogic : PlayerLogic
 
         var modified = _parameters?.ModifyHeal(amount) ?? amount;
         base.Heal(amount);
-        LocalPlayerState.Health.SetValue(Math.Clamp(LocalPlayerState.Health.Value + modified, 0f, LocalPlayerState.MaxHealth.Value));
+        BattleContext.Health.SetValue(Math.Clamp(BattleContext.Health.Value + modified, 0f, BattleContext.MaxHealth.Value));
     }
 
     public override void Rebirth()
     {
         _player.IsDead = false;
-        LocalPlayerState.IsDead = false;
+        BattleContext.IsDead = false;
         _player.NetworkView?.Rpc(PlayerController.RebirthCall, RpcTarget.Others);
-        RespawnFacade.GetRespawn(LocalPlayerState.Team, out var position, out var rotation);
+        RespawnFacade.GetRespawn(BattleContext.OwnTeam, out var position, out var rotation);
         _player.Transform.Position = position;
         _player.Transform.Rotation = rotation;
         CameraController.SetRotation(_player.Transform.EulerAngles);
@@ -191,14 +191,14 @@ public class LocalPlayerLogic : PlayerLogic
         GameEvents.RemoveMatchFinished(OnBattleEnded);
         GameEvents.RemoveRespawnRequested(OnRespawnRequested);
         _lowHealthWatcher?.Dispose();
-        if (LocalPlayerState.LocalPlayer == _player)
+        if (BattleContext.OwnPlayer == _player)
         {
-            LocalPlayerState.LocalPlayer = null;
+            BattleContext.OwnPlayer = null;
         }
     }
 
     private bool IsInvulnerable() =>
-        LocalPlayerState.Health.Value <= 0f || _player.IsDisable || (_player.HasModule<SpawnModule>() && _player.Module<SpawnModule>().IsGodMode());
+        BattleContext.Health.Value <= 0f || _player.IsDisable || (_player.HasModule<SpawnModule>() && _player.Module<SpawnModule>().IsGodMode());
 
     /// <summary>Only a hit from another client's character shows the hit effect.</summary>
     private void ShowHitEffect(DamageInfo hit)
@@ -211,22 +211,22 @@ public class LocalPlayerLogic : PlayerLogic
 
     private static void ApplyDamage(float damage)
     {
-        var armor = LocalPlayerState.Armor.Value;
+        var armor = BattleContext.Armor.Value;
         if (armor > 0f)
         {
             if (damage > armor)
             {
-                LocalPlayerState.Health.SetValue(LocalPlayerState.Health.Value - (damage - armor));
-                LocalPlayerState.Armor.SetValue(0f);
+                BattleContext.Health.SetValue(BattleContext.Health.Value - (damage - armor));
+                BattleContext.Armor.SetValue(0f);
             }
             else
             {
-                LocalPlayerState.Armor.SetValue(armor - damage);
+                BattleContext.Armor.SetValue(armor - damage);
             }
         }
         else
         {
-            LocalPlayerState.Health.SetValue(LocalPlayerState.Health.Value - damage);
+            BattleContext.Health.SetValue(BattleContext.Health.Value - damage);
         }
     }
 
@@ -240,10 +240,10 @@ public class LocalPlayerLogic : PlayerLogic
         }
 
         var coef = BattleSession.Rules?.PlayerHealthCoef ?? 1f;
-        LocalPlayerState.MaxHealth.SetValue((coef * level.Hp) + (_parameters?.GetArmor() ?? 0f));
+        BattleContext.MaxHealth.SetValue((coef * level.Hp) + (_parameters?.GetArmor() ?? 0f));
     }
 
-    private static void RestoreHealth() => LocalPlayerState.Health.SetValue(LocalPlayerState.MaxHealth.Value);
+    private static void RestoreHealth() => BattleContext.Health.SetValue(BattleContext.MaxHealth.Value);
 
     private void OnRespawnRequested() => _player.Rebirth();
 
@@ -295,7 +295,7 @@ public class LocalPlayerLogic : PlayerLogic
 
     private static float HealthFraction()
     {
-        var max = LocalPlayerState.MaxHealth.Value + LocalPlayerState.MaxArmor.Value;
-        return max <= 0f ? 0f : (LocalPlayerState.Health.Value + LocalPlayerState.Armor.Value) / max;
+        var max = BattleContext.MaxHealth.Value + BattleContext.MaxArmor.Value;
+        return max <= 0f ? 0f : (BattleContext.Health.Value + BattleContext.Armor.Value) / max;
     }
 }

@@ -15,17 +15,17 @@ public class LowHealthWatcher
 
     public LowHealthWatcher()
     {
-        LocalPlayerState.Health.AddChanged(OnHealthChanged);
-        LocalPlayerState.MaxHealth.AddChanged(OnMaxHealthChanged);
-        _player = LocalPlayerState.LocalPlayer;
+        BattleContext.Health.AddChanged(OnHealthChanged);
+        BattleContext.MaxHealth.AddChanged(OnMaxHealthChanged);
+        _player = BattleContext.OwnPlayer;
         _player?.CharacterEvents.AddDeathListener(OnDeath);
-        _maxHealth = LocalPlayerState.MaxHealth.Value;
+        _maxHealth = BattleContext.MaxHealth.Value;
     }
 
     public void Dispose()
     {
-        LocalPlayerState.Health.RemoveChanged(OnHealthChanged);
-        LocalPlayerState.MaxHealth.RemoveChanged(OnMaxHealthChanged);
+        BattleContext.Health.RemoveChanged(OnHealthChanged);
+        BattleContext.MaxHealth.RemoveChanged(OnMaxHealthChanged);
         _player?.CharacterEvents.RemoveDeathListener(OnDeath);
     }
 

@@ -1,6 +1,9 @@
 namespace Game.Characters.Vehicles;
 
-/// <summary>The seat events a character's copies follow.</summary>
+/// <summary>
+/// The seat events a character's copies follow. The car's own turbine and nitro events are
+/// <see cref="Game.Vehicles.CarEventType"/>, numbered apart.
+/// </summary>
 public enum CarEventType
 {
     GO_TO_CAR = 1,

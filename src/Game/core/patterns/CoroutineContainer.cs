@@ -7,7 +7,8 @@ namespace Game.Core.Patterns;
 /// <summary>
 /// The shared task runner: one persistent component that hosts resumable tasks for plain classes, static code and
 /// components, so that a task keeps running when the component that started it goes away. It also passes the
-/// application's pause and quit notifications on to plain classes.
+/// application's pause and quit notifications on to plain classes. The self-updating value holders run on a runner
+/// of their own, <see cref="Coroutines.CoroutineContainer"/>.
 /// </summary>
 public sealed class CoroutineContainer : SingletonBehaviour<CoroutineContainer>
 {

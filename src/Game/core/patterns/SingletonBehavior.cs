@@ -6,6 +6,8 @@ namespace Game.Core.Patterns;
 /// <summary>
 /// A component type with one reachable instance, found in the loaded scenes or made on first use of
 /// <see cref="Instance"/>. Persistence is set per component. Duplicates are reported through the game logger.
+/// Kept apart from <see cref="SingletonBehaviour{T}"/> on purpose: the two differ in how persistence is chosen, the
+/// name of a new object, where duplicates are reported and how an empty template path is treated.
 /// </summary>
 public abstract class SingletonBehavior<T> : Behaviour
     where T : SingletonBehavior<T>, new()

@@ -6,7 +6,7 @@ namespace Game.Core.Patterns;
 /// <summary>
 /// A component type with one reachable instance, found in the loaded scenes or made on first use of
 /// <see cref="Instance"/>. Each type says whether it survives scene loads. Duplicates are reported through the
-/// engine's log.
+/// engine's log. See <see cref="SingletonBehavior{T}"/> for the other flavour and how the two differ.
 /// </summary>
 public abstract class SingletonBehaviour<T> : Behaviour
     where T : SingletonBehaviour<T>, new()

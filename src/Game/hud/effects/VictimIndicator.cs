@@ -7,7 +7,7 @@ using Game.Battle;
 using Game.Combat;
 using Game.Core.Patterns;
 using Game.Core.Pools;
-using Game.Core.Utils;
+using Game.Social;
 
 namespace Game.Hud.Effects;
 

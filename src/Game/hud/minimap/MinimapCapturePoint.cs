@@ -4,6 +4,7 @@ using Engine.Rendering;
 using Engine.UI;
 using Game.Battle.Modes;
 using Game.Core.Prefs;
+using Game.UI.Battle;
 
 namespace Game.Hud.Minimap;
 
@@ -44,7 +45,7 @@ public sealed class MinimapCapturePoint : MinimapBasePoint
     private IEnumerator WaitForLetter(int viewId)
     {
         var text = string.Empty;
-        yield return new WaitUntil(() => (text = Hud.PointCaptureGUI.GetLetter(viewId)).Length > 0);
+        yield return new WaitUntil(() => (text = PointCaptureGUI.GetLetter(viewId)).Length > 0);
         if (letter is not null)
         {
             letter.Text = text;

@@ -1,5 +1,5 @@
 using Engine;
-using Game.UI.Widgets;
+using Game.UI.Battle;
 
 namespace Game.Shop.Inventory;
 

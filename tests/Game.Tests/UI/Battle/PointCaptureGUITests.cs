@@ -3,7 +3,7 @@ using Engine.UI;
 using Game.Battle.Modes;
 using Game.Characters.Core;
 using Game.Core.Prefs;
-using Game.Hud;
+using Game.UI.Battle;
 
 namespace Game.Tests.UI.Battle;
 

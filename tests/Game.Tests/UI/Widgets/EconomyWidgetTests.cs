@@ -233,7 +233,7 @@ public sealed class EconomyWidgetTests : WidgetFixture
             DataRegistry.Weapons.SetUserItems([new UserWeapon { WeaponId = 3, Level = owned }]);
         }
 
-        var element = Part("Element").AddComponent<Game.Customize.ElementWeapon>();
+        var element = Part("Element").AddComponent<Game.UI.Widgets.ElementWeapon>();
         element._canBeModified = Part("Mark").AddComponent<Image>();
         element._power = Text("Power");
         element.SetItem(weapon);

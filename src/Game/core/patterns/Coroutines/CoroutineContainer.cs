@@ -4,7 +4,8 @@ namespace Game.Core.Patterns.Coroutines;
 
 /// <summary>
 /// The runner of the self-updating value holders: a persistent component on which they start their tasks. It
-/// refuses to stop all of them at once.
+/// refuses to stop all of them at once. Everything else runs on the shared runner,
+/// <see cref="Patterns.CoroutineContainer"/>.
 /// </summary>
 public sealed class CoroutineContainer : SingletonBehaviour<CoroutineContainer>
 {

@@ -1,9 +1,10 @@
 using Game.Battle;
 using Game.Combat;
 using Game.Contracts.Records;
+using Game.Core.Utils;
 using Game.Data;
 
-namespace Game.Core.Utils;
+namespace Game.Social;
 
 /// <summary>The medals one kind of event earns: a base medal every event earns, and rules that may add more.</summary>
 public sealed class MedalSet

@@ -6,11 +6,11 @@ using Game.Data;
 using Game.Menu.Windows;
 using Game.Server.Api;
 using Game.Server.Profile;
+using Game.Shop.Characters;
 using Game.Shop.Prices;
-using Game.UI.Widgets;
 using Game.UI.Windows;
 
-namespace Game.Shop.Characters;
+namespace Game.UI.Widgets;
 
 /// <summary>
 /// A pet's upgrade button: pays for and asks the server for the pet's next level. The upgrade window opens only once

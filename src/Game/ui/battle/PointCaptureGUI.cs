@@ -6,7 +6,7 @@ using Game.Characters.Core;
 using Game.Core.Prefs;
 using Game.Hud.Follow;
 
-namespace Game.Hud;
+namespace Game.UI.Battle;
 
 /// <summary>
 /// The point-capture panel: hands its indicators out in order as capture points register, forwards each point's

@@ -7,10 +7,9 @@ using Engine.UI;
 using Game.Core.Patterns;
 using Game.Customize.Profile;
 using Game.Shop.Inventory;
-using Game.UI.Widgets;
 using Game.World.Pickups;
 
-namespace Game.Hud.Widgets;
+namespace Game.UI.Battle;
 
 /// <summary>
 /// The strip of slot buttons of hand items lying near the player: one a pickup, kept alive while the pickup keeps

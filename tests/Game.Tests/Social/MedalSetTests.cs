@@ -4,8 +4,9 @@ using Game.Combat;
 using Game.Contracts.Records;
 using Game.Core.Utils;
 using Game.Data;
+using Game.Social;
 
-namespace Game.Tests.Core;
+namespace Game.Tests.Social;
 
 /// <summary>The medal sets: rules in order, catalog id 0 counting as no medal, and one result list per set.</summary>
 public sealed class MedalSetTests

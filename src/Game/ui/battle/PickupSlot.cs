@@ -11,7 +11,7 @@ using Game.Shop.Inventory;
 using Game.World;
 using Game.World.Pickups;
 
-namespace Game.UI.Widgets;
+namespace Game.UI.Battle;
 
 /// <summary>
 /// One slot of the strip of items lying near the soldier: the item's icon on its level's colour, its rank badge and

@@ -1,4 +1,4 @@
-namespace Game.Bots;
+namespace Game.Combat.Items;
 
 /// <summary>A named list of hand-item ids, loaded from "ScriptableObjects/HandItemsList/" plus its name.</summary>
 public sealed class HandItemsList

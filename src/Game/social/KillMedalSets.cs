@@ -1,6 +1,7 @@
+using Game.Core.Utils;
 using Game.Data;
 
-namespace Game.Core.Utils;
+namespace Game.Social;
 
 /// <summary>The rule sets of kills and assists, built on first use.</summary>
 public static class KillMedalSets
