@@ -688,7 +688,7 @@ public sealed class Animator : Behaviour
         }
         else
         {
-            Log.Warning($"[Animator::AddStateBehaviour] {Name}: no state '{stateName}' on layer {layer}");
+            Log.Warning($"[{nameof(Animator)}::{nameof(AddStateBehaviour)}] {Name}: no state '{stateName}' on layer {layer}");
         }
     }
 

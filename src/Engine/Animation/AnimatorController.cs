@@ -34,7 +34,7 @@ public sealed class AnimatorController
             var controller = JsonSerializer.Deserialize<AnimatorController>(json, JsonOptions);
             if (controller is null)
             {
-                Log.Error($"[AnimatorController::Parse] {source}: empty document");
+                Log.Error($"[{nameof(AnimatorController)}::{nameof(Parse)}] {source}: empty document");
                 return null;
             }
 
@@ -49,7 +49,7 @@ public sealed class AnimatorController
         }
         catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException)
         {
-            Log.Error($"[AnimatorController::Parse] {source}: not a valid animator controller: {e.Message}");
+            Log.Error($"[{nameof(AnimatorController)}::{nameof(Parse)}] {source}: not a valid animator controller: {e.Message}");
             return null;
         }
     }
@@ -63,7 +63,7 @@ public sealed class AnimatorController
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"[AnimatorController::Load] {path}: {e.Message}");
+            Log.Error($"[{nameof(AnimatorController)}::{nameof(Load)}] {path}: {e.Message}");
             return null;
         }
     }

@@ -43,7 +43,7 @@ public sealed class LegacyAnimation : Behaviour
         var clip = GetClip(name);
         if (clip is null)
         {
-            Log.Warning($"[LegacyAnimation::Play] {Name}: no clip '{name}'");
+            Log.Warning($"[{nameof(LegacyAnimation)}::{nameof(Play)}] {Name}: no clip '{name}'");
             return false;
         }
 

@@ -179,7 +179,7 @@ public sealed class AppInfo
     {
         if (width <= 0 || height <= 0)
         {
-            Log.Warning($"[AppInfo::SetResolution] Ignored resolution {width} x {height}.");
+            Log.Warning($"[{nameof(AppInfo)}::{nameof(SetResolution)}] Ignored resolution {width} x {height}.");
             return;
         }
 

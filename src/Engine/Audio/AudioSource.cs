@@ -70,7 +70,7 @@ public sealed class AudioSource : Behaviour
     {
         if (clip is null)
         {
-            Logging.Log.Warning("[AudioSource::PlayClipAtPoint] no clip given");
+            Logging.Log.Warning($"[{nameof(AudioSource)}::{nameof(PlayClipAtPoint)}] no clip given");
             return;
         }
 

@@ -88,7 +88,7 @@ public sealed class AudioSystem : IEngineSystem
     {
         if (clip is null)
         {
-            Log.Warning("[AudioSystem::PlayAtPoint] no clip given");
+            Log.Warning($"[{nameof(AudioSystem)}::{nameof(PlayAtPoint)}] no clip given");
             return null;
         }
 
@@ -145,7 +145,7 @@ public sealed class AudioSystem : IEngineSystem
         _listeners.Add(listener);
         if (_listeners.Count > 1)
         {
-            Log.Warning($"[AudioSystem::AddListener] {_listeners.Count} audio listeners are enabled; only '{_listeners[0].Name}' is heard from");
+            Log.Warning($"[{nameof(AudioSystem)}::{nameof(AddListener)}] {_listeners.Count} audio listeners are enabled; only '{_listeners[0].Name}' is heard from");
         }
     }
 

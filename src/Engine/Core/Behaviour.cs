@@ -140,7 +140,7 @@ public abstract class Behaviour : Component
         var host = Host;
         if (host is null || !SceneObject.ActiveInHierarchy || IsDestroyed)
         {
-            Log.Warning($"[Behaviour::StartTask] {Name}: the object is inactive, the task was not started");
+            Log.Warning($"[{nameof(Behaviour)}::{nameof(StartTask)}] {Name}: the object is inactive, the task was not started");
             return TaskHandle.NotStarted;
         }
 

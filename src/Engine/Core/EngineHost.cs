@@ -262,7 +262,7 @@ public abstract partial class EngineHost : IDisposable
                 }
                 catch (Exception e)
                 {
-                    Log.Exception(e, $"[EngineHost::Dispose] {system.GetType().Name} failed to close");
+                    Log.Exception(e, $"[{nameof(EngineHost)}::{nameof(Dispose)}] {system.GetType().Name} failed to close");
                 }
             }
         }

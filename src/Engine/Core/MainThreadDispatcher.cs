@@ -68,7 +68,7 @@ public sealed class MainThreadDispatcher : SynchronizationContext
             }
             catch (Exception e)
             {
-                Log.Exception(e, "[MainThreadDispatcher::Pump] callback failed");
+                Log.Exception(e, $"[{nameof(MainThreadDispatcher)}::{nameof(Pump)}] callback failed");
             }
         }
     }

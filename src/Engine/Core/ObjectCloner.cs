@@ -128,7 +128,7 @@ internal static class ObjectCloner
             }
             catch (Exception e)
             {
-                Log.Warning($"[ObjectCloner::CopyFields] {source.GetType().Name}.{field.Name} was not copied: {e.Message}");
+                Log.Warning($"[{nameof(ObjectCloner)}::{nameof(CopyFields)}] {source.GetType().Name}.{field.Name} was not copied: {e.Message}");
             }
         }
     }

@@ -93,7 +93,7 @@ public sealed class Transform : Component
 
         if (parent is not null && parent.IsChildOf(this))
         {
-            Log.Error($"[Transform::SetParent] {Name} cannot become a child of its own descendant {parent.Name}");
+            Log.Error($"[{nameof(Transform)}::{nameof(SetParent)}] {Name} cannot become a child of its own descendant {parent.Name}");
             return;
         }
 

@@ -31,7 +31,7 @@ public sealed class FolderLocalizationSource : ILocalizationSource
     {
         if (!Directory.Exists(Folder))
         {
-            Log.Warning($"[FolderLocalizationSource::Load] no text tables at {Folder}");
+            Log.Warning($"[{nameof(FolderLocalizationSource)}::{nameof(Load)}] no text tables at {Folder}");
             return null;
         }
 

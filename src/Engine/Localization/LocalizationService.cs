@@ -133,7 +133,7 @@ public sealed class LocalizationService : IEngineSystem
             return;
         }
 
-        Log.Warning($"[LocalizationService::SetLanguage] no texts for language '{name}'");
+        Log.Warning($"[{nameof(LocalizationService)}::{nameof(SetLanguage)}] no texts for language '{name}'");
         if (name.Length == 0)
         {
             _preference.Delete();

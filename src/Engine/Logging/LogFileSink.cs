@@ -47,7 +47,7 @@ public sealed class LogFileSink : IDisposable
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Warning($"[LogFileSink::Open] Could not open the log file {path}: {e.Message}");
+            Log.Warning($"[{nameof(LogFileSink)}::{nameof(Open)}] Could not open the log file {path}: {e.Message}");
             return null;
         }
     }

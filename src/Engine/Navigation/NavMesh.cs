@@ -116,7 +116,7 @@ public sealed class NavMesh : IEngineSystem
         ArgumentNullException.ThrowIfNull(path);
         if (!IsFinite(sourcePosition) || !IsFinite(targetPosition))
         {
-            Log.Warning("[NavMesh::CalculatePath] a position is not a finite number; no path");
+            Log.Warning($"[{nameof(NavMesh)}::{nameof(CalculatePath)}] a position is not a finite number; no path");
             path.ClearCorners();
             return false;
         }
@@ -139,7 +139,7 @@ public sealed class NavMesh : IEngineSystem
     {
         if (!IsFinite(center) || !IsFinite(size))
         {
-            Log.Warning("[NavMesh::Add] a box with a non-finite centre or size was dropped");
+            Log.Warning($"[{nameof(NavMesh)}::{nameof(Add)}] a box with a non-finite centre or size was dropped");
             return 0;
         }
 

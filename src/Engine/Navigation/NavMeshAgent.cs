@@ -115,7 +115,7 @@ public sealed class NavMeshAgent : Behaviour
     {
         if (!IsOnNavMesh)
         {
-            Log.Warning($"[NavMeshAgent::SetDestination] {Name}: the agent is not on the navigation mesh");
+            Log.Warning($"[{nameof(NavMeshAgent)}::{nameof(SetDestination)}] {Name}: the agent is not on the navigation mesh");
             return false;
         }
 
@@ -162,7 +162,7 @@ public sealed class NavMeshAgent : Behaviour
         if (!NavMesh.Active.SamplePosition(position, out var hit, NavMesh.Active.Settings.SnapDistance, AreaMask))
         {
             _onMesh = false;
-            Log.Warning($"[NavMeshAgent::Warp] {Name}: no navigation mesh near {position}");
+            Log.Warning($"[{nameof(NavMeshAgent)}::{nameof(Warp)}] {Name}: no navigation mesh near {position}");
             return false;
         }
 

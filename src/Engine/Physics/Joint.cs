@@ -74,7 +74,7 @@ public abstract class Joint : Behaviour
             if (own is null && !_warned)
             {
                 _warned = true;
-                Log.Warning($"[Joint::Refresh] {Name}: a joint needs an enabled rigid body on its object");
+                Log.Warning($"[{nameof(Joint)}::{nameof(Refresh)}] {Name}: a joint needs an enabled rigid body on its object");
             }
 
             return;
@@ -92,7 +92,7 @@ public abstract class Joint : Behaviour
         }
         catch (Exception e)
         {
-            Log.Exception(e, $"[Joint::Refresh] {Name}: the joint could not be made");
+            Log.Exception(e, $"[{nameof(Joint)}::{nameof(Refresh)}] {Name}: the joint could not be made");
             _built = null;
         }
     }
@@ -140,7 +140,7 @@ public abstract class Joint : Behaviour
             }
             catch (Exception e)
             {
-                Log.Exception(e, $"[Joint::TearDown] {Name}");
+                Log.Exception(e, $"[{nameof(Joint)}::{nameof(TearDown)}] {Name}");
             }
         }
 

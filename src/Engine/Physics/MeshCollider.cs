@@ -91,7 +91,7 @@ public sealed class MeshCollider : Collider
     {
         if (IsTrigger)
         {
-            Log.Warning($"[MeshCollider::CreateShapes] {Name}: a mesh collider cannot be a trigger; it is left out");
+            Log.Warning($"[{nameof(MeshCollider)}::{nameof(CreateShapes)}] {Name}: a mesh collider cannot be a trigger; it is left out");
             _shapeToTriangle = [];
             return;
         }
@@ -109,7 +109,7 @@ public sealed class MeshCollider : Collider
             int i0 = _triangles[t], i1 = _triangles[t + 1], i2 = _triangles[t + 2];
             if ((uint)i0 >= (uint)points.Length || (uint)i1 >= (uint)points.Length || (uint)i2 >= (uint)points.Length)
             {
-                Log.Warning($"[MeshCollider::CreateShapes] {Name}: triangle {t / 3} refers to a missing vertex; it is left out");
+                Log.Warning($"[{nameof(MeshCollider)}::{nameof(CreateShapes)}] {Name}: triangle {t / 3} refers to a missing vertex; it is left out");
                 continue;
             }
 

@@ -99,7 +99,7 @@ public sealed class PhysicsWorld : IEngineSystem, IDisposable
     {
         if (layer1 is < 0 or > 31 || layer2 is < 0 or > 31)
         {
-            Log.Warning($"[PhysicsWorld::IgnoreLayerCollision] layer numbers must be 0 to 31, not {layer1} and {layer2}");
+            Log.Warning($"[{nameof(PhysicsWorld)}::{nameof(IgnoreLayerCollision)}] layer numbers must be 0 to 31, not {layer1} and {layer2}");
             return;
         }
 

@@ -39,7 +39,7 @@ public sealed class Rigidbody : Behaviour
         {
             if (!(value > 0f) || !float.IsFinite(value))
             {
-                Log.Warning($"[Rigidbody::Mass] {Name}: a mass must be positive, {value} is ignored");
+                Log.Warning($"[{nameof(Rigidbody)}::{nameof(Mass)}] {Name}: a mass must be positive, {value} is ignored");
                 return;
             }
 
@@ -114,7 +114,7 @@ public sealed class Rigidbody : Behaviour
         {
             if (!JitterConvert.IsFinite(value))
             {
-                Log.Warning($"[Rigidbody::CenterOfMass] {Name}: {value} is not a point; ignored");
+                Log.Warning($"[{nameof(Rigidbody)}::{nameof(CenterOfMass)}] {Name}: {value} is not a point; ignored");
                 return;
             }
 

@@ -166,7 +166,7 @@ public sealed class PreferenceStore
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                Log.Error($"[PreferenceStore::Save] Could not write {FilePath}: {e.Message}");
+                Log.Error($"[{nameof(PreferenceStore)}::{nameof(Save)}] Could not write {FilePath}: {e.Message}");
                 TryDelete(TempFilePath);
                 return false;
             }
@@ -204,7 +204,7 @@ public sealed class PreferenceStore
     {
         if (key == null)
         {
-            Log.Error("[PreferenceStore::Set] A preference key must not be null; the value is dropped.");
+            Log.Error($"[{nameof(PreferenceStore)}::{nameof(Set)}] A preference key must not be null; the value is dropped.");
             return;
         }
 
@@ -243,7 +243,7 @@ public sealed class PreferenceStore
                 }
                 catch (IOException e)
                 {
-                    Log.Warning($"[PreferenceStore::Load] Could not move {TempFilePath} into place: {e.Message}");
+                    Log.Warning($"[{nameof(PreferenceStore)}::{nameof(Load)}] Could not move {TempFilePath} into place: {e.Message}");
                     IsDirty = true;
                 }
 
@@ -260,7 +260,7 @@ public sealed class PreferenceStore
         if (!TryReadFile(FilePath, out var entries, out var problem))
         {
             var backup = KeepAside();
-            Log.Error($"[PreferenceStore::Load] Preferences file {FilePath} is unreadable ({problem}); kept as {backup ?? "nothing"}, starting empty.");
+            Log.Error($"[{nameof(PreferenceStore)}::{nameof(Load)}] Preferences file {FilePath} is unreadable ({problem}); kept as {backup ?? "nothing"}, starting empty.");
             return;
         }
 
@@ -272,7 +272,7 @@ public sealed class PreferenceStore
         if (problem != null)
         {
             var backup = KeepAside(copy: true);
-            Log.Error($"[PreferenceStore::Load] Preferences file {FilePath} has malformed entries ({problem}); they are dropped, the whole file is kept as {backup ?? "nothing"}.");
+            Log.Error($"[{nameof(PreferenceStore)}::{nameof(Load)}] Preferences file {FilePath} has malformed entries ({problem}); they are dropped, the whole file is kept as {backup ?? "nothing"}.");
         }
     }
 
@@ -420,7 +420,7 @@ public sealed class PreferenceStore
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"[PreferenceStore::KeepAside] Could not keep {FilePath} as {backup}: {e.Message}");
+            Log.Error($"[{nameof(PreferenceStore)}::{nameof(KeepAside)}] Could not keep {FilePath} as {backup}: {e.Message}");
             return null;
         }
     }
@@ -436,7 +436,7 @@ public sealed class PreferenceStore
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Warning($"[PreferenceStore::TryDelete] Could not delete {path}: {e.Message}");
+            Log.Warning($"[{nameof(PreferenceStore)}::{nameof(TryDelete)}] Could not delete {path}: {e.Message}");
         }
     }
 }

@@ -148,13 +148,13 @@ public sealed class Camera : Behaviour
     {
         if (TargetTexture is not { } target)
         {
-            Log.Warning($"[Camera::Render] Camera \"{Name}\" has no target texture");
+            Log.Warning($"[{nameof(Camera)}::{nameof(Render)}] Camera \"{Name}\" has no target texture");
             return false;
         }
 
         if (RenderTexture.Backend() is not { } backend)
         {
-            Log.Warning($"[Camera::Render] No renderer to draw camera \"{Name}\" into \"{target.Name}\"");
+            Log.Warning($"[{nameof(Camera)}::{nameof(Render)}] No renderer to draw camera \"{Name}\" into \"{target.Name}\"");
             return false;
         }
 

@@ -23,7 +23,7 @@ public static class ImageDecoder
         pixels = Array.Empty<byte>();
         if (!TryReadSize(data, out width, out height, out var problem))
         {
-            Log.Error("[ImageDecoder::TryDecode] " + problem);
+            Log.Error($"[{nameof(ImageDecoder)}::{nameof(TryDecode)}] " + problem);
             return false;
         }
 
@@ -34,7 +34,7 @@ public static class ImageDecoder
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
-            Log.Error("[ImageDecoder::TryDecode] Damaged image data: " + e.Message);
+            Log.Error($"[{nameof(ImageDecoder)}::{nameof(TryDecode)}] Damaged image data: " + e.Message);
             width = height = 0;
             return false;
         }

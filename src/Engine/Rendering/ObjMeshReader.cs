@@ -34,7 +34,7 @@ public static class ObjMeshReader
         {
             if (++problems <= MaxReportedProblems)
             {
-                Log.Warning($"[ObjMeshReader::Parse] {name} line {line}: {what}; skipped");
+                Log.Warning($"[{nameof(ObjMeshReader)}::{nameof(Parse)}] {name} line {line}: {what}; skipped");
             }
         }
 
@@ -112,12 +112,12 @@ public static class ObjMeshReader
 
         if (problems > MaxReportedProblems)
         {
-            Log.Warning($"[ObjMeshReader::Parse] {name}: {problems - MaxReportedProblems} more problems not shown");
+            Log.Warning($"[{nameof(ObjMeshReader)}::{nameof(Parse)}] {name}: {problems - MaxReportedProblems} more problems not shown");
         }
 
         if (triangles.Count == 0)
         {
-            Log.Error($"[ObjMeshReader::Parse] {name} has no faces");
+            Log.Error($"[{nameof(ObjMeshReader)}::{nameof(Parse)}] {name} has no faces");
             return null;
         }
 

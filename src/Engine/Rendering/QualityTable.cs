@@ -43,7 +43,7 @@ public sealed class QualityTable : IEngineSystem
         }
         else
         {
-            Log.Warning($"[QualityTable::LoadLevels] \"{ResourcePath}\" holds no levels; the built-in ones stay");
+            Log.Warning($"[{nameof(QualityTable)}::{nameof(LoadLevels)}] \"{ResourcePath}\" holds no levels; the built-in ones stay");
         }
     }
 

@@ -34,7 +34,7 @@ public sealed class RenderTexture : Texture
     {
         if (Backend() is not { } backend)
         {
-            Log.Warning($"[RenderTexture::ReadPixels] No renderer to read \"{Name}\" from");
+            Log.Warning($"[{nameof(RenderTexture)}::{nameof(ReadPixels)}] No renderer to read \"{Name}\" from");
             return null;
         }
 

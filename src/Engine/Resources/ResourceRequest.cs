@@ -48,6 +48,6 @@ public sealed class ResourceRequest<T> : IEnumerator
 
         Asset = asset;
         IsDone = true;
-        _completed.Fire(asset, $"[ResourceRequest::Complete] a completion handler of \"{Path}\" failed");
+        _completed.Fire(asset, $"[{nameof(ResourceRequest<>)}::{nameof(Complete)}] a completion handler of \"{Path}\" failed");
     }
 }

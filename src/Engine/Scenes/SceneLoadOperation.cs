@@ -53,6 +53,6 @@ public sealed class SceneLoadOperation : IEnumerator
         Scene = scene;
         Progress = scene is null ? Progress : 1f;
         IsDone = true;
-        _completed.Fire(this, $"[SceneLoadOperation::Finish] a completion handler of \"{SceneName}\" failed");
+        _completed.Fire(this, $"[{nameof(SceneLoadOperation)}::{nameof(Finish)}] a completion handler of \"{SceneName}\" failed");
     }
 }

@@ -68,7 +68,7 @@ public sealed partial class SceneManager
         {
             if (file is not null)
             {
-                Log.Error($"[SceneManager::LoadSceneAsync] Scene \"{name}\" not found.");
+                Log.Error($"[{nameof(SceneManager)}::{nameof(LoadSceneAsync)}] Scene \"{name}\" not found.");
             }
 
             Host.MainThread.Post(() => operation.Finish(null));

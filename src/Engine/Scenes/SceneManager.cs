@@ -67,7 +67,7 @@ public sealed partial class SceneManager
     {
         if (!scene.IsLoaded || scene.IsPersistent)
         {
-            Log.Error($"[SceneManager::SetActiveScene] {scene.Name} cannot be the active scene");
+            Log.Error($"[{nameof(SceneManager)}::{nameof(SetActiveScene)}] {scene.Name} cannot be the active scene");
             return;
         }
 
@@ -117,7 +117,7 @@ public sealed partial class SceneManager
         }
         catch (Exception e)
         {
-            Log.Exception(e, "[SceneManager::RaiseSceneLoaded]");
+            Log.Exception(e, $"[{nameof(SceneManager)}::{nameof(RaiseSceneLoaded)}]");
         }
     }
 

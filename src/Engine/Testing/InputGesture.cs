@@ -107,7 +107,7 @@ public sealed class InputGesture
     {
         if (UiSystem.For(host).EventSystem is null)
         {
-            throw new InvalidOperationException("[InputGesture::MovePointer] No event system is enabled: the pointer would reach nothing");
+            throw new InvalidOperationException($"[{nameof(InputGesture)}::{nameof(MovePointer)}] No event system is enabled: the pointer would reach nothing");
         }
 
         host.Input.MoveMouse(point);

@@ -77,5 +77,5 @@ public readonly struct PointerTarget
     public override string ToString() =>
         _object is { } obj ? ScenePath.Of(obj) : _path ?? $"({_value.X:0.#}, {_value.Y:0.#})";
 
-    private InvalidOperationException Unusable(string reason) => new($"[PointerTarget::ScreenPoint] {this} {reason}");
+    private InvalidOperationException Unusable(string reason) => new($"[{nameof(PointerTarget)}::{nameof(ScreenPoint)}] {this} {reason}");
 }

@@ -89,7 +89,7 @@ public sealed class TestSceneRunner : Behaviour
         var step = steps[_index];
         if (_stepFrame == 0)
         {
-            Log.Info($"[TestSceneRunner::Tick] {Scene.Name} {_index + 1}/{steps.Count}: {step.Name}");
+            Log.Info($"[{nameof(TestSceneRunner)}::{nameof(Tick)}] {Scene.Name} {_index + 1}/{steps.Count}: {step.Name}");
         }
 
         FramesRun++;
@@ -118,7 +118,7 @@ public sealed class TestSceneRunner : Behaviour
     private void Finish()
     {
         IsFinished = true;
-        Log.Info($"[TestSceneRunner::Finish] {Scene?.Name} passed its {Scene?.Steps.Count} steps in {FramesRun} frames");
+        Log.Info($"[{nameof(TestSceneRunner)}::{nameof(Finish)}] {Scene?.Name} passed its {Scene?.Steps.Count} steps in {FramesRun} frames");
     }
 
     private void Fail(string reason)
@@ -130,6 +130,6 @@ public sealed class TestSceneRunner : Behaviour
 
         IsFinished = true;
         Failure = reason;
-        Log.Error($"[TestSceneRunner::Fail] {Scene?.Name} failed: {reason}");
+        Log.Error($"[{nameof(TestSceneRunner)}::{nameof(Fail)}] {Scene?.Name} failed: {reason}");
     }
 }

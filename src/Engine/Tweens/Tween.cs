@@ -94,7 +94,7 @@ public abstract class Tween
 
         if (Parent is not null)
         {
-            Log.Warning("[Tween::Kill] a tween inside a sequence lives and dies with its sequence");
+            Log.Warning($"[{nameof(Tween)}::{nameof(Kill)}] a tween inside a sequence lives and dies with its sequence");
             return;
         }
 
@@ -251,7 +251,7 @@ public abstract class Tween
         }
         catch (Exception e)
         {
-            Log.Exception(e, $"[Tween::GotoTime] {GetType().Name} on {Target ?? "no target"} failed and is killed");
+            Log.Exception(e, $"[{nameof(Tween)}::{nameof(GotoTime)}] {GetType().Name} on {Target ?? "no target"} failed and is killed");
             KillNow();
         }
     }

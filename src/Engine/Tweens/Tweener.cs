@@ -34,7 +34,7 @@ public sealed class Tweener<T> : Tween
     {
         if (HasStarted)
         {
-            Logging.Log.Warning("[Tweener::From] the tween has already taken its start value");
+            Logging.Log.Warning($"[{nameof(Tweener<>)}::{nameof(From)}] the tween has already taken its start value");
             return this;
         }
 

@@ -85,7 +85,7 @@ public sealed class UiSystem : IEngineSystem
                 _textSprites = File.Exists(file) ? SpriteSheet.Load(file) : null;
                 if (_textSprites is null)
                 {
-                    Log.Warning($"[UiSystem::TextSprites] No text sprite sheet at {DefaultTextSpritesPath}");
+                    Log.Warning($"[{nameof(UiSystem)}::{nameof(TextSprites)}] No text sprite sheet at {DefaultTextSpritesPath}");
                 }
             }
 

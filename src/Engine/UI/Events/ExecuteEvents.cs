@@ -30,7 +30,7 @@ public static class ExecuteEvents
             }
             catch (Exception e)
             {
-                Log.Exception(e, $"[ExecuteEvents::Execute] {typeof(T).Name} on {target.Name}");
+                Log.Exception(e, $"[{nameof(ExecuteEvents)}::{nameof(Execute)}] {typeof(T).Name} on {target.Name}");
             }
 
             if (components.Count <= i)

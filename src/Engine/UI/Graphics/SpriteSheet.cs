@@ -40,7 +40,7 @@ public sealed class SpriteSheet
             var root = doc.RootElement;
             if (root.ValueKind != JsonValueKind.Object)
             {
-                Log.Error($"[SpriteSheet::Parse] {name}: the document is not an object");
+                Log.Error($"[{nameof(SpriteSheet)}::{nameof(Parse)}] {name}: the document is not an object");
                 return null;
             }
 
@@ -49,7 +49,7 @@ public sealed class SpriteSheet
             var sheet = new SpriteSheet(name);
             if (!root.TryGetProperty("sprites", out var sprites) || sprites.ValueKind != JsonValueKind.Array)
             {
-                Log.Error($"[SpriteSheet::Parse] {name}: no sprite list");
+                Log.Error($"[{nameof(SpriteSheet)}::{nameof(Parse)}] {name}: no sprite list");
                 return sheet;
             }
 
@@ -61,7 +61,7 @@ public sealed class SpriteSheet
                 var rect = new Rect(Number(entry, "x"), Number(entry, "y"), Number(entry, "w"), Number(entry, "h"));
                 if (string.IsNullOrEmpty(spriteName) || rect.Width <= 0f || rect.Height <= 0f)
                 {
-                    Log.Warning($"[SpriteSheet::Parse] {name}: skipped a malformed sprite entry");
+                    Log.Warning($"[{nameof(SpriteSheet)}::{nameof(Parse)}] {name}: skipped a malformed sprite entry");
                     continue;
                 }
 
@@ -79,7 +79,7 @@ public sealed class SpriteSheet
         }
         catch (JsonException e)
         {
-            Log.Error($"[SpriteSheet::Parse] {name}: {e.Message}");
+            Log.Error($"[{nameof(SpriteSheet)}::{nameof(Parse)}] {name}: {e.Message}");
             return null;
         }
     }
@@ -93,12 +93,12 @@ public sealed class SpriteSheet
         }
         catch (IOException e)
         {
-            Log.Error($"[SpriteSheet::Load] {file}: {e.Message}");
+            Log.Error($"[{nameof(SpriteSheet)}::{nameof(Load)}] {file}: {e.Message}");
             return null;
         }
         catch (UnauthorizedAccessException e)
         {
-            Log.Error($"[SpriteSheet::Load] {file}: {e.Message}");
+            Log.Error($"[{nameof(SpriteSheet)}::{nameof(Load)}] {file}: {e.Message}");
             return null;
         }
     }

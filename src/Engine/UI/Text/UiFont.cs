@@ -50,12 +50,12 @@ public sealed class UiFont
         }
         catch (IOException e)
         {
-            Log.Error($"[UiFont::Load] {path}: {e.Message}");
+            Log.Error($"[{nameof(UiFont)}::{nameof(Load)}] {path}: {e.Message}");
             return null;
         }
         catch (UnauthorizedAccessException e)
         {
-            Log.Error($"[UiFont::Load] {path}: {e.Message}");
+            Log.Error($"[{nameof(UiFont)}::{nameof(Load)}] {path}: {e.Message}");
             return null;
         }
     }
@@ -69,7 +69,7 @@ public sealed class UiFont
                 || !tables.TryGetValue("hmtx", out var hmtx) || !tables.TryGetValue("cmap", out var cmap)
                 || !tables.TryGetValue("maxp", out var maxp))
             {
-                Log.Error($"[UiFont::Parse] {name}: a required table is missing");
+                Log.Error($"[{nameof(UiFont)}::{nameof(Parse)}] {name}: a required table is missing");
                 return null;
             }
 
@@ -81,7 +81,7 @@ public sealed class UiFont
             var glyphCount = U16(data, maxp.Offset + 4);
             if (unitsPerEm == 0 || metricsCount == 0 || glyphCount == 0)
             {
-                Log.Error($"[UiFont::Parse] {name}: bad metrics");
+                Log.Error($"[{nameof(UiFont)}::{nameof(Parse)}] {name}: bad metrics");
                 return null;
             }
 
@@ -96,7 +96,7 @@ public sealed class UiFont
         }
         catch (ArgumentOutOfRangeException)
         {
-            Log.Error($"[UiFont::Parse] {name}: the file is truncated or malformed");
+            Log.Error($"[{nameof(UiFont)}::{nameof(Parse)}] {name}: the file is truncated or malformed");
             return null;
         }
     }

@@ -40,7 +40,7 @@ public sealed class RecyclableScrollRect : Behaviour
         scroll.Horizontal = false;
         if (DataSource is null || PrototypeCell is null)
         {
-            Log.Warning($"[RecyclableScrollRect::ReloadData] {Name}: no data source or prototype cell");
+            Log.Warning($"[{nameof(RecyclableScrollRect)}::{nameof(ReloadData)}] {Name}: no data source or prototype cell");
             return;
         }
 
@@ -64,7 +64,7 @@ public sealed class RecyclableScrollRect : Behaviour
             var cell = copy.GetComponent<ICell>();
             if (cell is null)
             {
-                Log.Error($"[RecyclableScrollRect::ReloadData] {Name}: the prototype cell has no ICell component");
+                Log.Error($"[{nameof(RecyclableScrollRect)}::{nameof(ReloadData)}] {Name}: the prototype cell has no ICell component");
                 Destroy(copy);
                 return;
             }
@@ -144,7 +144,7 @@ public sealed class RecyclableScrollRect : Behaviour
                 }
                 catch (Exception e)
                 {
-                    Log.Exception(e, $"[RecyclableScrollRect::Refresh] {Name}: filling row {index} failed");
+                    Log.Exception(e, $"[{nameof(RecyclableScrollRect)}::{nameof(Refresh)}] {Name}: filling row {index} failed");
                 }
             }
         }

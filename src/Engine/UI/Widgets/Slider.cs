@@ -128,7 +128,7 @@ public sealed class Slider : Selectable, IDragHandler, IInitializePotentialDragH
     {
         if (!float.IsFinite(input))
         {
-            Log.Warning($"[Slider::Set] {Name}: ignored value {input}");
+            Log.Warning($"[{nameof(Slider)}::{nameof(Set)}] {Name}: ignored value {input}");
             return;
         }
 

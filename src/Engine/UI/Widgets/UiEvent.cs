@@ -34,7 +34,7 @@ public sealed class UiEvent
             }
             catch (Exception e)
             {
-                Log.Exception(e, "[UiEvent::Invoke] a listener failed");
+                Log.Exception(e, $"[{nameof(UiEvent)}::{nameof(Invoke)}] a listener failed");
             }
         }
     }

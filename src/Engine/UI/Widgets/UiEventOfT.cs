@@ -47,7 +47,7 @@ public sealed class UiEvent<T>
             }
             catch (Exception e)
             {
-                Log.Exception(e, $"[UiEvent::Invoke] a listener of {typeof(T).Name} failed");
+                Log.Exception(e, $"[{nameof(UiEvent<>)}::{nameof(Invoke)}] a listener of {typeof(T).Name} failed");
             }
         }
     }
