@@ -34,7 +34,7 @@ public sealed class DepthShader : IDisposable
 
     public static DepthShader? Create()
     {
-        var shader = ShaderCompiler.Compile(VertexSource, FragmentSource, "[DepthShader::Create] The shadow shader did not compile; drawing without shadows");
+        var shader = ShaderCompiler.Compile(VertexSource, FragmentSource, $"[{nameof(DepthShader)}::{nameof(Create)}] The shadow shader did not compile; drawing without shadows");
         return shader is { } compiled ? new DepthShader(compiled) : null;
     }
 

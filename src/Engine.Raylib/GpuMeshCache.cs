@@ -36,7 +36,7 @@ public sealed class GpuMeshCache : IDisposable
         entry.Version = mesh.Version;
         if (!mesh.IsValid(out var error))
         {
-            Log.Error($"[GpuMeshCache::Get] Mesh \"{mesh.Name}\" is not drawn: {error}");
+            Log.Error($"[{nameof(GpuMeshCache)}::{nameof(Get)}] Mesh \"{mesh.Name}\" is not drawn: {error}");
             return null;
         }
 

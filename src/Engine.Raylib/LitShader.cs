@@ -162,7 +162,7 @@ public sealed class LitShader : IDisposable
     /// <summary>Compiles the shader; null (and a log line) when the driver refuses it.</summary>
     public static LitShader? Create()
     {
-        var shader = ShaderCompiler.Compile(VertexSource, FragmentSource, "[LitShader::Create] The lit shader did not compile; meshes are drawn with Raylib's default shader");
+        var shader = ShaderCompiler.Compile(VertexSource, FragmentSource, $"[{nameof(LitShader)}::{nameof(Create)}] The lit shader did not compile; meshes are drawn with Raylib's default shader");
         return shader is { } compiled ? new LitShader(compiled) : null;
     }
 

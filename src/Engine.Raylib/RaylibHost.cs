@@ -92,7 +92,7 @@ public sealed class RaylibHost : EngineHost
             }
             catch (Exception e)
             {
-                Log.Exception(e, "[RaylibHost::Run] frame start handler failed");
+                Log.Exception(e, $"[{nameof(RaylibHost)}::{nameof(Run)}] frame start handler failed");
             }
 
             var delta = FixedFrameSeconds ?? Window.FrameTime;

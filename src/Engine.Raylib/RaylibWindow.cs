@@ -50,7 +50,7 @@ public sealed class RaylibWindow : IDisposable
         RL.SetExitKey(KeyboardKey.Null);
         SetFrameRate(options.TargetFrameRate > 0 ? options.TargetFrameRate : DisplayFrameRate);
         Text = TextRenderer.Load(fontPath);
-        Log.Info($"[RaylibWindow::RaylibWindow] Opened {Width}x{Height} window at {TargetFrameRate} frames per second");
+        Log.Info($"[{nameof(RaylibWindow)}::{nameof(RaylibWindow)}] Opened {Width}x{Height} window at {TargetFrameRate} frames per second");
     }
 
     public TextRenderer Text { get; }

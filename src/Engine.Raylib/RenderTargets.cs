@@ -41,7 +41,7 @@ public sealed class RenderTargets : IRenderBackend, IDisposable
         if (image.Data == null || image.Width != texture.Width || image.Height != texture.Height)
         {
             RL.UnloadImage(image);
-            Log.Error($"[RenderTargets::ReadPixels] Could not read the pixels of \"{texture.Name}\"");
+            Log.Error($"[{nameof(RenderTargets)}::{nameof(ReadPixels)}] Could not read the pixels of \"{texture.Name}\"");
             return null;
         }
 
@@ -120,7 +120,7 @@ public sealed class RenderTargets : IRenderBackend, IDisposable
         var gpu = RL.LoadRenderTexture(texture.Width, texture.Height);
         if (gpu.Id == 0)
         {
-            Log.Error($"[RenderTargets::Get] Could not make a {texture.Width}x{texture.Height} render texture for \"{texture.Name}\"");
+            Log.Error($"[{nameof(RenderTargets)}::{nameof(Get)}] Could not make a {texture.Width}x{texture.Height} render texture for \"{texture.Name}\"");
             return null;
         }
 

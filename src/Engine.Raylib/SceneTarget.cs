@@ -63,7 +63,7 @@ internal sealed class SceneTarget : IDisposable
         {
             if (!failed)
             {
-                Log.Error($"[SceneTarget::Ensure] Could not make a {width}x{height} scene target; the scene is drawn at the window's size");
+                Log.Error($"[{nameof(SceneTarget)}::{nameof(Ensure)}] Could not make a {width}x{height} scene target; the scene is drawn at the window's size");
             }
 
             failed = true;

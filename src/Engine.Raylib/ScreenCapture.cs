@@ -22,7 +22,7 @@ public static class ScreenCapture
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            Log.Error($"[ScreenCapture::Save] Cannot create the folder for {path}: {e.Message}");
+            Log.Error($"[{nameof(ScreenCapture)}::{nameof(Save)}] Cannot create the folder for {path}: {e.Message}");
             return false;
         }
 
@@ -32,7 +32,7 @@ public static class ScreenCapture
         {
             if (!RL.ExportImage(image, path))
             {
-                Log.Error($"[ScreenCapture::Save] Could not write {path}");
+                Log.Error($"[{nameof(ScreenCapture)}::{nameof(Save)}] Could not write {path}");
                 return false;
             }
         }
@@ -41,7 +41,7 @@ public static class ScreenCapture
             RL.UnloadImage(image);
         }
 
-        Log.Info($"[ScreenCapture::Save] Saved {image.Width}x{image.Height} screenshot to {path}");
+        Log.Info($"[{nameof(ScreenCapture)}::{nameof(Save)}] Saved {image.Width}x{image.Height} screenshot to {path}");
         return true;
     }
 

@@ -28,7 +28,7 @@ public sealed class ShadowMap : IDisposable
         var framebuffer = Rlgl.LoadFramebuffer();
         if (framebuffer == 0)
         {
-            Log.Warning("[ShadowMap::Create] No framebuffer for shadows; drawing without them");
+            Log.Warning($"[{nameof(ShadowMap)}::{nameof(Create)}] No framebuffer for shadows; drawing without them");
             return null;
         }
 
@@ -39,7 +39,7 @@ public sealed class ShadowMap : IDisposable
         Rlgl.DisableFramebuffer();
         if (!complete)
         {
-            Log.Warning("[ShadowMap::Create] The shadow framebuffer is incomplete; drawing without shadows");
+            Log.Warning($"[{nameof(ShadowMap)}::{nameof(Create)}] The shadow framebuffer is incomplete; drawing without shadows");
             Rlgl.UnloadFramebuffer(framebuffer);
             return null;
         }

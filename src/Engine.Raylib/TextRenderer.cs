@@ -31,7 +31,7 @@ public sealed class TextRenderer : IDisposable
     {
         if (!File.Exists(path))
         {
-            Log.Error($"[TextRenderer::Load] Font file not found: {path}; using the built-in font");
+            Log.Error($"[{nameof(TextRenderer)}::{nameof(Load)}] Font file not found: {path}; using the built-in font");
             return new TextRenderer(RL.GetFontDefault(), ownsFont: false);
         }
 
@@ -39,7 +39,7 @@ public sealed class TextRenderer : IDisposable
         var loaded = RL.LoadFontEx(path, BakeSize, codepoints, codepoints.Length);
         if (!RL.IsFontValid(loaded) || loaded.Texture.Id == 0)
         {
-            Log.Error($"[TextRenderer::Load] Could not load font {path}; using the built-in font");
+            Log.Error($"[{nameof(TextRenderer)}::{nameof(Load)}] Could not load font {path}; using the built-in font");
             return new TextRenderer(RL.GetFontDefault(), ownsFont: false);
         }
 

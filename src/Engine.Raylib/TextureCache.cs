@@ -130,14 +130,14 @@ public sealed class TextureCache : IDisposable
 
         if (!File.Exists(full))
         {
-            Log.Error($"[TextureCache::Load] Texture not found: {path}");
+            Log.Error($"[{nameof(TextureCache)}::{nameof(Load)}] Texture not found: {path}");
             return null;
         }
 
         var texture = RL.LoadTexture(full);
         if (texture.Id == 0)
         {
-            Log.Error($"[TextureCache::Load] Could not decode texture {path}");
+            Log.Error($"[{nameof(TextureCache)}::{nameof(Load)}] Could not decode texture {path}");
             return null;
         }
 

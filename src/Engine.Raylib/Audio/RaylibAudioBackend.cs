@@ -28,7 +28,7 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
         _ready = RL.IsAudioDeviceReady();
         if (!_ready)
         {
-            Log.Warning("[RaylibAudioBackend::RaylibAudioBackend] no audio device; sounds are not played");
+            Log.Warning($"[{nameof(RaylibAudioBackend)}::{nameof(RaylibAudioBackend)}] no audio device; sounds are not played");
         }
     }
 
@@ -139,7 +139,7 @@ public sealed class RaylibAudioBackend : IAudioBackend, IDisposable
 
         if (clip.Channels > 2)
         {
-            Log.Warning($"[RaylibAudioBackend::Upload] {clip.Name}: clips of {clip.Channels} channels are not played");
+            Log.Warning($"[{nameof(RaylibAudioBackend)}::{nameof(Upload)}] {clip.Name}: clips of {clip.Channels} channels are not played");
             return null;
         }
 

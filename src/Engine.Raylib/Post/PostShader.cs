@@ -161,7 +161,7 @@ internal sealed class PostShader : IDisposable
 
     public static PostShader? Create()
     {
-        const string failure = "[PostShader::Create] The post shader did not compile; image effects copy plainly";
+        const string failure = $"[{nameof(PostShader)}::{nameof(Create)}] The post shader did not compile; image effects copy plainly";
         if (ShaderCompiler.Compile(VertexSource, DownsampleSource, failure) is not { } down)
         {
             return null;

@@ -17,7 +17,7 @@ public sealed class RaylibClipboard : IClipboard
         }
         catch (Exception e)
         {
-            Log.Exception(e, "[RaylibClipboard::GetText] reading the clipboard failed");
+            Log.Exception(e, $"[{nameof(RaylibClipboard)}::{nameof(GetText)}] reading the clipboard failed");
             return string.Empty;
         }
     }
@@ -30,7 +30,7 @@ public sealed class RaylibClipboard : IClipboard
         }
         catch (Exception e)
         {
-            Log.Exception(e, "[RaylibClipboard::SetText] writing the clipboard failed");
+            Log.Exception(e, $"[{nameof(RaylibClipboard)}::{nameof(SetText)}] writing the clipboard failed");
         }
     }
 }
