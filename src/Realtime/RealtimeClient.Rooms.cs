@@ -161,7 +161,7 @@ public sealed partial class RealtimeClient
         }
         catch (WireFormatException e)
         {
-            Log.Error($"[RealtimeClient::SendProperties] Properties cannot be sent: {e.Message}");
+            Log.Error($"[{nameof(RealtimeClient)}::{nameof(SendProperties)}] Properties cannot be sent: {e.Message}");
             return false;
         }
 
@@ -197,7 +197,7 @@ public sealed partial class RealtimeClient
         }
         catch (WireFormatException e)
         {
-            Log.Error($"[RealtimeClient::SendJoinRequest] Player properties cannot be sent: {e.Message}");
+            Log.Error($"[{nameof(RealtimeClient)}::{nameof(SendJoinRequest)}] Player properties cannot be sent: {e.Message}");
             return false;
         }
 
@@ -270,7 +270,7 @@ public sealed partial class RealtimeClient
         if (code != OperationResultCode.Ok)
         {
             State = ClientState.ConnectedToMaster;
-            Log.Info($"[RealtimeClient::OnJoinResult] Join failed ({code}): {message}");
+            Log.Info($"[{nameof(RealtimeClient)}::{nameof(OnJoinResult)}] Join failed ({code}): {message}");
             var handlers = created ? CreateRoomFailed : JoinRoomFailed;
             if (handlers is not null)
             {

@@ -34,7 +34,7 @@ public sealed partial class RealtimeClient
     {
         if (!IsMasterClient)
         {
-            Log.Warning($"[RealtimeClient::InstantiateRoomObject] Only the master client creates room objects ('{path}')");
+            Log.Warning($"[{nameof(RealtimeClient)}::{nameof(InstantiateRoomObject)}] Only the master client creates room objects ('{path}')");
             return null;
         }
 
@@ -46,7 +46,7 @@ public sealed partial class RealtimeClient
     {
         if (viewId <= 0 || viewId >= ViewsPerActor || _views.ContainsKey(viewId))
         {
-            Log.Error($"[RealtimeClient::RegisterSceneView] View id {viewId} is not a free scene view id");
+            Log.Error($"[{nameof(RealtimeClient)}::{nameof(RegisterSceneView)}] View id {viewId} is not a free scene view id");
             return null;
         }
 
@@ -73,7 +73,7 @@ public sealed partial class RealtimeClient
 
         if (!view.IsMine && !IsMasterClient)
         {
-            Log.Warning($"[RealtimeClient::Destroy] {view} is not ours to destroy");
+            Log.Warning($"[{nameof(RealtimeClient)}::{nameof(Destroy)}] {view} is not ours to destroy");
             return false;
         }
 
@@ -108,7 +108,7 @@ public sealed partial class RealtimeClient
         }
         catch (WireFormatException e)
         {
-            Log.Error($"[RealtimeClient::RaiseEvent] Event {code} cannot be sent: {e.Message}");
+            Log.Error($"[{nameof(RealtimeClient)}::{nameof(RaiseEvent)}] Event {code} cannot be sent: {e.Message}");
             return false;
         }
 
@@ -314,11 +314,11 @@ public sealed partial class RealtimeClient
                 return true;
             }
 
-            Log.Error($"[RealtimeClient::CreateSceneObject] No template for '{view.Path}'");
+            Log.Error($"[{nameof(RealtimeClient)}::{nameof(CreateSceneObject)}] No template for '{view.Path}'");
         }
         catch (Exception e)
         {
-            Log.Exception(e, $"[RealtimeClient::CreateSceneObject] Building '{view.Path}' failed");
+            Log.Exception(e, $"[{nameof(RealtimeClient)}::{nameof(CreateSceneObject)}] Building '{view.Path}' failed");
         }
 
         return false;
@@ -342,7 +342,7 @@ public sealed partial class RealtimeClient
             }
             catch (Exception e)
             {
-                Log.Exception(e, $"[RealtimeClient::DestroyLocally] Tearing down {view} failed");
+                Log.Exception(e, $"[{nameof(RealtimeClient)}::{nameof(DestroyLocally)}] Tearing down {view} failed");
             }
         }
     }
@@ -383,7 +383,7 @@ public sealed partial class RealtimeClient
             }
             catch (Exception e)
             {
-                Log.Exception(e, $"[RealtimeClient::SerializeViews] Writing {view} failed");
+                Log.Exception(e, $"[{nameof(RealtimeClient)}::{nameof(SerializeViews)}] Writing {view} failed");
                 continue;
             }
 
@@ -418,7 +418,7 @@ public sealed partial class RealtimeClient
                 return;
             }
 
-            Log.Warning($"[RealtimeClient::OnInstantiated] View {viewId} exists already");
+            Log.Warning($"[{nameof(RealtimeClient)}::{nameof(OnInstantiated)}] View {viewId} exists already");
             return;
         }
 
@@ -461,7 +461,7 @@ public sealed partial class RealtimeClient
         var arguments = ValueCodec.ReadList(reader, Types);
         if (!_views.TryGetValue(viewId, out var view))
         {
-            Log.Warning($"[RealtimeClient::OnRemoteCallReceived] '{method}' for unknown view {viewId}");
+            Log.Warning($"[{nameof(RealtimeClient)}::{nameof(OnRemoteCallReceived)}] '{method}' for unknown view {viewId}");
             return;
         }
 
@@ -472,7 +472,7 @@ public sealed partial class RealtimeClient
     {
         if (view.Callbacks is not { } callbacks)
         {
-            Log.Warning($"[RealtimeClient::DeliverRemoteCall] '{method}' for {view}, which has no receiver");
+            Log.Warning($"[{nameof(RealtimeClient)}::{nameof(DeliverRemoteCall)}] '{method}' for {view}, which has no receiver");
             return;
         }
 
@@ -510,7 +510,7 @@ public sealed partial class RealtimeClient
 
         if (ControllerOf(view) != sender)
         {
-            Log.Warning($"[RealtimeClient::DeliverStream] Dropped the stream of {view} from actor {sender}, who does not control it");
+            Log.Warning($"[{nameof(RealtimeClient)}::{nameof(DeliverStream)}] Dropped the stream of {view} from actor {sender}, who does not control it");
             return;
         }
 
@@ -529,7 +529,7 @@ public sealed partial class RealtimeClient
         }
         catch (Exception e)
         {
-            Log.Exception(e, $"[RealtimeClient::DeliverStream] Reading {view} failed");
+            Log.Exception(e, $"[{nameof(RealtimeClient)}::{nameof(DeliverStream)}] Reading {view} failed");
         }
     }
 

@@ -172,7 +172,7 @@ public sealed partial class RealtimeClient : IDisposable
     {
         if (State != ClientState.Disconnected)
         {
-            Log.Warning($"[RealtimeClient::ConnectToServer] Cannot connect while {State}");
+            Log.Warning($"[{nameof(RealtimeClient)}::{nameof(ConnectToServer)}] Cannot connect while {State}");
             return false;
         }
 
@@ -211,7 +211,7 @@ public sealed partial class RealtimeClient : IDisposable
 
         if (State != ClientState.Disconnected)
         {
-            Log.Warning("[RealtimeClient::SetOfflineMode] Disconnecting first");
+            Log.Warning($"[{nameof(RealtimeClient)}::{nameof(SetOfflineMode)}] Disconnecting first");
             _transport.Disconnect();
             DrainTransport();
             ResetConnection();
@@ -358,7 +358,7 @@ public sealed partial class RealtimeClient : IDisposable
     {
         if (data.Length == 0 || data.Length > MaxIncomingMessageSize)
         {
-            Log.Warning($"[RealtimeClient::HandleMessage] Dropped a message of {data.Length} bytes");
+            Log.Warning($"[{nameof(RealtimeClient)}::{nameof(HandleMessage)}] Dropped a message of {data.Length} bytes");
             return;
         }
 
@@ -371,11 +371,11 @@ public sealed partial class RealtimeClient : IDisposable
         }
         catch (WireFormatException e)
         {
-            Log.Warning($"[RealtimeClient::HandleMessage] Dropped a malformed {type} message: {e.Message}");
+            Log.Warning($"[{nameof(RealtimeClient)}::{nameof(HandleMessage)}] Dropped a malformed {type} message: {e.Message}");
         }
         catch (Exception e)
         {
-            Log.Exception(e, $"[RealtimeClient::HandleMessage] Handling a {type} message failed");
+            Log.Exception(e, $"[{nameof(RealtimeClient)}::{nameof(HandleMessage)}] Handling a {type} message failed");
         }
     }
 
@@ -419,7 +419,7 @@ public sealed partial class RealtimeClient : IDisposable
 
         if (code != OperationResultCode.Ok)
         {
-            Log.Warning($"[RealtimeClient::OnAuthResult] Authentication refused ({code})");
+            Log.Warning($"[{nameof(RealtimeClient)}::{nameof(OnAuthResult)}] Authentication refused ({code})");
             _authRefused = true;
             State = ClientState.Disconnecting;
             _transport.Disconnect();
@@ -464,7 +464,7 @@ public sealed partial class RealtimeClient : IDisposable
             State = ClientState.ConnectedToMaster;
         }
 
-        Log.Warning($"[RealtimeClient::OnOperationFailed] {operation} failed ({code}): {message}");
+        Log.Warning($"[{nameof(RealtimeClient)}::{nameof(OnOperationFailed)}] {operation} failed ({code}): {message}");
         var handlers = OperationFailed;
         if (handlers is not null)
         {
@@ -482,7 +482,7 @@ public sealed partial class RealtimeClient : IDisposable
     {
         if (_out.Length > WireLimits.MaxMessageSize)
         {
-            Log.Error($"[RealtimeClient::Send] A message of {_out.Length} bytes is too large and was not sent");
+            Log.Error($"[{nameof(RealtimeClient)}::{nameof(Send)}] A message of {_out.Length} bytes is too large and was not sent");
             return false;
         }
 

@@ -39,7 +39,7 @@ public sealed class RemoteCallDispatcher : IViewCallbacks
 
         if (!handled)
         {
-            Log.Warning($"[RemoteCallDispatcher::OnRemoteCall] No receiver of {view} takes '{method}' with {arguments.Length} arguments");
+            Log.Warning($"[{nameof(RemoteCallDispatcher)}::{nameof(OnRemoteCall)}] No receiver of {view} takes '{method}' with {arguments.Length} arguments");
         }
     }
 
@@ -101,7 +101,7 @@ public sealed class RemoteCallDispatcher : IViewCallbacks
         }
         catch (TargetInvocationException e)
         {
-            Log.Exception(e.InnerException ?? e, $"[RemoteCallDispatcher::Invoke] '{method.Name}' failed");
+            Log.Exception(e.InnerException ?? e, $"[{nameof(RemoteCallDispatcher)}::{nameof(Invoke)}] '{method.Name}' failed");
         }
     }
 }

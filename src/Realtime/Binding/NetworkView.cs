@@ -103,7 +103,7 @@ public sealed class NetworkView : Behaviour, IViewCallbacks
         var client = EngineHost.CurrentOrNull?.GetSystem<RealtimeServiceSystem>()?.Client;
         if (client is null)
         {
-            Log.Warning($"[NetworkView::Awake] Scene view {SceneViewId} on '{SceneObject.Name}' has no networking client to join");
+            Log.Warning($"[{nameof(NetworkView)}::{nameof(Awake)}] Scene view {SceneViewId} on '{SceneObject.Name}' has no networking client to join");
             return;
         }
 

@@ -41,7 +41,7 @@ public sealed class ChatClient : IDisposable
     {
         if (State is not (ChatState.Uninitialized or ChatState.Disconnected))
         {
-            Log.Warning($"[ChatClient::Connect] Cannot connect while {State}");
+            Log.Warning($"[{nameof(ChatClient)}::{nameof(Connect)}] Cannot connect while {State}");
             return false;
         }
 
@@ -143,7 +143,7 @@ public sealed class ChatClient : IDisposable
         }
         catch (WireFormatException e)
         {
-            Log.Error($"[ChatClient::SetOnlineStatus] The message cannot be sent: {e.Message}");
+            Log.Error($"[{nameof(ChatClient)}::{nameof(SetOnlineStatus)}] The message cannot be sent: {e.Message}");
             return false;
         }
 
@@ -184,7 +184,7 @@ public sealed class ChatClient : IDisposable
     {
         if (data.Length == 0 || data.Length > RealtimeClient.MaxIncomingMessageSize)
         {
-            Log.Warning($"[ChatClient::HandleMessage] Dropped a message of {data.Length} bytes");
+            Log.Warning($"[{nameof(ChatClient)}::{nameof(HandleMessage)}] Dropped a message of {data.Length} bytes");
             return;
         }
 
@@ -209,11 +209,11 @@ public sealed class ChatClient : IDisposable
         }
         catch (WireFormatException e)
         {
-            Log.Warning($"[ChatClient::HandleMessage] Dropped a malformed message: {e.Message}");
+            Log.Warning($"[{nameof(ChatClient)}::{nameof(HandleMessage)}] Dropped a malformed message: {e.Message}");
         }
         catch (Exception e)
         {
-            Log.Exception(e, "[ChatClient::HandleMessage] Handling a message failed");
+            Log.Exception(e, $"[{nameof(ChatClient)}::{nameof(HandleMessage)}] Handling a message failed");
         }
     }
 
@@ -358,7 +358,7 @@ public sealed class ChatClient : IDisposable
     {
         if (_out.Length > WireLimits.MaxMessageSize)
         {
-            Log.Error($"[ChatClient::Send] A message of {_out.Length} bytes is too large and was not sent");
+            Log.Error($"[{nameof(ChatClient)}::{nameof(Send)}] A message of {_out.Length} bytes is too large and was not sent");
             return false;
         }
 
@@ -373,7 +373,7 @@ public sealed class ChatClient : IDisposable
         }
         catch (Exception e)
         {
-            Log.Exception(e, "[ChatClient::Call] A callback failed");
+            Log.Exception(e, $"[{nameof(ChatClient)}::{nameof(Call)}] A callback failed");
         }
     }
 }

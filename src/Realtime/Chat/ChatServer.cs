@@ -97,7 +97,7 @@ public sealed class ChatServer : IDisposable
 
         if (data.Length == 0 || data.Length > WireLimits.MaxMessageSize)
         {
-            _drops.Warning($"connection {connectionId}", $"[ChatServer::HandleMessage] Dropped a message of {data.Length} bytes from connection {connectionId}");
+            _drops.Warning($"connection {connectionId}", $"[{nameof(ChatServer)}::{nameof(HandleMessage)}] Dropped a message of {data.Length} bytes from connection {connectionId}");
             return;
         }
 
@@ -107,7 +107,7 @@ public sealed class ChatServer : IDisposable
             var type = (MessageType)reader.ReadByte();
             if (!connection.Authenticated && type != MessageType.ChatAuthenticate)
             {
-                _drops.Warning($"connection {connectionId}", $"[ChatServer::HandleMessage] Dropped {type} from unauthenticated connection {connectionId}");
+                _drops.Warning($"connection {connectionId}", $"[{nameof(ChatServer)}::{nameof(HandleMessage)}] Dropped {type} from unauthenticated connection {connectionId}");
                 return;
             }
 
@@ -126,11 +126,11 @@ public sealed class ChatServer : IDisposable
         }
         catch (WireFormatException e)
         {
-            _drops.Warning($"connection {connectionId}", $"[ChatServer::HandleMessage] Dropped a malformed message from connection {connectionId}: {e.Message}");
+            _drops.Warning($"connection {connectionId}", $"[{nameof(ChatServer)}::{nameof(HandleMessage)}] Dropped a malformed message from connection {connectionId}: {e.Message}");
         }
         catch (Exception e)
         {
-            Log.Error($"[ChatServer::HandleMessage] Failed on a message from connection {connectionId}: {e}");
+            Log.Error($"[{nameof(ChatServer)}::{nameof(HandleMessage)}] Failed on a message from connection {connectionId}: {e}");
         }
     }
 

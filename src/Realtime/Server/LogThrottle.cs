@@ -78,7 +78,7 @@ public sealed class LogThrottle
     private static string Tag(string line)
     {
         var end = line.StartsWith('[') ? line.IndexOf(']') : -1;
-        return end > 0 ? line[..(end + 1)] : "[LogThrottle::Write]";
+        return end > 0 ? line[..(end + 1)] : $"[{nameof(LogThrottle)}::{nameof(Write)}]";
     }
 
     private sealed class Window(long startMs, LogLevel level)

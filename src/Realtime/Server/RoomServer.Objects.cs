@@ -38,7 +38,7 @@ public sealed partial class RoomServer
             && (roomObject ? idOwner == 0 && sender.ActorNumber == room.MasterActor : idOwner == sender.ActorNumber);
         if (!allowed)
         {
-            DropWarning(sender, $"[RoomServer::OnInstantiate] Refused view {viewId} of actor {sender.ActorNumber}");
+            DropWarning(sender, $"[{nameof(RoomServer)}::{nameof(OnInstantiate)}] Refused view {viewId} of actor {sender.ActorNumber}");
             Fail(connection, MessageType.Instantiate, OperationResultCode.NotAllowed, $"View {viewId} cannot be created");
             return;
         }
@@ -88,7 +88,7 @@ public sealed partial class RoomServer
 
         if (sender.ActorNumber != room.ControllerOf(view) && sender.ActorNumber != room.MasterActor)
         {
-            DropWarning(sender, $"[RoomServer::OnDestroy] Actor {sender.ActorNumber} may not destroy view {viewId}");
+            DropWarning(sender, $"[{nameof(RoomServer)}::{nameof(OnDestroy)}] Actor {sender.ActorNumber} may not destroy view {viewId}");
             Fail(connection, MessageType.Destroy, OperationResultCode.NotAllowed, $"View {viewId} is not yours");
             return;
         }
@@ -140,7 +140,7 @@ public sealed partial class RoomServer
 
         if (!IsKnownView(room, viewId) || method.Length == 0 || method.Length > _settings.MaxMethodNameLength || target > RpcTarget.Player)
         {
-            DropWarning(sender, $"[RoomServer::OnRemoteCall] Dropped call '{Bound(method, 64)}' on view {viewId} from actor {sender.ActorNumber}");
+            DropWarning(sender, $"[{nameof(RoomServer)}::{nameof(OnRemoteCall)}] Dropped call '{Bound(method, 64)}' on view {viewId} from actor {sender.ActorNumber}");
             return;
         }
 
@@ -182,7 +182,7 @@ public sealed partial class RoomServer
     {
         if (room.BufferedCalls.Count >= _settings.MaxBufferedCallsPerRoom)
         {
-            _drops.Warning($"room {room.Name}", $"[RoomServer::Buffer] Room '{room.Name}' holds {room.BufferedCalls.Count} buffered calls; this one is not kept");
+            _drops.Warning($"room {room.Name}", $"[{nameof(RoomServer)}::{nameof(Buffer)}] Room '{room.Name}' holds {room.BufferedCalls.Count} buffered calls; this one is not kept");
             return;
         }
 
@@ -258,7 +258,7 @@ public sealed partial class RoomServer
             : -1;
         if (controller != sender.ActorNumber)
         {
-            DropWarning(sender, $"[RoomServer::OnStream] Dropped the stream of view {viewId} from actor {sender.ActorNumber}, who does not control it");
+            DropWarning(sender, $"[{nameof(RoomServer)}::{nameof(OnStream)}] Dropped the stream of view {viewId} from actor {sender.ActorNumber}, who does not control it");
             return;
         }
 
@@ -366,7 +366,7 @@ public sealed partial class RoomServer
         var validTarget = room.FindActive(newOwner) is not null || (newOwner == 0 && view.IsRoomObject);
         if (!mayHandOver || !validTarget)
         {
-            DropWarning(sender, $"[RoomServer::OnTransferOwnership] Actor {sender.ActorNumber} may not hand view {viewId} to actor {newOwner}");
+            DropWarning(sender, $"[{nameof(RoomServer)}::{nameof(OnTransferOwnership)}] Actor {sender.ActorNumber} may not hand view {viewId} to actor {newOwner}");
             Fail(connection, MessageType.TransferOwnership, OperationResultCode.NotAllowed, $"View {viewId} cannot be handed over");
             return;
         }

@@ -453,7 +453,7 @@ public sealed partial class RoomServer
             table = room.Properties;
             if (sender.ActorNumber != room.MasterActor && changes.Any(change => room.MasterOnlyKeys.Contains(change.Key)))
             {
-                DropWarning(sender, $"[RoomServer::OnSetProperties] Actor {sender.ActorNumber} may not change master-only properties");
+                DropWarning(sender, $"[{nameof(RoomServer)}::{nameof(OnSetProperties)}] Actor {sender.ActorNumber} may not change master-only properties");
                 Fail(connection, MessageType.SetProperties, OperationResultCode.NotAllowed, "Only the master client may change these properties");
                 return;
             }
@@ -468,7 +468,7 @@ public sealed partial class RoomServer
 
             if (target != sender.ActorNumber && sender.ActorNumber != room.MasterActor)
             {
-                DropWarning(sender, $"[RoomServer::OnSetProperties] Actor {sender.ActorNumber} may not change the properties of actor {target}");
+                DropWarning(sender, $"[{nameof(RoomServer)}::{nameof(OnSetProperties)}] Actor {sender.ActorNumber} may not change the properties of actor {target}");
                 Fail(connection, MessageType.SetProperties, OperationResultCode.NotAllowed, "Only the player or the master client may change them");
                 return;
             }
@@ -494,14 +494,14 @@ public sealed partial class RoomServer
         var added = changes.Select(change => change.Key).Distinct().Count(key => !table.ContainsKey(key));
         if (table.Count + added > _settings.MaxPropertiesPerTable)
         {
-            DropWarning(sender, $"[RoomServer::OnSetProperties] Actor {sender.ActorNumber} would grow a property table past {_settings.MaxPropertiesPerTable} keys");
+            DropWarning(sender, $"[{nameof(RoomServer)}::{nameof(OnSetProperties)}] Actor {sender.ActorNumber} would grow a property table past {_settings.MaxPropertiesPerTable} keys");
             Fail(connection, MessageType.SetProperties, OperationResultCode.InvalidOperation, "Too many properties");
             return;
         }
 
         if (!FitsByteLimit(room, GrowthOf(table, changes)))
         {
-            DropWarning(sender, $"[RoomServer::OnSetProperties] Actor {sender.ActorNumber} would grow the room's properties past {_settings.MaxPropertyBytesPerRoom} bytes");
+            DropWarning(sender, $"[{nameof(RoomServer)}::{nameof(OnSetProperties)}] Actor {sender.ActorNumber} would grow the room's properties past {_settings.MaxPropertyBytesPerRoom} bytes");
             Fail(connection, MessageType.SetProperties, OperationResultCode.InvalidOperation, "Properties too large");
             return;
         }
@@ -547,7 +547,7 @@ public sealed partial class RoomServer
 
         if (sender.ActorNumber != room.MasterActor || room.FindActive(target) is null)
         {
-            DropWarning(sender, $"[RoomServer::OnSetMaster] Actor {sender.ActorNumber} may not make actor {target} the master");
+            DropWarning(sender, $"[{nameof(RoomServer)}::{nameof(OnSetMaster)}] Actor {sender.ActorNumber} may not make actor {target} the master");
             Fail(connection, MessageType.SetMaster, OperationResultCode.NotAllowed, "Only the master client hands over to an active player");
             return;
         }

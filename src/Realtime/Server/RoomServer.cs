@@ -103,7 +103,7 @@ public sealed partial class RoomServer : IDisposable
         MessagesHandled++;
         if (data.Length > WireLimits.MaxMessageSize || data.Length == 0)
         {
-            _drops.Warning(Source(connectionId), $"[RoomServer::HandleMessage] Dropped a message of {data.Length} bytes from connection {connectionId}");
+            _drops.Warning(Source(connectionId), $"[{nameof(RoomServer)}::{nameof(HandleMessage)}] Dropped a message of {data.Length} bytes from connection {connectionId}");
             return;
         }
 
@@ -113,7 +113,7 @@ public sealed partial class RoomServer : IDisposable
             var type = (MessageType)reader.ReadByte();
             if (!connection.Authenticated && type != MessageType.Authenticate)
             {
-                _drops.Warning(Source(connectionId), $"[RoomServer::HandleMessage] Dropped {type} from unauthenticated connection {connectionId}");
+                _drops.Warning(Source(connectionId), $"[{nameof(RoomServer)}::{nameof(HandleMessage)}] Dropped {type} from unauthenticated connection {connectionId}");
                 return;
             }
 
@@ -121,11 +121,11 @@ public sealed partial class RoomServer : IDisposable
         }
         catch (WireFormatException e)
         {
-            _drops.Warning(Source(connectionId), $"[RoomServer::HandleMessage] Dropped a malformed message from connection {connectionId}: {e.Message}");
+            _drops.Warning(Source(connectionId), $"[{nameof(RoomServer)}::{nameof(HandleMessage)}] Dropped a malformed message from connection {connectionId}: {e.Message}");
         }
         catch (Exception e)
         {
-            Log.Error($"[RoomServer::HandleMessage] Failed on a message from connection {connectionId}: {e}");
+            Log.Error($"[{nameof(RoomServer)}::{nameof(HandleMessage)}] Failed on a message from connection {connectionId}: {e}");
         }
     }
 
@@ -168,7 +168,7 @@ public sealed partial class RoomServer : IDisposable
         var nickName = reader.ReadString();
         if (connection.Authenticated || connection.AuthenticationPending)
         {
-            Log.Warning($"[RoomServer::OnAuthenticate] Connection {connection.Id} authenticated twice");
+            Log.Warning($"[{nameof(RoomServer)}::{nameof(OnAuthenticate)}] Connection {connection.Id} authenticated twice");
             return;
         }
 
@@ -194,7 +194,7 @@ public sealed partial class RoomServer : IDisposable
         SendTo(connection);
         if (!accepted)
         {
-            Log.Info($"[RoomServer::CompleteAuthentication] Connection {connection.Id} was refused");
+            Log.Info($"[{nameof(RoomServer)}::{nameof(CompleteAuthentication)}] Connection {connection.Id} was refused");
             connection.CloseAtMs = _clockMs() + 1000;
             return;
         }

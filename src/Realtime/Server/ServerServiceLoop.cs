@@ -53,7 +53,7 @@ public sealed class ServerServiceLoop : IDisposable
             }
             catch (Exception e)
             {
-                Log.Exception(e, $"[ServerServiceLoop::Run] {_name} failed a step");
+                Log.Exception(e, $"[{nameof(ServerServiceLoop)}::{nameof(Run)}] {_name} failed a step");
             }
 
             // Waits out the interval, or less when the loop is being stopped.

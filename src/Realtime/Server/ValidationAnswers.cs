@@ -14,7 +14,7 @@ internal static class ValidationAnswers
         }
         catch (Exception e)
         {
-            Log.Error($"[ValidationAnswers::Start] Token check failed: {e.Message}");
+            Log.Error($"[{nameof(ValidationAnswers)}::{nameof(Start)}] Token check failed: {e.Message}");
             done(TokenAnswer.Refused);
             return;
         }
@@ -37,7 +37,7 @@ internal static class ValidationAnswers
         }
         catch (Exception e)
         {
-            Log.Error($"[ValidationAnswers::Await] Token check failed: {e.Message}");
+            Log.Error($"[{nameof(ValidationAnswers)}::{nameof(Await)}] Token check failed: {e.Message}");
             answer = TokenAnswer.Refused;
         }
 

@@ -43,7 +43,7 @@ public sealed class LiteNetLogRouter : INetLogger
 
     public void WriteNet(NetLogLevel level, string str, params object[] args)
     {
-        var line = $"[LiteNetLogRouter::WriteNet] {Format(str, args)}";
+        var line = $"[{nameof(LiteNetLogRouter)}::{nameof(WriteNet)}] {Format(str, args)}";
         _throttle.Write(level == NetLogLevel.Error ? LogLevel.Error : level == NetLogLevel.Warning ? LogLevel.Warning : LogLevel.Info, str, line);
     }
 

@@ -54,7 +54,7 @@ public sealed class LiteNetServerTransport : IServerTransport
 
         if (!IPAddress.TryParse(_bindAddress, out var address))
         {
-            Log.Error($"[LiteNetServerTransport::Start] \"{_bindAddress}\" is not an address to listen on");
+            Log.Error($"[{nameof(LiteNetServerTransport)}::{nameof(Start)}] \"{_bindAddress}\" is not an address to listen on");
             return;
         }
 
@@ -62,7 +62,7 @@ public sealed class LiteNetServerTransport : IServerTransport
         _manager.IPv6Enabled = v6 is not null;
         if (!_manager.Start(v4, v6 ?? IPAddress.IPv6Loopback, _requestedPort))
         {
-            Log.Error($"[LiteNetServerTransport::Start] Could not listen on {_bindAddress}:{_requestedPort}");
+            Log.Error($"[{nameof(LiteNetServerTransport)}::{nameof(Start)}] Could not listen on {_bindAddress}:{_requestedPort}");
         }
     }
 
