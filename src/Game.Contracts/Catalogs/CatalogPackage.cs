@@ -38,14 +38,14 @@ public static class CatalogPackage
             }
             catch (JsonException e)
             {
-                throw new InvalidDataException("[CatalogPackage::ReadFolder] " + path + " is not readable JSON: " + e.Message, e);
+                throw new InvalidDataException($"[{nameof(CatalogPackage)}::{nameof(ReadFolder)}] " + path + " is not readable JSON: " + e.Message, e);
             }
 
             bundle[key] = root switch
             {
                 JsonArray entries => KeyById(entries, path),
                 JsonObject map => map,
-                _ => throw new InvalidDataException("[CatalogPackage::ReadFolder] " + path + " holds neither a list nor a map of entries"),
+                _ => throw new InvalidDataException($"[{nameof(CatalogPackage)}::{nameof(ReadFolder)}] " + path + " holds neither a list nor a map of entries"),
             };
         }
 
