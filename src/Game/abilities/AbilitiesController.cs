@@ -142,7 +142,7 @@ public class AbilitiesController : CharacterModule, IRpcReceiverModule
             }
             else
             {
-                Log.Warning($"[AbilitiesController::RPC_RemoteEvent] Dropped event {eventId} of {className} from actor {info.SenderActorNumber} on '{_controller?.Name}'");
+                Log.Warning($"[{nameof(AbilitiesController)}::{nameof(RPC_RemoteEvent)}] Dropped event {eventId} of {className} from actor {info.SenderActorNumber} on '{_controller?.Name}'");
             }
 
             return;
@@ -175,7 +175,7 @@ public class AbilitiesController : CharacterModule, IRpcReceiverModule
     {
         if (authored.Abilities.Length > byte.MaxValue)
         {
-            throw new InvalidOperationException($"[AbilitiesController::CopySet] A set holds at most 255 abilities, not {authored.Abilities.Length}");
+            throw new InvalidOperationException($"[{nameof(AbilitiesController)}::{nameof(CopySet)}] A set holds at most 255 abilities, not {authored.Abilities.Length}");
         }
 
         var copies = new AbilitiesBase[authored.Abilities.Length];

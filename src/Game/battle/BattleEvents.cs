@@ -87,7 +87,7 @@ public class BattleEvents : Behaviour
         var victim = BattlePlayers.All.GetPlayerById(victimId);
         if (!IsVictimsClient(victim, victimId, info.SenderActorNumber))
         {
-            Log.Warning($"[BattleEvents::OnKill] Dropped a kill of {victimId} announced by player {info.SenderActorNumber}, who does not run it");
+            Log.Warning($"[{nameof(BattleEvents)}::{nameof(OnKill)}] Dropped a kill of {victimId} announced by player {info.SenderActorNumber}, who does not run it");
             return;
         }
 
@@ -115,7 +115,7 @@ public class BattleEvents : Behaviour
         var client = RealtimeController.Client;
         if (client?.CurrentRoom is { } room && info.SenderActorNumber != room.MasterClientId)
         {
-            Log.Warning($"[BattleEvents::ChangedTeam] Dropped a team request from player {info.SenderActorNumber}, who is not the master client");
+            Log.Warning($"[{nameof(BattleEvents)}::{nameof(ChangedTeam)}] Dropped a team request from player {info.SenderActorNumber}, who is not the master client");
             return;
         }
 

@@ -77,7 +77,7 @@ public static class BattleSession
         var name = Enum.IsDefined(Mode) ? Enum.GetName(Mode) : null;
         if (name is null)
         {
-            Log.Warning($"[BattleSession::LoadRules] No rules for the unknown mode {(short)Mode}");
+            Log.Warning($"[{nameof(BattleSession)}::{nameof(LoadRules)}] No rules for the unknown mode {(short)Mode}");
             Rules = null;
             return;
         }

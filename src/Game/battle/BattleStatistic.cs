@@ -53,16 +53,16 @@ public class BattleStatistic : Behaviour
 
     public void StartCountdown()
     {
-        Info("[BattleStatistic::StartCountdown] Starting countdown");
+        Info($"[{nameof(BattleStatistic)}::{nameof(StartCountdown)}] Starting countdown");
         if (_selectedCharacter is null)
         {
-            Info("[BattleStatistic::StartCountdown] Canceled. Character is empty");
+            Info($"[{nameof(BattleStatistic)}::{nameof(StartCountdown)}] Canceled. Character is empty");
             return;
         }
 
         if (_countdownStarted)
         {
-            Info("[BattleStatistic::StartCountdown] Already started");
+            Info($"[{nameof(BattleStatistic)}::{nameof(StartCountdown)}] Already started");
             return;
         }
 
@@ -72,14 +72,14 @@ public class BattleStatistic : Behaviour
 
     public void StopCountdown()
     {
-        Info("[BattleStatistic::StopCountdown] Stop countdown");
+        Info($"[{nameof(BattleStatistic)}::{nameof(StopCountdown)}] Stop countdown");
         ResetStreaks();
         _countdownStarted = false;
     }
 
     public void OnMyPlayerSelectCharacter(short id)
     {
-        Info(string.Format("[BattleStatistic::OnMyPlayerSelectCharacter] Character {0} selected", id));
+        Info(string.Format($"[{nameof(BattleStatistic)}::{nameof(OnMyPlayerSelectCharacter)}] Character {{0}} selected", id));
         _selectedCharacter = id;
         if (!_countdownStarted)
         {

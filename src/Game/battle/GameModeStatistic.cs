@@ -25,7 +25,7 @@ public static class GameModeStatistic
         }
         catch (JsonException)
         {
-            Log.Warning($"[GameModeStatistic::Load] The stored modes are not a list of numbers: {text}");
+            Log.Warning($"[{nameof(GameModeStatistic)}::{nameof(Load)}] The stored modes are not a list of numbers: {text}");
             return new List<BattleModeType>();
         }
     }

@@ -81,7 +81,7 @@ public sealed class MVPPlayerBlock : UIFollowTarget
         }
         catch (Exception e)
         {
-            Log.Error("[MVPPlayerBlock::Setup] Error: " + e.Message + " " + e.StackTrace);
+            Log.Error($"[{nameof(MVPPlayerBlock)}::{nameof(Setup)}] Error: " + e.Message + " " + e.StackTrace);
         }
     }
 

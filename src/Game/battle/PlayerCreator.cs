@@ -22,12 +22,12 @@ public sealed class PlayerCreator : Behaviour
 
         if (EngineHost.CurrentOrNull is not { } host || !host.Resources.Exists(PlayerPath, typeof(SceneObject)))
         {
-            Log.Error($"[PlayerCreator::CreatePlayer] No soldier template at \"{PlayerPath}\"");
+            Log.Error($"[{nameof(PlayerCreator)}::{nameof(CreatePlayer)}] No soldier template at \"{PlayerPath}\"");
             return;
         }
 
         RespawnFacade.GetRespawn(BattleContext.OwnTeam, out SpawnPoint point);
-        GameLogger.Log($"[PlayerCreator::CreatePlayer] Creating the player from the template \"{PlayerPath}\"", LogContext.Battle);
+        GameLogger.Log($"[{nameof(PlayerCreator)}::{nameof(CreatePlayer)}] Creating the player from the template \"{PlayerPath}\"", LogContext.Battle);
         client.Instantiate(PlayerPath, point.Position, point.Rotation, 0);
     }
 }

@@ -52,7 +52,7 @@ public partial class RealtimeController
     /// <summary>Joins the listed room whose "Id" is the battle id, looking again every 0.2 seconds until a time-out.</summary>
     public virtual void JoinRoom(long battleId)
     {
-        GameLogger.Log(string.Format("[RealtimeController::JoinRoom] Join room with id {0}", battleId), LogContext.Realtime);
+        GameLogger.Log(string.Format($"[{nameof(RealtimeController)}::{nameof(JoinRoom)}] Join room with id {{0}}", battleId), LogContext.Realtime);
         RequestedRoomId = battleId;
         BattleSession.LastBattleId = battleId;
         LoadingMenu.Show();
@@ -83,7 +83,7 @@ public partial class RealtimeController
         BattleSession.LoadRules();
         if (map is null)
         {
-            Log.Error("[RealtimeController::CreateMapRoom] No map to create a room for mode " + mode);
+            Log.Error($"[{nameof(RealtimeController)}::{nameof(CreateMapRoom)}] No map to create a room for mode " + mode);
             CloseLoadingScreens();
             return;
         }
@@ -99,7 +99,7 @@ public partial class RealtimeController
         BattleSession.LastBattleId = battleId;
         if (DataRegistry.BattleModes?.GetMode(mode) is not { } record)
         {
-            Log.Error("[RealtimeController::CreateBattleRoom] No mode record for " + mode);
+            Log.Error($"[{nameof(RealtimeController)}::{nameof(CreateBattleRoom)}] No mode record for " + mode);
             CloseLoadingScreens();
             return;
         }
@@ -140,7 +140,7 @@ public partial class RealtimeController
             map = BattleMapRegistry.ChooseRandomMap(mode);
             if (map is null)
             {
-                Log.Error("[RealtimeController::Validate] Selected map is null! Try get map and TeamClassic");
+                Log.Error($"[{nameof(RealtimeController)}::{nameof(Validate)}] Selected map is null! Try get map and TeamClassic");
                 mode = BattleModeType.TeamClassic;
                 map = BattleMapRegistry.ChooseRandomMap(mode);
             }
@@ -156,7 +156,7 @@ public partial class RealtimeController
 
         if (!modes.Contains(mode) && mode != BattleModeType.Test && modes.Count > 0)
         {
-            Log.Error(string.Format("[RealtimeController::Validate] Selected mode {0} is wrong for map {1}!", mode, map.Name));
+            Log.Error(string.Format($"[{nameof(RealtimeController)}::{nameof(Validate)}] Selected mode {{0}} is wrong for map {{1}}!", mode, map.Name));
             mode = modes.GetRandomElement();
         }
 
@@ -307,7 +307,7 @@ public partial class RealtimeController
         {
             if (waited >= RoomByIdTimeoutSeconds)
             {
-                GameLogger.LogError(string.Format("[RealtimeController::WaitForRoomById] No room of battle {0} after {1} s", battleId, RoomByIdTimeoutSeconds), LogContext.Realtime);
+                GameLogger.LogError(string.Format($"[{nameof(RealtimeController)}::{nameof(WaitForRoomById)}] No room of battle {{0}} after {{1}} s", battleId, RoomByIdTimeoutSeconds), LogContext.Realtime);
                 CloseLoadingScreens();
                 ShowMessage(Localization.GetText(RoomNotFoundKey, true));
                 yield break;

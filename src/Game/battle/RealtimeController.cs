@@ -206,7 +206,7 @@ public partial class RealtimeController : SingletonBehavior<RealtimeController>
         }
 
         var name = ProfileValues.Name.Value ?? string.Empty;
-        GameLogger.Log("[RealtimeController::UpdateName]: My name: " + name + " ", LogContext.Realtime);
+        GameLogger.Log($"[{nameof(RealtimeController)}::{nameof(UpdateName)}]: My name: " + name + " ", LogContext.Realtime);
         if (name.Length == 0)
         {
             name = string.Format("No name {0}", Engine.Maths.SharedRandom.Range(0, 1000));
@@ -270,7 +270,7 @@ public partial class RealtimeController : SingletonBehavior<RealtimeController>
     private static void ShowMessage(string? text)
     {
         GlobalMessage.Show(text);
-        Log.Info("[RealtimeController::ShowMessage] " + text);
+        Log.Info($"[{nameof(RealtimeController)}::{nameof(ShowMessage)}] " + text);
     }
 
     private static void CloseLoadingScreens() => LoadingMenu.CloseAll();

@@ -34,7 +34,7 @@ public sealed class RealtimeListener : Behaviour
         _client = RealtimeController.Client;
         if (_client is null)
         {
-            Log.Warning("[RealtimeListener::Start] No networking client to listen to");
+            Log.Warning($"[{nameof(RealtimeListener)}::{nameof(Start)}] No networking client to listen to");
             return;
         }
 
@@ -101,7 +101,7 @@ public sealed class RealtimeListener : Behaviour
         if (_masterLeaves)
         {
             _masterLeaves = false;
-            GameLogger.Log("[RealtimeListener::OnMasterClientSwitched] The master left at " + _masterLeavesTime.ToString("O"), LogContext.Realtime);
+            GameLogger.Log($"[{nameof(RealtimeListener)}::{nameof(OnMasterClientSwitched)}] The master left at " + _masterLeavesTime.ToString("O"), LogContext.Realtime);
         }
     }
 
@@ -110,7 +110,7 @@ public sealed class RealtimeListener : Behaviour
     {
         if (!RoomKeys.Players.TryGetValue(team, out var counter))
         {
-            Log.Warning(string.Format("[RealtimeListener::ChangeTeamCounter] Team {0} has no player counter", team));
+            Log.Warning(string.Format($"[{nameof(RealtimeListener)}::{nameof(ChangeTeamCounter)}] Team {{0}} has no player counter", team));
             return;
         }
 

@@ -152,7 +152,7 @@ public sealed class RespawnFacade : Behaviour
     {
         if (entry is null)
         {
-            Log.Error("[RespawnFacade::GetRespawn] The respawn point group in use is empty. Using the facade's own coordinates.");
+            Log.Error($"[{nameof(RespawnFacade)}::{nameof(GetRespawn)}] The respawn point group in use is empty. Using the facade's own coordinates.");
             return new SpawnPoint(Transform.Position, Transform.Rotation);
         }
 
@@ -164,7 +164,7 @@ public sealed class RespawnFacade : Behaviour
         var component = point.SceneObject.GetComponent<RespawnPoint>();
         if (component is null)
         {
-            GameLogger.LogError("[RespawnFacade::GetRespawn] RespawnPoint component not found. Using default coordinates.", LogContext.General);
+            GameLogger.LogError($"[{nameof(RespawnFacade)}::{nameof(GetRespawn)}] RespawnPoint component not found. Using default coordinates.", LogContext.General);
             return new SpawnPoint(point.Position, point.Rotation);
         }
 
@@ -179,7 +179,7 @@ public sealed class RespawnFacade : Behaviour
                 var offset = Vector3.Transform(new Vector3(a * component.Width, 0f, b * component.Length), point.Rotation);
                 return new SpawnPoint(point.Position + offset, point.Rotation);
             default:
-                GameLogger.LogError("[RespawnFacade::GetRespawn] Handler for point shape not found. Using default coordinates.", LogContext.General);
+                GameLogger.LogError($"[{nameof(RespawnFacade)}::{nameof(GetRespawn)}] Handler for point shape not found. Using default coordinates.", LogContext.General);
                 return new SpawnPoint(point.Position, point.Rotation);
         }
     }

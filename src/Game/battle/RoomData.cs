@@ -46,7 +46,7 @@ public readonly struct RoomData
         var minimum = WaitMinPlayers.Value ? Math.Max(map.MinPlayers, mode.MinPlayers) : 1;
         var byteMinimum = (byte)Math.Clamp(minimum, 0, maximum);
         var size = new RoomPlayersCount((byte)maximum, byteMinimum);
-        GameLogger.Log(string.Format("[RoomData::GetRoomPlayersCount] Default item: {0}", size), LogContext.Realtime);
+        GameLogger.Log(string.Format($"[{nameof(RoomData)}::{nameof(GetRoomPlayersCount)}] Default item: {{0}}", size), LogContext.Realtime);
         if (!BattleModeRules.TryGetRule(mode.Type, out var preset) || IsGroupRoom(mode.Type))
         {
             return size;
@@ -55,7 +55,7 @@ public readonly struct RoomData
         var first = Math.Min(preset.FirstTeamPlayers, size.FirstTeamPlayers);
         var second = Math.Min(preset.SecondTeamPlayers, size.SecondTeamPlayers);
         var result = new RoomPlayersCount(first, second, Math.Min(byteMinimum, (byte)(first + second)));
-        GameLogger.Log(string.Format("[RoomData::GetRoomPlayersCount] Result item: {0}", result), LogContext.Realtime);
+        GameLogger.Log(string.Format($"[{nameof(RoomData)}::{nameof(GetRoomPlayersCount)}] Result item: {{0}}", result), LogContext.Realtime);
         return result;
     }
 
@@ -71,13 +71,13 @@ public readonly struct RoomData
     {
         if (maxPlayers <= 0)
         {
-            Engine.Logging.Log.Error("[RoomData::ValidateMaxPlayers] Max players is zero!");
+            Engine.Logging.Log.Error($"[{nameof(RoomData)}::{nameof(ValidateMaxPlayers)}] Max players is zero!");
             return 2;
         }
 
         if (maxPlayers % 2 != 0)
         {
-            Engine.Logging.Log.Error("[RoomData::ValidateMaxPlayers] Max players is not even!");
+            Engine.Logging.Log.Error($"[{nameof(RoomData)}::{nameof(ValidateMaxPlayers)}] Max players is not even!");
             maxPlayers++;
         }
 

@@ -14,7 +14,7 @@ public static class RoomFilter
 
     public static List<RoomInfo> GetAvailableRooms(IReadOnlyList<RoomInfo> rooms, BattleModeType mode)
     {
-        GameLogger.Log(string.Format("[RoomFilter::GetAvailableRooms] All rooms: {0}", rooms.Count), LogContext.Realtime);
+        GameLogger.Log(string.Format($"[{nameof(RoomFilter)}::{nameof(GetAvailableRooms)}] All rooms: {{0}}", rooms.Count), LogContext.Realtime);
         return rooms.Where(room => !IsRejected(room, mode)).ToList();
     }
 

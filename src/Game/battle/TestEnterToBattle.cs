@@ -24,7 +24,7 @@ public class TestEnterToBattle : Behaviour
     {
         if (!GameSettings.Settings.isTest)
         {
-            Log.Warning("[TestEnterToBattle::Start] Battles are entered automatically only in a test build");
+            Log.Warning($"[{nameof(TestEnterToBattle)}::{nameof(Start)}] Battles are entered automatically only in a test build");
             return;
         }
 

@@ -6,34 +6,34 @@ namespace Game.Battle;
 public partial class WaitingBattleControllerSync
 {
     public void StartEndlessWait() => Enter(
-        "[WaitingBattleControllerSync::StartEndlessWait] Start endless wait...",
+        $"[{nameof(WaitingBattleControllerSync)}::{nameof(StartEndlessWait)}] Start endless wait...",
         () => RoomProperties.Room.IsClosed.SetIfMaster(Client, false),
         BattleSyncState.EndlessWait,
         () => Timer.Stop());
 
     public void StartWait() => Enter(
-        "[WaitingBattleControllerSync::StartWait] Start wait...",
+        $"[{nameof(WaitingBattleControllerSync)}::{nameof(StartWait)}] Start wait...",
         () => RoomProperties.Room.IsClosed.SetIfMaster(Client, false),
         BattleSyncState.Wait,
         () => Timer.Start(_mode?.WaitDuration ?? TimeSpan.Zero, BattleSyncState.Prepare));
 
     public void StartPrepare() => Enter(
-        "[WaitingBattleControllerSync::StartPrepare] Start prepare...",
+        $"[{nameof(WaitingBattleControllerSync)}::{nameof(StartPrepare)}] Start prepare...",
         () => RoomProperties.Room.PreparationTime.SetIfMaster(Client, BattleNetworkClock.GetNetworkTime(Client)),
         BattleSyncState.Prepare,
         () => Timer.Start(_mode?.PrepareDuration ?? TimeSpan.Zero, BattleSyncState.MatchInProcess));
 
     public void StartMatch() => Enter(
-        "[WaitingBattleControllerSync::StartMatch] Start match...",
+        $"[{nameof(WaitingBattleControllerSync)}::{nameof(StartMatch)}] Start match...",
         () => RoomProperties.Room.StartTime.SetIfMaster(Client, BattleNetworkClock.GetNetworkTime(Client)),
         BattleSyncState.MatchInProcess,
         () => Timer.Start(_mode?.Duration ?? TimeSpan.Zero, BattleSyncState.MatchComplete));
 
     public void CompleteMatch() => Enter(
-        "[WaitingBattleControllerSync::CompleteMatch] Complete match...", null, BattleSyncState.MatchComplete, () => Timer.Stop());
+        $"[{nameof(WaitingBattleControllerSync)}::{nameof(CompleteMatch)}] Complete match...", null, BattleSyncState.MatchComplete, () => Timer.Stop());
 
     public void ForceCompleteMatch() => Enter(
-        "[WaitingBattleControllerSync::ForceCompleteMatch] Force complete match...", null, BattleSyncState.MatchForceComplete, () => Timer.Stop());
+        $"[{nameof(WaitingBattleControllerSync)}::{nameof(ForceCompleteMatch)}] Force complete match...", null, BattleSyncState.MatchForceComplete, () => Timer.Stop());
 
     private Dictionary<BattleSyncState, Action> CreateActions() => new()
     {

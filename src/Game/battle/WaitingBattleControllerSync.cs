@@ -100,7 +100,7 @@ public partial class WaitingBattleControllerSync : Behaviour
     {
         const int threshold = 2;
         var result = players.Count < threshold;
-        GameLogger.Log(string.Format("[WaitingBattleControllerSync::IsForceCompleteSolo] Players {0}. Treshold {1}. Result {2}", players.Count, threshold, result), LogContext.General);
+        GameLogger.Log(string.Format($"[{nameof(WaitingBattleControllerSync)}::{nameof(IsForceCompleteSolo)}] Players {{0}}. Treshold {{1}}. Result {{2}}", players.Count, threshold, result), LogContext.General);
         return result;
     }
 
@@ -124,7 +124,7 @@ public partial class WaitingBattleControllerSync : Behaviour
     {
         if (Client?.CurrentRoom is not { } room || info.SenderActorNumber != room.MasterClientId)
         {
-            Log.Warning($"[WaitingBattleControllerSync::RPC_ReceiveData] Dropped a battle state from player {info.SenderActorNumber}, who is not the master client");
+            Log.Warning($"[{nameof(WaitingBattleControllerSync)}::{nameof(RPC_ReceiveData)}] Dropped a battle state from player {info.SenderActorNumber}, who is not the master client");
             return;
         }
 
@@ -167,7 +167,7 @@ public partial class WaitingBattleControllerSync : Behaviour
         const int threshold = 1;
         count = players.Count(player => player.Team == team);
         var result = count < threshold;
-        GameLogger.Log(string.Format("[WaitingBattleControllerSync::IsForceCompleteCommand] Players {0}. Treshold {1}. Result {2}. Team {3}", count, threshold, result, team), LogContext.General);
+        GameLogger.Log(string.Format($"[{nameof(WaitingBattleControllerSync)}::{nameof(IsForceCompleteCommand)}] Players {{0}}. Treshold {{1}}. Result {{2}}. Team {{3}}", count, threshold, result, team), LogContext.General);
         return result;
     }
 
@@ -190,7 +190,7 @@ public partial class WaitingBattleControllerSync : Behaviour
         yield return new WaitUntil(() => RoomProperties.Room.PreparationTime.Get(client) > 0);
         var closeTime = RoomProperties.Room.PreparationTime.Get(client) + closeDelay;
         yield return new WaitUntil(() => BattleNetworkClock.GetNetworkTime(client) > closeTime);
-        GameLogger.Log("[WaitingBattleControllerSync::WaitCloseRoom] Close room...", LogContext.General);
+        GameLogger.Log($"[{nameof(WaitingBattleControllerSync)}::{nameof(WaitCloseRoom)}] Close room...", LogContext.General);
         RoomProperties.Room.IsClosed.SetIfMaster(client, true);
     }
 }

@@ -88,7 +88,7 @@ public class WaitingBattleRoyaleTimer : WaitingBattleTimer
         StormController.CurrentCicle = -1;
         storm?._stormEdge?.SetActive(true);
         StormPanel.Instance?.UpdateState(plan.timeShowStorm - Seconds());
-        Log.Info($"[WaitingBattleRoyaleTimer::BattleInProcess]  {plan.timeShowStorm} {Seconds()}");
+        Log.Info($"[{nameof(WaitingBattleRoyaleTimer)}::{nameof(BattleInProcess)}]  {plan.timeShowStorm} {Seconds()}");
         while (Seconds() < plan.timeShowStorm)
         {
             ShowTime(plan.timeShowStorm - Seconds());

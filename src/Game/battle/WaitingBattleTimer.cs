@@ -99,7 +99,7 @@ public class WaitingBattleTimer
         }
 
         var completed = CompleteState;
-        GameLogger.Log($"[WaitingBattleTimer::CheckComplete] {completed} after {GetElapsed().TotalSeconds:F1} s of {Duration.TotalSeconds:F0} (started at {StartTime:F3}, now {NetworkTime():F3}, raw {BattleNetworkClock.RawTime(ActiveClient):F3}, client {ActiveClient?.State})", LogContext.General);
+        GameLogger.Log($"[{nameof(WaitingBattleTimer)}::{nameof(CheckComplete)}] {completed} after {GetElapsed().TotalSeconds:F1} s of {Duration.TotalSeconds:F0} (started at {StartTime:F3}, now {NetworkTime():F3}, raw {BattleNetworkClock.RawTime(ActiveClient):F3}, client {ActiveClient?.State})", LogContext.General);
         Stop();
         if (_actions is not null && _actions.TryGetValue(completed, out var action))
         {

@@ -137,7 +137,7 @@ public partial class AnimalController : CharacterControllerBase, IBotCharacter
             return true;
         }
 
-        Log.Error($"[AnimalController::ReadKind] '{Name}' has no animal kind {data[0]}; it stays inert");
+        Log.Error($"[{nameof(AnimalController)}::{nameof(ReadKind)}] '{Name}' has no animal kind {data[0]}; it stays inert");
         return false;
     }
 

@@ -139,7 +139,7 @@ public class BattlePoolBots : Behaviour
     {
         if (Client is not { IsMasterClient: true } client)
         {
-            Log.Warning($"[BattlePoolBots::CreateBot] A bot of team {request.Team} was asked for on a client that is not the master; dropped");
+            Log.Warning($"[{nameof(BattlePoolBots)}::{nameof(CreateBot)}] A bot of team {request.Team} was asked for on a client that is not the master; dropped");
             return;
         }
 
@@ -148,7 +148,7 @@ public class BattlePoolBots : Behaviour
         var view = client.InstantiateRoomObject(request.ObjectPath, position, rotation, 0, [data, client.LocalPlayer.ActorNumber]);
         if (view is null)
         {
-            Log.Warning($"[BattlePoolBots::CreateBot] '{request.ObjectPath}' could not be created");
+            Log.Warning($"[{nameof(BattlePoolBots)}::{nameof(CreateBot)}] '{request.ObjectPath}' could not be created");
             return;
         }
 

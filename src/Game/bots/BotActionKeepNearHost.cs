@@ -66,7 +66,7 @@ public class BotActionKeepNearHost : BotActionBase
 
         if (!RespawnFacade.GetPetRespawn(host, 1f, out var point))
         {
-            Log.Info($"[BotActionKeepNearHost::TeleportToHost] {_botController?.Name}: no point near the host after {_currentDestinationFailToTeleport} failed cycles");
+            Log.Info($"[{nameof(BotActionKeepNearHost)}::{nameof(TeleportToHost)}] {_botController?.Name}: no point near the host after {_currentDestinationFailToTeleport} failed cycles");
             return;
         }
 

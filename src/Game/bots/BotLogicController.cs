@@ -54,7 +54,7 @@ public class BotLogicController : CharacterModule
         }
         catch (BotSetupException e)
         {
-            Log.Error($"[BotLogicController::Init] '{controller?.Name}': {e.Message}; the brain stays off");
+            Log.Error($"[{nameof(BotLogicController)}::{nameof(Init)}] '{controller?.Name}': {e.Message}; the brain stays off");
             Enabled = false;
         }
     }

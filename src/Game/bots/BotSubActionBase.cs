@@ -84,7 +84,7 @@ public class BotSubActionBase
         _fromToWorkTime = container.GetVector2(WorkTimeName);
         if (_fromToWorkTime.X <= 0f)
         {
-            Log.Warning($"[BotSubActionBase::Init] {AssetName} of {action.AssetName}: work time ({_fromToWorkTime.X}, {_fromToWorkTime.Y}) should start above 0; a time of 0 or less switches on the next frame");
+            Log.Warning($"[{nameof(BotSubActionBase)}::{nameof(Init)}] {AssetName} of {action.AssetName}: work time ({_fromToWorkTime.X}, {_fromToWorkTime.Y}) should start above 0; a time of 0 or less switches on the next frame");
         }
     }
 

@@ -117,7 +117,7 @@ public class BotsSpawnBase : Behaviour
     {
         if (!FromMaster(info, AddBotCall) || slotId != _slots.Count || name is null || name.Length > MaxNameLength)
         {
-            Log.Warning($"[BotsSpawnBase::RPC_AddBot] Dropped slot {slotId} from actor {info.SenderActorNumber}");
+            Log.Warning($"[{nameof(BotsSpawnBase)}::{nameof(RPC_AddBot)}] Dropped slot {slotId} from actor {info.SenderActorNumber}");
             return;
         }
 
@@ -157,7 +157,7 @@ public class BotsSpawnBase : Behaviour
     {
         if (!FromMaster(info, SyncBotCall) || SlotAt(slotId) is not { } slot || state is < 0 or > 3)
         {
-            Log.Warning($"[BotsSpawnBase::RPC_SyncBot] Dropped slot {slotId} state {state} from actor {info.SenderActorNumber}");
+            Log.Warning($"[{nameof(BotsSpawnBase)}::{nameof(RPC_SyncBot)}] Dropped slot {slotId} state {state} from actor {info.SenderActorNumber}");
             return;
         }
 

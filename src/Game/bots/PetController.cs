@@ -131,7 +131,7 @@ public partial class PetController : CharacterControllerBase, IBotCharacter
         short? id = data.Length > 0 ? data[0] switch { short s => s, int i when i is >= short.MinValue and <= short.MaxValue => (short)i, _ => null } : null;
         if (id is not { } petId || DataRegistry.Pets?.GetById(petId) is not { } pet)
         {
-            Log.Error($"[PetController::ReadCreation] '{Name}' names no pet kind ({(data.Length > 0 ? data[0] : "none")}); it stays inert");
+            Log.Error($"[{nameof(PetController)}::{nameof(ReadCreation)}] '{Name}' names no pet kind ({(data.Length > 0 ? data[0] : "none")}); it stays inert");
             return false;
         }
 

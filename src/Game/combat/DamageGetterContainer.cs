@@ -37,7 +37,7 @@ public class DamageGetterContainer : DamageGetterShake, ICarRamTarget, IGravitab
         }
         else
         {
-            Log.Error($"[DamageGetterContainer::Init] No catalog entry for the container kind {id}");
+            Log.Error($"[{nameof(DamageGetterContainer)}::{nameof(Init)}] No catalog entry for the container kind {id}");
         }
     }
 

@@ -101,7 +101,7 @@ public class DamageGetterMapObject : DamageGetterShake, ICarRamTarget, IFlammabl
         }
         else
         {
-            Log.Error($"[DamageGetterMapObject::Init] No catalog health for the map object {_elementId}");
+            Log.Error($"[{nameof(DamageGetterMapObject)}::{nameof(Init)}] No catalog health for the map object {_elementId}");
         }
 
         _mapObjectPoint = GetComponentInParent<StaticMapObjectPoint>();

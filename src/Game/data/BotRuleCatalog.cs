@@ -60,7 +60,7 @@ public class BotRuleCatalog : CatalogRegistry<BotRule>
 
         if (best is null)
         {
-            Log.Error("[BotRuleCatalog::FindBestRule] No " + (isAlly ? "ally" : "enemy") + " bot rule at or below level " + level);
+            Log.Error($"[{nameof(BotRuleCatalog)}::{nameof(FindBestRule)}] No " + (isAlly ? "ally" : "enemy") + " bot rule at or below level " + level);
         }
 
         return best;

@@ -100,7 +100,7 @@ public static class DataRegistry
     {
         if (bundle is null)
         {
-            Log.Error("[DataRegistry::Init] No catalog bundle; the catalogs stay empty");
+            Log.Error($"[{nameof(DataRegistry)}::{nameof(Init)}] No catalog bundle; the catalogs stay empty");
             yield break;
         }
 

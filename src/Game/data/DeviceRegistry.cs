@@ -116,7 +116,7 @@ public class DeviceRegistry : UserItemRegistry<Device, UserDevice>
             }
             else
             {
-                Engine.Logging.Log.Error("[DeviceRegistry::SetUserItems] Device " + incoming.DeviceId + " is not in the catalog; dropped");
+                Engine.Logging.Log.Error($"[{nameof(DeviceRegistry)}::{nameof(SetUserItems)}] Device " + incoming.DeviceId + " is not in the catalog; dropped");
                 continue;
             }
 

@@ -61,7 +61,7 @@ public class DropBonusCatalog : CatalogRegistry<BonusItem>
     {
         if (Options.Count == 0)
         {
-            Log.Warning("[DropBonusCatalog::PickBonus] No drop candidates for this battle; nothing drops");
+            Log.Warning($"[{nameof(DropBonusCatalog)}::{nameof(PickBonus)}] No drop candidates for this battle; nothing drops");
             return null;
         }
 

@@ -23,18 +23,18 @@ public class KeyValueRowStorage : CatalogRegistry<KeyValueRow>
         var row = Items.FirstOrDefault(r => string.Equals(r.Key, key, StringComparison.Ordinal));
         if (row is null)
         {
-            Log.Error("[KeyValueRowStorage::GetValue] Key '" + key + "' not found!");
+            Log.Error($"[{nameof(KeyValueRowStorage)}::{nameof(GetValue)}] Key '" + key + "' not found!");
             return defaultValue;
         }
 
         var value = row.Value;
         if (string.IsNullOrWhiteSpace(value))
         {
-            Log.Error("[KeyValueRowStorage::GetValue] Key '" + key + "' has empty value!");
+            Log.Error($"[{nameof(KeyValueRowStorage)}::{nameof(GetValue)}] Key '" + key + "' has empty value!");
             return defaultValue;
         }
 
-        GameLogger.Log("[KeyValueRowStorage::GetValue] Key '" + key + "' = '" + value + "'", LogContext.General);
+        GameLogger.Log($"[{nameof(KeyValueRowStorage)}::{nameof(GetValue)}] Key '" + key + "' = '" + value + "'", LogContext.General);
         try
         {
             if (typeof(T) == typeof(string))
@@ -52,7 +52,7 @@ public class KeyValueRowStorage : CatalogRegistry<KeyValueRow>
         }
         catch (Exception e) when (e is FormatException or InvalidCastException or OverflowException)
         {
-            Log.Error("[KeyValueRowStorage::GetValue] Key '" + key + "' cannot be read as " + typeof(T).Name + ": " + e.Message);
+            Log.Error($"[{nameof(KeyValueRowStorage)}::{nameof(GetValue)}] Key '" + key + "' cannot be read as " + typeof(T).Name + ": " + e.Message);
             return defaultValue;
         }
     }
@@ -72,7 +72,7 @@ public class KeyValueRowStorage : CatalogRegistry<KeyValueRow>
         }
         catch (JsonException e)
         {
-            Log.Error("[KeyValueRowStorage::GetJsonValue] Key '" + key + "' is not valid JSON: " + e.Message);
+            Log.Error($"[{nameof(KeyValueRowStorage)}::{nameof(GetJsonValue)}] Key '" + key + "' is not valid JSON: " + e.Message);
             return defaultValue;
         }
     }

@@ -15,13 +15,13 @@ public static class RewardHelper
     {
         if (DataRegistry.Offers.GetById(userOffer.OfferId) is not { } offer)
         {
-            Log.Error("[RewardHelper::GetOfferRewards] No offer with id: " + userOffer.OfferId);
+            Log.Error($"[{nameof(RewardHelper)}::{nameof(GetOfferRewards)}] No offer with id: " + userOffer.OfferId);
             return [];
         }
 
         if (DataRegistry.Purchases.GetById(offer.PurchaseId) is not { } purchase)
         {
-            Log.Error("[RewardHelper::GetOfferRewards] No purchase with id: " + offer.PurchaseId);
+            Log.Error($"[{nameof(RewardHelper)}::{nameof(GetOfferRewards)}] No purchase with id: " + offer.PurchaseId);
             return [];
         }
 

@@ -55,7 +55,7 @@ public class VehicleModel : CatalogModel
         var next = (long)BlockCounter + 1 + (playerNumber * 1000L);
         if (next > short.MaxValue || next < short.MinValue)
         {
-            Log.Error($"[VehicleModel::NextBlockId] Block number {next} does not fit; refused");
+            Log.Error($"[{nameof(VehicleModel)}::{nameof(NextBlockId)}] Block number {next} does not fit; refused");
             return -1;
         }
 

@@ -63,7 +63,7 @@ public sealed class FinishBattleFader : Behaviour
         }
 
         // Without a fader the battle still has to move on: the caller gets its callback at the usual time.
-        Log.Error("[FinishBattleFader::Fade] No fader in the scene");
+        Log.Error($"[{nameof(FinishBattleFader)}::{nameof(Fade)}] No fader in the scene");
         CoroutineContainer.RunAfterRealSeconds(COMPLETE_TIME, onComplete);
     }
 

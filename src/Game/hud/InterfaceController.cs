@@ -140,7 +140,7 @@ public sealed class InterfaceController : Behaviour
         var created = ResourcePaths.CreateBattleController(parent, BattleSession.Mode);
         if (created?.GetComponent<BaseBattleController>() is not { } controller)
         {
-            Log.Error(string.Format("[InterfaceController::SetMode] No battle controller for mode {0}", BattleSession.Mode));
+            Log.Error(string.Format($"[{nameof(InterfaceController)}::{nameof(SetMode)}] No battle controller for mode {{0}}", BattleSession.Mode));
             ApplyRulesActivity();
             return;
         }

@@ -60,13 +60,13 @@ public static class BadWordsChecker
         }
         catch (XmlException e)
         {
-            GameLogger.LogError("[BadWordsChecker::Parse] The word list is not valid XML: " + e.Message, LogContext.General);
+            GameLogger.LogError($"[{nameof(BadWordsChecker)}::{nameof(Parse)}] The word list is not valid XML: " + e.Message, LogContext.General);
             return false;
         }
 
         if (root is null || root.Name.LocalName != RootElement)
         {
-            GameLogger.LogError("[BadWordsChecker::Parse] The word list has no \"" + RootElement + "\" root element", LogContext.General);
+            GameLogger.LogError($"[{nameof(BadWordsChecker)}::{nameof(Parse)}] The word list has no \"" + RootElement + "\" root element", LogContext.General);
             return false;
         }
 
@@ -134,18 +134,18 @@ public static class BadWordsChecker
     {
         if (asset is null)
         {
-            GameLogger.LogError("[BadWordsChecker::LoadLocalFile] Asset is null", LogContext.General);
+            GameLogger.LogError($"[{nameof(BadWordsChecker)}::{nameof(LoadLocalFile)}] Asset is null", LogContext.General);
             return;
         }
 
         var text = asset.Text;
         if (string.IsNullOrEmpty(text))
         {
-            GameLogger.LogError("[BadWordsChecker::LoadLocalFile] File is null or empty", LogContext.General);
+            GameLogger.LogError($"[{nameof(BadWordsChecker)}::{nameof(LoadLocalFile)}] File is null or empty", LogContext.General);
             return;
         }
 
-        GameLogger.Log("[BadWordsChecker::LoadLocalFile] File loading success", LogContext.General);
+        GameLogger.Log($"[{nameof(BadWordsChecker)}::{nameof(LoadLocalFile)}] File loading success", LogContext.General);
         Parse(text);
     }
 
@@ -153,11 +153,11 @@ public static class BadWordsChecker
     {
         if (string.IsNullOrEmpty(text))
         {
-            GameLogger.LogError("[BadWordsChecker::LoadRemoteFile] File is null or empty", LogContext.General);
+            GameLogger.LogError($"[{nameof(BadWordsChecker)}::{nameof(LoadRemoteFile)}] File is null or empty", LogContext.General);
             return;
         }
 
-        GameLogger.Log("[BadWordsChecker::LoadRemoteFile] File loading success", LogContext.General);
+        GameLogger.Log($"[{nameof(BadWordsChecker)}::{nameof(LoadRemoteFile)}] File loading success", LogContext.General);
         Parse(text);
     }
 

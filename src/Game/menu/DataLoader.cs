@@ -14,7 +14,7 @@ namespace Game.Menu;
 /// </summary>
 public static class DataLoader
 {
-    private const string RetryFormat = "[DataLoader::LoadTextRoutine] Fail get to connect: {0}. Error: {1}. Wait retry: {2}/{3}";
+    private const string RetryFormat = $"[{nameof(DataLoader)}::{nameof(LoadTextRoutine)}] Fail get to connect: {{0}}. Error: {{1}}. Wait retry: {{2}}/{{3}}";
 
     /// <summary>Starts <see cref="LoadTextRoutine"/> on the shared task runner and returns at once.</summary>
     public static void LoadText(string? url, Action<string>? loaded, Action? notFound, int repeatCount) =>
@@ -24,11 +24,11 @@ public static class DataLoader
     {
         if (!AddressPolicy.IsAccepted(url) || !RetryingTransport.TryMakeUri(url!, out var uri))
         {
-            GameLogger.LogError("[DataLoader::LoadTextRoutine] Refused address \"" + url + "\": only https, or http to this machine", LogContext.General);
+            GameLogger.LogError($"[{nameof(DataLoader)}::{nameof(LoadTextRoutine)}] Refused address \"" + url + "\": only https, or http to this machine", LogContext.General);
             yield break;
         }
 
-        GameLogger.Log("[DataLoader::LoadTextRoutine] Request text from: " + url, LogContext.General);
+        GameLogger.Log($"[{nameof(DataLoader)}::{nameof(LoadTextRoutine)}] Request text from: " + url, LogContext.General);
         for (var attempt = 0; attempt < repeatCount; attempt++)
         {
             var exchange = RetryingTransport.Exchange(() => new HttpRequestMessage(HttpMethod.Get, uri));
@@ -36,7 +36,7 @@ public static class DataLoader
             var outcome = exchange.FinishedResult();
             if (outcome.IsSuccess)
             {
-                GameLogger.Log("[DataLoader::LoadTextRoutine] Loading from " + url + " successfull", LogContext.General);
+                GameLogger.Log($"[{nameof(DataLoader)}::{nameof(LoadTextRoutine)}] Loading from " + url + " successfull", LogContext.General);
                 loaded?.Invoke(outcome.Body);
                 yield break;
             }

@@ -177,7 +177,7 @@ public class ResponseHandler<T> : IResponseHandler<T>
         }
         catch (Exception e)
         {
-            InnerLogger.Error($"[ResponseHandler::Complete] {task.Address}: {e}");
+            InnerLogger.Error($"[{nameof(ResponseHandler<>)}::{nameof(Complete)}] {task.Address}: {e}");
         }
     }
 }

@@ -57,7 +57,7 @@ public partial class ChatController
         // Every receiver drops a longer text, so it does not count as sent.
         if (cleaned.Length > MaxMessageLength)
         {
-            GameLogger.LogWarning("[ChatController::SendNewMessage] The text is longer than " + MaxMessageLength + " characters", LogContext.General);
+            GameLogger.LogWarning($"[{nameof(ChatController)}::{nameof(SendNewMessage)}] The text is longer than " + MaxMessageLength + " characters", LogContext.General);
             return (false, string.Empty);
         }
 

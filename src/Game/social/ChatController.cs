@@ -130,43 +130,43 @@ public partial class ChatController : SingletonBehavior<ChatController>, IChatCl
 
     public virtual void Connect()
     {
-        GameLogger.Log("[ChatController::Connect] Connecting...", LogContext.General);
+        GameLogger.Log($"[{nameof(ChatController)}::{nameof(Connect)}] Connecting...", LogContext.General);
         if (_client is null || !IsInitialized)
         {
-            GameLogger.LogWarning("[ChatController::Connect] Not initialized", LogContext.General);
+            GameLogger.LogWarning($"[{nameof(ChatController)}::{nameof(Connect)}] Not initialized", LogContext.General);
             return;
         }
 
         if (_client.State == ChatState.Disconnecting)
         {
-            GameLogger.Log("[ChatController::Connect] Connecting once the disconnect ends", LogContext.General);
+            GameLogger.Log($"[{nameof(ChatController)}::{nameof(Connect)}] Connecting once the disconnect ends", LogContext.General);
             _connectWhenDisconnected = true;
             return;
         }
 
         if (IsConnected)
         {
-            GameLogger.Log("[ChatController::Connect] Already connected", LogContext.General);
+            GameLogger.Log($"[{nameof(ChatController)}::{nameof(Connect)}] Already connected", LogContext.General);
             return;
         }
 
         if (!Settings.IsAuthorized)
         {
-            GameLogger.LogWarning("[ChatController::Connect] Not signed in", LogContext.General);
+            GameLogger.LogWarning($"[{nameof(ChatController)}::{nameof(Connect)}] Not signed in", LogContext.General);
             return;
         }
 
         AppVersion = GameSettings.RealtimeIdFinal + "_" + (SettingsController.SettingServerRegion?.Value ?? "none");
-        GameLogger.Log("[ChatController::Connect] App version: " + AppVersion, LogContext.General);
+        GameLogger.Log($"[{nameof(ChatController)}::{nameof(Connect)}] App version: " + AppVersion, LogContext.General);
         UserId = Settings.UserId.ToString(CultureInfo.InvariantCulture);
-        GameLogger.Log("[ChatController::Connect] User id: " + UserId, LogContext.General);
+        GameLogger.Log($"[{nameof(ChatController)}::{nameof(Connect)}] User id: " + UserId, LogContext.General);
         var server = RealtimeServiceSettings.Server;
         _client.Connect(server.ChatAddress, server.ChatPort, server.AppIdChat, AppVersion, new AuthValues(UserId, Settings.Token));
     }
 
     public virtual void Disconnect()
     {
-        GameLogger.Log("[ChatController::Disconnect] Disconecting...", LogContext.General);
+        GameLogger.Log($"[{nameof(ChatController)}::{nameof(Disconnect)}] Disconecting...", LogContext.General);
         _connectWhenDisconnected = false;
         if (IsConnected)
         {

@@ -25,7 +25,7 @@ public static class OfferWall
         }
         catch (FormatException)
         {
-            Log.Error("[OfferWall::Address] The offer wall link is not a valid pattern; the default is used");
+            Log.Error($"[{nameof(OfferWall)}::{nameof(Address)}] The offer wall link is not a valid pattern; the default is used");
             return string.Format(CultureInfo.InvariantCulture, DefaultLink, userId);
         }
     }

@@ -32,18 +32,18 @@ public static class Authorization
         var adapter = SocialService.Adapter;
         if (!adapter.IsConnected)
         {
-            GameLogger.Log("[Authorization::TrySetSocialAccount] Not connected, can't use social account", LogContext.General);
+            GameLogger.Log($"[{nameof(Authorization)}::{nameof(TrySetSocialAccount)}] Not connected, can't use social account", LogContext.General);
             return;
         }
 
-        Log.Info($"[Authorization::TrySetSocialAccount] Id {adapter.AccountId}, Platform {adapter.Platform}");
+        Log.Info($"[{nameof(Authorization)}::{nameof(TrySetSocialAccount)}] Id {adapter.AccountId}, Platform {adapter.Platform}");
         Settings.SetAccount(adapter.AccountId, adapter.Platform);
     }
 
     /// <summary>Signs in; exactly one of the callables runs once the server has answered or the call has failed.</summary>
     public static IEnumerator Authorize(Action<AuthResponse>? success, Action<string>? failure)
     {
-        GameLogger.Log("[Authorization::Authorize] Start authorization", LogContext.General);
+        GameLogger.Log($"[{nameof(Authorization)}::{nameof(Authorize)}] Start authorization", LogContext.General);
         TrySetSocialAccount();
         var handler = AuthApi.Authorize();
         var answered = false;
@@ -52,26 +52,26 @@ public static class Authorization
             answered = true;
             if (response is null || response.Error != 0)
             {
-                Log.Error($"[Authorization::Authorize] Error: {response?.Error}");
+                Log.Error($"[{nameof(Authorization)}::{nameof(Authorize)}] Error: {response?.Error}");
                 failure?.Invoke(RefusedMessage);
                 return;
             }
 
             // The session token is never written to the log.
-            GameLogger.Log($"[Authorization::Authorize] Signed in as user {response.UserId}", LogContext.General);
+            GameLogger.Log($"[{nameof(Authorization)}::{nameof(Authorize)}] Signed in as user {response.UserId}", LogContext.General);
             success?.Invoke(response);
         });
         handler.Catch(e =>
         {
             answered = true;
-            Log.Error("[Authorization::Authorize] Exception: " + e.Message);
+            Log.Error($"[{nameof(Authorization)}::{nameof(Authorize)}] Exception: " + e.Message);
             failure?.Invoke(e.Message);
         });
         yield return handler.WaiteEnumerator();
         if (!answered)
         {
             // A call the client itself gave up on carries only its error code.
-            Log.Error($"[Authorization::Authorize] Error: {handler.Error}");
+            Log.Error($"[{nameof(Authorization)}::{nameof(Authorize)}] Error: {handler.Error}");
             failure?.Invoke(handler.Error.ToString());
         }
     }
@@ -79,7 +79,7 @@ public static class Authorization
     /// <summary>Connects the social account when that is possible; the callback gets the result.</summary>
     public static IEnumerator ConnectSocial(Action<bool>? callback)
     {
-        GameLogger.Log("[Authorization::ConnectSocial] Start social connection", LogContext.General);
+        GameLogger.Log($"[{nameof(Authorization)}::{nameof(ConnectSocial)}] Start social connection", LogContext.General);
         if (!SocialService.CanConnect)
         {
             yield break;
@@ -89,7 +89,7 @@ public static class Authorization
         var result = false;
         SocialService.Adapter.Connect(connected =>
         {
-            GameLogger.Log($"[Authorization::ConnectSocial] Result: {connected}", LogContext.General);
+            GameLogger.Log($"[{nameof(Authorization)}::{nameof(ConnectSocial)}] Result: {connected}", LogContext.General);
             result = connected;
             done = true;
         });
@@ -108,7 +108,7 @@ public static class Authorization
     /// </summary>
     public static IEnumerator AuthorizeSocial()
     {
-        GameLogger.Log("[Authorization::AuthorizeSocial] Start social authorization", LogContext.General);
+        GameLogger.Log($"[{nameof(Authorization)}::{nameof(AuthorizeSocial)}] Start social authorization", LogContext.General);
         LoadingMenu.Show();
         var connected = false;
         yield return ConnectSocial(result => connected = result);
@@ -119,7 +119,7 @@ public static class Authorization
             yield break;
         }
 
-        GameLogger.Log("[Authorization::AuthorizeSocial] Start reauthorization", LogContext.General);
+        GameLogger.Log($"[{nameof(Authorization)}::{nameof(AuthorizeSocial)}] Start reauthorization", LogContext.General);
         yield return Authorize(null, null);
         yield return UserProfile.LoadProfile();
         yield return UserProfile.LoadAll();

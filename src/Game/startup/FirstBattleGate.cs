@@ -42,7 +42,7 @@ public static class FirstBattleGate
     {
         if (EngineHost.Current.Scenes.LoadScene(MainMenuScene) is null)
         {
-            Log.Error($"[FirstBattleGate::LoadMainMenu] Scene \"{MainMenuScene}\" could not be loaded");
+            Log.Error($"[{nameof(FirstBattleGate)}::{nameof(LoadMainMenu)}] Scene \"{MainMenuScene}\" could not be loaded");
         }
     }
 

@@ -19,13 +19,13 @@ public static class SocialService
         {
             if (Adapter is DisabledSocialAdapter)
             {
-                GameLogger.Log("[SocialService::CanConnect] Social services disabled", LogContext.Social);
+                GameLogger.Log($"[{nameof(SocialService)}::{nameof(CanConnect)}] Social services disabled", LogContext.Social);
                 return false;
             }
 
             if (Adapter.IsConnected)
             {
-                GameLogger.Log("[SocialService::CanConnect] Already connected", LogContext.Social);
+                GameLogger.Log($"[{nameof(SocialService)}::{nameof(CanConnect)}] Already connected", LogContext.Social);
                 return false;
             }
 

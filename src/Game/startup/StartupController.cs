@@ -61,13 +61,13 @@ public sealed class StartupController : Behaviour
 
     public void OnStepStarted(StepsLoader.Step step)
     {
-        Log.Info($"[StartupController::OnStepStarted] Step {step.Name} ({step.Number}) started");
+        Log.Info($"[{nameof(StartupController)}::{nameof(OnStepStarted)}] Step {step.Name} ({step.Number}) started");
         Bar?.SetProgress(step.Number);
     }
 
     public void OnStepFailed(StepsLoader.Step step, string message)
     {
-        Log.Error($"[StartupController::OnStepFailed] Step {step.Name} ({step.Number}) failed: {message}");
+        Log.Error($"[{nameof(StartupController)}::{nameof(OnStepFailed)}] Step {step.Name} ({step.Number}) failed: {message}");
         HasFailed = true;
 
         // The application ends; the loader does not start the failed step again meanwhile.

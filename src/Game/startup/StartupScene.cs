@@ -100,7 +100,7 @@ public static class StartupScene
         var template = EngineHost.Current.Resources.Load<SceneObject>(WindowsController.RootPath);
         if (template is null)
         {
-            Engine.Logging.Log.Error($"[StartupScene::AddWindows] No windows root at {WindowsController.RootPath}");
+            Engine.Logging.Log.Error($"[{nameof(StartupScene)}::{nameof(AddWindows)}] No windows root at {WindowsController.RootPath}");
             return null;
         }
 

@@ -31,13 +31,13 @@ public sealed class StepsLoader
         var type = step.GetType();
         if (_stepsByType.ContainsKey(type))
         {
-            Log.Error("[StepsLoader::AddStep] " + type.Name + " is double");
+            Log.Error($"[{nameof(StepsLoader)}::{nameof(AddStep)}] " + type.Name + " is double");
             return;
         }
 
         if (_stepsByNumber.ContainsKey(step.Number))
         {
-            Log.Error("[StepsLoader::AddStep] " + type.Name + " is double number");
+            Log.Error($"[{nameof(StepsLoader)}::{nameof(AddStep)}] " + type.Name + " is double number");
             return;
         }
 
@@ -138,7 +138,7 @@ public sealed class StepsLoader
         }
         else
         {
-            Log.Error($"[Step::EndStep] {step.Name} ({step.Number}) steps.Count == 0");
+            Log.Error($"[{nameof(Step)}::{nameof(Step.EndStep)}] {step.Name} ({step.Number}) steps.Count == 0");
         }
     }
 
@@ -165,7 +165,7 @@ public sealed class StepsLoader
         {
             if (Loader is null)
             {
-                Log.Error($"[Step::EndStep] {Name} ({Number}) steps.Count == 0");
+                Log.Error($"[{nameof(Step)}::{nameof(EndStep)}] {Name} ({Number}) steps.Count == 0");
                 return;
             }
 

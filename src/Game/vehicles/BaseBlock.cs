@@ -21,7 +21,7 @@ public class BaseBlock : BlockControllerBase
         base.Activate(car, block);
         var point = _characterPoint ?? Transform;
         var driver = car.Character;
-        Log.Info($"[BaseBlock::Activate] Base block activated, ne character pos = {point.Position} character name {(driver ? driver!.Name : string.Empty)}");
+        Log.Info($"[{nameof(BaseBlock)}::{nameof(Activate)}] Base block activated, ne character pos = {point.Position} character name {(driver ? driver!.Name : string.Empty)}");
         if (!driver)
         {
             return;

@@ -200,7 +200,7 @@ public class BattleCarController : CarControllerBase
         var owner = GetComponent<NetworkView>()?.Owner;
         if (owner is null || info.SenderActorNumber != owner.ActorNumber)
         {
-            Log.Warning($"[BattleCarController::RPC_CustomBlockEvent] Dropped event {code} from player {info.SenderActorNumber}, not the car's owner");
+            Log.Warning($"[{nameof(BattleCarController)}::{nameof(RPC_CustomBlockEvent)}] Dropped event {code} from player {info.SenderActorNumber}, not the car's owner");
             return;
         }
 

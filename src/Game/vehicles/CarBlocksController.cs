@@ -96,7 +96,7 @@ public class CarBlocksController : Behaviour, ISceneObject
 
     public void SetFuel(ObservableValue<float> fuel)
     {
-        Log.Info("[CarBlocksController::SetFuel] Fuel changed " + SceneObject.Name + " fuel " + fuel.Value.ToString(CultureInfo.InvariantCulture));
+        Log.Info($"[{nameof(CarBlocksController)}::{nameof(SetFuel)}] Fuel changed " + SceneObject.Name + " fuel " + fuel.Value.ToString(CultureInfo.InvariantCulture));
         Fuel.SetValue(fuel.Value);
     }
 
@@ -104,7 +104,7 @@ public class CarBlocksController : Behaviour, ISceneObject
     {
         if (DamageCarController is { } damage && damage.HasBlock(block.Id))
         {
-            Log.Warning($"[CarBlocksController::AddBlock] Block {block.Id} is already on car {UniqueId}; skipped");
+            Log.Warning($"[{nameof(CarBlocksController)}::{nameof(AddBlock)}] Block {block.Id} is already on car {UniqueId}; skipped");
             return;
         }
 
@@ -148,7 +148,7 @@ public class CarBlocksController : Behaviour, ISceneObject
                 var block = new CarBlockModel(wire);
                 if (RefusalOf(block) is { } refusal)
                 {
-                    Log.Warning($"[CarBlocksController::CustomEvent] Dropped block {block.Id} for car {UniqueId}: {refusal}");
+                    Log.Warning($"[{nameof(CarBlocksController)}::{nameof(CustomEvent)}] Dropped block {block.Id} for car {UniqueId}: {refusal}");
                     return;
                 }
 
@@ -158,7 +158,7 @@ public class CarBlocksController : Behaviour, ISceneObject
             case FuelEvent when data is float fuel:
                 if (!float.IsFinite(fuel))
                 {
-                    Log.Warning($"[CarBlocksController::CustomEvent] Dropped fuel {fuel} for car {UniqueId}");
+                    Log.Warning($"[{nameof(CarBlocksController)}::{nameof(CustomEvent)}] Dropped fuel {fuel} for car {UniqueId}");
                     return;
                 }
 
@@ -238,7 +238,7 @@ public class CarBlocksController : Behaviour, ISceneObject
 
         if (DataRegistry.Vehicles?.GetById(unchecked((short)ElementId)) is not { } car)
         {
-            Log.Warning($"[CarBlocksController::Start] No catalog car {ElementId}; the car stays empty");
+            Log.Warning($"[{nameof(CarBlocksController)}::{nameof(Start)}] No catalog car {ElementId}; the car stays empty");
             return;
         }
 

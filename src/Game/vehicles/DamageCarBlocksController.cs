@@ -88,7 +88,7 @@ public class DamageCarBlocksController : Behaviour
     {
         if (_blocks.ContainsKey(block.Id))
         {
-            Log.Warning($"[DamageCarBlocksController::AddBlock] Block {block.Id} of car {_carId} is already known; skipped");
+            Log.Warning($"[{nameof(DamageCarBlocksController)}::{nameof(AddBlock)}] Block {block.Id} of car {_carId} is already known; skipped");
             return;
         }
 
@@ -216,7 +216,7 @@ public class DamageCarBlocksController : Behaviour
 
         if (!SceneObjectInstantiater.IsLocalCall && health.Health > 0f && !MayDestroyLiveBlock(SceneObjectInstantiater.CallSender!))
         {
-            Log.Warning($"[DamageCarBlocksController::OnDestroyBlock] Dropped the destruction of live block {id} from player {SceneObjectInstantiater.CallSender!.ActorNumber}");
+            Log.Warning($"[{nameof(DamageCarBlocksController)}::{nameof(OnDestroyBlock)}] Dropped the destruction of live block {id} from player {SceneObjectInstantiater.CallSender!.ActorNumber}");
             return;
         }
 

@@ -39,13 +39,13 @@ public sealed class TurbineCarController : Behaviour
         var owner = GetComponent<NetworkView>()?.Owner;
         if (owner is null || info.SenderActorNumber != owner.ActorNumber)
         {
-            Log.Warning($"[TurbineCarController::RPC_GetCarEvent] Dropped event {code} from player {info.SenderActorNumber}, not the car's owner");
+            Log.Warning($"[{nameof(TurbineCarController)}::{nameof(RPC_GetCarEvent)}] Dropped event {code} from player {info.SenderActorNumber}, not the car's owner");
             return;
         }
 
         if (code > (byte)CarEventType.LIFTING_TURBINE_DEACTIVATE)
         {
-            Log.Warning($"[TurbineCarController::RPC_GetCarEvent] Dropped unknown event {code}");
+            Log.Warning($"[{nameof(TurbineCarController)}::{nameof(RPC_GetCarEvent)}] Dropped unknown event {code}");
             return;
         }
 

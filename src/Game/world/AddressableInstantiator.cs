@@ -26,7 +26,7 @@ public static class AddressableInstantiator
         {
             if (template is null)
             {
-                Log.Error("[AddressableInstantiator::InstantiateAsync] no block template at " + address);
+                Log.Error($"[{nameof(AddressableInstantiator)}::{nameof(InstantiateAsync)}] no block template at " + address);
                 onCreated(null);
                 return;
             }

@@ -24,7 +24,7 @@ public static class ExpandedJsonConvert
     {
         if (value is null || EqualityComparer<T>.Default.Equals(value, default!))
         {
-            GameLogger.LogError("[ExpandedJsonConvert::TrySerializeObject] Value equals default", LogContext.General);
+            GameLogger.LogError($"[{nameof(ExpandedJsonConvert)}::{nameof(TrySerializeObject)}] Value equals default", LogContext.General);
             return string.Empty;
         }
 
@@ -34,7 +34,7 @@ public static class ExpandedJsonConvert
         }
         catch (Exception e) when (e is NotSupportedException or InvalidOperationException or JsonException or ArgumentException)
         {
-            GameLogger.LogError("[ExpandedJsonConvert::TrySerializeObject] Can't serialize " + typeof(T).Name + ". Ex: " + e.Message, LogContext.General);
+            GameLogger.LogError($"[{nameof(ExpandedJsonConvert)}::{nameof(TrySerializeObject)}] Can't serialize " + typeof(T).Name + ". Ex: " + e.Message, LogContext.General);
             return string.Empty;
         }
     }
@@ -53,7 +53,7 @@ public static class ExpandedJsonConvert
         if (text.Length > maxLength)
         {
             GameLogger.LogError(
-                $"[ExpandedJsonConvert::TryDeserializeObject] Can't deserialize json. Json: <{text.Length} characters>, Ex: the text is longer than {maxLength} characters",
+                $"[{nameof(ExpandedJsonConvert)}::{nameof(TryDeserializeObject)}] Can't deserialize json. Json: <{text.Length} characters>, Ex: the text is longer than {maxLength} characters",
                 LogContext.General);
             return default;
         }
@@ -67,7 +67,7 @@ public static class ExpandedJsonConvert
             // Any failure of the reader ends as the default; the text is not shown, only its length.
             GameLogger.LogError(
                 string.Format(
-                    "[ExpandedJsonConvert::TryDeserializeObject] Can't deserialize json. Json: {0}, Ex: {1}",
+                    $"[{nameof(ExpandedJsonConvert)}::{nameof(TryDeserializeObject)}] Can't deserialize json. Json: {{0}}, Ex: {{1}}",
                     $"<{text.Length} characters>",
                     e.GetType().Name + ": " + e.Message),
                 LogContext.General);

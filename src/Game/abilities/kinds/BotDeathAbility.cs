@@ -49,7 +49,7 @@ public abstract class BotDeathAbility : AbilitiesBase
     {
         if (info.View is not { } view || info.SenderActorNumber != view.ControllerActorNumber || character.IsMine)
         {
-            Log.Warning($"[BotDeathAbility::StartFromDeathClone] Dropped a call from actor {info.SenderActorNumber} on '{character.Name}'");
+            Log.Warning($"[{nameof(BotDeathAbility)}::{nameof(StartFromDeathClone)}] Dropped a call from actor {info.SenderActorNumber} on '{character.Name}'");
             return;
         }
 

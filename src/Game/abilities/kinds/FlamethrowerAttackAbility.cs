@@ -67,7 +67,7 @@ public class FlamethrowerAttackAbility : AbilitiesBase
         var model = character.CharacterLoaderModule?.CurrentModel?.Transform ?? character.Transform;
         if (flame is null || SceneObjectUtils.FindChildRecursive(model, _flamePointName) is not { } point)
         {
-            Log.Warning($"[FlamethrowerAttackAbility::Init] '{character.Name}' has no flame object or no '{_flamePointName}'");
+            Log.Warning($"[{nameof(FlamethrowerAttackAbility)}::{nameof(Init)}] '{character.Name}' has no flame object or no '{_flamePointName}'");
             return;
         }
 

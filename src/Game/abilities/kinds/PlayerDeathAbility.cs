@@ -99,7 +99,7 @@ public class PlayerDeathAbility : AbilitiesBase
     {
         if (_info is null || _controller is null)
         {
-            Log.Warning($"[PlayerDeathAbility::StartAbility] '{_controller?.Name}' was asked to die without a killing record");
+            Log.Warning($"[{nameof(PlayerDeathAbility)}::{nameof(StartAbility)}] '{_controller?.Name}' was asked to die without a killing record");
             return;
         }
 

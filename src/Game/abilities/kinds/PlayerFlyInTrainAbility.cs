@@ -109,7 +109,7 @@ public class PlayerFlyInTrainAbility : AbilitiesBase
         _transportGO = ResourcePaths.Create(_pathToTransport, null);
         if (_transportGO is null)
         {
-            Log.Warning($"[PlayerFlyInTrainAbility::CreateTransport] No transport at '{_pathToTransport}'; riding a bare one");
+            Log.Warning($"[{nameof(PlayerFlyInTrainAbility)}::{nameof(CreateTransport)}] No transport at '{_pathToTransport}'; riding a bare one");
             _transportGO = new SceneObject("FlyTransport");
         }
 

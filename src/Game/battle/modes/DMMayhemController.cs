@@ -11,7 +11,7 @@ public class DMMayhemController : DM
     {
         if (mode.PointCount is null)
         {
-            Log.Warning("[DMMayhemController::SetModeResponse] The mode record has no point count; the match has no points limit");
+            Log.Warning($"[{nameof(DMMayhemController)}::{nameof(SetModeResponse)}] The mode record has no point count; the match has no points limit");
         }
 
         PointsToWin = mode.PointCount ?? 0;

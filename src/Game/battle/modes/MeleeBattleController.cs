@@ -11,7 +11,7 @@ public class MeleeBattleController : DM
     {
         if (mode.PointCount is null)
         {
-            Log.Warning("[MeleeBattleController::SetModeResponse] The mode record has no point count; the match has no points limit");
+            Log.Warning($"[{nameof(MeleeBattleController)}::{nameof(SetModeResponse)}] The mode record has no point count; the match has no points limit");
         }
 
         PointsToWin = mode.PointCount ?? 0;

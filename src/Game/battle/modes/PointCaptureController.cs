@@ -27,7 +27,7 @@ public class PointCaptureController : TDM
     {
         if (mode.PointCapture is null)
         {
-            Log.Warning("[PointCaptureController::SetModeResponse] The mode record has no point-capture target; the match has no points limit");
+            Log.Warning($"[{nameof(PointCaptureController)}::{nameof(SetModeResponse)}] The mode record has no point-capture target; the match has no points limit");
         }
 
         PointsToWin = mode.PointCapture ?? 0;

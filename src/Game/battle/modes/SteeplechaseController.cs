@@ -85,7 +85,7 @@ public class SteeplechaseController : WaitingBattleController
     {
         if (_respawnPanel is null)
         {
-            GameLogger.LogError("[SteeplechaseController::StartRespawn] _respawnPanel is null", LogContext.General);
+            GameLogger.LogError($"[{nameof(SteeplechaseController)}::{nameof(StartRespawn)}] _respawnPanel is null", LogContext.General);
             return;
         }
 

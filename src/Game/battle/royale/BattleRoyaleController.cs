@@ -178,22 +178,22 @@ public class BattleRoyaleController : WaitingBattleController
     /// <summary>Ends the match for this client with its reward.</summary>
     public void MatchOver(BattleRoyaleResult result)
     {
-        Log.Info("[BattleRoyaleController::MatchOver] Match over! We got result " + result);
-        Log.Info("[BattleRoyaleController::MatchOver] Match over! My place is " + MyPlace);
+        Log.Info($"[{nameof(BattleRoyaleController)}::{nameof(MatchOver)}] Match over! We got result " + result);
+        Log.Info($"[{nameof(BattleRoyaleController)}::{nameof(MatchOver)}] Match over! My place is " + MyPlace);
         StopAllTasks();
         _checkLastSurvivor = null;
         playerState = BattleRoyalePlayerState.MATCH_OVER;
         _winnerStages = WinnerStage.ParseList(DataRegistry.Constants?.BattleRoyaleWinners);
         var (reward, percent) = RewardFor(result, MyPlace, playersAtStart, _winnerStages, Reward);
         Reward = reward;
-        Log.Info("[BattleRoyaleController::MatchOver] Match over! Players on start was: " + playersAtStart + " Your place was " + MyPlace);
-        Log.Info("[BattleRoyaleController::MatchOver] Match over! You are better than " + percent.ToString(CultureInfo.InvariantCulture) + "% players!");
+        Log.Info($"[{nameof(BattleRoyaleController)}::{nameof(MatchOver)}] Match over! Players on start was: " + playersAtStart + " Your place was " + MyPlace);
+        Log.Info($"[{nameof(BattleRoyaleController)}::{nameof(MatchOver)}] Match over! You are better than " + percent.ToString(CultureInfo.InvariantCulture) + "% players!");
         if (IsMatchStarted)
         {
             Reward = new WinnerStage();
         }
 
-        Log.Info("[BattleRoyaleController::MatchOver] Match over! You got coins = " + Reward.coins + " exp = " + Reward.exp + " chance = " + Reward.chance.ToString(CultureInfo.InvariantCulture));
+        Log.Info($"[{nameof(BattleRoyaleController)}::{nameof(MatchOver)}] Match over! You got coins = " + Reward.coins + " exp = " + Reward.exp + " chance = " + Reward.chance.ToString(CultureInfo.InvariantCulture));
         FinishBattle();
     }
 

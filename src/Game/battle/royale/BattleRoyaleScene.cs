@@ -45,7 +45,7 @@ public class BattleRoyaleScene : Behaviour
     {
         if (!MayEndMatch(info.Sender, info.SenderActorNumber))
         {
-            Log.Warning($"[BattleRoyaleScene::RPC_Disconected] Dropped a call from actor {info.SenderActorNumber}, neither master nor the last survivor");
+            Log.Warning($"[{nameof(BattleRoyaleScene)}::{nameof(RPC_Disconected)}] Dropped a call from actor {info.SenderActorNumber}, neither master nor the last survivor");
             return;
         }
 

@@ -177,7 +177,7 @@ public class StormController : Behaviour
         _wall?.SetActive(false);
         StopAllTasks();
         _damageRoutine = null;
-        Log.Info("[StormController::OnMatchCompleted] OnMatchCompleted");
+        Log.Info($"[{nameof(StormController)}::{nameof(OnMatchCompleted)}] OnMatchCompleted");
     }
 
     private void UpdateEdgeVisibility(Vector3 centre, float radius)

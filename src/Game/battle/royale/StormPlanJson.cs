@@ -20,7 +20,7 @@ public static class StormPlanJson
     {
         if (string.IsNullOrEmpty(text) || Encoding.UTF8.GetByteCount(text) > MaxBytes)
         {
-            Log.Error($"[StormPlanJson::Read] The storm plan is empty or longer than {MaxBytes} bytes; ignored");
+            Log.Error($"[{nameof(StormPlanJson)}::{nameof(Read)}] The storm plan is empty or longer than {MaxBytes} bytes; ignored");
             return null;
         }
 
@@ -31,13 +31,13 @@ public static class StormPlanJson
         }
         catch (JsonException e)
         {
-            Log.Error($"[StormPlanJson::Read] The storm plan does not parse ({e.Message}); ignored");
+            Log.Error($"[{nameof(StormPlanJson)}::{nameof(Read)}] The storm plan does not parse ({e.Message}); ignored");
             return null;
         }
 
         if (plan is null || Problem(plan) is not null)
         {
-            Log.Error($"[StormPlanJson::Read] The storm plan is not usable ({(plan is null ? "null" : Problem(plan))}); ignored");
+            Log.Error($"[{nameof(StormPlanJson)}::{nameof(Read)}] The storm plan is not usable ({(plan is null ? "null" : Problem(plan))}); ignored");
             return null;
         }
 

@@ -99,7 +99,7 @@ public static class StormPlanner
         var asset = EngineHost.CurrentOrNull?.Resources.Load<StormServerData>(StormServerData.ResourcePath);
         if (asset is null)
         {
-            Log.Error($"[StormPlanner::LoadSettings] No storm settings at \"{StormServerData.ResourcePath}\"; the storm has no cycles");
+            Log.Error($"[{nameof(StormPlanner)}::{nameof(LoadSettings)}] No storm settings at \"{StormServerData.ResourcePath}\"; the storm has no cycles");
         }
 
         StormServerData = asset?.Copy() ?? new StormServerData();
@@ -112,7 +112,7 @@ public static class StormPlanner
     /// <summary>Draws up the plan from the settings, keeps its text and writes it into the room.</summary>
     public static void CreatePlan()
     {
-        Log.Info("[StormPlanner::CreatePlan] BattleRoyal:BattleRoyalTimer: CreatePlan");
+        Log.Info($"[{nameof(StormPlanner)}::{nameof(CreatePlan)}] BattleRoyal:BattleRoyalTimer: CreatePlan");
         var settings = StormServerData;
         var now = WaitingBattleRoyaleTimer.GetNetworkSeconds();
         var plan = new PlannedZoneReducing
@@ -121,7 +121,7 @@ public static class StormPlanner
             timeShowStorm = now + settings.showDelay,
             timeTransportFly = settings.transportFlyTime,
         };
-        Log.Info($"[StormPlanner::CreatePlan] plannedZoneReducing.timeShowStorm {plan.timeShowStorm} BattleRoyaleTimer.GetServerTime() {now}");
+        Log.Info($"[{nameof(StormPlanner)}::{nameof(CreatePlan)}] plannedZoneReducing.timeShowStorm {plan.timeShowStorm} BattleRoyaleTimer.GetServerTime() {now}");
         plan.zoneCycles = GetZoneCycles(plan.timeStart, settings);
         if (BattleSession.IsCommandMode)
         {
@@ -170,9 +170,9 @@ public static class StormPlanner
             var angle = SharedRandom.Range(0, 360);
             var radians = angle * MathF.PI / 180f;
             var (cos, sin) = (MathF.Cos(radians), MathF.Sin(radians));
-            Log.Info("[StormPlanner::GetZoneCycles] randomAngle =" + angle);
-            Log.Info("[StormPlanner::GetZoneCycles] dirrectionOffsetInnerСircleX =" + cos);
-            Log.Info("[StormPlanner::GetZoneCycles] dirrectionOffsetInnerСircleZ =" + sin);
+            Log.Info($"[{nameof(StormPlanner)}::{nameof(GetZoneCycles)}] randomAngle =" + angle);
+            Log.Info($"[{nameof(StormPlanner)}::{nameof(GetZoneCycles)}] dirrectionOffsetInnerСircleX =" + cos);
+            Log.Info($"[{nameof(StormPlanner)}::{nameof(GetZoneCycles)}] dirrectionOffsetInnerСircleZ =" + sin);
             result[i] = new ZoneCycles
             {
                 plannedPosX = previous.plannedPosX + cos * distance,
@@ -242,7 +242,7 @@ public static class StormPlanner
     /// <summary>Guards against a master that never writes the plan: the next player by number takes over every 21 s.</summary>
     private static IEnumerator ReservePlanning()
     {
-        Log.Info("[StormPlanner::ReservePlanning] BattleRoyal:BattleRoyalTimer: ReservePlanning");
+        Log.Info($"[{nameof(StormPlanner)}::{nameof(ReservePlanning)}] BattleRoyal:BattleRoyalTimer: ReservePlanning");
         var players = Client()?.CurrentRoom?.Players.Values.Select(static p => p.ActorNumber).Order().ToArray() ?? [];
         var index = 0;
         while (string.IsNullOrEmpty(_planText))
@@ -266,7 +266,7 @@ public static class StormPlanner
 
     private static IEnumerator WaitForPlanning()
     {
-        Log.Info("[StormPlanner::WaitForPlanning] BattleRoyal:BattleRoyalTimer: WaitForPlanning");
+        Log.Info($"[{nameof(StormPlanner)}::{nameof(WaitForPlanning)}] BattleRoyal:BattleRoyalTimer: WaitForPlanning");
         yield return WaitCache.ForSeconds(1f);
         PlannedZoneReducing? plan = null;
         string? rejected = null;
@@ -278,7 +278,7 @@ public static class StormPlanner
                 _planText = RoomProperties.Room.BattleRoyalePlan.Get(Client());
             }
 
-            Log.Info("[StormPlanner::WaitForPlanning] BattleRoyal:BattleRoyalTimer: PLANNING_ZONE_REDUCING = <" + _planText + ">");
+            Log.Info($"[{nameof(StormPlanner)}::{nameof(WaitForPlanning)}] BattleRoyal:BattleRoyalTimer: PLANNING_ZONE_REDUCING = <" + _planText + ">");
             plan = StormPlanJson.Read(_planText);
             if (plan is null)
             {

@@ -17,7 +17,7 @@ public sealed class WinnerStage
     {
         if (string.IsNullOrWhiteSpace(json))
         {
-            Log.Error("[WinnerStage::ParseList] No battle royale winner stages");
+            Log.Error($"[{nameof(WinnerStage)}::{nameof(ParseList)}] No battle royale winner stages");
             return [];
         }
 
@@ -33,7 +33,7 @@ public sealed class WinnerStage
         {
         }
 
-        Log.Error($"[WinnerStage::ParseList] The battle royale winner stages do not parse: {json}");
+        Log.Error($"[{nameof(WinnerStage)}::{nameof(ParseList)}] The battle royale winner stages do not parse: {json}");
         return [];
     }
 }

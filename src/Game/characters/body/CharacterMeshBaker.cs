@@ -41,7 +41,7 @@ public sealed class CharacterMeshBaker : Behaviour
 
         if (Instance is not { } baker)
         {
-            Log.Warning($"[CharacterMeshBaker::BakeSkins] No baker at '{ResourcePath}'");
+            Log.Warning($"[{nameof(CharacterMeshBaker)}::{nameof(BakeSkins)}] No baker at '{ResourcePath}'");
             return null;
         }
 

@@ -30,7 +30,7 @@ public class PlayerEmotionsManager : CharacterModule, IRpcReceiverModule
     {
         if (info.View is not { } view || info.SenderActorNumber != view.OwnerActorNumber)
         {
-            Log.Warning($"[PlayerEmotionsManager::RPC_StartEmotion] Dropped a call from actor {info.SenderActorNumber}, who does not own the character");
+            Log.Warning($"[{nameof(PlayerEmotionsManager)}::{nameof(RPC_StartEmotion)}] Dropped a call from actor {info.SenderActorNumber}, who does not own the character");
             return;
         }
 

@@ -28,7 +28,7 @@ public class TargetableObject : Behaviour
         var zone = FindZone(zoneType);
         if (zone is null)
         {
-            GameLogger.LogError(string.Format("[TargetableObject::GetScreenRect] Zone type {0} not founded! Use default zone.", zoneType), LogContext.General);
+            GameLogger.LogError(string.Format($"[{nameof(TargetableObject)}::{nameof(GetScreenRect)}] Zone type {{0}} not founded! Use default zone.", zoneType), LogContext.General);
             zone = defaultZone;
         }
 

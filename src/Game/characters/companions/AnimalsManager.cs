@@ -123,7 +123,7 @@ public class AnimalsManager : CharacterModule
             || client.Instantiate(AnimalObjectPath, point, Quaternion.Identity, 0, [id])?.SceneObject is not SceneObject created
             || created.GetComponent<AnimalController>() is not { } animal)
         {
-            Log.Warning($"[AnimalsManager::SpawnAnimal] Animal {id} could not be created");
+            Log.Warning($"[{nameof(AnimalsManager)}::{nameof(SpawnAnimal)}] Animal {id} could not be created");
             return null;
         }
 

@@ -117,7 +117,7 @@ public abstract class CharacterControllerBase : Behaviour, IBattleActor
     {
         if (!_moduleByType.TryGetValue(typeof(T), out var module))
         {
-            throw new InvalidOperationException($"[CharacterControllerBase::Module] '{Name}' has no module under {typeof(T).Name}");
+            throw new InvalidOperationException($"[{nameof(CharacterControllerBase)}::{nameof(Module)}] '{Name}' has no module under {typeof(T).Name}");
         }
 
         if (!module.Inited)
@@ -147,7 +147,7 @@ public abstract class CharacterControllerBase : Behaviour, IBattleActor
         var key = CharacterModuleKey.Of(module.GetType());
         if (!_moduleByType.TryAdd(key, module))
         {
-            throw new InvalidOperationException($"[CharacterControllerBase::AddModule] '{Name}' has a module under {key.Name} already");
+            throw new InvalidOperationException($"[{nameof(CharacterControllerBase)}::{nameof(AddModule)}] '{Name}' has a module under {key.Name} already");
         }
 
         _registered.Add(module);
@@ -238,7 +238,7 @@ public abstract class CharacterControllerBase : Behaviour, IBattleActor
         }
         catch (InvalidOperationException e)
         {
-            Log.Error($"[CharacterControllerBase::Awake] '{Name}' was not set up: {e.Message}");
+            Log.Error($"[{nameof(CharacterControllerBase)}::{nameof(Awake)}] '{Name}' was not set up: {e.Message}");
         }
     }
 

@@ -87,13 +87,13 @@ public class CharacterMaterialController : CharacterModule, IRpcReceiverModule
         var view = info.View;
         if (view is null || info.SenderActorNumber != view.OwnerActorNumber)
         {
-            Log.Warning($"[CharacterMaterialController::RPC_EnableMaterialForTime] Dropped a call from actor {info.SenderActorNumber}, who does not own the character");
+            Log.Warning($"[{nameof(CharacterMaterialController)}::{nameof(RPC_EnableMaterialForTime)}] Dropped a call from actor {info.SenderActorNumber}, who does not own the character");
             return;
         }
 
         if (!float.IsFinite(seconds) || seconds < 0f || seconds > MaxTimedSeconds || !Enum.IsDefined((CharacterMaterialType)type))
         {
-            Log.Warning($"[CharacterMaterialController::RPC_EnableMaterialForTime] Dropped a call with look {type} for {seconds} s");
+            Log.Warning($"[{nameof(CharacterMaterialController)}::{nameof(RPC_EnableMaterialForTime)}] Dropped a call with look {type} for {seconds} s");
             return;
         }
 

@@ -44,7 +44,7 @@ public class LocalPlayerLogic : PlayerLogic
         GameEvents.AddMatchFinished(OnBattleEnded);
         GameEvents.AddRespawnRequested(OnRespawnRequested);
         player.CarBlocksManager = new CarBlocksManager();
-        Log.Info("[LocalPlayerLogic::LocalPlayerLogic] ActivateInterfaceElement BATTLE_BUTTONS");
+        Log.Info($"[{nameof(LocalPlayerLogic)}::{nameof(LocalPlayerLogic)}] ActivateInterfaceElement BATTLE_BUTTONS");
         InterfaceController.Instance?.ActivateInterfaceElement(true, InterfaceElementType.BATTLE_BUTTONS);
         InterfaceController.Instance?.ActivateInterfaceElement(true, InterfaceElementType.PLAYER_PANEL);
     }

@@ -72,7 +72,7 @@ public class PlayerController : CharacterControllerBase, ICharacterDataSource, I
     {
         if (hit is null || hit.Damage < 0f)
         {
-            Log.Warning($"[PlayerController::GetDamage] Dropped a hit of {hit?.Damage} on '{Name}'");
+            Log.Warning($"[{nameof(PlayerController)}::{nameof(GetDamage)}] Dropped a hit of {hit?.Damage} on '{Name}'");
             return;
         }
 
@@ -117,7 +117,7 @@ public class PlayerController : CharacterControllerBase, ICharacterDataSource, I
 
         if (!IsFinite(position) || !IsFinite(eulerAngles))
         {
-            Log.Warning($"[PlayerController::CorrectPosition] Dropped a placement that is not finite for '{Name}'");
+            Log.Warning($"[{nameof(PlayerController)}::{nameof(CorrectPosition)}] Dropped a placement that is not finite for '{Name}'");
             return;
         }
 

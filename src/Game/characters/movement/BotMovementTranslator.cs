@@ -18,8 +18,8 @@ public class BotMovementTranslator : MovementTranslator
 
     public override Vector3 MoveDirection
     {
-        get => throw new NotImplementedException("[BotMovementTranslator::MoveDirection] bots move by their navigation agent");
-        set => throw new NotImplementedException("[BotMovementTranslator::MoveDirection] bots move by their navigation agent");
+        get => throw new NotImplementedException($"[{nameof(BotMovementTranslator)}::{nameof(MoveDirection)}] bots move by their navigation agent");
+        set => throw new NotImplementedException($"[{nameof(BotMovementTranslator)}::{nameof(MoveDirection)}] bots move by their navigation agent");
     }
 
     public override Vector3 MoveDirectionLocal

@@ -64,7 +64,7 @@ public class CarSynchronizator : CarSynchronizatorBase
     {
         if (info.View is not { } view || info.SenderActorNumber != view.OwnerActorNumber)
         {
-            Log.Warning($"[CarSynchronizator::RawSync] Dropped a call from actor {info.SenderActorNumber}, who does not own the vehicle");
+            Log.Warning($"[{nameof(CarSynchronizator)}::{nameof(RawSync)}] Dropped a call from actor {info.SenderActorNumber}, who does not own the vehicle");
             return;
         }
 

@@ -49,7 +49,7 @@ public class NetworkTransformView : CharacterModule, IStreamObserver
         var rotation = _synchronizeRotation ? stream.ReceiveNext() : Quaternion.Identity;
         if (active is not bool on || position is not Vector3 place || !IsFinite(place) || rotation is not Quaternion turn || !IsFinite(turn))
         {
-            Log.Warning($"[NetworkTransformView::OnSerializeView] Dropped a malformed placement of {view} from actor {info.SenderActorNumber}");
+            Log.Warning($"[{nameof(NetworkTransformView)}::{nameof(OnSerializeView)}] Dropped a malformed placement of {view} from actor {info.SenderActorNumber}");
             return;
         }
 

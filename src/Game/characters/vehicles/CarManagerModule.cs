@@ -139,7 +139,7 @@ public class CarManagerModule : CharacterModule, IRpcReceiverModule
         var fromOwner = info.View is { } view && info.SenderActorNumber == view.OwnerActorNumber;
         if (!fromOwner && !(eventType == (int)CarEventType.GO_FROM_CAR_FINISH && IsNearRelease(values)))
         {
-            Log.Warning($"[CarManagerModule::RPC_Event] Dropped event {eventType} from player {info.SenderActorNumber} on '{Name}'");
+            Log.Warning($"[{nameof(CarManagerModule)}::{nameof(RPC_Event)}] Dropped event {eventType} from player {info.SenderActorNumber} on '{Name}'");
             return;
         }
 

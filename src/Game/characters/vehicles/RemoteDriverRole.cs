@@ -71,7 +71,7 @@ public sealed class RemoteDriverRole : CarSeatRole
         Car ??= Character.VirtualPlayer?.Car;
         if (Car is not { } car || !car)
         {
-            Log.Warning($"[RemoteDriverRole::RemoteEnter] No car body for '{Character.Name}'");
+            Log.Warning($"[{nameof(RemoteDriverRole)}::{nameof(RemoteEnter)}] No car body for '{Character.Name}'");
             InCar = false;
             return;
         }

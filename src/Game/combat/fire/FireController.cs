@@ -210,7 +210,7 @@ public class FireController : Behaviour
         StringContainer.Fill();
         if (fireId is < 0 or >= StringContainer.FlameCount)
         {
-            Log.Warning($"[FireController::CreateFlames] No flame of kind {fireId}; the fire burns unseen");
+            Log.Warning($"[{nameof(FireController)}::{nameof(CreateFlames)}] No flame of kind {fireId}; the fire burns unseen");
             return [];
         }
 
@@ -407,7 +407,7 @@ public class FireController : Behaviour
 
         if (owner != info.SenderActorNumber)
         {
-            Log.Warning($"[FireController::RPC_StartFire] Refused from player {info.SenderActorNumber}: a fire of player {owner}");
+            Log.Warning($"[{nameof(FireController)}::{nameof(RPC_StartFire)}] Refused from player {info.SenderActorNumber}: a fire of player {owner}");
             return;
         }
 

@@ -16,7 +16,7 @@ public sealed class HandItemProjectileFactory(INetworkObjectFactory inner) : INe
     {
         if (view.Path.StartsWith(ThrowableAmmoWeapon.ProjectilesFolder, StringComparison.Ordinal) && !IsKnownPath(view.Path))
         {
-            Log.Warning($"[HandItemProjectileFactory::Create] Refused the unknown projectile path of view {view.ViewId}");
+            Log.Warning($"[{nameof(HandItemProjectileFactory)}::{nameof(Create)}] Refused the unknown projectile path of view {view.ViewId}");
             return false;
         }
 

@@ -33,7 +33,7 @@ public static class ProjectileCreationData
             return dealerId;
         }
 
-        Log.Warning($"[ProjectileCreationData::CheckedDealer] View {view.ViewId} of player {owner.ActorNumber} named dealer {dealerId}; it counts as no dealer");
+        Log.Warning($"[{nameof(ProjectileCreationData)}::{nameof(CheckedDealer)}] View {view.ViewId} of player {owner.ActorNumber} named dealer {dealerId}; it counts as no dealer");
         return 0;
     }
 

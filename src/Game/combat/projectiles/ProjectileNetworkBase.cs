@@ -69,7 +69,7 @@ public abstract class ProjectileNetworkBase : ProjectileBase
     {
         if (info.Sender is { } sender && _view?.Owner is { } owner && sender.ActorNumber != owner.ActorNumber)
         {
-            Log.Warning($"[ProjectileNetworkBase::ExecuteAllRealtimeActions] Ignored a detonation of view {_view.ViewId} sent by player {sender.ActorNumber}, who does not own it");
+            Log.Warning($"[{nameof(ProjectileNetworkBase)}::{nameof(ExecuteAllRealtimeActions)}] Ignored a detonation of view {_view.ViewId} sent by player {sender.ActorNumber}, who does not own it");
             return;
         }
 

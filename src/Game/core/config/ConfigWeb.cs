@@ -91,7 +91,7 @@ public sealed class ConfigWeb
         {
             if (!AddressPolicy.IsAccepted(value))
             {
-                Log.Error("[ConfigWeb::RootAddress] Refused configuration address \"" + value + "\": only https, or http to this machine");
+                Log.Error($"[{nameof(ConfigWeb)}::{nameof(RootAddress)}] Refused configuration address \"" + value + "\": only https, or http to this machine");
                 return;
             }
 
@@ -136,7 +136,7 @@ public sealed class ConfigWeb
 
         if (error is not null)
         {
-            Log.Error("[ConfigWeb::Download] " + error);
+            Log.Error($"[{nameof(ConfigWeb)}::{nameof(Download)}] " + error);
             failed(error);
         }
         else if (string.IsNullOrWhiteSpace(body))
@@ -192,7 +192,7 @@ public sealed class ConfigWeb
             case ServerType.Local:
                 return LocalServerAddress;
             default:
-                Log.Error("[ConfigWeb::GetServerAddress] Unknown server type");
+                Log.Error($"[{nameof(ConfigWeb)}::{nameof(GetServerAddress)}] Unknown server type");
                 return null;
         }
     }

@@ -29,15 +29,15 @@ public static class ConnectionChecker
             var error = lookup.IsCompleted ? lookup.FinishedResult() : "the lookup timed out";
             if (error is null)
             {
-                Log.Info("[ConnectionChecker::IsConnected] Internet success.");
+                Log.Info($"[{nameof(ConnectionChecker)}::{nameof(IsConnected)}] Internet success.");
                 onResult(true);
                 yield break;
             }
 
-            Log.Warning("[ConnectionChecker::IsConnected] Dns.GetHostEntry(" + host + ") failed with message: " + error);
+            Log.Warning($"[{nameof(ConnectionChecker)}::{nameof(IsConnected)}] Dns.GetHostEntry(" + host + ") failed with message: " + error);
         }
 
-        Log.Error("[ConnectionChecker::IsConnected] Internet connection fail.");
+        Log.Error($"[{nameof(ConnectionChecker)}::{nameof(IsConnected)}] Internet connection fail.");
         onResult(false);
     }
 

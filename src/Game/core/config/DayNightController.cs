@@ -133,14 +133,14 @@ public class DayNightController : Behaviour
     {
         if (!double.IsFinite(seconds))
         {
-            Log.Warning("[DayNightController::SynchronizationDayTime] elapsed time " + seconds + " is not a time; no catch-up");
+            Log.Warning($"[{nameof(DayNightController)}::{nameof(SynchronizationDayTime)}] elapsed time " + seconds + " is not a time; no catch-up");
             return;
         }
 
         var steps = Math.Ceiling(seconds);
         if (steps > MaxCatchUpSteps)
         {
-            Log.Warning("[DayNightController::SynchronizationDayTime] catch-up of " + steps + " steps cut to " + MaxCatchUpSteps);
+            Log.Warning($"[{nameof(DayNightController)}::{nameof(SynchronizationDayTime)}] catch-up of " + steps + " steps cut to " + MaxCatchUpSteps);
             steps = MaxCatchUpSteps;
         }
 
@@ -159,7 +159,7 @@ public class DayNightController : Behaviour
         var creation = RoomCreationTime();
         if (!double.IsFinite(creation))
         {
-            Log.Warning("[DayNightController::CatchUp] room creation time " + creation + " is not a time; no catch-up");
+            Log.Warning($"[{nameof(DayNightController)}::{nameof(CatchUp)}] room creation time " + creation + " is not a time; no catch-up");
             return;
         }
 

@@ -82,7 +82,7 @@ public sealed class GameSettings
                 var loaded = AssetLoader.Load<GameSettings>(ResourcePath);
                 if (loaded is null)
                 {
-                    Log.Error($"[GameSettings::Settings] Could not load \"{ResourcePath}\"; using default settings");
+                    Log.Error($"[{nameof(GameSettings)}::{nameof(Settings)}] Could not load \"{ResourcePath}\"; using default settings");
                     loaded = new GameSettings();
                 }
 

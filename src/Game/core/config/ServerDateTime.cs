@@ -61,7 +61,7 @@ public sealed class ServerDateTime : SingletonBehaviour<ServerDateTime>
     {
         if (_initialized)
         {
-            Log.Error("[ServerDateTime::Init] Already inited");
+            Log.Error($"[{nameof(ServerDateTime)}::{nameof(Init)}] Already inited");
             return;
         }
 

@@ -115,7 +115,7 @@ public class CarLoader : Behaviour
         _loadedBlocks++;
         if (block is null)
         {
-            Log.Warning("[CarLoader::OnBlockLoaded] block " + data.Id.ToString(CultureInfo.InvariantCulture) + " of type " +
+            Log.Warning($"[{nameof(CarLoader)}::{nameof(OnBlockLoaded)}] block " + data.Id.ToString(CultureInfo.InvariantCulture) + " of type " +
                 data.BlockId.ToString(CultureInfo.InvariantCulture) + " did not arrive");
             return;
         }

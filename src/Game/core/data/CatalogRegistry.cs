@@ -58,7 +58,7 @@ public class CatalogRegistry<TItem>
     {
         if (items is null)
         {
-            Log.Error("[CatalogRegistry::ReplaceItems] No list for " + typeof(TItem).FullName + "; the items stay");
+            Log.Error($"[{nameof(CatalogRegistry<>)}::{nameof(ReplaceItems)}] No list for " + typeof(TItem).FullName + "; the items stay");
             return;
         }
 
@@ -95,13 +95,13 @@ public class CatalogRegistry<TItem>
             {
                 if (item is null)
                 {
-                    Log.Error("[CatalogRegistry::SetItems] " + typeName + " has an empty record; it is skipped");
+                    Log.Error($"[{nameof(CatalogRegistry<>)}::{nameof(SetItems)}] " + typeName + " has an empty record; it is skipped");
                     continue;
                 }
 
                 if (!seen.Add(item.Id))
                 {
-                    Log.Error("[CatalogRegistry::SetItems] " + typeName + " has the id " + item.Id + " more than once; lookups give the first");
+                    Log.Error($"[{nameof(CatalogRegistry<>)}::{nameof(SetItems)}] " + typeName + " has the id " + item.Id + " more than once; lookups give the first");
                 }
 
                 _items.Add(item);

@@ -150,7 +150,7 @@ public static class ResourcePaths
     {
         if (number is < 10 or > 99)
         {
-            GameLogger.LogError($"[ResourcePaths::SetDivisionIcons] League number {number} is not of two digits", LogContext.General);
+            GameLogger.LogError($"[{nameof(ResourcePaths)}::{nameof(SetDivisionIcons)}] League number {number} is not of two digits", LogContext.General);
             return;
         }
 

@@ -112,7 +112,7 @@ public sealed class InputManager : Behaviour
                 }
                 catch (Exception e)
                 {
-                    Engine.Logging.Log.Error($"[InputManager::LateUpdate] A button handler failed: {e}");
+                    Engine.Logging.Log.Error($"[{nameof(InputManager)}::{nameof(LateUpdate)}] A button handler failed: {e}");
                 }
             }
 

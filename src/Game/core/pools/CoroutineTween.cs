@@ -49,7 +49,7 @@ public static class CoroutineTween
         Run(host, startDelay, time, p => startValue + curve(p) * (finishValue - startValue), finishValue, actionProcess, onFinish);
 
     private static Behaviour Runner =>
-        CoroutineContainer.Instance ?? throw new InvalidOperationException("[CoroutineTween::Runner] The shared task runner is gone");
+        CoroutineContainer.Instance ?? throw new InvalidOperationException($"[{nameof(CoroutineTween)}::{nameof(Runner)}] The shared task runner is gone");
 
     private static float Fraction(float progress, bool smooth)
     {

@@ -95,7 +95,7 @@ public sealed class GameObjectPool : Behaviour
         {
             if (string.IsNullOrEmpty(prefab.PrefabName) || !_pools.TryAdd(prefab.PrefabName, prefab))
             {
-                Engine.Logging.Log.Error($"[GameObjectPool::Awake] Pool name \"{prefab.PrefabName}\" is empty or used twice; the pool is skipped.");
+                Engine.Logging.Log.Error($"[{nameof(GameObjectPool)}::{nameof(Awake)}] Pool name \"{prefab.PrefabName}\" is empty or used twice; the pool is skipped.");
                 continue;
             }
 

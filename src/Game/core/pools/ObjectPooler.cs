@@ -101,7 +101,7 @@ public sealed class ObjectPooler : Behaviour
     {
         if (Live is null)
         {
-            Engine.Logging.Log.Error("[ObjectPooler::CreateObject] No pooler in this scene.");
+            Engine.Logging.Log.Error($"[{nameof(ObjectPooler)}::{nameof(CreateObject)}] No pooler in this scene.");
             return null;
         }
 

@@ -88,7 +88,7 @@ public sealed class EncryptedPrefsStorage : IPrefsStorage
         }
         catch (Exception e) when (e is FormatException or CryptographicException)
         {
-            Log.Error("[EncryptedPrefsStorage::Read] The value under " + key + " cannot be read (" + e.Message + "); the default is used");
+            Log.Error($"[{nameof(EncryptedPrefsStorage)}::{nameof(Read)}] The value under " + key + " cannot be read (" + e.Message + "); the default is used");
             return null;
         }
     }

@@ -26,7 +26,7 @@ public class ExpandedPrefsBase
         _index = index;
         if (!ExpandedPrefs.Instance.IsInstalled)
         {
-            Log.Error("[ExpandedPrefsBase::ExpandedPrefsBase] Unique id not installed! " + name + " holds nothing until sign-in.");
+            Log.Error($"[{nameof(ExpandedPrefsBase)}::{nameof(ExpandedPrefsBase)}] Unique id not installed! " + name + " holds nothing until sign-in.");
         }
     }
 
@@ -87,7 +87,7 @@ public class ExpandedPrefsBase
             case PrefsType.Encrypted:
                 return new EncryptedPrefsStorage();
             default:
-                Log.Error("[ExpandedPrefsBase::GetPrefs] Prefs type is undefined! Type " + (int)type + "; the plain storage is used.");
+                Log.Error($"[{nameof(ExpandedPrefsBase)}::{nameof(GetPrefs)}] Prefs type is undefined! Type " + (int)type + "; the plain storage is used.");
                 return new PlainPrefsStorage();
         }
     }

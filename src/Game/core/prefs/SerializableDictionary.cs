@@ -37,7 +37,7 @@ public sealed class SerializableDictionary<TKey, TValue> : IEnumerable<KeyValueP
 
                 if (!_storage.TryAdd(pair.Key, pair.Value))
                 {
-                    Log.Warning($"[SerializableDictionary::Storage] Duplicate key \"{pair.Key}\" skipped");
+                    Log.Warning($"[{nameof(SerializableDictionary<,>)}::{nameof(Storage)}] Duplicate key \"{pair.Key}\" skipped");
                 }
             }
 

@@ -93,7 +93,7 @@ public sealed class SettingsStore : IEngineSystem
 
         if (_store.HasKey(key))
         {
-            Log.Error("[SettingsStore::GetVector2] Value under " + key + " is no vector; zero is used");
+            Log.Error($"[{nameof(SettingsStore)}::{nameof(GetVector2)}] Value under " + key + " is no vector; zero is used");
         }
 
         return Vector2.Zero;

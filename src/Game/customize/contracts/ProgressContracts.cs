@@ -52,7 +52,7 @@ public sealed class ProgressContracts : Behaviour
     public static void LoadData(Action? callback = null) =>
         QuestsApi.Contract.GetContractInfo()
             .Subscribe(info => ApplyContractInfo(info, callback))
-            .Catch(e => Log.Warning($"[ProgressContracts::LoadData] No contract info: {e.Message}"));
+            .Catch(e => Log.Warning($"[{nameof(ProgressContracts)}::{nameof(LoadData)}] No contract info: {e.Message}"));
 
     /// <summary>Takes the contract record in: the current step, then every step's state. Without a record nothing changes.</summary>
     public static void ApplyContractInfo(UserContractInfo? info, Action? callback)

@@ -184,7 +184,7 @@ public class Template : Behaviour
         var error = response is null ? handler.Error : (ErrorCode)response.Error;
         if (response is null || error != ErrorCode.NotError)
         {
-            Log.Warning($"[Template::TakeReward] Quest {quest.Id} reward not taken: {error}");
+            Log.Warning($"[{nameof(Template)}::{nameof(TakeReward)}] Quest {quest.Id} reward not taken: {error}");
             GlobalMessage.Show(error.ToString());
             _clickLocked = false;
             return;

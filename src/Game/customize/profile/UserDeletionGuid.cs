@@ -71,7 +71,7 @@ public sealed class UserDeletionGuid
             return _deletionGuid;
         }
 
-        Log.Error("[UserDeletionGuid::GetDeletionGuid] No deletion Guid");
+        Log.Error($"[{nameof(UserDeletionGuid)}::{nameof(GetDeletionGuid)}] No deletion Guid");
         return EmptyGuid;
     }
 
@@ -114,7 +114,7 @@ public sealed class UserDeletionGuid
             return address;
         }
 
-        Log.Warning("[UserDeletionGuid::SecureAddress] The deletion address is not an absolute https address; no link is made");
+        Log.Warning($"[{nameof(UserDeletionGuid)}::{nameof(SecureAddress)}] The deletion address is not an absolute https address; no link is made");
         return null;
     }
 }

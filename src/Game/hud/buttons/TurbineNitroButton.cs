@@ -46,7 +46,7 @@ public class TurbineNitroButton : Behaviour
 
         if (BattleContext.OwnVehicle is not { } car || !car || car.TurbineCarController is not { } turbine)
         {
-            Log.Warning("[TurbineNitroButton::OnTurboPressed] No own vehicle with a turbine; the nitro is not fired");
+            Log.Warning($"[{nameof(TurbineNitroButton)}::{nameof(OnTurboPressed)}] No own vehicle with a turbine; the nitro is not fired");
             return;
         }
 

@@ -71,7 +71,7 @@ public sealed class BattleChatController : Behaviour
     {
         if (senderId != info.SenderActorNumber)
         {
-            Log.Warning($"[BattleChatController::RPC_ReceiveCommonMessage] Dropped a line in the name of {senderId} sent by player {info.SenderActorNumber}");
+            Log.Warning($"[{nameof(BattleChatController)}::{nameof(RPC_ReceiveCommonMessage)}] Dropped a line in the name of {senderId} sent by player {info.SenderActorNumber}");
             return;
         }
 
@@ -99,7 +99,7 @@ public sealed class BattleChatController : Behaviour
 
         if (!MayAnnounce(victim, info))
         {
-            Log.Warning($"[BattleChatController::RPC_ReceiveKillMessage] Dropped a kill of {victimId} announced by player {info.SenderActorNumber}");
+            Log.Warning($"[{nameof(BattleChatController)}::{nameof(RPC_ReceiveKillMessage)}] Dropped a kill of {victimId} announced by player {info.SenderActorNumber}");
             return;
         }
 

@@ -49,7 +49,7 @@ public sealed class GetDamageScreenEffect : FaderScreenEffect
         if (source is not SceneObject sourceObject)
         {
             // The mark keeps the sector of its previous start.
-            Log.Error("[GetDamageScreenEffect::StartEffect] The damage source is no scene object");
+            Log.Error($"[{nameof(GetDamageScreenEffect)}::{nameof(StartEffect)}] The damage source is no scene object");
             return;
         }
 

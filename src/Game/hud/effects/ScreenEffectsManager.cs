@@ -101,7 +101,7 @@ public sealed class ScreenEffectsManager : Behaviour
 
             if (!_effectsByType.TryAdd(entry.Type, entry.Object))
             {
-                Log.Error(string.Format("[ScreenEffectsManager::Awake] {0} is listed twice; the later entry is ignored", entry.Type));
+                Log.Error(string.Format($"[{nameof(ScreenEffectsManager)}::{nameof(Awake)}] {{0}} is listed twice; the later entry is ignored", entry.Type));
                 continue;
             }
 

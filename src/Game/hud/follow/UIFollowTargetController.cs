@@ -153,7 +153,7 @@ public sealed class UIFollowTargetController : UIFollowTargetControllerBase
         var element = item?.GetComponent<UIFollowTarget>();
         if (item is null || element is null)
         {
-            Engine.Logging.Log.Error($"[UIFollowTargetController::Create] No follow element at {path}");
+            Engine.Logging.Log.Error($"[{nameof(UIFollowTargetController)}::{nameof(Create)}] No follow element at {path}");
             GameObjectPool.PushBackGameObject(item);
             return;
         }

@@ -99,7 +99,7 @@ public sealed class MinimapController : Behaviour
         if (sprite is null || map is null)
         {
             GameLogger.LogError(
-                "[MinimapController::Start] No minimap for the current scene at path '" + path + "'", LogContext.General);
+                $"[{nameof(MinimapController)}::{nameof(Start)}] No minimap for the current scene at path '" + path + "'", LogContext.General);
             SceneObject.SetActive(false);
             return;
         }

@@ -103,7 +103,7 @@ public sealed class ResourcesUIController : Behaviour
             return _slots[index];
         }
 
-        Log.Warning($"[ResourcesUIController::GetSlot] The bar has no slot of {type}");
+        Log.Warning($"[{nameof(ResourcesUIController)}::{nameof(GetSlot)}] The bar has no slot of {type}");
         return null;
     }
 
@@ -117,7 +117,7 @@ public sealed class ResourcesUIController : Behaviour
             var copy = SceneObjectUtils.InstantiateUnder(_resourceTemplate, grid);
             if (copy?.GetComponent<ResourceSlot>() is not { } slot)
             {
-                Log.Error("[ResourcesUIController::Start] The slot template carries no resource slot");
+                Log.Error($"[{nameof(ResourcesUIController)}::{nameof(Start)}] The slot template carries no resource slot");
                 _slots = [];
                 break;
             }

@@ -33,7 +33,7 @@ public abstract class FriendEntriesSource : IRecyclableScrollRectDataSource
             : await ResponseTasks.AwaitResponse(FriendsApi.GetLastVisualUpdate(ordered));
         if (times is null || ordered.Any(id => !times.ContainsKey(id)))
         {
-            GameLogger.LogWarning("[FriendEntriesSource::Load] No update times for the list; the rows stay", LogContext.General);
+            GameLogger.LogWarning($"[{nameof(FriendEntriesSource)}::{nameof(Load)}] No update times for the list; the rows stay", LogContext.General);
             return false;
         }
 

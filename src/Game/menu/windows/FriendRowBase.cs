@@ -55,7 +55,7 @@ public abstract class FriendRowBase : Behaviour, ICell, IFriendRow
 
         if (data?.Player is not { } profile)
         {
-            GameLogger.LogWarning(string.Format(CultureInfo.InvariantCulture, "[FriendRowBase::Fill] No card of player '{0}'; the row stays hidden", entry.UserId), LogContext.General);
+            GameLogger.LogWarning(string.Format(CultureInfo.InvariantCulture, $"[{nameof(FriendRowBase)}::{nameof(Fill)}] No card of player '{{0}}'; the row stays hidden", entry.UserId), LogContext.General);
             return;
         }
 

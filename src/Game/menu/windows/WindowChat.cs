@@ -35,7 +35,7 @@ public sealed class WindowChat : WindowBase
         _channel = ChatController.Current?.GlobalChannel;
         if (_channel is null)
         {
-            GameLogger.LogWarning("[WindowChat::Init] The chat has no global channel", LogContext.General);
+            GameLogger.LogWarning($"[{nameof(WindowChat)}::{nameof(Init)}] The chat has no global channel", LogContext.General);
             return;
         }
 

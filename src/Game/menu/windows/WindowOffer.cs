@@ -38,7 +38,7 @@ public sealed class WindowOffer : WindowParameterized<OfferWindowParameters>
         var panel = parameters.Offer is null ? null : _offerPanels.FirstOrDefault(p => p != null && p.OfferId == offerId);
         if (panel is null)
         {
-            GameLogger.LogError($"[WindowOffer::Show] Panel with id {offerId} not found!", LogContext.General);
+            GameLogger.LogError($"[{nameof(WindowOffer)}::{nameof(Show)}] Panel with id {offerId} not found!", LogContext.General);
             BackBehaviour();
             return;
         }

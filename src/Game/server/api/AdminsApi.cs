@@ -34,7 +34,7 @@ public static class AdminsApi
             return send();
         }
 
-        InnerLogger.Error("[AdminsApi::IfDeveloper] Developer tools need the developer role; nothing sent");
+        InnerLogger.Error($"[{nameof(AdminsApi)}::{nameof(IfDeveloper)}] Developer tools need the developer role; nothing sent");
         return Refused<T>(ErrorCode.NotAuthorized);
     }
 }

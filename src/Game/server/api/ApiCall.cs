@@ -28,7 +28,7 @@ internal static class ApiCall
         }
         catch (Exception e)
         {
-            InnerLogger.Error($"[ApiCall::Send] {path} not sent: {e.Message}");
+            InnerLogger.Error($"[{nameof(ApiCall)}::{nameof(Send)}] {path} not sent: {e.Message}");
             return Refused<T>(ErrorCode.NotCorrectParams, e);
         }
     }

@@ -51,13 +51,13 @@ public static class AuthApi
     {
         if (response is null || response.Error != 0)
         {
-            InnerLogger.Error($"[AuthApi::OnAuthorized] Sign-in refused, error {response?.Error}");
+            InnerLogger.Error($"[{nameof(AuthApi)}::{nameof(OnAuthorized)}] Sign-in refused, error {response?.Error}");
             return;
         }
 
         if (string.IsNullOrWhiteSpace(response.Token) || response.UserId < 1)
         {
-            InnerLogger.Error($"[AuthApi::OnAuthorized] Sign-in answer without a valid session (user {response.UserId}); nothing stored");
+            InnerLogger.Error($"[{nameof(AuthApi)}::{nameof(OnAuthorized)}] Sign-in answer without a valid session (user {response.UserId}); nothing stored");
             response.Error = (int)ErrorCode.NotCorrectData;
             return;
         }

@@ -22,14 +22,14 @@ public static class ServerActions
     {
         if (response is null)
         {
-            GameLogger.LogError("[ServerActions::UpdateProfile] Response is null", LogContext.General);
+            GameLogger.LogError($"[{nameof(ServerActions)}::{nameof(UpdateProfile)}] Response is null", LogContext.General);
             return;
         }
 
         var error = (ErrorCode)response.GetErrorCode();
         if (error != ErrorCode.NotError)
         {
-            GameLogger.LogError(string.Format("[ServerActions::UpdateProfile] Error: {0}", error), LogContext.General);
+            GameLogger.LogError(string.Format($"[{nameof(ServerActions)}::{nameof(UpdateProfile)}] Error: {{0}}", error), LogContext.General);
             return;
         }
 

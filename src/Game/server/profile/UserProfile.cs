@@ -59,7 +59,7 @@ public static class UserProfile
             yield return loader.Load();
             if (!loader.IsLoaded)
             {
-                GameLogger.LogError("[UserProfile::LoadAll] The profile load stopped at " + loader + ": " + loader.Error().DisplayName(), LogContext.SOLLET);
+                GameLogger.LogError($"[{nameof(UserProfile)}::{nameof(LoadAll)}] The profile load stopped at " + loader + ": " + loader.Error().DisplayName(), LogContext.SOLLET);
                 yield break;
             }
         }

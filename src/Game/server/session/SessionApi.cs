@@ -78,7 +78,7 @@ public static class SessionApi
         if (tokenLength > Session.Registration.MaxTokenLength)
         {
             Settings.Logger?.Error(
-                $"[SessionApi::Registration] Token of {tokenLength} characters does not fit the registration message; not connecting");
+                $"[{nameof(SessionApi)}::{nameof(Registration)}] Token of {tokenLength} characters does not fit the registration message; not connecting");
             CurrentConnectStatus = ConnectStatus.NotConnect;
             SessionEvents.OnOnConnectionFail();
             yield break;

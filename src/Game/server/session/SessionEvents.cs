@@ -59,7 +59,7 @@ public static class SessionEvents
         }
         catch (Exception e)
         {
-            Options.Logger?.Error($"[SessionEvents::ReadEvent] Event {frame[1]} failed: {e}");
+            Options.Logger?.Error($"[{nameof(SessionEvents)}::{nameof(ReadEvent)}] Event {frame[1]} failed: {e}");
         }
     }
 

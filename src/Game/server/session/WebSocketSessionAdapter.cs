@@ -50,7 +50,7 @@ public sealed class WebSocketSessionAdapter : SocketAdapter
         if (!IsAllowedAddress(CurrentURL))
         {
             Error = "Plain ws is allowed only to a loopback address";
-            Settings.Logger?.Error($"[WebSocketSessionAdapter::Connect] Refused {CurrentURL.Scheme}://{CurrentURL.Host}: plain ws is allowed only to a loopback address");
+            Settings.Logger?.Error($"[{nameof(WebSocketSessionAdapter)}::{nameof(Connect)}] Refused {CurrentURL.Scheme}://{CurrentURL.Host}: plain ws is allowed only to a loopback address");
             yield break;
         }
 

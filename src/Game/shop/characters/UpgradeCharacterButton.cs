@@ -49,7 +49,7 @@ public sealed class UpgradeCharacterButton : UpgradeButton<CharacterLevel>
             }
 
             var name = ((ErrorCode)answer.Error).ToString();
-            Log.Warning($"[UpgradeCharacterButton::Upgrade] Level {levelId} refused: {name}");
+            Log.Warning($"[{nameof(UpgradeCharacterButton)}::{nameof(Upgrade)}] Level {levelId} refused: {name}");
             GlobalMessage.Show(name);
         }));
     }

@@ -92,7 +92,7 @@ public sealed class ChestsInfoPanel : Behaviour
         if (response.Error != 0)
         {
             var name = ((ErrorCode)response.Error).ToString();
-            Log.Warning($"[ChestsInfoPanel::OnOpenResponse] Chest {chest.Id} refused: {name}");
+            Log.Warning($"[{nameof(ChestsInfoPanel)}::{nameof(OnOpenResponse)}] Chest {chest.Id} refused: {name}");
             GlobalMessage.Show(name);
             return;
         }

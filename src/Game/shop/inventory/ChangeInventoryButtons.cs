@@ -50,7 +50,7 @@ public sealed class ChangeInventoryButtons : Behaviour
         }
 
         _currentIndex = start;
-        Log.Info("[ChangeInventoryButtons::SelectNext] No row holds anything; the current row stays");
+        Log.Info($"[{nameof(ChangeInventoryButtons)}::{nameof(SelectNext)}] No row holds anything; the current row stays");
     }
 
     /// <summary>Selects the kind's button and shows its row whatever it holds.</summary>

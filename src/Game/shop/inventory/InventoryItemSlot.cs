@@ -184,7 +184,7 @@ public class InventoryItemSlot : InventorySlotBase
     {
         if (Items() is not { } items)
         {
-            Log.Warning("[InventoryItemSlot::Drop] No local player in a battle; nothing is dropped");
+            Log.Warning($"[{nameof(InventoryItemSlot)}::{nameof(Drop)}] No local player in a battle; nothing is dropped");
             return;
         }
 

@@ -175,7 +175,7 @@ public sealed class InventorySlotsController : Behaviour
         var copy = SceneObjectUtils.InstantiateUnder(_slot, (_slotsContainer ?? SceneObject).Transform);
         if (copy?.GetComponent<InventorySlotBase>() is not { } slot)
         {
-            throw new InvalidOperationException("[InventorySlotsController::AddSlot] The slot template carries no inventory slot");
+            throw new InvalidOperationException($"[{nameof(InventorySlotsController)}::{nameof(AddSlot)}] The slot template carries no inventory slot");
         }
 
         copy.Name = _slot!.Name + " " + index;

@@ -56,7 +56,7 @@ public class BankItem : Behaviour
         _rule = rule;
         if (DataRegistry.Rewards is not { } rewards || !rewards.TryGetValue(entry.RewardId, out var reward))
         {
-            Log.Error(string.Format(CultureInfo.InvariantCulture, "[BankItem::Initialize] No have reward for id: {0}", entry.RewardId));
+            Log.Error(string.Format(CultureInfo.InvariantCulture, $"[{nameof(BankItem)}::{nameof(Initialize)}] No have reward for id: {{0}}", entry.RewardId));
             return;
         }
 

@@ -48,7 +48,7 @@ public sealed class ChatFriends
                 continue;
             }
 
-            GameLogger.Log("[ChatFriends::Add] Added user '" + id + "'", LogContext.General);
+            GameLogger.Log($"[{nameof(ChatFriends)}::{nameof(Add)}] Added user '" + id + "'", LogContext.General);
             _client.AddFriends([id]);
         }
     }

@@ -32,7 +32,7 @@ public sealed class ChatMessageCreator : Behaviour
     {
         if (messageTemplate is null || scrollRect?.Content is not { } content)
         {
-            GameLogger.LogError("[ChatMessageCreator::Init] No message template or scroll content", LogContext.General);
+            GameLogger.LogError($"[{nameof(ChatMessageCreator)}::{nameof(Init)}] No message template or scroll content", LogContext.General);
             return;
         }
 

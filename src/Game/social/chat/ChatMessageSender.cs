@@ -91,7 +91,7 @@ public sealed class ChatMessageSender : Behaviour
         }
         catch (Exception e)
         {
-            Log.Exception(e, "[ChatMessageSender::SendRoutine] Sending failed");
+            Log.Exception(e, $"[{nameof(ChatMessageSender)}::{nameof(SendRoutine)}] Sending failed");
         }
     }
 }

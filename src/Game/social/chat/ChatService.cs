@@ -88,7 +88,7 @@ public sealed class ChatService : LazySingleton<ChatService>
         var answer = await ResponseTasks.AwaitResponse(MessengerApi.Send(request), RequestType.MessengerApiSend);
         if (answer is null || answer.Error != 0 || answer.MessageId <= 0)
         {
-            GameLogger.LogWarning(string.Format("[ChatService::SendPrivateMessage] The server did not take the message ({0})", answer?.Error), LogContext.General);
+            GameLogger.LogWarning(string.Format($"[{nameof(ChatService)}::{nameof(SendPrivateMessage)}] The server did not take the message ({{0}})", answer?.Error), LogContext.General);
             return (false, string.Empty);
         }
 

@@ -47,7 +47,7 @@ public static class FriendsController
         yield return new WaitUntil(() => handler.IsDone);
         if (handler.Result is not { } links || handler.Error != ErrorCode.NotError)
         {
-            Log.Warning(string.Format("[FriendsController::LoadData] The friends list did not load ({0}); the lists stay", handler.Error));
+            Log.Warning(string.Format($"[{nameof(FriendsController)}::{nameof(LoadData)}] The friends list did not load ({{0}}); the lists stay", handler.Error));
             yield break;
         }
 
@@ -113,7 +113,7 @@ public static class FriendsController
     /// <summary>The common handling of a change's answer; the success action runs only when the server made the change.</summary>
     public static void OnResponse(FriendshipResult result, Action? onSuccess = null)
     {
-        GameLogger.Log(string.Format("[FriendsController::OnResponse] Friendship result: {0}", result), LogContext.General);
+        GameLogger.Log(string.Format($"[{nameof(FriendsController)}::{nameof(OnResponse)}] Friendship result: {{0}}", result), LogContext.General);
         switch (result)
         {
             case FriendshipResult.Accept or FriendshipResult.NewFriendship:
@@ -185,7 +185,7 @@ public static class FriendsController
         };
         if (list is null)
         {
-            Log.Warning(string.Format("[FriendsController::LoadData] Unassigned friendship status '{0}' with user '{1}'", friend.State, friend.TargetId));
+            Log.Warning(string.Format($"[{nameof(FriendsController)}::{nameof(LoadData)}] Unassigned friendship status '{{0}}' with user '{{1}}'", friend.State, friend.TargetId));
             return;
         }
 

@@ -39,17 +39,17 @@ public static class PlayersCache
 
         if (!_cache.TryGetValue(playerId, out var stored) || stored?.Player is null)
         {
-            Info("[PlayersCache::GetFromCache] Player '{0}' no cache, updating cache", playerId);
+            Info($"[{nameof(PlayersCache)}::{nameof(GetFromCache)}] Player '{{0}}' no cache, updating cache", playerId);
             return await Load(playerId, lastUpdate);
         }
 
         if (lastUpdate > stored.LastUpdate)
         {
-            Info("[PlayersCache::GetFromCache] Player '{0}' cache expired, updating cache", playerId);
+            Info($"[{nameof(PlayersCache)}::{nameof(GetFromCache)}] Player '{{0}}' cache expired, updating cache", playerId);
             return await Load(playerId, lastUpdate);
         }
 
-        Info("[PlayersCache::GetFromCache] Player '{0}' has cache, using cache", playerId);
+        Info($"[{nameof(PlayersCache)}::{nameof(GetFromCache)}] Player '{{0}}' has cache, using cache", playerId);
         return stored;
     }
 
@@ -59,7 +59,7 @@ public static class PlayersCache
         var player = await ResponseTasks.AwaitResponse(FriendsApi.GetFatAlone(playerId));
         if (player is null)
         {
-            GameLogger.LogWarning(string.Format("[PlayersCache::Load] The card of player '{0}' did not load", playerId), LogContext.General);
+            GameLogger.LogWarning(string.Format($"[{nameof(PlayersCache)}::{nameof(Load)}] The card of player '{{0}}' did not load", playerId), LogContext.General);
             return null;
         }
 
@@ -77,7 +77,7 @@ public static class PlayersCache
             return true;
         }
 
-        GameLogger.LogError(string.Format("[PlayersCache::GetFromCache] Player '{0}' not found!", playerId), LogContext.General);
+        GameLogger.LogError(string.Format($"[{nameof(PlayersCache)}::{nameof(GetFromCache)}] Player '{{0}}' not found!", playerId), LogContext.General);
         return false;
     }
 

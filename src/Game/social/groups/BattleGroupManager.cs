@@ -151,7 +151,7 @@ public sealed class BattleGroupManager : Behaviour
 
         if (!_receivedRequests.TryGetValue(player, out var requested) || requested != group)
         {
-            Log.Warning($"[BattleGroupManager::AcceptRequest] No request of group {group} from actor {player.ActorNumber}");
+            Log.Warning($"[{nameof(BattleGroupManager)}::{nameof(AcceptRequest)}] No request of group {group} from actor {player.ActorNumber}");
             return;
         }
 
@@ -217,7 +217,7 @@ public sealed class BattleGroupManager : Behaviour
     {
         if (info.Sender is not { } sender || senderActor != info.SenderActorNumber || sender.IsLocal)
         {
-            Log.Warning($"[BattleGroupManager::RPC_GetRequest] Dropped a request in the name of {senderActor} sent by actor {info.SenderActorNumber}");
+            Log.Warning($"[{nameof(BattleGroupManager)}::{nameof(RPC_GetRequest)}] Dropped a request in the name of {senderActor} sent by actor {info.SenderActorNumber}");
             return;
         }
 
@@ -232,7 +232,7 @@ public sealed class BattleGroupManager : Behaviour
     {
         if (Client is not { CurrentRoom: { } room } client || (info.SenderActorNumber != room.MasterClientId && info.SenderActorNumber != client.LocalPlayer.ActorNumber))
         {
-            Log.Warning($"[BattleGroupManager::RPC_OnAddToGroup] Dropped a call from actor {info.SenderActorNumber}, who is not the master");
+            Log.Warning($"[{nameof(BattleGroupManager)}::{nameof(RPC_OnAddToGroup)}] Dropped a call from actor {info.SenderActorNumber}, who is not the master");
             return;
         }
 
@@ -254,7 +254,7 @@ public sealed class BattleGroupManager : Behaviour
         MirrorOwnGroup();
         if (!sender.IsLocal && PlayerKeys.Group.Get(sender) != _ownGroup)
         {
-            Log.Warning($"[BattleGroupManager::RPC_UpdateGroupMates] Dropped a call from actor {info.SenderActorNumber}, who is not in group {_ownGroup}");
+            Log.Warning($"[{nameof(BattleGroupManager)}::{nameof(RPC_UpdateGroupMates)}] Dropped a call from actor {info.SenderActorNumber}, who is not in group {_ownGroup}");
             return;
         }
 
@@ -267,7 +267,7 @@ public sealed class BattleGroupManager : Behaviour
     {
         if (info.Sender is not { } leaver || leaverActor != info.SenderActorNumber)
         {
-            Log.Warning($"[BattleGroupManager::RPC_OnLeaveFromGroup] Dropped a leave in the name of {leaverActor} sent by actor {info.SenderActorNumber}");
+            Log.Warning($"[{nameof(BattleGroupManager)}::{nameof(RPC_OnLeaveFromGroup)}] Dropped a leave in the name of {leaverActor} sent by actor {info.SenderActorNumber}");
             return;
         }
 

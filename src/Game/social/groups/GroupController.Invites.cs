@@ -23,7 +23,7 @@ public static partial class GroupController
     {
         if (string.IsNullOrWhiteSpace(id))
         {
-            GameLogger.Log("[GroupController::SendInvite] Id is null or white space", LogContext.General);
+            GameLogger.Log($"[{nameof(GroupController)}::{nameof(SendInvite)}] Id is null or white space", LogContext.General);
             return;
         }
 
@@ -35,7 +35,7 @@ public static partial class GroupController
 
         if (Holds(_statusRequests, id))
         {
-            GameLogger.Log("[GroupController::SendInvite] (" + id + ") request already sended", LogContext.General);
+            GameLogger.Log($"[{nameof(GroupController)}::{nameof(SendInvite)}] (" + id + ") request already sended", LogContext.General);
             return;
         }
 
@@ -83,7 +83,7 @@ public static partial class GroupController
         var nickName = Clean(data.user?.nickName);
         if (!Holds(_statusRequests, sender))
         {
-            GameLogger.Log("[GroupController::RecipientConfirmedChatStatus] (" + sender + ") " + nickName + " request expired", LogContext.General);
+            GameLogger.Log($"[{nameof(GroupController)}::{nameof(RecipientConfirmedChatStatus)}] (" + sender + ") " + nickName + " request expired", LogContext.General);
             return;
         }
 
@@ -102,7 +102,7 @@ public static partial class GroupController
                 Show(GroupTexts.PlayerInBattle, nickName);
                 break;
             case ChatUserStatus.Online:
-                GameLogger.Log("[GroupController::RecipientConfirmedChatStatus] (" + sender + ") " + nickName + " online", LogContext.General);
+                GameLogger.Log($"[{nameof(GroupController)}::{nameof(RecipientConfirmedChatStatus)}] (" + sender + ") " + nickName + " online", LogContext.General);
                 InviteOnline(sender, nickName);
                 break;
         }
@@ -150,7 +150,7 @@ public static partial class GroupController
         var member = ExpandedJsonConvert.TryDeserializeObject<GroupMember>(data.message);
         if (member is null || member.Id.ToString(CultureInfo.InvariantCulture) != sender)
         {
-            GameLogger.LogWarning("[GroupController::OnInviteAccepted] (" + sender + ") sent no member record of its own", LogContext.General);
+            GameLogger.LogWarning($"[{nameof(GroupController)}::{nameof(OnInviteAccepted)}] (" + sender + ") sent no member record of its own", LogContext.General);
             return;
         }
 

@@ -130,7 +130,7 @@ public static partial class GroupController
         var group = ExpandedJsonConvert.TryDeserializeObject<GroupData>(data.message);
         if (group?.Members is not { Count: > 1 and <= MaxMembers } members || _userId is null || !members.ContainsKey(_userId) || !members.ContainsKey(sender))
         {
-            GameLogger.LogWarning("[GroupController::OnGroupUpdate] (" + sender + ") sent a group record that cannot be this user's", LogContext.General);
+            GameLogger.LogWarning($"[{nameof(GroupController)}::{nameof(OnGroupUpdate)}] (" + sender + ") sent a group record that cannot be this user's", LogContext.General);
             return;
         }
 

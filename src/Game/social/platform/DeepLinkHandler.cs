@@ -84,18 +84,18 @@ public sealed class DeepLinkHandler : Behaviour
     {
         if (Parse(link) is not var (action, parameter))
         {
-            Log.Warning("[DeepLinkHandler::ProcessLink] Malformed link ignored");
+            Log.Warning($"[{nameof(DeepLinkHandler)}::{nameof(ProcessLink)}] Malformed link ignored");
             return;
         }
 
-        Log.Info("[DeepLinkHandler::ProcessLink] " + action + " received");
+        Log.Info($"[{nameof(DeepLinkHandler)}::{nameof(ProcessLink)}] " + action + " received");
         if (_actions.TryGetValue(action, out var run))
         {
             run(parameter);
         }
         else
         {
-            Log.Error("[DeepLinkHandler::ProcessLink] Action for line (" + action + ") not found in dictionary!");
+            Log.Error($"[{nameof(DeepLinkHandler)}::{nameof(ProcessLink)}] Action for line (" + action + ") not found in dictionary!");
         }
     }
 
@@ -109,7 +109,7 @@ public sealed class DeepLinkHandler : Behaviour
         if (!string.IsNullOrEmpty(launch))
         {
             ProcessLink(launch);
-            Log.Info("[DeepLinkHandler::Awake] AbsoluteURL: " + launch);
+            Log.Info($"[{nameof(DeepLinkHandler)}::{nameof(Awake)}] AbsoluteURL: " + launch);
         }
     }
 

@@ -34,13 +34,13 @@ public static class NewsLoadHelper
     {
         if (newsItems is null)
         {
-            Log.Info("[NewsLoadHelper::Init] newsItems id null");
+            Log.Info($"[{nameof(NewsLoadHelper)}::{nameof(Init)}] newsItems id null");
             yield break;
         }
 
         if (newsItems.Count == 0)
         {
-            Log.Info("[NewsLoadHelper::Init] newsItems is empty");
+            Log.Info($"[{nameof(NewsLoadHelper)}::{nameof(Init)}] newsItems is empty");
             yield break;
         }
 
@@ -118,7 +118,7 @@ public static class NewsLoadHelper
         }
         catch (FormatException)
         {
-            Log.Warning("[NewsLoadHelper::Init] The cached news picture is not readable; it is loaded again");
+            Log.Warning($"[{nameof(NewsLoadHelper)}::{nameof(Init)}] The cached news picture is not readable; it is loaded again");
             return null;
         }
     }

@@ -125,7 +125,7 @@ public sealed class LoadingMenu : Behaviour
         if (!GameSettings.IsWeb)
         {
             // The analytics funnel is not built yet; the event it would get is kept in the log.
-            Log.Info("[LoadingMenu::ShowBattleLoading] Funnel event BattleStartLoad");
+            Log.Info($"[{nameof(LoadingMenu)}::{nameof(ShowBattleLoading)}] Funnel event BattleStartLoad");
         }
 
         CloseAll();

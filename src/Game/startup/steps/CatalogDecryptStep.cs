@@ -19,7 +19,7 @@ public sealed class CatalogDecryptStep(int number) : StepsLoader.Step(number)
     {
         if (!TryGetStep<CatalogsLoadStep>(out var load) || load is null)
         {
-            Log.Error("[CatalogDecryptStep::Act] No CatalogsLoadStep in dictionary");
+            Log.Error($"[{nameof(CatalogDecryptStep)}::{nameof(Act)}] No CatalogsLoadStep in dictionary");
             Fail(string.Empty);
             yield break;
         }
@@ -32,7 +32,7 @@ public sealed class CatalogDecryptStep(int number) : StepsLoader.Step(number)
         }
         catch (Exception e) when (e is FormatException or InvalidDataException or JsonException or NotSupportedException or IOException)
         {
-            Log.Error("[CatalogDecryptStep::Act] Exception: " + e.Message);
+            Log.Error($"[{nameof(CatalogDecryptStep)}::{nameof(Act)}] Exception: " + e.Message);
             Fail(e.Message);
             yield break;
         }

@@ -11,7 +11,7 @@ public sealed class CatalogsInitStep(int number) : StepsLoader.Step(number)
     {
         if (!TryGetStep<CatalogDecryptStep>(out var decrypt) || decrypt is null)
         {
-            Log.Error("[CatalogsInitStep::Act] No CatalogsDecryptStep in dictionary");
+            Log.Error($"[{nameof(CatalogsInitStep)}::{nameof(Act)}] No CatalogsDecryptStep in dictionary");
             Fail(string.Empty);
             yield break;
         }

@@ -11,7 +11,7 @@ public sealed class ConfigInitStep(int number) : StepsLoader.Step(number)
     {
         if (!TryGetStep<ConfigLoadStep>(out var load) || load is null)
         {
-            Log.Error("[ConfigInitStep::Act] No ConfigLoadStep in dictionary");
+            Log.Error($"[{nameof(ConfigInitStep)}::{nameof(Act)}] No ConfigLoadStep in dictionary");
             Fail(string.Empty);
             yield break;
         }
@@ -22,7 +22,7 @@ public sealed class ConfigInitStep(int number) : StepsLoader.Step(number)
         }
         catch (Exception e)
         {
-            Log.Error("[ConfigInitStep::Act] Exception: " + e.Message);
+            Log.Error($"[{nameof(ConfigInitStep)}::{nameof(Act)}] Exception: " + e.Message);
             Fail(string.Empty);
             yield break;
         }

@@ -41,7 +41,7 @@ public sealed class DalInitStep(int number) : StepsLoader.Step(number)
             return language;
         }
 
-        Log.Error("[DalInitStep::Act] Can't parse '" + name + "' language to Language enum");
+        Log.Error($"[{nameof(DalInitStep)}::{nameof(Act)}] Can't parse '" + name + "' language to Language enum");
         return Language.English;
     }
 

@@ -40,7 +40,7 @@ public sealed class NetworkSettingsStep(int number) : StepsLoader.Step(number)
                 server.ChatPort = chat.Port;
             }
 
-            GameLogger.Log($"[NetworkSettingsStep::Act] Self-hosted room server {room.Address}:{room.Port}", LogContext.Realtime);
+            GameLogger.Log($"[{nameof(NetworkSettingsStep)}::{nameof(Act)}] Self-hosted room server {room.Address}:{room.Port}", LogContext.Realtime);
         }
         else
         {

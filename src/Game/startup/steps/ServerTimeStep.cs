@@ -11,7 +11,7 @@ public sealed class ServerTimeStep(int number) : StepsLoader.Step(number)
     public override IEnumerator Act()
     {
         var handler = CoreApi.GetServerTime();
-        handler.Subscribe(OnServerTime).Catch(e => Log.Error($"[ServerTimeStep::Act] Exception: {e.Message}"));
+        handler.Subscribe(OnServerTime).Catch(e => Log.Error($"[{nameof(ServerTimeStep)}::{nameof(Act)}] Exception: {e.Message}"));
         yield return handler.WaiteEnumerator();
     }
 

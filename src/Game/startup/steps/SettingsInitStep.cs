@@ -15,7 +15,7 @@ public sealed class SettingsInitStep(int number) : StepsLoader.Step(number)
         }
         else
         {
-            Log.Error("[SettingsInitStep::Act] No settings controller");
+            Log.Error($"[{nameof(SettingsInitStep)}::{nameof(Act)}] No settings controller");
         }
 
         EndStep();

@@ -12,7 +12,7 @@ namespace Game.Startup.Steps;
 /// </summary>
 public sealed class UserDataLoadStep(int number) : StepsLoader.Step(number)
 {
-    public const string NotLoadedMessage = "[UserDataLoadStep::Act] The user's data did not load";
+    public const string NotLoadedMessage = $"[{nameof(UserDataLoadStep)}::{nameof(Act)}] The user's data did not load";
 
     public override IEnumerator Act()
     {

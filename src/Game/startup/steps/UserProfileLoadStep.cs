@@ -6,7 +6,7 @@ namespace Game.Startup.Steps;
 /// <summary>Loads the signed-in user's profile; without a user record afterwards the step fails.</summary>
 public sealed class UserProfileLoadStep(int number) : StepsLoader.Step(number)
 {
-    public const string NoUserMessage = "[UserProfileLoadStep::Act] User data is null";
+    public const string NoUserMessage = $"[{nameof(UserProfileLoadStep)}::{nameof(Act)}] User data is null";
 
     public override IEnumerator Act()
     {

@@ -14,7 +14,7 @@ public sealed class UserSocialStep(int number) : StepsLoader.Step(number)
         }
         else
         {
-            GameLogger.Log("[UserSocialStep::Act] User decided to use social services", LogContext.Startup);
+            GameLogger.Log($"[{nameof(UserSocialStep)}::{nameof(Act)}] User decided to use social services", LogContext.Startup);
         }
 
         EndStep();

@@ -33,7 +33,7 @@ public class UIFollowTargetControllerBase : Behaviour
         var plate = item?.SceneObject.GetComponent<UIFollowTarget>();
         if (item is null || plate is null || _instance == null)
         {
-            Engine.Logging.Log.Error($"[UIFollowTargetControllerBase::CreateFromPool] No plate at {path}");
+            Engine.Logging.Log.Error($"[{nameof(UIFollowTargetControllerBase)}::{nameof(CreateFromPool)}] No plate at {path}");
             return null;
         }
 

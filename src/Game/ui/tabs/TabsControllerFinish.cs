@@ -14,7 +14,7 @@ public sealed class TabsControllerFinish : TabsController<TabsFinish, FinishTabC
     {
         if (WindowsBackContext.TeamPoints() is not { } points)
         {
-            GameLogger.LogError("[TabsControllerFinish::OnPointsChange] PointedBattleController expected!", LogContext.General);
+            GameLogger.LogError($"[{nameof(TabsControllerFinish)}::{nameof(OnPointsChange)}] PointedBattleController expected!", LogContext.General);
             return;
         }
 

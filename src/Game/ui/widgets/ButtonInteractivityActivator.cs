@@ -11,7 +11,7 @@ public abstract class ButtonInteractivityActivator : PropertyActivator
         var button = GetComponent<Button>();
         if (button is null)
         {
-            GameLogger.LogError("[ButtonInteractivityActivator::Switch] Button component not found! ", LogContext.General);
+            GameLogger.LogError($"[{nameof(ButtonInteractivityActivator)}::{nameof(Switch)}] Button component not found! ", LogContext.General);
             return;
         }
 

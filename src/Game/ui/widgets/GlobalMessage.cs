@@ -74,7 +74,7 @@ public sealed class GlobalMessage : Behaviour
 
         if (_instance == null)
         {
-            Log.Warning("[GlobalMessage::PostMessage] No banner; the message was dropped");
+            Log.Warning($"[{nameof(GlobalMessage)}::{nameof(PostMessage)}] No banner; the message was dropped");
             return;
         }
 

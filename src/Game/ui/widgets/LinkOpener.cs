@@ -30,7 +30,7 @@ public static class LinkOpener
         var uri = Accept(link);
         if (uri is null)
         {
-            Log.Warning("[LinkOpener::Open] Refused a link that is not an absolute http or https address");
+            Log.Warning($"[{nameof(LinkOpener)}::{nameof(Open)}] Refused a link that is not an absolute http or https address");
             return false;
         }
 
@@ -46,7 +46,7 @@ public static class LinkOpener
     {
         if (!Game.Core.Config.AddressPolicy.IsAccepted(link))
         {
-            Log.Warning("[LinkOpener::OpenFromData] Refused a link that the address policy does not accept");
+            Log.Warning($"[{nameof(LinkOpener)}::{nameof(OpenFromData)}] Refused a link that the address policy does not accept");
             return false;
         }
 

@@ -54,7 +54,7 @@ public class PlayerInfoPanel : Behaviour
         catch (Exception e)
         {
             _playerInfo?.SetActive(false);
-            Log.Error("[PlayerInfoPanel::SetTarget] Exception: " + e.Message);
+            Log.Error($"[{nameof(PlayerInfoPanel)}::{nameof(SetTarget)}] Exception: " + e.Message);
         }
     }
 

@@ -17,7 +17,7 @@ public sealed class SystemLinkOpener : ILinkOpener
         }
         catch (Exception e) when (e is Win32Exception or InvalidOperationException or PlatformNotSupportedException)
         {
-            Log.Warning($"[SystemLinkOpener::Open] Could not open a link: {e.Message}");
+            Log.Warning($"[{nameof(SystemLinkOpener)}::{nameof(Open)}] Could not open a link: {e.Message}");
         }
     }
 }

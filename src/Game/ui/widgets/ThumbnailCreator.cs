@@ -34,7 +34,7 @@ public sealed class ThumbnailCreator : SingletonBehavior<ThumbnailCreator>
     {
         if (_characterWindowFriends is null)
         {
-            return Task.FromException<Texture2D>(new InvalidOperationException("[ThumbnailCreator::CreateCharacterThumbnail] No character environment"));
+            return Task.FromException<Texture2D>(new InvalidOperationException($"[{nameof(ThumbnailCreator)}::{nameof(CreateCharacterThumbnail)}] No character environment"));
         }
 
         return CreateThumbnail(_characterWindowFriends, new CharacterThumbnailData(ViewUtils.ToCharacterData(character)));
@@ -51,7 +51,7 @@ public sealed class ThumbnailCreator : SingletonBehavior<ThumbnailCreator>
             copy.Transform.Position += _nextEnvironmentOffset;
             _nextEnvironmentOffset += EnvironmentStep;
             var environment = copy.GetComponent<ThumbnailEnvironment<T>>()
-                ?? throw new InvalidOperationException("[ThumbnailCreator::CreateThumbnail] The copy lost its environment");
+                ?? throw new InvalidOperationException($"[{nameof(ThumbnailCreator)}::{nameof(CreateThumbnail)}] The copy lost its environment");
             environment.Setup(data);
             StartTask(SettleAndRender(copy, environment.Camera, template.TextureSize, completion));
         }

@@ -20,7 +20,7 @@ public static class ThumbnailRenderer
             camera.TargetTexture = target;
             if (!camera.Render() || target.ReadPixels() is not { } pixels)
             {
-                throw new InvalidOperationException($"[ThumbnailRenderer::RenderToTexture] Could not render camera \"{camera.Name}\"");
+                throw new InvalidOperationException($"[{nameof(ThumbnailRenderer)}::{nameof(RenderToTexture)}] Could not render camera \"{camera.Name}\"");
             }
 
             return ToTexture(pixels, target.Width, target.Height);

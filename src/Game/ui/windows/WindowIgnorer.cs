@@ -13,7 +13,7 @@ public sealed class WindowIgnorer
         {
             if (rule.Ignores(type))
             {
-                GameLogger.Log("[WindowIgnorer::NeedIgnore] " + rule.GetType().Name + " allowed to ignore the window", LogContext.General);
+                GameLogger.Log($"[{nameof(WindowIgnorer)}::{nameof(NeedIgnore)}] " + rule.GetType().Name + " allowed to ignore the window", LogContext.General);
                 return true;
             }
         }

@@ -396,7 +396,7 @@ public sealed class WindowsController : Behaviour
         GameLogger.Log($"Create new window {type}", LogContext.Windows);
         if (settings.Template is null)
         {
-            Log.Error($"[WindowsController::MakeWindow] The settings of {type} name no template");
+            Log.Error($"[{nameof(WindowsController)}::{nameof(MakeWindow)}] The settings of {type} name no template");
             return null;
         }
 
@@ -404,7 +404,7 @@ public sealed class WindowsController : Behaviour
         var window = copy.GetComponent<WindowBase>();
         if (window is null)
         {
-            Log.Error($"[WindowsController::MakeWindow] The template of {type} has no window component");
+            Log.Error($"[{nameof(WindowsController)}::{nameof(MakeWindow)}] The template of {type} has no window component");
             Destroy(copy);
             return null;
         }

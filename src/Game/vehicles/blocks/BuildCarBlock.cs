@@ -108,7 +108,7 @@ public class BuildCarBlock : Behaviour
 
         if (car.CarData is not { } layout)
         {
-            Log.Warning($"[BuildCarBlock::Setup] Car {car.UniqueId} has no layout yet; block {blockId} not placed");
+            Log.Warning($"[{nameof(BuildCarBlock)}::{nameof(Setup)}] Car {car.UniqueId} has no layout yet; block {blockId} not placed");
             return;
         }
 

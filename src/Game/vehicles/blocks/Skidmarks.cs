@@ -227,7 +227,7 @@ public sealed class Skidmarks : Behaviour
         {
             if (debug)
             {
-                Log.Info($"[Skidmarks::Update] sideways = {_groundHit.SidewaysSlip} brakeTorque = {wheel.BrakeTorque}");
+                Log.Info($"[{nameof(Skidmarks)}::{nameof(Update)}] sideways = {_groundHit.SidewaysSlip} brakeTorque = {wheel.BrakeTorque}");
             }
 
             _skidFade = 0.2f;

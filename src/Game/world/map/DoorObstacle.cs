@@ -11,7 +11,7 @@ public sealed class DoorObstacle : ObstacleSeeded
         var frames = GetComponentsInChildren<DoorObstacleFrame>();
         if (frames.Count == 0)
         {
-            GameLogger.LogError("[DoorObstacle::Init] " + Name + " don't have door frames!", LogContext.General);
+            GameLogger.LogError($"[{nameof(DoorObstacle)}::{nameof(Init)}] " + Name + " don't have door frames!", LogContext.General);
             return;
         }
 

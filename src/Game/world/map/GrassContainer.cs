@@ -32,7 +32,7 @@ public class GrassContainer : Behaviour
         {
             if (!_grassNames.TryGetValue(point.i, out var name))
             {
-                Log.Warning($"[GrassContainer::LoadGrass] No grass kind {point.i}; the point is skipped");
+                Log.Warning($"[{nameof(GrassContainer)}::{nameof(LoadGrass)}] No grass kind {point.i}; the point is skipped");
                 continue;
             }
 
@@ -112,7 +112,7 @@ public class GrassContainer : Behaviour
         var path = TemplateFolder + name;
         if (EngineHost.CurrentOrNull is not { } host || !host.Resources.Exists(path, typeof(SceneObject)))
         {
-            Log.Warning($"[GrassContainer::CreateGrass] No grass template \"{path}\"; the point is skipped");
+            Log.Warning($"[{nameof(GrassContainer)}::{nameof(CreateGrass)}] No grass template \"{path}\"; the point is skipped");
             return;
         }
 

@@ -53,7 +53,7 @@ public sealed class MovingObstacle : MovableObstacle
     {
         if (_points.Length == 0 || _object is null)
         {
-            GameLogger.LogError("[MovingObstacle::Init] " + Name + " has no path points or no moving object", LogContext.General);
+            GameLogger.LogError($"[{nameof(MovingObstacle)}::{nameof(Init)}] " + Name + " has no path points or no moving object", LogContext.General);
             return;
         }
 

@@ -51,7 +51,7 @@ public class RotationSystem : Behaviour
     {
         if (_count >= Capacity)
         {
-            Log.Warning($"[RotationSystem::AddRotator] Already {Capacity} rotators; '{transform.SceneObject.Name}' does not turn");
+            Log.Warning($"[{nameof(RotationSystem)}::{nameof(AddRotator)}] Already {Capacity} rotators; '{transform.SceneObject.Name}' does not turn");
             return;
         }
 

@@ -121,7 +121,7 @@ public class SectorController : Behaviour
         var s = GetNumSector(sectorObject.Transform.Position, -1);
         if (s < 0)
         {
-            Log.Warning($"[SectorController::AddObjectSector] No sector for '{sectorObject.SceneObject.Name}': the grid is empty");
+            Log.Warning($"[{nameof(SectorController)}::{nameof(AddObjectSector)}] No sector for '{sectorObject.SceneObject.Name}': the grid is empty");
             return s;
         }
 
@@ -154,7 +154,7 @@ public class SectorController : Behaviour
         var followed = FollowedTransform();
         if (followed is null || !followed)
         {
-            Log.Warning("[SectorController::ForceUpdateSectors] No followed character");
+            Log.Warning($"[{nameof(SectorController)}::{nameof(ForceUpdateSectors)}] No followed character");
             return;
         }
 
@@ -162,7 +162,7 @@ public class SectorController : Behaviour
         var s = GetNumSector(_playerPosition, -1);
         if (s < 0)
         {
-            Log.Warning("[SectorController::ForceUpdateSectors] The followed character is off the grid");
+            Log.Warning($"[{nameof(SectorController)}::{nameof(ForceUpdateSectors)}] The followed character is off the grid");
             return;
         }
 
@@ -247,8 +247,8 @@ public class SectorController : Behaviour
             DrawSectors();
         }
 
-        Log.Info(string.Format(CultureInfo.InvariantCulture, "[SectorController::Awake] Sectors count: {0}", _sectorsCount));
-        Log.Info(string.Format(CultureInfo.InvariantCulture, "[SectorController::Awake] One frame sectors check: {0}", _sectorsPerFrame));
+        Log.Info(string.Format(CultureInfo.InvariantCulture, $"[{nameof(SectorController)}::{nameof(Awake)}] Sectors count: {{0}}", _sectorsCount));
+        Log.Info(string.Format(CultureInfo.InvariantCulture, $"[{nameof(SectorController)}::{nameof(Awake)}] One frame sectors check: {{0}}", _sectorsPerFrame));
         StartTask(WatchPlayer());
         CollectSectorRoots();
         CheckPleloadedObjects();

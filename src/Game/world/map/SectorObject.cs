@@ -71,7 +71,7 @@ public class SectorObject : Behaviour
     {
         if (SectorController.Instance is not { } controller)
         {
-            Log.Warning($"[SectorObject::SetUpdatefull] No sector controller for '{SceneObject.Name}'");
+            Log.Warning($"[{nameof(SectorObject)}::{nameof(SetUpdatefull)}] No sector controller for '{SceneObject.Name}'");
             return;
         }
 

@@ -28,7 +28,7 @@ public class MaterialReplacer : Behaviour
             var variant = level >= 0 && level < set.Materials.Length ? set.Materials[level] : null;
             if (set.Original is null || variant is null)
             {
-                Log.Warning($"[MaterialReplacer::ReplaceMaterials] Set \"{set.Name}\" has no original or no variant for level {level}; skipped");
+                Log.Warning($"[{nameof(MaterialReplacer)}::{nameof(ReplaceMaterials)}] Set \"{set.Name}\" has no original or no variant for level {level}; skipped");
                 continue;
             }
 

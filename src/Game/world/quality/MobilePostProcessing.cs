@@ -160,7 +160,7 @@ public class MobilePostProcessing : Behaviour, IImageEffect
     {
         if (strip.Width != LutStripWidth || strip.Height != LutSize)
         {
-            Log.Warning($"[MobilePostProcessing::ConvertLut] A LUT must be {LutStripWidth} x {LutSize}, not {strip.Width} x {strip.Height}; skipped");
+            Log.Warning($"[{nameof(MobilePostProcessing)}::{nameof(ConvertLut)}] A LUT must be {LutStripWidth} x {LutSize}, not {strip.Width} x {strip.Height}; skipped");
             return null;
         }
 

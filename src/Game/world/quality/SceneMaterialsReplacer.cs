@@ -57,7 +57,7 @@ public class SceneMaterialsReplacer : Behaviour
             return material;
         }
 
-        Log.Warning($"[SceneMaterialsReplacer::GetMaterial] Set '{_materialSets[setIndex].Name}' has no material for level {level}; skipped");
+        Log.Warning($"[{nameof(SceneMaterialsReplacer)}::{nameof(GetMaterial)}] Set '{_materialSets[setIndex].Name}' has no material for level {level}; skipped");
         return null;
     }
 

@@ -36,7 +36,7 @@ public class SetupGameObjectQualityMaterial : SetupGameObjectQualityBase
             Log.Info("SetupMaterials");
             if (slot < 0 || slot >= copy.Length)
             {
-                Log.Warning($"[SetupGameObjectQualityMaterial::SetupMaterials] Pack {p} of '{Name}' names slot {slot + 1} of {copy.Length}; skipped");
+                Log.Warning($"[{nameof(SetupGameObjectQualityMaterial)}::{nameof(SetupMaterials)}] Pack {p} of '{Name}' names slot {slot + 1} of {copy.Length}; skipped");
                 continue;
             }
 

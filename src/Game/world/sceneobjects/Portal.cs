@@ -69,7 +69,7 @@ public sealed class Portal : OtherBase
             : null;
         if (partner is null)
         {
-            Log.Error("[Portal::Start] No second portal " + (id?.ToString(System.Globalization.CultureInfo.InvariantCulture) ?? "?"));
+            Log.Error($"[{nameof(Portal)}::{nameof(Start)}] No second portal " + (id?.ToString(System.Globalization.CultureInfo.InvariantCulture) ?? "?"));
             return;
         }
 

@@ -28,7 +28,7 @@ public class SceneObjectDummyData
         var entry = Array.Find(DummyData, d => d.SceneObjectType == type);
         if (entry is null)
         {
-            Log.Error($"[SceneObjectDummyData::CreateDummy] No placeholder for the type {type}");
+            Log.Error($"[{nameof(SceneObjectDummyData)}::{nameof(CreateDummy)}] No placeholder for the type {type}");
             return null;
         }
 
@@ -36,7 +36,7 @@ public class SceneObjectDummyData
         var template = over is null ? Resolve(ref entry.Dummy, entry.DummyPath) : Resolve(ref over.OverrideDummy, over.OverrideDummyPath);
         if (template is null)
         {
-            Log.Error($"[SceneObjectDummyData::CreateDummy] The placeholder of the type {type} is missing");
+            Log.Error($"[{nameof(SceneObjectDummyData)}::{nameof(CreateDummy)}] The placeholder of the type {type} is missing");
             return null;
         }
 

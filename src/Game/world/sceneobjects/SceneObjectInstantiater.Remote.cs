@@ -138,7 +138,7 @@ public partial class SceneObjectInstantiater
             : null;
         if (refusal is not null)
         {
-            Log.Warning($"[SceneObjectInstantiater::AddToPreparedList] Refused from player {info.SenderActorNumber}: {refusal} (id {id}, type {type})");
+            Log.Warning($"[{nameof(SceneObjectInstantiater)}::{nameof(AddToPreparedList)}] Refused from player {info.SenderActorNumber}: {refusal} (id {id}, type {type})");
             return;
         }
 

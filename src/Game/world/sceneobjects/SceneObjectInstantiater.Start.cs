@@ -90,7 +90,7 @@ public partial class SceneObjectInstantiater
             return;
         }
 
-        Log.Error("[SceneObjectInstantiater::LoadBonusDataFromRoom] The start list is refused: " + error);
+        Log.Error($"[{nameof(SceneObjectInstantiater)}::{nameof(LoadBonusDataFromRoom)}] The start list is refused: " + error);
     }
 
     private void CreateFromPackedList()

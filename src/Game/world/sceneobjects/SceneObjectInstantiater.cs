@@ -69,7 +69,7 @@ public partial class SceneObjectInstantiater : Behaviour
     {
         if (Instance is not { } instantiater)
         {
-            Log.Error("[SceneObjectInstantiater::GetGeneratedID] No instantiater in the scene");
+            Log.Error($"[{nameof(SceneObjectInstantiater)}::{nameof(GetGeneratedID)}] No instantiater in the scene");
             return -1;
         }
 
@@ -107,7 +107,7 @@ public partial class SceneObjectInstantiater : Behaviour
     {
         if (Instance is not { SceneObjectDummyData: { } dummies } instantiater)
         {
-            Log.Error($"[SceneObjectInstantiater::CreateSectorObjectDummy] No placeholder settings for the {data.Type} {data.Id}");
+            Log.Error($"[{nameof(SceneObjectInstantiater)}::{nameof(CreateSectorObjectDummy)}] No placeholder settings for the {data.Type} {data.Id}");
             return null;
         }
 
@@ -203,7 +203,7 @@ public partial class SceneObjectInstantiater : Behaviour
     {
         _battleObjects.Clear();
         _battleObjects.AddRange(EngineHost.Current.FindAll<SceneObjectPoint>().Where(p => p is not StaticMapObjectPoint));
-        Log.Info("[SceneObjectInstantiater::FindScenePointsObjects] Все ресурсы и бонусы добавлены в список _battleObjects");
+        Log.Info($"[{nameof(SceneObjectInstantiater)}::{nameof(FindScenePointsObjects)}] Все ресурсы и бонусы добавлены в список _battleObjects");
     }
 
     private bool RefuseDuplicate(SceneObjectSpawnData data)

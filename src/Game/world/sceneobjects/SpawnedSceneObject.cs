@@ -82,7 +82,7 @@ public abstract class SpawnedSceneObject
     {
         if (data.Id == -1)
         {
-            Log.Error($"[SpawnedSceneObject::Spawn] No id for the {data.Type} {data.ElementId}; nothing is created");
+            Log.Error($"[{nameof(SpawnedSceneObject)}::{nameof(Spawn)}] No id for the {data.Type} {data.ElementId}; nothing is created");
             return null;
         }
 
@@ -166,7 +166,7 @@ public abstract class SpawnedSceneObject
         {
             if (placeholder is not null)
             {
-                Log.Error($"[SpawnedSceneObject::CreatePlaceholder] The placeholder of the {data.Type} has no sector object");
+                Log.Error($"[{nameof(SpawnedSceneObject)}::{nameof(CreatePlaceholder)}] The placeholder of the {data.Type} has no sector object");
                 EngineObject.Destroy(placeholder);
             }
 

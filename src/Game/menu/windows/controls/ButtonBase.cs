@@ -58,7 +58,7 @@ public abstract class ButtonBase : Behaviour
         Settings = EngineHost.Current.Resources.Load<ButtonSettings>(SettingsPath + _name);
         if (Settings is null)
         {
-            Log.Error("[ButtonBase::Initialize] Can't find HUDButtonSettings for " + _name);
+            Log.Error($"[{nameof(ButtonBase)}::{nameof(Initialize)}] Can't find HUDButtonSettings for " + _name);
             missing?.Invoke();
             return;
         }

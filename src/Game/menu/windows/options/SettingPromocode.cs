@@ -33,7 +33,7 @@ public sealed class SettingPromocode : Behaviour
     public void OnSubmit()
     {
         var code = _inputField?.Text ?? string.Empty;
-        GameLogger.Log("[SettingPromocode::OnSubmit] Promo code: " + Mask(code), LogContext.General);
+        GameLogger.Log($"[{nameof(SettingPromocode)}::{nameof(OnSubmit)}] Promo code: " + Mask(code), LogContext.General);
         PromoApi.GetPromo(code).Subscribe(OnAnswer);
     }
 
