@@ -83,7 +83,7 @@ public sealed class LocalServerSceneDriver : Behaviour
         }
         catch (Exception e)
         {
-            Log.Warning("[LocalServerSceneDriver::StopServer] " + e.Message);
+            Log.Warning($"[{nameof(LocalServerSceneDriver)}::{nameof(StopServer)}] " + e.Message);
         }
 
         foreach (var file in new[] { _database, _database + "-wal", _database + "-shm" })
@@ -94,7 +94,7 @@ public sealed class LocalServerSceneDriver : Behaviour
             }
             catch (IOException e)
             {
-                Log.Warning("[LocalServerSceneDriver::StopServer] " + e.Message);
+                Log.Warning($"[{nameof(LocalServerSceneDriver)}::{nameof(StopServer)}] " + e.Message);
             }
         }
     }

@@ -119,7 +119,7 @@ public sealed class SocialSceneDriver : Behaviour
         }
         catch (Exception e)
         {
-            Log.Warning("[SocialSceneDriver::StopServer] " + e.Message);
+            Log.Warning($"[{nameof(SocialSceneDriver)}::{nameof(StopServer)}] " + e.Message);
         }
 
         DeleteState();
@@ -201,7 +201,7 @@ public sealed class SocialSceneDriver : Behaviour
             }
             catch (IOException e)
             {
-                Log.Warning("[SocialSceneDriver::DeleteState] " + e.Message);
+                Log.Warning($"[{nameof(SocialSceneDriver)}::{nameof(DeleteState)}] " + e.Message);
             }
         }
     }

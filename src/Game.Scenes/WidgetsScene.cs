@@ -530,7 +530,7 @@ public sealed class WidgetsScene : TestScene
             }
         }
 
-        public void HandleClick() => Log.Info($"[OfferCard::HandleClick] {Title}");
+        public void HandleClick() => Log.Info($"[{nameof(OfferCard)}::{nameof(HandleClick)}] {Title}");
     }
 
     /// <summary>Asks for a soldier's picture when it starts and shows it as a grid of coloured cells.</summary>
@@ -554,7 +554,7 @@ public sealed class WidgetsScene : TestScene
             }
             catch (InvalidOperationException e)
             {
-                Log.Warning($"[ThumbnailPreview::ShowWhenReady] {e.Message}");
+                Log.Warning($"[{nameof(ThumbnailPreview)}::{nameof(ShowWhenReady)}] {e.Message}");
             }
         }
 

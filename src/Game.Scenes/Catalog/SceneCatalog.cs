@@ -43,7 +43,7 @@ public static class SceneCatalog
 
         if (name is not null)
         {
-            Log.Warning($"[SceneCatalog::Open] Unknown scene \"{name}\"; opening the start-up scene");
+            Log.Warning($"[{nameof(SceneCatalog)}::{nameof(Open)}] Unknown scene \"{name}\"; opening the start-up scene");
         }
 
         Game.Startup.StartupScene.Load(host);

@@ -32,7 +32,7 @@ public sealed class DevBattleLauncher : Behaviour
             return true;
         }
 
-        Log.Error($"[DevBattleLauncher::TryParse] \"{value}\" names no mode; the form is MODE or MODE:MAP");
+        Log.Error($"[{nameof(DevBattleLauncher)}::{nameof(TryParse)}] \"{value}\" names no mode; the form is MODE or MODE:MAP");
         return false;
     }
 
@@ -64,19 +64,19 @@ public sealed class DevBattleLauncher : Behaviour
         HasStarted = true;
         if (CheatPanel.Instance is not { } panel || !panel.SceneObject.ActiveInHierarchy)
         {
-            Log.Error("[DevBattleLauncher::Update] The developer's battle panel is not shown; start with --developer");
+            Log.Error($"[{nameof(DevBattleLauncher)}::{nameof(Update)}] The developer's battle panel is not shown; start with --developer");
             return;
         }
 
         if (!CheatPanel.Select(panel.PopupModes, Mode))
         {
-            Log.Error($"[DevBattleLauncher::Update] No mode \"{Mode}\" in the developer's battle panel");
+            Log.Error($"[{nameof(DevBattleLauncher)}::{nameof(Update)}] No mode \"{Mode}\" in the developer's battle panel");
             return;
         }
 
         if (Map is { } map && !CheatPanel.Select(panel.PopupMaps, map))
         {
-            Log.Error($"[DevBattleLauncher::Update] No map \"{map}\" in the developer's battle panel");
+            Log.Error($"[{nameof(DevBattleLauncher)}::{nameof(Update)}] No map \"{map}\" in the developer's battle panel");
             return;
         }
 
@@ -84,7 +84,7 @@ public sealed class DevBattleLauncher : Behaviour
         // pick the map and mode, and a battle against bots alone would wait for more people.
         CheatWindow.UseRoomFilter.Value = false;
         CheatWindow.WaitMinPlayers.Value = false;
-        Log.Info($"[DevBattleLauncher::Update] Starting {Mode} on {Map ?? CheatPanel.RandomOption}");
+        Log.Info($"[{nameof(DevBattleLauncher)}::{nameof(Update)}] Starting {Mode} on {Map ?? CheatPanel.RandomOption}");
         panel.StartSelectedBattle();
     }
 }

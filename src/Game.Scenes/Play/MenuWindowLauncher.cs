@@ -35,7 +35,7 @@ public sealed class MenuWindowLauncher : Behaviour
             return true;
         }
 
-        Log.Error($"[MenuWindowLauncher::TryParse] \"{name}\" is not a window; known: {string.Join(", ", Enum.GetNames<WindowType>())}");
+        Log.Error($"[{nameof(MenuWindowLauncher)}::{nameof(TryParse)}] \"{name}\" is not a window; known: {string.Join(", ", Enum.GetNames<WindowType>())}");
         return false;
     }
 
@@ -91,7 +91,7 @@ public sealed class MenuWindowLauncher : Behaviour
         }
 
         HasOpened = true;
-        Log.Info($"[MenuWindowLauncher::Update] Opening {Window}");
+        Log.Info($"[{nameof(MenuWindowLauncher)}::{nameof(Update)}] Opening {Window}");
         Open(Window);
     }
 

@@ -61,7 +61,7 @@ public sealed class PlayThrough : TestScene
             return true;
         }
 
-        Log.Error($"[PlayThrough::TryParse] \"{text}\" is no place to play to; known: {string.Join(", ", Enum.GetNames<PlayDestination>())}");
+        Log.Error($"[{nameof(PlayThrough)}::{nameof(TryParse)}] \"{text}\" is no place to play to; known: {string.Join(", ", Enum.GetNames<PlayDestination>())}");
         return false;
     }
 
@@ -125,7 +125,7 @@ public sealed class PlayThrough : TestScene
                 OpenFromHub("Play", WindowType.GameModeSelect);
                 AddStep("press the random battle button", () => Click(((PopupModeSelect)WindowsController.ActiveWindow!).RandomButton!));
                 AddUntil("the battle runs with its interface", () => !Feeding() && BattleShown(), BattleFrames);
-                AddStep("name the mode", () => Log.Info($"[PlayThrough::Build] In a battle of {BattleSession.Mode} on {BattleSession.Map?.Name}"));
+                AddStep("name the mode", () => Log.Info($"[{nameof(PlayThrough)}::{nameof(Build)}] In a battle of {BattleSession.Mode} on {BattleSession.Map?.Name}"));
                 break;
         }
 
@@ -166,7 +166,7 @@ public sealed class PlayThrough : TestScene
         AddWait(SettleFrames * 2);
         AddStep("stop here", () =>
         {
-            Log.Info($"[PlayThrough::Stop] Reached {Destination}");
+            Log.Info($"[{nameof(PlayThrough)}::{nameof(Stop)}] Reached {Destination}");
             EngineHost.Current.Quit();
         });
     }
@@ -256,7 +256,7 @@ public sealed class PlayThrough : TestScene
         {
             _seen = window;
             _seenFrames = 0;
-            Log.Info($"[PlayThrough::Settled] {(window is null ? "no window" : window.Type)} shows");
+            Log.Info($"[{nameof(PlayThrough)}::{nameof(Settled)}] {(window is null ? "no window" : window.Type)} shows");
         }
 
         return ++_seenFrames >= SettleFrames;
@@ -267,13 +267,13 @@ public sealed class PlayThrough : TestScene
 
     private void Click(SceneObject target)
     {
-        Log.Info($"[PlayThrough::Click] {ScenePath.Of(target)}");
+        Log.Info($"[{nameof(PlayThrough)}::{nameof(Click)}] {ScenePath.Of(target)}");
         Queue(InputGesture.Click(target));
     }
 
     private void Press(KeyCode key)
     {
-        Log.Info($"[PlayThrough::Press] {key}");
+        Log.Info($"[{nameof(PlayThrough)}::{nameof(Press)}] {key}");
         Queue(InputGesture.Key(key));
     }
 
