@@ -73,7 +73,7 @@ internal static class ConfigDocument
         }
         catch (Exception e) when (e is IOException or JsonException or UnauthorizedAccessException or InvalidOperationException)
         {
-            Log.Error($"[ConfigDocument::ReadCipher] Could not read \"{path}\": {e.Message}");
+            Log.Error($"[{nameof(ConfigDocument)}::{nameof(ReadCipher)}] Could not read \"{path}\": {e.Message}");
         }
 
         return (RealtimeIdCipher.KeyBytes(key, RealtimeIdCipher.KeyLength), RealtimeIdCipher.KeyBytes(iv, RealtimeIdCipher.IvLength));

@@ -30,11 +30,11 @@ public sealed class EmbeddedServer : IDisposable
             }
             catch (Exception e)
             {
-                Log.Warning($"[EmbeddedServer::Start] Port {port} unavailable: {e.Message}");
+                Log.Warning($"[{nameof(EmbeddedServer)}::{nameof(Start)}] Port {port} unavailable: {e.Message}");
             }
         }
 
-        Log.Error("[EmbeddedServer::Start] The local server did not start");
+        Log.Error($"[{nameof(EmbeddedServer)}::{nameof(Start)}] The local server did not start");
         return null;
     }
 

@@ -135,7 +135,7 @@ public sealed class LocalGameServer : IAsyncDisposable
         server.Port = new Uri(address).Port;
         server.BaseAddress = $"http://127.0.0.1:{server.Port}/";
         server._configDocument = ConfigDocument.Build(server.BaseAddress, server.RoomPort, server.ChatPort, options.ContentRoot);
-        Log.Info($"[LocalGameServer::StartAsync] Listening on {server.BaseAddress} (state in {options.DatabasePath}; at most {connections.Http} connections and {connections.Upgraded} session sockets, open-file limit {openFileLimit?.ToString(CultureInfo.InvariantCulture) ?? "unknown"})");
+        Log.Info($"[{nameof(LocalGameServer)}::{nameof(StartAsync)}] Listening on {server.BaseAddress} (state in {options.DatabasePath}; at most {connections.Http} connections and {connections.Upgraded} session sockets, open-file limit {openFileLimit?.ToString(CultureInfo.InvariantCulture) ?? "unknown"})");
         return server;
     }
 
@@ -144,7 +144,7 @@ public sealed class LocalGameServer : IAsyncDisposable
 
     public async ValueTask DisposeAsync()
     {
-        Log.Info($"[LocalGameServer::DisposeAsync] Stopping {BaseAddress}");
+        Log.Info($"[{nameof(LocalGameServer)}::{nameof(DisposeAsync)}] Stopping {BaseAddress}");
         try
         {
             await _app.StopAsync().ConfigureAwait(false);
@@ -152,7 +152,7 @@ public sealed class LocalGameServer : IAsyncDisposable
         }
         catch (Exception e)
         {
-            Log.Error($"[LocalGameServer::DisposeAsync] {e.Message}");
+            Log.Error($"[{nameof(LocalGameServer)}::{nameof(DisposeAsync)}] {e.Message}");
         }
 
         _realtime?.Dispose();

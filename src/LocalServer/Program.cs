@@ -51,7 +51,7 @@ public static class Program
                     Console.WriteLine(Usage);
                     return 0;
                 default:
-                    Log.Error($"[Program::Main] Unknown or incomplete argument \"{args[i]}\"");
+                    Log.Error($"[{nameof(Program)}::{nameof(Main)}] Unknown or incomplete argument \"{args[i]}\"");
                     Console.WriteLine(Usage);
                     return 2;
             }

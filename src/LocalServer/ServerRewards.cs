@@ -42,7 +42,7 @@ internal sealed class ServerRewards
         }
         catch (Exception e) when (e is IOException or JsonException or UnauthorizedAccessException)
         {
-            Log.Error($"[ServerRewards::Load] Could not read \"{path}\": {e.Message}");
+            Log.Error($"[{nameof(ServerRewards)}::{nameof(Load)}] Could not read \"{path}\": {e.Message}");
             return new ServerRewards();
         }
     }

@@ -43,7 +43,7 @@ internal sealed class SkinCatalog
         }
         catch (Exception e) when (e is IOException or JsonException or UnauthorizedAccessException or InvalidOperationException or KeyNotFoundException or FormatException)
         {
-            Log.Error($"[SkinCatalog::Load] Could not read \"{path}\": {e.Message}");
+            Log.Error($"[{nameof(SkinCatalog)}::{nameof(Load)}] Could not read \"{path}\": {e.Message}");
         }
 
         return new SkinCatalog(skins);

@@ -65,7 +65,7 @@ internal sealed class StartingProfile
         }
         catch (Exception e) when (e is IOException or JsonException or UnauthorizedAccessException)
         {
-            Log.Error($"[StartingProfile::Load] Could not read \"{path}\": {e.Message}");
+            Log.Error($"[{nameof(StartingProfile)}::{nameof(Load)}] Could not read \"{path}\": {e.Message}");
             return new StartingProfile();
         }
     }

@@ -40,7 +40,7 @@ internal sealed class GameRequest
             }
             catch (Exception e) when (e is InvalidDataException or IOException or BadHttpRequestException)
             {
-                Log.Warning($"[GameRequest::ReadAsync] Unreadable form on {context.Request.Path}: {e.Message}");
+                Log.Warning($"[{nameof(GameRequest)}::{nameof(ReadAsync)}] Unreadable form on {context.Request.Path}: {e.Message}");
             }
         }
 

@@ -92,7 +92,7 @@ internal static class NewsRoutes
         }
         catch (Exception e) when (e is IOException or JsonException or UnauthorizedAccessException or NotSupportedException)
         {
-            Log.Error($"[NewsRoutes::Read] Could not read \"{path}\": {e.Message}");
+            Log.Error($"[{nameof(NewsRoutes)}::{nameof(Read)}] Could not read \"{path}\": {e.Message}");
             return [];
         }
     }

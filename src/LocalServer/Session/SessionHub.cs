@@ -50,7 +50,7 @@ public sealed class SessionHub : IDisposable
     {
         if (SessionFrames.FastMessage(text) is not { } frame)
         {
-            Log.Error($"[SessionHub::SendTextAsync] Text of {text.Length} characters does not fit a server text frame");
+            Log.Error($"[{nameof(SessionHub)}::{nameof(SendTextAsync)}] Text of {text.Length} characters does not fit a server text frame");
             return Task.FromResult(false);
         }
 
@@ -81,7 +81,7 @@ public sealed class SessionHub : IDisposable
             await socket.SendAsync(SessionFrames.RegisterDone(connection?.SessionId), WebSocketMessageType.Binary, true, linked.Token).ConfigureAwait(false);
             if (connection is null)
             {
-                _lines.Warning(UnregisteredClients, "[SessionHub::RunAsync] Registration refused");
+                _lines.Warning(UnregisteredClients, $"[{nameof(SessionHub)}::{nameof(RunAsync)}] Registration refused");
                 await CloseAsync(socket, WebSocketCloseStatus.PolicyViolation, linked.Token).ConfigureAwait(false);
                 return;
             }
@@ -129,12 +129,12 @@ public sealed class SessionHub : IDisposable
         if (older is not null)
         {
             // One live connection per session: the older socket is closed so that re-registrations cannot pile up.
-            _lines.Write(LogLevel.Info, $"user {userId}", $"[SessionHub::Register] User {userId} registered again; the older connection is closed");
+            _lines.Write(LogLevel.Info, $"user {userId}", $"[{nameof(SessionHub)}::{nameof(Register)}] User {userId} registered again; the older connection is closed");
             older.Abort();
         }
         else
         {
-            Log.Info($"[SessionHub::Register] User {userId} registered");
+            Log.Info($"[{nameof(SessionHub)}::{nameof(Register)}] User {userId} registered");
         }
 
         return connection;
@@ -151,12 +151,12 @@ public sealed class SessionHub : IDisposable
                     connection.LastStatus = frame[2];
                     return true;
                 case SessionFrames.ExitOperation:
-                    Log.Info($"[SessionHub::Handle] User {connection.UserId} left (exit type {frame[2]})");
+                    Log.Info($"[{nameof(SessionHub)}::{nameof(Handle)}] User {connection.UserId} left (exit type {frame[2]})");
                     return false;
             }
         }
 
-        _lines.Warning($"user {connection.UserId}", $"[SessionHub::Handle] Dropped a malformed frame of {frame.Length} bytes from user {connection.UserId}");
+        _lines.Warning($"user {connection.UserId}", $"[{nameof(SessionHub)}::{nameof(Handle)}] Dropped a malformed frame of {frame.Length} bytes from user {connection.UserId}");
         return true;
     }
 
@@ -168,7 +168,7 @@ public sealed class SessionHub : IDisposable
         {
             if (count == buffer.Length)
             {
-                _lines.Warning(UnregisteredClients, "[SessionHub::ReceiveAsync] Message too long; closing");
+                _lines.Warning(UnregisteredClients, $"[{nameof(SessionHub)}::{nameof(ReceiveAsync)}] Message too long; closing");
                 await CloseAsync(socket, WebSocketCloseStatus.MessageTooBig, cancellation).ConfigureAwait(false);
                 return null;
             }

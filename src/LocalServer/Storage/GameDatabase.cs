@@ -463,7 +463,7 @@ internal sealed partial class GameDatabase : IDisposable
             ("$medkit", Nullable(slots.MedKitId)),
             ("$pet", Nullable(slots.PetId)),
             ("$source", source));
-        Log.Info($"[GameDatabase::CreateUser] New user {userId}");
+        Log.Info($"[{nameof(GameDatabase)}::{nameof(CreateUser)}] New user {userId}");
         return new SignInResult(userId, true, now, 0, 0, false, false);
     }
 

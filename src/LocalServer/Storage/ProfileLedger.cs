@@ -160,7 +160,7 @@ internal sealed class ProfileLedger(SqliteConnection connection, SqliteTransacti
 
         if (Catalogs.Reward(id) is not { } reward)
         {
-            Log.Error($"[ProfileLedger::GrantReward] Reward {id} is not in the catalogs");
+            Log.Error($"[{nameof(ProfileLedger)}::{nameof(GrantReward)}] Reward {id} is not in the catalogs");
             return ErrorCode.RewardNotFound;
         }
 
