@@ -108,7 +108,7 @@ public sealed record DesktopOptions
                     return args[++i];
                 }
 
-                Log.Error($"[DesktopOptions::Parse] {flag} needs a value; ignored");
+                Log.Error($"[{nameof(DesktopOptions)}::{nameof(Parse)}] {flag} needs a value; ignored");
                 return null;
             }
 
@@ -169,7 +169,7 @@ public sealed record DesktopOptions
                     options = options with { ShowHelp = true };
                     break;
                 default:
-                    Log.Warning($"[DesktopOptions::Parse] Unknown argument \"{flag}\" ignored");
+                    Log.Warning($"[{nameof(DesktopOptions)}::{nameof(Parse)}] Unknown argument \"{flag}\" ignored");
                     break;
             }
         }
@@ -189,7 +189,7 @@ public sealed record DesktopOptions
             return value;
         }
 
-        Log.Error($"[DesktopOptions::Parse] {flag} expects a whole number from {minimum} to 100000, got \"{text}\"; ignored");
+        Log.Error($"[{nameof(DesktopOptions)}::{nameof(Parse)}] {flag} expects a whole number from {minimum} to 100000, got \"{text}\"; ignored");
         return null;
     }
 }

@@ -76,7 +76,7 @@ public static class Program
         }
         catch (InvalidOperationException e)
         {
-            Log.Error($"[Program::Run] {e.Message}");
+            Log.Error($"[{nameof(Program)}::{nameof(Run)}] {e.Message}");
             return 1;
         }
 
