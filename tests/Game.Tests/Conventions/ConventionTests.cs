@@ -4,7 +4,7 @@ namespace Game.Tests.Conventions;
 
 /// <summary>
 /// Conventions that tools can check over the sources: namespaces follow folders, tests read as sentences, a log
-/// line's "[Class::" prefix names the class that writes it.
+/// line's "[Class::" prefix names the class that writes it and is written with nameof wherever nameof can write it.
 /// </summary>
 public sealed partial class ConventionTests
 {
@@ -59,7 +59,8 @@ public sealed partial class ConventionTests
         foreach (var file in SourceFiles(Path.Combine(Root, "src")))
         {
             var lines = File.ReadAllLines(file);
-            var types = TypeDeclaration().Matches(string.Join('\n', lines)).Select(m => m.Groups[1].Value)
+            var types = HandTypedLogPrefixes.TypeDeclaration().Matches(string.Join('\n', lines))
+                .Select(m => m.Groups[1].Value)
                 .Append(Path.GetFileName(file).Split('.')[0]).ToHashSet();
             for (var i = 0; i < lines.Length; i++)
             {
@@ -76,6 +77,34 @@ public sealed partial class ConventionTests
 
         Assert.Empty(wrong);
     }
+
+    [Fact]
+    public void Every_log_prefix_that_nameof_can_write_is_written_with_nameof()
+    {
+        var wrong = SourceFiles(Path.Combine(Root, "src"))
+            .SelectMany(file => HandTypedLogPrefixes.In(File.ReadAllText(file))
+                .Where(p => !ForeignPrefixes.ContainsKey(p.Type))
+                .Select(p => $"{Path.GetRelativePath(Root, file)}:{p.Line}: [{p.Type}::{p.Member}]"))
+            .ToList();
+
+        Assert.True(wrong.Count == 0, "Write these prefixes with nameof:\n" + string.Join('\n', wrong));
+    }
+
+    [Theory]
+    [InlineData("class A { void M() => Log(\"[A::M] x\"); }", "A::M")]
+    [InlineData("class A { void M() => Log($\"[A::M] {x}\"); }", "A::M")]
+    [InlineData("class A { A() => Log(\"[A::A] x\"); }", "A::A")]
+    [InlineData("record struct A { int P { get { Log(\"[A::P] x\"); return 0; } } }", "A::P")]
+    [InlineData("class A { void M() => Log(\"[B::M] x\"); }", "")]
+    [InlineData("class A { void M() => Log(\"[A::N] x\"); }", "")]
+    [InlineData("class A { int P { set => Log(\"[A::P::set] x\"); } }", "")]
+    [InlineData("class A { void M() => Log(@\"[A::M] x\"); }", "")]
+    [InlineData("class A { void M() => Log($@\"[A::M] x\"); }", "")]
+    [InlineData("class A { void M() => Log(\"\"\"[A::M] x\"\"\"); }", "")]
+    [InlineData("class A { void M() => Log($\"[{nameof(A)}::{nameof(M)}] x\"); }", "")]
+    [InlineData("class A { void M() { } }\n// \"[A::M] x\"", "")]
+    public void A_hand_typed_prefix_counts_only_where_nameof_could_write_it(string source, string expected) =>
+        Assert.Equal(expected, string.Join(' ', HandTypedLogPrefixes.In(source).Select(p => $"{p.Type}::{p.Member}")));
 
     [Theory]
     [InlineData("src/Game/Thing.cs", "Game")]
@@ -102,11 +131,8 @@ public sealed partial class ConventionTests
             .Where(f => !f.Contains($"{Path.DirectorySeparatorChar}bin{Path.DirectorySeparatorChar}") &&
                         !f.Contains($"{Path.DirectorySeparatorChar}obj{Path.DirectorySeparatorChar}"));
 
-    [GeneratedRegex(@"""[^""]*\[([A-Z][A-Za-z0-9_]*)::")]
+    [GeneratedRegex(@"""[^""]*\[(?:\{nameof\()?([A-Z][A-Za-z0-9_]*)(?:<,*>)?(?:\)\})?::")]
     private static partial Regex LogPrefix();
-
-    [GeneratedRegex(@"\b(?:class|struct|record|interface|enum)\s+(\w+)")]
-    private static partial Regex TypeDeclaration();
 
     [GeneratedRegex(@"^namespace\s+([\w.]+)\s*;", RegexOptions.Multiline)]
     private static partial Regex NamespaceLine();
