@@ -63,7 +63,9 @@ public static class Program
         // Preferences and the log file live in the user's configuration folder.
         var folder = PreferenceStore.DefaultFolder(GameFolderName);
         using var logFile = LogFileSink.Open(folder);
-        using var server = StartServer(options);
+        using var server = DesktopServer.Start(
+            options.ServerUrl,
+            () => new LocalServerOptions { DeveloperDeviceUid = DeveloperDevice.For(options.Developer, PreferenceStore.ForGame(GameFolderName)) });
 
         RaylibHost host;
         try
@@ -131,28 +133,5 @@ public static class Program
         {
             host.Dispose();
         }
-    }
-
-    /// <summary>
-    /// Points the configuration root at the game server named on the command line, or else starts the local server
-    /// in-process on the loopback port the local server type expects (any free one when that is taken).
-    /// </summary>
-    private static EmbeddedServer? StartServer(DesktopOptions options)
-    {
-        if (options.ServerUrl is { } url)
-        {
-            ConfigWeb.RootAddress = url;
-            return null;
-        }
-
-        var developer = DeveloperDevice.For(options.Developer, PreferenceStore.ForGame(GameFolderName));
-        var server = EmbeddedServer.Start(new Uri(ConfigWeb.ServerAddressLocal).Port, new LocalServerOptions { DeveloperDeviceUid = developer });
-        if (server is not null)
-        {
-            ConfigWeb.RootAddress = server.Server.BaseAddress;
-            ConfigWeb.LocalServerAddress = server.Server.BaseAddress;
-        }
-
-        return server;
     }
 }

@@ -85,15 +85,6 @@ public sealed class ConfigWebTests : GameStateFixture
     }
 
     [Fact]
-    public void The_local_server_type_follows_the_port_the_embedded_server_took()
-    {
-        ConfigWeb.ServerType = ServerType.Local;
-        ConfigWeb.LocalServerAddress = "http://127.0.0.1:45001/";
-
-        Assert.Equal("http://127.0.0.1:45001/", ConfigWeb.Deserialize(Document).GetServerAddress());
-    }
-
-    [Fact]
     public void GetServerAddress_OfAnUnknownType_IsLoggedAndGivesNone()
     {
         ConfigWeb.ServerType = (ServerType)7;

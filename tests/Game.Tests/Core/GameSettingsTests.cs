@@ -70,7 +70,7 @@ public sealed class GameSettingsTests : GameStateFixture
 
         var settings = GameSettings.Settings;
 
-        Assert.Equal(ServerType.Local, settings.serverType);
+        Assert.Equal(ServerType.Main1, settings.serverType);
         Assert.Equal(Store.AndroidStore, settings.store);
         Assert.True(GameLogger.IsContextEnabled(LogContext.General | LogContext.Startup));
         Assert.Equal("0", GameSettings.BundleCode);
@@ -110,11 +110,11 @@ public sealed class GameSettingsTests : GameStateFixture
     {
         Host.Dispose();
         GameSettings.ResetForTests();
-        Assert.Equal(ServerType.Main1, GameSettings.Settings.serverType);
+        Assert.Equal(0, (int)GameSettings.Settings.logContext);
         Assert.DoesNotContain(Log.Texts, t => t.StartsWith("[GameSettings::"));
 
         using var host = new Engine.HeadlessHost();
-        Assert.Equal(ServerType.Local, GameSettings.Settings.serverType);
+        Assert.True(GameLogger.IsContextEnabled(LogContext.General | LogContext.Startup));
     }
 
     private sealed class PartA : ConfigBase

@@ -30,12 +30,6 @@ public sealed class ConfigWeb
 
     private static string _rootAddress = DefaultRootAddress;
 
-    /// <summary>
-    /// Where the local game server answers: its usual port, or the one the embedded server took when that was in use,
-    /// so that the game never signs in to another program that holds the usual port.
-    /// </summary>
-    public static string LocalServerAddress { get; set; } = ServerAddressLocal;
-
     public string? ServerAddress1 { get; set; }
 
     public string? ServerAddress2 { get; set; }
@@ -168,7 +162,6 @@ public sealed class ConfigWeb
         FileAddress = null;
         ServerType = ServerType.Main1;
         _rootAddress = DefaultRootAddress;
-        LocalServerAddress = ServerAddressLocal;
     }
 
     /// <summary>
@@ -190,7 +183,7 @@ public sealed class ConfigWeb
             case ServerType.Tarko:
                 return ServerAddressTarko;
             case ServerType.Local:
-                return LocalServerAddress;
+                return ServerAddressLocal;
             default:
                 Log.Error($"[{nameof(ConfigWeb)}::{nameof(GetServerAddress)}] Unknown server type");
                 return null;
