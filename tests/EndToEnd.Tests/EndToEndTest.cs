@@ -203,6 +203,19 @@ public abstract class EndToEndTest : IAsyncLifetime
         return clients;
     }
 
+    /// <summary>Every mode short and open to one player alone: a few seconds of waiting and preparing, a match of the given length.</summary>
+    protected static void ShortModes(int matchSeconds, int waitSeconds = 1)
+    {
+        foreach (var mode in Game.Data.DataRegistry.BattleModes.Items)
+        {
+            mode.MinPlayers = 1;
+            mode.WaitDuration = TimeSpan.FromSeconds(waitSeconds);
+            mode.PrepareDuration = TimeSpan.FromSeconds(2);
+            mode.Duration = TimeSpan.FromSeconds(matchSeconds);
+            mode.CloseDelay = TimeSpan.FromSeconds(1);
+        }
+    }
+
     /// <summary>Closes what the main menu opened over the hub on its own (news, offers) with the back key.</summary>
     protected void ToLobby(RigPlayer player)
     {

@@ -6,7 +6,6 @@ using Game.Abilities.Generic;
 using Game.Battle;
 using Game.Core.Config;
 using Game.Core.Prefs;
-using Game.Data;
 using Game.Menu.Hub;
 using Game.Menu.Windows;
 using Game.Server.Profile;
@@ -93,7 +92,7 @@ public sealed class GroupEndToEndTests : EndToEndTest
             Rig.UseRooms(client);
             client.Run(() =>
             {
-                ShortModes();
+                ShortModes(MatchSeconds, waitSeconds: 3);
                 GameSettings.ResetForTests(new GameSettings { serverType = ServerType.Main1, logContext = LogContext.General | LogContext.Realtime | LogContext.Battle });
             });
         }
@@ -152,19 +151,6 @@ public sealed class GroupEndToEndTests : EndToEndTest
     }
 
     private string Tail(RigClient client) => string.Join("\n", Rig.Log.TextsOf(client.Name).TakeLast(40));
-
-    /// <summary>Every mode short and open to one player.</summary>
-    private static void ShortModes()
-    {
-        foreach (var mode in DataRegistry.BattleModes.Items)
-        {
-            mode.MinPlayers = 1;
-            mode.WaitDuration = TimeSpan.FromSeconds(3);
-            mode.PrepareDuration = TimeSpan.FromSeconds(2);
-            mode.Duration = TimeSpan.FromSeconds(MatchSeconds);
-            mode.CloseDelay = TimeSpan.FromSeconds(1);
-        }
-    }
 
     /// <summary>The main menu scene may have no window system of its own yet; the shipped one stands in for it.</summary>
     private static void EnsureWindowSystem()

@@ -86,7 +86,7 @@ public sealed class PlayerLoopEndToEndTests : EndToEndTest
         }
 
         // The hub's play button, then the mode choice's random button: a short battle to its end and its results.
-        A.Run(ShortModes);
+        A.Run(() => ShortModes(MatchSeconds));
         player.Click(LobbyButton("Play"));
         Assert.True(Rig.RunUntil(() => Active() is PopupModeSelect, 120), "no mode choice");
         player.Click(A.Run(() => ((PopupModeSelect)WindowsController.ActiveWindow!).RandomButton!));
@@ -352,17 +352,4 @@ public sealed class PlayerLoopEndToEndTests : EndToEndTest
 
     private Engine.Testing.PointerTarget PointerTarget(WindowBase window, string path, Vector2 fraction) =>
         Engine.Testing.PointerTarget.Within(A.Run(() => window.SceneObject.Transform.Find(path)!.SceneObject), fraction);
-
-    /// <summary>Every mode short and open to one player alone.</summary>
-    private static void ShortModes()
-    {
-        foreach (var mode in DataRegistry.BattleModes.Items)
-        {
-            mode.MinPlayers = 1;
-            mode.WaitDuration = TimeSpan.FromSeconds(1);
-            mode.PrepareDuration = TimeSpan.FromSeconds(2);
-            mode.Duration = TimeSpan.FromSeconds(MatchSeconds);
-            mode.CloseDelay = TimeSpan.FromSeconds(1);
-        }
-    }
 }

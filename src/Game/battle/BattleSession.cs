@@ -66,7 +66,8 @@ public static class BattleSession
     /// <summary>Puts a controller in place without setting a battle up.</summary>
     internal static void UseControllerForTests(BaseBattleController? controller) => Controller = controller;
 
-    public static bool IsBattleRunning() => Controller is { IsActive: true };
+    /// <summary>A controller runs a battle; one left behind by a battle scene that has gone runs none.</summary>
+    public static bool IsBattleRunning() => Controller is { IsActive: true } controller && controller;
 
     /// <summary>The networking client is in offline mode or connected.</summary>
     public static bool IsConnected() => RealtimeController.Client is { } client && (client.OfflineMode || client.IsConnected);
@@ -90,6 +91,7 @@ public static class BattleSession
     {
         GameLogger.Log("Setup controller " + controller.GetType().Name, LogContext.Battle);
         Controller = controller;
+        InstallWindowsContext();
 
         // The local player is counted from the start: the mode's response already decides whether the room waits for more.
         if (RealtimeController.Client is { } client)
@@ -187,6 +189,14 @@ public static class BattleSession
         Controller?.DisableUI();
         InterfaceController.Instance?.DeactivateAllInterfaceElements();
         InactivityTimer.Stop();
+    }
+
+    /// <summary>The back key asks the battle flow whether a battle runs, in which mode, and for its pause menu.</summary>
+    private static void InstallWindowsContext()
+    {
+        WindowsBackContext.IsBattleRunning = IsBattleRunning;
+        WindowsBackContext.IsTestMode = static () => Mode == BattleModeType.Test;
+        WindowsBackContext.OpenPauseMenu = static () => Controller?.OpenPauseMenu();
     }
 
     private static void OnIdle()

@@ -5,6 +5,7 @@ using Game.Core.Config;
 using Game.Core.Input;
 using Game.Core.Patterns;
 using Game.Data;
+using Game.UI.Windows;
 using Realtime;
 using Realtime.Binding;
 using Realtime.Transport;
@@ -109,6 +110,20 @@ public sealed class BattleSessionTests : GameStateFixture
 
         Assert.Equal((true, 1, "MainMenu"), (BattleSession.IsCancelled, exited, Host.Scenes.ActiveSceneName));
         Assert.Empty(BattlePlayers.All.Players);
+    }
+
+    [Theory]
+    [InlineData(BattleModeType.TeamClassic, false)]
+    [InlineData(BattleModeType.Test, true)]
+    public void The_back_key_sees_the_battle_while_its_controller_runs_and_the_test_mode_as_such(BattleModeType mode, bool testMode)
+    {
+        BattleSession.Mode = mode;
+        var controller = NewController<BaseBattleController>();
+        BattleSession.SetupController(controller);
+
+        Assert.Equal((true, testMode), (WindowsBackContext.IsBattleRunning(), WindowsBackContext.IsTestMode()));
+        EngineObject.DestroyImmediate(controller.SceneObject);
+        Assert.False(WindowsBackContext.IsBattleRunning(), "a controller whose scene has gone still runs a battle");
     }
 
     [Theory]

@@ -1,0 +1,74 @@
+using System.Numerics;
+using EndToEnd.Tests.Rig;
+using Engine;
+using Engine.Input;
+using Engine.Testing;
+using Game.Battle;
+using Game.Menu.Hub;
+using Game.Menu.Windows;
+using Game.Startup;
+using Game.UI.Windows;
+using Xunit.Abstractions;
+
+namespace EndToEnd.Tests;
+
+/// <summary>
+/// The battle menu as a player reaches it on a headless client against the in-process local server: from the hub's
+/// play button into a battle, Escape opens the pause window and closes it again, and the window's leave button with
+/// its confirmation takes the player out of the battle's room to the main menu's hub.
+/// </summary>
+public sealed class BattlePauseEndToEndTests : EndToEndTest
+{
+    /// <summary>Long enough that the match is still on while the player pauses and leaves.</summary>
+    private const int MatchSeconds = 300;
+
+    public BattlePauseEndToEndTests(ITestOutputHelper output)
+        : base(output: output)
+    {
+    }
+
+    [Fact]
+    public void Escape_in_a_battle_opens_the_pause_window_and_its_leave_button_takes_the_player_out_of_the_room_to_the_hub()
+    {
+        var player = new RigPlayer(Rig, Client);
+        StartToMainMenu(Client);
+        Rig.UseRooms(Client);
+        ToLobby(player);
+        ShortModes(MatchSeconds);
+        player.Click(LobbyButton("Play"));
+        Assert.True(Rig.RunUntil(() => Active() is PopupModeSelect, 120), "no mode choice");
+        player.Click(((PopupModeSelect)Active()!).RandomButton!);
+        Assert.True(Rig.RunUntil(() => BattleSession.Controller is { InProcess: true }, 4000), "the battle did not start");
+        var room = RealtimeController.Client!;
+        Assert.True(room.InRoom);
+        Assert.Null(Active());
+        Assert.Equal(CursorLockMode.Locked, Client.Host.Input.CursorLock);
+
+        // Escape opens the battle menu and frees the mouse; Escape again closes it and the battle goes on.
+        player.Key(KeyCode.Escape);
+        Assert.True(Rig.RunUntil(() => Active() is PauseWindow, 120), $"Escape opened no pause window ({Active()?.GetType().Name})");
+        Assert.Equal(CursorLockMode.None, Client.Host.Input.CursorLock);
+        player.Key(KeyCode.Escape);
+        Assert.True(Rig.RunUntil(() => Active() is null, 120), $"Escape did not close the pause window ({Active()?.GetType().Name})");
+        Assert.True(BattleSession.IsBattleRunning() && room.InRoom, "closing the pause window left the battle");
+
+        // The leave button asks first; its yes cancels the battle.
+        player.Key(KeyCode.Escape);
+        Assert.True(Rig.RunUntil(() => Active() is PauseWindow, 120), "Escape did not open the pause window again");
+        player.Click(Within(Active()!, "Frame/Leave"));
+        Assert.True(Rig.RunUntil(() => Active() is WindowQuestion, 120), $"the leave button asked nothing ({Active()?.GetType().Name})");
+        player.Click(Within(Active()!, "Frame/QuestionButtons/Yes"));
+        Assert.True(
+            Rig.RunUntil(() => Client.Host.Scenes.ActiveScene.Name == FirstBattleGate.MainMenuScene && Active() is WindowLobby, 1200),
+            $"the leave did not end on the hub ({Client.Host.Scenes.ActiveScene.Name}, {Active()?.GetType().Name})");
+        Assert.True(BattleSession.IsCancelled);
+        Assert.False(BattleSession.IsBattleRunning(), "the battle still counts as running in the main menu");
+        Assert.False(room.InRoom, "the battle's room was not left");
+        StopSessions(Client);
+    }
+
+    private static WindowBase? Active() => WindowsController.ActiveWindow;
+
+    private static PointerTarget Within(WindowBase window, string path) =>
+        PointerTarget.Within(window.SceneObject.Transform.Find(path)!.SceneObject, new Vector2(0.5f, 0.5f));
+}
