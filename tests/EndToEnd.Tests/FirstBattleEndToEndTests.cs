@@ -4,6 +4,7 @@ using Engine;
 using Engine.Input;
 using Engine.Navigation;
 using Engine.Physics;
+using Engine.Testing;
 using Game.Battle;
 using Game.Bots;
 using Game.Characters.Core;
@@ -144,14 +145,28 @@ public sealed class FirstBattleEndToEndTests : GameStateFixture
             Assert.Equal(finish.Response.BattleReward.SoftCurrencyTotal, after.SoftCurrencyCount);
             Assert.True(after.SoftCurrencyCount >= before.SoftCurrencyCount + finish.Response.BattleReward.SoftCurrencyCount);
 
-            // The player leaves the results (and the level progression, when there is experience) with the back key.
-            for (var i = 0; i < 10 && Host.Scenes.ActiveScene.Name != FirstBattleGate.MainMenuScene; i++)
-            {
-                WindowsController.ActiveWindow?.BackBehaviour();
-                Host.StepUntil(() => Host.Scenes.ActiveScene.Name == FirstBattleGate.MainMenuScene, limitSeconds: 5);
-            }
+            // The player's pointer takes the reward as it is with the results' button, beside the offer to double it
+            // for an advert, and the level progression's buttons (when there is experience) lead on to the hub.
+            var results = (WindowReward)WindowsController.ActiveWindow!;
+            Assert.True(Host.StepUntil(() => ResultsButtons.Ready() == results.GetButton, limitSeconds: 1), "the results show no button to take the reward");
+            Assert.Equal(finish.Response.BattleReward.IsCanActivateAdsButton, results.IncreaseRewardButton!.SceneObject.ActiveInHierarchy);
+            var pointer = new PlayerInput(Host, FrameSeconds);
+            var advert = false;
+            var clicked = ResultsButtons.ClickToMainMenu(
+                () =>
+                {
+                    advert |= !ResultsButtons.NoAdvert();
+                    return ResultsButtons.Ready();
+                },
+                () => Host.Scenes.ActiveScene.Name == FirstBattleGate.MainMenuScene,
+                until => Host.StepUntil(until, limitSeconds: 5),
+                button => pointer.Click(button));
 
             Assert.Equal(FirstBattleGate.MainMenuScene, Host.Scenes.ActiveScene.Name);
+            Assert.Equal(nameof(WindowReward), clicked.FirstOrDefault());
+            Assert.Single(clicked, nameof(WindowReward));
+            Assert.True(Host.StepUntil(() => WindowsController.IsWindowOpened(WindowType.Lobby), limitSeconds: 10), "no hub in the main menu");
+            Assert.False(advert || !ResultsButtons.NoAdvert(), "an advert showed on the way from the results");
             Assert.False(realtime.InRoom);
             Assert.DoesNotContain(Log.Texts, t => t.Contains("Exception", StringComparison.Ordinal));
         }

@@ -407,14 +407,15 @@ public sealed class ModeEndsEndToEndTests : GameStateFixture
 
     private static SceneObject Soldier() => BattleContext.OwnPlayer!.SceneObject;
 
-    /// <summary>The player leaves the results (and the level progression, when there is experience) with the back key.</summary>
+    /// <summary>The player's pointer leaves the results and the level progression with their buttons, for the main menu.</summary>
     private void LeaveTheResults()
     {
-        for (var i = 0; i < 10 && Host.Scenes.ActiveScene.Name != FirstBattleGate.MainMenuScene; i++)
-        {
-            WindowsController.ActiveWindow?.BackBehaviour();
-            Host.StepUntil(() => Host.Scenes.ActiveScene.Name == FirstBattleGate.MainMenuScene, limitSeconds: 5);
-        }
+        var pointer = new Engine.Testing.PlayerInput(Host);
+        ResultsButtons.ClickToMainMenu(
+            ResultsButtons.Ready,
+            () => Host.Scenes.ActiveScene.Name == FirstBattleGate.MainMenuScene,
+            until => Host.StepUntil(until, limitSeconds: 5),
+            button => pointer.Click(button));
     }
 
     /// <summary>The bots the master adds: the room's places (the smaller of the map's and the mode's) less its humans.</summary>

@@ -99,17 +99,27 @@ public sealed class PlayerLoopEndToEndTests : EndToEndTest
         var user = Rig.Server.Database.GetUser(aId)!;
         Assert.Equal((1, reward.Exp), (user.TotalBattlesCount, user.Exp));
 
-        // The results and the level progression go back to the hub; the profile shows the battle.
-        var levelProgression = false;
-        for (var i = 0; i < 10 && !(InMainMenu() && Active() is WindowLobby); i++)
-        {
-            player.Key(KeyCode.Escape);
-            Rig.RunUntil(() => (InMainMenu() && Active() is WindowLobby) || Active() is WindowLevelProgression, 5 * 60);
-            levelProgression |= Active() is WindowLevelProgression;
-        }
-
-        Assert.True(InMainMenu() && Active() is WindowLobby, $"the battle did not lead back to the hub ({Active()?.GetType().Name})");
-        Assert.True(levelProgression || reward.Exp == 0, "the experience earned showed no level progression");
+        // The player takes the reward as it is with the results' button, beside the offer to double it for an advert,
+        // and the level progression's buttons lead on to the hub; the profile shows the battle.
+        var results = A.Run(() => (WindowReward)WindowsController.ActiveWindow!);
+        Assert.True(Rig.RunUntil(() => A.Run(ResultsButtons.Ready) == results.GetButton, 60), "the results show no button to take the reward");
+        Assert.Equal(reward.IsCanActivateAdsButton, A.Run(() => results.IncreaseRewardButton!.SceneObject.ActiveInHierarchy));
+        var advert = false;
+        var clicked = ResultsButtons.ClickToMainMenu(
+            () => A.Run(() =>
+            {
+                advert |= !ResultsButtons.NoAdvert();
+                return ResultsButtons.Ready();
+            }),
+            InMainMenu,
+            until => Rig.RunUntil(until, 5 * 60),
+            button => player.Click(button));
+        Assert.Equal(nameof(WindowReward), clicked.FirstOrDefault());
+        Assert.Single(clicked, nameof(WindowReward));
+        Assert.True(Rig.RunUntil(() => InMainMenu() && Active() is not null, 5 * 60), "the results did not lead to the main menu");
+        ToLobby(player);
+        Assert.True(reward.Exp == 0 || clicked.Contains(nameof(WindowLevelProgression)), $"the experience earned showed no level progression ({string.Join(", ", clicked)})");
+        Assert.False(advert || !A.Run(ResultsButtons.NoAdvert), "an advert showed on the way from the results");
         // The battle's answer counts the battle and adds its experience to the profile's value; the user record's own
         // copy waits for the session server's notice, which comes in its own time.
         Assert.Equal((1, reward.Exp), A.Run(() => (UserProfile.User!.TotalBattlesCount, ProfileValues.Exp.Value)));

@@ -185,21 +185,22 @@ public sealed class SixteenGamePlayersEndToEndTests : EndToEndTest
         return times.ToArray();
     }
 
-    /// <summary>Each player leaves the results (and the level progression) with the back key, for the main menu.</summary>
+    /// <summary>Each player's pointer leaves the results (and the level progression) with their buttons, for the main menu.</summary>
     private void LeaveTheResults(RigClient[] clients)
     {
         static bool AtMainMenu() => EngineHost.Current.Scenes.ActiveScene.Name == FirstBattleGate.MainMenuScene;
-        for (var i = 0; i < 10 && !clients.All(c => c.Run(AtMainMenu)); i++)
-        {
-            foreach (var client in clients.Where(c => !c.Run(AtMainMenu)))
-            {
-                client.Run(() => Game.UI.Windows.WindowsController.ActiveWindow?.BackBehaviour());
-            }
 
-            Rig.RunUntil(() => clients.All(c => c.Run(AtMainMenu)), 150);
+        // The results come once the finish fade has played out, on every client at about the same time.
+        Rig.RunUntil(() => clients.All(c => c.Run(() => AtMainMenu() || ResultsButtons.Ready() is not null)), 30 * 60);
+        foreach (var client in clients)
+        {
+            var player = new RigPlayer(Rig, client);
+            ResultsButtons.ClickToMainMenu(
+                () => client.Run(ResultsButtons.Ready), () => client.Run(AtMainMenu), until => Rig.RunUntil(until, 150), button => player.Click(button));
         }
 
-        Assert.True(clients.All(c => c.Run(AtMainMenu)), "not every player came back to the main menu");
+        Assert.True(clients.All(c => c.Run(AtMainMenu)), "not every player came back to the main menu: " + string.Join(", ", clients.Where(c => !c.Run(AtMainMenu))
+            .Select(c => $"{c.Name} in {c.Run(() => EngineHost.Current.Scenes.ActiveScene.Name)} under {c.Run(() => Game.UI.Windows.WindowsController.ActiveWindow)?.GetType().Name}")));
         Assert.True(Rig.RunUntil(() => clients.All(c => c.Run(() => RealtimeController.Client is not { IsConnected: true })), 150), "a player's room connection did not close");
     }
 

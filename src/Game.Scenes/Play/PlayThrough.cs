@@ -207,12 +207,8 @@ public sealed class PlayThrough : TestScene
 
         switch (WindowsController.ActiveWindow)
         {
-            case WindowReward { GetButton: { } take } when take.SceneObject.ActiveInHierarchy:
+            case WindowReward { GetButton: { } take }:
                 Click(take);
-                break;
-            case WindowReward:
-                // While the reward can still be doubled by an advert, only the back key leaves without one.
-                Press(KeyCode.Escape);
                 break;
             case WindowLevelProgression { _levelUpWindow.SceneObject.ActiveInHierarchy: true, _levelUpClose: { } close }:
                 Click(close);

@@ -40,15 +40,27 @@ public sealed class RewardAndLevelWindowTests : GameStateFixture
         Assert.True(window.GetButton!.SceneObject.ActiveSelf);
     }
 
-    [Fact]
-    public void Back_closes_the_reward_window_and_then_runs_its_close_action()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_reward_that_can_be_doubled_shows_its_get_button_too_and_it_or_back_closes_the_window_and_then_runs_its_close_action(bool getButton)
     {
         var closed = string.Empty;
         var window = _windows.Open<WindowReward, RewardWindowParameters>(WindowType.Reward, new RewardWindowParameters(
-            RewardSource.Offer, true, [Soft(5)], "Take", "Pack", () => closed = "open: " + WindowsController.IsWindowOpened(WindowType.Reward)));
-        Assert.Equal(("Take", "Pack", true), (window.CloseButtonText!.Text, window.TitleText!.Text, window.IncreaseRewardButton!.SceneObject.ActiveSelf));
+            RewardSource.Battle, true, [Soft(5)], "Take", "Pack", () => closed = "open: " + WindowsController.IsWindowOpened(WindowType.Reward)));
+        Assert.Equal(("Take", "Pack"), (window.CloseButtonText!.Text, window.TitleText!.Text));
+        Assert.True(window.IncreaseRewardButton!.SceneObject.ActiveInHierarchy);
+        Assert.True(window.GetButton!.SceneObject.ActiveInHierarchy);
 
-        _windows.Back();
+        if (getButton)
+        {
+            _windows.Click(window.GetButton);
+        }
+        else
+        {
+            _windows.Back();
+        }
+
         Host.RunFrames(3);
 
         Assert.Equal("open: False", closed);

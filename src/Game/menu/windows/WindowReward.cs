@@ -12,7 +12,7 @@ namespace Game.Menu.Windows;
 
 /// <summary>
 /// The cards of what a battle, a level, an offer, a quest or a chest gave (or may give). After a battle it can offer
-/// to double the reward for a watched advert.
+/// to double the reward for a watched advert, beside the button that takes it as it is.
 /// </summary>
 public sealed class WindowReward : WindowParameterized<RewardWindowParameters>
 {
@@ -144,10 +144,13 @@ public sealed class WindowReward : WindowParameterized<RewardWindowParameters>
         RefreshButtons();
     }
 
+    /// <summary>
+    /// The double button shows while the reward can still be doubled; the get button always shows, so a player who
+    /// declines the advert takes the reward as it is.
+    /// </summary>
     private void RefreshButtons()
     {
-        var canDouble = Parameters?.CanDouble ?? false;
-        _increaseRewardButton?.SceneObject.SetActive(canDouble);
-        _getButton?.SceneObject.SetActive(!canDouble);
+        _increaseRewardButton?.SceneObject.SetActive(Parameters?.CanDouble ?? false);
+        _getButton?.SceneObject.SetActive(true);
     }
 }
