@@ -219,9 +219,9 @@ public abstract class EndToEndTest : IAsyncLifetime
         Assert.True(Active() is Game.Menu.Hub.WindowLobby, $"the hub is under {Active()?.GetType().Name}");
     }
 
-    /// <summary>A button of the bottom bar of the window client 1 shows, the hub's.</summary>
-    protected SceneObject LobbyButton(string name) =>
-        Rig[1].Run(() => WindowsController.ActiveWindow!.SceneObject.Transform.Find("Bottom/" + name)!.SceneObject);
+    /// <summary>A button of the bottom bar of the window the client (client 1 by default) shows, the hub's.</summary>
+    protected SceneObject LobbyButton(string name, RigClient? client = null) =>
+        (client ?? Rig[1]).Run(() => WindowsController.ActiveWindow!.SceneObject.Transform.Find("Bottom/" + name)!.SceneObject);
 
     /// <summary>Steps frames until the call has its answer; it must come without an error code.</summary>
     protected T Await<T>(IResponseHandler<T> handler, int maxFrames = 10)

@@ -153,12 +153,11 @@ public sealed class GroupEndToEndTests : EndToEndTest
 
     private string Tail(RigClient client) => string.Join("\n", Rig.Log.TextsOf(client.Name).TakeLast(40));
 
-    /// <summary>Every mode short and open to one player.</summary>
+    /// <summary>Every mode short; who may start a battle stays the mode's own.</summary>
     private static void ShortModes()
     {
         foreach (var mode in DataRegistry.BattleModes.Items)
         {
-            mode.MinPlayers = 1;
             mode.WaitDuration = TimeSpan.FromSeconds(3);
             mode.PrepareDuration = TimeSpan.FromSeconds(2);
             mode.Duration = TimeSpan.FromSeconds(MatchSeconds);

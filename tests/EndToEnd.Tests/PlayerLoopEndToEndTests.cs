@@ -353,12 +353,11 @@ public sealed class PlayerLoopEndToEndTests : EndToEndTest
     private Engine.Testing.PointerTarget PointerTarget(WindowBase window, string path, Vector2 fraction) =>
         Engine.Testing.PointerTarget.Within(A.Run(() => window.SceneObject.Transform.Find(path)!.SceneObject), fraction);
 
-    /// <summary>Every mode short and open to one player alone.</summary>
+    /// <summary>Every mode short; who may start a battle stays the mode's own.</summary>
     private static void ShortModes()
     {
         foreach (var mode in DataRegistry.BattleModes.Items)
         {
-            mode.MinPlayers = 1;
             mode.WaitDuration = TimeSpan.FromSeconds(1);
             mode.PrepareDuration = TimeSpan.FromSeconds(2);
             mode.Duration = TimeSpan.FromSeconds(MatchSeconds);

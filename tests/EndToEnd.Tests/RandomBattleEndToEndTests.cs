@@ -88,7 +88,7 @@ public sealed class RandomBattleEndToEndTests : EndToEndTest
                 ShortTimes();
                 GameSettings.ResetForTests(new GameSettings { serverType = ServerType.Main1, logContext = LogContext.General | LogContext.Realtime | LogContext.Battle });
             });
-            ToHub(player);
+            ToLobby(player);
             PressRandomBattle(player);
         }
 
@@ -102,7 +102,7 @@ public sealed class RandomBattleEndToEndTests : EndToEndTest
                 Rig.RunUntil(() => AtHub(player.Client) || player.Client.Run(() => WindowsController.ActiveWindow is WindowLevelProgression), 5 * Fps);
             }
 
-            ToHub(player);
+            ToLobby(player);
             Assert.Equal(1, player.Client.Run(() => UserProfile.User!.TotalBattlesCount));
         }
 
@@ -112,24 +112,10 @@ public sealed class RandomBattleEndToEndTests : EndToEndTest
     private void PressRandomBattle(RigPlayer player)
     {
         var client = player.Client;
-        player.Click(client.Run(() => WindowsController.ActiveWindow!.SceneObject.Transform.Find("Bottom/Play")!.SceneObject));
+        player.Click(LobbyButton("Play", client));
         Assert.True(Rig.RunUntil(() => client.Run(() => WindowsController.ActiveWindow is PopupModeSelect), 2 * Fps), "no mode choice");
         Rig.RunFrames(30);
         player.Click(client.Run(() => ((PopupModeSelect)WindowsController.ActiveWindow!).RandomButton!));
-    }
-
-    /// <summary>Closes what the main menu shows over the hub with the back key.</summary>
-    private void ToHub(RigPlayer player)
-    {
-        Rig.RunUntil(() => AtHub(player.Client), 200);
-        Rig.RunFrames(120);
-        for (var i = 0; i < 5 && !AtHub(player.Client); i++)
-        {
-            player.Key(KeyCode.Escape);
-            Rig.RunFrames(30);
-        }
-
-        Assert.True(AtHub(player.Client), $"{player.Client.Name} is not at the hub");
     }
 
     private static bool AtHub(RigClient client) => client.Run(() =>
