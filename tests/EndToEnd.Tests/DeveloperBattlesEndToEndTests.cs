@@ -63,7 +63,6 @@ public sealed class DeveloperBattlesEndToEndTests : GameStateFixture
             Assert.True(Host.StepUntil(() => CheatPanel.Instance is { SceneObject.ActiveInHierarchy: true }, limitSeconds: 10), "no battle-start panel");
             foreach (var record in DataRegistry.BattleModes.Items)
             {
-                record.MinPlayers = 1;
                 record.WaitDuration = TimeSpan.FromSeconds(1);
                 record.PrepareDuration = TimeSpan.FromSeconds(1);
             }

@@ -203,12 +203,14 @@ public abstract class EndToEndTest : IAsyncLifetime
         return clients;
     }
 
-    /// <summary>Every mode short and open to one player alone: a few seconds of waiting and preparing, a match of the given length.</summary>
+    /// <summary>
+    /// Every mode short: a few seconds of waiting and preparing, a match of the given length. Who may start a battle
+    /// stays the mode's own.
+    /// </summary>
     protected static void ShortModes(int matchSeconds, int waitSeconds = 1)
     {
         foreach (var mode in Game.Data.DataRegistry.BattleModes.Items)
         {
-            mode.MinPlayers = 1;
             mode.WaitDuration = TimeSpan.FromSeconds(waitSeconds);
             mode.PrepareDuration = TimeSpan.FromSeconds(2);
             mode.Duration = TimeSpan.FromSeconds(matchSeconds);
@@ -232,9 +234,9 @@ public abstract class EndToEndTest : IAsyncLifetime
         Assert.True(Active() is Game.Menu.Hub.WindowLobby, $"the hub is under {Active()?.GetType().Name}");
     }
 
-    /// <summary>A button of the bottom bar of the window client 1 shows, the hub's.</summary>
-    protected SceneObject LobbyButton(string name) =>
-        Rig[1].Run(() => WindowsController.ActiveWindow!.SceneObject.Transform.Find("Bottom/" + name)!.SceneObject);
+    /// <summary>A button of the bottom bar of the window the client (client 1 by default) shows, the hub's.</summary>
+    protected SceneObject LobbyButton(string name, RigClient? client = null) =>
+        (client ?? Rig[1]).Run(() => WindowsController.ActiveWindow!.SceneObject.Transform.Find("Bottom/" + name)!.SceneObject);
 
     /// <summary>Steps frames until the call has its answer; it must come without an error code.</summary>
     protected T Await<T>(IResponseHandler<T> handler, int maxFrames = 10)

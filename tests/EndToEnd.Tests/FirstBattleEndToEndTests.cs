@@ -382,12 +382,11 @@ public sealed class FirstBattleEndToEndTests : GameStateFixture
         return controller;
     }
 
-    /// <summary>Every mode short and open to one player alone: a few seconds of waiting, preparing and playing.</summary>
+    /// <summary>Every mode short: a few seconds of waiting, preparing and playing.</summary>
     private static void ShortModes(int matchSeconds)
     {
         foreach (var mode in DataRegistry.BattleModes.Items)
         {
-            mode.MinPlayers = 1;
             mode.WaitDuration = TimeSpan.FromSeconds(1);
             mode.PrepareDuration = TimeSpan.FromSeconds(2);
             mode.Duration = TimeSpan.FromSeconds(matchSeconds);

@@ -154,12 +154,11 @@ public sealed class ModeEndsEndToEndTests : GameStateFixture
         }
     }
 
-    /// <summary>Every mode open to one player and quick to start; only a timed mode gets a short match.</summary>
+    /// <summary>Every mode quick to start (the developer battle waits for no other player); only a timed mode gets a short match.</summary>
     private static void ShortModes(ModeEnd end)
     {
         foreach (var record in DataRegistry.BattleModes.Items)
         {
-            record.MinPlayers = 1;
             record.WaitDuration = TimeSpan.FromSeconds(1);
             record.PrepareDuration = TimeSpan.FromSeconds(1);
             record.CloseDelay = TimeSpan.FromSeconds(1);

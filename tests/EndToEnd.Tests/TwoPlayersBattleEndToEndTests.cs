@@ -229,12 +229,11 @@ public sealed class TwoPlayersBattleEndToEndTests : EndToEndTest
 
     private string Tail(RigClient client) => string.Join("\n", Rig.Log.TextsOf(client.Name).TakeLast(40));
 
-    /// <summary>Every mode short and open to one player: a few seconds of waiting and preparing, a short match.</summary>
+    /// <summary>Every mode short: a few seconds of waiting and preparing, a short match.</summary>
     private static void ShortModes()
     {
         foreach (var mode in DataRegistry.BattleModes.Items)
         {
-            mode.MinPlayers = 1;
             mode.WaitDuration = TimeSpan.FromSeconds(WaitSeconds);
             mode.PrepareDuration = TimeSpan.FromSeconds(2);
             mode.Duration = TimeSpan.FromSeconds(MatchSeconds);

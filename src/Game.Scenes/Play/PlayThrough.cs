@@ -75,7 +75,7 @@ public sealed class PlayThrough : TestScene
 
         FirstBattleGate.StartQuickBattle = () =>
         {
-            ShortModes();
+            ShortTimes();
             BattleStarter.StartQuickBattle();
         };
         StartupScene.Load(EngineHost.Current);
@@ -121,7 +121,7 @@ public sealed class PlayThrough : TestScene
                 OpenFromHub("Options", WindowType.Options);
                 break;
             case PlayDestination.Battle:
-                AddStep("battles open to one player", ShortModes);
+                AddStep("battles short", ShortTimes);
                 OpenFromHub("Play", WindowType.GameModeSelect);
                 AddStep("press the random battle button", () => Click(((PopupModeSelect)WindowsController.ActiveWindow!).RandomButton!));
                 AddUntil("the battle runs with its interface", () => !Feeding() && BattleShown(), BattleFrames);
@@ -134,12 +134,14 @@ public sealed class PlayThrough : TestScene
 
     private static bool InMainMenu => EngineHost.Current.Scenes.ActiveScene.Name == FirstBattleGate.MainMenuScene;
 
-    /// <summary>Every mode short and open to one player alone: a few seconds of waiting and preparing, a short match.</summary>
-    private static void ShortModes()
+    /// <summary>
+    /// Every mode short: a few seconds of waiting and preparing, a short match. Who may start a battle and how rooms
+    /// match stay the modes' own, as a player meets them.
+    /// </summary>
+    private static void ShortTimes()
     {
         foreach (var mode in DataRegistry.BattleModes.Items)
         {
-            mode.MinPlayers = 1;
             mode.WaitDuration = TimeSpan.FromSeconds(1);
             mode.PrepareDuration = TimeSpan.FromSeconds(2);
             mode.Duration = TimeSpan.FromSeconds(MatchSeconds);

@@ -27,7 +27,11 @@ public class BaseBattleController : Behaviour
     public RespawnPanel? _respawnPanel;
     public SceneObject? _battlePanel;
 
+    // Each battle's own: a copy of the mode's template would otherwise share the template's, and a second battle of
+    // the mode would find its result already sent.
+    [NonSerialized]
     private readonly FinishHandler _finishHandler = new();
+    [NonSerialized]
     private ComplexBattleResult? _battleResult;
 
     /// <summary>Set by the battle session to its report of the battle start to the game server.</summary>
@@ -40,6 +44,7 @@ public class BaseBattleController : Behaviour
     public bool InProcess { get; protected set; }
 
     /// <summary>The resources gathered in this battle.</summary>
+    [field: NonSerialized]
     public ResourceCounter Resources { get; } = new();
 
     public FinishHandler FinishHandler => _finishHandler;

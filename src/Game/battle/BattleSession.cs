@@ -73,17 +73,19 @@ public static class BattleSession
     public static bool IsConnected() => RealtimeController.Client is { } client && (client.OfflineMode || client.IsConnected);
 
     /// <summary>Loads the rules asset named after the mode; a value outside the enumeration loads none.</summary>
-    public static void LoadRules()
+    public static void LoadRules() => Rules = LoadRules(Mode);
+
+    /// <summary>The rules asset of a mode; none for a value outside the enumeration.</summary>
+    public static BattleRules? LoadRules(BattleModeType mode)
     {
-        var name = Enum.IsDefined(Mode) ? Enum.GetName(Mode) : null;
+        var name = Enum.IsDefined(mode) ? Enum.GetName(mode) : null;
         if (name is null)
         {
-            Log.Warning($"[{nameof(BattleSession)}::{nameof(LoadRules)}] No rules for the unknown mode {(short)Mode}");
-            Rules = null;
-            return;
+            Log.Warning($"[{nameof(BattleSession)}::{nameof(LoadRules)}] No rules for the unknown mode {(short)mode}");
+            return null;
         }
 
-        Rules = EngineHost.CurrentOrNull?.Resources.Load<BattleRules>(BattleRules.ResourceFolder + name);
+        return EngineHost.CurrentOrNull?.Resources.Load<BattleRules>(BattleRules.ResourceFolder + name);
     }
 
     /// <summary>Binds the battle scene's controller once its interface is ready, and starts the battle.</summary>

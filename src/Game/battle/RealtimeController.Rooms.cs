@@ -79,6 +79,11 @@ public partial class RealtimeController
     public void CreateMapRoom(BattleMap? map, BattleModeType mode)
     {
         (map, mode) = Validate(map, mode);
+        CreateValidatedRoom(map, mode);
+    }
+
+    private void CreateValidatedRoom(BattleMap? map, BattleModeType mode)
+    {
         BattleSession.Mode = mode;
         BattleSession.LoadRules();
         if (map is null)
@@ -104,7 +109,7 @@ public partial class RealtimeController
             return;
         }
 
-        var room = new RoomData(battleId, map, record, name, password);
+        var room = new RoomData(battleId, map, record, name, password, BattleSession.LoadRules(mode)?.HasBots == true);
         _client?.SetOfflineMode(false);
         RunWhenConnected(() => CreateRoom(room));
     }
@@ -187,9 +192,14 @@ public partial class RealtimeController
     {
         GameLogger.Log("JoinMap " + (map?.Name ?? "random"), LogContext.Realtime);
         GameLogger.Log(string.Format("Have Group: {0}", GroupController.IsInGroup), LogContext.Realtime);
+
+        // The map queue of a new player and a map without the mode change the mode: the rooms searched for are
+        // those of the mode a room would be created in, or two players would each create a room of their own.
+        (map, mode) = Validate(map, mode);
+        GameLogger.Log($"[{nameof(RealtimeController)}::{nameof(ChooseRoom)}] A battle of mode {mode} on map {map?.Name ?? "none"}", LogContext.Realtime);
         if (GroupController.IsInGroup && DataRegistry.BattleModes.GroupModeTypes.Contains(mode))
         {
-            CreateMapRoom(map, mode);
+            CreateValidatedRoom(map, mode);
             return;
         }
 
@@ -197,7 +207,7 @@ public partial class RealtimeController
         GameLogger.Log(string.Format("Is One Player Only: {0}", hasPreset && preset.IsOnePlayerOnly), LogContext.Realtime);
         if (hasPreset && preset.IsOnePlayerOnly)
         {
-            CreateMapRoom(map, mode);
+            CreateValidatedRoom(map, mode);
             return;
         }
 
@@ -210,7 +220,7 @@ public partial class RealtimeController
             return;
         }
 
-        CreateMapRoom(map, mode);
+        CreateValidatedRoom(map, mode);
     }
 
     private IEnumerator CreateWhenBattleIssued(IResponseHandler<AloneValueResponse<long>> answer, BattleMap map, BattleModeType mode)

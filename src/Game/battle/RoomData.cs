@@ -9,14 +9,15 @@ namespace Game.Battle;
 /// <summary>A room about to be created: battle id, map, mode, name, password and the size that follows from them.</summary>
 public readonly struct RoomData
 {
-    public RoomData(long id, BattleMap map, BattleMode mode, string name, string password)
+    /// <param name="botsFill">The mode's rules fill the battle with bots, so the room waits for no second player.</param>
+    public RoomData(long id, BattleMap map, BattleMode mode, string name, string password, bool botsFill = false)
     {
         Id = id;
         Map = map;
         Mode = mode;
         Name = name;
         Password = password;
-        Players = GetRoomPlayersCount(map, mode);
+        Players = GetRoomPlayersCount(map, mode, botsFill);
     }
 
     /// <summary>The developer switch "Wait min players": on, only a developer account changes it in effect.</summary>
@@ -38,12 +39,14 @@ public readonly struct RoomData
 
     /// <summary>
     /// The room size of the map and mode, cut down by the new-player presets of the mode. The minimum never exceeds the
-    /// room's maximum: a room that can never reach its minimum would wait for players forever and never start.
+    /// room's maximum: a room that can never reach its minimum would wait for players forever and never start. Where
+    /// bots fill the battle the minimum is 1: bots join only once the match runs, so a room waiting for a second
+    /// participant would never start for a player alone; it still waits its wait time for other players.
     /// </summary>
-    public static RoomPlayersCount GetRoomPlayersCount(BattleMap map, BattleMode mode)
+    public static RoomPlayersCount GetRoomPlayersCount(BattleMap map, BattleMode mode, bool botsFill = false)
     {
         var maximum = Math.Min(ValidateMaxPlayers(map.MaxPlayers), ValidateMaxPlayers(mode.MaxPlayers));
-        var minimum = WaitMinPlayers.Value ? Math.Max(map.MinPlayers, mode.MinPlayers) : 1;
+        var minimum = WaitMinPlayers.Value && !botsFill ? Math.Max(map.MinPlayers, mode.MinPlayers) : 1;
         var byteMinimum = (byte)Math.Clamp(minimum, 0, maximum);
         var size = new RoomPlayersCount((byte)maximum, byteMinimum);
         GameLogger.Log(string.Format($"[{nameof(RoomData)}::{nameof(GetRoomPlayersCount)}] Default item: {{0}}", size), LogContext.Realtime);

@@ -2,6 +2,7 @@ using Game.Battle;
 using Game.Contracts.Records;
 using Game.Core.Patterns;
 using Game.Core.Prefs;
+using Game.Data;
 using Realtime;
 
 namespace Game.Tests.Battle;
@@ -188,6 +189,22 @@ public sealed class RoomControllerTests : BattleServerFixture
         }
 
         Assert.Equal(1, BattleContext.OwnTeam);
+    }
+
+    [Fact]
+    public void A_new_players_queued_map_sets_the_mode_before_the_search_so_a_mayhem_join_meets_the_open_team_classic_room()
+    {
+        SetUser(battles: 1);
+        DataRegistry.Constants.SetItems([new KeyValueRow { Id = 1, Key = "MapsQueue", Value = "[\"Harbour\",\"Harbour\"]" }]);
+        var owner = Other("device-queued", "Ann");
+        owner.CreateRoom("queued", Listed(RoomOf(5, BattleModeType.TeamClassic)));
+        Assert.True(Run(() => owner.InRoom), "the room was not created");
+
+        Controller.JoinMap(BattleModeType.Mayhem, null);
+
+        Assert.True(Run(() => Client.InRoom), "no room was joined");
+        Assert.Equal(("queued", BattleModeType.TeamClassic), (Client.CurrentRoom!.Name, BattleSession.Mode));
+        Assert.DoesNotContain(Log.Texts, t => t.Contains("modes don't match", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -25,6 +25,19 @@ public sealed class RoomSizeTests : GameStateFixture
         Assert.Equal((max, min, first, second, alone), (size.MaxPlayers, size.MinPlayers, size.FirstTeamPlayers, size.SecondTeamPlayers, size.IsOnePlayerOnly));
     }
 
+    [Theory]
+    [InlineData(8, false, 4)]
+    [InlineData(8, true, 1)]
+    [InlineData(2, true, 1)]
+    public void Where_bots_fill_the_battle_the_room_waits_for_no_second_player(int battles, bool botsFill, byte min)
+    {
+        UserProfile.User = new User { TotalBattlesCount = battles };
+        var map = new BattleMap { Name = "Harbour", MaxPlayers = 10, MinPlayers = 1 };
+        var mode = new BattleMode { Id = (short)BattleModeType.TeamClassic, MaxPlayers = 10, MinPlayers = 4 };
+
+        Assert.Equal(min, new RoomData(9, map, mode, string.Empty, string.Empty, botsFill).Players.MinPlayers);
+    }
+
     [Fact]
     public void Zero_and_odd_maxima_are_corrected_with_an_error_line()
     {
