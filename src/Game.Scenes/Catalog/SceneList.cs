@@ -59,5 +59,6 @@ internal static class SceneList
         new(PlayDestination.Chat, "The chat, opened with the hub's Chat button."),
         new(PlayDestination.Options, "The options window, opened with the hub's Options button."),
         new(PlayDestination.Battle, "A battle started from the hub's battle button and the mode popup's random battle, with its interface."),
+        new(PlayDestination.Pause, "The pause window over a battle started from the hub's battle button and the mode popup's random battle, opened with the Escape key once the match runs."),
     ];
 }

@@ -19,4 +19,7 @@ public enum PlayDestination
 
     /// <summary>A battle started from the hub's battle button and the mode popup's random button.</summary>
     Battle,
+
+    /// <summary>The pause window that Escape opens over such a battle.</summary>
+    Pause,
 }

@@ -21,7 +21,8 @@ namespace Game.Scenes.Play;
 /// place of the game, with the mouse on the windows' own buttons, then the program quits there (and saves its
 /// screenshot). A new account answers the privacy panel and the consent question and plays its first battle to its
 /// end, then leaves the results for the main menu; from the main menu the hub's buttons open the shop, the customise
-/// hub, the chat, the options, or the battle mode popup, whose random button starts a battle.
+/// hub, the chat, the options, or the battle mode popup, whose random button starts a battle, where Escape opens
+/// the pause window.
 /// </summary>
 public sealed class PlayThrough : TestScene
 {
@@ -120,12 +121,18 @@ public sealed class PlayThrough : TestScene
             case PlayDestination.Options:
                 OpenFromHub("Options", WindowType.Options);
                 break;
-            case PlayDestination.Battle:
+            case PlayDestination.Battle or PlayDestination.Pause:
                 AddStep("battles short", ShortTimes);
                 OpenFromHub("Play", WindowType.GameModeSelect);
                 AddStep("press the random battle button", () => Click(((PopupModeSelect)WindowsController.ActiveWindow!).RandomButton!));
                 AddUntil("the battle runs with its interface", () => !Feeding() && BattleShown(), BattleFrames);
                 AddStep("name the mode", () => Log.Info($"[{nameof(PlayThrough)}::{nameof(Build)}] In a battle of {BattleSession.Mode} on {BattleSession.Map?.Name}"));
+                if (Destination == PlayDestination.Pause)
+                {
+                    AddStep("press Escape", () => Press(KeyCode.Escape));
+                    AddUntil("the pause window shows", () => !Feeding() && WindowsController.ActiveWindow?.Type == WindowType.Pause && Settled(), StartupFrames);
+                }
+
                 break;
         }
 
