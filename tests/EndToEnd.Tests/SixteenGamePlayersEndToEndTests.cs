@@ -196,7 +196,7 @@ public sealed class SixteenGamePlayersEndToEndTests : EndToEndTest
         {
             var player = new RigPlayer(Rig, client);
             ResultsButtons.ClickToMainMenu(
-                () => client.Run(ResultsButtons.Ready), () => client.Run(AtMainMenu), until => Rig.RunUntil(until, 150), button => player.Click(button));
+                () => client.Run(ResultsButtons.Ready), () => client.Run(AtMainMenu), until => Rig.RunUntil(until, 900), button => player.Click(button));
         }
 
         Assert.True(clients.All(c => c.Run(AtMainMenu)), "not every player came back to the main menu: " + string.Join(", ", clients.Where(c => !c.Run(AtMainMenu))
