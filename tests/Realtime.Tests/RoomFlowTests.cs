@@ -368,9 +368,11 @@ public sealed class RoomFlowTests
 
         again.JoinRoom("room");
 
-        cluster.Require(() => again.InRoom && old.State == ClientState.Disconnected, "the new connection takes the user's place");
+        // Over a real transport the others hear of the swap a moment after the two connections do.
+        cluster.Require(
+            () => again.InRoom && old.State == ClientState.Disconnected &&
+                  first.CurrentRoom!.GetPlayer(oldActor) is null && first.CurrentRoom.GetPlayer(again.LocalPlayer.ActorNumber) is not null,
+            "the new connection takes the user's place");
         Assert.Equal(2, first.CurrentRoom!.PlayerCount);
-        Assert.Null(first.CurrentRoom.GetPlayer(oldActor));
-        Assert.NotNull(first.CurrentRoom.GetPlayer(again.LocalPlayer.ActorNumber));
     }
 }
