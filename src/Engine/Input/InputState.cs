@@ -54,6 +54,12 @@ public sealed class InputState
     /// <summary>When set, the left mouse button also drives a touch with finger id 0 (for the touch paths on a desktop).</summary>
     public bool SimulateTouchWithMouse { get; set; }
 
+    /// <summary>
+    /// The device of the last key, button, mouse movement, scroll or typed text, or of the last touch. A mouse button
+    /// that simulates a touch counts as a touch.
+    /// </summary>
+    public InputDevice LastDevice { get; private set; }
+
     /// <summary>Frames begun so far.</summary>
     public int FrameCount { get; private set; }
 
@@ -92,6 +98,7 @@ public sealed class InputState
         if (key != KeyCode.None && _held.Add(key))
         {
             _down.Add(key);
+            LastDevice = InputDevice.MouseKeyboard;
         }
 
         if (SimulateTouchWithMouse && key == KeyCode.Mouse0)
@@ -137,6 +144,11 @@ public sealed class InputState
     /// <summary>The mouse moved to a position; the step since the last known position adds to this frame's delta.</summary>
     public void MoveMouse(Vector2 position)
     {
+        if (!_hasMousePosition || position != MousePosition)
+        {
+            LastDevice = InputDevice.MouseKeyboard;
+        }
+
         if (_hasMousePosition)
         {
             MouseDelta += position - MousePosition;
@@ -151,16 +163,38 @@ public sealed class InputState
     }
 
     /// <summary>Raw movement without a position (a locked cursor).</summary>
-    public void AddMouseDelta(Vector2 delta) => MouseDelta += delta;
+    public void AddMouseDelta(Vector2 delta)
+    {
+        MouseDelta += delta;
+        if (delta != Vector2.Zero)
+        {
+            LastDevice = InputDevice.MouseKeyboard;
+        }
+    }
 
-    public void Scroll(Vector2 delta) => MouseScrollDelta += delta;
+    public void Scroll(Vector2 delta)
+    {
+        MouseScrollDelta += delta;
+        if (delta != Vector2.Zero)
+        {
+            LastDevice = InputDevice.MouseKeyboard;
+        }
+    }
 
-    public void TypeText(string text) => _text.Append(text);
+    public void TypeText(string text)
+    {
+        _text.Append(text);
+        if (text.Length > 0)
+        {
+            LastDevice = InputDevice.MouseKeyboard;
+        }
+    }
 
     public void BeginTouch(int fingerId, Vector2 position)
     {
         var index = IndexOfTouch(fingerId);
         var touch = new Touch(fingerId, TouchPhase.Began, position, Vector2.Zero);
+        LastDevice = InputDevice.Touch;
         if (index < 0)
         {
             _touches.Add(touch);
@@ -180,6 +214,7 @@ public sealed class InputState
             return;
         }
 
+        LastDevice = InputDevice.Touch;
         var touch = _touches[index];
         var phase = touch.Phase == TouchPhase.Began ? TouchPhase.Began : TouchPhase.Moved;
         _touches[index] = touch with { Phase = phase, DeltaPosition = touch.DeltaPosition + position - touch.Position, Position = position };

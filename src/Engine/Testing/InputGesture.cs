@@ -34,6 +34,13 @@ public sealed class InputGesture
     public static InputGesture Click(PointerTarget target) =>
         new($"click {target}", host => PressAt(host, target), host => ReleaseAt(host, target));
 
+    /// <summary>A finger (not the mouse) put down on the target and lifted in the next frame.</summary>
+    public static InputGesture Tap(PointerTarget target, int fingerId = 1) =>
+        new(
+            $"tap {target}",
+            host => host.Input.BeginTouch(fingerId, target.ScreenPoint(host)),
+            host => host.Input.EndTouch(fingerId, target.ScreenPoint(host)));
+
     /// <summary>Press on one target, move in even steps over <paramref name="moveFrames"/> frames to the other, release there.</summary>
     public static InputGesture Drag(PointerTarget from, PointerTarget to, int moveFrames = 5)
     {

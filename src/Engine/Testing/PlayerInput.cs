@@ -31,6 +31,8 @@ public sealed class PlayerInput(HeadlessHost host, float deltaSeconds = Headless
 
     public void Click(PointerTarget target) => Play(InputGesture.Click(target));
 
+    public void Tap(PointerTarget target) => Play(InputGesture.Tap(target));
+
     public void Drag(PointerTarget from, PointerTarget to, int moveFrames = 5) => Play(InputGesture.Drag(from, to, moveFrames));
 
     public void Scroll(PointerTarget target, float notches) => Play(InputGesture.Scroll(target, new Vector2(0, notches)));

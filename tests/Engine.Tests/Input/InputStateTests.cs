@@ -179,4 +179,44 @@ public class InputStateTests
         Assert.True(input.GetKeyUp(KeyCode.LeftShift));
         Assert.Equal(TouchPhase.Canceled, input.GetTouch(0).Phase);
     }
+
+    [Theory]
+    [InlineData("key", InputDevice.MouseKeyboard)]
+    [InlineData("mouse button", InputDevice.MouseKeyboard)]
+    [InlineData("mouse moved", InputDevice.MouseKeyboard)]
+    [InlineData("mouse still", InputDevice.Touch)]
+    [InlineData("locked mouse moved", InputDevice.MouseKeyboard)]
+    [InlineData("wheel", InputDevice.MouseKeyboard)]
+    [InlineData("text", InputDevice.MouseKeyboard)]
+    [InlineData("touch", InputDevice.Touch)]
+    [InlineData("simulated touch", InputDevice.Touch)]
+    public void The_last_device_follows_each_kind_of_input_after_a_touch(string what, InputDevice expected)
+    {
+        var input = new InputState();
+        input.MoveMouse(new Vector2(10, 10));
+        input.BeginTouch(1, new Vector2(5, 5));
+        input.EndTouch(1, new Vector2(5, 5));
+        Assert.Equal(InputDevice.Touch, input.LastDevice);
+        input.BeginFrame(Dt);
+
+        Action feed = what switch
+        {
+            "key" => () => input.PressKey(KeyCode.R),
+            "mouse button" => () => input.PressMouseButton(1),
+            "mouse moved" => () => input.MoveMouse(new Vector2(12, 10)),
+            "mouse still" => () => input.MoveMouse(new Vector2(10, 10)),
+            "locked mouse moved" => () => input.AddMouseDelta(new Vector2(0, 3)),
+            "wheel" => () => input.Scroll(new Vector2(0, 1)),
+            "text" => () => input.TypeText("a"),
+            "touch" => () => input.MoveTouch(2, new Vector2(40, 40)),
+            _ => () =>
+            {
+                input.SimulateTouchWithMouse = true;
+                input.PressMouseButton(0);
+            },
+        };
+        feed();
+
+        Assert.Equal(expected, input.LastDevice);
+    }
 }

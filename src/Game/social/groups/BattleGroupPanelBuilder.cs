@@ -1,7 +1,10 @@
 using System.Numerics;
 using Engine;
 using Engine.Rendering;
+using Engine.Localization;
 using Engine.UI;
+using Game.Core.Input;
+using Game.Hud.Buttons;
 using Game.UI.Battle;
 using Realtime.Binding;
 
@@ -30,7 +33,10 @@ public static class BattleGroupPanelBuilder
         var send = UiObjects.Create<Image>("SendRequest", grid);
         send.Color = Accept;
         send.RectTransform.SizeDelta = RowSize;
-        Label(send, "+", Vector2.Zero, RowSize);
+        var name = Localization.GetText(nameof(InputButton.SendGroupRequest)) ?? nameof(InputButton.SendGroupRequest);
+        var face = send.SceneObject.AddComponent<TouchControlFace>();
+        face._touchFace = Label(send, "+ " + name, new Vector2(8, 0), RowSize).SceneObject;
+        face._keyHint = Label(send, TouchControls.KeyHint(InputButton.SendGroupRequest), new Vector2(8, 0), RowSize).SceneObject;
         var sendButton = send.SceneObject.AddComponent<Button>();
 
         var panel = root.SceneObject.AddComponent<BattleGroupUI>();

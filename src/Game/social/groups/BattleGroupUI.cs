@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Engine.UI;
+using Game.Core.Input;
 using Realtime;
 
 namespace Game.Social.Groups;
@@ -19,6 +20,9 @@ public sealed class BattleGroupUI : Behaviour
     public GroupMateSlot? _mateTemplate;
     public RectTransform? _grid;
 
+    [NonSerialized]
+    private int _keySubscription;
+
     private readonly GroupMateSlot[] _slots = new GroupMateSlot[BattleGroupManager.MaxCountPlayersInGroup];
 
     public static BattleGroupUI? Instance { get; private set; }
@@ -35,6 +39,15 @@ public sealed class BattleGroupUI : Behaviour
     private BattleGroupManager? GroupManager => Manager ?? BattleGroupManager.Instance;
 
     public void ButtonSendGroupRequest() => GroupManager?.SendGroupRequest();
+
+    /// <summary>The request's key does what the button does, while the button is on screen.</summary>
+    private void SendRequestByKey()
+    {
+        if (_sendRequestButton is { SceneObject.ActiveInHierarchy: true })
+        {
+            ButtonSendGroupRequest();
+        }
+    }
 
     public void AcceptReqiest(RealtimePlayer player, int group)
     {
@@ -108,8 +121,21 @@ public sealed class BattleGroupUI : Behaviour
         CreateSlots();
     }
 
+    protected override void Start()
+    {
+        if (InputManager.Instance is { } input)
+        {
+            _keySubscription = input.SubscribeButtonDown(InputButton.SendGroupRequest, SendRequestByKey);
+        }
+    }
+
     protected override void OnDestroy()
     {
+        if (_keySubscription != 0)
+        {
+            InputManager.Instance?.UnsubscribeButtonDown(_keySubscription);
+        }
+
         if (Instance == this)
         {
             Instance = null;

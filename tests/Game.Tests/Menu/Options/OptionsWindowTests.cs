@@ -1,4 +1,5 @@
 using Engine;
+using Engine.Prefs;
 using Engine.UI;
 using Game.Contracts.Records;
 using Game.Core.Prefs;
@@ -58,17 +59,31 @@ public sealed class OptionsWindowTests : GameStateFixture
     }
 
     [Fact]
-    public void Off_mobile_platforms_automatic_aiming_and_shooting_start_off_and_stay_off()
+    public void Automatic_aiming_switched_on_in_the_options_is_read_back_after_a_restart_and_shooting_stays_off_off_mobile()
     {
-        var window = Open();
-        var main = window.GetComponentInChildren<MainTabOptions>()!;
-        Assert.False(main._autoAimToggle!.GetBoolState());
+        var folder = Directory.CreateTempSubdirectory("options-").FullName;
+        try
+        {
+            Host.Preferences = new PreferenceStore(Path.Combine(folder, PreferenceStore.DefaultFileName));
+            var main = Open().GetComponentInChildren<MainTabOptions>()!;
+            Assert.False(main._autoAimToggle!.GetBoolState());
 
-        _windows.Click(main._autoAimToggle);
-        _windows.Click(main._autoShootToggle!);
-        CloseWithBack();
+            _windows.Click(main._autoAimToggle);
+            _windows.Click(main._autoShootToggle!);
+            CloseWithBack();
 
-        Assert.Equal((false, false), (SettingsController.AutoAim!.Value, SettingsController.AutoShooting!.Value));
+            // The next start: a new settings store over the same folder, and the settings loaded again from it.
+            Host.RemoveSystem(SettingsStore.Current);
+            SettingsController.ResetForTests();
+            new SettingsController().Init();
+
+            Assert.Equal((true, false), (SettingsController.AutoAim!.Value, SettingsController.AutoShooting!.Value));
+            Assert.Contains("AutoAim", File.ReadAllText(Path.Combine(folder, SettingsStore.FileName)), StringComparison.Ordinal);
+        }
+        finally
+        {
+            Directory.Delete(folder, true);
+        }
     }
 
     [Theory]
