@@ -182,16 +182,18 @@ public sealed class SettingsTests : PrefsFolderFixture
     }
 
     [Fact]
-    public void AutoAimAndAutoShooting_OffMobile_ReadFalse_AndSettingThemWritesNothing()
+    public void OffMobile_AutoAimStartsOffAndKeepsWhatIsStored_AutoShootingReadsFalseAndWritesNothing()
     {
+        Init();
+        Assert.False(SettingsController.AutoAim!.Value);
+
         SettingsStore.Current.SetBool("AutoAim", true);
         Init();
 
-        Assert.False(SettingsController.AutoAim!.Value);
+        Assert.True(SettingsController.AutoAim!.Value);
         SettingsController.AutoShooting!.Value = true;
         Assert.False(SettingsController.AutoShooting.Value);
         Assert.False(SettingsStore.Current.GetBool("AutoShooting"));
-        Assert.True(SettingsStore.Current.GetBool("AutoAim"));
     }
 
     [Fact]
