@@ -177,7 +177,7 @@ public sealed class TwoPlayersBattleEndToEndTests : EndToEndTest
             return;
         }
 
-        var camera = CameraController.Instance?.ActiveCamera?.Transform ?? shooter.Transform.Find("Camera Rig/Camera Shake/Camera")!;
+        var camera = CameraController.Instance?.ActiveCamera?.Transform ?? shooter.Transform.Find("Camera Pivot/Camera Rig/Camera Shake/Camera")!;
         var aim = Vector3.Normalize(target.Transform.Position + (Vector3.UnitY * ChestHeight) - camera.Position);
         var (yaw, pitch) = (Angles(camera.Forward), Angles(aim));
         var yawLeft = Wrap(pitch.Yaw - yaw.Yaw);

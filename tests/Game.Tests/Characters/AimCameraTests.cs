@@ -29,18 +29,18 @@ public sealed class AimCameraTests : GameStateFixture
     public void TheMouseTurnsTheProxy_ThePitchStaysWithin80_AndTheYawKeepsCounting()
     {
         var controller = Controller();
-        for (var i = 0; i < 40; i++)
+        for (var i = 0; i < 30; i++)
         {
-            // Up and to the right: 10 degrees of pitch and 20 of yaw a frame at the default sensitivity.
+            // Up and to the right: 22.5 degrees of pitch and 45 of yaw a frame at the default sensitivity.
             Host.Input.AddMouseDelta(new Vector2(200, 100));
             Host.RunFrames(1, Dt);
         }
 
         Assert.Equal(-80f, controller.EulerAngles.X, 3);
-        Assert.Equal(800f, controller.EulerAngles.Y, 1);
+        Assert.Equal(1350f, controller.EulerAngles.Y, 1);
         Assert.True(CameraController.TryGetProxy(out var proxy));
         Assert.Equal(280f, proxy!.LocalEulerAngles.X, 2);
-        Assert.Equal(80f, proxy.LocalEulerAngles.Y, 1);
+        Assert.Equal(270f, proxy.LocalEulerAngles.Y, 1);
 
         for (var i = 0; i < 20; i++)
         {
@@ -49,6 +49,26 @@ public sealed class AimCameraTests : GameStateFixture
         }
 
         Assert.Equal(80f, controller.EulerAngles.X, 3);
+    }
+
+    [Theory]
+    [InlineData(0.5f, 180f)]
+    [InlineData(1f, 360f)]
+    [InlineData(0.2f, 72f)]
+    public void A_sweep_of_800_pixels_turns_half_round_at_the_default_sensitivity_and_the_option_scales_it(float sensitivity, float degrees)
+    {
+        new SettingsController().Init();
+        SettingsController.Sensitivity!.Value = sensitivity;
+        var controller = Controller();
+        for (var i = 0; i < 16; i++)
+        {
+            // A desktop sweep: 800 pixels across a quarter of a second, and 100 pixels down.
+            Host.Input.AddMouseDelta(new Vector2(50, -6.25f));
+            Host.RunFrames(1, Dt);
+        }
+
+        Assert.Equal(degrees, controller.EulerAngles.Y, 1);
+        Assert.Equal(degrees / 8f, controller.EulerAngles.X, 1);
     }
 
     [Fact]

@@ -18,7 +18,7 @@ public sealed class SoldierLookTests : LoopbackRoomFixture
         var facingBack = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
         var view = owner.Instantiate(PlayerPath, new Vector3(2, 0, 2), facingBack, 0, [new CharacterData { CharacterID = 1 }])!;
         var soldier = ((SceneObject)view.SceneObject!).GetComponent<PlayerController>()!;
-        var rig = soldier.Transform.Find("Camera Rig")!;
+        var rig = soldier.Transform.Find("Camera Pivot/Camera Rig")!;
         var camera = rig.Find("Camera Shake/Camera")!;
 
         // The battle shows the soldier's third-person camera; this fixture has no camera follower to do it.

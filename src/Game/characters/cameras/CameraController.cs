@@ -17,8 +17,14 @@ public class CameraController : Behaviour
 {
     public const float PitchLimit = 80f;
 
-    public FloatCurve _sensetivityModifyX = FloatCurve.Linear(-1000f, -1000f, 1000f, 1000f);
-    public FloatCurve _sensetivityModifyY = FloatCurve.Linear(-1000f, -1000f, 1000f, 1000f);
+    /// <summary>
+    /// Degrees per unit of scaled look input, before the sensitivity, for a mouse: the engine's mouse axis gives 0.1
+    /// a pixel and the reader doubles it, so at the default sensitivity 0.5 a sweep of 800 pixels turns 180 degrees.
+    /// </summary>
+    public const float MouseDegreesPerUnit = 2.25f;
+
+    public FloatCurve _sensetivityModifyX = Response(MouseDegreesPerUnit);
+    public FloatCurve _sensetivityModifyY = Response(MouseDegreesPerUnit);
     public Transform? _proxy;
 
     private readonly PlayerAutoaim _autoaim = new();
@@ -84,7 +90,18 @@ public class CameraController : Behaviour
         Instance = this;
         _proxy ??= Transform;
         _eulerAngles = _proxy.LocalEulerAngles;
-        _input = GameSettings.IsMobilePlatform && Engine.App.AppInfo.Current.IsMobilePlatform ? new TouchAimInput() : new MouseAimInput();
+        if (GameSettings.IsMobilePlatform && Engine.App.AppInfo.Current.IsMobilePlatform)
+        {
+            // A finger's delta is already a share of the screen: one unit of its scaled input is one degree.
+            _input = new TouchAimInput();
+            _sensetivityModifyX = Response(1f);
+            _sensetivityModifyY = Response(1f);
+        }
+        else
+        {
+            _input = new MouseAimInput();
+        }
+
         _isActive = true;
     }
 
@@ -117,6 +134,9 @@ public class CameraController : Behaviour
         _proxy!.LocalEulerAngles = _eulerAngles;
         _eulerAngles.Z = 0f;
     }
+
+    private static FloatCurve Response(float degreesPerUnit) =>
+        FloatCurve.Linear(-1000f, -1000f * degreesPerUnit, 1000f, 1000f * degreesPerUnit);
 
     private Vector3 Assist(Characters.Core.PlayerController player, CharacterCamera? entry, Vector3 raw)
     {

@@ -7,7 +7,9 @@ namespace Game.Characters.Movement;
 
 /// <summary>
 /// Keeps a camera at its distance behind a pivot and pulls it in when an obstacle stands between the two, closing in
-/// quickly and moving out slowly; its preferred distance can be eased to a new value.
+/// quickly and moving out slowly; its preferred distance can be eased to a new value. With a head set, the pivot
+/// itself is first pulled in towards the head when a wall stands between the two, so an over-the-shoulder pivot
+/// never pokes through a wall beside the soldier.
 /// </summary>
 public class CameraDistanceRaycaster : Behaviour
 {
@@ -15,6 +17,7 @@ public class CameraDistanceRaycaster : Behaviour
 
     public Transform? cameraTransform;
     public Transform? startRaycastPoint;
+    public Transform? headTransform;
     public CastType castType = CastType.Raycast;
     public int layerMask = LayerMask.Everything;
     public Collider[] ignoreList = [];
@@ -78,7 +81,9 @@ public class CameraDistanceRaycaster : Behaviour
             ignoreList[i].SceneObject.Layer = _ignoreRaycastLayer;
         }
 
-        var target = MeasureDistance();
+        var direction = MotionMath.Normalized(_tr!.TransformDirection(_localCastDirection));
+        var start = ReachableStart();
+        var target = Cast(start, direction, _preferredDistance);
         for (var i = 0; i < ignoreList.Length; i++)
         {
             ignoreList[i].SceneObject.Layer = _ignoreListLayers[i];
@@ -86,25 +91,38 @@ public class CameraDistanceRaycaster : Behaviour
 
         var factor = target > _currentDistance ? smoothingFactor : 100f;
         _currentDistance += (target - _currentDistance) * Math.Clamp(factor * Time.DeltaTime, 0f, 1f);
-        cameraTransform.Position = startRaycastPoint.Position + (_tr!.TransformDirection(_localCastDirection) * _currentDistance);
+        cameraTransform.Position = start + (_tr.TransformDirection(_localCastDirection) * _currentDistance);
     }
 
-    private float MeasureDistance()
+    private Vector3 ReachableStart()
     {
-        var direction = MotionMath.Normalized(_tr!.TransformDirection(_localCastDirection));
-        var from = startRaycastPoint!.Position;
+        var wanted = startRaycastPoint!.Position;
+        if (headTransform is null)
+        {
+            return wanted;
+        }
+
+        var head = headTransform.Position;
+        var length = Vector3.Distance(head, wanted);
+        var towards = MotionMath.Normalized(wanted - head);
+        return length <= 1e-5f ? wanted : head + (towards * Cast(head, towards, length));
+    }
+
+    /// <summary>How far along the direction the camera may go from a point, at most the given distance.</summary>
+    private float Cast(Vector3 from, Vector3 direction, float distance)
+    {
         // The ignore list sits on "Ignore Raycast" during the cast, so that layer never counts as an obstacle.
         var mask = layerMask & ~(1 << _ignoreRaycastLayer);
         if (castType == CastType.Spherecast)
         {
-            return PhysicsQuery.SphereCast(from, spherecastRadius, direction, out var sphereHit, _preferredDistance, mask, QueryTriggerInteraction.Ignore)
+            return PhysicsQuery.SphereCast(from, spherecastRadius, direction, out var sphereHit, distance, mask, QueryTriggerInteraction.Ignore)
                 ? sphereHit.Distance
-                : _preferredDistance;
+                : distance;
         }
 
-        if (!PhysicsQuery.Raycast(from, direction, out var hit, _preferredDistance + minimumDistanceFromObstacles, mask, QueryTriggerInteraction.Ignore))
+        if (!PhysicsQuery.Raycast(from, direction, out var hit, distance + minimumDistanceFromObstacles, mask, QueryTriggerInteraction.Ignore))
         {
-            return _preferredDistance;
+            return distance;
         }
 
         var kept = hit.Distance - minimumDistanceFromObstacles;

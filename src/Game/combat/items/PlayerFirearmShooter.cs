@@ -35,10 +35,12 @@ public class PlayerFirearmShooter : FirearmShooter
         var camera = AimTransform ?? firePoint;
         var origin = firePoint.Position - (firePoint.Forward * BackOffset);
         var offset = SharedRandom.Generator.InsideUnitSphere() * (Spread?.Current ?? 0f);
-        var direction = PhysicsQuery.Raycast(camera.Position, camera.Forward, out var hit, MaxDistance, _hitMask.Value) && hit.Collider is not null
-            ? MotionMath.Normalized(MotionMath.Normalized(hit.Point - origin) + offset)
-            : MotionMath.Normalized(camera.Forward + offset);
-        return new Ray(origin, direction);
+        // The camera sits over the shoulder, so even with nothing under the crosshair the shot flies to the far end of
+        // the camera's ray rather than parallel to it, off to the side of the crosshair.
+        var aimPoint = PhysicsQuery.Raycast(camera.Position, camera.Forward, out var hit, MaxDistance, _hitMask.Value) && hit.Collider is not null
+            ? hit.Point
+            : camera.Position + (camera.Forward * MaxDistance);
+        return new Ray(origin, MotionMath.Normalized(MotionMath.Normalized(aimPoint - origin) + offset));
     }
 
     public override void LocalUpdate() => Spread?.Tick();

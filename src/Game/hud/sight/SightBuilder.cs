@@ -22,7 +22,8 @@ public static class SightBuilder
         Fill(sight._pistolAndSniper, root, "Pistol", new ReticleMainAutomaticGUI());
         Fill(sight._shotgun, root, "Shotgun", new ReticleMainShotgunGUI());
         Fill(sight._tank, root, "Tank", new ReticleMainAutomaticGUI());
-        var target = UiObjects.Create<TankReticleTarget>("Tank aim point", root);
+        // The barrel's aim point means nothing outside a tank: it shows and hides with the tank's crosshair.
+        var target = UiObjects.Create<TankReticleTarget>("Tank aim point", sight._tank.main.entity!.Transform);
         target.container = Piece(target, "Marker", new Vector2(12, 12), Color.White).SceneObject;
         sight._tank.TankTarget = target;
         root.SceneObject.SetActive(true);

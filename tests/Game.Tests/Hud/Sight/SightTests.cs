@@ -220,7 +220,9 @@ public sealed class SightTests : GameStateFixture
     {
         var camera = new SceneObject("Camera").AddComponent<Camera>();
         camera.Transform.Position = new Vector3(0f, 0f, -10f);
-        var target = Sight()._tank.TankTarget!;
+        var sight = Sight();
+        sight.SetReticle(ReticleType.Tank);
+        var target = sight._tank.TankTarget!;
         var marker = target.SceneObject.AddComponent<FixedCameraTarget>();
         marker.Camera = camera;
         marker.container = target.container;
@@ -236,6 +238,21 @@ public sealed class SightTests : GameStateFixture
         Game.Vehicles.Blocks.TankShootView.barrelTarget = new Vector3(0f, 0f, -20f);
         Host.RunFrames(1, 0.02f);
         Assert.False(marker.container!.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_tank_aim_marker_shows_only_with_the_tank_crosshair()
+    {
+        var sight = Sight();
+        var marker = sight._tank.TankTarget!.container!;
+
+        sight.SelectForTests(ReticleType.Automatic);
+        Host.RunFrames(2, Frame);
+        Assert.False(marker.ActiveInHierarchy, "a rifle's crosshair shows the tank's aim marker beside it");
+
+        sight.SetReticle(ReticleType.Tank);
+        Host.RunFrames(2, Frame);
+        Assert.True(marker.ActiveInHierarchy);
     }
 
     private static Vector2 Round(Vector2 v) => new(MathF.Round(v.X, 3), MathF.Round(v.Y, 3));
