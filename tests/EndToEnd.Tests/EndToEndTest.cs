@@ -234,6 +234,33 @@ public abstract class EndToEndTest : IAsyncLifetime
         Assert.True(Active() is Game.Menu.Hub.WindowLobby, $"the hub is under {Active()?.GetType().Name}");
     }
 
+    /// <summary>From the hub, the player's play button and the mode choice's random button, until the match runs.</summary>
+    protected void PlayRandomBattle(RigPlayer player)
+    {
+        var client = player.Client;
+        player.Click(LobbyButton("Play", client));
+        Assert.True(Rig.RunUntil(() => client.Run(() => WindowsController.ActiveWindow) is Game.Menu.Hub.PopupModeSelect, 120), $"{client.Name} got no mode choice");
+        player.Click(client.Run(() => ((Game.Menu.Hub.PopupModeSelect)WindowsController.ActiveWindow!).RandomButton!));
+        Assert.True(Rig.RunUntil(() => client.Run(() => Game.Battle.BattleSession.Controller is { InProcess: true }), 4000), $"{client.Name}'s battle did not start");
+    }
+
+    /// <summary>In a battle, Escape, the pause window's leave button and its yes, until the hub shows.</summary>
+    protected void LeaveBattle(RigPlayer player)
+    {
+        var client = player.Client;
+        WindowBase? Active() => client.Run(() => WindowsController.ActiveWindow);
+        Engine.Testing.PointerTarget Within(string path) =>
+            Engine.Testing.PointerTarget.Within(client.Run(() => Active()!.SceneObject.Transform.Find(path)!.SceneObject), new System.Numerics.Vector2(0.5f, 0.5f));
+        player.Key(Engine.Input.KeyCode.Escape);
+        Assert.True(Rig.RunUntil(() => Active() is Game.Menu.Windows.PauseWindow, 120), $"{client.Name}'s Escape opened no pause window");
+        player.Click(Within("Frame/Leave"));
+        Assert.True(Rig.RunUntil(() => Active() is Game.Menu.Windows.WindowQuestion, 120), $"{client.Name}'s leave button asked nothing");
+        player.Click(Within("Frame/QuestionButtons/Yes"));
+        Assert.True(
+            Rig.RunUntil(() => client.Run(() => EngineHost.Current.Scenes.ActiveScene.Name == FirstBattleGate.MainMenuScene) && Active() is Game.Menu.Hub.WindowLobby, 1200),
+            $"{client.Name}'s leave did not end on the hub");
+    }
+
     /// <summary>A button of the bottom bar of the window the client (client 1 by default) shows, the hub's.</summary>
     protected SceneObject LobbyButton(string name, RigClient? client = null) =>
         (client ?? Rig[1]).Run(() => WindowsController.ActiveWindow!.SceneObject.Transform.Find("Bottom/" + name)!.SceneObject);
