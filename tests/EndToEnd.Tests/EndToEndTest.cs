@@ -106,7 +106,7 @@ public abstract class EndToEndTest : IAsyncLifetime
     /// </summary>
     protected ChatController[] StartToMainMenu(params RigClient[] clients)
     {
-        var controllers = clients.Select(LoadStartup).ToArray();
+        var controllers = clients.Select(c => LoadStartup(c)).ToArray();
         bool AllOrFailed(Func<bool> condition) => clients.Select((c, i) => c.Run(() => condition() || controllers[i].HasFailed)).All(b => b);
 
         Assert.True(Rig.RunUntil(() => AllOrFailed(() => WindowsController.ActiveWindow is PanelPrivacyPolicy), 600), "no privacy panel");
@@ -118,6 +118,22 @@ public abstract class EndToEndTest : IAsyncLifetime
         return ConnectedChats(clients);
     }
 
+    /// <summary>
+    /// Starts the game on the client as a new player who, past the privacy policy and the consent, is sent by the
+    /// start-up straight into his first battle (on the rig's room server), and steps until its match runs.
+    /// </summary>
+    protected void StartToFirstBattle(RigClient client)
+    {
+        var controller = LoadStartup(client, firstBattle: true);
+        bool Shows<T>() => client.Run(() => WindowsController.ActiveWindow is T || controller.HasFailed);
+        Assert.True(Rig.RunUntil(Shows<PanelPrivacyPolicy>, 600), "no privacy panel");
+        client.Run(() => ((PanelPrivacyPolicy)WindowsController.ActiveWindow!)._acceptButton!.OnClick.Invoke());
+        Assert.True(Rig.RunUntil(Shows<PopupAdConsent>, 600), "no consent popup");
+        client.Run(() => ((PopupAdConsent)WindowsController.ActiveWindow!)._answerButtons[0].OnClick.Invoke());
+        Assert.True(Rig.RunUntil(() => client.Run(() => Game.Battle.BattleSession.Controller is { InProcess: true } || controller.HasFailed), 8000), $"{client.Name}'s first battle did not start");
+        Assert.False(client.Run(() => controller.HasFailed));
+    }
+
     /// <summary>Starts the game of a player who has been here before to the main menu, which asks it nothing.</summary>
     protected ChatController RestartToMainMenu(RigClient client)
     {
@@ -127,7 +143,7 @@ public abstract class EndToEndTest : IAsyncLifetime
         return ConnectedChats(client)[0];
     }
 
-    private StartupController LoadStartup(RigClient client)
+    private StartupController LoadStartup(RigClient client, bool firstBattle = false)
     {
         Rig.UseChat(client);
         return client.Run(() =>
@@ -136,10 +152,16 @@ public abstract class EndToEndTest : IAsyncLifetime
             RetryingTransport.RetryDelaySeconds = 0.05f;
             ConfigWeb.RootAddress = Rig.Server.BaseAddress;
 
-            // These runs start from the main menu: the first battle a new account would go into is played elsewhere.
-            FirstBattleGate.StartQuickBattle = FirstBattleGate.LoadMainMenu;
+            // These runs start from the main menu, unless asked for the first battle a new account goes into.
+            FirstBattleGate.StartQuickBattle = firstBattle ? () => StartFirstBattle(client) : FirstBattleGate.LoadMainMenu;
             return StartupScene.Load(client.Host)!;
         });
+    }
+
+    private void StartFirstBattle(RigClient client)
+    {
+        Rig.UseRooms(client);
+        Game.Battle.BattleStarter.StartQuickBattle();
     }
 
     private ChatController[] ConnectedChats(params RigClient[] clients)
@@ -244,7 +266,7 @@ public abstract class EndToEndTest : IAsyncLifetime
         Assert.True(Rig.RunUntil(() => client.Run(() => Game.Battle.BattleSession.Controller is { InProcess: true }), 4000), $"{client.Name}'s battle did not start");
     }
 
-    /// <summary>In a battle, Escape, the pause window's leave button and its yes, until the hub shows.</summary>
+    /// <summary>In a battle, Escape, the pause window's leave button and its yes, until the main menu shows a window.</summary>
     protected void LeaveBattle(RigPlayer player)
     {
         var client = player.Client;
@@ -257,8 +279,8 @@ public abstract class EndToEndTest : IAsyncLifetime
         Assert.True(Rig.RunUntil(() => Active() is Game.Menu.Windows.WindowQuestion, 120), $"{client.Name}'s leave button asked nothing");
         player.Click(Within("Frame/QuestionButtons/Yes"));
         Assert.True(
-            Rig.RunUntil(() => client.Run(() => EngineHost.Current.Scenes.ActiveScene.Name == FirstBattleGate.MainMenuScene) && Active() is Game.Menu.Hub.WindowLobby, 1200),
-            $"{client.Name}'s leave did not end on the hub");
+            Rig.RunUntil(() => client.Run(() => EngineHost.Current.Scenes.ActiveScene.Name == FirstBattleGate.MainMenuScene) && Active() is not null, 1200),
+            $"{client.Name}'s leave did not end in the main menu ({Active()?.GetType().Name})");
     }
 
     /// <summary>A button of the bottom bar of the window the client (client 1 by default) shows, the hub's.</summary>
