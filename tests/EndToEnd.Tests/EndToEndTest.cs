@@ -106,7 +106,7 @@ public abstract class EndToEndTest : IAsyncLifetime
     /// </summary>
     protected ChatController[] StartToMainMenu(params RigClient[] clients)
     {
-        var controllers = clients.Select(LoadStartup).ToArray();
+        var controllers = clients.Select(c => LoadStartup(c)).ToArray();
         bool AllOrFailed(Func<bool> condition) => clients.Select((c, i) => c.Run(() => condition() || controllers[i].HasFailed)).All(b => b);
 
         Assert.True(Rig.RunUntil(() => AllOrFailed(() => WindowsController.ActiveWindow is PanelPrivacyPolicy), 600), "no privacy panel");
@@ -118,6 +118,22 @@ public abstract class EndToEndTest : IAsyncLifetime
         return ConnectedChats(clients);
     }
 
+    /// <summary>
+    /// Starts the game on the client as a new player who, past the privacy policy and the consent, is sent by the
+    /// start-up straight into his first battle (on the rig's room server), and steps until its match runs.
+    /// </summary>
+    protected void StartToFirstBattle(RigClient client)
+    {
+        var controller = LoadStartup(client, firstBattle: true);
+        bool Shows<T>() => client.Run(() => WindowsController.ActiveWindow is T || controller.HasFailed);
+        Assert.True(Rig.RunUntil(Shows<PanelPrivacyPolicy>, 600), "no privacy panel");
+        client.Run(() => ((PanelPrivacyPolicy)WindowsController.ActiveWindow!)._acceptButton!.OnClick.Invoke());
+        Assert.True(Rig.RunUntil(Shows<PopupAdConsent>, 600), "no consent popup");
+        client.Run(() => ((PopupAdConsent)WindowsController.ActiveWindow!)._answerButtons[0].OnClick.Invoke());
+        Assert.True(Rig.RunUntil(() => client.Run(() => Game.Battle.BattleSession.Controller is { InProcess: true } || controller.HasFailed), 8000), $"{client.Name}'s first battle did not start");
+        Assert.False(client.Run(() => controller.HasFailed));
+    }
+
     /// <summary>Starts the game of a player who has been here before to the main menu, which asks it nothing.</summary>
     protected ChatController RestartToMainMenu(RigClient client)
     {
@@ -127,7 +143,7 @@ public abstract class EndToEndTest : IAsyncLifetime
         return ConnectedChats(client)[0];
     }
 
-    private StartupController LoadStartup(RigClient client)
+    private StartupController LoadStartup(RigClient client, bool firstBattle = false)
     {
         Rig.UseChat(client);
         return client.Run(() =>
@@ -136,10 +152,16 @@ public abstract class EndToEndTest : IAsyncLifetime
             RetryingTransport.RetryDelaySeconds = 0.05f;
             ConfigWeb.RootAddress = Rig.Server.BaseAddress;
 
-            // These runs start from the main menu: the first battle a new account would go into is played elsewhere.
-            FirstBattleGate.StartQuickBattle = FirstBattleGate.LoadMainMenu;
+            // These runs start from the main menu, unless asked for the first battle a new account goes into.
+            FirstBattleGate.StartQuickBattle = firstBattle ? () => StartFirstBattle(client) : FirstBattleGate.LoadMainMenu;
             return StartupScene.Load(client.Host)!;
         });
+    }
+
+    private void StartFirstBattle(RigClient client)
+    {
+        Rig.UseRooms(client);
+        Game.Battle.BattleStarter.StartQuickBattle();
     }
 
     private ChatController[] ConnectedChats(params RigClient[] clients)
@@ -232,6 +254,33 @@ public abstract class EndToEndTest : IAsyncLifetime
         }
 
         Assert.True(Active() is Game.Menu.Hub.WindowLobby, $"the hub is under {Active()?.GetType().Name}");
+    }
+
+    /// <summary>From the hub, the player's play button and the mode choice's random button, until the match runs.</summary>
+    protected void PlayRandomBattle(RigPlayer player)
+    {
+        var client = player.Client;
+        player.Click(LobbyButton("Play", client));
+        Assert.True(Rig.RunUntil(() => client.Run(() => WindowsController.ActiveWindow) is Game.Menu.Hub.PopupModeSelect, 120), $"{client.Name} got no mode choice");
+        player.Click(client.Run(() => ((Game.Menu.Hub.PopupModeSelect)WindowsController.ActiveWindow!).RandomButton!));
+        Assert.True(Rig.RunUntil(() => client.Run(() => Game.Battle.BattleSession.Controller is { InProcess: true }), 4000), $"{client.Name}'s battle did not start");
+    }
+
+    /// <summary>In a battle, Escape, the pause window's leave button and its yes, until the main menu shows a window.</summary>
+    protected void LeaveBattle(RigPlayer player)
+    {
+        var client = player.Client;
+        WindowBase? Active() => client.Run(() => WindowsController.ActiveWindow);
+        Engine.Testing.PointerTarget Within(string path) =>
+            Engine.Testing.PointerTarget.Within(client.Run(() => Active()!.SceneObject.Transform.Find(path)!.SceneObject), new System.Numerics.Vector2(0.5f, 0.5f));
+        player.Key(Engine.Input.KeyCode.Escape);
+        Assert.True(Rig.RunUntil(() => Active() is Game.Menu.Windows.PauseWindow, 120), $"{client.Name}'s Escape opened no pause window");
+        player.Click(Within("Frame/Leave"));
+        Assert.True(Rig.RunUntil(() => Active() is Game.Menu.Windows.WindowQuestion, 120), $"{client.Name}'s leave button asked nothing");
+        player.Click(Within("Frame/QuestionButtons/Yes"));
+        Assert.True(
+            Rig.RunUntil(() => client.Run(() => EngineHost.Current.Scenes.ActiveScene.Name == FirstBattleGate.MainMenuScene) && Active() is not null, 1200),
+            $"{client.Name}'s leave did not end in the main menu ({Active()?.GetType().Name})");
     }
 
     /// <summary>A button of the bottom bar of the window the client (client 1 by default) shows, the hub's.</summary>

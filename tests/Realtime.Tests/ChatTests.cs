@@ -85,7 +85,9 @@ public sealed class ChatTests
         chat.Require(() => annLog.Statuses[^1] == ("user1", 0), "the friend goes offline");
         chat.Settle();
         Assert.Empty(cidLog.Statuses);
-        Assert.DoesNotContain(annLog.Statuses, s => s.User == "user9");
+        // A user who is not online is reported offline the moment he is followed, and never again without a change.
+        Assert.Single(annLog.Statuses, s => s.User == "user9");
+        Assert.Contains(("user9", 0), annLog.Statuses);
         Assert.Equal(ChatState.Disconnected, bob.State);
         Assert.Equal(1, chat.Listeners[1].Disconnects);
         Assert.Equal(new[] { ChatState.Connecting, ChatState.Authenticating, ChatState.ConnectedToFrontEnd, ChatState.Disconnected }, chat.Listeners[1].States);

@@ -10,8 +10,9 @@ namespace Game.Battle;
 /// <summary>
 /// The scene-level parts every battle map needs beside its own objects: the observer camera over the map, the
 /// camera follower that shows the followed soldier's cameras, the aim camera that turns the own soldier's look, the
-/// movement input, and the network part that brings the room's bot pool and kill announcer. A part the map already
-/// brings is not made twice.
+/// movement input, the network part that brings the room's bot pool and kill announcer, and the connection keeper
+/// that takes the player back to the main menu when the room's server goes away. A part the map already brings is not
+/// made twice.
 /// </summary>
 public static class BattleSceneParts
 {
@@ -37,6 +38,8 @@ public static class BattleSceneParts
             network.AddComponent<TeamController>();
             network.AddComponent<BattleStatistic>();
         }
+
+        new SceneObject("Connection Keeper").AddComponent<DisconnectAFK>().client = RealtimeController.Client;
     }
 
     private static void BuildCameras()

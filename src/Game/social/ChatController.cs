@@ -241,7 +241,8 @@ public partial class ChatController : SingletonBehavior<ChatController>, IChatCl
         }
     }
 
-    private void AddFriendsToChat() =>
+    /// <summary>Follows every friend of the friends list on the chat; a load of the list after the connect adds the new ones.</summary>
+    public void AddFriendsToChat() =>
         Friends?.Add(FriendsController.Friends.Keys.Select(id => id.ToString(CultureInfo.InvariantCulture)).ToList());
 
     private static IClientTransport DefaultTransport() => new LiteNetClientTransport();
@@ -250,6 +251,7 @@ public partial class ChatController : SingletonBehavior<ChatController>, IChatCl
     {
         GameLogger.Log("[ChatController::OnConnected] Connected!", LogContext.General);
         UpdateOwnStatus();
+        Friends?.ForgetFollows();
         AddFriendsToChat();
         _connected?.Invoke();
     }

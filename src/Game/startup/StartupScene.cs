@@ -123,8 +123,14 @@ public static class StartupScene
         return sounds.AddComponent<InterfaceSoundController>();
     }
 
-    internal static Game.UI.Widgets.GlobalMessage AddBanner(Canvas canvas)
+    /// <summary>The banner's canvas draws over the windows and the loading overlay, so no popup hides a message.</summary>
+    public const int BannerSortingOrder = 200;
+
+    /// <summary>The banner of short messages, on a canvas of its own with the scene canvas's reference size.</summary>
+    internal static Game.UI.Widgets.GlobalMessage AddBanner(Canvas sceneCanvas)
     {
+        var canvas = UiObjects.CreateCanvas("Banner Canvas", sceneCanvas.GetComponent<CanvasScaler>()?.ReferenceResolution ?? new Vector2(1280, 720));
+        canvas.SortingOrder = BannerSortingOrder;
         var container = UiObjects.Create("Global Message", canvas);
         container.Place(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0, 80), new Vector2(900, 64));
         container.SceneObject.AddComponent<Image>().Color = new Color(0.05f, 0.07f, 0.1f, 0.85f);

@@ -360,12 +360,13 @@ public sealed class ChatServer : IDisposable
             }
 
             followers.Add(connection);
-            if (_online.ContainsKey(key))
-            {
-                var (status, message) = _statuses.TryGetValue(key, out var known) ? known : (StatusOnline, null);
-                WriteStatus(user, status, message);
-                SendTo(connection);
-            }
+
+            // The follower hears the current status at once, offline too: a status it kept from an earlier
+            // connection may be out of date.
+            var (status, message) = !_online.ContainsKey(key) ? (StatusOffline, null)
+                : _statuses.TryGetValue(key, out var known) ? known : (StatusOnline, null);
+            WriteStatus(user, status, message);
+            SendTo(connection);
         }
     }
 

@@ -44,6 +44,7 @@ public sealed class ClientServerRig : IAsyncDisposable
     private RigClient? _installed;
     private LossyRooms? _lossyRooms;
     private LocalServerOptions _options = null!;
+    private bool _stopped;
 
     /// <summary>
     /// Makes the clients, each from the game's blank static state, and installs client 1's; the server starts with
@@ -129,6 +130,21 @@ public sealed class ClientServerRig : IAsyncDisposable
         {
             await Server.DisposeAsync();
             Server = await LocalGameServer.StartAsync(_options);
+        }
+    }
+
+    /// <summary>
+    /// Stops the local server and the rig's room and chat servers for good, as when the program that hosts them
+    /// quits: every client's room and chat connection is closed by the other side, and its calls find no server.
+    /// </summary>
+    public async Task StopServersAsync()
+    {
+        using (_serverSide.Enter())
+        {
+            Rooms.Dispose();
+            Chat.Dispose();
+            await Server.DisposeAsync();
+            _stopped = true;
         }
     }
 
@@ -335,7 +351,7 @@ public sealed class ClientServerRig : IAsyncDisposable
         _lossyRooms?.Dispose();
         Rooms?.Dispose();
         Chat?.Dispose();
-        if (Server is not null)
+        if (Server is not null && !_stopped)
         {
             using (_serverSide.Enter())
             {

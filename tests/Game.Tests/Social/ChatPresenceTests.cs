@@ -34,6 +34,27 @@ public sealed class ChatPresenceTests : ChatFixture
         Assert.Single(Log.Texts, t => t.EndsWith("[ChatFriends::Add] Added user '6'", StringComparison.Ordinal));
     }
 
+    [Fact]
+    public void A_new_connection_follows_every_friend_again_so_statuses_kept_from_the_last_one_are_brought_up_to_date()
+    {
+        FriendsController.Friends[5] = new Friend { TargetId = 5 };
+        var ann = Peer("5");
+        ConnectInMainMenu();
+        Assert.True(RunUntil(() => UserStatusRegistry.IsOnline(5)), "the friend's status did not arrive");
+
+        // Away from the chat (as in a battle), the friend leaves and another one comes online.
+        Chat.Disconnect();
+        Assert.True(RunUntil(() => !Chat.IsConnected), "the chat did not disconnect");
+        ann.Client.Disconnect();
+        FriendsController.Friends[6] = new Friend { TargetId = 6 };
+        Peer("6").Client.SetOnlineStatus((int)ChatUserStatus.Online);
+        Settle();
+        Chat.Connect();
+
+        Assert.True(RunUntil(() => UserStatusRegistry.IsOffline(5) && UserStatusRegistry.IsOnline(6)), $"the statuses read {Chat.Friends!.GetStatus("5")} and {Chat.Friends.GetStatus("6")}");
+        Assert.Equal(2, Log.Texts.Count(t => t.EndsWith("[ChatFriends::Add] Added user '5'", StringComparison.Ordinal)));
+    }
+
     [Theory]
     [InlineData(ChatUserStatus.Online, true, false, false)]
     [InlineData(ChatUserStatus.Playing, false, true, false)]

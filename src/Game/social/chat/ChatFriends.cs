@@ -11,6 +11,7 @@ public sealed class ChatFriends
 {
     private readonly ChatClient _client;
     private readonly Dictionary<string, ChatUserStatus> _statuses = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _followed = new(StringComparer.Ordinal);
     private ChatUserStatus _myStatus = ChatUserStatus.Offline;
 
     public ChatFriends(ChatClient client)
@@ -38,20 +39,32 @@ public sealed class ChatFriends
         }
     }
 
-    /// <summary>Follows each user that has no status yet and is not the player; one request per user.</summary>
+    /// <summary>
+    /// Follows each user that this connection does not follow yet and is not the player; one request per user. A
+    /// request the client could not send leaves the user to the next connection's follow.
+    /// </summary>
     public void Add(IEnumerable<string> userIds)
     {
         foreach (var id in userIds)
         {
-            if (string.IsNullOrEmpty(id) || _statuses.ContainsKey(id) || id == _client.UserId)
+            if (string.IsNullOrEmpty(id) || _followed.Contains(id) || id == _client.UserId)
             {
                 continue;
             }
 
             GameLogger.Log($"[{nameof(ChatFriends)}::{nameof(Add)}] Added user '" + id + "'", LogContext.General);
-            _client.AddFriends([id]);
+            if (_client.AddFriends([id]))
+            {
+                _followed.Add(id);
+            }
         }
     }
+
+    /// <summary>
+    /// A new connection of the chat service follows no one: every user is followed again on it, so that statuses
+    /// kept from the last connection are replaced by the service's current ones.
+    /// </summary>
+    public void ForgetFollows() => _followed.Clear();
 
     /// <summary>Records a report and announces it, even when the status did not change; reports about the player are ignored.</summary>
     public void SetStatus(string user, ChatUserStatus status)

@@ -22,11 +22,11 @@ namespace Game.Social.Friends;
 /// </summary>
 public static class FriendsController
 {
-    public static Dictionary<long, Friend> Friends { get; } = new();
+    public static Dictionary<long, Friend> Friends { get; private set; } = new();
 
-    public static Dictionary<long, Friend> OutgoingRequests { get; } = new();
+    public static Dictionary<long, Friend> OutgoingRequests { get; private set; } = new();
 
-    public static Dictionary<long, Friend> IncomingRequests { get; } = new();
+    public static Dictionary<long, Friend> IncomingRequests { get; private set; } = new();
 
     /// <summary>Raised after every completed load.</summary>
     public static event Action? FriendsChanged;
@@ -63,6 +63,9 @@ public static class FriendsController
         }
 
         NotificationRegistry.RefreshObservers(new FriendInvitesNotification());
+
+        // The chat may have connected before this load: a friend made meanwhile is followed from now on.
+        ChatController.Current?.AddFriendsToChat();
         FriendsChanged?.Invoke();
     }
 
@@ -168,9 +171,10 @@ public static class FriendsController
 
     public static void ResetForTests()
     {
-        Friends.Clear();
-        OutgoingRequests.Clear();
-        IncomingRequests.Clear();
+        // New lists, not cleared ones: a test that keeps several clients' state apart keeps each one's own lists.
+        Friends = new();
+        OutgoingRequests = new();
+        IncomingRequests = new();
         FriendsChanged = null;
     }
 

@@ -74,7 +74,10 @@ public sealed class MainMenuHelper : Behaviour
         yield return waitForLobby;
 
         PopupPartnerOffers.Check();
-        if (!_firstEntry)
+
+        // The start-up has just loaded the friends, unless it sent a new player into his first battle before this
+        // first entry: what changed during a battle is loaded here.
+        if (!_firstEntry || BattleSession.IsFinished || BattleSession.IsCancelled)
         {
             CoroutineContainer.Start(FriendsController.LoadData());
         }
