@@ -123,22 +123,18 @@ public static class StartupScene
         return sounds.AddComponent<InterfaceSoundController>();
     }
 
-    /// <summary>The order the banner's canvas draws in: over the windows and the loading overlay, so no window hides a notice.</summary>
+    /// <summary>The banner's canvas draws over the windows and the loading overlay, so no popup hides a message.</summary>
     public const int BannerSortingOrder = 200;
 
-    /// <summary>The on-screen banner, on a canvas of its own that draws over the scene's canvas and the windows.</summary>
+    /// <summary>The banner of short messages, on a canvas of its own with the scene canvas's reference size.</summary>
     internal static Game.UI.Widgets.GlobalMessage AddBanner(Canvas sceneCanvas)
     {
-        var scaler = sceneCanvas.GetComponent<CanvasScaler>();
-        var canvas = UiObjects.CreateCanvas("Global Message Canvas", scaler?.ReferenceResolution ?? new Vector2(1280, 720), scaler?.MatchWidthOrHeight ?? 0.5f);
+        var canvas = UiObjects.CreateCanvas("Banner Canvas", sceneCanvas.GetComponent<CanvasScaler>()?.ReferenceResolution ?? new Vector2(1280, 720));
         canvas.SortingOrder = BannerSortingOrder;
         var container = UiObjects.Create("Global Message", canvas);
         container.Place(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0, 80), new Vector2(900, 64));
-        var background = container.SceneObject.AddComponent<Image>();
-        background.Color = new Color(0.05f, 0.07f, 0.1f, 0.85f);
-        background.RaycastTarget = false;
+        container.SceneObject.AddComponent<Image>().Color = new Color(0.05f, 0.07f, 0.1f, 0.85f);
         var text = Label(container, "Text", string.Empty, 26, new Vector2(0.5f, 0.5f), new Vector2(880, 60), TextAnchor.MiddleCenter);
-        text.RaycastTarget = false;
         var banner = container.SceneObject.AddComponent<Game.UI.Widgets.GlobalMessage>();
         banner.Container = container;
         banner.Message = text;

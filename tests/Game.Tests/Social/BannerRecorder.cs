@@ -19,9 +19,7 @@ public sealed class BannerRecorder : Behaviour
         var canvas = UiObjects.CreateCanvas("Banner canvas", new Vector2(1280, 720), 0.5f);
         var banner = Game.Startup.StartupScene.AddBanner(canvas);
         EngineObject.KeepAcrossSceneLoads(canvas);
-
-        // The banner draws on a canvas of its own, over the windows.
-        EngineObject.KeepAcrossSceneLoads(banner.GetComponentInParent<Engine.UI.Canvas>()!);
+        EngineObject.KeepAcrossSceneLoads(banner.GetComponentInParent<Canvas>()!);
         var recorder = canvas.SceneObject.AddComponent<BannerRecorder>();
         recorder.Banner = banner;
         return recorder;

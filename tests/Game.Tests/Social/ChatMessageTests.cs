@@ -128,9 +128,6 @@ public sealed class ChatMessageTests : ChatFixture
     {
         var canvas = Engine.UI.UiObjects.CreateCanvas("Canvas", new System.Numerics.Vector2(1280, 720), 0.5f);
         var banner = Game.Startup.StartupScene.AddBanner(canvas);
-        EngineObject.KeepAcrossSceneLoads(canvas);
-
-        // The banner draws on a canvas of its own, over the windows.
         EngineObject.KeepAcrossSceneLoads(banner.GetComponentInParent<Engine.UI.Canvas>()!);
         Host.RunFrames(1);
         return banner;
