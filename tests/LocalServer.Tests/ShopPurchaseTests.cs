@@ -74,6 +74,43 @@ public sealed class ShopPurchaseTests : IAsyncLifetime
         Assert.Equal((int)ErrorCode.ShopNotFound, await CodeAsync(token, 999));
     }
 
+    [Fact]
+    public async Task An_offers_pack_is_sold_only_through_the_users_running_offer_once_and_a_refusal_changes_nothing()
+    {
+        const short welcomePack = 10;
+        var (userId, token, _) = await _fixture.SignInAsync("device-welcome-pack");
+        var database = _fixture.Server.Database;
+        await database.SetUserFieldAsync(userId, UserField.HardCurrencyCount, 14, (_, _, _) => true);
+
+        // Before the offer is given, and then one gem short: refused, and the offer still runs after the short try.
+        var before = StateSnapshot.Of(_fixture.DatabasePath);
+        Assert.Equal((int)ErrorCode.UserOfferNotFound, await CodeAsync(token, welcomePack));
+        Assert.Equal(before, StateSnapshot.Of(_fixture.DatabasePath));
+        Assert.Contains(await OffersAsync(userId, token), o => o == 2);
+        before = StateSnapshot.Of(_fixture.DatabasePath);
+        Assert.Equal((int)ErrorCode.NotEnoughResource, await CodeAsync(token, welcomePack));
+        Assert.Equal(before, StateSnapshot.Of(_fixture.DatabasePath));
+
+        await database.SetUserFieldAsync(userId, UserField.HardCurrencyCount, 15, (_, _, _) => true);
+        var bought = await BuyAsync(token, welcomePack);
+        Assert.Equal((-15, 1500), (bought.Props!.CurrencyDeltaChange!.Sum(d => d.HardDelta), bought.Props.CurrencyDeltaChange!.Sum(d => d.SoftDelta)));
+        Assert.DoesNotContain(await OffersAsync(userId, token), o => o == 2);
+
+        // Sold once, and an expired offer sells nothing.
+        await database.SetUserFieldAsync(userId, UserField.HardCurrencyCount, 100, (_, _, _) => true);
+        Assert.Equal((int)ErrorCode.UserOfferNotFound, await CodeAsync(token, welcomePack));
+        var (otherId, otherToken, _) = await _fixture.SignInAsync("device-welcome-late");
+        await database.SetUserFieldAsync(otherId, UserField.HardCurrencyCount, 100, (_, _, _) => true);
+        await OffersAsync(otherId, otherToken);
+        _clock.Now = _clock.Now.AddDays(4);
+        Assert.Equal((int)ErrorCode.UserOfferNotFound, await CodeAsync(otherToken, welcomePack));
+        Assert.Equal(100, database.GetUser(otherId)!.HardCurrencyCount);
+    }
+
+    private async Task<List<int>> OffersAsync(long userId, string token) =>
+        (await _fixture.PostJsonAsync(RoutePath.Offers.GetUserOffers, ("userId", userId.ToString()), ("token", token))).EnumerateArray()
+            .Select(o => o.GetProperty("OfferId").GetInt32()).ToList();
+
     private async Task<int> CodeAsync(string token, short purchaseId) =>
         (await _fixture.PostJsonAsync(RoutePath.Purchases.InnerBuy, ("purchaseId", purchaseId.ToString()), ("token", token))).GetProperty("Error").GetInt32();
 

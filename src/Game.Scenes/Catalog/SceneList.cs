@@ -58,6 +58,10 @@ internal static class SceneList
         new(PlayDestination.Customize, "The customise hub, opened with the hub's Customize button."),
         new(PlayDestination.Chat, "The chat, opened with the hub's Chat button."),
         new(PlayDestination.Options, "The options window, opened with the hub's Options button."),
+        new(PlayDestination.SoldierChoice, "The soldier shop, opened with the customise hub's Choose soldier button."),
+        new(PlayDestination.Leagues, "The contracts window's leagues page (the previous, current and next league), chosen with its tab."),
+        new(PlayDestination.Offer, "The welcome offer from the hub's offer card: what its pack gives, its price in gems and its buy button."),
+        new(PlayDestination.NotEnoughGems, "The market's coins page with the notice that the gems are not enough, after a press on its dearest cell."),
         new(PlayDestination.Battle, "A battle started from the hub's battle button and the mode popup's random battle, with its interface."),
         new(PlayDestination.Pause, "The pause window over a battle started from the hub's battle button and the mode popup's random battle, opened with the Escape key once the match runs."),
     ];

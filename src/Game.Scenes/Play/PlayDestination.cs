@@ -17,6 +17,18 @@ public enum PlayDestination
     Chat,
     Options,
 
+    /// <summary>The soldier shop that the customise hub's Choose soldier button opens.</summary>
+    SoldierChoice,
+
+    /// <summary>The contracts window's leagues page, chosen with its tab.</summary>
+    Leagues,
+
+    /// <summary>The welcome offer, opened from the hub's offer card.</summary>
+    Offer,
+
+    /// <summary>The notice over the market when a cell costs more gems than the player has.</summary>
+    NotEnoughGems,
+
     /// <summary>A battle started from the hub's battle button and the mode popup's random button.</summary>
     Battle,
 

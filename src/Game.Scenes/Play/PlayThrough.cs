@@ -20,9 +20,10 @@ namespace Game.Scenes.Play;
 /// The --play-to switch: the game starts as usual against its server and a scripted player clicks his way to one
 /// place of the game, with the mouse on the windows' own buttons, then the program quits there (and saves its
 /// screenshot). A new account answers the privacy panel and the consent question and plays its first battle to its
-/// end, then leaves the results for the main menu; from the main menu the hub's buttons open the shop, the customise
-/// hub, the chat, the options, or the battle mode popup, whose random button starts a battle, where Escape opens
-/// the pause window.
+/// end, then leaves the results for the main menu; from the main menu the hub's buttons open the shop (where a cell
+/// beyond the gems shows its notice), the customise hub (and its soldier choice), the contracts' leagues, the
+/// welcome offer, the chat, the options, or the battle mode popup, whose random button starts a battle, where Escape
+/// opens the pause window.
 /// </summary>
 public sealed class PlayThrough : TestScene
 {
@@ -121,6 +122,25 @@ public sealed class PlayThrough : TestScene
             case PlayDestination.Options:
                 OpenFromHub("Options", WindowType.Options);
                 break;
+            case PlayDestination.SoldierChoice:
+                OpenFromHub("Customize", WindowType.Customize);
+                ClickAndWait("Choose soldier", "Character/ChooseSoldier", () => WindowsController.ActiveWindow?.Type == WindowType.CharacterShop);
+                break;
+            case PlayDestination.Leagues:
+                OpenFromHub("Tasks", WindowType.Contracts);
+                ClickAndWait("Leagues tab", "Tabs/Leagues", () => WindowsController.ActiveWindow?.SceneObject.Transform.Find("Leagues")?.SceneObject.ActiveInHierarchy == true);
+                break;
+            case PlayDestination.Offer:
+                AddStep("press the hub's offer card", () => Click(((WindowLobby)WindowsController.ActiveWindow!).OfferCarousel!.Items.First(static i => i.SceneObject.ActiveInHierarchy)));
+                AddUntil("the offer window shows", () => !Feeding() && WindowsController.ActiveWindow?.Type == WindowType.Offer && Settled(), StartupFrames);
+                break;
+            case PlayDestination.NotEnoughGems:
+                OpenFromHub("Market", WindowType.Market);
+                ClickAndWait("coins tab", "Tabs/Soft", static () => true);
+                AddStep("press the dearest coins cell", () => Click(WindowsController.ActiveWindow!.SceneObject.GetComponentsInChildren<Game.Shop.Market.BankItem>()
+                    .Where(static c => c.SceneObject.ActiveInHierarchy && c.Entry is not null).MaxBy(static c => c.Entry!.PriceValue ?? 0)!));
+                AddUntil("the notice shows", () => !Feeding() && Game.UI.Widgets.GlobalMessage.Instance is { IsShowing: true }, StartupFrames);
+                break;
             case PlayDestination.Battle or PlayDestination.Pause:
                 AddStep("battles short", ShortTimes);
                 OpenFromHub("Play", WindowType.GameModeSelect);
@@ -162,6 +182,13 @@ public sealed class PlayThrough : TestScene
 
     private static int LiveBots() =>
         BattlePoolBots.Instance?.Bots.Count(static b => !b.HasLeft && b.GetSceneObject() is { } o && o) ?? 0;
+
+    /// <summary>Clicks an element of the active window by its path inside it and waits until the condition holds and the window settles.</summary>
+    private void ClickAndWait(string what, string path, Func<bool> shown)
+    {
+        AddStep($"press the {what}", () => Click(WindowsController.ActiveWindow!.SceneObject.Transform.Find(path)!.SceneObject));
+        AddUntil($"the {what} shows its page", () => !Feeding() && shown() && Settled(), StartupFrames);
+    }
 
     private void OpenFromHub(string button, WindowType window)
     {

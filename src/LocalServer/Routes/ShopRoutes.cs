@@ -7,10 +7,10 @@ using Microsoft.AspNetCore.Routing;
 namespace LocalServer.Routes;
 
 /// <summary>
-/// What is bought with in-game currency: shop purchases (their reward), chests (a weighted draw of their reward,
-/// stored before it is answered), and packs of grenades and medical kits; and the use of those consumables. Real
-/// money is not taken here: a purchase priced in it is refused, except the developers' test purchase, which gives it
-/// without payment.
+/// What is bought with in-game currency: shop purchases (their reward; an offer's purchase only through the user's
+/// running offer, which it ends), chests (a weighted draw of their reward, stored before it is answered), and packs
+/// of grenades and medical kits; and the use of those consumables. Real money is not taken here: a purchase priced in
+/// it is refused, except the developers' test purchase, which gives it without payment.
 /// </summary>
 internal static class ShopRoutes
 {
@@ -51,6 +51,15 @@ internal static class ShopRoutes
         if (IsAdvertPaid(purchase) && !AdvertTurns.Take(ledger, RoutePath.Purchases.InnerBuy, server.Now))
         {
             return ErrorCode.AdNotReady;
+        }
+
+        if (!test && purchase.Shop == ShopType.Offer)
+        {
+            var offer = OfferPurchase.TakeRunningOffer(ledger, purchaseId, server.Now);
+            if (offer != ErrorCode.NotError)
+            {
+                return offer;
+            }
         }
 
         var payment = test && purchase.Price == ItemType.RealMoney ? ErrorCode.NotError : ledger.Pay(purchase, 1, PropertySource.BankPay);

@@ -53,6 +53,28 @@ public sealed class HubWindowTests : GameStateFixture
     }
 
     [Fact]
+    public void Buying_an_offer_beyond_the_gems_shows_the_notice_and_opens_the_gems_page_of_the_market_without_a_call()
+    {
+        DataRegistry.Offers.SetItems([new Offer { Id = 2, Name = "Welcome offer", PurchaseId = 10 }]);
+        DataRegistry.Purchases.SetItems([new Purchase { Id = 10, Price = ItemType.HardCurrency, PriceValue = 15, RewardId = 809, Shop = ShopType.Offer }]);
+        ProfileValues.HardCurrencyCount.Value = 14;
+        var banner = Game.Startup.StartupScene.AddBanner(Engine.UI.UiObjects.CreateCanvas("Canvas", new(1280, 720)));
+        var lobby = _windows.WaitFor<WindowLobby>();
+        UserOffers.SetAll([new UserOffer { OfferId = 2, CancellationTime = ServerDateTime.ServerTime.AddHours(1) }]);
+        Host.RunFrames(2);
+        _windows.Click(lobby.OfferCarousel!.Items[0]);
+        var panel = _windows.WaitFor<WindowOffer>().OfferPanels.Single(p => p.SceneObject.ActiveSelf);
+        Assert.True(panel._buyButton!.SceneObject.ActiveInHierarchy);
+
+        _windows.Click(panel._buyButton);
+        var market = _windows.WaitFor<Game.Shop.Market.WindowMarket>();
+
+        Assert.Equal(MarketCategory.Hard, market.Parameters.Category);
+        Assert.Equal(Localization.GetText("not_enough_gold"), banner.Message!.Text);
+        Assert.Single(UserOffers.Offers);
+    }
+
+    [Fact]
     public void An_offer_without_a_panel_closes_its_window_and_logs_the_id()
     {
         GameSettings.ResetForTests(new GameSettings { logContext = LogContext.General });

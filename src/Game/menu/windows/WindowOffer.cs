@@ -49,6 +49,7 @@ public sealed class WindowOffer : WindowParameterized<OfferWindowParameters>
         }
 
         panel.SceneObject.SetActive(true);
+        panel.Setup(parameters.UserOffer);
         if (_title != null)
         {
             _title.Text = Localization.GetText(parameters.Offer!.Name ?? string.Empty) ?? string.Empty;

@@ -1,6 +1,8 @@
+using Game.Menu.Windows;
+
 namespace Game.UI.Tabs;
 
-/// <summary>The contracts strip.</summary>
-public sealed class TabsControllerContracts : TabsController<TabContracts, ContractsTabCategory>
+/// <summary>The contracts strip: a click on a tab selects it.</summary>
+public sealed class TabsControllerContracts : ClickTabsController<TabContracts, ContractsTabCategory>
 {
 }
