@@ -205,12 +205,8 @@ public partial class RealtimeController : SingletonBehavior<RealtimeController>
             return;
         }
 
-        var name = ProfileValues.Name.Value ?? string.Empty;
-        GameLogger.Log($"[{nameof(RealtimeController)}::{nameof(UpdateName)}]: My name: " + name + " ", LogContext.Realtime);
-        if (name.Length == 0)
-        {
-            name = string.Format("No name {0}", Engine.Maths.SharedRandom.Range(0, 1000));
-        }
+        GameLogger.Log($"[{nameof(RealtimeController)}::{nameof(UpdateName)}]: My name: " + (ProfileValues.Name.Value ?? string.Empty) + " ", LogContext.Realtime);
+        var name = ProfileValues.ShownName;
 
         var candidate = name;
         for (var counter = 1; IsNameTaken(candidate); counter++)

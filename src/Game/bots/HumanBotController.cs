@@ -1,8 +1,10 @@
 using System.Globalization;
+using Engine;
 using Engine.Navigation;
 using Game.Battle;
 using Game.Characters.Core;
 using Game.Combat;
+using Game.Contracts.Records;
 using Game.Core.Patterns;
 using Game.Hud.Follow;
 using Game.UI;
@@ -67,6 +69,9 @@ public partial class HumanBotController : CharacterControllerBase, IBotCharacter
     /// <summary>The role for this client's ownership: the simulating one or a replica's.</summary>
     public virtual void CreateController() => _role = IsMine ? new HumanBotLocalLogic(this) : new HumanBotRemoteLogic(this);
 
+    /// <summary>The brain of the melee battle's bots, who fight with blades only.</summary>
+    public const string MeleeSetupPath = "ScriptableObjects/BotLogic/HumanBotMelee";
+
     protected override void Init()
     {
         IsBot = true;
@@ -81,6 +86,7 @@ public partial class HumanBotController : CharacterControllerBase, IBotCharacter
 
         GameEvents.AddNetworkPlayerConnected(OnPlayerConnected);
         CreateController();
+        UseModeBrain();
         base.Init();
         Controller.Initialize();
         var kind = VirtualPlayer?.IsAlly() == true ? FollowObjectType.NicknameTeam : FollowObjectType.NicknameEnemy;
@@ -102,4 +108,14 @@ public partial class HumanBotController : CharacterControllerBase, IBotCharacter
     }
 
     private void OnPlayerConnected(RealtimePlayer player) => Controller.OnPlayerConnected(player);
+
+    /// <summary>In a melee battle the bot closes in to strike instead of firing from afar.</summary>
+    private void UseModeBrain()
+    {
+        if (BattleSession.Mode == BattleModeType.MeleeBattle && HasModule<BotLogicController>(out var brain) && brain is not null
+            && EngineHost.Current.Resources.Load<BotLogicSetup>(MeleeSetupPath) is { } setup)
+        {
+            brain.BotLogicSetup = setup;
+        }
+    }
 }

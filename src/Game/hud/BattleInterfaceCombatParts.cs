@@ -41,7 +41,9 @@ public static class BattleInterfaceCombatParts
         label.FontSize = 28;
         label.Alignment = TextAnchor.MiddleCenter;
         label.RaycastTarget = false;
-        box.SceneObject.AddComponent<InterfaceAmmoManager>()._textAmmo = label;
+        var ammo = box.SceneObject.AddComponent<InterfaceAmmoManager>();
+        ammo._textAmmo = label;
+        ammo._box = box;
     }
 
     private static void BuildEmojis(Canvas canvas)

@@ -136,9 +136,10 @@ public static class BattleInterfaceScene
     private static void BuildModePanel(Canvas canvas)
     {
         var panel = UiObjects.Create<ModeInfoPanel>("Mode info", canvas);
-        panel.RectTransform().Place(Centre, Centre, new Vector2(0, 160), new Vector2(560, 90));
-        var content = Box("Content", panel, Centre, Centre, Vector2.Zero, new Vector2(560, 90));
-        Text("Description", content, "Test battle: try your weapons and abilities", 24, TextAnchor.MiddleCenter, Vector2.Zero, new Vector2(540, 80));
+        // Between the modes' score panel at the top and their "Waiting for players..." line above the centre.
+        panel.RectTransform().Place(Centre, Centre, new Vector2(0, 195), new Vector2(560, 72));
+        var content = Box("Content", panel, Centre, Centre, Vector2.Zero, new Vector2(560, 72));
+        Text("Description", content, "Test battle: try your weapons and abilities", 24, TextAnchor.MiddleCenter, Vector2.Zero, new Vector2(540, 64));
         panel._container = content.SceneObject;
     }
 

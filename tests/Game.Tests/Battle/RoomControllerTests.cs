@@ -97,6 +97,30 @@ public sealed class RoomControllerTests : BattleServerFixture
     }
 
     [Fact]
+    public void A_player_without_a_name_goes_by_one_no_name_in_every_room_and_the_hub_shows_it()
+    {
+        ProfileValues.Name.Value = null;
+        var names = new List<string>();
+        foreach (var (room, battle) in new[] { ("first", 710), ("second", 720) })
+        {
+            var owner = Other("device-" + room, "Owner " + room);
+            owner.CreateRoom(room, Listed(RoomOf(battle, BattleModeType.Mayhem)));
+            Assert.True(Run(() => owner.InRoom));
+
+            Controller.JoinRoom(battle);
+
+            Assert.True(Run(() => Client.InRoom && Client.CurrentRoom!.Name == room), "not in room " + room);
+            names.Add(Client.NickName);
+            Client.LeaveRoom(becomeInactive: false);
+            Assert.True(Run(() => !Client.InRoom && Client.IsConnectedAndReady));
+        }
+
+        Assert.Matches(@"^No name \d{1,3}$", names[0]);
+        Assert.Equal([names[0], names[0]], names);
+        Assert.Equal(names[0], ProfileValues.ShownName);
+    }
+
+    [Fact]
     public void A_join_by_battle_id_whose_room_never_appears_gives_up_with_a_message()
     {
         Controller.JoinRoom(424242);

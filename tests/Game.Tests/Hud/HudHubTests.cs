@@ -192,12 +192,15 @@ public sealed class HudHubTests : GameStateFixture
     [Theory]
     [InlineData(BattleModeType.TeamClassic, "Team battle", true)]
     [InlineData(BattleModeType.Mayhem, "Mayhem", true)]
-    [InlineData(BattleModeType.Steeplechase, "", false)]
+    [InlineData(BattleModeType.MeleeBattle, "Melee battle", true)]
+    [InlineData(BattleModeType.Test, "", false)]
     public void The_common_panel_title_shows_the_localised_title_of_the_running_mode(BattleModeType mode, string title, bool shown)
     {
         var tables = new LocalizationTables();
         tables.SetText("English", "tdm_c_title", "Team battle");
         tables.SetText("English", "dm_m_title", "Mayhem");
+        tables.SetText("English", "mode_5", "Mayhem mode");
+        tables.SetText("English", "mode_16", "Melee battle");
         Localization.Use(new LocalizationService(new FixedSource(tables), new MemoryLanguagePreference()));
         Localization.CurrentLanguage = "English";
         BattleSession.Mode = mode;

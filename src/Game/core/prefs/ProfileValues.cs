@@ -9,6 +9,8 @@ namespace Game.Core.Prefs;
 /// </summary>
 public static class ProfileValues
 {
+    private static string? _noName;
+
     static ProfileValues() => ResetForTests();
 
     public static List<UserShard> Shards { get; private set; } = null!;
@@ -30,6 +32,24 @@ public static class ProfileValues
     public static ReactiveParameter<int> TotalBattlesCount { get; private set; } = null!;
 
     public static ReactiveParameter<int> Division { get; private set; } = null!;
+
+    /// <summary>
+    /// The name the player goes by: the nickname, or while he has none a "No name" with a number drawn once, so that
+    /// the hub and every battle show the same one.
+    /// </summary>
+    public static string ShownName
+    {
+        get
+        {
+            if (!string.IsNullOrEmpty(Name.Value))
+            {
+                return Name.Value;
+            }
+
+            _noName ??= string.Format("No name {0}", Engine.Maths.SharedRandom.Range(0, 1000));
+            return _noName;
+        }
+    }
 
     /// <summary>Copies the record's values, then recomputes the division.</summary>
     public static void SetFromUser(User user)
@@ -67,6 +87,7 @@ public static class ProfileValues
     public static void ResetForTests()
     {
         Shards = new List<UserShard>();
+        _noName = null;
         Name = new ReactiveParameter<string?>(null);
         Level = new ReactiveParameter<int>(0);
         Exp = new ReactiveParameter<int>(0);

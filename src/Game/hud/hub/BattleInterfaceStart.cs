@@ -1,5 +1,8 @@
+using System.Globalization;
 using Engine;
+using Engine.Localization;
 using Engine.UI;
+using Game.Contracts.Records;
 using Game.Battle;
 using Game.Startup.Loading;
 
@@ -7,7 +10,7 @@ namespace Game.Hud.Hub;
 
 /// <summary>
 /// Starts the battle interface once its scene is up: the hub makes the mode's controller and applies its rules, and
-/// the common panel's title shows the running mode's localised title (hidden for a mode that has none).
+/// the common panel's title shows the running mode's localised title (hidden for a mode that has neither title nor name).
 /// </summary>
 public sealed class BattleInterfaceStart : Behaviour
 {
@@ -28,8 +31,16 @@ public sealed class BattleInterfaceStart : Behaviour
             return;
         }
 
-        var title = LoadingScene.GetLocalizedModeTitle(BattleSession.Mode);
+        var title = ModeTitle(BattleSession.Mode);
         _modeTitle.Text = title;
         _modeTitle.SceneObject.SetActive(title.Length > 0);
+    }
+
+    /// <summary>The loading screen's title of the mode; a mode the loading screen leaves untitled (the melee battle) goes by its name.</summary>
+    public static string ModeTitle(BattleModeType mode)
+    {
+        var title = LoadingScene.GetLocalizedModeTitle(mode);
+        var nameKey = "mode_" + ((int)mode).ToString(CultureInfo.InvariantCulture);
+        return title.Length > 0 || !Localization.HasKey(nameKey) ? title : Localization.GetText(nameKey) ?? string.Empty;
     }
 }

@@ -15,6 +15,9 @@ public sealed class InterfaceAmmoManager : Behaviour
 {
     public TextLabel? _textAmmo;
 
+    /// <summary>The box behind the label, shown only while there is a count to read (a blade has none).</summary>
+    public Image? _box;
+
     private ItemsManager? _itemsManager;
     private ItemBase? _item;
 
@@ -58,6 +61,11 @@ public sealed class InterfaceAmmoManager : Behaviour
         if (_textAmmo is not null)
         {
             _textAmmo.Text = text ?? string.Empty;
+        }
+
+        if (_box is not null)
+        {
+            _box.Enabled = !string.IsNullOrEmpty(text);
         }
     }
 }

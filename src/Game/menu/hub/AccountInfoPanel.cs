@@ -15,6 +15,7 @@ public sealed class AccountInfoPanel : Behaviour
 {
     private TextLabel? _profileName;
     private TextLabel? _playerId;
+    private TextLabel? _levelText;
     private Button? _idButton;
     private Button? _levelButton;
     private Button? _nameButton;
@@ -22,6 +23,9 @@ public sealed class AccountInfoPanel : Behaviour
     public TextLabel? ProfileName { get => _profileName; set => _profileName = value; }
 
     public TextLabel? PlayerId { get => _playerId; set => _playerId = value; }
+
+    /// <summary>The level button's label: "LVL" and the player's level.</summary>
+    public TextLabel? LevelText { get => _levelText; set => _levelText = value; }
 
     public Button? IdButton { get => _idButton; set => _idButton = value; }
 
@@ -56,35 +60,39 @@ public sealed class AccountInfoPanel : Behaviour
 
     protected override void OnEnable()
     {
-        if (_profileName != null)
-        {
-            _profileName.Text = ProfileValues.Name?.Value ?? string.Empty;
-        }
+        ShowName();
+        ShowLevel(0, ProfileValues.Level.Value);
 
         if (_playerId != null)
         {
             _playerId.Text = string.Format(CultureInfo.InvariantCulture, "ID: {0}", SignedInUserId);
         }
 
-        if (ProfileValues.Name is { } name)
-        {
-            name.OnValueChange += OnNameChanged;
-        }
+        ProfileValues.Name.OnValueChange += OnNameChanged;
+        ProfileValues.Level.OnValueChange += ShowLevel;
     }
 
     protected override void OnDisable()
     {
-        if (ProfileValues.Name is { } name)
-        {
-            name.OnValueChange -= OnNameChanged;
-        }
+        ProfileValues.Name.OnValueChange -= OnNameChanged;
+        ProfileValues.Level.OnValueChange -= ShowLevel;
     }
 
-    private void OnNameChanged(string? oldValue, string? newValue)
+    private void OnNameChanged(string? oldValue, string? newValue) => ShowName();
+
+    private void ShowName()
     {
         if (_profileName != null)
         {
-            _profileName.Text = newValue ?? string.Empty;
+            _profileName.Text = ProfileValues.ShownName;
+        }
+    }
+
+    private void ShowLevel(int oldValue, int newValue)
+    {
+        if (_levelText != null)
+        {
+            _levelText.Text = string.Format(CultureInfo.InvariantCulture, "LVL {0}", newValue);
         }
     }
 }
