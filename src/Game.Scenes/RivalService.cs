@@ -3,22 +3,21 @@ using Engine;
 using Engine.Logging;
 using Game.Core.Config;
 using Game.Core.Prefs;
-using Game.Data;
 using Game.Startup;
 using Realtime;
-using PlayerKeys = Game.Battle.RoomProperties.Player;
 
 namespace Game.Scenes;
 
 /// <summary>
 /// A second racer's room client beside the player's own: it connects to the room server the player uses, joins the
-/// named room once it may, and is serviced every frame until the scene ends. It owns no soldier.
+/// named room once it may, enters it as a racer's game does (its player's properties and a soldier that stands still), and is
+/// serviced every frame until the scene ends.
 /// </summary>
 public sealed class RivalService : Behaviour
 {
-    private string _room = string.Empty;
     private const string SoldierPath = "NetworkPrefabs/Player";
 
+    private string _room = string.Empty;
     private bool _joining;
     private bool _entered;
 
@@ -52,13 +51,7 @@ public sealed class RivalService : Behaviour
     /// <summary>As a racer's game does in the room: its player's properties, then its soldier beside the player's.</summary>
     private void Enter()
     {
-        Client.LocalPlayer.SetCustomProperties(new PropertyTable(
-        [
-            PlayerKeys.Kills.Entry(0), PlayerKeys.Deaths.Entry(0), PlayerKeys.Score.Entry(0), PlayerKeys.Team.Entry(0), PlayerKeys.Group.Entry(0),
-            PlayerKeys.HaveGroup.Entry(false), PlayerKeys.SteeplechaseTime.Entry(TimeSpan.Zero), PlayerKeys.IsSteeplechaseFinished.Entry(false),
-            PlayerKeys.IsDead.Entry(false), PlayerKeys.IsIncapable.Entry(false), PlayerKeys.InBattle.Entry(true),
-            PlayerKeys.CharacterData.Entry(EquipmentState.GetCurrentCharacter().GetCharacterData()),
-        ]));
+        Client.LocalPlayer.SetCustomProperties(Game.Battle.RealtimeController.LobbyProperties());
         var beside = BattleContext.OwnPlayer is { } own && own ? own.Transform.Position + (own.Transform.Right * 2f) : Vector3.Zero;
         Client.Instantiate(SoldierPath, beside, Quaternion.Identity, 0);
     }
