@@ -44,15 +44,8 @@ public sealed class ModeEndsEndToEndTests : GameStateFixture
         "[SceneObjectInstantiater::GetGeneratedID] No instantiater", "[SpawnedSceneObject::Spawn] No id for the HandItem",
     ];
 
+    private readonly CourseWalker _walker = new();
     private readonly string _database = Path.Combine(Path.GetTempPath(), $"mode-ends-e2e-{Guid.NewGuid():N}.db");
-    private readonly NavMeshPath _path = new();
-    private readonly List<string> _track = new();
-    private Vector3 _pathTarget;
-    private int _pathFrames;
-    private Vector3 _checkedPlace;
-    private int _walkFrames;
-    private int _dodgeFrames;
-    private int _dodges;
 
     public ModeEndsEndToEndTests() => DeveloperBattle.UseDevice(DeveloperDevice);
 
@@ -128,8 +121,8 @@ public sealed class ModeEndsEndToEndTests : GameStateFixture
                 ModeEnd.Kills => SeekAFight(),
                 _ => Host.StepUntil(() => BattleSession.IsFinished, limitSeconds: end == ModeEnd.Time ? TimedMatchSeconds * 8 : 120),
             };
-            ReleaseMovement();
-            Assert.True(ended, $"the {mode} match did not end: {Situation()}\ntrack {string.Join(" ", _track.TakeLast(60))}\n" + Tail());
+            CourseWalker.ReleaseMovement();
+            Assert.True(ended, $"the {mode} match did not end: {Situation()}\ntrack {string.Join(" ", _walker.Track.TakeLast(60))}\n" + Tail());
             AssertEndedByItsOwnRule(end, controller);
 
             Assert.True(Host.StepUntil(() => WindowsController.ActiveWindow is WindowReward, limitSeconds: 30), "no results:\n" + Tail());
@@ -148,7 +141,7 @@ public sealed class ModeEndsEndToEndTests : GameStateFixture
         }
         finally
         {
-            ReleaseMovement();
+            CourseWalker.ReleaseMovement();
             SessionController.StopSession();
             Host.StepUntil(() => !server.Sessions.IsRegistered(Game.Server.Settings.UserId), limitSeconds: 10);
         }
@@ -228,7 +221,7 @@ public sealed class ModeEndsEndToEndTests : GameStateFixture
                         .First();
                 }
 
-                WalkTowards(AroundCrowds(held), stopWithin: 0.5f);
+                _walker.WalkTowards(AroundCrowds(held), stopWithin: 0.5f);
                 return BattleSession.IsFinished;
             },
             limitSeconds: 120);
@@ -249,7 +242,7 @@ public sealed class ModeEndsEndToEndTests : GameStateFixture
         }
 
         var from = player.Transform.Position;
-        var way = Flat2(to - from);
+        var way = CourseWalker.Flat2(to - from);
         if (way.Length() < CrowdReach)
         {
             return to;
@@ -258,7 +251,7 @@ public sealed class ModeEndsEndToEndTests : GameStateFixture
         var along = Vector2.Normalize(way);
         foreach (var point in CapturePointsManager.Instance!.Points.Where(p => p != target && p.PlayersInfo.Values.Count(static i => i.insidePoint) >= 3))
         {
-            var centre = Flat2(point.Transform.Position - from);
+            var centre = CourseWalker.Flat2(point.Transform.Position - from);
             var ahead = Vector2.Dot(centre, along);
             var aside = (along.X * centre.Y) - (along.Y * centre.X);
             if (ahead > -CrowdReach && ahead < way.Length() && MathF.Abs(aside) < CrowdReach)
@@ -279,7 +272,7 @@ public sealed class ModeEndsEndToEndTests : GameStateFixture
             var from = BattleContext.OwnPlayer is { } p && p ? p.Transform.Position : Vector3.Zero;
             if (LiveBots().Select(static b => b.GetSceneObject()!.Transform.Position).OrderBy(x => Vector3.Distance(x, from)).FirstOrDefault() is var bot && bot != default)
             {
-                WalkTowards(bot, stopWithin: 3f);
+                _walker.WalkTowards(bot, stopWithin: 3f);
             }
 
             return BattleSession.IsFinished;
@@ -295,113 +288,10 @@ public sealed class ModeEndsEndToEndTests : GameStateFixture
         return Host.StepUntil(
             () =>
             {
-                if (course.CheckPoints.FirstOrDefault(static c => c.State is CheckPointState.Current or CheckPointState.Last) is { } next && !course.IsFinished)
-                {
-                    WalkTowards(next.Transform.Position, stopWithin: 0f);
-                }
-                else
-                {
-                    ReleaseMovement();
-                }
-
+                _walker.TowardsNextCheckPoint();
                 return BattleSession.IsFinished;
             },
             limitSeconds: 120);
-    }
-
-    /// <summary>
-    /// Holds the movement keys that lead the soldier along the navigation path to the target, as seen from the axes
-    /// he walks along; the path is asked for again every half second of frames.
-    /// </summary>
-    private void WalkTowards(Vector3 target, float stopWithin)
-    {
-        ReleaseMovement();
-        if (BattleContext.OwnPlayer is not { } player || !player)
-        {
-            return;
-        }
-
-        var position = player.Transform.Position;
-        if (Flat2(target - position).Length() <= stopWithin)
-        {
-            return;
-        }
-
-        // A soldier held up by a wall, a crate or a crowd steps back and aside for half a second, then goes on.
-        if (_dodgeFrames > 0)
-        {
-            _dodgeFrames--;
-            InputState.Current.PressKey(KeyCode.S);
-            InputState.Current.PressKey(_dodges % 2 == 0 ? KeyCode.A : KeyCode.D);
-            return;
-        }
-
-        if (++_walkFrames % 60 == 0)
-        {
-            _track.Add($"{position.X:F1},{position.Z:F1}->{target.X:F1},{target.Z:F1}{(_dodgeFrames > 0 ? " dodge" : "")}");
-            if (Flat2(position - _checkedPlace).Length() < 0.3f)
-            {
-                (_dodgeFrames, _dodges) = (30, _dodges + 1);
-            }
-
-            _checkedPlace = position;
-        }
-
-        if (_pathTarget != target || _pathFrames-- <= 0 || _path.CornerCount == 0)
-        {
-            _pathTarget = target;
-            _pathFrames = 15;
-            if (!NavMesh.Active.CalculatePath(position, target, NavMesh.AllAreas, _path))
-            {
-                _path.ClearCorners();
-            }
-        }
-
-        var next = _path.Corners.FirstOrDefault(c => Flat2(c - position).Length() > 0.6f, target);
-        var offset = next - position;
-        offset.Y = 0f;
-
-        // The walker moves along its camera's flattened axes (its own without a camera), as the keys mean them.
-        var frame = player.GetComponent<AdvancedWalkerController>()?.cameraTransform ?? player.Transform;
-        var forward = Flat(frame.Forward);
-        var right = Flat(frame.Right);
-        var local = new Vector3(Vector3.Dot(offset, right), 0f, Vector3.Dot(offset, forward));
-        var input = InputState.Current;
-        var threshold = 0.38f * new Vector2(local.X, local.Z).Length();
-        if (local.Z > threshold)
-        {
-            input.PressKey(KeyCode.W);
-        }
-        else if (local.Z < -threshold)
-        {
-            input.PressKey(KeyCode.S);
-        }
-
-        if (local.X > threshold)
-        {
-            input.PressKey(KeyCode.D);
-        }
-        else if (local.X < -threshold)
-        {
-            input.PressKey(KeyCode.A);
-        }
-    }
-
-    private static Vector2 Flat2(Vector3 v) => new(v.X, v.Z);
-
-    private static Vector3 Flat(Vector3 axis) => Vector3.Normalize(axis with { Y = 0f });
-
-    private static void ReleaseMovement()
-    {
-        if (EngineHost.CurrentOrNull?.Input is not { } input)
-        {
-            return;
-        }
-
-        foreach (var key in new[] { KeyCode.W, KeyCode.A, KeyCode.S, KeyCode.D })
-        {
-            input.ReleaseKey(key);
-        }
     }
 
     private static SceneObject Soldier() => BattleContext.OwnPlayer!.SceneObject;

@@ -63,6 +63,7 @@ internal static class WindowRunList
         .. MapViews(),
         Scene("showcase", 200, "The best-player showcase: the three best players' soldiers on the stage's stands and a capture point's indicator, blue once taken."),
         Scene("capture", 1800, "A point-capture battle on the scene's own local server: the soldier has taken the middle point, the team's points have reached the target, and the battle has ended with the soldier on the map's showcase stage."),
+        Scene("race", 2400, "A race of two on Ridge Track: the player's race interface (the title, the timer, the checkpoints passed and the racers left) over the course, the checkpoint to pass standing in the world.", Fixed),
         Scene("fire", 260, "A grenade between a crate and a fuel canister: the canister burns and its flames light the wooden wall beside it."),
         Scene("popups", 110, "The arrival after a tenth battle: the double-reward reminder over the lobby."),
         Scene("upgrade", 110, "A weapon's upgrade popup."),

@@ -1,5 +1,5 @@
+using Engine.UI;
 using Game.Contracts.Records;
-
 
 namespace Game.Battle;
 
@@ -9,4 +9,6 @@ public class BattleModeSelector : Engine.Behaviour
     public BattleModeType _battleMode;
 
     public void OnClick() => BattleStarter.StartSelectedMode(_battleMode);
+
+    protected override void Awake() => GetComponent<Button>()?.OnClick.AddListener(OnClick);
 }

@@ -165,7 +165,7 @@ public partial class RealtimeController
     }
 
     /// <summary>The own player's properties as every client writes them on lobby entry.</summary>
-    private static PropertyTable LobbyProperties() => new(
+    public static PropertyTable LobbyProperties() => new(
     [
         PlayerKeys.Kills.Entry(0), PlayerKeys.Deaths.Entry(0), PlayerKeys.Score.Entry(0), PlayerKeys.Team.Entry(0), PlayerKeys.Group.Entry(0),
         PlayerKeys.HaveGroup.Entry(false), PlayerKeys.SteeplechaseTime.Entry(TimeSpan.Zero), PlayerKeys.IsSteeplechaseFinished.Entry(false),

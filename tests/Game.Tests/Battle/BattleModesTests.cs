@@ -224,13 +224,25 @@ public sealed class BattleModesTests : GameStateFixture
     {
         BattleSession.Mode = BattleModeType.Steeplechase;
         var controller = new SceneObject("Race").AddComponent<SteeplechaseController>();
-        Local.SteeplechaseTime = TimeSpan.FromSeconds(mySeconds);
-        VirtualPlayer.CreateHumanBot(null, "runner", 501, "r", default, 0).SteeplechaseTime = TimeSpan.FromSeconds(8);
+        (Local.SteeplechaseTime, Local.IsSteeplechaseFinished) = (TimeSpan.FromSeconds(mySeconds), true);
+        var runner = VirtualPlayer.CreateHumanBot(null, "runner", 501, "r", default, 0);
+        (runner.SteeplechaseTime, runner.IsSteeplechaseFinished) = (TimeSpan.FromSeconds(8), true);
         VirtualPlayer.CreateHumanBot(null, "slow", 502, "s", default, 0);
 
         var result = controller.CollectBattleResult();
 
         Assert.Equal((expected, (byte)place), (result.Result, result.Place));
+    }
+
+    [Fact]
+    public void A_lone_racer_whose_time_runs_out_before_the_finish_does_not_win()
+    {
+        BattleSession.Mode = BattleModeType.Steeplechase;
+        var controller = new SceneObject("Race").AddComponent<SteeplechaseController>();
+
+        var result = controller.CollectBattleResult();
+
+        Assert.Equal((BattleResult.Lose, (byte)1), (result.Result, result.Place));
     }
 
     [Fact]

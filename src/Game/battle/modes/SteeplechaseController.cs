@@ -8,6 +8,7 @@ using Game.Core.Patterns;
 using Game.Core.Prefs;
 using Game.Hud;
 using Realtime.Binding;
+using Localization = Engine.Localization.Localization;
 using PlayerKeys = Game.Battle.RoomProperties.Player;
 
 namespace Game.Battle.Modes;
@@ -23,6 +24,8 @@ public class SteeplechaseController : WaitingBattleController
 
     public Countdown? _countdown;
     public TextLabel? _activePlayersCountLabel;
+    public TextLabel? _modeTitleLabel;
+    public TextLabel? _checkPointsLabel;
 
     private static BattleCheckPointsController? CheckPoints => BattleCheckPointsController.Instance;
 
@@ -33,14 +36,23 @@ public class SteeplechaseController : WaitingBattleController
     {
         base.Init();
         _countdown?.Init();
+        if (_modeTitleLabel is not null)
+        {
+            _modeTitleLabel.Text = Localization.GetText(BattleSession.ModeRecord?.TitleLocalizationKey ?? string.Empty, false) ?? string.Empty;
+        }
     }
+
+    /// <summary>The checkpoints to pass in the whole race: every lap's, less the start of the first.</summary>
+    public static int CheckPointsToPass(BattleCheckPointsController course) => (course.CheckPointsCount * course.LapsCount) - 1;
 
     public override void OnMatchStarted()
     {
         if (CheckPoints is { } checkPoints)
         {
+            checkPoints.CheckPointInMatchReached = ShowPassedCheckPoints;
             checkPoints.Init();
             checkPoints.Finished = OnFinishReached;
+            ShowPassedCheckPoints(checkPoints.CurrentCheckPointInMatchIndex);
         }
 
         base.OnMatchStarted();
@@ -56,7 +68,11 @@ public class SteeplechaseController : WaitingBattleController
     {
         var place = BattlePlayers.GetMyPlace();
         var record = base.CollectBattleResult();
-        record.Result = place == 1 ? BattleResult.Win : BattleResult.Lose;
+
+        // The first place by finish time wins only a race run to its finish: when the match time runs out on
+        // racers still on the course, nobody's unfinished run comes first.
+        var finished = VirtualPlayer.GetLocal()?.IsSteeplechaseFinished ?? false;
+        record.Result = place == 1 && finished ? BattleResult.Win : BattleResult.Lose;
         record.Place = (byte)Math.Clamp(place, 0, byte.MaxValue);
         return record;
     }
@@ -120,6 +136,14 @@ public class SteeplechaseController : WaitingBattleController
 
         InterfaceController.Instance?.ActivateInterfaceElement(false, InterfaceElementType.PLAYER_PANEL);
         _respawnPanel?.StartRespawn(false);
+    }
+
+    private void ShowPassedCheckPoints(int passed)
+    {
+        if (_checkPointsLabel is not null && CheckPoints is { } course)
+        {
+            _checkPointsLabel.Text = string.Format(CultureInfo.InvariantCulture, "Checkpoint {0}/{1}", Math.Min(passed, CheckPointsToPass(course)), CheckPointsToPass(course));
+        }
     }
 
     private void UpdateActivePlayersCount()
