@@ -42,22 +42,6 @@ public sealed class FirstBattleEndToEndTests : GameStateFixture
     private const int HuntMatchSeconds = 150;
     private const float FrameSeconds = 1f / 60f;
 
-    /// <summary>How far off a player closes in before he shoots: inside every starting gun's reach.</summary>
-    private const float ShootingRange = 6f;
-
-    /// <summary>Nearer than this the muzzle is inside the bot's body and the shot comes out behind it.</summary>
-    private const float MuzzleInside = 1.8f;
-
-    /// <summary>A bot in sight farther than this is walked in on.</summary>
-    private const float CloseIn = 3f;
-
-    /// <summary>The height of a soldier's eyes over his feet: where the aim looks while walking.</summary>
-    private const float EyeLevel = 1.5f;
-
-    /// <summary>Nearer than this the muzzle stands at the bot's body: the hands step back.</summary>
-    private const float PointBlank = 2.5f;
-
-
     public FirstBattleEndToEndTests()
     {
         GameSettings.ResetForTests(new GameSettings { serverType = ServerType.Main1, logContext = LogContext.General | LogContext.Realtime });
@@ -224,128 +208,27 @@ public sealed class FirstBattleEndToEndTests : GameStateFixture
         var sync = WaitingBattleControllerSync.Instance;
         var soldier = BattleContext.OwnPlayer is { } p && p ? $"soldier {(p.IsDead ? "dead" : "alive")} at {p.Transform.Position}" : "no soldier";
         var bots = string.Join(", ", LiveBots().Select(static b => $"{b.Team}:{b.GetSceneObject()!.GetComponent<CharacterControllerBase>()?.GetHealth().Current}"));
-        var gun = ActiveGun();
+        var gun = BotHunter.ActiveGun();
         return $"gun {gun?.GetType().Name} {gun?.ClipAmmo}+{gun?.ReserveAmmo}, state {sync?.State.Value}, count {sync?.Timer.IsActive} {sync?.Timer.GetRemaining()}, finished {BattleSession.IsFinished}, {soldier}, bots {bots}";
     }
 
     private static IEnumerable<VirtualPlayer> LiveBots() =>
         BattlePoolBots.Instance?.Bots.Where(static b => !b.HasLeft && b.GetSceneObject() is { } o && o) ?? [];
 
-    /// <summary>
-    /// The player's hands until the condition holds or the match ends. The target is a living enemy bot: of those in
-    /// sight the weakest, then the nearest; with none in sight the weakest of all. A target in sight gets the aim
-    /// on its chest, W walks in while it is far and S backs off at point blank, and the left button fires while it is
-    /// in reach and under the reticle; a hidden one is walked to along the map's paths, the aim on the next corner.
-    /// R reloads an empty magazine. Returns the frames that fired.
-    /// </summary>
+    /// <summary>The player's hands (see <see cref="BotHunter"/>) until the condition holds or the match ends; the frames that fired.</summary>
     private int HuntBot(Func<bool> done)
     {
-        var hands = new PlayerHands(Host);
-        var path = new NavMeshPath();
-        var fired = 0;
-        var (walked, dodge, dodges, lastPlace) = (0, 0, 0, Vector3.Zero);
+        var hunter = new BotHunter(Host);
         // The match runs on the server's clock and the frames on their own: the hunt lasts as long as the match, with a
         // bound in frames far past it.
         for (var frame = 0; frame < HuntMatchSeconds * 6 / FrameSeconds && !done() && !BattleSession.IsFinished; frame++)
         {
-            if (BattleContext.OwnPlayer is not { } player || !player || player.IsDead)
-            {
-                // Down: the hands wait for the respawn.
-                hands.ReleaseAll();
-                Step();
-                continue;
-            }
-
-            var own = player.Transform.Position;
-            var bots = LiveBots().Where(static b => b.IsEnemy() && !b.IsDead).Select(static b => b.GetSceneObject()!).ToList();
-            // The weakest in sight first, so that hits spread over several bots add up to a kill.
-            var target = bots.OrderBy(static b => PlayerHands.InSight(b, Chest(b)) ? 0 : 1)
-                .ThenBy(static b => b.GetComponent<CharacterControllerBase>()!.GetHealth().Current)
-                .ThenBy(b => Vector3.DistanceSquared(b.Transform.Position, own))
-                .FirstOrDefault();
-            if (target is null)
-            {
-                hands.ReleaseAll();
-                Step();
-                continue;
-            }
-
-            var inSight = PlayerHands.InSight(target, Chest(target));
-            var distance = Vector3.Distance(target.Transform.Position, own);
-            if (ActiveGun() is { ClipAmmo: 0, ReserveAmmo: > 0 })
-            {
-                hands.Tap(KeyCode.R, FrameSeconds);
-            }
-            else if (ActiveGun() is not { } gun || gun.ClipAmmo + gun.ReserveAmmo == 0)
-            {
-                // A gun shot dry (the bots heal between hits) is put away for a loaded one from the strip.
-                TakeALoadedGun(player);
-            }
-
-            if (inSight)
-            {
-                Walk(hands, KeyCode.A, false);
-                Walk(hands, KeyCode.D, false);
-                Walk(hands, KeyCode.W, distance > CloseIn);
-                Walk(hands, KeyCode.S, distance < PointBlank);
-                var inReach = distance is > MuzzleInside and < ShootingRange;
-                if (hands.Aim(Chest(target), fire: inReach) && inReach)
-                {
-                    fired++;
-                }
-            }
-            else
-            {
-                // Held up on the way (a wall, a crate, a bot): a second on the spot, then half a second back and aside.
-                if (++walked % 60 == 0)
-                {
-                    (dodge, dodges, lastPlace) = (Vector3.Distance(own, lastPlace) < 0.3f ? 30 : 0, dodges + 1, own);
-                }
-
-                Walk(hands, KeyCode.S, dodge > 0);
-                Walk(hands, KeyCode.A, dodge > 0 && dodges % 2 == 0);
-                Walk(hands, KeyCode.D, dodge > 0 && dodges % 2 == 1);
-                Walk(hands, KeyCode.W, dodge-- <= 0);
-                hands.Aim(NextCorner(path, own, target.Transform.Position) + (Vector3.UnitY * EyeLevel), fire: false);
-            }
-
+            hunter.Frame(FrameSeconds);
             Step();
         }
 
-        hands.ReleaseAll();
-        return fired;
-    }
-
-    /// <summary>The next corner farther than a step on the map's path from the soldier to the point, or the point.</summary>
-    private static Vector3 NextCorner(NavMeshPath path, Vector3 from, Vector3 to)
-    {
-        if (NavMesh.Active.CalculatePath(from, to, NavMesh.AllAreas, path))
-        {
-            foreach (var corner in path.Corners)
-            {
-                if (Vector3.Distance(corner with { Y = from.Y }, from) > 0.75f)
-                {
-                    return corner;
-                }
-            }
-        }
-
-        // Off the walkable surface (backed into a corner or against a fence): back onto it first.
-        return NavMesh.Active.SamplePosition(from, out var hit, 5f, NavMesh.AllAreas) && Vector3.Distance(hit.Position with { Y = from.Y }, from) > 0.1f
-            ? hit.Position
-            : to;
-    }
-
-    private static void Walk(PlayerHands hands, KeyCode key, bool on)
-    {
-        if (on)
-        {
-            hands.Hold(key);
-        }
-        else
-        {
-            hands.Release(key);
-        }
+        hunter.Release();
+        return hunter.Fired;
     }
 
     /// <summary>One frame, with a moment for the server's threads.</summary>
@@ -354,22 +237,6 @@ public sealed class FirstBattleEndToEndTests : GameStateFixture
         Host.Step(FrameSeconds);
         Thread.Sleep(1);
     }
-
-    /// <summary>The middle of the bot's body collider: where a player aims.</summary>
-    private static Vector3 Chest(SceneObject bot) =>
-        bot.GetComponent<CapsuleCollider>()?.Bounds.Center ?? (bot.Transform.Position + Vector3.UnitY);
-
-    private static void TakeALoadedGun(CharacterControllerBase player)
-    {
-        var items = player.Module<ItemsManager>();
-        if (items.GetAllItems().OfType<AmmoWeapon>().FirstOrDefault(static w => w is not Game.Combat.Weapons.ThrowableAmmoWeapon && w.ClipAmmo + w.ReserveAmmo > 0) is { } loaded)
-        {
-            items.Equip(loaded.InventorySlot);
-        }
-    }
-
-    private static AmmoWeapon? ActiveGun() =>
-        BattleContext.OwnPlayer is { } player && player && player.HasModule<ItemsManager>() ? player.Module<ItemsManager>().GetActiveItem() as AmmoWeapon : null;
 
     /// <summary>Loads the start-up and answers its privacy panel and advert consent as a new player does.</summary>
     private StartupController AcceptPrivacyAndConsent()

@@ -65,5 +65,6 @@ internal static class SceneList
         new(PlayDestination.NotEnoughGems, "The market's coins page with the notice that the gems are not enough, after a press on its dearest cell."),
         new(PlayDestination.Battle, "A battle started from the hub's battle button and the mode popup's random battle, with its interface."),
         new(PlayDestination.Pause, "The pause window over a battle started from the hub's battle button and the mode popup's random battle, opened with the Escape key once the match runs."),
+        new(PlayDestination.TeamKill, "A team battle from the hub's random battle (a battle of another mode left through the pause window's leave button), its points panel once a kill has raised a team's points."),
     ];
 }

@@ -34,4 +34,7 @@ public enum PlayDestination
 
     /// <summary>The pause window that Escape opens over such a battle.</summary>
     Pause,
+
+    /// <summary>A team battle reached by the random battle button, its points panel after a kill.</summary>
+    TeamKill,
 }

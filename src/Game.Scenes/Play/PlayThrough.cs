@@ -1,10 +1,16 @@
+using System.Numerics;
 using Engine;
 using Engine.Input;
 using Engine.Logging;
+using Engine.Navigation;
 using Engine.Testing;
 using Engine.UI;
 using Game.Battle;
+using Game.Battle.Modes;
 using Game.Bots;
+using Game.Characters.Core;
+using Game.Characters.Movement;
+using Game.Contracts.Records;
 using Game.Core.Prefs;
 using Game.Data;
 using Game.Hud;
@@ -23,7 +29,8 @@ namespace Game.Scenes.Play;
 /// end, then leaves the results for the main menu; from the main menu the hub's buttons open the shop (where a cell
 /// beyond the gems shows its notice), the customise hub (and its soldier choice), the contracts' leagues, the
 /// welcome offer, the chat, the options, or the battle mode popup, whose random button starts a battle, where Escape
-/// opens the pause window.
+/// opens the pause window, or which is pressed until it lands in a team battle, whose points panel shows once a kill
+/// has raised a team's points.
 /// </summary>
 public sealed class PlayThrough : TestScene
 {
@@ -36,11 +43,18 @@ public sealed class PlayThrough : TestScene
     /// <summary>The first battle's length, kept short so that a scripted run reaches its results soon.</summary>
     public const int MatchSeconds = 20;
 
+    /// <summary>A team battle's match: time for the bots' fight to bring a soldier down.</summary>
+    public const int TeamMatchSeconds = 120;
+
     /// <summary>Generous frame limits of the waits: the window may draw slowly on a loaded machine.</summary>
     private const int StartupFrames = 20_000;
     private const int BattleFrames = 40_000;
 
+    private static readonly KeyCode[] WalkKeys = [KeyCode.W, KeyCode.A, KeyCode.S, KeyCode.D];
+
     private readonly Queue<Action<EngineHost>> _input = new();
+    private readonly NavMeshPath _path = new();
+    private int _pathFrames;
     private int _pause;
     private object? _seen;
     private int _seenFrames;
@@ -77,7 +91,7 @@ public sealed class PlayThrough : TestScene
 
         FirstBattleGate.StartQuickBattle = () =>
         {
-            ShortTimes();
+            ShortTimes(MatchSeconds);
             BattleStarter.StartQuickBattle();
         };
         StartupScene.Load(EngineHost.Current);
@@ -142,7 +156,7 @@ public sealed class PlayThrough : TestScene
                 AddUntil("the notice shows", () => !Feeding() && Game.UI.Widgets.GlobalMessage.Instance is { IsShowing: true }, StartupFrames);
                 break;
             case PlayDestination.Battle or PlayDestination.Pause:
-                AddStep("battles short", ShortTimes);
+                AddStep("battles short", () => ShortTimes(MatchSeconds));
                 OpenFromHub("Play", WindowType.GameModeSelect);
                 AddStep("press the random battle button", () => Click(((PopupModeSelect)WindowsController.ActiveWindow!).RandomButton!));
                 AddUntil("the battle runs with its interface", () => !Feeding() && BattleShown(), BattleFrames);
@@ -153,6 +167,11 @@ public sealed class PlayThrough : TestScene
                     AddUntil("the pause window shows", () => !Feeding() && WindowsController.ActiveWindow?.Type == WindowType.Pause && Settled(), StartupFrames);
                 }
 
+                break;
+            case PlayDestination.TeamKill:
+                AddStep("battles short, long enough for a kill", () => ShortTimes(TeamMatchSeconds));
+                AddUntil("a team battle from the random battle button, a battle of another mode left", () => !Feeding() && !IntoTeamBattle(), BattleFrames * 3);
+                AddUntil("the player walks at the enemy till a kill raises a team's points on the panel", () => !Feeding() && GoAtTheEnemy(), BattleFrames);
                 break;
         }
 
@@ -165,13 +184,13 @@ public sealed class PlayThrough : TestScene
     /// Every mode short: a few seconds of waiting and preparing, a short match. Who may start a battle and how rooms
     /// match stay the modes' own, as a player meets them.
     /// </summary>
-    private static void ShortTimes()
+    private static void ShortTimes(int matchSeconds)
     {
         foreach (var mode in DataRegistry.BattleModes.Items)
         {
             mode.WaitDuration = TimeSpan.FromSeconds(1);
             mode.PrepareDuration = TimeSpan.FromSeconds(2);
-            mode.Duration = TimeSpan.FromSeconds(MatchSeconds);
+            mode.Duration = TimeSpan.FromSeconds(matchSeconds);
             mode.CloseDelay = TimeSpan.FromSeconds(1);
         }
     }
@@ -189,6 +208,119 @@ public sealed class PlayThrough : TestScene
         AddStep($"press the {what}", () => Click(WindowsController.ActiveWindow!.SceneObject.Transform.Find(path)!.SceneObject));
         AddUntil($"the {what} shows its page", () => !Feeding() && shown() && Settled(), StartupFrames);
     }
+
+    /// <summary>
+    /// Presses the hub's battle button and the random battle button; a battle of another mode than the team battle
+    /// is left with Escape, the pause window's leave button and its yes. True until a team battle runs.
+    /// </summary>
+    private bool IntoTeamBattle()
+    {
+        if (!Settled())
+        {
+            return true;
+        }
+
+        if (BattleShown() && BattleSession.Mode == BattleModeType.TeamClassic)
+        {
+            Log.Info($"[{nameof(PlayThrough)}::{nameof(IntoTeamBattle)}] In a team battle on {BattleSession.Map?.Name}");
+            return false;
+        }
+
+        var window = WindowsController.ActiveWindow;
+        switch (window)
+        {
+            case PopupModeSelect { RandomButton: { } random }:
+                Click(random);
+                break;
+            case { Type: WindowType.Pause }:
+                Click(Within(window, "Frame/Leave"));
+                break;
+            case { Type: WindowType.Question }:
+                Click(Within(window, "Frame/QuestionButtons/Yes"));
+                break;
+            case not null when InMainMenu && WindowsController.IsActiveLobbyWindow:
+                Click(Within(window, "Bottom/Play"));
+                break;
+            case not null when InMainMenu:
+                // What the main menu shows over its hub on the way back (an offer, the news).
+                Press(KeyCode.Escape);
+                break;
+            case null when BattleShown():
+                Press(KeyCode.Escape);
+                break;
+        }
+
+        return true;
+    }
+
+    private static SceneObject Within(WindowBase window, string path) => window.SceneObject.Transform.Find(path)!.SceneObject;
+
+    /// <summary>
+    /// One frame of the player's keys: W, A, S and D, as the view's axes lead them, walk him along the map's paths at
+    /// the nearest living enemy, whose team then fights him. True, with the keys let go, once a kill (an enemy's of
+    /// him, or his of an enemy) shows on the panel.
+    /// </summary>
+    private bool GoAtTheEnemy()
+    {
+        var input = EngineHost.Current.Input;
+        foreach (var key in WalkKeys)
+        {
+            input.ReleaseKey(key);
+        }
+
+        if (TeamPointsShown())
+        {
+            return true;
+        }
+
+        if (BattleContext.OwnPlayer is not { } player || !player || player.IsDead || NavMesh.Active is not { } mesh)
+        {
+            return false;
+        }
+
+        var from = player.Transform.Position;
+        var enemy = BattlePoolBots.Instance?.Bots
+            .Where(static b => !b.HasLeft && !b.IsDead && b.IsEnemy() && b.GetSceneObject() is { } o && o)
+            .Select(static b => b.GetSceneObject()!.Transform.Position)
+            .OrderBy(p => Vector3.DistanceSquared(p, from))
+            .FirstOrDefault() ?? default;
+        if (enemy == default || Vector3.Distance(enemy, from) < 3f)
+        {
+            return false;
+        }
+
+        if (_pathFrames-- <= 0 && !mesh.CalculatePath(from, enemy, NavMesh.AllAreas, _path))
+        {
+            _path.ClearCorners();
+        }
+
+        _pathFrames = _pathFrames <= 0 ? 15 : _pathFrames;
+        var next = _path.Corners.FirstOrDefault(c => Vector2.Distance(new(c.X, c.Z), new(from.X, from.Z)) > 0.6f, enemy);
+        var frame = player.GetComponent<AdvancedWalkerController>()?.cameraTransform ?? player.Transform;
+        var way = next - from;
+        var (forward, right) = (Flat(frame.Forward), Flat(frame.Right));
+        var (ahead, aside) = (Vector3.Dot(way, forward), Vector3.Dot(way, right));
+        var threshold = 0.38f * MathF.Sqrt((ahead * ahead) + (aside * aside));
+        Hold(input, ahead > threshold ? KeyCode.W : ahead < -threshold ? KeyCode.S : KeyCode.None);
+        Hold(input, aside > threshold ? KeyCode.D : aside < -threshold ? KeyCode.A : KeyCode.None);
+        return false;
+    }
+
+    private static void Hold(InputState input, KeyCode key)
+    {
+        if (key != KeyCode.None)
+        {
+            input.PressKey(key);
+        }
+    }
+
+    private static Vector3 Flat(Vector3 axis) => Vector3.Normalize(axis with { Y = 0f });
+
+    /// <summary>The team battle's panel shows the room's points, and a kill has raised them.</summary>
+    private static bool TeamPointsShown() =>
+        BattleSession.Controller is TeamBattleController { _battlePointsIndicator: { } panel } team
+        && team.MyTeamPoints + team.EnemyTeamPoints > 0
+        && (panel.MyPoints, panel.EnemyPoints) == (team.MyTeamPoints, team.EnemyTeamPoints);
 
     private void OpenFromHub(string button, WindowType window)
     {

@@ -1,4 +1,5 @@
 using Game.Characters.Core;
+using Game.Contracts.Records;
 
 namespace Game.Battle;
 
@@ -28,7 +29,11 @@ public static class BattlePlayers
 
     public static void DropLeftPlayers() => ForEach(static group => group.DropLeftPlayers());
 
-    /// <summary>The local player's 1-based place among the humans and human bots in the room; 0 when not among them.</summary>
+    /// <summary>
+    /// The local player's 1-based place among the humans and human bots in the room; 0 when not among them. Outside the
+    /// race a participant level with the local player by the battle's rule stands before him: kills nobody has out-done
+    /// earn no better place than anyone else's, so 0 kills in a room of 0 kills is the last place, never the first.
+    /// </summary>
     public static int GetMyPlace()
     {
         var local = VirtualPlayer.GetLocal();
@@ -38,15 +43,23 @@ public static class BattlePlayers
         }
 
         var sorted = Humans.GetSortedInRoom();
-        for (var i = 0; i < sorted.Count; i++)
+        var index = -1;
+        for (var i = 0; i < sorted.Count && index < 0; i++)
         {
             if (sorted[i].Id == local.Id)
             {
-                return i + 1;
+                index = i;
             }
         }
 
-        return 0;
+        if (index < 0 || BattleSession.Mode == BattleModeType.Steeplechase)
+        {
+            return index + 1;
+        }
+
+        var mine = sorted[index];
+        var rule = PlayerSorter.ChooseRule();
+        return 1 + sorted.Count(p => !ReferenceEquals(p, mine) && rule(p, mine) <= 0);
     }
 
     private static void ForEach(Action<PlayerGroup> action)

@@ -193,12 +193,16 @@ public static class BattleSession
         InactivityTimer.Stop();
     }
 
-    /// <summary>The back key asks the battle flow whether a battle runs, in which mode, and for its pause menu.</summary>
+    /// <summary>
+    /// The back key asks the battle flow whether a battle runs, in which mode, and for its pause menu; the pause
+    /// window's team strip asks it for the points of a battle that counts them.
+    /// </summary>
     private static void InstallWindowsContext()
     {
         WindowsBackContext.IsBattleRunning = IsBattleRunning;
         WindowsBackContext.IsTestMode = static () => Mode == BattleModeType.Test;
         WindowsBackContext.OpenPauseMenu = static () => Controller?.OpenPauseMenu();
+        WindowsBackContext.TeamPoints = static () => Controller is Modes.PointedBattleController pointed ? (pointed.MyTeamPoints, pointed.EnemyTeamPoints) : null;
     }
 
     private static void OnIdle()

@@ -65,4 +65,37 @@ public sealed class BattleControllerTemplateTests : GameStateFixture
         Assert.Equal(countsDown, controller._respawnPanel.SceneObject.ActiveInHierarchy && controller._respawnPanel.IsCounting);
         Assert.DoesNotContain(Log.Texts, t => t.Contains("espawnPanel is null", StringComparison.Ordinal));
     }
+
+    /// <summary>The countdown's number is drawn on the opened panel, not cut off by its own box.</summary>
+    [Theory]
+    [InlineData(BattleModeType.Mayhem)]
+    [InlineData(BattleModeType.MeleeBattle)]
+    [InlineData(BattleModeType.TeamClassic)]
+    [InlineData(BattleModeType.PointCapture)]
+    [InlineData(BattleModeType.TeamBattleRoyale)]
+    [InlineData(BattleModeType.Test)]
+    public void The_respawn_panel_draws_its_caption_and_the_countdown_number(BattleModeType mode)
+    {
+        BattleSession.Mode = mode;
+        Game.Data.DataRegistry.Constants.SetItems([new KeyValueRow { Id = 1, Key = "BattleRespawnSeconds", Value = "5" }]);
+        using var recorder = Engine.Rendering.Recording.RecordingRenderer.Attach(Host);
+        var canvas = new Engine.SceneObject("Canvas");
+        Engine.UI.UiObjects.EnsureRect(canvas).Stretch();
+        canvas.AddComponent<Engine.UI.Canvas>();
+        var controller = ResourcePaths.CreateBattleController(canvas.Transform, mode)!.GetComponent<BaseBattleController>()!;
+        BattleSession.UseControllerForTests(controller);
+        controller.PrepareBattle();
+
+        controller.StartRespawn();
+        Host.Step(1f / 60f);
+
+        Assert.Contains("Respawnin", Drawn(recorder));
+        Assert.Contains("00:05", Drawn(recorder));
+        Host.RunSeconds(1.05f);
+        Assert.Contains("00:04", Drawn(recorder));
+    }
+
+    /// <summary>The texts of the last frame as drawn, the spaces between words left out.</summary>
+    private static List<string> Drawn(Engine.Rendering.Recording.RecordingRenderer recorder) =>
+        recorder.LastFrame.TextRuns.Select(static t => string.Concat(t.Text.Where(static c => !char.IsWhiteSpace(c)))).ToList();
 }

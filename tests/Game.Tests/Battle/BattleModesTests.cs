@@ -29,21 +29,28 @@ public sealed class BattleModesTests : GameStateFixture
 
     private VirtualPlayer Local => VirtualPlayer.GetLocal()!;
 
+    /// <summary>Three bots with the kills given; a bot level with the local player stands before him.</summary>
     [Theory]
-    [InlineData(9, 1, BattleResult.Win)]
-    [InlineData(6, 2, BattleResult.Win)]
-    [InlineData(4, 3, BattleResult.Lose)]
-    [InlineData(1, 4, BattleResult.Lose)]
-    public void In_a_deathmatch_of_four_the_first_two_places_win(int myKills, int place, BattleResult expected)
+    [InlineData(new[] { 8, 5, 2 }, 9, 1, BattleResult.Win)]
+    [InlineData(new[] { 8, 5, 2 }, 6, 2, BattleResult.Win)]
+    [InlineData(new[] { 8, 5, 2 }, 4, 3, BattleResult.Lose)]
+    [InlineData(new[] { 8, 5, 2 }, 1, 4, BattleResult.Lose)]
+    [InlineData(new[] { 8, 5, 2 }, 8, 2, BattleResult.Win)]
+    [InlineData(new[] { 8, 5, 2 }, 5, 3, BattleResult.Lose)]
+    [InlineData(new[] { 0, 0, 0 }, 0, 4, BattleResult.Lose)]
+    [InlineData(new[] { 3, 0, 0 }, 0, 4, BattleResult.Lose)]
+    [InlineData(new[] { 0, 0, 0 }, 1, 1, BattleResult.Win)]
+    public void In_a_deathmatch_of_four_the_first_two_places_by_kills_win(int[] botKills, int myKills, int place, BattleResult expected)
     {
         var controller = new SceneObject("DM").AddComponent<DM>();
         Local.Kills = myKills;
-        foreach (var (id, kills) in new[] { (501, 8), (502, 5), (503, 2) })
+        for (var i = 0; i < botKills.Length; i++)
         {
-            VirtualPlayer.CreateHumanBot(null, "bot", id, "b", default, id).Kills = kills;
+            VirtualPlayer.CreateHumanBot(null, "bot", 501 + i, "b", default, 501 + i).Kills = botKills[i];
         }
 
         Assert.Equal((place, expected), (controller.GetMyPlace(), controller.GetBattleResult()));
+        Assert.Equal(place, BattlePlayers.GetMyPlace());
     }
 
     [Fact]
