@@ -7,6 +7,7 @@ using Game.Battle;
 using Game.Battle.Modes;
 using Game.Contracts.Records;
 using Game.Core.Prefs;
+using Game.Hud.Hub;
 using Game.Menu.Hub;
 using Game.Menu.Windows;
 using Game.Server.Profile;
@@ -73,7 +74,8 @@ public sealed partial class RaceEndToEndTests : EndToEndTest
             client.Run(() =>
             {
                 var race = Race();
-                Assert.True(race._modeTitleLabel is { SceneObject.ActiveInHierarchy: true, Text: "Steeplechase" }, $"title {race._modeTitleLabel?.Text}");
+                var title = EngineHost.Current.FindAll<BattleInterfaceStart>().Single()._modeTitle;
+                Assert.True(title is { SceneObject.ActiveInHierarchy: true, Text: "Steeplechase" }, $"title {title?.Text}");
                 Assert.Matches(Clock(), race._timerLabel!.Text);
                 Assert.True(race._timerLabel.SceneObject.ActiveInHierarchy);
                 Assert.Equal("2", race._activePlayersCountLabel!.Text);

@@ -24,7 +24,6 @@ public class SteeplechaseController : WaitingBattleController
 
     public Countdown? _countdown;
     public TextLabel? _activePlayersCountLabel;
-    public TextLabel? _modeTitleLabel;
     public TextLabel? _checkPointsLabel;
 
     private static BattleCheckPointsController? CheckPoints => BattleCheckPointsController.Instance;
@@ -36,10 +35,6 @@ public class SteeplechaseController : WaitingBattleController
     {
         base.Init();
         _countdown?.Init();
-        if (_modeTitleLabel is not null)
-        {
-            _modeTitleLabel.Text = Localization.GetText(BattleSession.ModeRecord?.TitleLocalizationKey ?? string.Empty, false) ?? string.Empty;
-        }
     }
 
     /// <summary>The checkpoints to pass in the whole race: every lap's, less the start of the first.</summary>
