@@ -86,11 +86,12 @@ public sealed partial class NamesAndLabelsEndToEndTests : GameStateFixture
             var ammo = Host.FindAll<InterfaceAmmoManager>().Single();
             Assert.True(Host.StepUntil(() => ammo._textAmmo!.Text.Length == 0 && !ammo._box!.Enabled, limitSeconds: 5), $"the ammunition box shows \"{ammo._textAmmo!.Text}\"");
 
-            // The melee bots come to fight: they gather within a blade's reach of the player, who stands still.
+            // The melee bots come to fight: every fighter is everyone's enemy, so they close within a blade's reach of
+            // an enemy, the player who stands still or another bot.
             var atStart = BotDistances();
             Assert.True(
-                Host.StepUntil(() => BotDistances().Count(d => d < 3f) >= 3, limitSeconds: 40),
-                $"the bots stayed away: {string.Join(", ", BotDistances().Select(d => d.ToString("F1")))} m (at the start {string.Join(", ", atStart.Select(d => d.ToString("F1")))} m)");
+                Host.StepUntil(() => BotsInReachOfAnEnemy() >= 3, limitSeconds: 40),
+                $"the bots stayed away: {BotsInReachOfAnEnemy()} in reach, {string.Join(", ", BotDistances().Select(d => d.ToString("F1")))} m from the player (at the start {string.Join(", ", atStart.Select(d => d.ToString("F1")))} m)");
         }
         finally
         {
@@ -104,9 +105,20 @@ public sealed partial class NamesAndLabelsEndToEndTests : GameStateFixture
 
     /// <summary>How far each live bot stands from the own soldier.</summary>
     private static float[] BotDistances() => BattleContext.OwnPlayer is { } own && own
-        ? BattlePoolBots.Instance?.Bots.Where(b => !b.HasLeft && !b.IsDead && b.GetSceneObject() is { } o && o)
-            .Select(b => Vector3.Distance(b.GetSceneObject()!.Transform.Position, own.Transform.Position)).ToArray() ?? []
+        ? LiveBotPositions().Select(p => Vector3.Distance(p, own.Transform.Position)).ToArray()
         : [];
+
+    /// <summary>How many live bots stand within a blade's reach of the own soldier or of another live bot.</summary>
+    private static int BotsInReachOfAnEnemy()
+    {
+        var bots = LiveBotPositions();
+        var fighters = BattleContext.OwnPlayer is { } own && own ? bots.Append(own.Transform.Position).ToArray() : bots;
+        return bots.Count(b => fighters.Count(f => Vector3.Distance(b, f) < 3f) > 1);
+    }
+
+    private static Vector3[] LiveBotPositions() =>
+        BattlePoolBots.Instance?.Bots.Where(b => !b.HasLeft && !b.IsDead && b.GetSceneObject() is { } o && o)
+            .Select(b => b.GetSceneObject()!.Transform.Position).ToArray() ?? [];
 
     private void StartMeleeBattle()
     {
