@@ -11,6 +11,7 @@ using Game.Contracts.Catalogs;
 using Game.Contracts.Records;
 using Game.Core.Config;
 using Game.Core.Data;
+using Game.Core.Prefs;
 using Game.Data;
 using Game.Server;
 using Game.World.Map;
@@ -100,6 +101,29 @@ public sealed class BattleMapSceneTests : GameStateFixture
                 Assert.True(path.Status == NavMeshPathStatus.PathComplete, $"no path from {spawn.Name} at {spawn.Position} to {goal.Name} at {goal.Position}");
             }
         }
+    }
+
+    [Fact]
+    public void The_royale_map_storm_look_brings_particles_that_follow_the_watched_character()
+    {
+        LoadShippedCatalogs();
+        BattleSession.Mode = BattleModeType.TeamBattleRoyale;
+        Assert.NotNull(Host.Scenes.LoadScene("Wasteland"));
+        Host.RunFrames(2);
+        var look = StormEffectController.Instance!;
+        var particles = Assert.Single(look.activateGO.Select(o => o.GetComponent<StormFollowEffects>()).OfType<StormFollowEffects>());
+        Assert.False(particles.SceneObject.ActiveInHierarchy);
+
+        var watched = new SceneObject("Watched").Transform;
+        watched.Position = new Vector3(30, 0, -40);
+        BattleContext.FollowTarget = watched;
+        look.OnEffects();
+        Host.RunFrames(1);
+        Assert.True(particles.SceneObject.ActiveInHierarchy);
+        Assert.Equal(watched.Position + particles.offset, particles.Transform.Position);
+
+        look.OffEffect();
+        Assert.False(particles.SceneObject.ActiveInHierarchy);
     }
 
     /// <summary>The respawn group a battle of the mode takes its points from: the waiting island, each team's line, or the shared points.</summary>
