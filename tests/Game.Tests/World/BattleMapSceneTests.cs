@@ -85,6 +85,7 @@ public sealed class BattleMapSceneTests : GameStateFixture
         Assert.Contains(spawns, s => Vector3.Distance(s.Position, given) <= s.GetComponent<RespawnPoint>()!.Radius + 0.01f);
         var goals = Goals(mode);
         Assert.NotEmpty(goals);
+        Assert.True(MVPController.Instance is { IsDestroyed: false, _characters.Count: 3 } stage && !stage.SceneObject.ActiveSelf, "the map has no hidden best-player stage");
 
         var mesh = NavMesh.Active;
         var path = new NavMeshPath();
