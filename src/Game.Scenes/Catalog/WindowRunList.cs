@@ -78,6 +78,8 @@ internal static class WindowRunList
         Run("cheat", 600, "The developer's cheat window on the embedded server, with its rows.", "--developer", "--open-window", "Cheat", Fixed),
         Run("dev-battle", 1800, "A point-capture battle started from the main menu's developer battle panel, with the capture panel, the points indicator and the item buttons.", "--developer", "--dev-battle", "PointCapture", Fixed),
         Window("customizeweapon", "CustomizeWeapon", "The weapon customise window: the primary slot's type tabs, the equipped weapon's tab and list with that weapon on the shop's weapon stand, and its panel (title, description, power and bars, equip and upgrade)."),
+        Window("customizegrenade", "CustomizeGrenade", "The grenade window: the catalog's grenades with the counts held, the equipped one picked and on the stand of other items, and its panel (amount, damage and radius, the equipped mark, a pack's buy button and the arrows)."),
+        Window("customizemedkit", "CustomizeMedkit", "The medical-kit window: the catalog's kits with the counts held, the equipped one picked and on the stand of other items, and its panel (amount, heal and duration, the equipped mark, a pack's buy button and the arrows)."),
         Window("contracts", "Contracts", "The contracts window opened from the main menu: the daily quests and the contract bar under them."),
         Scene("pause", 200, "The pause window over a team battle of six, one gone, with the battle-group panel of the own player and two mates."),
         .. SceneCatalog.Places.Select(static p => PlayTo(p.Name, PlayFolder(p), p.Description)),

@@ -80,7 +80,12 @@ public abstract class ConsumableInfoPanel<T> : Behaviour
         ShopButton?.SetupItem(item);
     }
 
-    protected override void Awake() => GameEvents.AddItemChanged(OnUserItemChanged);
+    protected override void Awake()
+    {
+        GameEvents.AddItemChanged(OnUserItemChanged);
+        ShopButton?._buy?.Button?.OnClick.AddListener(OnBuyClick);
+        ShopButton?._equip?._equip?.OnClick.AddListener(OnEquipClick);
+    }
 
     protected override void OnDestroy() => GameEvents.RemoveItemChanged(OnUserItemChanged);
 

@@ -34,15 +34,16 @@ public abstract class WindowCustomizeConsumable<T, TElement> : SubWindowCustomiz
         }
     }
 
-    public override void ShowWithParameters(EmptyParameters parameters)
+    /// <summary>Shown with or without its (empty) parameters, the window lists its items.</summary>
+    public override void Show()
     {
-        base.ShowWithParameters(parameters);
+        base.Show();
         if (SelectedItem?.Item is { } selected)
         {
             ShowOnStand(selected);
         }
 
-        LoadItems(parameters);
+        LoadItems(default);
     }
 
     public override List<T> GetItems(EmptyParameters parameters) => CatalogItems.ToList();

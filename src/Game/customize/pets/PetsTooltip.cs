@@ -1,4 +1,5 @@
 using Engine;
+using Engine.UI;
 
 namespace Game.Customize.Pets;
 
@@ -8,4 +9,6 @@ public sealed class PetsTooltip : Behaviour
     public SceneObject? _tooltip;
 
     public void OnClick() => _tooltip?.SetActive(!_tooltip.ActiveInHierarchy);
+
+    protected override void Awake() => GetComponent<Button>()?.OnClick.AddListener(OnClick);
 }

@@ -5,12 +5,18 @@ using Game.UI.Windows;
 
 namespace Game.Customize.Profile;
 
-/// <summary>The account block of the options: the user's nickname, followed while the block is enabled.</summary>
+/// <summary>
+/// The account block of the options: the user's nickname, followed while the block is enabled; pressing it opens the
+/// nickname change.
+/// </summary>
 public sealed class SettingsAccount : Behaviour
 {
     public TextLabel? _name;
 
     public void OnNicknameClick() => WindowsController.Show(WindowType.NicknameChange);
+
+    /// <summary>The block is the nickname button itself.</summary>
+    protected override void Awake() => GetComponent<Button>()?.OnClick.AddListener(OnNicknameClick);
 
     protected override void OnEnable()
     {
