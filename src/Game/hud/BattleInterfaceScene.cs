@@ -59,8 +59,10 @@ public static class BattleInterfaceScene
         hub.Elements = BuildGroups(canvas, out var modeTitle);
         hub._battleMedalsViewer = BuildMedals(canvas);
         hub._battlePointsViewer = BuildPoints(canvas);
-        root.AddComponent<MainHUD>()._mainCanvas = canvas;
-        BuildModePanel(canvas);
+        var main = root.AddComponent<MainHUD>();
+        main._mainCanvas = canvas;
+        BattlePauseButton.Build(canvas, main);
+        var (modeInfo, modeGoal) = BuildModePanel(canvas);
         BuildVictim(canvas);
         BuildFader(canvas);
         BuildEffects();
@@ -70,6 +72,8 @@ public static class BattleInterfaceScene
         var start = root.AddComponent<BattleInterfaceStart>();
         start._hub = hub;
         start._modeTitle = modeTitle;
+        start._modeInfo = modeInfo;
+        start._modeGoal = modeGoal;
         root.SetActive(true);
         return hub;
     }
@@ -133,14 +137,16 @@ public static class BattleInterfaceScene
         return viewer;
     }
 
-    private static void BuildModePanel(Canvas canvas)
+    /// <summary>The panel with the mode's goal, which the interface's start fills in.</summary>
+    private static (ModeInfoPanel Panel, TextLabel Goal) BuildModePanel(Canvas canvas)
     {
         var panel = UiObjects.Create<ModeInfoPanel>("Mode info", canvas);
         // Between the modes' score panel at the top and their "Waiting for players..." line above the centre.
         panel.RectTransform().Place(Centre, Centre, new Vector2(0, 195), new Vector2(560, 72));
         var content = Box("Content", panel, Centre, Centre, Vector2.Zero, new Vector2(560, 72));
-        Text("Description", content, "Test battle: try your weapons and abilities", 24, TextAnchor.MiddleCenter, Vector2.Zero, new Vector2(540, 64));
+        var goal = Text("Description", content, string.Empty, 24, TextAnchor.MiddleCenter, Vector2.Zero, new Vector2(540, 64));
         panel._container = content.SceneObject;
+        return (panel, goal);
     }
 
     private static void BuildVictim(Canvas canvas)

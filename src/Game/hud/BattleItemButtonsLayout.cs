@@ -4,11 +4,15 @@ using Engine.Rendering;
 using Engine.UI;
 using Game.Core.Input;
 using Game.Hud.Buttons;
+using Game.Hud.Widgets;
 using Game.UI.Battle;
 
 namespace Game.Hud;
 
-/// <summary>The battle interface's action buttons of the own soldier, at the right edge above the ammunition.</summary>
+/// <summary>
+/// The battle interface's action buttons of the own soldier, at the right edge above the ammunition; a press on one
+/// never turns the camera as well.
+/// </summary>
 public static class BattleItemButtonsLayout
 {
     private static readonly Vector2 BottomRight = new(1f, 0f);
@@ -37,6 +41,7 @@ public static class BattleItemButtonsLayout
     private static AttackButton Attack(RectTransform parent, string name, AttackButtonType type, Vector2 position, float size)
     {
         var holder = UiObjects.Create(name, parent).Place(BottomRight, BottomRight, position, new Vector2(size, size));
+        holder.SceneObject.AddComponent<LockCharacterControl>();
         var attack = holder.SceneObject.AddComponent<AttackButton>();
         attack._attackButtonType = type;
         var face = UiObjects.Create<Image>("Face", holder);
@@ -53,6 +58,7 @@ public static class BattleItemButtonsLayout
     private static SceneObject Button(RectTransform parent, InputButton button, string text, Vector2 position)
     {
         var holder = UiObjects.Create(button.ToString(), parent).Place(BottomRight, BottomRight, position, new Vector2(72, 72));
+        holder.SceneObject.AddComponent<LockCharacterControl>();
         var face = UiObjects.Create<Image>("Face", holder);
         face.RectTransform.Stretch();
         face.Color = ButtonColor;

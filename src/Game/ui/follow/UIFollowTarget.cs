@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Engine.Rendering;
+using Game.Characters.Cameras;
 
 namespace Game.UI.Follow;
 
@@ -33,7 +34,12 @@ public class UIFollowTarget : Behaviour
     {
     }
 
-    public virtual Camera? GetCamera() => Camera.Main;
+    /// <summary>
+    /// The aiming camera controller's shown camera; a scene without that controller (a stage of its own) falls back
+    /// to its main camera.
+    /// </summary>
+    public virtual Camera? GetCamera() =>
+        CameraController.Instance is { } controller && controller ? controller.ActiveCamera : Camera.Main;
 
     /// <summary>Places and shows or hides the plate; the controller calls it once a frame after the other updates.</summary>
     public virtual void UpdateVisible()
