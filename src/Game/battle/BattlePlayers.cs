@@ -1,5 +1,4 @@
 using Game.Characters.Core;
-using Game.Contracts.Records;
 
 namespace Game.Battle;
 
@@ -29,11 +28,7 @@ public static class BattlePlayers
 
     public static void DropLeftPlayers() => ForEach(static group => group.DropLeftPlayers());
 
-    /// <summary>
-    /// The local player's 1-based place among the humans and human bots in the room; 0 when not among them. Outside the
-    /// race a participant level with the local player by the battle's rule stands before him: kills nobody has out-done
-    /// earn no better place than anyone else's, so 0 kills in a room of 0 kills is the last place, never the first.
-    /// </summary>
+    /// <summary>The local player's 1-based place among the humans and human bots in the room; 0 when not among them.</summary>
     public static int GetMyPlace()
     {
         var local = VirtualPlayer.GetLocal();
@@ -43,23 +38,15 @@ public static class BattlePlayers
         }
 
         var sorted = Humans.GetSortedInRoom();
-        var index = -1;
-        for (var i = 0; i < sorted.Count && index < 0; i++)
+        for (var i = 0; i < sorted.Count; i++)
         {
             if (sorted[i].Id == local.Id)
             {
-                index = i;
+                return i + 1;
             }
         }
 
-        if (index < 0 || BattleSession.Mode == BattleModeType.Steeplechase)
-        {
-            return index + 1;
-        }
-
-        var mine = sorted[index];
-        var rule = PlayerSorter.ChooseRule();
-        return 1 + sorted.Count(p => !ReferenceEquals(p, mine) && rule(p, mine) <= 0);
+        return 0;
     }
 
     private static void ForEach(Action<PlayerGroup> action)

@@ -7,6 +7,7 @@ using Game.Core.Patterns;
 using Game.Data;
 using Game.Hud;
 using Game.Server.Api;
+using Game.Social;
 using Game.Social.Groups;
 using Game.Startup.Loading;
 using Game.UI.Windows;
@@ -94,6 +95,7 @@ public static class BattleSession
         GameLogger.Log("Setup controller " + controller.GetType().Name, LogContext.Battle);
         Controller = controller;
         InstallWindowsContext();
+        BattleActivityTracker.SendFunnelEvent = static name => AnalyticsEvents.SendFunnelEvent(name);
 
         // The local player is counted from the start: the mode's response already decides whether the room waits for more.
         if (RealtimeController.Client is { } client)

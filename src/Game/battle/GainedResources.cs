@@ -7,6 +7,7 @@ using Engine.UI;
 using Game.Contracts.Records;
 using Game.Core.Patterns;
 using Game.Core.Utils;
+using Game.Shop.Inventory;
 
 namespace Game.Battle;
 
@@ -38,18 +39,21 @@ public sealed class GainedResources : Behaviour
 
     public static GainedResources? Instance { get; private set; }
 
-    /// <summary>Whether the building cost stays shown (the inventory installs its own test); off by default.</summary>
-    public static Func<bool> KeepCostShown { get; set; } = static () => false;
+    /// <summary>Whether a building cost stays shown: while the battle inventory shows its building row.</summary>
+    public static Func<bool> KeepCostShown { get; set; } = BuildingInventoryShown;
 
     public GainedResourcesState State { get; private set; }
 
     public static void ResetForTests()
     {
         Instance = null;
-        KeepCostShown = static () => false;
+        KeepCostShown = BuildingInventoryShown;
     }
 
     protected override void Awake() => Instance = this;
+
+    private static bool BuildingInventoryShown() =>
+        InventoryUI.Instance is { CurrentType: InventoryKind.BUILD } inventory && inventory.SceneObject.ActiveInHierarchy;
 
     protected override void OnDestroy()
     {

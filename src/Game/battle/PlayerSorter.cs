@@ -12,8 +12,17 @@ public static class PlayerSorter
 
     public static readonly Comparison<VirtualPlayer?> SteeplechaseComparer = CompareSteeplechase;
 
-    /// <summary>Sorts in place; records that compare equal may end in any order.</summary>
-    public static void Sort(List<VirtualPlayer> players) => players.Sort(ChooseRule());
+    /// <summary>
+    /// Sorts in place by the battle's rule. Records level by that rule go by id, the lower first, so every client
+    /// gives the same places to a room where nobody has scored yet; records with the same id keep their list order.
+    /// </summary>
+    public static void Sort(List<VirtualPlayer> players)
+    {
+        var rule = ChooseRule();
+        var sorted = players.Order(Comparer<VirtualPlayer>.Create((x, y) => rule(x, y) is var c and not 0 ? c : x.Id.CompareTo(y.Id))).ToList();
+        players.Clear();
+        players.AddRange(sorted);
+    }
 
     public static Comparison<VirtualPlayer> ChooseRule()
     {

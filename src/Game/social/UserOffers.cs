@@ -30,7 +30,8 @@ public static class UserOffers
     }
 
     /// <summary>
-    /// Replaces each held offer that has a changed one's id, in place, and appends the others in order; nothing
+    /// Replaces each held offer, in place, by the first changed one with its id. A changed offer the user does not hold
+    /// is not added (new offers come with the full list of the profile), and held offers left out stay. Nothing
     /// happens, and nothing is raised, for an empty set.
     /// </summary>
     public static void Update(UserOffer[]? offers)
@@ -40,21 +41,12 @@ public static class UserOffers
             return;
         }
 
-        foreach (var offer in offers)
+        for (var i = 0; i < Offers.Count; i++)
         {
-            if (offer is null)
+            var id = Offers[i].OfferId;
+            if (Array.Find(offers, o => o is not null && o.OfferId == id) is { } changed)
             {
-                continue;
-            }
-
-            var index = Offers.FindIndex(o => o.OfferId == offer.OfferId);
-            if (index >= 0)
-            {
-                Offers[index] = offer;
-            }
-            else
-            {
-                Offers.Add(offer);
+                Offers[i] = changed;
             }
         }
 

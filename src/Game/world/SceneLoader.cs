@@ -23,6 +23,8 @@ public static class SceneLoader
             Subscribe();
             return _isReady;
         }
+
+        internal set => _isReady = value;
     }
 
     private static bool _isReady = true;

@@ -29,16 +29,17 @@ public sealed class BattleModesTests : GameStateFixture
 
     private VirtualPlayer Local => VirtualPlayer.GetLocal()!;
 
-    /// <summary>Three bots with the kills given; a bot level with the local player stands before him.</summary>
+    /// <summary>Three bots with the kills given; the local player's id is lower than theirs, so he goes first among equals.</summary>
     [Theory]
     [InlineData(new[] { 8, 5, 2 }, 9, 1, BattleResult.Win)]
     [InlineData(new[] { 8, 5, 2 }, 6, 2, BattleResult.Win)]
     [InlineData(new[] { 8, 5, 2 }, 4, 3, BattleResult.Lose)]
     [InlineData(new[] { 8, 5, 2 }, 1, 4, BattleResult.Lose)]
-    [InlineData(new[] { 8, 5, 2 }, 8, 2, BattleResult.Win)]
-    [InlineData(new[] { 8, 5, 2 }, 5, 3, BattleResult.Lose)]
-    [InlineData(new[] { 0, 0, 0 }, 0, 4, BattleResult.Lose)]
-    [InlineData(new[] { 3, 0, 0 }, 0, 4, BattleResult.Lose)]
+    [InlineData(new[] { 8, 5, 2 }, 8, 1, BattleResult.Win)]
+    [InlineData(new[] { 8, 5, 2 }, 5, 2, BattleResult.Win)]
+    [InlineData(new[] { 8, 8, 5 }, 5, 3, BattleResult.Lose)]
+    [InlineData(new[] { 0, 0, 0 }, 0, 1, BattleResult.Win)]
+    [InlineData(new[] { 3, 3, 0 }, 0, 3, BattleResult.Lose)]
     [InlineData(new[] { 0, 0, 0 }, 1, 1, BattleResult.Win)]
     public void In_a_deathmatch_of_four_the_first_two_places_by_kills_win(int[] botKills, int myKills, int place, BattleResult expected)
     {
@@ -54,12 +55,12 @@ public sealed class BattleModesTests : GameStateFixture
     }
 
     [Fact]
-    public void A_lone_participant_left_in_a_solo_match_wins()
+    public void A_participant_alone_in_the_room_loses()
     {
         var controller = new SceneObject("DM").AddComponent<DM>();
         _ = Local;
 
-        Assert.Equal(BattleResult.Win, controller.GetBattleResult());
+        Assert.Equal((1, BattleResult.Lose), (controller.GetMyPlace(), controller.GetBattleResult()));
     }
 
     [Theory]
@@ -146,6 +147,7 @@ public sealed class BattleModesTests : GameStateFixture
         BattleSession.SetupController(controller);
         controller.StartBattle();
         Assert.Equal(30, controller.PointsToWin);
+        VirtualPlayer.CreateHumanBot(null, "bot", 501, "b", default, 501).Kills = 10;
 
         Local.Kills = 29;
         controller.OnRoomPropertiesChanged();

@@ -28,6 +28,19 @@ public sealed class BattleParticipantsTests : GameStateFixture
         Assert.Equal([1, 3, 2], SortedIds());
     }
 
+    [Theory]
+    [InlineData(new[] { 7, 3, 5, 1 })]
+    [InlineData(new[] { 1, 5, 3, 7 })]
+    public void Equal_kills_go_by_id_whatever_the_order_they_joined_in(int[] joined)
+    {
+        foreach (var id in joined)
+        {
+            Human(id, kills: id == 5 ? 4 : 2);
+        }
+
+        Assert.Equal([5, 1, 3, 7], SortedIds());
+    }
+
     [Fact]
     public void In_a_team_mode_a_player_who_left_with_the_best_score_comes_after_the_present_players()
     {

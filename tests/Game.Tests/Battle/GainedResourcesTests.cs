@@ -3,6 +3,7 @@ using Engine.Localization;
 using Engine.UI;
 using Game.Battle;
 using Game.Contracts.Records;
+using Game.Shop.Inventory;
 
 namespace Game.Tests.Battle;
 
@@ -49,8 +50,8 @@ public sealed class GainedResourcesTests : GameStateFixture
         BattleSession.Mode = BattleModeType.Test;
         BattleSession.SetupController(new SceneObject("Battle").AddComponent<BaseBattleController>());
         BattleSession.Controller!.Resources.AddAll(new Dictionary<ResType, int> { [ResType.Wood] = 2 });
-        var keep = true;
-        GainedResources.KeepCostShown = () => keep;
+        var inventory = new SceneObject("Inventory").AddComponent<InventoryUI>();
+        inventory.SwitchMode(InventoryKind.BUILD);
 
         _widget.ShowCostBuilding(new Dictionary<int, int> { [(int)ResType.Wood] = 5 }, notEnough: true);
         _widget.ShowMessageHigh();
@@ -60,7 +61,7 @@ public sealed class GainedResourcesTests : GameStateFixture
         Assert.Equal("[ff0000]" + Localization.GetText("1052"), _widget.infoLabel!.Text);
         Host.RunFrames(20, 0.1f);
         Assert.Equal(GainedResourcesState.RED, _widget.State);
-        keep = false;
+        inventory.ActivateInventory(false);
         Host.RunFrames(2, 0.1f);
         Assert.Equal(GainedResourcesState.NONE, _widget.State);
         Assert.False(_widget.infoLabel.SceneObject.ActiveSelf);

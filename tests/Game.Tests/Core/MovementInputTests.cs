@@ -2,10 +2,13 @@ using System.Numerics;
 using Engine;
 using Engine.Input;
 using Engine.UI;
+using Game.Battle;
 using Game.Characters.Core;
 using Game.Characters.Items;
 using Game.Core.Input;
 using Game.Core.Prefs;
+using Game.Social;
+using Game.Tests.Social;
 using Game.UI.Windows;
 
 namespace Game.Tests.Core;
@@ -195,10 +198,12 @@ public sealed class MovementInputTests : GameStateFixture
     }
 
     [Fact]
-    public void ActivityTracker_ReportsOnceAfter30UnitsWithInput()
+    public void ActivityTracker_ReportsOnceAfter30UnitsWithInput_ToTheAnalyticsOfTheBattleTheSessionBinds()
     {
-        var sent = new List<string>();
-        BattleActivityTracker.SendFunnelEvent = sent.Add;
+        var sink = new RecordingAnalyticsSink();
+        AnalyticsEvents.Sink = sink;
+        BattleSession.Mode = Game.Contracts.Records.BattleModeType.Test;
+        BattleSession.SetupController(new SceneObject("Battle").AddComponent<BaseBattleController>());
         var player = MakeOwnPlayer();
         var tracker = new BattleActivityTracker();
 
@@ -208,10 +213,10 @@ public sealed class MovementInputTests : GameStateFixture
             tracker.Observe(i == 3 ? Vector3.Zero : Vector3.UnitZ);
         }
 
-        Assert.Equal(["BattleUserActive"], sent);
+        Assert.Equal(["BattleUserActive"], sink.Names);
         Assert.True(tracker.Reported);
         player.Transform.Position = new Vector3(100, 0, 0);
         tracker.Observe(Vector3.UnitZ);
-        Assert.Single(sent);
+        Assert.Single(sink.Names);
     }
 }

@@ -6,7 +6,7 @@ using Game.Customize;
 using Game.Customize.Profile;
 using Game.Data;
 using Game.Social;
-using Game.Social.Analytics;
+using Game.Tests.Social;
 using Game.UI.Widgets;
 using UserDevice = Game.Contracts.Records.UserDevice;
 
@@ -19,7 +19,7 @@ public sealed class WeaponDevicePanelTests : GameStateFixture
     private const short Carbine = 6;
 
     private readonly CustomizeDevice _panel;
-    private readonly RecordingSink _sink = new();
+    private readonly RecordingAnalyticsSink _sink = new();
 
     public WeaponDevicePanelTests()
     {
@@ -215,12 +215,5 @@ public sealed class WeaponDevicePanelTests : GameStateFixture
         slot.UpdateDeviceByWeapon(Rifle);
 
         Assert.Equal((!filled, iconShown, marked), (slot._emptyObject.ActiveSelf, slot._icon.SceneObject.ActiveSelf, slot._hasBetterDevice.SceneObject.ActiveSelf));
-    }
-
-    private sealed class RecordingSink : IAnalyticsSink
-    {
-        public List<string> Names { get; } = new();
-
-        public void Send(string eventName, IReadOnlyList<AnalyticsParameter> parameters) => Names.Add(eventName);
     }
 }

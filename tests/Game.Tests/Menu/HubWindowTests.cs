@@ -29,7 +29,7 @@ public sealed class HubWindowTests : GameStateFixture
         var lobby = _windows.WaitFor<WindowLobby>();
         Assert.False(lobby.OfferCarousel!.SceneObject.ActiveSelf);
 
-        UserOffers.Update([new UserOffer { OfferId = 2, CancellationTime = ServerDateTime.ServerTime.AddHours(1) }]);
+        UserOffers.SetAll([new UserOffer { OfferId = 2, CancellationTime = ServerDateTime.ServerTime.AddHours(1) }]);
 
         Assert.True(lobby.OfferCarousel.SceneObject.ActiveSelf);
         Assert.Single(lobby.OfferCarousel.Items);

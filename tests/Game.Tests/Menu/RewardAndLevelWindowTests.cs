@@ -142,18 +142,18 @@ public sealed class RewardAndLevelWindowTests : GameStateFixture
     }
 
     [Fact]
-    public void Offers_update_in_place_append_new_ones_and_raise_once_and_an_empty_update_raises_nothing()
+    public void Offers_update_in_place_add_no_unknown_offer_and_raise_once_and_an_empty_update_raises_nothing()
     {
         var raised = 0;
         UserOffers.SubscribeChanged(() => raised++);
         UserOffers.SetAll([new UserOffer { OfferId = 1 }, new UserOffer { OfferId = 2 }]);
         var later = new DateTime(2027, 1, 1, 0, 0, 0, DateTimeKind.Utc);
 
-        UserOffers.Update([new UserOffer { OfferId = 2, CancellationTime = later }, new UserOffer { OfferId = 3 }]);
+        UserOffers.Update([new UserOffer { OfferId = 3 }, new UserOffer { OfferId = 2, CancellationTime = later }, new UserOffer { OfferId = 2 }]);
         UserOffers.Update([]);
         UserOffers.Remove(new UserOffer { OfferId = 9 });
 
-        Assert.Equal([(short)1, (short)2, (short)3], UserOffers.Offers.Select(o => o.OfferId));
+        Assert.Equal([(short)1, (short)2], UserOffers.Offers.Select(o => o.OfferId));
         Assert.Equal(later, UserOffers.Offers[1].CancellationTime);
         Assert.Equal(2, raised);
         UserOffers.Remove(new UserOffer { OfferId = 1 });

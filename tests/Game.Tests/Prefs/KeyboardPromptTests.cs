@@ -34,14 +34,15 @@ public sealed class KeyboardPromptTests : GameStateFixture
     }
 
     [Fact]
-    public void WithoutAKeyboard_ThePromptReportsTheEmptyString()
+    public void On_a_desktop_which_installs_no_keyboard_the_prompt_says_so_and_reports_the_empty_string()
     {
-        ScreenKeyboard.Opener = null;
+        ScreenKeyboard.ResetForTests();
         var results = new List<string>();
 
         KeyboardPrompt.Show(results.Add);
         Host.RunFrames(1);
 
         Assert.Equal(new[] { string.Empty }, results);
+        Assert.Contains("[KeyboardPrompt::Prompt] This platform has no on-screen keyboard", Log.Texts);
     }
 }

@@ -10,7 +10,7 @@ namespace Game.Tests.Social;
 /// <summary>The analytics facade: what it hands to the sink, and what it keeps in the device's preferences.</summary>
 public sealed class AnalyticsEventsTests : GameStateFixture
 {
-    private readonly RecordingSink _sink = new();
+    private readonly RecordingAnalyticsSink _sink = new();
 
     public AnalyticsEventsTests()
     {
@@ -66,14 +66,5 @@ public sealed class AnalyticsEventsTests : GameStateFixture
         Assert.Equal("Operative", operative.Name);
         Assert.Equal([("PlayerLVL", "4"), ("Price", "500"), ("ItemName", "Heavy"), ("ItemID", "4")], operative.Parameters.Select(p => (p.Name, p.Value!)));
         Assert.Equal(4, Preferences.GetInt("number_of_purchased_operatives"));
-    }
-
-    private sealed class RecordingSink : IAnalyticsSink
-    {
-        public List<(string Name, IReadOnlyList<AnalyticsParameter> Parameters)> Events { get; } = new();
-
-        public List<string> Names => Events.Select(e => e.Name).ToList();
-
-        public void Send(string eventName, IReadOnlyList<AnalyticsParameter> parameters) => Events.Add((eventName, parameters));
     }
 }

@@ -1,4 +1,6 @@
 using Engine.Prefs;
+using Game.Contracts.Records;
+using Game.Server.Profile;
 using Game.Startup;
 
 namespace Game.Tests.Startup;
@@ -21,7 +23,7 @@ public sealed class FirstBattleGateTests : GameStateFixture
     [InlineData(0, true, false, "MainMenu")]
     [InlineData(1, false, false, "MainMenu")]
     [InlineData(3, true, false, "MainMenu")]
-    public void Only_a_user_without_battles_on_the_first_start_goes_into_a_battle(int battles, bool preferenceSet, bool battle, string scene)
+    public void Only_a_user_whose_record_has_no_battles_on_the_first_start_goes_into_a_battle(int battles, bool preferenceSet, bool battle, string scene)
     {
         if (preferenceSet)
         {
@@ -29,7 +31,7 @@ public sealed class FirstBattleGateTests : GameStateFixture
         }
 
         var battleStarted = false;
-        FirstBattleGate.BattlesCount = () => battles;
+        UserProfile.User = new User { TotalBattlesCount = battles };
         FirstBattleGate.StartQuickBattle = () => battleStarted = true;
 
         FirstBattleGate.LeaveStartup();

@@ -2,6 +2,7 @@ using Engine.Localization;
 using Game.Contracts.Records;
 using Game.Core.Patterns;
 using Game.Startup.Loading;
+using Game.World;
 
 namespace Game.Tests.Startup;
 
@@ -55,22 +56,24 @@ public sealed class LoadingMenuTests : GameStateFixture
     }
 
     [Fact]
-    public void A_closed_gate_drops_every_show_and_a_scene_load_closes_the_overlay()
+    public void While_the_scene_loader_holds_its_gate_every_show_is_dropped_and_a_scene_load_opens_it_and_closes_the_overlay()
     {
         var menu = Build("MainMenu");
         Host.RunFrames(1);
-        LoadingMenu.CanActivateScene = () => false;
+        Engine.EngineObject.KeepAcrossSceneLoads(menu.SceneObject.Transform.Root.SceneObject);
+        Assert.True(SceneLoader.IsReady);
+        SceneLoader.IsReady = false;
         LoadingMenu.Show();
         LoadingMenu.ShowMainMenu();
         Assert.False(LoadingMenu.IsActive);
 
-        LoadingMenu.CanActivateScene = () => true;
+        Host.Scenes.RegisterScene("Harbour", static _ => { });
+        Assert.NotNull(Host.Scenes.LoadScene("Harbour"));
         LoadingMenu.ShowMainMenu();
         Assert.True(menu.SceneLoading!.SceneObject.ActiveSelf);
         Assert.Contains(menu.SceneLoading.TipKey, LoadingOverlay.Tips);
         Assert.False(menu.SceneLoading.ModeBlock!.ActiveSelf);
 
-        Engine.EngineObject.KeepAcrossSceneLoads(menu.SceneObject.Transform.Root.SceneObject);
         LoadNextScene();
         Host.RunFrames(1);
         Assert.False(menu.SceneLoading.SceneObject.ActiveSelf);

@@ -86,17 +86,16 @@ public sealed class StepFaultTests : GameStateFixture
     }
 
     [Fact]
-    public void A_country_call_that_fails_in_transport_still_ends_the_step_and_is_tried_again_next_start()
+    public void A_country_call_of_the_device_region_that_fails_in_transport_still_ends_the_step_and_is_tried_again_next_start()
     {
         RetryingTransport.RetryDelaySeconds = 0.01f;
         Game.Server.Settings.Init(Language.English, Store.AndroidStore, "1.0", new DataAccessLogger(), LoopbackHttpServer.DeadAddress(), "device", RetryingTransport.Send);
         var shown = new List<string>();
-        CountryStep.RegionCode = () => "DE";
 
         var loader = Run(new CountryStep(230, shown.Add));
 
         Assert.True(Host.StepUntil(() => loader.Count == 0, limitSeconds: 20), "the country step kept waiting");
-        Assert.Equal(["DE"], shown);
+        Assert.Equal([System.Globalization.RegionInfo.CurrentRegion.TwoLetterISORegionName], shown);
         Assert.False(Preferences.HasKey(CountryStep.LoadedKey));
         Assert.Empty(_failures);
     }

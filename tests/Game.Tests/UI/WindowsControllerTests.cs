@@ -1,6 +1,10 @@
 using System.Numerics;
+using Engine;
 using Engine.Logging;
+using Game.Battle;
+using Game.Contracts.Records;
 using Game.Core.Config;
+using Game.Data;
 using Game.UI.Windows;
 
 namespace Game.Tests.UI;
@@ -155,12 +159,16 @@ public sealed class WindowsControllerTests : WindowsFixture
     }
 
     [Fact]
-    public void Back_key_in_battle_opens_the_pause_window_once()
+    public void Back_key_in_the_battle_the_session_binds_opens_the_pause_window_once_and_none_opens_without_a_battle()
     {
         StandardSettings();
         Entry(WindowType.Pause, popup: true);
         BuildScene();
-        WindowsBackContext.IsBattleRunning = () => true;
+        WindowsBackContext.OpenPauseMenu();
+        Assert.False(WindowsController.IsWindowOpened(WindowType.Pause));
+        BattleSession.Mode = BattleModeType.Mayhem;
+        DataRegistry.BattleModes.SetItems([new BattleMode { Id = (short)BattleModeType.Mayhem, PointCount = 30, MinPlayers = 1, MaxPlayers = 8, IsAvailable = true }]);
+        BattleSession.SetupController(new SceneObject("Battle").AddComponent<BaseBattleController>());
 
         PressEscape();
 

@@ -41,21 +41,9 @@ public class DM : PointedBattleController
 
     public override int GetMyPlace() => BattlePlayers.GetMyPlace();
 
-    /// <summary>
-    /// The upper half of the places wins. A participant left alone in the room wins: the others have gone, and the
-    /// match ends early because of that.
-    /// </summary>
-    public override BattleResult GetBattleResult()
-    {
-        var count = BattlePlayers.Humans.InRoom.Count;
-        var place = GetMyPlace();
-        if (count == 1 && place == 1)
-        {
-            return BattleResult.Win;
-        }
-
-        return place > count / 2 ? BattleResult.Lose : BattleResult.Win;
-    }
+    /// <summary>The upper half of the places wins, so a participant alone in the room loses (place 1 of 1).</summary>
+    public override BattleResult GetBattleResult() =>
+        GetMyPlace() > BattlePlayers.Humans.InRoom.Count / 2 ? BattleResult.Lose : BattleResult.Win;
 
     public override void OnRoomPropertiesChanged()
     {

@@ -6,7 +6,8 @@ namespace Game.Combat.Projectiles;
 /// <summary>
 /// An explosion that every client places on its own: only the client of the player who caused it gathers colliders
 /// and runs the colliders phase; every client runs the point phase. Pooled objects are reused, so each
-/// <see cref="Init"/> decides anew.
+/// <see cref="Init"/> decides anew. The player only chooses the client that deals the damage: the explosion's records
+/// name no dealer, so it hurts whoever stands in it, the player who set it off included.
 /// </summary>
 public class SimpleLocalExplosion : ProjectileBase
 {
@@ -23,8 +24,6 @@ public class SimpleLocalExplosion : ProjectileBase
         _isLocal = player is not null && VirtualPlayer.GetLocal() is { } local && local.Id == player.Id;
         if (_isLocal)
         {
-            // The explosion's records name the player it is credited to.
-            VirtualPlayerId = playerId;
             ItemId = (short)itemId;
             DamageRadius = _damageRadius;
             Damage = _damage * BattleSession.HealthCoeff;

@@ -7,6 +7,7 @@ using Game.Core.Config;
 using Game.Core.Patterns;
 using Game.Core.Utils;
 using Game.Data;
+using Game.World;
 
 namespace Game.Startup.Loading;
 
@@ -30,8 +31,8 @@ public sealed class LoadingMenu : Behaviour
 
     public static LoadingMenu? Instance => _instance;
 
-    /// <summary>The scene loader's gate: while false, no showing operation does anything.</summary>
-    public static Func<bool> CanActivateScene { get; set; } = () => true;
+    /// <summary>The scene loader's gate (<see cref="SceneLoader.IsReady"/>): while false, no showing operation does anything.</summary>
+    public static Func<bool> CanActivateScene { get; set; } = SceneLoaderReady;
 
     public LoadingSimple? Simple { get; set; }
 
@@ -94,8 +95,10 @@ public sealed class LoadingMenu : Behaviour
     public static void ResetForTests()
     {
         _instance = null;
-        CanActivateScene = () => true;
+        CanActivateScene = SceneLoaderReady;
     }
+
+    private static bool SceneLoaderReady() => SceneLoader.IsReady;
 
     public void SetSimpleVisible(bool visible, Action? cancel)
     {

@@ -13,8 +13,8 @@ public static class WindowsBackContext
     /// <summary>The running battle's mode is the test mode, where the back key opens no pause menu.</summary>
     public static Func<bool> IsTestMode { get; set; } = NoBattle;
 
-    /// <summary>The running battle's pause menu; by default the Pause window unless one is open.</summary>
-    public static Action OpenPauseMenu { get; set; } = OpenPauseWindow;
+    /// <summary>Opens the running battle's pause menu; without a battle there is none to open.</summary>
+    public static Action OpenPauseMenu { get; set; } = NoPauseMenu;
 
     /// <summary>The loading overlay covers the screen; outside a battle the back key then does nothing.</summary>
     public static Func<bool> IsLoadingActive { get; set; } = LoadingShown;
@@ -26,7 +26,7 @@ public static class WindowsBackContext
     {
         IsBattleRunning = NoBattle;
         IsTestMode = NoBattle;
-        OpenPauseMenu = OpenPauseWindow;
+        OpenPauseMenu = NoPauseMenu;
         IsLoadingActive = LoadingShown;
         TeamPoints = NoPoints;
     }
@@ -37,11 +37,7 @@ public static class WindowsBackContext
 
     private static bool LoadingShown() => Game.Startup.Loading.LoadingMenu.IsActive;
 
-    private static void OpenPauseWindow()
+    private static void NoPauseMenu()
     {
-        if (!WindowsController.IsWindowOpened(WindowType.Pause))
-        {
-            WindowsController.Show(WindowType.Pause);
-        }
     }
 }

@@ -175,7 +175,7 @@ public sealed class DetonationActionTests : GameStateFixture
     }
 
     [Fact]
-    public void A_local_explosion_of_the_local_player_scales_its_damage_and_another_players_only_shows_effects()
+    public void A_local_explosion_of_the_local_player_scales_its_damage_names_no_dealer_and_another_players_only_shows_effects()
     {
         BattleSession.HealthCoeff = 1.5f;
         var receiver = ProjectileScene.Target(new Vector3(1f, 0f, 0f));
@@ -193,7 +193,7 @@ public sealed class DetonationActionTests : GameStateFixture
         explosion.Init(12, local.LocalPlayer.ActorNumber);
         Assert.Equal((150f, (short)12), (explosion.Damage, explosion.ItemId));
         Assert.Equal(150f, Assert.Single(receiver.Hits).Damage, 0);
-        Assert.Equal(local.LocalPlayer.ActorNumber, receiver.Hits[0].DamageDealerID);
+        Assert.Equal((0, null), ((int)receiver.Hits[0].DamageDealerID, receiver.Hits[0].DamageDealer));
 
         explosion.Init(12, other.LocalPlayer.ActorNumber);
         Assert.False(explosion.IsLocal);
