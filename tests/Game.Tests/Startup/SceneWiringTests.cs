@@ -38,6 +38,7 @@ public sealed class SceneWiringTests : GameStateFixture
         var controller = Assert.Single(Host.FindAll<Game.UI.Windows.WindowsController>());
         Assert.Same(Host.Scenes.ActiveScene, controller.SceneObject.Scene);
         Assert.True(Game.UI.Windows.WindowsController.IsActiveLobbyWindow, "the main menu opens its hub");
+        Assert.Same(Host.Scenes.ActiveScene, Game.Startup.Loading.LoadingMenu.Instance?.SceneObject.Scene);
         Assert.Equal(1, Game.UI.Windows.WindowsController.Stack.Count);
     }
 
