@@ -1,4 +1,5 @@
 using Engine.Prefs;
+using Engine.Testing;
 using Game.Core.Config;
 using Game.Server.Profile;
 using Game.Server.Session;
@@ -35,11 +36,15 @@ public sealed class StartupRunTests : EndToEndTest
 
         var controller = StartupScene.Load(Client.Host)!;
 
-        // A new user is asked to accept the privacy policy and to answer the advertising consent, as a player would.
+        // A new user is asked to accept the privacy policy and to answer the advertising consent: the pointer presses
+        // the buttons as a player's does, so a window the loading overlay still covered would not take the press.
+        var pointer = new PlayerInput(Client.Host);
         Assert.True(Rig.RunUntil(() => WindowsController.ActiveWindow is PanelPrivacyPolicy || controller.HasFailed, 600), "no privacy panel");
-        ((PanelPrivacyPolicy)WindowsController.ActiveWindow!)._acceptButton!.OnClick.Invoke();
+        pointer.Click(((PanelPrivacyPolicy)WindowsController.ActiveWindow!)._acceptButton!);
         Assert.True(Rig.RunUntil(() => WindowsController.ActiveWindow is PopupAdConsent || controller.HasFailed, 600), "no consent popup");
-        ((PopupAdConsent)WindowsController.ActiveWindow!)._answerButtons[0].OnClick.Invoke();
+        Assert.True(PanelPrivacyPolicy.Accepted, "the privacy panel did not take the press");
+        pointer.Click(((PopupAdConsent)WindowsController.ActiveWindow!)._answerButtons[0]);
+        Assert.True(PopupAdConsent.Ready, "the consent popup did not take the press");
 
         Assert.True(Rig.RunUntil(() => controller.IsFinished || controller.HasFailed, 600), "the start-up did not finish");
 

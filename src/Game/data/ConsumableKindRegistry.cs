@@ -18,9 +18,24 @@ public abstract class ConsumableKindRegistry<TItem> : ConsumableStackRegistry<TI
         }
 
         stack.Count -= amount;
-        if (DataRegistry.Consumables.GetUserItem(id) is { } shared && !ReferenceEquals(shared, stack))
+        CopyToAllConsumables(id, stack.Count);
+    }
+
+    /// <summary>Sets the user's stack here and in the registry of all consumables, which the equipped slots read.</summary>
+    public override void SetCount(short id, int count)
+    {
+        base.SetCount(id, count);
+        if (GetUserItem(id) is { } stack)
         {
-            shared.Count = stack.Count;
+            CopyToAllConsumables(id, stack.Count);
+        }
+    }
+
+    private static void CopyToAllConsumables(short id, int count)
+    {
+        if (DataRegistry.Consumables.GetUserItem(id) is { } shared)
+        {
+            shared.Count = count;
         }
     }
 }

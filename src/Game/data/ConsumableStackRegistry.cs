@@ -15,17 +15,8 @@ public abstract class ConsumableStackRegistry<TItem> : UserItemRegistry<TItem, U
     /// <summary>A newer stack brings only its count.</summary>
     public override void UpdateUserItem(UserConsumable held, UserConsumable incoming) => held.Count = incoming.Count;
 
-    /// <summary>Lowers the user's stack at once, never below 0; the server is told separately.</summary>
-    public void Spend(short id, int count)
-    {
-        if (GetUserItem(id) is { } stack)
-        {
-            stack.Count = Math.Max(stack.Count - count, 0);
-        }
-    }
-
     /// <summary>Sets the user's stack to the count the server holds.</summary>
-    public void SetCount(short id, int count)
+    public virtual void SetCount(short id, int count)
     {
         if (GetUserItem(id) is { } stack)
         {

@@ -24,7 +24,10 @@ public class EquippedCharacter : EquippedItem<Character>
     /// <summary>The level the user holds the shown soldier at; level 1 when not owned.</summary>
     public CharacterLevel? GetLevel() => CurrentItem is { } character ? _characters.GetCurrentLevel(character) : null;
 
-    /// <summary>The stored soldier dressed as the user dressed it, at the shown soldier's level.</summary>
+    /// <summary>
+    /// The shown soldier dressed as the user dressed it, at its level. An empty or stale slot describes the fallback
+    /// soldier it shows, not its stored id: a soldier the catalog lacks would have no model in the lobby or the battle.
+    /// </summary>
     public CharacterData GetCharacterData() =>
-        EquipmentState.SkinState.GetCharacterData(Id, GetLevel()?.Number ?? 1);
+        EquipmentState.SkinState.GetCharacterData(CurrentItem?.Id ?? Id, GetLevel()?.Number ?? 1);
 }

@@ -5,6 +5,7 @@ using Engine.Rendering;
 using Engine.UI;
 using Game.Bots;
 using Game.Customize.Preview;
+using Game.Data;
 using Game.Menu.Hub;
 using Game.Shop.Stage;
 using Game.Social.Groups;
@@ -38,6 +39,9 @@ public static class MainMenuScene
         StartupScene.AddInterfaceSounds();
         LoadingOverlay.Build(canvas);
         new SceneObject("Main Menu Helper").AddComponent<MainMenuHelper>();
+
+        // A development build names every weapon whose levels are missing, each time the menu opens.
+        DataRegistry.Weapons.CheckLevels();
         return windows;
     }
 

@@ -89,7 +89,6 @@ public static class StartupScene
         return controller;
     }
 
-    /// <summary>The global banner at the top of the screen, where the server's short texts appear.</summary>
     /// <summary>
     /// The event system and the window controller over the scene, for the windows the start-up steps open (privacy
     /// policy, advertising consent). No window opens by itself.
@@ -126,7 +125,10 @@ public static class StartupScene
     /// <summary>The banner's canvas draws over the windows and the loading overlay, so no popup hides a message.</summary>
     public const int BannerSortingOrder = 200;
 
-    /// <summary>The banner of short messages, on a canvas of its own with the scene canvas's reference size.</summary>
+    /// <summary>
+    /// The global banner at the top of the screen, where the server's short texts appear, on a canvas of its own with
+    /// the scene canvas's reference size.
+    /// </summary>
     internal static Game.UI.Widgets.GlobalMessage AddBanner(Canvas sceneCanvas)
     {
         var canvas = UiObjects.CreateCanvas("Banner Canvas", sceneCanvas.GetComponent<CanvasScaler>()?.ReferenceResolution ?? new Vector2(1280, 720));

@@ -79,11 +79,19 @@ public sealed class GameSettingsTests : GameStateFixture
     [Fact]
     public void Asset_fields_read_by_their_stored_names()
     {
-        var settings = JsonSerializer.Deserialize<GameSettings>(
-            "{\"_bundleCode\":\"12\",\"serverType\":\"Tarko\",\"logContext\":9,\"authorizationIdType\":2}",
-            EngineJson.Options)!;
+        var root = Path.Combine(Path.GetTempPath(), "settings-content-" + Guid.NewGuid());
+        Directory.CreateDirectory(Path.Combine(root, "ScriptableObjects"));
+        File.WriteAllText(
+            Path.Combine(root, "ScriptableObjects", "GameSettings.json"),
+            "{\"_bundleCode\":\"12\",\"_buildTime\":\"today\",\"serverType\":\"Tarko\",\"logContext\":9,\"authorizationIdType\":2}");
+        Host.Resources = new ResourceStore(Host, root);
+        GameSettings.ResetForTests();
+
+        var settings = GameSettings.Settings;
 
         Assert.Equal("12", settings.BundleCodeField);
+        Assert.Equal("today", settings.BuildTimeField);
+        Assert.DoesNotContain(Log.Texts, t => t.Contains("has no field", StringComparison.Ordinal));
         Assert.Equal(ServerType.Tarko, settings.serverType);
         Assert.Equal(LogContext.General | LogContext.Startup, settings.logContext);
         Assert.Equal(AuthorizationIdType.AlwaysNewAccount, settings.authorizationIdType);

@@ -41,6 +41,21 @@ public sealed class EquipmentTests : GameStateFixture
         Assert.Null(new EquippedConsumable<MedKit>(DataRegistry.MedKits).CurrentItem);
     }
 
+    [Theory]
+    [InlineData(0, 1)]
+    [InlineData(9, 1)]
+    [InlineData(3, 3)]
+    public void A_soldier_slot_describes_the_soldier_it_shows(short stored, short described)
+    {
+        DataRegistry.Characters.SetItems([Character(3), Character(1)]);
+        var slot = new EquippedCharacter(DataRegistry.Characters) { Id = stored };
+
+        var look = slot.GetCharacterData();
+
+        Assert.Equal(described, look.CharacterID);
+        Assert.NotNull(look.Character);
+    }
+
     [Fact]
     public void AStalePrimary_SwitchesToTheFirstOwnedPrimary_WithoutEvents_AndDropsTheStaleRecord()
     {

@@ -1,5 +1,9 @@
 using Engine;
+using Engine.Logging;
+using Game.Contracts.Records;
+using Game.Core.Config;
 using Game.Core.Input;
+using Game.Data;
 using Game.Core.Pools;
 using Game.Server.Session;
 using Game.Startup;
@@ -34,7 +38,30 @@ public sealed class SceneWiringTests : GameStateFixture
         var controller = Assert.Single(Host.FindAll<Game.UI.Windows.WindowsController>());
         Assert.Same(Host.Scenes.ActiveScene, controller.SceneObject.Scene);
         Assert.True(Game.UI.Windows.WindowsController.IsActiveLobbyWindow, "the main menu opens its hub");
+        Assert.Same(Host.Scenes.ActiveScene, Game.Startup.Loading.LoadingMenu.Instance?.SceneObject.Scene);
         Assert.Equal(1, Game.UI.Windows.WindowsController.Stack.Count);
+    }
+
+    [Theory]
+    [InlineData(Store.Editor, true)]
+    [InlineData(Store.AndroidStore, false)]
+    public void Opening_the_main_menu_names_the_weapons_without_levels_on_a_development_build(Store store, bool named)
+    {
+        GameSettings.ResetForTests(new GameSettings { store = store });
+        DataRegistry.Weapons.SetItems(
+        [
+            new Weapon { Id = 1, Prefab = "NoList", Levels = null },
+            new Weapon { Id = 2, Prefab = "EmptyList", Levels = [] },
+            new Weapon { Id = 3, Prefab = "Fine", Levels = [new WeaponLevel { Number = 1 }] },
+        ]);
+        StartupScene.Load(Host);
+        Host.RunFrames(1);
+
+        FirstBattleGate.LoadMainMenu();
+        Host.RunFrames(1);
+
+        var warnings = Log.Lines.Where(l => l.Level == LogLevel.Error && l.Text.StartsWith("Warning! ", StringComparison.Ordinal)).Select(l => l.Text).ToList();
+        Assert.Equal(named ? ["Warning! NoList has no Levels (Levels == null)!!!", "Warning! EmptyList has no WeaponLevels!!!"] : [], warnings);
     }
 
     [Fact]

@@ -95,13 +95,13 @@ public class PlayerLoadoutSwitcher : LoadoutItemSwitcher
         }
     }
 
-    private static void Spend<TItem>(TItem item, ConsumableStackRegistry<TItem> registry)
+    private static void Spend<TItem>(TItem item, ConsumableKindRegistry<TItem> registry)
         where TItem : Consumable
     {
         var itemId = item.Id;
         var before = registry.GetCount(itemId);
         var answer = ConsumableApi.Spending(itemId, 1);
-        registry.Spend(itemId, 1);
+        registry.Consume(itemId, 1);
         CoroutineContainer.Start(Reconcile(item, registry, answer, before));
     }
 
@@ -109,7 +109,7 @@ public class PlayerLoadoutSwitcher : LoadoutItemSwitcher
     /// Once the server has answered: a confirmed spend is reported to the analytics; the count is the server's when it
     /// sends one, else the count from before a refused or failed spend.
     /// </summary>
-    private static IEnumerator Reconcile<TItem>(TItem item, ConsumableStackRegistry<TItem> registry, IResponseHandler<ChangesResponse> answer, int before)
+    private static IEnumerator Reconcile<TItem>(TItem item, ConsumableKindRegistry<TItem> registry, IResponseHandler<ChangesResponse> answer, int before)
         where TItem : Consumable
     {
         yield return answer.WaiteEnumerator();

@@ -23,14 +23,26 @@ public sealed class GameSettings
     private static GameSettings? _settings;
     private static bool? _isMobilePlatform;
 
+    // The asset loader fills members by their stored names, so the stored fields carry them.
+    private string _bundleCode = string.Empty;
+    private string _buildTime = string.Empty;
+
     [JsonInclude]
     [JsonPropertyName("_bundleCode")]
-    internal string BundleCodeField { get; init; } = string.Empty;
+    internal string BundleCodeField
+    {
+        get => _bundleCode;
+        init => _bundleCode = value;
+    }
 
     /// <summary>When the build was made; written by build tooling, not read by the client.</summary>
     [JsonInclude]
     [JsonPropertyName("_buildTime")]
-    internal string BuildTimeField { get; init; } = string.Empty;
+    internal string BuildTimeField
+    {
+        get => _buildTime;
+        init => _buildTime = value;
+    }
 
     /// <summary>Base of the networking version id.</summary>
     public string realtimeId { get; init; } = string.Empty;
