@@ -94,6 +94,23 @@ public sealed class WindowContentTests : WindowsFixture
     }
 
     [Fact]
+    public void The_friends_search_page_opens_the_add_to_group_window()
+    {
+        LoadShippedRoot();
+        Player.Click(LobbyPath + "/Bottom/Friends");
+        Step(10);
+        var friends = WindowsController.ActiveWindow!;
+        Assert.Equal(WindowType.Friends, friends.Type);
+
+        Player.Click(friends.SceneObject.Transform.Find("Frame/Tabs/FindTab")!.SceneObject);
+        Step(4);
+        Player.Click(friends.SceneObject.Transform.Find("Frame/PanelFind/InviteToGroup")!.SceneObject);
+        Step(10);
+
+        Assert.Equal(WindowType.AddToGroup, WindowsController.ActiveWindow!.Type);
+    }
+
+    [Fact]
     public void A_click_between_the_two_lobby_buttons_opens_neither_window()
     {
         LoadShippedRoot();
