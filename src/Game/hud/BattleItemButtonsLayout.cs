@@ -5,6 +5,7 @@ using Engine.UI;
 using Game.Core.Input;
 using Game.Hud.Buttons;
 using Game.Hud.Widgets;
+using Game.Menu.Windows.Controls;
 using Game.UI.Battle;
 
 namespace Game.Hud;
@@ -15,7 +16,6 @@ namespace Game.Hud;
 /// </summary>
 public static class BattleItemButtonsLayout
 {
-    private static readonly Vector2 BottomRight = new(1f, 0f);
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
     private static readonly Color ButtonColor = Color.FromBytes(20, 26, 38, 200);
     private static readonly Color HintColor = Color.FromBytes(20, 26, 38, 150);
@@ -23,26 +23,42 @@ public static class BattleItemButtonsLayout
 
     public static CharacterItemButtons Build(Canvas canvas)
     {
-        var root = UiObjects.Create("Item buttons", canvas).Place(BottomRight, BottomRight, new Vector2(-24, 190), new Vector2(300, 260));
+        // Over the whole screen, so the controls' local positions are the ones the controls editor shows and stores.
+        var root = UiObjects.Create("Item buttons", canvas);
+        root.Stretch();
         root.SceneObject.SetActive(false);
         var buttons = root.SceneObject.AddComponent<CharacterItemButtons>();
-        buttons._attackButton = Attack(root, "Attack", AttackButtonType.Main, new Vector2(-40, 150), 96f);
-        buttons._attackButton2 = Attack(root, "Attack 2", AttackButtonType.Second, new Vector2(-150, 190), 72f);
-        buttons._scopeButton = Button(root, InputButton.Scope, "AIM", new Vector2(-160, 100));
-        buttons._reloadButton = Button(root, InputButton.Reload, "R", new Vector2(-240, 40));
-        buttons._jumpButton = Button(root, InputButton.Jump, "JUMP", new Vector2(-40, 20));
-        buttons._crouchButton = Button(root, InputButton.Crouch, "DOWN", new Vector2(-130, 20));
-        var use = Button(root, InputButton.Use, "USE", new Vector2(-40, 20));
+        buttons._attackButton = Attack(root, "Fire", AttackButtonType.Main, 96f);
+        buttons._attackButton2 = Attack(root, "Attack 2", AttackButtonType.Second, 72f);
+        buttons._attackButton2.Transform.LocalPosition = new Vector3(430, 56, 0);
+        buttons._scopeButton = Editable(Button(root, InputButton.Scope, "AIM", "Aim"));
+        buttons._reloadButton = Editable(Button(root, InputButton.Reload, "R"));
+        buttons._jumpButton = Editable(Button(root, InputButton.Jump, "JUMP"));
+        buttons._crouchButton = Editable(Button(root, InputButton.Crouch, "DOWN"));
+        var use = Button(root, InputButton.Use, "USE");
+        use.Transform.LocalPosition = buttons._jumpButton.Transform.LocalPosition;
         buttons._useButton = use.AddComponent<UseButton>();
         root.SceneObject.SetActive(true);
         return buttons;
     }
 
-    private static AttackButton Attack(RectTransform parent, string name, AttackButtonType type, Vector2 position, float size)
+    /// <summary>A control the player places with the controls editor: it stands where his stored layout says.</summary>
+    private static SceneObject Editable(SceneObject control)
     {
-        var holder = UiObjects.Create(name, parent).Place(BottomRight, BottomRight, position, new Vector2(size, size));
+        control.AddComponent<ButtonGame>();
+        return control;
+    }
+
+    private static AttackButton Attack(RectTransform parent, string name, AttackButtonType type, float size)
+    {
+        var holder = UiObjects.Create(name, parent).Place(Centre, Centre, Vector2.Zero, new Vector2(size, size));
         holder.SceneObject.AddComponent<LockCharacterControl>();
         var attack = holder.SceneObject.AddComponent<AttackButton>();
+        if (type == AttackButtonType.Main)
+        {
+            holder.SceneObject.AddComponent<ButtonGame>();
+        }
+
         attack._attackButtonType = type;
         var face = UiObjects.Create<Image>("Face", holder);
         face.RectTransform.Stretch();
@@ -55,9 +71,9 @@ public static class BattleItemButtonsLayout
     }
 
     /// <summary>A touch button with its key hint in its place, which shows while the mouse and keyboard are in use.</summary>
-    private static SceneObject Button(RectTransform parent, InputButton button, string text, Vector2 position)
+    private static SceneObject Button(RectTransform parent, InputButton button, string text, string? name = null)
     {
-        var holder = UiObjects.Create(button.ToString(), parent).Place(BottomRight, BottomRight, position, new Vector2(72, 72));
+        var holder = UiObjects.Create(name ?? button.ToString(), parent).Place(Centre, Centre, Vector2.Zero, new Vector2(72, 72));
         holder.SceneObject.AddComponent<LockCharacterControl>();
         var face = UiObjects.Create<Image>("Face", holder);
         face.RectTransform.Stretch();

@@ -26,6 +26,7 @@ public static class MainMenuScene
         var canvas = UiObjects.CreateCanvas("Main Menu Canvas", new Vector2(1280, 720));
         canvas.SortingOrder = -1;
         BuildStage(canvas);
+        AddBackdrop();
         GroupMatePreviewsBuilder.Build(canvas);
         AddMenuCreature();
         StartupScene.AddBanner(canvas);
@@ -69,6 +70,42 @@ public static class MainMenuScene
         spawner._animalsId = [0, 1, 2, 3];
         spawner._animalsProbs = [5f, 1f, 3f, 2f];
         return spawner;
+    }
+
+    /// <summary>Clouds drifting across the sky behind the stage: where they start, and the x past which they start again.</summary>
+    public static readonly Vector3[] CloudStarts = [new(3f, 4.2f, 16f), new(-5f, 3.6f, 18f), new(9f, 4.8f, 20f)];
+
+    public const float CloudResetX = -12f;
+
+    /// <summary>
+    /// The sky behind the stage: the clouds drift over the hub and the windows that show the stage around it; the weapon
+    /// close-ups and the market show the plain background colour.
+    /// </summary>
+    public static BackgroundController AddBackdrop()
+    {
+        var sky = new SceneObject("Main Menu Sky");
+        var material = new Material("Cloud") { Color = new Color(0.93f, 0.95f, 0.98f) };
+        for (var i = 0; i < CloudStarts.Length; i++)
+        {
+            var cloud = PrimitiveObjects.Create(PrimitiveShape.Sphere, "Cloud " + (i + 1), material);
+            cloud.Transform.SetParent(sky.Transform, false);
+            cloud.Transform.LocalPosition = CloudStarts[i];
+            cloud.Transform.LocalScale = new Vector3(3.2f, 0.9f, 1f);
+            var drift = cloud.AddComponent<MovingObject>();
+            drift._startPoint = CloudStarts[i] with { X = -CloudResetX };
+            drift._resetPoint = new Vector3(CloudResetX, 0f, 0f);
+            drift._speed = 0.004f + (0.002f * i);
+        }
+
+        var background = new SceneObject("Main Menu Background").AddComponent<BackgroundController>();
+        background._defaultObjects = [sky];
+        background._states =
+        [
+            new BackgroundState { WindowType = WindowType.Market },
+            new BackgroundState { WindowType = WindowType.GunShop },
+            new BackgroundState { WindowType = WindowType.CustomizeWeapon },
+        ];
+        return background;
     }
 
     /// <summary>The lit stage seen through the menu's camera rig, with the shop stage's models and their drag area.</summary>

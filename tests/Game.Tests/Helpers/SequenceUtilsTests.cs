@@ -29,8 +29,8 @@ public sealed class SequenceUtilsTests : GameStateFixture
 
         // The framework operator would answer null for an empty sequence of a reference type.
         Assert.Throws<InvalidOperationException>(() => SequenceExtensions.MinBy(new List<Item>(), i => i.Key));
-        Assert.Equal("MinBy exception: source is null", Assert.Throws<ArgumentNullException>(() => SequenceExtensions.MinBy<Item, int?>(null!, i => i.Key)).ParamName);
-        Assert.Equal("MinBy exception: selector is null", Assert.Throws<ArgumentNullException>(() => SequenceExtensions.MinBy<Item, int?>(new[] { new Item("a", 1) }, null!)).ParamName);
+        Assert.Equal("MinBy exception: source is null", Assert.Throws<ArgumentNullException>(() => SequenceExtensions.MinBy<Item, int?>(null!, i => i.Key)).Message);
+        Assert.Equal("MinBy exception: selector is null", Assert.Throws<ArgumentNullException>(() => SequenceExtensions.MinBy<Item, int?>(new[] { new Item("a", 1) }, null!)).Message);
     }
 
     [Fact]

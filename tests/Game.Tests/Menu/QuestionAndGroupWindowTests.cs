@@ -24,7 +24,7 @@ public sealed class QuestionAndGroupWindowTests : GameStateFixture
         Assert.Equal("b", SequenceExtensions.MinBy(new[] { ("a", 3), ("b", 1), ("c", 1) }, i => i.Item2).Item1);
         Assert.Equal("b", SequenceExtensions.MinBy(new[] { ("a", (int?)null), ("b", 2), ("c", 4) }, i => i.Item2).Item1);
         var error = Assert.Throws<ArgumentNullException>(() => SequenceExtensions.MinBy<string, int>(null!, s => s.Length));
-        Assert.Contains("MinBy exception: source is null", error.Message, StringComparison.Ordinal);
+        Assert.Equal("MinBy exception: source is null", error.Message);
     }
 
     [Fact]

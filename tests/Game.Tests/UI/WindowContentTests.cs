@@ -94,6 +94,46 @@ public sealed class WindowContentTests : WindowsFixture
     }
 
     [Fact]
+    public void The_friends_search_page_opens_the_add_to_group_window()
+    {
+        LoadShippedRoot();
+        Player.Click(LobbyPath + "/Bottom/Friends");
+        Step(10);
+        var friends = WindowsController.ActiveWindow!;
+        Assert.Equal(WindowType.Friends, friends.Type);
+
+        Player.Click(friends.SceneObject.Transform.Find("Frame/Tabs/FindTab")!.SceneObject);
+        Step(4);
+        Player.Click(friends.SceneObject.Transform.Find("Frame/PanelFind/InviteToGroup")!.SceneObject);
+        Step(10);
+
+        Assert.Equal(WindowType.AddToGroup, WindowsController.ActiveWindow!.Type);
+    }
+
+    [Fact]
+    public void The_main_menu_sky_drifts_over_the_hub_and_gives_way_to_the_plain_background_in_the_market()
+    {
+        var controller = Game.Startup.MainMenuScene.Build()!;
+        Assert.True(Host.RunUntil(() => WindowsController.IsActiveLobbyWindow, 60));
+        var sky = SceneObject.Find("Main Menu Sky")!;
+        var cloud = sky.Transform.Find("Cloud 1")!;
+        var x = cloud.LocalPosition.X;
+        Step(10);
+        Assert.True(sky.ActiveInHierarchy);
+        Assert.True(cloud.LocalPosition.X < x);
+
+        Player.Click("WindowsRoot/Content/Lobby_1/Bottom/Market");
+        Step(10);
+        Assert.Equal(WindowType.Market, WindowsController.ActiveWindow!.Type);
+        Assert.False(sky.ActiveSelf);
+
+        Player.Click(controller.Container!.Header!.BackButton!);
+        Step(10);
+        Assert.True(WindowsController.IsActiveLobbyWindow);
+        Assert.True(sky.ActiveSelf);
+    }
+
+    [Fact]
     public void A_click_between_the_two_lobby_buttons_opens_neither_window()
     {
         LoadShippedRoot();

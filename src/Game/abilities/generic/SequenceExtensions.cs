@@ -15,12 +15,12 @@ public static class SequenceExtensions
     {
         if (source is null)
         {
-            throw new ArgumentNullException("MinBy exception: source is null");
+            throw new ArgumentNullException(null, "MinBy exception: source is null");
         }
 
         if (selector is null)
         {
-            throw new ArgumentNullException("MinBy exception: selector is null");
+            throw new ArgumentNullException(null, "MinBy exception: selector is null");
         }
 
         var comparer = Comparer<TKey>.Default;

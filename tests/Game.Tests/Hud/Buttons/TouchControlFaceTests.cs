@@ -50,7 +50,7 @@ public sealed class TouchControlFaceTests : GameStateFixture
 
         Assert.Equal(
             ["RMB Aim", "R Reload", "Space Jump", "C Crouch", "E Use", "G Group request"],
-            new[] { "Scope", "Reload", "Jump", "Crouch", "Use" }.Select(n => Label(Control(n), "Key hint")).Append(GroupLabel(hint: true)));
+            new[] { "Aim", "Reload", "Jump", "Crouch", "Use" }.Select(n => Label(Control(n), "Key hint")).Append(GroupLabel(hint: true)));
         Assert.Equal("+ Group request", GroupLabel(hint: false));
     }
 
@@ -60,7 +60,7 @@ public sealed class TouchControlFaceTests : GameStateFixture
         _player.Key(KeyCode.W);
 
         // No soldier yet: the scope and reload buttons stay off, and so do their hints.
-        Assert.False(Control("Scope").ActiveInHierarchy);
+        Assert.False(Control("Aim").ActiveInHierarchy);
         Assert.False(Control("Reload").ActiveInHierarchy);
         _buttons.JumpButton!.SetActive(false);
         Host.RunFrames(1);

@@ -47,7 +47,7 @@ public sealed class ControlsEditorTests : GameStateFixture
         var mover = medkit.GetComponent<ButtonMover>()!;
         var pointer = new PointerEventData(UiSystem.For(Host).EventSystem!);
 
-        // The medkit's right edge is 40 units short of the crouch control's left edge.
+        // The medkit's right edge is 40 units short of the grenade control's left edge.
         mover.OnBeginDrag(pointer);
         medkit.Transform.LocalPosition = start + new Vector3(units, 0, 0);
         mover.OnEndDrag(pointer);
@@ -140,6 +140,30 @@ public sealed class ControlsEditorTests : GameStateFixture
         global::Game.Core.Patterns.GameEvents.RaiseControlsSettingsChanged();
         Assert.Equal(stored.Scale, game.Transform.LocalScale.X);
         Assert.Equal(stored.Position, Game("Fire").Transform.LocalPosition);
+    }
+
+    [Fact]
+    public void The_battle_interface_puts_its_controls_where_the_editor_saved_them()
+    {
+        var editor = Open();
+        var moved = new Vector3(-200, 100, 0);
+        foreach (var name in new[] { "Fire", "Aim", "Jump", "Reload", "Crouch" })
+        {
+            Control(editor, name).Transform.LocalPosition = moved;
+            moved += new Vector3(0, 120, 0);
+        }
+
+        _windows.Click(editor._saveButton!);
+
+        var canvas = UiObjects.CreateCanvas("Battle interface", new Vector2(1280, 720));
+        var buttons = global::Game.Hud.BattleItemButtonsLayout.Build(canvas);
+        Host.RunFrames(2);
+        foreach (var name in new[] { "Fire", "Aim", "Jump", "Reload", "Crouch" })
+        {
+            var control = buttons.Transform.Find(name)!;
+            Assert.Equal(Stored(name)!.Position, control.LocalPosition);
+            Assert.Equal(Control(editor, name).Transform.Position, control.Position);
+        }
     }
 
     [Fact]
