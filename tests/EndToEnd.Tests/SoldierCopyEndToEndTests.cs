@@ -48,14 +48,19 @@ public sealed class SoldierCopyEndToEndTests : EndToEndTest
         InitSession(Other, "e2e-soldier-other");
     }
 
+    /// <summary>The owner's soldier at the origin and its copy on the other client, both in one room.</summary>
+    private (PlayerController Mine, PlayerController Copy) SoldierAndCopy(string room)
+    {
+        var (owner, other) = JoinPair(Owner, "Owner", Other, "Other", room);
+        var view = SpawnSoldierSeen(Owner, owner, Other, other, Vector3.Zero);
+        return (Owner.Run(() => ((SceneObject)view.SceneObject!).GetComponent<PlayerController>()!),
+            Other.Run(() => ((SceneObject)other.GetView(view.ViewId)!.SceneObject!).GetComponent<PlayerController>()!));
+    }
+
     [Fact]
     public void The_other_clients_copy_is_passive_moves_its_legs_with_the_owners_walk_and_dies_with_the_owner()
     {
-        var (owner, other) = JoinPair(Owner, "Owner", Other, "Other", "e2e-soldiers");
-
-        var view = SpawnSoldierSeen(Owner, owner, Other, other, Vector3.Zero);
-        var mine = Owner.Run(() => ((SceneObject)view.SceneObject!).GetComponent<PlayerController>()!);
-        var copy = Other.Run(() => ((SceneObject)other.GetView(view.ViewId)!.SceneObject!).GetComponent<PlayerController>()!);
+        var (mine, copy) = SoldierAndCopy("e2e-soldiers");
 
         Other.Run(() =>
         {
@@ -87,10 +92,7 @@ public sealed class SoldierCopyEndToEndTests : EndToEndTest
     [Fact]
     public void The_soldier_crouches_with_its_own_capsule_and_falls_as_a_ragdoll_on_both_clients()
     {
-        var (owner, other) = JoinPair(Owner, "Owner", Other, "Other", "e2e-soldier-body");
-        var view = SpawnSoldierSeen(Owner, owner, Other, other, Vector3.Zero);
-        var mine = Owner.Run(() => ((SceneObject)view.SceneObject!).GetComponent<PlayerController>()!);
-        var copy = Other.Run(() => ((SceneObject)other.GetView(view.ViewId)!.SceneObject!).GetComponent<PlayerController>()!);
+        var (mine, copy) = SoldierAndCopy("e2e-soldier-body");
 
         var capsule = Owner.Run(() =>
         {
