@@ -46,8 +46,6 @@ public sealed class GrenadeEndToEndTests : EndToEndTest
                 FlatGround.Build();
                 DataRegistry.Grenades.SetItems([new Grenade { Id = GrenadeId, DamageModifier = 0.1f, Radius = 3f, DetonationTime = 0.3f }]);
                 _blasts[client.Name] = 0;
-                var name = client.Name;
-                EngineHost.Current.Resources.Register(ThrowableAmmoWeapon.PathOf(GrenadeId), () => Grenade(() => _blasts[name]++));
             });
         }
 
@@ -58,6 +56,12 @@ public sealed class GrenadeEndToEndTests : EndToEndTest
     [Fact]
     public void Both_clients_see_one_blast_and_the_target_takes_one_hit()
     {
+        foreach (var client in Rig.Clients)
+        {
+            var name = client.Name;
+            client.Run(() => EngineHost.Current.Resources.Register(ThrowableAmmoWeapon.PathOf(GrenadeId), () => Grenade(() => _blasts[name]++)));
+        }
+
         var (thrower, target) = JoinPair(Thrower, "Thrower", Target, "Target", "e2e-grenades");
         var soldierView = SpawnSoldierSeen(Target, target, Thrower, thrower, new Vector3(0f, 0f, 4f));
         var soldier = Target.Run(() => ((SceneObject)soldierView.SceneObject!).GetComponent<PlayerController>()!);
@@ -81,6 +85,30 @@ public sealed class GrenadeEndToEndTests : EndToEndTest
         var hit = Assert.Single(hits);
         Assert.Equal((DamageType.EXPLOSION, GrenadeId, (short)Thrower.Run(() => thrower.LocalPlayer.ActorNumber)), (hit.DamageType, hit.WeaponID, hit.DamageDealerID));
         Assert.True(Thrower.Run(() => thrower.GetView(grenade.ViewId) is null) && Target.Run(() => target.GetView(grenade.ViewId) is null));
+    }
+
+    [Fact]
+    public void The_shipped_grenade_hurts_the_soldier_it_lands_on_and_bursts_on_both_clients()
+    {
+        foreach (var client in Rig.Clients)
+        {
+            client.Run(Game.Core.Pools.ObjectPooler.InitOnScene);
+        }
+
+        var (thrower, target) = JoinPair(Thrower, "Thrower", Target, "Target", "e2e-shipped-grenade");
+        var soldierView = SpawnSoldierSeen(Target, target, Thrower, thrower, new Vector3(0f, 0f, 4f));
+        var soldier = Target.Run(() => ((SceneObject)soldierView.SceneObject!).GetComponent<PlayerController>()!);
+        Rig.RunFrames((int)((SpawnModule.ProtectionSeconds + 0.2f) / Rig.DeltaSeconds));
+        var hits = new List<DamageInfo>();
+        Target.Run(() => soldier.CharacterEvents.AddDamageTakenListener(hits.Add));
+
+        var grenade = Thrower.Run(() => thrower.Instantiate(ThrowableAmmoWeapon.PathOf(GrenadeId), soldier.Transform.Position + Vector3.UnitY, Quaternion.Identity, 0, [GrenadeId, thrower.LocalPlayer.ActorNumber]))!;
+        Assert.Contains(Thrower.Run(() => ((SceneObject)grenade.SceneObject!).GetComponent<ProjectileGrenade>()!._actions), a => a is DamageAction);
+
+        bool Burst(RigClient client) => client.Run(() => SceneObject.Find("GrenadeBlast") is { ActiveInHierarchy: true });
+        Assert.True(Rig.RunUntil(() => Target.Run(() => hits.Count) >= 1 && Burst(Thrower) && Burst(Target), 300), $"hits {hits.Count}, bursts {Burst(Thrower)} {Burst(Target)}");
+        var hit = Assert.Single(hits);
+        Assert.Equal((DamageType.EXPLOSION, GrenadeId), (hit.DamageType, hit.WeaponID));
     }
 
     private static SceneObject Grenade(Action blast)

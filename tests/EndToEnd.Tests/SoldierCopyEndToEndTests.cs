@@ -1,6 +1,8 @@
 using System.Numerics;
 using EndToEnd.Tests.Rig;
 using Engine;
+using Game.Abilities;
+using Game.Abilities.Kinds;
 using Game.Characters.Body;
 using Game.Characters.Core;
 using Game.Combat;
@@ -46,14 +48,19 @@ public sealed class SoldierCopyEndToEndTests : EndToEndTest
         InitSession(Other, "e2e-soldier-other");
     }
 
+    /// <summary>The owner's soldier at the origin and its copy on the other client, both in one room.</summary>
+    private (PlayerController Mine, PlayerController Copy) SoldierAndCopy(string room)
+    {
+        var (owner, other) = JoinPair(Owner, "Owner", Other, "Other", room);
+        var view = SpawnSoldierSeen(Owner, owner, Other, other, Vector3.Zero);
+        return (Owner.Run(() => ((SceneObject)view.SceneObject!).GetComponent<PlayerController>()!),
+            Other.Run(() => ((SceneObject)other.GetView(view.ViewId)!.SceneObject!).GetComponent<PlayerController>()!));
+    }
+
     [Fact]
     public void The_other_clients_copy_is_passive_moves_its_legs_with_the_owners_walk_and_dies_with_the_owner()
     {
-        var (owner, other) = JoinPair(Owner, "Owner", Other, "Other", "e2e-soldiers");
-
-        var view = SpawnSoldierSeen(Owner, owner, Other, other, Vector3.Zero);
-        var mine = Owner.Run(() => ((SceneObject)view.SceneObject!).GetComponent<PlayerController>()!);
-        var copy = Other.Run(() => ((SceneObject)other.GetView(view.ViewId)!.SceneObject!).GetComponent<PlayerController>()!);
+        var (mine, copy) = SoldierAndCopy("e2e-soldiers");
 
         Other.Run(() =>
         {
@@ -80,6 +87,53 @@ public sealed class SoldierCopyEndToEndTests : EndToEndTest
         Assert.True(Owner.Run(() => mine.IsDead));
         Assert.True(Rig.RunUntil(() => Other.Run(() => copy.IsDead), 200), "the copy did not die");
         Assert.Equal(1, deaths);
+    }
+
+    [Fact]
+    public void The_soldier_crouches_with_its_own_capsule_and_falls_as_a_ragdoll_on_both_clients()
+    {
+        var (mine, copy) = SoldierAndCopy("e2e-soldier-body");
+
+        var capsule = Owner.Run(() =>
+        {
+            var body = mine.PlayerCollider;
+            Assert.NotNull(body);
+            Assert.NotNull(body.Clone);
+            Assert.NotSame(body.Mine, body.Clone);
+            return body.Mine!;
+        });
+        var standing = Owner.Run(() => capsule.Height);
+        var abilities = Owner.Run(() => mine.Module<AbilitiesController>());
+        var crouched = Owner.Run(() => abilities.GetAbility<CrouchAbility>()!._heightCapsuleCollider);
+        Assert.NotEqual(standing, crouched);
+        Owner.Run(() => abilities.StartAbility<CrouchAbility>(null));
+        Rig.RunFrames(5);
+        Assert.Equal(crouched, Owner.Run(() => capsule.Height));
+        Owner.Run(() => abilities.StopAbility<CrouchAbility>());
+        Rig.RunFrames(5);
+        Assert.Equal(standing, Owner.Run(() => capsule.Height));
+
+        (Vector3 Hip, Vector3 Mesh) HipOf(RigClient client, PlayerController soldier) => client.Run(() =>
+        {
+            var ragdoll = soldier.Module<RagdollModule>();
+            Assert.Equal(7, ragdoll.Bones.Count);
+            Assert.All(ragdoll.Bones, bone => Assert.True(bone.Body.IsKinematic == !soldier.IsDead));
+            var hip = ragdoll.HipBone!.Transform;
+            return (hip.Position, hip.Find("PelvisMesh")!.Position);
+        });
+        var (mineHip, copyHip) = (HipOf(Owner, mine), HipOf(Other, copy));
+
+        Rig.RunFrames((int)((SpawnModule.ProtectionSeconds + 0.2f) / Rig.DeltaSeconds));
+        Owner.Run(() => mine.GetDamage(new DamageInfo(5000f, DamageType.STANDARD, 3, Vector3.Zero, Vector3.UnitY, 0)));
+        Assert.True(Rig.RunUntil(() => Other.Run(() => copy.IsDead), 200), "the copy did not die");
+        Rig.RunFrames(240);
+
+        foreach (var (client, soldier, before) in new[] { (Owner, mine, mineHip), (Other, copy, copyHip) })
+        {
+            var after = HipOf(client, soldier);
+            Assert.True(before.Hip.Y - after.Hip.Y > 0.6f, $"{client.Name}'s hips stayed at {after.Hip} (from {before.Hip})");
+            Assert.True(Vector3.Distance(after.Hip - before.Hip, after.Mesh - before.Mesh) < 0.05f, $"{client.Name}'s pelvis did not go with its hips");
+        }
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.Json.Serialization;
 using Engine.Logging;
 
 namespace Engine.Resources;
@@ -276,7 +277,9 @@ public sealed class ResourceStore
 
     private object? ReadSettings(string path, Type type, byte[] bytes)
     {
-        if (type.IsAbstract || type.IsInterface || type == typeof(object) || type == typeof(string) || type.IsValueType)
+        // An abstract kind is read only when it lists the classes its documents may name.
+        var listsKinds = type.IsDefined(typeof(JsonDerivedTypeAttribute), inherit: false);
+        if (((type.IsAbstract || type.IsInterface) && !listsKinds) || type == typeof(object) || type == typeof(string) || type.IsValueType)
         {
             Log.Error($"[{nameof(ResourceStore)}::{nameof(ReadSettings)}] \"{path}\" cannot be read as {type.Name}: a settings asset needs a concrete class.");
             return null;

@@ -319,4 +319,19 @@ public class ResourceStoreTests : IDisposable
         Assert.Equal(3f, Assert.IsType<SquareTool>(Assert.Single(tools)).Side);
         Assert.Contains(log.Messages, m => m.Contains("abstract ToolEntry names no kind", StringComparison.Ordinal));
     }
+
+    [Fact]
+    public void An_asset_of_an_abstract_kind_that_lists_its_classes_is_read_as_the_class_it_names_once_for_every_user()
+    {
+        _content.Add("Settings/Square.json", """{ "$type": "Square", "Name": "shared", "Side": 4 }""");
+        _content.Add("Settings/Nameless.json", """{ "Name": "nameless" }""");
+        _content.Add("Settings/Users.json", """{ "Tools": [ { "asset": "Settings/Square" }, { "asset": "Settings/Square" } ] }""");
+        using var log = new LogCapture();
+
+        var tools = Store.Load<ToolList>("Settings/Users")!.Tools;
+
+        Assert.Equal(4f, Assert.IsType<SquareTool>(tools[0]).Side);
+        Assert.Same(tools[0], tools[1]);
+        Assert.Null(Store.Load<ToolEntry>("Settings/Nameless"));
+    }
 }

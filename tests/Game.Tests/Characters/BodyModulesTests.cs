@@ -117,8 +117,11 @@ public sealed class BodyModulesTests : GameStateFixture
         Assert.All(bodies, body => Assert.Equal(RagdollModule.RagdollLayer, body.SceneObject.Layer));
         Assert.Equal(Vector3.Zero, ragdoll.HipBone!.Velocity);
 
+        bodies[1].Transform.LocalPosition = new Vector3(0.3f, -1f, 0f);
+        bodies[1].Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 1.2f);
         ragdoll.DeactivateRagdoll();
         Assert.All(bodies, body => Assert.True(body.IsKinematic));
+        Assert.Equal((Vector3.Zero, Quaternion.Identity), (bodies[1].Transform.LocalPosition, bodies[1].Transform.LocalRotation));
     }
 
     [Fact]

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Engine;
+using Engine.Physics;
+using Game.Combat;
 using Game.Contracts.Records;
 using Game.Data;
 using Game.World.Sceneobjects;
@@ -29,6 +31,30 @@ public sealed class ContainerTests : GameStateFixture
     private static List<SpawnedSceneObject> Drops(SceneObjectInstantiater world) =>
         Enumerable.Range(1, 40).Select(SceneObjectInstantiater.GetSceneObject).OfType<SpawnedSceneObject>()
             .Where(s => s.Type == SceneObjectType.Ammo).ToList();
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(4)]
+    public void A_shipped_container_is_hit_through_its_solid_body_and_wobbles_when_the_hit_is_applied(int element)
+    {
+        WorldRig.Build();
+        DataRegistry.ContainerTypes.SetItems([]);
+        var spawned = SpawnedSceneObject.Spawn(new SceneObjectSpawnData(SceneObjectType.Container, WorldRig.WalkerStart, Quaternion.Identity, element, ContainerId, Loot(1), true))!;
+        Assert.True(Host.StepUntil(() => spawned.SectorObject!.CreateFinished, deltaSeconds: 0.05f), "the container was not made");
+
+        var receiver = Assert.IsType<DamageGetterContainer>(spawned.GetDamageGetter());
+        Assert.Same(spawned.Object!.GetComponent<ContainerController>(), receiver._containerController);
+        var from = WorldRig.WalkerStart + new Vector3(0f, 0.5f, -5f);
+        Assert.True(PhysicsQuery.Raycast(from, Vector3.UnitZ, out var hit, 10f, LayerMask.Everything, QueryTriggerInteraction.Ignore), "a shot passes through the container");
+        Assert.Same(receiver, hit.Collider!.GetComponent<DamageGetter>());
+
+        var health = receiver.Health;
+        receiver.GetDamage(new DamageInfo(health * 0.1f, DamageType.STANDARD, 0, hit.Point, -Vector3.UnitZ, 0));
+        Host.RunFrames(3, Frame);
+        Assert.True(receiver.Health < health);
+        Assert.NotEmpty(receiver.ShakeMaterials);
+        Assert.All(receiver.ShakeMaterials, m => Assert.NotEqual(0f, m.GetFloat(DamageGetterShake.AmountExtrusionId)));
+    }
 
     [Fact]
     public void Pressing_use_twice_drops_the_loot_once_exactly_1_away_within_90_degrees_of_forward()

@@ -25,6 +25,27 @@ public sealed class WorldContentTests : GameStateFixture
         Assert.NotNull(template.GetComponentInChildren<Engine.Rendering.MeshRenderer>(includeInactive: true));
     }
 
+    [Theory]
+    [InlineData(SceneObjectType.Container, 1)]
+    [InlineData(SceneObjectType.Container, 2)]
+    [InlineData(SceneObjectType.Container, 3)]
+    [InlineData(SceneObjectType.Container, 4)]
+    [InlineData(SceneObjectType.StaticMapObject, 1)]
+    [InlineData(SceneObjectType.StaticMapObject, 2)]
+    public void A_destructible_template_has_a_shaking_receiver_on_a_solid_collider(SceneObjectType kind, int id)
+    {
+        var path = kind == SceneObjectType.Container ? SceneObjectPaths.Container(id) : SceneObjectPaths.MapObject(id, low: false);
+
+        var receiver = Host.Resources.Load<SceneObject>(path)!.GetComponentInChildren<Game.Combat.DamageGetterShake>(includeInactive: true);
+
+        Assert.NotNull(receiver);
+        Assert.Contains(receiver.GetComponents<Engine.Physics.Collider>(), c => !c.IsTrigger && receiver.RigidColliders.Contains(c));
+        if (receiver is Game.Combat.DamageGetterMapObject mapObject)
+        {
+            Assert.Equal(id, mapObject._elementId);
+        }
+    }
+
     [Fact]
     public void Every_kind_but_the_static_map_object_gets_a_sleeping_placeholder_with_a_sector_object()
     {

@@ -61,7 +61,9 @@ public class RagdollModule : CharacterModule
             }
 
             bone.Body.IsKinematic = true;
+            // The bodies sit at the origin of their bones: back there, and unturned, the bones pose them again.
             bone.Body.Transform.LocalPosition = Vector3.Zero;
+            bone.Body.Transform.LocalRotation = Quaternion.Identity;
         }
 
         _animator.Enabled = true;

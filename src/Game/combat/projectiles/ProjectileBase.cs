@@ -11,7 +11,7 @@ namespace Game.Combat.Projectiles;
 public class ProjectileBase : Behaviour
 {
     public LayerMask _hitMask = LayerMask.Everything;
-    public List<object?> _actions = new();
+    public List<IProjectileAction?> _actions = new();
 
     public short ItemId { get; set; }
 

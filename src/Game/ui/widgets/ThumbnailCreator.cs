@@ -12,9 +12,13 @@ namespace Game.UI.Widgets;
 /// Renders pictures of 3D content for the interface: a copy of a thumbnail environment is set up with the data,
 /// left to settle for 100 ms, photographed by its camera and removed. Copies stand 10 units apart along x, so
 /// requests in flight never see each other. Every request makes a new texture; nothing is cached here.
+/// The creator is made on first use from its template, which stands far below every scene.
 /// </summary>
+[Resource(TemplatePath)]
 public sealed class ThumbnailCreator : SingletonBehavior<ThumbnailCreator>
 {
+    public const string TemplatePath = "UI/ThumbnailCreator";
+
     public static readonly Vector3 EnvironmentStep = new(10f, 0f, 0f);
 
     private const float SettleSeconds = 0.1f;

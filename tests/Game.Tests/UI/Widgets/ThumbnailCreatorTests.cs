@@ -62,6 +62,27 @@ public sealed class ThumbnailCreatorTests : WidgetFixture
     }
 
     [Fact]
+    public async Task With_no_creator_in_the_scene_the_first_use_makes_one_from_its_template_that_pictures_the_soldier()
+    {
+        EngineObject.DestroyImmediate(_creator.SceneObject);
+        ThumbnailCreator.ResetForTests();
+
+        var creator = ThumbnailCreator.Instance;
+
+        Assert.NotNull(creator);
+        Assert.True(creator.Transform.Position.Y < -100f, $"the creator stands at {creator.Transform.Position}, among the scene");
+        var template = Assert.IsType<ThumbnailEnvironmentCharacter>(creator.CharacterWindowFriends);
+        var request = creator.CreateCharacterThumbnail(Soldier(11));
+        Host.RunFrames(3);
+        var copy = creator.GetComponentsInChildren<ThumbnailEnvironmentCharacter>().Single(e => e != template);
+        Assert.Equal((short)3, copy.CharacterView!.ShownData.CharacterID);
+        Assert.NotNull(copy.CharacterView.CharacterLoader?.CurrentModel);
+        Assert.True(Finished(request));
+        var picture = await request;
+        Assert.Equal((template.TextureSize.Width, template.TextureSize.Height), (picture.Width, picture.Height));
+    }
+
+    [Fact]
     public void A_render_gives_the_camera_its_own_target_back_and_releases_the_picture_target()
     {
         var camera = new SceneObject("Preview").AddComponent<Camera>();
