@@ -8,6 +8,8 @@ using Game.Data;
 using Game.Server.Session;
 using Game.Tests;
 using Game.UI.Developer;
+using Game.World.Map;
+using Game.World.Sceneobjects;
 using LocalServer;
 
 namespace EndToEnd.Tests;
@@ -75,6 +77,10 @@ public sealed class DeveloperBattlesEndToEndTests : GameStateFixture
             Assert.True(RealtimeController.Client!.InRoom);
             Assert.Equal(BattleSession.LastBattleId, RoomProperties.Room.Id.Get());
             Assert.Equal((map, mode), (Host.Scenes.ActiveScene.Name, BattleSession.Mode.ToString()));
+
+            // The map's scene objects: the instantiater bound to the room's scene view, and the sector grid.
+            Assert.NotNull(SceneObjectInstantiater.Instance?.GetComponent<Realtime.Binding.NetworkView>()?.View);
+            Assert.True(SectorController.Inited);
             if (BattleSession.Rules!.HasBots)
             {
                 Assert.True(

@@ -38,12 +38,6 @@ public sealed class ModeEndsEndToEndTests : GameStateFixture
     private const int TimedMatchSeconds = 8;
     private const int LongMatchSeconds = 600;
 
-    /// <summary>The maps carry no scene-object instantiater yet, so the weapon a fallen soldier drops has no id to spawn with.</summary>
-    private static readonly string[] NoSceneObjects =
-    [
-        "[SceneObjectInstantiater::GetGeneratedID] No instantiater", "[SpawnedSceneObject::Spawn] No id for the HandItem",
-    ];
-
     private readonly CourseWalker _walker = new();
     private readonly string _database = Path.Combine(Path.GetTempPath(), $"mode-ends-e2e-{Guid.NewGuid():N}.db");
 
@@ -137,7 +131,7 @@ public sealed class ModeEndsEndToEndTests : GameStateFixture
             Assert.Equal(FirstBattleGate.MainMenuScene, Host.Scenes.ActiveScene.Name);
             Assert.False(RealtimeController.Client!.InRoom);
             Assert.Equal(1, finish.PostCount);
-            Assert.Empty(DeveloperBattle.ErrorLines(Log, battleLines, NoSceneObjects));
+            Assert.Empty(DeveloperBattle.ErrorLines(Log, battleLines));
         }
         finally
         {
