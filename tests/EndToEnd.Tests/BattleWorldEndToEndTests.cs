@@ -6,17 +6,14 @@ using Game.Characters.Body;
 using Game.Characters.Core;
 using Game.Combat;
 using Game.Contracts.Records;
-using Game.Core.Config;
 using Game.Core.Patterns;
 using Game.Core.Prefs;
 using Game.Data;
-using Game.Server.Session;
 using Game.Tests;
 using Game.UI.Developer;
 using Game.Vehicles;
 using Game.World.Map;
 using Game.World.Sceneobjects;
-using LocalServer;
 using Realtime.Binding;
 
 namespace EndToEnd.Tests;
@@ -113,13 +110,7 @@ public sealed class BattleWorldEndToEndTests : GameStateFixture
     /// <summary>A battle of the mode on the map, started from the main menu's battle panel, with the soldier in it.</summary>
     private async Task InBattle(string mode, string map, Action body)
     {
-        await using var server = await LocalGameServer.StartAsync(new LocalServerOptions
-        {
-            DatabasePath = _database,
-            HostRealtime = true,
-            DeveloperDeviceUid = DeveloperDevice,
-        });
-        ConfigWeb.RootAddress = server.BaseAddress;
+        await using var server = await DeveloperBattle.StartServerAsync(_database, DeveloperDevice);
         try
         {
             MainMenuStart.Run(Host);
@@ -139,8 +130,7 @@ public sealed class BattleWorldEndToEndTests : GameStateFixture
         }
         finally
         {
-            SessionController.StopSession();
-            Host.StepUntil(() => !server.Sessions.IsRegistered(Game.Server.Settings.UserId), limitSeconds: 10);
+            DeveloperBattle.EndSession(Host, server);
         }
     }
 

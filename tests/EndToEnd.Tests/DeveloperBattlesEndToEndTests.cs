@@ -3,14 +3,11 @@ using Game.Battle;
 using Game.Bots;
 using Game.Characters.Core;
 using Game.Contracts.Records;
-using Game.Core.Config;
 using Game.Data;
-using Game.Server.Session;
 using Game.Tests;
 using Game.UI.Developer;
 using Game.World.Map;
 using Game.World.Sceneobjects;
-using LocalServer;
 
 namespace EndToEnd.Tests;
 
@@ -51,13 +48,7 @@ public sealed class DeveloperBattlesEndToEndTests : GameStateFixture
     [MemberData(nameof(ModeMaps))]
     public async Task The_developer_panel_starts_the_mode_on_the_map_against_bots(string mode, string map)
     {
-        await using var server = await LocalGameServer.StartAsync(new LocalServerOptions
-        {
-            DatabasePath = _database,
-            HostRealtime = true,
-            DeveloperDeviceUid = DeveloperDevice,
-        });
-        ConfigWeb.RootAddress = server.BaseAddress;
+        await using var server = await DeveloperBattle.StartServerAsync(_database, DeveloperDevice);
         try
         {
             MainMenuStart.Run(Host);
@@ -99,9 +90,7 @@ public sealed class DeveloperBattlesEndToEndTests : GameStateFixture
         }
         finally
         {
-            // The session server's socket would hold up the server's stop.
-            SessionController.StopSession();
-            Host.StepUntil(() => !server.Sessions.IsRegistered(Game.Server.Settings.UserId), limitSeconds: 10);
+            DeveloperBattle.EndSession(Host, server);
         }
     }
 

@@ -10,16 +10,13 @@ using Game.Bots;
 using Game.Characters.Core;
 using Game.Characters.Movement;
 using Game.Contracts.Records;
-using Game.Core.Config;
 using Game.Core.Prefs;
 using Game.Data;
 using Game.Menu.Windows;
-using Game.Server.Session;
 using Game.Startup;
 using Game.Tests;
 using Game.UI.Developer;
 using Game.UI.Windows;
-using LocalServer;
 
 namespace EndToEnd.Tests;
 
@@ -81,13 +78,7 @@ public sealed class ModeEndsEndToEndTests : GameStateFixture
     [MemberData(nameof(Modes))]
     public async Task A_battle_of_the_mode_runs_to_its_own_end_and_back_to_the_main_menu(string mode, string map, ModeEnd end)
     {
-        await using var server = await LocalGameServer.StartAsync(new LocalServerOptions
-        {
-            DatabasePath = _database,
-            HostRealtime = true,
-            DeveloperDeviceUid = DeveloperDevice,
-        });
-        ConfigWeb.RootAddress = server.BaseAddress;
+        await using var server = await DeveloperBattle.StartServerAsync(_database, DeveloperDevice);
         try
         {
             MainMenuStart.Run(Host);
@@ -136,8 +127,7 @@ public sealed class ModeEndsEndToEndTests : GameStateFixture
         finally
         {
             CourseWalker.ReleaseMovement();
-            SessionController.StopSession();
-            Host.StepUntil(() => !server.Sessions.IsRegistered(Game.Server.Settings.UserId), limitSeconds: 10);
+            DeveloperBattle.EndSession(Host, server);
         }
     }
 

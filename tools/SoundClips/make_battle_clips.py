@@ -5,21 +5,10 @@ Run from the repository root: python3 tools/SoundClips/make_battle_clips.py
 The clips are checked in; run it again only to change them.
 """
 import math
-import struct
-import wave
-from pathlib import Path
 
-RATE = 22050
-OUT = Path("content/Sounds/Battle")
+from wavclip import RATE, write
 
-
-def write(name, samples):
-    OUT.mkdir(parents=True, exist_ok=True)
-    with wave.open(str(OUT / f"{name}.wav"), "wb") as wav:
-        wav.setnchannels(1)
-        wav.setsampwidth(2)
-        wav.setframerate(RATE)
-        wav.writeframes(b"".join(struct.pack("<h", int(max(-1.0, min(1.0, s)) * 32000)) for s in samples))
+OUT = "content/Sounds/Battle"
 
 
 def beep(frequency, seconds, volume=0.4):
@@ -33,5 +22,5 @@ def silence(seconds):
 
 if __name__ == "__main__":
     # Three ticks a second apart and a higher one as the match starts.
-    write("MatchCountdown", beep(660, 0.15) + silence(0.85) + beep(660, 0.15) + silence(0.85) + beep(660, 0.15) + silence(0.85) + beep(990, 0.4))
-    write("MatchEnding", beep(880, 0.2) + silence(0.1) + beep(660, 0.2) + silence(0.1) + beep(880, 0.2) + silence(0.1) + beep(660, 0.3))
+    write(OUT, "MatchCountdown", beep(660, 0.15) + silence(0.85) + beep(660, 0.15) + silence(0.85) + beep(660, 0.15) + silence(0.85) + beep(990, 0.4))
+    write(OUT, "MatchEnding", beep(880, 0.2) + silence(0.1) + beep(660, 0.2) + silence(0.1) + beep(880, 0.2) + silence(0.1) + beep(660, 0.3))
