@@ -3,12 +3,11 @@ using Game.Battle;
 using Game.Bots;
 using Game.Characters.Core;
 using Game.Contracts.Records;
-using Game.Core.Config;
 using Game.Data;
-using Game.Server.Session;
 using Game.Tests;
 using Game.UI.Developer;
-using LocalServer;
+using Game.World.Map;
+using Game.World.Sceneobjects;
 
 namespace EndToEnd.Tests;
 
@@ -49,13 +48,7 @@ public sealed class DeveloperBattlesEndToEndTests : GameStateFixture
     [MemberData(nameof(ModeMaps))]
     public async Task The_developer_panel_starts_the_mode_on_the_map_against_bots(string mode, string map)
     {
-        await using var server = await LocalGameServer.StartAsync(new LocalServerOptions
-        {
-            DatabasePath = _database,
-            HostRealtime = true,
-            DeveloperDeviceUid = DeveloperDevice,
-        });
-        ConfigWeb.RootAddress = server.BaseAddress;
+        await using var server = await DeveloperBattle.StartServerAsync(_database, DeveloperDevice);
         try
         {
             MainMenuStart.Run(Host);
@@ -75,6 +68,10 @@ public sealed class DeveloperBattlesEndToEndTests : GameStateFixture
             Assert.True(RealtimeController.Client!.InRoom);
             Assert.Equal(BattleSession.LastBattleId, RoomProperties.Room.Id.Get());
             Assert.Equal((map, mode), (Host.Scenes.ActiveScene.Name, BattleSession.Mode.ToString()));
+
+            // The map's scene objects: the instantiater bound to the room's scene view, and the sector grid.
+            Assert.NotNull(SceneObjectInstantiater.Instance?.GetComponent<Realtime.Binding.NetworkView>()?.View);
+            Assert.True(SectorController.Inited);
             if (BattleSession.Rules!.HasBots)
             {
                 Assert.True(
@@ -93,9 +90,7 @@ public sealed class DeveloperBattlesEndToEndTests : GameStateFixture
         }
         finally
         {
-            // The session server's socket would hold up the server's stop.
-            SessionController.StopSession();
-            Host.StepUntil(() => !server.Sessions.IsRegistered(Game.Server.Settings.UserId), limitSeconds: 10);
+            DeveloperBattle.EndSession(Host, server);
         }
     }
 

@@ -10,16 +10,13 @@ using Game.Bots;
 using Game.Characters.Core;
 using Game.Characters.Movement;
 using Game.Contracts.Records;
-using Game.Core.Config;
 using Game.Core.Prefs;
 using Game.Data;
 using Game.Menu.Windows;
-using Game.Server.Session;
 using Game.Startup;
 using Game.Tests;
 using Game.UI.Developer;
 using Game.UI.Windows;
-using LocalServer;
 
 namespace EndToEnd.Tests;
 
@@ -37,12 +34,6 @@ public sealed class ModeEndsEndToEndTests : GameStateFixture
     /// <summary>The seconds of a match the timer ends; the others get far more, so only their own end can end them.</summary>
     private const int TimedMatchSeconds = 8;
     private const int LongMatchSeconds = 600;
-
-    /// <summary>The maps carry no scene-object instantiater yet, so the weapon a fallen soldier drops has no id to spawn with.</summary>
-    private static readonly string[] NoSceneObjects =
-    [
-        "[SceneObjectInstantiater::GetGeneratedID] No instantiater", "[SpawnedSceneObject::Spawn] No id for the HandItem",
-    ];
 
     private readonly CourseWalker _walker = new();
     private readonly string _database = Path.Combine(Path.GetTempPath(), $"mode-ends-e2e-{Guid.NewGuid():N}.db");
@@ -87,13 +78,7 @@ public sealed class ModeEndsEndToEndTests : GameStateFixture
     [MemberData(nameof(Modes))]
     public async Task A_battle_of_the_mode_runs_to_its_own_end_and_back_to_the_main_menu(string mode, string map, ModeEnd end)
     {
-        await using var server = await LocalGameServer.StartAsync(new LocalServerOptions
-        {
-            DatabasePath = _database,
-            HostRealtime = true,
-            DeveloperDeviceUid = DeveloperDevice,
-        });
-        ConfigWeb.RootAddress = server.BaseAddress;
+        await using var server = await DeveloperBattle.StartServerAsync(_database, DeveloperDevice);
         try
         {
             MainMenuStart.Run(Host);
@@ -137,13 +122,12 @@ public sealed class ModeEndsEndToEndTests : GameStateFixture
             Assert.Equal(FirstBattleGate.MainMenuScene, Host.Scenes.ActiveScene.Name);
             Assert.False(RealtimeController.Client!.InRoom);
             Assert.Equal(1, finish.PostCount);
-            Assert.Empty(DeveloperBattle.ErrorLines(Log, battleLines, NoSceneObjects));
+            Assert.Empty(DeveloperBattle.ErrorLines(Log, battleLines));
         }
         finally
         {
             CourseWalker.ReleaseMovement();
-            SessionController.StopSession();
-            Host.StepUntil(() => !server.Sessions.IsRegistered(Game.Server.Settings.UserId), limitSeconds: 10);
+            DeveloperBattle.EndSession(Host, server);
         }
     }
 

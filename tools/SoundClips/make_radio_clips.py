@@ -6,21 +6,10 @@ The clips are checked in; run it again only to change them.
 """
 import math
 import random
-import struct
-import wave
-from pathlib import Path
 
-RATE = 22050
-OUT = Path("content/Sounds/Radio")
+from wavclip import RATE, write
 
-
-def write(name, samples):
-    OUT.mkdir(parents=True, exist_ok=True)
-    with wave.open(str(OUT / f"{name}.wav"), "wb") as wav:
-        wav.setnchannels(1)
-        wav.setsampwidth(2)
-        wav.setframerate(RATE)
-        wav.writeframes(b"".join(struct.pack("<h", int(max(-1.0, min(1.0, s)) * 32000)) for s in samples))
+OUT = "content/Sounds/Radio"
 
 
 def note(frequency, seconds, volume=0.35):
@@ -55,8 +44,8 @@ def search_jingle():
 
 
 if __name__ == "__main__":
-    write("RadioFinding", search_jingle())
-    write("Song1", melody([0, 4, 7, 12, 7, 4, 0, 7, 5, 9, 12, 9, 7, 4, 2, 0], 0.25, 262))
-    write("Song2", melody([0, 3, 7, 10, 7, 3, 5, 8, 12, 8, 5, 3, 2, 7, 0, 0], 0.25, 220))
-    write("Song3", melody([0, 2, 4, 5, 7, 9, 11, 12, 11, 9, 7, 5, 4, 2, 0, 0], 0.25, 294))
-    write("MechStep", [0.6 * math.exp(-i / 600) * math.sin(2 * math.pi * 70 * i / RATE) for i in range(int(0.25 * RATE))])
+    write(OUT, "RadioFinding", search_jingle())
+    write(OUT, "Song1", melody([0, 4, 7, 12, 7, 4, 0, 7, 5, 9, 12, 9, 7, 4, 2, 0], 0.25, 262))
+    write(OUT, "Song2", melody([0, 3, 7, 10, 7, 3, 5, 8, 12, 8, 5, 3, 2, 7, 0, 0], 0.25, 220))
+    write(OUT, "Song3", melody([0, 2, 4, 5, 7, 9, 11, 12, 11, 9, 7, 5, 4, 2, 0, 0], 0.25, 294))
+    write(OUT, "MechStep", [0.6 * math.exp(-i / 600) * math.sin(2 * math.pi * 70 * i / RATE) for i in range(int(0.25 * RATE))])

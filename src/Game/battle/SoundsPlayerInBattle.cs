@@ -1,3 +1,4 @@
+using System.Collections;
 using Engine;
 using Game.Core.Input;
 
@@ -11,14 +12,37 @@ public class SoundsPlayerInBattle : Behaviour
 
     private WaitingBattleTimer? _timer;
 
-    /// <summary>Hears the timer only when it starts after the battle controller has set the timer's display.</summary>
+    /// <summary>
+    /// Hears the timer only when it starts after the battle controller has set the timer's display. On a client whose
+    /// battle state arrives from the master after the mode, it listens from that arrival, once the controller follows it.
+    /// </summary>
     protected override void Start()
     {
-        _timer = battleController?.Sync?.Timer;
-        if (_timer is not null)
+        if (battleController?.Sync is not null)
         {
-            _timer.TimeChanged += OnTimeChanged;
+            Listen();
+            return;
         }
+
+        if (battleController is not null)
+        {
+            StartTask(ListenOnceSynced());
+        }
+    }
+
+    private IEnumerator ListenOnceSynced()
+    {
+        yield return new WaitUntil(() => !battleController || battleController!.Sync is not null);
+        if (battleController)
+        {
+            Listen();
+        }
+    }
+
+    private void Listen()
+    {
+        _timer = battleController!.Sync!.Timer;
+        _timer.TimeChanged += OnTimeChanged;
     }
 
     public void OnTimeChanged(TimeSpan remaining)

@@ -1,7 +1,10 @@
 using Engine;
 using Engine.Logging;
 using Game.Core.Config;
+using Game.Server.Session;
+using Game.Tests;
 using Game.UI.Developer;
+using LocalServer;
 using Realtime.Transport;
 
 namespace EndToEnd.Tests.Rig;
@@ -29,6 +32,26 @@ public static class DeveloperBattle
             deviceIdField = device,
         });
         RetryingTransport.RetryDelaySeconds = 0.05f;
+    }
+
+    /// <summary>The in-process local server that knows the device as a developer's and hosts the rooms; the game talks to it.</summary>
+    public static async Task<LocalGameServer> StartServerAsync(string database, string device)
+    {
+        var server = await LocalGameServer.StartAsync(new LocalServerOptions
+        {
+            DatabasePath = database,
+            HostRealtime = true,
+            DeveloperDeviceUid = device,
+        });
+        ConfigWeb.RootAddress = server.BaseAddress;
+        return server;
+    }
+
+    /// <summary>Ends the player's session: the session server's socket would hold up the server's stop.</summary>
+    public static void EndSession(HeadlessHost host, LocalGameServer server)
+    {
+        SessionController.StopSession();
+        host.StepUntil(() => !server.Sessions.IsRegistered(Game.Server.Settings.UserId), limitSeconds: 10);
     }
 
     /// <summary>Chooses the mode and the map on the open battle panel and presses Start.</summary>

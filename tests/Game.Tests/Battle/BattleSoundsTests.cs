@@ -49,14 +49,32 @@ public sealed class BattleSoundsTests : GameStateFixture
         Assert.True(left.played);
     }
 
-    private void StartSounds(params TimeSound[] sounds)
+    [Fact]
+    public void A_battle_state_that_arrives_after_the_sounds_start_is_still_heard()
+    {
+        var left = new TimeSound { state = BattleSyncState.Prepare, typeTime = TimeSoundType.Left, seconds = 5 };
+        var controller = StartSounds(synced: false, left);
+        Steps(4);
+
+        controller.Sync = _sync;
+        Steps(1);
+        ReceiveCount(BattleSyncState.Prepare, seconds: 3);
+        Steps(1);
+
+        Assert.True(left.played);
+    }
+
+    private void StartSounds(params TimeSound[] sounds) => StartSounds(synced: true, sounds);
+
+    private WaitingBattleController StartSounds(bool synced, params TimeSound[] sounds)
     {
         var controller = new SceneObject("Battle").AddComponent<WaitingBattleController>();
-        controller.Sync = _sync;
+        controller.Sync = synced ? _sync : null;
         var player = new SceneObject("Sounds").AddComponent<SoundsPlayerInBattle>();
         player.battleController = controller;
         player.TimeSounds = sounds;
         Steps(1);
+        return controller;
     }
 
     /// <summary>A count as a client that is not the master client receives it.</summary>

@@ -71,11 +71,17 @@ public sealed class BattleMapSceneTests : GameStateFixture
         LoadShippedCatalogs();
         BattleSession.Mode = mode;
         BattleSession.IsCommandMode = DataRegistry.BattleModes.GetById((short)mode)!.IsCommandMode;
+
+        // A map is loaded in the battle's room, whose client binds the map's scene views.
+        Battle.OfflineRoom.Create(Host);
         Assert.NotNull(Host.Scenes.LoadScene(map));
         Host.RunFrames(5);
         Assert.DoesNotContain(Log.Lines, l => l.Level is LogLevel.Error or LogLevel.Warning);
         Assert.NotNull(ResourcePaths.GetMapSettings<MapSettings>(map));
-        Assert.Equal(DataRegistry.BattleMaps.FindByName(map)!.Size, (int)SceneObject.Find("Environment")!.Transform.Find("Ground")!.LocalScale.X);
+        var size = DataRegistry.BattleMaps.FindByName(map)!.Size;
+        Assert.Equal(size, (int)SceneObject.Find("Environment")!.Transform.Find("Ground")!.LocalScale.X);
+        Assert.Equal(new Vector2(size, size), SectorController.Instance?.StaticMapSize);
+        Assert.NotNull(SceneObjectInstantiater.Instance?.GetComponent<Realtime.Binding.NetworkView>()?.View);
 
         var spawns = SpawnsOfMode(mode);
         Assert.NotEmpty(spawns);
