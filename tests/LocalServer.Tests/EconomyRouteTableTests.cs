@@ -107,7 +107,9 @@ public sealed class EconomyRouteTableTests : IAsyncLifetime
     {
         // Declared beside the news call, but no operation of the client sends them.
         string[] uncalled = [RoutePath.News.InfoPersonal, RoutePath.News.InfoChannel];
-        var paths = typeof(RoutePath).GetNestedTypes()
+        // Areas nest (Ammo.Weapon, Quests.ContractInfo): walk every level, not just the first.
+        static IEnumerable<Type> Areas(Type area) => area.GetNestedTypes().SelectMany(t => Areas(t).Prepend(t));
+        var paths = Areas(typeof(RoutePath))
             .SelectMany(t => t.GetFields(System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.Static))
             .Where(f => f.IsLiteral && f.FieldType == typeof(string))
             .Select(f => (string)f.GetRawConstantValue()!)
