@@ -33,6 +33,21 @@ public sealed class SceneObjectInstantiaterTests : GameStateFixture
     }
 
     [Fact]
+    public void A_start_object_of_a_type_without_a_kind_stays_off_the_masters_list_so_the_others_can_read_it()
+    {
+        OfflineRoom.Create(Host);
+        var instantiater = WorldRig.Build().Instantiater;
+
+        SceneObjectInstantiater.AddInPackMaster(602, 0, SceneObjectType.Resources, []);
+        SceneObjectInstantiater.AddInPackMaster(1, 1, SceneObjectType.HandItem, [new DropBonusData()]);
+
+        var packed = Assert.Single(instantiater.PackedList);
+        Assert.Equal(SceneObjectType.HandItem, packed.type);
+        Assert.True(BonusDataJson.TryRead(StringPacker.Pack(BonusDataJson.Write(instantiater.PackedList)), new HashSet<short> { 0, 1 }, out var read, out var error), error);
+        Assert.Single(read);
+    }
+
+    [Fact]
     public void Forty_five_queued_creations_wait_out_the_frame_they_were_queued_in_and_are_made_20_20_and_5_a_frame()
     {
         var instantiater = WorldRig.Build().Instantiater;

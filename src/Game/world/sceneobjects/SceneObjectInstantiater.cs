@@ -122,11 +122,20 @@ public partial class SceneObjectInstantiater : Behaviour
 
     public static SceneObject? CreateBonusDummy() => Instance?.SceneObjectDummyData?.CreateBonusDummy();
 
-    /// <summary>Adds a start object to the master's list under a new id; the point index and element id keep 16 bits.</summary>
+    /// <summary>
+    /// Adds a start object to the master's list under a new id; the point index and element id keep 16 bits. A type
+    /// without a kind stays off the list: nobody could make it, and the other players refuse a list that names one.
+    /// </summary>
     public static void AddInPackMaster(int elementId, int pointIndex, SceneObjectType type, object?[] data)
     {
         if (Instance is not { } instantiater)
         {
+            return;
+        }
+
+        if (!SpawnedSceneObject.HasKind(type))
+        {
+            Log.Warning($"[{nameof(SceneObjectInstantiater)}::{nameof(AddInPackMaster)}] The {type} {elementId} of point {pointIndex} has no kind; the point stays empty");
             return;
         }
 
