@@ -27,7 +27,7 @@ public sealed class LostServerEndToEndTests : EndToEndTest
     private RigClient B => Rig[2];
 
     [Fact]
-    public async Task A_player_in_a_battle_whose_server_goes_away_is_taken_to_the_main_menu_with_the_lost_connection_message()
+    public async Task A_player_in_a_battle_whose_server_goes_away_is_taken_to_the_main_menu_with_the_lost_connection_message_and_a_free_cursor()
     {
         var b = new RigPlayer(Rig, B);
         StartToMainMenu(A, B);
@@ -49,5 +49,8 @@ public sealed class LostServerEndToEndTests : EndToEndTest
             $"the player stayed in {B.Run(() => EngineHost.Current.Scenes.ActiveScene.Name)}");
         Assert.False(B.Run(BattleSession.IsBattleRunning), "the battle still runs without its server");
         Assert.False(B.Run(() => RealtimeController.Client!.IsConnected));
+        Assert.True(
+            B.Run(() => EngineHost.Current.Input is { CursorLock: Engine.Input.CursorLockMode.None, CursorVisible: true }),
+            "the main menu's cursor is still locked and hidden from the battle");
     }
 }

@@ -71,6 +71,9 @@ public static class StartupScene
         AddWindows();
         LoadingOverlay.Build(canvas);
         new SceneObject("Deep Links").AddComponent<Game.Social.Platform.DeepLinkHandler>();
+
+        // The server clock runs, and re-reads the server on focus, from the first step on; it outlives this scene.
+        _ = Game.Core.Config.ServerDateTime.Instance;
         var screen = new SceneObject("Startup");
         var bar = screen.AddComponent<StartupBar>();
         bar.TitleLabel = title;

@@ -65,6 +65,21 @@ public sealed class SceneWiringTests : GameStateFixture
     }
 
     [Fact]
+    public void The_server_clock_runs_from_the_first_start_up_step_and_outlives_the_start_up_scene()
+    {
+        StartupScene.Load(Host);
+        var clock = Assert.Single(Host.FindAll<Game.Core.Config.ServerDateTime>());
+        var before = Game.Core.Config.ServerDateTime.ServerTime;
+        Host.RunFrames(3, 0.04f);
+        Assert.Equal(before.AddSeconds(0.12), Game.Core.Config.ServerDateTime.ServerTime, TimeSpan.FromMilliseconds(1));
+
+        Host.Scenes.LoadScene(FirstBattleGate.MainMenuScene);
+        Host.RunFrames(1);
+
+        Assert.Same(clock, Assert.Single(Host.FindAll<Game.Core.Config.ServerDateTime>()));
+    }
+
+    [Fact]
     public void KeepAcrossScenes_keeps_only_its_own_object_through_a_scene_load()
     {
         var kept = new SceneObject("Kept");

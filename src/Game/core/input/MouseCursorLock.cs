@@ -34,6 +34,10 @@ public sealed class MouseCursorLock : Behaviour
         GameEvents.RemoveLocalPlayerDied(UnlockCursor);
         GameEvents.RemoveRespawnRequested(LockCursor);
         GameEvents.RemoveActiveWindowChanged(OnActiveWindowChanged);
+
+        // The cursor's state outlives the battle scene: a battle left before its match finished (an idle kick, a lost
+        // connection) would otherwise leave the main menu with a locked, hidden cursor.
+        UnlockCursor();
     }
 
     private static void OnActiveWindowChanged(WindowBase? window) => Apply(WindowsBackContext.IsBattleRunning() && window is null);
