@@ -1,9 +1,11 @@
 using System.Numerics;
 using Engine;
 using Game.Abilities;
+using Game.Abilities.Kinds;
 using Game.Battle;
 using Game.Characters.Vehicles;
 using Game.Core.Patterns;
+using Game.Core.Prefs;
 using Game.Hud.Buttons;
 using Game.Hud.Follow;
 using Game.Scenes;
@@ -61,6 +63,32 @@ public sealed class CarSeatTests : GameStateFixture
         Assert.False(body.SceneObject.ActiveSelf);
         Assert.Null(car.Blocks.CarController);
         Assert.Null(car.Wheels._wheels[0].AttachedRigidbody);
+    }
+
+    [Fact]
+    public void A_soldier_behind_an_allied_driver_sits_as_a_passenger_in_his_seat_ability_and_leaves_it_on_exit()
+    {
+        var (car, driverSeat) = Enter();
+        BattleContext.OwnTeam = 1;
+        driverSeat.CarBody!.Character!.VirtualPlayer = new VirtualPlayer(501, 1);
+        driverSeat.CarBody.PassengerSlots.AddSlot(new SceneObject("Seat").Transform, 0f);
+        var rider = CharacterRig.Build("Rider", true, false, o => o.GetComponent<AbilitiesController>()!._abilitiesSetup = AbilitySets.Soldier(), typeof(AbilitiesController), typeof(CarManagerModule));
+        rider.VirtualPlayer = new VirtualPlayer(502, 1);
+        var seat = rider.Module<CarManagerModule>();
+        var abilities = rider.Module<AbilitiesController>();
+
+        seat.ButtonGoToCar(car.Blocks);
+
+        Assert.True(seat.IsPassenger);
+        Assert.True(abilities.IsAbilitieStarted<PassengerAbility>());
+        Assert.Same(driverSeat.CarBody, abilities.GetAbility<PassengerAbility>()!._car);
+        Assert.False(abilities.IsAbilitieStarted<DriveAbility>());
+
+        seat.GoFromCar();
+
+        Assert.False(seat.InCar);
+        Assert.False(abilities.IsAbilitieStarted<PassengerAbility>());
+        Assert.Null(rider.Transform.Parent);
     }
 
     [Fact]

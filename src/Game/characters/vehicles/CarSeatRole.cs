@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using Engine.Audio;
 using Engine.Physics;
+using Game.Abilities;
 using Game.Characters.Core;
 using Game.Hud;
 using Game.Vehicles;
@@ -79,6 +80,25 @@ public abstract class CarSeatRole
 
     protected void Send(CarEventType eventType, Realtime.RpcTarget target, params object?[] values) =>
         Manager.SendEvent(this is LocalDriverRole ? SeatRole.Driver : SeatRole.Passenger, eventType, target, values);
+
+    /// <summary>Starts the seat's ability of the character with the car body as its data; nothing when it has none.</summary>
+    protected void StartSeatAbility<T>(object? car)
+        where T : AbilitiesBase
+    {
+        if (Character.HasModule<AbilitiesController>(out var abilities) && abilities!.HasAbility<T>())
+        {
+            abilities.StartAbility<T>(car);
+        }
+    }
+
+    protected void StopSeatAbility<T>()
+        where T : AbilitiesBase
+    {
+        if (Character.HasModule<AbilitiesController>(out var abilities) && abilities!.HasAbility<T>())
+        {
+            abilities.StopAbility<T>();
+        }
+    }
 
     private void Play(AudioClip? clip)
     {

@@ -73,7 +73,7 @@ public sealed class LocalDriverRole : CarSeatRole
         Car.CarDamageDealer?.Activate(true, (blocks.CarData?.RamDamage ?? 0f) * BattleSession.HealthCoeff);
         SetUpdatefull(blocks.SectorObject, true);
         blocks.CarTrigger?.SetActive(false);
-        StartAbility<DriveAbility>(Car);
+        StartSeatAbility<DriveAbility>(Car);
         ShowPanels(InterfaceElementType.DRIVER_PANEL, InterfaceElementType.PLAYER_PANEL);
         InteractiveButtons.Instance?.DisableAll();
         Send(CarEventType.GO_TO_CAR, RpcTarget.Others, blocks.UniqueId);
@@ -100,7 +100,7 @@ public sealed class LocalDriverRole : CarSeatRole
 
         InCar = false;
         ShowPanels(InterfaceElementType.PLAYER_PANEL, InterfaceElementType.DRIVER_PANEL);
-        StopAbility<DriveAbility>();
+        StopSeatAbility<DriveAbility>();
         var exit = GetExitPoint();
         Character.Transform.Position = exit;
         Character.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, Character.Transform.EulerAngles.Y * MathF.PI / 180f);
@@ -186,24 +186,6 @@ public sealed class LocalDriverRole : CarSeatRole
         var car = made?.GetComponent<BattleCarController>();
         car?.SceneObject.SetActive(false);
         return car;
-    }
-
-    private void StartAbility<T>(object data)
-        where T : AbilitiesBase
-    {
-        if (Character.HasModule<AbilitiesController>(out var abilities) && abilities!.HasAbility<T>())
-        {
-            abilities.StartAbility<T>(data);
-        }
-    }
-
-    private void StopAbility<T>()
-        where T : AbilitiesBase
-    {
-        if (Character.HasModule<AbilitiesController>(out var abilities) && abilities!.HasAbility<T>())
-        {
-            abilities.StopAbility<T>();
-        }
     }
 
     private void OnUse() => GoFromCar(false);

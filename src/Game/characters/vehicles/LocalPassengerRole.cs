@@ -1,4 +1,5 @@
 using System.Numerics;
+using Game.Abilities.Kinds;
 using Game.Characters.Core;
 using Game.Combat;
 using Game.Core.Input;
@@ -32,6 +33,7 @@ public sealed class LocalPassengerRole : CarSeatRole
         CarObject = blocks.SceneObject;
         Car = car;
         blocks.GoToCar(car, Manager);
+        StartSeatAbility<PassengerAbility>(car);
         _slot = car.PassengerSlots.FirstFreeSlot();
         if (_slot is null)
         {
@@ -66,6 +68,7 @@ public sealed class LocalPassengerRole : CarSeatRole
 
         InCar = false;
         ShowPanels(InterfaceElementType.PLAYER_PANEL, InterfaceElementType.PASSENGER_PANEL);
+        StopSeatAbility<PassengerAbility>();
         PassengerSeat.Free(Character, Car, _seat);
         var exit = GetExitPoint();
         Character.Transform.Position = exit;

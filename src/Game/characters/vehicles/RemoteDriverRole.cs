@@ -83,10 +83,7 @@ public sealed class RemoteDriverRole : CarSeatRole
         CarObject.Transform.LocalPosition = Vector3.Zero;
         CarObject.Transform.LocalRotation = Quaternion.Identity;
         LocalDriverRole.SetUpdatefull(blocks.SectorObject, true);
-        if (Character.HasModule<AbilitiesController>(out var abilities) && abilities!.HasAbility<DriveAbility>())
-        {
-            abilities.StartAbility<DriveAbility>(car);
-        }
+        StartSeatAbility<DriveAbility>(car);
 
         car.GoToCar(blocks, Character);
         blocks.GoToCar(car, Manager);
@@ -103,10 +100,7 @@ public sealed class RemoteDriverRole : CarSeatRole
             mine.GoFromCar();
         }
 
-        if (Character.HasModule<AbilitiesController>(out var abilities) && abilities!.HasAbility<DriveAbility>())
-        {
-            abilities.StopAbility<DriveAbility>();
-        }
+        StopSeatAbility<DriveAbility>();
 
         if (Car is { } car && car)
         {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Game.Abilities.Kinds;
 using Game.Battle;
 using Game.Characters.Core;
 using Game.Vehicles;
@@ -54,6 +55,7 @@ public sealed class RemotePassengerRole : CarSeatRole
         Car = car;
         blocks.GoToCar(car, Manager);
         InCar = true;
+        StartSeatAbility<PassengerAbility>(car);
         Manager.GoToCar(true, car.Transform);
         PlayEnterSound();
     }
@@ -66,6 +68,7 @@ public sealed class RemotePassengerRole : CarSeatRole
         }
 
         InCar = false;
+        StopSeatAbility<PassengerAbility>();
         Manager.GoToCar(false, Car is { } car && car ? car.Transform : null);
         PassengerSeat.Free(Character, Car, _seat);
         PlayExitSound();
