@@ -1,6 +1,7 @@
 using Engine;
 using Engine.Rendering;
 using Engine.Rendering.Recording;
+using Game.Characters.Cameras;
 using Game.Core.Config;
 using Game.Core.Data;
 using Game.Core.Prefs;
@@ -138,6 +139,27 @@ public sealed class PostProcessingTests : GameStateFixture
 
         Assert.True(post._settings!.Bloom);
         Assert.Contains("BLOOM", Frame()[^1].Keywords);
+    }
+
+    [Theory]
+    [InlineData("NetworkPrefabs/Player")]
+    [InlineData(CarCamera.ResourcePath)]
+    public void The_soldiers_and_the_cars_game_camera_take_the_maps_post_processing(string template)
+    {
+        MapRecord("Untitled");
+        var copy = EngineObject.Instantiate(Host.Resources.Load<SceneObject>(template)!);
+        var camera = copy.GetComponentsInChildren<Camera>(includeInactive: true).Single(c => c.SceneObject.Tag == Engine.Rendering.Camera.MainCameraTag);
+        for (var part = camera.Transform; part is not null; part = part.Parent)
+        {
+            part.SceneObject.SetActive(true);
+        }
+
+        Host.RunFrames(1);
+
+        var post = camera.SceneObject.GetComponent<MobilePostProcessing>();
+        Assert.NotNull(post);
+        Assert.True(post.Enabled);
+        Assert.True(post._settings!.Vignette);
     }
 
     [Fact]
