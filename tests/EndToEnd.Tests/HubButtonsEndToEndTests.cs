@@ -132,6 +132,22 @@ public sealed class HubButtonsEndToEndTests : EndToEndTest
         StopSessions(Client);
     }
 
+    [Fact]
+    public void Social_button_opens_the_social_popup_over_the_hub_and_back_closes_it()
+    {
+        var player = new RigPlayer(Rig, Client);
+        StartToMainMenu(Client);
+        ToLobby(player);
+
+        var lobby = Active()!;
+        player.Click(Within(lobby, "Social"));
+        Assert.True(Rig.RunUntil(() => Active() is Game.UI.Popups.PopupSocial, 60), $"Social opened {Active()?.GetType().Name}");
+        Assert.True(Client.Run(() => lobby.Canvas!.Enabled), "the hub is hidden under the popup");
+        player.Key(KeyCode.Escape);
+        Assert.True(Rig.RunUntil(() => Active() is WindowLobby, 60), $"back left {Active()?.GetType().Name}");
+        StopSessions(Client);
+    }
+
     private WindowBase? Active() => Client.Run(() => WindowsController.ActiveWindow);
 
     private SceneObject Within(WindowBase window, string path) => Client.Run(() => window.SceneObject.Transform.Find(path)!.SceneObject);
