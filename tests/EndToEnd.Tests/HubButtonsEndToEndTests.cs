@@ -133,6 +133,35 @@ public sealed class HubButtonsEndToEndTests : EndToEndTest
     }
 
     [Fact]
+    public void Side_switch_of_the_soldier_choice_shows_the_other_side_and_keeps_it()
+    {
+        var player = new RigPlayer(Rig, Client);
+        StartToMainMenu(Client);
+        ToLobby(player);
+        player.Click(LobbyButton("Customize"));
+        Assert.True(Rig.RunUntil(() => Active() is WindowCustomize, 120), "no customise hub");
+        player.Click(Within(Active()!, "Character/ChooseSoldier"));
+        Assert.True(Rig.RunUntil(() => Active() is WindowCharacterShop, 120), "no soldier choice");
+        var shop = Client.Run(() => (WindowCharacterShop)WindowsController.ActiveWindow!);
+        Rig.RunFrames(10);
+
+        int Side() => Client.Run(() => SettingsController.SettingSelectedTeamPowers!.Value);
+        short[] Shown() => Client.Run(() => shop.Items.Select(i => i.Character!.Id).ToArray());
+        Assert.Equal(1, Side());
+        Assert.Equal(Client.Run(() => WindowCharacterShop.SoldiersOfSide(1).Select(c => c.Id).ToArray()), Shown());
+
+        player.Click(Within(shop, "List/Sides"));
+        Assert.Equal(2, Side());
+        Assert.Equal(Client.Run(() => WindowCharacterShop.SoldiersOfSide(2).Select(c => c.Id).ToArray()), Shown());
+
+        // The switch is locked while its flags move; once they settle, it switches back.
+        Rig.RunFrames(30);
+        player.Click(Within(shop, "List/Sides"));
+        Assert.Equal(1, Side());
+        StopSessions(Client);
+    }
+
+    [Fact]
     public void Social_button_opens_the_social_popup_over_the_hub_and_back_closes_it()
     {
         var player = new RigPlayer(Rig, Client);
