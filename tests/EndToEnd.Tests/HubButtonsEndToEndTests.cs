@@ -43,14 +43,7 @@ public sealed class HubButtonsEndToEndTests : EndToEndTest
     [Fact]
     public void Choose_soldier_opens_the_soldier_choice_and_the_contracts_tabs_switch_their_pages()
     {
-        var player = new RigPlayer(Rig, Client);
-        StartToMainMenu(Client);
-        ToLobby(player);
-
-        player.Click(LobbyButton("Customize"));
-        Assert.True(Rig.RunUntil(() => Active() is WindowCustomize, 120), "no customise hub");
-        player.Click(Within(Active()!, "Character/ChooseSoldier"));
-        Assert.True(Rig.RunUntil(() => Active() is WindowCharacterShop, 120), $"Choose soldier opened {Active()?.GetType().Name}");
+        var player = OpenSoldierChoice();
         Assert.NotEmpty(Client.Run(() => ((WindowCharacterShop)WindowsController.ActiveWindow!).Items));
         player.Key(KeyCode.Escape);
         Assert.True(Rig.RunUntil(() => Active() is WindowCustomize, 120), "the soldier choice did not go back to the customise hub");
@@ -135,13 +128,7 @@ public sealed class HubButtonsEndToEndTests : EndToEndTest
     [Fact]
     public void Side_switch_of_the_soldier_choice_shows_the_other_side_and_keeps_it()
     {
-        var player = new RigPlayer(Rig, Client);
-        StartToMainMenu(Client);
-        ToLobby(player);
-        player.Click(LobbyButton("Customize"));
-        Assert.True(Rig.RunUntil(() => Active() is WindowCustomize, 120), "no customise hub");
-        player.Click(Within(Active()!, "Character/ChooseSoldier"));
-        Assert.True(Rig.RunUntil(() => Active() is WindowCharacterShop, 120), "no soldier choice");
+        var player = OpenSoldierChoice();
         var shop = Client.Run(() => (WindowCharacterShop)WindowsController.ActiveWindow!);
         Rig.RunFrames(10);
 
@@ -175,6 +162,19 @@ public sealed class HubButtonsEndToEndTests : EndToEndTest
         player.Key(KeyCode.Escape);
         Assert.True(Rig.RunUntil(() => Active() is WindowLobby, 60), $"back left {Active()?.GetType().Name}");
         StopSessions(Client);
+    }
+
+    /// <summary>A new player goes from the hub through the customise hub into the soldier choice.</summary>
+    private RigPlayer OpenSoldierChoice()
+    {
+        var player = new RigPlayer(Rig, Client);
+        StartToMainMenu(Client);
+        ToLobby(player);
+        player.Click(LobbyButton("Customize"));
+        Assert.True(Rig.RunUntil(() => Active() is WindowCustomize, 120), "no customise hub");
+        player.Click(Within(Active()!, "Character/ChooseSoldier"));
+        Assert.True(Rig.RunUntil(() => Active() is WindowCharacterShop, 120), $"Choose soldier opened {Active()?.GetType().Name}");
+        return player;
     }
 
     private WindowBase? Active() => Client.Run(() => WindowsController.ActiveWindow);
