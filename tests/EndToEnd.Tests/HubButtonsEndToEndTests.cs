@@ -43,14 +43,7 @@ public sealed class HubButtonsEndToEndTests : EndToEndTest
     [Fact]
     public void Choose_soldier_opens_the_soldier_choice_and_the_contracts_tabs_switch_their_pages()
     {
-        var player = new RigPlayer(Rig, Client);
-        StartToMainMenu(Client);
-        ToLobby(player);
-
-        player.Click(LobbyButton("Customize"));
-        Assert.True(Rig.RunUntil(() => Active() is WindowCustomize, 120), "no customise hub");
-        player.Click(Within(Active()!, "Character/ChooseSoldier"));
-        Assert.True(Rig.RunUntil(() => Active() is WindowCharacterShop, 120), $"Choose soldier opened {Active()?.GetType().Name}");
+        var player = OpenSoldierChoice();
         Assert.NotEmpty(Client.Run(() => ((WindowCharacterShop)WindowsController.ActiveWindow!).Items));
         player.Key(KeyCode.Escape);
         Assert.True(Rig.RunUntil(() => Active() is WindowCustomize, 120), "the soldier choice did not go back to the customise hub");
@@ -130,6 +123,58 @@ public sealed class HubButtonsEndToEndTests : EndToEndTest
         var last = database.GetUser(userId)!;
         Assert.Equal((after.HardCurrencyCount, after.SoftCurrencyCount), (last.HardCurrencyCount, last.SoftCurrencyCount));
         StopSessions(Client);
+    }
+
+    [Fact]
+    public void Side_switch_of_the_soldier_choice_shows_the_other_side_and_keeps_it()
+    {
+        var player = OpenSoldierChoice();
+        var shop = Client.Run(() => (WindowCharacterShop)WindowsController.ActiveWindow!);
+        Rig.RunFrames(10);
+
+        int Side() => Client.Run(() => SettingsController.SettingSelectedTeamPowers!.Value);
+        short[] Shown() => Client.Run(() => shop.Items.Select(i => i.Character!.Id).ToArray());
+        Assert.Equal(1, Side());
+        Assert.Equal(Client.Run(() => WindowCharacterShop.SoldiersOfSide(1).Select(c => c.Id).ToArray()), Shown());
+
+        player.Click(Within(shop, "List/Sides"));
+        Assert.Equal(2, Side());
+        Assert.Equal(Client.Run(() => WindowCharacterShop.SoldiersOfSide(2).Select(c => c.Id).ToArray()), Shown());
+
+        // The switch is locked while its flags move; once they settle, it switches back.
+        Rig.RunFrames(30);
+        player.Click(Within(shop, "List/Sides"));
+        Assert.Equal(1, Side());
+        StopSessions(Client);
+    }
+
+    [Fact]
+    public void Social_button_opens_the_social_popup_over_the_hub_and_back_closes_it()
+    {
+        var player = new RigPlayer(Rig, Client);
+        StartToMainMenu(Client);
+        ToLobby(player);
+
+        var lobby = Active()!;
+        player.Click(Within(lobby, "Social"));
+        Assert.True(Rig.RunUntil(() => Active() is Game.UI.Popups.PopupSocial, 60), $"Social opened {Active()?.GetType().Name}");
+        Assert.True(Client.Run(() => lobby.Canvas!.Enabled), "the hub is hidden under the popup");
+        player.Key(KeyCode.Escape);
+        Assert.True(Rig.RunUntil(() => Active() is WindowLobby, 60), $"back left {Active()?.GetType().Name}");
+        StopSessions(Client);
+    }
+
+    /// <summary>A new player goes from the hub through the customise hub into the soldier choice.</summary>
+    private RigPlayer OpenSoldierChoice()
+    {
+        var player = new RigPlayer(Rig, Client);
+        StartToMainMenu(Client);
+        ToLobby(player);
+        player.Click(LobbyButton("Customize"));
+        Assert.True(Rig.RunUntil(() => Active() is WindowCustomize, 120), "no customise hub");
+        player.Click(Within(Active()!, "Character/ChooseSoldier"));
+        Assert.True(Rig.RunUntil(() => Active() is WindowCharacterShop, 120), $"Choose soldier opened {Active()?.GetType().Name}");
+        return player;
     }
 
     private WindowBase? Active() => Client.Run(() => WindowsController.ActiveWindow);
