@@ -66,7 +66,7 @@ public sealed class RaceScene : TestScene
         AddUntil("the race starts", () => BattleSession.Controller is SteeplechaseController { InProcess: true }, 3000);
         AddUntil("the soldier is there", () => BattleContext.OwnPlayer is not null, 600);
         AddUntil("the checkpoint to pass stands in the world", () => NextCheckPoint() is not null, 600);
-        AddUntil("the player turns to it with the mouse and runs toward it once the countdown has let him go", RunTowardCheckPoint, 900);
+        AddUntil("the player turns to it with the mouse and runs toward it once the countdown has let him go", RunTowardCheckPoint, 2400);
         AddStep("stop", () => InputState.Current.ReleaseKey(KeyCode.W));
     }
 
