@@ -97,6 +97,26 @@ public sealed class GlobalChatWindowTests : ChatFixture
         Assert.True(Host.RunUntil(() => !WindowsController.IsWindowOpened(WindowType.Chat), 60));
     }
 
+    [Fact]
+    public void The_fifth_message_sent_from_the_window_bans_and_the_countdown_takes_the_send_buttons_place()
+    {
+        var controls = Open().Controls!;
+        var input = controls.messageSender!.inputField!;
+        var timer = ((ChatSpamFilterTimed)controls.messageSender.spamFilter!).timerLabel!;
+        for (var n = 1; n <= 5; n++)
+        {
+            _windows.Type(input, "line " + n);
+            _windows.Click(controls.sendButton!);
+            Assert.True(RunUntil(() => input.Text.Length == 0), $"message {n} was not sent");
+        }
+
+        Assert.Equal((false, true, "20"), (controls.sendButton!.SceneObject.ActiveSelf, timer.SceneObject.ActiveSelf, timer.Text));
+        _windows.Type(input, "line 6");
+        _windows.Player.Key(Engine.Input.KeyCode.Return);
+        Settle();
+        Assert.Equal("line 6", input.Text);
+    }
+
     private WindowChat Open() => _windows.Open<WindowChat>(WindowType.Chat);
 
     private void Post(string text) =>
