@@ -117,6 +117,24 @@ public sealed class GlobalChatWindowTests : ChatFixture
         Assert.Equal("line 6", input.Text);
     }
 
+    [Fact]
+    public void The_hub_flashes_the_newest_global_message_under_its_chat_button_until_the_chat_window_is_open()
+    {
+        var lobby = _windows.WaitFor<Game.Menu.Hub.WindowLobby>();
+        var notice = lobby.SceneObject.GetComponentInChildren<GlobalChatNotificator>(true)!.labelMessage!;
+        Assert.Equal(0f, notice.Color.A);
+        Post(OneLine);
+        Assert.True(RunUntil(() => notice.Text.Length > 0), "the hub showed no notice");
+        Assert.Equal((GlobalChatNotificator.FormatMessage("Ann", OneLine), 1f), (notice.Text, notice.Color.A));
+        Host.RunSeconds(4.5f, MenuWindows.FrameSeconds);
+        Assert.Equal(0f, notice.Color.A);
+
+        Open();
+        Post(TwoLines);
+        Settle();
+        Assert.Equal(GlobalChatNotificator.FormatMessage("Ann", OneLine), notice.Text);
+    }
+
     private WindowChat Open() => _windows.Open<WindowChat>(WindowType.Chat);
 
     private void Post(string text) =>
