@@ -32,6 +32,20 @@ public static class StartupScene
         return host.FindAll<StartupController>().FirstOrDefault();
     }
 
+    /// <summary>The deep-link handler and the vibrator stay for the whole run: links arrive and scenes vibrate after start-up.</summary>
+    private static void AddPlatformServices()
+    {
+        if (EngineHost.CurrentOrNull?.FindAll<Game.Social.Platform.DeepLinkHandler>(true).Count > 0)
+        {
+            return;
+        }
+
+        var services = new SceneObject("Platform Services");
+        services.AddComponent<Game.Server.Session.KeepAcrossScenes>();
+        services.AddComponent<Game.Social.Platform.DeepLinkHandler>();
+        services.AddComponent<Game.Social.Platform.VibratorFacade>();
+    }
+
     /// <summary>Builds the scene's objects into the active scene.</summary>
     public static StartupController Build()
     {
@@ -70,7 +84,7 @@ public static class StartupScene
         AddInterfaceSounds();
         AddWindows();
         LoadingOverlay.Build(canvas);
-        new SceneObject("Deep Links").AddComponent<Game.Social.Platform.DeepLinkHandler>();
+        AddPlatformServices();
 
         // The server clock runs, and re-reads the server on focus, from the first step on; it outlives this scene.
         _ = Game.Core.Config.ServerDateTime.Instance;

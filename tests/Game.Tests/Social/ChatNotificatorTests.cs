@@ -88,6 +88,42 @@ public sealed class ChatNotificatorTests : ChatFixture
         Assert.True(RunUntil(() => _ann.Messages.Any(m => m.Channel == GroupName && m.Text?.Contains("hey group", StringComparison.Ordinal) == true)));
     }
 
+    [Fact]
+    public void In_a_group_the_hub_opens_the_group_chat_which_lists_and_sends_on_the_group_channel()
+    {
+        Game.Data.DataRegistry.Constants.SetItems([new Game.Contracts.Records.KeyValueRow { Key = "PublicMessageMaxLen", Value = "120" }]);
+        ConnectInMainMenu();
+        var windows = new Game.Tests.Menu.MenuWindows(Host);
+        var lobby = windows.WaitFor<Game.Menu.Hub.WindowLobby>();
+        var panel = lobby.SceneObject.GetComponentInChildren<GroupChatController>(true)!;
+        var mark = lobby.SceneObject.GetComponentInChildren<GroupChatNotificator>(true)!.notification!;
+        Assert.False(panel.openButton!.ActiveSelf || panel.chatPanel!.ActiveSelf);
+        var invite = lobby.SceneObject.GetComponentInChildren<GroupInviteButton>(true)!.button!;
+        Assert.Equal(Game.Social.Groups.GroupController.CanInvite, invite.ActiveSelf);
+
+        TestGroups.Join("5");
+        Assert.True(RunUntil(() => Chat.GroupChannel!.ChannelName.Value == GroupName));
+        Settle();
+        Assert.True(panel.openButton.ActiveInHierarchy);
+        TestGroups.Join("5", "6");
+        Assert.False(invite.ActiveSelf);
+        TestGroups.Join("5");
+        Post(GroupName, "while closed", "Ann");
+        Assert.True(RunUntil(() => mark.ActiveSelf), "the group mark did not light");
+
+        windows.Click(panel.openButton);
+        Assert.True(panel.chatPanel.ActiveInHierarchy && GroupChatController.IsChatOpened && !mark.ActiveSelf);
+        Assert.Equal(1, panel.messageCreator!.Views.Count(v => v.SceneObject.ActiveSelf));
+        windows.Type(panel.messageSender!.inputField!, "hey group");
+        Assert.Equal("hey group", panel.messageSender.inputField!.Text);
+        windows.Click(((ChatSpamFilterTimed)panel.messageSender.spamFilter!).sendButton!);
+        Assert.True(RunUntil(() => panel.messageSender.inputField.Text.Length == 0), "not sent: " + panel.messageSender.inputField.Text);
+        Assert.True(RunUntil(() => _ann.Messages.Any(m => m.Channel == GroupName && m.Text?.Contains("hey group", StringComparison.Ordinal) == true)));
+
+        windows.Click(panel.closeButton!);
+        Assert.False(panel.chatPanel.ActiveSelf || GroupChatController.IsChatOpened);
+    }
+
     private GroupChatController Panel()
     {
         var canvas = UiObjects.CreateCanvas("Group", new Vector2(1280, 720));

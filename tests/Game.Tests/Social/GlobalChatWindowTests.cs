@@ -97,6 +97,44 @@ public sealed class GlobalChatWindowTests : ChatFixture
         Assert.True(Host.RunUntil(() => !WindowsController.IsWindowOpened(WindowType.Chat), 60));
     }
 
+    [Fact]
+    public void The_fifth_message_sent_from_the_window_bans_and_the_countdown_takes_the_send_buttons_place()
+    {
+        var controls = Open().Controls!;
+        var input = controls.messageSender!.inputField!;
+        var timer = ((ChatSpamFilterTimed)controls.messageSender.spamFilter!).timerLabel!;
+        for (var n = 1; n <= 5; n++)
+        {
+            _windows.Type(input, "line " + n);
+            _windows.Click(controls.sendButton!);
+            Assert.True(RunUntil(() => input.Text.Length == 0), $"message {n} was not sent");
+        }
+
+        Assert.Equal((false, true, "20"), (controls.sendButton!.SceneObject.ActiveSelf, timer.SceneObject.ActiveSelf, timer.Text));
+        _windows.Type(input, "line 6");
+        _windows.Player.Key(Engine.Input.KeyCode.Return);
+        Settle();
+        Assert.Equal("line 6", input.Text);
+    }
+
+    [Fact]
+    public void The_hub_flashes_the_newest_global_message_under_its_chat_button_until_the_chat_window_is_open()
+    {
+        var lobby = _windows.WaitFor<Game.Menu.Hub.WindowLobby>();
+        var notice = lobby.SceneObject.GetComponentInChildren<GlobalChatNotificator>(true)!.labelMessage!;
+        Assert.Equal(0f, notice.Color.A);
+        Post(OneLine);
+        Assert.True(RunUntil(() => notice.Text.Length > 0), "the hub showed no notice");
+        Assert.Equal((GlobalChatNotificator.FormatMessage("Ann", OneLine), 1f), (notice.Text, notice.Color.A));
+        Host.RunSeconds(4.5f, MenuWindows.FrameSeconds);
+        Assert.Equal(0f, notice.Color.A);
+
+        Open();
+        Post(TwoLines);
+        Settle();
+        Assert.Equal(GlobalChatNotificator.FormatMessage("Ann", OneLine), notice.Text);
+    }
+
     private WindowChat Open() => _windows.Open<WindowChat>(WindowType.Chat);
 
     private void Post(string text) =>

@@ -80,6 +80,20 @@ public sealed class SceneWiringTests : GameStateFixture
     }
 
     [Fact]
+    public void In_the_main_menu_a_link_that_arrives_opens_its_window_and_the_vibrator_is_there()
+    {
+        StartupScene.Load(Host);
+        Host.RunFrames(1);
+        Host.Scenes.LoadScene(FirstBattleGate.MainMenuScene);
+        Host.RunFrames(2);
+
+        Game.Social.Platform.DeepLinks.Activate("x://openwindowmainmenu?Friends");
+
+        Assert.True(Host.StepUntil(() => Game.UI.Windows.WindowsController.IsWindowOpened(Game.UI.Windows.WindowType.Friends)));
+        Assert.NotNull(Game.Social.Platform.VibratorFacade.Instance);
+    }
+
+    [Fact]
     public void KeepAcrossScenes_keeps_only_its_own_object_through_a_scene_load()
     {
         var kept = new SceneObject("Kept");

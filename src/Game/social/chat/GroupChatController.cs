@@ -21,6 +21,7 @@ public sealed class GroupChatController : Behaviour
     public SceneObject? chatPanel;
     public SceneObject? openButton;
     public Button? closeButton;
+    public Button? sendButton;
     public AudioClip? newMessageSound;
 
     [NonSerialized]
@@ -110,6 +111,7 @@ public sealed class GroupChatController : Behaviour
         if (messageSender is not null)
         {
             messageSender.TrySendMessage = Send;
+            sendButton?.OnClick.AddListener(messageSender.SendNewMessage);
         }
 
         openButton?.GetComponent<Button>()?.OnClick.AddListener(OpenChat);
