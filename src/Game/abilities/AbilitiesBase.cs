@@ -15,6 +15,8 @@ namespace Game.Abilities;
 /// ability they hold by its "$type".
 /// </summary>
 [JsonDerivedType(typeof(PetMeleeAttackAbility), "PetMeleeAttack")]
+[JsonDerivedType(typeof(PetDeathAbility), "PetDeath")]
+[JsonDerivedType(typeof(TeleportAbility), "Teleport")]
 public abstract class AbilitiesBase
 {
     /// <summary>The suffix the engine gives the name of a copy.</summary>
