@@ -37,6 +37,23 @@ public sealed class PetTests : LoopbackRoomFixture
     }
 
     [Theory]
+    [InlineData(401)]
+    [InlineData(402)]
+    [InlineData(403)]
+    public void A_shipped_pet_dies_of_a_lethal_hit_and_can_still_teleport_to_its_owner(short petId)
+    {
+        DataRegistry.Pets.SetItems([new Pet { Id = petId, Levels = [Level(1, 100f)] }]);
+        var (mine, _) = Spawn(level: 1, petId);
+        var abilities = mine.SceneObject.GetComponent<Game.Abilities.AbilitiesController>()!;
+        Assert.NotNull(abilities.GetAbility<Game.Abilities.Kinds.TeleportAbility>());
+
+        mine.GetDamage(new Game.Combat.DamageInfo(500f, Game.Combat.DamageType.STANDARD, 3, Vector3.Zero, Vector3.UnitY, 0));
+        Host.RunFrames(3);
+
+        Assert.True(mine.IsDead);
+    }
+
+    [Theory]
     [InlineData(1, 1, FollowObjectType.PetNicknameTeam)]
     [InlineData(1, 2, FollowObjectType.PetNicknameEnemy)]
     public void The_own_pet_shows_the_team_marker_and_a_replica_shows_the_marker_of_its_side(int ownerTeam, int viewerTeam, FollowObjectType replicaKind)
@@ -84,10 +101,10 @@ public sealed class PetTests : LoopbackRoomFixture
         Assert.Equal(0f, Turn(0f, 0.1f), 4);
     }
 
-    private (PetController Mine, PetController Copy) Spawn(int level)
+    private (PetController Mine, PetController Copy) Spawn(int level, short petId = PetId)
     {
         var (owner, other) = Room.Join();
-        var view = owner.Instantiate(Game.Characters.Companions.PetsManager.PetObjectPath, Vector3.Zero, Quaternion.Identity, 0, PetController.CreationData(PetId, "Rex", level))!;
+        var view = owner.Instantiate(Game.Characters.Companions.PetsManager.PetObjectPath, Vector3.Zero, Quaternion.Identity, 0, PetController.CreationData(petId, "Rex", level))!;
         var copy = Room.CopyOf(view, other).GetComponent<PetController>()!;
         return (((SceneObject)view.SceneObject!).GetComponent<PetController>()!, copy);
     }
