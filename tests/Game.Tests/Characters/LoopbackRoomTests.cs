@@ -107,4 +107,19 @@ public sealed class LoopbackRoomTests : LoopbackRoomFixture
         Assert.True(Host.RunUntil(() => Log.Texts.Count(t => t.Contains("[CharacterMaterialController::RPC_EnableMaterialForTime] Dropped a call from actor")) == 2, 200));
         Assert.False(mine.IsEnabled(CharacterMaterialType.IMMORTAL) || copy.IsEnabled(CharacterMaterialType.IMMORTAL));
     }
+
+    [Fact]
+    public void Only_the_own_soldier_widens_its_camera_while_it_flies()
+    {
+        var (owner, other) = Room.Join();
+        var view = owner.Instantiate(PlayerPath, Vector3.Zero, Quaternion.Identity, 0, [new CharacterData { CharacterID = 1 }])!;
+        var copy = Room.CopyOf(view, other).GetComponent<PlayerController>()!;
+        var mine = ((SceneObject)view.SceneObject!).GetComponent<PlayerController>()!;
+
+        var cull = mine.Module<Game.Characters.Body.CullDistanceController>();
+        Assert.Equal((true, false), (cull.Enabled, copy.Module<Game.Characters.Body.CullDistanceController>().Enabled));
+        cull.SetFullDistance(true);
+        Assert.Equal(Game.Characters.Body.CullDistanceController.FlightDistance, mine.Module<Game.Characters.Cameras.CharacterCamerasModule>().ActiveCamera!.LayerCullDistances[0]);
+        Assert.False(cull.Enabled);
+    }
 }
