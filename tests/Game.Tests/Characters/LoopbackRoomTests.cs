@@ -122,4 +122,22 @@ public sealed class LoopbackRoomTests : LoopbackRoomFixture
         Assert.Equal(Game.Characters.Body.CullDistanceController.FlightDistance, mine.Module<Game.Characters.Cameras.CharacterCamerasModule>().ActiveCamera!.LayerCullDistances[0]);
         Assert.False(cull.Enabled);
     }
+
+    [Fact]
+    public void A_shot_kicks_the_own_soldiers_camera_which_comes_back_to_rest()
+    {
+        var (owner, _) = Room.Join();
+        var view = owner.Instantiate(PlayerPath, Vector3.Zero, Quaternion.Identity, 0, [new CharacterData { CharacterID = 1 }])!;
+        var mine = ((SceneObject)view.SceneObject!).GetComponent<PlayerController>()!;
+        var effects = mine.Module<Game.Characters.Cameras.CameraEffectsController>();
+        var camera = effects.CameraParent!;
+        var rest = camera.LocalRotation;
+
+        mine.CharacterEvents.RaiseCameraEffect(CameraEffectType.SHOOT_ANIMATION, 0.2f, 600);
+        Host.RunFrames(2);
+        Assert.NotEqual(rest, camera.LocalRotation);
+        Assert.True(Host.RunUntil(() => Math.Abs(Quaternion.Dot(camera.LocalRotation, Quaternion.Identity)) > 0.999999f, 200));
+        mine.CharacterEvents.RaiseCameraEffect(CameraEffectType.CAR_COLLISION, 0.1f, 0);
+        Assert.Contains(effects._effects, e => e is Game.Characters.Cameras.CarCollisionEffect { Working: true });
+    }
 }
