@@ -140,4 +140,20 @@ public sealed class LoopbackRoomTests : LoopbackRoomFixture
         mine.CharacterEvents.RaiseCameraEffect(CameraEffectType.CAR_COLLISION, 0.1f, 0);
         Assert.Contains(effects._effects, e => e is Game.Characters.Cameras.CarCollisionEffect { Working: true });
     }
+
+    [Fact]
+    public void A_soldiers_aim_object_pitches_with_the_owners_view_on_its_copy()
+    {
+        var (owner, other) = Room.Join();
+        var view = owner.Instantiate(PlayerPath, Vector3.Zero, Quaternion.Identity, 0, [new CharacterData { CharacterID = 1 }])!;
+        var copy = Room.CopyOf(view, other).GetComponent<PlayerController>()!;
+        var mine = ((SceneObject)view.SceneObject!).GetComponent<PlayerController>()!;
+
+        var aim = copy.Module<BaseAimModule>().LookAtTargetObject;
+        Assert.NotNull(aim);
+        Assert.Same(copy.Transform, aim.Parent);
+        mine.Enabled = false; // the owner's logic writes the camera's pitch each frame; here the test does
+        mine.Synchronizator!.HeadRotation = 30f;
+        Assert.True(Host.RunUntil(() => Math.Abs(aim.LocalEulerAngles.X - 30f) < 0.5f, 300));
+    }
 }
