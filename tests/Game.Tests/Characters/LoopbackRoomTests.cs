@@ -111,10 +111,7 @@ public sealed class LoopbackRoomTests : LoopbackRoomFixture
     [Fact]
     public void Only_the_own_soldier_widens_its_camera_while_it_flies()
     {
-        var (owner, other) = Room.Join();
-        var view = owner.Instantiate(PlayerPath, Vector3.Zero, Quaternion.Identity, 0, [new CharacterData { CharacterID = 1 }])!;
-        var copy = Room.CopyOf(view, other).GetComponent<PlayerController>()!;
-        var mine = ((SceneObject)view.SceneObject!).GetComponent<PlayerController>()!;
+        var (mine, copy) = SoldierAndCopy();
 
         var cull = mine.Module<Game.Characters.Body.CullDistanceController>();
         Assert.Equal((true, false), (cull.Enabled, copy.Module<Game.Characters.Body.CullDistanceController>().Enabled));
@@ -126,9 +123,7 @@ public sealed class LoopbackRoomTests : LoopbackRoomFixture
     [Fact]
     public void A_shot_kicks_the_own_soldiers_camera_which_comes_back_to_rest()
     {
-        var (owner, _) = Room.Join();
-        var view = owner.Instantiate(PlayerPath, Vector3.Zero, Quaternion.Identity, 0, [new CharacterData { CharacterID = 1 }])!;
-        var mine = ((SceneObject)view.SceneObject!).GetComponent<PlayerController>()!;
+        var (mine, _) = SoldierAndCopy();
         var effects = mine.Module<Game.Characters.Cameras.CameraEffectsController>();
         var camera = effects.CameraParent!;
         var rest = camera.LocalRotation;
@@ -144,10 +139,7 @@ public sealed class LoopbackRoomTests : LoopbackRoomFixture
     [Fact]
     public void A_soldiers_aim_object_pitches_with_the_owners_view_on_its_copy()
     {
-        var (owner, other) = Room.Join();
-        var view = owner.Instantiate(PlayerPath, Vector3.Zero, Quaternion.Identity, 0, [new CharacterData { CharacterID = 1 }])!;
-        var copy = Room.CopyOf(view, other).GetComponent<PlayerController>()!;
-        var mine = ((SceneObject)view.SceneObject!).GetComponent<PlayerController>()!;
+        var (mine, copy) = SoldierAndCopy();
 
         var aim = copy.Module<BaseAimModule>().LookAtTargetObject;
         Assert.NotNull(aim);
@@ -155,5 +147,12 @@ public sealed class LoopbackRoomTests : LoopbackRoomFixture
         mine.Enabled = false; // the owner's logic writes the camera's pitch each frame; here the test does
         mine.Synchronizator!.HeadRotation = 30f;
         Assert.True(Host.RunUntil(() => Math.Abs(aim.LocalEulerAngles.X - 30f) < 0.5f, 300));
+    }
+
+    private (PlayerController Mine, PlayerController Copy) SoldierAndCopy()
+    {
+        var (owner, other) = Room.Join();
+        var view = owner.Instantiate(PlayerPath, Vector3.Zero, Quaternion.Identity, 0, [new CharacterData { CharacterID = 1 }])!;
+        return (((SceneObject)view.SceneObject!).GetComponent<PlayerController>()!, Room.CopyOf(view, other).GetComponent<PlayerController>()!);
     }
 }
