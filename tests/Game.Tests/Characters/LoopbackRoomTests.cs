@@ -149,6 +149,17 @@ public sealed class LoopbackRoomTests : LoopbackRoomFixture
         Assert.True(Host.RunUntil(() => Math.Abs(aim.LocalEulerAngles.X - 30f) < 0.5f, 300));
     }
 
+    [Fact]
+    public void A_copys_nickname_hangs_above_its_head()
+    {
+        var (_, copy) = SoldierAndCopy();
+
+        var point = copy.PlayerComponents.NickNamePoint;
+        Assert.NotNull(point);
+        Assert.Same(copy.Transform, point.Parent);
+        Assert.True(point.LocalPosition.Y > 1.8f);
+    }
+
     private (PlayerController Mine, PlayerController Copy) SoldierAndCopy()
     {
         var (owner, other) = Room.Join();
