@@ -107,4 +107,63 @@ public sealed class LoopbackRoomTests : LoopbackRoomFixture
         Assert.True(Host.RunUntil(() => Log.Texts.Count(t => t.Contains("[CharacterMaterialController::RPC_EnableMaterialForTime] Dropped a call from actor")) == 2, 200));
         Assert.False(mine.IsEnabled(CharacterMaterialType.IMMORTAL) || copy.IsEnabled(CharacterMaterialType.IMMORTAL));
     }
+
+    [Fact]
+    public void Only_the_own_soldier_widens_its_camera_while_it_flies()
+    {
+        var (mine, copy) = SoldierAndCopy();
+
+        var cull = mine.Module<Game.Characters.Body.CullDistanceController>();
+        Assert.Equal((true, false), (cull.Enabled, copy.Module<Game.Characters.Body.CullDistanceController>().Enabled));
+        cull.SetFullDistance(true);
+        Assert.Equal(Game.Characters.Body.CullDistanceController.FlightDistance, mine.Module<Game.Characters.Cameras.CharacterCamerasModule>().ActiveCamera!.LayerCullDistances[0]);
+        Assert.False(cull.Enabled);
+    }
+
+    [Fact]
+    public void A_shot_kicks_the_own_soldiers_camera_which_comes_back_to_rest()
+    {
+        var (mine, _) = SoldierAndCopy();
+        var effects = mine.Module<Game.Characters.Cameras.CameraEffectsController>();
+        var camera = effects.CameraParent!;
+        var rest = camera.LocalRotation;
+
+        mine.CharacterEvents.RaiseCameraEffect(CameraEffectType.SHOOT_ANIMATION, 0.2f, 600);
+        Host.RunFrames(2);
+        Assert.NotEqual(rest, camera.LocalRotation);
+        Assert.True(Host.RunUntil(() => Math.Abs(Quaternion.Dot(camera.LocalRotation, Quaternion.Identity)) > 0.999999f, 200));
+        mine.CharacterEvents.RaiseCameraEffect(CameraEffectType.CAR_COLLISION, 0.1f, 0);
+        Assert.Contains(effects._effects, e => e is Game.Characters.Cameras.CarCollisionEffect { Working: true });
+    }
+
+    [Fact]
+    public void A_soldiers_aim_object_pitches_with_the_owners_view_on_its_copy()
+    {
+        var (mine, copy) = SoldierAndCopy();
+
+        var aim = copy.Module<BaseAimModule>().LookAtTargetObject;
+        Assert.NotNull(aim);
+        Assert.Same(copy.Transform, aim.Parent);
+        mine.Enabled = false; // the owner's logic writes the camera's pitch each frame; here the test does
+        mine.Synchronizator!.HeadRotation = 30f;
+        Assert.True(Host.RunUntil(() => Math.Abs(aim.LocalEulerAngles.X - 30f) < 0.5f, 300));
+    }
+
+    [Fact]
+    public void A_copys_nickname_hangs_above_its_head()
+    {
+        var (_, copy) = SoldierAndCopy();
+
+        var point = copy.PlayerComponents.NickNamePoint;
+        Assert.NotNull(point);
+        Assert.Same(copy.Transform, point.Parent);
+        Assert.True(point.LocalPosition.Y > 1.8f);
+    }
+
+    private (PlayerController Mine, PlayerController Copy) SoldierAndCopy()
+    {
+        var (owner, other) = Room.Join();
+        var view = owner.Instantiate(PlayerPath, Vector3.Zero, Quaternion.Identity, 0, [new CharacterData { CharacterID = 1 }])!;
+        return (((SceneObject)view.SceneObject!).GetComponent<PlayerController>()!, Room.CopyOf(view, other).GetComponent<PlayerController>()!);
+    }
 }

@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization;
 using Game.Characters.Core;
 
 namespace Game.Characters.Cameras;
@@ -6,6 +7,9 @@ namespace Game.Characters.Cameras;
 /// A configured camera effect: the request type it answers, its priority against a running effect of its class,
 /// and whether it runs. Each character plays its own copies.
 /// </summary>
+[JsonDerivedType(typeof(ShootAnimationEffect), nameof(ShootAnimationEffect))]
+[JsonDerivedType(typeof(CarCollisionEffect), nameof(CarCollisionEffect))]
+[JsonDerivedType(typeof(PlayAnimationEffect), nameof(PlayAnimationEffect))]
 public class CameraEffectBase
 {
     public CameraEffectType CameraAnimationType;
