@@ -85,6 +85,7 @@ public static class BattleInterfaceScene
         modeTitle = Text("Title", common, string.Empty, 24, TextAnchor.MiddleCenter, Vector2.Zero, new Vector2(500, 40));
         var health = Box("Health bar", canvas, BottomLeft, BottomLeft, new Vector2(24, 24), new Vector2(300, 28));
         BattleInterfaceBars.Build(canvas, health.RectTransform);
+        var driver = BattleInterfaceBars.BuildDriverPanel(canvas);
         var crosshair = SightBuilder.Build(canvas);
         var minimap = MinimapBuilder.Build(canvas, TopLeft, new Vector2(16, -16), 160f).Controller;
         MinimapBuilder.AddStorm(canvas);
@@ -93,6 +94,7 @@ public static class BattleInterfaceScene
             new IterfaceElements { Type = InterfaceElementType.COMMON_PANEL, Elements = [common.SceneObject] },
             new IterfaceElements { Type = InterfaceElementType.HEALTH_BAR, Elements = [health.SceneObject] },
             new IterfaceElements { Type = InterfaceElementType.PLAYER_PANEL, Elements = [health.SceneObject] },
+            new IterfaceElements { Type = InterfaceElementType.DRIVER_PANEL, Elements = [driver.SceneObject] },
             new IterfaceElements { Type = InterfaceElementType.CROSSHAIR, Elements = [crosshair.SceneObject] },
             new IterfaceElements { Type = InterfaceElementType.MINIMAP, Elements = [minimap.SceneObject] },
         ];
