@@ -162,7 +162,7 @@ public sealed class NpcsScene : TestScene
             DamageResistanceMod = 1f,
             RangeMod = 1f,
             RotationSpeed = 1f,
-            MinWeaponLevel = 1,
+            MinWeaponLevel = 0,
             MaxWeaponLevel = 1,
         };
 

@@ -95,6 +95,24 @@ public static class BattleInterfaceBars
         root.SceneObject.SetActive(true);
     }
 
+    /// <summary>
+    /// The driver's panel, in the health bar's place (the soldier's panel hides while driving): the own vehicle's
+    /// health and its fuel with the empty-tank label. Inactive until the driver's seat shows it.
+    /// </summary>
+    public static Image BuildDriverPanel(Canvas canvas)
+    {
+        var panel = Box("Driver panel", canvas, BottomLeft, new Vector2(24, 24), new Vector2(300, 44));
+        panel.SceneObject.SetActive(false);
+        var health = UiObjects.Create("Vehicle health", panel).Place(Top, Top, new Vector2(0, -4), new Vector2(292, 20));
+        Health<HealthBarMyCar>(health, new Vector2(292, 20));
+        var fuel = panel.SceneObject.AddComponent<FuelUI>();
+        fuel._fuelBar = Fill(panel.RectTransform, "Fuel", Color.FromBytes(240, 160, 60));
+        fuel._fuelBar.RectTransform.Place(Centre, Centre, new Vector2(0, -12), new Vector2(292, 8));
+        fuel._noFuelLabel = Text("No fuel", panel, 14, new Vector2(0, -12), new Vector2(292, 18)).SceneObject;
+        fuel._noFuelLabel.GetComponent<TextLabel>()!.Text = "NO FUEL";
+        return panel;
+    }
+
     private static void BuildDamageBar(Canvas canvas)
     {
         var root = UiObjects.Create("Damage bar", canvas).Place(Top, Top, new Vector2(0, -70), new Vector2(260, 54));

@@ -64,6 +64,7 @@ public static class BattleInterfaceScene
         BattlePauseButton.Build(canvas, main);
         var (modeInfo, modeGoal) = BuildModePanel(canvas);
         BuildVictim(canvas);
+        BuildHitDirection(canvas);
         BuildFader(canvas);
         BuildEffects();
         BuildPickupServices(canvas);
@@ -84,6 +85,7 @@ public static class BattleInterfaceScene
         modeTitle = Text("Title", common, string.Empty, 24, TextAnchor.MiddleCenter, Vector2.Zero, new Vector2(500, 40));
         var health = Box("Health bar", canvas, BottomLeft, BottomLeft, new Vector2(24, 24), new Vector2(300, 28));
         BattleInterfaceBars.Build(canvas, health.RectTransform);
+        var driver = BattleInterfaceBars.BuildDriverPanel(canvas);
         var crosshair = SightBuilder.Build(canvas);
         var minimap = MinimapBuilder.Build(canvas, TopLeft, new Vector2(16, -16), 160f).Controller;
         MinimapBuilder.AddStorm(canvas);
@@ -92,6 +94,7 @@ public static class BattleInterfaceScene
             new IterfaceElements { Type = InterfaceElementType.COMMON_PANEL, Elements = [common.SceneObject] },
             new IterfaceElements { Type = InterfaceElementType.HEALTH_BAR, Elements = [health.SceneObject] },
             new IterfaceElements { Type = InterfaceElementType.PLAYER_PANEL, Elements = [health.SceneObject] },
+            new IterfaceElements { Type = InterfaceElementType.DRIVER_PANEL, Elements = [driver.SceneObject] },
             new IterfaceElements { Type = InterfaceElementType.CROSSHAIR, Elements = [crosshair.SceneObject] },
             new IterfaceElements { Type = InterfaceElementType.MINIMAP, Elements = [minimap.SceneObject] },
         ];
@@ -161,6 +164,24 @@ public static class BattleInterfaceScene
         foreach (var label in new[] { indicator.header, indicator.name, indicator.points })
         {
             label.Color = label.Color with { A = 0f };
+        }
+    }
+
+    /// <summary>
+    /// The hit-direction marks: each pivots on the screen's centre and lies below it at rest, so turning it by the
+    /// attacker's bearing swings it to the side the hit came from (0 behind, 90 right, 180 ahead).
+    /// </summary>
+    private static void BuildHitDirection(Canvas canvas)
+    {
+        var marks = Rect("Hit direction", canvas, Centre, Centre, Vector2.Zero, Vector2.Zero).SceneObject.AddComponent<ShowBloodyAngle>();
+        for (var i = 0; i < ShowBloodyAngle.MaxIndicators; i++)
+        {
+            var image = UiObjects.Create<Image>("Blood " + i, marks);
+            image.Color = Color.FromBytes(200, 20, 20, 200);
+            image.RaycastTarget = false;
+            image.RectTransform.Place(Centre, new Vector2(0.5f, 6f), Vector2.Zero, new Vector2(140, 26));
+            image.SceneObject.SetActive(false);
+            marks._pool.Add(image.SceneObject);
         }
     }
 

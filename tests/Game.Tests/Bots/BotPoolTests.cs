@@ -145,7 +145,8 @@ public sealed class BotPoolTests : LoopbackRoomFixture
             BotWeapon(11, WeaponSlot.Primary, 1, 2, 3), BotWeapon(12, WeaponSlot.Melee, 2), BotWeapon(13, WeaponSlot.Secondary, 5),
         ]);
         var (master, other, pool) = RoomWithPool();
-        var rule = new BotRule { Id = 5, DamageMod = 1f, HealthMod = 1f, MinWeaponLevel = 2, MaxWeaponLevel = 2 };
+        // The rule's range holds unlock levels, not level numbers.
+        var rule = new BotRule { Id = 5, DamageMod = 1f, HealthMod = 1f, MinWeaponLevel = 20, MaxWeaponLevel = 20 };
 
         pool.CreateBot(new BotCreateRequest(rule, ArmedBotPath, 2));
         var view = master.Views.Single(v => v.Path == ArmedBotPath);
@@ -163,7 +164,7 @@ public sealed class BotPoolTests : LoopbackRoomFixture
         Id = id,
         Slot = slot,
         IsAvailableForBots = true,
-        Levels = levels.Select(n => new WeaponLevel { WeaponId = id, Number = n }).ToList(),
+        Levels = levels.Select(n => new WeaponLevel { WeaponId = id, Number = n, UnlockLevel = (byte)(n * 10) }).ToList(),
     };
 
     private static void BuildRespawnService()

@@ -9,6 +9,7 @@ using Game.Contracts.Records;
 using Game.Core.Patterns;
 using Game.Core.Prefs;
 using Game.Data;
+using Game.Hud;
 using Game.Hud.Buttons;
 using Game.Hud.Effects;
 using Game.Hud.Widgets;
@@ -95,6 +96,28 @@ public sealed class HudPiecesTests : GameStateFixture
         Assert.NotEmpty(where);
         var player = new SceneObject("Player");
         Assert.Equal(degrees, ShowBloodyAngle.Bearing(player.Transform, attacker), 2);
+    }
+
+    [Theory]
+    [InlineData(10f, 0f, 1, 0)]
+    [InlineData(-10f, 0f, -1, 0)]
+    [InlineData(0f, -10f, 0, -1)]
+    [InlineData(0f, 10f, 0, 1)]
+    public void The_battle_interface_marks_a_hit_on_the_side_of_the_screen_it_came_from(float x, float z, int right, int up)
+    {
+        BattleContext.OwnPlayer = new SceneObject("Own").AddComponent<PlayerController>();
+        BattleInterfaceScene.Build();
+        var attacker = new SceneObject("Attacker");
+        attacker.Transform.Position = new Vector3(x, 0f, z);
+        Host.RunFrames(1);
+
+        ShowBloodyAngle.Instance!.StartBlood(attacker);
+        Host.RunFrames(1);
+
+        var mark = Assert.Single(ShowBloodyAngle.Instance.Indicators).Image.GetComponent<RectTransform>()!.GetScreenBounds();
+        var screen = new Vector2(1280f, 720f) / 2f;
+        var centre = new Vector2(mark.X + (mark.Width / 2f), mark.Y + (mark.Height / 2f)) - screen;
+        Assert.True(centre.Length() > 100f && Vector2.Dot(Vector2.Normalize(centre), new Vector2(right, up)) > 0.95f, $"mark centred at {centre} from the screen's centre");
     }
 
     private (ShowBloodyAngle Marks, SceneObject[] Images) BuildMarks()

@@ -4,7 +4,7 @@ using Game.Combat;
 using Game.Combat.Items;
 using Game.Combat.Weapons;
 using Game.Contracts.Records;
-using Game.Hud;
+using Game.Hud.Widgets;
 
 namespace Game.Characters.Items;
 
@@ -32,8 +32,8 @@ public class BotLoadoutSwitcher : LoadoutItemSwitcher
     public override void Init(ItemsContainer container, CharacterControllerBase owner)
     {
         base.Init(container, owner);
-        var (entries, selected) = BotWeaponPicker.PickWeaponSet(RuleOf(owner));
-        SetWeaponSet(entries, selected);
+        var set = RuleOf(owner) is { } rule ? BotLoadoutPicker.Pick(rule) : BotLoadoutPicker.Pick(0, byte.MaxValue);
+        SetWeaponSet(set.Items.Select(e => e is null ? ((short)0, (byte)0) : (e.ID, e.Level)).ToList(), set.SelectedIndex);
         owner.CharacterEvents.AddDeathListener(OnDeath);
         owner.CharacterEvents.AddRebirthListener(ReloadLoadout);
         owner.CharacterEvents.AddInitializedListener(ReloadLoadout);

@@ -4,6 +4,7 @@ using Engine.UI;
 using Game.Core.Patterns;
 using Game.Core.Prefs;
 using Game.Data;
+using Game.Hud;
 using Game.Hud.Bars;
 using Game.UI.Widgets;
 using Game.Vehicles;
@@ -55,6 +56,28 @@ public sealed class BarTests : GameStateFixture
 
         GameEvents.RaiseInCarChanged(false);
         Assert.Null(block.HealthChanged);
+    }
+
+    [Fact]
+    public void The_battle_interface_shows_the_vehicle_health_and_fuel_only_in_the_drivers_seat()
+    {
+        var hud = BattleInterfaceScene.Build();
+        Host.RunFrames(1);
+        var panel = hud.Transform.Find("Driver panel")!.SceneObject;
+        Assert.False(panel.ActiveInHierarchy);
+        var block = OwnVehicleWithBase(800);
+        BattleContext.OwnVehicle!.Fuel.SetValue(0.25f);
+
+        hud.ActivateInterfaceElement(true, InterfaceElementType.DRIVER_PANEL);
+        GameEvents.RaiseInCarChanged(true);
+        Host.RunFrames(2);
+        block.HealthChanged!(800f, 200f);
+
+        Assert.True(panel.ActiveInHierarchy);
+        Assert.Equal(0.25f, panel.GetComponentInChildren<HealthBarMyCar>()!._normalHealth!.Bar!.Value, 3);
+        Assert.Equal(0.25f, panel.GetComponent<FuelUI>()!._fuelBar!.FillAmount, 3);
+        hud.ActivateInterfaceElement(false, InterfaceElementType.DRIVER_PANEL);
+        Assert.False(panel.ActiveInHierarchy);
     }
 
     [Fact]
