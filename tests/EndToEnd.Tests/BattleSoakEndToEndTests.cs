@@ -33,11 +33,6 @@ public sealed class BattleSoakEndToEndTests : GameStateFixture
     /// </summary>
     private const long AllowedGrowth = 4L * 1024 * 1024;
 
-    private static readonly string[] MissingArt =
-    [
-        "[ResourceStore::", "[PrefabBuilder::", "[FieldReader::", "[SceneObjectHandItem::GetPrefab] No Item", "[General] [MinimapController::Start] No minimap",
-    ];
-
     private readonly string _database = Path.Combine(Path.GetTempPath(), $"soak-e2e-{Guid.NewGuid():N}.db");
     private readonly ITestOutputHelper _output;
 
@@ -142,7 +137,7 @@ public sealed class BattleSoakEndToEndTests : GameStateFixture
     {
         // Missing art (icons, minimaps, hand-item models) is not a fault of the battle.
         var errors = lines
-            .Where(l => (l.Level >= LogLevel.Error && !MissingArt.Any(a => l.Text.StartsWith(a, StringComparison.Ordinal)))
+            .Where(l => (l.Level >= LogLevel.Error && !DeveloperBattle.NotFaults.Any(a => l.Text.StartsWith(a, StringComparison.Ordinal)))
                 || l.Text.Contains("Exception", StringComparison.Ordinal))
             .Select(l => l.Text)
             .Distinct()

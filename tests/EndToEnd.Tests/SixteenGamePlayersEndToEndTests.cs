@@ -166,7 +166,7 @@ public sealed class SixteenGamePlayersEndToEndTests : EndToEndTest
 
         Assert.All(clients, c => Assert.Equal(finished[c].Count, Rig.Server.Database.GetUser(UserId(c))!.TotalBattlesCount));
         ReportTraffic(clients, bytesBefore, startMs, real.Elapsed, messagesBefore, serviceBefore);
-        var problems = Rig.Log.Lines.Where(l => (l.Level >= LogLevel.Error && !DeveloperBattle.MissingArt.Append(JoiningRoom).Any(a => l.Text.StartsWith(a, StringComparison.Ordinal)))
+        var problems = Rig.Log.Lines.Where(l => (l.Level >= LogLevel.Error && !DeveloperBattle.NotFaults.Append(JoiningRoom).Any(a => l.Text.StartsWith(a, StringComparison.Ordinal)))
             || l.Text.Contains("Dropped a call", StringComparison.Ordinal) || l.Text.Contains("Exception", StringComparison.Ordinal)).ToList();
         Assert.True(problems.Count == 0, string.Join("\n", problems));
         StopSessions(clients);

@@ -21,6 +21,9 @@ public static class DeveloperBattle
         "[ResourceStore::", "[PrefabBuilder::", "[FieldReader::", "[SceneObjectHandItem::GetPrefab] No Item", "[General] [MinimapController::Start] No minimap",
     ];
 
+    /// <summary>Missing art, and the phone's services that a desktop does not have and says so once at start-up.</summary>
+    public static readonly string[] NotFaults = [.. MissingArt, "Android vibrator is null"];
+
     /// <summary>The game settings of a developer's device, and quick retries of the realtime transport.</summary>
     public static void UseDevice(string device)
     {
@@ -67,7 +70,7 @@ public static class DeveloperBattle
 
     /// <summary>The error lines (and any exception) logged from the given line on, less the known missing art and those also allowed.</summary>
     public static IEnumerable<string> ErrorLines(Game.Tests.LogCapture log, int from, params string[] allowed) => log.Lines.Skip(from)
-        .Where(l => (l.Level >= LogLevel.Error && !MissingArt.Concat(allowed).Any(a => l.Text.StartsWith(a, StringComparison.Ordinal)))
+        .Where(l => (l.Level >= LogLevel.Error && !NotFaults.Concat(allowed).Any(a => l.Text.StartsWith(a, StringComparison.Ordinal)))
             || l.Text.Contains("Exception", StringComparison.Ordinal))
         .Select(l => l.Text);
 
