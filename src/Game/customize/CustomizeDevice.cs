@@ -108,7 +108,7 @@ public sealed class CustomizeDevice : Behaviour
         }
     }
 
-    /// <summary>Devices cannot be bought: the buy control only shows the price.</summary>
+    /// <summary>No device purchase exists: the buy control shows the price and a press does nothing.</summary>
     public void OnBuyClick()
     {
     }
@@ -219,8 +219,7 @@ public sealed class CustomizeDevice : Behaviour
         }
         else
         {
-            // No device purchase exists, so the price is never pressable.
-            _buy?.Setup(device, false);
+            _buy?.Setup(device, DataRegistry.Weapons.HasUserItem(_weaponId));
         }
     }
 }

@@ -117,7 +117,7 @@ public sealed class WeaponDevicePanelTests : GameStateFixture
     }
 
     [Fact]
-    public void Each_selected_device_shows_exactly_one_control_and_none_can_buy()
+    public void Each_selected_device_shows_exactly_one_control_and_the_price_is_pressable_only_for_an_owned_weapon()
     {
         Own((Rifle, 62, true), (Rifle, 61, false));
         DataRegistry.Weapons.SetUserItems([new UserWeapon { WeaponId = Rifle, Level = 1 }]);
@@ -130,12 +130,16 @@ public sealed class WeaponDevicePanelTests : GameStateFixture
         _panel.OnItemSelect(Entry("Sight_empty"));
         Assert.Equal("equip", Shown());
 
-        // Not owned for this weapon: the price of the device, which cannot be pressed even though the weapon is owned.
+        // Not owned for the weapon shown: the device's price, pressable only when the user owns that weapon.
         Own((Rifle, 62, false));
         _panel.Show(WeaponDeviceSlot.Sight, Carbine);
         _panel.OnItemSelect(Entry("Scope_2"));
         Assert.Equal("price", Shown());
         Assert.Equal(620, _panel._buy!.Price!.Amount);
+        DataRegistry.Weapons.SetUserItems([new UserWeapon { WeaponId = Carbine, Level = 1 }]);
+        _panel.OnItemSelect(Entry("Laser_1"));
+        _panel.OnItemSelect(Entry("Scope_2"));
+        Assert.Equal("buy", Shown());
     }
 
     [Fact]
