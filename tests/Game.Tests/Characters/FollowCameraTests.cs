@@ -8,6 +8,8 @@ using Game.Characters.Cameras;
 using Game.Characters.Core;
 using Game.Combat;
 using Game.Core.Prefs;
+using Game.Data;
+using Game.Vehicles;
 
 namespace Game.Tests.Characters;
 
@@ -173,5 +175,20 @@ public sealed class FollowCameraTests : GameStateFixture
         rig.StopFollow();
         Assert.False(rig.SceneObject.ActiveSelf);
         Assert.Null(rig.CharacterController);
+    }
+
+    [Fact]
+    public void TheCarRig_TakesItsWallCheckFromTheVehiclesRecord()
+    {
+        var driver = CameraRigs.Build(false, false);
+        var car = new SceneObject("Car");
+        var body = new SceneObject("Blocks");
+        body.Transform.SetParent(car.Transform, false);
+        body.AddComponent<CarBlocksController>().CarData = new VehicleModel { Id = 2, CameraDistance = 8f };
+
+        var rig = CarCamera.Instance!;
+        rig.StartFollow(car.Transform, driver);
+
+        Assert.Equal(8f, rig.distanceRaycast);
     }
 }

@@ -83,6 +83,21 @@ public sealed class SpreadTrailAimTests : GameStateFixture
     }
 
     [Fact]
+    public void A_tracer_taken_again_starts_its_smoke_afresh()
+    {
+        var trail = new SceneObject("LineTrail").AddComponent<LineTrail>();
+        trail.smoke = trail.SceneObject.AddComponent<Engine.Effects.TrailRenderer>();
+        trail.StartFly(new Vector3(0f, 0f, 100f), 1f);
+        Host.RunFrames(3, 0.1f);
+        Assert.True(trail.smoke.PositionCount > 0);
+
+        trail.Transform.Position = new Vector3(50f, 0f, 0f);
+        trail.StartFly(new Vector3(50f, 0f, 100f), 1f);
+
+        Assert.Equal(0, trail.smoke.PositionCount);
+    }
+
+    [Fact]
     public void The_aim_pose_is_ready_only_after_0_2_seconds_of_aiming_and_drops_after_its_hold_time()
     {
         var soldier = CombatRig.Soldier();

@@ -213,4 +213,21 @@ public sealed class InventoryPanelTests : GameStateFixture
         controller.Resources.Spend(Game.Contracts.Records.ResType.Wood, 1);
         Assert.Equal(colours[1], background.Color);
     }
+
+    [Fact]
+    public void Collected_blocks_show_in_the_block_cells_and_a_used_up_stack_leaves_its_cell()
+    {
+        var stock = new Game.Characters.Vehicles.CarBlocksManager();
+        stock.AddBlocks(12, 1);
+        stock.AddBlocks(14, 1);
+        stock.AddBlocks(12, 1);
+        var first = (InventoryBuildCarSlot)Slot(InventoryKind.BUILD_CAR, 0);
+        Assert.Equal((2, 12, "2"), (_panel.GetCountItems(InventoryKind.BUILD_CAR), first.BlockId, first._count!.Text));
+
+        stock.UseBlock(12);
+        stock.UseBlock(12);
+
+        Assert.Equal((1, 14), (_panel.GetCountItems(InventoryKind.BUILD_CAR), first.BlockId));
+        Assert.False(Slot(InventoryKind.BUILD_CAR, 1).ContainItem);
+    }
 }

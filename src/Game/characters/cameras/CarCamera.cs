@@ -1,6 +1,7 @@
 using Engine;
 using Engine.Rendering;
 using Game.Characters.Core;
+using Game.Vehicles;
 
 namespace Game.Characters.Cameras;
 
@@ -52,6 +53,11 @@ public class CarCamera : Follow
         targetTransform = target;
         CharacterController = character;
         SceneObject.SetActive(true);
+        if (target?.SceneObject.GetComponentInChildren<CarBlocksController>() is { CarData: { } vehicle })
+        {
+            distanceRaycast = vehicle.CameraDistance;
+        }
+
         UpdatePosition();
     }
 

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Engine;
+using Engine.Effects;
 using Game.Core.Patterns;
 using Game.Core.Pools;
 
@@ -18,6 +19,9 @@ public class LineTrail : Behaviour
     public float speed = 400f;
     public SceneObject? trailRay;
 
+    /// <summary>An optional smoke trail; a pooled tracer starts it afresh, not from where its last flight ended.</summary>
+    public TrailRenderer? smoke;
+
     [NonSerialized]
     private Vector3 _path;
 
@@ -26,6 +30,7 @@ public class LineTrail : Behaviour
 
     private IEnumerator Fly(Vector3 target)
     {
+        smoke?.Clear();
         trailRay?.SetActive(true);
         var finish = target.LengthSquared() < 1e-10f ? Transform.Position + (Transform.Forward * MissDistance) : target;
         _path = finish - Transform.Position;

@@ -57,10 +57,20 @@ public class CarBlocksManager
     public void RefreshInventory()
     {
         _cells.Clear();
+        var inventory = InventoryUI.Instance;
         var cells = CellCount();
         for (var cell = 0; cell < cells; cell++)
         {
-            _cells.Add(cell < _stacks.Count ? _stacks[cell] : null);
+            var stack = cell < _stacks.Count ? _stacks[cell] : null;
+            _cells.Add(stack);
+            if (stack is not null)
+            {
+                inventory?.SetItem(cell, InventoryKind.BUILD_CAR, stack);
+            }
+            else
+            {
+                inventory?.RemoveItem(cell, InventoryKind.BUILD_CAR);
+            }
         }
     }
 }
