@@ -7,8 +7,9 @@ namespace Game.Core.Pools;
 /// Pools of inactive copies of prefabs, one per name, the name being the prefab's resource path. A request hands out
 /// an active copy (making one when none sleeps); copies taken with a lifetime come back by themselves when it runs
 /// out. Lifetimes run on the engine's monotonic unscaled clock, so a change of the device's clock moves nothing.
-/// An object is parked once however often it is given back, so it is never handed to two callers. The pools are the live
-/// pool object's: a new one starts its own, and none of an earlier one's copies (gone with its scene) is handed out.
+/// An object is parked once however often it is given back, so it is never handed to two callers. The pools sit in a
+/// settable field that each new pool object fills anew, so every game state holds its own, and the copies of one that
+/// went with its scene are never handed out by another.
 /// </summary>
 public sealed class GameObjectPool : Behaviour
 {
