@@ -7,11 +7,13 @@ namespace Game.Core.Pools;
 /// Pools of inactive copies of prefabs, one per name, the name being the prefab's resource path. A request hands out
 /// an active copy (making one when none sleeps); copies taken with a lifetime come back by themselves when it runs
 /// out. Lifetimes run on the engine's monotonic unscaled clock, so a change of the device's clock moves nothing.
-/// An object is parked once however often it is given back, so it is never handed to two callers.
+/// An object is parked once however often it is given back, so it is never handed to two callers. The pools sit in a
+/// settable field that each new pool object fills anew, so every game state holds its own, and the copies of one that
+/// went with its scene are never handed out by another.
 /// </summary>
 public sealed class GameObjectPool : Behaviour
 {
-    private static readonly Dictionary<string, PoolablePrefab> _pools = new(StringComparer.Ordinal);
+    private static Dictionary<string, PoolablePrefab> _pools = NewPools();
     private static Transform? _root;
 
     public PoolablePrefab[] _poolablePrefabs = [];
@@ -80,7 +82,7 @@ public sealed class GameObjectPool : Behaviour
 
     public static void ResetForTests()
     {
-        _pools.Clear();
+        _pools = NewPools();
         _root = null;
         _live = null;
         NetworkPrefabCache = null;
@@ -90,7 +92,7 @@ public sealed class GameObjectPool : Behaviour
     {
         _live = this;
         _root = Transform;
-        _pools.Clear();
+        _pools = NewPools();
         foreach (var prefab in _poolablePrefabs)
         {
             if (string.IsNullOrEmpty(prefab.PrefabName) || !_pools.TryAdd(prefab.PrefabName, prefab))
@@ -133,6 +135,8 @@ public sealed class GameObjectPool : Behaviour
             }
         }
     }
+
+    private static Dictionary<string, PoolablePrefab> NewPools() => new(StringComparer.Ordinal);
 
     private static bool CreateObject(string name)
     {

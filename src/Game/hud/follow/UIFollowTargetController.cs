@@ -19,7 +19,7 @@ public sealed class UIFollowTargetController : UIFollowTargetControllerBase
     public const float CapturePointScale = 1.75f;
     public const string TemplateFolder = "UI/Indicators/";
 
-    private static readonly HashSet<int> CancelledBeforeCreation = new();
+    private static HashSet<int> _cancelledBeforeCreation = new();
     private static UIFollowTargetController? _instance;
     private static int _lastId;
 
@@ -75,7 +75,7 @@ public sealed class UIFollowTargetController : UIFollowTargetControllerBase
 
         if (Instance is not { } controller || controller.Find(id) is not { } element)
         {
-            CancelledBeforeCreation.Add(id);
+            _cancelledBeforeCreation.Add(id);
             return;
         }
 
@@ -106,7 +106,7 @@ public sealed class UIFollowTargetController : UIFollowTargetControllerBase
     {
         _instance = null;
         _lastId = 0;
-        CancelledBeforeCreation.Clear();
+        _cancelledBeforeCreation = new();
     }
 
     protected override void OnCreated()
@@ -136,7 +136,7 @@ public sealed class UIFollowTargetController : UIFollowTargetControllerBase
             yield return null;
         }
 
-        if (!CancelledBeforeCreation.Remove(id))
+        if (!_cancelledBeforeCreation.Remove(id))
         {
             Instance!.Create(path, scale, target, args, id);
         }
