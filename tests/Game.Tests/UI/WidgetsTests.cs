@@ -242,4 +242,34 @@ public sealed class WidgetsTests : WindowsFixture
 
         Assert.Equal(0.6f, recorder.Started.Single(r => r.ClipName == "ButtonClick").Volume, 4);
     }
+
+    [Fact]
+    public void Shared_click_goes_beside_every_button_shown_or_hidden_keeps_an_own_one_and_plays_once_in_a_copy()
+    {
+        var recorder = Engine.Audio.AudioSystem.Active.Recorder!;
+        var holder = new SceneObject("Sounds");
+        holder.AddComponent<Engine.Audio.AudioSource>();
+        holder.AddComponent<InterfaceSoundController>();
+        SettingsController.SoundsVolume = new SoundsVolumeSetting { Value = 1f };
+        var shared = new Engine.Audio.AudioClip("Shared", new float[441], 1, 44100);
+        var shown = ClickableButton("Shown");
+        var hidden = ClickableButton("Hidden");
+        hidden.SceneObject.SetActive(false);
+        var own = ClickableButton("Own");
+        own.SceneObject.AddComponent<ButtonClickSound>().OnClickClip = new Engine.Audio.AudioClip("Own", new float[441], 1, 44100);
+        hidden.GetComponent<RectTransform>()!.AnchoredPosition = new System.Numerics.Vector2(0, 100);
+        own.GetComponent<RectTransform>()!.AnchoredPosition = new System.Numerics.Vector2(0, -100);
+
+        ButtonClickSound.AddToButtons(TestCanvas.SceneObject, shared);
+        ButtonClickSound.AddToButtons(TestCanvas.SceneObject, shared);
+        hidden.SceneObject.SetActive(true);
+        var copy = Engine.EngineObject.Instantiate(shown, TestCanvas.Transform);
+        shown.SceneObject.SetActive(false);
+        foreach (var button in new[] { hidden, own, copy })
+        {
+            Player.Click(button);
+        }
+
+        Assert.Equal(["Shared", "Own", "Shared"], recorder.Started.Select(r => r.ClipName).Where(n => n is "Shared" or "Own"));
+    }
 }
