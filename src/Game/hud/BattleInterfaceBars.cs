@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using Engine.Rendering;
 using Engine.UI;
+using Game.Core.Input;
 using Game.Core.Pools;
 using Game.Customize.Profile;
 using Game.Hud.Bars;
@@ -110,7 +111,28 @@ public static class BattleInterfaceBars
         fuel._fuelBar.RectTransform.Place(Centre, Centre, new Vector2(0, -12), new Vector2(292, 8));
         fuel._noFuelLabel = Text("No fuel", panel, 14, new Vector2(0, -12), new Vector2(292, 18)).SceneObject;
         fuel._noFuelLabel.GetComponent<TextLabel>()!.Text = "NO FUEL";
+        Nitro(panel);
         return panel;
+    }
+
+    /// <summary>The turbo button beside the driver's panel, hidden while the vehicle has no nitro turbine.</summary>
+    private static void Nitro(Image panel)
+    {
+        var slot = UiObjects.Create("Nitro", panel).Place(new Vector2(1f, 0.5f), new Vector2(0f, 0.5f), new Vector2(12, 14), new Vector2(72, 72));
+        var root = UiObjects.Create("Turbo", slot).Place(Centre, Centre, Vector2.Zero, new Vector2(72, 72));
+        root.SceneObject.SetActive(false);
+        var button = root.SceneObject.AddComponent<TurbineNitroButton>();
+        button._group = root.SceneObject.AddComponent<CanvasGroup>();
+        var face = UiObjects.Create<Image>("Face", root);
+        face.RectTransform.Place(Centre, Centre, Vector2.Zero, new Vector2(64, 64));
+        face.Color = PanelColor;
+        button._loading = UiObjects.Create<Image>("Ring", face);
+        button._loading.RectTransform.Place(Centre, Centre, Vector2.Zero, new Vector2(72, 72));
+        button._loading.Type = ImageType.Filled;
+        button._loading.Color = Color.FromBytes(90, 180, 250, 160);
+        button._loading.RaycastTarget = false;
+        Text("Key", face, 14, Vector2.Zero, new Vector2(64, 40)).Text = TouchControls.KeyHint(InputButton.Turbo).Replace(' ', '\n');
+        slot.SceneObject.AddComponent<TurbineNitroSlot>()._button = button;
     }
 
     private static void BuildDamageBar(Canvas canvas)

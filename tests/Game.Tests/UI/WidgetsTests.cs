@@ -224,11 +224,7 @@ public sealed class WidgetsTests : WindowsFixture
     [Fact]
     public void Click_sound_plays_at_the_sound_volume_and_not_at_zero()
     {
-        var recorder = Engine.Audio.AudioSystem.Active.Recorder!;
-        var holder = new SceneObject("Sounds");
-        holder.AddComponent<Engine.Audio.AudioSource>();
-        holder.AddComponent<InterfaceSoundController>();
-        SettingsController.SoundsVolume = new SoundsVolumeSetting { Value = 0.6f };
+        var recorder = InterfaceSounds(0.6f);
         var button = ClickableButton("Button");
         var buttonObject = button.SceneObject;
         buttonObject.SetActive(false);
@@ -237,9 +233,45 @@ public sealed class WidgetsTests : WindowsFixture
         buttonObject.SetActive(true);
 
         Player.Click(button);
-        SettingsController.SoundsVolume.Value = 0f;
+        SettingsController.SoundsVolume!.Value = 0f;
         Player.Click(button);
 
         Assert.Equal(0.6f, recorder.Started.Single(r => r.ClipName == "ButtonClick").Volume, 4);
+    }
+
+    [Fact]
+    public void Shared_click_goes_beside_every_button_shown_or_hidden_keeps_an_own_one_and_plays_once_in_a_copy()
+    {
+        var recorder = InterfaceSounds(1f);
+        var shared = new Engine.Audio.AudioClip("Shared", new float[441], 1, 44100);
+        var shown = ClickableButton("Shown");
+        var hidden = ClickableButton("Hidden");
+        hidden.SceneObject.SetActive(false);
+        var own = ClickableButton("Own");
+        own.SceneObject.AddComponent<ButtonClickSound>().OnClickClip = new Engine.Audio.AudioClip("Own", new float[441], 1, 44100);
+        hidden.GetComponent<RectTransform>()!.AnchoredPosition = new System.Numerics.Vector2(0, 100);
+        own.GetComponent<RectTransform>()!.AnchoredPosition = new System.Numerics.Vector2(0, -100);
+
+        ButtonClickSound.AddToButtons(TestCanvas.SceneObject, shared);
+        ButtonClickSound.AddToButtons(TestCanvas.SceneObject, shared);
+        hidden.SceneObject.SetActive(true);
+        var copy = Engine.EngineObject.Instantiate(shown, TestCanvas.Transform);
+        shown.SceneObject.SetActive(false);
+        foreach (var button in new[] { hidden, own, copy })
+        {
+            Player.Click(button);
+        }
+
+        Assert.Equal(["Shared", "Own", "Shared"], recorder.Started.Select(r => r.ClipName).Where(n => n is "Shared" or "Own"));
+    }
+
+    /// <summary>The shared interface sound player at the given sound volume, and the recorder of what it plays.</summary>
+    private static Engine.Audio.RecordingAudioBackend InterfaceSounds(float volume)
+    {
+        var holder = new SceneObject("Sounds");
+        holder.AddComponent<Engine.Audio.AudioSource>();
+        holder.AddComponent<InterfaceSoundController>();
+        SettingsController.SoundsVolume = new SoundsVolumeSetting { Value = volume };
+        return Engine.Audio.AudioSystem.Active.Recorder!;
     }
 }

@@ -6,6 +6,7 @@ using Game.Core.Input;
 using Game.Core.Patterns;
 using Game.Core.Prefs;
 using Game.Vehicles;
+using Game.Vehicles.Engines;
 
 namespace Game.Hud.Buttons;
 
@@ -37,9 +38,15 @@ public class TurbineNitroButton : Behaviour
 
     public float Fill => _loading?.FillAmount ?? 0f;
 
+    /// <summary>Whether the car carries a nitro turbine that the Turbo key can fire.</summary>
+    public static bool HasTurbine(BattleCarController? car) =>
+        car is not null && car && car.TurbineCarController is not null
+        && car.GetComponentsInChildren<NitroSpecialEngine>(includeInactive: true).Count > 0;
+
+    /// <summary>A hidden button (on foot, or in a car without a turbine) leaves the shared key to others without a word.</summary>
     public void OnTurboPressed()
     {
-        if (!_ready)
+        if (!_ready || !SceneObject.ActiveInHierarchy)
         {
             return;
         }

@@ -30,6 +30,28 @@ public sealed class ButtonClickSound : Behaviour
         set => _loudness = value;
     }
 
+    /// <summary>
+    /// Gives every button under the root, shown or hidden, the click clip beside it, so that a window's template does
+    /// not have to carry one per button; a button that has its own click sound keeps it.
+    /// </summary>
+    public static void AddToButtons(SceneObject root, AudioClip? clip)
+    {
+        if (clip is null)
+        {
+            return;
+        }
+
+        foreach (var button in root.GetComponentsInChildren<Button>(includeInactive: true))
+        {
+            if (button.GetComponent<ButtonClickSound>() is null)
+            {
+                var sound = button.SceneObject.AddComponent<ButtonClickSound>();
+                sound._button = button;
+                sound._onClick = clip;
+            }
+        }
+    }
+
     /// <summary>Without a shared sound controller the click stays silent.</summary>
     public void OnClick() => InterfaceSoundController.instance?.PlaySound(_onClick, _loudness);
 

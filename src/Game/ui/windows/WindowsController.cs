@@ -4,6 +4,7 @@ using Engine.Logging;
 using Engine.UI;
 using Game.Core.Config;
 using Game.Core.Patterns;
+using Game.UI.Widgets;
 
 namespace Game.UI.Windows;
 
@@ -169,6 +170,10 @@ public sealed class WindowsController : Behaviour
         _stack = new WindowStack();
         _ignorer = new WindowIgnorer();
         _instance = this;
+        if (_container != null && _container.Header != null)
+        {
+            ButtonClickSound.AddToButtons(_container.Header.SceneObject, _allSettings?.ButtonClick);
+        }
     }
 
     protected override void Start()
@@ -401,6 +406,7 @@ public sealed class WindowsController : Behaviour
         }
 
         var copy = Instantiate(settings.Template, Transform);
+        ButtonClickSound.AddToButtons(copy, _allSettings?.ButtonClick);
         var window = copy.GetComponent<WindowBase>();
         if (window is null)
         {

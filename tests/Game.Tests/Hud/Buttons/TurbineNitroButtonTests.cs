@@ -2,7 +2,11 @@ using Engine;
 using Engine.UI;
 using Game.Core.Prefs;
 using Game.Hud.Buttons;
+using Game.Core.Input;
+using Game.Hud;
 using Game.Vehicles;
+using Game.Vehicles.Engines;
+using Engine.Input;
 
 namespace Game.Tests.Hud.Buttons;
 
@@ -63,5 +67,53 @@ public sealed class TurbineNitroButtonTests : GameStateFixture
 
         Assert.True(button.Ready);
         Assert.Equal(2, Log.Texts.Count(t => t.Contains("[TurbineNitroButton::OnTurboPressed]", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void The_battle_interface_shows_the_turbo_button_only_in_a_nitro_car_and_shift_on_foot_stays_quiet()
+    {
+        new SceneObject("Input").AddComponent<InputManager>();
+        var hud = BattleInterfaceScene.Build();
+        Host.RunFrames(1, Frame);
+        var slot = hud.Transform.Find("Driver panel/Nitro")!.SceneObject;
+        var turbo = slot.GetComponentInChildren<TurbineNitroButton>(includeInactive: true)!;
+        var events = new List<CarEventType>();
+
+        void Drive(bool nitro)
+        {
+            var car = new SceneObject(nitro ? "Nitro car" : "Plain car");
+            BattleContext.OwnVehicle = car.AddComponent<BattleCarController>();
+            car.AddComponent<TurbineCarController>().OnCarEvent += events.Add;
+            if (nitro)
+            {
+                new SceneObject("Nitro Block").AddComponent<NitroSpecialEngine>().Transform.SetParent(car.Transform);
+            }
+
+            hud.ActivateInterfaceElement(true, InterfaceElementType.DRIVER_PANEL);
+            Host.RunFrames(2, Frame);
+        }
+
+        void Shift()
+        {
+            Host.Input.PressKey(KeyCode.LeftShift);
+            Host.RunFrames(1, Frame);
+            Host.Input.ReleaseKey(KeyCode.LeftShift);
+            Host.RunFrames(1, Frame);
+        }
+
+        Drive(nitro: false);
+        Assert.False(turbo.SceneObject.ActiveInHierarchy, "the turbo button shows in a car without a turbine");
+        Shift();
+        Drive(nitro: true);
+        Assert.True(turbo.SceneObject.ActiveInHierarchy, "no turbo button in a nitro car");
+        Shift();
+        Assert.Equal([CarEventType.ACTIVATE_NITRO], events);
+
+        hud.ActivateInterfaceElement(false, InterfaceElementType.DRIVER_PANEL);
+        Host.RunSeconds(31f, Frame);
+        Shift();
+        Shift();
+        Assert.Single(events);
+        Assert.DoesNotContain(Log.Texts, t => t.Contains("[TurbineNitroButton::OnTurboPressed]", StringComparison.Ordinal));
     }
 }
