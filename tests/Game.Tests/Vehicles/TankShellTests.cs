@@ -30,4 +30,20 @@ public sealed class TankShellTests : LoopbackRoomFixture
         Assert.DoesNotContain(owner.Views, v => v.Path == TankShootView.ShellPath);
         Assert.DoesNotContain(other.Views, v => v.Path == TankShootView.ShellPath);
     }
+
+    [Fact]
+    public void The_other_clients_copy_of_a_falling_shell_follows_it()
+    {
+        var (owner, other) = Room.Join();
+        var view = owner.Instantiate(TankShootView.ShellPath, new Vector3(0f, 40f, 0f), Quaternion.Identity, 0, [(short)1, owner.LocalPlayer.ActorNumber])!;
+        var shell = (SceneObject)view.SceneObject!;
+        Assert.True(Host.RunUntil(() => other.Views.Any(v => v.Path == TankShootView.ShellPath), 200));
+        var copy = (SceneObject)other.Views.Single(v => v.Path == TankShootView.ShellPath).SceneObject!;
+
+        Host.RunSeconds(1f, 0.02f);
+
+        Assert.True(shell.Transform.Position.Y < 37f, $"the shell stayed at {shell.Transform.Position}");
+        // The copy glides towards the last pose it was sent, a little behind.
+        Assert.InRange(copy.Transform.Position.Y, shell.Transform.Position.Y - 1f, shell.Transform.Position.Y + 2.5f);
+    }
 }
