@@ -40,8 +40,11 @@ public abstract class DamageGetter : Behaviour
     /// <summary>The battle participant's object on the root of the receiver's hierarchy, found by <see cref="Init"/>.</summary>
     public IBattleActor? PlayerEntity => _player;
 
-    /// <summary>True when this client controls what the receiver belongs to.</summary>
-    public virtual bool IsMine => true;
+    /// <summary>
+    /// True when this client controls what the receiver belongs to. Only a character's receivers can say so: a map's
+    /// hazards hurt the soldiers each client runs, never the objects every client holds a copy of.
+    /// </summary>
+    public virtual bool IsMine => false;
 
     /// <summary>True for the receivers of the local player's own soldier.</summary>
     public virtual bool IsMyPlayer => false;

@@ -28,6 +28,16 @@ public sealed class DamageAreaTests : GameStateFixture
         public override void TakeDamage(DamageInfo hit) => Hits.Add(hit);
     }
 
+    /// <summary>A receiver of no character, as a map object or a vehicle block is.</summary>
+    public sealed class ObjectGetter : DamageGetter
+    {
+        public readonly List<DamageInfo> Hits = new();
+
+        public override DamageGetterType TypeDamage => DamageGetterType.MapObject;
+
+        public override void TakeDamage(DamageInfo hit) => Hits.Add(hit);
+    }
+
     private static T Area<T>()
         where T : DamageColliderBase, new()
     {
@@ -67,6 +77,20 @@ public sealed class DamageAreaTests : GameStateFixture
 
         Assert.Empty(others.Hits);
         Assert.Equal((25f, 3), (mine.Hits[0].Damage, (int)mine.Hits[0].DamageDealerID));
+    }
+
+    [Fact]
+    public void A_hazard_leaves_an_object_that_every_client_holds_a_copy_of_alone()
+    {
+        Area<SceneDamageCollider>()._typeDamageGetters = [DamageGetterType.Human, DamageGetterType.MapObject];
+        var body = new SceneObject("Crate");
+        body.AddComponent<Rigidbody>().IsKinematic = true;
+        body.AddComponent<SphereCollider>();
+        var crate = body.AddComponent<ObjectGetter>();
+
+        Host.RunSeconds(2.5f);
+
+        Assert.Empty(crate.Hits);
     }
 
     [Fact]

@@ -32,7 +32,15 @@ public abstract class ProjectileTriggered : ProjectileNetworkBase
         StartTask(DestroyAfter(_lifeTime, () => !_isTriggered && !_isDetonated));
     }
 
-    protected override void InitRemote() => MakePassive();
+    /// <summary>The copy only follows the network: its collider off, also where the template puts it on a child trigger.</summary>
+    protected override void InitRemote()
+    {
+        MakePassive();
+        if (_trigger is { } trigger && trigger.GetComponent<Collider>() is { } collider)
+        {
+            collider.Enabled = false;
+        }
+    }
 
     public abstract void HandleTriggerEnter(Collider collider);
 
