@@ -110,6 +110,7 @@ public static class BattleInterfaceBars
         fuel._fuelBar.RectTransform.Place(Centre, Centre, new Vector2(0, -12), new Vector2(292, 8));
         fuel._noFuelLabel = Text("No fuel", panel, 14, new Vector2(0, -12), new Vector2(292, 18)).SceneObject;
         fuel._noFuelLabel.GetComponent<TextLabel>()!.Text = "NO FUEL";
+        DriverControlsBuilder.Build(panel.RectTransform);
         return panel;
     }
 
