@@ -3,20 +3,22 @@ using Engine;
 using Engine.Rendering;
 using Engine.UI;
 using Game.Core.Input;
+using Game.Hud.Sight;
 using Game.Hud.Widgets;
 using Game.Vehicles.Controls;
 
 namespace Game.Hud;
 
 /// <summary>
-/// The driver's controls beside the car bars: the lift buttons (shown only for a car with a flying turbine), the
-/// speed with the revert-time button, and the car radio's panel.
+/// The driver's controls beside the car bars: the lift buttons and the cannon's ammunition (each shown only for a car
+/// with such a block), the speed with the revert-time button, and the car radio's panel.
 /// </summary>
 public static class DriverControlsBuilder
 {
     public const string LiftName = "Lift controls";
     public const string RevertTimeName = "Revert time";
     public const string MusicName = "Music";
+    public const string GunsName = "Gun ammo";
 
     private static readonly Color PanelColor = Color.FromBytes(20, 26, 38, 200);
     private static readonly Color TextColor = Color.FromBytes(236, 240, 246);
@@ -28,6 +30,8 @@ public static class DriverControlsBuilder
         var activator = panel.SceneObject.AddComponent<CarButtonsActivator>();
         activator.liftingBlock = BuildLift(panel).SceneObject;
         activator.liftingBlock.SetActive(false);
+        activator.guns = BuildGunAmmo(panel).SceneObject;
+        activator.guns.SetActive(false);
         BuildRevertTime(panel);
         BuildMusic(panel);
     }
@@ -39,6 +43,19 @@ public static class DriverControlsBuilder
         HoldButton("Up", lift.RectTransform, InputButton.LiftUp, "UP", new Vector2(0, 32));
         HoldButton("Down", lift.RectTransform, InputButton.LiftDown, "DOWN", new Vector2(0, -32));
         return lift.RectTransform;
+    }
+
+    /// <summary>
+    /// The cannon's count sits in the gun group, while its manager lives beside the panel: the gun writes its first
+    /// count as the driver gets in, before the panel is shown.
+    /// </summary>
+    private static RectTransform BuildGunAmmo(RectTransform panel)
+    {
+        var root = Box(GunsName, panel, new Vector2(180, 108), new Vector2(120, 44));
+        var manager = UiObjects.Create("Gun ammo display", panel.SceneObject.Transform.Parent!).SceneObject.AddComponent<InterfaceTankAmmoManager>();
+        manager.textAmmo = Label("Count", root.RectTransform, string.Empty, Vector2.Zero, new Vector2(110, 40));
+        manager.textAmmo.FontSize = 24;
+        return root.RectTransform;
     }
 
     private static void BuildRevertTime(RectTransform panel)

@@ -5,6 +5,7 @@ using Engine.UI;
 using Game.Core.Patterns;
 using Game.Core.Prefs;
 using Game.Hud;
+using Game.Hud.Sight;
 using Game.Vehicles;
 using Game.Vehicles.Controls;
 
@@ -57,6 +58,22 @@ public sealed class DriverControlsTests : GameStateFixture
         var panel = hud.Transform.Find("Driver panel")!;
         Assert.True(panel.SceneObject.ActiveInHierarchy);
         Assert.False(panel.Find(DriverControlsBuilder.LiftName)!.SceneObject.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void A_car_with_a_gun_shows_the_count_its_gun_wrote_as_the_driver_got_in()
+    {
+        var hud = BattleInterfaceScene.Build();
+        Host.RunFrames(1);
+        DriveOwnCar(CarBlockType.GUN);
+        InterfaceTankAmmoManager.Instance!.SetAmmoDisplay("1/10");
+
+        hud.ActivateInterfaceElement(true, InterfaceElementType.DRIVER_PANEL);
+        Host.RunFrames(2);
+
+        var guns = hud.Transform.Find("Driver panel")!.Find(DriverControlsBuilder.GunsName)!.SceneObject;
+        Assert.True(guns.ActiveInHierarchy);
+        Assert.Equal("1/10", guns.GetComponentInChildren<TextLabel>()!.Text);
     }
 
     private static void DriveOwnCar(CarBlockType blockType)
