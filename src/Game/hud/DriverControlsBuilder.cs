@@ -78,11 +78,11 @@ public static class DriverControlsBuilder
         var root = Box(MusicName, panel, new Vector2(128, 56), new Vector2(172, 44));
         var music = root.SceneObject.AddComponent<MusicPlayerPanel>();
         music._songNameLabel = Label("Song", root.RectTransform, string.Empty, new Vector2(-30, 0), new Vector2(108, 40));
-        var pause = ClickButton("Pause", root.RectTransform, new Vector2(38, 0), music.PauseButton);
+        var pause = ClickButton("Pause", root.RectTransform, new Vector2(28, 0), music.PauseButton);
         music._playIcon = Label("Playing", pause, "II", Vector2.Zero, new Vector2(30, 30)).SceneObject;
         music._stopIcon = Label("Stopped", pause, ">", Vector2.Zero, new Vector2(30, 30)).SceneObject;
         music.SetPauseIcons(true);
-        var next = ClickButton("Next", root.RectTransform, new Vector2(72, 0), music.NextButton);
+        var next = ClickButton("Next", root.RectTransform, new Vector2(64, 0), music.NextButton);
         Label("Label", next, ">>", Vector2.Zero, new Vector2(30, 30));
     }
 
