@@ -186,7 +186,7 @@ public static class BattleInterfaceBars
         return image;
     }
 
-    private static TextLabel Text(string name, Component parent, float size, Vector2 position, Vector2 box)
+    internal static TextLabel Text(string name, Component parent, float size, Vector2 position, Vector2 box)
     {
         var label = UiObjects.Create<TextLabel>(name, parent);
         label.RectTransform.Place(Centre, Centre, position, box);

@@ -21,7 +21,6 @@ public static class DriverControlsBuilder
     public const string GunsName = "Gun ammo";
 
     private static readonly Color PanelColor = Color.FromBytes(20, 26, 38, 200);
-    private static readonly Color TextColor = Color.FromBytes(236, 240, 246);
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
     private static readonly Vector2 TopLeft = new(0f, 1f);
 
@@ -68,7 +67,7 @@ public static class DriverControlsBuilder
         button._loading.RectTransform.Place(Centre, Centre, new Vector2(0, -18), new Vector2(110, 4));
         button._loading.Type = ImageType.Filled;
         button._loading.FillMethod = FillMethod.Horizontal;
-        button._loading.Color = TextColor;
+        button._loading.Color = Color.FromBytes(236, 240, 246);
         button._loading.RaycastTarget = false;
         button._loading.SceneObject.SetActive(false);
     }
@@ -113,13 +112,8 @@ public static class DriverControlsBuilder
 
     private static TextLabel Label(string name, Component parent, string text, Vector2 position, Vector2 size)
     {
-        var label = UiObjects.Create<TextLabel>(name, parent);
-        label.RectTransform.Place(Centre, Centre, position, size);
+        var label = BattleInterfaceBars.Text(name, parent, 16, position, size);
         label.Text = text;
-        label.FontSize = 16;
-        label.Alignment = TextAnchor.MiddleCenter;
-        label.Color = TextColor;
-        label.RaycastTarget = false;
         return label;
     }
 }
