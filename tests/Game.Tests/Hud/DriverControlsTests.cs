@@ -17,7 +17,7 @@ public sealed class DriverControlsTests : GameStateFixture
     public DriverControlsTests() => LiftingTurbineController.ResetForTests();
 
     [Fact]
-    public void A_car_with_a_flying_turbine_gets_lift_buttons_that_lift_while_held()
+    public void A_car_with_a_flying_turbine_gets_lift_buttons_that_lift_while_held_and_again_after_getting_out_and_in()
     {
         var hud = BattleInterfaceScene.Build();
         Host.RunFrames(1);
@@ -43,6 +43,22 @@ public sealed class DriverControlsTests : GameStateFixture
         player.Release(up);
         Host.RunFrames(1);
         Assert.Equal(0f, LiftingTurbineController.LiftingForce);
+
+        player.Press(up);
+        Host.RunFrames(2);
+        hud.ActivateInterfaceElement(false, InterfaceElementType.DRIVER_PANEL);
+        GameEvents.RaiseInCarChanged(false);
+        Assert.False(LiftingTurbineController.Activated);
+
+        var events = new List<CarEventType>();
+        BattleContext.OwnVehicle!.SceneObject.AddComponent<TurbineCarController>().OnCarEvent += events.Add;
+        hud.ActivateInterfaceElement(true, InterfaceElementType.DRIVER_PANEL);
+        GameEvents.RaiseInCarChanged(true);
+        Host.RunFrames(1);
+        player.Release(up);
+        player.Press(up);
+        Host.RunFrames(2);
+        Assert.Equal([CarEventType.LIFTING_TURBINE_ACTIVATE], events);
     }
 
     [Fact]
