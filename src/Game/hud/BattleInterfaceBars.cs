@@ -112,6 +112,7 @@ public static class BattleInterfaceBars
         fuel._noFuelLabel = Text("No fuel", panel, 14, new Vector2(0, -12), new Vector2(292, 18)).SceneObject;
         fuel._noFuelLabel.GetComponent<TextLabel>()!.Text = "NO FUEL";
         Nitro(panel);
+        DriverControlsBuilder.Build(panel.RectTransform);
         return panel;
     }
 
@@ -207,7 +208,7 @@ public static class BattleInterfaceBars
         return image;
     }
 
-    private static TextLabel Text(string name, Component parent, float size, Vector2 position, Vector2 box)
+    internal static TextLabel Text(string name, Component parent, float size, Vector2 position, Vector2 box)
     {
         var label = UiObjects.Create<TextLabel>(name, parent);
         label.RectTransform.Place(Centre, Centre, position, box);

@@ -18,7 +18,7 @@ namespace Game.Vehicles.Building;
 
 /// <summary>
 /// The built-in wooden pieces, served from code where the content carries no template: a wall (1), a floor (2) and a
-/// ramp (3), each 2 by 2 on a grid of 2, with their icons, bindings, placement trigger and placing effects, and the bursts of placed pieces and car blocks. Art can
+/// ramp (3), each 2 by 2 on a grid of 2, with their icons, bindings, placement trigger and placing effects, and the bursts of placed pieces, car blocks and cars hitting something hard. Art can
 /// replace any of them by a file at the same path.
 /// </summary>
 public static class BuildElementTemplates
@@ -54,6 +54,7 @@ public static class BuildElementTemplates
 
         RegisterBurst(resources, DustPath, DustName, Color.FromBytes(200, 170, 120));
         RegisterBurst(resources, BuildCarBlock.SparksPath, BuildCarBlock.SparksName, Color.FromBytes(255, 200, 90));
+        RegisterBurst(resources, BattleCarSparks.SparksPath, BattleCarSparks.SparksName, Color.FromBytes(255, 170, 60));
     }
 
     private static SceneObject Build(int id)

@@ -40,7 +40,15 @@ public sealed class LiftingTurbineController : Behaviour
 
     protected override void OnEnable() => GameEvents.AddInCarChanged(OnInCarChanged);
 
-    protected override void OnDisable() => GameEvents.RemoveInCarChanged(OnInCarChanged);
+    /// <summary>
+    /// The controls are hidden as the driver gets out, before the got-out event: the lift ends here, or it would stay
+    /// on for every later ride and the next press would never start it again.
+    /// </summary>
+    protected override void OnDisable()
+    {
+        GameEvents.RemoveInCarChanged(OnInCarChanged);
+        EndLifting();
+    }
 
     protected override void Update()
     {
