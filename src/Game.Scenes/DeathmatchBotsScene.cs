@@ -79,7 +79,8 @@ public sealed class DeathmatchBotsScene : TestScene
         AddUntil("the room fills with human bots by the mode's rules", () => HumanBots().Count() == MaxPlayers - 1, 1200);
         AddUntil("the pet comes out beside the soldier", () => Pet is not null, 600);
         AddStep("the soldier steps away from his pet", () => Soldier!.Transform.Position += new Vector3(PetFollowDistance * 2f, 0f, 0f));
-        AddUntil("the pet follows him", () => Vector3.Distance(Pet!.Transform.Position, Soldier!.Transform.Position) < PetFollowDistance, 2400);
+        // The pet can come out far from him (across half the map), and its walk back takes its time.
+        AddUntil("the pet follows him", () => Vector3.Distance(Pet!.Transform.Position, Soldier!.Transform.Position) < PetFollowDistance, 4800);
         AddStep("the soldier stands before a bot", StandBeforeBot);
         AddUntil("a bot's sight spots him", () => Bots().Any(static b => b.Module<BotLogicController>().BotLogicVariables.Target?.SceneObject == Soldier!.SceneObject), 900);
         AddUntil("the bots shoot him and his health drops", () => Soldier!.GetHealth().Current < _startHealth, 3600);

@@ -50,6 +50,9 @@ public sealed class PlayThrough : TestScene
     private const int StartupFrames = 20_000;
     private const int BattleFrames = 40_000;
 
+    /// <summary>How near (metres) an enemy in sight must be for the walking player to stop and shoot at him.</summary>
+    private const float ShootingRange = 15f;
+
     private static readonly KeyCode[] WalkKeys = [KeyCode.W, KeyCode.A, KeyCode.S, KeyCode.D];
 
     private readonly Queue<Action<EngineHost>> _input = new();
@@ -171,7 +174,7 @@ public sealed class PlayThrough : TestScene
             case PlayDestination.TeamKill:
                 AddStep("battles short, long enough for a kill", () => ShortTimes(TeamMatchSeconds));
                 AddUntil("a team battle from the random battle button, a battle of another mode left", () => !Feeding() && !IntoTeamBattle(), BattleFrames * 3);
-                AddUntil("the player walks at the enemy till a kill raises a team's points on the panel", () => !Feeding() && GoAtTheEnemy(), BattleFrames);
+                AddUntil("the player walks at the enemy and shoots till a kill raises a team's points on the panel; a match that ends without one, the next", () => !Feeding() && TeamKillShown(), BattleFrames * 3);
                 break;
         }
 
@@ -256,9 +259,30 @@ public sealed class PlayThrough : TestScene
     private static SceneObject Within(WindowBase window, string path) => window.SceneObject.Transform.Find(path)!.SceneObject;
 
     /// <summary>
-    /// One frame of the player's keys: W, A, S and D, as the view's axes lead them, walk him along the map's paths at
-    /// the nearest living enemy, whose team then fights him. True, with the keys let go, once a kill (an enemy's of
-    /// him, or his of an enemy) shows on the panel.
+    /// One frame of the team battle's play: the player goes at the enemy while his team battle runs; once a match has
+    /// ended without a kill, its results are closed and the next team battle is joined. True once a kill shows.
+    /// </summary>
+    private bool TeamKillShown()
+    {
+        if (BattleShown() && BattleSession.Mode == BattleModeType.TeamClassic)
+        {
+            return GoAtTheEnemy();
+        }
+
+        EngineHost.Current.Input.ReleaseKey(KeyCode.Mouse0);
+        if (!InMainMenu && !BattleShown() && LeaveResults())
+        {
+            return false;
+        }
+
+        IntoTeamBattle();
+        return false;
+    }
+
+    /// <summary>
+    /// One frame of the player's hands: W, A, S and D, as the view's axes lead them, walk him along the map's paths at
+    /// the nearest living enemy, whose team then fights him; once that enemy is near and in sight, the mouse aims at
+    /// him and fires. True, with the keys let go, once a kill (an enemy's of him, or his of an enemy) shows on the panel.
     /// </summary>
     private bool GoAtTheEnemy()
     {
@@ -270,21 +294,32 @@ public sealed class PlayThrough : TestScene
 
         if (TeamPointsShown())
         {
+            input.ReleaseKey(KeyCode.Mouse0);
             return true;
         }
 
         if (BattleContext.OwnPlayer is not { } player || !player || player.IsDead || NavMesh.Active is not { } mesh)
         {
+            input.ReleaseKey(KeyCode.Mouse0);
             return false;
         }
 
         var from = player.Transform.Position;
-        var enemy = BattlePoolBots.Instance?.Bots
-            .Where(static b => !b.HasLeft && !b.IsDead && b.IsEnemy() && b.GetSceneObject() is { } o && o)
-            .Select(static b => b.GetSceneObject()!.Transform.Position)
-            .OrderBy(p => Vector3.DistanceSquared(p, from))
-            .FirstOrDefault() ?? default;
-        if (enemy == default || Vector3.Distance(enemy, from) < 3f)
+        var target = BattlePoolBots.Instance?.Bots
+            .Where(static b => !b.HasLeft && !b.IsDead && b.IsEnemy())
+            .Select(static b => b.GetCharacterController())
+            .OfType<CharacterControllerBase>()
+            .Where(static c => c && !c.IsDead)
+            .MinBy(c => Vector3.DistanceSquared(c.Transform.Position, from));
+        if (target is null)
+        {
+            input.ReleaseKey(KeyCode.Mouse0);
+            return false;
+        }
+
+        // An enemy in sight and near enough is shot at, standing; else the walk goes on towards him.
+        var enemy = target.Transform.Position;
+        if ((Vector3.Distance(enemy, from) < ShootingRange && PlayerAim.AimAndFire(input, target)) || Vector3.Distance(enemy, from) < 3f)
         {
             return false;
         }
