@@ -38,6 +38,43 @@ public sealed class AnimatorManagerTests : GameStateFixture
     }
 
     [Theory]
+    [InlineData(301, true)]
+    [InlineData(201, true)]
+    [InlineData(1, false)]
+    public void A_held_hand_item_plays_its_use_and_then_its_use_finish_once_per_shoot_and_a_firearm_none(int itemAnimationId, bool uses)
+    {
+        var manager = MakeManager(out var animator);
+        var events = animator.SceneObject.AddComponent<EventRecorder>();
+        void Run(float seconds)
+        {
+            for (var t = 0f; t < seconds; t += 0.05f)
+            {
+                animator.Update(0.05f);
+            }
+        }
+
+        manager.SetItemIDParameter(1, itemAnimationId);
+        manager.SetItemStateIndexParameter(1, 4);
+        Run(0.6f);
+        manager.SetItemStateIndexParameter(1, 1);
+        Run(0.5f);
+        events.Seen.Clear();
+
+        manager.SetShootParameter(true);
+        Run(1.5f);
+
+        string[] expected = uses ? ["OnAnimatorItemUse", "OnAnimatorItemUseFinish"] : [];
+        Assert.Equal(expected, events.Seen.Where(e => e.StartsWith("OnAnimatorItemUse", StringComparison.Ordinal)));
+    }
+
+    private sealed class EventRecorder : Behaviour
+    {
+        public List<string> Seen { get; } = [];
+
+        public void ExecuteEvent(string text) => Seen.Add(text);
+    }
+
+    [Theory]
     [InlineData(0.06f, true)]
     [InlineData(-0.06f, true)]
     [InlineData(0.05f, false)]

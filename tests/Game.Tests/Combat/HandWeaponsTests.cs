@@ -50,6 +50,23 @@ public sealed class HandWeaponsTests : GameStateFixture
         Assert.False(knife.CanRun);
     }
 
+    [Fact]
+    public void A_swing_starts_the_trail_on_the_weapon_model()
+    {
+        CombatRig.UseCatalog(CombatRig.Level(fireRate: 0.8f));
+        var knife = CombatRig.Weapon<MeleeWeapon>(CombatRig.Soldier(), equip: false);
+        var trail = new SceneObject("Trail").AddComponent<Engine.Effects.TrailRenderer>();
+        trail.Emitting = false;
+        trail.Transform.SetParent(knife.Transform);
+        knife.Init(knife.Owner!, 0, 1, null);
+        knife.Equip();
+
+        InputManager.SetButtonDown(InputButton.Fire1);
+        Host.RunFrames(1, Frame);
+
+        Assert.True(trail.Emitting);
+    }
+
     [Theory]
     [InlineData(0f, 2.3f, 0f, 2.2f)]
     [InlineData(0f, 2.45f, 0f, 2.35f)]

@@ -82,6 +82,7 @@ public sealed class BattleMapSceneTests : GameStateFixture
         Assert.Equal(size, (int)SceneObject.Find("Environment")!.Transform.Find("Ground")!.LocalScale.X);
         Assert.Equal(new Vector2(size, size), SectorController.Instance?.StaticMapSize);
         Assert.NotNull(SceneObjectInstantiater.Instance?.GetComponent<Realtime.Binding.NetworkView>()?.View);
+        Assert.NotNull(Game.Combat.Fire.FireController.Instance?.GetComponent<Realtime.Binding.NetworkView>()?.View);
 
         var spawns = SpawnsOfMode(mode);
         Assert.NotEmpty(spawns);

@@ -1,4 +1,5 @@
 using Engine;
+using Engine.Effects;
 using Game.Characters.Body;
 using Game.Characters.Core;
 using Game.Combat.Items;
@@ -19,6 +20,7 @@ public class MeleeWeapon : WeaponBase
 
     private int _swingIndex;
     private bool _remoteStrike;
+    private TrailRenderer? _trail;
 
     public MeleeHitDetector? Detector { get; private set; }
 
@@ -36,6 +38,7 @@ public class MeleeWeapon : WeaponBase
     public override void Init(CharacterControllerBase owner, int uniqueId, byte level, ItemAmmoData? data)
     {
         base.Init(owner, uniqueId, level, data);
+        _trail = SceneObject.GetComponentInChildren<TrailRenderer>(true);
         Detector = new MeleeHitDetector();
         Detector.Init(owner, StrikeDelay, StrikeHeight, WeaponUpgradeData.Distance, HitMask, SendDamage);
     }
@@ -117,6 +120,11 @@ public class MeleeWeapon : WeaponBase
         if (Owner?.AudioSource is { Enabled: true } audio && _shootClip is not null)
         {
             audio.PlayOneShot(_shootClip, volume);
+        }
+
+        if (_trail is not null)
+        {
+            _trail.Emitting = true;
         }
     }
 }
