@@ -37,7 +37,10 @@ public sealed class DesktopServerTests : GameStateFixture
         Assert.True(runner.Passed, runner.Failure);
         var userId = Game.Server.Settings.UserId;
         Assert.True(Host.StepUntil(() => server.Sessions.IsRegistered(userId), limitSeconds: 10), "no session at the server");
-        Assert.Contains(Log.Texts, t => t.EndsWith("[ChatController::OnConnected] Connected!", StringComparison.Ordinal));
+        // The chat window may show before its connection is made: the connection is waited for, not assumed.
+        Assert.True(
+            Host.StepUntil(() => Log.Texts.Any(static t => t.EndsWith("[ChatController::OnConnected] Connected!", StringComparison.Ordinal)), limitSeconds: 10),
+            "the chat did not connect");
         Assert.Equal((server.RoomPort, server.ChatPort), (RealtimeServiceSettings.Server.Port, RealtimeServiceSettings.Server.ChatPort));
         Assert.Equal(0, usualPort.Connections);
         Assert.DoesNotContain(Log.Texts, t => t.StartsWith("[UnansweredRoutes::Log]", StringComparison.Ordinal));
