@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Engine.Rendering;
+using Engine.Testing;
 using Engine.UI;
 using Game.Vehicles.Blocks;
 using Game.Vehicles.Controls;
@@ -42,7 +43,8 @@ public sealed partial class CarsScene
     private void RadioSteps()
     {
         AddUntil("after the jingle a song plays", () => Radio is { IsPlaying: true, AudioSource: { IsPlaying: true } source } radio && radio.Songs.Any(song => song?.Clip == source.Clip), 300);
-        AddClick(_pauseButton!);
+        // The driver's mouse steers the view under the locked cursor: the panel's button is the touch screen's.
+        AddInput(InputGesture.Tap(_pauseButton!));
         AddAssert("the radio is paused by the driver", () => Radio is { IsPlaying: false, PausedByUser: true });
         AddUntil("the music fades out and stops", () => Radio is { AudioSource: { IsPlaying: false, Volume: < 0.01f } }, 120);
     }

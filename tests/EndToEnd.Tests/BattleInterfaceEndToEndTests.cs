@@ -1,5 +1,6 @@
 using EndToEnd.Tests.Rig;
 using Engine;
+using Engine.Input;
 using Engine.Testing;
 using Game.Battle;
 using Game.Characters.Cameras;
@@ -17,7 +18,8 @@ namespace EndToEnd.Tests;
 /// <summary>
 /// The battle interface of a battle the player starts from the hub against the in-process local server: the plates
 /// over the other soldiers show through the battle's own camera, the own soldier's forward ray casts from it, the mode
-/// panel says the mode's goal, and the pause button pressed with the mouse opens the pause window without turning the camera.
+/// panel says the mode's goal, and the pause button touched opens the pause window without turning the camera, while the
+/// locked cursor's click over it only fires.
 /// </summary>
 public sealed class BattleInterfaceEndToEndTests : EndToEndTest
 {
@@ -55,9 +57,15 @@ public sealed class BattleInterfaceEndToEndTests : EndToEndTest
         Assert.Equal(Engine.Localization.Localization.GetText(goalKey), goal);
         Assert.NotEqual(string.Empty, goal);
 
-        var pause = EngineHost.Current.FindFirst<MainHUD>()!.Transform.Find(BattlePauseButton.Name)!.SceneObject;
-        player.Click(PointerTarget.Within(pause, new System.Numerics.Vector2(0.5f, 0.5f)));
-        Assert.False(CameraController.Instance!.IsActive, "the press on the pause button turned the camera as well");
+        // The locked cursor's button fires and aims: over the pause button it neither pauses nor stops the camera.
+        var pause = PointerTarget.Within(EngineHost.Current.FindFirst<MainHUD>()!.Transform.Find(BattlePauseButton.Name)!.SceneObject, new System.Numerics.Vector2(0.5f, 0.5f));
+        Assert.True(Rig.RunUntil(() => Client.Host.Input.CursorLock == CursorLockMode.Locked, 1200), "the match never locked the cursor");
+        player.Click(pause);
+        Assert.True(CameraController.Instance!.IsActive, "a locked cursor's click over the pause button stopped the camera");
+        Assert.False(Rig.RunUntil(() => WindowsController.ActiveWindow is PauseWindow, 30), "a locked cursor's click pressed the pause button");
+
+        player.Play(InputGesture.Tap(pause));
+        Assert.False(CameraController.Instance!.IsActive, "the touch on the pause button turned the camera as well");
         Assert.True(Rig.RunUntil(() => WindowsController.ActiveWindow is PauseWindow, 120), $"the pause button opened {WindowsController.ActiveWindow?.GetType().Name ?? "nothing"}");
         Assert.True(CameraController.Instance!.IsActive, "the camera stayed locked after the press");
         StopSessions(Client);

@@ -99,6 +99,36 @@ public class EventTests
     }
 
     [Fact]
+    public void With_the_cursor_locked_the_mouse_reaches_no_element_under_its_position_and_ends_a_press_without_a_click()
+    {
+        using var ui = new UiFixture();
+        var clicks = new List<string>();
+        var button = MakeButton(ui, "B", 100, 100, clicks);
+        ui.MoveMouse(120, 120);
+        Assert.True(ui.Events.IsPointerOverUi());
+
+        // Locked, the mouse fires and aims: the hidden pointer over the button neither hovers, presses nor clicks it.
+        ui.Input.CursorLock = CursorLockMode.Locked;
+        ui.Click(120, 120);
+        Assert.Empty(clicks);
+        Assert.False(ui.Events.IsPointerOverUi());
+        Assert.Equal(SelectionState.Normal, button.CurrentSelectionState);
+
+        // A press begun on the button before the lock ends with it, without a click on the later release.
+        ui.Input.CursorLock = CursorLockMode.None;
+        ui.Press(120, 120);
+        Assert.Equal(SelectionState.Pressed, button.CurrentSelectionState);
+        ui.Input.CursorLock = CursorLockMode.Locked;
+        ui.Release(120, 120);
+        Assert.Empty(clicks);
+
+        // Freed again, the mouse clicks as before.
+        ui.Input.CursorLock = CursorLockMode.None;
+        ui.Click(120, 120);
+        Assert.Equal(new[] { "B" }, clicks);
+    }
+
+    [Fact]
     public void Tab_moves_the_selection_Enter_submits_and_Escape_cancels()
     {
         using var ui = new UiFixture();

@@ -4,10 +4,11 @@ using Engine.Input;
 namespace Engine.UI;
 
 /// <summary>
-/// Routes input to interface objects: the mouse as finger 0 (when no touch is down) and every touch by its finger
-/// id, hit-tested over all canvases from the topmost; pointer enter, exit, down, up, click, begin drag, drag, end
-/// drag (past <see cref="DragThreshold"/> pixels), drop and scroll; the selected object with Tab / Shift+Tab to move
-/// between selectables, arrows to navigate, Enter to submit and Escape to cancel. One per host processes input.
+/// Routes input to interface objects: the mouse as finger 0 (when no touch is down and the cursor is not locked)
+/// and every touch by its finger id, hit-tested over all canvases from the topmost; pointer enter, exit, down, up,
+/// click, begin drag, drag, end drag (past <see cref="DragThreshold"/> pixels), drop and scroll; the selected object
+/// with Tab / Shift+Tab to move between selectables, arrows to navigate, Enter to submit and Escape to cancel. One
+/// per host processes input.
 /// </summary>
 public sealed class EventSystem : Behaviour
 {
@@ -128,8 +129,10 @@ public sealed class EventSystem : Behaviour
                 ProcessPointer(ui, touch.FingerId, touch.Position, pressed, released, Vector2.Zero, isTouch: true);
             }
         }
-        else if (input.MousePresent)
+        else if (input.MousePresent && input.CursorLock != CursorLockMode.Locked)
         {
+            // A locked cursor is hidden and turns the view: its buttons fire and aim, and reach no element under the
+            // position it was locked at. The pointer's press and hover end below, as for a mouse that left.
             _seen.Add(MousePointerId);
             ProcessPointer(
                 ui,
