@@ -2,10 +2,12 @@ using System.Globalization;
 using Engine;
 using Engine.Navigation;
 using Game.Battle;
+using Game.Characters.Body;
 using Game.Characters.Core;
 using Game.Combat;
 using Game.Contracts.Records;
 using Game.Core.Patterns;
+using Game.Data;
 using Game.Hud.Follow;
 using Game.UI;
 using Realtime;
@@ -16,11 +18,18 @@ namespace Game.Bots;
 /// The controller of a human bot on every client. One client simulates it (brain, agent, health); elsewhere a
 /// replica follows the synchronised state. The role object is swapped when the simulating client changes.
 /// </summary>
-public partial class HumanBotController : CharacterControllerBase, IBotCharacter
+public partial class HumanBotController : CharacterControllerBase, IBotCharacter, ICharacterDataSource
 {
     public const int IdOffset = 500;
     public const string CorrectPositionCall = "CorrectPosition";
     public const string RebirthCall = "Rebirth";
+
+    /// <summary>The modules the bot's object must carry besides every character's own.</summary>
+    public readonly Type[] RequireTypes =
+    [
+        typeof(BotLogicController), typeof(BotAim), typeof(RagdollModule), typeof(ArmsRotateModule), typeof(SpawnModule),
+        typeof(CharacterMaterialController), typeof(CharacterParametersModule),
+    ];
 
     public NavMeshAgent? _navMeshAgent;
     public Engine.Transform? _nickNamePoint;
@@ -41,6 +50,9 @@ public partial class HumanBotController : CharacterControllerBase, IBotCharacter
 
     /// <summary>The bot's record from its creation data; none for a bot made without one.</summary>
     public BotData? Data { get; set; }
+
+    /// <summary>A copy of the look in the bot's record; the default look without one.</summary>
+    public CharacterData CharacterData => Data?.CharacterData ?? default;
 
     /// <summary>The role of this client.</summary>
     public HumanBotLogic Controller => _role ??= new HumanBotLogic(this);
