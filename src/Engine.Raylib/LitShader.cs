@@ -104,9 +104,10 @@ public sealed class LitShader : IDisposable
             }
             if (rimColor.a > 0.0)
             {
-                // Brightest where the surface turns away from the viewer: the outline of the body.
+                // Strongest where the surface turns away from the viewer, so the body's outline takes the colour
+                // (mixed rather than added, so that it shows on light surfaces too).
                 float facing = clamp(dot(normalize(fragNormal), normalize(viewPos - fragWorldPos)), 0.0, 1.0);
-                color += rimColor.rgb * rimColor.a * pow(1.0 - facing, 2.0);
+                color = mix(color, rimColor.rgb, rimColor.a * pow(1.0 - facing, 2.0));
             }
             float fog = 0.0;
             float dist = length(viewPos - fragWorldPos);
