@@ -8,7 +8,7 @@ namespace Engine.Raylib;
 /// The lit surface shader: one directional light (Lambert with a soft highlight), up to
 /// <see cref="MaxPointLights"/> point lights with a smooth fall-off to their range, hemispheric ambient,
 /// distance fog (linear, exponential or squared exponential), soft-edged shadows from a shadow map, and
-/// the material's colour and texture.
+/// the material's colour and texture, and a rim light in the material's "_RimColor" (none while its alpha is 0).
 /// Lighting happens in engine world space; only the clip-space position goes through the mirrored view.
 /// </summary>
 public sealed class LitShader : IDisposable
@@ -56,6 +56,7 @@ public sealed class LitShader : IDisposable
         uniform vec4 fogParams;
         uniform vec4 uvTransform;
         uniform int unlit;
+        uniform vec4 rimColor;
         uniform int pointCount;
         uniform vec3 pointPos[4];
         uniform vec3 pointColor[4];
@@ -101,6 +102,13 @@ public sealed class LitShader : IDisposable
                 }
                 color = base.rgb * (ambient + lightColor * diffuse + points) + lightColor * highlight;
             }
+            if (rimColor.a > 0.0)
+            {
+                // Strongest where the surface turns away from the viewer, so the body's outline takes the colour
+                // (mixed rather than added, so that it shows on light surfaces too).
+                float facing = clamp(dot(normalize(fragNormal), normalize(viewPos - fragWorldPos)), 0.0, 1.0);
+                color = mix(color, rimColor.rgb, rimColor.a * pow(1.0 - facing, 2.0));
+            }
             float fog = 0.0;
             float dist = length(viewPos - fragWorldPos);
             if (fogParams.x > 0.5 && fogParams.x < 1.5)
@@ -129,6 +137,7 @@ public sealed class LitShader : IDisposable
     private readonly int fogParamsLoc;
     private readonly int uvTransformLoc;
     private readonly int unlitLoc;
+    private readonly int rimColorLoc;
     private readonly int lightViewProjectionLoc;
     private readonly int shadowMapLoc;
     private readonly int shadowsLoc;
@@ -147,6 +156,7 @@ public sealed class LitShader : IDisposable
         fogParamsLoc = RL.GetShaderLocation(shader, "fogParams");
         uvTransformLoc = RL.GetShaderLocation(shader, "uvTransform");
         unlitLoc = RL.GetShaderLocation(shader, "unlit");
+        rimColorLoc = RL.GetShaderLocation(shader, "rimColor");
         lightViewProjectionLoc = RL.GetShaderLocation(shader, "lightViewProjection");
         shadowMapLoc = RL.GetShaderLocation(shader, "shadowMap");
         shadowsLoc = RL.GetShaderLocation(shader, "shadows");
@@ -220,8 +230,9 @@ public sealed class LitShader : IDisposable
     }
 
     /// <summary>Sets the per-draw material values that Raylib does not set itself.</summary>
-    public void SetSurface(Vector2 textureScale, Vector2 textureOffset, bool unlit, bool receiveShadows)
+    public void SetSurface(Vector2 textureScale, Vector2 textureOffset, bool unlit, bool receiveShadows, Vector4 rim)
     {
+        RL.SetShaderValue(Shader, rimColorLoc, rim, ShaderUniformDataType.Vec4);
         var transform = new Vector4(textureScale.X, textureScale.Y, textureOffset.X, textureOffset.Y);
         RL.SetShaderValue(Shader, uvTransformLoc, transform, ShaderUniformDataType.Vec4);
         RL.SetShaderValue(Shader, unlitLoc, unlit ? 1 : 0, ShaderUniformDataType.Int);

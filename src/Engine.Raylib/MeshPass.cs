@@ -183,7 +183,8 @@ public sealed class MeshPass : IDisposable
             Mipmaps = 1,
             Format = PixelFormat.UncompressedR8G8B8A8,
         };
-        shader?.SetSurface(surface?.TextureScale ?? Vector2.One, surface?.TextureOffset ?? Vector2.Zero, surface?.Unlit ?? false, receiveShadows);
+        var rim = surface?.GetColor(Engine.Rendering.ShaderProperties.RimColor) ?? default;
+        shader?.SetSurface(surface?.TextureScale ?? Vector2.One, surface?.TextureOffset ?? Vector2.Zero, surface?.Unlit ?? false, receiveShadows, rim.ToVector4());
         if (surface?.IsTransparent ?? false)
         {
             // Blended surfaces test against the depth of what is behind them but do not hide each other.

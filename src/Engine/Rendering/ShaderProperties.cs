@@ -11,8 +11,12 @@ public static class ShaderProperties
     public const string ColorName = "_Color";
     public const string MainTextureName = "_MainTex";
 
+    /// <summary>Colour of the rim light the scene shader adds at a surface's outline; an alpha of 0 (the default) adds none.</summary>
+    public const string RimColorName = "_RimColor";
+
     public static readonly int Color = ToId(ColorName);
     public static readonly int MainTexture = ToId(MainTextureName);
+    public static readonly int RimColor = ToId(RimColorName);
 
     /// <summary>The id of a property name (FNV-1a over its UTF-8 bytes); an empty or null name gives 0.</summary>
     public static int ToId(string? name)

@@ -108,6 +108,40 @@ public sealed class LoopbackRoomTests : LoopbackRoomFixture
         Assert.False(mine.IsEnabled(CharacterMaterialType.IMMORTAL) || copy.IsEnabled(CharacterMaterialType.IMMORTAL));
     }
 
+    [Theory]
+    [InlineData("NetworkPrefabs/Player", 2, true)]
+    [InlineData("NetworkPrefabs/Player", 1, false)]
+    [InlineData("Bot", 2, true)]
+    [InlineData("Bot", 1, false)]
+    public void The_other_teams_soldiers_and_bots_show_a_red_rim_that_outlasts_the_spawn_protections_look(string path, int ownTeam, bool rim)
+    {
+        var (owner, other) = Room.Join();
+        owner.LocalPlayer.SetCustomProperties(new PropertyTable { ["Team"] = 1 });
+        BattleContext.OwnTeam = ownTeam;
+        Assert.True(Host.RunUntil(() => RoomProperties.Player.Team.Get(other.CurrentRoom!.GetPlayer(owner.LocalPlayer.ActorNumber)) == 1, 200));
+        var look = new CharacterData { CharacterID = 1 };
+        object?[] data = path == "Bot" ? [new Game.UI.BotData(new BotRule { DamageMod = 1f, HealthMod = 1f }, look, "Bot", 1)] : [look];
+        var view = owner.Instantiate(path, Vector3.Zero, Quaternion.Identity, 0, data)!;
+        var copy = Room.CopyOf(view, other).GetComponent<CharacterControllerBase>()!;
+        var renderers = copy.CharacterLoaderModule!.CurrentModel!.Model.GetComponentsInChildren<Engine.Rendering.Renderer>(true);
+        Assert.NotEmpty(renderers);
+        var expected = rim ? Game.Characters.Body.TeamColorModule.RimColor : default;
+        var swaps = copy.HasModule<CharacterMaterialController>();
+        void AssertLook(string material)
+        {
+            Assert.All(renderers, r => Assert.Equal(expected, r.SharedMaterial!.GetColor(Engine.Rendering.ShaderProperties.RimColor)));
+            if (swaps)
+            {
+                Assert.All(renderers, r => Assert.Equal(material, r.SharedMaterial!.Name));
+            }
+        }
+
+        Host.RunFrames(2);
+        AssertLook(CharacterMaterialController.ImmortalMaterialName);
+        Host.RunSeconds(Game.Characters.Body.SpawnModule.ProtectionSeconds + 0.2f);
+        AssertLook(CharacterMaterialController.StandardMaterialName);
+    }
+
     [Fact]
     public void Only_the_own_soldier_widens_its_camera_while_it_flies()
     {

@@ -6,7 +6,8 @@ namespace Game.Characters.Core;
 
 /// <summary>
 /// One renderer of a character's model. A mesh carries the skin slot it shows and the tint of the skin worn there; a
-/// material set on it is shown tinted, through one copy per material kept by the mesh.
+/// material set on it is shown tinted, with the colour properties set on the mesh (such as an enemy's rim), through one
+/// copy per material kept by the mesh.
 /// </summary>
 public class CharacterMesh : Behaviour
 {
@@ -14,6 +15,8 @@ public class CharacterMesh : Behaviour
 
     [NonSerialized]
     private readonly Dictionary<Material, Material> _tinted = new();
+    [NonSerialized]
+    private readonly Dictionary<int, Color> _colorProperties = new();
     private Renderer? _renderer;
     private Material? _source;
 
@@ -41,6 +44,11 @@ public class CharacterMesh : Behaviour
         }
 
         tinted.Color = Multiply(material.Color, Tint);
+        foreach (var (id, color) in _colorProperties)
+        {
+            tinted.SetColor(id, color);
+        }
+
         renderer.SharedMaterial = tinted;
     }
 
@@ -48,6 +56,13 @@ public class CharacterMesh : Behaviour
     public void SetTint(Color tint)
     {
         Tint = tint;
+        SetupMaterial(_source ?? Renderer?.SharedMaterial);
+    }
+
+    /// <summary>Sets a colour property that every material shown on the mesh carries from now on.</summary>
+    public void SetColorProperty(int id, Color color)
+    {
+        _colorProperties[id] = color;
         SetupMaterial(_source ?? Renderer?.SharedMaterial);
     }
 
