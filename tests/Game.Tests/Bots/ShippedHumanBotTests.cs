@@ -22,6 +22,8 @@ public sealed class ShippedHumanBotTests : LoopbackRoomFixture
         Host.RunFrames(2);
 
         Assert.True(bot.HasModule<SpawnModule>() && bot.HasModule<RagdollModule>());
+        // The nickname plate hangs above the head, as the soldier's does, not at the feet.
+        Assert.True(bot._nickNamePoint is { } point && point.Position.Y - bot.Transform.Position.Y > 1.8f, "the bot has no nickname point above its head");
         var before = bot.GetHealth();
         bot.GetDamage(new DamageInfo(30f, DamageType.STANDARD, 3, Vector3.Zero, Vector3.UnitY, 0));
         Assert.Equal(before, bot.GetHealth());
