@@ -143,6 +143,20 @@ public sealed class LoopbackRoomTests : LoopbackRoomFixture
     }
 
     [Fact]
+    public void The_own_soldier_shows_no_rim_while_its_record_has_no_team_yet()
+    {
+        // The join has picked team 1, and the soldier is set up before the team reaches the player's own record.
+        BattleContext.OwnTeam = 1;
+        var (mine, _) = SoldierAndCopy();
+        Host.RunFrames(2);
+
+        Assert.NotEqual(BattleContext.OwnTeam, mine.VirtualPlayer!.Team);
+        Assert.All(
+            mine.CharacterLoaderModule!.CurrentModel!.Model.GetComponentsInChildren<Engine.Rendering.Renderer>(true),
+            r => Assert.Equal(default, r.SharedMaterial!.GetColor(Engine.Rendering.ShaderProperties.RimColor)));
+    }
+
+    [Fact]
     public void Only_the_own_soldier_widens_its_camera_while_it_flies()
     {
         var (mine, copy) = SoldierAndCopy();

@@ -1,4 +1,5 @@
 using Engine.Rendering;
+using Game.Battle;
 using Game.Characters.Core;
 
 namespace Game.Characters.Body;
@@ -14,7 +15,9 @@ public class TeamColorModule : CharacterModule
     public override void Init(CharacterControllerBase controller)
     {
         base.Init(controller);
-        if (controller.VirtualPlayer?.IsEnemy() != true || controller.CharacterLoaderModule?.CurrentModel is not { } model)
+        // The own soldier's record can still carry no team while its soldier is set up: it is never its own enemy.
+        if (controller.VirtualPlayer is not { } player || IsOwn(controller, player) || !player.IsEnemy()
+            || controller.CharacterLoaderModule?.CurrentModel is not { } model)
         {
             return;
         }
@@ -33,4 +36,7 @@ public class TeamColorModule : CharacterModule
             renderer.Material = material;
         }
     }
+
+    /// <summary>The local player's soldier: a player's character that this client controls.</summary>
+    private static bool IsOwn(CharacterControllerBase controller, VirtualPlayer player) => controller.IsMine && player.Kind == PlayerType.HUMAN;
 }
