@@ -75,7 +75,8 @@ public sealed class HubRoutesTests : IAsyncLifetime
     public async Task Advert_views_are_spaced_by_the_rule_and_each_grants_its_reward()
     {
         var (userId, token, _) = await _fixture.SignInAsync("device-ads");
-        Assert.Equal(_clock.Now.UtcDateTime, await NextTimeAsync(userId, token, "1"));
+        // Allowed now reads as allowed since long ago, never as this very moment, which a lagging client would wait for.
+        Assert.Equal(DateTime.UnixEpoch, await NextTimeAsync(userId, token, "1"));
 
         var first = await WatchAsync(token, "1");
         Assert.Equal(0, first.GetProperty("Error").GetInt32());
@@ -85,7 +86,8 @@ public sealed class HubRoutesTests : IAsyncLifetime
         Assert.Equal(next, await NextTimeAsync(userId, token, "1"));
 
         Assert.Equal((int)ErrorCode.AdNotReady, (await WatchAsync(token, "1")).GetProperty("Error").GetInt32());
-        _clock.Now = _clock.Now.AddMinutes(3);
+        _clock.Now = _clock.Now.AddMinutes(4);
+        Assert.Equal(next, await NextTimeAsync(userId, token, "1"));
         Assert.Equal(0, (await WatchAsync(token, "1")).GetProperty("Error").GetInt32());
         _clock.Now = _clock.Now.AddMinutes(3);
         var third = await WatchAsync(token, "1");

@@ -14,6 +14,13 @@ namespace LocalServer.Routes;
 /// </summary>
 internal static class AdsRoutes
 {
+    /// <summary>
+    /// The time from which a view that nothing holds back is allowed. A view allowed now is answered with a time
+    /// already past, never with this moment: a client whose estimate of the server's clock lags by a moment would
+    /// read "now" as a wait still to come.
+    /// </summary>
+    private static readonly DateTime AllowedAlways = DateTime.UnixEpoch;
+
     public static void Map(IEndpointRouteBuilder routes, ServerContext server)
     {
         var database = server.Database;
@@ -25,8 +32,7 @@ internal static class AdsRoutes
             }
 
             var (count, last) = database.GetAdViews(userId, rule.Id);
-            var now = server.Now;
-            return Answers.Json(NextTime(rule, count, last, now) is { } next && next > now ? next : now);
+            return Answers.Json(NextTime(rule, count, last, server.Now) ?? AllowedAlways);
         });
 
         routes.MapTokenCall(server, RoutePath.Ads.WatchAd, RefusedWatch, async (request, userId) =>
@@ -47,7 +53,7 @@ internal static class AdsRoutes
             return Answers.Json(new WatchAdResponse
             {
                 Props = new Props { CurrencyDeltaChange = IsEmpty(reward) ? [] : [reward] },
-                NextWatchTime = NextTime(rule, counted.PeriodCount, counted.LastView, now) ?? now,
+                NextWatchTime = NextTime(rule, counted.PeriodCount, counted.LastView, now) ?? AllowedAlways,
             });
         });
 

@@ -43,6 +43,15 @@ public sealed class MouseCursorLockTests : GameStateFixture
         GameEvents.RaiseActiveWindowChanged(null);
         Assert.True(Locked);
 
+        // The pause window opened while the player waits for the match or for his respawn keeps the cursor free.
+        GameEvents.RaiseActiveWindowChanged(window);
+        GameEvents.RaiseMatchStarted();
+        Assert.True(Free);
+        GameEvents.RaiseRespawnRequested();
+        Assert.True(Free);
+        GameEvents.RaiseActiveWindowChanged(null);
+        Assert.True(Locked);
+
         GameEvents.RaiseMatchFinished();
         Assert.True(Free);
         WindowsBackContext.IsBattleRunning = () => false;

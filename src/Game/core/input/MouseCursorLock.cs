@@ -8,18 +8,22 @@ namespace Game.Core.Input;
 
 /// <summary>
 /// Keeps the mouse cursor locked and hidden while the player fights, and frees it when a window opens, the local
-/// player dies or the match ends. Does nothing on a mobile platform, which has no cursor.
+/// player dies or the match ends. A window shown keeps the cursor free until it closes, also when the match starts or
+/// the player respawns behind it. Does nothing on a mobile platform, which has no cursor.
 /// </summary>
 public sealed class MouseCursorLock : Behaviour
 {
-    /// <summary>Locks the cursor to the game window and hides it.</summary>
-    public static void LockCursor() => Apply(true);
+    private static bool _windowShown;
+
+    /// <summary>Locks the cursor to the game window and hides it, unless a window is shown.</summary>
+    public static void LockCursor() => Apply(!_windowShown);
 
     /// <summary>Frees the cursor and shows it.</summary>
     public static void UnlockCursor() => Apply(false);
 
     protected override void Start()
     {
+        _windowShown = false;
         GameEvents.AddMatchStarted(LockCursor);
         GameEvents.AddMatchFinished(UnlockCursor);
         GameEvents.AddLocalPlayerDied(UnlockCursor);
@@ -40,7 +44,11 @@ public sealed class MouseCursorLock : Behaviour
         UnlockCursor();
     }
 
-    private static void OnActiveWindowChanged(WindowBase? window) => Apply(WindowsBackContext.IsBattleRunning() && window is null);
+    private static void OnActiveWindowChanged(WindowBase? window)
+    {
+        _windowShown = window is not null;
+        Apply(WindowsBackContext.IsBattleRunning() && window is null);
+    }
 
     private static void Apply(bool locked)
     {
