@@ -21,6 +21,8 @@ public sealed class MouseCursorLock : Behaviour
     /// <summary>Frees the cursor and shows it.</summary>
     public static void UnlockCursor() => Apply(false);
 
+    internal static void ResetForTests() => _windowShown = false;
+
     protected override void Start()
     {
         _windowShown = false;
