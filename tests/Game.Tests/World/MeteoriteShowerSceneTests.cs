@@ -1,0 +1,45 @@
+using Engine;
+using Game.Battle.Royale;
+using Game.Core.Pools;
+
+namespace Game.Tests.World;
+
+/// <summary>The royale map's meteorite shower, as the map scene carries it, run frame by frame.</summary>
+public sealed class MeteoriteShowerSceneTests : GameStateFixture
+{
+    [Fact]
+    public void The_royale_map_rains_meteorites_that_burst_on_the_ground_and_go_away()
+    {
+        Assert.NotNull(Host.Scenes.LoadScene("Wasteland"));
+        ObjectPooler.InitOnScene();
+        var rain = Assert.Single(EngineHost.Current.FindAll<MeteoriteRainController>());
+        var source = rain.sourceMeteorite!.GetComponent<Meteorite>()!;
+        Assert.False(source.SceneObject.ActiveSelf);
+        Assert.NotNull(source.rotator);
+        Assert.NotNull(source._trigger);
+
+        var seen = new HashSet<Meteorite>();
+        var burst = new HashSet<Meteorite>();
+        for (var frame = 0; frame < 600; frame++)
+        {
+            Host.Step(1f / 30f);
+            foreach (var meteorite in EngineHost.Current.FindAll<Meteorite>())
+            {
+                seen.Add(meteorite);
+                if (meteorite.Explosions > 0)
+                {
+                    burst.Add(meteorite);
+                }
+            }
+        }
+
+        Assert.InRange(seen.Count, 5, 100);
+        Assert.NotEmpty(burst);
+        Assert.All(burst, m => Assert.False(m.rotator!.SceneObject.ActiveSelf));
+        var blasts = EngineHost.Current.FindAll<TimeToDisableOrPool>(includeInactive: true).Select(b => b.Transform.Position).ToList();
+        Assert.NotEmpty(blasts);
+        Assert.All(blasts, p => Assert.InRange(p.Y, -1f, 6f));
+        Assert.All(blasts, p => Assert.True(p.X is > -55f and < 55f && p.Z is > -60f and < 90f, $"a meteorite burst at {p}, off the open plain"));
+        Assert.True(rain.parentMeteorite!.ChildCount < seen.Count, "burst meteorites are never removed");
+    }
+}

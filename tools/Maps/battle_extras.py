@@ -1,0 +1,81 @@
+"""Places the battle maps' remaining world pieces under the root group "Battle Extras".
+
+Wasteland, the royale map, gets its decorative meteorite shower: a rain controller high above the plain that keeps
+dropping burning rocks, each flying down along the throw point's forward until its trigger touches the ground or a
+cover, where it bursts with the pooled grenade blast. The shower lands on the open middle of the map, away from the
+waiting island in the south-west corner.
+"""
+import pathlib
+import sys
+
+sys.path.insert(0, str(pathlib.Path(__file__).parent))
+import scene_group as sg  # noqa: E402
+
+GROUP = "Battle Extras"
+IGNORE_RAYCAST_LAYER = 2
+
+# Throw point of the shower: (position, euler rotation); pitched down 50 degrees towards +z.
+METEORITE_THROW = ([0, 90, -60], [50, 0, 0])
+METEORITE_SPEED = 0.5
+METEORITE_EXPLOSION = ("GrenadeBlast", "Particles/GrenadeBlast")
+
+
+def meteorite_rain():
+    rock = sg.primitive("Rock", [0, 0, 0], [1.6, 1.6, 1.6], "Maps/Materials/Meteorite", mesh="Meshes/Sphere",
+                        collider=None, extra=[sg.component("Game.Battle.Royale.MeteoriteRotator")])
+    source = {
+        "name": "Meteorite",
+        "active": False,
+        "layer": IGNORE_RAYCAST_LAYER,
+        "position": [0, 0, 0],
+        "components": [
+            sg.component("Engine.Physics.SphereCollider", Radius=0.8, IsTrigger=True),
+            sg.component("Engine.Physics.Rigidbody", IsKinematic=True, UseGravity=False),
+            sg.component("Game.World.Sceneobjects.TriggerEnterExit"),
+            sg.component("Game.Battle.Royale.Meteorite", speed=METEORITE_SPEED,
+                         explosionName=METEORITE_EXPLOSION[0], explosionPath=METEORITE_EXPLOSION[1],
+                         rotator={"ref": f"{GROUP}/Meteorite Rain/Meteorite/Rock"},
+                         _trigger={"ref": f"{GROUP}/Meteorite Rain/Meteorite"}),
+        ],
+        "children": [rock],
+    }
+    position, rotation = METEORITE_THROW
+    throw = {"name": "Throw Point", "position": position, "rotation": rotation}
+    falling = {"name": "Meteorites", "position": [0, 0, 0]}
+    return {
+        "name": "Meteorite Rain",
+        "position": [0, 0, 0],
+        "components": [sg.component("Game.Battle.Royale.MeteoriteRainController",
+                                    throwPoint={"ref": f"{GROUP}/Meteorite Rain/Throw Point"},
+                                    sourceMeteorite={"ref": f"{GROUP}/Meteorite Rain/Meteorite"},
+                                    parentMeteorite={"ref": f"{GROUP}/Meteorite Rain/Meteorites"})],
+        "children": [throw, source, falling],
+    }
+
+
+def extras(map_name):
+    children = []
+    if map_name == "Wasteland":
+        children.append(meteorite_rain())
+    return children
+
+
+def main():
+    for map_name in sg.MAPS:
+        children = extras(map_name)
+        if children:
+            sg.write_group(map_name, sg.group(GROUP, children))
+        else:
+            remove_group(map_name)
+
+
+def remove_group(map_name):
+    scene = sg.load(map_name)
+    kept = [o for o in scene["objects"] if o.get("name") != GROUP]
+    if len(kept) != len(scene["objects"]):
+        scene["objects"] = kept
+        sg.save(map_name, scene)
+
+
+if __name__ == "__main__":
+    main()
