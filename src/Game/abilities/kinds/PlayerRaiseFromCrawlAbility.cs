@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Game.Characters.Body;
 using Game.Characters.Core;
 using Game.Characters.Items;
 using Game.Hud;
@@ -30,6 +31,8 @@ public class PlayerRaiseFromCrawlAbility : AbilitiesBase
 
     [NonSerialized]
     private bool _wasCrouching;
+
+    public override Type[] RequireTypes => [typeof(BattleGroupModule)];
 
     public override void Init(CharacterControllerBase character, AbilitiesController controller, byte index)
     {
