@@ -4,6 +4,9 @@ Wasteland, the royale map, gets its decorative meteorite shower: a rain controll
 dropping burning rocks, each flying down along the throw point's forward until its trigger touches the ground or a
 cover, where it bursts with the pooled grenade blast. The shower lands on the open middle of the map, away from the
 waiting island in the south-west corner.
+
+Depot gets a burning oil spill by its south-east fence, off the bots' waypoints and the spawn lines: a fixed hazard
+that burns whoever stands in it once a second.
 """
 import pathlib
 import sys
@@ -53,10 +56,45 @@ def meteorite_rain():
     }
 
 
+# Burning oil spills per map: (name, centre on the ground, width x depth).
+OIL_SPILLS = {
+    "Depot": [("Burning Oil", [42, 0, -34], [5, 4])],
+}
+OIL_DAMAGE = 10
+OIL_INTERVAL = 1
+
+
+def oil_spill(name, centre, size):
+    width, depth = size
+    slick = sg.primitive("Slick", [0, 0.02, 0], [width, 0.04, depth], "Maps/Materials/BurningOil", collider=None)
+    flames = {
+        "name": "Flames",
+        "position": [0, 0.1, 0],
+        "rotation": [-90, 0, 0],
+        "components": [sg.component("Engine.Effects.ParticleSystem", Looping=True, EmissionRate=40, StartSpeed=1.6,
+                                    StartLifetime=0.9, StartSize=0.5, MaxParticles=80, ShapeRadius=min(width, depth) / 2,
+                                    ShapeAngle=10, StartColor="#FF7A1E")],
+    }
+    return {
+        "name": name,
+        "layer": IGNORE_RAYCAST_LAYER,
+        "position": list(centre),
+        "components": [
+            sg.component("Engine.Physics.BoxCollider", IsTrigger=True, Center=[0, 1, 0], Size=[width, 2, depth]),
+            sg.component("Engine.Physics.Rigidbody", IsKinematic=True, UseGravity=False),
+            sg.component("Game.World.TriggerStay"),
+            sg.component("Game.Characters.Body.SceneDamageCollider", _damage=OIL_DAMAGE, _damageInterval=OIL_INTERVAL,
+                         _damageType="FLAME", _typeDamageGetters=["Human", "Pet"]),
+        ],
+        "children": [slick, flames],
+    }
+
+
 def extras(map_name):
     children = []
     if map_name == "Wasteland":
         children.append(meteorite_rain())
+    children += [oil_spill(*spill) for spill in OIL_SPILLS.get(map_name, [])]
     return children
 
 
