@@ -7,6 +7,10 @@ waiting island in the south-west corner.
 
 Depot gets a burning oil spill by its south-east fence, off the bots' waypoints and the spawn lines: a fixed hazard
 that burns whoever stands in it once a second.
+
+Every map gets its quality materials: at the lowest graphics quality its ground, the largest surface, is drawn with
+an unlit variant of its material (the same colour without lighting); the oil slick does the same through its own
+quality material setup.
 """
 import pathlib
 import sys
@@ -64,15 +68,60 @@ OIL_DAMAGE = 10
 OIL_INTERVAL = 1
 
 
+# Each map's ground material, which gets an unlit variant at the lowest quality.
+GROUND_MATERIALS = {
+    "Courtyard": "Tiles",
+    "Depot": "Asphalt",
+    "Harbour": "Concrete",
+    "Old Town": "Cobble",
+    "Ridge Track": "Grass",
+    "Wasteland": "Sand",
+}
+
+
+def constant(value):
+    """A particle value that the engine reads as a range."""
+    return {"Min": value, "Max": value}
+
+
+def material(name):
+    return {"asset": f"Maps/Materials/{name}"}
+
+
+def low_material(name):
+    return {"asset": f"Maps/Materials/Low/{name}Low"}
+
+
+def quality_materials(map_name):
+    ground = GROUND_MATERIALS[map_name]
+    ground_set = {
+        "name": f"{ground} Set",
+        "components": [sg.component("Game.World.Quality.MaterialSet",
+                                    Materials=[low_material(ground), material(ground), material(ground), material(ground)])],
+    }
+    return {
+        "name": "Quality Materials",
+        "components": [sg.component("Game.World.Quality.SceneMaterialsReplacer", _baseMaterialsFolderPath="Maps/Materials")],
+        "children": [ground_set],
+    }
+
+
 def oil_spill(name, centre, size):
     width, depth = size
-    slick = sg.primitive("Slick", [0, 0.02, 0], [width, 0.04, depth], "Maps/Materials/BurningOil", collider=None)
+    quality = sg.component("Game.World.Quality.SetupGameObjectQualityMaterial", materialsPack=[{
+        "lowMaterial": low_material("BurningOil"),
+        "mediumMaterial": material("BurningOil"),
+        "hightMaterial": material("BurningOil"),
+        "veryHightMaterial": material("BurningOil"),
+        "indexMaterial": 1,
+    }])
+    slick = sg.primitive("Slick", [0, 0.02, 0], [width, 0.04, depth], "Maps/Materials/BurningOil", collider=None, extra=[quality])
     flames = {
         "name": "Flames",
         "position": [0, 0.1, 0],
         "rotation": [-90, 0, 0],
-        "components": [sg.component("Engine.Effects.ParticleSystem", Looping=True, EmissionRate=40, StartSpeed=1.6,
-                                    StartLifetime=0.9, StartSize=0.5, MaxParticles=80, ShapeRadius=min(width, depth) / 2,
+        "components": [sg.component("Engine.Effects.ParticleSystem", Looping=True, EmissionRate=40, StartSpeed=constant(1.6),
+                                    StartLifetime=constant(0.9), StartSize=constant(0.5), MaxParticles=80, ShapeRadius=min(width, depth) / 2,
                                     ShapeAngle=10, StartColor="#FF7A1E")],
     }
     return {
@@ -91,7 +140,7 @@ def oil_spill(name, centre, size):
 
 
 def extras(map_name):
-    children = []
+    children = [quality_materials(map_name)]
     if map_name == "Wasteland":
         children.append(meteorite_rain())
     children += [oil_spill(*spill) for spill in OIL_SPILLS.get(map_name, [])]
