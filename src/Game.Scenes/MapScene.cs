@@ -6,6 +6,7 @@ using Engine.Scenes;
 using Engine.Testing;
 using Game.Battle;
 using Game.Contracts.Records;
+using Game.Core.Pools;
 using Game.Server.Records;
 
 namespace Game.Scenes;
@@ -70,7 +71,11 @@ public sealed class MapScene : TestScene
         label.Size = 26;
         label.Text = _map + " (" + _mode + ")";
 
-        AddStep("load the map beside this scene", () => EngineHost.Current.Scenes.LoadScene(_map, SceneLoadMode.Additive));
+        AddStep("load the map beside this scene, with the object pool a battle scene gets", () =>
+        {
+            EngineHost.Current.Scenes.LoadScene(_map, SceneLoadMode.Additive);
+            ObjectPooler.InitOnScene();
+        });
         AddAssert("the map is loaded", () => EngineHost.Current.Scenes.GetSceneByName(_map) is { IsLoaded: true });
         AddAssert("it has a respawn point for the mode", () => (_spawn = FirstSpawn()) is not null);
         AddStep("place the camera and show the race's first checkpoints", () =>

@@ -28,7 +28,7 @@ METEORITE_EXPLOSION = ("GrenadeBlast", "Particles/GrenadeBlast")
 
 
 def meteorite_rain():
-    rock = sg.primitive("Rock", [0, 0, 0], [1.6, 1.6, 1.6], "Maps/Materials/Meteorite", mesh="Meshes/Sphere",
+    rock = sg.primitive("Rock", [0, 0, 0], [2.4, 2.4, 2.4], "Maps/Materials/Meteorite", mesh="Meshes/Sphere",
                         collider=None, extra=[sg.component("Game.Battle.Royale.MeteoriteRotator")])
     source = {
         "name": "Meteorite",
@@ -36,7 +36,10 @@ def meteorite_rain():
         "layer": IGNORE_RAYCAST_LAYER,
         "position": [0, 0, 0],
         "components": [
-            sg.component("Engine.Physics.SphereCollider", Radius=0.8, IsTrigger=True),
+            sg.component("Engine.Physics.SphereCollider", Radius=1.2, IsTrigger=True),
+            sg.component("Engine.Effects.TrailRenderer", Time=0.8, StartWidth=2.0, EndWidth=0, MinVertexDistance=0.5,
+                         StartColor=[1, 0.55, 0.15, 0.9], EndColor=[0.4, 0.35, 0.3, 0],
+                         SharedMaterials=[{"asset": "SceneObjects/Trails/Flare"}]),
             sg.component("Engine.Physics.Rigidbody", IsKinematic=True, UseGravity=False),
             sg.component("Game.World.Sceneobjects.TriggerEnterExit"),
             sg.component("Game.Battle.Royale.Meteorite", speed=METEORITE_SPEED,
