@@ -41,7 +41,8 @@ def meteorite_rain():
                          StartColor=[1, 0.55, 0.15, 0.9], EndColor=[0.4, 0.35, 0.3, 0],
                          SharedMaterials=[{"asset": "SceneObjects/Trails/Flare"}]),
             sg.component("Engine.Physics.Rigidbody", IsKinematic=True, UseGravity=False),
-            sg.component("Game.World.Sceneobjects.TriggerEnterExit"),
+            # Other trigger volumes (bots' sight, other meteorites) stand on the ignore-raycast layer: no burst on them.
+            sg.component("Game.World.Sceneobjects.TriggerEnterExit", _triggerMask=~(1 << IGNORE_RAYCAST_LAYER)),
             sg.component("Game.Battle.Royale.Meteorite", speed=METEORITE_SPEED,
                          explosionName=METEORITE_EXPLOSION[0], explosionPath=METEORITE_EXPLOSION[1],
                          rotator={"ref": f"{GROUP}/Meteorite Rain/Meteorite/Rock"},

@@ -1,4 +1,6 @@
+using System.Numerics;
 using Engine;
+using Engine.Physics;
 using Game.Battle.Royale;
 using Game.Core.Pools;
 
@@ -17,6 +19,13 @@ public sealed class MeteoriteShowerSceneTests : GameStateFixture
         Assert.False(source.SceneObject.ActiveSelf);
         Assert.NotNull(source.rotator);
         Assert.NotNull(source._trigger);
+
+        // A bot's sight volume in the flight path, which a meteorite passes through.
+        var sight = new SceneObject("Sight") { Layer = 2 };
+        sight.Transform.Position = new Vector3(0, 40, 10);
+        sight.AddComponent<SphereCollider>().Radius = 30f;
+        sight.GetComponent<SphereCollider>()!.IsTrigger = true;
+        sight.AddComponent<Rigidbody>().IsKinematic = true;
 
         var seen = new HashSet<Meteorite>();
         var burst = new HashSet<Meteorite>();
