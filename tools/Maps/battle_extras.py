@@ -69,6 +69,7 @@ OIL_SPILLS = {
     "Depot": [("Burning Oil", [42, 0, -34], [5, 4])],
 }
 OIL_DAMAGE = 10
+WAYPOINT_CLEARANCE = 1.5
 OIL_INTERVAL = 1
 
 
@@ -151,8 +152,19 @@ def extras(map_name):
     return children
 
 
+def check_clear(map_name):
+    """Every oil spill keeps the agreed distance from the map's waypoints and respawn points."""
+    for name, centre, (width, depth) in OIL_SPILLS.get(map_name, []):
+        for point in sg.waypoints(map_name):
+            dx = max(0.0, abs(point[0] - centre[0]) - width / 2)
+            dz = max(0.0, abs(point[2] - centre[2]) - depth / 2)
+            if (dx * dx + dz * dz) ** 0.5 < WAYPOINT_CLEARANCE:
+                raise SystemExit(f"{map_name}: {name} at {centre} lies within {WAYPOINT_CLEARANCE} m of the point {point}")
+
+
 def main():
     for map_name in sg.MAPS:
+        check_clear(map_name)
         children = extras(map_name)
         if children:
             sg.write_group(map_name, sg.group(GROUP, children))
