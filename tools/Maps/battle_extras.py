@@ -28,8 +28,15 @@ METEORITE_EXPLOSION = ("GrenadeBlast", "Particles/GrenadeBlast")
 
 
 def meteorite_rain():
+    rock_path = f"{GROUP}/Meteorite Rain/Meteorite/Rock"
+    # The rumble goes quiet with the rock when it bursts; a rock this fast would be pitched by the Doppler effect.
+    rumble = [
+        sg.component("Engine.Audio.AudioSource", Clip={"asset": "Sounds/Battle/MeteoriteRumble"}, Loop=True, PlayOnAwake=True,
+                     SpatialBlend=1, Volume=0.5, MinDistance=5, MaxDistance=120, RolloffMode="Linear"),
+        sg.component("Game.Core.Pools.DisableDoppler", _audioSource={"ref": rock_path}),
+    ]
     rock = sg.primitive("Rock", [0, 0, 0], [2.4, 2.4, 2.4], "Maps/Materials/Meteorite", mesh="Meshes/Sphere",
-                        collider=None, extra=[sg.component("Game.Battle.Royale.MeteoriteRotator")])
+                        collider=None, extra=[sg.component("Game.Battle.Royale.MeteoriteRotator")] + rumble)
     source = {
         "name": "Meteorite",
         "active": False,
@@ -45,7 +52,7 @@ def meteorite_rain():
             sg.component("Game.World.Sceneobjects.TriggerEnterExit", _triggerMask=~(1 << IGNORE_RAYCAST_LAYER)),
             sg.component("Game.Battle.Royale.Meteorite", speed=METEORITE_SPEED,
                          explosionName=METEORITE_EXPLOSION[0], explosionPath=METEORITE_EXPLOSION[1],
-                         rotator={"ref": f"{GROUP}/Meteorite Rain/Meteorite/Rock"},
+                         rotator={"ref": rock_path},
                          _trigger={"ref": f"{GROUP}/Meteorite Rain/Meteorite"}),
         ],
         "children": [rock],

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Engine.Audio;
 using Engine.Physics;
 using Game.Battle.Royale;
 using Game.Core.Pools;
@@ -10,7 +11,7 @@ namespace Game.Tests.World;
 public sealed class MeteoriteShowerSceneTests : GameStateFixture
 {
     [Fact]
-    public void The_royale_map_rains_meteorites_that_burst_on_the_ground_and_go_away()
+    public void The_royale_map_rains_rumbling_meteorites_that_burst_on_the_ground_and_go_away()
     {
         Assert.NotNull(Host.Scenes.LoadScene("Wasteland"));
         ObjectPooler.InitOnScene();
@@ -34,7 +35,12 @@ public sealed class MeteoriteShowerSceneTests : GameStateFixture
             Host.Step(1f / 30f);
             foreach (var meteorite in EngineHost.Current.FindAll<Meteorite>())
             {
-                seen.Add(meteorite);
+                if (seen.Add(meteorite))
+                {
+                    var rumble = meteorite.rotator!.GetComponent<AudioSource>()!;
+                    Assert.True(rumble is { IsPlaying: true, Loop: true, DopplerLevel: 0f, Clip.Length: > 0.5f }, "a falling meteorite does not rumble steadily");
+                }
+
                 if (meteorite.Explosions > 0)
                 {
                     burst.Add(meteorite);
