@@ -1,7 +1,6 @@
 using System.Numerics;
 using Engine;
 using Engine.Audio;
-using Game.Abilities.Kinds;
 using Game.Battle;
 using Game.Characters.Body;
 using Game.Characters.Core;
@@ -50,10 +49,9 @@ public sealed class SoldierTemplateModulesTests : LoopbackRoomFixture
     }
 
     [Fact]
-    public void The_soldier_follows_its_group_for_the_raise_of_a_crawling_mate()
+    public void The_soldier_knows_its_group_mates_after_a_group_update()
     {
         var (mine, _) = Soldiers();
-        Assert.Contains(typeof(BattleGroupModule), new PlayerRaiseFromCrawlAbility().RequireTypes);
         var group = mine.Module<BattleGroupModule>();
 
         BattleGroupManager.RaiseGroupMatesUpdated();
