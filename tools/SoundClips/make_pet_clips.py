@@ -1,5 +1,5 @@
 #!/usr/bin/env python3
-"""Writes the pets' ability clips: the stash of bonuses, the burrow's portals, the spit, the tongue and the flame.
+"""Writes the pets' clips: their calls, and the stash of bonuses, the burrow's portals, the spit, the tongue and the flame.
 
 Run from the repository root: python3 tools/SoundClips/make_pet_clips.py
 The clips are checked in; run it again only to change them.
@@ -43,5 +43,8 @@ if __name__ == "__main__":
     write(OUT, "Spit", noise(0.12, 0.35, 0.6, seed=3))
     # A falling whip.
     write(OUT, "Tongue", sweep(1600, 300, 0.18))
+    # Two calls a pet makes: a short bark and a rising chirp.
+    write(OUT, "VoiceBark", sweep(420, 260, 0.14, 0.45) + sweep(400, 240, 0.12, 0.35))
+    write(OUT, "VoiceChirp", sweep(1200, 2200, 0.1) + sweep(1400, 2400, 0.08))
     # A long rumbling roar.
     write(OUT, "Flame", noise(1.2, 0.3, 0.92, seed=7))
