@@ -40,8 +40,6 @@ public sealed class NpcsScene : TestScene
     public const short PetId = 401;
     public const int AnimalKindId = 0;
 
-    private static readonly Vector3 AnimalStart = new(2f, 0f, 4f);
-
     private static readonly Vector3[] Respawns = [new(-6f, 0f, 6f), new(6f, 0f, 6f)];
 
     private const int RoamFrames = 120;
@@ -108,7 +106,7 @@ public sealed class NpcsScene : TestScene
         }, 300);
         AddStep("the pet lets go", () => _pet!.CharacterInput!.SetButtonUp(InputButton.Fire1));
         AddStep("an animal is created ahead", () =>
-            _animal = (_client!.Instantiate(AnimalsManager.AnimalObjectPath, AnimalStart, Quaternion.Identity, 0, [AnimalKindId])?.SceneObject as SceneObject)?.GetComponent<AnimalController>());
+            _animal = (_client!.Instantiate(AnimalsManager.AnimalObjectPath, new Vector3(2f, 0f, 4f), Quaternion.Identity, 0, [AnimalKindId])?.SceneObject as SceneObject)?.GetComponent<AnimalController>());
         AddAssert("the animal is of its catalog kind", () => _animal is { AnimalId: AnimalKindId, IsDead: false });
         AddUntil("the animal roams a while", () => ++_roamFrames >= RoamFrames, RoamFrames + 10);
         AddStep("the animal is shot, on a draw that gives loot", () => ShootAnimal());
@@ -151,8 +149,6 @@ public sealed class NpcsScene : TestScene
         }
 
         SharedRandom.InitState(seed);
-        // The animal walks off while it roams: it is shot back where it was created, so that its loot lies where the bots pass.
-        _animal!.Transform.Position = AnimalStart;
         _animal!.GetDamage(new DamageInfo(100000f, DamageType.STANDARD, 1, _animal.Transform.Position, Vector3.UnitY, 0));
     }
 

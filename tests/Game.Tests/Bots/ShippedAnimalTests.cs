@@ -36,7 +36,7 @@ public sealed class ShippedAnimalTests : LoopbackRoomFixture
     }
 
     [Fact]
-    public void The_animal_walks_to_its_agent_s_next_point_by_its_animation_and_stops_near_it()
+    public void The_animal_walks_on_the_ground_to_its_agent_s_next_point_by_its_animation_and_stops_near_it()
     {
         var animal = Spawn(0);
         Assert.False(animal.SectorObject!.Activated);
@@ -49,6 +49,7 @@ public sealed class ShippedAnimalTests : LoopbackRoomFixture
 
         Host.RunSeconds(4f, 1f / 60f);
         Assert.InRange(animal.Transform.Position.Z, 6f - 1.5f, 6f + 0.5f);
+        Assert.InRange(animal.Transform.Position.Y, -0.05f, 0.2f);
     }
 
     [Fact]
