@@ -17,6 +17,14 @@ namespace Game.Abilities;
 [JsonDerivedType(typeof(PetMeleeAttackAbility), "PetMeleeAttack")]
 [JsonDerivedType(typeof(PetDeathAbility), "PetDeath")]
 [JsonDerivedType(typeof(TeleportAbility), "Teleport")]
+[JsonDerivedType(typeof(PetCreateBonusAbility), "PetCreateBonus")]
+[JsonDerivedType(typeof(PetCreatePortalAbility), "PetCreatePortal")]
+[JsonDerivedType(typeof(PetCreatePortalBattleRoyaleAbility), "PetCreatePortalBattleRoyale")]
+[JsonDerivedType(typeof(PetCreateProjectileAbility), "PetCreateProjectile")]
+[JsonDerivedType(typeof(PetFlamethrowerAttackAbility), "PetFlamethrowerAttack")]
+[JsonDerivedType(typeof(PetSleepAndHealAbility), "PetSleepAndHeal")]
+[JsonDerivedType(typeof(PetPullWeaponAbility), "PetPullWeapon")]
+[JsonDerivedType(typeof(GenerateDamageSmokeAbility), "GenerateDamageSmoke")]
 public abstract class AbilitiesBase
 {
     /// <summary>The suffix the engine gives the name of a copy.</summary>

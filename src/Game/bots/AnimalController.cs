@@ -26,7 +26,12 @@ public partial class AnimalController : CharacterControllerBase, IBotCharacter
 
     public NavMeshAgent? _navMeshAgent;
 
+    /// <summary>The sector entry of the template (a child that holds the look); the animal's own one when unset.</summary>
+    public SectorObject? _sectorObject;
+
     private AnimalRoleLogic? _role;
+
+    private DamageGetter[]? _damageGetters;
 
     public AnimalController()
     {
@@ -39,7 +44,7 @@ public partial class AnimalController : CharacterControllerBase, IBotCharacter
         set => _navMeshAgent = value;
     }
 
-    public SectorObject? SectorObject => GetComponent<SectorObject>();
+    public SectorObject? SectorObject => _sectorObject ?? GetComponent<SectorObject>();
 
     public int AnimalId { get; private set; } = -1;
 
@@ -63,6 +68,24 @@ public partial class AnimalController : CharacterControllerBase, IBotCharacter
         }
 
         SectorObject?.OnCreateFinish();
+    }
+
+    /// <summary>Switches the colliders of the model's damage receivers, found once; nothing before a model is loaded.</summary>
+    public override void ActivateDamageColliders(bool on)
+    {
+        if (CharacterLoaderModule?.CurrentModel is not { } model)
+        {
+            return;
+        }
+
+        _damageGetters ??= model.SceneObject.GetComponentsInChildren<DamageGetter>(true).ToArray();
+        foreach (var getter in _damageGetters)
+        {
+            if (getter.GetComponent<Engine.Physics.Collider>() is { } collider)
+            {
+                collider.Enabled = on;
+            }
+        }
     }
 
     /// <summary>Sets the kind of an animal created without instantiation data, before its set-up.</summary>

@@ -430,8 +430,16 @@ public sealed class AbilitiesOverRoomTests : LoopbackRoomFixture
         var arrived = ((SceneObject)Projectiles(_other)[0].SceneObject!).GetComponent<ProjectilePet>()!;
         Assert.Equal(((short)7, 21, (byte)3), (arrived.ItemId, arrived.VirtualPlayerId, arrived.LevelNumber));
         Assert.True(Host.RunUntil(() => !spit.IsWorking(), 100, 0.05f));
-        Host.RunSeconds(1f, 0.05f);
-        Assert.Single(Projectiles(_owner));
+
+        // The spit bursts where it lands and is gone, so every launch of the next second is noted as it appears.
+        var launches = Projectiles(_owner).Select(v => v.ViewId).ToHashSet();
+        for (var frame = 0; frame < 20; frame++)
+        {
+            Host.RunFrames(1, 0.05f);
+            launches.UnionWith(Projectiles(_owner).Select(v => v.ViewId));
+        }
+
+        Assert.Single(launches);
     }
 
     [Fact]

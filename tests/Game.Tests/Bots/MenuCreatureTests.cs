@@ -49,6 +49,8 @@ public sealed class MenuCreatureTests : GameStateFixture
         var creature = spawner.Creature!.GetComponent<AnimalControllerApp>()!;
         var start = creature.Transform.Position;
         Assert.Contains(creature.AnimalId, spawner._animalsId);
+        Assert.Equal("Animal_" + creature.AnimalId, creature.CharacterLoaderModule?.CurrentModel?.Name);
+        Assert.True(creature.HasModule<LocomotionAnimalAgent>(out var walk) && walk is { Inited: true });
 
         var farthest = 0f;
         for (var frame = 0; frame < 1200 && farthest < 0.5f; frame++)
