@@ -46,9 +46,11 @@ public sealed class ShippedHandItemsTests : LoopbackRoomFixture
         { 13, typeof(OpticScopeWeaponFirearmsWeapon), Use.Shoots },
         { 14, typeof(CamouflageItem), Use.Hides },
         { 15, typeof(OpticScopeWeaponWeapon), Use.Launches },
+        { 201, typeof(ThrowableItem), Use.Throws },
         { 202, typeof(ThrowableItem), Use.Throws },
         { 203, typeof(ThrowableItem), Use.Throws },
         { 204, typeof(ThrowableItem), Use.Throws },
+        { 301, typeof(HealthPackItem), Use.Heals },
         { 302, typeof(HealthPackItem), Use.Heals },
     };
 
@@ -99,7 +101,8 @@ public sealed class ShippedHandItemsTests : LoopbackRoomFixture
                 BattleContext.Health.SetValue(max / 10f);
                 HoldFireUntil(() => ((HealthPackItem)item).InUse);
                 item.OnAnimatorEvent(ConsumableItem.ItemUseEvent);
-                Assert.Equal(max, soldier.GetHealth().Current);
+                var share = Math.Min(1f, 0.1f + (DataRegistry.MedKits.GetById(id)!.HealthPercent / 100f));
+                Assert.Equal(max * share, soldier.GetHealth().Current, 0.01f);
                 break;
         }
     }
