@@ -60,14 +60,7 @@ public static class HandItemPointStep
             {
                 walker.WalkTowards(target, stopWithin: 0f);
                 var near = CourseWalker.Flat2(soldier.Transform.Position - target).Length() < BonusPickup.NearDistance;
-                if (near && frame++ % 2 == 0)
-                {
-                    InputState.Current.PressKey(KeyCode.F);
-                }
-                else
-                {
-                    InputState.Current.ReleaseKey(KeyCode.F);
-                }
+                Tap(KeyCode.F, near ? frame++ : 1);
 
                 return Taken() || pickup.IsUsed || pickup.IsDestroyed;
             }, limitSeconds: 10);
@@ -97,17 +90,22 @@ public static class HandItemPointStep
         var frame = 0;
         host.StepUntil(() =>
         {
-            if (frame++ % 2 == 0)
-            {
-                InputState.Current.PressKey(KeyCode.E);
-            }
-            else
-            {
-                InputState.Current.ReleaseKey(KeyCode.E);
-            }
-
+            Tap(KeyCode.E, frame++);
             return !transport || !transport.playerAboard;
         }, limitSeconds: 20);
         InputState.Current.ReleaseKey(KeyCode.E);
+    }
+
+    /// <summary>A key pressed on even frames and let go on odd ones, so that each press is a new one.</summary>
+    private static void Tap(KeyCode key, int frame)
+    {
+        if (frame % 2 == 0)
+        {
+            InputState.Current.PressKey(key);
+        }
+        else
+        {
+            InputState.Current.ReleaseKey(key);
+        }
     }
 }
