@@ -1,8 +1,8 @@
 using System.Numerics;
+using EndToEnd.Tests.Rig;
 using Engine;
 using Engine.Input;
 using Engine.Testing;
-using EndToEnd.Tests.Rig;
 using Game.Battle.Royale;
 using Game.Characters.Items;
 using Game.Characters.Movement;

@@ -2,16 +2,16 @@ using System.Numerics;
 using Engine;
 using Game.Battle;
 using Game.Characters.Core;
-using Game.Contracts.Records;
 using Game.Characters.Items;
 using Game.Combat.Items;
 using Game.Combat.Projectiles;
 using Game.Combat.Weapons;
+using Game.Contracts.Records;
 using Game.Core.Input;
 using Game.Core.Prefs;
-using Game.Tests.Characters;
 using Game.Core.Utils;
 using Game.Data;
+using Game.Tests.Characters;
 using Game.Tests.Startup;
 
 namespace Game.Tests.Combat;
