@@ -17,11 +17,15 @@ public sealed class ConsumableRouteTests : IAsyncLifetime
 
     public Task DisposeAsync() => _fixture.DisposeAsync();
 
-    // Grenade 201: 50 soft a pack of 3, two held at the start; medical kit 301: 30 soft a pack of 5, three held.
+    // Grenade 201: 50 soft a pack of 3, two held at the start; medical kit 301: 30 soft a pack of 5, three held;
+    // sticky and thorn grenades 80 and 90 soft a pack of 3; the trauma kit is paid in hard currency.
     [Theory]
     [InlineData("201", "4", 1, 50, 3, 2)]
     [InlineData("201", "4", 99, 4950, 297, 2)]
     [InlineData("301", "5", 7, 210, 35, 3)]
+    [InlineData("203", "4", 1, 80, 3, 0)]
+    [InlineData("204", "4", 2, 180, 6, 0)]
+    [InlineData("302", "5", 1, 0, 2, 0)]
     public async Task Packs_cost_the_price_times_the_packs_and_add_the_pack_count_times_the_packs(string id, string type, int packs, int cost, int units, int held)
     {
         var (userId, token) = await RichUserAsync("device-packs-" + id + "-" + packs);

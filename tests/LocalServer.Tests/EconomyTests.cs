@@ -76,6 +76,27 @@ public sealed class EconomyTests : IAsyncLifetime
         Assert.Equal((byte)2, _fixture.Server.Database.GetWeapons(userId).Single(w => w.WeaponId == 3).Level);
     }
 
+    [Theory]
+    [InlineData(8, 2000)]
+    [InlineData(9, 1500)]
+    [InlineData(10, 1750)]
+    [InlineData(11, 2250)]
+    [InlineData(12, 1250)]
+    [InlineData(13, 2500)]
+    [InlineData(14, 1000)]
+    [InlineData(15, 3000)]
+    public async Task Each_hand_item_weapon_of_the_catalog_is_bought_at_its_first_level(short weaponId, int price)
+    {
+        var (userId, token, _) = await _fixture.SignInAsync("device-buy-" + weaponId);
+        await SetAsync(userId, UserField.Level, 20);
+        await SetAsync(userId, UserField.SoftCurrencyCount, 10_000);
+
+        var bought = await ChangesAsync(RoutePath.Ammo.Weapon.Upgrade, token, ("levelId", (weaponId * 10 + 1).ToString(System.Globalization.CultureInfo.InvariantCulture)));
+
+        Assert.Equal(weaponId, Assert.Single(bought.Props!.UserWeaponChange!).WeaponId);
+        Assert.Equal(-price, Assert.Single(bought.Props.CurrencyDeltaChange!).SoftDelta);
+    }
+
     [Fact]
     public async Task A_chest_opened_shows_its_drawn_items_in_the_profile_after_a_server_restart()
     {

@@ -1,6 +1,10 @@
 using Engine;
 using Engine.Logging;
+using Game.Battle;
+using Game.Contracts.Records;
 using Game.Core.Config;
+using Game.Core.Prefs;
+using Game.Data;
 using Game.Server.Session;
 using Game.Tests;
 using Game.UI.Developer;
@@ -73,6 +77,54 @@ public static class DeveloperBattle
         .Where(l => (l.Level >= LogLevel.Error && !NotFaults.Concat(allowed).Any(a => l.Text.StartsWith(a, StringComparison.Ordinal)))
             || l.Text.Contains("Exception", StringComparison.Ordinal))
         .Select(l => l.Text);
+
+    /// <summary>
+    /// Starts the mode on the map from the main menu's battle panel against a local server of its own, with short
+    /// waits before the match, runs the body once the soldier is in the match, and checks that nothing logged an error.
+    /// </summary>
+    public static async Task PlayAsync(HeadlessHost host, Game.Tests.LogCapture log, string database, string device, string mode, string map, Action body)
+    {
+        await using var server = await StartServerAsync(database, device);
+        try
+        {
+            MainMenuStart.Run(host);
+            Assert.True(host.StepUntil(() => CheatPanel.Instance is { SceneObject.ActiveInHierarchy: true }, limitSeconds: 10), "no battle-start panel");
+            foreach (var record in DataRegistry.BattleModes.Items)
+            {
+                record.WaitDuration = TimeSpan.FromSeconds(1);
+                record.PrepareDuration = TimeSpan.FromSeconds(1);
+            }
+
+            var lines = log.Lines.Count;
+            Start(mode, map);
+            Assert.True(host.StepUntil(() => BattleSession.Controller is { InProcess: true }, limitSeconds: 60), "the match did not start:\n" + string.Join("\n", log.Texts.TakeLast(40)));
+            Assert.True(host.StepUntil(() => BattleContext.OwnPlayer is { } p && p, limitSeconds: 10), "no soldier");
+            body();
+            Assert.Empty(ErrorLines(log, lines));
+        }
+        finally
+        {
+            EndSession(host, server);
+        }
+    }
+
+    /// <summary>Each map of the sample catalogs with the first mode that links to it.</summary>
+    public static TheoryData<string, string> FirstModeOfEachMap()
+    {
+        var modes = Catalog<BattleMode>("BattleModes.json").ToDictionary(m => m.Id, m => m.Name!);
+        var maps = Catalog<BattleMap>("BattleMaps.json").ToDictionary(m => m.Id, m => m.Name!);
+        var rows = new TheoryData<string, string>();
+        foreach (var link in Catalog<BattleModeMap>("BattleModeMaps.json").DistinctBy(static l => l.MapId))
+        {
+            rows.Add(modes[link.ModeId], maps[link.MapId]);
+        }
+
+        return rows;
+    }
+
+    /// <summary>The rows of a shipped catalog file.</summary>
+    public static List<T> Catalog<T>(string file) =>
+        System.Text.Json.JsonSerializer.Deserialize<List<T>>(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "content", "Catalogs", file)))!;
 
     /// <summary>Deletes the database file of a local server and its journal files.</summary>
     public static void DeleteDatabase(string path)

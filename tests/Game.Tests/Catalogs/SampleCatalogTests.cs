@@ -42,7 +42,7 @@ public sealed class SampleCatalogTests : GameStateFixture
         }
 
         Assert.DoesNotContain(Log.Lines, l => l.Level == LogLevel.Error);
-        Assert.Equal(7, DataRegistry.Weapons.Items.Count);
+        Assert.Equal(15, DataRegistry.Weapons.Items.Count);
         Assert.Equal(50, DataRegistry.ProgressLevels.GetMaxLevelNumber());
         Assert.Equal(2, DataRegistry.Constants.BotsOnlyBattles);
         Assert.Equal(["Depot", "Harbour", "Old Town"], DataRegistry.Constants.MapsQueue);

@@ -1,0 +1,175 @@
+using System.Numerics;
+using Engine;
+using Game.Battle;
+using Game.Characters.Core;
+using Game.Characters.Items;
+using Game.Combat.Items;
+using Game.Combat.Projectiles;
+using Game.Combat.Weapons;
+using Game.Contracts.Records;
+using Game.Core.Input;
+using Game.Core.Prefs;
+using Game.Core.Utils;
+using Game.Data;
+using Game.Tests.Characters;
+using Game.Tests.Startup;
+
+namespace Game.Tests.Combat;
+
+/// <summary>
+/// The hand items of the shipped catalogs, each from its own template in the own soldier's hands in a loopback room:
+/// it is the kind its catalog row promises and does its work when the player uses it.
+/// </summary>
+public sealed class ShippedHandItemsTests : LoopbackRoomFixture
+{
+    private const float Frame = 1f / 60f;
+
+    public enum Use
+    {
+        Aims,
+        Shoots,
+        Burns,
+        Launches,
+        Lifts,
+        Hides,
+        Throws,
+        Heals,
+    }
+
+    public static TheoryData<short, Type, Use> Items => new()
+    {
+        { 8, typeof(GravityGun), Use.Aims },
+        { 9, typeof(ReactiveFlyItem), Use.Lifts },
+        { 10, typeof(FlamethrowerWeapon), Use.Burns },
+        { 11, typeof(ThrowableAmmoWeapon), Use.Launches },
+        { 12, typeof(TwoHandedFirearmWeapon), Use.Shoots },
+        { 13, typeof(OpticScopeWeaponFirearmsWeapon), Use.Shoots },
+        { 14, typeof(CamouflageItem), Use.Hides },
+        { 15, typeof(OpticScopeWeaponWeapon), Use.Launches },
+        { 201, typeof(ThrowableItem), Use.Throws },
+        { 202, typeof(ThrowableItem), Use.Throws },
+        { 203, typeof(ThrowableItem), Use.Throws },
+        { 204, typeof(ThrowableItem), Use.Throws },
+        { 301, typeof(HealthPackItem), Use.Heals },
+        { 302, typeof(HealthPackItem), Use.Heals },
+    };
+
+    [Theory]
+    [MemberData(nameof(Items))]
+    public void A_shipped_hand_item_is_its_kind_in_the_hands_and_works_when_used(short id, Type kind, Use use)
+    {
+        var (soldier, item) = InHands(id);
+
+        Assert.IsType(kind, item);
+        Assert.NotNull(item._model);
+        Assert.NotNull(Host.Resources.Load<SceneObject>(Game.Core.Data.ResourcePaths.HandItemHighPrefabs + "HandItem_" + id));
+        switch (use)
+        {
+            case Use.Aims:
+                Assert.Equal(25f, ((GravityGun)item).LevelData.Distance);
+                Assert.NotNull(((GravityGun)item).TargetShellPoint);
+                break;
+            case Use.Shoots:
+                var firearm = (FirearmsWeapon)item;
+                var clip = firearm.ClipAmmo;
+                HoldFireUntil(() => firearm.ClipAmmo < clip);
+                break;
+            case Use.Burns:
+                var flamer = (FlamethrowerWeapon)item;
+                HoldFireUntil(() => flamer.FlameOn && flamer.ClipAmmo < 100);
+                break;
+            case Use.Launches:
+                HoldFireUntil(() => Launched(ThrowableAmmoWeapon.PathOf(id)) is not null);
+                break;
+            case Use.Lifts:
+                var start = soldier.Transform.Position.Y;
+                HoldFireUntil(() => soldier.Transform.Position.Y > start + 0.5f);
+                break;
+            case Use.Hides:
+                var camouflage = ((CamouflageItem)item)._camouflageContainer!;
+                item.OnAnimatorEvent(ItemBase.EquipEvent);
+                Assert.Equal(Vector3.One, camouflage.LocalScale);
+                break;
+            case Use.Throws:
+                Throw((ThrowableItem)item);
+                var grenade = Launched(ThrowableAmmoWeapon.PathOf(id))?.GetComponent<ProjectileGrenade>();
+                Assert.NotNull(grenade);
+                Assert.Equal(id, grenade.ItemId);
+                break;
+            case Use.Heals:
+                var max = soldier.GetHealth().Max;
+                BattleContext.Health.SetValue(max / 10f);
+                HoldFireUntil(() => ((HealthPackItem)item).InUse);
+                item.OnAnimatorEvent(ConsumableItem.ItemUseEvent);
+                var share = Math.Min(1f, 0.1f + (DataRegistry.MedKits.GetById(id)!.HealthPercent / 100f));
+                Assert.Equal(max * share, soldier.GetHealth().Current, 0.01f);
+                break;
+        }
+    }
+
+    [Theory]
+    [InlineData(203, typeof(ProjectileStickyGrenade))]
+    [InlineData(204, typeof(ProjectileThornGrenade))]
+    [InlineData(11, typeof(ProjectileWeapon))]
+    [InlineData(15, typeof(ProjectileBulletWeapon))]
+    public void Each_thrown_kind_has_its_own_projectile_template(short id, Type projectile)
+    {
+        var template = Host.Resources.Load<SceneObject>(ThrowableAmmoWeapon.PathOf(id));
+
+        Assert.NotNull(template);
+        Assert.NotNull(template.GetComponent(projectile));
+    }
+
+    private (PlayerController Soldier, ItemBase Item) InHands(short id)
+    {
+        ShippedCatalogs.Load();
+        if (HandItemTypes.IsConsumable(DataRegistry.HandItems?.GetHandItem(id)))
+        {
+            // Loose consumables go only into a free inventory, as in the royale battle.
+            BattleSession.Mode = BattleModeType.TeamBattleRoyale;
+            BattleSession.LoadRules();
+        }
+
+        new SceneObject("Input").AddComponent<InputManager>();
+        var (owner, _) = Room.Join();
+        var view = owner.Instantiate(PlayerPath, Vector3.Zero, Quaternion.Identity, 0, [new CharacterData { CharacterID = 1 }])!;
+        var soldier = ((SceneObject)view.SceneObject!).GetComponent<PlayerController>()!;
+        BattleContext.OwnPlayer = soldier;
+        Host.RunSeconds(Game.Characters.Body.SpawnModule.ProtectionSeconds + 0.1f, Frame);
+        var items = soldier.Module<ItemsManager>();
+        var slot = LoadoutItemSwitcher.GetSlotForItem(id);
+        if (HandItemTypes.IsConsumable(DataRegistry.HandItems?.GetHandItem(id)))
+        {
+            slot = -1;
+            Assert.Equal(0, items.AddConsumable(id, 2, ref slot));
+        }
+        else
+        {
+            items.AddItem(id, 1, slot, null);
+        }
+
+        items.Equip(slot);
+        Assert.True(Host.RunUntil(() => items.GetActiveItem() is { Equiped: true }, 300, Frame), $"item {id} never came to hand");
+        return (soldier, items.GetActiveItem()!);
+    }
+
+    private void HoldFireUntil(Func<bool> done)
+    {
+        InputManager.SetButtonDown(InputButton.Fire1);
+        Assert.True(Host.RunUntil(done, 300, Frame));
+        InputManager.SetButtonUp(InputButton.Fire1);
+    }
+
+    private void Throw(ThrowableItem item)
+    {
+        InputManager.SetButtonDown(InputButton.Fire1);
+        Assert.True(Host.RunUntil(() => item.IsReady, 120, Frame));
+        InputManager.SetButtonUp(InputButton.Fire1);
+        Assert.True(Host.RunUntil(() => item.IsThrowing, 120, Frame));
+        item.OnAnimatorEvent(ConsumableItem.ItemUseEvent);
+        Host.RunFrames(2, Frame);
+    }
+
+    private SceneObject? Launched(string path) =>
+        Room.Clients[0].Views.FirstOrDefault(v => v.Path == path)?.SceneObject as SceneObject;
+}
