@@ -1,0 +1,79 @@
+using EndToEnd.Tests.Rig;
+using Engine.Testing;
+using Game.Battle;
+using Game.Contracts.Records;
+using Game.Core.Prefs;
+using Game.Data;
+using Game.Tests;
+using Game.UI.Developer;
+
+namespace EndToEnd.Tests.MapWorld;
+
+/// <summary>A developer battle on each map whose first mode has cars: the player drives the car of a car point.</summary>
+[Collection(ClientState.Name)]
+public sealed class CarPointEndToEndTests : GameStateFixture
+{
+    private const string DeveloperDevice = "e2e-car-point-device";
+
+    private readonly string _database = Path.Combine(Path.GetTempPath(), $"car-point-e2e-{Guid.NewGuid():N}.db");
+
+    public CarPointEndToEndTests() => DeveloperBattle.UseDevice(DeveloperDevice);
+
+    /// <summary>Each map with its first mode, where that mode's rules allow cars.</summary>
+    public static TheoryData<string, string> MapsWithCars()
+    {
+        var modes = Catalog<BattleMode>("BattleModes.json").ToDictionary(m => m.Id, m => m.Name!);
+        var rows = new TheoryData<string, string>();
+        foreach (var map in Catalog<BattleMap>("BattleMaps.json"))
+        {
+            var mode = modes[Catalog<BattleModeMap>("BattleModeMaps.json").First(link => link.MapId == map.Id).ModeId];
+            if (RulesHaveCars(mode))
+            {
+                rows.Add(mode, map.Name!);
+            }
+        }
+
+        return rows;
+    }
+
+    public override void Dispose()
+    {
+        base.Dispose();
+        DeveloperBattle.DeleteDatabase(_database);
+    }
+
+    [Theory]
+    [MemberData(nameof(MapsWithCars))]
+    public async Task The_player_enters_the_car_of_a_car_point_and_drives_it(string mode, string map)
+    {
+        await using var server = await DeveloperBattle.StartServerAsync(_database, DeveloperDevice);
+        try
+        {
+            MainMenuStart.Run(Host);
+            Assert.True(Host.StepUntil(() => CheatPanel.Instance is { SceneObject.ActiveInHierarchy: true }, limitSeconds: 10), "no battle-start panel");
+            foreach (var record in DataRegistry.BattleModes.Items)
+            {
+                record.WaitDuration = TimeSpan.FromSeconds(1);
+                record.PrepareDuration = TimeSpan.FromSeconds(1);
+            }
+
+            var lines = Log.Lines.Count;
+            DeveloperBattle.Start(mode, map);
+            Assert.True(Host.StepUntil(() => BattleSession.Controller is { InProcess: true }, limitSeconds: 60), "the match did not start:\n" + string.Join("\n", Log.Texts.TakeLast(40)));
+            Assert.True(Host.StepUntil(() => BattleContext.OwnPlayer is { } p && p, limitSeconds: 10), "no soldier");
+            CarPointStep.Run(Host, new PlayerInput(Host));
+            Assert.Empty(DeveloperBattle.ErrorLines(Log, lines));
+        }
+        finally
+        {
+            DeveloperBattle.EndSession(Host, server);
+        }
+    }
+
+    private static string Content(params string[] path) => File.ReadAllText(Path.Combine([AppContext.BaseDirectory, "content", .. path]));
+
+    private static List<T> Catalog<T>(string file) => System.Text.Json.JsonSerializer.Deserialize<List<T>>(Content("Catalogs", file))!;
+
+    private static bool RulesHaveCars(string mode) =>
+        System.Text.Json.JsonDocument.Parse(Content("ScriptableObjects", "BattleRules", mode + ".json")).RootElement.GetProperty("HasCars").GetBoolean();
+}
