@@ -108,31 +108,7 @@ public sealed class BattleWorldEndToEndTests : GameStateFixture
     });
 
     /// <summary>A battle of the mode on the map, started from the main menu's battle panel, with the soldier in it.</summary>
-    private async Task InBattle(string mode, string map, Action body)
-    {
-        await using var server = await DeveloperBattle.StartServerAsync(_database, DeveloperDevice);
-        try
-        {
-            MainMenuStart.Run(Host);
-            Assert.True(Host.StepUntil(() => CheatPanel.Instance is { SceneObject.ActiveInHierarchy: true }, limitSeconds: 10), "no battle-start panel");
-            foreach (var record in DataRegistry.BattleModes.Items)
-            {
-                record.WaitDuration = TimeSpan.FromSeconds(1);
-                record.PrepareDuration = TimeSpan.FromSeconds(1);
-            }
-
-            var lines = Log.Lines.Count;
-            DeveloperBattle.Start(mode, map);
-            Assert.True(Host.StepUntil(() => BattleSession.Controller is { InProcess: true }, limitSeconds: 60), "the match did not start:\n" + Tail());
-            Assert.True(Host.StepUntil(() => BattleContext.OwnPlayer is { } p && p, limitSeconds: 10), "no soldier");
-            body();
-            Assert.Empty(DeveloperBattle.ErrorLines(Log, lines));
-        }
-        finally
-        {
-            DeveloperBattle.EndSession(Host, server);
-        }
-    }
+    private Task InBattle(string mode, string map, Action body) => EndToEnd.Tests.MapWorld.MapBattle.Run(Host, Log, _database, DeveloperDevice, mode, map, body);
 
     /// <summary>Rides the trolley along the track from its start, frame by frame, to the ride's end.</summary>
     private string Ride(TrolleyPath track, Transform trolley)

@@ -1,11 +1,7 @@
 using EndToEnd.Tests.Rig;
 using Engine.Testing;
-using Game.Battle;
 using Game.Contracts.Records;
-using Game.Core.Prefs;
-using Game.Data;
 using Game.Tests;
-using Game.UI.Developer;
 
 namespace EndToEnd.Tests.MapWorld;
 
@@ -44,31 +40,8 @@ public sealed class CarPointEndToEndTests : GameStateFixture
 
     [Theory]
     [MemberData(nameof(MapsWithCars))]
-    public async Task The_player_enters_the_car_of_a_car_point_and_drives_it(string mode, string map)
-    {
-        await using var server = await DeveloperBattle.StartServerAsync(_database, DeveloperDevice);
-        try
-        {
-            MainMenuStart.Run(Host);
-            Assert.True(Host.StepUntil(() => CheatPanel.Instance is { SceneObject.ActiveInHierarchy: true }, limitSeconds: 10), "no battle-start panel");
-            foreach (var record in DataRegistry.BattleModes.Items)
-            {
-                record.WaitDuration = TimeSpan.FromSeconds(1);
-                record.PrepareDuration = TimeSpan.FromSeconds(1);
-            }
-
-            var lines = Log.Lines.Count;
-            DeveloperBattle.Start(mode, map);
-            Assert.True(Host.StepUntil(() => BattleSession.Controller is { InProcess: true }, limitSeconds: 60), "the match did not start:\n" + string.Join("\n", Log.Texts.TakeLast(40)));
-            Assert.True(Host.StepUntil(() => BattleContext.OwnPlayer is { } p && p, limitSeconds: 10), "no soldier");
-            CarPointStep.Run(Host, new PlayerInput(Host));
-            Assert.Empty(DeveloperBattle.ErrorLines(Log, lines));
-        }
-        finally
-        {
-            DeveloperBattle.EndSession(Host, server);
-        }
-    }
+    public Task The_player_enters_the_car_of_a_car_point_and_drives_it(string mode, string map) =>
+        MapBattle.Run(Host, Log, _database, DeveloperDevice, mode, map, () => CarPointStep.Run(Host, new PlayerInput(Host)));
 
     private static string Content(params string[] path) => File.ReadAllText(Path.Combine([AppContext.BaseDirectory, "content", .. path]));
 
