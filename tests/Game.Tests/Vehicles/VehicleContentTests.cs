@@ -85,5 +85,24 @@ public sealed class VehicleContentTests : GameStateFixture
             && car.BlocksControllerInGame.Count == vehicle.Blocks.Count;
     }
 
+    /// <summary>Every vehicle but the trolley, which runs only on a rail line.</summary>
+    public static TheoryData<int> RoadVehicles() =>
+        [VehicleCatalog.GunCar, VehicleCatalog.FlyingCar, VehicleCatalog.TimeCar, VehicleCatalog.TrackedCar, VehicleCatalog.Walker, VehicleCatalog.Bus, VehicleCatalog.Gyrocopter, VehicleCatalog.Plane];
+
+    [Theory]
+    [MemberData(nameof(RoadVehicles))]
+    public void A_driver_drives_every_road_vehicle_forward(int id)
+    {
+        var car = CarRig.Loaded(Host, id);
+        car.Enter();
+        car.Drive(0f, 1f);
+        var start = car.Body.Transform.Position;
+
+        Host.RunSeconds(3f);
+
+        var moved = car.Body.Transform.Position - start;
+        Assert.True(System.Numerics.Vector3.Dot(moved with { Y = 0f }, car.Body.Transform.Forward) > 2f, $"vehicle {id} moved {moved}");
+    }
+
     private SceneObject? Template(int blockId) => Host.Resources.Load<SceneObject>(SceneObjectPaths.Block(blockId));
 }
