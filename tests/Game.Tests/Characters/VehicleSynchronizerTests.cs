@@ -3,9 +3,7 @@ using Engine;
 using Engine.Navigation;
 using Engine.Physics;
 using Engine.Rendering;
-using Game.Characters;
 using Game.Characters.Cameras;
-using Game.Characters.Core;
 using Game.Characters.Network;
 using Game.Core.Prefs;
 using Game.Vehicles;
@@ -83,16 +81,7 @@ public sealed class VehicleSynchronizerTests : GameStateFixture
     [Fact]
     public void TheDriversVehicle_DropsToDiscreteCollision_AndAimsAlongTheCarCameraWhenTheRayMisses()
     {
-        var soldier = new SceneObject("Driver");
-        soldier.SetActive(false);
-        var driver = soldier.AddComponent<PlayerController>();
-        foreach (var type in CharacterRig.Required)
-        {
-            soldier.AddComponent(type);
-        }
-
-        soldier.AddComponent<CharacterCamerasModule>()._playerCamera = CameraRigs.Rig(soldier, "Own Camera");
-        soldier.SetActive(true);
+        var driver = CameraRigs.Player();
         BattleContext.OwnPlayer = driver;
         var car = new SceneObject("Driven car");
         car.AddComponent<Rigidbody>().CollisionDetectionMode = CollisionDetectionMode.Continuous;
