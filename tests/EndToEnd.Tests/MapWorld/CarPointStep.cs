@@ -9,6 +9,7 @@ using Game.Core.Prefs;
 using Game.Hud.Buttons;
 using Game.Hud.Follow;
 using Game.Vehicles;
+using Game.Vehicles.Blocks;
 using Game.Tests;
 using Game.World.Sceneobjects;
 using Xunit;
@@ -51,6 +52,9 @@ public static class CarPointStep
         player.Play(InputGesture.Hold(KeyCode.W, (int)(4f / player.DeltaSeconds)));
         var travelled = Vector2.Distance(start, Flat(seat.CarBody!.Transform.Position));
         Assert.True(travelled > DriveMetres, $"the car moved {travelled:0.0} m with W held");
+
+        // A walking car walks there: each of its legs puts its foot down.
+        Assert.All(car.GetComponentsInChildren<MechStepSound>(), static foot => Assert.True(foot.Steps > 0, $"{foot.SceneObject.Name} did not step"));
     }
 
     private static CarBlocksController? Car(SceneObjectInstantiater world, int pointIndex) =>
