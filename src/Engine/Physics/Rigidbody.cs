@@ -19,6 +19,7 @@ public sealed class Rigidbody : Behaviour
     private bool _useGravity = true;
     private bool _isKinematic;
     private RigidbodyConstraints _constraints;
+    private CollisionDetectionMode _collisionDetectionMode;
     private Vector3? _centerOfMass;
     private Vector3 _velocity;
     private Vector3 _angularVelocity;
@@ -69,6 +70,16 @@ public sealed class Rigidbody : Behaviour
     }
 
     public RigidbodyInterpolation Interpolation { get; set; }
+
+    public CollisionDetectionMode CollisionDetectionMode
+    {
+        get => _collisionDetectionMode;
+        set
+        {
+            _collisionDetectionMode = value;
+            ApplySettings();
+        }
+    }
 
     public bool UseGravity
     {
@@ -369,6 +380,7 @@ public sealed class Rigidbody : Behaviour
 
         body.AffectedByGravity = _useGravity;
         body.AllowedMotion = ToMotionAxes(_constraints);
+        body.EnableCcd = _collisionDetectionMode == CollisionDetectionMode.Continuous;
         if (initial && !_isKinematic)
         {
             body.Velocity = _velocity.ToJ();

@@ -42,5 +42,21 @@ public static class CameraRigs
         return character;
     }
 
+    /// <summary>A local player's soldier with its third-person camera.</summary>
+    public static PlayerController Player()
+    {
+        var soldier = new SceneObject("Soldier");
+        soldier.SetActive(false);
+        var player = soldier.AddComponent<PlayerController>();
+        foreach (var type in CharacterRig.Required)
+        {
+            soldier.AddComponent(type);
+        }
+
+        soldier.AddComponent<CharacterCamerasModule>()._playerCamera = Rig(soldier, "Own Camera");
+        soldier.SetActive(true);
+        return player;
+    }
+
     public static CharacterCamerasModule Cameras(this CharacterControllerBase character) => character.Module<CharacterCamerasModule>();
 }

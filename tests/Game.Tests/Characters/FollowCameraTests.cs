@@ -19,18 +19,8 @@ public sealed class FollowCameraTests : GameStateFixture
 
     private PlayerController LocalPlayer()
     {
-        var soldier = new SceneObject("Soldier");
-        soldier.SetActive(false);
-        var player = soldier.AddComponent<PlayerController>();
-        foreach (var type in CharacterRig.Required)
-        {
-            soldier.AddComponent(type);
-        }
-
-        var cameras = soldier.AddComponent<CharacterCamerasModule>();
-        cameras._playerCamera = CameraRigs.Rig(soldier, "Own Camera");
-        soldier.SetActive(true);
-        Join(0, soldier);
+        var player = CameraRigs.Player();
+        Join(0, player.SceneObject);
         BattleContext.OwnPlayer = player;
         return player;
     }

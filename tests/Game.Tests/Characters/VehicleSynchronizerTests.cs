@@ -1,7 +1,11 @@
 using System.Numerics;
 using Engine;
 using Engine.Navigation;
+using Engine.Physics;
+using Engine.Rendering;
+using Game.Characters.Cameras;
 using Game.Characters.Network;
+using Game.Core.Prefs;
 using Game.Vehicles;
 using Realtime.Binding;
 
@@ -72,6 +76,29 @@ public sealed class VehicleSynchronizerTests : GameStateFixture
         synchronizer.Speed = 12f;
         Host.RunFrames(2);
         Assert.Equal(5f, synchronizer.Speed, 3);
+    }
+
+    [Fact]
+    public void TheDriversVehicle_DropsToDiscreteCollision_AndAimsAlongTheCarCameraWhenTheRayMisses()
+    {
+        var driver = CameraRigs.Player();
+        BattleContext.OwnPlayer = driver;
+        var car = new SceneObject("Driven car");
+        car.AddComponent<Rigidbody>().CollisionDetectionMode = CollisionDetectionMode.Continuous;
+        car.AddComponent<CarSynchronizator>();
+        Host.RunFrames(1);
+        Assert.Equal(CollisionDetectionMode.Discrete, car.GetComponent<Rigidbody>()!.CollisionDetectionMode);
+
+        // The shared car camera reaches the driver when he takes the seat, after the vehicle's start.
+        var eye = new SceneObject("Car eye").AddComponent<Camera>();
+        eye.Transform.Position = new Vector3(0, 5, 0);
+        eye.Transform.Rotation = Euler.ToQuaternion(0, 90, 0);
+        driver.Cameras().GetCharacterCamera(CharacterCameraType.CAR)!.SetCamera(eye);
+        Host.RunFrames(1);
+
+        var expected = eye.Transform.Position + (eye.Transform.Forward * CarSynchronizator.GunPointDistance);
+        Assert.Equal(expected, car.GetComponent<CarSynchronizator>()!.GunPoint);
+        Assert.Same(eye, car.GetComponent<CarSynchronizator>()!.CarCamera);
     }
 
     /// <summary>A vehicle controller whose health fraction a test sets.</summary>

@@ -56,7 +56,7 @@ public sealed class DataRegistryTests : GameStateFixture
         Assert.Equal(2100, DataRegistry.Animals.GetById(1)!.Health);
         Assert.True(DataRegistry.VehicleBlockStats.GetById(1)!.ExplodesOnDestroy);
         Assert.Equal(0.3f, DataRegistry.VehicleBlockStats.GetById(2)!.SpeedFactor);
-        var vehicle = Assert.Single(DataRegistry.Vehicles.Items);
+        var vehicle = DataRegistry.Vehicles.GetById(1)!;
         Assert.Equal((15f, 50f, true), (vehicle.CameraDistance, vehicle.RamDamage, vehicle.Enabled));
         Assert.Equal(new[] { 1, 2 }, vehicle.Blocks.Select(b => b.BlockId));
         Assert.Empty(DataRegistry.Weapons.Items);

@@ -15,7 +15,7 @@ internal sealed class CarRig
 
     private Vector3 _input;
 
-    private CarRig(HeadlessHost host, bool finishCreation)
+    private CarRig(HeadlessHost host, bool finishCreation, int elementId = 1)
     {
         Host = host;
         Game.Data.DataRegistry.Vehicles.SetItems(null);
@@ -28,7 +28,7 @@ internal sealed class CarRig
         Placed = EngineObject.Instantiate(template);
         Blocks = Placed.GetComponent<CarBlocksController>()!;
         Blocks.UniqueId = CarUniqueId;
-        Blocks.ElementId = 1;
+        Blocks.ElementId = elementId;
         Sector = Placed.GetComponent<SectorObject>()!;
         Damage = Placed.GetComponent<DamageCarBlocksController>()!;
         if (!finishCreation)
@@ -64,11 +64,12 @@ internal sealed class CarRig
 
     public float ForwardSpeed => Vector3.Dot(Rigidbody.Velocity, Body.Transform.Forward);
 
-    /// <summary>The built-in car loaded on the ground, not yet driven.</summary>
-    public static CarRig Loaded(HeadlessHost host)
+    /// <summary>A car of the catalog (the gun car unless told) loaded on the ground, not yet driven.</summary>
+    public static CarRig Loaded(HeadlessHost host, int elementId = 1)
     {
-        var rig = new CarRig(host, true);
-        Assert.True(host.RunUntil(() => rig.Sector.CreateFinished && rig.Blocks.BlocksControllerInGame.Count == 2, 600), "the built-in car did not load");
+        var rig = new CarRig(host, true, elementId);
+        var blocks = Game.Data.DataRegistry.Vehicles.GetById((short)elementId)!.Blocks.Count;
+        Assert.True(host.RunUntil(() => rig.Sector.CreateFinished && rig.Blocks.BlocksControllerInGame.Count == blocks, 600), $"the car {elementId} did not load");
         return rig;
     }
 

@@ -1,6 +1,8 @@
 using Engine;
 using Engine.Logging;
+using Engine.Physics;
 using Engine.Rendering;
+using Game.Characters.Cameras;
 using Game.Core.Prefs;
 using Realtime;
 using Realtime.Binding;
@@ -37,8 +39,19 @@ public class CarSynchronizator : CarSynchronizatorBase
 
     protected override void OnStart()
     {
+        if (IsOwner)
+        {
+            if (_rigidbody is { } body)
+            {
+                body.CollisionDetectionMode = CollisionDetectionMode.Discrete;
+            }
+
+            _carCamera = OwnCarCamera();
+            return;
+        }
+
         // A record that arrived with the copy's creation already holds the owner's placement.
-        if (!IsOwner && !_recordReceived)
+        if (!_recordReceived)
         {
             _targetPosition = Transform.Position;
             _targetRotation = Transform.Rotation;
@@ -79,11 +92,22 @@ public class CarSynchronizator : CarSynchronizatorBase
         transform.Rotation = _targetRotation;
     }
 
+    private static Camera? OwnCarCamera() =>
+        BattleContext.OwnPlayer is { } player && player.HasModule<CharacterCamerasModule>()
+            ? player.Module<CharacterCamerasModule>().GetCamera(CharacterCameraType.CAR)
+            : null;
+
     private System.Numerics.Vector3 AimPoint()
     {
         if (BattleContext.OwnPlayer?.Raycaster is { } raycaster && raycaster.ForwardIsHit)
         {
             return raycaster.ForwardRaycast.Point;
+        }
+
+        // The shared car camera is handed to the driver only when he takes the seat, after this vehicle's start.
+        if (_carCamera is not { } bound || !bound)
+        {
+            _carCamera = OwnCarCamera();
         }
 
         var eye = _carCamera is { } camera && camera ? camera.Transform : Transform;

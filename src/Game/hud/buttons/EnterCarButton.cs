@@ -3,6 +3,7 @@ using Engine;
 using Engine.Localization;
 using Engine.UI;
 using Game.Characters.Vehicles;
+using Game.Core.Input;
 using Game.Core.Prefs;
 using Game.UI.Follow;
 using Game.Vehicles;
@@ -25,6 +26,9 @@ public sealed class EnterCarButton : UIFollowTarget
     public bool IsSubscribed { get; private set; }
 
     public bool IsAvailable { get; private set; }
+
+    [NonSerialized]
+    private int _keySubscription = -1;
 
     public override void Init(object[] data)
     {
@@ -70,8 +74,31 @@ public sealed class EnterCarButton : UIFollowTarget
         }
     }
 
+    /// <summary>The action key takes the seat too: a locked cursor reaches no button on the screen.</summary>
+    private void OnActionKey()
+    {
+        if (IsVisible && BattleContext.OwnPlayer is { InCar: false })
+        {
+            OnPressDown();
+        }
+    }
+
+    protected override void OnEnable()
+    {
+        if (InputManager.Instance is { } input)
+        {
+            _keySubscription = input.SubscribeButtonDown(InputButton.Action, OnActionKey);
+        }
+    }
+
     protected override void OnDisable()
     {
+        if (_keySubscription >= 0 && InputManager.Instance is { } input)
+        {
+            input.UnsubscribeButtonDown(_keySubscription);
+        }
+
+        _keySubscription = -1;
         if (IsSubscribed && Car is not null && Car)
         {
             Car.Fuel.RemoveChanged(UpdateFuel);
