@@ -2,11 +2,11 @@ using System.Numerics;
 using EndToEnd.Tests.Rig;
 using Engine;
 using Engine.Input;
+using Engine.Physics;
 using Engine.Testing;
 using Game.Battle;
-using Game.Core.Prefs;
-using Game.Characters.Items;
 using Game.Contracts.Records;
+using Game.Core.Prefs;
 using Game.Tests;
 using Game.World.Pickups;
 using Game.World.Sceneobjects;
@@ -14,45 +14,54 @@ using Game.World.Sceneobjects;
 namespace EndToEnd.Tests.MapWorld;
 
 /// <summary>
-/// The player opens the crafting panel with B, walks up to the map's workbench, picks the smoke grenade in the
-/// recipe list: the grid shows the recipe and the craft button comes on.
+/// The player opens the crafting panel with B, walks up to the map's workbench and picks the smoke grenade in the
+/// recipe list: the grid shows its pattern and, with the wood in stock, the craft button comes on.
 /// </summary>
 public static class WorkbenchStep
 {
-    /// <summary>The smoke grenade: three pieces of wood in the grid's middle row.</summary>
+    /// <summary>The smoke grenade: three pieces of wood across the grid's middle row.</summary>
     private const short SmokeGrenade = 202;
-    private const int WoodNeeded = 3;
 
     public static void Run(HeadlessHost host)
     {
-        var panel = Ready(host);
+        Assert.True(host.StepUntil(() => CraftPanel.Instance is { IsReady: true }, limitSeconds: 5), "the battle interface has no crafting panel");
+        var panel = CraftPanel.Instance!;
         var bench = host.FindFirst<Workbench>();
         Assert.NotNull(bench);
-        var soldier = BattleContext.OwnPlayer!;
+        var recipe = panel._craftRecipeUI!.RecipeSlots.First(e => e._recipe?.ResultId == SmokeGrenade);
+        var needed = recipe._recipe!.Ingredients.Sum(i => i.Count);
 
-        // The wood he gathered in this battle: just enough for one grenade.
+        // The wood he gathered in this battle: just enough for the grenade.
         var resources = BattleSession.Controller!.Resources;
-        resources.AddAll(new Dictionary<ResType, int> { [ResType.Wood] = WoodNeeded - resources.GetAmount(ResType.Wood) });
+        resources.AddAll(new Dictionary<ResType, int> { [ResType.Wood] = needed - resources.GetAmount(ResType.Wood) });
 
         new PlayerHands(host).Tap(KeyCode.B, HeadlessHost.DefaultDelta);
         Assert.True(panel.PanelOpened, "B did not open the crafting panel");
         Assert.False(panel.NearWorkbench);
 
-        soldier.Transform.Position = bench!.Transform.Position + new Vector3(0f, 0.05f, -1.4f);
+        StandAt(bench!.Transform.Position + new Vector3(0f, 0.05f, -1.4f));
         Assert.True(host.StepUntil(() => panel.NearWorkbench, limitSeconds: 3), "the workbench was not noticed");
         Assert.True(panel.PanelOpened, "arriving at the workbench closed the open panel");
 
-        var entry = panel._craftRecipeUI!.RecipeSlots.First(e => e._recipe?.ResultId == SmokeGrenade);
-        Click(host, entry);
-        Assert.True(host.StepUntil(() => panel.CanCraft, limitSeconds: 2), $"the laid recipe cannot be crafted at the workbench (recipe {panel.CurrentRecipe?.Id}, wood {CraftAmounts.Resources?.GetAmount(ResType.Wood)})");
+        Click(host, recipe);
+        Assert.True(
+            host.StepUntil(() => panel.CanCraft, limitSeconds: 2),
+            $"the laid recipe cannot be crafted at the workbench (recipe {panel.CurrentRecipe?.Id}, wood {resources.GetAmount(ResType.Wood)})");
 
         Assert.True(panel._craftButton!.IsInteractable(), "the craft button stays off at the workbench");
+        Assert.All(panel.Slots.Where(slot => slot.IsFill), slot => Assert.True(slot.IsCanCraft));
     }
 
-    private static CraftPanel Ready(HeadlessHost host)
+    /// <summary>Puts the own soldier on the spot, his body with him, as the player walking there would end up.</summary>
+    private static void StandAt(Vector3 point)
     {
-        Assert.True(host.StepUntil(() => CraftPanel.Instance is { IsReady: true }, limitSeconds: 5), "the battle interface has no crafting panel");
-        return CraftPanel.Instance!;
+        var soldier = BattleContext.OwnPlayer!;
+        soldier.Transform.Position = point;
+        if (soldier.GetComponent<Rigidbody>() is { } body)
+        {
+            body.Position = point;
+            body.Velocity = Vector3.Zero;
+        }
     }
 
     private static void Click(HeadlessHost host, Component target)
