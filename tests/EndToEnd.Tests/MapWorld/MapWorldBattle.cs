@@ -1,5 +1,10 @@
+using System.Numerics;
 using EndToEnd.Tests.Rig;
 using Engine;
+using Engine.Input;
+using Engine.Physics;
+using Game.Battle.Royale;
+using Game.Characters.Movement;
 using Game.Battle;
 using Game.Core.Prefs;
 using Game.Contracts.Records;
@@ -44,6 +49,63 @@ internal static class MapWorldBattle
             host.StepUntil(() => BattleSession.Controller is { InProcess: true } && BattleContext.OwnPlayer is { IsDead: false } own && own, limitSeconds: 60),
             "the match did not start:\n" + string.Join("\n", log.Texts.TakeLast(40)));
         Assert.Equal(map, host.Scenes.ActiveScene.Name);
+        Land(host);
+    }
+
+    /// <summary>Puts the own soldier on the spot, his body with him, as the player walking there would end up.</summary>
+    public static void StandAt(Vector3 point)
+    {
+        var soldier = BattleContext.OwnPlayer!;
+        soldier.Transform.Position = point;
+        if (soldier.GetComponent<Rigidbody>() is { } body)
+        {
+            body.Position = point;
+            body.Velocity = Vector3.Zero;
+        }
+    }
+
+    /// <summary>
+    /// Steps until the condition holds with the soldier kept on the spot: the match's start may still put him back at
+    /// his spawn, and he walks back.
+    /// </summary>
+    public static bool StayUntil(HeadlessHost host, Vector3 spot, Func<bool> condition, double limitSeconds)
+    {
+        StandAt(spot);
+        return host.StepUntil(
+            () =>
+            {
+                var at = BattleContext.OwnPlayer!.Transform.Position;
+                if (Vector2.Distance(new Vector2(at.X, at.Z), new Vector2(spot.X, spot.Z)) > 1f)
+                {
+                    StandAt(spot);
+                }
+
+                return condition();
+            },
+            limitSeconds);
+    }
+
+    /// <summary>In a royale the soldier starts aboard the transport: he jumps out with the use key and comes down.</summary>
+    private static void Land(HeadlessHost host)
+    {
+        if (BattleRoyaleFlyTransport.Instance is not { playerAboard: true } transport)
+        {
+            return;
+        }
+
+        var hands = new PlayerHands(host);
+        Assert.True(
+            host.StepUntil(
+                () =>
+                {
+                    hands.Tap(KeyCode.E, HeadlessHost.DefaultDelta);
+                    return !transport.playerAboard;
+                },
+                limitSeconds: 20),
+            "the soldier never left the transport");
+        Assert.True(
+            host.StepUntil(() => BattleContext.OwnPlayer?.GetComponentInChildren<Mover>() is { } mover && mover.IsGrounded(), limitSeconds: 60),
+            "the soldier never landed");
     }
 
     private static List<T> Catalog<T>(string file) =>

@@ -39,8 +39,8 @@ public static class WorkbenchStep
         Assert.True(panel.PanelOpened, "B did not open the crafting panel");
         Assert.False(panel.NearWorkbench);
 
-        StandAt(bench!.Transform.Position + new Vector3(0f, 0.05f, -1.4f));
-        Assert.True(host.StepUntil(() => panel.NearWorkbench, limitSeconds: 3), "the workbench was not noticed");
+        var spot = bench!.Transform.Position + new Vector3(0f, 0.05f, -1.4f);
+        Assert.True(MapWorldBattle.StayUntil(host, spot, () => panel.NearWorkbench, limitSeconds: 3), $"the workbench at {bench.Transform.Position} was not noticed from {BattleContext.OwnPlayer!.Transform.Position}");
         Assert.True(panel.PanelOpened, "arriving at the workbench closed the open panel");
 
         Click(host, recipe);
@@ -50,18 +50,6 @@ public static class WorkbenchStep
 
         Assert.True(panel._craftButton!.IsInteractable(), "the craft button stays off at the workbench");
         Assert.All(panel.Slots.Where(slot => slot.IsFill), slot => Assert.True(slot.IsCanCraft));
-    }
-
-    /// <summary>Puts the own soldier on the spot, his body with him, as the player walking there would end up.</summary>
-    private static void StandAt(Vector3 point)
-    {
-        var soldier = BattleContext.OwnPlayer!;
-        soldier.Transform.Position = point;
-        if (soldier.GetComponent<Rigidbody>() is { } body)
-        {
-            body.Position = point;
-            body.Velocity = Vector3.Zero;
-        }
     }
 
     private static void Click(HeadlessHost host, Component target)
