@@ -14,8 +14,9 @@ using Game.World.Sceneobjects;
 namespace EndToEnd.Tests.MapWorld;
 
 /// <summary>
-/// The player opens the crafting panel with B, walks up to the map's workbench and picks the smoke grenade in the
-/// recipe list: the grid shows its pattern and, with the wood in stock, the craft button comes on.
+/// The player opens the crafting panel with B, walks up to the map's workbench, picks the smoke grenade in the recipe
+/// list and presses Craft once the button comes on: he gets the grenade for the wood, or keeps the wood when his
+/// inventory has no place for it.
 /// </summary>
 public static class WorkbenchStep
 {
@@ -50,6 +51,15 @@ public static class WorkbenchStep
 
         Assert.True(panel._craftButton!.IsInteractable(), "the craft button stays off at the workbench");
         Assert.All(panel.Slots.Where(slot => slot.IsFill), slot => Assert.True(slot.IsCanCraft));
+
+        // All or nothing: the grenade for the wood, or, when his inventory has no place for it, neither.
+        var items = CraftAmounts.OwnItems!;
+        var held = items.GetItemsCount(SmokeGrenade);
+        Click(host, panel._craftButton!);
+        host.RunSeconds(0.2f);
+        var made = items.GetItemsCount(SmokeGrenade) - held;
+        Assert.Equal((made, needed - (made * needed)), (made, resources.GetAmount(ResType.Wood)));
+        Assert.InRange(made, 0, 1);
     }
 
     private static void Click(HeadlessHost host, Component target)
