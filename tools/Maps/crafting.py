@@ -47,6 +47,7 @@ def workbench(index, x, z):
         "components": [
             sg.component("Engine.Physics.BoxCollider", IsTrigger=True, Size=[3.4, 2.4, 3.4], Center=[0, 1.2, 0]),
             sg.component("Game.World.Sceneobjects.Workbench", _distance=2),
+            sg.component("Game.World.Pickups.CraftController"),
         ],
         "children": [table, top, vice],
     }
