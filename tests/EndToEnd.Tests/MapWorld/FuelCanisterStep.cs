@@ -18,7 +18,7 @@ namespace EndToEnd.Tests.MapWorld;
 public static class FuelCanisterStep
 {
     /// <summary>Where the soldier stands from the canister's centre.</summary>
-    private const float Reach = 1.1f;
+    private const float Reach = 1.9f;
 
     /// <summary>The fuel canister's row in the map-object catalog.</summary>
     private const int CanisterElement = 10;
@@ -41,7 +41,7 @@ public static class FuelCanisterStep
             spot,
             () =>
             {
-                // The fire button held while the canister is under the reticle: a knife strikes, a gun keeps firing.
+                // The fire button held while the canister is under the reticle: the gun keeps firing.
                 if (hands.Aim(centre, fire: false))
                 {
                     onTarget++;
