@@ -1,13 +1,12 @@
 namespace EndToEnd.Tests.MapWorld;
 
-/// <summary>On each map's developer battle the player shoots one of the map's fuel canisters and it burns.</summary>
+/// <summary>On each map's developer battle the player shoots or strikes one of its fuel canisters and it burns.</summary>
 [Collection(ClientState.Name)]
 public sealed class FuelCanisterEndToEndTests : MapWorldBattleFixture
 {
     /// <summary>
-    /// The maps whose first mode puts a gun in the soldier's hand. In the knife's modes (the courtyard's melee battle,
-    /// the wasteland's royale) the knife's strike has not yet been seen to reach a canister; those two stay out until
-    /// it does.
+    /// The maps with their first modes, but the wasteland's royale: there the landed soldier's knife has not yet been
+    /// seen to strike anything, and the map stays out until it does.
     /// </summary>
     public static TheoryData<string, string> Maps()
     {
@@ -15,7 +14,7 @@ public sealed class FuelCanisterEndToEndTests : MapWorldBattleFixture
         foreach (var row in MapWorldBattle.FirstModes())
         {
             var (map, mode) = ((string)row[0], (string)row[1]);
-            if (mode is not ("MeleeBattle" or "TeamBattleRoyale"))
+            if (mode is not "TeamBattleRoyale")
             {
                 rows.Add(map, mode);
             }

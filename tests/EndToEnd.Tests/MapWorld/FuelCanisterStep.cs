@@ -12,7 +12,7 @@ using Game.World.Sceneobjects;
 namespace EndToEnd.Tests.MapWorld;
 
 /// <summary>
-/// The player walks up to one of the map's fuel canisters and fires at it: the canister catches fire, and the fire
+/// The player walks up to one of the map's fuel canisters and fires at it or strikes it: the canister catches fire, and the fire
 /// controller keeps it burning.
 /// </summary>
 public static class FuelCanisterStep
@@ -32,7 +32,9 @@ public static class FuelCanisterStep
             MapWorldBattle.StayUntil(host, spot, () => point.GetComponentInChildren<DamageGetterMapObjectFireExplosion>() is not null, limitSeconds: 5),
             "the fuel canister's model never loaded");
         var canister = point.GetComponentInChildren<DamageGetterMapObjectFireExplosion>()!;
-        var centre = canister.GetComponent<BoxCollider>()?.Bounds.Center ?? canister.Transform.Position;
+        var bounds = canister.GetComponent<BoxCollider>()!.Bounds;
+        // Near the top, which the knife's level strike meets; a bullet hits there as well.
+        var centre = bounds.Center with { Y = bounds.Max.Y - 0.25f };
         var onTarget = 0;
 
         var hands = new PlayerHands(host);
@@ -41,7 +43,7 @@ public static class FuelCanisterStep
             spot,
             () =>
             {
-                // The fire button held while the canister is under the reticle: the gun keeps firing.
+                // The fire button held while the canister is under the reticle: a knife strikes, a gun keeps firing.
                 if (hands.Aim(centre, fire: false))
                 {
                     onTarget++;
