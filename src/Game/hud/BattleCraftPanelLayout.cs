@@ -37,6 +37,7 @@ public static class BattleCraftPanelLayout
         Label(body, "Title", "CRAFTING", 24, new Vector2(0, 210), new Vector2(300, 34));
         panel._workbenchIsNear = Label(body, "At workbench", "AT THE WORKBENCH", 16, new Vector2(0, 182), new Vector2(400, 24)).SceneObject;
         panel._workbenchIsNotNear = Label(body, "No workbench", "CRAFT AT A WORKBENCH", 16, new Vector2(0, 182), new Vector2(400, 24)).SceneObject;
+        panel._workbenchIsNear.SetActive(false);
         panel._craftRecipeUI = RecipeList(body);
         var table = UiObjects.Create("Grid", body).Place(Centre, Centre, new Vector2(40, 40), new Vector2((3 * CellSize) + 12, (3 * CellSize) + 12));
         var grid = table.SceneObject.AddComponent<GridLayoutGroup>();

@@ -39,10 +39,12 @@ public static class WorkbenchStep
         new PlayerHands(host).Tap(KeyCode.B, HeadlessHost.DefaultDelta);
         Assert.True(panel.PanelOpened, "B did not open the crafting panel");
         Assert.False(panel.NearWorkbench);
+        Assert.Equal((false, true), (panel._workbenchIsNear!.ActiveInHierarchy, panel._workbenchIsNotNear!.ActiveInHierarchy));
 
         var spot = bench!.Transform.Position + new Vector3(0f, 0.05f, -1.4f);
         Assert.True(MapWorldBattle.StayUntil(host, spot, () => panel.NearWorkbench, limitSeconds: 3), $"the workbench at {bench.Transform.Position} was not noticed from {BattleContext.OwnPlayer!.Transform.Position}");
         Assert.True(panel.PanelOpened, "arriving at the workbench closed the open panel");
+        Assert.Equal((true, false), (panel._workbenchIsNear.ActiveInHierarchy, panel._workbenchIsNotNear.ActiveInHierarchy));
 
         Click(host, recipe);
         Assert.True(
