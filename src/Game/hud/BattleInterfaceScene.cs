@@ -100,10 +100,12 @@ public static class BattleInterfaceScene
         ];
     }
 
-    /// <summary>The pickup slot buttons, then the inventory with its kind buttons, the resources bar and the flying icons on top.</summary>
+    /// <summary>The pickup slot buttons, then the crafting panel, the inventory with its kind buttons, the resources bar and the flying icons on top.</summary>
     private static void BuildPickupServices(Canvas canvas)
     {
         Rect("PickupButtons", canvas, Centre, Centre, Vector2.Zero, new Vector2(1280, 720)).SceneObject.AddComponent<PickupUI>();
+        // Under the inventory's drag layer, so that icons dragged into the grid stay in sight.
+        BattleCraftPanelLayout.Build(canvas);
         BattleInventoryLayout.Build(canvas, ElementIds);
     }
 

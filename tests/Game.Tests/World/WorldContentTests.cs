@@ -32,6 +32,8 @@ public sealed class WorldContentTests : GameStateFixture
     [InlineData(SceneObjectType.Container, 4)]
     [InlineData(SceneObjectType.StaticMapObject, 1)]
     [InlineData(SceneObjectType.StaticMapObject, 2)]
+    [InlineData(SceneObjectType.StaticMapObject, 10)]
+    [InlineData(SceneObjectType.StaticMapObject, 11)]
     public void A_destructible_template_has_a_shaking_receiver_on_a_solid_collider(SceneObjectType kind, int id)
     {
         var path = kind == SceneObjectType.Container ? SceneObjectPaths.Container(id) : SceneObjectPaths.MapObject(id, low: false);

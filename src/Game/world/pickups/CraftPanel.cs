@@ -6,6 +6,7 @@ using Engine.Resources;
 using Game.Characters.Core;
 using Game.Characters.Items;
 using Game.Contracts.Records;
+using Game.Core.Config;
 using Game.Core.Input;
 using Game.Core.Patterns;
 using Game.Core.Prefs;
@@ -45,6 +46,9 @@ public class CraftPanel : Behaviour
     public Transform? _table;
 
     public Collider? _buttonCraftCollider;
+
+    /// <summary>The on-screen craft button; pressable only while crafting is possible.</summary>
+    public Engine.UI.Button? _craftButton;
 
     public CraftSlot? _resultItem;
 
@@ -112,6 +116,19 @@ public class CraftPanel : Behaviour
         foreach (var hidden in _disableOnOpen)
         {
             hidden?.SetActive(!PanelOpened);
+        }
+
+        // A desktop player lays the grid with the mouse, so the open panel frees the cursor as the emoji panel does.
+        if (!GameSettings.IsMobilePlatform)
+        {
+            if (PanelOpened)
+            {
+                MouseCursorLock.UnlockCursor();
+            }
+            else
+            {
+                MouseCursorLock.LockCursor();
+            }
         }
     }
 
@@ -264,6 +281,11 @@ public class CraftPanel : Behaviour
             collider.Enabled = enabled;
             collider.SceneObject.SetActive(false);
             collider.SceneObject.SetActive(true);
+        }
+
+        if (_craftButton is { } button)
+        {
+            button.Interactable = enabled;
         }
     }
 

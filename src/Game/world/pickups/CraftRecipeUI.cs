@@ -13,7 +13,7 @@ public class CraftRecipeUI : Behaviour
 
     public IReadOnlyList<CraftRecipeSlot> RecipeSlots => _recipeSlots;
 
-    /// <summary>Makes one entry per recipe under the grid, each given its recipe before it is initialised.</summary>
+    /// <summary>Makes one entry per recipe under the grid, each given its recipe before it is initialised; its button selects it.</summary>
     public void Fill(IReadOnlyList<CraftRecipe> recipes)
     {
         if (_slotTemplate is null)
@@ -31,6 +31,8 @@ public class CraftRecipeUI : Behaviour
             entry.SceneObject.SetActive(true);
             entry._recipe = recipes[i];
             entry.Init(i);
+            // Bound per copy: a listener on the template would call the template's entry, which has no recipe.
+            entry.GetComponent<Engine.UI.Button>()?.OnClick.AddListener(entry.Selected);
             _recipeSlots.Add(entry);
         }
     }

@@ -1,0 +1,90 @@
+using System.Text.Json;
+using Engine;
+using Engine.Physics;
+using Game.Battle;
+using Game.Combat;
+using Game.Contracts.Catalogs;
+using Game.Contracts.Records;
+using Game.Core.Config;
+using Game.Core.Data;
+using Game.Data;
+using Game.Server;
+using Game.World.Pickups;
+using Game.World.Sceneobjects;
+
+namespace Game.Tests.World;
+
+/// <summary>The shipped recipes and the crafting fixtures of the six maps: workbenches, fuel canisters and the collapsible shed.</summary>
+public sealed class CraftingMapContentTests : GameStateFixture
+{
+    public static readonly TheoryData<string> Maps = new() { "Courtyard", "Depot", "Harbour", "Old Town", "Ridge Track", "Wasteland" };
+
+    [Fact]
+    public void Every_recipe_makes_a_catalog_hand_item_from_a_pattern_of_its_own_and_counted_resources()
+    {
+        LoadShippedCatalogs();
+        var recipes = Host.Resources.Load<CraftRecipes>(CraftRecipes.ResourcePath)!.Recipes;
+
+        Assert.NotEmpty(recipes);
+        Assert.Equal(recipes.Count, recipes.Select(r => r.Id).Distinct().Count());
+        Assert.All(recipes, recipe =>
+        {
+            Assert.Equal(SceneObjectType.HandItem, recipe.ResultType);
+            Assert.NotNull(DataRegistry.HandItems.GetHandItem((short)recipe.ResultId));
+            Assert.NotEmpty(recipe.Ingredients);
+            Assert.Equal(recipe.Ingredients.Length, recipe.Ingredients.Select(i => i.SlotIndex).Distinct().Count());
+            Assert.All(recipe.Ingredients, ingredient =>
+            {
+                Assert.InRange(ingredient.SlotIndex, 0, CraftPanel.SlotCount - 1);
+                Assert.True(ingredient.Count > 0);
+
+                // The battle counts only its registered resource types; a recipe needing another could never be made.
+                if (ingredient.Type == SceneObjectType.Resources)
+                {
+                    Assert.InRange(ingredient.ItemId, 1, ResourceCounter.TypeCount);
+                    Assert.Equal(1, ingredient.Level);
+                }
+            });
+        });
+
+        // The first match wins, so a second recipe with the same pattern could never be made.
+        var patterns = recipes.Select(r => string.Join(";", r.Ingredients.OrderBy(i => i.SlotIndex).Select(i => $"{i.SlotIndex}:{i.ItemId}:{i.Level}"))).ToList();
+        Assert.Equal(patterns.Count, patterns.Distinct().Count());
+    }
+
+    [Theory]
+    [MemberData(nameof(Maps))]
+    public void The_map_has_a_workbench_burning_canisters_and_a_roof_held_up_only_by_its_posts(string map)
+    {
+        LoadShippedCatalogs();
+        Battle.OfflineRoom.Create(Host);
+        Assert.NotNull(Host.Scenes.LoadScene(map));
+        Host.RunFrames(3);
+
+        var bench = Assert.Single(Host.FindAll<Workbench>());
+        Assert.Contains(bench.GetComponents<Collider>(), c => c.IsTrigger);
+
+        var points = Host.FindAll<StaticMapObjectPoint>(includeInactive: true);
+        Assert.All(points, point => Assert.NotNull(DataRegistry.MapObjects.GetById((short)point.IdElement)));
+        Assert.Equal(points.Count, points.Select(p => p.UniqueId).Distinct().Count());
+        var canisters = points.Where(p => Template(p)?.GetComponentInChildren<DamageGetterMapObjectFireExplosion>() is { Flammable: true }).ToList();
+        Assert.True(canisters.Count >= 2, $"{canisters.Count} fuel canisters");
+
+        var roof = Assert.Single(points, p => !p.IsGrounded);
+        Assert.Equal(2, roof.BindedWithGroundObjects.Count);
+        Assert.All(roof.BindedWithGroundObjects, post => Assert.True(post.IsGrounded));
+        Assert.True(roof.RecalculateConnectedWithGround(checkAll: true));
+    }
+
+    private SceneObject? Template(StaticMapObjectPoint point) =>
+        Host.Resources.Load<SceneObject>(SceneObjectPaths.MapObject(point.IdElement, low: false));
+
+    private static void LoadShippedCatalogs()
+    {
+        var bundle = JsonSerializer.Deserialize<CatalogsAllResponse>(CatalogPackage.Unpack(StorageLoader.Instance!.Data), Settings.JsonSerializerSettings)!;
+        var init = DataRegistry.Init(bundle);
+        while (init.MoveNext())
+        {
+        }
+    }
+}
