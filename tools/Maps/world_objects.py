@@ -15,6 +15,10 @@ import scene_group as sg  # noqa: E402
 
 GROUPS = ["Doors", "Platforms", "Trampolines", "Portals", "Grass"]
 CLEARANCE = 1.5
+# Trigger volumes sit on the layer that shots and other ray tests pass through.
+IGNORE_RAYCAST = 2
+# A solid no higher than this is ground to grow on, like the royale map's waiting island.
+FLOOR = 0.3
 JUMP_SOUND = "Sounds/World/TrampolineJump"
 TELEPORT_SOUND = "Sounds/World/PortalTeleport"
 
@@ -22,20 +26,21 @@ TELEPORT_SOUND = "Sounds/World/PortalTeleport"
 #   lift: (x, z, top) a 3 m slab between the ground and the top of the structure it stands against;
 #   turntable: (x, z) a 5 m turning square with a loose crate on it; vane: (x, z) a pole with spinning blades;
 #   trampolines: pads beside something worth jumping onto; portals: the two ends of the pair;
-#   doors: (x, z) the middle of a wall of three door frames, of which one gives way; grass: patch centres.
+#   doors: (x, z) the middle of a wall of three door frames, of which one gives way; grass: patch centres, the first
+#   in view of the map's first respawn point.
 MAPS = {
     "Courtyard": dict(lift=(-22, 7.6, 1.55), turntable=(6, -7), vane=(28, 28), trampolines=[(-20, -9)],
-                      portals=[(-8, 24), (24, -6)], doors=None, grass=[(-6, -24), (22, 10), (-10, 6)]),
+                      portals=[(-8, 24), (24, -6)], doors=None, grass=[(-20, -14), (22, 10), (-10, 6)]),
     "Depot": dict(lift=(41.6, 30, 1.55), turntable=(-18, 22), vane=(-45, -45), trampolines=[(-28, -28)],
-                  portals=[(-44, 30), (44, -30)], doors=(20, -35), grass=[(-40, -10), (20, 40), (42, -20)]),
+                  portals=[(-44, 30), (44, -30)], doors=(20, -35), grass=[(-40, -10), (20, 40), (-9, -33)]),
     "Harbour": dict(lift=(5, 34.6, 2.05), turntable=(-30, 8), vane=(45, -45), trampolines=[(-5, -25)],
-                    portals=[(-42, -12), (42, 12)], doors=None, grass=[(-30, -40), (30, 40), (40, -12)]),
+                    portals=[(-42, -12), (42, 12)], doors=None, grass=[(-18, -37), (30, 40), (-30, -40)]),
     "Old Town": dict(lift=(-32.4, -30, 2.55), turntable=(0, 25), vane=(-45, 45), trampolines=[(-15, -17)],
                      portals=[(-25, 40), (25, -40)], doors=(20, -30), grass=[(-20, 30), (25, 40), (-5, -35)]),
     "Ridge Track": dict(lift=(0, 8.6, 3.05), turntable=(-10, -20), vane=(-30, -8), trampolines=[(10, -9)],
-                        portals=[(-12, 20), (12, -20)], doors=(20, 15), grass=[(-25, 0), (10, 22), (22, -12)]),
+                        portals=[(-12, 20), (12, -20)], doors=(20, 15), grass=[(14, -44), (10, 22), (-25, 0)]),
     "Wasteland": dict(lift=(9.6, 0, 2.55), turntable=(-30, -30), vane=(70, 80), trampolines=[(-40, -5)],
-                      portals=[(-50, 70), (50, -70)], doors=(30, 30), grass=[(-40, 40), (40, -30), (-60, -20), (20, 60)]),
+                      portals=[(-50, 70), (50, -70)], doors=(30, 30), grass=[(-82, -83), (-40, 40), (40, -30), (20, 60)]),
 }
 
 # Race course, capture points and the like that nothing placed here may crowd: (x, z, radius).
@@ -92,7 +97,7 @@ def turntable(x, z):
     deck = sg.primitive("Deck", [0, 0, 0], [5, 0.3, 5], "Maps/Materials/Metal",
                         extra=[sg.component("Engine.Physics.Rigidbody", IsKinematic=True, UseGravity=False)])
     spin = {"name": "Spin", "position": [0, 0.15, 0], "children": [deck]}
-    ride = {"name": "Ride", "position": [0, 1.3, 0], "components": [trigger([5, 2, 5]), sg.component("Game.World.Map.TriggerMovable")]}
+    ride = {"name": "Ride", "layer": IGNORE_RAYCAST, "position": [0, 1.3, 0], "components": [trigger([5, 2, 5]), sg.component("Game.World.Map.TriggerMovable")]}
     crate = sg.primitive("Crate", [1.5, 0.7, 1.5], [0.6, 0.6, 0.6], "Maps/Materials/Crate",
                          extra=[sg.component("Engine.Physics.Rigidbody"), sg.component("Game.World.Map.SimpleMovableObject")])
     turner = sg.component("Game.World.Map.RotatingObstacleTransport", _rotation=[0, 20, 0], _object=ref(base + "Spin"), _triggerMovable=ref(base + "Ride"))
@@ -109,7 +114,7 @@ def vane(x, z):
 
 
 def trampoline(name, x, z):
-    pad = {"name": name, "position": [x, 0.1, z], "scale": [2, 0.2, 2],
+    pad = {"name": name, "layer": IGNORE_RAYCAST, "position": [x, 0.1, z], "scale": [2, 0.2, 2],
            "components": [sg.component("Engine.Rendering.MeshFilter", Mesh={"asset": "Meshes/Cylinder"}),
                           sg.component("Engine.Rendering.MeshRenderer", SharedMaterials=[{"asset": "Maps/Materials/Trampoline"}]),
                           trigger([1, 3, 1]),
@@ -126,7 +131,7 @@ def portal(name, partner, x, z):
             mesh("Ring", [0, 0.03, 0], [1.6, 0.06, 1.6], "Maps/Materials/Portal", shape="Meshes/Cylinder")]
     fields = {"_trigger": ref("Portals/" + name), "_teleportSound": {"asset": TELEPORT_SOUND},
               "_secondPortal": ref("Portals/" + partner), "_isPaired": True}
-    return {"name": name, "position": [x, 0, z],
+    return {"name": name, "layer": IGNORE_RAYCAST, "position": [x, 0, z],
             "components": [trigger([1.6, 2, 1.6], [0, 1, 0]), sg.component("Game.World.Sceneobjects.TriggerEnterExit"),
                            sg.component("Game.World.Sceneobjects.Portal", **fields)],
             "children": arch}
@@ -135,6 +140,9 @@ def portal(name, partner, x, z):
 def grass(map_name, centres):
     """The grass pool and one baked sector per patch: grass blades with a few flowers, seeded by the map's name."""
     rng = random.Random(map_name)
+    marks = [(p[0], p[2]) for p in sg.waypoints(map_name)]
+    boxes = [b for b in solids(map_name) if b[5] > FLOOR]
+    floors = [b for b in solids(map_name) if b[5] <= FLOOR]
     sectors = []
     for n, (cx, cz) in enumerate(centres, start=1):
         points = []
@@ -142,7 +150,11 @@ def grass(map_name, centres):
             kind = 0 if rng.random() < 0.75 else rng.randint(1, 4)
             px = round(cx + rng.uniform(-4, 4), 2)
             pz = round(cz + rng.uniform(-4, 4), 2)
-            points.append({"i": kind, "P": [px, 0, pz], "R": [0, rng.randint(0, 359), 0]})
+            # Nothing grows on a waypoint or inside an object.
+            if any(math.hypot(px - mx, pz - mz) < CLEARANCE for mx, mz in marks) or any(x0 <= px <= x1 and z0 <= pz <= z1 for x0, z0, x1, z1, _, _ in boxes):
+                continue
+            py = max([top for x0, z0, x1, z1, _, top in floors if x0 <= px <= x1 and z0 <= pz <= z1], default=0)
+            points.append({"i": kind, "P": [px, round(py, 2), pz], "R": [0, rng.randint(0, 359), 0]})
         sectors.append({"name": f"Sector {n}", "position": [cx, 0, cz],
                         "components": [sg.component("Game.World.Map.SectorObject", distanceVision=1),
                                        sg.component("Game.World.Map.SectorGrass", _grassContainer=ref("Grass"), ID=n, _grassPoints=points)]})
@@ -156,7 +168,7 @@ def grass(map_name, centres):
 
 
 def solids(map_name):
-    """Footprints (x0, z0, x1, z1) of the map's own solid objects, outside the groups written here and the map's bounds."""
+    """Footprints (x0, z0, x1, z1, name, top) of the map's own solid objects, outside the groups written here and its bounds."""
     found = []
 
     def walk(node, offset):
@@ -164,7 +176,7 @@ def solids(map_name):
         scale = node.get("scale")
         solid = any(c["type"] == "Engine.Physics.BoxCollider" and not c.get("fields", {}).get("IsTrigger") for c in node.get("components", []))
         if solid and scale and scale[0] < 100 and scale[2] < 100 and pos[1] - scale[1] / 2 < 3:
-            found.append((pos[0] - scale[0] / 2, pos[2] - scale[2] / 2, pos[0] + scale[0] / 2, pos[2] + scale[2] / 2, node["name"]))
+            found.append((pos[0] - scale[0] / 2, pos[2] - scale[2] / 2, pos[0] + scale[0] / 2, pos[2] + scale[2] / 2, node["name"], pos[1] + scale[1] / 2))
         for child in node.get("children", []):
             walk(child, pos)
 
@@ -188,7 +200,7 @@ def check(map_name, spec):
         for mx, mz in marks:
             if math.hypot(x - mx, z - mz) < radius + CLEARANCE:
                 problems.append(f"{name} at ({x}, {z}) is {math.hypot(x - mx, z - mz):.1f} m from a waypoint at ({mx}, {mz})")
-        for x0, z0, x1, z1, other in boxes:
+        for x0, z0, x1, z1, other, _ in boxes:
             dx = max(x0 - x, 0, x - x1)
             dz = max(z0 - z, 0, z - z1)
             if math.hypot(dx, dz) < radius + 0.05 and name != "lift":
