@@ -7,6 +7,7 @@ using Engine.Testing;
 using Game.Battle;
 using Game.Contracts.Records;
 using Game.Server.Records;
+using Game.World.Map;
 
 namespace Game.Scenes;
 
@@ -94,7 +95,15 @@ public sealed class MapScene : TestScene
         if (_fromSpawn)
         {
             var eye = spawn.Position + new Vector3(0, EyeHeight, 0);
-            OutdoorSetup.MainCamera(60f, eye, eye + spawn.Forward * 10f - new Vector3(0, 1.2f, 0));
+            var camera = OutdoorSetup.MainCamera(60f, eye, eye + spawn.Forward * 10f - new Vector3(0, 1.2f, 0));
+
+            // The sector grid wakes what stands round the eye (grass and the like), as it would round the soldier.
+            if (SectorController.Instance is { } sectors)
+            {
+                sectors.FollowedTransform = () => camera.Transform;
+                sectors.ForceUpdateSectors();
+            }
+
             return;
         }
 

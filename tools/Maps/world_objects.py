@@ -146,7 +146,7 @@ def grass(map_name, centres):
     sectors = []
     for n, (cx, cz) in enumerate(centres, start=1):
         points = []
-        for _ in range(48):
+        for _ in range(90):
             kind = 0 if rng.random() < 0.75 else rng.randint(1, 4)
             px = round(cx + rng.uniform(-4, 4), 2)
             pz = round(cz + rng.uniform(-4, 4), 2)
