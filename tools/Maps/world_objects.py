@@ -76,7 +76,9 @@ def door_wall(x, z):
                        "components": [sg.component("Game.World.Map.DoorObstacleFrame", doors=[ref(f"Doors/Door Wall/Frame {i}/Leaf")])],
                        "children": [post, leaf]})
     end = sg.primitive("End Post", [4.4, 1.25, 0], [0.2, 2.5, 0.4], "Maps/Materials/Wall")
-    return {"name": "Door Wall", "position": [x, 0, z], "components": [sg.component("Game.World.Map.DoorObstacle")],
+    # Bots path round the whole wall: which of its doors gives way is only known once the battle runs.
+    blocked = sg.component("Engine.Navigation.NavMeshArea", IsObstacle=True, Center=[0.3, 1.25, 0], Size=[9.4, 2.5, 0.4])
+    return {"name": "Door Wall", "position": [x, 0, z], "components": [sg.component("Game.World.Map.DoorObstacle"), blocked],
             "children": frames + [end]}
 
 
@@ -88,7 +90,9 @@ def lift(x, z, top):
     bottom = {"name": "Bottom", "position": [0, 0.2, 0], "components": [sg.component("Game.World.Map.MovingObstaclePoint", waitSeconds=2.0)]}
     upper = {"name": "Top", "position": [0, round(top - 0.2, 2), 0], "components": [sg.component("Game.World.Map.MovingObstaclePoint", waitSeconds=2.0)]}
     mover = sg.component("Game.World.Map.MovingObstacle", _speed=1.0, _object=ref(base + "Slab"), _points=[ref(base + "Bottom"), ref(base + "Top")])
-    return {"name": "Lift", "position": [x, 0, z], "components": [mover], "children": [slab, bottom, upper]}
+    # Bots keep out of the shaft, where the slab would come down on them or leave them under it.
+    shaft = sg.component("Engine.Navigation.NavMeshArea", IsObstacle=True, Center=[0, 1, 0], Size=[3, 2, 3])
+    return {"name": "Lift", "position": [x, 0, z], "components": [mover, shaft], "children": [slab, bottom, upper]}
 
 
 def turntable(x, z):
