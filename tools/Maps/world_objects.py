@@ -34,7 +34,7 @@ MAPS = {
     "Depot": dict(lift=(41.6, 30, 1.55), turntable=(-18, 22), vane=(-45, -45), trampolines=[(-28, -28)],
                   portals=[(-44, 30), (44, -30)], doors=(20, -35), grass=[(-40, -10), (20, 40), (-9, -33)]),
     "Harbour": dict(lift=(5, 34.6, 2.05), turntable=(-30, 8), vane=(45, -45), trampolines=[(-5, -25)],
-                    portals=[(-42, -12), (42, 12)], doors=None, grass=[(-18, -37), (30, 40), (-30, -40)]),
+                    portals=[(-42, -12), (42, 12)], doors=None, grass=[(-6, -37), (30, 40), (-30, -40)]),
     "Old Town": dict(lift=(-32.4, -30, 2.55), turntable=(0, 25), vane=(-45, 45), trampolines=[(-15, -17)],
                      portals=[(-25, 40), (25, -40)], doors=(20, -30), grass=[(-20, 30), (25, 40), (-5, -35)]),
     "Ridge Track": dict(lift=(0, 8.6, 3.05), turntable=(-10, -20), vane=(-30, -8), trampolines=[(10, -9)],
