@@ -8,6 +8,7 @@ using Game.Battle;
 using Game.Contracts.Records;
 using Game.Core.Pools;
 using Game.Server.Records;
+using Game.World.Map;
 
 namespace Game.Scenes;
 
@@ -99,7 +100,15 @@ public sealed class MapScene : TestScene
         if (_fromSpawn)
         {
             var eye = spawn.Position + new Vector3(0, EyeHeight, 0);
-            OutdoorSetup.MainCamera(60f, eye, eye + spawn.Forward * 10f - new Vector3(0, 1.2f, 0));
+            var camera = OutdoorSetup.MainCamera(60f, eye, eye + spawn.Forward * 10f - new Vector3(0, 1.2f, 0));
+
+            // The sector grid wakes what stands round the eye (grass and the like), as it would round the soldier.
+            if (SectorController.Instance is { } sectors)
+            {
+                sectors.FollowedTransform = () => camera.Transform;
+                sectors.ForceUpdateSectors();
+            }
+
             return;
         }
 

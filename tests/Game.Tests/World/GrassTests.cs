@@ -76,10 +76,12 @@ public sealed class GrassTests : GameStateFixture
     [Fact]
     public void A_kind_without_a_template_is_skipped_with_one_line()
     {
+        // The shipped content has a template for every kind of the table, so kind 1 is renamed to one that has none.
+        _container._grassNames[1] = "Flowers_9";
         var sector = Sector(1, 0);
 
         Assert.Equal(["Grass_1"], ChildNames(sector.Transform));
-        Assert.Single(Log.Texts, t => t.Contains("[GrassContainer::CreateGrass] No grass template \"Grass/Flowers_1\""));
+        Assert.Single(Log.Texts, t => t.Contains("[GrassContainer::CreateGrass] No grass template \"Grass/Flowers_9\""));
     }
 
     [Theory]
