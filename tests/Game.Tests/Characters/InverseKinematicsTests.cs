@@ -131,4 +131,35 @@ public sealed class InverseKinematicsTests : GameStateFixture
         arms.UpdateRotationBody();
         Assert.Equal(posed, (right.LocalRotation, spine.LocalRotation));
     }
+
+    [Theory]
+    [InlineData(0f, -21f)] // being equipped or not aimed: the empty-handed turn, against the right axis
+    [InlineData(0.5f, 7.5f)] // half aimed: 30 x arm weight 0.5 x 0.5
+    [InlineData(1f, 15f)]
+    public void A_held_item_turns_the_arms_by_its_aim_coefficient_and_one_not_aiming_leaves_the_empty_handed_turn(float coefficient, float expected)
+    {
+        var soldier = CharacterRig.Build("Soldier", true, false, new CharacterData { CharacterID = 1 }, null, typeof(Game.Characters.Items.ItemsManager), typeof(ArmsRotateModule));
+        var item = new SceneObject("Held").AddComponent<AimedItem>();
+        item._equipAnimation = false;
+        item.Coefficient = coefficient;
+        var container = soldier.Module<Game.Characters.Items.ItemsManager>().Container!;
+        container.Adopt(item);
+        container.Equip(item.ItemId, item.UniqueItemID);
+        var right = Bone(soldier, HumanBodyBones.RightUpperArm);
+        var rest = right.Rotation;
+        var arms = soldier.Module<ArmsRotateModule>();
+
+        arms.SetAngle(30f);
+        arms.OnUpdate();
+
+        var turn = Quaternion.CreateFromAxisAngle(Vector3.Normalize(soldier.Transform.Right), expected * MathF.PI / 180f) * rest;
+        Assert.True(MathF.Abs(Quaternion.Dot(turn, right.Rotation)) > 0.99999f, $"expected a turn of {expected} degrees, got {DegreesBetween(rest, right.Rotation)}");
+    }
+
+    private sealed class AimedItem : Game.Combat.Items.ItemBase
+    {
+        public float Coefficient { get; set; }
+
+        public override float AimCorectionCoefficient(int arm) => Coefficient;
+    }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using Game.Characters.Core;
 using Game.Characters.Items;
+using Game.Combat.Items;
 
 namespace Game.Characters.Body;
 
@@ -91,10 +92,12 @@ public class ArmsRotateModule : CharacterModule
             return;
         }
 
+        // An item that is being equipped or not aimed reports 0 and leaves the arms to the empty-handed turn.
+        var coefficient = ActiveItem()?.AimCorectionCoefficient(arm) ?? 0f;
         var degrees = _sumWeights == 0f ? 0f : -_angle * _sumWeights * ArmsWithoutItemCoef;
-        if (_bones.WeightsArms.Length > arm && HasItem())
+        if (coefficient > 0f && _bones.WeightsArms.Length > arm)
         {
-            degrees = _angle * _bones.WeightsArms[arm];
+            degrees = _angle * _bones.WeightsArms[arm] * coefficient;
         }
 
         Turn(_bones.Arms[arm], Vector3.Normalize(_controller.Transform.Right), degrees);
@@ -108,5 +111,5 @@ public class ArmsRotateModule : CharacterModule
         }
     }
 
-    private bool HasItem() => _controller!.HasModule<ItemsManager>(out var items) && items?.GetActiveItem() is not null;
+    private ItemBase? ActiveItem() => _controller!.HasModule<ItemsManager>(out var items) ? items?.GetActiveItem() : null;
 }
