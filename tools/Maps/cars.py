@@ -24,7 +24,7 @@ POINTS = {
     "Harbour": [
         (FLYING_CAR, (-30, 0, -8), 90),
         (BUS, (30, 0, 8), -90),
-        (RANDOM, (25, 0, -40), 0),
+        (RANDOM, (30, 0, -44), 0),
     ],
     "Depot": [
         # The trolley waits at the rail line's station, heading along the rail.
@@ -34,7 +34,7 @@ POINTS = {
     ],
     "Old Town": [
         (WALKER, (0, 0, -25), 0),
-        (TIME_CAR, (0, 0, 25), 180),
+        (TIME_CAR, (12, 0, 30), 180),
         (TRACKED_CAR, (-28, 0, 30), 90),
     ],
     "Wasteland": [

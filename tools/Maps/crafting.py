@@ -20,11 +20,11 @@ POST_GAP = 4.0
 
 # Per map: the workbench, the two fuel canisters and the shed's centre, as (x, z) on open ground.
 PLACES = {
-    "Courtyard": {"bench": (7, 22), "fuel": [(-7, -23), (20, -8)], "shed": (-8, 24)},
-    "Depot": {"bench": (8, 20), "fuel": [(20, -20), (-20, 20)], "shed": (-22, -38)},
+    "Courtyard": {"bench": (7, 22), "fuel": [(-7, -23), (20, -8)], "shed": (-16, 23)},
+    "Depot": {"bench": (8, 20), "fuel": [(20, -20), (-26, 14)], "shed": (-22, -38)},
     "Harbour": {"bench": (-12, -8), "fuel": [(16, 6), (-16, 36)], "shed": (20, -38)},
-    "Old Town": {"bench": (-8, 24), "fuel": [(8, -24), (-24, 28)], "shed": (22, -32)},
-    "Ridge Track": {"bench": (-10, 18), "fuel": [(10, -18), (12, 20)], "shed": (-12, -20)},
+    "Old Town": {"bench": (-8, 24), "fuel": [(8, -24), (-24, 28)], "shed": (32, -28)},
+    "Ridge Track": {"bench": (-6, 14), "fuel": [(6, -14), (12, 20)], "shed": (-18, -14)},
     "Wasteland": {"bench": (12, -28), "fuel": [(-12, 28), (28, -28)], "shed": (-28, -8)},
 }
 

@@ -22,10 +22,10 @@ SWEEP_CLEARANCE = 7.0
 
 # (x, z) on the ground of each map: two on each side's flank, away from the lanes the bots and the race use.
 POINTS = {
-    "Courtyard": [(-8, -24), (8, 24), (22, 8), (-22, -10)],
+    "Courtyard": [(-12, -26), (12, 27), (22, 8), (-25, -14)],
     "Depot": [(-15, 15), (15, -15), (-30, -40), (30, 40)],
-    "Harbour": [(-28, -8), (28, 8), (-22, -40), (22, 40)],
-    "Old Town": [(-25, -22), (25, 22), (0, -25), (0, 25)],
+    "Harbour": [(-28, -14), (28, 14), (-22, -40), (22, 40)],
+    "Old Town": [(-25, -22), (25, 22), (3, -18), (-7, 17)],
     "Ridge Track": [(-25, -12), (25, 12), (0, -20)],
     "Wasteland": [(-20, 5), (20, -5), (-45, -70), (45, 70)],
 }

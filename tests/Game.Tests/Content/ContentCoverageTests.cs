@@ -11,8 +11,6 @@ public sealed class ContentCoverageTests(ITestOutputHelper output)
     /// <summary>Kinds that the game's own rules leave out of play, each with its reason.</summary>
     private static readonly Dictionary<string, string> Unused = new()
     {
-        ["Game.World.Sceneobjects.SceneObjectEditor"] = "a marker for editing maps; it does nothing while the game runs",
-        ["Game.World.Sceneobjects.StaticObjectEditor"] = "a marker for editing maps; it does nothing while the game runs",
         ["Game.World.Map.SectorGameObject"] = "the sector controller gathers sector roots, but nothing ever looks one up; maps wake their scenery through sector objects",
     };
 
@@ -22,54 +20,13 @@ public sealed class ContentCoverageTests(ITestOutputHelper output)
         // hand items
         "Game.Combat.Items.BuildCarItem",
         "Game.Combat.Items.BuildItem",
-        "Game.Combat.Items.CamouflageItem",
-        "Game.Combat.Items.GravityGun",
-        "Game.Combat.Items.OpticScopeWeaponFirearmsWeapon",
-        "Game.Combat.Items.ReactiveFlyItem",
-        "Game.Combat.Items.TwoHandedFirearmWeapon",
-        "Game.Combat.Weapons.FlamethrowerWeapon",
-        "Game.Combat.Weapons.OpticScopeWeaponWeapon",
-        "Game.Combat.Weapons.ThrowableAmmoWeapon",
-
-        // blocks
-        "Game.Vehicles.ActivateBlockObjects",
-        "Game.Vehicles.Blocks.StereoSystemController",
-        "Game.Vehicles.Blocks.TimeMachineBlock",
-        "Game.Vehicles.Blocks.TrolleyBlock",
-        "Game.Vehicles.Blocks.Wheel_Control_CS",
-        "Game.Vehicles.Engines.AirplaneSpecialEngine",
-        "Game.Vehicles.Engines.LiftingTurbineSpecialEngine",
-        "Game.Vehicles.Engines.NitroSpecialEngine",
-        "Game.Vehicles.Engines.SpecialEngineController",
-        "Game.Vehicles.PassengerBlock",
-        "CarBlockType.SPEED_TURBINE",
-        "CarBlockType.FLYING_TURBINE",
 
         // world objects
         "Game.Combat.DamageGetterFuel",
         "Game.Combat.DamageGetterItemFireExplosion",
         "Game.Combat.DamageGetterItemFireUpgrade",
-        "Game.Combat.DamageGetterMapObjectFireExplosion",
-        "Game.World.Map.GrassContainer",
-        "Game.World.Map.GrassGenerator",
-        "Game.World.Map.SectorGrass",
-        "Game.World.Map.MovingObstacle",
-        "Game.World.Map.MovingObstaclePoint",
-        "Game.World.Map.RotatingObstacleTransport",
-        "Game.World.Map.RotationComponent",
-        "Game.World.Map.SimpleMovableObject",
-        "Game.World.Map.TriggerMovable",
-        "Game.World.Map.RuntimeDetailGenerator",
-        "Game.World.Sceneobjects.CarObjectPoint",
-        "Game.World.Sceneobjects.HandItemObjectPoint",
-        "Game.World.Sceneobjects.StaticMapObjectPoint",
         "Game.World.Sceneobjects.EggContainerController",
         "Game.World.Sceneobjects.Fuel",
-        "Game.World.Sceneobjects.OtherBase",
-        "Game.World.Sceneobjects.Portal",
-        "Game.World.Sceneobjects.Trampoline",
-        "Game.World.Sceneobjects.Workbench",
-        "Game.World.Sceneobjects.RaycastTrigger",
     ];
 
     [Fact]
