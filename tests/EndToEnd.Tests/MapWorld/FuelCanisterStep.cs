@@ -23,6 +23,12 @@ public static class FuelCanisterStep
     /// <summary>The fuel canister's row in the map-object catalog.</summary>
     private const int CanisterElement = 10;
 
+    /// <summary>Frames of the step towards the canister before the first click.</summary>
+    private const int StepFrames = 10;
+
+    /// <summary>Frames the fire button stays down, and then up, in each click.</summary>
+    private const int ClickFrames = 15;
+
     public static void Run(HeadlessHost host)
     {
         // The canister's model loads with its map sector, once the soldier is near.
@@ -43,15 +49,32 @@ public static class FuelCanisterStep
             spot,
             () =>
             {
-                // The fire button held while the canister is under the reticle: a knife strikes, a gun keeps firing.
+                // With the canister under the reticle the player first steps towards it, which turns the soldier's body
+                // to the view (after a royale landing it may face elsewhere), then clicks: a knife strikes, a gun fires.
                 if (hands.Aim(centre, fire: false))
                 {
                     onTarget++;
-                    hands.Hold(KeyCode.Mouse0);
+                    if (onTarget <= StepFrames)
+                    {
+                        hands.Hold(KeyCode.W);
+                    }
+                    else
+                    {
+                        hands.Release(KeyCode.W);
+                        if ((onTarget / ClickFrames) % 2 == 0)
+                        {
+                            hands.Hold(KeyCode.Mouse0);
+                        }
+                        else
+                        {
+                            hands.Release(KeyCode.Mouse0);
+                        }
+                    }
                 }
                 else
                 {
                     hands.Release(KeyCode.Mouse0);
+                    hands.Release(KeyCode.W);
                 }
 
                 return canister.IsFire;
