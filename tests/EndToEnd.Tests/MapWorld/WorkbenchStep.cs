@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using EndToEnd.Tests.Rig;
 using Engine;
@@ -7,6 +8,7 @@ using Engine.Testing;
 using Game.Battle;
 using Game.Contracts.Records;
 using Game.Core.Prefs;
+using Game.Shop.Inventory;
 using Game.Tests;
 using Game.World.Pickups;
 using Game.World.Sceneobjects;
@@ -14,14 +16,14 @@ using Game.World.Sceneobjects;
 namespace EndToEnd.Tests.MapWorld;
 
 /// <summary>
-/// The player opens the crafting panel with B, walks up to the map's workbench, picks the smoke grenade in the recipe
-/// list and presses Craft once the button comes on: he gets the grenade for the wood, or keeps the wood when his
-/// inventory has no place for it.
+/// The player opens the crafting panel with B, walks up to the map's workbench, picks the medical kit in the recipe
+/// list and presses Craft once the button comes on: the kit arrives in his inventory (on his kits, or in the empty
+/// slot) and the wood is spent.
 /// </summary>
 public static class WorkbenchStep
 {
-    /// <summary>The smoke grenade: three pieces of wood across the grid's middle row.</summary>
-    private const short SmokeGrenade = 202;
+    /// <summary>The medical kit: three pieces of wood in the grid's middle cell.</summary>
+    private const short MedKit = 301;
 
     public static void Run(HeadlessHost host)
     {
@@ -29,10 +31,10 @@ public static class WorkbenchStep
         var panel = CraftPanel.Instance!;
         var bench = host.FindFirst<Workbench>();
         Assert.NotNull(bench);
-        var recipe = panel._craftRecipeUI!.RecipeSlots.First(e => e._recipe?.ResultId == SmokeGrenade);
+        var recipe = panel._craftRecipeUI!.RecipeSlots.First(e => e._recipe?.ResultId == MedKit);
         var needed = recipe._recipe!.Ingredients.Sum(i => i.Count);
 
-        // The wood he gathered in this battle: just enough for the grenade.
+        // The wood he gathered in this battle: just enough for the kit.
         var resources = BattleSession.Controller!.Resources;
         resources.AddAll(new Dictionary<ResType, int> { [ResType.Wood] = needed - resources.GetAmount(ResType.Wood) });
 
@@ -54,14 +56,17 @@ public static class WorkbenchStep
         Assert.True(panel._craftButton!.IsInteractable(), "the craft button stays off at the workbench");
         Assert.All(panel.Slots.Where(slot => slot.IsFill), slot => Assert.True(slot.IsCanCraft));
 
-        // All or nothing: the grenade for the wood, or, when his inventory has no place for it, neither.
         var items = CraftAmounts.OwnItems!;
-        var held = items.GetItemsCount(SmokeGrenade);
+        var held = items.GetItemsCount(MedKit);
         Click(host, panel._craftButton!);
         host.RunSeconds(0.2f);
-        var made = items.GetItemsCount(SmokeGrenade) - held;
-        Assert.Equal((made, needed - (made * needed)), (made, resources.GetAmount(ResType.Wood)));
-        Assert.InRange(made, 0, 1);
+        Assert.Equal((held + 1, 0), (items.GetItemsCount(MedKit), resources.GetAmount(ResType.Wood)));
+
+        // He sees it in his inventory bar: the kit's cell counts the new kit.
+        var slot = items.Switcher!.Slots.ToList().FindIndex(item => item is not null && item && item.ItemId == MedKit);
+        var cell = Assert.IsType<InventoryItemSlot>(InventoryUI.Instance!.GetSlot(InventoryKind.ITEMS, slot));
+        Assert.Equal(MedKit, cell.Item?.ItemId);
+        Assert.Equal((held + 1).ToString(CultureInfo.InvariantCulture), cell._label?.Text);
     }
 
     private static void Click(HeadlessHost host, Component target)

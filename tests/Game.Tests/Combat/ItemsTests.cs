@@ -3,6 +3,7 @@ using Game.Characters.Items;
 using Game.Combat.Items;
 using Game.Combat.Weapons;
 using Game.Shop.Inventory;
+using Game.Tests.Startup;
 
 namespace Game.Tests.Combat;
 
@@ -143,6 +144,24 @@ public sealed class ItemsTests : GameStateFixture
 
         Assert.All(cells, c => Assert.False(c.ContainItem));
         Assert.Empty(items.GetAllItems());
+    }
+
+    [Fact]
+    public void A_loadout_takes_a_consumable_into_its_kinds_slot_while_empty_or_holding_the_same_item_with_room()
+    {
+        const short frag = 201, smoke = 202, kit = 301;
+        ShippedCatalogs.Load();
+        var items = CombatRig.Soldier().Module<ItemsManager>();
+        Assert.IsAssignableFrom<LoadoutItemSwitcher>(items.Switcher);
+
+        // The number of units refused: the frag grenade holds two in battle, and a held grenade keeps another out.
+        Assert.Equal(
+            [0, 1, 1, 0],
+            new[] { items.AddConsumable(frag, 2, -1), items.AddConsumable(frag, 1, -1), items.AddConsumable(smoke, 1, -1), items.AddConsumable(kit, 1, -1) });
+
+        Assert.Equal(
+            [null, null, null, (frag, 2), (kit, 1)],
+            items.Switcher!.Slots.Select(s => s is null ? ((short, int)?)null : (s.ItemId, s.Count)));
     }
 
     private static ItemBase Held(int arm)

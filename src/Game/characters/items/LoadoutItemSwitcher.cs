@@ -71,6 +71,37 @@ public class LoadoutItemSwitcher : ItemSwitcher
         return true;
     }
 
+    /// <summary>
+    /// One unit into the slot (−1: the slot of the consumable's kind): onto the same item while it has room, or into
+    /// the empty slot; the slot used, or −1 when a full stack or another item holds it.
+    /// </summary>
+    public override int AddConsumable(short itemId, int slot)
+    {
+        if (slot == -1)
+        {
+            slot = GetSlotForItem(itemId);
+        }
+
+        if (!IsSlot(slot))
+        {
+            return -1;
+        }
+
+        if (_slots[slot] is { } held && held)
+        {
+            if (held.ItemId != itemId || held.IsMax())
+            {
+                return -1;
+            }
+
+            held.SetCount(held.Count + 1);
+            return slot;
+        }
+
+        var target = slot;
+        return AddItem(itemId, 0, ref target, 0, new ItemAmmoData(1, 0)) ? slot : -1;
+    }
+
     /// <summary>Empties the slot and, for the local player, its inventory cell.</summary>
     public override void RemoveAt(int slot)
     {
