@@ -1,8 +1,11 @@
 using System.Numerics;
 using Engine;
+using Engine.Physics;
 using Game.Battle;
+using Game.Characters.Cameras;
 using Game.Characters.Core;
 using Game.Characters.Items;
+using Game.Characters.Vehicles;
 using Game.Combat.Items;
 using Game.Combat.Projectiles;
 using Game.Combat.Weapons;
@@ -13,6 +16,8 @@ using Game.Core.Utils;
 using Game.Data;
 using Game.Tests.Characters;
 using Game.Tests.Startup;
+using Game.Vehicles;
+using Game.Vehicles.Building;
 
 namespace Game.Tests.Combat;
 
@@ -120,22 +125,63 @@ public sealed class ShippedHandItemsTests : LoopbackRoomFixture
         Assert.NotNull(template.GetComponent(projectile));
     }
 
+    [Fact]
+    public void The_element_tool_from_its_template_places_the_chosen_piece_and_spends_wood()
+    {
+        BuildElementTemplates.RegisterMissing(Host.Resources);
+        var battle = new SceneObject("Battle").AddComponent<BaseBattleController>();
+        battle.Resources.AddAll(new Dictionary<ResType, int> { [ResType.Wood] = 5 });
+        BattleSession.UseControllerForTests(battle);
+        var (_, tool) = ToolInHands(BuildItem.Id);
+        var builder = Assert.IsType<BuildItem>(tool);
+
+        builder.SetBuildElementId(BuildElementTemplates.Wall);
+        Assert.True(Host.RunUntil(() => builder.Element is { CanPlace: true }, 300, Frame));
+        var wall = builder.Element!;
+        HoldFireUntil(() => wall.IsPlaced);
+
+        Assert.Equal(4, battle.Resources.GetAmount(ResType.Wood));
+        Assert.True(Host.RunUntil(() => builder.Element is { } next && next != wall, 60, Frame), "no next piece in hand");
+    }
+
+    [Fact]
+    public void The_block_tool_from_its_template_attaches_the_chosen_block_to_the_aimed_empty_car()
+    {
+        var (soldier, tool) = ToolInHands(BuildCarItem.Id);
+        var spanner = Assert.IsType<BuildCarItem>(tool);
+        soldier.CarBlocksManager ??= new CarBlocksManager();
+        soldier.CarBlocksManager.AddBlocks(VehicleBlockStatsCatalog.WheelBlock, 1);
+        var eye = soldier.Module<CharacterCamerasModule>().ActiveCamera!.Transform;
+        var car = new SceneObject("Car");
+        car.Transform.Position = eye.Position + (eye.Forward * 4f);
+        car.AddComponent<BoxCollider>().Size = new Vector3(2f, 2f, 4f);
+        var blocks = car.AddComponent<CarBlocksController>();
+        blocks.CarData = new VehicleModel();
+
+        spanner.SetCarElementId(VehicleBlockStatsCatalog.WheelBlock);
+        Assert.True(Host.RunUntil(() => spanner.PreviewBlock is { OnCar: true }, 120, Frame), "the ghost never lay on the car");
+        HoldFireUntil(() => blocks.CarData.Blocks.Count == 1);
+
+        Assert.Same(car.Transform, spanner.LastPlaced!.Transform.Parent);
+        Assert.DoesNotContain(soldier.CarBlocksManager.Stacks, stack => stack.BlockId == VehicleBlockStatsCatalog.WheelBlock && stack.Count > 0);
+    }
+
+    /// <summary>A build tool comes to hand the way a build slot of the battle inventory asks for it.</summary>
+    private (PlayerController Soldier, ItemBase Item) ToolInHands(short id)
+    {
+        var soldier = OwnSoldier(id);
+        var items = soldier.Module<ItemsManager>();
+        items.Equip(id, id);
+        Assert.True(Host.RunUntil(() => items.GetActiveItem() is { Equiped: true }, 300, Frame), $"tool {id} never came to hand");
+        var item = items.GetActiveItem()!;
+        Assert.NotNull(item._model);
+        Assert.NotNull(Host.Resources.Load<SceneObject>(Game.Core.Data.ResourcePaths.HandItemHighPrefabs + "HandItem_" + id));
+        return (soldier, item);
+    }
+
     private (PlayerController Soldier, ItemBase Item) InHands(short id)
     {
-        ShippedCatalogs.Load();
-        if (HandItemTypes.IsConsumable(DataRegistry.HandItems?.GetHandItem(id)))
-        {
-            // Loose consumables go only into a free inventory, as in the royale battle.
-            BattleSession.Mode = BattleModeType.TeamBattleRoyale;
-            BattleSession.LoadRules();
-        }
-
-        new SceneObject("Input").AddComponent<InputManager>();
-        var (owner, _) = Room.Join();
-        var view = owner.Instantiate(PlayerPath, Vector3.Zero, Quaternion.Identity, 0, [new CharacterData { CharacterID = 1 }])!;
-        var soldier = ((SceneObject)view.SceneObject!).GetComponent<PlayerController>()!;
-        BattleContext.OwnPlayer = soldier;
-        Host.RunSeconds(Game.Characters.Body.SpawnModule.ProtectionSeconds + 0.1f, Frame);
+        var soldier = OwnSoldier(id);
         var items = soldier.Module<ItemsManager>();
         var slot = LoadoutItemSwitcher.GetSlotForItem(id);
         if (HandItemTypes.IsConsumable(DataRegistry.HandItems?.GetHandItem(id)))
@@ -151,6 +197,25 @@ public sealed class ShippedHandItemsTests : LoopbackRoomFixture
         items.Equip(slot);
         Assert.True(Host.RunUntil(() => items.GetActiveItem() is { Equiped: true }, 300, Frame), $"item {id} never came to hand");
         return (soldier, items.GetActiveItem()!);
+    }
+
+    private PlayerController OwnSoldier(short id)
+    {
+        ShippedCatalogs.Load();
+        if (HandItemTypes.IsConsumable(DataRegistry.HandItems?.GetHandItem(id)))
+        {
+            // Loose consumables go only into a free inventory, as in the royale battle.
+            BattleSession.Mode = BattleModeType.TeamBattleRoyale;
+            BattleSession.LoadRules();
+        }
+
+        new SceneObject("Input").AddComponent<InputManager>();
+        var (owner, _) = Room.Join();
+        var view = owner.Instantiate(PlayerPath, Vector3.Zero, Quaternion.Identity, 0, [new CharacterData { CharacterID = 1 }])!;
+        var soldier = ((SceneObject)view.SceneObject!).GetComponent<PlayerController>()!;
+        BattleContext.OwnPlayer = soldier;
+        Host.RunSeconds(Game.Characters.Body.SpawnModule.ProtectionSeconds + 0.1f, Frame);
+        return soldier;
     }
 
     private void HoldFireUntil(Func<bool> done)

@@ -17,10 +17,6 @@ public sealed class ContentCoverageTests(ITestOutputHelper output)
     /// <summary>Kinds that are being placed in the content on other branches right now; emptied when they come in.</summary>
     private static readonly HashSet<string> PlacedOnOtherBranches =
     [
-        // hand items
-        "Game.Combat.Items.BuildCarItem",
-        "Game.Combat.Items.BuildItem",
-
         // world objects
         "Game.Combat.DamageGetterFuel",
         "Game.Combat.DamageGetterItemFireExplosion",
