@@ -16,18 +16,12 @@ public abstract class MapWorldBattleFixture : GameStateFixture
         DeveloperBattle.DeleteDatabase(_database);
     }
 
-    /// <summary>Starts the battle of the mode on the map, lets the player act, and ends his session.</summary>
-    protected async Task InBattle(string map, string mode, Action act)
-    {
-        await using var server = await DeveloperBattle.StartServerAsync(_database, MapWorldBattle.Device);
-        try
+    /// <summary>Plays a developer battle of the mode on the map: the soldier lands if the mode drops him, then the player acts.</summary>
+    protected Task InBattle(string mode, string map, Action act) =>
+        DeveloperBattle.PlayAsync(Host, Log, _database, MapWorldBattle.Device, mode, map, () =>
         {
-            MapWorldBattle.Start(Host, Log, map, mode);
+            Assert.Equal(map, Host.Scenes.ActiveScene.Name);
+            MapWorldBattle.Land(Host);
             act();
-        }
-        finally
-        {
-            DeveloperBattle.EndSession(Host, server);
-        }
-    }
+        });
 }
