@@ -1,21 +1,30 @@
 using System.Numerics;
+using System.Text.Json;
 using Engine;
 using Engine.Navigation;
 using Engine.Rendering;
 using Engine.Scenes;
 using Engine.Testing;
 using Game.Battle;
+using Game.Contracts.Catalogs;
 using Game.Contracts.Records;
+using Game.Core.Config;
 using Game.Core.Pools;
+using Game.Data;
+using Game.Server;
+using Game.Server.Profile;
 using Game.Server.Records;
 using Game.World.Map;
+using Game.World.Sceneobjects;
+using Realtime;
 
 namespace Game.Scenes;
 
 /// <summary>
 /// A battle map opened for a look: the map's scene in one of the modes it is drawn for, seen from high above its
 /// centre or through the eyes of a soldier at its first respawn point. Its steps load the map and check that the
-/// point stands on the walkable ground.
+/// point stands on the walkable ground. As at a battle's start, the shipped catalogs and the mode's rules are loaded and
+/// the map's points make their objects (cars, hand items, containers, bonuses), in an offline room of its own.
 /// </summary>
 public sealed class MapScene : TestScene
 {
@@ -25,6 +34,7 @@ public sealed class MapScene : TestScene
     private readonly BattleModeType _mode;
     private readonly bool _fromSpawn;
     private Transform? _spawn;
+    private RealtimeClient? _client;
 
     public MapScene(string map, BattleModeType mode, bool fromSpawn)
     {
@@ -72,12 +82,23 @@ public sealed class MapScene : TestScene
         label.Size = 26;
         label.Text = _map + " (" + _mode + ")";
 
+        AddStep("load the battle's catalogs and the mode's rules, and open an offline room", () =>
+        {
+            LoadShippedCatalogs();
+            BattleSession.Map = DataRegistry.BattleMaps.FindByName(_map);
+            BattleSession.LoadRules();
+            _client = WorldScene.OfflineRoom();
+        });
+        AddUntil("the offline room is open", () => _client!.InRoom);
         AddStep("load the map beside this scene, with the object pool a battle scene gets", () =>
         {
             EngineHost.Current.Scenes.LoadScene(_map, SceneLoadMode.Additive);
             ObjectPooler.InitOnScene();
         });
         AddAssert("the map is loaded", () => EngineHost.Current.Scenes.GetSceneByName(_map) is { IsLoaded: true });
+        AddStep("let the points make their objects, as a battle's start does", CreatePointObjects);
+        AddUntil("the start list is published and made", () => SceneObjectInstantiater.Instance is { } world
+            && world.AllPointsCreated() && !string.IsNullOrEmpty(RoomProperties.Room.BonusData.Get(_client)) && world.SceneObjectCount >= world.PackedList.Count);
         AddAssert("it has a respawn point for the mode", () => (_spawn = FirstSpawn()) is not null);
         AddStep("place the camera and show the race's first checkpoints", () =>
         {
@@ -86,6 +107,38 @@ public sealed class MapScene : TestScene
         });
         AddAssert("the point stands on the walkable ground", () => NavMesh.Active.SamplePosition(_spawn!.Position, out _, 1f, NavMesh.AllAreas));
         AddWait(30);
+    }
+
+    /// <summary>The catalogs as the game's start-up reads them: the packaged snapshot of the content's catalog folder.</summary>
+    private static void LoadShippedCatalogs()
+    {
+        var json = CatalogPackage.Unpack(StorageLoader.Instance?.Data ?? string.Empty);
+        var init = DataRegistry.Init(JsonSerializer.Deserialize<CatalogsAllResponse>(json, Settings.JsonSerializerSettings));
+        while (init.MoveNext())
+        {
+        }
+    }
+
+    /// <summary>
+    /// The drop table of the mode for a new player (level 1, when no profile is signed in) and the container draw,
+    /// then the start list; no battle runs to wait for.
+    /// </summary>
+    private static void CreatePointObjects()
+    {
+        UserProfile.User ??= new User { Level = 1 };
+        DataRegistry.BonusItems.PrepareForMode(BattleSession.Mode);
+        DataRegistry.ContainerTypes.BuildArrays();
+        if (SceneObjectInstantiater.Instance is not { } world)
+        {
+            return;
+        }
+
+        foreach (var point in world.BattleObjects.OfType<HandItemObjectPoint>())
+        {
+            point.BattleRunning = static () => true;
+        }
+
+        world.CreateBonuses();
     }
 
     private Transform? FirstSpawn()

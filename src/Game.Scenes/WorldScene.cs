@@ -70,7 +70,8 @@ public sealed class WorldScene : TestScene
 
     private SceneObject RootOf(int index) => SceneObjectInstantiater.GetSceneObjectRoot(IdAt(index))!;
 
-    private static RealtimeClient OfflineRoom()
+    /// <summary>The game's networking client in offline mode, master of a room that waits for the start list.</summary>
+    internal static RealtimeClient OfflineRoom()
     {
         var client = new RealtimeClient(new LoopbackHub().CreateClient());
         EngineHost.Current.AddSystem(new RealtimeServiceSystem(client));

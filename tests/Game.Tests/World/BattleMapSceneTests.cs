@@ -111,6 +111,34 @@ public sealed class BattleMapSceneTests : GameStateFixture
         }
     }
 
+    /// <summary>
+    /// The map views of the scene catalog make, as a battle's start does, an object at every point that holds one:
+    /// the catalogs and the mode's rules are loaded, so no point is left without something to draw from.
+    /// </summary>
+    [Theory]
+    [InlineData("Harbour", BattleModeType.TeamClassic)]
+    [InlineData("Depot", BattleModeType.TeamClassic)]
+    [InlineData("Old Town", BattleModeType.PointCapture)]
+    [InlineData("Ridge Track", BattleModeType.Steeplechase)]
+    [InlineData("Wasteland", BattleModeType.TeamBattleRoyale)]
+    [InlineData("Courtyard", BattleModeType.MeleeBattle)]
+    public void The_map_view_makes_its_point_objects_without_an_error(string map, BattleModeType mode)
+    {
+        Host.Random.SetSeed(1);
+        var runner = Engine.Testing.TestSceneRunner.RunHeadless(Host, new Game.Scenes.MapScene(map, mode, fromSpawn: true));
+        Assert.True(runner.Passed, runner.Failure);
+        var faults = Log.Lines.Where(l => l.Level is LogLevel.Error or LogLevel.Warning).Select(l => l.Text).Distinct().ToList();
+        Assert.True(faults.Count == 0, string.Join(Environment.NewLine, faults));
+
+        var world = SceneObjectInstantiater.Instance!;
+        var made = world.PackedList.Where(r => SceneObjectInstantiater.GetSceneObjectRoot(r.UniqueID) is not null).Select(r => (int)r.IndexOfPlace).ToHashSet();
+        Assert.Equal(world.PackedList.Count, made.Count);
+        var holders = world.BattleObjects.Where(p => p is HandItemObjectPoint or ContainerObjectPoint or BonusObjectPoint
+            || (p is CarObjectPoint && BattleSession.Rules is not { HasCars: false })).ToList();
+        Assert.NotEmpty(holders);
+        Assert.All(holders, p => Assert.True(made.Contains(p.IndexOfPoint), $"{p.SceneObject.Name} ({p.IndexOfPoint}) made nothing"));
+    }
+
     [Fact]
     public void The_royale_map_storm_look_brings_particles_that_follow_the_watched_character()
     {
