@@ -20,13 +20,6 @@ public sealed class ContentCoverageTests(ITestOutputHelper output)
         // hand items
         "Game.Combat.Items.BuildCarItem",
         "Game.Combat.Items.BuildItem",
-
-        // world objects
-        "Game.Combat.DamageGetterFuel",
-        "Game.Combat.DamageGetterItemFireExplosion",
-        "Game.Combat.DamageGetterItemFireUpgrade",
-        "Game.World.Sceneobjects.EggContainerController",
-        "Game.World.Sceneobjects.Fuel",
     ];
 
     [Fact]
