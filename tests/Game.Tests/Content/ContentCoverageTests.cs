@@ -20,6 +20,9 @@ public sealed class ContentCoverageTests(ITestOutputHelper output)
         // hand items
         "Game.Combat.Items.BuildCarItem",
         "Game.Combat.Items.BuildItem",
+
+        // world objects: a hand item's pickup shows the held item's own template, so a body there would catch shots at its holder
+        "Game.Combat.DamageGetterItemFireUpgrade",
     ];
 
     [Fact]

@@ -16,7 +16,7 @@ using Game.World.Sceneobjects;
 
 namespace Game.Tests.Content;
 
-/// <summary>The shipped templates that burn: the launcher's spilled fuel, the ammunition box and the sidearm pickup.</summary>
+/// <summary>The shipped templates that burn: the launcher's spilled fuel and the ammunition box.</summary>
 public sealed class FlammableTemplateTests : GameStateFixture
 {
     private const int LocalId = 3;
@@ -80,22 +80,5 @@ public sealed class FlammableTemplateTests : GameStateFixture
 
         Host.RunFrames(2, Frame);
         Assert.Null(SceneObjectInstantiater.GetSceneObject(70));
-    }
-
-    [Fact]
-    public void A_sidearm_lying_on_the_map_lights_on_a_flame_and_the_next_flame_raises_it_and_puts_it_out()
-    {
-        WorldRig.Build();
-        FireRig.Build(Host);
-        var gun = Spawn(SceneObjectType.HandItem, 1, 71, [new DropBonusData { ClipAmmo = 5, Level = 0 }]);
-        var receiver = ReceiverBehindCollider<DamageGetterItemFireUpgrade>(gun.Object!);
-        Assert.NotNull(receiver.SceneObject.GetComponentInParent<Game.World.Pickups.BonusPickup>());
-
-        receiver.TakeDamage(Hit(5f, DamageType.FLAME));
-        Assert.True(receiver.IsFire);
-        receiver.TakeDamage(Hit(5f, DamageType.FLAME));
-
-        Assert.False(receiver.IsFire);
-        Assert.Empty(FireController.Instance!.Fires);
     }
 }
