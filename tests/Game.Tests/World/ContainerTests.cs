@@ -130,6 +130,23 @@ public sealed class ContainerTests : GameStateFixture
         Assert.NotNull(SceneObjectInstantiater.GetSceneObject(ContainerId));
     }
 
+    [Fact]
+    public void The_shipped_kind_4_is_a_pet_egg_that_hatches_on_opening_and_without_a_pet_drops_its_loot()
+    {
+        var world = WorldRig.Build().Instantiater;
+        DataRegistry.ContainerTypes.SetItems([]);
+        var spawned = SpawnedSceneObject.Spawn(new SceneObjectSpawnData(SceneObjectType.Container, WorldRig.WalkerStart, Quaternion.Identity, 4, ContainerId, Loot(2), true))!;
+        Assert.True(Host.StepUntil(() => spawned.SectorObject!.CreateFinished, deltaSeconds: 0.05f), "the egg was not made");
+        var egg = Assert.IsType<EggContainerController>(spawned.Object!.GetComponent<ContainerController>());
+        Assert.Equal((true, false, false), (egg._staticModel!.ActiveSelf, egg._animatedModel!.ActiveSelf, egg._levelUpParticles!.ActiveSelf));
+
+        egg.OnPressUse();
+        Host.RunSeconds(0.8f, Frame);
+
+        Assert.Equal((false, true), (egg._staticModel.ActiveSelf, egg._animatedModel.ActiveSelf));
+        Assert.Equal(2, Drops(world).Count);
+    }
+
     private (EggContainerController Egg, SceneObjectInstantiater World) Egg()
     {
         var world = WorldRig.Build().Instantiater;
