@@ -1,3 +1,4 @@
+using EndToEnd.Tests.Rig;
 using Game.Contracts.Records;
 using Game.Tests;
 using Game.World.Sceneobjects;
@@ -8,11 +9,11 @@ namespace EndToEnd.Tests.MapWorld;
 [Collection(ClientState.Name)]
 public sealed class ContainerPointEndToEndTests : MapWorldBattleFixture
 {
-    public static TheoryData<string, string> Maps() => MapWorldBattle.FirstModes();
+    public static TheoryData<string, string> Maps() => DeveloperBattle.FirstModeOfEachMap();
 
     [Theory]
     [MemberData(nameof(Maps))]
-    public Task Every_container_point_gets_a_container_of_a_built_in_kind(string map, string mode) => InBattle(map, mode, () =>
+    public Task Every_container_point_gets_a_container_of_a_built_in_kind(string mode, string map) => InBattle(mode, map, () =>
     {
         var points = Host.FindAll<ContainerObjectPoint>(includeInactive: true).Select(p => (short)p.IndexOfPoint).ToHashSet();
         var world = SceneObjectInstantiater.Instance!;
