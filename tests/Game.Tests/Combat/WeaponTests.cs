@@ -163,6 +163,27 @@ public sealed class WeaponTests : GameStateFixture
         Assert.Single(target.Hits);
     }
 
+    [Theory]
+    [InlineData(true, 1)]
+    [InlineData(false, 0)]
+    public void A_shot_passes_a_zone_that_takes_no_damage_and_stops_at_a_solid_box(bool trigger, int hits)
+    {
+        CombatRig.UseCatalog(CombatRig.Level(fireRate: 5f));
+        var soldier = CombatRig.Soldier();
+        var zone = new Engine.SceneObject("Zone");
+        zone.Transform.Position = new Vector3(0, 1f, 5f);
+        var box = zone.AddComponent<Engine.Physics.BoxCollider>();
+        box.Size = new Vector3(3f, 3f, 3f);
+        box.IsTrigger = trigger;
+        var gun = CombatRig.Weapon<FirearmsWeapon>(soldier, new ItemAmmoData(5, 0));
+        var target = CombatRig.Target(new Vector3(0, 0, 10));
+
+        InputManager.SetButtonDown(InputButton.Fire1);
+        Host.RunUntil(() => gun.ClipAmmo < 5, 60);
+
+        Assert.Equal(hits, target.Hits.Count);
+    }
+
     [Fact]
     public void A_weapon_that_never_reloads_keeps_firing_on_an_empty_clip_without_going_below_zero()
     {
