@@ -35,11 +35,16 @@ public sealed class DeathmatchBotsScene : TestScene
     public const short PetId = 401;
     public const short PetFirstLevelId = 4011;
     public const int MaxPlayers = 4;
+
+    /// <summary>Frames he waits before one bot for a hit before he stands before the next.</summary>
+    private const int FramesBeforeNextBot = 900;
     public const float PetFollowDistance = 4f;
 
     private LocalServerSceneDriver? _driver;
     private PetSetup? _petSetup;
     private float _startHealth;
+    private int _botIndex;
+    private int _framesBeforeBot;
 
     public override string Name => "deathmatch-bots";
 
@@ -83,8 +88,28 @@ public sealed class DeathmatchBotsScene : TestScene
         AddUntil("the pet follows him", () => Vector3.Distance(Pet!.Transform.Position, Soldier!.Transform.Position) < PetFollowDistance, 4800);
         AddStep("the soldier stands before a bot", StandBeforeBot);
         AddUntil("a bot's sight spots him", () => Bots().Any(static b => b.Module<BotLogicController>().BotLogicVariables.Target?.SceneObject == Soldier!.SceneObject), 900);
-        AddUntil("the bots shoot him and his health drops", () => Soldier!.GetHealth().Current < _startHealth, 3600);
+        AddUntil("the bots shoot him and his health drops", ShotOrStandBeforeNextBot, 3600);
         AddUntil("the pet goes for a bot", PetAfterBot, 1800);
+    }
+
+    /// <summary>
+    /// Whether his health dropped. A bot that has not hit him for a while may be firing through another bot that stands
+    /// on the same spot, so he goes and stands before the next one, as a player would look for a fight.
+    /// </summary>
+    private bool ShotOrStandBeforeNextBot()
+    {
+        if (Soldier!.GetHealth().Current < _startHealth)
+        {
+            return true;
+        }
+
+        if (++_framesBeforeBot >= FramesBeforeNextBot)
+        {
+            _botIndex++;
+            StandBeforeBot();
+        }
+
+        return false;
     }
 
     private static IEnumerable<HumanBotController> Bots() =>
@@ -97,11 +122,13 @@ public sealed class DeathmatchBotsScene : TestScene
         return Bots().Any(b => b.SceneObject == target);
     }
 
-    /// <summary>Puts the soldier a few metres in front of the first bot, facing it, his pet beside him.</summary>
+    /// <summary>Puts the soldier a few metres in front of the bot whose turn it is, facing it, his pet beside him.</summary>
     private void StandBeforeBot()
     {
-        // Of the catalog's weapons only the field rifle has a firing template yet: a bot that drew another takes it.
-        var bot = Bots().FirstOrDefault(static b => b.GetComponent<ItemsManager>()?.GetActiveItem() is FirearmsWeapon) ?? Bots().First();
+        // A bot without a firearm in hand takes the field rifle.
+        var bots = Bots().ToList();
+        var bot = bots[_botIndex % bots.Count];
+        _framesBeforeBot = 0;
         if (bot.GetComponent<ItemsManager>() is { } items && items.GetActiveItem() is not FirearmsWeapon)
         {
             items.AddItem(RifleScene.RifleId, 1, LoadoutItemSwitcher.PrimarySlot, new ItemAmmoData(30, 90));

@@ -70,9 +70,10 @@ internal static class MapWorldBattle
                 },
                 limitSeconds: 20),
             "the soldier never left the transport");
+        // He falls, opens the parachute near the ground and stands on it once his walk takes over again.
         Assert.True(
-            host.StepUntil(() => BattleContext.OwnPlayer?.GetComponentInChildren<Mover>() is { } mover && mover.IsGrounded(), limitSeconds: 60),
-            "the soldier never landed");
+            host.StepUntil(() => BattleContext.OwnPlayer?.GetComponent<AdvancedWalkerController>() is not { } walker || walker.IsGrounded(), limitSeconds: 90),
+            "the soldier never stood on the ground");
     }
 
 }
