@@ -12,9 +12,8 @@ namespace EndToEnd.Tests;
 /// </summary>
 public sealed class WeaponWindowArrowsEndToEndTests : EndToEndTest
 {
-    // A new account holds the sidearm (1) in its secondary slot; the heavy sidearm (7) unlocks later and is listed after it.
+    // A new account holds the sidearm (1) in its secondary slot, first of the slot's list; the others unlock later.
     private const short Sidearm = 1;
-    private const short HeavySidearm = 7;
 
     [Fact]
     public void The_arrows_step_through_the_listed_weapons_and_follow_the_pick_in_the_list()
@@ -33,10 +32,17 @@ public sealed class WeaponWindowArrowsEndToEndTests : EndToEndTest
         var right = Client.Run(() => Within(window, "Customize/Arrows/Right").GetComponent<Button>()!);
         Assert.Equal((false, true), Client.Run(() => (left.Interactable, right.Interactable)));
 
-        player.Click(right.SceneObject);
-        Assert.True(Rig.RunUntil(() => Picked(window) == HeavySidearm, 60), $"the right arrow picked {Picked(window)}");
+        var listed = Client.Run(() => window.GetAllLoadedItems().Select(e => e.Item!.Id).ToList());
+        Assert.Equal(Sidearm, listed[0]);
+        for (var i = 1; i < listed.Count; i++)
+        {
+            player.Click(right.SceneObject);
+            var expected = listed[i];
+            Assert.True(Rig.RunUntil(() => Picked(window) == expected, 60), $"the right arrow picked {Picked(window)}, not {expected}");
+            Assert.Equal(expected, Client.Run(() => window.SelectedItem?.Item?.Id));
+        }
+
         Assert.Equal((true, false), Client.Run(() => (left.Interactable, right.Interactable)));
-        Assert.Equal(HeavySidearm, Client.Run(() => window.SelectedItem?.Item?.Id));
 
         // A pick in the list moves the arrows with it.
         player.Click(Client.Run(() => window.GetAllLoadedItems().First(e => e.Item?.Id == Sidearm)));
