@@ -6,7 +6,10 @@ using Game.World.Sceneobjects;
 
 namespace Game.Bots;
 
-/// <summary>Makes a targetable object that enters the detection trigger the target; of several near ones, the one nearest the trigger.</summary>
+/// <summary>
+/// Makes a targetable object that enters the detection trigger the target; of several near ones, the one nearest the
+/// trigger. A soldier of the bot's own team is no target, nor is the bot itself.
+/// </summary>
 public class CalculationTriggerDetectEnemy : BotCalculationsBase
 {
     public float _maxDistanceToEnemy = 20f;
@@ -40,13 +43,20 @@ public class CalculationTriggerDetectEnemy : BotCalculationsBase
     public void OnTargetEnter(Collider other)
     {
         var target = other.SceneObject.GetComponent<TargetableObject>();
-        if (target is null || !target || _playersNear.Contains(target))
+        if (target is null || !target || _playersNear.Contains(target) || !IsEnemy(target))
         {
             return;
         }
 
         _playersNear.Add(target);
         ChooseTarget();
+    }
+
+    private bool IsEnemy(TargetableObject target)
+    {
+        var own = _characterController?.VirtualPlayer;
+        var other = target.VirtualPlayer;
+        return target.characterController != _characterController && (own is null || other is null || own.IsEnemy(other));
     }
 
     private void ChooseTarget()

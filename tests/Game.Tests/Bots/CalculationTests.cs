@@ -73,6 +73,25 @@ public sealed class CalculationTests : GameStateFixture
         Assert.Same(ahead, memory.Target);
     }
 
+    [Fact]
+    public void A_soldier_of_the_bots_own_team_entering_the_trigger_is_no_target()
+    {
+        var detect = new CalculationTriggerDetectEnemy { AssetName = "Detect" };
+        var bot = BotRig.BuildSeeing(new BotLogicSetup { UpdateTime = 99f, Calculations = [detect] });
+        var memory = bot.Brain.BotLogicVariables;
+        var mate = BotRig.Target(new Vector3(0f, 0f, 2f), "Mate");
+        ((TargetCharacter)mate.characterController!).VirtualPlayer = new Game.Battle.VirtualPlayer(8, team: 1);
+        var enemy = BotRig.Target(new Vector3(0f, 0f, 5f), "Enemy");
+
+        Enter(bot, mate);
+        Assert.Null(memory.Target);
+        Assert.False(memory.TargetInSight);
+
+        Enter(bot, enemy);
+        Assert.Same(enemy, memory.Target);
+        Assert.True(memory.TargetInSight);
+    }
+
     [Theory]
     [InlineData(20f, 0f, 5f, true)]
     [InlineData(20f, 0f, -5f, false)]
