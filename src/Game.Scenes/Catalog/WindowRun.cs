@@ -7,8 +7,11 @@ namespace Game.Scenes.Catalog;
 /// </summary>
 public sealed record WindowRun(string Name, int Frames, string Shows, IReadOnlyList<string> Arguments)
 {
-    /// <summary>Frames a --play-to run is given at most: it stops by itself once its player has arrived.</summary>
-    public const int PlayFrames = 20_000;
+    /// <summary>
+    /// Frames a --play-to run is given at most: it stops by itself once its player has arrived. A team battle's kill
+    /// may take a few matches of two minutes.
+    /// </summary>
+    public const int PlayFrames = 40_000;
 
     public string? PreferenceFolder { get; init; }
 

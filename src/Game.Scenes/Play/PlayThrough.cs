@@ -330,7 +330,7 @@ public sealed class PlayThrough : TestScene
         }
 
         _pathFrames = _pathFrames <= 0 ? 15 : _pathFrames;
-        var next = _path.Corners.FirstOrDefault(c => Vector2.Distance(new(c.X, c.Z), new(from.X, from.Z)) > 0.6f, enemy);
+        var next = NavPathAhead.NextCorner(_path.Corners, from, enemy);
         var frame = player.GetComponent<AdvancedWalkerController>()?.cameraTransform ?? player.Transform;
         var way = next - from;
         var (forward, right) = (Flat(frame.Forward), Flat(frame.Right));

@@ -16,7 +16,7 @@ namespace Game.Scenes.Play;
 public static class PlayerAim
 {
     /// <summary>How far off the reticle (degrees) the chest may be for the hand to fire.</summary>
-    private const float FireCone = 3f;
+    private const float FireCone = 5f;
 
     /// <summary>The share of the remaining turn that one frame's mouse movement makes.</summary>
     private const float TurnShare = 0.4f;
@@ -28,7 +28,6 @@ public static class PlayerAim
 
     /// <summary>
     /// One frame of aiming at the enemy: false, with the fire button let go, while he is out of the view's sight.
-    /// The button is pressed afresh every other frame, so a single-shot gun fires on each and an automatic one keeps on.
     /// </summary>
     public static bool AimAndFire(InputState input, CharacterControllerBase enemy)
     {
@@ -44,7 +43,9 @@ public static class PlayerAim
         var pitch = MathF.Asin(Math.Clamp(Vector3.Dot(toTarget, eye.Up), -1f, 1f)) * (180f / MathF.PI);
         var degreesPerPixel = DegreesPerPixelAtFullSensitivity * (SettingsController.Sensitivity?.Value ?? 0.5f);
         input.AddMouseDelta(new Vector2(yaw, pitch) * (TurnShare / degreesPerPixel));
-        if (MathF.Abs(yaw) < FireCone && MathF.Abs(pitch) < FireCone && !input.GetKey(KeyCode.Mouse0))
+        // The button stays down while the chest is under the reticle: a weapon fires only once it has been raised
+        // for a moment with the trigger held, and then keeps on at its own rate.
+        if (MathF.Abs(yaw) < FireCone && MathF.Abs(pitch) < FireCone)
         {
             input.PressKey(KeyCode.Mouse0);
         }

@@ -87,7 +87,7 @@ public sealed class CourseWalker
             }
         }
 
-        var next = _path.Corners.FirstOrDefault(c => Flat2(c - position).Length() > 0.6f, target);
+        var next = NavPathAhead.NextCorner(_path.Corners, position, target);
         var offset = next - position;
         offset.Y = 0f;
 
