@@ -10,7 +10,6 @@ public sealed class ContentCoverageTests
     private static readonly Dictionary<string, string> Unused = new()
     {
         ["Game.World.Map.SectorGameObject"] = "the sector controller gathers sector roots, but nothing ever looks one up; maps wake their scenery through sector objects",
-        ["Game.Combat.DamageGetterItemFireUpgrade"] = "a pickup shows the held item's own template, so a receiver body on it would ride in the holder's hand and catch the shots at him; it waits for pickup-only models",
     };
 
     [Fact]

@@ -16,7 +16,7 @@ using Game.World.Sceneobjects;
 
 namespace Game.Tests.Content;
 
-/// <summary>The shipped templates that burn: the launcher's spilled fuel and the ammunition box.</summary>
+/// <summary>The shipped templates that burn: the launcher's spilled fuel, the ammunition box and the sidearm pickup.</summary>
 public sealed class FlammableTemplateTests : GameStateFixture
 {
     private const int LocalId = 3;
@@ -80,5 +80,37 @@ public sealed class FlammableTemplateTests : GameStateFixture
 
         Host.RunFrames(2, Frame);
         Assert.Null(SceneObjectInstantiater.GetSceneObject(70));
+    }
+
+    [Fact]
+    public void A_sidearm_lying_on_the_map_lights_on_a_flame_and_the_next_flame_raises_it_and_puts_it_out()
+    {
+        WorldRig.Build();
+        FireRig.Build(Host);
+        var gun = Spawn(SceneObjectType.HandItem, 1, 71, [new DropBonusData { ClipAmmo = 5, Level = 0 }]);
+        // Lying on the map, the item's receiver body belongs to the pickup round the model.
+        var pickup = gun.Object!.GetComponentInParent<Game.World.Pickups.BonusPickup>()!;
+        var receiver = ReceiverBehindCollider<DamageGetterItemFireUpgrade>(pickup.SceneObject);
+        Assert.Same(pickup.Transform, receiver.Transform.Parent);
+
+        receiver.TakeDamage(Hit(5f, DamageType.FLAME));
+        Assert.True(receiver.IsFire);
+        receiver.TakeDamage(Hit(5f, DamageType.FLAME));
+
+        Assert.False(receiver.IsFire);
+        Assert.Empty(FireController.Instance!.Fires);
+    }
+
+    [Fact]
+    public void A_sidearm_in_a_soldiers_hand_has_no_body_that_shots_could_meet()
+    {
+        var template = ResourcePaths.Load<SceneObject>(ResourcePaths.HandItemPrefabs + "HandItem_1")!;
+        var gun = EngineObject.Instantiate(template);
+        var item = gun.GetComponent<Game.Combat.Items.ItemBase>()!;
+        Assert.NotNull(item.BonusDamageGetter);
+
+        item.Init(Game.Tests.Combat.CombatRig.Soldier(), 0, 1, null);
+
+        Assert.DoesNotContain(gun.GetComponentsInChildren<Collider>(includeInactive: true), static c => c.Enabled && c.SceneObject.ActiveInHierarchy);
     }
 }
