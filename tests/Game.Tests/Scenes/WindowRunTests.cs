@@ -68,6 +68,6 @@ public sealed class WindowRunTests
     public void A_run_s_line_gives_its_fields_in_order_with_a_dash_for_the_shared_preferences()
     {
         Assert.Equal("cars\t300\t-\tskids\t--scene\tcars\t--fixed-step", WindowRun.Scene("cars", 300, "skids", "--fixed-step").ToLine());
-        Assert.Equal("play-hub\t20000\tplay\tthe hub\t--fixed-step\t--play-to\thub", WindowRun.PlayTo("hub", "play", "the hub").ToLine());
+        Assert.Equal("play-hub\t40000\tplay\tthe hub\t--fixed-step\t--play-to\thub", WindowRun.PlayTo("hub", "play", "the hub").ToLine());
     }
 }
