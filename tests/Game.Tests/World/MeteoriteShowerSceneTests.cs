@@ -53,7 +53,8 @@ public sealed class MeteoriteShowerSceneTests : GameStateFixture
         Assert.All(burst, m => Assert.False(m.rotator!.SceneObject.ActiveSelf));
         var blasts = EngineHost.Current.FindAll<TimeToDisableOrPool>(includeInactive: true).Select(b => b.Transform.Position).ToList();
         Assert.NotEmpty(blasts);
-        Assert.All(blasts, p => Assert.InRange(p.Y, -1f, 6f));
+        // On the ground or on a cover: the plain's covers stand 5 m high, and a blast sits a meteorite's size above.
+        Assert.All(blasts, p => Assert.InRange(p.Y, -1f, 8f));
         Assert.All(blasts, p => Assert.True(p.X is > -55f and < 55f && p.Z is > -60f and < 90f, $"a meteorite burst at {p}, off the open plain"));
         Assert.True(rain.parentMeteorite!.ChildCount < seen.Count, "burst meteorites are never removed");
     }
