@@ -38,7 +38,12 @@ public static class FuelCanisterStep
             MapWorldBattle.StayUntil(host, spot, () => point.GetComponentInChildren<DamageGetterMapObjectFireExplosion>() is not null, limitSeconds: 5),
             "the fuel canister's model never loaded");
         var canister = point.GetComponentInChildren<DamageGetterMapObjectFireExplosion>()!;
-        var bounds = canister.GetComponent<BoxCollider>()!.Bounds;
+        var body = canister.GetComponent<BoxCollider>()!;
+        // The body of a model just made stands where the physics last saw it until the next physics step.
+        Assert.True(
+            MapWorldBattle.StayUntil(host, spot, () => Vector3.Distance(body.Bounds.Center, point.Transform.Position) < 2f, limitSeconds: 2),
+            $"the fuel canister's body never came to its point (at {body.Bounds.Center})");
+        var bounds = body.Bounds;
         // Near the top, which the knife's level strike meets; a bullet hits there as well.
         var centre = bounds.Center with { Y = bounds.Max.Y - 0.25f };
         var onTarget = 0;

@@ -52,13 +52,21 @@ internal static class MapWorldBattle
             limitSeconds);
     }
 
-    /// <summary>In a royale the soldier starts aboard the transport: he jumps out with the use key and comes down.</summary>
+    /// <summary>
+    /// In a royale the soldier rides the transport in once the storm plan is known: he waits for the ride, jumps out
+    /// with the use key and comes down.
+    /// </summary>
     public static void Land(HeadlessHost host)
     {
-        if (BattleRoyaleFlyTransport.Instance is not { playerAboard: true } transport)
+        if (BattleSession.Mode != BattleModeType.TeamBattleRoyale)
         {
             return;
         }
+
+        Assert.True(
+            host.StepUntil(static () => BattleRoyaleFlyTransport.Instance is { playerAboard: true }, limitSeconds: 20),
+            "the soldier never rode the transport in");
+        var transport = BattleRoyaleFlyTransport.Instance!;
 
         var hands = new PlayerHands(host);
         Assert.True(
