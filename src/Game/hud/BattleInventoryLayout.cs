@@ -30,6 +30,7 @@ public static class BattleInventoryLayout
     public static InventoryUI Build(Canvas canvas, int[] elementIds)
     {
         var inventory = UiObjects.Create<InventoryUI>("Inventory", canvas);
+        inventory.SceneObject.AddComponent<InventorySlotKeys>();
         var strip = UiObjects.EnsureRect(inventory.SceneObject).Place(Bottom, Bottom, new Vector2(0, 16), new Vector2((5 * SlotSize) + (4 * SlotSpacing), SlotSize));
         var templates = UiObjects.Create("Templates", strip);
         templates.SceneObject.SetActive(false);
