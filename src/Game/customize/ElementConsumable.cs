@@ -5,15 +5,17 @@ using Engine.UI;
 using Game.Contracts.Records;
 using Game.Customize.Framework;
 using Game.Data;
+using Game.Shop.Prices;
 using Game.World;
 
 namespace Game.Customize;
 
-/// <summary>A grenade or medical kit in its customise list, with the number the user holds.</summary>
+/// <summary>A grenade or medical kit in its customise list, with the number the user holds and the price of a pack.</summary>
 public abstract class ElementConsumable<T> : Element<T>
     where T : Consumable
 {
     public TextLabel? _amount;
+    public PriceLabel? _packPrice;
 
     protected abstract ConsumableStackRegistry<T> Registry { get; }
 
@@ -32,6 +34,12 @@ public abstract class ElementConsumable<T> : Element<T>
     public override bool Owned() => Item is { } item && Registry.HasUserItem(item.Id);
 
     public override bool IsEquipped() => Item is { } item && EquippedSlot.IsEquipped(item.Id);
+
+    public override void SetItem(T item)
+    {
+        base.SetItem(item);
+        _packPrice?.SetPrice(CurrencyFormat.Create(item.PriceValue ?? 0, item.Price, ItemType.None, 0));
+    }
 
     public override void UpdateState()
     {

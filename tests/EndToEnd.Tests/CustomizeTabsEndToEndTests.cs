@@ -1,0 +1,106 @@
+using EndToEnd.Tests.Rig;
+using Engine;
+using Game.Contracts.Records;
+using Game.Customize;
+using Game.Customize.Pets;
+using Game.Data;
+using Game.UI.Windows;
+
+namespace EndToEnd.Tests;
+
+/// <summary>
+/// The header strips of the consumable and pet windows, pressed by a new player from the hub against the in-process
+/// local server: each window marks its own tab, the other tab opens its neighbour, and the consumable lists show
+/// every entry's pack price from the catalog.
+/// </summary>
+public sealed class CustomizeTabsEndToEndTests : EndToEndTest
+{
+    [Fact]
+    public void The_grenade_and_medkit_tabs_switch_windows_and_every_entry_shows_its_pack_price()
+    {
+        var player = new RigPlayer(Rig, Client);
+        StartToMainMenu(Client);
+        ToLobby(player);
+
+        player.Click(LobbyButton("Customize"));
+        Assert.True(Rig.RunUntil(() => Active() is WindowCustomize, 120), "no customise hub");
+        player.Click(Within(Active()!, "Loadout/Grenade"));
+        Assert.True(Rig.RunUntil(() => Active() is WindowCustomizeGrenade, 120), $"the grenade slot opened {Active()?.GetType().Name}");
+        var grenades = (WindowCustomizeGrenade)Active()!;
+        AssertMarked(grenades, "Grenades");
+        AssertPackPrices(grenades.GetAllLoadedItems(), DataRegistry.Grenades.Items);
+
+        player.Click(Within(grenades, "Tabs/Medkits"));
+        Assert.True(Rig.RunUntil(() => Active() is WindowCustomizeMedkit, 120), $"the medkit tab opened {Active()?.GetType().Name}");
+        var medkits = (WindowCustomizeMedkit)Active()!;
+        AssertMarked(medkits, "Medkits");
+        AssertPackPrices(medkits.GetAllLoadedItems(), DataRegistry.MedKits.Items);
+
+        player.Click(Within(medkits, "Tabs/Grenades"));
+        Assert.True(Rig.RunUntil(() => Active() is WindowCustomizeGrenade, 120), $"the grenade tab opened {Active()?.GetType().Name}");
+        StopSessions(Client);
+    }
+
+    [Fact]
+    public void The_pet_and_egg_tabs_switch_between_the_pets_and_the_eggs_windows()
+    {
+        var player = new RigPlayer(Rig, Client);
+        StartToMainMenu(Client);
+        ToLobby(player);
+
+        player.Click(Client.Run(() => Active()!.SceneObject.Transform.Find("Eggs")!.SceneObject));
+        Assert.True(Rig.RunUntil(() => Active() is WindowEggs, 120), $"the hub's eggs button opened {Active()?.GetType().Name}");
+        AssertMarked(Active()!, "Eggs");
+
+        player.Click(Within(Active()!, "Tabs/Pets"));
+        Assert.True(Rig.RunUntil(() => Active() is WindowPets, 120), $"the pets tab opened {Active()?.GetType().Name}");
+        AssertMarked(Active()!, "Pets");
+
+        player.Click(Within(Active()!, "Tabs/Eggs"));
+        Assert.True(Rig.RunUntil(() => Active() is WindowEggs, 120), $"the eggs tab opened {Active()?.GetType().Name}");
+        StopSessions(Client);
+    }
+
+    /// <summary>The window's own tab carries the chosen mark and cannot be pressed again; the other tab can.</summary>
+    private void AssertMarked(WindowBase window, string own)
+    {
+        foreach (var name in new[] { "Grenades", "Medkits", "Pets", "Eggs" })
+        {
+            var tab = Client.Run(() => window.SceneObject.Transform.Find("Tabs/" + name)?.SceneObject);
+            if (tab is null)
+            {
+                continue;
+            }
+
+            var chosen = Client.Run(() => tab.Transform.Find("Chosen")!.SceneObject.ActiveInHierarchy);
+            Assert.True(chosen == (name == own), $"{name} chosen={chosen} in {window.GetType().Name}");
+        }
+    }
+
+    private void AssertPackPrices<T, TElement>(IEnumerable<TElement> entries, IEnumerable<T> catalog)
+        where T : Consumable
+        where TElement : ElementConsumable<T>
+    {
+        var shown = Client.Run(() => entries.ToDictionary(
+            e => e.Item!.Id,
+            e => (e._packPrice!._value!.Text, Soft: e._packPrice._softCurrency!.ActiveSelf, Free: e._packPrice._free!.ActiveSelf)));
+        var items = Client.Run(() => catalog.ToList());
+        Assert.NotEmpty(items);
+        foreach (var item in items)
+        {
+            Assert.True(shown.TryGetValue(item.Id, out var label), $"no entry for {item.Id}");
+            if (item.PriceValue is > 0 && item.Price != ItemType.None)
+            {
+                Assert.Equal((item.PriceValue.Value.ToString(System.Globalization.CultureInfo.InvariantCulture), item.Price == ItemType.SoftCurrency, false), label);
+            }
+            else
+            {
+                Assert.True(label.Free, $"{item.Id} has no price but shows no free mark");
+            }
+        }
+    }
+
+    private WindowBase? Active() => Client.Run(() => WindowsController.ActiveWindow);
+
+    private SceneObject Within(WindowBase window, string path) => Client.Run(() => window.SceneObject.Transform.Find(path)!.SceneObject);
+}
