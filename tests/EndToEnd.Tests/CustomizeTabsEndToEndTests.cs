@@ -61,6 +61,59 @@ public sealed class CustomizeTabsEndToEndTests : EndToEndTest
         StopSessions(Client);
     }
 
+    [Fact]
+    public void The_examined_weapon_shows_its_device_slots_and_each_slot_tab_lists_that_slot()
+    {
+        var player = new RigPlayer(Rig, Client);
+        StartToMainMenu(Client);
+        ToLobby(player);
+
+        player.Click(LobbyButton("Customize"));
+        Assert.True(Rig.RunUntil(() => Active() is WindowCustomize, 120), "no customise hub");
+        player.Click(Within(Active()!, "Loadout/Primary"));
+        Assert.True(Rig.RunUntil(() => Active() is WindowCustomizeWeapon, 120), $"the primary slot opened {Active()?.GetType().Name}");
+        var window = (WindowCustomizeWeapon)Active()!;
+        var weaponId = Client.Run(() => window.SelectedItem!.Item!.Id);
+        player.Click(Within(window, "WeaponButtons/Examine"));
+        var panel = Client.Run(() => window.SceneObject.GetComponentsInChildren<CustomizeDevice>(includeInactive: true).Single());
+        Assert.True(Rig.RunUntil(() => Client.Run(() => panel.Showing), 30), "examining the weapon showed no device panel");
+        AssertSlotListed(panel, WeaponDeviceSlot.MuzzleBrake, weaponId);
+
+        player.Click(Within(window, "Examination/DeviceTabs/Sight"));
+        Rig.RunFrames(2);
+        AssertSlotListed(panel, WeaponDeviceSlot.Sight, weaponId);
+        Assert.True(Client.Run(() => Within(window, "Examination/DeviceTabs/Sight/Chosen").ActiveSelf), "the sight tab is not marked");
+        Assert.False(Client.Run(() => Within(window, "Examination/DeviceTabs/MuzzleBrake/Chosen").ActiveSelf), "the muzzle tab kept its mark");
+        var slots = Client.Run(() => window.SceneObject.GetComponentsInChildren<DeviceTypeButton>().Select(b => (b.Slot, b.Device?.IsEmpty, b._emptyObject!.ActiveSelf)).ToList());
+        Assert.Equal(5, slots.Count);
+        Assert.All(slots, s => Assert.Equal((true, true), (s.Item2, s.Item3)));
+
+        player.Click(Within(window, "Examination/Back"));
+        Rig.RunFrames(2);
+        player.Click(Within(window, "WeaponButtons/Examine"));
+        Rig.RunFrames(2);
+        AssertSlotListed(panel, WeaponDeviceSlot.Sight, weaponId);
+        StopSessions(Client);
+    }
+
+    /// <summary>
+    /// The panel lists the slot for the weapon: no device catalog ships with the game, so the slot's empty entry alone,
+    /// selected and marked as what the weapon carries.
+    /// </summary>
+    private void AssertSlotListed(CustomizeDevice panel, WeaponDeviceSlot slot, short weaponId)
+    {
+        var shown = Client.Run(() => (
+            panel.Showing,
+            panel.CurrentSlot,
+            Listed: string.Join(",", panel.Entries.Where(e => e.SceneObject.ActiveSelf).Select(e => e.SceneObject.Name)),
+            Selected: panel.SelectedItem?.SceneObject.Name,
+            Weapon: panel.SelectedItem?.WeaponId,
+            Title: panel._title!.Text,
+            Worn: panel._equip!._equipped!.ActiveInHierarchy));
+        var empty = slot + "_empty";
+        Assert.Equal((true, slot, empty, empty, weaponId, "No device", true), (shown.Showing, shown.CurrentSlot, shown.Listed, shown.Selected, (short?)shown.Weapon, shown.Title, shown.Worn));
+    }
+
     /// <summary>The window's own tab carries the chosen mark and cannot be pressed again; the other tab can.</summary>
     private void AssertMarked(WindowBase window, string own)
     {

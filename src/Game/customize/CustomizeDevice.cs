@@ -113,6 +113,12 @@ public sealed class CustomizeDevice : Behaviour
     {
     }
 
+    protected override void Awake()
+    {
+        _equip?._equip?.OnClick.AddListener(OnEquipClick);
+        _buy?.Button?.OnClick.AddListener(OnBuyClick);
+    }
+
     protected override void Start()
     {
         GameEvents.AddItemChanged(OnUserItemChanged);
@@ -192,6 +198,7 @@ public sealed class CustomizeDevice : Behaviour
         entry.SceneObject.SetActive(true);
         entry.SetItem(_weaponId, device);
         entry.SceneObject.Name = device.Name ?? string.Empty;
+        entry.GetComponent<Button>()?.OnClick.AddListener(() => OnItemSelect(entry));
         _entries.Add(entry);
         return entry;
     }
