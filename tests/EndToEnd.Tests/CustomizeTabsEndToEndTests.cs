@@ -96,6 +96,46 @@ public sealed class CustomizeTabsEndToEndTests : EndToEndTest
         StopSessions(Client);
     }
 
+    [Fact]
+    public async Task The_hubs_kit_button_shows_the_kit_the_soldier_wears_once_it_is_bought_and_put_on()
+    {
+        Client.KeepPreferencesOnDisk();
+        var player = new RigPlayer(Rig, Client);
+        var userId = long.Parse(StartToMainMenu(Client)[0].UserId, System.Globalization.CultureInfo.InvariantCulture);
+        await Rig.Server.Database.SetUserFieldAsync(userId, LocalServer.Storage.UserField.Level, 5, (_, _, _) => true);
+        await Rig.Server.Database.SetUserFieldAsync(userId, LocalServer.Storage.UserField.SoftCurrencyCount, 5000, (_, _, _) => true);
+        StopSessions(Client);
+        Client.Restart();
+        RestartToMainMenu(Client);
+        ToLobby(player);
+
+        player.Click(LobbyButton("Customize"));
+        Assert.True(Rig.RunUntil(() => Active() is WindowCustomize, 120), "no customise hub");
+        var hub = Active()!;
+        var slot = Client.Run(() => hub.SceneObject.GetComponentsInChildren<CustomizeSkinKitSlot>().Single());
+        Assert.False(Client.Run(() => slot._rarity!.SceneObject.ActiveSelf), "a new soldier shows a kit");
+
+        player.Click(Within(hub, "Character/Kits"));
+        Assert.True(Rig.RunUntil(() => Active() is Game.Customize.Skins.WindowCustomizeCharacterSkinKit, 120), $"the kit button opened {Active()?.GetType().Name}");
+        var kits = (Game.Customize.Skins.WindowCustomizeCharacterSkinKit)Active()!;
+        var info = Client.Run(() => kits.SceneObject.GetComponentsInChildren<Game.Customize.Skins.CharacterSkinKitInfoPanel>().Single());
+        var kit = Client.Run(() => info.Kit!);
+        player.Click(Within(kits, "Info/Buy"));
+        Assert.True(Rig.RunUntil(() => Client.Run(() => DataRegistry.SkinKits.IsKitOwned(kit)), 240), "the kit was not bought");
+        Assert.True(Rig.RunUntil(() => Client.Run(() => Within(kits, "Info/Equip/Put").ActiveInHierarchy), 60), "the bought kit offers no put on");
+        player.Click(Within(kits, "Info/Equip/Put"));
+        Assert.True(Rig.RunUntil(() => Client.Run(() => DataRegistry.SkinKits.IsKitEquipped(kit)), 240), "the kit was not put on");
+
+        player.Key(Engine.Input.KeyCode.Escape);
+        Assert.True(Rig.RunUntil(() => Active() is WindowCustomize, 120), $"the kit window went back to {Active()?.GetType().Name}");
+        Assert.True(Rig.RunUntil(() => Client.Run(() => slot._rarity!.SceneObject.ActiveSelf), 30), "the worn kit does not show on the hub");
+        Assert.Equal(Localization(kit.Rarity), Client.Run(() => slot._rarity!._text!.Text));
+        StopSessions(Client);
+    }
+
+    private string Localization(RarityType rarity) =>
+        Client.Run(() => Engine.Localization.Localization.GetText("rarity_" + (int)rarity) ?? string.Empty);
+
     /// <summary>
     /// The panel lists the slot for the weapon: no device catalog ships with the game, so the slot's empty entry alone,
     /// selected and marked as what the weapon carries.

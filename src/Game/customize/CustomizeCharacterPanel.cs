@@ -1,5 +1,6 @@
 using Engine;
 using Engine.UI;
+using Game.Contracts.Records;
 using Game.Core.Data;
 using Game.Core.Patterns;
 using Game.Customize.Profile;
@@ -9,7 +10,7 @@ using Game.UI.Windows;
 namespace Game.Customize;
 
 /// <summary>
-/// The current soldier's portrait, title panel and the skin worn in each body slot. It follows the side switch for
+/// The current soldier's portrait, title panel, the skin worn in each body slot and the kit he wears whole. It follows the side switch for
 /// its whole life and refreshes whenever its window becomes visible.
 /// </summary>
 public sealed class CustomizeCharacterPanel : Behaviour
@@ -18,6 +19,7 @@ public sealed class CustomizeCharacterPanel : Behaviour
     public CharacterPanel? _characterPanel;
     public CustomizeSkinSlot?[] _skinSlots = [];
     public Image? _characterIcon;
+    public CustomizeSkinKitSlot? _skinKitSlot;
 
     [NonSerialized]
     private WindowBase? _subscribed;
@@ -39,7 +41,14 @@ public sealed class CustomizeCharacterPanel : Behaviour
         {
             slot?.SetSkin(EquipmentState.SkinState.GetEquippedSkin(character.Id, slot.SkinType));
         }
+
+        _skinKitSlot?.SetSkinKit(WornKit(character.Id), character.Id);
     }
+
+    /// <summary>The soldier's first kit of which he wears every skin; a kit without skins is worn by nobody.</summary>
+    private static CharacterSkinKit? WornKit(short characterId) =>
+        DataRegistry.SkinKits.Items.FirstOrDefault(kit =>
+            kit.CharacterId == characterId && kit.CharacterSkins is { Count: > 0 } && DataRegistry.SkinKits.IsKitEquipped(kit));
 
     protected override void Start()
     {
