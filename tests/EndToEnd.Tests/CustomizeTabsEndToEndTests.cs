@@ -16,11 +16,10 @@ namespace EndToEnd.Tests;
 public sealed class CustomizeTabsEndToEndTests : EndToEndTest
 {
     [Fact]
-    public void The_grenade_and_medkit_tabs_switch_windows_and_every_entry_shows_its_pack_price()
+    public async Task The_grenade_and_medkit_tabs_switch_windows_and_a_grenade_chosen_by_click_is_bought_and_put_on()
     {
         var player = new RigPlayer(Rig, Client);
-        StartToMainMenu(Client);
-        ToLobby(player);
+        var userId = await StartAtLevelFiveWithMoney(player);
 
         player.Click(LobbyButton("Customize"));
         Assert.True(Rig.RunUntil(() => Active() is WindowCustomize, 120), "no customise hub");
@@ -29,6 +28,18 @@ public sealed class CustomizeTabsEndToEndTests : EndToEndTest
         var grenades = (WindowCustomizeGrenade)Active()!;
         AssertMarked(grenades, "Grenades");
         AssertPackPrices(grenades.GetAllLoadedItems(), DataRegistry.Grenades.Items);
+
+        // Another grenade, chosen by a click on its entry, bought and put on: the server's equipment holds it.
+        var other = Client.Run(() => grenades.GetAllLoadedItems().First(e => !e.IsEquipped() && !e.IsLocked));
+        var otherId = Client.Run(() => other.Item!.Id);
+        player.Click(Client.Run(() => other.SceneObject));
+        var info = grenades._grenadeInfo!;
+        Assert.True(Rig.RunUntil(() => Client.Run(() => info.Item?.Id == otherId), 30), "the click did not choose the grenade");
+        player.Click(Client.Run(() => info._grenadeShopButton!._buy!.Button!.SceneObject));
+        Assert.True(Rig.RunUntil(() => Client.Run(() => info._grenadeShopButton!._equip!._equip!.SceneObject.ActiveInHierarchy), 120), "the bought grenade offers no put on");
+        player.Click(Client.Run(() => info._grenadeShopButton!._equip!._equip!.SceneObject));
+        Assert.True(Rig.RunUntil(() => Client.Run(() => other._equiped!.ActiveSelf), 120), "the entry shows no equipped mark");
+        Assert.Equal(otherId, Rig.Server.Database.GetEquipment(userId).GrenadeId);
 
         player.Click(Within(grenades, "Tabs/Medkits"));
         Assert.True(Rig.RunUntil(() => Active() is WindowCustomizeMedkit, 120), $"the medkit tab opened {Active()?.GetType().Name}");
@@ -99,15 +110,8 @@ public sealed class CustomizeTabsEndToEndTests : EndToEndTest
     [Fact]
     public async Task The_hubs_kit_button_shows_the_kit_the_soldier_wears_once_it_is_bought_and_put_on()
     {
-        Client.KeepPreferencesOnDisk();
         var player = new RigPlayer(Rig, Client);
-        var userId = long.Parse(StartToMainMenu(Client)[0].UserId, System.Globalization.CultureInfo.InvariantCulture);
-        await Rig.Server.Database.SetUserFieldAsync(userId, LocalServer.Storage.UserField.Level, 5, (_, _, _) => true);
-        await Rig.Server.Database.SetUserFieldAsync(userId, LocalServer.Storage.UserField.SoftCurrencyCount, 5000, (_, _, _) => true);
-        StopSessions(Client);
-        Client.Restart();
-        RestartToMainMenu(Client);
-        ToLobby(player);
+        await StartAtLevelFiveWithMoney(player);
 
         player.Click(LobbyButton("Customize"));
         Assert.True(Rig.RunUntil(() => Active() is WindowCustomize, 120), "no customise hub");
@@ -131,6 +135,20 @@ public sealed class CustomizeTabsEndToEndTests : EndToEndTest
         Assert.True(Rig.RunUntil(() => Client.Run(() => slot._rarity!.SceneObject.ActiveSelf), 30), "the worn kit does not show on the hub");
         Assert.Equal(Localization(kit.Rarity), Client.Run(() => slot._rarity!._text!.Text));
         StopSessions(Client);
+    }
+
+    /// <summary>A player of level 5 with 5000 soft currency, on the hub: what a few battles and a purchase give.</summary>
+    private async Task<long> StartAtLevelFiveWithMoney(RigPlayer player)
+    {
+        Client.KeepPreferencesOnDisk();
+        var userId = long.Parse(StartToMainMenu(Client)[0].UserId, System.Globalization.CultureInfo.InvariantCulture);
+        await Rig.Server.Database.SetUserFieldAsync(userId, LocalServer.Storage.UserField.Level, 5, (_, _, _) => true);
+        await Rig.Server.Database.SetUserFieldAsync(userId, LocalServer.Storage.UserField.SoftCurrencyCount, 5000, (_, _, _) => true);
+        StopSessions(Client);
+        Client.Restart();
+        RestartToMainMenu(Client);
+        ToLobby(player);
+        return userId;
     }
 
     private string Localization(RarityType rarity) =>
