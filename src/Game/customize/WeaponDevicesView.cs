@@ -1,5 +1,4 @@
 using Engine;
-using Game.Contracts.Records;
 using Game.UI.Tabs;
 
 namespace Game.Customize;
