@@ -35,7 +35,7 @@ public static class MinimapBuilder
         var map = UiObjects.Create<Image>("Map", heading);
         map.RectTransform.Place(Centre, Centre, Vector2.Zero, new Vector2(side * MapFrames));
         map.RaycastTarget = false;
-        map.Color = Color.FromBytes(96, 132, 96);
+        map.Color = Color.FromBytes(210, 220, 210);
         var resizer = frame.SceneObject.AddComponent<MinimapResizer>();
         resizer.mapImage = map;
         resizer.backgroundImage = background;
