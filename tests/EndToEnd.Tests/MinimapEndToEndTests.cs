@@ -4,6 +4,7 @@ using Engine;
 using Engine.Input;
 using Engine.Testing;
 using Game.Battle;
+using Game.Battle.Royale;
 using Game.Characters.Core;
 using Game.Core.Prefs;
 using Game.Data;
@@ -142,6 +143,71 @@ public sealed class MinimapEndToEndTests : GameStateFixture
             DeveloperBattle.EndSession(Host, server);
         }
     }
+
+    [Fact]
+    public async Task In_the_team_royale_the_drop_transport_is_marked_where_it_flies_and_the_wall_shades_the_own_side()
+    {
+        await using var server = await DeveloperBattle.StartServerAsync(_database, DeveloperDevice);
+        try
+        {
+            var minimap = StartBattle("TeamBattleRoyale", "Wasteland");
+            Assert.True(Host.StepUntil(() => Transport()?.GetComponentInChildren<MinimapFlyTransportObject>() is { } mark && minimap.GetPoint(mark) is not null, limitSeconds: 30), "the drop transport has no mark");
+            var transport = Transport()!;
+            var point = minimap.GetPoint(transport.GetComponentInChildren<MinimapFlyTransportObject>()!)!;
+            var first = point.Transform.LocalPosition;
+            Host.RunFrames(30);
+            Assert.True(Vector3.Distance(first, point.Transform.LocalPosition) > 1f, "the transport's mark stood still");
+            AssertAt(minimap, point, transport.Transform);
+
+            var wall = StormController.Instance!._wall!;
+            Assert.True(Host.StepUntil(() => wall.ActiveInHierarchy, limitSeconds: 60), "the wall never stood");
+            Assert.True(Host.StepUntil(() => WallPoint(minimap, wall) is { SceneObject.ActiveInHierarchy: true }, limitSeconds: 2), "the wall has no mark");
+            var wallPoint = WallPoint(minimap, wall)!;
+            Assert.Equal((BattleContext.OwnTeam == 1, BattleContext.OwnTeam == 2), (wallPoint._side1!.ActiveSelf, wallPoint._side2!.ActiveSelf));
+            Assert.Equal(wall.Transform.LossyScale.Z * minimap.Scale, wallPoint.GetComponent<Engine.UI.RectTransform>()!.SizeDelta.Y, 3);
+        }
+        finally
+        {
+            DeveloperBattle.EndSession(Host, server);
+        }
+    }
+
+    [Fact]
+    public async Task In_a_point_capture_battle_each_zone_is_marked_upright_with_its_letter()
+    {
+        await using var server = await DeveloperBattle.StartServerAsync(_database, DeveloperDevice);
+        try
+        {
+            var minimap = StartBattle("PointCapture", "Old Town");
+            var zones = Game.Battle.Modes.CapturePointsManager.Instance!.Points;
+            Assert.NotEmpty(zones);
+            Assert.True(
+                Host.StepUntil(() => zones.All(z => ZonePoint(minimap, z) is { letter.Text.Length: > 0 }), limitSeconds: 10),
+                "a zone has no lettered mark");
+            var letters = zones.Select(z => ZonePoint(minimap, z)!.letter!.Text).ToList();
+            Assert.Equal(zones.Select(z => Game.UI.Battle.PointCaptureGUI.GetLetter(z.GetComponent<Realtime.Binding.NetworkView>()!.ViewId)), letters);
+            Assert.Equal(letters.Count, letters.Distinct().Count());
+            foreach (var zone in zones)
+            {
+                var point = ZonePoint(minimap, zone)!;
+                AssertAt(minimap, point, zone.Transform);
+                // Upright on screen, however the small map under it has turned.
+                Assert.True(Math.Abs(Math.IEEERemainder(point.Transform.EulerAngles.Z, 360.0)) < 0.01, $"the zone's mark is turned by {point.Transform.EulerAngles.Z}");
+            }
+        }
+        finally
+        {
+            DeveloperBattle.EndSession(Host, server);
+        }
+    }
+
+    private static MinimapCapturePoint? ZonePoint(MinimapController minimap, Game.Battle.Modes.CapturePoint zone) =>
+        zone.GetComponentInChildren<MinimapCaptureObject>() is { } mark ? minimap.GetPoint(mark) as MinimapCapturePoint : null;
+
+    private static BattleRoyaleFlyTransport? Transport() => EngineHost.Current.FindFirst<BattleRoyaleFlyTransport>();
+
+    private static MinimapWallPoint? WallPoint(MinimapController minimap, SceneObject wall) =>
+        wall.GetComponentInChildren<MinimapWallObject>(includeInactive: true) is { } mark ? minimap.GetPoint(mark) as MinimapWallPoint : null;
 
     private static MinimapPlayerPoint? OwnPoint() => PointOf(BattleContext.OwnPlayer);
 
