@@ -38,168 +38,132 @@ public sealed class MinimapEndToEndTests : GameStateFixture
 
     [Theory]
     [MemberData(nameof(ModeMaps))]
-    public async Task M_and_Tab_open_the_whole_map_under_the_own_mark(string mode, string map)
+    public Task M_and_Tab_open_the_whole_map_under_the_own_mark(string mode, string map) => InBattle(mode, map, minimap =>
     {
-        await using var server = await DeveloperBattle.StartServerAsync(_database, DeveloperDevice);
-        try
-        {
-            var minimap = StartBattle(mode, map);
-            Assert.Equal(MinimapController.ImageFolder + map + ".png", minimap.image!.Sprite?.TexturePath);
-            Assert.True(Host.StepUntil(() => OwnPoint() is { SceneObject.ActiveSelf: true }, limitSeconds: 10), "the own soldier has no mark");
+        Assert.Equal(MinimapController.ImageFolder + map + ".png", minimap.image!.Sprite?.TexturePath);
+        Assert.True(Host.StepUntil(() => OwnPoint() is { SceneObject.ActiveSelf: true }, limitSeconds: 10), "the own soldier has no mark");
 
-            var resizer = minimap.resizer!;
-            var frame = resizer.SceneObject.GetComponent<Engine.UI.RectTransform>()!;
-            var small = frame.SizeDelta;
-            var input = new PlayerInput(Host);
-            var states = new List<(bool Full, Vector2 Size, Vector3 Map)>();
-            foreach (var key in new[] { KeyCode.M, KeyCode.M, KeyCode.Tab })
-            {
-                input.Key(key);
-                Host.RunFrames(1);
-                states.Add((resizer.IsMapFull, frame.SizeDelta, minimap.image.Transform.LocalPosition));
-            }
-
-            var whole = minimap.image.RectTransform.SizeDelta;
-            Assert.Equal((true, whole, Vector3.Zero), states[0]);
-            Assert.Equal((false, small), (states[1].Full, states[1].Size));
-            Assert.Equal((true, whole, Vector3.Zero), states[2]);
-            Assert.DoesNotContain(Log.Texts, t => t.Contains("[MinimapController::Start]", StringComparison.Ordinal));
-        }
-        finally
+        var resizer = minimap.resizer!;
+        var frame = resizer.SceneObject.GetComponent<Engine.UI.RectTransform>()!;
+        var small = frame.SizeDelta;
+        var input = new PlayerInput(Host);
+        var states = new List<(bool Full, Vector2 Size, Vector3 Map)>();
+        foreach (var key in new[] { KeyCode.M, KeyCode.M, KeyCode.Tab })
         {
-            DeveloperBattle.EndSession(Host, server);
+            input.Key(key);
+            Host.RunFrames(1);
+            states.Add((resizer.IsMapFull, frame.SizeDelta, minimap.image.Transform.LocalPosition));
         }
-    }
+
+        var whole = minimap.image.RectTransform.SizeDelta;
+        Assert.Equal((true, whole, Vector3.Zero), states[0]);
+        Assert.Equal((false, small), (states[1].Full, states[1].Size));
+        Assert.Equal((true, whole, Vector3.Zero), states[2]);
+        Assert.DoesNotContain(Log.Texts, t => t.Contains("[MinimapController::Start]", StringComparison.Ordinal));
+    });
 
     [Fact]
-    public async Task Marks_follow_the_own_soldier_the_allies_and_the_cars_and_enemies_show_only_around_their_shots()
+    public Task Marks_follow_the_own_soldier_the_allies_and_the_cars_and_enemies_show_only_around_their_shots() => InBattle("TeamClassic", "Depot", minimap =>
     {
-        await using var server = await DeveloperBattle.StartServerAsync(_database, DeveloperDevice);
-        try
+        Assert.True(Host.StepUntil(() => OwnPoint() is { SceneObject.ActiveSelf: true }, limitSeconds: 10), "the own soldier has no mark");
+
+        // The player walks forward: the own mark keeps to the soldier and the small map scrolls under it.
+        var own = BattleContext.OwnPlayer!;
+        var start = own.Transform.Position;
+        Host.Input.PressKey(KeyCode.W);
+        Host.RunFrames(90);
+        Host.Input.ReleaseKey(KeyCode.W);
+        Host.RunFrames(1);
+        Assert.True(Vector3.Distance(start, own.Transform.Position) > 1f, "the soldier did not walk");
+        AssertAt(minimap, OwnPoint()!, own.Transform);
+        AssertNear(-minimap.GetPointLocalPosition(own.Transform), minimap.image!.Transform.LocalPosition);
+
+        // The other soldiers are marked two seconds after the start; allies show where they are, enemies only
+        // while they shoot and for three seconds after.
+        Assert.True(Host.StepUntil(() => Soldiers().Count(s => s.Point is not null) == Soldiers().Count && Soldiers().Count > 1, limitSeconds: 10), "the other soldiers have no marks");
+        var lastShot = new Dictionary<VirtualPlayer, float>();
+        var allyFirst = new Dictionary<VirtualPlayer, Vector3>();
+        var allyMoved = false;
+        for (var frame = 0; frame < 600; frame++)
         {
-            var minimap = StartBattle("TeamClassic", "Depot");
-            Assert.True(Host.StepUntil(() => OwnPoint() is { SceneObject.ActiveSelf: true }, limitSeconds: 10), "the own soldier has no mark");
-
-            // The player walks forward: the own mark keeps to the soldier and the small map scrolls under it.
-            var own = BattleContext.OwnPlayer!;
-            var start = own.Transform.Position;
-            Host.Input.PressKey(KeyCode.W);
-            Host.RunFrames(90);
-            Host.Input.ReleaseKey(KeyCode.W);
             Host.RunFrames(1);
-            Assert.True(Vector3.Distance(start, own.Transform.Position) > 1f, "the soldier did not walk");
-            AssertAt(minimap, OwnPoint()!, own.Transform);
-            AssertNear(-minimap.GetPointLocalPosition(own.Transform), minimap.image!.Transform.LocalPosition);
-
-            // The other soldiers are marked two seconds after the start; allies show where they are, enemies only
-            // while they shoot and for three seconds after.
-            Assert.True(Host.StepUntil(() => Soldiers().Count(s => s.Point is not null) == Soldiers().Count && Soldiers().Count > 1, limitSeconds: 10), "the other soldiers have no marks");
-            var lastShot = new Dictionary<VirtualPlayer, float>();
-            var allyFirst = new Dictionary<VirtualPlayer, Vector3>();
-            var allyMoved = false;
-            for (var frame = 0; frame < 600; frame++)
+            foreach (var (player, character, point) in Soldiers())
             {
-                Host.RunFrames(1);
-                foreach (var (player, character, point) in Soldiers())
+                if (point is null || player.IsMine || player.IsDead || character.IsDisable)
                 {
-                    if (point is null || player.IsMine || player.IsDead || character.IsDisable)
-                    {
-                        continue;
-                    }
+                    continue;
+                }
 
-                    if (player.IsAlly())
-                    {
-                        Assert.True(point.SceneObject.ActiveSelf, "an ally's mark is hidden");
-                        AssertAt(minimap, point, character.Transform);
-                        allyMoved |= Vector3.Distance(allyFirst.TryAdd(player, point.Transform.LocalPosition) ? point.Transform.LocalPosition : allyFirst[player], point.Transform.LocalPosition) > 1f;
-                        continue;
-                    }
+                if (player.IsAlly())
+                {
+                    Assert.True(point.SceneObject.ActiveSelf, "an ally's mark is hidden");
+                    AssertAt(minimap, point, character.Transform);
+                    allyMoved |= Vector3.Distance(allyFirst.TryAdd(player, point.Transform.LocalPosition) ? point.Transform.LocalPosition : allyFirst[player], point.Transform.LocalPosition) > 1f;
+                    continue;
+                }
 
-                    if (character.Synchronizator is { IsShoot: true })
-                    {
-                        lastShot[player] = Time.CurrentTime;
-                        Assert.True(point.SceneObject.ActiveSelf, "a shooting enemy's mark is hidden");
-                    }
-                    else if (point.SceneObject.ActiveSelf)
-                    {
-                        Assert.True(lastShot.TryGetValue(player, out var shot) && Time.CurrentTime - shot <= MinimapPlayerPoint.RevealSeconds + 0.1f, "a quiet enemy's mark shows");
-                    }
+                if (character.Synchronizator is { IsShoot: true })
+                {
+                    lastShot[player] = Time.CurrentTime;
+                    Assert.True(point.SceneObject.ActiveSelf, "a shooting enemy's mark is hidden");
+                }
+                else if (point.SceneObject.ActiveSelf)
+                {
+                    Assert.True(lastShot.TryGetValue(player, out var shot) && Time.CurrentTime - shot <= MinimapPlayerPoint.RevealSeconds + 0.1f, "a quiet enemy's mark shows");
                 }
             }
-
-            Assert.True(allyMoved, "no ally mark moved");
-
-            // The map's cars stand on the map in the colour of an empty car.
-            var cars = EngineHost.Current.FindAll<CarBlocksController>();
-            Assert.NotEmpty(cars);
-            foreach (var car in cars)
-            {
-                var point = Assert.IsType<MinimapCarPoint>(minimap.GetPoint(car.GetComponentInChildren<MinimapCarObject>()!));
-                AssertAt(minimap, point, car.Transform);
-            }
         }
-        finally
+
+        Assert.True(allyMoved, "no ally mark moved");
+
+        // The map's cars stand on the map in the colour of an empty car.
+        var cars = EngineHost.Current.FindAll<CarBlocksController>();
+        Assert.NotEmpty(cars);
+        foreach (var car in cars)
         {
-            DeveloperBattle.EndSession(Host, server);
+            var point = Assert.IsType<MinimapCarPoint>(minimap.GetPoint(car.GetComponentInChildren<MinimapCarObject>()!));
+            AssertAt(minimap, point, car.Transform);
         }
-    }
+    });
 
     [Fact]
-    public async Task In_the_team_royale_the_drop_transport_is_marked_where_it_flies_and_the_wall_shades_the_own_side()
+    public Task In_the_team_royale_the_drop_transport_is_marked_where_it_flies_and_the_wall_shades_the_own_side() => InBattle("TeamBattleRoyale", "Wasteland", minimap =>
     {
-        await using var server = await DeveloperBattle.StartServerAsync(_database, DeveloperDevice);
-        try
-        {
-            var minimap = StartBattle("TeamBattleRoyale", "Wasteland");
-            Assert.True(Host.StepUntil(() => Transport()?.GetComponentInChildren<MinimapFlyTransportObject>() is { } mark && minimap.GetPoint(mark) is not null, limitSeconds: 30), "the drop transport has no mark");
-            var transport = Transport()!;
-            var point = minimap.GetPoint(transport.GetComponentInChildren<MinimapFlyTransportObject>()!)!;
-            var first = point.Transform.LocalPosition;
-            Host.RunFrames(30);
-            Assert.True(Vector3.Distance(first, point.Transform.LocalPosition) > 1f, "the transport's mark stood still");
-            AssertAt(minimap, point, transport.Transform);
+        Assert.True(Host.StepUntil(() => Transport()?.GetComponentInChildren<MinimapFlyTransportObject>() is { } mark && minimap.GetPoint(mark) is not null, limitSeconds: 30), "the drop transport has no mark");
+        var transport = Transport()!;
+        var point = minimap.GetPoint(transport.GetComponentInChildren<MinimapFlyTransportObject>()!)!;
+        var first = point.Transform.LocalPosition;
+        Host.RunFrames(30);
+        Assert.True(Vector3.Distance(first, point.Transform.LocalPosition) > 1f, "the transport's mark stood still");
+        AssertAt(minimap, point, transport.Transform);
 
-            var wall = StormController.Instance!._wall!;
-            Assert.True(Host.StepUntil(() => wall.ActiveInHierarchy, limitSeconds: 60), "the wall never stood");
-            Assert.True(Host.StepUntil(() => WallPoint(minimap, wall) is { SceneObject.ActiveInHierarchy: true }, limitSeconds: 2), "the wall has no mark");
-            var wallPoint = WallPoint(minimap, wall)!;
-            Assert.Equal((BattleContext.OwnTeam == 1, BattleContext.OwnTeam == 2), (wallPoint._side1!.ActiveSelf, wallPoint._side2!.ActiveSelf));
-            Assert.Equal(wall.Transform.LossyScale.Z * minimap.Scale, wallPoint.GetComponent<Engine.UI.RectTransform>()!.SizeDelta.Y, 3);
-        }
-        finally
-        {
-            DeveloperBattle.EndSession(Host, server);
-        }
-    }
+        var wall = StormController.Instance!._wall!;
+        Assert.True(Host.StepUntil(() => wall.ActiveInHierarchy, limitSeconds: 60), "the wall never stood");
+        Assert.True(Host.StepUntil(() => WallPoint(minimap, wall) is { SceneObject.ActiveInHierarchy: true }, limitSeconds: 2), "the wall has no mark");
+        var wallPoint = WallPoint(minimap, wall)!;
+        Assert.Equal((BattleContext.OwnTeam == 1, BattleContext.OwnTeam == 2), (wallPoint._side1!.ActiveSelf, wallPoint._side2!.ActiveSelf));
+        Assert.Equal(wall.Transform.LossyScale.Z * minimap.Scale, wallPoint.GetComponent<Engine.UI.RectTransform>()!.SizeDelta.Y, 3);
+    });
 
     [Fact]
-    public async Task In_a_point_capture_battle_each_zone_is_marked_upright_with_its_letter()
+    public Task In_a_point_capture_battle_each_zone_is_marked_upright_with_its_letter() => InBattle("PointCapture", "Old Town", minimap =>
     {
-        await using var server = await DeveloperBattle.StartServerAsync(_database, DeveloperDevice);
-        try
+        var zones = Game.Battle.Modes.CapturePointsManager.Instance!.Points;
+        Assert.NotEmpty(zones);
+        Assert.True(
+            Host.StepUntil(() => zones.All(z => ZonePoint(minimap, z) is { letter.Text.Length: > 0 }), limitSeconds: 10),
+            "a zone has no lettered mark");
+        var letters = zones.Select(z => ZonePoint(minimap, z)!.letter!.Text).ToList();
+        Assert.Equal(zones.Select(z => Game.UI.Battle.PointCaptureGUI.GetLetter(z.GetComponent<Realtime.Binding.NetworkView>()!.ViewId)), letters);
+        Assert.Equal(letters.Count, letters.Distinct().Count());
+        foreach (var zone in zones)
         {
-            var minimap = StartBattle("PointCapture", "Old Town");
-            var zones = Game.Battle.Modes.CapturePointsManager.Instance!.Points;
-            Assert.NotEmpty(zones);
-            Assert.True(
-                Host.StepUntil(() => zones.All(z => ZonePoint(minimap, z) is { letter.Text.Length: > 0 }), limitSeconds: 10),
-                "a zone has no lettered mark");
-            var letters = zones.Select(z => ZonePoint(minimap, z)!.letter!.Text).ToList();
-            Assert.Equal(zones.Select(z => Game.UI.Battle.PointCaptureGUI.GetLetter(z.GetComponent<Realtime.Binding.NetworkView>()!.ViewId)), letters);
-            Assert.Equal(letters.Count, letters.Distinct().Count());
-            foreach (var zone in zones)
-            {
-                var point = ZonePoint(minimap, zone)!;
-                AssertAt(minimap, point, zone.Transform);
-                // Upright on screen, however the small map under it has turned.
-                Assert.True(Math.Abs(Math.IEEERemainder(point.Transform.EulerAngles.Z, 360.0)) < 0.01, $"the zone's mark is turned by {point.Transform.EulerAngles.Z}");
-            }
+            var point = ZonePoint(minimap, zone)!;
+            AssertAt(minimap, point, zone.Transform);
+            // Upright on screen, however the small map under it has turned.
+            Assert.True(Math.Abs(Math.IEEERemainder(point.Transform.EulerAngles.Z, 360.0)) < 0.01, $"the zone's mark is turned by {point.Transform.EulerAngles.Z}");
         }
-        finally
-        {
-            DeveloperBattle.EndSession(Host, server);
-        }
-    }
+    });
 
     private static MinimapCapturePoint? ZonePoint(MinimapController minimap, Game.Battle.Modes.CapturePoint zone) =>
         zone.GetComponentInChildren<MinimapCaptureObject>() is { } mark ? minimap.GetPoint(mark) as MinimapCapturePoint : null;
@@ -227,6 +191,20 @@ public sealed class MinimapEndToEndTests : GameStateFixture
 
     private static void AssertNear(Vector3 expected, Vector3 actual) =>
         Assert.True(Vector3.Distance(expected, actual) < Tolerance, $"expected {expected}, was {actual}");
+
+    /// <summary>A developer battle of the mode on the map against the in-process server, played through its minimap.</summary>
+    private async Task InBattle(string mode, string map, Action<MinimapController> play)
+    {
+        await using var server = await DeveloperBattle.StartServerAsync(_database, DeveloperDevice);
+        try
+        {
+            play(StartBattle(mode, map));
+        }
+        finally
+        {
+            DeveloperBattle.EndSession(Host, server);
+        }
+    }
 
     private MinimapController StartBattle(string mode, string map)
     {
