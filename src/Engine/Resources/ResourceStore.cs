@@ -31,6 +31,7 @@ public sealed class ResourceStore
         Rendering.MeshResources.Register(this);
         Audio.AudioResources.Register(this);
         Animation.AnimationResources.Register(this);
+        UI.SpriteResources.Register(this);
     }
 
     /// <summary>The content folder next to the executable (where the build copies content/).</summary>

@@ -66,5 +66,6 @@ internal static class SceneList
         new(PlayDestination.Battle, "A battle started from the hub's battle button and the mode popup's random battle, with its interface."),
         new(PlayDestination.Pause, "The pause window over a battle started from the hub's battle button and the mode popup's random battle, opened with the Escape key once the match runs."),
         new(PlayDestination.TeamKill, "A team battle from the hub's random battle (a battle of another mode left through the pause window's leave button), its points panel once a kill has raised a team's points."),
+        new(PlayDestination.LargeMap, "The large map of a team battle from the hub's random battle, opened with M: the map's picture with the own soldier's, the allies' and the cars' marks."),
     ];
 }

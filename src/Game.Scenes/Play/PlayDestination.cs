@@ -37,4 +37,7 @@ public enum PlayDestination
 
     /// <summary>A team battle reached by the random battle button, its points panel after a kill.</summary>
     TeamKill,
+
+    /// <summary>A team battle reached by the random battle button, its large map opened with M.</summary>
+    LargeMap,
 }

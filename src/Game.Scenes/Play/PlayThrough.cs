@@ -14,6 +14,7 @@ using Game.Contracts.Records;
 using Game.Core.Prefs;
 using Game.Data;
 using Game.Hud;
+using Game.Hud.Minimap;
 using Game.Menu.Hub;
 using Game.Menu.Windows;
 using Game.Startup;
@@ -175,6 +176,13 @@ public sealed class PlayThrough : TestScene
                 AddStep("battles short, long enough for a kill", () => ShortTimes(TeamMatchSeconds));
                 AddUntil("a team battle from the random battle button, a battle of another mode left", () => !Feeding() && !IntoTeamBattle(), BattleFrames * 3);
                 AddUntil("the player walks at the enemy and shoots till a kill raises a team's points on the panel; a match that ends without one, the next", () => !Feeding() && TeamKillShown(), BattleFrames * 3);
+                break;
+            case PlayDestination.LargeMap:
+                AddStep("battles short", () => ShortTimes(TeamMatchSeconds));
+                AddUntil("a team battle from the random battle button, a battle of another mode left", () => !Feeding() && !IntoTeamBattle(), BattleFrames * 3);
+                AddUntil("the other soldiers are marked on the minimap", static () => MinimapController.Instance?.Points.Count(static p => p is MinimapPlayerPoint) > 1, BattleFrames);
+                AddStep("press M", () => Press(KeyCode.M));
+                AddUntil("the large map shows", () => !Feeding() && MinimapController.Instance?.resizer is { IsMapFull: true }, StartupFrames);
                 break;
         }
 

@@ -37,6 +37,9 @@ public static class BattleInterfaceScene
     /// <summary>The battle interface draws over the map; the battle's windows draw over it.</summary>
     public const int SortingOrder = 10;
 
+    /// <summary>The side of the small minimap's frame.</summary>
+    public const float MinimapSide = 160f;
+
     /// <summary>Makes the scene known to the host by its name.</summary>
     public static void Register(EngineHost host) => host.Scenes.RegisterScene(Name, static _ => Build());
 
@@ -87,8 +90,9 @@ public static class BattleInterfaceScene
         BattleInterfaceBars.Build(canvas, health.RectTransform);
         var driver = BattleInterfaceBars.BuildDriverPanel(canvas);
         var crosshair = SightBuilder.Build(canvas);
-        var minimap = MinimapBuilder.Build(canvas, TopLeft, new Vector2(16, -16), 160f).Controller;
+        var minimap = MinimapBuilder.Build(canvas, TopLeft, new Vector2(16, -16), MinimapSide).Controller;
         MinimapBuilder.AddStorm(canvas);
+        MinimapMarkTemplates.AddMarks(minimap);
         return
         [
             new IterfaceElements { Type = InterfaceElementType.COMMON_PANEL, Elements = [common.SceneObject] },

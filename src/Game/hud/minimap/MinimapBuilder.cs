@@ -15,6 +15,9 @@ public static class MinimapBuilder
     /// <summary>The storm's sorting place: after every other point, so it is drawn beneath them.</summary>
     public const int StormSortingIndex = 100;
 
+    /// <summary>The map image is this many frames wide; a map's scale fits its ground to it.</summary>
+    public const float MapFrames = 3f;
+
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
 
     /// <summary>The minimap in a square frame anchored and placed under the parent, its map image three frames wide.</summary>
@@ -30,9 +33,9 @@ public static class MinimapBuilder
         heading.Pivot = Centre;
         heading.Stretch();
         var map = UiObjects.Create<Image>("Map", heading);
-        map.RectTransform.Place(Centre, Centre, Vector2.Zero, new Vector2(side * 3f));
+        map.RectTransform.Place(Centre, Centre, Vector2.Zero, new Vector2(side * MapFrames));
         map.RaycastTarget = false;
-        map.Color = Color.FromBytes(96, 132, 96);
+        map.Color = Color.FromBytes(210, 220, 210);
         var resizer = frame.SceneObject.AddComponent<MinimapResizer>();
         resizer.mapImage = map;
         resizer.backgroundImage = background;

@@ -134,7 +134,8 @@ public sealed class MinimapController : Behaviour
 
     private void Place(Transform target, MinimapBasePoint point, Transform? followed)
     {
-        if (image is not null && followed is not null && followed == target)
+        // A battle's marks stand on their objects as children (see MinimapMarks), so the followed soldier's is its child.
+        if (image is not null && followed is not null && (followed == target || target.Parent == followed))
         {
             image.Transform.LocalPosition = resizer is { IsMapFull: true } ? Vector3.Zero : -GetPointLocalPosition(target);
         }
