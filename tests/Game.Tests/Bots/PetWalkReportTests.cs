@@ -1,11 +1,14 @@
 using System.Numerics;
 using Engine;
 using Engine.Navigation;
+using Engine.UI;
 using Game.Bots;
 using Game.Characters.Companions;
 using Game.Characters.Core;
 using Game.Contracts.Records;
 using Game.Data;
+using Game.Hud;
+using Game.Hud.Widgets;
 using Game.Server;
 using Game.Server.Api;
 using Game.Tests.Battle;
@@ -26,6 +29,36 @@ public sealed class PetWalkReportTests : LocalServerTestFixture
     [Fact]
     public void A_walk_the_server_accepts_raises_the_owned_pets_devotion_on_both_sides()
     {
+        StartPet();
+
+        Assert.True(Host.StepUntil(() => _updated.Count > 0, 60, 0.25f));
+        Assert.Equal(PetId, _updated[0]);
+        Assert.Equal(1 + 4, DataRegistry.Pets.GetUserItem(PetId)!.Devotion);
+        Assert.Equal(5L, Devotion(Settings.UserId));
+    }
+
+    [Fact]
+    public void The_battle_interfaces_pet_panel_shows_the_pet_and_the_walks_devotion_change_then_fades_it_out()
+    {
+        var canvas = UiObjects.CreateCanvas("Battle interface", new Vector2(1280, 720));
+        BattleInterfaceBars.Build(canvas, UiObjects.Create("Health", canvas));
+        var devotion = PetPanel.Instance!._devotion!;
+
+        var pet = StartPet();
+        Assert.True(Host.StepUntil(() => PetPanel.Instance.Pet is not null, 10));
+        Assert.Same(pet.PetController, PetPanel.Instance.Pet);
+        Assert.True(devotion.SceneObject.ActiveInHierarchy);
+        Assert.Equal((4f, 0f), (devotion._slider!.Value, devotion._canvas!.Alpha));
+
+        Assert.True(Host.StepUntil(() => _updated.Count > 0, 60, 0.25f));
+        Host.RunSeconds(1f, 0.05f);
+        Assert.Equal(("+1", 5f, 1f), (devotion._change!.Text, devotion._slider.Value, devotion._canvas.Alpha));
+        Host.RunSeconds(3f, 0.05f);
+        Assert.Equal(0f, devotion._canvas.Alpha);
+    }
+
+    private PetsManager StartPet()
+    {
         var signIn = AuthApi.Authorize();
         Assert.True(StepUntil(() => signIn.IsDone));
         GivePet(Settings.UserId);
@@ -39,12 +72,9 @@ public sealed class PetWalkReportTests : LocalServerTestFixture
 
         var player = new SceneObject("Player").AddComponent<PlainSoldier>();
         player.IsMine = true;
-        player.SceneObject.AddComponent<PetsManager>().Init(player);
-
-        Assert.True(Host.StepUntil(() => _updated.Count > 0, 60, 0.25f));
-        Assert.Equal(PetId, _updated[0]);
-        Assert.Equal(1 + 4, DataRegistry.Pets.GetUserItem(PetId)!.Devotion);
-        Assert.Equal(5L, Devotion(Settings.UserId));
+        var pets = player.SceneObject.AddComponent<PetsManager>();
+        pets.Init(player);
+        return pets;
     }
 
     private void GivePet(long userId) =>
