@@ -5,6 +5,7 @@ using Engine.UI;
 using Game.Bots;
 using Game.Characters.Companions;
 using Game.Characters.Core;
+using Game.Combat;
 using Game.Contracts.Records;
 using Game.Data;
 using Game.Hud;
@@ -19,10 +20,11 @@ using AbilityRig = Game.Tests.Abilities.BotRig;
 
 namespace Game.Tests.Bots;
 
-/// <summary>The pet's walk reports against the project's own local game server.</summary>
-public sealed class PetWalkReportTests : LocalServerTestFixture
+/// <summary>The own pet in battle against the project's own local game server: walk reports, the pet panel's devotion, rebirth.</summary>
+public sealed class BattlePetTests : LocalServerTestFixture
 {
     private const short PetId = 401;
+    private const int RebirthSeconds = 2;
 
     private readonly List<short> _updated = new();
 
@@ -57,6 +59,29 @@ public sealed class PetWalkReportTests : LocalServerTestFixture
         Assert.Equal(0f, devotion._canvas.Alpha);
     }
 
+    [Fact]
+    public void A_fallen_pet_counts_down_on_the_panel_then_stands_up_next_to_its_owner_at_full_health()
+    {
+        var canvas = UiObjects.CreateCanvas("Battle interface", new Vector2(1280, 720));
+        BattleInterfaceBars.Build(canvas, UiObjects.Create("Health", canvas));
+        var pet = StartPet();
+        Assert.True(Host.StepUntil(() => PetPanel.Instance!.Pet is not null, 10));
+        var controller = pet.PetController!;
+        var owner = pet.SceneObject.Transform;
+        owner.Position = new Vector3(6f, 0f, 6f);
+
+        controller.GetDamage(new DamageInfo(1000f, DamageType.STANDARD, 3, Vector3.Zero, Vector3.UnitY, 0));
+        Assert.True(controller.IsDead);
+        Host.RunSeconds(RebirthSeconds - 0.5f, 0.05f);
+        Assert.True(controller.IsDead, "the pet stood up before its countdown ended");
+        Assert.Equal("1", PetPanel.Instance!._nickname!.Text);
+
+        Host.RunSeconds(1f, 0.05f);
+        Assert.False(controller.IsDead);
+        Assert.Equal((100f, 100f), controller.GetHealth());
+        Assert.InRange(Vector3.Distance(controller.Transform.Position, owner.Position), 0f, PetsManager.DISTANCE_TO_CREATE + 0.5f);
+    }
+
     private PetsManager StartPet()
     {
         var signIn = AuthApi.Authorize();
@@ -67,7 +92,7 @@ public sealed class PetWalkReportTests : LocalServerTestFixture
         PetsManager.OnDevotionUpdated += _updated.Add;
         OfflineRoom.Create(Host).ObjectFactory = new SceneObjectFactory();
         Host.Resources.Register(PetsManager.PetObjectPath, () => AbilityRig.Template<PetController>());
-        DataRegistry.Pets.SetItems([new Pet { Id = PetId, Levels = [new PetLevel { Number = 1, Health = 100, Speed = 3f }] }]);
+        DataRegistry.Pets.SetItems([new Pet { Id = PetId, Levels = [new PetLevel { Number = 1, Health = 100, Speed = 3f, RebirthTime = RebirthSeconds }] }]);
         NavMesh.Active.AddWalkableArea(Vector3.Zero, new Vector3(20f, 0.2f, 20f));
 
         var player = new SceneObject("Player").AddComponent<PlainSoldier>();
