@@ -107,6 +107,19 @@ public sealed class HubWindowTests : GameStateFixture
         Assert.Equal((2, "<color=#FACC48>130<color=#C8D2E0>/250"), (experience.LevelShown, bar.ValueText.Text));
     }
 
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void The_hubs_free_currency_advert_buttons_show_only_outside_the_premium_edition(bool premium, bool shown)
+    {
+        GameSettings.IsPremium = premium;
+        var lobby = Windows.WaitFor<WindowLobby>();
+
+        var adverts = lobby.SceneObject.GetComponentsInChildren<Game.UI.Menu.AdsButton>(includeInactive: true);
+        Assert.Equal(2, adverts.Count);
+        Assert.All(adverts, a => Assert.Equal(shown, a.SceneObject.ActiveSelf));
+    }
+
     [Fact]
     public void The_friends_mark_counts_received_requests_and_follows_the_friends_lists()
     {
