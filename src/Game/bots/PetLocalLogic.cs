@@ -4,10 +4,14 @@ using Game.Battle;
 using Game.Characters.Core;
 using Game.Combat;
 using Game.Hud.Follow;
+using Game.Hud.Widgets;
 
 namespace Game.Bots;
 
-/// <summary>The pet on its owner's client: it keeps the health, walks by its agent and reports its turning to the animation.</summary>
+/// <summary>
+/// The pet on its owner's client: it keeps the health, walks by its agent and reports its turning to the animation;
+/// the battle interface's pet panel shows it.
+/// </summary>
 public class PetLocalLogic : PetRoleLogic
 {
     public const float RespawnDistance = 1.5f;
@@ -48,6 +52,7 @@ public class PetLocalLogic : PetRoleLogic
         }
 
         _nicknameMarkerId = UIFollowTargetController.CreateUIFollowObject(FollowObjectType.PetNicknameTeam, Owner.NickNamePoint, Owner.VirtualPlayer);
+        PetPanel.Instance?.Init(Owner);
     }
 
     public override void OnDestroyed() => UIFollowTargetController.RemoveCreatedUIFollowObject(_nicknameMarkerId);

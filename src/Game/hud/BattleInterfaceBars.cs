@@ -177,6 +177,7 @@ public static class BattleInterfaceBars
         panel._level = level;
         var health = UiObjects.Create("Health", root).Place(Centre, Centre, new Vector2(10, -28), new Vector2(180, 12));
         panel._healthBar = Health<HealthBar>(health, new Vector2(180, 12));
+        panel._devotion = PetDevotionBuilder.Build(root.RectTransform);
         panel._ultaButton = Ulta(holder);
         holder.SceneObject.SetActive(true);
     }

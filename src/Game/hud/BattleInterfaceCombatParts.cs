@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using Engine.Rendering;
 using Engine.UI;
+using Game.Abilities.Kinds;
 using Game.Hud.Buttons;
 using Game.Hud.Chat;
 using Game.Hud.Sight;
@@ -58,7 +59,8 @@ public static class BattleInterfaceCombatParts
         {
             var number = i;
             var image = UiObjects.Create<Image>("Emoji " + i, buttons);
-            image.Color = Color.FromBytes(250, 204, 72);
+            image.Sprite = EmojiAbility.Picture(i);
+            image.Color = Color.White;
             image.RectTransform.Place(Centre, Centre, new Vector2((i - 2.5f) * 52, 0), new Vector2(40, 40));
             image.SceneObject.AddComponent<Button>().OnClick.AddListener(() => panel.StartEmojiClick(number));
         }

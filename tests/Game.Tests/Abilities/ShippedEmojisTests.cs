@@ -11,7 +11,7 @@ namespace Game.Tests.Abilities;
 public sealed class ShippedEmojisTests : GameStateFixture
 {
     [Fact]
-    public void Every_emoji_button_of_the_battle_interface_shows_a_visible_emoji_over_the_soldier()
+    public void Every_emoji_button_of_the_battle_interface_shows_its_picture_over_the_soldier()
     {
         ObjectPooler.InitOnScene();
         var soldier = SoldierRig.Build();
@@ -23,7 +23,13 @@ public sealed class ShippedEmojisTests : GameStateFixture
 
             var emoji = Enumerable.Range(0, soldier.Transform.ChildCount).Select(soldier.Transform.GetChild).SingleOrDefault(c => c.Name == EmojiAbility.PoolPrefix + number);
             Assert.NotNull(emoji);
-            Assert.NotEmpty(emoji.SceneObject.GetComponentsInChildren<MeshRenderer>());
+            var picture = Assert.Single(emoji.SceneObject.GetComponentsInChildren<MeshRenderer>()).SharedMaterials.Single()!;
+            Assert.Equal(EmojiAbility.Picture(number).TexturePath, picture.TexturePath);
+            Assert.True(picture.IsTransparent);
+            Assert.True(IsPng(Path.Combine(Host.Resources.ContentRoot, picture.TexturePath!)), picture.TexturePath);
         }
     }
+
+    private static bool IsPng(string path) =>
+        File.Exists(path) && File.ReadAllBytes(path).AsSpan(0, 8).SequenceEqual(new byte[] { 0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A });
 }

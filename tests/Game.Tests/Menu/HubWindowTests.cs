@@ -16,17 +16,15 @@ namespace Game.Tests.Menu;
 /// <summary>The hub, the offer window and the pet upgrade window from their shipped templates.</summary>
 public sealed class HubWindowTests : GameStateFixture
 {
-    private readonly MenuWindows _windows;
+    private MenuWindows? _shown;
 
-    public HubWindowTests()
-    {
-        _windows = new MenuWindows(Host);
-    }
+    /// <summary>The windows root, made on first use so that a test may set the profile up before the hub starts.</summary>
+    private MenuWindows Windows => _shown ??= new MenuWindows(Host);
 
     [Fact]
     public void Without_offers_the_carousel_hides_and_the_first_offer_that_arrives_shows_it()
     {
-        var lobby = _windows.WaitFor<WindowLobby>();
+        var lobby = Windows.WaitFor<WindowLobby>();
         Assert.False(lobby.OfferCarousel!.SceneObject.ActiveSelf);
 
         UserOffers.SetAll([new UserOffer { OfferId = 2, CancellationTime = ServerDateTime.ServerTime.AddHours(1) }]);
@@ -41,12 +39,12 @@ public sealed class HubWindowTests : GameStateFixture
     public void A_tap_on_the_carousel_opens_the_offer_window_of_the_card_shown()
     {
         DataRegistry.Offers.SetItems([new Offer { Id = 2, Name = "Welcome offer" }]);
-        var lobby = _windows.WaitFor<WindowLobby>();
+        var lobby = Windows.WaitFor<WindowLobby>();
         UserOffers.SetAll([new UserOffer { OfferId = 2, CancellationTime = ServerDateTime.ServerTime.AddHours(1) }]);
         Host.RunFrames(2);
 
-        _windows.Click(lobby.OfferCarousel!.Items[0]);
-        var window = _windows.WaitFor<WindowOffer>();
+        Windows.Click(lobby.OfferCarousel!.Items[0]);
+        var window = Windows.WaitFor<WindowOffer>();
 
         Assert.Equal(Localization.GetText("Welcome offer"), window.TitleLabel!.Text);
         Assert.Equal([false, true], window.OfferPanels.Select(p => p.SceneObject.ActiveSelf));
@@ -59,15 +57,15 @@ public sealed class HubWindowTests : GameStateFixture
         DataRegistry.Purchases.SetItems([new Purchase { Id = 10, Price = ItemType.HardCurrency, PriceValue = 15, RewardId = 809, Shop = ShopType.Offer }]);
         ProfileValues.HardCurrencyCount.Value = 14;
         var banner = Game.Startup.StartupScene.AddBanner(Engine.UI.UiObjects.CreateCanvas("Canvas", new(1280, 720)));
-        var lobby = _windows.WaitFor<WindowLobby>();
+        var lobby = Windows.WaitFor<WindowLobby>();
         UserOffers.SetAll([new UserOffer { OfferId = 2, CancellationTime = ServerDateTime.ServerTime.AddHours(1) }]);
         Host.RunFrames(2);
-        _windows.Click(lobby.OfferCarousel!.Items[0]);
-        var panel = _windows.WaitFor<WindowOffer>().OfferPanels.Single(p => p.SceneObject.ActiveSelf);
+        Windows.Click(lobby.OfferCarousel!.Items[0]);
+        var panel = Windows.WaitFor<WindowOffer>().OfferPanels.Single(p => p.SceneObject.ActiveSelf);
         Assert.True(panel._buyButton!.SceneObject.ActiveInHierarchy);
 
-        _windows.Click(panel._buyButton);
-        var market = _windows.WaitFor<Game.Shop.Market.WindowMarket>();
+        Windows.Click(panel._buyButton);
+        var market = Windows.WaitFor<Game.Shop.Market.WindowMarket>();
 
         Assert.Equal(MarketCategory.Hard, market.Parameters.Category);
         Assert.Equal(Localization.GetText("not_enough_gold"), banner.Message!.Text);
@@ -79,7 +77,7 @@ public sealed class HubWindowTests : GameStateFixture
     {
         GameSettings.ResetForTests(new GameSettings { logContext = LogContext.General });
         DataRegistry.Offers.SetItems([new Offer { Id = 7, Name = "Unknown" }]);
-        _windows.WaitFor<WindowLobby>();
+        Windows.WaitFor<WindowLobby>();
 
         WindowsController.ShowParameterized(WindowType.Offer, new OfferWindowParameters(new UserOffer { OfferId = 7 }));
         Host.RunFrames(40);
@@ -89,9 +87,43 @@ public sealed class HubWindowTests : GameStateFixture
     }
 
     [Fact]
+    public void The_hubs_experience_bar_shows_the_users_experience_towards_the_next_level_and_follows_it()
+    {
+        DataRegistry.ProgressLevels.SetItems([
+            new ProgressLevel { Id = 1, Number = 1, Experience = 0 },
+            new ProgressLevel { Id = 2, Number = 2, Experience = 100 },
+            new ProgressLevel { Id = 3, Number = 3, Experience = 250 },
+        ]);
+        ProfileValues.Level.Value = 1;
+        ProfileValues.Exp.Value = 40;
+        var lobby = Windows.WaitFor<WindowLobby>();
+        var experience = lobby.SceneObject.GetComponentInChildren<Game.UI.Widgets.ExperiencePanel>()!;
+        var bar = experience._experienceBar!;
+        Assert.True(bar.SceneObject.ActiveInHierarchy);
+        Assert.Equal("<color=#FACC48>40<color=#C8D2E0>/100", bar.ValueText!.Text);
+        Assert.Equal(0.4f, bar.Bar!.Bar!.Value, 3);
+
+        ProfileValues.Exp.Value = 130;
+        Assert.Equal((2, "<color=#FACC48>130<color=#C8D2E0>/250"), (experience.LevelShown, bar.ValueText.Text));
+    }
+
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void The_hubs_free_currency_advert_buttons_show_only_outside_the_premium_edition(bool premium, bool shown)
+    {
+        GameSettings.IsPremium = premium;
+        var lobby = Windows.WaitFor<WindowLobby>();
+
+        var adverts = lobby.SceneObject.GetComponentsInChildren<Game.UI.Menu.AdsButton>(includeInactive: true);
+        Assert.Equal(2, adverts.Count);
+        Assert.All(adverts, a => Assert.Equal(shown, a.SceneObject.ActiveSelf));
+    }
+
+    [Fact]
     public void The_friends_mark_counts_received_requests_and_follows_the_friends_lists()
     {
-        var lobby = _windows.WaitFor<WindowLobby>();
+        var lobby = Windows.WaitFor<WindowLobby>();
         Assert.False(lobby.FriendsNotification!.text!.Enabled);
 
         FriendsController.IncomingRequests[5] = new Friend { TargetId = 5 };
@@ -105,15 +137,15 @@ public sealed class HubWindowTests : GameStateFixture
     [Fact]
     public void Back_on_the_hub_asks_whether_to_quit_and_the_browser_build_does_nothing()
     {
-        _windows.WaitFor<WindowLobby>();
-        _windows.Back();
-        var question = _windows.WaitFor<WindowQuestion>();
+        Windows.WaitFor<WindowLobby>();
+        Windows.Back();
+        var question = Windows.WaitFor<WindowQuestion>();
         Assert.Equal(Localization.GetText("0456"), question._title!.Text);
-        _windows.Click(question.noButton!);
+        Windows.Click(question.noButton!);
         Host.RunFrames(3);
 
         GameSettings.IsWeb = true;
-        _windows.Back();
+        Windows.Back();
         Host.RunFrames(5);
         Assert.True(WindowsController.IsActiveLobbyWindow);
     }
@@ -122,8 +154,8 @@ public sealed class HubWindowTests : GameStateFixture
     public void The_pet_presentation_runs_on_the_model_and_a_close_before_its_end_restores_the_window()
     {
         var finished = 0;
-        _windows.WaitFor<WindowLobby>();
-        var window = _windows.Open<PetUpgradeWindow, PetUpgradeWindowParameters>(
+        Windows.WaitFor<WindowLobby>();
+        var window = Windows.Open<PetUpgradeWindow, PetUpgradeWindowParameters>(
             WindowType.PetUpgrade, new PetUpgradeWindowParameters(401, PetUpgradeKind.Upgrade, () => finished++));
         var model = window.Model!;
         var animation = window.Animation!;
@@ -144,8 +176,8 @@ public sealed class HubWindowTests : GameStateFixture
     public void A_new_pet_shows_the_rename_field_with_its_name_once_the_presentation_ends()
     {
         DataRegistry.Pets.SetUserItems([new UserPet { PetId = 401, NickName = "Biscuit" }]);
-        _windows.WaitFor<WindowLobby>();
-        var window = _windows.Open<PetUpgradeWindow, PetUpgradeWindowParameters>(
+        Windows.WaitFor<WindowLobby>();
+        var window = Windows.Open<PetUpgradeWindow, PetUpgradeWindowParameters>(
             WindowType.PetUpgrade, new PetUpgradeWindowParameters(401, PetUpgradeKind.Getting, null));
 
         Host.RunFrames(70, 0.05f);

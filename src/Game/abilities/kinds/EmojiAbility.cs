@@ -1,5 +1,6 @@
 using System.Collections;
 using Engine;
+using Engine.UI;
 using Game.Core.Input;
 using Game.Core.Patterns;
 using Game.Core.Pools;
@@ -15,6 +16,10 @@ public class EmojiAbility : AbilitiesBase
 {
     public const string PREFAB_PATH = "Emojis/Prefab/Emoji_";
     public const string PoolPrefix = "Emoji_";
+
+    /// <summary>Content path prefix of the emoji pictures (drawn by tools/Emojis/make_emojis.py).</summary>
+    public const string PicturePath = "Emojis/Textures/Emoji_";
+    public const int PictureSize = 128;
     public const int ShowEvent = 0;
 
     public float _workTime = 4f;
@@ -27,6 +32,13 @@ public class EmojiAbility : AbilitiesBase
 
     [NonSerialized]
     public Transform? _emoji;
+
+    /// <summary>The picture of an emoji number, as its panel button and its object over the soldier show it.</summary>
+    public static Sprite Picture(int number)
+    {
+        var name = PoolPrefix + StringContainer.GetDigit(number);
+        return Sprite.FromTexture(name, PicturePath + StringContainer.GetDigit(number) + ".png", PictureSize, PictureSize);
+    }
 
     /// <summary>Emojis start only with their number, from the emoji panel.</summary>
     public override bool CanStart() => false;
