@@ -12,6 +12,7 @@ using Game.Server.Profile;
 using Game.Social;
 using Game.Social.Chat;
 using Game.Social.Groups;
+using Game.UI.Widgets;
 using Game.UI.Windows;
 using Xunit.Abstractions;
 using Settings = Game.Server.Settings;
@@ -20,7 +21,7 @@ namespace EndToEnd.Tests;
 
 /// <summary>
 /// Two game clients started against the in-process local server: A invites B into its group, B accepts in the invite
-/// window and both join the group's channel; A's private message is then one unread message at B, read once marked,
+/// window and both join the group's channel; A's private message is then one unread message at B, told in its banner, read once marked,
 /// and stays read, with the conversation kept, after B quits and starts its game again. The group also enters a
 /// battle together: the leader's battle button takes both into one room, and both get their results.
 /// </summary>
@@ -53,6 +54,7 @@ public sealed class GroupEndToEndTests : EndToEndTest
         // wait for those looks as for any arrival.
         var sent = A.Run(() => ChatService.Instance.SendPrivateMessage(long.Parse(bId, CultureInfo.InvariantCulture), Text));
         Assert.True(Rig.RunUntilReceived(() => B.Run(() => ChatService.Instance.GetUnreadMessages(partner).Count == 1), 20000), "the message was not unread");
+        Assert.Contains(Text, B.Run(() => GlobalMessage.Instance?.Message?.Text) ?? string.Empty);
         Assert.True(sent.IsCompletedSuccessfully, "the send did not end");
         Assert.Equal((true, Text), await sent);
         B.Run(() =>
