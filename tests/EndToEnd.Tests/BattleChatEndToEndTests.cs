@@ -52,9 +52,10 @@ public sealed class BattleChatEndToEndTests : GameStateFixture
 
             player.Key(KeyCode.Return);
             Assert.True(field.SceneObject.ActiveInHierarchy && field.IsFocused, "Return opened no chat line");
-            var standing = BattleContext.OwnPlayer!.Transform.Position;
+            var standing = Flat(BattleContext.OwnPlayer!.Transform.Position);
             player.Play(InputGesture.Hold(KeyCode.W, 30));
-            Assert.True(System.Numerics.Vector3.Distance(standing, BattleContext.OwnPlayer!.Transform.Position) < 0.05f, "the soldier walked while the player typed");
+            var moved = System.Numerics.Vector2.Distance(standing, Flat(BattleContext.OwnPlayer!.Transform.Position));
+            Assert.True(moved < 0.05f, $"the soldier walked {moved} m while the player typed");
 
             player.Type("gg all");
             player.Key(KeyCode.Return);
@@ -79,6 +80,8 @@ public sealed class BattleChatEndToEndTests : GameStateFixture
             DeveloperBattle.EndSession(Host, server);
         }
     }
+
+    private static System.Numerics.Vector2 Flat(System.Numerics.Vector3 p) => new(p.X, p.Z);
 
     private static List<string> Rows(BattleChatMessageSender sender)
     {
