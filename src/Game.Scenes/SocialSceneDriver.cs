@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Globalization;
 using Engine;
 using Engine.Logging;
 using Engine.Tasks;
@@ -16,6 +17,7 @@ using Game.Server.Records;
 using Game.Social;
 using Game.Social.Chat;
 using Game.Social.Friends;
+using Game.Social.Groups;
 using Game.Startup;
 using LocalServer;
 using Realtime;
@@ -77,17 +79,46 @@ public sealed class SocialSceneDriver : Behaviour
     /// </summary>
     public void PaceUntil(Func<bool> done) => _paceUntil = done;
 
-    public void PostFromMate(string text)
+    /// <summary>The lobby group channel Ann's group chats on, once she has taken the player in.</summary>
+    public string GroupChannelName { get; private set; } = string.Empty;
+
+    public void PostFromMate(string text) => Publish(ChatController.Instance?.GlobalChannel?.ChannelName.Value, text);
+
+    public void PostInGroupFromMate(string text) => Publish(GroupChannelName, text);
+
+    /// <summary>Ann's client invites the player into her lobby group.</summary>
+    public void InviteFromMate() => SendToPlayer(ChatMessageType.InviteToGroup, string.Empty);
+
+    /// <summary>
+    /// What Ann's client does once the player has accepted: her group record with both members goes to the player,
+    /// and she joins the group's channel.
+    /// </summary>
+    public void TakePlayerIntoGroup()
     {
-        var channel = ChatController.Instance?.GlobalChannel?.ChannelName.Value;
+        var mateId = MateId.ToString(CultureInfo.InvariantCulture);
+        var group = new GroupData { CreatorId = mateId, CreationUnixTime = ServerDateTime.UnixTime };
+        group.Members[mateId] = new GroupMember { Id = MateId, Name = MateName, Level = 9, CharacterData = new GroupCharacterData { CharacterID = 1 } };
+        group.Members[Settings.UserId.ToString(CultureInfo.InvariantCulture)] = GroupController.CreateOwnMember();
+        GroupChannelName = string.Format(CultureInfo.InvariantCulture, GroupChatChannel.NameFormat, mateId, group.CreationUnixTime);
+        _mate?.Subscribe([GroupChannelName]);
+        SendToPlayer(ChatMessageType.UpdateGroup, ExpandedJsonConvert.TrySerializeObject(group));
+    }
+
+    private void Publish(string? channel, string text)
+    {
         if (_mate is null || string.IsNullOrEmpty(channel))
         {
             return;
         }
 
-        var data = new MessageData { message = text, user = new MessageUserData { id = MateId.ToString(System.Globalization.CultureInfo.InvariantCulture), nickName = MateName, level = 9 } };
-        _mate.PublishMessage(channel, ExpandedJsonConvert.TrySerializeObject(data));
+        _mate.PublishMessage(channel, ExpandedJsonConvert.TrySerializeObject(FromMate(text, ChatMessageType.PublicMessage)));
     }
+
+    private void SendToPlayer(ChatMessageType type, string text) =>
+        _mate?.SendPrivateMessage(Settings.UserId.ToString(CultureInfo.InvariantCulture), ExpandedJsonConvert.TrySerializeObject(FromMate(text, type)));
+
+    private MessageData FromMate(string text, ChatMessageType type) =>
+        new() { message = text, type = type, user = new MessageUserData { id = MateId.ToString(CultureInfo.InvariantCulture), nickName = MateName, level = 9 } };
 
     protected override void Update()
     {
@@ -141,12 +172,14 @@ public sealed class SocialSceneDriver : Behaviour
 
         yield return UserProfile.LoadProfile();
         yield return FriendsController.LoadData();
+        UserProfile.User!.Level = 2;
+        GroupController.Init();
         var chat = ChatController.Instance!;
         chat.Init();
         chat.Connect();
         yield return new WaitUntil(() => chat.GlobalChannel!.ChannelName.Value.Length > 0);
         _mate = new ChatClient(new NullChatClientListener(), _hub.CreateClient());
-        _mate.Connect("127.0.0.1", _chatServer!.Port, RealtimeServiceSettings.Server.AppIdChat, chat.AppVersion, new AuthValues(MateId.ToString(System.Globalization.CultureInfo.InvariantCulture), "mate"));
+        _mate.Connect("127.0.0.1", _chatServer!.Port, RealtimeServiceSettings.Server.AppIdChat, chat.AppVersion, new AuthValues(MateId.ToString(CultureInfo.InvariantCulture), "mate"));
         yield return new WaitUntil(() => _mate.CanChat);
         _mate.Subscribe([chat.GlobalChannel!.ChannelName.Value]);
         _mate.SetOnlineStatus((int)ChatUserStatus.Online);

@@ -22,7 +22,7 @@ namespace EndToEnd.Tests;
 /// flow is client 1's, so a one-client test calls the game directly; other clients go through their Run.
 /// </summary>
 [Collection(ClientState.Name)]
-public abstract class EndToEndTest : IAsyncLifetime
+public abstract partial class EndToEndTest : IAsyncLifetime
 {
     protected const string PlayerPath = "NetworkPrefabs/Player";
 

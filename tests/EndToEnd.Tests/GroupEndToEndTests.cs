@@ -12,6 +12,7 @@ using Game.Server.Profile;
 using Game.Social;
 using Game.Social.Chat;
 using Game.Social.Groups;
+using Game.UI.Widgets;
 using Game.UI.Windows;
 using Xunit.Abstractions;
 using Settings = Game.Server.Settings;
@@ -20,15 +21,12 @@ namespace EndToEnd.Tests;
 
 /// <summary>
 /// Two game clients started against the in-process local server: A invites B into its group, B accepts in the invite
-/// window and both join the group's channel; A's private message is then one unread message at B, read once marked,
+/// window and both join the group's channel; A's private message is then one unread message at B, told in its banner, read once marked,
 /// and stays read, with the conversation kept, after B quits and starts its game again. The group also enters a
 /// battle together: the leader's battle button takes both into one room, and both get their results.
 /// </summary>
 public sealed class GroupEndToEndTests : EndToEndTest
 {
-    /// <summary>How long B looks at the invitation before it accepts.</summary>
-    private const int ReadingFrames = 120;
-
     private const string Text = "see you in battle";
 
     private const int MatchSeconds = 20;
@@ -46,7 +44,7 @@ public sealed class GroupEndToEndTests : EndToEndTest
     public async Task An_invited_player_accepts_joins_the_group_channel_and_reads_a_private_message_once()
     {
         B.KeepPreferencesOnDisk();
-        var (aChat, bChat) = FormGroup();
+        var (aChat, bChat) = FormGroup(A, B);
         var (aId, bId) = (aChat.UserId, bChat.UserId);
         Assert.Equal((true, "ready"), A.Run(() => aChat.SendNewMessage(aChat.GroupChannel!, "ready")));
         Assert.True(Rig.RunUntil(() => B.ChatTap!.Messages.Any(m => m.Channel == aChat.GroupChannel!.ChannelName.Value && m.Sender == aId), 10), "the group channel carried nothing");
@@ -56,6 +54,7 @@ public sealed class GroupEndToEndTests : EndToEndTest
         // wait for those looks as for any arrival.
         var sent = A.Run(() => ChatService.Instance.SendPrivateMessage(long.Parse(bId, CultureInfo.InvariantCulture), Text));
         Assert.True(Rig.RunUntilReceived(() => B.Run(() => ChatService.Instance.GetUnreadMessages(partner).Count == 1), 20000), "the message was not unread");
+        Assert.Contains(Text, B.Run(() => GlobalMessage.Instance?.Message?.Text) ?? string.Empty);
         Assert.True(sent.IsCompletedSuccessfully, "the send did not end");
         Assert.Equal((true, Text), await sent);
         B.Run(() =>
@@ -83,7 +82,7 @@ public sealed class GroupEndToEndTests : EndToEndTest
     [Fact]
     public void A_group_enters_the_battle_its_leader_starts_from_the_hub_and_both_get_their_results()
     {
-        FormGroup();
+        FormGroup(A, B);
 
         // New players: the first battle alone with bots does not hold for a group. Level 1 offers the group modes only.
         A.Run(() => UserProfile.User!.Level = 1);
@@ -121,49 +120,5 @@ public sealed class GroupEndToEndTests : EndToEndTest
         StopSessions(A, B);
     }
 
-    /// <summary>A and B started to the main menu; A invites B, B accepts in the invite window, and both join A's group channel.</summary>
-    private (ChatController AChat, ChatController BChat) FormGroup()
-    {
-        var chats = StartToMainMenu(A, B);
-        var (aChat, bChat) = (chats[0], chats[1]);
-        var (aId, bId) = (aChat.UserId, bChat.UserId);
-        A.Run(() => UserProfile.User!.Level = 5);
-        B.Run(() => UserProfile.User!.Level = 2);
-        ForEach([A, B], EnsureWindowSystem);
-
-        A.Run(() => GroupController.SendInvite(bId));
-        Assert.True(Rig.RunUntil(() => From(A, bId, ChatMessageType.ChatStatusGroupResponse).Count == 1, 10), "no status answer");
-        Assert.Equal("2", From(A, bId, ChatMessageType.ChatStatusGroupResponse)[0].message);
-
-        Assert.True(Rig.RunUntil(() => B.Run(() => WindowsController.ActiveWindow is WindowInvite), 10), "no invite window");
-        Rig.RunFrames(ReadingFrames);
-        B.Run(() => ((WindowInvite)WindowsController.ActiveWindow!).acceptButton!.OnClick.Invoke());
-        Assert.True(Rig.RunUntil(() => From(A, bId, ChatMessageType.AcceptGroupInvite).Count == 1, 10), "no acceptance");
-        var member = ExpandedJsonConvert.TryDeserializeObject<GroupMember>(From(A, bId, ChatMessageType.AcceptGroupInvite)[0].message)!;
-        Assert.Equal(B.Run(() => Settings.UserId), member.Id);
-
-        // A's client adds the member and sends its record; both then hold A's group and its channel.
-        var channel = A.Run(() => $"Group_{aId}_{GroupController.CurrentGroup.CreationUnixTime}");
-        Assert.True(Rig.RunUntil(() => aChat.GroupChannel!.ChannelName.Value == channel && bChat.GroupChannel!.ChannelName.Value == channel, 10), "the two did not join the group channel");
-        Assert.All(new[] { A, B }, c => Assert.True(c.Run(() => GroupController.IsInGroup)));
-        Assert.Equal(new[] { aId, bId }.Order(), B.Run(GroupController.GetMemberIds).Order());
-        return (aChat, bChat);
-    }
-
     private string Tail(RigClient client) => string.Join("\n", Rig.Log.TextsOf(client.Name).TakeLast(40));
-
-    /// <summary>The main menu scene may have no window system of its own yet; the shipped one stands in for it.</summary>
-    private static void EnsureWindowSystem()
-    {
-        if (!WindowsController.IsExists)
-        {
-            EngineObject.Instantiate(EngineHost.Current.Resources.Load<SceneObject>(WindowsController.RootPath)!);
-        }
-    }
-
-    /// <summary>The typed private messages from the sender that reached the client's chat.</summary>
-    private static List<MessageData> From(RigClient client, string sender, ChatMessageType type) =>
-        client.ChatTap!.Private.Where(m => m.Sender == sender)
-            .Select(m => ExpandedJsonConvert.TryDeserializeObject<MessageData>(m.Text))
-            .Where(m => m?.type == type).Select(m => m!).ToList();
 }

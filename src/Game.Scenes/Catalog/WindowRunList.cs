@@ -43,6 +43,7 @@ internal static class WindowRunList
         Scene("display", 60, "The display pieces: reward cards, the weapon list with prices and locks, statistics and the preview soldier."),
         Scene("social", 120, "The global chat with a selected message, on the scene's own local server with a scripted second account."),
         Scene("social", 240, "The friends window with the scripted account online."),
+        Scene("social", 480, "The hub's group chat open in the scripted account's lobby group: her message and the player's answer."),
         Scene("hub", 440, "The main-menu hub of a signed-in player: the account's id, a friend online and the welcome offer, with the menu's creature wandering behind the stage."),
         Scene("hub", 690, "A battle reward's double button has brought up the placeholder advert."),
         Scene("hub", 940, "The server's news with its downloaded picture."),

@@ -1,5 +1,6 @@
 using Engine;
 using Engine.Input;
+using Engine.UI;
 using Game.Core.Config;
 
 namespace Game.Core.Input;
@@ -24,6 +25,9 @@ public sealed class InputManager : Behaviour
 
     /// <summary>The input manager created last.</summary>
     public static InputManager? Instance { get; private set; }
+
+    /// <summary>While a text field has the caret, the keyboard writes in it and presses none of the game's buttons.</summary>
+    public static bool IsTyping => EventSystem.Current?.SelectedObject?.GetComponent<InputField>() is { IsFocused: true };
 
     public static bool GetButton(InputButton button) => Query(button, _heldButtons, static (input, name) => input.GetButton(name));
 
@@ -136,7 +140,7 @@ public sealed class InputManager : Behaviour
             return true;
         }
 
-        return !GameSettings.IsMobilePlatform && EngineHost.CurrentOrNull?.Input is { } input && engineState(input, name);
+        return !GameSettings.IsMobilePlatform && !IsTyping && EngineHost.CurrentOrNull?.Input is { } input && engineState(input, name);
     }
 
     /// <summary>The button's name; before the manager has listed them (or for a value outside the list), the enum's own.</summary>

@@ -3,7 +3,10 @@ using Engine;
 
 namespace Game.Core.Input;
 
-/// <summary>Movement from the engine's "Horizontal" and "Vertical" axes; halved while the player may not run, never clamped.</summary>
+/// <summary>
+/// Movement from the engine's "Horizontal" and "Vertical" axes; halved while the player may not run, never clamped;
+/// none while the player types in a text field.
+/// </summary>
 public sealed class KeyboardMoveSource : MovementInputSource
 {
     public KeyboardMoveSource(Transform? handle, Transform? joystickBase)
@@ -14,7 +17,7 @@ public sealed class KeyboardMoveSource : MovementInputSource
 
     public override Vector3 GetInput()
     {
-        if (!CanMove || EngineHost.CurrentOrNull?.Input is not { } input)
+        if (!CanMove || InputManager.IsTyping || EngineHost.CurrentOrNull?.Input is not { } input)
         {
             return Vector3.Zero;
         }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using Engine.Rendering;
 using Engine.UI;
+using Game.Social.Chat;
 using Realtime.Binding;
 
 namespace Game.Hud.Chat;
@@ -62,8 +63,24 @@ public static class BattleChatBuilder
         var sender = parent.SceneObject.AddComponent<BattleChatMessageSender>();
         sender.inputField = input;
         sender.controller = controller;
+        sender.spamFilter = SpamFilter(list);
         input.OnSubmit.AddListener(_ => sender.SendNewMessage());
         return sender;
+    }
+
+    /// <summary>The burst filter, its ban's countdown at the right end of the input line.</summary>
+    private static ChatSpamFilterTimed SpamFilter(BattleChatMessageCreator list)
+    {
+        var timer = UiObjects.Create<TextLabel>("Spam timer", list);
+        timer.RectTransform.Place(new Vector2(1f, 0f), new Vector2(1f, 1f), new Vector2(-4, 0), new Vector2(40, 28));
+        timer.FontSize = 16;
+        timer.Color = Color.FromBytes(250, 120, 100, 255);
+        timer.Alignment = TextAnchor.MiddleRight;
+        timer.RaycastTarget = false;
+        timer.SceneObject.SetActive(false);
+        var filter = list.SceneObject.AddComponent<ChatSpamFilterTimed>();
+        filter.timerLabel = timer;
+        return filter;
     }
 
     private static BattleChatMessageTemplate Row(RectTransform root, float width)

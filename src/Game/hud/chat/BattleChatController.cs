@@ -41,25 +41,28 @@ public sealed class BattleChatController : Behaviour
     /// <summary>The controller of the current battle scene, or none.</summary>
     public static BattleChatController? Instance { get; private set; }
 
-    /// <summary>Sends a typed line; empty lines and lines with a forbidden word are not sent.</summary>
-    public void SendCommonMessage(string? text)
+    /// <summary>Sends a typed line, true when it went out; empty lines and lines with a forbidden word are not sent.</summary>
+    public bool SendCommonMessage(string? text)
     {
         var cleaned = Sanitize(text);
         if (string.IsNullOrWhiteSpace(cleaned))
         {
-            return;
+            return false;
         }
 
         if (BadWordsChecker.ContainsBadWord(cleaned))
         {
             GlobalMessage.Show(Localization.GetText(BadWordKey));
-            return;
+            return false;
         }
 
-        if (View() is { View.Client: var client } view)
+        if (View() is not { View.Client: var client } view)
         {
-            view.Rpc(ReceiveCommonMessageCall, RpcTarget.AllViaServer, client.LocalPlayer.ActorNumber, cleaned);
+            return false;
         }
+
+        view.Rpc(ReceiveCommonMessageCall, RpcTarget.AllViaServer, client.LocalPlayer.ActorNumber, cleaned);
+        return true;
     }
 
     /// <summary>Announces a kill to every player of the room; this one shows it when the server relays it back.</summary>

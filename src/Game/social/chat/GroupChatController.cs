@@ -22,6 +22,9 @@ public sealed class GroupChatController : Behaviour
     public SceneObject? openButton;
     public Button? closeButton;
     public Button? sendButton;
+
+    /// <summary>Leaves the lobby group, which dissolves it for every member.</summary>
+    public Button? leaveButton;
     public AudioClip? newMessageSound;
 
     [NonSerialized]
@@ -116,6 +119,7 @@ public sealed class GroupChatController : Behaviour
 
         openButton?.GetComponent<Button>()?.OnClick.AddListener(OpenChat);
         closeButton?.OnClick.AddListener(CloseChat);
+        leaveButton?.OnClick.AddListener(GroupController.LeaveGroupWithMessage);
         GroupController.SubscribeGroupChanged(Refresh);
         _channel = ChatController.Current?.GroupChannel;
         if (_channel is not null)

@@ -3,6 +3,7 @@ using Engine;
 using Engine.Rendering;
 using Engine.UI;
 using Game.Customize.Preview;
+using Game.Social.Chat;
 
 namespace Game.Social.Groups;
 
@@ -20,6 +21,7 @@ public static class GroupMatePreviewsBuilder
     private static readonly Vector2 CardSize = new(220, 64);
     private static readonly Color Background = new(0f, 0f, 0f, 0.55f);
     private static readonly Color Exclude = new(0.75f, 0.25f, 0.22f);
+    private static readonly Color Locked = new(0.35f, 0.35f, 0.38f);
 
     public static GroupMatePreviewController Build(Canvas canvas)
     {
@@ -68,6 +70,15 @@ public static class GroupMatePreviewsBuilder
         Label(exclude, Vector2.Zero, new Vector2(40, 40), 20).Text = "X";
         exclude.SceneObject.AddComponent<Button>();
         card.excludeButton = exclude.SceneObject;
+
+        // A member who does not lead sees a lock where the exclude button stands.
+        var locker = UiObjects.Create<Image>("Locker", back);
+        locker.Color = Locked;
+        locker.RectTransform.Place(new Vector2(1, 0.5f), new Vector2(1, 0.5f), new Vector2(-8, 0), new Vector2(40, 40));
+        locker.SceneObject.SetActive(false);
+        var leader = back.SceneObject.AddComponent<GroupLeaderButton>();
+        leader.button = exclude.SceneObject;
+        leader.locker = locker.SceneObject;
         return card;
     }
 

@@ -1,16 +1,20 @@
 using System.Numerics;
 using Engine;
 using Engine.App;
+using Engine.Input;
 using Engine.Localization;
+using Engine.Testing;
 using Engine.UI;
 using Game.Battle;
 using Game.Bots;
 using Game.Characters.Companions;
 using Game.Contracts.Records;
+using Game.Core.Input;
 using Game.Core.Prefs;
 using Game.Data;
 using Game.Hud.Chat;
 using Game.Menu;
+using Game.Social.Chat;
 using Game.Tests.Abilities;
 using Game.Tests.Characters;
 using Game.Tests.Social;
@@ -197,6 +201,54 @@ public sealed class BattleChatTests : LoopbackRoomFixture
 
         Assert.Equal((string.Empty, false), (field.Text, field.SceneObject.ActiveSelf));
         Assert.True(Host.RunUntil(() => Rows(_annChat).Count == 1, 200));
+    }
+
+    [Fact]
+    public void On_a_desktop_the_chat_key_opens_the_line_that_takes_the_keys_and_a_burst_of_five_bans_the_next_for_twenty_seconds()
+    {
+        new SceneObject("EventSystem").AddComponent<EventSystem>();
+        new SceneObject("Input").AddComponent<InputManager>();
+        var sender = BattleChatBuilder.BuildSender(_bobChat.messageCreator!, _bobChat);
+        var (field, filter) = (sender.inputField!, (ChatSpamFilterTimed)sender.spamFilter!);
+        var player = new PlayerInput(Host, 1f / 60);
+        void Say(string line)
+        {
+            player.Key(KeyCode.Return);
+            player.Type(line);
+            player.Key(KeyCode.Return);
+        }
+
+        // Keys pressed while the line has the caret write in it and press no game button.
+        var uses = 0;
+        InputManager.Instance!.SubscribeButtonDown(InputButton.Use, () => uses++);
+        player.Key(KeyCode.Return);
+        player.Key(KeyCode.E);
+        Assert.Equal((true, 0), (field.IsFocused, uses));
+        player.Key(KeyCode.Escape);
+        player.Key(KeyCode.E);
+        Assert.Equal(1, uses);
+
+        for (var i = 1; i <= 5; i++)
+        {
+            Say("line " + i);
+        }
+
+        Assert.True(Host.RunUntil(() => Rows(_annChat).Count == 5, 200), string.Join("|", Rows(_annChat)));
+        Assert.False(field.SceneObject.ActiveSelf);
+        Assert.True(filter.IsChatBanned && filter.timerLabel!.SceneObject.ActiveSelf);
+        Assert.Equal("20", filter.timerLabel.Text);
+
+        Say("line 6");
+        Host.RunFrames(30);
+        Assert.Equal(("line 6", true), (field.Text, field.SceneObject.ActiveSelf));
+        Assert.Equal(5, Rows(_annChat).Count);
+
+        Host.RunFrames((int)(ChatSpamFilterTimed.BanSeconds * 60));
+        Assert.False(filter.IsChatBanned || filter.timerLabel.SceneObject.ActiveSelf);
+        player.Click(field);
+        player.Key(KeyCode.Return);
+        Assert.True(Host.RunUntil(() => Rows(_annChat).Count == 6, 200));
+        Assert.EndsWith(Tag("D2D2D2", "line 6"), Rows(_annChat)[^1], StringComparison.Ordinal);
     }
 
     /// <summary>Bob's copy of the scene view, joined to Bob's client (the host's scene views join the first client).</summary>
