@@ -4,13 +4,15 @@ using Game.Core.Data;
 using Game.Core.Patterns;
 using Game.Customize.Profile;
 using Game.Data;
+using Game.Shop.Characters;
 using Game.UI.Windows;
 
 namespace Game.Customize;
 
 /// <summary>
-/// The current soldier's portrait, title panel and the skin worn in each body slot. It follows the side switch for
-/// its whole life and refreshes whenever its window becomes visible.
+/// The current soldier's portrait, title panel, the skin worn in each body slot and the button that opens his upgrade
+/// popup. It follows the side switch and the soldiers' changes for its whole life and refreshes whenever its window
+/// becomes visible.
 /// </summary>
 public sealed class CustomizeCharacterPanel : Behaviour
 {
@@ -18,6 +20,7 @@ public sealed class CustomizeCharacterPanel : Behaviour
     public CharacterPanel? _characterPanel;
     public CustomizeSkinSlot?[] _skinSlots = [];
     public Image? _characterIcon;
+    public UpgradeCharacterButton? _upgrade;
 
     [NonSerialized]
     private WindowBase? _subscribed;
@@ -39,6 +42,12 @@ public sealed class CustomizeCharacterPanel : Behaviour
         {
             slot?.SetSkin(EquipmentState.SkinState.GetEquippedSkin(character.Id, slot.SkinType));
         }
+
+        if (_upgrade is not null)
+        {
+            _upgrade.SceneObject.SetActive(true);
+            _upgrade.Setup(character.Id);
+        }
     }
 
     protected override void Start()
@@ -50,12 +59,14 @@ public sealed class CustomizeCharacterPanel : Behaviour
         }
 
         GameEvents.AddTeamPowersSwitched(Refresh);
+        GameEvents.AddUserCharactersChanged(Refresh);
         Refresh();
     }
 
     protected override void OnDestroy()
     {
         GameEvents.RemoveTeamPowersSwitched(Refresh);
+        GameEvents.RemoveUserCharactersChanged(Refresh);
         if (_subscribed is not null)
         {
             _subscribed.OnChangedVisible -= OnWindowVisibilityChanged;
