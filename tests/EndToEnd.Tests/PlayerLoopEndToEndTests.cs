@@ -288,8 +288,9 @@ public sealed class PlayerLoopEndToEndTests : EndToEndTest
         Assert.True(Rig.RunUntil(() => A.Run(() => DataRegistry.PetEggs.GetUserItem(Egg)?.Amount) == 1, 120), "the egg was not bought");
         Assert.Equal(300 - 30, database.GetUser(aId)!.HardCurrencyCount);
 
-        // The eggs window (which the customisation's pet stand opens): hatch, wait the two hours out, open.
-        A.Run(() => WindowsController.Show(WindowType.CustomizePetEggs));
+        // The eggs window, opened with the hub's incubator status: hatch, wait the two hours out, open.
+        BackToHub(player);
+        player.Click(A.Run(() => WindowsController.ActiveWindow!.SceneObject.GetComponentsInChildren<EggPanel>().Single().SceneObject));
         Assert.True(Rig.RunUntil(() => Active() is WindowEggs, 120), $"no eggs window ({Active()?.GetType().Name})");
         var eggs = A.Run(() => (WindowEggs)WindowsController.ActiveWindow!);
         player.Click(A.Run(() => eggs.GetAllLoadedItems().First(e => e.Item?.Id == Egg)));
