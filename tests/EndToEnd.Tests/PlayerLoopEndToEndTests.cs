@@ -245,8 +245,9 @@ public sealed class PlayerLoopEndToEndTests : EndToEndTest
         Assert.Equal(5000 - 750 - 1500 - 200, A.Run(() => ProfileValues.SoftCurrencyCount.Value));
         Assert.Contains(database.GetSkins(aId), s => s.CharSkinId == Glasses);
 
-        // The iron chest (40 hard) opened in the chests window, which the menu opens where keys or chests are asked for.
-        A.Run(() => WindowsController.Show(WindowType.Chests));
+        // The iron chest (40 hard) opened in the chests window, opened with the hub's Chests button.
+        BackToHub(player);
+        player.Click(HubButton("Chests"));
         Assert.True(Rig.RunUntil(() => Active() is Game.Shop.Chests.WindowChests, 120), $"no chests window ({Active()?.GetType().Name})");
         var chests = A.Run(() => (Game.Shop.Chests.WindowChests)WindowsController.ActiveWindow!);
         player.Click(A.Run(() => chests.GetAllLoadedItems().First(e => e.Item?.Id == IronChest)));
@@ -287,8 +288,9 @@ public sealed class PlayerLoopEndToEndTests : EndToEndTest
         Assert.True(Rig.RunUntil(() => A.Run(() => DataRegistry.PetEggs.GetUserItem(Egg)?.Amount) == 1, 120), "the egg was not bought");
         Assert.Equal(300 - 30, database.GetUser(aId)!.HardCurrencyCount);
 
-        // The eggs window (which the customisation's pet stand opens): hatch, wait the two hours out, open.
-        A.Run(() => WindowsController.Show(WindowType.CustomizePetEggs));
+        // The eggs window, opened with the hub's incubator status: hatch, wait the two hours out, open.
+        BackToHub(player);
+        player.Click(A.Run(() => WindowsController.ActiveWindow!.SceneObject.GetComponentsInChildren<EggPanel>().Single().SceneObject));
         Assert.True(Rig.RunUntil(() => Active() is WindowEggs, 120), $"no eggs window ({Active()?.GetType().Name})");
         var eggs = A.Run(() => (WindowEggs)WindowsController.ActiveWindow!);
         player.Click(A.Run(() => eggs.GetAllLoadedItems().First(e => e.Item?.Id == Egg)));
@@ -302,13 +304,8 @@ public sealed class PlayerLoopEndToEndTests : EndToEndTest
         var pet = A.Run(() => DataRegistry.Pets.UserItems[0].PetId);
 
         // The pets window: the new pet picked and put on.
-        for (var i = 0; i < 5 && Active() is not WindowLobby; i++)
-        {
-            player.Key(KeyCode.Escape);
-            Rig.RunFrames(20);
-        }
-
-        A.Run(() => WindowsController.Show(WindowType.CustomizePets));
+        BackToHub(player);
+        player.Click(HubButton("Pets"));
         Assert.True(Rig.RunUntil(() => Active() is WindowPets, 120), $"no pets window ({Active()?.GetType().Name})");
         var pets = A.Run(() => (WindowPets)WindowsController.ActiveWindow!);
         player.Click(A.Run(() => pets.GetAllLoadedItems().First(e => e.Item?.Id == pet)));
@@ -357,6 +354,21 @@ public sealed class PlayerLoopEndToEndTests : EndToEndTest
     ];
 
     private WindowBase? Active() => A.Run(() => WindowsController.ActiveWindow);
+
+    /// <summary>The back key until the hub shows.</summary>
+    private void BackToHub(RigPlayer player)
+    {
+        for (var i = 0; i < 5 && Active() is not WindowLobby; i++)
+        {
+            player.Key(KeyCode.Escape);
+            Rig.RunFrames(20);
+        }
+
+        Assert.True(Active() is WindowLobby, $"the back key left {Active()?.GetType().Name} open");
+    }
+
+    /// <summary>A button of the hub that stands beside its bottom bar.</summary>
+    private SceneObject HubButton(string name) => A.Run(() => WindowsController.ActiveWindow!.SceneObject.Transform.Find(name)!.SceneObject);
 
     private bool InMainMenu() => A.Run(() => EngineHost.Current.Scenes.ActiveScene.Name == FirstBattleGate.MainMenuScene);
 

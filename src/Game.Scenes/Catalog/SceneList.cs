@@ -59,6 +59,7 @@ internal static class SceneList
         new(PlayDestination.Customize, "The customise hub, opened with the hub's Customize button."),
         new(PlayDestination.Chat, "The chat, opened with the hub's Chat button."),
         new(PlayDestination.Options, "The options window, opened with the hub's Options button."),
+        new(PlayDestination.Chests, "The chests window, opened with the hub's Chests button: the first chest on its stand, its price and its rewards button."),
         new(PlayDestination.SoldierChoice, "The soldier shop, opened with the customise hub's Choose soldier button."),
         new(PlayDestination.Leagues, "The contracts window's leagues page (the previous, current and next league), chosen with its tab."),
         new(PlayDestination.Offer, "The welcome offer from the hub's offer card: what its pack gives, its price in gems and its buy button."),

@@ -17,6 +17,9 @@ public enum PlayDestination
     Chat,
     Options,
 
+    /// <summary>The chests window that the hub's Chests button opens.</summary>
+    Chests,
+
     /// <summary>The soldier shop that the customise hub's Choose soldier button opens.</summary>
     SoldierChoice,
 

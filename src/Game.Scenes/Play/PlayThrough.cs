@@ -140,6 +140,9 @@ public sealed class PlayThrough : TestScene
             case PlayDestination.Options:
                 OpenFromHub("Options", WindowType.Options);
                 break;
+            case PlayDestination.Chests:
+                OpenFromHub("Chests", WindowType.Chests, string.Empty);
+                break;
             case PlayDestination.SoldierChoice:
                 OpenFromHub("Customize", WindowType.Customize);
                 ClickAndWait("Choose soldier", "Character/ChooseSoldier", () => WindowsController.ActiveWindow?.Type == WindowType.CharacterShop);
@@ -365,9 +368,9 @@ public sealed class PlayThrough : TestScene
         && team.MyTeamPoints + team.EnemyTeamPoints > 0
         && (panel.MyPoints, panel.EnemyPoints) == (team.MyTeamPoints, team.EnemyTeamPoints);
 
-    private void OpenFromHub(string button, WindowType window)
+    private void OpenFromHub(string button, WindowType window, string row = "Bottom/")
     {
-        AddStep($"press the hub's {button} button", () => Click(ScenePath.Find(EngineHost.Current, ScenePath.Of(WindowsController.ActiveWindow!.SceneObject) + "/Bottom/" + button)!));
+        AddStep($"press the hub's {button} button", () => Click(ScenePath.Find(EngineHost.Current, ScenePath.Of(WindowsController.ActiveWindow!.SceneObject) + "/" + row + button)!));
         AddUntil($"the {window} window shows", () => !Feeding() && WindowsController.ActiveWindow?.Type == window && Settled(), StartupFrames);
     }
 

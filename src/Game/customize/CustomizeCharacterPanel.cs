@@ -5,13 +5,15 @@ using Game.Core.Data;
 using Game.Core.Patterns;
 using Game.Customize.Profile;
 using Game.Data;
+using Game.Shop.Characters;
 using Game.UI.Windows;
 
 namespace Game.Customize;
 
 /// <summary>
-/// The current soldier's portrait, title panel, the skin worn in each body slot and the kit he wears whole. It follows the side switch for
-/// its whole life and refreshes whenever its window becomes visible.
+/// The current soldier's portrait, title panel, the skin worn in each body slot, the kit he wears whole and the button
+/// that opens his upgrade popup. It follows the side switch and the soldiers' changes for its whole life and refreshes
+/// whenever its window becomes visible.
 /// </summary>
 public sealed class CustomizeCharacterPanel : Behaviour
 {
@@ -20,6 +22,7 @@ public sealed class CustomizeCharacterPanel : Behaviour
     public CustomizeSkinSlot?[] _skinSlots = [];
     public Image? _characterIcon;
     public CustomizeSkinKitSlot? _skinKitSlot;
+    public UpgradeCharacterButton? _upgrade;
 
     [NonSerialized]
     private WindowBase? _subscribed;
@@ -43,6 +46,11 @@ public sealed class CustomizeCharacterPanel : Behaviour
         }
 
         _skinKitSlot?.SetSkinKit(WornKit(character.Id), character.Id);
+        if (_upgrade is not null)
+        {
+            _upgrade.SceneObject.SetActive(true);
+            _upgrade.Setup(character.Id);
+        }
     }
 
     /// <summary>The soldier's first kit of which he wears every skin; a kit without skins is worn by nobody.</summary>
@@ -59,12 +67,14 @@ public sealed class CustomizeCharacterPanel : Behaviour
         }
 
         GameEvents.AddTeamPowersSwitched(Refresh);
+        GameEvents.AddUserCharactersChanged(Refresh);
         Refresh();
     }
 
     protected override void OnDestroy()
     {
         GameEvents.RemoveTeamPowersSwitched(Refresh);
+        GameEvents.RemoveUserCharactersChanged(Refresh);
         if (_subscribed is not null)
         {
             _subscribed.OnChangedVisible -= OnWindowVisibilityChanged;

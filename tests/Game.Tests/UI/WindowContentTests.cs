@@ -36,11 +36,11 @@ public sealed class WindowContentTests : WindowsFixture
         Assert.True(WindowsController.IsActiveLobbyWindow);
         Assert.DoesNotContain(Log.Texts, ResourceFaults.IsFault);
 
-        WindowsController.Show((WindowType)48);
+        WindowsController.Show((WindowType)7);
         Step(4);
         var friends = WindowsController.ActiveWindow!;
-        Assert.Equal(WindowType.DailyRewards, friends.Type);
-        Assert.Equal("DailyRewards", friends.SceneObject.Transform.Find("Title")!.SceneObject.GetComponent<TextLabel>()!.Text);
+        Assert.Equal(WindowType.GunShop, friends.Type);
+        Assert.Equal("GunShop", friends.SceneObject.Transform.Find("Title")!.SceneObject.GetComponent<TextLabel>()!.Text);
 
         Player.Click(friends.SceneObject.Transform.Find("Close")!.SceneObject);
         Step(4);

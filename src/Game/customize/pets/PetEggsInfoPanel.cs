@@ -39,6 +39,7 @@ public sealed class PetEggsInfoPanel : Behaviour
     public TextLabel? _reduceDescription;
     public SceneObject? _otherEggOpening;
     public SceneObject? _noEggOpening;
+    public Button? _rewardsButton;
 
     [NonSerialized]
     private PetEgg? _egg;
@@ -172,6 +173,7 @@ public sealed class PetEggsInfoPanel : Behaviour
         _openBuyButton?.Button?.OnClick.AddListener(OpenEggBuy);
         _openButton?.GetComponent<Button>()?.OnClick.AddListener(OpenEgg);
         _reduceByAds?.GetComponentInChildren<Button>()?.OnClick.AddListener(ReduceByAds);
+        _rewardsButton?.OnClick.AddListener(ShowRewardsInfo);
     }
 
     protected override void OnDestroy()

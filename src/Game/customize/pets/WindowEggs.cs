@@ -1,3 +1,4 @@
+using Engine.UI;
 using Game.Contracts.Records;
 using Game.Customize.Framework;
 using Game.Data;
@@ -13,8 +14,15 @@ public sealed class WindowEggs : SubWindowCustomize<PetEgg, ElementPetEgg, Empty
 {
     public PetEggsInfoPanel? _eggInfo;
     public CameraState? _cameraState;
+    public Button? _shopButton;
 
     public override WindowType Type => WindowType.CustomizePetEggs;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        _shopButton?.OnClick.AddListener(OpenEggsShop);
+    }
 
     public override void Show()
     {

@@ -1,3 +1,4 @@
+using Engine.UI;
 using Game.Contracts.Records;
 using Game.Core.Patterns;
 using Game.Customize.Profile;
@@ -16,6 +17,7 @@ public sealed class PopupCharacterUpgrade : WindowBaseWithParameters<CharacterUp
     public RankElement? _nextRank;
     public CharacterParameters? _characterParameters;
     public UpgradeButton<CharacterLevel>? _upgradeButton;
+    public Button? _closeButton;
 
     [NonSerialized]
     private CharacterUpgradeParameters? _parameters;
@@ -48,6 +50,13 @@ public sealed class PopupCharacterUpgrade : WindowBaseWithParameters<CharacterUp
 
         _currentRank?.SetLevel(current?.Number ?? 1);
         _nextRank?.SetLevel(next?.Number ?? current?.Number ?? 1);
+    }
+
+    protected override void Awake()
+    {
+        base.Awake();
+        _upgradeButton?._buttonWithPrice?.Button?.OnClick.AddListener(OnUpgradeClick);
+        _closeButton?.OnClick.AddListener(BackBehaviour);
     }
 
     public void OnUpgradeClick()

@@ -17,6 +17,9 @@ public abstract class UpgradeButton<T> : Behaviour
 {
     public ButtonWithPrice? _buttonWithPrice;
 
+    /// <summary>False where the window holding the button binds its press itself (the upgrade popup).</summary>
+    public bool _bindPress = true;
+
     protected short _nextLevelId;
     protected short _itemId;
 
@@ -41,7 +44,13 @@ public abstract class UpgradeButton<T> : Behaviour
     {
     }
 
-    protected override void Awake() => _buttonWithPrice?.Button?.OnClick.AddListener(OnUpgradeClick);
+    protected override void Awake()
+    {
+        if (_bindPress)
+        {
+            _buttonWithPrice?.Button?.OnClick.AddListener(OnUpgradeClick);
+        }
+    }
 
     public void Setup(short itemId)
     {

@@ -55,5 +55,5 @@ public sealed class UpgradeCharacterButton : UpgradeButton<CharacterLevel>
     }
 
     public override void OnUpgradeClick() =>
-        WindowsController.ShowParameterized(WindowType.UpgradeCharacter, new CharacterUpgradeParameters(_itemId, Upgrade, UpgradePrice));
+        WindowsController.Show(WindowType.UpgradeCharacter, new CharacterUpgradeParameters(_itemId, Upgrade, UpgradePrice));
 }
