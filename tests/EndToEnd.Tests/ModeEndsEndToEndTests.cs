@@ -110,6 +110,13 @@ public sealed class ModeEndsEndToEndTests : GameStateFixture
             Assert.True(ended, $"the {mode} match did not end: {Situation()}\ntrack {string.Join(" ", _walker.Track.TakeLast(60))}\n" + Tail());
             AssertEndedByItsOwnRule(end, controller);
 
+            if (controller is TeamBattleRoyaleController { _resultPanel: { } royaleFinish })
+            {
+                // The royale shows its own finish panel first; its button leads on to the results.
+                Assert.True(Host.StepUntil(() => royaleFinish.SceneObject.ActiveInHierarchy, limitSeconds: 30), "no royale finish panel:\n" + Tail());
+                new Engine.Testing.PlayerInput(Host).Click(royaleFinish._buttonExit!);
+            }
+
             Assert.True(Host.StepUntil(() => WindowsController.ActiveWindow is WindowReward, limitSeconds: 30), "no results:\n" + Tail());
             Assert.True(Host.StepUntil(() => finish.Response is not null, limitSeconds: 10), "no answer to the finish");
             Assert.Equal(1, finish.PostCount);
@@ -149,14 +156,7 @@ public sealed class ModeEndsEndToEndTests : GameStateFixture
         }
 
         // The royale's match time cannot end it while the storm closes in: a storm of a few seconds.
-        var storm = EngineHost.Current.Resources.Load<StormServerData>(StormServerData.ResourcePath)!;
-        storm.showDelay = 2;
-        storm.transportFlyTime = 3;
-        storm.wallLifetime = 3;
-        foreach (var cycle in storm.cycles)
-        {
-            (cycle.waitBeforeReduce, cycle.reduceDuration) = (1, 1);
-        }
+        DeveloperBattle.ShortStorm();
     }
 
     private void AssertEndedByItsOwnRule(ModeEnd end, BaseBattleController controller)

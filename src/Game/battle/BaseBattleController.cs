@@ -305,8 +305,11 @@ public class BaseBattleController : Behaviour
             InterfaceController.Instance?.ActivateInterfaceElement(false, element);
         }
 
-        FinishBattleFader.Fade(GetBattleResultOnce().Result, ShowBattleReward);
+        FinishBattleFader.Fade(GetBattleResultOnce().Result, ShowResults);
     }
+
+    /// <summary>What follows the end-of-battle fade: the reward of the battle.</summary>
+    protected virtual void ShowResults() => _finishHandler.ShowReward();
 
     protected override void OnEnable()
     {
@@ -351,8 +354,6 @@ public class BaseBattleController : Behaviour
             ForceComplete();
         }
     }
-
-    private void ShowBattleReward() => _finishHandler.ShowReward();
 
     private void HandleRemotePlayerCreated(VirtualPlayer player) => OnPlayersChanged();
 

@@ -127,7 +127,8 @@ public class CameraFollower : Behaviour
         return players.Where(p => p.Id > followed.ID).Concat(players.Where(p => p.Id <= followed.ID)).ToList();
     }
 
-    private bool TryFollow(int playerId)
+    /// <summary>Follows the player's living character; false, and nothing changes, when he has none.</summary>
+    public bool TryFollow(int playerId)
     {
         var character = BattlePlayers.All.GetPlayerById(playerId)?.GetCharacterController();
         if (character is null || !character || character.IsDead || character.TypePlayer == PlayerType.PET)

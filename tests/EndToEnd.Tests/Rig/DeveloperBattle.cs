@@ -1,6 +1,7 @@
 using Engine;
 using Engine.Logging;
 using Game.Battle;
+using Game.Battle.Royale;
 using Game.Contracts.Records;
 using Game.Core.Config;
 using Game.Core.Prefs;
@@ -59,6 +60,19 @@ public static class DeveloperBattle
     {
         SessionController.StopSession();
         host.StepUntil(() => !server.Sessions.IsRegistered(Game.Server.Settings.UserId), limitSeconds: 10);
+    }
+
+    /// <summary>A storm of a few seconds, so that a royale's match timer (which waits for the storm) can end it soon.</summary>
+    public static void ShortStorm()
+    {
+        var storm = EngineHost.Current.Resources.Load<StormServerData>(StormServerData.ResourcePath)!;
+        storm.showDelay = 2;
+        storm.transportFlyTime = 3;
+        storm.wallLifetime = 3;
+        foreach (var cycle in storm.cycles)
+        {
+            (cycle.waitBeforeReduce, cycle.reduceDuration) = (1, 1);
+        }
     }
 
     /// <summary>Chooses the mode and the map on the open battle panel and presses Start.</summary>

@@ -22,11 +22,25 @@ public class TeamBattleRoyaleController : TeamBattleController
     public const int SecondarySlotIndex = 2;
 
     public SceneObject? _resourcesUI;
+    public ObserverPanel? _observerPanel;
+    public FinishPanelBattleRoyale? _resultPanel;
 
     public override void Init()
     {
         base.Init();
         StormPlanner.Clear();
+        _observerPanel ??= RoyalePanelsLayout.BuildObserver(this);
+        _resultPanel ??= RoyalePanelsLayout.BuildFinish(this);
+    }
+
+    /// <summary>Besides the respawn countdown, the dead player watches his living mates with his place in the team.</summary>
+    public override void OnMyDeath(VirtualPlayer? killer)
+    {
+        base.OnMyDeath(killer);
+        if (InProcess)
+        {
+            _observerPanel?.ObserveRespawn((long)Math.Ceiling(RespawnPanel.RespawnSeconds), GetMyPlace());
+        }
     }
 
     /// <summary>Waits for the storm plan; the master client makes it, the others receive it.</summary>
@@ -41,6 +55,7 @@ public class TeamBattleRoyaleController : TeamBattleController
     public override void OnRespawnRequested()
     {
         base.OnRespawnRequested();
+        _observerPanel?.Hide();
         GiveStartWeapons(StormController.IsWallActive);
     }
 
@@ -51,7 +66,22 @@ public class TeamBattleRoyaleController : TeamBattleController
     {
         base.OnBattleFinished();
         _resourcesUI?.SetActive(false);
+        _observerPanel?.Hide();
         StormPanel.Instance?.MatchCompleted();
+    }
+
+    /// <summary>After the fade, the royale's own finish panel: the place in the team, the kills and the server's reward.</summary>
+    protected override void ShowResults()
+    {
+        if (_resultPanel is null)
+        {
+            base.ShowResults();
+            return;
+        }
+
+        var team = VirtualPlayer.GetLocal()?.Team ?? BattleContext.OwnTeam;
+        var players = BattlePlayers.Humans.InRoom.Count(p => p.Team == team);
+        _resultPanel.Open(GetBattleResultOnce().Place, players, VirtualPlayer.GetLocal()?.Kills ?? 0, FinishHandler);
     }
 
     protected override void OnDisable()

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Globalization;
 using System.Numerics;
 using Engine;
 using Engine.Maths;
@@ -24,6 +25,43 @@ public class FinishPanelBattleRoyale : Behaviour
     /// <summary>True while the roulette pointer spins.</summary>
     public bool IsSpinning { get; private set; }
 
+    /// <summary>The battle's result post; its answer fills the coins and experience, and the exit goes on to its reward.</summary>
+    public FinishHandler? Finish { get; private set; }
+
+    /// <summary>Opens the panel over everything with the place among the players, the kills, and the reward once the server has answered.</summary>
+    public void Open(int place, int players, int kills, FinishHandler? finish)
+    {
+        Finish = finish;
+        SetText(_labelPosition, "#" + place.ToString(CultureInfo.InvariantCulture));
+        SetText(_labelCountOfPlayers, string.Format(CultureInfo.InvariantCulture, "of {0} in your team", players));
+        SetText(_labelKills, string.Format(CultureInfo.InvariantCulture, "Kills: {0}", kills));
+        SetText(_labelCoins, string.Empty);
+        SetText(_labelExp, string.Empty);
+        _blueprints.buttonTap?.SetActive(false);
+        HideObserve();
+        _buttonExit?.SetActive(true);
+        if (Transform.Root is { } root && root != Transform)
+        {
+            Transform.SetParent(root, false);
+        }
+
+        Transform.SetAsLastSibling();
+        SceneObject.SetActive(true);
+        ShowReward();
+    }
+
+    /// <summary>The exit button: on to the battle's reward and from there back to the main menu.</summary>
+    public void Exit()
+    {
+        if (!SceneObject.ActiveSelf)
+        {
+            return;
+        }
+
+        SceneObject.SetActive(false);
+        Finish?.ShowReward();
+    }
+
     /// <summary>The spectate button: the dead player watches the rest of the match.</summary>
     public void Observe()
     {
@@ -45,6 +83,25 @@ public class FinishPanelBattleRoyale : Behaviour
     }
 
     public void HideObserve() => _buttonSpectate?.SetActive(false);
+
+    protected override void Update() => ShowReward();
+
+    private static void SetText(TextLabel? label, string text)
+    {
+        if (label is not null)
+        {
+            label.Text = text;
+        }
+    }
+
+    private void ShowReward()
+    {
+        if (Finish?.Response?.BattleReward is { } reward)
+        {
+            SetText(_labelCoins, string.Format(CultureInfo.InvariantCulture, "Coins: +{0}", reward.SoftCurrencyCount));
+            SetText(_labelExp, string.Format(CultureInfo.InvariantCulture, "Experience: +{0}", reward.Exp));
+        }
+    }
 
     /// <summary>A pointer spin that slows down linearly over 2.5 to 5 seconds; then the exit button, and spectating from place 3 on.</summary>
     private IEnumerator Spin()
