@@ -65,6 +65,7 @@ public static class BattleInterfaceScene
         var main = root.AddComponent<MainHUD>();
         main._mainCanvas = canvas;
         BattlePauseButton.Build(canvas, main);
+        FpsCounterLayout.Build(canvas);
         var (modeInfo, modeGoal) = BuildModePanel(canvas);
         BuildVictim(canvas);
         BuildHitDirection(canvas);
