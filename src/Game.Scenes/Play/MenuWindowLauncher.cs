@@ -6,6 +6,7 @@ using Game.Data;
 using Game.Menu.Windows;
 using Game.Server.Records;
 using Game.Startup;
+using Game.Startup.Creation;
 using Game.UI.Popups;
 using Game.UI.Windows;
 
@@ -19,6 +20,9 @@ public sealed class MenuWindowLauncher : Behaviour
 {
     /// <summary>Frames the main menu is given to open its own windows before the named one is opened over them.</summary>
     public const int SettleFrames = 30;
+
+    /// <summary>The nickname a new account of these runs takes in the character creation.</summary>
+    public const string NewAccountName = "Recruit";
 
     private object? _answered;
     private int _menuFrames;
@@ -49,7 +53,7 @@ public sealed class MenuWindowLauncher : Behaviour
         return launcher;
     }
 
-    /// <summary>Presses accept on the privacy policy and the first answer of the consent question when they show.</summary>
+    /// <summary>Presses accept on the privacy policy, the first answer of the consent question and, named, the character creation's continue when they show.</summary>
     public static bool AnswerStartupQuestions(ref object? answered)
     {
         var window = WindowsController.ActiveWindow;
@@ -66,6 +70,10 @@ public sealed class MenuWindowLauncher : Behaviour
                 return true;
             case PopupAdConsent { _answerButtons.Length: > 0 } consent:
                 consent._answerButtons[0].OnClick.Invoke();
+                return true;
+            case WindowCharacterCreation { NameField: { } name, ContinueButton: { } next }:
+                name.Text = NewAccountName;
+                next.OnClick.Invoke();
                 return true;
             default:
                 return false;
