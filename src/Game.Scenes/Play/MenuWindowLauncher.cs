@@ -71,9 +71,10 @@ public sealed class MenuWindowLauncher : Behaviour
             case PopupAdConsent { _answerButtons.Length: > 0 } consent:
                 consent._answerButtons[0].OnClick.Invoke();
                 return true;
-            case WindowCharacterCreation { NameField: { } name, ContinueButton: { } next }:
+            case WindowCharacterCreation { NameField: { } name } creation:
+                // What continue's click runs: the window wires its button only once it starts, a frame after it shows.
                 name.Text = NewAccountName;
-                next.OnClick.Invoke();
+                creation.OnContinueClick();
                 return true;
             default:
                 return false;
