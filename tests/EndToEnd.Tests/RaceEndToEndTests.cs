@@ -19,10 +19,11 @@ using Settings = Game.Server.Settings;
 namespace EndToEnd.Tests;
 
 /// <summary>
-/// Two racers on headless clients against the in-process local server, each pressing the hub's play button and the
-/// mode choice's solo tab and race button: the first waits in the race's room until the second comes, both see the race's title,
-/// its timer, the number still racing and the checkpoint to pass; the first runs the course to the finish, leaves it
-/// and the other sees one racer fewer; the second's finish ends the race before its time, first place wins.
+/// Two racers on headless clients against the in-process local server, each pressing the hub's play button, the mode
+/// choice's solo tab and its race button: the first waits in the race's room until the second comes, both see the
+/// race's title, its timer, the number still racing and the checkpoint to pass; the first runs the course to the
+/// finish, leaves it and the other sees one racer fewer; the second's finish ends the race before its time, first
+/// place wins.
 /// </summary>
 public sealed partial class RaceEndToEndTests : EndToEndTest
 {

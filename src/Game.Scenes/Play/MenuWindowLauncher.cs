@@ -13,8 +13,9 @@ using Game.UI.Windows;
 namespace Game.Scenes.Play;
 
 /// <summary>
-/// The --open-window switch: the game starts as usual, answers the privacy policy and the consent question for a new
-/// account, goes to the main menu in place of a first battle, and opens the named window there.
+/// The --open-window switch: the game starts as usual, answers the privacy policy, the consent question and the
+/// character creation for a new account, goes to the main menu in place of a first battle, and opens the named window
+/// there.
 /// </summary>
 public sealed class MenuWindowLauncher : Behaviour
 {
