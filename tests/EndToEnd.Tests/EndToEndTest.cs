@@ -7,6 +7,7 @@ using Game.Server;
 using Game.Server.Session;
 using Game.Social;
 using Game.Startup;
+using Game.Startup.Creation;
 using Game.UI.Popups;
 using Game.UI.Windows;
 using Game.World.Sceneobjects;
@@ -113,6 +114,13 @@ public abstract partial class EndToEndTest : IAsyncLifetime
         ForEach(clients, () => ((PanelPrivacyPolicy)WindowsController.ActiveWindow!)._acceptButton!.OnClick.Invoke());
         Assert.True(Rig.RunUntil(() => AllOrFailed(() => WindowsController.ActiveWindow is PopupAdConsent), 600), "no consent popup");
         ForEach(clients, () => ((PopupAdConsent)WindowsController.ActiveWindow!)._answerButtons[0].OnClick.Invoke());
+        Assert.True(Rig.RunUntil(() => AllOrFailed(() => WindowsController.ActiveWindow is WindowCharacterCreation), 600), "no character creation");
+        Rig.RunFrames(10);
+        foreach (var client in clients)
+        {
+            AnswerCreation(client);
+        }
+
         Assert.True(Rig.RunUntil(() => AllOrFailed(() => EngineHost.Current.Scenes.ActiveScene.Name == FirstBattleGate.MainMenuScene), 600), "no main menu");
         Assert.All(controllers, c => Assert.False(c.HasFailed));
         return ConnectedChats(clients);
@@ -130,9 +138,23 @@ public abstract partial class EndToEndTest : IAsyncLifetime
         client.Run(() => ((PanelPrivacyPolicy)WindowsController.ActiveWindow!)._acceptButton!.OnClick.Invoke());
         Assert.True(Rig.RunUntil(Shows<PopupAdConsent>, 600), "no consent popup");
         client.Run(() => ((PopupAdConsent)WindowsController.ActiveWindow!)._answerButtons[0].OnClick.Invoke());
+        Assert.True(Rig.RunUntil(Shows<WindowCharacterCreation>, 600), "no character creation");
+        Rig.RunFrames(10);
+        AnswerCreation(client);
         Assert.True(Rig.RunUntil(() => client.Run(() => Game.Battle.BattleSession.Controller is { InProcess: true } || controller.HasFailed), 8000), $"{client.Name}'s first battle did not start");
         Assert.False(client.Run(() => controller.HasFailed));
     }
+
+    /// <summary>The nickname a new account of the client takes in the character creation.</summary>
+    protected static string NewAccountName(RigClient client) => "Recruit " + client.Name.Split(' ')[^1];
+
+    /// <summary>A new account's character creation: the look it offers, the client's nickname, continue.</summary>
+    protected static void AnswerCreation(RigClient client) => client.Run(() =>
+    {
+        var creation = (WindowCharacterCreation)WindowsController.ActiveWindow!;
+        creation.NameField!.Text = NewAccountName(client);
+        creation.ContinueButton!.OnClick.Invoke();
+    });
 
     /// <summary>Starts the game of a player who has been here before to the main menu, which asks it nothing.</summary>
     protected ChatController RestartToMainMenu(RigClient client)
@@ -143,7 +165,7 @@ public abstract partial class EndToEndTest : IAsyncLifetime
         return ConnectedChats(client)[0];
     }
 
-    private StartupController LoadStartup(RigClient client, bool firstBattle = false)
+    protected StartupController LoadStartup(RigClient client, bool firstBattle = false)
     {
         Rig.UseChat(client);
         return client.Run(() =>

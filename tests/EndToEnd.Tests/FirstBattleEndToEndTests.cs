@@ -246,6 +246,7 @@ public sealed class FirstBattleEndToEndTests : GameStateFixture
         ((PanelPrivacyPolicy)WindowsController.ActiveWindow!)._acceptButton!.OnClick.Invoke();
         Assert.True(Host.StepUntil(() => WindowsController.ActiveWindow is PopupAdConsent || controller.HasFailed, limitSeconds: 30), "no consent popup");
         ((PopupAdConsent)WindowsController.ActiveWindow!)._answerButtons[0].OnClick.Invoke();
+        MainMenuStart.CreateCharacter(Host, controller);
         return controller;
     }
 

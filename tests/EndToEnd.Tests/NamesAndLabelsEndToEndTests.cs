@@ -19,7 +19,7 @@ namespace EndToEnd.Tests;
 
 /// <summary>
 /// What a player reads on the hub and in a melee battle against the in-process local server: his name as the server
-/// holds it (or the one "No name" he goes by until he chooses one) and his level on the hub, the same name in the
+/// holds it (first the one chosen in the character creation) and his level on the hub, the same name in the
 /// battle room beside the bots' own names, the melee battle's title, the ammunition box that a blade leaves empty, and
 /// the mode's bots walking up to fight.
 /// </summary>
@@ -57,10 +57,10 @@ public sealed partial class NamesAndLabelsEndToEndTests : GameStateFixture
             var level = server.Database.GetUser(Game.Server.Settings.UserId)!.Level;
             Assert.Equal($"LVL {level}", account.Find("Level/Label")!.SceneObject.GetComponent<TextLabel>()!.Text);
 
-            // A new player has chosen no name: the hub shows the "No name" he goes by in battle rooms.
-            Assert.Matches(NoName(), name.Text);
+            // A new player named himself in the character creation: the hub shows that name.
+            Assert.Equal("Recruit", name.Text);
 
-            // He chooses one: the server keeps it, and the hub and the room go by it.
+            // He changes it: the server keeps the new one, and the hub and the room go by it.
             WindowsController.Show(WindowType.NicknameChange);
             Assert.True(Host.StepUntil(() => WindowsController.ActiveWindow is PopupNicknameChange, limitSeconds: 5), "no nickname popup");
             var popup = (PopupNicknameChange)WindowsController.ActiveWindow!;

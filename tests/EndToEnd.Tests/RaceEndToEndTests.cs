@@ -19,10 +19,11 @@ using Settings = Game.Server.Settings;
 namespace EndToEnd.Tests;
 
 /// <summary>
-/// Two racers on headless clients against the in-process local server, each pressing the hub's play button and the
-/// mode choice's race button: the first waits in the race's room until the second comes, both see the race's title,
-/// its timer, the number still racing and the checkpoint to pass; the first runs the course to the finish, leaves it
-/// and the other sees one racer fewer; the second's finish ends the race before its time, first place wins.
+/// Two racers on headless clients against the in-process local server, each pressing the hub's play button, the mode
+/// choice's solo tab and its race button: the first waits in the race's room until the second comes, both see the
+/// race's title, its timer, the number still racing and the checkpoint to pass; the first runs the course to the
+/// finish, leaves it and the other sees one racer fewer; the second's finish ends the race before its time, first
+/// place wins.
 /// </summary>
 public sealed partial class RaceEndToEndTests : EndToEndTest
 {
@@ -132,6 +133,8 @@ public sealed partial class RaceEndToEndTests : EndToEndTest
         player.Click(LobbyButton("Play", client));
         Assert.True(Rig.RunUntil(() => client.Run(() => WindowsController.ActiveWindow is PopupModeSelect), 2 * Fps), "no mode choice");
         Rig.RunFrames(30);
+        player.Click(client.Run(() => WindowsController.ActiveWindow!.SceneObject.Transform.Find("Frame/Tabs/Solo")!.SceneObject));
+        Rig.RunFrames(5);
         var race = client.Run(() => WindowsController.ActiveWindow!.SceneObject.Transform.Find("Frame/Steeplechase")!.GetComponent<Button>()!);
         Assert.True(client.Run(() => race.Interactable), "the race button is locked at the race's level");
         player.Click(race);

@@ -4,6 +4,7 @@ using Game.Core.Config;
 using Game.Server.Profile;
 using Game.Server.Session;
 using Game.Startup;
+using Game.Startup.Creation;
 using Game.Startup.Steps;
 using Game.UI.Popups;
 using Game.UI.Widgets;
@@ -45,6 +46,11 @@ public sealed class StartupRunTests : EndToEndTest
         Assert.True(PanelPrivacyPolicy.Accepted, "the privacy panel did not take the press");
         pointer.Click(((PopupAdConsent)WindowsController.ActiveWindow!)._answerButtons[0]);
         Assert.True(PopupAdConsent.Ready, "the consent popup did not take the press");
+        Assert.True(Rig.RunUntil(() => WindowsController.ActiveWindow is WindowCharacterCreation || controller.HasFailed, 600), "no character creation");
+        var creation = (WindowCharacterCreation)WindowsController.ActiveWindow!;
+        pointer.Click(creation.NameField!);
+        pointer.Type("Rookie");
+        pointer.Click(creation.ContinueButton!);
 
         Assert.True(Rig.RunUntil(() => controller.IsFinished || controller.HasFailed, 600), "the start-up did not finish");
 

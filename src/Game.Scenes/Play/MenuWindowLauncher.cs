@@ -6,19 +6,24 @@ using Game.Data;
 using Game.Menu.Windows;
 using Game.Server.Records;
 using Game.Startup;
+using Game.Startup.Creation;
 using Game.UI.Popups;
 using Game.UI.Windows;
 
 namespace Game.Scenes.Play;
 
 /// <summary>
-/// The --open-window switch: the game starts as usual, answers the privacy policy and the consent question for a new
-/// account, goes to the main menu in place of a first battle, and opens the named window there.
+/// The --open-window switch: the game starts as usual, answers the privacy policy, the consent question and the
+/// character creation for a new account, goes to the main menu in place of a first battle, and opens the named window
+/// there.
 /// </summary>
 public sealed class MenuWindowLauncher : Behaviour
 {
     /// <summary>Frames the main menu is given to open its own windows before the named one is opened over them.</summary>
     public const int SettleFrames = 30;
+
+    /// <summary>The nickname a new account of these runs takes in the character creation.</summary>
+    public const string NewAccountName = "Recruit";
 
     private object? _answered;
     private int _menuFrames;
@@ -49,7 +54,7 @@ public sealed class MenuWindowLauncher : Behaviour
         return launcher;
     }
 
-    /// <summary>Presses accept on the privacy policy and the first answer of the consent question when they show.</summary>
+    /// <summary>Presses accept on the privacy policy, the first answer of the consent question and, named, the character creation's continue when they show.</summary>
     public static bool AnswerStartupQuestions(ref object? answered)
     {
         var window = WindowsController.ActiveWindow;
@@ -66,6 +71,11 @@ public sealed class MenuWindowLauncher : Behaviour
                 return true;
             case PopupAdConsent { _answerButtons.Length: > 0 } consent:
                 consent._answerButtons[0].OnClick.Invoke();
+                return true;
+            case WindowCharacterCreation { NameField: { } name } creation:
+                // What continue's click runs: the window wires its button only once it starts, a frame after it shows.
+                name.Text = NewAccountName;
+                creation.OnContinueClick();
                 return true;
             default:
                 return false;

@@ -18,6 +18,7 @@ using Game.Hud.Minimap;
 using Game.Menu.Hub;
 using Game.Menu.Windows;
 using Game.Startup;
+using Game.Startup.Creation;
 using Game.UI.Popups;
 using Game.UI.Windows;
 
@@ -385,7 +386,7 @@ public sealed class PlayThrough : TestScene
         });
     }
 
-    /// <summary>Answers the privacy panel (its agreement mark, then accept) and the consent question; true while neither a battle nor the main menu is reached.</summary>
+    /// <summary>Answers the privacy panel (its agreement mark, then accept), the consent question and the character creation; true while neither a battle nor the main menu is reached.</summary>
     private bool ThroughStartup()
     {
         if (BattleSession.Controller is not null || InMainMenu)
@@ -405,6 +406,18 @@ public sealed class PlayThrough : TestScene
                 break;
             case PopupAdConsent { _answerButtons.Length: > 0 } consent:
                 Click(consent._answerButtons[0]);
+                break;
+            case WindowCharacterCreation { NameField: { } name, ContinueButton: { Interactable: true } next }:
+                if (string.IsNullOrEmpty(name.Text))
+                {
+                    Click(name);
+                    Queue(InputGesture.Type(MenuWindowLauncher.NewAccountName));
+                }
+                else
+                {
+                    Click(next);
+                }
+
                 break;
         }
 

@@ -3,6 +3,7 @@ using Engine;
 using Engine.App;
 using Engine.Logging;
 using Game.Server.Session;
+using Game.Startup.Creation;
 using Game.Startup.Steps;
 
 namespace Game.Startup;
@@ -100,6 +101,7 @@ public sealed class StartupController : Behaviour
         }
 
         Bar?.StopAnimation();
+        yield return FirstRunCreation.Run();
 
         // The session service needs the configuration and the sign-in, both done by now.
         SessionController.Instance?.Init();

@@ -58,7 +58,8 @@ public sealed class CharacterCreationWindowTests : WindowsFixture
         answer.SetResult();
         Assert.True(Host.StepUntil(() => window.ContinueButton.Interactable));
         Step(10);
-        Assert.Single(server.Requests);
+        // The shipped root's advertising timers may ask the same server meanwhile; the window sent one creation.
+        Assert.Single(server.Requests, r => r.Path == "/Users/Init");
         Assert.Equal(ErrorCode.NotCorrectData.DisplayName(), window.ErrorLabel.Text);
         Assert.Same(window, WindowsController.ActiveWindow);
 

@@ -116,4 +116,23 @@ public sealed class MissionsPanelTests : WindowsFixture
         Assert.Equal([true, false, true], shows);
         Assert.True(window._dailyMissions!.SceneObject.ActiveSelf);
     }
+
+    [Fact]
+    public void A_finished_quests_get_button_is_switched_off_while_its_reward_request_runs()
+    {
+        using var context = Host.MainThread.Install();
+        var answer = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        using var server = Game.Tests.Startup.RejectingServer.StartHeld(answer.Task);
+        DataRegistry.Quests.SetItems([Quest(1, QuestType.Daily)]);
+        DataRegistry.Quests.SetUserItems([new UserQuest { QuestId = 1, State = QuestState.Finish }]);
+        var get = Open(ContractsTabCategory.DailyMissions)._dailyMissions!.Rows.Single()._getButton!.GetComponent<Engine.UI.Button>()!;
+        Assert.True(get.Interactable);
+
+        Player.Click(get);
+        Assert.True(Host.StepUntil(() => server.Requests.Any(r => r.Path == "/Quests/TakeQuestReward")), "no reward request");
+        Assert.False(get.Interactable);
+
+        answer.SetResult();
+        Assert.True(Host.StepUntil(() => get.Interactable), "the button stayed off after the answer");
+    }
 }
