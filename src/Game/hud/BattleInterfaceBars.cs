@@ -15,7 +15,7 @@ namespace Game.Hud;
 
 /// <summary>
 /// The battle interface's bars and world buttons: the follow elements' holder and pool, the world-button registry,
-/// the own health, stamina and armour bars, the target damage bar and the pet panel.
+/// the own health, armour and stamina bars, the target damage bar and the pet panel.
 /// </summary>
 public static class BattleInterfaceBars
 {
@@ -23,6 +23,7 @@ public static class BattleInterfaceBars
     private static readonly Color TextColor = Color.FromBytes(236, 240, 246);
     private static readonly Color Healthy = Color.FromBytes(90, 200, 110);
     private static readonly Color Overflow = Color.FromBytes(120, 180, 250);
+    private static readonly Color ArmorColor = Color.FromBytes(150, 170, 200);
     private static readonly Color Trail = Color.FromBytes(250, 230, 120);
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
     private static readonly Vector2 Top = new(0.5f, 1f);
@@ -39,6 +40,7 @@ public static class BattleInterfaceBars
         canvas.SceneObject.AddComponent<InteractiveButtons>();
         canvas.SceneObject.AddComponent<CarsAvailableController>();
         Health<HealthBarMine>(healthBox, new Vector2(292, 20));
+        BuildArmor(healthBox);
         BuildStamina(canvas);
         BuildDamageBar(canvas);
         BuildPetPanel(canvas);
@@ -53,6 +55,15 @@ public static class BattleInterfaceBars
         bar._normalHealth = Layer(root, "Normal", Healthy, size);
         bar._overflowHealth = Layer(root, "Overflow", Overflow, size);
         return bar;
+    }
+
+    /// <summary>The own armour, a thin bar over the health bar's box; it hides with the soldier's panel.</summary>
+    private static void BuildArmor(RectTransform healthBox)
+    {
+        var size = new Vector2(300, 5);
+        var root = UiObjects.Create("Armour", healthBox).Place(Top, new Vector2(0.5f, 0f), new Vector2(0, 1), size);
+        var bar = root.SceneObject.AddComponent<ArmorBarMine>();
+        bar._normalArmor = Layer(root, "Normal", ArmorColor, size);
     }
 
     private static ProgressBarWithChangeVisualization Layer(RectTransform parent, string name, Color color, Vector2 size)
