@@ -7,6 +7,7 @@ using Game.Core.Pools;
 using Game.Customize.Profile;
 using Game.Hud.Bars;
 using Game.Hud.Buttons;
+using Game.Hud.Effects;
 using Game.Hud.Follow;
 using Game.Hud.Widgets;
 using Game.UI.Widgets;
@@ -94,6 +95,7 @@ public static class BattleInterfaceBars
     {
         var root = UiObjects.Create("Stamina", canvas).Place(BottomLeft, BottomLeft, new Vector2(24, 58), new Vector2(300, 8));
         root.SceneObject.SetActive(false);
+        root.SceneObject.AddComponent<EndOfBattleDisabler>();
         var stamina = root.SceneObject.AddComponent<StaminaUI>();
         stamina.group = root.SceneObject.AddComponent<CanvasGroup>();
         var fill = UiObjects.Create<Image>("Fill", root);
@@ -173,6 +175,7 @@ public static class BattleInterfaceBars
     {
         var holder = UiObjects.Create("Pet panel", canvas).Place(BottomRight, BottomRight, new Vector2(-24, 24), new Vector2(300, 96));
         holder.SceneObject.SetActive(false);
+        holder.SceneObject.AddComponent<EndOfBattleDisabler>();
         var panel = holder.SceneObject.AddComponent<PetPanel>();
         var root = Box("Panel", holder, Centre, Vector2.Zero, new Vector2(300, 96));
         panel._petPanel = root.SceneObject;
