@@ -60,6 +60,7 @@ public static class BattleInterfaceScene
         hub._battleMedalsViewer = BuildMedals(canvas);
         hub._battlePointsViewer = BuildPoints(canvas);
         BattleKillFeedLayout.Build(canvas);
+        BattleGainedResourcesLayout.Build(canvas);
         var main = root.AddComponent<MainHUD>();
         main._mainCanvas = canvas;
         BattlePauseButton.Build(canvas, main);
