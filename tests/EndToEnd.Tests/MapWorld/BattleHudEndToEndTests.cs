@@ -1,19 +1,26 @@
 using System.Numerics;
 using Engine;
 using Engine.Testing;
+using Engine.UI;
+using Game.Battle;
+using Game.Contracts.Records;
 using Game.Characters.Body;
 using Game.Combat;
 using Game.Core.Prefs;
 using Game.Hud;
 using Game.Hud.Bars;
+using Game.Hud.Widgets;
 using Game.Tests;
 using Game.Vehicles;
 
 namespace EndToEnd.Tests.MapWorld;
 
-/// <summary>The bars of the battle interface as the player meets them: the own armour, then the car he drives.</summary>
+/// <summary>
+/// The battle interface as the player meets it: the own armour, the car he drives, the cost of the next piece he builds
+/// and the team mode's panel.
+/// </summary>
 [Collection(ClientState.Name)]
-public sealed class DriverBarsEndToEndTests : MapWorldBattleFixture
+public sealed class BattleHudEndToEndTests : MapWorldBattleFixture
 {
     [Theory]
     [InlineData("TeamClassic", "Harbour")]
@@ -65,4 +72,34 @@ public sealed class DriverBarsEndToEndTests : MapWorldBattleFixture
         Assert.Equal((BattleContext.Armor.Value, health), (armour.Value, BattleContext.Health.Value));
         Assert.True(armour._normalArmor.Bar.Value < 1f, "the armour bar stayed full");
     });
+
+    [Fact]
+    public Task The_next_piece_shows_its_wood_against_the_wood_held_and_turns_red_without_wood() => InBattle("TeamClassic", "Harbour", () =>
+    {
+        BuildToolStep.Run(Host);
+        var widget = GainedResources.Instance!;
+        var resources = BattleSession.Controller!.Resources;
+        var held = resources.GetAmount(ResType.Wood);
+        Assert.True(Host.StepUntil(() => Lines(widget).SequenceEqual([$"1 ({held})"]), limitSeconds: 2), "cost lines: " + string.Join(" | ", Lines(widget)));
+        Assert.Equal((GainedResourcesState.WHITE, 1f, false), (widget.State, widget.mainWidget!.Alpha, widget.infoLabel!.SceneObject.ActiveSelf));
+
+        resources.Spend(ResType.Wood, held);
+        Assert.True(Host.StepUntil(() => widget.State == GainedResourcesState.RED, limitSeconds: 2), $"the cost stayed {widget.State} with no wood");
+        Assert.Equal(["[ff0000]1 (0)"], Lines(widget));
+        Assert.Equal("[ff0000]Not enough resources", widget.infoLabel.Text);
+    });
+
+    [Fact]
+    public Task The_team_panel_shows_both_teams_icons_beside_their_points() => InBattle("TeamClassic", "Harbour", () =>
+    {
+        var icons = Host.FindAll<ModeTeamIconsChanger>(includeInactive: true).Single();
+        var panel = icons.Transform;
+        Assert.True(Host.StepUntil(() => icons.SceneObject.ActiveInHierarchy, limitSeconds: 10), "the team panel stays hidden in a team battle");
+        Assert.True(icons.myTeamIcon!.SceneObject.ActiveInHierarchy && icons.enemyTeamIcon!.SceneObject.ActiveInHierarchy);
+        Assert.Equal(panel.Find("MyPoints")!.SceneObject.GetComponent<TextLabel>()!.Color, icons.myTeamIcon.Color);
+        Assert.Equal(panel.Find("EnemyPoints")!.SceneObject.GetComponent<TextLabel>()!.Color, icons.enemyTeamIcon.Color);
+    });
+
+    private static List<string> Lines(GainedResources widget) =>
+        widget.grid!.Transform.Children.Select(static c => c.GetChild(0).SceneObject.GetComponent<TextLabel>()!.Text).ToList();
 }
