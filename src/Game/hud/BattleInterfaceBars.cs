@@ -211,6 +211,10 @@ public static class BattleInterfaceBars
         button._loading.RectTransform.Place(Centre, Centre, Vector2.Zero, new Vector2(72, 72));
         button._loading.Type = ImageType.Filled;
         button._loading.Color = Color.FromBytes(250, 204, 72, 160);
+        button._blink = root.SceneObject.AddComponent<ButtonBlink>();
+        button._blink._texturesToBlink = [face];
+        button._blink._startColor = PanelColor;
+        button._blink._endColor = Color.FromBytes(250, 150, 60, 230);
         return button;
     }
 
