@@ -171,6 +171,9 @@ public class DamageGetterMapObject : DamageGetterShake, ICarRamTarget, IFlammabl
         _initialResourceTotal = CountResources();
     }
 
+    private static void ShowGained(List<KeyValuePair<ResType, int>> amounts) =>
+        GainedResources.Instance?.GainResources(amounts.ToDictionary(entry => (int)entry.Key, entry => entry.Value));
+
     private int CountResources() => _resources.Sum(entry => entry.Value);
 
     /// <summary>
@@ -183,6 +186,7 @@ public class DamageGetterMapObject : DamageGetterShake, ICarRamTarget, IFlammabl
         if (ratio <= 0f)
         {
             BattleSession.Controller?.Resources.AddAll(_resources.ToDictionary(entry => entry.Key, entry => entry.Value));
+            ShowGained(_resources);
             foreach (var entry in _resources)
             {
                 ResourcesUIController.Instance?.AddResource(entry.Key, hit.DamagePoint);
@@ -223,6 +227,7 @@ public class DamageGetterMapObject : DamageGetterShake, ICarRamTarget, IFlammabl
         }
 
         BattleSession.Controller?.Resources.AddAll(granted.ToDictionary(entry => entry.Key, entry => entry.Value));
+        ShowGained(granted);
         foreach (var entry in granted)
         {
             ResourcesUIController.Instance?.AddResource(entry.Key, hit.DamagePoint);

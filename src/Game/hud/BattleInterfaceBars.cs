@@ -7,6 +7,7 @@ using Game.Core.Pools;
 using Game.Customize.Profile;
 using Game.Hud.Bars;
 using Game.Hud.Buttons;
+using Game.Hud.Effects;
 using Game.Hud.Follow;
 using Game.Hud.Widgets;
 using Game.UI.Widgets;
@@ -15,7 +16,7 @@ namespace Game.Hud;
 
 /// <summary>
 /// The battle interface's bars and world buttons: the follow elements' holder and pool, the world-button registry,
-/// the own health, stamina and armour bars, the target damage bar and the pet panel.
+/// the own health, armour and stamina bars, the target damage bar and the pet panel.
 /// </summary>
 public static class BattleInterfaceBars
 {
@@ -23,6 +24,7 @@ public static class BattleInterfaceBars
     private static readonly Color TextColor = Color.FromBytes(236, 240, 246);
     private static readonly Color Healthy = Color.FromBytes(90, 200, 110);
     private static readonly Color Overflow = Color.FromBytes(120, 180, 250);
+    private static readonly Color ArmorColor = Color.FromBytes(150, 170, 200);
     private static readonly Color Trail = Color.FromBytes(250, 230, 120);
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
     private static readonly Vector2 Top = new(0.5f, 1f);
@@ -39,6 +41,7 @@ public static class BattleInterfaceBars
         canvas.SceneObject.AddComponent<InteractiveButtons>();
         canvas.SceneObject.AddComponent<CarsAvailableController>();
         Health<HealthBarMine>(healthBox, new Vector2(292, 20));
+        BuildArmor(healthBox);
         BuildStamina(canvas);
         BuildDamageBar(canvas);
         BuildPetPanel(canvas);
@@ -53,6 +56,15 @@ public static class BattleInterfaceBars
         bar._normalHealth = Layer(root, "Normal", Healthy, size);
         bar._overflowHealth = Layer(root, "Overflow", Overflow, size);
         return bar;
+    }
+
+    /// <summary>The own armour, a thin bar over the health bar's box; it hides with the soldier's panel.</summary>
+    private static void BuildArmor(RectTransform healthBox)
+    {
+        var size = new Vector2(300, 5);
+        var root = UiObjects.Create("Armour", healthBox).Place(Top, new Vector2(0.5f, 0f), new Vector2(0, 1), size);
+        var bar = root.SceneObject.AddComponent<ArmorBarMine>();
+        bar._normalArmor = Layer(root, "Normal", ArmorColor, size);
     }
 
     private static ProgressBarWithChangeVisualization Layer(RectTransform parent, string name, Color color, Vector2 size)
@@ -83,6 +95,7 @@ public static class BattleInterfaceBars
     {
         var root = UiObjects.Create("Stamina", canvas).Place(BottomLeft, BottomLeft, new Vector2(24, 58), new Vector2(300, 8));
         root.SceneObject.SetActive(false);
+        root.SceneObject.AddComponent<EndOfBattleDisabler>();
         var stamina = root.SceneObject.AddComponent<StaminaUI>();
         stamina.group = root.SceneObject.AddComponent<CanvasGroup>();
         var fill = UiObjects.Create<Image>("Fill", root);
@@ -162,6 +175,7 @@ public static class BattleInterfaceBars
     {
         var holder = UiObjects.Create("Pet panel", canvas).Place(BottomRight, BottomRight, new Vector2(-24, 24), new Vector2(300, 96));
         holder.SceneObject.SetActive(false);
+        holder.SceneObject.AddComponent<EndOfBattleDisabler>();
         var panel = holder.SceneObject.AddComponent<PetPanel>();
         var root = Box("Panel", holder, Centre, Vector2.Zero, new Vector2(300, 96));
         panel._petPanel = root.SceneObject;
@@ -198,6 +212,10 @@ public static class BattleInterfaceBars
         button._loading.RectTransform.Place(Centre, Centre, Vector2.Zero, new Vector2(72, 72));
         button._loading.Type = ImageType.Filled;
         button._loading.Color = Color.FromBytes(250, 204, 72, 160);
+        button._blink = root.SceneObject.AddComponent<ButtonBlink>();
+        button._blink._texturesToBlink = [face];
+        button._blink._startColor = PanelColor;
+        button._blink._endColor = Color.FromBytes(250, 150, 60, 230);
         return button;
     }
 

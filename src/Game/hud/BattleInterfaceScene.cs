@@ -62,6 +62,8 @@ public static class BattleInterfaceScene
         hub.Elements = BuildGroups(canvas, out var modeTitle);
         hub._battleMedalsViewer = BuildMedals(canvas);
         hub._battlePointsViewer = BuildPoints(canvas);
+        BattleKillFeedLayout.Build(canvas);
+        BattleGainedResourcesLayout.Build(canvas);
         var main = root.AddComponent<MainHUD>();
         main._mainCanvas = canvas;
         BattlePauseButton.Build(canvas, main);

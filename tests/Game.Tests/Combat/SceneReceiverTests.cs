@@ -110,6 +110,23 @@ public sealed class SceneReceiverTests : GameStateFixture
     }
 
     [Fact]
+    public void A_gathering_hit_shows_the_gained_amounts_under_the_crosshair_and_they_fade_away()
+    {
+        var widget = Game.Hud.BattleGainedResourcesLayout.Build(Engine.UI.UiObjects.CreateCanvas("Hud", new Vector2(1280f, 720f)));
+        var tree = MapObject(7, 12);
+        Assert.True(Host.RunUntil(() => tree.MaxHealth > 0f, 100));
+
+        tree.TakeDamage(new DamageInfo(50f, DamageType.MELEE, 0, Vector3.One, Vector3.UnitY, LocalId));
+        Host.RunFrames(2);
+
+        var lines = widget.grid!.Transform.Children.Select(static c => c.GetChild(0).SceneObject.GetComponent<Engine.UI.TextLabel>()!.Text);
+        Assert.Equal(["+3", "+2"], lines);
+        Assert.Equal(1f, widget.mainWidget!.Alpha);
+        Host.RunSeconds(4.5f);
+        Assert.Equal((0f, 0), (widget.mainWidget.Alpha, widget.grid.Transform.ChildCount));
+    }
+
+    [Fact]
     public void An_explosive_map_object_takes_double_flame_and_a_hit_that_leaves_it_standing_sets_it_burning()
     {
         var fire = FireRig.Build(Host);

@@ -18,6 +18,9 @@ public class UltaButton : Behaviour
     public Image? _icon;
     public Image? _loading;
 
+    /// <summary>Blinks the button while the special attack is ready; may be absent.</summary>
+    public ButtonBlink? _blink;
+
     [NonSerialized]
     private UltaButtonState _state = UltaButtonState.DISABLED;
 
@@ -70,6 +73,18 @@ public class UltaButton : Behaviour
         }
 
         _state = state;
+        if (_blink is not null && _blink)
+        {
+            if (state == UltaButtonState.READY)
+            {
+                _blink.SetBlinkingSpeed(false);
+                _blink.StartBlinking();
+            }
+            else
+            {
+                _blink.StopBlinking();
+            }
+        }
     }
 
     public void SetIcon(Sprite? icon)

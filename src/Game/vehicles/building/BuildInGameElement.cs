@@ -34,6 +34,9 @@ public class BuildInGameElement : BuildElement, ISceneObject
     public static readonly Color Placeable = new(0f, 1f, 0f, 1f);
     public static readonly Color Blocked = new(1f, 0f, 0f, 1f);
 
+    // The same object every frame: the cost display redraws only when the cost, the state or the wood held change.
+    private static readonly IReadOnlyDictionary<int, int> Cost = new Dictionary<int, int> { [(int)ResourceType] = CountRes };
+
     public int idElement;
 
     public SectorObject? sectorObject;
@@ -178,7 +181,27 @@ public class BuildInGameElement : BuildElement, ISceneObject
     {
         UpdatePlacement();
         UpdatePreviewColor();
+        ShowCost();
         _setupCooldown -= Time.DeltaTime;
+    }
+
+    /// <summary>The preview's cost in wood, red while the holder has too little, and the message when the spot is too high.</summary>
+    private void ShowCost()
+    {
+        if (GainedResources.Instance is not { } widget || !widget)
+        {
+            return;
+        }
+
+        widget.ShowCostBuilding(Cost, !HasResource());
+        if (IsBelowHeightLimit())
+        {
+            widget.HideMessageHigh();
+        }
+        else
+        {
+            widget.ShowMessageHigh();
+        }
     }
 
     /// <summary>

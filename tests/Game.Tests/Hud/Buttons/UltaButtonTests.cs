@@ -61,4 +61,25 @@ public sealed class UltaButtonTests : GameStateFixture
 
         Assert.Equal((UltaButtonState.READY, 1f, true), (_button.State, _button._canvasGroup!.Alpha, _button._button!.ActiveSelf));
     }
+
+    [Fact]
+    public void The_pet_panels_button_blinks_once_the_attack_has_reloaded_and_settles_when_it_works()
+    {
+        Game.Hud.BattleInterfaceScene.Build();
+        Host.RunFrames(1);
+        var button = Host.FindAll<UltaButton>().Single(b => b != _button);
+        var face = button._blink!._texturesToBlink.Single();
+        var rest = face.Color;
+
+        button.SetState(UltaButtonState.RELOAD, 1f);
+        Host.RunSeconds(0.9f);
+        Assert.Equal((false, rest), (button._blink.IsBlinking, face.Color));
+        Host.RunSeconds(0.6f);
+        Assert.True(button._blink.IsBlinking);
+        Assert.NotEqual(rest, face.Color);
+
+        button.SetState(UltaButtonState.WORKING, 3f);
+        Host.RunSeconds(1f);
+        Assert.Equal((false, rest), (button._blink.IsBlinking, face.Color));
+    }
 }

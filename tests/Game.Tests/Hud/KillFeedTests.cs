@@ -1,0 +1,67 @@
+using System.Numerics;
+using Engine;
+using Engine.UI;
+using Game.Battle;
+using Game.Combat;
+using Game.Core.Patterns;
+using Game.Hud;
+using Game.Hud.Effects;
+
+namespace Game.Tests.Hud;
+
+/// <summary>The own kills on the battle interface, and what the end of the battle hides.</summary>
+public sealed class KillFeedTests : GameStateFixture
+{
+    [Fact]
+    public void An_own_kill_shows_a_skull_and_the_victims_points_and_lights_the_streak_until_the_soldier_dies()
+    {
+        var feed = Feed();
+        var marks = feed._streak.Select(static m => m.GetComponent<Image>()!).ToArray();
+
+        Kill("Bob", DamageType.MELEE, points: 150);
+        Host.RunFrames(2);
+        var skulls = Shown(feed._panel!._scullContainer!);
+        Assert.Equal(["Critical skull", "Critical ghost"], skulls.Select(static s => s.Name.Replace("(Clone)", string.Empty).Trim()));
+        Assert.Equal("Bob <color=#FFFFFFFF>150XP</color>", Shown(feed._panel._labelContainer!).Single().GetComponentInChildren<TextLabel>()!.Text);
+
+        Kill("Ann", DamageType.STANDARD, points: 100);
+        Host.RunFrames(2);
+        Assert.Equal("Ann <color=#FFFFFFFF>100XP</color>", Shown(feed._panel._labelContainer!).First().GetComponentInChildren<TextLabel>()!.Text);
+        Assert.Equal([1f, 1f, 0.3f, 0.3f, 0.3f], marks.Select(static m => MathF.Round(m.Color.A, 2)));
+
+        GameEvents.RaiseLocalPlayerDied(null);
+        Assert.All(marks, static m => Assert.Equal(0.3f, m.Color.A, 2));
+        Host.RunSeconds(5f);
+        Assert.Empty(Shown(feed._panel._scullContainer!));
+        Assert.Empty(Shown(feed._panel._labelContainer!));
+    }
+
+    [Fact]
+    public void The_end_of_the_battle_fade_hides_the_kills_the_stamina_and_the_pet_panel()
+    {
+        var feed = Feed();
+        var canvas = feed.SceneObject.Transform.Parent!;
+        var hidden = new[] { feed.SceneObject, canvas.Find("Stamina")!.SceneObject, canvas.Find("Pet panel")!.SceneObject };
+        Assert.All(hidden, static o => Assert.True(o.ActiveSelf, o.Name));
+
+        GameEvents.RaiseMatchFinished();
+
+        Assert.All(hidden, static o => Assert.False(o.ActiveSelf, o.Name));
+    }
+
+    private KillFeed Feed()
+    {
+        BattleInterfaceScene.Build();
+        Host.RunFrames(1);
+        return Host.FindAll<KillFeed>().Single();
+    }
+
+    private static void Kill(string victim, DamageType type, int points)
+    {
+        GameEvents.RaiseKillByLocalPlayer(new VirtualPlayer(7) { Name = victim }, new DamageInfo(100f, type, 0, Vector3.Zero, Vector3.UnitY, 1));
+        GameEvents.RaisePlayerPointsChanged(new VirtualPlayer(1, isMine: true), points);
+    }
+
+    private static List<SceneObject> Shown(Transform container) =>
+        Enumerable.Range(0, container.ChildCount).Select(container.GetChild).Select(static t => t.SceneObject).Where(static o => o.ActiveSelf).ToList();
+}
