@@ -82,6 +82,9 @@ public sealed class HubModesEndToEndTests : EndToEndTest
         }
 
         var look = creation.PreviewLook;
+        // The window's 3D stand wears exactly that look: the soldier's model in its skins.
+        Assert.Equal(look, creation.Preview!.ShownLook);
+        Assert.Equal(look.Character!.Name, creation.Preview.ShownModel!.Name);
         player.Click(creation.NameField!);
         player.Type("Rookie");
         player.Click(creation.ContinueButton!);

@@ -1,4 +1,5 @@
 using Game.Contracts;
+using Game.Data;
 using Game.Server;
 using Game.Startup.Creation;
 using Game.Tests.UI;
@@ -69,5 +70,48 @@ public sealed class CharacterCreationWindowTests : WindowsFixture
         WindowsController.Show(WindowType.CharacterCreation);
         Assert.True(Host.StepUntil(() => window.SceneObject.ActiveSelf));
         Assert.Same(window, WindowsController.ActiveWindow);
+    }
+
+    [Fact]
+    public void The_preview_wears_the_chosen_soldier_follows_each_click_and_leaves_with_the_window()
+    {
+        // The shipped catalog offers one soldier; with every soldier offered there is a choice to click through.
+        ShippedCatalogs.Load(bundle =>
+        {
+            foreach (var character in bundle.Characters!.Values)
+            {
+                character.Default = true;
+            }
+        });
+        LoadShippedRoot();
+        WindowsController.Show(WindowType.CharacterCreation);
+        Step(4);
+        var window = Assert.IsType<WindowCharacterCreation>(WindowsController.ActiveWindow);
+        var soldiers = window.CharacterSwitcher!;
+        Assert.True(soldiers.Items.Length > 1);
+        soldiers.Apply(0);
+        var first = window.PreviewLook;
+        AssertPreviewShows(window, first);
+
+        Player.Click(soldiers.RightButton!);
+        var second = window.PreviewLook;
+        Assert.Equal(soldiers.Items[1].Id, second.CharacterID);
+        Assert.NotEqual(first.HairID, second.HairID);
+        AssertPreviewShows(window, second);
+
+        // Back to the first soldier: the preview wears the look chosen for it before.
+        Player.Click(soldiers.LeftButton!);
+        AssertPreviewShows(window, first);
+
+        var stage = window.Preview!.SceneObject;
+        WindowsController.Close(window);
+        Assert.True(Host.StepUntil(() => stage.IsDestroyed));
+        Assert.Null(window.Preview);
+    }
+
+    private static void AssertPreviewShows(WindowCharacterCreation window, CharacterData look)
+    {
+        Assert.Equal(look, window.Preview!.ShownLook);
+        Assert.Equal(look.Character!.Name, window.Preview.ShownModel!.Name);
     }
 }

@@ -9,10 +9,13 @@ namespace Game.Tests.Startup;
 /// <summary>Fills the data registry from the catalogs shipped in the content folder.</summary>
 internal static class ShippedCatalogs
 {
-    public static void Load()
+    /// <summary>Loads the shipped catalogs, changed first by <paramref name="edit"/> when given.</summary>
+    public static void Load(Action<CatalogsAllResponse>? edit = null)
     {
         var json = CatalogPackage.ReadFolderJson(Path.Combine(AppContext.BaseDirectory, "content", CatalogPackage.FolderName));
-        var init = DataRegistry.Init(JsonSerializer.Deserialize<CatalogsAllResponse>(json, Settings.JsonSerializerSettings));
+        var bundle = JsonSerializer.Deserialize<CatalogsAllResponse>(json, Settings.JsonSerializerSettings)!;
+        edit?.Invoke(bundle);
+        var init = DataRegistry.Init(bundle);
         while (init.MoveNext())
         {
         }

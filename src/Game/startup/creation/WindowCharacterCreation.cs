@@ -44,6 +44,13 @@ public sealed class WindowCharacterCreation : WindowBase
 
     public TextLabel? ErrorLabel { get; set; }
 
+    /// <summary>Where the preview's photograph of the soldier is shown.</summary>
+    public RawImage? PreviewPicture { get; set; }
+
+    /// <summary>The 3D stand of the chosen soldier; stands while the window is shown.</summary>
+    [field: NonSerialized]
+    public CreationPreviewStage? Preview { get; private set; }
+
     /// <summary>The look the preview shows; raised on every change of the choice.</summary>
     public event Action<CharacterData>? PreviewChanged;
 
@@ -70,6 +77,12 @@ public sealed class WindowCharacterCreation : WindowBase
             NamePlaceholder.Text = ProfileValues.Name?.Value ?? string.Empty;
         }
 
+        if (Preview is null)
+        {
+            Preview = CreationPreviewStage.Build(PreviewPicture);
+            PreviewChanged += Preview.Show;
+        }
+
         SetupCharacters();
     }
 
@@ -78,11 +91,21 @@ public sealed class WindowCharacterCreation : WindowBase
     {
         base.SetVisible(visible);
         SceneObject.SetActive(visible);
+        if (!visible)
+        {
+            RemovePreview();
+        }
     }
 
     /// <summary>The back key cannot close this window.</summary>
     public override void BackBehaviour()
     {
+    }
+
+    protected override void OnDestroy()
+    {
+        RemovePreview();
+        base.OnDestroy();
     }
 
     public void OnContinueClick()
@@ -194,6 +217,23 @@ public sealed class WindowCharacterCreation : WindowBase
             PreviewLook = look;
             PreviewChanged?.Invoke(look);
         });
+    }
+
+    /// <summary>The stand and its light leave with the window, so that no later scene gets a second sun.</summary>
+    private void RemovePreview()
+    {
+        if (Preview is null)
+        {
+            return;
+        }
+
+        PreviewChanged -= Preview.Show;
+        if (Preview)
+        {
+            Destroy(Preview.SceneObject);
+        }
+
+        Preview = null;
     }
 
     private static IEnumerable<CharacterSkin> DefaultSkins(short characterId, SkinSlot slot) =>
