@@ -5,8 +5,8 @@ using Game.Contracts.Records;
 namespace LocalServer;
 
 /// <summary>
-/// Which skins each soldier may wear in which slot, from the sample character catalog under the content folder; the
-/// first-run creation accepts only those.
+/// Which free skins each soldier may start in, in which slot, from the sample character catalog under the content folder:
+/// the first-run creation accepts only those, so a new account cannot dress in a skin it never bought.
 /// </summary>
 internal sealed class SkinCatalog
 {
@@ -37,6 +37,11 @@ internal sealed class SkinCatalog
 
                 foreach (var skin in available.EnumerateArray())
                 {
+                    if (!skin.TryGetProperty("Default", out var isDefault) || isDefault.ValueKind != JsonValueKind.True)
+                    {
+                        continue;
+                    }
+
                     skins[skin.GetProperty("Id").GetInt16()] = (skin.GetProperty("CharacterId").GetInt16(), (SkinSlot)skin.GetProperty("Slot").GetByte());
                 }
             }
@@ -49,7 +54,7 @@ internal sealed class SkinCatalog
         return new SkinCatalog(skins);
     }
 
-    /// <summary>True when every skin the soldier wears is one of its own skins, in that skin's slot.</summary>
+    /// <summary>True when every skin the soldier wears is one of its own free skins, in that skin's slot.</summary>
     public bool Allows(UserCharacter character) =>
         Fits(character.CharacterId, character.HeadSkinId, SkinSlot.Head)
         && Fits(character.CharacterId, character.BodySkinId, SkinSlot.Body)

@@ -68,13 +68,13 @@ public sealed class ProfileTests : IAsyncLifetime
     {
         var (_, token, _) = await _fixture.SignInAsync("device-init");
         var data = JsonSerializer.Serialize(
-            new UserInitRequest { Name = "Rookie", Info = new UserCharacter { CharacterId = 1, Level = 1, HeadSkinId = 107, LegsSkinId = 104 } },
+            new UserInitRequest { Name = "Rookie", Info = new UserCharacter { CharacterId = 1, Level = 1, HeadSkinId = 101, HairSkinId = 102, LegsSkinId = 104 } },
             WireJson.Options);
 
         var changes = Read<ChangesResponse>(await _fixture.PostJsonAsync(RoutePath.Users.Init, ("data", data), ("token", token)));
         Assert.Equal(0, changes.Error);
         var character = Assert.Single(changes.Props!.UserCharacterChange!);
-        Assert.Equal((short)107, character.HeadSkinId);
+        Assert.Equal((short)102, character.HairSkinId);
         Assert.Equal((short)1, changes.Props.UserEquipmentChange!.CharacterFirstId);
         Assert.Equal("Rookie", Read<User>(await _fixture.PostJsonAsync(RoutePath.Users.GetUserProfile, ("token", token))).Name);
 
@@ -83,7 +83,7 @@ public sealed class ProfileTests : IAsyncLifetime
         Assert.Equal((int)ErrorCode.NotAuthorized, refused.Error);
         Assert.Equal("Rookie", Read<User>(await _fixture.PostJsonAsync(RoutePath.Users.GetUserProfile, ("token", token))).Name);
         var characters = Read<UserCharacter[]>(await _fixture.PostJsonAsync(RoutePath.Ammo.Character.GetAll, ("token", token)));
-        Assert.Equal((short)107, Assert.Single(characters).HeadSkinId);
+        Assert.Equal((short)102, Assert.Single(characters).HairSkinId);
     }
 
     [Theory]
@@ -105,6 +105,7 @@ public sealed class ProfileTests : IAsyncLifetime
     [InlineData("{\"Name\":\"Rookie\",\"Info\":{\"CharacterId\":1,\"HeadSkinId\":999}}", 7501)]
     [InlineData("{\"Name\":\"Rookie\",\"Info\":{\"CharacterId\":1,\"HeadSkinId\":108}}", 7501)]
     [InlineData("{\"Name\":\"Rookie\",\"Info\":{\"CharacterId\":1,\"BodySkinId\":101}}", 7501)]
+    [InlineData("{\"Name\":\"Rookie\",\"Info\":{\"CharacterId\":1,\"HeadSkinId\":107}}", 7501)]
     public async Task Malformed_first_run_data_is_refused_and_changes_nothing(string? data, int expected)
     {
         var (userId, token, _) = await _fixture.SignInAsync("device-bad-init");
