@@ -5,6 +5,8 @@ using Game.Contracts.Records;
 using Game.Core.Config;
 using Game.Data;
 using Game.Menu.Hub;
+using Game.Shop;
+using Game.Social;
 using Game.Shop.Chests;
 using Game.UI.Windows;
 
@@ -67,5 +69,27 @@ public sealed class HubWidgetsTests : GameStateFixture
             Windows.Back();
             Assert.True(Host.StepUntil(() => WindowsController.ActiveWindow is WindowLobby, deltaSeconds: MenuWindows.FrameSeconds));
         }
+    }
+
+    [Fact]
+    public void A_glare_sweeps_across_the_hubs_offer_card_after_three_seconds_and_again_after_its_rest()
+    {
+        DataRegistry.Offers.SetItems([new Offer { Id = 2, Name = "Welcome offer" }]);
+        var lobby = Windows.WaitFor<WindowLobby>();
+        UserOffers.SetAll([new UserOffer { OfferId = 2, CancellationTime = ServerDateTime.ServerTime.AddHours(1) }]);
+        var glare = lobby.OfferCarousel!.Items[0].SceneObject.Transform.Find("Glare")!;
+        float X() => glare.LocalPosition.X;
+        Assert.Same(glare, lobby.OfferCarousel!.Items[0].SceneObject.GetComponent<Game.UI.Widgets.GlareEffect>()!.Glare);
+
+        Host.RunFrames(110, MenuWindows.FrameSeconds);
+        Assert.Equal(-40f, X());
+        Host.RunFrames(20, MenuWindows.FrameSeconds);
+        Assert.InRange(X(), 0f, 340f);
+        Host.RunFrames(20, MenuWindows.FrameSeconds);
+        Assert.Equal(380f, X());
+        Host.RunFrames(380, MenuWindows.FrameSeconds);
+        Assert.Equal(380f, X());
+        Host.RunFrames(20, MenuWindows.FrameSeconds);
+        Assert.InRange(X(), -40f, 340f);
     }
 }
