@@ -73,6 +73,14 @@ public sealed class GroupChatEndToEndTests : EndToEndTest
         Assert.DoesNotContain(C.ChatTap!.Messages, m => m.Text?.Contains("hello group", StringComparison.Ordinal) == true);
         Assert.False(C.Run(() => GroupController.IsInGroup));
 
+        // The open panel leaves the group buttons free: a click on either lands on it, and Leave is clicked while open.
+        a.Click(A.Run(() => aHub.Panel.openButton!));
+        Assert.True(A.Run(() => aHub.Panel.chatPanel!.ActiveInHierarchy));
+        foreach (var button in new[] { aHub.Invite, aHub.Leave })
+        {
+            Assert.True(A.Run(() => HitsOn(button)), $"the open group chat covers {button.Name}");
+        }
+
         a.Click(A.Run(() => aHub.Leave));
         Assert.True(Rig.RunUntil(() => !A.Run(() => GroupController.IsInGroup) && !B.Run(() => GroupController.IsInGroup), 60), "leaving did not dissolve the group");
         Rig.RunFrames(10);
@@ -93,6 +101,13 @@ public sealed class GroupChatEndToEndTests : EndToEndTest
             lobby.GetComponentInChildren<GroupInviteButton>(true)!.button!,
             lobby.GetComponentInChildren<GroupChatNotificator>(true)!.notification!);
     });
+
+    /// <summary>Whether a click at the object's centre lands on it (or on a part of it).</summary>
+    private static bool HitsOn(SceneObject target)
+    {
+        var hit = UiSystem.For(EngineHost.Current).Raycast(((Engine.Testing.PointerTarget)target).ScreenPoint(EngineHost.Current));
+        return hit is not null && (hit.SceneObject == target || hit.Transform.IsChildOf(target.Transform));
+    }
 
     /// <summary>The texts of the messages the client's group chat lists.</summary>
     private static string Shown(RigClient client, HubGroup hub) => client.Run(() =>

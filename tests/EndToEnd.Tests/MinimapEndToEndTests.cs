@@ -48,12 +48,18 @@ public sealed class MinimapEndToEndTests : GameStateFixture
         var small = frame.SizeDelta;
         var input = new PlayerInput(Host);
         var states = new List<(bool Full, Vector2 Size, Vector3 Map)>();
+        // The item bar's Build tab lies under the whole map: while the map is open a click there lands on the map.
+        var build = EngineHost.Current.FindAll<Game.Shop.Inventory.ChangeInventoryButton>().Single(b => b.Type == Game.Shop.Inventory.InventoryKind.BUILD);
+        var underMap = new List<Engine.UI.Graphic?>();
         foreach (var key in new[] { KeyCode.M, KeyCode.M, KeyCode.Tab })
         {
             input.Key(key);
             Host.RunFrames(1);
             states.Add((resizer.IsMapFull, frame.SizeDelta, minimap.image.Transform.LocalPosition));
+            underMap.Add(Engine.UI.UiSystem.For(Host).Raycast(((PointerTarget)build).ScreenPoint(Host)));
         }
+
+        Assert.Equal(new Engine.UI.Graphic?[] { minimap.image, build._button, minimap.image }, underMap);
 
         var whole = minimap.image.RectTransform.SizeDelta;
         Assert.Equal((true, whole, Vector3.Zero), states[0]);

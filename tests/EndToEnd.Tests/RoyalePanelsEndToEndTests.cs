@@ -22,7 +22,8 @@ namespace EndToEnd.Tests;
 
 /// <summary>
 /// A team battle royale from the developer's battle-start panel against the in-process local server: the dead
-/// player watches his living mates on the observer panel and switches them with its buttons and the arrow keys, is
+/// player watches his living mates on the observer panel, the respawn countdown kept off the centre where the mate
+/// stands, and switches them with its buttons and the arrow keys, is
 /// back in the match after the respawn, and at the end the finish panel shows his place, kills and the server's
 /// reward, and its button leads on through the results to the main menu.
 /// </summary>
@@ -66,6 +67,8 @@ public sealed class RoyalePanelsEndToEndTests : GameStateFixture
             soldier.GetDamage(new DamageInfo(5000f, DamageType.STANDARD, 0, soldier.Transform.Position, Vector3.UnitY, enemy.Id));
             Assert.True(Host.StepUntil(() => observer.SceneObject.ActiveInHierarchy, limitSeconds: 2), "no observer panel for the dead player");
             Host.RunFrames(3);
+            Assert.True(Host.StepUntil(() => controller._respawnPanel is { IsCounting: true }, limitSeconds: 1), "no respawn countdown");
+            Assert.Empty(PanelsOverTheCentre());
 
             // The camera leaves the enemy who killed him for a living mate, and the panel names that mate.
             var first = AssertWatchingAMate(observer);
@@ -128,6 +131,30 @@ public sealed class RoyalePanelsEndToEndTests : GameStateFixture
         Assert.Equal(watched.Id, CameraFollower.Instance!.CurrentFollowingPlayer!.ID);
         Assert.Equal(ObserverPanel.WatchingText + watched.Name, observer._labelWatched!.Text);
         return watched;
+    }
+
+    /// <summary>The interface graphics drawn over the screen's centre, where the camera shows the watched mate.</summary>
+    private List<string> PanelsOverTheCentre()
+    {
+        var list = Engine.UI.UiSystem.For(Host).BuildDrawList();
+        var centre = new Vector2(list.ScreenWidth, list.ScreenHeight) / 2f;
+        var covering = new List<string>();
+        foreach (var item in list.Items)
+        {
+            for (var q = item.QuadStart; q < item.QuadStart + item.QuadCount; q++)
+            {
+                var quad = list.Quads[q];
+                var min = Vector2.Min(Vector2.Min(quad.P0, quad.P1), Vector2.Min(quad.P2, quad.P3));
+                var max = Vector2.Max(Vector2.Max(quad.P0, quad.P1), Vector2.Max(quad.P2, quad.P3));
+                if (centre.X > min.X && centre.X < max.X && centre.Y > min.Y && centre.Y < max.Y)
+                {
+                    covering.Add(item.Graphic.SceneObject.Name);
+                    break;
+                }
+            }
+        }
+
+        return covering;
     }
 
     private string Tail() => string.Join("\n", Log.Texts.TakeLast(40));

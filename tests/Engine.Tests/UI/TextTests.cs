@@ -138,6 +138,35 @@ public class TextTests
     }
 
     [Fact]
+    public void Short_colour_codes_colour_the_text_up_to_their_closing_and_are_not_drawn()
+    {
+        using var ui = new UiFixture();
+        var label = ui.Box<TextLabel>("Label", 0, 0, 300, 40);
+        label.FontSize = 20;
+        label.Color = Color.White;
+        label.Text = "a[ff0000]b<color=#00FF00>c</color>d[-]e";
+
+        var glyphs = ui.Ui.BuildDrawList().Glyphs.ToArray();
+
+        Assert.Equal("abcde", new string(glyphs.Select(g => (char)g.Codepoint).ToArray()));
+        Assert.Equal(new[] { Color.White, Color.Red, Color.Green, Color.Red, Color.White }, glyphs.Select(g => g.Color));
+    }
+
+    [Theory]
+    [InlineData("[ff0000]5 (3)", "5 (3)")]
+    [InlineData("[-]x", "x")]
+    [InlineData("[ff00]x", "[ff00]x")]
+    [InlineData("[gg0000]x", "[gg0000]x")]
+    [InlineData("[ff0000x", "[ff0000x")]
+    [InlineData("[+f0000]x", "[+f0000]x")]
+    [InlineData("[ff0000ff]x", "[ff0000ff]x")]
+    public void Short_colour_codes_are_hidden_only_when_well_formed(string text, string visible)
+    {
+        Assert.Equal(visible, RichTextParser.StripTags(text));
+        Assert.Equal(text, Assert.Single(RichTextParser.Parse(text, 10f, richText: false)).Text);
+    }
+
+    [Fact]
     public void Right_to_left_text_is_shaped_and_reversed()
     {
         using var ui = new UiFixture();

@@ -8,6 +8,7 @@ namespace Engine.UI;
 /// Splits rich text into styled spans. Tags: &lt;color=#RRGGBB&gt;, &lt;color=#RRGGBBAA&gt; or a colour name and
 /// &lt;/color&gt;; &lt;alpha=#AA&gt;; &lt;b&gt;, &lt;i&gt; and their closings; &lt;size=N&gt; (pixels), N% or +N/-N and
 /// &lt;/size&gt;; &lt;sprite name="…"&gt; (quotes optional); &lt;br&gt;. An unknown or malformed tag stays as text.
+/// The short colour codes [rrggbb] and [-] (back to the colour before) work like &lt;color&gt; and &lt;/color&gt;.
 /// In plain mode every character is text.
 /// </summary>
 public static class RichTextParser
@@ -54,6 +55,12 @@ public static class RichTextParser
                     i = close + 1;
                     continue;
                 }
+            }
+
+            if (c == '[' && TryApplyColorCode(text.AsSpan(i), state, buffer, spans, out var length))
+            {
+                i += length;
+                continue;
             }
 
             buffer.Append(c);
@@ -175,6 +182,35 @@ public static class RichTextParser
             default:
                 return false;
         }
+    }
+
+    /// <summary>A "[rrggbb]" opening a colour or a "[-]" closing the last one, at the start of the text.</summary>
+    private static bool TryApplyColorCode(ReadOnlySpan<char> text, State state, StringBuilder buffer, List<RichTextSpan> spans, out int length)
+    {
+        if (text.StartsWith("[-]"))
+        {
+            Flush(state, buffer, spans);
+            if (state.Colors.Count > 0)
+            {
+                state.Colors.RemoveAt(state.Colors.Count - 1);
+            }
+
+            length = 3;
+            return true;
+        }
+
+        length = 8;
+        if (text.Length < length || text[7] != ']'
+            || !int.TryParse(text[1..7], NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture, out _)
+            || !Color.TryParseHex("#" + text[1..7].ToString(), out var color))
+        {
+            return false;
+        }
+
+        Flush(state, buffer, spans);
+        state.Colors.Add(color);
+        state.Alpha = null;
+        return true;
     }
 
     private static void Flush(State state, StringBuilder buffer, List<RichTextSpan> spans)

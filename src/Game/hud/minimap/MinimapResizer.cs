@@ -22,6 +22,7 @@ public sealed class MinimapResizer : Behaviour
     private Color _normalMapColor = Color.White;
     private RectTransform? _rect;
     private int _mapButtonSubscription;
+    private int _smallSiblingIndex = -1;
 
     public bool IsMapFull { get; private set; }
 
@@ -65,9 +66,25 @@ public sealed class MinimapResizer : Behaviour
         }
     }
 
-    private void SetSmall() => Apply(_smallLayout, background: true, _normalMapColor, full: false);
+    private void SetSmall()
+    {
+        if (_smallSiblingIndex >= 0)
+        {
+            Transform.SiblingIndex = _smallSiblingIndex;
+            _smallSiblingIndex = -1;
+        }
 
-    private void SetFull() => Apply(_fullLayout, background: false, fullSizeMapColor, full: true);
+        Apply(_smallLayout, background: true, _normalMapColor, full: false);
+    }
+
+    // The whole map is drawn over the rest of the interface (the item bar and its tabs) and takes the clicks there,
+    // so nothing hidden under it is pressed by mistake.
+    private void SetFull()
+    {
+        _smallSiblingIndex = Transform.SiblingIndex;
+        Transform.SetAsLastSibling();
+        Apply(_fullLayout, background: false, fullSizeMapColor, full: true);
+    }
 
     private void Apply(RectLayout? layout, bool background, Color tint, bool full)
     {
@@ -84,6 +101,7 @@ public sealed class MinimapResizer : Behaviour
         if (mapImage is not null)
         {
             mapImage.Color = tint;
+            mapImage.RaycastTarget = full;
         }
 
         IsMapFull = full;
