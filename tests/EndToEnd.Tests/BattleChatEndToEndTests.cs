@@ -1,7 +1,9 @@
 using EndToEnd.Tests.Rig;
+using Engine;
 using Engine.Input;
 using Engine.Testing;
 using Game.Battle;
+using Game.Core.Input;
 using Game.Core.Prefs;
 using Game.Hud.Chat;
 using Game.Social.Chat;
@@ -50,12 +52,15 @@ public sealed class BattleChatEndToEndTests : GameStateFixture
             var (field, filter) = (sender.inputField!, (ChatSpamFilterTimed)sender.spamFilter!);
             var player = new PlayerInput(Host, 1f / 60);
 
+            // The same half second of W, first with the chat closed, then while typing. The soldier's movement input is
+            // judged, not his position: a mate spawning beside him or the spawn's settling moves him a little either way.
+            var walking = MoveInputWhileHoldingW(player);
+            Assert.True(walking > 0.5f, $"W gave a movement input of only {walking} with the chat closed");
             player.Key(KeyCode.Return);
             Assert.True(field.SceneObject.ActiveInHierarchy && field.IsFocused, "Return opened no chat line");
-            var standing = Flat(BattleContext.OwnPlayer!.Transform.Position);
-            player.Play(InputGesture.Hold(KeyCode.W, 30));
-            var moved = System.Numerics.Vector2.Distance(standing, Flat(BattleContext.OwnPlayer!.Transform.Position));
-            Assert.True(moved < 0.05f, $"the soldier walked {moved} m while the player typed");
+            var typing = MoveInputWhileHoldingW(player);
+            Assert.True(typing == 0f, $"W gave a movement input of {typing} while the player typed");
+            Assert.Equal(string.Empty, field.Text);
 
             player.Type("gg all");
             player.Key(KeyCode.Return);
@@ -81,7 +86,23 @@ public sealed class BattleChatEndToEndTests : GameStateFixture
         }
     }
 
-    private static System.Numerics.Vector2 Flat(System.Numerics.Vector3 p) => new(p.X, p.Z);
+    /// <summary>Holds W for half a second and gives the largest movement input the soldier got in any of its frames.</summary>
+    private static float MoveInputWhileHoldingW(PlayerInput player)
+    {
+        var probe = new SceneObject("Move Input Probe").AddComponent<MoveInputProbe>();
+        player.Play(InputGesture.Hold(KeyCode.W, 30));
+        SceneObject.Destroy(probe.SceneObject);
+        return probe.Largest;
+    }
+
+    /// <summary>Reads the soldier's movement input every frame, while the keys of that frame are down.</summary>
+    private sealed class MoveInputProbe : Behaviour
+    {
+        public float Largest { get; private set; }
+
+        protected override void Update() =>
+            Largest = Math.Max(Largest, CrossPlatformMoveController.instance!.InputMovement.Length());
+    }
 
     private static List<string> Rows(BattleChatMessageSender sender)
     {
