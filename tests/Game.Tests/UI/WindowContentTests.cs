@@ -218,6 +218,28 @@ public sealed class WindowContentTests : WindowsFixture
     }
 
     [Fact]
+    public void Return_accepts_the_shipped_privacy_panel_while_its_accept_button_is_shown()
+    {
+        LoadShippedRoot();
+        WindowsController.Show(WindowType.PrivacyPolicy);
+        Step(4);
+        var panel = Assert.IsType<PanelPrivacyPolicy>(WindowsController.ActiveWindow);
+
+        // A click on the mark hides the accept button and leaves the mark selected: Return presses the mark again.
+        Player.Click(panel._agreementMark!);
+        Player.Key(Engine.Input.KeyCode.Return);
+        Step(2);
+        Assert.False(PanelPrivacyPolicy.Accepted);
+        Assert.True(panel._acceptButton!.SceneObject.ActiveSelf);
+
+        Player.Click(panel._panel!.Transform.Find("Frame")!.SceneObject);
+        Player.Key(Engine.Input.KeyCode.Return);
+        Step(2);
+        Assert.True(PanelPrivacyPolicy.Accepted);
+        Assert.False(panel._panel!.ActiveSelf);
+    }
+
+    [Fact]
     public void The_shipped_consent_popup_closes_only_through_an_answer()
     {
         LoadShippedRoot();
