@@ -195,10 +195,7 @@ public sealed class WindowContentTests : WindowsFixture
     [Fact]
     public void The_shipped_privacy_panel_opens_with_the_mark_set_ignores_back_and_reports_the_acceptance()
     {
-        LoadShippedRoot();
-        WindowsController.Show(WindowType.PrivacyPolicy);
-        Step(4);
-        var panel = Assert.IsType<PanelPrivacyPolicy>(WindowsController.ActiveWindow);
+        var panel = OpenShippedPrivacyPanel();
         bool[] Shown() => [panel._acceptButton!.SceneObject.ActiveSelf, panel._acceptButtonOff!.ActiveSelf, panel._acceptIcon!.ActiveSelf];
         Assert.Equal([true, false, true], Shown());
 
@@ -215,6 +212,33 @@ public sealed class WindowContentTests : WindowsFixture
         Player.Click(panel._acceptButton!);
         Assert.True(PanelPrivacyPolicy.Accepted);
         Assert.False(panel._panel!.ActiveSelf);
+    }
+
+    [Fact]
+    public void Return_accepts_the_shipped_privacy_panel_while_its_accept_button_is_shown()
+    {
+        var panel = OpenShippedPrivacyPanel();
+
+        // A click on the mark hides the accept button and leaves the mark selected: Return presses the mark again.
+        Player.Click(panel._agreementMark!);
+        Player.Key(Engine.Input.KeyCode.Return);
+        Step(2);
+        Assert.False(PanelPrivacyPolicy.Accepted);
+        Assert.True(panel._acceptButton!.SceneObject.ActiveSelf);
+
+        Player.Click(panel._panel!.Transform.Find("Frame")!.SceneObject);
+        Player.Key(Engine.Input.KeyCode.Return);
+        Step(2);
+        Assert.True(PanelPrivacyPolicy.Accepted);
+        Assert.False(panel._panel!.ActiveSelf);
+    }
+
+    private PanelPrivacyPolicy OpenShippedPrivacyPanel()
+    {
+        LoadShippedRoot();
+        WindowsController.Show(WindowType.PrivacyPolicy);
+        Step(4);
+        return Assert.IsType<PanelPrivacyPolicy>(WindowsController.ActiveWindow);
     }
 
     [Fact]

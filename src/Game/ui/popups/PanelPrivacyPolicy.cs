@@ -27,6 +27,9 @@ public sealed class PanelPrivacyPolicy : WindowBase
 
     public Button? _termsButton;
 
+    /// <summary>The key that presses the accept button while it is shown.</summary>
+    public KeyAction? _acceptKey;
+
     /// <summary>False until the user accepts in this run of the application.</summary>
     public static bool Accepted { get; private set; }
 
@@ -38,6 +41,7 @@ public sealed class PanelPrivacyPolicy : WindowBase
         _agreementMark?.OnClick.AddListener(OnAcceptSwitch);
         _policyButton?.OnClick.AddListener(OnPolicyClick);
         _termsButton?.OnClick.AddListener(OnTermsClick);
+        _acceptKey?.OnKeyDown.AddListener(OnAcceptKey);
     }
 
     /// <summary>Opens with the agreement mark set and the pressable accept button shown.</summary>
@@ -70,6 +74,19 @@ public sealed class PanelPrivacyPolicy : WindowBase
         SetActive(_panel, false);
         AnalyticsEvents.SendEvent("PrivacyAccept");
         Accepted = true;
+    }
+
+    /// <summary>
+    /// The key accepts only where a click could: the accept button is shown and the content is open. A selected
+    /// control already takes Return as its own press, so the key then leaves it to that control.
+    /// </summary>
+    public void OnAcceptKey()
+    {
+        if (_acceptButton is { } button && button.SceneObject.ActiveInHierarchy && button.Interactable
+            && EventSystem.Current?.SelectedObject is null)
+        {
+            OnAcceptClick();
+        }
     }
 
     public void OnPolicyClick() => LinkOpener.Open(DataRegistry.Config?.PrivacyPolicyAddress);
