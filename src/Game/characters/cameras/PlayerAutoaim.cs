@@ -4,6 +4,7 @@ using Engine.Rendering;
 using Engine.UI;
 using Game.Battle;
 using Game.Core.Prefs;
+using Game.Core.Utils;
 
 namespace Game.Characters.Cameras;
 
@@ -114,13 +115,7 @@ public sealed class PlayerAutoaim
         var window = angleLimit / fieldOfView;
         var t = MathF.Min(1f, n.LengthSquared() / (window * window));
         var magnitude = MAX_RESULT_MAGNITUDE + (t * (MIN_RESULT_MAGNITUDE - MAX_RESULT_MAGNITUDE));
-        var r = new Vector3(n.X, n.Y, 0f);
-        var length = r.Length();
-        var wanted = coef * magnitude;
-        if (length > 0f && wanted != 0f)
-        {
-            r = r / length * wanted;
-        }
+        var r = new Vector3(n.X, n.Y, 0f).WithLength(coef * magnitude);
 
         return new Vector3(ClampAbs(coefY * r.X, height / width * n.X * fieldOfView), ClampAbs(r.Y, n.Y * fieldOfView), r.Z);
     }

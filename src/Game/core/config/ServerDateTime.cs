@@ -1,6 +1,7 @@
 using Engine;
 using Engine.Logging;
 using Game.Core.Patterns;
+using Game.Core.Utils;
 using Game.Data;
 
 namespace Game.Core.Config;
@@ -35,7 +36,7 @@ public sealed class ServerDateTime : SingletonBehaviour<ServerDateTime>
     public static DateTime LocalTime => DateTime.SpecifyKind(ServerTime, DateTimeKind.Utc).ToLocalTime();
 
     /// <summary>Whole seconds from 1970-01-01 UTC to the server time, fractions dropped.</summary>
-    public static long UnixTime => (long)(ServerTime - DateTime.UnixEpoch).TotalSeconds;
+    public static long UnixTime => DateUtils.ToUnixSeconds(ServerTime);
 
     public static bool IsInitialized => _initialized;
 
