@@ -9,7 +9,7 @@ namespace Game.Battle.Royale;
 /// <summary>
 /// The battle royale's observer and finish panels, built into the mode's own panel: the observer strip at the top
 /// (place, the watched mate and the buttons that switch him), the finish panel in the middle (place, players, kills,
-/// coins, experience and the exit button). Both hidden until the match needs them. Over the observer strip the
+/// coins, experience and the exit button). Both hidden until the match needs them. Left of the observer strip the
 /// watched mate's name, health and carried hand items.
 /// </summary>
 public static class RoyalePanelsLayout
@@ -42,19 +42,19 @@ public static class RoyalePanelsLayout
     /// <summary>The spectator's panel about the watched mate; it follows the camera while the observer strip is shown.</summary>
     private static PlayerInfoPanel BuildWatchedInfo(Component body)
     {
-        var holder = UiObjects.Create("Watched player", body).Place(Centre, Centre, new Vector2(0, 94), new Vector2(460, 64));
+        var holder = UiObjects.Create("Watched player", body).Place(Centre, Centre, new Vector2(-430, 0), new Vector2(380, 64));
         var info = holder.SceneObject.AddComponent<PlayerInfoPanel>();
-        var content = Box("Content", holder, Centre, Vector2.Zero, new Vector2(460, 64), BodyColor);
+        var content = Box("Content", holder, Centre, Vector2.Zero, new Vector2(380, 64), BodyColor);
         info._playerInfo = content.SceneObject;
-        info._nickName = Label(content, "Name", string.Empty, 18, new Vector2(-120, 12), new Vector2(200, 24), TextColor);
-        var bar = Box("Health", content, Centre, new Vector2(-120, -16), new Vector2(200, 10), Color.FromBytes(60, 24, 28, 235));
-        var fill = Box("Fill", bar, Centre, Vector2.Zero, new Vector2(200, 10), Color.FromBytes(92, 206, 104));
+        info._nickName = Label(content, "Name", string.Empty, 18, new Vector2(-90, 12), new Vector2(170, 24), TextColor);
+        var bar = Box("Health", content, Centre, new Vector2(-90, -16), new Vector2(170, 10), Color.FromBytes(60, 24, 28, 235));
+        var fill = Box("Fill", bar, Centre, Vector2.Zero, new Vector2(170, 10), Color.FromBytes(92, 206, 104));
         fill.Type = ImageType.Filled;
         fill.FillMethod = FillMethod.Horizontal;
         info._health = fill;
         var row = UiObjects.Create<HorizontalLayoutGroup>("Items", content);
-        row.RectTransform.Place(Centre, Centre, new Vector2(110, 0), new Vector2(210, 48));
-        row.Spacing = 6;
+        row.RectTransform.Place(Centre, Centre, new Vector2(95, 0), new Vector2(180, 48));
+        row.Spacing = 5;
         row.ChildControlWidth = row.ChildControlHeight = row.ChildForceExpandWidth = row.ChildForceExpandHeight = false;
         row.ChildAlignment = TextAnchor.MiddleLeft;
         info._containerSlots = row.Transform;
@@ -62,9 +62,9 @@ public static class RoyalePanelsLayout
         info._poolSlots = pool.Transform;
         for (var i = 0; i < WatchedItemCells; i++)
         {
-            var cell = Box("Item " + i, pool, Centre, Vector2.Zero, new Vector2(46, 46), ButtonColor);
+            var cell = Box("Item " + i, pool, Centre, Vector2.Zero, new Vector2(40, 40), ButtonColor);
             var slot = cell.SceneObject.AddComponent<HandItemSlot>();
-            slot._icon = Box("Icon", cell, Centre, Vector2.Zero, new Vector2(40, 40), Color.White);
+            slot._icon = Box("Icon", cell, Centre, Vector2.Zero, new Vector2(34, 34), Color.White);
         }
 
         content.SceneObject.SetActive(false);
