@@ -9,6 +9,7 @@ using Game.Battle.Royale;
 using Game.Characters;
 using Game.Characters.Body;
 using Game.Characters.Core;
+using Game.Characters.Items;
 using Game.Combat;
 using Game.Core.Prefs;
 using Game.Data;
@@ -16,13 +17,15 @@ using Game.Menu.Windows;
 using Game.Startup;
 using Game.Tests;
 using Game.UI.Developer;
+using Game.UI.Widgets;
 using Game.UI.Windows;
+using Game.World;
 
 namespace EndToEnd.Tests;
 
 /// <summary>
 /// A team battle royale from the developer's battle-start panel against the in-process local server: the dead
-/// player watches his living mates on the observer panel, the respawn countdown kept off the centre where the mate
+/// player watches his living mates on the observer panel, with the watched mate's name, health and hand items, the respawn countdown kept off the centre where the mate
 /// stands, and switches them with its buttons and the arrow keys, is
 /// back in the match after the respawn, and at the end the finish panel shows his place, kills and the server's
 /// reward, and its button leads on through the results to the main menu.
@@ -58,6 +61,7 @@ public sealed class RoyalePanelsEndToEndTests : GameStateFixture
             var controller = (TeamBattleRoyaleController)BattleSession.Controller!;
             Assert.True(Host.StepUntil(() => ObserverPanel.LivingMates().Count >= 2 && BattleContext.OwnPlayer is { } p && p, limitSeconds: 30), "fewer than two living mates");
             Host.RunFrames((int)((SpawnModule.ProtectionSeconds + 0.5f) / HeadlessHost.DefaultDelta));
+            CarryHandItems(ObserverPanel.LivingMates());
 
             var player = new PlayerInput(Host);
             var observer = controller._observerPanel!;
@@ -130,7 +134,34 @@ public sealed class RoyalePanelsEndToEndTests : GameStateFixture
         Assert.True(watched.IsAlly() && !watched.IsDead && watched != VirtualPlayer.GetLocal(), $"watching {watched}");
         Assert.Equal(watched.Id, CameraFollower.Instance!.CurrentFollowingPlayer!.ID);
         Assert.Equal(ObserverPanel.WatchingText + watched.Name, observer._labelWatched!.Text);
+        AssertInfoShows(observer._watchedInfo!, watched);
         return watched;
+    }
+
+    /// <summary>Mates carry different numbers of hand items, as after picking them up: one more for each.</summary>
+    private static void CarryHandItems(List<VirtualPlayer> mates)
+    {
+        for (var m = 0; m < mates.Count; m++)
+        {
+            var items = mates[m].GetCharacterController()!.Module<ItemsManager>();
+            for (var slot = 0; slot <= m; slot++)
+            {
+                items.AddItem(4, 1, slot, null);
+            }
+        }
+    }
+
+    /// <summary>The spectator's panel names the watched mate and shows his health and a cell per carried hand item.</summary>
+    private static void AssertInfoShows(PlayerInfoPanel info, VirtualPlayer watched)
+    {
+        Assert.True(info._playerInfo!.ActiveInHierarchy, "no info panel about " + watched);
+        Assert.Equal(watched.Name, info._nickName!.Text);
+        Assert.InRange(info._health!.FillAmount, 0.01f, 1f);
+        var items = watched.GetCharacterController()!.Module<ItemsManager>().GetAllItems().Where(static i => i is not null && i).ToList();
+        Assert.NotEmpty(items);
+        var icons = Enumerable.Range(0, info._containerSlots!.ChildCount)
+            .Select(i => info._containerSlots.GetChild(i).SceneObject.GetComponent<HandItemSlot>()!._icon!.Sprite).ToList();
+        Assert.Equal(items.Take(RoyalePanelsLayout.WatchedItemCells).Select(static i => ItemLookup.GetItemIcon(i.ItemId)), icons);
     }
 
     /// <summary>The interface graphics drawn over the screen's centre, where the camera shows the watched mate.</summary>

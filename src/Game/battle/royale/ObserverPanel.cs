@@ -6,6 +6,7 @@ using Engine.UI;
 using Game.Characters;
 using Game.Characters.Core;
 using Game.Core.Patterns;
+using Game.UI.Widgets;
 
 namespace Game.Battle.Royale;
 
@@ -24,6 +25,7 @@ public class ObserverPanel : Behaviour
     public TextLabel? _labelWatched;
     public SceneObject? _buttonPrevious;
     public SceneObject? _buttonNext;
+    public PlayerInfoPanel? _watchedInfo;
 
     private TaskHandle? _countdown;
 
