@@ -1,6 +1,7 @@
 using Game.Abilities.Generic;
 using Game.Contracts.Records;
 using Game.Core.Config;
+using Game.Core.Utils;
 using Game.Data;
 using Game.Social.Groups;
 
@@ -78,7 +79,8 @@ public readonly struct RoomData
             return 2;
         }
 
-        if (maxPlayers % 2 != 0)
+        // Narrowing keeps the lowest bit, so the byte's evenness is the number's.
+        if (!ValueUtils.IsEven(unchecked((byte)maxPlayers)))
         {
             Engine.Logging.Log.Error($"[{nameof(RoomData)}::{nameof(ValidateMaxPlayers)}] Max players is not even!");
             maxPlayers++;
