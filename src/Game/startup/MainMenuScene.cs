@@ -136,6 +136,9 @@ public static class MainMenuScene
     private static void AddStageLamp()
     {
         var lamp = new SceneObject("Stage Lamp");
+
+        // Set up inactive: the flicker picks its first target when it is enabled.
+        lamp.SetActive(false);
         lamp.Transform.LocalPosition = new Vector3(1.6f, 2.6f, -1.2f);
         var light = lamp.AddComponent<Light>();
         light.Type = LightType.Point;
@@ -147,5 +150,6 @@ public static class MainMenuScene
         blink._speedTo = 3f;
         blink._intensityFrom = 0.5f;
         blink._intensityTo = 1f;
+        lamp.SetActive(true);
     }
 }

@@ -15,9 +15,10 @@ public sealed class HubStageLampTests : GameStateFixture
         MainMenuScene.BuildStage(UiObjects.CreateCanvas("Stage Canvas", new Vector2(1280, 720)));
         var lamp = SceneObject.Find("Stage Lamp")!.GetComponent<Light>()!;
         Assert.Equal(LightType.Point, lamp.Type);
+        Engine.Maths.SharedRandom.InitState(7);
 
         var intensities = new List<float>();
-        for (var i = 0; i < 90; i++)
+        for (var i = 0; i < 150; i++)
         {
             Host.RunFrames(1, 1f / 30f);
             intensities.Add(lamp.Intensity);
