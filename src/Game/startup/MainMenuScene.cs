@@ -6,6 +6,7 @@ using Engine.UI;
 using Game.Bots;
 using Game.Customize.Preview;
 using Game.Data;
+using Game.Hud.Widgets;
 using Game.Menu.Hub;
 using Game.Shop.Stage;
 using Game.Social.Groups;
@@ -119,6 +120,7 @@ public static class MainMenuScene
         light.Color = new Color(1f, 0.96f, 0.9f);
         light.Intensity = 1.1f;
         sun.Transform.EulerAngles = new Vector3(40, 150, 0);
+        AddStageLamp();
 
         var rig = new SceneObject("Main Menu Camera Rig") { Tag = Camera.MainCameraTag };
         var camera = rig.AddComponent<Camera>();
@@ -128,5 +130,26 @@ public static class MainMenuScene
         rig.AddComponent<MainMenuCameraController>()._camera = camera;
         new SceneObject("Main Menu Plates").AddComponent<UIFollowTargetControllerMainMenu>();
         return ShopStageBuilder.Build(dragCanvas);
+    }
+
+    /// <summary>A warm lamp above the stage that flickers softly, as an old bulb does.</summary>
+    private static void AddStageLamp()
+    {
+        var lamp = new SceneObject("Stage Lamp");
+
+        // Set up inactive: the flicker picks its first target when it is enabled.
+        lamp.SetActive(false);
+        lamp.Transform.LocalPosition = new Vector3(1.6f, 2.6f, -1.2f);
+        var light = lamp.AddComponent<Light>();
+        light.Type = LightType.Point;
+        light.Color = new Color(1f, 0.78f, 0.5f);
+        light.Range = 6f;
+        light.Intensity = 0.8f;
+        var blink = lamp.AddComponent<RandomLightBlink>();
+        blink._speedFrom = 1f;
+        blink._speedTo = 3f;
+        blink._intensityFrom = 0.5f;
+        blink._intensityTo = 1f;
+        lamp.SetActive(true);
     }
 }

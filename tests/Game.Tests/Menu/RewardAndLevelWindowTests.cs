@@ -220,6 +220,31 @@ public sealed class RewardAndLevelWindowTests : GameStateFixture
     }
 
     [Fact]
+    public void The_level_up_title_underline_draws_out_each_time_the_popup_shows()
+    {
+        Levels(currentLevel: 2, experience: 450);
+        var window = _windows.Open<WindowLevelProgression, LevelProgressionParameters>(WindowType.LevelProgression, new LevelProgressionParameters(200));
+        var popup = window._levelUpWindow!.SceneObject;
+        var underline = popup.Transform.Find("Frame/Title/Underline")!.GetComponent<RectTransform>()!;
+        for (var show = 0; show < 2; show++)
+        {
+            Assert.True(Host.StepUntil(() => popup.ActiveSelf, deltaSeconds: MenuWindows.FrameSeconds));
+            var widths = new List<float>();
+            for (var i = 0; i < 20; i++)
+            {
+                Host.RunFrames(1, MenuWindows.FrameSeconds);
+                widths.Add(underline.SizeDelta.X);
+            }
+
+            Assert.True(widths[0] < 100f, $"show {show}: {string.Join(", ", widths)}");
+            Assert.Equal(widths.OrderBy(w => w), widths);
+            Assert.Equal(new System.Numerics.Vector2(420, 4), underline.SizeDelta);
+            popup.SetActive(false);
+            popup.SetActive(true);
+        }
+    }
+
+    [Fact]
     public void Every_dot_draws_above_every_bar_at_the_left_end_of_its_own_node()
     {
         Levels(currentLevel: 2, experience: 450);

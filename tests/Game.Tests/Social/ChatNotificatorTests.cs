@@ -124,6 +124,45 @@ public sealed class ChatNotificatorTests : ChatFixture
         Assert.False(panel.chatPanel.ActiveSelf || GroupChatController.IsChatOpened);
     }
 
+    [Fact]
+    public void The_group_marks_glow_flickers_and_the_opened_panel_slides_in_to_its_place()
+    {
+        ConnectInMainMenu();
+        var windows = new Game.Tests.Menu.MenuWindows(Host);
+        var lobby = windows.WaitFor<Game.Menu.Hub.WindowLobby>();
+        var panel = lobby.SceneObject.GetComponentInChildren<GroupChatController>(true)!;
+        var mark = lobby.SceneObject.GetComponentInChildren<GroupChatNotificator>(true)!.notification!;
+        var glow = mark.Transform.Find("Glow")!.SceneObject.GetComponent<RawImage>()!;
+        TestGroups.Join("5");
+        Assert.True(RunUntil(() => Chat.GroupChannel!.ChannelName.Value == GroupName));
+        Settle();
+        Post(GroupName, "while closed", "Ann");
+        Assert.True(RunUntil(() => mark.ActiveSelf), "the group mark did not light");
+
+        var alphas = new List<float>();
+        for (var i = 0; i < 40; i++)
+        {
+            Host.RunFrames(1, Frame);
+            alphas.Add(glow.Color.A);
+        }
+
+        Assert.All(alphas, a => Assert.InRange(a, 0f, 0.6f));
+        Assert.True(alphas.Max() - alphas.Min() > 0.15f, $"the glow does not flicker: {string.Join(", ", alphas)}");
+
+        windows.Click(panel.openButton!);
+        var rect = panel.chatPanel!.GetComponent<RectTransform>()!;
+        var xs = new List<float>();
+        for (var i = 0; i < 6; i++)
+        {
+            Host.RunFrames(1, Frame);
+            xs.Add(rect.AnchoredPosition.X);
+        }
+
+        Assert.True(xs[0] < 340f, $"the panel did not slide: {string.Join(", ", xs)}");
+        Assert.Equal(xs.OrderBy(x => x), xs);
+        Assert.Equal(340f, xs[^1]);
+    }
+
     private GroupChatController Panel()
     {
         var canvas = UiObjects.CreateCanvas("Group", new Vector2(1280, 720));
