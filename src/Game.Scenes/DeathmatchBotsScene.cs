@@ -152,14 +152,7 @@ public sealed class DeathmatchBotsScene : TestScene
         soldier.Transform.Position = bot.Transform.Position + (forward * 5f);
         soldier.Transform.Rotation = Quaternion.CreateFromYawPitchRoll(MathF.Atan2(-forward.X, -forward.Z), 0f, 0f);
         _startHealth = soldier.GetHealth().Current;
-        // The pet stands at his side, out of the bot's line of fire. It walks by its agent, whose own position the
-        // transform follows: it is moved as a teleport moves it, else it would walk back from wherever it was.
-        var side = new Vector3(forward.Z, 0f, -forward.X);
-        var petSpot = soldier.Transform.Position + (side * 1.5f) + new Vector3(0f, -soldier.Transform.Position.Y, 0f);
-        if (Pet!.NavMeshAgent is not { } agent || !agent.Warp(petSpot))
-        {
-            Pet.Transform.Position = petSpot;
-        }
+        Pet!.Transform.Position = soldier.Transform.Position - (forward * 1.5f) + new Vector3(0f, -soldier.Transform.Position.Y, 0f);
         OutdoorSetup.MainCamera(55f, soldier.Transform.Position + new Vector3(-6f, 7f, -6f), soldier.Transform.Position);
     }
 

@@ -8,10 +8,7 @@ namespace Game.Bots;
 
 /// <summary>
 /// Makes a targetable object that enters the detection trigger the target; of several near ones, the one nearest the
-/// trigger. A soldier of the bot's own team is no target, nor is the bot itself. An object that leaves the trigger is
-/// dropped from the near ones, so that it counts as new when it comes back, and a target that leaves is out of sight;
-/// a bot whose target died or was forgotten
-/// takes the nearest living enemy still inside at its next step rather than waiting for a new one to come in.
+/// trigger. A soldier of the bot's own team is no target, nor is the bot itself.
 /// </summary>
 public class CalculationTriggerDetectEnemy : BotCalculationsBase
 {
@@ -31,15 +28,6 @@ public class CalculationTriggerDetectEnemy : BotCalculationsBase
         if (_trigger is not null)
         {
             _trigger.OnEnterTrigger += OnTargetEnter;
-            _trigger.OnExitTrigger += OnTargetExit;
-        }
-    }
-
-    public override void Calculate()
-    {
-        if (Memory!.LiveTarget is not { IsValid: true } && _playersNear.Exists(static t => t && t.IsValid))
-        {
-            ChooseTarget();
         }
     }
 
@@ -48,7 +36,6 @@ public class CalculationTriggerDetectEnemy : BotCalculationsBase
         if (_trigger is not null)
         {
             _trigger.OnEnterTrigger -= OnTargetEnter;
-            _trigger.OnExitTrigger -= OnTargetExit;
             _trigger = null;
         }
     }
@@ -65,21 +52,6 @@ public class CalculationTriggerDetectEnemy : BotCalculationsBase
         ChooseTarget();
     }
 
-    public void OnTargetExit(Collider other)
-    {
-        if (other.SceneObject.GetComponent<TargetableObject>() is not { } target)
-        {
-            return;
-        }
-
-        _playersNear.Remove(target);
-        if (Memory is { } memory && memory.Target == target)
-        {
-            // Out of sight: the forgetting sense lets it go once it stays away or walks out of reach.
-            memory.TargetInSight = false;
-        }
-    }
-
     private bool IsEnemy(TargetableObject target)
     {
         var own = _characterController?.VirtualPlayer;
@@ -91,21 +63,18 @@ public class CalculationTriggerDetectEnemy : BotCalculationsBase
     {
         var position = BotPosition;
         _playersNear.RemoveAll(t => !t || Vector3.Distance(t.Transform.Position, position) > _maxDistanceToEnemy);
-
-        // A dead one stays among the near ones (it may stand up where it fell) but is no target.
-        var living = _playersNear.FindAll(static t => t.IsValid);
         var memory = Memory!;
-        switch (living.Count)
+        switch (_playersNear.Count)
         {
             case 0:
                 memory.TargetInSight = false;
                 break;
             case 1:
-                memory.Target = living[0];
+                memory.Target = _playersNear[0];
                 memory.TargetInSight = true;
                 break;
             default:
-                memory.Target = NearestToTrigger(living, static t => t.Transform.Position);
+                memory.Target = NearestToTrigger(_playersNear, static t => t.Transform.Position);
                 break;
         }
     }

@@ -74,35 +74,6 @@ public sealed class CalculationTests : GameStateFixture
     }
 
     [Fact]
-    public void A_target_that_leaves_is_out_of_sight_and_a_bot_whose_target_died_or_was_forgotten_goes_for_an_enemy_in_its_trigger_or_coming_back()
-    {
-        var detect = new CalculationTriggerDetectEnemy { AssetName = "Detect" };
-        var bot = BotRig.Build(new BotLogicSetup { UpdateTime = 99f, Calculations = [detect] });
-        var memory = bot.Brain.BotLogicVariables;
-        var first = BotRig.Target(new Vector3(0f, 0f, 2f), "First");
-        var second = BotRig.Target(new Vector3(0f, 0f, 5f), "Second");
-        Enter(bot, first);
-        Enter(bot, second);
-        Assert.Same(first, memory.Target);
-
-        // The target dies: the other one, inside all along, becomes the target at the next step.
-        first.characterController!.VirtualPlayer!.SetDead(true);
-        Host.RunFrames(2);
-        Assert.Same(second, memory.Target);
-        Assert.True(memory.TargetInSight);
-
-        // It leaves: out of sight, still remembered; forgotten, it is the target again when it comes back in.
-        bot.Brain.Trigger!.RaiseExit(second.SceneObject.GetComponent<Collider>()!);
-        Assert.False(memory.TargetInSight);
-        Assert.Same(second, memory.Target);
-        memory.Target = null;
-        Host.RunFrames(2);
-        Assert.Null(memory.Target);
-        Enter(bot, second);
-        Assert.Same(second, memory.Target);
-    }
-
-    [Fact]
     public void A_soldier_of_the_bots_own_team_entering_the_trigger_is_no_target()
     {
         var detect = new CalculationTriggerDetectEnemy { AssetName = "Detect" };
