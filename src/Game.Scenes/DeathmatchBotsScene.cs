@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Engine.App;
+using Engine.Navigation;
 using Engine.Testing;
 using Game.Battle;
 using Game.Battle.Modes;
@@ -83,7 +84,7 @@ public sealed class DeathmatchBotsScene : TestScene
         });
         AddUntil("the room fills with human bots by the mode's rules", () => HumanBots().Count() == MaxPlayers - 1, 1200);
         AddUntil("the pet comes out beside the soldier", () => Pet is not null, 600);
-        AddStep("the soldier steps away from his pet", () => Soldier!.Transform.Position += new Vector3(PetFollowDistance * 2f, 0f, 0f));
+        AddStep("the soldier steps away from his pet", StepAway);
         // The pet can come out far from him (across half the map), and its walk back takes its time.
         AddUntil("the pet follows him", () => Vector3.Distance(Pet!.Transform.Position, Soldier!.Transform.Position) < PetFollowDistance, 4800);
         AddStep("the soldier stands before a bot", StandBeforeBot);
@@ -110,6 +111,17 @@ public sealed class DeathmatchBotsScene : TestScene
         }
 
         return false;
+    }
+
+    /// <summary>He walks a few metres to where the ground lets him, as a player would: the first way whose straight walk is clear.</summary>
+    private static void StepAway()
+    {
+        var soldier = Soldier!;
+        var from = soldier.Transform.Position;
+        var step = PetFollowDistance * 2f;
+        Vector3[] ways = [Vector3.UnitX, -Vector3.UnitX, Vector3.UnitZ, -Vector3.UnitZ];
+        var way = ways.FirstOrDefault(w => !NavMesh.Active.Raycast(from, from + (w * step), out _, NavMesh.AllAreas), Vector3.UnitX);
+        soldier.Transform.Position = from + (way * step);
     }
 
     private static IEnumerable<HumanBotController> Bots() =>

@@ -6,6 +6,8 @@ namespace Game.Tests.Scenes;
 /// <summary>Every scene of steps of the catalog runs its steps headless.</summary>
 public sealed class SceneCatalogTests : GameStateFixture
 {
+    private const int MaxFrames = 30_000;
+
     public static TheoryData<string> Names => new(SceneCatalog.TestScenes.Keys);
 
     [Theory]
@@ -14,7 +16,9 @@ public sealed class SceneCatalogTests : GameStateFixture
     {
         // One seed for every run, so that a scene's random picks (the bots' choices among them) repeat.
         Host.Random.SetSeed(1);
-        var runner = TestSceneRunner.RunHeadless(Host, SceneCatalog.TestScenes[name]());
+        // A scene's own steps hold its limits; the run's cap only stops one that hangs, so it must not cut a step short
+        // (the deathmatch's waits on its bots and pet add up to far more than the runner's default).
+        var runner = TestSceneRunner.RunHeadless(Host, SceneCatalog.TestScenes[name](), MaxFrames);
         Assert.True(runner.Passed, runner.Failure);
         Assert.DoesNotContain(Log.Texts, t => t.Contains("Exception", StringComparison.Ordinal));
     }
