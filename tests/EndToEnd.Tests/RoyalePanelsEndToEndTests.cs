@@ -25,8 +25,8 @@ namespace EndToEnd.Tests;
 
 /// <summary>
 /// A team battle royale from the developer's battle-start panel against the in-process local server: the dead
-/// player watches his living mates on the observer panel, with the watched mate's name, health and hand items, the respawn countdown kept off the centre where the mate
-/// stands, and switches them with its buttons and the arrow keys, is
+/// player watches his living mates on the observer panel (the watched mate's name, health and hand items; the respawn
+/// countdown kept off the centre, where the mate stands) and switches them with its buttons and the arrow keys; he is
 /// back in the match after the respawn, and at the end the finish panel shows his place, kills and the server's
 /// reward, and its button leads on through the results to the main menu.
 /// </summary>
