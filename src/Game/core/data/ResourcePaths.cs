@@ -239,38 +239,56 @@ public static class ResourcePaths
     public static SceneObject? CreateBattleController(Transform? parent, BattleModeType mode) =>
         Instantiate(Load<SceneObject>(GetBattleControllerPath(mode)), parent, null, true);
 
+    // ---- Icon paths (the icon maker writes its pictures to these) ----
+
+    public static string HandItemIconPath(int handItemId) => HandItemIcons + HandItemPrefix + Digits(handItemId);
+
+    public static string CharacterPortraitPath(string? name) => CharacterPortraits + name;
+
+    public static string SkinIconPath(string? skinName) => SkinIcons + skinName;
+
+    public static string SkinKitIconPath(string? skinName) => SkinIcons + skinName + "/Kit";
+
+    public static string PetPortraitPath(string? name) => PetPortraits + name;
+
+    public static string ChestIconPath(string? name) => ChestIcons + name;
+
+    public static string DeviceIconPath(string? prefab) => DeviceIcons + prefab;
+
+    public static string ResourceIconPath(int resourceId) => ResourceIcons + Digits(resourceId);
+
     // ---- Icons, materials, settings ----
 
     public static Sprite? GetBankIcon(string? name) => Load<Sprite>(BankIcons, name ?? string.Empty);
 
-    public static Sprite? GetChestIcon(string? name) => Load<Sprite>(ChestIcons, name);
+    public static Sprite? GetChestIcon(string? name) => Load<Sprite>(ChestIconPath(name));
 
     /// <summary>The icon of a device record; the empty device shows the empty icon whatever its prefab.</summary>
-    public static Sprite? GetDeviceIcon(Device device) => device.IsEmpty ? Load<Sprite>(Textures, EmptyIconName) : Load<Sprite>(DeviceIcons, device.Prefab);
+    public static Sprite? GetDeviceIcon(Device device) => device.IsEmpty ? Load<Sprite>(Textures, EmptyIconName) : Load<Sprite>(DeviceIconPath(device.Prefab));
 
     /// <summary>The icon of a device by id and prefab; the empty device (id 0) shows the empty icon whatever its prefab.</summary>
     public static Sprite? GetDeviceIcon(short deviceId, string? prefab) =>
-        deviceId == 0 ? Load<Sprite>(Textures, EmptyIconName) : Load<Sprite>(DeviceIcons, prefab);
+        deviceId == 0 ? Load<Sprite>(Textures, EmptyIconName) : Load<Sprite>(DeviceIconPath(prefab));
 
     public static Sprite? GetArmorColoredIcon(string? name) => Load<Sprite>(ArmorColoredIcons, name);
 
-    public static Sprite? GetSkinIcon(string? skinName) => Load<Sprite>(SkinIcons, skinName);
+    public static Sprite? GetSkinIcon(string? skinName) => Load<Sprite>(SkinIconPath(skinName));
 
-    public static Sprite? GetSkinKitIcon(string? skinName) => Load<Sprite>(SkinIcons, skinName + "/" + "Kit");
+    public static Sprite? GetSkinKitIcon(string? skinName) => Load<Sprite>(SkinKitIconPath(skinName));
 
     public static Sprite? GetSkinMaskIcon(string? skinName) => Load<Sprite>(SkinIcons, skinName + "_Mask");
 
-    public static Sprite? GetCharacterPortrait(string? name) => Load<Sprite>(CharacterPortraits, name);
+    public static Sprite? GetCharacterPortrait(string? name) => Load<Sprite>(CharacterPortraitPath(name));
 
-    public static Sprite? GetPetPortrait(string? name) => Load<Sprite>(PetPortraits, name);
+    public static Sprite? GetPetPortrait(string? name) => Load<Sprite>(PetPortraitPath(name));
 
     public static Sprite? GetQuestIcon(string? name) => Load<Sprite>(QuestIcons, name);
 
     public static Sprite? GetOfferIcon(string? name) => Load<Sprite>(OfferIcons, name);
 
-    public static Sprite? GetResourceIcon(int resourceId) => Load<Sprite>(ResourceIcons, Digits(resourceId));
+    public static Sprite? GetResourceIcon(int resourceId) => Load<Sprite>(ResourceIconPath(resourceId));
 
-    public static Sprite? GetHandItemIcon(int handItemId) => Load<Sprite>(HandItemIcons, HandItemPrefix + Digits(handItemId));
+    public static Sprite? GetHandItemIcon(int handItemId) => Load<Sprite>(HandItemIconPath(handItemId));
 
     public static Material? GetCharacterMaterial(string? name) => Load<Material>(CharacterMaterials, name);
 

@@ -1,0 +1,81 @@
+using Engine;
+using Engine.Logging;
+
+namespace IconMaker;
+
+/// <summary>
+/// Works through the icons one by one, a few frames each: the model is made, left to take its look, photographed,
+/// written and removed. Quits the host after the last.
+/// </summary>
+public sealed class IconRun(IconStage stage, IReadOnlyList<IconJob> jobs, string contentFolder)
+{
+    /// <summary>Frames between making a model and photographing it, for its start-up to run.</summary>
+    public const int SettleFrames = 3;
+
+    private int _next;
+    private int _wait;
+    private SceneObject? _subject;
+
+    public int Written { get; private set; }
+
+    public int Failed { get; private set; }
+
+    public void Step(EngineHost host)
+    {
+        if (_subject is not null && _wait-- > 0)
+        {
+            return;
+        }
+
+        if (_subject is not null)
+        {
+            Finish(jobs[_next - 1], _subject);
+            EngineObject.Destroy(_subject);
+            _subject = null;
+            return;
+        }
+
+        if (_next >= jobs.Count)
+        {
+            host.Quit();
+            return;
+        }
+
+        var job = jobs[_next++];
+        try
+        {
+            _subject = job.Build();
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, $"[{nameof(IconRun)}::{nameof(Step)}] Could not build the model of {job.ResourcePath}");
+        }
+
+        if (_subject is null)
+        {
+            Log.Error($"[{nameof(IconRun)}::{nameof(Step)}] No model for {job.ResourcePath}");
+            Failed++;
+            return;
+        }
+
+        stage.Place(_subject);
+        _wait = SettleFrames;
+    }
+
+    private void Finish(IconJob job, SceneObject subject)
+    {
+        var picture = stage.Photograph(subject, job.View);
+        if (picture is null)
+        {
+            Log.Error($"[{nameof(IconRun)}::{nameof(Finish)}] {job.ResourcePath} draws nothing");
+            Failed++;
+            return;
+        }
+
+        var file = Path.Combine(contentFolder, job.ResourcePath + ".png");
+        Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+        File.WriteAllBytes(file, picture.EncodeToPNG());
+        Written++;
+        Log.Info($"[{nameof(IconRun)}::{nameof(Finish)}] Wrote {file}");
+    }
+}

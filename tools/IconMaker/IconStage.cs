@@ -1,0 +1,170 @@
+using System.Numerics;
+using Engine;
+using Engine.Rendering;
+using Game.Core.Config;
+using Game.UI.Widgets;
+
+namespace IconMaker;
+
+/// <summary>
+/// The icon maker's photo stand, far below every scene: a key light, a fill light and an orthographic camera framed
+/// on the subject's drawn bounds. The picture is taken twice, on black and on white, so that the background comes out
+/// transparent (the renderer clears opaque), at twice the icon's size and then halved, for smooth edges.
+/// </summary>
+public sealed class IconStage
+{
+    public static readonly Vector3 StagePosition = new(0f, -500f, 0f);
+
+    /// <summary>The part of the picture the subject's longest side fills.</summary>
+    public const float Fill = 0.88f;
+
+    private readonly Camera _camera;
+    private readonly int _size;
+
+    public IconStage(int size)
+    {
+        _size = size;
+        var root = new SceneObject("Icon Stage");
+        root.Transform.Position = StagePosition;
+        AddLight(root, "Key", new Vector3(40f, -150f, 0f), new Color(1f, 0.97f, 0.92f), 1.15f);
+        var eye = new SceneObject("Camera");
+        eye.Transform.SetParent(root.Transform, false);
+        _camera = eye.AddComponent<Camera>();
+        _camera.ClearFlags = CameraClearFlags.SolidColor;
+        _camera.Orthographic = true;
+        // Off the screen's cameras: it draws only when photographing.
+        _camera.Enabled = false;
+    }
+
+    /// <summary>Places the subject on the stand; its pose is kept, its place moved.</summary>
+    public void Place(SceneObject subject) => subject.Transform.Position = StagePosition;
+
+    /// <summary>The subject photographed as the view says; null when it draws nothing.</summary>
+    public Texture2D? Photograph(SceneObject subject, IconView view)
+    {
+        _camera.Transform.EulerAngles = new Vector3(view.Pitch, view.Yaw, 0f);
+        var corners = DrawnCorners(subject, view);
+        if (corners.Count == 0)
+        {
+            return null;
+        }
+
+        Frame(corners);
+        var size = new PixelSize(_size * 2, _size * 2);
+        _camera.BackgroundColor = Color.Black;
+        var onBlack = ThumbnailRenderer.RenderToTexture(_camera, size);
+        _camera.BackgroundColor = Color.White;
+        var onWhite = ThumbnailRenderer.RenderToTexture(_camera, size);
+        return Halve(Unmatte(onBlack, onWhite));
+    }
+
+    private static void AddLight(SceneObject root, string name, Vector3 angles, Color color, float intensity)
+    {
+        var sun = new SceneObject(name);
+        sun.Transform.SetParent(root.Transform, false);
+        sun.Transform.EulerAngles = angles;
+        var light = sun.AddComponent<Light>();
+        light.Color = color;
+        light.Intensity = intensity;
+    }
+
+    /// <summary>The corners of every drawn mesh's box, cut to the view's band of the whole height.</summary>
+    private static List<Vector3> DrawnCorners(SceneObject subject, IconView view)
+    {
+        var corners = new List<Vector3>();
+        foreach (var renderer in subject.GetComponentsInChildren<MeshRenderer>())
+        {
+            if (!renderer.Enabled || renderer.GetComponent<MeshFilter>()?.Mesh is not { } mesh)
+            {
+                continue;
+            }
+
+            var world = renderer.Transform.LocalToWorldMatrix;
+            var local = mesh.Bounds;
+            for (var corner = 0; corner < 8; corner++)
+            {
+                var offset = new Vector3((corner & 1) == 0 ? -1 : 1, (corner & 2) == 0 ? -1 : 1, (corner & 4) == 0 ? -1 : 1) * local.Extents;
+                corners.Add(Vector3.Transform(local.Center + offset, world));
+            }
+        }
+
+        if (corners.Count == 0 || (view.BandLow <= 0f && view.BandHigh >= 1f))
+        {
+            return corners;
+        }
+
+        var bottom = corners.Min(c => c.Y);
+        var height = corners.Max(c => c.Y) - bottom;
+        var low = bottom + (height * view.BandLow);
+        var high = bottom + (height * view.BandHigh);
+        return corners.Select(c => c with { Y = Math.Clamp(c.Y, low, high) }).ToList();
+    }
+
+    /// <summary>Centres the camera on the corners, far enough in front of them, with the longest side filling the picture.</summary>
+    private void Frame(List<Vector3> corners)
+    {
+        var t = _camera.Transform;
+        var (right, up, forward) = (t.Right, t.Up, t.Forward);
+        float Min(Vector3 axis) => corners.Min(c => Vector3.Dot(c, axis));
+        float Max(Vector3 axis) => corners.Max(c => Vector3.Dot(c, axis));
+        var (x0, x1, y0, y1, z0, z1) = (Min(right), Max(right), Min(up), Max(up), Min(forward), Max(forward));
+        var centre = (right * ((x0 + x1) / 2f)) + (up * ((y0 + y1) / 2f));
+        var depth = z1 - z0;
+        t.Position = centre + (forward * (z0 - 1f));
+        _camera.NearClipPlane = 0.05f;
+        _camera.FarClipPlane = depth + 2f;
+        _camera.OrthographicSize = Math.Max(Math.Max(x1 - x0, y1 - y0) / 2f, 0.01f) / Fill;
+    }
+
+    /// <summary>The picture's own colour and cover from its shots on black and on white.</summary>
+    private static Texture2D Unmatte(Texture2D onBlack, Texture2D onWhite)
+    {
+        var result = new Texture2D(onBlack.Width, onBlack.Height);
+        for (var y = 0; y < onBlack.Height; y++)
+        {
+            for (var x = 0; x < onBlack.Width; x++)
+            {
+                var (br, bg, bb, _) = onBlack.GetPixel(x, y);
+                var (wr, wg, wb, _) = onWhite.GetPixel(x, y);
+                var seen = Math.Max(wr - br, Math.Max(wg - bg, wb - bb));
+                var alpha = Math.Clamp(255 - seen, 0, 255);
+                if (alpha == 0)
+                {
+                    result.SetPixel(x, y, 0, 0, 0, 0);
+                    continue;
+                }
+
+                result.SetPixel(x, y, Unpremultiply(br, alpha), Unpremultiply(bg, alpha), Unpremultiply(bb, alpha), (byte)alpha);
+            }
+        }
+
+        return result;
+    }
+
+    private static byte Unpremultiply(int value, int alpha) => (byte)Math.Min(255, value * 255 / alpha);
+
+    /// <summary>Every 2x2 block averaged into one pixel, colours weighted by their cover.</summary>
+    private static Texture2D Halve(Texture2D source)
+    {
+        var result = new Texture2D(source.Width / 2, source.Height / 2);
+        for (var y = 0; y < result.Height; y++)
+        {
+            for (var x = 0; x < result.Width; x++)
+            {
+                int r = 0, g = 0, b = 0, a = 0;
+                for (var i = 0; i < 4; i++)
+                {
+                    var (pr, pg, pb, pa) = source.GetPixel((x * 2) + (i & 1), (y * 2) + (i >> 1));
+                    r += pr * pa;
+                    g += pg * pa;
+                    b += pb * pa;
+                    a += pa;
+                }
+
+                result.SetPixel(x, y, a == 0 ? (byte)0 : (byte)(r / a), a == 0 ? (byte)0 : (byte)(g / a), a == 0 ? (byte)0 : (byte)(b / a), (byte)(a / 4));
+            }
+        }
+
+        return result;
+    }
+}

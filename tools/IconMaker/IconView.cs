@@ -1,0 +1,17 @@
+namespace IconMaker;
+
+/// <summary>
+/// How a kind of model is photographed: the camera's pitch and yaw in degrees, and the band of the model's height
+/// (0 its foot, 1 its top) that the picture is framed on, for skins shown close on one part of the soldier.
+/// </summary>
+public readonly record struct IconView(float Pitch, float Yaw, float BandLow = 0f, float BandHigh = 1f)
+{
+    /// <summary>Side on, the long axis (the model's forward) across the picture, muzzle to the right.</summary>
+    public static readonly IconView SideOn = new(0f, -90f);
+
+    /// <summary>From a little above and to the front-right.</summary>
+    public static readonly IconView ThreeQuarter = new(25f, -145f);
+
+    /// <summary>Upright, a little from above and the front.</summary>
+    public static readonly IconView Upright = new(15f, -160f);
+}
