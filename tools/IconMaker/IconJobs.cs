@@ -1,4 +1,5 @@
 using Engine;
+using Engine.Logging;
 using Game.Core.Data;
 using Game.Data;
 
@@ -8,8 +9,17 @@ namespace IconMaker;
 public static class IconJobs
 {
     public const string HandItems = "handitems";
+    public const string Soldiers = "soldiers";
+    public const string Skins = "skins";
+    public const string Kits = "kits";
+    public const string Pets = "pets";
+    public const string Eggs = "eggs";
+    public const string Chests = "chests";
 
-    public static readonly IReadOnlyList<string> Kinds = [HandItems];
+    /// <summary>The egg model drawn for an egg that has no model of its own yet.</summary>
+    public const string FallbackEgg = "Eggs/egg_common";
+
+    public static readonly IReadOnlyList<string> Kinds = [HandItems, Soldiers, Skins, Kits, Pets, Eggs, Chests];
 
     public static IEnumerable<IconJob> All()
     {
@@ -23,12 +33,60 @@ public static class IconJobs
             var view = DataRegistry.Weapons.Items.Any(w => w.Id == id) ? IconView.SideOn : IconView.ThreeQuarter;
             yield return new IconJob(HandItems, ResourcePaths.HandItemIconPath(id), () => Copy(ResourcePaths.HandItemPrefabs + ResourcePaths.HandItemPrefix + id), view);
         }
+
+        foreach (var job in SoldierJobs().Concat(ShopJobs()))
+        {
+            yield return job;
+        }
+    }
+
+    private static IEnumerable<IconJob> SoldierJobs()
+    {
+        foreach (var character in DataRegistry.Characters.Items)
+        {
+            yield return new IconJob(Soldiers, ResourcePaths.CharacterPortraitPath(character.Name), () => SoldierLooks.Dress(character.Id, []), SoldierLooks.Portrait);
+        }
+
+        foreach (var skin in DataRegistry.CharacterSkins.Items)
+        {
+            yield return new IconJob(Skins, ResourcePaths.SkinIconPath(skin.Name), () => SoldierLooks.Dress(skin.CharacterId, [skin]), SoldierLooks.For(skin.Slot));
+        }
+
+        foreach (var kit in DataRegistry.SkinKits.Items)
+        {
+            yield return new IconJob(Kits, ResourcePaths.SkinKitIconPath(kit.Name), () => SoldierLooks.Dress(kit.CharacterId, kit.CharacterSkins ?? []), SoldierLooks.Front);
+        }
+    }
+
+    private static IEnumerable<IconJob> ShopJobs()
+    {
+        foreach (var pet in DataRegistry.Pets.Items)
+        {
+            yield return new IconJob(Pets, ResourcePaths.PetPortraitPath(pet.Prefab), () => Copy(ResourcePaths.PetShopPrefabs + ResourcePaths.PetPrefix + pet.Id), IconView.ThreeQuarter);
+        }
+
+        foreach (var egg in DataRegistry.PetEggs.Items)
+        {
+            yield return new IconJob(Eggs, ResourcePaths.ChestIconPath(egg.Prefab), () => Copy(ResourcePaths.ChestPrefabs + egg.Prefab, ResourcePaths.ChestPrefabs + FallbackEgg), IconView.Upright);
+        }
+
+        foreach (var chest in DataRegistry.Chests.Items)
+        {
+            yield return new IconJob(Chests, ResourcePaths.ChestIconPath(chest.Name), () => Copy(ResourcePaths.ChestPrefabs + chest.Name), IconView.Upright);
+        }
     }
 
     /// <summary>A copy of the template at the path; its behaviours stay off, only its look is wanted.</summary>
-    private static SceneObject? Copy(string path)
+    private static SceneObject? Copy(string path, string? fallback = null)
     {
-        var template = EngineHost.Current.Resources.Load<SceneObject>(path);
+        var resources = EngineHost.Current.Resources;
+        var template = resources.Load<SceneObject>(path);
+        if (template is null && fallback is not null)
+        {
+            Log.Warning($"[{nameof(IconJobs)}::{nameof(Copy)}] No model at {path}; drawing {fallback} in its place");
+            template = resources.Load<SceneObject>(fallback);
+        }
+
         return template is null ? null : IconLook.Prepare(EngineObject.Instantiate(template));
     }
 }

@@ -12,6 +12,11 @@ public sealed class IconRun(IconStage stage, IReadOnlyList<IconJob> jobs, string
     /// <summary>Frames between making a model and photographing it, for its start-up to run.</summary>
     public const int SettleFrames = 3;
 
+    /// <summary>The most frames a model is waited for to show something.</summary>
+    public const int LoadFrames = 120;
+
+    private int _waited;
+
     private int _next;
     private int _wait;
     private SceneObject? _subject;
@@ -24,6 +29,13 @@ public sealed class IconRun(IconStage stage, IReadOnlyList<IconJob> jobs, string
     {
         if (_subject is not null && _wait-- > 0)
         {
+            return;
+        }
+
+        // A model that loads its parts over frames (the soldier's) is given up to its limit to show one.
+        if (_subject is not null && !IconStage.Draws(_subject) && _waited++ < LoadFrames)
+        {
+            _wait = SettleFrames;
             return;
         }
 
@@ -60,6 +72,7 @@ public sealed class IconRun(IconStage stage, IReadOnlyList<IconJob> jobs, string
 
         stage.Place(_subject);
         _wait = SettleFrames;
+        _waited = 0;
     }
 
     private void Finish(IconJob job, SceneObject subject)

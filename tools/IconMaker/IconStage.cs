@@ -68,6 +68,9 @@ public sealed class IconStage
         light.Intensity = intensity;
     }
 
+    /// <summary>Whether the subject draws any mesh yet.</summary>
+    public static bool Draws(SceneObject subject) => subject.GetComponentsInChildren<MeshRenderer>().Any(r => r.Enabled && r.GetComponent<MeshFilter>()?.Mesh is not null);
+
     /// <summary>The corners of every drawn mesh's box, cut to the view's band of the whole height.</summary>
     private static List<Vector3> DrawnCorners(SceneObject subject, IconView view)
     {

@@ -23,7 +23,7 @@ public static class Program
         {
             switch (args[i])
             {
-                case "--only" when i + 1 < args.Length:
+                case "--only" when i + 1 < args.Length && IconJobs.Kinds.Contains(args[i + 1]):
                     only = args[++i];
                     break;
                 case "--size" when i + 1 < args.Length && int.TryParse(args[i + 1], out var n):
