@@ -1,7 +1,9 @@
 using Engine;
 using Engine.Logging;
 using Game.Core.Data;
+using Game.Contracts.Records;
 using Game.Data;
+using Game.World.Sceneobjects;
 
 namespace IconMaker;
 
@@ -15,13 +17,16 @@ public static class IconJobs
     public const string Pets = "pets";
     public const string Eggs = "eggs";
     public const string Chests = "chests";
+    public const string Blocks = "blocks";
+    public const string Ammo = "ammo";
+    public const string Resources = "resources";
 
     /// <summary>The egg model drawn for an egg that has no model of its own yet.</summary>
     public const string FallbackEgg = "Eggs/egg_common";
 
-    public static readonly IReadOnlyList<string> Kinds = [HandItems, Soldiers, Skins, Kits, Pets, Eggs, Chests];
+    public static readonly IReadOnlyList<string> Kinds = [HandItems, Soldiers, Skins, Kits, Pets, Eggs, Chests, Blocks, Ammo, Resources];
 
-    public static IEnumerable<IconJob> All()
+    public static IEnumerable<IconJob> All(string contentFolder)
     {
         foreach (var (id, item) in DataRegistry.HandItems.Items.OrderBy(p => p.Key))
         {
@@ -34,7 +39,7 @@ public static class IconJobs
             yield return new IconJob(HandItems, ResourcePaths.HandItemIconPath(id), () => Copy(ResourcePaths.HandItemPrefabs + ResourcePaths.HandItemPrefix + id), view);
         }
 
-        foreach (var job in SoldierJobs().Concat(ShopJobs()))
+        foreach (var job in SoldierJobs().Concat(ShopJobs()).Concat(WorldJobs(contentFolder)))
         {
             yield return job;
         }
@@ -74,6 +79,34 @@ public static class IconJobs
         {
             yield return new IconJob(Chests, ResourcePaths.ChestIconPath(chest.Name), () => Copy(ResourcePaths.ChestPrefabs + chest.Name), IconView.Upright);
         }
+    }
+
+    private static IEnumerable<IconJob> WorldJobs(string contentFolder)
+    {
+        foreach (var id in TemplateIds(contentFolder, SceneObjectPaths.BlockPrefab))
+        {
+            yield return new IconJob(Blocks, SceneObjectPaths.BlockIconOf(id), () => Copy(SceneObjectPaths.Block(id)), IconView.ThreeQuarter);
+        }
+
+        foreach (var id in TemplateIds(contentFolder, SceneObjectPaths.AmmoPrefab))
+        {
+            yield return new IconJob(Ammo, SceneObjectPaths.AmmoIconOf(id), () => Copy(SceneObjectPaths.Ammo(id)), IconView.ThreeQuarter);
+        }
+
+        foreach (var type in Enum.GetValues<ResType>())
+        {
+            yield return new IconJob(Resources, ResourcePaths.ResourceIconPath((int)type), () => ResourceModels.Build(type), IconView.ThreeQuarter);
+        }
+    }
+
+    /// <summary>The ids of the templates under a path prefix such as "SceneObjects/Blocks/Prefab/Block_".</summary>
+    private static IEnumerable<int> TemplateIds(string contentFolder, string prefix)
+    {
+        var folder = Path.Combine(contentFolder, Path.GetDirectoryName(prefix)!);
+        var name = Path.GetFileName(prefix);
+        return Directory.Exists(folder)
+            ? Directory.GetFiles(folder, name + "*.prefab.json").Select(f => int.Parse(Path.GetFileName(f)[name.Length..^".prefab.json".Length])).Order()
+            : [];
     }
 
     /// <summary>A copy of the template at the path; its behaviours stay off, only its look is wanted.</summary>

@@ -6,8 +6,8 @@ namespace IconMaker;
 /// </summary>
 public readonly record struct IconView(float Pitch, float Yaw, float BandLow = 0f, float BandHigh = 1f)
 {
-    /// <summary>Side on, the long axis (the model's forward) across the picture, muzzle to the right.</summary>
-    public static readonly IconView SideOn = new(0f, -90f);
+    /// <summary>Side on, the long axis (the model's forward) across the picture, muzzle to the right; a little from above and turned, to show its depth.</summary>
+    public static readonly IconView SideOn = new(14f, -72f);
 
     /// <summary>From a little above and to the front-right.</summary>
     public static readonly IconView ThreeQuarter = new(25f, -145f);

@@ -44,7 +44,7 @@ public static class Program
 
         using var host = new RaylibHost(new WindowOptions { Title = "IconMaker", Width = 320, Height = 240 });
         LoadCatalogs();
-        var jobs = IconJobs.All().Where(j => only is null || j.Kind == only).ToList();
+        var jobs = IconJobs.All(content).Where(j => only is null || j.Kind == only).ToList();
         var run = new IconRun(new IconStage(size), jobs, content);
         host.FrameStarting += _ => run.Step(host);
         host.Run();

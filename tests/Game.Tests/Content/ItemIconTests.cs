@@ -1,0 +1,129 @@
+using System.Text.Json;
+using Engine.Rendering;
+using Game.Contracts.Catalogs;
+using Game.Contracts.Records;
+using Game.Core.Data;
+using Game.Data;
+using Game.Server;
+using Game.World.Sceneobjects;
+
+namespace Game.Tests.Content;
+
+/// <summary>
+/// Every catalog item has its icon among the committed pictures (made by tools/IconMaker): a PNG at the path the game
+/// loads it from that shows something, neither fully transparent nor one flat colour. Reads the files only.
+/// </summary>
+public sealed class ItemIconTests : GameStateFixture
+{
+    private static readonly string Content = Path.Combine(AppContext.BaseDirectory, "content");
+
+    /// <summary>The least share of a picture's pixels the item covers.</summary>
+    private const double LeastCover = 0.04;
+
+    /// <summary>The least number of distinct colours of an item's picture: shading, not a flat square.</summary>
+    private const int LeastColours = 16;
+
+    public static TheoryData<string> Kinds => ["hand items", "soldiers", "skins", "kits", "pets", "eggs", "chests", "blocks", "ammo", "resources"];
+
+    [Theory]
+    [MemberData(nameof(Kinds))]
+    public void Every_item_of_the_kind_has_an_icon_that_shows_it(string kind)
+    {
+        LoadCatalogs();
+        var paths = IconPaths(kind).ToList();
+        Assert.NotEmpty(paths);
+        var faults = paths.Select(p => (Path: p, Fault: Fault(p))).Where(f => f.Fault is not null).Select(f => $"{f.Path}: {f.Fault}").ToList();
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    [Theory]
+    [InlineData(0, 0, 0, 0, "blank")]
+    [InlineData(200, 40, 40, 255, "one colour")]
+    public void A_blank_or_flat_picture_is_refused(byte r, byte g, byte b, byte a, string expected)
+    {
+        var flat = new Game.Core.Config.Texture2D(32, 32);
+        for (var y = 0; y < 32; y++)
+        {
+            for (var x = 0; x < 32; x++)
+            {
+                flat.SetPixel(x, y, r, g, b, a);
+            }
+        }
+
+        Assert.Contains(expected, FaultOf(flat.EncodeToPNG()));
+    }
+
+    private static IEnumerable<string> IconPaths(string kind) => kind switch
+    {
+        "hand items" => DataRegistry.HandItems.Items.Where(p => p.Value is not null).Select(p => ResourcePaths.HandItemIconPath(p.Key)),
+        "soldiers" => DataRegistry.Characters.Items.Select(c => ResourcePaths.CharacterPortraitPath(c.Name)),
+        "skins" => DataRegistry.CharacterSkins.Items.Select(s => ResourcePaths.SkinIconPath(s.Name)),
+        "kits" => DataRegistry.SkinKits.Items.Select(k => ResourcePaths.SkinKitIconPath(k.Name)),
+        "pets" => DataRegistry.Pets.Items.Select(p => ResourcePaths.PetPortraitPath(p.Prefab)),
+        "eggs" => DataRegistry.PetEggs.Items.Select(e => ResourcePaths.ChestIconPath(e.Prefab)),
+        "chests" => DataRegistry.Chests.Items.Select(c => ResourcePaths.ChestIconPath(c.Name)),
+        "blocks" => TemplateIds(SceneObjectPaths.BlockPrefab).Select(SceneObjectPaths.BlockIconOf),
+        "ammo" => TemplateIds(SceneObjectPaths.AmmoPrefab).Select(SceneObjectPaths.AmmoIconOf),
+        "resources" => Enum.GetValues<ResType>().Select(t => ResourcePaths.ResourceIconPath((int)t)),
+        _ => throw new ArgumentOutOfRangeException(nameof(kind), kind, null),
+    };
+
+    /// <summary>The ids of the templates under a path prefix such as "SceneObjects/Blocks/Prefab/Block_".</summary>
+    private static IEnumerable<int> TemplateIds(string prefix)
+    {
+        var folder = Path.Combine(Content, Path.GetDirectoryName(prefix)!);
+        var name = Path.GetFileName(prefix);
+        return Directory.GetFiles(folder, name + "*.prefab.json")
+            .Select(f => Path.GetFileName(f)[name.Length..^".prefab.json".Length])
+            .Select(int.Parse)
+            .Order();
+    }
+
+    private static void LoadCatalogs()
+    {
+        var json = CatalogPackage.ReadFolderJson(Path.Combine(Content, CatalogPackage.FolderName));
+        var init = DataRegistry.Init(JsonSerializer.Deserialize<CatalogsAllResponse>(json, Settings.JsonSerializerSettings));
+        while (init.MoveNext())
+        {
+        }
+    }
+
+    private static string? Fault(string resourcePath)
+    {
+        var file = Path.Combine(Content, resourcePath + ".png");
+        return File.Exists(file) ? FaultOf(File.ReadAllBytes(file)) : "missing";
+    }
+
+    private static string? FaultOf(byte[] data)
+    {
+        if (!ImageDecoder.TryDecode(data, out var width, out var height, out var pixels))
+        {
+            return "not a readable picture";
+        }
+
+        var covered = 0;
+        var colours = new HashSet<int>();
+        for (var i = 0; i < pixels.Length; i += 4)
+        {
+            if (pixels[i + 3] == 0)
+            {
+                continue;
+            }
+
+            covered++;
+            colours.Add(pixels[i] << 24 | pixels[i + 1] << 16 | pixels[i + 2] << 8 | pixels[i + 3]);
+        }
+
+        if (covered == 0)
+        {
+            return "blank";
+        }
+
+        if (colours.Count < LeastColours)
+        {
+            return $"one colour ({colours.Count} colours)";
+        }
+
+        return covered < width * height * LeastCover ? $"nearly blank ({covered} of {width * height} pixels)" : null;
+    }
+}
