@@ -24,6 +24,9 @@ public sealed class IconStage
     public IconStage(int size)
     {
         _size = size;
+
+        // A bright, neutral ambient: icons sit on the interface's dark panels and must read there.
+        RenderSettings.Current.AmbientColor = new Color(0.6f, 0.6f, 0.64f);
         var root = new SceneObject("Icon Stage");
         root.Transform.Position = StagePosition;
         AddLight(root, "Key", new Vector3(40f, -150f, 0f), new Color(1f, 0.97f, 0.92f), 1.15f);
