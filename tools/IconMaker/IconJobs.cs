@@ -1,5 +1,6 @@
 using Engine;
 using Engine.Logging;
+using Engine.Scenes;
 using Game.Core.Data;
 using Game.Contracts.Records;
 using Game.Data;
@@ -20,11 +21,15 @@ public static class IconJobs
     public const string Blocks = "blocks";
     public const string Ammo = "ammo";
     public const string Resources = "resources";
+    public const string Maps = "maps";
+
+    /// <summary>The folder of the minimap's map pictures.</summary>
+    public const string MapPictures = "Minimaps/";
 
     /// <summary>The egg model drawn for an egg that has no model of its own yet.</summary>
     public const string FallbackEgg = "Eggs/egg_common";
 
-    public static readonly IReadOnlyList<string> Kinds = [HandItems, Soldiers, Skins, Kits, Pets, Eggs, Chests, Blocks, Ammo, Resources];
+    public static readonly IReadOnlyList<string> Kinds = [HandItems, Soldiers, Skins, Kits, Pets, Eggs, Chests, Blocks, Ammo, Resources, Maps];
 
     public static IEnumerable<IconJob> All(string contentFolder)
     {
@@ -97,6 +102,18 @@ public static class IconJobs
         {
             yield return new IconJob(Resources, ResourcePaths.ResourceIconPath((int)type), () => ResourceModels.Build(type), IconView.ThreeQuarter);
         }
+
+        foreach (var map in DataRegistry.BattleMaps.Items)
+        {
+            yield return new IconJob(Maps, MapPictures + map.Name, () => LoadMap(map.Name!), IconView.Map, _ => EngineHost.Current.Scenes.UnloadScene(map.Name!));
+        }
+    }
+
+    /// <summary>The map's scene beside the stand; its ground, which the picture is framed on.</summary>
+    private static SceneObject? LoadMap(string name)
+    {
+        var scene = EngineHost.Current.Scenes.LoadScene(name, SceneLoadMode.Additive);
+        return scene?.RootObjects.Select(r => r.Name == "Ground" ? r.Transform : r.Transform.FindRecursive("Ground")).FirstOrDefault(t => t is not null)?.SceneObject;
     }
 
     /// <summary>The ids of the templates under a path prefix such as "SceneObjects/Blocks/Prefab/Block_".</summary>

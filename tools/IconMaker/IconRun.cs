@@ -41,8 +41,17 @@ public sealed class IconRun(IconStage stage, IReadOnlyList<IconJob> jobs, string
 
         if (_subject is not null)
         {
-            Finish(jobs[_next - 1], _subject);
-            EngineObject.Destroy(_subject);
+            var done = jobs[_next - 1];
+            Finish(done, _subject);
+            if (done.Remove is { } remove)
+            {
+                remove(_subject);
+            }
+            else
+            {
+                EngineObject.Destroy(_subject);
+            }
+
             _subject = null;
             return;
         }
@@ -70,7 +79,11 @@ public sealed class IconRun(IconStage stage, IReadOnlyList<IconJob> jobs, string
             return;
         }
 
-        stage.Place(_subject);
+        if (!job.View.TopDown)
+        {
+            stage.Place(_subject);
+        }
+
         _wait = SettleFrames;
         _waited = 0;
     }

@@ -42,10 +42,17 @@ public sealed class IconStage
     /// <summary>Places the subject on the stand; its pose is kept, its place moved.</summary>
     public void Place(SceneObject subject) => subject.Transform.Position = StagePosition;
 
+    /// <summary>The ground under a map's picture, and the clear colour of the minimap's frame.</summary>
+    public static readonly Color MapGround = Color.FromBytes(24, 30, 40);
+
     /// <summary>The subject photographed as the view says; null when it draws nothing.</summary>
     public Texture2D? Photograph(SceneObject subject, IconView view)
     {
         _camera.Transform.EulerAngles = new Vector3(view.Pitch, view.Yaw, 0f);
+        if (view.TopDown)
+        {
+            return PhotographFromAbove(subject);
+        }
         var corners = DrawnCorners(subject, view);
         if (corners.Count == 0)
         {
@@ -59,6 +66,25 @@ public sealed class IconStage
         _camera.BackgroundColor = Color.White;
         var onWhite = ThumbnailRenderer.RenderToTexture(_camera, size);
         return Halve(Unmatte(onBlack, onWhite));
+    }
+
+    /// <summary>The map around its ground from straight above, the ground's square filling the picture.</summary>
+    private Texture2D? PhotographFromAbove(SceneObject ground)
+    {
+        if (ground.GetComponent<MeshRenderer>() is not { } renderer)
+        {
+            return null;
+        }
+
+        var box = renderer.Bounds;
+        var half = Math.Max(box.Extents.X, box.Extents.Z);
+        const float height = 200f;
+        _camera.Transform.Position = new Vector3(box.Center.X, height, box.Center.Z);
+        _camera.NearClipPlane = 0.1f;
+        _camera.FarClipPlane = height + 50f;
+        _camera.OrthographicSize = half;
+        _camera.BackgroundColor = MapGround;
+        return Halve(ThumbnailRenderer.RenderToTexture(_camera, new PixelSize(_size * 2, _size * 2)));
     }
 
     private static void AddLight(SceneObject root, string name, Vector3 angles, Color color, float intensity)

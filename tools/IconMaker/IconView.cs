@@ -2,10 +2,13 @@ namespace IconMaker;
 
 /// <summary>
 /// How a kind of model is photographed: the camera's pitch and yaw in degrees, and the band of the model's height
-/// (0 its foot, 1 its top) that the picture is framed on, for skins shown close on one part of the soldier.
+/// (0 its foot, 1 its top) that the picture is framed on, for skins shown close on one part of the soldier. A top-down
+/// view is a map's picture: straight down on its ground square, world x to the right and z upward, on an opaque ground.
 /// </summary>
-public readonly record struct IconView(float Pitch, float Yaw, float BandLow = 0f, float BandHigh = 1f)
+public readonly record struct IconView(float Pitch, float Yaw, float BandLow = 0f, float BandHigh = 1f, bool TopDown = false)
 {
+    public static readonly IconView Map = new(90f, 0f, TopDown: true);
+
     /// <summary>Side on, the long axis (the model's forward) across the picture, muzzle to the right; a little from above and turned, to show its depth.</summary>
     public static readonly IconView SideOn = new(14f, -72f);
 

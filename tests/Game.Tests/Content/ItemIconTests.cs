@@ -4,13 +4,14 @@ using Game.Contracts.Catalogs;
 using Game.Contracts.Records;
 using Game.Core.Data;
 using Game.Data;
+using Game.Hud.Minimap;
 using Game.Server;
 using Game.World.Sceneobjects;
 
 namespace Game.Tests.Content;
 
 /// <summary>
-/// Every catalog item has its icon among the committed pictures (made by tools/IconMaker): a PNG at the path the game
+/// Every catalog item and battle map has its picture among the committed pictures (made by tools/IconMaker): a PNG at the path the game
 /// loads it from that shows something, neither fully transparent nor one flat colour. Reads the files only.
 /// </summary>
 public sealed class ItemIconTests : GameStateFixture
@@ -23,7 +24,7 @@ public sealed class ItemIconTests : GameStateFixture
     /// <summary>The least number of distinct colours of an item's picture: shading, not a flat square.</summary>
     private const int LeastColours = 16;
 
-    public static TheoryData<string> Kinds => ["hand items", "soldiers", "skins", "kits", "pets", "eggs", "chests", "blocks", "ammo", "resources"];
+    public static TheoryData<string> Kinds => ["hand items", "soldiers", "skins", "kits", "pets", "eggs", "chests", "blocks", "ammo", "resources", "maps"];
 
     [Theory]
     [MemberData(nameof(Kinds))]
@@ -65,6 +66,7 @@ public sealed class ItemIconTests : GameStateFixture
         "blocks" => TemplateIds(SceneObjectPaths.BlockPrefab).Select(SceneObjectPaths.BlockIconOf),
         "ammo" => TemplateIds(SceneObjectPaths.AmmoPrefab).Select(SceneObjectPaths.AmmoIconOf),
         "resources" => Enum.GetValues<ResType>().Select(t => ResourcePaths.ResourceIconPath((int)t)),
+        "maps" => DataRegistry.BattleMaps.Items.Select(m => MinimapController.ImageFolder + m.Name),
         _ => throw new ArgumentOutOfRangeException(nameof(kind), kind, null),
     };
 
