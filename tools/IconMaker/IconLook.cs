@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine;
 using Engine.Effects;
 
@@ -5,7 +6,7 @@ namespace IconMaker;
 
 /// <summary>
 /// Puts a copied model in the look its icon shows: the firing effects (muzzle flares, particles) that the item's
-/// behaviour would hide are hidden, and parts that only show in use (the camouflage bush) are shown.
+/// behaviour would hide are hidden, and parts that only show in use (the camouflage bush, grown from nothing) are shown at full size.
 /// </summary>
 public static class IconLook
 {
@@ -36,7 +37,9 @@ public static class IconLook
 
             if (Shown.Contains(child.SceneObject.Name))
             {
+                // Grown from nothing when used.
                 child.SceneObject.SetActive(true);
+                child.LocalScale = Vector3.One;
             }
 
             Walk(child);
