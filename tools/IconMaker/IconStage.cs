@@ -65,7 +65,7 @@ public sealed class IconStage
         var onBlack = ThumbnailRenderer.RenderToTexture(_camera, size);
         _camera.BackgroundColor = Color.White;
         var onWhite = ThumbnailRenderer.RenderToTexture(_camera, size);
-        return Halve(Unmatte(onBlack, onWhite));
+        return IconOutline.Apply(Halve(Unmatte(onBlack, onWhite)));
     }
 
     /// <summary>The map around its ground from straight above, the ground's square filling the picture.</summary>
