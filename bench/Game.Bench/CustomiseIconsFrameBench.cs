@@ -15,7 +15,7 @@ namespace Game.Bench;
 
 /// <summary>
 /// One frame of the customise weapon list of 300 weapons with their icons (128 x 128 PNG files, each its own), scrolled
-/// a step inside its masked view: layout, the draw list and its grouping into draw calls, with the icons drawing from
+/// a step inside its masked view (or with all rows drawn): layout, the draw list and its grouping into draw calls, with the icons drawing from
 /// the shared atlas pages (<see cref="WithAtlas"/>) or each from its own texture. <see cref="Report"/> prints the counts.
 /// </summary>
 [MemoryDiagnoser]
@@ -35,6 +35,10 @@ public class CustomiseIconsFrameBench
     [Params(true, false)]
     public bool WithAtlas { get; set; }
 
+    /// <summary>Without the view's mask every one of the 300 rows draws, as in a window tall enough for all of them.</summary>
+    [Params(false, true)]
+    public bool AllRows { get; set; }
+
     [GlobalSetup]
     public void Setup()
     {
@@ -49,16 +53,16 @@ public class CustomiseIconsFrameBench
         _host.Resources = new ResourceStore(_host, _root);
         _ui = UiSystem.For(_host);
         _ui.SetScreenSize(1280, 720);
-        DataRegistry.ResetForTests();
-        DataRegistry.Weapons.SetItems(Enumerable.Range(1, Count)
-            .Select(i => new Weapon { Id = (short)i, Name = "Weapon" + i, Prefab = "weapon_" + i, IsAvailable = true, UnlockLevel = (byte)(i % 10), PriceValue = i * 10 })
-            .ToArray());
+        CustomiseListBench.SeedWeapons(Count);
         var canvas = UiObjects.CreateCanvas("Bench", new Vector2(1280, 720));
         canvas.GetComponent<CanvasScaler>()!.ScaleMode = CanvasScaleMode.ConstantPixelSize;
         var window = UiObjects.Create<WindowCustomizeWeapon>("Window", canvas);
         var view = UiObjects.Create("View", window).Place(Vector2.Zero, Vector2.Zero, new Vector2(30, 20), new Vector2(300, 680));
         view.SceneObject.AddComponent<Image>().Color = new Color(0.1f, 0.12f, 0.16f);
-        view.SceneObject.AddComponent<Mask>();
+        if (!AllRows)
+        {
+            view.SceneObject.AddComponent<Mask>();
+        }
         _content = UiObjects.Create("Content", view).Place(new Vector2(0, 1), new Vector2(0, 1), Vector2.Zero, new Vector2(300, Count * RowHeight));
         var template = UiObjects.Create<ElementWeapon>("Template", _content);
         template.SceneObject.AddComponent<Image>().Color = new Color(0.2f, 0.25f, 0.3f);
@@ -100,9 +104,9 @@ public class CustomiseIconsFrameBench
     /// <summary>Prints the draw calls and texture switches of the scrolled list over 200 frames, with and without the atlas.</summary>
     public static void Report()
     {
-        foreach (var atlas in new[] { false, true })
+        foreach (var (atlas, all) in new[] { (false, false), (true, false), (false, true), (true, true) })
         {
-            var bench = new CustomiseIconsFrameBench { WithAtlas = atlas };
+            var bench = new CustomiseIconsFrameBench { WithAtlas = atlas, AllRows = all };
             bench.Setup();
             var (calls, switches, quads) = (0, 0, 0);
             for (var i = 0; i < 200; i++)
@@ -112,7 +116,7 @@ public class CustomiseIconsFrameBench
                 quads = Math.Max(quads, bench._ui.DrawList.QuadCount);
             }
 
-            Console.WriteLine($"{(atlas ? "atlas" : "own textures")}: at most {calls} draw calls, {switches} texture switches, {quads} quads per frame; {bench._host.Resources.Atlas.PageCount} atlas page(s)");
+            Console.WriteLine($"{(all ? "all rows" : "masked view")}, {(atlas ? "atlas" : "own textures")}: at most {calls} draw calls, {switches} texture switches, {quads} quads per frame; {bench._host.Resources.Atlas.PageCount} atlas page(s)");
             bench.Cleanup();
         }
     }

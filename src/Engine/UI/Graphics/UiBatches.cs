@@ -20,6 +20,7 @@ public sealed class UiBatches
     private readonly List<int> _batchOf = new();
     private readonly List<(bool Mapped, AtlasSlot Slot)> _mapping = new();
     private int[] _order = [];
+    private int[] _filled = [];
 
     public IReadOnlyList<UiBatch> Batches => _batches;
 
@@ -120,7 +121,13 @@ public sealed class UiBatches
             start += _batches[b].Count;
         }
 
-        Span<int> filled = _batches.Count <= 256 ? stackalloc int[_batches.Count] : new int[_batches.Count];
+        if (_filled.Length < _batches.Count)
+        {
+            _filled = new int[Math.Max(_batches.Count, _filled.Length * 2)];
+        }
+
+        var filled = _filled.AsSpan(0, _batches.Count);
+        filled.Clear();
         for (var i = 0; i < _batchOf.Count; i++)
         {
             var b = _batchOf[i];
