@@ -7,16 +7,16 @@ using Engine.UI;
 using Game.Contracts.Records;
 using Game.Customize;
 using Game.Customize.Framework;
-using Game.Data;
 using Game.UI.Widgets;
 using Game.UI.Windows;
 
 namespace Game.Bench;
 
 /// <summary>
-/// One frame of the customise weapon list of 300 weapons with their icons (128 x 128 PNG files, each its own), scrolled
-/// a step inside its masked view (or with all rows drawn): layout, the draw list and its grouping into draw calls, with the icons drawing from
-/// the shared atlas pages (<see cref="WithAtlas"/>) or each from its own texture. <see cref="Report"/> prints the counts.
+/// One frame of the customise weapon list of 300 weapons with their icons (128 x 128 PNG files, each its own),
+/// scrolled a step inside its masked view (or with all rows drawn): layout, the draw list and its grouping into draw
+/// calls, the icons drawing from the shared atlas pages (<see cref="WithAtlas"/>) or each from its own texture.
+/// <see cref="Report"/> prints the counts.
 /// </summary>
 [MemoryDiagnoser]
 public class CustomiseIconsFrameBench
