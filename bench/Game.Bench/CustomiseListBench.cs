@@ -27,10 +27,7 @@ public class CustomiseListBench
     public void Setup()
     {
         _host = new HeadlessHost();
-        DataRegistry.ResetForTests();
-        DataRegistry.Weapons.SetItems(Enumerable.Range(1, Count)
-            .Select(i => new Weapon { Id = (short)i, Name = "Weapon" + i, Prefab = "weapon_" + i, IsAvailable = true, UnlockLevel = (byte)(i % 10), PriceValue = i * 10 })
-            .ToArray());
+        SeedWeapons(Count);
         var canvas = UiObjects.CreateCanvas("Bench", new System.Numerics.Vector2(1280, 720));
         _window = UiObjects.Create<WindowCustomizeWeapon>("Window", canvas);
         var content = UiObjects.Create("Content", _window);
@@ -41,6 +38,15 @@ public class CustomiseListBench
         _window._template = template;
         _window.Init(new SingleWindowSettings());
         _window.LoadItems(AllWeapons);
+    }
+
+    /// <summary>A catalog of numbered weapons, all available, with unlock levels 0 to 9.</summary>
+    internal static void SeedWeapons(int count)
+    {
+        DataRegistry.ResetForTests();
+        DataRegistry.Weapons.SetItems(Enumerable.Range(1, count)
+            .Select(i => new Weapon { Id = (short)i, Name = "Weapon" + i, Prefab = "weapon_" + i, IsAvailable = true, UnlockLevel = (byte)(i % 10), PriceValue = i * 10 })
+            .ToArray());
     }
 
     [Benchmark]

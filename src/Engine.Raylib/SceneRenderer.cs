@@ -76,7 +76,7 @@ public sealed class SceneRenderer : IDisposable
 
         if (RenderPlan.InterfaceOf(host) is { } list)
         {
-            ui.Draw(list, height);
+            ui.Draw(list, height, host.Resources.Atlas);
         }
 
         textures.EndFrame();

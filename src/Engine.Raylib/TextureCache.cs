@@ -113,7 +113,12 @@ public sealed class TextureCache : IDisposable
                 Format = PixelFormat.UncompressedR8G8B8A8,
             };
             var texture = RL.LoadTextureFromImage(image);
-            RL.SetTextureFilter(texture, TextureFilter.Bilinear);
+            if (picture.Mipmaps)
+            {
+                RL.GenTextureMipmaps(ref texture);
+            }
+
+            RL.SetTextureFilter(texture, picture.Mipmaps ? TextureFilter.Trilinear : TextureFilter.Bilinear);
             RL.SetTextureWrap(texture, TextureWrap.Clamp);
             return texture;
         }
@@ -134,7 +139,7 @@ public sealed class TextureCache : IDisposable
             return null;
         }
 
-        var texture = RL.LoadTexture(full);
+        var texture = IsJpeg(full) ? LoadDecoded(full) : RL.LoadTexture(full);
         if (texture.Id == 0)
         {
             Log.Error($"[{nameof(TextureCache)}::{nameof(Load)}] Could not decode texture {path}");
@@ -145,6 +150,20 @@ public sealed class TextureCache : IDisposable
         RL.SetTextureFilter(texture, TextureFilter.Trilinear);
         RL.SetTextureWrap(texture, TextureWrap.Repeat);
         return texture;
+    }
+
+    private static bool IsJpeg(string file) =>
+        file.EndsWith(".jpg", StringComparison.OrdinalIgnoreCase) || file.EndsWith(".jpeg", StringComparison.OrdinalIgnoreCase);
+
+    /// <summary>Raylib is built without JPEG, so those files are decoded here and uploaded as pixels.</summary>
+    private static Texture2D LoadDecoded(string file)
+    {
+        if (!ResourceStore.TryRead(file, out var bytes) || !ImageDecoder.TryDecode(bytes, out var width, out var height, out var pixels))
+        {
+            return default;
+        }
+
+        return Upload(new ImageTexture(width, height, pixels));
     }
 
     private readonly record struct UploadedImage(Texture2D Texture, int Version, long LastFrame);

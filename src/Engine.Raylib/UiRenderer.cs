@@ -8,7 +8,8 @@ namespace Engine.Raylib;
 
 /// <summary>
 /// Replays an interface draw list over the 3D view: textured and coloured quads, and glyphs of the
-/// interface font (with slant and faux bold), each command inside its clip rectangle. Draw lists count y
+/// interface font (with slant and faux bold), each command inside its clip rectangle. Commands
+/// are grouped into draw calls by <see cref="UiBatches"/>, small pictures drawing from the shared atlas pages. Draw lists count y
 /// up from the bottom of the screen; Raylib counts it down from the top, which is turned here.
 /// </summary>
 public sealed class UiRenderer
@@ -17,6 +18,7 @@ public sealed class UiRenderer
 
     private readonly TextRenderer text;
     private readonly TextureCache textures;
+    private readonly UiBatches batches = new();
 
     public UiRenderer(TextRenderer text, TextureCache textures)
     {
@@ -24,29 +26,33 @@ public sealed class UiRenderer
         this.textures = textures;
     }
 
-    public void Draw(UiDrawList list, int screenHeight)
+    /// <summary>The draw calls of the last frame drawn, with its texture switches.</summary>
+    public UiBatches LastFrame => batches;
+
+    public void Draw(UiDrawList list, int screenHeight, SpriteAtlas? atlas = null)
     {
         if (list.Commands.Count == 0)
         {
             return;
         }
 
+        batches.Build(list, atlas);
         Rlgl.DrawRenderBatchActive();
         // Mirrored interface elements turn their quads around; draw both sides.
         Rlgl.DisableBackfaceCulling();
         var clipped = false;
         Engine.UI.Rect clip = default;
-        foreach (var command in list.Commands)
+        foreach (var batch in batches.Batches)
         {
-            if (command.Clipped != clipped || (clipped && command.Clip != clip))
+            if (batch.Clipped != clipped || (clipped && batch.Clip != clip))
             {
                 if (clipped)
                 {
                     RL.EndScissorMode();
                 }
 
-                clipped = command.Clipped;
-                clip = command.Clip;
+                clipped = batch.Clipped;
+                clip = batch.Clip;
                 if (clipped)
                 {
                     var x = (int)MathF.Floor(clip.X);
@@ -55,13 +61,16 @@ public sealed class UiRenderer
                 }
             }
 
-            if (command.Kind == UiDrawCommandKind.Quads)
+            if (batch.Kind == UiDrawCommandKind.Quads)
             {
-                DrawQuads(list, command, screenHeight);
+                DrawQuads(list, batch, screenHeight);
             }
             else
             {
-                DrawGlyphs(list, command, screenHeight);
+                foreach (var c in batches.CommandsOf(batch))
+                {
+                    DrawGlyphs(list, list.Commands[c], screenHeight);
+                }
             }
         }
 
@@ -86,30 +95,43 @@ public sealed class UiRenderer
         Rlgl.Color4ub(r, g, b, a);
     }
 
-    private void DrawQuads(UiDrawList list, UiDrawCommand command, int screenHeight)
+    private void DrawQuads(UiDrawList list, in UiBatch batch, int screenHeight)
     {
-        var path = command.Texture >= 0 && command.Texture < list.Textures.Count ? list.Textures[command.Texture] : null;
-        var texture = path is not null && list.Images.TryGetValue(path, out var image)
-            ? textures.Get(image).Id
-            : textures.Get(path)?.Id ?? Rlgl.GetTextureIdDefault();
-        var quads = list.Quads;
-        Rlgl.SetTexture(texture);
+        Rlgl.SetTexture(TextureOf(list, batch));
         Rlgl.Begin(RlQuads);
-        for (var i = command.Start; i < command.Start + command.Count && i < quads.Length; i++)
+        var quads = list.Quads;
+        foreach (var c in batches.CommandsOf(batch))
         {
-            ref readonly var q = ref quads[i];
-            Rlgl.CheckRenderBatchLimit(4);
-            Color(q.Color);
-            Rlgl.Normal3f(0, 0, 1);
-            // Raylib's quad order: upper-left, lower-left, lower-right, upper-right.
-            Vertex(q.P1, q.Uv1, screenHeight);
-            Vertex(q.P0, q.Uv0, screenHeight);
-            Vertex(q.P3, q.Uv3, screenHeight);
-            Vertex(q.P2, q.Uv2, screenHeight);
+            var command = list.Commands[c];
+            for (var i = command.Start; i < command.Start + command.Count && i < quads.Length; i++)
+            {
+                ref readonly var q = ref quads[i];
+                Rlgl.CheckRenderBatchLimit(4);
+                Color(q.Color);
+                Rlgl.Normal3f(0, 0, 1);
+                // Raylib's quad order: upper-left, lower-left, lower-right, upper-right.
+                Vertex(q.P1, batches.MapUv(batch, c, q.Uv1), screenHeight);
+                Vertex(q.P0, batches.MapUv(batch, c, q.Uv0), screenHeight);
+                Vertex(q.P3, batches.MapUv(batch, c, q.Uv3), screenHeight);
+                Vertex(q.P2, batches.MapUv(batch, c, q.Uv2), screenHeight);
+            }
         }
 
         Rlgl.End();
         Rlgl.SetTexture(0);
+    }
+
+    private uint TextureOf(UiDrawList list, in UiBatch batch)
+    {
+        if (batch.Page is { } page)
+        {
+            return textures.Get(page).Id;
+        }
+
+        var path = batch.Texture >= 0 && batch.Texture < list.Textures.Count ? list.Textures[batch.Texture] : null;
+        return path is not null && list.Images.TryGetValue(path, out var image)
+            ? textures.Get(image).Id
+            : textures.Get(path)?.Id ?? Rlgl.GetTextureIdDefault();
     }
 
     private unsafe void DrawGlyphs(UiDrawList list, UiDrawCommand command, int screenHeight)

@@ -26,6 +26,9 @@ public sealed class ImageTexture : Texture
 
     public byte[] Pixels { get; private set; } = Array.Empty<byte>();
 
+    /// <summary>Whether the window host makes smaller copies for drawing it smaller (atlas pages of icons do).</summary>
+    public bool Mipmaps { get; init; }
+
     /// <summary>Counts changes of the pixels, so that the window host knows when to upload again.</summary>
     public int Version { get; private set; }
 

@@ -125,6 +125,8 @@ internal sealed class FieldReader
         if (value.ValueKind == JsonValueKind.Object && value.TryGetProperty("asset", out var asset) && asset.ValueKind == JsonValueKind.String)
         {
             result = _store.Load(asset.GetString()!, type);
+            // A named picture that is missing shows as the stand-in rather than as nothing.
+            result ??= type == typeof(UI.Sprite) ? UI.SpriteResources.StandIn : null;
             return result is not null;
         }
 

@@ -10,7 +10,7 @@ namespace Engine.Resources;
 /// components) comes from a prefab file "Name.prefab.json"; a <see cref="TextAsset"/> from a ".txt", ".xml",
 /// ".csv" or ".bytes" file; types with a registered importer from files of that importer's extension; any other
 /// class is a settings asset read from "Name.json". Loaded resources are kept and handed out again. A missing
-/// resource gives null and one log line; a path that tries to leave the content folder is refused.
+/// resource gives null and, once per path and type, a log line; a path that tries to leave the content folder is refused.
 /// </summary>
 public sealed class ResourceStore
 {
@@ -23,11 +23,13 @@ public sealed class ResourceStore
     private readonly Dictionary<string, Func<object?>> _factories = new(StringComparer.Ordinal);
     private readonly List<(string Extension, Type Produces, Func<string, byte[], object?> Import)> _importers = new();
     private readonly Dictionary<(string Path, Type Type), object> _cache = new();
+    private readonly HashSet<(string Path, Type Type)> _reportedMissing = new();
 
     public ResourceStore(EngineHost host, string contentRoot)
     {
         _host = host;
         ContentRoot = Path.GetFullPath(contentRoot);
+        Atlas = new UI.SpriteAtlas();
         Rendering.MeshResources.Register(this);
         Audio.AudioResources.Register(this);
         Animation.AnimationResources.Register(this);
@@ -40,6 +42,9 @@ public sealed class ResourceStore
     public static ResourceStore Current => EngineHost.Current.Resources;
 
     public string ContentRoot { get; }
+
+    /// <summary>The shared pages the small pictures loaded as sprites are packed into when drawn.</summary>
+    public UI.SpriteAtlas Atlas { get; }
 
     /// <summary>Serves a path from code; the factory runs once, on first load, and its result is kept.</summary>
     public void Register(string path, Func<object?> factory)
@@ -138,6 +143,9 @@ public sealed class ResourceStore
         return (T)new AssetCloner(loaded.Contains).Clone(asset);
     }
 
+    /// <summary>True the first time a caller notes a path as missing, so that its warning is written once per run.</summary>
+    public bool NoteMissing(string path) => _reportedMissing.Add((path, typeof(void)));
+
     /// <summary>Forgets every kept resource, so that the next load reads the files again.</summary>
     public void ClearCache() => _cache.Clear();
 
@@ -229,7 +237,7 @@ public sealed class ResourceStore
 
             if (stored is null)
             {
-                if (source.Kind is SourceKind.Missing or SourceKind.Cached)
+                if ((source.Kind is SourceKind.Missing or SourceKind.Cached) && _reportedMissing.Add((path, type)))
                 {
                     Log.Error($"[{nameof(ResourceStore)}::{nameof(Finish)}] Resource \"{path}\" ({type.Name}) not found.");
                 }

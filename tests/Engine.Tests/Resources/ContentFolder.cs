@@ -15,6 +15,14 @@ internal sealed class ContentFolder : IDisposable
         return this;
     }
 
+    public ContentFolder AddBytes(string relativePath, byte[] bytes)
+    {
+        var path = System.IO.Path.Combine(Root, relativePath);
+        Directory.CreateDirectory(System.IO.Path.GetDirectoryName(path)!);
+        File.WriteAllBytes(path, bytes);
+        return this;
+    }
+
     /// <summary>A file beside the content folder, which no resource path may reach.</summary>
     public void AddOutside(string name, string text) => File.WriteAllText(_folder.File(name), text);
 

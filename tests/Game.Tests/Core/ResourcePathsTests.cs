@@ -139,10 +139,11 @@ public sealed class ResourcePathsTests : GameStateFixture
     }
 
     [Fact]
-    public void Missing_LogsNotFound_AndANameThatLeavesTheContentRootIsRefused()
+    public void Missing_LogsNotFoundOncePerPath_AndANameThatLeavesTheContentRootIsRefused()
     {
         Assert.Null(ResourcePaths.GetSkinIcon("Nobody"));
-        Assert.Contains(Log.Texts, t => t.Contains("Object Characters/Skins/Icons/Nobody NOT FOUND!!!"));
+        Assert.Null(ResourcePaths.GetSkinIcon("Nobody"));
+        Assert.Single(Log.Texts, t => t.Contains("Object Characters/Skins/Icons/Nobody NOT FOUND!!!"));
 
         Serve("secret");
         Assert.Null(ResourcePaths.GetSkinKitIcon("../../../secret"));

@@ -47,12 +47,13 @@ public static class ResourcePaths
 
     // ---- Loading ----
 
-    /// <summary>The resource at the path, or null after a "NOT FOUND" error line.</summary>
+    /// <summary>The resource at the path, or null after a "NOT FOUND" error line (once per path).</summary>
     public static T? Load<T>(string path)
         where T : class
     {
-        var result = EngineHost.CurrentOrNull?.Resources.Load<T>(path);
-        if (result is null)
+        var store = EngineHost.CurrentOrNull?.Resources;
+        var result = store?.Load<T>(path);
+        if (result is null && (store is null || store.NoteMissing(path)))
         {
             GameLogger.LogError("Object " + path + " NOT FOUND!!!", LogContext.AssetBundles);
         }
