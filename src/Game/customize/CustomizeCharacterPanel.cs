@@ -3,6 +3,7 @@ using Engine.UI;
 using Game.Contracts.Records;
 using Game.Core.Data;
 using Game.Core.Patterns;
+using Game.Core.Utils;
 using Game.Customize.Profile;
 using Game.Data;
 using Game.Shop.Characters;
@@ -34,10 +35,7 @@ public sealed class CustomizeCharacterPanel : Behaviour
             return;
         }
 
-        if (_characterIcon is not null)
-        {
-            _characterIcon.Sprite = ResourcePaths.GetCharacterPortrait(character.Name);
-        }
+        IconImage.Show(_characterIcon, ResourcePaths.GetCharacterPortrait(character.Name));
 
         _characterPanel?.SetCharacter(character, DataRegistry.Characters.GetCurrentLevel(character));
         foreach (var slot in _skinSlots)

@@ -2,6 +2,7 @@ using Engine;
 using Engine.UI;
 using Game.Contracts.Records;
 using Game.Core.Data;
+using Game.Core.Utils;
 using Game.Customize.Profile;
 
 namespace Game.Customize;
@@ -18,10 +19,7 @@ public sealed class CustomizeSkinKitSlot : Behaviour
     {
         if (kit is not null)
         {
-            if (_icon is not null)
-            {
-                _icon.Sprite = ResourcePaths.GetSkinKitIcon(kit.Name);
-            }
+            IconImage.Show(_icon, ResourcePaths.GetSkinKitIcon(kit.Name));
 
             _rarity?.SetRarity((int)kit.Rarity);
             _rarity?.SceneObject.SetActive(true);
@@ -31,7 +29,7 @@ public sealed class CustomizeSkinKitSlot : Behaviour
         _rarity?.SceneObject.SetActive(false);
         if (_icon is not null && _skinKitIcons.FirstOrDefault(i => i is not null && i.CharacterId == characterId) is { } icons)
         {
-            _icon.Sprite = icons.DefaultKitSprite;
+            IconImage.Show(_icon, icons.DefaultKitSprite);
         }
     }
 }

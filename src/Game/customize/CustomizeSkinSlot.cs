@@ -2,6 +2,7 @@ using Engine;
 using Engine.UI;
 using Game.Contracts.Records;
 using Game.Core.Data;
+using Game.Core.Utils;
 using Game.Customize.Profile;
 using Game.Customize.Skins;
 
@@ -28,7 +29,7 @@ public sealed class CustomizeSkinSlot : Behaviour
 
         if (_icon is not null)
         {
-            _icon.Sprite = ResourcePaths.GetSkinIcon(skin.Name);
+            IconImage.Show(_icon, ResourcePaths.GetSkinIcon(skin.Name));
             _icon.Material = WindowCustomizeCharacterSkin.GetSlotIconMaterial(skin);
             _icon.SceneObject.SetActive(true);
         }

@@ -2,6 +2,7 @@ using Engine;
 using Engine.UI;
 using Game.Contracts.Records;
 using Game.Core.Data;
+using Game.Core.Utils;
 using Game.Customize.Profile;
 using Game.Data;
 using Game.UI.Widgets;
@@ -37,7 +38,7 @@ public sealed class DeviceTypeButton : Behaviour
         _selected?.SetRarity((int)RarityType.Common);
         if (!empty)
         {
-            _icon!.Sprite = ResourcePaths.GetDeviceIcon(_device);
+            IconImage.Show(_icon, ResourcePaths.GetDeviceIcon(_device));
             _rarity?.SetRarity((int)RarityType.Common);
         }
 

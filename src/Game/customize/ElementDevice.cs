@@ -3,6 +3,7 @@ using Engine.Localization;
 using Engine.UI;
 using Game.Contracts.Records;
 using Game.Core.Data;
+using Game.Core.Utils;
 using Game.Customize.Framework;
 using Game.Customize.Profile;
 using Game.Data;
@@ -65,7 +66,7 @@ public sealed class ElementDevice : Element<Device>
         _skinIcon?.SceneObject.SetActive(skin);
         if (skin && _skinIcon is not null)
         {
-            _skinIcon.Sprite = ResourcePaths.GetDeviceIcon(device);
+            IconImage.Show(_skinIcon, ResourcePaths.GetDeviceIcon(device));
         }
         else
         {

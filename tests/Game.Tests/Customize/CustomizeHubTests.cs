@@ -1,3 +1,4 @@
+using Engine.UI;
 using Game.Contracts.Records;
 using Game.Customize;
 using Game.Customize.Skins;
@@ -55,6 +56,34 @@ public sealed class CustomizeHubTests : WindowsFixture
         Assert.Equal([122, 123], skins.Items.Select(s => (int)s.Id));
         Assert.Equal((short)122, skins.SelectedItem?.Item?.Id);
         Assert.True(skins._skinInfo!._equip!._unequip!.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_hub_shows_each_worn_skins_icon_and_the_soldiers_portrait_untinted_at_their_own_aspect()
+    {
+        var pictures = new[] { "Characters/Skins/Icons/Head", "Characters/Skins/Icons/Glasses", "Characters/Portrait/Ranger" }
+            .ToDictionary(p => p, p => Sprite.Plain(p, 128f, 64f));
+        foreach (var (path, sprite) in pictures)
+        {
+            Host.Resources.Register(path, () => sprite);
+        }
+
+        var panel = OpenHub().SceneObject.GetComponentInChildren<CustomizeCharacterPanel>()!;
+        var slots = panel._skinSlots.ToDictionary(s => s!.SkinType);
+
+        foreach (var (slot, path) in new[] { (SkinSlot.Head, "Characters/Skins/Icons/Head"), (SkinSlot.Glasses, "Characters/Skins/Icons/Glasses") })
+        {
+            AssertShows(pictures[path], slots[slot]!._icon!);
+        }
+
+        AssertShows(pictures["Characters/Portrait/Ranger"], panel._characterIcon!);
+    }
+
+    private static void AssertShows(Sprite sprite, Image image)
+    {
+        Assert.Same(sprite, image.Sprite);
+        Assert.True(image.PreserveAspect, $"{image.SceneObject.Name} stretches its picture");
+        Assert.Equal((1f, 1f, 1f), (image.Color.R, image.Color.G, image.Color.B));
     }
 
     [Theory]

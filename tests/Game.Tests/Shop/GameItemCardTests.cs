@@ -1,6 +1,8 @@
 using Engine;
+using Engine.Rendering;
 using Engine.UI;
 using Game.Contracts.Records;
+using Game.Data;
 using Game.Shop.Items;
 using Game.Tests.UI.Widgets;
 
@@ -46,6 +48,31 @@ public sealed class GameItemCardTests : WidgetFixture
         _card.Setup(GameItemModel.CreateChance(ItemType.Keys, 0, 1, 1, 50f, ItemType.None));
         Assert.Equal("50%", _card._percent.Text);
         Assert.False(_card._percent.SceneObject.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(ItemType.SoftCurrency, 0, "UI/Textures/Bank/com.darvik.cash_pack_2")]
+    [InlineData(ItemType.Grenade, 201, "SceneObjects/HandItems/Icon/HandItem_201")]
+    [InlineData(ItemType.CharacterSkin, 105, "Characters/Skins/Icons/Parade jacket")]
+    [InlineData(ItemType.CharacterSkin, 101, "Characters/Skins/Icons/Ranger head")]
+    public void A_reward_card_shows_the_icon_of_what_it_gives_untinted_at_its_own_aspect(ItemType type, short id, string path)
+    {
+        DataRegistry.CharacterSkins.SetItems(
+        [
+            new CharacterSkin { Id = 101, Name = "Ranger head", CharacterId = 1, Slot = SkinSlot.Head, Default = true },
+            new CharacterSkin { Id = 105, Name = "Parade jacket", CharacterId = 1, Slot = SkinSlot.Body, KitId = 1, KitName = "kit_1" },
+        ]);
+        DataRegistry.Grenades.SetItems([new Grenade { Id = 201, Name = "Frag" }]);
+        var picture = Sprite.Plain(path, 96f, 48f);
+        Host.Resources.Register(path, () => picture);
+        _card._texture = new SceneObject("Texture").AddComponent<Image>();
+        _card._texture.Color = new Color(0.8f, 0.85f, 0.9f);
+
+        _card.Setup(GameItemModel.Create(type, id, 50, ItemType.None)!);
+
+        Assert.Same(picture, _card._texture.Sprite);
+        Assert.True(_card._texture.PreserveAspect);
+        Assert.Equal(Color.White, _card._texture.Color);
     }
 
     [Fact]

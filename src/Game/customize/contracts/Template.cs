@@ -71,7 +71,7 @@ public class Template : Behaviour
         _progress?.SetValues(userQuest.Progress, 0, quest.Target);
         if (_questIcon is not null)
         {
-            ViewUtils.SetSpriteIfChanged(_questIcon, ResourcePaths.Load<Sprite>(ResourcePaths.QuestIcons, quest.Icon));
+            IconImage.Show(_questIcon, ResourcePaths.Load<Sprite>(ResourcePaths.QuestIcons, quest.Icon));
         }
 
         var rewards = QuestInfo.GetRewardItems(quest);
@@ -156,7 +156,7 @@ public class Template : Behaviour
 
         if (_questIcon is not null && GetQuest() is { } quest)
         {
-            _questIcon.Sprite = ResourcePaths.Load<Sprite>(ResourcePaths.QuestIcons, quest.Icon + "_unavailable");
+            IconImage.Show(_questIcon, ResourcePaths.Load<Sprite>(ResourcePaths.QuestIcons, quest.Icon + "_unavailable"));
         }
 
         _clickLocked = true;

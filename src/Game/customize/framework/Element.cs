@@ -6,6 +6,7 @@ using Engine.UI;
 using Game.Contracts.Records;
 using Game.Core.Patterns;
 using Game.Core.Prefs;
+using Game.Core.Utils;
 using Game.UI.Menu;
 using Game.UI.Widgets;
 
@@ -113,10 +114,7 @@ public abstract class Element<TItem> : Behaviour
 
     public virtual void UpdateIcon()
     {
-        if (_icon is not null)
-        {
-            _icon.Sprite = GetIcon();
-        }
+        IconImage.Show(_icon, GetIcon());
     }
 
     public virtual void SetSelected(bool selected)

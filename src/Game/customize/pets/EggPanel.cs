@@ -5,6 +5,7 @@ using Game.Contracts.Records;
 using Game.Core.Config;
 using Game.Core.Data;
 using Game.Core.Patterns;
+using Game.Core.Utils;
 using Game.Data;
 
 namespace Game.Customize.Pets;
@@ -72,9 +73,6 @@ public sealed class EggPanel : Behaviour
 
     private void SetIcon(string? prefab)
     {
-        if (_icon is not null)
-        {
-            _icon.Sprite = ResourcePaths.GetChestIcon(prefab);
-        }
+        IconImage.Show(_icon, ResourcePaths.GetChestIcon(prefab));
     }
 }

@@ -4,6 +4,7 @@ using Engine.Localization;
 using Engine.Rendering;
 using Engine.UI;
 using Game.Contracts.Records;
+using Game.Core.Utils;
 using Game.World;
 
 namespace Game.Customize.Profile;
@@ -38,10 +39,7 @@ public abstract class ConsumablePanel : Behaviour
             _amount.Text = amount.ToString(CultureInfo.InvariantCulture);
         }
 
-        if (_icon is not null)
-        {
-            _icon.Sprite = item is null ? null : ItemLookup.GetItemIcon(item.Id);
-        }
+        IconImage.Show(_icon, item is null ? null : ItemLookup.GetItemIcon(item.Id));
 
         if (_background is not null)
         {

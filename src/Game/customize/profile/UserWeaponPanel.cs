@@ -2,6 +2,7 @@ using Engine;
 using Engine.Localization;
 using Engine.UI;
 using Game.Contracts.Records;
+using Game.Core.Utils;
 using Game.Data;
 using Game.World;
 
@@ -24,10 +25,7 @@ public sealed class UserWeaponPanel : Behaviour
         }
 
         _rank?.SetLevel(level);
-        if (_icon is not null)
-        {
-            _icon.Sprite = weapon is null ? null : ItemLookup.GetItemIcon(weapon.Id);
-        }
+        IconImage.Show(_icon, weapon is null ? null : ItemLookup.GetItemIcon(weapon.Id));
 
         _rarity?.SetRarity((int)(weapon?.Rarity ?? RarityType.Common));
         _upgradeAvailable?.SceneObject.SetActive(false);

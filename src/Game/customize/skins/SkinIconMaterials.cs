@@ -49,7 +49,8 @@ public static class SkinIconMaterials
     private static Material Create(CharacterSkin skin, float hue, float saturation)
     {
         var material = new Material(ShaderName + " " + skin.Name) { ShaderName = ShaderName };
-        if (ResourcePaths.GetSkinMaskIcon(skin.KitName) is { } mask)
+        // The mask lies beside the skin's icon, which is named by the skin (default skins have no kit name).
+        if (ResourcePaths.GetSkinMaskIcon(skin.Name) is { } mask)
         {
             material.SetTexture(MaskProperty, mask.TexturePath);
         }

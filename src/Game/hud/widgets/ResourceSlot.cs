@@ -6,6 +6,7 @@ using Engine.UI;
 using Game.Battle;
 using Game.Contracts.Records;
 using Game.Core.Pools;
+using Game.Core.Utils;
 using Game.Shop.Inventory;
 
 namespace Game.Hud.Widgets;
@@ -29,10 +30,7 @@ public sealed class ResourceSlot : Behaviour
     public void Init(ResType type, Sprite? picture)
     {
         ResType = type;
-        if (_icon is not null)
-        {
-            _icon.Sprite = picture;
-        }
+        IconImage.Show(_icon, picture);
 
         UpdateCount();
     }

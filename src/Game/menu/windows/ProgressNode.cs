@@ -1,6 +1,7 @@
 using Engine;
 using Engine.UI;
 using Game.Contracts.Records;
+using Game.Core.Utils;
 using Game.Data;
 using Game.Shop.Items;
 using Game.UI.Windows;
@@ -54,10 +55,7 @@ public sealed class ProgressNode : Behaviour
     public void SetWeapon(Weapon weapon)
     {
         Weapon = weapon;
-        if (_weaponIcon != null)
-        {
-            _weaponIcon.Sprite = Game.World.ItemLookup.GetItemIcon(weapon.Id);
-        }
+        IconImage.Show(_weaponIcon, Game.World.ItemLookup.GetItemIcon(weapon.Id));
 
         Unblock?.SetActive(true);
     }

@@ -2,6 +2,7 @@ using Engine;
 using Engine.UI;
 using Game.Contracts.Records;
 using Game.Core.Data;
+using Game.Core.Utils;
 using Game.Customize.Profile;
 using Game.Data;
 using Game.Social;
@@ -19,10 +20,7 @@ public sealed class TemplatePet : Behaviour
     public void Init(UserPet pet)
     {
         var catalogPet = DataRegistry.Pets.GetById(pet.PetId);
-        if (icon is not null)
-        {
-            icon.Sprite = ResourcePaths.GetPetPortrait(catalogPet?.Prefab);
-        }
+        IconImage.Show(icon, ResourcePaths.GetPetPortrait(catalogPet?.Prefab));
 
         level?.SetLevel(pet.Level);
         if (rarity is not null)

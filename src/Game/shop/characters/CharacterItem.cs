@@ -2,6 +2,7 @@ using Engine;
 using Engine.UI;
 using Game.Contracts.Records;
 using Game.Core.Data;
+using Game.Core.Utils;
 using Game.Shop.Prices;
 
 namespace Game.Shop.Characters;
@@ -29,10 +30,7 @@ public sealed class CharacterItem : Behaviour
                 return;
             }
 
-            if (_portrait is not null)
-            {
-                _portrait.Sprite = ResourcePaths.GetCharacterPortrait(value.Name);
-            }
+            IconImage.Show(_portrait, ResourcePaths.GetCharacterPortrait(value.Name));
 
             if (_price is not null)
             {

@@ -6,6 +6,7 @@ using Game.Characters.Items;
 using Game.Combat.Items;
 using Game.Core.Config;
 using Game.Core.Prefs;
+using Game.Core.Utils;
 using Game.Customize.Profile;
 using Game.World;
 
@@ -74,7 +75,7 @@ public class InventoryItemSlot : InventorySlotBase
         Item = item;
         if (_texture is not null)
         {
-            _texture.Sprite = ItemLookup.GetItemIcon(item.ItemId);
+            IconImage.Show(_texture, ItemLookup.GetItemIcon(item.ItemId));
             _texture.SceneObject.SetActive(true);
         }
 

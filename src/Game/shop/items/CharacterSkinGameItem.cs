@@ -5,7 +5,10 @@ using Game.Data;
 
 namespace Game.Shop.Items;
 
-/// <summary>A soldier's skin, named by its catalog name; it has no title and no category.</summary>
+/// <summary>
+/// A soldier's skin, named by its catalog name; it has no title and no category. Its icon is the skin's own, by name
+/// as in the customise lists: a kit name is shared by all the kit's skins, and default skins have none.
+/// </summary>
 public sealed class CharacterSkinGameItem : GameItemModel
 {
     public CharacterSkinGameItem(string? name)
@@ -17,7 +20,7 @@ public sealed class CharacterSkinGameItem : GameItemModel
 
     public override short GetId() => Skin?.Id ?? 0;
 
-    public override Sprite? GetIcon() => ResourcePaths.GetSkinIcon(Skin?.KitName);
+    public override Sprite? GetIcon() => ResourcePaths.GetSkinIcon(Skin?.Name);
 
     public override string GetTitle() => string.Empty;
 

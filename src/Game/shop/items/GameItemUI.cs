@@ -2,6 +2,7 @@ using System.Globalization;
 using Engine;
 using Engine.UI;
 using Game.Core.Pools;
+using Game.Core.Utils;
 using Game.Customize.Profile;
 using Game.Shop.Prices;
 
@@ -31,10 +32,7 @@ public sealed class GameItemUI : Behaviour
 
         SetText(_title, model.GetTitle());
         SetText(_category, model.GetCategory());
-        if (_texture is not null)
-        {
-            _texture.Sprite = model.GetIcon();
-        }
+        IconImage.Show(_texture, model.GetIcon());
 
         _rarity?.SetRarity(model.GetRarity());
     }

@@ -1,4 +1,5 @@
 using Engine.UI;
+using Game.Core.Utils;
 
 namespace Game.Startup.Creation;
 
@@ -11,7 +12,7 @@ public sealed class OptionSpriteSwitcher : OptionBaseSwitcher<SwitchedSpriteItem
     {
         if (Picture is not null && Item is { } item)
         {
-            Picture.Sprite = item.Sprite;
+            IconImage.Show(Picture, item.Sprite);
         }
     }
 }

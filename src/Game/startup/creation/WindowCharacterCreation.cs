@@ -206,7 +206,7 @@ public sealed class WindowCharacterCreation : WindowBase
         }
 
         var items = DefaultSkins(characterId, slot)
-            .Select(s => new SwitchedSpriteItem { Id = s.Id, Sprite = ResourcePaths.GetSkinIcon(s.KitName) })
+            .Select(s => new SwitchedSpriteItem { Id = s.Id, Sprite = ResourcePaths.GetSkinIcon(s.Name) })
             .ToArray();
         var selected = _looks[characterId].GetSkin(slot) ?? items.GetRandomElement()?.Id ?? 0;
         switcher.Init(selected, items, id =>

@@ -5,6 +5,7 @@ using Game.Characters.Items;
 using Game.Combat.Items;
 using Game.Core.Input;
 using Game.Core.Prefs;
+using Game.Core.Utils;
 using Game.Customize.Profile;
 using Game.Hud.Effects;
 using Game.Shop.Inventory;
@@ -51,7 +52,7 @@ public sealed class PickupSlot : Behaviour
         var level = pickup.GetLevel();
         if (_texture is { } texture)
         {
-            texture.Sprite = _item is null ? null : ItemLookup.GetItemIcon(_item.ItemId);
+            IconImage.Show(texture, _item is null ? null : ItemLookup.GetItemIcon(_item.ItemId));
             texture.SceneObject.SetActive(true);
         }
 

@@ -1,5 +1,6 @@
 using Engine;
 using Engine.UI;
+using Game.Core.Utils;
 using Game.World;
 
 namespace Game.UI.Widgets;
@@ -11,9 +12,6 @@ public class HandItemSlot : Behaviour
 
     public void SetHandItem(short itemId, byte level)
     {
-        if (_icon is not null)
-        {
-            _icon.Sprite = ItemLookup.GetItemIcon(itemId);
-        }
+        IconImage.Show(_icon, ItemLookup.GetItemIcon(itemId));
     }
 }

@@ -2,6 +2,7 @@ using Engine;
 using Engine.UI;
 using Game.Contracts.Records;
 using Game.Core.Data;
+using Game.Core.Utils;
 
 namespace Game.UI.Widgets;
 
@@ -25,7 +26,7 @@ public class UserDevice : Behaviour
 
         if (_icon is not null)
         {
-            _icon.Sprite = ResourcePaths.GetDeviceIcon(device);
+            IconImage.Show(_icon, ResourcePaths.GetDeviceIcon(device));
         }
     }
 

@@ -1,6 +1,7 @@
 using Engine.UI;
 using Game.Contracts.Records;
 using Game.Core.Data;
+using Game.Core.Utils;
 
 namespace Game.UI.Widgets;
 
@@ -26,7 +27,7 @@ public class UserSkin : UserDevice
         if (_skinIcon is not null)
         {
             _skinIcon.SceneObject.SetActive(true);
-            _skinIcon.Sprite = ResourcePaths.GetDeviceIcon(device);
+            IconImage.Show(_skinIcon, ResourcePaths.GetDeviceIcon(device));
         }
     }
 }

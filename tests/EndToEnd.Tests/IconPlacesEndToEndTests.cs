@@ -1,0 +1,110 @@
+using EndToEnd.Tests.Rig;
+using Engine;
+using Engine.UI;
+using Game.Contracts.Records;
+using Game.Core.Data;
+using Game.Customize;
+using Game.Customize.Profile;
+using Game.Data;
+using Game.Shop.Inventory;
+using Game.UI.Windows;
+
+namespace EndToEnd.Tests;
+
+/// <summary>
+/// The pictures of a new player's item bar and customise hub against the in-process local server: every hand item
+/// icon path is served by a picture named after its path, so each slot shows that it asked for the right item's icon,
+/// untinted and at the picture's own aspect.
+/// </summary>
+public sealed class IconPlacesEndToEndTests : EndToEndTest
+{
+    private const int HandItemIds = 1000;
+
+    [Fact]
+    public void The_first_battles_item_bar_shows_each_slots_hand_item_icon()
+    {
+        ServeHandItemIcons();
+        StartToFirstBattle(Client);
+        Assert.True(Rig.RunUntil(() => Client.Run(() => InventoryUI.Instance is { SceneObject.ActiveInHierarchy: true }), 600), "no item bar");
+        Rig.RunFrames(30);
+
+        var shown = Client.Run(() => Enumerable.Range(0, 5)
+            .Select(i => InventoryUI.Instance!.GetSlot(InventoryKind.ITEMS, i) as InventoryItemSlot)
+            .Where(s => s?.Item is not null)
+            .Select(s => (s!.Item!.ItemId, Picture: Describe(s._texture!)))
+            .ToArray());
+
+        Assert.True(shown.Length >= 4, $"the item bar holds only {shown.Length} items");
+        Assert.All(shown, s => Assert.Equal((IconPath(s.ItemId), true, true), s.Picture));
+        Assert.Contains(shown, s => Client.Run(() => DataRegistry.Weapons.GetById(s.ItemId)) is not null);
+        Assert.Contains(shown, s => Client.Run(() => DataRegistry.Grenades.GetById(s.ItemId)) is not null);
+        StopSessions(Client);
+    }
+
+    [Fact]
+    public void The_customise_hubs_cards_and_weapon_list_show_the_items_icons_and_the_start_asks_for_no_nameless_skin()
+    {
+        ServeHandItemIcons();
+        var nameless = 0;
+        Client.Run(() => EngineHost.Current.Resources.Register(ResourcePaths.SkinIcons, () =>
+        {
+            nameless++;
+            return null;
+        }));
+        var player = new RigPlayer(Rig, Client);
+        StartToMainMenu(Client);
+        ToLobby(player);
+
+        player.Click(LobbyButton("Customize"));
+        Assert.True(Rig.RunUntil(() => Client.Run(() => WindowsController.ActiveWindow) is WindowCustomize, 120), "no customise hub");
+        Rig.RunFrames(10);
+
+        var cards = Client.Run(() =>
+        {
+            var hub = (WindowCustomize)WindowsController.ActiveWindow!;
+            var loadout = EquipmentState.WeaponLoadout;
+            return new[]
+            {
+                (loadout.Primary.CurrentItem?.Id, Describe(hub._primary!._icon!)),
+                (loadout.Secondary.CurrentItem?.Id, Describe(hub._secondary!._icon!)),
+                (loadout.Melee.CurrentItem?.Id, Describe(hub._melee!._icon!)),
+                (EquipmentState.Grenade.CurrentItem?.Id, Describe(hub._grenade!._icon!)),
+                (EquipmentState.MedKit.CurrentItem?.Id, Describe(hub._medkit!._icon!)),
+            };
+        });
+
+        Assert.All(cards, c => Assert.Equal((IconPath(c.Item1!.Value), true, true), c.Item2));
+        Assert.Equal(0, nameless);
+
+        // The primary card opens the weapon list: each entry shows its weapon's icon, and a locked entry's lock text
+        // stands clear of its power.
+        player.Click(Client.Run(() => WindowsController.ActiveWindow!.SceneObject.Transform.Find("Loadout/Primary")!.SceneObject));
+        Assert.True(Rig.RunUntil(() => Client.Run(() => WindowsController.ActiveWindow) is WindowCustomizeWeapon, 120), "the primary card opened no weapon window");
+        Rig.RunFrames(10);
+        var entries = Client.Run(() => ((WindowCustomizeWeapon)WindowsController.ActiveWindow!).GetAllLoadedItems()
+            .Where(e => e.SceneObject.ActiveSelf)
+            .Select(e => (e.Item!.Id, Picture: Describe(e._icon!), e.IsLocked, Clear: !e._price!.RectTransform.GetScreenBounds().Overlaps(e._power!.RectTransform.GetScreenBounds())))
+            .ToArray());
+
+        Assert.NotEmpty(entries);
+        Assert.All(entries, e => Assert.Equal((IconPath(e.Id), true, true), e.Picture));
+        Assert.Contains(entries, e => e.IsLocked);
+        Assert.All(entries, e => Assert.True(e.Clear, $"weapon {e.Id}'s price or lock text lies over its power"));
+        StopSessions(Client);
+    }
+
+    private static string IconPath(short id) => ResourcePaths.HandItemIcons + ResourcePaths.HandItemPrefix + id;
+
+    /// <summary>The picture's name, whether it keeps its aspect and whether it is drawn in its own colours.</summary>
+    private static (string? Name, bool Aspect, bool White) Describe(Image image) =>
+        (image.Sprite?.Name, image.PreserveAspect, image.Color is { R: 1f, G: 1f, B: 1f });
+
+    private void ServeHandItemIcons() => Client.Run(() =>
+    {
+        for (short id = 1; id < HandItemIds; id++)
+        {
+            var path = IconPath(id);
+            EngineHost.Current.Resources.Register(path, () => Sprite.Plain(path, 128f, 64f));
+        }
+    });
+}
