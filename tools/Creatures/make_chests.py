@@ -57,7 +57,7 @@ def chest(name, width, depth, body_height, lid_height, body, band, metal):
         ]),
         CAMERA,
     ]
-    return {"name": name, "components": opening_components([-110, 0, 0]), "children": children}
+    return {"name": name, "components": opening_components([110, 0, 0]), "children": children}
 
 
 # ---------------------------------------------------------------- eggs
