@@ -2,7 +2,8 @@
 """Builds the nine pets' shop models from primitives and writes their materials.
 
 Run from the repository root: python3 tools/Creatures/make_pets.py
-Writes content/Pets/ShopPrefab/Pet_N.prefab.json and content/Pets/Materials/*.json. Every model faces +z, stands
+Writes content/Pets/ShopPrefab/Pet_N.prefab.json (the menus' model), content/Pets/Prefab/Pet_N.prefab.json (the same
+model at battle size, which the battle pet loads under its hit body) and content/Pets/Materials/*.json. Every model faces +z, stands
 on y = 0 and is about half a metre high; the closed look of a pet is the same model drawn in PetClosed.
 """
 from shapes import group, mirrored, part, rod, write_json, write_material
@@ -106,9 +107,10 @@ def skunk():
         *mirrored("Ear", lambda n, x, s: part(n, "Sphere", (x, 0.38, 0.22), (0.05, 0.05, 0.025), main), 0.05),
         *eyes(0.33, 0.305, 0.04, 0.025, white=True),
         *legs(0.07, 0.12, -0.12, 0.14, 0.03, main),
-        rod("Tail", "Capsule", (0, 0.22, -0.2), -150, 0, 0.3, 0.1, main),
-        rod("TailUp", "Capsule", (0, 0.45, -0.33), 20, 0, 0.28, 0.11, main),
-        rod("TailStripe", "Capsule", (0, 0.48, -0.34), 20, 0, 0.26, 0.06, light),
+        rod("Tail", "Capsule", (0, 0.22, -0.17), -30, 0, 0.3, 0.09, main),
+        rod("TailUp", "Capsule", (0, 0.45, -0.3), 25, 0, 0.26, 0.11, main),
+        part("TailStripe", "Capsule", (0, 0.52, -0.37), (0.07, 0.12, 0.07), light, rot=(25, 0, 0)),
+        part("TailTip", "Sphere", (0, 0.66, -0.2), (0.15, 0.13, 0.15), light),
     ]
 
 
@@ -211,6 +213,21 @@ def dragon():
     return nodes
 
 
+# Where each pet's mouth is: its spit, flame and tongue start there.
+MOUTHS = {
+    401: (0, 0.47, 0.5), 402: (0, 0.49, 0.18), 403: (0, 0.49, 0.53), 404: (0, 0.49, 0.18), 405: (0, 0.39, 0.45),
+    406: (0, 0.165, 0.27), 407: (0, 0.27, 0.28), 408: (0, 0.5, 0.46), 409: (0, 0.28, 0.39),
+}
+MOUTH_POINTS = ("ProjectilePoint", "FlamePoint", "TonguePoint")
+
+
+def build(pid):
+    return BUILDERS[pid]() + [group(name, MOUTHS[pid], []) for name in MOUTH_POINTS]
+
+
+# The battle pet's hit body is about a metre long; its look is drawn at that size.
+BATTLE_SCALE = 1.8
+
 BUILDERS = {401: hound, 402: falcon, 403: wolf, 404: magpie, 405: fox, 406: toad, 407: chameleon, 408: dragon, 409: skunk}
 
 
@@ -222,8 +239,10 @@ def main():
     for pid, (main_colour, light, dark) in PALETTES.items():
         for suffix, colour in (("", main_colour), ("_Light", light), ("_Dark", dark)):
             write_material("Pets/Materials/Pet_%d%s.json" % (pid, suffix), "Pet_%d%s" % (pid, suffix), colour + (1,))
-        prefab = {"name": "Pet_%d" % pid, "components": [{"type": "Game.Characters.Core.CharacterModel"}], "children": BUILDERS[pid]()}
-        write_json("Pets/ShopPrefab/Pet_%d.prefab.json" % pid, prefab)
+        model = [{"type": "Game.Characters.Core.CharacterModel"}]
+        write_json("Pets/ShopPrefab/Pet_%d.prefab.json" % pid, {"name": "Pet_%d" % pid, "components": model, "children": build(pid)})
+        battle = [{"name": "Look", "position": [0, 0, 0], "scale": [BATTLE_SCALE] * 3, "components": [], "children": build(pid)}]
+        write_json("Pets/Prefab/Pet_%d.prefab.json" % pid, {"name": "Pet_%d" % pid, "components": model, "children": battle})
 
 
 if __name__ == "__main__":
