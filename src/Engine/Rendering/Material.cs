@@ -49,6 +49,13 @@ public sealed class Material
     /// <summary>Main colour ("_Color"), multiplied with the texture when there is one.</summary>
     public Color Color { get; set; } = Color.White;
 
+    /// <summary>Rim light at the surface's outline ("_RimColor"); an alpha of 0 (the default) adds none.</summary>
+    public Color RimColor
+    {
+        get => GetColor(ShaderProperties.RimColor);
+        set => SetColor(ShaderProperties.RimColor, value);
+    }
+
     /// <summary>Path of the main texture ("_MainTex") under the content folder, or null for none.</summary>
     public string? TexturePath { get; set; }
 

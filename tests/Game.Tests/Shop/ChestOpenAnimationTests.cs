@@ -1,5 +1,7 @@
+using System.Numerics;
 using Engine;
 using Engine.Rendering;
+using Game.Core.Data;
 using Game.Shop.Chests;
 
 namespace Game.Tests.Shop;
@@ -36,6 +38,36 @@ public sealed class ChestOpenAnimationTests : GameStateFixture
 
         animation.Opened();
         Assert.Equal(1, opened);
+    }
+
+    [Theory]
+    [InlineData("WoodenChest")]
+    [InlineData("IronChest")]
+    [InlineData("ChestSimple")]
+    [InlineData("Eggs/egg_common")]
+    [InlineData("Eggs/egg_rare")]
+    [InlineData("Eggs/egg_wild")]
+    public void An_opening_drops_the_model_swings_its_lid_open_and_tells_it_once_while_the_stand_copy_stays_shut(string name)
+    {
+        Host.Step(Dt);
+        var stand = ResourcePaths.CreateChest(name, null)!.GetComponentInChildren<ChestOpenAnimation>()!;
+        var model = ResourcePaths.CreateChest(name, null)!;
+        var animation = model.GetComponentInChildren<ChestOpenAnimation>()!;
+        Assert.NotNull(animation._lid);
+        var opened = 0;
+        animation.OnOpened += () => opened++;
+
+        animation.Activate();
+        Host.RunFrames(2, Dt);
+        Assert.True(model.Transform.LocalPosition.Y > 0.1f, "the model falls in from above");
+        Host.RunFrames(58, Dt);
+
+        Assert.Equal(1, opened);
+        Assert.Equal(Vector3.Zero, model.Transform.LocalPosition);
+        var open = Euler.ToQuaternion(animation._lidOpenAngles);
+        Assert.True(MathF.Abs(Quaternion.Dot(open, animation._lid!.LocalRotation)) > 0.999f, $"{name}'s lid is not open");
+        Assert.NotEqual(Vector3.Zero, animation._lidOpenAngles);
+        Assert.Equal(Quaternion.Identity, stand._lid!.LocalRotation);
     }
 
     private static void AssertNear(Color expected, Color actual, float tolerance)

@@ -9,7 +9,9 @@ namespace Game.Shop.Chests;
 
 /// <summary>
 /// The opening of a chest model: restarts its animation with its sound, and at the clip's events plays the falling
-/// and opening particles, lights its flares up and back down, and tells that the chest is open.
+/// and opening particles, lights its flares up and back down, swings the lid open about its hinge, and tells that the
+/// chest is open. The lid moves only in an opening that <see cref="Activate"/> started: the stand's chest plays the
+/// same clip and stays shut.
 /// </summary>
 public sealed class ChestOpenAnimation : Behaviour
 {
@@ -18,12 +20,28 @@ public sealed class ChestOpenAnimation : Behaviour
 
     public const float FlareFade = 1f;
 
+    /// <summary>Seconds the lid takes from shut to open.</summary>
+    public const float LidSwing = 0.45f;
+
+    /// <summary>Seconds the chest falls before it lands, in step with the clip's fall-down event.</summary>
+    public const float FallTime = 0.2f;
+
+    public const float FallHeight = 0.8f;
+
     public Animator? _animator;
     public AudioClip? _sound;
     public ParticleSystem[] _fallDownParticles = [];
     public ParticleSystem[] _openParticles = [];
     public FlareData[] _flare = [];
     public Transform? _cameraPoint;
+
+    /// <summary>The lid's hinge; shut at zero angles, open at <see cref="_lidOpenAngles"/>.</summary>
+    public Transform? _lid;
+
+    public System.Numerics.Vector3 _lidOpenAngles;
+
+    [NonSerialized]
+    private bool _activated;
 
     /// <summary>Told when the opening ends; always has a handler, so it can always be invoked.</summary>
     public Action OnOpened { get; set; } = () => { };
@@ -53,6 +71,15 @@ public sealed class ChestOpenAnimation : Behaviour
             _animator.Enabled = true;
         }
 
+        _activated = true;
+        if (_lid != null)
+        {
+            _lid.LocalEulerAngles = System.Numerics.Vector3.Zero;
+        }
+
+        var rest = Transform.LocalPosition;
+        CoroutineTween.TweenCurve(this, 0f, FallTime, p => p * p, FallHeight, 0f, y => Transform.LocalPosition = rest + new System.Numerics.Vector3(0f, y, 0f));
+
         InterfaceSoundController.instance?.PlaySound(_sound, 1f);
     }
 
@@ -76,6 +103,12 @@ public sealed class ChestOpenAnimation : Behaviour
             var flare = data.Flare;
             CoroutineTween.TweenColor(this, 0f, FlareRise, data.StartColor, data.MidleColor, false, c => flare.Color = c, _ =>
                 CoroutineTween.TweenColor(this, 0f, FlareFade, data.MidleColor, data.FinishColor, true, c => flare.Color = c));
+        }
+
+        if (_activated && _lid != null)
+        {
+            var lid = _lid;
+            CoroutineTween.TweenRotation(this, 0f, LidSwing, System.Numerics.Vector3.Zero, _lidOpenAngles, q => lid.LocalRotation = q);
         }
     }
 
