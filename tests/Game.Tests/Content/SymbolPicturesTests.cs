@@ -2,6 +2,7 @@ using System.Text.Json;
 using Engine.Rendering;
 using Game.Contracts.Records;
 using Game.Core.Data;
+using Game.Shop.Prices;
 
 namespace Game.Tests.Content;
 
@@ -58,6 +59,21 @@ public sealed class SymbolPicturesTests
         Assert.Null(Blankness(pixels));
     }
 
+    [Fact]
+    public void The_text_sprite_sheet_draws_each_currency_inline()
+    {
+        using var sheet = JsonDocument.Parse(File.ReadAllText(Path.Combine(Content, "UI", "TextSprites.json")));
+        var root = sheet.RootElement;
+        Assert.True(ImageDecoder.TryDecode(File.ReadAllBytes(Path.Combine(Content, root.GetProperty("texture").GetString()!)), out var width, out _, out var pixels));
+        var sprites = root.GetProperty("sprites").EnumerateArray().ToDictionary(s => s.GetProperty("name").GetString()!);
+        foreach (var currency in SymbolPaths.CurrencyTypes)
+        {
+            var name = CurrencyFormat.GetSpriteName(currency);
+            Assert.True(sprites.TryGetValue(name, out var cell), "no sprite " + name);
+            Assert.Null(Blankness(Cut(pixels, width, cell.GetProperty("x").GetInt32(), cell.GetProperty("y").GetInt32(), cell.GetProperty("w").GetInt32(), cell.GetProperty("h").GetInt32())));
+        }
+    }
+
     [Theory]
     [InlineData(new byte[] { 0, 0, 0, 0, 0, 0, 0, 0 }, "fully see-through")]
     [InlineData(new byte[] { 200, 10, 10, 255, 200, 10, 10, 255 }, "one colour")]
@@ -84,6 +100,17 @@ public sealed class SymbolPicturesTests
             1 => "one colour",
             _ => null,
         };
+    }
+
+    private static byte[] Cut(byte[] pixels, int width, int x, int y, int w, int h)
+    {
+        var cut = new byte[w * h * 4];
+        for (var row = 0; row < h; row++)
+        {
+            Array.Copy(pixels, (((y + row) * width) + x) * 4, cut, row * w * 4, w * 4);
+        }
+
+        return cut;
     }
 
     private static List<T> Catalog<T>(string file) =>
