@@ -360,6 +360,12 @@ def no_eggs():
     return d.line([(12, 54), (52, 12)], width=6, colour="red")
 
 
+def check():
+    d = Drawing()
+    d.circle(32, 32, 27, "green")
+    return d.line([(19, 33), (28, 42), (45, 23)], width=7, colour="white")
+
+
 def gift():
     d = Drawing()
     d.rect(8, 26, 48, 32, "red", rx=3)
@@ -488,7 +494,8 @@ def symbols():
         add("mapmarks/" + name, make(), ["UI/Symbols/MapMarks/" + name], 64)
     for name, make in [("left", lambda: arrow(270)), ("close", close), ("back", back), ("settings", settings),
                        ("chat", chat), ("friends", friends), ("pause", pause), ("skull", skull),
-                       ("team_blue", lambda: team("blue")), ("team_red", lambda: team("red"))]:
+                       ("team_blue", lambda: team("blue")), ("team_red", lambda: team("red")), ("check", check),
+                       ("gift", gift), ("gift_locked", lambda: greyed(gift()))]:
         add("marks/" + name, make(), ["UI/Symbols/Marks/" + name])
     add("marks/icon_empty", icon_empty(), ["UI/Textures/icon_empty"])
     add("marks/NoEggs", no_eggs(), ["Chests/Icon/NoEggs"], 256)
