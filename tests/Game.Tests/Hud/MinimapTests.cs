@@ -168,12 +168,7 @@ public sealed class MinimapTests : GameStateFixture
     [Fact]
     public void An_enemy_shows_from_its_shot_until_3_seconds_after_its_last_shooting_frame()
     {
-        BattleContext.OwnTeam = 1;
-        BattlePlayers.All.Add(new VirtualPlayer(1, team: 1, isMine: true));
-        var enemyRecord = new VirtualPlayer(2, team: 2);
-        BattlePlayers.All.Add(enemyRecord);
-        var enemy = Soldier(2);
-        enemyRecord.SetSceneObject(enemy.SceneObject);
+        var enemy = EnemyOfOwnSoldier();
         var point = (MinimapPlayerPoint)_controller.GetPoint(RegisterSoldier(enemy))!;
 
         Host.RunFrames(1);
@@ -188,6 +183,18 @@ public sealed class MinimapTests : GameStateFixture
         Assert.False(point.SceneObject.ActiveSelf);
     }
 
+    /// <summary>The own soldier in team 1 and an enemy soldier of team 2 with its scene object; the enemy's controller.</summary>
+    private static CharacterControllerBase EnemyOfOwnSoldier()
+    {
+        BattleContext.OwnTeam = 1;
+        BattlePlayers.All.Add(new VirtualPlayer(1, team: 1, isMine: true));
+        var enemyRecord = new VirtualPlayer(2, team: 2);
+        BattlePlayers.All.Add(enemyRecord);
+        var enemy = Soldier(2);
+        enemyRecord.SetSceneObject(enemy.SceneObject);
+        return enemy;
+    }
+
     private static CharacterControllerBase Soldier(int id)
     {
         var obj = new SceneObject("Soldier " + id);
@@ -197,12 +204,31 @@ public sealed class MinimapTests : GameStateFixture
         return soldier;
     }
 
-    private MinimapPlayerObject RegisterSoldier(CharacterControllerBase soldier)
+    [Fact]
+    public void A_soldier_is_drawn_as_the_arrow_of_its_side_untinted_and_as_a_tinted_point_without_arrows()
+    {
+        var enemy = EnemyOfOwnSoldier();
+        var arrows = Template<MinimapPlayerPoint>();
+        (arrows.mySprite, arrows.mateSprite, arrows.enemySprite) = (Arrow("own"), Arrow("ally"), Arrow("enemy"));
+
+        var point = (MinimapPlayerPoint)_controller.GetPoint(RegisterSoldier(enemy, arrows))!;
+
+        Assert.Same(arrows.enemySprite, point.image!.Sprite);
+        Assert.Equal(Engine.Rendering.Color.White, point.image.Color);
+
+        var plain = (MinimapPlayerPoint)_controller.GetPoint(RegisterSoldier(Soldier(2)))!;
+        Assert.Null(plain.image!.Sprite);
+        Assert.Equal(plain.enemyColor, plain.image.Color);
+    }
+
+    private static Sprite Arrow(string name) => new(name, null, new Vector2(64f), new Rect(0f, 0f, 64f, 64f));
+
+    private MinimapPlayerObject RegisterSoldier(CharacterControllerBase soldier, MinimapPlayerPoint? template = null)
     {
         soldier.SceneObject.SetActive(false);
         var marker = soldier.SceneObject.AddComponent<MinimapPlayerObject>();
         marker.characterController = soldier;
-        marker.point = Template<MinimapPlayerPoint>();
+        marker.point = template ?? Template<MinimapPlayerPoint>();
         soldier.SceneObject.SetActive(true);
         HudRig.StartTestBattle().StartBattle();
         Host.RunSeconds(2.2f, 0.05f);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using Engine.Rendering;
 using Engine.UI;
+using Game.Core.Data;
 
 namespace Game.Hud.Minimap;
 
@@ -46,6 +47,16 @@ public static class MinimapMarkTemplates
     private static MinimapPlayerPoint Player()
     {
         var point = MinimapBuilder.PointTemplate<MinimapPlayerPoint>(10f, PlayerSortingIndex);
+        point.mySprite = MarkSprite("Own");
+        point.mateSprite = MarkSprite("Ally");
+        point.enemySprite = MarkSprite("Enemy");
+        if (point.mySprite is not null && point.mateSprite is not null && point.enemySprite is not null)
+        {
+            // The drawn arrow points along the heading itself.
+            UiObjects.EnsureRect(point.SceneObject).SizeDelta = new Vector2(14f);
+            return point;
+        }
+
         // The nose shows the heading: map up is the soldier's forward before the point is turned.
         var nose = UiObjects.Create<Image>("Nose", point);
         nose.RectTransform.Place(Centre, Centre, new Vector2(0f, 6f), new Vector2(4f, 5f));
@@ -53,6 +64,8 @@ public static class MinimapMarkTemplates
         nose.Color = Line;
         return point;
     }
+
+    private static Sprite? MarkSprite(string name) => EngineHost.CurrentOrNull?.Resources.Load<Sprite>(SymbolPaths.MapMark(name));
 
     private static MinimapCapturePoint Capture()
     {

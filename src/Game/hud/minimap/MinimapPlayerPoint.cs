@@ -1,5 +1,6 @@
 using Engine;
 using Engine.Rendering;
+using Engine.UI;
 using Game.Battle;
 using Game.Characters.Core;
 
@@ -19,6 +20,13 @@ public sealed class MinimapPlayerPoint : MinimapBasePoint
 
     public Color enemyColor = Color.Red;
 
+    /// <summary>The drawn arrows of the own soldier, an ally and an enemy; without them the point is a tinted square.</summary>
+    public Sprite? mySprite;
+
+    public Sprite? mateSprite;
+
+    public Sprite? enemySprite;
+
     private VirtualPlayer? _player;
     private float _revealTimer;
     private bool _isAlly;
@@ -37,7 +45,17 @@ public sealed class MinimapPlayerPoint : MinimapBasePoint
 
         _isAlly = _player.IsAlly();
         _isMe = _player.IsMine;
-        SetTint(_isMe ? myColor : _isAlly ? mateColor : enemyColor);
+        var sprite = _isMe ? mySprite : _isAlly ? mateSprite : enemySprite;
+        if (sprite is not null && image is not null)
+        {
+            image.Sprite = sprite;
+            SetTint(Color.White);
+        }
+        else
+        {
+            SetTint(_isMe ? myColor : _isAlly ? mateColor : enemyColor);
+        }
+
         _initialised = true;
     }
 

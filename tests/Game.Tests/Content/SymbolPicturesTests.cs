@@ -1,0 +1,118 @@
+using System.Text.Json;
+using Engine.Rendering;
+using Game.Contracts.Records;
+using Game.Core.Data;
+using Game.Shop.Prices;
+
+namespace Game.Tests.Content;
+
+/// <summary>
+/// Every currency, battle mode, rarity, map mark and emoji has its picture, and the picture shows something: a
+/// readable PNG with both see-through and drawn pixels in more than one colour. Reads the files; needs no GPU.
+/// </summary>
+public sealed class SymbolPicturesTests
+{
+    private static readonly string Content = Path.Combine(SourceTree.Root, "content");
+
+    public static TheoryData<string> Pictures()
+    {
+        var data = new TheoryData<string>();
+        foreach (var type in SymbolPaths.CurrencyTypes)
+        {
+            data.Add(SymbolPaths.Currency(type)!);
+        }
+
+        data.Add(SymbolPaths.Experience);
+        data.Add(SymbolPaths.Level);
+        foreach (var rarity in Enum.GetValues<RarityType>())
+        {
+            data.Add(SymbolPaths.Rarity(rarity));
+        }
+
+        foreach (var mode in Catalog<BattleMode>("BattleModes.json"))
+        {
+            data.Add(SymbolPaths.Mode(Enum.Parse<BattleModeType>(mode.Name!)));
+        }
+
+        foreach (var mark in SymbolPaths.MapMarkNames)
+        {
+            data.Add(SymbolPaths.MapMark(mark));
+        }
+
+        foreach (var file in Directory.GetFiles(Path.Combine(Content, "Emojis", "Materials"), "*.json"))
+        {
+            using var material = JsonDocument.Parse(File.ReadAllText(file));
+            data.Add(Path.ChangeExtension(material.RootElement.GetProperty("TexturePath").GetString()!, null));
+        }
+
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(Pictures))]
+    public void The_picture_exists_and_is_not_blank(string path)
+    {
+        var file = Path.Combine(Content, path + ".png");
+        Assert.True(File.Exists(file), "no picture at " + file);
+        Assert.True(ImageDecoder.TryDecode(File.ReadAllBytes(file), out var width, out var height, out var pixels), "unreadable PNG " + file);
+        Assert.Equal(width * height * 4, pixels.Length);
+        Assert.Null(Blankness(pixels));
+    }
+
+    [Fact]
+    public void The_text_sprite_sheet_draws_each_currency_inline()
+    {
+        using var sheet = JsonDocument.Parse(File.ReadAllText(Path.Combine(Content, "UI", "TextSprites.json")));
+        var root = sheet.RootElement;
+        Assert.True(ImageDecoder.TryDecode(File.ReadAllBytes(Path.Combine(Content, root.GetProperty("texture").GetString()!)), out var width, out _, out var pixels));
+        var sprites = root.GetProperty("sprites").EnumerateArray().ToDictionary(s => s.GetProperty("name").GetString()!);
+        foreach (var currency in SymbolPaths.CurrencyTypes)
+        {
+            var name = CurrencyFormat.GetSpriteName(currency);
+            Assert.True(sprites.TryGetValue(name, out var cell), "no sprite " + name);
+            Assert.Null(Blankness(Cut(pixels, width, cell.GetProperty("x").GetInt32(), cell.GetProperty("y").GetInt32(), cell.GetProperty("w").GetInt32(), cell.GetProperty("h").GetInt32())));
+        }
+    }
+
+    [Theory]
+    [InlineData(new byte[] { 0, 0, 0, 0, 0, 0, 0, 0 }, "fully see-through")]
+    [InlineData(new byte[] { 200, 10, 10, 255, 200, 10, 10, 255 }, "one colour")]
+    [InlineData(new byte[] { 200, 10, 10, 255, 0, 0, 0, 0, 200, 10, 10, 128 }, "one colour")]
+    [InlineData(new byte[] { 200, 10, 10, 255, 0, 0, 0, 0, 20, 40, 200, 255 }, null)]
+    public void Blankness_tells_an_empty_or_flat_picture_from_a_drawn_one(byte[] pixels, string? expected) =>
+        Assert.Equal(expected, Blankness(pixels));
+
+    /// <summary>Why the RGBA pixels show nothing, or null when they show a drawing of at least two colours.</summary>
+    private static string? Blankness(byte[] pixels)
+    {
+        var colours = new HashSet<int>();
+        for (var i = 0; i + 3 < pixels.Length && colours.Count < 2; i += 4)
+        {
+            if (pixels[i + 3] > 0)
+            {
+                colours.Add(pixels[i] << 16 | pixels[i + 1] << 8 | pixels[i + 2]);
+            }
+        }
+
+        return colours.Count switch
+        {
+            0 => "fully see-through",
+            1 => "one colour",
+            _ => null,
+        };
+    }
+
+    private static byte[] Cut(byte[] pixels, int width, int x, int y, int w, int h)
+    {
+        var cut = new byte[w * h * 4];
+        for (var row = 0; row < h; row++)
+        {
+            Array.Copy(pixels, (((y + row) * width) + x) * 4, cut, row * w * 4, w * 4);
+        }
+
+        return cut;
+    }
+
+    private static List<T> Catalog<T>(string file) =>
+        JsonSerializer.Deserialize<List<T>>(File.ReadAllText(Path.Combine(Content, "Catalogs", file)))!;
+}
