@@ -375,4 +375,50 @@ public sealed class RoomFlowTests
             "the new connection takes the user's place");
         Assert.Equal(2, first.CurrentRoom!.PlayerCount);
     }
+
+    /// <summary>
+    /// The master quits (leaves, then disconnects) while another's join is on its way: whichever reaches the server
+    /// first, the newcomer ends with the room's real members and master, and a leave that follows its snapshot
+    /// reaches it as a leave after its join.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_master_who_quits_during_a_join_is_gone_from_the_newcomers_room(bool quitFirst)
+    {
+        using var cluster = new Cluster(TransportKind.Loopback, 3);
+        cluster.ConnectAll();
+        var (master, member, newcomer) = (cluster.Clients[0], cluster.Clients[1], cluster.Clients[2]);
+        master.CreateRoom("room", new RoomOptions { MaxPlayers = 4 });
+        cluster.Require(() => master.InRoom, "the room is made");
+        member.JoinRoom("room");
+        cluster.Require(() => member.InRoom && master.CurrentRoom!.PlayerCount == 2, "the member joins");
+        var seen = new List<string>();
+        newcomer.JoinedRoom += () => seen.Add("joined " + string.Join(",", newcomer.CurrentRoom!.Players.Keys.Order()));
+        newcomer.PlayerLeft += player => seen.Add("left " + player.ActorNumber);
+
+        void Quit()
+        {
+            master.LeaveRoom(becomeInactive: true);
+            master.Disconnect();
+        }
+
+        if (quitFirst)
+        {
+            Quit();
+        }
+
+        newcomer.JoinRoom("room");
+        if (!quitFirst)
+        {
+            Quit();
+        }
+
+        cluster.Require(() => newcomer.InRoom && member.CurrentRoom!.GetPlayer(1) is null, "the newcomer is in and the master gone");
+        cluster.Settle();
+        Assert.Equal(new[] { 2, 3 }, newcomer.CurrentRoom!.Players.Keys.Order());
+        Assert.Equal(member.CurrentRoom!.Players.Keys.Order(), newcomer.CurrentRoom.Players.Keys.Order());
+        Assert.Equal((2, 2), (newcomer.CurrentRoom.MasterClientId, member.CurrentRoom.MasterClientId));
+        Assert.Equal(quitFirst ? ["joined 2,3"] : ["joined 1,2,3", "left 1"], seen);
+    }
 }

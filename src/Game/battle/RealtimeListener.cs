@@ -1,5 +1,6 @@
 using Engine;
 using Engine.Logging;
+using Game.Characters.Core;
 using Game.Core.Config;
 using Game.Core.Patterns;
 using Game.Core.Utils;
@@ -43,6 +44,28 @@ public sealed class RealtimeListener : Behaviour
         _client.PlayerLeft += OnPlayerLeftRoom;
         _client.RoomPropertiesChanged += OnRoomPropertiesUpdate;
         _client.MasterClientSwitched += OnMasterClientSwitched;
+        ForgetPlayersWhoLeft(_client);
+    }
+
+    /// <summary>
+    /// A player who left while this client was loading the battle left before anyone here heard it, yet the soldier
+    /// copy built from the join's snapshot had already registered him: he leaves the battle's register now.
+    /// </summary>
+    private static void ForgetPlayersWhoLeft(RealtimeClient client)
+    {
+        if (client.CurrentRoom is not { } room)
+        {
+            return;
+        }
+
+        var gone = BattlePlayers.All.InRoom.Where(p => p.Kind == PlayerType.HUMAN && !p.IsMine && room.GetPlayer(p.Id) is not { IsInactive: false }).ToList();
+        foreach (var record in gone)
+        {
+            GameLogger.Log($"[{nameof(RealtimeListener)}::{nameof(ForgetPlayersWhoLeft)}] Player {record.Id} left before the battle was loaded", LogContext.Realtime);
+            record.HasLeft = true;
+            BattlePlayers.RemoveFromRoom(record);
+            GameEvents.RaisePlayerLeft(record);
+        }
     }
 
     protected override void OnDestroy()
