@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Engine.Rendering;
 using Engine.Testing;
 using Engine.UI;
 using Game.Battle;
@@ -96,8 +97,13 @@ public sealed class BattleHudEndToEndTests : MapWorldBattleFixture
         var panel = icons.Transform;
         Assert.True(Host.StepUntil(() => icons.SceneObject.ActiveInHierarchy, limitSeconds: 10), "the team panel stays hidden in a team battle");
         Assert.True(icons.myTeamIcon!.SceneObject.ActiveInHierarchy && icons.enemyTeamIcon!.SceneObject.ActiveInHierarchy);
-        Assert.Equal(panel.Find("MyPoints")!.SceneObject.GetComponent<TextLabel>()!.Color, icons.myTeamIcon.Color);
-        Assert.Equal(panel.Find("EnemyPoints")!.SceneObject.GetComponent<TextLabel>()!.Color, icons.enemyTeamIcon.Color);
+        // The own side is drawn blue and the enemy red, the shields as the points beside them.
+        Assert.Equal("team_blue", icons.myTeamIcon.Sprite?.Name);
+        Assert.Equal("team_red", icons.enemyTeamIcon.Sprite?.Name);
+        Assert.Equal(Color.White, icons.myTeamIcon.Color);
+        var mine = panel.Find("MyPoints")!.SceneObject.GetComponent<TextLabel>()!.Color;
+        var theirs = panel.Find("EnemyPoints")!.SceneObject.GetComponent<TextLabel>()!.Color;
+        Assert.True(mine.B > mine.R && theirs.R > theirs.B, "the points are not in their shields' colours");
     });
 
     private static List<string> Lines(GainedResources widget) =>
