@@ -61,7 +61,7 @@ public sealed class IconStage
         {
             return PhotographFromAbove(subject);
         }
-        var corners = DrawnCorners(subject, view);
+        var corners = DrawnPoints(subject, view);
         if (corners.Count == 0)
         {
             return null;
@@ -108,12 +108,12 @@ public sealed class IconStage
     public static bool Draws(SceneObject subject) => subject.GetComponentsInChildren<MeshRenderer>().Any(r => r.Enabled && r.GetComponent<MeshFilter>()?.Mesh is not null);
 
     /// <summary>
-    /// The corners of every drawn mesh's box, cut to the view's band of the whole height. With a band, only the meshes
+    /// The points of every drawn mesh, cut to the view's band of the whole height. With a band, only the meshes
     /// whose middle lies in it are kept (when any does), so a head's close up is framed on the head, not the shoulders.
     /// </summary>
-    private static List<Vector3> DrawnCorners(SceneObject subject, IconView view)
+    private static List<Vector3> DrawnPoints(SceneObject subject, IconView view)
     {
-        var boxes = new List<Vector3[]>();
+        var meshes = new List<Vector3[]>();
         foreach (var renderer in subject.GetComponentsInChildren<MeshRenderer>())
         {
             if (!renderer.Enabled || renderer.GetComponent<MeshFilter>()?.Mesh is not { } mesh)
@@ -121,19 +121,12 @@ public sealed class IconStage
                 continue;
             }
 
+            // The vertices, not the box around them: a turned box stands well off a round model and frames it small.
             var world = renderer.Transform.LocalToWorldMatrix;
-            var local = mesh.Bounds;
-            var box = new Vector3[8];
-            for (var corner = 0; corner < 8; corner++)
-            {
-                var offset = new Vector3((corner & 1) == 0 ? -1 : 1, (corner & 2) == 0 ? -1 : 1, (corner & 4) == 0 ? -1 : 1) * local.Extents;
-                box[corner] = Vector3.Transform(local.Center + offset, world);
-            }
-
-            boxes.Add(box);
+            meshes.Add(mesh.Vertices.Select(v => Vector3.Transform(v, world)).ToArray());
         }
 
-        var corners = boxes.SelectMany(b => b).ToList();
+        var corners = meshes.SelectMany(m => m).ToList();
         if (corners.Count == 0 || (view.BandLow <= 0f && view.BandHigh >= 1f))
         {
             return corners;
@@ -143,7 +136,7 @@ public sealed class IconStage
         var height = corners.Max(c => c.Y) - bottom;
         var low = bottom + (height * view.BandLow);
         var high = bottom + (height * view.BandHigh);
-        var inBand = boxes.Where(b => b.Average(c => c.Y) is var middle && middle >= low && middle <= high).SelectMany(b => b).ToList();
+        var inBand = meshes.Where(m => m.Length > 0 && m.Average(c => c.Y) is var middle && middle >= low && middle <= high).SelectMany(m => m).ToList();
         return (inBand.Count > 0 ? inBand : corners).Select(c => c with { Y = Math.Clamp(c.Y, low, high) }).ToList();
     }
 
