@@ -7,8 +7,9 @@ using Game.UI.Widgets;
 namespace IconMaker;
 
 /// <summary>
-/// The icon maker's photo stand, far below every scene: a key light, a fill light and an orthographic camera framed
-/// on the subject's drawn bounds. The picture is taken twice, on black and on white, so that the background comes out
+/// The icon maker's photo stand, far below every scene: a key light that follows the camera (from above and to one
+/// side of it, so a box's top, front and side come out in three shades) and an orthographic camera framed on the
+/// subject's drawn bounds. The picture is taken twice, on black and on white, so that the background comes out
 /// transparent (the renderer clears opaque), at twice the icon's size and then halved, for smooth edges.
 /// </summary>
 public sealed class IconStage
@@ -18,7 +19,12 @@ public sealed class IconStage
     /// <summary>The part of the picture the subject's longest side fills.</summary>
     public const float Fill = 0.88f;
 
+    /// <summary>The key light's pitch, and its turn from the camera's yaw.</summary>
+    public const float KeyPitch = 42f;
+    public const float KeyTurn = -32f;
+
     private readonly Camera _camera;
+    private readonly Light _key;
     private readonly int _size;
 
     public IconStage(int size)
@@ -26,10 +32,10 @@ public sealed class IconStage
         _size = size;
 
         // A bright, neutral ambient: icons sit on the interface's dark panels and must read there.
-        RenderSettings.Current.AmbientColor = new Color(0.6f, 0.6f, 0.64f);
+        RenderSettings.Current.AmbientColor = new Color(0.46f, 0.46f, 0.5f);
         var root = new SceneObject("Icon Stage");
         root.Transform.Position = StagePosition;
-        AddLight(root, "Key", new Vector3(40f, -150f, 0f), new Color(1f, 0.97f, 0.92f), 1.15f);
+        _key = AddLight(root, "Key", new Color(1f, 0.97f, 0.92f));
         var eye = new SceneObject("Camera");
         eye.Transform.SetParent(root.Transform, false);
         _camera = eye.AddComponent<Camera>();
@@ -49,11 +55,13 @@ public sealed class IconStage
     public Texture2D? Photograph(SceneObject subject, IconView view)
     {
         _camera.Transform.EulerAngles = new Vector3(view.Pitch, view.Yaw, 0f);
+        _key.Transform.EulerAngles = new Vector3(KeyPitch, view.Yaw + KeyTurn, 0f);
+        _key.Intensity = view.Key;
         if (view.TopDown)
         {
             return PhotographFromAbove(subject);
         }
-        var corners = DrawnCorners(subject, view);
+        var corners = DrawnPoints(subject, view);
         if (corners.Count == 0)
         {
             return null;
@@ -87,23 +95,25 @@ public sealed class IconStage
         return Halve(ThumbnailRenderer.RenderToTexture(_camera, new PixelSize(_size * 2, _size * 2)));
     }
 
-    private static void AddLight(SceneObject root, string name, Vector3 angles, Color color, float intensity)
+    private static Light AddLight(SceneObject root, string name, Color color)
     {
         var sun = new SceneObject(name);
         sun.Transform.SetParent(root.Transform, false);
-        sun.Transform.EulerAngles = angles;
         var light = sun.AddComponent<Light>();
         light.Color = color;
-        light.Intensity = intensity;
+        return light;
     }
 
     /// <summary>Whether the subject draws any mesh yet.</summary>
     public static bool Draws(SceneObject subject) => subject.GetComponentsInChildren<MeshRenderer>().Any(r => r.Enabled && r.GetComponent<MeshFilter>()?.Mesh is not null);
 
-    /// <summary>The corners of every drawn mesh's box, cut to the view's band of the whole height.</summary>
-    private static List<Vector3> DrawnCorners(SceneObject subject, IconView view)
+    /// <summary>
+    /// The points of every drawn mesh, cut to the view's band of the whole height. With a band, only the meshes
+    /// whose middle lies in it are kept (when any does), so a head's close up is framed on the head, not the shoulders.
+    /// </summary>
+    private static List<Vector3> DrawnPoints(SceneObject subject, IconView view)
     {
-        var corners = new List<Vector3>();
+        var meshes = new List<Vector3[]>();
         foreach (var renderer in subject.GetComponentsInChildren<MeshRenderer>())
         {
             if (!renderer.Enabled || renderer.GetComponent<MeshFilter>()?.Mesh is not { } mesh)
@@ -111,15 +121,12 @@ public sealed class IconStage
                 continue;
             }
 
+            // The vertices, not the box around them: a turned box stands well off a round model and frames it small.
             var world = renderer.Transform.LocalToWorldMatrix;
-            var local = mesh.Bounds;
-            for (var corner = 0; corner < 8; corner++)
-            {
-                var offset = new Vector3((corner & 1) == 0 ? -1 : 1, (corner & 2) == 0 ? -1 : 1, (corner & 4) == 0 ? -1 : 1) * local.Extents;
-                corners.Add(Vector3.Transform(local.Center + offset, world));
-            }
+            meshes.Add(mesh.Vertices.Select(v => Vector3.Transform(v, world)).ToArray());
         }
 
+        var corners = meshes.SelectMany(m => m).ToList();
         if (corners.Count == 0 || (view.BandLow <= 0f && view.BandHigh >= 1f))
         {
             return corners;
@@ -129,7 +136,8 @@ public sealed class IconStage
         var height = corners.Max(c => c.Y) - bottom;
         var low = bottom + (height * view.BandLow);
         var high = bottom + (height * view.BandHigh);
-        return corners.Select(c => c with { Y = Math.Clamp(c.Y, low, high) }).ToList();
+        var inBand = meshes.Where(m => m.Length > 0 && m.Average(c => c.Y) is var middle && middle >= low && middle <= high).SelectMany(m => m).ToList();
+        return (inBand.Count > 0 ? inBand : corners).Select(c => c with { Y = Math.Clamp(c.Y, low, high) }).ToList();
     }
 
     /// <summary>Centres the camera on the corners, far enough in front of them, with the longest side filling the picture.</summary>

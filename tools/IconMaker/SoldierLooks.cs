@@ -8,8 +8,8 @@ namespace IconMaker;
 /// <summary>Soldiers dressed for their icons: the default look of a soldier, with given skins put on it.</summary>
 public static class SoldierLooks
 {
-    /// <summary>Seen from the front, a little turned and from a little above.</summary>
-    public static readonly IconView Front = new(6f, 20f);
+    /// <summary>Seen from the front, a little turned and from a little above; softly lit, the soldiers' colours are bright.</summary>
+    public static readonly IconView Front = new(6f, 20f, Key: 0.4f);
 
     public static readonly SkinSlot[] Slots = [SkinSlot.Head, SkinSlot.Hair, SkinSlot.Glasses, SkinSlot.Mask, SkinSlot.Body, SkinSlot.Legs];
 
@@ -42,6 +42,8 @@ public static class SoldierLooks
         }
 
         var stage = CreationPreviewStage.Build(null);
+        // The icon stand lights the soldier; the preview's own sun on top of it would wash the colours out.
+        stage.SceneObject.Transform.Find("Sun")?.SceneObject.SetActive(false);
         stage.Show(look);
         return stage.SceneObject;
     }

@@ -12,7 +12,7 @@ namespace Game.Tests.Content;
 
 /// <summary>
 /// Every catalog item and battle map has its picture among the committed pictures (made by tools/IconMaker): a PNG at the path the game
-/// loads it from that shows something, neither fully transparent nor one flat colour. Reads the files only.
+/// loads it from that shows something, neither fully transparent nor one flat colour, framed to fill the picture. Reads the files only.
 /// </summary>
 public sealed class ItemIconTests : GameStateFixture
 {
@@ -23,6 +23,14 @@ public sealed class ItemIconTests : GameStateFixture
 
     /// <summary>The least number of distinct colours of an item's picture: shading, not a flat square.</summary>
     private const int LeastColours = 16;
+
+    /// <summary>
+    /// The least share of the picture's side that the subject's longer side spans: an item framed small reads as a speck
+    /// in a slot. Counted on pixels at least faintly covered, so the soft rim and the smoothed edge do not count.
+    /// </summary>
+    private const double LeastSpan = 0.8;
+
+    private const byte SpanCover = 32;
 
     public static TheoryData<string> Kinds => ["hand items", "soldiers", "skins", "kits", "pets", "eggs", "chests", "blocks", "ammo", "resources", "maps"];
 
@@ -52,6 +60,21 @@ public sealed class ItemIconTests : GameStateFixture
         }
 
         Assert.Contains(expected, FaultOf(flat.EncodeToPNG()));
+    }
+
+    [Fact]
+    public void A_subject_framed_small_is_refused()
+    {
+        var picture = new Game.Core.Config.Texture2D(64, 64);
+        for (var y = 0; y < 20; y++)
+        {
+            for (var x = 0; x < 20; x++)
+            {
+                picture.SetPixel(x, y, (byte)(x * 12), (byte)(y * 12), 90, 255);
+            }
+        }
+
+        Assert.Contains("fills too little", FaultOf(picture.EncodeToPNG()));
     }
 
     private static IEnumerable<string> IconPaths(string kind) => kind switch
@@ -105,11 +128,18 @@ public sealed class ItemIconTests : GameStateFixture
 
         var covered = 0;
         var colours = new HashSet<int>();
+        var (left, top, right, bottom) = (width, height, -1, -1);
         for (var i = 0; i < pixels.Length; i += 4)
         {
             if (pixels[i + 3] == 0)
             {
                 continue;
+            }
+
+            if (pixels[i + 3] >= SpanCover)
+            {
+                var (x, y) = (i / 4 % width, i / 4 / width);
+                (left, top, right, bottom) = (Math.Min(left, x), Math.Min(top, y), Math.Max(right, x), Math.Max(bottom, y));
             }
 
             covered++;
@@ -126,6 +156,12 @@ public sealed class ItemIconTests : GameStateFixture
             return $"one colour ({colours.Count} colours)";
         }
 
-        return covered < width * height * LeastCover ? $"nearly blank ({covered} of {width * height} pixels)" : null;
+        if (covered < width * height * LeastCover)
+        {
+            return $"nearly blank ({covered} of {width * height} pixels)";
+        }
+
+        var span = Math.Max(right - left + 1, bottom - top + 1);
+        return span < Math.Max(width, height) * LeastSpan ? $"fills too little (spans {span} of {Math.Max(width, height)} pixels)" : null;
     }
 }
