@@ -1,11 +1,18 @@
+using System.Numerics;
 using EndToEnd.Tests.Rig;
 using Engine;
+using Engine.Rendering;
 using Engine.UI;
 using Game.Contracts.Records;
 using Game.Core.Data;
 using Game.Customize;
 using Game.Customize.Profile;
 using Game.Data;
+using Game.Menu.Hub;
+using Game.Menu.Windows;
+using Game.Shop.Chests;
+using Game.Shop.Market;
+using Game.Shop.Stage;
 using Game.Shop.Inventory;
 using Game.UI.Windows;
 
@@ -76,22 +83,64 @@ public sealed class IconPlacesEndToEndTests : EndToEndTest
         Assert.All(cards, c => Assert.Equal((IconPath(c.Item1!.Value), true, true), c.Item2));
         Assert.Equal(0, nameless);
 
-        // The primary card opens the weapon list: each entry shows its weapon's icon, and a locked entry's lock text
-        // stands clear of its power.
+        // The primary card opens the weapon list: each entry shows its weapon's icon, a locked entry's lock text
+        // stands clear of its power, and the rarity's name fits its label.
         player.Click(Client.Run(() => WindowsController.ActiveWindow!.SceneObject.Transform.Find("Loadout/Primary")!.SceneObject));
         Assert.True(Rig.RunUntil(() => Client.Run(() => WindowsController.ActiveWindow) is WindowCustomizeWeapon, 120), "the primary card opened no weapon window");
         Rig.RunFrames(10);
         var entries = Client.Run(() => ((WindowCustomizeWeapon)WindowsController.ActiveWindow!).GetAllLoadedItems()
             .Where(e => e.SceneObject.ActiveSelf)
-            .Select(e => (e.Item!.Id, Picture: Describe(e._icon!), e.IsLocked, Clear: !e._price!.RectTransform.GetScreenBounds().Overlaps(e._power!.RectTransform.GetScreenBounds())))
+            .Select(e => (e.Item!.Id, Picture: Describe(e._icon!), e.IsLocked, Clear: !e._price!.RectTransform.GetScreenBounds().Overlaps(e._power!.RectTransform.GetScreenBounds()),
+                RarityFits: e._rarityObjects[0]!._text is { } rarity && rarity.PreferredWidth <= rarity.RectTransform.Rect.Width))
             .ToArray());
 
         Assert.NotEmpty(entries);
         Assert.All(entries, e => Assert.Equal((IconPath(e.Id), true, true), e.Picture));
         Assert.Contains(entries, e => e.IsLocked);
         Assert.All(entries, e => Assert.True(e.Clear, $"weapon {e.Id}'s price or lock text lies over its power"));
+        Assert.All(entries, e => Assert.True(e.RarityFits, $"weapon {e.Id}'s rarity name is cut off"));
         StopSessions(Client);
     }
+
+    [Fact]
+    public void The_chests_stand_shows_the_chests_lock_side_and_the_markets_egg_cell_its_picture_untinted()
+    {
+        var player = new RigPlayer(Rig, Client);
+        StartToMainMenu(Client);
+        ToLobby(player);
+
+        player.Click(Client.Run(() => WindowsController.ActiveWindow!.SceneObject.Transform.Find("Chests")!.SceneObject));
+        Assert.True(Rig.RunUntil(() => Client.Run(() => WindowsController.ActiveWindow) is WindowChests, 120), "no chests window");
+        Rig.RunFrames(10);
+        var (lockDistance, backDistance) = Client.Run(() =>
+        {
+            var chest = ShopModels.Other!.Models.Single(m => m.ActiveInHierarchy);
+            var camera = Camera.Main!.Transform.Position;
+            var front = Named(chest.Transform, "Lock")!;
+            var centre = chest.Transform.Position;
+            var back = 2f * centre - front.Position;
+            return (Vector3.Distance(front.Position, camera), Vector3.Distance(back, camera));
+        });
+        Assert.True(lockDistance < backDistance, $"the chest shows its back: lock {lockDistance:0.00} from the camera, its back {backDistance:0.00}");
+
+        player.Key(Engine.Input.KeyCode.Escape);
+        Assert.True(Rig.RunUntil(() => Client.Run(() => WindowsController.ActiveWindow) is WindowLobby, 120), "the chests window did not go back to the hub");
+        player.Click(LobbyButton("Market"));
+        Assert.True(Rig.RunUntil(() => Client.Run(() => WindowsController.ActiveWindow) is WindowMarket, 120), "no market");
+        player.Click(Client.Run(() => WindowsController.ActiveWindow!.SceneObject.Transform.Find("Tabs/Eggs")!.SceneObject));
+        Rig.RunFrames(5);
+        var eggs = Client.Run(() => WindowsController.ActiveWindow!.SceneObject.GetComponentsInChildren<PetEggsBankItem>()
+            .Where(c => c.SceneObject.ActiveInHierarchy)
+            .Select(c => (c.Entry?.Name, Picture: Describe(c._icon!)))
+            .ToArray());
+
+        Assert.NotEmpty(eggs);
+        Assert.All(eggs, e => Assert.Equal((BankItem.BankIconPrefix + e.Name, true, true), e.Picture));
+        StopSessions(Client);
+    }
+
+    private static Transform? Named(Transform root, string name) =>
+        root.SceneObject.Name == name ? root : root.Children.Select(c => Named(c, name)).FirstOrDefault(t => t is not null);
 
     private static string IconPath(short id) => ResourcePaths.HandItemIcons + ResourcePaths.HandItemPrefix + id;
 

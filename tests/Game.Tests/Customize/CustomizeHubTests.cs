@@ -59,7 +59,7 @@ public sealed class CustomizeHubTests : WindowsFixture
     }
 
     [Fact]
-    public void The_hub_shows_each_worn_skins_icon_and_the_soldiers_portrait_untinted_at_their_own_aspect()
+    public void The_hub_shows_each_worn_skins_icon_and_the_soldiers_portrait_untinted_at_their_own_aspect_also_on_the_kit_button_without_a_kit()
     {
         var pictures = new[] { "Characters/Skins/Icons/Head", "Characters/Skins/Icons/Glasses", "Characters/Portrait/Ranger" }
             .ToDictionary(p => p, p => Sprite.Plain(p, 128f, 64f));
@@ -77,6 +77,8 @@ public sealed class CustomizeHubTests : WindowsFixture
         }
 
         AssertShows(pictures["Characters/Portrait/Ranger"], panel._characterIcon!);
+        AssertShows(pictures["Characters/Portrait/Ranger"], panel._skinKitSlot!._icon!);
+        Assert.False(panel._skinKitSlot._rarity!.SceneObject.ActiveSelf);
     }
 
     private static void AssertShows(Sprite sprite, Image image)

@@ -6,6 +6,7 @@ using Engine.UI;
 using Game.Contracts.Records;
 using Game.Core.Config;
 using Game.Core.Data;
+using Game.Core.Utils;
 using Game.Data;
 using Game.Server.Api;
 using Game.Server.Profile;
@@ -62,10 +63,7 @@ public class BankItem : Behaviour
 
         _counts = RewardCounts.Of(reward);
         ShowAmount();
-        if (_icon is not null)
-        {
-            _icon.Sprite = ResourcePaths.GetBankIcon(BankIconPrefix + entry.Name);
-        }
+        IconImage.Show(_icon, ResourcePaths.GetBankIcon(BankIconPrefix + entry.Name));
 
         ShowPrice();
         ShowSaleNote();

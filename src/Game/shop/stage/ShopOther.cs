@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine;
 using Game.Combat.Items;
 using Game.Contracts.Records;
@@ -11,6 +12,12 @@ namespace Game.Shop.Stage;
 /// </summary>
 public sealed class ShopOther : ShopObject
 {
+    /// <summary>
+    /// Chest and egg models face -z, their opening camera's side, while the stand's turn faces the camera with +z:
+    /// a half turn inside the stand shows their front (lock, lid) to the player.
+    /// </summary>
+    public static readonly Vector3 ModelTurn = new(0f, 180f, 0f);
+
     public Transform? container;
 
     [NonSerialized]
@@ -24,7 +31,13 @@ public sealed class ShopOther : ShopObject
         _models.HideAll();
         if (_models.TryShowCached(name) is null)
         {
-            _models.AddModel(ResourcePaths.CreateChest(name, container), name);
+            var model = ResourcePaths.CreateChest(name, container);
+            if (model is not null)
+            {
+                model.Transform.LocalEulerAngles = ModelTurn;
+            }
+
+            _models.AddModel(model, name);
         }
     }
 
