@@ -2,12 +2,14 @@ using System.Globalization;
 using System.Numerics;
 using Engine;
 using Engine.Input;
+using Engine.Logging;
 using Engine.Testing;
 using Game.Battle;
 using Game.Battle.Modes;
 using Game.Characters.Movement;
 using Game.Contracts.Records;
 using Game.Core.Config;
+using Game.Core.Input;
 using Game.Core.Prefs;
 using Game.Data;
 using Game.Server;
@@ -27,11 +29,17 @@ public sealed class RaceScene : TestScene
 {
     public const string MapName = "Ridge Track";
     private const string RivalDevice = "race-scene-rival";
+    private const int HeldUpFrames = 30;
+    private const int AsideFrames = 45;
 
     private LocalServerSceneDriver? _driver;
     private RivalService? _rival;
     private IResponseHandler<AuthResponse>? _rivalSignIn;
     private (long Id, string Token) _rivalSession;
+    private Vector3 _lastPosition;
+    private int _heldUpFrames;
+    private int _asideFrames;
+    private KeyCode _asideKey = KeyCode.A;
 
     public override string Name => "race";
 
@@ -67,14 +75,22 @@ public sealed class RaceScene : TestScene
         AddUntil("the soldier is there", () => BattleContext.OwnPlayer is not null, 600);
         AddUntil("the checkpoint to pass stands in the world", () => NextCheckPoint() is not null, 600);
         AddUntil("the player turns to it with the mouse and runs toward it once the countdown has let him go", RunTowardCheckPoint, 2400);
-        AddStep("stop", () => InputState.Current.ReleaseKey(KeyCode.W));
+        AddStep("stop", () =>
+        {
+            InputState.Current.ReleaseKey(KeyCode.W);
+            InputState.Current.ReleaseKey(_asideKey);
+        });
     }
 
     private static BattleCheckPoint? NextCheckPoint() =>
         BattleCheckPointsController.Instance?.CheckPoints.FirstOrDefault(static c => c.State == CheckPointState.Current);
 
-    /// <summary>One frame of the player's mouse turning the view toward the checkpoint and W held; true a few metres short of it.</summary>
-    private static bool RunTowardCheckPoint()
+    /// <summary>
+    /// One frame of the player's mouse turning the view toward the checkpoint and W held; true a few metres short of it.
+    /// The spawn point is the room's pick, and from some of them the straight line runs into a cover on the course: a
+    /// player held up there steps aside for a moment, to the other side each time, and runs on.
+    /// </summary>
+    private bool RunTowardCheckPoint()
     {
         if (BattleContext.OwnPlayer is not { } player || !player || NextCheckPoint() is not { } next)
         {
@@ -87,7 +103,31 @@ public sealed class RaceScene : TestScene
         var turn = ((((want - look) * 180f / MathF.PI) % 360f) + 540f) % 360f - 180f;
         InputState.Current.AddMouseDelta(new Vector2(turn * 2f, 0f));
         InputState.Current.PressKey(KeyCode.W);
+        StepAsideWhenHeldUp(player.Transform.Position);
         return new Vector2(to.X, to.Z).Length() < 14f;
+    }
+
+    private void StepAsideWhenHeldUp(Vector3 position)
+    {
+        if (_asideFrames > 0 && --_asideFrames == 0)
+        {
+            InputState.Current.ReleaseKey(_asideKey);
+        }
+
+        var free = CrossPlatformMoveController.instance is { MovementEnabled: true };
+        var moved = Vector3.Distance(position, _lastPosition) > 0.02f;
+        _lastPosition = position;
+        _heldUpFrames = free && !moved && _asideFrames == 0 ? _heldUpFrames + 1 : 0;
+        if (_heldUpFrames < HeldUpFrames)
+        {
+            return;
+        }
+
+        _asideKey = _asideKey == KeyCode.D ? KeyCode.A : KeyCode.D;
+        _asideFrames = AsideFrames;
+        _heldUpFrames = 0;
+        Log.Info($"[{nameof(RaceScene)}::{nameof(StepAsideWhenHeldUp)}] Held up at {position}; steps aside with {_asideKey}");
+        InputState.Current.PressKey(_asideKey);
     }
 
     private void SignInRival()

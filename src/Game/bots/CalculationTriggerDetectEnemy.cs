@@ -8,7 +8,8 @@ namespace Game.Bots;
 
 /// <summary>
 /// Makes a targetable object that enters the detection trigger the target; of several near ones, the one nearest the
-/// trigger. A soldier of the bot's own team is no target, nor is the bot itself.
+/// trigger. A soldier of the bot's own team is no target, nor is the bot itself. A target that leaves the trigger is
+/// out of sight until it comes back, when it is taken again.
 /// </summary>
 public class CalculationTriggerDetectEnemy : BotCalculationsBase
 {
@@ -28,6 +29,7 @@ public class CalculationTriggerDetectEnemy : BotCalculationsBase
         if (_trigger is not null)
         {
             _trigger.OnEnterTrigger += OnTargetEnter;
+            _trigger.OnExitTrigger += OnTargetExit;
         }
     }
 
@@ -36,6 +38,7 @@ public class CalculationTriggerDetectEnemy : BotCalculationsBase
         if (_trigger is not null)
         {
             _trigger.OnEnterTrigger -= OnTargetEnter;
+            _trigger.OnExitTrigger -= OnTargetExit;
             _trigger = null;
         }
     }
@@ -43,13 +46,30 @@ public class CalculationTriggerDetectEnemy : BotCalculationsBase
     public void OnTargetEnter(Collider other)
     {
         var target = other.SceneObject.GetComponent<TargetableObject>();
-        if (target is null || !target || _playersNear.Contains(target) || !IsEnemy(target))
+        if (target is null || !target || !IsEnemy(target))
         {
             return;
         }
 
-        _playersNear.Add(target);
+        if (!_playersNear.Contains(target))
+        {
+            _playersNear.Add(target);
+        }
+
         ChooseTarget();
+    }
+
+    public void OnTargetExit(Collider other)
+    {
+        if (other.SceneObject.GetComponent<TargetableObject>() is not { } target || !_playersNear.Remove(target))
+        {
+            return;
+        }
+
+        if (Memory is { } memory && ReferenceEquals(memory.Target, target))
+        {
+            ChooseTarget();
+        }
     }
 
     private bool IsEnemy(TargetableObject target)

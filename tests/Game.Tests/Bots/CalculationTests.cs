@@ -74,6 +74,30 @@ public sealed class CalculationTests : GameStateFixture
     }
 
     [Fact]
+    public void An_enemy_that_leaves_the_trigger_is_out_of_sight_and_taken_again_when_it_comes_back()
+    {
+        var detect = new CalculationTriggerDetectEnemy { AssetName = "Detect" };
+        var bot = BotRig.Build(new BotLogicSetup { UpdateTime = 99f, Calculations = [detect] });
+        var memory = bot.Brain.BotLogicVariables;
+        var enemy = BotRig.Target(new Vector3(0f, 0f, 5f), "Enemy");
+        var other = BotRig.Target(new Vector3(0f, 0f, 8f), "Other");
+
+        Enter(bot, enemy);
+        bot.Brain.Trigger!.RaiseExit(enemy.SceneObject.GetComponent<Collider>()!);
+        Assert.False(memory.TargetInSight);
+        Assert.Same(enemy, memory.Target);
+
+        Enter(bot, enemy);
+        Assert.True(memory.TargetInSight);
+
+        // Of two in the trigger, the one left behind becomes the target when the first goes.
+        Enter(bot, other);
+        bot.Brain.Trigger!.RaiseExit(enemy.SceneObject.GetComponent<Collider>()!);
+        Assert.Same(other, memory.Target);
+        Assert.True(memory.TargetInSight);
+    }
+
+    [Fact]
     public void A_soldier_of_the_bots_own_team_entering_the_trigger_is_no_target()
     {
         var detect = new CalculationTriggerDetectEnemy { AssetName = "Detect" };

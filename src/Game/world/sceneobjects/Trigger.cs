@@ -20,11 +20,14 @@ public class Trigger : Behaviour
     /// <summary>Reports a staying collider as the physics step does.</summary>
     public void RaiseStay(Collider other) => Raise(OnStayTrigger, other);
 
+    /// <summary>Reports a leaving collider as the physics step does.</summary>
+    public void RaiseExit(Collider other) => Raise(OnExitTrigger, other);
+
     protected override void OnTriggerEnter(Collider other) => RaiseEnter(other);
 
     protected override void OnTriggerStay(Collider other) => RaiseStay(other);
 
-    protected override void OnTriggerExit(Collider other) => Raise(OnExitTrigger, other);
+    protected override void OnTriggerExit(Collider other) => RaiseExit(other);
 
     private void Raise(Action<Collider>? handlers, Collider other)
     {
