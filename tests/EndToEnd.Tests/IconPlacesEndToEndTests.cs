@@ -12,6 +12,7 @@ using Game.Menu.Hub;
 using Game.Menu.Windows;
 using Game.Shop.Chests;
 using Game.Shop.Market;
+using Game.Shop.Prices;
 using Game.Shop.Stage;
 using Game.Shop.Inventory;
 using Game.UI.Windows;
@@ -99,6 +100,10 @@ public sealed class IconPlacesEndToEndTests : EndToEndTest
         Assert.Contains(entries, e => e.IsLocked);
         Assert.All(entries, e => Assert.True(e.Clear, $"weapon {e.Id}'s price or lock text lies over its power"));
         Assert.All(entries, e => Assert.True(e.RarityFits, $"weapon {e.Id}'s rarity name is cut off"));
+
+        // No flags are drawn, so the info panel shows no empty badge beside the rarity.
+        Assert.False(Client.Run(() => EngineHost.Current.FindAll<CountryElement>(includeInactive: true).Any(c => c.SceneObject.ActiveInHierarchy)),
+            "an empty country badge shows beside the rarity");
         StopSessions(Client);
     }
 
@@ -136,6 +141,34 @@ public sealed class IconPlacesEndToEndTests : EndToEndTest
 
         Assert.NotEmpty(eggs);
         Assert.All(eggs, e => Assert.Equal((BankItem.BankIconPrefix + e.Name, true, true), e.Picture));
+        StopSessions(Client);
+    }
+
+    [Fact]
+    public void The_balances_bar_shows_one_symbol_per_currency_and_the_chats_autoscroll_button_an_arrow()
+    {
+        var player = new RigPlayer(Rig, Client);
+        StartToMainMenu(Client);
+        ToLobby(player);
+
+        player.Click(LobbyButton("Market"));
+        Assert.True(Rig.RunUntil(() => Client.Run(() => WindowsController.ActiveWindow) is WindowMarket, 120), "no market");
+        Rig.RunFrames(10);
+        var badges = Client.Run(() => EngineHost.Current.FindAll<UserCurrencyFrame>()
+            .Where(f => f.SceneObject.ActiveInHierarchy)
+            .Select(f => (f._currency, Picture: Describe(f._currencyImage!),
+                TextSprites: f.SceneObject.GetComponentsInChildren<TextLabel>().Count(l => l.Text.Contains("<sprite", StringComparison.Ordinal))))
+            .ToArray());
+
+        Assert.Equal([ItemType.SoftCurrency, ItemType.HardCurrency, ItemType.Keys], badges.Select(b => b._currency).Order());
+        Assert.All(badges, b => Assert.Equal((b._currency.ToString(), true, true, 0), (b.Picture.Name, b.Picture.Aspect, b.Picture.White, b.TextSprites)));
+
+        player.Key(Engine.Input.KeyCode.Escape);
+        Assert.True(Rig.RunUntil(() => Client.Run(() => WindowsController.ActiveWindow) is WindowLobby, 120), "the market did not go back to the hub");
+        player.Click(LobbyButton("Chat"));
+        Assert.True(Rig.RunUntil(() => Client.Run(() => WindowsController.ActiveWindow) is WindowChat, 120), "no chat");
+        var arrow = Client.Run(() => Describe(((WindowChat)WindowsController.ActiveWindow!).Controls!.autoScrollIcon!.GetComponent<Image>()!));
+        Assert.Equal(("down", true, true), arrow);
         StopSessions(Client);
     }
 
