@@ -76,14 +76,15 @@ public sealed class RifleScene : TestScene
         AddUntil("three shots are fired", () => Rifle?.ClipAmmo == 27, 240);
         AddStep("release fire", () => InputManager.SetButtonUp(InputButton.Fire1));
         AddAssert("the count reads 27/90", () => Rifle?.CountText.Value == "27/90");
-        AddAssert("every shot hit the dummy", () => _dummy!.Hits == 3);
+        // The last bullet may still be in flight when the count settles.
+        AddUntil("every shot hit the dummy", () => _dummy!.Hits == 30 - Rifle?.ClipAmmo, 30);
         AddWait(60);
         AddInput(InputGesture.Key(KeyCode.R));
         AddUntil("R reloads the clip from the reserve", () => Rifle?.CountText.Value == "30/87", 240);
         AddStep("hold fire again", () => InputManager.SetButtonDown(InputButton.Fire1));
         AddUntil("a burst of five more shots flies into the dummy", () => Rifle?.ClipAmmo == 25, 240);
         AddStep("release fire", () => InputManager.SetButtonUp(InputButton.Fire1));
-        AddAssert("the dummy took every shot", () => _dummy!.Hits == 8);
+        AddUntil("the dummy took every shot", () => _dummy!.Hits == 3 + 30 - Rifle?.ClipAmmo, 30);
     }
 
     private void TakeRifle()
