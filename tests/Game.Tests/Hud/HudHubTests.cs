@@ -232,6 +232,28 @@ public sealed class HudHubTests : GameStateFixture
         });
     }
 
+    [Fact]
+    public void The_battle_interfaces_medals_are_drawn_with_their_icons_symbol_and_an_unknown_icon_with_the_plain_medal()
+    {
+        static Medal Drawn(MedalType type, string icon)
+        {
+            var medal = HudRig.Medal(type, 10);
+            medal.Icon = icon;
+            return medal;
+        }
+
+        DataRegistry.Medals.SetItems([Drawn(MedalType.HeadshotTag, "Medals/HeadshotTag"), Drawn(MedalType.MeleeTag, "Medals/MeleeTag"), Drawn(MedalType.KillPoint, "Medals/NoSuchMedal")]);
+
+        BattleInterfaceScene.Build();
+        var viewer = Host.FindAll<BattleMedalsViewer>(includeInactive: true).Single();
+
+        Assert.Equal(
+            [("Medals/HeadshotTag", "HeadshotTag"), ("Medals/MeleeTag", "MeleeTag")],
+            viewer._sprites.Select(static i => (i.SceneObject.Name, i.Sprite?.Name)));
+        Assert.Equal("Medal", viewer._spriteDefault!.Sprite?.Name);
+        Assert.Equal(Engine.Rendering.Color.White, viewer._template!.image!.Color);
+    }
+
     private BattleMedalsViewer BuildMedalsViewer()
     {
         var viewer = UiObjects.Create<BattleMedalsViewer>("Medals", _canvas);
