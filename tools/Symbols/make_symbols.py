@@ -21,8 +21,9 @@ PALETTE = {
     "blue": "#4A90E2", "red": "#E0525B", "grey": "#A7B0BC", "purple": "#A66BE0", "orange": "#F2A93B",
     "white": "#E6E9EE", "navy": "#2F6FB8", "yellow": "#F5D547", "brown": "#9C6B3E", "dark": "#3A4556",
 }
-RARITIES = [("Common", "grey"), ("Uncommon", "green"), ("Rare", "blue"), ("Epic", "purple"),
-            ("Legendary", "orange"), ("Cult", "red")]
+# The rarities in the hues of the interface's rarity colours (RarityColors), a little brighter to read as symbols.
+RARITIES = [("Common", "grey"), ("Uncommon", "#3A8FAA"), ("Rare", "#7D95A6"), ("Epic", "#9A78A6"),
+            ("Legendary", "#D0485A"), ("Cult", "#E0A82E")]
 
 
 def lighter(hex_colour, amount=0.45):
