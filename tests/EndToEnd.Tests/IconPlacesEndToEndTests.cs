@@ -12,10 +12,10 @@ using Game.Data;
 using Game.Menu.Hub;
 using Game.Menu.Windows;
 using Game.Shop.Chests;
+using Game.Shop.Inventory;
 using Game.Shop.Market;
 using Game.Shop.Prices;
 using Game.Shop.Stage;
-using Game.Shop.Inventory;
 using Game.UI.Windows;
 
 namespace EndToEnd.Tests;
