@@ -708,7 +708,7 @@ MODES = {"Mayhem": mode_mayhem, "TeamClassic": mode_team_classic, "PointCapture"
 # The inline sprites of texts ("<sprite name=...>") in the sheet's order.
 SHEET = [("lock", lock), ("power", power), ("clock", clock), ("up", lambda: arrow(0)), ("down", lambda: arrow(180)),
          ("right", lambda: arrow(90)), ("currency_soft", coin), ("currency_hard", gem), ("currency_shard", shard),
-         ("currency_keys", key), ("plus", plus), ("star", star)]
+         ("currency_keys", key), ("plus", plus), ("star", star), ("experience", experience)]
 
 
 def symbols():

@@ -83,15 +83,14 @@ public sealed class SymbolPicturesTests
     }
 
     [Fact]
-    public void The_text_sprite_sheet_draws_each_currency_inline()
+    public void The_text_sprite_sheet_draws_each_currency_and_experience_inline()
     {
         using var sheet = JsonDocument.Parse(File.ReadAllText(Path.Combine(Content, "UI", "TextSprites.json")));
         var root = sheet.RootElement;
         Assert.True(ImageDecoder.TryDecode(File.ReadAllBytes(Path.Combine(Content, root.GetProperty("texture").GetString()!)), out var width, out _, out var pixels));
         var sprites = root.GetProperty("sprites").EnumerateArray().ToDictionary(s => s.GetProperty("name").GetString()!);
-        foreach (var currency in SymbolPaths.CurrencyTypes)
+        foreach (var name in SymbolPaths.CurrencyTypes.Select(CurrencyFormat.GetSpriteName).Append("experience"))
         {
-            var name = CurrencyFormat.GetSpriteName(currency);
             Assert.True(sprites.TryGetValue(name, out var cell), "no sprite " + name);
             Assert.Null(Blankness(Cut(pixels, width, cell.GetProperty("x").GetInt32(), cell.GetProperty("y").GetInt32(), cell.GetProperty("w").GetInt32(), cell.GetProperty("h").GetInt32())));
         }
