@@ -123,6 +123,8 @@ public static class BattleInterfaceScene
         viewer.RectTransform().Place(Top, Centre, new Vector2(0, -150), new Vector2(96, 96));
         var template = UiObjects.Create<BattleMedalView>("Medal", viewer);
         template.canvasGroup = template.SceneObject.AddComponent<CanvasGroup>();
+        template.animator = template.SceneObject.AddComponent<Engine.Animation.Animator>();
+        template.animator.Controller = BattleMedalFade.Controller();
         template.image = UiObjects.Create<Image>("Icon", template);
         template.image.RectTransform.Place(Centre, Centre, Vector2.Zero, new Vector2(80, 80));
         template.image.PreserveAspect = true;
