@@ -17,28 +17,18 @@ public sealed class BattleMedalFade : StateMachineBehaviour
     private Tween? _fade;
 
     /// <summary>A controller of the two triggers the medal slot fires, with this fade on its hidden state.</summary>
-    public static AnimatorController Controller() => new()
+    public static AnimatorController Controller()
+    {
+        // A show while shown takes its trigger, so that it cannot undo a later hide.
+        var shown = new AnimatorStateData { Name = ShownState, Loop = true, Transitions = [To(HiddenState, "Hide"), Again(To(ShownState, "Show"))] };
+        var hidden = new AnimatorStateData { Name = HiddenState, Loop = true, Transitions = [To(ShownState, "Show")], Behaviours = [typeof(BattleMedalFade).FullName!] };
+        return new AnimatorController
         {
             Name = "Battle medal",
-            Parameters =
-            [
-                new AnimatorParameterData { Name = "Show", Type = AnimatorParameterType.Trigger },
-                new AnimatorParameterData { Name = "Hide", Type = AnimatorParameterType.Trigger },
-            ],
-            Layers =
-            [
-                new AnimatorLayerData
-                {
-                    DefaultState = ShownState,
-                    States =
-                    [
-                        // A show while shown takes its trigger, so that it cannot undo a later hide.
-                        new AnimatorStateData { Name = ShownState, Loop = true, Transitions = [To(HiddenState, "Hide"), Again(To(ShownState, "Show"))] },
-                        new AnimatorStateData { Name = HiddenState, Loop = true, Transitions = [To(ShownState, "Show")], Behaviours = [typeof(BattleMedalFade).FullName!] },
-                    ],
-                },
-            ],
+            Parameters = [Trigger("Show"), Trigger("Hide")],
+            Layers = [new AnimatorLayerData { DefaultState = ShownState, States = [shown, hidden] }],
         };
+    }
 
     public override void OnStateEnter(Animator animator, AnimatorStateInfo stateInfo, int layerIndex)
     {
@@ -53,6 +43,8 @@ public sealed class BattleMedalFade : StateMachineBehaviour
         _fade?.Kill();
         _fade = null;
     }
+
+    private static AnimatorParameterData Trigger(string name) => new() { Name = name, Type = AnimatorParameterType.Trigger };
 
     private static AnimatorTransitionData Again(AnimatorTransitionData transition)
     {
