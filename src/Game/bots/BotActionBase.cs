@@ -23,10 +23,13 @@ namespace Game.Bots;
 [JsonDerivedType(typeof(BotActionFindingTarget), "FindingTarget")]
 [JsonDerivedType(typeof(BotActionGoToBonus), "GoToBonus")]
 [JsonDerivedType(typeof(BotActionIdle), "Idle")]
+[JsonDerivedType(typeof(BotActionKeepInZone), "KeepInZone")]
 [JsonDerivedType(typeof(BotAttack), "Attack")]
 [JsonDerivedType(typeof(BotFirearmAttack), "FirearmAttack")]
 [JsonDerivedType(typeof(BotMeleeAttack), "MeleeAttack")]
 [JsonDerivedType(typeof(BotAbilityMeleeAttack), "AbilityMeleeAttack")]
+[JsonDerivedType(typeof(BotActionCapturePoint), "CapturePoint")]
+[JsonDerivedType(typeof(BotActionRunCourse), "RunCourse")]
 public class BotActionBase
 {
     /// <summary>The asset's name.</summary>

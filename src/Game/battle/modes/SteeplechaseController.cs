@@ -26,6 +26,8 @@ public class SteeplechaseController : WaitingBattleController
     public TextLabel? _activePlayersCountLabel;
     public TextLabel? _checkPointsLabel;
 
+    private int _botCounter;
+
     private static BattleCheckPointsController? CheckPoints => BattleCheckPointsController.Instance;
 
     /// <summary>Everyone in the room has finished.</summary>
@@ -71,6 +73,10 @@ public class SteeplechaseController : WaitingBattleController
         record.Place = (byte)Math.Clamp(place, 0, byte.MaxValue);
         return record;
     }
+
+    /// <summary>The race has no teams: each bot runs for itself, as in the free-for-all.</summary>
+    public override void BalanceBots(IReadOnlyCollection<VirtualPlayer> players, int target) =>
+        DM.BalanceLoneBots(players, target, () => ((RealtimeController.Client?.LocalPlayer.ActorNumber ?? 0) * DM.BotTeamsPerActor) + ++_botCounter);
 
     public override void OnPlayersChanged()
     {
@@ -120,6 +126,19 @@ public class SteeplechaseController : WaitingBattleController
         var player = LocalNetworkPlayer();
         PlayerKeys.SteeplechaseTime.Set(player, Sync.Timer.GetElapsed());
         PlayerKeys.IsSteeplechaseFinished.Set(player, true);
+    }
+
+    /// <summary>A bot of this client ran the finish: its race time counts as a player's, and the end is checked again.</summary>
+    public void OnBotFinished(VirtualPlayer bot)
+    {
+        if (!IsActive || Sync is null || bot.IsSteeplechaseFinished)
+        {
+            return;
+        }
+
+        bot.SteeplechaseTime = Sync.Timer.GetElapsed();
+        bot.IsSteeplechaseFinished = true;
+        OnPlayerPropertiesChanged(bot);
     }
 
     private void LeaveRace()

@@ -1,0 +1,167 @@
+using System.Diagnostics;
+using System.Numerics;
+using EndToEnd.Tests.Rig;
+using Engine;
+using Game.Battle;
+using Game.Battle.Modes;
+using Game.Battle.Royale;
+using Game.Bots;
+using Game.Core.Prefs;
+using Game.Data;
+using Game.Tests;
+using Game.UI.Developer;
+using Xunit.Abstractions;
+
+namespace EndToEnd.Tests;
+
+/// <summary>
+/// A team battle royale on Wasteland started from the developer's battle panel, the room filled with bots and the
+/// player standing idle, played in a shortened match with a shortened storm: every bot rides its team's transport,
+/// jumps out, lands on walkable ground and walks; bots keep to the safe circle and kill; the match ends by the mode's
+/// own rule, its timer once the storm has closed in.
+/// </summary>
+[Collection(ClientState.Name)]
+public sealed class BotRoyaleEndToEndTests(ITestOutputHelper output) : GameStateFixture
+{
+    private const string DeveloperDevice = "e2e-bot-royale-device";
+    private const float Delta = 1f / 30f;
+
+    private static readonly TimeSpan MatchLength = TimeSpan.FromSeconds(120);
+
+    private readonly string _database = Path.Combine(Path.GetTempPath(), $"bot-royale-e2e-{Guid.NewGuid():N}.db");
+
+    public override void Dispose()
+    {
+        base.Dispose();
+        DeveloperBattle.DeleteDatabase(_database);
+    }
+
+    [Fact]
+    public async Task Bots_ride_the_drop_jump_land_walk_keep_to_the_circle_and_fight_until_the_royale_ends()
+    {
+        DeveloperBattle.UseDevice(DeveloperDevice);
+        await using var server = await DeveloperBattle.StartServerAsync(_database, DeveloperDevice);
+        try
+        {
+            MainMenuStart.Run(Host);
+            Assert.True(Host.StepUntil(() => CheatPanel.Instance is { SceneObject.ActiveInHierarchy: true }, limitSeconds: 10), "no battle-start panel");
+            foreach (var record in DataRegistry.BattleModes.Items)
+            {
+                record.WaitDuration = TimeSpan.FromSeconds(1);
+                record.PrepareDuration = TimeSpan.FromSeconds(1);
+                record.CloseDelay = TimeSpan.FromSeconds(1);
+                record.Duration = MatchLength;
+            }
+
+            QuickStorm();
+
+            var lines = Log.Lines.Count;
+            DeveloperBattle.Start("TeamBattleRoyale", "Wasteland");
+            Assert.True(Host.StepUntil(() => BattleSession.Controller is { InProcess: true }, limitSeconds: 60, Delta), "the match did not start:\n" + Tail());
+            var duration = BattleSession.ModeRecord!.Duration;
+            var controller = Assert.IsType<TeamBattleRoyaleController>(BattleSession.Controller);
+            var drop = controller.GetComponent<BotsRoyaleDrop>();
+            Assert.NotNull(drop);
+            var places = Math.Min(BattleSession.Map!.MaxPlayers, BattleSession.ModeRecord!.MaxPlayers);
+            var bots = Bots();
+            Assert.Equal(places - RealtimeController.Client!.CurrentRoom!.PlayerCount, bots.Count);
+            var transportHeight = StormPlanner.StormServerData.transportHeight;
+
+            var tracks = bots.ToDictionary(static b => b, static _ => new Track());
+            var clock = Stopwatch.StartNew();
+            var samples = 0;
+            var outside = 0;
+            var ended = Host.StepUntil(
+                () =>
+                {
+                    foreach (var (bot, track) in tracks)
+                    {
+                        if (!bot || bot.IsDead)
+                        {
+                            track.Last = null;
+                            continue;
+                        }
+
+                        var at = bot.Transform.Position;
+                        if (drop.IsAirborne(bot))
+                        {
+                            track.Rode |= MathF.Abs(at.Y - transportHeight) < 1f;
+                            track.Last = null;
+                            continue;
+                        }
+
+                        if (track.Rode && bot.NavMeshAgent is { IsOnNavMesh: true })
+                        {
+                            track.Landed = true;
+                            track.Walked += track.Last is { } last ? Vector2.Distance(new(last.X, last.Z), new(at.X, at.Z)) : 0f;
+                            track.Last = at;
+                            if (StormController.CurrentStormState == StormState.WAITREDUCE && StormController.Instance is { } storm)
+                            {
+                                samples++;
+                                outside += storm.IsInsideSafeZone(at) ? 0 : 1;
+                            }
+                        }
+                    }
+
+                    return BattleSession.IsFinished;
+                },
+                limitSeconds: duration.TotalSeconds + 30,
+                Delta);
+            var elapsed = WaitingBattleControllerSync.Instance!.Timer.GetElapsed();
+            var kills = BattlePlayers.All.Players.Sum(static p => p.Kills);
+            output.WriteLine($"ran {clock.Elapsed.TotalSeconds:F0} s for {elapsed.TotalSeconds:F0} s of match; kills {kills}; outside the circle {outside} of {samples}");
+            output.WriteLine($"player at {(BattleContext.OwnPlayer is { } own && own ? own.Transform.Position : default)}");
+            foreach (var (bot, track) in tracks)
+            {
+                output.WriteLine($"{bot.SceneObject.Name} team {bot.VirtualPlayer?.Team} at {bot.Transform.Position} dead {bot.IsDead}: rode {track.Rode} landed {track.Landed} walked {track.Walked:F0} m");
+            }
+
+            Assert.True(ended, "the royale did not end:\n" + Tail());
+            Assert.DoesNotContain(Log.Texts, t => t.Contains("Force complete key code", StringComparison.Ordinal));
+            Assert.True(elapsed >= duration && elapsed <= duration + TimeSpan.FromSeconds(5), $"ended after {elapsed}");
+            Assert.All(tracks, t => Assert.True(t.Value is { Rode: true, Landed: true, Walked: > 20f }, $"{t.Key.SceneObject.Name}: rode {t.Value.Rode} landed {t.Value.Landed} walked {t.Value.Walked:F0} m"));
+            Assert.True(kills > 0, "nobody was killed");
+            Assert.True(samples > 0 && outside < samples / 5, $"bots stood outside the safe circle in {outside} of {samples} samples");
+            Assert.Empty(DeveloperBattle.ErrorLines(Log, lines));
+        }
+        finally
+        {
+            DeveloperBattle.EndSession(Host, server);
+        }
+    }
+
+    /// <summary>
+    /// A storm that has closed in well before the match time runs out, with a flight long enough for every bot to
+    /// choose where it jumps and a wall that falls early enough for the teams to meet.
+    /// </summary>
+    private static void QuickStorm()
+    {
+        var storm = EngineHost.Current.Resources.Load<StormServerData>(StormServerData.ResourcePath)!;
+        storm.showDelay = 5;
+        storm.transportFlyTime = 20;
+        storm.wallLifetime = 20;
+        foreach (var cycle in storm.cycles)
+        {
+            (cycle.waitBeforeReduce, cycle.reduceDuration) = (8, 8);
+        }
+    }
+
+    private static List<HumanBotController> Bots() =>
+        (BattlePoolBots.Instance?.Bots ?? [])
+            .Select(static b => b.GetCharacterController())
+            .OfType<HumanBotController>()
+            .ToList();
+
+    private string Tail() => string.Join("\n", Log.Texts.TakeLast(40));
+
+    private sealed class Track
+    {
+        public bool Rode { get; set; }
+
+        public bool Landed { get; set; }
+
+        public float Walked { get; set; }
+
+        public Vector3? Last { get; set; }
+    }
+}
