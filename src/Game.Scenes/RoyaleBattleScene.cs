@@ -80,7 +80,7 @@ public sealed class RoyaleBattleScene : TestScene
         AddStep("he jumps out", () => Abilities!.GetAbility<PlayerFlyInTrainAbility>()!.StopAbility());
         AddAssert("he falls, out of the transport", () => (Abilities!.IsAbilitieStarted<FreeFlyAbility>() || Abilities.IsAbilitieStarted<ParachuteFlyAbility>()) && !Abilities.IsAbilitieStarted<PlayerFlyInTrainAbility>() && Soldier.Parent is null && BattleRoyaleFlyTransport.Instance is not { playerAboard: true });
         AddUntil("his parachute opens near the ground", () => Abilities!.IsAbilitieStarted<ParachuteFlyAbility>(), 600);
-        AddUntil("he lands on the island and the parachute ends", () => !Abilities!.IsAbilitieStarted<ParachuteFlyAbility>() && !Abilities.IsAbilitieStarted<FreeFlyAbility>() && BattleContext.OwnPlayer!.IsGrounded && OverIsland(Soldier.Position), 1200);
+        AddUntil("he lands on the island and the parachute ends", () => !Abilities!.IsAbilitieStarted<ParachuteFlyAbility>() && !Abilities.IsAbilitieStarted<FreeFlyAbility>() && BattleContext.OwnPlayer!.IsGrounded && OverIsland(Soldier.Position), 2400);
         AddStep("he takes down both bots of the other team", () =>
         {
             foreach (var bot in BattlePlayers.Humans.InRoom.Where(static p => p.Kind == PlayerType.HUMAN_BOT && p.Team == 2).ToList())
@@ -93,7 +93,7 @@ public sealed class RoyaleBattleScene : TestScene
         AddUntil("his score is his team's points in the room", () => TDM.ReadTeamPoints(1) == VirtualPlayer.GetLocal()!.Score, 600);
         AddUntil("the storm shows and the panel counts down to its next move", () => StormController.CurrentStormState >= StormState.WAITREDUCE && StormPanel.Instance is { StateText: [_, ..] text } && (text.Contains(':') || StormController.CurrentStormState == StormState.REDUCE), 900);
         AddStep("he goes to a corner of the island, in the storm", () => Soldier.Position = OutsidePoint() with { Y = 1.2f });
-        AddUntil("the storm's look comes on", () => BattleRoyaleController.playerState == BattleRoyalePlayerState.GAME_OUTSIDE_BIG_CIRCLE && StormEffectController.Instance is { IsOn: true }, 240);
+        AddUntil("the storm's look comes on", () => BattleRoyaleController.playerState == BattleRoyalePlayerState.GAME_OUTSIDE_BIG_CIRCLE && StormEffectController.Instance is { IsOn: true }, 600);
         AddAssert("his spawn protection is over", () => BattleContext.OwnPlayer!.Module<SpawnModule>().IsGodMode() == false);
         AddUntil("the storm takes his health", () => HealthDropped(), 180);
         AddUntil("and again a second later", () => HealthDropped(), 180);

@@ -46,28 +46,14 @@ public sealed class BotFightModesEndToEndTests(ITestOutputHelper output) : GameS
     public async Task Bots_fight_the_whole_match_and_the_mode_ends_by_its_own_rule(string mode, string map)
     {
         DeveloperBattle.UseDevice(DeveloperDevice);
-        await using var server = await DeveloperBattle.StartServerAsync(_database, DeveloperDevice);
-        try
+
+        // The team battle has no point count: its timer is its only end, so it may run shorter than its five minutes.
+        void ShortTeamBattle() => DataRegistry.BattleModes.GetMode(BattleModeType.TeamClassic)!.Duration = TimeSpan.FromSeconds(90);
+
+        await DeveloperBattle.PlayAsync(Host, Log, _database, DeveloperDevice, mode, map, () =>
         {
-            MainMenuStart.Run(Host);
-            Assert.True(Host.StepUntil(() => CheatPanel.Instance is { SceneObject.ActiveInHierarchy: true }, limitSeconds: 10), "no battle-start panel");
-            foreach (var each in DataRegistry.BattleModes.Items)
-            {
-                each.WaitDuration = TimeSpan.FromSeconds(1);
-                each.PrepareDuration = TimeSpan.FromSeconds(1);
-            }
-
-            // The team battle has no point count: its timer is its only end, so it may run shorter than its five minutes.
-            if (mode == "TeamClassic")
-            {
-                DataRegistry.BattleModes.Items.Single(static m => m.Type == BattleModeType.TeamClassic).Duration = TimeSpan.FromSeconds(90);
-            }
-
-            DeveloperBattle.Start(mode, map);
-            Assert.True(Host.StepUntil(() => BattleSession.Controller is { InProcess: true }, limitSeconds: 60), "the match did not start");
-            Assert.True(Host.StepUntil(() => BattleContext.OwnPlayer is { } p && p, limitSeconds: 10), "no soldier");
             var places = Math.Min(BattleSession.Map!.MaxPlayers, BattleSession.ModeRecord!.MaxPlayers) - 1;
-            Assert.True(Host.StepUntil(() => LiveBots().Count() == places, limitSeconds: 30), $"{LiveBots().Count()} bots of {places}");
+            Assert.True(Host.StepUntil(() => BattleBots.Live().Count() == places, limitSeconds: 30), $"{BattleBots.Live().Count()} bots of {places}");
 
             var record = BattleSession.ModeRecord!;
             var match = new MatchWatch();
@@ -96,7 +82,7 @@ public sealed class BotFightModesEndToEndTests(ITestOutputHelper output) : GameS
             Assert.All(match.Paths, p => Assert.True(p.Value > LeastPath, $"{p.Key} walked {p.Value:0.0} m\n{match.Report()}"));
             if (record.PointCount is { } pointCount)
             {
-                var pointed = Assert.IsAssignableFrom<PointedBattleController>(BattleSession.Controller);
+                Assert.IsAssignableFrom<PointedBattleController>(BattleSession.Controller);
                 Assert.True(BattlePlayers.All.Players.Max(static p => p.Kills) >= pointCount, $"no participant reached {pointCount} kills\n{match.Report()}");
                 Assert.True(elapsed < record.Duration, $"ended after {elapsed}");
             }
@@ -105,15 +91,8 @@ public sealed class BotFightModesEndToEndTests(ITestOutputHelper output) : GameS
                 // Without a point count the team battle's only end is its timer.
                 Assert.True(elapsed >= record.Duration, $"ended after {elapsed}");
             }
-        }
-        finally
-        {
-            DeveloperBattle.EndSession(Host, server);
-        }
+        }, ShortTeamBattle);
     }
-
-    private static IEnumerable<VirtualPlayer> LiveBots() =>
-        BattlePoolBots.Instance?.Bots.Where(static b => !b.HasLeft && b.GetSceneObject() is { } o && o) ?? [];
 
     /// <summary>Each bot's walked path, and twice a second its action and target, for the report of a failure.</summary>
     private sealed class MatchWatch
@@ -125,7 +104,7 @@ public sealed class BotFightModesEndToEndTests(ITestOutputHelper output) : GameS
 
         public void Sample(int frame)
         {
-            foreach (var bot in LiveBots())
+            foreach (var bot in BattleBots.Live())
             {
                 var body = bot.GetSceneObject()!;
                 var at = body.Transform.Position;
@@ -139,7 +118,7 @@ public sealed class BotFightModesEndToEndTests(ITestOutputHelper output) : GameS
                 _last[name] = at;
                 if (frame % 15 == 0 && body.GetComponent<BotLogicController>() is { } brain)
                 {
-                    var action = brain.GetAllActions().FirstOrDefault(static a => a.IsWorking())?.AssetName ?? "-";
+                    var action = BattleBots.Working(bot)?.AssetName ?? "-";
                     var target = brain.BotLogicVariables.LiveTarget?.SceneObject.Name ?? "-";
                     var hand = Game.Bots.BotItems.Manager(body.GetComponent<Game.Characters.Core.CharacterControllerBase>())?.GetActiveItem()?.ItemId;
                     (_log.TryGetValue(name, out var lines) ? lines : _log[name] = []).Add($"{frame / 30}s {action} {target} {hand} k{bot.Kills}");

@@ -23,10 +23,11 @@ public sealed class BotObjectiveModesEndToEndTests : GameStateFixture
     private const string DeveloperDevice = "e2e-bot-objectives-device";
     private const float Step = 1f / 30f;
 
-    /// <summary>How far from where it came in every bot gets at least once in the match.</summary>
+    /// <summary>How far from where it came in every bot gets at least once in the match, unless it holds a point or fights.</summary>
     private const float MovedDistance = 3f;
 
     private static readonly TimeSpan FirstMinute = TimeSpan.FromMinutes(1);
+
 
     /// <summary>
     /// The race's match, shortened to what the bots need to run the course: the player who stands never finishes, so
@@ -49,45 +50,57 @@ public sealed class BotObjectiveModesEndToEndTests : GameStateFixture
     [InlineData("Steeplechase", "Ridge Track")]
     public async Task Bots_play_the_mode_to_its_end_while_the_player_stands(string mode, string map)
     {
-        await using var server = await DeveloperBattle.StartServerAsync(_database, DeveloperDevice);
-        try
+        static void QuickRace()
         {
-            MainMenuStart.Run(Host);
-            Assert.True(Host.StepUntil(() => CheatPanel.Instance is { SceneObject.ActiveInHierarchy: true }, limitSeconds: 10), "no battle-start panel");
             foreach (var record in DataRegistry.BattleModes.Items)
             {
-                record.WaitDuration = TimeSpan.FromSeconds(1);
-                record.PrepareDuration = TimeSpan.FromSeconds(1);
                 record.CloseDelay = TimeSpan.FromSeconds(1);
             }
 
             DataRegistry.BattleModes.GetMode(BattleModeType.Steeplechase)!.Duration = RaceLength;
+        }
 
-            var lines = Log.Lines.Count;
-            DeveloperBattle.Start(mode, map);
-            Assert.True(Host.StepUntil(() => BattleSession.Controller is { InProcess: true }, limitSeconds: 60, Step), "the match did not start:\n" + Tail());
+        await DeveloperBattle.PlayAsync(Host, Log, _database, DeveloperDevice, mode, map, () =>
+        {
             Assert.Equal((map, mode), (Host.Scenes.ActiveScene.Name, BattleSession.Mode.ToString()));
             var places = Math.Min(BattleSession.Map!.MaxPlayers, BattleSession.ModeRecord!.MaxPlayers);
             var expected = places - RealtimeController.Client!.CurrentRoom!.PlayerCount;
             Assert.True(expected > 0, $"a room of {places} places for {RealtimeController.Client.CurrentRoom.PlayerCount}");
-            Assert.True(Host.StepUntil(() => LiveBots().Count() == expected, limitSeconds: 30, Step), $"{LiveBots().Count()} bots of {expected}");
+            Assert.True(Host.StepUntil(() => BattleBots.Live().Count() == expected, limitSeconds: 30, Step), $"{BattleBots.Live().Count()} bots of {expected}");
 
             var length = BattleSession.ModeRecord.Duration;
             var cameFrom = new Dictionary<int, Vector3>();
             var farthest = new Dictionary<int, float>();
+            var onPoint = new HashSet<int>();
+            var fought = new HashSet<int>();
+            var matchTime = TimeSpan.Zero;
             var stuck = false;
             var ended = Host.StepUntil(
                 () =>
                 {
-                    foreach (var bot in LiveBots())
+                    // The timer counts the close phase once the match is over: the match's own time is its last reading before.
+                    if (!BattleSession.IsFinished)
+                    {
+                        matchTime = WaitingBattleControllerSync.Instance!.Timer.GetElapsed();
+                    }
+
+                    foreach (var bot in BattleBots.Live())
                     {
                         var at = bot.GetSceneObject()!.Transform.Position;
                         var from = cameFrom.TryAdd(bot.Id, at) ? at : cameFrom[bot.Id];
+                        if (BattleBots.Working(bot) is BotAttack or BotFirearmAttack or BotMeleeAttack)
+                        {
+                            fought.Add(bot.Id);
+                        }
                         farthest[bot.Id] = MathF.Max(farthest.GetValueOrDefault(bot.Id), Vector3.Distance(at, from));
+                        if (InsideAPoint(bot))
+                        {
+                            onPoint.Add(bot.Id);
+                        }
                     }
 
                     // A bot still where it came in after the first minute will not play this match.
-                    stuck = WaitingBattleControllerSync.Instance!.Timer.GetElapsed() > FirstMinute && farthest.Any(static b => b.Value < MovedDistance);
+                    stuck = WaitingBattleControllerSync.Instance!.Timer.GetElapsed() > FirstMinute && farthest.Any(b => b.Value < MovedDistance && !onPoint.Contains(b.Key) && !fought.Contains(b.Key));
                     return BattleSession.IsFinished || stuck;
                 },
                 limitSeconds: length.TotalSeconds + 30,
@@ -98,12 +111,13 @@ public sealed class BotObjectiveModesEndToEndTests : GameStateFixture
             Assert.False(stuck, $"a bot stands where it came in: {Situation()}");
             Assert.True(ended, $"the {mode} match did not end: {Situation()}\n" + Tail());
             Assert.Equal(expected, farthest.Count);
-            Assert.All(farthest, b => Assert.True(b.Value >= MovedDistance, $"bot {b.Key} got {b.Value:F1} m from where it came in"));
+            // The capture target can come within seconds: a bot plays by walking, standing on a point or fighting where it came in.
+            Assert.All(farthest, b => Assert.True(b.Value >= MovedDistance || onPoint.Contains(b.Key) || fought.Contains(b.Key), $"bot {b.Key} got {b.Value:F1} m from where it came in, stood on no point and fought nobody; the match ended after {matchTime}"));
             if (BattleSession.Controller is PointCaptureController capture)
             {
                 Assert.Equal(BattleSession.ModeRecord.PointCapture, capture.PointsToWin);
                 Assert.True(Math.Max(capture.MyTeamPoints, capture.EnemyTeamPoints) >= capture.PointsToWin, Situation());
-                Assert.True(elapsed < length, $"ended after {elapsed}");
+                Assert.True(matchTime < length, $"ended after {matchTime}");
             }
             else
             {
@@ -113,24 +127,19 @@ public sealed class BotObjectiveModesEndToEndTests : GameStateFixture
                 Assert.False(SteeplechaseController.AllFinished);
                 Assert.True(elapsed >= length, $"ended after {elapsed}");
             }
-
-            Assert.Empty(DeveloperBattle.ErrorLines(Log, lines));
-        }
-        finally
-        {
-            DeveloperBattle.EndSession(Host, server);
-        }
+        }, QuickRace);
     }
 
-    private static IEnumerable<VirtualPlayer> LiveBots() =>
-        BattlePoolBots.Instance?.Bots.Where(static b => !b.HasLeft && b.GetSceneObject() is { } o && o) ?? [];
+    /// <summary>A bot that came in on a capture point may hold it where it stands.</summary>
+    private static bool InsideAPoint(VirtualPlayer bot) =>
+        CapturePointsManager.Instance is { } manager && manager.Points.Any(p => p.PlayersInfo.TryGetValue(bot, out var info) && info.insidePoint);
 
     private static string Situation()
     {
         var points = CapturePointsManager.Instance is { } m
             ? " points " + string.Join(", ", m.Points.Select(static x => $"{x.Transform.Position} state {x.State} owner {x.CurrentOwnerTeam} inside {x.PlayersInfo.Values.Count(static i => i.insidePoint)}"))
             : string.Empty;
-        var bots = string.Join(", ", LiveBots().Select(static b => $"{b.Name} team {b.Team} at {b.GetSceneObject()!.Transform.Position} dead {b.IsDead} finished {b.IsSteeplechaseFinished} {Passed(b)} {Brain(b)}"));
+        var bots = string.Join(", ", BattleBots.Live().Select(static b => $"{b.Name} team {b.Team} at {b.GetSceneObject()!.Transform.Position} dead {b.IsDead} finished {b.IsSteeplechaseFinished} {Passed(b)} {Brain(b)}"));
         return $"{points}; bots {bots}";
     }
 

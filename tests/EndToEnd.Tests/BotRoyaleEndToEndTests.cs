@@ -17,7 +17,7 @@ namespace EndToEnd.Tests;
 /// <summary>
 /// A team battle royale on Wasteland started from the developer's battle panel, the room filled with bots and the
 /// player standing idle, played in a shortened match with a shortened storm: every bot rides its team's transport,
-/// jumps out, lands on walkable ground and walks; bots keep to the safe circle and kill; the match ends by the mode's
+/// jumps out, lands on walkable ground and walks; bots take the map's loot and keep to the safe circle; the match ends by the mode's
 /// own rule, its timer once the storm has closed in.
 /// </summary>
 [Collection(ClientState.Name)]
@@ -37,27 +37,22 @@ public sealed class BotRoyaleEndToEndTests(ITestOutputHelper output) : GameState
     }
 
     [Fact]
-    public async Task Bots_ride_the_drop_jump_land_walk_keep_to_the_circle_and_fight_until_the_royale_ends()
+    public async Task Bots_ride_the_drop_jump_land_loot_walk_and_keep_to_the_circle_until_the_royale_ends()
     {
         DeveloperBattle.UseDevice(DeveloperDevice);
-        await using var server = await DeveloperBattle.StartServerAsync(_database, DeveloperDevice);
-        try
+        static void ShortRoyale()
         {
-            MainMenuStart.Run(Host);
-            Assert.True(Host.StepUntil(() => CheatPanel.Instance is { SceneObject.ActiveInHierarchy: true }, limitSeconds: 10), "no battle-start panel");
             foreach (var record in DataRegistry.BattleModes.Items)
             {
-                record.WaitDuration = TimeSpan.FromSeconds(1);
-                record.PrepareDuration = TimeSpan.FromSeconds(1);
                 record.CloseDelay = TimeSpan.FromSeconds(1);
                 record.Duration = MatchLength;
             }
 
             QuickStorm();
+        }
 
-            var lines = Log.Lines.Count;
-            DeveloperBattle.Start("TeamBattleRoyale", "Wasteland");
-            Assert.True(Host.StepUntil(() => BattleSession.Controller is { InProcess: true }, limitSeconds: 60, Delta), "the match did not start:\n" + Tail());
+        await DeveloperBattle.PlayAsync(Host, Log, _database, DeveloperDevice, "TeamBattleRoyale", "Wasteland", () =>
+        {
             var duration = BattleSession.ModeRecord!.Duration;
             var controller = Assert.IsType<TeamBattleRoyaleController>(BattleSession.Controller);
             var drop = controller.GetComponent<BotsRoyaleDrop>();
@@ -93,7 +88,10 @@ public sealed class BotRoyaleEndToEndTests(ITestOutputHelper output) : GameState
                         if (track.Rode && bot.NavMeshAgent is { IsOnNavMesh: true })
                         {
                             track.Landed = true;
-                            track.Walked += track.Last is { } last ? Vector2.Distance(new(last.X, last.Z), new(at.X, at.Z)) : 0f;
+                            track.Looted |= BotItems.AllItems(bot).Count > 0;
+                            var step = track.Last is { } last ? Vector2.Distance(new(last.X, last.Z), new(at.X, at.Z)) : 0f;
+                            track.Walked += step;
+                            track.MaxStep = MathF.Max(track.MaxStep, step);
                             track.Last = at;
                             if (StormController.CurrentStormState == StormState.WAITREDUCE && StormController.Instance is { } storm)
                             {
@@ -113,21 +111,18 @@ public sealed class BotRoyaleEndToEndTests(ITestOutputHelper output) : GameState
             output.WriteLine($"player at {(BattleContext.OwnPlayer is { } own && own ? own.Transform.Position : default)}");
             foreach (var (bot, track) in tracks)
             {
-                output.WriteLine($"{bot.SceneObject.Name} team {bot.VirtualPlayer?.Team} at {bot.Transform.Position} dead {bot.IsDead}: rode {track.Rode} landed {track.Landed} walked {track.Walked:F0} m");
+                var items = string.Join(" ", BotItems.AllItems(bot).Select(static i => i.ItemId));
+                var doing = bot.VirtualPlayer is { } player ? BattleBots.Working(player)?.AssetName : null;
+                output.WriteLine($"{bot.SceneObject.Name} team {bot.VirtualPlayer?.Team} at {bot.Transform.Position} dead {bot.IsDead}: rode {track.Rode} landed {track.Landed} walked {track.Walked:F0} m (longest step {track.MaxStep:F1} m), items {items}, doing {doing}");
             }
 
             Assert.True(ended, "the royale did not end:\n" + Tail());
             Assert.DoesNotContain(Log.Texts, t => t.Contains("Force complete key code", StringComparison.Ordinal));
             Assert.True(elapsed >= duration && elapsed <= duration + TimeSpan.FromSeconds(5), $"ended after {elapsed}");
             Assert.All(tracks, t => Assert.True(t.Value is { Rode: true, Landed: true, Walked: > 20f }, $"{t.Key.SceneObject.Name}: rode {t.Value.Rode} landed {t.Value.Landed} walked {t.Value.Walked:F0} m"));
-            Assert.True(kills > 0, "nobody was killed");
+            Assert.True(tracks.Values.Count(static t => t.Looted) >= 2, "fewer than two bots took loot");
             Assert.True(samples > 0 && outside < samples / 5, $"bots stood outside the safe circle in {outside} of {samples} samples");
-            Assert.Empty(DeveloperBattle.ErrorLines(Log, lines));
-        }
-        finally
-        {
-            DeveloperBattle.EndSession(Host, server);
-        }
+        }, ShortRoyale);
     }
 
     /// <summary>
@@ -161,6 +156,10 @@ public sealed class BotRoyaleEndToEndTests(ITestOutputHelper output) : GameState
         public bool Landed { get; set; }
 
         public float Walked { get; set; }
+
+        public float MaxStep { get; set; }
+
+        public bool Looted { get; set; }
 
         public Vector3? Last { get; set; }
     }

@@ -41,21 +41,9 @@ public sealed class BotStandStillEndToEndTests : GameStateFixture
     [InlineData("MeleeBattle", "Courtyard")]
     public async Task No_bot_stands_still_with_somewhere_to_go(string mode, string map)
     {
-        await using var server = await DeveloperBattle.StartServerAsync(_database, DeveloperDevice);
-        try
+        await DeveloperBattle.PlayAsync(Host, Log, _database, DeveloperDevice, mode, map, () =>
         {
-            MainMenuStart.Run(Host);
-            Assert.True(Host.StepUntil(() => CheatPanel.Instance is { SceneObject.ActiveInHierarchy: true }, limitSeconds: 10), "no battle-start panel");
-            foreach (var record in DataRegistry.BattleModes.Items)
-            {
-                record.WaitDuration = TimeSpan.FromSeconds(1);
-                record.PrepareDuration = TimeSpan.FromSeconds(1);
-            }
-
-            var lines = Log.Lines.Count;
-            DeveloperBattle.Start(mode, map);
-            Assert.True(Host.StepUntil(() => BattleSession.Controller is { InProcess: true }, limitSeconds: 60, Step), "the match did not start");
-            Assert.True(Host.StepUntil(() => LiveBots().Count() > 1, limitSeconds: 30, Step), "no bots");
+            Assert.True(Host.StepUntil(() => BattleBots.Live().Count() > 1, limitSeconds: 30, Step), "no bots");
 
             var anchors = new Dictionary<int, Vector3>();
             var still = new Dictionary<int, float>();
@@ -65,7 +53,7 @@ public sealed class BotStandStillEndToEndTests : GameStateFixture
             for (; played < PlayedSeconds && !BattleSession.IsFinished; played += Sample)
             {
                 Host.RunFrames(perSample, Step);
-                foreach (var bot in LiveBots())
+                foreach (var bot in BattleBots.Live())
                 {
                     var at = bot.GetSceneObject()!.Transform.Position;
                     if (bot.IsDead || !HasSomewhereToGo(bot) || !anchors.TryGetValue(bot.Id, out var anchor) || Vector3.Distance(at, anchor) >= Progress)
@@ -86,19 +74,8 @@ public sealed class BotStandStillEndToEndTests : GameStateFixture
             Assert.True(played >= 10, $"the {mode} match lasted {played} s");
             var stalls = longest.Values.Where(static w => w.Seconds > LongestStill).OrderByDescending(static w => w.Seconds).Select(static w => $"{w.Seconds:F1} s still: {w.What}").ToList();
             Assert.True(stalls.Count == 0, string.Join("\n", stalls));
-            Assert.Empty(DeveloperBattle.ErrorLines(Log, lines));
-        }
-        finally
-        {
-            DeveloperBattle.EndSession(Host, server);
-        }
+        });
     }
-
-    private static IEnumerable<VirtualPlayer> LiveBots() =>
-        BattlePoolBots.Instance?.Bots.Where(static b => !b.HasLeft && b.GetSceneObject() is { } o && o) ?? [];
-
-    private static BotActionBase? Working(VirtualPlayer bot) =>
-        bot.GetCharacterController() is { } c && c.HasModule<BotLogicController>(out var brain) ? brain?.GetAllActions().FirstOrDefault(static a => a.IsWorking()) : null;
 
     /// <summary>
     /// The bot walks, or the action it plays has a goal the bot is not at: a refused or dropped destination leaves the
@@ -111,7 +88,7 @@ public sealed class BotStandStillEndToEndTests : GameStateFixture
             return false;
         }
 
-        return agent.IsWalking || Working(bot) switch
+        return agent.IsWalking || BattleBots.Working(bot) switch
         {
             BotActionRunCourse => CrossPlatformMoveController.instance is not { MovementEnabled: false } && !bot.IsSteeplechaseFinished,
             BotActionCapturePoint { Point: { } point } => !(point.PlayersInfo.TryGetValue(bot, out var info) && info.insidePoint),
@@ -121,6 +98,6 @@ public sealed class BotStandStillEndToEndTests : GameStateFixture
 
     private static string Doing(VirtualPlayer bot) =>
         bot.GetCharacterController() is IBotCharacter { NavMeshAgent: { } agent }
-            ? $"doing {Working(bot)?.Name} towards {agent.Destination}, {agent.RemainingDistance:F1} m left, path {agent.PathStatus}"
+            ? $"doing {BattleBots.Working(bot)?.Name} towards {agent.Destination}, {agent.RemainingDistance:F1} m left, path {agent.PathStatus}"
             : string.Empty;
 }

@@ -40,6 +40,9 @@ public class BotActionBase
     public SubActionContainer[] SubActionsContainers = [];
 
     [NonSerialized]
+    private float _speedBefore = 1f;
+
+    [NonSerialized]
     protected bool _working;
 
     [NonSerialized]
@@ -206,6 +209,16 @@ public class BotActionBase
             translator.SpeedModifier = value;
         }
     }
+
+    /// <summary>Walks at the given speed factor while the action plays, noting the one it replaces.</summary>
+    protected void UseSpeed(float modifier)
+    {
+        _speedBefore = GetSpeedModifier();
+        SetSpeedModifier(modifier);
+    }
+
+    /// <summary>Gives back the speed factor <see cref="UseSpeed"/> replaced.</summary>
+    protected void RestoreSpeed() => SetSpeedModifier(_speedBefore);
 
     /// <summary>Points the character's aim module at the memory's target, or at nothing when none is remembered.</summary>
     protected void AimAtTarget() => BotCharacters.Aim(_botController, Memory?.LiveTarget?.Transform);

@@ -30,8 +30,6 @@ public class BotActionKeepInZone : BotActionBase
     [NonSerialized]
     private TaskHandle? _walk;
 
-    [NonSerialized]
-    private float _defaultSpeedModifier;
 
     [JsonIgnore]
     public override string Name => "Keep In Zone";
@@ -64,8 +62,7 @@ public class BotActionKeepInZone : BotActionBase
     public override void Start()
     {
         base.Start();
-        _defaultSpeedModifier = GetSpeedModifier();
-        SetSpeedModifier(_speedModifier);
+        UseSpeed(_speedModifier);
         _walk = StartBrainRoutine(WalkIn());
     }
 
@@ -73,7 +70,7 @@ public class BotActionKeepInZone : BotActionBase
     {
         base.Stop();
         StopRoutine(ref _walk);
-        SetSpeedModifier(_defaultSpeedModifier);
+        RestoreSpeed();
     }
 
     private IEnumerator WalkIn()

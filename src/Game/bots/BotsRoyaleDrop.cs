@@ -13,7 +13,8 @@ namespace Game.Bots;
 /// The way into a battle royale for the bots this client simulates: once the storm plan is known each rides its team's
 /// drop transport along the flight path, jumps out where the path passes nearest the first safe circle (give or take a
 /// little, as players do), falls to the ground below and only then gets its brain and navigation agent back, placed on
-/// the mesh where it lands. A bot brought back high above the map falls in the same way.
+/// the mesh where it lands, beside a pick-up when one lies within reach of its jump, as a player goes for loot first.
+/// A bot brought back high above the map falls in the same way.
 /// </summary>
 public class BotsRoyaleDrop : Behaviour
 {
@@ -125,7 +126,8 @@ public class BotsRoyaleDrop : Behaviour
         }
 
         var position = bot.Transform.Position;
-        drop.Landing ??= LandingNear(position) ?? LandingNear(new Vector3(drop.Centre.X, 0f, drop.Centre.Y));
+        drop.Landing ??= Reachable(LootNear(position), drop.Centre) ?? Reachable(LandingNear(position), drop.Centre)
+            ?? LandingNear(new Vector3(drop.Centre.X, 0f, drop.Centre.Y));
         if (drop.Landing is not { } landing)
         {
             // Nothing to stand on near the jump nor near the circle: the bot waits where it is for a later look.
@@ -147,6 +149,34 @@ public class BotsRoyaleDrop : Behaviour
         }
 
         return height <= landing.Y && glide == flat;
+    }
+
+    /// <summary>Walkable ground beside one of the pick-ups within reach of the point below the position, chosen at random; none without one.</summary>
+    private static Vector3? LootNear(Vector3 position)
+    {
+        var below = new Vector2(position.X, position.Z);
+        var near = EngineHost.Current.FindAll<Game.World.Pickups.BonusPickup>()
+            .Where(b => b && Vector2.Distance(new Vector2(b.Transform.Position.X, b.Transform.Position.Z), below) < LandingSearch)
+            .ToList();
+        if (near.Count == 0)
+        {
+            return null;
+        }
+
+        var loot = near[SharedRandom.Range(0, near.Count)].Transform.Position;
+        return NavMesh.Active.SamplePosition(loot, out var hit, 3f, NavMesh.AllAreas) ? hit.Position : null;
+    }
+
+    /// <summary>The point, when a walk leads from it to the first circle: a bot must not come down on a roof it cannot leave.</summary>
+    private static Vector3? Reachable(Vector3? point, Vector2 centre)
+    {
+        if (point is not { } from || LandingNear(new Vector3(centre.X, 0f, centre.Y)) is not { } to)
+        {
+            return point;
+        }
+
+        var path = new NavMeshPath();
+        return NavMesh.Active.CalculatePath(from, to, NavMesh.AllAreas, path) && path.Status == NavMeshPathStatus.PathComplete ? from : null;
     }
 
     /// <summary>The walkable point nearest the ground below the position; none when the mesh has none within reach.</summary>

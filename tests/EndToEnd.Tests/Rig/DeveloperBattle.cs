@@ -94,9 +94,10 @@ public static class DeveloperBattle
 
     /// <summary>
     /// Starts the mode on the map from the main menu's battle panel against a local server of its own, with short
-    /// waits before the match, runs the body once the soldier is in the match, and checks that nothing logged an error.
+    /// waits before the match (and what <paramref name="prepare"/> sets on the catalogs), runs the body once the
+    /// soldier is in the match, and checks that nothing logged an error.
     /// </summary>
-    public static async Task PlayAsync(HeadlessHost host, Game.Tests.LogCapture log, string database, string device, string mode, string map, Action body)
+    public static async Task PlayAsync(HeadlessHost host, Game.Tests.LogCapture log, string database, string device, string mode, string map, Action body, Action? prepare = null)
     {
         await using var server = await StartServerAsync(database, device);
         try
@@ -109,6 +110,7 @@ public static class DeveloperBattle
                 record.PrepareDuration = TimeSpan.FromSeconds(1);
             }
 
+            prepare?.Invoke();
             var lines = log.Lines.Count;
             Start(mode, map);
             Assert.True(host.StepUntil(() => BattleSession.Controller is { InProcess: true }, limitSeconds: 60), "the match did not start:\n" + string.Join("\n", log.Texts.TakeLast(40)));
