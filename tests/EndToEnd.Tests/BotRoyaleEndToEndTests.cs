@@ -48,7 +48,9 @@ public sealed class BotRoyaleEndToEndTests(ITestOutputHelper output) : GameState
                 record.Duration = MatchLength;
             }
 
-            QuickStorm();
+            // A storm that has closed in well before the match time runs out, with a flight long enough for every bot to
+            // choose where it jumps and a wall that falls early enough for the teams to meet.
+            DeveloperBattle.ShortStorm(showDelay: 5, flyTime: 20, wallLifetime: 20, cycleSeconds: 8);
         }
 
         await DeveloperBattle.PlayAsync(Host, Log, _database, DeveloperDevice, "TeamBattleRoyale", "Wasteland", () =>
@@ -123,22 +125,6 @@ public sealed class BotRoyaleEndToEndTests(ITestOutputHelper output) : GameState
             Assert.True(tracks.Values.Count(static t => t.Looted) >= 2, "fewer than two bots took loot");
             Assert.True(samples > 0 && outside < samples / 5, $"bots stood outside the safe circle in {outside} of {samples} samples");
         }, ShortRoyale);
-    }
-
-    /// <summary>
-    /// A storm that has closed in well before the match time runs out, with a flight long enough for every bot to
-    /// choose where it jumps and a wall that falls early enough for the teams to meet.
-    /// </summary>
-    private static void QuickStorm()
-    {
-        var storm = EngineHost.Current.Resources.Load<StormServerData>(StormServerData.ResourcePath)!;
-        storm.showDelay = 5;
-        storm.transportFlyTime = 20;
-        storm.wallLifetime = 20;
-        foreach (var cycle in storm.cycles)
-        {
-            (cycle.waitBeforeReduce, cycle.reduceDuration) = (8, 8);
-        }
     }
 
     private static List<HumanBotController> Bots() =>

@@ -62,16 +62,19 @@ public static class DeveloperBattle
         host.StepUntil(() => !server.Sessions.IsRegistered(Game.Server.Settings.UserId), limitSeconds: 10);
     }
 
-    /// <summary>A storm of a few seconds, so that a royale's match timer (which waits for the storm) can end it soon.</summary>
-    public static void ShortStorm()
+    /// <summary>
+    /// A storm of a few seconds, so that a royale's match timer (which waits for the storm) can end it soon; longer
+    /// times give the flight, the wall and each cycle room for what a case watches.
+    /// </summary>
+    public static void ShortStorm(long showDelay = 2, long flyTime = 3, float wallLifetime = 3, long cycleSeconds = 1)
     {
         var storm = EngineHost.Current.Resources.Load<StormServerData>(StormServerData.ResourcePath)!;
-        storm.showDelay = 2;
-        storm.transportFlyTime = 3;
-        storm.wallLifetime = 3;
+        storm.showDelay = showDelay;
+        storm.transportFlyTime = flyTime;
+        storm.wallLifetime = wallLifetime;
         foreach (var cycle in storm.cycles)
         {
-            (cycle.waitBeforeReduce, cycle.reduceDuration) = (1, 1);
+            (cycle.waitBeforeReduce, cycle.reduceDuration) = (cycleSeconds, cycleSeconds);
         }
     }
 
