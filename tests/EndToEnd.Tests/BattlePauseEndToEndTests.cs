@@ -2,11 +2,13 @@ using System.Numerics;
 using EndToEnd.Tests.Rig;
 using Engine;
 using Engine.Input;
+using Engine.Rendering;
 using Engine.Testing;
 using Game.Battle;
 using Game.Menu.Hub;
 using Game.Menu.Windows;
 using Game.Startup;
+using Game.UI.Battle;
 using Game.UI.Windows;
 using Xunit.Abstractions;
 
@@ -15,7 +17,8 @@ namespace EndToEnd.Tests;
 /// <summary>
 /// The battle menu as a player reaches it on a headless client against the in-process local server: from the hub's
 /// play button into a battle, Escape opens the pause window and closes it again, and the window's leave button with
-/// its confirmation takes the player out of the battle's room to the main menu's hub.
+/// its confirmation takes the player out of the battle's room to the main menu's hub. Its list marks each soldier's row
+/// with a drawn picture: a star for the player's own, his side's shield for everyone else's.
 /// </summary>
 public sealed class BattlePauseEndToEndTests : EndToEndTest
 {
@@ -48,6 +51,7 @@ public sealed class BattlePauseEndToEndTests : EndToEndTest
         player.Key(KeyCode.Escape);
         Assert.True(Rig.RunUntil(() => Active() is PauseWindow, 120), $"Escape opened no pause window ({Active()?.GetType().Name})");
         Assert.Equal(CursorLockMode.None, Client.Host.Input.CursorLock);
+        AssertEachRowMarksItsSoldier();
         player.Key(KeyCode.Escape);
         Assert.True(Rig.RunUntil(() => Active() is null, 120), $"Escape did not close the pause window ({Active()?.GetType().Name})");
         Assert.True(BattleSession.IsBattleRunning() && room.InRoom, "closing the pause window left the battle");
@@ -65,6 +69,19 @@ public sealed class BattlePauseEndToEndTests : EndToEndTest
         Assert.False(BattleSession.IsBattleRunning(), "the battle still counts as running in the main menu");
         Assert.False(room.InRoom, "the battle's room was not left");
         StopSessions(Client);
+    }
+
+    /// <summary>The own row shows the star and every other row its side's shield, drawn untinted.</summary>
+    private void AssertEachRowMarksItsSoldier()
+    {
+        List<UserScoreTemplate> Rows() => Client.Host.FindAll<UserScoreTemplate>().Where(r => r.Player is not null).ToList();
+        Assert.True(Rig.RunUntil(() => Rows() is var shown && shown.Any(r => r.Player!.IsMine) && shown.Any(r => !r.Player!.IsMine), 120), "the list shows no other soldier");
+        var rows = Rows();
+        foreach (var row in rows)
+        {
+            var expected = row.Player!.IsMine ? "star" : row.Player.IsAlly() ? "team_blue" : "team_red";
+            Assert.Equal((row.Player.Name, expected, Color.White), (row.Player.Name, row._teamIcon!.Sprite?.Name, row._teamIcon.Color));
+        }
     }
 
     private static WindowBase? Active() => WindowsController.ActiveWindow;

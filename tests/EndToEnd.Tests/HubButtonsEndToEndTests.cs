@@ -2,15 +2,16 @@ using System.Globalization;
 using EndToEnd.Tests.Rig;
 using Engine;
 using Engine.Input;
+using Engine.Rendering;
 using Engine.UI;
 using Game.Contracts;
 using Game.Contracts.Records;
+using Game.Core.Prefs;
 using Game.Customize;
 using Game.Customize.Contracts;
 using Game.Menu.Hub;
 using Game.Menu.Windows;
 using Game.Server.Api;
-using Game.Core.Prefs;
 using Game.Shop.Characters;
 using Game.Shop.Market;
 using Game.Social;
@@ -45,6 +46,12 @@ public sealed class HubButtonsEndToEndTests : EndToEndTest
     {
         var player = OpenSoldierChoice();
         Assert.NotEmpty(Client.Run(() => ((WindowCharacterShop)WindowsController.ActiveWindow!).Items));
+        // The equipped soldier's cell, and only his, carries the drawn check mark, untinted.
+        var marks = Client.Run(() => ((WindowCharacterShop)WindowsController.ActiveWindow!).Items
+            .Where(i => i._equipped!.ActiveSelf)
+            .Select(i => i._equipped!.GetComponent<Image>() is { } mark ? (mark.Sprite?.Name, mark.Color) : default)
+            .ToList());
+        Assert.Equal([("check", Color.White)], marks);
         player.Key(KeyCode.Escape);
         Assert.True(Rig.RunUntil(() => Active() is WindowCustomize, 120), "the soldier choice did not go back to the customise hub");
         player.Key(KeyCode.Escape);

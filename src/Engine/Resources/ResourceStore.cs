@@ -10,7 +10,8 @@ namespace Engine.Resources;
 /// components) comes from a prefab file "Name.prefab.json"; a <see cref="TextAsset"/> from a ".txt", ".xml",
 /// ".csv" or ".bytes" file; types with a registered importer from files of that importer's extension; any other
 /// class is a settings asset read from "Name.json". Loaded resources are kept and handed out again. A missing
-/// resource gives null and, once per path and type, a log line; a path that tries to leave the content folder is refused.
+/// resource gives null and, once per path and type, a log line (a warning for a picture, an error otherwise); a path
+/// that tries to leave the content folder is refused.
 /// </summary>
 public sealed class ResourceStore
 {
@@ -239,7 +240,7 @@ public sealed class ResourceStore
             {
                 if ((source.Kind is SourceKind.Missing or SourceKind.Cached) && _reportedMissing.Add((path, type)))
                 {
-                    Log.Error($"[{nameof(ResourceStore)}::{nameof(Finish)}] Resource \"{path}\" ({type.Name}) not found.");
+                    ReportMissing(path, type);
                 }
 
                 return null;
@@ -256,6 +257,23 @@ public sealed class ResourceStore
         }
 
         return result;
+    }
+
+    /// <summary>
+    /// A missing picture is a warning: the place that names it still works and draws the stand-in. Any other missing
+    /// resource leaves its caller without what it needs, so it is an error.
+    /// </summary>
+    private static void ReportMissing(string path, Type type)
+    {
+        var line = $"[{nameof(ResourceStore)}::{nameof(Finish)}] Resource \"{path}\" ({type.Name}) not found.";
+        if (type == typeof(UI.Sprite))
+        {
+            Log.Warning(line);
+        }
+        else
+        {
+            Log.Error(line);
+        }
     }
 
     private object? RunFactory(string path)

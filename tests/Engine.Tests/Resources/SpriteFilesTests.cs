@@ -52,7 +52,7 @@ public class SpriteFilesTests : IDisposable
     }
 
     [Fact]
-    public void A_missing_picture_is_reported_once_for_the_whole_run_and_gives_null_to_code()
+    public void A_missing_picture_is_one_warning_for_the_whole_run_and_gives_null_to_code()
     {
         using var log = new LogCapture();
 
@@ -65,6 +65,7 @@ public class SpriteFilesTests : IDisposable
         Assert.Equal(
             new[] { "[ResourceStore::Finish] Resource \"Icons/Nowhere\" (Sprite) not found.", "[ResourceStore::Finish] Resource \"Icons/Elsewhere\" (Sprite) not found." },
             log.Messages);
+        Assert.All(log.Entries, e => Assert.Equal(LogLevel.Warning, e.Level));
         Assert.True(Store.NoteMissing("Icons/Nowhere"));
         Assert.False(Store.NoteMissing("Icons/Nowhere"));
     }

@@ -11,8 +11,9 @@ using Game.World.Sceneobjects;
 namespace Game.Tests.Content;
 
 /// <summary>
-/// Every catalog item and battle map has its picture among the committed pictures (made by tools/IconMaker): a PNG at the path the game
-/// loads it from that shows something, neither fully transparent nor one flat colour, framed to fill the picture. Reads the files only.
+/// Every catalog item and battle map has its picture among the committed pictures (made by tools/IconMaker), and so has
+/// every news item of the local server that shows one (tools/NewsPicture): a PNG at the path the game loads it from that
+/// shows something, neither fully transparent nor one flat colour, framed to fill the picture. Reads the files only.
 /// </summary>
 public sealed class ItemIconTests : GameStateFixture
 {
@@ -32,7 +33,7 @@ public sealed class ItemIconTests : GameStateFixture
 
     private const byte SpanCover = 32;
 
-    public static TheoryData<string> Kinds => ["hand items", "soldiers", "skins", "kits", "pets", "eggs", "chests", "blocks", "ammo", "resources", "maps"];
+    public static TheoryData<string> Kinds => ["hand items", "soldiers", "skins", "kits", "pets", "eggs", "chests", "blocks", "ammo", "resources", "maps", "news"];
 
     [Theory]
     [MemberData(nameof(Kinds))]
@@ -90,8 +91,20 @@ public sealed class ItemIconTests : GameStateFixture
         "ammo" => TemplateIds(SceneObjectPaths.AmmoPrefab).Select(SceneObjectPaths.AmmoIconOf),
         "resources" => Enum.GetValues<ResType>().Select(t => ResourcePaths.ResourceIconPath((int)t)),
         "maps" => DataRegistry.BattleMaps.Items.Select(m => MinimapController.ImageFolder + m.Name),
+        "news" => NewsPicturePaths(),
         _ => throw new ArgumentOutOfRangeException(nameof(kind), kind, null),
     };
+
+    /// <summary>The pictures the local server serves for its news items that show one.</summary>
+    private static IEnumerable<string> NewsPicturePaths()
+    {
+        using var news = JsonDocument.Parse(File.ReadAllText(Path.Combine(Content, "LocalServer", "News.json")));
+        return news.RootElement.EnumerateArray()
+            .Where(n => n.GetProperty("ActivePicture").GetBoolean())
+            .Select(n => "LocalServer/NewsPictures/" + n.GetProperty("Id").GetInt32())
+            .Distinct()
+            .ToList();
+    }
 
     /// <summary>The ids of the templates under a path prefix such as "SceneObjects/Blocks/Prefab/Block_".</summary>
     private static IEnumerable<int> TemplateIds(string prefix)

@@ -144,7 +144,7 @@ public sealed class DeepLinkAndNewsTests : GameStateFixture
     }
 
     [Fact]
-    public void A_downloaded_jpeg_picture_becomes_the_popups_drawn_texture_of_its_own_size()
+    public void A_downloaded_jpeg_picture_becomes_the_popups_untinted_texture_of_its_own_size()
     {
         var rows = Enumerable.Range(0, 26).Select(_ => new SampleRow(new byte[63 * 3], 63, 8, 3)).ToArray();
         using var jpegImage = new JpegImage(rows, Colorspace.RGB);
@@ -166,6 +166,7 @@ public sealed class DeepLinkAndNewsTests : GameStateFixture
         var image = ((PopupNews)WindowsController.ActiveWindow!).Image!;
         Assert.True(image.SceneObject.ActiveInHierarchy);
         Assert.Equal((63, 26), (image.Texture!.Width, image.Texture.Height));
+        Assert.Equal(Engine.Rendering.Color.White, image.DrawColor);
         Assert.Same(image.Texture, Engine.Rendering.RenderPlan.InterfaceOf(Host)!.Images[image.Texture.Key]);
     }
 

@@ -59,7 +59,7 @@ public sealed class OptionsWindowTests : GameStateFixture
     }
 
     [Fact]
-    public void Automatic_aiming_switched_on_in_the_options_is_read_back_after_a_restart_and_shooting_stays_off_off_mobile()
+    public void Automatic_aiming_switched_on_in_the_options_shows_its_check_is_read_back_after_a_restart_and_shooting_stays_off_off_mobile()
     {
         var folder = Directory.CreateTempSubdirectory("options-").FullName;
         try
@@ -67,8 +67,11 @@ public sealed class OptionsWindowTests : GameStateFixture
             Host.Preferences = new PreferenceStore(Path.Combine(folder, PreferenceStore.DefaultFileName));
             var main = Open().GetComponentInChildren<MainTabOptions>()!;
             Assert.False(main._autoAimToggle!.GetBoolState());
+            float MarkAlpha(OptionToggle toggle) => toggle.Transform.Find("Mark")!.SceneObject.GetComponent<Image>()!.DrawColor.A;
+            Assert.Equal(0f, MarkAlpha(main._autoAimToggle));
 
             _windows.Click(main._autoAimToggle);
+            Assert.Equal(1f, MarkAlpha(main._autoAimToggle));
             _windows.Click(main._autoShootToggle!);
             CloseWithBack();
 
