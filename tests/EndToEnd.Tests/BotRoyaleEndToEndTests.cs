@@ -115,7 +115,9 @@ public sealed class BotRoyaleEndToEndTests(ITestOutputHelper output) : GameState
             {
                 var items = string.Join(" ", BotItems.AllItems(bot).Select(static i => i.ItemId));
                 var doing = bot.VirtualPlayer is { } player ? BattleBots.Working(player)?.AssetName : null;
-                output.WriteLine($"{bot.SceneObject.Name} team {bot.VirtualPlayer?.Team} at {bot.Transform.Position} dead {bot.IsDead}: rode {track.Rode} landed {track.Landed} walked {track.Walked:F0} m (longest step {track.MaxStep:F1} m), items {items}, doing {doing}");
+                var god = bot.HasModule<Game.Characters.Body.SpawnModule>(out var spawn) && spawn!.IsGodMode();
+                var target = bot.HasModule<BotLogicController>(out var brain) ? brain!.BotLogicVariables.LiveTarget?.SceneObject.Name : null;
+                output.WriteLine($"{bot.SceneObject.Name} team {bot.VirtualPlayer?.Team} at {bot.Transform.Position} dead {bot.IsDead}: rode {track.Rode} landed {track.Landed} walked {track.Walked:F0} m (longest step {track.MaxStep:F1} m), items {items}, doing {doing}, god {god}, health {bot.GetHealth().Current}, target {target}");
             }
 
             Assert.True(ended, "the royale did not end:\n" + Tail());
