@@ -106,6 +106,8 @@ public sealed partial class RaceEndToEndTests : EndToEndTest
         Assert.True(Rig.RunUntil(() => Rig.Clients.All(c => c.Run(() => BattleSession.IsFinished)), BotsFinishSeconds * Fps), "the race did not end at the last finish: " + A.Run(Unfinished));
         Assert.True(A.Run(() => WaitingBattleControllerSync.Instance!.Timer.GetElapsed()) < TimeSpan.FromSeconds(MatchSeconds - 30));
 
+        // Every client knows each bot's race time, not only the one that runs the bots.
+        Assert.Equal(A.Run(BotTimes), B.Run(BotTimes));
         var (first, second) = (Result(A), Result(B));
         Assert.True(first.Place < second.Place, $"A came {first.Place}, B {second.Place}");
         Assert.Equal(first.Place == 1 ? BattleResult.Win : BattleResult.Lose, first.Result);
@@ -168,6 +170,9 @@ public sealed partial class RaceEndToEndTests : EndToEndTest
 
     private static (BattleResult Result, int Place) Result(RigClient client) => client.Run(() =>
         BattleSession.Controller!.GetBattleResultOnce() is var r ? (r.Result, (int)r.Place) : default);
+
+    private static string BotTimes() => string.Join(", ", BattlePlayers.Humans.InRoom.Where(static p => p.Kind == Game.Characters.Core.PlayerType.HUMAN_BOT)
+        .OrderBy(static p => p.Id).Select(static p => $"{p.Name} {(p.IsSteeplechaseFinished ? p.SteeplechaseTime.TotalSeconds.ToString("F1", CultureInfo.InvariantCulture) : "running")}"));
 
     private static string Unfinished() =>
         string.Join(", ", BattlePlayers.Humans.InRoom.Where(static p => !p.IsSteeplechaseFinished).Select(static p => $"{p.Name} ({p.Kind})"));

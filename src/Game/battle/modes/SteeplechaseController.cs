@@ -1,12 +1,14 @@
 using System.Globalization;
 using Engine;
 using Engine.UI;
+using Game.Bots;
 using Game.Contracts.Records;
 using Game.Core.Config;
 using Game.Core.Input;
 using Game.Core.Patterns;
 using Game.Core.Prefs;
 using Game.Hud;
+using Realtime;
 using Realtime.Binding;
 using Localization = Engine.Localization.Localization;
 using PlayerKeys = Game.Battle.RoomProperties.Player;
@@ -128,7 +130,10 @@ public class SteeplechaseController : WaitingBattleController
         PlayerKeys.IsSteeplechaseFinished.Set(player, true);
     }
 
-    /// <summary>A bot of this client ran the finish: its race time counts as a player's, and the end is checked again.</summary>
+    /// <summary>
+    /// A bot of this client ran the finish: its race time counts as a player's, the other clients learn it from the
+    /// bot, and the end is checked again.
+    /// </summary>
     public void OnBotFinished(VirtualPlayer bot)
     {
         if (!IsActive || Sync is null || bot.IsSteeplechaseFinished)
@@ -136,7 +141,20 @@ public class SteeplechaseController : WaitingBattleController
             return;
         }
 
-        bot.SteeplechaseTime = Sync.Timer.GetElapsed();
+        var time = Sync.Timer.GetElapsed();
+        bot.GetCharacterController()?.NetworkView?.Rpc(HumanBotController.FinishedRaceCall, RpcTarget.Others, (float)time.TotalSeconds);
+        SetBotFinished(bot, time);
+    }
+
+    /// <summary>The bot's race time, from the client that runs it or told by it.</summary>
+    public void SetBotFinished(VirtualPlayer bot, TimeSpan time)
+    {
+        if (bot.IsSteeplechaseFinished)
+        {
+            return;
+        }
+
+        bot.SteeplechaseTime = time;
         bot.IsSteeplechaseFinished = true;
         OnPlayerPropertiesChanged(bot);
     }
