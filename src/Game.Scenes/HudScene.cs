@@ -259,7 +259,7 @@ public sealed class HudScene : TestScene
     {
         Id = (short)type,
         Name = type.ToString(),
-        Icon = type.ToString(),
+        Icon = "Medals/" + type,
         TitleLocalizationKey = "medal_" + type,
         PointsCount = points,
         Multiplier = 1,

@@ -17,8 +17,9 @@ namespace EndToEnd.Tests;
 /// <summary>
 /// The battle menu as a player reaches it on a headless client against the in-process local server: from the hub's
 /// play button into a battle, Escape opens the pause window and closes it again, and the window's leave button with
-/// its confirmation takes the player out of the battle's room to the main menu's hub. Its list marks each soldier's row
-/// with a drawn picture: a star for the player's own, his side's shield for everyone else's.
+/// its confirmation takes the player out of the battle's room to the main menu's hub. Its score list marks each
+/// player's side with a drawn mark (the own row its own arrow, the others their side's shield) and the level on the
+/// level badge.
 /// </summary>
 public sealed class BattlePauseEndToEndTests : EndToEndTest
 {
@@ -59,6 +60,17 @@ public sealed class BattlePauseEndToEndTests : EndToEndTest
         // The leave button asks first; its yes cancels the battle.
         player.Key(KeyCode.Escape);
         Assert.True(Rig.RunUntil(() => Active() is PauseWindow, 120), "Escape did not open the pause window again");
+
+        // Each row of the score list marks its player's side with a drawn mark (the own row its own arrow) and
+        // writes the level on the level badge.
+        Rig.RunFrames(5);
+        var rows = Active()!.SceneObject.GetComponentsInChildren<Game.UI.Battle.UserScoreTemplate>()
+            .Where(r => r.SceneObject.ActiveInHierarchy && r.Player is not null)
+            .Select(r => (Mark: r._teamIcon!.Sprite?.Name, Expected: r.Player!.IsMine ? "Own" : r.Player.IsAlly() ? "team_blue" : "team_red",
+                Badge: r._level!.SceneObject.GetComponent<Engine.UI.Image>()!.Sprite?.Name))
+            .ToArray();
+        Assert.NotEmpty(rows);
+        Assert.All(rows, r => Assert.Equal((r.Expected, "Level"), (r.Mark, r.Badge)));
         player.Click(Within(Active()!, "Frame/Leave"));
         Assert.True(Rig.RunUntil(() => Active() is WindowQuestion, 120), $"the leave button asked nothing ({Active()?.GetType().Name})");
         player.Click(Within(Active()!, "Frame/QuestionButtons/Yes"));
@@ -71,7 +83,7 @@ public sealed class BattlePauseEndToEndTests : EndToEndTest
         StopSessions(Client);
     }
 
-    /// <summary>The own row shows the star and every other row its side's shield, drawn untinted.</summary>
+    /// <summary>The own row shows its own arrow and every other row its side's shield, drawn untinted.</summary>
     private void AssertEachRowMarksItsSoldier()
     {
         List<UserScoreTemplate> Rows() => Client.Host.FindAll<UserScoreTemplate>().Where(r => r.Player is not null).ToList();
@@ -79,7 +91,7 @@ public sealed class BattlePauseEndToEndTests : EndToEndTest
         var rows = Rows();
         foreach (var row in rows)
         {
-            var expected = row.Player!.IsMine ? "star" : row.Player.IsAlly() ? "team_blue" : "team_red";
+            var expected = row.Player!.IsMine ? "Own" : row.Player.IsAlly() ? "team_blue" : "team_red";
             Assert.Equal((row.Player.Name, expected, Color.White), (row.Player.Name, row._teamIcon!.Sprite?.Name, row._teamIcon.Color));
         }
     }

@@ -6,15 +6,16 @@ using Engine.UI;
 using Game.Contracts.Records;
 using Game.Core.Data;
 using Game.Customize;
+using Game.Customize.Contracts;
 using Game.Customize.Profile;
 using Game.Data;
 using Game.Menu.Hub;
 using Game.Menu.Windows;
 using Game.Shop.Chests;
+using Game.Shop.Inventory;
 using Game.Shop.Market;
 using Game.Shop.Prices;
 using Game.Shop.Stage;
-using Game.Shop.Inventory;
 using Game.UI.Windows;
 
 namespace EndToEnd.Tests;
@@ -83,6 +84,19 @@ public sealed class IconPlacesEndToEndTests : EndToEndTest
 
         Assert.All(cards, c => Assert.Equal((IconPath(c.Item1!.Value), true, true), c.Item2));
         Assert.Equal(0, nameless);
+
+        // Each weapon card writes its level on the drawn level badge and shows its rarity's symbol.
+        var badges = Client.Run(() =>
+        {
+            var hub = (WindowCustomize)WindowsController.ActiveWindow!;
+            var loadout = EquipmentState.WeaponLoadout;
+            return new[] { (hub._primary!, loadout.Primary), (hub._secondary!, loadout.Secondary), (hub._melee!, loadout.Melee) }.Select(c => (
+                Badge: Describe(c.Item1._rank!.SceneObject.GetComponent<Image>()!), Number: c.Item1._rank._text!.Text, OnBadge: c.Item1._rank._text.SceneObject.Transform.Parent == c.Item1._rank.Transform,
+                Symbol: c.Item1._rarity!._symbol?.Sprite?.Name, Rarity: (c.Item2.CurrentItem?.Rarity ?? RarityType.Common).ToString())).ToArray();
+        });
+        Assert.All(badges, b => Assert.Equal(("Level", true, true), b.Badge));
+        Assert.All(badges, b => Assert.True(b.Number.Length > 0 && b.OnBadge, "a level number is not written on its badge"));
+        Assert.All(badges, b => Assert.Equal(b.Rarity, b.Symbol));
 
         // The primary card opens the weapon list: each entry shows its weapon's icon, a locked entry's lock text
         // stands clear of its power, and the rarity's name fits its label.
@@ -169,6 +183,35 @@ public sealed class IconPlacesEndToEndTests : EndToEndTest
         Assert.True(Rig.RunUntil(() => Client.Run(() => WindowsController.ActiveWindow) is WindowChat, 120), "no chat");
         var arrow = Client.Run(() => Describe(((WindowChat)WindowsController.ActiveWindow!).Controls!.autoScrollIcon!.GetComponent<Image>()!));
         Assert.Equal(("down", true, true), arrow);
+        StopSessions(Client);
+    }
+
+    [Fact]
+    public void The_hub_shows_the_level_on_its_badge_and_the_contracts_leagues_their_drawn_badges()
+    {
+        var player = new RigPlayer(Rig, Client);
+        StartToMainMenu(Client);
+        ToLobby(player);
+        Rig.RunFrames(10);
+
+        var account = Client.Run(() =>
+        {
+            var panel = WindowsController.ActiveWindow!.SceneObject.Transform.Find("Account")!;
+            return (Level: Describe(panel.Find("Level")!.SceneObject.GetComponent<Image>()!), Experience: Describe(panel.Find("Experience/Symbol")!.SceneObject.GetComponent<Image>()!));
+        });
+        Assert.Equal((("Level", true, true), ("Experience", true, true)), account);
+
+        player.Click(LobbyButton("Tasks"));
+        Assert.True(Rig.RunUntil(() => Client.Run(() => WindowsController.ActiveWindow?.Type) == WindowType.Contracts, 120), "no contracts window");
+        player.Click(Client.Run(() => WindowsController.ActiveWindow!.SceneObject.Transform.Find("Tabs/Leagues")!.SceneObject));
+        Rig.RunFrames(10);
+        var leagues = Client.Run(() => WindowsController.ActiveWindow!.SceneObject.GetComponentsInChildren<PanelLeagueInfo>()
+            .Where(l => l.SceneObject.ActiveInHierarchy)
+            .Select(l => (Major: Describe(l._major!), Minor: l._minor!.SceneObject.ActiveSelf ? l._minor.Sprite?.Name : null))
+            .ToArray());
+
+        // A new player is in the lowest league: it and the next one show their crests, neither a step.
+        Assert.Equal([(("major_1", true, true), null), (("major_2", true, true), null)], leagues);
         StopSessions(Client);
     }
 

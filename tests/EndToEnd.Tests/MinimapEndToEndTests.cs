@@ -16,7 +16,8 @@ namespace EndToEnd.Tests;
 
 /// <summary>
 /// The battle minimap of developer battles against the in-process local server: the map's picture, the marks of the
-/// own soldier, the other soldiers and the cars, which follow their objects, and the large map on M and Tab.
+/// own soldier, the other soldiers, the cars, the capture zones, the drop transport and the wall, each drawn with its
+/// symbol and following its object, and the large map on M and Tab.
 /// </summary>
 [Collection(ClientState.Name)]
 public sealed class MinimapEndToEndTests : GameStateFixture
@@ -129,6 +130,7 @@ public sealed class MinimapEndToEndTests : GameStateFixture
         {
             var point = Assert.IsType<MinimapCarPoint>(minimap.GetPoint(car.GetComponentInChildren<MinimapCarObject>()!));
             AssertAt(minimap, point, car.Transform);
+            Assert.Equal("Car", point.image!.Sprite?.Name);
         }
     });
 
@@ -142,6 +144,7 @@ public sealed class MinimapEndToEndTests : GameStateFixture
         Host.RunFrames(30);
         Assert.True(Vector3.Distance(first, point.Transform.LocalPosition) > 1f, "the transport's mark stood still");
         AssertAt(minimap, point, transport.Transform);
+        Assert.Equal(("Transport", Engine.Rendering.Color.White), (point.image!.Sprite?.Name, point.image.Color));
 
         var wall = StormController.Instance!._wall!;
         Assert.True(Host.StepUntil(() => wall.ActiveInHierarchy, limitSeconds: 60), "the wall never stood");
@@ -149,6 +152,8 @@ public sealed class MinimapEndToEndTests : GameStateFixture
         var wallPoint = WallPoint(minimap, wall)!;
         Assert.Equal((BattleContext.OwnTeam == 1, BattleContext.OwnTeam == 2), (wallPoint._side1!.ActiveSelf, wallPoint._side2!.ActiveSelf));
         Assert.Equal(wall.Transform.LossyScale.Z * minimap.Scale, wallPoint.GetComponent<Engine.UI.RectTransform>()!.SizeDelta.Y, 3);
+        // A strip of bricks along the wall, one brick picture after another.
+        Assert.Equal(("Wall", Engine.UI.ImageType.Tiled, MinimapMarkTemplates.WallWidth), (wallPoint.image!.Sprite?.Name, wallPoint.image.Type, wallPoint.GetComponent<Engine.UI.RectTransform>()!.SizeDelta.X));
     });
 
     [Fact]
@@ -166,6 +171,7 @@ public sealed class MinimapEndToEndTests : GameStateFixture
         {
             var point = ZonePoint(minimap, zone)!;
             AssertAt(minimap, point, zone.Transform);
+            Assert.Equal("CapturePoint", point.image!.Sprite?.Name);
             // Upright on screen, however the small map under it has turned.
             Assert.True(Math.Abs(Math.IEEERemainder(point.Transform.EulerAngles.Z, 360.0)) < 0.01, $"the zone's mark is turned by {point.Transform.EulerAngles.Z}");
         }

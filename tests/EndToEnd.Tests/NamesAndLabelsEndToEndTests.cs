@@ -55,7 +55,7 @@ public sealed partial class NamesAndLabelsEndToEndTests : GameStateFixture
             var account = Host.FindAll<WindowLobby>().Single().SceneObject.Transform.Find("Account")!;
             var name = account.Find("Name")!.SceneObject.GetComponent<TextLabel>()!;
             var level = server.Database.GetUser(Game.Server.Settings.UserId)!.Level;
-            Assert.Equal($"LVL {level}", account.Find("Level/Label")!.SceneObject.GetComponent<TextLabel>()!.Text);
+            Assert.Equal(level.ToString(System.Globalization.CultureInfo.InvariantCulture), account.Find("Level/Label")!.SceneObject.GetComponent<TextLabel>()!.Text);
 
             // A new player named himself in the character creation: the hub shows that name.
             Assert.Equal("Recruit", name.Text);

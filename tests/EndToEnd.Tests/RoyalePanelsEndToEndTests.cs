@@ -97,8 +97,8 @@ public sealed class RoyalePanelsEndToEndTests : GameStateFixture
             var reward = controller.FinishHandler.Response!.BattleReward!;
             Assert.Equal("#" + controller.GetBattleResultOnce().Place, finish._labelPosition!.Text);
             Assert.Equal("Kills: " + VirtualPlayer.GetLocal()!.Kills, finish._labelKills!.Text);
-            Assert.Equal("Coins: +" + reward.SoftCurrencyCount, finish._labelCoins!.Text);
-            Assert.Equal("Experience: +" + reward.Exp, finish._labelExp!.Text);
+            Assert.Equal("<sprite name=\"currency_soft\"> Coins: +" + reward.SoftCurrencyCount, finish._labelCoins!.Text);
+            Assert.Equal("<sprite name=\"experience\"> Experience: +" + reward.Exp, finish._labelExp!.Text);
             Assert.Equal(before.Exp + reward.Exp, server.Database.GetUser(Game.Server.Settings.UserId)!.Exp);
 
             player.Click(finish._buttonExit!);

@@ -21,8 +21,9 @@ PALETTE = {
     "blue": "#4A90E2", "red": "#E0525B", "grey": "#A7B0BC", "purple": "#A66BE0", "orange": "#F2A93B",
     "white": "#E6E9EE", "navy": "#2F6FB8", "yellow": "#F5D547", "brown": "#9C6B3E", "dark": "#3A4556",
 }
-RARITIES = [("Common", "grey"), ("Uncommon", "green"), ("Rare", "blue"), ("Epic", "purple"),
-            ("Legendary", "orange"), ("Cult", "red")]
+# The rarities in the hues of the interface's rarity colours (RarityColors), a little brighter to read as symbols.
+RARITIES = [("Common", "grey"), ("Uncommon", "#3A8FAA"), ("Rare", "#7D95A6"), ("Epic", "#9A78A6"),
+            ("Legendary", "#D0485A"), ("Cult", "#E0A82E")]
 
 
 def lighter(hex_colour, amount=0.45):
@@ -135,6 +136,14 @@ def rank():
     return d.poly(star_points(32, 32, 16, 7), "yellow")
 
 
+def level_badge():
+    """The level badge: a gold shield with room in its middle for the level's number, a star on its crest."""
+    d = Drawing()
+    d.path("M32 3 L57 13 V33 C57 47 45 57 32 61 C19 57 7 47 7 33 V13 Z", "gold")
+    d.path("M32 11 L50 18 V33 C50 43 42 50 32 53 C22 50 14 43 14 33 V18 Z", "yellow", stroke_width=2)
+    return d.poly(star_points(32, 8, 6, 2.6), "white", stroke_width=1.5)
+
+
 def rarity(colour, pips):
     d = Drawing()
     d.poly([(32, 4), (58, 32), (32, 60), (6, 32)], colour)
@@ -209,17 +218,18 @@ def arrow_mark(colour):
 
 
 def car_mark():
+    """Drawn light: the minimap tints it by the side of its driver."""
     d = Drawing()
-    d.rect(16, 4, 32, 56, "orange", rx=9)
+    d.rect(16, 4, 32, 56, "white", rx=9)
     d.rect(20, 14, 24, 12, "dark", rx=3)
     return d.rect(20, 40, 24, 10, "dark", rx=3)
 
 
 def capture_mark():
+    """A zone's ring, drawn light and tinted by its owner; the zone's letter is written in its middle."""
     d = Drawing()
-    d.rect(6, 6, 52, 52, "grey", rx=8)
-    d.rect(24, 14, 4, 36, "white", rx=1)
-    return d.path("M28 15 H46 L41 23 L46 31 H28 Z", "white")
+    d.circle(32, 32, 28, "white")
+    return d.circle(32, 32, 19, "grey", stroke_width=2.5)
 
 
 def transport_mark():
@@ -337,6 +347,17 @@ def skull():
     return d.line([(26, 47), (26, 53)], width=2).line([(32, 47), (32, 53)], width=2).line([(38, 47), (38, 53)], width=2)
 
 
+def skull_critical():
+    """The skull of a critical kill: red, on crossed bones."""
+    d = Drawing()
+    d.line([(8, 56), (56, 20)], width=9).line([(8, 20), (56, 56)], width=9)
+    d.line([(8, 56), (56, 20)], width=5, colour="white").line([(8, 20), (56, 56)], width=5, colour="white")
+    d.path("M32 4 C17 4 10 13 10 25 C10 34 15 38 19 40 V50 H45 V40 C49 38 54 34 54 25 C54 13 47 4 32 4 Z", "red")
+    d.circle(23, 26, 6, "dark", outline=False).circle(41, 26, 6, "dark", outline=False)
+    d.poly([(32, 33), (28, 38), (36, 38)], "dark", outline=False)
+    return d.line([(27, 43), (27, 49)], width=2).line([(32, 43), (32, 49)], width=2).line([(37, 43), (37, 49)], width=2)
+
+
 def team(colour):
     return shield(Drawing(), 32, colour, 1.1)
 
@@ -373,6 +394,221 @@ def gift():
     d.rect(27, 18, 10, 40, "yellow", rx=0)
     d.path("M32 18 C24 4 12 8 18 16 Z", "yellow")
     return d.path("M32 18 C40 4 52 8 46 16 Z", "yellow")
+
+
+# ---- Battle medals: a disc on a ribbon, its metal by how rare the feat is, its emblem by what was done ----
+
+def emblem_chevrons(d, count):
+    top = 38 - (count - 1) * 4
+    for i in range(count):
+        y = top + i * 8
+        d.line([(21, y + 4), (32, y - 4), (43, y + 4)], width=5, colour="white")
+    return d
+
+
+def emblem_stars(d, count):
+    layout = {1: [(32, 38, 12)], 2: [(24, 39, 8), (40, 39, 8)], 3: [(32, 32, 7), (22, 43, 7), (42, 43, 7)]}[count]
+    for cx, cy, r in layout:
+        d.poly(star_points(cx, cy, r, r * 0.45), "white", stroke_width=2)
+    return d
+
+
+def emblem_skull(d, colour="white"):
+    d.path("M32 25 C24 25 20 30 20 36 C20 41 23 43 25 44 V50 H39 V44 C41 43 44 41 44 36 C44 30 40 25 32 25 Z", colour,
+           stroke_width=2)
+    return d.circle(27, 36, 3, "dark", outline=False).circle(37, 36, 3, "dark", outline=False)
+
+
+def emblem_drop(d, places=((32, 38, 1.0),)):
+    for cx, cy, s in places:
+        d.path("M%g %g C%g %g %g %g %g %g C%g %g %g %g %g %g Z" % (
+            cx, cy - 13 * s, cx + 4 * s, cy - 6 * s, cx + 9 * s, cy - 1 * s, cx + 9 * s, cy + 4 * s,
+            cx + 9 * s, cy + 14 * s, cx - 9 * s, cy + 14 * s, cx - 9 * s, cy + 4 * s) + " C%g %g %g %g %g %g Z" % (
+            cx - 9 * s, cy - 1 * s, cx - 4 * s, cy - 6 * s, cx, cy - 13 * s), "red", stroke_width=2)
+    return d
+
+
+def emblem_crosshair(d):
+    d.circle(32, 38, 11, None, stroke_width=3)
+    d.line([(32, 23), (32, 31)], width=3).line([(32, 45), (32, 53)], width=3)
+    d.line([(17, 38), (25, 38)], width=3).line([(39, 38), (47, 38)], width=3)
+    return d.circle(32, 38, 2.5, "red", outline=False)
+
+
+def emblem_knife(d):
+    d.path("M22 50 L40 28 C43 25 46 24 47 25 C48 26 47 29 44 32 L26 52 Z", "white", stroke_width=2)
+    return d.line([(20, 46), (28, 54)], width=4).line([(18, 56), (23, 51)], width=5, colour="brown")
+
+
+def emblem_bolt(d):
+    return d.poly([(36, 22), (22, 40), (31, 40), (27, 54), (42, 34), (33, 34)], "yellow", stroke_width=2)
+
+
+def emblem_flame(d):
+    return d.path("M32 54 C22 54 19 46 21 40 C23 34 27 33 27 26 C32 29 34 33 33 38 C36 36 37 33 37 30 "
+                  "C42 35 45 40 43 46 C42 51 38 54 32 54 Z", "orange", stroke_width=2)
+
+
+def emblem_burst(d):
+    d.poly(star_points(32, 38, 15, 8, 9, -90), "orange", stroke_width=2)
+    return d.circle(32, 38, 5, "yellow", stroke_width=1.5)
+
+
+def emblem_bomb(d):
+    d.circle(30, 41, 11, "dark", stroke_width=2)
+    d.line([(37, 32), (42, 26)], width=3)
+    return d.poly(star_points(44, 24, 5, 2.2, 6), "yellow", stroke_width=1.2)
+
+
+def emblem_eye(d):
+    d.path("M16 38 C22 28 42 28 48 38 C42 48 22 48 16 38 Z", "white", stroke_width=2)
+    d.circle(32, 38, 6, "blue", stroke_width=2)
+    return d.circle(32, 38, 2.5, "dark", outline=False)
+
+
+def emblem_bullet(d):
+    d.path("M27 52 V34 C27 28 29 25 32 22 C35 25 37 28 37 34 V52 Z", "gold", stroke_width=2)
+    return d.rect(26, 46, 12, 7, "bronze", rx=1, stroke_width=2)
+
+
+def emblem_cross(d):
+    return d.path("M28 26 H36 V34 H44 V42 H36 V50 H28 V42 H20 V34 H28 Z", "white", stroke_width=2)
+
+
+def emblem_heart(d):
+    return d.path("M32 52 C22 45 18 40 18 34 C18 29 22 26 26 26 C29 26 31 28 32 30 C33 28 35 26 38 26 "
+                  "C42 26 46 29 46 34 C46 40 42 45 32 52 Z", "red", stroke_width=2)
+
+
+def emblem_crown(d):
+    d.poly([(18, 48), (18, 30), (25, 37), (32, 26), (39, 37), (46, 30), (46, 48)], "yellow", stroke_width=2)
+    return d.circle(32, 42, 2.5, "red", outline=False)
+
+
+def emblem_person(d):
+    return person(d, 32, 36, 0.8, "white")
+
+
+def emblem_people(d):
+    person(d, 38, 35, 0.6, "white")
+    return person(d, 27, 39, 0.7, "white")
+
+
+def emblem_shield(d):
+    shield(d, 32, "white", 0.55, 38)
+    return d.poly(star_points(32, 37, 6, 2.6), "yellow", stroke_width=1.2)
+
+
+def emblem_swords(d):
+    d.line([(21, 27), (43, 51)], width=6).line([(43, 27), (21, 51)], width=6)
+    d.line([(21, 27), (43, 51)], width=3, colour="white").line([(43, 27), (21, 51)], width=3, colour="white")
+    return d.line([(36, 48), (42, 42)], width=3, colour="brown").line([(22, 42), (28, 48)], width=3, colour="brown")
+
+
+def emblem_grenade(d):
+    d.add("ellipse", "green", cx=32, cy=42, rx=9, ry=11, stroke_width=2)
+    d.rect(28, 25, 8, 6, "grey", rx=1, stroke_width=2)
+    return d.line([(36, 28), (42, 24)], width=2.5)
+
+
+def emblem_flag(d, colour="white", half=False):
+    d.rect(22, 24, 4, 30, "grey", rx=1, stroke_width=2)
+    d.path("M26 25 H44 L40 31 L44 37 H26 Z", colour, stroke_width=2)
+    if half:
+        d.rect(35, 26, 6, 10, "dark", rx=0, outline=False)
+    return d
+
+
+def emblem_tag(d):
+    d.rect(22, 26, 20, 26, "grey", rx=6, stroke_width=2)
+    d.circle(32, 31, 2, "dark", outline=False)
+    return d.line([(26, 42), (30, 46), (38, 37)], width=3, colour="green")
+
+
+def emblem_anchor(d):
+    d.circle(32, 38, 11, "white", stroke_width=2)
+    return d.poly(star_points(32, 38, 7, 3), "green", stroke_width=1.2)
+
+
+METALS = {"bronze": "bronze", "silver": "grey", "gold": "gold", "red": "red", "violet": "purple",
+          "dark": "dark", "blue": "blue", "green": "green"}
+
+
+def medal(metal, emblem):
+    d = Drawing()
+    d.poly([(16, 2), (28, 2), (34, 22), (24, 24)], "blue", stroke_width=2.5)
+    d.poly([(36, 2), (48, 2), (40, 24), (30, 22)], "red", stroke_width=2.5)
+    d.circle(32, 39, 23, METALS[metal])
+    d.circle(32, 39, 18, METALS[metal], stroke_width=1.5, fill_opacity=0)
+    return emblem(d)
+
+
+# The catalog's medals (Medals.json, by icon name): which metal and emblem each is drawn with.
+MEDALS = {
+    "OneKillTag": ("bronze", emblem_skull), "DoubleKillTag": ("bronze", lambda d: emblem_chevrons(d, 2)),
+    "TripleKillTag": ("silver", lambda d: emblem_chevrons(d, 3)), "FuriousKillTag": ("gold", emblem_flame),
+    "CourageKillTag": ("gold", emblem_shield), "MegaKillTag": ("red", lambda d: emblem_stars(d, 1)),
+    "GigaKillTag": ("red", lambda d: emblem_stars(d, 2)), "HyperKillTag": ("violet", lambda d: emblem_stars(d, 3)),
+    "OneManArmyTag": ("gold", emblem_person), "FirstBloodKillTag": ("silver", emblem_drop),
+    "BadKarmaTag": ("violet", lambda d: emblem_skull(d, "purple")), "SubversionTag": ("blue", emblem_bolt),
+    "DestroyerTag": ("red", emblem_burst), "AnyPriceTag": ("gold", emblem_swords),
+    "BloodthirstyTag": ("red", lambda d: emblem_drop(d, ((25, 40, 0.65), (39, 40, 0.65), (32, 31, 0.55)))),
+    "VeteranTag": ("silver", lambda d: emblem_chevrons(d, 1)), "MercilessTag": ("red", emblem_skull),
+    "BerserkTag": ("violet", emblem_flame), "DeathItselfTag": ("dark", emblem_skull),
+    "OneShotOneKillTag": ("silver", emblem_bullet), "EagleEyeTag": ("gold", emblem_eye),
+    "MeleeTag": ("bronze", emblem_knife), "RetributionTag": ("blue", emblem_swords),
+    "SleightHandTag": ("bronze", emblem_grenade), "SaboteurTag": ("bronze", emblem_bomb),
+    "HeadshotTag": ("gold", emblem_crosshair), "RevengeTag": ("red", emblem_bolt), "SaviourTag": ("green", emblem_cross),
+    "AssassinTag": ("dark", emblem_knife), "SurvivorTag": ("green", emblem_heart), "KingSlayerTag": ("gold", emblem_crown),
+    "KillPoint": ("silver", emblem_skull), "AssistPoint": ("blue", emblem_people),
+    "PreCapturePoint": ("green", lambda d: emblem_flag(d, "green", half=True)), "CapturePoint": ("green", lambda d: emblem_flag(d, "green")),
+    "KillConfirmPoint": ("silver", emblem_tag), "DontLeavePoint": ("green", emblem_anchor),
+}
+
+
+def medals():
+    """(icon name, drawing) for each medal of the catalog, and "Medal", the plain one for an icon without a drawing."""
+    catalogs = os.path.join(REPO, "content", "Catalogs")
+    names = [m["Icon"].rsplit("/", 1)[-1] for m in json.load(open(os.path.join(catalogs, "Medals.json"), encoding="utf-8"))]
+    out = [(name, medal(*MEDALS.get(name, ("silver", lambda d: emblem_stars(d, 1))))) for name in names]
+    return out + [("Medal", medal("gold", lambda d: emblem_stars(d, 1)))]
+
+
+# ---- League badges: "major_N" the league's crest, "minor_N" the step within it as N pips ----
+
+LEAGUE_COLOURS = ["bronze", "grey", "gold", "gem", "red", "green", "blue", "purple", "dark"]
+
+
+def league_major(number):
+    d = Drawing()
+    colour = LEAGUE_COLOURS[number - 1]
+    if number >= 4:
+        # Wings for the highest leagues.
+        d.path("M12 18 C2 24 2 40 10 50 L18 44 C12 36 12 28 16 22 Z", "white")
+        d.path("M52 18 C62 24 62 40 54 50 L46 44 C52 36 52 28 48 22 Z", "white")
+    shield(d, 32, colour, 1.08, 33)
+    stars = min(number, 3)
+    for i in range(stars):
+        x = 32 + (i - (stars - 1) / 2) * 12
+        d.poly(star_points(x, 31 if stars < 3 or i != 1 else 27, 6.5, 2.8), "white", stroke_width=1.5)
+    if number > 3:
+        d.line([(22, 44), (32, 50), (42, 44)], width=4, colour="white")
+    return d
+
+
+PIPS = {1: [(0, 0)], 2: [(-1, -1), (1, 1)], 3: [(-1, -1), (0, 0), (1, 1)], 4: [(-1, -1), (1, -1), (-1, 1), (1, 1)],
+        5: [(-1, -1), (1, -1), (0, 0), (-1, 1), (1, 1)], 6: [(-1, -1), (1, -1), (-1, 0), (1, 0), (-1, 1), (1, 1)]}
+PIPS[7] = PIPS[6] + [(0, 0)]
+PIPS[8] = PIPS[6] + [(0, -1), (0, 1)]
+PIPS[9] = PIPS[8] + [(0, 0)]
+
+
+def league_minor(number):
+    d = Drawing()
+    d.circle(32, 32, 28, "navy")
+    for x, y in PIPS[number]:
+        d.circle(32 + x * 13, 32 + y * 13, 5.5, "yellow", stroke_width=2)
+    return d
 
 
 # ---- Bank pictures: a pile or stack that grows with the pack ----
@@ -472,7 +708,7 @@ MODES = {"Mayhem": mode_mayhem, "TeamClassic": mode_team_classic, "PointCapture"
 # The inline sprites of texts ("<sprite name=...>") in the sheet's order.
 SHEET = [("lock", lock), ("power", power), ("clock", clock), ("up", lambda: arrow(0)), ("down", lambda: arrow(180)),
          ("right", lambda: arrow(90)), ("currency_soft", coin), ("currency_hard", gem), ("currency_shard", shard),
-         ("currency_keys", key), ("plus", plus), ("star", star)]
+         ("currency_keys", key), ("plus", plus), ("star", star), ("experience", experience)]
 
 
 def symbols():
@@ -482,7 +718,7 @@ def symbols():
     for name, make in SHEET:
         add("marks/" + name, make(), ["UI/Symbols/Marks/" + name])
     for name, make in [("SoftCurrency", coin), ("HardCurrency", gem), ("Shards", shard), ("Keys", key),
-                       ("Experience", experience), ("Level", rank)]:
+                       ("Experience", experience), ("Level", level_badge)]:
         add("currency/" + name, make(), ["UI/Symbols/Currency/" + name])
     for index, (name, colour) in enumerate(RARITIES):
         add("rarity/" + name, rarity(colour, index + 1), ["UI/Symbols/Rarity/" + name])
@@ -495,8 +731,13 @@ def symbols():
     for name, make in [("left", lambda: arrow(270)), ("close", close), ("back", back), ("settings", settings),
                        ("chat", chat), ("friends", friends), ("pause", pause), ("skull", skull),
                        ("team_blue", lambda: team("blue")), ("team_red", lambda: team("red")), ("check", check),
-                       ("gift", gift), ("gift_locked", lambda: greyed(gift()))]:
+                       ("gift", gift), ("gift_locked", lambda: greyed(gift())), ("skull_critical", skull_critical)]:
         add("marks/" + name, make(), ["UI/Symbols/Marks/" + name])
+    for name, drawing in medals():
+        add("medals/" + name, drawing, ["UI/Symbols/Medals/" + name])
+    for number in range(1, 10):
+        add("leagues/major_%d" % number, league_major(number), ["MatchMaking/major_%d" % number])
+        add("leagues/minor_%d" % number, league_minor(number), ["MatchMaking/minor_%d" % number], 64)
     add("marks/icon_empty", icon_empty(), ["UI/Textures/icon_empty"])
     add("marks/NoEggs", no_eggs(), ["Chests/Icon/NoEggs"], 256)
     for name, drawing in bank_entries().items():

@@ -183,11 +183,8 @@ public static class BattleInterfaceBars
         panel._icon.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(8, 0), new Vector2(80, 80));
         panel._icon.Color = Color.White;
         panel._nickname = Text("Name", root, 20, new Vector2(-10, 26), new Vector2(180, 28));
-        var level = UiObjects.Create<RankElement>("Level", root);
-        level.SceneObject.GetComponent<RectTransform>()!.Place(Centre, Centre, new Vector2(-30, 0), new Vector2(60, 24));
-        level._text = level.SceneObject.AddComponent<TextLabel>();
-        level._text.FontSize = 16;
-        level._text.Color = TextColor;
+        var level = RankBadge.Create("Level", root, 30f);
+        level.SceneObject.GetComponent<RectTransform>()!.Place(Centre, Centre, new Vector2(-45, 0), new Vector2(30, 30));
         panel._level = level;
         var health = UiObjects.Create("Health", root).Place(Centre, Centre, new Vector2(10, -28), new Vector2(180, 12));
         panel._healthBar = Health<HealthBar>(health, new Vector2(180, 12));

@@ -5,6 +5,7 @@ using Engine.Scenes;
 using Engine.UI;
 using Game.Battle;
 using Game.Core.Data;
+using Game.Data;
 using Game.Hud.Effects;
 using Game.Hud.Hub;
 using Game.Hud.Minimap;
@@ -122,18 +123,32 @@ public static class BattleInterfaceScene
         viewer.RectTransform().Place(Top, Centre, new Vector2(0, -150), new Vector2(96, 96));
         var template = UiObjects.Create<BattleMedalView>("Medal", viewer);
         template.canvasGroup = template.SceneObject.AddComponent<CanvasGroup>();
+        template.animator = template.SceneObject.AddComponent<Engine.Animation.Animator>();
+        template.animator.Controller = BattleMedalFade.Controller();
         template.image = UiObjects.Create<Image>("Icon", template);
-        template.image.RectTransform.Place(Centre, Centre, Vector2.Zero, new Vector2(64, 64));
-        template.image.Color = Gold;
+        template.image.RectTransform.Place(Centre, Centre, Vector2.Zero, new Vector2(80, 80));
+        template.image.PreserveAspect = true;
         template.medalCount = Text("Count", template, string.Empty, 22, TextAnchor.MiddleCenter, new Vector2(30, -30), new Vector2(60, 30));
         template.medalCount.Color = Gold;
         viewer._template = template;
         viewer._medalName = AnimatedText("Title", viewer, 30, new Vector2(0, -70));
-        viewer._spriteDefault = UiObjects.Create<Image>("Default", viewer);
-        viewer._spriteDefault.Color = Gold;
-        viewer._spriteDefault.SceneObject.SetActive(false);
+        // The catalog's medal icons, each an image named after its icon and drawn with that medal's symbol.
+        var icons = UiObjects.Create("Icons", viewer);
+        icons.SceneObject.SetActive(false);
+        viewer._sprites = DataRegistry.Medals.Items.Select(m => m.Icon).OfType<string>().Distinct()
+            .Select(icon => MedalIcon(icon, icons, SymbolPaths.Medal(icon)))
+            .Where(i => i.Sprite is not null)
+            .ToArray();
+        viewer._spriteDefault = MedalIcon("Default", icons, SymbolPaths.PlainMedal);
         viewer._animationSteps = [new AnimationStep(0f, 0.2f, 1f, 1f), new AnimationStep(-100f, 0.2f, 0.8f, 0.7f), new AnimationStep(-190f, 0.2f, 0.6f, 0.4f)];
         return viewer;
+    }
+
+    private static Image MedalIcon(string name, RectTransform parent, string picture)
+    {
+        var image = UiObjects.Create<Image>(name, parent);
+        image.Sprite = EngineHost.CurrentOrNull?.Resources.Load<Sprite>(picture);
+        return image;
     }
 
     private static BattlePointsViewer BuildPoints(Canvas canvas)

@@ -97,9 +97,8 @@ public static class BattleInventoryLayout
         slot._hintText.SceneObject.SetActive(false);
         slot._max = Badge(slot, "Max", "MAX", Color.FromBytes(90, 200, 110));
         slot._noAmmo = Badge(slot, "No ammo", "EMPTY", Color.FromBytes(220, 60, 50));
-        var level = UiObjects.Create<RankElement>("Level", slot);
-        UiObjects.EnsureRect(level.SceneObject).Place(new Vector2(1, 1), new Vector2(1, 1), new Vector2(-4, -2), new Vector2(30, 20));
-        level._text = Text(level, "Text", 16, TextAnchor.UpperRight, Vector2.Zero);
+        var level = RankBadge.Create("Level", slot, 24f);
+        UiObjects.EnsureRect(level.SceneObject).Place(new Vector2(1, 1), new Vector2(1, 1), new Vector2(-3, -3), new Vector2(24, 24));
         slot._level = level;
         return slot.SceneObject;
     }

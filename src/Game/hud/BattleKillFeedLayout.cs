@@ -3,13 +3,15 @@ using Engine;
 using Engine.Rendering;
 using Engine.UI;
 using Game.Battle;
+using Game.Core.Data;
 using Game.Hud.Effects;
 
 namespace Game.Hud;
 
 /// <summary>
 /// The own kills under the pause button of the battle interface: the skull with its ghost, the kill-streak row under it and
-/// the stack of kill labels below.
+/// the stack of kill labels below. The skulls are drawn symbols in their own colours (a critical kill's skull is red);
+/// the streak's marks are small skulls tinted as the streak fills.
 /// </summary>
 public static class BattleKillFeedLayout
 {
@@ -18,7 +20,6 @@ public static class BattleKillFeedLayout
     private static readonly Vector2 TopRight = new(1f, 1f);
     private static readonly Vector2 Top = new(0.5f, 1f);
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
-    private static readonly Color Common = Color.FromBytes(236, 240, 246);
     private static readonly Color Critical = Color.FromBytes(235, 70, 60);
     private static readonly Color LabelBack = Color.FromBytes(20, 26, 38);
 
@@ -33,10 +34,10 @@ public static class BattleKillFeedLayout
         templates.SceneObject.SetActive(false);
         var panel = root.SceneObject.AddComponent<KillInfoPanel>();
         panel._scullContainer = skulls.Transform;
-        panel._commonScullTemplate = Skull("Skull", templates, Common, 1f);
-        panel._criticalScullTemplate = Skull("Critical skull", templates, Critical, 1f);
-        panel._commonGhostScullTemplate = Skull("Ghost", templates, Common, 2f);
-        panel._criticalGhostScullTemplate = Skull("Critical ghost", templates, Critical, 2f);
+        panel._commonScullTemplate = Skull("Skull", templates, SymbolPaths.Skull, 1f);
+        panel._criticalScullTemplate = Skull("Critical skull", templates, SymbolPaths.CriticalSkull, 1f);
+        panel._commonGhostScullTemplate = Skull("Ghost", templates, SymbolPaths.Skull, 2f);
+        panel._criticalGhostScullTemplate = Skull("Critical ghost", templates, SymbolPaths.CriticalSkull, 2f);
         var feed = root.SceneObject.AddComponent<KillFeed>();
         feed._panel = panel;
         feed._streak = Streak(root);
@@ -51,24 +52,31 @@ public static class BattleKillFeedLayout
         return feed;
     }
 
-    private static Image Skull(string name, RectTransform parent, Color color, float scale)
+    private static Image Skull(string name, RectTransform parent, string picture, float scale)
     {
-        var image = UiObjects.Create<Image>(name, parent);
+        var image = Symbol(name, parent, picture);
         image.RectTransform.Place(Centre, Centre, Vector2.Zero, new Vector2(48, 48));
         image.Transform.LocalScale = new Vector3(scale, scale, 1f);
-        image.Color = color with { A = 0f };
+        image.Color = Color.White with { A = 0f };
+        return image;
+    }
+
+    private static Image Symbol(string name, RectTransform parent, string picture)
+    {
+        var image = UiObjects.Create<Image>(name, parent);
+        image.Sprite = EngineHost.CurrentOrNull?.Resources.Load<Sprite>(picture);
+        image.PreserveAspect = true;
         image.RaycastTarget = false;
         return image;
     }
 
     private static KillStreakElement[] Streak(RectTransform root)
     {
-        var row = UiObjects.Create("Streak", root).Place(Top, Top, new Vector2(0, -70), new Vector2(StreakLength * 20, 14));
+        var row = UiObjects.Create("Streak", root).Place(Top, Top, new Vector2(0, -70), new Vector2(StreakLength * 20, 16));
         return Enumerable.Range(0, StreakLength).Select(i =>
         {
-            var image = UiObjects.Create<Image>("Mark " + (i + 1), row);
-            image.RectTransform.Place(Centre, Centre, new Vector2((i - ((StreakLength - 1) / 2f)) * 20, 0), new Vector2(14, 14));
-            image.RaycastTarget = false;
+            var image = Symbol("Mark " + (i + 1), row, SymbolPaths.Skull);
+            image.RectTransform.Place(Centre, Centre, new Vector2((i - ((StreakLength - 1) / 2f)) * 20, 0), new Vector2(16, 16));
             var mark = image.SceneObject.AddComponent<KillStreakElement>();
             mark._enabledColor = Color.White;
             mark._finishEnabledColor = Critical;

@@ -7,8 +7,8 @@ using Game.Shop.Prices;
 namespace Game.Tests.Content;
 
 /// <summary>
-/// Every currency, battle mode, rarity, map mark and emoji has its picture, and the picture shows something: a
-/// readable PNG with both see-through and drawn pixels in more than one colour. Reads the files; needs no GPU.
+/// Every currency, battle mode, rarity, map mark, medal, league badge, kill skull and emoji has its picture, and the
+/// picture shows something: a readable PNG with drawn pixels in more than one colour. Reads the files; needs no GPU.
 /// </summary>
 public sealed class SymbolPicturesTests
 {
@@ -39,6 +39,19 @@ public sealed class SymbolPicturesTests
             data.Add(SymbolPaths.MapMark(mark));
         }
 
+        foreach (var medal in Catalog<Medal>("Medals.json"))
+        {
+            data.Add(SymbolPaths.Medal(medal.Icon!));
+        }
+
+        data.Add(SymbolPaths.PlainMedal);
+        data.Add(SymbolPaths.Skull);
+        data.Add(SymbolPaths.CriticalSkull);
+        foreach (var badge in Catalog<Division>("Divisions.json").SelectMany(LeagueBadges))
+        {
+            data.Add(badge);
+        }
+
         foreach (var file in Directory.GetFiles(Path.Combine(Content, "Emojis", "Materials"), "*.json"))
         {
             using var material = JsonDocument.Parse(File.ReadAllText(file));
@@ -60,15 +73,24 @@ public sealed class SymbolPicturesTests
     }
 
     [Fact]
-    public void The_text_sprite_sheet_draws_each_currency_inline()
+    public void Every_league_is_numbered_in_two_digits_so_that_its_badges_can_be_found()
+    {
+        var numbers = Catalog<Division>("Divisions.json").Select(static d => d.Number).ToList();
+
+        Assert.NotEmpty(numbers);
+        Assert.All(numbers, static n => Assert.InRange(n, 10, 99));
+        Assert.Equal(numbers.Count, numbers.Distinct().Count());
+    }
+
+    [Fact]
+    public void The_text_sprite_sheet_draws_each_currency_and_experience_inline()
     {
         using var sheet = JsonDocument.Parse(File.ReadAllText(Path.Combine(Content, "UI", "TextSprites.json")));
         var root = sheet.RootElement;
         Assert.True(ImageDecoder.TryDecode(File.ReadAllBytes(Path.Combine(Content, root.GetProperty("texture").GetString()!)), out var width, out _, out var pixels));
         var sprites = root.GetProperty("sprites").EnumerateArray().ToDictionary(s => s.GetProperty("name").GetString()!);
-        foreach (var currency in SymbolPaths.CurrencyTypes)
+        foreach (var name in SymbolPaths.CurrencyTypes.Select(CurrencyFormat.GetSpriteName).Append("experience"))
         {
-            var name = CurrencyFormat.GetSpriteName(currency);
             Assert.True(sprites.TryGetValue(name, out var cell), "no sprite " + name);
             Assert.Null(Blankness(Cut(pixels, width, cell.GetProperty("x").GetInt32(), cell.GetProperty("y").GetInt32(), cell.GetProperty("w").GetInt32(), cell.GetProperty("h").GetInt32())));
         }
@@ -111,6 +133,16 @@ public sealed class SymbolPicturesTests
         }
 
         return cut;
+    }
+
+    /// <summary>The league's crest, and its step's pips unless it is the league's first step.</summary>
+    private static IEnumerable<string> LeagueBadges(Division division)
+    {
+        yield return ResourcePaths.MatchMaking + "major_" + (division.Number / 10);
+        if (division.Number % 10 != 0)
+        {
+            yield return ResourcePaths.MatchMaking + "minor_" + (division.Number % 10);
+        }
     }
 
     private static List<T> Catalog<T>(string file) =>

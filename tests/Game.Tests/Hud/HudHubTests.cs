@@ -232,6 +232,42 @@ public sealed class HudHubTests : GameStateFixture
         });
     }
 
+    [Fact]
+    public void The_battle_interfaces_medals_are_drawn_with_their_icons_symbol_an_unknown_icon_with_the_plain_medal_and_fade_out_after_the_last()
+    {
+        static Medal Drawn(MedalType type, string icon)
+        {
+            var medal = HudRig.Medal(type, 10);
+            medal.Icon = icon;
+            return medal;
+        }
+
+        DataRegistry.Medals.SetItems([Drawn(MedalType.HeadshotTag, "Medals/HeadshotTag"), Drawn(MedalType.MeleeTag, "Medals/MeleeTag"), Drawn(MedalType.KillPoint, "Medals/NoSuchMedal")]);
+
+        BattleInterfaceScene.Build();
+        var viewer = Host.FindAll<BattleMedalsViewer>(includeInactive: true).Single();
+
+        Assert.Equal(
+            [("Medals/HeadshotTag", "HeadshotTag"), ("Medals/MeleeTag", "MeleeTag")],
+            viewer._sprites.Select(static i => (i.SceneObject.Name, i.Sprite?.Name)));
+        Assert.Equal("Medal", viewer._spriteDefault!.Sprite?.Name);
+        Assert.Equal(Engine.Rendering.Color.White, viewer._template!.image!.Color);
+
+        // Once the last medal has had its second it fades off the screen, and the next medal comes back in.
+        viewer.Transform.SetParent(_canvas.Transform, false);
+        Host.Step(HeadlessHost.DefaultDelta);
+        viewer.ShowMedal([DataRegistry.Medals.Items[0]]);
+        Host.RunSeconds(0.5f);
+        var view = viewer.Views.Single();
+        Assert.Equal(("HeadshotTag", 1f), (view.image!.Sprite?.Name, view.canvasGroup!.Alpha));
+        Host.RunSeconds(1f);
+        Assert.Empty(viewer.Shown);
+        Assert.Equal(0f, view.canvasGroup.Alpha, 2);
+        viewer.ShowMedal([DataRegistry.Medals.Items[1]]);
+        Host.RunSeconds(0.5f);
+        Assert.Equal(("MeleeTag", 1f), (view.image.Sprite?.Name, view.canvasGroup.Alpha));
+    }
+
     private BattleMedalsViewer BuildMedalsViewer()
     {
         var viewer = UiObjects.Create<BattleMedalsViewer>("Medals", _canvas);

@@ -9,11 +9,11 @@ using Game.Hud.Effects;
 
 namespace Game.Tests.Hud;
 
-/// <summary>The own kills on the battle interface, and what the end of the battle hides.</summary>
+/// <summary>The own kills on the battle interface, drawn as skulls, and what the end of the battle hides.</summary>
 public sealed class KillFeedTests : GameStateFixture
 {
     [Fact]
-    public void An_own_kill_shows_a_skull_and_the_victims_points_and_lights_the_streak_until_the_soldier_dies()
+    public void An_own_kill_shows_a_drawn_skull_and_the_victims_points_and_lights_the_streak_of_skulls_until_the_soldier_dies()
     {
         var feed = Feed();
         var marks = feed._streak.Select(static m => m.GetComponent<Image>()!).ToArray();
@@ -22,12 +22,16 @@ public sealed class KillFeedTests : GameStateFixture
         Host.RunFrames(2);
         var skulls = Shown(feed._panel!._scullContainer!);
         Assert.Equal(["Critical skull", "Critical ghost"], skulls.Select(static s => s.Name.Replace("(Clone)", string.Empty).Trim()));
+        Assert.All(skulls, static s => Assert.Equal(("skull_critical", true), Picture(s.GetComponent<Image>()!)));
+        Assert.All(marks, static m => Assert.Equal("skull", m.Sprite?.Name));
         Assert.Equal("Bob <color=#FFFFFFFF>150XP</color>", Shown(feed._panel._labelContainer!).Single().GetComponentInChildren<TextLabel>()!.Text);
 
         Kill("Ann", DamageType.STANDARD, points: 100);
         Host.RunFrames(2);
         Assert.Equal("Ann <color=#FFFFFFFF>100XP</color>", Shown(feed._panel._labelContainer!).First().GetComponentInChildren<TextLabel>()!.Text);
         Assert.Equal([1f, 1f, 0.3f, 0.3f, 0.3f], marks.Select(static m => MathF.Round(m.Color.A, 2)));
+
+        Assert.All(Shown(feed._panel._scullContainer!).Except(skulls), static s => Assert.Equal(("skull", true), Picture(s.GetComponent<Image>()!)));
 
         GameEvents.RaiseLocalPlayerDied(null);
         Assert.All(marks, static m => Assert.Equal(0.3f, m.Color.A, 2));
@@ -61,6 +65,10 @@ public sealed class KillFeedTests : GameStateFixture
         GameEvents.RaiseKillByLocalPlayer(new VirtualPlayer(7) { Name = victim }, new DamageInfo(100f, type, 0, Vector3.Zero, Vector3.UnitY, 1));
         GameEvents.RaisePlayerPointsChanged(new VirtualPlayer(1, isMine: true), points);
     }
+
+    /// <summary>The drawn symbol an image shows and whether it shows it in its own colours.</summary>
+    private static (string? Name, bool Untinted) Picture(Image image) =>
+        (image.Sprite?.Name, image.Color is { R: 1f, G: 1f, B: 1f });
 
     private static List<SceneObject> Shown(Transform container) =>
         Enumerable.Range(0, container.ChildCount).Select(container.GetChild).Select(static t => t.SceneObject).Where(static o => o.ActiveSelf).ToList();

@@ -11,6 +11,10 @@ namespace Game.Battle.Royale;
 /// <summary>The finish panel of the battle royale: result labels, the reward roulette, and the exit and spectate buttons.</summary>
 public class FinishPanelBattleRoyale : Behaviour
 {
+    /// <summary>The reward's coins and experience, each after its drawn symbol.</summary>
+    public const string CoinsFormat = "<sprite name=\"currency_soft\"> Coins: +{0}";
+    public const string ExperienceFormat = "<sprite name=\"experience\"> Experience: +{0}";
+
     public TextLabel? _labelPosition;
     public TextLabel? _labelCountOfPlayers;
     public TextLabel? _labelKills;
@@ -98,8 +102,8 @@ public class FinishPanelBattleRoyale : Behaviour
     {
         if (Finish?.Response?.BattleReward is { } reward)
         {
-            SetText(_labelCoins, string.Format(CultureInfo.InvariantCulture, "Coins: +{0}", reward.SoftCurrencyCount));
-            SetText(_labelExp, string.Format(CultureInfo.InvariantCulture, "Experience: +{0}", reward.Exp));
+            SetText(_labelCoins, string.Format(CultureInfo.InvariantCulture, CoinsFormat, reward.SoftCurrencyCount));
+            SetText(_labelExp, string.Format(CultureInfo.InvariantCulture, ExperienceFormat, reward.Exp));
         }
     }
 

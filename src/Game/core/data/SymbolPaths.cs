@@ -4,7 +4,8 @@ namespace Game.Core.Data;
 
 /// <summary>
 /// The resource paths of the drawn symbols (tools/Symbols): currencies, experience and level, rarities, battle
-/// modes and the minimap's marks. Each loads as a sprite through the resource store like any other picture.
+/// modes, the minimap's marks, the battle's medals and the interface's marks. Each loads as a sprite through the
+/// resource store like any other picture.
 /// </summary>
 public static class SymbolPaths
 {
@@ -13,6 +14,12 @@ public static class SymbolPaths
     public const string Rarities = Folder + "Rarity/";
     public const string Modes = Folder + "Modes/";
     public const string MapMarks = Folder + "MapMarks/";
+    public const string Marks = Folder + "Marks/";
+    public const string Skull = Marks + "skull";
+    public const string CriticalSkull = Marks + "skull_critical";
+
+    /// <summary>The plain medal, for a medal whose icon has no drawing.</summary>
+    public const string PlainMedal = Folder + "Medals/Medal";
     public const string Experience = Currencies + "Experience";
     public const string Level = Currencies + "Level";
 
@@ -30,4 +37,7 @@ public static class SymbolPaths
     public static string Mode(BattleModeType mode) => Modes + mode;
 
     public static string MapMark(string name) => MapMarks + name;
+
+    /// <summary>The drawing of a medal's catalog icon ("Medals/" and the medal's tag).</summary>
+    public static string Medal(string icon) => Folder + icon;
 }

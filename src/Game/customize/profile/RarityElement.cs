@@ -1,17 +1,24 @@
 using System.Globalization;
 using Engine;
 using Engine.Localization;
+using Engine.Rendering;
 using Engine.UI;
+using Game.Contracts.Records;
+using Game.Core.Data;
 using Game.Hud.Effects;
 
 namespace Game.Customize.Profile;
 
-/// <summary>The rarity badge: the rarity's colour on the image (and text) and the text of key "rarity_" + number.</summary>
+/// <summary>
+/// The rarity badge: the rarity's colour on the image (and text), the text of key "rarity_" + number and, where the
+/// badge has room for it, the rarity's drawn symbol beside it.
+/// </summary>
 public sealed class RarityElement : Behaviour
 {
     public Image? _image;
     public TextLabel? _text;
     public bool colorText = true;
+    public Image? _symbol;
 
     public void SetRarity(byte rarity) => SetRarity((int)rarity);
 
@@ -22,6 +29,13 @@ public sealed class RarityElement : Behaviour
         if (_image is not null)
         {
             _image.Color = color;
+        }
+
+        if (_symbol is not null)
+        {
+            var picture = rarity is >= 0 and <= (int)RarityType.Cult ? EngineHost.CurrentOrNull?.Resources.Load<Sprite>(SymbolPaths.Rarity((RarityType)rarity)) : null;
+            _symbol.Sprite = picture;
+            _symbol.SceneObject.SetActive(picture is not null);
         }
 
         if (_text is null)

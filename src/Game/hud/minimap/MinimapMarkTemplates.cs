@@ -7,9 +7,10 @@ using Game.Core.Data;
 namespace Game.Hud.Minimap;
 
 /// <summary>
-/// The point templates of the battle's minimap marks and the component that hands them out: soldiers as arrows
-/// along their heading, vehicles as bars, capture zones as upright lettered squares, the drop transport, and the
-/// royale wall as a line with the own team's side shaded.
+/// The point templates of the battle's minimap marks and the component that hands them out, each a drawn symbol:
+/// soldiers as arrows along their heading, vehicles as cars and capture zones as upright lettered rings (both drawn
+/// light and tinted by their side), the drop transport as a plane, and the royale wall as a strip of bricks with the
+/// own team's side shaded. Without the symbols the marks fall back to tinted shapes.
 /// </summary>
 public static class MinimapMarkTemplates
 {
@@ -22,6 +23,9 @@ public static class MinimapMarkTemplates
     /// <summary>How wide the own side's shade beside the wall line is drawn.</summary>
     public const float WallSideWidth = 10f;
 
+    /// <summary>How wide the wall's strip of bricks is drawn; its bricks repeat along the wall at this size.</summary>
+    public const float WallWidth = 6f;
+
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
     private static readonly Color Line = Color.FromBytes(245, 245, 245);
     private static readonly Color OwnSide = Color.FromBytes(80, 200, 120, 110);
@@ -32,17 +36,18 @@ public static class MinimapMarkTemplates
         var marks = controller.SceneObject.AddComponent<MinimapMarks>();
         marks.playerPoint = Player();
         marks.carPoint = MinimapBuilder.PointTemplate<MinimapCarPoint>(12f, CarSortingIndex);
-        UiObjects.EnsureRect(marks.carPoint.SceneObject).SizeDelta = new Vector2(9f, 14f);
+        UiObjects.EnsureRect(marks.carPoint.SceneObject).SizeDelta = new Vector2(10f, 16f);
+        Draw(marks.carPoint, "Car");
         marks.capturePoint = Capture();
         marks.transportPoint = MinimapBuilder.PointTemplate<MinimapFlyTransportPoint>(16f, TransportSortingIndex);
-        marks.transportPoint.image!.Color = Color.FromBytes(250, 204, 72);
+        marks.transportPoint.image!.Color = Draw(marks.transportPoint, "Transport") ? Color.White : Color.FromBytes(250, 204, 72);
         marks.wallPoint = Wall();
         return marks;
     }
 
     /// <summary>Sizes the wall's point to the wall's length on the map; the wall's long side is its local z.</summary>
     public static void FitWall(MinimapWallPoint point, Transform wall, float scale) =>
-        UiObjects.EnsureRect(point.SceneObject).SizeDelta = new Vector2(2f, wall.LossyScale.Z * scale);
+        UiObjects.EnsureRect(point.SceneObject).SizeDelta = new Vector2(point.image?.Sprite is null ? 2f : WallWidth, wall.LossyScale.Z * scale);
 
     private static MinimapPlayerPoint Player()
     {
@@ -67,9 +72,18 @@ public static class MinimapMarkTemplates
 
     private static Sprite? MarkSprite(string name) => EngineHost.CurrentOrNull?.Resources.Load<Sprite>(SymbolPaths.MapMark(name));
 
+    /// <summary>Gives the point's image its drawn mark; false when there is no such picture.</summary>
+    private static bool Draw(MinimapBasePoint point, string mark)
+    {
+        point.image!.Sprite = MarkSprite(mark);
+        point.image.PreserveAspect = true;
+        return point.image.Sprite is not null;
+    }
+
     private static MinimapCapturePoint Capture()
     {
         var point = MinimapBuilder.PointTemplate<MinimapCapturePoint>(18f, CaptureSortingIndex);
+        Draw(point, "CapturePoint");
         point.stayStraight = true;
         point.neutralColour = Color.FromBytes(150, 150, 150);
         point.blueColour = Color.FromBytes(60, 120, 230);
@@ -87,7 +101,17 @@ public static class MinimapMarkTemplates
     private static MinimapWallPoint Wall()
     {
         var point = MinimapBuilder.PointTemplate<MinimapWallPoint>(2f, WallSortingIndex);
-        point.image!.Color = Line;
+        if (Draw(point, "Wall"))
+        {
+            point.image!.PreserveAspect = false;
+            point.image.Type = ImageType.Tiled;
+            point.image.PixelsPerUnitMultiplier = point.image.Sprite!.Size.X / WallWidth;
+        }
+        else
+        {
+            point.image!.Color = Line;
+        }
+
         // Team 1 holds the wall's negative local x, team 2 the positive; each side's shade lies on its own half.
         point._side1 = Side("Side 1", point, -1f);
         point._side2 = Side("Side 2", point, 1f);

@@ -24,7 +24,7 @@ public sealed class AccountInfoPanel : Behaviour
 
     public TextLabel? PlayerId { get => _playerId; set => _playerId = value; }
 
-    /// <summary>The level button's label: "LVL" and the player's level.</summary>
+    /// <summary>The level button's label: the player's level, written on the level badge.</summary>
     public TextLabel? LevelText { get => _levelText; set => _levelText = value; }
 
     public Button? IdButton { get => _idButton; set => _idButton = value; }
@@ -92,7 +92,7 @@ public sealed class AccountInfoPanel : Behaviour
     {
         if (_levelText != null)
         {
-            _levelText.Text = string.Format(CultureInfo.InvariantCulture, "LVL {0}", newValue);
+            _levelText.Text = newValue.ToString(CultureInfo.InvariantCulture);
         }
     }
 }

@@ -204,13 +204,8 @@ public sealed class PickupUI : Behaviour
         UiObjects.EnsureRect(label.SceneObject).Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 2f), new Vector2(size.X, 24f));
         label.Alignment = TextAnchor.MiddleCenter;
         label.FontSize = 18;
-        var badge = UiObjects.Create<RankElement>("Rank", holder.Transform);
+        var badge = RankBadge.Create("Rank", holder.Transform, 28f);
         UiObjects.EnsureRect(badge.SceneObject).Place(new Vector2(1f, 1f), new Vector2(1f, 1f), Vector2.Zero, new Vector2(28f, 28f));
-        badge.SceneObject.AddComponent<Image>().Color = new Color(0.95f, 0.8f, 0.3f, 1f);
-        badge._text = UiObjects.Create<TextLabel>("Level", badge);
-        UiObjects.EnsureRect(badge._text.SceneObject).Stretch();
-        badge._text.Alignment = TextAnchor.MiddleCenter;
-        badge._text.Color = new Color(0.1f, 0.1f, 0.1f, 1f);
         holder.SetActive(false);
         var slot = holder.AddComponent<PickupSlot>();
         var drag = holder.AddComponent<DragPickupItem>();
