@@ -20,7 +20,8 @@ public sealed class BotStandStillEndToEndTests : GameStateFixture
     private const float Step = 1f / 30f;
     private const float Sample = 0.5f;
     private const float Progress = 0.5f;
-    private const float LongestStill = 5f;
+    /// <summary>A held bot plans again after five seconds and drops its goal five seconds later; a sample's slack on top.</summary>
+    private const float LongestStill = 10.5f;
     private const double PlayedSeconds = 120;
 
     private readonly string _database = Path.Combine(Path.GetTempPath(), $"bot-stand-still-e2e-{Guid.NewGuid():N}.db");

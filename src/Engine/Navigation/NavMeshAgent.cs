@@ -147,6 +147,9 @@ public sealed class NavMeshAgent : Behaviour
         }
 
         ResyncToObject();
+
+        // A goal renewed where it was (a chase renews it every frame) keeps the watch on the walk's progress running.
+        var sameGoal = IsWalking && Vector3.Distance(Destination, target) <= ProgressDistance;
         if (!NavMesh.Active.CalculatePath(NextPosition, target, AreaMask, _path) || _path.CornerCount == 0)
         {
             return false;
@@ -161,7 +164,11 @@ public sealed class NavMeshAgent : Behaviour
 
         Destination = target;
         _corner = 1 < _path.CornerCount ? 1 : 0;
-        StartWatch(replanned: false);
+        if (!sameGoal)
+        {
+            StartWatch(replanned: false);
+        }
+
         return true;
     }
 
@@ -313,7 +320,7 @@ public sealed class NavMeshAgent : Behaviour
         var destination = Destination;
         if (!_replanned && SetDestination(destination))
         {
-            _replanned = true;
+            StartWatch(replanned: true);
             return;
         }
 

@@ -126,7 +126,7 @@ public class BotsRoyaleDrop : Behaviour
         }
 
         var position = bot.Transform.Position;
-        drop.Landing ??= Reachable(LootNear(position), drop.Centre) ?? Reachable(LandingNear(position), drop.Centre)
+        drop.Landing ??= Reachable(LootNear(position, drop.Centre), drop.Centre) ?? Reachable(LandingNear(position), drop.Centre)
             ?? LandingNear(new Vector3(drop.Centre.X, 0f, drop.Centre.Y));
         if (drop.Landing is not { } landing)
         {
@@ -151,12 +151,16 @@ public class BotsRoyaleDrop : Behaviour
         return height <= landing.Y && glide == flat;
     }
 
-    /// <summary>Walkable ground beside one of the pick-ups within reach of the point below the position, chosen at random; none without one.</summary>
-    private static Vector3? LootNear(Vector3 position)
+    /// <summary>
+    /// Walkable ground beside one of the pick-ups within reach of the point below the position and inside the first
+    /// circle, chosen at random; none without one.
+    /// </summary>
+    private static Vector3? LootNear(Vector3 position, Vector2 centre)
     {
         var below = new Vector2(position.X, position.Z);
+        var circle = StormPlanner.PlannedZoneReducing?.zoneCycles is { Length: > 0 } cycles ? cycles[0].radius : float.MaxValue;
         var near = EngineHost.Current.FindAll<Game.World.Pickups.BonusPickup>()
-            .Where(b => b && Vector2.Distance(new Vector2(b.Transform.Position.X, b.Transform.Position.Z), below) < LandingSearch)
+            .Where(b => b && Flat(b.Transform.Position) is var at && Vector2.Distance(at, below) < LandingSearch && Vector2.Distance(at, centre) < circle)
             .ToList();
         if (near.Count == 0)
         {
@@ -166,6 +170,8 @@ public class BotsRoyaleDrop : Behaviour
         var loot = near[SharedRandom.Range(0, near.Count)].Transform.Position;
         return NavMesh.Active.SamplePosition(loot, out var hit, 3f, NavMesh.AllAreas) ? hit.Position : null;
     }
+
+    private static Vector2 Flat(Vector3 point) => new(point.X, point.Z);
 
     /// <summary>The point, when a walk leads from it to the first circle: a bot must not come down on a roof it cannot leave.</summary>
     private static Vector3? Reachable(Vector3? point, Vector2 centre)

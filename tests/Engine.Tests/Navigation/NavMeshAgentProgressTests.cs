@@ -40,6 +40,25 @@ public sealed class NavMeshAgentProgressTests : IDisposable
     }
 
     [Fact]
+    public void A_held_body_whose_goal_is_renewed_every_frame_as_a_chase_does_still_drops_it()
+    {
+        var agent = Walker(new Vector3(-5, 0, -5), updatePosition: false);
+        var dropped = false;
+        for (var frame = 0; frame < 330 && !dropped; frame++)
+        {
+            if (!agent.DestinationDropped)
+            {
+                agent.SetDestination(new Vector3(5, 0, -5 + (0.001f * (frame % 2))));
+            }
+
+            _host.RunFrames(1, Step);
+            dropped = agent.DestinationDropped;
+        }
+
+        Assert.True(dropped, "the renewed goal kept resetting the watch");
+    }
+
+    [Fact]
     public void A_body_that_follows_keeps_its_destination_and_arrives()
     {
         var agent = Walker(new Vector3(-5, 0, -5), updatePosition: false);
