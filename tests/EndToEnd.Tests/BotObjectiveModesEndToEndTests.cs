@@ -107,7 +107,7 @@ public sealed class BotObjectiveModesEndToEndTests : GameStateFixture
                 Step);
 
             var elapsed = WaitingBattleControllerSync.Instance!.Timer.GetElapsed();
-            Assert.True(elapsed > TimeSpan.Zero, "the match never ran");
+            Assert.True(matchTime > TimeSpan.Zero, "the match never ran");
             Assert.False(stuck, $"a bot stands where it came in: {Situation()}");
             Assert.True(ended, $"the {mode} match did not end: {Situation()}\n" + Tail());
             Assert.Equal(expected, farthest.Count);
