@@ -184,7 +184,7 @@ public sealed class BotsScene : TestScene
         return pivot.Transform;
     }
 
-    /// <summary>The detection trigger: a sphere that reports what enters it, bots aside (they are on one side).</summary>
+    /// <summary>The detection trigger: a sphere that reports every soldier entering it, bots too; whose side each is, the brain decides.</summary>
     private static Trigger BuildSight(SceneObject bot)
     {
         var sight = new SceneObject("Sight");
@@ -194,7 +194,7 @@ public sealed class BotsScene : TestScene
         sphere.Radius = 12f;
         sphere.IsTrigger = true;
         var trigger = sight.AddComponent<Trigger>();
-        trigger._triggerMask = ~(1 << LayerMask.Bot);
+        trigger._triggerMask = LayerMask.Everything;
         return trigger;
     }
 }

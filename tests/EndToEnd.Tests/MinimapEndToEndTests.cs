@@ -77,11 +77,24 @@ public sealed class MinimapEndToEndTests : GameStateFixture
         // The player walks forward: the own mark keeps to the soldier and the small map scrolls under it.
         var own = BattleContext.OwnPlayer!;
         var start = own.Transform.Position;
+        // A bot of his team that came in beside him may stand in his way: after a second he steps aside as he walks.
         Host.Input.PressKey(KeyCode.W);
-        Host.RunFrames(90);
+        var frames = 0;
+        var walked = Host.StepUntil(
+            () =>
+            {
+                if (++frames == 60)
+                {
+                    Host.Input.PressKey(KeyCode.D);
+                }
+
+                return frames >= 90 && Vector3.Distance(start, own.Transform.Position) > 1f;
+            },
+            limitSeconds: 6);
         Host.Input.ReleaseKey(KeyCode.W);
+        Host.Input.ReleaseKey(KeyCode.D);
         Host.RunFrames(1);
-        Assert.True(Vector3.Distance(start, own.Transform.Position) > 1f, "the soldier did not walk");
+        Assert.True(walked, $"the soldier did not walk (dead {own.IsDead}, at {own.Transform.Position} from {start})");
         AssertAt(minimap, OwnPoint()!, own.Transform);
         AssertNear(-minimap.GetPointLocalPosition(own.Transform), minimap.image!.Transform.LocalPosition);
 

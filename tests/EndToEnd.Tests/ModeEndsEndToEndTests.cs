@@ -138,7 +138,10 @@ public sealed class ModeEndsEndToEndTests : GameStateFixture
         }
     }
 
-    /// <summary>Every mode quick to start (the developer battle waits for no other player); only a timed mode gets a short match.</summary>
+    /// <summary>
+    /// Every mode quick to start (the developer battle waits for no other player); only a timed mode gets a short
+    /// match. The race keeps its own length: the bots racing with the player must all finish within it.
+    /// </summary>
     private static void ShortModes(ModeEnd end)
     {
         foreach (var record in DataRegistry.BattleModes.Items)
@@ -146,7 +149,11 @@ public sealed class ModeEndsEndToEndTests : GameStateFixture
             record.WaitDuration = TimeSpan.FromSeconds(1);
             record.PrepareDuration = TimeSpan.FromSeconds(1);
             record.CloseDelay = TimeSpan.FromSeconds(1);
-            record.Duration = TimeSpan.FromSeconds(end == ModeEnd.Time ? TimedMatchSeconds : LongMatchSeconds);
+            if (end != ModeEnd.Checkpoints)
+            {
+                record.Duration = TimeSpan.FromSeconds(end == ModeEnd.Time ? TimedMatchSeconds : LongMatchSeconds);
+            }
+
             if (end == ModeEnd.Kills)
             {
                 // The first kill ends it, as the short timer ends a timed mode.
@@ -180,6 +187,7 @@ public sealed class ModeEndsEndToEndTests : GameStateFixture
             case ModeEnd.Checkpoints:
                 Assert.True(BattleCheckPointsController.Instance!.IsFinished);
                 Assert.True(SteeplechaseController.AllFinished);
+                Assert.True(elapsed < BattleSession.ModeRecord!.Duration, $"ended after {elapsed}");
                 break;
         }
     }
@@ -263,7 +271,10 @@ public sealed class ModeEndsEndToEndTests : GameStateFixture
         },
         limitSeconds: 120);
 
-    /// <summary>The player walks from checkpoint to checkpoint, in the order the course sets, to the finish.</summary>
+    /// <summary>
+    /// The player walks from checkpoint to checkpoint, in the order the course sets, to the finish; the race ends once
+    /// the bots have run theirs too, within the race's own length.
+    /// </summary>
     private bool RunTheCheckpoints()
     {
         var course = BattleCheckPointsController.Instance;
@@ -275,7 +286,7 @@ public sealed class ModeEndsEndToEndTests : GameStateFixture
                 _walker.TowardsNextCheckPoint();
                 return BattleSession.IsFinished;
             },
-            limitSeconds: 120);
+            limitSeconds: BattleSession.ModeRecord!.Duration.TotalSeconds + 10);
     }
 
     private static SceneObject Soldier() => BattleContext.OwnPlayer!.SceneObject;
@@ -312,6 +323,11 @@ public sealed class ModeEndsEndToEndTests : GameStateFixture
             ? " points " + string.Join(", ", m.Points.Select(static x => $"{x.Transform.Position} active {x.IsActive} collider {x._collider?.Enabled} {x._collider?.SceneObject.ActiveInHierarchy} state {x.State} owner {x.CurrentOwnerTeam} capturing {x.CapturingTeam} inside {x.PlayersInfo.Values.Count(static i => i.insidePoint)}/{x.PlayersInfo.Count}"))
             : string.Empty;
         var kills = string.Join(", ", BattlePlayers.All.Players.Select(static x => $"{x.Kind} {x.Team}: {x.Kills}"));
+        if (BattleSession.Controller is SteeplechaseController)
+        {
+            kills += "; racers " + string.Join(", ", BattlePlayers.Humans.InRoom.Select(static x => $"{x.Name} at {x.GetSceneObject()?.Transform.Position} finished {x.IsSteeplechaseFinished} in {x.SteeplechaseTime}"));
+        }
+
         return $"soldier at {soldier}{course}{points}; kills {kills}";
     }
 

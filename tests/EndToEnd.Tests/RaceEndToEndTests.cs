@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.RegularExpressions;
 using EndToEnd.Tests.Rig;
 using Engine;
@@ -20,10 +21,11 @@ namespace EndToEnd.Tests;
 
 /// <summary>
 /// Two racers on headless clients against the in-process local server, each pressing the hub's play button, the mode
-/// choice's solo tab and its race button: the first waits in the race's room until the second comes, both see the
-/// race's title, its timer, the number still racing and the checkpoint to pass; the first runs the course to the
-/// finish, leaves it and the other sees one racer fewer; the second's finish ends the race before its time, first
-/// place wins.
+/// choice's solo tab and its race button: the first waits in the race's room for other racers, the second comes within
+/// the wait, and once it is over bots fill the race's free places. Both see the race's title, its timer, the number
+/// still racing and the checkpoint to pass; the first runs the course to the finish, leaves it and the other sees one
+/// racer fewer; the race ends before its time at the last finish (the bots run the course too), and the first of the
+/// two comes before the second.
 /// </summary>
 public sealed partial class RaceEndToEndTests : EndToEndTest
 {
@@ -33,6 +35,9 @@ public sealed partial class RaceEndToEndTests : EndToEndTest
     private const int PlayedBattles = 10;
     private const int Fps = 60;
     private const int RunSeconds = 360;
+
+    /// <summary>How long the last bots may still run after the second player's finish.</summary>
+    private const int BotsFinishSeconds = 120;
 
     private readonly CourseWalker _walkerA = new();
     private readonly CourseWalker _walkerB = new();
@@ -56,19 +61,19 @@ public sealed partial class RaceEndToEndTests : EndToEndTest
             await MakeRacer(player);
         }
 
-        // A alone waits for a rival: a race has no bots.
+        // A waits in the room for other racers; B comes within the wait; then bots fill the free places.
         PressRace(players[0]);
         Assert.True(Rig.RunUntil(() => A.Run(() => BattleSession.Controller is SteeplechaseController && WindowsController.ActiveWindow is null && !RoomProperties.Room.IsClosed.Get()), 30 * Fps), "A's race room did not open:\n" + Tail(A));
-        Rig.RunFrames((WaitSeconds + 2) * Fps);
-        Assert.False(InProcess(A), "a lone racer's race started");
-        Assert.Equal(2, A.Run(() => RoomProperties.Room.MinPlayers.Get()));
-        Assert.True(A.Run(() => Race()._waitObject!.ActiveInHierarchy), "the lone racer is not told he waits");
+        Assert.False(InProcess(A), "the race started without its wait");
+        Assert.True(A.Run(() => Race()._waitObject!.ActiveInHierarchy), "the waiting racer is not told he waits");
 
         PressRace(players[1]);
         Assert.True(Rig.RunUntil(() => InProcess(A) && InProcess(B), (WaitSeconds + 30) * Fps), "the race did not start:\n" + Tail(A) + "\n" + Tail(B));
         Assert.Equal(A.Run(() => RoomProperties.Room.Id.Get()), B.Run(() => RoomProperties.Room.Id.Get()));
         Assert.All(Rig.Clients, c => Assert.Equal(("Ridge Track", BattleModeType.Steeplechase), c.Run(() => (EngineHost.Current.Scenes.ActiveScene.Name, BattleSession.Mode))));
         Rig.RunFrames((SteeplechaseController.StartCountdownSeconds + 1) * Fps);
+        var racers = A.Run(() => BattlePlayers.Humans.InRoom.Count);
+        Assert.True(racers > 2, $"no bots joined the race: {racers} racers");
 
         foreach (var client in Rig.Clients)
         {
@@ -79,7 +84,7 @@ public sealed partial class RaceEndToEndTests : EndToEndTest
                 Assert.True(title is { SceneObject.ActiveInHierarchy: true, Text: "Steeplechase" }, $"title {title?.Text}");
                 Assert.Matches(Clock(), race._timerLabel!.Text);
                 Assert.True(race._timerLabel.SceneObject.ActiveInHierarchy);
-                Assert.Equal("2", race._activePlayersCountLabel!.Text);
+                Assert.Equal(racers.ToString(CultureInfo.InvariantCulture), race._activePlayersCountLabel!.Text);
                 Assert.Equal($"Checkpoint 0/{ToPass()}", race._checkPointsLabel!.Text);
                 var next = BattleCheckPointsController.Instance!.CheckPoints.Single(static c => c.State == CheckPointState.Current);
                 Assert.True(next.SceneObject.ActiveInHierarchy && next.SceneObject.GetComponentsInChildren<MeshRenderer>().Any(static r => r.SceneObject.ActiveInHierarchy), "the checkpoint to pass does not show");
@@ -92,17 +97,21 @@ public sealed partial class RaceEndToEndTests : EndToEndTest
         Assert.True(RunToFinish(A, _walkerA), $"A did not finish: {Where(A)} track {string.Join(" ", _walkerA.Track.TakeLast(30))}\n" + Tail(A));
         Assert.NotEqual(timerBefore, A.Run(() => Race()._timerLabel!.Text));
         Assert.Equal(A.Run(() => $"Checkpoint {ToPass()}/{ToPass()}"), A.Run(() => Race()._checkPointsLabel!.Text));
-        Assert.True(Rig.RunUntil(() => B.Run(() => Race()._activePlayersCountLabel!.Text) == "1", 5 * Fps), "B still counts two racers");
+        Assert.True(Rig.RunUntil(() => B.Run(() => int.Parse(Race()._activePlayersCountLabel!.Text, CultureInfo.InvariantCulture)) <= racers - 1, 5 * Fps), "B still counts A among the racers");
         Assert.True(Rig.RunUntil(() => A.Run(() => BattleContext.OwnPlayer is not { } p || !p), 5 * Fps), "A's soldier stayed on the course");
         Assert.False(A.Run(() => BattleSession.IsFinished), "the race ended with a racer still on the course");
 
-        // B's finish makes everyone finished: the race ends before its time.
+        // Once B and every bot have finished, the race ends before its time.
         Assert.True(RunToFinish(B, _walkerB), $"B did not finish: {Where(B)}\n" + Tail(B));
-        Assert.True(Rig.RunUntil(() => Rig.Clients.All(c => c.Run(() => BattleSession.IsFinished)), 10 * Fps), "the race did not end at the last finish");
+        Assert.True(Rig.RunUntil(() => Rig.Clients.All(c => c.Run(() => BattleSession.IsFinished)), BotsFinishSeconds * Fps), "the race did not end at the last finish: " + A.Run(Unfinished));
         Assert.True(A.Run(() => WaitingBattleControllerSync.Instance!.Timer.GetElapsed()) < TimeSpan.FromSeconds(MatchSeconds - 30));
 
-        Assert.Equal((BattleResult.Win, 1), Result(A));
-        Assert.Equal((BattleResult.Lose, 2), Result(B));
+        // Every client knows each bot's race time, not only the one that runs the bots.
+        Assert.Equal(A.Run(BotTimes), B.Run(BotTimes));
+        var (first, second) = (Result(A), Result(B));
+        Assert.True(first.Place < second.Place, $"A came {first.Place}, B {second.Place}");
+        Assert.Equal(first.Place == 1 ? BattleResult.Win : BattleResult.Lose, first.Result);
+        Assert.Equal(BattleResult.Lose, second.Result);
         Assert.True(Rig.RunUntil(() => Rig.Clients.All(c => c.Run(() => BattleSession.Controller?.FinishHandler.Response is not null)), 30 * Fps), "the results had no answer");
         StopSessions(A, B);
     }
@@ -159,8 +168,14 @@ public sealed partial class RaceEndToEndTests : EndToEndTest
 
     private static SteeplechaseController Race() => (SteeplechaseController)BattleSession.Controller!;
 
-    private static (BattleResult, int) Result(RigClient client) => client.Run(() =>
+    private static (BattleResult Result, int Place) Result(RigClient client) => client.Run(() =>
         BattleSession.Controller!.GetBattleResultOnce() is var r ? (r.Result, (int)r.Place) : default);
+
+    private static string BotTimes() => string.Join(", ", BattlePlayers.Humans.InRoom.Where(static p => p.Kind == Game.Characters.Core.PlayerType.HUMAN_BOT)
+        .OrderBy(static p => p.Id).Select(static p => $"{p.Name} {(p.IsSteeplechaseFinished ? p.SteeplechaseTime.TotalSeconds.ToString("F1", CultureInfo.InvariantCulture) : "running")}"));
+
+    private static string Unfinished() =>
+        string.Join(", ", BattlePlayers.Humans.InRoom.Where(static p => !p.IsSteeplechaseFinished).Select(static p => $"{p.Name} ({p.Kind})"));
 
     private static bool InProcess(RigClient client) => client.Run(() => BattleSession.Controller is { InProcess: true });
 

@@ -8,6 +8,7 @@ using Game.Characters.Core;
 using Game.Combat;
 using Game.Contracts.Records;
 using Game.Core.Config;
+using Game.Core.Input;
 using Game.Data;
 using Game.Server.Api;
 using Game.Startup.Steps;
@@ -55,6 +56,16 @@ public sealed class SoldierCopyEndToEndTests : EndToEndTest
         var view = SpawnSoldierSeen(Owner, owner, Other, other, Vector3.Zero);
         return (Owner.Run(() => ((SceneObject)view.SceneObject!).GetComponent<PlayerController>()!),
             Other.Run(() => ((SceneObject)other.GetView(view.ViewId)!.SceneObject!).GetComponent<PlayerController>()!));
+    }
+
+    /// <summary>A bot the owner creates at the origin and the other client's copy of it, both in one room.</summary>
+    private (Game.Bots.HumanBotController Bot, Game.Bots.HumanBotController Copy) BotAndCopy(string room)
+    {
+        var (owner, other) = JoinPair(Owner, "Owner", Other, "Other", room);
+        var view = Owner.Run(() => owner.Instantiate(Game.Bots.BattlePoolBots.BotObjectPath, Vector3.Zero, Quaternion.Identity))!;
+        Assert.True(Rig.RunUntil(() => Other.Run(() => other.GetView(view.ViewId)?.SceneObject is SceneObject), 200), "no copy of the bot arrived");
+        return (Owner.Run(() => ((SceneObject)view.SceneObject!).GetComponent<Game.Bots.HumanBotController>()!),
+            Other.Run(() => ((SceneObject)other.GetView(view.ViewId)!.SceneObject!).GetComponent<Game.Bots.HumanBotController>()!));
     }
 
     [Fact]
@@ -155,5 +166,69 @@ public sealed class SoldierCopyEndToEndTests : EndToEndTest
         Rig.RunFrames(30);
         var (at, seen) = (Owner.Run(() => bot.Transform.Position), Other.Run(() => copy.Transform.Position));
         Assert.True(Vector3.Distance(at, seen) < 0.1f, $"the bot stands at {at} on its owner, its copy at {seen}");
+    }
+
+    [Theory]
+    [InlineData(12f)]
+    [InlineData(-5f)]
+    public void A_bot_aiming_up_or_down_at_a_target_shows_the_same_pitch_on_the_other_client(float targetHeight)
+    {
+        var (bot, copy) = BotAndCopy("e2e-bot-aim");
+
+        // The owner's bot keeps its aim on a target high above or down below; the other client only gets the stream.
+        var target = Owner.Run(() => new SceneObject("AimTarget").Transform);
+        Assert.True(Rig.RunUntil(
+            () =>
+            {
+                Owner.Run(() =>
+                {
+                    target.Position = bot.Transform.Position + (bot.Transform.Forward * 8f) + new Vector3(0f, targetHeight, 0f);
+                    bot.Module<BaseAimModule>().Setup(true, target);
+                });
+                return MathF.Abs(Owner.Run(() => bot.Synchronizator!.AimAngle)) > 20f;
+            },
+            300), $"the bot pitches only {Owner.Run(() => bot.Synchronizator!.AimAngle)} at the target");
+        Rig.RunFrames(60);
+
+        var pitch = Owner.Run(() => bot.Synchronizator!.AimAngle);
+        var (seen, look) = Other.Run(() => (copy.Synchronizator!.AimAngle, copy.Module<BaseAimModule>().LookAtTargetObject!.LocalEulerAngles.X));
+        Assert.Equal(MathF.Sign(-targetHeight), MathF.Sign(pitch));
+        Assert.Equal(pitch, seen, 0.5f);
+        Assert.Equal(pitch, look > 180f ? look - 360f : look, 0.5f);
+    }
+
+    [Fact]
+    public void A_bots_turn_crouch_and_fire_on_its_owner_show_on_the_other_clients_copy()
+    {
+        var (bot, copy) = BotAndCopy("e2e-bot-pose");
+
+        // The bot turns to a target on its right, crouches through its own input, as its brain does, and fires.
+        var target = Owner.Run(() => new SceneObject("TurnTarget").Transform);
+        Owner.Run(() => target.Position = new Vector3(10f, 1f, 0f));
+        Rig.RunUntil(
+            () =>
+            {
+                Owner.Run(() => bot.Module<BaseAimModule>().Setup(true, target));
+                return MathF.Abs(Owner.Run(() => bot.Transform.EulerAngles.Y) - 90f) < 1f;
+            },
+            300);
+        Owner.Run(() => Game.Bots.BotCharacters.Press(bot, InputButton.Crouch));
+        Rig.RunFrames(4);
+        Owner.Run(() =>
+        {
+            Game.Bots.BotCharacters.Release(bot, InputButton.Crouch);
+            bot.Synchronizator!.IsShoot = true;
+        });
+        Rig.RunFrames(60);
+
+        var (yaw, crouched, shoots) = Owner.Run(() => (bot.Transform.EulerAngles.Y, bot.Module<AbilitiesController>().IsAbilitieStarted<CrouchAbility>(), bot.Synchronizator!.IsShoot));
+        Assert.True(crouched && shoots, $"the bot itself did not crouch ({crouched}) or fire ({shoots})");
+        Assert.Equal(90f, yaw, 1f);
+        Other.Run(() =>
+        {
+            Assert.Equal(yaw, copy.Transform.EulerAngles.Y, 1f);
+            Assert.True(copy.Module<AbilitiesController>().IsAbilitieStarted<CrouchAbility>(), "the copy stands");
+            Assert.True(copy.Synchronizator!.IsShoot, "the copy does not fire");
+        });
     }
 }

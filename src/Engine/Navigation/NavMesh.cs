@@ -49,6 +49,33 @@ public sealed class NavMesh : IEngineSystem
     public int AddObstacle(Vector3 center, Vector3 size) => Add(center, size, 0, obstacle: true);
 
     /// <summary>
+    /// Adds a box turned by the rotation: walkable on top, or an obstacle. A box turned only about the vertical axis keeps
+    /// its own footprint; any other turn takes the world box around it.
+    /// </summary>
+    public int AddBox(Vector3 center, Vector3 size, Quaternion rotation, bool obstacle, int area = 0)
+    {
+        var half = Vector3.Abs(size) * 0.5f;
+        var axisX = Vector3.Transform(Vector3.UnitX, rotation);
+        var axisZ = Vector3.Transform(Vector3.UnitZ, rotation);
+        var up = Vector3.Transform(Vector3.UnitY, rotation);
+        var extent = (Vector3.Abs(axisX) * half.X) + (Vector3.Abs(up) * half.Y) + (Vector3.Abs(axisZ) * half.Z);
+        var id = Add(center, extent * 2f, area, obstacle);
+        if (id == 0 || up.Y < 0.9999f)
+        {
+            return id;
+        }
+
+        var foot = Vector2.Normalize(new Vector2(axisX.X, axisX.Z));
+        if (MathF.Abs(foot.X) > 0.9999f || MathF.Abs(foot.Y) > 0.9999f)
+        {
+            return id;
+        }
+
+        _boxes[id] = _boxes[id] with { FootCenter = new Vector2(center.X, center.Z), FootAxis = foot, FootHalf = new Vector2(half.X, half.Z) };
+        return id;
+    }
+
+    /// <summary>
     /// Builds the walkable ground from the scene's static geometry: the world box of every enabled solid collider on the
     /// given layers that no moving body carries (a raised box becomes ground of its own on top and a wall around it).
     /// Boxes added this way before are replaced; returns how many were added.

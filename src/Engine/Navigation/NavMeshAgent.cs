@@ -10,10 +10,15 @@ namespace Engine.Navigation;
 /// </summary>
 public sealed class NavMeshAgent : Behaviour
 {
+    // Run-time state: a copy of an agent plans its own paths.
+    [NonSerialized]
     private readonly NavMeshPath _path = new();
     private int _corner;
     private bool _onMesh;
     private bool _attachPending;
+    private Vector3 _progressFrom;
+    private float _stillTime;
+    private bool _replanned;
 
     public float Speed { get; set; } = 3.5f;
 
@@ -69,6 +74,25 @@ public sealed class NavMeshAgent : Behaviour
 
     public Vector3 Destination { get; private set; }
 
+    /// <summary>Seconds without <see cref="ProgressDistance"/> of progress after which the path is planned again, then dropped.</summary>
+    public float StuckTime { get; set; } = 5f;
+
+    /// <summary>How far the object must get within <see cref="StuckTime"/> to count as making progress.</summary>
+    public float ProgressDistance { get; set; } = 0.5f;
+
+    /// <summary>How far the simulated position may run ahead of an object that moves on its own (see <see cref="UpdatePosition"/>).</summary>
+    public float MaxLead { get; set; } = 1f;
+
+    /// <summary>
+    /// Set when the last destination was given up: no path reaches it, or the object made no progress towards it
+    /// even after a new plan. Cleared by the next destination; a walking action then picks another one.
+    /// </summary>
+    public bool DestinationDropped { get; private set; }
+
+    /// <summary>True while the agent has somewhere left to walk.</summary>
+    public bool IsWalking => HasPath && !IsStopped &&
+        (RemainingDistance > Math.Max(StoppingDistance, 0.05f) || (!UpdatePosition && Flat(NextPosition - Transform.Position).Length() > ProgressDistance));
+
     public bool HasPath => _path.Status != NavMeshPathStatus.PathInvalid && _path.CornerCount > 0;
 
     /// <summary>Paths are computed at once, so none is ever waiting.</summary>
@@ -110,7 +134,10 @@ public sealed class NavMeshAgent : Behaviour
         }
     }
 
-    /// <summary>Plans a path to the point; false (nothing changes) when the agent is not on the mesh or no path starts.</summary>
+    /// <summary>
+    /// Plans a path to the point; false (nothing changes) when the agent is not on the mesh or no path starts, and
+    /// false with the destination dropped when the path ends further than the mesh's snap distance from the point.
+    /// </summary>
     public bool SetDestination(Vector3 target)
     {
         if (!IsOnNavMesh)
@@ -119,13 +146,29 @@ public sealed class NavMeshAgent : Behaviour
             return false;
         }
 
+        ResyncToObject();
+
+        // A goal renewed where it was (a chase renews it every frame) keeps the watch on the walk's progress running.
+        var sameGoal = IsWalking && Vector3.Distance(Destination, target) <= ProgressDistance;
         if (!NavMesh.Active.CalculatePath(NextPosition, target, AreaMask, _path) || _path.CornerCount == 0)
         {
             return false;
         }
 
+        if (_path.Status == NavMeshPathStatus.PathPartial && Vector3.Distance(_path.Corners[^1], target) > NavMesh.Active.Settings.SnapDistance)
+        {
+            ResetPath();
+            DestinationDropped = true;
+            return false;
+        }
+
         Destination = target;
         _corner = 1 < _path.CornerCount ? 1 : 0;
+        if (!sameGoal)
+        {
+            StartWatch(replanned: false);
+        }
+
         return true;
     }
 
@@ -142,6 +185,7 @@ public sealed class NavMeshAgent : Behaviour
         _path.Status = path.Status;
         Destination = path.Corners[^1];
         _corner = 1 < _path.CornerCount ? 1 : 0;
+        StartWatch(replanned: false);
         return true;
     }
 
@@ -197,13 +241,20 @@ public sealed class NavMeshAgent : Behaviour
             return;
         }
 
-        DesiredVelocity = IsStopped || !HasPath ? Vector3.Zero : Desired();
+        WatchProgress(deltaTime);
+        DesiredVelocity = IsStopped || !HasPath || TooFarAhead() ? Vector3.Zero : Desired();
         var change = DesiredVelocity - Velocity;
         var maxChange = Acceleration * deltaTime;
         Velocity = change.Length() <= maxChange || Acceleration <= 0f ? DesiredVelocity : Velocity + (Vector3.Normalize(change) * maxChange);
         if (Velocity.LengthSquared() > 1e-10f)
         {
-            Advance(Velocity.Length() * deltaTime);
+            var distance = Velocity.Length() * deltaTime;
+            if (!UpdatePosition && MaxLead > 0f)
+            {
+                distance = Math.Min(distance, Math.Max(0f, MaxLead - Flat(NextPosition - Transform.Position).Length()));
+            }
+
+            Advance(distance);
         }
 
         if (UpdateRotation)
@@ -230,6 +281,74 @@ public sealed class NavMeshAgent : Behaviour
     }
 
     protected override void Update() => Step(Engine.Time.DeltaTime);
+
+    private void StartWatch(bool replanned)
+    {
+        DestinationDropped = false;
+        _replanned = replanned;
+        _stillTime = 0f;
+        _progressFrom = Transform.Position;
+    }
+
+    /// <summary>
+    /// An object that gets no <see cref="ProgressDistance"/> nearer its destination for <see cref="StuckTime"/> plans
+    /// again from where it stands; when that plan brings no progress either, the destination is dropped.
+    /// </summary>
+    private void WatchProgress(float deltaTime)
+    {
+        if (!IsWalking)
+        {
+            _stillTime = 0f;
+            _progressFrom = Transform.Position;
+            return;
+        }
+
+        if (Vector3.Distance(Transform.Position, _progressFrom) >= ProgressDistance)
+        {
+            _stillTime = 0f;
+            _progressFrom = Transform.Position;
+            _replanned = false;
+            return;
+        }
+
+        _stillTime += deltaTime;
+        if (_stillTime < StuckTime)
+        {
+            return;
+        }
+
+        var destination = Destination;
+        if (!_replanned && SetDestination(destination))
+        {
+            StartWatch(replanned: true);
+            return;
+        }
+
+        Log.Info($"[{nameof(NavMeshAgent)}::{nameof(WatchProgress)}] {Name}: no progress towards {destination}; the destination is dropped");
+        ResetPath();
+        Velocity = Vector3.Zero;
+        StartWatch(replanned: false);
+        DestinationDropped = true;
+    }
+
+    /// <summary>An object moving on its own that fell behind takes the simulation back to the ground under it.</summary>
+    private void ResyncToObject()
+    {
+        if (UpdatePosition || Flat(Transform.Position - NextPosition).Length() <= MaxLead)
+        {
+            return;
+        }
+
+        if (NavMesh.Active.SamplePosition(Transform.Position, out var hit, NavMesh.Active.Settings.SnapDistance, AreaMask))
+        {
+            NextPosition = hit.Position;
+        }
+    }
+
+    /// <summary>The simulation waits for an object that moves on its own once it is <see cref="MaxLead"/> ahead of it.</summary>
+    private bool TooFarAhead() => !UpdatePosition && MaxLead > 0f && Flat(NextPosition - Transform.Position).Length() > MaxLead;
+
+    private static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
 
     /// <summary>Takes the nearest surface point as the simulated position; retried while no ground is near.</summary>
     private void Attach()

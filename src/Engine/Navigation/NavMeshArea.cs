@@ -35,9 +35,13 @@ public sealed class NavMeshArea : Behaviour
 
     private void Register()
     {
-        var (center, size) = WorldBox();
-        var mesh = NavMesh.Active;
-        _id = IsObstacle ? mesh.AddObstacle(center, size) : mesh.AddWalkableArea(center, size, Area);
+        var center = Transform.TransformPoint(Center);
+        var rotation = Transform.Rotation;
+        var scaled = new Vector3(
+            Vector3.Distance(Transform.TransformPoint(Center + new Vector3(Size.X, 0f, 0f)), center),
+            Vector3.Distance(Transform.TransformPoint(Center + new Vector3(0f, Size.Y, 0f)), center),
+            Vector3.Distance(Transform.TransformPoint(Center + new Vector3(0f, 0f, Size.Z)), center));
+        _id = NavMesh.Active.AddBox(center, scaled, rotation, IsObstacle, Area);
     }
 
     private void Unregister()
@@ -48,21 +52,5 @@ public sealed class NavMeshArea : Behaviour
         }
 
         _id = 0;
-    }
-
-    private (Vector3 Center, Vector3 Size) WorldBox()
-    {
-        var half = Size * 0.5f;
-        var min = new Vector3(float.MaxValue);
-        var max = new Vector3(float.MinValue);
-        for (var i = 0; i < 8; i++)
-        {
-            var corner = Center + new Vector3((i & 1) == 0 ? -half.X : half.X, (i & 2) == 0 ? -half.Y : half.Y, (i & 4) == 0 ? -half.Z : half.Z);
-            var world = Transform.TransformPoint(corner);
-            min = Vector3.Min(min, world);
-            max = Vector3.Max(max, world);
-        }
-
-        return ((min + max) * 0.5f, max - min);
     }
 }

@@ -397,7 +397,7 @@ internal sealed class NavMeshGrid
 
             ForCellsIn(box.Min, box.Max, 0f, cell =>
             {
-                if (box.Max.Y > _height[cell])
+                if (box.Max.Y > _height[cell] && box.Covers(CellX(cell), CellZ(cell), 0f))
                 {
                     _height[cell] = box.Max.Y;
                     _area[cell] = (byte)Math.Clamp(box.Area, 0, 31);
@@ -493,7 +493,7 @@ internal sealed class NavMeshGrid
             ForCellsIn(box.Min, box.Max, Settings.AgentRadius, cell =>
             {
                 var h = _height[cell];
-                if (box.Max.Y > h + 1e-3f && box.Min.Y < h + Settings.AgentHeight)
+                if (box.Max.Y > h + 1e-3f && box.Min.Y < h + Settings.AgentHeight && box.Covers(CellX(cell), CellZ(cell), Settings.AgentRadius))
                 {
                     _walkable[cell] = false;
                 }
@@ -538,6 +538,10 @@ internal sealed class NavMeshGrid
             label++;
         }
     }
+
+    private float CellX(int cell) => Origin.X + (((cell % Width) + 0.5f) * CellSize);
+
+    private float CellZ(int cell) => Origin.Y + (((cell / Width) + 0.5f) * CellSize);
 
     private void ForCellsIn(Vector3 min, Vector3 max, float inflate, Action<int> visit)
     {

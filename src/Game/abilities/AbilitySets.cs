@@ -30,12 +30,13 @@ public static class AbilitySets
         _ => null,
     };
 
-    /// <summary>A human bot: its death and the flinch, which the death blocks.</summary>
+    /// <summary>A human bot: its death, the flinch and the crouch its brain toggles, both blocked by the death.</summary>
     public static AbilitiesSetup HumanBot()
     {
         var death = new HumanBotDeathAbility { Name = "HumanBotDeath", AbilityIndex = BotDeathIndex };
         var hit = new HitReactionAbility { Name = "HitReaction", BlockingByAbilities = [death] };
-        return new AbilitiesSetup { Abilities = [death, hit] };
+        var crouch = new CrouchAbility { Name = "Crouch", AbilityIndex = CrouchIndex, BlockingByAbilities = [death] };
+        return new AbilitiesSetup { Abilities = [death, hit, crouch] };
     }
 
     /// <summary>

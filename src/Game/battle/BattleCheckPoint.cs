@@ -43,5 +43,12 @@ public class BattleCheckPoint : Behaviour
         }
     }
 
-    private void OnCheckPointEntered(Collider other) => Reached?.Invoke();
+    // A player runs through the gate with his body; a trigger volume on the same layer (a bot's sight) is no runner.
+    private void OnCheckPointEntered(Collider other)
+    {
+        if (!other.IsTrigger)
+        {
+            Reached?.Invoke();
+        }
+    }
 }

@@ -23,10 +23,13 @@ namespace Game.Bots;
 [JsonDerivedType(typeof(BotActionFindingTarget), "FindingTarget")]
 [JsonDerivedType(typeof(BotActionGoToBonus), "GoToBonus")]
 [JsonDerivedType(typeof(BotActionIdle), "Idle")]
+[JsonDerivedType(typeof(BotActionKeepInZone), "KeepInZone")]
 [JsonDerivedType(typeof(BotAttack), "Attack")]
 [JsonDerivedType(typeof(BotFirearmAttack), "FirearmAttack")]
 [JsonDerivedType(typeof(BotMeleeAttack), "MeleeAttack")]
 [JsonDerivedType(typeof(BotAbilityMeleeAttack), "AbilityMeleeAttack")]
+[JsonDerivedType(typeof(BotActionCapturePoint), "CapturePoint")]
+[JsonDerivedType(typeof(BotActionRunCourse), "RunCourse")]
 public class BotActionBase
 {
     /// <summary>The asset's name.</summary>
@@ -35,6 +38,9 @@ public class BotActionBase
     public ConditionContainer[] ActionConditionContainers = [];
 
     public SubActionContainer[] SubActionsContainers = [];
+
+    [NonSerialized]
+    private float _speedBefore = 1f;
 
     [NonSerialized]
     protected bool _working;
@@ -203,6 +209,16 @@ public class BotActionBase
             translator.SpeedModifier = value;
         }
     }
+
+    /// <summary>Walks at the given speed factor while the action plays, noting the one it replaces.</summary>
+    protected void UseSpeed(float modifier)
+    {
+        _speedBefore = GetSpeedModifier();
+        SetSpeedModifier(modifier);
+    }
+
+    /// <summary>Gives back the speed factor <see cref="UseSpeed"/> replaced.</summary>
+    protected void RestoreSpeed() => SetSpeedModifier(_speedBefore);
 
     /// <summary>Points the character's aim module at the memory's target, or at nothing when none is remembered.</summary>
     protected void AimAtTarget() => BotCharacters.Aim(_botController, Memory?.LiveTarget?.Transform);

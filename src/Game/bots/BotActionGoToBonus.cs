@@ -17,8 +17,6 @@ public class BotActionGoToBonus : BotActionBase
     [NonSerialized]
     private TaskHandle? _waiter;
 
-    [NonSerialized]
-    private float _defaultSpeedModifier;
 
     [JsonIgnore]
     public override string Name => "Go To Bonus";
@@ -28,8 +26,7 @@ public class BotActionGoToBonus : BotActionBase
     {
         _working = true;
         SwitchSubAction();
-        _defaultSpeedModifier = GetSpeedModifier();
-        SetSpeedModifier(_speedModifier);
+        UseSpeed(_speedModifier);
         GoToTarget();
     }
 
@@ -38,7 +35,7 @@ public class BotActionGoToBonus : BotActionBase
         _working = false;
         StopSubActions();
         StopRoutine(ref _waiter);
-        SetSpeedModifier(_defaultSpeedModifier);
+        RestoreSpeed();
     }
 
     private void GoToTarget()

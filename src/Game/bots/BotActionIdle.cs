@@ -20,8 +20,6 @@ public class BotActionIdle : BotActionBase
     [NonSerialized]
     private TaskHandle? _workingRoutine;
 
-    [NonSerialized]
-    private float _defaultSpeedModifier;
 
     [JsonIgnore]
     public override string Name => "Idle";
@@ -40,15 +38,14 @@ public class BotActionIdle : BotActionBase
             _workingRoutine = StartRoutine(WanderRoutine());
         }
 
-        _defaultSpeedModifier = GetSpeedModifier();
-        SetSpeedModifier(_speedModifier);
+        UseSpeed(_speedModifier);
     }
 
     public override void Stop()
     {
         base.Stop();
         StopRoutine(ref _workingRoutine);
-        SetSpeedModifier(_defaultSpeedModifier);
+        RestoreSpeed();
     }
 
     private IEnumerator WanderRoutine()

@@ -77,9 +77,12 @@ public class BotActionPatrol : BotActionBase
         while (true)
         {
             var bot = _botController?.Transform.Position ?? Vector3.Zero;
-            if (first || !accepted || LastPoint is not { } last || Vector3.Distance(bot, last) < ArrivedDistance)
+            var agent = _bot?.NavMeshAgent;
+
+            // A point given up by the agent, or a walk that ended short of it, is left for another one.
+            if (first || !accepted || LastPoint is not { } last || Vector3.Distance(bot, last) < ArrivedDistance || agent is null || !agent.IsWalking)
             {
-                accepted = TryGetNextPoint(out var point) && _bot?.NavMeshAgent is { } agent && agent.SetDestination(point);
+                accepted = TryGetNextPoint(out var point) && agent is not null && agent.SetDestination(point);
             }
 
             first = false;

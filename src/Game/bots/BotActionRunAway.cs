@@ -23,8 +23,6 @@ public class BotActionRunAway : BotActionBase
     [NonSerialized]
     private TaskHandle? _workingRoutine;
 
-    [NonSerialized]
-    private float _defaultSpeedModifier;
 
     [JsonIgnore]
     public override string Name => "Run Away";
@@ -66,15 +64,14 @@ public class BotActionRunAway : BotActionBase
     {
         base.Start();
         _workingRoutine = StartRoutine(FleeRoutine());
-        _defaultSpeedModifier = GetSpeedModifier();
-        SetSpeedModifier(_speedModifier);
+        UseSpeed(_speedModifier);
     }
 
     public override void Stop()
     {
         base.Stop();
         StopRoutine(ref _workingRoutine);
-        SetSpeedModifier(_defaultSpeedModifier);
+        RestoreSpeed();
     }
 
     private Vector3 BotPosition => _botController?.Transform.Position ?? Vector3.Zero;

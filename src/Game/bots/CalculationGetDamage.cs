@@ -6,10 +6,19 @@ using Game.Combat;
 
 namespace Game.Bots;
 
-/// <summary>Remembers the character that hurt the bot, the one nearest the trigger of several, until it dies or walks out of reach.</summary>
+/// <summary>
+/// Remembers the character that hurt the bot, the one nearest the trigger of several, until it dies, walks out of
+/// reach or (with a forget time) has not hurt the bot for that long.
+/// </summary>
 public class CalculationGetDamage : BotCalculationsBase
 {
     public float _forgetDistance = 20f;
+
+    /// <summary>Seconds without a new hit after which the dealer is forgotten; 0 keeps him while he lives and stays near.</summary>
+    public float _forgetTime;
+
+    [NonSerialized]
+    private float _sinceHit;
 
     [NonSerialized]
     private TaskHandle? _waiter;
@@ -47,6 +56,7 @@ public class CalculationGetDamage : BotCalculationsBase
             _enemy.Add(dealer);
         }
 
+        _sinceHit = 0f;
         ChooseDamageDealer();
     }
 
@@ -74,8 +84,11 @@ public class CalculationGetDamage : BotCalculationsBase
     {
         var memory = Memory!;
         while (memory.DamageDealer is { } dealer && dealer && !dealer.IsDead
-            && Vector3.Distance(dealer.Transform.Position, BotPosition) <= _forgetDistance)
+            && Vector3.Distance(dealer.Transform.Position, BotPosition) <= _forgetDistance
+            && (_forgetTime <= 0f || _sinceHit < _forgetTime))
         {
+            // An attacker who stopped hurting the bot (he lost sight of it, or stands idle) is no longer one to run from.
+            _sinceHit += Time.DeltaTime;
             yield return null;
         }
 

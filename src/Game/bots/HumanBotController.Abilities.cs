@@ -24,6 +24,17 @@ public partial class HumanBotController
         }
     }
 
+    /// <summary>The bot ran the race's finish after this many seconds, told by the client that runs it.</summary>
+    [RemoteCall]
+    public void FinishedRace(float seconds, RemoteCallInfo info)
+    {
+        if (FromController(info, nameof(FinishedRace)) && float.IsFinite(seconds) && seconds >= 0f
+            && Game.Battle.BattleSession.Controller is Game.Battle.Modes.SteeplechaseController race && VirtualPlayer is { } player)
+        {
+            race.SetBotFinished(player, TimeSpan.FromSeconds(seconds));
+        }
+    }
+
     [RemoteCall]
     public void Rebirth(RemoteCallInfo info)
     {

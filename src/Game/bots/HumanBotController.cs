@@ -23,6 +23,7 @@ public partial class HumanBotController : CharacterControllerBase, IBotCharacter
     public const int IdOffset = 500;
     public const string CorrectPositionCall = "CorrectPosition";
     public const string RebirthCall = "Rebirth";
+    public const string FinishedRaceCall = "FinishedRace";
 
     /// <summary>The modules the bot's object must carry besides every character's own.</summary>
     public readonly Type[] RequireTypes =

@@ -62,16 +62,19 @@ public static class DeveloperBattle
         host.StepUntil(() => !server.Sessions.IsRegistered(Game.Server.Settings.UserId), limitSeconds: 10);
     }
 
-    /// <summary>A storm of a few seconds, so that a royale's match timer (which waits for the storm) can end it soon.</summary>
-    public static void ShortStorm()
+    /// <summary>
+    /// A storm of a few seconds, so that a royale's match timer (which waits for the storm) can end it soon; longer
+    /// times give the flight, the wall and each cycle room for what a case watches.
+    /// </summary>
+    public static void ShortStorm(long showDelay = 2, long flyTime = 3, float wallLifetime = 3, long cycleSeconds = 1)
     {
         var storm = EngineHost.Current.Resources.Load<StormServerData>(StormServerData.ResourcePath)!;
-        storm.showDelay = 2;
-        storm.transportFlyTime = 3;
-        storm.wallLifetime = 3;
+        storm.showDelay = showDelay;
+        storm.transportFlyTime = flyTime;
+        storm.wallLifetime = wallLifetime;
         foreach (var cycle in storm.cycles)
         {
-            (cycle.waitBeforeReduce, cycle.reduceDuration) = (1, 1);
+            (cycle.waitBeforeReduce, cycle.reduceDuration) = (cycleSeconds, cycleSeconds);
         }
     }
 
@@ -94,9 +97,10 @@ public static class DeveloperBattle
 
     /// <summary>
     /// Starts the mode on the map from the main menu's battle panel against a local server of its own, with short
-    /// waits before the match, runs the body once the soldier is in the match, and checks that nothing logged an error.
+    /// waits before the match (and what <paramref name="prepare"/> sets on the catalogs), runs the body once the
+    /// soldier is in the match, and checks that nothing logged an error.
     /// </summary>
-    public static async Task PlayAsync(HeadlessHost host, Game.Tests.LogCapture log, string database, string device, string mode, string map, Action body)
+    public static async Task PlayAsync(HeadlessHost host, Game.Tests.LogCapture log, string database, string device, string mode, string map, Action body, Action? prepare = null)
     {
         await using var server = await StartServerAsync(database, device);
         try
@@ -109,6 +113,7 @@ public static class DeveloperBattle
                 record.PrepareDuration = TimeSpan.FromSeconds(1);
             }
 
+            prepare?.Invoke();
             var lines = log.Lines.Count;
             Start(mode, map);
             Assert.True(host.StepUntil(() => BattleSession.Controller is { InProcess: true }, limitSeconds: 60), "the match did not start:\n" + string.Join("\n", log.Texts.TakeLast(40)));

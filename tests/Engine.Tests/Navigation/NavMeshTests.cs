@@ -113,6 +113,22 @@ public sealed class NavMeshTests : IDisposable
     }
 
     [Fact]
+    public void A_box_turned_about_the_vertical_leaves_the_ground_by_its_corners_walkable()
+    {
+        var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 4f);
+        _mesh.AddBox(new Vector3(-5, 0.75f, -5), new Vector3(4, 1.5f, 2), turn, obstacle: false);
+
+        // Inside the world box around the turned box but beyond its own footprint: ground.
+        Assert.True(_mesh.SamplePosition(new Vector3(-3.2f, 0, -3.2f), out var ground, 0.3f, NavMesh.AllAreas));
+        Assert.Equal(0f, ground.Position.Y, 3);
+
+        // Along the box's own length: its top.
+        Assert.False(_mesh.SamplePosition(new Vector3(-5 + 1.06f, 0, -5 - 1.06f), out _, 0.3f, NavMesh.AllAreas));
+        Assert.True(_mesh.SamplePosition(new Vector3(-5 + 1.06f, 1.5f, -5 - 1.06f), out var top, 0.3f, NavMesh.AllAreas));
+        Assert.Equal(1.5f, top.Position.Y, 3);
+    }
+
+    [Fact]
     public void Agent_walks_around_the_wall_and_stops()
     {
         var agent = new SceneObject("Bot") { Transform = { Position = new Vector3(-5, 0, 0) } }.AddComponent<NavMeshAgent>();
@@ -165,7 +181,9 @@ public sealed class NavMeshTests : IDisposable
         agent.IsStopped = false;
         agent.UpdatePosition = false;
         _host.RunFrames(10, 0.05f);
-        Assert.True(agent.NextPosition.X > -4f);
+
+        // The simulation goes ahead of a body that moves on its own, by no more than its lead.
+        Assert.InRange(agent.NextPosition.X, -4.05f, -3.95f);
         Assert.Equal(new Vector3(-5, 0, -7), agent.Transform.Position);
 
         Assert.False(agent.Warp(new Vector3(50, 0, 0)));

@@ -44,6 +44,29 @@ public sealed class CalculationTests : GameStateFixture
         Assert.Null(memory.Target);
     }
 
+    [Theory]
+    [InlineData(0f, true)]
+    [InlineData(3f, false)]
+    public void A_damage_dealer_who_stops_hurting_the_bot_is_forgotten_after_the_forget_time(float forgetTime, bool keptAfterFiveSeconds)
+    {
+        var hurt = new CalculationGetDamage { AssetName = "GetDamage", _forgetDistance = 25f, _forgetTime = forgetTime };
+        var bot = BotRig.Build(new BotLogicSetup { UpdateTime = 99f, Calculations = [hurt] });
+        var dealer = BotRig.Target(new Vector3(5f, 0f, 0f), "Player7");
+        Game.Battle.BattlePlayers.AddPlayer(dealer.characterController!.VirtualPlayer!);
+        var memory = bot.Brain.BotLogicVariables;
+
+        bot.CharacterEvents.RaiseDamageTaken(new Game.Combat.DamageInfo(10f, Game.Combat.DamageType.STANDARD, 1, Vector3.Zero, Vector3.UnitY, 7));
+        Host.RunFrames(20, 0.1f);
+        Assert.Same(dealer.characterController, memory.DamageDealer);
+
+        // A new hit starts the count again.
+        bot.CharacterEvents.RaiseDamageTaken(new Game.Combat.DamageInfo(10f, Game.Combat.DamageType.STANDARD, 1, Vector3.Zero, Vector3.UnitY, 7));
+        Host.RunFrames(20, 0.1f);
+        Assert.NotNull(memory.DamageDealer);
+        Host.RunFrames(30, 0.1f);
+        Assert.Equal(keptAfterFiveSeconds, memory.DamageDealer is not null);
+    }
+
     [Fact]
     public void Of_two_near_objects_the_one_nearer_the_trigger_becomes_the_target()
     {

@@ -223,6 +223,22 @@ public sealed class PickupTests : GameStateFixture
     }
 
     [Fact]
+    public void The_loot_lying_at_a_map_point_outlasts_the_lifetime_of_a_dropped_bonus()
+    {
+        Lifetime(2f, realtime: false);
+        var point = Game.Tests.Combat.SceneObjectRig.Register(777);
+        var atPoint = Pickup(SceneObjectType.Ammo, 1, Vector3.Zero, uniqueId: 777);
+        atPoint.Transform.SetParent(point.SectorObject!.Transform);
+        var dropped = Pickup(SceneObjectType.Ammo, 1, Vector3.Zero);
+
+        Host.RunSeconds(3f, Frame);
+
+        Assert.True(atPoint, "the map's loot went with the dropped bonus's lifetime");
+        Assert.False(atPoint.IsLifetimeRunning);
+        Assert.False(dropped);
+    }
+
+    [Fact]
     public void The_end_of_the_match_removes_a_pickup_on_this_client()
     {
         var pickup = Pickup(SceneObjectType.Ammo, 1, Vector3.Zero);

@@ -29,6 +29,9 @@ public class CrouchAbility : AbilitiesBase
     [NonSerialized]
     public float _playerHeight;
 
+    [NonSerialized]
+    private bool _pressUsed;
+
     public override void Init(CharacterControllerBase character, AbilitiesController controller, byte index)
     {
         base.Init(character, controller, index);
@@ -44,17 +47,26 @@ public class CrouchAbility : AbilitiesBase
 
     public override void OwnerTick()
     {
+        var input = _controller?.CharacterInput;
+
+        // A bot's press reads as down for two frames: one press toggles the crouch once, not down and up again.
+        if (_pressUsed && input?.GetButtonDown(InputButton.Crouch) == true)
+        {
+            return;
+        }
+
+        _pressUsed = false;
         if (!_working)
         {
             if (CanStart())
             {
                 StartAbility();
+                _pressUsed = true;
             }
 
             return;
         }
 
-        var input = _controller?.CharacterInput;
         if (input is null || !(input.GetButtonDown(InputButton.Jump) || input.GetButtonDown(InputButton.Crouch)))
         {
             return;
@@ -66,6 +78,7 @@ public class CrouchAbility : AbilitiesBase
         }
 
         StopAbility();
+        _pressUsed = true;
     }
 
     public override void StartAbility()

@@ -74,12 +74,15 @@ public class DM : PointedBattleController
         OnRoomPropertiesChanged();
     }
 
-    public override void BalanceBots(IReadOnlyCollection<VirtualPlayer> players, int target)
+    public override void BalanceBots(IReadOnlyCollection<VirtualPlayer> players, int target) => BalanceLoneBots(players, target, NextBotTeam);
+
+    /// <summary>Adds bots, each of a team of its own, up to the target, or removes bots down to it.</summary>
+    public static void BalanceLoneBots(IReadOnlyCollection<VirtualPlayer> players, int target, Func<int> nextTeam)
     {
         var count = players.Count;
         for (var i = count; i < target; i++)
         {
-            BattlePoolBots.AddBot(NextBotTeam());
+            BattlePoolBots.AddBot(nextTeam());
         }
 
         for (var i = target; i < count; i++)

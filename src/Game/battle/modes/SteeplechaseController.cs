@@ -1,12 +1,14 @@
 using System.Globalization;
 using Engine;
 using Engine.UI;
+using Game.Bots;
 using Game.Contracts.Records;
 using Game.Core.Config;
 using Game.Core.Input;
 using Game.Core.Patterns;
 using Game.Core.Prefs;
 using Game.Hud;
+using Realtime;
 using Realtime.Binding;
 using Localization = Engine.Localization.Localization;
 using PlayerKeys = Game.Battle.RoomProperties.Player;
@@ -25,6 +27,8 @@ public class SteeplechaseController : WaitingBattleController
     public Countdown? _countdown;
     public TextLabel? _activePlayersCountLabel;
     public TextLabel? _checkPointsLabel;
+
+    private int _botCounter;
 
     private static BattleCheckPointsController? CheckPoints => BattleCheckPointsController.Instance;
 
@@ -71,6 +75,10 @@ public class SteeplechaseController : WaitingBattleController
         record.Place = (byte)Math.Clamp(place, 0, byte.MaxValue);
         return record;
     }
+
+    /// <summary>The race has no teams: each bot runs for itself, as in the free-for-all.</summary>
+    public override void BalanceBots(IReadOnlyCollection<VirtualPlayer> players, int target) =>
+        DM.BalanceLoneBots(players, target, () => ((RealtimeController.Client?.LocalPlayer.ActorNumber ?? 0) * DM.BotTeamsPerActor) + ++_botCounter);
 
     public override void OnPlayersChanged()
     {
@@ -120,6 +128,35 @@ public class SteeplechaseController : WaitingBattleController
         var player = LocalNetworkPlayer();
         PlayerKeys.SteeplechaseTime.Set(player, Sync.Timer.GetElapsed());
         PlayerKeys.IsSteeplechaseFinished.Set(player, true);
+    }
+
+    /// <summary>
+    /// A bot of this client ran the finish: its race time counts as a player's, the other clients learn it from the
+    /// bot, and the end is checked again.
+    /// </summary>
+    public void OnBotFinished(VirtualPlayer bot)
+    {
+        if (!IsActive || Sync is null || bot.IsSteeplechaseFinished)
+        {
+            return;
+        }
+
+        var time = Sync.Timer.GetElapsed();
+        bot.GetCharacterController()?.NetworkView?.Rpc(HumanBotController.FinishedRaceCall, RpcTarget.Others, (float)time.TotalSeconds);
+        SetBotFinished(bot, time);
+    }
+
+    /// <summary>The bot's race time, from the client that runs it or told by it.</summary>
+    public void SetBotFinished(VirtualPlayer bot, TimeSpan time)
+    {
+        if (bot.IsSteeplechaseFinished)
+        {
+            return;
+        }
+
+        bot.SteeplechaseTime = time;
+        bot.IsSteeplechaseFinished = true;
+        OnPlayerPropertiesChanged(bot);
     }
 
     private void LeaveRace()

@@ -2,6 +2,7 @@ using Engine;
 using Game.Abilities;
 using Game.Abilities.Kinds;
 using Game.Battle.Royale;
+using Game.Bots;
 using Game.Characters.Items;
 using Game.Combat.Items;
 using Game.Core.Prefs;
@@ -100,6 +101,10 @@ public class TeamBattleRoyaleController : TeamBattleController
         BattleRoyaleController.RaiseWarmUpEnd();
         GiveStartWeapons(true);
         StartFlyIn();
+        if (StormPlanner.PlannedZoneReducing is { } plan)
+        {
+            (GetComponent<BotsRoyaleDrop>() ?? SceneObject.AddComponent<BotsRoyaleDrop>()).BoardAll(plan);
+        }
     }
 
     private static void StartFlyIn()

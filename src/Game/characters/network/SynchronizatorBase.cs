@@ -28,8 +28,15 @@ public abstract class SynchronizatorBase : CharacterModule, IStreamObserver
     /// <summary>The character's look pitch in degrees, positive downwards: the head rotation every client holds.</summary>
     public float LookPitch => HeadRotation;
 
-    /// <summary>The vertical aim angle in degrees, as received for a replica.</summary>
-    public float AimAngle { get; set; }
+    /// <summary>
+    /// A bot's vertical aim angle in degrees. It is the head rotation under the bot's name, so it travels in the
+    /// record's head rotation item and a replica holds the owner's pitch, smoothed as the head rotation is.
+    /// </summary>
+    public float AimAngle
+    {
+        get => HeadRotation;
+        set => HeadRotation = value;
+    }
 
     public float ShootDistance { get; set; }
 

@@ -169,8 +169,7 @@ public class BonusPickup : Behaviour, ISceneObject, ITriggerable
             return;
         }
 
-        if (SceneObjectInstantiater.GetSceneObject(UniqueId) is { } spawned && spawned.SectorObject is { } placeholder && placeholder
-            && Transform.IsChildOf(placeholder.Transform))
+        if (PlacedAtMapPoint() is { } spawned)
         {
             SceneObjectInstantiater.DestroySceneObject(spawned);
             return;
@@ -197,11 +196,17 @@ public class BonusPickup : Behaviour, ISceneObject, ITriggerable
             }
         }
 
-        if (BattleSession.Rules?.Bonuses is { DestroyTime: > 0f } bonuses)
+        // The lifetime is a dropped bonus's: the loot the map holds at its points waits for whoever comes for it.
+        if (BattleSession.Rules?.Bonuses is { DestroyTime: > 0f } bonuses && PlacedAtMapPoint() is null)
         {
             _lifetimeTask = CoroutineContainer.Start(Lifetime(bonuses.DestroyTime, bonuses.DestroyRealtime));
         }
     }
+
+    /// <summary>The scene object of the map point this pickup lies at, under the point's placeholder; none for a dropped one.</summary>
+    private SpawnedSceneObject? PlacedAtMapPoint() =>
+        SceneObjectInstantiater.GetSceneObject(UniqueId) is { } spawned && spawned.SectorObject is { } placeholder && placeholder
+            && Transform.IsChildOf(placeholder.Transform) ? spawned : null;
 
     protected override void OnDestroy()
     {

@@ -1,0 +1,253 @@
+using System.Numerics;
+using Engine;
+using Engine.Maths;
+using Engine.Navigation;
+using Game.Abilities.Kinds;
+using Game.Battle;
+using Game.Battle.Royale;
+using Game.Characters.Core;
+
+namespace Game.Bots;
+
+/// <summary>
+/// The way into a battle royale for the bots this client simulates: once the storm plan is known each rides its team's
+/// drop transport along the flight path, jumps out where the path passes nearest the first safe circle (give or take a
+/// little, as players do), falls to the ground below and only then gets its brain and navigation agent back, placed on
+/// the mesh where it lands, beside a pick-up when one lies within reach of its jump, as a player goes for loot first.
+/// A bot brought back high above the map falls in the same way.
+/// </summary>
+public class BotsRoyaleDrop : Behaviour
+{
+    /// <summary>Metres a second a diving bot loses height.</summary>
+    public const float FallSpeed = 15f;
+
+    /// <summary>Metres a second a falling bot glides towards the ground it aims for, near it and at most.</summary>
+    public const float GlideSpeed = 8f;
+    public const float MaxGlideSpeed = 30f;
+
+    /// <summary>How far around the point under the jump the ground to land on is looked for.</summary>
+    public const float LandingSearch = 60f;
+
+    /// <summary>Share of the flight by which a bot's jump differs at most from the point nearest the circle.</summary>
+    public const float JumpSpread = 0.15f;
+
+    private readonly Dictionary<HumanBotController, Drop> _drops = new();
+    private bool _planKnown;
+
+    /// <summary>The bots of this client that are riding or falling.</summary>
+    public int Airborne => _drops.Count;
+
+    /// <summary>Whether the bot is still on its way down (on the transport or in the air).</summary>
+    public bool IsAirborne(HumanBotController bot) => _drops.ContainsKey(bot);
+
+    /// <summary>Every bot this client simulates boards its team's transport of the plan.</summary>
+    public void BoardAll(PlannedZoneReducing plan)
+    {
+        _planKnown = true;
+        foreach (var bot in LocalBots())
+        {
+            if (BattleRoyaleController.FlyInFor(plan, bot.VirtualPlayer?.Team ?? 0) is { } flight)
+            {
+                Board(bot, flight, plan);
+            }
+            else
+            {
+                StartFall(bot);
+            }
+        }
+    }
+
+    /// <summary>The bot rides the flight and jumps near where the path comes closest to the first circle.</summary>
+    public void Board(HumanBotController bot, FlyInTrainParameters flight, PlannedZoneReducing plan)
+    {
+        var seconds = MathF.Max(flight.FlightSeconds, 0.1f);
+        var share = ClosestShare(flight.Start, flight.End, FirstCentre(plan, flight.End)) + SharedRandom.Range(-JumpSpread, JumpSpread);
+        Ground(bot, false);
+        _drops[bot] = new Drop { Flight = flight, JumpAt = Math.Clamp(share, 0.05f, 0.95f) * seconds, Riding = true, Centre = FirstCentre(plan, flight.End) };
+        bot.Transform.Position = flight.Start;
+    }
+
+    /// <summary>Share (0..1) of the segment from start to end at which it passes nearest the point, on the ground plane.</summary>
+    public static float ClosestShare(Vector3 start, Vector3 end, Vector2 point)
+    {
+        var a = new Vector2(start.X, start.Z);
+        var way = new Vector2(end.X, end.Z) - a;
+        var length = way.LengthSquared();
+        return length < 1e-6f ? 0f : Math.Clamp(Vector2.Dot(point - a, way) / length, 0f, 1f);
+    }
+
+    protected override void Update()
+    {
+        if (_planKnown)
+        {
+            foreach (var bot in LocalBots())
+            {
+                // A bot reborn at the drop height, away from any ground, comes down as the others did.
+                if (!_drops.ContainsKey(bot) && !bot.IsDead && bot.NavMeshAgent is { } agent && (!agent.Enabled || !agent.IsOnNavMesh))
+                {
+                    StartFall(bot);
+                }
+            }
+        }
+
+        List<HumanBotController>? landed = null;
+        foreach (var (bot, drop) in _drops)
+        {
+            if (!bot || bot.IsDestroyed || !bot.IsMine || bot.IsDead || Step(bot, drop, Time.DeltaTime))
+            {
+                (landed ??= []).Add(bot);
+            }
+        }
+
+        foreach (var bot in landed ?? [])
+        {
+            _drops.Remove(bot);
+            if (bot && !bot.IsDestroyed && bot.IsMine)
+            {
+                Ground(bot, true);
+            }
+        }
+    }
+
+    /// <summary>One frame of the bot's way down; true once it stands on the ground.</summary>
+    private static bool Step(HumanBotController bot, Drop drop, float deltaTime)
+    {
+        drop.Elapsed += deltaTime;
+        if (drop.Riding && drop.Flight is { } flight)
+        {
+            var seconds = MathF.Max(flight.FlightSeconds, 0.1f);
+            bot.Transform.Position = Vector3.Lerp(flight.Start, flight.End, Math.Clamp(drop.Elapsed / seconds, 0f, 1f));
+            if (drop.Elapsed < drop.JumpAt)
+            {
+                return false;
+            }
+
+            drop.Riding = false;
+        }
+
+        var position = bot.Transform.Position;
+        drop.Landing ??= Reachable(LootNear(position, drop.Centre), drop.Centre) ?? Reachable(LandingNear(position), drop.Centre)
+            ?? LandingNear(new Vector3(drop.Centre.X, 0f, drop.Centre.Y));
+        if (drop.Landing is not { } landing)
+        {
+            // Nothing to stand on near the jump nor near the circle: the bot waits where it is for a later look.
+            return false;
+        }
+
+        // The glide quickens with the distance left, and the dive is spread over it, so the bot comes down on its ground.
+        var flat = new Vector2(landing.X - position.X, landing.Z - position.Z);
+        var left = flat.Length();
+        var speed = Math.Clamp(left / 5f, GlideSpeed, MaxGlideSpeed);
+        var glide = left > speed * deltaTime ? flat / left * speed * deltaTime : flat;
+        var secondsLeft = left / speed;
+        var dive = secondsLeft > deltaTime ? MathF.Min(FallSpeed, (position.Y - landing.Y) / secondsLeft) : FallSpeed;
+        var height = MathF.Max(position.Y - (dive * deltaTime), landing.Y);
+        bot.Transform.Position = new Vector3(position.X + glide.X, height, position.Z + glide.Y);
+        if (flat.LengthSquared() > 0.0001f)
+        {
+            bot.Transform.Rotation = QuaternionUtil.LookRotation(new Vector3(flat.X, 0f, flat.Y));
+        }
+
+        return height <= landing.Y && glide == flat;
+    }
+
+    /// <summary>
+    /// Walkable ground beside one of the pick-ups within reach of the point below the position and inside the first
+    /// circle, chosen at random; none without one.
+    /// </summary>
+    private static Vector3? LootNear(Vector3 position, Vector2 centre)
+    {
+        var below = new Vector2(position.X, position.Z);
+        var circle = StormPlanner.PlannedZoneReducing?.zoneCycles is { Length: > 0 } cycles ? cycles[0].radius : float.MaxValue;
+        var near = EngineHost.Current.FindAll<Game.World.Pickups.BonusPickup>()
+            .Where(b => b && Flat(b.Transform.Position) is var at && Vector2.Distance(at, below) < LandingSearch && Vector2.Distance(at, centre) < circle)
+            .ToList();
+        if (near.Count == 0)
+        {
+            return null;
+        }
+
+        var loot = near[SharedRandom.Range(0, near.Count)].Transform.Position;
+        return NavMesh.Active.SamplePosition(loot, out var hit, 3f, NavMesh.AllAreas) ? hit.Position : null;
+    }
+
+    private static Vector2 Flat(Vector3 point) => new(point.X, point.Z);
+
+    /// <summary>The point, when a walk leads from it to the first circle: a bot must not come down on a roof it cannot leave.</summary>
+    private static Vector3? Reachable(Vector3? point, Vector2 centre)
+    {
+        if (point is not { } from || LandingNear(new Vector3(centre.X, 0f, centre.Y)) is not { } to)
+        {
+            return point;
+        }
+
+        var path = new NavMeshPath();
+        return NavMesh.Active.CalculatePath(from, to, NavMesh.AllAreas, path) && path.Status == NavMeshPathStatus.PathComplete ? from : null;
+    }
+
+    /// <summary>The walkable point nearest the ground below the position; none when the mesh has none within reach.</summary>
+    private static Vector3? LandingNear(Vector3 position)
+    {
+        var mesh = NavMesh.Active;
+        var below = new Vector3(position.X, 0f, position.Z);
+        return mesh.SamplePosition(below, out var hit, LandingSearch, NavMesh.AllAreas) ? hit.Position : null;
+    }
+
+    /// <summary>The centre of the first safe circle; the end of the path without cycles.</summary>
+    private static Vector2 FirstCentre(PlannedZoneReducing plan, Vector3 fallback) =>
+        plan.zoneCycles is { Length: > 0 } cycles ? new Vector2(cycles[0].plannedPosX, cycles[0].plannedPosZ) : new Vector2(fallback.X, fallback.Z);
+
+    /// <summary>Brain, agent and walking animation off in the air; back on, the agent placed on the mesh, on the ground.</summary>
+    private static void Ground(HumanBotController bot, bool onGround)
+    {
+        bot.HasModule<BotLogicController>(out var brain);
+        bot.HasModule<RootMotionBotAgent>(out var walker);
+        if (bot.NavMeshAgent is { } agent)
+        {
+            agent.Enabled = onGround;
+            if (onGround)
+            {
+                agent.Warp(bot.Transform.Position);
+            }
+        }
+
+        walker?.SetActive(onGround);
+        if (onGround)
+        {
+            brain?.Enable();
+        }
+        else
+        {
+            brain?.Disable();
+        }
+    }
+
+    private void StartFall(HumanBotController bot)
+    {
+        Ground(bot, false);
+        _drops[bot] = new Drop { Centre = StormPlanner.PlannedZoneReducing is { } plan ? FirstCentre(plan, Vector3.Zero) : Vector2.Zero };
+    }
+
+    private static IEnumerable<HumanBotController> LocalBots() =>
+        (BattlePoolBots.Instance?.Bots ?? [])
+            .Select(static b => b.GetCharacterController() as HumanBotController)
+            .Where(static c => c is not null && c && c.IsMine)
+            .Select(static c => c!)
+            .ToList();
+
+    private sealed class Drop
+    {
+        public FlyInTrainParameters? Flight { get; init; }
+
+        public float JumpAt { get; init; }
+
+        public bool Riding { get; set; }
+
+        public float Elapsed { get; set; }
+
+        public Vector3? Landing { get; set; }
+
+        /// <summary>The centre of the first safe circle, where ground is looked for when there is none below.</summary>
+        public Vector2 Centre { get; init; }
+    }
+}

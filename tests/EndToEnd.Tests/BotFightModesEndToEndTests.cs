@@ -1,0 +1,131 @@
+using System.Numerics;
+using EndToEnd.Tests.Rig;
+using Game.Battle;
+using Game.Battle.Modes;
+using Game.Bots;
+using Game.Contracts.Records;
+using Game.Core.Prefs;
+using Game.Data;
+using Game.Tests;
+using Game.UI.Developer;
+using Xunit.Abstractions;
+
+namespace EndToEnd.Tests;
+
+/// <summary>
+/// A fighting battle started from the developer's battle-start panel, the room filled with bots, the player standing
+/// idle but for a small look turn now and then: the bots find and fight each other and the player for the mode's own
+/// match length, and the mode ends by its own rule.
+/// </summary>
+[Collection(ClientState.Name)]
+public sealed class BotFightModesEndToEndTests(ITestOutputHelper output) : GameStateFixture
+{
+    private const string DeveloperDevice = "e2e-bot-fights-device";
+    private const float Delta = 1f / 30f;
+
+    /// <summary>The least distance every bot walks over the match.</summary>
+    private const float LeastPath = 5f;
+
+    private readonly string _database = Path.Combine(Path.GetTempPath(), $"bot-fights-e2e-{Guid.NewGuid():N}.db");
+
+    public override void Dispose()
+    {
+        base.Dispose();
+        DeveloperBattle.DeleteDatabase(_database);
+    }
+
+    public static TheoryData<string, string> Modes() => new()
+    {
+        { "Mayhem", "Harbour" },
+        { "TeamClassic", "Harbour" },
+        { "MeleeBattle", "Courtyard" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Modes))]
+    public async Task Bots_fight_the_whole_match_and_the_mode_ends_by_its_own_rule(string mode, string map)
+    {
+        DeveloperBattle.UseDevice(DeveloperDevice);
+
+        // The team battle has no point count: its timer is its only end, so it may run shorter than its five minutes.
+        void ShortTeamBattle() => DataRegistry.BattleModes.GetMode(BattleModeType.TeamClassic)!.Duration = TimeSpan.FromSeconds(90);
+
+        await DeveloperBattle.PlayAsync(Host, Log, _database, DeveloperDevice, mode, map, () =>
+        {
+            var places = Math.Min(BattleSession.Map!.MaxPlayers, BattleSession.ModeRecord!.MaxPlayers) - 1;
+            Assert.True(Host.StepUntil(() => BattleBots.Live().Count() == places, limitSeconds: 30), $"{BattleBots.Live().Count()} bots of {places}");
+
+            var record = BattleSession.ModeRecord!;
+            var match = new MatchWatch();
+            var frame = 0;
+            var ended = Host.StepUntil(
+                () =>
+                {
+                    // A look turn of a pixel every few seconds: the player is at the screen, not away.
+                    if (++frame % 150 == 0)
+                    {
+                        Host.Input.AddMouseDelta(new Vector2(frame % 300 == 0 ? 1f : -1f, 0f));
+                    }
+
+                    match.Sample(frame);
+                    return BattleSession.IsFinished;
+                },
+                limitSeconds: record.Duration.TotalSeconds + 30,
+                deltaSeconds: Delta);
+            output.WriteLine(match.Report());
+            Assert.True(ended, $"the {mode} match did not end\n{match.Report()}");
+
+            var elapsed = WaitingBattleControllerSync.Instance!.Timer.GetElapsed();
+            var kills = BattlePlayers.All.Players.Sum(static p => p.Kills);
+            output.WriteLine($"{mode} on {map} ended after {elapsed}, {kills} kills");
+            Assert.True(kills > 0, "nobody was killed");
+            Assert.All(match.Paths, p => Assert.True(p.Value > LeastPath, $"{p.Key} walked {p.Value:0.0} m\n{match.Report()}"));
+            if (record.PointCount is { } pointCount)
+            {
+                Assert.IsAssignableFrom<PointedBattleController>(BattleSession.Controller);
+                Assert.True(BattlePlayers.All.Players.Max(static p => p.Kills) >= pointCount, $"no participant reached {pointCount} kills\n{match.Report()}");
+                Assert.True(elapsed < record.Duration, $"ended after {elapsed}");
+            }
+            else
+            {
+                // Without a point count the team battle's only end is its timer.
+                Assert.True(elapsed >= record.Duration, $"ended after {elapsed}");
+            }
+        }, ShortTeamBattle);
+    }
+
+    /// <summary>Each bot's walked path, and twice a second its action and target, for the report of a failure.</summary>
+    private sealed class MatchWatch
+    {
+        private readonly Dictionary<string, Vector3> _last = [];
+        private readonly Dictionary<string, List<string>> _log = [];
+
+        public Dictionary<string, float> Paths { get; } = [];
+
+        public void Sample(int frame)
+        {
+            foreach (var bot in BattleBots.Live())
+            {
+                var body = bot.GetSceneObject()!;
+                var at = body.Transform.Position;
+                var name = bot.Name + "#" + bot.Id;
+                if (_last.TryGetValue(name, out var was) && Vector3.Distance(was, at) < 3f)
+                {
+                    Paths[name] = Paths.GetValueOrDefault(name) + Vector3.Distance(was, at);
+                }
+
+                Paths.TryAdd(name, 0f);
+                _last[name] = at;
+                if (frame % 15 == 0 && body.GetComponent<BotLogicController>() is { } brain)
+                {
+                    var action = BattleBots.Working(bot)?.AssetName ?? "-";
+                    var target = brain.BotLogicVariables.LiveTarget?.SceneObject.Name ?? "-";
+                    var hand = Game.Bots.BotItems.Manager(body.GetComponent<Game.Characters.Core.CharacterControllerBase>())?.GetActiveItem()?.ItemId;
+                    (_log.TryGetValue(name, out var lines) ? lines : _log[name] = []).Add($"{frame / 30}s {action} {target} {hand} k{bot.Kills}");
+                }
+            }
+        }
+
+        public string Report() => string.Join("\n", _log.Select(p => $"{p.Key} path {Paths.GetValueOrDefault(p.Key):0}: {string.Join(" | ", p.Value.Where((_, i) => i % 10 == 0))}"));
+    }
+}

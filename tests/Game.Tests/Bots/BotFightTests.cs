@@ -1,0 +1,53 @@
+using System.Numerics;
+using Engine;
+using Game.Battle;
+using Game.Bots;
+using Game.Characters.Core;
+using Game.Characters.Items;
+using Game.Combat.Items;
+using Game.Contracts.Records;
+using Game.Data;
+using Game.Tests.Characters;
+using Game.UI;
+
+namespace Game.Tests.Bots;
+
+/// <summary>Room bots fighting: the targets they pick among other bots by the battle's teams, and the weapons they shoot with.</summary>
+public sealed class BotFightTests : LoopbackRoomFixture
+{
+    [Theory]
+    [InlineData(1, 2, true)]
+    [InlineData(3, 3, false)]
+    public void Two_bots_facing_each_other_target_one_another_only_when_their_teams_differ(int firstTeam, int secondTeam, bool enemies)
+    {
+        var (master, _) = Room.Join();
+        var first = Spawn(master, firstTeam, new Vector3(0f, 0f, 0f), Quaternion.Identity);
+        var second = Spawn(master, secondTeam, new Vector3(0f, 0f, 8f), Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI));
+        Host.RunFrames(90);
+
+        var firstTarget = first.Module<BotLogicController>().BotLogicVariables.Target?.characterController;
+        var secondTarget = second.Module<BotLogicController>().BotLogicVariables.Target?.characterController;
+        Assert.Equal(enemies ? (second, first) : (null, null), (firstTarget, secondTarget));
+    }
+
+    [Fact]
+    public void A_bot_left_with_only_its_combat_knife_has_no_firearm_to_shoot_with()
+    {
+        var (master, _) = Room.Join();
+        var bot = Spawn(master, 1, Vector3.Zero, Quaternion.Identity);
+        Host.RunFrames(2);
+        var items = BotItems.Manager(bot)!;
+        items.RemoveAll();
+        items.AddItem(6, 1, LoadoutItemSwitcher.MeleeSlot, null);
+        var firearms = Host.Resources.Load<HandItemsList>(HandItemsList.ResourceFolder + "Firearms")!.weapons;
+
+        Assert.Equal(-1, ConditionHasItem.FindSlot(BotItems.AllItems(bot), firearms));
+    }
+
+    private HumanBotController Spawn(Realtime.RealtimeClient master, int team, Vector3 position, Quaternion rotation)
+    {
+        var data = new BotData(new BotRule { DamageMod = 1f, HealthMod = 1f }, new CharacterData { CharacterID = 1, CharacterLevelID = 1 }, "Bot" + team, team);
+        var view = master.InstantiateRoomObject(BattlePoolBots.BotObjectPath, position, rotation, 0, [data, master.LocalPlayer.ActorNumber])!;
+        return ((SceneObject)view.SceneObject!).GetComponent<HumanBotController>()!;
+    }
+}
