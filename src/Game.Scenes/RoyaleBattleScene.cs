@@ -94,13 +94,13 @@ public sealed class RoyaleBattleScene : TestScene
         AddUntil("the storm shows and the panel counts down to its next move", () => StormController.CurrentStormState >= StormState.WAITREDUCE && StormPanel.Instance is { StateText: [_, ..] text } && (text.Contains(':') || StormController.CurrentStormState == StormState.REDUCE), 900);
         AddStep("he goes to a corner of the island, in the storm", () => Soldier.Position = OutsidePoint() with { Y = 1.2f });
         AddUntil("the storm's look comes on", () => BattleRoyaleController.playerState == BattleRoyalePlayerState.GAME_OUTSIDE_BIG_CIRCLE && StormEffectController.Instance is { IsOn: true }, 600);
+        AddUntil("the minimap shows the storm's rings and the arrow toward the safe zone", StormOnMinimap, 300);
         AddAssert("his spawn protection is over", () => BattleContext.OwnPlayer!.Module<SpawnModule>().IsGodMode() == false);
         AddUntil("the storm takes his health", () => HealthDropped(), 180);
         AddUntil("and again a second later", () => HealthDropped(), 180);
         AddAssert("one storm hit a second", () => _drops.Count == 2 && MathF.Abs(_drops[1] - _drops[0] - 1f) < 0.1f);
         AddStep("note the storm", () => _storm = StormController.Instance);
         AddUntil("the ring shrinks, or has shrunk to its first circle", () => StormController.CurrentStormState == StormState.REDUCE ? _storm!.CurrentRadius < StormPlanner.PlannedZoneReducing!.zoneCycles[0].radius + 40f : _storm!.CurrentRadius <= StormPlanner.PlannedZoneReducing!.zoneCycles[0].radius + 0.01f, 900);
-        AddUntil("the minimap shows the storm's rings and the arrow toward the safe zone", StormOnMinimap, 300);
         AddUntil("the match timer ends the battle and its result shows", () => BattleSession.IsFinished && FinishBattleFader.ShownResult is not null, MatchSeconds * 60 + 1200);
         AddAssert("his team has won", () => FinishBattleFader.ShownResult == BattleResult.Win);
     }
