@@ -251,6 +251,39 @@ public sealed class RoomFlowTests
 
     [Theory]
     [MemberData(nameof(Transports.Both), MemberType = typeof(Transports))]
+    public void When_the_master_and_a_player_drop_together_the_new_master_drives_their_objects_on_every_client(TransportKind kind)
+    {
+        using var cluster = new Cluster(kind, 4);
+        cluster.JoinAll("room", new RoomOptions { MaxPlayers = 4, PlayerTtl = 60000, EmptyRoomTtl = 60000 });
+        var clients = cluster.Clients;
+        var ids = clients.Select(c => c.Instantiate("Test/Soldier", default, System.Numerics.Quaternion.Identity)!.ViewId).ToList();
+        ids.Add(clients[0].InstantiateRoomObject("Test/Bot", default, System.Numerics.Quaternion.Identity)!.ViewId);
+        cluster.Require(() => clients.All(c => ids.All(id => c.GetView(id) is { } v && (v.IsMine || TestObjectFactory.Of(v).Streams.Count > 0))), "every stream flows");
+
+        // Both leave in one frame, with their last streams and the server's notices of the new master still under way.
+        clients[0].Disconnect();
+        clients[1].Disconnect();
+        var (master, other) = (clients[2], clients[3]);
+        var stranded = new[] { ids[0], ids[1], ids[4] };
+        var heard = stranded.ToDictionary(id => id, id => TestObjectFactory.Of(other.GetView(id)!).Streams.Count);
+        cluster.Require(
+            () => master.IsMasterClient && other.CurrentRoom!.MasterClientId == master.LocalPlayer.ActorNumber
+                && new[] { 1, 2 }.All(actor => other.CurrentRoom.GetPlayer(actor)!.IsInactive),
+            "both hear of the drops and of the new master");
+        cluster.Require(
+            () => stranded.All(id => TestObjectFactory.Of(other.GetView(id)!).Streams.Skip(heard[id]).Any(s => s.Sender == master.LocalPlayer.ActorNumber)),
+            "the other player takes the new master's streams of the dropped players' objects");
+
+        foreach (var id in stranded)
+        {
+            Assert.All(new[] { master, other }, c => Assert.Equal(master.LocalPlayer.ActorNumber, c.GetView(id)!.ControllerActorNumber));
+            Assert.True(master.GetView(id)!.IsMine);
+            Assert.False(other.GetView(id)!.IsMine);
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Transports.Both), MemberType = typeof(Transports))]
     public void A_client_without_a_valid_token_is_refused(TransportKind kind)
     {
         using var cluster = new Cluster(kind, 2);

@@ -231,6 +231,7 @@ public sealed class NetworkSoak : IDisposable
     private void Drop(SoakPlayer player)
     {
         _options.Report?.Invoke($"[NetworkSoak::Drop] p{player.Slot} drops at {BattleClock:F1} s");
+        player.Actor = player.Client.LocalPlayer.ActorNumber;
         player.Client.Disconnect();
         player.Connected = false;
         Settle(() => player.Client.State == global::Realtime.ClientState.Disconnected ? null : "the drop did not end", "dropping");
@@ -295,6 +296,7 @@ public sealed class NetworkSoak : IDisposable
         foreach (var player in _players.Where(p => p.Connected && p.Client.InRoom))
         {
             ReportFinishes(player);
+            ForgetAcknowledged(player);
         }
 
         if (BattleClock >= _nextResend)
@@ -494,8 +496,7 @@ public sealed class NetworkSoak : IDisposable
             return;
         }
 
-        var acked = RoomValue(player.Client, "ack." + player.Client.LocalPlayer.ActorNumber);
-        player.Pending.RemoveAll(r => r.Seq <= acked);
+        ForgetAcknowledged(player);
         foreach (var report in player.Pending.ToArray())
         {
             if (player.Client.IsMasterClient)
@@ -507,6 +508,16 @@ public sealed class NetworkSoak : IDisposable
                 Send(player, report);
             }
         }
+    }
+
+    /// <summary>
+    /// Drops the reports the room acknowledged. The master's own reports wait for the room's echo too: a master that
+    /// drops out right after counting one may never have got its write to the server, and sends it again when back.
+    /// </summary>
+    private static void ForgetAcknowledged(SoakPlayer player)
+    {
+        var acked = RoomValue(player.Client, "ack." + player.Client.LocalPlayer.ActorNumber);
+        player.Pending.RemoveAll(r => r.Seq <= acked);
     }
 
     /// <summary>The master counts a report once, in the reporter's order, into the room's properties.</summary>
@@ -530,10 +541,6 @@ public sealed class NetworkSoak : IDisposable
         }
 
         master.Client.CurrentRoom!.SetCustomProperties(changes);
-        if (reporter == master.Client.LocalPlayer.ActorNumber)
-        {
-            master.Pending.RemoveAll(r => r.Seq <= seq);
-        }
     }
 
     /// <summary>The master's battle: it starts each battle, scores the capture points and ends each battle on its timer.</summary>
@@ -667,8 +674,7 @@ public sealed class NetworkSoak : IDisposable
         changes[key] = value;
     }
 
-    private static int RoomValue(RealtimeClient client, string key) =>
-        client.CurrentRoom is { } room && room.CustomProperties.TryGet<int>(key, out var value) ? value : 0;
+    private static int RoomValue(RealtimeClient client, string key) => client.CurrentRoom is { } room ? RoomValue(room, key) : 0;
 
     /// <summary>Lets the network settle with movement paused until every client agrees, then counts the check.</summary>
     private void Check(string when)
@@ -765,14 +771,27 @@ public sealed class NetworkSoak : IDisposable
         return null;
     }
 
-    /// <summary>Every kill made is counted once: the kills, the deaths and the acknowledged reports all add up to the reports made.</summary>
+    /// <summary>
+    /// Every kill made is counted once: the kills, the deaths and the acknowledged reports all add up to the reports
+    /// made. A client that dropped out may have made reports that never left it; they count once it is back and sends
+    /// them again, so until then only what the room acknowledged of its reports is expected.
+    /// </summary>
     private string? KillsDisagree(RealtimeRoom room)
     {
         int Sum(string prefix) => room.CustomProperties.Where(p => p.Key.StartsWith(prefix, StringComparison.Ordinal)).Sum(p => p.Value is int v ? v : 0);
-        var made = _players.Sum(p => p.Reported);
+        var made = _players.Sum(p => p.InBattle && !p.Connected ? Math.Min(p.Reported, RoomValue(room, "ack." + p.Actor)) : p.Reported);
         var (kills, deaths, acked) = (Sum("kills."), Sum("deaths."), Sum("ack."));
-        return kills == made && deaths == made && acked == made ? null : $"{made} kills made, {kills} kills, {deaths} deaths and {acked} reports counted";
+        if (kills == made && deaths == made && acked == made)
+        {
+            return null;
+        }
+
+        var behind = _players.Where(p => p.InBattle && p.Connected && p.Client.InRoom && RoomValue(room, "ack." + p.Client.LocalPlayer.ActorNumber) != p.Reported)
+            .Select(p => $"p{p.Slot} made {p.Reported}, {RoomValue(room, "ack." + p.Client.LocalPlayer.ActorNumber)} acknowledged");
+        return $"{made} kills made, {kills} kills, {deaths} deaths and {acked} reports counted ({string.Join(", ", behind)})";
     }
+
+    private static int RoomValue(RealtimeRoom room, string key) => room.CustomProperties.TryGet<int>(key, out var value) ? value : 0;
 
     /// <summary>
     /// Each client's time left of the battle is the master's, give or take the clocks' estimates: each client's

@@ -30,6 +30,9 @@ internal sealed class SoakPlayer
     /// <summary>False while it is dropped out.</summary>
     public bool Connected { get; set; } = true;
 
+    /// <summary>Its actor number in the room, kept while it is dropped out.</summary>
+    public int Actor { get; set; }
+
     /// <summary>Kill reports not yet acknowledged by a master: sequence number, killer, victim.</summary>
     public List<(int Seq, string Killer, string Victim)> Pending { get; } = new();
 
