@@ -82,6 +82,28 @@ public sealed class BattlePetTests : LocalServerTestFixture
         Assert.InRange(Vector3.Distance(controller.Transform.Position, owner.Position), 0f, PetsManager.DISTANCE_TO_CREATE + 0.5f);
     }
 
+    [Fact]
+    public void A_reborn_owner_finds_his_living_pet_behind_him_and_a_fallen_one_where_it_fell()
+    {
+        var pets = StartPet();
+        Assert.True(Host.StepUntil(() => pets.PetController is not null, 10));
+        var pet = pets.PetController!;
+        var owner = pets.Controller!;
+        Host.RunSeconds(1f, 0.05f);
+
+        owner.Transform.Position = new Vector3(8f, 0f, 8f);
+        owner.CharacterEvents.RaiseRebirth();
+        Assert.InRange(Vector3.Distance(pet.Transform.Position, owner.Transform.Position), 0f, PetsManager.DISTANCE_TO_CREATE + 0.5f);
+        Host.RunSeconds(0.5f, 0.05f);
+        Assert.InRange(Vector3.Distance(pet.Transform.Position, owner.Transform.Position), 0f, PetsManager.DISTANCE_TO_CREATE + 0.5f);
+
+        pet.GetDamage(new DamageInfo(1000f, DamageType.STANDARD, 3, Vector3.Zero, Vector3.UnitY, 0));
+        var fell = pet.Transform.Position;
+        owner.Transform.Position = new Vector3(-8f, 0f, -8f);
+        owner.CharacterEvents.RaiseRebirth();
+        Assert.Equal(fell, pet.Transform.Position);
+    }
+
     private PetsManager StartPet()
     {
         var signIn = AuthApi.Authorize();

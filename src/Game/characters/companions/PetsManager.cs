@@ -16,7 +16,8 @@ namespace Game.Characters.Companions;
 
 /// <summary>
 /// The local player's pet in battle: created behind the soldier once a spawn point is found, then walked, with a
-/// walk reported to the game server now and then; the server's answer updates the user's devotion to the pet.
+/// walk reported to the game server now and then; the server's answer updates the user's devotion to the pet. When
+/// the soldier is reborn somewhere else, the living pet comes along and stands behind him again.
 /// </summary>
 public class PetsManager : CharacterModule
 {
@@ -51,8 +52,29 @@ public class PetsManager : CharacterModule
 
         if (BattleSession.Rules?.HasPet != false && EquipmentState.Pet is { HasItem: true })
         {
+            controller.CharacterEvents.AddRebirthListener(OnOwnerReborn);
             CreateNewPet();
         }
+    }
+
+    /// <summary>
+    /// Stands the living pet behind its reborn owner. The owner reappears at a spawn point that may be across the map,
+    /// and the pet would otherwise run there or wait for its follow action to give up on the way.
+    /// </summary>
+    public void OnOwnerReborn()
+    {
+        if (_controller is not { } owner || PetController is not { IsMine: true, IsDead: false } pet || !pet
+            || !RespawnFacade.GetPetRespawn(owner, DISTANCE_TO_CREATE, out var point))
+        {
+            return;
+        }
+
+        if (pet.NavMeshAgent is not { Enabled: true } agent || !agent.Warp(point.Position))
+        {
+            pet.Transform.Position = point.Position;
+        }
+
+        pet.Transform.Rotation = point.Rotation;
     }
 
     /// <summary>Looks for a spawn point behind the player once a second and creates the pet there.</summary>
