@@ -17,8 +17,8 @@ namespace EndToEnd.Tests;
 /// <summary>
 /// A team battle royale on Wasteland started from the developer's battle panel, the room filled with bots and the
 /// player standing idle, played in a shortened match with a shortened storm: every bot rides its team's transport,
-/// jumps out, lands on walkable ground and walks; bots take the map's loot and keep to the safe circle; the match ends by the mode's
-/// own rule, its timer once the storm has closed in.
+/// jumps out, lands on walkable ground and walks; bots take the map's loot, fight with it and keep to the safe circle;
+/// the match ends by the mode's own rule, its timer once the storm has closed in.
 /// </summary>
 [Collection(ClientState.Name)]
 public sealed class BotRoyaleEndToEndTests(ITestOutputHelper output) : GameStateFixture
@@ -37,7 +37,7 @@ public sealed class BotRoyaleEndToEndTests(ITestOutputHelper output) : GameState
     }
 
     [Fact]
-    public async Task Bots_ride_the_drop_jump_land_loot_walk_and_keep_to_the_circle_until_the_royale_ends()
+    public async Task Bots_ride_the_drop_jump_land_loot_fight_and_keep_to_the_circle_until_the_royale_ends()
     {
         DeveloperBattle.UseDevice(DeveloperDevice);
         static void ShortRoyale()
@@ -68,9 +68,16 @@ public sealed class BotRoyaleEndToEndTests(ITestOutputHelper output) : GameState
             var clock = Stopwatch.StartNew();
             var samples = 0;
             var outside = 0;
+            var matchTime = TimeSpan.Zero;
             var ended = Host.StepUntil(
                 () =>
                 {
+                    // The timer counts the close phase once the match is over: the match's own time is its last reading before.
+                    if (!BattleSession.IsFinished)
+                    {
+                        matchTime = WaitingBattleControllerSync.Instance!.Timer.GetElapsed();
+                    }
+
                     foreach (var (bot, track) in tracks)
                     {
                         if (!bot || bot.IsDead)
@@ -107,9 +114,8 @@ public sealed class BotRoyaleEndToEndTests(ITestOutputHelper output) : GameState
                 },
                 limitSeconds: duration.TotalSeconds + 30,
                 Delta);
-            var elapsed = WaitingBattleControllerSync.Instance!.Timer.GetElapsed();
             var kills = BattlePlayers.All.Players.Sum(static p => p.Kills);
-            output.WriteLine($"ran {clock.Elapsed.TotalSeconds:F0} s for {elapsed.TotalSeconds:F0} s of match; kills {kills}; outside the circle {outside} of {samples}");
+            output.WriteLine($"ran {clock.Elapsed.TotalSeconds:F0} s for {matchTime.TotalSeconds:F0} s of match; kills {kills}; outside the circle {outside} of {samples}");
             output.WriteLine($"player at {(BattleContext.OwnPlayer is { } own && own ? own.Transform.Position : default)}");
             foreach (var (bot, track) in tracks)
             {
@@ -122,9 +128,10 @@ public sealed class BotRoyaleEndToEndTests(ITestOutputHelper output) : GameState
 
             Assert.True(ended, "the royale did not end:\n" + Tail());
             Assert.DoesNotContain(Log.Texts, t => t.Contains("Force complete key code", StringComparison.Ordinal));
-            Assert.True(elapsed >= duration && elapsed <= duration + TimeSpan.FromSeconds(5), $"ended after {elapsed}");
+            Assert.True(matchTime >= duration - TimeSpan.FromSeconds(1) && matchTime <= duration + TimeSpan.FromSeconds(5), $"ended after {matchTime}");
             Assert.All(tracks, t => Assert.True(t.Value is { Rode: true, Landed: true, Walked: > 20f }, $"{t.Key.SceneObject.Name}: rode {t.Value.Rode} landed {t.Value.Landed} walked {t.Value.Walked:F0} m"));
             Assert.True(tracks.Values.Count(static t => t.Looted) >= 2, "fewer than two bots took loot");
+            Assert.True(kills > 0, "nobody was killed");
             // A bot caught by the storm on its way to loot walks back in: most of the time every bot is inside.
             Assert.True(samples > 0 && outside < samples / 4, $"bots stood outside the safe circle in {outside} of {samples} samples");
         }, ShortRoyale);

@@ -416,7 +416,14 @@ public sealed class NavMeshAgent : Behaviour
                 continue;
             }
 
+            // Between corners the walk keeps to the surface's height: a straight leg from a ledge to the foot of its
+            // ramp would otherwise cut through the ledge.
             NextPosition += (target - NextPosition) * (distance / leg);
+            if (NavMesh.Active.TryHeight(NextPosition, AreaMask, out var height))
+            {
+                NextPosition = NextPosition with { Y = height };
+            }
+
             distance = 0f;
         }
     }

@@ -37,6 +37,8 @@ public class BotAim : BaseAimModule
 
     public Transform? Target => _target;
 
+    public override Vector3? AimedPoint => _target is not null && _target ? AimPoint() : null;
+
     public override void Setup(bool on, Transform? target)
     {
         Enabled = on;

@@ -6,6 +6,7 @@ using Game.Abilities.Kinds;
 using Game.Battle;
 using Game.Battle.Royale;
 using Game.Characters.Core;
+using Game.World.Pickups;
 
 namespace Game.Bots;
 
@@ -13,7 +14,7 @@ namespace Game.Bots;
 /// The way into a battle royale for the bots this client simulates: once the storm plan is known each rides its team's
 /// drop transport along the flight path, jumps out where the path passes nearest the first safe circle (give or take a
 /// little, as players do), falls to the ground below and only then gets its brain and navigation agent back, placed on
-/// the mesh where it lands, beside a pick-up when one lies within reach of its jump, as a player goes for loot first.
+/// the mesh where it lands, beside a pick-up no other bot has chosen, as a player goes for loot first.
 /// A bot brought back high above the map falls in the same way.
 /// </summary>
 public class BotsRoyaleDrop : Behaviour
@@ -31,7 +32,13 @@ public class BotsRoyaleDrop : Behaviour
     /// <summary>Share of the flight by which a bot's jump differs at most from the point nearest the circle.</summary>
     public const float JumpSpread = 0.15f;
 
+    /// <summary>Seconds between two looks for loot of a bot coming down without any.</summary>
+    public const float LootLookSeconds = 1f;
+
     private readonly Dictionary<HumanBotController, Drop> _drops = new();
+
+    /// <summary>The pick-up each bot chose to come down by; kept after landing, until someone takes it.</summary>
+    private readonly Dictionary<HumanBotController, BonusPickup> _claims = new();
     private bool _planKnown;
 
     /// <summary>The bots of this client that are riding or falling.</summary>
@@ -63,6 +70,7 @@ public class BotsRoyaleDrop : Behaviour
         var seconds = MathF.Max(flight.FlightSeconds, 0.1f);
         var share = ClosestShare(flight.Start, flight.End, FirstCentre(plan, flight.End)) + SharedRandom.Range(-JumpSpread, JumpSpread);
         Ground(bot, false);
+        _claims.Remove(bot);
         _drops[bot] = new Drop { Flight = flight, JumpAt = Math.Clamp(share, 0.05f, 0.95f) * seconds, Riding = true, Centre = FirstCentre(plan, flight.End) };
         bot.Transform.Position = flight.Start;
     }
@@ -97,6 +105,11 @@ public class BotsRoyaleDrop : Behaviour
             {
                 (landed ??= []).Add(bot);
             }
+
+            if (drop.Loot is { } loot)
+            {
+                _claims[bot] = loot;
+            }
         }
 
         foreach (var bot in landed ?? [])
@@ -110,7 +123,7 @@ public class BotsRoyaleDrop : Behaviour
     }
 
     /// <summary>One frame of the bot's way down; true once it stands on the ground.</summary>
-    private static bool Step(HumanBotController bot, Drop drop, float deltaTime)
+    private bool Step(HumanBotController bot, Drop drop, float deltaTime)
     {
         drop.Elapsed += deltaTime;
         if (drop.Riding && drop.Flight is { } flight)
@@ -126,8 +139,21 @@ public class BotsRoyaleDrop : Behaviour
         }
 
         var position = bot.Transform.Position;
-        drop.Landing ??= Reachable(LootNear(position, drop.Centre), drop.Centre) ?? Reachable(LandingNear(position), drop.Centre)
-            ?? LandingNear(new Vector3(drop.Centre.X, 0f, drop.Centre.Y));
+
+        // Loot keeps appearing at the map's points while the bots fall, and others take some: a bot without loot of its
+        // own to come down by looks again now and then on its way down.
+        var lootGone = drop.Loot is { } chosen && (!chosen || chosen.IsUsed);
+        if (drop.Landing is null || ((drop.Loot is null || lootGone) && drop.Elapsed >= drop.NextLook))
+        {
+            drop.NextLook = drop.Elapsed + LootLookSeconds;
+            var loot = LootFor(position, drop.Centre, Claimed(bot));
+            drop.Loot = loot?.Pickup;
+            if (drop.Loot is not null || drop.Landing is null || lootGone)
+            {
+                drop.Landing = loot?.Ground ?? Reachable(LandingNear(position), drop.Centre) ?? LandingNear(new Vector3(drop.Centre.X, 0f, drop.Centre.Y));
+            }
+        }
+
         if (drop.Landing is not { } landing)
         {
             // Nothing to stand on near the jump nor near the circle: the bot waits where it is for a later look.
@@ -152,24 +178,46 @@ public class BotsRoyaleDrop : Behaviour
     }
 
     /// <summary>
-    /// Walkable ground beside one of the pick-ups within reach of the point below the position and inside the first
-    /// circle, chosen at random; none without one.
+    /// The pick-up the bot comes down by, with the walkable ground beside it that leads to the first circle: one inside
+    /// the circle that no other falling bot has chosen, as players of a team spread over the loot, a hand item before
+    /// any other kind, at random among those within reach of the point below the jump, else the nearest. When every one is chosen, the ground beside one within
+    /// reach without the pick-up: the bot keeps looking for loot of its own on the way down. None without such a pick-up.
     /// </summary>
-    private static Vector3? LootNear(Vector3 position, Vector2 centre)
+    private static (BonusPickup? Pickup, Vector3 Ground)? LootFor(Vector3 position, Vector2 centre, IReadOnlyCollection<BonusPickup> claimed)
     {
-        var below = new Vector2(position.X, position.Z);
+        var below = Flat(position);
         var circle = StormPlanner.PlannedZoneReducing?.zoneCycles is { Length: > 0 } cycles ? cycles[0].radius : float.MaxValue;
-        var near = EngineHost.Current.FindAll<Game.World.Pickups.BonusPickup>()
-            .Where(b => b && Flat(b.Transform.Position) is var at && Vector2.Distance(at, below) < LandingSearch && Vector2.Distance(at, centre) < circle)
-            .ToList();
-        if (near.Count == 0)
+        var loot = new List<(BonusPickup Pickup, Vector3 Ground, float Distance)>();
+        foreach (var pickup in EngineHost.Current.FindAll<BonusPickup>())
         {
-            return null;
+            var at = pickup.Transform.Position;
+            if (pickup && !pickup.IsUsed && Vector2.Distance(Flat(at), centre) < circle
+                && NavMesh.Active.SamplePosition(at, out var hit, 3f, NavMesh.AllAreas) && Reachable(hit.Position, centre) is { } ground)
+            {
+                loot.Add((pickup, ground, Vector2.Distance(Flat(at), below)));
+            }
         }
 
-        var loot = near[SharedRandom.Range(0, near.Count)].Transform.Position;
-        return NavMesh.Active.SamplePosition(loot, out var hit, 3f, NavMesh.AllAreas) ? hit.Position : null;
+        // Hand items first: ammunition is no use to a bot that has no weapon yet.
+        var free = loot.Where(l => !claimed.Contains(l.Pickup)).ToList();
+        foreach (var pool in new[] { free.Where(static l => l.Pickup.Type == Game.Contracts.Records.SceneObjectType.HandItem).ToList(), free })
+        {
+            if ((Pick(pool.Where(static l => l.Distance < LandingSearch).ToList())
+                ?? pool.OrderBy(static l => l.Distance).Select(static l => ((BonusPickup, Vector3, float)?)l).FirstOrDefault()) is { } own)
+            {
+                return (own.Pickup, own.Ground);
+            }
+        }
+
+        return Pick(loot.Where(static l => l.Distance < LandingSearch).ToList()) is { } shared ? (null, shared.Ground) : null;
     }
+
+    private static (BonusPickup Pickup, Vector3 Ground, float Distance)? Pick(List<(BonusPickup Pickup, Vector3 Ground, float Distance)> loot) =>
+        loot.Count == 0 ? null : loot[SharedRandom.Range(0, loot.Count)];
+
+    /// <summary>The pick-ups other bots chose to come down by and nobody has taken yet.</summary>
+    private List<BonusPickup> Claimed(HumanBotController bot) =>
+        _claims.Where(c => c.Key != bot && c.Value && !c.Value.IsUsed).Select(static c => c.Value).ToList();
 
     private static Vector2 Flat(Vector3 point) => new(point.X, point.Z);
 
@@ -225,6 +273,7 @@ public class BotsRoyaleDrop : Behaviour
     private void StartFall(HumanBotController bot)
     {
         Ground(bot, false);
+        _claims.Remove(bot);
         _drops[bot] = new Drop { Centre = StormPlanner.PlannedZoneReducing is { } plan ? FirstCentre(plan, Vector3.Zero) : Vector2.Zero };
     }
 
@@ -246,6 +295,12 @@ public class BotsRoyaleDrop : Behaviour
         public float Elapsed { get; set; }
 
         public Vector3? Landing { get; set; }
+
+        /// <summary>Drop time of the bot's next look for loot while it has none.</summary>
+        public float NextLook { get; set; }
+
+        /// <summary>The pick-up the bot comes down by, none when it lands on plain ground.</summary>
+        public BonusPickup? Loot { get; set; }
 
         /// <summary>The centre of the first safe circle, where ground is looked for when there is none below.</summary>
         public Vector2 Centre { get; init; }

@@ -44,6 +44,31 @@ public sealed class BotFightTests : LoopbackRoomFixture
         Assert.Equal(-1, ConditionHasItem.FindSlot(BotItems.AllItems(bot), firearms));
     }
 
+    /// <summary>
+    /// The firearm sits in the bot's right hand, beside the line the bot looks along: the bullet has to go from the
+    /// muzzle to what the bot aims at, a firearm taken as loot in the royale as one of the loadout elsewhere.
+    /// </summary>
+    [Theory]
+    [InlineData(BattleModeType.Mayhem, 0)]
+    [InlineData(BattleModeType.TeamBattleRoyale, -1)]
+    public void A_bot_with_a_firearm_shoots_the_enemy_bot_it_aims_at_to_death(BattleModeType mode, int slot)
+    {
+        BattleSession.Mode = mode;
+        BattleSession.LoadRules();
+        var level = Game.Tests.Combat.CombatRig.Level();
+        level.WeaponId = 1;
+        DataRegistry.Weapons.SetItems([new Weapon { Id = 1, Name = "Sidearm", Type = WeaponType.Pistol, Levels = [level] }]);
+        var (master, _) = Room.Join();
+        var shooter = Spawn(master, 1, Vector3.Zero, Quaternion.Identity);
+        var target = Spawn(master, 2, new Vector3(0f, 0f, 8f), Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI));
+        Host.RunFrames(2);
+        BotItems.Manager(shooter)!.AddItem(1, 1, slot, null);
+
+        Host.RunUntil(() => target.IsDead, 900);
+
+        Assert.True(target.IsDead, $"the enemy bot kept {target.GetHealth()} of its health");
+    }
+
     private HumanBotController Spawn(Realtime.RealtimeClient master, int team, Vector3 position, Quaternion rotation)
     {
         var data = new BotData(new BotRule { DamageMod = 1f, HealthMod = 1f }, new CharacterData { CharacterID = 1, CharacterLevelID = 1 }, "Bot" + team, team);

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine;
 
 namespace Game.Characters.Core;
@@ -16,4 +17,7 @@ public class BaseAimModule : CharacterModule
     public virtual void Setup(bool on, Transform? target)
     {
     }
+
+    /// <summary>The point the character aims at when it aims at a target; none when it only looks along its aim object.</summary>
+    public virtual Vector3? AimedPoint => null;
 }
