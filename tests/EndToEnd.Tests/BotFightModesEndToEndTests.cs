@@ -3,6 +3,7 @@ using EndToEnd.Tests.Rig;
 using Game.Battle;
 using Game.Battle.Modes;
 using Game.Bots;
+using Game.Combat.Projectiles;
 using Game.Contracts.Records;
 using Game.Core.Prefs;
 using Game.Data;
@@ -80,6 +81,12 @@ public sealed class BotFightModesEndToEndTests(ITestOutputHelper output) : GameS
             output.WriteLine($"{mode} on {map} ended after {elapsed}, {kills} kills");
             Assert.True(kills > 0, "nobody was killed");
             Assert.All(match.Paths, p => Assert.True(p.Value > LeastPath, $"{p.Key} walked {p.Value:0.0} m\n{match.Report()}"));
+            output.WriteLine($"{match.Grenades} grenades thrown");
+            if (mode != "MeleeBattle")
+            {
+                Assert.True(match.Grenades > 0, $"no bot threw a grenade\n{match.Report()}");
+            }
+
             if (record.PointCount is { } pointCount)
             {
                 Assert.IsAssignableFrom<PointedBattleController>(BattleSession.Controller);
@@ -94,16 +101,32 @@ public sealed class BotFightModesEndToEndTests(ITestOutputHelper output) : GameS
         }, ShortTeamBattle);
     }
 
-    /// <summary>Each bot's walked path, and twice a second its action and target, for the report of a failure.</summary>
+    /// <summary>
+    /// Each bot's walked path, the grenades thrown (each grenade in flight counted once), and twice a second each bot's
+    /// action and target, for the report of a failure.
+    /// </summary>
     private sealed class MatchWatch
     {
         private readonly Dictionary<string, Vector3> _last = [];
         private readonly Dictionary<string, List<string>> _log = [];
+        private HashSet<ProjectileGrenade> _flying = [];
 
         public Dictionary<string, float> Paths { get; } = [];
 
+        public int Grenades { get; private set; }
+
         public void Sample(int frame)
         {
+            var flying = new HashSet<ProjectileGrenade>();
+            foreach (var view in RealtimeController.Client?.Views ?? [])
+            {
+                if (view.SceneObject is Engine.SceneObject o && o && o.GetComponent<ProjectileGrenade>() is { } grenade && flying.Add(grenade) && !_flying.Contains(grenade))
+                {
+                    Grenades++;
+                }
+            }
+
+            _flying = flying;
             foreach (var bot in BattleBots.Live())
             {
                 var body = bot.GetSceneObject()!;

@@ -3,14 +3,18 @@ using EndToEnd.Tests.Rig;
 using Engine;
 using Engine.Maths;
 using Engine.Physics;
+using Game.Bots;
 using Game.Characters.Body;
 using Game.Characters.Core;
+using Game.Characters.Items;
 using Game.Combat;
 using Game.Combat.Actions;
+using Game.Combat.Items;
 using Game.Combat.Projectiles;
 using Game.Combat.Weapons;
 using Game.Contracts.Records;
 using Game.Core.Config;
+using Game.Core.Input;
 using Game.Data;
 using Game.World.Sceneobjects;
 using Realtime;
@@ -19,7 +23,7 @@ using Xunit.Abstractions;
 
 namespace EndToEnd.Tests;
 
-/// <summary>A grenade thrown by one client of the local server at the other client's soldier.</summary>
+/// <summary>A grenade thrown by one client of the local server at the other client's soldier, and one a bot throws.</summary>
 public sealed class GrenadeEndToEndTests : EndToEndTest
 {
     private const short GrenadeId = 201;
@@ -110,6 +114,40 @@ public sealed class GrenadeEndToEndTests : EndToEndTest
         var hit = Assert.Single(hits);
         Assert.Equal((DamageType.EXPLOSION, GrenadeId), (hit.DamageType, hit.WeaponID));
     }
+
+    [Fact]
+    public void A_grenade_a_bot_throws_on_the_master_flies_on_the_other_client_and_names_the_bot_as_its_thrower()
+    {
+        var (thrower, target) = JoinPair(Thrower, "Thrower", Target, "Target", "e2e-bot-grenade");
+
+        // The master runs the room's bots: the bot is a room object, owned by no one.
+        var botView = Thrower.Run(() => thrower.InstantiateRoomObject(BattlePoolBots.BotObjectPath, Vector3.Zero, Quaternion.Identity, 0, [Bot(), thrower.LocalPlayer.ActorNumber]))!;
+        Assert.True(Rig.RunUntil(() => Target.Run(() => target.GetView(botView.ViewId)?.SceneObject is SceneObject), 200), "no copy of the bot arrived");
+        var bot = Thrower.Run(() => ((SceneObject)botView.SceneObject!).GetComponent<HumanBotController>()!);
+        Thrower.Run(() =>
+        {
+            var mark = new SceneObject("ThrowTarget").Transform;
+            mark.Position = new Vector3(0f, 1f, 10f);
+            BotCharacters.Aim(bot, mark);
+            BotItems.Manager(bot)!.AddItem(GrenadeId, 1, LoadoutItemSwitcher.GrenadeSlot, new ItemAmmoData(2, 0));
+            BotItems.Equip(bot, LoadoutItemSwitcher.GrenadeSlot);
+        });
+        Rig.RunFrames(30);
+        Thrower.Run(() => BotCharacters.Press(bot, InputButton.Fire1));
+        Rig.RunFrames(15);
+        Thrower.Run(() => BotCharacters.Release(bot, InputButton.Fire1));
+
+        ProjectileGrenade? Flying() => Target.Run(() => target.Views.Select(v => (v.SceneObject as SceneObject)?.GetComponent<ProjectileGrenade>()).FirstOrDefault(g => g is not null));
+        Assert.True(Rig.RunUntil(() => Flying() is not null, 120), "no grenade reached the other client");
+        var copy = Flying()!;
+        var start = Target.Run(() => copy.Transform.Position);
+        Rig.RunFrames(10);
+        var (dealer, moved) = Target.Run(() => (copy.VirtualPlayerId, copy.Transform.Position.Z - start.Z));
+        Assert.Equal((bot.ID, true), (dealer, moved > 1f));
+        Assert.Equal(1, Thrower.Run(() => BotItems.AllItems(bot).Single(i => i.ItemId == GrenadeId).Count));
+    }
+
+    private static Game.UI.BotData Bot() => new(new BotRule { DamageMod = 1f, HealthMod = 1f }, new Game.Data.CharacterData { CharacterID = 1, CharacterLevelID = 1 }, "Bot", 1);
 
     private static SceneObject Grenade(Action blast)
     {

@@ -27,6 +27,7 @@ namespace Game.Bots;
 [JsonDerivedType(typeof(BotAttack), "Attack")]
 [JsonDerivedType(typeof(BotFirearmAttack), "FirearmAttack")]
 [JsonDerivedType(typeof(BotMeleeAttack), "MeleeAttack")]
+[JsonDerivedType(typeof(BotGrenadeAttack), "GrenadeAttack")]
 [JsonDerivedType(typeof(BotAbilityMeleeAttack), "AbilityMeleeAttack")]
 [JsonDerivedType(typeof(BotActionCapturePoint), "CapturePoint")]
 [JsonDerivedType(typeof(BotActionRunCourse), "RunCourse")]

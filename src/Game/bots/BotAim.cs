@@ -39,6 +39,9 @@ public class BotAim : BaseAimModule
 
     public override Vector3? AimedPoint => _target is not null && _target ? AimPoint() : null;
 
+    /// <summary>While set, the look-at object takes this pitch, in degrees above the horizon, for a thrown item's arc.</summary>
+    public float? ThrowPitch { get; set; }
+
     public override void Setup(bool on, Transform? target)
     {
         Enabled = on;
@@ -99,7 +102,7 @@ public class BotAim : BaseAimModule
         if (_lookAtTargetObject is { } look)
         {
             look.LookAt(AimPoint());
-            look.LocalEulerAngles = new Vector3(look.LocalEulerAngles.X, 0f, 0f);
+            look.LocalEulerAngles = new Vector3(ThrowPitch is { } up ? -up : look.LocalEulerAngles.X, 0f, 0f);
         }
 
         var flat = new Vector3(target.X - character.Position.X, 0f, target.Z - character.Position.Z);

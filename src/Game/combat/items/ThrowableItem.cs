@@ -34,6 +34,9 @@ public class ThrowableItem : ConsumableItem
 
     public bool IsThrowing => _throwing;
 
+    /// <summary>Where the grenade leaves the hand.</summary>
+    public Vector3 LaunchPoint => (_model ?? Transform).Position;
+
     public override bool CanRun
     {
         get => !_ready && !_throwing;
@@ -147,7 +150,10 @@ public class ThrowableItem : ConsumableItem
         }
     }
 
-    /// <summary>The networked grenade at the hand's model, pushed along the camera tilted a little upward.</summary>
+    /// <summary>
+    /// The networked grenade at the hand's model, pushed along the camera tilted a little upward; without a camera (a
+    /// bot) along the aim, which the bot has lifted for the arc.
+    /// </summary>
     private void SpawnProjectile()
     {
         if (Owner is not { } owner || owner.NetworkView?.View?.Client is not { } client)
@@ -169,6 +175,10 @@ public class ThrowableItem : ConsumableItem
         {
             var tilt = QuaternionUtil.Euler(camera.TransformVector(new Vector3(-10f, 0f, 0f)));
             direction = Vector3.Transform(camera.Forward, tilt);
+        }
+        else if (owner.HasModule<BaseAimModule>(out var aim) && aim?.LookAtTargetObject is { } look)
+        {
+            direction = look.Forward;
         }
 
         body.AddForce(direction * ThrowImpulse, ForceMode.Impulse);

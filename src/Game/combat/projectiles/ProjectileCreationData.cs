@@ -28,7 +28,7 @@ public static class ProjectileCreationData
         }
 
         if (BattlePlayers.All.GetPlayerById(dealerId) is { } player && player.Kind != PlayerType.HUMAN
-            && player.GetCharacterController()?.NetworkView?.Owner is { } runner && runner.ActorNumber == owner.ActorNumber)
+            && player.GetCharacterController()?.NetworkView?.View?.Controller is { } runner && runner.ActorNumber == owner.ActorNumber)
         {
             return dealerId;
         }
