@@ -107,6 +107,12 @@ public sealed class MinimapEndToEndTests : GameStateFixture
         for (var frame = 0; frame < 600; frame++)
         {
             Host.RunFrames(1);
+            // While the own soldier is down the battle screen, and the small map on it, is hidden and places nothing.
+            if (!minimap.IsActiveAndEnabled)
+            {
+                continue;
+            }
+
             foreach (var (player, character, point) in Soldiers())
             {
                 if (point is null || player.IsMine || player.IsDead || character.IsDisable)
