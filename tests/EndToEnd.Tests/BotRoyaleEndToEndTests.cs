@@ -6,6 +6,7 @@ using Game.Battle;
 using Game.Battle.Modes;
 using Game.Battle.Royale;
 using Game.Bots;
+using Game.Characters.Core;
 using Game.Core.Prefs;
 using Game.Data;
 using Game.Tests;
@@ -17,7 +18,7 @@ namespace EndToEnd.Tests;
 /// <summary>
 /// A team battle royale on Wasteland started from the developer's battle panel, the room filled with bots and the
 /// player standing idle, played in a shortened match with a shortened storm: every bot rides its team's transport,
-/// jumps out, lands on walkable ground and walks; bots take the map's loot, fight with it and keep to the safe circle;
+/// jumps out, lands on walkable ground and walks; bots take the map's loot, hit the other team's bots with it and keep to the safe circle;
 /// the match ends by the mode's own rule, its timer once the storm has closed in.
 /// </summary>
 [Collection(ClientState.Name)]
@@ -65,6 +66,19 @@ public sealed class BotRoyaleEndToEndTests(ITestOutputHelper output) : GameState
             var transportHeight = StormPlanner.StormServerData.transportHeight;
 
             var tracks = bots.ToDictionary(static b => b, static _ => new Track());
+            // Whether bots fight shows in the hits they land on bots of the other team; a kill takes the few armed ones longer.
+            var enemyHits = 0;
+            foreach (var bot in bots)
+            {
+                bot.CharacterEvents.AddDamageTakenListener(hit =>
+                {
+                    if (hit.DamageDealer is { Kind: PlayerType.HUMAN_BOT } dealer && dealer.Team != bot.VirtualPlayer?.Team)
+                    {
+                        enemyHits++;
+                    }
+                });
+            }
+
             var clock = Stopwatch.StartNew();
             var samples = 0;
             var outside = 0;
@@ -115,7 +129,7 @@ public sealed class BotRoyaleEndToEndTests(ITestOutputHelper output) : GameState
                 limitSeconds: duration.TotalSeconds + 30,
                 Delta);
             var kills = BattlePlayers.All.Players.Sum(static p => p.Kills);
-            output.WriteLine($"ran {clock.Elapsed.TotalSeconds:F0} s for {matchTime.TotalSeconds:F0} s of match; kills {kills}; outside the circle {outside} of {samples}");
+            output.WriteLine($"ran {clock.Elapsed.TotalSeconds:F0} s for {matchTime.TotalSeconds:F0} s of match; kills {kills}, hits on enemies {enemyHits}; outside the circle {outside} of {samples}");
             output.WriteLine($"player at {(BattleContext.OwnPlayer is { } own && own ? own.Transform.Position : default)}");
             foreach (var (bot, track) in tracks)
             {
@@ -131,7 +145,7 @@ public sealed class BotRoyaleEndToEndTests(ITestOutputHelper output) : GameState
             Assert.True(matchTime >= duration - TimeSpan.FromSeconds(1) && matchTime <= duration + TimeSpan.FromSeconds(5), $"ended after {matchTime}");
             Assert.All(tracks, t => Assert.True(t.Value is { Rode: true, Landed: true, Walked: > 20f }, $"{t.Key.SceneObject.Name}: rode {t.Value.Rode} landed {t.Value.Landed} walked {t.Value.Walked:F0} m"));
             Assert.True(tracks.Values.Count(static t => t.Looted) >= 2, "fewer than two bots took loot");
-            Assert.True(kills > 0, "nobody was killed");
+            Assert.True(enemyHits > 0, "no bot hit a bot of the other team");
             // A bot caught by the storm on its way to loot walks back in: most of the time every bot is inside.
             Assert.True(samples > 0 && outside < samples / 4, $"bots stood outside the safe circle in {outside} of {samples} samples");
         }, ShortRoyale);

@@ -27,7 +27,9 @@ POINTS = {
     "Harbour": [(-28, -14), (28, 14), (-22, -40), (22, 40)],
     "Old Town": [(-25, -22), (25, 22), (3, -18), (-7, 17)],
     "Ridge Track": [(-25, -12), (25, 12), (0, -20)],
-    "Wasteland": [(-20, 5), (20, -5), (-45, -70), (45, 70)],
+    # The royale map arms up to twelve players who land with nothing: a point by most landing spots of the first circle.
+    "Wasteland": [(-20, 5), (20, -5), (-45, -70), (45, 70), (-60, 30), (-30, 45), (15, 45), (60, 15), (60, -30),
+                  (30, -45), (-15, -45), (-60, -30), (45, -15), (-45, 15)],
 }
 
 

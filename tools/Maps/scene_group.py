@@ -26,9 +26,13 @@ def save(map_name, scene):
 def write_group(map_name, group):
     """Replaces the root object named like group (or appends it) and saves the scene."""
     scene = load(map_name)
-    objects = [o for o in scene["objects"] if o.get("name") != group["name"]]
-    objects.append(group)
-    scene["objects"] = objects
+    objects = scene["objects"]
+    places = [i for i, o in enumerate(objects) if o.get("name") == group["name"]]
+    if places:
+        objects[places[0]] = group
+    else:
+        objects.append(group)
+    scene["objects"] = [o for i, o in enumerate(objects) if i not in places[1:]]
     save(map_name, scene)
 
 
