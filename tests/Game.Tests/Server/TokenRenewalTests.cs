@@ -7,6 +7,7 @@ using Game.Contracts.Records;
 using Game.Server;
 using Game.Server.Api;
 using Game.Server.Transport;
+using Game.Tests.Customize.Pets;
 using Game.UI.Widgets;
 
 namespace Game.Tests.Server;
@@ -31,18 +32,7 @@ public sealed class TokenRenewalTests : LocalServerTestFixture
         _clock = clock;
     }
 
-    private static TextLabel Banner()
-    {
-        var bannerObject = new SceneObject("Banner");
-        bannerObject.SetActive(false);
-        var banner = bannerObject.AddComponent<GlobalMessage>();
-        banner.Container = UiObjects.Create("Container", bannerObject.Transform);
-        banner.Message = banner.Container.SceneObject.AddComponent<TextLabel>();
-        banner.StartPosition = new Vector2(0, 100);
-        banner.FinishPosition = new Vector2(0, -50);
-        bannerObject.SetActive(true);
-        return banner.Message;
-    }
+    private static TextLabel Banner() => PetTestKit.Banner().Message!;
 
     /// <summary>Another client signing in with this test's device, which ends this client's session on the server.</summary>
     private static void SignInElsewhere()

@@ -6,6 +6,7 @@ using Game.Core.Prefs;
 using Game.Data;
 using Game.Server;
 using Game.Server.Api;
+using Game.Tests.Customize.Pets;
 using Game.Tests.Server;
 using Game.UI.Developer;
 using Game.UI.Widgets;
@@ -21,18 +22,7 @@ public sealed class CheatWindowTests : LocalServerTestFixture
     {
     }
 
-    private static TextLabel Banner()
-    {
-        var bannerObject = new SceneObject("Banner");
-        bannerObject.SetActive(false);
-        var banner = bannerObject.AddComponent<GlobalMessage>();
-        banner.Container = UiObjects.Create("Container", bannerObject.Transform);
-        banner.Message = banner.Container.SceneObject.AddComponent<TextLabel>();
-        banner.StartPosition = new Vector2(0, 100);
-        banner.FinishPosition = new Vector2(0, -50);
-        bannerObject.SetActive(true);
-        return banner.Message;
-    }
+    private static TextLabel Banner() => PetTestKit.Banner().Message!;
 
     private static CheatInput Input(string name)
     {
