@@ -61,7 +61,7 @@ public sealed class EconomyRouteTableTests : IAsyncLifetime
         new(RoutePath.Catalogs.GetZip, Shape.Record, [], null, 0, null, 0),
         new(RoutePath.Catalogs.ReloadAllCatalogsFromDatabase, Shape.Code, null, null, 0, [], (int)ErrorCode.NotAuthorized),
         new(RoutePath.Core.GetServerTimeDb, Shape.Text, [], null, 0, null, 0),
-        new(RoutePath.Auth.GetUserInfo, Shape.Record, [("accountUid", "nobody"), ("platform", "2")], [("accountUid", "nobody"), ("platform", "1")], 4, null, 0),
+        new(RoutePath.Auth.GetUserInfo, Shape.Record, [("accountUid", "nobody"), ("platform", "2")], [("accountUid", "nobody"), ("platform", "1")], 4, [("accountUid", "nobody"), ("platform", "2"), ("token", "forged")], (int)ErrorCode.TokenNotValid),
         new(RoutePath.Auth.CreateNew, Shape.Code, [], null, 0, [("token", "forged")], (int)ErrorCode.TokenNotValid),
         new(RoutePath.Users.ChangeNick, Shape.Code, [("nick", "Sniper")], [("nick", "\u200B")], (int)ErrorCode.NicksNotCorrect, [("nick", new string('x', 21))], (int)ErrorCode.NicksTooLong),
         new(RoutePath.Users.GetTierInfo, Shape.Record, [("userId", "$user")], null, 0, [("userId", "999999")], (int)ErrorCode.NotAuthorized),

@@ -40,6 +40,22 @@ public sealed class NicknameRouteTests : IAsyncLifetime
         Assert.Equal(snapshot, ProgressContent.Snapshot(_fixture.DatabasePath));
     }
 
+    [Fact]
+    public async Task A_name_of_characters_that_draw_nothing_is_refused_and_changes_nothing_while_one_drawn_letter_makes_a_name()
+    {
+        var (_, token, _) = await _fixture.SignInAsync("nick-blank");
+        Assert.Equal(0, await ChangeNick(token, "Scout"));
+        var snapshot = StateSnapshot.Of(_fixture.DatabasePath);
+
+        foreach (var blank in new[] { "\u3164", "\u115F\u1160", "\uFFA0\uFFA0", "\u2800 \u2800", "\u3164\u034F\uFE0F" })
+        {
+            Assert.Equal((int)ErrorCode.NicksNotCorrect, await ChangeNick(token, blank));
+        }
+
+        Assert.Equal(snapshot, StateSnapshot.Of(_fixture.DatabasePath));
+        Assert.Equal(0, await ChangeNick(token, "\u2800Ace\u3164"));
+    }
+
     private async Task<int> ChangeNick(string token, string nick) =>
         (await _fixture.PostJsonAsync(RoutePath.Users.ChangeNick, ("token", token), ("nick", nick))).GetInt32();
 

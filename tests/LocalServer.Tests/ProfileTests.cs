@@ -99,6 +99,9 @@ public sealed class ProfileTests : IAsyncLifetime
     [InlineData("{\"Name\":\"Roo\\u0000kie\",\"Info\":{\"CharacterId\":1}}", 5111)]
     [InlineData("{\"Name\":\"Roo\\uD800kie\",\"Info\":{\"CharacterId\":1}}", 8)]
     [InlineData("{\"Name\":\"\\u0301\\u3000\",\"Info\":{\"CharacterId\":1}}", 5111)]
+    [InlineData("{\"Name\":\"\\u3164\\u3164\",\"Info\":{\"CharacterId\":1}}", 5111)]
+    [InlineData("{\"Name\":\"\\u115F\\u1160 \\uFFA0\",\"Info\":{\"CharacterId\":1}}", 5111)]
+    [InlineData("{\"Name\":\"\\u2800\\u2800\\u2800\",\"Info\":{\"CharacterId\":1}}", 5111)]
     [InlineData("{\"Name\":\"Rookie\",\"Info\":{\"CharacterId\":99}}", 7200)]
     [InlineData("{\"Name\":\"Rookie\",\"Info\":{\"CharacterId\":70000}}", 8)]
     [InlineData("{\"Name\":\"Rookie\"}", 7200)]
@@ -183,9 +186,13 @@ public sealed class ProfileTests : IAsyncLifetime
         Assert.Equal(2, (await SetAsync("Level", "3")).Props!.ProgressDeltaChange![0].Level);
         Assert.Equal(252, (await SetAsync("Level", "255")).Props!.ProgressDeltaChange![0].Level);
 
-        // The level's delta record is unsigned: a lowering it cannot carry is refused, not wrapped around.
-        Assert.Equal((int)ErrorCode.NotCorrectData, (await SetAsync("Level", "1")).Error);
-        Assert.Equal(255, (await UserAsync()).Level);
+        // The level's delta record is unsigned: a lowering is stored as the value set and answered without a wrapped delta.
+        var lowered = await SetAsync("Level", "4");
+        Assert.Equal(0, lowered.Error);
+        Assert.Empty(lowered.Props?.ProgressDeltaChange ?? []);
+        Assert.Equal(4, (await UserAsync()).Level);
+        Assert.Empty((await SetAsync("Level", "4")).Props?.ProgressDeltaChange ?? []);
+        Assert.Equal(251, (await SetAsync("Level", "255")).Props!.ProgressDeltaChange![0].Level);
         Assert.Equal(2, (await SetAsync("Exp", "2")).Props!.ProgressDeltaChange![0].Exp);
         Assert.Equal(-2, (await SetAsync("Exp", "0")).Props!.ProgressDeltaChange![0].Exp);
 

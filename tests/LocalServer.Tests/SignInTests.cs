@@ -122,12 +122,60 @@ public sealed class SignInTests : IAsyncLifetime
     }
 
     [Fact]
-    public async Task Sign_in_with_a_social_account_is_bound_to_the_account_not_the_device()
+    public async Task A_social_account_id_named_from_another_device_gets_a_user_of_its_own_and_takes_nothing_over()
     {
-        string Data(string device) => JsonSerializer.Serialize(new { DeviceUid = device, AccountUid = "acc-1", Platform = 25, Store = 2, Language = 1, Version = "1" });
-        var first = await _fixture.PostJsonAsync("Auth/Authorization", ("data", Data("phone")));
-        var second = await _fixture.PostJsonAsync("Auth/Authorization", ("data", Data("tablet")));
-        Assert.Equal(first.GetProperty("UserId").GetInt64(), second.GetProperty("UserId").GetInt64());
+        static string Data(string device) => JsonSerializer.Serialize(new { DeviceUid = device, AccountUid = "acc-1", Platform = 25, Store = 2, Language = 1, Version = "1" });
+        var owner = await _fixture.PostJsonAsync("Auth/Authorization", ("data", Data("phone")));
+        var ownerId = owner.GetProperty("UserId").GetInt64();
+        var ownerToken = owner.GetProperty("Token").GetString()!;
+        Assert.Equal(0, (await _fixture.PostJsonAsync("Nicks/ChangeNick", ("token", ownerToken), ("nick", "Owner"))).GetInt32());
+
+        var stranger = await _fixture.PostJsonAsync("Auth/Authorization", ("data", Data("tablet")));
+        Assert.Equal(0, stranger.GetProperty("Error").GetInt32());
+        Assert.True(stranger.GetProperty("IsNewUser").GetBoolean());
+        Assert.NotEqual(ownerId, stranger.GetProperty("UserId").GetInt64());
+        var strangerToken = stranger.GetProperty("Token").GetString()!;
+        Assert.Equal(0, (await _fixture.PostJsonAsync("Nicks/ChangeNick", ("token", strangerToken), ("nick", "Thief"))).GetInt32());
+
+        // The owner's session and name are untouched, and the owner's device still reaches the owner.
+        Assert.Equal("Owner", (await _fixture.PostJsonAsync("Users/GetAllUserInfo", ("token", ownerToken))).GetProperty("Name").GetString());
+        Assert.Equal(ownerId, (await _fixture.PostJsonAsync("Auth/Authorization", ("data", Data("phone")))).GetProperty("UserId").GetInt64());
+    }
+
+    [Fact]
+    public async Task A_user_made_under_the_bare_social_account_key_is_kept_by_its_own_device_only()
+    {
+        static string Data(string device) => JsonSerializer.Serialize(new { DeviceUid = device, AccountUid = "acc-old", Platform = 2, Store = 2, Language = 1, Version = "1" });
+        var first = await _fixture.PostJsonAsync("Auth/Authorization", ("data", Data("old-phone")));
+        var userId = first.GetProperty("UserId").GetInt64();
+        StateSnapshot.Execute(_fixture.DatabasePath, "UPDATE users SET login_key = 'account:2:acc-old' WHERE id = $id", ("$id", userId));
+
+        Assert.Equal(userId, (await _fixture.PostJsonAsync("Auth/Authorization", ("data", Data("old-phone")))).GetProperty("UserId").GetInt64());
+        Assert.NotEqual(userId, (await _fixture.PostJsonAsync("Auth/Authorization", ("data", Data("new-phone")))).GetProperty("UserId").GetInt64());
+    }
+
+    [Fact]
+    public async Task The_account_lookup_answers_only_the_token_s_own_account_and_changes_nothing()
+    {
+        var social = await _fixture.PostJsonAsync("Auth/Authorization", ("data", JsonSerializer.Serialize(new { DeviceUid = "owner-phone", AccountUid = "acc-9", Platform = 2, Store = 2, Language = 1, Version = "1" })));
+        var ownerId = social.GetProperty("UserId").GetInt64();
+        var ownerToken = social.GetProperty("Token").GetString()!;
+        var (_, strangerToken, _) = await _fixture.SignInAsync("stranger-device");
+        var before = StateSnapshot.Of(_fixture.DatabasePath);
+
+        var anonymous = await _fixture.PostJsonAsync("Auth/GetUserInfo", ("accountUid", "acc-9"), ("platform", "2"));
+        Assert.Equal(1000, anonymous.GetProperty("Error").GetInt32());
+        Assert.Equal(JsonValueKind.Null, anonymous.GetProperty("UserId").ValueKind);
+        foreach (var (token, platform) in new[] { (strangerToken, "2"), (ownerToken, "25"), ("forged", "2") })
+        {
+            var answer = await _fixture.PostJsonAsync("Auth/GetUserInfo", ("accountUid", "acc-9"), ("platform", platform), ("token", token));
+            Assert.Equal(JsonValueKind.Null, answer.GetProperty("UserId").ValueKind);
+            Assert.Equal(JsonValueKind.Null, answer.GetProperty("Level").ValueKind);
+        }
+
+        Assert.Equal(before, StateSnapshot.Of(_fixture.DatabasePath));
+        var own = await _fixture.PostJsonAsync("Auth/GetUserInfo", ("accountUid", "acc-9"), ("platform", "2"), ("token", ownerToken));
+        Assert.Equal((0, ownerId, 1), (own.GetProperty("Error").GetInt32(), own.GetProperty("UserId").GetInt64(), own.GetProperty("Level").GetInt32()));
     }
 
     [Fact]

@@ -242,6 +242,7 @@ public static class Settings
         IsLogResponses = false;
         InnerLogger.Log = null;
         WebController.ResetForTests();
+        TokenRenewal.ResetForTests();
     }
 
     private static bool IsBlank(string? value) => string.IsNullOrWhiteSpace(value);

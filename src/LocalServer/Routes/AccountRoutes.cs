@@ -24,12 +24,15 @@ internal static class AccountRoutes
             var request = await GameRequest.ReadAsync(context, server);
             var uid = request.Field("accountUid");
             if (request.Number("platform", byte.MinValue, byte.MaxValue) is not { } number || (Platform)number is var platform && (platform == Platform.Native || !Enum.IsDefined(platform))
-                || string.IsNullOrWhiteSpace(uid) || uid.Length > AuthRoutes.MaxUidLength || !uid.All(c => c is >= ' ' and <= '~'))
+                || !AuthRoutes.Valid(uid))
             {
                 return Answers.Json(new ShortUserResponse { Error = (int)ErrorCode.NotCorrectParams });
             }
 
-            return Answers.Json(server.Database.FindShortUser($"account:{number}:{uid}"));
+            // Only the signed-in user's own account is answered: the lookup never tells a stranger who owns an account.
+            return request.TokenUser() is { } userId
+                ? Answers.Json(server.Database.FindOwnShortUser(userId, AuthRoutes.AccountKey(platform, uid)))
+                : Answers.Json(new ShortUserResponse { Error = (int)ErrorCode.TokenNotValid });
         });
 
         // Every sign-in already creates the user it names, so the user of a live session exists.

@@ -48,15 +48,16 @@ internal static class AdminRoutes
         });
 
     /// <summary>
-    /// Whether the answer's delta record can carry the change: the level's delta is unsigned 8-bit, so a level can
-    /// only be raised; the other deltas are signed 32-bit.
+    /// Whether the answer's delta record can carry the change; the stored values are 32-bit, so it always can unless
+    /// a stored value lies outside that range.
     /// </summary>
-    private static bool CanAnswer(UserField field, long before, long after)
-    {
-        var delta = after - before;
-        return field == UserField.Level ? delta is >= 0 and <= byte.MaxValue : delta is >= int.MinValue and <= int.MaxValue;
-    }
+    private static bool CanAnswer(UserField field, long before, long after) => after - before is >= int.MinValue and <= int.MaxValue;
 
+    /// <summary>
+    /// The change set of the answer. The level's delta record is unsigned, so a lowering is stored as the value set and
+    /// answered without a level delta, never as a wrapped-around one; the developer panel does not apply the answer and
+    /// asks for a reload, which reads the stored level.
+    /// </summary>
     private static Props Changes(UserField field, long delta)
     {
         var source = PropertySource.Cheat;
@@ -65,7 +66,8 @@ internal static class AdminRoutes
             UserField.SoftCurrencyCount => new Props { CurrencyDeltaChange = [new CurrencyDelta { SoftDelta = checked((int)delta), Source = source }] },
             UserField.HardCurrencyCount => new Props { CurrencyDeltaChange = [new CurrencyDelta { HardDelta = checked((int)delta), Source = source }] },
             UserField.Exp => new Props { ProgressDeltaChange = [new ProgressDelta { Exp = checked((int)delta), Source = source }] },
-            _ => new Props { ProgressDeltaChange = [new ProgressDelta { Level = checked((byte)delta), Source = source }] },
+            _ when delta > 0 => new Props { ProgressDeltaChange = [new ProgressDelta { Level = checked((byte)delta), Source = source }] },
+            _ => new Props(),
         };
     }
 }

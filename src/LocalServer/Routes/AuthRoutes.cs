@@ -11,8 +11,9 @@ using Microsoft.AspNetCore.Routing;
 namespace LocalServer.Routes;
 
 /// <summary>
-/// Sign-in: a new device or account gets a new user with the starting profile, a known one its own user. Also the
-/// device's system information, of which the client sends the country.
+/// Sign-in: a new device gets a new user with the starting profile, a known one its own user. A social account is
+/// taken on the client's word only together with the device that first named it (no verifier checks its token here).
+/// Also the device's system information, of which the client sends the country.
 /// </summary>
 internal static class AuthRoutes
 {
@@ -56,10 +57,16 @@ internal static class AuthRoutes
                 return Answers.Json(new AuthResponse { Error = (int)ErrorCode.NotCorrectData });
             }
 
+            if (auth.Platform != Platform.Native)
+            {
+                loginKey = server.Database.SocialLoginKey(loginKey, auth.DeviceUid!);
+            }
+
             var token = TokenService.NewToken();
             var now = server.Now;
             var result = await server.Database.SignInAsync(loginKey, auth.DeviceUid!, server.Profile, TokenService.Hash(token), now, SignInRole(server, auth));
-            Log.Info($"[AuthRoutes::Authorize] User {result.UserId} signed in{(result.IsNewUser ? " (new)" : string.Empty)}");
+            Log.Info($"[AuthRoutes::Authorize] User {result.UserId} signed in{(result.IsNewUser ? " (new)" : string.Empty)}"
+                + (auth.Platform == Platform.Native ? string.Empty : $" with an unverified {auth.Platform} account, bound to this device"));
             return Answers.Json(new AuthResponse
             {
                 Token = token,
@@ -92,8 +99,11 @@ internal static class AuthRoutes
             return "device:" + auth.DeviceUid;
         }
 
-        return Valid(auth.AccountUid) ? $"account:{(byte)auth.Platform}:{auth.AccountUid}" : null;
+        return Valid(auth.AccountUid) ? AccountKey(auth.Platform, auth.AccountUid) : null;
     }
+
+    /// <summary>The key of a social or portal account, before it is bound to a device.</summary>
+    internal static string AccountKey(Platform platform, string accountUid) => $"account:{(byte)platform}:{accountUid}";
 
     /// <summary>
     /// With a developer device set, its account signs in as a developer and every other as a player; without one the
@@ -108,6 +118,6 @@ internal static class AuthRoutes
     private static bool IsCountryCode(string? code) => code is { Length: 2 } && code.All(char.IsAsciiLetter);
 
     /// <summary>A device or account id: printable ASCII, not blank, at most <see cref="MaxUidLength"/> characters.</summary>
-    private static bool Valid(string? uid) =>
+    internal static bool Valid([System.Diagnostics.CodeAnalysis.NotNullWhen(true)] string? uid) =>
         !string.IsNullOrWhiteSpace(uid) && uid.Length <= MaxUidLength && uid.All(c => c is >= ' ' and <= '~');
 }

@@ -93,8 +93,9 @@ internal static class UserRoutes
     }
 
     /// <summary>
-    /// A name others can read: at least one visible character, and no control, format (zero-width, direction override,
-    /// byte-order mark), separator or unpaired surrogate characters.
+    /// A name others can read: at least one character that draws, and no control, format (zero-width, direction
+    /// override, byte-order mark), separator or unpaired surrogate characters. Blanks, combining marks and the
+    /// characters that fonts draw as nothing (see <see cref="DrawsNothing"/>) may stand in a name but never make one.
     /// </summary>
     internal static bool IsShowableName([NotNullWhen(true)] string? name)
     {
@@ -116,11 +117,30 @@ internal static class UserRoutes
                 case UnicodeCategory.SpaceSeparator or UnicodeCategory.NonSpacingMark or UnicodeCategory.EnclosingMark:
                     break;
                 default:
-                    visible = true;
+                    visible |= !DrawsNothing(rune.Value);
                     break;
             }
         }
 
         return visible;
     }
+
+    /// <summary>
+    /// Letters and symbols that render as empty space: the default-ignorable code points (among them the Hangul fillers
+    /// U+115F, U+1160, U+3164 and U+FFA0, the variation selectors and the tag characters) and the Braille blank U+2800.
+    /// </summary>
+    internal static bool DrawsNothing(int codePoint) => codePoint switch
+    {
+        0x00AD or 0x034F or 0x061C or 0x115F or 0x1160 or 0x17B4 or 0x17B5 or 0x2800 or 0x3164 or 0xFEFF or 0xFFA0 => true,
+        >= 0x180B and <= 0x180F => true,
+        >= 0x200B and <= 0x200F => true,
+        >= 0x202A and <= 0x202E => true,
+        >= 0x2060 and <= 0x206F => true,
+        >= 0xFE00 and <= 0xFE0F => true,
+        >= 0xFFF0 and <= 0xFFF8 => true,
+        >= 0x1BCA0 and <= 0x1BCA3 => true,
+        >= 0x1D173 and <= 0x1D17A => true,
+        >= 0xE0000 and <= 0xE0FFF => true,
+        _ => false,
+    };
 }

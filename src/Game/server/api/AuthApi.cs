@@ -10,15 +10,14 @@ namespace Game.Server.Api;
 public static class AuthApi
 {
     /// <summary>Stores the session of an accepted sign-in; one object serves every sign-in.</summary>
-    private static readonly Action<AuthResponse> StoreSession = OnAuthorized;
+    internal static readonly Action<AuthResponse> StoreSession = OnAuthorized;
 
     /// <summary>
     /// Signs in with the device or the social account of the session settings. An accepted answer (error 0) stores
     /// token, user id, version id, ban and rogue flags and role before any subscriber runs; a refused one stores
     /// nothing and reaches the subscribers with its error.
     /// </summary>
-    public static IResponseHandler<AuthResponse> Authorize() =>
-        Send(RoutePath.Auth.Authorize, () => Create(RoutePath.Auth.Authorize, null, CreateRequest(), []), StoreSession);
+    public static IResponseHandler<AuthResponse> Authorize() => Send(RoutePath.Auth.Authorize, SignInTask, StoreSession);
 
     public static IResponseHandler<ShortUserResponse> GetUserInfo(string accountUid, Platform platform) =>
         Post<ShortUserResponse>(RoutePath.Auth.GetUserInfo, null, Field("accountUid", accountUid), Field("platform", platform));
@@ -27,6 +26,9 @@ public static class AuthApi
         PostData<ErrorCode>(RoutePath.Auth.SetSysInfo, Param.Token, sysInfo);
 
     public static IResponseHandler<ErrorCode> CreateUser() => Post<ErrorCode>(RoutePath.Auth.CreateNew, Param.Token);
+
+    /// <summary>The sign-in call, with the request of the session settings and no session fields.</summary>
+    internal static TransportTask SignInTask() => Create(RoutePath.Auth.Authorize, null, CreateRequest(), []);
 
     /// <summary>The sign-in request from the session settings; the account id only for a social sign-in.</summary>
     internal static AuthRequest CreateRequest()

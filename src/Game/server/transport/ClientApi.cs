@@ -13,11 +13,21 @@ public static class ClientApi
 {
     /// <summary>
     /// Sends the task and returns its handler at once. A session field that the task asks for and that does not exist
-    /// yet throws its settings error before anything is sent; every later failure is reported through the handler.
+    /// yet throws its settings error before anything is sent; every later failure is reported through the handler. A
+    /// call that sends the token and is refused for it is sent once more after a new sign-in (see
+    /// <see cref="TokenRenewal"/>); the handler gets only the last answer.
     /// </summary>
     public static IResponseHandler<T> PostServerAsync<T>(TransportTask task, Action<T>? afterAction = null)
     {
         var handler = new ResponseHandler<T>();
+        AddSessionFields(task);
+        Send(task, handler, afterAction, task.ParamsInfo is { } flags && flags.HasFlag(Param.Token) ? Attempt.First : Attempt.Only);
+        return handler;
+    }
+
+    /// <summary>Replaces the task's session fields with the current session's and writes its record into "data".</summary>
+    internal static void AddSessionFields(TransportTask task)
+    {
         var head = new Dictionary<string, string>();
         task.HeadParams = head;
         if (Settings.IsAuthorized)
@@ -49,12 +59,48 @@ public static class ClientApi
             task.PostParams ??= new Dictionary<string, string>();
             task.PostParams[DefaultParamsWeb.CapData] = json;
         }
+    }
 
+    private static void Send<T>(TransportTask task, ResponseHandler<T> handler, Action<T>? afterAction, Attempt attempt) =>
         WebController.RequestToServerAsync(
             task,
-            (text, status) => handler.Complete(text, status, task, afterAction),
+            (text, status) =>
+            {
+                if (attempt != Attempt.Only && TokenRenewal.IsTokenRefusal(text, status))
+                {
+                    if (attempt == Attempt.First)
+                    {
+                        var refused = task.HeadParams?.GetValueOrDefault(DefaultParamsWeb.CapToken);
+                        TokenRenewal.SignInAgain(task.Address, refused, signedIn => Repeat(task, handler, afterAction, signedIn, text, status));
+                        return;
+                    }
+
+                    TokenRenewal.ReportRefused(task.Address);
+                }
+
+                handler.Complete(text, status, task, afterAction);
+            },
             handler.Fail);
-        return handler;
+
+    /// <summary>Sends the refused call again with the new session, or ends it with its refusal when there is none.</summary>
+    private static void Repeat<T>(TransportTask task, ResponseHandler<T> handler, Action<T>? afterAction, bool signedIn, string text, int status)
+    {
+        if (signedIn)
+        {
+            try
+            {
+                AddSessionFields(task);
+                Send(task, handler, afterAction, Attempt.Repeated);
+                return;
+            }
+            catch (Exception e)
+            {
+                InnerLogger.Error($"[{nameof(ClientApi)}::{nameof(Repeat)}] {task.Address} not sent again: {e.Message}");
+            }
+        }
+
+        TokenRenewal.ReportRefused(task.Address);
+        handler.Complete(text, status, task, afterAction);
     }
 
     /// <summary>A handler that is already complete with the given result; it sends nothing.</summary>
@@ -68,5 +114,18 @@ public static class ClientApi
         };
         handler.Result = defaultResult;
         return handler;
+    }
+
+    /// <summary>Which sending of a call this is, for the new sign-in after a refused token.</summary>
+    private enum Attempt
+    {
+        /// <summary>A call without the token: its answer is final.</summary>
+        Only,
+
+        /// <summary>The first sending of a call with the token: a refusal of the token signs in again.</summary>
+        First,
+
+        /// <summary>The sending after the new sign-in: a refusal of the token is final.</summary>
+        Repeated,
     }
 }

@@ -6,6 +6,7 @@ using Game.Core.Prefs;
 using Game.Data;
 using Game.Server;
 using Game.Server.Api;
+using Game.Tests.Customize.Pets;
 using Game.Tests.Server;
 using Game.UI.Developer;
 using Game.UI.Widgets;
@@ -21,18 +22,7 @@ public sealed class CheatWindowTests : LocalServerTestFixture
     {
     }
 
-    private static TextLabel Banner()
-    {
-        var bannerObject = new SceneObject("Banner");
-        bannerObject.SetActive(false);
-        var banner = bannerObject.AddComponent<GlobalMessage>();
-        banner.Container = UiObjects.Create("Container", bannerObject.Transform);
-        banner.Message = banner.Container.SceneObject.AddComponent<TextLabel>();
-        banner.StartPosition = new Vector2(0, 100);
-        banner.FinishPosition = new Vector2(0, -50);
-        bannerObject.SetActive(true);
-        return banner.Message;
-    }
+    private static TextLabel Banner() => PetTestKit.Banner().Message!;
 
     private static CheatInput Input(string name)
     {
@@ -60,6 +50,7 @@ public sealed class CheatWindowTests : LocalServerTestFixture
     {
         var window = new SceneObject("Cheat").AddComponent<CheatWindow>();
         window.SoftInput = Input("Soft");
+        window.LevelInput = Input("Level");
         window.QuestsMainPopup = Popup("Main");
         window.QuestsDailyPopup = Popup("Daily");
         window.NoRoomFilterToggle = Toggle("RoomFilter");
@@ -94,6 +85,31 @@ public sealed class CheatWindowTests : LocalServerTestFixture
         var user = UserApi.GetUserProfile();
         Assert.True(StepUntil(() => user.IsDone));
         Assert.Equal(7, user.Result!.SoftCurrencyCount);
+    }
+
+    [Fact]
+    public void The_level_row_lowers_the_stored_level_and_a_level_past_the_byte_is_refused_by_name()
+    {
+        SignIn();
+        var message = Banner();
+        var window = Window();
+        var level = window.LevelInput!;
+        foreach (var (entered, shown, stored) in new[]
+                 {
+                     ("9", "Level updated to '9'. Reload the game.", 9),
+                     ("2", "Level updated to '2'. Reload the game.", 2),
+                     ("256", "Level not updated: NotCorrectData", 2),
+                 })
+        {
+            message.Text = string.Empty;
+            level.InputField!.Text = entered;
+            level.OnOkayClick();
+            Assert.True(StepUntil(() => message.Text.Length > 0), $"no message for {entered}");
+            Assert.Equal(shown, message.Text);
+            var user = UserApi.GetUserProfile();
+            Assert.True(StepUntil(() => user.IsDone));
+            Assert.Equal(stored, user.Result!.Level);
+        }
     }
 
     [Fact]

@@ -1,0 +1,116 @@
+using System.Text.Json;
+using Game.Contracts;
+using Game.Contracts.Api;
+using Game.Contracts.Records;
+using Game.Server.Api;
+using Game.UI.Widgets;
+
+namespace Game.Server.Transport;
+
+/// <summary>
+/// Signing in again when the server stops taking the session token (it expired, or the account signed in elsewhere):
+/// a call refused with <see cref="ErrorCode.TokenNotValid"/> waits for one new sign-in, shared by every call refused
+/// meanwhile, and is then sent once more; a call refused again, or whose new sign-in failed, ends with the refusal,
+/// which the banner names.
+/// </summary>
+internal static class TokenRenewal
+{
+    /// <summary>The calls waiting for the sign-in under way, or null while none is.</summary>
+    private static List<Action<bool>>? _waiting;
+
+    /// <summary>
+    /// Whether the answer refuses the session token: the code 1000 as the bare answer or as the record's error, or
+    /// the status that refuses a record call for it.
+    /// </summary>
+    internal static bool IsTokenRefusal(string? text, int status)
+    {
+        if (status == 401)
+        {
+            return true;
+        }
+
+        if (status != 200 || string.IsNullOrWhiteSpace(text) || text.Length > 4096)
+        {
+            return false;
+        }
+
+        try
+        {
+            using var document = JsonDocument.Parse(text);
+            var root = document.RootElement;
+            var code = root.ValueKind == JsonValueKind.Object && root.TryGetProperty(nameof(IErrorOwner.Error), out var error) ? error : root;
+            return code.ValueKind == JsonValueKind.Number && code.TryGetInt32(out var number) && number == (int)ErrorCode.TokenNotValid;
+        }
+        catch (JsonException)
+        {
+            return false;
+        }
+    }
+
+    /// <summary>
+    /// Calls <paramref name="done"/> with true once a session other than <paramref name="refusedToken"/> is stored,
+    /// signing in for it unless another call already did, or with false when the sign-in failed.
+    /// </summary>
+    internal static void SignInAgain(string path, string? refusedToken, Action<bool> done)
+    {
+        if (Settings.IsAuthorized && refusedToken is not null && !string.Equals(Settings.Token, refusedToken, StringComparison.Ordinal))
+        {
+            done(true);
+            return;
+        }
+
+        if (_waiting is { } waiting)
+        {
+            waiting.Add(done);
+            return;
+        }
+
+        InnerLogger.Information($"[{nameof(TokenRenewal)}::{nameof(SignInAgain)}] The session was refused on {path}; signing in again");
+        _waiting = [done];
+        var handler = new ResponseHandler<AuthResponse>();
+        TransportTask task;
+        try
+        {
+            task = AuthApi.SignInTask();
+            ClientApi.AddSessionFields(task);
+        }
+        catch (Exception e)
+        {
+            InnerLogger.Error($"[{nameof(TokenRenewal)}::{nameof(SignInAgain)}] Sign-in not sent: {e.Message}");
+            Finish(false);
+            return;
+        }
+
+        WebController.RequestToServerAsync(
+            task,
+            (text, status) =>
+            {
+                handler.Complete(text, status, task, AuthApi.StoreSession);
+                Finish(handler.Error == ErrorCode.NotError && handler.Result is { Error: 0 });
+            },
+            message =>
+            {
+                InnerLogger.Error($"[{nameof(TokenRenewal)}::{nameof(SignInAgain)}] Sign-in failed: {message}");
+                Finish(false);
+            });
+    }
+
+    /// <summary>A call that ends refused after the new sign-in goes to the banner under the refusal's name.</summary>
+    internal static void ReportRefused(string path)
+    {
+        InnerLogger.Error($"[{nameof(TokenRenewal)}::{nameof(ReportRefused)}] {path} refused the session again after signing in");
+        GlobalMessage.Show(nameof(ErrorCode.TokenNotValid));
+    }
+
+    internal static void ResetForTests() => _waiting = null;
+
+    private static void Finish(bool signedIn)
+    {
+        var waiting = _waiting ?? [];
+        _waiting = null;
+        foreach (var done in waiting)
+        {
+            done(signedIn);
+        }
+    }
+}
