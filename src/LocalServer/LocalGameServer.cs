@@ -95,7 +95,7 @@ public sealed class LocalGameServer : IAsyncDisposable
         }
 
         var server = new LocalGameServer(app, context, realtime, sessions);
-        app.UseUnansweredRouteLog();
+        app.UseUnansweredRouteLog(context.StrangerLines);
         app.UseWebSockets(new WebSocketOptions { KeepAliveInterval = options.SessionKeepAliveInterval, KeepAliveTimeout = options.SessionKeepAliveTimeout });
         SessionRoutes.Map(app, sessions);
         ConfigRoutes.Map(app, () => server._configDocument);
