@@ -71,4 +71,5 @@ public enum ErrorCode
     NoEggs = 15301,
     IncorrectMessageRequestBody = 16110,
     IncorrectMessageRequestUser = 16120,
+    TooManyMessages = 16130,
 }

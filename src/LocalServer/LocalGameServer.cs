@@ -80,14 +80,15 @@ public sealed class LocalGameServer : IAsyncDisposable
             var limits = kestrel.Limits;
             limits.MaxRequestBodySize = 1024 * 1024;
             limits.MaxConcurrentConnections = connections.Http;
-            limits.MaxConcurrentUpgradedConnections = connections.Upgraded;
+            // The session server counts its sockets itself, so that it can refuse an upgrade with a status and close it.
+            limits.MaxConcurrentUpgradedConnections = null;
             limits.KeepAliveTimeout = options.KeepAliveTimeout;
             limits.RequestHeadersTimeout = options.RequestHeadersTimeout;
             limits.MinRequestBodyDataRate = new MinDataRate(240, TimeSpan.FromSeconds(5));
             limits.MinResponseDataRate = new MinDataRate(240, TimeSpan.FromSeconds(5));
         });
         var app = builder.Build();
-        var sessions = new SessionHub(context.Tokens);
+        var sessions = new SessionHub(context.Tokens, connections.Upgraded, () => options.Clock.GetUtcNow().ToUnixTimeMilliseconds());
         RealtimeServerHost? realtime = null;
         if (options.HostRealtime)
         {
@@ -95,7 +96,7 @@ public sealed class LocalGameServer : IAsyncDisposable
         }
 
         var server = new LocalGameServer(app, context, realtime, sessions);
-        app.UseUnansweredRouteLog();
+        app.UseUnansweredRouteLog(context.StrangerLines);
         app.UseWebSockets(new WebSocketOptions { KeepAliveInterval = options.SessionKeepAliveInterval, KeepAliveTimeout = options.SessionKeepAliveTimeout });
         SessionRoutes.Map(app, sessions);
         ConfigRoutes.Map(app, () => server._configDocument);

@@ -1,6 +1,7 @@
 using Game.Contracts.Records;
 using LocalServer.Security;
 using LocalServer.Storage;
+using Realtime.Server;
 
 namespace LocalServer;
 
@@ -19,6 +20,7 @@ internal sealed class ServerContext
         profile.DefaultSkins = characterId =>
             (Catalogs.Bundle.CharacterSkins?.Values ?? Enumerable.Empty<CharacterSkin>()).Where(s => s.CharacterId == characterId && s.Default);
         Rewards = ServerRewards.Load(options.ContentRoot);
+        StrangerLines = new LogThrottle(() => options.Clock.GetUtcNow().ToUnixTimeMilliseconds());
     }
 
     public GameDatabase Database { get; }
@@ -38,6 +40,9 @@ internal sealed class ServerContext
 
     /// <summary>The promotion codes and the advert shop's offer.</summary>
     public ServerRewards Rewards { get; }
+
+    /// <summary>Log lines anybody can cause at will, such as unreadable requests: counted per source, not each written.</summary>
+    public LogThrottle StrangerLines { get; }
 
     /// <summary>The server's random source for every draw.</summary>
     public Random Random => Options.Random ?? Random.Shared;

@@ -17,6 +17,8 @@ internal sealed class SocialSettings
 
     public int PrivateMessageMaxLen { get; init; }
 
+    public MessageRate PrivateMessageRate { get; init; } = MessageRate.Default;
+
     public static SocialSettings Load(string contentRoot)
     {
         var values = ReadRows(Path.Combine(contentRoot, FileName));

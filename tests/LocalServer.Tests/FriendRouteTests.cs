@@ -70,6 +70,39 @@ public sealed class FriendRouteTests : IAsyncLifetime
     }
 
     [Fact]
+    public async Task A_block_stands_until_its_blocker_lifts_it_whatever_the_blocked_side_does()
+    {
+        var ann = await _fixture.SignInAsync("block-ann");
+        var bob = await _fixture.SignInAsync("block-bob");
+        Assert.Equal(FriendshipResult.Accept, await Act(bob, ann.UserId, FriendshipActType.ToBlackList));
+
+        // Ann blocks back, deletes the link and tries every other act: Bob's block and nothing else stays on his side.
+        Assert.Equal(FriendshipResult.Accept, await Act(ann, bob.UserId, FriendshipActType.ToBlackList));
+        Assert.Equal(FriendshipResult.Accept, await Act(ann, bob.UserId, FriendshipActType.DeleteLink));
+        var refused = new (FriendshipActType Act, FriendshipResult Result)[]
+        {
+            (FriendshipActType.SendInvite, FriendshipResult.InBlackList),
+            (FriendshipActType.AcceptInvite, FriendshipResult.NoInvite),
+            (FriendshipActType.CancelInvite, FriendshipResult.NoInvite),
+            (FriendshipActType.DeleteLink, FriendshipResult.NoActions),
+        };
+        var before = StateSnapshot.Of(_fixture.DatabasePath);
+        foreach (var (act, result) in refused)
+        {
+            Assert.Equal(result, await Act(ann, bob.UserId, act));
+        }
+
+        Assert.Equal(before, StateSnapshot.Of(_fixture.DatabasePath));
+        Assert.Equal([(ann.UserId, FriendshipStatus.InBlackList)], await Links(bob));
+        Assert.Empty(await Links(ann));
+
+        // Once Bob lifts it, Ann may ask again.
+        Assert.Equal(FriendshipResult.Accept, await Act(bob, ann.UserId, FriendshipActType.DeleteLink));
+        Assert.Equal(FriendshipResult.Accept, await Act(ann, bob.UserId, FriendshipActType.SendInvite));
+        Assert.Equal([(ann.UserId, FriendshipStatus.InviteReceived)], await Links(bob));
+    }
+
+    [Fact]
     public async Task Bad_acts_are_refused_and_change_nothing()
     {
         var ann = await _fixture.SignInAsync("bad-ann");

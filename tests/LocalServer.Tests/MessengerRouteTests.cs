@@ -12,7 +12,17 @@ namespace LocalServer.Tests;
 /// <summary>Private messages: what a send accepts, and that each account reads only its own messages.</summary>
 public sealed class MessengerRouteTests : IAsyncLifetime
 {
-    private readonly ServerFixture _fixture = new(hostRealtime: false, options => options.Social = new SocialSettings { Friends = new FriendLimits(5, 5), PrivateMessageMaxLen = 10 });
+    private readonly ManualClock _clock = new();
+    private readonly ServerFixture _fixture;
+
+    public MessengerRouteTests()
+    {
+        _fixture = new ServerFixture(hostRealtime: false, options =>
+        {
+            options.Clock = _clock;
+            options.Social = new SocialSettings { Friends = new FriendLimits(5, 5), PrivateMessageMaxLen = 10, PrivateMessageRate = new MessageRate(3, TimeSpan.FromSeconds(20)) };
+        });
+    }
 
     public Task InitializeAsync() => _fixture.InitializeAsync();
 
@@ -85,6 +95,29 @@ public sealed class MessengerRouteTests : IAsyncLifetime
         Assert.Equal((int)ErrorCode.TokenNotValid, noToken.Error);
 
         Assert.Single(await Messages(RoutePath.InnerMessenger.GetAll, bob.Token));
+    }
+
+    [Fact]
+    public async Task A_sender_past_the_rate_is_refused_and_stores_nothing_until_the_window_has_passed()
+    {
+        var ann = await _fixture.SignInAsync("rate-ann");
+        var bob = await _fixture.SignInAsync("rate-bob");
+
+        // Twenty at once, as a script would send them: only the rate's three are stored.
+        var burst = await Task.WhenAll(Enumerable.Range(0, 20).Select(i => Send(ann.Token, bob.UserId, $"hi {i}")));
+        Assert.Equal(3, burst.Count(r => r.Error == 0));
+        Assert.All(burst.Where(r => r.Error != 0), r => Assert.Equal(((int)ErrorCode.TooManyMessages, 0L), (r.Error, r.MessageId)));
+        Assert.Equal(3, (await Messages(RoutePath.InnerMessenger.GetAll, bob.Token)).Length);
+
+        var before = StateSnapshot.Of(_fixture.DatabasePath);
+        _clock.Now += TimeSpan.FromSeconds(19);
+        Assert.Equal((int)ErrorCode.TooManyMessages, (await Send(ann.Token, bob.UserId, "again")).Error);
+        Assert.Equal(before, StateSnapshot.Of(_fixture.DatabasePath));
+
+        // The rate is the sender's own: Bob answers freely, and Ann may go on once her burst is out of the window.
+        Assert.Equal(0, (await Send(bob.Token, ann.UserId, "calm down")).Error);
+        _clock.Now += TimeSpan.FromSeconds(1);
+        Assert.Equal(0, (await Send(ann.Token, bob.UserId, "sorry")).Error);
     }
 
     private async Task<InnerMessageResponse> Send(string token, long recipient, string? body) =>

@@ -1,6 +1,12 @@
+using System.Collections.Concurrent;
+using System.Net;
+using System.Net.Sockets;
 using System.Net.WebSockets;
+using System.Text;
+using Engine.Logging;
 using Game.Contracts.Session;
 using Game.Server.Session;
+using LocalServer.Http;
 
 namespace LocalServer.Tests;
 
@@ -135,6 +141,104 @@ public sealed class SessionServerTests : IAsyncLifetime
         }
     }
 
+    [Fact]
+    public async Task Idle_unregistered_sockets_at_the_cap_give_way_to_a_client_that_registers()
+    {
+        await using var capped = await CappedServerAsync();
+        var fixture = capped.Fixture;
+        using var timeout = new CancellationTokenSource(TimeSpan.FromSeconds(20));
+        var (userId, token, _) = await fixture.SignInAsync("device-behind-the-flood");
+        var idle = new List<ClientWebSocket>();
+        try
+        {
+            for (var i = 0; i < fixture.Server.Sessions.MaxSockets; i++)
+            {
+                idle.Add(await ConnectAsync(fixture, timeout.Token));
+            }
+
+            using var client = await ConnectAsync(fixture, timeout.Token);
+            await RegisterAsync(client, token, timeout.Token);
+            Assert.True(fixture.Server.Sessions.IsRegistered(userId));
+            Assert.True(await EndsAsync(idle[0], timeout.Token), "the longest-waiting idle socket stayed open");
+        }
+        finally
+        {
+            idle.ForEach(s => s.Dispose());
+        }
+    }
+
+    [Fact]
+    public async Task Past_the_cap_of_registered_players_an_upgrade_is_refused_with_503_and_closed_and_the_players_stay()
+    {
+        await using var capped = await CappedServerAsync();
+        var fixture = capped.Fixture;
+        using var timeout = new CancellationTokenSource(TimeSpan.FromSeconds(20));
+        var players = new List<(long UserId, ClientWebSocket Socket)>();
+        var lines = new ConcurrentQueue<string>();
+        void Sink(LogLevel level, string text) => lines.Enqueue(text);
+        try
+        {
+            for (var i = 0; i < fixture.Server.Sessions.MaxSockets; i++)
+            {
+                var (userId, token, _) = await fixture.SignInAsync($"device-player-{i}");
+                var socket = await ConnectAsync(fixture, timeout.Token);
+                players.Add((userId, socket));
+                await RegisterAsync(socket, token, timeout.Token);
+            }
+
+            var before = StateSnapshot.Of(fixture.DatabasePath);
+            Log.AddSink(Sink);
+            for (var i = 0; i < 3; i++)
+            {
+                Assert.StartsWith("HTTP/1.1 503", await RefusedUpgradeAsync(fixture.Server.Port, timeout.Token));
+            }
+
+            Log.RemoveSink(Sink);
+            Assert.Single(lines, l => l.Contains($"Refused a session socket from 127.0.0.1: all {fixture.Server.Sessions.MaxSockets} places", StringComparison.Ordinal));
+            Assert.All(players, p => Assert.True(fixture.Server.Sessions.IsRegistered(p.UserId)));
+            Assert.True(await fixture.Server.Sessions.SendTextAsync(players[0].UserId, "still"));
+            Assert.Equal("still", FastMessage.ReadResponse(await ReceiveAsync(players[0].Socket, timeout.Token)));
+            Assert.Equal(before, StateSnapshot.Of(fixture.DatabasePath));
+        }
+        finally
+        {
+            Log.RemoveSink(Sink);
+            players.ForEach(p => p.Socket.Dispose());
+        }
+    }
+
+    /// <summary>A server with the fewest session sockets there may be, and a clock that keeps its log throttle still.</summary>
+    private static async Task<CappedServer> CappedServerAsync()
+    {
+        var clock = new ManualClock();
+        var fixture = new ServerFixture(hostRealtime: false, options =>
+        {
+            options.MaxConnections = ConnectionLimits.MinimumConnections;
+            options.Clock = clock;
+        });
+        await fixture.InitializeAsync();
+        return new CappedServer(fixture);
+    }
+
+    /// <summary>Sends a WebSocket upgrade by hand and reads until the server closes the connection; gives the status line.</summary>
+    private static async Task<string> RefusedUpgradeAsync(int port, CancellationToken cancellation)
+    {
+        using var socket = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
+        await socket.ConnectAsync(IPAddress.Loopback, port, cancellation);
+        var request = $"GET /Common/ HTTP/1.1\r\nHost: 127.0.0.1:{port}\r\nUpgrade: websocket\r\nConnection: Upgrade\r\n"
+            + "Sec-WebSocket-Key: dGhlIHNhbXBsZSBub25jZQ==\r\nSec-WebSocket-Version: 13\r\n\r\n";
+        await socket.SendAsync(Encoding.ASCII.GetBytes(request), SocketFlags.None, cancellation);
+        var answer = new StringBuilder();
+        var buffer = new byte[1024];
+        int read;
+        while ((read = await socket.ReceiveAsync(buffer, SocketFlags.None, cancellation)) > 0)
+        {
+            answer.Append(Encoding.ASCII.GetString(buffer, 0, read));
+        }
+
+        return answer.ToString().Split("\r\n")[0];
+    }
+
     private static async Task RegisterAsync(ClientWebSocket socket, string token, CancellationToken cancellation)
     {
         await SendAsync(socket, Registration.WriteRegistrationRequestSecure(new RequestInfo { Token = token, Store = 2, Platform = 1, VersionId = 1 }), cancellation);
@@ -172,5 +276,10 @@ public sealed class SessionServerTests : IAsyncLifetime
         var result = await socket.ReceiveAsync(buffer, cancellation);
         Assert.Equal(WebSocketMessageType.Binary, result.MessageType);
         return buffer[..result.Count];
+    }
+
+    private sealed record CappedServer(ServerFixture Fixture) : IAsyncDisposable
+    {
+        public async ValueTask DisposeAsync() => await Fixture.DisposeAsync();
     }
 }

@@ -111,6 +111,31 @@ public sealed class ChatTests
     }
 
     [Fact]
+    public void Private_messages_past_a_senders_rate_are_dropped_and_answered_with_an_error()
+    {
+        long clock = 0;
+        using var chat = new ChatCluster(TransportKind.Loopback, 3, new ChatServerSettings { MaxPrivateMessagesPerWindow = 3, PrivateMessageWindowMs = 1000 }, () => clock);
+        chat.ConnectAll();
+        var (ann, bob, cid) = (chat.Clients[0], chat.Clients[1], chat.Clients[2]);
+        var cidLog = chat.Listeners[2];
+
+        for (var i = 0; i < 5; i++)
+        {
+            ann.SendPrivateMessage("user2", $"ann {i}");
+        }
+
+        bob.SendPrivateMessage("user2", "bob 0");
+        chat.Require(() => chat.Listeners[0].Debug.Count == 2 && cidLog.PrivateMessages.Count == 4, "the rate's three, Bob's own and two refusals");
+        chat.Settle();
+        Assert.Equal(["ann 0", "ann 1", "ann 2", "bob 0"], cidLog.PrivateMessages.Select(m => (string)m.Message!).Order());
+        Assert.All(chat.Listeners[0].Debug, d => Assert.Equal("Too many private messages", d));
+
+        clock += 1000;
+        ann.SendPrivateMessage("user2", "ann later");
+        chat.Require(() => cidLog.PrivateMessages.Count == 5, "a new window lets Ann send again");
+    }
+
+    [Fact]
     public void Random_bytes_do_not_harm_the_chat_server()
     {
         using var chat = new ChatCluster(TransportKind.Loopback, 2);
@@ -139,13 +164,13 @@ public sealed class ChatTests
         private readonly IServerTransport _serverTransport;
         private readonly Cluster _clock;
 
-        public ChatCluster(TransportKind kind, int clients, ChatServerSettings? settings = null)
+        public ChatCluster(TransportKind kind, int clients, ChatServerSettings? settings = null, Func<long>? serverClockMs = null)
         {
             _kind = kind;
             _clock = new Cluster(kind, 0);
             var hub = new LoopbackHub();
             _serverTransport = kind == TransportKind.Loopback ? hub.CreateServer() : new LiteNetServerTransport("chat-test");
-            Server = new ChatServer(_serverTransport, new TestTokenValidator(), settings);
+            Server = new ChatServer(_serverTransport, new TestTokenValidator(), settings, serverClockMs);
             Server.Start();
             for (var i = 0; i < clients; i++)
             {

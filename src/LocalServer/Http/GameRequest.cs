@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Text.Json;
-using Engine.Logging;
 using Game.Contracts;
 using Game.Contracts.Api;
 using Microsoft.AspNetCore.Http;
@@ -19,19 +18,24 @@ internal sealed class GameRequest
     private readonly IFormCollection _form;
     private readonly ServerContext _server;
 
-    private GameRequest(IFormCollection form, ServerContext server, string path)
+    private GameRequest(IFormCollection form, ServerContext server, string path, string source)
     {
         _form = form;
         _server = server;
         Path = path;
+        Source = source;
     }
 
     public string Path { get; }
+
+    /// <summary>Where the call came from, the source its throttled log lines are counted under.</summary>
+    public string Source { get; }
 
     /// <summary>Reads the form of a request; a body that is no form gives an empty one.</summary>
     public static async Task<GameRequest> ReadAsync(HttpContext context, ServerContext server)
     {
         IFormCollection form = FormCollection.Empty;
+        var source = context.Connection.RemoteIpAddress?.ToString() ?? "unknown";
         if (context.Request.HasFormContentType)
         {
             try
@@ -40,11 +44,11 @@ internal sealed class GameRequest
             }
             catch (Exception e) when (e is InvalidDataException or IOException or BadHttpRequestException)
             {
-                Log.Warning($"[{nameof(GameRequest)}::{nameof(ReadAsync)}] Unreadable form on {context.Request.Path}: {e.Message}");
+                server.StrangerLines.Warning(source, $"[{nameof(GameRequest)}::{nameof(ReadAsync)}] Unreadable form on {context.Request.Path}: {e.Message}");
             }
         }
 
-        return new GameRequest(form, server, context.Request.Path.Value ?? string.Empty);
+        return new GameRequest(form, server, context.Request.Path.Value ?? string.Empty, source);
     }
 
     public string? Field(string name) => _form.TryGetValue(name, out var values) && values.Count == 1 ? values[0] : null;
@@ -104,7 +108,7 @@ internal sealed class GameRequest
         catch (JsonException e)
         {
             // The reader's message quotes the offending value, which may be a token: log only where it broke.
-            Log.Warning($"[{nameof(GameRequest)}::{nameof(ReadJson)}] Unreadable data on {Path}: line {e.LineNumber}, byte {e.BytePositionInLine}, at {e.Path ?? "$"}");
+            _server.StrangerLines.Warning(Source, $"[{nameof(GameRequest)}::{nameof(ReadJson)}] Unreadable data on {Path}: line {e.LineNumber}, byte {e.BytePositionInLine}, at {e.Path ?? "$"}");
             return default;
         }
     }

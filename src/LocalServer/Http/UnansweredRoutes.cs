@@ -1,20 +1,23 @@
-using Engine.Logging;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Http;
+using Realtime.Server;
 
 namespace LocalServer.Http;
 
-/// <summary>Logs every request that no route answered, so a call the server does not serve yet shows in its log.</summary>
+/// <summary>
+/// Logs the requests that no route answered, so a call the server does not serve yet shows in its log; anybody can
+/// send those, so they go through the throttle of such lines.
+/// </summary>
 internal static class UnansweredRoutes
 {
     public const string LogPrefix = "[UnansweredRoutes::Log] No route answers ";
 
-    public static void UseUnansweredRouteLog(this IApplicationBuilder app) => app.Use(async (context, next) =>
+    public static void UseUnansweredRouteLog(this IApplicationBuilder app, LogThrottle lines) => app.Use(async (context, next) =>
     {
         await next(context).ConfigureAwait(false);
         if (context.Response.StatusCode == StatusCodes.Status404NotFound && context.GetEndpoint() is null)
         {
-            Log.Warning($"{LogPrefix}{context.Request.Method} {context.Request.Path.ToUriComponent()} (404)");
+            lines.Warning(context.Connection.RemoteIpAddress?.ToString() ?? "unknown", $"{LogPrefix}{context.Request.Method} {context.Request.Path.ToUriComponent()} (404)");
         }
     });
 }

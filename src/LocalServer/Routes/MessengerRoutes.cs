@@ -9,8 +9,9 @@ using Microsoft.AspNetCore.Routing;
 namespace LocalServer.Routes;
 
 /// <summary>
-/// Private messages between players: sending one to another existing user, and reading one's own. Reading the unread
-/// messages, or one message as its recipient, marks them delivered. No call shows a message to a third user.
+/// Private messages between players: sending one to another existing user, at most as often as the sender's rate
+/// allows, and reading one's own. Reading the unread messages, or one message as its recipient, marks them delivered.
+/// No call shows a message to a third user.
 /// </summary>
 internal static partial class MessengerRoutes
 {
@@ -35,8 +36,9 @@ internal static partial class MessengerRoutes
                 return Refused(ErrorCode.IncorrectMessageRequestUser);
             }
 
-            var (id, posted) = await database.AddMessageAsync(userId, message.RecipientId, body);
-            return Answers.Json(new InnerMessageResponse { MessageId = id, Posted = posted });
+            return await database.AddMessageAsync(userId, message.RecipientId, body, server.Social.PrivateMessageRate) is { } stored
+                ? Answers.Json(new InnerMessageResponse { MessageId = stored.Id, Posted = stored.Posted })
+                : Refused(ErrorCode.TooManyMessages);
         });
 
         routes.MapTokenCall(server, RoutePath.InnerMessenger.GetAll, RouteMapping.AsStatus, (_, userId) =>

@@ -12,6 +12,12 @@ namespace LocalServer.Session;
 /// sessions) and then sends status and exit messages; the server can send it a forced kick or a short text. One
 /// connection per user: a new registration replaces the older one.
 /// </summary>
+/// <remarks>
+/// At most <see cref="MaxSockets"/> sockets are held at once. Registered players keep their place; when the cap is
+/// reached, a new socket takes the place of the socket that has waited longest without registering (a real client
+/// registers as soon as it is connected, so that one is the idlest), and only when every place is a registered
+/// player's is the new one refused.
+/// </remarks>
 public sealed class SessionHub : IDisposable
 {
     /// <summary>Longest client frame read; every client message is at most 52 bytes.</summary>
@@ -27,12 +33,21 @@ public sealed class SessionHub : IDisposable
     private readonly CancellationTokenSource _stopping = new();
 
     // A stranger can open sockets and send bad frames as fast as it likes: those lines are counted, not each written.
-    private readonly LogThrottle _lines = new(() => Environment.TickCount64);
+    private readonly LogThrottle _lines;
 
-    internal SessionHub(SessionTokens tokens)
+    private readonly object _slotsGate = new();
+    private readonly LinkedList<SessionSlot> _waiting = new();
+    private int _registeredSlots;
+
+    internal SessionHub(SessionTokens tokens, int maxSockets, Func<long> clockMs)
     {
         _tokens = tokens;
+        MaxSockets = Math.Max(1, maxSockets);
+        _lines = new LogThrottle(clockMs);
     }
+
+    /// <summary>Most session sockets held at once, registered or waiting for their registration.</summary>
+    public int MaxSockets { get; }
 
     /// <summary>Raised when a user's registration was accepted (with the user id).</summary>
     public event Action<long>? Registered;
@@ -63,19 +78,78 @@ public sealed class SessionHub : IDisposable
         _stopping.Dispose();
     }
 
+    /// <summary>
+    /// A place for one more socket, made by evicting the longest-waiting unregistered one when the cap is reached; null
+    /// when every place is held by a registered player.
+    /// </summary>
+    internal SessionSlot? Admit(string source)
+    {
+        var slot = new SessionSlot();
+        SessionSlot? evicted = null;
+        lock (_slotsGate)
+        {
+            if (_waiting.Count + _registeredSlots >= MaxSockets)
+            {
+                evicted = _waiting.First?.Value;
+                if (evicted is not null)
+                {
+                    _waiting.RemoveFirst();
+                    evicted.Waiting = null;
+                }
+            }
+
+            if (evicted is not null || _waiting.Count + _registeredSlots < MaxSockets)
+            {
+                slot.Waiting = _waiting.AddLast(slot);
+            }
+        }
+
+        if (slot.Waiting is null)
+        {
+            _lines.Warning(source, $"[{nameof(SessionHub)}::{nameof(Admit)}] Refused a session socket from {source}: all {MaxSockets} places are held by registered players");
+            return null;
+        }
+
+        if (evicted is not null)
+        {
+            _lines.Warning(source, $"[{nameof(SessionHub)}::{nameof(Admit)}] All {MaxSockets} session sockets are held; closed the one that waited longest without registering");
+            evicted.Evict();
+        }
+
+        return slot;
+    }
+
+    /// <summary>Gives the slot's place back once its socket is gone.</summary>
+    internal void Release(SessionSlot slot)
+    {
+        lock (_slotsGate)
+        {
+            if (slot.Waiting is { } node)
+            {
+                _waiting.Remove(node);
+                slot.Waiting = null;
+            }
+            else if (slot.Registered)
+            {
+                slot.Registered = false;
+                _registeredSlots--;
+            }
+        }
+    }
+
     /// <summary>Runs one client's connection until it closes.</summary>
-    internal async Task RunAsync(WebSocket socket, CancellationToken aborted)
+    internal async Task RunAsync(WebSocket socket, SessionSlot slot, CancellationToken aborted)
     {
         using var linked = CancellationTokenSource.CreateLinkedTokenSource(aborted, _stopping.Token);
         var buffer = new byte[MaxClientFrame];
         SessionConnection? connection = null;
         try
         {
-            using (var registration = CancellationTokenSource.CreateLinkedTokenSource(linked.Token))
+            using (var registration = CancellationTokenSource.CreateLinkedTokenSource(linked.Token, slot.Evicted))
             {
                 registration.CancelAfter(RegistrationTimeout);
                 var first = await ReceiveAsync(socket, buffer, registration.Token).ConfigureAwait(false);
-                connection = first is { } length ? Register(socket, buffer.AsSpan(0, length)) : null;
+                connection = first is { } length ? Register(socket, slot, buffer.AsSpan(0, length)) : null;
             }
 
             await socket.SendAsync(SessionFrames.RegisterDone(connection?.SessionId), WebSocketMessageType.Binary, true, linked.Token).ConfigureAwait(false);
@@ -112,9 +186,27 @@ public sealed class SessionHub : IDisposable
         }
     }
 
-    private SessionConnection? Register(WebSocket socket, ReadOnlySpan<byte> frame)
+    /// <summary>Moves the slot from the waiting sockets to the registered ones; false when it was evicted meanwhile.</summary>
+    private bool TakeRegisteredPlace(SessionSlot slot)
     {
-        if (_tokens.FindUser(SessionFrames.ReadRegistrationToken(frame)) is not { } userId)
+        lock (_slotsGate)
+        {
+            if (slot.Waiting is not { } node)
+            {
+                return false;
+            }
+
+            _waiting.Remove(node);
+            slot.Waiting = null;
+            slot.Registered = true;
+            _registeredSlots++;
+            return true;
+        }
+    }
+
+    private SessionConnection? Register(WebSocket socket, SessionSlot slot, ReadOnlySpan<byte> frame)
+    {
+        if (_tokens.FindUser(SessionFrames.ReadRegistrationToken(frame)) is not { } userId || !TakeRegisteredPlace(slot))
         {
             return null;
         }

@@ -4,7 +4,7 @@ using Microsoft.AspNetCore.Routing;
 
 namespace LocalServer.Session;
 
-/// <summary>The session server's WebSocket at "Common/".</summary>
+/// <summary>The session server's WebSocket at "Common/"; past the session server's cap an upgrade answers 503.</summary>
 internal static class SessionRoutes
 {
     public const string Path = "Common/";
@@ -20,8 +20,26 @@ internal static class SessionRoutes
                     return;
                 }
 
-                using var socket = await context.WebSockets.AcceptWebSocketAsync();
-                await hub.RunAsync(socket, context.RequestAborted);
+                var source = context.Connection.RemoteIpAddress?.ToString() ?? "unknown";
+                if (hub.Admit(source) is not { } slot)
+                {
+                    // Refused before the upgrade, and the connection closed after this answer, so that it holds nothing.
+                    context.Response.StatusCode = StatusCodes.Status503ServiceUnavailable;
+                    context.Response.Headers.Connection = "close";
+                    context.Response.Headers.RetryAfter = "10";
+                    await context.Response.WriteAsync("The session server is full");
+                    return;
+                }
+
+                try
+                {
+                    using var socket = await context.WebSockets.AcceptWebSocketAsync();
+                    await hub.RunAsync(socket, slot, context.RequestAborted);
+                }
+                finally
+                {
+                    hub.Release(slot);
+                }
             });
     }
 }

@@ -172,7 +172,9 @@ internal sealed partial class GameDatabase
         }
 
         public FriendshipResult Accept(FriendLimits limits) =>
-            Own != FriendshipStatus.InviteReceived ? FriendshipResult.NoInvite : Befriend(limits) ?? FriendshipResult.Accept;
+            Own != FriendshipStatus.InviteReceived ? FriendshipResult.NoInvite
+            : Theirs == FriendshipStatus.InBlackList ? FriendshipResult.InBlackList
+            : Befriend(limits) ?? FriendshipResult.Accept;
 
         public FriendshipResult Cancel()
         {
@@ -181,13 +183,13 @@ internal sealed partial class GameDatabase
                 return FriendshipResult.NoInvite;
             }
 
-            DeleteBoth();
+            DeleteOwnAndTheirs();
             return FriendshipResult.Accept;
         }
 
         public FriendshipResult Block()
         {
-            Execute(connection, "DELETE FROM friend_links WHERE user_id = $target AND target_id = $id", ("$id", userId), ("$target", targetId));
+            DeleteTheirs();
             Set(userId, targetId, FriendshipStatus.InBlackList);
             return FriendshipResult.Accept;
         }
@@ -199,7 +201,7 @@ internal sealed partial class GameDatabase
                 return FriendshipResult.NoActions;
             }
 
-            DeleteBoth();
+            DeleteOwnAndTheirs();
             return FriendshipResult.Accept;
         }
 
@@ -241,10 +243,18 @@ internal sealed partial class GameDatabase
             ("$state", (int)state),
             ("$now", now));
 
-        private void DeleteBoth() => Execute(
+        private void DeleteOwnAndTheirs()
+        {
+            Execute(connection, "DELETE FROM friend_links WHERE user_id = $id AND target_id = $target", ("$id", userId), ("$target", targetId));
+            DeleteTheirs();
+        }
+
+        /// <summary>Drops the other side's row, unless it is that side's block: only the blocker lifts a block.</summary>
+        private void DeleteTheirs() => Execute(
             connection,
-            "DELETE FROM friend_links WHERE (user_id = $id AND target_id = $target) OR (user_id = $target AND target_id = $id)",
+            "DELETE FROM friend_links WHERE user_id = $target AND target_id = $id AND state <> $blocked",
             ("$id", userId),
-            ("$target", targetId));
+            ("$target", targetId),
+            ("$blocked", (int)FriendshipStatus.InBlackList));
     }
 }

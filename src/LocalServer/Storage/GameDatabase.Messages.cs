@@ -8,11 +8,25 @@ internal sealed partial class GameDatabase
 {
     private const string MessageColumns = "id, sender_id, recipient_id, body, posted, type";
 
-    /// <summary>Stores a message from one user to another and gives its id and time.</summary>
-    public Task<(long Id, DateTime Posted)> AddMessageAsync(long senderId, long recipientId, string body) =>
-        WriteAsync(connection =>
+    /// <summary>
+    /// Stores a message from one user to another and gives its id and time, or null (storing nothing) when the sender
+    /// has already sent as many as the rate allows within its window.
+    /// </summary>
+    public Task<(long Id, DateTime Posted)?> AddMessageAsync(long senderId, long recipientId, string body, MessageRate rate) =>
+        WriteAsync<(long Id, DateTime Posted)?>(connection =>
         {
             var posted = Now;
+            var recent = Query(
+                connection,
+                "SELECT COUNT(*) FROM messages WHERE sender_id = $sender AND posted > $since",
+                r => r.GetInt32(0),
+                ("$sender", senderId),
+                ("$since", Time(posted - rate.Window)))[0];
+            if (recent >= rate.MaxMessages)
+            {
+                return null;
+            }
+
             var id = Query(
                 connection,
                 "INSERT INTO messages (sender_id, recipient_id, body, posted, type) VALUES ($sender, $recipient, $body, $posted, $type) RETURNING id",

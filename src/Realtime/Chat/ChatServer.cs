@@ -9,7 +9,7 @@ namespace Realtime.Chat;
 
 /// <summary>
 /// The chat server's logic, independent of the transport: authentication through the game server, public channels
-/// with bounded history, private messages, and the online status of followed users. Senders are the confirmed user of
+/// with bounded history, private messages at a bounded rate per user, and the online status of followed users. Senders are the confirmed user of
 /// the connection, never a name in the payload. Everything runs inside <see cref="Service"/>.
 /// </summary>
 public sealed class ChatServer : IDisposable
@@ -27,6 +27,7 @@ public sealed class ChatServer : IDisposable
     private readonly Dictionary<string, HashSet<ChatConnection>> _online = new();
     private readonly Dictionary<string, HashSet<ChatConnection>> _followers = new();
     private readonly Dictionary<string, (int Status, byte[]? Message)> _statuses = new();
+    private readonly Dictionary<string, (long StartMs, int Count)> _privateSends = new();
     private readonly ConcurrentQueue<(ChatConnection Connection, TokenAnswer Answer)> _answers = new();
     private readonly CancellationTokenSource _stopping = new();
     private readonly WireWriter _out = new(512);
@@ -79,6 +80,7 @@ public sealed class ChatServer : IDisposable
             }
         }
 
+        ForgetEndedSendWindows(now);
         _drops.Flush();
     }
 
@@ -311,6 +313,13 @@ public sealed class ChatServer : IDisposable
             return;
         }
 
+        if (!TakePrivateSend(connection.UserKey))
+        {
+            _drops.Warning($"user {connection.UserId}", $"[{nameof(ChatServer)}::{nameof(OnPrivate)}] Dropped a private message from user {connection.UserId}: too many");
+            Error(connection, "Too many private messages");
+            return;
+        }
+
         Begin(MessageType.ChatPrivateMessage);
         _out.WriteString(connection.UserId);
         _out.WriteString(connection.UserId + ":" + target);
@@ -329,6 +338,31 @@ public sealed class ChatServer : IDisposable
         foreach (var recipient in recipients)
         {
             SendTo(recipient);
+        }
+    }
+
+    /// <summary>Counts one private message of the user; false when the user has sent the most its window allows.</summary>
+    private bool TakePrivateSend(string userKey)
+    {
+        var now = _clockMs();
+        var window = _privateSends.TryGetValue(userKey, out var held) && now - held.StartMs < _settings.PrivateMessageWindowMs ? held : (StartMs: now, Count: 0);
+        if (window.Count >= _settings.MaxPrivateMessagesPerWindow)
+        {
+            return false;
+        }
+
+        _privateSends[userKey] = (window.StartMs, window.Count + 1);
+        return true;
+    }
+
+    private void ForgetEndedSendWindows(long now)
+    {
+        foreach (var (key, window) in _privateSends)
+        {
+            if (now - window.StartMs >= _settings.PrivateMessageWindowMs)
+            {
+                _privateSends.Remove(key);
+            }
         }
     }
 

@@ -13,4 +13,12 @@ public sealed class ChatServerSettings
     public int MaxFriendsPerUser { get; set; } = 1024;
 
     public int AuthenticationTimeoutMs { get; set; } = 10000;
+
+    /// <summary>
+    /// Most private messages one user may send within <see cref="PrivateMessageWindowMs"/>; the game's handshakes send
+    /// a few at a time, so only a flood reaches it.
+    /// </summary>
+    public int MaxPrivateMessagesPerWindow { get; set; } = 30;
+
+    public int PrivateMessageWindowMs { get; set; } = 10000;
 }
