@@ -13,7 +13,7 @@ public sealed class ServerServiceLoopTests
         var transport = hub.CreateServer();
         using var server = new RoomServer(transport, new TestTokenValidator());
         server.Start();
-        using (var loop = new ServerServiceLoop("room server", server.Service))
+        using (var loop = new ServerServiceLoop("room server", server))
         {
             loop.Start();
             using var client = new RealtimeClient(hub.CreateClient()) { AuthValues = new AuthValues("a", "token-a") };
@@ -22,6 +22,81 @@ public sealed class ServerServiceLoopTests
             client.CreateRoom("hosted");
             Assert.True(SpinWait.SpinUntil(() => { client.Service(); return client.InRoom; }, 20000));
         }
+    }
+
+    [Fact]
+    public void A_loop_that_never_wakes_on_its_own_answers_every_arrival_and_a_late_token_check()
+    {
+        var hub = new LoopbackHub();
+        var transport = hub.CreateServer();
+        var validator = new TestTokenValidator { Hold = true };
+        using var server = new RoomServer(transport, validator);
+        server.Start();
+        using var loop = new ServerServiceLoop("room server", server, Timeout.Infinite);
+        loop.Start();
+        using var client = new RealtimeClient(hub.CreateClient()) { AuthValues = new AuthValues("a", "token-a") };
+        client.ConnectToServer("loopback", transport.Port, "app", "1");
+        Assert.True(SpinWait.SpinUntil(() => { client.Service(); return validator.Waiting == 1; }, 20000), "the token check is under way");
+
+        // The answer comes from another thread with nothing else arriving: it alone has to wake the loop.
+        validator.Release();
+        Assert.True(SpinWait.SpinUntil(() => { client.Service(); return client.State == ClientState.ConnectedToMaster; }, 20000));
+        for (var i = 0; i < 20; i++)
+        {
+            client.CreateRoom($"room {i}");
+            Assert.True(SpinWait.SpinUntil(() => { client.Service(); return client.InRoom; }, 20000), $"room {i} is entered");
+            client.LeaveRoom();
+            Assert.True(SpinWait.SpinUntil(() => { client.Service(); return client.State == ClientState.ConnectedToMaster; }, 20000), $"room {i} is left");
+        }
+    }
+
+    public static TheoryData<string> Servers => new() { "room", "chat" };
+
+    [Theory]
+    [MemberData(nameof(Servers))]
+    public void A_silent_connection_is_closed_when_its_authentication_time_runs_out_with_nothing_arriving(string kind)
+    {
+        var hub = new LoopbackHub();
+        var transport = hub.CreateServer();
+        using var server = (IDisposable)(kind == "room"
+            ? new RoomServer(transport, new TestTokenValidator(), new RoomServerSettings { AuthenticationTimeoutMs = 300 })
+            : new ChatServer(transport, new TestTokenValidator(), new ChatServerSettings { AuthenticationTimeoutMs = 300 }));
+        var waking = (IWakingServer)server;
+        transport.Start();
+        using var loop = new ServerServiceLoop(kind, waking, Timeout.Infinite);
+        loop.Start();
+        using var client = hub.CreateClient();
+        client.Connect("loopback", transport.Port);
+        var closed = false;
+        Assert.True(SpinWait.SpinUntil(() =>
+        {
+            while (client.TryReceive(out var e))
+            {
+                closed |= e.Kind == TransportEventKind.Disconnected;
+            }
+
+            return closed;
+        }, 20000));
+    }
+
+    [Fact]
+    public void An_empty_room_expires_with_nothing_arriving_and_the_loop_then_sleeps()
+    {
+        var hub = new LoopbackHub();
+        var transport = hub.CreateServer();
+        using var server = new RoomServer(transport, new TestTokenValidator());
+        server.Start();
+        using var loop = new ServerServiceLoop("room server", server, Timeout.Infinite);
+        loop.Start();
+        using var client = new RealtimeClient(hub.CreateClient()) { AuthValues = new AuthValues("a", "token-a") };
+        client.ConnectToServer("loopback", transport.Port, "app", "1");
+        Assert.True(SpinWait.SpinUntil(() => { client.Service(); return client.State == ClientState.ConnectedToMaster; }, 20000));
+        client.CreateRoom("short-lived", new RoomOptions { EmptyRoomTtl = 300 });
+        Assert.True(SpinWait.SpinUntil(() => { client.Service(); return client.InRoom; }, 20000));
+        client.LeaveRoom();
+        Assert.True(SpinWait.SpinUntil(() => { client.Service(); return client.State == ClientState.ConnectedToMaster; }, 20000));
+        Assert.True(SpinWait.SpinUntil(() => server.RoomCount == 0, 20000), "the empty room expires");
+        Assert.True(SpinWait.SpinUntil(() => server.DueInMs == -1, 20000), "nothing is left to wait for");
     }
 
     [Fact]

@@ -3,24 +3,42 @@ using Engine.Logging;
 namespace Realtime.Server;
 
 /// <summary>
-/// Runs a server's service step on a thread of its own at a fixed interval, for hosting the room and chat servers
-/// in a process that has no frame loop for them. The step runs only on that thread.
+/// Runs a server's service step on a thread of its own, for hosting the room and chat servers in a process that has
+/// no frame loop for them. The thread sleeps until something arrives for the server or its next timer is due; the
+/// step runs only on that thread.
 /// </summary>
 public sealed class ServerServiceLoop : IDisposable
 {
-    private readonly Action _service;
-    private readonly int _intervalMs;
+    /// <summary>
+    /// The longest sleep even with no timer due, so that a deadline the server did not report is at worst this late.
+    /// </summary>
+    public const int MaxSleepMs = 1000;
+
+    private readonly IWakingServer _server;
     private readonly string _name;
-    private readonly ManualResetEventSlim _stopping = new();
+    private readonly ManualResetEventSlim _wake = new();
+    private readonly Action _onWork;
+    private readonly int _maxSleepMs;
     private Thread? _thread;
     private volatile bool _running;
+    private long _steps;
 
-    public ServerServiceLoop(string name, Action service, int intervalMs = 2)
+    public ServerServiceLoop(string name, IWakingServer server)
+        : this(name, server, MaxSleepMs)
+    {
+    }
+
+    /// <summary>Tests pass <see cref="Timeout.Infinite"/> so that only arrivals and reported timers wake the loop.</summary>
+    internal ServerServiceLoop(string name, IWakingServer server, int maxSleepMs)
     {
         _name = name;
-        _service = service;
-        _intervalMs = Math.Max(1, intervalMs);
+        _server = server;
+        _maxSleepMs = maxSleepMs;
+        _onWork = _wake.Set;
     }
+
+    /// <summary>Service steps taken so far.</summary>
+    public long Steps => Interlocked.Read(ref _steps);
 
     public void Start()
     {
@@ -30,15 +48,17 @@ public sealed class ServerServiceLoop : IDisposable
         }
 
         _running = true;
-        _stopping.Reset();
+        _server.WorkArrived += _onWork;
+        _wake.Set();
         _thread = new Thread(Run) { IsBackground = true, Name = _name };
         _thread.Start();
     }
 
     public void Dispose()
     {
+        _server.WorkArrived -= _onWork;
         _running = false;
-        _stopping.Set();
+        _wake.Set();
         _thread?.Join(2000);
         _thread = null;
     }
@@ -47,17 +67,27 @@ public sealed class ServerServiceLoop : IDisposable
     {
         while (_running)
         {
+            // Cleared before the step drains the queues: whatever arrives during the step sets it again, so the
+            // next wait returns at once instead of leaving that arrival for the next timer.
+            _wake.Reset();
+            long dueInMs;
             try
             {
-                _service();
+                _server.Service();
+                dueInMs = _server.DueInMs;
             }
             catch (Exception e)
             {
                 Log.Exception(e, $"[{nameof(ServerServiceLoop)}::{nameof(Run)}] {_name} failed a step");
+                dueInMs = 1;
             }
 
-            // Waits out the interval, or less when the loop is being stopped.
-            _stopping.Wait(_intervalMs);
+            Interlocked.Increment(ref _steps);
+            var sleepMs = dueInMs < 0 || (_maxSleepMs >= 0 && dueInMs > _maxSleepMs) ? _maxSleepMs : (int)Math.Min(dueInMs, int.MaxValue);
+            if (sleepMs != 0)
+            {
+                _wake.Wait(sleepMs);
+            }
         }
     }
 }

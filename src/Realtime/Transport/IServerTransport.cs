@@ -9,6 +9,9 @@ public interface IServerTransport : IDisposable
     /// <summary>The port actually listened on (after asking for port 0).</summary>
     int Port { get; }
 
+    /// <summary>Raised, on whichever thread queued it, after an event was queued for <see cref="TryReceive"/>.</summary>
+    event Action? Arrived;
+
     void Start();
 
     bool Send(int connectionId, ReadOnlySpan<byte> message, DeliveryMode mode);

@@ -43,6 +43,8 @@ public sealed class LiteNetServerTransport : IServerTransport
         _listener.NetworkReceiveEvent += OnReceive;
     }
 
+    public event Action? Arrived;
+
     public int Port => _manager.LocalPort;
 
     public void Start()
@@ -108,7 +110,7 @@ public sealed class LiteNetServerTransport : IServerTransport
         var id = Interlocked.Increment(ref _nextId);
         _ids[peer] = id;
         _peers[id] = peer;
-        _inbox.Enqueue(TransportEvent.Opened(id));
+        Queue(TransportEvent.Opened(id));
     }
 
     private void OnDisconnected(LiteNetPeer peer, DisconnectInfo info)
@@ -116,7 +118,7 @@ public sealed class LiteNetServerTransport : IServerTransport
         if (_ids.TryRemove(peer, out var id))
         {
             _peers.TryRemove(id, out _);
-            _inbox.Enqueue(TransportEvent.Closed(id, LiteNetDelivery.MapReason(info.Reason)));
+            Queue(TransportEvent.Closed(id, LiteNetDelivery.MapReason(info.Reason)));
         }
     }
 
@@ -125,7 +127,13 @@ public sealed class LiteNetServerTransport : IServerTransport
         if (_ids.TryGetValue(peer, out var id))
         {
             var mode = method == DeliveryMethod.ReliableOrdered ? DeliveryMode.ReliableOrdered : DeliveryMode.UnreliableSequenced;
-            _inbox.Enqueue(TransportEvent.Received(id, reader.GetRemainingBytes(), mode));
+            Queue(TransportEvent.Received(id, reader.GetRemainingBytes(), mode));
         }
+    }
+
+    private void Queue(TransportEvent transportEvent)
+    {
+        _inbox.Enqueue(transportEvent);
+        Arrived?.Invoke();
     }
 }
