@@ -3,9 +3,10 @@ using Engine.Logging;
 namespace Realtime.Server;
 
 /// <summary>
-/// Runs a server's service step on a thread of its own, for hosting the room and chat servers in a process that has
-/// no frame loop for them. The thread sleeps until something arrives for the server or its next timer is due; the
-/// step runs only on that thread.
+/// Runs a server's service step for hosting the room and chat servers in a process that has no frame loop for them.
+/// A step runs at once on the thread that queued a datagram or an answer for the server, when no other step is
+/// running, so a relayed update costs no hand-over between threads; otherwise, and whenever one of the server's timers
+/// is due, the loop's own thread takes the step. In between nothing runs. Steps never overlap.
 /// </summary>
 public sealed class ServerServiceLoop : IDisposable
 {
@@ -16,12 +17,16 @@ public sealed class ServerServiceLoop : IDisposable
 
     private readonly IWakingServer _server;
     private readonly string _name;
-    private readonly ManualResetEventSlim _wake = new();
+
+    // No spinning before blocking: an idle server should cost nothing.
+    private readonly ManualResetEventSlim _wake = new(false, 0);
+    private readonly SemaphoreSlim _turn = new(1, 1);
     private readonly Action _onWork;
     private readonly int _maxSleepMs;
     private Thread? _thread;
     private volatile bool _running;
     private long _steps;
+    private long _plannedWakeMs;
 
     public ServerServiceLoop(string name, IWakingServer server)
         : this(name, server, MaxSleepMs)
@@ -34,10 +39,10 @@ public sealed class ServerServiceLoop : IDisposable
         _name = name;
         _server = server;
         _maxSleepMs = maxSleepMs;
-        _onWork = _wake.Set;
+        _onWork = OnWork;
     }
 
-    /// <summary>Service steps taken so far.</summary>
+    /// <summary>Service steps taken so far, on any thread.</summary>
     public long Steps => Interlocked.Read(ref _steps);
 
     public void Start()
@@ -63,6 +68,30 @@ public sealed class ServerServiceLoop : IDisposable
         _thread = null;
     }
 
+    private void OnWork()
+    {
+        // A step already running (on this thread too, when the step itself queued something) leaves the work to the
+        // loop's thread.
+        if (!_running || !_turn.Wait(0))
+        {
+            _wake.Set();
+            return;
+        }
+
+        try
+        {
+            var dueInMs = Step();
+            if (dueInMs >= 0 && Environment.TickCount64 + dueInMs < Interlocked.Read(ref _plannedWakeMs))
+            {
+                _wake.Set();
+            }
+        }
+        finally
+        {
+            _turn.Release();
+        }
+    }
+
     private void Run()
     {
         while (_running)
@@ -70,24 +99,42 @@ public sealed class ServerServiceLoop : IDisposable
             // Cleared before the step drains the queues: whatever arrives during the step sets it again, so the
             // next wait returns at once instead of leaving that arrival for the next timer.
             _wake.Reset();
-            long dueInMs;
+            int sleepMs;
+            _turn.Wait();
             try
             {
-                _server.Service();
-                dueInMs = _server.DueInMs;
+                var dueInMs = Step();
+                sleepMs = dueInMs < 0 || (_maxSleepMs >= 0 && dueInMs > _maxSleepMs) ? _maxSleepMs : (int)Math.Min(dueInMs, int.MaxValue);
+
+                // Published before the turn is given up, so that a step on another thread that finds an earlier
+                // deadline sees this plan and wakes the loop.
+                Interlocked.Exchange(ref _plannedWakeMs, sleepMs < 0 ? long.MaxValue : Environment.TickCount64 + sleepMs);
             }
-            catch (Exception e)
+            finally
             {
-                Log.Exception(e, $"[{nameof(ServerServiceLoop)}::{nameof(Run)}] {_name} failed a step");
-                dueInMs = 1;
+                _turn.Release();
             }
 
-            Interlocked.Increment(ref _steps);
-            var sleepMs = dueInMs < 0 || (_maxSleepMs >= 0 && dueInMs > _maxSleepMs) ? _maxSleepMs : (int)Math.Min(dueInMs, int.MaxValue);
             if (sleepMs != 0)
             {
                 _wake.Wait(sleepMs);
             }
+        }
+    }
+
+    /// <summary>Takes one service step; answers when the next timer is due, in milliseconds from now (-1: none).</summary>
+    private long Step()
+    {
+        Interlocked.Increment(ref _steps);
+        try
+        {
+            _server.Service();
+            return _server.DueInMs;
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, $"[{nameof(ServerServiceLoop)}::{nameof(Step)}] {_name} failed a step");
+            return 1;
         }
     }
 }
