@@ -1,8 +1,8 @@
 namespace Realtime.Transport;
 
 /// <summary>
-/// A server's listening side. Events of every connection are queued and drained by the server on its own thread;
-/// connection ids are never reused while the transport runs.
+/// A server's listening side. Events of every connection are queued and drained by the server's service step, which
+/// <see cref="Arrived"/> can start; connection ids are never reused while the transport runs.
 /// </summary>
 public interface IServerTransport : IDisposable
 {

@@ -7,8 +7,8 @@ using LiteNetLib;
 namespace Realtime.Transport;
 
 /// <summary>
-/// The listening side over UDP with LiteNetLib. The library runs its own thread; its callbacks only copy bytes into
-/// the queue that the server drains.
+/// The listening side over UDP with LiteNetLib. The library runs its own threads; its callbacks copy bytes into the
+/// queue that the server drains and raise <see cref="Arrived"/>, whose handler may take the server's step right there.
 /// </summary>
 public sealed class LiteNetServerTransport : IServerTransport
 {
