@@ -50,6 +50,43 @@ public sealed class ServerServiceLoopTests
         }
     }
 
+    [Fact]
+    public void Clients_on_eight_threads_at_once_get_their_steps_one_at_a_time_and_all_agree()
+    {
+        const int Players = 8;
+        const int Changes = 50;
+        var hub = new LoopbackHub();
+        var transport = hub.CreateServer();
+        using var server = new RoomServer(transport, new TestTokenValidator());
+        server.Start();
+        using var loop = new ServerServiceLoop("room server", server, Timeout.Infinite);
+        loop.Start();
+
+        // Every send from a client's thread may take the server's step on that thread; overlapping steps would
+        // corrupt the server's tables or lose a change.
+        var outcomes = new bool[Players];
+        var threads = Enumerable.Range(0, Players).Select(i => new Thread(() =>
+        {
+            using var client = new RealtimeClient(hub.CreateClient()) { AuthValues = new AuthValues($"u{i}", $"token-u{i}") };
+            client.ConnectToServer("loopback", transport.Port, "app", "1");
+            bool Until(Func<bool> condition) => SpinWait.SpinUntil(() => { client.Service(); return condition(); }, 20000);
+            outcomes[i] = Until(() => client.State == ClientState.ConnectedToMaster)
+                && client.JoinOrCreateRoom("shared", new RoomOptions { MaxPlayers = Players })
+                && Until(() => client.InRoom);
+            for (var n = 1; n <= Changes && outcomes[i]; n++)
+            {
+                client.LocalPlayer.SetCustomProperty("n", n);
+                client.Service();
+            }
+
+            outcomes[i] = outcomes[i] && Until(() => client.CurrentRoom!.PlayerCount == Players
+                && client.CurrentRoom.Players.Values.All(p => p.CustomProperties.TryGet<int>("n", out var n) && n == Changes));
+        })).ToList();
+        threads.ForEach(t => t.Start());
+        threads.ForEach(t => t.Join());
+        Assert.All(outcomes, Assert.True);
+    }
+
     public static TheoryData<string> Servers => new() { "room", "chat" };
 
     [Theory]
