@@ -39,7 +39,8 @@ internal static class BattleResultRoutes
                 return Refused(ErrorCode.BattleNotFound);
             }
 
-            var (outcome, answer) = await server.Database.FinishBattleAsync(userId, finish.BattleId, server.Catalogs, server.Now, (ledger, battle) => Settle(ledger, battle, finish.BattleResult, server, bots));
+            var now = server.Now;
+            var (outcome, answer) = await server.Database.FinishBattleAsync(userId, finish.BattleId, server.Catalogs, now, (ledger, battle) => Settle(ledger, battle, finish.BattleResult, now, server.Options.ShortestMatch, bots));
             return answer is not null ? Results.Text(answer, "application/json") : Refused(outcome);
         });
 
@@ -52,18 +53,17 @@ internal static class BattleResultRoutes
         ProfileLedger ledger,
         PlayedBattle battle,
         ComplexBattleResult result,
-        ServerContext server,
+        DateTime now,
+        TimeSpan? shortestMatch,
         BotFilledModes bots)
     {
         var modeId = battle.Mode;
         if (BattleResultRules.PaidMode(ledger.Catalogs, modeId) is not { } mode
-            || !BattleResultRules.WasPlayed(battle, mode, server.Options.ShortestMatch)
+            || !BattleResultRules.WasPlayed(battle, mode, shortestMatch)
             || !BattleResultRules.IsPlausible(result, mode, ledger.Catalogs, battle.Played, bots.Contains(mode.Type)))
         {
             return (ErrorCode.FakeBattleResult, null, result);
         }
-
-        var now = server.Now;
 
         var reward = BattleResultRules.Reward(result, mode, ledger.Numbers().MatchPoints);
         var error = ledger.AddCurrency(ItemType.SoftCurrency, reward.SoftCurrencyCount, PropertySource.FinishBattle)
