@@ -1,22 +1,43 @@
 using Game.Contracts;
 using Game.Contracts.Records;
+using LocalServer.Storage;
 
 namespace LocalServer;
 
 /// <summary>
-/// What a reported battle result may hold in its mode, and the reward it earns. A result outside the mode's bounds
-/// (more players than the mode takes, a place outside the field, a share outside 0 to 1, more kills than the mode
-/// allows, negative counts, unknown medals or weapons) is refused as <see cref="ErrorCode.FakeBattleResult"/>.
+/// Which battles are paid, what a reported result may hold in its mode, and the reward it earns. Only a battle of a
+/// mode the catalogs offer a player is paid, and only when the player was in it for the mode's shortest match. A
+/// result outside the mode's bounds (more players than the mode takes, fewer than it needs where no bots fill the
+/// room, a place outside the field, a share outside 0 to 1, more kills than the mode or the time played allows,
+/// negative counts, unknown medals or weapons) is refused as <see cref="ErrorCode.FakeBattleResult"/>.
 /// </summary>
 internal static class BattleResultRules
 {
     /// <summary>Most medals and weapon entries one result may list.</summary>
     public const int MaxListed = 64;
 
-    /// <summary>The bounds of a mode that the catalogs do not hold (the test and tutorial battles).</summary>
-    private static readonly BattleMode Fallback = new() { MaxPlayers = byte.MaxValue, Duration = TimeSpan.FromMinutes(10) };
+    /// <summary>
+    /// The shortest match a finish is paid for: a match ends before its time only when its goal is reached or the
+    /// others have left, and neither comes sooner in a battle that was played.
+    /// </summary>
+    public static readonly TimeSpan ShortestMatch = TimeSpan.FromSeconds(30);
 
-    public static BattleMode ModeOrFallback(ServerCatalogs catalogs, short modeId) => catalogs.Mode(modeId) ?? Fallback;
+    /// <summary>The mode of a battle when a player can be paid for it; null for the test and tutorial battles.</summary>
+    public static BattleMode? PaidMode(ServerCatalogs catalogs, short modeId) => catalogs.Mode(modeId) is { IsAvailable: true } mode ? mode : null;
+
+    /// <summary>
+    /// Whether the player was in the battle long enough to be paid: for the mode's shortest match (or the given one,
+    /// which a server with shortened matches sets), having joined no later than leaves that match before its end.
+    /// </summary>
+    public static bool WasPlayed(PlayedBattle battle, BattleMode mode, TimeSpan? shortest)
+    {
+        var least = shortest ?? (mode.Duration > TimeSpan.Zero && mode.Duration < ShortestMatch ? mode.Duration : ShortestMatch);
+        var latestJoin = mode.Duration > least ? mode.Duration - least : TimeSpan.Zero;
+        return battle.Played >= least && battle.JoinedLate <= latestJoin;
+    }
+
+    /// <summary>The most kills one player can make in the time played: one a second, and one in any case.</summary>
+    public static long MaxKills(TimeSpan played) => Math.Max(1, (long)Math.Ceiling(played.TotalSeconds));
 
     /// <summary>
     /// The most kills one player can make in the mode: the kills that end the battle, one per opponent where nobody
@@ -26,14 +47,15 @@ internal static class BattleResultRules
         ? kills
         : mode.RespawnCount == 0 ? Math.Max(1, mode.MaxPlayers - 1) : Math.Max(1, (int)mode.Duration.TotalSeconds);
 
-    public static bool IsPlausible(ComplexBattleResult result, BattleMode mode, ServerCatalogs catalogs)
+    public static bool IsPlausible(ComplexBattleResult result, BattleMode mode, ServerCatalogs catalogs, TimeSpan played, bool botsFill)
     {
         var maxPlayers = mode.MaxPlayers > 0 ? mode.MaxPlayers : byte.MaxValue;
+        var minPlayers = botsFill ? 1 : Math.Max(1, mode.MinPlayers);
         var weapons = result.WeaponStatistics ?? [];
         var medals = result.Medals ?? [];
         var grenades = result.GrenadeStatistics;
         return Enum.IsDefined(result.Result)
-            && result.PlayersCount >= 1 && result.PlayersCount <= maxPlayers
+            && result.PlayersCount >= minPlayers && result.PlayersCount <= maxPlayers
             && result.Place >= 1 && result.Place <= result.PlayersCount
             && float.IsFinite(result.Part) && result.Part is >= 0f and <= 1f
             && result.PickUpWeaponCount >= 0
@@ -41,7 +63,7 @@ internal static class BattleResultRules
             && medals.Count <= MaxListed && medals.All(catalogs.HasMedal)
             && weapons.Count <= MaxListed
             && weapons.All(w => w is not null && w.Damage >= 0 && w.Kills >= 0 && catalogs.Weapon(w.WeaponId) is not null)
-            && Kills(result) <= MaxKills(mode);
+            && Kills(result) <= Math.Min(MaxKills(mode), MaxKills(played));
     }
 
     /// <summary>Kills by every weapon and by grenades, summed without overflow.</summary>

@@ -39,6 +39,11 @@ public sealed class LocalServerOptions
     /// <summary>Friend and message limits in place of the catalog's; for tests.</summary>
     internal SocialSettings? Social { get; set; }
 
+    /// <summary>
+    /// The shortest match a finish is paid for in place of each mode's own; for tests whose matches are shortened.
+    /// </summary>
+    internal TimeSpan? ShortestMatch { get; set; }
+
     /// <summary>The random source of chests and other draws in place of the shared one; for tests.</summary>
     internal Random? Random { get; set; }
 

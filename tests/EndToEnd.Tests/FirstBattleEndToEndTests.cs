@@ -60,7 +60,7 @@ public sealed class FirstBattleEndToEndTests : GameStateFixture
     [Fact]
     public async Task A_new_player_goes_from_the_start_up_through_the_first_battle_to_the_main_menu()
     {
-        await using var server = await LocalGameServer.StartAsync(new LocalServerOptions { DatabasePath = _database, HostRealtime = true });
+        await using var server = await LocalGameServer.StartAsync(HostedServer.Options(_database));
         ConfigWeb.RootAddress = server.BaseAddress;
         var firstBattles = 0;
         FirstBattleGate.StartQuickBattle = () =>
@@ -165,7 +165,7 @@ public sealed class FirstBattleEndToEndTests : GameStateFixture
     [Fact]
     public async Task A_mode_chosen_in_the_main_menu_after_a_fresh_start_joins_a_room_and_plays_the_match()
     {
-        await using var server = await LocalGameServer.StartAsync(new LocalServerOptions { DatabasePath = _database, HostRealtime = true });
+        await using var server = await LocalGameServer.StartAsync(HostedServer.Options(_database));
         ConfigWeb.RootAddress = server.BaseAddress;
         FirstBattleGate.StartQuickBattle = FirstBattleGate.LoadMainMenu;
         try

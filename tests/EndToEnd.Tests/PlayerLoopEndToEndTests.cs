@@ -1,9 +1,12 @@
 using System.Globalization;
 using System.Numerics;
+using System.Text.Json;
 using EndToEnd.Tests.Rig;
 using Engine;
 using Engine.Input;
 using Game.Battle;
+using Game.Contracts;
+using Game.Contracts.Api;
 using Game.Contracts.Records;
 using Game.Core.Prefs;
 using Game.Customize;
@@ -98,6 +101,7 @@ public sealed class PlayerLoopEndToEndTests : EndToEndTest
         var reward = A.Run(() => BattleSession.Controller!.FinishHandler.Response!.BattleReward!);
         var user = Rig.Server.Database.GetUser(aId)!;
         Assert.Equal((1, reward.Exp), (user.TotalBattlesCount, user.Exp));
+        await AssertPaidOnceAsync(aId, battleId);
 
         // The player takes the reward as it is with the results' button, beside the offer to double it for an advert,
         // and the level progression's buttons lead on to the hub; the profile shows the battle.
@@ -197,6 +201,34 @@ public sealed class PlayerLoopEndToEndTests : EndToEndTest
 
         Assert.DoesNotContain(Rig.Log.Lines, line => line.Text.Contains(UnansweredRoutes.LogPrefix, StringComparison.Ordinal));
         StopSessions(A);
+    }
+
+    /// <summary>
+    /// The played battle is paid once: its finish posted again is answered as the first and adds nothing, another
+    /// account cannot join it now that it is over nor be paid for it, and a battle created and finished at once pays
+    /// nothing.
+    /// </summary>
+    private async Task AssertPaidOnceAsync(long userId, long battleId)
+    {
+        var server = Rig.Server.BaseAddress;
+        var (token, other) = (A.Run(() => Settings.Token), B.Run(() => Settings.Token));
+        var result = A.Run(() => BattleSession.Controller!.FinishHandler.Request!.BattleResult);
+        string Finish(long battle) => JsonSerializer.Serialize(new FinishBattleRequest(battle, result), WireJson.Options);
+        var paid = Rig.Server.Database.GetUser(userId)!;
+
+        var again = await ServerCalls.PostAsync(server, RoutePath.Battle.FinishBattle, ("token", token), ("data", Finish(battleId)));
+        Assert.Equal(0, again.GetProperty("Error").GetInt32());
+        var id = battleId.ToString(CultureInfo.InvariantCulture);
+        Assert.Equal((int)ErrorCode.BattleFinished, (await ServerCalls.PostAsync(server, RoutePath.Battle.JoinBattle, ("token", other), ("battleId", id))).GetInt32());
+        var replay = await ServerCalls.PostAsync(server, RoutePath.Battle.FinishBattle, ("token", other), ("data", Finish(battleId)));
+        Assert.Equal((int)ErrorCode.UserBattleNotFound, replay.GetProperty("Error").GetInt32());
+        var mode = A.Run(() => ((short)BattleSession.Mode).ToString(CultureInfo.InvariantCulture));
+        var unplayed = (await ServerCalls.PostAsync(server, RoutePath.Battle.CreateBattle, ("token", token), ("battleModeId", mode))).GetProperty("Value").GetInt64();
+        var fake = await ServerCalls.PostAsync(server, RoutePath.Battle.FinishBattle, ("token", token), ("data", Finish(unplayed)));
+        Assert.Equal((int)ErrorCode.FakeBattleResult, fake.GetProperty("Error").GetInt32());
+
+        var after = Rig.Server.Database.GetUser(userId)!;
+        Assert.Equal((paid.TotalBattlesCount, paid.Exp, paid.SoftCurrencyCount), (after.TotalBattlesCount, after.Exp, after.SoftCurrencyCount));
     }
 
     [Fact]

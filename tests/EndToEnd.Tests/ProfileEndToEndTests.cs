@@ -147,11 +147,17 @@ public sealed class ProfileEndToEndTests : EndToEndTest
         Assert.Equal(drawnSkins, Await(CharactersApi.GetSkins()).Select(s => s.CharSkinId));
     }
 
-    /// <summary>Creates, starts and finishes a battle of the battle mode with four players, applying the answer as the game does.</summary>
+    private const double PlayedSeconds = 5;
+
+    /// <summary>
+    /// Creates, starts, plays for a few seconds (the server pays only a battle that ran, for no more kills than its
+    /// seconds) and finishes a battle of the battle mode with four players, applying the answer as the game does.
+    /// </summary>
     private FinishBattleResponse FinishBattle(BattleResult outcome, byte place)
     {
         var battle = Await(BattlesApi.Battles.CreateBattle(BattleModeType.Mayhem)).Value;
         Assert.Equal(ErrorCode.NotError, Await(BattlesApi.Battles.StartBattle(battle)));
+        Rig.RunFrames((int)Math.Ceiling(PlayedSeconds / Rig.DeltaSeconds));
         var result = new ComplexBattleResult
         {
             Result = outcome,

@@ -71,13 +71,19 @@ public sealed class SixteenPlayersEndToEndTests : EndToEndTest
         StopSessions([.. Rig.Clients]);
     }
 
-    /// <summary>Client 1 registers the battle with the server, as the room's creator does, and every other client joins it.</summary>
+    /// <summary>
+    /// Client 1 registers the battle with the server, as the room's creator does, every other client joins it, and
+    /// client 1 reports its start, as the creator does when the match begins; the server pays only a started battle.
+    /// </summary>
     private long OpenBattle(BattleModeType mode)
     {
         var id = Await(Rig.Clients[0].Run(() => BattlesApi.Battles.CreateBattle(mode)), 200).Value;
         var joins = Rig.Clients.Skip(1).Select(c => c.Run(() => BattlesApi.Battles.JoinBattle(id))).ToArray();
         Assert.True(Rig.RunUntil(() => joins.All(j => j.IsDone), 200), "not every client joined the battle");
         Assert.All(joins, j => Assert.Equal(ErrorCode.NotError, j.Result));
+        var start = Rig.Clients[0].Run(() => BattlesApi.Battles.StartBattle(id));
+        Assert.True(Rig.RunUntil(() => start.IsDone, 200), "the start was not reported");
+        Assert.Equal(ErrorCode.NotError, start.Result);
         return id;
     }
 

@@ -9,7 +9,13 @@ namespace LocalServer.Tests;
 
 public sealed class BattleFinishTests : IAsyncLifetime
 {
-    private readonly ServerFixture _fixture = new();
+    private readonly ManualClock _clock = new();
+    private readonly ServerFixture _fixture;
+
+    public BattleFinishTests()
+    {
+        _fixture = new ServerFixture(hostRealtime: false, options => options.Clock = _clock);
+    }
 
     public Task InitializeAsync() => _fixture.InitializeAsync();
 
@@ -35,11 +41,26 @@ public sealed class BattleFinishTests : IAsyncLifetime
 
     private const short DailyPlayQuest = 1;
 
+    /// <summary>A match long enough to be paid in every mode, and the time after its start a late joiner is too late.</summary>
+    private static readonly TimeSpan Match = TimeSpan.FromMinutes(1);
+
+    /// <summary>Creates a battle of the mode, reports its start as its creator and lets the match's time pass.</summary>
+    public static async Task<long> PlayAsync(ServerFixture fixture, ManualClock clock, string token, string mode, TimeSpan? played = null)
+    {
+        var battle = (await fixture.PostJsonAsync(RoutePath.Battle.CreateBattle, ("token", token), ("battleModeId", mode))).GetProperty("Value").GetInt64();
+        await StartAsync(fixture, token, battle);
+        clock.Now += played ?? Match;
+        return battle;
+    }
+
+    private static async Task StartAsync(ServerFixture fixture, string token, long battle) =>
+        Assert.Equal((int)ErrorCode.NotError, (await fixture.PostJsonAsync(RoutePath.Battle.StartBattle, ("token", token), ("battleId", battle.ToString()))).GetInt32());
+
     [Fact]
     public async Task A_finish_posted_twice_rewards_once_and_is_answered_as_the_first()
     {
         var (userId, token, _) = await _fixture.SignInAsync("device-finish-twice");
-        var battle = await CreateAsync(token, "5");
+        var battle = await PlayAsync(_fixture, _clock, token, "5");
         var data = FinishData(battle, place: 1, players: 4);
 
         var first = await _fixture.PostAsync(RoutePath.Battle.FinishBattle, ("token", token), ("data", data));
@@ -77,14 +98,82 @@ public sealed class BattleFinishTests : IAsyncLifetime
         var (_, joiner, _) = await _fixture.SignInAsync("device-finish-joiner");
         var (_, stranger, _) = await _fixture.SignInAsync("device-finish-stranger");
         var battle = await CreateAsync(owner, "6");
-
-        Assert.Equal((int)ErrorCode.NotError, (await _fixture.PostJsonAsync(RoutePath.Battle.JoinBattle, ("token", joiner), ("battleId", battle.ToString()))).GetInt32());
+        Assert.Equal((int)ErrorCode.NotError, await JoinAsync(joiner, battle));
+        await StartAsync(_fixture, owner, battle);
+        _clock.Now += Match;
 
         Assert.Equal((int)ErrorCode.UserBattleNotFound, await FinishAsync(stranger, FinishData(battle, 2, 4)));
         Assert.Equal(0, await FinishAsync(joiner, FinishData(battle, 2, 4)));
         Assert.Equal(0, await FinishAsync(owner, FinishData(battle, 1, 4)));
-        Assert.Equal((int)ErrorCode.BattleFinished, (await _fixture.PostJsonAsync(RoutePath.Battle.JoinBattle, ("token", joiner), ("battleId", battle.ToString()))).GetInt32());
+        Assert.Equal((int)ErrorCode.BattleFinished, await JoinAsync(joiner, battle));
         Assert.Equal(0, (await ProfileAsync(stranger)).TotalBattlesCount);
+    }
+
+    [Fact]
+    public async Task A_finished_battle_takes_no_new_player_and_pays_nobody_again()
+    {
+        var (_, owner, _) = await _fixture.SignInAsync("device-replay-owner");
+        var (_, latecomer, _) = await _fixture.SignInAsync("device-replay-latecomer");
+        var battle = await PlayAsync(_fixture, _clock, owner, "6");
+        Assert.Equal(0, await FinishAsync(owner, FinishData(battle, 1, 2)));
+        var before = StateSnapshot.Of(_fixture.DatabasePath);
+
+        Assert.Equal((int)ErrorCode.BattleFinished, await JoinAsync(latecomer, battle));
+        Assert.Equal((int)ErrorCode.UserBattleNotFound, await FinishAsync(latecomer, FinishData(battle, 1, 2)));
+        Assert.Equal(before, StateSnapshot.Of(_fixture.DatabasePath));
+    }
+
+    public enum Unplayed
+    {
+        NeverStarted,
+        TooShort,
+        TestMode,
+        TutorialMode,
+        JoinedTooLate,
+        MoreKillsThanSeconds,
+    }
+
+    [Theory]
+    [InlineData(Unplayed.NeverStarted)]
+    [InlineData(Unplayed.TooShort)]
+    [InlineData(Unplayed.TestMode)]
+    [InlineData(Unplayed.TutorialMode)]
+    [InlineData(Unplayed.JoinedTooLate)]
+    [InlineData(Unplayed.MoreKillsThanSeconds)]
+    public async Task A_battle_the_server_did_not_see_played_pays_nothing_and_changes_nothing(Unplayed how)
+    {
+        var (_, owner, _) = await _fixture.SignInAsync("device-unplayed-owner");
+        var (_, joiner, _) = await _fixture.SignInAsync("device-unplayed-joiner");
+        var (token, battle, kills) = how switch
+        {
+            Unplayed.NeverStarted => (owner, await CreateAsync(owner, "5"), 1),
+            Unplayed.TooShort => (owner, await PlayAsync(_fixture, _clock, owner, "5", TimeSpan.FromSeconds(5)), 1),
+            Unplayed.TestMode => (owner, await PlayAsync(_fixture, _clock, owner, "100"), 1),
+            Unplayed.TutorialMode => (owner, await PlayAsync(_fixture, _clock, owner, "101"), 1),
+            Unplayed.JoinedTooLate => (joiner, await JoinLateAsync(owner, joiner), 1),
+
+            // Point capture ends by time, so only the time played bounds the kills: 35 seconds allow 35.
+            Unplayed.MoreKillsThanSeconds => (owner, await PlayAsync(_fixture, _clock, owner, "9", TimeSpan.FromSeconds(35)), 36),
+            _ => throw new ArgumentOutOfRangeException(nameof(how)),
+        };
+        var before = StateSnapshot.Of(_fixture.DatabasePath);
+
+        Assert.Equal((int)ErrorCode.FakeBattleResult, await FinishAsync(token, FinishData(battle, 1, 4, kills)));
+        Assert.Equal(before, StateSnapshot.Of(_fixture.DatabasePath));
+    }
+
+    [Fact]
+    public async Task A_player_who_joins_a_running_match_in_time_is_paid_for_it()
+    {
+        var (_, owner, _) = await _fixture.SignInAsync("device-in-time-owner");
+        var (_, joiner, _) = await _fixture.SignInAsync("device-in-time-joiner");
+        var battle = await PlayAsync(_fixture, _clock, owner, "9", TimeSpan.FromMinutes(2));
+        Assert.Equal(0, await JoinAsync(joiner, battle));
+
+        // Joined two minutes into an eight-minute match: still too early to be paid, then paid after a minute in it.
+        Assert.Equal((int)ErrorCode.FakeBattleResult, await FinishAsync(joiner, FinishData(battle, 2, 4)));
+        _clock.Now += Match;
+        Assert.Equal(0, await FinishAsync(joiner, FinishData(battle, 2, 4, kills: 35)));
     }
 
     [Theory]
@@ -98,13 +187,25 @@ public sealed class BattleFinishTests : IAsyncLifetime
     public async Task A_result_outside_the_modes_rules_is_refused_and_changes_nothing(int place, int players, int kills, float part, int result)
     {
         var (_, token, _) = await _fixture.SignInAsync("device-finish-fake");
-        var battle = await CreateAsync(token, "5");
+        var battle = await PlayAsync(_fixture, _clock, token, "5");
         var before = StateSnapshot.Of(_fixture.DatabasePath);
 
         Assert.Equal((int)ErrorCode.FakeBattleResult, await FinishAsync(token, FinishData(battle, place, players, kills, part, result)));
         Assert.Equal(before, StateSnapshot.Of(_fixture.DatabasePath));
         Assert.Equal(0, await FinishAsync(token, FinishData(battle, 1, 4)));
     }
+
+    /// <summary>A point-capture battle the joiner joins with less of its eight minutes left than a paid match takes.</summary>
+    private async Task<long> JoinLateAsync(string owner, string joiner)
+    {
+        var battle = await PlayAsync(_fixture, _clock, owner, "9", TimeSpan.FromMinutes(7) + TimeSpan.FromSeconds(31));
+        Assert.Equal(0, await JoinAsync(joiner, battle));
+        _clock.Now += Match;
+        return battle;
+    }
+
+    private async Task<int> JoinAsync(string token, long battle) =>
+        (await _fixture.PostJsonAsync(RoutePath.Battle.JoinBattle, ("token", token), ("battleId", battle.ToString()))).GetInt32();
 
     private async Task<long> CreateAsync(string token, string mode) =>
         (await _fixture.PostJsonAsync(RoutePath.Battle.CreateBattle, ("token", token), ("battleModeId", mode))).GetProperty("Value").GetInt64();

@@ -16,7 +16,13 @@ namespace LocalServer.Tests;
 /// </summary>
 public sealed class EconomyRouteTableTests : IAsyncLifetime
 {
-    private readonly ServerFixture _fixture = new();
+    private readonly ManualClock _clock = new();
+    private readonly ServerFixture _fixture;
+
+    public EconomyRouteTableTests()
+    {
+        _fixture = new ServerFixture(hostRealtime: false, options => options.Clock = _clock);
+    }
 
     public enum Shape
     {
@@ -184,7 +190,7 @@ public sealed class EconomyRouteTableTests : IAsyncLifetime
         await database.SetUserFieldAsync(userId, UserField.Level, 10, (_, _, _) => true);
         await database.SetUserFieldAsync(userId, UserField.SoftCurrencyCount, 100_000, (_, _, _) => true);
         await database.SetUserFieldAsync(userId, UserField.HardCurrencyCount, 10_000, (_, _, _) => true);
-        var battle = (await _fixture.PostJsonAsync(RoutePath.Battle.CreateBattle, ("token", token), ("battleModeId", "5"))).GetProperty("Value").GetInt64();
+        var battle = await BattleFinishTests.PlayAsync(_fixture, _clock, token, "5");
         return new TestUser(userId, token, battle);
     }
 

@@ -5,6 +5,7 @@ using Game.Contracts;
 using Game.Contracts.Api;
 using Game.Server;
 using Game.Server.Api;
+using LocalServer.Storage;
 using Microsoft.Data.Sqlite;
 
 namespace LocalServer.Tests;
@@ -127,17 +128,32 @@ public sealed class HubRoutesTests : IAsyncLifetime
     }
 
     [Fact]
-    public async Task A_level_reward_is_doubled_once()
+    public async Task Only_a_level_reward_the_account_was_granted_is_doubled_and_only_once()
     {
         var (userId, token, _) = await _fixture.SignInAsync("device-double-level");
+        var (raisedId, raised, _) = await _fixture.SignInAsync("device-double-raised");
+        await _fixture.Server.Database.SetUserFieldAsync(raisedId, UserField.Level, 5, (_, _, _) => true);
+        Task<JsonElement> DoubleAsync(string who) => _fixture.PostJsonAsync(RoutePath.Reward.DoubleRewardForLevelUp, ("token", who));
 
-        var first = await _fixture.PostJsonAsync(RoutePath.Reward.DoubleRewardForLevelUp, ("token", token));
-        var second = await _fixture.PostJsonAsync(RoutePath.Reward.DoubleRewardForLevelUp, ("token", token));
+        // A new account at the first level, and one whose level was set rather than reached, got no reward to double.
+        var before = StateSnapshot.Of(_fixture.DatabasePath);
+        Assert.Equal((int)ErrorCode.RewardNotFound, (await DoubleAsync(token)).GetProperty("Error").GetInt32());
+        Assert.Equal((int)ErrorCode.RewardNotFound, (await DoubleAsync(raised)).GetProperty("Error").GetInt32());
+        Assert.Equal(before, StateSnapshot.Of(_fixture.DatabasePath));
+
+        // The 400 experience of a won battle reach level 2, whose reward is 200 soft and 1 hard.
+        var battle = await BattleFinishTests.PlayAsync(_fixture, _clock, token, "5");
+        var finish = await _fixture.PostJsonAsync(RoutePath.Battle.FinishBattle, ("token", token), ("data", BattleFinishTests.FinishData(battle, place: 1, players: 4)));
+        Assert.Equal(0, finish.GetProperty("Error").GetInt32());
+        var soft = Soft(userId);
+
+        var first = await DoubleAsync(token);
+        var second = await DoubleAsync(token);
 
         Assert.Equal(0, first.GetProperty("Error").GetInt32());
-        Assert.Equal(100, first.GetProperty("Props").GetProperty("CurrencyDeltaChange")[0].GetProperty("SoftDelta").GetInt32());
+        Assert.Equal(200, first.GetProperty("Props").GetProperty("CurrencyDeltaChange")[0].GetProperty("SoftDelta").GetInt32());
         Assert.Equal((int)ErrorCode.BattleRewardAlwaysMultiplied, second.GetProperty("Error").GetInt32());
-        Assert.Equal(100, Soft(userId) - StartingSoft);
+        Assert.Equal(200, Soft(userId) - soft);
     }
 
     [Fact]
@@ -145,7 +161,7 @@ public sealed class HubRoutesTests : IAsyncLifetime
     {
         var (userId, token, _) = await _fixture.SignInAsync("device-double-battle");
         var (_, otherToken, _) = await _fixture.SignInAsync("device-double-other");
-        var battleId = (await _fixture.PostJsonAsync(RoutePath.Battle.CreateBattle, ("token", token), ("battleModeId", "5"))).GetProperty("Value").GetInt64();
+        var battleId = await BattleFinishTests.PlayAsync(_fixture, _clock, token, "5");
         var battle = battleId.ToString(CultureInfo.InvariantCulture);
 
         Task<JsonElement> DoubleAsync(string who, string id) =>

@@ -11,13 +11,16 @@ namespace LocalServer.Routes;
 /// <summary>
 /// A battle's players and their results: joining a battle another player created, and each player's one finish of
 /// it, which earns the reward of the mode's tables (experience by place, soft currency by share, match points by
-/// the league row) and counts the battle. A repeated finish is answered as the first and rewards nothing more. Also
-/// the user's finished battles and a recount of the battle counters from them.
+/// the league row) and counts the battle. A repeated finish is answered as the first and rewards nothing more; a
+/// finished battle takes nobody new. Only a battle the server saw played is paid: started by its creator, of a mode
+/// a player is paid for, with the player in it for the mode's shortest match. Also the user's finished battles and a
+/// recount of the battle counters from them.
 /// </summary>
 internal static class BattleResultRoutes
 {
     public static void Map(IEndpointRouteBuilder routes, ServerContext server)
     {
+        var bots = BotFilledModes.Load(server.Options.ContentRoot);
         routes.MapTokenCall(server, RoutePath.Battle.JoinBattle, RouteMapping.AsCode, async (request, userId) =>
             request.Number("battleId", 1, long.MaxValue) is { } battleId
                 ? Answers.Code(await server.Database.JoinBattleAsync(userId, battleId, server.Now))
@@ -36,7 +39,8 @@ internal static class BattleResultRoutes
                 return Refused(ErrorCode.BattleNotFound);
             }
 
-            var (outcome, answer) = await server.Database.FinishBattleAsync(userId, finish.BattleId, server.Catalogs, server.Now, (ledger, mode) => Settle(ledger, mode, finish.BattleResult, server.Now));
+            var now = server.Now;
+            var (outcome, answer) = await server.Database.FinishBattleAsync(userId, finish.BattleId, server.Catalogs, now, (ledger, battle) => Settle(ledger, battle, finish.BattleResult, now, server.Options.ShortestMatch, bots));
             return answer is not null ? Results.Text(answer, "application/json") : Refused(outcome);
         });
 
@@ -45,10 +49,18 @@ internal static class BattleResultRoutes
             Answers.Code(await server.Database.RecountBattlesAsync(userId) ? ErrorCode.NotError : ErrorCode.UserNotFound));
     }
 
-    private static (ErrorCode, FinishBattleResponse?, ComplexBattleResult) Settle(ProfileLedger ledger, short modeId, ComplexBattleResult result, DateTime now)
+    private static (ErrorCode, FinishBattleResponse?, ComplexBattleResult) Settle(
+        ProfileLedger ledger,
+        PlayedBattle battle,
+        ComplexBattleResult result,
+        DateTime now,
+        TimeSpan? shortestMatch,
+        BotFilledModes bots)
     {
-        var mode = BattleResultRules.ModeOrFallback(ledger.Catalogs, modeId);
-        if (!BattleResultRules.IsPlausible(result, mode, ledger.Catalogs))
+        var modeId = battle.Mode;
+        if (BattleResultRules.PaidMode(ledger.Catalogs, modeId) is not { } mode
+            || !BattleResultRules.WasPlayed(battle, mode, shortestMatch)
+            || !BattleResultRules.IsPlausible(result, mode, ledger.Catalogs, battle.Played, bots.Contains(mode.Type)))
         {
             return (ErrorCode.FakeBattleResult, null, result);
         }

@@ -9,7 +9,7 @@ namespace LocalServer.Routes;
 
 /// <summary>
 /// Doubled rewards after a watched advert: "Reward/DoubleRewardForLevelUp" grants the currencies of the user's current
-/// level's reward again, "Reward/DoubleRewardForBattle" grants the currencies of the user's finish of a battle again; each once, then
+/// level's reward again when the account was granted it by reaching that level, "Reward/DoubleRewardForBattle" grants the currencies of the user's finish of a battle again; each once, then
 /// <see cref="ErrorCode.BattleRewardAlwaysMultiplied"/>.
 /// </summary>
 internal static class RewardRoutes
@@ -25,6 +25,12 @@ internal static class RewardRoutes
             if (database.GetUser(userId) is not { } user || server.Catalogs.Level(user.Level) is not { } level)
             {
                 return RouteMapping.AsChanges(ErrorCode.NotCorrectParams);
+            }
+
+            // Only a level the account reached by experience brought a reward to double; a new or a set level did not.
+            if (!database.HasLevelReward(userId, level.Number))
+            {
+                return RouteMapping.AsChanges(ErrorCode.RewardNotFound);
             }
 
             var reward = server.Catalogs.CurrenciesOf(level.RewardId, PropertySource.LevelUp);

@@ -7,7 +7,8 @@ namespace LocalServer.Storage;
 
 /// <summary>
 /// Who takes part in a battle (its creator, and whoever joined it) and each player's one finish of it: the result,
-/// the reward and the answer given, so that a repeated finish is answered as the first and rewards nothing more.
+/// the reward and the answer given, so that a repeated finish is answered as the first and rewards nothing more. A
+/// finish is settled only for a battle whose creator reported its start, with the time the player was in it.
 /// </summary>
 internal sealed partial class GameDatabase
 {
@@ -33,7 +34,7 @@ internal sealed partial class GameDatabase
         """;
 
     /// <summary>
-    /// Lets a user join a battle that exists and that the user has not finished yet; joining twice is no change.
+    /// Lets a user join a battle that exists and that nobody has finished yet; joining twice is no change.
     /// </summary>
     public Task<ErrorCode> JoinBattleAsync(long userId, long battleId, DateTime now) => WriteAsync(connection =>
     {
@@ -42,7 +43,7 @@ internal sealed partial class GameDatabase
             return ErrorCode.BattleNotFound;
         }
 
-        if (FindFinish(connection, battleId, userId) is not null)
+        if (Query(connection, "SELECT 1 FROM battle_finishes WHERE battle_id = $battle LIMIT 1", r => true, ("$battle", battleId)).Count > 0)
         {
             return ErrorCode.BattleFinished;
         }
@@ -58,15 +59,16 @@ internal sealed partial class GameDatabase
 
     /// <summary>
     /// The user's finish of a battle in one transaction: the stored answer of an earlier finish when there is one,
-    /// else the reward <paramref name="settle"/> applies through the ledger, kept with its answer. Gives the code and
-    /// the answer's JSON text.
+    /// else the reward <paramref name="settle"/> applies through the ledger, kept with its answer. A battle whose start
+    /// was never reported is refused as <see cref="ErrorCode.FakeBattleResult"/>. Gives the code and the answer's JSON
+    /// text.
     /// </summary>
     public async Task<(ErrorCode Error, string? Answer)> FinishBattleAsync(
         long userId,
         long battleId,
         ServerCatalogs catalogs,
         DateTime now,
-        Func<ProfileLedger, short, (ErrorCode Error, FinishBattleResponse? Answer, ComplexBattleResult Result)> settle)
+        Func<ProfileLedger, PlayedBattle, (ErrorCode Error, FinishBattleResponse? Answer, ComplexBattleResult Result)> settle)
     {
         string? answer = null;
         var (error, _) = await ChangeProfileAsync(userId, catalogs, ledger =>
@@ -77,7 +79,8 @@ internal sealed partial class GameDatabase
                 return ErrorCode.BattleNotFound;
             }
 
-            if (battle.Creator != userId && !IsMember(connection, battleId, userId))
+            var joined = battle.Creator == userId ? battle.Created : FindJoin(connection, battleId, userId);
+            if (joined is null)
             {
                 return ErrorCode.UserBattleNotFound;
             }
@@ -88,7 +91,13 @@ internal sealed partial class GameDatabase
                 return ErrorCode.NotError;
             }
 
-            var (refused, response, result) = settle(ledger, battle.Mode);
+            if (battle.Started is not { } started)
+            {
+                return ErrorCode.FakeBattleResult;
+            }
+
+            var from = joined.Value > started ? joined.Value : started;
+            var (refused, response, result) = settle(ledger, new PlayedBattle(battle.Mode, from - started, now - from));
             if (refused != ErrorCode.NotError || response is null)
             {
                 return refused;
@@ -167,14 +176,19 @@ internal sealed partial class GameDatabase
         ("$win", (int)BattleResult.Win),
         ("$lose", (int)BattleResult.Lose)) > 0);
 
-    private static (long Creator, short Mode)? FindBattle(SqliteConnection connection, long battleId)
+    private static (long Creator, short Mode, DateTime Created, DateTime? Started)? FindBattle(SqliteConnection connection, long battleId)
     {
-        var rows = Query(connection, "SELECT creator_id, mode FROM battles WHERE id = $id", r => (r.GetInt64(0), (short)r.GetInt32(1)), ("$id", battleId));
+        var rows = Query(
+            connection,
+            "SELECT creator_id, mode, created, started FROM battles WHERE id = $id",
+            r => (r.GetInt64(0), (short)r.GetInt32(1), ReadTime(r, 2), ReadOptionalTime(r, 3)),
+            ("$id", battleId));
         return rows.Count > 0 ? rows[0] : null;
     }
 
-    private static bool IsMember(SqliteConnection connection, long battleId, long userId) =>
-        Query(connection, "SELECT 1 FROM battle_members WHERE battle_id = $battle AND user_id = $id", r => true, ("$battle", battleId), ("$id", userId)).Count > 0;
+    /// <summary>When the user joined the battle, or null when the user never did.</summary>
+    private static DateTime? FindJoin(SqliteConnection connection, long battleId, long userId) =>
+        Query(connection, "SELECT joined FROM battle_members WHERE battle_id = $battle AND user_id = $id", r => (DateTime?)ReadTime(r, 0), ("$battle", battleId), ("$id", userId)).FirstOrDefault();
 
     private static string? FindFinish(SqliteConnection connection, long battleId, long userId) =>
         Query(connection, "SELECT answer FROM battle_finishes WHERE battle_id = $battle AND user_id = $id", r => r.GetString(0), ("$battle", battleId), ("$id", userId)).FirstOrDefault();

@@ -26,6 +26,10 @@ internal sealed partial class GameDatabase
             kind INTEGER NOT NULL,
             target INTEGER NOT NULL,
             PRIMARY KEY (user_id, kind, target));
+        CREATE TABLE IF NOT EXISTS level_rewards (
+            user_id INTEGER NOT NULL REFERENCES users(id),
+            level INTEGER NOT NULL,
+            PRIMARY KEY (user_id, level));
         """;
 
     /// <summary>
@@ -105,6 +109,13 @@ internal sealed partial class GameDatabase
             Credit(connection, userId, reward);
             return (next, now);
         });
+
+    /// <summary>Whether the user reached the level by experience and so was granted its reward.</summary>
+    public bool HasLevelReward(long userId, int level)
+    {
+        using var connection = Connect();
+        return Query(connection, "SELECT 1 FROM level_rewards WHERE user_id = $id AND level = $level", r => true, ("$id", userId), ("$level", level)).Count > 0;
+    }
 
     /// <summary>
     /// Marks a reward doubled and credits the currencies in one transaction; false, changing nothing, when it was

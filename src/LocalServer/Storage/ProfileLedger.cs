@@ -103,7 +103,7 @@ internal sealed class ProfileLedger(SqliteConnection connection, SqliteTransacti
 
     /// <summary>
     /// Adds experience and raises the level through every player level whose experience is now reached, granting
-    /// each reached level's reward.
+    /// each reached level's reward and noting that it was granted.
     /// </summary>
     public ErrorCode AddExp(int exp, PropertySource source)
     {
@@ -121,6 +121,7 @@ internal sealed class ProfileLedger(SqliteConnection connection, SqliteTransacti
         foreach (var next in reached)
         {
             LooksChanged = true;
+            Execute(Connection, "INSERT OR IGNORE INTO level_rewards (user_id, level) VALUES ($id, $level)", ("$id", UserId), ("$level", (int)next.Number));
             if (Catalogs.Reward(next.RewardId) is { } reward && GrantAll(reward.RewardItems ?? [], PropertySource.LevelUp) is var error && error != ErrorCode.NotError)
             {
                 return error;

@@ -28,6 +28,12 @@ public sealed class ClientServerRig : IAsyncDisposable
     public const string RoomAppId = "e2e";
     public const string RoomVersion = "1.0";
 
+    /// <summary>
+    /// The shortest match the local server pays for: the tests shorten the modes' matches to a few seconds, and the
+    /// server must know it.
+    /// </summary>
+    public static readonly TimeSpan ShortenedMatch = TimeSpan.FromSeconds(1);
+
     /// <summary>How long one pump may wait for the server before the run is declared stuck.</summary>
     private static readonly TimeSpan WaitLimit = TimeSpan.FromSeconds(15);
 
@@ -54,6 +60,7 @@ public sealed class ClientServerRig : IAsyncDisposable
     {
         Log = new SidedLog(output);
         DeltaSeconds = deltaSeconds;
+        ServerClock = new ShiftedClock(() => NowMs / 1000.0);
         for (var i = 1; i <= clients; i++)
         {
             _clients.Add(new RigClient(this, i));
@@ -88,8 +95,11 @@ public sealed class ClientServerRig : IAsyncDisposable
     /// <summary>The clock of the room server and of the realtime clients: the frames' time, starting at one second.</summary>
     public long NowMs => 1000 + (long)(Frame * (double)DeltaSeconds * 1000);
 
-    /// <summary>The local server's clock, which a test may move on (the same across a restart of the server).</summary>
-    public ShiftedClock ServerClock { get; } = new();
+    /// <summary>
+    /// The local server's clock, which a test may move on (the same across a restart of the server); it keeps up with
+    /// the frames.
+    /// </summary>
+    public ShiftedClock ServerClock { get; }
 
     /// <summary>Client 1, client 2 ... by number.</summary>
     public RigClient this[int number] => _clients[number - 1];
@@ -103,7 +113,13 @@ public sealed class ClientServerRig : IAsyncDisposable
     {
         using (_serverSide.Enter())
         {
-            _options = new LocalServerOptions { DatabasePath = _databasePath, HostRealtime = hostRealtime, Clock = ServerClock };
+            _options = new LocalServerOptions
+            {
+                DatabasePath = _databasePath,
+                HostRealtime = hostRealtime,
+                Clock = ServerClock,
+                ShortestMatch = ShortenedMatch,
+            };
             if (contentRoot is not null)
             {
                 _options.ContentRoot = contentRoot;

@@ -45,12 +45,9 @@ public static class DeveloperBattle
     /// <summary>The in-process local server that knows the device as a developer's and hosts the rooms; the game talks to it.</summary>
     public static async Task<LocalGameServer> StartServerAsync(string database, string device)
     {
-        var server = await LocalGameServer.StartAsync(new LocalServerOptions
-        {
-            DatabasePath = database,
-            HostRealtime = true,
-            DeveloperDeviceUid = device,
-        });
+        var options = HostedServer.Options(database);
+        options.DeveloperDeviceUid = device;
+        var server = await LocalGameServer.StartAsync(options);
         ConfigWeb.RootAddress = server.BaseAddress;
         return server;
     }

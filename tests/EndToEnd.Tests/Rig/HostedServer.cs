@@ -1,0 +1,24 @@
+using Engine;
+using LocalServer;
+
+namespace EndToEnd.Tests.Rig;
+
+/// <summary>A local server started in-process beside the game that the current headless host steps.</summary>
+public static class HostedServer
+{
+    /// <summary>
+    /// Options with the state in the file and the rooms hosted, the server's clock keeping up with the host's frames,
+    /// and the tests' shortened matches paid.
+    /// </summary>
+    public static LocalServerOptions Options(string database)
+    {
+        var host = EngineHost.Current;
+        return new LocalServerOptions
+        {
+            DatabasePath = database,
+            HostRealtime = true,
+            Clock = new ShiftedClock(() => host.TimeState.UnscaledTimeAsDouble),
+            ShortestMatch = ClientServerRig.ShortenedMatch,
+        };
+    }
+}
