@@ -17,6 +17,7 @@ public sealed class AdRemindServerTests : BattleServerFixture
         Host.Scenes.RegisterScene("Harbour", static _ => { });
         Controller.JoinMap(BattleModeType.TeamClassic, null);
         Assert.True(Run(() => Client.InRoom && Controller.CurrentRoomId > 0), "no battle room was made");
+        PlayTheMatch();
         var handler = new FinishHandler();
         handler.Send(Won);
         Assert.True(Run(() => handler.Response is not null), "the server did not answer the result");

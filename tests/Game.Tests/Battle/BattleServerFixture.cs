@@ -26,10 +26,13 @@ public abstract class BattleServerFixture : ServerTestFixture
     private readonly string _database = Path.Combine(Path.GetTempPath(), $"battle-{Guid.NewGuid():N}.db");
     private readonly List<RealtimeClient> _others = new();
 
+    /// <summary>The server's clock: the machine's, moved on by <see cref="PlayTheMatch"/>.</summary>
+    private readonly ShiftedServerClock _clock = new();
+
     protected BattleServerFixture()
     {
         GameSettings.ResetForTests(new GameSettings { logContext = LogContext.General | LogContext.Realtime | LogContext.Battle, realtimeId = RealtimeId });
-        Server = LocalGameServer.StartAsync(new LocalServerOptions { DatabasePath = _database, HostRealtime = true }).GetAwaiter().GetResult();
+        Server = LocalGameServer.StartAsync(new LocalServerOptions { DatabasePath = _database, HostRealtime = true, Clock = _clock }).GetAwaiter().GetResult();
         InitSettings(Server.BaseAddress);
         var auth = AuthApi.Authorize();
         Assert.True(StepUntil(() => auth.IsDone) && Settings.IsAuthorized, "the player did not sign in");
@@ -73,6 +76,18 @@ public abstract class BattleServerFixture : ServerTestFixture
         var user = new User { Name = "Bob", Level = 1, TotalBattlesCount = battles };
         UserProfile.User = user;
         ProfileValues.SetFromUser(user);
+    }
+
+    /// <summary>
+    /// The match of the current room as the server sees one played: its creator reports the start, then a few minutes
+    /// pass on the server's clock, so that a result posted next is paid.
+    /// </summary>
+    protected void PlayTheMatch()
+    {
+        var start = BattlesApi.Battles.StartBattle(Controller.CurrentRoomId);
+        Assert.True(Run(() => start.IsDone), "the server did not answer the start");
+        Assert.Equal(Game.Contracts.ErrorCode.NotError, start.Result);
+        _clock.Shift += TimeSpan.FromMinutes(3);
     }
 
     /// <summary>Steps the game and services the other players until the condition holds.</summary>

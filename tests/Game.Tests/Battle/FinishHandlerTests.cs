@@ -38,6 +38,7 @@ public sealed class FinishHandlerTests : BattleServerFixture
         Host.Scenes.RegisterScene("Harbour", static _ => { });
         Controller.JoinMap(BattleModeType.TeamClassic, null);
         Assert.True(Run(() => Client.InRoom && Controller.CurrentRoomId > 0), "no battle room was made");
+        PlayTheMatch();
         var handler = new FinishHandler();
 
         handler.Send(Won);
