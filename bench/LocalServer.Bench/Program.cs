@@ -8,7 +8,7 @@ public static class Program
 {
     /// <summary>
     /// "latency" runs the load once and prints requests per second and the median latency; "soak" runs real clients
-    /// while a hostile load runs (<see cref="SoakRun"/>); "pairs [rounds] [warm-up loads]" measures the local server
+    /// while a hostile load runs (<see cref="SoakRun"/>); "pairs [rounds] [warm-up loads] [measured loads]" measures the local server
     /// beside a bare API (<see cref="ServerPairs"/>; "serve" is its child process); anything else runs the benchmarks.
     /// </summary>
     public static int Main(string[] args)

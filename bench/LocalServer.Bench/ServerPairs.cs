@@ -8,7 +8,7 @@ namespace LocalServer.Bench;
 /// the local server's SQLite reads, under the profile load (<see cref="ProfileLoadBenchmark.Accounts"/> new accounts
 /// from <see cref="ProfileLoadBenchmark.Clients"/> clients), in interleaved rounds: each round runs the three servers
 /// in turn, in a rotating order, each in a fresh process on a fresh copy of the same state file, warms it up with
-/// whole loads and then measures one. CPU is the server process's own processor time over the measured load, per
+/// whole loads and then measures a few more. CPU is the server process's own processor time over the measured load, per
 /// request; latency is the median of the load's requests. The ratios of the medians are what to read on a shared
 /// machine, with the lowest and highest ratio of a single round as the spread.
 /// </summary>
@@ -24,11 +24,14 @@ public static class ServerPairs
         ("median latency, against the bare API with the same SQLite reads", "reads", 1, "ms"),
     ];
 
-    /// <summary>Arguments: rounds (default 5) and whole loads to warm each server up (default 2).</summary>
+    /// <summary>
+    /// Arguments: rounds (default 5), whole loads to warm each server up (default 2) and whole loads measured (default 3).
+    /// </summary>
     public static async Task RunAsync(string[] args)
     {
         var rounds = Argument(args, 0, 5);
         var warmUps = Argument(args, 1, 2);
+        var measured = Argument(args, 2, 3);
         Log.ConsoleEnabled = false;
         var folder = Directory.CreateTempSubdirectory("localserver-pairs-").FullName;
         try
@@ -44,7 +47,7 @@ public static class ServerPairs
                     var kind = Kinds[(round + turn) % Kinds.Length];
                     var database = Path.Combine(folder, $"{kind}-{round}.db");
                     CopyState(seed, database);
-                    var figures = await MeasureAsync(kind, answers, database, warmUps);
+                    var figures = await MeasureAsync(kind, answers, database, warmUps, measured);
                     results[kind].Add(figures);
                     Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"round {round + 1} {kind}: {figures[0]:F1} µs CPU per request, median latency {figures[1]:F3} ms"));
                 }
@@ -53,7 +56,7 @@ public static class ServerPairs
             Console.WriteLine();
             Console.WriteLine(string.Create(
                 CultureInfo.InvariantCulture,
-                $"| pair ({rounds} rounds, {ProfileLoadBenchmark.Accounts} accounts x {ProfileLoadClient.RequestsPerAccount} requests, {ProfileLoadBenchmark.Clients} clients) | server | baseline | ratio of medians (spread) |"));
+                $"| pair ({rounds} rounds of {measured} loads, each {ProfileLoadBenchmark.Accounts} new accounts x {ProfileLoadClient.RequestsPerAccount} requests from {ProfileLoadBenchmark.Clients} clients) | server | baseline | ratio of medians (spread) |"));
             Console.WriteLine("|---|---:|---:|---:|");
             foreach (var (name, baseline, figure, unit) in Pairs)
             {
@@ -85,7 +88,7 @@ public static class ServerPairs
     }
 
     /// <summary>Gives the server's CPU per request in microseconds and the median request latency in milliseconds.</summary>
-    private static async Task<double[]> MeasureAsync(string kind, string answers, string database, int warmUps)
+    private static async Task<double[]> MeasureAsync(string kind, string answers, string database, int warmUps, int measured)
     {
         using var server = new ProfileServerProcess(kind, answers, database);
         using var client = new ProfileLoadClient(server.BaseAddress);
@@ -95,7 +98,12 @@ public static class ServerPairs
         }
 
         var before = server.ProcessorTime;
-        var latencies = await client.RunAsync(ProfileLoadBenchmark.Accounts, ProfileLoadBenchmark.Clients);
+        var latencies = new List<double>();
+        for (var i = 0; i < measured; i++)
+        {
+            latencies.AddRange(await client.RunAsync(ProfileLoadBenchmark.Accounts, ProfileLoadBenchmark.Clients));
+        }
+
         var cpu = server.ProcessorTime - before;
         return [cpu.TotalMicroseconds / latencies.Count, Median(latencies)];
     }
