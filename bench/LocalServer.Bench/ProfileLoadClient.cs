@@ -48,6 +48,9 @@ public sealed class ProfileLoadClient : IDisposable
     /// <summary>The first failure a counting run saw.</summary>
     public string? FirstFailure { get; private set; }
 
+    /// <summary>Called with each answer's route, its "consumableType" field (when sent) and its body.</summary>
+    public Action<string, string?, string>? Answered { get; init; }
+
     /// <summary>
     /// Signs in and loads <paramref name="accounts"/> new accounts from <paramref name="workers"/> workers; gives every
     /// request's latency in milliseconds. A failure ends the run, unless <paramref name="countFailures"/> is set.
@@ -90,7 +93,9 @@ public sealed class ProfileLoadClient : IDisposable
     private async Task LoadAccountAsync(string device, List<double> latencies)
     {
         var auth = JsonSerializer.Serialize(new AuthRequest { DeviceUid = device, Platform = Platform.Native, Store = Store.AndroidStore, Version = "1.0" }, WireJson.Options);
-        var answer = JsonSerializer.Deserialize<AuthResponse>(await PostAsync(RoutePath.Auth.Authorize, latencies, ("data", auth)), WireJson.Options)!;
+        var signedIn = await PostAsync(RoutePath.Auth.Authorize, latencies, ("data", auth));
+        Answered?.Invoke(RoutePath.Auth.Authorize, null, signedIn);
+        var answer = JsonSerializer.Deserialize<AuthResponse>(signedIn, WireJson.Options)!;
         if (answer.Error != 0 || answer.Token is null)
         {
             throw new InvalidOperationException($"Sign-in refused with {answer.Error}");
@@ -111,7 +116,8 @@ public sealed class ProfileLoadClient : IDisposable
                 fields.Add(("userId", userId));
             }
 
-            await PostAsync(path, latencies, [.. fields]);
+            var body = await PostAsync(path, latencies, [.. fields]);
+            Answered?.Invoke(path, extra, body);
         }
     }
 

@@ -8,7 +8,8 @@ public static class Program
 {
     /// <summary>
     /// "latency" runs the load once and prints requests per second and the median latency; "soak" runs real clients
-    /// while a hostile load runs (<see cref="SoakRun"/>); anything else runs the benchmarks.
+    /// while a hostile load runs (<see cref="SoakRun"/>); "pairs [rounds] [warm-up loads] [measured loads]" measures the local server
+    /// beside a bare API (<see cref="ServerPairs"/>; "serve" is its child process); anything else runs the benchmarks.
     /// </summary>
     public static int Main(string[] args)
     {
@@ -21,6 +22,18 @@ public static class Program
         if (args.Length > 0 && args[0] == "soak")
         {
             return SoakRun.RunAsync(args.Skip(1).ToArray()).GetAwaiter().GetResult();
+        }
+
+        if (args.Length > 0 && args[0] == "pairs")
+        {
+            ServerPairs.RunAsync(args[1..]).GetAwaiter().GetResult();
+            return 0;
+        }
+
+        if (args.Length == 4 && args[0] == "serve")
+        {
+            ProfileServerProcess.ServeAsync(args[1], args[2], args[3]).GetAwaiter().GetResult();
+            return 0;
         }
 
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
