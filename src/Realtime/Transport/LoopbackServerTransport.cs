@@ -19,8 +19,6 @@ public sealed class LoopbackServerTransport : IServerTransport
         _requestedPort = port;
     }
 
-    public event Action? Arrived;
-
     public int Port { get; private set; }
 
     /// <summary>Bytes handed to clients so far (for measurements).</summary>
@@ -54,7 +52,7 @@ public sealed class LoopbackServerTransport : IServerTransport
         if (_connections.TryRemove(connectionId, out var client))
         {
             client.DeliverClosed(TransportDisconnectReason.ClosedByRemote);
-            Queue(TransportEvent.Closed(connectionId, TransportDisconnectReason.ClosedLocally));
+            _inbox.Enqueue(TransportEvent.Closed(connectionId, TransportDisconnectReason.ClosedLocally));
         }
     }
 
@@ -82,7 +80,7 @@ public sealed class LoopbackServerTransport : IServerTransport
     {
         var id = Interlocked.Increment(ref _nextConnectionId);
         _connections[id] = client;
-        Queue(TransportEvent.Opened(id));
+        _inbox.Enqueue(TransportEvent.Opened(id));
         return id;
     }
 
@@ -90,7 +88,7 @@ public sealed class LoopbackServerTransport : IServerTransport
     {
         if (_connections.ContainsKey(connectionId))
         {
-            Queue(TransportEvent.Received(connectionId, data, mode));
+            _inbox.Enqueue(TransportEvent.Received(connectionId, data, mode));
         }
     }
 
@@ -98,13 +96,7 @@ public sealed class LoopbackServerTransport : IServerTransport
     {
         if (_connections.TryRemove(connectionId, out _))
         {
-            Queue(TransportEvent.Closed(connectionId, TransportDisconnectReason.ClosedByRemote));
+            _inbox.Enqueue(TransportEvent.Closed(connectionId, TransportDisconnectReason.ClosedByRemote));
         }
-    }
-
-    private void Queue(TransportEvent transportEvent)
-    {
-        _inbox.Enqueue(transportEvent);
-        Arrived?.Invoke();
     }
 }
