@@ -64,7 +64,7 @@ internal static class AuthRoutes
 
             var token = TokenService.NewToken();
             var now = server.Now;
-            var result = await server.Database.SignInAsync(loginKey, auth.DeviceUid!, server.Profile, TokenService.Hash(token), now, SignInRole(server, auth));
+            var result = await server.Tokens.SignInAsync(loginKey, auth.DeviceUid!, server.Profile, token, now, SignInRole(server, auth));
             Log.Info($"[AuthRoutes::Authorize] User {result.UserId} signed in{(result.IsNewUser ? " (new)" : string.Empty)}"
                 + (auth.Platform == Platform.Native ? string.Empty : $" with an unverified {auth.Platform} account, bound to this device"));
             return Answers.Json(new AuthResponse

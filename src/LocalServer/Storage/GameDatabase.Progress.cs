@@ -90,6 +90,7 @@ internal sealed partial class GameDatabase
         {
             using var connection = Connect();
             using var transaction = connection.BeginTransaction(deferred: false);
+            connection.Writing = transaction;
             var (keep, result) = work(connection, transaction);
             if (keep)
             {
