@@ -70,10 +70,10 @@ internal sealed class SessionTokens
     /// Signs in as <see cref="GameDatabase.SignInAsync"/> does with a new token's hash; the user's earlier session ends
     /// and the new one is known at once.
     /// </summary>
-    public async Task<SignInResult> SignInAsync(string loginKey, string deviceUid, StartingProfile profile, string token, DateTime now, byte? role)
+    public async Task<SignInResult> SignInAsync(string loginKey, string deviceUid, StartingProfile profile, string token, DateTime now, byte? role, Action<SqlScope, long> welcome)
     {
         var hash = TokenService.Hash(token);
-        var (result, ended) = await _database.SignInAsync(loginKey, deviceUid, profile, hash, now, role).ConfigureAwait(false);
+        var (result, ended) = await _database.SignInAsync(loginKey, deviceUid, profile, hash, now, role, welcome).ConfigureAwait(false);
         lock (_ending)
         {
             _endings++;

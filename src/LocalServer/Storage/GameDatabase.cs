@@ -141,10 +141,27 @@ internal sealed partial class GameDatabase : IDisposable
     /// <summary>
     /// Finds the user of the login key or creates one with the starting profile, counts the sign-in and replaces the
     /// user's session by the given token hash, all in one transaction; gives the hashes of the sessions it ended. The
-    /// user's role becomes <paramref name="role"/> when one is given.
+    /// user's role becomes <paramref name="role"/> when one is given; a new user is handed, in the same transaction,
+    /// what <paramref name="welcome"/> gives.
     /// </summary>
-    public Task<(SignInResult Result, List<string> Ended)> SignInAsync(string loginKey, string deviceUid, StartingProfile profile, string tokenHash, DateTime now, byte? role = null) =>
-        WriteAsync(connection => SignIn(connection, loginKey, deviceUid, profile, tokenHash, now, role));
+    public Task<(SignInResult Result, List<string> Ended)> SignInAsync(
+        string loginKey,
+        string deviceUid,
+        StartingProfile profile,
+        string tokenHash,
+        DateTime now,
+        byte? role,
+        Action<SqlScope, long> welcome) =>
+        WriteAsync(connection =>
+        {
+            var signedIn = SignIn(connection, loginKey, deviceUid, profile, tokenHash, now, role);
+            if (signedIn.Item1.IsNewUser)
+            {
+                welcome(new SqlScope(connection, null), signedIn.Item1.UserId);
+            }
+
+            return signedIn;
+        });
 
     private static (SignInResult, List<string>) SignIn(SqliteConnection connection, string loginKey, string deviceUid, StartingProfile profile, string tokenHash, DateTime now, byte? role)
     {

@@ -5,11 +5,32 @@ namespace LocalServer.Storage;
 /// <summary>
 /// One connection with the transaction its statements run in (none for a plain read, or the connection's own when it
 /// has one open). Every value travels as a parameter (null as SQL NULL); no statement is ever built from request text.
+/// A read-only scope refuses every statement through <see cref="Execute"/>, which ends <see cref="TryRead{T}"/>.
 /// </summary>
-internal sealed class SqlScope(SqliteConnection connection, SqliteTransaction? transaction)
+internal sealed class SqlScope(SqliteConnection connection, SqliteTransaction? transaction, bool readOnly = false)
 {
+    /// <summary>Runs the work in this read-only scope; false when it came to a write (which was not made).</summary>
+    public bool TryRead<T>(Func<SqlScope, T> work, out T result)
+    {
+        try
+        {
+            result = work(this);
+            return true;
+        }
+        catch (WriteNeeded)
+        {
+            result = default!;
+            return false;
+        }
+    }
+
     public int Execute(string sql, params (string Name, object? Value)[] parameters)
     {
+        if (readOnly)
+        {
+            throw new WriteNeeded();
+        }
+
         var (command, own) = Prepare(sql, parameters);
         try
         {
@@ -78,4 +99,6 @@ internal sealed class SqlScope(SqliteConnection connection, SqliteTransaction? t
 
         return (command, own);
     }
+
+    private sealed class WriteNeeded : Exception;
 }
