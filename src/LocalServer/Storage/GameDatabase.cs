@@ -102,6 +102,7 @@ internal sealed partial class GameDatabase : IDisposable
     private readonly string _connectionString;
     private readonly SemaphoreSlim _writer = new(1, 1);
     private readonly ConcurrentBag<PooledConnection> _idle = [];
+    private volatile bool _disposed;
 
     private GameDatabase(string connectionString)
     {
@@ -406,6 +407,7 @@ internal sealed partial class GameDatabase : IDisposable
 
     public void Dispose()
     {
+        _disposed = true;
         _writer.Dispose();
         while (_idle.TryTake(out var idle))
         {
@@ -534,12 +536,23 @@ internal sealed partial class GameDatabase : IDisposable
             return idle;
         }
 
-        var connection = new PooledConnection(_connectionString, _idle, MaxIdleConnections);
+        var connection = new PooledConnection(_connectionString, GiveBack);
         connection.Open();
         using var settings = connection.CreateCommand();
         settings.CommandText = ConnectionSettings;
         settings.ExecuteNonQuery();
         return connection;
+    }
+
+    private bool GiveBack(PooledConnection connection)
+    {
+        if (_disposed || _idle.Count >= MaxIdleConnections)
+        {
+            return false;
+        }
+
+        _idle.Add(connection);
+        return true;
     }
 
     internal static void Execute(SqliteConnection connection, string sql, params (string Name, object? Value)[] parameters) =>

@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using Microsoft.Data.Sqlite;
 
 namespace LocalServer.Storage;
@@ -12,17 +11,17 @@ internal sealed class PooledConnection : SqliteConnection
     /// <summary>Statements kept prepared per connection; the server's statement texts are a fixed set well below this.</summary>
     private const int MaxCommands = 512;
 
-    private readonly ConcurrentBag<PooledConnection> _pool;
-    private readonly int _maxIdle;
+    private readonly Func<PooledConnection, bool> _giveBack;
     private readonly Dictionary<string, SqliteCommand> _commands = new(StringComparer.Ordinal);
     private bool _closing;
     private bool _idle;
 
-    public PooledConnection(string connectionString, ConcurrentBag<PooledConnection> pool, int maxIdle)
+    /// <param name="connectionString">The state file's connection string.</param>
+    /// <param name="giveBack">Takes the connection back into the pool when disposed; false when the pool has no room.</param>
+    public PooledConnection(string connectionString, Func<PooledConnection, bool> giveBack)
         : base(connectionString)
     {
-        _pool = pool;
-        _maxIdle = maxIdle;
+        _giveBack = giveBack;
     }
 
     /// <summary>The transaction of the write running on this connection, which its statements must join.</summary>
@@ -58,6 +57,7 @@ internal sealed class PooledConnection : SqliteConnection
     public void CloseForGood()
     {
         _closing = true;
+        _idle = false;
         Dispose();
     }
 
@@ -68,12 +68,16 @@ internal sealed class PooledConnection : SqliteConnection
             return;
         }
 
-        if (disposing && !_closing && State == System.Data.ConnectionState.Open && _pool.Count < _maxIdle)
+        if (disposing && !_closing && State == System.Data.ConnectionState.Open)
         {
             Writing = null;
             _idle = true;
-            _pool.Add(this);
-            return;
+            if (_giveBack(this))
+            {
+                return;
+            }
+
+            _idle = false;
         }
 
         foreach (var command in _commands.Values)
