@@ -9,6 +9,12 @@ public sealed class BattleState : IViewCallbacks
 
     public int Received { get; private set; }
 
+    /// <summary>Updates written so far; read from other threads by the relay measurement.</summary>
+    public int Sent => Volatile.Read(ref _tick);
+
+    /// <summary>While set, the view writes nothing, so its owner streams nothing.</summary>
+    public bool Silent { get; set; }
+
     public void OnRemoteCall(RealtimeView view, string method, object?[] arguments, RemoteCallInfo info)
     {
     }
@@ -17,7 +23,12 @@ public sealed class BattleState : IViewCallbacks
     {
         if (stream.IsWriting)
         {
-            _tick++;
+            if (Silent)
+            {
+                return;
+            }
+
+            Interlocked.Increment(ref _tick);
             Write(stream, _tick);
             return;
         }

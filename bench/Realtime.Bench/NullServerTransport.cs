@@ -7,6 +7,12 @@ public sealed class NullServerTransport : IServerTransport
 {
     private readonly Queue<TransportEvent> _incoming = new();
 
+    public event Action? Arrived
+    {
+        add { }
+        remove { }
+    }
+
     public int Port => 1;
 
     public long MessagesSent { get; private set; }

@@ -12,6 +12,18 @@ public sealed class TestTokenValidator : ITokenValidator
 
     public bool Hold { get; set; }
 
+    /// <summary>Answers held back so far; safe to read from another thread than the server's.</summary>
+    public int Waiting
+    {
+        get
+        {
+            lock (_held)
+            {
+                return _held.Count;
+            }
+        }
+    }
+
     public ValueTask<TokenAnswer> ValidateAsync(string claimedUserId, string token, CancellationToken cancellationToken)
     {
         var answer = token.StartsWith("token-", StringComparison.Ordinal) && token.Length > 6
@@ -23,17 +35,26 @@ public sealed class TestTokenValidator : ITokenValidator
         }
 
         var pending = new TaskCompletionSource<TokenAnswer>();
-        _held.Add((pending, answer));
+        lock (_held)
+        {
+            _held.Add((pending, answer));
+        }
+
         return new ValueTask<TokenAnswer>(pending.Task);
     }
 
     public void Release()
     {
-        foreach (var (pending, answer) in _held)
+        List<(TaskCompletionSource<TokenAnswer> Pending, TokenAnswer Answer)> held;
+        lock (_held)
+        {
+            held = _held.ToList();
+            _held.Clear();
+        }
+
+        foreach (var (pending, answer) in held)
         {
             pending.SetResult(answer);
         }
-
-        _held.Clear();
     }
 }

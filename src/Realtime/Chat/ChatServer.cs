@@ -12,7 +12,7 @@ namespace Realtime.Chat;
 /// with bounded history, private messages at a bounded rate per user, and the online status of followed users. Senders are the confirmed user of
 /// the connection, never a name in the payload. Everything runs inside <see cref="Service"/>.
 /// </summary>
-public sealed class ChatServer : IDisposable
+public sealed class ChatServer : IWakingServer, IDisposable
 {
     private const int StatusOffline = 0;
     private const int StatusOnline = 2;
@@ -31,6 +31,7 @@ public sealed class ChatServer : IDisposable
     private readonly ConcurrentQueue<(ChatConnection Connection, TokenAnswer Answer)> _answers = new();
     private readonly CancellationTokenSource _stopping = new();
     private readonly WireWriter _out = new(512);
+    private long _nextDueMs = long.MaxValue;
 
     public ChatServer(IServerTransport transport, ITokenValidator validator, ChatServerSettings? settings = null, Func<long>? clockMs = null)
     {
@@ -40,9 +41,18 @@ public sealed class ChatServer : IDisposable
         var watch = Stopwatch.StartNew();
         _clockMs = clockMs ?? (() => watch.ElapsedMilliseconds);
         _drops = new LogThrottle(_clockMs);
+        _transport.Arrived += () => WorkArrived?.Invoke();
     }
 
+    public event Action? WorkArrived;
+
     public int Port => _transport.Port;
+
+    /// <summary>
+    /// Milliseconds until the next authentication deadline, closing or log summary is due, as of the last
+    /// <see cref="Service"/>; -1 when nothing is.
+    /// </summary>
+    public long DueInMs => _nextDueMs == long.MaxValue ? -1 : Math.Max(0, _nextDueMs - _clockMs());
 
     public void Start() => _transport.Start();
 
@@ -70,18 +80,29 @@ public sealed class ChatServer : IDisposable
         }
 
         var now = _clockMs();
+        var nextDueMs = long.MaxValue;
         foreach (var connection in _connections.Values.ToList())
         {
-            var expired = !connection.Authenticated && !connection.AuthenticationPending && now - connection.OpenedAtMs > _settings.AuthenticationTimeoutMs;
+            var awaitingAuthentication = !connection.Authenticated && !connection.AuthenticationPending;
+            var expired = awaitingAuthentication && now - connection.OpenedAtMs > _settings.AuthenticationTimeoutMs;
             if (expired || now >= connection.CloseAtMs)
             {
                 connection.CloseAtMs = long.MaxValue;
                 _transport.Disconnect(connection.Id);
+                continue;
             }
+
+            if (awaitingAuthentication)
+            {
+                nextDueMs = Math.Min(nextDueMs, connection.OpenedAtMs + _settings.AuthenticationTimeoutMs + 1);
+            }
+
+            nextDueMs = Math.Min(nextDueMs, connection.CloseAtMs);
         }
 
         ForgetEndedSendWindows(now);
         _drops.Flush();
+        _nextDueMs = Math.Min(nextDueMs, _drops.NextDueMs);
     }
 
     public void Dispose()
@@ -149,7 +170,11 @@ public sealed class ChatServer : IDisposable
 
         connection.AuthenticationPending = true;
         connection.ApplicationKey = applicationId + "\n" + applicationVersion;
-        ValidationAnswers.Start(_validator, claimedUserId, token, _stopping.Token, answer => _answers.Enqueue((connection, answer)));
+        ValidationAnswers.Start(_validator, claimedUserId, token, _stopping.Token, answer =>
+        {
+            _answers.Enqueue((connection, answer));
+            WorkArrived?.Invoke();
+        });
     }
 
     private void CompleteAuthentication(ChatConnection connection, TokenAnswer answer)

@@ -48,6 +48,24 @@ public sealed class LogThrottle
 
     public void Warning(string source, string line) => Write(LogLevel.Warning, source, line);
 
+    /// <summary>When the earliest open interval ends, on the throttle's clock; <see cref="long.MaxValue"/> when none is open.</summary>
+    public long NextDueMs
+    {
+        get
+        {
+            lock (_gate)
+            {
+                var due = long.MaxValue;
+                foreach (var window in _windows.Values)
+                {
+                    due = Math.Min(due, window.StartMs + _intervalMs);
+                }
+
+                return due;
+            }
+        }
+    }
+
     /// <summary>Writes the summaries of the intervals that have ended and forgets their sources.</summary>
     public void Flush()
     {

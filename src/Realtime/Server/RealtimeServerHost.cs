@@ -4,8 +4,8 @@ using Realtime.Transport;
 namespace Realtime.Server;
 
 /// <summary>
-/// The room and chat servers over LiteNetLib on two ports, each serviced on a thread of its own: what a local game
-/// server starts to host realtime play. Port 0 picks free ports.
+/// The room and chat servers over LiteNetLib on two ports, each with a service loop that takes a step when a datagram
+/// arrives or a timer is due: what a local game server starts to host realtime play. Port 0 picks free ports.
 /// </summary>
 public sealed class RealtimeServerHost : IDisposable
 {
@@ -23,8 +23,8 @@ public sealed class RealtimeServerHost : IDisposable
     {
         RoomServer = new RoomServer(new LiteNetServerTransport(connectionKey, roomPort, bindAddress), validator, roomSettings);
         ChatServer = new ChatServer(new LiteNetServerTransport(connectionKey, chatPort, bindAddress), validator, chatSettings);
-        _roomLoop = new ServerServiceLoop("room server", RoomServer.Service);
-        _chatLoop = new ServerServiceLoop("chat server", ChatServer.Service);
+        _roomLoop = new ServerServiceLoop("room server", RoomServer);
+        _chatLoop = new ServerServiceLoop("chat server", ChatServer);
     }
 
     public RoomServer RoomServer { get; }

@@ -392,10 +392,15 @@ public sealed partial class RoomServer
         {
             foreach (var room in rooms.Values)
             {
-                if (room.EmptySinceMs >= 0 && now - room.EmptySinceMs >= room.EmptyRoomTtl)
+                if (room.EmptySinceMs >= 0)
                 {
-                    (expired ??= new()).Add((room, null));
-                    continue;
+                    if (now - room.EmptySinceMs >= room.EmptyRoomTtl)
+                    {
+                        (expired ??= new()).Add((room, null));
+                        continue;
+                    }
+
+                    DueAt(room.EmptySinceMs + room.EmptyRoomTtl);
                 }
 
                 if (room.PlayerTtl <= 0)
@@ -405,9 +410,18 @@ public sealed partial class RoomServer
 
                 foreach (var actor in room.Actors.Values)
                 {
-                    if (!actor.IsActive && now - actor.InactiveSinceMs >= room.PlayerTtl)
+                    if (actor.IsActive)
+                    {
+                        continue;
+                    }
+
+                    if (now - actor.InactiveSinceMs >= room.PlayerTtl)
                     {
                         (expired ??= new()).Add((room, actor));
+                    }
+                    else
+                    {
+                        DueAt(actor.InactiveSinceMs + room.PlayerTtl);
                     }
                 }
             }

@@ -12,7 +12,7 @@ namespace Realtime.Server;
 /// streams, and the server clock. Everything runs inside <see cref="Service"/> on the thread that calls it; the
 /// sender of every message is the connection it came from.
 /// </summary>
-public sealed partial class RoomServer : IDisposable
+public sealed partial class RoomServer : IWakingServer, IDisposable
 {
     private readonly IServerTransport _transport;
     private readonly ITokenValidator _validator;
@@ -26,6 +26,7 @@ public sealed partial class RoomServer : IDisposable
     private readonly WireWriter _out = new(1024);
     private readonly List<ServerConnection> _closing = new();
     private readonly LogThrottle _drops;
+    private long _nextDueMs = long.MaxValue;
 
     public RoomServer(IServerTransport transport, ITokenValidator validator, RoomServerSettings? settings = null, Func<long>? clockMs = null)
     {
@@ -35,7 +36,10 @@ public sealed partial class RoomServer : IDisposable
         var watch = Stopwatch.StartNew();
         _clockMs = clockMs ?? (() => watch.ElapsedMilliseconds);
         _drops = new LogThrottle(_clockMs);
+        _transport.Arrived += () => WorkArrived?.Invoke();
     }
+
+    public event Action? WorkArrived;
 
     public int Port => _transport.Port;
 
@@ -46,6 +50,12 @@ public sealed partial class RoomServer : IDisposable
     public long MessagesHandled { get; private set; }
 
     public int RoomCount => _rooms.Values.Sum(rooms => rooms.Count);
+
+    /// <summary>
+    /// Milliseconds until the next authentication deadline, closing, room or player expiry or log summary is due, as
+    /// of the last <see cref="Service"/>; -1 when nothing is.
+    /// </summary>
+    public long DueInMs => _nextDueMs == long.MaxValue ? -1 : Math.Max(0, _nextDueMs - _clockMs());
 
     public void Start() => _transport.Start();
 
@@ -81,6 +91,7 @@ public sealed partial class RoomServer : IDisposable
         Tick();
         FlushLobbies();
         _drops.Flush();
+        DueAt(_drops.NextDueMs);
     }
 
     public void Dispose()
@@ -175,7 +186,11 @@ public sealed partial class RoomServer : IDisposable
         connection.AuthenticationPending = true;
         connection.ApplicationKey = applicationId + "\n" + gameVersion;
         connection.NickName = Bound(nickName, _settings.MaxNameLength);
-        ValidationAnswers.Start(_validator, claimedUserId, token, _stopping.Token, answer => _answers.Enqueue((connection, answer)));
+        ValidationAnswers.Start(_validator, claimedUserId, token, _stopping.Token, answer =>
+        {
+            _answers.Enqueue((connection, answer));
+            WorkArrived?.Invoke();
+        });
     }
 
     private void CompleteAuthentication(ServerConnection connection, TokenAnswer answer)
@@ -247,14 +262,23 @@ public sealed partial class RoomServer : IDisposable
     private void Tick()
     {
         var now = _clockMs();
+        _nextDueMs = long.MaxValue;
         foreach (var connection in _connections.Values)
         {
-            var authExpired = !connection.Authenticated && !connection.AuthenticationPending
-                && now - connection.OpenedAtMs > _settings.AuthenticationTimeoutMs;
+            var awaitingAuthentication = !connection.Authenticated && !connection.AuthenticationPending;
+            var authExpired = awaitingAuthentication && now - connection.OpenedAtMs > _settings.AuthenticationTimeoutMs;
             if (authExpired || now >= connection.CloseAtMs)
             {
                 _closing.Add(connection);
+                continue;
             }
+
+            if (awaitingAuthentication)
+            {
+                DueAt(connection.OpenedAtMs + _settings.AuthenticationTimeoutMs + 1);
+            }
+
+            DueAt(connection.CloseAtMs);
         }
 
         foreach (var connection in _closing)
@@ -266,6 +290,8 @@ public sealed partial class RoomServer : IDisposable
         _closing.Clear();
         ExpireRooms(now);
     }
+
+    private void DueAt(long atMs) => _nextDueMs = Math.Min(_nextDueMs, atMs);
 
     private void FlushLobbies()
     {

@@ -3,24 +3,47 @@ using Engine.Logging;
 namespace Realtime.Server;
 
 /// <summary>
-/// Runs a server's service step on a thread of its own at a fixed interval, for hosting the room and chat servers
-/// in a process that has no frame loop for them. The step runs only on that thread.
+/// Runs a server's service step for hosting the room and chat servers in a process that has no frame loop for them.
+/// A step runs at once on the thread that queued a datagram or an answer for the server, when no other step is
+/// running, so a relayed update costs no hand-over between threads; otherwise, and whenever one of the server's timers
+/// is due, the loop's own thread takes the step. In between nothing runs. Steps never overlap.
 /// </summary>
 public sealed class ServerServiceLoop : IDisposable
 {
-    private readonly Action _service;
-    private readonly int _intervalMs;
+    /// <summary>
+    /// The longest sleep even with no timer due, so that a deadline the server did not report is at worst this late.
+    /// </summary>
+    public const int MaxSleepMs = 1000;
+
+    private readonly IWakingServer _server;
     private readonly string _name;
-    private readonly ManualResetEventSlim _stopping = new();
+
+    // No spinning before blocking: an idle server should cost nothing.
+    private readonly ManualResetEventSlim _wake = new(false, 0);
+    private readonly SemaphoreSlim _turn = new(1, 1);
+    private readonly Action _onWork;
+    private readonly int _maxSleepMs;
     private Thread? _thread;
     private volatile bool _running;
+    private long _steps;
+    private long _plannedWakeMs;
 
-    public ServerServiceLoop(string name, Action service, int intervalMs = 2)
+    public ServerServiceLoop(string name, IWakingServer server)
+        : this(name, server, MaxSleepMs)
+    {
+    }
+
+    /// <summary>Tests pass <see cref="Timeout.Infinite"/> so that only arrivals and reported timers wake the loop.</summary>
+    internal ServerServiceLoop(string name, IWakingServer server, int maxSleepMs)
     {
         _name = name;
-        _service = service;
-        _intervalMs = Math.Max(1, intervalMs);
+        _server = server;
+        _maxSleepMs = maxSleepMs;
+        _onWork = OnWork;
     }
+
+    /// <summary>Service steps taken so far, on any thread.</summary>
+    public long Steps => Interlocked.Read(ref _steps);
 
     public void Start()
     {
@@ -30,34 +53,88 @@ public sealed class ServerServiceLoop : IDisposable
         }
 
         _running = true;
-        _stopping.Reset();
+        _server.WorkArrived += _onWork;
+        _wake.Set();
         _thread = new Thread(Run) { IsBackground = true, Name = _name };
         _thread.Start();
     }
 
     public void Dispose()
     {
+        _server.WorkArrived -= _onWork;
         _running = false;
-        _stopping.Set();
+        _wake.Set();
         _thread?.Join(2000);
         _thread = null;
+    }
+
+    private void OnWork()
+    {
+        // A step already running (on this thread too, when the step itself queued something) leaves the work to the
+        // loop's thread.
+        if (!_running || !_turn.Wait(0))
+        {
+            _wake.Set();
+            return;
+        }
+
+        try
+        {
+            var dueInMs = Step();
+            if (dueInMs >= 0 && Environment.TickCount64 + dueInMs < Interlocked.Read(ref _plannedWakeMs))
+            {
+                _wake.Set();
+            }
+        }
+        finally
+        {
+            _turn.Release();
+        }
     }
 
     private void Run()
     {
         while (_running)
         {
+            // Cleared before the step drains the queues: whatever arrives during the step sets it again, so the
+            // next wait returns at once instead of leaving that arrival for the next timer.
+            _wake.Reset();
+            int sleepMs;
+            _turn.Wait();
             try
             {
-                _service();
+                var dueInMs = Step();
+                sleepMs = dueInMs < 0 || (_maxSleepMs >= 0 && dueInMs > _maxSleepMs) ? _maxSleepMs : (int)Math.Min(dueInMs, int.MaxValue);
+
+                // Published before the turn is given up, so that a step on another thread that finds an earlier
+                // deadline sees this plan and wakes the loop.
+                Interlocked.Exchange(ref _plannedWakeMs, sleepMs < 0 ? long.MaxValue : Environment.TickCount64 + sleepMs);
             }
-            catch (Exception e)
+            finally
             {
-                Log.Exception(e, $"[{nameof(ServerServiceLoop)}::{nameof(Run)}] {_name} failed a step");
+                _turn.Release();
             }
 
-            // Waits out the interval, or less when the loop is being stopped.
-            _stopping.Wait(_intervalMs);
+            if (sleepMs != 0)
+            {
+                _wake.Wait(sleepMs);
+            }
+        }
+    }
+
+    /// <summary>Takes one service step; answers when the next timer is due, in milliseconds from now (-1: none).</summary>
+    private long Step()
+    {
+        Interlocked.Increment(ref _steps);
+        try
+        {
+            _server.Service();
+            return _server.DueInMs;
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, $"[{nameof(ServerServiceLoop)}::{nameof(Step)}] {_name} failed a step");
+            return 1;
         }
     }
 }

@@ -7,8 +7,8 @@ using LiteNetLib;
 namespace Realtime.Transport;
 
 /// <summary>
-/// The listening side over UDP with LiteNetLib. The library runs its own thread; its callbacks only copy bytes into
-/// the queue that the server drains.
+/// The listening side over UDP with LiteNetLib. The library runs its own threads; its callbacks copy bytes into the
+/// queue that the server drains and raise <see cref="Arrived"/>, whose handler may take the server's step right there.
 /// </summary>
 public sealed class LiteNetServerTransport : IServerTransport
 {
@@ -42,6 +42,8 @@ public sealed class LiteNetServerTransport : IServerTransport
         _listener.PeerDisconnectedEvent += OnDisconnected;
         _listener.NetworkReceiveEvent += OnReceive;
     }
+
+    public event Action? Arrived;
 
     public int Port => _manager.LocalPort;
 
@@ -108,7 +110,7 @@ public sealed class LiteNetServerTransport : IServerTransport
         var id = Interlocked.Increment(ref _nextId);
         _ids[peer] = id;
         _peers[id] = peer;
-        _inbox.Enqueue(TransportEvent.Opened(id));
+        Queue(TransportEvent.Opened(id));
     }
 
     private void OnDisconnected(LiteNetPeer peer, DisconnectInfo info)
@@ -116,7 +118,7 @@ public sealed class LiteNetServerTransport : IServerTransport
         if (_ids.TryRemove(peer, out var id))
         {
             _peers.TryRemove(id, out _);
-            _inbox.Enqueue(TransportEvent.Closed(id, LiteNetDelivery.MapReason(info.Reason)));
+            Queue(TransportEvent.Closed(id, LiteNetDelivery.MapReason(info.Reason)));
         }
     }
 
@@ -125,7 +127,13 @@ public sealed class LiteNetServerTransport : IServerTransport
         if (_ids.TryGetValue(peer, out var id))
         {
             var mode = method == DeliveryMethod.ReliableOrdered ? DeliveryMode.ReliableOrdered : DeliveryMode.UnreliableSequenced;
-            _inbox.Enqueue(TransportEvent.Received(id, reader.GetRemainingBytes(), mode));
+            Queue(TransportEvent.Received(id, reader.GetRemainingBytes(), mode));
         }
+    }
+
+    private void Queue(TransportEvent transportEvent)
+    {
+        _inbox.Enqueue(transportEvent);
+        Arrived?.Invoke();
     }
 }

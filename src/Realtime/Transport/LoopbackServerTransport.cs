@@ -19,6 +19,8 @@ public sealed class LoopbackServerTransport : IServerTransport
         _requestedPort = port;
     }
 
+    public event Action? Arrived;
+
     public int Port { get; private set; }
 
     /// <summary>Bytes handed to clients so far (for measurements).</summary>
@@ -52,7 +54,7 @@ public sealed class LoopbackServerTransport : IServerTransport
         if (_connections.TryRemove(connectionId, out var client))
         {
             client.DeliverClosed(TransportDisconnectReason.ClosedByRemote);
-            _inbox.Enqueue(TransportEvent.Closed(connectionId, TransportDisconnectReason.ClosedLocally));
+            Queue(TransportEvent.Closed(connectionId, TransportDisconnectReason.ClosedLocally));
         }
     }
 
@@ -80,7 +82,7 @@ public sealed class LoopbackServerTransport : IServerTransport
     {
         var id = Interlocked.Increment(ref _nextConnectionId);
         _connections[id] = client;
-        _inbox.Enqueue(TransportEvent.Opened(id));
+        Queue(TransportEvent.Opened(id));
         return id;
     }
 
@@ -88,7 +90,7 @@ public sealed class LoopbackServerTransport : IServerTransport
     {
         if (_connections.ContainsKey(connectionId))
         {
-            _inbox.Enqueue(TransportEvent.Received(connectionId, data, mode));
+            Queue(TransportEvent.Received(connectionId, data, mode));
         }
     }
 
@@ -96,7 +98,13 @@ public sealed class LoopbackServerTransport : IServerTransport
     {
         if (_connections.TryRemove(connectionId, out _))
         {
-            _inbox.Enqueue(TransportEvent.Closed(connectionId, TransportDisconnectReason.ClosedByRemote));
+            Queue(TransportEvent.Closed(connectionId, TransportDisconnectReason.ClosedByRemote));
         }
+    }
+
+    private void Queue(TransportEvent transportEvent)
+    {
+        _inbox.Enqueue(transportEvent);
+        Arrived?.Invoke();
     }
 }
