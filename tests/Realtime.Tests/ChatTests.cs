@@ -133,6 +133,11 @@ public sealed class ChatTests
         clock += 1000;
         ann.SendPrivateMessage("user2", "ann later");
         chat.Require(() => cidLog.PrivateMessages.Count == 5, "a new window lets Ann send again");
+
+        // Ended windows are forgotten, so idle senders hold no memory.
+        clock += 1000;
+        chat.Settle();
+        Assert.Equal(0, chat.Server.PrivateSendWindows);
     }
 
     [Fact]

@@ -33,6 +33,9 @@ public sealed class ChatServer : IWakingServer, IDisposable
     private readonly WireWriter _out = new(512);
     private long _nextDueMs = long.MaxValue;
 
+    // Ended private send windows are forgotten at most once a window, not on every step.
+    private long _sweepSendWindowsAtMs = long.MaxValue;
+
     public ChatServer(IServerTransport transport, ITokenValidator validator, ChatServerSettings? settings = null, Func<long>? clockMs = null)
     {
         _transport = transport;
@@ -47,6 +50,9 @@ public sealed class ChatServer : IWakingServer, IDisposable
     public event Action? WorkArrived;
 
     public int Port => _transport.Port;
+
+    /// <summary>Senders whose private message window is still kept.</summary>
+    internal int PrivateSendWindows => _privateSends.Count;
 
     /// <summary>
     /// Milliseconds until the next authentication deadline, closing or log summary is due, as of the last
@@ -100,7 +106,11 @@ public sealed class ChatServer : IWakingServer, IDisposable
             nextDueMs = Math.Min(nextDueMs, connection.CloseAtMs);
         }
 
-        ForgetEndedSendWindows(now);
+        if (now >= _sweepSendWindowsAtMs)
+        {
+            ForgetEndedSendWindows(now);
+        }
+
         _drops.Flush();
         _nextDueMs = Math.Min(nextDueMs, _drops.NextDueMs);
     }
@@ -377,16 +387,23 @@ public sealed class ChatServer : IWakingServer, IDisposable
         }
 
         _privateSends[userKey] = (window.StartMs, window.Count + 1);
+        _sweepSendWindowsAtMs = Math.Min(_sweepSendWindowsAtMs, window.StartMs + _settings.PrivateMessageWindowMs);
         return true;
     }
 
     private void ForgetEndedSendWindows(long now)
     {
+        _sweepSendWindowsAtMs = long.MaxValue;
         foreach (var (key, window) in _privateSends)
         {
-            if (now - window.StartMs >= _settings.PrivateMessageWindowMs)
+            var endMs = window.StartMs + _settings.PrivateMessageWindowMs;
+            if (now >= endMs)
             {
                 _privateSends.Remove(key);
+            }
+            else
+            {
+                _sweepSendWindowsAtMs = Math.Min(_sweepSendWindowsAtMs, endMs);
             }
         }
     }
