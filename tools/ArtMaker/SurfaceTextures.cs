@@ -1,0 +1,186 @@
+using System.Numerics;
+
+namespace ArtMaker;
+
+/// <summary>
+/// The surfaces the maps are dressed in, painted in their own colours (docs/art.md), and the map materials that show
+/// them. Every feature (bricks, boards, stones, ripples) repeats a whole number of times across the tile, and every
+/// line of mortar or gap is placed away from the tile's edges, so the textures repeat without a seam.
+/// </summary>
+internal static class SurfaceTextures
+{
+    public static readonly SurfaceTexture[] All =
+    [
+        new("Concrete", Concrete),
+        new("Asphalt", Asphalt),
+        new("Brick", Brick),
+        new("Planks", Planks),
+        new("Sand", Sand),
+        new("Grass", Grass),
+        new("Water", Water),
+        new("Metal", Metal),
+        new("Cobble", Cobble),
+    ];
+
+    private static readonly float[] White = [1f, 1f, 1f, 1f];
+
+    public static readonly SurfaceMaterial[] Materials =
+    [
+        new("Asphalt", "Asphalt", White, 4f),
+        new("Concrete", "Concrete", White, 4f),
+        new("Wall", "Concrete", [0.92f, 0.88f, 0.82f, 1f], 3f),
+        new("Container", "Metal", [0.42f, 0.62f, 0.86f, 1f], 2.4f),
+        new("Metal", "Metal", White, 2f),
+        new("Wood", "Planks", White, 2f),
+        new("House", "Brick", White, 2f),
+        new("Cobble", "Cobble", White, 3f),
+        new("Grass", "Grass", White, 4f),
+        new("Sand", "Sand", White, 6f),
+        new("Water", "Water", White, 8f),
+    ];
+
+    private static Vector3 Concrete(TileNoise noise, double u, double v)
+    {
+        var shade = 1.0 + (noise.Fractal(u, v, 4, 3) - 0.5) * 0.22 + (noise.Value(u, v, 64) - 0.5) * 0.1;
+        if (noise.Value(u, v, 128) > 0.8)
+        {
+            shade -= 0.12;
+        }
+
+        // Formwork seams between the four panels of a tile.
+        if (Math.Abs(u - 0.5) < 0.005 || Math.Abs(v - 0.5) < 0.005)
+        {
+            shade -= 0.14;
+        }
+
+        return Rgb(0.62, 0.62, 0.6) * (float)shade;
+    }
+
+    private static Vector3 Asphalt(TileNoise noise, double u, double v)
+    {
+        var grit = noise.Value(u, v, 128);
+        var shade = 1.0 + (noise.Fractal(u, v, 3, 3) - 0.5) * 0.18 + (grit > 0.75 ? 0.16 : grit < 0.2 ? -0.12 : 0);
+        return Rgb(0.31, 0.32, 0.34) * (float)shade;
+    }
+
+    private static Vector3 Brick(TileNoise noise, double u, double v)
+    {
+        const int Rows = 8, Columns = 4;
+        var across = v * Rows + 0.5;
+        var row = (int)Math.Floor(across);
+        var along = u * Columns + (row % 2 == 1 ? 0.5 : 0) + 0.25;
+        var column = (int)Math.Floor(along);
+        var fy = across - row;
+        var fx = along - column;
+        var grain = (noise.Fractal(u, v, 8, 3) - 0.5) * 0.16;
+        var edge = Math.Min(Math.Min(fx, 1 - fx) * 2, Math.Min(fy, 1 - fy));
+        if (edge < 0.07)
+        {
+            return Rgb(0.74, 0.71, 0.66) * (float)(1 + grain);
+        }
+
+        var shade = 0.82 + 0.3 * noise.Lattice(column % Columns, row % Rows) + grain - (edge < 0.12 ? 0.08 : 0);
+        return Rgb(0.66, 0.33, 0.24) * (float)shade;
+    }
+
+    private static Vector3 Planks(TileNoise noise, double u, double v)
+    {
+        const int Boards = 5;
+        var across = v * Boards + 0.5;
+        var board = (int)Math.Floor(across) % Boards;
+        var fy = across - Math.Floor(across);
+        var joint = 0.2 + 0.6 * noise.Lattice(board, 7);
+        if (fy < 0.05 || fy > 0.95 || Math.Abs(u - joint) < 0.004)
+        {
+            return Rgb(0.24, 0.16, 0.1);
+        }
+
+        var grain = (noise.Fractal(u, v, 3, 48, 2) - 0.5) * 0.36;
+        var shade = 0.84 + 0.3 * noise.Lattice(board, 3) + grain;
+        return Rgb(0.58, 0.4, 0.24) * (float)shade;
+    }
+
+    private static Vector3 Sand(TileNoise noise, double u, double v)
+    {
+        var ripple = Math.Sin(2 * Math.PI * (6 * v + 1.5 * noise.Fractal(u, v, 3, 2, 2)));
+        var shade = 1.0 + ripple * 0.04 + (noise.Value(u, v, 128) - 0.5) * 0.1 + (noise.Fractal(u, v, 4, 2) - 0.5) * 0.1;
+        return Rgb(0.84, 0.74, 0.54) * (float)shade;
+    }
+
+    private static Vector3 Grass(TileNoise noise, double u, double v)
+    {
+        var color = Vector3.Lerp(Rgb(0.3, 0.48, 0.22), Rgb(0.48, 0.64, 0.3), (float)noise.Fractal(u, v, 4, 3));
+        var dry = noise.Fractal(u, v, 6, 2);
+        if (dry > 0.64)
+        {
+            color = Vector3.Lerp(color, Rgb(0.6, 0.6, 0.34), (float)Math.Min((dry - 0.64) * 4, 0.6));
+        }
+
+        var blades = (noise.Value(u, v, 96, 24) - 0.5) * 0.2 + (noise.Value(u, v, 128) - 0.5) * 0.12;
+        return color * (float)(1 + blades);
+    }
+
+    private static Vector3 Water(TileNoise noise, double u, double v)
+    {
+        var swell = 0.5 + 0.5 * Math.Sin(2 * Math.PI * (3 * u + 2 * v + 0.8 * noise.Fractal(u, v, 3, 2)));
+        var ridge = Math.Pow(1 - Math.Abs(2 * noise.Fractal(u, v, 6, 2) - 1), 8);
+        return Vector3.Lerp(Rgb(0.12, 0.32, 0.48), Rgb(0.34, 0.62, 0.74), (float)Math.Min(0.35 * swell + 0.7 * ridge, 1));
+    }
+
+    private static Vector3 Metal(TileNoise noise, double u, double v)
+    {
+        // Corrugated sheet: sixteen ridges across the tile, scratches running down them, patches of dirt.
+        var ridges = Math.Sin(2 * Math.PI * 16 * u) * 0.1;
+        var scratch = noise.Value(u, v, 48, 3) > 0.82 ? 0.08 : 0;
+        var color = Rgb(0.58, 0.6, 0.62) * (float)(1 + ridges + scratch + (noise.Value(u, v, 96) - 0.5) * 0.06);
+        var dirt = noise.Fractal(u, v, 3, 3);
+        return dirt > 0.62 ? Vector3.Lerp(color, Rgb(0.42, 0.36, 0.3), (float)Math.Min((dirt - 0.62) * 3, 0.5)) : color;
+    }
+
+    private static Vector3 Cobble(TileNoise noise, double u, double v)
+    {
+        const int Cells = 8;
+        var (nearest, second, stone) = Stones(noise, u * Cells, v * Cells, Cells);
+        var grain = (noise.Value(u, v, 96) - 0.5) * 0.1;
+        if (second - nearest < 0.08)
+        {
+            return Rgb(0.3, 0.28, 0.25) * (float)(1 + grain);
+        }
+
+        var shade = 0.8 + 0.3 * stone + grain - nearest * 0.3;
+        return Rgb(0.6, 0.56, 0.5) * (float)shade;
+    }
+
+    /// <summary>Distances to the nearest and second-nearest stone centre of a grid that wraps every tile, and the nearest stone's own number.</summary>
+    private static (double Nearest, double Second, double Stone) Stones(TileNoise noise, double x, double y, int cells)
+    {
+        var cx = (int)Math.Floor(x);
+        var cy = (int)Math.Floor(y);
+        double nearest = double.MaxValue, second = double.MaxValue, stone = 0;
+        for (var dy = -1; dy <= 1; dy++)
+        {
+            for (var dx = -1; dx <= 1; dx++)
+            {
+                var ix = (((cx + dx) % cells) + cells) % cells;
+                var iy = (((cy + dy) % cells) + cells) % cells;
+                var px = cx + dx + 0.15 + 0.7 * noise.Lattice(ix, iy);
+                var py = cy + dy + 0.15 + 0.7 * noise.Lattice(iy + 101, ix);
+                var d = Math.Sqrt((x - px) * (x - px) + (y - py) * (y - py));
+                if (d < nearest)
+                {
+                    second = nearest;
+                    nearest = d;
+                    stone = noise.Lattice(ix + 57, iy + 13);
+                }
+                else if (d < second)
+                {
+                    second = d;
+                }
+            }
+        }
+
+        return (nearest, second, stone);
+    }
+
+    private static Vector3 Rgb(double r, double g, double b) => new((float)r, (float)g, (float)b);
+}
