@@ -59,7 +59,7 @@ internal static class SurfaceTextures
     private static Vector3 Asphalt(TileNoise noise, double u, double v)
     {
         var grit = noise.Value(u, v, 128);
-        var shade = 1.0 + (noise.Fractal(u, v, 3, 3) - 0.5) * 0.18 + (grit > 0.75 ? 0.16 : grit < 0.2 ? -0.12 : 0);
+        var shade = 1.0 + (noise.Fractal(u, v, 3, 3) - 0.5) * 0.18 + (grit > 0.78 ? 0.08 : grit < 0.2 ? -0.08 : 0);
         return Rgb(0.31, 0.32, 0.34) * (float)shade;
     }
 
@@ -134,7 +134,7 @@ internal static class SurfaceTextures
         var scratch = noise.Value(u, v, 48, 3) > 0.82 ? 0.08 : 0;
         var color = Rgb(0.58, 0.6, 0.62) * (float)(1 + ridges + scratch + (noise.Value(u, v, 96) - 0.5) * 0.06);
         var dirt = noise.Fractal(u, v, 3, 3);
-        return dirt > 0.62 ? Vector3.Lerp(color, Rgb(0.42, 0.36, 0.3), (float)Math.Min((dirt - 0.62) * 3, 0.5)) : color;
+        return dirt > 0.64 ? Vector3.Lerp(color, Rgb(0.48, 0.42, 0.36), (float)Math.Min((dirt - 0.64) * 2, 0.25)) : color;
     }
 
     private static Vector3 Cobble(TileNoise noise, double u, double v)
