@@ -167,10 +167,17 @@ public sealed class SixteenGamePlayersEndToEndTests : EndToEndTest
         Assert.All(clients, c => Assert.Equal(finished[c].Count, Rig.Server.Database.GetUser(UserId(c))!.TotalBattlesCount));
         ReportTraffic(clients, bytesBefore, startMs, real.Elapsed, messagesBefore, serviceBefore);
         var problems = Rig.Log.Lines.Where(l => (l.Level >= LogLevel.Error && !DeveloperBattle.NotFaults.Append(JoiningRoom).Any(a => l.Text.StartsWith(a, StringComparison.Ordinal)))
-            || l.Text.Contains("Dropped a call", StringComparison.Ordinal) || l.Text.Contains("Exception", StringComparison.Ordinal)).ToList();
+            || (l.Text.Contains("Dropped a call", StringComparison.Ordinal) && !IsMatesRefreshBeforeTheGroup(l.Text)) || l.Text.Contains("Exception", StringComparison.Ordinal)).ToList();
         Assert.True(problems.Count == 0, string.Join("\n", problems));
         StopSessions(clients);
     }
+
+    /// <summary>
+    /// A mate's call to refresh the group can come before its new group number over a lossy network, or reach a mate
+    /// who has just left: the call is dropped and the mates follow the group numbers when they arrive.
+    /// </summary>
+    private static bool IsMatesRefreshBeforeTheGroup(string line) =>
+        line.Contains("[BattleGroupManager::RPC_UpdateGroupMates] Dropped a call", StringComparison.Ordinal);
 
     /// <summary>The match's checks: from 15% of it on, every 30% of it and at least every 30 s, before its last tenth.</summary>
     private double[] CheckTimes()

@@ -26,6 +26,16 @@ public sealed partial class LimitedServerProcess : IAsyncDisposable
 
     public bool HasExited => _process.HasExited;
 
+    /// <summary>The state file, kept until the process is disposed.</summary>
+    public string DatabasePath => _databasePath;
+
+    /// <summary>Ends the server at once, as a crash or a kill would, without letting it close anything.</summary>
+    public async Task KillAsync()
+    {
+        _process.Kill();
+        await _process.WaitForExitAsync();
+    }
+
     public static async Task<LimitedServerProcess> StartAsync(int openFileLimit, params string[] serverArguments)
     {
         var databasePath = Path.Combine(Path.GetTempPath(), $"localserver-flood-{Guid.NewGuid():N}.db");

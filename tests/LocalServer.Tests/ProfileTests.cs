@@ -214,5 +214,36 @@ public sealed class ProfileTests : IAsyncLifetime
         Assert.Equal((5000, 255, 0), (user.SoftCurrencyCount, (int)user.Level, user.Exp));
     }
 
+    [Fact]
+    public async Task The_profile_load_of_a_new_or_returning_user_writes_nothing()
+    {
+        (string Path, (string, string)? Extra)[] calls =
+        [
+            (RoutePath.Users.GetUserProfile, null),
+            (RoutePath.Ammo.Character.GetAll, null),
+            (RoutePath.Ammo.Weapon.GetAll, null),
+            (RoutePath.Offers.GetUserOffers, null),
+            (RoutePath.Ammo.Consumable.GetAllType, ("consumableType", "4")),
+            (RoutePath.Ammo.Consumable.GetAll, null),
+            (RoutePath.Quests.GetAll, null),
+            (RoutePath.Ammo.Shards.GetAll, null),
+            (RoutePath.Reward.GetPriceRules, null),
+            (RoutePath.Ammo.Equipment.GetProperties, null),
+            (RoutePath.Users.GetExtraInfo, null),
+        ];
+        for (var signIn = 0; signIn < 2; signIn++)
+        {
+            var (userId, token, _) = await _fixture.SignInAsync("device-quiet-load");
+            var before = StateSnapshot.Of(_fixture.DatabasePath);
+            foreach (var (path, extra) in calls)
+            {
+                (string, string)[] fields = [("token", token), ("userId", userId.ToString())];
+                await _fixture.PostJsonAsync(path, extra is { } field ? [.. fields, field] : fields);
+            }
+
+            Assert.Equal(before, StateSnapshot.Of(_fixture.DatabasePath));
+        }
+    }
+
     private static T Read<T>(JsonElement element) => element.Deserialize<T>(WireJson.Options)!;
 }

@@ -82,7 +82,8 @@ public sealed class ShopPurchaseTests : IAsyncLifetime
         var database = _fixture.Server.Database;
         await database.SetUserFieldAsync(userId, UserField.HardCurrencyCount, 14, (_, _, _) => true);
 
-        // Before the offer is given, and then one gem short: refused, and the offer still runs after the short try.
+        // Without the offer, and then one gem short: refused, and the offer (reached, so given again) still runs after the short try.
+        ProgressContent.Execute(_fixture.DatabasePath, "DELETE FROM user_offers WHERE user_id = $id", ("$id", userId));
         var before = StateSnapshot.Of(_fixture.DatabasePath);
         Assert.Equal((int)ErrorCode.UserOfferNotFound, await CodeAsync(token, welcomePack));
         Assert.Equal(before, StateSnapshot.Of(_fixture.DatabasePath));

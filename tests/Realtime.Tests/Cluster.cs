@@ -91,6 +91,9 @@ public sealed class Cluster : IDisposable
         Require(() => Clients.All(c => c.CurrentRoom!.PlayerCount == Clients.Count), "everyone sees everyone");
     }
 
+    /// <summary>Moves the shared clock on without stepping anyone.</summary>
+    public void Advance(long ms) => NowMs += ms;
+
     /// <summary>Steps the server and every client one frame.</summary>
     public void Frame()
     {

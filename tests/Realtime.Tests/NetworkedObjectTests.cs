@@ -1,4 +1,7 @@
 using System.Numerics;
+using Realtime.Server;
+using Realtime.Transport;
+using Realtime.Wire;
 
 namespace Realtime.Tests;
 
@@ -68,6 +71,46 @@ public sealed class NetworkedObjectTests
         Assert.Equal(new Vector3(counters[0], 2, 3), received[0].Values[1]);
         Assert.Empty(TestObjectFactory.Of(second.GetView(view.ViewId)!).Calls);
         Assert.Equal(0, TestObjectFactory.Of(second.GetView(view.ViewId)!).Written);
+    }
+
+    [Fact]
+    public void Updates_arriving_within_the_hold_leave_for_each_receiver_in_one_datagram()
+    {
+        const int Hold = 5;
+        using var cluster = new Cluster(TransportKind.Loopback, 3, new RoomServerSettings { StreamHoldMs = Hold });
+        cluster.JoinAll("room");
+        var views = cluster.Clients.Take(2).Select(c => c.Instantiate("Test/Car", default, Quaternion.Identity)!.ViewId).ToArray();
+        cluster.Require(() => views.All(id => cluster.Clients[2].GetView(id) is { } copy && TestObjectFactory.Of(copy).Streams.Count > 0), "both objects stream");
+        cluster.Advance(Hold);
+        cluster.Server.Service();
+        var receiver = cluster.Transports[2];
+        while (receiver.TryReceive(out _))
+        {
+        }
+
+        var sent = new List<int>();
+        for (var i = 0; i < 2; i++)
+        {
+            var message = new WireWriter();
+            message.WriteByte((byte)MessageType.Stream);
+            message.WriteVarInt(views[i]);
+            ValueCodec.WriteList(message, new object?[] { 100 + i, Vector3.One }, null);
+            cluster.Transports[i].Send(message.WrittenSpan, DeliveryMode.UnreliableSequenced);
+            sent.Add(message.Length);
+            cluster.Server.Service();
+        }
+
+        Assert.False(receiver.TryReceive(out _), "nothing leaves before the hold is over");
+        Assert.InRange(cluster.Server.DueInMs, 1, Hold);
+
+        cluster.Advance(Hold);
+        cluster.Server.Service();
+        Assert.True(receiver.TryReceive(out var batch));
+        Assert.Equal((byte)MessageType.StreamBatch, batch.Data![0]);
+
+        // The header (type and server time) once, then each update with its sender's actor number for the type byte.
+        Assert.Equal(5 + sent.Sum(), batch.Data.Length);
+        Assert.False(receiver.TryReceive(out _));
     }
 
     [Theory]

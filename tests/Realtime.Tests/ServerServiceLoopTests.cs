@@ -65,6 +65,7 @@ public sealed class ServerServiceLoopTests
         // Every send from a client's thread may take the server's step on that thread; overlapping steps would
         // corrupt the server's tables or lose a change.
         var outcomes = new bool[Players];
+        using var looked = new CountdownEvent(Players);
         var threads = Enumerable.Range(0, Players).Select(i => new Thread(() =>
         {
             using var client = new RealtimeClient(hub.CreateClient()) { AuthValues = new AuthValues($"u{i}", $"token-u{i}") };
@@ -81,6 +82,11 @@ public sealed class ServerServiceLoopTests
 
             outcomes[i] = outcomes[i] && Until(() => client.CurrentRoom!.PlayerCount == Players
                 && client.CurrentRoom.Players.Values.All(p => p.CustomProperties.TryGet<int>("n", out var n) && n == Changes));
+
+            // Nobody leaves before every client has looked: a departure right behind the last change can reach a
+            // client that was not scheduled in between in the same service call, and it would never see the room full.
+            looked.Signal();
+            Until(() => looked.IsSet);
         })).ToList();
         threads.ForEach(t => t.Start());
         threads.ForEach(t => t.Join());

@@ -4,6 +4,7 @@ using Game.Contracts.Api;
 using Game.Contracts.Records;
 using LocalServer.Http;
 using LocalServer.Security;
+using LocalServer.Storage;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Http;
 using Microsoft.AspNetCore.Routing;
@@ -64,7 +65,7 @@ internal static class AuthRoutes
 
             var token = TokenService.NewToken();
             var now = server.Now;
-            var result = await server.Database.SignInAsync(loginKey, auth.DeviceUid!, server.Profile, TokenService.Hash(token), now, SignInRole(server, auth));
+            var result = await server.Tokens.SignInAsync(loginKey, auth.DeviceUid!, server.Profile, token, now, SignInRole(server, auth), (sql, userId) => Welcome(server, sql, userId, now));
             Log.Info($"[AuthRoutes::Authorize] User {result.UserId} signed in{(result.IsNewUser ? " (new)" : string.Empty)}"
                 + (auth.Platform == Platform.Native ? string.Empty : $" with an unverified {auth.Platform} account, bound to this device"));
             return Answers.Json(new AuthResponse
@@ -82,6 +83,13 @@ internal static class AuthRoutes
                 EnterNumber = result.EnterNumber,
             });
         });
+
+    /// <summary>A new user comes at once to the quests and offers of a starting profile, so the first reads of them only read.</summary>
+    private static void Welcome(ServerContext server, SqlScope sql, long userId, DateTime now)
+    {
+        QuestProgress.Refresh(sql, server.Catalogs, userId, now);
+        GameDatabase.HandOutOffers(sql, userId, server.Catalogs.Offers, now);
+    }
 
     /// <summary>
     /// The account a sign-in names: the device id for the device's own platform, else the platform's account id.

@@ -75,6 +75,7 @@ internal static class BattleResultRoutes
 
         ledger.AddMatchPoints(reward.MatchPointsChanges, PropertySource.FinishBattle);
         ledger.CountBattle(result.Result);
+        GameDatabase.HandOutOffers(ledger.Sql, ledger.UserId, ledger.Catalogs.Offers, now);
 
         // The quests and the contract move on in the same transaction, after the level this finish reached.
         var modeName = mode.Name ?? ((BattleModeType)modeId).ToString();

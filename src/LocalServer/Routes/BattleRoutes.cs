@@ -15,7 +15,7 @@ internal static class BattleRoutes
 {
     public static void Map(IEndpointRouteBuilder routes, ServerContext server)
     {
-        var battles = BattleStore.Open(server.Database.Path);
+        var battles = BattleStore.Open(server.Database);
         routes.MapTokenCall(server, RoutePath.Battle.CreateBattle, RefusedId, async (request, userId) =>
         {
             var mode = request.Number("battleModeId", short.MinValue, short.MaxValue);

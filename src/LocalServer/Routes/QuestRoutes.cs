@@ -19,7 +19,7 @@ internal static class QuestRoutes
     {
         var database = server.Database;
         routes.MapOwnCall(server, RoutePath.Quests.GetAll, RouteMapping.AsRecordRefusal, async (_, userId) =>
-            Answers.Json(await database.WriteScopedAsync(sql =>
+            Answers.Json(await database.ReadUnlessWritingAsync(sql =>
             {
                 QuestProgress.Refresh(sql, server.Catalogs, userId, server.Now);
                 return QuestProgress.Held(sql, userId);

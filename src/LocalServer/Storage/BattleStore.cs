@@ -19,18 +19,18 @@ internal sealed class BattleStore
         CREATE INDEX IF NOT EXISTS battles_creator ON battles(creator_id);
         """;
 
-    private readonly string _connectionString;
+    private readonly GameDatabase _database;
     private readonly SemaphoreSlim _writer = new(1, 1);
 
-    private BattleStore(string connectionString)
+    private BattleStore(GameDatabase database)
     {
-        _connectionString = connectionString;
+        _database = database;
     }
 
-    public static BattleStore Open(string databasePath)
+    /// <summary>Opens the store in the database's state file, on the database's connections.</summary>
+    public static BattleStore Open(GameDatabase database)
     {
-        var builder = new SqliteConnectionStringBuilder { DataSource = databasePath, Mode = SqliteOpenMode.ReadWriteCreate, DefaultTimeout = 30 };
-        var store = new BattleStore(builder.ToString());
+        var store = new BattleStore(database);
         using var connection = store.Connect();
         using var command = connection.CreateCommand();
         command.CommandText = Schema;
@@ -93,10 +93,5 @@ internal sealed class BattleStore
         }
     }
 
-    private SqliteConnection Connect()
-    {
-        var connection = new SqliteConnection(_connectionString);
-        connection.Open();
-        return connection;
-    }
+    private SqliteConnection Connect() => _database.Connect();
 }

@@ -33,33 +33,36 @@ internal sealed partial class GameDatabase
         """;
 
     /// <summary>
-    /// Gives the user, once each, the catalog offers whose battle count the user has reached, and answers the offers
-    /// still running.
+    /// Answers the offers still running; hands out first, once each, the catalog offers whose battle count the user
+    /// has reached, should any not have been handed out when it was reached.
     /// </summary>
     public Task<List<UserOffer>> TakeRunningOffersAsync(long userId, IReadOnlyList<Offer> catalog, DateTime now) =>
-        WriteAsync(connection =>
+        ReadUnlessWritingAsync(sql =>
         {
-            var battles = Query(connection, "SELECT total FROM users WHERE id = $id", r => r.GetInt32(0), ("$id", userId));
-            var total = battles.Count > 0 ? battles[0] : 0;
-            foreach (var offer in catalog)
-            {
-                if (offer.BattlesCount <= total && offer.ExpirationMinutesCount > 0)
-                {
-                    Execute(
-                        connection,
-                        "INSERT OR IGNORE INTO user_offers (user_id, offer_id, cancellation) VALUES ($id, $offer, $end)",
-                        ("$id", userId),
-                        ("$offer", offer.Id),
-                        ("$end", Time(now.AddMinutes(offer.ExpirationMinutesCount))));
-                }
-            }
-
-            return Query(
-                connection,
+            HandOutOffers(sql, userId, catalog, now);
+            return sql.Query(
                 "SELECT offer_id, cancellation FROM user_offers WHERE user_id = $id ORDER BY offer_id",
                 r => new UserOffer { OfferId = (short)r.GetInt32(0), CancellationTime = ReadTime(r, 1), Source = PropertySource.Offers },
                 ("$id", userId)).FindAll(o => o.CancellationTime > now);
         });
+
+    /// <summary>Gives the user, once each, the catalog offers whose battle count the user has reached, running from now.</summary>
+    public static void HandOutOffers(SqlScope sql, long userId, IReadOnlyList<Offer> catalog, DateTime now)
+    {
+        var total = sql.Single("SELECT total FROM users WHERE id = $id", r => r.GetInt32(0), ("$id", userId));
+        var given = sql.Query("SELECT offer_id FROM user_offers WHERE user_id = $id", r => (short)r.GetInt32(0), ("$id", userId)).ToHashSet();
+        foreach (var offer in catalog)
+        {
+            if (offer.BattlesCount <= total && offer.ExpirationMinutesCount > 0 && !given.Contains(offer.Id))
+            {
+                sql.Execute(
+                    "INSERT OR IGNORE INTO user_offers (user_id, offer_id, cancellation) VALUES ($id, $offer, $end)",
+                    ("$id", userId),
+                    ("$offer", offer.Id),
+                    ("$end", Time(now.AddMinutes(offer.ExpirationMinutesCount))));
+            }
+        }
+    }
 
     /// <summary>The user's views of the rule in its current period and the time of the last one; (0, null) before any.</summary>
     public (int PeriodCount, DateTime? LastView) GetAdViews(long userId, short ruleId)

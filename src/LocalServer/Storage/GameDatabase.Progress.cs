@@ -66,6 +66,26 @@ internal sealed partial class GameDatabase
     public Task<T> WriteScopedAsync<T>(Func<SqlScope, T> work) =>
         WriteAsync((connection, transaction) => (true, work(new SqlScope(connection, transaction))));
 
+    /// <summary>
+    /// Runs the work as a read, in one snapshot; only when it comes to a write does it run again, as the one writer in
+    /// one write transaction. For reads that hand out what the user has come to since the last one, which is rare.
+    /// </summary>
+    public Task<T> ReadUnlessWritingAsync<T>(Func<SqlScope, T> work)
+    {
+        using (var connection = Connect())
+        {
+            using var transaction = connection.BeginTransaction(deferred: true);
+            connection.Writing = transaction;
+            if (new SqlScope(connection, transaction, readOnly: true).TryRead(work, out var result))
+            {
+                transaction.Commit();
+                return Task.FromResult(result);
+            }
+        }
+
+        return WriteScopedAsync(work);
+    }
+
     /// <summary>Runs a read outside any write transaction.</summary>
     public T ReadScoped<T>(Func<SqlScope, T> read)
     {
@@ -90,6 +110,7 @@ internal sealed partial class GameDatabase
         {
             using var connection = Connect();
             using var transaction = connection.BeginTransaction(deferred: false);
+            connection.Writing = transaction;
             var (keep, result) = work(connection, transaction);
             if (keep)
             {

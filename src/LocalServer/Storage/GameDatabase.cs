@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Globalization;
 using Engine.Logging;
 using Game.Contracts.Records;
@@ -89,8 +90,19 @@ internal sealed partial class GameDatabase : IDisposable
         [UserField.Level] = ("SELECT level FROM users WHERE id = $id", "UPDATE users SET level = $value WHERE id = $id"),
     };
 
+    /// <summary>
+    /// Kept per connection. With the WAL journal, NORMAL writes a commit to the log before the call returns but syncs
+    /// the log to disk only at checkpoints: an acknowledged write survives the server being killed, not a power loss.
+    /// </summary>
+    private const string ConnectionSettings = "PRAGMA synchronous = NORMAL;";
+
+    /// <summary>Idle connections kept open; more are opened while more requests run at once, and closed after.</summary>
+    private const int MaxIdleConnections = 32;
+
     private readonly string _connectionString;
     private readonly SemaphoreSlim _writer = new(1, 1);
+    private readonly ConcurrentBag<PooledConnection> _idle = [];
+    private volatile bool _disposed;
 
     private GameDatabase(string connectionString)
     {
@@ -129,13 +141,30 @@ internal sealed partial class GameDatabase : IDisposable
 
     /// <summary>
     /// Finds the user of the login key or creates one with the starting profile, counts the sign-in and replaces the
-    /// user's session by the given token hash, all in one transaction. The user's role becomes
-    /// <paramref name="role"/> when one is given.
+    /// user's session by the given token hash, all in one transaction; gives the hashes of the sessions it ended. The
+    /// user's role becomes <paramref name="role"/> when one is given; a new user is handed, in the same transaction,
+    /// what <paramref name="welcome"/> gives.
     /// </summary>
-    public Task<SignInResult> SignInAsync(string loginKey, string deviceUid, StartingProfile profile, string tokenHash, DateTime now, byte? role = null) =>
-        WriteAsync(connection => SignIn(connection, loginKey, deviceUid, profile, tokenHash, now, role));
+    public Task<(SignInResult Result, List<string> Ended)> SignInAsync(
+        string loginKey,
+        string deviceUid,
+        StartingProfile profile,
+        string tokenHash,
+        DateTime now,
+        byte? role,
+        Action<SqlScope, long> welcome) =>
+        WriteAsync(connection =>
+        {
+            var signedIn = SignIn(connection, loginKey, deviceUid, profile, tokenHash, now, role);
+            if (signedIn.Item1.IsNewUser)
+            {
+                welcome(new SqlScope(connection, null), signedIn.Item1.UserId);
+            }
 
-    private static SignInResult SignIn(SqliteConnection connection, string loginKey, string deviceUid, StartingProfile profile, string tokenHash, DateTime now, byte? role)
+            return signedIn;
+        });
+
+    private static (SignInResult, List<string>) SignIn(SqliteConnection connection, string loginKey, string deviceUid, StartingProfile profile, string tokenHash, DateTime now, byte? role)
     {
         var found = Query(
             connection,
@@ -150,22 +179,17 @@ internal sealed partial class GameDatabase : IDisposable
         }
 
         Execute(connection, "UPDATE users SET enter_number = enter_number + 1, last_enter = $now, last_event_time = $now WHERE id = $id", ("$now", Time(now)), ("$id", result.UserId));
-        Execute(connection, "DELETE FROM sessions WHERE user_id = $id", ("$id", result.UserId));
+        var ended = Query(connection, "DELETE FROM sessions WHERE user_id = $id RETURNING token_hash", r => r.GetString(0), ("$id", result.UserId));
         Execute(connection, "INSERT INTO sessions (token_hash, user_id, created) VALUES ($hash, $id, $now)", ("$hash", tokenHash), ("$id", result.UserId), ("$now", Time(now)));
-        return result with { EnterNumber = result.EnterNumber + 1 };
+        return (result with { EnterNumber = result.EnterNumber + 1 }, ended);
     }
 
-    /// <summary>The user whose session has this token hash and began at or after <paramref name="oldestLive"/>, or null.</summary>
-    public long? FindUserByTokenHash(string tokenHash, DateTime oldestLive)
+    /// <summary>The user and start of the session with this token hash, or null.</summary>
+    public (long UserId, DateTime Created)? FindSession(string tokenHash)
     {
         using var connection = Connect();
-        var ids = Query(
-            connection,
-            "SELECT user_id FROM sessions WHERE token_hash = $hash AND created >= $oldest",
-            r => r.GetInt64(0),
-            ("$hash", tokenHash),
-            ("$oldest", Time(oldestLive)));
-        return ids.Count > 0 ? ids[0] : null;
+        var sessions = Query(connection, "SELECT user_id, created FROM sessions WHERE token_hash = $hash", r => (r.GetInt64(0), ReadTime(r, 1)), ("$hash", tokenHash));
+        return sessions.Count > 0 ? sessions[0] : null;
     }
 
     public byte GetRole(long userId)
@@ -383,7 +407,13 @@ internal sealed partial class GameDatabase : IDisposable
 
     public void Dispose()
     {
+        _disposed = true;
         _writer.Dispose();
+        while (_idle.TryTake(out var idle))
+        {
+            idle.CloseForGood();
+        }
+
         using var connection = new SqliteConnection(_connectionString);
         SqliteConnection.ClearPool(connection);
     }
@@ -497,11 +527,32 @@ internal sealed partial class GameDatabase : IDisposable
         return true;
     });
 
-    internal SqliteConnection Connect()
+    /// <summary>An open connection for one request, handed back to the pool when disposed.</summary>
+    internal PooledConnection Connect()
     {
-        var connection = new SqliteConnection(_connectionString);
+        if (_idle.TryTake(out var idle))
+        {
+            idle.Lend();
+            return idle;
+        }
+
+        var connection = new PooledConnection(_connectionString, GiveBack);
         connection.Open();
+        using var settings = connection.CreateCommand();
+        settings.CommandText = ConnectionSettings;
+        settings.ExecuteNonQuery();
         return connection;
+    }
+
+    private bool GiveBack(PooledConnection connection)
+    {
+        if (_disposed || _idle.Count >= MaxIdleConnections)
+        {
+            return false;
+        }
+
+        _idle.Add(connection);
+        return true;
     }
 
     internal static void Execute(SqliteConnection connection, string sql, params (string Name, object? Value)[] parameters) =>

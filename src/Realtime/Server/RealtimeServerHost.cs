@@ -21,7 +21,7 @@ public sealed class RealtimeServerHost : IDisposable
         RoomServerSettings? roomSettings = null,
         ChatServerSettings? chatSettings = null)
     {
-        RoomServer = new RoomServer(new LiteNetServerTransport(connectionKey, roomPort, bindAddress), validator, roomSettings);
+        RoomServer = new RoomServer(new LiteNetServerTransport(connectionKey, roomPort, bindAddress), validator, roomSettings ?? new RoomServerSettings { StreamHoldMs = RoomServerSettings.ServiceLoopStreamHoldMs });
         ChatServer = new ChatServer(new LiteNetServerTransport(connectionKey, chatPort, bindAddress), validator, chatSettings);
         _roomLoop = new ServerServiceLoop("room server", RoomServer);
         _chatLoop = new ServerServiceLoop("chat server", ChatServer);

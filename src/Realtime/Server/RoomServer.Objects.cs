@@ -288,6 +288,11 @@ public sealed partial class RoomServer
         {
             batch.WriteByte((byte)MessageType.StreamBatch);
             batch.WriteInt32(ServerTimestamp);
+            if (_pendingStreams.Count == 0)
+            {
+                _streamsDueMs = _clockMs() + _settings.StreamHoldMs;
+            }
+
             _pendingStreams.Add(receiver);
         }
 
@@ -303,6 +308,7 @@ public sealed partial class RoomServer
         }
 
         _pendingStreams.Clear();
+        _streamsDueMs = long.MaxValue;
     }
 
     private void SendStreams(ServerConnection receiver)

@@ -27,6 +27,7 @@ public sealed partial class RoomServer : IWakingServer, IDisposable
     private readonly List<ServerConnection> _closing = new();
     private readonly LogThrottle _drops;
     private long _nextDueMs = long.MaxValue;
+    private long _streamsDueMs = long.MaxValue;
 
     public RoomServer(IServerTransport transport, ITokenValidator validator, RoomServerSettings? settings = null, Func<long>? clockMs = null)
     {
@@ -52,7 +53,7 @@ public sealed partial class RoomServer : IWakingServer, IDisposable
     public int RoomCount => _rooms.Values.Sum(rooms => rooms.Count);
 
     /// <summary>
-    /// Milliseconds until the next authentication deadline, closing, room or player expiry or log summary is due, as
+    /// Milliseconds until the next authentication deadline, closing, held stream batch, room or player expiry or log summary is due, as
     /// of the last <see cref="Service"/>; -1 when nothing is.
     /// </summary>
     public long DueInMs => _nextDueMs == long.MaxValue ? -1 : Math.Max(0, _nextDueMs - _clockMs());
@@ -87,8 +88,18 @@ public sealed partial class RoomServer : IWakingServer, IDisposable
             CompleteAuthentication(answer.Connection, answer.Answer);
         }
 
-        FlushStreams();
+        var streamsDue = _clockMs() >= _streamsDueMs;
+        if (streamsDue)
+        {
+            FlushStreams();
+        }
+
         Tick();
+        if (!streamsDue)
+        {
+            DueAt(_streamsDueMs);
+        }
+
         FlushLobbies();
         _drops.Flush();
         DueAt(_drops.NextDueMs);

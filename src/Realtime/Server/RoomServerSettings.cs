@@ -33,6 +33,17 @@ public sealed class RoomServerSettings
     /// </summary>
     public HashSet<string> UnlistedPropertyKeys { get; } = new(StringComparer.OrdinalIgnoreCase) { "Password" };
 
+    /// <summary>The stream hold of a room server on its own service loop.</summary>
+    public const int ServiceLoopStreamHoldMs = 2;
+
+    /// <summary>
+    /// How long relayed stream updates wait for others bound to the same receiver, so that updates arriving together
+    /// leave in one datagram with one header. 0 sends them at the end of the step that relayed them, which suits a
+    /// caller that steps the server itself; a server on a <see cref="ServerServiceLoop"/>, which steps once per
+    /// arrival, holds <see cref="ServiceLoopStreamHoldMs"/>.
+    /// </summary>
+    public int StreamHoldMs { get; set; }
+
     /// <summary>Added to the server clock; lets tests start the 32-bit millisecond clock near its wrap.</summary>
     public long ClockOffsetMs { get; set; }
 }

@@ -139,8 +139,9 @@ public sealed class ChatNotificatorTests : ChatFixture
         Post(GroupName, "while closed", "Ann");
         Assert.True(RunUntil(() => mark.ActiveSelf), "the group mark did not light");
 
+        // The glow fades towards random targets, so watch it long enough (10 s) for many of them.
         var alphas = new List<float>();
-        for (var i = 0; i < 40; i++)
+        for (var i = 0; i < 200; i++)
         {
             Host.RunFrames(1, Frame);
             alphas.Add(glow.Color.A);

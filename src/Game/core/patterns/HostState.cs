@@ -1,0 +1,31 @@
+using System.Runtime.CompilerServices;
+using Engine;
+
+namespace Game.Core.Patterns;
+
+/// <summary>
+/// Process-wide state of the game held per engine host instead of in static fields: each host (a game, a test, one
+/// client of the end-to-end rig) gets its own <typeparamref name="T"/> on first use, and a new host starts clean, so
+/// nothing needs resetting between tests and hosts on several threads keep theirs apart. Without a host (plain unit
+/// tests of a type) one hostless instance serves.
+/// </summary>
+public static class HostState<T>
+    where T : class, new()
+{
+    private static readonly ConditionalWeakTable<EngineHost, T> ByHost = new();
+    private static readonly AsyncLocal<T?> Hostless = new();
+
+    /// <summary>The state of the current host.</summary>
+    public static T Current
+    {
+        get
+        {
+            if (EngineHost.CurrentOrNull is { } host)
+            {
+                return ByHost.GetValue(host, static _ => new T());
+            }
+
+            return Hostless.Value ??= new T();
+        }
+    }
+}
