@@ -20,6 +20,12 @@ internal static class SurfaceTextures
         new("Water", Water),
         new("Metal", Metal),
         new("Cobble", Cobble),
+        new("Rock", Rock),
+        new("Tiles", Tiles),
+        new("Stone", Stone),
+        new("Plaster", Plaster),
+        new("Rust", Rust),
+        new("CrackedEarth", CrackedEarth),
     ];
 
     private static readonly float[] White = [1f, 1f, 1f, 1f];
@@ -37,6 +43,20 @@ internal static class SurfaceTextures
         new("Grass", "Grass", White, 4f),
         new("Sand", "Sand", White, 6f),
         new("Water", "Water", White, 8f),
+        new("Rock", "Rock", White, 4f),
+        new("Tiles", "Tiles", White, 2f),
+        new("Stone", "Stone", White, 2.4f),
+        new("Crate", "Planks", [1.1f, 1.05f, 0.95f, 1f], 1.2f),
+        new("Door", "Planks", [0.72f, 0.62f, 0.56f, 1f], 1.2f),
+
+        // Surfaces one map shows in its own way; each keeps the flat material's name (docs/art.md, Maps).
+        new("Harbour/Wall", "Brick", [0.94f, 0.96f, 1f, 1f], 2f),
+        new("OldTown/Wall", "Plaster", [1f, 0.93f, 0.8f, 1f], 3f),
+        new("RidgeTrack/Wall", "Planks", [0.8f, 0.72f, 0.62f, 1f], 2.5f),
+        new("Wasteland/Wall", "Concrete", [1f, 0.92f, 0.8f, 1f], 3f),
+        new("Wasteland/Metal", "Rust", White, 2f),
+        new("Wasteland/Mesa", "CrackedEarth", White, 4f),
+        new("Courtyard/Wall", "Plaster", [1f, 0.98f, 0.94f, 1f], 3f),
     ];
 
     private static Vector3 Concrete(TileNoise noise, double u, double v)
@@ -63,24 +83,31 @@ internal static class SurfaceTextures
         return Rgb(0.31, 0.32, 0.34) * (float)shade;
     }
 
-    private static Vector3 Brick(TileNoise noise, double u, double v)
+    private static Vector3 Brick(TileNoise noise, double u, double v) =>
+        Courses(noise, u, v, 8, 4, 0.07, Rgb(0.74, 0.71, 0.66), Rgb(0.66, 0.33, 0.24));
+
+    /// <summary>Dressed stone blocks in half-bond courses, larger and greyer than bricks.</summary>
+    private static Vector3 Stone(TileNoise noise, double u, double v) =>
+        Courses(noise, u, v, 4, 2, 0.05, Rgb(0.5, 0.49, 0.47), Rgb(0.66, 0.64, 0.6));
+
+    /// <summary>Blocks laid in rows, every other row shifted by half a block, with mortar between.</summary>
+    private static Vector3 Courses(TileNoise noise, double u, double v, int rows, int columns, double mortar, Vector3 joint, Vector3 block)
     {
-        const int Rows = 8, Columns = 4;
-        var across = v * Rows + 0.5;
+        var across = v * rows + 0.5;
         var row = (int)Math.Floor(across);
-        var along = u * Columns + (row % 2 == 1 ? 0.5 : 0) + 0.25;
+        var along = u * columns + (row % 2 == 1 ? 0.5 : 0) + 0.25;
         var column = (int)Math.Floor(along);
         var fy = across - row;
         var fx = along - column;
         var grain = (noise.Fractal(u, v, 8, 3) - 0.5) * 0.16;
         var edge = Math.Min(Math.Min(fx, 1 - fx) * 2, Math.Min(fy, 1 - fy));
-        if (edge < 0.07)
+        if (edge < mortar)
         {
-            return Rgb(0.74, 0.71, 0.66) * (float)(1 + grain);
+            return joint * (float)(1 + grain);
         }
 
-        var shade = 0.82 + 0.3 * noise.Lattice(column % Columns, row % Rows) + grain - (edge < 0.12 ? 0.08 : 0);
-        return Rgb(0.66, 0.33, 0.24) * (float)shade;
+        var shade = 0.82 + 0.3 * noise.Lattice(column % columns, row % rows) + grain - (edge < mortar + 0.05 ? 0.08 : 0);
+        return block * (float)shade;
     }
 
     private static Vector3 Planks(TileNoise noise, double u, double v)
@@ -149,6 +176,70 @@ internal static class SurfaceTextures
 
         var shade = 0.8 + 0.3 * stone + grain - nearest * 0.3;
         return Rgb(0.6, 0.56, 0.5) * (float)shade;
+    }
+
+    /// <summary>Broken rock faces: large facets of slightly different greys with dark cracks between them.</summary>
+    private static Vector3 Rock(TileNoise noise, double u, double v)
+    {
+        const int Cells = 3;
+        var (nearest, second, facet) = Stones(noise, u * Cells, v * Cells, Cells);
+        var strata = Math.Sin(2 * Math.PI * (5 * v + 0.6 * noise.Fractal(u, v, 2, 3))) * 0.05;
+        var grain = (noise.Fractal(u, v, 6, 4) - 0.5) * 0.3;
+        var shade = 0.86 + 0.2 * facet - 0.25 * nearest + strata + grain - (second - nearest < 0.025 ? 0.18 : 0);
+        return Rgb(0.58, 0.52, 0.46) * (float)shade;
+    }
+
+    /// <summary>Square stone tiles, four by four a tile, with light grout and a little wear.</summary>
+    private static Vector3 Tiles(TileNoise noise, double u, double v)
+    {
+        const int Count = 4;
+        var x = u * Count + 0.5;
+        var y = v * Count + 0.5;
+        var (fx, fy) = (x - Math.Floor(x), y - Math.Floor(y));
+        var grain = (noise.Fractal(u, v, 16, 2) - 0.5) * 0.12;
+        if (Math.Min(Math.Min(fx, 1 - fx), Math.Min(fy, 1 - fy)) < 0.035)
+        {
+            return Rgb(0.78, 0.74, 0.68) * (float)(1 + grain);
+        }
+
+        var tile = noise.Lattice((int)Math.Floor(x) % Count, (int)Math.Floor(y) % Count);
+        return Rgb(0.74, 0.64, 0.53) * (float)(0.88 + 0.2 * tile + grain);
+    }
+
+    /// <summary>Smooth render with soft clouding and a few darker stains.</summary>
+    private static Vector3 Plaster(TileNoise noise, double u, double v)
+    {
+        var shade = 1.0 + (noise.Fractal(u, v, 3, 4) - 0.5) * 0.12 + (noise.Value(u, v, 128) - 0.5) * 0.05;
+        var stain = noise.Fractal(u, v, 2, 3);
+        if (stain > 0.66)
+        {
+            shade -= Math.Min((stain - 0.66) * 0.8, 0.1);
+        }
+
+        return Rgb(0.86, 0.82, 0.74) * (float)shade;
+    }
+
+    /// <summary>Rusted sheet: the corrugation of <see cref="Metal"/> under large patches of rust.</summary>
+    private static Vector3 Rust(TileNoise noise, double u, double v)
+    {
+        var ridges = Math.Sin(2 * Math.PI * 8 * u) * 0.08;
+        var rust = noise.Fractal(u, v, 4, 3);
+        var color = Vector3.Lerp(Rgb(0.46, 0.44, 0.42), Rgb(0.55, 0.3, 0.17), (float)Math.Clamp((rust - 0.35) * 3, 0, 1));
+        return color * (float)(1 + ridges + (noise.Value(u, v, 96) - 0.5) * 0.1);
+    }
+
+    /// <summary>Dry earth broken into plates by thin dark cracks.</summary>
+    private static Vector3 CrackedEarth(TileNoise noise, double u, double v)
+    {
+        const int Cells = 6;
+        var (nearest, second, plate) = Stones(noise, u * Cells, v * Cells, Cells);
+        var grain = (noise.Value(u, v, 96) - 0.5) * 0.1;
+        if (second - nearest < 0.035)
+        {
+            return Rgb(0.5, 0.4, 0.3) * (float)(1 + grain);
+        }
+
+        return Rgb(0.76, 0.63, 0.46) * (float)(0.94 + 0.08 * plate + grain + (noise.Fractal(u, v, 4, 2) - 0.5) * 0.12);
     }
 
     /// <summary>Distances to the nearest and second-nearest stone centre of a grid that wraps every tile, and the nearest stone's own number.</summary>

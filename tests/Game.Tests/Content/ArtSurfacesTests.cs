@@ -50,7 +50,7 @@ public sealed class ArtSurfacesTests : GameStateFixture
         var material = Host.Resources.Load<Material>("Art/Materials/" + name);
 
         Assert.NotNull(material);
-        Assert.Equal(name, material.Name);
+        Assert.Equal(Path.GetFileName(name), material.Name);
         Assert.StartsWith("Art/Textures/", material.TexturePath);
         Assert.True(File.Exists(Path.Combine(SourceTree.Root, "content", material.TexturePath!)), "no texture " + material.TexturePath);
         Assert.InRange(material.WorldTileSize, 0.5f, 20f);
@@ -60,9 +60,10 @@ public sealed class ArtSurfacesTests : GameStateFixture
     private static TheoryData<string> Names(string folder, string pattern)
     {
         var data = new TheoryData<string>();
-        foreach (var file in Directory.GetFiles(Path.Combine(Art, folder), pattern).Order(StringComparer.Ordinal))
+        var top = Path.Combine(Art, folder);
+        foreach (var file in Directory.GetFiles(top, pattern, SearchOption.AllDirectories).Order(StringComparer.Ordinal))
         {
-            data.Add(Path.GetFileNameWithoutExtension(file));
+            data.Add(Path.ChangeExtension(Path.GetRelativePath(top, file), null).Replace('\\', '/'));
         }
 
         return data;
