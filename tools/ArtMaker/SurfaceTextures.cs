@@ -33,13 +33,13 @@ internal static class SurfaceTextures
     public static readonly SurfaceMaterial[] Materials =
     [
         new("Asphalt", "Asphalt", White, 4f),
-        new("Concrete", "Concrete", White, 4f),
+        new("Concrete", "Concrete", [0.84f, 0.84f, 0.86f, 1f], 4f),
         new("Wall", "Concrete", [0.92f, 0.88f, 0.82f, 1f], 3f),
         new("Container", "Metal", [0.42f, 0.62f, 0.86f, 1f], 2.4f),
         new("Metal", "Metal", White, 2f),
         new("Wood", "Planks", White, 2f),
         new("House", "Brick", White, 2f),
-        new("Cobble", "Cobble", White, 3f),
+        new("Cobble", "Cobble", White, 2f),
         new("Grass", "Grass", White, 4f),
         new("Sand", "Sand", White, 6f),
         new("Water", "Water", White, 8f),
@@ -84,14 +84,14 @@ internal static class SurfaceTextures
     }
 
     private static Vector3 Brick(TileNoise noise, double u, double v) =>
-        Courses(noise, u, v, 8, 4, 0.07, Rgb(0.74, 0.71, 0.66), Rgb(0.66, 0.33, 0.24));
+        Courses(noise, u, v, 8, 4, 0.07, Rgb(0.74, 0.71, 0.66), Rgb(0.66, 0.33, 0.24), 0.3);
 
     /// <summary>Dressed stone blocks in half-bond courses, larger and greyer than bricks.</summary>
     private static Vector3 Stone(TileNoise noise, double u, double v) =>
-        Courses(noise, u, v, 4, 2, 0.05, Rgb(0.5, 0.49, 0.47), Rgb(0.66, 0.64, 0.6));
+        Courses(noise, u, v, 4, 2, 0.05, Rgb(0.52, 0.5, 0.47), Rgb(0.7, 0.67, 0.62), 0.16);
 
-    /// <summary>Blocks laid in rows, every other row shifted by half a block, with mortar between.</summary>
-    private static Vector3 Courses(TileNoise noise, double u, double v, int rows, int columns, double mortar, Vector3 joint, Vector3 block)
+    /// <summary>Blocks laid in rows, every other row shifted by half a block, with mortar between; the blocks' shades differ by up to <paramref name="spread"/>.</summary>
+    private static Vector3 Courses(TileNoise noise, double u, double v, int rows, int columns, double mortar, Vector3 joint, Vector3 block, double spread)
     {
         var across = v * rows + 0.5;
         var row = (int)Math.Floor(across);
@@ -106,7 +106,7 @@ internal static class SurfaceTextures
             return joint * (float)(1 + grain);
         }
 
-        var shade = 0.82 + 0.3 * noise.Lattice(column % columns, row % rows) + grain - (edge < mortar + 0.05 ? 0.08 : 0);
+        var shade = 0.97 - spread / 2 + spread * noise.Lattice(column % columns, row % rows) + grain - (edge < mortar + 0.05 ? 0.08 : 0);
         return block * (float)shade;
     }
 
@@ -199,11 +199,11 @@ internal static class SurfaceTextures
         var grain = (noise.Fractal(u, v, 16, 2) - 0.5) * 0.12;
         if (Math.Min(Math.Min(fx, 1 - fx), Math.Min(fy, 1 - fy)) < 0.035)
         {
-            return Rgb(0.78, 0.74, 0.68) * (float)(1 + grain);
+            return Rgb(0.6, 0.56, 0.5) * (float)(1 + grain);
         }
 
         var tile = noise.Lattice((int)Math.Floor(x) % Count, (int)Math.Floor(y) % Count);
-        return Rgb(0.74, 0.64, 0.53) * (float)(0.88 + 0.2 * tile + grain);
+        return Rgb(0.7, 0.6, 0.5) * (float)(0.9 + 0.14 * tile + grain);
     }
 
     /// <summary>Smooth render with soft clouding and a few darker stains.</summary>
