@@ -2,7 +2,7 @@
 
 Every reference to a flat map material (Maps/Materials/NAME) in a map's scene, including the effects-quality
 material sets, is pointed at the textured material the map's table below gives for NAME; a few objects get a
-surface of their own by object name. Run it after the placement scripts, which write the flat materials; running it
+surface of their own by object name, and the harbour gets its sea. Run it after the placement scripts, which write the flat materials; running it
 twice changes nothing.
 
     python3 tools/Maps/dress_surfaces.py
@@ -28,6 +28,10 @@ DRESSED = {
 BY_OBJECT = {
     "Wasteland": {"Mesa Top": "Wasteland/Mesa"},
 }
+
+
+# Water round the harbour's quay, below its edge; only seen, so it has no collider and is no walkable area.
+SEA = sg.group("Sea", [sg.primitive("Water", (0, -1.5, 0), (1600, 1, 1600), "Art/Materials/Water", collider=None)])
 
 
 def dress(node, table, by_object, owner=None):
@@ -61,6 +65,8 @@ def main():
         scene = sg.load(map_name)
         changed = dress(scene, table, by_object)
         sg.save(map_name, scene)
+        if map_name == "Harbour":
+            sg.write_group(map_name, SEA)
         print(f"{map_name}: {changed} surfaces dressed")
 
 
