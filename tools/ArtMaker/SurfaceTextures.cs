@@ -164,19 +164,8 @@ internal static class SurfaceTextures
         return dirt > 0.64 ? Vector3.Lerp(color, Rgb(0.48, 0.42, 0.36), (float)Math.Min((dirt - 0.64) * 2, 0.25)) : color;
     }
 
-    private static Vector3 Cobble(TileNoise noise, double u, double v)
-    {
-        const int Cells = 8;
-        var (nearest, second, stone) = Stones(noise, u * Cells, v * Cells, Cells);
-        var grain = (noise.Value(u, v, 96) - 0.5) * 0.1;
-        if (second - nearest < 0.08)
-        {
-            return Rgb(0.3, 0.28, 0.25) * (float)(1 + grain);
-        }
-
-        var shade = 0.8 + 0.3 * stone + grain - nearest * 0.3;
-        return Rgb(0.6, 0.56, 0.5) * (float)shade;
-    }
+    private static Vector3 Cobble(TileNoise noise, double u, double v) =>
+        Plates(noise, u, v, 8, 0.08, Rgb(0.3, 0.28, 0.25), (nearest, stone, grain) => Rgb(0.6, 0.56, 0.5) * (float)(0.8 + 0.3 * stone + grain - nearest * 0.3));
 
     /// <summary>Broken rock faces: large facets of slightly different greys with dark cracks between them.</summary>
     private static Vector3 Rock(TileNoise noise, double u, double v)
@@ -229,17 +218,18 @@ internal static class SurfaceTextures
     }
 
     /// <summary>Dry earth broken into plates by thin dark cracks.</summary>
-    private static Vector3 CrackedEarth(TileNoise noise, double u, double v)
-    {
-        const int Cells = 6;
-        var (nearest, second, plate) = Stones(noise, u * Cells, v * Cells, Cells);
-        var grain = (noise.Value(u, v, 96) - 0.5) * 0.1;
-        if (second - nearest < 0.035)
-        {
-            return Rgb(0.5, 0.4, 0.3) * (float)(1 + grain);
-        }
+    private static Vector3 CrackedEarth(TileNoise noise, double u, double v) =>
+        Plates(noise, u, v, 6, 0.035, Rgb(0.5, 0.4, 0.3), (_, plate, grain) => Rgb(0.76, 0.63, 0.46) * (float)(0.94 + 0.08 * plate + grain + (noise.Fractal(u, v, 4, 2) - 0.5) * 0.12));
 
-        return Rgb(0.76, 0.63, 0.46) * (float)(0.94 + 0.08 * plate + grain + (noise.Fractal(u, v, 4, 2) - 0.5) * 0.12);
+    /// <summary>
+    /// Stones or plates round the points of a wrapping grid of cells across the tile, with joints of the given width
+    /// between them; the plate's colour comes from its distance to its centre, its own number and a fine grain.
+    /// </summary>
+    private static Vector3 Plates(TileNoise noise, double u, double v, int cells, double joint, Vector3 jointColor, Func<double, double, double, Vector3> plate)
+    {
+        var (nearest, second, stone) = Stones(noise, u * cells, v * cells, cells);
+        var grain = (noise.Value(u, v, 96) - 0.5) * 0.1;
+        return second - nearest < joint ? jointColor * (float)(1 + grain) : plate(nearest, stone, grain);
     }
 
     /// <summary>Distances to the nearest and second-nearest stone centre of a grid that wraps every tile, and the nearest stone's own number.</summary>
