@@ -40,7 +40,7 @@ internal static class SurfaceTextures
         new("Wood", "Planks", White, 2f),
         new("House", "Brick", White, 2f),
         new("Cobble", "Cobble", White, 2f),
-        new("Grass", "Grass", White, 4f),
+        new("Grass", "Grass", [0.84f, 0.84f, 0.8f, 1f], 4f),
         new("Sand", "Sand", White, 6f),
         new("Water", "Water", White, 8f),
         new("Rock", "Rock", White, 4f),
@@ -167,14 +167,20 @@ internal static class SurfaceTextures
     private static Vector3 Cobble(TileNoise noise, double u, double v) =>
         Plates(noise, u, v, 8, 0.08, Rgb(0.3, 0.28, 0.25), (nearest, stone, grain) => Rgb(0.6, 0.56, 0.5) * (float)(0.8 + 0.3 * stone + grain - nearest * 0.3));
 
-    /// <summary>Broken rock faces: large facets of slightly different greys with dark cracks between them.</summary>
+    /// <summary>Layered rock: six wavy strata of slightly different shades, a shadowed ledge under each, and a few cracks.</summary>
     private static Vector3 Rock(TileNoise noise, double u, double v)
     {
-        const int Cells = 3;
-        var (nearest, second, facet) = Stones(noise, u * Cells, v * Cells, Cells);
-        var strata = Math.Sin(2 * Math.PI * (5 * v + 0.6 * noise.Fractal(u, v, 2, 3))) * 0.05;
-        var grain = (noise.Fractal(u, v, 6, 4) - 0.5) * 0.3;
-        var shade = 0.86 + 0.2 * facet - 0.25 * nearest + strata + grain - (second - nearest < 0.025 ? 0.18 : 0);
+        const int Layers = 6;
+        var layer = v * Layers + 0.8 * noise.Fractal(u, v, 3, 3);
+        var band = (int)Math.Floor(layer);
+        var f = layer - band;
+        var shade = 0.86 + 0.2 * noise.Lattice(((band % Layers) + Layers) % Layers, 3) + (noise.Fractal(u, v, 8, 4) - 0.5) * 0.26;
+        shade -= f < 0.08 ? 0.14 : f > 0.92 ? -0.05 : 0;
+        if (Math.Abs(2 * noise.Fractal(u, v, 4, 3) - 1) < 0.02)
+        {
+            shade -= 0.16;
+        }
+
         return Rgb(0.58, 0.52, 0.46) * (float)shade;
     }
 
