@@ -55,6 +55,7 @@ public sealed class LitShader : IDisposable
         uniform vec3 fogColor;
         uniform vec4 fogParams;
         uniform vec4 uvTransform;
+        uniform float worldTile;
         uniform int unlit;
         uniform vec4 rimColor;
         uniform int pointCount;
@@ -80,6 +81,13 @@ public sealed class LitShader : IDisposable
         void main()
         {
             vec2 uv = fragTexCoord * uvTransform.xy + uvTransform.zw;
+            if (worldTile > 0.0)
+            {
+                // Laid from the world axes the surface faces most, so one material keeps one scale on every box.
+                vec3 a = abs(normalize(fragNormal));
+                vec2 plane = a.y >= a.x && a.y >= a.z ? fragWorldPos.xz : (a.x >= a.z ? fragWorldPos.zy : fragWorldPos.xy);
+                uv = plane / worldTile + uvTransform.zw;
+            }
             vec4 base = texture(texture0, vec2(uv.x, 1.0 - uv.y)) * colDiffuse;
             vec3 color = base.rgb;
             if (unlit == 0)
@@ -136,6 +144,7 @@ public sealed class LitShader : IDisposable
     private readonly int fogColorLoc;
     private readonly int fogParamsLoc;
     private readonly int uvTransformLoc;
+    private readonly int worldTileLoc;
     private readonly int unlitLoc;
     private readonly int rimColorLoc;
     private readonly int lightViewProjectionLoc;
@@ -155,6 +164,7 @@ public sealed class LitShader : IDisposable
         fogColorLoc = RL.GetShaderLocation(shader, "fogColor");
         fogParamsLoc = RL.GetShaderLocation(shader, "fogParams");
         uvTransformLoc = RL.GetShaderLocation(shader, "uvTransform");
+        worldTileLoc = RL.GetShaderLocation(shader, "worldTile");
         unlitLoc = RL.GetShaderLocation(shader, "unlit");
         rimColorLoc = RL.GetShaderLocation(shader, "rimColor");
         lightViewProjectionLoc = RL.GetShaderLocation(shader, "lightViewProjection");
@@ -230,8 +240,9 @@ public sealed class LitShader : IDisposable
     }
 
     /// <summary>Sets the per-draw material values that Raylib does not set itself.</summary>
-    public void SetSurface(Vector2 textureScale, Vector2 textureOffset, bool unlit, bool receiveShadows, Vector4 rim)
+    public void SetSurface(Vector2 textureScale, Vector2 textureOffset, float worldTileSize, bool unlit, bool receiveShadows, Vector4 rim)
     {
+        RL.SetShaderValue(Shader, worldTileLoc, Math.Max(worldTileSize, 0f), ShaderUniformDataType.Float);
         RL.SetShaderValue(Shader, rimColorLoc, rim, ShaderUniformDataType.Vec4);
         var transform = new Vector4(textureScale.X, textureScale.Y, textureOffset.X, textureOffset.Y);
         RL.SetShaderValue(Shader, uvTransformLoc, transform, ShaderUniformDataType.Vec4);

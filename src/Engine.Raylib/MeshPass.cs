@@ -184,7 +184,7 @@ public sealed class MeshPass : IDisposable
             Format = PixelFormat.UncompressedR8G8B8A8,
         };
         var rim = surface?.GetColor(Engine.Rendering.ShaderProperties.RimColor) ?? default;
-        shader?.SetSurface(surface?.TextureScale ?? Vector2.One, surface?.TextureOffset ?? Vector2.Zero, surface?.Unlit ?? false, receiveShadows, rim.ToVector4());
+        shader?.SetSurface(surface?.TextureScale ?? Vector2.One, surface?.TextureOffset ?? Vector2.Zero, surface?.WorldTileSize ?? 0f, surface?.Unlit ?? false, receiveShadows, rim.ToVector4());
         if (surface?.IsTransparent ?? false)
         {
             // Blended surfaces test against the depth of what is behind them but do not hide each other.

@@ -92,7 +92,19 @@ public sealed class IconStage
         _camera.FarClipPlane = height + 50f;
         _camera.OrthographicSize = half;
         _camera.BackgroundColor = MapGround;
-        return Halve(ThumbnailRenderer.RenderToTexture(_camera, new PixelSize(_size * 2, _size * 2)));
+
+        // A plan of the map, without the haze its own fog lays over it from this height.
+        var settings = RenderSettings.Current;
+        var fog = settings.Fog;
+        settings.Fog = false;
+        try
+        {
+            return Halve(ThumbnailRenderer.RenderToTexture(_camera, new PixelSize(_size * 2, _size * 2)));
+        }
+        finally
+        {
+            settings.Fog = fog;
+        }
     }
 
     private static Light AddLight(SceneObject root, string name, Color color)

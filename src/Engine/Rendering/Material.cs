@@ -64,6 +64,13 @@ public sealed class Material
 
     public Vector2 TextureOffset { get; set; } = Vector2.Zero;
 
+    /// <summary>
+    /// Metres of world space one repeat of the main texture covers, laid on each surface from the world axes it faces,
+    /// so that a long wall and a small crate of one material show bricks of one size; 0 (the default) uses the mesh's
+    /// own texture coordinates with <see cref="TextureScale"/>.
+    /// </summary>
+    public float WorldTileSize { get; set; }
+
     /// <summary>When true the surface shows its colour without lighting (fog still applies).</summary>
     public bool Unlit { get; set; }
 
@@ -87,6 +94,7 @@ public sealed class Material
         TexturePath = source.TexturePath;
         TextureScale = source.TextureScale;
         TextureOffset = source.TextureOffset;
+        WorldTileSize = source.WorldTileSize;
         Unlit = source.Unlit;
         ShaderName = source.ShaderName;
         RenderQueue = source.RenderQueue;

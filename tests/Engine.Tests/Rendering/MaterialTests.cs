@@ -26,7 +26,7 @@ public class MaterialTests
     [Fact]
     public void Copies_and_in_place_variants_take_keywords_and_properties_but_stay_separate()
     {
-        var source = new Material("Source") { Color = Color.Green, ShaderName = "Custom/Extrude" };
+        var source = new Material("Source") { Color = Color.Green, ShaderName = "Custom/Extrude", WorldTileSize = 3f };
         source.EnableKeyword("EXTRUSION");
         source.SetFloat("_AmountExtrusionCoef", 0.3f);
         var copy = new Material(source);
@@ -44,6 +44,7 @@ public class MaterialTests
             Assert.Equal(0.3f, m.GetFloat("_AmountExtrusionCoef"));
             Assert.Equal(Color.Green, m.Color);
             Assert.Equal("Custom/Extrude", m.ShaderName);
+            Assert.Equal(3f, m.WorldTileSize);
         }
 
         Assert.Equal("Target", target.Name);

@@ -4,7 +4,10 @@ using Game.Core.Prefs;
 
 namespace Game.Tests.World;
 
-/// <summary>The battle maps' quality materials: at the lowest quality the ground and the oil slick are drawn unlit.</summary>
+/// <summary>
+/// The battle maps' quality materials: at the lowest quality the ground and the oil slick are drawn unlit, the ground
+/// in the colour it shows on average at the higher qualities (its colour times its texture's mean colour).
+/// </summary>
 public sealed class MapQualityMaterialsTests : GameStateFixture
 {
     public static readonly TheoryData<string, QualityLevel, bool> Cases = new()
@@ -31,11 +34,35 @@ public sealed class MapQualityMaterialsTests : GameStateFixture
         Host.RunFrames(2);
 
         var ground = SceneObject.Find("Environment")!.Transform.Find("Ground")!.GetComponent<MeshRenderer>()!.SharedMaterials[0]!;
-        Assert.Equal((unlit, authored.Color), (ground.Unlit, ground.Color));
+        Assert.Equal(unlit, ground.Unlit);
+        var (seen, expected) = (MeanColor(ground), MeanColor(authored));
+        Assert.True(
+            Math.Abs(seen.R - expected.R) < 0.03f && Math.Abs(seen.G - expected.G) < 0.03f && Math.Abs(seen.B - expected.B) < 0.03f,
+            $"the ground shows {seen} where its material shows {expected}");
         if (SceneObject.Find("Burning Oil") is { } spill)
         {
             Assert.Equal(unlit, spill.Transform.Find("Slick")!.GetComponent<MeshRenderer>()!.SharedMaterials[0]!.Unlit);
         }
+    }
+
+    /// <summary>The material's colour times the mean colour of its texture, if it has one.</summary>
+    private static Color MeanColor(Material material)
+    {
+        if (material.TexturePath is not { } path)
+        {
+            return material.Color;
+        }
+
+        Assert.True(ImageDecoder.TryDecode(File.ReadAllBytes(Path.Combine(SourceTree.Root, "content", path)), out _, out _, out var pixels));
+        double r = 0, g = 0, b = 0;
+        for (var i = 0; i < pixels.Length; i += 4)
+        {
+            (r, g, b) = (r + pixels[i], g + pixels[i + 1], b + pixels[i + 2]);
+        }
+
+        var scale = 4.0 / (pixels.Length * 255.0);
+        var c = material.Color;
+        return new Color((float)(r * scale) * c.R, (float)(g * scale) * c.G, (float)(b * scale) * c.B, c.A);
     }
 
     /// <summary>The ground's material as the scene file names it, before anything swaps it.</summary>

@@ -1,0 +1,71 @@
+using Engine;
+using Engine.Rendering;
+using Game.Core.Prefs;
+
+namespace Game.Tests.Content;
+
+/// <summary>
+/// Each battle map as loaded: its ground, walls and cover show textured materials that exist, and its scene sets the
+/// sky and fog of its look, which the next scene does not inherit.
+/// </summary>
+public sealed class MapLooksTests : GameStateFixture
+{
+    public static readonly TheoryData<string, string> Grounds = new()
+    {
+        { "Courtyard", "Tiles" },
+        { "Depot", "Asphalt" },
+        { "Harbour", "Concrete" },
+        { "Old Town", "Cobble" },
+        { "Ridge Track", "Grass" },
+        { "Wasteland", "Sand" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Grounds))]
+    public void Ground_walls_and_cover_show_textured_materials(string map, string ground)
+    {
+        QualityEffectsController.currentQualityLevel = QualityLevel.Medium;
+        Assert.NotNull(Host.Scenes.LoadScene(map));
+        Host.RunFrames(1);
+
+        var environment = SceneObject.Find("Environment")!.Transform;
+        var shown = new[] { environment.Find("Ground")!, environment.Find("Fence 1")!, SceneObject.Find("Cover")!.Transform.GetChild(0) }.Select(t => Surface(t.SceneObject)).ToArray();
+        Assert.StartsWith(ground, shown[0].Name);
+        foreach (var surface in shown)
+        {
+            Assert.True(surface.TexturePath is { } path && File.Exists(Path.Combine(SourceTree.Root, "content", path)), $"{map}: {surface.Name} shows no texture");
+            Assert.True(surface.WorldTileSize > 0, $"{map}: {surface.Name} is not laid by world size");
+        }
+    }
+
+    [Fact]
+    public void A_map_sets_its_sky_and_fog_and_the_next_scene_gets_its_own()
+    {
+        var before = RenderSettings.Of(Host);
+        var (fogBefore, skyBefore) = (before.Fog, before.SkyColor);
+
+        Assert.NotNull(Host.Scenes.LoadScene("Ridge Track"));
+        Host.RunFrames(1);
+        var settings = RenderSettings.Of(Host);
+        Assert.Equal((true, FogMode.Exponential, 0.006f), (settings.Fog, settings.FogMode, settings.FogDensity));
+        AssertColor(0x5E9BE0, settings.SkyColor);
+
+        Assert.NotNull(Host.Scenes.LoadScene("Harbour"));
+        Host.RunFrames(1);
+        Assert.Equal((FogMode.Linear, 40f, 140f), (settings.FogMode, settings.FogStartDistance, settings.FogEndDistance));
+        AssertColor(0x6FA8DC, settings.SkyColor);
+        AssertColor(0xD8E6EE, settings.HorizonColor);
+
+        LoadNextScene();
+        Host.RunFrames(1);
+        Assert.Equal((fogBefore, skyBefore), (settings.Fog, settings.SkyColor));
+    }
+
+    private static Material Surface(SceneObject shown) => shown.GetComponent<MeshRenderer>()!.SharedMaterials[0]!;
+
+    private static void AssertColor(int rgb, Color seen)
+    {
+        var (r, g, b) = (((rgb >> 16) & 255) / 255f, ((rgb >> 8) & 255) / 255f, (rgb & 255) / 255f);
+        Assert.True(Math.Abs(seen.R - r) < 0.002f && Math.Abs(seen.G - g) < 0.002f && Math.Abs(seen.B - b) < 0.002f, $"{seen} is not #{rgb:X6}");
+    }
+}
