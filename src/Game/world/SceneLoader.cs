@@ -52,10 +52,11 @@ public static class SceneLoader
 
     private static void Subscribe()
     {
-        if (EngineHost.CurrentOrNull?.Scenes is { } scenes && !ReferenceEquals(scenes, PerHost.Subscribed))
+        var state = PerHost;
+        if (EngineHost.CurrentOrNull?.Scenes is { } scenes && !ReferenceEquals(scenes, state.Subscribed))
         {
-            PerHost.Subscribed = scenes;
-            scenes.SceneLoaded += _ => PerHost.IsReady = true;
+            state.Subscribed = scenes;
+            scenes.SceneLoaded += _ => state.IsReady = true;
         }
     }
 
