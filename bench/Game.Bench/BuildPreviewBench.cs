@@ -29,7 +29,6 @@ public class BuildPreviewBench
     public void Setup()
     {
         _host = new HeadlessHost();
-        BuildElementsController.ResetForTests();
         new SceneObject("Building").AddComponent<BuildElementsController>();
         var battle = new SceneObject("Battle").AddComponent<BaseBattleController>();
         battle.Resources.AddAll(new Dictionary<ResType, int> { [ResType.Wood] = 10 });
@@ -58,7 +57,6 @@ public class BuildPreviewBench
     [GlobalCleanup]
     public void Cleanup()
     {
-        BuildElementsController.ResetForTests();
         _host.Dispose();
     }
 

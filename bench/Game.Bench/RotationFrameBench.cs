@@ -30,7 +30,6 @@ public class RotationFrameBench
     [GlobalCleanup]
     public void Dispose()
     {
-        RotationSystem.ResetForTests();
         _host.Dispose();
     }
 

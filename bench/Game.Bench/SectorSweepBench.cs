@@ -43,7 +43,6 @@ public class SectorSweepBench
     [GlobalCleanup]
     public void Dispose()
     {
-        SectorController.ResetForTests();
         _host.Dispose();
     }
 

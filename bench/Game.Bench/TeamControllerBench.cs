@@ -33,7 +33,6 @@ public class TeamControllerBench
     [GlobalCleanup]
     public void Dispose()
     {
-        TeamController.ResetForTests();
         _host.Dispose();
     }
 

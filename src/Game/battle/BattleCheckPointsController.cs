@@ -1,5 +1,6 @@
 using Engine;
 using Game.Core.Config;
+using Game.Core.Patterns;
 
 namespace Game.Battle;
 
@@ -13,7 +14,7 @@ public class BattleCheckPointsController : Behaviour
 
     private readonly List<BattleCheckPoint> _checkPoints = new();
 
-    public static BattleCheckPointsController? Instance { get; private set; }
+    public static BattleCheckPointsController? Instance { get => SingletonState<BattleCheckPointsController>.Current.Instance; private set => SingletonState<BattleCheckPointsController>.Current.Instance = value; }
 
     public Action<int>? LapReached { get; set; }
 
@@ -38,8 +39,6 @@ public class BattleCheckPointsController : Behaviour
     public int LapsCount => lapsCount;
 
     public IReadOnlyList<BattleCheckPoint> CheckPoints => _checkPoints;
-
-    internal static void ResetForTests() => Instance = null;
 
     /// <summary>Wires the checkpoints and shows the first states.</summary>
     public void Init()

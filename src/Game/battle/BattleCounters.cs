@@ -1,5 +1,6 @@
 using Game.Combat;
 using Game.Contracts.Records;
+using Game.Core.Patterns;
 
 namespace Game.Battle;
 
@@ -10,81 +11,82 @@ namespace Game.Battle;
 /// </summary>
 public static class BattleCounters
 {
-    // The do-nothing handler is never removed, so no event is ever left empty.
-    private static Action<string, ItemType, int> _itemPickedUp = static (_, _, _) => { };
-    private static Action<DamageInfo> _damageDealt = static _ => { };
-    private static Action<short> _characterSelected = static _ => { };
-    private static Action<VirtualPlayer, DamageInfo> _myKill = static (_, _) => { };
-    private static Action _myDeath = static () => { };
-    private static Action<DamageInfo> _myAssist = static _ => { };
-    private static Action<VirtualPlayer, DamageInfo> _botKill = static (_, _) => { };
-    private static Action<VirtualPlayer> _botDied = static _ => { };
-    private static Action<VirtualPlayer, DamageInfo> _botAssist = static (_, _) => { };
+    private static Held PerHost => HostState<Held>.Current;
 
-    public static void AddItemPickedUp(Action<string, ItemType, int> callback) => _itemPickedUp += callback;
+    public static void AddItemPickedUp(Action<string, ItemType, int> callback) => PerHost.ItemPickedUp += callback;
 
-    public static void RemoveItemPickedUp(Action<string, ItemType, int> callback) => _itemPickedUp = (_itemPickedUp - callback)!;
+    public static void RemoveItemPickedUp(Action<string, ItemType, int> callback) => PerHost.ItemPickedUp = (PerHost.ItemPickedUp - callback)!;
 
-    public static void ReportItemPickedUp(string itemName, ItemType type, int amount) => _itemPickedUp(itemName, type, amount);
+    public static void ReportItemPickedUp(string itemName, ItemType type, int amount) => PerHost.ItemPickedUp(itemName, type, amount);
 
-    public static void AddDamageDealt(Action<DamageInfo> callback) => _damageDealt += callback;
+    public static void AddDamageDealt(Action<DamageInfo> callback) => PerHost.DamageDealt += callback;
 
-    public static void RemoveDamageDealt(Action<DamageInfo> callback) => _damageDealt = (_damageDealt - callback)!;
+    public static void RemoveDamageDealt(Action<DamageInfo> callback) => PerHost.DamageDealt = (PerHost.DamageDealt - callback)!;
 
-    public static void ReportDamage(DamageInfo damage) => _damageDealt(damage);
+    public static void ReportDamage(DamageInfo damage) => PerHost.DamageDealt(damage);
 
-    public static void AddCharacterSelected(Action<short> callback) => _characterSelected += callback;
+    public static void AddCharacterSelected(Action<short> callback) => PerHost.CharacterSelected += callback;
 
-    public static void RemoveCharacterSelected(Action<short> callback) => _characterSelected = (_characterSelected - callback)!;
+    public static void RemoveCharacterSelected(Action<short> callback) => PerHost.CharacterSelected = (PerHost.CharacterSelected - callback)!;
 
-    public static void ReportCharacterSelected(short characterId) => _characterSelected(characterId);
+    public static void ReportCharacterSelected(short characterId) => PerHost.CharacterSelected(characterId);
 
-    public static void AddMyKill(Action<VirtualPlayer, DamageInfo> callback) => _myKill += callback;
+    public static void AddMyKill(Action<VirtualPlayer, DamageInfo> callback) => PerHost.MyKill += callback;
 
-    public static void RemoveMyKill(Action<VirtualPlayer, DamageInfo> callback) => _myKill = (_myKill - callback)!;
+    public static void RemoveMyKill(Action<VirtualPlayer, DamageInfo> callback) => PerHost.MyKill = (PerHost.MyKill - callback)!;
 
-    public static void ReportMyKill(VirtualPlayer victim, DamageInfo damage) => _myKill(victim, damage);
+    public static void ReportMyKill(VirtualPlayer victim, DamageInfo damage) => PerHost.MyKill(victim, damage);
 
-    public static void AddMyDeath(Action callback) => _myDeath += callback;
+    public static void AddMyDeath(Action callback) => PerHost.MyDeath += callback;
 
-    public static void RemoveMyDeath(Action callback) => _myDeath = (_myDeath - callback)!;
+    public static void RemoveMyDeath(Action callback) => PerHost.MyDeath = (PerHost.MyDeath - callback)!;
 
-    public static void ReportMyDeath() => _myDeath();
+    public static void ReportMyDeath() => PerHost.MyDeath();
 
-    public static void AddMyAssist(Action<DamageInfo> callback) => _myAssist += callback;
+    public static void AddMyAssist(Action<DamageInfo> callback) => PerHost.MyAssist += callback;
 
-    public static void RemoveMyAssist(Action<DamageInfo> callback) => _myAssist = (_myAssist - callback)!;
+    public static void RemoveMyAssist(Action<DamageInfo> callback) => PerHost.MyAssist = (PerHost.MyAssist - callback)!;
 
-    public static void ReportMyAssist(DamageInfo damage) => _myAssist(damage);
+    public static void ReportMyAssist(DamageInfo damage) => PerHost.MyAssist(damage);
 
-    public static void AddBotKill(Action<VirtualPlayer, DamageInfo> callback) => _botKill += callback;
+    public static void AddBotKill(Action<VirtualPlayer, DamageInfo> callback) => PerHost.BotKill += callback;
 
-    public static void RemoveBotKill(Action<VirtualPlayer, DamageInfo> callback) => _botKill = (_botKill - callback)!;
+    public static void RemoveBotKill(Action<VirtualPlayer, DamageInfo> callback) => PerHost.BotKill = (PerHost.BotKill - callback)!;
 
-    public static void ReportBotKill(VirtualPlayer victim, DamageInfo damage) => _botKill(victim, damage);
+    public static void ReportBotKill(VirtualPlayer victim, DamageInfo damage) => PerHost.BotKill(victim, damage);
 
-    public static void AddBotDied(Action<VirtualPlayer> callback) => _botDied += callback;
+    public static void AddBotDied(Action<VirtualPlayer> callback) => PerHost.BotDied += callback;
 
-    public static void RemoveBotDied(Action<VirtualPlayer> callback) => _botDied = (_botDied - callback)!;
+    public static void RemoveBotDied(Action<VirtualPlayer> callback) => PerHost.BotDied = (PerHost.BotDied - callback)!;
 
-    public static void ReportBotDied(VirtualPlayer bot) => _botDied(bot);
+    public static void ReportBotDied(VirtualPlayer bot) => PerHost.BotDied(bot);
 
-    public static void AddBotAssist(Action<VirtualPlayer, DamageInfo> callback) => _botAssist += callback;
+    public static void AddBotAssist(Action<VirtualPlayer, DamageInfo> callback) => PerHost.BotAssist += callback;
 
-    public static void RemoveBotAssist(Action<VirtualPlayer, DamageInfo> callback) => _botAssist = (_botAssist - callback)!;
+    public static void RemoveBotAssist(Action<VirtualPlayer, DamageInfo> callback) => PerHost.BotAssist = (PerHost.BotAssist - callback)!;
 
-    public static void ReportBotAssist(VirtualPlayer bot, DamageInfo damage) => _botAssist(bot, damage);
+    public static void ReportBotAssist(VirtualPlayer bot, DamageInfo damage) => PerHost.BotAssist(bot, damage);
 
-    internal static void ResetForTests()
+    /// <summary>What the type keeps for the current host.</summary>
+    private sealed class Held
     {
-        _itemPickedUp = static (_, _, _) => { };
-        _damageDealt = static _ => { };
-        _characterSelected = static _ => { };
-        _myKill = static (_, _) => { };
-        _myDeath = static () => { };
-        _myAssist = static _ => { };
-        _botKill = static (_, _) => { };
-        _botDied = static _ => { };
-        _botAssist = static (_, _) => { };
+        // The do-nothing handler is never removed, so no event is ever left empty.
+        public Action<string, ItemType, int> ItemPickedUp { get; set; } = static (_, _, _) => { };
+
+        public Action<DamageInfo> DamageDealt { get; set; } = static _ => { };
+
+        public Action<short> CharacterSelected { get; set; } = static _ => { };
+
+        public Action<VirtualPlayer, DamageInfo> MyKill { get; set; } = static (_, _) => { };
+
+        public Action MyDeath { get; set; } = static () => { };
+
+        public Action<DamageInfo> MyAssist { get; set; } = static _ => { };
+
+        public Action<VirtualPlayer, DamageInfo> BotKill { get; set; } = static (_, _) => { };
+
+        public Action<VirtualPlayer> BotDied { get; set; } = static _ => { };
+
+        public Action<VirtualPlayer, DamageInfo> BotAssist { get; set; } = static (_, _) => { };
     }
 }

@@ -25,18 +25,12 @@ public class BattleEvents : Behaviour
     public const double AssistDamage = 20;
     public const int MaxAssists = 64;
 
-    private static readonly List<BattleEvents> Copies = new();
+    public static BattleEvents? Instance { get => HostState<Held>.Current.Instance; private set => HostState<Held>.Current.Instance = value; }
 
-    public static BattleEvents? Instance { get; private set; }
+    private static List<BattleEvents> Copies => HostState<Held>.Current.Copies;
 
     /// <summary>The room's own client in this process; the game's client when the copy is not networked.</summary>
     private RealtimeClient? OwnClient => GetComponent<NetworkView>()?.View?.Client ?? RealtimeController.Client;
-
-    internal static void ResetForTests()
-    {
-        Instance = null;
-        Copies.Clear();
-    }
 
     /// <summary>
     /// The copy that belongs to the client: a death is announced through the victim's own client, so the transport
@@ -201,5 +195,13 @@ public class BattleEvents : Behaviour
                 GameEvents.RaiseAssistByHumanBot(bot, damage);
             }
         }
+    }
+
+    /// <summary>The copies of the current host, the last one made answering for it.</summary>
+    private sealed class Held
+    {
+        public List<BattleEvents> Copies { get; } = new();
+
+        public BattleEvents? Instance { get; set; }
     }
 }

@@ -1,3 +1,4 @@
+using Game.Core.Patterns;
 using Realtime;
 
 namespace Game.Battle;
@@ -9,9 +10,9 @@ namespace Game.Battle;
 public static class BattleNetworkClock
 {
     /// <summary>The raw network time in seconds; null reads the client's server time (the local clock offline or without a client).</summary>
-    public static Func<double>? Source { get; set; }
+    public static Func<double>? Source { get => PerHost.Source; set => PerHost.Source = value; }
 
-    public static void ResetForTests() => Source = null;
+    private static Held PerHost => HostState<Held>.Current;
 
     /// <summary>The raw network time of the client's room service.</summary>
     public static double RawTime(RealtimeClient? client)
@@ -32,4 +33,10 @@ public static class BattleNetworkClock
     /// <summary>The network time in whole seconds (rounded up), corrected against the room's creation time.</summary>
     public static long GetNetworkSeconds(RealtimeClient? client) =>
         NetworkClock.CorrectedWholeSeconds(RawTime(client), RoomProperties.Room.CreationTime.Get(client));
+
+    /// <summary>What the type keeps for the current host.</summary>
+    private sealed class Held
+    {
+        public Func<double>? Source { get; set; }
+    }
 }

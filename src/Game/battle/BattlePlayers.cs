@@ -1,4 +1,5 @@
 using Game.Characters.Core;
+using Game.Core.Patterns;
 
 namespace Game.Battle;
 
@@ -8,17 +9,13 @@ namespace Game.Battle;
 /// </summary>
 public static class BattlePlayers
 {
-    public static PlayerGroup All { get; private set; } = CreateAll();
+    public static PlayerGroup All { get => PerHost.All; private set => PerHost.All = value; }
 
-    public static PlayerGroup Humans { get; private set; } = CreateHumans();
+    private static Held PerHost => HostState<Held>.Current;
+
+    public static PlayerGroup Humans { get => PerHost.Humans; private set => PerHost.Humans = value; }
 
     private static PlayerGroup[] Groups => [All, Humans];
-
-    public static void ResetForTests()
-    {
-        All = CreateAll();
-        Humans = CreateHumans();
-    }
 
     public static void AddPlayer(VirtualPlayer player) => ForEach(group => group.Add(player));
 
@@ -60,4 +57,12 @@ public static class BattlePlayers
     private static PlayerGroup CreateAll() => new(PlayerType.HUMAN, PlayerType.HUMAN_BOT, PlayerType.PET);
 
     private static PlayerGroup CreateHumans() => new(PlayerType.HUMAN, PlayerType.HUMAN_BOT);
+
+    /// <summary>What the type keeps for the current host.</summary>
+    private sealed class Held
+    {
+        public PlayerGroup All { get; set; } = CreateAll();
+
+        public PlayerGroup Humans { get; set; } = CreateHumans();
+    }
 }

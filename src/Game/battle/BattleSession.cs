@@ -24,45 +24,32 @@ public static class BattleSession
 {
     public const int IdleKickSeconds = 60;
 
-    public static BaseBattleController? Controller { get; private set; }
+    public static BaseBattleController? Controller { get => PerHost.Controller; private set => PerHost.Controller = value; }
 
-    public static BattleMap? Map { get; set; }
+    private static Held PerHost => HostState<Held>.Current;
 
-    public static BattleModeType Mode { get; set; }
+    public static BattleMap? Map { get => PerHost.Map; set => PerHost.Map = value; }
 
-    public static float HealthCoeff { get; set; } = 1f;
+    public static BattleModeType Mode { get => PerHost.Mode; set => PerHost.Mode = value; }
+
+    public static float HealthCoeff { get => PerHost.HealthCoeff; set => PerHost.HealthCoeff = value; }
 
     /// <summary>The mode is a team mode.</summary>
-    public static bool IsCommandMode { get; set; }
+    public static bool IsCommandMode { get => PerHost.IsCommandMode; set => PerHost.IsCommandMode = value; }
 
     /// <summary>The battle's reward was doubled (set by the reward window).</summary>
-    public static bool IsRewardShown { get; set; }
+    public static bool IsRewardShown { get => PerHost.IsRewardShown; set => PerHost.IsRewardShown = value; }
 
     /// <summary>The server id of the battle last joined or created; 0 before any.</summary>
-    public static long LastBattleId { get; set; }
+    public static long LastBattleId { get => PerHost.LastBattleId; set => PerHost.LastBattleId = value; }
 
-    public static bool IsCancelled { get; private set; }
+    public static bool IsCancelled { get => PerHost.IsCancelled; private set => PerHost.IsCancelled = value; }
 
-    public static bool IsFinished { get; private set; }
+    public static bool IsFinished { get => PerHost.IsFinished; private set => PerHost.IsFinished = value; }
 
-    public static BattleRules? Rules { get; private set; }
+    public static BattleRules? Rules { get => PerHost.Rules; private set => PerHost.Rules = value; }
 
-    public static BattleMode? ModeRecord { get; private set; }
-
-    public static void ResetForTests()
-    {
-        Controller = null;
-        Map = null;
-        Mode = BattleModeType.Undefined;
-        HealthCoeff = 1f;
-        IsCommandMode = false;
-        IsRewardShown = false;
-        LastBattleId = 0;
-        IsCancelled = false;
-        IsFinished = false;
-        Rules = null;
-        ModeRecord = null;
-    }
+    public static BattleMode? ModeRecord { get => PerHost.ModeRecord; private set => PerHost.ModeRecord = value; }
 
     /// <summary>Puts a controller in place without setting a battle up.</summary>
     internal static void UseControllerForTests(BaseBattleController? controller) => Controller = controller;
@@ -222,5 +209,31 @@ public static class BattleSession
         {
             Log.Warning($"[{nameof(BattleSession)}::{nameof(LoadMainMenuScene)}] The main menu scene cannot be loaded");
         }
+    }
+
+    /// <summary>What the type keeps for the current host.</summary>
+    private sealed class Held
+    {
+        public BaseBattleController? Controller { get; set; }
+
+        public BattleMap? Map { get; set; }
+
+        public BattleModeType Mode { get; set; }
+
+        public float HealthCoeff { get; set; } = 1f;
+
+        public bool IsCommandMode { get; set; }
+
+        public bool IsRewardShown { get; set; }
+
+        public long LastBattleId { get; set; }
+
+        public bool IsCancelled { get; set; }
+
+        public bool IsFinished { get; set; }
+
+        public BattleRules? Rules { get; set; }
+
+        public BattleMode? ModeRecord { get; set; }
     }
 }

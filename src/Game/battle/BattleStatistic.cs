@@ -29,13 +29,15 @@ public class BattleStatistic : Behaviour
     private GrenadeBattleStatistic _grenade;
 
     /// <summary>The tags of the medals the local player earned, in award order.</summary>
-    public static List<MedalType> Medals { get; } = new();
+    public static List<MedalType> Medals => PerHost.Medals;
 
-    public static List<WeaponBattleStatistic> WeaponStatistics { get; } = new();
+    private static Held PerHost => HostState<Held>.Current;
 
-    public static GrenadeBattleStatistic GrenadeBattleStatistic { get; private set; }
+    public static List<WeaponBattleStatistic> WeaponStatistics => PerHost.WeaponStatistics;
 
-    public static int WeaponPickups { get; private set; }
+    public static GrenadeBattleStatistic GrenadeBattleStatistic { get => PerHost.GrenadeBattleStatistic; private set => PerHost.GrenadeBattleStatistic = value; }
+
+    public static int WeaponPickups { get => PerHost.WeaponPickups; private set => PerHost.WeaponPickups = value; }
 
     public float BattleTime => _battleTime;
 
@@ -48,8 +50,6 @@ public class BattleStatistic : Behaviour
         GrenadeBattleStatistic = default;
         WeaponPickups = 0;
     }
-
-    internal static void ResetForTests() => ResetStatistics();
 
     public void StartCountdown()
     {
@@ -304,4 +304,16 @@ public class BattleStatistic : Behaviour
     }
 
     private ActivityStat? TryGetActivity(int playerId) => _activities.Find(a => a.Player.Id == playerId);
+
+    /// <summary>What the type keeps for the current host.</summary>
+    private sealed class Held
+    {
+        public GrenadeBattleStatistic GrenadeBattleStatistic { get; set; }
+
+        public int WeaponPickups { get; set; }
+
+        public List<MedalType> Medals { get; } = new();
+
+        public List<WeaponBattleStatistic> WeaponStatistics { get; } = new();
+    }
 }

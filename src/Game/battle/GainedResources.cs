@@ -37,18 +37,14 @@ public sealed class GainedResources : Behaviour
     [NonSerialized]
     private int _shownWood = -1;
 
-    public static GainedResources? Instance { get; private set; }
+    public static GainedResources? Instance { get => PerHost.Instance; private set => PerHost.Instance = value; }
 
     /// <summary>Whether a building cost stays shown: while the battle inventory shows its building row.</summary>
-    public static Func<bool> KeepCostShown { get; set; } = BuildingInventoryShown;
+    public static Func<bool> KeepCostShown { get => PerHost.KeepCostShown; set => PerHost.KeepCostShown = value; }
+
+    private static Held PerHost => HostState<Held>.Current;
 
     public GainedResourcesState State { get; private set; }
-
-    public static void ResetForTests()
-    {
-        Instance = null;
-        KeepCostShown = BuildingInventoryShown;
-    }
 
     protected override void Awake() => Instance = this;
 
@@ -200,5 +196,12 @@ public sealed class GainedResources : Behaviour
 
         infoLabel.Text = text ?? string.Empty;
         infoLabel.SceneObject.SetActive(text is not null);
+    }
+
+    private sealed class Held
+    {
+        public GainedResources? Instance { get; set; }
+
+        public Func<bool> KeepCostShown { get; set; } = BuildingInventoryShown;
     }
 }

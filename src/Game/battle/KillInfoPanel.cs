@@ -32,7 +32,7 @@ public sealed class KillInfoPanel : Behaviour
     public float _lifetime = 2f;
     public float _bgAlpha = 0.6f;
 
-    public static KillInfoPanel? Instance { get; private set; }
+    public static KillInfoPanel? Instance { get => SingletonState<KillInfoPanel>.Current.Instance; private set => SingletonState<KillInfoPanel>.Current.Instance = value; }
 
     public static string FormatLabel(VirtualPlayer player, int experience) =>
         string.Format(CultureInfo.InvariantCulture, LabelFormat, player.Name, experience.ToString(CultureInfo.InvariantCulture));
@@ -80,8 +80,6 @@ public sealed class KillInfoPanel : Behaviour
         CoroutineContainer.Start(FadeInText(text));
         CoroutineContainer.Start(FadeOutLabel(label, background, text));
     }
-
-    internal static void ResetForTests() => Instance = null;
 
     protected override void Start() => Instance = this;
 

@@ -2,6 +2,7 @@ using Engine;
 using Engine.Rendering;
 using Engine.Tweens;
 using Game.Characters.Items;
+using Game.Core.Patterns;
 
 namespace Game.Battle;
 
@@ -21,10 +22,12 @@ public sealed class MVPController : Behaviour
     public List<MVPCharacter> _characters = [];
     public Color _ambientColor = new(0.55f, 0.55f, 0.6f);
 
-    public static MVPController? Instance { get; private set; }
+    public static MVPController? Instance { get => PerHost.Instance; private set => PerHost.Instance = value; }
 
     /// <summary>How many shows were started; the end-of-battle fade starts one per battle.</summary>
-    public static int ShowCount { get; private set; }
+    public static int ShowCount { get => PerHost.ShowCount; private set => PerHost.ShowCount = value; }
+
+    private static Held PerHost => HostState<Held>.Current;
 
     public static Camera? GetCamera => Instance?._mvpCamera;
 
@@ -38,12 +41,6 @@ public sealed class MVPController : Behaviour
         {
             stage.RunShow();
         }
-    }
-
-    internal static void ResetForTests()
-    {
-        Instance = null;
-        ShowCount = 0;
     }
 
     /// <summary>Turns off every light of the loaded scenes that is not part of the stage.</summary>
@@ -103,5 +100,12 @@ public sealed class MVPController : Behaviour
                 Tweening.To(() => camera.FieldOfView, v => camera.FieldOfView = v, EndFieldOfView, ZoomSeconds);
             }
         }
+    }
+
+    private sealed class Held
+    {
+        public MVPController? Instance { get; set; }
+
+        public int ShowCount { get; set; }
     }
 }

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Engine;
+using Game.Core.Patterns;
 using Realtime;
 
 namespace Game.Battle;
@@ -14,12 +15,10 @@ public class NetworkController : Behaviour
     public const string BotPoolPath = "BattlePoolBots";
     public const string BattleEventsPath = "BattleEvents";
 
-    public static NetworkController? instance { get; private set; }
+    public static NetworkController? instance { get => SingletonState<NetworkController>.Current.Instance; private set => SingletonState<NetworkController>.Current.Instance = value; }
 
     /// <summary>The client whose room is completed; the game's client when not set.</summary>
     public RealtimeClient? Client { get; set; }
-
-    public static void ResetForTests() => instance = null;
 
     /// <summary>True when the client knows a networked object created from the path.</summary>
     public static bool Exists(RealtimeClient? client, string path) =>

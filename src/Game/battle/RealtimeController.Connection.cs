@@ -160,7 +160,7 @@ public partial class RealtimeController
     private void OnJoinedLobby()
     {
         GameLogger.Log("OnJoinedLobby", LogContext.Realtime);
-        _joinedLobby();
+        PerHost.JoinedLobby();
         _client?.LocalPlayer.SetCustomProperties(LobbyProperties());
     }
 
@@ -198,7 +198,7 @@ public partial class RealtimeController
         }
 
         GameLogger.Log("OnConnectionFail " + cause, LogContext.Realtime);
-        _connectionFail();
+        PerHost.ConnectionFail();
         ShowMessage(((int)cause).ToString(CultureInfo.InvariantCulture));
         StopRunning();
         _abandonedRoomId = 0;
@@ -209,7 +209,7 @@ public partial class RealtimeController
     {
         GameLogger.Log("OnFailedToConnect " + cause, LogContext.Realtime);
         _roomListReceived = false;
-        _connectionFail();
+        PerHost.ConnectionFail();
         ShowMessage(((int)cause).ToString(CultureInfo.InvariantCulture));
         StopRunning();
         CloseLoadingScreens();

@@ -33,9 +33,6 @@ public partial class RealtimeController : SingletonBehavior<RealtimeController>
 
     public const int SynchronizationRate = 5;
 
-    private static Action _joinedLobby = Nothing;
-    private static Action _connectionFail = Nothing;
-
     /// <summary>The battle id used by <see cref="JoinTestRoom"/>.</summary>
     public long _testRoomId;
 
@@ -66,20 +63,22 @@ public partial class RealtimeController : SingletonBehavior<RealtimeController>
     public static RealtimeClient? Client => EngineHost.CurrentOrNull?.GetSystem<RealtimeServiceSystem>()?.Client;
 
     /// <summary>Makes the transport of a new client; UDP by default.</summary>
-    public static Func<IClientTransport> TransportFactory { get; set; } = DefaultTransport;
+    public static Func<IClientTransport> TransportFactory { get => PerHost.TransportFactory; set => PerHost.TransportFactory = value; }
+
+    private static Held PerHost => HostState<Held>.Current;
 
     /// <summary>Invoked on lobby entry; starts as an empty action.</summary>
     public static Action JoinedLobby
     {
-        get => _joinedLobby;
-        set => _joinedLobby = value ?? Nothing;
+        get => PerHost.JoinedLobby;
+        set => PerHost.JoinedLobby = value ?? Nothing;
     }
 
     /// <summary>Invoked on connection failures; starts as an empty action.</summary>
     public static Action ConnectionFail
     {
-        get => _connectionFail;
-        set => _connectionFail = value ?? Nothing;
+        get => PerHost.ConnectionFail;
+        set => PerHost.ConnectionFail = value ?? Nothing;
     }
 
     /// <summary>The battle id of the room this client created; 0 after joining a listed room.</summary>
@@ -91,14 +90,6 @@ public partial class RealtimeController : SingletonBehavior<RealtimeController>
 
     /// <summary>The battle id of the last join by battle id, or none.</summary>
     public long? RequestedRoomId { get; private set; }
-
-    public static new void ResetForTests()
-    {
-        SingletonBehavior<RealtimeController>.ResetForTests();
-        _joinedLobby = Nothing;
-        _connectionFail = Nothing;
-        TransportFactory = DefaultTransport;
-    }
 
     /// <summary>The code of the region chosen in the settings; no choice ("none", 4) counts as region 0.</summary>
     public static int GetBestRegion()
@@ -270,4 +261,14 @@ public partial class RealtimeController : SingletonBehavior<RealtimeController>
     }
 
     private static void CloseLoadingScreens() => LoadingMenu.CloseAll();
+
+    /// <summary>What the type keeps for the current host.</summary>
+    private sealed class Held
+    {
+        public Func<IClientTransport> TransportFactory { get; set; } = DefaultTransport;
+
+        public Action JoinedLobby { get; set; } = Nothing;
+
+        public Action ConnectionFail { get; set; } = Nothing;
+    }
 }

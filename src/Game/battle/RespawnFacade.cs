@@ -6,6 +6,7 @@ using Engine.Navigation;
 using Game.Characters.Core;
 using Game.Contracts.Records;
 using Game.Core.Config;
+using Game.Core.Patterns;
 
 namespace Game.Battle;
 
@@ -20,8 +21,9 @@ public sealed class RespawnFacade : Behaviour
     private const int PetRespawnAttempts = 5;
     private const float PetRespawnSampleDistance = 10f;
 
-    private static readonly Dictionary<int, (Vector3 Position, Quaternion Rotation)> FixedPoints = new();
-    private static readonly List<Action> Pending = [];
+    private static Dictionary<int, (Vector3 Position, Quaternion Rotation)> FixedPoints => PerHost.FixedPoints;
+
+    private static List<Action> Pending => PerHost.Pending;
 
     public Transform? _firstTeamRespawnParent;
     public Transform? _secondTeamRespawnParent;
@@ -30,10 +32,12 @@ public sealed class RespawnFacade : Behaviour
 
     private RespawnPointSet? _pointSet;
 
-    public static RespawnFacade? Instance { get; private set; }
+    public static RespawnFacade? Instance { get => PerHost.Instance; private set => PerHost.Instance = value; }
 
     /// <summary>True from the end of the facade's start until it is destroyed.</summary>
-    public static bool IsExist { get; private set; }
+    public static bool IsExist { get => PerHost.IsExist; private set => PerHost.IsExist = value; }
+
+    private static Held PerHost => HostState<Held>.Current;
 
     public RespawnPointSet? PointSet => _pointSet;
 
@@ -96,14 +100,6 @@ public sealed class RespawnFacade : Behaviour
 
         spawnPoint = default;
         return false;
-    }
-
-    public static void ResetForTests()
-    {
-        FixedPoints.Clear();
-        Pending.Clear();
-        Instance = null;
-        IsExist = false;
     }
 
     protected override void Start()
@@ -182,5 +178,16 @@ public sealed class RespawnFacade : Behaviour
                 GameLogger.LogError($"[{nameof(RespawnFacade)}::{nameof(GetRespawn)}] Handler for point shape not found. Using default coordinates.", LogContext.General);
                 return new SpawnPoint(point.Position, point.Rotation);
         }
+    }
+
+    private sealed class Held
+    {
+        public Dictionary<int, (Vector3 Position, Quaternion Rotation)> FixedPoints { get; } = new();
+
+        public List<Action> Pending { get; } = [];
+
+        public RespawnFacade? Instance { get; set; }
+
+        public bool IsExist { get; set; }
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Game.Core.Patterns;
 using Game.Core.Prefs;
 
 namespace Game.Battle;
@@ -12,7 +13,7 @@ public sealed class RespawnObstacleController : Behaviour
     private List<RespawnObstacle> _obstacles = [];
 
     /// <summary>The first controller that woke up; kept after it is destroyed.</summary>
-    public static RespawnObstacleController? Instance { get; private set; }
+    public static RespawnObstacleController? Instance { get => SingletonState<RespawnObstacleController>.Current.Instance; private set => SingletonState<RespawnObstacleController>.Current.Instance = value; }
 
     public IReadOnlyList<RespawnObstacle> Obstacles => _obstacles;
 
@@ -62,8 +63,6 @@ public sealed class RespawnObstacleController : Behaviour
 
         return false;
     }
-
-    internal static void ResetForTests() => Instance = null;
 
     protected override void Awake()
     {

@@ -1,6 +1,7 @@
 using Engine;
 using Engine.Scenes;
 using Game.Characters.Cameras;
+using Game.Core.Patterns;
 using Game.World;
 
 namespace Game.Battle;
@@ -13,24 +14,16 @@ public class TeamController : Behaviour
 {
     public const float RefreshSeconds = 2f;
 
-    private static readonly List<TargetableObject> Scratch = new();
-
     private float _sinceRefresh = RefreshSeconds;
     private SceneManager? _scenes;
 
-    public static List<TargetableObject> Targets { get; } = new();
+    public static List<TargetableObject> Targets => PerHost.Targets;
 
-    public static List<TargetableObject> Enemies { get; } = new();
+    private static Held PerHost => HostState<Held>.Current;
 
-    public static Action OnTargetsUpdated { get; set; } = static () => { };
+    public static List<TargetableObject> Enemies => PerHost.Enemies;
 
-    public static void ResetForTests()
-    {
-        Targets.Clear();
-        Enemies.Clear();
-        Scratch.Clear();
-        OnTargetsUpdated = static () => { };
-    }
+    public static Action OnTargetsUpdated { get => PerHost.OnTargetsUpdated; set => PerHost.OnTargetsUpdated = value; }
 
     /// <summary>The lists always exist; kept for the callers that ready them when a battle starts.</summary>
     public static void Init()
@@ -67,16 +60,16 @@ public class TeamController : Behaviour
     /// <summary>The participant's valid enemies, in one shared list: use it before the next call and do not keep it.</summary>
     public static List<TargetableObject> GetEnemiesByVirtualPlayer(VirtualPlayer player)
     {
-        Scratch.Clear();
+        PerHost.Scratch.Clear();
         foreach (var target in Targets)
         {
             if (target.IsValid && target.VirtualPlayer!.Id != player.Id && target.VirtualPlayer.IsEnemy(player))
             {
-                Scratch.Add(target);
+                PerHost.Scratch.Add(target);
             }
         }
 
-        return Scratch;
+        return PerHost.Scratch;
     }
 
     protected override void Awake()
@@ -113,5 +106,17 @@ public class TeamController : Behaviour
             Targets.Clear();
             Enemies.Clear();
         }
+    }
+
+    /// <summary>What the type keeps for the current host.</summary>
+    private sealed class Held
+    {
+        public Action OnTargetsUpdated { get; set; } = static () => { };
+
+        public List<TargetableObject> Targets { get; } = new();
+
+        public List<TargetableObject> Enemies { get; } = new();
+
+        public List<TargetableObject> Scratch { get; } = new();
     }
 }

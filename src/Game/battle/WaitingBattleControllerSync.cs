@@ -4,6 +4,7 @@ using Engine.Logging;
 using Game.Abilities.Generic;
 using Game.Contracts.Records;
 using Game.Core.Config;
+using Game.Core.Patterns;
 using Realtime;
 using Realtime.Binding;
 
@@ -22,7 +23,7 @@ public partial class WaitingBattleControllerSync : Behaviour
     private BattleMode? _mode;
     private bool _initialized;
 
-    public static WaitingBattleControllerSync? Instance { get; private set; }
+    public static WaitingBattleControllerSync? Instance { get => PerHost.Instance; private set => PerHost.Instance = value; }
 
     public WaitingBattleTimer Timer { get; private set; } = null!;
 
@@ -36,13 +37,13 @@ public partial class WaitingBattleControllerSync : Behaviour
     private bool IsMaster => Client is { IsMasterClient: true };
 
     /// <summary>Raised when a battle state object comes into being on this client (the room object's copy arriving).</summary>
-    public static event Action<WaitingBattleControllerSync>? Appeared;
-
-    public static void ResetForTests()
+    public static event Action<WaitingBattleControllerSync>? Appeared
     {
-        Instance = null;
-        Appeared = null;
+        add => PerHost.Appeared += value;
+        remove => PerHost.Appeared -= value;
     }
+
+    private static Held PerHost => HostState<Held>.Current;
 
     public void Init(BattleMode mode)
     {
@@ -135,7 +136,7 @@ public partial class WaitingBattleControllerSync : Behaviour
     protected override void Awake()
     {
         Instance = this;
-        Appeared?.Invoke(this);
+        PerHost.Appeared?.Invoke(this);
     }
 
     protected override void Update()
@@ -192,5 +193,12 @@ public partial class WaitingBattleControllerSync : Behaviour
         yield return new WaitUntil(() => BattleNetworkClock.GetNetworkTime(client) > closeTime);
         GameLogger.Log($"[{nameof(WaitingBattleControllerSync)}::{nameof(WaitCloseRoom)}] Close room...", LogContext.General);
         RoomProperties.Room.IsClosed.SetIfMaster(client, true);
+    }
+
+    private sealed class Held
+    {
+        public WaitingBattleControllerSync? Instance { get; set; }
+
+        public Action<WaitingBattleControllerSync>? Appeared { get; set; }
     }
 }

@@ -1,5 +1,6 @@
 using Engine;
 using Engine.Logging;
+using Game.Core.Patterns;
 using Game.Social.Groups;
 using Realtime;
 
@@ -12,77 +13,53 @@ namespace Game.Battle;
 /// </summary>
 public static class WatchDog
 {
-    private static readonly object Gate = new();
-    private static Thread? _thread;
-    private static volatile bool _isActive;
-    private static volatile bool _expired;
-    private static float _ticks;
-    private static float _limit;
-    private static int _currentSecond;
-    private static RealtimeClient? _client;
-    private static MainThreadDispatcher? _mainThread;
-
     /// <summary>Called on the main thread after an expiry.</summary>
-    public static Action? OnExpired { get; set; }
+    public static Action? OnExpired { get => PerHost.OnExpired; set => PerHost.OnExpired = value; }
 
     /// <summary>The length of one counted second on the countdown thread.</summary>
-    public static int TickMilliseconds { get; set; } = 1000;
+    public static int TickMilliseconds { get => PerHost.TickMilliseconds; set => PerHost.TickMilliseconds = value; }
 
-    public static bool IsActive => _isActive;
+    public static bool IsActive => PerHost.IsActive;
 
-    public static bool IsExpired => _expired;
+    public static bool IsExpired => PerHost.Expired;
 
-    public static int CurrentSecond => Volatile.Read(ref _currentSecond);
+    public static int CurrentSecond => PerHost.CurrentSecond;
 
     public static bool HasThread
     {
         get
         {
-            lock (Gate)
+            var state = PerHost;
+            lock (state.Gate)
             {
-                return _thread is not null;
+                return state.Thread is not null;
             }
         }
     }
 
-    public static void ResetForTests()
-    {
-        _isActive = false;
-        lock (Gate)
-        {
-            _thread = null;
-        }
-
-        _expired = false;
-        _ticks = 0;
-        _limit = 0;
-        Volatile.Write(ref _currentSecond, 0);
-        _client = null;
-        _mainThread = null;
-        OnExpired = null;
-        TickMilliseconds = 1000;
-    }
+    private static Held PerHost => HostState<Held>.Current;
 
     public static void Start(int seconds)
     {
-        lock (Gate)
+        var state = PerHost;
+        lock (state.Gate)
         {
-            Log.Info(string.Format("WatchDog tries to start. Time: {0}, isActive: {1}, oldThreadExist: {2}", seconds, _isActive, _thread is not null));
-            if (RealtimeController.Client is not { IsConnected: true } client || _isActive)
+            Log.Info(string.Format("WatchDog tries to start. Time: {0}, isActive: {1}, oldThreadExist: {2}", seconds, state.IsActive, state.Thread is not null));
+            if (RealtimeController.Client is not { IsConnected: true } client || state.IsActive)
             {
                 return;
             }
 
-            _client = client;
-            _mainThread = EngineHost.CurrentOrNull?.MainThread;
-            Volatile.Write(ref _currentSecond, 0);
-            _isActive = true;
-            if (_thread is null)
+            state.Client = client;
+            state.MainThread = EngineHost.CurrentOrNull?.MainThread;
+            Volatile.Write(ref state.Second, 0);
+            state.IsActive = true;
+            if (state.Thread is null)
             {
-                _limit = seconds;
-                _ticks = 0;
-                _thread = new Thread(Run) { IsBackground = true, Name = "WatchDog" };
-                _thread.Start();
+                state.Limit = seconds;
+                state.Ticks = 0;
+                state.Thread = new Thread(() => Run(state)) { IsBackground = true, Name = "WatchDog" };
+                state.Thread.Start();
             }
 
             Log.Info("WatchDog Started");
@@ -91,28 +68,30 @@ public static class WatchDog
 
     public static void Stop()
     {
-        Log.Info(string.Format("WatchDog Stoped. CurrentTime: {0} / {1}", CurrentSecond, _limit));
-        _isActive = false;
+        var state = PerHost;
+        Log.Info(string.Format("WatchDog Stoped. CurrentTime: {0} / {1}", state.CurrentSecond, state.Limit));
+        state.IsActive = false;
     }
 
-    private static void Run()
+    /// <summary>The countdown thread: it works on the state of the host that started it.</summary>
+    private static void Run(Held state)
     {
         using var tick = new ManualResetEventSlim(false);
         try
         {
-            while (_limit > CurrentSecond)
+            while (state.Limit > state.CurrentSecond)
             {
-                _ticks++;
-                tick.Wait(TickMilliseconds);
-                Log.Info(string.Format("WatchDog isActive: {0}, time: {1} / {2}", _isActive, CurrentSecond, _limit));
-                if (!_isActive)
+                state.Ticks++;
+                tick.Wait(state.TickMilliseconds);
+                Log.Info(string.Format("WatchDog isActive: {0}, time: {1} / {2}", state.IsActive, state.CurrentSecond, state.Limit));
+                if (!state.IsActive)
                 {
-                    Forget();
+                    Forget(state);
                     Log.Info("WatchDog Stopped");
                     return;
                 }
 
-                Interlocked.Increment(ref _currentSecond);
+                Interlocked.Increment(ref state.Second);
             }
         }
         catch (Exception e)
@@ -120,34 +99,62 @@ public static class WatchDog
             Log.Error(string.Format("WatchDog JobError ex: {0}", e));
         }
 
-        Expire();
+        Expire(state);
     }
 
-    private static void Expire()
+    private static void Expire(Held state)
     {
         Log.Info("WatchDog Finished");
-        Forget();
-        _isActive = false;
-        _expired = true;
-        _client?.Disconnect();
-        var whenExpired = OnExpired;
+        Forget(state);
+        state.IsActive = false;
+        state.Expired = true;
+        state.Client?.Disconnect();
+        var whenExpired = state.OnExpired;
         void OnMainThread()
         {
             GroupController.LeaveGroupWithMessage();
             whenExpired?.Invoke();
         }
 
-        if (_mainThread is { } mainThread)
+        if (state.MainThread is { } mainThread)
         {
             mainThread.Post(OnMainThread);
         }
     }
 
-    private static void Forget()
+    private static void Forget(Held state)
     {
-        lock (Gate)
+        lock (state.Gate)
         {
-            _thread = null;
+            state.Thread = null;
         }
+    }
+
+    /// <summary>The countdown of one host; the countdown thread and the main thread share it.</summary>
+    private sealed class Held
+    {
+        public readonly object Gate = new();
+
+        public volatile bool IsActive;
+
+        public volatile bool Expired;
+
+        public int Second;
+
+        public Thread? Thread;
+
+        public float Ticks;
+
+        public float Limit;
+
+        public RealtimeClient? Client;
+
+        public MainThreadDispatcher? MainThread;
+
+        public Action? OnExpired;
+
+        public int TickMilliseconds = 1000;
+
+        public int CurrentSecond => Volatile.Read(ref Second);
     }
 }

@@ -1,11 +1,11 @@
+using Game.Core.Patterns;
+
 namespace Game.Bots;
 
 /// <summary>The menu scene's animal spawner.</summary>
 public class AnimalsManagerApp : MenuCreatureSpawner
 {
-    public static AnimalsManagerApp? Instance { get; private set; }
-
-    internal static void ResetForTests() => Instance = null;
+    public static AnimalsManagerApp? Instance { get => SingletonState<AnimalsManagerApp>.Current.Instance; private set => SingletonState<AnimalsManagerApp>.Current.Instance = value; }
 
     protected override void SetInstance() => Instance = this;
 }

@@ -28,16 +28,16 @@ public class BattlePoolBots : Behaviour
     public const string OnRemoveBotCall = "OnRemoveBot";
     public const string SynchronizationBotDataCall = "SynchronizationBotData";
 
-    private static readonly List<BotCreateRequest> Queue = new();
-
     /// <summary>True from the pool's creation to its destruction.</summary>
-    public static bool IsExist { get; private set; }
+    public static bool IsExist { get => PerHost.IsExist; private set => PerHost.IsExist = value; }
+
+    private static Held PerHost => HostState<Held>.Current;
 
     /// <summary>The live pool; it stays set after the pool is destroyed.</summary>
-    public static BattlePoolBots? Instance { get; private set; }
+    public static BattlePoolBots? Instance { get => PerHost.Instance; private set => PerHost.Instance = value; }
 
     /// <summary>The requests waiting for the pool and the respawn service, in order.</summary>
-    public static IReadOnlyList<BotCreateRequest> PendingRequests => Queue;
+    public static IReadOnlyList<BotCreateRequest> PendingRequests => PerHost.Queue;
 
     /// <summary>The client the pool works for: its view's, else the game's.</summary>
     public RealtimeClient? Client => NetworkView?.View?.Client ?? RealtimeController.Client;
@@ -46,13 +46,6 @@ public class BattlePoolBots : Behaviour
     public IReadOnlyList<VirtualPlayer> Bots => GetBots();
 
     private NetworkView? NetworkView => SceneObject.GetComponent<NetworkView>();
-
-    internal static void ResetForTests()
-    {
-        Queue.Clear();
-        Instance = null;
-        IsExist = false;
-    }
 
     /// <summary>One more bot of the team, with the catalog's rule for that team at the player's level.</summary>
     public static void AddBot(int team) => AddBot(new BotCreateRequest(RuleFor(team), BotObjectPath, team));
@@ -66,7 +59,7 @@ public class BattlePoolBots : Behaviour
         }
         else
         {
-            Queue.Add(request);
+            PerHost.Queue.Add(request);
         }
     }
 
@@ -158,8 +151,8 @@ public class BattlePoolBots : Behaviour
     /// <summary>Creates every queued bot in order, then empties the queue.</summary>
     public void CreatePendingBots()
     {
-        var pending = Queue.ToArray();
-        Queue.Clear();
+        var pending = PerHost.Queue.ToArray();
+        PerHost.Queue.Clear();
         foreach (var request in pending)
         {
             CreateBot(request);
@@ -378,5 +371,15 @@ public class BattlePoolBots : Behaviour
     {
         var view = bot.GetCharacterController()?.SceneObject.GetComponent<NetworkView>()?.View;
         return view is null || view.Client == Client;
+    }
+
+    /// <summary>What the type keeps for the current host.</summary>
+    private sealed class Held
+    {
+        public bool IsExist { get; set; }
+
+        public BattlePoolBots? Instance { get; set; }
+
+        public List<BotCreateRequest> Queue { get; } = new();
     }
 }

@@ -25,9 +25,7 @@ public static class BotSpawnPointFinder
     public const int LastAttempt = 30;
     public const float PassPause = 2f;
 
-    private static readonly List<TargetableObject> PlayerTargets = new();
-
-    internal static void ResetForTests() => PlayerTargets.Clear();
+    private static Held PerHost => HostState<Held>.Current;
 
     /// <summary>Starts the search on the shared task runner; exactly one of the two callbacks runs at its end.</summary>
     public static void StartSearch(Action<Vector3> onFound, Action onFail) => CoroutineContainer.Start(SearchRoutine(onFound, onFail));
@@ -74,7 +72,7 @@ public static class BotSpawnPointFinder
             return false;
         }
 
-        foreach (var target in PlayerTargets)
+        foreach (var target in PerHost.PlayerTargets)
         {
             var offset = sampled.Position - target.Transform.Position;
             var distance = offset.Length();
@@ -108,13 +106,19 @@ public static class BotSpawnPointFinder
     /// <summary>The human characters among the team targets, in their order; bots are skipped.</summary>
     public static void CollectPlayerTargets()
     {
-        PlayerTargets.Clear();
+        PerHost.PlayerTargets.Clear();
         foreach (var target in TeamController.Targets)
         {
             if (target.Type == TargetableType.Man)
             {
-                PlayerTargets.Add(target);
+                PerHost.PlayerTargets.Add(target);
             }
         }
+    }
+
+    /// <summary>What the type keeps for the current host.</summary>
+    private sealed class Held
+    {
+        public List<TargetableObject> PlayerTargets { get; } = new();
     }
 }

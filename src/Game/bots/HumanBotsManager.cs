@@ -1,4 +1,5 @@
 using Engine;
+using Game.Core.Patterns;
 using Realtime;
 using Realtime.Binding;
 
@@ -13,11 +14,9 @@ public class HumanBotsManager : Behaviour
 
     private readonly List<HumanBotController> _bots = new();
 
-    public static HumanBotsManager? Instance { get; private set; }
+    public static HumanBotsManager? Instance { get => SingletonState<HumanBotsManager>.Current.Instance; private set => SingletonState<HumanBotsManager>.Current.Instance = value; }
 
     public int MaxCountBots => _maxCountBots;
-
-    internal static void ResetForTests() => Instance = null;
 
     public List<HumanBotController> GetAllBot() => _bots;
 

@@ -24,7 +24,7 @@ public class CameraFollower : Behaviour
     private CharacterControllerBase? _rebirthSource;
 
     /// <summary>The scene's camera follower, or none when the scene has none.</summary>
-    public static CameraFollower? Instance { get; private set; }
+    public static CameraFollower? Instance { get => SingletonState<CameraFollower>.Current.Instance; private set => SingletonState<CameraFollower>.Current.Instance = value; }
 
     public CharacterControllerBase? CurrentFollowingPlayer { get; private set; }
 
@@ -41,8 +41,6 @@ public class CameraFollower : Behaviour
         add => _onChangeFollow += value;
         remove => _onChangeFollow = (_onChangeFollow - value)!;
     }
-
-    public static void ResetForTests() => Instance = null;
 
     /// <summary>The followed character's shown camera; the scene's main camera while nobody is followed.</summary>
     public Camera? GetCurrentCamera() =>

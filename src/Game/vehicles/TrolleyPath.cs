@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Engine;
+using Game.Core.Patterns;
 
 namespace Game.Vehicles;
 
@@ -11,8 +12,6 @@ namespace Game.Vehicles;
 /// </summary>
 public sealed class TrolleyPath : Behaviour
 {
-    private static readonly List<TrolleyPath> _trolleyPaths = new();
-
     public TrolleySpline _path = new();
 
     public float _speedCoef = 1f;
@@ -21,7 +20,9 @@ public sealed class TrolleyPath : Behaviour
 
     public float _distanceToRail = 1f;
 
-    public static IReadOnlyList<TrolleyPath> TrolleyPaths => _trolleyPaths;
+    public static IReadOnlyList<TrolleyPath> TrolleyPaths => PerHost.TrolleyPaths;
+
+    private static Held PerHost => HostState<Held>.Current;
 
     /// <summary>The ride as a routine for the caller to start; stopping it ends the ride without a callback.</summary>
     public IEnumerator StartEvaluateMoving(Transform trolley, Action? fail, Action? success)
@@ -55,7 +56,11 @@ public sealed class TrolleyPath : Behaviour
         }
     }
 
-    internal static void ResetForTests() => _trolleyPaths.Clear();
+    protected override void Awake() => PerHost.TrolleyPaths.Add(this);
 
-    protected override void Awake() => _trolleyPaths.Add(this);
+    /// <summary>What the type keeps for the current host.</summary>
+    private sealed class Held
+    {
+        public List<TrolleyPath> TrolleyPaths { get; } = new();
+    }
 }

@@ -13,7 +13,7 @@ public static class SceneLoader
     /// <summary>What a held-back load reports once it is complete.</summary>
     public const float ReadyProgress = 0.9f;
 
-    private static SceneManager? _subscribed;
+    private static Held PerHost => HostState<Held>.Current;
 
     /// <summary>True from first use and again every time a scene has finished loading.</summary>
     public static bool IsReady
@@ -21,13 +21,11 @@ public static class SceneLoader
         get
         {
             Subscribe();
-            return _isReady;
+            return PerHost.IsReady;
         }
 
-        internal set => _isReady = value;
+        internal set => PerHost.IsReady = value;
     }
-
-    private static bool _isReady = true;
 
     public static bool IsMainMenuScene => EngineHost.CurrentOrNull?.Scenes.ActiveSceneName == MainMenuSceneName;
 
@@ -38,12 +36,6 @@ public static class SceneLoader
     {
         Subscribe();
         CoroutineContainer.Start(Load(sceneName));
-    }
-
-    internal static void ResetForTests()
-    {
-        _subscribed = null;
-        _isReady = true;
     }
 
     private static IEnumerator Load(string sceneName)
@@ -60,10 +52,19 @@ public static class SceneLoader
 
     private static void Subscribe()
     {
-        if (EngineHost.CurrentOrNull?.Scenes is { } scenes && !ReferenceEquals(scenes, _subscribed))
+        var state = PerHost;
+        if (EngineHost.CurrentOrNull?.Scenes is { } scenes && !ReferenceEquals(scenes, state.Subscribed))
         {
-            _subscribed = scenes;
-            scenes.SceneLoaded += _ => _isReady = true;
+            state.Subscribed = scenes;
+            scenes.SceneLoaded += _ => state.IsReady = true;
         }
+    }
+
+    /// <summary>What the type keeps for the current host.</summary>
+    private sealed class Held
+    {
+        public SceneManager? Subscribed { get; set; }
+
+        public bool IsReady { get; set; } = true;
     }
 }

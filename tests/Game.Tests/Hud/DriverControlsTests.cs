@@ -14,8 +14,6 @@ namespace Game.Tests.Hud;
 /// <summary>The driver's controls of the battle interface, pressed as a player would.</summary>
 public sealed class DriverControlsTests : GameStateFixture
 {
-    public DriverControlsTests() => LiftingTurbineController.ResetForTests();
-
     [Fact]
     public void A_car_with_a_flying_turbine_gets_lift_buttons_that_lift_while_held_and_again_after_getting_out_and_in()
     {

@@ -173,7 +173,7 @@ public sealed class BlockEffectsTests : GameStateFixture
     }
 
     [Fact]
-    public void The_nearest_rail_within_9999_units_is_taken_and_the_earlier_on_a_tie()
+    public void The_nearest_rail_is_taken_and_the_earlier_on_a_tie()
     {
         var block = new SceneObject("Trolley block").AddComponent<TrolleyBlock>();
         var near = Path(10f);
@@ -181,9 +181,13 @@ public sealed class BlockEffectsTests : GameStateFixture
         Path(10f);
 
         Assert.Same(near, TrolleyBlock.FindNearestPath(block.Transform.Position));
+    }
 
-        TrolleyPath.ResetForTests();
+    [Fact]
+    public void A_rail_beyond_9999_units_is_not_taken()
+    {
         Path(10000f);
+
         Assert.Null(TrolleyBlock.FindNearestPath(Vector3.Zero));
     }
 

@@ -31,7 +31,7 @@ public class PetPullWeaponAbility : AbilitiesBase
     /// <summary>How far a stolen-from character may stand from the pet when the theft arrives: the ray's reach plus lag.</summary>
     public const float TheftRange = RayLength + 5f;
 
-    private static readonly List<PetPullWeaponAbility> _pulling = new();
+    private static Held PerHost => HostState<Held>.Current;
 
     public float _timeBeforePull;
     public float _pullTime;
@@ -69,14 +69,12 @@ public class PetPullWeaponAbility : AbilitiesBase
 
     public SceneObject? _weapon { get; private set; }
 
-    internal static void ResetForTests() => _pulling.Clear();
-
     /// <summary>
     /// Whether a removal of the target's item may come from this actor: the controller of a pet whose tongue has
     /// reached the target and stands within <see cref="TheftRange"/> of it.
     /// </summary>
     public static bool IsTheftBy(int actorNumber, CharacterControllerBase target) =>
-        _pulling.Exists(pull => pull._target == target && pull._controller is { } pet
+        PerHost.Pulling.Exists(pull => pull._target == target && pull._controller is { } pet
             && pet.NetworkView?.View?.ControllerActorNumber == actorNumber
             && Vector3.Distance(pet.Transform.Position, target.Transform.Position) <= TheftRange);
 
@@ -121,9 +119,9 @@ public class PetPullWeaponAbility : AbilitiesBase
             animator.SetAbilityChangeParameter(true);
         }
 
-        if (!_pulling.Contains(this))
+        if (!PerHost.Pulling.Contains(this))
         {
-            _pulling.Add(this);
+            PerHost.Pulling.Add(this);
         }
 
         _workingCoroutine = pet.StartTask(PullRoutine());
@@ -173,7 +171,7 @@ public class PetPullWeaponAbility : AbilitiesBase
     public override void StopAbility()
     {
         base.StopAbility();
-        _pulling.Remove(this);
+        PerHost.Pulling.Remove(this);
         _controller?.AnimatorManager?.SetAbilityIndexParameter(0);
         _petTongue?.SceneObject.SetActive(false);
         _tween?.Stop();
@@ -197,7 +195,7 @@ public class PetPullWeaponAbility : AbilitiesBase
         }
     }
 
-    public override void OnControllerDestroyed() => _pulling.Remove(this);
+    public override void OnControllerDestroyed() => PerHost.Pulling.Remove(this);
 
     private static bool Stealable(ItemBase item) => item is not ConsumableItem and not Combat.Weapons.MeleeWeapon;
 
@@ -353,5 +351,11 @@ public class PetPullWeaponAbility : AbilitiesBase
             _weapon = null;
             StopAbility();
         });
+    }
+
+    /// <summary>What the type keeps for the current host.</summary>
+    private sealed class Held
+    {
+        public List<PetPullWeaponAbility> Pulling { get; } = new();
     }
 }

@@ -13,9 +13,6 @@ public sealed class CapturePointsManager : Behaviour
 {
     public const string PointPath = "Modes/PointCapture/CapturePointEffect";
 
-    private static readonly List<Action> PendingOnExist = [];
-    private static CapturePointsManager? _instance;
-
     public Transform[] _capturePoints = [];
 
     private readonly List<CapturePoint> _points = [];
@@ -24,7 +21,9 @@ public sealed class CapturePointsManager : Behaviour
     private bool _subscribed;
 
     /// <summary>The scene's live manager; a destroyed one counts as none.</summary>
-    public static CapturePointsManager? Instance => _instance is { IsDestroyed: false } manager ? manager : null;
+    public static CapturePointsManager? Instance => PerHost.Instance is { IsDestroyed: false } manager ? manager : null;
+
+    private static Held PerHost => HostState<Held>.Current;
 
     public IReadOnlyList<CapturePoint> Points => _points;
 
@@ -37,7 +36,7 @@ public sealed class CapturePointsManager : Behaviour
         }
         else
         {
-            PendingOnExist.Add(action);
+            PerHost.PendingOnExist.Add(action);
         }
     }
 
@@ -129,21 +128,15 @@ public sealed class CapturePointsManager : Behaviour
         }
     }
 
-    internal static void ResetForTests()
-    {
-        _instance = null;
-        PendingOnExist.Clear();
-    }
-
     protected override void Awake()
     {
         if (Instance is null)
         {
-            _instance = this;
+            PerHost.Instance = this;
         }
 
-        var pending = PendingOnExist.ToArray();
-        PendingOnExist.Clear();
+        var pending = PerHost.PendingOnExist.ToArray();
+        PerHost.PendingOnExist.Clear();
         foreach (var action in pending)
         {
             action();
@@ -169,5 +162,13 @@ public sealed class CapturePointsManager : Behaviour
         {
             RemovePlayerFromPoints(player);
         }
+    }
+
+    /// <summary>What the type keeps for the current host.</summary>
+    private sealed class Held
+    {
+        public List<Action> PendingOnExist { get; } = [];
+
+        public CapturePointsManager? Instance { get; set; }
     }
 }

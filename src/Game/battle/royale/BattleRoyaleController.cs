@@ -30,27 +30,27 @@ public class BattleRoyaleController : WaitingBattleController
     /// <summary>Seconds a dead player watches before his match ends.</summary>
     public const int ObserveSeconds = 10;
 
-    private static Action? _warmUpEnd = static () => { };
-
     public FinishPanelBattleRoyale? _resultPanel;
     public ObserverPanel? _observerPanel;
 
     private TaskHandle? _checkLastSurvivor;
     private List<WinnerStage> _winnerStages = [];
 
-    public static BattleRoyaleController? Instance { get; private set; }
+    public static BattleRoyaleController? Instance { get => PerHost.Instance; private set => PerHost.Instance = value; }
+
+    private static Held PerHost => HostState<Held>.Current;
 
     /// <summary>The local player's standing in the match; written by the storm zone and this controller.</summary>
-    public static BattleRoyalePlayerState playerState { get; set; }
+    public static BattleRoyalePlayerState playerState { get => PerHost.playerState; set => PerHost.playerState = value; }
 
     /// <summary>True while the dead local player spectates.</summary>
-    public static bool IsObserve { get; set; }
+    public static bool IsObserve { get => PerHost.IsObserve; set => PerHost.IsObserve = value; }
 
     /// <summary>Raised when the warm-up ends, as the storm plan arrives.</summary>
     public static event Action OnWarmUpEnd
     {
-        add => AtomicDelegate.Add(ref _warmUpEnd, value);
-        remove => AtomicDelegate.Remove(ref _warmUpEnd, value);
+        add => AtomicDelegate.Add(ref PerHost.WarmUpEnd, value);
+        remove => AtomicDelegate.Remove(ref PerHost.WarmUpEnd, value);
     }
 
     public int myKills { get; private set; }
@@ -64,15 +64,7 @@ public class BattleRoyaleController : WaitingBattleController
     /// <summary>The match itself is under way.</summary>
     public bool IsMatchStarted => InProcess;
 
-    internal static void ResetForTests()
-    {
-        _warmUpEnd = static () => { };
-        Instance = null;
-        playerState = BattleRoyalePlayerState.GAME_INSIDE_LITTLE_CIRCLE;
-        IsObserve = false;
-    }
-
-    public static void RaiseWarmUpEnd() => _warmUpEnd?.Invoke();
+    public static void RaiseWarmUpEnd() => PerHost.WarmUpEnd?.Invoke();
 
     /// <summary>
     /// Gives the local player the user's melee, primary and secondary weapons at their levels; with empty ammunition
@@ -266,5 +258,17 @@ public class BattleRoyaleController : WaitingBattleController
         InterfaceController.Instance?.ActivateInterfaceElement(true, InterfaceElementType.PLAYER_PANEL);
         InterfaceController.Instance?.ActivateInterfaceElement(true, InterfaceElementType.MINIMAP);
         StartFlyIn(1);
+    }
+
+    /// <summary>What the type keeps for the current host.</summary>
+    private sealed class Held
+    {
+        public BattleRoyaleController? Instance { get; set; }
+
+        public BattleRoyalePlayerState playerState { get; set; }
+
+        public bool IsObserve { get; set; }
+
+        public Action? WarmUpEnd = static () => { };
     }
 }

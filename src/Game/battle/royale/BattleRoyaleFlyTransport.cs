@@ -29,7 +29,7 @@ public class BattleRoyaleFlyTransport : Behaviour
     private bool _playerAboard;
 
     /// <summary>The transport that started last.</summary>
-    public static BattleRoyaleFlyTransport? Instance { get; private set; }
+    public static BattleRoyaleFlyTransport? Instance { get => SingletonState<BattleRoyaleFlyTransport>.Current.Instance; private set => SingletonState<BattleRoyaleFlyTransport>.Current.Instance = value; }
 
     public BattleRoyaleTransport Train => _train;
 
@@ -44,8 +44,6 @@ public class BattleRoyaleFlyTransport : Behaviour
         add => _onFinish += value;
         remove => _onFinish = (_onFinish - value)!;
     }
-
-    internal static void ResetForTests() => Instance = null;
 
     public void StartFly(Vector3 start, Vector3 end, float time)
     {

@@ -21,9 +21,7 @@ public class BattleRoyaleScene : Behaviour
     public SceneObject? _battleArea;
     public SceneObject? _resortArea;
 
-    public static BattleRoyaleScene? Instance { get; private set; }
-
-    internal static void ResetForTests() => Instance = null;
+    public static BattleRoyaleScene? Instance { get => SingletonState<BattleRoyaleScene>.Current.Instance; private set => SingletonState<BattleRoyaleScene>.Current.Instance = value; }
 
     public void SetAreas(bool on)
     {

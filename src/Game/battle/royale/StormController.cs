@@ -37,16 +37,18 @@ public class StormController : Behaviour
     private TaskHandle? _damageRoutine;
     private bool _matchCompleted;
 
-    public static StormController? Instance { get; private set; }
+    public static StormController? Instance { get => PerHost.Instance; private set => PerHost.Instance = value; }
+
+    private static Held PerHost => HostState<Held>.Current;
 
     /// <summary>Set by the battle royale timer.</summary>
-    public static StormState CurrentStormState { get; set; }
+    public static StormState CurrentStormState { get => PerHost.CurrentStormState; set => PerHost.CurrentStormState = value; }
 
     /// <summary>Index of the current cycle; -1 before the first.</summary>
-    public static int CurrentCicle { get; set; } = -1;
+    public static int CurrentCicle { get => PerHost.CurrentCicle; set => PerHost.CurrentCicle = value; }
 
     /// <summary>The map's size, copied at start from the sector controller.</summary>
-    public static Vector2 mapSize { get; set; }
+    public static Vector2 mapSize { get => PerHost.mapSize; set => PerHost.mapSize = value; }
 
     /// <summary>True while the dividing wall stands.</summary>
     public static bool IsWallActive => Instance?._wall is { ActiveSelf: true };
@@ -66,14 +68,6 @@ public class StormController : Behaviour
 
     /// <summary>True while the storm damage routine runs.</summary>
     public bool IsDamaging => _damageRoutine is not null;
-
-    internal static void ResetForTests()
-    {
-        Instance = null;
-        CurrentStormState = StormState.DEFAULT;
-        CurrentCicle = -1;
-        mapSize = Vector2.Zero;
-    }
 
     /// <summary>Places the circle at fraction t of the shrinking from the previous cycle to the next.</summary>
     public void SetCicle(ZoneCycles previous, ZoneCycles next, float t)
@@ -277,5 +271,17 @@ public class StormController : Behaviour
 
             yield return WaitCache.ForSeconds(1f);
         }
+    }
+
+    /// <summary>What the type keeps for the current host.</summary>
+    private sealed class Held
+    {
+        public StormController? Instance { get; set; }
+
+        public StormState CurrentStormState { get; set; }
+
+        public int CurrentCicle { get; set; } = -1;
+
+        public Vector2 mapSize { get; set; }
     }
 }

@@ -3,6 +3,7 @@ using Engine;
 using Engine.Maths;
 using Engine.Rendering;
 using Game.Core.Config;
+using Game.Core.Patterns;
 
 namespace Game.Battle.Royale;
 
@@ -25,12 +26,10 @@ public class StormEffectController : Behaviour
     private TaskHandle? _flicker;
     private SavedLook? _saved;
 
-    public static StormEffectController? Instance { get; private set; }
+    public static StormEffectController? Instance { get => SingletonState<StormEffectController>.Current.Instance; private set => SingletonState<StormEffectController>.Current.Instance = value; }
 
     /// <summary>True while the storm look is on.</summary>
     public bool IsOn => _saved is not null;
-
-    internal static void ResetForTests() => Instance = null;
 
     public void OnEffects()
     {

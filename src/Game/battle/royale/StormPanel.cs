@@ -3,6 +3,7 @@ using Engine.Audio;
 using Engine.Localization;
 using Engine.UI;
 using Game.Core.Input;
+using Game.Core.Patterns;
 using Game.Core.Prefs;
 
 namespace Game.Battle.Royale;
@@ -21,12 +22,10 @@ public class StormPanel : Behaviour
     public AudioClip? _clipReduce;
     public AudioClip? _otherEvents;
 
-    public static StormPanel? Instance { get; private set; }
+    public static StormPanel? Instance { get => SingletonState<StormPanel>.Current.Instance; private set => SingletonState<StormPanel>.Current.Instance = value; }
 
     /// <summary>The text the state line shows.</summary>
     public string StateText { get; private set; } = string.Empty;
-
-    internal static void ResetForTests() => Instance = null;
 
     /// <summary>Minutes and seconds of a count, two digits each; hours are not shown.</summary>
     public static string MinutesSeconds(long seconds)

@@ -19,35 +19,22 @@ public static class StormPlanner
     public const float TeamPathOffset = 100f;
     public const float ReservePlanningSeconds = 21f;
 
-    private static Action? _planCreated;
-    private static string? _planText = string.Empty;
-    private static TaskHandle? _reservePlanning;
-    private static TaskHandle? _waitForPlanning;
-
     /// <summary>The parsed current plan; null until it arrives.</summary>
-    public static PlannedZoneReducing? PlannedZoneReducing { get; private set; }
+    public static PlannedZoneReducing? PlannedZoneReducing { get => PerHost.PlannedZoneReducing; private set => PerHost.PlannedZoneReducing = value; }
+
+    private static Held PerHost => HostState<Held>.Current;
 
     /// <summary>This battle's own copy of the storm settings, its damage scaled for the battle's health.</summary>
-    public static StormServerData StormServerData { get; private set; } = new();
+    public static StormServerData StormServerData { get => PerHost.StormServerData; private set => PerHost.StormServerData = value; }
 
     /// <summary>The text of the current plan; empty until a plan exists.</summary>
-    public static string PlanText => _planText ?? string.Empty;
+    public static string PlanText => PerHost.PlanText ?? string.Empty;
 
     /// <summary>Raised once per battle on each client, when the plan is known.</summary>
     public static event Action OnPlanCreated
     {
-        add => AtomicDelegate.Add(ref _planCreated, value);
-        remove => AtomicDelegate.Remove(ref _planCreated, value);
-    }
-
-    internal static void ResetForTests()
-    {
-        _planCreated = null;
-        _planText = string.Empty;
-        _reservePlanning = null;
-        _waitForPlanning = null;
-        PlannedZoneReducing = null;
-        StormServerData = new StormServerData();
+        add => AtomicDelegate.Add(ref PerHost.PlanCreated, value);
+        remove => AtomicDelegate.Remove(ref PerHost.PlanCreated, value);
     }
 
     /// <summary>Starts planning for the battle that is starting: the master plans at once, every client waits.</summary>
@@ -60,8 +47,8 @@ public static class StormPlanner
         }
         else
         {
-            CoroutineContainer.Stop(_reservePlanning);
-            _reservePlanning = CoroutineContainer.Start(ReservePlanning());
+            CoroutineContainer.Stop(PerHost.ReservePlanning);
+            PerHost.ReservePlanning = CoroutineContainer.Start(ReservePlanning());
         }
 
         StartWaitForPlanning();
@@ -69,14 +56,14 @@ public static class StormPlanner
 
     public static void StartWaitForPlanning()
     {
-        CoroutineContainer.Stop(_waitForPlanning);
-        _waitForPlanning = CoroutineContainer.Start(WaitForPlanning());
+        CoroutineContainer.Stop(PerHost.WaitForPlanning);
+        PerHost.WaitForPlanning = CoroutineContainer.Start(WaitForPlanning());
     }
 
     /// <summary>Empties the plan and stops the waiting of a battle that is over.</summary>
     public static void Clear()
     {
-        _planText = string.Empty;
+        PerHost.PlanText = string.Empty;
         PlannedZoneReducing = null;
         StopRoutines();
     }
@@ -84,10 +71,10 @@ public static class StormPlanner
     /// <summary>Takes a plan as known on this client and announces it; for scenes that bring their own plan.</summary>
     public static void SetPlan(PlannedZoneReducing plan)
     {
-        _planText = StormPlanJson.Write(plan);
+        PerHost.PlanText = StormPlanJson.Write(plan);
         PlannedZoneReducing = plan;
         StopRoutines();
-        _planCreated?.Invoke();
+        PerHost.PlanCreated?.Invoke();
     }
 
     /// <summary>
@@ -140,8 +127,8 @@ public static class StormPlanner
             plan.transportPositionEnd = [p1];
         }
 
-        _planText = StormPlanJson.Write(plan);
-        RoomProperties.Room.BattleRoyalePlan.Set(Client(), _planText);
+        PerHost.PlanText = StormPlanJson.Write(plan);
+        RoomProperties.Room.BattleRoyalePlan.Set(Client(), PerHost.PlanText);
     }
 
     /// <summary>The planned circles: the first anywhere its whole circle fits on the map, each later one inside the one before.</summary>
@@ -233,10 +220,10 @@ public static class StormPlanner
             return;
         }
 
-        CoroutineContainer.Stop(_reservePlanning);
-        CoroutineContainer.Stop(_waitForPlanning);
-        _reservePlanning = null;
-        _waitForPlanning = null;
+        CoroutineContainer.Stop(PerHost.ReservePlanning);
+        CoroutineContainer.Stop(PerHost.WaitForPlanning);
+        PerHost.ReservePlanning = null;
+        PerHost.WaitForPlanning = null;
     }
 
     /// <summary>Guards against a master that never writes the plan: the next player by number takes over every 21 s.</summary>
@@ -245,11 +232,11 @@ public static class StormPlanner
         Log.Info($"[{nameof(StormPlanner)}::{nameof(ReservePlanning)}] BattleRoyal:BattleRoyalTimer: ReservePlanning");
         var players = Client()?.CurrentRoom?.Players.Values.Select(static p => p.ActorNumber).Order().ToArray() ?? [];
         var index = 0;
-        while (string.IsNullOrEmpty(_planText))
+        while (string.IsNullOrEmpty(PerHost.PlanText))
         {
             yield return WaitCache.ForSeconds(ReservePlanningSeconds);
-            _planText = RoomProperties.Room.BattleRoyalePlan.Get(Client());
-            if (!string.IsNullOrEmpty(_planText))
+            PerHost.PlanText = RoomProperties.Room.BattleRoyalePlan.Get(Client());
+            if (!string.IsNullOrEmpty(PerHost.PlanText))
             {
                 break;
             }
@@ -261,7 +248,7 @@ public static class StormPlanner
             }
         }
 
-        _reservePlanning = null;
+        PerHost.ReservePlanning = null;
     }
 
     private static IEnumerator WaitForPlanning()
@@ -272,26 +259,42 @@ public static class StormPlanner
         string? rejected = null;
         while (plan is null)
         {
-            while (string.IsNullOrEmpty(_planText) || _planText == rejected)
+            while (string.IsNullOrEmpty(PerHost.PlanText) || PerHost.PlanText == rejected)
             {
                 yield return null;
-                _planText = RoomProperties.Room.BattleRoyalePlan.Get(Client());
+                PerHost.PlanText = RoomProperties.Room.BattleRoyalePlan.Get(Client());
             }
 
-            Log.Info($"[{nameof(StormPlanner)}::{nameof(WaitForPlanning)}] BattleRoyal:BattleRoyalTimer: PLANNING_ZONE_REDUCING = <" + _planText + ">");
-            plan = StormPlanJson.Read(_planText);
+            Log.Info($"[{nameof(StormPlanner)}::{nameof(WaitForPlanning)}] BattleRoyal:BattleRoyalTimer: PLANNING_ZONE_REDUCING = <" + PerHost.PlanText + ">");
+            plan = StormPlanJson.Read(PerHost.PlanText);
             if (plan is null)
             {
                 // A bad plan is dropped and the wait goes on: a good one may still come from another client.
-                rejected = _planText;
-                _planText = string.Empty;
+                rejected = PerHost.PlanText;
+                PerHost.PlanText = string.Empty;
             }
         }
 
-        CoroutineContainer.Stop(_reservePlanning);
-        _reservePlanning = null;
-        _waitForPlanning = null;
+        CoroutineContainer.Stop(PerHost.ReservePlanning);
+        PerHost.ReservePlanning = null;
+        PerHost.WaitForPlanning = null;
         PlannedZoneReducing = plan;
-        _planCreated?.Invoke();
+        PerHost.PlanCreated?.Invoke();
+    }
+
+    /// <summary>What the type keeps for the current host.</summary>
+    private sealed class Held
+    {
+        public PlannedZoneReducing? PlannedZoneReducing { get; set; }
+
+        public StormServerData StormServerData { get; set; } = new();
+
+        public Action? PlanCreated;
+
+        public string? PlanText { get; set; } = string.Empty;
+
+        public TaskHandle? ReservePlanning { get; set; }
+
+        public TaskHandle? WaitForPlanning { get; set; }
     }
 }

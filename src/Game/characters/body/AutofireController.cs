@@ -1,6 +1,7 @@
 using Engine;
 using Engine.Physics;
 using Game.Combat;
+using Game.Core.Patterns;
 using Game.Core.Prefs;
 
 namespace Game.Characters.Body;
@@ -13,27 +14,18 @@ public class AutofireController : Behaviour
 {
     public const float CheckInterval = 0.1f;
 
-    private static LayerMask _targetMask = LayerMask.GetMask("Bot", "OtherPlayer");
-    private static bool _active;
-    private static float _maxDistance;
-
     private float _checkTimer;
 
-    public static bool Active => _active;
+    public static bool Active => PerHost.Active;
 
-    public static float MaxDistance => _maxDistance;
+    private static Held PerHost => HostState<Held>.Current;
+
+    public static float MaxDistance => PerHost.MaxDistance;
 
     public static void SetActive(bool active, float distance)
     {
-        _active = active;
-        _maxDistance = distance;
-    }
-
-    public static void ResetForTests()
-    {
-        _targetMask = LayerMask.GetMask("Bot", "OtherPlayer");
-        _active = false;
-        _maxDistance = 0f;
+        PerHost.Active = active;
+        PerHost.MaxDistance = distance;
     }
 
     protected override void LateUpdate()
@@ -43,7 +35,7 @@ public class AutofireController : Behaviour
             return;
         }
 
-        if (!_active || BattleContext.IsDead || SettingsController.AutoShooting?.Value != true)
+        if (!PerHost.Active || BattleContext.IsDead || SettingsController.AutoShooting?.Value != true)
         {
             input.IsAutoFire = false;
             return;
@@ -60,6 +52,16 @@ public class AutofireController : Behaviour
     }
 
     private static bool IsEnemyInRange(RaycastHit hit) =>
-        hit.Distance <= _maxDistance && hit.Collider is { } collider && _targetMask.Contains(collider.SceneObject.Layer)
+        hit.Distance <= PerHost.MaxDistance && hit.Collider is { } collider && PerHost.TargetMask.Contains(collider.SceneObject.Layer)
         && collider.GetComponent<DamageGetter>() is { } getter && getter.IsEnemy();
+
+    /// <summary>What the type keeps for the current host.</summary>
+    private sealed class Held
+    {
+        public LayerMask TargetMask { get; set; } = LayerMask.GetMask("Bot", "OtherPlayer");
+
+        public bool Active { get; set; }
+
+        public float MaxDistance { get; set; }
+    }
 }

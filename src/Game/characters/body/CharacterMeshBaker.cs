@@ -3,6 +3,7 @@ using Engine;
 using Engine.Logging;
 using Engine.Rendering;
 using Game.Characters.Core;
+using Game.Core.Patterns;
 
 namespace Game.Characters.Body;
 
@@ -19,9 +20,9 @@ public sealed class CharacterMeshBaker : Behaviour
     public Material? _heroesMaterial;
     public Material? _outlineMaterial;
 
-    private static CharacterMeshBaker? _instance;
+    public static CharacterMeshBaker? Instance => PerHost.Instance != null ? PerHost.Instance : null;
 
-    public static CharacterMeshBaker? Instance => _instance != null ? _instance : null;
+    private static Held PerHost => HostState<Held>.Current;
 
     /// <summary>
     /// Keeps only the parts with a renderer drawn with the heroes' material; with at least two of them, combines them into
@@ -49,15 +50,13 @@ public sealed class CharacterMeshBaker : Behaviour
         return parts.Count < 2 ? null : baker.Combine(parts);
     }
 
-    internal static void ResetForTests() => _instance = null;
-
-    protected override void Awake() => _instance = this;
+    protected override void Awake() => PerHost.Instance = this;
 
     protected override void OnDestroy()
     {
-        if (_instance == this)
+        if (PerHost.Instance == this)
         {
-            _instance = null;
+            PerHost.Instance = null;
         }
     }
 
@@ -98,4 +97,10 @@ public sealed class CharacterMeshBaker : Behaviour
     }
 
     private static Vector3 SafeNormal(Vector3 normal) => normal.LengthSquared() > 1e-12f ? Vector3.Normalize(normal) : Vector3.UnitY;
+
+    /// <summary>What the type keeps for the current host.</summary>
+    private sealed class Held
+    {
+        public CharacterMeshBaker? Instance { get; set; }
+    }
 }

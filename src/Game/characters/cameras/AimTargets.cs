@@ -3,6 +3,7 @@ using Engine.Physics;
 using Engine.Rendering;
 using Engine.UI;
 using Game.Battle;
+using Game.Core.Patterns;
 using Game.Data;
 
 namespace Game.Characters.Cameras;
@@ -19,27 +20,16 @@ public static class AimTargets
 
     private const float VisibilityRange = 200f;
 
-    private static readonly List<AimTargetInfo> Candidates = new();
-    private static bool _collected;
-    private static AimTargetInfo? _currentTargetInfo;
+    public static TargetableObject? CurrentTarget { get => PerHost.CurrentTarget; set => PerHost.CurrentTarget = value; }
 
-    public static TargetableObject? CurrentTarget { get; set; }
+    private static Held PerHost => HostState<Held>.Current;
 
     /// <summary>Whether this frame's candidates were collected; the aim camera clears it at the start of each frame.</summary>
-    public static bool IsCollected => _collected;
+    public static bool IsCollected => PerHost.Collected;
 
-    public static int CollectCount { get; private set; }
+    public static int CollectCount { get => PerHost.CollectCount; private set => PerHost.CollectCount = value; }
 
-    public static void ClearCollected() => _collected = false;
-
-    public static void ResetForTests()
-    {
-        CurrentTarget = null;
-        _collected = false;
-        _currentTargetInfo = null;
-        Candidates.Clear();
-        CollectCount = 0;
-    }
+    public static void ClearCollected() => PerHost.Collected = false;
 
     /// <summary>The field of view divided by a distance scale of 1 + d² × 0.04, held within 1..20.</summary>
     public static float GetAngleLimit(float sqrDistance, float fieldOfView) =>
@@ -59,18 +49,18 @@ public static class AimTargets
 
     public static IReadOnlyList<AimTargetInfo> CollectCandidates(Camera? camera, float distance)
     {
-        if (_collected)
+        if (PerHost.Collected)
         {
-            return Candidates;
+            return PerHost.Candidates;
         }
 
-        _collected = true;
+        PerHost.Collected = true;
         CollectCount++;
-        Candidates.Clear();
-        _currentTargetInfo = null;
+        PerHost.Candidates.Clear();
+        PerHost.CurrentTargetInfo = null;
         if (camera is null)
         {
-            return Candidates;
+            return PerHost.Candidates;
         }
 
         foreach (var target in TeamController.Enemies)
@@ -79,14 +69,14 @@ public static class AimTargets
             {
                 if (info.Target == CurrentTarget)
                 {
-                    _currentTargetInfo = info;
+                    PerHost.CurrentTargetInfo = info;
                 }
 
-                Candidates.Add(info);
+                PerHost.Candidates.Add(info);
             }
         }
 
-        return Candidates;
+        return PerHost.Candidates;
     }
 
     /// <summary>The first candidate whose body rectangle, else head rectangle, covers the screen centre.</summary>
@@ -123,7 +113,7 @@ public static class AimTargets
     }
 
     /// <summary>The candidate record of the current target, when it is among this frame's candidates.</summary>
-    public static AimTargetInfo? CurrentTargetInfo => _currentTargetInfo;
+    public static AimTargetInfo? CurrentTargetInfo => PerHost.CurrentTargetInfo;
 
     public static bool IsVisible(TargetableObject target, Vector3 from, VisibilityCheckMode mode)
     {
@@ -168,5 +158,19 @@ public static class AimTargets
         }
 
         return new AimTargetInfo(target, sqrDistance, limit, target.GetScreenRect(TargetableZoneType.Body, camera), target.GetScreenRect(TargetableZoneType.Head, camera));
+    }
+
+    /// <summary>What the type keeps for the current host.</summary>
+    private sealed class Held
+    {
+        public TargetableObject? CurrentTarget { get; set; }
+
+        public int CollectCount { get; set; }
+
+        public List<AimTargetInfo> Candidates { get; } = new();
+
+        public bool Collected { get; set; }
+
+        public AimTargetInfo? CurrentTargetInfo { get; set; }
     }
 }

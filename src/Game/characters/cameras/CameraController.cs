@@ -3,6 +3,7 @@ using Engine;
 using Engine.Maths;
 using Engine.Rendering;
 using Game.Core.Config;
+using Game.Core.Patterns;
 using Game.Core.Prefs;
 using Game.UI.Windows;
 
@@ -34,7 +35,7 @@ public class CameraController : Behaviour
     private float _autoAimDistance;
     private bool _isActive = true;
 
-    public static CameraController? Instance { get; private set; }
+    public static CameraController? Instance { get => SingletonState<CameraController>.Current.Instance; private set => SingletonState<CameraController>.Current.Instance = value; }
 
     public Camera? ActiveCamera { get; private set; }
 
@@ -43,8 +44,6 @@ public class CameraController : Behaviour
     public AimInput Input => _input;
 
     public PlayerAutoaim Autoaim => _autoaim;
-
-    public static void ResetForTests() => Instance = null;
 
     public void Activate(bool active) => _isActive = active;
 

@@ -1,6 +1,7 @@
 using Engine;
 using Engine.Rendering;
 using Game.Characters.Core;
+using Game.Core.Patterns;
 using Game.Vehicles;
 
 namespace Game.Characters.Cameras;
@@ -10,8 +11,6 @@ public class CarCamera : Follow
 {
     public const string ResourcePath = "Cameras/CarCamera";
 
-    private static CarCamera? _instance;
-
     public Camera? Camera;
 
     /// <summary>The instance, made from its template when there is none yet; none when the template is missing.</summary>
@@ -19,7 +18,7 @@ public class CarCamera : Follow
     {
         get
         {
-            if (_instance is null || !_instance)
+            if (PerHost.Instance is null || !PerHost.Instance)
             {
                 var template = EngineHost.Current.Resources.Load<SceneObject>(ResourcePath);
                 if (template is null)
@@ -31,16 +30,16 @@ public class CarCamera : Follow
                 EngineObject.Instantiate(template);
             }
 
-            return _instance;
+            return PerHost.Instance;
         }
     }
 
     /// <summary>The instance when one exists, without making one.</summary>
-    public static CarCamera? Existing => _instance is { } instance && instance ? instance : null;
+    public static CarCamera? Existing => PerHost.Instance is { } instance && instance ? instance : null;
+
+    private static Held PerHost => HostState<Held>.Current;
 
     public CharacterControllerBase? CharacterController { get; private set; }
-
-    public static void ResetForTests() => _instance = null;
 
     public void StartFollow(Transform? target, CharacterControllerBase character)
     {
@@ -74,7 +73,7 @@ public class CarCamera : Follow
 
     protected override void Awake()
     {
-        _instance = this;
+        PerHost.Instance = this;
         // A template's field names do not tell "camera" from "Camera"; either one names both.
         Camera ??= camera?.GetComponent<Camera>();
         camera ??= Camera?.Transform;
@@ -84,9 +83,9 @@ public class CarCamera : Follow
 
     protected override void OnDestroy()
     {
-        if (_instance == this)
+        if (PerHost.Instance == this)
         {
-            _instance = null;
+            PerHost.Instance = null;
         }
     }
 
@@ -94,5 +93,11 @@ public class CarCamera : Follow
     {
         UpdatePosition();
         UpdateCameraDistance();
+    }
+
+    /// <summary>What the type keeps for the current host.</summary>
+    private sealed class Held
+    {
+        public CarCamera? Instance { get; set; }
     }
 }

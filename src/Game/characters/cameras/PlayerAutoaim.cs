@@ -3,6 +3,7 @@ using Engine;
 using Engine.Rendering;
 using Engine.UI;
 using Game.Battle;
+using Game.Core.Patterns;
 using Game.Core.Prefs;
 using Game.Core.Utils;
 
@@ -17,12 +18,19 @@ public sealed class PlayerAutoaim
     public const float MAX_SCALED_DISTANCE = AimTargets.MAX_SCALED_DISTANCE;
     public const float SCALED_DISTANCE_COEF = AimTargets.SCALED_DISTANCE_COEF;
 
-    public static float MAX_RESULT_MAGNITUDE = 0.2f;
-    public static float MIN_RESULT_MAGNITUDE = 0.1f;
-    public static float TIME_FOR_CURRENT_TARGET = 2f;
-    public static float CURRENT_TARGET_STICKING_COEFF = 6f;
-    public static float SHOOTING_COEFF_Y;
-    public static bool IsResetAimByY;
+    public static float MAX_RESULT_MAGNITUDE { get => PerHost.MAX_RESULT_MAGNITUDE; set => PerHost.MAX_RESULT_MAGNITUDE = value; }
+
+    public static float MIN_RESULT_MAGNITUDE { get => PerHost.MIN_RESULT_MAGNITUDE; set => PerHost.MIN_RESULT_MAGNITUDE = value; }
+
+    public static float TIME_FOR_CURRENT_TARGET { get => PerHost.TIME_FOR_CURRENT_TARGET; set => PerHost.TIME_FOR_CURRENT_TARGET = value; }
+
+    public static float CURRENT_TARGET_STICKING_COEFF { get => PerHost.CURRENT_TARGET_STICKING_COEFF; set => PerHost.CURRENT_TARGET_STICKING_COEFF = value; }
+
+    public static float SHOOTING_COEFF_Y { get => PerHost.SHOOTING_COEFF_Y; set => PerHost.SHOOTING_COEFF_Y = value; }
+
+    public static bool IsResetAimByY { get => PerHost.IsResetAimByY; set => PerHost.IsResetAimByY = value; }
+
+    private static Held PerHost => HostState<Held>.Current;
 
     private const float CenterContainScale = 0.9f;
 
@@ -50,16 +58,6 @@ public sealed class PlayerAutoaim
             var app = Engine.App.AppInfo.Current;
             return new ScreenSize(Math.Max(1, app.ScreenWidth), Math.Max(1, app.ScreenHeight));
         }
-    }
-
-    public static void ResetForTests()
-    {
-        MAX_RESULT_MAGNITUDE = 0.2f;
-        MIN_RESULT_MAGNITUDE = 0.1f;
-        TIME_FOR_CURRENT_TARGET = 2f;
-        CURRENT_TARGET_STICKING_COEFF = 6f;
-        SHOOTING_COEFF_Y = 0f;
-        IsResetAimByY = false;
     }
 
     /// <summary>(vertical, horizontal) pixels from the screen centre to the rectangle's centre; none inside a fifth of its height or half its width.</summary>
@@ -158,5 +156,21 @@ public sealed class PlayerAutoaim
         }
 
         return AimTargets.CurrentTargetInfo ?? AimTargets.FindNearestToCenter(camera, distance);
+    }
+
+    /// <summary>What the type keeps for the current host.</summary>
+    private sealed class Held
+    {
+        public float MAX_RESULT_MAGNITUDE { get; set; } = 0.2f;
+
+        public float MIN_RESULT_MAGNITUDE { get; set; } = 0.1f;
+
+        public float TIME_FOR_CURRENT_TARGET { get; set; } = 2f;
+
+        public float CURRENT_TARGET_STICKING_COEFF { get; set; } = 6f;
+
+        public float SHOOTING_COEFF_Y { get; set; }
+
+        public bool IsResetAimByY { get; set; }
     }
 }

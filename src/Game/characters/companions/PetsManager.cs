@@ -36,9 +36,15 @@ public class PetsManager : CharacterModule
     public PetController? PetController { get; private set; }
 
     /// <summary>Raised with a pet's catalog id when a walk report changed the user's devotion to it.</summary>
-    public static event Action<short>? OnDevotionUpdated;
+    public static event Action<short>? OnDevotionUpdated
+    {
+        add => PerHost.DevotionUpdated += value;
+        remove => PerHost.DevotionUpdated -= value;
+    }
 
-    public static void RaiseDevotionUpdated(short petId) => OnDevotionUpdated?.Invoke(petId);
+    private static Held PerHost => HostState<Held>.Current;
+
+    public static void RaiseDevotionUpdated(short petId) => PerHost.DevotionUpdated?.Invoke(petId);
 
     /// <summary>Only the local player's own soldier keeps a pet; it is sought when the battle allows pets and one is equipped.</summary>
     public override void Init(CharacterControllerBase controller)
@@ -124,8 +130,6 @@ public class PetsManager : CharacterModule
         StartTask(WalkReports());
     }
 
-    internal static void ResetForTests() => OnDevotionUpdated = null;
-
     private IEnumerator WaitForSpawnPoint()
     {
         while (true)
@@ -160,5 +164,11 @@ public class PetsManager : CharacterModule
 
         DataRegistry.Pets.ApplyPetAction(answer);
         RaiseDevotionUpdated(petId);
+    }
+
+    /// <summary>What the type keeps for the current host.</summary>
+    private sealed class Held
+    {
+        public Action<short>? DevotionUpdated { get; set; }
     }
 }

@@ -32,9 +32,6 @@ public class FireController : Behaviour
     public const float MinSpreadInterval = 10f;
     public const float MaxSpreadInterval = 15f;
 
-    private static FireController? _instance;
-    private static List<SceneObject> _fireSounds = new();
-
     private readonly List<ActiveFire> _fires = new();
     private readonly List<PendingFire> _pendingFires = new();
     private readonly List<int> _hitIds = new();
@@ -48,7 +45,9 @@ public class FireController : Behaviour
     private Action<RealtimePlayer>? _onDisconnected;
 
     /// <summary>The controller of the running battle scene; none outside a battle.</summary>
-    public static FireController? Instance => _instance is { } live && live ? live : null;
+    public static FireController? Instance => PerHost.Instance is { } live && live ? live : null;
+
+    private static Held PerHost => HostState<Held>.Current;
 
     public IReadOnlyList<ActiveFire> Fires => _fires;
 
@@ -61,12 +60,6 @@ public class FireController : Behaviour
 
     /// <summary>The local player's actor number; 0 offline.</summary>
     public int LocalPlayer => (_view?.View?.Client ?? RealtimeController.Client)?.LocalPlayer.ActorNumber ?? 0;
-
-    internal static void ResetForTests()
-    {
-        _instance = null;
-        _fireSounds = new();
-    }
 
     /// <summary>
     /// The local ignition from a flammable receiver: the fire is made here, and the owner's client announces it to the
@@ -139,8 +132,8 @@ public class FireController : Behaviour
 
     protected override void Awake()
     {
-        _instance = this;
-        _fireSounds = new();
+        PerHost.Instance = this;
+        PerHost.FireSounds = new();
         _spreadInterval = SharedRandom.Range(MinSpreadInterval, MaxSpreadInterval);
         _damageInterval = SharedRandom.Range(MinDamageInterval, MaxDamageInterval);
         DamagePerTick = BaseDamagePerTick * BattleSession.HealthCoeff;
@@ -156,9 +149,9 @@ public class FireController : Behaviour
             GameEvents.RemoveNetworkPlayerDisconnected(_onDisconnected);
         }
 
-        if (ReferenceEquals(_instance, this))
+        if (ReferenceEquals(PerHost.Instance, this))
         {
-            _instance = null;
+            PerHost.Instance = null;
         }
     }
 
@@ -244,7 +237,7 @@ public class FireController : Behaviour
         }
 
         var position = receiver.Transform.Position;
-        if (_fireSounds.Any(sound => sound && System.Numerics.Vector3.Distance(sound.Transform.Position, position) < FireSoundDistance))
+        if (PerHost.FireSounds.Any(sound => sound && System.Numerics.Vector3.Distance(sound.Transform.Position, position) < FireSoundDistance))
         {
             return null;
         }
@@ -256,7 +249,7 @@ public class FireController : Behaviour
 
         placed.Position = position;
         placed.SetParent(null, true);
-        _fireSounds.Add(placed.SceneObject);
+        PerHost.FireSounds.Add(placed.SceneObject);
         return placed.SceneObject;
     }
 
@@ -273,7 +266,7 @@ public class FireController : Behaviour
         if (fire.SoundObject is { } sound && sound)
         {
             ObjectPooler.ReturnToPool(sound);
-            _fireSounds.Remove(sound);
+            PerHost.FireSounds.Remove(sound);
         }
 
         if (_fires.Remove(fire))
@@ -412,5 +405,13 @@ public class FireController : Behaviour
         }
 
         RPC_StartFire(sceneObjectId, owner);
+    }
+
+    /// <summary>What the type keeps for the current host.</summary>
+    private sealed class Held
+    {
+        public FireController? Instance { get; set; }
+
+        public List<SceneObject> FireSounds { get; set; } = new();
     }
 }

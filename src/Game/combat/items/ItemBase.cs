@@ -6,6 +6,7 @@ using Game.Characters.Cameras;
 using Game.Characters.Core;
 using Game.Core.Data;
 using Game.Core.Input;
+using Game.Core.Patterns;
 using Game.Data;
 using Game.Hud;
 
@@ -22,7 +23,7 @@ public class ItemBase : Behaviour
     public const string EnableArmIKEvent = "OnAnimatorEnableArmIK";
     public const string EquipedEvent = "OnAnimatorItemEquiped";
 
-    private static readonly Dictionary<int, ItemBase> UniqueItems = new();
+    private static Held PerHost => HostState<Held>.Current;
 
     public short _itemId;
     public bool StaticItem;
@@ -100,7 +101,7 @@ public class ItemBase : Behaviour
     /// <summary>The live item registered under the unique id.</summary>
     public static bool GetUniqueItem(int id, out ItemBase? item)
     {
-        if (UniqueItems.TryGetValue(id, out var found) && found)
+        if (PerHost.UniqueItems.TryGetValue(id, out var found) && found)
         {
             item = found;
             return true;
@@ -109,8 +110,6 @@ public class ItemBase : Behaviour
         item = null;
         return false;
     }
-
-    internal static void ResetForTests() => UniqueItems.Clear();
 
     public virtual float AimCorectionCoefficient(int arm) => 0f;
 
@@ -150,7 +149,7 @@ public class ItemBase : Behaviour
 
         Level = level;
         SetData(data);
-        UniqueItems.TryAdd(UniqueItemID, this);
+        PerHost.UniqueItems.TryAdd(UniqueItemID, this);
     }
 
     /// <summary>Starts the equip sequence on the owner's animator; without an equip animation it finishes at once.</summary>
@@ -306,9 +305,9 @@ public class ItemBase : Behaviour
     protected override void OnDestroy()
     {
         Unsubscribe();
-        if (UniqueItemID != 0 && UniqueItems.TryGetValue(UniqueItemID, out var registered) && ReferenceEquals(registered, this))
+        if (UniqueItemID != 0 && PerHost.UniqueItems.TryGetValue(UniqueItemID, out var registered) && ReferenceEquals(registered, this))
         {
-            UniqueItems.Remove(UniqueItemID);
+            PerHost.UniqueItems.Remove(UniqueItemID);
         }
 
         base.OnDestroy();
@@ -350,5 +349,11 @@ public class ItemBase : Behaviour
         }
 
         _subscribed = false;
+    }
+
+    /// <summary>What the type keeps for the current host.</summary>
+    private sealed class Held
+    {
+        public Dictionary<int, ItemBase> UniqueItems { get; } = new();
     }
 }

@@ -17,8 +17,7 @@ public sealed class MeleeHitDetector
     public const float SphereRadius = 0.7f;
     public const float RayExtra = 0.5f;
 
-    private static readonly Collider?[] HitBuffer = new Collider?[15];
-    private static readonly RaycastHit[] RayBuffer = new RaycastHit[15];
+    private static Held PerHost => HostState<Held>.Current;
 
     private CharacterControllerBase? _owner;
     private float _delay;
@@ -79,35 +78,35 @@ public sealed class MeleeHitDetector
         }
 
         var centre = origin + (forward * _range);
-        var count = PhysicsQuery.OverlapSphereNonAlloc(centre, SphereRadius, HitBuffer, _mask);
+        var count = PhysicsQuery.OverlapSphereNonAlloc(centre, SphereRadius, PerHost.HitBuffer, _mask);
         for (var i = 0; i < count; i++)
         {
-            if (HitBuffer[i] is { } collider && collider.GetComponent<DamageGetter>() is { } getter && getter.IsEnemy(owner.VirtualPlayer))
+            if (PerHost.HitBuffer[i] is { } collider && collider.GetComponent<DamageGetter>() is { } getter && getter.IsEnemy(owner.VirtualPlayer))
             {
-                Array.Clear(HitBuffer);
+                Array.Clear(PerHost.HitBuffer);
                 callback(collider, centre, -forward, DamageType.MELEE);
                 yield break;
             }
         }
 
-        Array.Clear(HitBuffer);
+        Array.Clear(PerHost.HitBuffer);
     }
 
     /// <summary>The nearest collider along the strike's ray that the strike does not pass (see <see cref="HitFilter"/>).</summary>
     private RaycastHit? NearestRayHit(CharacterControllerBase owner, Vector3 origin, Vector3 direction)
     {
-        var count = PhysicsQuery.RaycastNonAlloc(origin, direction, RayBuffer, _range + RayExtra, _mask);
+        var count = PhysicsQuery.RaycastNonAlloc(origin, direction, PerHost.RayBuffer, _range + RayExtra, _mask);
         RaycastHit? nearest = null;
         for (var i = 0; i < count; i++)
         {
-            var hit = RayBuffer[i];
+            var hit = PerHost.RayBuffer[i];
             if (hit.Collider is { } collider && !HitFilter.PassesThrough(collider, owner) && (nearest is null || hit.Distance < nearest.Value.Distance))
             {
                 nearest = hit;
             }
         }
 
-        Array.Clear(RayBuffer);
+        Array.Clear(PerHost.RayBuffer);
         return nearest;
     }
 
@@ -122,9 +121,11 @@ public sealed class MeleeHitDetector
         return collider.GetComponent<DamageGetter>()?.VirtualPlayer is not { } player || owner.VirtualPlayer is not { } own || player.Id != own.Id;
     }
 
-    internal static void ResetForTests()
+    /// <summary>What the type keeps for the current host.</summary>
+    private sealed class Held
     {
-        Array.Clear(HitBuffer);
-        Array.Clear(RayBuffer);
+        public Collider?[] HitBuffer { get; } = new Collider?[15];
+
+        public RaycastHit[] RayBuffer { get; } = new RaycastHit[15];
     }
 }

@@ -4,6 +4,7 @@ using Engine.Physics;
 using Game.Characters.Cameras;
 using Game.Characters.Core;
 using Game.Core.Input;
+using Game.Core.Patterns;
 using Game.Core.Pools;
 using Game.Hud;
 using Game.Hud.Sight;
@@ -41,7 +42,9 @@ public class TankShootView : BaseShootView
     private BattleCarController? _listening;
 
     /// <summary>Where the cannon of the car driven on this client points; read by the tank reticle.</summary>
-    public static Vector3 barrelTarget { get; set; }
+    public static Vector3 barrelTarget { get => PerHost.barrelTarget; set => PerHost.barrelTarget = value; }
+
+    private static Held PerHost => HostState<Held>.Current;
 
     public override void Activate(BattleCarController car, BlockControllerInGame block)
     {
@@ -106,8 +109,6 @@ public class TankShootView : BaseShootView
             : muzzle.Position + (muzzle.Forward * AimReach);
     }
 
-    internal static void ResetForTests() => barrelTarget = Vector3.Zero;
-
     protected override void Awake() => Enabled = false;
 
     protected override void Update()
@@ -169,5 +170,11 @@ public class TankShootView : BaseShootView
         var sounds = _car?.CarSoundsController;
         sounds?.PlayOneShot(_shootSound);
         sounds?.PlayOneShot(_reloadSound);
+    }
+
+    /// <summary>What the type keeps for the current host.</summary>
+    private sealed class Held
+    {
+        public Vector3 barrelTarget { get; set; }
     }
 }

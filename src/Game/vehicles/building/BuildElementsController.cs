@@ -4,6 +4,7 @@ using Engine.Physics;
 using Engine.Rendering;
 using Game.Core.Config;
 using Game.Core.Input;
+using Game.Core.Patterns;
 
 namespace Game.Vehicles.Building;
 
@@ -15,8 +16,6 @@ public class BuildElementsController : Behaviour
 {
     public const float PointerRayLength = 500f;
 
-    private static List<Bindings>? _listBindings;
-
     public SceneObject? rotateControl;
 
     /// <summary>Layers the pointer ray hits.</summary>
@@ -24,16 +23,18 @@ public class BuildElementsController : Behaviour
 
     public bool isRotateMode;
 
-    public static BuildElementsController? Instance { get; private set; }
+    public static BuildElementsController? Instance { get => PerHost.Instance; private set => PerHost.Instance = value; }
+
+    private static Held PerHost => HostState<Held>.Current;
 
     /// <summary>Every registered binding group, in registration order.</summary>
-    public static List<Bindings> listBindings => _listBindings ??= new List<Bindings>();
+    public static List<Bindings> listBindings => PerHost.ListBindings;
 
-    public static Vector3 worldPosMouse { get; private set; }
+    public static Vector3 worldPosMouse { get => PerHost.worldPosMouse; private set => PerHost.worldPosMouse = value; }
 
-    public static SceneObject? raycastObject { get; private set; }
+    public static SceneObject? raycastObject { get => PerHost.raycastObject; private set => PerHost.raycastObject = value; }
 
-    public static Vector3 normalVector { get; private set; }
+    public static Vector3 normalVector { get => PerHost.normalVector; private set => PerHost.normalVector = value; }
 
     public void SetRotateElement(bool on, Transform target)
     {
@@ -68,15 +69,6 @@ public class BuildElementsController : Behaviour
         return input.TouchCount <= touch || touch < 0 ? Vector3.Zero : new Vector3(input.GetTouch(touch).Position, 0f);
     }
 
-    internal static void ResetForTests()
-    {
-        Instance = null;
-        _listBindings = null;
-        worldPosMouse = Vector3.Zero;
-        raycastObject = null;
-        normalVector = Vector3.Zero;
-    }
-
     protected override void Awake()
     {
         Instance = this;
@@ -97,5 +89,19 @@ public class BuildElementsController : Behaviour
             raycastObject = hit.Collider?.SceneObject;
             normalVector = hit.Normal;
         }
+    }
+
+    /// <summary>What the type keeps for the current host.</summary>
+    private sealed class Held
+    {
+        public BuildElementsController? Instance { get; set; }
+
+        public Vector3 worldPosMouse { get; set; }
+
+        public SceneObject? raycastObject { get; set; }
+
+        public Vector3 normalVector { get; set; }
+
+        public List<Bindings> ListBindings { get; } = new();
     }
 }

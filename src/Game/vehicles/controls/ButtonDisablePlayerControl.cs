@@ -1,15 +1,18 @@
 using System.Collections;
 using Engine;
 using Engine.Input;
+using Game.Core.Patterns;
 
 namespace Game.Vehicles.Controls;
 
 /// <summary>Marks, for the rest of the frame, the finger that began on this button, so the look control leaves it alone.</summary>
 public sealed class ButtonDisablePlayerControl : Behaviour
 {
-    public static bool DisablTouch { get; private set; }
+    public static bool DisablTouch { get => PerHost.DisablTouch; private set => PerHost.DisablTouch = value; }
 
-    public static int TouchId { get; private set; }
+    private static Held PerHost => HostState<Held>.Current;
+
+    public static int TouchId { get => PerHost.TouchId; private set => PerHost.TouchId = value; }
 
     public void OnPress(bool pressed)
     {
@@ -30,17 +33,19 @@ public sealed class ButtonDisablePlayerControl : Behaviour
         }
     }
 
-    internal static void ResetForTests()
-    {
-        DisablTouch = false;
-        TouchId = 0;
-    }
-
     protected override void OnDisable() => DisablTouch = false;
 
     private static IEnumerator ClearAtEndOfFrame()
     {
         yield return WaitEndOfFrame.Instance;
         DisablTouch = false;
+    }
+
+    /// <summary>What the type keeps for the current host.</summary>
+    private sealed class Held
+    {
+        public bool DisablTouch { get; set; }
+
+        public int TouchId { get; set; }
     }
 }

@@ -18,18 +18,14 @@ public sealed class LiftingTurbineController : Behaviour
     [NonSerialized]
     private BattleCarController? _car;
 
-    public static float LiftingForce { get; private set; }
+    public static float LiftingForce { get => PerHost.LiftingForce; private set => PerHost.LiftingForce = value; }
 
-    public static bool Activated { get; private set; }
+    private static Held PerHost => HostState<Held>.Current;
+
+    public static bool Activated { get => PerHost.Activated; private set => PerHost.Activated = value; }
 
     /// <summary>The driven car's fuel; 0 without a car.</summary>
     public float Fuel => _car is { } car && car ? car.Fuel.Value : 0f;
-
-    internal static void ResetForTests()
-    {
-        LiftingForce = 0f;
-        Activated = false;
-    }
 
     protected override void Start()
     {
@@ -124,5 +120,13 @@ public sealed class LiftingTurbineController : Behaviour
             car.BattleCarFly?.StopStabilization();
             car.GetComponent<TurbineCarController>()?.SendCarEvent(CarEventType.LIFTING_TURBINE_DEACTIVATE);
         }
+    }
+
+    /// <summary>What the type keeps for the current host.</summary>
+    private sealed class Held
+    {
+        public float LiftingForce { get; set; }
+
+        public bool Activated { get; set; }
     }
 }

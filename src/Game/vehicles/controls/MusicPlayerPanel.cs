@@ -1,5 +1,6 @@
 using Engine;
 using Engine.UI;
+using Game.Core.Patterns;
 using Game.Core.Prefs;
 
 namespace Game.Vehicles.Controls;
@@ -13,7 +14,7 @@ public sealed class MusicPlayerPanel : Behaviour
 
     public TextLabel? _songNameLabel;
 
-    public static MusicPlayerPanel? Instance { get; private set; }
+    public static MusicPlayerPanel? Instance { get => SingletonState<MusicPlayerPanel>.Current.Instance; private set => SingletonState<MusicPlayerPanel>.Current.Instance = value; }
 
     public void SetSongName(string text)
     {
@@ -32,8 +33,6 @@ public sealed class MusicPlayerPanel : Behaviour
     public void NextButton() => Player()?.NextButton();
 
     public void PauseButton() => Player()?.PauseButton();
-
-    internal static void ResetForTests() => Instance = null;
 
     protected override void Awake() => Instance = this;
 

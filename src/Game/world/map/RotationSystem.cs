@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using Engine.Logging;
 using Engine.Maths;
+using Game.Core.Patterns;
 
 namespace Game.World.Map;
 
@@ -14,8 +15,6 @@ public class RotationSystem : Behaviour
 {
     public const int Capacity = 500;
 
-    private static RotationSystem? _instance;
-
     private readonly Transform?[] _transforms = new Transform?[Capacity];
     private readonly Vector3[] _eulersPerSecond = new Vector3[Capacity];
     private int _count;
@@ -25,17 +24,19 @@ public class RotationSystem : Behaviour
     {
         get
         {
-            if (_instance is null || _instance.IsDestroyed)
+            if (PerHost.Instance is null || PerHost.Instance.IsDestroyed)
             {
-                _instance = new SceneObject("RotationSystem").AddComponent<RotationSystem>();
+                PerHost.Instance = new SceneObject("RotationSystem").AddComponent<RotationSystem>();
             }
 
-            return _instance;
+            return PerHost.Instance;
         }
     }
 
     /// <summary>The scene's system when there is one; a removal needs none made.</summary>
-    public static RotationSystem? Existing => _instance is { IsDestroyed: false } system ? system : null;
+    public static RotationSystem? Existing => PerHost.Instance is { IsDestroyed: false } system ? system : null;
+
+    private static Held PerHost => HostState<Held>.Current;
 
     /// <summary>Registered transforms.</summary>
     public int Count => _count;
@@ -103,15 +104,19 @@ public class RotationSystem : Behaviour
         }
     }
 
-    internal static void ResetForTests() => _instance = null;
-
     protected override void Update() => RotateAll(Time.DeltaTime);
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(_instance, this))
+        if (ReferenceEquals(PerHost.Instance, this))
         {
-            _instance = null;
+            PerHost.Instance = null;
         }
+    }
+
+    /// <summary>What the type keeps for the current host.</summary>
+    private sealed class Held
+    {
+        public RotationSystem? Instance { get; set; }
     }
 }

@@ -29,7 +29,6 @@ public class SectorController : Behaviour
     /// <summary>Height of the debug grid lines.</summary>
     public const float GridLineHeight = 50f;
 
-    private static SectorController? _instance;
 
     /// <summary>Map size: x along world x, y along world z.</summary>
     public Vector2 _staticMapSize;
@@ -54,9 +53,11 @@ public class SectorController : Behaviour
     private bool _started;
 
     /// <summary>The controller of the running scene; none once it is destroyed.</summary>
-    public static SectorController? Instance => _instance is { } live && live ? live : null;
+    public static SectorController? Instance => PerHost.Instance is { } live && live ? live : null;
 
-    public static bool Inited { get; private set; }
+    private static Held PerHost => HostState<Held>.Current;
+
+    public static bool Inited { get => PerHost.Inited; private set => PerHost.Inited = value; }
 
     /// <summary>The transform the grid follows: by default the camera follower's character.</summary>
     public Func<Transform?> FollowedTransform { get; set; } = DefaultFollowed;
@@ -78,12 +79,6 @@ public class SectorController : Behaviour
     public IReadOnlyList<Sector> Sectors => _sectors;
 
     public IReadOnlyList<SectorObject> UpdatableObjects => _updatableObjects;
-
-    internal static void ResetForTests()
-    {
-        _instance = null;
-        Inited = false;
-    }
 
     /// <summary>The sector of a position (x and z only), trying the hint first; −1 when the grid is empty.</summary>
     public int GetNumSector(Vector3 position, int hint)
@@ -221,7 +216,7 @@ public class SectorController : Behaviour
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(_instance, this))
+        if (ReferenceEquals(PerHost.Instance, this))
         {
             Inited = false;
         }
@@ -239,7 +234,7 @@ public class SectorController : Behaviour
     private void StartUp()
     {
         _started = true;
-        _instance = this;
+        PerHost.Instance = this;
         Inited = true;
         BuildGrid();
         if (_drawSectors)
@@ -460,5 +455,13 @@ public class SectorController : Behaviour
         line.Enabled = true;
         line.PositionCount = points.Length;
         line.SetPositions(points);
+    }
+
+    /// <summary>What the type keeps for the current host.</summary>
+    private sealed class Held
+    {
+        public bool Inited { get; set; }
+
+        public SectorController? Instance { get; set; }
     }
 }

@@ -1,6 +1,7 @@
 using Engine;
 using Game.Battle;
 using Game.Contracts.Records;
+using Game.Core.Patterns;
 
 namespace Game.World.Map;
 
@@ -10,31 +11,36 @@ namespace Game.World.Map;
 /// </summary>
 public sealed class WayPointsManager : Behaviour
 {
-    private static IWayPointChooser? _chooser;
 
     /// <summary>The current chooser, replaced by every manager created.</summary>
-    public static IWayPointChooser? Chooser => _chooser;
+    public static IWayPointChooser? Chooser => PerHost.Chooser;
+
+    private static Held PerHost => HostState<Held>.Current;
 
     /// <summary>A random waypoint other than the one named; false and none when there is no destination.</summary>
     public static bool TryGetRandomPoint(Transform? previousWayPoint, out Transform? wayPoint)
     {
-        if (_chooser is null)
+        if (Chooser is not { } chooser)
         {
             wayPoint = null;
             return false;
         }
 
-        return _chooser.TryGetNextPoint(previousWayPoint, out wayPoint);
+        return chooser.TryGetNextPoint(previousWayPoint, out wayPoint);
     }
-
-    internal static void ResetForTests() => _chooser = null;
 
     public List<Transform> CollectChildWayPoints() => [.. Transform.Children];
 
     protected override void Awake()
     {
-        _chooser = BattleSession.Mode == BattleModeType.PointCapture
+        PerHost.Chooser = BattleSession.Mode == BattleModeType.PointCapture
             ? new WayPointChooser()
             : new WayPointListChooser(CollectChildWayPoints());
+    }
+
+    /// <summary>What the type keeps for the current host.</summary>
+    private sealed class Held
+    {
+        public IWayPointChooser? Chooser { get; set; }
     }
 }

@@ -71,7 +71,7 @@ public class CraftPanel : Behaviour
     private ItemsManager? _watchedItems;
     private bool _canCraft;
 
-    public static CraftPanel? Instance { get; private set; }
+    public static CraftPanel? Instance { get => SingletonState<CraftPanel>.Current.Instance; private set => SingletonState<CraftPanel>.Current.Instance = value; }
 
     public bool PanelOpened { get; private set; }
 
@@ -87,8 +87,6 @@ public class CraftPanel : Behaviour
     public CraftSlot? ResultItem => _resultItem;
 
     public bool IsReady { get; private set; }
-
-    internal static void ResetForTests() => Instance = null;
 
     public void OnPressOpenPanelButton()
     {

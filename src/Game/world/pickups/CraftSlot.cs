@@ -3,6 +3,7 @@ using Engine.Rendering;
 using Engine.UI;
 using Game.Contracts.Records;
 using Game.Core.Input;
+using Game.Core.Patterns;
 using Game.Hud.Effects;
 using Game.Hud.Widgets;
 using Game.Shop.Inventory;
@@ -44,15 +45,15 @@ public class CraftSlot : Behaviour
     public Color _missingColor = new(0.8980392f, 0.27450982f, 0.25882354f, 1f);
 
     /// <summary>Ingredients already given to slots during the running recipe check; a new list at each check.</summary>
-    public static List<CraftIngredient> AppliedToRecipe { get; set; } = new();
+    public static List<CraftIngredient> AppliedToRecipe { get => PerHost.AppliedToRecipe; set => PerHost.AppliedToRecipe = value; }
+
+    private static Held PerHost => HostState<Held>.Current;
 
     public string LabelText => _label?.Text ?? string.Empty;
 
     public Color LabelColor => _label?.Color ?? SufficientColor;
 
     public bool ShowsShort => _cantCreateIndicator is { } indicator && indicator.ActiveSelf;
-
-    internal static void ResetForTests() => AppliedToRecipe = new();
 
     public void Init(int slotId) => SlotId = slotId;
 
@@ -181,5 +182,11 @@ public class CraftSlot : Behaviour
         {
             _background.Color = RarityColors.GetColor(level);
         }
+    }
+
+    /// <summary>What the type keeps for the current host.</summary>
+    private sealed class Held
+    {
+        public List<CraftIngredient> AppliedToRecipe { get; set; } = new();
     }
 }

@@ -1,6 +1,7 @@
 using Engine;
 using Engine.Logging;
 using Engine.Rendering;
+using Game.Core.Patterns;
 using Game.Core.Prefs;
 using Game.World.Sceneobjects;
 
@@ -18,7 +19,7 @@ public class MaterialReplacer : Behaviour
     public List<GlobalMaterialSet> MaterialSets = new();
 
     /// <summary>The most recently created replacer.</summary>
-    public static MaterialReplacer? Instance { get; private set; }
+    public static MaterialReplacer? Instance { get => SingletonState<MaterialReplacer>.Current.Instance; private set => SingletonState<MaterialReplacer>.Current.Instance = value; }
 
     public void ReplaceMaterials()
     {
@@ -47,8 +48,6 @@ public class MaterialReplacer : Behaviour
 
         host.Resources.LoadAsync<Material>(variant.Name, loaded => loaded?.CopyPropertiesFrom(variant));
     }
-
-    internal static void ResetForTests() => Instance = null;
 
     protected override void Awake() => Instance = this;
 }

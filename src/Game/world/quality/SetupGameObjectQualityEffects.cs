@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Engine.Rendering;
+using Game.Core.Patterns;
 using Game.Core.Prefs;
 
 namespace Game.World.Quality;
@@ -14,8 +15,6 @@ namespace Game.World.Quality;
 public class SetupGameObjectQualityEffects : SetupGameObjectQualityBase
 {
     private const float ColorEqualityEpsilon = 9.99999944e-11f;
-
-    private static readonly List<SetupGameObjectQualityEffects> All = new();
 
     public QualitySetupKind type = QualitySetupKind.ActivateGameObject;
 
@@ -32,15 +31,17 @@ public class SetupGameObjectQualityEffects : SetupGameObjectQualityBase
     public float _defaultFarClip;
 
     /// <summary>Far clipping distances for Low, Medium, Hight and VeryHight; -1 keeps the camera's own.</summary>
-    public static Vector4 currentFarValues { get; set; } = new(-1f, -1f, -1f, -1f);
+    public static Vector4 currentFarValues { get => PerHost.currentFarValues; set => PerHost.currentFarValues = value; }
+
+    private static Held PerHost => HostState<Held>.Current;
 
     /// <summary>Every setup that exists, in creation order.</summary>
-    public static IReadOnlyList<SetupGameObjectQualityEffects> listSetupGameObjectQualityEffects => All;
+    public static IReadOnlyList<SetupGameObjectQualityEffects> listSetupGameObjectQualityEffects => PerHost.All;
 
     /// <summary>Applies every listed setup that still exists and is active and enabled, in list order.</summary>
     public static void UpdateEffects()
     {
-        foreach (var setup in All.ToArray())
+        foreach (var setup in PerHost.All.ToArray())
         {
             if (!setup.IsDestroyed && setup.IsActiveAndEnabled)
             {
@@ -129,15 +130,9 @@ public class SetupGameObjectQualityEffects : SetupGameObjectQualityBase
         }
     }
 
-    internal static void ResetForTests()
-    {
-        All.Clear();
-        currentFarValues = new Vector4(-1f, -1f, -1f, -1f);
-    }
-
     protected override void Awake()
     {
-        All.Add(this);
+        PerHost.All.Add(this);
         if (type == QualitySetupKind.ClippingFar && GetComponent<Camera>() is { } camera)
         {
             _defaultFarClip = camera.FarClipPlane;
@@ -146,7 +141,7 @@ public class SetupGameObjectQualityEffects : SetupGameObjectQualityBase
 
     protected override void Start() => ApplyQuality();
 
-    protected override void OnDestroy() => All.Remove(this);
+    protected override void OnDestroy() => PerHost.All.Remove(this);
 
     private float FarValueFor(QualityLevel level)
     {
@@ -162,4 +157,12 @@ public class SetupGameObjectQualityEffects : SetupGameObjectQualityBase
     }
 
     private static bool IsZero(Color c) => (c.R * c.R) + (c.G * c.G) + (c.B * c.B) + (c.A * c.A) < ColorEqualityEpsilon;
+
+    /// <summary>What the type keeps for the current host.</summary>
+    private sealed class Held
+    {
+        public Vector4 currentFarValues { get; set; } = new(-1f, -1f, -1f, -1f);
+
+        public List<SetupGameObjectQualityEffects> All { get; } = new();
+    }
 }

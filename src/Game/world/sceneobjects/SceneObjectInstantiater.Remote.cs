@@ -18,7 +18,7 @@ public partial class SceneObjectInstantiater
     public const int MaxDataEntries = 32;
 
     /// <summary>The actor number of the player whose custom event is being delivered, from the transport; 0 otherwise.</summary>
-    public static int EventSender { get; private set; }
+    public static int EventSender { get => PerHost.EventSender; private set => PerHost.EventSender = value; }
 
     /// <summary>Destroys the object on every client, this one first.</summary>
     public static void SendSceneObjectDestroy(int id, SceneObjectDestroyType destroyType, object? data)
@@ -149,7 +149,7 @@ public partial class SceneObjectInstantiater
     /// The player whose remote call is being handed on, for the handlers that check who may ask; none while a call
     /// made on this client runs.
     /// </summary>
-    public static RealtimePlayer? CallSender { get; private set; }
+    public static RealtimePlayer? CallSender { get => PerHost.CallSender; private set => PerHost.CallSender = value; }
 
     /// <summary>Whether a call made on this client, not one from another player, is being handed on.</summary>
     public static bool IsLocalCall => CallSender is null;

@@ -26,8 +26,6 @@ public partial class SceneObjectInstantiater : Behaviour
 
     public const int BatchSize = 20;
 
-    private static SceneObjectInstantiater? _instance;
-
     public Transform? SceneObjectsParent;
 
     public SceneObjectDummyData? SceneObjectDummyData;
@@ -40,7 +38,9 @@ public partial class SceneObjectInstantiater : Behaviour
     private bool _isSpawningPrepared;
 
     /// <summary>The instantiater of the running battle scene; none outside a battle.</summary>
-    public static SceneObjectInstantiater? Instance => _instance is { } live && live ? live : null;
+    public static SceneObjectInstantiater? Instance => PerHost.Instance is { } live && live ? live : null;
+
+    private static Held PerHost => HostState<Held>.Current;
 
     public IReadOnlyList<SceneObjectPoint> BattleObjects => _battleObjects;
 
@@ -52,13 +52,6 @@ public partial class SceneObjectInstantiater : Behaviour
     public RealtimeClient? Client => GetComponent<NetworkView>()?.View?.Client ?? RealtimeController.Client;
 
     private bool IsMaster => Client is not { InRoom: true } client || client.IsMasterClient;
-
-    internal static void ResetForTests()
-    {
-        _instance = null;
-        EventSender = 0;
-        CallSender = null;
-    }
 
     /// <summary>
     /// A new id of this client: its player number followed by its counter in five digits. Past counter 99999 (whose
@@ -179,7 +172,7 @@ public partial class SceneObjectInstantiater : Behaviour
 
     protected override void Awake()
     {
-        _instance = this;
+        PerHost.Instance = this;
         FindScenePointsObjects();
     }
 
@@ -252,5 +245,15 @@ public partial class SceneObjectInstantiater : Behaviour
         }
 
         _isSpawningPrepared = false;
+    }
+
+    /// <summary>What the type keeps for the current host.</summary>
+    private sealed class Held
+    {
+        public SceneObjectInstantiater? Instance { get; set; }
+
+        public int EventSender { get; set; }
+
+        public RealtimePlayer? CallSender { get; set; }
     }
 }
