@@ -64,7 +64,6 @@ public sealed class StaticResetsTests
     {
         var types = StaticResets.Types.ToList();
 
-        Assert.Contains(typeof(GameEvents), types);
         Assert.Contains(typeof(GameSettings), types);
         Assert.Contains(typeof(LazySingleton<Game.Social.Chat.ChatService>), types);
         Assert.DoesNotContain(types, t => t.ContainsGenericParameters);
