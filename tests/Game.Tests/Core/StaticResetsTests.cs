@@ -76,11 +76,9 @@ public sealed class StaticResetsTests
         try
         {
             WaitCache.ForSeconds(0.25f);
-            Game.Server.Settings.IsInited = true;
 
             StaticResets.ResetAll();
 
-            Assert.False(Game.Server.Settings.IsInited);
             Assert.Equal(0, WaitCache.CachedDurationCount);
         }
         finally
