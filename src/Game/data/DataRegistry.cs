@@ -2,6 +2,7 @@ using Engine.Logging;
 using Game.Contracts.Records;
 using Game.Core.Config;
 using Game.Core.Data;
+using Game.Core.Patterns;
 
 namespace Game.Data;
 
@@ -12,85 +13,233 @@ namespace Game.Data;
 /// </summary>
 public static class DataRegistry
 {
-    static DataRegistry() => Create();
+    private static HostFields Shared => HostState<HostFields>.Current;
 
     /// <summary>The remote configuration; null until the start-up has installed it.</summary>
-    public static ConfigWeb? Config { get; set; }
+    public static ConfigWeb? Config
+    {
+        get => Shared.Config;
+        set => Shared.Config = value;
+    }
 
-    public static CatalogRegistry<AdsRule> AdsRules { get; private set; } = null!;
+    public static CatalogRegistry<AdsRule> AdsRules
+    {
+        get => Shared.AdsRules;
+        private set => Shared.AdsRules = value;
+    }
 
-    public static CharacterRegistry Characters { get; private set; } = null!;
+    public static CharacterRegistry Characters
+    {
+        get => Shared.Characters;
+        private set => Shared.Characters = value;
+    }
 
-    public static CharacterSkinRegistry CharacterSkins { get; private set; } = null!;
+    public static CharacterSkinRegistry CharacterSkins
+    {
+        get => Shared.CharacterSkins;
+        private set => Shared.CharacterSkins = value;
+    }
 
-    public static SkinKitCatalog SkinKits { get; private set; } = null!;
+    public static SkinKitCatalog SkinKits
+    {
+        get => Shared.SkinKits;
+        private set => Shared.SkinKits = value;
+    }
 
-    public static WeaponRegistry Weapons { get; private set; } = null!;
+    public static WeaponRegistry Weapons
+    {
+        get => Shared.Weapons;
+        private set => Shared.Weapons = value;
+    }
 
-    public static DeviceRegistry Devices { get; private set; } = null!;
+    public static DeviceRegistry Devices
+    {
+        get => Shared.Devices;
+        private set => Shared.Devices = value;
+    }
 
-    public static PetRegistry Pets { get; private set; } = null!;
+    public static PetRegistry Pets
+    {
+        get => Shared.Pets;
+        private set => Shared.Pets = value;
+    }
 
-    public static PetEggRegistry PetEggs { get; private set; } = null!;
+    public static PetEggRegistry PetEggs
+    {
+        get => Shared.PetEggs;
+        private set => Shared.PetEggs = value;
+    }
 
     /// <summary>Grenades and medical kits together: all grenades, then all medical kits.</summary>
-    public static ConsumableRegistry Consumables { get; private set; } = null!;
+    public static ConsumableRegistry Consumables
+    {
+        get => Shared.Consumables;
+        private set => Shared.Consumables = value;
+    }
 
-    public static GrenadeRegistry Grenades { get; private set; } = null!;
+    public static GrenadeRegistry Grenades
+    {
+        get => Shared.Grenades;
+        private set => Shared.Grenades = value;
+    }
 
-    public static MedKitRegistry MedKits { get; private set; } = null!;
+    public static MedKitRegistry MedKits
+    {
+        get => Shared.MedKits;
+        private set => Shared.MedKits = value;
+    }
 
-    public static ChestCatalog Chests { get; private set; } = null!;
+    public static ChestCatalog Chests
+    {
+        get => Shared.Chests;
+        private set => Shared.Chests = value;
+    }
 
-    public static HandItemRegistry HandItems { get; private set; } = null!;
+    public static HandItemRegistry HandItems
+    {
+        get => Shared.HandItems;
+        private set => Shared.HandItems = value;
+    }
 
-    public static GameConstants Constants { get; private set; } = null!;
+    public static GameConstants Constants
+    {
+        get => Shared.Constants;
+        private set => Shared.Constants = value;
+    }
 
-    public static BotRuleCatalog BotRules { get; private set; } = null!;
+    public static BotRuleCatalog BotRules
+    {
+        get => Shared.BotRules;
+        private set => Shared.BotRules = value;
+    }
 
-    public static CatalogRegistry<ContractProgress> ContractProgresses { get; private set; } = null!;
+    public static CatalogRegistry<ContractProgress> ContractProgresses
+    {
+        get => Shared.ContractProgresses;
+        private set => Shared.ContractProgresses = value;
+    }
 
-    public static UserQuestStore Quests { get; private set; } = null!;
+    public static UserQuestStore Quests
+    {
+        get => Shared.Quests;
+        private set => Shared.Quests = value;
+    }
 
-    public static BattleMapRegistry BattleMaps { get; private set; } = null!;
+    public static BattleMapRegistry BattleMaps
+    {
+        get => Shared.BattleMaps;
+        private set => Shared.BattleMaps = value;
+    }
 
-    public static CatalogRegistry<BattleModeMap> BattleModeMaps { get; private set; } = null!;
+    public static CatalogRegistry<BattleModeMap> BattleModeMaps
+    {
+        get => Shared.BattleModeMaps;
+        private set => Shared.BattleModeMaps = value;
+    }
 
-    public static BattleModeCatalog BattleModes { get; private set; } = null!;
+    public static BattleModeCatalog BattleModes
+    {
+        get => Shared.BattleModes;
+        private set => Shared.BattleModes = value;
+    }
 
-    public static ProgressLevelCatalog ProgressLevels { get; private set; } = null!;
+    public static ProgressLevelCatalog ProgressLevels
+    {
+        get => Shared.ProgressLevels;
+        private set => Shared.ProgressLevels = value;
+    }
 
-    public static DivisionCatalog Divisions { get; private set; } = null!;
+    public static DivisionCatalog Divisions
+    {
+        get => Shared.Divisions;
+        private set => Shared.Divisions = value;
+    }
 
-    public static CatalogRegistry<Purchase> Purchases { get; private set; } = null!;
+    public static CatalogRegistry<Purchase> Purchases
+    {
+        get => Shared.Purchases;
+        private set => Shared.Purchases = value;
+    }
 
-    public static CatalogRegistry<Offer> Offers { get; private set; } = null!;
+    public static CatalogRegistry<Offer> Offers
+    {
+        get => Shared.Offers;
+        private set => Shared.Offers = value;
+    }
 
     /// <summary>The bundle's own map of rewards by id; null before the catalogs are in.</summary>
-    public static Dictionary<short, Reward>? Rewards { get; set; }
+    public static Dictionary<short, Reward>? Rewards
+    {
+        get => Shared.Rewards;
+        set => Shared.Rewards = value;
+    }
 
-    public static MedalCatalog Medals { get; private set; } = null!;
+    public static MedalCatalog Medals
+    {
+        get => Shared.Medals;
+        private set => Shared.Medals = value;
+    }
 
-    public static PriceRewardRuleCatalog PriceRewardRules { get; private set; } = null!;
+    public static PriceRewardRuleCatalog PriceRewardRules
+    {
+        get => Shared.PriceRewardRules;
+        private set => Shared.PriceRewardRules = value;
+    }
 
     /// <summary>The purchases listed in this build's store.</summary>
-    public static CatalogRegistry<PurchaseStore> PurchaseStores { get; private set; } = null!;
+    public static CatalogRegistry<PurchaseStore> PurchaseStores
+    {
+        get => Shared.PurchaseStores;
+        private set => Shared.PurchaseStores = value;
+    }
 
-    public static CatalogRegistry<MapObject> MapObjects { get; private set; } = null!;
+    public static CatalogRegistry<MapObject> MapObjects
+    {
+        get => Shared.MapObjects;
+        private set => Shared.MapObjects = value;
+    }
 
-    public static CatalogRegistry<HealthTier> HealthTiers { get; private set; } = null!;
+    public static CatalogRegistry<HealthTier> HealthTiers
+    {
+        get => Shared.HealthTiers;
+        private set => Shared.HealthTiers = value;
+    }
 
-    public static VehicleCatalog Vehicles { get; private set; } = null!;
+    public static VehicleCatalog Vehicles
+    {
+        get => Shared.Vehicles;
+        private set => Shared.Vehicles = value;
+    }
 
-    public static VehicleBlockStatsCatalog VehicleBlockStats { get; private set; } = null!;
+    public static VehicleBlockStatsCatalog VehicleBlockStats
+    {
+        get => Shared.VehicleBlockStats;
+        private set => Shared.VehicleBlockStats = value;
+    }
 
-    public static DropBonusCatalog BonusItems { get; private set; } = null!;
+    public static DropBonusCatalog BonusItems
+    {
+        get => Shared.BonusItems;
+        private set => Shared.BonusItems = value;
+    }
 
-    public static CatalogRegistry<BonusItemMode> BonusItemModes { get; private set; } = null!;
+    public static CatalogRegistry<BonusItemMode> BonusItemModes
+    {
+        get => Shared.BonusItemModes;
+        private set => Shared.BonusItemModes = value;
+    }
 
-    public static AnimalCatalog Animals { get; private set; } = null!;
+    public static AnimalCatalog Animals
+    {
+        get => Shared.Animals;
+        private set => Shared.Animals = value;
+    }
 
-    public static WeightTable ContainerTypes { get; private set; } = null!;
+    public static WeightTable ContainerTypes
+    {
+        get => Shared.ContainerTypes;
+        private set => Shared.ContainerTypes = value;
+    }
 
     /// <summary>
     /// Fills every catalog from the bundle in one fixed order, builds the built-in catalogs and last the hand items.
@@ -142,17 +291,6 @@ public static class DataRegistry
         HandItems.Build();
     }
 
-    /// <summary>Starts again from empty registries, as at first use.</summary>
-    public static void ResetForTests()
-    {
-        Create();
-        PetEggRegistry.ResetForTests();
-        DeviceRegistry.ResetForTests();
-        WeightTable.ResetForTests();
-        PriceRewardRuleCatalog.ResetForTests();
-        EquipmentState.ResetForTests();
-    }
-
     /// <summary>Hands the map's values, in the map's order, to the registry's own loading; a missing map as none.</summary>
     private static void Load<TItem, TBase>(CatalogRegistry<TBase> registry, Dictionary<short, TItem>? map)
         where TItem : TBase
@@ -161,44 +299,81 @@ public static class DataRegistry
 
     private static IEnumerable<TItem> Values<TItem>(Dictionary<short, TItem>? map) => map?.Values ?? Enumerable.Empty<TItem>();
 
-    private static void Create()
+    /// <summary>What one engine host holds of this type's state; a new host starts clean.</summary>
+    private sealed class HostFields
     {
-        Config = null;
-        AdsRules = new();
-        Characters = new();
-        CharacterSkins = new();
-        SkinKits = new();
-        Weapons = new();
-        Devices = new();
-        Pets = new();
-        PetEggs = new();
-        Consumables = new();
-        Grenades = new();
-        MedKits = new();
-        Chests = new();
-        HandItems = new();
-        Constants = new();
-        BotRules = new();
-        ContractProgresses = new();
-        Quests = new();
-        BattleMaps = new();
-        BattleModeMaps = new();
-        BattleModes = new();
-        ProgressLevels = new();
-        Divisions = new();
-        Purchases = new();
-        Offers = new();
-        Rewards = null;
-        Medals = new();
-        PriceRewardRules = new();
-        PurchaseStores = new();
-        MapObjects = new();
-        HealthTiers = new();
-        Vehicles = new();
-        VehicleBlockStats = new();
-        BonusItems = new();
-        BonusItemModes = new();
-        Animals = new();
-        ContainerTypes = new();
+        public ConfigWeb? Config;
+
+        public CatalogRegistry<AdsRule> AdsRules = new();
+
+        public CharacterRegistry Characters = new();
+
+        public CharacterSkinRegistry CharacterSkins = new();
+
+        public SkinKitCatalog SkinKits = new();
+
+        public WeaponRegistry Weapons = new();
+
+        public DeviceRegistry Devices = new();
+
+        public PetRegistry Pets = new();
+
+        public PetEggRegistry PetEggs = new();
+
+        public ConsumableRegistry Consumables = new();
+
+        public GrenadeRegistry Grenades = new();
+
+        public MedKitRegistry MedKits = new();
+
+        public ChestCatalog Chests = new();
+
+        public HandItemRegistry HandItems = new();
+
+        public GameConstants Constants = new();
+
+        public BotRuleCatalog BotRules = new();
+
+        public CatalogRegistry<ContractProgress> ContractProgresses = new();
+
+        public UserQuestStore Quests = new();
+
+        public BattleMapRegistry BattleMaps = new();
+
+        public CatalogRegistry<BattleModeMap> BattleModeMaps = new();
+
+        public BattleModeCatalog BattleModes = new();
+
+        public ProgressLevelCatalog ProgressLevels = new();
+
+        public DivisionCatalog Divisions = new();
+
+        public CatalogRegistry<Purchase> Purchases = new();
+
+        public CatalogRegistry<Offer> Offers = new();
+
+        public Dictionary<short, Reward>? Rewards;
+
+        public MedalCatalog Medals = new();
+
+        public PriceRewardRuleCatalog PriceRewardRules = new();
+
+        public CatalogRegistry<PurchaseStore> PurchaseStores = new();
+
+        public CatalogRegistry<MapObject> MapObjects = new();
+
+        public CatalogRegistry<HealthTier> HealthTiers = new();
+
+        public VehicleCatalog Vehicles = new();
+
+        public VehicleBlockStatsCatalog VehicleBlockStats = new();
+
+        public DropBonusCatalog BonusItems = new();
+
+        public CatalogRegistry<BonusItemMode> BonusItemModes = new();
+
+        public AnimalCatalog Animals = new();
+
+        public WeightTable ContainerTypes = new();
     }
 }

@@ -1,4 +1,5 @@
 using Game.Contracts.Records;
+using Game.Core.Patterns;
 using Game.Core.Prefs;
 
 namespace Game.Data;
@@ -9,24 +10,56 @@ namespace Game.Data;
 /// </summary>
 public static class EquipmentState
 {
-    static EquipmentState() => Create();
+    private static HostFields Shared => HostState<HostFields>.Current;
 
     /// <summary>The last equipment record applied; none before the first.</summary>
-    public static UserEquipment? UserEquipment { get; private set; }
+    public static UserEquipment? UserEquipment
+    {
+        get => Shared.UserEquipment;
+        private set => Shared.UserEquipment = value;
+    }
 
-    public static EquippedCharacter FirstCharacter { get; private set; } = null!;
+    public static EquippedCharacter FirstCharacter
+    {
+        get => Shared.FirstCharacter;
+        private set => Shared.FirstCharacter = value;
+    }
 
-    public static EquippedCharacter SecondCharacter { get; private set; } = null!;
+    public static EquippedCharacter SecondCharacter
+    {
+        get => Shared.SecondCharacter;
+        private set => Shared.SecondCharacter = value;
+    }
 
-    public static CharacterSkinState SkinState { get; private set; } = null!;
+    public static CharacterSkinState SkinState
+    {
+        get => Shared.SkinState;
+        private set => Shared.SkinState = value;
+    }
 
-    public static WeaponLoadout WeaponLoadout { get; private set; } = null!;
+    public static WeaponLoadout WeaponLoadout
+    {
+        get => Shared.WeaponLoadout;
+        private set => Shared.WeaponLoadout = value;
+    }
 
-    public static EquippedItem<Pet> Pet { get; private set; } = null!;
+    public static EquippedItem<Pet> Pet
+    {
+        get => Shared.Pet;
+        private set => Shared.Pet = value;
+    }
 
-    public static EquippedConsumable<Grenade> Grenade { get; private set; } = null!;
+    public static EquippedConsumable<Grenade> Grenade
+    {
+        get => Shared.Grenade;
+        private set => Shared.Grenade = value;
+    }
 
-    public static EquippedConsumable<MedKit> MedKit { get; private set; } = null!;
+    public static EquippedConsumable<MedKit> MedKit
+    {
+        get => Shared.MedKit;
+        private set => Shared.MedKit = value;
+    }
 
     /// <summary>
     /// Applies a server record to every slot: weapons, medical kit, grenade, the two soldiers (without events) and the
@@ -56,18 +89,23 @@ public static class EquipmentState
 
     public static bool IsCharacterEquipped(short id) => FirstCharacter.Id == id || SecondCharacter.Id == id;
 
-    /// <summary>Starts again from empty slots over the data registry's current registries.</summary>
-    public static void ResetForTests() => Create();
-
-    private static void Create()
+    /// <summary>What one engine host holds of this type's state; a new host starts clean.</summary>
+    private sealed class HostFields
     {
-        UserEquipment = null;
-        FirstCharacter = new EquippedCharacter(DataRegistry.Characters);
-        SecondCharacter = new EquippedCharacter(DataRegistry.Characters);
-        SkinState = new CharacterSkinState();
-        WeaponLoadout = new WeaponLoadout(DataRegistry.Weapons);
-        Pet = new EquippedItem<Pet>(DataRegistry.Pets);
-        Grenade = new EquippedConsumable<Grenade>(DataRegistry.Grenades);
-        MedKit = new EquippedConsumable<MedKit>(DataRegistry.MedKits);
+        public UserEquipment? UserEquipment;
+
+        public EquippedCharacter FirstCharacter = new EquippedCharacter(DataRegistry.Characters);
+
+        public EquippedCharacter SecondCharacter = new EquippedCharacter(DataRegistry.Characters);
+
+        public CharacterSkinState SkinState = new CharacterSkinState();
+
+        public WeaponLoadout WeaponLoadout = new WeaponLoadout(DataRegistry.Weapons);
+
+        public EquippedItem<Pet> Pet = new EquippedItem<Pet>(DataRegistry.Pets);
+
+        public EquippedConsumable<Grenade> Grenade = new EquippedConsumable<Grenade>(DataRegistry.Grenades);
+
+        public EquippedConsumable<MedKit> MedKit = new EquippedConsumable<MedKit>(DataRegistry.MedKits);
     }
 }
