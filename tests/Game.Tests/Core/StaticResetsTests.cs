@@ -75,11 +75,11 @@ public sealed class StaticResetsTests
     {
         try
         {
-            WaitCache.ForSeconds(0.25f);
+            ConfigWeb.FileAddress = "https://config.example/Config.json";
 
             StaticResets.ResetAll();
 
-            Assert.Equal(0, WaitCache.CachedDurationCount);
+            Assert.Null(ConfigWeb.FileAddress);
         }
         finally
         {
