@@ -22,150 +22,54 @@ public static class DataRegistry
         set => Shared.Config = value;
     }
 
-    public static CatalogRegistry<AdsRule> AdsRules
-    {
-        get => Shared.AdsRules;
-        private set => Shared.AdsRules = value;
-    }
+    public static CatalogRegistry<AdsRule> AdsRules => Shared.AdsRules;
 
-    public static CharacterRegistry Characters
-    {
-        get => Shared.Characters;
-        private set => Shared.Characters = value;
-    }
+    public static CharacterRegistry Characters => Shared.Characters;
 
-    public static CharacterSkinRegistry CharacterSkins
-    {
-        get => Shared.CharacterSkins;
-        private set => Shared.CharacterSkins = value;
-    }
+    public static CharacterSkinRegistry CharacterSkins => Shared.CharacterSkins;
 
-    public static SkinKitCatalog SkinKits
-    {
-        get => Shared.SkinKits;
-        private set => Shared.SkinKits = value;
-    }
+    public static SkinKitCatalog SkinKits => Shared.SkinKits;
 
-    public static WeaponRegistry Weapons
-    {
-        get => Shared.Weapons;
-        private set => Shared.Weapons = value;
-    }
+    public static WeaponRegistry Weapons => Shared.Weapons;
 
-    public static DeviceRegistry Devices
-    {
-        get => Shared.Devices;
-        private set => Shared.Devices = value;
-    }
+    public static DeviceRegistry Devices => Shared.Devices;
 
-    public static PetRegistry Pets
-    {
-        get => Shared.Pets;
-        private set => Shared.Pets = value;
-    }
+    public static PetRegistry Pets => Shared.Pets;
 
-    public static PetEggRegistry PetEggs
-    {
-        get => Shared.PetEggs;
-        private set => Shared.PetEggs = value;
-    }
+    public static PetEggRegistry PetEggs => Shared.PetEggs;
 
     /// <summary>Grenades and medical kits together: all grenades, then all medical kits.</summary>
-    public static ConsumableRegistry Consumables
-    {
-        get => Shared.Consumables;
-        private set => Shared.Consumables = value;
-    }
+    public static ConsumableRegistry Consumables => Shared.Consumables;
 
-    public static GrenadeRegistry Grenades
-    {
-        get => Shared.Grenades;
-        private set => Shared.Grenades = value;
-    }
+    public static GrenadeRegistry Grenades => Shared.Grenades;
 
-    public static MedKitRegistry MedKits
-    {
-        get => Shared.MedKits;
-        private set => Shared.MedKits = value;
-    }
+    public static MedKitRegistry MedKits => Shared.MedKits;
 
-    public static ChestCatalog Chests
-    {
-        get => Shared.Chests;
-        private set => Shared.Chests = value;
-    }
+    public static ChestCatalog Chests => Shared.Chests;
 
-    public static HandItemRegistry HandItems
-    {
-        get => Shared.HandItems;
-        private set => Shared.HandItems = value;
-    }
+    public static HandItemRegistry HandItems => Shared.HandItems;
 
-    public static GameConstants Constants
-    {
-        get => Shared.Constants;
-        private set => Shared.Constants = value;
-    }
+    public static GameConstants Constants => Shared.Constants;
 
-    public static BotRuleCatalog BotRules
-    {
-        get => Shared.BotRules;
-        private set => Shared.BotRules = value;
-    }
+    public static BotRuleCatalog BotRules => Shared.BotRules;
 
-    public static CatalogRegistry<ContractProgress> ContractProgresses
-    {
-        get => Shared.ContractProgresses;
-        private set => Shared.ContractProgresses = value;
-    }
+    public static CatalogRegistry<ContractProgress> ContractProgresses => Shared.ContractProgresses;
 
-    public static UserQuestStore Quests
-    {
-        get => Shared.Quests;
-        private set => Shared.Quests = value;
-    }
+    public static UserQuestStore Quests => Shared.Quests;
 
-    public static BattleMapRegistry BattleMaps
-    {
-        get => Shared.BattleMaps;
-        private set => Shared.BattleMaps = value;
-    }
+    public static BattleMapRegistry BattleMaps => Shared.BattleMaps;
 
-    public static CatalogRegistry<BattleModeMap> BattleModeMaps
-    {
-        get => Shared.BattleModeMaps;
-        private set => Shared.BattleModeMaps = value;
-    }
+    public static CatalogRegistry<BattleModeMap> BattleModeMaps => Shared.BattleModeMaps;
 
-    public static BattleModeCatalog BattleModes
-    {
-        get => Shared.BattleModes;
-        private set => Shared.BattleModes = value;
-    }
+    public static BattleModeCatalog BattleModes => Shared.BattleModes;
 
-    public static ProgressLevelCatalog ProgressLevels
-    {
-        get => Shared.ProgressLevels;
-        private set => Shared.ProgressLevels = value;
-    }
+    public static ProgressLevelCatalog ProgressLevels => Shared.ProgressLevels;
 
-    public static DivisionCatalog Divisions
-    {
-        get => Shared.Divisions;
-        private set => Shared.Divisions = value;
-    }
+    public static DivisionCatalog Divisions => Shared.Divisions;
 
-    public static CatalogRegistry<Purchase> Purchases
-    {
-        get => Shared.Purchases;
-        private set => Shared.Purchases = value;
-    }
+    public static CatalogRegistry<Purchase> Purchases => Shared.Purchases;
 
-    public static CatalogRegistry<Offer> Offers
-    {
-        get => Shared.Offers;
-        private set => Shared.Offers = value;
-    }
+    public static CatalogRegistry<Offer> Offers => Shared.Offers;
 
     /// <summary>The bundle's own map of rewards by id; null before the catalogs are in.</summary>
     public static Dictionary<short, Reward>? Rewards
@@ -174,72 +78,28 @@ public static class DataRegistry
         set => Shared.Rewards = value;
     }
 
-    public static MedalCatalog Medals
-    {
-        get => Shared.Medals;
-        private set => Shared.Medals = value;
-    }
+    public static MedalCatalog Medals => Shared.Medals;
 
-    public static PriceRewardRuleCatalog PriceRewardRules
-    {
-        get => Shared.PriceRewardRules;
-        private set => Shared.PriceRewardRules = value;
-    }
+    public static PriceRewardRuleCatalog PriceRewardRules => Shared.PriceRewardRules;
 
     /// <summary>The purchases listed in this build's store.</summary>
-    public static CatalogRegistry<PurchaseStore> PurchaseStores
-    {
-        get => Shared.PurchaseStores;
-        private set => Shared.PurchaseStores = value;
-    }
+    public static CatalogRegistry<PurchaseStore> PurchaseStores => Shared.PurchaseStores;
 
-    public static CatalogRegistry<MapObject> MapObjects
-    {
-        get => Shared.MapObjects;
-        private set => Shared.MapObjects = value;
-    }
+    public static CatalogRegistry<MapObject> MapObjects => Shared.MapObjects;
 
-    public static CatalogRegistry<HealthTier> HealthTiers
-    {
-        get => Shared.HealthTiers;
-        private set => Shared.HealthTiers = value;
-    }
+    public static CatalogRegistry<HealthTier> HealthTiers => Shared.HealthTiers;
 
-    public static VehicleCatalog Vehicles
-    {
-        get => Shared.Vehicles;
-        private set => Shared.Vehicles = value;
-    }
+    public static VehicleCatalog Vehicles => Shared.Vehicles;
 
-    public static VehicleBlockStatsCatalog VehicleBlockStats
-    {
-        get => Shared.VehicleBlockStats;
-        private set => Shared.VehicleBlockStats = value;
-    }
+    public static VehicleBlockStatsCatalog VehicleBlockStats => Shared.VehicleBlockStats;
 
-    public static DropBonusCatalog BonusItems
-    {
-        get => Shared.BonusItems;
-        private set => Shared.BonusItems = value;
-    }
+    public static DropBonusCatalog BonusItems => Shared.BonusItems;
 
-    public static CatalogRegistry<BonusItemMode> BonusItemModes
-    {
-        get => Shared.BonusItemModes;
-        private set => Shared.BonusItemModes = value;
-    }
+    public static CatalogRegistry<BonusItemMode> BonusItemModes => Shared.BonusItemModes;
 
-    public static AnimalCatalog Animals
-    {
-        get => Shared.Animals;
-        private set => Shared.Animals = value;
-    }
+    public static AnimalCatalog Animals => Shared.Animals;
 
-    public static WeightTable ContainerTypes
-    {
-        get => Shared.ContainerTypes;
-        private set => Shared.ContainerTypes = value;
-    }
+    public static WeightTable ContainerTypes => Shared.ContainerTypes;
 
     /// <summary>
     /// Fills every catalog from the bundle in one fixed order, builds the built-in catalogs and last the hand items.
@@ -304,76 +164,76 @@ public static class DataRegistry
     {
         public ConfigWeb? Config;
 
-        public CatalogRegistry<AdsRule> AdsRules = new();
+        public readonly CatalogRegistry<AdsRule> AdsRules = new();
 
-        public CharacterRegistry Characters = new();
+        public readonly CharacterRegistry Characters = new();
 
-        public CharacterSkinRegistry CharacterSkins = new();
+        public readonly CharacterSkinRegistry CharacterSkins = new();
 
-        public SkinKitCatalog SkinKits = new();
+        public readonly SkinKitCatalog SkinKits = new();
 
-        public WeaponRegistry Weapons = new();
+        public readonly WeaponRegistry Weapons = new();
 
-        public DeviceRegistry Devices = new();
+        public readonly DeviceRegistry Devices = new();
 
-        public PetRegistry Pets = new();
+        public readonly PetRegistry Pets = new();
 
-        public PetEggRegistry PetEggs = new();
+        public readonly PetEggRegistry PetEggs = new();
 
-        public ConsumableRegistry Consumables = new();
+        public readonly ConsumableRegistry Consumables = new();
 
-        public GrenadeRegistry Grenades = new();
+        public readonly GrenadeRegistry Grenades = new();
 
-        public MedKitRegistry MedKits = new();
+        public readonly MedKitRegistry MedKits = new();
 
-        public ChestCatalog Chests = new();
+        public readonly ChestCatalog Chests = new();
 
-        public HandItemRegistry HandItems = new();
+        public readonly HandItemRegistry HandItems = new();
 
-        public GameConstants Constants = new();
+        public readonly GameConstants Constants = new();
 
-        public BotRuleCatalog BotRules = new();
+        public readonly BotRuleCatalog BotRules = new();
 
-        public CatalogRegistry<ContractProgress> ContractProgresses = new();
+        public readonly CatalogRegistry<ContractProgress> ContractProgresses = new();
 
-        public UserQuestStore Quests = new();
+        public readonly UserQuestStore Quests = new();
 
-        public BattleMapRegistry BattleMaps = new();
+        public readonly BattleMapRegistry BattleMaps = new();
 
-        public CatalogRegistry<BattleModeMap> BattleModeMaps = new();
+        public readonly CatalogRegistry<BattleModeMap> BattleModeMaps = new();
 
-        public BattleModeCatalog BattleModes = new();
+        public readonly BattleModeCatalog BattleModes = new();
 
-        public ProgressLevelCatalog ProgressLevels = new();
+        public readonly ProgressLevelCatalog ProgressLevels = new();
 
-        public DivisionCatalog Divisions = new();
+        public readonly DivisionCatalog Divisions = new();
 
-        public CatalogRegistry<Purchase> Purchases = new();
+        public readonly CatalogRegistry<Purchase> Purchases = new();
 
-        public CatalogRegistry<Offer> Offers = new();
+        public readonly CatalogRegistry<Offer> Offers = new();
 
         public Dictionary<short, Reward>? Rewards;
 
-        public MedalCatalog Medals = new();
+        public readonly MedalCatalog Medals = new();
 
-        public PriceRewardRuleCatalog PriceRewardRules = new();
+        public readonly PriceRewardRuleCatalog PriceRewardRules = new();
 
-        public CatalogRegistry<PurchaseStore> PurchaseStores = new();
+        public readonly CatalogRegistry<PurchaseStore> PurchaseStores = new();
 
-        public CatalogRegistry<MapObject> MapObjects = new();
+        public readonly CatalogRegistry<MapObject> MapObjects = new();
 
-        public CatalogRegistry<HealthTier> HealthTiers = new();
+        public readonly CatalogRegistry<HealthTier> HealthTiers = new();
 
-        public VehicleCatalog Vehicles = new();
+        public readonly VehicleCatalog Vehicles = new();
 
-        public VehicleBlockStatsCatalog VehicleBlockStats = new();
+        public readonly VehicleBlockStatsCatalog VehicleBlockStats = new();
 
-        public DropBonusCatalog BonusItems = new();
+        public readonly DropBonusCatalog BonusItems = new();
 
-        public CatalogRegistry<BonusItemMode> BonusItemModes = new();
+        public readonly CatalogRegistry<BonusItemMode> BonusItemModes = new();
 
-        public AnimalCatalog Animals = new();
+        public readonly AnimalCatalog Animals = new();
 
-        public WeightTable ContainerTypes = new();
+        public readonly WeightTable ContainerTypes = new();
     }
 }

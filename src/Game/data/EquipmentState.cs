@@ -19,47 +19,19 @@ public static class EquipmentState
         private set => Shared.UserEquipment = value;
     }
 
-    public static EquippedCharacter FirstCharacter
-    {
-        get => Shared.FirstCharacter;
-        private set => Shared.FirstCharacter = value;
-    }
+    public static EquippedCharacter FirstCharacter => Shared.FirstCharacter;
 
-    public static EquippedCharacter SecondCharacter
-    {
-        get => Shared.SecondCharacter;
-        private set => Shared.SecondCharacter = value;
-    }
+    public static EquippedCharacter SecondCharacter => Shared.SecondCharacter;
 
-    public static CharacterSkinState SkinState
-    {
-        get => Shared.SkinState;
-        private set => Shared.SkinState = value;
-    }
+    public static CharacterSkinState SkinState => Shared.SkinState;
 
-    public static WeaponLoadout WeaponLoadout
-    {
-        get => Shared.WeaponLoadout;
-        private set => Shared.WeaponLoadout = value;
-    }
+    public static WeaponLoadout WeaponLoadout => Shared.WeaponLoadout;
 
-    public static EquippedItem<Pet> Pet
-    {
-        get => Shared.Pet;
-        private set => Shared.Pet = value;
-    }
+    public static EquippedItem<Pet> Pet => Shared.Pet;
 
-    public static EquippedConsumable<Grenade> Grenade
-    {
-        get => Shared.Grenade;
-        private set => Shared.Grenade = value;
-    }
+    public static EquippedConsumable<Grenade> Grenade => Shared.Grenade;
 
-    public static EquippedConsumable<MedKit> MedKit
-    {
-        get => Shared.MedKit;
-        private set => Shared.MedKit = value;
-    }
+    public static EquippedConsumable<MedKit> MedKit => Shared.MedKit;
 
     /// <summary>
     /// Applies a server record to every slot: weapons, medical kit, grenade, the two soldiers (without events) and the
@@ -94,18 +66,18 @@ public static class EquipmentState
     {
         public UserEquipment? UserEquipment;
 
-        public EquippedCharacter FirstCharacter = new EquippedCharacter(DataRegistry.Characters);
+        public readonly EquippedCharacter FirstCharacter = new EquippedCharacter(DataRegistry.Characters);
 
-        public EquippedCharacter SecondCharacter = new EquippedCharacter(DataRegistry.Characters);
+        public readonly EquippedCharacter SecondCharacter = new EquippedCharacter(DataRegistry.Characters);
 
-        public CharacterSkinState SkinState = new CharacterSkinState();
+        public readonly CharacterSkinState SkinState = new CharacterSkinState();
 
-        public WeaponLoadout WeaponLoadout = new WeaponLoadout(DataRegistry.Weapons);
+        public readonly WeaponLoadout WeaponLoadout = new WeaponLoadout(DataRegistry.Weapons);
 
-        public EquippedItem<Pet> Pet = new EquippedItem<Pet>(DataRegistry.Pets);
+        public readonly EquippedItem<Pet> Pet = new EquippedItem<Pet>(DataRegistry.Pets);
 
-        public EquippedConsumable<Grenade> Grenade = new EquippedConsumable<Grenade>(DataRegistry.Grenades);
+        public readonly EquippedConsumable<Grenade> Grenade = new EquippedConsumable<Grenade>(DataRegistry.Grenades);
 
-        public EquippedConsumable<MedKit> MedKit = new EquippedConsumable<MedKit>(DataRegistry.MedKits);
+        public readonly EquippedConsumable<MedKit> MedKit = new EquippedConsumable<MedKit>(DataRegistry.MedKits);
     }
 }

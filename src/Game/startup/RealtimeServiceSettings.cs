@@ -12,17 +12,9 @@ public static class RealtimeServiceSettings
 {
     private static HostFields Shared => HostState<HostFields>.Current;
 
-    public static CustomTypeRegistry Types
-    {
-        get => Shared.Types;
-        private set => Shared.Types = value;
-    }
+    public static CustomTypeRegistry Types => Shared.Types;
 
-    public static ServerSettings Server
-    {
-        get => Shared.Server;
-        private set => Shared.Server = value;
-    }
+    public static ServerSettings Server => Shared.Server;
 
     /// <summary>True when the client connects to a self-hosted room server at <see cref="ServerSettings.Address"/>.</summary>
     public static bool UseSelfHosted
@@ -41,9 +33,9 @@ public static class RealtimeServiceSettings
     /// <summary>What one engine host holds of this type's state; a new host starts clean.</summary>
     private sealed class HostFields
     {
-        public CustomTypeRegistry Types = new();
+        public readonly CustomTypeRegistry Types = new();
 
-        public ServerSettings Server = new();
+        public readonly ServerSettings Server = new();
 
         public bool UseSelfHosted;
 

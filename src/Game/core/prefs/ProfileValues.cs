@@ -12,65 +12,25 @@ public static class ProfileValues
 {
     private static HostFields Shared => HostState<HostFields>.Current;
 
-    public static List<UserShard> Shards
-    {
-        get => Shared.Shards;
-        private set => Shared.Shards = value;
-    }
+    public static List<UserShard> Shards => Shared.Shards;
 
-    public static ReactiveParameter<string?> Name
-    {
-        get => Shared.Name;
-        private set => Shared.Name = value;
-    }
+    public static ReactiveParameter<string?> Name => Shared.Name;
 
-    public static ReactiveParameter<int> Level
-    {
-        get => Shared.Level;
-        private set => Shared.Level = value;
-    }
+    public static ReactiveParameter<int> Level => Shared.Level;
 
-    public static ReactiveParameter<int> Exp
-    {
-        get => Shared.Exp;
-        private set => Shared.Exp = value;
-    }
+    public static ReactiveParameter<int> Exp => Shared.Exp;
 
-    public static ReactiveParameter<int> SoftCurrencyCount
-    {
-        get => Shared.SoftCurrencyCount;
-        private set => Shared.SoftCurrencyCount = value;
-    }
+    public static ReactiveParameter<int> SoftCurrencyCount => Shared.SoftCurrencyCount;
 
-    public static ReactiveParameter<int> HardCurrencyCount
-    {
-        get => Shared.HardCurrencyCount;
-        private set => Shared.HardCurrencyCount = value;
-    }
+    public static ReactiveParameter<int> HardCurrencyCount => Shared.HardCurrencyCount;
 
-    public static ReactiveParameter<int> Keys
-    {
-        get => Shared.Keys;
-        private set => Shared.Keys = value;
-    }
+    public static ReactiveParameter<int> Keys => Shared.Keys;
 
-    public static ReactiveParameter<int> MatchPoints
-    {
-        get => Shared.MatchPoints;
-        private set => Shared.MatchPoints = value;
-    }
+    public static ReactiveParameter<int> MatchPoints => Shared.MatchPoints;
 
-    public static ReactiveParameter<int> TotalBattlesCount
-    {
-        get => Shared.TotalBattlesCount;
-        private set => Shared.TotalBattlesCount = value;
-    }
+    public static ReactiveParameter<int> TotalBattlesCount => Shared.TotalBattlesCount;
 
-    public static ReactiveParameter<int> Division
-    {
-        get => Shared.Division;
-        private set => Shared.Division = value;
-    }
+    public static ReactiveParameter<int> Division => Shared.Division;
 
     /// <summary>
     /// The name the player goes by: the nickname, or while he has none a "No name" with a number drawn once, so that
@@ -127,24 +87,24 @@ public static class ProfileValues
     {
         public string? NoName;
 
-        public List<UserShard> Shards = new List<UserShard>();
+        public readonly List<UserShard> Shards = new List<UserShard>();
 
-        public ReactiveParameter<string?> Name = new ReactiveParameter<string?>(null);
+        public readonly ReactiveParameter<string?> Name = new ReactiveParameter<string?>(null);
 
-        public ReactiveParameter<int> Level = new ReactiveParameter<int>(0);
+        public readonly ReactiveParameter<int> Level = new ReactiveParameter<int>(0);
 
-        public ReactiveParameter<int> Exp = new ReactiveParameter<int>(0);
+        public readonly ReactiveParameter<int> Exp = new ReactiveParameter<int>(0);
 
-        public ReactiveParameter<int> SoftCurrencyCount = new ReactiveParameter<int>(0);
+        public readonly ReactiveParameter<int> SoftCurrencyCount = new ReactiveParameter<int>(0);
 
-        public ReactiveParameter<int> HardCurrencyCount = new ReactiveParameter<int>(0);
+        public readonly ReactiveParameter<int> HardCurrencyCount = new ReactiveParameter<int>(0);
 
-        public ReactiveParameter<int> Keys = new ReactiveParameter<int>(0);
+        public readonly ReactiveParameter<int> Keys = new ReactiveParameter<int>(0);
 
-        public ReactiveParameter<int> MatchPoints = new ReactiveParameter<int>(0);
+        public readonly ReactiveParameter<int> MatchPoints = new ReactiveParameter<int>(0);
 
-        public ReactiveParameter<int> TotalBattlesCount = new ReactiveParameter<int>(0);
+        public readonly ReactiveParameter<int> TotalBattlesCount = new ReactiveParameter<int>(0);
 
-        public ReactiveParameter<int> Division = new ReactiveParameter<int>(0);
+        public readonly ReactiveParameter<int> Division = new ReactiveParameter<int>(0);
     }
 }

@@ -24,23 +24,11 @@ public static class FriendsController
 {
     private static HostFields Shared => HostState<HostFields>.Current;
 
-    public static Dictionary<long, Friend> Friends
-    {
-        get => Shared.Friends;
-        private set => Shared.Friends = value;
-    }
+    public static Dictionary<long, Friend> Friends => Shared.Friends;
 
-    public static Dictionary<long, Friend> OutgoingRequests
-    {
-        get => Shared.OutgoingRequests;
-        private set => Shared.OutgoingRequests = value;
-    }
+    public static Dictionary<long, Friend> OutgoingRequests => Shared.OutgoingRequests;
 
-    public static Dictionary<long, Friend> IncomingRequests
-    {
-        get => Shared.IncomingRequests;
-        private set => Shared.IncomingRequests = value;
-    }
+    public static Dictionary<long, Friend> IncomingRequests => Shared.IncomingRequests;
 
     /// <summary>Raised after every completed load.</summary>
     public static event Action? FriendsChanged
@@ -241,11 +229,11 @@ public static class FriendsController
     /// <summary>What one engine host holds of this type's state; a new host starts clean.</summary>
     private sealed class HostFields
     {
-        public Dictionary<long, Friend> Friends = new();
+        public readonly Dictionary<long, Friend> Friends = new();
 
-        public Dictionary<long, Friend> OutgoingRequests = new();
+        public readonly Dictionary<long, Friend> OutgoingRequests = new();
 
-        public Dictionary<long, Friend> IncomingRequests = new();
+        public readonly Dictionary<long, Friend> IncomingRequests = new();
 
         public Action? FriendsChanged;
     }

@@ -23,25 +23,13 @@ public sealed class CheatWindow : WindowBase
     private static HostFields Shared => HostState<HostFields>.Current;
 
     /// <summary>The room filter of the battle search, the first-battles maps and the early loading screen.</summary>
-    public static DeveloperValue<bool> UseRoomFilter
-    {
-        get => Shared.UseRoomFilter;
-        private set => Shared.UseRoomFilter = value;
-    }
+    public static DeveloperValue<bool> UseRoomFilter => Shared.UseRoomFilter;
 
     /// <summary>A switch nothing reads yet.</summary>
-    public static DeveloperValue<bool> DrawSectors
-    {
-        get => Shared.DrawSectors;
-        private set => Shared.DrawSectors = value;
-    }
+    public static DeveloperValue<bool> DrawSectors => Shared.DrawSectors;
 
     /// <summary>Whether a room waits for the larger of the map's and the mode's minimum of players.</summary>
-    public static DeveloperValue<bool> WaitMinPlayers
-    {
-        get => Shared.WaitMinPlayers;
-        private set => Shared.WaitMinPlayers = value;
-    }
+    public static DeveloperValue<bool> WaitMinPlayers => Shared.WaitMinPlayers;
 
     public override WindowType Type => WindowType.Cheat;
 
@@ -136,10 +124,10 @@ public sealed class CheatWindow : WindowBase
     /// <summary>What one engine host holds of this type's state; a new host starts clean.</summary>
     private sealed class HostFields
     {
-        public DeveloperValue<bool> UseRoomFilter = new(true);
+        public readonly DeveloperValue<bool> UseRoomFilter = new(true);
 
-        public DeveloperValue<bool> DrawSectors = new(false);
+        public readonly DeveloperValue<bool> DrawSectors = new(false);
 
-        public DeveloperValue<bool> WaitMinPlayers = new(true);
+        public readonly DeveloperValue<bool> WaitMinPlayers = new(true);
     }
 }
