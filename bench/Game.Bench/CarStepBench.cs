@@ -24,7 +24,6 @@ public class CarStepBench
     public void Setup()
     {
         _host = new HeadlessHost(Step);
-        DataRegistry.ResetForTests();
         DataRegistry.Vehicles.SetItems(null);
         DataRegistry.VehicleBlockStats.SetItems(null);
         var ground = new SceneObject("Ground");

@@ -43,7 +43,6 @@ public class CustomiseListBench
     /// <summary>A catalog of numbered weapons, all available, with unlock levels 0 to 9.</summary>
     internal static void SeedWeapons(int count)
     {
-        DataRegistry.ResetForTests();
         DataRegistry.Weapons.SetItems(Enumerable.Range(1, count)
             .Select(i => new Weapon { Id = (short)i, Name = "Weapon" + i, Prefab = "weapon_" + i, IsAvailable = true, UnlockLevel = (byte)(i % 10), PriceValue = i * 10 })
             .ToArray());

@@ -51,7 +51,6 @@ public class MinimapFrameBench
     [GlobalCleanup]
     public void Dispose()
     {
-        MinimapController.ResetForTests();
         _host.Dispose();
     }
 

@@ -63,7 +63,7 @@ public sealed class RaceScene : TestScene
         AddAssert("the rival has a session", () => _rivalSession.Token.Length > 0);
         AddStep("start the game against it", () =>
         {
-            Settings.ResetForTests();
+            Settings.Clear();
             _driver.StartGame();
         });
         AddUntil("the start-up reaches the main menu, its questions answered as a player would", _driver.ReachMainMenu, 3000);
@@ -132,7 +132,7 @@ public sealed class RaceScene : TestScene
 
     private void SignInRival()
     {
-        Settings.ResetForTests();
+        Settings.Clear();
         Settings.Init(Language.English, Store.AndroidStore, GameSettings.GameVersion, new DataAccessLogger(), _driver!.Address!, RivalDevice, null);
         _rivalSignIn = AuthApi.Authorize();
     }

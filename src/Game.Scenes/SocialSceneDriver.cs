@@ -218,7 +218,7 @@ public sealed class SocialSceneDriver : Behaviour
     /// <summary>The client's session settings are per device, so each account starts them anew against this server.</summary>
     private static IEnumerator SignIn(string address, string device)
     {
-        Settings.ResetForTests();
+        Settings.Clear();
         Settings.Init(Language.English, Store.AndroidStore, GameSettings.GameVersion, new DataAccessLogger(), address, device, null);
         var auth = AuthApi.Authorize();
         yield return new WaitUntil(() => auth.IsDone);

@@ -2,6 +2,7 @@ using Engine.Logging;
 using Game.Contracts.Records;
 using Game.Core.Config;
 using Game.Core.Data;
+using Game.Core.Patterns;
 
 namespace Game.Data;
 
@@ -12,85 +13,93 @@ namespace Game.Data;
 /// </summary>
 public static class DataRegistry
 {
-    static DataRegistry() => Create();
+    private static HostFields Shared => HostState<HostFields>.Current;
 
     /// <summary>The remote configuration; null until the start-up has installed it.</summary>
-    public static ConfigWeb? Config { get; set; }
+    public static ConfigWeb? Config
+    {
+        get => Shared.Config;
+        set => Shared.Config = value;
+    }
 
-    public static CatalogRegistry<AdsRule> AdsRules { get; private set; } = null!;
+    public static CatalogRegistry<AdsRule> AdsRules => Shared.AdsRules;
 
-    public static CharacterRegistry Characters { get; private set; } = null!;
+    public static CharacterRegistry Characters => Shared.Characters;
 
-    public static CharacterSkinRegistry CharacterSkins { get; private set; } = null!;
+    public static CharacterSkinRegistry CharacterSkins => Shared.CharacterSkins;
 
-    public static SkinKitCatalog SkinKits { get; private set; } = null!;
+    public static SkinKitCatalog SkinKits => Shared.SkinKits;
 
-    public static WeaponRegistry Weapons { get; private set; } = null!;
+    public static WeaponRegistry Weapons => Shared.Weapons;
 
-    public static DeviceRegistry Devices { get; private set; } = null!;
+    public static DeviceRegistry Devices => Shared.Devices;
 
-    public static PetRegistry Pets { get; private set; } = null!;
+    public static PetRegistry Pets => Shared.Pets;
 
-    public static PetEggRegistry PetEggs { get; private set; } = null!;
+    public static PetEggRegistry PetEggs => Shared.PetEggs;
 
     /// <summary>Grenades and medical kits together: all grenades, then all medical kits.</summary>
-    public static ConsumableRegistry Consumables { get; private set; } = null!;
+    public static ConsumableRegistry Consumables => Shared.Consumables;
 
-    public static GrenadeRegistry Grenades { get; private set; } = null!;
+    public static GrenadeRegistry Grenades => Shared.Grenades;
 
-    public static MedKitRegistry MedKits { get; private set; } = null!;
+    public static MedKitRegistry MedKits => Shared.MedKits;
 
-    public static ChestCatalog Chests { get; private set; } = null!;
+    public static ChestCatalog Chests => Shared.Chests;
 
-    public static HandItemRegistry HandItems { get; private set; } = null!;
+    public static HandItemRegistry HandItems => Shared.HandItems;
 
-    public static GameConstants Constants { get; private set; } = null!;
+    public static GameConstants Constants => Shared.Constants;
 
-    public static BotRuleCatalog BotRules { get; private set; } = null!;
+    public static BotRuleCatalog BotRules => Shared.BotRules;
 
-    public static CatalogRegistry<ContractProgress> ContractProgresses { get; private set; } = null!;
+    public static CatalogRegistry<ContractProgress> ContractProgresses => Shared.ContractProgresses;
 
-    public static UserQuestStore Quests { get; private set; } = null!;
+    public static UserQuestStore Quests => Shared.Quests;
 
-    public static BattleMapRegistry BattleMaps { get; private set; } = null!;
+    public static BattleMapRegistry BattleMaps => Shared.BattleMaps;
 
-    public static CatalogRegistry<BattleModeMap> BattleModeMaps { get; private set; } = null!;
+    public static CatalogRegistry<BattleModeMap> BattleModeMaps => Shared.BattleModeMaps;
 
-    public static BattleModeCatalog BattleModes { get; private set; } = null!;
+    public static BattleModeCatalog BattleModes => Shared.BattleModes;
 
-    public static ProgressLevelCatalog ProgressLevels { get; private set; } = null!;
+    public static ProgressLevelCatalog ProgressLevels => Shared.ProgressLevels;
 
-    public static DivisionCatalog Divisions { get; private set; } = null!;
+    public static DivisionCatalog Divisions => Shared.Divisions;
 
-    public static CatalogRegistry<Purchase> Purchases { get; private set; } = null!;
+    public static CatalogRegistry<Purchase> Purchases => Shared.Purchases;
 
-    public static CatalogRegistry<Offer> Offers { get; private set; } = null!;
+    public static CatalogRegistry<Offer> Offers => Shared.Offers;
 
     /// <summary>The bundle's own map of rewards by id; null before the catalogs are in.</summary>
-    public static Dictionary<short, Reward>? Rewards { get; set; }
+    public static Dictionary<short, Reward>? Rewards
+    {
+        get => Shared.Rewards;
+        set => Shared.Rewards = value;
+    }
 
-    public static MedalCatalog Medals { get; private set; } = null!;
+    public static MedalCatalog Medals => Shared.Medals;
 
-    public static PriceRewardRuleCatalog PriceRewardRules { get; private set; } = null!;
+    public static PriceRewardRuleCatalog PriceRewardRules => Shared.PriceRewardRules;
 
     /// <summary>The purchases listed in this build's store.</summary>
-    public static CatalogRegistry<PurchaseStore> PurchaseStores { get; private set; } = null!;
+    public static CatalogRegistry<PurchaseStore> PurchaseStores => Shared.PurchaseStores;
 
-    public static CatalogRegistry<MapObject> MapObjects { get; private set; } = null!;
+    public static CatalogRegistry<MapObject> MapObjects => Shared.MapObjects;
 
-    public static CatalogRegistry<HealthTier> HealthTiers { get; private set; } = null!;
+    public static CatalogRegistry<HealthTier> HealthTiers => Shared.HealthTiers;
 
-    public static VehicleCatalog Vehicles { get; private set; } = null!;
+    public static VehicleCatalog Vehicles => Shared.Vehicles;
 
-    public static VehicleBlockStatsCatalog VehicleBlockStats { get; private set; } = null!;
+    public static VehicleBlockStatsCatalog VehicleBlockStats => Shared.VehicleBlockStats;
 
-    public static DropBonusCatalog BonusItems { get; private set; } = null!;
+    public static DropBonusCatalog BonusItems => Shared.BonusItems;
 
-    public static CatalogRegistry<BonusItemMode> BonusItemModes { get; private set; } = null!;
+    public static CatalogRegistry<BonusItemMode> BonusItemModes => Shared.BonusItemModes;
 
-    public static AnimalCatalog Animals { get; private set; } = null!;
+    public static AnimalCatalog Animals => Shared.Animals;
 
-    public static WeightTable ContainerTypes { get; private set; } = null!;
+    public static WeightTable ContainerTypes => Shared.ContainerTypes;
 
     /// <summary>
     /// Fills every catalog from the bundle in one fixed order, builds the built-in catalogs and last the hand items.
@@ -142,17 +151,6 @@ public static class DataRegistry
         HandItems.Build();
     }
 
-    /// <summary>Starts again from empty registries, as at first use.</summary>
-    public static void ResetForTests()
-    {
-        Create();
-        PetEggRegistry.ResetForTests();
-        DeviceRegistry.ResetForTests();
-        WeightTable.ResetForTests();
-        PriceRewardRuleCatalog.ResetForTests();
-        EquipmentState.ResetForTests();
-    }
-
     /// <summary>Hands the map's values, in the map's order, to the registry's own loading; a missing map as none.</summary>
     private static void Load<TItem, TBase>(CatalogRegistry<TBase> registry, Dictionary<short, TItem>? map)
         where TItem : TBase
@@ -161,44 +159,81 @@ public static class DataRegistry
 
     private static IEnumerable<TItem> Values<TItem>(Dictionary<short, TItem>? map) => map?.Values ?? Enumerable.Empty<TItem>();
 
-    private static void Create()
+    /// <summary>What one engine host holds of this type's state; a new host starts clean.</summary>
+    private sealed class HostFields
     {
-        Config = null;
-        AdsRules = new();
-        Characters = new();
-        CharacterSkins = new();
-        SkinKits = new();
-        Weapons = new();
-        Devices = new();
-        Pets = new();
-        PetEggs = new();
-        Consumables = new();
-        Grenades = new();
-        MedKits = new();
-        Chests = new();
-        HandItems = new();
-        Constants = new();
-        BotRules = new();
-        ContractProgresses = new();
-        Quests = new();
-        BattleMaps = new();
-        BattleModeMaps = new();
-        BattleModes = new();
-        ProgressLevels = new();
-        Divisions = new();
-        Purchases = new();
-        Offers = new();
-        Rewards = null;
-        Medals = new();
-        PriceRewardRules = new();
-        PurchaseStores = new();
-        MapObjects = new();
-        HealthTiers = new();
-        Vehicles = new();
-        VehicleBlockStats = new();
-        BonusItems = new();
-        BonusItemModes = new();
-        Animals = new();
-        ContainerTypes = new();
+        public ConfigWeb? Config;
+
+        public readonly CatalogRegistry<AdsRule> AdsRules = new();
+
+        public readonly CharacterRegistry Characters = new();
+
+        public readonly CharacterSkinRegistry CharacterSkins = new();
+
+        public readonly SkinKitCatalog SkinKits = new();
+
+        public readonly WeaponRegistry Weapons = new();
+
+        public readonly DeviceRegistry Devices = new();
+
+        public readonly PetRegistry Pets = new();
+
+        public readonly PetEggRegistry PetEggs = new();
+
+        public readonly ConsumableRegistry Consumables = new();
+
+        public readonly GrenadeRegistry Grenades = new();
+
+        public readonly MedKitRegistry MedKits = new();
+
+        public readonly ChestCatalog Chests = new();
+
+        public readonly HandItemRegistry HandItems = new();
+
+        public readonly GameConstants Constants = new();
+
+        public readonly BotRuleCatalog BotRules = new();
+
+        public readonly CatalogRegistry<ContractProgress> ContractProgresses = new();
+
+        public readonly UserQuestStore Quests = new();
+
+        public readonly BattleMapRegistry BattleMaps = new();
+
+        public readonly CatalogRegistry<BattleModeMap> BattleModeMaps = new();
+
+        public readonly BattleModeCatalog BattleModes = new();
+
+        public readonly ProgressLevelCatalog ProgressLevels = new();
+
+        public readonly DivisionCatalog Divisions = new();
+
+        public readonly CatalogRegistry<Purchase> Purchases = new();
+
+        public readonly CatalogRegistry<Offer> Offers = new();
+
+        public Dictionary<short, Reward>? Rewards;
+
+        public readonly MedalCatalog Medals = new();
+
+        public readonly PriceRewardRuleCatalog PriceRewardRules = new();
+
+        public readonly CatalogRegistry<PurchaseStore> PurchaseStores = new();
+
+        public readonly CatalogRegistry<MapObject> MapObjects = new();
+
+        public readonly CatalogRegistry<HealthTier> HealthTiers = new();
+
+        public readonly VehicleCatalog Vehicles = new();
+
+        public readonly VehicleBlockStatsCatalog VehicleBlockStats = new();
+
+        public readonly DropBonusCatalog BonusItems = new();
+
+        public readonly CatalogRegistry<BonusItemMode> BonusItemModes = new();
+
+        public readonly AnimalCatalog Animals = new();
+
+        public readonly WeightTable ContainerTypes = new();
     }
 }

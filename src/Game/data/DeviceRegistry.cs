@@ -10,16 +10,14 @@ namespace Game.Data;
 /// </summary>
 public class DeviceRegistry : UserItemRegistry<Device, UserDevice>
 {
-    private static Action? _devicesChanged;
+    private static HostFields Shared => HostState<HostFields>.Current;
 
     /// <summary>Raised when the devices of the weapon in the primary slot change.</summary>
     public static event Action? DevicesChanged
     {
-        add => _devicesChanged += value;
-        remove => _devicesChanged -= value;
+        add => Shared.DevicesChanged += value;
+        remove => Shared.DevicesChanged -= value;
     }
-
-    public static void ResetForTests() => _devicesChanged = null;
 
     /// <summary>A new empty device of the slot: id 0, named "{slot}_empty", prefab "no_device".</summary>
     public static Device CreateEmptyDevice(WeaponDeviceSlot slot) =>
@@ -123,11 +121,17 @@ public class DeviceRegistry : UserItemRegistry<Device, UserDevice>
             GameEvents.RaiseItemChanged(incoming.WeaponId);
             if (merged.WeaponId == EquipmentState.WeaponLoadout.Primary.Id)
             {
-                _devicesChanged?.Invoke();
+                Shared.DevicesChanged?.Invoke();
             }
         }
     }
 
     private UserDevice? FindUserDevice(int deviceId, int weaponId) =>
         UserItems.FirstOrDefault(u => u.DeviceId == deviceId && u.WeaponId == weaponId);
+
+    /// <summary>What one engine host holds of this type's state; a new host starts clean.</summary>
+    private sealed class HostFields
+    {
+        public Action? DevicesChanged;
+    }
 }

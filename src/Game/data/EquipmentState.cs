@@ -1,4 +1,5 @@
 using Game.Contracts.Records;
+using Game.Core.Patterns;
 using Game.Core.Prefs;
 
 namespace Game.Data;
@@ -9,24 +10,28 @@ namespace Game.Data;
 /// </summary>
 public static class EquipmentState
 {
-    static EquipmentState() => Create();
+    private static HostFields Shared => HostState<HostFields>.Current;
 
     /// <summary>The last equipment record applied; none before the first.</summary>
-    public static UserEquipment? UserEquipment { get; private set; }
+    public static UserEquipment? UserEquipment
+    {
+        get => Shared.UserEquipment;
+        private set => Shared.UserEquipment = value;
+    }
 
-    public static EquippedCharacter FirstCharacter { get; private set; } = null!;
+    public static EquippedCharacter FirstCharacter => Shared.FirstCharacter;
 
-    public static EquippedCharacter SecondCharacter { get; private set; } = null!;
+    public static EquippedCharacter SecondCharacter => Shared.SecondCharacter;
 
-    public static CharacterSkinState SkinState { get; private set; } = null!;
+    public static CharacterSkinState SkinState => Shared.SkinState;
 
-    public static WeaponLoadout WeaponLoadout { get; private set; } = null!;
+    public static WeaponLoadout WeaponLoadout => Shared.WeaponLoadout;
 
-    public static EquippedItem<Pet> Pet { get; private set; } = null!;
+    public static EquippedItem<Pet> Pet => Shared.Pet;
 
-    public static EquippedConsumable<Grenade> Grenade { get; private set; } = null!;
+    public static EquippedConsumable<Grenade> Grenade => Shared.Grenade;
 
-    public static EquippedConsumable<MedKit> MedKit { get; private set; } = null!;
+    public static EquippedConsumable<MedKit> MedKit => Shared.MedKit;
 
     /// <summary>
     /// Applies a server record to every slot: weapons, medical kit, grenade, the two soldiers (without events) and the
@@ -56,18 +61,23 @@ public static class EquipmentState
 
     public static bool IsCharacterEquipped(short id) => FirstCharacter.Id == id || SecondCharacter.Id == id;
 
-    /// <summary>Starts again from empty slots over the data registry's current registries.</summary>
-    public static void ResetForTests() => Create();
-
-    private static void Create()
+    /// <summary>What one engine host holds of this type's state; a new host starts clean.</summary>
+    private sealed class HostFields
     {
-        UserEquipment = null;
-        FirstCharacter = new EquippedCharacter(DataRegistry.Characters);
-        SecondCharacter = new EquippedCharacter(DataRegistry.Characters);
-        SkinState = new CharacterSkinState();
-        WeaponLoadout = new WeaponLoadout(DataRegistry.Weapons);
-        Pet = new EquippedItem<Pet>(DataRegistry.Pets);
-        Grenade = new EquippedConsumable<Grenade>(DataRegistry.Grenades);
-        MedKit = new EquippedConsumable<MedKit>(DataRegistry.MedKits);
+        public UserEquipment? UserEquipment;
+
+        public readonly EquippedCharacter FirstCharacter = new EquippedCharacter(DataRegistry.Characters);
+
+        public readonly EquippedCharacter SecondCharacter = new EquippedCharacter(DataRegistry.Characters);
+
+        public readonly CharacterSkinState SkinState = new CharacterSkinState();
+
+        public readonly WeaponLoadout WeaponLoadout = new WeaponLoadout(DataRegistry.Weapons);
+
+        public readonly EquippedItem<Pet> Pet = new EquippedItem<Pet>(DataRegistry.Pets);
+
+        public readonly EquippedConsumable<Grenade> Grenade = new EquippedConsumable<Grenade>(DataRegistry.Grenades);
+
+        public readonly EquippedConsumable<MedKit> MedKit = new EquippedConsumable<MedKit>(DataRegistry.MedKits);
     }
 }

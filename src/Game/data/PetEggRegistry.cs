@@ -13,8 +13,7 @@ namespace Game.Data;
 /// </summary>
 public class PetEggRegistry : UserItemRegistry<PetEgg, UserPetEgg>
 {
-    private static Action<UserPetEggInfo?>? _eggInfoChanged;
-    private static Action<TimeSpan>? _openTimeLeftChanged;
+    private static HostFields Shared => HostState<HostFields>.Current;
 
     private Action<UserPetEggInfo>? _infoCallback;
     private TaskHandle? _timer;
@@ -22,32 +21,29 @@ public class PetEggRegistry : UserItemRegistry<PetEgg, UserPetEgg>
     /// <summary>Raised when the incubator record or an egg count changes.</summary>
     public static event Action<UserPetEggInfo?>? EggInfoChanged
     {
-        add => _eggInfoChanged += value;
-        remove => _eggInfoChanged -= value;
+        add => Shared.EggInfoChanged += value;
+        remove => Shared.EggInfoChanged -= value;
     }
 
     /// <summary>Raised once a second with the time left of the running opening, and with zero when none runs.</summary>
     public static event Action<TimeSpan>? OpenTimeLeftChanged
     {
-        add => _openTimeLeftChanged += value;
-        remove => _openTimeLeftChanged -= value;
+        add => Shared.OpenTimeLeftChanged += value;
+        remove => Shared.OpenTimeLeftChanged -= value;
     }
 
     /// <summary>The last value raised by <see cref="OpenTimeLeftChanged"/>.</summary>
-    public static TimeSpan OpenTimeLeft { get; private set; }
+    public static TimeSpan OpenTimeLeft
+    {
+        get => Shared.OpenTimeLeft;
+        private set => Shared.OpenTimeLeft = value;
+    }
 
     /// <summary>The incubator as last received; none before the first record.</summary>
     public UserPetEggInfo? EggInfo { get; private set; }
 
     /// <summary>Whether a countdown runs.</summary>
     public bool IsCounting => _timer is not null;
-
-    public static void ResetForTests()
-    {
-        _eggInfoChanged = null;
-        _openTimeLeftChanged = null;
-        OpenTimeLeft = TimeSpan.Zero;
-    }
 
     /// <summary>
     /// Takes a new incubator record: tells the listeners and the stored callback, stops a running countdown and starts
@@ -61,7 +57,7 @@ public class PetEggRegistry : UserItemRegistry<PetEgg, UserPetEgg>
         }
 
         EggInfo = info;
-        _eggInfoChanged?.Invoke(info);
+        Shared.EggInfoChanged?.Invoke(info);
         _infoCallback?.Invoke(info);
         StopTimer();
         if (IsOpening(info))
@@ -96,7 +92,7 @@ public class PetEggRegistry : UserItemRegistry<PetEgg, UserPetEgg>
     public override void UpdateUserItem(UserPetEgg held, UserPetEgg incoming)
     {
         held.Amount = incoming.Amount;
-        _eggInfoChanged?.Invoke(EggInfo);
+        Shared.EggInfoChanged?.Invoke(EggInfo);
     }
 
     private static bool IsOpening(UserPetEggInfo? info) =>
@@ -105,7 +101,7 @@ public class PetEggRegistry : UserItemRegistry<PetEgg, UserPetEgg>
     private static void RaiseTimeLeft(TimeSpan left)
     {
         OpenTimeLeft = left;
-        _openTimeLeftChanged?.Invoke(left);
+        Shared.OpenTimeLeftChanged?.Invoke(left);
     }
 
     private void StopTimer()
@@ -127,5 +123,15 @@ public class PetEggRegistry : UserItemRegistry<PetEgg, UserPetEgg>
 
         _timer = null;
         RequestInfo();
+    }
+
+    /// <summary>What one engine host holds of this type's state; a new host starts clean.</summary>
+    private sealed class HostFields
+    {
+        public Action<UserPetEggInfo?>? EggInfoChanged;
+
+        public Action<TimeSpan>? OpenTimeLeftChanged;
+
+        public TimeSpan OpenTimeLeft;
     }
 }

@@ -1,6 +1,7 @@
 using Game.Contracts.Records;
 using Game.Core.Config;
 using Game.Core.Data;
+using Game.Core.Patterns;
 
 namespace Game.Data;
 
@@ -10,18 +11,16 @@ namespace Game.Data;
 /// </summary>
 public class PriceRewardRuleCatalog : CatalogRegistry<PriceRewardRule>
 {
-    private static Action _saleEnded = static () => { };
+    private static HostFields Shared => HostState<HostFields>.Current;
 
     /// <summary>Raised by a shop's sale timer when the rule it shows has ended.</summary>
     public static event Action SaleEnded
     {
-        add => _saleEnded += value;
-        remove => _saleEnded = (Action?)Delegate.Remove(_saleEnded, value) ?? (static () => { });
+        add => Shared.SaleEnded += value;
+        remove => Shared.SaleEnded = (Action?)Delegate.Remove(Shared.SaleEnded, value) ?? (static () => { });
     }
 
-    public static void RaiseSaleEnded() => _saleEnded();
-
-    public static void ResetForTests() => _saleEnded = static () => { };
+    public static void RaiseSaleEnded() => Shared.SaleEnded();
 
     /// <summary>The first rule of the shop whose period holds the server time, both ends excluded.</summary>
     public PriceRewardRule? GetActiveRule(ShopType shop)
@@ -47,5 +46,11 @@ public class PriceRewardRuleCatalog : CatalogRegistry<PriceRewardRule>
         }
 
         return kept;
+    }
+
+    /// <summary>What one engine host holds of this type's state; a new host starts clean.</summary>
+    private sealed class HostFields
+    {
+        public Action SaleEnded = static () => { };
     }
 }

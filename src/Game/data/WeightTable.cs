@@ -1,4 +1,5 @@
 using Game.Core.Data;
+using Game.Core.Patterns;
 using Game.Core.Utils;
 
 namespace Game.Data;
@@ -6,8 +7,7 @@ namespace Game.Data;
 /// <summary>The four built-in container kinds and the weighted draw of one for a container point.</summary>
 public class WeightTable : CatalogRegistry<ContainerType>
 {
-    private static int[] _ids = [];
-    private static float[] _weights = [];
+    private static HostFields Shared => HostState<HostFields>.Current;
 
     /// <summary>Appends the built-in rows; the given array is not read.</summary>
     public override bool SetItems(ContainerType[]? items)
@@ -22,25 +22,27 @@ public class WeightTable : CatalogRegistry<ContainerType>
     /// <summary>New draw arrays of the rows' ids and weights, in list order.</summary>
     public void BuildArrays()
     {
-        _ids = Items.Select(t => (int)t.Id).ToArray();
-        _weights = Items.Select(t => t.Weight).ToArray();
+        Shared.Ids = Items.Select(t => (int)t.Id).ToArray();
+        Shared.Weights = Items.Select(t => t.Weight).ToArray();
     }
 
     /// <summary>A container kind's id, drawn by weight; 0 (after a log line) before the arrays are built.</summary>
     public int PickContainerType()
     {
-        if (_ids.Length == 0)
+        if (Shared.Ids.Length == 0)
         {
             Engine.Logging.Log.Error($"[{nameof(WeightTable)}::{nameof(PickContainerType)}] No container types to draw from");
             return 0;
         }
 
-        return RandomUtils.PickWeighted(_ids, _weights);
+        return RandomUtils.PickWeighted(Shared.Ids, Shared.Weights);
     }
 
-    public static void ResetForTests()
+    /// <summary>What one engine host holds of this type's state; a new host starts clean.</summary>
+    private sealed class HostFields
     {
-        _ids = [];
-        _weights = [];
+        public int[] Ids = [];
+
+        public float[] Weights = [];
     }
 }

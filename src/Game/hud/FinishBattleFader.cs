@@ -28,10 +28,7 @@ public sealed class FinishBattleFader : Behaviour
     private const float ResultFadeOutSeconds = 3f;
     private const float CoverFadeOutSeconds = 0.5f;
 
-    private static readonly Action NoCallback = static () => { };
-    private static readonly Action RaiseMatchFinished = GameEvents.RaiseMatchFinished;
-
-    private static FinishBattleFader? _instance;
+    private static HostFields Shared => HostState<HostFields>.Current;
 
     public Image? finishFader;
     public CanvasGroup? resultBlock;
@@ -46,17 +43,21 @@ public sealed class FinishBattleFader : Behaviour
     public AudioClip? _winSound;
     public AudioClip? _drawSound;
 
-    private Action _onComplete = NoCallback;
+    private Action _onComplete = Shared.NoCallback;
 
     /// <summary>The result faded to last, with or without a fader in the scene.</summary>
-    public static BattleResult? ShownResult { get; private set; }
+    public static BattleResult? ShownResult
+    {
+        get => Shared.ShownResult;
+        private set => Shared.ShownResult = value;
+    }
 
     /// <summary>Runs the end-of-battle fade on the scene's fader; the match's end is announced 3 s later in any case.</summary>
     public static void Fade(BattleResult result, Action? onComplete)
     {
         ShownResult = result;
-        CoroutineContainer.RunAfterRealSeconds(TIME, RaiseMatchFinished);
-        if (_instance is { IsDestroyed: false } fader)
+        CoroutineContainer.RunAfterRealSeconds(TIME, Shared.RaiseMatchFinished);
+        if (Shared.Instance is { IsDestroyed: false } fader)
         {
             fader.Play(result, onComplete);
             return;
@@ -67,15 +68,9 @@ public sealed class FinishBattleFader : Behaviour
         CoroutineContainer.RunAfterRealSeconds(COMPLETE_TIME, onComplete);
     }
 
-    internal static void ResetForTests()
-    {
-        _instance = null;
-        ShownResult = null;
-    }
-
     protected override void Awake()
     {
-        _instance = this;
+        Shared.Instance = this;
         _summaryBlock?.SceneObject.SetActive(false);
         resultBlock?.SceneObject.SetActive(false);
         if (_summaryBlock is not null)
@@ -103,7 +98,7 @@ public sealed class FinishBattleFader : Behaviour
 
         SetUpBlocks();
         BuildSequence();
-        _onComplete = onComplete ?? NoCallback;
+        _onComplete = onComplete ?? Shared.NoCallback;
         CoroutineContainer.RunAfterRealSeconds(COMPLETE_TIME, Complete);
     }
 
@@ -200,5 +195,17 @@ public sealed class FinishBattleFader : Behaviour
     {
         SetRaycasts(false);
         _onComplete();
+    }
+
+    /// <summary>What one engine host holds of this type's state; a new host starts clean.</summary>
+    private sealed class HostFields
+    {
+        public readonly Action NoCallback = static () => { };
+
+        public readonly Action RaiseMatchFinished = GameEvents.RaiseMatchFinished;
+
+        public FinishBattleFader? Instance;
+
+        public BattleResult? ShownResult;
     }
 }

@@ -4,6 +4,7 @@ using Engine.UI;
 using Game.Battle;
 using Game.Contracts.Records;
 using Game.Core.Data;
+using Game.Core.Patterns;
 using Game.Data;
 using Game.Hud.Hub;
 using Game.Social;
@@ -18,7 +19,7 @@ namespace Game.Hud;
 /// </summary>
 public sealed class InterfaceController : Behaviour
 {
-    private static InterfaceController? _instance;
+    private static HostFields Shared => HostState<HostFields>.Current;
 
     /// <summary>The element groups, filled in the scene.</summary>
     public IterfaceElements[] Elements = [];
@@ -39,17 +40,21 @@ public sealed class InterfaceController : Behaviour
     {
         get
         {
-            if (_instance == null)
+            if (Shared.Instance == null)
             {
-                _instance = EngineHost.CurrentOrNull?.FindFirst<InterfaceController>();
+                Shared.Instance = EngineHost.CurrentOrNull?.FindFirst<InterfaceController>();
             }
 
-            return _instance;
+            return Shared.Instance;
         }
     }
 
     /// <summary>The medals shown last and the rule set they came from.</summary>
-    public static (MedalSet Rules, IReadOnlyList<Medal> Medals)? LastMedals { get; private set; }
+    public static (MedalSet Rules, IReadOnlyList<Medal> Medals)? LastMedals
+    {
+        get => Shared.LastMedals;
+        private set => Shared.LastMedals = value;
+    }
 
     /// <summary>Every element made from a template so far, in creation order.</summary>
     public IReadOnlyList<SceneObject> InstantiatedElements => _instantiatedElements;
@@ -175,12 +180,6 @@ public sealed class InterfaceController : Behaviour
 
     public void DEV_ShowMedals_Melee() => ShowDevMedals(MedalType.MeleeTag);
 
-    internal static void ResetForTests()
-    {
-        _instance = null;
-        LastMedals = null;
-    }
-
     private static void ShowDevMedals(params MedalType[] types)
     {
         var medals = types.Select(static t => DataRegistry.Medals?.GetMedal(t)).OfType<Medal>().ToList();
@@ -212,5 +211,13 @@ public sealed class InterfaceController : Behaviour
                 ActivateInterfaceElement(entry.IsActive, entry.Type);
             }
         }
+    }
+
+    /// <summary>What one engine host holds of this type's state; a new host starts clean.</summary>
+    private sealed class HostFields
+    {
+        public InterfaceController? Instance;
+
+        public (MedalSet Rules, IReadOnlyList<Medal> Medals)? LastMedals;
     }
 }

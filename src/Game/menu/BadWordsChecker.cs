@@ -5,6 +5,7 @@ using Engine;
 using Engine.Localization;
 using Engine.Resources;
 using Game.Core.Config;
+using Game.Core.Patterns;
 
 namespace Game.Menu;
 
@@ -24,11 +25,15 @@ public static class BadWordsChecker
 
     private static readonly char[] Separators = [' ', ',', '.', ':', ';', '!', '(', ')', '?'];
 
-    private static string[] _words = [];
+    private static HostFields Shared => HostState<HostFields>.Current;
 
-    public static bool IsLoaded { get; private set; }
+    public static bool IsLoaded
+    {
+        get => Shared.IsLoaded;
+        private set => Shared.IsLoaded = value;
+    }
 
-    public static IReadOnlyList<string> Words => _words;
+    public static IReadOnlyList<string> Words => Shared.Words;
 
     /// <summary>Starts loading the packaged list; returns at once.</summary>
     public static void LoadLocalFile()
@@ -70,7 +75,7 @@ public static class BadWordsChecker
             return false;
         }
 
-        _words = root.Elements().Select(e => e.Value).ToArray();
+        Shared.Words = root.Elements().Select(e => e.Value).ToArray();
         IsLoaded = true;
         return true;
     }
@@ -90,7 +95,7 @@ public static class BadWordsChecker
         var lowered = message.ToLower(culture);
         if (Localization.CurrentLanguage == ChineseLanguage)
         {
-            foreach (var word in _words)
+            foreach (var word in Shared.Words)
             {
                 if (word.Length == 0)
                 {
@@ -109,7 +114,7 @@ public static class BadWordsChecker
         }
 
         var parts = message.Split(Separators, StringSplitOptions.RemoveEmptyEntries);
-        foreach (var word in _words)
+        foreach (var word in Shared.Words)
         {
             foreach (var part in parts)
             {
@@ -122,12 +127,6 @@ public static class BadWordsChecker
         }
 
         return false;
-    }
-
-    public static void ResetForTests()
-    {
-        _words = [];
-        IsLoaded = false;
     }
 
     private static void OnLocalLoaded(TextAsset? asset)
@@ -163,4 +162,12 @@ public static class BadWordsChecker
 
     private static void LogHit(string loweredMessage, string word) =>
         GameLogger.Log("Message: " + loweredMessage + " contains bad word: " + word, LogContext.General);
+
+    /// <summary>What one engine host holds of this type's state; a new host starts clean.</summary>
+    private sealed class HostFields
+    {
+        public string[] Words = [];
+
+        public bool IsLoaded;
+    }
 }

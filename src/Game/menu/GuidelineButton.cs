@@ -3,6 +3,7 @@ using System.Numerics;
 using Engine;
 using Engine.Tweens;
 using Engine.UI;
+using Game.Core.Patterns;
 
 namespace Game.Menu;
 
@@ -12,7 +13,7 @@ namespace Game.Menu;
 /// </summary>
 public class GuidelineButton : Behaviour
 {
-    private static readonly List<GuidelineButton> All = [];
+    private static HostFields Shared => HostState<HostFields>.Current;
 
     public string _id = string.Empty;
     public SceneObject? _outlineSource;
@@ -24,22 +25,23 @@ public class GuidelineButton : Behaviour
     private TaskHandle? _blinkRoutine;
 
     /// <summary>The id of the button being pointed at.</summary>
-    public static string CurrentId { get; set; } = string.Empty;
+    public static string CurrentId
+    {
+        get => Shared.CurrentId;
+        set => Shared.CurrentId = value;
+    }
 
     /// <summary>Raised with the id of the pointed-at button when the player taps it.</summary>
-    public static event Action<string> onClicked = _ => { };
+    public static event Action<string> onClicked
+    {
+        add => AtomicDelegate.Add(ref Shared.onClicked, value);
+        remove => AtomicDelegate.Remove(ref Shared.onClicked, value);
+    }
 
     public string Id => _id;
 
     /// <summary>The frame blinks.</summary>
     public bool IsBlinking => _blinkRoutine is not null;
-
-    internal static void ResetForTests()
-    {
-        All.Clear();
-        CurrentId = string.Empty;
-        onClicked = _ => { };
-    }
 
     /// <summary>
     /// The first registered button with the id, which becomes the current id and shows its frame; none when no
@@ -47,7 +49,7 @@ public class GuidelineButton : Behaviour
     /// </summary>
     public static GuidelineButton? GetButton(string id)
     {
-        var button = All.FirstOrDefault(b => b._id == id);
+        var button = Shared.All.FirstOrDefault(b => b._id == id);
         if (button is not null)
         {
             CurrentId = button._id;
@@ -57,7 +59,7 @@ public class GuidelineButton : Behaviour
         return button;
     }
 
-    public static SceneObject? GetButtonObject(string id) => All.FirstOrDefault(b => b._id == id)?.SceneObject;
+    public static SceneObject? GetButtonObject(string id) => Shared.All.FirstOrDefault(b => b._id == id)?.SceneObject;
 
     public void SetId(string id) => _id = id;
 
@@ -81,7 +83,7 @@ public class GuidelineButton : Behaviour
         }
 
         RemoveOutline();
-        onClicked(_id);
+        Shared.onClicked?.Invoke(_id);
     }
 
     /// <summary>Nothing for a hidden button or one already blinking.</summary>
@@ -102,9 +104,9 @@ public class GuidelineButton : Behaviour
 
     public virtual void Initialize()
     {
-        if (!All.Contains(this))
+        if (!Shared.All.Contains(this))
         {
-            All.Add(this);
+            Shared.All.Add(this);
         }
     }
 
@@ -116,7 +118,7 @@ public class GuidelineButton : Behaviour
     protected override void OnDestroy()
     {
         StopAllTasks();
-        All.Remove(this);
+        Shared.All.Remove(this);
     }
 
     private IEnumerator BlinkRoutine(Image image)
@@ -129,5 +131,15 @@ public class GuidelineButton : Behaviour
                 .OnComplete(() => image.TweenAlpha(_maxTransparencyLevel, _blinkTime * 0.5f).SetLink(SceneObject));
             yield return new WaitSeconds(_blinkTime);
         }
+    }
+
+    /// <summary>What one engine host holds of this type's state; a new host starts clean.</summary>
+    private sealed class HostFields
+    {
+        public readonly List<GuidelineButton> All = [];
+
+        public string CurrentId = string.Empty;
+
+        public Action<string>? onClicked = _ => { };
     }
 }

@@ -1,3 +1,5 @@
+using Game.Core.Patterns;
+
 namespace Game.Server;
 
 /// <summary>
@@ -8,11 +10,21 @@ public static class InnerLogger
 {
     public const string Category = "server";
 
-    public static IInnerLogger? Log { get; set; }
+    private static HostFields Shared => HostState<HostFields>.Current;
 
-    public static void ResetForTests() => Log = null;
+    public static IInnerLogger? Log
+    {
+        get => Shared.Log;
+        set => Shared.Log = value;
+    }
 
     internal static void Information(string message) => Log?.Information(message);
 
     internal static void Error(string message) => Log?.Error(message);
+
+    /// <summary>What one engine host holds of this type's state; a new host starts clean.</summary>
+    private sealed class HostFields
+    {
+        public IInnerLogger? Log;
+    }
 }

@@ -1,3 +1,5 @@
+using Game.Core.Patterns;
+
 namespace Game.Server;
 
 /// <summary>
@@ -8,14 +10,22 @@ public static class ResponseTasks
 {
     public const int PollMilliseconds = 25;
 
-    private static readonly Dictionary<RequestType, int> Running = new();
+    private static HostFields Shared => HostState<HostFields>.Current;
 
-    public static event Action<RequestType>? RequestStarted;
+    public static event Action<RequestType>? RequestStarted
+    {
+        add => AtomicDelegate.Add(ref Shared.RequestStarted, value);
+        remove => AtomicDelegate.Remove(ref Shared.RequestStarted, value);
+    }
 
-    public static event Action<RequestType>? RequestFinished;
+    public static event Action<RequestType>? RequestFinished
+    {
+        add => AtomicDelegate.Add(ref Shared.RequestFinished, value);
+        remove => AtomicDelegate.Remove(ref Shared.RequestFinished, value);
+    }
 
     /// <summary>How many tagged requests of the type are running.</summary>
-    public static int RunningCount(RequestType type) => Running.GetValueOrDefault(type);
+    public static int RunningCount(RequestType type) => Shared.Running.GetValueOrDefault(type);
 
     /// <summary>Completes with the handler's result once it is done; at once with the empty value without a handler.</summary>
     public static async Task<T?> AwaitResponse<T>(IResponseHandler<T>? handler)
@@ -39,23 +49,26 @@ public static class ResponseTasks
     /// </summary>
     public static async Task<T?> AwaitResponse<T>(IResponseHandler<T>? handler, RequestType type)
     {
-        Running[type] = RunningCount(type) + 1;
-        RequestStarted?.Invoke(type);
+        Shared.Running[type] = RunningCount(type) + 1;
+        Shared.RequestStarted?.Invoke(type);
         try
         {
             return await AwaitResponse(handler);
         }
         finally
         {
-            Running[type] = Math.Max(0, RunningCount(type) - 1);
-            RequestFinished?.Invoke(type);
+            Shared.Running[type] = Math.Max(0, RunningCount(type) - 1);
+            Shared.RequestFinished?.Invoke(type);
         }
     }
 
-    public static void ResetForTests()
+    /// <summary>What one engine host holds of this type's state; a new host starts clean.</summary>
+    private sealed class HostFields
     {
-        Running.Clear();
-        RequestStarted = null;
-        RequestFinished = null;
+        public readonly Dictionary<RequestType, int> Running = new();
+
+        public Action<RequestType>? RequestStarted;
+
+        public Action<RequestType>? RequestFinished;
     }
 }

@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Game.Contracts;
 using Game.Contracts.Records;
+using Game.Core.Patterns;
 using Game.Server.Transport;
 
 namespace Game.Server;
@@ -12,35 +13,46 @@ namespace Game.Server;
 /// </summary>
 public static class Settings
 {
-    private static long? _userId;
-    private static Platform? _platform;
-    private static string? _accountId;
-    private static string? _token;
-    private static bool? _isFirstTime;
-    private static bool? _isSocial;
-    private static string? _deviceId;
-    private static Store? _store;
-    private static Language? _language;
-    private static string? _version;
-    private static short? _versionId;
-    private static string? _sessionServerHost;
-    private static string? _webHost;
-    private static Uri? _webHostUri;
+    private static HostFields Shared => HostState<Holder>.Current.Fields;
 
-    public static bool IsAuthorized { get; internal set; }
+    public static bool IsAuthorized
+    {
+        get => Shared.IsAuthorized;
+        internal set => Shared.IsAuthorized = value;
+    }
 
     /// <summary>True when the game server has flagged the signed-in user as banned.</summary>
-    public static bool IsBan { get; set; }
+    public static bool IsBan
+    {
+        get => Shared.IsBan;
+        set => Shared.IsBan = value;
+    }
 
     /// <summary>The server's rogue flag for the user; passed on to the session server.</summary>
-    public static bool IsRogue { get; internal set; }
+    public static bool IsRogue
+    {
+        get => Shared.IsRogue;
+        internal set => Shared.IsRogue = value;
+    }
 
-    public static byte Role { get; internal set; }
+    public static byte Role
+    {
+        get => Shared.Role;
+        internal set => Shared.Role = value;
+    }
 
-    public static bool IsInited { get; set; }
+    public static bool IsInited
+    {
+        get => Shared.IsInited;
+        set => Shared.IsInited = value;
+    }
 
     /// <summary>When true, every successful response is logged (tokens and message bodies redacted).</summary>
-    public static bool IsLogResponses { get; set; }
+    public static bool IsLogResponses
+    {
+        get => Shared.IsLogResponses;
+        set => Shared.IsLogResponses = value;
+    }
 
     /// <summary>How every record is read and written: the wire form shared with the server.</summary>
     public static JsonSerializerOptions JsonSerializerSettings => WireJson.Options;
@@ -49,44 +61,44 @@ public static class Settings
 
     public static string Token
     {
-        get => IsBlank(_token) ? throw new NullReferenceException("No token in SOLLET (Possible not yet authorized)") : _token!;
-        internal set => _token = IsBlank(value) ? throw new NullReferenceException("try set invalid token in SOLLET") : value;
+        get => IsBlank(Shared.Token) ? throw new NullReferenceException("No token in SOLLET (Possible not yet authorized)") : Shared.Token!;
+        internal set => Shared.Token = IsBlank(value) ? throw new NullReferenceException("try set invalid token in SOLLET") : value;
     }
 
     public static long UserId
     {
-        get => _userId ?? throw new NullReferenceException("No user in SOLLET (Possible not yet authorized)");
-        internal set => _userId = value < 1 ? throw new NullReferenceException($"Not correct try set user:'{value}' in SOLLET") : value;
+        get => Shared.UserId ?? throw new NullReferenceException("No user in SOLLET (Possible not yet authorized)");
+        internal set => Shared.UserId = value < 1 ? throw new NullReferenceException($"Not correct try set user:'{value}' in SOLLET") : value;
     }
 
     public static short VersionId
     {
-        get => _versionId ?? throw new NullReferenceException("No VersionId in SOLLET (Possible not yet authorized)");
-        internal set => _versionId = value;
+        get => Shared.VersionId ?? throw new NullReferenceException("No VersionId in SOLLET (Possible not yet authorized)");
+        internal set => Shared.VersionId = value;
     }
 
     public static string Version
     {
-        get => IsBlank(_version) ? "N/A" : _version!;
-        private set => _version = value;
+        get => IsBlank(Shared.Version) ? "N/A" : Shared.Version!;
+        private set => Shared.Version = value;
     }
 
     public static Store Store
     {
-        get => _store ?? throw new NullReferenceException("No store in SOLLET (Possible not yet inited)");
-        private set => _store = value;
+        get => Shared.Store ?? throw new NullReferenceException("No store in SOLLET (Possible not yet inited)");
+        private set => Shared.Store = value;
     }
 
     public static Language Language
     {
-        get => _language ?? throw new NullReferenceException("No language in SOLLET (Possible not yet inited)");
-        private set => _language = value;
+        get => Shared.Language ?? throw new NullReferenceException("No language in SOLLET (Possible not yet inited)");
+        private set => Shared.Language = value;
     }
 
     public static string DeviceId
     {
-        get => IsBlank(_deviceId) ? throw new NullReferenceException("No DeviceId in SOLLET") : _deviceId!;
-        private set => _deviceId = IsBlank(value)
+        get => IsBlank(Shared.DeviceId) ? throw new NullReferenceException("No DeviceId in SOLLET") : Shared.DeviceId!;
+        private set => Shared.DeviceId = IsBlank(value)
             ? throw new NullReferenceException("Not correct value for DeviceId (Possible not yet inited)")
             : value;
     }
@@ -94,38 +106,38 @@ public static class Settings
     /// <summary>The account platform; <see cref="Platform.Native"/> is stored and given when none was set.</summary>
     public static Platform Platform
     {
-        get => _platform ??= Platform.Native;
-        private set => _platform = value;
+        get => Shared.Platform ??= Platform.Native;
+        private set => Shared.Platform = value;
     }
 
     public static string AccountId
     {
-        get => IsBlank(_accountId) ? throw LoggedError("No AccountId in SOLLET") : _accountId!;
-        private set => _accountId = IsBlank(value) ? throw LoggedError("Not correct value for AccountId") : value;
+        get => IsBlank(Shared.AccountId) ? throw LoggedError("No AccountId in SOLLET") : Shared.AccountId!;
+        private set => Shared.AccountId = IsBlank(value) ? throw LoggedError("Not correct value for AccountId") : value;
     }
 
-    public static bool IsSocial => _isSocial ?? throw LoggedError("No IsSocial in SOLLET");
+    public static bool IsSocial => Shared.IsSocial ?? throw LoggedError("No IsSocial in SOLLET");
 
     public static bool IsFirstTime
     {
         get
         {
-            if (!_isFirstTime.HasValue)
+            if (!Shared.IsFirstTime.HasValue)
             {
                 InnerLogger.Error("_isFirstTime.HasValue is false");
-                _isFirstTime = false;
+                Shared.IsFirstTime = false;
             }
 
-            return _isFirstTime.Value;
+            return Shared.IsFirstTime.Value;
         }
 
-        internal set => _isFirstTime = value;
+        internal set => Shared.IsFirstTime = value;
     }
 
     /// <summary>Address of the session server; kept here for callers that want it.</summary>
     public static string SessionServerHost
     {
-        get => IsBlank(_sessionServerHost) ? throw LoggedError("sessionServerHost in SOLLET is NULL or Empty") : _sessionServerHost!;
+        get => IsBlank(Shared.SessionServerHost) ? throw LoggedError("sessionServerHost in SOLLET is NULL or Empty") : Shared.SessionServerHost!;
         set
         {
             if (IsBlank(value))
@@ -133,7 +145,7 @@ public static class Settings
                 throw LoggedError("Value (from set) _sessionServerHost SOLLET is NULL or Empty");
             }
 
-            _sessionServerHost = value;
+            Shared.SessionServerHost = value;
             InnerLogger.Information("_sessionServerHost in SOLLET changed on " + value);
         }
     }
@@ -141,7 +153,7 @@ public static class Settings
     /// <summary>Base address of the game server's HTTP interface, ending so that a route path can be appended.</summary>
     public static string WebHost
     {
-        get => IsBlank(_webHost) ? throw LoggedInformation("WebHost in SOLLET is NULL or Empty") : _webHost!;
+        get => IsBlank(Shared.WebHost) ? throw LoggedInformation("WebHost in SOLLET is NULL or Empty") : Shared.WebHost!;
         internal set
         {
             if (IsBlank(value))
@@ -150,26 +162,26 @@ public static class Settings
             }
 
             var uri = new Uri(value);
-            _webHost = value;
-            _webHostUri = uri;
+            Shared.WebHost = value;
+            Shared.WebHostUri = uri;
             InnerLogger.Information("WebHost in SOLLET changed on " + value);
         }
     }
 
     /// <summary>The stored web host, or none; for transports that report a missing host themselves instead of throwing.</summary>
-    internal static string? WebHostOrNull => _webHost;
+    internal static string? WebHostOrNull => Shared.WebHost;
 
     public static Uri WebHostUri
     {
         get
         {
-            if (_webHostUri is null)
+            if (Shared.WebHostUri is null)
             {
                 InnerLogger.Error("WebHostUri is NULL");
                 throw new NullReferenceException("WebHostUri in SOLLET is NULL or Empty");
             }
 
-            return _webHostUri;
+            return Shared.WebHostUri;
         }
     }
 
@@ -195,7 +207,7 @@ public static class Settings
         DeviceId = deviceId;
         Language = language;
         Platform = Platform.Native;
-        _isSocial = false;
+        Shared.IsSocial = false;
         if (postRequestTransport is not null)
         {
             WebController.PostTransporter = postRequestTransport;
@@ -208,7 +220,7 @@ public static class Settings
     /// <summary>Marks the sign-in as social and keeps the account; the device's own platform is refused.</summary>
     public static void SetAccount(string account, Platform platform)
     {
-        _isSocial = true;
+        Shared.IsSocial = true;
         if (platform == Platform.Native)
         {
             throw LoggedError("SetAccount platform do not mast native");
@@ -218,31 +230,14 @@ public static class Settings
         AccountId = account;
     }
 
-    public static void ResetForTests()
+    /// <summary>
+    /// Forgets the configuration and the session, as before the first <see cref="Init"/>: a client that goes on as
+    /// another device signs in from here.
+    /// </summary>
+    public static void Clear()
     {
-        _userId = null;
-        _platform = null;
-        _accountId = null;
-        _token = null;
-        _isFirstTime = null;
-        _isSocial = null;
-        _deviceId = null;
-        _store = null;
-        _language = null;
-        _version = null;
-        _versionId = null;
-        _sessionServerHost = null;
-        _webHost = null;
-        _webHostUri = null;
-        IsAuthorized = false;
-        IsBan = false;
-        IsRogue = false;
-        Role = 0;
-        IsInited = false;
-        IsLogResponses = false;
+        HostState<Holder>.Current.Fields = new HostFields();
         InnerLogger.Log = null;
-        WebController.ResetForTests();
-        TokenRenewal.ResetForTests();
     }
 
     private static bool IsBlank(string? value) => string.IsNullOrWhiteSpace(value);
@@ -257,5 +252,54 @@ public static class Settings
     {
         InnerLogger.Information(message);
         return new NullReferenceException(message);
+    }
+
+    /// <summary>What one engine host holds of this type's state; a new host starts clean.</summary>
+    private sealed class Holder
+    {
+        public HostFields Fields = new();
+    }
+
+    private sealed class HostFields
+    {
+        public long? UserId;
+
+        public Platform? Platform;
+
+        public string? AccountId;
+
+        public string? Token;
+
+        public bool? IsFirstTime;
+
+        public bool? IsSocial;
+
+        public string? DeviceId;
+
+        public Store? Store;
+
+        public Language? Language;
+
+        public string? Version;
+
+        public short? VersionId;
+
+        public string? SessionServerHost;
+
+        public string? WebHost;
+
+        public Uri? WebHostUri;
+
+        public bool IsAuthorized;
+
+        public bool IsBan;
+
+        public bool IsRogue;
+
+        public byte Role;
+
+        public bool IsInited;
+
+        public bool IsLogResponses;
     }
 }

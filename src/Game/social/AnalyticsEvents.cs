@@ -1,5 +1,6 @@
 using Engine.Prefs;
 using Game.Contracts.Records;
+using Game.Core.Patterns;
 using Game.Data;
 using Game.Server.Profile;
 using Game.Social.Analytics;
@@ -17,11 +18,21 @@ public static class AnalyticsEvents
     public const string OperativesKey = "number_of_purchased_operatives";
     public const string FirstWeaponUpgradeEvent = "Player_FirstWeaponUpgrade";
 
+    private static HostFields Shared => HostState<HostFields>.Current;
+
     /// <summary>Where built events go.</summary>
-    public static IAnalyticsSink Sink { get; set; } = new DroppingAnalyticsSink();
+    public static IAnalyticsSink Sink
+    {
+        get => Shared.Sink;
+        set => Shared.Sink = value;
+    }
 
     /// <summary>The number of characters bought, as last read from the preferences.</summary>
-    public static int OperativesCount { get; private set; }
+    public static int OperativesCount
+    {
+        get => Shared.OperativesCount;
+        private set => Shared.OperativesCount = value;
+    }
 
     /// <summary>The item type of a catalog record, by its kind; <see cref="ItemType.None"/> for any other record.</summary>
     public static ItemType GetItemType(object? record) => record switch
@@ -214,11 +225,13 @@ public static class AnalyticsEvents
     {
     }
 
-    public static void ResetForTests()
-    {
-        Sink = new DroppingAnalyticsSink();
-        OperativesCount = 0;
-    }
-
     private static AnalyticsParameter Level() => new("PlayerLVL", UserProfile.User?.Level ?? 0);
+
+    /// <summary>What one engine host holds of this type's state; a new host starts clean.</summary>
+    private sealed class HostFields
+    {
+        public IAnalyticsSink Sink = new DroppingAnalyticsSink();
+
+        public int OperativesCount;
+    }
 }

@@ -89,10 +89,10 @@ public partial class ChatController
                 continue;
             }
 
-            _newMessageReceived?.Invoke(channelName, data);
+            Shared.NewMessageReceived?.Invoke(channelName, data);
             if (i == last)
             {
-                _newMessageReceivedLast?.Invoke(channelName, data);
+                Shared.NewMessageReceivedLast?.Invoke(channelName, data);
             }
         }
     }

@@ -28,10 +28,7 @@ public partial class ChatController : SingletonBehavior<ChatController>, IChatCl
     public const int GlobalHistoryCapacity = 50;
     public const int GroupHistoryCapacity = 8;
 
-    private static Action? _connected;
-    private static Action? _disconnected;
-    private static Action<string, MessageData>? _newMessageReceived;
-    private static Action<string, MessageData>? _newMessageReceivedLast;
+    private static HostFields Shared => HostState<HostFields>.Current;
 
     private readonly IReadOnlyDictionary<ChatMessageType, Action<MessageData>> _privateHandlers;
     private ChatClient? _client;
@@ -48,30 +45,34 @@ public partial class ChatController : SingletonBehavior<ChatController>, IChatCl
 
     public static event Action Connected
     {
-        add => AtomicDelegate.Add(ref _connected, value);
-        remove => AtomicDelegate.Remove(ref _connected, value);
+        add => AtomicDelegate.Add(ref Shared.Connected, value);
+        remove => AtomicDelegate.Remove(ref Shared.Connected, value);
     }
 
     public static event Action Disconnected
     {
-        add => AtomicDelegate.Add(ref _disconnected, value);
-        remove => AtomicDelegate.Remove(ref _disconnected, value);
+        add => AtomicDelegate.Add(ref Shared.Disconnected, value);
+        remove => AtomicDelegate.Remove(ref Shared.Disconnected, value);
     }
 
     public static event Action<string, MessageData> NewMessageReceived
     {
-        add => AtomicDelegate.Add(ref _newMessageReceived, value);
-        remove => AtomicDelegate.Remove(ref _newMessageReceived, value);
+        add => AtomicDelegate.Add(ref Shared.NewMessageReceived, value);
+        remove => AtomicDelegate.Remove(ref Shared.NewMessageReceived, value);
     }
 
     public static event Action<string, MessageData> NewMessageReceivedLast
     {
-        add => AtomicDelegate.Add(ref _newMessageReceivedLast, value);
-        remove => AtomicDelegate.Remove(ref _newMessageReceivedLast, value);
+        add => AtomicDelegate.Add(ref Shared.NewMessageReceivedLast, value);
+        remove => AtomicDelegate.Remove(ref Shared.NewMessageReceivedLast, value);
     }
 
     /// <summary>Makes the chat client's transport; UDP by default.</summary>
-    public static Func<IClientTransport> TransportFactory { get; set; } = DefaultTransport;
+    public static Func<IClientTransport> TransportFactory
+    {
+        get => Shared.TransportFactory;
+        set => Shared.TransportFactory = value;
+    }
 
     /// <summary>The running controller, if one exists; never makes one.</summary>
     public static ChatController? Current => EngineHost.CurrentOrNull?.FindFirst<ChatController>(includeInactive: true);
@@ -94,17 +95,6 @@ public partial class ChatController : SingletonBehavior<ChatController>, IChatCl
 
     /// <summary>The client's state; <see cref="ChatState.Uninitialized"/> before <see cref="Init"/>.</summary>
     public ChatState ClientState => _client?.State ?? ChatState.Uninitialized;
-
-    /// <summary>Forgets the instance, the events and the transport factory.</summary>
-    public static new void ResetForTests()
-    {
-        SingletonBehavior<ChatController>.ResetForTests();
-        _connected = null;
-        _disconnected = null;
-        _newMessageReceived = null;
-        _newMessageReceivedLast = null;
-        TransportFactory = DefaultTransport;
-    }
 
     /// <summary>One-time set-up of the client, the channels and the presence store; does not connect.</summary>
     public virtual void Init()
@@ -253,14 +243,14 @@ public partial class ChatController : SingletonBehavior<ChatController>, IChatCl
         UpdateOwnStatus();
         Friends?.ForgetFollows();
         AddFriendsToChat();
-        _connected?.Invoke();
+        Shared.Connected?.Invoke();
     }
 
     void IChatClientListener.OnDisconnected()
     {
         GameLogger.Log("[ChatController::OnDisconnected] Disconnected!", LogContext.General);
         GroupController.LeaveGroupWithMessage();
-        _disconnected?.Invoke();
+        Shared.Disconnected?.Invoke();
         if (_connectWhenDisconnected)
         {
             _connectWhenDisconnected = false;
@@ -300,5 +290,19 @@ public partial class ChatController : SingletonBehavior<ChatController>, IChatCl
         }
 
         Friends?.SetStatus(user, (ChatUserStatus)status);
+    }
+
+    /// <summary>What one engine host holds of this type's state; a new host starts clean.</summary>
+    private sealed class HostFields
+    {
+        public Action? Connected;
+
+        public Action? Disconnected;
+
+        public Action<string, MessageData>? NewMessageReceived;
+
+        public Action<string, MessageData>? NewMessageReceivedLast;
+
+        public Func<IClientTransport> TransportFactory = DefaultTransport;
     }
 }

@@ -1,3 +1,4 @@
+using Game.Core.Patterns;
 using Game.Core.Utils;
 using Game.Data;
 
@@ -6,10 +7,9 @@ namespace Game.Social;
 /// <summary>The rule sets of kills and assists, built on first use.</summary>
 public static class KillMedalSets
 {
-    private static MedalSet? _kill;
-    private static MedalSet? _assist;
+    private static HostFields Shared => HostState<HostFields>.Current;
 
-    public static MedalSet Kill => _kill ??= new MedalSet(
+    public static MedalSet Kill => Shared.Kill ??= new MedalSet(
         MedalType.KillPoint,
         new MultiKillMedalRule(),
         new KillStreakMedalRule(),
@@ -17,11 +17,13 @@ public static class KillMedalSets
         new ExplosionKillMedalRule(),
         new MeleeKillMedalRule());
 
-    public static MedalSet Assist => _assist ??= new MedalSet(MedalType.AssistPoint);
+    public static MedalSet Assist => Shared.Assist ??= new MedalSet(MedalType.AssistPoint);
 
-    internal static void ResetForTests()
+    /// <summary>What one engine host holds of this type's state; a new host starts clean.</summary>
+    private sealed class HostFields
     {
-        _kill = null;
-        _assist = null;
+        public MedalSet? Kill;
+
+        public MedalSet? Assist;
     }
 }

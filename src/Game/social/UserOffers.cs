@@ -9,13 +9,17 @@ namespace Game.Social;
 /// </summary>
 public static class UserOffers
 {
-    private static Action? _changed;
+    private static HostFields Shared => HostState<HostFields>.Current;
 
-    public static List<UserOffer> Offers { get; private set; } = new();
+    public static List<UserOffer> Offers
+    {
+        get => Shared.Offers;
+        private set => Shared.Offers = value;
+    }
 
-    public static void SubscribeChanged(Action handler) => AtomicDelegate.Add(ref _changed, handler);
+    public static void SubscribeChanged(Action handler) => AtomicDelegate.Add(ref Shared.Changed, handler);
 
-    public static void UnsubscribeChanged(Action handler) => AtomicDelegate.Remove(ref _changed, handler);
+    public static void UnsubscribeChanged(Action handler) => AtomicDelegate.Remove(ref Shared.Changed, handler);
 
     /// <summary>Replaces the list by a new one of the given offers; null changes nothing.</summary>
     public static void SetAll(IEnumerable<UserOffer>? offers)
@@ -26,7 +30,7 @@ public static class UserOffers
         }
 
         Offers = offers.Where(o => o is not null).ToList();
-        _changed?.Invoke();
+        Shared.Changed?.Invoke();
     }
 
     /// <summary>
@@ -50,7 +54,7 @@ public static class UserOffers
             }
         }
 
-        _changed?.Invoke();
+        Shared.Changed?.Invoke();
     }
 
     /// <summary>Removes the first held offer with the offer's id and raises the change; nothing when none has it.</summary>
@@ -63,12 +67,14 @@ public static class UserOffers
         }
 
         Offers.RemoveAt(index);
-        _changed?.Invoke();
+        Shared.Changed?.Invoke();
     }
 
-    internal static void ResetForTests()
+    /// <summary>What one engine host holds of this type's state; a new host starts clean.</summary>
+    private sealed class HostFields
     {
-        Offers = new List<UserOffer>();
-        _changed = null;
+        public Action? Changed;
+
+        public List<UserOffer> Offers = new();
     }
 }

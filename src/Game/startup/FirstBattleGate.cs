@@ -1,6 +1,7 @@
 using Engine;
 using Engine.Logging;
 using Engine.Prefs;
+using Game.Core.Patterns;
 using Game.Data;
 
 namespace Game.Startup;
@@ -14,11 +15,21 @@ public static class FirstBattleGate
     public const string PreferenceKey = "NeedToFinishFirstBattle";
     public const string MainMenuScene = "MainMenu";
 
+    private static HostFields Shared => HostState<HostFields>.Current;
+
     /// <summary>The user's battle count.</summary>
-    public static Func<int> BattlesCount { get; set; } = DefaultBattlesCount;
+    public static Func<int> BattlesCount
+    {
+        get => Shared.BattlesCount;
+        set => Shared.BattlesCount = value;
+    }
 
     /// <summary>Starts a battle at once, in a mode the battle-mode catalog picks.</summary>
-    public static Action StartQuickBattle { get; set; } = DefaultStartQuickBattle;
+    public static Action StartQuickBattle
+    {
+        get => Shared.StartQuickBattle;
+        set => Shared.StartQuickBattle = value;
+    }
 
     public static bool NeedToFinishFirstBattle
     {
@@ -46,13 +57,15 @@ public static class FirstBattleGate
         }
     }
 
-    public static void ResetForTests()
-    {
-        BattlesCount = DefaultBattlesCount;
-        StartQuickBattle = DefaultStartQuickBattle;
-    }
-
     private static int DefaultBattlesCount() => BattleCounter.GetBattlesCount();
 
     private static void DefaultStartQuickBattle() => Game.Battle.BattleStarter.StartQuickBattle();
+
+    /// <summary>What one engine host holds of this type's state; a new host starts clean.</summary>
+    private sealed class HostFields
+    {
+        public Func<int> BattlesCount = DefaultBattlesCount;
+
+        public Action StartQuickBattle = DefaultStartQuickBattle;
+    }
 }

@@ -1,3 +1,4 @@
+using Game.Core.Patterns;
 using Realtime;
 using Realtime.Wire;
 
@@ -9,21 +10,35 @@ namespace Game.Startup;
 /// </summary>
 public static class RealtimeServiceSettings
 {
-    public static CustomTypeRegistry Types { get; private set; } = new();
+    private static HostFields Shared => HostState<HostFields>.Current;
 
-    public static ServerSettings Server { get; private set; } = new();
+    public static CustomTypeRegistry Types => Shared.Types;
+
+    public static ServerSettings Server => Shared.Server;
 
     /// <summary>True when the client connects to a self-hosted room server at <see cref="ServerSettings.Address"/>.</summary>
-    public static bool UseSelfHosted { get; set; }
+    public static bool UseSelfHosted
+    {
+        get => Shared.UseSelfHosted;
+        set => Shared.UseSelfHosted = value;
+    }
 
     /// <summary>True when the client talks to the service over secure WebSocket (the browser build).</summary>
-    public static bool UseSecureWebSocket { get; set; }
-
-    public static void ResetForTests()
+    public static bool UseSecureWebSocket
     {
-        Types = new CustomTypeRegistry();
-        Server = new ServerSettings();
-        UseSelfHosted = false;
-        UseSecureWebSocket = false;
+        get => Shared.UseSecureWebSocket;
+        set => Shared.UseSecureWebSocket = value;
+    }
+
+    /// <summary>What one engine host holds of this type's state; a new host starts clean.</summary>
+    private sealed class HostFields
+    {
+        public readonly CustomTypeRegistry Types = new();
+
+        public readonly ServerSettings Server = new();
+
+        public bool UseSelfHosted;
+
+        public bool UseSecureWebSocket;
     }
 }

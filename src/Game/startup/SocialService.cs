@@ -1,13 +1,18 @@
 using Game.Core.Config;
+using Game.Core.Patterns;
 
 namespace Game.Startup;
 
-/// <summary>The process's one social account adapter.</summary>
+/// <summary>The game's one social account adapter: the disabled one unless a platform's adapter is installed.</summary>
 public static class SocialService
 {
-    private static ISocialAdapter? _adapter;
+    private static HostFields Shared => HostState<HostFields>.Current;
 
-    public static ISocialAdapter Adapter => _adapter ??= new DisabledSocialAdapter();
+    public static ISocialAdapter Adapter
+    {
+        get => Shared.Adapter ??= new DisabledSocialAdapter();
+        set => Shared.Adapter = value;
+    }
 
     public static string Name => Adapter.Name;
 
@@ -33,5 +38,9 @@ public static class SocialService
         }
     }
 
-    public static void ResetForTests(ISocialAdapter? adapter = null) => _adapter = adapter;
+    /// <summary>What one engine host holds of this type's state; a new host starts clean.</summary>
+    private sealed class HostFields
+    {
+        public ISocialAdapter? Adapter;
+    }
 }

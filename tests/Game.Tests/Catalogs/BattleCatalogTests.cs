@@ -172,13 +172,6 @@ public sealed class BattleCatalogTests : GameStateFixture
         Assert.Equal((4, 5), (table.GetById(3)!.MinItems, table.GetById(3)!.MaxItems));
     }
 
-    public override void Dispose()
-    {
-        WeightTable.ResetForTests();
-        PriceRewardRuleCatalog.ResetForTests();
-        base.Dispose();
-    }
-
     private static Division Division(byte number, int points) => new() { Id = number, Number = number, Points = points };
 
     private static ProgressLevel Level(byte number) => new() { Id = number, Number = number };

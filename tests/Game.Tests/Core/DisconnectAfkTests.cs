@@ -27,7 +27,6 @@ public sealed class DisconnectAfkTests : GameStateFixture
     public override void Dispose()
     {
         _client.Dispose();
-        WindowsBackContext.ResetForTests();
         base.Dispose();
     }
 

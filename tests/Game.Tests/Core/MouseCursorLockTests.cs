@@ -17,12 +17,6 @@ public sealed class MouseCursorLockTests : GameStateFixture
 
     private bool Free => Host.Input.CursorLock == CursorLockMode.None && Host.Input.CursorVisible;
 
-    public override void Dispose()
-    {
-        WindowsBackContext.ResetForTests();
-        base.Dispose();
-    }
-
     [Fact]
     public void BattleEvents_LockAndFreeTheCursor_AndWindowsFreeItOnlyWhileOpen()
     {

@@ -30,12 +30,6 @@ public sealed class MovementInputTests : GameStateFixture
         public override WindowType Type => default;
     }
 
-    public override void Dispose()
-    {
-        WindowsController.ResetForTests();
-        base.Dispose();
-    }
-
     private static PlayerController MakeOwnPlayer()
     {
         var soldier = new SceneObject("Player");

@@ -177,7 +177,6 @@ public sealed class SingletonTests : GameStateFixture
     [Fact]
     public void Asset_MissingResourceGivesAKeptDefault_MissingAttributeGivesNothing()
     {
-        SampleAsset.ResetForTests();
         var asset = SampleAsset.Instance;
 
         Assert.Equal(3, asset!.Value);

@@ -64,7 +64,6 @@ public sealed class StaticResetsTests
     {
         var types = StaticResets.Types.ToList();
 
-        Assert.Contains(typeof(GameEvents), types);
         Assert.Contains(typeof(GameSettings), types);
         Assert.Contains(typeof(LazySingleton<Game.Social.Chat.ChatService>), types);
         Assert.DoesNotContain(types, t => t.ContainsGenericParameters);
@@ -76,13 +75,11 @@ public sealed class StaticResetsTests
     {
         try
         {
-            WaitCache.ForSeconds(0.25f);
-            Game.Server.Settings.IsInited = true;
+            ConfigWeb.FileAddress = "https://config.example/Config.json";
 
             StaticResets.ResetAll();
 
-            Assert.False(Game.Server.Settings.IsInited);
-            Assert.Equal(0, WaitCache.CachedDurationCount);
+            Assert.Null(ConfigWeb.FileAddress);
         }
         finally
         {

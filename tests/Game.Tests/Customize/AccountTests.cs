@@ -79,7 +79,7 @@ public sealed class AccountTests : ServerTestFixture
     [Fact]
     public void Other_stores_get_no_guid_and_no_link_and_the_guid_reads_as_empty_with_a_log_line()
     {
-        Settings.ResetForTests();
+        Settings.Clear();
         Settings.Init(Language.English, Store.Editor, "1.0", new Game.Startup.DataAccessLogger(), _server.BaseAddress, "device-1", null);
         Authorize(userId: 77);
 

@@ -16,7 +16,7 @@ public sealed class DeletionGuidLocalServerTests : LocalServerTestFixture
     public void The_first_answer_is_kept_and_a_later_options_window_builds_the_same_link_from_it()
     {
         var webHost = Settings.WebHost;
-        Settings.ResetForTests();
+        Settings.Clear();
         Settings.Init(Language.English, Store.AndroidStore, "1.0", new Game.Startup.DataAccessLogger(), webHost, "device-guid", null);
         var signIn = AuthApi.Authorize();
         Assert.True(StepUntil(() => signIn.IsDone));

@@ -121,7 +121,7 @@ public sealed class FieldLoaderTests : ServerTestFixture
     [Fact]
     public void ListLoader_TransportFailureAndUnsendableOrMissingRequests_EndTheRunAndReportIt()
     {
-        Settings.ResetForTests();
+        Settings.Clear();
         InitSettings(LoopbackHttpServer.DeadAddress());
         var owned = new List<UserWeapon>();
         var dead = new ServerListLoader<UserWeapon>(GetWeapons, owned);

@@ -18,13 +18,6 @@ public sealed class BadWordsCheckerTests : GameStateFixture
     public BadWordsCheckerTests()
     {
         GameSettings.ResetForTests(new GameSettings { logContext = LogContext.General });
-        BadWordsChecker.ResetForTests();
-    }
-
-    public override void Dispose()
-    {
-        base.Dispose();
-        BadWordsChecker.ResetForTests();
     }
 
     private IEnumerable<string> Errors => Log.Lines.Where(l => l.Level == LogLevel.Error).Select(l => l.Text);

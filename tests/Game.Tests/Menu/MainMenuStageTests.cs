@@ -112,7 +112,6 @@ public sealed class MainMenuStageTests : WindowsFixture
     public void Removing_a_plate_while_no_controller_exists_changes_nothing()
     {
         var plate = new SceneObject("Plate").AddComponent<UIFollowTarget>();
-        UIFollowTargetControllerBase.ResetForTests();
 
         UIFollowTargetControllerBase.RemoveCreatedUIFollowObject(plate);
         UIFollowTargetControllerBase.RemoveCreatedUIFollowObject(7);

@@ -29,7 +29,7 @@ public abstract class SocialServerFixture : LocalServerTestFixture
     protected long SignUp(string device, string name)
     {
         var webHost = Settings.WebHost;
-        Settings.ResetForTests();
+        Settings.Clear();
         Settings.Init(Language.English, Store.Editor, "1.0", new Game.Startup.DataAccessLogger(), webHost, device, null);
         var signIn = AuthApi.Authorize();
         Assert.True(StepUntil(() => signIn.IsDone), "no sign-in");

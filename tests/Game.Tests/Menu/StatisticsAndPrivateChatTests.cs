@@ -20,7 +20,7 @@ public sealed class StatisticsAndPrivateChatTests : SocialServerFixture
         var own = SignUp("device-1", "Sam");
         ProfileValues.SetFromUser(new User { Name = "Sam", Level = 7 });
         var webHost = Settings.WebHost;
-        Settings.ResetForTests();
+        Settings.Clear();
         Settings.Init(Language.English, Store.Editor, "1.0", new Game.Startup.DataAccessLogger(), "http://127.0.0.1:9", "device-1", null);
         Authorize(userId: own);
 

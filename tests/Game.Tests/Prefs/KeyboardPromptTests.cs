@@ -36,7 +36,7 @@ public sealed class KeyboardPromptTests : GameStateFixture
     [Fact]
     public void On_a_desktop_which_installs_no_keyboard_the_prompt_says_so_and_reports_the_empty_string()
     {
-        ScreenKeyboard.ResetForTests();
+        ScreenKeyboard.Opener = null;
         var results = new List<string>();
 
         KeyboardPrompt.Show(results.Add);

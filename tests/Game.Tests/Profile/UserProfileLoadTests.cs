@@ -57,7 +57,6 @@ public sealed class UserProfileLoadTests : ServerTestFixture
     public override void Dispose()
     {
         _server.Dispose();
-        UserOffers.ResetForTests();
         base.Dispose();
     }
 

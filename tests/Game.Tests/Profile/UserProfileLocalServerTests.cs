@@ -23,7 +23,6 @@ public sealed class UserProfileLocalServerTests : ServerTestFixture
     public override void Dispose()
     {
         _server?.DisposeAsync().AsTask().GetAwaiter().GetResult();
-        UserOffers.ResetForTests();
         base.Dispose();
         foreach (var file in new[] { _database, _database + "-wal", _database + "-shm" })
         {

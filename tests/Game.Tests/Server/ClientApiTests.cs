@@ -74,7 +74,7 @@ public sealed class ClientApiTests : ServerTestFixture
     [Fact]
     public void WithATransportInstalled_TheVeryTaskGoesThroughIt_AndItsAnswerCompletesTheHandler()
     {
-        Settings.ResetForTests();
+        Settings.Clear();
         TransportTask? seen = null;
         InitSettings(_server.Address, (task, callback, _) =>
         {
@@ -96,7 +96,7 @@ public sealed class ClientApiTests : ServerTestFixture
     [Fact]
     public void WithTheRetryingTransportInstalled_TheSessionFieldsArePosted_AndTheAnswerCompletesTheHandler()
     {
-        Settings.ResetForTests();
+        Settings.Clear();
         InitSettings(_server.Address, RetryingTransport.Send);
         Authorize(userId: 9, versionId: 3);
         var task = new TransportTask("Users/Get") { ParamsInfo = Param.UserId };
@@ -112,7 +112,7 @@ public sealed class ClientApiTests : ServerTestFixture
     [Fact]
     public void BeforeInit_TheOwnClientThrowsTheWebHostError_AndPostsNothing()
     {
-        Settings.ResetForTests();
+        Settings.Clear();
         InnerLogger.Log = new Game.Startup.DataAccessLogger();
 
         var error = Assert.Throws<NullReferenceException>(() =>

@@ -142,7 +142,7 @@ public sealed class ResponseHandlerTests : ServerTestFixture
     public void ARefusedConnection_IsATransportFailure_ThatFinishesTheHandler()
     {
         using var refused = new RefusedPort();
-        Settings.ResetForTests();
+        Settings.Clear();
         InitSettings("http://127.0.0.1:" + refused.Port + "/");
         var failures = new List<Exception>();
         var handler = ClientApi.PostServerAsync<ErrorCode>(new TransportTask("Zero")).Catch(failures.Add);

@@ -30,7 +30,7 @@ public sealed class SignInPromptAndOfferWallTests : GameStateFixture
     [Fact]
     public void An_adapter_that_can_connect_gets_the_prompt_once_even_when_it_is_dismissed()
     {
-        SocialService.ResetForTests(new ConnectableAdapter());
+        SocialService.Adapter = new ConnectableAdapter();
         OpenWindows();
 
         SocialConnectPrompt.ShowOnce();

@@ -12,12 +12,6 @@ public sealed class FirstBattleGateTests : GameStateFixture
         Host.Scenes.RegisterScene(FirstBattleGate.MainMenuScene, static _ => { });
     }
 
-    public override void Dispose()
-    {
-        FirstBattleGate.ResetForTests();
-        base.Dispose();
-    }
-
     [Theory]
     [InlineData(0, false, true, "")]
     [InlineData(0, true, false, "MainMenu")]

@@ -57,7 +57,7 @@ public sealed class SocialSignInTests : GameStateFixture
     {
         await using var server = await LocalGameServer.StartAsync(new LocalServerOptions { DatabasePath = _database, HostRealtime = false });
         Settings.Init(Language.English, Store.AndroidStore, "1.0", new DataAccessLogger(), server.BaseAddress, "social-device", null);
-        SocialService.ResetForTests(new ConnectingAdapter());
+        SocialService.Adapter = new ConnectingAdapter();
         var loads = 0;
         Host.Scenes.SceneLoaded += _ => loads++;
 

@@ -170,32 +170,25 @@ public sealed class WidgetsTests : WindowsFixture
     {
         var opened = new List<Uri>();
         LinkOpener.Current = new RecordingOpener(opened);
-        try
-        {
-            var panel = UiObjects.Create("Panel", TestCanvas).SceneObject.AddComponent<PanelUpdateGameMessage>();
-            panel.updateButton = ClickableButton("Update", panel);
-            var buttonObject = panel.updateButton.SceneObject;
+        var panel = UiObjects.Create("Panel", TestCanvas).SceneObject.AddComponent<PanelUpdateGameMessage>();
+        panel.updateButton = ClickableButton("Update", panel);
+        var buttonObject = panel.updateButton.SceneObject;
 
-            panel.Show("https://example.com/first");
-            panel.Show("https://example.com/second");
-            Player.Click(panel.updateButton);
-            Assert.Equal(new[] { new Uri("https://example.com/second") }, opened);
+        panel.Show("https://example.com/first");
+        panel.Show("https://example.com/second");
+        Player.Click(panel.updateButton);
+        Assert.Equal(new[] { new Uri("https://example.com/second") }, opened);
 
-            panel.Show("");
-            Assert.False(buttonObject.ActiveSelf);
-            Assert.Equal(0, panel.updateButton.OnClick.ListenerCount);
+        panel.Show("");
+        Assert.False(buttonObject.ActiveSelf);
+        Assert.Equal(0, panel.updateButton.OnClick.ListenerCount);
 
-            panel.Show("file:///etc/passwd");
-            Player.Click(panel.updateButton);
-            Assert.Single(opened);
-            Assert.Contains("[LinkOpener::Open] Refused a link that is not an absolute http or https address", Log.Texts);
-            panel.Hide();
-            Assert.False(panel.SceneObject.ActiveSelf);
-        }
-        finally
-        {
-            LinkOpener.ResetForTests();
-        }
+        panel.Show("file:///etc/passwd");
+        Player.Click(panel.updateButton);
+        Assert.Single(opened);
+        Assert.Contains("[LinkOpener::Open] Refused a link that is not an absolute http or https address", Log.Texts);
+        panel.Hide();
+        Assert.False(panel.SceneObject.ActiveSelf);
     }
 
     [Theory]

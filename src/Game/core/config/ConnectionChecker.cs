@@ -3,6 +3,7 @@ using System.Net;
 using Engine;
 using Engine.Logging;
 using Engine.Tasks;
+using Game.Core.Patterns;
 
 namespace Game.Core.Config;
 
@@ -14,8 +15,14 @@ public static class ConnectionChecker
 {
     private static readonly TimeSpan DefaultLookupTimeout = TimeSpan.FromSeconds(3);
 
+    private static HostFields Shared => HostState<HostFields>.Current;
+
     /// <summary>How long one name lookup may take before it counts as failed.</summary>
-    public static TimeSpan LookupTimeout { get; set; } = DefaultLookupTimeout;
+    public static TimeSpan LookupTimeout
+    {
+        get => Shared.LookupTimeout;
+        set => Shared.LookupTimeout = value;
+    }
 
     /// <summary>A resumable task that calls back once, on the main thread, with the answer.</summary>
     public static IEnumerator IsConnected(Action<bool> onResult)
@@ -41,8 +48,6 @@ public static class ConnectionChecker
         onResult(false);
     }
 
-    public static void ResetForTests() => LookupTimeout = DefaultLookupTimeout;
-
     /// <summary>Null when the name resolves to at least one address, otherwise the error's message.</summary>
     private static async Task<string?> Resolve(string host, CancellationToken token)
     {
@@ -55,5 +60,11 @@ public static class ConnectionChecker
         {
             return e.Message;
         }
+    }
+
+    /// <summary>What one engine host holds of this type's state; a new host starts clean.</summary>
+    private sealed class HostFields
+    {
+        public TimeSpan LookupTimeout = DefaultLookupTimeout;
     }
 }

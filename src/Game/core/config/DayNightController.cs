@@ -4,6 +4,7 @@ using Engine.Logging;
 using Engine.Maths;
 using Engine.Rendering;
 using Game.Battle;
+using Game.Core.Patterns;
 using Realtime;
 
 namespace Game.Core.Config;
@@ -21,7 +22,7 @@ public class DayNightController : Behaviour
     public const string AtmosphereThicknessProperty = "_AtmosphereThickness";
     public const string ExposureProperty = "_Exposure";
 
-    private static DayNightController? instance;
+    private static HostFields Shared => HostState<HostFields>.Current;
 
     public SceneObject? container;
     public float speed = 1f;
@@ -87,13 +88,11 @@ public class DayNightController : Behaviour
     [NonSerialized]
     private int _exposureId;
 
-    public static DayNightController? Instance => instance;
+    public static DayNightController? Instance => Shared.Instance;
 
     public bool IsDay => _isDay;
 
     public bool IsNightSkyShown => _nightSkyShown;
-
-    public static void ResetForTests() => instance = null;
 
     /// <summary>Shows or hides the cycle's objects and switches the ambient and fog updates with them.</summary>
     public void SetActive(bool active)
@@ -191,7 +190,7 @@ public class DayNightController : Behaviour
 
     protected override void Awake()
     {
-        instance = this;
+        Shared.Instance = this;
         _sun = lightRotate?.SceneObject.GetComponent<Light>();
         _atmosphereId = ShaderProperties.ToId(AtmosphereThicknessProperty);
         _exposureId = ShaderProperties.ToId(ExposureProperty);
@@ -204,9 +203,9 @@ public class DayNightController : Behaviour
 
     protected override void OnDestroy()
     {
-        if (instance == this)
+        if (Shared.Instance == this)
         {
-            instance = null;
+            Shared.Instance = null;
         }
     }
 
@@ -295,5 +294,11 @@ public class DayNightController : Behaviour
         _rotation += degreesPerSecond * step * _rotationMultiplier;
         lightRotate?.Rotate(_rotation, Space.Self);
         _rotation = Vector3.Zero;
+    }
+
+    /// <summary>What one engine host holds of this type's state; a new host starts clean.</summary>
+    private sealed class HostFields
+    {
+        public DayNightController? Instance;
     }
 }

@@ -24,16 +24,24 @@ public static class RetryingTransport
     private const string RetryFormat = "Error: {0}. Wait retry: {1}/{2}";
 
     private static readonly TimeSpan DefaultRequestTimeout = TimeSpan.FromSeconds(30);
-    private static HttpClient? _client;
+    private static HostFields Shared => HostState<HostFields>.Current;
 
     /// <summary>Seconds of scaled time waited after each failed attempt.</summary>
-    public static float RetryDelaySeconds { get; set; } = DefaultRetryDelaySeconds;
+    public static float RetryDelaySeconds
+    {
+        get => Shared.RetryDelaySeconds;
+        set => Shared.RetryDelaySeconds = value;
+    }
 
     /// <summary>How long one attempt may take before it counts as unanswered.</summary>
-    public static TimeSpan RequestTimeout { get; set; } = DefaultRequestTimeout;
+    public static TimeSpan RequestTimeout
+    {
+        get => Shared.RequestTimeout;
+        set => Shared.RequestTimeout = value;
+    }
 
     /// <summary>The client of every request: answers compressed with gzip or deflate are unpacked.</summary>
-    internal static HttpClient Client => _client ??= new HttpClient(new SocketsHttpHandler
+    internal static HttpClient Client => Shared.Client ??= new HttpClient(new SocketsHttpHandler
     {
         AutomaticDecompression = DecompressionMethods.GZip | DecompressionMethods.Deflate,
         PooledConnectionLifetime = TimeSpan.FromMinutes(2),
@@ -121,12 +129,6 @@ public static class RetryingTransport
         failure?.Invoke(lastError ?? UnknownError);
     }
 
-    public static void ResetForTests()
-    {
-        RetryDelaySeconds = DefaultRetryDelaySeconds;
-        RequestTimeout = DefaultRequestTimeout;
-    }
-
     /// <summary>The standard name of an HTTP status ("NotFound" for 404), or its decimal number when it has none.</summary>
     public static string StatusName(int status) => WebController.StatusName(status);
 
@@ -171,5 +173,15 @@ public static class RetryingTransport
         public bool IsSuccess => Answered && Status is >= 200 and < 300;
 
         public static HttpOutcome NoAnswer(string error) => new(false, 0, string.Empty, error);
+    }
+
+    /// <summary>What one engine host holds of this type's state; a new host starts clean.</summary>
+    private sealed class HostFields
+    {
+        public HttpClient? Client;
+
+        public float RetryDelaySeconds = DefaultRetryDelaySeconds;
+
+        public TimeSpan RequestTimeout = DefaultRequestTimeout;
     }
 }

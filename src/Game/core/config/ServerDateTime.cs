@@ -17,20 +17,28 @@ public sealed class ServerDateTime : SingletonBehaviour<ServerDateTime>
     public const float AdvanceThresholdSeconds = 0.1f;
 
     private static readonly TimeSpan DeviceOffset = TimeSpan.FromHours(3);
-    private static bool _initialized;
+    private static HostFields Shared => HostState<HostFields>.Current;
 
     /// <summary>Unscaled seconds since the clock last advanced.</summary>
     private float _elapsed;
 
     /// <summary>Raised with the new server time whenever it is set or advanced.</summary>
-    public static event Action<DateTime>? Updated;
+    public static event Action<DateTime>? Updated
+    {
+        add => AtomicDelegate.Add(ref Shared.Updated, value);
+        remove => AtomicDelegate.Remove(ref Shared.Updated, value);
+    }
 
 #pragma warning disable RS0030 // the device's own clock stands in for the server's until the server's is known
     private static DateTime DeviceClock() => DateTime.UtcNow;
 #pragma warning restore RS0030
 
     /// <summary>The current server time.</summary>
-    public static DateTime ServerTime { get; private set; } = DeviceClock() + DeviceOffset;
+    public static DateTime ServerTime
+    {
+        get => Shared.ServerTime;
+        private set => Shared.ServerTime = value;
+    }
 
     /// <summary>The server time in the device's time zone.</summary>
     public static DateTime LocalTime => DateTime.SpecifyKind(ServerTime, DateTimeKind.Utc).ToLocalTime();
@@ -38,19 +46,23 @@ public sealed class ServerDateTime : SingletonBehaviour<ServerDateTime>
     /// <summary>Whole seconds from 1970-01-01 UTC to the server time, fractions dropped.</summary>
     public static long UnixTime => DateUtils.ToUnixSeconds(ServerTime);
 
-    public static bool IsInitialized => _initialized;
+    public static bool IsInitialized => Shared.Initialized;
 
     /// <summary>
     /// How the clock asks the game server for its time: called with the setter, which it calls with the answer on
     /// the main thread. The server-access layer installs it.
     /// </summary>
-    public static Action<Action<DateTime>>? ServerTimeRequest { get; set; }
+    public static Action<Action<DateTime>>? ServerTimeRequest
+    {
+        get => Shared.ServerTimeRequest;
+        set => Shared.ServerTimeRequest = value;
+    }
 
     /// <summary>Stores the time and raises <see cref="Updated"/>.</summary>
     public static void SetServerTime(DateTime time)
     {
         ServerTime = time;
-        Updated?.Invoke(time);
+        Shared.Updated?.Invoke(time);
     }
 
     /// <summary>
@@ -60,14 +72,14 @@ public sealed class ServerDateTime : SingletonBehaviour<ServerDateTime>
     /// </summary>
     public static void Init(DateTime time)
     {
-        if (_initialized)
+        if (Shared.Initialized)
         {
             Log.Error($"[{nameof(ServerDateTime)}::{nameof(Init)}] Already inited");
             return;
         }
 
         ServerTime = time;
-        _initialized = true;
+        Shared.Initialized = true;
         if (EngineHost.CurrentOrNull is not null)
         {
             _ = Instance;
@@ -88,22 +100,13 @@ public sealed class ServerDateTime : SingletonBehaviour<ServerDateTime>
         }
     }
 
-    public static new void ResetForTests()
-    {
-        SingletonBehaviour<ServerDateTime>.ResetForTests();
-        Updated = null;
-        ServerTime = DeviceClock() + DeviceOffset;
-        _initialized = false;
-        ServerTimeRequest = null;
-    }
-
     protected override bool IsPersistent() => true;
 
     /// <summary>Starts the clock on device time, unless the server's time is already in: a late clock keeps it.</summary>
     protected override void Awake()
     {
         base.Awake();
-        if (!_initialized)
+        if (!Shared.Initialized)
         {
             SetServerTime(DeviceClock() + DeviceOffset);
         }
@@ -126,5 +129,17 @@ public sealed class ServerDateTime : SingletonBehaviour<ServerDateTime>
         {
             UpdateServerTime();
         }
+    }
+
+    /// <summary>What one engine host holds of this type's state; a new host starts clean.</summary>
+    private sealed class HostFields
+    {
+        public bool Initialized;
+
+        public Action<DateTime>? Updated;
+
+        public DateTime ServerTime = DeviceClock() + DeviceOffset;
+
+        public Action<Action<DateTime>>? ServerTimeRequest;
     }
 }

@@ -34,11 +34,21 @@ public sealed class StorageLoader : SingletonAsset<StorageLoader>
     [JsonPropertyName("_data")]
     internal string DataField { get => _data; set => _data = value; }
 
+    private static HostFields Shared => HostState<HostFields>.Current;
+
     /// <summary>Base address of the snapshot host, ending with a slash.</summary>
-    public static string SiteRoot { get; set; } = DefaultSiteRoot;
+    public static string SiteRoot
+    {
+        get => Shared.SiteRoot;
+        set => Shared.SiteRoot = value;
+    }
 
     /// <summary>Seconds waited between attempts of a refresh.</summary>
-    public static float RetryDelaySeconds { get; set; } = DefaultRetryDelaySeconds;
+    public static float RetryDelaySeconds
+    {
+        get => Shared.RetryDelaySeconds;
+        set => Shared.RetryDelaySeconds = value;
+    }
 
     /// <summary>The held snapshot text.</summary>
     public string Data => DataField;
@@ -50,13 +60,6 @@ public sealed class StorageLoader : SingletonAsset<StorageLoader>
     /// </summary>
     public void Refresh(Action? onEnd, Action? onFailure, TransportTask? task = null) =>
         CoroutineContainer.Start(Fetch(task ?? new TransportTask(SnapshotAddress), onEnd, onFailure));
-
-    public static new void ResetForTests()
-    {
-        SingletonAsset<StorageLoader>.ResetForTests();
-        RetryDelaySeconds = DefaultRetryDelaySeconds;
-        SiteRoot = DefaultSiteRoot;
-    }
 
     private IEnumerator Fetch(TransportTask task, Action? onEnd, Action? onFailure)
     {
@@ -129,5 +132,13 @@ public sealed class StorageLoader : SingletonAsset<StorageLoader>
         {
             return false;
         }
+    }
+
+    /// <summary>What one engine host holds of this type's state; a new host starts clean.</summary>
+    private sealed class HostFields
+    {
+        public string SiteRoot = DefaultSiteRoot;
+
+        public float RetryDelaySeconds = DefaultRetryDelaySeconds;
     }
 }

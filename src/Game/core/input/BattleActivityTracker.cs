@@ -1,5 +1,6 @@
 using System.Numerics;
 using Game.Core.Config;
+using Game.Core.Patterns;
 using Game.Core.Prefs;
 
 namespace Game.Core.Input;
@@ -12,8 +13,14 @@ public sealed class BattleActivityTracker
     private Vector3 _lastPosition;
     private bool _restartPending = true;
 
+    private static HostFields Shared => HostState<HostFields>.Current;
+
     /// <summary>Receives the funnel event's name; the analytics service installs itself here.</summary>
-    public static Action<string>? SendFunnelEvent { get; set; }
+    public static Action<string>? SendFunnelEvent
+    {
+        get => Shared.SendFunnelEvent;
+        set => Shared.SendFunnelEvent = value;
+    }
 
     public float Distance { get; private set; }
 
@@ -47,5 +54,9 @@ public sealed class BattleActivityTracker
         }
     }
 
-    public static void ResetForTests() => SendFunnelEvent = null;
+    /// <summary>What one engine host holds of this type's state; a new host starts clean.</summary>
+    private sealed class HostFields
+    {
+        public Action<string>? SendFunnelEvent;
+    }
 }

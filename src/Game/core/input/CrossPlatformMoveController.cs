@@ -24,8 +24,14 @@ public sealed class CrossPlatformMoveController : Behaviour
     private int _frame;
     private int _cachedFrame;
 
+    private static HostFields Shared => HostState<HostFields>.Current;
+
     /// <summary>The controller created last.</summary>
-    public static CrossPlatformMoveController? instance { get; private set; }
+    public static CrossPlatformMoveController? instance
+    {
+        get => Shared.instance;
+        private set => Shared.instance = value;
+    }
 
     public bool MovementEnabled { get; set; } = true;
 
@@ -75,8 +81,6 @@ public sealed class CrossPlatformMoveController : Behaviour
 
     public void Reset() => _source?.Release();
 
-    public static void ResetForTests() => instance = null;
-
     protected override void Awake()
     {
         instance = this;
@@ -96,5 +100,11 @@ public sealed class CrossPlatformMoveController : Behaviour
         {
             instance = null;
         }
+    }
+
+    /// <summary>What one engine host holds of this type's state; a new host starts clean.</summary>
+    private sealed class HostFields
+    {
+        public CrossPlatformMoveController? instance;
     }
 }

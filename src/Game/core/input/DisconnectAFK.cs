@@ -29,29 +29,42 @@ public sealed class DisconnectAFK : Behaviour
     [NonSerialized]
     private RealtimeClient? _subscribed;
 
-    /// <summary>While set, neither a lost connection nor a pause has any effect.</summary>
-    public static bool IsDisabled { get; set; }
+    private static HostFields Shared => HostState<HostFields>.Current;
 
-    public static bool IsReconnecting { get; set; }
+    /// <summary>While set, neither a lost connection nor a pause has any effect.</summary>
+    public static bool IsDisabled
+    {
+        get => Shared.IsDisabled;
+        set => Shared.IsDisabled = value;
+    }
+
+    public static bool IsReconnecting
+    {
+        get => Shared.IsReconnecting;
+        set => Shared.IsReconnecting = value;
+    }
 
     /// <summary>Leaves the running battle for the main menu; installed by the battle flow.</summary>
-    public static Action LeaveToMainMenu { get; set; } = Nothing;
+    public static Action LeaveToMainMenu
+    {
+        get => Shared.LeaveToMainMenu;
+        set => Shared.LeaveToMainMenu = value;
+    }
 
     /// <summary>Starts the watchdog that disconnects the client after the seconds; installed by the battle flow.</summary>
-    public static Action<int> StartWatchDog { get; set; } = static _ => { };
+    public static Action<int> StartWatchDog
+    {
+        get => Shared.StartWatchDog;
+        set => Shared.StartWatchDog = value;
+    }
 
-    public static Action StopWatchDog { get; set; } = Nothing;
+    public static Action StopWatchDog
+    {
+        get => Shared.StopWatchDog;
+        set => Shared.StopWatchDog = value;
+    }
 
     public PropertyTable? SavedProperties => _savedProperties;
-
-    public static void ResetForTests()
-    {
-        IsDisabled = false;
-        IsReconnecting = false;
-        LeaveToMainMenu = Nothing;
-        StartWatchDog = static _ => { };
-        StopWatchDog = Nothing;
-    }
 
     protected override void Awake() => IsDisabled = false;
 
@@ -179,5 +192,19 @@ public sealed class DisconnectAFK : Behaviour
         {
             host.Scenes.LoadScene(host.Scenes.ActiveScene.Name);
         }
+    }
+
+    /// <summary>What one engine host holds of this type's state; a new host starts clean.</summary>
+    private sealed class HostFields
+    {
+        public bool IsDisabled;
+
+        public bool IsReconnecting;
+
+        public Action LeaveToMainMenu = Nothing;
+
+        public Action<int> StartWatchDog = static _ => { };
+
+        public Action StopWatchDog = Nothing;
     }
 }

@@ -8,60 +8,49 @@ namespace Game.Core.Input;
 /// <summary>Counts whole seconds without user input and calls back once, when a threshold is reached.</summary>
 public static class InactivityTimer
 {
-    private static IActivityDetector? _detector;
-    private static TaskHandle? _countRoutine;
-    private static TaskHandle? _watchRoutine;
-    private static int _idleSeconds;
+    private static HostFields Shared => HostState<HostFields>.Current;
 
     /// <summary>Whole seconds counted since the last input.</summary>
-    public static int IdleSeconds => _idleSeconds;
+    public static int IdleSeconds => Shared.IdleSeconds;
 
-    public static bool IsRunning => _countRoutine is { IsRunning: true };
+    public static bool IsRunning => Shared.CountRoutine is { IsRunning: true };
 
     private static IActivityDetector Detector =>
-        _detector ??= GameSettings.IsMobilePlatform ? new TouchActivityDetector() : new DesktopActivityDetector();
+        Shared.Detector ??= GameSettings.IsMobilePlatform ? new TouchActivityDetector() : new DesktopActivityDetector();
 
     public static void Start(int secondsThreshold, Action? onComplete)
     {
         Stop();
-        _idleSeconds = 0;
-        _countRoutine = CoroutineContainer.Start(CountIdleSeconds(secondsThreshold, onComplete));
-        if (_countRoutine.IsRunning)
+        Shared.IdleSeconds = 0;
+        Shared.CountRoutine = CoroutineContainer.Start(CountIdleSeconds(secondsThreshold, onComplete));
+        if (Shared.CountRoutine.IsRunning)
         {
-            _watchRoutine = CoroutineContainer.Start(WatchForInput());
+            Shared.WatchRoutine = CoroutineContainer.Start(WatchForInput());
         }
     }
 
     public static void Stop()
     {
-        if (_countRoutine is { IsRunning: true })
+        if (Shared.CountRoutine is { IsRunning: true })
         {
-            CoroutineContainer.Stop(_countRoutine);
+            CoroutineContainer.Stop(Shared.CountRoutine);
         }
 
-        if (_watchRoutine is { IsRunning: true })
+        if (Shared.WatchRoutine is { IsRunning: true })
         {
-            CoroutineContainer.Stop(_watchRoutine);
+            CoroutineContainer.Stop(Shared.WatchRoutine);
         }
 
-        _countRoutine = null;
-        _watchRoutine = null;
-    }
-
-    public static void ResetForTests()
-    {
-        _detector = null;
-        _countRoutine = null;
-        _watchRoutine = null;
-        _idleSeconds = 0;
+        Shared.CountRoutine = null;
+        Shared.WatchRoutine = null;
     }
 
     private static IEnumerator CountIdleSeconds(int secondsThreshold, Action? onComplete)
     {
-        while (_idleSeconds < secondsThreshold)
+        while (Shared.IdleSeconds < secondsThreshold)
         {
             yield return WaitCache.ForSeconds(1f);
-            _idleSeconds++;
+            Shared.IdleSeconds++;
         }
 
         Stop();
@@ -74,10 +63,22 @@ public static class InactivityTimer
         {
             if (Detector.HasInput)
             {
-                _idleSeconds = 0;
+                Shared.IdleSeconds = 0;
             }
 
             yield return null;
         }
+    }
+
+    /// <summary>What one engine host holds of this type's state; a new host starts clean.</summary>
+    private sealed class HostFields
+    {
+        public IActivityDetector? Detector;
+
+        public TaskHandle? CountRoutine;
+
+        public TaskHandle? WatchRoutine;
+
+        public int IdleSeconds;
     }
 }

@@ -2,6 +2,7 @@ using Engine;
 using Engine.Input;
 using Engine.UI;
 using Game.Core.Config;
+using Game.Core.Patterns;
 
 namespace Game.Core.Input;
 
@@ -12,11 +13,7 @@ namespace Game.Core.Input;
 /// </summary>
 public sealed class InputManager : Behaviour
 {
-    private static readonly List<string> _buttonNames = new();
-    private static readonly List<string> _heldButtons = new();
-    private static readonly List<string> _downButtons = new();
-    private static readonly List<string> _upButtons = new();
-    private static readonly List<string> _disabledButtons = new();
+    private static HostFields Shared => HostState<HostFields>.Current;
 
     private readonly Dictionary<int, ButtonSubscription> _subscriptions = new();
     private readonly List<int> _subscriptionOrder = new();
@@ -24,34 +21,38 @@ public sealed class InputManager : Behaviour
     private int _lastSubscriptionId;
 
     /// <summary>The input manager created last.</summary>
-    public static InputManager? Instance { get; private set; }
+    public static InputManager? Instance
+    {
+        get => Shared.Instance;
+        private set => Shared.Instance = value;
+    }
 
     /// <summary>While a text field has the caret, the keyboard writes in it and presses none of the game's buttons.</summary>
     public static bool IsTyping => EventSystem.Current?.SelectedObject?.GetComponent<InputField>() is { IsFocused: true };
 
-    public static bool GetButton(InputButton button) => Query(button, _heldButtons, static (input, name) => input.GetButton(name));
+    public static bool GetButton(InputButton button) => Query(button, Shared._heldButtons, static (input, name) => input.GetButton(name));
 
-    public static bool GetButtonDown(InputButton button) => Query(button, _downButtons, static (input, name) => input.GetButtonDown(name));
+    public static bool GetButtonDown(InputButton button) => Query(button, Shared._downButtons, static (input, name) => input.GetButtonDown(name));
 
-    public static bool GetButtonUp(InputButton button) => Query(button, _upButtons, static (input, name) => input.GetButtonUp(name));
+    public static bool GetButtonUp(InputButton button) => Query(button, Shared._upButtons, static (input, name) => input.GetButtonUp(name));
 
     public static void SetButtonDown(InputButton button)
     {
         var name = NameOf(button);
-        AddOnce(_downButtons, name);
-        AddOnce(_heldButtons, name);
+        AddOnce(Shared._downButtons, name);
+        AddOnce(Shared._heldButtons, name);
     }
 
     public static void SetButtonUp(InputButton button)
     {
         var name = NameOf(button);
-        AddOnce(_upButtons, name);
-        _heldButtons.Remove(name);
+        AddOnce(Shared._upButtons, name);
+        Shared._heldButtons.Remove(name);
     }
 
-    public static void DisableButton(InputButton button) => AddOnce(_disabledButtons, NameOf(button));
+    public static void DisableButton(InputButton button) => AddOnce(Shared._disabledButtons, NameOf(button));
 
-    public static void EnableButton(InputButton button) => _disabledButtons.Remove(NameOf(button));
+    public static void EnableButton(InputButton button) => Shared._disabledButtons.Remove(NameOf(button));
 
     /// <summary>Calls the action in every frame the button goes down; the first id is 1 and ids are never reused.</summary>
     public int SubscribeButtonDown(InputButton button, Action action)
@@ -71,22 +72,12 @@ public sealed class InputManager : Behaviour
         }
     }
 
-    public static void ResetForTests()
-    {
-        Instance = null;
-        _buttonNames.Clear();
-        _heldButtons.Clear();
-        _downButtons.Clear();
-        _upButtons.Clear();
-        _disabledButtons.Clear();
-    }
-
     protected override void Awake()
     {
         Instance = this;
         foreach (var button in Enum.GetValues<InputButton>())
         {
-            _buttonNames.Add(button.ToString());
+            Shared._buttonNames.Add(button.ToString());
         }
 
         if (EngineHost.CurrentOrNull?.Input is { } input && !input.HasButton(nameof(InputButton.Turbo)))
@@ -123,14 +114,14 @@ public sealed class InputManager : Behaviour
             _pendingActions.Clear();
         }
 
-        _downButtons.Clear();
-        _upButtons.Clear();
+        Shared._downButtons.Clear();
+        Shared._upButtons.Clear();
     }
 
     private static bool Query(InputButton button, List<string> own, Func<InputState, string, bool> engineState)
     {
         var name = NameOf(button);
-        if (_disabledButtons.Contains(name))
+        if (Shared._disabledButtons.Contains(name))
         {
             return false;
         }
@@ -144,7 +135,7 @@ public sealed class InputManager : Behaviour
     }
 
     /// <summary>The button's name; before the manager has listed them (or for a value outside the list), the enum's own.</summary>
-    private static string NameOf(InputButton button) => (uint)button < (uint)_buttonNames.Count ? _buttonNames[(int)button] : button.ToString();
+    private static string NameOf(InputButton button) => (uint)button < (uint)Shared._buttonNames.Count ? Shared._buttonNames[(int)button] : button.ToString();
 
     private static void AddOnce(List<string> list, string name)
     {
@@ -152,5 +143,21 @@ public sealed class InputManager : Behaviour
         {
             list.Add(name);
         }
+    }
+
+    /// <summary>What one engine host holds of this type's state; a new host starts clean.</summary>
+    private sealed class HostFields
+    {
+        public readonly List<string> _buttonNames = new();
+
+        public readonly List<string> _heldButtons = new();
+
+        public readonly List<string> _downButtons = new();
+
+        public readonly List<string> _upButtons = new();
+
+        public readonly List<string> _disabledButtons = new();
+
+        public InputManager? Instance;
     }
 }

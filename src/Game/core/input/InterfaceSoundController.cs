@@ -1,5 +1,6 @@
 using Engine;
 using Engine.Audio;
+using Game.Core.Patterns;
 using Game.Core.Prefs;
 
 namespace Game.Core.Input;
@@ -12,8 +13,14 @@ public sealed class InterfaceSoundController : Behaviour
 {
     private AudioSource? _soundSource;
 
+    private static HostFields Shared => HostState<HostFields>.Current;
+
     /// <summary>The controller created last.</summary>
-    public static InterfaceSoundController? instance { get; private set; }
+    public static InterfaceSoundController? instance
+    {
+        get => Shared.instance;
+        private set => Shared.instance = value;
+    }
 
     private static float SoundVolume => SettingsController.SoundsVolume?.Value ?? 1f;
 
@@ -44,11 +51,15 @@ public sealed class InterfaceSoundController : Behaviour
         });
     }
 
-    public static void ResetForTests() => instance = null;
-
     protected override void Awake()
     {
         instance = this;
         _soundSource = GetComponent<AudioSource>();
+    }
+
+    /// <summary>What one engine host holds of this type's state; a new host starts clean.</summary>
+    private sealed class HostFields
+    {
+        public InterfaceSoundController? instance;
     }
 }

@@ -13,19 +13,17 @@ namespace Game.Core.Input;
 /// </summary>
 public sealed class MouseCursorLock : Behaviour
 {
-    private static bool _windowShown;
+    private static HostFields Shared => HostState<HostFields>.Current;
 
     /// <summary>Locks the cursor to the game window and hides it, unless a window is shown.</summary>
-    public static void LockCursor() => Apply(!_windowShown);
+    public static void LockCursor() => Apply(!Shared.WindowShown);
 
     /// <summary>Frees the cursor and shows it.</summary>
     public static void UnlockCursor() => Apply(false);
 
-    internal static void ResetForTests() => _windowShown = false;
-
     protected override void Start()
     {
-        _windowShown = false;
+        Shared.WindowShown = false;
         GameEvents.AddMatchStarted(LockCursor);
         GameEvents.AddMatchFinished(UnlockCursor);
         GameEvents.AddLocalPlayerDied(UnlockCursor);
@@ -48,7 +46,7 @@ public sealed class MouseCursorLock : Behaviour
 
     private static void OnActiveWindowChanged(WindowBase? window)
     {
-        _windowShown = window is not null;
+        Shared.WindowShown = window is not null;
         Apply(WindowsBackContext.IsBattleRunning() && window is null);
     }
 
@@ -61,5 +59,11 @@ public sealed class MouseCursorLock : Behaviour
 
         input.CursorLock = locked ? CursorLockMode.Locked : CursorLockMode.None;
         input.CursorVisible = !locked;
+    }
+
+    /// <summary>What one engine host holds of this type's state; a new host starts clean.</summary>
+    private sealed class HostFields
+    {
+        public bool WindowShown;
     }
 }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Engine;
 using Game.Contracts.Records;
+using Game.Core.Patterns;
 
 namespace Game.Core.Input;
 
@@ -13,34 +14,25 @@ public sealed class StringContainer : Behaviour
     public const int DigitOffset = 10000;
     public const int FlameCount = 5;
 
-    private static string[]? _digitTexts;
-    private static readonly Dictionary<int, PrefabPath> FlamePaths = [];
-    private static readonly Dictionary<ResType, string> ResourceNames = [];
+    private static HostFields Shared => HostState<HostFields>.Current;
 
     /// <summary>The cached text of a number within the table, else a newly formatted one.</summary>
     public static string GetDigit(int n)
     {
         var index = n + (long)DigitOffset;
-        return _digitTexts is { } texts && index >= 0 && index < texts.Length
+        return Shared.DigitTexts is { } texts && index >= 0 && index < texts.Length
             ? texts[index]
             : n.ToString(CultureInfo.InvariantCulture);
     }
 
-    public static PrefabPath GetFlamePath(int index) => FlamePaths[index];
+    public static PrefabPath GetFlamePath(int index) => Shared.FlamePaths[index];
 
-    public static string GetResourceName(ResType type) => ResourceNames[type];
-
-    public static void ResetForTests()
-    {
-        _digitTexts = null;
-        FlamePaths.Clear();
-        ResourceNames.Clear();
-    }
+    public static string GetResourceName(ResType type) => Shared.ResourceNames[type];
 
     /// <summary>Fills the tables unless a container already did.</summary>
     public static void Fill()
     {
-        if (_digitTexts is not null)
+        if (Shared.DigitTexts is not null)
         {
             return;
         }
@@ -48,7 +40,7 @@ public sealed class StringContainer : Behaviour
         for (var i = 0; i < FlameCount; i++)
         {
             var name = "Flame_" + i.ToString(CultureInfo.InvariantCulture);
-            FlamePaths[i] = new PrefabPath("Particles/" + name, name);
+            Shared.FlamePaths[i] = new PrefabPath("Particles/" + name, name);
         }
 
         var texts = new string[(2 * DigitOffset) + 1];
@@ -57,12 +49,22 @@ public sealed class StringContainer : Behaviour
             texts[n + DigitOffset] = n.ToString(CultureInfo.InvariantCulture);
         }
 
-        _digitTexts = texts;
+        Shared.DigitTexts = texts;
         foreach (var type in Enum.GetValues<ResType>())
         {
-            ResourceNames[type] = "res_" + ((int)type).ToString(CultureInfo.InvariantCulture);
+            Shared.ResourceNames[type] = "res_" + ((int)type).ToString(CultureInfo.InvariantCulture);
         }
     }
 
     protected override void Awake() => Fill();
+
+    /// <summary>What one engine host holds of this type's state; a new host starts clean.</summary>
+    private sealed class HostFields
+    {
+        public string[]? DigitTexts;
+
+        public readonly Dictionary<int, PrefabPath> FlamePaths = [];
+
+        public readonly Dictionary<ResType, string> ResourceNames = [];
+    }
 }

@@ -12,11 +12,21 @@ namespace Game.Core.Patterns;
 /// </summary>
 public sealed class CoroutineContainer : SingletonBehaviour<CoroutineContainer>
 {
+    private static HostFields Shared => HostState<HostFields>.Current;
+
     /// <summary>Called with the pause flag when the application pauses or resumes.</summary>
-    public static Action<bool>? onPause;
+    public static Action<bool>? onPause
+    {
+        get => Shared.onPause;
+        set => Shared.onPause = value;
+    }
 
     /// <summary>Called when the application quits.</summary>
-    public static Action? onQuit;
+    public static Action? onQuit
+    {
+        get => Shared.onQuit;
+        set => Shared.onQuit = value;
+    }
 
     public static TaskHandle Start(IEnumerator routine) => Runner.StartTask(routine);
 
@@ -28,13 +38,6 @@ public sealed class CoroutineContainer : SingletonBehaviour<CoroutineContainer>
     /// <summary>Calls the action after the seconds of real time, whatever the time scale.</summary>
     public static TaskHandle RunAfterRealSeconds(float seconds, Action? action) => RoutineUtils.RunAfterRealSeconds(Runner, seconds, action);
 
-    public static new void ResetForTests()
-    {
-        SingletonBehaviour<CoroutineContainer>.ResetForTests();
-        onPause = null;
-        onQuit = null;
-    }
-
     protected override bool IsPersistent() => true;
 
     protected override void OnApplicationPause(bool paused) => onPause?.Invoke(paused);
@@ -43,4 +46,12 @@ public sealed class CoroutineContainer : SingletonBehaviour<CoroutineContainer>
 
     private static CoroutineContainer Runner =>
         Instance ?? throw new InvalidOperationException("[CoroutineContainer::Instance] The shared task runner is gone");
+
+    /// <summary>What one engine host holds of this type's state; a new host starts clean.</summary>
+    private sealed class HostFields
+    {
+        public Action<bool>? onPause;
+
+        public Action? onQuit;
+    }
 }

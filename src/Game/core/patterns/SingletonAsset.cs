@@ -6,16 +6,13 @@ namespace Game.Core.Patterns;
 
 /// <summary>
 /// A settings asset with one shared instance, loaded on first use from the resource path of its
-/// <see cref="AssetAttribute"/>; when the resource does not load, an in-memory default is made and kept.
+/// <see cref="AssetAttribute"/>; when the resource does not load, an in-memory default is made and kept. Each engine
+/// host loads its own.
 /// </summary>
 public abstract class SingletonAsset<T>
     where T : SingletonAsset<T>, new()
 {
-    private static T? _instance;
-
-    public static T? Instance => _instance ??= LoadAsset();
-
-    public static void ResetForTests() => _instance = null;
+    public static T? Instance => HostState<Loaded>.Current.Asset ??= LoadAsset();
 
     private static T? LoadAsset()
     {
@@ -36,5 +33,10 @@ public abstract class SingletonAsset<T>
         var asset = new T();
         Log.Info("[" + typeof(T).Name + "::CreateAsset] " + attribute.Path + " creation success");
         return asset;
+    }
+
+    private sealed class Loaded
+    {
+        public T? Asset;
     }
 }

@@ -11,23 +11,22 @@ public static class WaitCache
 {
     private const int InitialCapacity = 100;
 
-    private static Dictionary<float, WaitSeconds> _durations = new(InitialCapacity, new ExactFloatComparer());
-    private static Func<bool>? _ownPlayerExists;
+    private static HostFields Shared => HostState<HostFields>.Current;
 
     public static WaitEndOfFrame EndOfFrame => WaitEndOfFrame.Instance;
 
     public static WaitPhysicsStep PhysicsStep => WaitPhysicsStep.Instance;
 
     /// <summary>Number of distinct durations asked for so far.</summary>
-    public static int CachedDurationCount => _durations.Count;
+    public static int CachedDurationCount => Shared.Durations.Count;
 
     /// <summary>The shared scaled-time wait for exactly these seconds.</summary>
     public static WaitSeconds ForSeconds(float seconds)
     {
-        if (!_durations.TryGetValue(seconds, out var wait))
+        if (!Shared.Durations.TryGetValue(seconds, out var wait))
         {
             wait = new WaitSeconds(seconds);
-            _durations.Add(seconds, wait);
+            Shared.Durations.Add(seconds, wait);
         }
 
         return wait;
@@ -39,14 +38,8 @@ public static class WaitCache
     /// <summary>A new wait, every call, that ends in the first frame in which the local player's controller exists.</summary>
     public static WaitUntil ForOwnPlayer()
     {
-        _ownPlayerExists ??= static () => BattleContext.OwnPlayer;
-        return new WaitUntil(_ownPlayerExists);
-    }
-
-    public static void ResetForTests()
-    {
-        _durations = new Dictionary<float, WaitSeconds>(InitialCapacity, new ExactFloatComparer());
-        _ownPlayerExists = null;
+        Shared.OwnPlayerExists ??= static () => BattleContext.OwnPlayer;
+        return new WaitUntil(Shared.OwnPlayerExists);
     }
 
     /// <summary>Plain float equality and the float's own hash.</summary>
@@ -55,5 +48,13 @@ public static class WaitCache
         public bool Equals(float x, float y) => x == y;
 
         public int GetHashCode(float obj) => obj.GetHashCode();
+    }
+
+    /// <summary>What one engine host holds of this type's state; a new host starts clean.</summary>
+    private sealed class HostFields
+    {
+        public Dictionary<float, WaitSeconds> Durations = new(InitialCapacity, new ExactFloatComparer());
+
+        public Func<bool>? OwnPlayerExists;
     }
 }

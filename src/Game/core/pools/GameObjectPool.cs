@@ -1,5 +1,6 @@
 using Engine;
 using Game.Core.Data;
+using Game.Core.Patterns;
 
 namespace Game.Core.Pools;
 
@@ -13,8 +14,7 @@ namespace Game.Core.Pools;
 /// </summary>
 public sealed class GameObjectPool : Behaviour
 {
-    private static Dictionary<string, PoolablePrefab> _pools = NewPools();
-    private static Transform? _root;
+    private static HostFields Shared => HostState<HostFields>.Current;
 
     public PoolablePrefab[] _poolablePrefabs = [];
 
@@ -22,9 +22,11 @@ public sealed class GameObjectPool : Behaviour
     public List<SceneObject> _networkObjects = new();
 
     /// <summary>The networking service's cache of prefabs for network instantiation, by name.</summary>
-    public static Dictionary<string, SceneObject>? NetworkPrefabCache { get; set; }
-
-    private static GameObjectPool? _live;
+    public static Dictionary<string, SceneObject>? NetworkPrefabCache
+    {
+        get => Shared.NetworkPrefabCache;
+        set => Shared.NetworkPrefabCache = value;
+    }
 
     /// <summary>Seconds on the pool's clock: the host's unscaled time since start.</summary>
     public static double Now => EngineHost.CurrentOrNull is null ? 0 : Time.UnscaledTime;
@@ -34,7 +36,7 @@ public sealed class GameObjectPool : Behaviour
     /// <summary>An active copy from the pool of the name, still under the pool's root; a positive lifetime overrides the pool's.</summary>
     public static SceneObject? GetObjectFromPool(string name, float timeToLive)
     {
-        if (!_pools.TryGetValue(name, out var pool) || pool.sleepingGameObjects.Count == 0)
+        if (!Shared.Pools.TryGetValue(name, out var pool) || pool.sleepingGameObjects.Count == 0)
         {
             if (!CreateObject(name))
             {
@@ -48,12 +50,12 @@ public sealed class GameObjectPool : Behaviour
     /// <summary>Gives the object back to the pool named like it; giving back an object that is already parked does nothing.</summary>
     public static void PushBackGameObject(SceneObject? gameObject)
     {
-        if (!_root || gameObject is null || !gameObject)
+        if (!Shared.Root || gameObject is null || !gameObject)
         {
             return;
         }
 
-        if (!_pools.TryGetValue(gameObject.Name, out var pool))
+        if (!Shared.Pools.TryGetValue(gameObject.Name, out var pool))
         {
             Park(gameObject);
             return;
@@ -80,22 +82,14 @@ public sealed class GameObjectPool : Behaviour
         pool.sleepingGameObjects.Enqueue(new PooledObject(gameObject));
     }
 
-    public static void ResetForTests()
-    {
-        _pools = NewPools();
-        _root = null;
-        _live = null;
-        NetworkPrefabCache = null;
-    }
-
     protected override void Awake()
     {
-        _live = this;
-        _root = Transform;
-        _pools = NewPools();
+        Shared.Live = this;
+        Shared.Root = Transform;
+        Shared.Pools = NewPools();
         foreach (var prefab in _poolablePrefabs)
         {
-            if (string.IsNullOrEmpty(prefab.PrefabName) || !_pools.TryAdd(prefab.PrefabName, prefab))
+            if (string.IsNullOrEmpty(prefab.PrefabName) || !Shared.Pools.TryAdd(prefab.PrefabName, prefab))
             {
                 Engine.Logging.Log.Error($"[{nameof(GameObjectPool)}::{nameof(Awake)}] Pool name \"{prefab.PrefabName}\" is empty or used twice; the pool is skipped.");
                 continue;
@@ -121,7 +115,7 @@ public sealed class GameObjectPool : Behaviour
 
     protected override void Update()
     {
-        if (_live != this)
+        if (Shared.Live != this)
         {
             return;
         }
@@ -141,18 +135,18 @@ public sealed class GameObjectPool : Behaviour
     private static bool CreateObject(string name)
     {
         var prefab = ResourcePaths.Load<SceneObject>(name);
-        if (prefab is null || !_root)
+        if (prefab is null || !Shared.Root)
         {
             return false;
         }
 
-        var copy = EngineObject.Instantiate(prefab, _root);
+        var copy = EngineObject.Instantiate(prefab, Shared.Root);
         copy.Name = name;
         copy.SetActive(false);
-        if (!_pools.TryGetValue(name, out var pool))
+        if (!Shared.Pools.TryGetValue(name, out var pool))
         {
             pool = new PoolablePrefab();
-            _pools.Add(name, pool);
+            Shared.Pools.Add(name, pool);
         }
 
         pool.sleepingGameObjects.Enqueue(new PooledObject(copy));
@@ -161,7 +155,7 @@ public sealed class GameObjectPool : Behaviour
 
     private static PooledObject TakeSleeping(string name, float timeToLive)
     {
-        var pool = _pools[name];
+        var pool = Shared.Pools[name];
         var entry = pool.sleepingGameObjects.Dequeue();
         double lifetime = timeToLive > 0 ? timeToLive : pool.TimeToLive;
         entry.expiresAt = 0;
@@ -191,6 +185,18 @@ public sealed class GameObjectPool : Behaviour
     private static void Park(SceneObject gameObject)
     {
         gameObject.SetActive(false);
-        gameObject.Transform.SetParent(_root, true);
+        gameObject.Transform.SetParent(Shared.Root, true);
+    }
+
+    /// <summary>What one engine host holds of this type's state; a new host starts clean.</summary>
+    private sealed class HostFields
+    {
+        public Dictionary<string, PoolablePrefab> Pools = NewPools();
+
+        public Transform? Root;
+
+        public Dictionary<string, SceneObject>? NetworkPrefabCache;
+
+        public GameObjectPool? Live;
     }
 }

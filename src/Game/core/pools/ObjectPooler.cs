@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Game.Core.Data;
+using Game.Core.Patterns;
 
 namespace Game.Core.Pools;
 
@@ -16,10 +17,14 @@ public sealed class ObjectPooler : Behaviour
     [NonSerialized]
     private Dictionary<string, SceneObject>? _containers = new(StringComparer.Ordinal);
 
-    private static ObjectPooler? _instance;
+    private static HostFields Shared => HostState<HostFields>.Current;
 
     /// <summary>The live pooler object's transform.</summary>
-    public static Transform? Container { get; private set; }
+    public static Transform? Container
+    {
+        get => Shared.Container;
+        private set => Shared.Container = value;
+    }
 
     /// <summary>Creates the pooler of the current scene from its prefab, named "Pool".</summary>
     public static void InitOnScene()
@@ -36,7 +41,7 @@ public sealed class ObjectPooler : Behaviour
         pooler.Transform.LocalScale = Vector3.One;
         pooler.Transform.LocalEulerAngles = Vector3.Zero;
         pooler.Name = "Pool";
-        _instance = pooler.GetComponent<ObjectPooler>() ?? pooler.AddComponent<ObjectPooler>();
+        Shared.Instance = pooler.GetComponent<ObjectPooler>() ?? pooler.AddComponent<ObjectPooler>();
         Container = pooler.Transform;
     }
 
@@ -89,13 +94,7 @@ public sealed class ObjectPooler : Behaviour
         }
     }
 
-    public static void ResetForTests()
-    {
-        _instance = null;
-        Container = null;
-    }
-
-    private static ObjectPooler? Live => _instance ? _instance : null;
+    private static ObjectPooler? Live => Shared.Instance ? Shared.Instance : null;
 
     private static SceneObject? CreateObject(string name, string path)
     {
@@ -119,7 +118,7 @@ public sealed class ObjectPooler : Behaviour
 
     private static SceneObject HolderOf(string name)
     {
-        var containers = _instance!._containers!;
+        var containers = Shared.Instance!._containers!;
         if (!containers.TryGetValue(name, out var holder) || !holder)
         {
             holder = new SceneObject(name + ContainerSuffix);
@@ -129,5 +128,13 @@ public sealed class ObjectPooler : Behaviour
         }
 
         return holder;
+    }
+
+    /// <summary>What one engine host holds of this type's state; a new host starts clean.</summary>
+    private sealed class HostFields
+    {
+        public ObjectPooler? Instance;
+
+        public Transform? Container;
     }
 }

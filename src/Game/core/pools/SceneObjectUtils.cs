@@ -8,8 +8,14 @@ namespace Game.Core.Pools;
 /// <summary>Hierarchy walks, instantiation under a parent, a platform test, a wait-then-act task and decimal truncation.</summary>
 public static class SceneObjectUtils
 {
+    private static HostFields Shared => HostState<HostFields>.Current;
+
     /// <summary>The networking service's set of objects that receive its callback messages.</summary>
-    public static HashSet<SceneObject>? CallbackTargets { get; private set; }
+    public static HashSet<SceneObject>? CallbackTargets
+    {
+        get => Shared.CallbackTargets;
+        private set => Shared.CallbackTargets = value;
+    }
 
     public static void RegisterObject(SceneObject obj) => (CallbackTargets ??= new HashSet<SceneObject>()).Add(obj);
 
@@ -127,8 +133,6 @@ public static class SceneObjectUtils
         return child;
     }
 
-    public static void ResetForTests() => CallbackTargets = null;
-
     private static void WalkExcept(SceneObject? obj, IReadOnlyCollection<string> except, Action<SceneObject> act)
     {
         if (obj is null)
@@ -149,5 +153,11 @@ public static class SceneObjectUtils
                 WalkExcept(child, except, act);
             }
         }
+    }
+
+    /// <summary>What one engine host holds of this type's state; a new host starts clean.</summary>
+    private sealed class HostFields
+    {
+        public HashSet<SceneObject>? CallbackTargets;
     }
 }

@@ -2,6 +2,7 @@ using Engine;
 using Game.Battle;
 using Game.Characters.Core;
 using Game.Core.Data;
+using Game.Core.Patterns;
 using Game.Vehicles;
 
 namespace Game.Core.Prefs;
@@ -15,38 +16,104 @@ public static class BattleContext
 {
     public const float StartHealth = 1000f;
 
-    public static ObservableValue<float> Health = new(StartHealth);
-    public static ObservableValue<float> MaxHealth = new(StartHealth);
-    public static ObservableValue<float> Armor = new();
-    public static ObservableValue<float> MaxArmor = new();
-    public static SceneObject? OwnVehicleObject;
+    private static HostFields Shared => HostState<HostFields>.Current;
+
+    public static ObservableValue<float> Health
+    {
+        get => Shared.Health;
+        set => Shared.Health = value;
+    }
+    public static ObservableValue<float> MaxHealth
+    {
+        get => Shared.MaxHealth;
+        set => Shared.MaxHealth = value;
+    }
+    public static ObservableValue<float> Armor
+    {
+        get => Shared.Armor;
+        set => Shared.Armor = value;
+    }
+    public static ObservableValue<float> MaxArmor
+    {
+        get => Shared.MaxArmor;
+        set => Shared.MaxArmor = value;
+    }
+    public static SceneObject? OwnVehicleObject
+    {
+        get => Shared.OwnVehicleObject;
+        set => Shared.OwnVehicleObject = value;
+    }
 
     /// <summary>The speed of the local player's vehicle.</summary>
-    public static float OwnCarSpeed;
-
-    public static int OwnTeam;
-    public static int GroupId;
-    public static bool IsDead;
-    public static BattleCarController? OwnVehicle;
-    public static PlayerController? OwnPlayer;
-    public static CarLoader? OwnVehicleLoader;
-    public static Transform? FollowTarget;
-
-    /// <summary>Back to the start values, with new value holders (earlier subscribers are dropped).</summary>
-    public static void ResetForTests()
+    public static float OwnCarSpeed
     {
-        Health = new ObservableValue<float>(StartHealth);
-        MaxHealth = new ObservableValue<float>(StartHealth);
-        Armor = new ObservableValue<float>();
-        MaxArmor = new ObservableValue<float>();
-        OwnVehicleObject = null;
-        OwnCarSpeed = 0f;
-        OwnTeam = 0;
-        GroupId = 0;
-        IsDead = false;
-        OwnVehicle = null;
-        OwnPlayer = null;
-        OwnVehicleLoader = null;
-        FollowTarget = null;
+        get => Shared.OwnCarSpeed;
+        set => Shared.OwnCarSpeed = value;
+    }
+
+    public static int OwnTeam
+    {
+        get => Shared.OwnTeam;
+        set => Shared.OwnTeam = value;
+    }
+    public static int GroupId
+    {
+        get => Shared.GroupId;
+        set => Shared.GroupId = value;
+    }
+    public static bool IsDead
+    {
+        get => Shared.IsDead;
+        set => Shared.IsDead = value;
+    }
+    public static BattleCarController? OwnVehicle
+    {
+        get => Shared.OwnVehicle;
+        set => Shared.OwnVehicle = value;
+    }
+    public static PlayerController? OwnPlayer
+    {
+        get => Shared.OwnPlayer;
+        set => Shared.OwnPlayer = value;
+    }
+    public static CarLoader? OwnVehicleLoader
+    {
+        get => Shared.OwnVehicleLoader;
+        set => Shared.OwnVehicleLoader = value;
+    }
+    public static Transform? FollowTarget
+    {
+        get => Shared.FollowTarget;
+        set => Shared.FollowTarget = value;
+    }
+
+    /// <summary>What one engine host holds of this type's state; a new host starts clean.</summary>
+    private sealed class HostFields
+    {
+        public ObservableValue<float> Health = new(StartHealth);
+
+        public ObservableValue<float> MaxHealth = new(StartHealth);
+
+        public ObservableValue<float> Armor = new();
+
+        public ObservableValue<float> MaxArmor = new();
+
+        public SceneObject? OwnVehicleObject;
+
+        public float OwnCarSpeed;
+
+        public int OwnTeam;
+
+        public int GroupId;
+
+        public bool IsDead;
+
+        public BattleCarController? OwnVehicle;
+
+        public PlayerController? OwnPlayer;
+
+        public CarLoader? OwnVehicleLoader;
+
+        public Transform? FollowTarget;
     }
 }

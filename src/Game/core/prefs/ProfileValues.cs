@@ -1,4 +1,5 @@
 using Game.Contracts.Records;
+using Game.Core.Patterns;
 using Game.Data;
 
 namespace Game.Core.Prefs;
@@ -9,29 +10,27 @@ namespace Game.Core.Prefs;
 /// </summary>
 public static class ProfileValues
 {
-    private static string? _noName;
+    private static HostFields Shared => HostState<HostFields>.Current;
 
-    static ProfileValues() => ResetForTests();
+    public static List<UserShard> Shards => Shared.Shards;
 
-    public static List<UserShard> Shards { get; private set; } = null!;
+    public static ReactiveParameter<string?> Name => Shared.Name;
 
-    public static ReactiveParameter<string?> Name { get; private set; } = null!;
+    public static ReactiveParameter<int> Level => Shared.Level;
 
-    public static ReactiveParameter<int> Level { get; private set; } = null!;
+    public static ReactiveParameter<int> Exp => Shared.Exp;
 
-    public static ReactiveParameter<int> Exp { get; private set; } = null!;
+    public static ReactiveParameter<int> SoftCurrencyCount => Shared.SoftCurrencyCount;
 
-    public static ReactiveParameter<int> SoftCurrencyCount { get; private set; } = null!;
+    public static ReactiveParameter<int> HardCurrencyCount => Shared.HardCurrencyCount;
 
-    public static ReactiveParameter<int> HardCurrencyCount { get; private set; } = null!;
+    public static ReactiveParameter<int> Keys => Shared.Keys;
 
-    public static ReactiveParameter<int> Keys { get; private set; } = null!;
+    public static ReactiveParameter<int> MatchPoints => Shared.MatchPoints;
 
-    public static ReactiveParameter<int> MatchPoints { get; private set; } = null!;
+    public static ReactiveParameter<int> TotalBattlesCount => Shared.TotalBattlesCount;
 
-    public static ReactiveParameter<int> TotalBattlesCount { get; private set; } = null!;
-
-    public static ReactiveParameter<int> Division { get; private set; } = null!;
+    public static ReactiveParameter<int> Division => Shared.Division;
 
     /// <summary>
     /// The name the player goes by: the nickname, or while he has none a "No name" with a number drawn once, so that
@@ -46,8 +45,8 @@ public static class ProfileValues
                 return Name.Value;
             }
 
-            _noName ??= string.Format("No name {0}", Engine.Maths.SharedRandom.Range(0, 1000));
-            return _noName;
+            Shared.NoName ??= string.Format("No name {0}", Engine.Maths.SharedRandom.Range(0, 1000));
+            return Shared.NoName;
         }
     }
 
@@ -83,19 +82,29 @@ public static class ProfileValues
         return 0;
     }
 
-    /// <summary>Back to the empty start state, with new value holders (earlier subscribers are dropped).</summary>
-    public static void ResetForTests()
+    /// <summary>What one engine host holds of this type's state; a new host starts clean.</summary>
+    private sealed class HostFields
     {
-        Shards = new List<UserShard>();
-        _noName = null;
-        Name = new ReactiveParameter<string?>(null);
-        Level = new ReactiveParameter<int>(0);
-        Exp = new ReactiveParameter<int>(0);
-        SoftCurrencyCount = new ReactiveParameter<int>(0);
-        HardCurrencyCount = new ReactiveParameter<int>(0);
-        Keys = new ReactiveParameter<int>(0);
-        MatchPoints = new ReactiveParameter<int>(0);
-        TotalBattlesCount = new ReactiveParameter<int>(0);
-        Division = new ReactiveParameter<int>(0);
+        public string? NoName;
+
+        public readonly List<UserShard> Shards = new List<UserShard>();
+
+        public readonly ReactiveParameter<string?> Name = new ReactiveParameter<string?>(null);
+
+        public readonly ReactiveParameter<int> Level = new ReactiveParameter<int>(0);
+
+        public readonly ReactiveParameter<int> Exp = new ReactiveParameter<int>(0);
+
+        public readonly ReactiveParameter<int> SoftCurrencyCount = new ReactiveParameter<int>(0);
+
+        public readonly ReactiveParameter<int> HardCurrencyCount = new ReactiveParameter<int>(0);
+
+        public readonly ReactiveParameter<int> Keys = new ReactiveParameter<int>(0);
+
+        public readonly ReactiveParameter<int> MatchPoints = new ReactiveParameter<int>(0);
+
+        public readonly ReactiveParameter<int> TotalBattlesCount = new ReactiveParameter<int>(0);
+
+        public readonly ReactiveParameter<int> Division = new ReactiveParameter<int>(0);
     }
 }

@@ -1,4 +1,5 @@
 using Engine;
+using Game.Core.Patterns;
 
 namespace Game.Core.Prefs;
 
@@ -7,19 +8,31 @@ public class QualityEffectsController : Behaviour
 {
     private static readonly Action<int> Empty = static _ => { };
 
-    public static QualityLevel currentQualityLevel { get; set; } = QualityLevel.Low;
+    private static HostFields Shared => HostState<HostFields>.Current;
+
+    public static QualityLevel currentQualityLevel
+    {
+        get => Shared.currentQualityLevel;
+        set => Shared.currentQualityLevel = value;
+    }
 
     /// <summary>Raised with the new level; never empty.</summary>
-    public static event Action<int> OnChangeEffectsQuality = Empty;
+    public static event Action<int> OnChangeEffectsQuality
+    {
+        add => AtomicDelegate.Add(ref Shared.OnChangeEffectsQuality, value);
+        remove => AtomicDelegate.Remove(ref Shared.OnChangeEffectsQuality, value);
+    }
 
-    public static void ChangeEffectsQuality(int level) => OnChangeEffectsQuality(level);
+    public static void ChangeEffectsQuality(int level) => Shared.OnChangeEffectsQuality?.Invoke(level);
 
     /// <summary>Anisotropic filtering is on by default for the two higher levels.</summary>
     public static bool GetDefaultAnisotropicFiltering() => currentQualityLevel is QualityLevel.Hight or QualityLevel.VeryHight;
 
-    public static void ResetForTests()
+    /// <summary>What one engine host holds of this type's state; a new host starts clean.</summary>
+    private sealed class HostFields
     {
-        currentQualityLevel = QualityLevel.Low;
-        OnChangeEffectsQuality = Empty;
+        public QualityLevel currentQualityLevel = QualityLevel.Low;
+
+        public Action<int>? OnChangeEffectsQuality = Empty;
     }
 }

@@ -1,3 +1,5 @@
+using Game.Core.Patterns;
+
 namespace Game.Core.Prefs;
 
 /// <summary>
@@ -6,8 +8,14 @@ namespace Game.Core.Prefs;
 /// </summary>
 public class ScreenKeyboard
 {
+    private static HostFields Shared => HostState<HostFields>.Current;
+
     /// <summary>Opens a single-line, plain keyboard with the initial text and the character limit; null when there is none.</summary>
-    public static Func<string, int, ScreenKeyboard?>? Opener { get; set; }
+    public static Func<string, int, ScreenKeyboard?>? Opener
+    {
+        get => Shared.Opener;
+        set => Shared.Opener = value;
+    }
 
     public bool Active { get; set; } = true;
 
@@ -15,5 +23,9 @@ public class ScreenKeyboard
 
     public ScreenKeyboardStatus Status { get; set; } = ScreenKeyboardStatus.Visible;
 
-    public static void ResetForTests() => Opener = null;
+    /// <summary>What one engine host holds of this type's state; a new host starts clean.</summary>
+    private sealed class HostFields
+    {
+        public Func<string, int, ScreenKeyboard?>? Opener;
+    }
 }

@@ -8,42 +8,98 @@ namespace Game.Core.Prefs;
 /// </summary>
 public sealed class SettingsController : SingletonBehavior<SettingsController>
 {
-    private static readonly List<ISettingEntry> EntryList = new();
+    private static HostFields Shared => HostState<HostFields>.Current;
 
-    public static IReadOnlyList<ISettingEntry> Entries => EntryList;
+    public static IReadOnlyList<ISettingEntry> Entries => Shared.EntryList;
 
-    public static SensitivitySetting? Sensitivity { get; set; }
+    public static SensitivitySetting? Sensitivity
+    {
+        get => Shared.Sensitivity;
+        set => Shared.Sensitivity = value;
+    }
 
-    public static SoundsVolumeSetting? SoundsVolume { get; set; }
+    public static SoundsVolumeSetting? SoundsVolume
+    {
+        get => Shared.SoundsVolume;
+        set => Shared.SoundsVolume = value;
+    }
 
-    public static MusicVolumeSetting? MusicVolume { get; set; }
+    public static MusicVolumeSetting? MusicVolume
+    {
+        get => Shared.MusicVolume;
+        set => Shared.MusicVolume = value;
+    }
 
-    public static ScreenResolutionSetting? ScreenResolution { get; set; }
+    public static ScreenResolutionSetting? ScreenResolution
+    {
+        get => Shared.ScreenResolution;
+        set => Shared.ScreenResolution = value;
+    }
 
-    public static HideJoystickSetting? HideJoystick { get; set; }
+    public static HideJoystickSetting? HideJoystick
+    {
+        get => Shared.HideJoystick;
+        set => Shared.HideJoystick = value;
+    }
 
-    public static AutoShootingSetting? AutoShooting { get; set; }
+    public static AutoShootingSetting? AutoShooting
+    {
+        get => Shared.AutoShooting;
+        set => Shared.AutoShooting = value;
+    }
 
-    public static AutoAimSetting? AutoAim { get; set; }
+    public static AutoAimSetting? AutoAim
+    {
+        get => Shared.AutoAim;
+        set => Shared.AutoAim = value;
+    }
 
-    public static LockFpsSetting? LockFPS { get; set; }
+    public static LockFpsSetting? LockFPS
+    {
+        get => Shared.LockFPS;
+        set => Shared.LockFPS = value;
+    }
 
-    public static EffectsQualitySetting? SettingQuality { get; set; }
+    public static EffectsQualitySetting? SettingQuality
+    {
+        get => Shared.SettingQuality;
+        set => Shared.SettingQuality = value;
+    }
 
-    public static LanguageSetting? Language { get; set; }
+    public static LanguageSetting? Language
+    {
+        get => Shared.Language;
+        set => Shared.Language = value;
+    }
 
-    public static LeftHandControlSetting? LeftHandControl { get; set; }
+    public static LeftHandControlSetting? LeftHandControl
+    {
+        get => Shared.LeftHandControl;
+        set => Shared.LeftHandControl = value;
+    }
 
-    public static SensitivityScopeSetting? SensitivityScope { get; set; }
+    public static SensitivityScopeSetting? SensitivityScope
+    {
+        get => Shared.SensitivityScope;
+        set => Shared.SensitivityScope = value;
+    }
 
-    public static ServerRegionSetting? SettingServerRegion { get; set; }
+    public static ServerRegionSetting? SettingServerRegion
+    {
+        get => Shared.SettingServerRegion;
+        set => Shared.SettingServerRegion = value;
+    }
 
-    public static SelectedTeamPowersSetting? SettingSelectedTeamPowers { get; set; }
+    public static SelectedTeamPowersSetting? SettingSelectedTeamPowers
+    {
+        get => Shared.SettingSelectedTeamPowers;
+        set => Shared.SettingSelectedTeamPowers = value;
+    }
 
     /// <summary>Creates the entries (a second call starts again from new ones) and loads them.</summary>
     public void Init()
     {
-        EntryList.Clear();
+        Shared.EntryList.Clear();
         Sensitivity = Add(new SensitivitySetting());
         SoundsVolume = Add(new SoundsVolumeSetting());
         MusicVolume = Add(new MusicVolumeSetting());
@@ -64,7 +120,7 @@ public sealed class SettingsController : SingletonBehavior<SettingsController>
 
     public void SaveStartPrefs()
     {
-        foreach (var entry in EntryList)
+        foreach (var entry in Shared.EntryList)
         {
             entry.SaveStartPref();
         }
@@ -72,36 +128,50 @@ public sealed class SettingsController : SingletonBehavior<SettingsController>
 
     public void GetPrefs()
     {
-        foreach (var entry in EntryList)
+        foreach (var entry in Shared.EntryList)
         {
             entry.GetPref();
         }
     }
 
-    public static new void ResetForTests()
-    {
-        SingletonBehavior<SettingsController>.ResetForTests();
-        EntryList.Clear();
-        Sensitivity = null;
-        SoundsVolume = null;
-        MusicVolume = null;
-        ScreenResolution = null;
-        HideJoystick = null;
-        AutoShooting = null;
-        AutoAim = null;
-        LockFPS = null;
-        SettingQuality = null;
-        Language = null;
-        LeftHandControl = null;
-        SensitivityScope = null;
-        SettingServerRegion = null;
-        SettingSelectedTeamPowers = null;
-    }
-
     private static T Add<T>(T entry)
         where T : ISettingEntry
     {
-        EntryList.Add(entry);
+        Shared.EntryList.Add(entry);
         return entry;
+    }
+
+    /// <summary>What one engine host holds of this type's state; a new host starts clean.</summary>
+    private sealed class HostFields
+    {
+        public readonly List<ISettingEntry> EntryList = new();
+
+        public SensitivitySetting? Sensitivity;
+
+        public SoundsVolumeSetting? SoundsVolume;
+
+        public MusicVolumeSetting? MusicVolume;
+
+        public ScreenResolutionSetting? ScreenResolution;
+
+        public HideJoystickSetting? HideJoystick;
+
+        public AutoShootingSetting? AutoShooting;
+
+        public AutoAimSetting? AutoAim;
+
+        public LockFpsSetting? LockFPS;
+
+        public EffectsQualitySetting? SettingQuality;
+
+        public LanguageSetting? Language;
+
+        public LeftHandControlSetting? LeftHandControl;
+
+        public SensitivityScopeSetting? SensitivityScope;
+
+        public ServerRegionSetting? SettingServerRegion;
+
+        public SelectedTeamPowersSetting? SettingSelectedTeamPowers;
     }
 }

@@ -1,5 +1,6 @@
 using Engine;
 using Engine.Audio;
+using Game.Core.Patterns;
 
 namespace Game.Core.Prefs;
 
@@ -9,22 +10,20 @@ namespace Game.Core.Prefs;
 /// </summary>
 public sealed class SoundVolume : Behaviour
 {
-    private static readonly List<SoundVolume> Sounds = new();
+    private static HostFields Shared => HostState<HostFields>.Current;
 
     public float _volumeCoef = 1f;
 
-    public static IReadOnlyList<SoundVolume> AllSounds => Sounds;
+    public static IReadOnlyList<SoundVolume> AllSounds => Shared.Sounds;
 
     public AudioSource? AudioSource { get; set; }
-
-    public static void ResetForTests() => Sounds.Clear();
 
     public void UpdateSoundVolume() =>
         VolumeRules.Apply(AudioSource, SettingsController.SoundsVolume?.Value ?? 0f, _volumeCoef);
 
     public bool IsPlaying() => VolumeRules.IsPlaying(AudioSource);
 
-    protected override void Awake() => Sounds.Add(this);
+    protected override void Awake() => Shared.Sounds.Add(this);
 
     protected override void OnEnable()
     {
@@ -32,5 +31,11 @@ public sealed class SoundVolume : Behaviour
         UpdateSoundVolume();
     }
 
-    protected override void OnDestroy() => Sounds.Remove(this);
+    protected override void OnDestroy() => Shared.Sounds.Remove(this);
+
+    /// <summary>What one engine host holds of this type's state; a new host starts clean.</summary>
+    private sealed class HostFields
+    {
+        public readonly List<SoundVolume> Sounds = new();
+    }
 }

@@ -5,6 +5,7 @@ using Engine.Rendering;
 using Engine.UI;
 using Game.Characters.Cameras;
 using Game.Characters.Core;
+using Game.Core.Patterns;
 
 namespace Game.Core.Prefs;
 
@@ -19,12 +20,11 @@ public static class TargetScreenRects
     private const float EyeHeight = 1.4f;
     private const float AimHeight = 1.0f;
 
-    private static readonly Dictionary<TargetableObject, Rect> _rects = [];
-    private static readonly RaycastHit[] _hits = new RaycastHit[MaxHits];
+    private static HostFields Shared => HostState<HostFields>.Current;
 
     public static Dictionary<TargetableObject, Rect> Collect(CharacterControllerBase character, Camera camera, IEnumerable<TargetableObject> targets, float maxDistance, float viewFactor, int layerMask)
     {
-        _rects.Clear();
+        Shared._rects.Clear();
         var self = character.Transform;
         if (targets is IReadOnlyList<TargetableObject> list)
         {
@@ -42,7 +42,7 @@ public static class TargetScreenRects
             }
         }
 
-        return _rects;
+        return Shared._rects;
     }
 
     private static void Consider(TargetableObject target, Transform self, Camera camera, float maxDistance, float viewFactor, int layerMask)
@@ -50,11 +50,9 @@ public static class TargetScreenRects
         var other = target.Transform;
         if (IsInRange(self, other, maxDistance) && IsInView(self, other, camera, viewFactor) && HasLineOfSight(self, other, maxDistance, layerMask))
         {
-            _rects[target] = target.GetScreenRect(TargetableZoneType.Body, camera);
+            Shared._rects[target] = target.GetScreenRect(TargetableZoneType.Body, camera);
         }
     }
-
-    public static void ResetForTests() => _rects.Clear();
 
     /// <summary>The target whose rectangle centre lies nearest the screen centre; the earlier one on a tie; null for none.</summary>
     public static TargetableObject? FindClosest(Dictionary<TargetableObject, Rect> rects)
@@ -102,11 +100,11 @@ public static class TargetScreenRects
         var aim = other.Position + (Vector3.UnitY * AimHeight) - origin;
         var length = aim.Length();
         var direction = length > 1e-5f ? aim / length : Vector3.Zero;
-        var count = PhysicsQuery.RaycastNonAlloc(origin, direction, _hits, maxDistance, layerMask);
+        var count = PhysicsQuery.RaycastNonAlloc(origin, direction, Shared._hits, maxDistance, layerMask);
         SortHitsByDistance(0, count - 1, count);
         for (var k = 0; k < count; k++)
         {
-            if (_hits[k].Transform is not { } hit || IsSelfOrBelow(hit, self))
+            if (Shared._hits[k].Transform is not { } hit || IsSelfOrBelow(hit, self))
             {
                 continue;
             }
@@ -128,23 +126,23 @@ public static class TargetScreenRects
             return;
         }
 
-        var pivot = _hits[middle].Distance;
+        var pivot = Shared._hits[middle].Distance;
         int i = lo, j = hi;
         do
         {
-            while (_hits[i].Distance < pivot)
+            while (Shared._hits[i].Distance < pivot)
             {
                 i++;
             }
 
-            while (pivot < _hits[j].Distance)
+            while (pivot < Shared._hits[j].Distance)
             {
                 j--;
             }
 
             if (i <= j)
             {
-                (_hits[i], _hits[j]) = (_hits[j], _hits[i]);
+                (Shared._hits[i], Shared._hits[j]) = (Shared._hits[j], Shared._hits[i]);
                 i++;
                 j--;
             }
@@ -160,5 +158,13 @@ public static class TargetScreenRects
         {
             SortHitsByDistance(i, hi, count);
         }
+    }
+
+    /// <summary>What one engine host holds of this type's state; a new host starts clean.</summary>
+    private sealed class HostFields
+    {
+        public readonly Dictionary<TargetableObject, Rect> _rects = [];
+
+        public readonly RaycastHit[] _hits = new RaycastHit[MaxHits];
     }
 }

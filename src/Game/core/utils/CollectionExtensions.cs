@@ -1,5 +1,6 @@
 using Engine.Logging;
 using Engine.Maths;
+using Game.Core.Patterns;
 
 namespace Game.Core.Utils;
 
@@ -9,13 +10,13 @@ namespace Game.Core.Utils;
 /// </summary>
 public static class CollectionExtensions
 {
-    private static Random _generator = new();
+    private static HostFields Shared => HostState<HostFields>.Current;
 
     /// <summary>The class's own generator; tests may install a scripted one.</summary>
     internal static Random Generator
     {
-        get => _generator;
-        set => _generator = value;
+        get => Shared.Generator;
+        set => Shared.Generator = value;
     }
 
     public static bool IsEmpty<T>(this ICollection<T>? collection) => collection is null || collection.Count == 0;
@@ -28,7 +29,7 @@ public static class CollectionExtensions
         var n = list.Count;
         while (n > 1)
         {
-            var k = _generator.Next(n);
+            var k = Shared.Generator.Next(n);
             n--;
             (list[k], list[n]) = (list[n], list[k]);
         }
@@ -70,5 +71,9 @@ public static class CollectionExtensions
         return array[generator.Range(0, array.Length)];
     }
 
-    public static void ResetForTests() => _generator = new Random();
+    /// <summary>What one engine host holds of this type's state; a new host starts clean.</summary>
+    private sealed class HostFields
+    {
+        public Random Generator = new();
+    }
 }

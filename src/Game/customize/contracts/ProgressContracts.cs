@@ -5,6 +5,7 @@ using Engine.UI;
 using Game.Contracts.Records;
 using Game.Core.Config;
 using Game.Core.Data;
+using Game.Core.Patterns;
 using Game.Data;
 using Game.Server.Api;
 using Game.Shop.Chests;
@@ -36,14 +37,24 @@ public sealed class ProgressContracts : Behaviour
     [NonSerialized]
     private TaskHandle? _fill;
 
+    private static HostFields Shared => HostState<HostFields>.Current;
+
     /// <summary>The number of the user's current step; 0 until the first load.</summary>
-    public static int CurrentNumber { get; private set; }
+    public static int CurrentNumber
+    {
+        get => Shared.CurrentNumber;
+        private set => Shared.CurrentNumber = value;
+    }
 
     /// <summary>One entry per step of the contract-progress catalog, in catalog order.</summary>
-    public static List<ContractSlotInfo> SlotInfos { get; } = new();
+    public static List<ContractSlotInfo> SlotInfos => Shared.SlotInfos;
 
     /// <summary>Raised after each applied load.</summary>
-    public static event Action? DataUpdated;
+    public static event Action? DataUpdated
+    {
+        add => AtomicDelegate.Add(ref Shared.DataUpdated, value);
+        remove => AtomicDelegate.Remove(ref Shared.DataUpdated, value);
+    }
 
     /// <summary>The slot widgets made so far, reused by number across rebuilds.</summary>
     public IReadOnlyList<ProgressSlotContracts> Slots => _slots;
@@ -78,7 +89,7 @@ public sealed class ProgressContracts : Behaviour
             }
         }
 
-        DataUpdated?.Invoke();
+        Shared.DataUpdated?.Invoke();
         callback?.Invoke();
     }
 
@@ -175,16 +186,9 @@ public sealed class ProgressContracts : Behaviour
         LoadData(OnDataUpdated);
     }
 
-    public static void ResetForTests()
-    {
-        CurrentNumber = 0;
-        SlotInfos.Clear();
-        DataUpdated = null;
-    }
+    protected override void Awake() => Shared.DataUpdated += OnDataUpdated;
 
-    protected override void Awake() => DataUpdated += OnDataUpdated;
-
-    protected override void OnDestroy() => DataUpdated -= OnDataUpdated;
+    protected override void OnDestroy() => Shared.DataUpdated -= OnDataUpdated;
 
     private void OnDataUpdated()
     {
@@ -229,5 +233,15 @@ public sealed class ProgressContracts : Behaviour
         }
 
         _fill = null;
+    }
+
+    /// <summary>What one engine host holds of this type's state; a new host starts clean.</summary>
+    private sealed class HostFields
+    {
+        public int CurrentNumber;
+
+        public readonly List<ContractSlotInfo> SlotInfos = new();
+
+        public Action? DataUpdated;
     }
 }

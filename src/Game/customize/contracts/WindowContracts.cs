@@ -12,7 +12,7 @@ namespace Game.Customize.Contracts;
 /// </summary>
 public sealed class WindowContracts : WindowBaseWithParameters<ContractsWindowParameters>
 {
-    private static Action<bool>? _onWindowEnable = static _ => { };
+    private static HostFields Shared => HostState<HostFields>.Current;
 
     public TabsControllerContracts? _tabs;
     public PanelMissions? _mainMissions;
@@ -25,12 +25,16 @@ public sealed class WindowContracts : WindowBaseWithParameters<ContractsWindowPa
     private ContractsTabCategory _tab;
 
     /// <summary>The page last selected, kept while the process runs.</summary>
-    public static ContractsTabCategory LastSelectedTab { get; private set; }
+    public static ContractsTabCategory LastSelectedTab
+    {
+        get => Shared.LastSelectedTab;
+        private set => Shared.LastSelectedTab = value;
+    }
 
     public static event Action<bool> OnWindowEnable
     {
-        add => AtomicDelegate.Add(ref _onWindowEnable, value);
-        remove => AtomicDelegate.Remove(ref _onWindowEnable, value);
+        add => AtomicDelegate.Add(ref Shared.OnWindowEnable, value);
+        remove => AtomicDelegate.Remove(ref Shared.OnWindowEnable, value);
     }
 
     public override WindowType Type => WindowType.Contracts;
@@ -60,7 +64,7 @@ public sealed class WindowContracts : WindowBaseWithParameters<ContractsWindowPa
     public override void Show()
     {
         base.Show();
-        _onWindowEnable?.Invoke(true);
+        Shared.OnWindowEnable?.Invoke(true);
 
         // The menu loads the contract on arrival; a window opened before that answer (or after a failed one) asks itself.
         if (ProgressContracts.SlotInfos.Count == 0)
@@ -86,7 +90,7 @@ public sealed class WindowContracts : WindowBaseWithParameters<ContractsWindowPa
     public override void Close()
     {
         _tab = ContractsTabCategory.Undefined;
-        _onWindowEnable?.Invoke(false);
+        Shared.OnWindowEnable?.Invoke(false);
         base.Close();
     }
 
@@ -99,11 +103,13 @@ public sealed class WindowContracts : WindowBaseWithParameters<ContractsWindowPa
         LastSelectedTab = tab.Category;
     }
 
-    public static void RaiseWindowEnable(bool shown) => _onWindowEnable?.Invoke(shown);
+    public static void RaiseWindowEnable(bool shown) => Shared.OnWindowEnable?.Invoke(shown);
 
-    internal static void ResetForTests()
+    /// <summary>What one engine host holds of this type's state; a new host starts clean.</summary>
+    private sealed class HostFields
     {
-        _onWindowEnable = static _ => { };
-        LastSelectedTab = ContractsTabCategory.Undefined;
+        public Action<bool>? OnWindowEnable = static _ => { };
+
+        public ContractsTabCategory LastSelectedTab;
     }
 }

@@ -1,6 +1,7 @@
 using Engine;
 using Engine.UI;
 using Game.Characters.Body;
+using Game.Core.Patterns;
 using Game.Shop.Stage;
 
 namespace Game.Customize.Pets;
@@ -19,9 +20,13 @@ public sealed class PetControlUI : Behaviour
     public Button? _rotateLeftButton;
     public Button? _rotateRightButton;
 
-    public static AnimatorManager? PetAnimator { get; private set; }
+    private static HostFields Shared => HostState<HostFields>.Current;
 
-    internal static void ResetForTests() => PetAnimator = null;
+    public static AnimatorManager? PetAnimator
+    {
+        get => Shared.PetAnimator;
+        private set => Shared.PetAnimator = value;
+    }
 
     /// <summary>Takes the first animator under the pet stand's turning object.</summary>
     public void Init() =>
@@ -57,5 +62,11 @@ public sealed class PetControlUI : Behaviour
 
         animator.SetAbilityIndexParameter(index);
         animator.SetAbilityChangeParameter(true);
+    }
+
+    /// <summary>What one engine host holds of this type's state; a new host starts clean.</summary>
+    private sealed class HostFields
+    {
+        public AnimatorManager? PetAnimator;
     }
 }

@@ -1,6 +1,7 @@
 using Engine.Rendering;
 using Game.Contracts.Records;
 using Game.Core.Data;
+using Game.Core.Patterns;
 using Game.Data;
 
 namespace Game.Customize.Skins;
@@ -16,10 +17,10 @@ public static class SkinIconMaterials
     public const string HueProperty = "_HUE";
     public const string SaturationProperty = "_Saturation";
 
-    private static readonly Dictionary<(short SkinId, float Hue, float Saturation), Material> Cache = [];
+    private static HostFields Shared => HostState<HostFields>.Current;
 
     /// <summary>Materials made so far; one per skin and tint.</summary>
-    public static int Count => Cache.Count;
+    public static int Count => Shared.Cache.Count;
 
     /// <summary>
     /// The material of an owned skin with a tint of both values, not both 0; none for every other skin (the icon then
@@ -35,16 +36,14 @@ public static class SkinIconMaterials
         }
 
         var key = (skin.Id, hue, saturation);
-        if (!Cache.TryGetValue(key, out var material))
+        if (!Shared.Cache.TryGetValue(key, out var material))
         {
             material = Create(skin, hue, saturation);
-            Cache[key] = material;
+            Shared.Cache[key] = material;
         }
 
         return material;
     }
-
-    internal static void ResetForTests() => Cache.Clear();
 
     private static Material Create(CharacterSkin skin, float hue, float saturation)
     {
@@ -58,5 +57,11 @@ public static class SkinIconMaterials
         material.SetFloat(HueProperty, hue);
         material.SetFloat(SaturationProperty, saturation);
         return material;
+    }
+
+    /// <summary>What one engine host holds of this type's state; a new host starts clean.</summary>
+    private sealed class HostFields
+    {
+        public readonly Dictionary<(short SkinId, float Hue, float Saturation), Material> Cache = [];
     }
 }

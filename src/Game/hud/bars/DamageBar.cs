@@ -14,7 +14,7 @@ public sealed class DamageBar : Behaviour
 {
     public const float HideDelay = 1f;
 
-    private static DamageBar? _instance;
+    private static HostFields Shared => HostState<HostFields>.Current;
 
     public float _backSpeed = 1f;
     public CanvasGroup? _rootWidget;
@@ -25,7 +25,7 @@ public sealed class DamageBar : Behaviour
     [NonSerialized]
     private float _maxValue = 100f;
 
-    public static DamageBar? Instance => _instance ? _instance : null;
+    public static DamageBar? Instance => Shared.Instance ? Shared.Instance : null;
 
     public float CurrentValue { get; private set; }
 
@@ -80,11 +80,9 @@ public sealed class DamageBar : Behaviour
 
     public void Hide() => SetAlpha(0f);
 
-    internal static void ResetForTests() => _instance = null;
-
     protected override void Awake()
     {
-        _instance = this;
+        Shared.Instance = this;
         SetAlpha(0f);
     }
 
@@ -127,5 +125,11 @@ public sealed class DamageBar : Behaviour
         {
             _rootWidget.Alpha = alpha;
         }
+    }
+
+    /// <summary>What one engine host holds of this type's state; a new host starts clean.</summary>
+    private sealed class HostFields
+    {
+        public DamageBar? Instance;
     }
 }

@@ -1,5 +1,6 @@
 using System.Collections;
 using Engine;
+using Game.Core.Patterns;
 using Game.Hud.Follow;
 
 namespace Game.Hud.Buttons;
@@ -16,7 +17,13 @@ public sealed class InteractiveButtons : Behaviour
     [NonSerialized]
     private readonly List<ShownButton> _buttons = new();
 
-    public static InteractiveButtons? Instance { get; private set; }
+    private static HostFields Shared => HostState<HostFields>.Current;
+
+    public static InteractiveButtons? Instance
+    {
+        get => Shared.Instance;
+        private set => Shared.Instance = value;
+    }
 
     public IReadOnlyList<ShownButton> Buttons => _buttons;
 
@@ -60,8 +67,6 @@ public sealed class InteractiveButtons : Behaviour
         _buttons.Remove(shown);
     }
 
-    internal static void ResetForTests() => Instance = null;
-
     protected override void Awake() => Instance = this;
 
     private IEnumerator Countdown(ShownButton record)
@@ -73,5 +78,11 @@ public sealed class InteractiveButtons : Behaviour
         }
 
         RemoveButton(record);
+    }
+
+    /// <summary>What one engine host holds of this type's state; a new host starts clean.</summary>
+    private sealed class HostFields
+    {
+        public InteractiveButtons? Instance;
     }
 }

@@ -5,6 +5,7 @@ using Engine.Logging;
 using Game.Battle;
 using Game.Characters.Core;
 using Game.Core.Input;
+using Game.Core.Patterns;
 using Game.Menu;
 using Game.Social;
 using Game.UI.Widgets;
@@ -38,8 +39,14 @@ public sealed class BattleChatController : Behaviour
 
     public AudioClip? commonMessageSound;
 
+    private static HostFields Shared => HostState<HostFields>.Current;
+
     /// <summary>The controller of the current battle scene, or none.</summary>
-    public static BattleChatController? Instance { get; private set; }
+    public static BattleChatController? Instance
+    {
+        get => Shared.Instance;
+        private set => Shared.Instance = value;
+    }
 
     /// <summary>Sends a typed line, true when it went out; empty lines and lines with a forbidden word are not sent.</summary>
     public bool SendCommonMessage(string? text)
@@ -112,8 +119,6 @@ public sealed class BattleChatController : Behaviour
         messageCreator?.CreateMessage(line, BattleChatFormat.KillBackgroundColor);
     }
 
-    internal static void ResetForTests() => Instance = null;
-
     /// <summary>Cleaned as typed text is, without key markers (only kill lines carry keys), and cut to the length limit.</summary>
     internal static string Sanitize(string? text)
     {
@@ -158,4 +163,10 @@ public sealed class BattleChatController : Behaviour
     }
 
     private NetworkView? View() => GetComponent<NetworkView>();
+
+    /// <summary>What one engine host holds of this type's state; a new host starts clean.</summary>
+    private sealed class HostFields
+    {
+        public BattleChatController? Instance;
+    }
 }

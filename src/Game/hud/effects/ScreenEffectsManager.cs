@@ -13,7 +13,7 @@ namespace Game.Hud.Effects;
 /// </summary>
 public sealed class ScreenEffectsManager : Behaviour
 {
-    private static ScreenEffectsManager? _instance;
+    private static HostFields Shared => HostState<HostFields>.Current;
 
     public List<EffectGO> _effectsGO = new();
 
@@ -25,7 +25,7 @@ public sealed class ScreenEffectsManager : Behaviour
     private int _lastEffectId;
 
     /// <summary>The manager of the loaded scene; a destroyed one counts as none.</summary>
-    public static ScreenEffectsManager? Instance => _instance is { IsDestroyed: false } manager ? manager : null;
+    public static ScreenEffectsManager? Instance => Shared.Instance is { IsDestroyed: false } manager ? manager : null;
 
     /// <summary>The handles of the starts not yet stopped, in start order.</summary>
     public IReadOnlyList<EffectHandle> ActiveEffects => _activeEffects;
@@ -77,13 +77,11 @@ public sealed class ScreenEffectsManager : Behaviour
         }
     }
 
-    internal static void ResetForTests() => _instance = null;
-
     protected override void Awake()
     {
         if (Instance is null)
         {
-            _instance = this;
+            Shared.Instance = this;
         }
 
         var app = EngineHost.CurrentOrNull?.App;
@@ -145,5 +143,11 @@ public sealed class ScreenEffectsManager : Behaviour
         }
 
         return _lastEffectId;
+    }
+
+    /// <summary>What one engine host holds of this type's state; a new host starts clean.</summary>
+    private sealed class HostFields
+    {
+        public ScreenEffectsManager? Instance;
     }
 }

@@ -23,7 +23,13 @@ public sealed class ShowBloodyAngle : Behaviour
 
     private readonly List<BloodIndicator> _indicators = [];
 
-    public static ShowBloodyAngle? Instance { get; private set; }
+    private static HostFields Shared => HostState<HostFields>.Current;
+
+    public static ShowBloodyAngle? Instance
+    {
+        get => Shared.Instance;
+        private set => Shared.Instance = value;
+    }
 
     /// <summary>The marks shown, oldest first.</summary>
     public IReadOnlyList<BloodIndicator> Indicators => _indicators;
@@ -57,8 +63,6 @@ public sealed class ShowBloodyAngle : Behaviour
 
         _indicators.Add(new BloodIndicator(free.Transform, attacker.Transform.Position));
     }
-
-    internal static void ResetForTests() => Instance = null;
 
     protected override void Awake()
     {
@@ -143,4 +147,10 @@ public sealed class ShowBloodyAngle : Behaviour
     }
 
     private void OnLocalPlayerDamaged(DamageInfo damage) => StartBlood(damage.DamageDealer?.GetCharacterController()?.SceneObject);
+
+    /// <summary>What one engine host holds of this type's state; a new host starts clean.</summary>
+    private sealed class HostFields
+    {
+        public ShowBloodyAngle? Instance;
+    }
 }

@@ -36,7 +36,13 @@ public sealed class VictimIndicator : Behaviour
     private IndicatorLine[] _lines = [];
     private bool _busy;
 
-    public static VictimIndicator? Instance { get; private set; }
+    private static HostFields Shared => HostState<HostFields>.Current;
+
+    public static VictimIndicator? Instance
+    {
+        get => Shared.Instance;
+        private set => Shared.Instance = value;
+    }
 
     public bool IsBusy => _busy;
 
@@ -58,8 +64,6 @@ public sealed class VictimIndicator : Behaviour
 
         ShowBanner(player, pointsEarned);
     }
-
-    internal static void ResetForTests() => Instance = null;
 
     protected override void Start()
     {
@@ -159,5 +163,11 @@ public sealed class VictimIndicator : Behaviour
         while (t > 0f);
 
         label.Transform.LocalPosition = new Vector3(line.StartPosition.X, line.StartPosition.Y, 0f);
+    }
+
+    /// <summary>What one engine host holds of this type's state; a new host starts clean.</summary>
+    private sealed class HostFields
+    {
+        public VictimIndicator? Instance;
     }
 }

@@ -19,11 +19,9 @@ public sealed class UIFollowTargetController : UIFollowTargetControllerBase
     public const float CapturePointScale = 1.75f;
     public const string TemplateFolder = "UI/Indicators/";
 
-    private static HashSet<int> _cancelledBeforeCreation = new();
-    private static UIFollowTargetController? _instance;
-    private static int _lastId;
+    private static HostFields Shared => HostState<HostFields>.Current;
 
-    public static new UIFollowTargetController? Instance => _instance ? _instance : null;
+    public static new UIFollowTargetController? Instance => Shared.Instance ? Shared.Instance : null;
 
     /// <summary>The template path of a kind, none for a value outside the kinds.</summary>
     public static string? TemplatePath(FollowObjectType type) => type switch
@@ -52,7 +50,7 @@ public sealed class UIFollowTargetController : UIFollowTargetControllerBase
 
     public static int CreateCustomObject(string? path, float scale, Transform? target, params object?[] args)
     {
-        var id = ++_lastId;
+        var id = ++Shared.LastId;
         if (Instance is { } controller)
         {
             controller.Create(path, scale, target, args, id);
@@ -75,7 +73,7 @@ public sealed class UIFollowTargetController : UIFollowTargetControllerBase
 
         if (Instance is not { } controller || controller.Find(id) is not { } element)
         {
-            _cancelledBeforeCreation.Add(id);
+            Shared.CancelledBeforeCreation.Add(id);
             return;
         }
 
@@ -102,17 +100,10 @@ public sealed class UIFollowTargetController : UIFollowTargetControllerBase
     /// <summary>Switches the element's whole object on or off without releasing it.</summary>
     public static void SetActiveUIFollowObject(int id, bool active) => Instance?.Find(id)?.SceneObject.SetActive(active);
 
-    internal static new void ResetForTests()
-    {
-        _instance = null;
-        _lastId = 0;
-        _cancelledBeforeCreation = new();
-    }
-
     protected override void OnCreated()
     {
         base.OnCreated();
-        _instance = this;
+        Shared.Instance = this;
         FollowTemplates.RegisterMissing(EngineHost.Current.Resources);
         GameEvents.AddMatchFinished(ReleaseAll);
     }
@@ -120,9 +111,9 @@ public sealed class UIFollowTargetController : UIFollowTargetControllerBase
     protected override void OnDestroy()
     {
         GameEvents.RemoveMatchFinished(ReleaseAll);
-        if (_instance == this)
+        if (Shared.Instance == this)
         {
-            _instance = null;
+            Shared.Instance = null;
         }
     }
 
@@ -136,7 +127,7 @@ public sealed class UIFollowTargetController : UIFollowTargetControllerBase
             yield return null;
         }
 
-        if (!_cancelledBeforeCreation.Remove(id))
+        if (!Shared.CancelledBeforeCreation.Remove(id))
         {
             Instance!.Create(path, scale, target, args, id);
         }
@@ -195,5 +186,15 @@ public sealed class UIFollowTargetController : UIFollowTargetControllerBase
         {
             RemoveCreatedUIFollowObject(Targets[0]);
         }
+    }
+
+    /// <summary>What one engine host holds of this type's state; a new host starts clean.</summary>
+    private sealed class HostFields
+    {
+        public HashSet<int> CancelledBeforeCreation = new();
+
+        public UIFollowTargetController? Instance;
+
+        public int LastId;
     }
 }

@@ -3,6 +3,7 @@ using Engine;
 using Engine.UI;
 using Game.Characters;
 using Game.Core.Config;
+using Game.Core.Patterns;
 using Game.Core.Utils;
 using Game.Data;
 
@@ -31,7 +32,13 @@ public sealed class MinimapController : Behaviour
     private readonly Dictionary<MinimapBaseObject, MinimapBasePoint> _points = [];
     private readonly List<MinimapBasePoint> _pointList = [];
 
-    public static MinimapController? Instance { get; private set; }
+    private static HostFields Shared => HostState<HostFields>.Current;
+
+    public static MinimapController? Instance
+    {
+        get => Shared.Instance;
+        private set => Shared.Instance = value;
+    }
 
     public float Scale => scale;
 
@@ -83,8 +90,6 @@ public sealed class MinimapController : Behaviour
             point.SetActivePoint(active);
         }
     }
-
-    internal static void ResetForTests() => Instance = null;
 
     protected override void Awake() => Instance = this;
 
@@ -172,5 +177,11 @@ public sealed class MinimapController : Behaviour
         {
             _pointList[i].Transform.SetAsLastSibling();
         }
+    }
+
+    /// <summary>What one engine host holds of this type's state; a new host starts clean.</summary>
+    private sealed class HostFields
+    {
+        public MinimapController? Instance;
     }
 }

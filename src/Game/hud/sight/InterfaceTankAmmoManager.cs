@@ -1,5 +1,6 @@
 using Engine;
 using Engine.UI;
+using Game.Core.Patterns;
 
 namespace Game.Hud.Sight;
 
@@ -8,7 +9,13 @@ public sealed class InterfaceTankAmmoManager : Behaviour
 {
     public TextLabel? textAmmo;
 
-    public static InterfaceTankAmmoManager? Instance { get; private set; }
+    private static HostFields Shared => HostState<HostFields>.Current;
+
+    public static InterfaceTankAmmoManager? Instance
+    {
+        get => Shared.Instance;
+        private set => Shared.Instance = value;
+    }
 
     public void SetAmmoDisplay(string text)
     {
@@ -18,7 +25,11 @@ public sealed class InterfaceTankAmmoManager : Behaviour
         }
     }
 
-    internal static void ResetForTests() => Instance = null;
-
     protected override void Awake() => Instance = this;
+
+    /// <summary>What one engine host holds of this type's state; a new host starts clean.</summary>
+    private sealed class HostFields
+    {
+        public InterfaceTankAmmoManager? Instance;
+    }
 }

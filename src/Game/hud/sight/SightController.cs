@@ -47,8 +47,14 @@ public sealed class SightController : Behaviour
         Tank = 3,
     }
 
+    private static HostFields Shared => HostState<HostFields>.Current;
+
     /// <summary>The sight of the battle interface; kept after the sight is destroyed.</summary>
-    public static SightController? Instance { get; private set; }
+    public static SightController? Instance
+    {
+        get => Shared.Instance;
+        private set => Shared.Instance = value;
+    }
 
     /// <summary>The reticle that size, loading, hit and kill calls reach; none before the first firearm.</summary>
     public WeaponReticle? Current { get; private set; }
@@ -113,8 +119,6 @@ public sealed class SightController : Behaviour
     public void OnArmorDestruction(VirtualPlayer player)
     {
     }
-
-    internal static void ResetForTests() => Instance = null;
 
     /// <summary>Selects a reticle as a held firearm does, for tests that hold no firearm.</summary>
     internal WeaponReticle? SelectForTests(ReticleType type) => Current = SetReticle(type);
@@ -191,5 +195,11 @@ public sealed class SightController : Behaviour
         Hit(isCritical);
         InterfaceSoundController.instance?.PlaySound(isCritical ? _criticalHitSound : _hitSound, 1f);
         _hitRoutine = null;
+    }
+
+    /// <summary>What one engine host holds of this type's state; a new host starts clean.</summary>
+    private sealed class HostFields
+    {
+        public SightController? Instance;
     }
 }

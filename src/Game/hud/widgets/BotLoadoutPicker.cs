@@ -1,4 +1,5 @@
 using Game.Contracts.Records;
+using Game.Core.Patterns;
 using Game.Core.Utils;
 using Game.Data;
 
@@ -11,16 +12,14 @@ namespace Game.Hud.Widgets;
 /// </summary>
 public static class BotLoadoutPicker
 {
-    private static readonly WeaponSlot[] Slots = [WeaponSlot.Primary, WeaponSlot.Secondary, WeaponSlot.Melee];
-    private static readonly List<WeaponLevel> _levelBuffer = [];
-    private static Dictionary<WeaponSlot, List<Weapon>>? _weaponsBySlot;
+    private static HostFields Shared => HostState<HostFields>.Current;
 
     public static BotItemSet Pick(BotRule rule) => Pick(rule.MinWeaponLevel, rule.MaxWeaponLevel);
 
     public static BotItemSet Pick(int minLevel, int maxLevel)
     {
         var items = new List<MainWeaponData?>(5);
-        foreach (var slot in Slots)
+        foreach (var slot in Shared.Slots)
         {
             items.Add(PickWeapon(slot, minLevel, maxLevel));
         }
@@ -30,15 +29,9 @@ public static class BotLoadoutPicker
         return new BotItemSet(items, 0);
     }
 
-    internal static void ResetForTests()
-    {
-        _levelBuffer.Clear();
-        _weaponsBySlot = null;
-    }
-
     private static MainWeaponData? PickWeapon(WeaponSlot slot, int minLevel, int maxLevel)
     {
-        _levelBuffer.Clear();
+        Shared._levelBuffer.Clear();
         foreach (var weapon in WeaponsOf(slot))
         {
             if (!weapon.IsAvailableForBots)
@@ -50,22 +43,22 @@ public static class BotLoadoutPicker
             {
                 if (level.UnlockLevel >= minLevel && level.UnlockLevel <= maxLevel)
                 {
-                    _levelBuffer.Add(level);
+                    Shared._levelBuffer.Add(level);
                 }
             }
         }
 
-        if (_levelBuffer.Count == 0)
+        if (Shared._levelBuffer.Count == 0)
         {
-            _levelBuffer.AddRange(DataRegistry.Weapons?.GetWeapon(FallbackWeaponId(slot))?.Levels ?? []);
+            Shared._levelBuffer.AddRange(DataRegistry.Weapons?.GetWeapon(FallbackWeaponId(slot))?.Levels ?? []);
         }
 
-        if (_levelBuffer.Count == 0)
+        if (Shared._levelBuffer.Count == 0)
         {
             return null;
         }
 
-        var picked = _levelBuffer.GetRandomElement();
+        var picked = Shared._levelBuffer.GetRandomElement();
         return new MainWeaponData(picked.WeaponId, picked.Number);
     }
 
@@ -79,15 +72,15 @@ public static class BotLoadoutPicker
 
     private static List<Weapon> WeaponsOf(WeaponSlot slot)
     {
-        if (_weaponsBySlot is null)
+        if (Shared.WeaponsBySlot is null)
         {
             var all = DataRegistry.Weapons?.Items ?? [];
-            _weaponsBySlot = Slots.ToDictionary(
+            Shared.WeaponsBySlot = Shared.Slots.ToDictionary(
                 s => s,
                 s => all.Where(w => w.Slot == s && w.Type != WeaponType.SniperRifle).ToList());
         }
 
-        return _weaponsBySlot.TryGetValue(slot, out var weapons) ? weapons : [];
+        return Shared.WeaponsBySlot.TryGetValue(slot, out var weapons) ? weapons : [];
     }
 
     private static MainWeaponData? PickConsumable<TItem>(IEnumerable<TItem>? items)
@@ -95,5 +88,15 @@ public static class BotLoadoutPicker
     {
         var fitting = (items ?? []).Where(c => c.IsAvailableForBots).ToList();
         return fitting.Count == 0 ? null : new MainWeaponData(fitting.GetRandomElement().Id, 1);
+    }
+
+    /// <summary>What one engine host holds of this type's state; a new host starts clean.</summary>
+    private sealed class HostFields
+    {
+        public readonly WeaponSlot[] Slots = [WeaponSlot.Primary, WeaponSlot.Secondary, WeaponSlot.Melee];
+
+        public readonly List<WeaponLevel> _levelBuffer = [];
+
+        public Dictionary<WeaponSlot, List<Weapon>>? WeaponsBySlot;
     }
 }

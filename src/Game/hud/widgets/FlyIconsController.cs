@@ -3,6 +3,7 @@ using Engine;
 using Engine.UI;
 using Game.Contracts.Records;
 using Game.Core.Data;
+using Game.Core.Patterns;
 using Game.Core.Utils;
 
 namespace Game.Hud.Widgets;
@@ -20,9 +21,13 @@ public sealed class FlyIconsController : Behaviour
     public Transform? _flyIconContainer;
     public Transform? _flyIconPool;
 
-    public static FlyIconsController? Instance { get; private set; }
+    private static HostFields Shared => HostState<HostFields>.Current;
 
-    internal static void ResetForTests() => Instance = null;
+    public static FlyIconsController? Instance
+    {
+        get => Shared.Instance;
+        private set => Shared.Instance = value;
+    }
 
     public void FlyToInventory(Vector3 start, Vector3 goal, Sprite? picture, Action? finish) => Fly(start, goal, picture, ItemIconScale, finish);
 
@@ -80,5 +85,11 @@ public sealed class FlyIconsController : Behaviour
         var copy = Instantiate(_flyIconTemplate);
         copy.SetActive(true);
         return copy.GetComponent<FlyIcon>();
+    }
+
+    /// <summary>What one engine host holds of this type's state; a new host starts clean.</summary>
+    private sealed class HostFields
+    {
+        public FlyIconsController? Instance;
     }
 }

@@ -26,9 +26,9 @@ namespace Game.Hud.Widgets;
 public class PetPanel : Behaviour
 {
     public const string PortraitFolder = "Pets/Portrait/";
-    public static readonly Color DeadColor = new(1f, 1f, 1f, 0.5f);
+    private static HostFields Shared => HostState<HostFields>.Current;
 
-    private static PetPanel? _instance;
+    public static Color DeadColor => Shared.DeadColor;
 
     public SceneObject? _petPanel;
     public TextLabel? _nickname;
@@ -51,7 +51,7 @@ public class PetPanel : Behaviour
     private PetController? _subscribedPet;
 
     /// <summary>The panel of the loaded battle interface.</summary>
-    public static PetPanel? Instance => _instance is { IsDestroyed: false } panel ? panel : null;
+    public static PetPanel? Instance => Shared.Instance is { IsDestroyed: false } panel ? panel : null;
 
     public UltaButton? UltaButton => _ultaButton;
 
@@ -94,11 +94,9 @@ public class PetPanel : Behaviour
         Pet?.Rebirth();
     }
 
-    internal static void ResetForTests() => _instance = null;
-
     protected override void Awake()
     {
-        _instance = this;
+        Shared.Instance = this;
         _petPanel?.SetActive(false);
     }
 
@@ -206,5 +204,13 @@ public class PetPanel : Behaviour
         {
             _devotion.SetDevotionChange(_userPet?.Devotion ?? 0, true);
         }
+    }
+
+    /// <summary>What one engine host holds of this type's state; a new host starts clean.</summary>
+    private sealed class HostFields
+    {
+        public readonly Color DeadColor = new(1f, 1f, 1f, 0.5f);
+
+        public PetPanel? Instance;
     }
 }

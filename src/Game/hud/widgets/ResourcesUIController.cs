@@ -5,6 +5,7 @@ using Engine.UI;
 using Game.Battle;
 using Game.Contracts.Records;
 using Game.Core.Data;
+using Game.Core.Patterns;
 using Game.Core.Pools;
 using Game.Core.Utils;
 
@@ -36,11 +37,15 @@ public sealed class ResourcesUIController : Behaviour
     [NonSerialized]
     private Tweener? _scale;
 
-    public static ResourcesUIController? Instance { get; private set; }
+    private static HostFields Shared => HostState<HostFields>.Current;
+
+    public static ResourcesUIController? Instance
+    {
+        get => Shared.Instance;
+        private set => Shared.Instance = value;
+    }
 
     public IReadOnlyList<ResourceSlot> Slots => _slots;
-
-    internal static void ResetForTests() => Instance = null;
 
     /// <summary>A resource icon flies from the world point to the type's slot, which bounces up on arrival.</summary>
     public void AddResource(ResType type, Vector3 start)
@@ -156,5 +161,11 @@ public sealed class ResourcesUIController : Behaviour
         var fromScale = moving.LocalScale.X;
         _move = CoroutineTween.TweenVector3(this, 0f, time, from, position, true, p => moving.LocalPosition = p);
         _scale = CoroutineTween.TweenFloat(this, 0f, time, fromScale, scale, true, s => moving.LocalScale = new Vector3(s));
+    }
+
+    /// <summary>What one engine host holds of this type's state; a new host starts clean.</summary>
+    private sealed class HostFields
+    {
+        public ResourcesUIController? Instance;
     }
 }

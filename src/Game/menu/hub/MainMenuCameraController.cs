@@ -1,5 +1,6 @@
 using Engine;
 using Engine.Rendering;
+using Game.Core.Patterns;
 using Game.Core.Pools;
 
 namespace Game.Menu.Hub;
@@ -10,7 +11,7 @@ namespace Game.Menu.Hub;
 /// </summary>
 public sealed class MainMenuCameraController : Behaviour
 {
-    private static MainMenuCameraController? _instance;
+    private static HostFields Shared => HostState<HostFields>.Current;
 
     public Camera? _camera;
 
@@ -18,25 +19,23 @@ public sealed class MainMenuCameraController : Behaviour
     private Tweener? _rotationTween;
     private Tweener? _fovTween;
 
-    public static MainMenuCameraController? Instance => _instance;
+    public static MainMenuCameraController? Instance => Shared.Instance;
 
     public static void SetCameraState(CameraState state)
     {
-        if (_instance != null)
+        if (Shared.Instance != null)
         {
-            _instance.ApplyState(state);
+            Shared.Instance.ApplyState(state);
         }
     }
 
     public static void SetCameraStateSmooth(CameraState state, float duration)
     {
-        if (_instance != null)
+        if (Shared.Instance != null)
         {
-            _instance.ApplyStateSmooth(state, duration);
+            Shared.Instance.ApplyStateSmooth(state, duration);
         }
     }
-
-    public static void ResetForTests() => _instance = null;
 
     public void ApplyState(CameraState state)
     {
@@ -60,13 +59,13 @@ public sealed class MainMenuCameraController : Behaviour
         }
     }
 
-    protected override void Awake() => _instance = this;
+    protected override void Awake() => Shared.Instance = this;
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(_instance, this))
+        if (ReferenceEquals(Shared.Instance, this))
         {
-            _instance = null;
+            Shared.Instance = null;
         }
     }
 
@@ -76,5 +75,11 @@ public sealed class MainMenuCameraController : Behaviour
         _rotationTween?.Stop();
         _fovTween?.Stop();
         _positionTween = _rotationTween = _fovTween = null;
+    }
+
+    /// <summary>What one engine host holds of this type's state; a new host starts clean.</summary>
+    private sealed class HostFields
+    {
+        public MainMenuCameraController? Instance;
     }
 }

@@ -16,15 +16,14 @@ public sealed class UIFollowTargetControllerMainMenu : UIFollowTargetControllerB
     public const string NicknamePoolName = "NicknameMainMenu";
     public const string NicknamePath = "UI/Indicators/NicknameMainMenu";
 
-    private static UIFollowTargetControllerMainMenu? _mainMenu;
-    private static int _idCounter;
+    private static HostFields Shared => HostState<HostFields>.Current;
 
-    public static UIFollowTargetControllerMainMenu? MainMenu => _mainMenu;
+    public static UIFollowTargetControllerMainMenu? MainMenu => Shared.MainMenu;
 
     public static int CreateUIFollowObject(MainMenuPlateType type, Transform target, Transform parent, float scale, object[] data)
     {
-        var id = ++_idCounter;
-        if (_mainMenu != null)
+        var id = ++Shared.IdCounter;
+        if (Shared.MainMenu != null)
         {
             Create(type, target, parent, scale, data, id);
         }
@@ -36,29 +35,23 @@ public sealed class UIFollowTargetControllerMainMenu : UIFollowTargetControllerB
         return id;
     }
 
-    public static new void ResetForTests()
-    {
-        _mainMenu = null;
-        _idCounter = 0;
-    }
-
     protected override void OnCreated()
     {
         base.OnCreated();
-        _mainMenu = this;
+        Shared.MainMenu = this;
     }
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(_mainMenu, this))
+        if (ReferenceEquals(Shared.MainMenu, this))
         {
-            _mainMenu = null;
+            Shared.MainMenu = null;
         }
     }
 
     private static IEnumerator CreateWhenReady(MainMenuPlateType type, Transform target, Transform parent, float scale, object[] data, int id)
     {
-        yield return new WaitUntil(() => _mainMenu != null);
+        yield return new WaitUntil(() => Shared.MainMenu != null);
         Create(type, target, parent, scale, data, id);
     }
 
@@ -79,5 +72,13 @@ public sealed class UIFollowTargetControllerMainMenu : UIFollowTargetControllerB
         plate.ID = id;
         plate.Target = target;
         plate.Init(data);
+    }
+
+    /// <summary>What one engine host holds of this type's state; a new host starts clean.</summary>
+    private sealed class HostFields
+    {
+        public UIFollowTargetControllerMainMenu? MainMenu;
+
+        public int IdCounter;
     }
 }

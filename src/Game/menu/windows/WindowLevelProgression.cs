@@ -4,6 +4,7 @@ using Engine.UI;
 using Game.Battle;
 using Game.Contracts.Records;
 using Game.Core.Config;
+using Game.Core.Patterns;
 using Game.Core.Prefs;
 using Game.Core.Utils;
 using Game.Data;
@@ -18,7 +19,7 @@ namespace Game.Menu.Windows;
 /// </summary>
 public sealed class WindowLevelProgression : WindowBaseWithParameters<LevelProgressionParameters>
 {
-    private static Action<int>? _onLevelUp = static _ => { };
+    private static HostFields Shared => HostState<HostFields>.Current;
 
     public ScrollRect? _scrollRect;
     public RectTransform? _scrollContent;
@@ -37,8 +38,8 @@ public sealed class WindowLevelProgression : WindowBaseWithParameters<LevelProgr
 
     public static event Action<int>? OnLevelUp
     {
-        add => Game.Core.Patterns.AtomicDelegate.Add(ref _onLevelUp, value);
-        remove => Game.Core.Patterns.AtomicDelegate.Remove(ref _onLevelUp, value);
+        add => Game.Core.Patterns.AtomicDelegate.Add(ref Shared.OnLevelUp, value);
+        remove => Game.Core.Patterns.AtomicDelegate.Remove(ref Shared.OnLevelUp, value);
     }
 
     public override WindowType Type => WindowType.LevelProgression;
@@ -71,7 +72,7 @@ public sealed class WindowLevelProgression : WindowBaseWithParameters<LevelProgr
             }
 
             _levelUpWindow?.Init(level);
-            _onLevelUp?.Invoke(_currentLevel);
+            Shared.OnLevelUp?.Invoke(_currentLevel);
             key = _currentLevel - 1;
         }
 
@@ -114,8 +115,6 @@ public sealed class WindowLevelProgression : WindowBaseWithParameters<LevelProgr
             BattleSession.LeaveToMainMenu();
         }
     }
-
-    internal static void ResetForTests() => _onLevelUp = static _ => { };
 
     private void BuildLine(int experience)
     {
@@ -229,5 +228,11 @@ public sealed class WindowLevelProgression : WindowBaseWithParameters<LevelProgr
         {
             node.Fill(() => _levelUpWindow?.SceneObject.SetActive(true));
         }
+    }
+
+    /// <summary>What one engine host holds of this type's state; a new host starts clean.</summary>
+    private sealed class HostFields
+    {
+        public Action<int>? OnLevelUp = static _ => { };
     }
 }

@@ -3,6 +3,7 @@ using Engine;
 using Game.Contracts;
 using Game.Contracts.Records;
 using Game.Core.Config;
+using Game.Core.Patterns;
 using Game.Core.Prefs;
 using Game.Data;
 using Game.Server.Api;
@@ -18,20 +19,38 @@ namespace Game.Server.Profile;
 /// </summary>
 public static class UserProfile
 {
+    private static HostFields Shared => HostState<HostFields>.Current;
+
     /// <summary>The signed-in user's record; null until a profile load has stored an answer.</summary>
-    public static User? User { get; set; }
+    public static User? User
+    {
+        get => Shared.User;
+        set => Shared.User = value;
+    }
 
     /// <summary>The user's extra information; never null after <see cref="LoadAll"/>.</summary>
-    public static UserExtraInfo? ExtraInfo { get; set; }
+    public static UserExtraInfo? ExtraInfo
+    {
+        get => Shared.ExtraInfo;
+        set => Shared.ExtraInfo = value;
+    }
 
     /// <summary>Read by the main menu and the offer-wall popup; nothing in the client sets it.</summary>
-    public static bool IsFirstStart { get; set; }
+    public static bool IsFirstStart
+    {
+        get => Shared.IsFirstStart;
+        set => Shared.IsFirstStart = value;
+    }
 
     /// <summary>
     /// Whether the last <see cref="LoadAll"/> loaded every list and the equipment. A call that failed or brought no
     /// answer ends the run early with this false, so the start-up step that waits for it can fail.
     /// </summary>
-    public static bool IsLoaded { get; private set; }
+    public static bool IsLoaded
+    {
+        get => Shared.IsLoaded;
+        private set => Shared.IsLoaded = value;
+    }
 
     /// <summary>Loads the user record, then copies it into the profile values; a failed call leaves the record null.</summary>
     public static IEnumerator LoadProfile()
@@ -96,14 +115,6 @@ public static class UserProfile
         };
     }
 
-    public static void ResetForTests()
-    {
-        User = null;
-        ExtraInfo = null;
-        IsFirstStart = false;
-        IsLoaded = false;
-    }
-
     /// <summary>The list and single-record loads of <see cref="LoadAll"/>, in call order.</summary>
     private static IEnumerable<Step> ProfileLoaders()
     {
@@ -136,5 +147,17 @@ public static class UserProfile
         public static Step Of<T>(ServerFieldLoader<T> loader) => new(loader.Load, () => loader.IsLoaded, () => loader.Error, loader.ToString());
 
         public override string ToString() => Name;
+    }
+
+    /// <summary>What one engine host holds of this type's state; a new host starts clean.</summary>
+    private sealed class HostFields
+    {
+        public User? User;
+
+        public UserExtraInfo? ExtraInfo;
+
+        public bool IsFirstStart;
+
+        public bool IsLoaded;
     }
 }

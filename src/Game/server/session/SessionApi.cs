@@ -1,4 +1,5 @@
 using System.Collections;
+using Game.Core.Patterns;
 
 namespace Game.Server.Session;
 
@@ -10,44 +11,54 @@ namespace Game.Server.Session;
 /// </summary>
 public static class SessionApi
 {
-    private static SocketAdapter? _webSocket;
-    private static byte[]? _reply;
-    private static int _generation;
+    private static HostFields Shared => HostState<HostFields>.Current;
 
-    public static ConnectStatus CurrentConnectStatus { get; set; }
+    public static ConnectStatus CurrentConnectStatus
+    {
+        get => Shared.CurrentConnectStatus;
+        set => Shared.CurrentConnectStatus = value;
+    }
 
     /// <summary>The id of the last successful registration.</summary>
-    public static Guid CurrentSessionId { internal get; set; }
+    public static Guid CurrentSessionId
+    {
+        internal get => Shared.CurrentSessionId;
+        set => Shared.CurrentSessionId = value;
+    }
 
     /// <summary>What the next registration sends; the host fills it.</summary>
-    public static RequestInfo RegistrationInfo { get; set; }
+    public static RequestInfo RegistrationInfo
+    {
+        get => Shared.RegistrationInfo;
+        set => Shared.RegistrationInfo = value;
+    }
 
-    internal static SocketAdapter? WebSocket => _webSocket;
+    internal static SocketAdapter? WebSocket => Shared.WebSocket;
 
     public static void StartService() => Settings.StartCoroutine?.Invoke(Registration);
 
     /// <summary>Sends the exit message and disconnects; without a socket it does nothing.</summary>
     public static void StopService(ExitType exitStatus)
     {
-        if (_webSocket is null)
+        if (Shared.WebSocket is null)
         {
             return;
         }
 
-        _webSocket.Send(ExitStatus.WriteRequest(exitStatus));
+        Shared.WebSocket.Send(ExitStatus.WriteRequest(exitStatus));
         DisconnectService();
     }
 
     public static void DisconnectService()
     {
         CurrentConnectStatus = ConnectStatus.NotConnect;
-        if (_webSocket is { IsConnected: false })
+        if (Shared.WebSocket is { IsConnected: false })
         {
             return;
         }
 
         Settings.StopAllCoroutines?.Invoke();
-        _webSocket?.Close();
+        Shared.WebSocket?.Close();
     }
 
     /// <summary>Sends a status message when status sending is enabled and a socket exists.</summary>
@@ -55,25 +66,15 @@ public static class SessionApi
     {
         if (Settings.StatusSendEnable)
         {
-            _webSocket?.Send(Status.WriteRequest(status));
+            Shared.WebSocket?.Send(Status.WriteRequest(status));
         }
     }
 
     public static void SendPauseOnStatus() => SetStatus(Status.Pause);
 
-    internal static void ResetForTests()
-    {
-        _webSocket = null;
-        _reply = null;
-        _generation = 0;
-        CurrentConnectStatus = ConnectStatus.Unknown;
-        CurrentSessionId = Guid.Empty;
-        RegistrationInfo = default;
-    }
-
     private static IEnumerator Registration()
     {
-        var generation = ++_generation;
+        var generation = ++Shared.Generation;
         var tokenLength = RegistrationInfo.Token?.Length ?? 0;
         if (tokenLength > Session.Registration.MaxTokenLength)
         {
@@ -84,9 +85,9 @@ public static class SessionApi
             yield break;
         }
 
-        _webSocket = CreateSocket();
+        Shared.WebSocket = CreateSocket();
         CurrentConnectStatus = ConnectStatus.Connecting;
-        var socket = _webSocket;
+        var socket = Shared.WebSocket;
         if (socket is null)
         {
             Settings.Logger?.Error("webSocket is null");
@@ -116,20 +117,20 @@ public static class SessionApi
 
     private static IEnumerator ReceivingMessages(int generation)
     {
-        while (generation == _generation)
+        while (generation == Shared.Generation)
         {
             if (CurrentConnectStatus != ConnectStatus.ReceivingMessages)
             {
-                _webSocket?.Close();
+                Shared.WebSocket?.Close();
                 yield break;
             }
 
-            var polled = _webSocket;
-            _reply = polled?.Recv();
-            if (_reply is not null)
+            var polled = Shared.WebSocket;
+            Shared.Reply = polled?.Recv();
+            if (Shared.Reply is not null)
             {
-                Settings.Logger?.Info("SessionApi => ReceivingMessages : " + _reply);
-                SessionEvents.ReadEvent(_reply);
+                Settings.Logger?.Info("SessionApi => ReceivingMessages : " + Shared.Reply);
+                SessionEvents.ReadEvent(Shared.Reply);
             }
             else if (polled is not { IsConnected: true })
             {
@@ -156,5 +157,21 @@ public static class SessionApi
             Settings.Logger?.Error($"[{nameof(SessionApi)}::{nameof(CreateSocket)}] Socket not made: " + e.Message);
             return null;
         }
+    }
+
+    /// <summary>What one engine host holds of this type's state; a new host starts clean.</summary>
+    private sealed class HostFields
+    {
+        public SocketAdapter? WebSocket;
+
+        public byte[]? Reply;
+
+        public int Generation;
+
+        public ConnectStatus CurrentConnectStatus;
+
+        public Guid CurrentSessionId;
+
+        public RequestInfo RegistrationInfo;
     }
 }

@@ -123,8 +123,6 @@ public sealed class SessionController : SingletonBehaviour<SessionController>
 
     public static void LogSessionEvent(string text) => Log.Info("<color=teal>[Session] " + text + "</color>");
 
-    public static new void ResetForTests() => SingletonBehaviour<SessionController>.ResetForTests();
-
     protected override bool IsPersistent() => true;
 
     /// <summary>

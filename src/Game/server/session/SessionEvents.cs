@@ -1,4 +1,5 @@
 using Game.Contracts.Session;
+using Game.Core.Patterns;
 
 namespace Game.Server.Session;
 
@@ -7,31 +8,73 @@ public static class SessionEvents
 {
     public const int MaxFrameLength = 19;
 
+    private static HostFields Shared => HostState<HostFields>.Current;
+
     /// <summary>Raised when the registration routine finds the socket open.</summary>
-    public static event Action? OnConnectionComplete;
+    public static event Action? OnConnectionComplete
+    {
+        add => AtomicDelegate.Add(ref Shared.OnConnectionComplete, value);
+        remove => AtomicDelegate.Remove(ref Shared.OnConnectionComplete, value);
+    }
 
-    public static event Action? OnRegisterComplete;
+    public static event Action? OnRegisterComplete
+    {
+        add => AtomicDelegate.Add(ref Shared.OnRegisterComplete, value);
+        remove => AtomicDelegate.Remove(ref Shared.OnRegisterComplete, value);
+    }
 
-    public static event Action? OnRegisterFail;
+    public static event Action? OnRegisterFail
+    {
+        add => AtomicDelegate.Add(ref Shared.OnRegisterFail, value);
+        remove => AtomicDelegate.Remove(ref Shared.OnRegisterFail, value);
+    }
 
     /// <summary>Raised with the prevention kind, which the client does not interpret.</summary>
-    public static event Action<byte>? OnChatPrevention;
+    public static event Action<byte>? OnChatPrevention
+    {
+        add => AtomicDelegate.Add(ref Shared.OnChatPrevention, value);
+        remove => AtomicDelegate.Remove(ref Shared.OnChatPrevention, value);
+    }
 
-    public static event Action? OnForceKick;
+    public static event Action? OnForceKick
+    {
+        add => AtomicDelegate.Add(ref Shared.OnForceKick, value);
+        remove => AtomicDelegate.Remove(ref Shared.OnForceKick, value);
+    }
 
-    public static event Action<string>? OnFastMessage;
+    public static event Action<string>? OnFastMessage
+    {
+        add => AtomicDelegate.Add(ref Shared.OnFastMessage, value);
+        remove => AtomicDelegate.Remove(ref Shared.OnFastMessage, value);
+    }
 
-    public static event Action? OnEndService;
+    public static event Action? OnEndService
+    {
+        add => AtomicDelegate.Add(ref Shared.OnEndService, value);
+        remove => AtomicDelegate.Remove(ref Shared.OnEndService, value);
+    }
 
-    public static event Action? OnGetOutcomes;
+    public static event Action? OnGetOutcomes
+    {
+        add => AtomicDelegate.Add(ref Shared.OnGetOutcomes, value);
+        remove => AtomicDelegate.Remove(ref Shared.OnGetOutcomes, value);
+    }
 
     /// <summary>Raised when the connect task ends without an open socket; assignable.</summary>
-    public static Action? OnConnectionFail { get; set; }
+    public static Action? OnConnectionFail
+    {
+        get => Shared.OnConnectionFail;
+        set => Shared.OnConnectionFail = value;
+    }
 
     /// <summary>Raised when the server bans the user from chat; assignable.</summary>
-    public static Action? OnChatBan { get; set; }
+    public static Action? OnChatBan
+    {
+        get => Shared.OnChatBan;
+        set => Shared.OnChatBan = value;
+    }
 
-    public static void OnOnConnectionComplete() => OnConnectionComplete?.Invoke();
+    public static void OnOnConnectionComplete() => Shared.OnConnectionComplete?.Invoke();
 
     public static void OnOnConnectionFail() => OnConnectionFail?.Invoke();
 
@@ -63,46 +106,32 @@ public static class SessionEvents
         }
     }
 
-    internal static void ResetForTests()
-    {
-        OnConnectionComplete = null;
-        OnRegisterComplete = null;
-        OnRegisterFail = null;
-        OnChatPrevention = null;
-        OnForceKick = null;
-        OnFastMessage = null;
-        OnEndService = null;
-        OnGetOutcomes = null;
-        OnConnectionFail = null;
-        OnChatBan = null;
-    }
-
     private static void Dispatch(byte[] frame)
     {
         switch ((ServerEventType)frame[1])
         {
             case ServerEventType.KickMe:
             case ServerEventType.ForceKick:
-                OnForceKick?.Invoke();
+                Shared.OnForceKick?.Invoke();
                 break;
             case ServerEventType.FastMessage:
-                if (OnFastMessage is { } onText)
+                if (Shared.OnFastMessage is { } onText)
                 {
                     onText(FastMessage.ReadResponse(frame));
                 }
 
                 break;
             case ServerEventType.EndService:
-                OnEndService?.Invoke();
+                Shared.OnEndService?.Invoke();
                 break;
             case ServerEventType.ChatPrevention:
-                OnChatPrevention?.Invoke(ChatPrevention.ReadResponse(frame));
+                Shared.OnChatPrevention?.Invoke(ChatPrevention.ReadResponse(frame));
                 break;
             case ServerEventType.ChatBan:
                 OnChatBan?.Invoke();
                 break;
             case ServerEventType.GetOutcomes:
-                OnGetOutcomes?.Invoke();
+                Shared.OnGetOutcomes?.Invoke();
                 break;
             case ServerEventType.ReConnect:
                 break;
@@ -111,11 +140,11 @@ public static class SessionEvents
                 if (result.Success)
                 {
                     SessionApi.CurrentSessionId = result.SessionId;
-                    OnRegisterComplete?.Invoke();
+                    Shared.OnRegisterComplete?.Invoke();
                 }
                 else
                 {
-                    OnRegisterFail?.Invoke();
+                    Shared.OnRegisterFail?.Invoke();
                 }
 
                 break;
@@ -123,5 +152,29 @@ public static class SessionEvents
                 Options.Logger?.Error($"Wrong event type:{frame[1]}");
                 break;
         }
+    }
+
+    /// <summary>What one engine host holds of this type's state; a new host starts clean.</summary>
+    private sealed class HostFields
+    {
+        public Action? OnConnectionComplete;
+
+        public Action? OnRegisterComplete;
+
+        public Action? OnRegisterFail;
+
+        public Action<byte>? OnChatPrevention;
+
+        public Action? OnForceKick;
+
+        public Action<string>? OnFastMessage;
+
+        public Action? OnEndService;
+
+        public Action? OnGetOutcomes;
+
+        public Action? OnConnectionFail;
+
+        public Action? OnChatBan;
     }
 }

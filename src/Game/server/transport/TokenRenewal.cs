@@ -2,6 +2,7 @@ using System.Text.Json;
 using Game.Contracts;
 using Game.Contracts.Api;
 using Game.Contracts.Records;
+using Game.Core.Patterns;
 using Game.Server.Api;
 using Game.UI.Widgets;
 
@@ -15,8 +16,7 @@ namespace Game.Server.Transport;
 /// </summary>
 internal static class TokenRenewal
 {
-    /// <summary>The calls waiting for the sign-in under way, or null while none is.</summary>
-    private static List<Action<bool>>? _waiting;
+    private static HostFields Shared => HostState<HostFields>.Current;
 
     /// <summary>
     /// Whether the answer refuses the session token: the code 1000 as the bare answer or as the record's error, or
@@ -59,14 +59,14 @@ internal static class TokenRenewal
             return;
         }
 
-        if (_waiting is { } waiting)
+        if (Shared.Waiting is { } waiting)
         {
             waiting.Add(done);
             return;
         }
 
         InnerLogger.Information($"[{nameof(TokenRenewal)}::{nameof(SignInAgain)}] The session was refused on {path}; signing in again");
-        _waiting = [done];
+        Shared.Waiting = [done];
         var handler = new ResponseHandler<AuthResponse>();
         TransportTask task;
         try
@@ -102,15 +102,20 @@ internal static class TokenRenewal
         GlobalMessage.Show(nameof(ErrorCode.TokenNotValid));
     }
 
-    internal static void ResetForTests() => _waiting = null;
-
     private static void Finish(bool signedIn)
     {
-        var waiting = _waiting ?? [];
-        _waiting = null;
+        var waiting = Shared.Waiting ?? [];
+        Shared.Waiting = null;
         foreach (var done in waiting)
         {
             done(signedIn);
         }
+    }
+
+    /// <summary>What one engine host holds of this type's state; a new host starts clean.</summary>
+    private sealed class HostFields
+    {
+        /// <summary>The calls waiting for the sign-in under way, or null while none is.</summary>
+        public List<Action<bool>>? Waiting;
     }
 }

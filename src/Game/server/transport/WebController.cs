@@ -1,5 +1,6 @@
 using System.Net;
 using Engine;
+using Game.Core.Patterns;
 
 namespace Game.Server.Transport;
 
@@ -10,10 +11,20 @@ namespace Game.Server.Transport;
 /// </summary>
 public static class WebController
 {
-    /// <summary>Send through <see cref="PostTransporter"/> instead of the own HTTP client.</summary>
-    public static bool UseCustomTransport { get; set; }
+    private static HostFields Shared => HostState<HostFields>.Current;
 
-    public static CustomTransport? PostTransporter { get; set; }
+    /// <summary>Send through <see cref="PostTransporter"/> instead of the own HTTP client.</summary>
+    public static bool UseCustomTransport
+    {
+        get => Shared.UseCustomTransport;
+        set => Shared.UseCustomTransport = value;
+    }
+
+    public static CustomTransport? PostTransporter
+    {
+        get => Shared.PostTransporter;
+        set => Shared.PostTransporter = value;
+    }
 
     /// <summary>
     /// Sends the task and returns at once. The own client's outcome arrives on the main thread of the engine host
@@ -62,12 +73,6 @@ public static class WebController
 
     /// <summary>The standard reason name of an HTTP status, or its decimal number when it has none.</summary>
     public static string StatusName(int status) => ((HttpStatusCode)status).ToString();
-
-    public static void ResetForTests()
-    {
-        UseCustomTransport = false;
-        PostTransporter = null;
-    }
 
     private static async Task CompleteAsync(
         TransportTask task,
@@ -120,5 +125,13 @@ public static class WebController
         {
             mainThread.Post(outcome);
         }
+    }
+
+    /// <summary>What one engine host holds of this type's state; a new host starts clean.</summary>
+    private sealed class HostFields
+    {
+        public bool UseCustomTransport;
+
+        public CustomTransport? PostTransporter;
     }
 }

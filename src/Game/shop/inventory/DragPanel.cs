@@ -1,13 +1,18 @@
 using Engine;
+using Game.Core.Patterns;
 
 namespace Game.Shop.Inventory;
 
 /// <summary>The top layer of the battle interface that dragged icons move on, so that they draw above every slot.</summary>
 public sealed class DragPanel : Behaviour
 {
-    public static DragPanel? Instance { get; private set; }
+    private static HostFields Shared => HostState<HostFields>.Current;
 
-    internal static void ResetForTests() => Instance = null;
+    public static DragPanel? Instance
+    {
+        get => Shared.Instance;
+        private set => Shared.Instance = value;
+    }
 
     protected override void Start()
     {
@@ -20,5 +25,11 @@ public sealed class DragPanel : Behaviour
         {
             Instance = null;
         }
+    }
+
+    /// <summary>What one engine host holds of this type's state; a new host starts clean.</summary>
+    private sealed class HostFields
+    {
+        public DragPanel? Instance;
     }
 }

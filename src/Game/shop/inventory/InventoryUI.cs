@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using Engine.Logging;
 using Engine.UI;
+using Game.Core.Patterns;
 using Game.Core.Utils;
 
 namespace Game.Shop.Inventory;
@@ -13,19 +14,17 @@ namespace Game.Shop.Inventory;
 /// </summary>
 public sealed class InventoryUI : Behaviour
 {
-    private static InventoryUI? _instance;
+    private static HostFields Shared => HostState<HostFields>.Current;
 
     public List<InventorySlotsController> _inventorySlotsControllers = new();
     public ChangeInventoryButtons? _switchModeButtons;
 
-    public static InventoryUI? Instance => _instance is { IsDestroyed: false } instance ? instance : null;
+    public static InventoryUI? Instance => Shared.Instance is { IsDestroyed: false } instance ? instance : null;
 
     public ChangeInventoryButtons? SwitchModeButtons => _switchModeButtons;
 
     /// <summary>The kind last passed to <see cref="SwitchMode"/>.</summary>
     public InventoryKind CurrentType { get; private set; } = InventoryKind.ITEMS;
-
-    internal static void ResetForTests() => _instance = null;
 
     /// <summary>Shows the kind's row and hides the others.</summary>
     public void SwitchMode(InventoryKind kind)
@@ -100,7 +99,7 @@ public sealed class InventoryUI : Behaviour
 
     protected override void Awake()
     {
-        _instance = this;
+        Shared.Instance = this;
         foreach (var controller in _inventorySlotsControllers)
         {
             controller.CreateSlots();
@@ -119,9 +118,9 @@ public sealed class InventoryUI : Behaviour
 
     protected override void OnDestroy()
     {
-        if (_instance == this)
+        if (Shared.Instance == this)
         {
-            _instance = null;
+            Shared.Instance = null;
         }
     }
 
@@ -134,5 +133,11 @@ public sealed class InventoryUI : Behaviour
         }
 
         return controller;
+    }
+
+    /// <summary>What one engine host holds of this type's state; a new host starts clean.</summary>
+    private sealed class HostFields
+    {
+        public InventoryUI? Instance;
     }
 }

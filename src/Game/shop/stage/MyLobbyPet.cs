@@ -21,7 +21,7 @@ public sealed class MyLobbyPet : Behaviour
     public const int FirstGreetingIndex = 10;
     public const int SecondGreetingIndex = 11;
 
-    private static bool _greetingPlayed;
+    private static HostFields Shared => HostState<HostFields>.Current;
 
     public PetView? petView;
 
@@ -34,9 +34,7 @@ public sealed class MyLobbyPet : Behaviour
     /// <summary>The id of the plate created last; it stays recorded after the plate is removed.</summary>
     public int? NicknameId => _nicknameId;
 
-    public static bool GreetingPlayed => _greetingPlayed;
-
-    internal static void ResetForTests() => _greetingPlayed = false;
+    public static bool GreetingPlayed => Shared.GreetingPlayed;
 
     public void Show() => petView?.Setup(EquipmentState.Pet.CurrentItem, true, false, OnPetShown);
 
@@ -82,13 +80,13 @@ public sealed class MyLobbyPet : Behaviour
     /// <summary>Tried once per application run, whether or not the pet could greet.</summary>
     public void PlayGreeting()
     {
-        if (!_greetingPlayed && petView?.AnimatorManager is { } animator)
+        if (!Shared.GreetingPlayed && petView?.AnimatorManager is { } animator)
         {
             animator.SetAbilityIndexParameter(Random.Shared.Next(2) == 0 ? FirstGreetingIndex : SecondGreetingIndex);
             animator.SetAbilityChangeParameter(true);
         }
 
-        _greetingPlayed = true;
+        Shared.GreetingPlayed = true;
     }
 
     protected override void OnEnable() => Show();
@@ -102,4 +100,10 @@ public sealed class MyLobbyPet : Behaviour
     protected override void OnDisable() => RemoveNickname();
 
     protected override void OnDestroy() => GameEvents.RemoveLobbyPetChanged(Refresh);
+
+    /// <summary>What one engine host holds of this type's state; a new host starts clean.</summary>
+    private sealed class HostFields
+    {
+        public bool GreetingPlayed;
+    }
 }

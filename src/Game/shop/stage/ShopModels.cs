@@ -26,23 +26,21 @@ public sealed class ShopModels : Behaviour
     public List<WindowType> _windowsPetModel = new();
     public List<WindowType> _windowsSceneModel = new();
 
-    private static ShopModels? _instance;
+    private static HostFields Shared => HostState<HostFields>.Current;
 
-    public static ShopModels? Instance => _instance;
+    public static ShopModels? Instance => Shared.Instance;
 
-    public static ShopCharacter? Character => _instance?._character;
+    public static ShopCharacter? Character => Shared.Instance?._character;
 
-    public static ShopPartners? Partners => _instance?._partners;
+    public static ShopPartners? Partners => Shared.Instance?._partners;
 
-    public static ShopWeapon? Weapon => _instance?._weapon;
+    public static ShopWeapon? Weapon => Shared.Instance?._weapon;
 
-    public static ShopOther? Other => _instance?._other;
+    public static ShopOther? Other => Shared.Instance?._other;
 
-    public static ShopPet? Pet => _instance?._shopPet;
+    public static ShopPet? Pet => Shared.Instance?._shopPet;
 
-    public static ShopObject? Scene => _instance?._scene;
-
-    public static void ResetForTests() => _instance = null;
+    public static ShopObject? Scene => Shared.Instance?._scene;
 
     public void OnActiveWindowChanged(WindowBase? window)
     {
@@ -67,7 +65,7 @@ public sealed class ShopModels : Behaviour
         _groupScene?.SetActive(inGroup);
     }
 
-    protected override void Awake() => _instance = this;
+    protected override void Awake() => Shared.Instance = this;
 
     protected override void OnEnable()
     {
@@ -84,9 +82,15 @@ public sealed class ShopModels : Behaviour
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(_instance, this))
+        if (ReferenceEquals(Shared.Instance, this))
         {
-            _instance = null;
+            Shared.Instance = null;
         }
+    }
+
+    /// <summary>What one engine host holds of this type's state; a new host starts clean.</summary>
+    private sealed class HostFields
+    {
+        public ShopModels? Instance;
     }
 }

@@ -33,7 +33,7 @@ public sealed class AdvertisingViewer : SingletonBehavior<AdvertisingViewer>
 
     public const float LoadingSeconds = 3f;
 
-    private static Action<AdsEvent, DateTime>? _onServerAcceptReward = static (_, _) => { };
+    private static HostFields Shared => HostState<HostFields>.Current;
 
     private PendingWait? _pending;
 
@@ -45,8 +45,8 @@ public sealed class AdvertisingViewer : SingletonBehavior<AdvertisingViewer>
     /// <summary>Raised with the event and the next allowed view once the server accepted a rewarded view.</summary>
     public static event Action<AdsEvent, DateTime> onServerAcceptReward
     {
-        add => AtomicDelegate.Add(ref _onServerAcceptReward, value);
-        remove => AtomicDelegate.Remove(ref _onServerAcceptReward, value);
+        add => AtomicDelegate.Add(ref Shared.OnServerAcceptReward, value);
+        remove => AtomicDelegate.Remove(ref Shared.OnServerAcceptReward, value);
     }
 
     /// <summary>The show strategy; absent until <see cref="Init"/>.</summary>
@@ -147,12 +147,6 @@ public sealed class AdvertisingViewer : SingletonBehavior<AdvertisingViewer>
         Strategy.ShowInterstitial(onSuccess, onClose);
     }
 
-    internal static new void ResetForTests()
-    {
-        SingletonBehavior<AdvertisingViewer>.ResetForTests();
-        _onServerAcceptReward = static (_, _) => { };
-    }
-
     protected override void OnApplicationPause(bool paused) => Strategy?.SetPaused(paused);
 
     private static void ShowLoading(bool showLoading)
@@ -177,7 +171,7 @@ public sealed class AdvertisingViewer : SingletonBehavior<AdvertisingViewer>
             GameLogger.Log("Getting reward for ad", LogContext.Ads);
             CompleteAdvertQuest();
             onSuccess?.Invoke();
-            _onServerAcceptReward?.Invoke(adsEvent, answer.NextWatchTime);
+            Shared.OnServerAcceptReward?.Invoke(adsEvent, answer.NextWatchTime);
         });
     }
 
@@ -250,5 +244,11 @@ public sealed class AdvertisingViewer : SingletonBehavior<AdvertisingViewer>
         public Action? OnClose { get; } = onClose;
 
         public TaskHandle? Handle { get; set; }
+    }
+
+    /// <summary>What one engine host holds of this type's state; a new host starts clean.</summary>
+    private sealed class HostFields
+    {
+        public Action<AdsEvent, DateTime>? OnServerAcceptReward = static (_, _) => { };
     }
 }

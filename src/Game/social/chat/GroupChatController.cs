@@ -2,6 +2,7 @@ using Engine;
 using Engine.Audio;
 using Engine.UI;
 using Game.Core.Input;
+using Game.Core.Patterns;
 using Game.Data;
 using Game.Social.Groups;
 
@@ -13,8 +14,7 @@ namespace Game.Social.Chat;
 /// </summary>
 public sealed class GroupChatController : Behaviour
 {
-    private static Action? _chatOpened;
-    private static Action? _chatClosed;
+    private static HostFields Shared => HostState<HostFields>.Current;
 
     public ChatMessageCreator? messageCreator;
     public ChatMessageSender? messageSender;
@@ -32,30 +32,27 @@ public sealed class GroupChatController : Behaviour
 
     public static event Action ChatOpened
     {
-        add => _chatOpened += value;
-        remove => _chatOpened -= value;
+        add => Shared.ChatOpened += value;
+        remove => Shared.ChatOpened -= value;
     }
 
     public static event Action ChatClosed
     {
-        add => _chatClosed += value;
-        remove => _chatClosed -= value;
+        add => Shared.ChatClosed += value;
+        remove => Shared.ChatClosed -= value;
     }
 
-    public static bool IsChatOpened { get; private set; }
-
-    public static void ResetForTests()
+    public static bool IsChatOpened
     {
-        _chatOpened = null;
-        _chatClosed = null;
-        IsChatOpened = false;
+        get => Shared.IsChatOpened;
+        private set => Shared.IsChatOpened = value;
     }
 
     public void OpenChat()
     {
         chatPanel?.SetActive(true);
         openButton?.SetActive(false);
-        _chatOpened?.Invoke();
+        Shared.ChatOpened?.Invoke();
         IsChatOpened = true;
     }
 
@@ -63,7 +60,7 @@ public sealed class GroupChatController : Behaviour
     {
         chatPanel?.SetActive(false);
         openButton?.SetActive(true);
-        _chatClosed?.Invoke();
+        Shared.ChatClosed?.Invoke();
         IsChatOpened = false;
     }
 
@@ -79,7 +76,7 @@ public sealed class GroupChatController : Behaviour
             if (IsChatOpened)
             {
                 IsChatOpened = false;
-                _chatClosed?.Invoke();
+                Shared.ChatClosed?.Invoke();
             }
 
             return;
@@ -145,4 +142,14 @@ public sealed class GroupChatController : Behaviour
 
     private (bool Sent, string Text) Send(string text) =>
         ChatController.Current is { GroupChannel: { } channel } chat ? chat.SendNewMessage(channel, text) : (false, string.Empty);
+
+    /// <summary>What one engine host holds of this type's state; a new host starts clean.</summary>
+    private sealed class HostFields
+    {
+        public Action? ChatOpened;
+
+        public Action? ChatClosed;
+
+        public bool IsChatOpened;
+    }
 }

@@ -22,20 +22,26 @@ namespace Game.Social.Friends;
 /// </summary>
 public static class FriendsController
 {
-    public static Dictionary<long, Friend> Friends { get; private set; } = new();
+    private static HostFields Shared => HostState<HostFields>.Current;
 
-    public static Dictionary<long, Friend> OutgoingRequests { get; private set; } = new();
+    public static Dictionary<long, Friend> Friends => Shared.Friends;
 
-    public static Dictionary<long, Friend> IncomingRequests { get; private set; } = new();
+    public static Dictionary<long, Friend> OutgoingRequests => Shared.OutgoingRequests;
+
+    public static Dictionary<long, Friend> IncomingRequests => Shared.IncomingRequests;
 
     /// <summary>Raised after every completed load.</summary>
-    public static event Action? FriendsChanged;
+    public static event Action? FriendsChanged
+    {
+        add => AtomicDelegate.Add(ref Shared.FriendsChanged, value);
+        remove => AtomicDelegate.Remove(ref Shared.FriendsChanged, value);
+    }
 
     private static int MaxFriends => DataRegistry.Constants?.MaxFriendsCount ?? 0;
 
-    public static void SubscribeFriendsChanged(Action handler) => FriendsChanged += handler;
+    public static void SubscribeFriendsChanged(Action handler) => Shared.FriendsChanged += handler;
 
-    public static void UnsubscribeFriendsChanged(Action handler) => FriendsChanged -= handler;
+    public static void UnsubscribeFriendsChanged(Action handler) => Shared.FriendsChanged -= handler;
 
     /// <summary>
     /// Reloads the three lists from the server's full list of links. A load that gets no list keeps the lists it had,
@@ -66,7 +72,7 @@ public static class FriendsController
 
         // The chat may have connected before this load: a friend made meanwhile is followed from now on.
         ChatController.Current?.AddFriendsToChat();
-        FriendsChanged?.Invoke();
+        Shared.FriendsChanged?.Invoke();
     }
 
     public static void SendFriendRequest(long userId)
@@ -169,15 +175,6 @@ public static class FriendsController
     /// <summary>Private chat message: a friend removed the user.</summary>
     public static void OnDeleteFriend(MessageData data) => StartLoad();
 
-    public static void ResetForTests()
-    {
-        // New lists, not cleared ones: a test that keeps several clients' state apart keeps each one's own lists.
-        Friends = new();
-        OutgoingRequests = new();
-        IncomingRequests = new();
-        FriendsChanged = null;
-    }
-
     private static void File(Friend friend)
     {
         var list = friend.State switch
@@ -228,4 +225,16 @@ public static class FriendsController
     private static string? NickName(MessageData data) => TextUtils.CleanText(data.user?.nickName);
 
     private static string Id(long userId) => userId.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>What one engine host holds of this type's state; a new host starts clean.</summary>
+    private sealed class HostFields
+    {
+        public readonly Dictionary<long, Friend> Friends = new();
+
+        public readonly Dictionary<long, Friend> OutgoingRequests = new();
+
+        public readonly Dictionary<long, Friend> IncomingRequests = new();
+
+        public Action? FriendsChanged;
+    }
 }

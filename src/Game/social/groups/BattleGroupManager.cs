@@ -36,7 +36,7 @@ public sealed class BattleGroupManager : Behaviour
     public const string NewInviteSound = "Sounds/NewInviteToGroup";
     public const string LeaveSound = "Sounds/LeaveGroup";
 
-    private static Action? _groupMatesUpdated;
+    private static HostFields Shared => HostState<HostFields>.Current;
 
     private readonly List<RealtimePlayer> _sentRequests = new();
     private readonly Dictionary<RealtimePlayer, int> _receivedRequests = new();
@@ -45,12 +45,16 @@ public sealed class BattleGroupManager : Behaviour
     private int _ownGroup;
 
     /// <summary>The manager of the running battle.</summary>
-    public static BattleGroupManager? Instance { get; private set; }
+    public static BattleGroupManager? Instance
+    {
+        get => Shared.Instance;
+        private set => Shared.Instance = value;
+    }
 
     public static event Action OnGroupMatesUpdated
     {
-        add => AtomicDelegate.Add(ref _groupMatesUpdated, value);
-        remove => AtomicDelegate.Remove(ref _groupMatesUpdated, value);
+        add => AtomicDelegate.Add(ref Shared.GroupMatesUpdated, value);
+        remove => AtomicDelegate.Remove(ref Shared.GroupMatesUpdated, value);
     }
 
     /// <summary>The panel this manager reports to; the scene's panel unless one is set.</summary>
@@ -71,7 +75,7 @@ public sealed class BattleGroupManager : Behaviour
 
     private BattleGroupUI? Ui => Panel ?? BattleGroupUI.Instance;
 
-    public static void RaiseGroupMatesUpdated() => _groupMatesUpdated?.Invoke();
+    public static void RaiseGroupMatesUpdated() => Shared.GroupMatesUpdated?.Invoke();
 
     /// <summary>A new list of the room's players of the group, by actor number; the local player only when asked for.</summary>
     public static List<RealtimePlayer> GetAllPlayersInGroup(int group, bool includeLocal) =>
@@ -302,12 +306,6 @@ public sealed class BattleGroupManager : Behaviour
         }
     }
 
-    internal static void ResetForTests()
-    {
-        _groupMatesUpdated = null;
-        Instance = null;
-    }
-
     protected override void Awake()
     {
         Instance = this;
@@ -466,4 +464,12 @@ public sealed class BattleGroupManager : Behaviour
     }
 
     private NetworkView? View() => GetComponent<NetworkView>();
+
+    /// <summary>What one engine host holds of this type's state; a new host starts clean.</summary>
+    private sealed class HostFields
+    {
+        public Action? GroupMatesUpdated;
+
+        public BattleGroupManager? Instance;
+    }
 }

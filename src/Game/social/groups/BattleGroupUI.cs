@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using Engine.UI;
 using Game.Core.Input;
+using Game.Core.Patterns;
 using Realtime;
 
 namespace Game.Social.Groups;
@@ -25,7 +26,13 @@ public sealed class BattleGroupUI : Behaviour
 
     private readonly GroupMateSlot[] _slots = new GroupMateSlot[BattleGroupManager.MaxCountPlayersInGroup];
 
-    public static BattleGroupUI? Instance { get; private set; }
+    private static HostFields Shared => HostState<HostFields>.Current;
+
+    public static BattleGroupUI? Instance
+    {
+        get => Shared.Instance;
+        private set => Shared.Instance = value;
+    }
 
     /// <summary>The manager this panel acts through; the battle's manager unless one is set.</summary>
     public BattleGroupManager? Manager { get; set; }
@@ -112,8 +119,6 @@ public sealed class BattleGroupUI : Behaviour
         _sendRequestButton?.SceneObject.SetActive(players.Count < BattleGroupManager.MaxCountPlayersInGroup);
     }
 
-    internal static void ResetForTests() => Instance = null;
-
     protected override void Awake()
     {
         Instance = this;
@@ -157,5 +162,11 @@ public sealed class BattleGroupUI : Behaviour
             slot.Init(this);
             _slots[i] = slot;
         }
+    }
+
+    /// <summary>What one engine host holds of this type's state; a new host starts clean.</summary>
+    private sealed class HostFields
+    {
+        public BattleGroupUI? Instance;
     }
 }

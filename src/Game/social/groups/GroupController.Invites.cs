@@ -11,13 +11,6 @@ namespace Game.Social.Groups;
 /// <summary>The invitation handshake: the status request, the invitation and its answers.</summary>
 public static partial class GroupController
 {
-    private static List<Pending> _statusRequests = new();
-    private static List<Pending> _invitedIds = new();
-    private static List<string> _bannedInviters = new();
-
-    /// <summary>The inviter whose invitation the user accepted last; its group record is awaited.</summary>
-    private static string? _acceptedInviter;
-
     /// <summary>Starts the invitation of a user by asking its client for its chat status.</summary>
     public static void SendInvite(string? id)
     {
@@ -33,17 +26,17 @@ public static partial class GroupController
             return;
         }
 
-        if (Holds(_statusRequests, id))
+        if (Holds(Shared.StatusRequests, id))
         {
             GameLogger.Log($"[{nameof(GroupController)}::{nameof(SendInvite)}] (" + id + ") request already sended", LogContext.General);
             return;
         }
 
         var request = new Pending(id);
-        _statusRequests.Add(request);
+        Shared.StatusRequests.Add(request);
         CoroutineContainer.RunAfterSeconds(StatusRequestSeconds, () =>
         {
-            if (_statusRequests.Remove(request))
+            if (Shared.StatusRequests.Remove(request))
             {
                 Show(GroupTexts.NotFoundOrOffline);
             }
@@ -53,7 +46,7 @@ public static partial class GroupController
 
     public static void AcceptInvite(string inviterId)
     {
-        _acceptedInviter = inviterId;
+        Shared.AcceptedInviter = inviterId;
         SendGroupMessage(inviterId, ChatMessageType.AcceptGroupInvite, ExpandedJsonConvert.TrySerializeObject(CreateOwnMember()));
     }
 
@@ -61,9 +54,9 @@ public static partial class GroupController
 
     public static void BanInviter(string inviterId)
     {
-        if (!_bannedInviters.Contains(inviterId))
+        if (!Shared.BannedInviters.Contains(inviterId))
         {
-            _bannedInviters.Add(inviterId);
+            Shared.BannedInviters.Add(inviterId);
         }
 
         SendGroupMessage(inviterId, ChatMessageType.BanGroupInvite, string.Empty);
@@ -81,13 +74,13 @@ public static partial class GroupController
     {
         var sender = SenderId(data);
         var nickName = Clean(data.user?.nickName);
-        if (!Holds(_statusRequests, sender))
+        if (!Holds(Shared.StatusRequests, sender))
         {
             GameLogger.Log($"[{nameof(GroupController)}::{nameof(RecipientConfirmedChatStatus)}] (" + sender + ") " + nickName + " request expired", LogContext.General);
             return;
         }
 
-        _statusRequests.RemoveAll(r => r.Id == sender);
+        Shared.StatusRequests.RemoveAll(r => r.Id == sender);
         if (!int.TryParse(data.message, NumberStyles.None, CultureInfo.InvariantCulture, out var status))
         {
             return;
@@ -116,7 +109,7 @@ public static partial class GroupController
         {
             RefuseInvite(sender);
         }
-        else if (_bannedInviters.Contains(sender))
+        else if (Shared.BannedInviters.Contains(sender))
         {
             SendGroupMessage(sender, ChatMessageType.BanGroupInvite, string.Empty);
         }
@@ -142,7 +135,7 @@ public static partial class GroupController
     public static void OnInviteAccepted(MessageData data)
     {
         var sender = SenderId(data);
-        if (!Holds(_invitedIds, sender) || IsFull)
+        if (!Holds(Shared.InvitedIds, sender) || IsFull)
         {
             return;
         }
@@ -155,7 +148,7 @@ public static partial class GroupController
         }
 
         ShowQueued(GroupTexts.PlayerJoined, Clean(data.user?.nickName));
-        _invitedIds.RemoveAll(r => r.Id == sender);
+        Shared.InvitedIds.RemoveAll(r => r.Id == sender);
         AddMember(sender, member);
     }
 
@@ -171,8 +164,8 @@ public static partial class GroupController
     private static void InviteOnline(string sender, string? nickName)
     {
         var refusal = !IsLevelEnough ? GroupTexts.LevelTooLow
-            : Holds(_invitedIds, sender) ? GroupTexts.AlreadyInvited
-            : _invitedIds.Count >= 2 ? GroupTexts.InviteLimitReached
+            : Holds(Shared.InvitedIds, sender) ? GroupTexts.AlreadyInvited
+            : Shared.InvitedIds.Count >= 2 ? GroupTexts.InviteLimitReached
             : IsMember(sender) ? GroupTexts.PlayerAlreadyInGroup
             : IsFull ? GroupTexts.GroupIsFull
             : null;
@@ -185,15 +178,15 @@ public static partial class GroupController
         ShowQueued(GroupTexts.InviteSent);
         SendGroupMessage(sender, ChatMessageType.InviteToGroup, string.Empty);
         var invitation = new Pending(sender);
-        _invitedIds.Add(invitation);
-        CoroutineContainer.RunAfterSeconds(InviteSeconds, () => _invitedIds.Remove(invitation));
+        Shared.InvitedIds.Add(invitation);
+        CoroutineContainer.RunAfterSeconds(InviteSeconds, () => Shared.InvitedIds.Remove(invitation));
     }
 
     /// <summary>An answer that ends an open invitation; answers from users not invited are ignored.</summary>
     private static void EndInvitation(MessageData data, string key)
     {
         var sender = SenderId(data);
-        if (_invitedIds.RemoveAll(r => r.Id == sender) > 0)
+        if (Shared.InvitedIds.RemoveAll(r => r.Id == sender) > 0)
         {
             ShowQueued(key, Clean(data.user?.nickName));
         }

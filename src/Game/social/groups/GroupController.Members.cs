@@ -48,7 +48,7 @@ public static partial class GroupController
         }
 
         var receivers = new List<string>();
-        foreach (var id in GetMemberIds().Where(id => id != _userId))
+        foreach (var id in GetMemberIds().Where(id => id != Shared.UserId))
         {
             if ((Friends?.GetStatus(id) ?? ChatUserStatus.Offline) == ChatUserStatus.Offline)
             {
@@ -75,7 +75,7 @@ public static partial class GroupController
         SendToMembers(GetMemberIds().Where(m => m != id).ToList(), ChatMessageType.JoinToGroup, member.Name ?? string.Empty);
         CurrentGroup.Members[id] = member;
         Friends?.Add([id]);
-        GroupChanged?.Invoke();
+        Shared.GroupChanged?.Invoke();
         SendGroupUpdate(false);
     }
 
@@ -115,7 +115,7 @@ public static partial class GroupController
     public static void OnGroupUpdate(MessageData data)
     {
         var sender = SenderId(data);
-        var fromInviter = sender == _acceptedInviter;
+        var fromInviter = sender == Shared.AcceptedInviter;
         if (!fromInviter && !IsMember(sender))
         {
             return;
@@ -128,16 +128,16 @@ public static partial class GroupController
         }
 
         var group = ExpandedJsonConvert.TryDeserializeObject<GroupData>(data.message);
-        if (group?.Members is not { Count: > 1 and <= MaxMembers } members || _userId is null || !members.ContainsKey(_userId) || !members.ContainsKey(sender))
+        if (group?.Members is not { Count: > 1 and <= MaxMembers } members || Shared.UserId is null || !members.ContainsKey(Shared.UserId) || !members.ContainsKey(sender))
         {
             GameLogger.LogWarning($"[{nameof(GroupController)}::{nameof(OnGroupUpdate)}] (" + sender + ") sent a group record that cannot be this user's", LogContext.General);
             return;
         }
 
-        _acceptedInviter = null;
+        Shared.AcceptedInviter = null;
         CurrentGroup = group;
         Friends?.Add(members.Keys.ToList());
-        GroupChanged?.Invoke();
+        Shared.GroupChanged?.Invoke();
     }
 
     /// <summary>Private chat message: a member set up a battle; alone, the user ignores it.</summary>
@@ -158,13 +158,13 @@ public static partial class GroupController
 
     private static void SendToMembers(IEnumerable<string> ids, ChatMessageType type, string text)
     {
-        foreach (var id in ids.Where(id => id != _userId).ToList())
+        foreach (var id in ids.Where(id => id != Shared.UserId).ToList())
         {
             SendGroupMessage(id, type, text);
         }
     }
 
-    private static bool FromMember(MessageData data) => SenderId(data) is var sender && sender != _userId && IsMember(sender);
+    private static bool FromMember(MessageData data) => SenderId(data) is var sender && sender != Shared.UserId && IsMember(sender);
 
     private static GroupLeaveReason? ReadReason(MessageData data) =>
         byte.TryParse(data.message, NumberStyles.None, CultureInfo.InvariantCulture, out var reason) ? (GroupLeaveReason)reason : null;

@@ -2,6 +2,7 @@ using System.Globalization;
 using Engine;
 using Engine.Scenes;
 using Game.Core.Config;
+using Game.Core.Patterns;
 using Game.Data;
 using Game.Server;
 using Game.Server.Profile;
@@ -22,17 +23,27 @@ public static partial class GroupController
     public const int StatusRequestSeconds = 3;
     public const int MinLevel = 2;
 
-    private static string? _userId;
-    private static ChatFriends? _friends;
-    private static SceneManager? _scenes;
+    private static HostFields Shared => HostState<HostFields>.Current;
 
-    public static GroupData CurrentGroup { get; private set; } = new();
+    public static GroupData CurrentGroup
+    {
+        get => Shared.CurrentGroup;
+        private set => Shared.CurrentGroup = value;
+    }
 
     /// <summary>The last group-game record sent or received.</summary>
-    public static GroupMatchData CurrentMatch { get; private set; } = new();
+    public static GroupMatchData CurrentMatch
+    {
+        get => Shared.CurrentMatch;
+        private set => Shared.CurrentMatch = value;
+    }
 
     /// <summary>Raised after the current group is replaced or changes.</summary>
-    public static event Action? GroupChanged;
+    public static event Action? GroupChanged
+    {
+        add => AtomicDelegate.Add(ref Shared.GroupChanged, value);
+        remove => AtomicDelegate.Remove(ref Shared.GroupChanged, value);
+    }
 
     /// <summary>True while the group has a member besides the user.</summary>
     public static bool IsInGroup => CurrentGroup.Members.Count > 1;
@@ -45,16 +56,16 @@ public static partial class GroupController
 
     public static bool CanInvite => IsLevelEnough && IsLeader && !IsFull;
 
-    private static ChatFriends? Friends => ChatController.Current?.Friends ?? _friends;
+    private static ChatFriends? Friends => ChatController.Current?.Friends ?? Shared.Friends;
 
-    public static void SubscribeGroupChanged(Action handler) => GroupChanged += handler;
+    public static void SubscribeGroupChanged(Action handler) => Shared.GroupChanged += handler;
 
-    public static void UnsubscribeGroupChanged(Action handler) => GroupChanged -= handler;
+    public static void UnsubscribeGroupChanged(Action handler) => Shared.GroupChanged -= handler;
 
     /// <summary>Makes a fresh group of the signed-in user and follows member status and scene changes.</summary>
     public static void Init()
     {
-        _userId = Settings.UserId.ToString(CultureInfo.InvariantCulture);
+        Shared.UserId = Settings.UserId.ToString(CultureInfo.InvariantCulture);
         CreateNewGroup();
         SubscribeEvents();
     }
@@ -74,7 +85,7 @@ public static partial class GroupController
     /// <summary>A new record whose creator and only member is the user, made now.</summary>
     public static void CreateNewGroup()
     {
-        var ownId = _userId ?? Settings.UserId.ToString(CultureInfo.InvariantCulture);
+        var ownId = Shared.UserId ?? Settings.UserId.ToString(CultureInfo.InvariantCulture);
         var group = new GroupData { CreatorId = ownId, CreationUnixTime = ServerDateTime.UnixTime };
         group.Members[ownId] = CreateOwnMember();
         ReplaceGroup(group);
@@ -97,56 +108,43 @@ public static partial class GroupController
     internal static void ReplaceGroup(GroupData group)
     {
         CurrentGroup = group;
-        GroupChanged?.Invoke();
-    }
-
-    public static void ResetForTests()
-    {
-        UnsubscribeEvents();
-        _userId = null;
-        CurrentGroup = new GroupData();
-        CurrentMatch = new GroupMatchData();
-        _statusRequests.Clear();
-        _invitedIds.Clear();
-        _bannedInviters.Clear();
-        _acceptedInviter = null;
-        GroupChanged = null;
+        Shared.GroupChanged?.Invoke();
     }
 
     private static void SubscribeEvents()
     {
         UnsubscribeEvents();
-        _friends = ChatController.Current?.Friends;
-        if (_friends is not null)
+        Shared.Friends = ChatController.Current?.Friends;
+        if (Shared.Friends is not null)
         {
-            _friends.StatusChanged += OnStatusChanged;
+            Shared.Friends.StatusChanged += OnStatusChanged;
         }
 
-        _scenes = EngineHost.CurrentOrNull?.Scenes;
-        if (_scenes is not null)
+        Shared.Scenes = EngineHost.CurrentOrNull?.Scenes;
+        if (Shared.Scenes is not null)
         {
-            _scenes.SceneLoaded += OnSceneLoaded;
+            Shared.Scenes.SceneLoaded += OnSceneLoaded;
         }
     }
 
     private static void UnsubscribeEvents()
     {
-        if (_friends is not null)
+        if (Shared.Friends is not null)
         {
-            _friends.StatusChanged -= OnStatusChanged;
-            _friends = null;
+            Shared.Friends.StatusChanged -= OnStatusChanged;
+            Shared.Friends = null;
         }
 
-        if (_scenes is not null)
+        if (Shared.Scenes is not null)
         {
-            _scenes.SceneLoaded -= OnSceneLoaded;
-            _scenes = null;
+            Shared.Scenes.SceneLoaded -= OnSceneLoaded;
+            Shared.Scenes = null;
         }
     }
 
     private static void OnStatusChanged(string userId, ChatUserStatus status)
     {
-        if (status == ChatUserStatus.Offline && userId != _userId && CurrentGroup.Members.TryGetValue(userId, out var member))
+        if (status == ChatUserStatus.Offline && userId != Shared.UserId && CurrentGroup.Members.TryGetValue(userId, out var member))
         {
             OnMemberOffline(member);
         }
@@ -168,11 +166,36 @@ public static partial class GroupController
 
         if (IsInGroup)
         {
-            GroupChanged?.Invoke();
+            Shared.GroupChanged?.Invoke();
         }
         else
         {
             CreateNewGroup();
         }
+    }
+
+    /// <summary>What one engine host holds of this type's state; a new host starts clean.</summary>
+    private sealed class HostFields
+    {
+        public string? UserId;
+
+        public ChatFriends? Friends;
+
+        public SceneManager? Scenes;
+
+        public List<Pending> StatusRequests = new();
+
+        public List<Pending> InvitedIds = new();
+
+        public List<string> BannedInviters = new();
+
+        /// <summary>The inviter whose invitation the user accepted last; its group record is awaited.</summary>
+        public string? AcceptedInviter;
+
+        public GroupData CurrentGroup = new();
+
+        public GroupMatchData CurrentMatch = new();
+
+        public Action? GroupChanged;
     }
 }

@@ -1,21 +1,27 @@
+using Game.Core.Patterns;
+
 namespace Game.Social.Groups;
 
 /// <summary>The interface cards of the group mates in the loaded scene.</summary>
 public sealed class GroupMatePreviewContainerCards : GroupMatePreviewContainer<GroupMatePreviewCard>
 {
-    private static GroupMatePreviewContainerCards? _instance;
+    private static HostFields Shared => HostState<HostFields>.Current;
 
-    public static GroupMatePreviewContainerCards? Instance => _instance;
+    public static GroupMatePreviewContainerCards? Instance => Shared.Instance;
 
-    public static void ResetForTests() => _instance = null;
-
-    protected override void Awake() => _instance = this;
+    protected override void Awake() => Shared.Instance = this;
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(_instance, this))
+        if (ReferenceEquals(Shared.Instance, this))
         {
-            _instance = null;
+            Shared.Instance = null;
         }
+    }
+
+    /// <summary>What one engine host holds of this type's state; a new host starts clean.</summary>
+    private sealed class HostFields
+    {
+        public GroupMatePreviewContainerCards? Instance;
     }
 }

@@ -1,21 +1,27 @@
+using Game.Core.Patterns;
+
 namespace Game.Social.Groups;
 
 /// <summary>The 3D previews of the group mates in the loaded scene.</summary>
 public sealed class GroupMatePreviewContainerScene : GroupMatePreviewContainer<GroupMatePreviewScene>
 {
-    private static GroupMatePreviewContainerScene? _instance;
+    private static HostFields Shared => HostState<HostFields>.Current;
 
-    public static GroupMatePreviewContainerScene? Instance => _instance;
+    public static GroupMatePreviewContainerScene? Instance => Shared.Instance;
 
-    public static void ResetForTests() => _instance = null;
-
-    protected override void Awake() => _instance = this;
+    protected override void Awake() => Shared.Instance = this;
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(_instance, this))
+        if (ReferenceEquals(Shared.Instance, this))
         {
-            _instance = null;
+            Shared.Instance = null;
         }
+    }
+
+    /// <summary>What one engine host holds of this type's state; a new host starts clean.</summary>
+    private sealed class HostFields
+    {
+        public GroupMatePreviewContainerScene? Instance;
     }
 }

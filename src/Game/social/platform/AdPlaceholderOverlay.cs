@@ -3,6 +3,7 @@ using System.Numerics;
 using Engine;
 using Engine.Rendering;
 using Engine.UI;
+using Game.Core.Patterns;
 using Game.Startup;
 
 namespace Game.Social.Platform;
@@ -22,8 +23,14 @@ public sealed class AdPlaceholderOverlay : Behaviour
     private SceneObject? _buttons;
     private float _remaining = -1f;
 
+    private static HostFields Shared => HostState<HostFields>.Current;
+
     /// <summary>The overlay on screen, or null.</summary>
-    public static AdPlaceholderOverlay? Current { get; private set; }
+    public static AdPlaceholderOverlay? Current
+    {
+        get => Shared.Current;
+        private set => Shared.Current = value;
+    }
 
     public Button? WatchButton { get; private set; }
 
@@ -62,8 +69,6 @@ public sealed class AdPlaceholderOverlay : Behaviour
     }
 
     public void Close() => Finish(_onClosed);
-
-    internal static void ResetForTests() => Current = null;
 
     protected override void Update()
     {
@@ -132,5 +137,11 @@ public sealed class AdPlaceholderOverlay : Behaviour
         button.OnClick.AddListener(click);
         StartupScene.Label(rect, "Label", text, 26, new Vector2(0.5f, 0.5f), new Vector2(230, 64), TextAnchor.MiddleCenter);
         return button;
+    }
+
+    /// <summary>What one engine host holds of this type's state; a new host starts clean.</summary>
+    private sealed class HostFields
+    {
+        public AdPlaceholderOverlay? Current;
     }
 }

@@ -14,9 +14,7 @@ public sealed class PhoneNotificationScheduler : LazySingleton<PhoneNotification
     public const int MinApiLevel = 23;
     public const int SkippedApiLevel = 24;
 
-    private static INotificationPlatform _platform = new SystemNotificationPlatform();
-    private static TimeProvider _clock = TimeProvider.System;
-    private static PhoneNotificationScheduler? _subscribed;
+    private static HostFields Shared => HostState<HostFields>.Current;
 
     private bool _started;
     private IReadOnlyList<PhoneNotificationSettings> _settings = [];
@@ -30,8 +28,8 @@ public sealed class PhoneNotificationScheduler : LazySingleton<PhoneNotification
     /// <summary>The platform and the device clock in use; tests install their own.</summary>
     public static void UsePlatform(INotificationPlatform platform, TimeProvider? clock = null)
     {
-        _platform = platform;
-        _clock = clock ?? TimeProvider.System;
+        Shared.Platform = platform;
+        Shared.Clock = clock ?? TimeProvider.System;
     }
 
     public static void Initialize() => Instance.Start();
@@ -50,22 +48,14 @@ public sealed class PhoneNotificationScheduler : LazySingleton<PhoneNotification
             : null;
     }
 
-    internal static new void ResetForTests()
-    {
-        _subscribed?.RemoveHandlers();
-        LazySingleton<PhoneNotificationScheduler>.ResetForTests();
-        _platform = new SystemNotificationPlatform();
-        _clock = TimeProvider.System;
-    }
-
     private void Start()
     {
-        if (!_platform.IsAndroid)
+        if (!Shared.Platform.IsAndroid)
         {
             return;
         }
 
-        var description = _platform.OperatingSystem;
+        var description = Shared.Platform.OperatingSystem;
         if (ParseApiLevel(description) is not { } level)
         {
             Log.Error("Can't parse SystemInfo.operatingSystem " + description);
@@ -78,12 +68,12 @@ public sealed class PhoneNotificationScheduler : LazySingleton<PhoneNotification
         }
 
         _started = true;
-        Adapter = new AndroidNotificationAdapter(_platform, () => _clock.GetLocalNow().DateTime);
+        Adapter = new AndroidNotificationAdapter(Shared.Platform, () => Shared.Clock.GetLocalNow().DateTime);
         Adapter.Init();
         _settings = Configuration.Get<PhoneNotificationsConfiguration>().phoneNotifications.ToList();
         CoroutineContainer.onPause += OnPause;
         CoroutineContainer.onQuit += OnQuit;
-        _subscribed = this;
+        Shared.Subscribed = this;
     }
 
     /// <summary>Back in the foreground: the application's notifications are cleared.</summary>
@@ -107,6 +97,16 @@ public sealed class PhoneNotificationScheduler : LazySingleton<PhoneNotification
     {
         CoroutineContainer.onPause -= OnPause;
         CoroutineContainer.onQuit -= OnQuit;
-        _subscribed = null;
+        Shared.Subscribed = null;
+    }
+
+    /// <summary>What one engine host holds of this type's state; a new host starts clean.</summary>
+    private sealed class HostFields
+    {
+        public INotificationPlatform Platform = new SystemNotificationPlatform();
+
+        public TimeProvider Clock = TimeProvider.System;
+
+        public PhoneNotificationScheduler? Subscribed;
     }
 }

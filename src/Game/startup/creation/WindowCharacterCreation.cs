@@ -3,6 +3,7 @@ using Engine.UI;
 using Game.Contracts;
 using Game.Contracts.Records;
 using Game.Core.Data;
+using Game.Core.Patterns;
 using Game.Core.Prefs;
 using Game.Core.Utils;
 using Game.Data;
@@ -22,9 +23,13 @@ public sealed class WindowCharacterCreation : WindowBase
     [NonSerialized]
     private readonly Dictionary<short, CharacterData> _looks = new();
 
-    public static bool CreationComplete { get; set; }
+    private static HostFields Shared => HostState<HostFields>.Current;
 
-    public static void ResetForTests() => CreationComplete = false;
+    public static bool CreationComplete
+    {
+        get => Shared.CreationComplete;
+        set => Shared.CreationComplete = value;
+    }
 
     public override WindowType Type => WindowType.CharacterCreation;
 
@@ -238,4 +243,10 @@ public sealed class WindowCharacterCreation : WindowBase
 
     private static IEnumerable<CharacterSkin> DefaultSkins(short characterId, SkinSlot slot) =>
         DataRegistry.CharacterSkins.Items.Where(s => s.CharacterId == characterId && s.Default && s.Slot == slot);
+
+    /// <summary>What one engine host holds of this type's state; a new host starts clean.</summary>
+    private sealed class HostFields
+    {
+        public bool CreationComplete;
+    }
 }

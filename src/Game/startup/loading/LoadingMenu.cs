@@ -21,7 +21,7 @@ public sealed class LoadingMenu : Behaviour
     public const string MainMenuTitleKey = "1219";
     public const float FirstBattleHintSeconds = 4f;
 
-    private static LoadingMenu? _instance;
+    private static HostFields Shared => HostState<HostFields>.Current;
 
     [NonSerialized]
     private TaskHandle? _closeTask;
@@ -29,10 +29,14 @@ public sealed class LoadingMenu : Behaviour
     [NonSerialized]
     private Action<Scene>? _sceneLoaded;
 
-    public static LoadingMenu? Instance => _instance;
+    public static LoadingMenu? Instance => Shared.Instance;
 
     /// <summary>The scene loader's gate (<see cref="SceneLoader.IsReady"/>): while false, no showing operation does anything.</summary>
-    public static Func<bool> CanActivateScene { get; set; } = SceneLoaderReady;
+    public static Func<bool> CanActivateScene
+    {
+        get => Shared.CanActivateScene;
+        set => Shared.CanActivateScene = value;
+    }
 
     public LoadingSimple? Simple { get; set; }
 
@@ -43,11 +47,11 @@ public sealed class LoadingMenu : Behaviour
     public string[] TipsLocalizations { get; set; } = [];
 
     public static bool IsActive =>
-        _instance is { } menu && (Active(menu.SceneLoading) || Active(menu.Reconnect) || Active(menu.Simple));
+        Shared.Instance is { } menu && (Active(menu.SceneLoading) || Active(menu.Reconnect) || Active(menu.Simple));
 
     public static void Show(Action? cancel = null)
     {
-        if (CanActivateScene() && _instance is { } menu)
+        if (CanActivateScene() && Shared.Instance is { } menu)
         {
             menu.SetSimpleVisible(true, cancel);
         }
@@ -55,17 +59,17 @@ public sealed class LoadingMenu : Behaviour
 
     public static void Hide()
     {
-        if (CanActivateScene() && _instance is { } menu)
+        if (CanActivateScene() && Shared.Instance is { } menu)
         {
             menu.SetSimpleVisible(false, null);
         }
     }
 
-    public static void CloseAll() => _instance?.StartClose();
+    public static void CloseAll() => Shared.Instance?.StartClose();
 
     public static void ShowMapLoading(string map, BattleModeType mode)
     {
-        if (!CanActivateScene() || _instance is not { } menu)
+        if (!CanActivateScene() || Shared.Instance is not { } menu)
         {
             return;
         }
@@ -82,7 +86,7 @@ public sealed class LoadingMenu : Behaviour
 
     public static void ShowMainMenu()
     {
-        if (!CanActivateScene() || _instance is not { SceneLoading: { } panel } menu)
+        if (!CanActivateScene() || Shared.Instance is not { SceneLoading: { } panel } menu)
         {
             return;
         }
@@ -90,12 +94,6 @@ public sealed class LoadingMenu : Behaviour
         var tip = menu.TipsLocalizations.GetRandomElement();
         panel.SceneObject.SetActive(true);
         panel.SetMainMenuLoading(tip, MainMenuTitleKey);
-    }
-
-    public static void ResetForTests()
-    {
-        _instance = null;
-        CanActivateScene = SceneLoaderReady;
     }
 
     private static bool SceneLoaderReady() => SceneLoader.IsReady;
@@ -138,9 +136,9 @@ public sealed class LoadingMenu : Behaviour
 
     protected override void Awake()
     {
-        if (_instance is null || !_instance.SceneObject.ActiveInHierarchy)
+        if (Shared.Instance is null || !Shared.Instance.SceneObject.ActiveInHierarchy)
         {
-            _instance = this;
+            Shared.Instance = this;
         }
 
         _sceneLoaded = _ => CloseAll();
@@ -154,9 +152,9 @@ public sealed class LoadingMenu : Behaviour
             host.Scenes.SceneLoaded -= _sceneLoaded;
         }
 
-        if (ReferenceEquals(_instance, this))
+        if (ReferenceEquals(Shared.Instance, this))
         {
-            _instance = null;
+            Shared.Instance = null;
         }
     }
 
@@ -188,5 +186,13 @@ public sealed class LoadingMenu : Behaviour
         {
             ShowBattleLoading(map, mode);
         }
+    }
+
+    /// <summary>What one engine host holds of this type's state; a new host starts clean.</summary>
+    private sealed class HostFields
+    {
+        public LoadingMenu? Instance;
+
+        public Func<bool> CanActivateScene = SceneLoaderReady;
     }
 }

@@ -4,6 +4,7 @@ using Engine.Logging;
 using Engine.Prefs;
 using Game.Contracts;
 using Game.Contracts.Records;
+using Game.Core.Patterns;
 using Game.Server;
 using Game.Server.Api;
 
@@ -19,8 +20,14 @@ public sealed class CountryStep(int number, Action<string>? showCountry) : Steps
 
     private bool _done;
 
+    private static HostFields Shared => HostState<HostFields>.Current;
+
     /// <summary>The two-letter code of the device's region.</summary>
-    public static Func<string> RegionCode { get; set; } = DefaultRegionCode;
+    public static Func<string> RegionCode
+    {
+        get => Shared.RegionCode;
+        set => Shared.RegionCode = value;
+    }
 
     public override IEnumerator Act()
     {
@@ -65,8 +72,6 @@ public sealed class CountryStep(int number, Action<string>? showCountry) : Steps
         Preferences.SetInt(LoadedKey, 1);
     }
 
-    public static void ResetForTests() => RegionCode = DefaultRegionCode;
-
     private void OnTransportFailed(Exception e)
     {
         Log.Error($"[{nameof(CountryStep)}::{nameof(OnTransportFailed)}] Exception: " + e.Message);
@@ -83,5 +88,11 @@ public sealed class CountryStep(int number, Action<string>? showCountry) : Steps
         {
             return "US";
         }
+    }
+
+    /// <summary>What one engine host holds of this type's state; a new host starts clean.</summary>
+    private sealed class HostFields
+    {
+        public Func<string> RegionCode = DefaultRegionCode;
     }
 }

@@ -1,6 +1,7 @@
 using System.Collections;
 using Engine;
 using Game.Characters.Items;
+using Game.Core.Patterns;
 using Game.Core.Prefs;
 using Game.Hud.Buttons;
 
@@ -12,7 +13,7 @@ namespace Game.UI.Battle;
 /// </summary>
 public class CharacterItemButtons : Behaviour
 {
-    private static CharacterItemButtons? _instance;
+    private static HostFields Shared => HostState<HostFields>.Current;
 
     public SceneObject? _scopeButton;
     public SceneObject? _reloadButton;
@@ -25,7 +26,7 @@ public class CharacterItemButtons : Behaviour
     [NonSerialized]
     private ItemsManager? _itemsManager;
 
-    public static CharacterItemButtons? Instance => _instance is { IsDestroyed: false } buttons ? buttons : null;
+    public static CharacterItemButtons? Instance => Shared.Instance is { IsDestroyed: false } buttons ? buttons : null;
 
     public SceneObject? JumpButton => _jumpButton;
 
@@ -48,8 +49,6 @@ public class CharacterItemButtons : Behaviour
         _attackButton2?.SetItem(item);
     }
 
-    internal static void ResetForTests() => _instance = null;
-
     internal void HideItemButtons()
     {
         _scopeButton?.SetActive(false);
@@ -59,7 +58,7 @@ public class CharacterItemButtons : Behaviour
         _attackButton2?.Activate(false);
     }
 
-    protected override void Awake() => _instance = this;
+    protected override void Awake() => Shared.Instance = this;
 
     protected override void Start() => StartTask(BindToSoldier());
 
@@ -73,7 +72,7 @@ public class CharacterItemButtons : Behaviour
 
     private IEnumerator BindToSoldier()
     {
-        _instance = this;
+        Shared.Instance = this;
         HideItemButtons();
         while (BattleContext.OwnPlayer is not { } player || !player)
         {
@@ -86,5 +85,11 @@ public class CharacterItemButtons : Behaviour
             items.OnChangeEquipedItem += RefreshItemButtons;
             RefreshItemButtons();
         }
+    }
+
+    /// <summary>What one engine host holds of this type's state; a new host starts clean.</summary>
+    private sealed class HostFields
+    {
+        public CharacterItemButtons? Instance;
     }
 }

@@ -21,7 +21,7 @@ public sealed class PickupUI : Behaviour
     public const float FirstLifeSeconds = 0.5f;
     public const float RefreshLifeSeconds = 0.2f;
 
-    private static readonly Vector2 Centre = new(0.5f, 0.5f);
+    private static HostFields Shared => HostState<HostFields>.Current;
 
     public HorizontalLayoutGroup? _grid;
     public Transform? _container;
@@ -34,7 +34,11 @@ public sealed class PickupUI : Behaviour
     [NonSerialized]
     private int _createdCount;
 
-    public static PickupUI? Instance { get; private set; }
+    public static PickupUI? Instance
+    {
+        get => Shared.Instance;
+        private set => Shared.Instance = value;
+    }
 
     /// <summary>The pickups whose slots show now, in the order they appeared.</summary>
     public IEnumerable<BonusPickup> Shown => _entries.Select(e => e.Pickup);
@@ -44,8 +48,6 @@ public sealed class PickupUI : Behaviour
 
     /// <summary>Slot objects copied from the template so far; a pooled one is reused before another is copied.</summary>
     public int CreatedCount => _createdCount;
-
-    internal static void ResetForTests() => Instance = null;
 
     public void ShowSlotButton(BonusPickup pickup)
     {
@@ -194,12 +196,12 @@ public sealed class PickupUI : Behaviour
 
     private static PickupSlot BuildTemplate(Transform parent, Vector2 size)
     {
-        var rect = UiObjects.Create("PickupSlotTemplate", parent).Place(Centre, Centre, Vector2.Zero, size);
+        var rect = UiObjects.Create("PickupSlotTemplate", parent).Place(Shared.Centre, Shared.Centre, Vector2.Zero, size);
         var holder = rect.SceneObject;
         var background = holder.AddComponent<Image>();
         background.Color = new Color(0.1f, 0.12f, 0.16f, 0.8f);
         var icon = UiObjects.Create<Image>("Icon", holder.Transform);
-        icon.RectTransform.Place(Centre, Centre, new Vector2(0f, 6f), size * 0.7f);
+        icon.RectTransform.Place(Shared.Centre, Shared.Centre, new Vector2(0f, 6f), size * 0.7f);
         var label = UiObjects.Create<TextLabel>("Ammo", holder.Transform);
         UiObjects.EnsureRect(label.SceneObject).Place(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 2f), new Vector2(size.X, 24f));
         label.Alignment = TextAnchor.MiddleCenter;
@@ -232,5 +234,13 @@ public sealed class PickupUI : Behaviour
         public TaskHandle? Timer { get; set; }
 
         public Action<BonusPickup> OnUsed { get; set; } = static _ => { };
+    }
+
+    /// <summary>What one engine host holds of this type's state; a new host starts clean.</summary>
+    private sealed class HostFields
+    {
+        public readonly Vector2 Centre = new(0.5f, 0.5f);
+
+        public PickupUI? Instance;
     }
 }

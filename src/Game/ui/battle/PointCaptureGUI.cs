@@ -3,6 +3,7 @@ using Engine;
 using Engine.UI;
 using Game.Battle.Modes;
 using Game.Characters.Core;
+using Game.Core.Patterns;
 using Game.Core.Prefs;
 using Game.Hud.Follow;
 
@@ -34,7 +35,13 @@ public sealed class PointCaptureGUI : Behaviour
     [NonSerialized]
     private int? _myProgressPointId;
 
-    public static PointCaptureGUI? Instance { get; private set; }
+    private static HostFields Shared => HostState<HostFields>.Current;
+
+    public static PointCaptureGUI? Instance
+    {
+        get => Shared.Instance;
+        private set => Shared.Instance = value;
+    }
 
     /// <summary>Whether the own-progress bar shows, and for which point.</summary>
     public (bool Shown, int? PointId) MyProgress => (_myProgressShown, _myProgressPointId);
@@ -134,8 +141,6 @@ public sealed class PointCaptureGUI : Behaviour
         EnableMyProgress(false);
     }
 
-    internal static void ResetForTests() => Instance = null;
-
     protected override void Awake()
     {
         if (Instance is not { } live || !live)
@@ -162,5 +167,11 @@ public sealed class PointCaptureGUI : Behaviour
         }
 
         _player = BattleContext.OwnPlayer;
+    }
+
+    /// <summary>What one engine host holds of this type's state; a new host starts clean.</summary>
+    private sealed class HostFields
+    {
+        public PointCaptureGUI? Instance;
     }
 }

@@ -3,6 +3,7 @@ using Engine.UI;
 using Game.Battle;
 using Game.Contracts.Records;
 using Game.Core.Config;
+using Game.Core.Patterns;
 using Game.Data;
 using Game.Social;
 
@@ -16,10 +17,10 @@ public sealed class CheatPanel : Behaviour
 {
     public const string RandomOption = "Random";
 
-    private static CheatPanel? _instance;
+    private static HostFields Shared => HostState<HostFields>.Current;
 
     /// <summary>The panel of the open main menu, while it lives.</summary>
-    public static CheatPanel? Instance => _instance is { IsDestroyed: false } panel ? panel : null;
+    public static CheatPanel? Instance => Shared.Instance is { IsDestroyed: false } panel ? panel : null;
 
     public Dropdown? PopupMaps { get; set; }
 
@@ -90,11 +91,9 @@ public sealed class CheatPanel : Behaviour
         return true;
     }
 
-    internal static void ResetForTests() => _instance = null;
-
     protected override void Awake()
     {
-        _instance = this;
+        Shared.Instance = this;
         StartButton?.OnClick.AddListener(StartSelectedBattle);
         TestButton?.OnClick.AddListener(StartTestBattle);
     }
@@ -118,4 +117,10 @@ public sealed class CheatPanel : Behaviour
     }
 
     private static string? Selected(Dropdown? list) => list?.SelectedText;
+
+    /// <summary>What one engine host holds of this type's state; a new host starts clean.</summary>
+    private sealed class HostFields
+    {
+        public CheatPanel? Instance;
+    }
 }

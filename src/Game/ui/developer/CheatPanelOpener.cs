@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Engine.UI;
+using Game.Core.Patterns;
 using Game.Core.Pools;
 
 namespace Game.UI.Developer;
@@ -13,9 +14,9 @@ public sealed class CheatPanelOpener : Behaviour
 {
     public const float MoveSeconds = 0.4f;
 
-    private static bool _isOpened;
+    private static HostFields Shared => HostState<HostFields>.Current;
 
-    public static bool IsOpened => _isOpened;
+    public static bool IsOpened => Shared.IsOpened;
 
     public RectTransform? Panel { get; set; }
 
@@ -23,19 +24,17 @@ public sealed class CheatPanelOpener : Behaviour
 
     public Vector3 ClosedPos { get; set; }
 
-    internal static void ResetForTests() => _isOpened = false;
-
     /// <summary>The slide button: the move towards the other place starts from the far end, and the state flips at once.</summary>
     public void OnButtonClick()
     {
-        var (from, to) = _isOpened ? (OpenedPos, ClosedPos) : (ClosedPos, OpenedPos);
-        _isOpened = !_isOpened;
+        var (from, to) = Shared.IsOpened ? (OpenedPos, ClosedPos) : (ClosedPos, OpenedPos);
+        Shared.IsOpened = !Shared.IsOpened;
         CoroutineTween.TweenVector3(this, 0f, MoveSeconds, from, to, true, Place);
     }
 
     protected override void Awake() => GetComponent<Button>()?.OnClick.AddListener(OnButtonClick);
 
-    protected override void Start() => Place(_isOpened ? OpenedPos : ClosedPos);
+    protected override void Start() => Place(Shared.IsOpened ? OpenedPos : ClosedPos);
 
     private void Place(Vector3 position)
     {
@@ -43,5 +42,11 @@ public sealed class CheatPanelOpener : Behaviour
         {
             Panel.AnchoredPosition = new Vector2(position.X, position.Y);
         }
+    }
+
+    /// <summary>What one engine host holds of this type's state; a new host starts clean.</summary>
+    private sealed class HostFields
+    {
+        public bool IsOpened;
     }
 }

@@ -4,6 +4,7 @@ using Engine.UI;
 using Game.Abilities.Generic;
 using Game.Contracts;
 using Game.Contracts.Records;
+using Game.Core.Patterns;
 using Game.Core.Prefs;
 using Game.Data;
 using Game.Server;
@@ -19,14 +20,16 @@ namespace Game.UI.Developer;
 /// </summary>
 public sealed class CheatWindow : WindowBase
 {
+    private static HostFields Shared => HostState<HostFields>.Current;
+
     /// <summary>The room filter of the battle search, the first-battles maps and the early loading screen.</summary>
-    public static DeveloperValue<bool> UseRoomFilter { get; private set; } = new(true);
+    public static DeveloperValue<bool> UseRoomFilter => Shared.UseRoomFilter;
 
     /// <summary>A switch nothing reads yet.</summary>
-    public static DeveloperValue<bool> DrawSectors { get; private set; } = new(false);
+    public static DeveloperValue<bool> DrawSectors => Shared.DrawSectors;
 
     /// <summary>Whether a room waits for the larger of the map's and the mode's minimum of players.</summary>
-    public static DeveloperValue<bool> WaitMinPlayers { get; private set; } = new(true);
+    public static DeveloperValue<bool> WaitMinPlayers => Shared.WaitMinPlayers;
 
     public override WindowType Type => WindowType.Cheat;
 
@@ -47,13 +50,6 @@ public sealed class CheatWindow : WindowBase
     public CheatToggle? DrawSectorsToggle { get; set; }
 
     public CheatToggle? WaitMinPlayersToggle { get; set; }
-
-    internal static void ResetForTests()
-    {
-        UseRoomFilter = new DeveloperValue<bool>(true);
-        DrawSectors = new DeveloperValue<bool>(false);
-        WaitMinPlayers = new DeveloperValue<bool>(true);
-    }
 
     public override void Init(SingleWindowSettings settings)
     {
@@ -123,5 +119,15 @@ public sealed class CheatWindow : WindowBase
 
         var code = error();
         GlobalMessage.Show(code == ErrorCode.NotError ? success : failure + code);
+    }
+
+    /// <summary>What one engine host holds of this type's state; a new host starts clean.</summary>
+    private sealed class HostFields
+    {
+        public readonly DeveloperValue<bool> UseRoomFilter = new(true);
+
+        public readonly DeveloperValue<bool> DrawSectors = new(false);
+
+        public readonly DeveloperValue<bool> WaitMinPlayers = new(true);
     }
 }

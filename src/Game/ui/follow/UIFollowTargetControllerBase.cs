@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Game.Core.Patterns;
 using Game.Core.Pools;
 
 namespace Game.UI.Follow;
@@ -10,7 +11,7 @@ namespace Game.UI.Follow;
 /// </summary>
 public class UIFollowTargetControllerBase : Behaviour
 {
-    private static UIFollowTargetControllerBase? _instance;
+    private static HostFields Shared => HostState<HostFields>.Current;
 
     [NonSerialized]
     private readonly List<UIFollowTarget> _followTargets = new();
@@ -18,7 +19,7 @@ public class UIFollowTargetControllerBase : Behaviour
     [NonSerialized]
     private readonly List<int> _cancelledIds = new();
 
-    public static UIFollowTargetControllerBase? Instance => _instance;
+    public static UIFollowTargetControllerBase? Instance => Shared.Instance;
 
     public IReadOnlyList<UIFollowTarget> FollowTargets => _followTargets;
 
@@ -31,7 +32,7 @@ public class UIFollowTargetControllerBase : Behaviour
     {
         var item = ObjectPooler.GetPoolTransform(name, path);
         var plate = item?.SceneObject.GetComponent<UIFollowTarget>();
-        if (item is null || plate is null || _instance == null)
+        if (item is null || plate is null || Shared.Instance == null)
         {
             Engine.Logging.Log.Error($"[{nameof(UIFollowTargetControllerBase)}::{nameof(CreateFromPool)}] No plate at {path}");
             return null;
@@ -41,30 +42,30 @@ public class UIFollowTargetControllerBase : Behaviour
         item.LocalPosition = Vector3.Zero;
         item.LocalEulerAngles = Vector3.Zero;
         item.LocalScale = new Vector3(scale);
-        _instance._followTargets.Add(plate);
+        Shared.Instance._followTargets.Add(plate);
         return plate;
     }
 
     public static void RemoveCreatedUIFollowObject(UIFollowTarget? plate)
     {
-        if (_instance == null || plate is null)
+        if (Shared.Instance == null || plate is null)
         {
             return;
         }
 
-        _instance._followTargets.Remove(plate);
+        Shared.Instance._followTargets.Remove(plate);
         plate.OnPushBackPool();
         ObjectPooler.ReturnToPool(plate.SceneObject);
     }
 
     public static void RemoveCreatedUIFollowObject(int id)
     {
-        if (_instance == null)
+        if (Shared.Instance == null)
         {
             return;
         }
 
-        var list = _instance._followTargets;
+        var list = Shared.Instance._followTargets;
         for (var i = 0; i < list.Count;)
         {
             if (!list[i])
@@ -82,12 +83,10 @@ public class UIFollowTargetControllerBase : Behaviour
             i++;
         }
 
-        _instance._cancelledIds.Add(id);
+        Shared.Instance._cancelledIds.Add(id);
     }
 
-    public static void ResetForTests() => _instance = null;
-
-    protected virtual void OnCreated() => _instance = this;
+    protected virtual void OnCreated() => Shared.Instance = this;
 
     protected override void Awake() => OnCreated();
 
@@ -104,5 +103,11 @@ public class UIFollowTargetControllerBase : Behaviour
                 plate.UpdateVisible();
             }
         }
+    }
+
+    /// <summary>What one engine host holds of this type's state; a new host starts clean.</summary>
+    private sealed class HostFields
+    {
+        public UIFollowTargetControllerBase? Instance;
     }
 }

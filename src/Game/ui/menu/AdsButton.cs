@@ -42,19 +42,23 @@ public sealed class AdsButton : Behaviour
         Unavailable = 2,
     }
 
+    private static HostFields Shared => HostState<HostFields>.Current;
+
     /// <summary>Whether the free soft-currency advert was available at the last answer.</summary>
-    public static bool SoftAvailable { get; private set; }
+    public static bool SoftAvailable
+    {
+        get => Shared.SoftAvailable;
+        private set => Shared.SoftAvailable = value;
+    }
 
     /// <summary>Whether the free hard-currency advert was available at the last answer.</summary>
-    public static bool HardAvailable { get; private set; }
+    public static bool HardAvailable
+    {
+        get => Shared.HardAvailable;
+        private set => Shared.HardAvailable = value;
+    }
 
     public AdsButtonStatus Status { get; private set; }
-
-    internal static void ResetForTests()
-    {
-        SoftAvailable = false;
-        HardAvailable = false;
-    }
 
     protected override void Awake() => _button?.OnClick.AddListener(OnItemClick);
 
@@ -209,4 +213,12 @@ public sealed class AdsButton : Behaviour
         rule.RewardId is { } id && DataRegistry.Rewards is { } rewards && rewards.TryGetValue(id, out var reward)
             ? reward.RewardItems?.FirstOrDefault()?.Count
             : null;
+
+    /// <summary>What one engine host holds of this type's state; a new host starts clean.</summary>
+    private sealed class HostFields
+    {
+        public bool SoftAvailable;
+
+        public bool HardAvailable;
+    }
 }

@@ -30,25 +30,24 @@ public sealed class MainMenuHelper : Behaviour
     /// <summary>Battles between two double-reward reminders.</summary>
     public const int AdRemindEvery = 5;
 
-    private static readonly IArrivalAdverts ViewerAdverts = new ViewerArrivalAdverts();
-
-    private static bool _firstEntry = true;
+    private static HostFields Shared => HostState<HostFields>.Current;
 
     /// <summary>The reward window of the last battle, kept so the reminder can double it.</summary>
-    public static RewardWindowParameters? lastBattleReward;
+    public static RewardWindowParameters? lastBattleReward
+    {
+        get => Shared.lastBattleReward;
+        set => Shared.lastBattleReward = value;
+    }
 
     /// <summary>Where the arrival adverts go; the advertising viewer unless a test replaces it.</summary>
-    public static IArrivalAdverts Adverts { get; set; } = ViewerAdverts;
+    public static IArrivalAdverts Adverts
+    {
+        get => Shared.Adverts;
+        set => Shared.Adverts = value;
+    }
 
     /// <summary>Marks the coming entry as the first one after start-up.</summary>
-    public static void MarkStartup() => _firstEntry = true;
-
-    internal static void ResetForTests()
-    {
-        _firstEntry = true;
-        lastBattleReward = null;
-        Adverts = ViewerAdverts;
-    }
+    public static void MarkStartup() => Shared.FirstEntry = true;
 
     protected override IEnumerator? StartRoutine() => Enter();
 
@@ -77,12 +76,12 @@ public sealed class MainMenuHelper : Behaviour
 
         // The start-up has just loaded the friends, unless it sent a new player into his first battle before this
         // first entry: what changed during a battle is loaded here.
-        if (!_firstEntry || BattleSession.IsFinished || BattleSession.IsCancelled)
+        if (!Shared.FirstEntry || BattleSession.IsFinished || BattleSession.IsCancelled)
         {
             CoroutineContainer.Start(FriendsController.LoadData());
         }
 
-        _firstEntry = false;
+        Shared.FirstEntry = false;
     }
 
     private static void ShowArrivalAdvert()
@@ -132,5 +131,15 @@ public sealed class MainMenuHelper : Behaviour
             Localization.GetText("0475", true) ?? string.Empty,
             Localization.GetText("AdRemind/Description/DoubleAward", true) ?? string.Empty,
             Localization.GetText("1006", true) ?? string.Empty));
+    }
+
+    /// <summary>What one engine host holds of this type's state; a new host starts clean.</summary>
+    private sealed class HostFields
+    {
+        public bool FirstEntry = true;
+
+        public RewardWindowParameters? lastBattleReward;
+
+        public IArrivalAdverts Adverts = new ViewerArrivalAdverts();
     }
 }

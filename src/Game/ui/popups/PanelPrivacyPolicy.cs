@@ -1,5 +1,6 @@
 using Engine;
 using Engine.UI;
+using Game.Core.Patterns;
 using Game.Data;
 using Game.Social;
 using Game.UI.Widgets;
@@ -30,8 +31,14 @@ public sealed class PanelPrivacyPolicy : WindowBase
     /// <summary>The key that presses the accept button while it is shown.</summary>
     public KeyAction? _acceptKey;
 
+    private static HostFields Shared => HostState<HostFields>.Current;
+
     /// <summary>False until the user accepts in this run of the application.</summary>
-    public static bool Accepted { get; private set; }
+    public static bool Accepted
+    {
+        get => Shared.Accepted;
+        private set => Shared.Accepted = value;
+    }
 
     public override WindowType Type => WindowType.PrivacyPolicy;
 
@@ -93,8 +100,6 @@ public sealed class PanelPrivacyPolicy : WindowBase
 
     public void OnTermsClick() => LinkOpener.Open(DataRegistry.Config?.TermsOfServiceAddress);
 
-    public static void ResetForTests() => Accepted = false;
-
     private static void SetActive(SceneObject? target, bool active)
     {
         if (target)
@@ -109,5 +114,11 @@ public sealed class PanelPrivacyPolicy : WindowBase
         {
             target!.SetActive(!target.ActiveSelf);
         }
+    }
+
+    /// <summary>What one engine host holds of this type's state; a new host starts clean.</summary>
+    private sealed class HostFields
+    {
+        public bool Accepted;
     }
 }

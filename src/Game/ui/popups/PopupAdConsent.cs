@@ -1,4 +1,5 @@
 using Engine.UI;
+using Game.Core.Patterns;
 using Game.UI.Windows;
 
 namespace Game.UI.Popups;
@@ -8,8 +9,14 @@ public sealed class PopupAdConsent : WindowBase
 {
     public Button[] _answerButtons = [];
 
+    private static HostFields Shared => HostState<HostFields>.Current;
+
     /// <summary>True once any answer button has been pressed in this run; never reset or stored.</summary>
-    public static bool Ready { get; private set; }
+    public static bool Ready
+    {
+        get => Shared.Ready;
+        private set => Shared.Ready = value;
+    }
 
     public override WindowType Type => WindowType.AdConsent;
 
@@ -34,5 +41,9 @@ public sealed class PopupAdConsent : WindowBase
         WindowsController.Close(this);
     }
 
-    public static void ResetForTests() => Ready = false;
+    /// <summary>What one engine host holds of this type's state; a new host starts clean.</summary>
+    private sealed class HostFields
+    {
+        public bool Ready;
+    }
 }

@@ -15,7 +15,7 @@ namespace Game.UI.Widgets;
 /// </summary>
 public sealed class GlobalMessage : Behaviour
 {
-    private static GlobalMessage? _instance;
+    private static HostFields Shared => HostState<HostFields>.Current;
 
     private readonly Queue<MessageParam> _queue = new();
     private RectTransform? _container;
@@ -25,7 +25,7 @@ public sealed class GlobalMessage : Behaviour
     private float _moveSeconds = 0.3f;
     private TaskHandle? _routine;
 
-    public static GlobalMessage? Instance => _instance;
+    public static GlobalMessage? Instance => Shared.Instance;
 
     public RectTransform? Container
     {
@@ -72,16 +72,14 @@ public sealed class GlobalMessage : Behaviour
             return;
         }
 
-        if (_instance == null)
+        if (Shared.Instance == null)
         {
             Log.Warning($"[{nameof(GlobalMessage)}::{nameof(PostMessage)}] No banner; the message was dropped");
             return;
         }
 
-        _instance.StartMessage(new MessageParam(text), queue);
+        Shared.Instance.StartMessage(new MessageParam(text), queue);
     }
-
-    public static void ResetForTests() => _instance = null;
 
     public void StartMessage(MessageParam message, bool queue)
     {
@@ -108,7 +106,7 @@ public sealed class GlobalMessage : Behaviour
 
     protected override void Awake()
     {
-        _instance = this;
+        Shared.Instance = this;
         if (_container != null)
         {
             _container.AnchoredPosition = _startPosition;
@@ -151,5 +149,11 @@ public sealed class GlobalMessage : Behaviour
         {
             yield return null;
         }
+    }
+
+    /// <summary>What one engine host holds of this type's state; a new host starts clean.</summary>
+    private sealed class HostFields
+    {
+        public GlobalMessage? Instance;
     }
 }

@@ -1,4 +1,5 @@
 using Engine.Logging;
+using Game.Core.Patterns;
 
 namespace Game.UI.Widgets;
 
@@ -8,9 +9,13 @@ namespace Game.UI.Widgets;
 /// </summary>
 public static class LinkOpener
 {
-    private static readonly ILinkOpener System = new SystemLinkOpener();
+    private static HostFields Shared => HostState<HostFields>.Current;
 
-    public static ILinkOpener Current { get; set; } = System;
+    public static ILinkOpener Current
+    {
+        get => Shared.Current;
+        set => Shared.Current = value;
+    }
 
     /// <summary>The link as an absolute http or https address, or null.</summary>
     public static Uri? Accept(string? link)
@@ -53,5 +58,9 @@ public static class LinkOpener
         return Open(link);
     }
 
-    public static void ResetForTests() => Current = System;
+    /// <summary>What one engine host holds of this type's state; a new host starts clean.</summary>
+    private sealed class HostFields
+    {
+        public ILinkOpener Current = new SystemLinkOpener();
+    }
 }

@@ -1,3 +1,5 @@
+using Game.Core.Patterns;
+
 namespace Game.UI.Windows;
 
 /// <summary>
@@ -8,27 +10,40 @@ namespace Game.UI.Windows;
 /// </summary>
 public static class WindowsBackContext
 {
-    public static Func<bool> IsBattleRunning { get; set; } = NoBattle;
+    private static HostFields Shared => HostState<HostFields>.Current;
+
+    public static Func<bool> IsBattleRunning
+    {
+        get => Shared.IsBattleRunning;
+        set => Shared.IsBattleRunning = value;
+    }
 
     /// <summary>The running battle's mode is the test mode, where the back key opens no pause menu.</summary>
-    public static Func<bool> IsTestMode { get; set; } = NoBattle;
+    public static Func<bool> IsTestMode
+    {
+        get => Shared.IsTestMode;
+        set => Shared.IsTestMode = value;
+    }
 
     /// <summary>Opens the running battle's pause menu; without a battle there is none to open.</summary>
-    public static Action OpenPauseMenu { get; set; } = NoPauseMenu;
+    public static Action OpenPauseMenu
+    {
+        get => Shared.OpenPauseMenu;
+        set => Shared.OpenPauseMenu = value;
+    }
 
     /// <summary>The loading overlay covers the screen; outside a battle the back key then does nothing.</summary>
-    public static Func<bool> IsLoadingActive { get; set; } = LoadingShown;
+    public static Func<bool> IsLoadingActive
+    {
+        get => Shared.IsLoadingActive;
+        set => Shared.IsLoadingActive = value;
+    }
 
     /// <summary>The own and the enemy team's points when the running battle counts team points; null otherwise.</summary>
-    public static Func<(int MyTeamPoints, int EnemyTeamPoints)?> TeamPoints { get; set; } = NoPoints;
-
-    public static void ResetForTests()
+    public static Func<(int MyTeamPoints, int EnemyTeamPoints)?> TeamPoints
     {
-        IsBattleRunning = NoBattle;
-        IsTestMode = NoBattle;
-        OpenPauseMenu = NoPauseMenu;
-        IsLoadingActive = LoadingShown;
-        TeamPoints = NoPoints;
+        get => Shared.TeamPoints;
+        set => Shared.TeamPoints = value;
     }
 
     private static (int, int)? NoPoints() => null;
@@ -39,5 +54,19 @@ public static class WindowsBackContext
 
     private static void NoPauseMenu()
     {
+    }
+
+    /// <summary>What one engine host holds of this type's state; a new host starts clean.</summary>
+    private sealed class HostFields
+    {
+        public Func<bool> IsBattleRunning = NoBattle;
+
+        public Func<bool> IsTestMode = NoBattle;
+
+        public Action OpenPauseMenu = NoPauseMenu;
+
+        public Func<bool> IsLoadingActive = LoadingShown;
+
+        public Func<(int MyTeamPoints, int EnemyTeamPoints)?> TeamPoints = NoPoints;
     }
 }

@@ -18,10 +18,7 @@ public sealed class WindowsController : Behaviour
     /// <summary>The resource path of the shipped windows root: the controller with its container, header and fader.</summary>
     public const string RootPath = "UI/Windows/WindowsRoot";
 
-    private static AllWindowsSettings? _allSettings;
-    private static WindowsController? _instance;
-    private static WindowStack _stack = new();
-    private static WindowIgnorer _ignorer = new();
+    private static HostFields Shared => HostState<HostFields>.Current;
 
     private readonly Dictionary<WindowType, List<WindowBase>> _windowsByType = new();
     private bool _openDefaultWindow;
@@ -29,32 +26,32 @@ public sealed class WindowsController : Behaviour
     private WindowsContainerWithHeader? _container;
     private WindowsFader? _fader;
 
-    public static bool IsExists => _instance != null;
+    public static bool IsExists => Shared.Instance != null;
 
     /// <summary>The order the windows' canvas draws in: above every other canvas of a scene that opens windows over it.</summary>
-    public static int SortingOrder => _instance != null && _instance.GetComponentInParent<Canvas>() is { } canvas ? canvas.SortingOrder : 0;
+    public static int SortingOrder => Shared.Instance != null && Shared.Instance.GetComponentInParent<Canvas>() is { } canvas ? canvas.SortingOrder : 0;
 
-    public static WindowBase? ActiveWindow => _stack.Current;
+    public static WindowBase? ActiveWindow => Shared.Stack.Current;
 
     /// <summary>Draws the windows over a canvas of the given order, so a window opened over it covers it.</summary>
     public static void DrawAbove(int sortingOrder)
     {
-        if (_instance != null && _instance.GetComponentInParent<Canvas>() is { } canvas && canvas.SortingOrder <= sortingOrder)
+        if (Shared.Instance != null && Shared.Instance.GetComponentInParent<Canvas>() is { } canvas && canvas.SortingOrder <= sortingOrder)
         {
             canvas.SortingOrder = sortingOrder + 1;
         }
     }
 
-    public static bool IsOpenAny => _stack.Count > 0;
+    public static bool IsOpenAny => Shared.Stack.Count > 0;
 
     public static bool IsActiveLobbyWindow => ActiveWindow is { } active && active.Type == WindowType.Lobby;
 
-    public static WindowsFader? Fader => _instance != null ? _instance._fader : null;
+    public static WindowsFader? Fader => Shared.Instance != null ? Shared.Instance._fader : null;
 
     /// <summary>The loaded settings asset (null until a controller has loaded it).</summary>
-    public static AllWindowsSettings? AllSettings => _allSettings;
+    public static AllWindowsSettings? AllSettings => Shared.AllSettings;
 
-    public static WindowStack Stack => _stack;
+    public static WindowStack Stack => Shared.Stack;
 
     public bool OpenDefaultWindow
     {
@@ -88,7 +85,7 @@ public sealed class WindowsController : Behaviour
 
     public static void Close(WindowBase window)
     {
-        var controller = _instance;
+        var controller = Shared.Instance;
         if (controller == null || window == null)
         {
             return;
@@ -107,7 +104,7 @@ public sealed class WindowsController : Behaviour
     /// <summary>Closes the first open window of the type; nothing when none of its windows is open.</summary>
     public static void Close(WindowType type)
     {
-        var controller = _instance;
+        var controller = Shared.Instance;
         if (controller == null || !controller._windowsByType.TryGetValue(type, out var windows))
         {
             return;
@@ -115,7 +112,7 @@ public sealed class WindowsController : Behaviour
 
         foreach (var window in windows)
         {
-            if (window != null && window.SceneObject.ActiveSelf && _stack.Contains(window))
+            if (window != null && window.SceneObject.ActiveSelf && Shared.Stack.Contains(window))
             {
                 Close(window);
                 return;
@@ -126,53 +123,45 @@ public sealed class WindowsController : Behaviour
     /// <summary>Closes at once, from the top, every window above the topmost base window.</summary>
     public static void CloseAll()
     {
-        var controller = _instance;
+        var controller = Shared.Instance;
         while (ActiveWindow is { } active && active != null && !active.Settings.IsBase)
         {
             active.Close();
             GameEvents.RaiseWindowClosed(active);
-            _stack.Remove(active);
+            Shared.Stack.Remove(active);
         }
 
         controller?.UpdateHeader();
         GameEvents.RaiseActiveWindowChanged(ActiveWindow);
     }
 
-    public static bool IsWindowOpened(WindowType type) => _stack.Contains(type);
+    public static bool IsWindowOpened(WindowType type) => Shared.Stack.Contains(type);
 
     /// <summary>The window the next show of the type would use, made and registered when there is none.</summary>
-    public static WindowBase? GetWindowByType(WindowType type) => _instance?.GetOrMakeWindow(type);
+    public static WindowBase? GetWindowByType(WindowType type) => Shared.Instance?.GetOrMakeWindow(type);
 
     /// <summary>A newly made and initialised window, every call; not registered, named, shown or stacked.</summary>
     public static WindowBase? GetNewWindowByType(WindowType type)
     {
-        var controller = _instance;
+        var controller = Shared.Instance;
         var settings = controller == null ? null : controller.SettingsFor(type, "GetNewWindowByType");
         return settings is null ? null : controller!.MakeWindow(type, settings);
-    }
-
-    public static void ResetForTests()
-    {
-        _allSettings = null;
-        _instance = null;
-        _stack = new WindowStack();
-        _ignorer = new WindowIgnorer();
     }
 
     protected override void Awake()
     {
         _windowsByType.Clear();
-        if (_allSettings is null)
+        if (Shared.AllSettings is null)
         {
-            _allSettings = EngineHost.CurrentOrNull?.Resources.Load<AllWindowsSettings>(AllWindowsSettings.SETTINGS_PATH);
+            Shared.AllSettings = EngineHost.CurrentOrNull?.Resources.Load<AllWindowsSettings>(AllWindowsSettings.SETTINGS_PATH);
         }
 
-        _stack = new WindowStack();
-        _ignorer = new WindowIgnorer();
-        _instance = this;
+        Shared.Stack = new WindowStack();
+        Shared.Ignorer = new WindowIgnorer();
+        Shared.Instance = this;
         if (_container != null && _container.Header != null)
         {
-            ButtonClickSound.AddToButtons(_container.Header.SceneObject, _allSettings?.ButtonClick);
+            ButtonClickSound.AddToButtons(_container.Header.SceneObject, Shared.AllSettings?.ButtonClick);
         }
     }
 
@@ -186,7 +175,7 @@ public sealed class WindowsController : Behaviour
 
     protected override void Update()
     {
-        if (_instance != this || !InputState.Current.GetKeyUp(KeyCode.Escape))
+        if (Shared.Instance != this || !InputState.Current.GetKeyUp(KeyCode.Escape))
         {
             return;
         }
@@ -213,24 +202,24 @@ public sealed class WindowsController : Behaviour
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(_instance, this))
+        if (ReferenceEquals(Shared.Instance, this))
         {
             // The windows go with the controller's scene; a stack left behind would report them as still open.
-            _instance = null;
-            _stack = new WindowStack();
+            Shared.Instance = null;
+            Shared.Stack = new WindowStack();
         }
     }
 
     private static void Request(WindowType type, Action<WindowsController> showNow)
     {
-        var controller = _instance;
+        var controller = Shared.Instance;
         if (controller == null)
         {
             Log.Warning($"[{nameof(WindowsController)}::{nameof(Request)}] No window controller; {type} was not opened");
             return;
         }
 
-        if (_ignorer.NeedIgnore(type))
+        if (Shared.Ignorer.NeedIgnore(type))
         {
             return;
         }
@@ -314,14 +303,14 @@ public sealed class WindowsController : Behaviour
             _container.AddWindow(window);
         }
 
-        _stack.Push(window);
+        Shared.Stack.Push(window);
         window.Transform.SetAsLastSibling();
         return window;
     }
 
     private void FinishShow(WindowBase window)
     {
-        _stack.Refresh();
+        Shared.Stack.Refresh();
         UpdateHeader();
         GameEvents.RaiseWindowOpened(window);
         GameEvents.RaiseActiveWindowChanged(window);
@@ -331,7 +320,7 @@ public sealed class WindowsController : Behaviour
     {
         window.Close();
         GameEvents.RaiseWindowClosed(window);
-        _stack.Remove(window);
+        Shared.Stack.Remove(window);
         UpdateHeader();
         GameEvents.RaiseActiveWindowChanged(ActiveWindow);
     }
@@ -347,7 +336,7 @@ public sealed class WindowsController : Behaviour
 
     private SingleWindowSettings? SettingsFor(WindowType type, string operation)
     {
-        var settings = _allSettings?.GetSettings(type);
+        var settings = Shared.AllSettings?.GetSettings(type);
         if (settings is null)
         {
             Log.Error($"[WindowsController::{operation}] No window settings for {type}");
@@ -373,7 +362,7 @@ public sealed class WindowsController : Behaviour
             windows.RemoveAll(w => w == null);
             foreach (var candidate in windows)
             {
-                if (settings.OnlySingle || !_stack.Contains(candidate))
+                if (settings.OnlySingle || !Shared.Stack.Contains(candidate))
                 {
                     return candidate;
                 }
@@ -406,7 +395,7 @@ public sealed class WindowsController : Behaviour
         }
 
         var copy = Instantiate(settings.Template, Transform);
-        ButtonClickSound.AddToButtons(copy, _allSettings?.ButtonClick);
+        ButtonClickSound.AddToButtons(copy, Shared.AllSettings?.ButtonClick);
         var window = copy.GetComponent<WindowBase>();
         if (window is null)
         {
@@ -417,5 +406,17 @@ public sealed class WindowsController : Behaviour
 
         window.Init(settings);
         return window;
+    }
+
+    /// <summary>What one engine host holds of this type's state; a new host starts clean.</summary>
+    private sealed class HostFields
+    {
+        public AllWindowsSettings? AllSettings;
+
+        public WindowsController? Instance;
+
+        public WindowStack Stack = new();
+
+        public WindowIgnorer Ignorer = new();
     }
 }
