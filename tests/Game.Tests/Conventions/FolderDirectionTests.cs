@@ -29,7 +29,6 @@ public sealed class FolderDirectionTests(ITestOutputHelper output)
         ["core -> combat"] = NotBrokenYet,
         ["core -> vehicles"] = NotBrokenYet,
         ["core -> social"] = NotBrokenYet,
-        ["core -> hud"] = NotBrokenYet,
         ["server -> data"] = NotBrokenYet,
         ["server -> ui"] = NotBrokenYet,
         ["server -> social"] = NotBrokenYet,

@@ -4,6 +4,7 @@ using Game.Combat;
 using Game.Contracts.Records;
 using Game.Core.Utils;
 using Game.Data;
+using Game.Social;
 
 namespace Game.Tests.Core;
 

@@ -4,7 +4,7 @@ using Game.Combat;
 using Game.Contracts.Records;
 using Game.Data;
 
-namespace Game.Core.Utils;
+namespace Game.Social;
 
 /// <summary>
 /// The medal of a kill by explosion, at most one a second. One window for every killer judged through this instance.

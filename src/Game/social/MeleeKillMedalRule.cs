@@ -3,7 +3,7 @@ using Game.Combat;
 using Game.Contracts.Records;
 using Game.Data;
 
-namespace Game.Core.Utils;
+namespace Game.Social;
 
 /// <summary>The medal of a melee kill.</summary>
 public sealed class MeleeKillMedalRule : IKillMedalRule

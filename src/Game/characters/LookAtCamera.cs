@@ -1,7 +1,6 @@
 using Engine;
-using Game.Characters;
 
-namespace Game.Core.Pools;
+namespace Game.Characters;
 
 /// <summary>Turns its object every frame so that its forward axis points at the camera the camera follower shows.</summary>
 public sealed class LookAtCamera : Behaviour

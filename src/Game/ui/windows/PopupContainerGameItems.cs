@@ -1,6 +1,4 @@
-using Game.UI.Windows;
-
-namespace Game.Core.Pools;
+namespace Game.UI.Windows;
 
 public sealed class PopupContainerGameItems : WindowBase
 {

@@ -2,7 +2,7 @@ using Game.Battle;
 using Game.Combat;
 using Game.Contracts.Records;
 
-namespace Game.Core.Utils;
+namespace Game.Social;
 
 /// <summary>One rule that tells which medal, if any, a kill earns its killer.</summary>
 public interface IKillMedalRule

@@ -1,7 +1,6 @@
 using Game.Contracts.Records;
-using Game.Data;
 
-namespace Game.Core.Utils;
+namespace Game.Data;
 
 public static class MedalExtensions
 {

@@ -3,7 +3,7 @@ using Game.Combat;
 using Game.Contracts.Records;
 using Game.Data;
 
-namespace Game.Core.Utils;
+namespace Game.Social;
 
 /// <summary>The medal of a series of kills in quick succession, from one kill up to nine or more.</summary>
 public sealed class MultiKillMedalRule : IKillMedalRule

@@ -2,10 +2,10 @@ using System.Globalization;
 using Engine.Animation;
 using Engine.Tweens;
 using Engine.UI;
+using Game.Core.Data;
 using Game.Core.Utils;
-using Game.Hud;
 
-namespace Game.Core.Data;
+namespace Game.Hud.Hub;
 
 /// <summary>
 /// Drives one medal view through the animation steps: a shown medal starts at the first step and every later medal

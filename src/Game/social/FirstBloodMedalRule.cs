@@ -3,7 +3,7 @@ using Game.Combat;
 using Game.Contracts.Records;
 using Game.Data;
 
-namespace Game.Core.Utils;
+namespace Game.Social;
 
 /// <summary>The medal of the room's first kill: the room's kill count reads exactly 1.</summary>
 public sealed class FirstBloodMedalRule : IKillMedalRule
