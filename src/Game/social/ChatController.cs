@@ -23,7 +23,7 @@ namespace Game.Social;
 /// physics step, owns the global and group channels and the presence store, and turns the client's callbacks into
 /// the game's chat events. Connected means initialised with a client that is neither unused nor disconnected.
 /// </summary>
-public partial class ChatController : SingletonBehavior<ChatController>, IChatClientListener
+public partial class ChatController : SingletonBehavior<ChatController>, IChatClientListener, IRegionConnection
 {
     public const int GlobalHistoryCapacity = 50;
     public const int GroupHistoryCapacity = 8;

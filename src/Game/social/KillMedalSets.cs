@@ -1,4 +1,3 @@
-using Game.Core.Utils;
 using Game.Data;
 
 namespace Game.Social;

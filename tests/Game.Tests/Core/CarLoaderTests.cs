@@ -1,7 +1,6 @@
 using System.Numerics;
 using Engine;
 using Engine.Physics;
-using Game.Core.Data;
 using Game.Vehicles;
 using Game.World;
 

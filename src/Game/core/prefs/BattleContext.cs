@@ -1,7 +1,6 @@
 using Engine;
 using Game.Battle;
 using Game.Characters.Core;
-using Game.Core.Data;
 using Game.Vehicles;
 
 namespace Game.Core.Prefs;

@@ -7,10 +7,9 @@ using Engine.Physics;
 using Game.Battle;
 using Game.Core.Pools;
 using Game.Data;
-using Game.Vehicles;
 using Game.World;
 
-namespace Game.Core.Data;
+namespace Game.Vehicles;
 
 /// <summary>
 /// Turns a car's layout into block objects under its block container, counts the blocks the car should have and those
