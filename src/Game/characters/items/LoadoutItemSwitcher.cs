@@ -5,7 +5,6 @@ using Game.Combat.Weapons;
 using Game.Contracts.Records;
 using Game.Data;
 using Game.Shop.Inventory;
-using Game.World;
 using Realtime;
 
 namespace Game.Characters.Items;
