@@ -35,7 +35,6 @@ public sealed class FolderDirectionTests(ITestOutputHelper output)
         ["data -> shop"] = NotBrokenYet,
         ["data -> vehicles"] = NotBrokenYet,
         ["data -> social"] = NotBrokenYet,
-        ["data -> menu"] = NotBrokenYet,
         ["characters -> ui"] = NotBrokenYet,
         ["characters -> battle"] = NotBrokenYet,
         ["characters -> world"] = NotBrokenYet,
@@ -49,7 +48,6 @@ public sealed class FolderDirectionTests(ITestOutputHelper output)
         ["ui -> battle"] = NotBrokenYet,
         ["ui -> world"] = NotBrokenYet,
         ["ui -> combat"] = NotBrokenYet,
-        ["ui -> bots"] = NotBrokenYet,
         ["ui -> shop"] = NotBrokenYet,
         ["ui -> abilities"] = NotBrokenYet,
         ["ui -> social"] = NotBrokenYet,
@@ -71,7 +69,6 @@ public sealed class FolderDirectionTests(ITestOutputHelper output)
         ["world -> combat"] = NotBrokenYet,
         ["world -> shop"] = NotBrokenYet,
         ["world -> vehicles"] = NotBrokenYet,
-        ["world -> social"] = NotBrokenYet,
         ["world -> hud"] = NotBrokenYet,
         ["combat -> shop"] = NotBrokenYet,
         ["combat -> vehicles"] = NotBrokenYet,
@@ -93,7 +90,6 @@ public sealed class FolderDirectionTests(ITestOutputHelper output)
         ["menu -> startup"] = NotBrokenYet,
         ["customize -> startup"] = NotBrokenYet,
         ["customize -> hud"] = NotBrokenYet,
-        ["startup -> hud"] = NotBrokenYet,
     };
 
     [Fact]

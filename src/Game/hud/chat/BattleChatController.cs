@@ -5,6 +5,7 @@ using Engine.Logging;
 using Game.Battle;
 using Game.Characters.Core;
 using Game.Core.Input;
+using Game.Core.Utils;
 using Game.Menu;
 using Game.Social;
 using Game.UI.Widgets;

@@ -1,6 +1,4 @@
-using Game.Core.Prefs;
-
-namespace Game.Social;
+namespace Game.Core.Prefs;
 
 /// <summary>A read-only list walked element by element by an <see cref="IndexCycler"/> over its indices.</summary>
 public sealed class CyclingList<T>

@@ -6,7 +6,7 @@ using Engine.Localization;
 using Engine.Resources;
 using Game.Core.Config;
 
-namespace Game.Menu;
+namespace Game.Core.Utils;
 
 /// <summary>
 /// The check of texts players publish against the list of forbidden words. The list is an XML document whose root

@@ -1,9 +1,8 @@
-using Game.Bots;
 using Game.Contracts.Records;
 using Game.Core.Data;
 using Game.Data;
 
-namespace Game.UI;
+namespace Game.Bots;
 
 /// <summary>A bot's record, fixed once made: its difficulty rule, its look, its name and its team.</summary>
 public class BotData(BotRule rule, CharacterData characterData, string name, int team)

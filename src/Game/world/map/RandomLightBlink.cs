@@ -3,7 +3,7 @@ using Engine;
 using Engine.Maths;
 using Engine.Rendering;
 
-namespace Game.Hud.Widgets;
+namespace Game.World.Map;
 
 /// <summary>Makes a light flicker: it heads for a random intensity at a random speed, then for the next one.</summary>
 public sealed class RandomLightBlink : Behaviour

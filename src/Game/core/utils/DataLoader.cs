@@ -5,7 +5,7 @@ using Engine.Tasks;
 using Game.Core.Config;
 using Game.Core.Patterns;
 
-namespace Game.Menu;
+namespace Game.Core.Utils;
 
 /// <summary>
 /// Fetches a text file from a web address with a bounded number of immediate retries. An error naming 404 ends the
