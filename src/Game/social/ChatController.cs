@@ -10,7 +10,6 @@ using Game.Server;
 using Game.Social.Chat;
 using Game.Social.Friends;
 using Game.Social.Groups;
-using Game.Startup;
 using Game.World;
 using Realtime;
 using Realtime.Chat;

@@ -1,3 +1,4 @@
+using Game.Core.Config;
 using Game.Server.Session;
 using Game.Startup.Creation;
 using Game.Startup.Loading;

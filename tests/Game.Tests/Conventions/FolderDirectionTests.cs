@@ -40,7 +40,6 @@ public sealed class FolderDirectionTests(ITestOutputHelper output)
         ["characters -> world"] = NotBrokenYet,
         ["characters -> combat"] = NotBrokenYet,
         ["characters -> bots"] = NotBrokenYet,
-        ["characters -> shop"] = NotBrokenYet,
         ["characters -> vehicles"] = NotBrokenYet,
         ["characters -> abilities"] = NotBrokenYet,
         ["characters -> social"] = NotBrokenYet,
@@ -62,7 +61,6 @@ public sealed class FolderDirectionTests(ITestOutputHelper output)
         ["battle -> vehicles"] = NotBrokenYet,
         ["battle -> abilities"] = NotBrokenYet,
         ["battle -> social"] = NotBrokenYet,
-        ["battle -> menu"] = NotBrokenYet,
         ["battle -> customize"] = NotBrokenYet,
         ["battle -> startup"] = NotBrokenYet,
         ["battle -> hud"] = NotBrokenYet,
@@ -70,7 +68,6 @@ public sealed class FolderDirectionTests(ITestOutputHelper output)
         ["world -> shop"] = NotBrokenYet,
         ["world -> vehicles"] = NotBrokenYet,
         ["world -> hud"] = NotBrokenYet,
-        ["combat -> shop"] = NotBrokenYet,
         ["combat -> vehicles"] = NotBrokenYet,
         ["combat -> hud"] = NotBrokenYet,
         ["bots -> abilities"] = NotBrokenYet,
@@ -87,9 +84,7 @@ public sealed class FolderDirectionTests(ITestOutputHelper output)
         ["social -> startup"] = NotBrokenYet,
         ["social -> hud"] = NotBrokenYet,
         ["menu -> customize"] = NotBrokenYet,
-        ["menu -> startup"] = NotBrokenYet,
         ["customize -> startup"] = NotBrokenYet,
-        ["customize -> hud"] = NotBrokenYet,
     };
 
     [Fact]

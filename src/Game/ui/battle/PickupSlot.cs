@@ -7,8 +7,8 @@ using Game.Core.Input;
 using Game.Core.Prefs;
 using Game.Core.Utils;
 using Game.Customize.Profile;
-using Game.Hud.Effects;
 using Game.Shop.Inventory;
+using Game.UI.Widgets;
 using Game.World;
 using Game.World.Pickups;
 

@@ -3,9 +3,9 @@ using Engine.Rendering;
 using Engine.UI;
 using Game.Contracts.Records;
 using Game.Core.Input;
-using Game.Hud.Effects;
 using Game.Hud.Widgets;
 using Game.Shop.Inventory;
+using Game.UI.Widgets;
 
 namespace Game.World.Pickups;
 

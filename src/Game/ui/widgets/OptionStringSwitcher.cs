@@ -1,8 +1,9 @@
 using Engine.UI;
 using Game.Core.Patterns;
+using Game.Startup.Creation;
 using Localization = Engine.Localization.Localization;
 
-namespace Game.Startup.Creation;
+namespace Game.UI.Widgets;
 
 /// <summary>A switcher whose items are texts; the shown text follows a change of language.</summary>
 public sealed class OptionStringSwitcher : OptionBaseSwitcher<SwitchedStringItem>

@@ -1,4 +1,4 @@
-namespace Game.Shop.Inventory;
+namespace Game.UI.Battle;
 
 /// <summary>The kinds of inventory slot.</summary>
 public enum InventoryKind

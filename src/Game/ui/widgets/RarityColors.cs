@@ -1,6 +1,6 @@
 using Engine.Rendering;
 
-namespace Game.Hud.Effects;
+namespace Game.UI.Widgets;
 
 /// <summary>
 /// The one colour of each rarity level, 0 to 5 (bonus levels share the numbers); any other level, negative ones

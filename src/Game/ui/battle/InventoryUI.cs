@@ -3,8 +3,9 @@ using Engine;
 using Engine.Logging;
 using Engine.UI;
 using Game.Core.Utils;
+using Game.Shop.Inventory;
 
-namespace Game.Shop.Inventory;
+namespace Game.UI.Battle;
 
 /// <summary>
 /// The battle inventory: one row of slots per kind (hand items, buildable elements, vehicle blocks), of which one

@@ -1,4 +1,4 @@
-namespace Game.Menu.Windows;
+namespace Game.UI.Windows;
 
 /// <summary>A yes/no or OK question: texts, the optional action of each way out, and the button mode.</summary>
 public readonly record struct QuestionWindowParameters(

@@ -1,6 +1,6 @@
 using Game.Shop.Items;
 
-namespace Game.Menu.Windows;
+namespace Game.UI.Windows;
 
 /// <summary>What the reward window shows; doubling adds to its items and clears <see cref="CanDouble"/>.</summary>
 public sealed class RewardWindowParameters

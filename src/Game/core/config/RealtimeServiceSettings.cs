@@ -1,7 +1,7 @@
 using Realtime;
 using Realtime.Wire;
 
-namespace Game.Startup;
+namespace Game.Core.Config;
 
 /// <summary>
 /// What the start-up prepares for the realtime service before the first connection: the game's own types with their

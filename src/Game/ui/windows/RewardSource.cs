@@ -1,4 +1,4 @@
-namespace Game.Menu.Windows;
+namespace Game.UI.Windows;
 
 /// <summary>Why the reward window shows its items.</summary>
 public enum RewardSource

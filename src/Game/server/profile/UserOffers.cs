@@ -1,7 +1,7 @@
 using Game.Contracts.Records;
 using Game.Core.Patterns;
 
-namespace Game.Social;
+namespace Game.Server.Profile;
 
 /// <summary>
 /// The user's personal offers, filled in place by the profile load and updated by the server's change answers.
