@@ -7,6 +7,7 @@ using Game.Contracts.Records;
 using Game.Core.Data;
 using Game.Core.Pools;
 using Game.Core.Utils;
+using Game.Shop.Inventory;
 
 namespace Game.Hud.Widgets;
 

@@ -1,6 +1,5 @@
 using Engine.UI;
 using Game.Core.Patterns;
-using Game.Startup.Creation;
 using Localization = Engine.Localization.Localization;
 
 namespace Game.UI.Widgets;

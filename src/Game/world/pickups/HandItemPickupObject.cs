@@ -6,6 +6,7 @@ using Game.Contracts.Records;
 using Game.Core.Utils;
 using Game.Data;
 using Game.Hud.Widgets;
+using Game.Shop.Inventory;
 using Game.UI.Battle;
 
 namespace Game.World.Pickups;

@@ -1,6 +1,6 @@
 using Engine.UI;
 
-namespace Game.Startup.Creation;
+namespace Game.UI.Widgets;
 
 /// <summary>An item shown as a picture.</summary>
 public sealed class SwitchedSpriteItem : SwitchedItem

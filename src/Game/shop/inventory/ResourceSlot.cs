@@ -7,9 +7,8 @@ using Game.Battle;
 using Game.Contracts.Records;
 using Game.Core.Pools;
 using Game.Core.Utils;
-using Game.Shop.Inventory;
 
-namespace Game.Hud.Widgets;
+namespace Game.Shop.Inventory;
 
 /// <summary>
 /// One slot of the resources bar: the resource's picture and the amount held. The amount shown changes only when

@@ -1,7 +1,7 @@
 using Engine.UI;
 using Game.Core.Utils;
 
-namespace Game.Startup.Creation;
+namespace Game.UI.Widgets;
 
 /// <summary>A switcher whose items are pictures.</summary>
 public sealed class OptionSpriteSwitcher : OptionBaseSwitcher<SwitchedSpriteItem>

@@ -7,12 +7,12 @@ using Game.Core.Input;
 using Game.Core.Prefs;
 using Game.Core.Utils;
 using Game.Customize.Profile;
-using Game.Shop.Inventory;
+using Game.UI.Battle;
 using Game.UI.Widgets;
 using Game.World;
 using Game.World.Pickups;
 
-namespace Game.UI.Battle;
+namespace Game.Shop.Inventory;
 
 /// <summary>
 /// One slot of the strip of items lying near the soldier: the item's icon on its level's colour, its rank badge and

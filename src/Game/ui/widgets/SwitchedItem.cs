@@ -1,4 +1,4 @@
-namespace Game.Startup.Creation;
+namespace Game.UI.Widgets;
 
 /// <summary>An item an option switcher steps through.</summary>
 public class SwitchedItem

@@ -1,4 +1,4 @@
-namespace Game.Startup.Creation;
+namespace Game.UI.Widgets;
 
 /// <summary>An item shown as the localised text of its key.</summary>
 public sealed class SwitchedStringItem : SwitchedItem

@@ -6,10 +6,9 @@ using Engine.Tasks;
 using Engine.UI;
 using Game.Core.Patterns;
 using Game.Customize.Profile;
-using Game.Shop.Inventory;
 using Game.World.Pickups;
 
-namespace Game.UI.Battle;
+namespace Game.Shop.Inventory;
 
 /// <summary>
 /// The strip of slot buttons of hand items lying near the player: one a pickup, kept alive while the pickup keeps

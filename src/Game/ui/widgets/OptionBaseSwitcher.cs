@@ -1,7 +1,7 @@
 using Engine;
 using Engine.UI;
 
-namespace Game.Startup.Creation;
+namespace Game.UI.Widgets;
 
 /// <summary>A row with a left and a right button that steps through a list of items.</summary>
 public abstract class OptionBaseSwitcher<T> : Behaviour
