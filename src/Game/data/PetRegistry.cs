@@ -4,7 +4,6 @@ using Game.Contracts.Records;
 using Game.Core.Utils;
 using Game.Server;
 using Game.Server.Api;
-using Game.Social;
 using Game.UI.Widgets;
 
 namespace Game.Data;

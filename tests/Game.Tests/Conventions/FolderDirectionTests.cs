@@ -49,7 +49,6 @@ public sealed class FolderDirectionTests(ITestOutputHelper output)
         ["ui -> shop"] = NotBrokenYet,
         ["ui -> abilities"] = NotBrokenYet,
         ["ui -> social"] = NotBrokenYet,
-        ["ui -> menu"] = NotBrokenYet,
         ["ui -> customize"] = NotBrokenYet,
         ["ui -> startup"] = NotBrokenYet,
         ["ui -> hud"] = NotBrokenYet,

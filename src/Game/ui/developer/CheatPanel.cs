@@ -3,6 +3,7 @@ using Engine.UI;
 using Game.Battle;
 using Game.Contracts.Records;
 using Game.Core.Config;
+using Game.Core.Utils;
 using Game.Data;
 using Game.Social;
 

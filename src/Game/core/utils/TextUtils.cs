@@ -2,7 +2,7 @@ using System.Globalization;
 using Engine.Rendering;
 using Game.Contracts;
 
-namespace Game.Social;
+namespace Game.Core.Utils;
 
 /// <summary>Small helpers for text that users type, send or see: cleaning, cutting, colouring and enumeration names.</summary>
 public static partial class TextUtils

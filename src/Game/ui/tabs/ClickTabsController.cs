@@ -1,6 +1,5 @@
-using Game.UI.Tabs;
 
-namespace Game.Menu.Windows;
+namespace Game.UI.Tabs;
 
 /// <summary>A strip of a menu window whose tabs select themselves when clicked.</summary>
 public abstract class ClickTabsController<TTab, TCategory> : TabsController<TTab, TCategory>

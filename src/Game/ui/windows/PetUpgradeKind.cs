@@ -1,4 +1,4 @@
-namespace Game.Menu.Windows;
+namespace Game.UI.Windows;
 
 public enum PetUpgradeKind
 {

@@ -4,7 +4,7 @@ using Engine;
 using Engine.Tweens;
 using Engine.UI;
 
-namespace Game.Menu;
+namespace Game.UI.Widgets;
 
 /// <summary>
 /// A button the guided tour can point at, found by its text id. Every live button is registered, first created

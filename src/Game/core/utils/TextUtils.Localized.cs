@@ -1,7 +1,7 @@
 using System.Globalization;
 using Engine.Localization;
 
-namespace Game.Social;
+namespace Game.Core.Utils;
 
 public static partial class TextUtils
 {

@@ -4,7 +4,7 @@ using Engine.UI;
 using Game.Contracts.Records;
 using Game.UI.Widgets;
 
-namespace Game.Menu.Windows;
+namespace Game.UI.Windows;
 
 /// <summary>
 /// A weapon's figures in the weapon screens: its power and five bars. A preview shows another level's (or device's)
