@@ -79,7 +79,6 @@ public sealed class FolderDirectionTests(ITestOutputHelper output)
         ["social -> menu"] = NotBrokenYet,
         ["social -> customize"] = NotBrokenYet,
         ["social -> startup"] = NotBrokenYet,
-        ["social -> hud"] = NotBrokenYet,
         ["menu -> customize"] = NotBrokenYet,
         ["customize -> startup"] = NotBrokenYet,
     };

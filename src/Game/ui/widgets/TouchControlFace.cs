@@ -1,7 +1,7 @@
 using Engine;
 using Game.Core.Input;
 
-namespace Game.Hud.Buttons;
+namespace Game.UI.Widgets;
 
 /// <summary>
 /// One battle control drawn two ways: its touch button while the player plays by touch, its key hint while he uses

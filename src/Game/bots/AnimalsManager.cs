@@ -5,14 +5,13 @@ using Engine.Logging;
 using Engine.Maths;
 using Engine.Navigation;
 using Game.Battle;
-using Game.Bots;
 using Game.Characters.Core;
 using Game.Characters.Items;
 using Game.Core.Patterns;
 using Game.Core.Utils;
 using Game.Data;
 
-namespace Game.Characters.Companions;
+namespace Game.Bots;
 
 /// <summary>
 /// Keeps up to two animals roaming ahead of the local player: one more now and then, and a fresh one for each that
