@@ -1,3 +1,6 @@
+using Game.Core.Utils;
+using Game.Data;
+using Game.UI.Developer;
 using Xunit.Abstractions;
 
 namespace Game.Tests.Conventions;
@@ -57,7 +60,6 @@ public sealed class FolderDirectionTests(ITestOutputHelper output)
         ["data -> shop"] = "names CurrencyFormat" + NotYet,
         ["data -> social"] = "through the process-wide AnalyticsEvents" + OnHost,
         ["data -> ui"] = "through the process-wide CheatWindow and GlobalMessage" + OnHost,
-        ["data -> vehicles"] = "names CarBlockModel, PassengerBlock, TrolleyBlock and TimeMachineBlock" + NotYet,
         ["menu -> customize"] = "through the process-wide WindowContracts and UserDeletionGuid" + OnHost,
         ["server -> customize"] = "through the process-wide ProgressContracts" + OnHost,
         ["server -> data"] = "through the process-wide DataRegistry and EquipmentState" + OnHost,
@@ -69,7 +71,6 @@ public sealed class FolderDirectionTests(ITestOutputHelper output)
         ["social -> customize"] = "names CharacterView and CharacterViewResult" + NotYet,
         ["social -> menu"] = "names InviteWindowParameters, WindowStatistics and PopupNews" + NotYet,
         ["social -> startup"] = "through the process-wide SocialService, Authorization and LoadingMenu" + OnHost,
-        ["ui -> abilities"] = "names NotifyingValue, DeveloperValue and CategoryParameters" + NotYet,
         ["ui -> battle"] = "names BattleSession, VirtualPlayer, ObservableValue and CapturePoint" + NotYet,
         ["ui -> customize"] = "names RankElement, ProgressContracts, ContractsWindowParameters and WindowCustomizeWeapon" + NotYet,
         ["ui -> hud"] = "names UseButton, AttackButton, FollowObjectType and UIFollowTargetController" + NotYet,

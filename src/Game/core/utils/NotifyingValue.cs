@@ -1,6 +1,6 @@
 using Game.Core.Patterns;
 
-namespace Game.Abilities.Generic;
+namespace Game.Core.Utils;
 
 /// <summary>
 /// Holds one value, remembers the one it was created with, and passes the new value to its subscribers whenever it

@@ -1,7 +1,7 @@
 using Game.Contracts.Records;
 
 
-namespace Game.Vehicles;
+namespace Game.Data;
 
 /// <summary>
 /// One placed block of a vehicle: its number within the vehicle (<see cref="CatalogBase.Id"/>), the vehicle, the block

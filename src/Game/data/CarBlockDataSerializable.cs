@@ -1,4 +1,5 @@
-namespace Game.Vehicles;
+
+namespace Game.Data;
 
 /// <summary>One placed block of a vehicle as it travels to other players.</summary>
 public struct CarBlockDataSerializable

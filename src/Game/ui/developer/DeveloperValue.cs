@@ -1,6 +1,7 @@
+using Game.Core.Utils;
 using Game.Server;
 
-namespace Game.Abilities.Generic;
+namespace Game.UI.Developer;
 
 /// <summary>
 /// A switch whose changes take effect only for a developer account: for anyone else <see cref="NotifyingValue{T}.Value"/>

@@ -1,4 +1,4 @@
-namespace Game.Abilities.Generic;
+namespace Game.UI.Developer;
 
 /// <summary>Base of the parameters that open a tabbed window on the tab of a category.</summary>
 public abstract class CategoryParameters<T>
