@@ -50,7 +50,7 @@ public sealed class FolderDirectionTests(ITestOutputHelper output)
         ["combat -> hud"] = "through the process-wide DamageBar, SightController and InterfaceController" + OnHost,
         ["combat -> vehicles"] = "names CarBlocksController, BuildInGameElement, BlockControllerInGame and DamageCarBlocksController" + NotYet,
         ["core -> battle"] = "the event hub, battle context, day-night cycle and in-battle wait read RoomProperties and VirtualPlayer",
-        ["core -> characters"] = "the event hub, battle context and target rects carry PlayerController and TargetableObject",
+        ["core -> characters"] = "the event hub and the battle context carry CharacterControllerBase and PlayerController",
         ["core -> combat"] = "the event hub's damage events carry DamageInfo",
         ["core -> data"] = "through the process-wide DataRegistry" + OnHost,
         ["core -> server"] = "through the process-wide Settings and UserProfile" + OnHost,

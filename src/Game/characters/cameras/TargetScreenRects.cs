@@ -3,10 +3,10 @@ using Engine;
 using Engine.Physics;
 using Engine.Rendering;
 using Engine.UI;
-using Game.Characters.Cameras;
 using Game.Characters.Core;
+using Game.Core.Prefs;
 
-namespace Game.Core.Prefs;
+namespace Game.Characters.Cameras;
 
 /// <summary>
 /// Which aim targets a character sees: near enough, inside the camera's view cone and not behind other geometry, each
