@@ -126,20 +126,28 @@ public sealed class BattleSyncTests : BattleServerFixture
     public void A_count_started_just_before_the_server_clock_wraps_ends_on_time_after_the_wrap()
     {
         const double wrap = 4294967.296;
-        // The count starts while the room is joined over the real room server, which takes frames of its own: the
-        // clock starts far enough before the wrap that the 20 s count always straddles it.
-        _clockStart = wrap - 15;
+        // Off the frames' grid, so that no frame reads the clock at exactly the wrap (a raw time of 0 means no time).
+        const double countStartsBeforeWrap = 15.1;
+        _clockStart = wrap - 60;
         Clock = t => (_clockStart + t) % wrap;
         var master = Player("device-a", "A");
         CreateRoom(master, creationTime: Math.Floor(_clockStart));
         var masterSync = CreateSync(master);
         Join("device-b", "B");
+
+        // The join over the real room server takes as many frames as the machine's load makes it; the server clock
+        // moves on from there so that the count starts the same time before the wrap, however long the join took.
+        var joined = Clock(Time.CurrentTimeAsDouble);
+        Assert.True(joined < wrap - countStartsBeforeWrap, $"the join took {joined - (wrap - 60):F1} s of game time");
+        _clockStart += wrap - countStartsBeforeWrap - joined;
         masterSync.CheckPlayersCount(Players(master));
         var started = masterSync.Timer.StartTime;
 
         Assert.True(Run(() => BattleNetworkClock.RawTime(null) < 100, Frame), "the clock did not wrap");
+        // Past the wrap the network time gains the whole seconds the clock correction adds, a little more than 2^32 ms.
         var elapsed = Now - started;
-        Assert.InRange(elapsed, 0.5, 15);
+        var expected = countStartsBeforeWrap + (Realtime.NetworkClock.WrapSeconds - wrap);
+        Assert.InRange(elapsed, expected, expected + Frame);
         Assert.Equal(20 - elapsed, masterSync.Timer.GetRemaining().TotalSeconds, 3);
         Assert.Equal(BattleSyncState.Wait, masterSync.State.Value);
         Assert.True(Run(() => masterSync.State.Value == BattleSyncState.Prepare, Frame), "the count did not end after the wrap");
