@@ -1,9 +1,6 @@
 namespace Engine;
 
-/// <summary>
-/// A host without a window: frames are stepped by the caller with fixed delta times. A step longer than the frame cap
-/// runs as several frames, so a test covers the time it asks for.
-/// </summary>
+/// <summary>A host without a window: frames are stepped by the caller with fixed delta times.</summary>
 public sealed class HeadlessHost : EngineHost
 {
     public const float DefaultDelta = 1f / 60f;
@@ -12,8 +9,6 @@ public sealed class HeadlessHost : EngineHost
         : base(fixedDeltaTime)
     {
     }
-
-    protected override bool ClipsLongFrames => false;
 
     public void RunFrames(int count, float deltaSeconds = DefaultDelta)
     {

@@ -1,4 +1,3 @@
-using Engine;
 using Game.Core.Patterns;
 
 namespace Game.Server;
@@ -28,10 +27,7 @@ public static class ResponseTasks
     /// <summary>How many tagged requests of the type are running.</summary>
     public static int RunningCount(RequestType type) => Shared.Running.GetValueOrDefault(type);
 
-    /// <summary>
-    /// Completes with the handler's result once it is done; at once with the empty value without a handler. Awaited on
-    /// the frame loop, it resumes at the start of the frame after the one in which the answer arrived.
-    /// </summary>
+    /// <summary>Completes with the handler's result once it is done; at once with the empty value without a handler.</summary>
     public static async Task<T?> AwaitResponse<T>(IResponseHandler<T>? handler)
     {
         if (handler is null)
@@ -39,13 +35,9 @@ public static class ResponseTasks
             return default;
         }
 
-        if (handler is ResponseHandler<T> own)
+        while (!handler.IsDone)
         {
-            await own.WhenDone();
-        }
-        else
-        {
-            await FrameAwaits.Until(() => handler.IsDone, PollMilliseconds);
+            await Task.Delay(PollMilliseconds);
         }
 
         return handler.Result;
