@@ -9,6 +9,7 @@ using Game.Contracts.Records;
 using Game.Core.Config;
 using Game.Core.Patterns;
 using Game.Data;
+using Game.UI;
 using Realtime;
 using Realtime.Binding;
 

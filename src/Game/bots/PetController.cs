@@ -1,6 +1,7 @@
 using Engine;
 using Engine.Logging;
 using Engine.Navigation;
+using Game.Abilities.Kinds;
 using Game.Battle;
 using Game.Characters.Core;
 using Game.Combat;

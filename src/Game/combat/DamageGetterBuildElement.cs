@@ -1,6 +1,7 @@
 using Engine;
 using Game.Battle;
 using Game.Combat.Fire;
+using Game.Vehicles;
 using Game.Vehicles.Building;
 using Game.World.Sceneobjects;
 

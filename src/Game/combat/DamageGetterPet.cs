@@ -1,6 +1,7 @@
 using Engine.Physics;
 using Game.Battle;
 using Game.Characters.Core;
+using Game.Hud;
 using Game.Hud.Bars;
 using Game.Hud.Sight;
 

@@ -1,9 +1,10 @@
 using Engine.Localization;
 using Game.Contracts;
 using Game.Contracts.Records;
-using Game.Core.Utils;
+using Game.Menu;
 using Game.Server;
 using Game.Server.Api;
+using Game.Social;
 using Game.UI.Widgets;
 
 namespace Game.Data;

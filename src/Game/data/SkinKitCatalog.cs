@@ -1,5 +1,6 @@
 using Game.Contracts.Records;
 using Game.Core.Data;
+using Game.Shop;
 using Game.Shop.Prices;
 
 namespace Game.Data;

@@ -1,4 +1,5 @@
 using Game.Core.Data;
+using Game.Vehicles;
 using Blocks = Game.Data.VehicleBlockStatsCatalog;
 
 namespace Game.Data;

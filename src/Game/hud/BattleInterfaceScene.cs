@@ -11,7 +11,7 @@ using Game.Hud.Hub;
 using Game.Hud.Minimap;
 using Game.Hud.Sight;
 using Game.Hud.Widgets;
-using Game.Shop.Inventory;
+using Game.UI.Battle;
 
 namespace Game.Hud;
 

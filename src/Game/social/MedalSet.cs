@@ -1,6 +1,7 @@
 using Game.Battle;
 using Game.Combat;
 using Game.Contracts.Records;
+using Game.Core.Utils;
 using Game.Data;
 
 namespace Game.Social;

@@ -4,7 +4,6 @@ using Engine.UI;
 using Game.Core.Config;
 using Game.Core.Data;
 using Game.Core.Utils;
-using Game.Server.Profile;
 using Game.Shop;
 using Game.UI.Widgets;
 using Game.UI.Windows;

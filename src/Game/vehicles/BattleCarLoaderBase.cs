@@ -1,5 +1,6 @@
 using Engine;
 using Engine.Physics;
+using Game.Core.Data;
 
 namespace Game.Vehicles;
 

@@ -1,5 +1,5 @@
 using Engine;
-using Game.Data;
+using Game.Core.Data;
 
 namespace Game.Vehicles;
 

@@ -1,7 +1,6 @@
 using System.Globalization;
 using Engine;
 using Engine.Logging;
-using Game.Data;
 using Game.Vehicles;
 
 namespace Game.World;

@@ -10,7 +10,6 @@ using Game.Contracts.Records;
 using Game.Core.Prefs;
 using Game.Shop.Inventory;
 using Game.Tests;
-using Game.UI.Battle;
 using Game.World.Pickups;
 using Game.World.Sceneobjects;
 

@@ -2,7 +2,6 @@ using System.Diagnostics;
 using System.Globalization;
 using Engine;
 using Game.Battle;
-using Game.Core.Config;
 using Game.Core.Patterns;
 using Game.Social;
 using Game.Startup;

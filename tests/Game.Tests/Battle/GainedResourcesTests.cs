@@ -4,7 +4,6 @@ using Engine.UI;
 using Game.Battle;
 using Game.Contracts.Records;
 using Game.Shop.Inventory;
-using Game.UI.Battle;
 
 namespace Game.Tests.Battle;
 

@@ -1,5 +1,6 @@
 using Game.Bots;
 using Game.Contracts.Records;
+using Game.UI;
 
 namespace Game.Tests.Bots;
 

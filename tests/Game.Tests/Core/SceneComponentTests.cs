@@ -2,7 +2,6 @@ using System.Numerics;
 using Engine;
 using Engine.Physics;
 using Engine.Rendering;
-using Game.Characters;
 using Game.Core.Input;
 using Game.Core.Pools;
 using Game.Core.Prefs;

@@ -1,7 +1,6 @@
 using Engine;
 using Engine.UI;
 using Game.Contracts.Records;
-using Game.Core.Utils;
 using Game.Customize.Profile;
 using Game.Server;
 using Game.Server.Api;
@@ -48,7 +47,7 @@ public sealed class AboutMeLocalServerTests : LocalServerTestFixture
     [Fact]
     public void A_text_with_a_listed_word_is_not_sent()
     {
-        Assert.True(BadWordsChecker.Parse("<Settings><Word>darn</Word></Settings>"));
+        Assert.True(Game.Menu.BadWordsChecker.Parse("<Settings><Word>darn</Word></Settings>"));
         var panel = SignedInPanel();
 
         panel.OnSubmit("well darn it");

@@ -1,5 +1,4 @@
 using Game.Core.Config;
-using Game.Core.Utils;
 using Game.Menu;
 using Microsoft.AspNetCore.Http;
 

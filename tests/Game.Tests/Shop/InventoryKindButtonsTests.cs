@@ -3,7 +3,6 @@ using Engine;
 using Engine.UI;
 using Game.Core.Utils;
 using Game.Shop.Inventory;
-using Game.UI.Battle;
 
 namespace Game.Tests.Shop;
 

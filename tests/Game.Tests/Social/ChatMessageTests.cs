@@ -1,6 +1,5 @@
 using Engine;
 using Game.Abilities.Generic;
-using Game.Core.Utils;
 using Game.Menu;
 using Game.Social;
 using Game.Social.Chat;

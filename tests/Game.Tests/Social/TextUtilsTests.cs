@@ -1,5 +1,4 @@
 using Engine.Rendering;
-using Game.Core.Utils;
 using Game.Social;
 using Game.Social.Chat;
 

@@ -8,7 +8,7 @@ using Game.Characters.Body;
 using Game.Characters.Core;
 using Game.Combat;
 using Game.Data;
-using Game.UI.Battle;
+using Game.Shop.Inventory;
 
 namespace Game.Abilities.Kinds;
 

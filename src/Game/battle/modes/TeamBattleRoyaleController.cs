@@ -1,4 +1,5 @@
 using Engine;
+using Game.Abilities;
 using Game.Abilities.Kinds;
 using Game.Battle.Royale;
 using Game.Bots;

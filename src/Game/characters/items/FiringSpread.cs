@@ -1,6 +1,7 @@
 using Engine;
 using Game.Characters.Core;
 using Game.Contracts.Records;
+using Game.Hud;
 using Game.Hud.Sight;
 
 namespace Game.Characters.Items;

@@ -1,4 +1,5 @@
 using Game.Combat.Items;
+using Game.Combat.Weapons;
 using Realtime;
 
 namespace Game.Characters.Items;

@@ -1,9 +1,11 @@
 using Engine.Maths;
+using Game.Characters.Core;
 using Game.Combat.Items;
 using Game.Combat.Weapons;
 using Game.Contracts.Records;
 using Game.Data;
-using Game.UI.Battle;
+using Game.Shop.Inventory;
+using Game.World;
 using Realtime;
 
 namespace Game.Characters.Items;

@@ -1,4 +1,4 @@
-using Game.UI.Battle;
+using Game.Shop.Inventory;
 
 namespace Game.Characters.Vehicles;
 

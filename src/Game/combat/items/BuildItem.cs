@@ -1,5 +1,6 @@
 using Engine;
 using Game.Core.Data;
+using Game.Vehicles;
 using Game.Vehicles.Building;
 using Game.World;
 

@@ -1,7 +1,7 @@
 using Game.Characters.Core;
 using Game.Characters.Items;
 using Game.Data;
-using Game.UI.Battle;
+using Game.Shop.Inventory;
 
 namespace Game.Combat.Items;
 

@@ -1,5 +1,6 @@
 using Engine;
 using Engine.App;
+using Game.World.Quality;
 
 namespace Game.Core.Prefs;
 
@@ -25,7 +26,7 @@ public sealed class EffectsQualitySetting : IntSettingEntry
     {
         QualityEffectsController.currentQualityLevel = (QualityLevel)Value;
         QualityEffectsController.ChangeEffectsQuality(Value);
-        foreach (var setup in EngineHost.Current.FindAll<IQualityEffectsSetup>())
+        foreach (var setup in EngineHost.Current.FindAll<SetupGameObjectQualityEffects>())
         {
             setup.ApplyQuality();
         }

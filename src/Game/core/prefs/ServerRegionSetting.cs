@@ -1,4 +1,5 @@
 using Engine;
+using Game.Social;
 
 namespace Game.Core.Prefs;
 
@@ -29,8 +30,8 @@ public sealed class ServerRegionSetting : StringSettingEntry
 
     public override void Apply()
     {
-        // Only a chat connection that exists already; asking for the chat singleton would make one.
-        var chat = EngineHost.CurrentOrNull?.FindAll<IRegionConnection>().FirstOrDefault();
+        // Only a chat controller that exists already; asking for the singleton would make one.
+        var chat = EngineHost.CurrentOrNull?.FindAll<ChatController>().FirstOrDefault();
         if (chat is null || !chat.IsConnected)
         {
             return;

@@ -1,6 +1,6 @@
 using System.Globalization;
 using Game.Contracts.Records;
-using Game.UI.Widgets;
+using Game.Menu;
 
 namespace Game.Customize.Contracts;
 

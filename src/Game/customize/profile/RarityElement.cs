@@ -5,7 +5,7 @@ using Engine.Rendering;
 using Engine.UI;
 using Game.Contracts.Records;
 using Game.Core.Data;
-using Game.UI.Widgets;
+using Game.Hud.Effects;
 
 namespace Game.Customize.Profile;
 

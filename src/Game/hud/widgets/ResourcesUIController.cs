@@ -8,7 +8,6 @@ using Game.Core.Data;
 using Game.Core.Patterns;
 using Game.Core.Pools;
 using Game.Core.Utils;
-using Game.Shop.Inventory;
 
 namespace Game.Hud.Widgets;
 

@@ -1,5 +1,3 @@
-using Game.UI.Tabs;
-
 namespace Game.Menu.Windows;
 
 /// <summary>The statistics window's strip.</summary>

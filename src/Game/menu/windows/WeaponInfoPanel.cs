@@ -11,7 +11,6 @@ using Game.Server.Api.Ammo;
 using Game.Server.Profile;
 using Game.Shop.Prices;
 using Game.UI.Widgets;
-using Game.UI.Windows;
 
 namespace Game.Menu.Windows;
 

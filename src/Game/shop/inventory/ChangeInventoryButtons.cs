@@ -1,6 +1,5 @@
 using Engine;
 using Engine.Logging;
-using Game.UI.Battle;
 
 namespace Game.Shop.Inventory;
 

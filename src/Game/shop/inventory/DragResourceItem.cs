@@ -1,5 +1,6 @@
 using Engine;
 using Game.Contracts.Records;
+using Game.Hud.Widgets;
 using Game.World.Pickups;
 
 namespace Game.Shop.Inventory;

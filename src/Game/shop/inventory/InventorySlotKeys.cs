@@ -1,6 +1,5 @@
 using Engine;
 using Game.Core.Input;
-using Game.UI.Battle;
 using Game.UI.Windows;
 
 namespace Game.Shop.Inventory;

@@ -1,4 +1,4 @@
-using Game.Core.Utils;
+using Game.Abilities.Generic;
 using Realtime.Chat;
 
 namespace Game.Social.Chat;

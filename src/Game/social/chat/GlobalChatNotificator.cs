@@ -1,7 +1,6 @@
 using Engine.Rendering;
 using Engine.UI;
 using Game.Core.Pools;
-using Game.Core.Utils;
 using Game.UI.Windows;
 
 namespace Game.Social.Chat;

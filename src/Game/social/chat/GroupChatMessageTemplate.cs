@@ -1,6 +1,5 @@
 using Engine.Rendering;
 using Engine.UI;
-using Game.Core.Utils;
 
 namespace Game.Social.Chat;
 

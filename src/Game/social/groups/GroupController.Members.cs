@@ -3,7 +3,6 @@ using Game.Abilities.Generic;
 using Game.Battle;
 using Game.Core.Config;
 using Game.Core.Prefs;
-using Game.Core.Utils;
 using Game.Social.Chat;
 using Game.UI.Widgets;
 

@@ -1,5 +1,3 @@
-using Game.Core.Utils;
-
 namespace Game.Social.Groups;
 
 /// <summary>The localised texts of the group messages.</summary>

@@ -1,6 +1,7 @@
 using Engine.Localization;
 using Engine.Prefs;
 using Game.Core.Patterns;
+using Game.Menu.Windows;
 using Game.Startup;
 using Game.UI.Windows;
 

@@ -10,7 +10,6 @@ using Game.Data;
 using Game.Server;
 using Game.Server.Api;
 using Game.Server.Profile;
-using Game.UI.Widgets;
 using Game.UI.Windows;
 
 namespace Game.Startup.Creation;

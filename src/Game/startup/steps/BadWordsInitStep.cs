@@ -1,5 +1,4 @@
 using System.Collections;
-using Game.Core.Utils;
 using Game.Data;
 using Game.Menu;
 

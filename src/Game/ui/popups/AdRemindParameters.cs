@@ -1,4 +1,4 @@
-using Game.UI.Windows;
+using Game.Menu.Windows;
 
 namespace Game.UI.Popups;
 

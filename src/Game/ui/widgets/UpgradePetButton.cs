@@ -3,6 +3,7 @@ using Engine.Localization;
 using Game.Contracts.Records;
 using Game.Core.Patterns;
 using Game.Data;
+using Game.Menu.Windows;
 using Game.Server.Api;
 using Game.Server.Profile;
 using Game.Shop.Characters;

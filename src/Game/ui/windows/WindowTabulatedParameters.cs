@@ -1,4 +1,4 @@
-using Game.UI.Developer;
+using Game.Abilities.Generic;
 
 namespace Game.UI.Windows;
 

@@ -3,6 +3,7 @@ using System.Globalization;
 using Engine;
 using Engine.Audio;
 using Game.Core.Patterns;
+using Game.Hud;
 using Game.Hud.Sight;
 
 namespace Game.Vehicles.Blocks;

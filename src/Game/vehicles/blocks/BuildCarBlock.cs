@@ -7,7 +7,6 @@ using Engine.Rendering;
 using Engine.Tasks;
 using Game.Core.Pools;
 using Game.Core.Prefs;
-using Game.Data;
 
 namespace Game.Vehicles.Blocks;
 

@@ -14,7 +14,7 @@ using Game.Core.Utils;
 using Game.Data;
 using Game.Hud;
 using Game.Hud.Widgets;
-using Game.UI.Battle;
+using Game.Shop.Inventory;
 
 namespace Game.World.Pickups;
 

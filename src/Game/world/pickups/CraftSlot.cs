@@ -7,7 +7,6 @@ using Game.Core.Patterns;
 using Game.Hud.Effects;
 using Game.Hud.Widgets;
 using Game.Shop.Inventory;
-using Game.UI.Widgets;
 
 namespace Game.World.Pickups;
 

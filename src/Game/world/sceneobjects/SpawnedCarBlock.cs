@@ -2,7 +2,7 @@ using System.Numerics;
 using Engine;
 using Engine.UI;
 using Game.Core.Data;
-using Game.Data;
+using Game.Vehicles;
 
 namespace Game.World.Sceneobjects;
 

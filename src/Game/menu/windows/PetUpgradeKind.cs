@@ -1,0 +1,7 @@
+namespace Game.Menu.Windows;
+
+public enum PetUpgradeKind
+{
+    Getting = 1,
+    Upgrade = 2,
+}

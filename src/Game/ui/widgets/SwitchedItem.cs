@@ -1,7 +1,0 @@
-namespace Game.UI.Widgets;
-
-/// <summary>An item an option switcher steps through.</summary>
-public class SwitchedItem
-{
-    public short Id { get; set; }
-}
