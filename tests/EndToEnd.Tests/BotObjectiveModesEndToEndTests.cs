@@ -73,6 +73,10 @@ public sealed class BotObjectiveModesEndToEndTests : GameStateFixture
             var onPoint = new HashSet<int>();
             var fought = new HashSet<int>();
             var matchTime = TimeSpan.Zero;
+            // The timer reads the network clock, which steps back each time the client measures it again while the
+            // frames run ahead of real time: whether the match ran is told by the frames played before it ended.
+            var startedAt = Host.TimeState.UnscaledTimeAsDouble;
+            var played = 0d;
             var stuck = false;
             var ended = Host.StepUntil(
                 () =>
@@ -81,6 +85,7 @@ public sealed class BotObjectiveModesEndToEndTests : GameStateFixture
                     if (!BattleSession.IsFinished)
                     {
                         matchTime = WaitingBattleControllerSync.Instance?.Timer.GetElapsed() ?? TimeSpan.Zero;
+                        played = Host.TimeState.UnscaledTimeAsDouble - startedAt;
                     }
 
                     foreach (var bot in BattleBots.Live())
@@ -106,12 +111,12 @@ public sealed class BotObjectiveModesEndToEndTests : GameStateFixture
                 Step);
 
             var elapsed = WaitingBattleControllerSync.Instance!.Timer.GetElapsed();
-            Assert.True(matchTime > TimeSpan.Zero, "the match never ran");
+            Assert.True(played > 0, "the match never ran");
             Assert.False(stuck, $"a bot stands where it came in: {Situation()}");
             Assert.True(ended, $"the {mode} match did not end: {Situation()}\n" + Tail());
             Assert.Equal(expected, farthest.Count);
             // The capture target can come within seconds: a bot plays by walking, standing on a point or fighting where it came in.
-            Assert.All(farthest, b => Assert.True(b.Value >= MovedDistance || onPoint.Contains(b.Key) || fought.Contains(b.Key), $"bot {b.Key} got {b.Value:F1} m from where it came in, stood on no point and fought nobody; the match ended after {matchTime}"));
+            Assert.All(farthest, b => Assert.True(b.Value >= MovedDistance || onPoint.Contains(b.Key) || fought.Contains(b.Key), $"bot {b.Key} got {b.Value:F1} m from where it came in, stood on no point and fought nobody; the match ended after {matchTime} ({played:F0} s played)"));
             if (BattleSession.Controller is PointCaptureController capture)
             {
                 Assert.Equal(BattleSession.ModeRecord.PointCapture, capture.PointsToWin);
