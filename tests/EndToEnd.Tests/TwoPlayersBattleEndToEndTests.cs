@@ -32,8 +32,11 @@ public sealed class TwoPlayersBattleEndToEndTests : EndToEndTest
     private const float WalkMetres = 2f;
     private const int StuckFrames = 60;
     private const float StuckMetres = 0.3f;
-    /// <summary>How long A may fire for a kill: most of the match, whose end the case then waits for.</summary>
-    private const float KillSeconds = 120f;
+    /// <summary>
+    /// How long A may fire for a kill. A knocked down by the bots bleeds out, waits for his respawn and takes the rifle
+    /// again, about twenty seconds each time; the limit leaves room for three such times.
+    /// </summary>
+    private const float KillSeconds = 90f;
     private const short FieldRifle = 4;
     private const float ChestHeight = 1.3f;
     private const float AimToleranceDegrees = 2f;
@@ -91,22 +94,25 @@ public sealed class TwoPlayersBattleEndToEndTests : EndToEndTest
 
         // A takes the field rifle (the one firearm with a model so far) into the primary slot and draws it; B's
         // copy of A gets it through A's item calls.
-        A.Run(() =>
-        {
-            var items = walker.Module<ItemsManager>();
-            items.RemoveItem(LoadoutItemSwitcher.PrimarySlot);
-            Assert.Equal(1, items.AddItem(FieldRifle, 1, LoadoutItemSwitcher.PrimarySlot, null));
-            items.Equip(LoadoutItemSwitcher.PrimarySlot);
-        });
+        A.Run(() => Assert.Equal(1, TakeFieldRifle(walker)));
         Assert.True(Rig.RunUntil(() => B.Run(() => Soldier(actorA)!.Module<ItemsManager>().GetActiveItem() is FirearmsWeapon), 300), "B's copy of A holds no rifle");
 
         // A turns to B (or a bot in sight) with the mouse and fires until B has seen A's copy shoot and there is a
-        // kill: A's, or a bot's of B, as the bots fight too. Both count it alike.
+        // kill: A's, or a bot's of B, as the bots fight too. Both count it alike. A soldier respawns with his loadout's
+        // weapon, whose few rounds run out, so A takes the rifle again when he is back.
         var (shotSeen, ownShot, fired) = (false, false, 0);
         var killed = Rig.RunUntil(
             () =>
             {
-                A.Run(() => AimAndFire(A.Host.Input, BattleContext.OwnPlayer, TargetFor(actorB)));
+                A.Run(() =>
+                {
+                    if (walker.Module<ItemsManager>().GetActiveItem() is FirearmsWeapon { ItemId: not FieldRifle })
+                    {
+                        TakeFieldRifle(walker);
+                    }
+
+                    AimAndFire(A.Host.Input, BattleContext.OwnPlayer, TargetFor(actorB));
+                });
                 shotSeen |= B.Run(() => Soldier(actorA)?.Synchronizator?.IsShoot == true);
                 ownShot |= A.Run(() => walker.Synchronizator!.IsShoot);
                 fired += A.Run(() => A.Host.Input.GetMouseButton(0)) ? 1 : 0;
@@ -163,6 +169,16 @@ public sealed class TwoPlayersBattleEndToEndTests : EndToEndTest
             600);
         walker.Run(() => walker.Host.Input.ReleaseKey(KeyCode.W));
         Assert.True(walked, $"{observer.Name} did not see {walker.Name} walk: the copy at {observer.Run(() => copy.Transform.Position)} from {start}, its legs at most {legs}");
+    }
+
+    /// <summary>Puts the field rifle into the primary slot in place of what is there and draws it; gives how many were added.</summary>
+    private static int TakeFieldRifle(PlayerController player)
+    {
+        var items = player.Module<ItemsManager>();
+        items.RemoveItem(LoadoutItemSwitcher.PrimarySlot);
+        var added = items.AddItem(FieldRifle, 1, LoadoutItemSwitcher.PrimarySlot, null);
+        items.Equip(LoadoutItemSwitcher.PrimarySlot);
+        return added;
     }
 
     /// <summary>

@@ -90,7 +90,17 @@ public abstract partial class EngineHost : IDisposable
         return null;
     }
 
-    /// <summary>One frame of the given real duration in seconds.</summary>
+    /// <summary>
+    /// Whether a frame longer than <see cref="TimeState.MaximumDeltaTime"/> is clipped to it. A window clips a frame
+    /// that took long (a stall must not move the game by seconds at once); a host stepped by its caller runs the time
+    /// it is asked for.
+    /// </summary>
+    protected virtual bool ClipsLongFrames => true;
+
+    /// <summary>
+    /// One frame of the given real duration in seconds; on a host that does not clip long frames, a duration longer
+    /// than the cap is split into equal frames no longer than it.
+    /// </summary>
     public void Step(float deltaSeconds)
     {
         if (IsDisposed)
@@ -106,12 +116,27 @@ public abstract partial class EngineHost : IDisposable
         SynchronizationContext.SetSynchronizationContext(MainThread);
         try
         {
-            RunFrame(deltaSeconds);
+            var frames = FramesFor(deltaSeconds);
+            for (var i = 0; i < frames && !IsDisposed; i++)
+            {
+                RunFrame(deltaSeconds / frames);
+            }
         }
         finally
         {
             SynchronizationContext.SetSynchronizationContext(outerContext);
         }
+    }
+
+    private int FramesFor(float deltaSeconds)
+    {
+        var cap = TimeState.MaximumDeltaTime;
+        if (ClipsLongFrames || cap <= 0f || !(deltaSeconds > cap) || float.IsInfinity(deltaSeconds))
+        {
+            return 1;
+        }
+
+        return (int)Math.Ceiling((deltaSeconds / cap) - 1e-6);
     }
 
     private void RunFrame(float deltaSeconds)

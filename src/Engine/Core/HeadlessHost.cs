@@ -1,6 +1,9 @@
 namespace Engine;
 
-/// <summary>A host without a window: frames are stepped by the caller with fixed delta times.</summary>
+/// <summary>
+/// A host without a window: frames are stepped by the caller with fixed delta times. A step longer than the frame cap
+/// runs as several frames, so a test covers the time it asks for.
+/// </summary>
 public sealed class HeadlessHost : EngineHost
 {
     public const float DefaultDelta = 1f / 60f;
@@ -9,6 +12,8 @@ public sealed class HeadlessHost : EngineHost
         : base(fixedDeltaTime)
     {
     }
+
+    protected override bool ClipsLongFrames => false;
 
     public void RunFrames(int count, float deltaSeconds = DefaultDelta)
     {

@@ -21,29 +21,18 @@ public sealed class MainThreadDispatcher : SynchronizationContext
 
     public override void Post(SendOrPostCallback d, object? state) => _queue.Enqueue((d, state));
 
+    /// <summary>
+    /// Runs the callback at once on the main thread. Another thread posts instead: waiting for the next frame there
+    /// would block that thread, and never end while the main thread waits for it.
+    /// </summary>
     public override void Send(SendOrPostCallback d, object? state)
     {
-        if (IsMainThread)
+        if (!IsMainThread)
         {
-            d(state);
-            return;
+            throw new InvalidOperationException("Only the main thread runs callbacks at once; post them from other threads");
         }
 
-        using var done = new ManualResetEventSlim();
-        Post(
-            s =>
-            {
-                try
-                {
-                    d(s);
-                }
-                finally
-                {
-                    done.Set();
-                }
-            },
-            state);
-        done.Wait();
+        d(state);
     }
 
     public override SynchronizationContext CreateCopy() => this;

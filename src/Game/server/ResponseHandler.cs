@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using System.Text.Json;
+using Engine;
 using Game.Contracts;
 using Game.Contracts.Records;
 using Game.Server.Transport;
@@ -17,10 +18,24 @@ public class ResponseHandler<T> : IResponseHandler<T>
 {
     private readonly List<Action<T>> _successCallbacks = new();
     private readonly List<Action<Exception>> _failedCallbacks = new();
+    private readonly TaskCompletionSource _done = new(TaskCreationOptions.RunContinuationsAsynchronously);
     private T? _result;
     private Exception? _exception;
+    private bool _isDone;
+    private bool _filling;
 
-    public virtual bool IsDone { get; internal set; }
+    public virtual bool IsDone
+    {
+        get => _isDone;
+        internal set
+        {
+            _isDone = value;
+            if (value && !_filling)
+            {
+                _done.TrySetResult();
+            }
+        }
+    }
 
     public virtual ErrorCode Error { get; internal set; }
 
@@ -95,29 +110,59 @@ public class ResponseHandler<T> : IResponseHandler<T>
         }
     }
 
+    /// <summary>
+    /// Blocks a thread other than the main one until the handler is done. The main thread completes handlers, so
+    /// there it would never return: it throws instead.
+    /// </summary>
     public virtual IResponseHandler<T> SleepUntilComplete()
     {
-        while (!IsDone)
+        if (!IsDone && EngineHost.CurrentOrNull?.MainThread.IsMainThread == true)
         {
-#pragma warning disable RS0030 // a blocking wait is what this call is for, off the frame loop
-            Thread.Sleep(100);
-#pragma warning restore RS0030
+            throw new InvalidOperationException("The main thread completes server answers; await the handler there instead of blocking");
         }
 
+        ((IAsyncResult)_done.Task).AsyncWaitHandle.WaitOne();
         return this;
     }
 
     void IResponseHandlerVoid.SleepUntilComplete() => SleepUntilComplete();
 
+    /// <summary>
+    /// Completes once the handler is done, after the answer is stored whole; its waiters resume later, not inside
+    /// the call that filled the handler.
+    /// </summary>
+    internal Task WhenDone() => IsDone ? Task.CompletedTask : _done.Task;
+
     /// <summary>Fills the handler from a transport failure.</summary>
-    internal void Fail(string? message)
+    internal void Fail(string? message) => Fill(() =>
     {
         IsDone = true;
         Exception = new HttpRequestException(message);
-    }
+    });
 
     /// <summary>Fills the handler from an answer of the transport.</summary>
-    internal void Complete(string? text, int status, TransportTask task, Action<T>? afterAction)
+    internal void Complete(string? text, int status, TransportTask task, Action<T>? afterAction) =>
+        Fill(() => Store(text, status, task, afterAction));
+
+    /// <summary>Runs a fill of the handler and tells its waiters only when the fill has ended.</summary>
+    private void Fill(Action fill)
+    {
+        _filling = true;
+        try
+        {
+            fill();
+        }
+        finally
+        {
+            _filling = false;
+            if (_isDone)
+            {
+                _done.TrySetResult();
+            }
+        }
+    }
+
+    private void Store(string? text, int status, TransportTask task, Action<T>? afterAction)
     {
         HttpStatusCode = status;
         if (status != 200)

@@ -1,3 +1,4 @@
+using Engine;
 using Game.Core.Patterns;
 
 namespace Game.Server;
@@ -27,7 +28,10 @@ public static class ResponseTasks
     /// <summary>How many tagged requests of the type are running.</summary>
     public static int RunningCount(RequestType type) => Shared.Running.GetValueOrDefault(type);
 
-    /// <summary>Completes with the handler's result once it is done; at once with the empty value without a handler.</summary>
+    /// <summary>
+    /// Completes with the handler's result once it is done; at once with the empty value without a handler. Awaited on
+    /// the frame loop, it resumes at the start of the frame after the one in which the answer arrived.
+    /// </summary>
     public static async Task<T?> AwaitResponse<T>(IResponseHandler<T>? handler)
     {
         if (handler is null)
@@ -35,9 +39,13 @@ public static class ResponseTasks
             return default;
         }
 
-        while (!handler.IsDone)
+        if (handler is ResponseHandler<T> own)
         {
-            await Task.Delay(PollMilliseconds);
+            await own.WhenDone();
+        }
+        else
+        {
+            await FrameAwaits.Until(() => handler.IsDone, PollMilliseconds);
         }
 
         return handler.Result;

@@ -197,6 +197,44 @@ public sealed class TaskTests : IDisposable
     }
 
     [Fact]
+    public void Another_thread_posts_to_the_main_thread_instead_of_blocking_until_a_frame()
+    {
+        var ran = 0;
+        _host.MainThread.Send(_ => ran++, null);
+        Assert.Equal(1, ran);
+
+        Assert.IsType<InvalidOperationException>(OnAnotherThread(() => _host.MainThread.Send(_ => ran++, null)));
+        _host.Step(0.01f);
+        Assert.Equal(1, ran);
+    }
+
+    [Fact]
+    public void An_awaited_condition_is_tested_once_a_frame_on_the_frame_loop_and_by_a_timer_off_it()
+    {
+        var calls = 0;
+        var holds = false;
+        Task waiting;
+        using (_host.MainThread.Install())
+        {
+            // A minute between tests: a timer's test would not come within this test.
+            waiting = FrameAwaits.Until(() => ++calls > 0 && holds, 60_000);
+        }
+
+        _host.RunFrames(3);
+        Assert.Equal(4, calls);
+        Assert.False(waiting.IsCompleted);
+
+        holds = true;
+        _host.Step(0.01f);
+        Assert.True(waiting.IsCompletedSuccessfully);
+        Assert.Equal(5, calls);
+
+        var elsewhere = 0;
+        Assert.Null(OnAnotherThread(() => FrameAwaits.Until(() => ++elsewhere == 3, 1).GetAwaiter().GetResult()));
+        Assert.Equal(3, elsewhere);
+    }
+
+    [Fact]
     public void Async_work_started_in_a_frame_resumes_on_the_frame_loop()
     {
         var mainThread = Environment.CurrentManagedThreadId;
@@ -229,6 +267,26 @@ public sealed class TaskTests : IDisposable
             Environment.CurrentManagedThreadId == mainThread && SynchronizationContext.Current == _host.MainThread
                 ? "main thread, inside a frame"
                 : "elsewhere";
+    }
+
+    /// <summary>Runs the work on a thread of its own (a pooled one may be the test's own) and gives what it threw.</summary>
+    private static Exception? OnAnotherThread(Action work)
+    {
+        Exception? thrown = null;
+        var thread = new Thread(() =>
+        {
+            try
+            {
+                work();
+            }
+            catch (Exception e)
+            {
+                thrown = e;
+            }
+        });
+        thread.Start();
+        thread.Join();
+        return thrown;
     }
 
     private static IEnumerator After(object wait, Action then)

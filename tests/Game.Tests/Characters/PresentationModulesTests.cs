@@ -55,8 +55,8 @@ public sealed class PresentationModulesTests : GameStateFixture
         Host.RunFrames(1, 0.1f);
         Assert.Equal(7.5f, follow.Transform.Position.X, 4);
 
-        // A long frame never overshoots the target.
-        Host.RunFrames(1, 1f);
+        // A long frame, whose rate times its time is above one, never overshoots the target.
+        Host.RunFrames(1, 1f / 3f);
         Assert.Equal(10f, follow.Transform.Position.X, 4);
     }
 

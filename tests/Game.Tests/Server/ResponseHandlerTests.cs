@@ -200,6 +200,46 @@ public sealed class ResponseHandlerTests : ServerTestFixture
         }
     }
 
+    [Fact]
+    public async Task AnAwaitedAnswer_IsPickedUpOnTheFrameAfterItArrives_TaggedOrNot()
+    {
+        using var frameLoop = Host.MainThread.Install();
+        var finished = new List<RequestType>();
+        ResponseTasks.RequestFinished += finished.Add;
+
+        var plain = ClientApi.PostServerAsync<AloneValueResponse<long>>(new TransportTask("Nick"));
+        var plainWait = ResponseTasks.AwaitResponse(plain);
+        AssertPickedUpOnTheNextFrame(plain, plainWait);
+        Assert.Equal(9, (await plainWait)!.Value);
+
+        var failed = ClientApi.PostServerAsync<ErrorCode>(new TransportTask("Missing"));
+        var taggedWait = ResponseTasks.AwaitResponse(failed, RequestType.MessengerApiSend);
+        AssertPickedUpOnTheNextFrame(failed, taggedWait);
+        Assert.Equal(new[] { RequestType.MessengerApiSend }, finished);
+    }
+
+    [Fact]
+    public async Task SleepUntilComplete_BlocksAnotherThreadUntilTheAnswer_AndRefusesTheMainThread()
+    {
+        var handler = ClientApi.PostServerAsync<ErrorCode>(new TransportTask("Zero"));
+        Assert.Throws<InvalidOperationException>(() => handler.SleepUntilComplete());
+
+        var sleeper = Task.Run(handler.SleepUntilComplete);
+        Assert.True(StepUntil(() => sleeper.IsCompleted));
+        Assert.Same(handler, await sleeper);
+        Assert.Same(handler, handler.SleepUntilComplete());
+    }
+
+    /// <summary>Steps one frame at a time: the wait ends on the frame after the one in which the handler was filled.</summary>
+    private void AssertPickedUpOnTheNextFrame<T>(IResponseHandler<T> handler, Task<T?> wait)
+    {
+        Assert.True(StepUntil(() => handler.IsDone || wait.IsCompleted));
+        Assert.True(handler.IsDone);
+        Assert.False(wait.IsCompleted);
+        Host.Step(1f / 60);
+        Assert.True(wait.IsCompletedSuccessfully);
+    }
+
     public sealed class AuthLike : IErrorOwner
     {
         public string? Token { get; set; }

@@ -26,7 +26,8 @@ public sealed class SpecialEngineTests : GameStateFixture
         Host.RunFrames(1, 0.1f);
         Assert.True(LiftingTurbineController.Activated);
         Assert.Equal(0.2f * 0.3f, LiftingTurbineController.LiftingForce, 4);
-        Host.RunFrames(1, 0.5f);
+        // A frame of a third of a second eases the whole way at the rate of three.
+        Host.RunFrames(1, 1f / 3f);
         Assert.Equal(0.2f, LiftingTurbineController.LiftingForce, 4);
         Assert.Equal([CarEventType.LIFTING_TURBINE_ACTIVATE], events);
 
