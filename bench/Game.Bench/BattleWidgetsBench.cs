@@ -14,6 +14,7 @@ using Game.Data;
 using Game.Hud;
 using Game.Hud.Follow;
 using Game.Hud.Widgets;
+using Game.Shop.Inventory;
 using Game.UI.Battle;
 using Game.World.Pickups;
 using Game.World.Sceneobjects;

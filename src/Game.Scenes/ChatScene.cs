@@ -11,6 +11,7 @@ using Game.Contracts.Api;
 using Game.Contracts.Records;
 using Game.Core.Config;
 using Game.Core.Prefs;
+using Game.Core.Utils;
 using Game.Server;
 using Game.Server.Api;
 using Game.Server.Profile;

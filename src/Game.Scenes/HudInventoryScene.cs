@@ -18,6 +18,7 @@ using Game.Hud;
 using Game.Hud.Widgets;
 using Game.Server.Records;
 using Game.Shop.Inventory;
+using Game.UI.Battle;
 using Game.World.Pickups;
 using Realtime;
 using BonusPickup = Game.World.Pickups.BonusPickup;

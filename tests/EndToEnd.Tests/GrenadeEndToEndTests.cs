@@ -147,7 +147,7 @@ public sealed class GrenadeEndToEndTests : EndToEndTest
         Assert.Equal(1, Thrower.Run(() => BotItems.AllItems(bot).Single(i => i.ItemId == GrenadeId).Count));
     }
 
-    private static Game.UI.BotData Bot() => new(new BotRule { DamageMod = 1f, HealthMod = 1f }, new Game.Data.CharacterData { CharacterID = 1, CharacterLevelID = 1 }, "Bot", 1);
+    private static Game.Bots.BotData Bot() => new(new BotRule { DamageMod = 1f, HealthMod = 1f }, new Game.Data.CharacterData { CharacterID = 1, CharacterLevelID = 1 }, "Bot", 1);
 
     private static SceneObject Grenade(Action blast)
     {

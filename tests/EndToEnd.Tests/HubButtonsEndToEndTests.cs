@@ -12,6 +12,7 @@ using Game.Customize.Contracts;
 using Game.Menu.Hub;
 using Game.Menu.Windows;
 using Game.Server.Api;
+using Game.Server.Profile;
 using Game.Shop.Characters;
 using Game.Shop.Market;
 using Game.Social;

@@ -16,6 +16,7 @@ using Game.Shop.Inventory;
 using Game.Shop.Market;
 using Game.Shop.Prices;
 using Game.Shop.Stage;
+using Game.UI.Battle;
 using Game.UI.Windows;
 
 namespace EndToEnd.Tests;

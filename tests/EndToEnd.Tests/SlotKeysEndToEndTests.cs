@@ -6,6 +6,7 @@ using Game.Characters.Items;
 using Game.Core.Prefs;
 using Game.Shop.Inventory;
 using Game.Tests;
+using Game.UI.Battle;
 using Game.UI.Developer;
 
 namespace EndToEnd.Tests;

@@ -1,7 +1,6 @@
 using Engine.Logging;
 using Game.Contracts.Records;
 using Game.Data;
-using Game.Menu.Windows;
 using Game.Social;
 using Game.UI.Windows;
 

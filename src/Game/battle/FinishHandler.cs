@@ -2,7 +2,6 @@ using Game.Contracts;
 using Game.Contracts.Records;
 using Game.Core.Config;
 using Game.Core.Patterns;
-using Game.Menu.Windows;
 using Game.Server;
 using Game.Server.Api;
 using Game.Server.Profile;

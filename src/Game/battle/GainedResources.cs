@@ -7,7 +7,7 @@ using Engine.UI;
 using Game.Contracts.Records;
 using Game.Core.Patterns;
 using Game.Core.Utils;
-using Game.Shop.Inventory;
+using Game.UI.Battle;
 
 namespace Game.Battle;
 

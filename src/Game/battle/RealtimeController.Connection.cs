@@ -5,7 +5,6 @@ using Game.Core.Input;
 using Game.Core.Patterns;
 using Game.Core.Prefs;
 using Game.Data;
-using Game.Startup;
 using Game.Startup.Loading;
 using Realtime;
 using Realtime.Binding;

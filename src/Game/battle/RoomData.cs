@@ -1,9 +1,9 @@
-using Game.Abilities.Generic;
 using Game.Contracts.Records;
 using Game.Core.Config;
 using Game.Core.Utils;
 using Game.Data;
 using Game.Social.Groups;
+using Game.UI.Developer;
 
 namespace Game.Battle;
 

@@ -3,9 +3,9 @@ using System.Numerics;
 using Engine;
 using Engine.Localization;
 using Engine.Logging;
-using Game.Abilities.Generic;
 using Game.Battle.Royale;
 using Game.Core.Patterns;
+using Game.Core.Utils;
 
 namespace Game.Battle;
 

@@ -1,5 +1,5 @@
-using Game.Abilities.Generic;
 using Game.Core.Config;
+using Game.Core.Utils;
 using Realtime;
 
 namespace Game.Battle;

@@ -8,7 +8,6 @@ using Game.Characters.Core;
 using Game.Combat;
 using Game.Core.Patterns;
 using Game.Data;
-using Game.Hud;
 using Game.Hud.Sight;
 using Game.World.Map;
 

@@ -2,7 +2,6 @@ using Engine.Maths;
 using Game.Characters.Body;
 using Game.Combat;
 using Game.Data;
-using Game.Hud;
 
 namespace Game.Bots;
 

@@ -9,7 +9,6 @@ using Game.Contracts.Records;
 using Game.Core.Config;
 using Game.Core.Patterns;
 using Game.Data;
-using Game.UI;
 using Realtime;
 using Realtime.Binding;
 

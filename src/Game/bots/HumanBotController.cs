@@ -9,7 +9,6 @@ using Game.Contracts.Records;
 using Game.Core.Patterns;
 using Game.Data;
 using Game.Hud.Follow;
-using Game.UI;
 using Realtime;
 
 namespace Game.Bots;

@@ -1,7 +1,6 @@
 using Engine;
 using Engine.Logging;
 using Engine.Navigation;
-using Game.Abilities.Kinds;
 using Game.Battle;
 using Game.Characters.Core;
 using Game.Combat;

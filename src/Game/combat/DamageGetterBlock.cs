@@ -1,7 +1,6 @@
 using Engine;
 using Game.Battle;
 using Game.Core.Pools;
-using Game.Hud;
 using Game.Hud.Bars;
 using Game.Vehicles;
 using Game.World.Sceneobjects;

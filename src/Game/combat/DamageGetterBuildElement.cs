@@ -1,7 +1,6 @@
 using Engine;
 using Game.Battle;
 using Game.Combat.Fire;
-using Game.Vehicles;
 using Game.Vehicles.Building;
 using Game.World.Sceneobjects;
 

@@ -3,7 +3,6 @@ using Game.Battle;
 using Game.Characters.Body;
 using Game.Characters.Core;
 using Game.Core.Patterns;
-using Game.Hud;
 using Game.Hud.Sight;
 
 namespace Game.Combat;

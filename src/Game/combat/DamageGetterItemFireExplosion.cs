@@ -1,7 +1,6 @@
 using Engine;
 using Game.Combat.Fire;
 using Game.Combat.Projectiles;
-using Game.Hud;
 using Game.Hud.Bars;
 using Game.World.Pickups;
 using Game.World.Sceneobjects;

@@ -1,7 +1,6 @@
 using Engine.Physics;
 using Game.Battle;
 using Game.Characters.Core;
-using Game.Hud;
 using Game.Hud.Bars;
 using Game.Hud.Sight;
 

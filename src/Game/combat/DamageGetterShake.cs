@@ -5,7 +5,6 @@ using Engine.Physics;
 using Engine.Rendering;
 using Game.Combat.Projectiles;
 using Game.Core.Prefs;
-using Game.Hud;
 using Game.Hud.Bars;
 using Game.World.Sceneobjects;
 

@@ -7,8 +7,8 @@ using Game.Core.Utils;
 using Game.Customize.Framework;
 using Game.Customize.Profile;
 using Game.Data;
-using Game.Menu;
 using Game.Shop.Prices;
+using Game.UI.Widgets;
 
 namespace Game.Customize;
 

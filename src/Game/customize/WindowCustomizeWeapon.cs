@@ -5,7 +5,6 @@ using Engine.UI;
 using Game.Contracts.Records;
 using Game.Customize.Framework;
 using Game.Data;
-using Game.Hud.Effects;
 using Game.Menu.Hub;
 using Game.Menu.Windows;
 using Game.Shop.Stage;

@@ -1,6 +1,5 @@
 using Game.Contracts.Records;
 using Game.Core.Prefs;
-using Game.Shop;
 using Game.Shop.Prices;
 using Game.Social;
 

@@ -1,10 +1,9 @@
 using Engine.Localization;
 using Game.Contracts;
 using Game.Contracts.Records;
-using Game.Menu;
+using Game.Core.Utils;
 using Game.Server;
 using Game.Server.Api;
-using Game.Social;
 using Game.UI.Widgets;
 
 namespace Game.Data;

@@ -1,6 +1,5 @@
 using Game.Contracts.Records;
 using Game.Core.Data;
-using Game.Shop;
 using Game.Shop.Prices;
 
 namespace Game.Data;

@@ -1,5 +1,4 @@
 using Game.Core.Data;
-using Game.Vehicles;
 using Blocks = Game.Data.VehicleBlockStatsCatalog;
 
 namespace Game.Data;

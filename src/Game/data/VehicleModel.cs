@@ -1,7 +1,6 @@
 using Engine;
 using Engine.Logging;
 using Game.Contracts.Records;
-using Game.Vehicles;
 using Realtime.Binding;
 
 namespace Game.Data;

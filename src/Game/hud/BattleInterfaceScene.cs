@@ -11,7 +11,7 @@ using Game.Hud.Hub;
 using Game.Hud.Minimap;
 using Game.Hud.Sight;
 using Game.Hud.Widgets;
-using Game.UI.Battle;
+using Game.Shop.Inventory;
 
 namespace Game.Hud;
 

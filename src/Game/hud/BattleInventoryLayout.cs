@@ -5,6 +5,7 @@ using Engine.UI;
 using Game.Customize.Profile;
 using Game.Hud.Widgets;
 using Game.Shop.Inventory;
+using Game.UI.Battle;
 using Game.UI.Widgets;
 
 namespace Game.Hud;

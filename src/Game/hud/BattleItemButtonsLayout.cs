@@ -7,6 +7,7 @@ using Game.Hud.Buttons;
 using Game.Hud.Widgets;
 using Game.Menu.Windows.Controls;
 using Game.UI.Battle;
+using Game.UI.Widgets;
 
 namespace Game.Hud;
 

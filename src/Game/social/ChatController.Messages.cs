@@ -2,7 +2,7 @@ using Engine.Localization;
 using Game.Abilities.Generic;
 using Game.Core.Config;
 using Game.Core.Prefs;
-using Game.Menu;
+using Game.Core.Utils;
 using Game.Social.Chat;
 using Game.Social.Friends;
 using Game.Social.Groups;

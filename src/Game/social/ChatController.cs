@@ -10,7 +10,6 @@ using Game.Server;
 using Game.Social.Chat;
 using Game.Social.Friends;
 using Game.Social.Groups;
-using Game.Startup;
 using Game.World;
 using Realtime;
 using Realtime.Chat;
@@ -23,7 +22,7 @@ namespace Game.Social;
 /// physics step, owns the global and group channels and the presence store, and turns the client's callbacks into
 /// the game's chat events. Connected means initialised with a client that is neither unused nor disconnected.
 /// </summary>
-public partial class ChatController : SingletonBehavior<ChatController>, IChatClientListener
+public partial class ChatController : SingletonBehavior<ChatController>, IChatClientListener, IRegionConnection
 {
     public const int GlobalHistoryCapacity = 50;
     public const int GroupHistoryCapacity = 8;

@@ -1,7 +1,6 @@
 using Game.Battle;
 using Game.Combat;
 using Game.Contracts.Records;
-using Game.Core.Utils;
 using Game.Data;
 
 namespace Game.Social;

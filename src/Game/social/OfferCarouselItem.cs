@@ -4,6 +4,7 @@ using Engine.UI;
 using Game.Core.Config;
 using Game.Core.Data;
 using Game.Core.Utils;
+using Game.Server.Profile;
 using Game.Shop;
 using Game.UI.Widgets;
 using Game.UI.Windows;

@@ -1,5 +1,5 @@
+using Game.Bots;
 using Game.Contracts.Records;
-using Game.UI;
 using Realtime.Wire;
 
 namespace Game.Startup;

@@ -6,13 +6,13 @@ using Engine.UI;
 using Game.Bots;
 using Game.Customize.Preview;
 using Game.Data;
-using Game.Hud.Widgets;
 using Game.Menu.Hub;
 using Game.Shop.Stage;
 using Game.Social.Groups;
 using Game.Startup.Loading;
 using Game.UI.Menu;
 using Game.UI.Windows;
+using Game.World.Map;
 
 namespace Game.Startup;
 

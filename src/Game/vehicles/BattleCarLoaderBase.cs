@@ -1,6 +1,5 @@
 using Engine;
 using Engine.Physics;
-using Game.Core.Data;
 
 namespace Game.Vehicles;
 

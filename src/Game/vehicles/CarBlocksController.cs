@@ -5,7 +5,6 @@ using Engine.Logging;
 using Game.Battle;
 using Game.Characters.Vehicles;
 using Game.Combat;
-using Game.Core.Data;
 using Game.Data;
 using Game.Vehicles.Ramming;
 using Game.World.Map;

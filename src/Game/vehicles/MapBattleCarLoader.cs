@@ -1,5 +1,5 @@
 using Engine;
-using Game.Core.Data;
+using Game.Data;
 
 namespace Game.Vehicles;
 

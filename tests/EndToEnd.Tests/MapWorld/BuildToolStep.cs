@@ -9,6 +9,7 @@ using Game.Contracts.Records;
 using Game.Core.Prefs;
 using Game.Shop.Inventory;
 using Game.Tests;
+using Game.UI.Battle;
 
 namespace EndToEnd.Tests.MapWorld;
 

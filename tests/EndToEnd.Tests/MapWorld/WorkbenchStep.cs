@@ -10,6 +10,7 @@ using Game.Contracts.Records;
 using Game.Core.Prefs;
 using Game.Shop.Inventory;
 using Game.Tests;
+using Game.UI.Battle;
 using Game.World.Pickups;
 using Game.World.Sceneobjects;
 

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using Engine;
 using Game.Battle;
+using Game.Core.Config;
 using Game.Core.Patterns;
 using Game.Social;
 using Game.Startup;

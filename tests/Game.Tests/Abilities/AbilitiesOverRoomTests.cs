@@ -16,6 +16,7 @@ using Game.Hud;
 using Game.Hud.Buttons;
 using Game.Shop.Inventory;
 using Game.Tests.Characters;
+using Game.UI.Battle;
 using Realtime;
 using PlayerKeys = Game.Battle.RoomProperties.Player;
 

@@ -3,6 +3,7 @@ using Game.Contracts.Records;
 using Game.Core.Prefs;
 using Game.Menu.Windows;
 using Game.UI.Popups;
+using Game.UI.Windows;
 
 namespace Game.Tests.Battle;
 

@@ -4,6 +4,7 @@ using Engine.UI;
 using Game.Battle;
 using Game.Contracts.Records;
 using Game.Shop.Inventory;
+using Game.UI.Battle;
 
 namespace Game.Tests.Battle;
 

@@ -1,6 +1,5 @@
 using Game.Bots;
 using Game.Contracts.Records;
-using Game.UI;
 
 namespace Game.Tests.Bots;
 

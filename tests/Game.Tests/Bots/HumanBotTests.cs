@@ -7,7 +7,6 @@ using Game.Characters.Network;
 using Game.Combat;
 using Game.Core.Patterns;
 using Game.Tests.Characters;
-using Game.UI;
 using Realtime;
 using AbilityRig = Game.Tests.Abilities.BotRig;
 

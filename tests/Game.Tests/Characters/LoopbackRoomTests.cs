@@ -120,7 +120,7 @@ public sealed class LoopbackRoomTests : LoopbackRoomFixture
         BattleContext.OwnTeam = ownTeam;
         Assert.True(Host.RunUntil(() => RoomProperties.Player.Team.Get(other.CurrentRoom!.GetPlayer(owner.LocalPlayer.ActorNumber)) == 1, 200));
         var look = new CharacterData { CharacterID = 1 };
-        object?[] data = path == "Bot" ? [new Game.UI.BotData(new BotRule { DamageMod = 1f, HealthMod = 1f }, look, "Bot", 1)] : [look];
+        object?[] data = path == "Bot" ? [new Game.Bots.BotData(new BotRule { DamageMod = 1f, HealthMod = 1f }, look, "Bot", 1)] : [look];
         var view = owner.Instantiate(path, Vector3.Zero, Quaternion.Identity, 0, data)!;
         var copy = Room.CopyOf(view, other).GetComponent<CharacterControllerBase>()!;
         var renderers = copy.CharacterLoaderModule!.CurrentModel!.Model.GetComponentsInChildren<Engine.Rendering.Renderer>(true);

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
 using Engine.Physics;
-using Game.Core.Data;
+using Game.Data;
 using Game.Vehicles;
 using Game.World;
 

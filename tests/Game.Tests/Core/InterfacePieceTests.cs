@@ -10,6 +10,7 @@ using Game.Core.Prefs;
 using Game.Core.Utils;
 using Game.Customize.Framework;
 using Game.Hud;
+using Game.Hud.Hub;
 
 namespace Game.Tests.Core;
 

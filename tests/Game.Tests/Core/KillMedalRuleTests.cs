@@ -2,8 +2,8 @@ using System.Numerics;
 using Game.Battle;
 using Game.Combat;
 using Game.Contracts.Records;
-using Game.Core.Utils;
 using Game.Data;
+using Game.Social;
 
 namespace Game.Tests.Core;
 

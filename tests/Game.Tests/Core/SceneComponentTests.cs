@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using Engine.Physics;
 using Engine.Rendering;
+using Game.Characters;
 using Game.Core.Input;
 using Game.Core.Pools;
 using Game.Core.Prefs;

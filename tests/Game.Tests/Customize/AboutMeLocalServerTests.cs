@@ -1,6 +1,7 @@
 using Engine;
 using Engine.UI;
 using Game.Contracts.Records;
+using Game.Core.Utils;
 using Game.Customize.Profile;
 using Game.Server;
 using Game.Server.Api;
@@ -47,7 +48,7 @@ public sealed class AboutMeLocalServerTests : LocalServerTestFixture
     [Fact]
     public void A_text_with_a_listed_word_is_not_sent()
     {
-        Assert.True(Game.Menu.BadWordsChecker.Parse("<Settings><Word>darn</Word></Settings>"));
+        Assert.True(BadWordsChecker.Parse("<Settings><Word>darn</Word></Settings>"));
         var panel = SignedInPanel();
 
         panel.OnSubmit("well darn it");

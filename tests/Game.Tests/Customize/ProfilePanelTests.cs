@@ -8,6 +8,7 @@ using Game.Data;
 using Game.Hud.Effects;
 using Game.Tests.Data;
 using Game.Tests.UI.Widgets;
+using Game.UI.Widgets;
 
 namespace Game.Tests.Customize;
 

@@ -57,7 +57,7 @@ public sealed class WeaponDevicePanelTests : GameStateFixture
         template._price = Child<TextLabel>(template, "Price");
         template._equiped = new SceneObject("Mark");
         template._equiped.Transform.SetParent(template.Transform);
-        template.SceneObject.AddComponent<Game.Menu.GuidelineButton>();
+        template.SceneObject.AddComponent<Game.UI.Widgets.GuidelineButton>();
         _panel._template = template;
         Host.RunFrames(1);
     }

@@ -67,8 +67,8 @@ public sealed class DataRegistryTests : GameStateFixture
     public void VehicleModel_NumbersBlocksPerPlayer_AndCopiesShareTheBlockRecordsInTheirOwnList()
     {
         var vehicle = new VehicleModel { Id = 1, Name = "Car", RamDamage = 5 };
-        vehicle.Blocks.Add(new Game.Vehicles.CarBlockModel());
-        vehicle.Blocks.Add(new Game.Vehicles.CarBlockModel());
+        vehicle.Blocks.Add(new Game.Data.CarBlockModel());
+        vehicle.Blocks.Add(new Game.Data.CarBlockModel());
 
         Assert.Equal(2001, vehicle.NextBlockId(2));
         Assert.Equal(2002, vehicle.NextBlockId(2));

@@ -1,5 +1,7 @@
 using Game.Abilities.Generic;
+using Game.Core.Utils;
 using Game.Server;
+using Game.UI.Developer;
 
 namespace Game.Tests.Helpers;
 

@@ -13,6 +13,7 @@ using Game.Hud;
 using Game.Hud.Buttons;
 using Game.Hud.Effects;
 using Game.Hud.Widgets;
+using Game.World.Map;
 
 namespace Game.Tests.Hud;
 

@@ -129,7 +129,7 @@ public sealed class PickupAndResourceBarTests : GameStateFixture
             _ => holder.AddComponent<Game.Combat.Items.ItemBase>(),
         };
 
-        Assert.Equal(label, Game.UI.Battle.PickupSlot.AmmoText(item, new DropBonusData { ClipAmmo = kind == "weapon" ? (short)30 : (short)3, ReserveAmmo = 90 }));
+        Assert.Equal(label, Game.Shop.Inventory.PickupSlot.AmmoText(item, new DropBonusData { ClipAmmo = kind == "weapon" ? (short)30 : (short)3, ReserveAmmo = 90 }));
     }
 
     [Fact]

@@ -5,6 +5,7 @@ using Engine.Rendering;
 using Engine.UI;
 using Game.Hud.Effects;
 using Game.Hud.Widgets;
+using Game.UI.Widgets;
 using Game.UI.Windows;
 
 namespace Game.Tests.Hud;

@@ -2,6 +2,7 @@ using Engine.Localization;
 using Engine.Logging;
 using Engine.Resources;
 using Game.Core.Config;
+using Game.Core.Utils;
 using Game.Data;
 using Game.Menu;
 using Game.Startup;

@@ -1,4 +1,5 @@
 using Game.Core.Config;
+using Game.Core.Utils;
 using Game.Menu;
 using Microsoft.AspNetCore.Http;
 

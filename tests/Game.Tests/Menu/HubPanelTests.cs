@@ -85,9 +85,9 @@ public sealed class HubPanelTests : GameStateFixture
     [Fact]
     public void The_selector_offers_the_networking_services_enabled_regions_read_when_it_is_made()
     {
-        Game.Startup.RealtimeServiceSettings.Server.EnabledRegions = 0b1000_0000_0010;
+        Game.Core.Config.RealtimeServiceSettings.Server.EnabledRegions = 0b1000_0000_0010;
         var selector = Selector();
-        Game.Startup.RealtimeServiceSettings.Server.EnabledRegions = 0b1;
+        Game.Core.Config.RealtimeServiceSettings.Server.EnabledRegions = 0b1;
         Host.RunFrames(2);
 
         Assert.Equal(["us", "rue"], selector.Regions);

@@ -5,9 +5,10 @@ using Game.Contracts.Records;
 using Game.Core.Config;
 using Game.Data;
 using Game.Menu.Hub;
+using Game.Server.Profile;
 using Game.Shop;
-using Game.Social;
 using Game.Shop.Chests;
+using Game.Social;
 using Game.UI.Windows;
 
 namespace Game.Tests.Menu;

@@ -6,6 +6,7 @@ using Game.Core.Prefs;
 using Game.Data;
 using Game.Menu.Hub;
 using Game.Menu.Windows;
+using Game.Server.Profile;
 using Game.Shop;
 using Game.Social;
 using Game.Social.Friends;

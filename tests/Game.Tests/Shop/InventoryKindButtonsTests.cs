@@ -3,6 +3,7 @@ using Engine;
 using Engine.UI;
 using Game.Core.Utils;
 using Game.Shop.Inventory;
+using Game.UI.Battle;
 
 namespace Game.Tests.Shop;
 

@@ -7,6 +7,7 @@ using Game.Core.Prefs;
 using Game.Core.Utils;
 using Game.Shop.Inventory;
 using Game.Tests.Characters;
+using Game.UI.Battle;
 
 namespace Game.Tests.Shop;
 

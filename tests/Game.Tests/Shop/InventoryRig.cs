@@ -5,6 +5,7 @@ using Game.Battle;
 using Game.Contracts.Records;
 using Game.Hud;
 using Game.Shop.Inventory;
+using Game.UI.Battle;
 
 namespace Game.Tests.Shop;
 

@@ -4,6 +4,7 @@ using Engine.Input;
 using Game.Combat.Items;
 using Game.Core.Input;
 using Game.Shop.Inventory;
+using Game.UI.Battle;
 
 namespace Game.Tests.Shop;
 

@@ -3,6 +3,7 @@ using Game.Characters.Items;
 using Game.Combat.Items;
 using Game.Core.Prefs;
 using Game.Shop.Inventory;
+using Game.UI.Battle;
 
 namespace Game.Tests.Shop;
 

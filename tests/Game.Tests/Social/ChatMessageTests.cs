@@ -1,5 +1,6 @@
 using Engine;
 using Game.Abilities.Generic;
+using Game.Core.Utils;
 using Game.Menu;
 using Game.Social;
 using Game.Social.Chat;

@@ -1,4 +1,5 @@
 using Engine.Rendering;
+using Game.Core.Utils;
 using Game.Social;
 using Game.Social.Chat;
 

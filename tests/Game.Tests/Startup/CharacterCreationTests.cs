@@ -8,6 +8,7 @@ using Game.Server;
 using Game.Server.Api;
 using Game.Startup;
 using Game.Startup.Creation;
+using Game.UI.Widgets;
 using LocalServer;
 
 namespace Game.Tests.Startup;

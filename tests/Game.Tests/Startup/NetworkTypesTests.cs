@@ -1,12 +1,12 @@
 using System.Numerics;
 using Game.Battle;
 using Game.Battle.Modes;
+using Game.Bots;
 using Game.Combat;
 using Game.Contracts.Records;
 using Game.Data;
 using Game.Startup;
 using Game.Startup.Steps;
-using Game.UI;
 using Game.Vehicles;
 using Game.World;
 using Realtime.Wire;

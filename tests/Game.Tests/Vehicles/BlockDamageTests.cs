@@ -4,6 +4,7 @@ using Game.Characters.Core;
 using Game.Combat;
 using Game.Core.Patterns;
 using Game.Core.Prefs;
+using Game.Data;
 using Game.Vehicles;
 using Game.World.Sceneobjects;
 

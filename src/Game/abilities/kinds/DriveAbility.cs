@@ -1,7 +1,7 @@
 using Game.Characters.Core;
 using Game.Characters.Network;
 using Game.Characters.Vehicles;
-using Game.Shop.Inventory;
+using Game.UI.Battle;
 using Game.Vehicles;
 
 namespace Game.Abilities.Kinds;

@@ -11,8 +11,8 @@ using Game.Core.Input;
 using Game.Core.Patterns;
 using Game.Core.Prefs;
 using Game.Hud;
-using Game.Shop.Inventory;
 using Game.Social.Groups;
+using Game.UI.Battle;
 using Realtime;
 using PlayerKeys = Game.Battle.RoomProperties.Player;
 

@@ -10,7 +10,7 @@ using Game.Core.Patterns;
 using Game.Core.Prefs;
 using Game.Hud;
 using Game.Hud.Chat;
-using Game.Shop.Inventory;
+using Game.UI.Battle;
 using Realtime;
 using PlayerKeys = Game.Battle.RoomProperties.Player;
 

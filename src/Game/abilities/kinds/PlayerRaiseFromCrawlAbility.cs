@@ -6,7 +6,7 @@ using Game.Characters.Items;
 using Game.Hud;
 using Game.Hud.Buttons;
 using Game.Hud.Follow;
-using Game.Shop.Inventory;
+using Game.UI.Battle;
 using Realtime;
 using PlayerKeys = Game.Battle.RoomProperties.Player;
 

@@ -8,7 +8,7 @@ using Game.Characters.Body;
 using Game.Characters.Core;
 using Game.Combat;
 using Game.Data;
-using Game.Shop.Inventory;
+using Game.UI.Battle;
 
 namespace Game.Abilities.Kinds;
 

@@ -1,7 +1,6 @@
 using Engine;
 using Game.Characters.Core;
 using Game.Contracts.Records;
-using Game.Hud;
 using Game.Hud.Sight;
 
 namespace Game.Characters.Items;

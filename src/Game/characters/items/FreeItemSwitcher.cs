@@ -1,5 +1,4 @@
 using Game.Combat.Items;
-using Game.Combat.Weapons;
 using Realtime;
 
 namespace Game.Characters.Items;

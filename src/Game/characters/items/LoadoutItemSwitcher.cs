@@ -1,11 +1,9 @@
 using Engine.Maths;
-using Game.Characters.Core;
 using Game.Combat.Items;
 using Game.Combat.Weapons;
 using Game.Contracts.Records;
 using Game.Data;
-using Game.Shop.Inventory;
-using Game.World;
+using Game.UI.Battle;
 using Realtime;
 
 namespace Game.Characters.Items;

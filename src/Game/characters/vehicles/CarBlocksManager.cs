@@ -1,4 +1,4 @@
-using Game.Shop.Inventory;
+using Game.UI.Battle;
 
 namespace Game.Characters.Vehicles;
 

@@ -2,7 +2,6 @@ using System.Collections;
 using System.Numerics;
 using Engine;
 using Engine.Resources;
-using Game.Abilities;
 using Game.Abilities.Kinds;
 using Game.Battle;
 using Game.Characters.Core;

@@ -2,7 +2,6 @@ using System.Numerics;
 using Engine;
 using Engine.Logging;
 using Engine.Maths;
-using Game.Abilities;
 using Game.Abilities.Kinds;
 using Game.Characters.Core;
 using Game.Core.Prefs;

@@ -9,7 +9,6 @@ using Game.Core.Input;
 using Game.Core.Patterns;
 using Game.Core.Prefs;
 using Game.Data;
-using Game.Hud;
 using Game.Hud.Sight;
 using Realtime;
 

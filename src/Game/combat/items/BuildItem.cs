@@ -1,6 +1,5 @@
 using Engine;
 using Game.Core.Data;
-using Game.Vehicles;
 using Game.Vehicles.Building;
 using Game.World;
 

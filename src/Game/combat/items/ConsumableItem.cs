@@ -1,7 +1,7 @@
 using Game.Characters.Core;
 using Game.Characters.Items;
 using Game.Data;
-using Game.Shop.Inventory;
+using Game.UI.Battle;
 
 namespace Game.Combat.Items;
 

@@ -1,6 +1,5 @@
 using Engine;
 using Engine.App;
-using Game.World.Quality;
 
 namespace Game.Core.Prefs;
 
@@ -26,7 +25,7 @@ public sealed class EffectsQualitySetting : IntSettingEntry
     {
         QualityEffectsController.currentQualityLevel = (QualityLevel)Value;
         QualityEffectsController.ChangeEffectsQuality(Value);
-        foreach (var setup in EngineHost.Current.FindAll<SetupGameObjectQualityEffects>())
+        foreach (var setup in EngineHost.Current.FindAll<IQualityEffectsSetup>())
         {
             setup.ApplyQuality();
         }

@@ -1,5 +1,4 @@
 using Engine;
-using Game.Social;
 
 namespace Game.Core.Prefs;
 
@@ -30,8 +29,8 @@ public sealed class ServerRegionSetting : StringSettingEntry
 
     public override void Apply()
     {
-        // Only a chat controller that exists already; asking for the singleton would make one.
-        var chat = EngineHost.CurrentOrNull?.FindAll<ChatController>().FirstOrDefault();
+        // Only a chat connection that exists already; asking for the chat singleton would make one.
+        var chat = EngineHost.CurrentOrNull?.FindAll<IRegionConnection>().FirstOrDefault();
         if (chat is null || !chat.IsConnected)
         {
             return;

@@ -1,6 +1,6 @@
 using System.Globalization;
 using Game.Contracts.Records;
-using Game.Menu;
+using Game.UI.Widgets;
 
 namespace Game.Customize.Contracts;
 

@@ -5,7 +5,7 @@ using Engine.Rendering;
 using Engine.UI;
 using Game.Contracts.Records;
 using Game.Core.Data;
-using Game.Hud.Effects;
+using Game.UI.Widgets;
 
 namespace Game.Customize.Profile;
 

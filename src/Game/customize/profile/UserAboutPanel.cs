@@ -3,6 +3,7 @@ using Engine.Localization;
 using Engine.UI;
 using Game.Contracts;
 using Game.Contracts.Records;
+using Game.Core.Utils;
 using Game.Menu;
 using Game.Server;
 using Game.Server.Api;

@@ -6,6 +6,7 @@ using Game.Battle;
 using Game.Characters.Core;
 using Game.Core.Input;
 using Game.Core.Patterns;
+using Game.Core.Utils;
 using Game.Menu;
 using Game.Social;
 using Game.UI.Widgets;

@@ -8,6 +8,7 @@ using Engine.Tweens;
 using Game.Contracts.Records;
 using Game.Core.Patterns;
 using Game.Core.Utils;
+using Game.Data;
 using Game.Social;
 
 namespace Game.Hud.Hub;

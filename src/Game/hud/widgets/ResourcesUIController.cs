@@ -8,6 +8,7 @@ using Game.Core.Data;
 using Game.Core.Patterns;
 using Game.Core.Pools;
 using Game.Core.Utils;
+using Game.Shop.Inventory;
 
 namespace Game.Hud.Widgets;
 

@@ -1,9 +1,9 @@
 using Engine;
 using Engine.Localization;
 using Engine.UI;
+using Game.Core.Config;
 using Game.Core.Prefs;
 using Game.Social.Groups;
-using Game.Startup;
 using Game.UI.Widgets;
 
 namespace Game.Menu.Hub;

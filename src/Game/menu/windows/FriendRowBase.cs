@@ -3,7 +3,7 @@ using Engine;
 using Engine.UI;
 using Game.Contracts.Records;
 using Game.Core.Config;
-using Game.Social;
+using Game.Core.Utils;
 using Game.Social.Friends;
 using Game.UI.Windows;
 

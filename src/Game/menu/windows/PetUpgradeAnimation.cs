@@ -4,6 +4,7 @@ using Engine;
 using Engine.Animation;
 using Game.Characters.Body;
 using Game.Core.Patterns;
+using Game.UI.Windows;
 
 namespace Game.Menu.Windows;
 

@@ -1,3 +1,5 @@
+using Game.UI.Tabs;
+
 namespace Game.Menu.Windows;
 
 /// <summary>The friends window's strip.</summary>

@@ -11,6 +11,7 @@ using Game.Server.Api.Ammo;
 using Game.Server.Profile;
 using Game.Shop.Prices;
 using Game.UI.Widgets;
+using Game.UI.Windows;
 
 namespace Game.Menu.Windows;
 

@@ -2,7 +2,7 @@ using System.Numerics;
 using Engine.Rendering;
 using Engine.UI;
 using Game.Core.Config;
-using Game.Social;
+using Game.Core.Utils;
 using Game.Social.Chat;
 using Game.UI.Widgets;
 

@@ -8,7 +8,6 @@ using Game.Core.Prefs;
 using Game.Data;
 using Game.Server.Api;
 using Game.Server.Api.Ammo;
-using Game.Social;
 
 namespace Game.Server.Profile;
 

@@ -4,7 +4,6 @@ using Engine.UI;
 using Game.Contracts.Records;
 using Game.Core.Data;
 using Game.Core.Utils;
-using Game.Menu.Windows;
 using Game.Social.Ads;
 using Game.UI.Windows;
 

@@ -1,6 +1,7 @@
 using Engine;
 using Game.Characters.Items;
 using Game.Combat.Items;
+using Game.UI.Battle;
 
 namespace Game.Shop.Inventory;
 

@@ -3,6 +3,7 @@ using Engine;
 using Engine.Rendering;
 using Engine.UI;
 using Game.Core.Pools;
+using Game.UI.Battle;
 
 namespace Game.Shop.Inventory;
 

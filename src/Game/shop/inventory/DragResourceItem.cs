@@ -1,6 +1,5 @@
 using Engine;
 using Game.Contracts.Records;
-using Game.Hud.Widgets;
 using Game.World.Pickups;
 
 namespace Game.Shop.Inventory;

@@ -3,6 +3,7 @@ using Engine.UI;
 using Game.Characters.Vehicles;
 using Game.Combat.Items;
 using Game.Core.Data;
+using Game.UI.Battle;
 using Game.World.Sceneobjects;
 
 namespace Game.Shop.Inventory;

@@ -4,6 +4,7 @@ using Game.Battle;
 using Game.Combat.Items;
 using Game.Contracts.Records;
 using Game.Core.Data;
+using Game.UI.Battle;
 using Game.UI.Widgets;
 using Game.World.Sceneobjects;
 

@@ -8,6 +8,7 @@ using Game.Core.Config;
 using Game.Core.Prefs;
 using Game.Core.Utils;
 using Game.Customize.Profile;
+using Game.UI.Battle;
 using Game.World;
 
 namespace Game.Shop.Inventory;

@@ -1,5 +1,6 @@
 using Engine;
 using Engine.UI;
+using Game.UI.Battle;
 
 namespace Game.Shop.Inventory;
 

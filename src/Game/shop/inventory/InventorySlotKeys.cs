@@ -1,5 +1,6 @@
 using Engine;
 using Game.Core.Input;
+using Game.UI.Battle;
 using Game.UI.Windows;
 
 namespace Game.Shop.Inventory;

@@ -2,6 +2,7 @@ using Engine;
 using Engine.Logging;
 using Game.Battle;
 using Game.Core.Pools;
+using Game.UI.Battle;
 
 namespace Game.Shop.Inventory;
 

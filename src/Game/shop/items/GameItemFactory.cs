@@ -1,6 +1,5 @@
 using Game.Contracts.Records;
 using Game.Data;
-using Game.Menu.Windows;
 using Game.Server.Profile;
 using Game.UI.Windows;
 

@@ -1,4 +1,4 @@
-using Game.Abilities.Generic;
+using Game.Core.Utils;
 using Realtime.Chat;
 
 namespace Game.Social.Chat;

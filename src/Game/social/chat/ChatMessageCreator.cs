@@ -3,6 +3,7 @@ using Engine.UI;
 using Game.Abilities.Generic;
 using Game.Core.Config;
 using Game.Core.Prefs;
+using Game.Core.Utils;
 
 namespace Game.Social.Chat;
 

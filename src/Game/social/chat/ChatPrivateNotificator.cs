@@ -3,6 +3,7 @@ using Engine.Audio;
 using Engine.Rendering;
 using Game.Contracts.Records;
 using Game.Core.Input;
+using Game.Core.Utils;
 using Game.UI.Widgets;
 
 namespace Game.Social.Chat;

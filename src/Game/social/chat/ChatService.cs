@@ -6,7 +6,7 @@ using Game.Contracts.Records;
 using Game.Core.Config;
 using Game.Core.Patterns;
 using Game.Core.Prefs;
-using Game.Menu;
+using Game.Core.Utils;
 using Game.Server;
 using Game.Server.Api;
 using Game.UI.Menu;

@@ -1,6 +1,7 @@
 using Engine.Rendering;
 using Engine.UI;
 using Game.Core.Pools;
+using Game.Core.Utils;
 using Game.UI.Windows;
 
 namespace Game.Social.Chat;

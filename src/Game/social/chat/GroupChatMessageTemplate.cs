@@ -1,5 +1,6 @@
 using Engine.Rendering;
 using Engine.UI;
+using Game.Core.Utils;
 
 namespace Game.Social.Chat;
 

@@ -1,11 +1,11 @@
 using System.Numerics;
 using Engine;
-using Engine.Rendering;
 using Engine.Localization;
+using Engine.Rendering;
 using Engine.UI;
 using Game.Core.Input;
-using Game.Hud.Buttons;
 using Game.UI.Battle;
+using Game.UI.Widgets;
 using Realtime.Binding;
 
 namespace Game.Social.Groups;

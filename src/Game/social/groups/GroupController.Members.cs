@@ -3,6 +3,7 @@ using Game.Abilities.Generic;
 using Game.Battle;
 using Game.Core.Config;
 using Game.Core.Prefs;
+using Game.Core.Utils;
 using Game.Social.Chat;
 using Game.UI.Widgets;
 

@@ -2,6 +2,7 @@ using System.Globalization;
 using Engine;
 using Engine.UI;
 using Game.Core.Config;
+using Game.Core.Utils;
 using Game.Menu.Windows;
 using Game.Social.Chat;
 

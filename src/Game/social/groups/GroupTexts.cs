@@ -1,3 +1,5 @@
+using Game.Core.Utils;
+
 namespace Game.Social.Groups;
 
 /// <summary>The localised texts of the group messages.</summary>

@@ -3,7 +3,6 @@ using Engine;
 using Engine.Localization;
 using Engine.UI;
 using Game.Core.Patterns;
-using Game.Menu.Windows;
 using Game.Startup;
 using Game.UI.Windows;
 

@@ -1,7 +1,6 @@
 using Engine.Localization;
 using Engine.Prefs;
 using Game.Core.Patterns;
-using Game.Menu.Windows;
 using Game.Startup;
 using Game.UI.Windows;
 

@@ -10,6 +10,7 @@ using Game.Data;
 using Game.Server;
 using Game.Server.Api;
 using Game.Server.Profile;
+using Game.UI.Widgets;
 using Game.UI.Windows;
 
 namespace Game.Startup.Creation;

@@ -1,4 +1,5 @@
 using System.Collections;
+using Game.Core.Utils;
 using Game.Data;
 using Game.Menu;
 

@@ -4,6 +4,7 @@ using Game.Battle;
 using Game.Contracts.Records;
 using Game.Core.Config;
 using Game.Core.Patterns;
+using Game.Core.Utils;
 using Game.Data;
 using Game.Social;
 

@@ -1,6 +1,6 @@
 using Engine;
 using Engine.UI;
-using Game.Abilities.Generic;
+using Game.Core.Utils;
 using Game.UI.Widgets;
 
 namespace Game.UI.Developer;

@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Globalization;
 using Engine.UI;
-using Game.Abilities.Generic;
 using Game.Contracts;
 using Game.Contracts.Records;
 using Game.Core.Patterns;

@@ -6,7 +6,6 @@ using Game.Contracts.Records;
 using Game.Core.Config;
 using Game.Core.Patterns;
 using Game.Customize.Contracts;
-using Game.Menu.Windows;
 using Game.Server;
 using Game.Server.Profile;
 using Game.Social.Ads;

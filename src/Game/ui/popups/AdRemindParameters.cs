@@ -1,4 +1,4 @@
-using Game.Menu.Windows;
+using Game.UI.Windows;
 
 namespace Game.UI.Popups;
 

@@ -1,6 +1,5 @@
 using Engine.UI;
 using Game.Battle;
-using Game.Menu.Windows;
 using Game.Server.Api;
 using Game.Server.Profile;
 using Game.Social.Ads;

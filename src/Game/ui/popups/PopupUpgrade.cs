@@ -4,7 +4,6 @@ using Engine.UI;
 using Game.Contracts.Records;
 using Game.Customize.Profile;
 using Game.Data;
-using Game.Menu.Windows;
 using Game.Shop.Items;
 using Game.Shop.Prices;
 using Game.UI.Widgets;

@@ -1,5 +1,3 @@
-using Game.Menu.Windows;
-
 namespace Game.UI.Tabs;
 
 /// <summary>The contracts strip: a click on a tab selects it.</summary>

@@ -6,8 +6,6 @@ using Game.Customize;
 using Game.Customize.Framework;
 using Game.Customize.Profile;
 using Game.Data;
-using Game.Menu;
-using Game.Shop;
 using Game.Shop.Prices;
 using Game.UI.Widgets;
 using Game.World;

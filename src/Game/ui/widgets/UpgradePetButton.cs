@@ -3,7 +3,6 @@ using Engine.Localization;
 using Game.Contracts.Records;
 using Game.Core.Patterns;
 using Game.Data;
-using Game.Menu.Windows;
 using Game.Server.Api;
 using Game.Server.Profile;
 using Game.Shop.Characters;

@@ -1,4 +1,4 @@
-using Game.Abilities.Generic;
+using Game.UI.Developer;
 
 namespace Game.UI.Windows;
 

@@ -3,7 +3,6 @@ using System.Globalization;
 using Engine;
 using Engine.Audio;
 using Game.Core.Patterns;
-using Game.Hud;
 using Game.Hud.Sight;
 
 namespace Game.Vehicles.Blocks;

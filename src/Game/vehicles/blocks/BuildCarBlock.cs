@@ -7,6 +7,7 @@ using Engine.Rendering;
 using Engine.Tasks;
 using Game.Core.Pools;
 using Game.Core.Prefs;
+using Game.Data;
 
 namespace Game.Vehicles.Blocks;
 

@@ -4,7 +4,6 @@ using Engine.Animation;
 using Engine.Physics;
 using Game.Battle;
 using Game.Characters.Network;
-using Game.Core.Data;
 
 namespace Game.Vehicles.Blocks;
 

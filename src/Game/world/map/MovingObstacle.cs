@@ -2,7 +2,6 @@ using System.Numerics;
 using Engine;
 using Game.Core.Config;
 using Game.Core.Prefs;
-using Game.Social;
 
 namespace Game.World.Map;
 

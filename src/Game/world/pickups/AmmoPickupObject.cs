@@ -1,7 +1,7 @@
 using Game.Characters.Core;
 using Game.Characters.Items;
 using Game.Hud.Widgets;
-using Game.Shop.Inventory;
+using Game.UI.Battle;
 using Game.World.Sceneobjects;
 
 namespace Game.World.Pickups;

@@ -14,7 +14,7 @@ using Game.Core.Utils;
 using Game.Data;
 using Game.Hud;
 using Game.Hud.Widgets;
-using Game.Shop.Inventory;
+using Game.UI.Battle;
 
 namespace Game.World.Pickups;
 

@@ -7,6 +7,7 @@ using Game.Core.Patterns;
 using Game.Hud.Effects;
 using Game.Hud.Widgets;
 using Game.Shop.Inventory;
+using Game.UI.Widgets;
 
 namespace Game.World.Pickups;
 

@@ -12,7 +12,7 @@ namespace Game.World.Quality;
 /// far clipping distance. Applied once when the object first becomes active and again whenever the effects quality
 /// setting is applied.
 /// </summary>
-public class SetupGameObjectQualityEffects : SetupGameObjectQualityBase
+public class SetupGameObjectQualityEffects : SetupGameObjectQualityBase, IQualityEffectsSetup
 {
     private const float ColorEqualityEpsilon = 9.99999944e-11f;
 

@@ -2,7 +2,7 @@ using System.Numerics;
 using Engine;
 using Engine.UI;
 using Game.Core.Data;
-using Game.Vehicles;
+using Game.Data;
 
 namespace Game.World.Sceneobjects;
 

@@ -11,6 +11,7 @@ using Game.Characters.Companions;
 using Game.Contracts.Records;
 using Game.Core.Input;
 using Game.Core.Prefs;
+using Game.Core.Utils;
 using Game.Data;
 using Game.Hud.Chat;
 using Game.Menu;

@@ -115,7 +115,7 @@ public sealed class ControlsEditorTests : GameStateFixture
         _windows.Click(fire);
         var tapped = fire.Transform.LocalScale.X;
 
-        WindowsController.Show(WindowType.Question, new global::Game.Menu.Windows.QuestionWindowParameters("T", "M", string.Empty, string.Empty, null, null, null, true));
+        WindowsController.Show(WindowType.Question, new global::Game.UI.Windows.QuestionWindowParameters("T", "M", string.Empty, string.Empty, null, null, null, true));
         var question = _windows.WaitFor<global::Game.Menu.Windows.WindowQuestion>();
         WindowsController.Close(question);
         Host.RunFrames(5);

@@ -3,6 +3,7 @@ using Engine.Prefs;
 using Engine.UI;
 using Game.Contracts.Records;
 using Game.Core.Prefs;
+using Game.Core.Utils;
 using Game.Menu.Windows.Options;
 using Game.Tests.Social;
 using Game.UI.Tabs;
@@ -108,7 +109,7 @@ public sealed class OptionsWindowTests : GameStateFixture
     [Fact]
     public void A_blank_or_listed_nickname_is_refused_with_invalid_name_and_the_old_one_comes_back()
     {
-        Game.Menu.BadWordsChecker.Parse("<Settings><w>darn</w></Settings>");
+        BadWordsChecker.Parse("<Settings><w>darn</w></Settings>");
         ProfileValues.Name.Value = "Sam";
         var banner = BannerRecorder.Create();
         WindowsController.Show(WindowType.NicknameChange);

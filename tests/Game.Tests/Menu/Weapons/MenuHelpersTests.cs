@@ -5,6 +5,7 @@ using Game.Core.Patterns;
 using Game.Menu;
 using Game.Menu.Windows;
 using Game.Tests.UI;
+using Game.UI.Widgets;
 using Game.UI.Windows;
 
 namespace Game.Tests.Menu.Weapons;

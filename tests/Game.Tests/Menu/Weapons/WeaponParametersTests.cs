@@ -3,6 +3,7 @@ using Engine.UI;
 using Game.Contracts.Records;
 using Game.Menu.Windows;
 using Game.UI.Widgets;
+using Game.UI.Windows;
 
 namespace Game.Tests.Menu.Weapons;
 

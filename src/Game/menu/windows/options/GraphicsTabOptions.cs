@@ -2,7 +2,7 @@ using Engine;
 using Engine.UI;
 using Game.Battle;
 using Game.Core.Prefs;
-using Game.Startup.Creation;
+using Game.UI.Widgets;
 using Game.UI.Windows;
 
 namespace Game.Menu.Windows.Options;

@@ -2,6 +2,7 @@ using Engine.UI;
 using Game.Battle;
 using Game.Contracts;
 using Game.Core.Prefs;
+using Game.Core.Utils;
 using Game.Server;
 using Game.Server.Api;
 using Game.Social;
@@ -38,7 +39,7 @@ public sealed class PopupNicknameChange : WindowBase
     public void OnChangeClick()
     {
         var name = TextUtils.CleanText(_input?.Text);
-        if (string.IsNullOrWhiteSpace(name) || Menu.BadWordsChecker.ContainsBadWord(name))
+        if (string.IsNullOrWhiteSpace(name) || BadWordsChecker.ContainsBadWord(name))
         {
             GlobalMessage.Show(Localization.GetText("invalid_name"));
             _input?.SetTextWithoutNotify(_currentNick);

@@ -1,4 +1,0 @@
-namespace Game.Menu.Windows;
-
-/// <summary>The level progression window's parameter: the experience the battle just gave, 0 from the lobby.</summary>
-public readonly record struct LevelProgressionParameters(int GainedExperience);

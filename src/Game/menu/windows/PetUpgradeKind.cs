@@ -1,7 +1,0 @@
-namespace Game.Menu.Windows;
-
-public enum PetUpgradeKind
-{
-    Getting = 1,
-    Upgrade = 2,
-}

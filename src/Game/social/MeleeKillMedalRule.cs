@@ -1,0 +1,13 @@
+using Game.Battle;
+using Game.Combat;
+using Game.Contracts.Records;
+using Game.Data;
+
+namespace Game.Social;
+
+/// <summary>The medal of a melee kill.</summary>
+public sealed class MeleeKillMedalRule : IKillMedalRule
+{
+    public Medal? GetMedal(PlayerBattleStats stats, DamageInfo damage) =>
+        damage.DamageType == DamageType.MELEE ? DataRegistry.Medals.GetMedal(MedalType.MeleeTag) : null;
+}

@@ -1,7 +1,0 @@
-namespace Game.Startup.Creation;
-
-/// <summary>An item an option switcher steps through.</summary>
-public class SwitchedItem
-{
-    public short Id { get; set; }
-}

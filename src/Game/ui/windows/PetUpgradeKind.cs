@@ -1,0 +1,7 @@
+namespace Game.UI.Windows;
+
+public enum PetUpgradeKind
+{
+    Getting = 1,
+    Upgrade = 2,
+}

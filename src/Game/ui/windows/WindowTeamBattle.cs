@@ -1,0 +1,6 @@
+namespace Game.UI.Windows;
+
+public sealed class WindowTeamBattle : WindowBase
+{
+    public override WindowType Type => WindowType.TeamBattle;
+}

@@ -1,0 +1,169 @@
+using Game.Core.Utils;
+using Game.Data;
+using Game.UI.Developer;
+using Xunit.Abstractions;
+
+namespace Game.Tests.Conventions;
+
+/// <summary>
+/// The folders of the game's project in one direction, bottom to top: a folder uses only the folders below it, apart
+/// from the allowed edges, each with its reason. Run with a detailed console logger to see every edge measured.
+/// </summary>
+public sealed class FolderDirectionTests(ITestOutputHelper output)
+{
+    /// <summary>Bottom to top.</summary>
+    private static readonly string[] Direction =
+    [
+        "core", "server", "data", "characters", "ui", "battle", "world", "combat", "bots", "shop", "vehicles",
+        "abilities", "social", "menu", "customize", "startup", "hud",
+    ];
+
+    private const string OnHost = "; breaks once that state lives on the host behind an interface of a lower folder";
+    private const string NotYet = " in its signatures and calls; not broken yet";
+
+    /// <summary>Edges from a lower folder to a higher one that cannot break yet, each with its reason.</summary>
+    private static readonly Dictionary<string, string> AllowedEdges = new()
+    {
+        ["abilities -> hud"] = "through the process-wide InterfaceController and BattleChatController" + OnHost,
+        ["abilities -> social"] = "through the process-wide BattleGroupManager" + OnHost,
+        ["battle -> abilities"] = "names NotifyingValue, FlyInTrainParameters, DeveloperValue and AbilitiesController" + NotYet,
+        ["battle -> bots"] = "names BattlePoolBots, HumanBotController and BotsRoyaleDrop" + NotYet,
+        ["battle -> combat"] = "names DamageInfo, DamageType, HandItemProjectileFactory and ItemAmmoData" + NotYet,
+        ["battle -> customize"] = "names CharacterView and CharacterViewResult" + NotYet,
+        ["battle -> hud"] = "through the process-wide InterfaceController, RespawnPanel and FinishBattleFader" + OnHost,
+        ["battle -> shop"] = "names GameItemFactory" + NotYet,
+        ["battle -> social"] = "through the process-wide GroupController, AnalyticsEvents and KillMedalSets" + OnHost,
+        ["battle -> startup"] = "names LoadingMenu, StartupScene and NetworkTypesStep" + NotYet,
+        ["battle -> vehicles"] = "names BattleCarController" + NotYet,
+        ["battle -> world"] = "through the process-wide SceneLoader and SectorController" + OnHost,
+        ["bots -> abilities"] = "names AbilitiesController, HumanBotDeathAbility, BotDeathAbility and PetDeathAbility" + NotYet,
+        ["bots -> hud"] = "through the process-wide UIFollowTargetController, SightController and PetPanel" + OnHost,
+        ["characters -> abilities"] = "names AbilitiesController, DriveAbility, PassengerAbility and EmotionAbility" + NotYet,
+        ["characters -> battle"] = "through the process-wide BattleSession, BattlePlayers and TeamController" + OnHost,
+        ["characters -> bots"] = "names PetController and HumanBotController" + NotYet,
+        ["characters -> combat"] = "names DamageInfo, ItemBase, DamageType and ItemsContainer" + NotYet,
+        ["characters -> hud"] = "through the process-wide InterfaceController and InteractiveButtons" + OnHost,
+        ["characters -> social"] = "through the process-wide BattleGroupManager and AnalyticsEvents" + OnHost,
+        ["characters -> ui"] = "through the process-wide WindowsController and InventoryUI" + OnHost,
+        ["characters -> vehicles"] = "names CarBlocksController, CarEventType, BattleCarController and ButtonDisablePlayerControl" + NotYet,
+        ["characters -> world"] = "names SectorObject, SceneObjectInstantiater, SectorController and Fuel" + NotYet,
+        ["combat -> hud"] = "through the process-wide DamageBar, SightController and InterfaceController" + OnHost,
+        ["combat -> vehicles"] = "names CarBlocksController, BuildInGameElement, BlockControllerInGame and DamageCarBlocksController" + NotYet,
+        ["core -> battle"] = "the event hub, battle context, day-night cycle and in-battle wait read RoomProperties and VirtualPlayer",
+        ["core -> characters"] = "the event hub and the battle context carry CharacterControllerBase and PlayerController",
+        ["core -> combat"] = "the event hub's damage events carry DamageInfo",
+        ["core -> data"] = "through the process-wide DataRegistry" + OnHost,
+        ["core -> server"] = "through the process-wide Settings and UserProfile" + OnHost,
+        ["core -> ui"] = "through the process-wide WindowsBackContext, WindowsController and GlobalMessage" + OnHost,
+        ["core -> vehicles"] = "the battle context holds the own BattleCarController and CarLoader" + OnHost,
+        ["customize -> startup"] = "through the process-wide LoadingMenu" + OnHost,
+        ["data -> shop"] = "names CurrencyFormat" + NotYet,
+        ["data -> social"] = "through the process-wide AnalyticsEvents" + OnHost,
+        ["data -> ui"] = "through the process-wide CheatWindow and GlobalMessage" + OnHost,
+        ["menu -> customize"] = "through the process-wide WindowContracts and UserDeletionGuid" + OnHost,
+        ["server -> customize"] = "through the process-wide ProgressContracts" + OnHost,
+        ["server -> data"] = "through the process-wide DataRegistry and EquipmentState" + OnHost,
+        ["server -> social"] = "through the process-wide AnalyticsEvents" + OnHost,
+        ["server -> ui"] = "names GlobalMessage, NotificationRegistry and QuestNotification" + NotYet,
+        ["shop -> customize"] = "names RarityElement, CharacterView, PetView and RankElement" + NotYet,
+        ["shop -> menu"] = "names CameraState, MainMenuCameraController, RewardContentsPreview and MainMenuPlateType" + NotYet,
+        ["shop -> social"] = "through the process-wide AdvertisingViewer, AnalyticsEvents and GroupController" + OnHost,
+        ["social -> customize"] = "names CharacterView and CharacterViewResult" + NotYet,
+        ["social -> menu"] = "names InviteWindowParameters, WindowStatistics and PopupNews" + NotYet,
+        ["social -> startup"] = "through the process-wide SocialService, Authorization and LoadingMenu" + OnHost,
+        ["ui -> battle"] = "names BattleSession, VirtualPlayer, ObservableValue and CapturePoint" + NotYet,
+        ["ui -> customize"] = "names RankElement, ProgressContracts, ContractsWindowParameters and WindowCustomizeWeapon" + NotYet,
+        ["ui -> hud"] = "names UseButton, AttackButton, FollowObjectType and UIFollowTargetController" + NotYet,
+        ["ui -> shop"] = "names CurrencyFormat, GameItemModel, MarketCategory and InventorySlotBase" + NotYet,
+        ["ui -> social"] = "through the process-wide FriendsController, AdvertisingViewer and AnalyticsEvents" + OnHost,
+        ["ui -> startup"] = "through the process-wide LoadingMenu" + OnHost,
+        ["ui -> world"] = "names ItemLookup" + NotYet,
+        ["vehicles -> hud"] = "through the process-wide SightController, InterfaceTankAmmoManager and InterfaceController" + OnHost,
+        ["world -> combat"] = "names DamageGetter, DamageInfo, ItemBase and DamageGetterFuel" + NotYet,
+        ["world -> hud"] = "through the process-wide FlyIconsController and ResourcesUIController" + OnHost,
+        ["world -> shop"] = "through the process-wide PickupUI" + OnHost,
+        ["world -> vehicles"] = "names CarBlockModel, BlockControllerInGame and CarBlocksController" + NotYet,
+    };
+
+    [Fact]
+    public void No_folder_of_the_game_uses_a_folder_above_it_apart_from_the_allowed_edges()
+    {
+        var edges = FolderEdges.Measure(Path.Combine(SourceTree.Root, "src", "Game"));
+        foreach (var ((from, to), files) in edges)
+        {
+            output.WriteLine($"{from} -> {to}{(Upwards(from, to) ? " (upwards)" : "")}: {string.Join(", ", files)}");
+        }
+
+        var wrong = edges.Where(e => Upwards(e.Key.From, e.Key.To) && !AllowedEdges.ContainsKey(Name(e.Key)))
+            .Select(e => $"{Name(e.Key)}: {string.Join(", ", e.Value)}")
+            .ToList();
+
+        Assert.True(wrong.Count == 0, "These folders use a folder above them:\n" + string.Join('\n', wrong));
+    }
+
+    [Fact]
+    public void Every_allowed_edge_is_still_used_and_points_upwards()
+    {
+        var measured = FolderEdges.Measure(Path.Combine(SourceTree.Root, "src", "Game")).Keys.Select(Name).ToHashSet();
+        var stale = AllowedEdges.Keys
+            .Where(edge => !measured.Contains(edge) || edge.Split(" -> ") is not [var from, var to] || !Upwards(from, to))
+            .ToList();
+
+        Assert.True(stale.Count == 0, "Remove these allowed edges:\n" + string.Join('\n', stale));
+    }
+
+    [Fact]
+    public void The_direction_names_every_folder_of_the_game_once()
+    {
+        var folders = Directory.EnumerateDirectories(Path.Combine(SourceTree.Root, "src", "Game"))
+            .Select(Path.GetFileName).Where(f => f is not ("bin" or "obj")).Order();
+
+        Assert.Equal(folders, Direction.Order());
+    }
+
+    [Theory]
+    [InlineData("using Game.Hud;", "hud")]
+    [InlineData("using static Game.Hud.HudThing;", "hud")]
+    [InlineData("using Map = Game.Hud.Minimap;", "hud")]
+    [InlineData("class A { object B => Game.Hud.HudThing.Value; }", "hud")]
+    [InlineData("class A { object B => global::Game.Hud.Minimap.MapThing.Value; }", "hud")]
+    [InlineData("class A { object B => Hud.HudThing.Value; }", "hud")]
+    [InlineData("class A { object B => Hud.Minimap.MapThing.Value; }", "hud")]
+    [InlineData("class A { object B => Shop.ShopThing.Value; }", "")]
+    [InlineData("class A { int[] Hud = []; int B => Hud.Length; }", "")]
+    [InlineData("// using Game.Hud;\nclass A { }", "")]
+    [InlineData("/* Game.Hud.HudThing */ class A { string B => \"Game.Hud.HudThing\"; string C => @\"Hud.HudThing\"; }", "")]
+    [InlineData("using Game.Core;\nclass A { }", "")]
+    public void A_folder_uses_another_by_using_by_qualified_name_and_by_a_name_its_namespace_resolves(
+        string source, string expected)
+    {
+        var project = Directory.CreateTempSubdirectory("folder-edges-").FullName;
+        try
+        {
+            Write(project, "hud/HudThing.cs", "namespace Game.Hud;\npublic class HudThing { }");
+            Write(project, "hud/minimap/MapThing.cs", "namespace Game.Hud.Minimap;\npublic class MapThing { }");
+            Write(project, "shop/ShopThing.cs", "namespace Game.Shop;\npublic class ShopThing { }");
+            Write(project, "core/shop/ShopThing.cs", "namespace Game.Core.Shop;\npublic class ShopThing { }");
+            Write(project, "core/utils/A.cs", "namespace Game.Core.Utils;\n" + source);
+
+            var used = FolderEdges.Measure(project).Where(e => e.Key.From == "core").Select(e => e.Key.To);
+
+            Assert.Equal(expected, string.Join(' ', used));
+        }
+        finally
+        {
+            Directory.Delete(project, recursive: true);
+        }
+    }
+
+    private static bool Upwards(string from, string to) => Array.IndexOf(Direction, from) < Array.IndexOf(Direction, to);
+
+    private static string Name((string From, string To) edge) => $"{edge.From} -> {edge.To}";
+
+    private static void Write(string project, string file, string text)
+    {
+        var path = Path.Combine(project, file);
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        File.WriteAllText(path, text);
+    }
+}
