@@ -153,7 +153,7 @@ def prefab(number):
     face_object = {
         "name": "Face",
         "position": [0, 2.35, 0],
-        "components": [{"type": "Game.Core.Pools.LookAtCamera"}],
+        "components": [{"type": "Game.Characters.LookAtCamera"}],
         "children": [picture],
     }
     return {"name": f"Emoji_{number}", "children": [face_object]}
