@@ -92,7 +92,7 @@ public sealed class LocalGameServer : IAsyncDisposable
         RealtimeServerHost? realtime = null;
         if (options.HostRealtime)
         {
-            realtime = new RealtimeServerHost(new SessionTokenValidator(context.Tokens));
+            realtime = new RealtimeServerHost(new SessionTokenValidator(context.Tokens), roomClockMs: options.RoomClockMs);
         }
 
         var server = new LocalGameServer(app, context, realtime, sessions);

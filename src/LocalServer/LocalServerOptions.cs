@@ -51,6 +51,12 @@ public sealed class LocalServerOptions
     public TimeProvider Clock { get; set; } = TimeProvider.System;
 
     /// <summary>
+    /// The hosted room server's clock in milliseconds, which the rooms' timers and the clients' network time follow;
+    /// null runs it on the machine's time. For tests whose frames run ahead of real time.
+    /// </summary>
+    internal Func<long>? RoomClockMs { get; set; }
+
+    /// <summary>
     /// Most HTTP connections, and apart from them most session sockets, held at once; null takes the default. Lowered
     /// further when the process's open-file limit leaves less room.
     /// </summary>

@@ -16,7 +16,8 @@ namespace EndToEnd.Tests;
 /// <summary>
 /// A fighting battle started from the developer's battle-start panel, the room filled with bots, the player standing
 /// idle but for a small look turn now and then: the bots find and fight each other and the player for the mode's own
-/// match length, and the mode ends by its own rule.
+/// match length, and the mode ends by its own rule: the kill target where a bot reaches it in the match's time, else
+/// the timer; the match's time is the time played, as the room server's clock follows the frames.
 /// </summary>
 [Collection(ClientState.Name)]
 public sealed class BotFightModesEndToEndTests(ITestOutputHelper output) : GameStateFixture
@@ -26,6 +27,9 @@ public sealed class BotFightModesEndToEndTests(ITestOutputHelper output) : GameS
 
     /// <summary>The least distance every bot walks over the match.</summary>
     private const float LeastPath = 5f;
+
+    /// <summary>The longest time without a kill anywhere while the bots fight the whole match.</summary>
+    private const float LongestQuietSeconds = 60f;
 
     private readonly string _database = Path.Combine(Path.GetTempPath(), $"bot-fights-e2e-{Guid.NewGuid():N}.db");
 
@@ -75,6 +79,8 @@ public sealed class BotFightModesEndToEndTests(ITestOutputHelper output) : GameS
                 deltaSeconds: Delta);
             output.WriteLine(match.Report());
             Assert.True(ended, $"the {mode} match did not end\n{match.Report()}");
+            var quiet = match.LongestQuietFrames(frame) * Delta;
+            Assert.True(quiet <= LongestQuietSeconds, $"no kill for {quiet:0} s\n{match.Report()}");
 
             var elapsed = WaitingBattleControllerSync.Instance!.Timer.GetElapsed();
             var kills = BattlePlayers.All.Players.Sum(static p => p.Kills);
@@ -90,8 +96,16 @@ public sealed class BotFightModesEndToEndTests(ITestOutputHelper output) : GameS
             if (record.PointCount is { } pointCount)
             {
                 Assert.IsAssignableFrom<PointedBattleController>(BattleSession.Controller);
-                Assert.True(BattlePlayers.All.Players.Max(static p => p.Kills) >= pointCount, $"no participant reached {pointCount} kills\n{match.Report()}");
-                Assert.True(elapsed < record.Duration, $"ended after {elapsed}");
+                var best = BattlePlayers.All.Players.Max(static p => p.Kills);
+                output.WriteLine($"the best participant has {best} of {pointCount} kills");
+                if (best >= pointCount)
+                {
+                    Assert.True(elapsed < record.Duration, $"ended after {elapsed} with {best} kills");
+                }
+                else
+                {
+                    Assert.True(elapsed >= record.Duration, $"ended after {elapsed} with {best} of {pointCount} kills");
+                }
             }
             else
             {
@@ -110,6 +124,9 @@ public sealed class BotFightModesEndToEndTests(ITestOutputHelper output) : GameS
         private readonly Dictionary<string, Vector3> _last = [];
         private readonly Dictionary<string, List<string>> _log = [];
         private HashSet<ProjectileGrenade> _flying = [];
+        private int _kills;
+        private int _lastKill;
+        private int _longestQuiet;
 
         public Dictionary<string, float> Paths { get; } = [];
 
@@ -127,6 +144,12 @@ public sealed class BotFightModesEndToEndTests(ITestOutputHelper output) : GameS
             }
 
             _flying = flying;
+            var kills = BattlePlayers.All.Players.Sum(static p => p.Kills);
+            if (kills > _kills)
+            {
+                (_longestQuiet, _lastKill, _kills) = (Math.Max(_longestQuiet, frame - _lastKill), frame, kills);
+            }
+
             foreach (var bot in BattleBots.Live())
             {
                 var body = bot.GetSceneObject()!;
@@ -148,6 +171,9 @@ public sealed class BotFightModesEndToEndTests(ITestOutputHelper output) : GameS
                 }
             }
         }
+
+        /// <summary>The most frames that went by without a kill, up to the given frame.</summary>
+        public int LongestQuietFrames(int frame) => Math.Max(_longestQuiet, frame - _lastKill);
 
         public string Report() => string.Join("\n", _log.Select(p => $"{p.Key} path {Paths.GetValueOrDefault(p.Key):0}: {string.Join(" | ", p.Value.Where((_, i) => i % 10 == 0))}"));
     }

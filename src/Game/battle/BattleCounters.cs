@@ -11,7 +11,7 @@ namespace Game.Battle;
 /// </summary>
 public static class BattleCounters
 {
-    private static Held PerHost => HostState<Held>.Current;
+    private static HostFields PerHost => HostState<HostFields>.Current;
 
     public static void AddItemPickedUp(Action<string, ItemType, int> callback) => PerHost.ItemPickedUp += callback;
 
@@ -68,7 +68,7 @@ public static class BattleCounters
     public static void ReportBotAssist(VirtualPlayer bot, DamageInfo damage) => PerHost.BotAssist(bot, damage);
 
     /// <summary>What the type keeps for the current host.</summary>
-    private sealed class Held
+    private sealed class HostFields
     {
         // The do-nothing handler is never removed, so no event is ever left empty.
         public Action<string, ItemType, int> ItemPickedUp { get; set; } = static (_, _, _) => { };

@@ -25,9 +25,9 @@ public class BattleEvents : Behaviour
     public const double AssistDamage = 20;
     public const int MaxAssists = 64;
 
-    public static BattleEvents? Instance { get => HostState<Held>.Current.Instance; private set => HostState<Held>.Current.Instance = value; }
+    public static BattleEvents? Instance { get => HostState<HostFields>.Current.Instance; private set => HostState<HostFields>.Current.Instance = value; }
 
-    private static List<BattleEvents> Copies => HostState<Held>.Current.Copies;
+    private static List<BattleEvents> Copies => HostState<HostFields>.Current.Copies;
 
     /// <summary>The room's own client in this process; the game's client when the copy is not networked.</summary>
     private RealtimeClient? OwnClient => GetComponent<NetworkView>()?.View?.Client ?? RealtimeController.Client;
@@ -198,7 +198,7 @@ public class BattleEvents : Behaviour
     }
 
     /// <summary>The copies of the current host, the last one made answering for it.</summary>
-    private sealed class Held
+    private sealed class HostFields
     {
         public List<BattleEvents> Copies { get; } = new();
 

@@ -12,7 +12,7 @@ public static class BattleNetworkClock
     /// <summary>The raw network time in seconds; null reads the client's server time (the local clock offline or without a client).</summary>
     public static Func<double>? Source { get => PerHost.Source; set => PerHost.Source = value; }
 
-    private static Held PerHost => HostState<Held>.Current;
+    private static HostFields PerHost => HostState<HostFields>.Current;
 
     /// <summary>The raw network time of the client's room service.</summary>
     public static double RawTime(RealtimeClient? client)
@@ -35,7 +35,7 @@ public static class BattleNetworkClock
         NetworkClock.CorrectedWholeSeconds(RawTime(client), RoomProperties.Room.CreationTime.Get(client));
 
     /// <summary>What the type keeps for the current host.</summary>
-    private sealed class Held
+    private sealed class HostFields
     {
         public Func<double>? Source { get; set; }
     }

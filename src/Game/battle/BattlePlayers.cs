@@ -11,7 +11,7 @@ public static class BattlePlayers
 {
     public static PlayerGroup All { get => PerHost.All; private set => PerHost.All = value; }
 
-    private static Held PerHost => HostState<Held>.Current;
+    private static HostFields PerHost => HostState<HostFields>.Current;
 
     public static PlayerGroup Humans { get => PerHost.Humans; private set => PerHost.Humans = value; }
 
@@ -59,7 +59,7 @@ public static class BattlePlayers
     private static PlayerGroup CreateHumans() => new(PlayerType.HUMAN, PlayerType.HUMAN_BOT);
 
     /// <summary>What the type keeps for the current host.</summary>
-    private sealed class Held
+    private sealed class HostFields
     {
         public PlayerGroup All { get; set; } = CreateAll();
 

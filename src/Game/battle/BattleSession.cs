@@ -26,7 +26,7 @@ public static class BattleSession
 
     public static BaseBattleController? Controller { get => PerHost.Controller; private set => PerHost.Controller = value; }
 
-    private static Held PerHost => HostState<Held>.Current;
+    private static HostFields PerHost => HostState<HostFields>.Current;
 
     public static BattleMap? Map { get => PerHost.Map; set => PerHost.Map = value; }
 
@@ -212,7 +212,7 @@ public static class BattleSession
     }
 
     /// <summary>What the type keeps for the current host.</summary>
-    private sealed class Held
+    private sealed class HostFields
     {
         public BaseBattleController? Controller { get; set; }
 

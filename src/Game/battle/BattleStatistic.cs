@@ -31,7 +31,7 @@ public class BattleStatistic : Behaviour
     /// <summary>The tags of the medals the local player earned, in award order.</summary>
     public static List<MedalType> Medals => PerHost.Medals;
 
-    private static Held PerHost => HostState<Held>.Current;
+    private static HostFields PerHost => HostState<HostFields>.Current;
 
     public static List<WeaponBattleStatistic> WeaponStatistics => PerHost.WeaponStatistics;
 
@@ -306,7 +306,7 @@ public class BattleStatistic : Behaviour
     private ActivityStat? TryGetActivity(int playerId) => _activities.Find(a => a.Player.Id == playerId);
 
     /// <summary>What the type keeps for the current host.</summary>
-    private sealed class Held
+    private sealed class HostFields
     {
         public GrenadeBattleStatistic GrenadeBattleStatistic { get; set; }
 

@@ -42,7 +42,7 @@ public sealed class GainedResources : Behaviour
     /// <summary>Whether a building cost stays shown: while the battle inventory shows its building row.</summary>
     public static Func<bool> KeepCostShown { get => PerHost.KeepCostShown; set => PerHost.KeepCostShown = value; }
 
-    private static Held PerHost => HostState<Held>.Current;
+    private static HostFields PerHost => HostState<HostFields>.Current;
 
     public GainedResourcesState State { get; private set; }
 
@@ -198,7 +198,7 @@ public sealed class GainedResources : Behaviour
         infoLabel.SceneObject.SetActive(text is not null);
     }
 
-    private sealed class Held
+    private sealed class HostFields
     {
         public GainedResources? Instance { get; set; }
 

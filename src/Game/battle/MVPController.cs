@@ -27,7 +27,7 @@ public sealed class MVPController : Behaviour
     /// <summary>How many shows were started; the end-of-battle fade starts one per battle.</summary>
     public static int ShowCount { get => PerHost.ShowCount; private set => PerHost.ShowCount = value; }
 
-    private static Held PerHost => HostState<Held>.Current;
+    private static HostFields PerHost => HostState<HostFields>.Current;
 
     public static Camera? GetCamera => Instance?._mvpCamera;
 
@@ -102,7 +102,7 @@ public sealed class MVPController : Behaviour
         }
     }
 
-    private sealed class Held
+    private sealed class HostFields
     {
         public MVPController? Instance { get; set; }
 

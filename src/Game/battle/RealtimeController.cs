@@ -65,7 +65,7 @@ public partial class RealtimeController : SingletonBehavior<RealtimeController>
     /// <summary>Makes the transport of a new client; UDP by default.</summary>
     public static Func<IClientTransport> TransportFactory { get => PerHost.TransportFactory; set => PerHost.TransportFactory = value; }
 
-    private static Held PerHost => HostState<Held>.Current;
+    private static HostFields PerHost => HostState<HostFields>.Current;
 
     /// <summary>Invoked on lobby entry; starts as an empty action.</summary>
     public static Action JoinedLobby
@@ -263,7 +263,7 @@ public partial class RealtimeController : SingletonBehavior<RealtimeController>
     private static void CloseLoadingScreens() => LoadingMenu.CloseAll();
 
     /// <summary>What the type keeps for the current host.</summary>
-    private sealed class Held
+    private sealed class HostFields
     {
         public Func<IClientTransport> TransportFactory { get; set; } = DefaultTransport;
 

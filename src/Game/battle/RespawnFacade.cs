@@ -37,7 +37,7 @@ public sealed class RespawnFacade : Behaviour
     /// <summary>True from the end of the facade's start until it is destroyed.</summary>
     public static bool IsExist { get => PerHost.IsExist; private set => PerHost.IsExist = value; }
 
-    private static Held PerHost => HostState<Held>.Current;
+    private static HostFields PerHost => HostState<HostFields>.Current;
 
     public RespawnPointSet? PointSet => _pointSet;
 
@@ -180,7 +180,7 @@ public sealed class RespawnFacade : Behaviour
         }
     }
 
-    private sealed class Held
+    private sealed class HostFields
     {
         public Dictionary<int, (Vector3 Position, Quaternion Rotation)> FixedPoints { get; } = new();
 

@@ -19,7 +19,7 @@ public class TeamController : Behaviour
 
     public static List<TargetableObject> Targets => PerHost.Targets;
 
-    private static Held PerHost => HostState<Held>.Current;
+    private static HostFields PerHost => HostState<HostFields>.Current;
 
     public static List<TargetableObject> Enemies => PerHost.Enemies;
 
@@ -109,7 +109,7 @@ public class TeamController : Behaviour
     }
 
     /// <summary>What the type keeps for the current host.</summary>
-    private sealed class Held
+    private sealed class HostFields
     {
         public Action OnTargetsUpdated { get; set; } = static () => { };
 

@@ -43,7 +43,7 @@ public partial class WaitingBattleControllerSync : Behaviour
         remove => PerHost.Appeared -= value;
     }
 
-    private static Held PerHost => HostState<Held>.Current;
+    private static HostFields PerHost => HostState<HostFields>.Current;
 
     public void Init(BattleMode mode)
     {
@@ -195,7 +195,7 @@ public partial class WaitingBattleControllerSync : Behaviour
         RoomProperties.Room.IsClosed.SetIfMaster(client, true);
     }
 
-    private sealed class Held
+    private sealed class HostFields
     {
         public WaitingBattleControllerSync? Instance { get; set; }
 

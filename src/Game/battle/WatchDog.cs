@@ -37,7 +37,7 @@ public static class WatchDog
         }
     }
 
-    private static Held PerHost => HostState<Held>.Current;
+    private static HostFields PerHost => HostState<HostFields>.Current;
 
     public static void Start(int seconds)
     {
@@ -74,7 +74,7 @@ public static class WatchDog
     }
 
     /// <summary>The countdown thread: it works on the state of the host that started it.</summary>
-    private static void Run(Held state)
+    private static void Run(HostFields state)
     {
         using var tick = new ManualResetEventSlim(false);
         try
@@ -102,7 +102,7 @@ public static class WatchDog
         Expire(state);
     }
 
-    private static void Expire(Held state)
+    private static void Expire(HostFields state)
     {
         Log.Info("WatchDog Finished");
         Forget(state);
@@ -122,7 +122,7 @@ public static class WatchDog
         }
     }
 
-    private static void Forget(Held state)
+    private static void Forget(HostFields state)
     {
         lock (state.Gate)
         {
@@ -131,7 +131,7 @@ public static class WatchDog
     }
 
     /// <summary>The countdown of one host; the countdown thread and the main thread share it.</summary>
-    private sealed class Held
+    private sealed class HostFields
     {
         public readonly object Gate = new();
 

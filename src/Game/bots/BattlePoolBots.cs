@@ -30,7 +30,7 @@ public class BattlePoolBots : Behaviour
     /// <summary>True from the pool's creation to its destruction.</summary>
     public static bool IsExist { get => PerHost.IsExist; private set => PerHost.IsExist = value; }
 
-    private static Held PerHost => HostState<Held>.Current;
+    private static HostFields PerHost => HostState<HostFields>.Current;
 
     /// <summary>The live pool; it stays set after the pool is destroyed.</summary>
     public static BattlePoolBots? Instance { get => PerHost.Instance; private set => PerHost.Instance = value; }
@@ -373,7 +373,7 @@ public class BattlePoolBots : Behaviour
     }
 
     /// <summary>What the type keeps for the current host.</summary>
-    private sealed class Held
+    private sealed class HostFields
     {
         public bool IsExist { get; set; }
 

@@ -25,7 +25,7 @@ public static class BotSpawnPointFinder
     public const int LastAttempt = 30;
     public const float PassPause = 2f;
 
-    private static Held PerHost => HostState<Held>.Current;
+    private static HostFields PerHost => HostState<HostFields>.Current;
 
     /// <summary>Starts the search on the shared task runner; exactly one of the two callbacks runs at its end.</summary>
     public static void StartSearch(Action<Vector3> onFound, Action onFail) => CoroutineContainer.Start(SearchRoutine(onFound, onFail));
@@ -117,7 +117,7 @@ public static class BotSpawnPointFinder
     }
 
     /// <summary>What the type keeps for the current host.</summary>
-    private sealed class Held
+    private sealed class HostFields
     {
         public List<TargetableObject> PlayerTargets { get; } = new();
     }

@@ -22,7 +22,7 @@ public sealed class TrolleyPath : Behaviour
 
     public static IReadOnlyList<TrolleyPath> TrolleyPaths => PerHost.TrolleyPaths;
 
-    private static Held PerHost => HostState<Held>.Current;
+    private static HostFields PerHost => HostState<HostFields>.Current;
 
     /// <summary>The ride as a routine for the caller to start; stopping it ends the ride without a callback.</summary>
     public IEnumerator StartEvaluateMoving(Transform trolley, Action? fail, Action? success)
@@ -59,7 +59,7 @@ public sealed class TrolleyPath : Behaviour
     protected override void Awake() => PerHost.TrolleyPaths.Add(this);
 
     /// <summary>What the type keeps for the current host.</summary>
-    private sealed class Held
+    private sealed class HostFields
     {
         public List<TrolleyPath> TrolleyPaths { get; } = new();
     }

@@ -13,7 +13,7 @@ public static class SceneLoader
     /// <summary>What a held-back load reports once it is complete.</summary>
     public const float ReadyProgress = 0.9f;
 
-    private static Held PerHost => HostState<Held>.Current;
+    private static HostFields PerHost => HostState<HostFields>.Current;
 
     /// <summary>True from first use and again every time a scene has finished loading.</summary>
     public static bool IsReady
@@ -61,7 +61,7 @@ public static class SceneLoader
     }
 
     /// <summary>What the type keeps for the current host.</summary>
-    private sealed class Held
+    private sealed class HostFields
     {
         public SceneManager? Subscribed { get; set; }
 

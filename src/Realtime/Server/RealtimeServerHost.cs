@@ -19,9 +19,10 @@ public sealed class RealtimeServerHost : IDisposable
         string connectionKey = LiteNetServerTransport.DefaultConnectionKey,
         string bindAddress = "127.0.0.1",
         RoomServerSettings? roomSettings = null,
-        ChatServerSettings? chatSettings = null)
+        ChatServerSettings? chatSettings = null,
+        Func<long>? roomClockMs = null)
     {
-        RoomServer = new RoomServer(new LiteNetServerTransport(connectionKey, roomPort, bindAddress), validator, roomSettings ?? new RoomServerSettings { StreamHoldMs = RoomServerSettings.ServiceLoopStreamHoldMs });
+        RoomServer = new RoomServer(new LiteNetServerTransport(connectionKey, roomPort, bindAddress), validator, roomSettings ?? new RoomServerSettings { StreamHoldMs = RoomServerSettings.ServiceLoopStreamHoldMs }, roomClockMs);
         ChatServer = new ChatServer(new LiteNetServerTransport(connectionKey, chatPort, bindAddress), validator, chatSettings);
         _roomLoop = new ServerServiceLoop("room server", RoomServer);
         _chatLoop = new ServerServiceLoop("chat server", ChatServer);

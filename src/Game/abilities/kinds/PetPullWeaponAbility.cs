@@ -31,7 +31,7 @@ public class PetPullWeaponAbility : AbilitiesBase
     /// <summary>How far a stolen-from character may stand from the pet when the theft arrives: the ray's reach plus lag.</summary>
     public const float TheftRange = RayLength + 5f;
 
-    private static Held PerHost => HostState<Held>.Current;
+    private static HostFields PerHost => HostState<HostFields>.Current;
 
     public float _timeBeforePull;
     public float _pullTime;
@@ -354,7 +354,7 @@ public class PetPullWeaponAbility : AbilitiesBase
     }
 
     /// <summary>What the type keeps for the current host.</summary>
-    private sealed class Held
+    private sealed class HostFields
     {
         public List<PetPullWeaponAbility> Pulling { get; } = new();
     }

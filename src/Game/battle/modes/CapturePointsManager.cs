@@ -23,7 +23,7 @@ public sealed class CapturePointsManager : Behaviour
     /// <summary>The scene's live manager; a destroyed one counts as none.</summary>
     public static CapturePointsManager? Instance => PerHost.Instance is { IsDestroyed: false } manager ? manager : null;
 
-    private static Held PerHost => HostState<Held>.Current;
+    private static HostFields PerHost => HostState<HostFields>.Current;
 
     public IReadOnlyList<CapturePoint> Points => _points;
 
@@ -165,7 +165,7 @@ public sealed class CapturePointsManager : Behaviour
     }
 
     /// <summary>What the type keeps for the current host.</summary>
-    private sealed class Held
+    private sealed class HostFields
     {
         public List<Action> PendingOnExist { get; } = [];
 

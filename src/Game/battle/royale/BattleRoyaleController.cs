@@ -38,7 +38,7 @@ public class BattleRoyaleController : WaitingBattleController
 
     public static BattleRoyaleController? Instance { get => PerHost.Instance; private set => PerHost.Instance = value; }
 
-    private static Held PerHost => HostState<Held>.Current;
+    private static HostFields PerHost => HostState<HostFields>.Current;
 
     /// <summary>The local player's standing in the match; written by the storm zone and this controller.</summary>
     public static BattleRoyalePlayerState playerState { get => PerHost.playerState; set => PerHost.playerState = value; }
@@ -261,7 +261,7 @@ public class BattleRoyaleController : WaitingBattleController
     }
 
     /// <summary>What the type keeps for the current host.</summary>
-    private sealed class Held
+    private sealed class HostFields
     {
         public BattleRoyaleController? Instance { get; set; }
 

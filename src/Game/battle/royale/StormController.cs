@@ -39,7 +39,7 @@ public class StormController : Behaviour
 
     public static StormController? Instance { get => PerHost.Instance; private set => PerHost.Instance = value; }
 
-    private static Held PerHost => HostState<Held>.Current;
+    private static HostFields PerHost => HostState<HostFields>.Current;
 
     /// <summary>Set by the battle royale timer.</summary>
     public static StormState CurrentStormState { get => PerHost.CurrentStormState; set => PerHost.CurrentStormState = value; }
@@ -274,7 +274,7 @@ public class StormController : Behaviour
     }
 
     /// <summary>What the type keeps for the current host.</summary>
-    private sealed class Held
+    private sealed class HostFields
     {
         public StormController? Instance { get; set; }
 

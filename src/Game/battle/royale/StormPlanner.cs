@@ -22,7 +22,7 @@ public static class StormPlanner
     /// <summary>The parsed current plan; null until it arrives.</summary>
     public static PlannedZoneReducing? PlannedZoneReducing { get => PerHost.PlannedZoneReducing; private set => PerHost.PlannedZoneReducing = value; }
 
-    private static Held PerHost => HostState<Held>.Current;
+    private static HostFields PerHost => HostState<HostFields>.Current;
 
     /// <summary>This battle's own copy of the storm settings, its damage scaled for the battle's health.</summary>
     public static StormServerData StormServerData { get => PerHost.StormServerData; private set => PerHost.StormServerData = value; }
@@ -283,7 +283,7 @@ public static class StormPlanner
     }
 
     /// <summary>What the type keeps for the current host.</summary>
-    private sealed class Held
+    private sealed class HostFields
     {
         public PlannedZoneReducing? PlannedZoneReducing { get; set; }
 

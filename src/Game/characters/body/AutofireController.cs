@@ -18,7 +18,7 @@ public class AutofireController : Behaviour
 
     public static bool Active => PerHost.Active;
 
-    private static Held PerHost => HostState<Held>.Current;
+    private static HostFields PerHost => HostState<HostFields>.Current;
 
     public static float MaxDistance => PerHost.MaxDistance;
 
@@ -56,7 +56,7 @@ public class AutofireController : Behaviour
         && collider.GetComponent<DamageGetter>() is { } getter && getter.IsEnemy();
 
     /// <summary>What the type keeps for the current host.</summary>
-    private sealed class Held
+    private sealed class HostFields
     {
         public LayerMask TargetMask { get; set; } = LayerMask.GetMask("Bot", "OtherPlayer");
 

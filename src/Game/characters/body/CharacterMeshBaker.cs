@@ -22,7 +22,7 @@ public sealed class CharacterMeshBaker : Behaviour
 
     public static CharacterMeshBaker? Instance => PerHost.Instance != null ? PerHost.Instance : null;
 
-    private static Held PerHost => HostState<Held>.Current;
+    private static HostFields PerHost => HostState<HostFields>.Current;
 
     /// <summary>
     /// Keeps only the parts with a renderer drawn with the heroes' material; with at least two of them, combines them into
@@ -99,7 +99,7 @@ public sealed class CharacterMeshBaker : Behaviour
     private static Vector3 SafeNormal(Vector3 normal) => normal.LengthSquared() > 1e-12f ? Vector3.Normalize(normal) : Vector3.UnitY;
 
     /// <summary>What the type keeps for the current host.</summary>
-    private sealed class Held
+    private sealed class HostFields
     {
         public CharacterMeshBaker? Instance { get; set; }
     }

@@ -22,7 +22,7 @@ public static class AimTargets
 
     public static TargetableObject? CurrentTarget { get => PerHost.CurrentTarget; set => PerHost.CurrentTarget = value; }
 
-    private static Held PerHost => HostState<Held>.Current;
+    private static HostFields PerHost => HostState<HostFields>.Current;
 
     /// <summary>Whether this frame's candidates were collected; the aim camera clears it at the start of each frame.</summary>
     public static bool IsCollected => PerHost.Collected;
@@ -161,7 +161,7 @@ public static class AimTargets
     }
 
     /// <summary>What the type keeps for the current host.</summary>
-    private sealed class Held
+    private sealed class HostFields
     {
         public TargetableObject? CurrentTarget { get; set; }
 

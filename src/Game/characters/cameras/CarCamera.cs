@@ -37,7 +37,7 @@ public class CarCamera : Follow
     /// <summary>The instance when one exists, without making one.</summary>
     public static CarCamera? Existing => PerHost.Instance is { } instance && instance ? instance : null;
 
-    private static Held PerHost => HostState<Held>.Current;
+    private static HostFields PerHost => HostState<HostFields>.Current;
 
     public CharacterControllerBase? CharacterController { get; private set; }
 
@@ -96,7 +96,7 @@ public class CarCamera : Follow
     }
 
     /// <summary>What the type keeps for the current host.</summary>
-    private sealed class Held
+    private sealed class HostFields
     {
         public CarCamera? Instance { get; set; }
     }

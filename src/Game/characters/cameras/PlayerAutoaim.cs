@@ -30,7 +30,7 @@ public sealed class PlayerAutoaim
 
     public static bool IsResetAimByY { get => PerHost.IsResetAimByY; set => PerHost.IsResetAimByY = value; }
 
-    private static Held PerHost => HostState<Held>.Current;
+    private static HostFields PerHost => HostState<HostFields>.Current;
 
     private const float CenterContainScale = 0.9f;
 
@@ -159,7 +159,7 @@ public sealed class PlayerAutoaim
     }
 
     /// <summary>What the type keeps for the current host.</summary>
-    private sealed class Held
+    private sealed class HostFields
     {
         public float MAX_RESULT_MAGNITUDE { get; set; } = 0.2f;
 

@@ -42,7 +42,7 @@ public class PetsManager : CharacterModule
         remove => PerHost.DevotionUpdated -= value;
     }
 
-    private static Held PerHost => HostState<Held>.Current;
+    private static HostFields PerHost => HostState<HostFields>.Current;
 
     public static void RaiseDevotionUpdated(short petId) => PerHost.DevotionUpdated?.Invoke(petId);
 
@@ -167,7 +167,7 @@ public class PetsManager : CharacterModule
     }
 
     /// <summary>What the type keeps for the current host.</summary>
-    private sealed class Held
+    private sealed class HostFields
     {
         public Action<short>? DevotionUpdated { get; set; }
     }

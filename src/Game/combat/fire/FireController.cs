@@ -47,7 +47,7 @@ public class FireController : Behaviour
     /// <summary>The controller of the running battle scene; none outside a battle.</summary>
     public static FireController? Instance => PerHost.Instance is { } live && live ? live : null;
 
-    private static Held PerHost => HostState<Held>.Current;
+    private static HostFields PerHost => HostState<HostFields>.Current;
 
     public IReadOnlyList<ActiveFire> Fires => _fires;
 
@@ -408,7 +408,7 @@ public class FireController : Behaviour
     }
 
     /// <summary>What the type keeps for the current host.</summary>
-    private sealed class Held
+    private sealed class HostFields
     {
         public FireController? Instance { get; set; }
 

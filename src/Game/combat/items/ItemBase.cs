@@ -23,7 +23,7 @@ public class ItemBase : Behaviour
     public const string EnableArmIKEvent = "OnAnimatorEnableArmIK";
     public const string EquipedEvent = "OnAnimatorItemEquiped";
 
-    private static Held PerHost => HostState<Held>.Current;
+    private static HostFields PerHost => HostState<HostFields>.Current;
 
     public short _itemId;
     public bool StaticItem;
@@ -352,7 +352,7 @@ public class ItemBase : Behaviour
     }
 
     /// <summary>What the type keeps for the current host.</summary>
-    private sealed class Held
+    private sealed class HostFields
     {
         public Dictionary<int, ItemBase> UniqueItems { get; } = new();
     }

@@ -17,7 +17,7 @@ public sealed class MeleeHitDetector
     public const float SphereRadius = 0.7f;
     public const float RayExtra = 0.5f;
 
-    private static Held PerHost => HostState<Held>.Current;
+    private static HostFields PerHost => HostState<HostFields>.Current;
 
     private CharacterControllerBase? _owner;
     private float _delay;
@@ -122,7 +122,7 @@ public sealed class MeleeHitDetector
     }
 
     /// <summary>What the type keeps for the current host.</summary>
-    private sealed class Held
+    private sealed class HostFields
     {
         public Collider?[] HitBuffer { get; } = new Collider?[15];
 

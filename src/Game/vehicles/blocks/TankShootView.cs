@@ -44,7 +44,7 @@ public class TankShootView : BaseShootView
     /// <summary>Where the cannon of the car driven on this client points; read by the tank reticle.</summary>
     public static Vector3 barrelTarget { get => PerHost.barrelTarget; set => PerHost.barrelTarget = value; }
 
-    private static Held PerHost => HostState<Held>.Current;
+    private static HostFields PerHost => HostState<HostFields>.Current;
 
     public override void Activate(BattleCarController car, BlockControllerInGame block)
     {
@@ -173,7 +173,7 @@ public class TankShootView : BaseShootView
     }
 
     /// <summary>What the type keeps for the current host.</summary>
-    private sealed class Held
+    private sealed class HostFields
     {
         public Vector3 barrelTarget { get; set; }
     }

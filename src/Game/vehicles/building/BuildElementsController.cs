@@ -25,7 +25,7 @@ public class BuildElementsController : Behaviour
 
     public static BuildElementsController? Instance { get => PerHost.Instance; private set => PerHost.Instance = value; }
 
-    private static Held PerHost => HostState<Held>.Current;
+    private static HostFields PerHost => HostState<HostFields>.Current;
 
     /// <summary>Every registered binding group, in registration order.</summary>
     public static List<Bindings> listBindings => PerHost.ListBindings;
@@ -92,7 +92,7 @@ public class BuildElementsController : Behaviour
     }
 
     /// <summary>What the type keeps for the current host.</summary>
-    private sealed class Held
+    private sealed class HostFields
     {
         public BuildElementsController? Instance { get; set; }
 

@@ -10,7 +10,7 @@ public sealed class ButtonDisablePlayerControl : Behaviour
 {
     public static bool DisablTouch { get => PerHost.DisablTouch; private set => PerHost.DisablTouch = value; }
 
-    private static Held PerHost => HostState<Held>.Current;
+    private static HostFields PerHost => HostState<HostFields>.Current;
 
     public static int TouchId { get => PerHost.TouchId; private set => PerHost.TouchId = value; }
 
@@ -42,7 +42,7 @@ public sealed class ButtonDisablePlayerControl : Behaviour
     }
 
     /// <summary>What the type keeps for the current host.</summary>
-    private sealed class Held
+    private sealed class HostFields
     {
         public bool DisablTouch { get; set; }
 

@@ -20,7 +20,7 @@ public sealed class LiftingTurbineController : Behaviour
 
     public static float LiftingForce { get => PerHost.LiftingForce; private set => PerHost.LiftingForce = value; }
 
-    private static Held PerHost => HostState<Held>.Current;
+    private static HostFields PerHost => HostState<HostFields>.Current;
 
     public static bool Activated { get => PerHost.Activated; private set => PerHost.Activated = value; }
 
@@ -123,7 +123,7 @@ public sealed class LiftingTurbineController : Behaviour
     }
 
     /// <summary>What the type keeps for the current host.</summary>
-    private sealed class Held
+    private sealed class HostFields
     {
         public float LiftingForce { get; set; }
 

@@ -36,7 +36,7 @@ public class RotationSystem : Behaviour
     /// <summary>The scene's system when there is one; a removal needs none made.</summary>
     public static RotationSystem? Existing => PerHost.Instance is { IsDestroyed: false } system ? system : null;
 
-    private static Held PerHost => HostState<Held>.Current;
+    private static HostFields PerHost => HostState<HostFields>.Current;
 
     /// <summary>Registered transforms.</summary>
     public int Count => _count;
@@ -115,7 +115,7 @@ public class RotationSystem : Behaviour
     }
 
     /// <summary>What the type keeps for the current host.</summary>
-    private sealed class Held
+    private sealed class HostFields
     {
         public RotationSystem? Instance { get; set; }
     }

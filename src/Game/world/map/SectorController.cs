@@ -55,7 +55,7 @@ public class SectorController : Behaviour
     /// <summary>The controller of the running scene; none once it is destroyed.</summary>
     public static SectorController? Instance => PerHost.Instance is { } live && live ? live : null;
 
-    private static Held PerHost => HostState<Held>.Current;
+    private static HostFields PerHost => HostState<HostFields>.Current;
 
     public static bool Inited { get => PerHost.Inited; private set => PerHost.Inited = value; }
 
@@ -458,7 +458,7 @@ public class SectorController : Behaviour
     }
 
     /// <summary>What the type keeps for the current host.</summary>
-    private sealed class Held
+    private sealed class HostFields
     {
         public bool Inited { get; set; }
 

@@ -15,7 +15,7 @@ public sealed class WayPointsManager : Behaviour
     /// <summary>The current chooser, replaced by every manager created.</summary>
     public static IWayPointChooser? Chooser => PerHost.Chooser;
 
-    private static Held PerHost => HostState<Held>.Current;
+    private static HostFields PerHost => HostState<HostFields>.Current;
 
     /// <summary>A random waypoint other than the one named; false and none when there is no destination.</summary>
     public static bool TryGetRandomPoint(Transform? previousWayPoint, out Transform? wayPoint)
@@ -39,7 +39,7 @@ public sealed class WayPointsManager : Behaviour
     }
 
     /// <summary>What the type keeps for the current host.</summary>
-    private sealed class Held
+    private sealed class HostFields
     {
         public IWayPointChooser? Chooser { get; set; }
     }

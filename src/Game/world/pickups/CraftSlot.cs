@@ -48,7 +48,7 @@ public class CraftSlot : Behaviour
     /// <summary>Ingredients already given to slots during the running recipe check; a new list at each check.</summary>
     public static List<CraftIngredient> AppliedToRecipe { get => PerHost.AppliedToRecipe; set => PerHost.AppliedToRecipe = value; }
 
-    private static Held PerHost => HostState<Held>.Current;
+    private static HostFields PerHost => HostState<HostFields>.Current;
 
     public string LabelText => _label?.Text ?? string.Empty;
 
@@ -186,7 +186,7 @@ public class CraftSlot : Behaviour
     }
 
     /// <summary>What the type keeps for the current host.</summary>
-    private sealed class Held
+    private sealed class HostFields
     {
         public List<CraftIngredient> AppliedToRecipe { get; set; } = new();
     }

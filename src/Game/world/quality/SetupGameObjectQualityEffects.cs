@@ -33,7 +33,7 @@ public class SetupGameObjectQualityEffects : SetupGameObjectQualityBase, IQualit
     /// <summary>Far clipping distances for Low, Medium, Hight and VeryHight; -1 keeps the camera's own.</summary>
     public static Vector4 currentFarValues { get => PerHost.currentFarValues; set => PerHost.currentFarValues = value; }
 
-    private static Held PerHost => HostState<Held>.Current;
+    private static HostFields PerHost => HostState<HostFields>.Current;
 
     /// <summary>Every setup that exists, in creation order.</summary>
     public static IReadOnlyList<SetupGameObjectQualityEffects> listSetupGameObjectQualityEffects => PerHost.All;
@@ -159,7 +159,7 @@ public class SetupGameObjectQualityEffects : SetupGameObjectQualityBase, IQualit
     private static bool IsZero(Color c) => (c.R * c.R) + (c.G * c.G) + (c.B * c.B) + (c.A * c.A) < ColorEqualityEpsilon;
 
     /// <summary>What the type keeps for the current host.</summary>
-    private sealed class Held
+    private sealed class HostFields
     {
         public Vector4 currentFarValues { get; set; } = new(-1f, -1f, -1f, -1f);
 

@@ -40,7 +40,7 @@ public partial class SceneObjectInstantiater : Behaviour
     /// <summary>The instantiater of the running battle scene; none outside a battle.</summary>
     public static SceneObjectInstantiater? Instance => PerHost.Instance is { } live && live ? live : null;
 
-    private static Held PerHost => HostState<Held>.Current;
+    private static HostFields PerHost => HostState<HostFields>.Current;
 
     public IReadOnlyList<SceneObjectPoint> BattleObjects => _battleObjects;
 
@@ -248,7 +248,7 @@ public partial class SceneObjectInstantiater : Behaviour
     }
 
     /// <summary>What the type keeps for the current host.</summary>
-    private sealed class Held
+    private sealed class HostFields
     {
         public SceneObjectInstantiater? Instance { get; set; }
 
