@@ -22,6 +22,7 @@ public sealed class StaticResetsTests
         ["Game.Core.Patterns.SingletonState`1.ByHost"] = "kept per engine host: a new host starts with a fresh state",
         ["Game.Core.Patterns.SingletonState`1._hostless"] = "kept per engine host: a new host starts with a fresh state",
         ["Game.Core.Patterns.HostState`1.ByHost"] = "kept per engine host: a new host starts with a fresh state",
+        ["Game.Core.Patterns.HostState`1._last"] = "the last host asked for and its state, checked against the current host on every use",
         ["Game.Core.Patterns.HostState`1.Hostless"] = "kept per code flow for code that runs without a host",
         ["Game.Server.Transport.MyWebClient.SharedHandler"] = "a connection pool; it holds no game state",
         ["Game.Data.BattleModeRules.ModesWithoutRule"] = "a constant set, filled where it is declared",
