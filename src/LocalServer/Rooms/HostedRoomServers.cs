@@ -1,0 +1,83 @@
+using System.Globalization;
+using Engine.Logging;
+using Realtime.Server;
+
+namespace LocalServer.Rooms;
+
+/// <summary>
+/// A process's own room and chat servers, registered in the room-server directory from their start and written again
+/// every refresh interval with the players connected, until they stop and their row is removed.
+/// </summary>
+internal sealed class HostedRoomServers : IDisposable
+{
+    private readonly RoomServerDirectory _directory;
+    private readonly RoomHostingOptions _options;
+    private readonly string _id = Guid.NewGuid().ToString("N");
+    private readonly Lock _refreshing = new();
+    private ITimer? _timer;
+    private bool _stopped;
+
+    public HostedRoomServers(RoomServerDirectory directory, ITokenValidator validator, RoomHostingOptions options)
+    {
+        _directory = directory;
+        _options = options;
+        Host = new RealtimeServerHost(validator, options.RoomPort, options.ChatPort, bindAddress: options.Address);
+    }
+
+    public RealtimeServerHost Host { get; }
+
+    /// <summary>Where clients reach these servers; known once they have started.</summary>
+    public RoomServerAddress Address => new(_options.Address, Host.RoomPort, _options.Address, Host.ChatPort);
+
+    /// <summary>Whether the room server takes more players than it has.</summary>
+    public bool HasSpace => Host.RoomServer.ConnectionCount < _options.Capacity;
+
+    /// <summary>Starts the servers and registers them; a registration that fails is logged and tried again at the next refresh.</summary>
+    public void Start()
+    {
+        Host.Start();
+        Refresh();
+        _timer = _options.Clock.CreateTimer(_ => Refresh(), null, _options.RefreshInterval, _options.RefreshInterval);
+        Log.Info($"[{nameof(HostedRoomServers)}::{nameof(Start)}] Room server {Address.RoomAddress}:{Address.RoomPort.ToString(CultureInfo.InvariantCulture)}, chat server port {Address.ChatPort.ToString(CultureInfo.InvariantCulture)}, for {_options.Capacity.ToString(CultureInfo.InvariantCulture)} players");
+    }
+
+    public void Dispose()
+    {
+        _timer?.Dispose();
+        lock (_refreshing)
+        {
+            _stopped = true;
+        }
+
+        try
+        {
+            _directory.Drop(_id);
+        }
+        catch (Exception e)
+        {
+            Log.Warning($"[{nameof(HostedRoomServers)}::{nameof(Dispose)}] Could not remove the registration: {e.Message}");
+        }
+
+        Host.Dispose();
+    }
+
+    private void Refresh()
+    {
+        lock (_refreshing)
+        {
+            if (_stopped)
+            {
+                return;
+            }
+
+            try
+            {
+                _directory.Register(_id, Address, _options.Capacity, Host.RoomServer.ConnectionCount);
+            }
+            catch (Exception e)
+            {
+                Log.Warning($"[{nameof(HostedRoomServers)}::{nameof(Refresh)}] Could not write the registration: {e.Message}");
+            }
+        }
+    }
+}
