@@ -67,6 +67,11 @@ public sealed class SharedDatabaseTests : IAsyncLifetime
             var profile = await ProfileAsync(first, token);
             Assert.Equal((paid, 1), (profile.SoftCurrencyCount, profile.TotalBattlesCount));
 
+            // Signing in again through the second ends the first session on the room server at once.
+            var (_, renewed) = await SignInAsync(second, "device-shared");
+            Assert.False(RealtimeHostingTests.Connect(rooms.RoomPort, new AuthValues("0", token), out _));
+            Assert.True(RealtimeHostingTests.Connect(rooms.RoomPort, new AuthValues("0", renewed), out _));
+
             // A stopped room server is no longer handed out.
             rooms.Dispose();
             Assert.False((await ConfigAsync(second)).ContainsKey("RealtimeAddress"));

@@ -30,13 +30,13 @@ internal sealed class SessionTokens
     /// <summary>The user of a live session with this token, or null.</summary>
     public long? FindUser(string? token)
     {
-        if (string.IsNullOrEmpty(token) || token.Length > TokenService.MaxTokenLength)
+        if (!IsTokenShaped(token))
         {
             return null;
         }
 
         var hash = TokenService.Hash(token);
-        var oldestLive = _clock.GetUtcNow().UtcDateTime - _lifetime;
+        var oldestLive = OldestLive();
         if (_live.TryGetValue(hash, out var known))
         {
             if (known.Created >= oldestLive)
@@ -67,6 +67,13 @@ internal sealed class SessionTokens
     }
 
     /// <summary>
+    /// The user of a live session with this token as the sessions table holds it now, not as remembered: for checks
+    /// that must see a session that another server process on the same database ended, such as a room server's.
+    /// </summary>
+    public long? FindUserInTable(string? token) =>
+        IsTokenShaped(token) && _database.FindSession(TokenService.Hash(token)) is { } found && found.Created >= OldestLive() ? found.UserId : null;
+
+    /// <summary>
     /// Signs in as <see cref="GameDatabase.SignInAsync"/> does with a new token's hash; the user's earlier session ends
     /// and the new one is known at once.
     /// </summary>
@@ -87,4 +94,9 @@ internal sealed class SessionTokens
 
         return result;
     }
+
+    private static bool IsTokenShaped([System.Diagnostics.CodeAnalysis.NotNullWhen(true)] string? token) =>
+        !string.IsNullOrEmpty(token) && token.Length <= TokenService.MaxTokenLength;
+
+    private DateTime OldestLive() => _clock.GetUtcNow().UtcDateTime - _lifetime;
 }
