@@ -53,13 +53,15 @@ public sealed class SharedDatabaseTests : IAsyncLifetime
             Assert.Equal(userId.ToString(), connectedAs);
             Assert.False(RealtimeHostingTests.Connect(rooms.RoomPort, new AuthValues(userId.ToString(), token + "x"), out _));
 
-            // Created and started through the first, finished through the second, and again through the first: paid once.
+            // Created and started through the first, then finished through both at once: paid once, both answered alike.
             var battle = (await PostJsonAsync(first, RoutePath.Battle.CreateBattle, ("token", token), ("battleModeId", "5"))).GetProperty("Value").GetInt64();
-            Assert.Equal((int)ErrorCode.NotError, (await PostJsonAsync(first, RoutePath.Battle.StartBattle, ("token", token), ("battleId", battle.ToString()))).GetInt32());
+            Assert.Equal((int)ErrorCode.NotError, (await PostJsonAsync(second, RoutePath.Battle.StartBattle, ("token", token), ("battleId", battle.ToString()))).GetInt32());
             clock.Now += TimeSpan.FromMinutes(1);
             var data = BattleFinishTests.FinishData(battle, place: 1, players: 4);
-            var finished = await PostJsonAsync(second, RoutePath.Battle.FinishBattle, ("token", token), ("data", data));
-            var repeated = await PostJsonAsync(first, RoutePath.Battle.FinishBattle, ("token", token), ("data", data));
+            var finishes = await Task.WhenAll(
+                PostJsonAsync(second, RoutePath.Battle.FinishBattle, ("token", token), ("data", data)),
+                PostJsonAsync(first, RoutePath.Battle.FinishBattle, ("token", token), ("data", data)));
+            var (finished, repeated) = (finishes[0], finishes[1]);
             Assert.Equal(0, finished.GetProperty("Error").GetInt32());
             Assert.Equal(finished.GetRawText(), repeated.GetRawText());
             var paid = finished.GetProperty("BattleReward").GetProperty("SoftCurrencyTotal").GetInt32();
