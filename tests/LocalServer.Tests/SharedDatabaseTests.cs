@@ -84,19 +84,35 @@ public sealed class SharedDatabaseTests : IAsyncLifetime
         }
     }
 
-    [Fact]
-    public async Task A_server_with_rooms_of_its_own_names_them_over_the_directory_while_they_have_space()
+    [Theory]
+    [InlineData(1000, true)]
+    [InlineData(0, false)]
+    public async Task A_server_with_rooms_of_its_own_names_them_while_they_have_space_else_the_directory_s(int capacity, bool ownNamed)
     {
-        var hosting = new RoomHostingOptions();
         using (var database = GameDatabase.Open(_database, reset: false))
         {
-            // A server that died a moment ago, not yet stale.
-            RoomServerDirectory.Open(database, hosting).Register("gone", new RoomServerAddress("127.0.0.1", 1, "127.0.0.1", 2), 1000, 0);
+            // Registered earlier by a server that may have died a moment ago, not yet stale.
+            RoomServerDirectory.Open(database, new RoomHostingOptions()).Register("other", new RoomServerAddress("127.0.0.1", 1, "127.0.0.1", 2), 1000, 0);
         }
 
-        await using var own = await LocalGameServer.StartAsync(new LocalServerOptions { DatabasePath = _database });
+        var options = new LocalServerOptions { DatabasePath = _database };
+        options.Rooms.Capacity = capacity;
+        await using var own = await LocalGameServer.StartAsync(options);
         var config = await ConfigAsync(own);
-        Assert.Equal((own.RoomPort, own.ChatPort), ((int?)config["RealtimePort"], (int?)config["ChatPort"]));
+        Assert.Equal(ownNamed ? (own.RoomPort, own.ChatPort) : (1, 2), ((int?)config["RealtimePort"], (int?)config["ChatPort"]));
+    }
+
+    [Fact]
+    public void A_rooms_only_server_that_cannot_listen_does_not_start_and_registers_nothing()
+    {
+        using var running = RoomsOnlyServer.Start(new LocalServerOptions { DatabasePath = _database });
+        var taken = new LocalServerOptions { DatabasePath = _database };
+        taken.Rooms.RoomPort = running.RoomPort;
+        Assert.Throws<InvalidOperationException>(() => RoomsOnlyServer.Start(taken));
+
+        using var database = GameDatabase.Open(_database, reset: false);
+        Assert.Equal(running.RoomPort, RoomServerDirectory.Open(database, new RoomHostingOptions()).Pick()?.RoomPort);
+        Assert.Equal(1L, CountRows(database));
     }
 
     [Fact]
@@ -132,13 +148,18 @@ public sealed class SharedDatabaseTests : IAsyncLifetime
         clock.Now += TimeSpan.FromSeconds(6);
         Assert.Equal((200, 201), Picked());
         Register("b", 200, 1);
-        using var connection = database.Connect();
-        using var count = connection.CreateCommand();
-        count.CommandText = "SELECT COUNT(*) FROM room_servers";
-        Assert.Equal(2L, count.ExecuteScalar());
+        Assert.Equal(2L, CountRows(database));
 
         directory.Drop("b");
         Assert.Equal((300, 301), Picked());
+    }
+
+    private static object? CountRows(GameDatabase database)
+    {
+        using var connection = database.Connect();
+        using var count = connection.CreateCommand();
+        count.CommandText = "SELECT COUNT(*) FROM room_servers";
+        return count.ExecuteScalar();
     }
 
     private async Task<JsonObject> ConfigAsync(LocalGameServer server)

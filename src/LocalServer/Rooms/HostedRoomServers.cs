@@ -26,19 +26,30 @@ internal sealed class HostedRoomServers : IDisposable
 
     public RealtimeServerHost Host { get; }
 
-    /// <summary>Where clients reach these servers; known once they have started.</summary>
-    public RoomServerAddress Address => new(_options.Address, Host.RoomPort, _options.Address, Host.ChatPort);
+    /// <summary>Where clients reach these servers; null until both listen (or when one could not).</summary>
+    public RoomServerAddress? Address =>
+        Host.RoomPort > 0 && Host.ChatPort > 0 ? new(_options.Address, Host.RoomPort, _options.Address, Host.ChatPort) : null;
 
     /// <summary>Whether the room server takes more players than it has.</summary>
     public bool HasSpace => Host.RoomServer.ConnectionCount < _options.Capacity;
 
-    /// <summary>Starts the servers and registers them; a registration that fails is logged and tried again at the next refresh.</summary>
-    public void Start()
+    /// <summary>
+    /// Starts the servers and registers them; a registration that fails is logged and tried again at the next refresh.
+    /// False (after a log line) when they do not both listen, and are not registered.
+    /// </summary>
+    public bool Start()
     {
         Host.Start();
+        if (Address is not { } address)
+        {
+            Log.Error($"[{nameof(HostedRoomServers)}::{nameof(Start)}] The room and chat servers do not both listen on {_options.Address}; they are not registered");
+            return false;
+        }
+
         Refresh();
         _timer = _options.Clock.CreateTimer(_ => Refresh(), null, _options.RefreshInterval, _options.RefreshInterval);
-        Log.Info($"[{nameof(HostedRoomServers)}::{nameof(Start)}] Room server {Address.RoomAddress}:{Address.RoomPort.ToString(CultureInfo.InvariantCulture)}, chat server port {Address.ChatPort.ToString(CultureInfo.InvariantCulture)}, for {_options.Capacity.ToString(CultureInfo.InvariantCulture)} players");
+        Log.Info($"[{nameof(HostedRoomServers)}::{nameof(Start)}] Room server {address.RoomAddress}:{address.RoomPort.ToString(CultureInfo.InvariantCulture)}, chat server port {address.ChatPort.ToString(CultureInfo.InvariantCulture)}, for {_options.Capacity.ToString(CultureInfo.InvariantCulture)} players");
+        return true;
     }
 
     public void Dispose()
@@ -65,14 +76,14 @@ internal sealed class HostedRoomServers : IDisposable
     {
         lock (_refreshing)
         {
-            if (_stopped)
+            if (_stopped || Address is not { } address)
             {
                 return;
             }
 
             try
             {
-                _directory.Register(_id, Address, _options.Capacity, Host.RoomServer.ConnectionCount);
+                _directory.Register(_id, address, _options.Capacity, Host.RoomServer.ConnectionCount);
             }
             catch (Exception e)
             {

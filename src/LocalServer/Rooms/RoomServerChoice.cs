@@ -15,9 +15,9 @@ internal sealed class RoomServerChoice(RoomServerDirectory directory, HostedRoom
     /// <summary>The servers for a new client, or null when this process hosts none and no other is registered.</summary>
     public RoomServerAddress? Choose()
     {
-        if (own is { HasSpace: true })
+        if (own is { HasSpace: true, Address: { } mine })
         {
-            return own.Address;
+            return mine;
         }
 
         RoomServerAddress? chosen;

@@ -29,7 +29,10 @@ public sealed class RoomsOnlyServer : IDisposable
 
     public int ChatPort => _servers.Host.ChatPort;
 
-    /// <summary>Opens the database (never resetting it: the HTTP servers' state lives there), starts and registers the servers.</summary>
+    /// <summary>
+    /// Opens the database (never resetting it: the HTTP servers' state lives there), starts and registers the servers;
+    /// throws <see cref="InvalidOperationException"/> when they cannot listen.
+    /// </summary>
     public static RoomsOnlyServer Start(LocalServerOptions options)
     {
         var database = GameDatabase.Open(options.DatabasePath, reset: false);
@@ -39,7 +42,10 @@ public sealed class RoomsOnlyServer : IDisposable
         {
             var tokens = new SessionTokens(database, options.Clock, options.SessionLifetime);
             servers = new HostedRoomServers(RoomServerDirectory.Open(database, options.Rooms), new SessionTokenValidator(tokens), options.Rooms);
-            servers.Start();
+            if (!servers.Start())
+            {
+                throw new InvalidOperationException($"The room and chat servers could not listen on {options.Rooms.Address}");
+            }
         }
         catch
         {
@@ -68,7 +74,18 @@ public sealed class RoomsOnlyServer : IDisposable
     /// <summary>Runs a rooms-only process until it is asked to stop; gives the exit code.</summary>
     public static async Task<int> RunAsync(LocalServerOptions options)
     {
-        using var server = Start(options);
+        RoomsOnlyServer server;
+        try
+        {
+            server = Start(options);
+        }
+        catch (InvalidOperationException e)
+        {
+            Log.Error($"[{nameof(RoomsOnlyServer)}::{nameof(RunAsync)}] {e.Message}");
+            return 1;
+        }
+
+        using var running = server;
         Console.WriteLine($"Room server on port {server.RoomPort}, chat server on port {server.ChatPort} (Ctrl+C stops them)");
         await server.WaitForShutdownAsync().ConfigureAwait(false);
         return 0;
