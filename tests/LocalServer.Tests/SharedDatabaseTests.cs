@@ -6,6 +6,7 @@ using Game.Contracts.Api;
 using Game.Contracts.Records;
 using Game.Server;
 using LocalServer.Rooms;
+using LocalServer.Security;
 using LocalServer.Storage;
 using Realtime;
 
@@ -73,6 +74,10 @@ public sealed class SharedDatabaseTests : IAsyncLifetime
             var (_, renewed) = await SignInAsync(second, "device-shared");
             Assert.False(RealtimeHostingTests.Connect(rooms.RoomPort, new AuthValues("0", token), out _));
             Assert.True(RealtimeHostingTests.Connect(rooms.RoomPort, new AuthValues("0", renewed), out _));
+
+            // The first still remembers the old session, until it reads the table again a moment later.
+            clock.Now += SessionTokens.RereadAfter;
+            Assert.Equal((null, userId), (first.Tokens.FindUser(token), first.Tokens.FindUser(renewed)));
 
             // A stopped room server is no longer handed out.
             rooms.Dispose();
