@@ -2,21 +2,33 @@ using System.Text.Json;
 using System.Text.Json.Nodes;
 using Engine.Logging;
 using Game.Contracts.Config;
+using LocalServer.Rooms;
 
 namespace LocalServer;
 
 /// <summary>
 /// The remote configuration this server hands out: every game-server address points back at it, the session server
 /// is its "Common/" WebSocket, and the realtime ids are enciphered with the key of the game settings asset. The room
-/// and chat servers' loopback ports travel under "RealtimeAddress", "RealtimePort", "ChatAddress" and "ChatPort".
+/// and chat servers chosen for the client travel under "RealtimeAddress", "RealtimePort", "ChatAddress" and
+/// "ChatPort".
 /// </summary>
-internal static class ConfigDocument
+internal sealed class ConfigDocument
 {
     public const string GameSettingsFile = "ScriptableObjects/GameSettings.json";
     public const string RealtimeAppId = "local-realtime";
     public const string RealtimeChatId = "local-chat";
 
-    public static string Build(string baseAddress, int? roomPort, int? chatPort, string contentRoot)
+    private static readonly JsonSerializerOptions Indented = new() { WriteIndented = true };
+
+    private readonly JsonObject _document;
+
+    private ConfigDocument(JsonObject document)
+    {
+        _document = document;
+    }
+
+    /// <summary>The document of a server at the base address, without room and chat servers yet.</summary>
+    public static ConfigDocument Create(string baseAddress, string contentRoot)
     {
         var (key, iv) = ReadCipher(contentRoot);
         var session = "ws" + baseAddress["http".Length..];
@@ -45,15 +57,22 @@ internal static class ConfigDocument
                 ["CheckPause"] = true,
             },
         };
-        if (roomPort is { } room && chatPort is { } chat)
+        return new ConfigDocument(document);
+    }
+
+    /// <summary>The document's text, naming the given room and chat servers (none when null).</summary>
+    public string Render(RoomServerAddress? realtime)
+    {
+        var document = (JsonObject)_document.DeepClone();
+        if (realtime is not null)
         {
-            document["RealtimeAddress"] = "127.0.0.1";
-            document["RealtimePort"] = room;
-            document["ChatAddress"] = "127.0.0.1";
-            document["ChatPort"] = chat;
+            document["RealtimeAddress"] = realtime.RoomAddress;
+            document["RealtimePort"] = realtime.RoomPort;
+            document["ChatAddress"] = realtime.ChatAddress;
+            document["ChatPort"] = realtime.ChatPort;
         }
 
-        return document.ToJsonString(new JsonSerializerOptions { WriteIndented = true });
+        return document.ToJsonString(Indented);
     }
 
     /// <summary>The cipher key and vector of the game settings asset; a missing asset is logged and gives empty ones.</summary>

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Net;
 using Engine.Logging;
 using LocalServer.Http;
+using LocalServer.Rooms;
 using LocalServer.Routes;
 using LocalServer.Security;
 using LocalServer.Session;
@@ -14,22 +15,22 @@ using Microsoft.AspNetCore.Server.Kestrel.Core;
 using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.Hosting;
 using Microsoft.Extensions.Logging;
-using Realtime.Server;
 
 namespace LocalServer;
 
 /// <summary>
 /// The local game server: the HTTP interface on 127.0.0.1, the remote configuration file, the session server at
-/// "Common/" over WebSocket, and the realtime room and chat servers on loopback ports, with its state in SQLite.
+/// "Common/" over WebSocket, and the realtime room and chat servers on loopback ports, with its state in SQLite. The
+/// configuration names its own room and chat servers while they have space, else those of the room-server directory.
 /// </summary>
 public sealed class LocalGameServer : IAsyncDisposable
 {
     private readonly WebApplication _app;
     private readonly GameDatabase _database;
-    private readonly RealtimeServerHost? _realtime;
-    private string _configDocument = "{}";
+    private readonly HostedRoomServers? _realtime;
+    private ConfigDocument? _config;
 
-    private LocalGameServer(WebApplication app, ServerContext context, RealtimeServerHost? realtime, SessionHub sessions)
+    private LocalGameServer(WebApplication app, ServerContext context, HostedRoomServers? realtime, SessionHub sessions)
     {
         _app = app;
         _database = context.Database;
@@ -47,9 +48,9 @@ public sealed class LocalGameServer : IAsyncDisposable
     /// <summary>The registered session-server connections; lets a developer or a test kick a user or send a text.</summary>
     public SessionHub Sessions { get; }
 
-    public int? RoomPort => _realtime?.RoomPort;
+    public int? RoomPort => _realtime?.Host.RoomPort;
 
-    public int? ChatPort => _realtime?.ChatPort;
+    public int? ChatPort => _realtime?.Host.ChatPort;
 
     internal GameDatabase Database => _database;
 
@@ -89,17 +90,14 @@ public sealed class LocalGameServer : IAsyncDisposable
         });
         var app = builder.Build();
         var sessions = new SessionHub(context.Tokens, connections.Upgraded, () => options.Clock.GetUtcNow().ToUnixTimeMilliseconds());
-        RealtimeServerHost? realtime = null;
-        if (options.HostRealtime)
-        {
-            realtime = new RealtimeServerHost(new SessionTokenValidator(context.Tokens), roomClockMs: options.RoomClockMs);
-        }
-
+        var directory = RoomServerDirectory.Open(database, options.Rooms);
+        var realtime = options.HostRealtime ? new HostedRoomServers(directory, new SessionTokenValidator(context.Tokens), options.Rooms, options.RoomClockMs) : null;
+        var rooms = new RoomServerChoice(directory, realtime);
         var server = new LocalGameServer(app, context, realtime, sessions);
         app.UseUnansweredRouteLog(context.StrangerLines);
         app.UseWebSockets(new WebSocketOptions { KeepAliveInterval = options.SessionKeepAliveInterval, KeepAliveTimeout = options.SessionKeepAliveTimeout });
         SessionRoutes.Map(app, sessions);
-        ConfigRoutes.Map(app, () => server._configDocument);
+        ConfigRoutes.Map(app, () => server._config?.Render(rooms.Choose()) ?? "{}");
         CoreRoutes.Map(app, context);
         AuthRoutes.Map(app, context);
         UserRoutes.Map(app, context);
@@ -135,7 +133,7 @@ public sealed class LocalGameServer : IAsyncDisposable
         var address = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();
         server.Port = new Uri(address).Port;
         server.BaseAddress = $"http://127.0.0.1:{server.Port}/";
-        server._configDocument = ConfigDocument.Build(server.BaseAddress, server.RoomPort, server.ChatPort, options.ContentRoot);
+        server._config = ConfigDocument.Create(server.BaseAddress, options.ContentRoot);
         Log.Info($"[{nameof(LocalGameServer)}::{nameof(StartAsync)}] Listening on {server.BaseAddress} (state in {options.DatabasePath}; at most {connections.Http} connections and {connections.Upgraded} session sockets, open-file limit {openFileLimit?.ToString(CultureInfo.InvariantCulture) ?? "unknown"})");
         return server;
     }

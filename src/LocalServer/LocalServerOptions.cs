@@ -18,6 +18,12 @@ public sealed class LocalServerOptions
     /// <summary>Host the realtime room and chat servers on loopback ports.</summary>
     public bool HostRealtime { get; set; } = true;
 
+    /// <summary>Run only the room and chat servers, with no HTTP interface, registered in the database's room-server directory.</summary>
+    public bool RoomsOnly { get; set; }
+
+    /// <summary>Where the room and chat servers listen and how they register.</summary>
+    public Rooms.RoomHostingOptions Rooms { get; set; } = new();
+
     /// <summary>
     /// Stop on Ctrl+C and SIGTERM. Only for the server run alone: inside another program the signals stay that
     /// program's.

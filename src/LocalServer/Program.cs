@@ -16,7 +16,7 @@ public static class Program
                                   (default 1000, lowered to fit the open-file limit)
           --keep-alive-seconds N  how long an idle HTTP connection stays open (default 30)
           --help      show this text
-        """;
+        """ + Rooms.RoomArguments.Usage;
 
     public static async Task<int> Main(string[] args)
     {
@@ -50,11 +50,18 @@ public static class Program
                 case "--help" or "-h":
                     Console.WriteLine(Usage);
                     return 0;
+                case not null when Rooms.RoomArguments.TryRead(args, ref i, options):
+                    break;
                 default:
                     Log.Error($"[{nameof(Program)}::{nameof(Main)}] Unknown or incomplete argument \"{args[i]}\"");
                     Console.WriteLine(Usage);
                     return 2;
             }
+        }
+
+        if (options.RoomsOnly)
+        {
+            return await Rooms.RoomsOnlyServer.RunAsync(options);
         }
 
         options.DeveloperDeviceUid = DeveloperDevice.For(developer);

@@ -32,7 +32,7 @@ public sealed class RealtimeHostingTests
     }
 
     /// <summary>Connects a room client over LiteNetLib and services it until the server has answered (ten seconds at most).</summary>
-    private static bool Connect(int port, AuthValues auth, out string userId)
+    internal static bool Connect(int port, AuthValues auth, out string userId)
     {
         using var client = new RealtimeClient(new LiteNetClientTransport()) { AuthValues = auth };
         bool? outcome = null;

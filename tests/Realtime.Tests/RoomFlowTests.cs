@@ -309,12 +309,14 @@ public sealed class RoomFlowTests
         var (host, sleeper) = (cluster.Clients[0], cluster.Clients[1]);
         DisconnectCause? cause = null;
         sleeper.Disconnected += c => cause = c;
+        Assert.Equal(2, cluster.Server.ConnectionCount);
         var other = new Thread(sleeper.Disconnect);
         other.Start();
         Assert.True(other.Join(TimeSpan.FromSeconds(5)));
         cluster.Require(() => cause is not null && host.CurrentRoom!.PlayerCount == 1, "the drop is seen on both sides");
         Assert.Equal(DisconnectCause.DisconnectByClientLogic, cause);
         Assert.False(sleeper.InRoom);
+        Assert.Equal(1, cluster.Server.ConnectionCount);
     }
 
     [Fact]

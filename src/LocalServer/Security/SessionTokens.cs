@@ -7,14 +7,19 @@ namespace LocalServer.Security;
 /// Resolves a session token to its user: only a token of the right shape whose session is younger than the
 /// configured lifetime names a user. The sessions table is the truth; the live sessions seen are kept in memory by
 /// token hash, each entry checked against the lifetime on the server's clock at every use and dropped when its
-/// session ends (expiry, or the user's next sign-in, which replaces the session).
+/// session ends (expiry, or the user's next sign-in, which replaces the session). An entry is read again from the
+/// table once <see cref="RereadAfter"/> has passed on that clock since, so that a sign-in through another server
+/// process on the same database ends the session here too.
 /// </summary>
 internal sealed class SessionTokens
 {
     private readonly GameDatabase _database;
     private readonly TimeProvider _clock;
     private readonly TimeSpan _lifetime;
-    private readonly ConcurrentDictionary<string, (long UserId, DateTime Created)> _live = new(StringComparer.Ordinal);
+    /// <summary>How long a remembered session is trusted before the table is read again.</summary>
+    public static readonly TimeSpan RereadAfter = TimeSpan.FromSeconds(1);
+
+    private readonly ConcurrentDictionary<string, (long UserId, DateTime Created, DateTime Read)> _live = new(StringComparer.Ordinal);
     private readonly Lock _ending = new();
 
     /// <summary>Counts the sessions ended; a lookup in the table keeps its answer only when none ended meanwhile.</summary>
@@ -30,27 +35,28 @@ internal sealed class SessionTokens
     /// <summary>The user of a live session with this token, or null.</summary>
     public long? FindUser(string? token)
     {
-        if (string.IsNullOrEmpty(token) || token.Length > TokenService.MaxTokenLength)
+        if (!IsTokenShaped(token))
         {
             return null;
         }
 
         var hash = TokenService.Hash(token);
-        var oldestLive = _clock.GetUtcNow().UtcDateTime - _lifetime;
-        if (_live.TryGetValue(hash, out var known))
+        var now = _clock.GetUtcNow().UtcDateTime;
+        var oldestLive = now - _lifetime;
+        var remembered = _live.TryGetValue(hash, out var known);
+        if (remembered && known.Created >= oldestLive && now - known.Read < RereadAfter)
         {
-            if (known.Created >= oldestLive)
-            {
-                return known.UserId;
-            }
-
-            _live.TryRemove(KeyValuePair.Create(hash, known));
-            return null;
+            return known.UserId;
         }
 
         var endings = Volatile.Read(ref _endings);
         if (_database.FindSession(hash) is not { } found || found.Created < oldestLive)
         {
+            if (remembered)
+            {
+                _live.TryRemove(KeyValuePair.Create(hash, known));
+            }
+
             return null;
         }
 
@@ -59,12 +65,19 @@ internal sealed class SessionTokens
             // A sign-in that ended this session after the table was read must not see it come back.
             if (_endings == endings)
             {
-                _live[hash] = found;
+                _live[hash] = (found.UserId, found.Created, now);
             }
         }
 
         return found.UserId;
     }
+
+    /// <summary>
+    /// The user of a live session with this token as the sessions table holds it now, not as remembered: for checks
+    /// that must see a session that another server process on the same database ended, such as a room server's.
+    /// </summary>
+    public long? FindUserInTable(string? token) =>
+        IsTokenShaped(token) && _database.FindSession(TokenService.Hash(token)) is { } found && found.Created >= OldestLive() ? found.UserId : null;
 
     /// <summary>
     /// Signs in as <see cref="GameDatabase.SignInAsync"/> does with a new token's hash; the user's earlier session ends
@@ -82,9 +95,14 @@ internal sealed class SessionTokens
                 _live.TryRemove(old, out _);
             }
 
-            _live[hash] = (result.UserId, now);
+            _live[hash] = (result.UserId, now, now);
         }
 
         return result;
     }
+
+    private static bool IsTokenShaped([System.Diagnostics.CodeAnalysis.NotNullWhen(true)] string? token) =>
+        !string.IsNullOrEmpty(token) && token.Length <= TokenService.MaxTokenLength;
+
+    private DateTime OldestLive() => _clock.GetUtcNow().UtcDateTime - _lifetime;
 }

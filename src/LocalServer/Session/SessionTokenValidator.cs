@@ -4,7 +4,10 @@ using Realtime.Server;
 
 namespace LocalServer.Session;
 
-/// <summary>Confirms the session tokens of room and chat clients against this server's live sessions.</summary>
+/// <summary>
+/// Confirms the session tokens of room and chat clients against the sessions table itself, so that a session made or
+/// ended by any server process on the database counts at once; a client checks its token only as it connects.
+/// </summary>
 internal sealed class SessionTokenValidator : ITokenValidator
 {
     private readonly SessionTokens _tokens;
@@ -16,7 +19,7 @@ internal sealed class SessionTokenValidator : ITokenValidator
 
     public ValueTask<TokenAnswer> ValidateAsync(string claimedUserId, string token, CancellationToken cancellationToken)
     {
-        if (_tokens.FindUser(token) is not { } userId)
+        if (_tokens.FindUserInTable(token) is not { } userId)
         {
             return ValueTask.FromResult(TokenAnswer.Refused);
         }

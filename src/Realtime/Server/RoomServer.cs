@@ -28,6 +28,7 @@ public sealed partial class RoomServer : IWakingServer, IDisposable
     private readonly LogThrottle _drops;
     private long _nextDueMs = long.MaxValue;
     private long _streamsDueMs = long.MaxValue;
+    private int _connectionCount;
 
     public RoomServer(IServerTransport transport, ITokenValidator validator, RoomServerSettings? settings = null, Func<long>? clockMs = null)
     {
@@ -51,6 +52,9 @@ public sealed partial class RoomServer : IWakingServer, IDisposable
     public long MessagesHandled { get; private set; }
 
     public int RoomCount => _rooms.Values.Sum(rooms => rooms.Count);
+
+    /// <summary>The connections open as of the last <see cref="Service"/>; safe to read from any thread.</summary>
+    public int ConnectionCount => Volatile.Read(ref _connectionCount);
 
     /// <summary>
     /// Milliseconds until the next authentication deadline, closing, held stream batch, room or player expiry or log summary is due, as
@@ -103,6 +107,7 @@ public sealed partial class RoomServer : IWakingServer, IDisposable
         FlushLobbies();
         _drops.Flush();
         DueAt(_drops.NextDueMs);
+        Volatile.Write(ref _connectionCount, _connections.Count);
     }
 
     public void Dispose()

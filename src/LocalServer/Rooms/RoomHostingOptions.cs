@@ -1,0 +1,32 @@
+namespace LocalServer.Rooms;
+
+/// <summary>Where a process's room and chat servers listen and how they take part in the shared room-server directory.</summary>
+public sealed class RoomHostingOptions
+{
+    /// <summary>
+    /// The address the room and chat servers listen on, registered for clients to reach them: loopback by default,
+    /// a machine's own address for a room server that clients on other machines use.
+    /// </summary>
+    public string Address { get; set; } = "127.0.0.1";
+
+    /// <summary>The room server's port; 0 picks a free one.</summary>
+    public int RoomPort { get; set; }
+
+    /// <summary>The chat server's port; 0 picks a free one.</summary>
+    public int ChatPort { get; set; }
+
+    /// <summary>How many connected players the room server takes before new clients are sent to another one.</summary>
+    public int Capacity { get; set; } = 1000;
+
+    /// <summary>How often the registration (with the current number of players) is written again.</summary>
+    public TimeSpan RefreshInterval { get; set; } = TimeSpan.FromSeconds(5);
+
+    /// <summary>A registration not written again for this long belongs to a server that is gone.</summary>
+    public TimeSpan StaleAfter { get; set; } = TimeSpan.FromSeconds(20);
+
+    /// <summary>
+    /// The clock of the registrations. Apart from the server's clock, which tests move by days, since a room server is
+    /// alive only while it keeps writing on the real one.
+    /// </summary>
+    public TimeProvider Clock { get; set; } = TimeProvider.System;
+}

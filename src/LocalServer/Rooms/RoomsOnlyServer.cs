@@ -1,0 +1,114 @@
+using System.Runtime.InteropServices;
+using Engine.Logging;
+using LocalServer.Security;
+using LocalServer.Session;
+using LocalServer.Storage;
+
+namespace LocalServer.Rooms;
+
+/// <summary>
+/// A process that hosts only room and chat servers, with no HTTP interface: it checks players' session tokens against
+/// the database the HTTP servers write and registers its servers in that database's room-server directory, so that
+/// the HTTP servers hand new clients to it while it has space.
+/// </summary>
+public sealed class RoomsOnlyServer : IDisposable
+{
+    private readonly GameDatabase _database;
+    private readonly HostedRoomServers _servers;
+    private readonly TaskCompletionSource _stopRequested = new(TaskCreationOptions.RunContinuationsAsynchronously);
+    private readonly List<PosixSignalRegistration> _signals = [];
+    private bool _disposed;
+
+    private RoomsOnlyServer(GameDatabase database, HostedRoomServers servers)
+    {
+        _database = database;
+        _servers = servers;
+    }
+
+    public int RoomPort => _servers.Host.RoomPort;
+
+    public int ChatPort => _servers.Host.ChatPort;
+
+    /// <summary>
+    /// Opens the database (never resetting it: the HTTP servers' state lives there), starts and registers the servers;
+    /// throws <see cref="InvalidOperationException"/> when they cannot listen.
+    /// </summary>
+    public static RoomsOnlyServer Start(LocalServerOptions options)
+    {
+        var database = GameDatabase.Open(options.DatabasePath, reset: false);
+        database.Clock = options.Clock;
+        HostedRoomServers? servers = null;
+        try
+        {
+            var tokens = new SessionTokens(database, options.Clock, options.SessionLifetime);
+            servers = new HostedRoomServers(RoomServerDirectory.Open(database, options.Rooms), new SessionTokenValidator(tokens), options.Rooms);
+            if (!servers.Start())
+            {
+                throw new InvalidOperationException($"The room and chat servers could not listen on {options.Rooms.Address}");
+            }
+        }
+        catch
+        {
+            servers?.Dispose();
+            database.Dispose();
+            throw;
+        }
+
+        var server = new RoomsOnlyServer(database, servers);
+        if (options.HandleConsoleSignals)
+        {
+            foreach (var signal in new[] { PosixSignal.SIGINT, PosixSignal.SIGTERM })
+            {
+                server._signals.Add(PosixSignalRegistration.Create(signal, context =>
+                {
+                    context.Cancel = true;
+                    server._stopRequested.TrySetResult();
+                }));
+            }
+        }
+
+        Log.Info($"[{nameof(RoomsOnlyServer)}::{nameof(Start)}] Room servers only, on the state in {options.DatabasePath}");
+        return server;
+    }
+
+    /// <summary>Runs a rooms-only process until it is asked to stop; gives the exit code.</summary>
+    public static async Task<int> RunAsync(LocalServerOptions options)
+    {
+        RoomsOnlyServer server;
+        try
+        {
+            server = Start(options);
+        }
+        catch (InvalidOperationException e)
+        {
+            Log.Error($"[{nameof(RoomsOnlyServer)}::{nameof(RunAsync)}] {e.Message}");
+            return 1;
+        }
+
+        using var running = server;
+        Console.WriteLine($"Room server on port {server.RoomPort}, chat server on port {server.ChatPort} (Ctrl+C stops them)");
+        await server.WaitForShutdownAsync().ConfigureAwait(false);
+        return 0;
+    }
+
+    /// <summary>Completes once the process was asked to stop (Ctrl+C or SIGTERM when it handles console signals).</summary>
+    public Task WaitForShutdownAsync() => _stopRequested.Task;
+
+    public void Dispose()
+    {
+        if (_disposed)
+        {
+            return;
+        }
+
+        _disposed = true;
+        foreach (var signal in _signals)
+        {
+            signal.Dispose();
+        }
+
+        _servers.Dispose();
+        _database.Dispose();
+        _stopRequested.TrySetResult();
+    }
+}
