@@ -79,6 +79,21 @@ public sealed class SharedDatabaseTests : IAsyncLifetime
     }
 
     [SkippableFact]
+    public async Task A_session_made_on_one_server_is_good_on_the_other_until_a_sign_in_on_either_ends_it()
+    {
+        _second = await _first.StartAsync();
+        var (userId, token, _) = await _first.SignInAsync("device-sessions-both");
+        Assert.Equal(userId, _second.Tokens.FindUser(token));
+
+        var signIn = await PostAsync(_second, RoutePath.Auth.Authorize, ("data", ServerFixture.AuthData("device-sessions-both")));
+        var renewed = JsonDocument.Parse(signIn).RootElement.GetProperty("Token").GetString()!;
+
+        Assert.Null(_first.Server.Tokens.FindUser(token));
+        Assert.Null(_second.Tokens.FindUser(token));
+        Assert.Equal(userId, _first.Server.Tokens.FindUser(renewed));
+    }
+
+    [SkippableFact]
     public async Task Servers_starting_together_on_an_empty_database_make_the_schema_once()
     {
         var options = new LocalServerOptions { PostgresConnectionString = PostgresCluster.CreateDatabase(), HostRealtime = false };

@@ -7,7 +7,8 @@ namespace LocalServer.Security;
 /// Resolves a session token to its user: only a token of the right shape whose session is younger than the
 /// configured lifetime names a user. The sessions table is the truth; the live sessions seen are kept in memory by
 /// token hash, each entry checked against the lifetime on the server's clock at every use and dropped when its
-/// session ends (expiry, or the user's next sign-in, which replaces the session).
+/// session ends (expiry, or the user's next sign-in, which replaces the session). A state shared with other servers
+/// is read at every call instead, since a sign-in on another server ends a session without this one knowing.
 /// </summary>
 internal sealed class SessionTokens
 {
@@ -56,8 +57,9 @@ internal sealed class SessionTokens
 
         lock (_ending)
         {
-            // A sign-in that ended this session after the table was read must not see it come back.
-            if (_endings == endings)
+            // A sign-in that ended this session after the table was read must not see it come back. A session of a
+            // shared state may be ended by another server, so it is read from the table at every call.
+            if (_endings == endings && !_database.Shared)
             {
                 _live[hash] = found;
             }
@@ -82,7 +84,10 @@ internal sealed class SessionTokens
                 _live.TryRemove(old, out _);
             }
 
-            _live[hash] = (result.UserId, now);
+            if (!_database.Shared)
+            {
+                _live[hash] = (result.UserId, now);
+            }
         }
 
         return result;

@@ -109,6 +109,9 @@ internal sealed partial class GameDatabase : IDisposable
     /// <summary>Where the state is, for log lines; never holds a password.</summary>
     public string Description => _dialect.Description;
 
+    /// <summary>Whether other server processes share this state (a session one of them ends must end here at once).</summary>
+    public bool Shared => _dialect.Shared;
+
     /// <summary>Opens (and when asked, first deletes) the SQLite file and brings its schema up to date.</summary>
     public static GameDatabase Open(string path, bool reset)
     {

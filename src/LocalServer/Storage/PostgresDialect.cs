@@ -29,6 +29,8 @@ internal sealed partial class PostgresDialect : SqlDialect
 
     public override string Description { get; }
 
+    public override bool Shared => true;
+
     public override DbConnection CreateConnection() => _source.CreateConnection();
 
     public override DbTransaction BeginWrite(DbConnection connection) => connection.BeginTransaction(IsolationLevel.Serializable);

@@ -13,6 +13,9 @@ internal abstract class SqlDialect
     /// <summary>Where the state is, for log lines; never holds a password.</summary>
     public abstract string Description { get; }
 
+    /// <summary>Whether other server processes may change the state too, so that nothing read may be kept in memory.</summary>
+    public virtual bool Shared => false;
+
     /// <summary>A new, closed connection to the state.</summary>
     public abstract DbConnection CreateConnection();
 
