@@ -76,7 +76,19 @@ public static class Program
         }
 
         options.DeveloperDeviceUid = DeveloperDevice.For(developer);
-        await using var server = await LocalGameServer.StartAsync(options);
+        LocalGameServer started;
+        try
+        {
+            started = await LocalGameServer.StartAsync(options);
+        }
+        catch (Exception e) when (options.PostgresConnectionString is not null && e is Npgsql.NpgsqlException or ArgumentException)
+        {
+            // Neither kind of message carries the connection string, so the password stays out of the log.
+            Log.Error($"[{nameof(Program)}::{nameof(Main)}] The PostgreSQL database could not be opened: {e.Message}");
+            return 1;
+        }
+
+        await using var server = started;
         Console.WriteLine($"Local game server on {server.BaseAddress} (Ctrl+C stops it)");
         await server.WaitForShutdownAsync();
         return 0;

@@ -148,6 +148,29 @@ public sealed class SharedDatabaseTests : IAsyncLifetime
         return (after.SoftCurrencyCount - before.SoftCurrencyCount, after.HardCurrencyCount - before.HardCurrencyCount, after.Exp - before.Exp, after.TotalBattlesCount - before.TotalBattlesCount);
     }
 
+    [SkippableFact]
+    public async Task The_log_names_the_database_and_never_the_password()
+    {
+        var database = PostgresCluster.CreateDatabase();
+        var lines = new System.Collections.Concurrent.ConcurrentQueue<string>();
+        void Sink(Engine.Logging.LogLevel level, string text) => lines.Enqueue(text);
+        Engine.Logging.Log.AddSink(Sink);
+        try
+        {
+            // The test cluster trusts loopback connections, so any password is taken; it must show nowhere.
+            await using var server = await LocalGameServer.StartAsync(new LocalServerOptions { PostgresConnectionString = database + ";Password=pw-never-logged", HostRealtime = false });
+            await PostAsync(server, RoutePath.Auth.Authorize, ("data", ServerFixture.AuthData("device-log")));
+        }
+        finally
+        {
+            Engine.Logging.Log.RemoveSink(Sink);
+        }
+
+        var name = new Npgsql.NpgsqlConnectionStringBuilder(database).Database!;
+        Assert.Contains(lines, line => line.Contains(name, StringComparison.Ordinal));
+        Assert.DoesNotContain(lines, line => line.Contains("pw-never-logged", StringComparison.Ordinal));
+    }
+
     private static int Grenades(LocalGameServer server, long userId) =>
         server.Database.GetConsumables(userId, ConsumableType.Grenade).SingleOrDefault(c => c.ConsumableId == 201)?.Count ?? 0;
 
