@@ -81,7 +81,7 @@ public static class Program
         {
             started = await LocalGameServer.StartAsync(options);
         }
-        catch (Exception e) when (options.PostgresConnectionString is not null && e is Npgsql.NpgsqlException or ArgumentException)
+        catch (Exception e) when (options.PostgresConnectionString is not null && e is System.Data.Common.DbException or ArgumentException)
         {
             // Neither kind of message carries the connection string, so the password stays out of the log.
             Log.Error($"[{nameof(Program)}::{nameof(Main)}] The PostgreSQL database could not be opened: {e.Message}");
