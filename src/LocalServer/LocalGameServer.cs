@@ -62,7 +62,9 @@ public sealed class LocalGameServer : IAsyncDisposable
     /// <summary>Opens the state, starts every listener and returns once they accept connections.</summary>
     public static async Task<LocalGameServer> StartAsync(LocalServerOptions options)
     {
-        var database = GameDatabase.Open(options.DatabasePath, options.Reset);
+        var database = options.PostgresConnectionString is { } postgres
+            ? GameDatabase.Open(new PostgresDialect(postgres), options.Reset)
+            : GameDatabase.Open(options.DatabasePath, options.Reset);
         database.Clock = options.Clock;
         var context = new ServerContext(database, StartingProfile.Load(options.ContentRoot), options);
         var builder = WebApplication.CreateSlimBuilder();
@@ -134,7 +136,7 @@ public sealed class LocalGameServer : IAsyncDisposable
         server.Port = new Uri(address).Port;
         server.BaseAddress = $"http://127.0.0.1:{server.Port}/";
         server._config = ConfigDocument.Create(server.BaseAddress, options.ContentRoot);
-        Log.Info($"[{nameof(LocalGameServer)}::{nameof(StartAsync)}] Listening on {server.BaseAddress} (state in {options.DatabasePath}; at most {connections.Http} connections and {connections.Upgraded} session sockets, open-file limit {openFileLimit?.ToString(CultureInfo.InvariantCulture) ?? "unknown"})");
+        Log.Info($"[{nameof(LocalGameServer)}::{nameof(StartAsync)}] Listening on {server.BaseAddress} (state in {database.Description}; at most {connections.Http} connections and {connections.Upgraded} session sockets, open-file limit {openFileLimit?.ToString(CultureInfo.InvariantCulture) ?? "unknown"})");
         return server;
     }
 

@@ -9,7 +9,14 @@ public sealed class LocalServerOptions
     /// <summary>The SQLite file; by default one under the user's data folder.</summary>
     public string DatabasePath { get; set; } = DefaultDatabasePath();
 
-    /// <summary>Start afresh: the state file is deleted first.</summary>
+    /// <summary>
+    /// The PostgreSQL database to keep the state in, in place of the SQLite file, as an Npgsql connection string
+    /// ("Host=...;Database=...;Username=...;Password=..."); several servers given the same one serve the same accounts.
+    /// Null (the default) keeps the state in <see cref="DatabasePath"/>.
+    /// </summary>
+    public string? PostgresConnectionString { get; set; }
+
+    /// <summary>Start afresh: the state (the file, or every table of the PostgreSQL database's schema) is deleted first.</summary>
     public bool Reset { get; set; }
 
     /// <summary>The content folder with the starting profile and the game settings asset.</summary>

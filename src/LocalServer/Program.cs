@@ -3,13 +3,19 @@ using Engine.Logging;
 
 namespace LocalServer;
 
-/// <summary>Runs the local game server alone: <c>LocalServer --port 5080 [--reset] [--db FILE]</c>.</summary>
+/// <summary>
+/// Runs the local game server alone: <c>LocalServer --port 5080 [--reset] [--db FILE | --postgres CONNECTION-STRING]</c>.
+/// </summary>
 public static class Program
 {
     public const string Usage = """
         Usage: LocalServer [options]
           --port N    loopback port of the HTTP interface (0, the default, picks a free one)
           --db FILE   the SQLite state file (default: under the user's data folder)
+          --postgres CONNECTION-STRING
+                      keep the state in PostgreSQL instead, e.g. "Host=db;Database=game;Username=game;Password=..."
+                      (default: the environment variable GAME_SERVER_POSTGRES, when set); servers given the
+                      same database serve the same accounts
           --reset     delete the state and start afresh
           --developer give this device's game account the developer role (without it nobody is a developer)
           --max-connections N     most HTTP connections, and most session sockets, held at once
@@ -18,9 +24,16 @@ public static class Program
           --help      show this text
         """ + Rooms.RoomArguments.Usage;
 
+    /// <summary>The environment variable that names the PostgreSQL database when no --postgres is given.</summary>
+    public const string PostgresVariable = "GAME_SERVER_POSTGRES";
+
     public static async Task<int> Main(string[] args)
     {
-        var options = new LocalServerOptions { HandleConsoleSignals = true };
+        var options = new LocalServerOptions
+        {
+            HandleConsoleSignals = true,
+            PostgresConnectionString = Environment.GetEnvironmentVariable(PostgresVariable) is { Length: > 0 } fromEnvironment ? fromEnvironment : null,
+        };
         var developer = false;
         for (var i = 0; i < args.Length; i++)
         {
@@ -41,6 +54,9 @@ public static class Program
                 case "--db" when i + 1 < args.Length:
                     options.DatabasePath = args[++i];
                     break;
+                case "--postgres" when i + 1 < args.Length:
+                    options.PostgresConnectionString = args[++i];
+                    break;
                 case "--reset":
                     options.Reset = true;
                     break;
@@ -53,7 +69,9 @@ public static class Program
                 case not null when Rooms.RoomArguments.TryRead(args, ref i, options):
                     break;
                 default:
-                    Log.Error($"[{nameof(Program)}::{nameof(Main)}] Unknown or incomplete argument \"{args[i]}\"");
+                    // A misplaced connection string may hold a password: such a value is not echoed.
+                    var shown = args[i].Contains('=', StringComparison.Ordinal) ? "(a value holding '=')" : $"\"{args[i]}\"";
+                    Log.Error($"[{nameof(Program)}::{nameof(Main)}] Unknown or incomplete argument {shown}");
                     Console.WriteLine(Usage);
                     return 2;
             }
@@ -65,7 +83,19 @@ public static class Program
         }
 
         options.DeveloperDeviceUid = DeveloperDevice.For(developer);
-        await using var server = await LocalGameServer.StartAsync(options);
+        LocalGameServer started;
+        try
+        {
+            started = await LocalGameServer.StartAsync(options);
+        }
+        catch (Exception e) when (options.PostgresConnectionString is not null && e is System.Data.Common.DbException or ArgumentException)
+        {
+            // Neither kind of message carries the connection string, so the password stays out of the log.
+            Log.Error($"[{nameof(Program)}::{nameof(Main)}] The PostgreSQL database could not be opened: {e.Message}");
+            return 1;
+        }
+
+        await using var server = started;
         Console.WriteLine($"Local game server on {server.BaseAddress} (Ctrl+C stops it)");
         await server.WaitForShutdownAsync();
         return 0;

@@ -7,14 +7,14 @@ using Game.Server.Api;
 
 namespace LocalServer.Tests;
 
-public sealed class BattleFinishTests : IAsyncLifetime
+public abstract class BattleFinishTests : IAsyncLifetime
 {
     private readonly ManualClock _clock = new();
     private readonly ServerFixture _fixture;
 
-    public BattleFinishTests()
+    protected BattleFinishTests(StorageBackend backend)
     {
-        _fixture = new ServerFixture(hostRealtime: false, options => options.Clock = _clock);
+        _fixture = new ServerFixture(hostRealtime: false, options => options.Clock = _clock, backend);
     }
 
     public Task InitializeAsync() => _fixture.InitializeAsync();
@@ -56,7 +56,7 @@ public sealed class BattleFinishTests : IAsyncLifetime
     private static async Task StartAsync(ServerFixture fixture, string token, long battle) =>
         Assert.Equal((int)ErrorCode.NotError, (await fixture.PostJsonAsync(RoutePath.Battle.StartBattle, ("token", token), ("battleId", battle.ToString()))).GetInt32());
 
-    [Fact]
+    [SkippableFact]
     public async Task A_finish_posted_twice_rewards_once_and_is_answered_as_the_first()
     {
         var (userId, token, _) = await _fixture.SignInAsync("device-finish-twice");
@@ -91,7 +91,7 @@ public sealed class BattleFinishTests : IAsyncLifetime
         Assert.Equal(1, quests.EnumerateArray().Single(q => q.GetProperty("QuestId").GetInt16() == DailyPlayQuest).GetProperty("Progress").GetInt32());
     }
 
-    [Fact]
+    [SkippableFact]
     public async Task Only_the_creator_and_players_who_joined_finish_a_battle()
     {
         var (_, owner, _) = await _fixture.SignInAsync("device-finish-owner");
@@ -109,18 +109,18 @@ public sealed class BattleFinishTests : IAsyncLifetime
         Assert.Equal(0, (await ProfileAsync(stranger)).TotalBattlesCount);
     }
 
-    [Fact]
+    [SkippableFact]
     public async Task A_finished_battle_takes_no_new_player_and_pays_nobody_again()
     {
         var (_, owner, _) = await _fixture.SignInAsync("device-replay-owner");
         var (_, latecomer, _) = await _fixture.SignInAsync("device-replay-latecomer");
         var battle = await PlayAsync(_fixture, _clock, owner, "6");
         Assert.Equal(0, await FinishAsync(owner, FinishData(battle, 1, 2)));
-        var before = StateSnapshot.Of(_fixture.DatabasePath);
+        var before = StateSnapshot.Of(_fixture);
 
         Assert.Equal((int)ErrorCode.BattleFinished, await JoinAsync(latecomer, battle));
         Assert.Equal((int)ErrorCode.UserBattleNotFound, await FinishAsync(latecomer, FinishData(battle, 1, 2)));
-        Assert.Equal(before, StateSnapshot.Of(_fixture.DatabasePath));
+        Assert.Equal(before, StateSnapshot.Of(_fixture));
     }
 
     public enum Unplayed
@@ -133,7 +133,7 @@ public sealed class BattleFinishTests : IAsyncLifetime
         MoreKillsThanSeconds,
     }
 
-    [Theory]
+    [SkippableTheory]
     [InlineData(Unplayed.NeverStarted)]
     [InlineData(Unplayed.TooShort)]
     [InlineData(Unplayed.TestMode)]
@@ -156,13 +156,13 @@ public sealed class BattleFinishTests : IAsyncLifetime
             Unplayed.MoreKillsThanSeconds => (owner, await PlayAsync(_fixture, _clock, owner, "9", TimeSpan.FromSeconds(35)), 36),
             _ => throw new ArgumentOutOfRangeException(nameof(how)),
         };
-        var before = StateSnapshot.Of(_fixture.DatabasePath);
+        var before = StateSnapshot.Of(_fixture);
 
         Assert.Equal((int)ErrorCode.FakeBattleResult, await FinishAsync(token, FinishData(battle, 1, 4, kills)));
-        Assert.Equal(before, StateSnapshot.Of(_fixture.DatabasePath));
+        Assert.Equal(before, StateSnapshot.Of(_fixture));
     }
 
-    [Fact]
+    [SkippableFact]
     public async Task A_player_who_joins_a_running_match_in_time_is_paid_for_it()
     {
         var (_, owner, _) = await _fixture.SignInAsync("device-in-time-owner");
@@ -176,7 +176,7 @@ public sealed class BattleFinishTests : IAsyncLifetime
         Assert.Equal(0, await FinishAsync(joiner, FinishData(battle, 2, 4, kills: 35)));
     }
 
-    [Theory]
+    [SkippableTheory]
     [InlineData(5, 4, 1, 0.2f, 2)] // a place behind the last player
     [InlineData(1, 9, 1, 0.2f, 2)] // more players than the mode takes
     [InlineData(1, 4, 31, 0.2f, 2)] // more kills than end the battle
@@ -188,10 +188,10 @@ public sealed class BattleFinishTests : IAsyncLifetime
     {
         var (_, token, _) = await _fixture.SignInAsync("device-finish-fake");
         var battle = await PlayAsync(_fixture, _clock, token, "5");
-        var before = StateSnapshot.Of(_fixture.DatabasePath);
+        var before = StateSnapshot.Of(_fixture);
 
         Assert.Equal((int)ErrorCode.FakeBattleResult, await FinishAsync(token, FinishData(battle, place, players, kills, part, result)));
-        Assert.Equal(before, StateSnapshot.Of(_fixture.DatabasePath));
+        Assert.Equal(before, StateSnapshot.Of(_fixture));
         Assert.Equal(0, await FinishAsync(token, FinishData(battle, 1, 4)));
     }
 
@@ -215,4 +215,8 @@ public sealed class BattleFinishTests : IAsyncLifetime
 
     private async Task<User> ProfileAsync(string token) =>
         JsonSerializer.Deserialize<User>((await _fixture.PostJsonAsync(RoutePath.Users.GetUserProfile, ("token", token))).GetRawText(), WireJson.Options)!;
+
+    public sealed class OnSqlite() : BattleFinishTests(StorageBackend.Sqlite);
+
+    public sealed class OnPostgres() : BattleFinishTests(StorageBackend.Postgres);
 }

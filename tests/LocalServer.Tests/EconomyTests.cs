@@ -8,32 +8,32 @@ using LocalServer.Storage;
 
 namespace LocalServer.Tests;
 
-public sealed class EconomyTests : IAsyncLifetime
+public abstract class EconomyTests(StorageBackend backend) : IAsyncLifetime
 {
-    private readonly ServerFixture _fixture = new();
+    private readonly ServerFixture _fixture = new(hostRealtime: false, backend: backend);
 
     public Task InitializeAsync() => _fixture.InitializeAsync();
 
     public Task DisposeAsync() => _fixture.DisposeAsync();
 
-    [Fact]
+    [SkippableFact]
     public async Task A_purchase_with_too_little_currency_changes_nothing()
     {
         var (userId, token, _) = await _fixture.SignInAsync("device-too-poor");
         await SetAsync(userId, UserField.Level, 2);
         await SetAsync(userId, UserField.SoftCurrencyCount, 249);
         await SetAsync(userId, UserField.HardCurrencyCount, 9);
-        var before = StateSnapshot.Of(_fixture.DatabasePath);
+        var before = StateSnapshot.Of(_fixture);
 
         // Weapon 3's first level costs 750 soft, five grenade packs 250 soft, the coin purchase 10 hard.
         Assert.Equal((int)ErrorCode.NotEnoughResource, await ChangeAsync(RoutePath.Ammo.Weapon.Upgrade, token, ("levelId", "31")));
         Assert.Equal((int)ErrorCode.NotEnoughResource, await ChangeAsync(RoutePath.Ammo.Consumable.BuySome, token, ("consumableItemId", "201"), ("packCount", "5"), ("consumableType", "4")));
         Assert.Equal((int)ErrorCode.NotEnoughResource, await ChangeAsync(RoutePath.Purchases.InnerBuy, token, ("purchaseId", "1")));
 
-        Assert.Equal(before, StateSnapshot.Of(_fixture.DatabasePath));
+        Assert.Equal(before, StateSnapshot.Of(_fixture));
     }
 
-    [Fact]
+    [SkippableFact]
     public async Task Two_purchases_racing_for_the_last_coins_leave_one_bought_and_nothing_owed()
     {
         var (userId, token, _) = await _fixture.SignInAsync("device-race");
@@ -53,7 +53,7 @@ public sealed class EconomyTests : IAsyncLifetime
         Assert.True(gotWeapon ^ (grenades == 2 + 60), $"weapon {gotWeapon}, grenades {grenades}");
     }
 
-    [Fact]
+    [SkippableFact]
     public async Task A_weapon_is_bought_at_its_first_level_and_upgraded_one_level_at_a_time()
     {
         var (userId, token, _) = await _fixture.SignInAsync("device-upgrade");
@@ -76,7 +76,7 @@ public sealed class EconomyTests : IAsyncLifetime
         Assert.Equal((byte)2, _fixture.Server.Database.GetWeapons(userId).Single(w => w.WeaponId == 3).Level);
     }
 
-    [Theory]
+    [SkippableTheory]
     [InlineData(8, 2000)]
     [InlineData(9, 1500)]
     [InlineData(10, 1750)]
@@ -97,7 +97,7 @@ public sealed class EconomyTests : IAsyncLifetime
         Assert.Equal(-price, Assert.Single(bought.Props.CurrencyDeltaChange!).SoftDelta);
     }
 
-    [Fact]
+    [SkippableFact]
     public async Task A_chest_opened_shows_its_drawn_items_in_the_profile_after_a_server_restart()
     {
         var (userId, token, _) = await _fixture.SignInAsync("device-chest");
@@ -124,7 +124,7 @@ public sealed class EconomyTests : IAsyncLifetime
         Assert.Equal(0, user.HardCurrencyCount);
     }
 
-    [Fact]
+    [SkippableFact]
     public async Task Developer_tools_answer_only_the_developer_role()
     {
         var (userId, token, _) = await _fixture.SignInAsync("device-economy-developer");
@@ -155,4 +155,8 @@ public sealed class EconomyTests : IAsyncLifetime
     }
 
     private static T Read<T>(JsonElement element) => JsonSerializer.Deserialize<T>(element.GetRawText(), WireJson.Options)!;
+
+    public sealed class OnSqlite() : EconomyTests(StorageBackend.Sqlite);
+
+    public sealed class OnPostgres() : EconomyTests(StorageBackend.Postgres);
 }

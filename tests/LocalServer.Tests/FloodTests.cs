@@ -15,10 +15,12 @@ public sealed class FloodTests
     /// <summary>More connections than the child's open-file limit of 512 could hold.</summary>
     private const int FloodSize = 700;
 
-    [Fact]
-    public async Task A_connection_flood_past_the_limit_is_refused_and_a_normal_client_still_signs_in_loads_and_registers()
+    [SkippableTheory]
+    [InlineData(StorageBackend.Sqlite)]
+    [InlineData(StorageBackend.Postgres)]
+    public async Task A_connection_flood_past_the_limit_is_refused_and_a_normal_client_still_signs_in_loads_and_registers(StorageBackend backend)
     {
-        await using var server = await LimitedServerProcess.StartAsync(openFileLimit: 512, "--keep-alive-seconds", "1");
+        await using var server = await LimitedServerProcess.StartAsync(openFileLimit: 512, backend, "--keep-alive-seconds", "1");
         var flood = new List<Socket>();
         try
         {

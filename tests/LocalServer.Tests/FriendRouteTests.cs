@@ -10,15 +10,15 @@ using LocalServer.Storage;
 namespace LocalServer.Tests;
 
 /// <summary>Friendship acts on both sides of a link, their refusals, and the public card and visual-update reads.</summary>
-public sealed class FriendRouteTests : IAsyncLifetime
+public abstract class FriendRouteTests(StorageBackend backend) : IAsyncLifetime
 {
-    private readonly ServerFixture _fixture = new(hostRealtime: false, options => options.Social = new SocialSettings { Friends = new FriendLimits(1, 1), PrivateMessageMaxLen = 10 });
+    private readonly ServerFixture _fixture = new(hostRealtime: false, options => options.Social = new SocialSettings { Friends = new FriendLimits(1, 1), PrivateMessageMaxLen = 10 }, backend);
 
     public Task InitializeAsync() => _fixture.InitializeAsync();
 
     public Task DisposeAsync() => _fixture.DisposeAsync();
 
-    [Fact]
+    [SkippableFact]
     public async Task A_request_and_its_acceptance_link_both_sides_and_the_limits_refuse_without_changing_anything()
     {
         var ann = await _fixture.SignInAsync("friends-ann");
@@ -51,7 +51,7 @@ public sealed class FriendRouteTests : IAsyncLifetime
         Assert.Empty(await Links(bob));
     }
 
-    [Fact]
+    [SkippableFact]
     public async Task Crossing_requests_make_a_new_friendship_and_a_block_stops_requests_both_ways()
     {
         var ann = await _fixture.SignInAsync("cross-ann");
@@ -69,7 +69,7 @@ public sealed class FriendRouteTests : IAsyncLifetime
         Assert.Equal(FriendshipResult.InBlackList, await Act(ann, bob.UserId, FriendshipActType.SendInvite));
     }
 
-    [Fact]
+    [SkippableFact]
     public async Task A_block_stands_until_its_blocker_lifts_it_whatever_the_blocked_side_does()
     {
         var ann = await _fixture.SignInAsync("block-ann");
@@ -86,13 +86,13 @@ public sealed class FriendRouteTests : IAsyncLifetime
             (FriendshipActType.CancelInvite, FriendshipResult.NoInvite),
             (FriendshipActType.DeleteLink, FriendshipResult.NoActions),
         };
-        var before = StateSnapshot.Of(_fixture.DatabasePath);
+        var before = StateSnapshot.Of(_fixture);
         foreach (var (act, result) in refused)
         {
             Assert.Equal(result, await Act(ann, bob.UserId, act));
         }
 
-        Assert.Equal(before, StateSnapshot.Of(_fixture.DatabasePath));
+        Assert.Equal(before, StateSnapshot.Of(_fixture));
         Assert.Equal([(ann.UserId, FriendshipStatus.InBlackList)], await Links(bob));
         Assert.Empty(await Links(ann));
 
@@ -102,7 +102,7 @@ public sealed class FriendRouteTests : IAsyncLifetime
         Assert.Equal([(ann.UserId, FriendshipStatus.InviteReceived)], await Links(bob));
     }
 
-    [Fact]
+    [SkippableFact]
     public async Task Bad_acts_are_refused_and_change_nothing()
     {
         var ann = await _fixture.SignInAsync("bad-ann");
@@ -122,7 +122,7 @@ public sealed class FriendRouteTests : IAsyncLifetime
         Assert.Empty(await Links(bob));
     }
 
-    [Fact]
+    [SkippableFact]
     public async Task Another_players_card_and_visual_updates_are_public_and_unknown_ids_are_not_found()
     {
         var ann = await _fixture.SignInAsync("card-ann");
@@ -160,7 +160,7 @@ public sealed class FriendRouteTests : IAsyncLifetime
         Assert.Equal(HttpStatusCode.Forbidden, other);
     }
 
-    [Fact]
+    [SkippableFact]
     public async Task A_level_change_moves_the_last_visual_update()
     {
         var ann = await _fixture.SignInAsync("visual-ann");
@@ -183,4 +183,8 @@ public sealed class FriendRouteTests : IAsyncLifetime
             .Select(f => (f.TargetId, f.State)).ToList();
 
     private static T Read<T>(JsonElement element) => element.Deserialize<T>(WireJson.Options)!;
+
+    public sealed class OnSqlite() : FriendRouteTests(StorageBackend.Sqlite);
+
+    public sealed class OnPostgres() : FriendRouteTests(StorageBackend.Postgres);
 }

@@ -6,27 +6,26 @@ using Game.Contracts.Api;
 using Game.Server;
 using Game.Server.Api;
 using LocalServer.Storage;
-using Microsoft.Data.Sqlite;
 
 namespace LocalServer.Tests;
 
-public sealed class HubRoutesTests : IAsyncLifetime
+public abstract class HubRoutesTests : IAsyncLifetime
 {
     private const int StartingSoft = 1000;
 
     private readonly ManualClock _clock = new();
     private readonly ServerFixture _fixture;
 
-    public HubRoutesTests()
+    protected HubRoutesTests(StorageBackend backend)
     {
-        _fixture = new ServerFixture(hostRealtime: false, options => options.Clock = _clock);
+        _fixture = new ServerFixture(hostRealtime: false, options => options.Clock = _clock, backend);
     }
 
     public Task InitializeAsync() => _fixture.InitializeAsync();
 
     public Task DisposeAsync() => _fixture.DisposeAsync();
 
-    [Fact]
+    [SkippableFact]
     public async Task A_catalog_offer_is_given_once_at_its_battle_count_and_runs_for_its_minutes()
     {
         var (userId, token, _) = await _fixture.SignInAsync("device-offers");
@@ -50,7 +49,7 @@ public sealed class HubRoutesTests : IAsyncLifetime
         Assert.Equal(HttpStatusCode.Unauthorized, (await _fixture.PostAsync(RoutePath.Offers.GetUserOffers, ("token", "forged"))).Status);
     }
 
-    [Fact]
+    [SkippableFact]
     public async Task News_follow_the_language_with_English_as_fallback_and_their_picture_is_served()
     {
         var russian = await _fixture.PostJsonAsync(RoutePath.News.Info, ("store", "2"), ("lang", "2"));
@@ -72,7 +71,7 @@ public sealed class HubRoutesTests : IAsyncLifetime
         }
     }
 
-    [Fact]
+    [SkippableFact]
     public async Task Advert_views_are_spaced_by_the_rule_and_each_grants_its_reward()
     {
         var (userId, token, _) = await _fixture.SignInAsync("device-ads");
@@ -100,7 +99,7 @@ public sealed class HubRoutesTests : IAsyncLifetime
         Assert.Equal(3 * 50, Soft(userId) - StartingSoft);
     }
 
-    [Theory]
+    [SkippableTheory]
     [InlineData("99")]
     [InlineData("x")]
     [InlineData("")]
@@ -114,7 +113,7 @@ public sealed class HubRoutesTests : IAsyncLifetime
         Assert.Equal(0, Soft(userId) - StartingSoft);
     }
 
-    [Fact]
+    [SkippableFact]
     public async Task The_advert_consent_is_stored_and_a_value_that_is_no_flag_changes_nothing()
     {
         var (userId, token, _) = await _fixture.SignInAsync("device-ads-consent");
@@ -124,10 +123,10 @@ public sealed class HubRoutesTests : IAsyncLifetime
 
         Assert.Equal(0, given.GetProperty("Error").GetInt32());
         Assert.Equal((int)ErrorCode.NotCorrectParams, refused.GetProperty("Error").GetInt32());
-        Assert.Equal(1, Scalar("SELECT ads_consent FROM users WHERE id = $id", userId));
+        Assert.True(_fixture.Server.Database.GetUser(userId)!.AdsConsent);
     }
 
-    [Fact]
+    [SkippableFact]
     public async Task Only_a_level_reward_the_account_was_granted_is_doubled_and_only_once()
     {
         var (userId, token, _) = await _fixture.SignInAsync("device-double-level");
@@ -136,10 +135,10 @@ public sealed class HubRoutesTests : IAsyncLifetime
         Task<JsonElement> DoubleAsync(string who) => _fixture.PostJsonAsync(RoutePath.Reward.DoubleRewardForLevelUp, ("token", who));
 
         // A new account at the first level, and one whose level was set rather than reached, got no reward to double.
-        var before = StateSnapshot.Of(_fixture.DatabasePath);
+        var before = StateSnapshot.Of(_fixture);
         Assert.Equal((int)ErrorCode.RewardNotFound, (await DoubleAsync(token)).GetProperty("Error").GetInt32());
         Assert.Equal((int)ErrorCode.RewardNotFound, (await DoubleAsync(raised)).GetProperty("Error").GetInt32());
-        Assert.Equal(before, StateSnapshot.Of(_fixture.DatabasePath));
+        Assert.Equal(before, StateSnapshot.Of(_fixture));
 
         // The 400 experience of a won battle reach level 2, whose reward is 200 soft and 1 hard.
         var battle = await BattleFinishTests.PlayAsync(_fixture, _clock, token, "5");
@@ -156,7 +155,7 @@ public sealed class HubRoutesTests : IAsyncLifetime
         Assert.Equal(200, Soft(userId) - soft);
     }
 
-    [Fact]
+    [SkippableFact]
     public async Task A_battle_reward_is_granted_again_once_and_only_for_the_players_own_finish()
     {
         var (userId, token, _) = await _fixture.SignInAsync("device-double-battle");
@@ -182,10 +181,10 @@ public sealed class HubRoutesTests : IAsyncLifetime
         Assert.Equal((soft, hard), (doubled.GetProperty("SoftDelta").GetInt32(), doubled.GetProperty("HardDelta").GetInt32()));
         Assert.Equal(before + soft, Soft(userId));
 
-        var state = StateSnapshot.Of(_fixture.DatabasePath);
+        var state = StateSnapshot.Of(_fixture);
         Assert.Equal((int)ErrorCode.BattleRewardAlwaysMultiplied, await ErrorOf(token, battle));
         Assert.Equal((int)ErrorCode.TokenNotValid, await ErrorOf("forged", battle));
-        Assert.Equal(state, StateSnapshot.Of(_fixture.DatabasePath));
+        Assert.Equal(state, StateSnapshot.Of(_fixture));
     }
 
     private static JsonElement Single(JsonElement list) => Assert.Single(list.GetProperty("Items").EnumerateArray());
@@ -198,18 +197,12 @@ public sealed class HubRoutesTests : IAsyncLifetime
         (await _fixture.PostJsonAsync(RoutePath.Ads.GetNextTime, ("token", token), ("userId", userId.ToString(CultureInfo.InvariantCulture)), ("ruleId", rule)))
         .GetDateTime().ToUniversalTime();
 
-    private int Soft(long userId) => Scalar("SELECT soft FROM users WHERE id = $id", userId);
+    private int Soft(long userId) => _fixture.Server.Database.GetUser(userId)!.SoftCurrencyCount;
 
-    private void SetBattles(long userId, int total) => Scalar("UPDATE users SET total = $value WHERE id = $id; SELECT total FROM users WHERE id = $id", userId, total);
+    private void SetBattles(long userId, int total) =>
+        StateSnapshot.Execute(_fixture, "UPDATE users SET total = $value WHERE id = $id", ("$id", userId), ("$value", total));
 
-    private int Scalar(string sql, long userId, int value = 0)
-    {
-        using var connection = new SqliteConnection($"Data Source={_fixture.DatabasePath}");
-        connection.Open();
-        using var command = connection.CreateCommand();
-        command.CommandText = sql;
-        command.Parameters.AddWithValue("$id", userId);
-        command.Parameters.AddWithValue("$value", value);
-        return Convert.ToInt32(command.ExecuteScalar(), CultureInfo.InvariantCulture);
-    }
+    public sealed class OnSqlite() : HubRoutesTests(StorageBackend.Sqlite);
+
+    public sealed class OnPostgres() : HubRoutesTests(StorageBackend.Postgres);
 }

@@ -5,10 +5,12 @@ namespace LocalServer.Tests;
 
 public sealed class KilledServerTests
 {
-    [Fact]
-    public async Task What_the_server_acknowledged_is_there_after_it_was_killed()
+    [SkippableTheory]
+    [InlineData(StorageBackend.Sqlite)]
+    [InlineData(StorageBackend.Postgres)]
+    public async Task What_the_server_acknowledged_is_there_after_it_was_killed(StorageBackend backend)
     {
-        await using var server = await LimitedServerProcess.StartAsync(openFileLimit: 512);
+        await using var server = await LimitedServerProcess.StartAsync(openFileLimit: 512, backend);
         using var http = new HttpClient { Timeout = TimeSpan.FromSeconds(10) };
         var signIn = await PostAsync(http, server.BaseAddress, RoutePath.Auth.Authorize, ("data", ServerFixture.AuthData("device-killed")));
         var (userId, token) = (signIn.GetProperty("UserId").GetInt64(), signIn.GetProperty("Token").GetString()!);
@@ -17,7 +19,7 @@ public sealed class KilledServerTests
 
         await server.KillAsync();
 
-        await using var restarted = await LocalGameServer.StartAsync(new LocalServerOptions { DatabasePath = server.DatabasePath, HostRealtime = false });
+        await using var restarted = await LocalGameServer.StartAsync(new LocalServerOptions { DatabasePath = server.DatabasePath, PostgresConnectionString = server.PostgresConnectionString, HostRealtime = false });
         Assert.Equal("still here", restarted.Database.GetExtraInfo(userId).AboutMe);
         Assert.Equal("Survivor", restarted.Database.GetUser(userId)!.Name);
         Assert.Equal(userId, restarted.Tokens.FindUser(token));

@@ -14,10 +14,11 @@ public sealed partial class LimitedServerProcess : IAsyncDisposable
     private readonly List<string> _output = new();
     private readonly TaskCompletionSource<string> _address = new(TaskCreationOptions.RunContinuationsAsynchronously);
 
-    private LimitedServerProcess(Process process, string databasePath)
+    private LimitedServerProcess(Process process, string databasePath, string? postgres)
     {
         _process = process;
         _databasePath = databasePath;
+        PostgresConnectionString = postgres;
     }
 
     public string BaseAddress { get; private set; } = string.Empty;
@@ -29,6 +30,9 @@ public sealed partial class LimitedServerProcess : IAsyncDisposable
     /// <summary>The state file, kept until the process is disposed.</summary>
     public string DatabasePath => _databasePath;
 
+    /// <summary>The server's PostgreSQL database, or null when its state is in <see cref="DatabasePath"/>.</summary>
+    public string? PostgresConnectionString { get; }
+
     /// <summary>Ends the server at once, as a crash or a kill would, without letting it close anything.</summary>
     public async Task KillAsync()
     {
@@ -36,26 +40,32 @@ public sealed partial class LimitedServerProcess : IAsyncDisposable
         await _process.WaitForExitAsync();
     }
 
-    public static async Task<LimitedServerProcess> StartAsync(int openFileLimit, params string[] serverArguments)
+    public static Task<LimitedServerProcess> StartAsync(int openFileLimit, params string[] serverArguments) =>
+        StartAsync(openFileLimit, StorageBackend.Sqlite, serverArguments);
+
+    /// <summary>Starts the server with its state in a new SQLite file or a fresh PostgreSQL database.</summary>
+    public static async Task<LimitedServerProcess> StartAsync(int openFileLimit, StorageBackend backend, params string[] serverArguments)
     {
         var databasePath = Path.Combine(Path.GetTempPath(), $"localserver-flood-{Guid.NewGuid():N}.db");
+        var postgres = backend == StorageBackend.Postgres ? PostgresCluster.CreateDatabase() : null;
         var start = new ProcessStartInfo("/bin/sh")
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             WorkingDirectory = AppContext.BaseDirectory,
         };
-        foreach (var argument in new[] { "-c", $"ulimit -n {openFileLimit} && exec \"$0\" \"$@\"", DotnetHost(), Path.Combine(AppContext.BaseDirectory, "LocalServer.dll"), "--port", "0", "--db", databasePath })
+        foreach (var argument in new[] { "-c", $"ulimit -n {openFileLimit} && exec \"$0\" \"$@\"", DotnetHost(), Path.Combine(AppContext.BaseDirectory, "LocalServer.dll"), "--port", "0" })
         {
             start.ArgumentList.Add(argument);
         }
 
-        foreach (var argument in serverArguments)
+        string[] state = postgres is null ? ["--db", databasePath] : ["--postgres", postgres];
+        foreach (var argument in state.Concat(serverArguments))
         {
             start.ArgumentList.Add(argument);
         }
 
-        var server = new LimitedServerProcess(Process.Start(start)!, databasePath);
+        var server = new LimitedServerProcess(Process.Start(start)!, databasePath, postgres);
         server._process.OutputDataReceived += (_, line) => server.Read(line.Data);
         server._process.ErrorDataReceived += (_, line) => server.Keep(line.Data);
         server._process.BeginOutputReadLine();

@@ -10,25 +10,25 @@ using LocalServer.Storage;
 namespace LocalServer.Tests;
 
 /// <summary>Private messages: what a send accepts, and that each account reads only its own messages.</summary>
-public sealed class MessengerRouteTests : IAsyncLifetime
+public abstract class MessengerRouteTests : IAsyncLifetime
 {
     private readonly ManualClock _clock = new();
     private readonly ServerFixture _fixture;
 
-    public MessengerRouteTests()
+    protected MessengerRouteTests(StorageBackend backend)
     {
         _fixture = new ServerFixture(hostRealtime: false, options =>
         {
             options.Clock = _clock;
             options.Social = new SocialSettings { Friends = new FriendLimits(5, 5), PrivateMessageMaxLen = 10, PrivateMessageRate = new MessageRate(3, TimeSpan.FromSeconds(20)) };
-        });
+        }, backend);
     }
 
     public Task InitializeAsync() => _fixture.InitializeAsync();
 
     public Task DisposeAsync() => _fixture.DisposeAsync();
 
-    [Fact]
+    [SkippableFact]
     public async Task A_message_reaches_its_recipient_once_as_unread_and_never_a_third_account()
     {
         var ann = await _fixture.SignInAsync("messages-ann");
@@ -55,7 +55,7 @@ public sealed class MessengerRouteTests : IAsyncLifetime
         Assert.Single(await Messages(RoutePath.InnerMessenger.GetAll, ann.Token));
     }
 
-    [Fact]
+    [SkippableFact]
     public async Task Fetching_one_message_as_its_recipient_marks_it_delivered()
     {
         var ann = await _fixture.SignInAsync("alone-ann");
@@ -68,7 +68,7 @@ public sealed class MessengerRouteTests : IAsyncLifetime
         Assert.Equal(HttpStatusCode.NotFound, status);
     }
 
-    [Fact]
+    [SkippableFact]
     public async Task Bad_sends_are_refused_with_their_code_and_store_nothing()
     {
         var ann = await _fixture.SignInAsync("refused-ann");
@@ -97,7 +97,7 @@ public sealed class MessengerRouteTests : IAsyncLifetime
         Assert.Single(await Messages(RoutePath.InnerMessenger.GetAll, bob.Token));
     }
 
-    [Fact]
+    [SkippableFact]
     public async Task A_sender_past_the_rate_is_refused_and_stores_nothing_until_the_window_has_passed()
     {
         var ann = await _fixture.SignInAsync("rate-ann");
@@ -109,10 +109,10 @@ public sealed class MessengerRouteTests : IAsyncLifetime
         Assert.All(burst.Where(r => r.Error != 0), r => Assert.Equal(((int)ErrorCode.TooManyMessages, 0L), (r.Error, r.MessageId)));
         Assert.Equal(3, (await Messages(RoutePath.InnerMessenger.GetAll, bob.Token)).Length);
 
-        var before = StateSnapshot.Of(_fixture.DatabasePath);
+        var before = StateSnapshot.Of(_fixture);
         _clock.Now += TimeSpan.FromSeconds(19);
         Assert.Equal((int)ErrorCode.TooManyMessages, (await Send(ann.Token, bob.UserId, "again")).Error);
-        Assert.Equal(before, StateSnapshot.Of(_fixture.DatabasePath));
+        Assert.Equal(before, StateSnapshot.Of(_fixture));
 
         // The rate is the sender's own: Bob answers freely, and Ann may go on once her burst is out of the window.
         Assert.Equal(0, (await Send(bob.Token, ann.UserId, "calm down")).Error);
@@ -128,4 +128,8 @@ public sealed class MessengerRouteTests : IAsyncLifetime
     private async Task<UserMessage[]> Messages(string path, string token) => Read<UserMessage[]>(await _fixture.PostJsonAsync(path, ("token", token)));
 
     private static T Read<T>(JsonElement element) => element.Deserialize<T>(WireJson.Options)!;
+
+    public sealed class OnSqlite() : MessengerRouteTests(StorageBackend.Sqlite);
+
+    public sealed class OnPostgres() : MessengerRouteTests(StorageBackend.Postgres);
 }

@@ -3,7 +3,10 @@ using System.Text.Json;
 
 namespace LocalServer.Tests;
 
-/// <summary>A real local server on a free loopback port with its state in a temporary file, and a form-posting client.</summary>
+/// <summary>
+/// A real local server on a free loopback port with its state in a temporary file (or a fresh PostgreSQL database of
+/// the test cluster), and a form-posting client.
+/// </summary>
 public sealed class ServerFixture : IAsyncLifetime
 {
     private readonly bool _hostRealtime;
@@ -14,23 +17,37 @@ public sealed class ServerFixture : IAsyncLifetime
     {
     }
 
-    public ServerFixture(bool hostRealtime, Action<LocalServerOptions>? configure = null)
+    public ServerFixture(bool hostRealtime, Action<LocalServerOptions>? configure = null, StorageBackend backend = StorageBackend.Sqlite)
     {
         _hostRealtime = hostRealtime;
         _configure = configure;
+        Backend = backend;
     }
 
+    public StorageBackend Backend { get; }
+
     public string DatabasePath { get; } = Path.Combine(Path.GetTempPath(), $"localserver-{Guid.NewGuid():N}.db");
+
+    /// <summary>The PostgreSQL database of the server, made at the start; null on SQLite.</summary>
+    public string? PostgresConnectionString { get; private set; }
 
     public LocalGameServer Server { get; private set; } = null!;
 
     public HttpClient Http { get; } = new() { Timeout = TimeSpan.FromSeconds(10) };
 
-    public async Task InitializeAsync() => Server = await StartAsync();
+    public async Task InitializeAsync()
+    {
+        if (Backend == StorageBackend.Postgres)
+        {
+            PostgresConnectionString = PostgresCluster.CreateDatabase();
+        }
+
+        Server = await StartAsync();
+    }
 
     public Task<LocalGameServer> StartAsync(bool reset = false)
     {
-        var options = new LocalServerOptions { DatabasePath = DatabasePath, HostRealtime = _hostRealtime, Reset = reset };
+        var options = new LocalServerOptions { DatabasePath = DatabasePath, PostgresConnectionString = PostgresConnectionString, HostRealtime = _hostRealtime, Reset = reset };
         _configure?.Invoke(options);
         return LocalGameServer.StartAsync(options);
     }
@@ -41,7 +58,11 @@ public sealed class ServerFixture : IAsyncLifetime
     public async Task DisposeAsync()
     {
         Http.Dispose();
-        await Server.DisposeAsync();
+        if (Server is not null)
+        {
+            await Server.DisposeAsync();
+        }
+
         foreach (var file in new[] { DatabasePath, DatabasePath + "-wal", DatabasePath + "-shm" })
         {
             File.Delete(file);

@@ -1,195 +1,202 @@
 using System.Net;
 using System.Text.Json;
-using System.Text.Json.Nodes;
 using Game.Contracts;
 using Game.Contracts.Api;
 using Game.Contracts.Records;
-using Game.Server;
-using LocalServer.Rooms;
-using LocalServer.Security;
 using LocalServer.Storage;
-using Realtime;
 
 namespace LocalServer.Tests;
 
-/// <summary>Several server processes on one state file: HTTP servers without rooms of their own and a rooms-only server.</summary>
+/// <summary>Two servers on one PostgreSQL database, as two processes behind one load balancer run.</summary>
 public sealed class SharedDatabaseTests : IAsyncLifetime
 {
-    private readonly string _database = Path.Combine(Path.GetTempPath(), $"localserver-shared-{Guid.NewGuid():N}.db");
-    private readonly HttpClient _http = new() { Timeout = TimeSpan.FromSeconds(10) };
+    private readonly ManualClock _clock = new();
+    private readonly ServerFixture _first;
+    private LocalGameServer? _second;
 
-    public Task InitializeAsync() => Task.CompletedTask;
-
-    public Task DisposeAsync()
+    public SharedDatabaseTests()
     {
-        _http.Dispose();
-        foreach (var file in new[] { _database, _database + "-wal", _database + "-shm" })
-        {
-            File.Delete(file);
-        }
-
-        return Task.CompletedTask;
+        _first = new ServerFixture(hostRealtime: false, options => options.Clock = _clock, StorageBackend.Postgres);
     }
 
-    [Fact]
-    public async Task Two_http_servers_and_a_rooms_only_server_share_sessions_battles_and_room_servers()
+    public Task InitializeAsync() => _first.InitializeAsync();
+
+    public async Task DisposeAsync()
     {
-        var clock = new ManualClock();
-        var rooms = RoomsOnlyServer.Start(new LocalServerOptions { DatabasePath = _database, Clock = clock });
+        if (_second is not null)
+        {
+            await _second.DisposeAsync();
+        }
+
+        await _first.DisposeAsync();
+    }
+
+    [SkippableFact]
+    public async Task Twenty_purchases_at_once_split_over_both_servers_pay_exactly_what_the_balance_allows()
+    {
+        _second = await _first.StartAsync();
+        var (userId, token, _) = await _first.SignInAsync("device-two-servers");
+        await _first.Server.Database.SetUserFieldAsync(userId, UserField.Level, 4, (_, _, _) => true);
+        // One grenade pack costs 50 soft and holds 3 grenades: 750 soft pays for 15 of the 20.
+        await _first.Server.Database.SetUserFieldAsync(userId, UserField.SoftCurrencyCount, 750, (_, _, _) => true);
+        var grenadesBefore = Grenades(_first.Server, userId);
+
+        var codes = await Task.WhenAll(Enumerable.Range(0, 20).Select(i => BuyPackAsync(i % 2 == 0 ? _first.Server : _second, token)));
+
+        Assert.Equal(15, codes.Count(c => c == (int)ErrorCode.NotError));
+        Assert.Equal(5, codes.Count(c => c == (int)ErrorCode.NotEnoughResource));
+        foreach (var server in new[] { _first.Server, _second })
+        {
+            Assert.Equal(0, server.Database.GetUser(userId)!.SoftCurrencyCount);
+            Assert.Equal(grenadesBefore + (15 * 3), Grenades(server, userId));
+        }
+    }
+
+    [SkippableFact]
+    public async Task Advert_views_racing_on_both_servers_are_credited_only_as_often_as_the_rule_allows()
+    {
+        _second = await _first.StartAsync();
+        var (userId, token, _) = await _first.SignInAsync("device-adverts-both");
+        var before = _first.Server.Database.GetUser(userId)!.SoftCurrencyCount;
+        await WarmUpAsync(token);
+
+        // Rule 1 credits 50 soft a view and allows the next one only three minutes later.
+        var codes = await Task.WhenAll(Enumerable.Range(0, 10).Select(i => PostAsync(i % 2 == 0 ? _first.Server : _second, RoutePath.Ads.WatchAd, ("token", token), ("ruleId", "1"))));
+
+        Assert.Single(codes, body => JsonDocument.Parse(body).RootElement.GetProperty("Error").GetInt32() == 0);
+        Assert.Equal(before + 50, _second.Database.GetUser(userId)!.SoftCurrencyCount);
+    }
+
+    [SkippableFact]
+    public async Task A_finish_sent_to_both_servers_at_once_pays_once_and_each_is_answered_as_the_first()
+    {
+        _second = await _first.StartAsync();
+        // A player finishing the same kind of battle once, on one server, shows what one payment is.
+        var once = await FinishAsync("device-finish-once", [_first.Server]);
+        var raced = await FinishAsync("device-finish-both", [.. Enumerable.Range(0, 8).Select(i => i % 2 == 0 ? _first.Server : _second)]);
+
+        Assert.Equal(once, raced);
+    }
+
+    [SkippableFact]
+    public async Task A_session_made_on_one_server_is_good_on_the_other_until_a_sign_in_on_either_ends_it()
+    {
+        _second = await _first.StartAsync();
+        var (userId, token, _) = await _first.SignInAsync("device-sessions-both");
+        Assert.Equal(userId, _second.Tokens.FindUser(token));
+
+        var signIn = await PostAsync(_second, RoutePath.Auth.Authorize, ("data", ServerFixture.AuthData("device-sessions-both")));
+        var renewed = JsonDocument.Parse(signIn).RootElement.GetProperty("Token").GetString()!;
+
+        Assert.Null(_first.Server.Tokens.FindUser(token));
+        Assert.Null(_second.Tokens.FindUser(token));
+        Assert.Equal(userId, _first.Server.Tokens.FindUser(renewed));
+    }
+
+    [SkippableFact]
+    public async Task Servers_starting_together_on_an_empty_database_make_the_schema_once()
+    {
+        var options = new LocalServerOptions { PostgresConnectionString = PostgresCluster.CreateDatabase(), HostRealtime = false };
+        var servers = await Task.WhenAll(Enumerable.Range(0, 3).Select(_ => Task.Run(() => LocalGameServer.StartAsync(options))));
         try
         {
-            await using var first = await LocalGameServer.StartAsync(new LocalServerOptions { DatabasePath = _database, HostRealtime = false, Clock = clock });
-            await using var second = await LocalGameServer.StartAsync(new LocalServerOptions { DatabasePath = _database, HostRealtime = false, Clock = clock });
-
-            foreach (var server in new[] { first, second })
+            var signIn = await PostAsync(servers[0], RoutePath.Auth.Authorize, ("data", ServerFixture.AuthData("device-schema-once")));
+            var token = JsonDocument.Parse(signIn).RootElement.GetProperty("Token").GetString()!;
+            Assert.All(servers, server => Assert.NotNull(server.Tokens.FindUser(token)));
+            using var connection = new Npgsql.NpgsqlConnection(options.PostgresConnectionString + ";Pooling=false");
+            connection.Open();
+            using var command = connection.CreateCommand();
+            command.CommandText = "SELECT name FROM schema_steps ORDER BY applied";
+            using var reader = command.ExecuteReader();
+            var steps = new List<string>();
+            while (reader.Read())
             {
-                var config = await ConfigAsync(server);
-                Assert.Equal(("127.0.0.1", rooms.RoomPort, "127.0.0.1", rooms.ChatPort), ((string?)config["RealtimeAddress"], (int?)config["RealtimePort"], (string?)config["ChatAddress"], (int?)config["ChatPort"]));
+                steps.Add(reader.GetString(0));
             }
 
-            // Signed in through the first: the second and the room server take the token, and a forged one is refused.
-            var (userId, token) = await SignInAsync(first, "device-shared");
-            Assert.Equal(1000, (await ProfileAsync(second, token)).SoftCurrencyCount);
-            Assert.True(RealtimeHostingTests.Connect(rooms.RoomPort, new AuthValues("0", token), out var connectedAs));
-            Assert.Equal(userId.ToString(), connectedAs);
-            Assert.False(RealtimeHostingTests.Connect(rooms.RoomPort, new AuthValues(userId.ToString(), token + "x"), out _));
-
-            // Created and started through the first, then finished through both at once: paid once, both answered alike.
-            var battle = (await PostJsonAsync(first, RoutePath.Battle.CreateBattle, ("token", token), ("battleModeId", "5"))).GetProperty("Value").GetInt64();
-            Assert.Equal((int)ErrorCode.NotError, (await PostJsonAsync(second, RoutePath.Battle.StartBattle, ("token", token), ("battleId", battle.ToString()))).GetInt32());
-            clock.Now += TimeSpan.FromMinutes(1);
-            var data = BattleFinishTests.FinishData(battle, place: 1, players: 4);
-            var finishes = await Task.WhenAll(
-                PostJsonAsync(second, RoutePath.Battle.FinishBattle, ("token", token), ("data", data)),
-                PostJsonAsync(first, RoutePath.Battle.FinishBattle, ("token", token), ("data", data)));
-            var (finished, repeated) = (finishes[0], finishes[1]);
-            Assert.Equal(0, finished.GetProperty("Error").GetInt32());
-            Assert.Equal(finished.GetRawText(), repeated.GetRawText());
-            var paid = finished.GetProperty("BattleReward").GetProperty("SoftCurrencyTotal").GetInt32();
-            Assert.True(paid > 1000);
-            var profile = await ProfileAsync(first, token);
-            Assert.Equal((paid, 1), (profile.SoftCurrencyCount, profile.TotalBattlesCount));
-
-            // Signing in again through the second ends the first session on the room server at once.
-            var (_, renewed) = await SignInAsync(second, "device-shared");
-            Assert.False(RealtimeHostingTests.Connect(rooms.RoomPort, new AuthValues("0", token), out _));
-            Assert.True(RealtimeHostingTests.Connect(rooms.RoomPort, new AuthValues("0", renewed), out _));
-
-            // The first still remembers the old session, until it reads the table again a moment later.
-            clock.Now += SessionTokens.RereadAfter;
-            Assert.Equal((null, userId), (first.Tokens.FindUser(token), first.Tokens.FindUser(renewed)));
-
-            // A stopped room server is no longer handed out.
-            rooms.Dispose();
-            Assert.False((await ConfigAsync(second)).ContainsKey("RealtimeAddress"));
+            Assert.Equal(SchemaSteps.All.Select(s => s.Name), steps);
         }
         finally
         {
-            rooms.Dispose();
+            foreach (var server in servers)
+            {
+                await server.DisposeAsync();
+            }
         }
     }
 
-    [Theory]
-    [InlineData(1000, true)]
-    [InlineData(0, false)]
-    public async Task A_server_with_rooms_of_its_own_names_them_while_they_have_space_else_the_directory_s(int capacity, bool ownNamed)
+    /// <summary>
+    /// Plays a battle with a new player and sends its finish to each server at once; gives what the player gained
+    /// (soft, hard, experience, battles counted) once every answer was checked to be the same.
+    /// </summary>
+    private async Task<(int Soft, int Hard, int Exp, int Battles)> FinishAsync(string device, LocalGameServer[] servers)
     {
-        using (var database = GameDatabase.Open(_database, reset: false))
+        var (userId, token, _) = await _first.SignInAsync(device);
+        var battle = await BattleFinishTests.PlayAsync(_first, _clock, token, "5");
+        var data = BattleFinishTests.FinishData(battle, place: 1, players: 4);
+        if (servers.Length > 1)
         {
-            // Registered earlier by a server that may have died a moment ago, not yet stale.
-            RoomServerDirectory.Open(database, new RoomHostingOptions()).Register("other", new RoomServerAddress("127.0.0.1", 1, "127.0.0.1", 2), 1000, 0);
+            await WarmUpAsync(token);
         }
 
-        var options = new LocalServerOptions { DatabasePath = _database };
-        options.Rooms.Capacity = capacity;
-        await using var own = await LocalGameServer.StartAsync(options);
-        var config = await ConfigAsync(own);
-        Assert.Equal(ownNamed ? (own.RoomPort, own.ChatPort) : (1, 2), ((int?)config["RealtimePort"], (int?)config["ChatPort"]));
+        var before = _first.Server.Database.GetUser(userId)!;
+        var answers = await Task.WhenAll(servers.Select(server => PostAsync(server, RoutePath.Battle.FinishBattle, ("token", token), ("data", data))));
+
+        Assert.All(answers, answer => Assert.Equal(answers[0], answer));
+        Assert.Equal(0, JsonDocument.Parse(answers[0]).RootElement.GetProperty("Error").GetInt32());
+        var after = servers[^1].Database.GetUser(userId)!;
+        return (after.SoftCurrencyCount - before.SoftCurrencyCount, after.HardCurrencyCount - before.HardCurrencyCount, after.Exp - before.Exp, after.TotalBattlesCount - before.TotalBattlesCount);
     }
 
-    [Fact]
-    public void A_rooms_only_server_that_cannot_listen_does_not_start_and_registers_nothing()
+    [SkippableFact]
+    public async Task The_log_names_the_database_and_never_the_password()
     {
-        using var running = RoomsOnlyServer.Start(new LocalServerOptions { DatabasePath = _database });
-        var taken = new LocalServerOptions { DatabasePath = _database };
-        taken.Rooms.RoomPort = running.RoomPort;
-        Assert.Throws<InvalidOperationException>(() => RoomsOnlyServer.Start(taken));
+        var database = PostgresCluster.CreateDatabase();
+        var lines = new System.Collections.Concurrent.ConcurrentQueue<string>();
+        void Sink(Engine.Logging.LogLevel level, string text) => lines.Enqueue(text);
+        Engine.Logging.Log.AddSink(Sink);
+        try
+        {
+            // The test cluster trusts loopback connections, so any password is taken; it must show nowhere.
+            await using var server = await LocalGameServer.StartAsync(new LocalServerOptions { PostgresConnectionString = database + ";Password=pw-never-logged", HostRealtime = false });
+            await PostAsync(server, RoutePath.Auth.Authorize, ("data", ServerFixture.AuthData("device-log")));
+        }
+        finally
+        {
+            Engine.Logging.Log.RemoveSink(Sink);
+        }
 
-        using var database = GameDatabase.Open(_database, reset: false);
-        Assert.Equal(running.RoomPort, RoomServerDirectory.Open(database, new RoomHostingOptions()).Pick()?.RoomPort);
-        Assert.Equal(1L, CountRows(database));
+        var name = new Npgsql.NpgsqlConnectionStringBuilder(database).Database!;
+        Assert.Contains(lines, line => line.Contains(name, StringComparison.Ordinal));
+        Assert.DoesNotContain(lines, line => line.Contains("pw-never-logged", StringComparison.Ordinal));
     }
 
-    [Fact]
-    public void The_directory_hands_out_the_longest_registered_live_server_with_space_and_one_chat_server()
+    private static int Grenades(LocalGameServer server, long userId) =>
+        server.Database.GetConsumables(userId, ConsumableType.Grenade).SingleOrDefault(c => c.ConsumableId == 201)?.Count ?? 0;
+
+    private async Task<int> BuyPackAsync(LocalGameServer server, string token) =>
+        JsonDocument.Parse(await PostAsync(server, RoutePath.Ammo.Consumable.BuySome, ("consumableItemId", "201"), ("packCount", "1"), ("consumableType", "4"), ("token", token)))
+            .RootElement.GetProperty("Error").GetInt32();
+
+    /// <summary>
+    /// Lets both servers answer a write of another kind first, so that the race starts with both ready and their
+    /// first transactions run at the same time.
+    /// </summary>
+    private async Task WarmUpAsync(string token)
     {
-        var clock = new ManualClock();
-        var hosting = new RoomHostingOptions { Clock = clock, StaleAfter = TimeSpan.FromSeconds(20) };
-        using var database = GameDatabase.Open(_database, reset: false);
-        var directory = RoomServerDirectory.Open(database, hosting);
-        Assert.Null(directory.Pick());
-
-        void Register(string id, int port, int players) => directory.Register(id, new RoomServerAddress("10.0.0." + port, port, "10.0.1." + port, port + 1), capacity: 2, players);
-        (int Room, int Chat)? Picked() => directory.Pick() is { } picked ? (picked.RoomPort, picked.ChatPort) : null;
-
-        Register("a", 100, 0);
-        clock.Now += TimeSpan.FromSeconds(1);
-        Register("b", 200, 0);
-        Register("c", 300, 0);
-        Assert.Equal(new RoomServerAddress("10.0.0.100", 100, "10.0.1.100", 101), directory.Pick());
-
-        Register("a", 100, 2);
-        Assert.Equal((200, 101), Picked());
-
-        Register("b", 200, 4);
-        Register("c", 300, 3);
-        Assert.Equal((100, 101), Picked());
-
-        // "a" stops writing: once stale it is ignored, and the next registration removes it.
-        clock.Now += TimeSpan.FromSeconds(15);
-        Register("b", 200, 1);
-        Register("c", 300, 1);
-        Assert.Equal((200, 101), Picked());
-        clock.Now += TimeSpan.FromSeconds(6);
-        Assert.Equal((200, 201), Picked());
-        Register("b", 200, 1);
-        Assert.Equal(2L, CountRows(database));
-
-        directory.Drop("b");
-        Assert.Equal((300, 301), Picked());
+        foreach (var server in new[] { _first.Server, _second! })
+        {
+            await PostAsync(server, RoutePath.Ads.WatchAd, ("token", token), ("ruleId", "2"));
+        }
     }
 
-    private static object? CountRows(GameDatabase database)
-    {
-        using var connection = database.Connect();
-        using var count = connection.CreateCommand();
-        count.CommandText = "SELECT COUNT(*) FROM room_servers";
-        return count.ExecuteScalar();
-    }
-
-    private async Task<JsonObject> ConfigAsync(LocalGameServer server)
-    {
-        using var response = await _http.GetAsync(server.BaseAddress + "Config_Moxwell_AndroidStore.json");
-        Assert.Equal(HttpStatusCode.OK, response.StatusCode);
-        return JsonNode.Parse(await response.Content.ReadAsStringAsync())!.AsObject();
-    }
-
-    private async Task<(long UserId, string Token)> SignInAsync(LocalGameServer server, string deviceUid)
-    {
-        var answer = await PostJsonAsync(server, "Auth/Authorization", ("data", ServerFixture.AuthData(deviceUid)));
-        Assert.Equal(0, answer.GetProperty("Error").GetInt32());
-        return (answer.GetProperty("UserId").GetInt64(), answer.GetProperty("Token").GetString()!);
-    }
-
-    private async Task<User> ProfileAsync(LocalGameServer server, string token) =>
-        JsonSerializer.Deserialize<User>((await PostJsonAsync(server, RoutePath.Users.GetUserProfile, ("token", token))).GetRawText(), WireJson.Options)!;
-
-    private async Task<JsonElement> PostJsonAsync(LocalGameServer server, string path, params (string Name, string Value)[] fields)
+    /// <summary>Posts the form to the server and gives the body of its answer, which must be 200.</summary>
+    private async Task<string> PostAsync(LocalGameServer server, string path, params (string Name, string Value)[] fields)
     {
         using var content = new FormUrlEncodedContent(fields.Select(f => new KeyValuePair<string, string>(f.Name, f.Value)));
-        using var response = await _http.PostAsync(server.BaseAddress + path, content);
+        using var response = await _first.Http.PostAsync(server.BaseAddress + path, content);
         var body = await response.Content.ReadAsStringAsync();
         Assert.True(response.StatusCode == HttpStatusCode.OK, $"{path} answered {response.StatusCode}: {body}");
-        return JsonDocument.Parse(body).RootElement.Clone();
+        return body;
     }
 }

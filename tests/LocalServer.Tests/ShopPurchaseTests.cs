@@ -8,21 +8,21 @@ using LocalServer.Storage;
 
 namespace LocalServer.Tests;
 
-public sealed class ShopPurchaseTests : IAsyncLifetime
+public abstract class ShopPurchaseTests : IAsyncLifetime
 {
     private readonly ManualClock _clock = new();
     private readonly ServerFixture _fixture;
 
-    public ShopPurchaseTests()
+    protected ShopPurchaseTests(StorageBackend backend)
     {
-        _fixture = new ServerFixture(hostRealtime: false, options => options.Clock = _clock);
+        _fixture = new ServerFixture(hostRealtime: false, options => options.Clock = _clock, backend);
     }
 
     public Task InitializeAsync() => _fixture.InitializeAsync();
 
     public Task DisposeAsync() => _fixture.DisposeAsync();
 
-    [Fact]
+    [SkippableFact]
     public async Task An_advert_paid_purchase_twice_within_thirty_seconds_grants_once()
     {
         var (userId, token, _) = await _fixture.SignInAsync("device-advert-buy");
@@ -31,16 +31,16 @@ public sealed class ShopPurchaseTests : IAsyncLifetime
         // The advert entry gives the 1000-coin pile.
         Assert.Equal(1000, (await BuyAsync(token, 5)).Props!.CurrencyDeltaChange!.Sum(d => d.SoftDelta));
         _clock.Now = _clock.Now.AddSeconds(29);
-        var before = StateSnapshot.Of(_fixture.DatabasePath);
+        var before = StateSnapshot.Of(_fixture);
         Assert.Equal((int)ErrorCode.AdNotReady, await CodeAsync(token, 5));
-        Assert.Equal(before, StateSnapshot.Of(_fixture.DatabasePath));
+        Assert.Equal(before, StateSnapshot.Of(_fixture));
 
         _clock.Now = _clock.Now.AddSeconds(1);
         await BuyAsync(token, 5);
         Assert.Equal(soft + 2000, _fixture.Server.Database.GetUser(userId)!.SoftCurrencyCount);
     }
 
-    [Theory]
+    [SkippableTheory]
     [InlineData(1.5f, 1500)]
     [InlineData(1.1115f, 1111)]
     public async Task A_running_price_rule_multiplies_what_the_purchase_grants_truncated(float factor, int expected)
@@ -67,14 +67,14 @@ public sealed class ShopPurchaseTests : IAsyncLifetime
         Assert.Equal(factor, Assert.Single(rules).GetProperty("RewardFactor").GetSingle());
     }
 
-    [Fact]
+    [SkippableFact]
     public async Task An_unknown_purchase_is_refused_as_shop_not_found()
     {
         var (_, token, _) = await _fixture.SignInAsync("device-no-shop");
         Assert.Equal((int)ErrorCode.ShopNotFound, await CodeAsync(token, 999));
     }
 
-    [Fact]
+    [SkippableFact]
     public async Task An_offers_pack_is_sold_only_through_the_users_running_offer_once_and_a_refusal_changes_nothing()
     {
         const short welcomePack = 10;
@@ -83,14 +83,14 @@ public sealed class ShopPurchaseTests : IAsyncLifetime
         await database.SetUserFieldAsync(userId, UserField.HardCurrencyCount, 14, (_, _, _) => true);
 
         // Without the offer, and then one gem short: refused, and the offer (reached, so given again) still runs after the short try.
-        ProgressContent.Execute(_fixture.DatabasePath, "DELETE FROM user_offers WHERE user_id = $id", ("$id", userId));
-        var before = StateSnapshot.Of(_fixture.DatabasePath);
+        StateSnapshot.Execute(_fixture, "DELETE FROM user_offers WHERE user_id = $id", ("$id", userId));
+        var before = StateSnapshot.Of(_fixture);
         Assert.Equal((int)ErrorCode.UserOfferNotFound, await CodeAsync(token, welcomePack));
-        Assert.Equal(before, StateSnapshot.Of(_fixture.DatabasePath));
+        Assert.Equal(before, StateSnapshot.Of(_fixture));
         Assert.Contains(await OffersAsync(userId, token), o => o == 2);
-        before = StateSnapshot.Of(_fixture.DatabasePath);
+        before = StateSnapshot.Of(_fixture);
         Assert.Equal((int)ErrorCode.NotEnoughResource, await CodeAsync(token, welcomePack));
-        Assert.Equal(before, StateSnapshot.Of(_fixture.DatabasePath));
+        Assert.Equal(before, StateSnapshot.Of(_fixture));
 
         await database.SetUserFieldAsync(userId, UserField.HardCurrencyCount, 15, (_, _, _) => true);
         var bought = await BuyAsync(token, welcomePack);
@@ -122,4 +122,8 @@ public sealed class ShopPurchaseTests : IAsyncLifetime
         answer.Init();
         return answer;
     }
+
+    public sealed class OnSqlite() : ShopPurchaseTests(StorageBackend.Sqlite);
+
+    public sealed class OnPostgres() : ShopPurchaseTests(StorageBackend.Postgres);
 }

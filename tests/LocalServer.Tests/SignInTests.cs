@@ -4,15 +4,15 @@ using Game.Core.Config;
 
 namespace LocalServer.Tests;
 
-public sealed class SignInTests : IAsyncLifetime
+public abstract class SignInTests(StorageBackend backend) : IAsyncLifetime
 {
-    private readonly ServerFixture _fixture = new();
+    private readonly ServerFixture _fixture = new(hostRealtime: false, backend: backend);
 
     public Task InitializeAsync() => _fixture.InitializeAsync();
 
     public Task DisposeAsync() => _fixture.DisposeAsync();
 
-    [Fact]
+    [SkippableFact]
     public async Task A_new_device_gets_a_new_user_and_the_same_device_signs_into_it_again()
     {
         var (userId, token, first) = await _fixture.SignInAsync("device-a");
@@ -41,7 +41,7 @@ public sealed class SignInTests : IAsyncLifetime
         Assert.Equal(1, user.GetProperty("Level").GetInt32());
     }
 
-    [Theory]
+    [SkippableTheory]
     [InlineData("")]
     [InlineData("{")]
     [InlineData("[1,2]")]
@@ -63,7 +63,7 @@ public sealed class SignInTests : IAsyncLifetime
         Assert.Equal(1, userId);
     }
 
-    [Fact]
+    [SkippableFact]
     public async Task The_device_country_is_kept_and_bad_or_unsigned_reports_change_nothing()
     {
         var (userId, token, _) = await _fixture.SignInAsync("device-country");
@@ -93,7 +93,7 @@ public sealed class SignInTests : IAsyncLifetime
         Assert.Equal("FR", _fixture.Server.Database.GetCountry(userId));
     }
 
-    [Fact]
+    [SkippableFact]
     public async Task No_log_line_carries_a_session_token()
     {
         // A fresh random token can only be written by this test's own calls, so a global sink is safe to search.
@@ -121,7 +121,7 @@ public sealed class SignInTests : IAsyncLifetime
         }
     }
 
-    [Fact]
+    [SkippableFact]
     public async Task A_social_account_id_named_from_another_device_gets_a_user_of_its_own_and_takes_nothing_over()
     {
         static string Data(string device) => JsonSerializer.Serialize(new { DeviceUid = device, AccountUid = "acc-1", Platform = 25, Store = 2, Language = 1, Version = "1" });
@@ -142,26 +142,26 @@ public sealed class SignInTests : IAsyncLifetime
         Assert.Equal(ownerId, (await _fixture.PostJsonAsync("Auth/Authorization", ("data", Data("phone")))).GetProperty("UserId").GetInt64());
     }
 
-    [Fact]
+    [SkippableFact]
     public async Task A_user_made_under_the_bare_social_account_key_is_kept_by_its_own_device_only()
     {
         static string Data(string device) => JsonSerializer.Serialize(new { DeviceUid = device, AccountUid = "acc-old", Platform = 2, Store = 2, Language = 1, Version = "1" });
         var first = await _fixture.PostJsonAsync("Auth/Authorization", ("data", Data("old-phone")));
         var userId = first.GetProperty("UserId").GetInt64();
-        StateSnapshot.Execute(_fixture.DatabasePath, "UPDATE users SET login_key = 'account:2:acc-old' WHERE id = $id", ("$id", userId));
+        StateSnapshot.Execute(_fixture, "UPDATE users SET login_key = 'account:2:acc-old' WHERE id = $id", ("$id", userId));
 
         Assert.Equal(userId, (await _fixture.PostJsonAsync("Auth/Authorization", ("data", Data("old-phone")))).GetProperty("UserId").GetInt64());
         Assert.NotEqual(userId, (await _fixture.PostJsonAsync("Auth/Authorization", ("data", Data("new-phone")))).GetProperty("UserId").GetInt64());
     }
 
-    [Fact]
+    [SkippableFact]
     public async Task The_account_lookup_answers_only_the_token_s_own_account_and_changes_nothing()
     {
         var social = await _fixture.PostJsonAsync("Auth/Authorization", ("data", JsonSerializer.Serialize(new { DeviceUid = "owner-phone", AccountUid = "acc-9", Platform = 2, Store = 2, Language = 1, Version = "1" })));
         var ownerId = social.GetProperty("UserId").GetInt64();
         var ownerToken = social.GetProperty("Token").GetString()!;
         var (_, strangerToken, _) = await _fixture.SignInAsync("stranger-device");
-        var before = StateSnapshot.Of(_fixture.DatabasePath);
+        var before = StateSnapshot.Of(_fixture);
 
         var anonymous = await _fixture.PostJsonAsync("Auth/GetUserInfo", ("accountUid", "acc-9"), ("platform", "2"));
         Assert.Equal(1000, anonymous.GetProperty("Error").GetInt32());
@@ -173,12 +173,12 @@ public sealed class SignInTests : IAsyncLifetime
             Assert.Equal(JsonValueKind.Null, answer.GetProperty("Level").ValueKind);
         }
 
-        Assert.Equal(before, StateSnapshot.Of(_fixture.DatabasePath));
+        Assert.Equal(before, StateSnapshot.Of(_fixture));
         var own = await _fixture.PostJsonAsync("Auth/GetUserInfo", ("accountUid", "acc-9"), ("platform", "2"), ("token", ownerToken));
         Assert.Equal((0, ownerId, 1), (own.GetProperty("Error").GetInt32(), own.GetProperty("UserId").GetInt64(), own.GetProperty("Level").GetInt32()));
     }
 
-    [Fact]
+    [SkippableFact]
     public async Task Time_and_the_configuration_file_point_back_at_the_server()
     {
         var time = (await _fixture.PostJsonAsync("Time")).GetDateTime();
@@ -201,7 +201,7 @@ public sealed class SignInTests : IAsyncLifetime
         }
     }
 
-    [Fact]
+    [SkippableFact]
     public async Task State_persists_across_restarts_and_reset_starts_afresh()
     {
         var (userId, _, _) = await _fixture.SignInAsync("device-keep");
@@ -223,7 +223,7 @@ public sealed class SignInTests : IAsyncLifetime
         Assert.True(answerAfresh.GetProperty("IsNewUser").GetBoolean());
     }
 
-    [Fact]
+    [SkippableFact]
     public async Task A_session_expires_after_its_lifetime_and_a_new_sign_in_starts_a_live_one()
     {
         var clock = new ManualClock();
@@ -231,7 +231,7 @@ public sealed class SignInTests : IAsyncLifetime
         {
             options.Clock = clock;
             options.SessionLifetime = TimeSpan.FromDays(30);
-        });
+        }, backend);
         await fixture.InitializeAsync();
         try
         {
@@ -255,4 +255,8 @@ public sealed class SignInTests : IAsyncLifetime
             await fixture.DisposeAsync();
         }
     }
+
+    public sealed class OnSqlite() : SignInTests(StorageBackend.Sqlite);
+
+    public sealed class OnPostgres() : SignInTests(StorageBackend.Postgres);
 }

@@ -31,7 +31,7 @@ internal static class PromoRoutes
             var (error, changes) = await database.ChangeProfileAsync(userId, server.Catalogs, ledger =>
             {
                 var used = ledger.Sql.Execute(
-                    "INSERT OR IGNORE INTO user_promo_codes (user_id, code, used) VALUES ($id, $code, $now)",
+                    "INSERT INTO user_promo_codes (user_id, code, used) VALUES ($id, $code, $now) ON CONFLICT DO NOTHING",
                     ("$id", userId),
                     ("$code", code),
                     ("$now", GameDatabase.Time(server.Now))) == 0;

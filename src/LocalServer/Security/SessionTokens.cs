@@ -9,7 +9,7 @@ namespace LocalServer.Security;
 /// token hash, each entry checked against the lifetime on the server's clock at every use and dropped when its
 /// session ends (expiry, or the user's next sign-in, which replaces the session). An entry is read again from the
 /// table once <see cref="RereadAfter"/> has passed on that clock since, so that a sign-in through another server
-/// process on the same database ends the session here too.
+/// process on the same state file ends the session here too; a state shared in PostgreSQL is read at every call.
 /// </summary>
 internal sealed class SessionTokens
 {
@@ -62,8 +62,9 @@ internal sealed class SessionTokens
 
         lock (_ending)
         {
-            // A sign-in that ended this session after the table was read must not see it come back.
-            if (_endings == endings)
+            // A sign-in that ended this session after the table was read must not see it come back. A session of a
+            // shared state may be ended by another server, so it is read from the table at every call.
+            if (_endings == endings && !_database.Shared)
             {
                 _live[hash] = (found.UserId, found.Created, now);
             }
@@ -95,7 +96,10 @@ internal sealed class SessionTokens
                 _live.TryRemove(old, out _);
             }
 
-            _live[hash] = (result.UserId, now, now);
+            if (!_database.Shared)
+            {
+                _live[hash] = (result.UserId, now, now);
+            }
         }
 
         return result;

@@ -1,15 +1,14 @@
-using System.Globalization;
-using Microsoft.Data.Sqlite;
+using System.Data.Common;
 
 namespace LocalServer.Storage;
 
 /// <summary>
-/// The battles this server has issued ids for, in the state file beside the users: who created each battle, in
-/// which mode, and when its creator reported the start. Every value travels as a parameter.
+/// The battles this server has issued ids for, in the state beside the users: who created each battle, in which
+/// mode, and when its creator reported the start. Every value travels as a parameter.
 /// </summary>
 internal sealed class BattleStore
 {
-    private const string Schema = """
+    internal const string Schema = """
         CREATE TABLE IF NOT EXISTS battles (
             id INTEGER PRIMARY KEY AUTOINCREMENT,
             creator_id INTEGER NOT NULL REFERENCES users(id),
@@ -20,78 +19,34 @@ internal sealed class BattleStore
         """;
 
     private readonly GameDatabase _database;
-    private readonly SemaphoreSlim _writer = new(1, 1);
 
     private BattleStore(GameDatabase database)
     {
         _database = database;
     }
 
-    /// <summary>Opens the store in the database's state file, on the database's connections.</summary>
-    public static BattleStore Open(GameDatabase database)
-    {
-        var store = new BattleStore(database);
-        using var connection = store.Connect();
-        using var command = connection.CreateCommand();
-        command.CommandText = Schema;
-        command.ExecuteNonQuery();
-        return store;
-    }
+    /// <summary>Opens the store in the database's state (its table is one of the schema steps).</summary>
+    public static BattleStore Open(GameDatabase database) => new(database);
 
     /// <summary>Issues the id of a new battle of the mode, created by the user.</summary>
-    public Task<long> CreateAsync(long creatorId, short mode, DateTime now) => WriteAsync(connection =>
-    {
-        using var command = connection.CreateCommand();
-        command.CommandText = "INSERT INTO battles (creator_id, mode, created) VALUES ($creator, $mode, $created); SELECT last_insert_rowid();";
-        command.Parameters.AddWithValue("$creator", creatorId);
-        command.Parameters.AddWithValue("$mode", mode);
-        command.Parameters.AddWithValue("$created", now.ToString("O", CultureInfo.InvariantCulture));
-        return Convert.ToInt64(command.ExecuteScalar(), CultureInfo.InvariantCulture);
-    });
+    public Task<long> CreateAsync(long creatorId, short mode, DateTime now) => _database.WriteScopedAsync(sql => sql.Query(
+        "INSERT INTO battles (creator_id, mode, created) VALUES ($creator, $mode, $created) RETURNING id",
+        r => r.GetInt64(0),
+        ("$creator", creatorId),
+        ("$mode", mode),
+        ("$created", GameDatabase.Time(now)))[0]);
 
     /// <summary>The creator of the battle, or null when no such battle exists.</summary>
-    public long? FindCreator(long battleId)
-    {
-        using var connection = Connect();
-        using var command = connection.CreateCommand();
-        command.CommandText = "SELECT creator_id FROM battles WHERE id = $id";
-        command.Parameters.AddWithValue("$id", battleId);
-        return command.ExecuteScalar() is long creator ? creator : null;
-    }
+    public long? FindCreator(long battleId) =>
+        _database.ReadScoped(sql => sql.Query("SELECT creator_id FROM battles WHERE id = $id", r => (long?)r.GetInt64(0), ("$id", battleId)).FirstOrDefault());
 
     /// <summary>When the battle's start was reported, or null while it was not.</summary>
-    public string? FindStart(long battleId)
-    {
-        using var connection = Connect();
-        using var command = connection.CreateCommand();
-        command.CommandText = "SELECT started FROM battles WHERE id = $id";
-        command.Parameters.AddWithValue("$id", battleId);
-        return command.ExecuteScalar() as string;
-    }
+    public string? FindStart(long battleId) =>
+        _database.ReadScoped(sql => sql.Single("SELECT started FROM battles WHERE id = $id", r => r.IsDBNull(0) ? null : r.GetString(0), ("$id", battleId)));
 
     /// <summary>Marks the battle started once; a second report keeps the first time.</summary>
-    public Task MarkStartedAsync(long battleId, DateTime now) => WriteAsync(connection =>
-    {
-        using var command = connection.CreateCommand();
-        command.CommandText = "UPDATE battles SET started = $now WHERE id = $id AND started IS NULL";
-        command.Parameters.AddWithValue("$id", battleId);
-        command.Parameters.AddWithValue("$now", now.ToString("O", CultureInfo.InvariantCulture));
-        return command.ExecuteNonQuery();
-    });
-
-    private async Task<T> WriteAsync<T>(Func<SqliteConnection, T> write)
-    {
-        await _writer.WaitAsync().ConfigureAwait(false);
-        try
-        {
-            using var connection = Connect();
-            return write(connection);
-        }
-        finally
-        {
-            _writer.Release();
-        }
-    }
-
-    private SqliteConnection Connect() => _database.Connect();
+    public Task MarkStartedAsync(long battleId, DateTime now) => _database.WriteScopedAsync(sql => sql.Execute(
+        "UPDATE battles SET started = $now WHERE id = $id AND started IS NULL",
+        ("$id", battleId),
+        ("$now", GameDatabase.Time(now))));
 }

@@ -1,7 +1,7 @@
+using System.Data.Common;
 using System.Text.Json;
 using Game.Contracts;
 using Game.Contracts.Records;
-using Microsoft.Data.Sqlite;
 
 namespace LocalServer.Storage;
 
@@ -12,7 +12,7 @@ namespace LocalServer.Storage;
 /// </summary>
 internal sealed partial class GameDatabase
 {
-    private const string BattleResultSchema = """
+    internal const string BattleResultSchema = """
         CREATE TABLE IF NOT EXISTS battle_members (
             battle_id INTEGER NOT NULL,
             user_id INTEGER NOT NULL REFERENCES users(id),
@@ -50,7 +50,7 @@ internal sealed partial class GameDatabase
 
         Execute(
             connection,
-            "INSERT OR IGNORE INTO battle_members (battle_id, user_id, joined) VALUES ($battle, $id, $now)",
+            "INSERT INTO battle_members (battle_id, user_id, joined) VALUES ($battle, $id, $now) ON CONFLICT DO NOTHING",
             ("$battle", battleId),
             ("$id", userId),
             ("$now", Time(now)));
@@ -176,7 +176,7 @@ internal sealed partial class GameDatabase
         ("$win", (int)BattleResult.Win),
         ("$lose", (int)BattleResult.Lose)) > 0);
 
-    private static (long Creator, short Mode, DateTime Created, DateTime? Started)? FindBattle(SqliteConnection connection, long battleId)
+    private static (long Creator, short Mode, DateTime Created, DateTime? Started)? FindBattle(DbConnection connection, long battleId)
     {
         var rows = Query(
             connection,
@@ -187,9 +187,9 @@ internal sealed partial class GameDatabase
     }
 
     /// <summary>When the user joined the battle, or null when the user never did.</summary>
-    private static DateTime? FindJoin(SqliteConnection connection, long battleId, long userId) =>
+    private static DateTime? FindJoin(DbConnection connection, long battleId, long userId) =>
         Query(connection, "SELECT joined FROM battle_members WHERE battle_id = $battle AND user_id = $id", r => (DateTime?)ReadTime(r, 0), ("$battle", battleId), ("$id", userId)).FirstOrDefault();
 
-    private static string? FindFinish(SqliteConnection connection, long battleId, long userId) =>
+    private static string? FindFinish(DbConnection connection, long battleId, long userId) =>
         Query(connection, "SELECT answer FROM battle_finishes WHERE battle_id = $battle AND user_id = $id", r => r.GetString(0), ("$battle", battleId), ("$id", userId)).FirstOrDefault();
 }

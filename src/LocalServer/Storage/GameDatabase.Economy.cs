@@ -1,6 +1,6 @@
+using System.Data.Common;
 using Game.Contracts;
 using Game.Contracts.Records;
-using Microsoft.Data.Sqlite;
 
 namespace LocalServer.Storage;
 
@@ -10,7 +10,7 @@ namespace LocalServer.Storage;
 /// </summary>
 internal sealed partial class GameDatabase
 {
-    private const string EconomySchema = """
+    internal const string EconomySchema = """
         CREATE TABLE IF NOT EXISTS user_char_skins (
             user_id INTEGER NOT NULL REFERENCES users(id),
             skin_id INTEGER NOT NULL,
@@ -68,7 +68,4 @@ internal sealed partial class GameDatabase
             r => new UserShard { ItemId = (short)r.GetInt32(0), ItemType = (ItemType)r.GetInt32(1), Count = (short)r.GetInt32(2), Source = (PropertySource)r.GetInt32(3) },
             ("$id", userId));
     }
-
-    private static void CreateEconomySchema(SqliteConnection connection) =>
-        Execute(connection, EconomySchema + BattleResultSchema);
 }

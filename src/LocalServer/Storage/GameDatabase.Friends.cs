@@ -1,5 +1,5 @@
+using System.Data.Common;
 using Game.Contracts.Records;
-using Microsoft.Data.Sqlite;
 
 namespace LocalServer.Storage;
 
@@ -9,7 +9,7 @@ namespace LocalServer.Storage;
 /// </summary>
 internal sealed partial class GameDatabase
 {
-    private const string SocialSchema = """
+    internal const string SocialSchema = """
         CREATE TABLE IF NOT EXISTS friend_links (
             user_id INTEGER NOT NULL REFERENCES users(id),
             target_id INTEGER NOT NULL REFERENCES users(id),
@@ -123,17 +123,17 @@ internal sealed partial class GameDatabase
         return times;
     }
 
-    private void TouchVisualUpdate(SqliteConnection connection, long userId) => Execute(
+    private void TouchVisualUpdate(DbConnection connection, long userId) => Execute(
         connection,
         "INSERT INTO visual_updates (user_id, updated) VALUES ($id, $now) ON CONFLICT(user_id) DO UPDATE SET updated = excluded.updated",
         ("$id", userId),
         ("$now", Time(Now)));
 
-    private static bool UserExists(SqliteConnection connection, long userId) =>
+    private static bool UserExists(DbConnection connection, long userId) =>
         Query(connection, "SELECT 1 FROM users WHERE id = $id", r => true, ("$id", userId)).Count > 0;
 
     /// <summary>The two rows of one link inside a write transaction, and the rules of each act on them.</summary>
-    private readonly struct FriendLink(SqliteConnection connection, long userId, long targetId, string now)
+    private readonly struct FriendLink(DbConnection connection, long userId, long targetId, string now)
     {
         private FriendshipStatus Own => StateOf(userId, targetId);
 

@@ -1,3 +1,4 @@
+using System.Data.Common;
 using Game.Contracts;
 using Game.Contracts.Records;
 
@@ -9,7 +10,7 @@ namespace LocalServer.Storage;
 /// </summary>
 internal sealed partial class GameDatabase
 {
-    private const string HubSchema = """
+    internal const string HubSchema = """
         CREATE TABLE IF NOT EXISTS user_offers (
             user_id INTEGER NOT NULL REFERENCES users(id),
             offer_id INTEGER NOT NULL,
@@ -56,7 +57,7 @@ internal sealed partial class GameDatabase
             if (offer.BattlesCount <= total && offer.ExpirationMinutesCount > 0 && !given.Contains(offer.Id))
             {
                 sql.Execute(
-                    "INSERT OR IGNORE INTO user_offers (user_id, offer_id, cancellation) VALUES ($id, $offer, $end)",
+                    "INSERT INTO user_offers (user_id, offer_id, cancellation) VALUES ($id, $offer, $end) ON CONFLICT DO NOTHING",
                     ("$id", userId),
                     ("$offer", offer.Id),
                     ("$end", Time(now.AddMinutes(offer.ExpirationMinutesCount))));
@@ -129,7 +130,7 @@ internal sealed partial class GameDatabase
         {
             if (ExecuteCount(
                     connection,
-                    "INSERT OR IGNORE INTO doubled_rewards (user_id, kind, target) VALUES ($id, $kind, $target)",
+                    "INSERT INTO doubled_rewards (user_id, kind, target) VALUES ($id, $kind, $target) ON CONFLICT DO NOTHING",
                     ("$id", userId),
                     ("$kind", kind),
                     ("$target", target)) == 0)
@@ -163,7 +164,7 @@ internal sealed partial class GameDatabase
 
             if (ExecuteCount(
                     connection,
-                    "INSERT OR IGNORE INTO doubled_rewards (user_id, kind, target) VALUES ($id, $kind, $target)",
+                    "INSERT INTO doubled_rewards (user_id, kind, target) VALUES ($id, $kind, $target) ON CONFLICT DO NOTHING",
                     ("$id", userId),
                     ("$kind", kind),
                     ("$target", battleId)) == 0)
@@ -178,7 +179,7 @@ internal sealed partial class GameDatabase
     public Task SetAdsConsentAsync(long userId, bool consent) =>
         WriteAsync(connection => Execute(connection, "UPDATE users SET ads_consent = $value WHERE id = $id", ("$id", userId), ("$value", consent ? 1 : 0)));
 
-    private static void Credit(Microsoft.Data.Sqlite.SqliteConnection connection, long userId, CurrencyDelta reward) =>
+    private static void Credit(DbConnection connection, long userId, CurrencyDelta reward) =>
         Execute(
             connection,
             "UPDATE users SET soft = soft + $soft, hard = hard + $hard, keys = keys + $keys WHERE id = $id",

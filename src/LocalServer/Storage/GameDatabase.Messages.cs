@@ -1,5 +1,5 @@
+using System.Data.Common;
 using Game.Contracts.Records;
-using Microsoft.Data.Sqlite;
 
 namespace LocalServer.Storage;
 
@@ -82,7 +82,7 @@ internal sealed partial class GameDatabase
             return found[0];
         });
 
-    private static UserMessage ReadMessage(SqliteDataReader reader) => new()
+    private static UserMessage ReadMessage(DbDataReader reader) => new()
     {
         SenderId = reader.GetInt64(1),
         RecipientId = reader.GetInt64(2),

@@ -1,5 +1,6 @@
+using System.Data.Common;
+using Engine.Logging;
 using Game.Contracts.Records;
-using Microsoft.Data.Sqlite;
 
 namespace LocalServer.Storage;
 
@@ -11,7 +12,10 @@ namespace LocalServer.Storage;
 /// </summary>
 internal sealed partial class GameDatabase
 {
-    private const string ProgressSchema = """
+    /// <summary>Runs of one write before a lost race is given up as an error (and never as a success).</summary>
+    private const int MaxWriteAttempts = 6;
+
+    internal const string ProgressSchema = """
         CREATE TABLE IF NOT EXISTS user_quests (
             user_id INTEGER NOT NULL REFERENCES users(id),
             quest_id INTEGER NOT NULL,
@@ -74,8 +78,7 @@ internal sealed partial class GameDatabase
     {
         using (var connection = Connect())
         {
-            using var transaction = connection.BeginTransaction(deferred: true);
-            connection.Writing = transaction;
+            using var transaction = connection.BeginRead();
             if (new SqlScope(connection, transaction, readOnly: true).TryRead(work, out var result))
             {
                 transaction.Commit();
@@ -100,28 +103,28 @@ internal sealed partial class GameDatabase
     public UserPetEggInfo GetIncubator(long userId) => ReadScoped(sql => ProfileLedger.ReadIncubator(sql, userId));
 
     /// <summary>
-    /// Runs the work as the one writer, in one transaction that is committed when the work says to keep it and rolled
-    /// back otherwise (or when it throws).
+    /// Runs the work as this process's one writer, in one transaction that is committed when the work says to keep it
+    /// and rolled back otherwise (or when it throws). A transaction that lost a race with another process's writer
+    /// changed nothing and is run again, a few times, after a short random wait; the work must read everything it
+    /// decides on inside the transaction, so that each run decides afresh.
     /// </summary>
-    private async Task<T> WriteAsync<T>(Func<SqliteConnection, SqliteTransaction, (bool Keep, T Result)> work)
+    private async Task<T> WriteAsync<T>(Func<DbConnection, DbTransaction, (bool Keep, T Result)> work)
     {
         await _writer.WaitAsync().ConfigureAwait(false);
         try
         {
-            using var connection = Connect();
-            using var transaction = connection.BeginTransaction(deferred: false);
-            connection.Writing = transaction;
-            var (keep, result) = work(connection, transaction);
-            if (keep)
+            for (var attempt = 1; ; attempt++)
             {
-                transaction.Commit();
+                try
+                {
+                    return Write(work);
+                }
+                catch (Exception e) when (attempt < MaxWriteAttempts && _dialect.IsConflict(e))
+                {
+                    Log.Info($"[{nameof(GameDatabase)}::{nameof(WriteAsync)}] A write lost a race with another writer; running it again (attempt {attempt + 1})");
+                    await Task.Delay(Random.Shared.Next(1, 10 << attempt)).ConfigureAwait(false);
+                }
             }
-            else
-            {
-                transaction.Rollback();
-            }
-
-            return result;
         }
         finally
         {
@@ -129,10 +132,20 @@ internal sealed partial class GameDatabase
         }
     }
 
-    private static void CreateProgressSchema(SqliteConnection connection)
+    private T Write<T>(Func<DbConnection, DbTransaction, (bool Keep, T Result)> work)
     {
-        using var command = connection.CreateCommand();
-        command.CommandText = ProgressSchema;
-        command.ExecuteNonQuery();
+        using var connection = Connect();
+        using var transaction = connection.BeginWrite();
+        var (keep, result) = work(connection, transaction);
+        if (keep)
+        {
+            transaction.Commit();
+        }
+        else
+        {
+            transaction.Rollback();
+        }
+
+        return result;
     }
 }

@@ -1,20 +1,20 @@
 using System.Collections.Concurrent;
+using System.Data.Common;
 using System.Globalization;
 using Engine.Logging;
 using Game.Contracts.Records;
-using Microsoft.Data.Sqlite;
 
 namespace LocalServer.Storage;
 
 /// <summary>
-/// The local server's state in one SQLite file: users, their sessions (token hashes only), soldiers, weapons,
-/// consumables and equipment. Every write runs in a transaction, one writer at a time; every value travels as a
-/// parameter.
+/// The local server's state, in one SQLite file or in a PostgreSQL database (see <see cref="SqlDialect"/>): users,
+/// their sessions (token hashes only), soldiers, weapons, consumables and equipment. Every write runs in a
+/// transaction, one writer of this process at a time; a write that lost a race with another process is run again.
+/// Every value travels as a parameter.
 /// </summary>
 internal sealed partial class GameDatabase : IDisposable
 {
-    private const string Schema = """
-        PRAGMA journal_mode = WAL;
+    internal const string UserSchema = """
         CREATE TABLE IF NOT EXISTS users (
             id INTEGER PRIMARY KEY AUTOINCREMENT,
             login_key TEXT NOT NULL UNIQUE,
@@ -90,52 +90,46 @@ internal sealed partial class GameDatabase : IDisposable
         [UserField.Level] = ("SELECT level FROM users WHERE id = $id", "UPDATE users SET level = $value WHERE id = $id"),
     };
 
-    /// <summary>
-    /// Kept per connection. With the WAL journal, NORMAL writes a commit to the log before the call returns but syncs
-    /// the log to disk only at checkpoints: an acknowledged write survives the server being killed, not a power loss.
-    /// </summary>
-    private const string ConnectionSettings = "PRAGMA synchronous = NORMAL;";
-
     /// <summary>Idle connections kept open; more are opened while more requests run at once, and closed after.</summary>
     private const int MaxIdleConnections = 32;
 
-    private readonly string _connectionString;
+    private readonly SqlDialect _dialect;
     private readonly SemaphoreSlim _writer = new(1, 1);
     private readonly ConcurrentBag<PooledConnection> _idle = [];
     private volatile bool _disposed;
 
-    private GameDatabase(string connectionString)
+    private GameDatabase(SqlDialect dialect)
     {
-        _connectionString = connectionString;
+        _dialect = dialect;
     }
 
-    public string Path { get; private init; } = string.Empty;
+    /// <summary>The SQLite state file; empty for a state in PostgreSQL.</summary>
+    public string Path => (_dialect as SqliteDialect)?.Path ?? string.Empty;
 
-    /// <summary>Opens (and when asked, first deletes) the file and makes sure every table exists.</summary>
+    /// <summary>Where the state is, for log lines; never holds a password.</summary>
+    public string Description => _dialect.Description;
+
+    /// <summary>Whether other server processes share this state (a session one of them ends must end here at once).</summary>
+    public bool Shared => _dialect.Shared;
+
+    /// <summary>Opens (and when asked, first deletes) the SQLite file and brings its schema up to date.</summary>
     public static GameDatabase Open(string path, bool reset)
     {
-        var folder = System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(path));
-        if (!string.IsNullOrEmpty(folder))
-        {
-            Directory.CreateDirectory(folder);
-        }
+        var dialect = new SqliteDialect(path);
+        dialect.CreateFolder();
+        return Open(dialect, reset);
+    }
 
+    /// <summary>Opens the state (when asked, deleting it first) and runs the schema steps it has not had yet.</summary>
+    public static GameDatabase Open(SqlDialect dialect, bool reset)
+    {
         if (reset)
         {
-            foreach (var file in new[] { path, path + "-wal", path + "-shm" })
-            {
-                File.Delete(file);
-            }
+            dialect.Reset();
         }
 
-        var builder = new SqliteConnectionStringBuilder { DataSource = path, Mode = SqliteOpenMode.ReadWriteCreate, DefaultTimeout = 30 };
-        var database = new GameDatabase(builder.ToString()) { Path = path };
-        using var connection = database.Connect();
-        using var command = connection.CreateCommand();
-        command.CommandText = Schema + SocialSchema + HubSchema;
-        command.ExecuteNonQuery();
-        CreateEconomySchema(connection);
-        CreateProgressSchema(connection);
+        var database = new GameDatabase(dialect);
+        database.RunSchemaSteps();
         return database;
     }
 
@@ -164,7 +158,7 @@ internal sealed partial class GameDatabase : IDisposable
             return signedIn;
         });
 
-    private static (SignInResult, List<string>) SignIn(SqliteConnection connection, string loginKey, string deviceUid, StartingProfile profile, string tokenHash, DateTime now, byte? role)
+    private static (SignInResult, List<string>) SignIn(DbConnection connection, string loginKey, string deviceUid, StartingProfile profile, string tokenHash, DateTime now, byte? role)
     {
         var found = Query(
             connection,
@@ -261,7 +255,7 @@ internal sealed partial class GameDatabase : IDisposable
         using var connection = Connect();
         return Query(
             connection,
-            "SELECT consumable_id, count, type, source FROM user_consumables WHERE user_id = $id AND ($type IS NULL OR type = $type) ORDER BY type, consumable_id",
+            "SELECT consumable_id, count, type, source FROM user_consumables WHERE user_id = $id AND (type = $type OR $type IS NULL) ORDER BY type, consumable_id",
             r => new UserConsumable { ConsumableId = (short)r.GetInt32(0), Count = r.GetInt32(1), Type = (ConsumableType)r.GetInt32(2), Source = (PropertySource)r.GetInt32(3) },
             ("$id", userId),
             ("$type", type is { } t ? (int)t : DBNull.Value));
@@ -290,7 +284,7 @@ internal sealed partial class GameDatabase : IDisposable
         {
             Execute(
                 connection,
-                "INSERT OR IGNORE INTO user_delete_guids (user_id, guid) VALUES ($id, $guid)",
+                "INSERT INTO user_delete_guids (user_id, guid) VALUES ($id, $guid) ON CONFLICT DO NOTHING",
                 ("$id", userId),
                 ("$guid", Guid.NewGuid().ToString("D")));
             var guids = Query(connection, "SELECT guid FROM user_delete_guids WHERE user_id = $id", r => Guid.Parse(r.GetString(0)), ("$id", userId));
@@ -414,11 +408,10 @@ internal sealed partial class GameDatabase : IDisposable
             idle.CloseForGood();
         }
 
-        using var connection = new SqliteConnection(_connectionString);
-        SqliteConnection.ClearPool(connection);
+        _dialect.ClearPool();
     }
 
-    private static SignInResult CreateUser(SqliteConnection connection, string loginKey, string deviceUid, StartingProfile profile, DateTime now)
+    private static SignInResult CreateUser(DbConnection connection, string loginKey, string deviceUid, StartingProfile profile, DateTime now)
     {
         var time = Time(now);
         var ids = Query(
@@ -497,7 +490,7 @@ internal sealed partial class GameDatabase : IDisposable
         return new SignInResult(userId, true, now, 0, 0, false, false);
     }
 
-    internal static UserEquipment ReadEquipment(SqliteConnection connection, long userId)
+    internal static UserEquipment ReadEquipment(DbConnection connection, long userId)
     {
         var rows = Query(
             connection,
@@ -519,9 +512,9 @@ internal sealed partial class GameDatabase : IDisposable
     }
 
     /// <summary>Runs the write as the one writer in one transaction, committed unless it throws.</summary>
-    private Task<T> WriteAsync<T>(Func<SqliteConnection, T> write) => WriteAsync((connection, _) => (true, write(connection)));
+    private Task<T> WriteAsync<T>(Func<DbConnection, T> write) => WriteAsync((connection, _) => (true, write(connection)));
 
-    private Task WriteAsync(Action<SqliteConnection> write) => WriteAsync(connection =>
+    private Task WriteAsync(Action<DbConnection> write) => WriteAsync(connection =>
     {
         write(connection);
         return true;
@@ -536,11 +529,8 @@ internal sealed partial class GameDatabase : IDisposable
             return idle;
         }
 
-        var connection = new PooledConnection(_connectionString, GiveBack);
+        var connection = new PooledConnection(_dialect, GiveBack);
         connection.Open();
-        using var settings = connection.CreateCommand();
-        settings.CommandText = ConnectionSettings;
-        settings.ExecuteNonQuery();
         return connection;
     }
 
@@ -555,14 +545,14 @@ internal sealed partial class GameDatabase : IDisposable
         return true;
     }
 
-    internal static void Execute(SqliteConnection connection, string sql, params (string Name, object? Value)[] parameters) =>
+    internal static void Execute(DbConnection connection, string sql, params (string Name, object? Value)[] parameters) =>
         ExecuteCount(connection, sql, parameters);
 
     /// <summary>Runs a statement and gives the number of rows it changed.</summary>
-    internal static int ExecuteCount(SqliteConnection connection, string sql, params (string Name, object? Value)[] parameters) =>
+    internal static int ExecuteCount(DbConnection connection, string sql, params (string Name, object? Value)[] parameters) =>
         new SqlScope(connection, null).Execute(sql, parameters);
 
-    internal static List<T> Query<T>(SqliteConnection connection, string sql, Func<SqliteDataReader, T> read, params (string Name, object? Value)[] parameters) =>
+    internal static List<T> Query<T>(DbConnection connection, string sql, Func<DbDataReader, T> read, params (string Name, object? Value)[] parameters) =>
         new SqlScope(connection, null).Query(sql, read, parameters);
 
     internal static object Nullable(short? value) => value is { } v ? v : DBNull.Value;
@@ -570,7 +560,7 @@ internal sealed partial class GameDatabase : IDisposable
     /// <summary>The columns of a stored soldier, in the order <see cref="ReadCharacter"/> reads them.</summary>
     internal const string CharacterColumns = "character_id, level, head, body, hair, legs, glasses, mask, source";
 
-    internal static UserCharacter ReadCharacter(SqliteDataReader r) => new()
+    internal static UserCharacter ReadCharacter(DbDataReader r) => new()
     {
         CharacterId = (short)r.GetInt32(0),
         Level = (byte)r.GetInt32(1),
@@ -583,12 +573,12 @@ internal sealed partial class GameDatabase : IDisposable
         Source = (PropertySource)r.GetInt32(8),
     };
 
-    internal static short? ReadShort(SqliteDataReader reader, int column) => reader.IsDBNull(column) ? null : (short)reader.GetInt32(column);
+    internal static short? ReadShort(DbDataReader reader, int column) => reader.IsDBNull(column) ? null : (short)reader.GetInt32(column);
 
     internal static string Time(DateTime time) => DateTime.SpecifyKind(time, DateTimeKind.Utc).ToString("O", CultureInfo.InvariantCulture);
 
-    internal static DateTime ReadTime(SqliteDataReader reader, int column) =>
+    internal static DateTime ReadTime(DbDataReader reader, int column) =>
         DateTime.Parse(reader.GetString(column), CultureInfo.InvariantCulture, DateTimeStyles.RoundtripKind);
 
-    internal static DateTime? ReadOptionalTime(SqliteDataReader reader, int column) => reader.IsDBNull(column) ? null : ReadTime(reader, column);
+    internal static DateTime? ReadOptionalTime(DbDataReader reader, int column) => reader.IsDBNull(column) ? null : ReadTime(reader, column);
 }

@@ -1,37 +1,59 @@
-using Microsoft.Data.Sqlite;
+using System.Data;
+using System.Data.Common;
+using System.Diagnostics.CodeAnalysis;
 
 namespace LocalServer.Storage;
 
 /// <summary>
 /// A connection the database keeps open between requests, with its settings applied once and its statements kept
 /// prepared: disposing it hands it back to its pool instead of closing it. A connection serves one request at a time.
+/// Its statements are written once for every database and put in the dialect's form here.
 /// </summary>
-internal sealed class PooledConnection : SqliteConnection
+internal sealed class PooledConnection : DbConnection
 {
     /// <summary>Statements kept prepared per connection; the server's statement texts are a fixed set well below this.</summary>
     private const int MaxCommands = 512;
 
+    private readonly DbConnection _inner;
     private readonly Func<PooledConnection, bool> _giveBack;
-    private readonly Dictionary<string, SqliteCommand> _commands = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, DbCommand> _commands = new(StringComparer.Ordinal);
     private bool _closing;
     private bool _idle;
 
-    /// <param name="connectionString">The state file's connection string.</param>
+    /// <param name="dialect">The database the connection goes to.</param>
     /// <param name="giveBack">Takes the connection back into the pool when disposed; false when the pool has no room.</param>
-    public PooledConnection(string connectionString, Func<PooledConnection, bool> giveBack)
-        : base(connectionString)
+    public PooledConnection(SqlDialect dialect, Func<PooledConnection, bool> giveBack)
     {
+        Dialect = dialect;
+        _inner = dialect.CreateConnection();
         _giveBack = giveBack;
     }
 
+    public SqlDialect Dialect { get; }
+
     /// <summary>The transaction of the write running on this connection, which its statements must join.</summary>
-    public SqliteTransaction? Writing { get; set; }
+    public DbTransaction? Writing { get; set; }
+
+    [AllowNull]
+    public override string ConnectionString
+    {
+        get => _inner.ConnectionString;
+        set => _inner.ConnectionString = value;
+    }
+
+    public override string Database => _inner.Database;
+
+    public override string DataSource => _inner.DataSource;
+
+    public override string ServerVersion => _inner.ServerVersion;
+
+    public override ConnectionState State => _inner.State;
 
     /// <summary>
     /// The kept command for this text with its parameters cleared, or null when no more are kept (the caller then
     /// makes and disposes its own).
     /// </summary>
-    public SqliteCommand? Kept(string sql)
+    public DbCommand? Kept(string sql)
     {
         if (!_commands.TryGetValue(sql, out var command))
         {
@@ -40,8 +62,8 @@ internal sealed class PooledConnection : SqliteConnection
                 return null;
             }
 
-            command = CreateCommand();
-            command.CommandText = sql;
+            command = _inner.CreateCommand();
+            command.CommandText = Dialect.Statement(sql);
             _commands.Add(sql, command);
         }
 
@@ -49,6 +71,15 @@ internal sealed class PooledConnection : SqliteConnection
         command.Transaction = Writing;
         return command;
     }
+
+    /// <summary>Begins a write transaction that the connection's statements join.</summary>
+    public DbTransaction BeginWrite() => Writing = Dialect.BeginWrite(_inner);
+
+    /// <summary>Begins a read of one snapshot that the connection's statements join.</summary>
+    public DbTransaction BeginRead() => Writing = Dialect.BeginRead(_inner);
+
+    /// <summary>Begins the schema steps' transaction that the connection's statements join.</summary>
+    public DbTransaction BeginSchemaChange() => Writing = Dialect.BeginSchemaChange(_inner);
 
     /// <summary>Marks the connection taken from its pool by a request.</summary>
     public void Lend() => _idle = false;
@@ -61,6 +92,25 @@ internal sealed class PooledConnection : SqliteConnection
         Dispose();
     }
 
+    public override void Open()
+    {
+        _inner.Open();
+        Dialect.Configure(_inner);
+    }
+
+    public override void Close() => _inner.Close();
+
+    public override void ChangeDatabase(string databaseName) => _inner.ChangeDatabase(databaseName);
+
+    protected override DbTransaction BeginDbTransaction(IsolationLevel isolationLevel) => Writing = _inner.BeginTransaction(isolationLevel);
+
+    protected override DbCommand CreateDbCommand()
+    {
+        var command = _inner.CreateCommand();
+        command.Transaction = Writing;
+        return command;
+    }
+
     protected override void Dispose(bool disposing)
     {
         if (_idle)
@@ -68,7 +118,7 @@ internal sealed class PooledConnection : SqliteConnection
             return;
         }
 
-        if (disposing && !_closing && State == System.Data.ConnectionState.Open)
+        if (disposing && !_closing && State == ConnectionState.Open)
         {
             Writing = null;
             _idle = true;
@@ -80,12 +130,17 @@ internal sealed class PooledConnection : SqliteConnection
             _idle = false;
         }
 
-        foreach (var command in _commands.Values)
+        if (disposing)
         {
-            command.Dispose();
+            foreach (var command in _commands.Values)
+            {
+                command.Dispose();
+            }
+
+            _commands.Clear();
+            _inner.Dispose();
         }
 
-        _commands.Clear();
         base.Dispose(disposing);
     }
 }

@@ -1,7 +1,7 @@
+using System.Data.Common;
 using Engine.Logging;
 using Game.Contracts;
 using Game.Contracts.Records;
-using Microsoft.Data.Sqlite;
 using static LocalServer.Storage.GameDatabase;
 
 namespace LocalServer.Storage;
@@ -11,11 +11,11 @@ namespace LocalServer.Storage;
 /// incubator, and gathers every change as the change set the answer carries. Nothing here commits; the caller's
 /// transaction does, or rolls everything back when the operation is refused.
 /// </summary>
-internal sealed class ProfileLedger(SqliteConnection connection, SqliteTransaction transaction, long userId, ServerCatalogs catalogs)
+internal sealed class ProfileLedger(DbConnection connection, DbTransaction transaction, long userId, ServerCatalogs catalogs)
 {
-    public SqliteConnection Connection { get; } = connection;
+    public DbConnection Connection { get; } = connection;
 
-    public SqliteTransaction Transaction { get; } = transaction;
+    public DbTransaction Transaction { get; } = transaction;
 
     /// <summary>The same connection and transaction, for the stores that run their own statements (quests, contract).</summary>
     public SqlScope Sql { get; } = new(connection, transaction);
@@ -121,7 +121,7 @@ internal sealed class ProfileLedger(SqliteConnection connection, SqliteTransacti
         foreach (var next in reached)
         {
             LooksChanged = true;
-            Execute(Connection, "INSERT OR IGNORE INTO level_rewards (user_id, level) VALUES ($id, $level)", ("$id", UserId), ("$level", (int)next.Number));
+            Execute(Connection, "INSERT INTO level_rewards (user_id, level) VALUES ($id, $level) ON CONFLICT DO NOTHING", ("$id", UserId), ("$level", (int)next.Number));
             if (Catalogs.Reward(next.RewardId) is { } reward && GrantAll(reward.RewardItems ?? [], PropertySource.LevelUp) is var error && error != ErrorCode.NotError)
             {
                 return error;
@@ -493,7 +493,7 @@ internal sealed class ProfileLedger(SqliteConnection connection, SqliteTransacti
     /// <summary>The user's pets (or the one of <paramref name="petId"/>), in order of their id.</summary>
     internal static List<UserPet> ReadPets(SqlScope sql, long userId, short? petId = null) =>
         sql.Query(
-            "SELECT pet_id, level, nick, devotion, source FROM user_pets WHERE user_id = $id AND ($pet IS NULL OR pet_id = $pet) ORDER BY pet_id",
+            "SELECT pet_id, level, nick, devotion, source FROM user_pets WHERE user_id = $id AND (pet_id = $pet OR $pet IS NULL) ORDER BY pet_id",
             r => new UserPet
             {
                 PetId = (short)r.GetInt32(0),
@@ -524,7 +524,7 @@ internal sealed class ProfileLedger(SqliteConnection connection, SqliteTransacti
             },
             ("$id", userId)) ?? new UserPetEggInfo { State = PetEggOpenState.Sleep, Source = PropertySource.Default };
 
-    internal static UserCharSkin ReadSkin(SqliteDataReader r) => new()
+    internal static UserCharSkin ReadSkin(DbDataReader r) => new()
     {
         CharSkinId = (short)r.GetInt32(0),
         Hue = r.IsDBNull(1) ? null : r.GetFloat(1),

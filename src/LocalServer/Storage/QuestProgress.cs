@@ -1,5 +1,5 @@
+using System.Data.Common;
 using Game.Contracts.Records;
-using Microsoft.Data.Sqlite;
 
 namespace LocalServer.Storage;
 
@@ -20,8 +20,8 @@ internal static class QuestProgress
     /// <paramref name="now"/> is the server's clock.
     /// </summary>
     public static List<UserQuest> ApplyBattle(
-        SqliteConnection connection,
-        SqliteTransaction transaction,
+        DbConnection connection,
+        DbTransaction transaction,
         long userId,
         string mode,
         int kills,

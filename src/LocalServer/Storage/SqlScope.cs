@@ -1,4 +1,4 @@
-using Microsoft.Data.Sqlite;
+using System.Data.Common;
 
 namespace LocalServer.Storage;
 
@@ -7,7 +7,7 @@ namespace LocalServer.Storage;
 /// has one open). Every value travels as a parameter (null as SQL NULL); no statement is ever built from request text.
 /// A read-only scope refuses every statement through <see cref="Execute"/>, which ends <see cref="TryRead{T}"/>.
 /// </summary>
-internal sealed class SqlScope(SqliteConnection connection, SqliteTransaction? transaction, bool readOnly = false)
+internal sealed class SqlScope(DbConnection connection, DbTransaction? transaction, bool readOnly = false)
 {
     /// <summary>Runs the work in this read-only scope; false when it came to a write (which was not made).</summary>
     public bool TryRead<T>(Func<SqlScope, T> work, out T result)
@@ -45,7 +45,7 @@ internal sealed class SqlScope(SqliteConnection connection, SqliteTransaction? t
         }
     }
 
-    public List<T> Query<T>(string sql, Func<SqliteDataReader, T> read, params (string Name, object? Value)[] parameters)
+    public List<T> Query<T>(string sql, Func<DbDataReader, T> read, params (string Name, object? Value)[] parameters)
     {
         var (command, own) = Prepare(sql, parameters);
         try
@@ -69,21 +69,22 @@ internal sealed class SqlScope(SqliteConnection connection, SqliteTransaction? t
     }
 
     /// <summary>The first row's value, or the default when there is no row.</summary>
-    public T? Single<T>(string sql, Func<SqliteDataReader, T> read, params (string Name, object? Value)[] parameters)
+    public T? Single<T>(string sql, Func<DbDataReader, T> read, params (string Name, object? Value)[] parameters)
     {
         var rows = Query(sql, read, parameters);
         return rows.Count > 0 ? rows[0] : default;
     }
 
     /// <summary>The command for the statement, kept prepared by a pooled connection, else one of its own to dispose.</summary>
-    private (SqliteCommand Command, bool Own) Prepare(string sql, (string Name, object? Value)[] parameters)
+    private (DbCommand Command, bool Own) Prepare(string sql, (string Name, object? Value)[] parameters)
     {
-        var command = (connection as PooledConnection)?.Kept(sql);
+        var pooled = connection as PooledConnection;
+        var command = pooled?.Kept(sql);
         var own = command is null;
         if (command is null)
         {
             command = connection.CreateCommand();
-            command.CommandText = sql;
+            command.CommandText = pooled?.Dialect.Statement(sql) ?? sql;
         }
 
         // A command made on the connection already runs in its open transaction; the scope's own is set when given.
@@ -94,7 +95,10 @@ internal sealed class SqlScope(SqliteConnection connection, SqliteTransaction? t
 
         foreach (var (name, value) in parameters)
         {
-            command.Parameters.AddWithValue(name, value ?? DBNull.Value);
+            var parameter = command.CreateParameter();
+            parameter.ParameterName = pooled?.Dialect.ParameterName(name) ?? name;
+            parameter.Value = value ?? DBNull.Value;
+            command.Parameters.Add(parameter);
         }
 
         return (command, own);

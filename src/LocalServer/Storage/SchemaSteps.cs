@@ -1,0 +1,20 @@
+namespace LocalServer.Storage;
+
+/// <summary>
+/// Every step of the schema, oldest first. A state gets the steps it has not had yet, in this order; a step is never
+/// changed once released: a new table or column is a new step at the end. The first steps make tables only where
+/// they are missing, so that a state file made before the steps were recorded takes them as they are.
+/// </summary>
+internal static class SchemaSteps
+{
+    public static IReadOnlyList<SchemaStep> All { get; } =
+    [
+        new("users", GameDatabase.UserSchema),
+        new("social", GameDatabase.SocialSchema),
+        new("hub", GameDatabase.HubSchema),
+        new("economy", GameDatabase.EconomySchema),
+        new("battle-results", GameDatabase.BattleResultSchema),
+        new("progress", GameDatabase.ProgressSchema),
+        new("battles", BattleStore.Schema),
+    ];
+}
