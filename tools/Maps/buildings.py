@@ -40,7 +40,8 @@ RECESS = "Maps/Materials/Recess"
 # How each map builds: the walls' material, the roof, the frames and what its windows carry.
 LOOKS = {
     "Harbour": dict(wall="Art/Materials/Harbour/Wall", roof="flat", frame=FRAME, shutters=False, plinth=CONCRETE),
-    "Depot": dict(wall="Art/Materials/Wall", roof="flat", frame=METAL, shutters=False, plinth=CONCRETE),
+    "Depot": dict(wall="Art/Materials/Wall", roof="flat", frame=METAL, shutters=False, plinth=CONCRETE,
+                  other_wall="Art/Materials/Container", widths=(12.0, 14.0, 16.0, 18.0)),
     "Old Town": dict(wall="Art/Materials/House", roof="gable", frame=FRAME, shutters=True, plinth=STONE,
                      other_wall="Art/Materials/OldTown/Wall"),
     "Courtyard": dict(wall="Art/Materials/Courtyard/Wall", roof="gable", frame=STONE, shutters=True, plinth=STONE,
@@ -62,7 +63,7 @@ DRESSED_COVER = {
 }
 
 # Houses behind the boundary wall, facing in: (half size of the map's ground, how far the row stands out).
-SKYLINE = {"Old Town": 50, "Courtyard": 30}
+SKYLINE = {"Old Town": 50, "Courtyard": 30, "Depot": 50}
 
 
 def window(mesh, wall, x, y, look, rng, near=True):
@@ -241,12 +242,13 @@ def dress_cover(mesh, scene, names, look, rng):
 
 
 def skyline(mesh, half, look, rng):
-    """A row of houses round the outside of the boundary wall, facing in; only their upper storeys and roofs show."""
+    """A row of houses (or sheds) round the outside of the boundary wall, facing in; only their upper storeys and roofs
+    show."""
     depth = 7.0
     for side in range(4):
         along = -half - 4.0
         while along < half + 4.0:
-            width = rng.choice((7.0, 8.0, 9.0, 10.0))
+            width = rng.choice(look.get("widths", (7.0, 8.0, 9.0, 10.0)))
             storeys = rng.choice((2, 2, 3))
             centre = along + width / 2
             # Local frame of the row: x along the wall, z pointing into the map.
@@ -262,7 +264,10 @@ def skyline(mesh, half, look, rng):
             for storey in range(1, storeys):
                 for i in range(columns):
                     window(mesh, inward, -width / 2 + width * (i + 0.5) / columns, storey * STOREY + 1.5, house, rng, near=False)
-            gable_roof(mesh, frame, width - 0.2, depth, height, house, rng)
+            if look["roof"] == "gable":
+                gable_roof(mesh, frame, width - 0.2, depth, height, house, rng)
+            else:
+                flat_roof(mesh, frame, width - 0.2, depth, height, house)
             along += width
 
 

@@ -9,7 +9,8 @@ files named after their material with a "Props" prefix), a box collider for ever
 footprints of the beds and the track ("Bed N", "Track N", nothing drawn), which the grass reads to know where it
 may grow. A prop that
 gives cover and comes within 2 m of a waypoint, a respawn point or any other placed object is refused. Running it
-twice changes nothing.
+twice changes nothing. The small accents that give no cover (lamps, cones, bollards, signs, flags) sit in a "Details"
+object of their own that the lowest effects quality leaves out.
 """
 import math
 import pathlib
@@ -179,15 +180,21 @@ def tyres(mesh, frame, stacks=5):
 KINDS = {"barrels": barrels, "drums": drums, "sandbags": sandbags, "buoys": buoys, "bollards": bollards,
          "barrier": barrier, "pallets": pallets, "cones": cones, "planter": planter, "fountain": fountain, "lamp": lamp,
          "sign": sign, "tyres": tyres}
+# Accents under a metre across that give no cover: left out at the lowest effects quality (docs/art.md).
+DETAILS = {"bollards", "cones", "lamp", "sign"}
 
 
-def flags(mesh, scene):
-    """A pole with a chequered flag at both ends of every checkpoint gate."""
+def flags(mesh, map_name, scene):
+    """A pole with a chequered flag at both ends of every checkpoint gate, but not over a respawn point or waypoint."""
     checkpoints = next(o for o in scene["objects"] if o["name"] == "CheckPoints")
+    marks = sg.waypoints(map_name)
     for point in checkpoints["children"]:
         frame = ms.Frame(point["position"], (point.get("rotation") or [0, 0, 0])[1])
         for side in (-1, 1):
             x = side * 3.6
+            foot = frame.at((x, 0, 0))
+            if any(math.hypot(foot[0] - m[0], foot[2] - m[2]) < 3 for m in marks):
+                continue
             mesh.cylinder(METAL, frame, (x, 2.5, 0), 0.06, 5.0, sides=6)
             for i in range(4):
                 for j in range(2):
@@ -244,16 +251,23 @@ def beds(mesh, map_name, kerb):
     return nodes
 
 
+def details_node(details, folder):
+    """The small accents in an object of their own, left out below the Medium effects quality."""
+    quality = sg.component("Game.World.Quality.SetupGameObjectQualityEffects", workQuality="Medium")
+    return {"name": "Details", "position": [0, 0, 0], "components": [quality], "children": details.nodes(folder, "Details")}
+
+
 def write(map_name):
     scene = sg.load(map_name)
     mesh = ms.MeshSet()
+    details = ms.MeshSet()
     solid = []
     for kind, x, z, yaw in PROPS.get(map_name, []):
         if kind == "flags":
-            flags(mesh, scene)
+            flags(details, map_name, scene)
             continue
         frame = ms.Frame((x, 0, z), yaw)
-        for centre, size in KINDS[kind](mesh, frame):
+        for centre, size in KINDS[kind](details if kind in DETAILS else mesh, frame):
             solid.append((frame.at(centre), size, yaw))
     buildings.check(map_name, scene, solid, {GROUP})
     extra = []
@@ -262,11 +276,12 @@ def write(map_name):
     if map_name == "Ridge Track":
         extra += track(mesh, scene)
     colliders = [buildings.collider(f"Solid {i}", c, s, y) for i, (c, s, y) in enumerate(solid, start=1)]
-    children = mesh.nodes(map_name.replace(" ", ""), GROUP) + extra
+    folder = map_name.replace(" ", "")
+    children = mesh.nodes(folder, GROUP) + ([details_node(details, folder)] if details.faces else []) + extra
     if colliders:
         children.append({"name": "Solids", "position": [0, 0, 0], "children": colliders})
     sg.write_group(map_name, sg.group(GROUP, children))
-    print(f"{map_name}: {len(children) - len(extra) - (1 if colliders else 0)} merged meshes, {len(colliders)} colliders")
+    print(f"{map_name}: {len(mesh.faces)} merged meshes, {len(details.faces)} of details, {len(colliders)} colliders")
 
 
 if __name__ == "__main__":

@@ -3,6 +3,7 @@ using Engine;
 using Engine.Physics;
 using Engine.Rendering;
 using Game.Battle;
+using Game.Core.Prefs;
 using Game.World.Map;
 
 namespace Game.Tests.Content;
@@ -73,6 +74,21 @@ public sealed class MapDressingTests : GameStateFixture
             var on = beds.Any(b => Covers(b, point.P)) ? "a bed" : track.Any(t => Covers(t, point.P)) ? "the track" : ground;
             Assert.True(on == "a bed" || Soil.Any(s => ground.StartsWith(s, StringComparison.Ordinal)) && on == ground, $"{map}: grass at {point.P} grows on {on}");
         }
+    }
+
+    [Theory]
+    [InlineData(QualityLevel.Low, false)]
+    [InlineData(QualityLevel.Medium, true)]
+    public void Small_accents_are_left_out_at_the_lowest_effects_quality_and_cover_never(QualityLevel level, bool shown)
+    {
+        QualityEffectsController.currentQualityLevel = level;
+        Tests.Battle.OfflineRoom.Create(Host);
+        Assert.NotNull(Host.Scenes.LoadScene("Depot"));
+        Host.RunFrames(1);
+
+        var props = SceneObject.Find("Props")!.Transform;
+        Assert.Equal(shown, props.Find("Details")!.SceneObject.ActiveInHierarchy);
+        Assert.True(props.Find("PropsDrum")!.SceneObject.ActiveInHierarchy, "the oil drums give cover at every quality");
     }
 
     /// <summary>Whether a point lies over a mark's footprint: its box turned and placed by its transform.</summary>
