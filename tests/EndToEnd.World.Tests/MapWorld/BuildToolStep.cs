@@ -19,6 +19,9 @@ namespace EndToEnd.Tests.MapWorld;
 /// </summary>
 public static class BuildToolStep
 {
+    /// <summary>The look turn, in mouse units a frame, of a soldier who looks for room to build.</summary>
+    private const float TurnPerFrame = 6f;
+
     public static void Run(HeadlessHost host)
     {
         // In a royale the inventory comes back once the parachute is down.
@@ -39,8 +42,24 @@ public static class BuildToolStep
 
         var items = BattleContext.OwnPlayer!.Module<ItemsManager>();
         Assert.True(
-            host.StepUntil(() => items.GetActiveItem() is BuildItem { Equiped: true, Element: { CanPlace: true } }, limitSeconds: 5),
-            $"the element tool did not come to hand ready to build (held {items.GetActiveItem()?.ItemId}, row {InventoryUI.Instance!.CurrentType})");
+            host.StepUntil(() => items.GetActiveItem() is BuildItem { Equiped: true }, limitSeconds: 5),
+            $"the element tool did not come to hand (held {items.GetActiveItem()?.ItemId}, row {InventoryUI.Instance!.CurrentType})");
+
+        // Where the soldier came in facing a wall or a crate, he turns, as a player would, until the piece has room.
+        Assert.True(
+            host.StepUntil(
+                () =>
+                {
+                    if (items.GetActiveItem() is BuildItem { Element.CanPlace: true })
+                    {
+                        return true;
+                    }
+
+                    host.Input.AddMouseDelta(new System.Numerics.Vector2(TurnPerFrame, 0f));
+                    return false;
+                },
+                limitSeconds: 10),
+            $"the element tool found no room to build all round (held {items.GetActiveItem()?.ItemId}, row {InventoryUI.Instance!.CurrentType})");
         var builder = (BuildItem)items.GetActiveItem()!;
         var piece = builder.Element!;
         Assert.Equal(((InventoryBuildElementSlot)InventoryUI.Instance.GetSlot(InventoryKind.BUILD, 0)!).ElementId, builder.ElementId);
