@@ -62,9 +62,7 @@ public sealed class LocalGameServer : IAsyncDisposable
     /// <summary>Opens the state, starts every listener and returns once they accept connections.</summary>
     public static async Task<LocalGameServer> StartAsync(LocalServerOptions options)
     {
-        var database = options.PostgresConnectionString is { } postgres
-            ? GameDatabase.Open(new PostgresDialect(postgres), options.Reset)
-            : GameDatabase.Open(options.DatabasePath, options.Reset);
+        var database = GameDatabase.Open(options, options.Reset);
         database.Clock = options.Clock;
         var context = new ServerContext(database, StartingProfile.Load(options.ContentRoot), options);
         var builder = WebApplication.CreateSlimBuilder();

@@ -1,18 +1,20 @@
 using System.Diagnostics;
+using System.Globalization;
 using System.Text.RegularExpressions;
 
 namespace LocalServer.Tests;
 
 /// <summary>
 /// The local server run alone in a child process under a lowered open-file limit, so that a flood of a few hundred
-/// connections reaches the limit that tens of thousands would reach in a normal process.
+/// connections reaches the limit that tens of thousands would reach in a normal process; also several such processes
+/// on one PostgreSQL database, an HTTP server or a rooms-only one each.
 /// </summary>
 public sealed partial class LimitedServerProcess : IAsyncDisposable
 {
     private readonly Process _process;
     private readonly string _databasePath;
     private readonly List<string> _output = new();
-    private readonly TaskCompletionSource<string> _address = new(TaskCreationOptions.RunContinuationsAsynchronously);
+    private readonly TaskCompletionSource<Match> _ready = new(TaskCreationOptions.RunContinuationsAsynchronously);
 
     private LimitedServerProcess(Process process, string databasePath, string? postgres)
     {
@@ -21,7 +23,13 @@ public sealed partial class LimitedServerProcess : IAsyncDisposable
         PostgresConnectionString = postgres;
     }
 
+    /// <summary>The HTTP interface's base address; empty for a rooms-only process.</summary>
     public string BaseAddress { get; private set; } = string.Empty;
+
+    /// <summary>The ports of a rooms-only process's room and chat servers; 0 for an HTTP server.</summary>
+    public int RoomPort { get; private set; }
+
+    public int ChatPort { get; private set; }
 
     public int Port => new Uri(BaseAddress).Port;
 
@@ -44,10 +52,16 @@ public sealed partial class LimitedServerProcess : IAsyncDisposable
         StartAsync(openFileLimit, StorageBackend.Sqlite, serverArguments);
 
     /// <summary>Starts the server with its state in a new SQLite file or a fresh PostgreSQL database.</summary>
-    public static async Task<LimitedServerProcess> StartAsync(int openFileLimit, StorageBackend backend, params string[] serverArguments)
+    public static Task<LimitedServerProcess> StartAsync(int openFileLimit, StorageBackend backend, params string[] serverArguments) =>
+        StartAsync(openFileLimit, backend == StorageBackend.Postgres ? PostgresCluster.CreateDatabase() : null, serverArguments);
+
+    /// <summary>Starts a server (with "--rooms-only", a room server) on a PostgreSQL database other processes may share.</summary>
+    public static Task<LimitedServerProcess> StartOnAsync(string postgres, params string[] serverArguments) =>
+        StartAsync(openFileLimit: 1024, postgres, serverArguments);
+
+    private static async Task<LimitedServerProcess> StartAsync(int openFileLimit, string? postgres, string[] serverArguments)
     {
         var databasePath = Path.Combine(Path.GetTempPath(), $"localserver-flood-{Guid.NewGuid():N}.db");
-        var postgres = backend == StorageBackend.Postgres ? PostgresCluster.CreateDatabase() : null;
         var start = new ProcessStartInfo("/bin/sh")
         {
             RedirectStandardOutput = true,
@@ -66,11 +80,32 @@ public sealed partial class LimitedServerProcess : IAsyncDisposable
         }
 
         var server = new LimitedServerProcess(Process.Start(start)!, databasePath, postgres);
+        server._process.EnableRaisingEvents = true;
+        server._process.Exited += (_, _) => server._ready.TrySetException(new TimeoutException("The server ended before it was ready"));
         server._process.OutputDataReceived += (_, line) => server.Read(line.Data);
         server._process.ErrorDataReceived += (_, line) => server.Keep(line.Data);
         server._process.BeginOutputReadLine();
         server._process.BeginErrorReadLine();
-        server.BaseAddress = await server._address.Task.WaitAsync(TimeSpan.FromSeconds(30));
+        try
+        {
+            var ready = await server._ready.Task.WaitAsync(TimeSpan.FromSeconds(30));
+            server.BaseAddress = ready.Groups["http"].Value;
+            server.RoomPort = ready.Groups["room"].Success ? int.Parse(ready.Groups["room"].Value, CultureInfo.InvariantCulture) : 0;
+            server.ChatPort = ready.Groups["chat"].Success ? int.Parse(ready.Groups["chat"].Value, CultureInfo.InvariantCulture) : 0;
+        }
+        catch (TimeoutException e)
+        {
+            if (server.HasExited)
+            {
+                // Its last lines are read once its output has ended.
+                await server._process.WaitForExitAsync();
+            }
+
+            var output = server.Output;
+            await server.DisposeAsync();
+            throw new TimeoutException($"{e.Message}:\n{output}");
+        }
+
         return server;
     }
 
@@ -120,10 +155,10 @@ public sealed partial class LimitedServerProcess : IAsyncDisposable
         Keep(line);
         if (line is not null && ListeningLine().Match(line) is { Success: true } match)
         {
-            _address.TrySetResult(match.Groups[1].Value);
+            _ready.TrySetResult(match);
         }
     }
 
-    [GeneratedRegex(@"^Local game server on (http://127\.0\.0\.1:\d+/)")]
+    [GeneratedRegex(@"^(Local game server on (?<http>http://127\.0\.0\.1:\d+/)|Room server on port (?<room>\d+), chat server on port (?<chat>\d+))")]
     private static partial Regex ListeningLine();
 }

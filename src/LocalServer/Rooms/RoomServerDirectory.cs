@@ -11,7 +11,7 @@ namespace LocalServer.Rooms;
 /// </summary>
 internal sealed class RoomServerDirectory
 {
-    private const string Schema = """
+    internal const string Schema = """
         CREATE TABLE IF NOT EXISTS room_servers (
             id TEXT PRIMARY KEY,
             room_address TEXT NOT NULL,
@@ -52,14 +52,8 @@ internal sealed class RoomServerDirectory
         _options = options;
     }
 
-    /// <summary>Opens the directory in the database, creating its table when it has none.</summary>
-    public static RoomServerDirectory Open(GameDatabase database, RoomHostingOptions options)
-    {
-        var directory = new RoomServerDirectory(database, options);
-        using var connection = database.Connect();
-        Run(connection, Schema);
-        return directory;
-    }
+    /// <summary>Opens the directory in the database (its table is one of the schema steps).</summary>
+    public static RoomServerDirectory Open(GameDatabase database, RoomHostingOptions options) => new(database, options);
 
     /// <summary>Writes the server's row as alive now with its players, and removes the rows of servers that are gone.</summary>
     public void Register(string id, RoomServerAddress address, int capacity, int players)

@@ -35,7 +35,7 @@ public sealed class RoomsOnlyServer : IDisposable
     /// </summary>
     public static RoomsOnlyServer Start(LocalServerOptions options)
     {
-        var database = GameDatabase.Open(options.DatabasePath, reset: false);
+        var database = GameDatabase.Open(options, reset: false);
         database.Clock = options.Clock;
         HostedRoomServers? servers = null;
         try
@@ -67,7 +67,7 @@ public sealed class RoomsOnlyServer : IDisposable
             }
         }
 
-        Log.Info($"[{nameof(RoomsOnlyServer)}::{nameof(Start)}] Room servers only, on the state in {options.DatabasePath}");
+        Log.Info($"[{nameof(RoomsOnlyServer)}::{nameof(Start)}] Room servers only, on the state in {database.Description}");
         return server;
     }
 
@@ -82,6 +82,12 @@ public sealed class RoomsOnlyServer : IDisposable
         catch (InvalidOperationException e)
         {
             Log.Error($"[{nameof(RoomsOnlyServer)}::{nameof(RunAsync)}] {e.Message}");
+            return 1;
+        }
+        catch (Exception e) when (options.PostgresConnectionString is not null && e is System.Data.Common.DbException or ArgumentException)
+        {
+            // Neither kind of message carries the connection string, so the password stays out of the log.
+            Log.Error($"[{nameof(RoomsOnlyServer)}::{nameof(RunAsync)}] The PostgreSQL database could not be opened: {e.Message}");
             return 1;
         }
 

@@ -112,6 +112,10 @@ internal sealed partial class GameDatabase : IDisposable
     /// <summary>Whether other server processes share this state (a session one of them ends must end here at once).</summary>
     public bool Shared => _dialect.Shared;
 
+    /// <summary>Opens the state the options name: their PostgreSQL database when they give one, else their SQLite file.</summary>
+    public static GameDatabase Open(LocalServerOptions options, bool reset) =>
+        options.PostgresConnectionString is { } postgres ? Open(new PostgresDialect(postgres), reset) : Open(options.DatabasePath, reset);
+
     /// <summary>Opens (and when asked, first deletes) the SQLite file and brings its schema up to date.</summary>
     public static GameDatabase Open(string path, bool reset)
     {

@@ -16,5 +16,7 @@ internal static class SchemaSteps
         new("battle-results", GameDatabase.BattleResultSchema),
         new("progress", GameDatabase.ProgressSchema),
         new("battles", BattleStore.Schema),
+        // The directory made its table itself before this step, so the step, too, makes it only where it is missing.
+        new("room-servers", Rooms.RoomServerDirectory.Schema),
     ];
 }

@@ -1,0 +1,141 @@
+using System.Globalization;
+using System.Net;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using Game.Contracts;
+using Game.Contracts.Api;
+using LocalServer.Storage;
+using Realtime;
+
+namespace LocalServer.Tests;
+
+/// <summary>
+/// Separate server processes on one PostgreSQL database: two HTTP servers without rooms and one rooms-only server
+/// share the accounts, sessions, battles and the room-server directory.
+/// </summary>
+public sealed class SeveralProcessesTests : IClassFixture<SeveralProcessesFixture>
+{
+    private readonly SeveralProcessesFixture _processes;
+
+    public SeveralProcessesTests(SeveralProcessesFixture processes)
+    {
+        _processes = processes;
+    }
+
+    private LimitedServerProcess First => _processes.First;
+
+    private LimitedServerProcess Second => _processes.Second;
+
+    [SkippableFact]
+    public async Task Each_http_process_names_the_rooms_only_process_s_room_and_chat_servers()
+    {
+        await _processes.StartAsync();
+        foreach (var server in new[] { First, Second })
+        {
+            var config = JsonNode.Parse(await _processes.Http.GetStringAsync(server.BaseAddress + "Config_Moxwell_AndroidStore.json"))!.AsObject();
+            Assert.Equal(
+                ("127.0.0.1", _processes.Rooms.RoomPort, "127.0.0.1", _processes.Rooms.ChatPort),
+                ((string?)config["RealtimeAddress"], (int?)config["RealtimePort"], (string?)config["ChatAddress"], (int?)config["ChatPort"]));
+        }
+    }
+
+    [SkippableFact]
+    public async Task A_token_made_by_one_process_is_good_on_the_other_and_on_the_room_server_and_a_forged_one_nowhere()
+    {
+        await _processes.StartAsync();
+        var (userId, token) = await SignInAsync(First, "device-processes-token");
+
+        var profile = await _processes.PostAsync(Second, RoutePath.Users.GetUserProfile, ("token", token));
+        Assert.Equal((HttpStatusCode.OK, 1000), (profile.Status, profile.Body.GetProperty("SoftCurrencyCount").GetInt32()));
+        var forged = await _processes.PostAsync(Second, RoutePath.Users.GetUserProfile, ("token", token + "x"));
+        Assert.Equal(HttpStatusCode.Unauthorized, forged.Status);
+
+        Assert.True(RealtimeHostingTests.Connect(_processes.Rooms.RoomPort, new AuthValues("0", token), out var connectedAs), _processes.Rooms.Output);
+        Assert.Equal(userId.ToString(CultureInfo.InvariantCulture), connectedAs);
+        Assert.False(RealtimeHostingTests.Connect(_processes.Rooms.RoomPort, new AuthValues(connectedAs, token + "x"), out _));
+    }
+
+    [SkippableFact]
+    public async Task Twenty_purchases_at_once_split_over_both_processes_leave_the_balance_exact()
+    {
+        await _processes.StartAsync();
+        var (userId, token) = await SignInAsync(First, "device-processes-purchases");
+        // One grenade pack (level 4 and up) costs 50 soft and holds 3 grenades: 750 soft pays for 15 of the 20.
+        _processes.Sql("UPDATE users SET level = 4, soft = 750 WHERE id = @id", ("id", userId));
+        var grenadesBefore = Grenades(userId);
+
+        var answers = await Task.WhenAll(Enumerable.Range(0, 20).Select(i => _processes.PostAsync(
+            i % 2 == 0 ? First : Second,
+            RoutePath.Ammo.Consumable.BuySome,
+            ("consumableItemId", "201"),
+            ("packCount", "1"),
+            ("consumableType", "4"),
+            ("token", token))));
+
+        var codes = answers.Select(a => a.Body.GetProperty("Error").GetInt32()).ToList();
+        Assert.Equal((15, 5), (codes.Count(c => c == (int)ErrorCode.NotError), codes.Count(c => c == (int)ErrorCode.NotEnoughResource)));
+        Assert.Equal(grenadesBefore + (15 * 3), Grenades(userId));
+        foreach (var server in new[] { First, Second })
+        {
+            Assert.Equal(0, (await _processes.PostAsync(server, RoutePath.Users.GetUserProfile, ("token", token))).Body.GetProperty("SoftCurrencyCount").GetInt32());
+        }
+    }
+
+    [SkippableFact]
+    public async Task A_battle_created_through_one_process_is_finished_through_the_other_and_paid_once()
+    {
+        await _processes.StartAsync();
+        var (_, token) = await SignInAsync(First, "device-processes-battle");
+        var battle = (await _processes.PostAsync(First, RoutePath.Battle.CreateBattle, ("token", token), ("battleModeId", "5"))).Body.GetProperty("Value").GetInt64();
+        var started = await _processes.PostAsync(First, RoutePath.Battle.StartBattle, ("token", token), ("battleId", battle.ToString(CultureInfo.InvariantCulture)));
+        Assert.Equal((int)ErrorCode.NotError, started.Body.GetInt32());
+        // The processes run on the real clock: the battle is made a minute old, as a played match would be.
+        var minuteAgo = GameDatabase.Time(DateTime.UtcNow - TimeSpan.FromMinutes(1));
+        _processes.Sql("UPDATE battles SET created = @then, started = @then WHERE id = @id", ("then", minuteAgo), ("id", battle));
+        var data = BattleFinishTests.FinishData(battle, place: 1, players: 4);
+
+        var finished = await _processes.PostAsync(Second, RoutePath.Battle.FinishBattle, ("token", token), ("data", data));
+        var repeated = await _processes.PostAsync(First, RoutePath.Battle.FinishBattle, ("token", token), ("data", data));
+
+        Assert.Equal(0, finished.Body.GetProperty("Error").GetInt32());
+        Assert.Equal(finished.Body.GetRawText(), repeated.Body.GetRawText());
+        var paid = finished.Body.GetProperty("BattleReward").GetProperty("SoftCurrencyTotal").GetInt32();
+        Assert.True(paid > 1000, $"paid {paid}");
+        var profile = (await _processes.PostAsync(First, RoutePath.Users.GetUserProfile, ("token", token))).Body;
+        Assert.Equal((paid, 1), (profile.GetProperty("SoftCurrencyCount").GetInt32(), profile.GetProperty("TotalBattlesCount").GetInt32()));
+    }
+
+    [Theory]
+    [InlineData("--no-rooms")]
+    [InlineData("--rooms-only")]
+    public async Task A_process_whose_database_cannot_be_opened_ends_with_a_line_that_keeps_the_password_out(string kind)
+    {
+        var lines = new System.Collections.Concurrent.ConcurrentQueue<string>();
+        void Sink(Engine.Logging.LogLevel level, string text) => lines.Enqueue(text);
+        Engine.Logging.Log.AddSink(Sink);
+        int code;
+        try
+        {
+            // Nothing listens on port 1 of loopback.
+            code = await Program.Main([kind, "--postgres", "Host=127.0.0.1;Port=1;Database=game;Username=game;Password=pw-never-shown"]);
+        }
+        finally
+        {
+            Engine.Logging.Log.RemoveSink(Sink);
+        }
+
+        Assert.Equal(1, code);
+        Assert.Contains(lines, line => line.Contains("The PostgreSQL database could not be opened", StringComparison.Ordinal));
+        Assert.DoesNotContain(lines, line => line.Contains("pw-never-shown", StringComparison.Ordinal));
+    }
+
+    private async Task<(long UserId, string Token)> SignInAsync(LimitedServerProcess server, string deviceUid)
+    {
+        var answer = (await _processes.PostAsync(server, RoutePath.Auth.Authorize, ("data", ServerFixture.AuthData(deviceUid)))).Body;
+        Assert.Equal(0, answer.GetProperty("Error").GetInt32());
+        return (answer.GetProperty("UserId").GetInt64(), answer.GetProperty("Token").GetString()!);
+    }
+
+    private int Grenades(long userId) =>
+        Convert.ToInt32(_processes.Sql("SELECT count FROM user_consumables WHERE user_id = @id AND consumable_id = 201", ("id", userId)) ?? 0, CultureInfo.InvariantCulture);
+}
