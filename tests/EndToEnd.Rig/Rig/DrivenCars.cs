@@ -26,6 +26,8 @@ public sealed class DrivenCars
 
     private readonly float[] _steering;
     private readonly Dictionary<int, int> _reversing = new();
+    private readonly Dictionary<int, int> _homing = new();
+    private readonly Dictionary<int, int> _stuck = new();
 
     private DrivenCars(SceneObjectInstantiater world, float[] steering) => (_world, _steering) = (world, steering);
 
@@ -70,18 +72,28 @@ public sealed class DrivenCars
             body.GoToCar(blocks, null);
             blocks.GoToCar(body, null);
             var (car, steer) = (i, _steering[i]);
-            body.DriveInput = () => _reversing.ContainsKey(car) ? new Vector3(-steer, 0f, -1f) : new Vector3(steer, 0f, 1f);
+            body.DriveInput = () => _reversing.ContainsKey(car) ? new Vector3(-steer, 0f, -1f)
+                : _homing.ContainsKey(car) ? new Vector3(SteerToMiddle(body.Transform), 0f, 1f)
+                : new Vector3(steer, 0f, 1f);
             _cars.Add((blocks, body));
             _tracks.Add((body.Transform.Position, 0f));
         }
     }
+
+    /// <summary>
+    /// Whether the car sits on something with its wheels off the ground and has made no progress for
+    /// <see cref="HeldOnCoverSamples"/> samples: a scripted driver cannot get it off, as a player would by leaving it.
+    /// </summary>
+    public bool HeldOnCover(int car) => _stuck.GetValueOrDefault(car) >= HeldOnCoverSamples && _cars[car].Body.Transform.Position.Y > OnCoverHeight;
 
     /// <summary>The ground each car has covered between the samples taken so far, in metres.</summary>
     public IEnumerable<float> Travelled => _tracks.Select(t => t.Travelled);
 
     /// <summary>
     /// Adds each car's way on the ground since the last sample, seen from above. A driver whose car has hardly moved
-    /// since the last sample backs away for the next two, as a player does off a wall or a soldier in the way.
+    /// since the last sample backs away for the next two, as a player does off a wall or a soldier in the way; one
+    /// whose car is still held after backing away (nose into a corner of the map's edge) then heads for the middle of
+    /// the map for a few samples before going back to his circle.
     /// </summary>
     public void Sample()
     {
@@ -91,6 +103,13 @@ public sealed class DrivenCars
             var (last, travelled) = _tracks[i];
             var moved = Vector2.Distance(new(now.X, now.Z), new(last.X, last.Z));
             _tracks[i] = (now, travelled + moved);
+            _stuck[i] = moved < 0.5f ? _stuck.GetValueOrDefault(i) + 1 : 0;
+            Count(_homing, i);
+            if (_stuck[i] >= HeldSamples && !_homing.ContainsKey(i))
+            {
+                _homing[i] = HomingSamples;
+            }
+
             if (_reversing.TryGetValue(i, out var left))
             {
                 if (left <= 1)
@@ -109,6 +128,44 @@ public sealed class DrivenCars
         }
     }
 
+    /// <summary>Samples without progress after which a car that sits above the ground is taken as held on a cover.</summary>
+    private const int HeldOnCoverSamples = 60;
+
+    /// <summary>How high a car's body stands when it sits on a cover rather than on its wheels.</summary>
+    private const float OnCoverHeight = 0.5f;
+
+    /// <summary>Samples without progress after which a driver heads for the middle of the map.</summary>
+    private const int HeldSamples = 3;
+
+    /// <summary>Samples a driver heads for the middle of the map before going back to his circle.</summary>
+    private const int HomingSamples = 5;
+
+    /// <summary>Counts one sample off a driver's countdown, forgetting it at its end.</summary>
+    private static void Count(Dictionary<int, int> countdown, int car)
+    {
+        if (countdown.TryGetValue(car, out var left))
+        {
+            if (left <= 1)
+            {
+                countdown.Remove(car);
+            }
+            else
+            {
+                countdown[car] = left - 1;
+            }
+        }
+    }
+
+    /// <summary>The steering (right positive) that turns a car towards the middle of the map.</summary>
+    private static float SteerToMiddle(Transform car)
+    {
+        var forward = car.Forward;
+        var toMiddle = -car.Position;
+        var right = forward.Z * toMiddle.X - forward.X * toMiddle.Z;
+        var ahead = forward.X * toMiddle.X + forward.Z * toMiddle.Z;
+        return ahead < 0f ? MathF.Sign(right == 0f ? 1f : right) : Math.Clamp(right / MathF.Max(1f, MathF.Abs(ahead)), -1f, 1f);
+    }
+
     /// <summary>Fills every tank, as the scripted drivers keep their cars going for the whole match.</summary>
     public void Refuel()
     {
@@ -123,6 +180,10 @@ public sealed class DrivenCars
 
     private static CarBlocksController? Blocks(int id) =>
         SceneObjectInstantiater.GetSceneObjectRoot(id)?.GetComponentInChildren<CarBlocksController>(includeInactive: true);
+
+    /// <summary>Where each car stands, for a report.</summary>
+    public IEnumerable<string> Places => _cars.Select(static c => (c.Body.Transform.Position, Up: Vector3.Transform(Vector3.UnitY, c.Body.Transform.Rotation).Y, c.Blocks.Destroyed))
+        .Select(static c => FormattableString.Invariant($"({c.Position.X:F0}, {c.Position.Y:F1}, {c.Position.Z:F0}) up {c.Up:F1}{(c.Destroyed ? " destroyed" : string.Empty)}"));
 
     public override string ToString() => $"{_cars.Count} cars in {_world.SceneObjectCount} scene objects";
 }
