@@ -38,6 +38,27 @@ public sealed class MapLooksTests : GameStateFixture
         }
     }
 
+    /// <summary>
+    /// A body pushed 0.8 m into a map's ground (a car under a blast or another car) comes back up onto it: the ground is
+    /// deep under its top face, where a slab a metre thick pushed such a body out underneath and it fell for ever.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Grounds))]
+    public void A_body_pushed_into_the_ground_comes_back_up_onto_it(string map, string ground)
+    {
+        _ = ground;
+        Assert.NotNull(Host.Scenes.LoadScene(map));
+        Host.RunFrames(1);
+        var body = new SceneObject("Pushed in");
+        body.Transform.Position = new System.Numerics.Vector3(3f, -0.8f, 3f);
+        body.AddComponent<Engine.Physics.BoxCollider>().Size = new System.Numerics.Vector3(1f, 0.5f, 1f);
+        body.AddComponent<Engine.Physics.Rigidbody>().Mass = 500f;
+
+        Host.RunFrames(120);
+
+        Assert.True(body.Transform.Position.Y > -0.3f, $"{map}: the body stands at {body.Transform.Position}");
+    }
+
     [Fact]
     public void A_map_sets_its_sky_and_fog_and_the_next_scene_gets_its_own()
     {
