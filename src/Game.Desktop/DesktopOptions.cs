@@ -82,8 +82,8 @@ public sealed record DesktopOptions
           --play-to PLACE          start the game and click through it as a player would, then quit at PLACE:
                                    first-battle, results (a new account's first battle and its results), hub,
                                    market, customize, chat, options (from the hub's buttons), soldier-choice,
-                                   leagues, offer, not-enough-gems, battle (the hub's battle button, then the random
-                                   battle), pause
+                                   new-skin (a skin bought and put on in the customise hub), leagues, offer,
+                                   not-enough-gems, battle (the hub's battle button, then the random battle), pause
           --server URL             use the game server whose configuration is at URL instead of the embedded one
                                    (also read from the GAME_SERVER_URL environment variable)
           --link URL               start as if opened by this link of the game's own scheme

@@ -61,6 +61,7 @@ internal static class SceneList
         new(PlayDestination.Options, "The options window, opened with the hub's Options button."),
         new(PlayDestination.Chests, "The chests window, opened with the hub's Chests button: the first chest on its stand, its price and its rewards button."),
         new(PlayDestination.SoldierChoice, "The soldier shop, opened with the customise hub's Choose soldier button."),
+        new(PlayDestination.NewSkin, "The customise hub after its body slot's button opened the skin window, where the first jacket not owned was bought and put on: the same soldier as at the customise place in another jacket."),
         new(PlayDestination.Leagues, "The contracts window's leagues page (the previous, current and next league), chosen with its tab."),
         new(PlayDestination.Offer, "The welcome offer from the hub's offer card: what its pack gives, its price in gems and its buy button."),
         new(PlayDestination.NotEnoughGems, "The market's coins page with the notice that the gems are not enough, after a press on its dearest cell."),

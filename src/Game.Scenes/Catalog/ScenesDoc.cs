@@ -32,13 +32,19 @@ public static class ScenesDoc
         }
 
         text.Append("\n## Window runs\n\n");
-        text.Append("Continuous integration runs each under a virtual display and checks the screenshot of its last frame (`--frames N --screenshot FILE`).\n\n");
+        text.Append("Continuous integration runs each under a virtual display and checks the screenshot of its last frame (`--frames N --screenshot FILE`). ");
+        text.Append("The set of looks (the runs marked \"kept as\") stays after the run in `artifacts/screenshots/` (or the folder `CI_SCREENSHOTS` names) under their plain names.\n\n");
         foreach (var run in SceneCatalog.WindowRuns)
         {
             text.Append("- `").Append(run.Name).Append("` at ").Append(run.Frames).Append(" frames");
             if (run.Arguments.Count > 0)
             {
                 text.Append(" (`").Append(string.Join(' ', run.Arguments)).Append("`)");
+            }
+
+            if (run.KeptAs is { } kept)
+            {
+                text.Append(", kept as `").Append(kept).Append(".png`");
             }
 
             text.Append(": ").Append(run.Shows).Append('\n');

@@ -57,10 +57,10 @@ internal static class WindowRunList
         Scene("royale", 200, "The wall down and the transport flying as the ring shrinks."),
         Scene("royale-battle", 3300, "The team battle royale's result: his team's victory over the storm's rings once the timer has run out (each frame 1/60 s of game time).", Fixed),
         Scene("royale-battle", 4200, "The team battle royale's finish panel after the fade: his place in the team, his kills, the server's coins and experience and the button on to the results.", Fixed),
-        Scene("deathmatch-bots", 1500, "A deathmatch on the scene's own local server: the room filled with human bots that shoot the soldier, and his pet.", Fixed),
+        Scene("deathmatch-bots", 1500, "A deathmatch on the scene's own local server: the room filled with human bots that shoot the soldier, and his pet.", Fixed) with { KeptAs = "battle-bots" },
         Scene("hud", 110, "The battle interface: the kill of the enemy with its medal, points and victim banner, the crosshair, the rifle's \"30/90\", the minimap with the own and the ally's points, and the battle chat with the own line."),
         Scene("hud-inventory", 200, "The battle inventory: the items moved and thrown away with the mouse, a picked-up item and a crate's wood in flight."),
-        Scene("shop", 70, "The shop stage: the lobby's two soldiers and pet with its plate."),
+        Scene("shop", 70, "The shop stage: the lobby's two soldiers and pet with its plate.") with { KeptAs = "hub-soldier-pet" },
         Scene("shop", 150, "The market with the balances bar."),
         .. MapViews(),
         Scene("showcase", 200, "The best-player showcase: the three best players' soldiers on the stage's stands and a capture point's indicator, blue once taken."),
@@ -84,7 +84,7 @@ internal static class WindowRunList
         Window("customizemedkit", "CustomizeMedkit", "The medical-kit window: the catalog's kits with the counts held, the equipped one picked and on the stand of other items, and its panel (amount, heal and duration, the equipped mark, a pack's buy button and the arrows)."),
         Window("contracts", "Contracts", "The contracts window opened from the main menu: the daily quests and the contract bar under them."),
         Scene("pause", 200, "The pause window over a team battle of six, one gone, with the battle-group panel of the own player and two mates."),
-        .. SceneCatalog.Places.Select(static p => PlayTo(p.Name, PlayFolder(p), p.Description)),
+        .. SceneCatalog.Places.Select(static p => PlayTo(p.Name, PlayFolder(p), p.Description) with { KeptAs = KeptAs(p.Destination) }),
         Run("quality-high", 200, "The quality pieces at the highest effects level: vignette, bloom, shadows, crates.", "--scene", "quality", "--quality", "3"),
         Run("quality-low", 200, "The quality pieces at the lowest effects level: none of them; it must differ from the highest.", "--scene", "quality", "--quality", "0"),
     ];
@@ -96,7 +96,15 @@ internal static class WindowRunList
 
     /// <summary>Each battle map from high above its centre and from its first respawn point.</summary>
     private static IEnumerable<WindowRun> MapViews() =>
-        SceneCatalog.Scenes.Where(static s => s.Name.StartsWith("map-", StringComparison.Ordinal)).Select(static s => Scene(s.Name, 60, s.Description));
+        SceneCatalog.Scenes.Where(static s => s.Name.StartsWith("map-", StringComparison.Ordinal)).Select(static s => Scene(s.Name, 60, s.Description) with { KeptAs = s.Name });
+
+    /// <summary>The customise hub of one account before and after it has put on a skin it bought.</summary>
+    private static string? KeptAs(PlayDestination place) => place switch
+    {
+        PlayDestination.Customize => "customise-skin-1",
+        PlayDestination.NewSkin => "customise-skin-2",
+        _ => null,
+    };
 
     /// <summary>
     /// The first two places are a new account's, each in folders of its own; the others share one account, which has

@@ -23,6 +23,9 @@ public enum PlayDestination
     /// <summary>The soldier shop that the customise hub's Choose soldier button opens.</summary>
     SoldierChoice,
 
+    /// <summary>The customise hub again once a skin bought in a slot's skin window is worn.</summary>
+    NewSkin,
+
     /// <summary>The contracts window's leagues page, chosen with its tab.</summary>
     Leagues,
 

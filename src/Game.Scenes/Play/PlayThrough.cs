@@ -12,6 +12,9 @@ using Game.Characters.Core;
 using Game.Characters.Movement;
 using Game.Contracts.Records;
 using Game.Core.Prefs;
+using Game.Customize;
+using Game.Customize.Profile;
+using Game.Customize.Skins;
 using Game.Data;
 using Game.Hud;
 using Game.Hud.Minimap;
@@ -29,10 +32,10 @@ namespace Game.Scenes.Play;
 /// place of the game, with the mouse on the windows' own buttons, then the program quits there (and saves its
 /// screenshot). A new account answers the privacy panel and the consent question and plays its first battle to its
 /// end, then leaves the results for the main menu; from the main menu the hub's buttons open the shop (where a cell
-/// beyond the gems shows its notice), the customise hub (and its soldier choice), the contracts' leagues, the
-/// welcome offer, the chat, the options, or the battle mode popup, whose random button starts a battle, where Escape
-/// opens the pause window, or which is pressed until it lands in a team battle, whose points panel shows once a kill
-/// has raised a team's points.
+/// beyond the gems shows its notice), the customise hub (its soldier choice, or a skin bought and put on there), the
+/// contracts' leagues, the welcome offer, the chat, the options, or the battle mode popup, whose random button starts
+/// a battle, where Escape opens the pause window, or which is pressed until it lands in a team battle, whose points
+/// panel shows once a kill has raised a team's points.
 /// </summary>
 public sealed class PlayThrough : TestScene
 {
@@ -148,6 +151,10 @@ public sealed class PlayThrough : TestScene
                 OpenFromHub("Customize", WindowType.Customize);
                 ClickAndWait("Choose soldier", "Character/ChooseSoldier", () => WindowsController.ActiveWindow?.Type == WindowType.CharacterShop);
                 break;
+            case PlayDestination.NewSkin:
+                OpenFromHub("Customize", WindowType.Customize);
+                PutOnNewSkin(SkinSlot.Body);
+                break;
             case PlayDestination.Leagues:
                 OpenFromHub("Tasks", WindowType.Contracts);
                 ClickAndWait("Leagues tab", "Tabs/Leagues", () => WindowsController.ActiveWindow?.SceneObject.Transform.Find("Leagues")?.SceneObject.ActiveInHierarchy == true);
@@ -223,6 +230,34 @@ public sealed class PlayThrough : TestScene
         AddStep($"press the {what}", () => Click(WindowsController.ActiveWindow!.SceneObject.Transform.Find(path)!.SceneObject));
         AddUntil($"the {what} shows its page", () => !Feeding() && shown() && Settled(), StartupFrames);
     }
+
+    /// <summary>
+    /// From the customise hub: the slot's button opens its skin window, where the first skin not owned is picked,
+    /// bought and put on; the back key returns to the hub, which shows the soldier in it.
+    /// </summary>
+    private void PutOnNewSkin(SkinSlot slot)
+    {
+        CharacterSkin? skin = null;
+        AddStep($"press the {slot} slot", () => Click(WindowsController.ActiveWindow!.SceneObject.GetComponentsInChildren<SkinSlotButton>().First(b => b._slot == (int)slot)));
+        AddUntil("the skin window shows", () => !Feeding() && WindowsController.ActiveWindow?.Type == WindowType.CustomizeCharacterSkin && Settled(), StartupFrames);
+        AddStep("press the first skin not owned", () =>
+        {
+            var element = SkinWindow().GetAllLoadedItems().First(static e => e.SceneObject.ActiveInHierarchy && !e.Owned());
+            skin = element.Item;
+            Click(element);
+        });
+        AddUntil("its buy button shows", () => !Feeding() && Settled() && SkinWindow()._skinInfo is { Skin: { } shown, _buy.SceneObject.ActiveInHierarchy: true } && shown == skin, StartupFrames);
+        AddStep("press buy", () => Click(SkinWindow()._skinInfo!._buy!.Button!));
+        AddUntil("the server has sold it and its put-on button shows", () => !Feeding() && Settled() && SkinOwnership.IsOwned(skin)
+            && SkinWindow()._skinInfo is { _equip._equip.SceneObject.ActiveInHierarchy: true }, StartupFrames);
+        AddStep("press put on", () => Click(SkinWindow()._skinInfo!._equip!._equip!));
+        AddUntil("the soldier wears it", () => !Feeding() && Settled() && skin is { } worn
+            && EquipmentState.SkinState.IsSkinEquipped(EquipmentState.GetCurrentCharacter().Id, worn), StartupFrames);
+        AddStep("press the back key", () => Press(KeyCode.Escape));
+        AddUntil("the customise hub shows", () => !Feeding() && WindowsController.ActiveWindow?.Type == WindowType.Customize && Settled(), StartupFrames);
+    }
+
+    private static WindowCustomizeCharacterSkin SkinWindow() => (WindowCustomizeCharacterSkin)WindowsController.ActiveWindow!;
 
     /// <summary>
     /// Presses the hub's battle button and the random battle button; a battle of another mode than the team battle

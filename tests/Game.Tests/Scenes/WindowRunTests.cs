@@ -1,7 +1,7 @@
+using Game.Contracts.Records;
 using Game.Desktop;
 using Game.Scenes.Catalog;
 using Game.Scenes.Play;
-using Game.Contracts.Records;
 using Game.UI.Windows;
 
 namespace Game.Tests.Scenes;
@@ -67,7 +67,27 @@ public sealed class WindowRunTests
     [Fact]
     public void A_run_s_line_gives_its_fields_in_order_with_a_dash_for_the_shared_preferences()
     {
-        Assert.Equal("cars\t300\t-\tskids\t--scene\tcars\t--fixed-step", WindowRun.Scene("cars", 300, "skids", "--fixed-step").ToLine());
-        Assert.Equal("play-hub\t40000\tplay\tthe hub\t--fixed-step\t--play-to\thub", WindowRun.PlayTo("hub", "play", "the hub").ToLine());
+        Assert.Equal("cars\t300\t-\t-\tskids\t--scene\tcars\t--fixed-step", WindowRun.Scene("cars", 300, "skids", "--fixed-step").ToLine());
+        Assert.Equal(
+            "play-hub\t40000\tplay\thub-look\tthe hub\t--fixed-step\t--play-to\thub",
+            (WindowRun.PlayTo("hub", "play", "the hub") with { KeptAs = "hub-look" }).ToLine());
+    }
+
+    [Fact]
+    public void The_kept_set_has_each_map_from_its_spawn_and_above_the_hub_two_customise_looks_of_one_account_and_a_battle_with_bots()
+    {
+        var kept = SceneCatalog.WindowRuns.Where(static r => r.KeptAs is not null).ToDictionary(static r => r.KeptAs!);
+        string[] maps = ["harbour", "depot", "old-town", "ridge-track", "wasteland", "courtyard"];
+        Assert.Equal(
+            maps.SelectMany(static m => new[] { $"map-{m}-spawn", $"map-{m}-above" }).Concat(["hub-soldier-pet", "customise-skin-1", "customise-skin-2", "battle-bots"]).Order(),
+            kept.Keys.Order());
+
+        // The second look is bought and put on by the account of the first, after it in the same lane.
+        var first = kept["customise-skin-1"];
+        var second = kept["customise-skin-2"];
+        Assert.Equal(first.PreferenceFolder, second.PreferenceFolder);
+        Assert.NotNull(first.PreferenceFolder);
+        var runs = SceneCatalog.WindowRuns.ToList();
+        Assert.True(runs.IndexOf(first) < runs.IndexOf(second));
     }
 }
