@@ -94,12 +94,12 @@ EFFECTS = {
     ], 0.7),
     # The blast: a flash, a fireball that darkens from yellow to red, smoke that rises and spreads, flying debris.
     "GrenadeBlast": effect("GrenadeBlast", [
-        ("Flash", system(1, (0.12, 0.12), (0, 0), (4.5, 4.5), "#FFF4D0", shape="Sphere", radius=0,
+        ("Flash", system(1, (0.15, 0.15), (0, 0), (6.0, 6.0), "#FFF4D0", shape="Sphere", radius=0,
                          over_size=curve((0, 0.5), (1, 1.2)))),
-        ("Fireball", system(26, (0.35, 0.6), (2.5, 6.5), (0.8, 1.5), "#FFD25A", "#FF8A2A", shape="Sphere",
+        ("Fireball", system(32, (0.4, 0.7), (2.0, 5.5), (1.1, 2.1), "#FFD25A", "#FF8A2A", shape="Sphere",
                             radius=0.4, over_color=ramp([(0, "#FFFFFF"), (0.6, "#FF7A30"), (1, "#7A2A10")],
                                                         [(0, 1), (0.7, 0.9), (1, 0)]), over_size=GROW)),
-        ("Smoke", system(14, (1.0, 1.6), (0.8, 2.0), (1.2, 2.2), "#4A4642", "#77716A", shape="Sphere", radius=0.8,
+        ("Smoke", system(16, (1.0, 1.6), (0.8, 2.0), (1.5, 2.6), "#4A4642", "#77716A", shape="Sphere", radius=0.8,
                          gravity=-0.08, over_color=fade((0, 0), (0.15, 0.75), (1, 0)),
                          over_size=curve((0, 0.7), (1, 2.0)))),
         ("Debris", system(16, (0.6, 1.0), (6, 11), (0.08, 0.16), "#3A3430", "#5A4E44", shape="Sphere",
