@@ -31,6 +31,12 @@ public sealed class MuzzleFlash : Behaviour
             return made;
         }
 
+        // A flash gives light; it throws no shadow of its own.
+        foreach (var glow in flare.GetComponents<MeshRenderer>())
+        {
+            glow.CastShadows = false;
+        }
+
         var sparks = new SceneObject(SparksName);
         sparks.Transform.SetParent(flare.Transform, false);
         var ps = sparks.AddComponent<ParticleSystem>();
