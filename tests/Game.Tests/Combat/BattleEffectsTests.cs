@@ -6,7 +6,6 @@ using Engine.Rendering;
 using Game.Characters.Items;
 using Game.Combat;
 using Game.Combat.Actions;
-using Game.Combat.Items;
 using Game.Combat.Projectiles;
 using Game.Core.Data;
 using Game.Core.Input;
@@ -26,7 +25,7 @@ public sealed class BattleEffectsTests : GameStateFixture
     public void A_shot_lights_the_flash_and_sends_a_tracer_and_the_flash_goes_out_before_the_next_shot()
     {
         QualityEffectsController.currentQualityLevel = QualityLevel.Hight;
-        var gun = ShippedGun(2);
+        var gun = CombatRig.ShippedFirearm(2);
         var flare = gun.Flare!;
         var glow = flare.GetComponent<MeshRenderer>()!;
         var sparks = flare.GetComponentInChildren<ParticleSystem>(true)!;
@@ -61,7 +60,7 @@ public sealed class BattleEffectsTests : GameStateFixture
     [MemberData(nameof(Surfaces))]
     public void A_bullet_on_a_surface_raises_that_surface_s_effect_out_of_the_normal(string tag, string effect)
     {
-        var gun = ShippedGun(2);
+        var gun = CombatRig.ShippedFirearm(2);
         var wall = new SceneObject("Wall") { Tag = tag };
         var collider = wall.AddComponent<BoxCollider>();
         var point = new Vector3(3f, 1f, 5f);
@@ -127,19 +126,6 @@ public sealed class BattleEffectsTests : GameStateFixture
         Assert.Equal(counts[0], counts[1]);
         Assert.True(counts[1] > counts[2] && counts[2] > counts[3], string.Join(", ", counts));
         Assert.True(counts[3] >= 4, "every part of the blast keeps a particle at the lowest quality");
-    }
-
-    private FirearmsWeapon ShippedGun(int id)
-    {
-        CombatRig.UseCatalog(CombatRig.Level(fireRate: 0.25f));
-        var soldier = CombatRig.Soldier();
-        var template = ResourcePaths.Load<SceneObject>($"SceneObjects/HandItems/Prefab/HandItem_{id}")!;
-        var gun = EngineObject.Instantiate(template).GetComponent<FirearmsWeapon>()!;
-        gun._itemId = CombatRig.RifleId;
-        gun._equipAnimation = false;
-        gun.Init(soldier, 0, 1, new ItemAmmoData(30, 90));
-        gun.Equip();
-        return gun;
     }
 
     private static ExplosionParticlesAction Blast() =>
