@@ -1,3 +1,4 @@
+using Game.Battle;
 using Game.Combat.Weapons;
 using Game.Core.Pools;
 
