@@ -38,7 +38,8 @@ public sealed class HandWeaponsScene : TestScene
     public const short FlamerId = 71;
     public const short SniperId = 72;
     public const short GrenadeId = 73;
-    public const string BlastPath = "Effects/GrenadeBlast";
+    /// <summary>The blast the shipped grenades show.</summary>
+    public const string BlastPath = "Particles/GrenadeBlast";
 
     private static readonly Vector3 DummyOffset = new(0f, 0f, 1.6f);
 
@@ -66,7 +67,6 @@ public sealed class HandWeaponsScene : TestScene
         resources.Register(ResourcePaths.HandItemPrefabs + ResourcePaths.HandItemPrefix + SniperId, () => Template<OpticScopeWeaponFirearmsWeapon>(SniperId, 0.9f));
         resources.Register(ResourcePaths.HandItemPrefabs + ResourcePaths.HandItemPrefix + GrenadeId, () => Template<ThrowableItem>(GrenadeId, 0.12f));
         resources.Register(ThrowableAmmoWeapon.PathOf(GrenadeId), ThrownGrenade);
-        resources.Register(BlastPath, Blast);
         _rig = WalkingSoldierRig.BuildOnMap(typeof(ItemsManager), typeof(CharacterParametersModule));
         AddUntil("the soldier lands on the ground", () => _rig!.Walker.State == WalkerState.Grounded);
         AddStep("a dummy stands in front of the soldier", () => _dummy = TargetDummies.Build<Dummy>(_rig!.Position + DummyOffset));
@@ -163,23 +163,6 @@ public sealed class HandWeaponsScene : TestScene
             new ExplosionParticlesAction { _explosionParticles = new PoolObjectData { Name = "GrenadeBlast", PathWithName = BlastPath } },
         ];
         return template;
-    }
-
-    private static SceneObject Blast()
-    {
-        var blast = SceneObject.CreateTemplate("GrenadeBlast");
-        var particles = blast.AddComponent<ParticleSystem>();
-        particles.StartColor = Color.FromBytes(255, 170, 60);
-        particles.StartSpeed = 5f;
-        particles.StartLifetime = 0.6f;
-        particles.StartSize = 0.5f;
-        particles.EmissionRate = 0f;
-        particles.Looping = false;
-        particles.Duration = 1f;
-        particles.Bursts = [new ParticleBurst(0f, 60)];
-        var timer = blast.AddComponent<TimeToDisableOrPool>();
-        timer.time = 1.5f;
-        return blast;
     }
 
     private static Weapon Catalog(short id, string name, WeaponSlot slot, float fireRate, float distance) => new()

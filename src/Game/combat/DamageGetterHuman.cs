@@ -2,6 +2,7 @@ using Engine.Physics;
 using Game.Battle;
 using Game.Characters.Body;
 using Game.Characters.Core;
+using Game.Combat.Effects;
 using Game.Core.Patterns;
 using Game.Hud.Sight;
 
@@ -18,6 +19,11 @@ public class DamageGetterHuman : DamageGetter
     public Collider? hitCollider;
 
     private CharacterControllerBase? _character;
+
+    public DamageGetterHuman()
+    {
+        DamageData = HitEffectPaths.Body();
+    }
 
     public override DamageGetterType TypeDamage => isHead ? DamageGetterType.HumanHead : DamageGetterType.Human;
 

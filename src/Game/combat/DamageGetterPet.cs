@@ -1,6 +1,7 @@
 using Engine.Physics;
 using Game.Battle;
 using Game.Characters.Core;
+using Game.Combat.Effects;
 using Game.Hud.Bars;
 using Game.Hud.Sight;
 
@@ -15,6 +16,11 @@ public class DamageGetterPet : DamageGetter, ICarRamTarget
     public Collider? _hitArea;
 
     private CharacterControllerBase? _character;
+
+    public DamageGetterPet()
+    {
+        DamageData = HitEffectPaths.Body();
+    }
 
     public override DamageGetterType TypeDamage => isHead ? DamageGetterType.PetHead : DamageGetterType.Pet;
 

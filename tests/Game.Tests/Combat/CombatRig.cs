@@ -86,4 +86,18 @@ public static class CombatRig
         dummy.isHead = head;
         return dummy;
     }
+
+    /// <summary>A shipped firearm prefab as the test rifle, in the hands of a new soldier with 30 in the clip, equipped.</summary>
+    public static FirearmsWeapon ShippedFirearm(int handItemId)
+    {
+        UseCatalog(Level(fireRate: 0.25f));
+        var soldier = Soldier();
+        var template = Game.Core.Data.ResourcePaths.Load<SceneObject>($"SceneObjects/HandItems/Prefab/HandItem_{handItemId}")!;
+        var gun = EngineObject.Instantiate(template).GetComponent<FirearmsWeapon>()!;
+        gun._itemId = RifleId;
+        gun._equipAnimation = false;
+        gun.Init(soldier, 0, 1, new ItemAmmoData(30, 90));
+        gun.Equip();
+        return gun;
+    }
 }

@@ -2,7 +2,6 @@ using Engine;
 using Engine.Rendering;
 using Game.Combat;
 using Game.Combat.Items;
-using Game.Core.Data;
 using Game.Core.Input;
 using Game.Core.Prefs;
 using Game.World.Quality;
@@ -29,14 +28,7 @@ public sealed class MuzzleLightTests : GameStateFixture
     public void Each_shot_flashes_the_light_for_a_moment_only_at_high_quality(int id, QualityLevel quality, bool flashes)
     {
         QualityEffectsController.currentQualityLevel = quality;
-        CombatRig.UseCatalog(CombatRig.Level(fireRate: 0.25f));
-        var soldier = CombatRig.Soldier();
-        var template = ResourcePaths.Load<SceneObject>($"SceneObjects/HandItems/Prefab/HandItem_{id}")!;
-        var gun = EngineObject.Instantiate(template).GetComponent<FirearmsWeapon>()!;
-        gun._itemId = CombatRig.RifleId;
-        gun._equipAnimation = false;
-        gun.Init(soldier, 0, 1, new ItemAmmoData(30, 90));
-        gun.Equip();
+        var gun = CombatRig.ShippedFirearm(id);
         var effect = Assert.Single(gun.SceneObject.GetComponentsInChildren<WeaponLightEffect>(includeInactive: true));
         var light = effect.GetComponent<Light>()!;
 

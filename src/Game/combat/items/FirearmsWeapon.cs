@@ -30,10 +30,17 @@ public class FirearmsWeapon : AmmoWeapon
 
     public virtual Transform FirePoint => _firePoint ?? Transform;
 
+    /// <summary>Every muzzle flash the weapon has.</summary>
+    protected virtual IEnumerable<SceneObject> Flares => _flare is null ? [] : [_flare];
+
     public override void Init(CharacterControllerBase owner, int uniqueId, byte level, ItemAmmoData? data)
     {
         base.Init(owner, uniqueId, level, data);
         CreateShooter(owner);
+        foreach (var flare in Flares)
+        {
+            MuzzleFlash.AttachTo(flare);
+        }
     }
 
     public override void Equip()

@@ -20,6 +20,8 @@ public class TwoHandedFirearmWeapon : FirearmsWeapon
 
     public override SceneObject? Flare => NextHand != 0 ? _secondFlare : base.Flare;
 
+    protected override IEnumerable<SceneObject> Flares => _secondFlare is null ? base.Flares : base.Flares.Append(_secondFlare);
+
     public override void Init(CharacterControllerBase owner, int uniqueId, byte level, ItemAmmoData? data)
     {
         base.Init(owner, uniqueId, level, data);

@@ -43,6 +43,11 @@ public class ThrowableAmmoWeapon : AmmoWeapon
     public override void Init(CharacterControllerBase owner, int uniqueId, byte level, ItemAmmoData? data)
     {
         base.Init(owner, uniqueId, level, data);
+        if (_flare is { } flare)
+        {
+            MuzzleFlash.AttachTo(flare);
+        }
+
         if (owner.IsMine)
         {
             ProjectilePath = PathOf(ItemId);

@@ -6,6 +6,7 @@ using Game.Battle;
 using Game.Characters.Body;
 using Game.Characters.Cameras;
 using Game.Characters.Core;
+using Game.Combat.Effects;
 using Game.Combat.Items;
 using Game.Contracts.Records;
 using Game.Core.Pools;
@@ -23,7 +24,7 @@ public class WeaponBase : ItemBase
 {
     public AudioClip? _shootClip;
     public bool _autofire;
-    public WeaponImpactEffectsData? _impactEffectData;
+    public WeaponImpactEffectsData? _impactEffectData = HitEffectPaths.Surfaces();
 
     public Weapon? WeaponData { get; private set; }
 
