@@ -98,8 +98,8 @@ def head_look(name):
     if name == "Desert":
         # A scarf wound round the neck and pulled up under the chin, in the skin's colour.
         nodes += [
-            piece("Scarf", "Cylinder", (0, -0.03, 0), (0.24, 0.05, 0.24), (0.92, 0.86, 0.7), "Head"),
-            piece("ScarfFold", "Box", (0, -0.06, 0.1), (0.12, 0.1, 0.06), (0.92, 0.86, 0.7), "Head", rot=(20, 45, 0)),
+            piece("Scarf", "Cylinder", (0, -0.035, 0.005), (0.25, 0.06, 0.25), (0.92, 0.86, 0.7), "Head"),
+            piece("ScarfTail", "Box", (0, -0.09, 0.105), (0.1, 0.1, 0.015), (0.92, 0.86, 0.7), "Head", rot=(-10, 0, 45)),
         ]
     return nodes
 
@@ -115,7 +115,7 @@ def hair_look(name):
     if name == "Crop":
         return [
             piece("Mass", "Sphere", (0, 0.165, -0.02), (0.24, 0.15, 0.25), hair, "Hair"),
-            piece("Fringe", "Box", (0, 0.195, 0.095), (0.18, 0.045, 0.05), hair, "Hair", rot=(-25, 0, 0)),
+            piece("Fringe", "Sphere", (0.03, 0.185, 0.08), (0.19, 0.07, 0.09), hair, "Hair", rot=(0, 0, -12)),
             piece("Back", "Sphere", (0, 0.09, -0.09), (0.21, 0.15, 0.1), hair, "Hair"),
             piece("Ponytail", "Capsule", (0, 0.05, -0.15), (0.06, 0.08, 0.06), hair, "Hair", rot=(30, 0, 0)),
         ]
