@@ -11,13 +11,12 @@ by a short block, launchers by a tube, the knife by its blade, grenades by a rou
 box and a red cross.
 """
 import json
-import os
 
-from shapes import ROOT, part, write_material
+from shapes import part, redress, rewrite_json, write_material
 
 M = "SceneObjects/HandItems/Materials/"
 GUN, TRIM, SCOPE, LENS, STEEL = M + "Gun", M + "GunTrim", M + "Scope", M + "Lens", M + "Steel"
-FOLDER = os.path.join(ROOT, "SceneObjects", "HandItems")
+FOLDER = "SceneObjects/HandItems/"
 
 
 def box(name, centre, size, material, rot=None):
@@ -239,29 +238,19 @@ BUILDERS = {
 }
 
 
-def drawn(node):
-    """A drawn leaf of the old look: a mesh with nothing under it and no other component."""
-    types = [c["type"] for c in node.get("components", [])]
-    return not node.get("children") and types and all(t.endswith(("MeshFilter", "MeshRenderer")) for t in types)
-
-
 def dress(holder, parts, muzzle):
-    """Replaces the holder's drawn parts by the new ones, keeps its other objects and moves its muzzle."""
-    kept = [c for c in holder.get("children", []) if not drawn(c)]
-    for child in kept:
+    """Gives the holder the new drawn parts and moves its muzzle to the new barrel's end."""
+    redress(holder, parts)
+    for child in holder["children"]:
         if child["name"] == "Muzzle" and muzzle is not None:
             child["position"] = [round(v, 4) + 0.0 for v in muzzle]
-    holder["children"] = parts + kept
 
 
-def rewrite(path, holders, parts, muzzle):
-    with open(path, encoding="utf-8") as f:
-        data = json.load(f)
-    for node in holders(data):
-        dress(node, json.loads(json.dumps(parts)), muzzle)
-    with open(path, "w", encoding="utf-8", newline="\n") as f:
-        json.dump(data, f, indent=1)
-        f.write("\n")
+def rewrite(relative, holders, parts, muzzle):
+    def change(data):
+        for node in holders(data):
+            dress(node, json.loads(json.dumps(parts)), muzzle)
+    rewrite_json(relative, change)
 
 
 def main():
@@ -271,9 +260,8 @@ def main():
         parts, muzzle = build()
         name = "HandItem_%d.prefab.json" % item_id
         # In the hand: the "Model" object (and a twin pistol's "Second"); for menus: the model's root.
-        rewrite(os.path.join(FOLDER, "Prefab", name),
-                lambda d: [c for c in d["children"] if c["name"] in ("Model", "Second")], parts, muzzle)
-        rewrite(os.path.join(FOLDER, "HighPrefab", name), lambda d: [d], parts, None)
+        rewrite(FOLDER + "Prefab/" + name, lambda d: [c for c in d["children"] if c["name"] in ("Model", "Second")], parts, muzzle)
+        rewrite(FOLDER + "HighPrefab/" + name, lambda d: [d], parts, None)
 
 
 if __name__ == "__main__":
