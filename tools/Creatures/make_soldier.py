@@ -17,6 +17,9 @@ BOOT = (0.2, 0.15, 0.11)
 SOLE = (0.08, 0.07, 0.06)
 EYE = (0.07, 0.06, 0.06)
 GOLD = (0.93, 0.74, 0.3)
+# Cloth under the skin's tint: a drab olive top and khaki trousers, which a slot worn bare shows as they are.
+TOP = (0.78, 0.8, 0.66)
+BOTTOM = (0.8, 0.76, 0.62)
 STRAP = (0.22, 0.21, 0.18)
 
 # Skin ids worn with each shape; 0 is the slot worn bare.
@@ -105,7 +108,7 @@ def head_look(name):
 
 
 def hair_look(name):
-    hair = (0.85, 0.85, 0.85)
+    hair = (0.75, 0.62, 0.48)
     if name == "Cap":
         return [
             piece("Crown", "Sphere", (0, 0.175, -0.005), (0.245, 0.13, 0.25), hair, "Hair"),
@@ -158,12 +161,12 @@ def mask_look(name):
 # ---------------------------------------------------------------- torso (origin at the spine bone, y 1.15)
 
 def body_look(name):
-    cloth = (0.85, 0.85, 0.85)
-    darker = (0.62, 0.62, 0.62)
+    cloth = TOP
+    darker = tuple(c * 0.73 for c in TOP)
     if name == "Vest":
         pouches = [piece("Pouch%d" % i, "Box", (x, 0.1, 0.155), (0.085, 0.09, 0.05), cloth, "Body") for i, x in enumerate((-0.1, 0.0, 0.1))]
         return [
-            piece("Vest", "Box", (0, 0.2, 0.0), (0.42, 0.3, 0.28), (0.5, 0.5, 0.5), "Body"),
+            piece("Vest", "Box", (0, 0.2, 0.0), (0.42, 0.3, 0.28), tuple(c * 0.6 for c in TOP), "Body"),
             *pouches,
             *mirrored("Strap", lambda n, x, s: piece(n, "Box", (x, 0.36, 0.0), (0.06, 0.025, 0.29), TEAM, team=True), 0.12),
             piece("ChestBand", "Box", (0, 0.3, 0.143), (0.42, 0.035, 0.01), TEAM, team=True),
@@ -190,8 +193,8 @@ def arm(side):
     """Parts along the arm bone, which points down its -x (left) or +x (right) axis; the hand point is at 0.55."""
     x = lambda d: d * side
     return [
-        piece("%sSleeve" % ("Left" if side < 0 else "Right"), "Capsule", (x(0.15), 0, 0), (0.13, 0.15, 0.13), (0.85, 0.85, 0.85), "Body", rot=(0, 0, 90)),
-        piece("%sForearm" % ("Left" if side < 0 else "Right"), "Capsule", (x(0.38), 0, 0), (0.11, 0.14, 0.11), (0.85, 0.85, 0.85), "Body", rot=(0, 0, 90)),
+        piece("%sSleeve" % ("Left" if side < 0 else "Right"), "Capsule", (x(0.15), 0, 0), (0.13, 0.15, 0.13), TOP, "Body", rot=(0, 0, 90)),
+        piece("%sForearm" % ("Left" if side < 0 else "Right"), "Capsule", (x(0.38), 0, 0), (0.11, 0.14, 0.11), TOP, "Body", rot=(0, 0, 90)),
         piece("%sArmBand" % ("Left" if side < 0 else "Right"), "Cylinder", (x(0.12), 0, 0), (0.14, 0.03, 0.14), TEAM, rot=(0, 0, 90), team=True),
         piece("%sGlove" % ("Left" if side < 0 else "Right"), "Box", (x(0.56), 0, 0.005), (0.14, 0.1, 0.07), GLOVE, keep=True),
         piece("%sThumb" % ("Left" if side < 0 else "Right"), "Box", (x(0.52), 0, 0.05), (0.06, 0.035, 0.04), GLOVE, keep=True),
@@ -205,8 +208,8 @@ def cuffs(side):
 # ---------------------------------------------------------------- legs (origin at the hip joint, y 0.95)
 
 def leg_look(name, side):
-    cloth = (0.85, 0.85, 0.85)
-    darker = (0.6, 0.6, 0.6)
+    cloth = BOTTOM
+    darker = tuple(c * 0.7 for c in BOTTOM)
     if name == "Cargo":
         return [
             piece("Thigh", "Capsule", (0, -0.23, 0), (0.17, 0.24, 0.17), cloth, "Legs"),
@@ -269,13 +272,13 @@ def head_bone():
 def soldier():
     torso = {"name": "SpineRagdoll",
              "components": rigid(14, box_collider([0, 0.2, 0], [0.36, 0.36, 0.22]), "Hips/HipsRagdoll"),
-             "children": [piece("BodyMesh", "Box", (0, 0.16, 0), (0.38, 0.46, 0.22), (0.85, 0.85, 0.85), "Body"),
-                          *mirrored("Shoulder", lambda n, x, s: piece(n, "Sphere", (x, 0.35, 0), (0.15, 0.13, 0.17), (0.85, 0.85, 0.85), "Body"), 0.18)]
+             "children": [piece("BodyMesh", "Box", (0, 0.16, 0), (0.38, 0.46, 0.22), TOP, "Body"),
+                          *mirrored("Shoulder", lambda n, x, s: piece(n, "Sphere", (x, 0.35, 0), (0.15, 0.13, 0.17), TOP, "Body"), 0.18)]
              + looks("Body", BODY_LOOKS, body_look)}
     spine = {"name": "Spine", "position": [0, 0.15, 0], "children": [
         torso, {"name": "Chest", "position": [0, 0.2, 0], "children": [head_bone(), arm_bone(-1), arm_bone(1)]}]}
     pelvis = {"name": "HipsRagdoll", "components": rigid(12, box_collider([0, 0, 0], [0.3, 0.16, 0.2])), "children": [
-        piece("PelvisMesh", "Box", (0, -0.03, 0), (0.34, 0.17, 0.22), (0.85, 0.85, 0.85), "Legs"),
+        piece("PelvisMesh", "Box", (0, -0.03, 0), (0.34, 0.17, 0.22), BOTTOM, "Legs"),
         piece("Belt", "Box", (0, 0.05, 0), (0.36, 0.05, 0.24), STRAP, keep=True),
         piece("Buckle", "Box", (0, 0.05, 0.122), (0.06, 0.04, 0.01), GOLD, keep=True),
     ]}
