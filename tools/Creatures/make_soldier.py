@@ -81,7 +81,7 @@ def face(tone, skull, jaw, jaw_y, brow_w):
         piece("Neck", "Cylinder", (0, -0.04, 0), (0.12, 0.06, 0.12), tone, "Head", keep=True),
         piece("Skull", "Sphere", (0, 0.1, -0.005), skull, tone, "Head", keep=True),
         piece("Jaw", "Box", (0, jaw_y, 0.025), jaw, tone, "Head", keep=True),
-        piece("Brow", "Box", (0, 0.135, 0.105), (brow_w, 0.035, 0.04), dark, "Head", keep=True),
+        piece("Brow", "Box", (0, 0.13, 0.108), (brow_w, 0.022, 0.035), tuple(c * 0.88 for c in tone), "Head", keep=True),
         piece("Nose", "Box", (0, 0.085, 0.125), (0.04, 0.065, 0.045), tone, "Head", rot=(-12, 0, 0), keep=True),
         *mirrored("Eye", lambda n, x, s: piece(n, "Box", (x, 0.11, 0.118), (0.035, 0.024, 0.012), EYE, "Head", keep=True), 0.048),
         *mirrored("Ear", lambda n, x, s: piece(n, "Sphere", (x, 0.09, -0.005), (0.035, 0.065, 0.05), dark, "Head", keep=True), 0.112),
