@@ -10,7 +10,7 @@ using Engine.UI;
 using Game.Battle;
 using Game.Contracts.Records;
 using Game.Core.Patterns;
-using Game.Startup.Loading;
+using Game.UI.Loading;
 
 namespace Game.Hud;
 

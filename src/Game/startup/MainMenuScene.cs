@@ -9,7 +9,7 @@ using Game.Data;
 using Game.Menu.Hub;
 using Game.Shop.Stage;
 using Game.Social.Groups;
-using Game.Startup.Loading;
+using Game.UI.Loading;
 using Game.UI.Menu;
 using Game.UI.Windows;
 using Game.World.Map;

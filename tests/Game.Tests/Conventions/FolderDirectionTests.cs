@@ -1,6 +1,8 @@
+using Game.Core.Scenes;
 using Game.Core.Utils;
 using Game.Data;
 using Game.UI.Developer;
+using Game.UI.Loading;
 using Xunit.Abstractions;
 
 namespace Game.Tests.Conventions;
@@ -33,9 +35,9 @@ public sealed class FolderDirectionTests(ITestOutputHelper output)
         ["battle -> hud"] = "through the process-wide InterfaceController, RespawnPanel and FinishBattleFader" + OnHost,
         ["battle -> shop"] = "names GameItemFactory" + NotYet,
         ["battle -> social"] = "through the process-wide GroupController, AnalyticsEvents and KillMedalSets" + OnHost,
-        ["battle -> startup"] = "names LoadingMenu, StartupScene and NetworkTypesStep" + NotYet,
+        ["battle -> startup"] = "names StartupScene and NetworkTypesStep" + NotYet,
         ["battle -> vehicles"] = "names BattleCarController" + NotYet,
-        ["battle -> world"] = "through the process-wide SceneLoader and SectorController" + OnHost,
+        ["battle -> world"] = "through the process-wide SectorController" + OnHost,
         ["bots -> abilities"] = "names AbilitiesController, HumanBotDeathAbility, BotDeathAbility and PetDeathAbility" + NotYet,
         ["bots -> hud"] = "through the process-wide UIFollowTargetController, SightController and PetPanel" + OnHost,
         ["characters -> abilities"] = "names AbilitiesController, DriveAbility, PassengerAbility and EmotionAbility" + NotYet,
@@ -56,7 +58,6 @@ public sealed class FolderDirectionTests(ITestOutputHelper output)
         ["core -> server"] = "through the process-wide Settings and UserProfile" + OnHost,
         ["core -> ui"] = "through the process-wide WindowsBackContext, WindowsController and GlobalMessage" + OnHost,
         ["core -> vehicles"] = "the battle context holds the own BattleCarController and CarLoader" + OnHost,
-        ["customize -> startup"] = "through the process-wide LoadingMenu" + OnHost,
         ["data -> shop"] = "names CurrencyFormat" + NotYet,
         ["data -> social"] = "through the process-wide AnalyticsEvents" + OnHost,
         ["data -> ui"] = "through the process-wide CheatWindow and GlobalMessage" + OnHost,
@@ -70,13 +71,12 @@ public sealed class FolderDirectionTests(ITestOutputHelper output)
         ["shop -> social"] = "through the process-wide AdvertisingViewer, AnalyticsEvents and GroupController" + OnHost,
         ["social -> customize"] = "names CharacterView and CharacterViewResult" + NotYet,
         ["social -> menu"] = "names InviteWindowParameters, WindowStatistics and PopupNews" + NotYet,
-        ["social -> startup"] = "through the process-wide SocialService, Authorization and LoadingMenu" + OnHost,
+        ["social -> startup"] = "through the process-wide SocialService and Authorization" + OnHost,
         ["ui -> battle"] = "names BattleSession, VirtualPlayer, ObservableValue and CapturePoint" + NotYet,
         ["ui -> customize"] = "names RankElement, ProgressContracts, ContractsWindowParameters and WindowCustomizeWeapon" + NotYet,
         ["ui -> hud"] = "names UseButton, AttackButton, FollowObjectType and UIFollowTargetController" + NotYet,
         ["ui -> shop"] = "names CurrencyFormat, GameItemModel, MarketCategory and InventorySlotBase" + NotYet,
         ["ui -> social"] = "through the process-wide FriendsController, AdvertisingViewer and AnalyticsEvents" + OnHost,
-        ["ui -> startup"] = "through the process-wide LoadingMenu" + OnHost,
         ["ui -> world"] = "names ItemLookup" + NotYet,
         ["vehicles -> hud"] = "through the process-wide SightController, InterfaceTankAmmoManager and InterfaceController" + OnHost,
         ["world -> combat"] = "names DamageGetter, DamageInfo, ItemBase and DamageGetterFuel" + NotYet,

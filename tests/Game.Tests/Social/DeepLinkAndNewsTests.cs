@@ -7,10 +7,10 @@ using Game.Contracts.Records;
 using Game.Core.Config;
 using Game.Core.Patterns;
 using Game.Core.Prefs;
+using Game.Core.Scenes;
 using Game.Menu.Windows;
 using Game.Social.Platform;
 using Game.UI.Windows;
-using Game.World;
 using Microsoft.AspNetCore.Http;
 
 namespace Game.Tests.Social;

@@ -1,7 +1,8 @@
 using Engine;
 using Engine.UI;
+using Game.Core.Scenes;
 
-namespace Game.Startup.Loading;
+namespace Game.UI.Loading;
 
 /// <summary>The small waiting panel, with a cancel button outside the start-up scene when a callback is given.</summary>
 public sealed class LoadingSimple : Behaviour
@@ -11,7 +12,7 @@ public sealed class LoadingSimple : Behaviour
 
     public Button? CancelButton { get; set; }
 
-    public static bool IsStartupScene => EngineHost.Current.Scenes.ActiveScene.Name == StartupScene.Name;
+    public static bool IsStartupScene => EngineHost.Current.Scenes.ActiveScene.Name == SceneLoader.StartupSceneName;
 
     public void SetCancelCallback(Action? callback)
     {

@@ -3,12 +3,14 @@ using Engine;
 using Engine.Scenes;
 using Game.Core.Patterns;
 
-namespace Game.World;
+namespace Game.Core.Scenes;
 
 /// <summary>Switches scenes, letting the new one in only once it is fully loaded, and tells whether the main menu is on.</summary>
 public static class SceneLoader
 {
     public const string MainMenuSceneName = "MainMenu";
+
+    public const string StartupSceneName = "Startup";
 
     /// <summary>What a held-back load reports once it is complete.</summary>
     public const float ReadyProgress = 0.9f;

@@ -1,7 +1,7 @@
 using Engine;
 using Game.Core.Input;
 
-namespace Game.Startup.Loading;
+namespace Game.UI.Loading;
 
 /// <summary>The panel of a lost battle connection; its cancel leaves the battle for the main menu.</summary>
 public sealed class LoadingReconnect : Behaviour

@@ -5,11 +5,11 @@ using Engine.Scenes;
 using Game.Contracts.Records;
 using Game.Core.Config;
 using Game.Core.Patterns;
+using Game.Core.Scenes;
 using Game.Core.Utils;
 using Game.Data;
-using Game.World;
 
-namespace Game.Startup.Loading;
+namespace Game.UI.Loading;
 
 /// <summary>
 /// The loading overlay: the small waiting panel, the full-screen panel of a battle map or of the way back to the main

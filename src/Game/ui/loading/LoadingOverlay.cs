@@ -2,8 +2,9 @@ using System.Numerics;
 using Engine;
 using Engine.Rendering;
 using Engine.UI;
+using Game.UI.Widgets;
 
-namespace Game.Startup.Loading;
+namespace Game.UI.Loading;
 
 /// <summary>
 /// Builds the loading overlay on its own canvas, scaled as the scene's canvas and drawn above it and above the
@@ -23,24 +24,24 @@ public static class LoadingOverlay
         root.Stretch();
 
         var simple = Panel(root, "Loading Simple", new Color(0, 0, 0, 0.5f));
-        StartupScene.Label(simple, "Waiting", "…", 40, new Vector2(0.5f, 0.5f), new Vector2(200, 60), TextAnchor.MiddleCenter);
+        UiLabels.Label(simple, "Waiting", "…", 40, new Vector2(0.5f, 0.5f), new Vector2(200, 60), TextAnchor.MiddleCenter);
         var cancelRect = UiObjects.Create("Cancel", simple);
         cancelRect.Place(new Vector2(0.5f, 0.35f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(200, 50));
         var cancelImage = cancelRect.SceneObject.AddComponent<Image>();
         cancelImage.Color = Color.FromBytes(180, 60, 60);
         var cancel = cancelRect.SceneObject.AddComponent<Button>();
         cancel.TargetGraphic = cancelImage;
-        StartupScene.Label(cancelRect, "Cancel Text", "Cancel", 24, new Vector2(0.5f, 0.5f), new Vector2(200, 50), TextAnchor.MiddleCenter);
+        UiLabels.Label(cancelRect, "Cancel Text", "Cancel", 24, new Vector2(0.5f, 0.5f), new Vector2(200, 50), TextAnchor.MiddleCenter);
         var simplePanel = simple.SceneObject.AddComponent<LoadingSimple>();
         simplePanel.CancelButton = cancel;
 
         var scene = Panel(root, "Loading Scene", Color.FromBytes(14, 18, 26));
-        var sceneName = StartupScene.Label(scene, "Scene Name", string.Empty, 48, new Vector2(0.5f, 0.6f), new Vector2(800, 70), TextAnchor.MiddleCenter);
+        var sceneName = UiLabels.Label(scene, "Scene Name", string.Empty, 48, new Vector2(0.5f, 0.6f), new Vector2(800, 70), TextAnchor.MiddleCenter);
         var modeBlock = UiObjects.Create("Mode", scene);
         modeBlock.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(600, 40));
-        var mode = StartupScene.Label(modeBlock, "Match Mode", string.Empty, 28, new Vector2(0.5f, 0.5f), new Vector2(600, 40), TextAnchor.MiddleCenter);
-        var tutorial = StartupScene.Label(scene, "Tutorial", "tutorial_hint", 22, new Vector2(0.5f, 0.3f), new Vector2(800, 40), TextAnchor.MiddleCenter);
-        var tip = StartupScene.Label(scene, "Tip", string.Empty, 22, new Vector2(0.5f, 0.15f), new Vector2(900, 40), TextAnchor.MiddleCenter);
+        var mode = UiLabels.Label(modeBlock, "Match Mode", string.Empty, 28, new Vector2(0.5f, 0.5f), new Vector2(600, 40), TextAnchor.MiddleCenter);
+        var tutorial = UiLabels.Label(scene, "Tutorial", "tutorial_hint", 22, new Vector2(0.5f, 0.3f), new Vector2(800, 40), TextAnchor.MiddleCenter);
+        var tip = UiLabels.Label(scene, "Tip", string.Empty, 22, new Vector2(0.5f, 0.15f), new Vector2(900, 40), TextAnchor.MiddleCenter);
         var scenePanel = scene.SceneObject.AddComponent<LoadingScene>();
         scenePanel.SceneName = sceneName;
         scenePanel.MatchMode = mode;
@@ -49,7 +50,7 @@ public static class LoadingOverlay
         scenePanel.Features = [tip];
 
         var reconnect = Panel(root, "Loading Reconnect", new Color(0, 0, 0, 0.7f));
-        StartupScene.Label(reconnect, "Reconnecting", "Reconnecting…", 36, new Vector2(0.5f, 0.5f), new Vector2(600, 60), TextAnchor.MiddleCenter);
+        UiLabels.Label(reconnect, "Reconnecting", "Reconnecting…", 36, new Vector2(0.5f, 0.5f), new Vector2(600, 60), TextAnchor.MiddleCenter);
         var reconnectPanel = reconnect.SceneObject.AddComponent<LoadingReconnect>();
 
         var menu = root.SceneObject.AddComponent<LoadingMenu>();

@@ -5,7 +5,7 @@ using Game.Core.Patterns;
 using Game.Data;
 using Localization = Engine.Localization.Localization;
 
-namespace Game.Startup.Loading;
+namespace Game.UI.Loading;
 
 /// <summary>The full-screen loading panel: the map or scene title, the mode title, a tutorial hint and a tip.</summary>
 public sealed class LoadingScene : Behaviour
