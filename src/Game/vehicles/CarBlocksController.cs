@@ -4,7 +4,6 @@ using Engine;
 using Engine.Logging;
 using Game.Battle;
 using Game.Characters.Vehicles;
-using Game.Combat;
 using Game.Data;
 using Game.Vehicles.Ramming;
 using Game.World.Map;

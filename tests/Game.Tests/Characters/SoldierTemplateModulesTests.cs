@@ -4,7 +4,6 @@ using Engine.Audio;
 using Game.Battle;
 using Game.Characters.Body;
 using Game.Characters.Core;
-using Game.Combat;
 using Game.Core.Prefs;
 using Game.Data;
 using Game.Social.Groups;

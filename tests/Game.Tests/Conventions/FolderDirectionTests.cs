@@ -1,3 +1,4 @@
+using Game.Battle;
 using Game.Core.Scenes;
 using Game.Core.Utils;
 using Game.Data;
@@ -53,7 +54,6 @@ public sealed class FolderDirectionTests(ITestOutputHelper output)
         ["combat -> vehicles"] = "names CarBlocksController, BuildInGameElement, BlockControllerInGame and DamageCarBlocksController" + NotYet,
         ["core -> battle"] = "the event hub, battle context, day-night cycle and in-battle wait read RoomProperties and VirtualPlayer",
         ["core -> characters"] = "the event hub and the battle context carry CharacterControllerBase and PlayerController",
-        ["core -> combat"] = "the event hub's damage events carry DamageInfo",
         ["core -> data"] = "through the process-wide DataRegistry" + OnHost,
         ["core -> server"] = "through the process-wide Settings and UserProfile" + OnHost,
         ["core -> ui"] = "through the process-wide WindowsBackContext, WindowsController and GlobalMessage" + OnHost,

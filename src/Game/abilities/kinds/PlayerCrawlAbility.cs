@@ -6,7 +6,6 @@ using Game.Battle;
 using Game.Characters.Cameras;
 using Game.Characters.Core;
 using Game.Characters.Items;
-using Game.Combat;
 using Game.Core.Input;
 using Game.Core.Patterns;
 using Game.Core.Prefs;

@@ -1,5 +1,6 @@
 using System.Collections;
 using Engine.Logging;
+using Game.Battle;
 using Game.Characters.Core;
 using Game.Combat.Items;
 using Game.Combat.Weapons;
@@ -156,5 +157,5 @@ public class PlayerLoadoutSwitcher : LoadoutItemSwitcher
         manager.AddItem(consumable.Id, 0, slot, new ItemAmmoData(Math.Min(owned, consumable.BattleCount), 0));
     }
 
-    private void OnDeath(Combat.DamageInfo hit) => Manager?.DropAllItems();
+    private void OnDeath(Battle.DamageInfo hit) => Manager?.DropAllItems();
 }

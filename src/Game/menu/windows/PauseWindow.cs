@@ -3,7 +3,6 @@ using Engine.Localization;
 using Engine.Tasks;
 using Engine.UI;
 using Game.Battle;
-using Game.Combat;
 using Game.Contracts.Records;
 using Game.Core.Patterns;
 using Game.Core.Utils;

@@ -1,7 +1,8 @@
 using System.Numerics;
 using Game.Battle;
+using Game.Combat;
 
-namespace Game.Combat;
+namespace Game.Battle;
 
 /// <summary>
 /// The record of one hit, shared by reference between the source of the hit, receivers, events and statistics. It is

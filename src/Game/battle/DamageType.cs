@@ -1,4 +1,4 @@
-namespace Game.Combat;
+namespace Game.Battle;
 
 /// <summary>The kind of harm a hit does; stored in one byte.</summary>
 public enum DamageType : byte
