@@ -9,7 +9,6 @@ using Game.Core.Prefs;
 using Game.Menu.Hub;
 using Game.Menu.Windows;
 using Game.Server.Profile;
-using Game.Social;
 using Game.Social.Chat;
 using Game.Social.Groups;
 using Game.UI.Widgets;

@@ -6,6 +6,7 @@ using Game.Core.Input;
 using Game.Core.Patterns;
 using Game.Core.Scenes;
 using Game.Data;
+using Game.Data.Analytics;
 using Game.Hud;
 using Game.Server.Api;
 using Game.Social;

@@ -5,6 +5,7 @@ using Game.Core.Config;
 using Game.Core.Patterns;
 using Game.Core.Utils;
 using Game.Data;
+using Game.Data.Analytics;
 using Game.Hud;
 using Game.Social;
 

@@ -2,6 +2,7 @@ using Game.Battle;
 using Game.Core.Scenes;
 using Game.Core.Utils;
 using Game.Data;
+using Game.Data.Analytics;
 using Game.UI.Developer;
 using Game.UI.Loading;
 using Xunit.Abstractions;
@@ -35,7 +36,7 @@ public sealed class FolderDirectionTests(ITestOutputHelper output)
         ["battle -> customize"] = "names CharacterView and CharacterViewResult" + NotYet,
         ["battle -> hud"] = "through the process-wide InterfaceController, RespawnPanel and FinishBattleFader" + OnHost,
         ["battle -> shop"] = "names GameItemFactory" + NotYet,
-        ["battle -> social"] = "through the process-wide GroupController, AnalyticsEvents and KillMedalSets" + OnHost,
+        ["battle -> social"] = "through the process-wide GroupController and KillMedalSets" + OnHost,
         ["battle -> startup"] = "names StartupScene and NetworkTypesStep" + NotYet,
         ["battle -> vehicles"] = "names BattleCarController" + NotYet,
         ["battle -> world"] = "through the process-wide SectorController" + OnHost,
@@ -46,7 +47,7 @@ public sealed class FolderDirectionTests(ITestOutputHelper output)
         ["characters -> bots"] = "names PetController and HumanBotController" + NotYet,
         ["characters -> combat"] = "names DamageInfo, ItemBase, DamageType and ItemsContainer" + NotYet,
         ["characters -> hud"] = "through the process-wide InterfaceController and InteractiveButtons" + OnHost,
-        ["characters -> social"] = "through the process-wide BattleGroupManager and AnalyticsEvents" + OnHost,
+        ["characters -> social"] = "through the process-wide BattleGroupManager" + OnHost,
         ["characters -> ui"] = "through the process-wide WindowsController and InventoryUI" + OnHost,
         ["characters -> vehicles"] = "names CarBlocksController, CarEventType, BattleCarController and ButtonDisablePlayerControl" + NotYet,
         ["characters -> world"] = "names SectorObject, SceneObjectInstantiater, SectorController and Fuel" + NotYet,
@@ -59,16 +60,14 @@ public sealed class FolderDirectionTests(ITestOutputHelper output)
         ["core -> ui"] = "through the process-wide WindowsBackContext, WindowsController and GlobalMessage" + OnHost,
         ["core -> vehicles"] = "the battle context holds the own BattleCarController and CarLoader" + OnHost,
         ["data -> shop"] = "names CurrencyFormat" + NotYet,
-        ["data -> social"] = "through the process-wide AnalyticsEvents" + OnHost,
         ["data -> ui"] = "through the process-wide CheatWindow and GlobalMessage" + OnHost,
         ["menu -> customize"] = "through the process-wide WindowContracts and UserDeletionGuid" + OnHost,
         ["server -> customize"] = "through the process-wide ProgressContracts" + OnHost,
         ["server -> data"] = "through the process-wide DataRegistry and EquipmentState" + OnHost,
-        ["server -> social"] = "through the process-wide AnalyticsEvents" + OnHost,
         ["server -> ui"] = "names GlobalMessage, NotificationRegistry and QuestNotification" + NotYet,
         ["shop -> customize"] = "names RarityElement, CharacterView, PetView and RankElement" + NotYet,
         ["shop -> menu"] = "names CameraState, MainMenuCameraController, RewardContentsPreview and MainMenuPlateType" + NotYet,
-        ["shop -> social"] = "through the process-wide AdvertisingViewer, AnalyticsEvents and GroupController" + OnHost,
+        ["shop -> social"] = "through the process-wide AdvertisingViewer and GroupController" + OnHost,
         ["social -> customize"] = "names CharacterView and CharacterViewResult" + NotYet,
         ["social -> menu"] = "names InviteWindowParameters, WindowStatistics and PopupNews" + NotYet,
         ["social -> startup"] = "through the process-wide SocialService and Authorization" + OnHost,
@@ -76,7 +75,7 @@ public sealed class FolderDirectionTests(ITestOutputHelper output)
         ["ui -> customize"] = "names RankElement, ProgressContracts, ContractsWindowParameters and WindowCustomizeWeapon" + NotYet,
         ["ui -> hud"] = "names UseButton, AttackButton, FollowObjectType and UIFollowTargetController" + NotYet,
         ["ui -> shop"] = "names CurrencyFormat, GameItemModel, MarketCategory and InventorySlotBase" + NotYet,
-        ["ui -> social"] = "through the process-wide FriendsController, AdvertisingViewer and AnalyticsEvents" + OnHost,
+        ["ui -> social"] = "through the process-wide FriendsController and AdvertisingViewer" + OnHost,
         ["ui -> world"] = "names ItemLookup" + NotYet,
         ["vehicles -> hud"] = "through the process-wide SightController, InterfaceTankAmmoManager and InterfaceController" + OnHost,
         ["world -> combat"] = "names DamageGetter, DamageInfo, ItemBase and DamageGetterFuel" + NotYet,

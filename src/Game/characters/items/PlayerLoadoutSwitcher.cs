@@ -8,9 +8,9 @@ using Game.Contracts;
 using Game.Contracts.Records;
 using Game.Core.Patterns;
 using Game.Data;
+using Game.Data.Analytics;
 using Game.Server;
 using Game.Server.Api.Ammo;
-using Game.Social;
 
 namespace Game.Characters.Items;
 

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Game.Social.Analytics;
+namespace Game.Data.Analytics;
 
 /// <summary>One event parameter: a name and its value as text (whole numbers in decimal).</summary>
 public readonly record struct AnalyticsParameter(string Name, string? Value)

@@ -3,9 +3,8 @@ using Game.Contracts.Records;
 using Game.Core.Patterns;
 using Game.Data;
 using Game.Server.Profile;
-using Game.Social.Analytics;
 
-namespace Game.Social;
+namespace Game.Data.Analytics;
 
 /// <summary>
 /// The one facade through which the game reports what the player does. Each operation builds its event and hands it

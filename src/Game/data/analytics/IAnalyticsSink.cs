@@ -1,4 +1,4 @@
-namespace Game.Social.Analytics;
+namespace Game.Data.Analytics;
 
 /// <summary>Where every built analytics event goes: a name and its ordered parameters.</summary>
 public interface IAnalyticsSink
