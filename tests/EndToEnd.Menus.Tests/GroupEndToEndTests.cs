@@ -10,7 +10,6 @@ using Game.Menu.Hub;
 using Game.Menu.Windows;
 using Game.Server.Profile;
 using Game.Social.Chat;
-using Game.Social.Groups;
 using Game.UI.Widgets;
 using Game.UI.Windows;
 using Xunit.Abstractions;

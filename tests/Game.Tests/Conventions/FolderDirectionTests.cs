@@ -1,4 +1,5 @@
 using Game.Battle;
+using Game.Battle.Groups;
 using Game.Core.Scenes;
 using Game.Core.Utils;
 using Game.Data;
@@ -29,7 +30,6 @@ public sealed class FolderDirectionTests(ITestOutputHelper output)
     private static readonly Dictionary<string, string> AllowedEdges = new()
     {
         ["abilities -> hud"] = "through the process-wide InterfaceController and BattleChatController" + OnHost,
-        ["abilities -> social"] = "through the process-wide BattleGroupManager" + OnHost,
         ["battle -> abilities"] = "names NotifyingValue, FlyInTrainParameters, DeveloperValue and AbilitiesController" + NotYet,
         ["battle -> bots"] = "names BattlePoolBots, HumanBotController and BotsRoyaleDrop" + NotYet,
         ["battle -> combat"] = "names DamageInfo, DamageType, HandItemProjectileFactory and ItemAmmoData" + NotYet,
@@ -47,7 +47,6 @@ public sealed class FolderDirectionTests(ITestOutputHelper output)
         ["characters -> bots"] = "names PetController and HumanBotController" + NotYet,
         ["characters -> combat"] = "names DamageInfo, ItemBase, DamageType and ItemsContainer" + NotYet,
         ["characters -> hud"] = "through the process-wide InterfaceController and InteractiveButtons" + OnHost,
-        ["characters -> social"] = "through the process-wide BattleGroupManager" + OnHost,
         ["characters -> ui"] = "through the process-wide WindowsController and InventoryUI" + OnHost,
         ["characters -> vehicles"] = "names CarBlocksController, CarEventType, BattleCarController and ButtonDisablePlayerControl" + NotYet,
         ["characters -> world"] = "names SectorObject, SceneObjectInstantiater, SectorController and Fuel" + NotYet,

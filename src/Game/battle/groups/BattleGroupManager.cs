@@ -14,7 +14,7 @@ using Realtime;
 using Realtime.Binding;
 using PlayerKeys = Game.Battle.RoomProperties.Player;
 
-namespace Game.Social.Groups;
+namespace Game.Battle.Groups;
 
 /// <summary>
 /// The battle groups of the room: a group is the number in every member's "Group" player property, the actor number

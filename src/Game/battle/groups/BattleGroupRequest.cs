@@ -4,7 +4,7 @@ using Engine.UI;
 using Realtime;
 using PlayerKeys = Game.Battle.RoomProperties.Player;
 
-namespace Game.Social.Groups;
+namespace Game.Battle.Groups;
 
 /// <summary>
 /// One pending group request: the requester's name and a line that runs down over 20 seconds. It follows the room's

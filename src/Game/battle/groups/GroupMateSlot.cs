@@ -7,7 +7,7 @@ using Game.Core.Utils;
 using Game.UI.Battle;
 using Realtime;
 
-namespace Game.Social.Groups;
+namespace Game.Battle.Groups;
 
 /// <summary>One mate of the own battle group: name, health bar, and for the own player a leave button with a confirmation.</summary>
 public sealed class GroupMateSlot : Behaviour

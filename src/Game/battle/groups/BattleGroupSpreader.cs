@@ -4,7 +4,7 @@ using Game.Core.Utils;
 using Realtime;
 using PlayerKeys = Game.Battle.RoomProperties.Player;
 
-namespace Game.Social.Groups;
+namespace Game.Battle.Groups;
 
 /// <summary>
 /// On the master client, while the battle waits to start, puts players who are alone into groups: an open pair takes

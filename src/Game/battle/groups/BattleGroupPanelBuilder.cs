@@ -8,7 +8,7 @@ using Game.UI.Battle;
 using Game.UI.Widgets;
 using Realtime.Binding;
 
-namespace Game.Social.Groups;
+namespace Game.Battle.Groups;
 
 /// <summary>Builds the battle-group panel with its request entry and mate slot templates under a canvas.</summary>
 public static class BattleGroupPanelBuilder

@@ -5,7 +5,7 @@ using Game.Core.Input;
 using Game.Core.Patterns;
 using Realtime;
 
-namespace Game.Social.Groups;
+namespace Game.Battle.Groups;
 
 /// <summary>
 /// The battle-group panel: the send-request button, one entry per pending request and three mate slots, all under
