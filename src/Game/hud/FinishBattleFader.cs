@@ -10,6 +10,7 @@ using Engine.UI;
 using Game.Battle;
 using Game.Contracts.Records;
 using Game.Core.Patterns;
+using Game.Hud.Showcase;
 using Game.UI.Loading;
 
 namespace Game.Hud;

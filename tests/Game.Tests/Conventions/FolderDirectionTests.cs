@@ -33,7 +33,6 @@ public sealed class FolderDirectionTests(ITestOutputHelper output)
         ["battle -> abilities"] = "names NotifyingValue, FlyInTrainParameters, DeveloperValue and AbilitiesController" + NotYet,
         ["battle -> bots"] = "names BattlePoolBots, HumanBotController and BotsRoyaleDrop" + NotYet,
         ["battle -> combat"] = "names DamageInfo, DamageType, HandItemProjectileFactory and ItemAmmoData" + NotYet,
-        ["battle -> customize"] = "names CharacterView and CharacterViewResult" + NotYet,
         ["battle -> hud"] = "through the process-wide InterfaceController, RespawnPanel and FinishBattleFader" + OnHost,
         ["battle -> shop"] = "names GameItemFactory" + NotYet,
         ["battle -> social"] = "through the process-wide GroupController and KillMedalSets" + OnHost,

@@ -4,11 +4,12 @@ using Engine;
 using Engine.Logging;
 using Engine.Rendering;
 using Engine.UI;
+using Game.Battle;
 using Game.Contracts.Records;
 using Game.Core.Utils;
 using Game.UI.Follow;
 
-namespace Game.Battle;
+namespace Game.Hud.Showcase;
 
 /// <summary>
 /// One best-player label of a battle's end: it follows its stand on the stage's camera and shows the player's name,

@@ -1,10 +1,11 @@
 using Engine;
 using Engine.Rendering;
 using Engine.Tweens;
+using Game.Battle;
 using Game.Characters.Items;
 using Game.Core.Patterns;
 
-namespace Game.Battle;
+namespace Game.Hud.Showcase;
 
 /// <summary>
 /// The best-player showcase of a battle's end: the human players, in standings order, stand on the stage's stands,

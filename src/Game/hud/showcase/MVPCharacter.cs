@@ -1,7 +1,8 @@
 using Engine;
+using Game.Battle;
 using Game.Customize.Preview;
 
-namespace Game.Battle;
+namespace Game.Hud.Showcase;
 
 /// <summary>One stand of the best-player showcase: the player's soldier in a victory pose, on the stage's layer.</summary>
 public sealed class MVPCharacter : Behaviour
