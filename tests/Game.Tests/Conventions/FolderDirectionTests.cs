@@ -74,7 +74,6 @@ public sealed class FolderDirectionTests(ITestOutputHelper output)
         ["ui -> hud"] = "names UseButton, AttackButton, FollowObjectType and UIFollowTargetController" + NotYet,
         ["ui -> shop"] = "names CurrencyFormat, GameItemModel, MarketCategory and InventorySlotBase" + NotYet,
         ["ui -> social"] = "through the process-wide FriendsController and AdvertisingViewer" + OnHost,
-        ["ui -> world"] = "names ItemLookup" + NotYet,
         ["vehicles -> hud"] = "through the process-wide SightController, InterfaceTankAmmoManager and InterfaceController" + OnHost,
         ["world -> combat"] = "names DamageGetter, DamageInfo, ItemBase and DamageGetterFuel" + NotYet,
         ["world -> hud"] = "through the process-wide FlyIconsController and ResourcesUIController" + OnHost,

@@ -2,7 +2,6 @@ using System.Globalization;
 using Engine.Localization;
 using Engine.UI;
 using Game.Contracts.Records;
-using Game.Customize;
 using Game.Customize.Framework;
 using Game.Customize.Profile;
 using Game.Data;
@@ -10,7 +9,7 @@ using Game.Shop.Prices;
 using Game.UI.Widgets;
 using Game.World;
 
-namespace Game.UI.Widgets;
+namespace Game.Customize;
 
 /// <summary>A weapon in the weapon window's list: ownership, title, icon, equipped mark, price, power, rarity, upgrade mark and guide id.</summary>
 public sealed class ElementWeapon : Element<Weapon>
