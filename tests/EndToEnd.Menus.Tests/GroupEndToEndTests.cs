@@ -7,7 +7,6 @@ using Game.Battle;
 using Game.Core.Config;
 using Game.Core.Prefs;
 using Game.Menu.Hub;
-using Game.Menu.Windows;
 using Game.Server.Profile;
 using Game.Social.Chat;
 using Game.UI.Widgets;

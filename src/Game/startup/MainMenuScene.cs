@@ -8,7 +8,6 @@ using Game.Customize.Preview;
 using Game.Data;
 using Game.Menu.Hub;
 using Game.Shop.Stage;
-using Game.Social.Groups;
 using Game.UI.Loading;
 using Game.UI.Menu;
 using Game.UI.Windows;

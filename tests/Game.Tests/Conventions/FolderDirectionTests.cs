@@ -4,6 +4,8 @@ using Game.Core.Scenes;
 using Game.Core.Utils;
 using Game.Data;
 using Game.Data.Analytics;
+using Game.Social.Groups;
+using Game.Social.Platform;
 using Game.UI.Developer;
 using Game.UI.Loading;
 using Xunit.Abstractions;
@@ -66,8 +68,6 @@ public sealed class FolderDirectionTests(ITestOutputHelper output)
         ["shop -> customize"] = "names RarityElement, CharacterView, PetView and RankElement" + NotYet,
         ["shop -> menu"] = "names CameraState, MainMenuCameraController, RewardContentsPreview and MainMenuPlateType" + NotYet,
         ["shop -> social"] = "through the process-wide AdvertisingViewer and GroupController" + OnHost,
-        ["social -> customize"] = "names CharacterView and CharacterViewResult" + NotYet,
-        ["social -> menu"] = "names InviteWindowParameters, WindowStatistics and PopupNews" + NotYet,
         ["social -> startup"] = "through the process-wide SocialService and Authorization" + OnHost,
         ["ui -> battle"] = "names BattleSession, VirtualPlayer, ObservableValue and CapturePoint" + NotYet,
         ["ui -> customize"] = "names RankElement, ProgressContracts, ContractsWindowParameters and WindowCustomizeWeapon" + NotYet,

@@ -8,7 +8,6 @@ using Game.Core.Config;
 using Game.Core.Patterns;
 using Game.Core.Prefs;
 using Game.Core.Scenes;
-using Game.Menu.Windows;
 using Game.Social.Platform;
 using Game.UI.Windows;
 using Microsoft.AspNetCore.Http;

@@ -1,8 +1,9 @@
 using Engine;
 using Engine.Animation;
 using Game.Customize.Preview;
+using Game.Social.Groups;
 
-namespace Game.Social.Groups;
+namespace Game.Customize.Preview;
 
 /// <summary>One mate's soldier on the stage, built from the member's look without a weapon.</summary>
 public sealed class GroupMatePreviewScene : Behaviour

@@ -5,7 +5,7 @@ using Engine.UI;
 using Game.Customize.Preview;
 using Game.Social.Chat;
 
-namespace Game.Social.Groups;
+namespace Game.Customize.Preview;
 
 /// <summary>
 /// The main menu's places for the lobby group's two other members: a soldier on each side of the stage and a card

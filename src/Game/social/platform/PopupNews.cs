@@ -1,11 +1,10 @@
 using Engine;
 using Engine.UI;
 using Game.Contracts.Records;
-using Game.Social.Platform;
 using Game.UI.Widgets;
 using Game.UI.Windows;
 
-namespace Game.Menu.Windows;
+namespace Game.Social.Platform;
 
 /// <summary>One news item of the server: its note, its picture when it has one, and a button to its link.</summary>
 public sealed class PopupNews : WindowBaseWithParameters<NewsInfo>

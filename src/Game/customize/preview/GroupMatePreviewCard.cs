@@ -5,8 +5,9 @@ using Game.Core.Config;
 using Game.Core.Utils;
 using Game.Menu.Windows;
 using Game.Social.Chat;
+using Game.Social.Groups;
 
-namespace Game.Social.Groups;
+namespace Game.Customize.Preview;
 
 /// <summary>One mate's card: nickname, level, status, the profile button and the exclude button.</summary>
 public sealed class GroupMatePreviewCard : Behaviour

@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game.Social.Groups;
+namespace Game.Customize.Preview;
 
 /// <summary>A list of mate previews set in the scene, one per other member a group can have.</summary>
 public abstract class GroupMatePreviewContainer<T> : Behaviour

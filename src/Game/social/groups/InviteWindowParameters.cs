@@ -1,6 +1,6 @@
 using Game.Social.Chat;
 
-namespace Game.Menu.Windows;
+namespace Game.Social.Groups;
 
 /// <summary>What the invite window shows and the three answers it may give.</summary>
 public readonly record struct InviteWindowParameters(

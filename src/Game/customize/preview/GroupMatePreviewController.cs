@@ -1,7 +1,8 @@
 using Engine;
 using Game.Server;
+using Game.Social.Groups;
 
-namespace Game.Social.Groups;
+namespace Game.Customize.Preview;
 
 /// <summary>Keeps the mates' soldiers and cards in step with the lobby group; every change redraws them from scratch.</summary>
 public sealed class GroupMatePreviewController : Behaviour

@@ -1,13 +1,13 @@
 using Game.Core.Patterns;
 
-namespace Game.Social.Groups;
+namespace Game.Customize.Preview;
 
-/// <summary>The 3D previews of the group mates in the loaded scene.</summary>
-public sealed class GroupMatePreviewContainerScene : GroupMatePreviewContainer<GroupMatePreviewScene>
+/// <summary>The interface cards of the group mates in the loaded scene.</summary>
+public sealed class GroupMatePreviewContainerCards : GroupMatePreviewContainer<GroupMatePreviewCard>
 {
     private static HostFields Shared => HostState<HostFields>.Current;
 
-    public static GroupMatePreviewContainerScene? Instance => Shared.Instance;
+    public static GroupMatePreviewContainerCards? Instance => Shared.Instance;
 
     protected override void Awake() => Shared.Instance = this;
 
@@ -22,6 +22,6 @@ public sealed class GroupMatePreviewContainerScene : GroupMatePreviewContainer<G
     /// <summary>What one engine host holds of this type's state; a new host starts clean.</summary>
     private sealed class HostFields
     {
-        public GroupMatePreviewContainerScene? Instance;
+        public GroupMatePreviewContainerCards? Instance;
     }
 }
