@@ -17,7 +17,7 @@ namespace Game.Vehicles;
 /// it. A block added in battle and a refuel reach the other players through the scene-object custom events 0 and 1;
 /// block health lives in <see cref="DamageCarBlocksController"/> beside it.
 /// </summary>
-public class CarBlocksController : Behaviour, ISceneObject
+public class CarBlocksController : Behaviour, ISceneObject, ICarBlockEvents
 {
     public const short AddBlockEvent = 0;
     public const short FuelEvent = 1;

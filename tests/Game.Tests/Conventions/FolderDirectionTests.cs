@@ -78,7 +78,6 @@ public sealed class FolderDirectionTests(ITestOutputHelper output)
         ["world -> combat"] = "names DamageGetter, DamageInfo, ItemBase and DamageGetterFuel" + NotYet,
         ["world -> hud"] = "through the process-wide FlyIconsController and ResourcesUIController" + OnHost,
         ["world -> shop"] = "through the process-wide PickupUI" + OnHost,
-        ["world -> vehicles"] = "names CarBlockModel, BlockControllerInGame and CarBlocksController" + NotYet,
     };
 
     [Fact]
