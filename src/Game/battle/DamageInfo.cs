@@ -1,6 +1,4 @@
 using System.Numerics;
-using Game.Battle;
-using Game.Combat;
 
 namespace Game.Battle;
 
