@@ -7,7 +7,6 @@ using Engine.UI;
 using Game.Contracts.Records;
 using Game.Customize;
 using Game.Customize.Framework;
-using Game.UI.Widgets;
 using Game.UI.Windows;
 
 namespace Game.Bench;

@@ -5,7 +5,6 @@ using Game.Contracts.Records;
 using Game.Customize;
 using Game.Customize.Framework;
 using Game.Data;
-using Game.UI.Widgets;
 using Game.UI.Windows;
 
 namespace Game.Bench;

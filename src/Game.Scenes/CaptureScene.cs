@@ -7,6 +7,7 @@ using Game.Battle.Modes;
 using Game.Contracts.Records;
 using Game.Core.Prefs;
 using Game.Data;
+using Game.Hud.Showcase;
 using Game.Server.Records;
 using Game.UI.Battle;
 

@@ -7,7 +7,6 @@ using Engine.UI;
 using Game.Battle;
 using Game.Battle.Modes;
 using Game.Bots;
-using Game.Combat;
 using Game.Contracts.Records;
 using Game.Core.Config;
 using Game.Core.Patterns;

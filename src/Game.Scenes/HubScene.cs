@@ -12,7 +12,6 @@ using Game.Server;
 using Game.Server.Api;
 using Game.Server.Profile;
 using Game.Shop.Items;
-using Game.Social;
 using Game.Social.Ads;
 using Game.Social.Platform;
 using Game.Startup;

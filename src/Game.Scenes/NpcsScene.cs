@@ -15,7 +15,6 @@ using Game.Characters.Core;
 using Game.Characters.Items;
 using Game.Characters.Movement;
 using Game.Characters.Network;
-using Game.Combat;
 using Game.Combat.Items;
 using Game.Contracts.Records;
 using Game.Core.Input;

@@ -4,7 +4,6 @@ using Engine.UI;
 using Game.Battle;
 using Game.Contracts.Records;
 using Game.Core.Prefs;
-using Game.Menu.Windows;
 using Game.Server.Profile;
 using Game.Server.Records;
 using Game.UI.Menu;

@@ -16,7 +16,6 @@ using Game.Core.Input;
 using Game.Core.Pools;
 using Game.Data;
 using Game.Server.Records;
-using Game.World;
 
 namespace Game.Scenes;
 

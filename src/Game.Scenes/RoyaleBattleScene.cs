@@ -10,7 +10,6 @@ using Game.Battle.Modes;
 using Game.Battle.Royale;
 using Game.Characters.Body;
 using Game.Characters.Core;
-using Game.Combat;
 using Game.Contracts.Records;
 using Game.Core.Prefs;
 using Game.Data;

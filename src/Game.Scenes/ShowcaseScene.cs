@@ -8,6 +8,7 @@ using Game.Battle.Modes;
 using Game.Core.Prefs;
 using Game.Customize.Preview;
 using Game.Data;
+using Game.Hud.Showcase;
 
 namespace Game.Scenes;
 

@@ -5,11 +5,11 @@ using Engine.Testing;
 using Engine.UI;
 using Game.Contracts.Records;
 using Game.Core.Prefs;
+using Game.Customize;
 using Game.Data;
 using Game.Server.Records;
 using Game.Shop.Prices;
 using Game.UI.Popups;
-using Game.UI.Widgets;
 using Game.UI.Windows;
 
 namespace Game.Scenes;

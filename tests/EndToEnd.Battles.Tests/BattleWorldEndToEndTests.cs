@@ -4,7 +4,6 @@ using Engine;
 using Game.Battle;
 using Game.Characters.Body;
 using Game.Characters.Core;
-using Game.Combat;
 using Game.Contracts.Records;
 using Game.Core.Patterns;
 using Game.Core.Prefs;

@@ -10,7 +10,6 @@ using Game.Contracts.Records;
 using Game.Core.Prefs;
 using Game.Hud.Hub;
 using Game.Menu.Hub;
-using Game.Menu.Windows;
 using Game.Server.Profile;
 using Game.UI.Windows;
 using LocalServer.Storage;

@@ -10,7 +10,6 @@ using Game.Characters;
 using Game.Characters.Body;
 using Game.Characters.Core;
 using Game.Characters.Items;
-using Game.Combat;
 using Game.Core.Prefs;
 using Game.Data;
 using Game.Menu.Windows;

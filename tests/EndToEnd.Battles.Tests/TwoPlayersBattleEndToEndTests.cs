@@ -4,6 +4,7 @@ using EndToEnd.Tests.Rig;
 using Engine;
 using Engine.Input;
 using Game.Battle;
+using Game.Battle.Groups;
 using Game.Characters.Body;
 using Game.Characters.Cameras;
 using Game.Characters.Core;

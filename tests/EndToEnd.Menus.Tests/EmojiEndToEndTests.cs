@@ -6,7 +6,6 @@ using Engine.Testing;
 using Engine.UI;
 using Game.Abilities;
 using Game.Abilities.Kinds;
-using Game.Battle;
 using Game.Core.Prefs;
 using Game.Hud.Buttons;
 using Game.Tests;

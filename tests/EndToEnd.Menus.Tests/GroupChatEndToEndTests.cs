@@ -2,6 +2,7 @@ using EndToEnd.Tests.Rig;
 using Engine;
 using Engine.Input;
 using Engine.UI;
+using Game.Customize.Preview;
 using Game.Menu.Hub;
 using Game.Social.Chat;
 using Game.Social.Groups;

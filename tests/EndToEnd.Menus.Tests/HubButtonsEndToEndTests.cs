@@ -15,7 +15,6 @@ using Game.Server.Api;
 using Game.Server.Profile;
 using Game.Shop.Characters;
 using Game.Shop.Market;
-using Game.Social;
 using Game.UI.Tabs;
 using Game.UI.Widgets;
 using Game.UI.Windows;

@@ -7,6 +7,7 @@ using Engine;
 using Engine.Input;
 using Engine.Logging;
 using Game.Battle;
+using Game.Battle.Groups;
 using Game.Characters.Core;
 using Game.Characters.Network;
 using Game.Contracts.Records;
@@ -345,13 +346,15 @@ public sealed class SixteenGamePlayersEndToEndTests : EndToEndTest
             {
                 _rooms.Mend(client);
                 client.Run(BattleSession.LeaveToMainMenu);
-            }),
+            }
+        ),
             (() => client.Run(() => EngineHost.Current.Scenes.ActiveScene.Name == FirstBattleGate.MainMenuScene), () => client.Run(() => BattleStarter.JoinMapInMode(map, mode))),
             (() => client.Run(() => BattleSession.Controller is { InProcess: true } && OwnSoldier() is not null), () =>
             {
                 _output.WriteLine($"{client.Name} is back");
                 _playing.Add(client);
-            })));
+            }
+        )));
     }
 
     /// <summary>The relay holds the player's datagrams for five real seconds, then lets them through.</summary>

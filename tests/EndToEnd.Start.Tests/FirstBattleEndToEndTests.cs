@@ -9,7 +9,6 @@ using Game.Battle;
 using Game.Bots;
 using Game.Characters.Core;
 using Game.Characters.Items;
-using Game.Combat;
 using Game.Combat.Items;
 using Game.Contracts.Records;
 using Game.Core.Config;

@@ -3,7 +3,6 @@ using EndToEnd.Tests.Rig;
 using Engine;
 using Game.Battle;
 using Game.Characters.Core;
-using Game.Combat;
 using Game.Contracts.Records;
 using Game.Core.Config;
 using Game.Data;

@@ -5,7 +5,6 @@ using Engine.Physics;
 using Game.Battle;
 using Game.Characters.Core;
 using Game.Characters.Vehicles;
-using Game.Combat;
 using Game.Contracts.Records;
 using Game.Core.Config;
 using Game.Data;

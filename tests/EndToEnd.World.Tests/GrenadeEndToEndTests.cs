@@ -3,6 +3,7 @@ using EndToEnd.Tests.Rig;
 using Engine;
 using Engine.Maths;
 using Engine.Physics;
+using Game.Battle;
 using Game.Bots;
 using Game.Characters.Body;
 using Game.Characters.Core;

@@ -2,7 +2,6 @@ using Engine;
 using Engine.Input;
 using Engine.Logging;
 using Game.Bots;
-using Game.Combat;
 using Game.Contracts.Records;
 using Game.Core.Config;
 using Game.Core.Patterns;

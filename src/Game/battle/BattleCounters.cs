@@ -1,4 +1,3 @@
-using Game.Combat;
 using Game.Contracts.Records;
 using Game.Core.Patterns;
 

@@ -3,7 +3,6 @@ using System.Globalization;
 using Engine;
 using Engine.Logging;
 using Game.Characters.Core;
-using Game.Combat;
 using Game.Core.Patterns;
 using Game.Core.Prefs;
 using Game.Data;

@@ -4,12 +4,14 @@ using Game.Contracts.Records;
 using Game.Core.Config;
 using Game.Core.Input;
 using Game.Core.Patterns;
+using Game.Core.Scenes;
 using Game.Data;
+using Game.Data.Analytics;
 using Game.Hud;
 using Game.Server.Api;
 using Game.Social;
 using Game.Social.Groups;
-using Game.Startup.Loading;
+using Game.UI.Loading;
 using Game.UI.Windows;
 using Game.World;
 

@@ -1,7 +1,7 @@
 using Engine.Logging;
 using Game.Contracts.Records;
 using Game.Data;
-using Game.Social;
+using Game.Data.Analytics;
 using Game.UI.Windows;
 
 namespace Game.Battle;

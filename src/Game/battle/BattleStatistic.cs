@@ -1,11 +1,11 @@
 using Engine;
 using Game.Characters.Core;
-using Game.Combat;
 using Game.Contracts.Records;
 using Game.Core.Config;
 using Game.Core.Patterns;
 using Game.Core.Utils;
 using Game.Data;
+using Game.Data.Analytics;
 using Game.Hud;
 using Game.Social;
 

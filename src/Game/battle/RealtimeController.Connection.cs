@@ -5,7 +5,7 @@ using Game.Core.Input;
 using Game.Core.Patterns;
 using Game.Core.Prefs;
 using Game.Data;
-using Game.Startup.Loading;
+using Game.UI.Loading;
 using Realtime;
 using Realtime.Binding;
 using PlayerKeys = Game.Battle.RoomProperties.Player;

@@ -15,7 +15,7 @@ using Game.Hud;
 using Game.Server;
 using Game.Server.Api;
 using Game.Social.Groups;
-using Game.Startup.Loading;
+using Game.UI.Loading;
 using Game.UI.Widgets;
 using Game.UI.Windows;
 using Realtime;

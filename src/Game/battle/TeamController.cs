@@ -2,6 +2,7 @@ using Engine;
 using Engine.Scenes;
 using Game.Characters.Cameras;
 using Game.Core.Patterns;
+using Game.Core.Scenes;
 using Game.World;
 
 namespace Game.Battle;

@@ -3,8 +3,8 @@ using Engine;
 using Engine.Logging;
 using Engine.Scenes;
 using Game.Core.Config;
+using Game.Core.Scenes;
 using Game.Startup;
-using Game.World;
 
 namespace Game.Battle;
 

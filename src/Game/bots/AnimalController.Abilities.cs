@@ -1,6 +1,6 @@
 using System.Numerics;
 using Engine.Logging;
-using Game.Combat;
+using Game.Battle;
 using Realtime;
 
 namespace Game.Bots;

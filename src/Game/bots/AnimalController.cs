@@ -3,6 +3,7 @@ using Engine;
 using Engine.Logging;
 using Engine.Maths;
 using Engine.Navigation;
+using Game.Battle;
 using Game.Characters.Companions;
 using Game.Characters.Core;
 using Game.Combat;

@@ -1,6 +1,6 @@
 using Engine.Maths;
+using Game.Battle;
 using Game.Characters.Body;
-using Game.Combat;
 using Game.Data;
 
 namespace Game.Bots;

@@ -1,5 +1,5 @@
+using Game.Battle;
 using Game.Characters.Body;
-using Game.Combat;
 
 namespace Game.Bots;
 

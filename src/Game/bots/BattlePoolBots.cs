@@ -4,7 +4,6 @@ using Engine;
 using Engine.Logging;
 using Game.Battle;
 using Game.Characters.Core;
-using Game.Combat;
 using Game.Contracts.Records;
 using Game.Core.Config;
 using Game.Core.Patterns;

@@ -1,8 +1,8 @@
 using System.Collections;
 using System.Numerics;
 using Engine;
+using Game.Battle;
 using Game.Characters.Core;
-using Game.Combat;
 
 namespace Game.Bots;
 

@@ -1,6 +1,6 @@
 using Engine.Physics;
 using Game.Abilities.Kinds;
-using Game.Combat;
+using Game.Battle;
 using Realtime;
 
 namespace Game.Bots;

@@ -4,7 +4,6 @@ using Game.Battle;
 using Game.Characters.Body;
 using Game.Characters.Core;
 using Game.Characters.Items;
-using Game.Combat;
 using Game.Data;
 using Realtime;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
+using Game.Battle;
 using Game.Characters.Core;
-using Game.Combat;
 using Game.Core.Pools;
 using Realtime;
 

@@ -3,9 +3,9 @@ using Engine;
 using Engine.Animation;
 using Game.Abilities;
 using Game.Abilities.Kinds;
+using Game.Battle;
 using Game.Characters.Body;
 using Game.Characters.Core;
-using Game.Combat;
 
 namespace Game.Bots;
 

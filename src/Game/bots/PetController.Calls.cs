@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine.Logging;
 using Game.Abilities.Kinds;
-using Game.Combat;
+using Game.Battle;
 using Realtime;
 
 namespace Game.Bots;

@@ -3,7 +3,6 @@ using Engine.Logging;
 using Engine.Navigation;
 using Game.Battle;
 using Game.Characters.Core;
-using Game.Combat;
 using Game.Contracts.Records;
 using Game.Core.Data;
 using Game.Data;

@@ -2,7 +2,6 @@ using System.Numerics;
 using Engine;
 using Game.Battle;
 using Game.Characters.Core;
-using Game.Combat;
 using Game.Hud.Follow;
 using Game.Hud.Widgets;
 

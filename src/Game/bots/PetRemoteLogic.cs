@@ -1,6 +1,6 @@
 using Game.Abilities;
 using Game.Abilities.Kinds;
-using Game.Combat;
+using Game.Battle;
 using Game.Hud.Follow;
 
 namespace Game.Bots;

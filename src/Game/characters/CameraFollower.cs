@@ -4,7 +4,6 @@ using Engine.Rendering;
 using Game.Battle;
 using Game.Characters.Cameras;
 using Game.Characters.Core;
-using Game.Combat;
 using Game.Core.Patterns;
 using Game.Core.Prefs;
 

@@ -1,3 +1,4 @@
+using Game.Battle;
 using Game.Core.Pools;
 
 namespace Game.Combat;

@@ -1,4 +1,5 @@
 using Engine.Audio;
+using Game.Battle;
 using Game.Core.Pools;
 
 namespace Game.Combat;

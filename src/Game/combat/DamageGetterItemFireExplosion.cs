@@ -1,4 +1,5 @@
 using Engine;
+using Game.Battle;
 using Game.Combat.Fire;
 using Game.Combat.Projectiles;
 using Game.Hud.Bars;

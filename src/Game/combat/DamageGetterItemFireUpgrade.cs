@@ -1,5 +1,6 @@
 using Engine;
 using Engine.Physics;
+using Game.Battle;
 using Game.Combat.Fire;
 using Game.Core.Utils;
 using Game.Data;

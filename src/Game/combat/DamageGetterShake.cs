@@ -3,6 +3,7 @@ using System.Numerics;
 using Engine;
 using Engine.Physics;
 using Engine.Rendering;
+using Game.Battle;
 using Game.Combat.Projectiles;
 using Game.Core.Prefs;
 using Game.Hud.Bars;

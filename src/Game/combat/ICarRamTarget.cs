@@ -1,3 +1,5 @@
+using Game.Battle;
+
 namespace Game.Combat;
 
 /// <summary>Something a vehicle can ram: its colliders can be switched between solid and trigger, and it takes the ram's hit.</summary>

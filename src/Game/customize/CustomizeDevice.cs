@@ -6,7 +6,7 @@ using Game.Core.Patterns;
 using Game.Core.Prefs;
 using Game.Customize.Profile;
 using Game.Data;
-using Game.Social;
+using Game.Data.Analytics;
 using Game.UI.Widgets;
 
 namespace Game.Customize;

@@ -1,6 +1,5 @@
 using Game.Contracts.Records;
 using Game.Customize.Framework;
-using Game.UI.Widgets;
 
 namespace Game.Customize;
 

@@ -1,6 +1,6 @@
 using Game.Contracts.Records;
 using Game.Core.Patterns;
-using Game.Social;
+using Game.Data.Analytics;
 
 namespace Game.Data;
 

@@ -1,7 +1,7 @@
 using Game.Contracts.Records;
 using Game.Core.Data;
 using Game.Core.Patterns;
-using Game.Social;
+using Game.Data.Analytics;
 
 namespace Game.Data;
 

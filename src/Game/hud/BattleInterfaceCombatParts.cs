@@ -3,10 +3,10 @@ using Engine;
 using Engine.Rendering;
 using Engine.UI;
 using Game.Abilities.Kinds;
+using Game.Battle.Groups;
 using Game.Hud.Buttons;
 using Game.Hud.Chat;
 using Game.Hud.Sight;
-using Game.Social.Groups;
 
 namespace Game.Hud;
 

@@ -10,7 +10,8 @@ using Engine.UI;
 using Game.Battle;
 using Game.Contracts.Records;
 using Game.Core.Patterns;
-using Game.Startup.Loading;
+using Game.Hud.Showcase;
+using Game.UI.Loading;
 
 namespace Game.Hud;
 

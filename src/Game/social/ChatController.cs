@@ -6,6 +6,7 @@ using Game.Core.Config;
 using Game.Core.Patterns;
 using Game.Core.Pools;
 using Game.Core.Prefs;
+using Game.Core.Scenes;
 using Game.Server;
 using Game.Social.Chat;
 using Game.Social.Friends;

@@ -1,6 +1,5 @@
 using Engine;
 using Game.Battle;
-using Game.Combat;
 using Game.Contracts.Records;
 using Game.Data;
 

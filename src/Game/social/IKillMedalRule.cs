@@ -1,5 +1,4 @@
 using Game.Battle;
-using Game.Combat;
 using Game.Contracts.Records;
 
 namespace Game.Social;

@@ -1,5 +1,4 @@
 using Game.Battle;
-using Game.Combat;
 using Game.Contracts.Records;
 using Game.Data;
 

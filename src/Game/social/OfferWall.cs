@@ -1,6 +1,7 @@
 using System.Globalization;
 using Engine.Logging;
 using Game.Data;
+using Game.Data.Analytics;
 using Game.Server;
 using Game.UI.Widgets;
 

@@ -5,8 +5,11 @@ using Engine.Rendering;
 using Engine.UI;
 using Game.Core.Input;
 using Game.Core.Pools;
-using Game.Startup.Loading;
+using Game.Core.Scenes;
+using Game.UI.Loading;
+using Game.UI.Widgets;
 using Game.UI.Windows;
+using static Game.UI.Widgets.UiLabels;
 
 namespace Game.Startup;
 
@@ -16,7 +19,7 @@ namespace Game.Startup;
 /// </summary>
 public static class StartupScene
 {
-    public const string Name = "Startup";
+    public const string Name = SceneLoader.StartupSceneName;
 
     private static readonly Color Background = Color.FromBytes(18, 24, 34);
     private static readonly Color Track = Color.FromBytes(40, 48, 62);
@@ -160,15 +163,5 @@ public static class StartupScene
         banner.StartPosition = new Vector2(0, 80);
         banner.FinishPosition = new Vector2(0, -16);
         return banner;
-    }
-
-    internal static TextLabel Label(Component parent, string name, string text, float size, Vector2 anchor, Vector2 box, TextAnchor alignment)
-    {
-        var label = UiObjects.Create<TextLabel>(name, parent);
-        label.RectTransform.Place(anchor, anchor, Vector2.Zero, box);
-        label.FontSize = size;
-        label.Alignment = alignment;
-        label.Text = text;
-        return label;
     }
 }

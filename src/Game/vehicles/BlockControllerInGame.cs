@@ -3,6 +3,7 @@ using Engine.Physics;
 using Game.Battle;
 using Game.Combat;
 using Game.Data;
+using Game.World;
 
 namespace Game.Vehicles;
 
@@ -10,7 +11,7 @@ namespace Game.Vehicles;
 /// A placed block of a running car, on every block template: its kind, the behaviours it drives in order, what it
 /// offers the driver, its two collider sets and its damage receiver.
 /// </summary>
-public class BlockControllerInGame : Behaviour
+public class BlockControllerInGame : Behaviour, IPlacedBlock
 {
     public short _blockId;
 

@@ -4,7 +4,6 @@ using Engine;
 using Engine.Logging;
 using Game.Battle;
 using Game.Characters.Vehicles;
-using Game.Combat;
 using Game.Data;
 using Game.Vehicles.Ramming;
 using Game.World.Map;
@@ -18,7 +17,7 @@ namespace Game.Vehicles;
 /// it. A block added in battle and a refuel reach the other players through the scene-object custom events 0 and 1;
 /// block health lives in <see cref="DamageCarBlocksController"/> beside it.
 /// </summary>
-public class CarBlocksController : Behaviour, ISceneObject
+public class CarBlocksController : Behaviour, ISceneObject, ICarBlockEvents
 {
     public const short AddBlockEvent = 0;
     public const short FuelEvent = 1;

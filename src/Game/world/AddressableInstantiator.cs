@@ -2,7 +2,6 @@ using System.Globalization;
 using Engine;
 using Engine.Logging;
 using Game.Data;
-using Game.Vehicles;
 
 namespace Game.World;
 
@@ -33,9 +32,9 @@ public static class AddressableInstantiator
             }
 
             var made = Place(EngineObject.Instantiate(template), parent);
-            if (made.GetComponent<BlockControllerInGame>() is { } controller)
+            if (made.GetComponent<IPlacedBlock>() is { } controller)
             {
-                controller.Model = block;
+                controller.CarBlock = block;
             }
 
             onCreated(made);

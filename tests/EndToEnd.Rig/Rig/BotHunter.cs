@@ -3,7 +3,6 @@ using Engine;
 using Engine.Input;
 using Engine.Navigation;
 using Engine.Physics;
-using Game.Battle;
 using Game.Bots;
 using Game.Characters.Core;
 using Game.Characters.Items;

@@ -3,10 +3,11 @@ using Engine;
 using Engine.Physics;
 using Game.Abilities;
 using Game.Abilities.Kinds;
+using Game.Battle;
+using Game.Battle.Groups;
 using Game.Bots;
 using Game.Characters.Core;
 using Game.Characters.Items;
-using Game.Combat;
 using Game.Combat.Projectiles;
 using Game.Contracts.Records;
 using Game.Core.Input;
@@ -60,7 +61,7 @@ public sealed class AbilitiesOverRoomTests : LoopbackRoomFixture
     {
         PlayerKeys.Group.Set(_owner.LocalPlayer, 5);
         PlayerKeys.Group.Set(_other.LocalPlayer, 5);
-        Assert.True(Host.RunUntil(() => Game.Social.Groups.BattleGroupManager.OtherPlayersIsCapable(_owner), 300));
+        Assert.True(Host.RunUntil(() => Game.Battle.Groups.BattleGroupManager.OtherPlayersIsCapable(_owner), 300));
     }
 
     [Fact]

@@ -1,7 +1,6 @@
 using Game.Abilities;
 using Game.Abilities.Kinds;
 using Game.Battle;
-using Game.Combat;
 using Game.Core.Prefs;
 using Game.Tests.Characters;
 

@@ -5,7 +5,6 @@ using Game.Abilities;
 using Game.Abilities.Kinds;
 using Game.Battle;
 using Game.Bots;
-using Game.Combat;
 using Game.Contracts.Records;
 using Game.Core.Input;
 using Game.Core.Pools;

@@ -5,7 +5,6 @@ using Game.Battle;
 using Game.Bots;
 using Game.Characters.Body;
 using Game.Characters.Core;
-using Game.Combat;
 using Game.Core.Patterns;
 
 namespace Game.Tests.Abilities;

@@ -3,8 +3,8 @@ using Engine;
 using Engine.Physics;
 using Game.Abilities;
 using Game.Abilities.Kinds;
+using Game.Battle;
 using Game.Characters.Body;
-using Game.Combat;
 
 namespace Game.Tests.Abilities;
 

@@ -5,7 +5,6 @@ using Game.Abilities;
 using Game.Battle;
 using Game.Bots;
 using Game.Characters.Core;
-using Game.Combat;
 using Game.Tests.Characters;
 
 namespace Game.Tests.Abilities;

@@ -1,7 +1,6 @@
 using Game.Battle;
 using Game.Contracts.Records;
 using Game.Core.Prefs;
-using Game.Menu.Windows;
 using Game.UI.Popups;
 using Game.UI.Windows;
 

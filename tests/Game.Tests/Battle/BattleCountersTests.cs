@@ -1,6 +1,5 @@
 using System.Numerics;
 using Game.Battle;
-using Game.Combat;
 
 namespace Game.Tests.Battle;
 

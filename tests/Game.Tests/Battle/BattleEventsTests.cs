@@ -1,7 +1,6 @@
 using System.Numerics;
 using Engine;
 using Game.Battle;
-using Game.Combat;
 using Game.Core.Patterns;
 using Game.Core.Prefs;
 using Realtime;

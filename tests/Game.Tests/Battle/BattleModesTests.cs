@@ -185,7 +185,7 @@ public sealed class BattleModesTests : GameStateFixture
         var controller = new SceneObject("Base").AddComponent<BaseBattleController>();
         controller.PrepareBattle();
         var victim = new VirtualPlayer(7, 2);
-        var hit = new Game.Combat.DamageInfo(10, Game.Combat.DamageType.NONE, 1, Vector3.Zero, Vector3.UnitY, Local.Id);
+        var hit = new Game.Battle.DamageInfo(10, Game.Battle.DamageType.NONE, 1, Vector3.Zero, Vector3.UnitY, Local.Id);
         var counted = new List<string>();
         BattleCounters.AddMyKill((_, _) => counted.Add("kill"));
         BattleCounters.AddMyAssist(_ => counted.Add("assist"));
@@ -276,7 +276,7 @@ public sealed class BattleModesTests : GameStateFixture
         controller.PrepareBattle();
         var warmUpEnded = 0;
         Game.Battle.Royale.BattleRoyaleController.OnWarmUpEnd += () => warmUpEnded++;
-        GameEvents.RaiseKillByLocalPlayer(new VirtualPlayer(7, 2), new Game.Combat.DamageInfo(10, Game.Combat.DamageType.STANDARD, 1, Vector3.Zero, Vector3.UnitY, Local.Id));
+        GameEvents.RaiseKillByLocalPlayer(new VirtualPlayer(7, 2), new Game.Battle.DamageInfo(10, Game.Battle.DamageType.STANDARD, 1, Vector3.Zero, Vector3.UnitY, Local.Id));
         Assert.Equal(0, Local.Kills);
 
         controller.StartBattle();

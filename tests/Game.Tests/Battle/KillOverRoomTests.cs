@@ -3,7 +3,6 @@ using Engine;
 using Game.Battle;
 using Game.Battle.Modes;
 using Game.Characters.Core;
-using Game.Combat;
 using Game.Data;
 using Game.Tests.Characters;
 using PlayerKeys = Game.Battle.RoomProperties.Player;

@@ -2,7 +2,6 @@ using System.Numerics;
 using Engine;
 using Game.Battle;
 using Game.Bots;
-using Game.Combat;
 using Game.Data;
 using Game.Hud;
 using Game.Hud.Sight;

@@ -1,9 +1,9 @@
 using System.Numerics;
 using Engine;
+using Game.Battle;
 using Game.Bots;
 using Game.Characters.Core;
 using Game.Characters.Items;
-using Game.Combat;
 using Game.Combat.Items;
 using Game.Combat.Projectiles;
 using Game.Combat.Weapons;

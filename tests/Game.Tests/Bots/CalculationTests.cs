@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Physics;
+using Game.Battle;
 using Game.Bots;
 
 namespace Game.Tests.Bots;
@@ -55,12 +56,12 @@ public sealed class CalculationTests : GameStateFixture
         Game.Battle.BattlePlayers.AddPlayer(dealer.characterController!.VirtualPlayer!);
         var memory = bot.Brain.BotLogicVariables;
 
-        bot.CharacterEvents.RaiseDamageTaken(new Game.Combat.DamageInfo(10f, Game.Combat.DamageType.STANDARD, 1, Vector3.Zero, Vector3.UnitY, 7));
+        bot.CharacterEvents.RaiseDamageTaken(new Game.Battle.DamageInfo(10f, Game.Battle.DamageType.STANDARD, 1, Vector3.Zero, Vector3.UnitY, 7));
         Host.RunFrames(20, 0.1f);
         Assert.Same(dealer.characterController, memory.DamageDealer);
 
         // A new hit starts the count again.
-        bot.CharacterEvents.RaiseDamageTaken(new Game.Combat.DamageInfo(10f, Game.Combat.DamageType.STANDARD, 1, Vector3.Zero, Vector3.UnitY, 7));
+        bot.CharacterEvents.RaiseDamageTaken(new Game.Battle.DamageInfo(10f, Game.Battle.DamageType.STANDARD, 1, Vector3.Zero, Vector3.UnitY, 7));
         Host.RunFrames(20, 0.1f);
         Assert.NotNull(memory.DamageDealer);
         Host.RunFrames(30, 0.1f);

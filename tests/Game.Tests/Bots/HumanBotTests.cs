@@ -1,10 +1,10 @@
 using System.Numerics;
 using Engine;
+using Game.Battle;
 using Game.Bots;
 using Game.Characters.Body;
 using Game.Characters.Core;
 using Game.Characters.Network;
-using Game.Combat;
 using Game.Core.Patterns;
 using Game.Tests.Characters;
 using Realtime;

@@ -47,7 +47,7 @@ public sealed class PetTests : LoopbackRoomFixture
         var abilities = mine.SceneObject.GetComponent<Game.Abilities.AbilitiesController>()!;
         Assert.NotNull(abilities.GetAbility<Game.Abilities.Kinds.TeleportAbility>());
 
-        mine.GetDamage(new Game.Combat.DamageInfo(500f, Game.Combat.DamageType.STANDARD, 3, Vector3.Zero, Vector3.UnitY, 0));
+        mine.GetDamage(new Game.Battle.DamageInfo(500f, Game.Battle.DamageType.STANDARD, 3, Vector3.Zero, Vector3.UnitY, 0));
         Host.RunFrames(3);
 
         Assert.True(mine.IsDead);

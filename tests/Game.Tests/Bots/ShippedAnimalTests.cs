@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Game.Battle;
 using Game.Bots;
 using Game.Characters.Body;
 using Game.Characters.Companions;

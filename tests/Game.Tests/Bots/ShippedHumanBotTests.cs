@@ -1,9 +1,9 @@
 using System.Numerics;
 using Engine;
+using Game.Battle;
 using Game.Bots;
 using Game.Characters.Body;
 using Game.Characters.Core;
-using Game.Combat;
 using Game.Contracts.Records;
 using Game.Data;
 using Game.Tests.Characters;

@@ -1,7 +1,7 @@
 using Engine;
 using Game.Battle;
+using Game.Battle.Groups;
 using Game.Characters.Body;
-using Game.Social.Groups;
 
 namespace Game.Tests.Characters;
 

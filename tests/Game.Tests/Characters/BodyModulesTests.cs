@@ -2,10 +2,10 @@ using System.Numerics;
 using Engine;
 using Engine.Animation;
 using Engine.Physics;
+using Game.Battle;
 using Game.Characters.Body;
 using Game.Characters.Cameras;
 using Game.Characters.Core;
-using Game.Combat;
 using Game.Contracts.Records;
 
 namespace Game.Tests.Characters;

@@ -1,5 +1,5 @@
+using Game.Battle;
 using Game.Characters.Core;
-using Game.Combat;
 
 namespace Game.Tests.Characters;
 

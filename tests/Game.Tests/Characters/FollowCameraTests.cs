@@ -6,7 +6,6 @@ using Game.Battle;
 using Game.Characters;
 using Game.Characters.Cameras;
 using Game.Characters.Core;
-using Game.Combat;
 using Game.Core.Prefs;
 using Game.Data;
 using Game.Vehicles;

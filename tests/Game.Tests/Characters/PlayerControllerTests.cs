@@ -4,7 +4,6 @@ using Engine.UI;
 using Game.Battle;
 using Game.Characters.Body;
 using Game.Characters.Core;
-using Game.Combat;
 using Game.Core.Patterns;
 using Game.Core.Prefs;
 using Game.Hud;

@@ -1,10 +1,10 @@
 using System.Numerics;
 using Engine;
 using Game.Abilities;
+using Game.Battle;
 using Game.Characters.Body;
 using Game.Characters.Core;
 using Game.Characters.Movement;
-using Game.Combat;
 using Game.Core.Pools;
 using Game.Core.Prefs;
 using Game.Data;

@@ -2,12 +2,11 @@ using System.Numerics;
 using Engine;
 using Engine.Audio;
 using Game.Battle;
+using Game.Battle.Groups;
 using Game.Characters.Body;
 using Game.Characters.Core;
-using Game.Combat;
 using Game.Core.Prefs;
 using Game.Data;
-using Game.Social.Groups;
 
 namespace Game.Tests.Characters;
 

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Engine;
+using Game.Battle;
 using Game.Characters.Core;
 using Game.Characters.Items;
-using Game.Combat;
 using Game.Combat.Weapons;
 using Game.Core.Input;
 using Game.Core.Prefs;

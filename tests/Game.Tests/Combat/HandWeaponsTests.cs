@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using Engine.Physics;
 using Engine.Rendering;
+using Game.Battle;
 using Game.Combat;
 using Game.Combat.Items;
 using Game.Combat.Weapons;

@@ -1,6 +1,5 @@
 using Engine;
 using Engine.Rendering;
-using Game.Combat;
 using Game.Combat.Items;
 using Game.Core.Input;
 using Game.Core.Prefs;

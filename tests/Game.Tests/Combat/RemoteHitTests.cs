@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Engine.Physics;
+using Game.Battle;
 using Game.Characters.Body;
 using Game.Characters.Core;
 using Game.Characters.Items;

@@ -1,6 +1,13 @@
+using Game.Battle;
+using Game.Battle.Groups;
+using Game.Core.Scenes;
 using Game.Core.Utils;
 using Game.Data;
+using Game.Data.Analytics;
+using Game.Social.Groups;
+using Game.Social.Platform;
 using Game.UI.Developer;
+using Game.UI.Loading;
 using Xunit.Abstractions;
 
 namespace Game.Tests.Conventions;
@@ -25,25 +32,22 @@ public sealed class FolderDirectionTests(ITestOutputHelper output)
     private static readonly Dictionary<string, string> AllowedEdges = new()
     {
         ["abilities -> hud"] = "through the process-wide InterfaceController and BattleChatController" + OnHost,
-        ["abilities -> social"] = "through the process-wide BattleGroupManager" + OnHost,
         ["battle -> abilities"] = "names NotifyingValue, FlyInTrainParameters, DeveloperValue and AbilitiesController" + NotYet,
         ["battle -> bots"] = "names BattlePoolBots, HumanBotController and BotsRoyaleDrop" + NotYet,
-        ["battle -> combat"] = "names DamageInfo, DamageType, HandItemProjectileFactory and ItemAmmoData" + NotYet,
-        ["battle -> customize"] = "names CharacterView and CharacterViewResult" + NotYet,
+        ["battle -> combat"] = "names HandItemProjectileFactory and ItemAmmoData" + NotYet,
         ["battle -> hud"] = "through the process-wide InterfaceController, RespawnPanel and FinishBattleFader" + OnHost,
         ["battle -> shop"] = "names GameItemFactory" + NotYet,
-        ["battle -> social"] = "through the process-wide GroupController, AnalyticsEvents and KillMedalSets" + OnHost,
-        ["battle -> startup"] = "names LoadingMenu, StartupScene and NetworkTypesStep" + NotYet,
+        ["battle -> social"] = "through the process-wide GroupController and KillMedalSets" + OnHost,
+        ["battle -> startup"] = "names StartupScene and NetworkTypesStep" + NotYet,
         ["battle -> vehicles"] = "names BattleCarController" + NotYet,
-        ["battle -> world"] = "through the process-wide SceneLoader and SectorController" + OnHost,
+        ["battle -> world"] = "through the process-wide SectorController" + OnHost,
         ["bots -> abilities"] = "names AbilitiesController, HumanBotDeathAbility, BotDeathAbility and PetDeathAbility" + NotYet,
         ["bots -> hud"] = "through the process-wide UIFollowTargetController, SightController and PetPanel" + OnHost,
         ["characters -> abilities"] = "names AbilitiesController, DriveAbility, PassengerAbility and EmotionAbility" + NotYet,
         ["characters -> battle"] = "through the process-wide BattleSession, BattlePlayers and TeamController" + OnHost,
         ["characters -> bots"] = "names PetController and HumanBotController" + NotYet,
-        ["characters -> combat"] = "names DamageInfo, ItemBase, DamageType and ItemsContainer" + NotYet,
+        ["characters -> combat"] = "names ItemBase, ItemsContainer, DamageGetter and ItemSwitcher" + NotYet,
         ["characters -> hud"] = "through the process-wide InterfaceController and InteractiveButtons" + OnHost,
-        ["characters -> social"] = "through the process-wide BattleGroupManager and AnalyticsEvents" + OnHost,
         ["characters -> ui"] = "through the process-wide WindowsController and InventoryUI" + OnHost,
         ["characters -> vehicles"] = "names CarBlocksController, CarEventType, BattleCarController and ButtonDisablePlayerControl" + NotYet,
         ["characters -> world"] = "names SectorObject, SceneObjectInstantiater, SectorController and Fuel" + NotYet,
@@ -51,38 +55,29 @@ public sealed class FolderDirectionTests(ITestOutputHelper output)
         ["combat -> vehicles"] = "names CarBlocksController, BuildInGameElement, BlockControllerInGame and DamageCarBlocksController" + NotYet,
         ["core -> battle"] = "the event hub, battle context, day-night cycle and in-battle wait read RoomProperties and VirtualPlayer",
         ["core -> characters"] = "the event hub and the battle context carry CharacterControllerBase and PlayerController",
-        ["core -> combat"] = "the event hub's damage events carry DamageInfo",
         ["core -> data"] = "through the process-wide DataRegistry" + OnHost,
         ["core -> server"] = "through the process-wide Settings and UserProfile" + OnHost,
         ["core -> ui"] = "through the process-wide WindowsBackContext, WindowsController and GlobalMessage" + OnHost,
         ["core -> vehicles"] = "the battle context holds the own BattleCarController and CarLoader" + OnHost,
-        ["customize -> startup"] = "through the process-wide LoadingMenu" + OnHost,
         ["data -> shop"] = "names CurrencyFormat" + NotYet,
-        ["data -> social"] = "through the process-wide AnalyticsEvents" + OnHost,
         ["data -> ui"] = "through the process-wide CheatWindow and GlobalMessage" + OnHost,
         ["menu -> customize"] = "through the process-wide WindowContracts and UserDeletionGuid" + OnHost,
         ["server -> customize"] = "through the process-wide ProgressContracts" + OnHost,
         ["server -> data"] = "through the process-wide DataRegistry and EquipmentState" + OnHost,
-        ["server -> social"] = "through the process-wide AnalyticsEvents" + OnHost,
         ["server -> ui"] = "names GlobalMessage, NotificationRegistry and QuestNotification" + NotYet,
         ["shop -> customize"] = "names RarityElement, CharacterView, PetView and RankElement" + NotYet,
         ["shop -> menu"] = "names CameraState, MainMenuCameraController, RewardContentsPreview and MainMenuPlateType" + NotYet,
-        ["shop -> social"] = "through the process-wide AdvertisingViewer, AnalyticsEvents and GroupController" + OnHost,
-        ["social -> customize"] = "names CharacterView and CharacterViewResult" + NotYet,
-        ["social -> menu"] = "names InviteWindowParameters, WindowStatistics and PopupNews" + NotYet,
-        ["social -> startup"] = "through the process-wide SocialService, Authorization and LoadingMenu" + OnHost,
+        ["shop -> social"] = "through the process-wide AdvertisingViewer and GroupController" + OnHost,
+        ["social -> startup"] = "through the process-wide SocialService and Authorization" + OnHost,
         ["ui -> battle"] = "names BattleSession, VirtualPlayer, ObservableValue and CapturePoint" + NotYet,
         ["ui -> customize"] = "names RankElement, ProgressContracts, ContractsWindowParameters and WindowCustomizeWeapon" + NotYet,
         ["ui -> hud"] = "names UseButton, AttackButton, FollowObjectType and UIFollowTargetController" + NotYet,
         ["ui -> shop"] = "names CurrencyFormat, GameItemModel, MarketCategory and InventorySlotBase" + NotYet,
-        ["ui -> social"] = "through the process-wide FriendsController, AdvertisingViewer and AnalyticsEvents" + OnHost,
-        ["ui -> startup"] = "through the process-wide LoadingMenu" + OnHost,
-        ["ui -> world"] = "names ItemLookup" + NotYet,
+        ["ui -> social"] = "through the process-wide FriendsController and AdvertisingViewer" + OnHost,
         ["vehicles -> hud"] = "through the process-wide SightController, InterfaceTankAmmoManager and InterfaceController" + OnHost,
-        ["world -> combat"] = "names DamageGetter, DamageInfo, ItemBase and DamageGetterFuel" + NotYet,
+        ["world -> combat"] = "names DamageGetter, ItemBase and DamageGetterFuel" + NotYet,
         ["world -> hud"] = "through the process-wide FlyIconsController and ResourcesUIController" + OnHost,
         ["world -> shop"] = "through the process-wide PickupUI" + OnHost,
-        ["world -> vehicles"] = "names CarBlockModel, BlockControllerInGame and CarBlocksController" + NotYet,
     };
 
     [Fact]

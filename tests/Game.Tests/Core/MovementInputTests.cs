@@ -7,7 +7,7 @@ using Game.Characters.Core;
 using Game.Characters.Items;
 using Game.Core.Input;
 using Game.Core.Prefs;
-using Game.Social;
+using Game.Data.Analytics;
 using Game.Tests.Social;
 using Game.UI.Windows;
 

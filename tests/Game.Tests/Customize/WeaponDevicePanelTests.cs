@@ -5,7 +5,7 @@ using Game.Core.Prefs;
 using Game.Customize;
 using Game.Customize.Profile;
 using Game.Data;
-using Game.Social;
+using Game.Data.Analytics;
 using Game.Tests.Social;
 using Game.UI.Widgets;
 using UserDevice = Game.Contracts.Records.UserDevice;

@@ -5,7 +5,6 @@ using Engine.Rendering;
 using Engine.UI;
 using Game.Battle;
 using Game.Characters.Cameras;
-using Game.Combat;
 using Game.Core.Patterns;
 using Game.Hud.Effects;
 using Game.Hud.Widgets;

@@ -2,7 +2,6 @@ using System.Numerics;
 using Engine;
 using Engine.UI;
 using Game.Battle;
-using Game.Combat;
 using Game.Core.Patterns;
 using Game.Hud;
 using Game.Hud.Effects;

@@ -7,6 +7,7 @@ using Game.Contracts.Records;
 using Game.Core.Patterns;
 using Game.Data;
 using Game.Hud;
+using Game.Hud.Showcase;
 using Game.Tests.Battle;
 
 namespace Game.Tests.Hud;

@@ -8,7 +8,6 @@ using Game.Menu.Hub;
 using Game.Server.Profile;
 using Game.Shop;
 using Game.Shop.Chests;
-using Game.Social;
 using Game.UI.Windows;
 
 namespace Game.Tests.Menu;

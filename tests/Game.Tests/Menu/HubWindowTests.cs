@@ -8,7 +8,6 @@ using Game.Menu.Hub;
 using Game.Menu.Windows;
 using Game.Server.Profile;
 using Game.Shop;
-using Game.Social;
 using Game.Social.Friends;
 using Game.UI.Windows;
 

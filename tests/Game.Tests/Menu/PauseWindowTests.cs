@@ -1,6 +1,5 @@
 using Engine.Localization;
 using Game.Battle;
-using Game.Combat;
 using Game.Contracts.Records;
 using Game.Core.Config;
 using Game.Core.Patterns;

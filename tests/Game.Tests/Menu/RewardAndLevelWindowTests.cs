@@ -6,7 +6,6 @@ using Game.Data;
 using Game.Menu.Windows;
 using Game.Server.Profile;
 using Game.Shop.Items;
-using Game.Social;
 using Game.UI.Windows;
 
 namespace Game.Tests.Menu;

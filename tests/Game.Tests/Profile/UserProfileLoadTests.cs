@@ -3,7 +3,6 @@ using Game.Core.Config;
 using Game.Core.Prefs;
 using Game.Data;
 using Game.Server.Profile;
-using Game.Social;
 using Game.Tests.Server;
 using Microsoft.AspNetCore.Http;
 

@@ -8,7 +8,6 @@ using Game.Server;
 using Game.Server.Api;
 using Game.Server.Transport;
 using Game.Tests.Customize.Pets;
-using Game.UI.Widgets;
 
 namespace Game.Tests.Server;
 

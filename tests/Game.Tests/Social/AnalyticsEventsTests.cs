@@ -1,9 +1,8 @@
 using Engine.Prefs;
 using Game.Contracts.Records;
 using Game.Data;
+using Game.Data.Analytics;
 using Game.Server.Profile;
-using Game.Social;
-using Game.Social.Analytics;
 
 namespace Game.Tests.Social;
 

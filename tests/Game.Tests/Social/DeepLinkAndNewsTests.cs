@@ -7,10 +7,9 @@ using Game.Contracts.Records;
 using Game.Core.Config;
 using Game.Core.Patterns;
 using Game.Core.Prefs;
-using Game.Menu.Windows;
+using Game.Core.Scenes;
 using Game.Social.Platform;
 using Game.UI.Windows;
-using Game.World;
 using Microsoft.AspNetCore.Http;
 
 namespace Game.Tests.Social;

@@ -5,7 +5,6 @@ using Game.Core.Config;
 using Game.Core.Utils;
 using Game.Data;
 using Game.Server.Api;
-using Game.Social;
 using Game.Social.Chat;
 using Game.Social.Friends;
 using Game.Tests.Server;

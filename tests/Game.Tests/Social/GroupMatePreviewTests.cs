@@ -3,7 +3,6 @@ using Engine.UI;
 using Game.Core.Config;
 using Game.Customize.Preview;
 using Game.Server;
-using Game.Social.Groups;
 
 namespace Game.Tests.Social;
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Game.Battle;
-using Game.Combat;
 using Game.Contracts.Records;
 using Game.Core.Utils;
 using Game.Data;

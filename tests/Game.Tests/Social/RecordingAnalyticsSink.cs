@@ -1,4 +1,4 @@
-using Game.Social.Analytics;
+using Game.Data.Analytics;
 
 namespace Game.Tests.Social;
 

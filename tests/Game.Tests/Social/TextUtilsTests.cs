@@ -1,6 +1,5 @@
 using Engine.Rendering;
 using Game.Core.Utils;
-using Game.Social;
 using Game.Social.Chat;
 
 namespace Game.Tests.Social;

@@ -1,6 +1,7 @@
 using Engine;
 using Game.Menu.Windows;
 using Game.Social.Chat;
+using Game.Social.Groups;
 using Game.UI.Windows;
 
 namespace Game.Tests.Social;

@@ -1,8 +1,8 @@
 using Engine.Localization;
 using Game.Contracts.Records;
 using Game.Core.Patterns;
-using Game.Startup.Loading;
-using Game.World;
+using Game.Core.Scenes;
+using Game.UI.Loading;
 
 namespace Game.Tests.Startup;
 

@@ -2,7 +2,6 @@ using System.Numerics;
 using Game.Battle;
 using Game.Battle.Modes;
 using Game.Bots;
-using Game.Combat;
 using Game.Contracts.Records;
 using Game.Data;
 using Game.Startup;

@@ -3,10 +3,11 @@ using Engine.Logging;
 using Game.Contracts.Records;
 using Game.Core.Config;
 using Game.Core.Input;
-using Game.Data;
 using Game.Core.Pools;
+using Game.Data;
 using Game.Server.Session;
 using Game.Startup;
+using Game.UI.Loading;
 
 namespace Game.Tests.Startup;
 
@@ -38,7 +39,7 @@ public sealed class SceneWiringTests : GameStateFixture
         var controller = Assert.Single(Host.FindAll<Game.UI.Windows.WindowsController>());
         Assert.Same(Host.Scenes.ActiveScene, controller.SceneObject.Scene);
         Assert.True(Game.UI.Windows.WindowsController.IsActiveLobbyWindow, "the main menu opens its hub");
-        Assert.Same(Host.Scenes.ActiveScene, Game.Startup.Loading.LoadingMenu.Instance?.SceneObject.Scene);
+        Assert.Same(Host.Scenes.ActiveScene, Game.UI.Loading.LoadingMenu.Instance?.SceneObject.Scene);
         Assert.Equal(1, Game.UI.Windows.WindowsController.Stack.Count);
     }
 

@@ -3,7 +3,7 @@ using Game.Contracts.Records;
 using Game.Server;
 using Game.Server.Profile;
 using Game.Startup;
-using Game.Startup.Loading;
+using Game.UI.Loading;
 using LocalServer;
 
 namespace Game.Tests.Startup;

@@ -4,7 +4,6 @@ using Game.Battle;
 using Game.Contracts.Records;
 using Game.Core.Prefs;
 using Game.Data;
-using Game.Menu.Windows;
 using Game.Server.Profile;
 using Game.Social.Ads;
 using Game.UI.Menu;

@@ -4,7 +4,6 @@ using Game.Contracts.Records;
 using Game.Core.Prefs;
 using Game.Customize.Profile;
 using Game.Data;
-using Game.Menu.Windows;
 using Game.Shop.Prices;
 using Game.UI.Popups;
 using Game.UI.Windows;

@@ -3,6 +3,7 @@ using Engine;
 using Engine.Testing;
 using Engine.UI;
 using Game.UI.Developer;
+using Game.UI.Loading;
 using Game.UI.Popups;
 using Game.UI.Windows;
 
@@ -157,16 +158,16 @@ public sealed class WindowContentTests : WindowsFixture
         // As in the start-up scene: the scene's canvas, with the overlay, is made before the windows root.
         var sceneCanvas = UiObjects.CreateCanvas("Scene Canvas", new Vector2(1280, 720));
         LoadShippedRoot();
-        Game.Startup.Loading.LoadingOverlay.Build(sceneCanvas);
+        Game.UI.Loading.LoadingOverlay.Build(sceneCanvas);
         Step();
 
-        Game.Startup.Loading.LoadingMenu.Show();
+        Game.UI.Loading.LoadingMenu.Show();
         Step();
         Player.Click(LobbyPath + "/Bottom/Market");
         Step(10);
         Assert.True(WindowsController.IsActiveLobbyWindow);
 
-        Game.Startup.Loading.LoadingMenu.Hide();
+        Game.UI.Loading.LoadingMenu.Hide();
         Step();
         Player.Click(LobbyPath + "/Bottom/Market");
         Step(10);

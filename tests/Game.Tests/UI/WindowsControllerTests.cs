@@ -5,6 +5,7 @@ using Game.Battle;
 using Game.Contracts.Records;
 using Game.Core.Config;
 using Game.Data;
+using Game.UI.Loading;
 using Game.UI.Windows;
 
 namespace Game.Tests.UI;
@@ -142,16 +143,16 @@ public sealed class WindowsControllerTests : WindowsFixture
     {
         StandardSettings();
         BuildScene();
-        Game.Startup.Loading.LoadingOverlay.Build(Engine.UI.UiObjects.CreateCanvas("Loading", new Vector2(1280, 720)));
+        Game.UI.Loading.LoadingOverlay.Build(Engine.UI.UiObjects.CreateCanvas("Loading", new Vector2(1280, 720)));
         WindowsController.Show(WindowType.Market);
         Step(4);
 
-        Game.Startup.Loading.LoadingMenu.Show();
+        Game.UI.Loading.LoadingMenu.Show();
         PressEscape();
         Step(4);
         Assert.True(WindowsController.IsWindowOpened(WindowType.Market));
 
-        Game.Startup.Loading.LoadingMenu.Hide();
+        Game.UI.Loading.LoadingMenu.Hide();
         Step();
         PressEscape();
         Step(4);

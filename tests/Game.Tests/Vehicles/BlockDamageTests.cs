@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Game.Battle;
 using Game.Characters.Core;
 using Game.Combat;
 using Game.Core.Patterns;

@@ -3,6 +3,7 @@ using Engine;
 using Engine.Audio;
 using Engine.Maths;
 using Engine.Physics;
+using Game.Battle;
 using Game.Combat;
 using Game.Vehicles;
 using Game.Vehicles.Blocks;

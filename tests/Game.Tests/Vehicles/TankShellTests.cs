@@ -1,6 +1,6 @@
 using System.Numerics;
 using Engine;
-using Game.Combat;
+using Game.Battle;
 using Game.Combat.Projectiles;
 using Game.Tests.Characters;
 using Game.Tests.Combat.Projectiles;

@@ -13,6 +13,7 @@ using Game.Core.Config;
 using Game.Core.Data;
 using Game.Core.Prefs;
 using Game.Data;
+using Game.Hud.Showcase;
 using Game.Server;
 using Game.World.Map;
 using Game.World.Sceneobjects;

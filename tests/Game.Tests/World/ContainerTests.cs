@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Engine.Physics;
+using Game.Battle;
 using Game.Combat;
 using Game.Contracts.Records;
 using Game.Data;

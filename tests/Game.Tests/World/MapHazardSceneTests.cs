@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Engine.Physics;
+using Game.Battle;
 using Game.Characters.Body;
 using Game.Combat;
 using Game.Core.Prefs;

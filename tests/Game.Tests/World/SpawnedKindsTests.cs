@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Game.Battle;
 using Game.Combat;
 using Game.Contracts.Records;
 using Game.Data;

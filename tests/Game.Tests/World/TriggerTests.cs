@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
 using Engine.Physics;
-using Game.World;
+using Game.Core.Scenes;
 using Game.World.Sceneobjects;
 
 namespace Game.Tests.World;

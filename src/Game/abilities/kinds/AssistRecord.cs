@@ -1,5 +1,5 @@
 using Engine;
-using Game.Combat;
+using Game.Battle;
 
 namespace Game.Abilities.Kinds;
 

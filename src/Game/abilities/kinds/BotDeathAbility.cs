@@ -1,8 +1,8 @@
 using Engine.Logging;
+using Game.Battle;
 using Game.Bots;
 using Game.Characters.Body;
 using Game.Characters.Core;
-using Game.Combat;
 using Game.Hud.Chat;
 using Realtime;
 

@@ -3,6 +3,7 @@ using Engine;
 using Engine.Audio;
 using Engine.Logging;
 using Engine.Physics;
+using Game.Battle;
 using Game.Bots;
 using Game.Characters.Core;
 using Game.Characters.Movement;

@@ -1,11 +1,11 @@
 using System.Numerics;
 using Engine;
 using Engine.Audio;
+using Game.Battle;
 using Game.Bots;
 using Game.Characters.Body;
 using Game.Characters.Core;
 using Game.Characters.Network;
-using Game.Combat;
 using Game.Contracts.Records;
 using Game.Core.Pools;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
+using Game.Battle;
 using Game.Characters.Core;
-using Game.Combat;
 
 namespace Game.Abilities.Kinds;
 

@@ -2,7 +2,6 @@ using Engine;
 using Game.Battle;
 using Game.Bots;
 using Game.Characters.Core;
-using Game.Combat;
 using Game.Core.Patterns;
 
 namespace Game.Abilities.Kinds;

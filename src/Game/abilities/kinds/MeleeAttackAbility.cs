@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using Engine.Audio;
 using Engine.Physics;
+using Game.Battle;
 using Game.Characters.Core;
 using Game.Characters.Movement;
 using Game.Combat;

@@ -1,9 +1,9 @@
 using Engine.Audio;
 using Engine.UI;
+using Game.Battle;
 using Game.Characters.Body;
 using Game.Characters.Cameras;
 using Game.Characters.Core;
-using Game.Combat;
 using Game.Core.Data;
 using Game.Core.Input;
 

@@ -1,7 +1,7 @@
 using Engine.UI;
+using Game.Battle;
 using Game.Bots;
 using Game.Characters.Core;
-using Game.Combat;
 using Game.Hud.Buttons;
 using Game.Hud.Widgets;
 

@@ -7,7 +7,6 @@ using Game.Battle;
 using Game.Bots;
 using Game.Characters.Core;
 using Game.Characters.Items;
-using Game.Combat;
 using Game.Combat.Items;
 using Game.Core.Input;
 using Game.Core.Patterns;

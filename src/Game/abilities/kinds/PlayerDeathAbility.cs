@@ -5,7 +5,6 @@ using Engine.Logging;
 using Game.Battle;
 using Game.Characters.Body;
 using Game.Characters.Core;
-using Game.Combat;
 using Game.Core.Patterns;
 using Game.Core.Prefs;
 using Game.Hud;

@@ -4,9 +4,9 @@ using Engine.Animation;
 using Engine.Audio;
 using Engine.Maths;
 using Engine.Physics;
+using Game.Battle;
 using Game.Characters.Body;
 using Game.Characters.Core;
-using Game.Combat;
 using Game.Data;
 using Game.UI.Battle;
 

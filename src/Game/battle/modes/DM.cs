@@ -2,7 +2,6 @@ using System.Globalization;
 using Engine.UI;
 using Game.Bots;
 using Game.Characters.Core;
-using Game.Combat;
 using Game.Contracts.Records;
 
 namespace Game.Battle.Modes;

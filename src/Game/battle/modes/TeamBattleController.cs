@@ -1,5 +1,4 @@
 using Engine.Logging;
-using Game.Combat;
 using Game.Contracts.Records;
 
 namespace Game.Battle.Modes;

@@ -5,7 +5,6 @@ using Engine.Logging;
 using Game.Abilities;
 using Game.Abilities.Kinds;
 using Game.Characters.Items;
-using Game.Combat;
 using Game.Combat.Items;
 using Game.Core.Patterns;
 using Game.Core.Prefs;

@@ -5,7 +5,6 @@ using Engine.Audio;
 using Engine.Logging;
 using Engine.Maths;
 using Engine.Rendering;
-using Game.Combat;
 using Game.Core.Input;
 using Game.Core.Patterns;
 using Game.Core.Prefs;

@@ -1,6 +1,6 @@
 using Game.Battle;
+using Game.Battle.Groups;
 using Game.Characters.Core;
-using Game.Social.Groups;
 using Realtime;
 
 namespace Game.Characters.Body;

@@ -1,5 +1,5 @@
+using Game.Battle;
 using Game.Characters.Core;
-using Game.Combat;
 using Game.Contracts.Records;
 
 namespace Game.Characters.Body;

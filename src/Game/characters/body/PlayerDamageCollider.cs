@@ -1,4 +1,5 @@
 using System.Numerics;
+using Game.Battle;
 using Game.Combat;
 
 namespace Game.Characters.Body;

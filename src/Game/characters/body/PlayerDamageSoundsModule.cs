@@ -1,6 +1,6 @@
 using Engine.Audio;
+using Game.Battle;
 using Game.Characters.Core;
-using Game.Combat;
 using Game.Core.Prefs;
 using Game.Core.Utils;
 

@@ -2,8 +2,8 @@ using System.Numerics;
 using Engine;
 using Engine.Animation;
 using Engine.Physics;
+using Game.Battle;
 using Game.Characters.Core;
-using Game.Combat;
 
 namespace Game.Characters.Body;
 

@@ -1,3 +1,4 @@
+using Game.Battle;
 using Game.Combat;
 
 namespace Game.Characters.Body;

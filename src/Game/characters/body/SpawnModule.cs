@@ -1,7 +1,7 @@
 using System.Collections;
 using Engine;
+using Game.Battle;
 using Game.Characters.Core;
-using Game.Combat;
 using Game.Core.Patterns;
 
 namespace Game.Characters.Body;

@@ -5,7 +5,6 @@ using Game.Battle;
 using Game.Characters.Body;
 using Game.Characters.Movement;
 using Game.Characters.Network;
-using Game.Combat;
 using Realtime;
 using Realtime.Binding;
 

@@ -1,4 +1,4 @@
-using Game.Combat;
+using Game.Battle;
 
 namespace Game.Characters.Core;
 

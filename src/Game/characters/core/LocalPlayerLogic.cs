@@ -6,7 +6,6 @@ using Game.Battle;
 using Game.Characters.Body;
 using Game.Characters.Cameras;
 using Game.Characters.Vehicles;
-using Game.Combat;
 using Game.Core.Input;
 using Game.Core.Patterns;
 using Game.Core.Pools;

@@ -1,4 +1,4 @@
-using Game.Combat;
+using Game.Battle;
 using Game.Core.Prefs;
 using Game.Hud.Effects;
 

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Game.Combat;
+using Game.Battle;
 using Game.Core.Pools;
 using Realtime;
 

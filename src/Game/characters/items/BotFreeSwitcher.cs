@@ -1,5 +1,5 @@
+using Game.Battle;
 using Game.Characters.Core;
-using Game.Combat;
 using Game.Combat.Items;
 using Game.Combat.Weapons;
 

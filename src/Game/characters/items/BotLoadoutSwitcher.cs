@@ -1,6 +1,6 @@
+using Game.Battle;
 using Game.Bots;
 using Game.Characters.Core;
-using Game.Combat;
 using Game.Combat.Items;
 using Game.Combat.Weapons;
 using Game.Contracts.Records;

@@ -1,5 +1,5 @@
+using Game.Battle;
 using Game.Characters.Core;
-using Game.Combat;
 using Game.Combat.Weapons;
 
 namespace Game.Characters.Items;

@@ -1,5 +1,6 @@
 using System.Collections;
 using Engine.Logging;
+using Game.Battle;
 using Game.Characters.Core;
 using Game.Combat.Items;
 using Game.Combat.Weapons;
@@ -7,9 +8,9 @@ using Game.Contracts;
 using Game.Contracts.Records;
 using Game.Core.Patterns;
 using Game.Data;
+using Game.Data.Analytics;
 using Game.Server;
 using Game.Server.Api.Ammo;
-using Game.Social;
 
 namespace Game.Characters.Items;
 
@@ -156,5 +157,5 @@ public class PlayerLoadoutSwitcher : LoadoutItemSwitcher
         manager.AddItem(consumable.Id, 0, slot, new ItemAmmoData(Math.Min(owned, consumable.BattleCount), 0));
     }
 
-    private void OnDeath(Combat.DamageInfo hit) => Manager?.DropAllItems();
+    private void OnDeath(Battle.DamageInfo hit) => Manager?.DropAllItems();
 }

@@ -5,7 +5,6 @@ using Engine.Resources;
 using Game.Abilities.Kinds;
 using Game.Battle;
 using Game.Characters.Core;
-using Game.Combat;
 using Game.Core.Input;
 using Game.Core.Patterns;
 using Game.Hud;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Game.Abilities.Kinds;
+using Game.Battle;
 using Game.Characters.Core;
-using Game.Combat;
 using Game.Core.Input;
 using Game.Hud;
 using Game.Hud.Buttons;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Maths;
 using Engine.Physics;
 using Engine.Rendering;
+using Game.Battle;
 using Game.Combat.Projectiles;
 
 namespace Game.Combat.Actions;

@@ -1,5 +1,6 @@
 using Engine;
 using Engine.Physics;
+using Game.Battle;
 using Game.Characters.Core;
 using Game.Contracts.Records;
 

@@ -4,6 +4,7 @@ using Engine;
 using Engine.Maths;
 using Engine.Physics;
 using Engine.Resources;
+using Game.Battle;
 using Game.Combat.Items;
 using Game.Core.Patterns;
 using Game.Core.Pools;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Engine.Physics;
+using Game.Battle;
 using Game.Combat.Items;
 using Game.Combat.Weapons;
 using Game.World.Sceneobjects;

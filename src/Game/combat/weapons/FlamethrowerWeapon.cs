@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using Engine.Audio;
 using Engine.Effects;
+using Game.Battle;
 using Game.Characters.Body;
 using Game.Characters.Core;
 using Game.Combat.Items;

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Engine;
 using Engine.Physics;
+using Game.Battle;
 using Game.Characters.Core;
 using Game.Core.Patterns;
 

@@ -1,6 +1,5 @@
 using Game.Battle;
 using Game.Characters.Core;
-using Game.Combat;
 using Game.UI.Windows;
 using Realtime;
 

@@ -10,7 +10,7 @@ using Game.Data;
 using Game.Server.Api;
 using Game.Shop.Chests;
 using Game.Shop.Items;
-using Game.Startup.Loading;
+using Game.UI.Loading;
 using Game.UI.Windows;
 
 namespace Game.Customize.Contracts;

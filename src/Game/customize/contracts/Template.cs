@@ -8,7 +8,6 @@ using Game.Contracts.Records;
 using Game.Core.Data;
 using Game.Core.Utils;
 using Game.Data;
-using Game.Menu.Windows;
 using Game.Server;
 using Game.Server.Api;
 using Game.Server.Profile;

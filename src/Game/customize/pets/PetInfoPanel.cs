@@ -9,7 +9,6 @@ using Game.Core.Prefs;
 using Game.Core.Utils;
 using Game.Customize.Profile;
 using Game.Data;
-using Game.Menu.Windows;
 using Game.Server.Api;
 using Game.Server.Api.Ammo;
 using Game.Server.Profile;

@@ -8,7 +8,6 @@ using Game.Menu;
 using Game.Server;
 using Game.Server.Api;
 using Game.Server.Profile;
-using Game.Social;
 using Game.UI.Widgets;
 
 namespace Game.Customize.Profile;

@@ -5,10 +5,10 @@ using Game.Core.Config;
 using Game.Core.Patterns;
 using Game.Core.Prefs;
 using Game.Data;
+using Game.Data.Analytics;
 using Game.Server.Api.Ammo;
 using Game.Server.Profile;
 using Game.Shop.Prices;
-using Game.Social;
 using Game.Social.Ads;
 using Game.UI.Widgets;
 

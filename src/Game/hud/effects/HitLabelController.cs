@@ -2,7 +2,7 @@ using System.Globalization;
 using Engine;
 using Engine.Rendering;
 using Engine.UI;
-using Game.Combat;
+using Game.Battle;
 
 namespace Game.Hud.Effects;
 

@@ -1,6 +1,5 @@
 using Engine;
 using Game.Battle;
-using Game.Combat;
 using Game.Core.Patterns;
 
 namespace Game.Hud.Effects;

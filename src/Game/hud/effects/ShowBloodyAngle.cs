@@ -2,7 +2,7 @@ using System.Numerics;
 using Engine;
 using Engine.Tweens;
 using Engine.UI;
-using Game.Combat;
+using Game.Battle;
 using Game.Core.Patterns;
 using Game.Core.Prefs;
 

@@ -4,7 +4,6 @@ using System.Numerics;
 using Engine;
 using Engine.UI;
 using Game.Battle;
-using Game.Combat;
 using Game.Core.Patterns;
 using Game.Core.Pools;
 using Game.Social;

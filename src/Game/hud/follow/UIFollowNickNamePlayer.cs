@@ -2,7 +2,6 @@ using Engine;
 using Engine.UI;
 using Game.Battle;
 using Game.Characters.Core;
-using Game.Combat;
 using Game.Hud.Bars;
 using Game.UI.Follow;
 

@@ -2,11 +2,11 @@ using System.Globalization;
 using Engine;
 using Engine.Localization;
 using Engine.UI;
-using Game.Contracts.Records;
 using Game.Battle;
+using Game.Contracts.Records;
 using Game.Data;
 using Game.Hud.Widgets;
-using Game.Startup.Loading;
+using Game.UI.Loading;
 
 namespace Game.Hud.Hub;
 

@@ -3,7 +3,6 @@ using Engine;
 using Engine.Audio;
 using Game.Battle;
 using Game.Characters.Items;
-using Game.Combat;
 using Game.Combat.Items;
 using Game.Core.Input;
 using Game.Core.Patterns;

@@ -7,7 +7,6 @@ using Game.Server.Api;
 using Game.Server.Profile;
 using Game.Shop.Items;
 using Game.Shop.Prices;
-using Game.Social;
 using Game.UI.Windows;
 
 namespace Game.Menu.Windows;

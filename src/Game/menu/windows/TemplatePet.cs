@@ -5,7 +5,6 @@ using Game.Core.Data;
 using Game.Core.Utils;
 using Game.Customize.Profile;
 using Game.Data;
-using Game.Social;
 
 namespace Game.Menu.Windows;
 

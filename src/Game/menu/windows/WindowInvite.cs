@@ -2,6 +2,7 @@ using System.Globalization;
 using Engine;
 using Engine.UI;
 using Game.Core.Utils;
+using Game.Social.Groups;
 using Game.UI.Windows;
 
 namespace Game.Menu.Windows;

@@ -6,6 +6,7 @@ using Game.Contracts.Records;
 using Game.Core.Config;
 using Game.Core.Patterns;
 using Game.Core.Prefs;
+using Game.Core.Scenes;
 using Game.Core.Utils;
 using Game.Data;
 using Game.UI.Windows;

@@ -5,7 +5,7 @@ using Game.Core.Config;
 using Game.Core.Prefs;
 using Game.Customize.Contracts;
 using Game.Data;
-using Game.Social;
+using Game.Data.Analytics;
 using Game.UI.Menu;
 using Game.UI.Widgets;
 

@@ -8,11 +8,11 @@ using Game.Core.Config;
 using Game.Core.Data;
 using Game.Core.Utils;
 using Game.Data;
+using Game.Data.Analytics;
 using Game.Server.Api;
 using Game.Server.Profile;
 using Game.Shop.Items;
 using Game.Shop.Prices;
-using Game.Social;
 using Game.Social.Ads;
 using Game.UI.Widgets;
 

@@ -11,7 +11,7 @@ using Game.Data;
 using Game.Server;
 using Game.Server.Api;
 using Game.Server.Profile;
-using Game.Startup.Loading;
+using Game.UI.Loading;
 
 namespace Game.Social.Ads;
 

@@ -2,7 +2,6 @@ using System.Globalization;
 using Game.Abilities.Generic;
 using Game.Core.Config;
 using Game.Core.Patterns;
-using Game.Menu.Windows;
 using Game.Social.Chat;
 using Game.UI.Windows;
 

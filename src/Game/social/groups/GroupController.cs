@@ -3,6 +3,7 @@ using Engine;
 using Engine.Scenes;
 using Game.Core.Config;
 using Game.Core.Patterns;
+using Game.Core.Scenes;
 using Game.Data;
 using Game.Server;
 using Game.Server.Profile;

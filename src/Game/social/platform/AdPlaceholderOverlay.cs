@@ -4,7 +4,7 @@ using Engine;
 using Engine.Rendering;
 using Engine.UI;
 using Game.Core.Patterns;
-using Game.Startup;
+using Game.UI.Widgets;
 
 namespace Game.Social.Platform;
 
@@ -118,7 +118,7 @@ public sealed class AdPlaceholderOverlay : Behaviour
         shade.Color = new Color(0.02f, 0.03f, 0.05f, 0.92f);
         shade.RectTransform.Stretch();
         var title = rewarded ? "Advertisement (rewarded)" : "Advertisement";
-        _status = StartupScene.Label(canvas, "Status", title, 40, new Vector2(0.5f, 0.62f), new Vector2(900, 80), TextAnchor.MiddleCenter);
+        _status = UiLabels.Label(canvas, "Status", title, 40, new Vector2(0.5f, 0.62f), new Vector2(900, 80), TextAnchor.MiddleCenter);
         var buttons = UiObjects.Create("Buttons", canvas);
         buttons.Place(new Vector2(0.5f, 0.4f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(520, 70));
         _buttons = buttons.SceneObject;
@@ -135,7 +135,7 @@ public sealed class AdPlaceholderOverlay : Behaviour
         var button = rect.SceneObject.AddComponent<Button>();
         button.TargetGraphic = image;
         button.OnClick.AddListener(click);
-        StartupScene.Label(rect, "Label", text, 26, new Vector2(0.5f, 0.5f), new Vector2(230, 64), TextAnchor.MiddleCenter);
+        UiLabels.Label(rect, "Label", text, 26, new Vector2(0.5f, 0.5f), new Vector2(230, 64), TextAnchor.MiddleCenter);
         return button;
     }
 

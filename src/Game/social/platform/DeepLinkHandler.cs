@@ -3,9 +3,9 @@ using System.Globalization;
 using Engine;
 using Engine.Logging;
 using Game.Core.Patterns;
+using Game.Core.Scenes;
 using Game.Server;
 using Game.UI.Windows;
-using Game.World;
 
 namespace Game.Social.Platform;
 

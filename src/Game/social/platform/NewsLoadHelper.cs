@@ -6,7 +6,6 @@ using Game.Contracts.Records;
 using Game.Core.Config;
 using Game.Core.Patterns;
 using Game.Core.Prefs;
-using Game.Menu.Windows;
 
 namespace Game.Social.Platform;
 

@@ -1,5 +1,6 @@
 using System.Collections;
 using Engine.Logging;
+using Game.Battle;
 using Game.Battle.Modes;
 using Game.Combat;
 using Game.Core.Config;

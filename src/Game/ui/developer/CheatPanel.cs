@@ -6,6 +6,7 @@ using Game.Core.Config;
 using Game.Core.Patterns;
 using Game.Core.Utils;
 using Game.Data;
+using Game.Data.Analytics;
 using Game.Social;
 
 namespace Game.UI.Developer;

@@ -1,7 +1,7 @@
 using Engine;
 using Engine.UI;
+using Game.Core.Data;
 using Game.Core.Utils;
-using Game.World;
 
 namespace Game.UI.Widgets;
 
@@ -12,6 +12,6 @@ public class HandItemSlot : Behaviour
 
     public void SetHandItem(short itemId, byte level)
     {
-        IconImage.Show(_icon, ItemLookup.GetItemIcon(itemId));
+        IconImage.Show(_icon, ResourcePaths.GetHandItemIcon(itemId));
     }
 }

@@ -1,4 +1,5 @@
 using Game.Core.Patterns;
+using Game.UI.Loading;
 
 namespace Game.UI.Windows;
 
@@ -50,7 +51,7 @@ public static class WindowsBackContext
 
     private static bool NoBattle() => false;
 
-    private static bool LoadingShown() => Game.Startup.Loading.LoadingMenu.IsActive;
+    private static bool LoadingShown() => Game.UI.Loading.LoadingMenu.IsActive;
 
     private static void NoPauseMenu()
     {

@@ -3,6 +3,7 @@ using Engine;
 using Engine.Effects;
 using Engine.Maths;
 using Engine.Physics;
+using Game.Battle;
 using Game.Combat;
 using Game.Hud.Widgets;
 using Realtime.Binding;

@@ -2,7 +2,6 @@ using System.Numerics;
 using Engine;
 using Engine.Maths;
 using Engine.Physics;
-using Game.Battle;
 using Game.Battle.Modes;
 
 namespace Game.World.Map;

@@ -1,6 +1,5 @@
 using Engine;
 using Engine.Maths;
-using Game.Battle;
 using Game.Battle.Modes;
 
 namespace Game.World.Map;

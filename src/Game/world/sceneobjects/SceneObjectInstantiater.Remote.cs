@@ -1,6 +1,6 @@
 using System.Numerics;
 using Engine.Logging;
-using Game.Combat;
+using Game.Battle;
 using Game.Contracts.Records;
 using Realtime;
 using Realtime.Binding;

@@ -1,5 +1,4 @@
-using Game.Combat;
-using Game.Vehicles;
+using Game.Battle;
 
 namespace Game.World.Sceneobjects;
 
@@ -22,7 +21,7 @@ public sealed class SpawnedCar : SpawnedSceneObject
         TagObject(Object);
     }
 
-    private CarBlocksController? Blocks => Object is { } car && car ? car.GetComponentInChildren<CarBlocksController>(includeInactive: true) : null;
+    private ICarBlockEvents? Blocks => Object is { } car && car ? car.GetComponentInChildren<ICarBlockEvents>(includeInactive: true) : null;
 
     public override void OnDamage(DamageInfo hit, object? data) => Blocks?.GetDamage(hit, BlockKey(data));
 

@@ -3,6 +3,7 @@ using Engine;
 using Engine.Logging;
 using Engine.Resources;
 using Engine.UI;
+using Game.Battle;
 using Game.Combat;
 using Game.Contracts.Records;
 using Game.Data;

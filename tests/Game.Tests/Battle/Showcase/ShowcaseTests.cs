@@ -5,6 +5,7 @@ using Game.Battle;
 using Game.Characters.Core;
 using Game.Contracts.Records;
 using Game.Core.Prefs;
+using Game.Hud.Showcase;
 using Game.Tests.Characters;
 
 namespace Game.Tests.Battle.Showcase;

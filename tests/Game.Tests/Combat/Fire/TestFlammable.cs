@@ -1,4 +1,5 @@
 using Engine;
+using Game.Battle;
 using Game.Combat;
 using Game.Combat.Fire;
 

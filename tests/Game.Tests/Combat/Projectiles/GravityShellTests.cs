@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
 using Engine.Physics;
-using Game.Combat;
+using Game.Battle;
 using Game.Combat.Items;
 using Game.Combat.Projectiles;
 using Game.Tests.Characters;

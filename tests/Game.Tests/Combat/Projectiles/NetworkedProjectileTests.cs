@@ -3,7 +3,6 @@ using Engine;
 using Engine.Physics;
 using Game.Battle;
 using Game.Characters.Core;
-using Game.Combat;
 using Game.Combat.Projectiles;
 using Game.Contracts.Records;
 using Game.Data;

@@ -3,8 +3,8 @@ using Engine;
 using Engine.Input;
 using Engine.Testing;
 using Engine.UI;
+using Game.Battle.Groups;
 using Game.Hud;
-using Game.Social.Groups;
 using Game.UI.Battle;
 
 namespace Game.Tests.Hud.Buttons;

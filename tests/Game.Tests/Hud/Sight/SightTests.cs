@@ -3,7 +3,7 @@ using Engine;
 using Engine.Audio;
 using Engine.Rendering;
 using Engine.UI;
-using Game.Combat;
+using Game.Battle;
 using Game.Core.Input;
 using Game.Core.Patterns;
 using Game.Hud.Sight;

@@ -4,7 +4,6 @@ using Engine.UI;
 using Game.Battle;
 using Game.Bots;
 using Game.Characters.Core;
-using Game.Combat;
 using Game.Contracts.Records;
 using Game.Core.Prefs;
 using Game.Hud.Widgets;

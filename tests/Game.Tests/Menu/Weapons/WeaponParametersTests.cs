@@ -1,7 +1,6 @@
 using Engine;
 using Engine.UI;
 using Game.Contracts.Records;
-using Game.Menu.Windows;
 using Game.UI.Widgets;
 using Game.UI.Windows;
 

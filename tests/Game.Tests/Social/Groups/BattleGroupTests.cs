@@ -2,7 +2,7 @@ using System.Numerics;
 using Engine;
 using Engine.Localization;
 using Engine.UI;
-using Game.Social.Groups;
+using Game.Battle.Groups;
 using Game.Tests.Characters;
 using Realtime;
 using Realtime.Binding;

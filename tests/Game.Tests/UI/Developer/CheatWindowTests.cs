@@ -9,7 +9,6 @@ using Game.Server.Api;
 using Game.Tests.Customize.Pets;
 using Game.Tests.Server;
 using Game.UI.Developer;
-using Game.UI.Widgets;
 using Game.UI.Windows;
 
 namespace Game.Tests.UI.Developer;

@@ -5,6 +5,7 @@ using Game.Contracts.Records;
 using Game.Core.Config;
 using Game.Core.Patterns;
 using Game.Core.Prefs;
+using Game.Customize;
 using Game.Data;
 using Game.Shop.Prices;
 using Game.UI.Menu;
@@ -233,7 +234,7 @@ public sealed class EconomyWidgetTests : WidgetFixture
             DataRegistry.Weapons.SetUserItems([new UserWeapon { WeaponId = 3, Level = owned }]);
         }
 
-        var element = Part("Element").AddComponent<Game.UI.Widgets.ElementWeapon>();
+        var element = Part("Element").AddComponent<Game.Customize.ElementWeapon>();
         element._canBeModified = Part("Mark").AddComponent<Image>();
         element._power = Text("Power");
         element.SetItem(weapon);

@@ -3,6 +3,7 @@ using Engine.Rendering;
 using Engine.UI;
 using Game.Contracts.Records;
 using Game.Core.Prefs;
+using Game.Customize;
 using Game.Data;
 using Game.Menu;
 using Game.UI.Widgets;
@@ -79,7 +80,7 @@ public sealed class WeaponDeviceWidgetTests : WidgetFixture
     {
         var element = new SceneObject("Element");
         var guide = element.AddComponent<GuidelineButton>();
-        var weapon = element.AddComponent<Game.UI.Widgets.ElementWeapon>();
+        var weapon = element.AddComponent<Game.Customize.ElementWeapon>();
 
         weapon.SetItem(DataRegistry.Weapons.GetWeapon(WeaponId)!);
 
@@ -106,7 +107,7 @@ public sealed class WeaponDeviceWidgetTests : WidgetFixture
             ],
         };
         DataRegistry.Weapons.SetItems([weapon]);
-        var element = new SceneObject("Element").AddComponent<Game.UI.Widgets.ElementWeapon>();
+        var element = new SceneObject("Element").AddComponent<Game.Customize.ElementWeapon>();
         element._price = new SceneObject("Price").AddComponent<TextLabel>();
 
         element.SetItem(weapon);
@@ -121,7 +122,7 @@ public sealed class WeaponDeviceWidgetTests : WidgetFixture
         ProfileValues.Level.Value = 1;
         var weapon = new Weapon { Id = 9, UnlockLevel = 5, Levels = [new WeaponLevel { Id = 91, WeaponId = 9, Number = 1, FireRate = 0.1f }] };
         DataRegistry.Weapons.SetItems([weapon]);
-        var element = new SceneObject("Element").AddComponent<Game.UI.Widgets.ElementWeapon>();
+        var element = new SceneObject("Element").AddComponent<Game.Customize.ElementWeapon>();
         element._colorChanger = element.SceneObject.AddComponent<ColorChanger>();
         var targets = Enumerable.Range(0, 6).Select(i => new SceneObject("Target" + i).AddComponent<Image>()).ToList();
         foreach (var target in targets)

@@ -5,7 +5,6 @@ using Game.Core.Prefs;
 using Game.Core.Utils;
 using Game.Server;
 using Game.Server.Api;
-using Game.Social;
 using Game.UI.Widgets;
 using Game.UI.Windows;
 using Localization = Engine.Localization.Localization;

@@ -1,8 +1,0 @@
-using Engine;
-
-namespace Game.Social.Analytics;
-
-/// <summary>A marker that scenes may carry; it has no behaviour.</summary>
-public sealed class AnalTimer : Behaviour
-{
-}

@@ -1,7 +1,0 @@
-namespace Game.Social.Analytics;
-
-/// <summary>Where every built analytics event goes: a name and its ordered parameters.</summary>
-public interface IAnalyticsSink
-{
-    void Send(string eventName, IReadOnlyList<AnalyticsParameter> parameters);
-}
