@@ -35,7 +35,8 @@ public static class CrowdedBattle
         {
             (record.MinPlayers, record.MaxPlayers) = (1, Bots + 1);
             (record.WaitDuration, record.PrepareDuration) = (TimeSpan.FromSeconds(1), TimeSpan.FromSeconds(1));
-            (record.Duration, record.KillCount) = (matchLength, 1_000_000);
+            // The soak runs its whole length: no kill count or point target ends it first.
+            (record.Duration, record.KillCount, record.PointCount) = (matchLength, 1_000_000, record.PointCount is null ? null : 1_000_000);
         }
 
         foreach (var map in DataRegistry.BattleMaps.Items)
