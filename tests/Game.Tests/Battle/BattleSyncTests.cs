@@ -159,11 +159,17 @@ public sealed class BattleSyncTests : BattleServerFixture
     {
         // The creator's estimate of the server clock stepped back after a new measurement, so the room's creation
         // time lies a little ahead of the clock as the count starts: the clock has not wrapped.
+        const double countStartsBeforeCreation = 8;
         Clock = t => _clockStart + t;
         var master = Player("device-a", "A");
-        CreateRoom(master, creationTime: Clock(Time.CurrentTimeAsDouble) + 8);
+        var creation = Clock(Time.CurrentTimeAsDouble) + countStartsBeforeCreation;
+        CreateRoom(master, creationTime: creation);
         var masterSync = CreateSync(master);
         Join("device-b", "B");
+
+        // The join over the real room server takes as many frames as the machine's load makes it; the server clock
+        // moves on from there so that the count starts the same moment before the creation time, however long it took.
+        _clockStart += creation - countStartsBeforeCreation - Clock(Time.CurrentTimeAsDouble);
         masterSync.CheckPlayersCount(Players(master));
         var started = masterSync.Timer.StartTime;
         Assert.True(BattleNetworkClock.RawTime(null) < RoomProperties.Room.CreationTime.Get(master), "the count started after the creation time");
