@@ -36,6 +36,10 @@ public sealed class FloodTests
                 {
                     // A full accept queue turns a connection away before the server sees it: refused all the same.
                 }
+                catch (SocketException e)
+                {
+                    Assert.Fail($"the server died under the flood ({e.Message}):\n{server.Output}");
+                }
             }
 
             using var http = new HttpClient { Timeout = TimeSpan.FromSeconds(5) };

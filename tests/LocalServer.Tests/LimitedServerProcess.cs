@@ -68,6 +68,10 @@ public sealed partial class LimitedServerProcess : IAsyncDisposable
             RedirectStandardError = true,
             WorkingDirectory = AppContext.BaseDirectory,
         };
+        // The runtime maps each new block of compiled code twice through a descriptor of its own (write-xor-execute);
+        // while a flood holds every descriptor the limit allows, the next block cannot be mapped and the runtime ends
+        // the process ("Out of memory."). The server under test compiles code as it first meets each request.
+        start.Environment["DOTNET_EnableWriteXorExecute"] = "0";
         foreach (var argument in new[] { "-c", $"ulimit -n {openFileLimit} && exec \"$0\" \"$@\"", DotnetHost(), Path.Combine(AppContext.BaseDirectory, "LocalServer.dll"), "--port", "0" })
         {
             start.ArgumentList.Add(argument);
