@@ -3,7 +3,8 @@
 
 Run from the repository root: python3 tools/Creatures/make_chests.py
 Writes content/Chests/Prefab/{WoodenChest,IronChest,ChestSimple}.prefab.json, content/Chests/Prefab/Eggs/egg_*.prefab.json,
-content/Chests/Meshes/EggBottom.obj and EggTop.obj, and the materials they use. The front of a model faces -z (its
+content/Chests/Meshes/EggBottom.obj and EggTop.obj, the battle's pet egg (content/SceneObjects/Containers/Prefab/
+Container_4.prefab.json: whole, then hatched into its open shell and the cap lying beside it) and the materials they use. The front of a model faces -z (its
 camera point looks at it from there). Each model's lid (an egg's top shell) hangs on the "LidHinge" object, which the
 opening animation turns to its open angles.
 """
@@ -149,6 +150,47 @@ def egg(name, shell, spots, spot_size, count, seed):
     return {"name": name, "components": opening_components([0, 0, -125]), "children": children}
 
 
+# ---------------------------------------------------------------- the battle's pet egg
+
+BATTLE_EGG = "SceneObjects/Materials/"
+BATTLE_EGG_SCALE = 1.375
+
+
+def battle_egg_spots(scale):
+    spots = []
+    golden = math.pi * (3 - math.sqrt(5))
+    for k in range(9):
+        y = EGG_HEIGHT * (0.12 + 0.76 * (k + 0.5) / 9)
+        x, py, z = surface_point(t_at_height(y), k * golden)
+        spots.append(part("Spot %d" % (k + 1), "Sphere", (x, py, z), [0.09 * (0.8 + 0.1 * (k % 3))] * 3, BATTLE_EGG + "EggSpots"))
+    return spots
+
+
+def battle_egg():
+    """The egg found in battles, 1.1 m high: whole and shut while it waits; once hatched, the lower shell stands open
+    and the cap lies on its side next to it."""
+    shell, size = BATTLE_EGG + "Egg", [BATTLE_EGG_SCALE] * 3
+    static = {"name": "Static Egg", "position": [0, 0, 0], "scale": size, "components": [
+        {"type": "Engine.Rendering.MeshFilter", "fields": {"Mesh": {"asset": "Chests/Meshes/EggBottom"}}},
+        {"type": "Engine.Rendering.MeshRenderer", "fields": {"SharedMaterials": [{"asset": shell}]}},
+        {"type": "Engine.Physics.BoxCollider", "fields": {"Center": [0, EGG_HEIGHT / 2, 0], "Size": [EGG_RADIUS * 2, EGG_HEIGHT, EGG_RADIUS * 2]}},
+        {"type": "Game.Combat.DamageGetterContainer", "fields": {"_containerController": {"ref": "."}, "RigidColliders": [{"ref": "Static Egg"}]}}],
+        "children": [part("Cap", "Chests/Meshes/EggTop", (0, 0, 0), (1, 1, 1), shell), *battle_egg_spots(1)]}
+    hatched = {"name": "Hatched Egg", "active": False, "children": [
+        part("Bottom Shell", "Chests/Meshes/EggBottom", (0, 0, 0), size, shell),
+        # The cap (its middle 0.62 up the egg) tipped over on its side, resting on the ground a little away from the shell.
+        part("Top Shell", "Chests/Meshes/EggTop", (1.77, 0.58, 0.25), size, shell, rot=(0, 0, 105)),
+    ]}
+    level_up = {"name": "Level Up", "active": False, "position": [0, 1, 0], "components": [{"type": "Engine.Effects.ParticleSystem", "fields": {
+        "Duration": 1, "Looping": False, "StartSpeed": {"Min": 3, "Max": 3}, "StartLifetime": {"Min": 0.8, "Max": 0.8},
+        "StartSize": {"Min": 0.25, "Max": 0.25}, "EmissionRate": 60, "MaxParticles": 60, "StartColor": "#7CF08A"}}]}
+    return {"name": "Container_4", "children": [static, hatched, level_up, {"name": "Icon", "position": [0, 1.5, 0]}], "components": [
+        {"type": "Game.World.Sceneobjects.EggContainerController", "fields": {
+            "_iconPoint": {"ref": "Icon"}, "_staticModel": {"ref": "Static Egg"}, "_animatedModel": {"ref": "Hatched Egg"},
+            "_levelUpParticles": {"ref": "Level Up"}}},
+        {"type": "Engine.Physics.BoxCollider", "fields": {"IsTrigger": True, "Size": [3, 2, 3], "Center": [0, 1, 0]}}]}
+
+
 def main():
     write_material("Chests/Materials/ChestInside.json", "ChestInside", (0.08, 0.05, 0.03, 1))
     write_material("Chests/Materials/EggGlow.json", "EggGlow", (1.0, 0.9, 0.55, 1), {"Unlit": True})
@@ -164,6 +206,7 @@ def main():
     write_json("Chests/Prefab/Eggs/egg_common.prefab.json", egg("egg_common", M + "EggCommon", M + "EggCommonSpots", 0.05, 22, 0.3))
     write_json("Chests/Prefab/Eggs/egg_rare.prefab.json", egg("egg_rare", M + "EggRare", M + "EggRareSpots", 0.075, 16, 1.1))
     write_json("Chests/Prefab/Eggs/egg_wild.prefab.json", egg("egg_wild", M + "EggWild", M + "EggWildSpots", 0.1, 13, 2.0))
+    write_json("SceneObjects/Containers/Prefab/Container_4.prefab.json", battle_egg())
 
 
 if __name__ == "__main__":

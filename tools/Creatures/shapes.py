@@ -69,3 +69,23 @@ def write_material(relative, name, colour, extra=None):
     if extra:
         data.update(extra)
     write_json(relative, data)
+
+
+def drawn(node):
+    """A drawn leaf of a hand-made model: a mesh with nothing under it and no other component."""
+    types = [c["type"] for c in node.get("components", [])]
+    return not node.get("children") and types and all(t.endswith(("MeshFilter", "MeshRenderer")) for t in types)
+
+
+def redress(holder, parts):
+    """Replaces the holder's drawn leaves by the given parts and keeps its other objects after them."""
+    holder["children"] = parts + [c for c in holder.get("children", []) if not drawn(c)]
+
+
+def rewrite_json(relative, change):
+    """Loads a content file, lets change(data) edit it in place and writes it back."""
+    path = os.path.join(ROOT, relative)
+    with open(path, encoding="utf-8") as f:
+        data = json.load(f)
+    change(data)
+    write_json(relative, data)

@@ -61,7 +61,8 @@ public sealed class CharacterModelTests : GameStateFixture
         var lod = own.SceneObject.GetComponent<LodGroup>()!;
         Assert.Equal([0.8f, 0f], lod.GetLods().Select(l => l.ScreenRelativeTransitionHeight));
         Assert.Empty(lod.GetLods()[0].Renderers);
-        Assert.Equal(own.CharacterLoaderModule!.CurrentModel!.SceneObject.GetComponentsInChildren<Renderer>().Count, lod.GetLods()[1].Renderers.Count);
+        // Every look's renderers, so that a shape shown later is hidden close up as well.
+        Assert.Equal(own.CharacterLoaderModule!.CurrentModel!.SceneObject.GetComponentsInChildren<Renderer>(true).Count, lod.GetLods()[1].Renderers.Count);
         Assert.True(lod.AnimateCrossFading);
         Assert.Null(bot.SceneObject.GetComponent<LodGroup>());
     }
@@ -88,7 +89,8 @@ public sealed class CharacterModelTests : GameStateFixture
 
         first.DisableMaterial(CharacterMaterialType.IMMORTAL);
         Assert.Equal("Heroes", Shown(first));
-        Assert.Equal(Color.White, first.Meshes.First(m => m.Slot == SkinSlot.Legs).Renderer!.SharedMaterial!.Color);
+        var legs = first.Meshes.First(m => m.Slot == SkinSlot.Legs);
+        Assert.Equal(legs.OwnColor, legs.Renderer!.SharedMaterial!.Color);
     }
 
     [Fact]

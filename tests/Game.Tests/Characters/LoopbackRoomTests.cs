@@ -140,6 +140,11 @@ public sealed class LoopbackRoomTests : LoopbackRoomFixture
         AssertLook(CharacterMaterialController.ImmortalMaterialName);
         Host.RunSeconds(Game.Characters.Body.SpawnModule.ProtectionSeconds + 0.2f);
         AssertLook(CharacterMaterialController.StandardMaterialName);
+
+        // The straps, bands and arm bands are in the side's colour: red on the other team, the own side's blue else.
+        var teamParts = copy.CharacterLoaderModule!.CurrentModel!.Model.GetComponentsInChildren<CharacterMesh>(true).Where(m => m.ShowsTeamColor).ToList();
+        Assert.NotEmpty(teamParts);
+        Assert.All(teamParts, m => Assert.Equal(rim, m.Renderer!.SharedMaterial!.Color == Game.Characters.Body.TeamColorModule.EnemyTeamColor));
     }
 
     [Fact]

@@ -4,11 +4,15 @@ using Game.Characters.Core;
 
 namespace Game.Characters.Body;
 
-/// <summary>Gives the enemies of the local player a red rim; allies and the own character keep their materials.</summary>
+/// <summary>
+/// Gives the enemies of the local player a red rim and their side's red on the parts that show the team (vest straps,
+/// helmet bands); allies and the own character keep their materials and the own side's blue.
+/// </summary>
 public class TeamColorModule : CharacterModule
 {
     public const string RimColorName = ShaderProperties.RimColorName;
     public static readonly Color RimColor = new(2f / 3f, 0f, 0f, 1f);
+    public static readonly Color EnemyTeamColor = Color.FromBytes(0xC0, 0x45, 0x3A);
 
     private readonly int _rimColorId = ShaderProperties.RimColor;
 
@@ -28,6 +32,11 @@ public class TeamColorModule : CharacterModule
             if (renderer.GetComponent<CharacterMesh>() is { } mesh)
             {
                 mesh.SetColorProperty(_rimColorId, RimColor);
+                if (mesh.ShowsTeamColor)
+                {
+                    mesh.SetOwnColor(EnemyTeamColor);
+                }
+
                 continue;
             }
 

@@ -5,13 +5,17 @@ using Game.Contracts.Records;
 namespace Game.Characters.Core;
 
 /// <summary>
-/// One renderer of a character's model. A mesh carries the skin slot it shows and the tint of the skin worn there; a
-/// material set on it is shown tinted, with the colour properties set on the mesh (such as an enemy's rim), through one
-/// copy per material kept by the mesh.
+/// One renderer of a character's model. A mesh carries the skin slot it shows, its own colour and the tint of the skin
+/// worn there; a material set on it is shown in both, with the colour properties set on the mesh (such as an enemy's
+/// rim), through one copy per material kept by the mesh. A part that keeps its colour (eyes, skin, soles) ignores the
+/// skin's tint; a part in the side's colour (vest straps, a helmet band) is recoloured for the other team.
 /// </summary>
 public class CharacterMesh : Behaviour
 {
     public SkinSlot _slot;
+    public Color _color = Color.White;
+    public bool _keepColor;
+    public bool _teamColor;
 
     [NonSerialized]
     private readonly Dictionary<Material, Material> _tinted = new();
@@ -23,6 +27,11 @@ public class CharacterMesh : Behaviour
     public SkinSlot Slot => _slot;
 
     public Color Tint { get; private set; } = Color.White;
+
+    /// <summary>The part's own colour, under the skin's tint.</summary>
+    public Color OwnColor => _color;
+
+    public bool ShowsTeamColor => _teamColor;
 
     /// <summary>The material last set, before tinting.</summary>
     public Material? SourceMaterial => _source;
@@ -43,7 +52,7 @@ public class CharacterMesh : Behaviour
             _tinted[material] = tinted;
         }
 
-        tinted.Color = Multiply(material.Color, Tint);
+        tinted.Color = Multiply(Multiply(material.Color, _color), _keepColor ? Color.White : Tint);
         foreach (var (id, color) in _colorProperties)
         {
             tinted.SetColor(id, color);
@@ -56,6 +65,13 @@ public class CharacterMesh : Behaviour
     public void SetTint(Color tint)
     {
         Tint = tint;
+        SetupMaterial(_source ?? Renderer?.SharedMaterial);
+    }
+
+    /// <summary>Sets the part's own colour (a team part's side) and shows the current material with it.</summary>
+    public void SetOwnColor(Color color)
+    {
+        _color = color;
         SetupMaterial(_source ?? Renderer?.SharedMaterial);
     }
 

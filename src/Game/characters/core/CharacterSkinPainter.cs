@@ -5,22 +5,68 @@ using Game.Data;
 namespace Game.Characters.Core;
 
 /// <summary>
-/// Colours the meshes of a procedural soldier by the skins of its character record: each skin record gives its slot's
-/// meshes one tint, and a tinted hair skin takes the record's hair hue and saturation. Meshes of a slot without a skin
-/// keep their material's own colour.
+/// Dresses a procedural soldier in the skins of its character record: each slot shows the shape (<see cref="SkinLook"/>)
+/// its skin is worn with, each skin record gives its slot's meshes one tint, a tinted hair skin takes the record's hair
+/// hue and saturation, and a skin above common shows its rarity in the rim of its meshes. Meshes of a slot without a
+/// skin keep their own colour.
 /// </summary>
 public static class CharacterSkinPainter
 {
     public static void Paint(CharacterModel model, CharacterData data)
     {
+        ShowLooks(model, data);
         foreach (var mesh in model.SceneObject.GetComponentsInChildren<CharacterMesh>(true))
         {
-            if (ColorOf(data, mesh.Slot) is { } tint)
+            mesh.SetTint(ColorOf(data, mesh.Slot) ?? Color.White);
+            mesh.SetColorProperty(ShaderProperties.RimColor, RimOf(RarityOf(data, mesh.Slot)));
+        }
+    }
+
+    /// <summary>
+    /// The name of the slot's look worn with the skin: the one that lists it, else (a skin the model has no shape for)
+    /// one chosen by the skin's id, so that two skins still tend to differ; a bare slot shows the look listed for id 0,
+    /// or none.
+    /// </summary>
+    public static string? LookFor(IReadOnlyList<SkinLook> looks, int skinId)
+    {
+        foreach (var look in looks)
+        {
+            if (look.IsWornWith(skinId))
             {
-                mesh.SetTint(tint);
+                return look.Look;
+            }
+        }
+
+        var names = looks.Select(l => l.Look).Distinct().ToList();
+        return skinId == 0 || names.Count == 0 ? null : names[skinId % names.Count];
+    }
+
+    /// <summary>The rim a skin's rarity gives its meshes: none for common, a soft sheen, a coloured rim, then gold.</summary>
+    public static Color RimOf(RarityType? rarity) => rarity switch
+    {
+        RarityType.Uncommon => new Color(1f, 1f, 1f, 0.22f),
+        RarityType.Rare => new Color(0.45f, 0.75f, 1f, 0.45f),
+        RarityType.Epic => new Color(0.75f, 0.4f, 1f, 0.55f),
+        RarityType.Legendary or RarityType.Cult => new Color(1f, 0.8f, 0.3f, 0.65f),
+        _ => default,
+    };
+
+    private static void ShowLooks(CharacterModel model, CharacterData data)
+    {
+        var looks = model.SceneObject.GetComponentsInChildren<SkinLook>(true);
+        foreach (var slot in looks.Select(l => l.Slot).Distinct())
+        {
+            var ofSlot = looks.Where(l => l.Slot == slot).ToList();
+            var worn = LookFor(ofSlot, data.GetSkin(slot) ?? 0);
+            foreach (var look in ofSlot)
+            {
+                look.SceneObject.SetActive(look.Look == worn);
             }
         }
     }
+
+    private static RarityType? RarityOf(CharacterData data, SkinSlot slot) =>
+        slot != SkinSlot.None && data.GetSkin(slot) is { } skinId && skinId != 0 ? DataRegistry.CharacterSkins?.GetById(skinId)?.Rarity : null;
 
     /// <summary>The tint of the skin worn in the slot, or none when the slot has no known skin.</summary>
     public static Color? ColorOf(CharacterData data, SkinSlot slot)
