@@ -124,13 +124,15 @@ public sealed class SoldierCopyEndToEndTests : EndToEndTest
         Rig.RunFrames(5);
         Assert.Equal(standing, Owner.Run(() => capsule.Height));
 
+        // Where the hips are, and where the pelvis sits in the hip body's own frame (a mesh left on the animated bone
+        // would stay standing while the body falls).
         (Vector3 Hip, Vector3 Mesh) HipOf(RigClient client, PlayerController soldier) => client.Run(() =>
         {
             var ragdoll = soldier.Module<RagdollModule>();
             Assert.Equal(7, ragdoll.Bones.Count);
             Assert.All(ragdoll.Bones, bone => Assert.True(bone.Body.IsKinematic == !soldier.IsDead));
             var hip = ragdoll.HipBone!.Transform;
-            return (hip.Position, hip.Find("PelvisMesh")!.Position);
+            return (hip.Position, hip.InverseTransformPoint(hip.Find("PelvisMesh")!.Position));
         });
         var (mineHip, copyHip) = (HipOf(Owner, mine), HipOf(Other, copy));
 
@@ -143,7 +145,11 @@ public sealed class SoldierCopyEndToEndTests : EndToEndTest
         {
             var after = HipOf(client, soldier);
             Assert.True(before.Hip.Y - after.Hip.Y > 0.6f, $"{client.Name}'s hips stayed at {after.Hip} (from {before.Hip})");
-            Assert.True(Vector3.Distance(after.Hip - before.Hip, after.Mesh - before.Mesh) < 0.05f, $"{client.Name}'s pelvis did not go with its hips");
+            Assert.True(Vector3.Distance(before.Mesh, after.Mesh) < 0.005f, $"{client.Name}'s pelvis moved from {before.Mesh} to {after.Mesh} on its hips");
+
+            // Nothing pushes a bullet's victim: the body collapses where it stood on every client.
+            var away = new Vector2(after.Hip.X - before.Hip.X, after.Hip.Z - before.Hip.Z).Length();
+            Assert.True(away < 2f, $"{client.Name}'s body was thrown {away} m, to {after.Hip}");
         }
     }
 

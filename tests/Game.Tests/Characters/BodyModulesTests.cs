@@ -144,6 +144,16 @@ public sealed class BodyModulesTests : GameStateFixture
     }
 
     [Fact]
+    public void ACopyHasNoUseForTheOwnersCapsule_WhichIsOffFromItsStart()
+    {
+        PlayerCollider Built(bool mine) => CharacterRig.Build(mine ? "Mine" : "Clone", mine, false, body =>
+            body.GetComponent<PlayerCollider>()!.mineCollider = body.AddComponent<CapsuleCollider>(), typeof(PlayerCollider)).Module<PlayerCollider>();
+
+        Assert.True(Built(mine: true).Mine!.Enabled);
+        Assert.False(Built(mine: false).Mine!.Enabled);
+    }
+
+    [Fact]
     public void TheAimPitchesWithTheHeadRotation_AndSetupDoesNothing()
     {
         var character = CharacterRig.Build(extra: typeof(PlayerAim));

@@ -23,6 +23,13 @@ public class PlayerCollider : CharacterModule
     public override void Init(CharacterControllerBase controller)
     {
         base.Init(controller);
+        if (!controller.IsMine)
+        {
+            // The owner's capsule has no use on another player's copy; left on, it would hold the copy's ragdoll inside
+            // it at death and throw the body metres away.
+            SetEnabled(mineCollider, false);
+        }
+
         StartTask(ApplyRuleOnceBattleRuns());
     }
 
