@@ -67,7 +67,6 @@ public sealed class FolderDirectionTests(ITestOutputHelper output)
         ["social -> startup"] = "through the process-wide SocialService and Authorization" + OnHost,
         ["ui -> battle"] = "names BattleSession, VirtualPlayer, ObservableValue and CapturePoint" + NotYet,
         ["ui -> customize"] = "names RankElement, ProgressContracts, ContractsWindowParameters and WindowCustomizeWeapon" + NotYet,
-        ["ui -> hud"] = "names AttackButton, whose item is a combat type" + NotYet,
         ["ui -> shop"] = "names CurrencyFormat, GameItemModel, MarketCategory and InventorySlotBase" + NotYet,
         ["ui -> social"] = "through the process-wide FriendsController and AdvertisingViewer" + OnHost,
         ["world -> combat"] = "names DamageGetter, ItemBase and DamageGetterFuel" + NotYet,
