@@ -34,7 +34,7 @@ public sealed class FolderDirectionTests(ITestOutputHelper output)
         ["battle -> abilities"] = "names NotifyingValue, FlyInTrainParameters, DeveloperValue and AbilitiesController" + NotYet,
         ["battle -> bots"] = "names BattlePoolBots, HumanBotController and BotsRoyaleDrop" + NotYet,
         ["battle -> combat"] = "names HandItemProjectileFactory and ItemAmmoData" + NotYet,
-        ["battle -> hud"] = "loads BattleInterfaceScene, which only code outside the game's folders could register; names RespawnPanel and FinishBattleFader" + NotYet,
+        ["battle -> hud"] = "loads BattleInterfaceScene, which nothing below hud can register, and names FinishBattleFader and InterfaceController.ShowMedal" + NotYet,
         ["battle -> shop"] = "names GameItemFactory" + NotYet,
         ["battle -> social"] = "through the process-wide GroupController and KillMedalSets" + OnHost,
         ["battle -> startup"] = "names StartupScene and NetworkTypesStep" + NotYet,

@@ -7,7 +7,6 @@ using Game.Combat.Items;
 using Game.Core.Hud;
 using Game.Core.Prefs;
 using Game.Data;
-using Game.Hud;
 
 namespace Game.Battle.Modes;
 
