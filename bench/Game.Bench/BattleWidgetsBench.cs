@@ -8,6 +8,7 @@ using Game.Battle.Modes;
 using Game.Characters.Core;
 using Game.Characters.Network;
 using Game.Contracts.Records;
+using Game.Core.Hud;
 using Game.Core.Pools;
 using Game.Core.Prefs;
 using Game.Data;

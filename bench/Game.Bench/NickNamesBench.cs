@@ -5,6 +5,7 @@ using Engine.Rendering;
 using Game.Battle;
 using Game.Characters.Core;
 using Game.Characters.Network;
+using Game.Core.Hud;
 using Game.Core.Pools;
 using Game.Core.Prefs;
 using Game.Hud.Follow;

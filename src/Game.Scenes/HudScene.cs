@@ -14,6 +14,7 @@ using Game.Characters.Movement;
 using Game.Characters.Network;
 using Game.Combat.Items;
 using Game.Contracts.Records;
+using Game.Core.Hud;
 using Game.Core.Patterns;
 using Game.Core.Prefs;
 using Game.Data;
@@ -166,7 +167,7 @@ public sealed class HudScene : TestScene
     private static void Spread(float spread)
     {
         var sight = SightController.Instance!;
-        sight.SetReticle(SightController.ReticleType.Automatic)!.SetSize(spread * SightController.SizeFactor);
+        sight.SetReticle(ReticleType.Automatic)!.SetSize(spread * SightController.SizeFactor);
     }
 
     private static bool OwnPointCentred()

@@ -10,6 +10,7 @@ using Game.Bots;
 using Game.Characters.Body;
 using Game.Characters.Core;
 using Game.Contracts.Records;
+using Game.Core.Hud;
 using Game.Core.Input;
 using Game.Core.Pools;
 using Game.Core.Prefs;

@@ -9,6 +9,7 @@ using Game.Battle;
 using Game.Characters.Body;
 using Game.Characters.Movement;
 using Game.Combat;
+using Game.Core.Hud;
 using Game.Core.Patterns;
 using Game.Core.Prefs;
 using Game.Hud.Effects;

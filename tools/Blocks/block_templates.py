@@ -279,7 +279,7 @@ def stereo():
         node("Hull", components=[comp("Game.Combat.DamageGetterBlock")], children=[
             shape("Cabinet", "Box", (0, 0.35, 0), (1.2, 0.7, 0.5), "Speaker"),
             node("Cone Left", (-0.3, 0.35, 0.26), components=[
-                comp("Game.Hud.Widgets.ScaleForwardBack", scaleTo=[1.25, 1.25, 1.25], timeTo=0.1, timeFrom=0.2,
+                comp("Game.UI.Widgets.ScaleForwardBack", scaleTo=[1.25, 1.25, 1.25], timeTo=0.1, timeFrom=0.2,
                      transforms=[ref("Hull/Cone Left")]),
             ], children=[shape("Cone", "Cylinder", (0, 0, 0), (0.4, 0.05, 0.4), "Engine", rotation=(90, 0, 0))]),
             shape("Cone Right", "Cylinder", (0.3, 0.35, 0.26), (0.4, 0.05, 0.4), "Engine", rotation=(90, 0, 0)),

@@ -4,6 +4,7 @@ using Engine.Logging;
 using Game.Bots;
 using Game.Contracts.Records;
 using Game.Core.Config;
+using Game.Core.Hud;
 using Game.Core.Patterns;
 using Game.Core.Prefs;
 using Game.Data;
@@ -301,7 +302,7 @@ public class BaseBattleController : Behaviour
         _finishHandler.Send(result);
         foreach (var element in new[] { InterfaceElementType.PLAYER_PANEL, InterfaceElementType.COMMON_PANEL, InterfaceElementType.DRIVER_PANEL, InterfaceElementType.PASSENGER_PANEL, InterfaceElementType.MINIMAP })
         {
-            InterfaceController.Instance?.ActivateInterfaceElement(false, element);
+            BattleHud.Get<IInterfaceElements>()?.ActivateInterfaceElement(false, element);
         }
 
         FinishBattleFader.Fade(GetBattleResultOnce().Result, ShowResults);

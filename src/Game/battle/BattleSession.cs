@@ -2,12 +2,12 @@ using Engine;
 using Engine.Logging;
 using Game.Contracts.Records;
 using Game.Core.Config;
+using Game.Core.Hud;
 using Game.Core.Input;
 using Game.Core.Patterns;
 using Game.Core.Scenes;
 using Game.Data;
 using Game.Data.Analytics;
-using Game.Hud;
 using Game.Server.Api;
 using Game.Social;
 using Game.Social.Groups;
@@ -180,7 +180,7 @@ public static class BattleSession
 
         LoadMainMenuScene();
         Controller?.DisableUI();
-        InterfaceController.Instance?.DeactivateAllInterfaceElements();
+        BattleHud.Get<IInterfaceElements>()?.DeactivateAllInterfaceElements();
         InactivityTimer.Stop();
     }
 

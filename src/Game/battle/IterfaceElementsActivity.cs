@@ -1,4 +1,4 @@
-using Game.Hud;
+using Game.Core.Hud;
 
 namespace Game.Battle;
 

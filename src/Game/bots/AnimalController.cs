@@ -7,9 +7,9 @@ using Game.Battle;
 using Game.Characters.Companions;
 using Game.Characters.Core;
 using Game.Combat;
+using Game.Core.Hud;
 using Game.Core.Patterns;
 using Game.Data;
-using Game.Hud.Sight;
 using Game.World.Map;
 
 namespace Game.Bots;
@@ -100,7 +100,7 @@ public partial class AnimalController : CharacterControllerBase, IBotCharacter
     {
         if (hit.DamageDealer is { IsMine: true, Kind: PlayerType.HUMAN })
         {
-            SightController.Instance?.Kill(hit, false);
+            BattleHud.Get<ISight>()?.Kill(false);
         }
     }
 

@@ -5,9 +5,9 @@ using Game.Battle;
 using Game.Characters.Body;
 using Game.Characters.Core;
 using Game.Contracts.Records;
+using Game.Core.Hud;
 using Game.Core.Patterns;
 using Game.Data;
-using Game.Hud.Follow;
 using Realtime;
 
 namespace Game.Bots;
@@ -101,7 +101,7 @@ public partial class HumanBotController : CharacterControllerBase, IBotCharacter
         base.Init();
         Controller.Initialize();
         var kind = VirtualPlayer?.IsAlly() == true ? FollowObjectType.NicknameTeam : FollowObjectType.NicknameEnemy;
-        _nicknameMarkerId = UIFollowTargetController.CreateUIFollowObject(kind, _nickNamePoint ?? Transform, VirtualPlayer);
+        _nicknameMarkerId = FollowMarks.Create(kind, _nickNamePoint ?? Transform, VirtualPlayer);
         CharacterEvents.RaiseInitialized();
     }
 
@@ -113,7 +113,7 @@ public partial class HumanBotController : CharacterControllerBase, IBotCharacter
     {
         StopAllTasks();
         Controller.OnDestroyed();
-        UIFollowTargetController.RemoveCreatedUIFollowObject(_nicknameMarkerId);
+        FollowMarks.Remove(_nicknameMarkerId);
         GameEvents.RemoveNetworkPlayerConnected(OnPlayerConnected);
         base.OnDestroy();
     }

@@ -2,8 +2,7 @@ using System.Numerics;
 using Engine;
 using Game.Battle;
 using Game.Characters.Core;
-using Game.Hud.Follow;
-using Game.Hud.Widgets;
+using Game.Core.Hud;
 
 namespace Game.Bots;
 
@@ -50,11 +49,11 @@ public class PetLocalLogic : PetRoleLogic
             agent.Speed = level.Speed;
         }
 
-        _nicknameMarkerId = UIFollowTargetController.CreateUIFollowObject(FollowObjectType.PetNicknameTeam, Owner.NickNamePoint, Owner.VirtualPlayer);
-        PetPanel.Instance?.Init(Owner);
+        _nicknameMarkerId = FollowMarks.Create(FollowObjectType.PetNicknameTeam, Owner.NickNamePoint, Owner.VirtualPlayer);
+        BattleHud.Get<IPetPanel>()?.Init(Owner);
     }
 
-    public override void OnDestroyed() => UIFollowTargetController.RemoveCreatedUIFollowObject(_nicknameMarkerId);
+    public override void OnDestroyed() => FollowMarks.Remove(_nicknameMarkerId);
 
     public override (float Current, float Max) GetHealth() => (CurrentHealth, MaxHealth);
 

@@ -1,7 +1,7 @@
 using Game.Abilities;
 using Game.Abilities.Kinds;
 using Game.Battle;
-using Game.Hud.Follow;
+using Game.Core.Hud;
 
 namespace Game.Bots;
 
@@ -33,10 +33,10 @@ public class PetRemoteLogic : PetRoleLogic
             brain?.Disable();
         }
 
-        _nicknameMarkerId = UIFollowTargetController.CreateUIFollowObject(NicknameKind, Owner.NickNamePoint, Owner.VirtualPlayer);
+        _nicknameMarkerId = FollowMarks.Create(NicknameKind, Owner.NickNamePoint, Owner.VirtualPlayer);
     }
 
-    public override void OnDestroyed() => UIFollowTargetController.RemoveCreatedUIFollowObject(_nicknameMarkerId);
+    public override void OnDestroyed() => FollowMarks.Remove(_nicknameMarkerId);
 
     public override (float Current, float Max) GetHealth() => ((Owner.Synchronizator?.HealthPercent.Value ?? 0f) * MaxHealth, MaxHealth);
 

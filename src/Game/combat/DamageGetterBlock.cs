@@ -1,7 +1,7 @@
 using Engine;
 using Game.Battle;
+using Game.Core.Hud;
 using Game.Core.Pools;
-using Game.Hud.Bars;
 using Game.Vehicles;
 using Game.World.Sceneobjects;
 
@@ -60,7 +60,7 @@ public class DamageGetterBlock : DamageGetter
             return;
         }
 
-        if (DamageBar.Instance is { } bar && _health is { } health && hit.DamageDealer is { IsMine: true })
+        if (BattleHud.Get<IDamageBar>() is { } bar && _health is { } health && hit.DamageDealer is { IsMine: true })
         {
             bar.AnimateAndHide(health.Health, health.MaxHealth, -hit.Damage);
         }

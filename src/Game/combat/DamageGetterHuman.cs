@@ -3,8 +3,8 @@ using Game.Battle;
 using Game.Characters.Body;
 using Game.Characters.Core;
 using Game.Combat.Effects;
+using Game.Core.Hud;
 using Game.Core.Patterns;
-using Game.Hud.Sight;
 
 namespace Game.Combat;
 
@@ -104,7 +104,7 @@ public class DamageGetterHuman : DamageGetter
         BroadcastDamage(character, hit);
         if (dealer is { IsMine: true } && hit.DamageType is DamageType.STANDARD or DamageType.MELEE or DamageType.FLAME)
         {
-            SightController.Instance?.StartHitIndicator(IsCritical);
+            BattleHud.Get<ISight>()?.StartHitIndicator(IsCritical);
         }
     }
 }

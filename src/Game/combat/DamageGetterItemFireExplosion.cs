@@ -2,7 +2,7 @@ using Engine;
 using Game.Battle;
 using Game.Combat.Fire;
 using Game.Combat.Projectiles;
-using Game.Hud.Bars;
+using Game.Core.Hud;
 using Game.World.Pickups;
 using Game.World.Sceneobjects;
 
@@ -60,7 +60,7 @@ public class DamageGetterItemFireExplosion : DamageGetter, IFlammable
             return;
         }
 
-        if (DamageBar.Instance is { } bar && hit.DamageType == DamageType.STANDARD)
+        if (BattleHud.Get<IDamageBar>() is { } bar && hit.DamageType == DamageType.STANDARD)
         {
             bar.AnimateAndHide(_health, _maxHealth, -hit.Damage);
         }

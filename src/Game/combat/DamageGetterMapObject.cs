@@ -3,8 +3,8 @@ using Engine.Logging;
 using Game.Battle;
 using Game.Combat.Fire;
 using Game.Contracts.Records;
+using Game.Core.Hud;
 using Game.Data;
-using Game.Hud.Widgets;
 using Game.World.Sceneobjects;
 
 namespace Game.Combat;
@@ -189,7 +189,7 @@ public class DamageGetterMapObject : DamageGetterShake, ICarRamTarget, IFlammabl
             ShowGained(_resources);
             foreach (var entry in _resources)
             {
-                ResourcesUIController.Instance?.AddResource(entry.Key, hit.DamagePoint);
+                BattleHud.Get<IResourcesPanel>()?.AddResource(entry.Key, hit.DamagePoint);
             }
 
             return;
@@ -230,7 +230,7 @@ public class DamageGetterMapObject : DamageGetterShake, ICarRamTarget, IFlammabl
         ShowGained(granted);
         foreach (var entry in granted)
         {
-            ResourcesUIController.Instance?.AddResource(entry.Key, hit.DamagePoint);
+            BattleHud.Get<IResourcesPanel>()?.AddResource(entry.Key, hit.DamagePoint);
         }
     }
 }

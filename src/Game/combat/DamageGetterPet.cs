@@ -2,8 +2,7 @@ using Engine.Physics;
 using Game.Battle;
 using Game.Characters.Core;
 using Game.Combat.Effects;
-using Game.Hud.Bars;
-using Game.Hud.Sight;
+using Game.Core.Hud;
 
 namespace Game.Combat;
 
@@ -77,7 +76,7 @@ public class DamageGetterPet : DamageGetter, ICarRamTarget
             }
 
             // Shown before the hit is applied, so the bar runs down from the health before it.
-            if (dealer.IsMine && DamageBar.Instance is { } bar && hit.DamageType is DamageType.STANDARD or DamageType.MELEE)
+            if (dealer.IsMine && BattleHud.Get<IDamageBar>() is { } bar && hit.DamageType is DamageType.STANDARD or DamageType.MELEE)
             {
                 var (current, maximum) = character.GetHealth();
                 bar.AnimateAndHide(current, maximum, -hit.Damage);
@@ -94,7 +93,7 @@ public class DamageGetterPet : DamageGetter, ICarRamTarget
         BroadcastDamage(character, hit);
         if (hit.DamageDealer is { IsMine: true } && hit.DamageType is DamageType.STANDARD or DamageType.MELEE)
         {
-            SightController.Instance?.StartHitIndicator(IsCritical);
+            BattleHud.Get<ISight>()?.StartHitIndicator(IsCritical);
         }
     }
 }

@@ -5,8 +5,8 @@ using Engine.Physics;
 using Engine.Rendering;
 using Game.Battle;
 using Game.Combat.Projectiles;
+using Game.Core.Hud;
 using Game.Core.Prefs;
-using Game.Hud.Bars;
 using Game.World.Sceneobjects;
 
 namespace Game.Combat;
@@ -146,7 +146,7 @@ public abstract class DamageGetterShake : DamageGetter
     /// <summary>The local player's damage bar for a bullet or melee hit of theirs, from the health before the hit.</summary>
     protected static void ShowDamageBar(DamageInfo hit, float current, float maximum)
     {
-        if (DamageBar.Instance is { } bar && hit.DamageDealer is { IsMine: true } && hit.DamageType is DamageType.STANDARD or DamageType.MELEE)
+        if (BattleHud.Get<IDamageBar>() is { } bar && hit.DamageDealer is { IsMine: true } && hit.DamageType is DamageType.STANDARD or DamageType.MELEE)
         {
             bar.AnimateAndHide(current, maximum, -hit.Damage);
         }

@@ -4,6 +4,7 @@ using Engine.Rendering;
 using Engine.Scenes;
 using Engine.UI;
 using Game.Core.Data;
+using Game.Core.Hud;
 using Game.Data;
 using Game.Hud.Effects;
 using Game.Hud.Hub;

@@ -30,8 +30,9 @@ public static class BattleItemButtonsLayout
         root.SceneObject.SetActive(false);
         var buttons = root.SceneObject.AddComponent<CharacterItemButtons>();
         buttons._attackButton = Attack(root, "Fire", AttackButtonType.Main, 96f);
-        buttons._attackButton2 = Attack(root, "Attack 2", AttackButtonType.Second, 72f);
-        buttons._attackButton2.Transform.LocalPosition = new Vector3(430, 56, 0);
+        var second = Attack(root, "Attack 2", AttackButtonType.Second, 72f);
+        second.Transform.LocalPosition = new Vector3(430, 56, 0);
+        buttons._attackButton2 = second;
         buttons._scopeButton = Editable(Button(root, InputButton.Scope, "AIM", "Aim"));
         buttons._reloadButton = Editable(Button(root, InputButton.Reload, "R"));
         buttons._jumpButton = Editable(Button(root, InputButton.Jump, "JUMP"));

@@ -4,6 +4,7 @@ using Engine.UI;
 using Game.Battle;
 using Game.Contracts.Records;
 using Game.Core.Data;
+using Game.Core.Hud;
 using Game.Core.Patterns;
 using Game.Data;
 using Game.Hud.Hub;
@@ -17,7 +18,7 @@ namespace Game.Hud;
 /// battle's start it makes the mode's battle controller and applies the mode rules' visibility; it passes the medals
 /// of the local player's kills on to the medals and points viewers.
 /// </summary>
-public sealed class InterfaceController : Behaviour
+public sealed class InterfaceController : Behaviour, IInterfaceElements
 {
     private static HostFields Shared => HostState<HostFields>.Current;
 
@@ -134,6 +135,8 @@ public sealed class InterfaceController : Behaviour
             }
         }
     }
+
+    protected override void Awake() => BattleHud.Install<IInterfaceElements>(this);
 
     /// <summary>
     /// Makes the running mode's battle controller under the mode container, hands it to the battle session, sizes it

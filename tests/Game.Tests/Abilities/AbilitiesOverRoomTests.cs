@@ -10,6 +10,7 @@ using Game.Characters.Core;
 using Game.Characters.Items;
 using Game.Combat.Projectiles;
 using Game.Contracts.Records;
+using Game.Core.Hud;
 using Game.Core.Input;
 using Game.Core.Prefs;
 using Game.Data;

@@ -5,6 +5,7 @@ using Game.Abilities;
 using Game.Abilities.Kinds;
 using Game.Bots;
 using Game.Contracts.Records;
+using Game.Core.Hud;
 using Game.Core.Input;
 using Game.Core.Prefs;
 using Game.Hud.Buttons;

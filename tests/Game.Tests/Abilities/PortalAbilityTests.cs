@@ -5,6 +5,7 @@ using Game.Abilities;
 using Game.Abilities.Kinds;
 using Game.Battle.Royale;
 using Game.Contracts.Records;
+using Game.Core.Hud;
 using Game.Hud.Buttons;
 using Game.Hud.Widgets;
 using Game.Tests.World;

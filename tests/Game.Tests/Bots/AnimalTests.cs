@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using Game.Battle;
 using Game.Bots;
+using Game.Core.Hud;
 using Game.Data;
 using Game.Hud;
 using Game.Hud.Sight;
@@ -69,7 +70,7 @@ public sealed class AnimalTests : GameStateFixture
         BattlePlayers.AddPlayer(new VirtualPlayer(LocalPlayerId, 1, isMine: true));
         BattlePlayers.AddPlayer(new VirtualPlayer(9, 2));
         var sight = SightBuilder.Build(Engine.UI.UiObjects.CreateCanvas("Canvas", new Vector2(1280, 720)));
-        sight.SelectForTests(SightController.ReticleType.Automatic);
+        sight.SelectForTests(ReticleType.Automatic);
         sight.SceneObject.SetActive(reticle);
         var animal = Animal();
 

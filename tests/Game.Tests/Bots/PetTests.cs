@@ -3,6 +3,7 @@ using Engine;
 using Game.Battle;
 using Game.Bots;
 using Game.Contracts.Records;
+using Game.Core.Hud;
 using Game.Core.Prefs;
 using Game.Data;
 using Game.Hud.Follow;

@@ -6,6 +6,7 @@ using Game.Abilities.Kinds;
 using Game.Bots;
 using Game.Characters.Body;
 using Game.Characters.Companions;
+using Game.Core.Hud;
 using Game.Core.Input;
 using Game.Core.Prefs;
 using Game.Hud.Buttons;

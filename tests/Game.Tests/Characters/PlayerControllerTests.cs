@@ -4,6 +4,7 @@ using Engine.UI;
 using Game.Battle;
 using Game.Characters.Body;
 using Game.Characters.Core;
+using Game.Core.Hud;
 using Game.Core.Patterns;
 using Game.Core.Prefs;
 using Game.Hud;

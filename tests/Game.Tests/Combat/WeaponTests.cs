@@ -2,6 +2,7 @@ using System.Numerics;
 using Game.Battle;
 using Game.Combat.Items;
 using Game.Combat.Weapons;
+using Game.Core.Hud;
 using Game.Core.Input;
 using Game.Hud;
 using Game.Hud.Sight;
@@ -61,7 +62,7 @@ public sealed class WeaponTests : GameStateFixture
     {
         CombatRig.UseCatalog(CombatRig.Level());
         var sight = SightBuilder.Build(Engine.UI.UiObjects.CreateCanvas("Canvas", new Vector2(1280, 720)));
-        var ring = sight.SelectForTests(SightController.ReticleType.Automatic)!.Loading.Entity!;
+        var ring = sight.SelectForTests(ReticleType.Automatic)!.Loading.Entity!;
         var rifle = CombatRig.Weapon<AmmoWeapon>(CombatRig.Soldier(), new ItemAmmoData(clip, reserve));
 
         Assert.Equal(1f, rifle.ReloadTime);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using Engine.Testing;
 using Engine.UI;
+using Game.Core.Hud;
 using Game.Core.Patterns;
 using Game.Core.Prefs;
 using Game.Hud;

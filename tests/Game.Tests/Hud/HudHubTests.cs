@@ -6,6 +6,7 @@ using Engine.UI;
 using Game.Battle;
 using Game.Contracts.Records;
 using Game.Core.Data;
+using Game.Core.Hud;
 using Game.Data;
 using Game.Hud;
 using Game.Hud.Hub;

@@ -3,6 +3,7 @@ using Engine;
 using Engine.UI;
 using Game.Battle;
 using Game.Characters.Core;
+using Game.Characters.Items;
 using Game.Combat.Items;
 using Game.Combat.Weapons;
 using Game.Contracts.Records;

@@ -4,6 +4,7 @@ using Engine.Animation;
 using Engine.UI;
 using Game.Battle;
 using Game.Contracts.Records;
+using Game.Core.Hud;
 using Game.Data;
 using Game.Hud.Effects;
 using Game.Hud.Hub;

@@ -8,6 +8,7 @@ using Game.Characters.Cameras;
 using Game.Core.Patterns;
 using Game.Hud.Effects;
 using Game.Hud.Widgets;
+using Game.UI.Widgets;
 
 namespace Game.Tests.Hud;
 

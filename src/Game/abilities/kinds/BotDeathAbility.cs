@@ -3,7 +3,7 @@ using Game.Battle;
 using Game.Bots;
 using Game.Characters.Body;
 using Game.Characters.Core;
-using Game.Hud.Chat;
+using Game.Core.Hud;
 using Realtime;
 
 namespace Game.Abilities.Kinds;
@@ -192,7 +192,7 @@ public abstract class BotDeathAbility : AbilitiesBase
         ShowBody(character, info);
         if (info.DamageDealer is { } dealer && character.VirtualPlayer is { } own)
         {
-            BattleChatController.Instance?.SendKillMessage(dealer.Id, own.Id);
+            BattleHud.Get<IBattleChat>()?.SendKillMessage(dealer.Id, own.Id);
         }
 
         SwitchBrain(character, false);

@@ -2,8 +2,7 @@ using Engine.UI;
 using Game.Battle;
 using Game.Bots;
 using Game.Characters.Core;
-using Game.Hud.Buttons;
-using Game.Hud.Widgets;
+using Game.Core.Hud;
 
 namespace Game.Abilities.Kinds;
 
@@ -21,7 +20,7 @@ public abstract class PetButtonUltaAbilityBase : AbilitiesBase
     public PetController? _petController;
 
     [NonSerialized]
-    private UltaButton? _button;
+    private IUltaButton? _button;
 
     protected float ReloadTime => _petController?.PetLevelData?.TimeBetweenAttack ?? 0f;
 
@@ -34,7 +33,7 @@ public abstract class PetButtonUltaAbilityBase : AbilitiesBase
             return;
         }
 
-        _button = PetPanel.Instance?.UltaButton;
+        _button = BattleHud.Get<IPetPanel>()?.UltaButton;
         if (_button is not null)
         {
             _button.OnUltaClicked += OnUltaButtonClicked;

@@ -7,10 +7,10 @@ using Game.Battle.Groups;
 using Game.Characters.Cameras;
 using Game.Characters.Core;
 using Game.Characters.Items;
+using Game.Core.Hud;
 using Game.Core.Input;
 using Game.Core.Patterns;
 using Game.Core.Prefs;
-using Game.Hud;
 using Game.UI.Battle;
 using Realtime;
 using PlayerKeys = Game.Battle.RoomProperties.Player;
@@ -229,7 +229,7 @@ public class PlayerCrawlAbility : AbilitiesBase
         MoveCamera(character, _cameraOffset);
         BattleContext.Health.SetValue(BattleContext.MaxHealth.Value);
         PlayerKeys.IsIncapable.Set(PlayerDeathAbility.LocalNetworkPlayer(character), true);
-        InterfaceController.Instance?.ActivateInterfaceElement(false, InterfaceElementType.BATTLE_BUTTONS);
+        BattleHud.Get<IInterfaceElements>()?.ActivateInterfaceElement(false, InterfaceElementType.BATTLE_BUTTONS);
         InventoryUI.Instance?.ActivateInventory(false);
         _dicreaseHealthCountPerSecond = BattleContext.MaxHealth.Value * _dicreaseHealthPercentPerSecond;
     }
@@ -253,7 +253,7 @@ public class PlayerCrawlAbility : AbilitiesBase
 
         MoveCamera(character, Vector3.Zero);
         PlayerKeys.IsIncapable.Set(PlayerDeathAbility.LocalNetworkPlayer(character), false);
-        InterfaceController.Instance?.ActivateInterfaceElement(true, InterfaceElementType.BATTLE_BUTTONS);
+        BattleHud.Get<IInterfaceElements>()?.ActivateInterfaceElement(true, InterfaceElementType.BATTLE_BUTTONS);
         InventoryUI.Instance?.ActivateInventory(true);
     }
 

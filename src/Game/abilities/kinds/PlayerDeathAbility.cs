@@ -5,10 +5,9 @@ using Engine.Logging;
 using Game.Battle;
 using Game.Characters.Body;
 using Game.Characters.Core;
+using Game.Core.Hud;
 using Game.Core.Patterns;
 using Game.Core.Prefs;
-using Game.Hud;
-using Game.Hud.Chat;
 using Game.UI.Battle;
 using Realtime;
 using PlayerKeys = Game.Battle.RoomProperties.Player;
@@ -192,7 +191,7 @@ public class PlayerDeathAbility : AbilitiesBase
         character.NetworkView?.Rpc(PlayerController.DeathCloneCall, RpcTarget.Others, info);
         if (info.DamageDealer is { } dealer && character.VirtualPlayer is { } own)
         {
-            BattleChatController.Instance?.SendKillMessage(dealer.Id, own.Id);
+            BattleHud.Get<IBattleChat>()?.SendKillMessage(dealer.Id, own.Id);
         }
 
         _deathCoroutine = character.StartTask(LocalPostDeathRoutine(info));
@@ -240,7 +239,7 @@ public class PlayerDeathAbility : AbilitiesBase
     /// <summary>The player's own panels and the minimap go with the soldier's life.</summary>
     private static void ShowPanels(bool visible)
     {
-        if (InterfaceController.Instance is { } hud)
+        if (BattleHud.Get<IInterfaceElements>() is { } hud)
         {
             hud.ActivateInterfaceElement(visible, InterfaceElementType.PLAYER_PANEL);
             hud.ActivateInterfaceElement(visible, InterfaceElementType.COMMON_PANEL);

@@ -9,8 +9,8 @@ using Game.Characters.Body;
 using Game.Characters.Cameras;
 using Game.Characters.Core;
 using Game.Core.Data;
+using Game.Core.Hud;
 using Game.Core.Input;
-using Game.Hud;
 
 namespace Game.Abilities.Kinds;
 
@@ -90,7 +90,7 @@ public class PlayerFlyInTrainAbility : AbilitiesBase
         SetMovementInput(false);
         _characterCameras?.GetCharacterCamera(CharacterCameraType.SCENE)?.SetCamera(transport.Train.Camera);
         CameraController.SetActiveCamera(transport.Train.Camera);
-        InterfaceController.Instance?.ActivateInterfaceElement(false, InterfaceElementType.MOVE_CONTROLLER);
+        BattleHud.Get<IInterfaceElements>()?.ActivateInterfaceElement(false, InterfaceElementType.MOVE_CONTROLLER);
         AirborneHud.Enter(_useButtonIcon);
         FreeFlyAbility.SetKinematic(character, true);
         character.Transform.SetParent(transport.Transform, false);
@@ -152,7 +152,7 @@ public class PlayerFlyInTrainAbility : AbilitiesBase
             transport.JumpOut();
         }
 
-        var interfaces = InterfaceController.Instance;
+        var interfaces = BattleHud.Get<IInterfaceElements>();
         interfaces?.ActivateInterfaceElement(true, InterfaceElementType.MINIMAP);
         interfaces?.ActivateInterfaceElement(true, InterfaceElementType.PLAYER_PANEL);
         interfaces?.ActivateInterfaceElement(true, InterfaceElementType.MOVE_CONTROLLER);

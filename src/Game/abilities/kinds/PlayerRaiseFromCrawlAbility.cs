@@ -3,9 +3,7 @@ using Engine;
 using Game.Characters.Body;
 using Game.Characters.Core;
 using Game.Characters.Items;
-using Game.Hud;
-using Game.Hud.Buttons;
-using Game.Hud.Follow;
+using Game.Core.Hud;
 using Game.UI.Battle;
 using Realtime;
 using PlayerKeys = Game.Battle.RoomProperties.Player;
@@ -27,7 +25,7 @@ public class PlayerRaiseFromCrawlAbility : AbilitiesBase
     public float _timer;
 
     [NonSerialized]
-    private RaiseFromCrawlButton? _button;
+    private IRaiseFromCrawlButton? _button;
 
     [NonSerialized]
     private bool _wasCrouching;
@@ -54,11 +52,11 @@ public class PlayerRaiseFromCrawlAbility : AbilitiesBase
             return;
         }
 
-        InteractiveButtons.Instance?.ShowButton(FollowObjectType.RaiseFromCrawlButton, other.Transform, other);
+        BattleHud.Get<IInteractiveButtons>()?.ShowButton(FollowObjectType.RaiseFromCrawlButton, other.Transform, other);
     }
 
     /// <summary>A press of a raise button: a raise with another button stops first, the same one goes on.</summary>
-    public void StartRaising(RaiseFromCrawlButton button)
+    public void StartRaising(IRaiseFromCrawlButton button)
     {
         if (!CanStart())
         {
@@ -92,7 +90,7 @@ public class PlayerRaiseFromCrawlAbility : AbilitiesBase
                 items!.UnequipAll();
             }
 
-            InterfaceController.Instance?.ActivateInterfaceElement(false, InterfaceElementType.BATTLE_BUTTONS);
+            BattleHud.Get<IInterfaceElements>()?.ActivateInterfaceElement(false, InterfaceElementType.BATTLE_BUTTONS);
             InventoryUI.Instance?.ActivateInventory(false);
         }
 
@@ -143,7 +141,7 @@ public class PlayerRaiseFromCrawlAbility : AbilitiesBase
             _button = null;
         }
 
-        InterfaceController.Instance?.ActivateInterfaceElement(true, InterfaceElementType.BATTLE_BUTTONS);
+        BattleHud.Get<IInterfaceElements>()?.ActivateInterfaceElement(true, InterfaceElementType.BATTLE_BUTTONS);
         InventoryUI.Instance?.ActivateInventory(true);
         if (_wasCrouching)
         {

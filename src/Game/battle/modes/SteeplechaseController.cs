@@ -4,10 +4,10 @@ using Engine.UI;
 using Game.Bots;
 using Game.Contracts.Records;
 using Game.Core.Config;
+using Game.Core.Hud;
 using Game.Core.Input;
 using Game.Core.Patterns;
 using Game.Core.Prefs;
-using Game.Hud;
 using Realtime;
 using Realtime.Binding;
 using Localization = Engine.Localization.Localization;
@@ -166,7 +166,7 @@ public class SteeplechaseController : WaitingBattleController
             view.Client.Destroy(view);
         }
 
-        InterfaceController.Instance?.ActivateInterfaceElement(false, InterfaceElementType.PLAYER_PANEL);
+        BattleHud.Get<IInterfaceElements>()?.ActivateInterfaceElement(false, InterfaceElementType.PLAYER_PANEL);
         _respawnPanel?.StartRespawn(false);
     }
 

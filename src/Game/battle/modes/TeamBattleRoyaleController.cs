@@ -4,9 +4,9 @@ using Game.Battle.Royale;
 using Game.Bots;
 using Game.Characters.Items;
 using Game.Combat.Items;
+using Game.Core.Hud;
 using Game.Core.Prefs;
 using Game.Data;
-using Game.Hud;
 
 namespace Game.Battle.Modes;
 
@@ -108,7 +108,7 @@ public class TeamBattleRoyaleController : TeamBattleController
 
     private static void StartFlyIn()
     {
-        InterfaceController.Instance?.ActivateInterfaceElement(true, InterfaceElementType.SWITCH_INVENTORY_BUTTON);
+        BattleHud.Get<IInterfaceElements>()?.ActivateInterfaceElement(true, InterfaceElementType.SWITCH_INVENTORY_BUTTON);
         BattleRoyaleController.StartFlyIn(BattleContext.OwnTeam);
     }
 }

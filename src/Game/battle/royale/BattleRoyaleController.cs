@@ -6,10 +6,10 @@ using Game.Abilities;
 using Game.Abilities.Kinds;
 using Game.Characters.Items;
 using Game.Combat.Items;
+using Game.Core.Hud;
 using Game.Core.Patterns;
 using Game.Core.Prefs;
 using Game.Data;
-using Game.Hud;
 using PlayerKeys = Game.Battle.RoomProperties.Player;
 
 namespace Game.Battle.Royale;
@@ -191,7 +191,7 @@ public class BattleRoyaleController : WaitingBattleController
     /// <summary>The last step of every client's match: the result panel without the spectate button.</summary>
     public void FinishPanelLastActivate()
     {
-        InterfaceController.Instance?.ActivateInterfaceElement(false, InterfaceElementType.MINIMAP);
+        BattleHud.Get<IInterfaceElements>()?.ActivateInterfaceElement(false, InterfaceElementType.MINIMAP);
         IsObserve = false;
         _resultPanel?.SceneObject.SetActive(true);
         _resultPanel?.HideObserve();
@@ -254,8 +254,8 @@ public class BattleRoyaleController : WaitingBattleController
         playersAtStart = RealtimeController.Client?.CurrentRoom?.PlayerCount ?? BattlePlayers.All.InRoom.Count;
         _checkLastSurvivor = StartTask(CheckLastSurvivor());
         GiveStartWeapons(true);
-        InterfaceController.Instance?.ActivateInterfaceElement(true, InterfaceElementType.PLAYER_PANEL);
-        InterfaceController.Instance?.ActivateInterfaceElement(true, InterfaceElementType.MINIMAP);
+        BattleHud.Get<IInterfaceElements>()?.ActivateInterfaceElement(true, InterfaceElementType.PLAYER_PANEL);
+        BattleHud.Get<IInterfaceElements>()?.ActivateInterfaceElement(true, InterfaceElementType.MINIMAP);
         StartFlyIn(1);
     }
 

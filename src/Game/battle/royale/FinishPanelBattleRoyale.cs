@@ -4,7 +4,7 @@ using System.Numerics;
 using Engine;
 using Engine.Maths;
 using Engine.UI;
-using Game.Hud;
+using Game.Core.Hud;
 
 namespace Game.Battle.Royale;
 
@@ -72,9 +72,9 @@ public class FinishPanelBattleRoyale : Behaviour
         BattleRoyaleController.IsObserve = true;
         SceneObject.SetActive(false);
         HideObserve();
-        InterfaceController.Instance?.ActivateInterfaceElement(true, InterfaceElementType.MINIMAP);
-        InterfaceController.Instance?.ActivateInterfaceElement(true, InterfaceElementType.PLAYER_PANEL);
-        InterfaceController.Instance?.ActivateInterfaceElement(false, InterfaceElementType.BATTLE_BUTTONS);
+        BattleHud.Get<IInterfaceElements>()?.ActivateInterfaceElement(true, InterfaceElementType.MINIMAP);
+        BattleHud.Get<IInterfaceElements>()?.ActivateInterfaceElement(true, InterfaceElementType.PLAYER_PANEL);
+        BattleHud.Get<IInterfaceElements>()?.ActivateInterfaceElement(false, InterfaceElementType.BATTLE_BUTTONS);
     }
 
     /// <summary>The tap button: spins the roulette, only while the match is marked started.</summary>

@@ -6,12 +6,12 @@ using Game.Battle;
 using Game.Characters.Body;
 using Game.Characters.Cameras;
 using Game.Characters.Vehicles;
+using Game.Core.Hud;
 using Game.Core.Input;
 using Game.Core.Patterns;
 using Game.Core.Pools;
 using Game.Core.Prefs;
 using Game.Data;
-using Game.Hud;
 using Game.UI.Windows;
 using Realtime;
 
@@ -44,8 +44,8 @@ public class LocalPlayerLogic : PlayerLogic
         GameEvents.AddRespawnRequested(OnRespawnRequested);
         player.CarBlocksManager = new CarBlocksManager();
         Log.Info($"[{nameof(LocalPlayerLogic)}::{nameof(LocalPlayerLogic)}] ActivateInterfaceElement BATTLE_BUTTONS");
-        InterfaceController.Instance?.ActivateInterfaceElement(true, InterfaceElementType.BATTLE_BUTTONS);
-        InterfaceController.Instance?.ActivateInterfaceElement(true, InterfaceElementType.PLAYER_PANEL);
+        BattleHud.Get<IInterfaceElements>()?.ActivateInterfaceElement(true, InterfaceElementType.BATTLE_BUTTONS);
+        BattleHud.Get<IInterfaceElements>()?.ActivateInterfaceElement(true, InterfaceElementType.PLAYER_PANEL);
     }
 
     public LowHealthWatcher? LowHealthWatcher => _lowHealthWatcher;

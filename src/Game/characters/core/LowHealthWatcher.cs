@@ -1,6 +1,6 @@
 using Game.Battle;
+using Game.Core.Hud;
 using Game.Core.Prefs;
-using Game.Hud.Effects;
 
 namespace Game.Characters.Core;
 
@@ -32,7 +32,7 @@ public class LowHealthWatcher
     private void OnHealthChanged(float old, float current)
     {
         var fraction = _maxHealth <= 0f ? 0f : current / _maxHealth;
-        if (ScreenEffectsManager.Instance is not { } effects)
+        if (BattleHud.Get<IScreenEffects>() is not { } effects)
         {
             return;
         }
@@ -52,7 +52,7 @@ public class LowHealthWatcher
 
     private void OnDeath(DamageInfo hit)
     {
-        if (ScreenEffectsManager.Instance is { } effects && effects.IsEffectActive(EffectType.LowHealth))
+        if (BattleHud.Get<IScreenEffects>() is { } effects && effects.IsEffectActive(EffectType.LowHealth))
         {
             effects.StopEffectById(_effectId);
         }

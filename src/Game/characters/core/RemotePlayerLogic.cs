@@ -5,9 +5,9 @@ using Game.Abilities;
 using Game.Abilities.Kinds;
 using Game.Battle;
 using Game.Characters.Body;
+using Game.Core.Hud;
 using Game.Core.Patterns;
 using Game.Core.Pools;
-using Game.Hud.Follow;
 using Realtime;
 
 namespace Game.Characters.Core;
@@ -146,7 +146,7 @@ public class RemotePlayerLogic : PlayerLogic
     {
         if (_nicknameId != 0)
         {
-            UIFollowTargetController.RemoveCreatedUIFollowObject(_nicknameId);
+            FollowMarks.Remove(_nicknameId);
             _nicknameId = 0;
         }
 
@@ -157,7 +157,7 @@ public class RemotePlayerLogic : PlayerLogic
     {
         yield return WaitCache.ForSeconds(NicknameDelay);
         var kind = _player.VirtualPlayer?.IsAlly() == true ? FollowObjectType.NicknameTeam : FollowObjectType.NicknameEnemy;
-        _nicknameId = UIFollowTargetController.CreateUIFollowObject(kind, _player.PlayerComponents.NickNamePoint ?? _player.Transform, _player.VirtualPlayer);
+        _nicknameId = FollowMarks.Create(kind, _player.PlayerComponents.NickNamePoint ?? _player.Transform, _player.VirtualPlayer);
     }
 
     private void UpdateFromNetwork()

@@ -4,7 +4,6 @@ using Game.Characters.Core;
 using Game.Combat.Items;
 using Game.Combat.Weapons;
 using Game.Contracts.Records;
-using Game.Hud.Widgets;
 
 namespace Game.Characters.Items;
 

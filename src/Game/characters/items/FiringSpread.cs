@@ -1,7 +1,7 @@
 using Engine;
 using Game.Characters.Core;
 using Game.Contracts.Records;
-using Game.Hud.Sight;
+using Game.Core.Hud;
 
 namespace Game.Characters.Items;
 
@@ -56,7 +56,7 @@ public class FiringSpread
     public void Tick()
     {
         Recover();
-        SightController.Instance?.SetSize(Current);
+        BattleHud.Get<ISight>()?.SetSize(Current);
     }
 
     public virtual void Recover()
@@ -76,7 +76,7 @@ public class FiringSpread
     {
     }
 
-    public virtual void OnEquip() => SightController.Instance?.SetSize(ModeBase);
+    public virtual void OnEquip() => BattleHud.Get<ISight>()?.SetSize(ModeBase);
 
     public virtual void OnShot() => Current += _growthPerShot;
 }

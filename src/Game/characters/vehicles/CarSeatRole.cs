@@ -4,7 +4,7 @@ using Engine.Audio;
 using Engine.Physics;
 using Game.Abilities;
 using Game.Characters.Core;
-using Game.Hud;
+using Game.Core.Hud;
 using Game.Vehicles;
 
 namespace Game.Characters.Vehicles;
@@ -71,7 +71,7 @@ public abstract class CarSeatRole
 
     protected static void ShowPanels(InterfaceElementType shown, InterfaceElementType hidden)
     {
-        if (InterfaceController.Instance is { } hud)
+        if (BattleHud.Get<IInterfaceElements>() is { } hud)
         {
             hud.ActivateInterfaceElement(true, shown);
             hud.ActivateInterfaceElement(false, hidden);

@@ -5,10 +5,9 @@ using Engine.Resources;
 using Game.Abilities.Kinds;
 using Game.Battle;
 using Game.Characters.Core;
+using Game.Core.Hud;
 using Game.Core.Input;
 using Game.Core.Patterns;
-using Game.Hud;
-using Game.Hud.Buttons;
 using Game.Vehicles;
 using Game.World.Map;
 using Realtime;
@@ -73,7 +72,7 @@ public sealed class LocalDriverRole : CarSeatRole
         blocks.CarTrigger?.SetActive(false);
         StartSeatAbility<DriveAbility>(Car);
         ShowPanels(InterfaceElementType.DRIVER_PANEL, InterfaceElementType.PLAYER_PANEL);
-        InteractiveButtons.Instance?.DisableAll();
+        BattleHud.Get<IInteractiveButtons>()?.DisableAll();
         Send(CarEventType.GO_TO_CAR, RpcTarget.Others, blocks.UniqueId);
         if (InputManager.Instance is { } input)
         {
@@ -192,7 +191,7 @@ public sealed class LocalDriverRole : CarSeatRole
     private void OnMatchFinished()
     {
         GoFromCar(false);
-        InterfaceController.Instance?.DeactivateAllInterfaceElements();
+        BattleHud.Get<IInterfaceElements>()?.DeactivateAllInterfaceElements();
     }
 
     private void OnCarDestroyed() => GoFromCar(true);

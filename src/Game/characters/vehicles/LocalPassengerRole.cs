@@ -2,9 +2,8 @@ using System.Numerics;
 using Game.Abilities.Kinds;
 using Game.Battle;
 using Game.Characters.Core;
+using Game.Core.Hud;
 using Game.Core.Input;
-using Game.Hud;
-using Game.Hud.Buttons;
 using Game.Vehicles;
 using Realtime;
 
@@ -44,7 +43,7 @@ public sealed class LocalPassengerRole : CarSeatRole
         _seat = _slot.LocalPos;
         PassengerSeat.Sit(Character, car, _slot.LocalPos, _slot.LocalForward, _slot.LegsHeight);
         ShowPanels(InterfaceElementType.PASSENGER_PANEL, InterfaceElementType.PLAYER_PANEL);
-        InteractiveButtons.Instance?.DisableAll();
+        BattleHud.Get<IInteractiveButtons>()?.DisableAll();
         if (InputManager.Instance is { } input)
         {
             UseSubscription = input.SubscribeButtonDown(InputButton.Use, OnUse);

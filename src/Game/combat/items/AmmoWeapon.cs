@@ -5,11 +5,11 @@ using Engine.Audio;
 using Game.Characters.Body;
 using Game.Characters.Core;
 using Game.Combat.Weapons;
+using Game.Core.Hud;
 using Game.Core.Input;
 using Game.Core.Patterns;
 using Game.Core.Prefs;
 using Game.Data;
-using Game.Hud.Sight;
 using Realtime;
 
 namespace Game.Combat.Items;
@@ -140,7 +140,7 @@ public class AmmoWeapon : WeaponBase
 
         if (_reloading && Owner is { IsMyPlayer: true })
         {
-            SightController.Instance?.StopLoading();
+            BattleHud.Get<ISight>()?.StopLoading();
         }
 
         StopReloadTasks();
@@ -296,7 +296,7 @@ public class AmmoWeapon : WeaponBase
         StartPlayReload();
         if (Owner is { IsMyPlayer: true })
         {
-            SightController.Instance?.StartLoading(_reloadTime);
+            BattleHud.Get<ISight>()?.StartLoading(_reloadTime);
         }
 
         yield return WaitCache.ForSeconds(_reloadTime);

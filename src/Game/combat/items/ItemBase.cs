@@ -5,10 +5,10 @@ using Game.Characters.Body;
 using Game.Characters.Cameras;
 using Game.Characters.Core;
 using Game.Core.Data;
+using Game.Core.Hud;
 using Game.Core.Input;
 using Game.Core.Patterns;
 using Game.Data;
-using Game.Hud;
 
 namespace Game.Combat.Items;
 
@@ -180,7 +180,7 @@ public class ItemBase : Behaviour
 
         if (Owner is { IsMyPlayer: true })
         {
-            InterfaceController.Instance?.ActivateInterfaceElement(_showСrosshair, InterfaceElementType.CROSSHAIR);
+            BattleHud.Get<IInterfaceElements>()?.ActivateInterfaceElement(_showСrosshair, InterfaceElementType.CROSSHAIR);
         }
 
         CanRun = true;

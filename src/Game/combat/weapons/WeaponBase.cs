@@ -9,6 +9,7 @@ using Game.Characters.Core;
 using Game.Combat.Effects;
 using Game.Combat.Items;
 using Game.Contracts.Records;
+using Game.Core.Hud;
 using Game.Core.Pools;
 using Game.Core.Prefs;
 using Game.Data;
@@ -133,10 +134,10 @@ public class WeaponBase : ItemBase
             cameras.Scope(CharacterCameraType.SCOPE, on, WeaponUpgradeData.Magnification);
         }
 
-        var hud = Game.Hud.InterfaceController.Instance;
+        var hud = BattleHud.Get<IInterfaceElements>();
         if (on)
         {
-            hud?.ActivateInterfaceElement(false, Game.Hud.InterfaceElementType.CROSSHAIR);
+            hud?.ActivateInterfaceElement(false, InterfaceElementType.CROSSHAIR);
             if (scopeUI is not null)
             {
                 hud?.InstantiateUIElement(scopeUI);
@@ -147,7 +148,7 @@ public class WeaponBase : ItemBase
             return;
         }
 
-        hud?.ActivateInterfaceElement(_showСrosshair, Game.Hud.InterfaceElementType.CROSSHAIR);
+        hud?.ActivateInterfaceElement(_showСrosshair, InterfaceElementType.CROSSHAIR);
         if (scopeUI is not null)
         {
             hud?.DisableUIElement(scopeUI);

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using Engine;
 using Engine.UI;
+using Game.Core.Hud;
 using Game.Core.Patterns;
 
 namespace Game.Hud.Bars;
@@ -10,7 +11,7 @@ namespace Game.Hud.Bars;
 /// The bar that briefly shows the health of a target other than a player when the own soldier hits it: the health
 /// before the hit, then a trail down to the health after it, hidden one second after the trail ends.
 /// </summary>
-public sealed class DamageBar : Behaviour
+public sealed class DamageBar : Behaviour, IDamageBar
 {
     public const float HideDelay = 1f;
 
@@ -83,6 +84,7 @@ public sealed class DamageBar : Behaviour
     protected override void Awake()
     {
         Shared.Instance = this;
+        BattleHud.Install<IDamageBar>(this);
         SetAlpha(0f);
     }
 

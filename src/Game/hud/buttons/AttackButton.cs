@@ -1,5 +1,6 @@
 using Engine;
 using Engine.UI;
+using Game.Characters.Items;
 using Game.Combat.Items;
 using Game.Combat.Weapons;
 
@@ -9,7 +10,7 @@ namespace Game.Hud.Buttons;
 /// The view of an on-screen fire button: shown with the held item's use icon when the item can be used from it.
 /// The second button serves only optic-scope weapons. Presses are handled elsewhere.
 /// </summary>
-public sealed class AttackButton : Behaviour
+public sealed class AttackButton : Behaviour, IAttackButton
 {
     public AttackButtonType _attackButtonType;
 

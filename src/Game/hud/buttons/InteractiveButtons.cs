@@ -1,5 +1,6 @@
 using System.Collections;
 using Engine;
+using Game.Core.Hud;
 using Game.Core.Patterns;
 using Game.Hud.Follow;
 
@@ -9,7 +10,7 @@ namespace Game.Hud.Buttons;
 /// The registry of the world buttons (use, enter a vehicle, raise a mate), at most one per followed transform: a
 /// button lives while its callers keep showing it, at least 0.5 s after it first appears and 0.2 s after the last call.
 /// </summary>
-public sealed class InteractiveButtons : Behaviour
+public sealed class InteractiveButtons : Behaviour, IInteractiveButtons
 {
     public const float FirstShowSeconds = 0.5f;
     public const float RefreshSeconds = 0.2f;
@@ -67,7 +68,11 @@ public sealed class InteractiveButtons : Behaviour
         _buttons.Remove(shown);
     }
 
-    protected override void Awake() => Instance = this;
+    protected override void Awake()
+    {
+        Instance = this;
+        BattleHud.Install<IInteractiveButtons>(this);
+    }
 
     private IEnumerator Countdown(ShownButton record)
     {

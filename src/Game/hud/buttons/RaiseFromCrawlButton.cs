@@ -8,7 +8,7 @@ using Game.Core.Prefs;
 namespace Game.Hud.Buttons;
 
 /// <summary>The raise button over a crawling group mate, with the raise's progress on its loading fill.</summary>
-public class RaiseFromCrawlButton : FollowIconBase
+public class RaiseFromCrawlButton : FollowIconBase, IRaiseFromCrawlButton
 {
     public Image? _loading;
 

@@ -1,5 +1,6 @@
 using Engine;
 using Engine.UI;
+using Game.Core.Hud;
 using Game.Core.Input;
 using Game.Core.Pools;
 
@@ -9,7 +10,7 @@ namespace Game.Hud.Buttons;
 /// The own pet's special-attack button: hidden while the pet is dead, dimmed while its ring fills over the reload or
 /// the working time, and forwarding a press (or the PetUlta input button) only when ready.
 /// </summary>
-public class UltaButton : Behaviour
+public class UltaButton : Behaviour, IUltaButton
 {
     public const float DimmedAlpha = 0.5f;
 

@@ -4,6 +4,7 @@ using Engine.Localization;
 using Engine.Logging;
 using Game.Battle;
 using Game.Characters.Core;
+using Game.Core.Hud;
 using Game.Core.Input;
 using Game.Core.Patterns;
 using Game.Core.Utils;
@@ -20,7 +21,7 @@ namespace Game.Hud.Chat;
 /// every client of the room, the sender included, and composes the rows it receives. Lines are checked against the
 /// transport's sender: a typed line only in its sender's own name, a kill only from the master or the victim's client.
 /// </summary>
-public sealed class BattleChatController : Behaviour
+public sealed class BattleChatController : Behaviour, IBattleChat
 {
     public const string ReceiveCommonMessageCall = "RPC_ReceiveCommonMessage";
 
@@ -130,6 +131,7 @@ public sealed class BattleChatController : Behaviour
     protected override void Awake()
     {
         Instance = this;
+        BattleHud.Install<IBattleChat>(this);
         if (GetComponent<NetworkView>() is { View: null } view)
         {
             view.SceneViewId = ViewId;

@@ -1,3 +1,5 @@
+using Game.Core.Hud;
+
 namespace Game.Hud.Effects;
 
 /// <summary>One entry of the effects manager's list: the effect object that serves a kind.</summary>

@@ -1,3 +1,5 @@
+using Game.Core.Hud;
+
 namespace Game.Hud.Effects;
 
 /// <summary>One start of a screen effect; made only by the manager and compared by identity.</summary>

@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using Engine.Logging;
 using Engine.Rendering;
+using Game.Core.Hud;
 using Game.Core.Patterns;
 
 namespace Game.Hud.Effects;
@@ -11,7 +12,7 @@ namespace Game.Hud.Effects;
 /// id (1, 2, … never reused while the manager lives); effects stop by id, by kind, or all at once, which the match's
 /// start and end, leaving the battle and a new list of the user's soldiers do.
 /// </summary>
-public sealed class ScreenEffectsManager : Behaviour
+public sealed class ScreenEffectsManager : Behaviour, IScreenEffects
 {
     private static HostFields Shared => HostState<HostFields>.Current;
 
@@ -82,6 +83,7 @@ public sealed class ScreenEffectsManager : Behaviour
         if (Instance is null)
         {
             Shared.Instance = this;
+            BattleHud.Install<IScreenEffects>(this);
         }
 
         var app = EngineHost.CurrentOrNull?.App;

@@ -4,6 +4,7 @@ using Engine.Rendering;
 using Engine.Resources;
 using Engine.UI;
 using Game.Bots;
+using Game.Core.Hud;
 using Game.Hud.Bars;
 using Game.Hud.Buttons;
 using Game.Hud.Effects;

@@ -1,6 +1,6 @@
-using System.Collections;
 using System.Numerics;
 using Engine;
+using Game.Core.Hud;
 using Game.Core.Patterns;
 using Game.Core.Pools;
 using Game.UI.Follow;
@@ -11,9 +11,9 @@ namespace Game.Hud.Follow;
 /// The battle interface's holder of every element that stands over a world object (nick names, world buttons,
 /// capture-point icons): takes them from the object pool, hands out their ids (from 1, never reused), updates them
 /// once a frame after every other update and gives them back. A creation asked for before a controller exists is
-/// made in the first frame one does, unless its id was removed in the meantime.
+/// made when one is created, unless its id was removed in the meantime.
 /// </summary>
-public sealed class UIFollowTargetController : UIFollowTargetControllerBase
+public sealed class UIFollowTargetController : UIFollowTargetControllerBase, IFollowMarkHolder
 {
     public const float NicknameScale = 0.9f;
     public const float CapturePointScale = 1.75f;
@@ -46,39 +46,13 @@ public sealed class UIFollowTargetController : UIFollowTargetControllerBase
     };
 
     public static int CreateUIFollowObject(FollowObjectType type, Transform? target, params object?[] args) =>
-        CreateCustomObject(TemplatePath(type), TemplateScale(type), target, args);
+        FollowMarks.Create(type, target, args);
 
-    public static int CreateCustomObject(string? path, float scale, Transform? target, params object?[] args)
-    {
-        var id = ++Shared.LastId;
-        if (Instance is { } controller)
-        {
-            controller.Create(path, scale, target, args, id);
-        }
-        else
-        {
-            CoroutineContainer.Start(CreateWhenReady(path, scale, target, args, id));
-        }
-
-        return id;
-    }
+    public static int CreateCustomObject(string? path, float scale, Transform? target, params object?[] args) =>
+        FollowMarks.Request(id => Instance?.Create(path, scale, target, args, id));
 
     /// <summary>Releases the element with the id; an id still waiting for a controller is cancelled.</summary>
-    public static new void RemoveCreatedUIFollowObject(int id)
-    {
-        if (id <= 0)
-        {
-            return;
-        }
-
-        if (Instance is not { } controller || controller.Find(id) is not { } element)
-        {
-            Shared.CancelledBeforeCreation.Add(id);
-            return;
-        }
-
-        RemoveCreatedUIFollowObject(element);
-    }
+    public static new void RemoveCreatedUIFollowObject(int id) => FollowMarks.Remove(id);
 
     public static new void RemoveCreatedUIFollowObject(UIFollowTarget? element)
     {
@@ -105,6 +79,7 @@ public sealed class UIFollowTargetController : UIFollowTargetControllerBase
         base.OnCreated();
         Shared.Instance = this;
         FollowTemplates.RegisterMissing(EngineHost.Current.Resources);
+        FollowMarks.Install(this);
         GameEvents.AddMatchFinished(ReleaseAll);
     }
 
@@ -120,16 +95,14 @@ public sealed class UIFollowTargetController : UIFollowTargetControllerBase
     /// <summary>Places and shows or hides every element, in creation order.</summary>
     internal void UpdateElements() => UpdateFollowTargets();
 
-    private static IEnumerator CreateWhenReady(string? path, float scale, Transform? target, object?[] args, int id)
-    {
-        while (Instance is null)
-        {
-            yield return null;
-        }
+    void IFollowMarkHolder.Create(FollowObjectType type, Transform? target, object?[] args, int id) =>
+        Create(TemplatePath(type), TemplateScale(type), target, args, id);
 
-        if (!Shared.CancelledBeforeCreation.Remove(id))
+    void IFollowMarkHolder.Remove(int id)
+    {
+        if (Find(id) is { } element)
         {
-            Instance!.Create(path, scale, target, args, id);
+            RemoveCreatedUIFollowObject(element);
         }
     }
 
@@ -191,10 +164,6 @@ public sealed class UIFollowTargetController : UIFollowTargetControllerBase
     /// <summary>What one engine host holds of this type's state; a new host starts clean.</summary>
     private sealed class HostFields
     {
-        public HashSet<int> CancelledBeforeCreation = new();
-
         public UIFollowTargetController? Instance;
-
-        public int LastId;
     }
 }

@@ -1,11 +1,12 @@
 using Engine;
 using Engine.UI;
+using Game.Core.Hud;
 using Game.Core.Patterns;
 
 namespace Game.Hud.Sight;
 
 /// <summary>Shows the ammunition of a vehicle's gun, as its shooting view formats it.</summary>
-public sealed class InterfaceTankAmmoManager : Behaviour
+public sealed class InterfaceTankAmmoManager : Behaviour, ITankAmmoDisplay
 {
     public TextLabel? textAmmo;
 
@@ -25,7 +26,11 @@ public sealed class InterfaceTankAmmoManager : Behaviour
         }
     }
 
-    protected override void Awake() => Instance = this;
+    protected override void Awake()
+    {
+        Instance = this;
+        BattleHud.Install<ITankAmmoDisplay>(this);
+    }
 
     /// <summary>What one engine host holds of this type's state; a new host starts clean.</summary>
     private sealed class HostFields

@@ -4,6 +4,7 @@ using Engine.Audio;
 using Game.Battle;
 using Game.Characters.Items;
 using Game.Combat.Items;
+using Game.Core.Hud;
 using Game.Core.Input;
 using Game.Core.Patterns;
 using Game.Core.Prefs;
@@ -15,7 +16,7 @@ namespace Game.Hud.Sight;
 /// time; weapons, damage receivers and death handlers tell it the spread, the reload and the own player's hits and
 /// kills through <see cref="Instance"/>. The hub decides whether the sight shows at all.
 /// </summary>
-public sealed class SightController : Behaviour
+public sealed class SightController : Behaviour, ISight
 {
     public const float SizeFactor = 500f;
 
@@ -37,14 +38,6 @@ public sealed class SightController : Behaviour
     private TaskHandle? _hitRoutine;
     private ItemsManager? _itemsManager;
     private bool _subscribed;
-
-    public enum ReticleType
-    {
-        Automatic = 0,
-        Pistol = 1,
-        Shotgun = 2,
-        Tank = 3,
-    }
 
     private static HostFields Shared => HostState<HostFields>.Current;
 
@@ -102,13 +95,17 @@ public sealed class SightController : Behaviour
         }
     }
 
-    public void Kill(DamageInfo damage, bool isCritical)
+    public void Kill(DamageInfo damage, bool isCritical) => Kill(isCritical);
+
+    public void Kill(bool isCritical)
     {
         if (SceneObject.ActiveInHierarchy)
         {
-            Current?.ShowKill(damage, isCritical);
+            Current?.ShowKill(isCritical);
         }
     }
+
+    void ISight.SetReticle(ReticleType type) => SetReticle(type);
 
     public void PaintOnAiming(bool aiming) => Current?.PaintOnAiming(aiming);
 
@@ -125,6 +122,7 @@ public sealed class SightController : Behaviour
     protected override void Awake()
     {
         Instance = this;
+        BattleHud.Install<ISight>(this);
         _reticles = [_automatic, _pistolAndSniper, _shotgun, _tank];
         foreach (var reticle in _reticles)
         {

@@ -75,7 +75,9 @@ public class WeaponReticle
         (isCritical ? hitCritical : hit).Show();
     }
 
-    public virtual void ShowKill(DamageInfo damage, bool isCritical)
+    public void ShowKill(DamageInfo damage, bool isCritical) => ShowKill(isCritical);
+
+    public virtual void ShowKill(bool isCritical)
     {
         (isCritical ? kill : killCritical).SetActive(false);
         (isCritical ? killCritical : kill).Show();

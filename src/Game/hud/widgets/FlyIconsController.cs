@@ -3,6 +3,7 @@ using Engine;
 using Engine.UI;
 using Game.Contracts.Records;
 using Game.Core.Data;
+using Game.Core.Hud;
 using Game.Core.Patterns;
 using Game.Core.Utils;
 
@@ -12,7 +13,7 @@ namespace Game.Hud.Widgets;
 /// Hands out flying icons from a pool and starts their flights: a picked-up item or ammunition to its inventory
 /// slot, a gathered resource to its slot of the resources bar. Goals are interface points (screen pixels).
 /// </summary>
-public sealed class FlyIconsController : Behaviour
+public sealed class FlyIconsController : Behaviour, IFlyIcons
 {
     /// <summary>The start scale of an item's icon; a resource's starts at 1.</summary>
     public const float ItemIconScale = 1.3f;
@@ -44,7 +45,11 @@ public sealed class FlyIconsController : Behaviour
     /// <summary>Puts an icon back among the idle ones.</summary>
     public void ReturnToPool(Transform icon) => icon.SetParent(_flyIconPool, false);
 
-    protected override void Awake() => Instance = this;
+    protected override void Awake()
+    {
+        Instance = this;
+        BattleHud.Install<IFlyIcons>(this);
+    }
 
     protected override void OnDestroy()
     {

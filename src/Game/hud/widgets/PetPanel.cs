@@ -9,6 +9,7 @@ using Game.Characters.Companions;
 using Game.Characters.Core;
 using Game.Contracts.Records;
 using Game.Core.Data;
+using Game.Core.Hud;
 using Game.Core.Patterns;
 using Game.Core.Prefs;
 using Game.Customize.Profile;
@@ -23,7 +24,7 @@ namespace Game.Hud.Widgets;
 /// button. A dead pet dims and counts down in whole seconds, then revives; the owner's death drops the count and his
 /// rebirth brings the pet back with him.
 /// </summary>
-public class PetPanel : Behaviour
+public class PetPanel : Behaviour, IPetPanel
 {
     public const string PortraitFolder = "Pets/Portrait/";
     private static HostFields Shared => HostState<HostFields>.Current;
@@ -54,6 +55,8 @@ public class PetPanel : Behaviour
     public static PetPanel? Instance => Shared.Instance is { IsDestroyed: false } panel ? panel : null;
 
     public UltaButton? UltaButton => _ultaButton;
+
+    IUltaButton? IPetPanel.UltaButton => UltaButton;
 
     public PetController? Pet { get; private set; }
 
@@ -97,6 +100,7 @@ public class PetPanel : Behaviour
     protected override void Awake()
     {
         Shared.Instance = this;
+        BattleHud.Install<IPetPanel>(this);
         _petPanel?.SetActive(false);
     }
 

@@ -5,6 +5,7 @@ using Engine.UI;
 using Game.Battle;
 using Game.Contracts.Records;
 using Game.Core.Data;
+using Game.Core.Hud;
 using Game.Core.Patterns;
 using Game.Core.Pools;
 using Game.Core.Utils;
@@ -17,7 +18,7 @@ namespace Game.Hud.Widgets;
 /// resources fly into their slot, which bounces up; spent ones make it bounce down. The craft panel borrows the bar
 /// (moved, grown, its icons draggable) while it is open.
 /// </summary>
-public sealed class ResourcesUIController : Behaviour
+public sealed class ResourcesUIController : Behaviour, IResourcesPanel
 {
     public SceneObject? _resourceTemplate;
     public HorizontalLayoutGroup? _gridResources;
@@ -116,6 +117,7 @@ public sealed class ResourcesUIController : Behaviour
     protected override void Start()
     {
         Instance = this;
+        BattleHud.Install<IResourcesPanel>(this);
         _slots = new ResourceSlot[ResourceCounter.TypeCount];
         var grid = _gridResources?.Transform ?? Transform;
         for (var i = 0; i < _slots.Length; i++)

@@ -3,7 +3,6 @@ using Engine;
 using Game.Characters.Items;
 using Game.Core.Patterns;
 using Game.Core.Prefs;
-using Game.Hud.Buttons;
 
 namespace Game.UI.Battle;
 
@@ -19,8 +18,8 @@ public class CharacterItemButtons : Behaviour
     public SceneObject? _reloadButton;
     public SceneObject? _jumpButton;
     public SceneObject? _crouchButton;
-    public AttackButton? _attackButton;
-    public AttackButton? _attackButton2;
+    public IAttackButton? _attackButton;
+    public IAttackButton? _attackButton2;
     public UseButton? _useButton;
 
     [NonSerialized]

@@ -3,9 +3,9 @@ using Engine;
 using Engine.UI;
 using Game.Battle.Modes;
 using Game.Characters.Core;
+using Game.Core.Hud;
 using Game.Core.Patterns;
 using Game.Core.Prefs;
-using Game.Hud.Follow;
 
 namespace Game.UI.Battle;
 
@@ -65,7 +65,7 @@ public sealed class PointCaptureGUI : Behaviour
 
         var indicator = panel._points[panel._nextIndicatorIndex++];
         panel._indicators[pointId] = indicator;
-        UIFollowTargetController.CreateUIFollowObject(FollowObjectType.CapturePoint, point, indicator);
+        FollowMarks.Create(FollowObjectType.CapturePoint, point, indicator);
     }
 
     public static void SetOwner(int pointId, int team)

@@ -3,7 +3,6 @@ using Engine;
 using Engine.Audio;
 using Engine.UI;
 using Game.Core.Input;
-using Game.Hud.Widgets;
 
 namespace Game.UI.Widgets;
 

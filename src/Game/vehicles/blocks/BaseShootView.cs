@@ -2,8 +2,8 @@ using System.Collections;
 using System.Globalization;
 using Engine;
 using Engine.Audio;
+using Game.Core.Hud;
 using Game.Core.Patterns;
-using Game.Hud.Sight;
 
 namespace Game.Vehicles.Blocks;
 
@@ -81,7 +81,7 @@ public abstract class BaseShootView : Behaviour
     /// <summary>Another player's shot: one shot less here, nothing shown.</summary>
     public virtual void ShootOther(bool remote) => Ammo--;
 
-    protected void UpdateAmmoText() => InterfaceTankAmmoManager.Instance?.SetAmmoDisplay(AmmoText);
+    protected void UpdateAmmoText() => BattleHud.Get<ITankAmmoDisplay>()?.SetAmmoDisplay(AmmoText);
 
     protected override void Update()
     {
@@ -108,7 +108,7 @@ public abstract class BaseShootView : Behaviour
     private IEnumerator Reload()
     {
         IsReloading = true;
-        SightController.Instance?.StartLoading(ReloadTime);
+        BattleHud.Get<ISight>()?.StartLoading(ReloadTime);
         yield return WaitCache.ForSeconds(ReloadTime);
         var reserve = ReserveAmmo;
         Ammo = Math.Clamp(MagazineSize, 0, reserve);

@@ -5,7 +5,7 @@ using Engine.Maths;
 using Engine.Physics;
 using Game.Battle;
 using Game.Combat;
-using Game.Hud.Widgets;
+using Game.UI.Widgets;
 using Realtime.Binding;
 
 namespace Game.Vehicles.Blocks;

@@ -3,11 +3,10 @@ using Engine;
 using Engine.Physics;
 using Game.Characters.Cameras;
 using Game.Characters.Core;
+using Game.Core.Hud;
 using Game.Core.Input;
 using Game.Core.Patterns;
 using Game.Core.Pools;
-using Game.Hud;
-using Game.Hud.Sight;
 using Realtime.Binding;
 
 namespace Game.Vehicles.Blocks;
@@ -51,8 +50,8 @@ public class TankShootView : BaseShootView
         base.Activate(car, block);
         if (car.IsMine)
         {
-            InterfaceController.Instance?.ActivateInterfaceElement(true, InterfaceElementType.CROSSHAIR);
-            SightController.Instance?.SetReticle(SightController.ReticleType.Tank);
+            BattleHud.Get<IInterfaceElements>()?.ActivateInterfaceElement(true, InterfaceElementType.CROSSHAIR);
+            BattleHud.Get<ISight>()?.SetReticle(ReticleType.Tank);
             var driver = car.Character;
             _cameraEffects = driver is not null && driver.HasModule<CameraEffectsController>() ? driver.Module<CameraEffectsController>() : null;
             return;

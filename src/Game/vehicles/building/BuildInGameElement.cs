@@ -8,9 +8,9 @@ using Engine.Rendering;
 using Game.Battle;
 using Game.Characters.Cameras;
 using Game.Contracts.Records;
+using Game.Core.Hud;
 using Game.Core.Pools;
 using Game.Core.Prefs;
-using Game.Hud.Widgets;
 using Game.World.Map;
 using Game.World.Sceneobjects;
 
@@ -252,7 +252,7 @@ public class BuildInGameElement : BuildElement, ISceneObject
         SpawnedSceneObject.Spawn(new SceneObjectSpawnData(SceneObjectType.Build, SceneObject, ElementId, SceneObjectInstantiater.GetGeneratedID(), null, false));
         _onSetuped();
         BattleSession.Controller?.Resources.Spend(ResourceType, CountRes);
-        ResourcesUIController.Instance?.SpendResource(ResourceType);
+        BattleHud.Get<IResourcesPanel>()?.SpendResource(ResourceType);
         sectorObject?.SetUpdatefull(false);
         PlayPlacedEffects();
         StartTask(ScaleAnimation());

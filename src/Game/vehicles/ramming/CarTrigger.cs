@@ -1,9 +1,8 @@
 using Engine;
 using Engine.Physics;
 using Game.Characters.Core;
+using Game.Core.Hud;
 using Game.Core.Prefs;
-using Game.Hud.Buttons;
-using Game.Hud.Follow;
 
 namespace Game.Vehicles.Ramming;
 
@@ -37,7 +36,7 @@ public sealed class CarTrigger : Behaviour, ITriggerable
     {
         if (CanEnter())
         {
-            InteractiveButtons.Instance?.ShowButton(FollowObjectType.EnterCarButton, _buttonPoint ?? Transform, _carBlocks);
+            BattleHud.Get<IInteractiveButtons>()?.ShowButton(FollowObjectType.EnterCarButton, _buttonPoint ?? Transform, _carBlocks);
         }
     }
 

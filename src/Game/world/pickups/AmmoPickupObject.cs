@@ -1,6 +1,6 @@
 using Game.Characters.Core;
 using Game.Characters.Items;
-using Game.Hud.Widgets;
+using Game.Core.Hud;
 using Game.UI.Battle;
 using Game.World.Sceneobjects;
 
@@ -21,7 +21,7 @@ public sealed class AmmoPickupObject : BonusPickupObject
         if (character.IsMyPlayer && showFlight && InventoryUI.Instance is { } inventory && _pickup is { } pickup)
         {
             var active = inventory.GetActiveOrWasActiveItemSlot(InventoryKind.ITEMS);
-            FlyIconsController.Instance?.FlyToInventory(pickup.Transform.Position, inventory.GetSlotWorldPos(InventoryKind.ITEMS, active), SpawnedAmmo.GetAmmoIcon(pickup.ElementId), null);
+            BattleHud.Get<IFlyIcons>()?.FlyToInventory(pickup.Transform.Position, inventory.GetSlotWorldPos(InventoryKind.ITEMS, active), SpawnedAmmo.GetAmmoIcon(pickup.ElementId), null);
         }
 
         PlayPickupSound();

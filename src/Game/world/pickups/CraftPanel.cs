@@ -7,13 +7,12 @@ using Game.Characters.Core;
 using Game.Characters.Items;
 using Game.Contracts.Records;
 using Game.Core.Config;
+using Game.Core.Hud;
 using Game.Core.Input;
 using Game.Core.Patterns;
 using Game.Core.Prefs;
 using Game.Core.Utils;
 using Game.Data;
-using Game.Hud;
-using Game.Hud.Widgets;
 using Game.UI.Battle;
 
 namespace Game.World.Pickups;
@@ -91,24 +90,24 @@ public class CraftPanel : Behaviour
     public void OnPressOpenPanelButton()
     {
         PanelOpened = !PanelOpened;
-        ResourcesUIController.Instance?.SetActiveDrag(PanelOpened);
+        BattleHud.Get<IResourcesPanel>()?.SetActiveDrag(PanelOpened);
         if (PanelOpened)
         {
             if (_panelContainer is { } container)
             {
-                ResourcesUIController.Instance?.MoveResources(container.Transform, ResourcesInPanel, ResourcesScaleInPanel, ResourcesMoveSeconds);
+                BattleHud.Get<IResourcesPanel>()?.MoveResources(container.Transform, ResourcesInPanel, ResourcesScaleInPanel, ResourcesMoveSeconds);
             }
 
             InventoryUI.Instance?.SwitchMode(InventoryKind.ITEMS);
         }
         else
         {
-            ResourcesUIController.Instance?.ReturnResourcesPos(ResourcesMoveSeconds);
+            BattleHud.Get<IResourcesPanel>()?.ReturnResourcesPos(ResourcesMoveSeconds);
         }
 
         _panelContainer?.SetActive(PanelOpened);
         _closeButton?.SetActive(PanelOpened);
-        InterfaceController.Instance?.ActivateInterfaceElement(!PanelOpened, InterfaceElementType.SWITCH_INVENTORY_BUTTON);
+        BattleHud.Get<IInterfaceElements>()?.ActivateInterfaceElement(!PanelOpened, InterfaceElementType.SWITCH_INVENTORY_BUTTON);
         BattleContext.OwnPlayer?.CharacterEvents.RaiseCameraEffect(PanelOpened ? CameraEffectType.TO_BLUR : CameraEffectType.FROM_BLUR, 0f, 0);
         _panel?.SetActive(PanelOpened);
         foreach (var hidden in _disableOnOpen)

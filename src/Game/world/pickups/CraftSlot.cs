@@ -2,10 +2,9 @@ using Engine;
 using Engine.Rendering;
 using Engine.UI;
 using Game.Contracts.Records;
+using Game.Core.Hud;
 using Game.Core.Input;
 using Game.Core.Patterns;
-using Game.Hud.Effects;
-using Game.Hud.Widgets;
 using Game.Shop.Inventory;
 using Game.UI.Widgets;
 
@@ -161,7 +160,7 @@ public class CraftSlot : Behaviour
         {
             case SceneObjectType.Resources:
                 CraftAmounts.Resources?.Spend((ResType)ingredient.ItemId, ingredient.Count);
-                ResourcesUIController.Instance?.SpendResource((ResType)ingredient.ItemId);
+                BattleHud.Get<IResourcesPanel>()?.SpendResource((ResType)ingredient.ItemId);
                 break;
             case SceneObjectType.HandItem:
                 CraftAmounts.OwnItems?.RemoveItem(unchecked((short)ingredient.ItemId), ingredient.Count);

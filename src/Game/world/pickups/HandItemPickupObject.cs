@@ -3,9 +3,9 @@ using Game.Characters.Core;
 using Game.Characters.Items;
 using Game.Combat.Items;
 using Game.Contracts.Records;
+using Game.Core.Hud;
 using Game.Core.Utils;
 using Game.Data;
-using Game.Hud.Widgets;
 using Game.Shop.Inventory;
 using Game.UI.Battle;
 
@@ -81,7 +81,7 @@ public sealed class HandItemPickupObject : BonusPickupObject
 
         if (character.IsMyPlayer && showFlight && slot != -1 && InventoryUI.Instance is { } inventory)
         {
-            FlyIconsController.Instance?.FlyToInventory(pickup.Transform.Position, inventory.GetSlotWorldPos(InventoryKind.ITEMS, slot), inventory.GetSlot(InventoryKind.ITEMS, slot)?.Texture, null);
+            BattleHud.Get<IFlyIcons>()?.FlyToInventory(pickup.Transform.Position, inventory.GetSlotWorldPos(InventoryKind.ITEMS, slot), inventory.GetSlot(InventoryKind.ITEMS, slot)?.Texture, null);
         }
 
         PlayPickupSound();

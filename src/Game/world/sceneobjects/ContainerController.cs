@@ -5,10 +5,9 @@ using Engine.Audio;
 using Engine.Effects;
 using Engine.Maths;
 using Game.Characters.Core;
+using Game.Core.Hud;
 using Game.Core.Prefs;
 using Game.Data;
-using Game.Hud.Buttons;
-using Game.Hud.Follow;
 using Realtime;
 
 namespace Game.World.Sceneobjects;
@@ -66,7 +65,7 @@ public class ContainerController : SceneObjectBase, ITriggerable
 
         if (Vector3.Distance(player.Transform.Position, Transform.Position) < ButtonDistance)
         {
-            InteractiveButtons.Instance?.ShowButton(FollowObjectType.UseButton, _iconPoint ?? Transform, this);
+            BattleHud.Get<IInteractiveButtons>()?.ShowButton(FollowObjectType.UseButton, _iconPoint ?? Transform, this);
         }
     }
 
@@ -74,7 +73,7 @@ public class ContainerController : SceneObjectBase, ITriggerable
     {
         // Through the room, the sender's own copy included, so that every client sees the openers in one order.
         SceneObjectInstantiater.SendSceneObjectCustomEvent(UniqueId, RpcTarget.AllViaServer, 0, null);
-        InteractiveButtons.Instance?.DisableButton(Transform);
+        BattleHud.Get<IInteractiveButtons>()?.DisableButton(Transform);
         _pressed = true;
         Invoke(nameof(DropAfterPress), _timeToDrop);
     }

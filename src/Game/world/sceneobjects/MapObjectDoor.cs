@@ -3,10 +3,9 @@ using Engine;
 using Engine.Audio;
 using Engine.Maths;
 using Game.Characters.Core;
+using Game.Core.Hud;
 using Game.Core.Pools;
 using Game.Core.Prefs;
-using Game.Hud.Buttons;
-using Game.Hud.Follow;
 using Realtime;
 
 namespace Game.World.Sceneobjects;
@@ -70,7 +69,7 @@ public class MapObjectDoor : MapObjectBase, ITriggerable
 
         if (character.IsMyPlayer && distance < _distanceToShowButton)
         {
-            InteractiveButtons.Instance?.ShowButton(FollowObjectType.UseButton, _iconPoint ?? Transform, this);
+            BattleHud.Get<IInteractiveButtons>()?.ShowButton(FollowObjectType.UseButton, _iconPoint ?? Transform, this);
         }
     }
 

@@ -1,12 +1,13 @@
 using Engine;
+using Engine.Input;
 using Engine.UI;
-using Game.Core.Prefs;
-using Game.Hud.Buttons;
+using Game.Core.Hud;
 using Game.Core.Input;
+using Game.Core.Prefs;
 using Game.Hud;
+using Game.Hud.Buttons;
 using Game.Vehicles;
 using Game.Vehicles.Engines;
-using Engine.Input;
 
 namespace Game.Tests.Hud.Buttons;
 

@@ -1,5 +1,6 @@
 using Engine;
 using Engine.UI;
+using Game.Core.Hud;
 using Game.Core.Input;
 using Game.Hud.Buttons;
 

@@ -1,5 +1,6 @@
 using Engine;
 using Game.Battle;
+using Game.Core.Hud;
 using Game.Hud.Buttons;
 using Game.Hud.Follow;
 using Game.Tests.Battle;

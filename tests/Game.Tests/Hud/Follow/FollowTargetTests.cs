@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Game.Core.Hud;
 using Game.Core.Patterns;
 using Game.Hud.Buttons;
 using Game.Hud.Follow;

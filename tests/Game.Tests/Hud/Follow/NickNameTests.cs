@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using Game.Battle;
 using Game.Contracts.Records;
+using Game.Core.Hud;
 using Game.Core.Patterns;
 using Game.Hud.Follow;
 using Game.UI.Follow;

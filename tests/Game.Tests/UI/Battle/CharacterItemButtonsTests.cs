@@ -30,10 +30,11 @@ public sealed class CharacterItemButtonsTests : GameStateFixture
         buttons._crouchButton = new SceneObject("Crouch");
         buttons._useButton = new SceneObject("Use").AddComponent<UseButton>();
         buttons._attackButton = Attack("Attack");
-        buttons._attackButton2 = secondAttack ? Attack("Attack 2") : null;
-        if (buttons._attackButton2 is { } second)
+        if (secondAttack)
         {
+            var second = Attack("Attack 2");
             second._attackButtonType = AttackButtonType.Second;
+            buttons._attackButton2 = second;
         }
 
         root.SetActive(true);
@@ -60,7 +61,7 @@ public sealed class CharacterItemButtonsTests : GameStateFixture
     private static bool[] Shown(CharacterItemButtons b) =>
     [
         b._scopeButton!.ActiveSelf, b._reloadButton!.ActiveSelf, b.UseButton!.SceneObject.ActiveSelf,
-        b._attackButton!._attackButton!.ActiveSelf, b._attackButton2?._attackButton!.ActiveSelf ?? false,
+        ((AttackButton)b._attackButton!)._attackButton!.ActiveSelf, (b._attackButton2 as AttackButton)?._attackButton!.ActiveSelf ?? false,
     ];
 
     [Theory]

@@ -1,7 +1,7 @@
 using Engine;
 using Engine.UI;
 
-namespace Game.Hud.Buttons;
+namespace Game.UI.Battle;
 
 /// <summary>The soldier's use button: an icon that shows or hides itself; what a press does is wired elsewhere.</summary>
 public class UseButton : Behaviour

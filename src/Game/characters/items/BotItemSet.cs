@@ -1,6 +1,6 @@
 using Game.Data;
 
-namespace Game.Hud.Widgets;
+namespace Game.Characters.Items;
 
 /// <summary>
 /// The equipment of a human-like bot: primary, secondary and melee weapon, grenade and medical kit, in that order

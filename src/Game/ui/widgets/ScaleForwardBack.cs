@@ -4,7 +4,7 @@ using Engine;
 using Engine.Tweens;
 using Game.Core.Patterns;
 
-namespace Game.Hud.Widgets;
+namespace Game.UI.Widgets;
 
 /// <summary>
 /// Makes objects pulse: they grow to a scale, shrink back and snap to the first object's starting scale, once or in

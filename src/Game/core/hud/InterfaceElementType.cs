@@ -1,4 +1,4 @@
-namespace Game.Hud;
+namespace Game.Core.Hud;
 
 /// <summary>The groups of the battle interface that the battle rules show or hide.</summary>
 public enum InterfaceElementType

@@ -1,12 +1,11 @@
 using System.Collections;
 using Engine;
 using Engine.UI;
-using Game.Battle;
 using Game.Core.Patterns;
 using Game.Core.Utils;
 using Game.Data;
 
-namespace Game.Hud;
+namespace Game.Battle;
 
 /// <summary>
 /// The panel shown while the local player waits to be reborn. With its timer on it counts the respawn delay down

@@ -1,4 +1,4 @@
-namespace Game.Hud.Follow;
+namespace Game.Core.Hud;
 
 /// <summary>The kinds of interface elements that hang over an object of the world; each has its template and scale.</summary>
 public enum FollowObjectType

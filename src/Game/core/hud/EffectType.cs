@@ -1,4 +1,4 @@
-namespace Game.Hud.Effects;
+namespace Game.Core.Hud;
 
 /// <summary>The kinds of full-screen overlay.</summary>
 public enum EffectType

@@ -3,7 +3,7 @@ using Game.Core.Patterns;
 using Game.Core.Utils;
 using Game.Data;
 
-namespace Game.Hud.Widgets;
+namespace Game.Characters.Items;
 
 /// <summary>
 /// Picks the equipment of a human-like bot from the catalogs: for each weapon slot a random level, among the bot

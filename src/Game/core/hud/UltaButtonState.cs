@@ -1,4 +1,4 @@
-namespace Game.Hud.Buttons;
+namespace Game.Core.Hud;
 
 /// <summary>The states of the pet's special-attack button.</summary>
 public enum UltaButtonState
