@@ -1,6 +1,7 @@
 using Engine;
 using Game.Characters.Core;
 using Game.Core.Config;
+using Game.Core.Patterns;
 using Game.Core.Prefs;
 using Game.Data;
 using Game.Vehicles;

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Game.Battle;
+using Game.Core.Patterns;
 using Game.Core.Prefs;
 
 namespace Game.Tests.Core;

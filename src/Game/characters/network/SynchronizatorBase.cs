@@ -3,6 +3,7 @@ using Engine;
 using Engine.Logging;
 using Game.Battle;
 using Game.Characters.Core;
+using Game.Core.Patterns;
 using Realtime;
 
 namespace Game.Characters.Network;

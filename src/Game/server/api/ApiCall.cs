@@ -1,5 +1,6 @@
 using System.Globalization;
 using Game.Contracts;
+using Game.Core.Config;
 using Game.Server.Transport;
 
 namespace Game.Server.Api;

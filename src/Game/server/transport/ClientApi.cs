@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text.Json;
 using Game.Contracts;
 using Game.Contracts.Api;
+using Game.Core.Config;
 
 namespace Game.Server.Transport;
 

@@ -1,3 +1,5 @@
+using Game.Core.Config;
+
 namespace Game.Server.Transport;
 
 /// <summary>

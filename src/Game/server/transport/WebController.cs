@@ -1,5 +1,6 @@
 using System.Net;
 using Engine;
+using Game.Core.Config;
 using Game.Core.Patterns;
 
 namespace Game.Server.Transport;

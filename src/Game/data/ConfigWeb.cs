@@ -3,10 +3,9 @@ using System.Text.Json;
 using System.Text.Json.Nodes;
 using Engine.Logging;
 using Game.Contracts.Records;
-using Game.Data;
-using Game.Server.Transport;
+using Game.Core.Config;
 
-namespace Game.Core.Config;
+namespace Game.Data;
 
 /// <summary>
 /// The remote configuration: one JSON document fetched at every start that says where the servers are and switches

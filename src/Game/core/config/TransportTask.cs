@@ -1,4 +1,4 @@
-namespace Game.Server.Transport;
+namespace Game.Core.Config;
 
 /// <summary>One prepared request to the game server: route path, form fields, session fields and the record to send.</summary>
 public class TransportTask

@@ -1,4 +1,4 @@
-namespace Game.Server.Transport;
+namespace Game.Core.Config;
 
 /// <summary>The session fields a server call needs.</summary>
 [Flags]
