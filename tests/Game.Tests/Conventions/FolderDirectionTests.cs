@@ -32,9 +32,8 @@ public sealed class FolderDirectionTests(ITestOutputHelper output)
     private static readonly Dictionary<string, string> AllowedEdges = new()
     {
         ["abilities -> hud"] = "through the process-wide InterfaceController and BattleChatController" + OnHost,
-        ["battle -> abilities"] = "names NotifyingValue, FlyInTrainParameters, DeveloperValue and AbilitiesController" + NotYet,
         ["battle -> bots"] = "names BattlePoolBots, HumanBotController and BotsRoyaleDrop" + NotYet,
-        ["battle -> combat"] = "names HandItemProjectileFactory and ItemAmmoData" + NotYet,
+        ["battle -> combat"] = "the realtime client it makes guards projectile paths with HandItemProjectileFactory" + NotYet,
         ["battle -> hud"] = "through the process-wide InterfaceController, RespawnPanel and FinishBattleFader" + OnHost,
         ["battle -> shop"] = "names GameItemFactory" + NotYet,
         ["battle -> social"] = "through the process-wide GroupController and KillMedalSets" + OnHost,

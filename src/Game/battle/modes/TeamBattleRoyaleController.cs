@@ -1,9 +1,7 @@
 using Engine;
-using Game.Abilities.Kinds;
 using Game.Battle.Royale;
 using Game.Bots;
 using Game.Characters.Items;
-using Game.Combat.Items;
 using Game.Core.Prefs;
 using Game.Data;
 using Game.Hud;
