@@ -4,7 +4,6 @@ using Engine;
 using Game.Contracts.Records;
 using Game.Core.Config;
 using Game.Core.Patterns;
-using Game.Data;
 using Game.Server.Session;
 using LocalServer;
 using Realtime.Transport;

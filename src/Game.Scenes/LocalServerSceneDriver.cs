@@ -3,7 +3,6 @@ using Engine.Logging;
 using Engine.Tasks;
 using Game.Battle;
 using Game.Core.Config;
-using Game.Data;
 using Game.Scenes.Play;
 using Game.Startup;
 using Game.UI.Popups;

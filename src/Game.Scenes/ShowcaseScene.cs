@@ -9,7 +9,6 @@ using Game.Core.Prefs;
 using Game.Customize.Preview;
 using Game.Data;
 using Game.Hud.Showcase;
-using Game.UI.Battle;
 
 namespace Game.Scenes;
 

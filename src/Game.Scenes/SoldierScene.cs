@@ -11,7 +11,6 @@ using Game.Characters.Movement;
 using Game.Combat;
 using Game.Core.Patterns;
 using Game.Core.Prefs;
-using Game.Core.Utils;
 using Game.Hud.Effects;
 using Game.World;
 

@@ -47,7 +47,7 @@ public sealed partial class NamesAndLabelsEndToEndTests : GameStateFixture
             HostRealtime = true,
             DeveloperDeviceUid = DeveloperDevice,
         });
-        Game.Data.ConfigWeb.RootAddress = server.BaseAddress;
+        Game.Core.Config.ConfigWeb.RootAddress = server.BaseAddress;
         try
         {
             MainMenuStart.Run(Host);

@@ -1,7 +1,6 @@
 using Engine.Prefs;
 using Engine.Testing;
 using Game.Core.Config;
-using Game.Data;
 using Game.Server.Profile;
 using Game.Server.Session;
 using Game.Startup;

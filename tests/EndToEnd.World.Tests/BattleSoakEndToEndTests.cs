@@ -4,7 +4,6 @@ using Engine.Logging;
 using Game.Battle;
 using Game.Bots;
 using Game.Core.Config;
-using Game.Data;
 using Game.Server.Session;
 using Game.Tests;
 using LocalServer;

@@ -1,7 +1,6 @@
 using Engine;
 using Game.Characters.Core;
 using Game.Core.Config;
-using Game.Core.Patterns;
 using Game.Core.Prefs;
 using Game.Data;
 using Game.Vehicles;

@@ -4,7 +4,6 @@ using System.Text.Json;
 using Engine;
 using Game.Contracts;
 using Game.Contracts.Records;
-using Game.Core.Config;
 using Game.Server.Transport;
 
 namespace Game.Server;

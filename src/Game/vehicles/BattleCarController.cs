@@ -7,7 +7,6 @@ using Game.Battle;
 using Game.Characters.Core;
 using Game.Characters.Network;
 using Game.Core.Input;
-using Game.Core.Patterns;
 using Game.Core.Prefs;
 using Game.Vehicles.Controls;
 using Game.Vehicles.Ramming;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Game.Battle;
-using Game.Characters.Items;
 using Game.Combat.Items;
 using Game.Combat.Weapons;
 using Game.Core.Input;

@@ -33,7 +33,7 @@ public sealed class FolderDirectionTests(ITestOutputHelper output)
     {
         ["abilities -> hud"] = "through the process-wide InterfaceController and BattleChatController" + OnHost,
         ["battle -> bots"] = "names BattlePoolBots, HumanBotController and BotsRoyaleDrop" + NotYet,
-        ["battle -> combat"] = "the realtime client it makes guards projectile paths with HandItemProjectileFactory" + NotYet,
+        ["battle -> combat"] = "names HandItemProjectileFactory and ItemAmmoData" + NotYet,
         ["battle -> hud"] = "through the process-wide InterfaceController, RespawnPanel and FinishBattleFader" + OnHost,
         ["battle -> shop"] = "names GameItemFactory" + NotYet,
         ["battle -> social"] = "through the process-wide GroupController and KillMedalSets" + OnHost,

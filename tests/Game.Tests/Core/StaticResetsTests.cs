@@ -4,7 +4,6 @@ using System.Reflection;
 using System.Runtime.CompilerServices;
 using Game.Core.Config;
 using Game.Core.Patterns;
-using Game.Data;
 
 namespace Game.Tests.Core;
 

@@ -1,6 +1,5 @@
 using System.Text.Json;
 using Game.Battle;
-using Game.Core.Patterns;
 using Game.Core.Prefs;
 
 namespace Game.Tests.Core;

@@ -1,7 +1,6 @@
 using Engine.Logging;
 using Game.Contracts;
 using Game.Contracts.Records;
-using Game.Core.Config;
 using Game.Server;
 using Game.Server.Transport;
 using Microsoft.AspNetCore.Builder;

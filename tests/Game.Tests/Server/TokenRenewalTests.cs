@@ -4,7 +4,6 @@ using Engine;
 using Engine.UI;
 using Game.Contracts;
 using Game.Contracts.Records;
-using Game.Core.Config;
 using Game.Server;
 using Game.Server.Api;
 using Game.Server.Transport;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Game.UI.Battle;
 using Game.UI.Follow;
 
 namespace Game.Battle.Modes;

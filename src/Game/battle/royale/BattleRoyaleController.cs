@@ -3,6 +3,7 @@ using System.Globalization;
 using Engine;
 using Engine.Logging;
 using Game.Characters.Items;
+using Game.Combat.Items;
 using Game.Core.Patterns;
 using Game.Core.Prefs;
 using Game.Data;

@@ -1,7 +1,7 @@
 using Engine;
 using Engine.Physics;
 using Game.Combat;
-using Game.Core.Utils;
+using Game.World;
 
 namespace Game.Characters.Body;
 

@@ -4,7 +4,6 @@ using Engine;
 using Engine.Audio;
 using Game.Characters.Body;
 using Game.Characters.Core;
-using Game.Characters.Items;
 using Game.Combat.Weapons;
 using Game.Core.Input;
 using Game.Core.Patterns;

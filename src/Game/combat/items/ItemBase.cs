@@ -4,10 +4,10 @@ using Game.Battle;
 using Game.Characters.Body;
 using Game.Characters.Cameras;
 using Game.Characters.Core;
-using Game.Characters.Items;
 using Game.Core.Data;
 using Game.Core.Input;
 using Game.Core.Patterns;
+using Game.Core.Prefs;
 using Game.Data;
 using Game.Hud;
 

@@ -1,4 +1,3 @@
-using Game.Characters.Items;
 using Game.Combat.Items;
 
 namespace Game.Combat.Weapons;

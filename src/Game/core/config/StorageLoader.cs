@@ -6,6 +6,7 @@ using Engine.Logging;
 using Engine.Tasks;
 using Game.Contracts.Records;
 using Game.Core.Patterns;
+using Game.Server.Transport;
 
 namespace Game.Core.Config;
 

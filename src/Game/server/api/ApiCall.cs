@@ -1,6 +1,5 @@
 using System.Globalization;
 using Game.Contracts;
-using Game.Core.Config;
 using Game.Server.Transport;
 
 namespace Game.Server.Api;

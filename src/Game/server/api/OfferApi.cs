@@ -1,6 +1,5 @@
 using Game.Contracts.Api;
 using Game.Contracts.Records;
-using Game.Core.Config;
 using Game.Server.Transport;
 using static Game.Server.Api.ApiCall;
 

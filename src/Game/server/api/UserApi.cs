@@ -1,7 +1,6 @@
 using Game.Contracts;
 using Game.Contracts.Api;
 using Game.Contracts.Records;
-using Game.Core.Config;
 using Game.Server.Transport;
 using static Game.Server.Api.ApiCall;
 

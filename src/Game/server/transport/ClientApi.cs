@@ -2,7 +2,6 @@ using System.Globalization;
 using System.Text.Json;
 using Game.Contracts;
 using Game.Contracts.Api;
-using Game.Core.Config;
 
 namespace Game.Server.Transport;
 

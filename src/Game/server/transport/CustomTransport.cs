@@ -1,5 +1,3 @@
-using Game.Core.Config;
-
 namespace Game.Server.Transport;
 
 /// <summary>

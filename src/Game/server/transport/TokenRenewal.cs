@@ -2,7 +2,6 @@ using System.Text.Json;
 using Game.Contracts;
 using Game.Contracts.Api;
 using Game.Contracts.Records;
-using Game.Core.Config;
 using Game.Core.Patterns;
 using Game.Server.Api;
 using Game.UI.Widgets;

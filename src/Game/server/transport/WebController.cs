@@ -1,6 +1,5 @@
 using System.Net;
 using Engine;
-using Game.Core.Config;
 using Game.Core.Patterns;
 
 namespace Game.Server.Transport;

@@ -1,6 +1,7 @@
 using System.Collections;
 using Engine;
 using Engine.UI;
+using Game.Battle.Modes;
 using Game.Characters.Core;
 using Game.Core.Patterns;
 using Game.Core.Prefs;

@@ -2,7 +2,6 @@ using Engine;
 using Engine.UI;
 using Game.Battle.Modes;
 using Game.Core.Prefs;
-using Game.UI.Battle;
 
 namespace Game.Tests.Battle.Capture;
 

@@ -1,5 +1,4 @@
 using Game.Core.Config;
-using Game.Data;
 using Game.Scenes.Play;
 using Game.Startup;
 using Game.UI.Windows;

@@ -1,5 +1,4 @@
 using Game.Contracts.Records;
-using Game.Core.Config;
 using Game.Server.Transport;
 using static Game.Server.Api.ApiCall;
 using Route = Game.Contracts.Api.RoutePath.Ammo.Weapon;

@@ -1,4 +1,4 @@
-namespace Game.Core.Config;
+namespace Game.Server.Transport;
 
 /// <summary>One prepared request to the game server: route path, form fields, session fields and the record to send.</summary>
 public class TransportTask

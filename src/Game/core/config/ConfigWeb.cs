@@ -3,9 +3,10 @@ using System.Text.Json;
 using System.Text.Json.Nodes;
 using Engine.Logging;
 using Game.Contracts.Records;
-using Game.Core.Config;
+using Game.Data;
+using Game.Server.Transport;
 
-namespace Game.Data;
+namespace Game.Core.Config;
 
 /// <summary>
 /// The remote configuration: one JSON document fetched at every start that says where the servers are and switches

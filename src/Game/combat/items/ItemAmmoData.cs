@@ -1,4 +1,4 @@
-namespace Game.Characters.Items;
+namespace Game.Combat.Items;
 
 /// <summary>
 /// The state a new or re-added item starts from: the clip of an ammunition weapon or the count of a consumable, and

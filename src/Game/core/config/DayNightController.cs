@@ -7,7 +7,7 @@ using Game.Battle;
 using Game.Core.Patterns;
 using Realtime;
 
-namespace Game.Battle;
+namespace Game.Core.Config;
 
 /// <summary>
 /// A day-night cycle: turns a sun rig and a night light, and from their height sets the light intensities, sky exposure,

@@ -1,4 +1,4 @@
-namespace Game.Core.Config;
+namespace Game.Server.Transport;
 
 /// <summary>The session fields a server call needs.</summary>
 [Flags]
