@@ -38,7 +38,6 @@ public sealed class FolderDirectionTests(ITestOutputHelper output)
         ["battle -> shop"] = "names GameItemFactory" + NotYet,
         ["battle -> social"] = "through the process-wide GroupController and KillMedalSets" + OnHost,
         ["battle -> startup"] = "names StartupScene and NetworkTypesStep" + NotYet,
-        ["battle -> vehicles"] = "names BattleCarController" + NotYet,
         ["bots -> abilities"] = "names AbilitiesController, HumanBotDeathAbility, BotDeathAbility and PetDeathAbility" + NotYet,
         ["bots -> hud"] = "through the process-wide UIFollowTargetController, SightController and PetPanel" + OnHost,
         ["characters -> abilities"] = "names AbilitiesController, DriveAbility, PassengerAbility and EmotionAbility" + NotYet,
