@@ -18,6 +18,7 @@ using Game.Contracts.Records;
 using Game.Core.Data;
 using Game.Core.Input;
 using Game.Core.Pools;
+using Game.Core.Utils;
 using Game.Data;
 using Game.Server.Records;
 using Game.World.Sceneobjects;

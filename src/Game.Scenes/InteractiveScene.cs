@@ -11,6 +11,7 @@ using Game.Characters.Movement;
 using Game.Characters.Network;
 using Game.Contracts.Records;
 using Game.Core.Prefs;
+using Game.Core.Utils;
 using Game.Data;
 using Game.Hud.Buttons;
 using Game.Server.Records;

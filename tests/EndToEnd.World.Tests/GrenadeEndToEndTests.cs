@@ -16,6 +16,7 @@ using Game.Combat.Weapons;
 using Game.Contracts.Records;
 using Game.Core.Config;
 using Game.Core.Input;
+using Game.Core.Utils;
 using Game.Data;
 using Game.World.Sceneobjects;
 using Realtime;

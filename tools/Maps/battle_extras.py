@@ -49,7 +49,7 @@ def meteorite_rain():
                          SharedMaterials=[{"asset": "SceneObjects/Trails/Flare"}]),
             sg.component("Engine.Physics.Rigidbody", IsKinematic=True, UseGravity=False),
             # Other trigger volumes (bots' sight, other meteorites) stand on the ignore-raycast layer: no burst on them.
-            sg.component("Game.World.Sceneobjects.TriggerEnterExit", _triggerMask=~(1 << IGNORE_RAYCAST_LAYER)),
+            sg.component("Game.Core.Utils.TriggerEnterExit", _triggerMask=~(1 << IGNORE_RAYCAST_LAYER)),
             sg.component("Game.Battle.Royale.Meteorite", speed=METEORITE_SPEED,
                          explosionName=METEORITE_EXPLOSION[0], explosionPath=METEORITE_EXPLOSION[1],
                          rotator={"ref": rock_path},

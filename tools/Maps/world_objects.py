@@ -122,7 +122,7 @@ def trampoline(name, x, z):
            "components": [sg.component("Engine.Rendering.MeshFilter", Mesh={"asset": "Meshes/Cylinder"}),
                           sg.component("Engine.Rendering.MeshRenderer", SharedMaterials=[{"asset": "Maps/Materials/Trampoline"}]),
                           trigger([1, 3, 1]),
-                          sg.component("Game.World.Sceneobjects.TriggerEnterExit"),
+                          sg.component("Game.Core.Utils.TriggerEnterExit"),
                           sg.component("Game.World.Sceneobjects.Trampoline", _trigger=ref("Trampolines/" + name), _jumpSound={"asset": JUMP_SOUND})]}
     return pad
 
@@ -136,7 +136,7 @@ def portal(name, partner, x, z):
     fields = {"_trigger": ref("Portals/" + name), "_teleportSound": {"asset": TELEPORT_SOUND},
               "_secondPortal": ref("Portals/" + partner), "_isPaired": True}
     return {"name": name, "layer": IGNORE_RAYCAST, "position": [x, 0, z],
-            "components": [trigger([1.6, 2, 1.6], [0, 1, 0]), sg.component("Game.World.Sceneobjects.TriggerEnterExit"),
+            "components": [trigger([1.6, 2, 1.6], [0, 1, 0]), sg.component("Game.Core.Utils.TriggerEnterExit"),
                            sg.component("Game.World.Sceneobjects.Portal", **fields)],
             "children": arch}
 

@@ -1,5 +1,6 @@
 using Engine.Logging;
 using Game.Abilities.Kinds;
+using Game.Battle.Royale;
 using Game.Characters.Body;
 using Game.Characters.Core;
 using Realtime;
@@ -12,7 +13,7 @@ namespace Game.Abilities;
 /// initialised, ticks them every frame, and is the end point of the ability layer's remote calls on the character's
 /// networked view.
 /// </summary>
-public class AbilitiesController : CharacterModule, IRpcReceiverModule
+public class AbilitiesController : CharacterModule, IRpcReceiverModule, IFlyInTrainRider
 {
     public const string StartAbilityCall = "RPC_StartAbility";
     public const string StopAbilityCall = "RPC_StopAbility";
@@ -67,6 +68,8 @@ public class AbilitiesController : CharacterModule, IRpcReceiverModule
     /// <summary>Starts the first ability of exactly class T with the data, without asking whether it may start.</summary>
     public void StartAbility<T>(object? data)
         where T : AbilitiesBase => GetAbility<T>()?.StartAbility(data);
+
+    public void StartFlyIn(FlyInTrainParameters parameters) => StartAbility<PlayerFlyInTrainAbility>(parameters);
 
     public bool IsAbilitieStarted<T>()
         where T : AbilitiesBase => GetAbility<T>()?.IsWorking() ?? false;

@@ -10,7 +10,6 @@ using Game.Core.Prefs;
 using Game.Data;
 using Game.Hud;
 using Game.UI.Windows;
-using Game.World.Sceneobjects;
 using Realtime;
 using PlayerKeys = Game.Battle.RoomProperties.Player;
 using RoomKeys = Game.Battle.RoomProperties.Room;
@@ -119,7 +118,7 @@ public class BaseBattleController : Behaviour
         OnRoomPropertiesChanged();
         GameEvents.RaiseMatchStarted();
         BattleContext.OwnPlayer?.Rebirth();
-        SceneObjectInstantiater.Instance?.CreateBonuses();
+        BattleWorldContext.CreateBonuses();
         Log.Info("Events.MatchStarted()");
     }
 

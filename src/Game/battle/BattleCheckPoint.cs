@@ -1,6 +1,6 @@
 using Engine;
 using Engine.Physics;
-using Game.World.Sceneobjects;
+using Game.Core.Utils;
 
 namespace Game.Battle;
 

@@ -13,7 +13,6 @@ using Game.Social;
 using Game.Social.Groups;
 using Game.UI.Loading;
 using Game.UI.Windows;
-using Game.World;
 
 namespace Game.Battle;
 

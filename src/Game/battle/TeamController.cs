@@ -3,7 +3,6 @@ using Engine.Scenes;
 using Game.Characters.Cameras;
 using Game.Core.Patterns;
 using Game.Core.Scenes;
-using Game.World;
 
 namespace Game.Battle;
 

@@ -3,7 +3,6 @@ using Game.Characters.Core;
 using Game.Core.Config;
 using Game.Core.Prefs;
 using Game.Data;
-using Game.Vehicles;
 using Realtime;
 using PlayerKeys = Game.Battle.RoomProperties.Player;
 
@@ -72,7 +71,7 @@ public class VirtualPlayer
     public ObservableValue<bool> IsIncapable { get; } = new(false);
 
     /// <summary>The battle car the participant sits in, set by the car itself.</summary>
-    public BattleCarController? Car { get; set; }
+    public IBattleActor? Car { get; set; }
 
     /// <summary>Changed only through <see cref="SetDead"/>.</summary>
     public bool IsDead { get; private set; }

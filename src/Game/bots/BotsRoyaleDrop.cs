@@ -2,7 +2,6 @@ using System.Numerics;
 using Engine;
 using Engine.Maths;
 using Engine.Navigation;
-using Game.Abilities.Kinds;
 using Game.Battle;
 using Game.Battle.Royale;
 using Game.Characters.Core;

@@ -4,6 +4,7 @@ using Engine;
 using Engine.Logging;
 using Game.Battle;
 using Game.Characters.Vehicles;
+using Game.Core.Prefs;
 using Game.Data;
 using Game.Vehicles.Ramming;
 using Game.World.Map;

@@ -5,6 +5,7 @@ using Game.Battle.Modes;
 using Game.Characters.Core;
 using Game.Contracts.Records;
 using Game.Core.Data;
+using Game.Core.Utils;
 using Game.World.Sceneobjects;
 
 namespace Game.Tests.Battle;

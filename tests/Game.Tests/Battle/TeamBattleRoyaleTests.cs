@@ -91,7 +91,8 @@ public sealed class TeamBattleRoyaleTests : LoopbackRoomFixture
         Assert.Null(TeamBattleRoyaleController.FlyInFor(new PlannedZoneReducing(), 1));
 
         var abilities = _player.Module<AbilitiesController>();
-        abilities.StartAbility<PlayerFlyInTrainAbility>(flyIn);
+        StormPlanner.SetPlan(plan);
+        BattleRoyaleController.StartFlyIn(2);
         Host.RunSeconds(1f);
         Assert.True(abilities.IsAbilitieStarted<PlayerFlyInTrainAbility>());
         Assert.InRange(_player.Transform.Position.Z, 80f, 120f);

@@ -31,15 +31,12 @@ public sealed class FolderDirectionTests(ITestOutputHelper output)
     /// <summary>Edges from a lower folder to a higher one that cannot break yet, each with its reason.</summary>
     private static readonly Dictionary<string, string> AllowedEdges = new()
     {
-        ["battle -> abilities"] = "names NotifyingValue, FlyInTrainParameters, DeveloperValue and AbilitiesController" + NotYet,
         ["battle -> bots"] = "names BattlePoolBots, HumanBotController and BotsRoyaleDrop" + NotYet,
         ["battle -> combat"] = "names HandItemProjectileFactory and ItemAmmoData" + NotYet,
         ["battle -> hud"] = "loads BattleInterfaceScene, which nothing below hud can register, and names FinishBattleFader and InterfaceController.ShowMedal" + NotYet,
         ["battle -> shop"] = "names GameItemFactory" + NotYet,
         ["battle -> social"] = "through the process-wide GroupController and KillMedalSets" + OnHost,
         ["battle -> startup"] = "names StartupScene and NetworkTypesStep" + NotYet,
-        ["battle -> vehicles"] = "names BattleCarController" + NotYet,
-        ["battle -> world"] = "through the process-wide SectorController" + OnHost,
         ["bots -> abilities"] = "names AbilitiesController, HumanBotDeathAbility, BotDeathAbility and PetDeathAbility" + NotYet,
         ["characters -> abilities"] = "names AbilitiesController, DriveAbility, PassengerAbility and EmotionAbility" + NotYet,
         ["characters -> battle"] = "through the process-wide BattleSession, BattlePlayers and TeamController" + OnHost,
@@ -65,7 +62,7 @@ public sealed class FolderDirectionTests(ITestOutputHelper output)
         ["shop -> menu"] = "names CameraState, MainMenuCameraController, RewardContentsPreview and MainMenuPlateType" + NotYet,
         ["shop -> social"] = "through the process-wide AdvertisingViewer and GroupController" + OnHost,
         ["social -> startup"] = "through the process-wide SocialService and Authorization" + OnHost,
-        ["ui -> battle"] = "names BattleSession, VirtualPlayer, ObservableValue and CapturePoint" + NotYet,
+        ["ui -> battle"] = "names BattleSession, BattleStarter, VirtualPlayer, PointIndicator and RealtimeController" + NotYet,
         ["ui -> customize"] = "names RankElement, ProgressContracts, ContractsWindowParameters and WindowCustomizeWeapon" + NotYet,
         ["ui -> shop"] = "names CurrencyFormat, GameItemModel, MarketCategory and InventorySlotBase" + NotYet,
         ["ui -> social"] = "through the process-wide FriendsController and AdvertisingViewer" + OnHost,

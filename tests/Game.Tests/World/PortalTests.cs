@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Engine.Physics;
+using Game.Core.Utils;
 using Game.Tests.Characters;
 using Game.World.Sceneobjects;
 

@@ -3,6 +3,7 @@ using Engine;
 using Engine.Physics;
 using Game.Characters.Core;
 using Game.Characters.Movement;
+using Game.Core.Utils;
 using Game.World.Sceneobjects;
 
 namespace Game.Tests.World;

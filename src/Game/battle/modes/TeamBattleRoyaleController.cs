@@ -1,5 +1,4 @@
 using Engine;
-using Game.Abilities.Kinds;
 using Game.Battle.Royale;
 using Game.Bots;
 using Game.Characters.Items;

@@ -2,8 +2,6 @@ using System.Collections;
 using System.Globalization;
 using Engine;
 using Engine.Logging;
-using Game.Abilities;
-using Game.Abilities.Kinds;
 using Game.Characters.Items;
 using Game.Combat.Items;
 using Game.Core.Hud;
@@ -100,10 +98,9 @@ public class BattleRoyaleController : WaitingBattleController
     {
         if (FlyInFor(StormPlanner.PlannedZoneReducing, team) is { } parameters
             && BattleContext.OwnPlayer is { } player
-            && player.HasModule<AbilitiesController>(out var abilities)
-            && abilities is not null)
+            && player.RegisteredModules.OfType<IFlyInTrainRider>().FirstOrDefault() is { } rider)
         {
-            abilities.StartAbility<PlayerFlyInTrainAbility>(parameters);
+            rider.StartFlyIn(parameters);
         }
     }
 

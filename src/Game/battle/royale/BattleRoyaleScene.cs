@@ -3,7 +3,6 @@ using Engine;
 using Engine.Logging;
 using Game.Core.Input;
 using Game.Core.Patterns;
-using Game.World.Map;
 using Realtime;
 using Realtime.Binding;
 
@@ -90,7 +89,7 @@ public class BattleRoyaleScene : Behaviour
     private static void Disconnect()
     {
         BattleRoyaleController.Instance?.FinishPanelLastActivate();
-        SectorController.Instance?.StopAllTasks();
+        BattleWorldContext.StopSectorTasks();
         DisconnectAFK.IsDisabled = true;
         RealtimeController.Current?.DisconnectFromRealtime();
     }

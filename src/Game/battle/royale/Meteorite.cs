@@ -3,7 +3,7 @@ using Engine;
 using Engine.Maths;
 using Engine.Physics;
 using Game.Core.Pools;
-using Game.World.Sceneobjects;
+using Game.Core.Utils;
 
 namespace Game.Battle.Royale;
 

@@ -8,7 +8,6 @@ using Engine.Rendering;
 using Game.Core.Input;
 using Game.Core.Patterns;
 using Game.Core.Prefs;
-using Game.World.Map;
 
 namespace Game.Battle.Royale;
 
@@ -143,7 +142,7 @@ public class StormController : Behaviour
     protected override void Start()
     {
         Instance = this;
-        mapSize = SectorController.Instance?.StaticMapSize ?? mapSize;
+        mapSize = BattleWorldContext.StaticMapSize() ?? mapSize;
         _stormEdge?.SetActive(false);
         _wall?.SetActive(false);
         GameEvents.AddMatchFinished(OnMatchCompleted);

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Engine;
 using Engine.Logging;
-using Game.Battle;
 using Game.Characters.Core;
+using Game.Core.Prefs;
 using Realtime;
 
 namespace Game.Characters.Network;

@@ -67,7 +67,7 @@ public sealed class RemoteDriverRole : CarSeatRole
             return;
         }
 
-        Car ??= Character.VirtualPlayer?.Car;
+        Car ??= Character.VirtualPlayer?.Car as BattleCarController;
         if (Car is not { } car || !car)
         {
             Log.Warning($"[{nameof(RemoteDriverRole)}::{nameof(RemoteEnter)}] No car body for '{Character.Name}'");

@@ -45,7 +45,7 @@ public sealed class RemotePassengerRole : CarSeatRole
     private void RemoteEnter(int uniqueId, int driverId)
     {
         if (SceneObjectInstantiater.GetSceneObjectRoot(uniqueId)?.GetComponentInChildren<CarBlocksController>(includeInactive: true) is not { } blocks ||
-            BattlePlayers.All.GetPlayerById(driverId)?.Car is not { } car || !car)
+            BattlePlayers.All.GetPlayerById(driverId)?.Car is not BattleCarController car || !car)
         {
             return;
         }

@@ -8,6 +8,7 @@ using Game.Core.Data;
 using Game.Core.Hud;
 using Game.Core.Input;
 using Game.Core.Patterns;
+using Game.Core.Prefs;
 using Game.Data;
 
 namespace Game.Combat.Items;

@@ -1,6 +1,7 @@
 using System.Collections;
 using Engine.Physics;
 using Game.Core.Patterns;
+using Game.Core.Utils;
 using Game.World.Sceneobjects;
 
 namespace Game.Combat.Projectiles;

@@ -1,7 +1,7 @@
 using Engine;
 using Engine.UI;
-using Game.Battle;
 using Game.Characters.Core;
+using Game.Core.Prefs;
 
 namespace Game.UI.Battle;
 

@@ -4,6 +4,7 @@ using System.Numerics;
 using Engine;
 using Engine.Effects;
 using Engine.Logging;
+using Game.Battle;
 using Game.Characters;
 using Game.Core.Data;
 using Game.Core.Patterns;
@@ -235,6 +236,8 @@ public class SectorController : Behaviour
     {
         _started = true;
         PerHost.Instance = this;
+        BattleWorldContext.StopSectorTasks = static () => Instance?.StopAllTasks();
+        BattleWorldContext.StaticMapSize = static () => Instance?.StaticMapSize;
         Inited = true;
         BuildGrid();
         if (_drawSectors)

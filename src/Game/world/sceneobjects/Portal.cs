@@ -7,6 +7,7 @@ using Game.Characters.Core;
 using Game.Contracts.Records;
 using Game.Core.Patterns;
 using Game.Core.Prefs;
+using Game.Core.Utils;
 using Game.World.Map;
 
 namespace Game.World.Sceneobjects;

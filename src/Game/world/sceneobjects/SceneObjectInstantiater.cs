@@ -173,6 +173,7 @@ public partial class SceneObjectInstantiater : Behaviour
     protected override void Awake()
     {
         PerHost.Instance = this;
+        BattleWorldContext.CreateBonuses = static () => Instance?.CreateBonuses();
         FindScenePointsObjects();
     }
 

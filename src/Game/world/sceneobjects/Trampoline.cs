@@ -4,6 +4,7 @@ using Engine.Audio;
 using Engine.Physics;
 using Game.Characters.Core;
 using Game.Core.Prefs;
+using Game.Core.Utils;
 
 namespace Game.World.Sceneobjects;
 

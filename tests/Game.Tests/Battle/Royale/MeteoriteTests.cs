@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using Engine.Physics;
 using Game.Battle.Royale;
+using Game.Core.Utils;
 using Game.World.Sceneobjects;
 
 namespace Game.Tests.Battle.Royale;

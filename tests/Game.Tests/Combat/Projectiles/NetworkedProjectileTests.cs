@@ -5,6 +5,7 @@ using Game.Battle;
 using Game.Characters.Core;
 using Game.Combat.Projectiles;
 using Game.Contracts.Records;
+using Game.Core.Utils;
 using Game.Data;
 using Game.Tests.Characters;
 using Game.World.Sceneobjects;

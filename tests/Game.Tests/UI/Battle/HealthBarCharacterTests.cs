@@ -1,6 +1,7 @@
 using Engine;
 using Engine.UI;
 using Game.Battle;
+using Game.Core.Prefs;
 using Game.UI.Battle;
 
 namespace Game.Tests.UI.Battle;

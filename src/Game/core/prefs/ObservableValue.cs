@@ -1,4 +1,4 @@
-namespace Game.Battle;
+namespace Game.Core.Prefs;
 
 /// <summary>
 /// Holds one value and raises a changed event with the old and the new value whenever a different value is set.

@@ -1,7 +1,7 @@
 using Engine;
 using Engine.Physics;
 
-namespace Game.World.Sceneobjects;
+namespace Game.Core.Utils;
 
 /// <summary>A trigger volume that reports colliders entering and leaving it, whose layer is in its mask.</summary>
 public class TriggerEnterExit : Behaviour
