@@ -113,34 +113,34 @@ EFFECTS = {
     # Steps and landings: the forward axis is the ground's normal. A step kicks a small puff; a landing throws a ring
     # out along the ground (cones opened almost flat), which the landing's fall speed widens (ParticleStrength).
     "Effects/StepDust": effect("StepDust", [
-        ("Puff", system(4, (0.4, 0.7), (0.3, 0.8), (0.14, 0.24), "#C9B896", "#A8997C", radius=0.08, angle=55,
-                        over_color=fade((0, 0.7), (1, 0)), over_size=GROW)),
+        ("Puff", system(5, (0.6, 1.0), (0.3, 0.9), (0.3, 0.5), "#D2C29F", "#B0A183", radius=0.1, angle=55,
+                        over_color=fade((0, 0.85), (1, 0)), over_size=curve((0, 0.6), (1, 1.8)))),
     ], 0.8),
     "Effects/StepGrit": effect("StepGrit", [
-        ("Grit", system(4, (0.25, 0.4), (1.0, 2.0), (0.025, 0.045), "#6A665F", "#8A857C", radius=0.06, angle=45,
+        ("Grit", system(5, (0.3, 0.45), (1.2, 2.2), (0.04, 0.07), "#5E5A54", "#807B72", radius=0.08, angle=45,
                         gravity=1.2)),
-        ("Puff", system(2, (0.3, 0.5), (0.2, 0.5), (0.1, 0.16), "#A7A39B", radius=0.06, angle=50,
-                        over_color=fade((0, 0.45), (1, 0)), over_size=GROW)),
+        ("Puff", system(3, (0.45, 0.7), (0.2, 0.6), (0.22, 0.34), "#B2AEA6", radius=0.08, angle=50,
+                        over_color=fade((0, 0.6), (1, 0)), over_size=GROW)),
     ], 0.6),
     "Effects/StepSplash": effect("StepSplash", [
-        ("Drops", system(6, (0.3, 0.5), (1.2, 2.4), (0.04, 0.08), "#E6F2F8", "#A9CBDD", radius=0.1, angle=30,
+        ("Drops", system(7, (0.3, 0.5), (1.2, 2.6), (0.09, 0.15), "#E6F2F8", "#A9CBDD", radius=0.1, angle=30,
                          gravity=1.0, over_size=SHRINK)),
     ], 0.6),
     "Effects/LandingDust": effect("LandingDust", [
-        ("Ring", system(18, (0.55, 0.9), (2.0, 3.2), (0.28, 0.46), "#C9B896", "#A8997C", radius=0.35, angle=84,
-                        over_color=fade((0, 0.75), (1, 0)), over_size=curve((0, 0.6), (1, 2.2)))),
-        ("Puff", system(4, (0.5, 0.8), (0.4, 0.9), (0.3, 0.45), "#BFAF8E", radius=0.2, angle=35,
+        ("Ring", system(20, (0.6, 1.0), (2.0, 3.2), (0.45, 0.7), "#D2C29F", "#B0A183", radius=0.35, angle=84,
+                        over_color=fade((0, 0.85), (1, 0)), over_size=curve((0, 0.6), (1, 2.2)))),
+        ("Puff", system(4, (0.6, 0.9), (0.4, 0.9), (0.45, 0.65), "#C8B896", radius=0.2, angle=35,
                         over_color=fade((0, 0.6), (1, 0)), over_size=GROW)),
     ], 1.0, strength=True),
     "Effects/LandingGrit": effect("LandingGrit", [
-        ("Ring", system(14, (0.45, 0.75), (1.8, 2.8), (0.22, 0.36), "#ABA79F", "#8E8A82", radius=0.3, angle=84,
-                        over_color=fade((0, 0.55), (1, 0)), over_size=curve((0, 0.6), (1, 2.0)))),
-        ("Grit", system(8, (0.3, 0.5), (1.5, 3.0), (0.03, 0.05), "#6A665F", radius=0.25, angle=60, gravity=1.2)),
+        ("Ring", system(16, (0.5, 0.8), (1.8, 2.8), (0.38, 0.56), "#B2AEA6", "#96928A", radius=0.3, angle=84,
+                        over_color=fade((0, 0.65), (1, 0)), over_size=curve((0, 0.6), (1, 2.0)))),
+        ("Grit", system(8, (0.3, 0.5), (1.5, 3.0), (0.04, 0.07), "#5E5A54", radius=0.25, angle=60, gravity=1.2)),
     ], 0.9, strength=True),
     "Effects/LandingSplash": effect("LandingSplash", [
-        ("Crown", system(14, (0.4, 0.7), (2.5, 4.5), (0.05, 0.1), "#E6F2F8", "#A9CBDD", radius=0.25, angle=35,
+        ("Crown", system(14, (0.4, 0.7), (2.5, 4.5), (0.08, 0.14), "#E6F2F8", "#A9CBDD", radius=0.25, angle=35,
                          gravity=1.0, over_size=SHRINK)),
-        ("Ring", system(12, (0.4, 0.6), (1.8, 2.8), (0.12, 0.22), "#F2F8FB", radius=0.3, angle=84,
+        ("Ring", system(12, (0.4, 0.6), (1.8, 2.8), (0.2, 0.34), "#F2F8FB", radius=0.3, angle=84,
                         over_color=fade((0, 0.7), (1, 0)), over_size=GROW)),
     ], 0.9, strength=True),
 }
