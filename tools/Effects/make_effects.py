@@ -1,5 +1,6 @@
 #!/usr/bin/env python3
-"""Writes the battle's pooled particle effects: bullet impacts by surface, blood, and the grenade blast.
+"""Writes the battle's pooled particle effects: bullet impacts by surface, blood, the grenade blast, and the dust of
+footsteps and landings by surface, and the soldiers' table of which surface gives which.
 
 Every effect is a few particle systems drawn as soft camera-facing quads; each returns itself to its pool once its
 particles are gone and scales its counts by the effects quality (ParticleQualityScale). Run from the repository root:
@@ -53,14 +54,18 @@ def system(burst, lifetime, speed, size, color, color_max=None, shape="Cone", ra
     return {"type": "Engine.Effects.ParticleSystem", "fields": fields}
 
 
-def effect(name, parts, life):
-    """One pooled effect: its systems as named children, parked again after `life` seconds."""
+def effect(name, parts, life, strength=False):
+    """One pooled effect: its systems as named children, parked again after `life` seconds; with `strength` its
+    spread and size follow how hard it was set off."""
+    components = [
+        {"type": "Game.World.Quality.ParticleQualityScale"},
+        {"type": "Game.Core.Pools.TimeToDisableOrPool", "fields": {"_type": "POOL", "time": life}},
+    ]
+    if strength:
+        components.append({"type": "Game.Characters.Body.ParticleStrength"})
     return {
         "name": name,
-        "components": [
-            {"type": "Game.World.Quality.ParticleQualityScale"},
-            {"type": "Game.Core.Pools.TimeToDisableOrPool", "fields": {"_type": "POOL", "time": life}},
-        ],
+        "components": components,
         "children": [{"name": child, "components": [ps]} for child, ps in parts],
     }
 
@@ -105,10 +110,72 @@ EFFECTS = {
         ("Debris", system(16, (0.6, 1.0), (6, 11), (0.08, 0.16), "#3A3430", "#5A4E44", shape="Sphere",
                           radius=0.2, gravity=1.6)),
     ], 2.0),
+    # Steps and landings: the forward axis is the ground's normal. A step kicks a small puff; a landing throws a ring
+    # out along the ground (cones opened almost flat), which the landing's fall speed widens (ParticleStrength).
+    "Effects/StepDust": effect("StepDust", [
+        ("Puff", system(5, (0.6, 1.0), (0.3, 0.9), (0.3, 0.5), "#D2C29F", "#B0A183", radius=0.1, angle=55,
+                        over_color=fade((0, 0.85), (1, 0)), over_size=curve((0, 0.6), (1, 1.8)))),
+    ], 0.8),
+    "Effects/StepGrit": effect("StepGrit", [
+        ("Grit", system(5, (0.3, 0.45), (1.2, 2.2), (0.04, 0.07), "#5E5A54", "#807B72", radius=0.08, angle=45,
+                        gravity=1.2)),
+        ("Puff", system(3, (0.45, 0.7), (0.2, 0.6), (0.22, 0.34), "#B2AEA6", radius=0.08, angle=50,
+                        over_color=fade((0, 0.6), (1, 0)), over_size=GROW)),
+    ], 0.6),
+    "Effects/StepSplash": effect("StepSplash", [
+        ("Drops", system(7, (0.3, 0.5), (1.2, 2.6), (0.09, 0.15), "#E6F2F8", "#A9CBDD", radius=0.1, angle=30,
+                         gravity=1.0, over_size=SHRINK)),
+    ], 0.6),
+    "Effects/LandingDust": effect("LandingDust", [
+        ("Ring", system(20, (0.6, 1.0), (2.0, 3.2), (0.45, 0.7), "#D2C29F", "#B0A183", radius=0.35, angle=84,
+                        over_color=fade((0, 0.85), (1, 0)), over_size=curve((0, 0.6), (1, 2.2)))),
+        ("Puff", system(4, (0.6, 0.9), (0.4, 0.9), (0.45, 0.65), "#C8B896", radius=0.2, angle=35,
+                        over_color=fade((0, 0.6), (1, 0)), over_size=GROW)),
+    ], 1.0, strength=True),
+    "Effects/LandingGrit": effect("LandingGrit", [
+        ("Ring", system(16, (0.5, 0.8), (1.8, 2.8), (0.38, 0.56), "#B2AEA6", "#96928A", radius=0.3, angle=84,
+                        over_color=fade((0, 0.65), (1, 0)), over_size=curve((0, 0.6), (1, 2.0)))),
+        ("Grit", system(8, (0.3, 0.5), (1.5, 3.0), (0.04, 0.07), "#5E5A54", radius=0.25, angle=60, gravity=1.2)),
+    ], 0.9, strength=True),
+    "Effects/LandingSplash": effect("LandingSplash", [
+        ("Crown", system(14, (0.4, 0.7), (2.5, 4.5), (0.08, 0.14), "#E6F2F8", "#A9CBDD", radius=0.25, angle=35,
+                         gravity=1.0, over_size=SHRINK)),
+        ("Ring", system(12, (0.4, 0.6), (1.8, 2.8), (0.2, 0.34), "#F2F8FB", radius=0.3, angle=84,
+                        over_color=fade((0, 0.7), (1, 0)), over_size=GROW)),
+    ], 0.9, strength=True),
 }
 
 
+# What a step and a landing leave on each surface, by the surface's tag (an untagged collider goes by its material's
+# name). Soft ground raises dust, hard stone grit, water splashes; grass only gives up dust to a landing, and wood,
+# metal and glass show nothing.
+DUST = ("StepDust", "LandingDust")
+GRIT = ("StepGrit", "LandingGrit")
+SPLASH = ("StepSplash", "LandingSplash")
+GROUNDS = {
+    "Sand": DUST, "Mesa": DUST, "Dirt": DUST, "Grass": (None, "LandingDust"),
+    "Asphalt": GRIT, "Concrete": GRIT, "Cobble": GRIT, "Tiles": GRIT, "Stone": GRIT, "Rock": GRIT, "Wall": GRIT,
+    "House": GRIT,
+    "Water": SPLASH,
+}
+FOOTSTEPS = os.path.join(ROOT, "..", "ScriptableObjects", "CharacterSettings", "Footsteps.json")
+
+
+def pool(name):
+    return {"Name": name, "PathWithName": "Particles/Effects/" + name} if name else {"Name": "", "PathWithName": ""}
+
+
+def footsteps():
+    return {"TerrainMaterials": [
+        {"SurfaceTag": tag, "MaterialData": {"Particles": pool(step), "LandingParticles": pool(landing)}}
+        for tag, (step, landing) in GROUNDS.items()]}
+
+
 def main():
+    with open(FOOTSTEPS, "w", encoding="utf-8") as f:
+        json.dump(footsteps(), f, indent=1)
+        f.write("\n")
+    print("wrote", os.path.relpath(FOOTSTEPS))
     for path, prefab in EFFECTS.items():
         target = os.path.join(ROOT, path + ".prefab.json")
         os.makedirs(os.path.dirname(target), exist_ok=True)

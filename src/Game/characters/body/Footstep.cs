@@ -2,6 +2,7 @@ using Engine;
 using Engine.Audio;
 using Engine.Maths;
 using Engine.Physics;
+using Engine.Rendering;
 using Game.Abilities;
 using Game.Characters.Core;
 using Game.Core.Pools;
@@ -11,13 +12,25 @@ namespace Game.Characters.Body;
 
 /// <summary>
 /// Step sounds at a rate that follows the movement speed, chosen by the ground under the character: a tagged collider,
-/// or the dominant texture layer of the terrain. Tagged grounds can leave particles where the step fell.
+/// or the dominant texture layer of the terrain. Tagged grounds can leave particles where the step fell, and a landing
+/// its own, spread wider the faster the character came down.
 /// </summary>
 public class Footstep : CharacterModule
 {
     public const float OwnVolume = 0.07f;
     public const float OtherVolume = 0.2f;
     public const string TerrainLayerName = "Terrain";
+
+    /// <summary>The fall speed (metres per second) at which a landing's particles fly as authored.</summary>
+    public const float ReferenceFallSpeed = 12f;
+
+    /// <summary>Seconds a fall speed is remembered, so a landing seen a frame or two after touch-down still has it.</summary>
+    public const float FallSpeedMemory = 0.3f;
+
+    /// <summary>A fall faster than this is a teleport or a respawn, not a fall.</summary>
+    public const float MaxFallSpeed = 30f;
+
+    private const string NoTag = "Untagged";
 
     public FootstepData? _footstepData;
     public AudioSource? _footstepAudioSource;
@@ -29,6 +42,10 @@ public class Footstep : CharacterModule
     private AudioClip? _lastClip;
     private float _volumeFactor = 1f;
     private float _stepTimer;
+    private float? _lastHeight;
+    private float _fallSpeed;
+    private float _fallSpeedAge;
+    private float _sinceMove;
 
     public FootstepData? FootstepData
     {
@@ -36,18 +53,29 @@ public class Footstep : CharacterModule
         set => _footstepData = value;
     }
 
+    /// <summary>The fastest the character came down over the last <see cref="FallSpeedMemory"/> seconds, by its own motion on this client.</summary>
+    public float RecentFallSpeed => _fallSpeed;
+
     public override void Init(CharacterControllerBase controller)
     {
         base.Init(controller);
         _terrainLayer = LayerMask.NameToLayer(TerrainLayerName);
         controller.CharacterEvents.AddJumpedListener(OnJumpLanding);
-        controller.CharacterEvents.AddLandedListener(OnJumpLanding);
+        controller.CharacterEvents.AddLandedListener(OnLanded);
     }
 
     public void OnJumpLanding()
     {
         _volumeFactor = 1f;
-        PlayStep();
+        PlayStep(null);
+        _stepTimer = 0f;
+    }
+
+    /// <summary>A landing steps like a jump, and throws the ground's landing particles out by the fall speed.</summary>
+    public void OnLanded()
+    {
+        _volumeFactor = 1f;
+        PlayStep(_fallSpeed / ReferenceFallSpeed);
         _stepTimer = 0f;
     }
 
@@ -58,6 +86,7 @@ public class Footstep : CharacterModule
 
     protected override void Update()
     {
+        TrackFallSpeed();
         if (_controller is not { IsDead: false, InCar: false } controller)
         {
             return;
@@ -71,12 +100,47 @@ public class Footstep : CharacterModule
             _stepTimer = 0f;
             if (controller.IsGrounded)
             {
-                PlayStep();
+                PlayStep(null);
             }
         }
     }
 
-    private void PlayStep()
+    // Read from the transform, which every copy of a character moves, so other clients see the same landings. A body
+    // moved by physics steps stands still in some frames, so a move is measured over the time since the last one.
+    private void TrackFallSpeed()
+    {
+        var height = Transform.Position.Y;
+        var dt = Time.DeltaTime;
+        _sinceMove += dt;
+        _fallSpeedAge += dt;
+        if (_lastHeight is not { } last || _sinceMove <= 0f)
+        {
+            _lastHeight = height;
+            _sinceMove = 0f;
+            return;
+        }
+
+        if (height != last)
+        {
+            var down = (last - height) / _sinceMove;
+            down = down > MaxFallSpeed ? 0f : Math.Max(0f, down);
+            _lastHeight = height;
+            _sinceMove = 0f;
+            if (down >= _fallSpeed || _fallSpeedAge > FallSpeedMemory)
+            {
+                _fallSpeed = down;
+                _fallSpeedAge = 0f;
+            }
+        }
+        else if (_fallSpeedAge > FallSpeedMemory)
+        {
+            _fallSpeed = 0f;
+            _fallSpeedAge = 0f;
+        }
+    }
+
+    /// <param name="landing">The landing's strength, or none for a step.</param>
+    private void PlayStep(float? landing)
     {
         if (_controller is not { } controller || (controller.HasModule<AbilitiesController>(out var abilities) && abilities!.IsCrouching))
         {
@@ -94,16 +158,28 @@ public class Footstep : CharacterModule
         }
         else
         {
-            PlayBySurfaceTag(collider.SceneObject.Tag, hit.Point);
+            PlayBySurfaceTag(SurfaceTagOf(collider), hit, landing);
         }
     }
 
-    private void PlayBySurfaceTag(string tag, System.Numerics.Vector3 point)
+    /// <summary>A collider's tag; one left untagged stands for the surface its material shows ("Sand", "Water", …).</summary>
+    public static string SurfaceTagOf(Collider collider)
+    {
+        var tag = collider.SceneObject.Tag;
+        if (!string.IsNullOrEmpty(tag) && tag != NoTag)
+        {
+            return tag;
+        }
+
+        return collider.SceneObject.GetComponent<MeshRenderer>()?.SharedMaterial?.Name ?? tag;
+    }
+
+    private void PlayBySurfaceTag(string tag, RaycastHit hit, float? landing)
     {
         foreach (var entry in Entries().Where(entry => entry.SurfaceTag == tag))
         {
             PlayStepSound(entry.MaterialData.StepsSounds);
-            PlaceParticles(entry.MaterialData, point);
+            PlaceParticles(entry.MaterialData, hit, landing);
         }
     }
 
@@ -141,17 +217,28 @@ public class Footstep : CharacterModule
         _footstepAudioSource.PlayOneShot(clip, (SettingsController.SoundsVolume?.Value ?? 1f) * ownership * _volumeFactor);
     }
 
-    private void PlaceParticles(TerrainMaterialData data, System.Numerics.Vector3 point)
+    private void PlaceParticles(TerrainMaterialData data, RaycastHit hit, float? landing)
     {
-        if (QualityEffectsController.currentQualityLevel < QualityLevel.Medium || string.IsNullOrEmpty(data.Particles.Name))
+        var pool = landing is not null && !string.IsNullOrEmpty(data.LandingParticles.Name) ? data.LandingParticles : data.Particles;
+        if (QualityEffectsController.currentQualityLevel < QualityLevel.Medium || string.IsNullOrEmpty(pool.Name))
         {
             return;
         }
 
-        if (ObjectPooler.GetPoolTransform(data.Particles) is { } particles)
+        if (ObjectPooler.GetPoolTransform(pool) is { } particles)
         {
-            particles.Position = point;
+            particles.Position = hit.Point;
+            // The effects spray along their forward axis: out of the ground.
+            if (hit.Normal.LengthSquared() > 1e-8f)
+            {
+                particles.Forward = hit.Normal;
+            }
+
             particles.SetParent(data.ParticlesParentIsPlayer ? _controller?.Transform : null);
+            if (landing is { } strength && particles.SceneObject.GetComponent<ParticleStrength>() is { } scaled)
+            {
+                scaled.Apply(strength);
+            }
         }
     }
 }
