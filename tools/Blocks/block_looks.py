@@ -1,0 +1,381 @@
+"""The looks of the car blocks: low-poly, flat-shaded meshes that show what each block does.
+
+Each look is a set of solids (boxes, prisms, polygon cylinders) merged into one OBJ mesh per material, so a block
+costs one draw call per material it uses. The meshes are written under content/SceneObjects/Blocks/Meshes/ and
+their materials under content/SceneObjects/Blocks/Materials/; block_templates.py places them on the blocks.
+Coordinates are the engine's: x right, y up, z forward (the OBJ files mirror x, as the mesh reader expects).
+"""
+import math
+import pathlib
+
+MESHES = pathlib.Path("content/SceneObjects/Blocks/Meshes")
+MATERIALS = pathlib.Path("content/SceneObjects/Blocks/Materials")
+MESH_ASSET = "SceneObjects/Blocks/Meshes/"
+MATERIAL_ASSET = "SceneObjects/Blocks/Materials/"
+
+# Vehicles are neutral world objects: their paint keeps clear of the team blue and red.
+LOOK_MATERIALS = {
+    "Paint": {"Color": [0.8, 0.58, 0.2, 1]},
+    "Trim": {"Color": [0.2, 0.21, 0.23, 1]},
+    "Plate": {"Color": [0.43, 0.46, 0.34, 1]},
+    "Glass": {"Color": [0.6, 0.8, 0.9, 0.45]},
+    "Lamp": {"Color": [1, 0.94, 0.72, 1], "Unlit": True},
+    "Chrome": {"Color": [0.74, 0.75, 0.78, 1]},
+    "FuelTank": {"Color": [0.62, 0.2, 0.14, 1]},
+    "Tyre": {"Color": [0.12, 0.12, 0.13, 1]},
+    "Seat": {"Color": [0.4, 0.27, 0.17, 1]},
+    "Nitro": {"Color": [0.16, 0.38, 0.86, 1]},
+    "Engine": {"Color": [0.34, 0.35, 0.38, 1]},
+    "TimeCore": {"Color": [0.35, 0.9, 0.95, 1], "Unlit": True},
+    "Speaker": {"Color": [0.14, 0.12, 0.16, 1]},
+}
+
+
+def _rotate(p, rot):
+    """Turns a point or direction by Euler degrees about x, then y, then z."""
+    x, y, z = p
+    ax, ay, az = (math.radians(a) for a in rot)
+    y, z = y * math.cos(ax) - z * math.sin(ax), y * math.sin(ax) + z * math.cos(ax)
+    x, z = x * math.cos(ay) + z * math.sin(ay), -x * math.sin(ay) + z * math.cos(ay)
+    x, y = x * math.cos(az) - y * math.sin(az), x * math.sin(az) + y * math.cos(az)
+    return x, y, z
+
+
+def _add(a, b):
+    return a[0] + b[0], a[1] + b[1], a[2] + b[2]
+
+
+def _sub(a, b):
+    return a[0] - b[0], a[1] - b[1], a[2] - b[2]
+
+
+def _cross(a, b):
+    return a[1] * b[2] - a[2] * b[1], a[2] * b[0] - a[0] * b[2], a[0] * b[1] - a[1] * b[0]
+
+
+def _dot(a, b):
+    return a[0] * b[0] + a[1] * b[1] + a[2] * b[2]
+
+
+# Where the profile's (a, b) and the extrusion w go for each axis.
+_AXES = {
+    "x": lambda a, b, w: (w, b, a),
+    "y": lambda a, b, w: (a, w, b),
+    "z": lambda a, b, w: (a, b, w),
+}
+
+
+class Look:
+    """The solids of one look, grouped by material."""
+
+    def __init__(self, name):
+        self.name = name
+        self.faces = {}
+
+    def _face(self, material, points, outward):
+        self.faces.setdefault(material, []).append((points, outward))
+
+    def prism(self, material, profile, axis, w0, w1, at=(0, 0, 0), rot=(0, 0, 0), sides=True):
+        """A convex profile (points in order around it) extruded along an axis from w0 to w1; without its sides, only
+        its two end faces (a rim set into a tyre)."""
+        to3 = _AXES[axis]
+        centre = (sum(p[0] for p in profile) / len(profile), sum(p[1] for p in profile) / len(profile))
+        solid_centre = _add(_rotate(to3(centre[0], centre[1], (w0 + w1) / 2), rot), at)
+
+        def place(a, b, w):
+            return _add(_rotate(to3(a, b, w), rot), at)
+
+        polygons = [[place(a, b, w0) for a, b in profile], [place(a, b, w1) for a, b in profile]]
+        for i, (a, b) in enumerate(profile if sides else []):
+            c, d = profile[(i + 1) % len(profile)]
+            polygons.append([place(a, b, w0), place(c, d, w0), place(c, d, w1), place(a, b, w1)])
+        for points in polygons:
+            middle = tuple(sum(p[k] for p in points) / len(points) for k in range(3))
+            self._face(material, points, _sub(middle, solid_centre))
+
+    def box(self, material, centre, size, rot=(0, 0, 0)):
+        hx, hy, hz = (s / 2 for s in size)
+        self.prism(material, [(-hx, -hy), (hx, -hy), (hx, hy), (-hx, hy)], "z", -hz, hz, centre, rot)
+
+    def cylinder(self, material, centre, radius, length, axis, sides=8, rot=(0, 0, 0), turn=0.5, walls=True):
+        """A polygon cylinder along an axis; turn (in steps) sets where its first corner lies."""
+        profile = [(radius * math.cos(2 * math.pi * (i + turn) / sides), radius * math.sin(2 * math.pi * (i + turn) / sides))
+                   for i in range(sides)]
+        self.prism(material, profile, axis, -length / 2, length / 2, centre, rot, sides=walls)
+
+    def triangles(self):
+        return sum(len(points) - 2 for faces in self.faces.values() for points, _ in faces)
+
+    def write(self):
+        """Writes one OBJ per material; returns [(material, mesh asset)] in a stable order."""
+        MESHES.mkdir(parents=True, exist_ok=True)
+        written = []
+        for material in sorted(self.faces):
+            lines = ["# Generated by tools/Blocks/block_templates.py"]
+            normals = []
+            vertex = 0
+            body = []
+            for points, outward in self.faces[material]:
+                mirrored = [(-p[0], p[1], p[2]) for p in points]
+                out = (-outward[0], outward[1], outward[2])
+                normal = _cross(_sub(mirrored[1], mirrored[0]), _sub(mirrored[2], mirrored[0]))
+                if _dot(normal, out) < 0:
+                    mirrored.reverse()
+                    normal = (-normal[0], -normal[1], -normal[2])
+                length = math.sqrt(_dot(normal, normal)) or 1
+                normals.append(tuple(n / length for n in normal))
+                for p in mirrored:
+                    lines.append("v %.4f %.4f %.4f" % p)
+                body.append("f " + " ".join("%d//%d" % (vertex + k + 1, len(normals)) for k in range(len(mirrored))))
+                vertex += len(mirrored)
+            lines += ["vn %.4f %.4f %.4f" % n for n in normals]
+            lines += body
+            file_name = f"{self.name}_{material}"
+            (MESHES / f"{file_name}.obj").write_text("\n".join(lines) + "\n", encoding="utf-8")
+            written.append((material, MESH_ASSET + file_name))
+        return written
+
+
+def nodes(look, position=None):
+    """The look's meshes as scene objects, one per material, named after the look and material."""
+    result = []
+    for material, mesh in look.write():
+        entry = {"name": f"{look.name} {material}"}
+        if position is not None:
+            entry["position"] = list(position)
+        entry["components"] = [
+            {"type": "Engine.Rendering.MeshFilter", "fields": {"Mesh": {"asset": mesh}}},
+            {"type": "Engine.Rendering.MeshRenderer", "fields": {"SharedMaterials": [{"asset": MATERIAL_ASSET + material}]}},
+        ]
+        result.append(entry)
+    return result
+
+
+# ---------------------------------------------------------------- the gun car's hull (block 1)
+
+def hull_body():
+    look = Look("Hull")
+    # A narrow tub between the wheels and a wide deck over them: the wheels stand out under fenders.
+    look.prism("Paint", [(-2.0, 0.3), (1.8, 0.3), (2.0, 0.45), (2.0, 0.78), (-2.0, 0.78)], "x", -0.72, 0.72)
+    look.prism("Paint", [(-2.05, 0.76), (2.05, 0.76), (1.95, 0.86), (1.25, 0.98), (-2.05, 0.98)], "x", -1.1, 1.1)
+    # Engine at the front: grille with chrome bars, headlights, bumpers.
+    look.box("Trim", (0, 0.58, 2.02), (1.0, 0.34, 0.06))
+    look.box("Chrome", (0, 0.58, 2.06), (0.92, 0.05, 0.03))
+    for side in (-1, 1):
+        look.box("Lamp", (side * 0.76, 0.68, 2.03), (0.28, 0.14, 0.06))
+    look.box("Trim", (0, 0.4, 2.15), (1.9, 0.16, 0.16))
+    # The exhaust out of the back.
+    look.cylinder("Chrome", (0.5, 0.42, -2.12), 0.07, 0.3, "z", sides=6)
+    # Armour plates between the wheels.
+    for side in (-1, 1):
+        look.prism("Plate", [(-0.9, 0.36), (0.9, 0.36), (1.0, 0.5), (1.0, 0.7), (-1.0, 0.7), (-1.0, 0.5)], "x",
+                   side * 0.74, side * 0.8)
+    # The fuel tank across the back of the deck.
+    look.cylinder("FuelTank", (0, 1.13, -1.72), 0.17, 1.3, "x", sides=6)
+    # The open cab: seat, a windscreen in its frame, side windows, a roll bar behind the driver.
+    look.box("Seat", (0, 1.02, -0.4), (0.6, 0.1, 0.55))
+    look.box("Seat", (0, 1.28, -0.68), (0.6, 0.5, 0.1))
+    look.box("Glass", (0, 1.14, -0.04), (1.3, 0.34, 0.03), rot=(-20, 0, 0))
+    look.box("Trim", (0, 1.31, -0.1), (1.46, 0.05, 0.06), rot=(-20, 0, 0))
+    for side in (-1, 1):
+        look.box("Glass", (side * 0.95, 1.12, -0.45), (0.03, 0.26, 0.8))
+        look.box("Trim", (side * 0.55, 1.22, -1.15), (0.08, 0.5, 0.08))
+    look.box("Trim", (0, 1.47, -1.15), (1.18, 0.08, 0.08))
+    # The weapon's mount: a ring on a pedestal under the turret.
+    look.cylinder("Trim", (0, 1.12, 0.5), 0.36, 0.32, "y", sides=6)
+    return look
+
+
+def turret():
+    look = Look("Turret")
+    look.prism("Paint", [(-0.5, -0.15), (0.32, -0.15), (0.5, -0.02), (0.42, 0.16), (-0.42, 0.16)], "x", -0.48, 0.48)
+    look.box("Plate", (0, 0.02, 0.52), (0.5, 0.26, 0.1))
+    look.box("Trim", (0, 0.19, -0.15), (0.3, 0.06, 0.3))
+    return look
+
+
+def barrel():
+    look = Look("Barrel")
+    look.cylinder("Trim", (0, 0, 0.8), 0.085, 1.6, "z", sides=6)
+    look.box("Trim", (0, 0, 1.62), (0.26, 0.16, 0.2))
+    return look
+
+
+# ---------------------------------------------------------------- wheels (block 2)
+
+WHEEL_RADIUS = 0.35
+
+
+def wheel():
+    """A chunky tyre with a chrome rim and a hub, turning about x."""
+    look = Look("Wheel")
+    look.cylinder("Tyre", (0, 0, 0), WHEEL_RADIUS, 0.32, "x", sides=10)
+    look.cylinder("Chrome", (0, 0, 0), 0.21, 0.34, "x", sides=8, turn=0, walls=False)
+    look.cylinder("Trim", (0, 0, 0), 0.08, 0.4, "x", sides=6)
+    return look
+
+
+# ---------------------------------------------------------------- blocks 3 to 12
+
+def nitro():
+    look = Look("Nitro")
+    for x in (-0.22, 0.22):
+        look.cylinder("Nitro", (x, 0.22, -0.05), 0.17, 0.8, "z", sides=8)
+        look.cylinder("Chrome", (x, 0.22, 0.42), 0.07, 0.14, "z", sides=6)
+        look.cylinder("Trim", (x, 0.22, -0.5), 0.1, 0.1, "z", sides=6)
+    for z in (-0.25, 0.15):
+        look.box("Trim", (0, 0.22, z), (0.86, 0.38, 0.06))
+    look.box("Trim", (0, 0.03, -0.05), (0.8, 0.06, 0.9))
+    return look
+
+
+def turbine():
+    look = Look("Turbine")
+    for x in (-1.3, 1.3):
+        look.cylinder("Engine", (x, 0.2, 0), 0.45, 0.5, "y", sides=10)
+        look.cylinder("Chrome", (x, 0.47, 0), 0.4, 0.04, "y", sides=10)
+        for angle in (0, 60, 120):
+            look.box("Trim", (x, 0.5, 0), (0.74, 0.03, 0.12), rot=(0, angle, 0))
+        look.cylinder("Trim", (x, 0.51, 0), 0.09, 0.06, "y", sides=6)
+    look.box("Trim", (0, 0.2, 0), (2.2, 0.14, 0.3))
+    look.box("Engine", (0, 0.12, 0), (0.6, 0.24, 0.6))
+    return look
+
+
+def rotor_mast():
+    look = Look("RotorMast")
+    look.box("Trim", (0, 0.08, 0), (0.4, 0.16, 0.4))
+    look.cylinder("Engine", (0, 0.45, 0), 0.08, 0.75, "y", sides=6)
+    look.cylinder("Chrome", (0, 0.78, 0), 0.13, 0.1, "y", sides=8)
+    return look
+
+
+def rotor_blades():
+    look = Look("RotorBlades")
+    for side in (-1, 1):
+        look.prism("Engine", [(-0.16, -0.02), (0.16, -0.02), (0.12, 0.02), (-0.16, 0.02)], "x", side * 0.15, side * 2.5)
+        look.box("FuelTank", (side * 2.42, 0.0, 0), (0.16, 0.05, 0.33))
+    look.cylinder("Trim", (0, 0, 0), 0.14, 0.12, "y", sides=8)
+    return look
+
+
+def time_machine():
+    look = Look("TimeMachine")
+    look.box("Trim", (0, 0.05, 0), (0.7, 0.1, 0.5))
+    look.cylinder("TimeCore", (0, 0.24, 0), 0.15, 0.6, "x", sides=8)
+    for x in (-0.2, 0, 0.2):
+        look.cylinder("Chrome", (x, 0.24, 0), 0.2, 0.05, "x", sides=8)
+    look.cylinder("Engine", (0, 0.45, 0), 0.12, 0.1, "y", sides=8)
+    look.cylinder("TimeCore", (0, 0.58, 0), 0.03, 0.2, "y", sides=4)
+    return look
+
+
+def trolley():
+    look = Look("Trolley")
+    look.box("Trim", (0, 0.05, 0), (0.3, 0.1, 0.3))
+    look.cylinder("Engine", (0, 0.7, 0), 0.05, 1.3, "y", sides=6)
+    for side in (-1, 1):
+        look.box("Chrome", (side * 0.12, 1.22, 0), (0.03, 0.38, 0.03), rot=(0, 0, side * 35))
+    look.box("Chrome", (0, 1.4, 0), (0.5, 0.05, 0.1))
+    return look
+
+
+def walker_hip():
+    look = Look("WalkerHip")
+    look.box("Engine", (0, 1.5, 0), (2.6, 0.25, 0.5))
+    look.box("Plate", (0, 1.66, 0), (1.6, 0.1, 0.46))
+    for x in (-1.4, 1.4):
+        look.cylinder("Trim", (x, 1.5, 0), 0.22, 0.3, "x", sides=8)
+    return look
+
+
+def walker_leg():
+    look = Look("WalkerLeg")
+    look.prism("Engine", [(-0.18, -0.6), (0.18, -0.6), (0.22, 0.5), (-0.22, 0.5)], "x", -0.16, 0.16)
+    look.box("Plate", (0, 0.15, 0.2), (0.36, 0.6, 0.06))
+    look.cylinder("Trim", (0, -0.3, 0), 0.16, 0.4, "x", sides=8)
+    look.prism("Trim", [(-0.3, -0.85), (0.55, -0.85), (0.55, -0.75), (0.2, -0.63), (-0.3, -0.63)], "x", -0.3, 0.3)
+    return look
+
+
+def road_wheel():
+    """A road wheel of the tracks, turning about y."""
+    look = Look("RoadWheel")
+    look.cylinder("Tyre", (0, 0, 0), 0.4, 0.16, "y", sides=8)
+    look.cylinder("Chrome", (0, 0, 0), 0.26, 0.18, "y", sides=8, turn=0, walls=False)
+    return look
+
+
+def idler():
+    look = Look("Idler")
+    look.cylinder("Tyre", (0, 0, 0), 0.25, 0.14, "y", sides=8)
+    look.cylinder("Trim", (0, 0, 0), 0.12, 0.18, "y", sides=6, turn=0, walls=False)
+    return look
+
+
+def track_fender():
+    """The fender over one side's wheels and the runs of the track belt under it; x is the car's up here."""
+    look = Look("TrackFender")
+    look.prism("Plate", [(-0.05, -2.3), (-0.05, 2.3), (0.05, 2.5), (0.05, -2.5)], "y", -0.28, 0.28)
+    # The belt's runs (x, z) around the road wheels and idlers, seen from the side.
+    run = [(-0.06, -2.2), (-0.3, -2.45), (-0.97, -1.5), (-0.97, 1.5), (-0.3, 2.45), (-0.06, 2.2)]
+    for (x0, z0), (x1, z1) in zip(run, run[1:] + run[:1]):
+        length = math.hypot(x1 - x0, z1 - z0)
+        angle = math.degrees(math.atan2(x1 - x0, z1 - z0))
+        look.box("Tyre", ((x0 + x1) / 2, 0, (z0 + z1) / 2), (0.05, 0.34, length + 0.04), rot=(0, angle, 0))
+    return look
+
+
+def passengers():
+    look = Look("Passengers")
+    look.box("Trim", (0, 0.06, 0), (1.8, 0.12, 0.8))
+    for x in (-0.5, 0.5):
+        look.box("Seat", (x, 0.22, 0.02), (0.7, 0.16, 0.7))
+        look.prism("Seat", [(-0.38, 0.25), (-0.3, 0.25), (-0.26, 0.8), (-0.36, 0.8)], "x", x - 0.35, x + 0.35)
+    for x in (-0.88, 0, 0.88):
+        look.box("Chrome", (x, 0.55, -0.42), (0.05, 0.6, 0.05))
+    look.box("Chrome", (0, 0.86, -0.42), (1.8, 0.05, 0.05))
+    return look
+
+
+def stereo_cabinet():
+    look = Look("Stereo")
+    look.prism("Speaker", [(-0.25, 0.0), (0.25, 0.0), (0.25, 0.62), (0.18, 0.7), (-0.25, 0.7)], "x", -0.6, 0.6)
+    look.box("Trim", (0, 0.08, 0.26), (1.16, 0.1, 0.02))
+    look.box("Lamp", (0, 0.62, 0.25), (0.6, 0.05, 0.02))
+    look.cylinder("Chrome", (0.5, 0.78, -0.15), 0.015, 0.3, "y", sides=4)
+    return look
+
+
+def speaker_cone():
+    look = Look("SpeakerCone")
+    look.cylinder("Chrome", (0, 0, 0), 0.2, 0.04, "z", sides=10)
+    look.cylinder("Trim", (0, 0, 0.02), 0.12, 0.03, "z", sides=8)
+    return look
+
+
+def airplane():
+    look = Look("Wing")
+    look.prism("Paint", [(-0.45, 0.0), (0.3, 0.0), (0.45, 0.05), (0.3, 0.1), (-0.45, 0.05)], "x", -2.0, 2.0, at=(0, 0.17, 0))
+    for side in (-1, 1):
+        look.box("FuelTank", (side * 1.95, 0.22, 0), (0.1, 0.12, 0.9))
+        look.box("Trim", (side * 1.2, 0.22, -0.52), (1.2, 0.04, 0.16))
+    look.cylinder("Engine", (0, 0.3, 0.45), 0.22, 0.5, "z", sides=8)
+    look.cylinder("Trim", (0, 0.3, 0.72), 0.16, 0.06, "z", sides=8)
+    return look
+
+
+def propeller():
+    look = Look("Propeller")
+    for side in (-1, 1):
+        look.prism("Trim", [(-0.06, -0.015), (0.06, -0.015), (0.04, 0.015), (-0.06, 0.015)], "x", side * 0.06, side * 0.8)
+    look.cylinder("Chrome", (0, 0, 0.04), 0.08, 0.14, "z", sides=6)
+    return look
+
+
+def write_materials():
+    import json
+    MATERIALS.mkdir(parents=True, exist_ok=True)
+    for name, fields in LOOK_MATERIALS.items():
+        text = json.dumps({"Name": name, **fields}, indent=1) + "\n"
+        (MATERIALS / f"{name}.json").write_text(text, encoding="utf-8")
