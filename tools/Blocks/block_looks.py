@@ -20,6 +20,7 @@ LOOK_MATERIALS = {
     "Plate": {"Color": [0.43, 0.46, 0.34, 1]},
     "Glass": {"Color": [0.6, 0.8, 0.9, 0.45]},
     "Lamp": {"Color": [1, 0.94, 0.72, 1], "Unlit": True},
+    "TailLamp": {"Color": [1, 0.42, 0.2, 1], "Unlit": True},
     "Chrome": {"Color": [0.74, 0.75, 0.78, 1]},
     "FuelTank": {"Color": [0.62, 0.2, 0.14, 1]},
     "Tyre": {"Color": [0.12, 0.12, 0.13, 1]},
@@ -157,13 +158,17 @@ def hull_body():
     look = Look("Hull")
     # A narrow tub between the wheels and a wide deck over them: the wheels stand out under fenders.
     look.prism("Paint", [(-2.0, 0.3), (1.8, 0.3), (2.0, 0.45), (2.0, 0.78), (-2.0, 0.78)], "x", -0.72, 0.72)
-    look.prism("Paint", [(-2.05, 0.76), (2.05, 0.76), (1.95, 0.86), (1.25, 0.98), (-2.05, 0.98)], "x", -1.1, 1.1)
+    look.prism("Paint", [(-2.05, 0.76), (2.05, 0.76), (1.95, 0.86), (1.25, 0.98), (-2.05, 0.98)], "x", -1.0, 1.0)
     # Engine at the front: grille with chrome bars, headlights, bumpers.
     look.box("Trim", (0, 0.58, 2.02), (1.0, 0.34, 0.06))
     look.box("Chrome", (0, 0.58, 2.06), (0.92, 0.05, 0.03))
     for side in (-1, 1):
         look.box("Lamp", (side * 0.76, 0.68, 2.03), (0.28, 0.14, 0.06))
     look.box("Trim", (0, 0.4, 2.15), (1.9, 0.16, 0.16))
+    # The back: bumper and tail lamps.
+    look.box("Trim", (0, 0.4, -2.1), (1.7, 0.16, 0.14))
+    for side in (-1, 1):
+        look.box("TailLamp", (side * 0.72, 0.66, -2.03), (0.3, 0.12, 0.06))
     # The exhaust out of the back.
     look.cylinder("Chrome", (0.5, 0.42, -2.12), 0.07, 0.3, "z", sides=6)
     # Armour plates between the wheels.
@@ -209,9 +214,9 @@ WHEEL_RADIUS = 0.35
 def wheel():
     """A chunky tyre with a chrome rim and a hub, turning about x."""
     look = Look("Wheel")
-    look.cylinder("Tyre", (0, 0, 0), WHEEL_RADIUS, 0.32, "x", sides=10)
-    look.cylinder("Chrome", (0, 0, 0), 0.21, 0.34, "x", sides=8, turn=0, walls=False)
-    look.cylinder("Trim", (0, 0, 0), 0.08, 0.4, "x", sides=6)
+    look.cylinder("Tyre", (0, 0, 0), WHEEL_RADIUS, 0.36, "x", sides=10)
+    look.cylinder("Chrome", (0, 0, 0), 0.21, 0.38, "x", sides=8, turn=0, walls=False)
+    look.cylinder("Trim", (0, 0, 0), 0.08, 0.44, "x", sides=6)
     return look
 
 
