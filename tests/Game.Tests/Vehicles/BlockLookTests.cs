@@ -12,7 +12,7 @@ namespace Game.Tests.Vehicles;
 /// <summary>Each block kind wears a look of its own, and a car shows the looks of the blocks it still has.</summary>
 public sealed class BlockLookTests : GameStateFixture
 {
-    /// <summary>Enough for a chunky car at battle distance; the gun car is the largest at about 650.</summary>
+    /// <summary>Enough for a chunky car at battle distance; the flying car, the largest, has about 1 130.</summary>
     private const int TrianglesPerVehicle = 1200;
 
     public BlockLookTests()
