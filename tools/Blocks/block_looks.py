@@ -5,6 +5,7 @@ costs one draw call per material it uses. The meshes are written under content/S
 their materials under content/SceneObjects/Blocks/Materials/; block_templates.py places them on the blocks.
 Coordinates are the engine's: x right, y up, z forward (the OBJ files mirror x, as the mesh reader expects).
 """
+import json
 import math
 import pathlib
 
@@ -379,7 +380,6 @@ def propeller():
 
 
 def write_materials():
-    import json
     MATERIALS.mkdir(parents=True, exist_ok=True)
     for name, fields in LOOK_MATERIALS.items():
         text = json.dumps({"Name": name, **fields}, indent=1) + "\n"

@@ -1,5 +1,6 @@
 #!/usr/bin/env python3
-"""Writes the car block templates 3 and up (content/SceneObjects/Blocks/Prefab/Block_<id>.prefab.json).
+"""Writes the car block templates 3 and up (content/SceneObjects/Blocks/Prefab/Block_<id>.prefab.json) and dresses
+the hand-written 1 and 2.
 
 Blocks 1 (hull and gun) and 2 (wheels) are hand-written, all but their looks; the ones here are built by the tables
 below. Every block's look comes from block_looks.py, which writes its meshes and materials.
@@ -101,12 +102,12 @@ def nitro():
     ])
 
 
-def lift_engine(block_id, engine_type, size, centre, looks, particles, clip):
+def lift_engine(block_id, engine_type, size, centre, shapes, particles, clip):
     return block(block_id, ["FLYING_TURBINE"], size, centre, [
         comp("Game.Vehicles.Engines.SpecialEngineController", engineType=engine_type, specialEngine=ref(".")),
         comp("Game.Vehicles.Engines.LiftingTurbineSpecialEngine", force=12000, _direction=ref("Direction"),
              clip={"asset": clip}, audioSource=ref("Sound")),
-    ], [hull(*looks), node("Direction", (0, -1, 0)), *particles, node("Sound", components=[audio()])])
+    ], [hull(*shapes), node("Direction", (0, -1, 0)), *particles, node("Sound", components=[audio()])])
 
 
 def turbine():
@@ -325,6 +326,8 @@ def write(path, value):
 
 
 if __name__ == "__main__":
+    for old in looks.MESHES.glob("*.obj"):
+        old.unlink()
     looks.write_materials()
     for make in TEMPLATES:
         template = make()
