@@ -329,7 +329,7 @@ def write(path, value):
 if __name__ == "__main__":
     for old in looks.MESHES.glob("*.obj"):
         old.unlink()
-    looks.write_materials()
+    looks.write_palette()
     for make in TEMPLATES:
         template = make()
         write(OUT / f"{template['name']}.prefab.json", template)

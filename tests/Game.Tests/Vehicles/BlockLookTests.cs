@@ -22,7 +22,7 @@ public sealed class BlockLookTests : GameStateFixture
     }
 
     [Fact]
-    public void Every_block_kind_of_the_catalog_wears_its_own_generated_meshes()
+    public void Every_block_kind_of_the_catalog_wears_its_own_generated_meshes_in_one_material()
     {
         var primitives = Enum.GetValues<PrimitiveShape>().Select(shape => Host.Resources.Load<Mesh>(MeshResources.Folder + shape)).ToHashSet();
         var owners = new Dictionary<Mesh, short>();
@@ -32,6 +32,9 @@ public sealed class BlockLookTests : GameStateFixture
             Assert.True(template is not null, $"block {kind.Id} has no template");
             var looks = Looks(template, includeInactive: true);
             Assert.True(looks.Count > 0, $"block {kind.Id} shows nothing");
+
+            // A block placed by hand gets its first renderer's material back on every renderer, so it wears one.
+            Assert.Single(looks.Select(static look => look.Material).Distinct());
             foreach (var (mesh, material) in looks)
             {
                 Assert.True(mesh is { Triangles.Length: > 0 } && material is not null, $"block {kind.Id}: a look without a mesh or material");
