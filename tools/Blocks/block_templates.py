@@ -1,12 +1,19 @@
 #!/usr/bin/env python3
-"""Writes the car block templates 3 and up (content/SceneObjects/Blocks/Prefab/Block_<id>.prefab.json).
+"""Writes the car block templates 3 and up (content/SceneObjects/Blocks/Prefab/Block_<id>.prefab.json) and dresses
+the hand-written 1 and 2.
 
-Blocks 1 (hull and gun) and 2 (wheels) are hand-written; the ones here are built from the engine's primitive meshes
-by the tables below. Run from the repository root: python3 tools/Blocks/block_templates.py
-The output is checked in; run it again after changing a table.
+Blocks 1 (hull and gun) and 2 (wheels) are hand-written, all but their looks; the ones here are built by the tables
+below. Every block's look comes from block_looks.py, which writes its meshes and materials.
+Run from the repository root: python3 tools/Blocks/block_templates.py
+The output is checked in; run it again after changing a table or a look.
 """
 import json
 import pathlib
+import sys
+
+sys.dont_write_bytecode = True
+sys.path.insert(0, str(pathlib.Path(__file__).resolve().parent))
+import block_looks as looks  # noqa: E402
 
 OUT = pathlib.Path("content/SceneObjects/Blocks/Prefab")
 CAR_LAYER = 22
@@ -41,14 +48,6 @@ def node(name, position=None, rotation=None, scale=None, components=None, childr
     if children:
         entry["children"] = children
     return entry
-
-
-def shape(name, mesh, position, scale, material, rotation=None):
-    """A look only: a primitive mesh without a collider."""
-    return node(name, position, rotation, scale, [
-        comp("Engine.Rendering.MeshFilter", Mesh={"asset": f"Meshes/{mesh}"}),
-        comp("Engine.Rendering.MeshRenderer", SharedMaterials=[mat(material)]),
-    ])
 
 
 def ref(path):
@@ -96,10 +95,7 @@ def nitro():
              _particles=[ref("Exhaust Left"), ref("Exhaust Right")], clip={"asset": "Sounds/Cars/NitroBurn"},
              audioSource=ref("Sound")),
     ], [
-        hull(
-            shape("Bottle Left", "Cylinder", (-0.22, 0.22, 0), (0.35, 0.5, 0.35), "Nitro", rotation=(90, 0, 0)),
-            shape("Bottle Right", "Cylinder", (0.22, 0.22, 0), (0.35, 0.5, 0.35), "Nitro", rotation=(90, 0, 0)),
-        ),
+        hull(*looks.nodes(looks.nitro())),
         node("Direction", (0, 0.22, -1)),
         flames("Exhaust Left", (-0.22, 0.22, -0.55), "#5AA0FF", active=False),
         flames("Exhaust Right", (0.22, 0.22, -0.55), "#5AA0FF", active=False),
@@ -107,21 +103,17 @@ def nitro():
     ])
 
 
-def lift_engine(block_id, engine_type, size, centre, looks, particles, clip):
+def lift_engine(block_id, engine_type, size, centre, shapes, particles, clip):
     return block(block_id, ["FLYING_TURBINE"], size, centre, [
         comp("Game.Vehicles.Engines.SpecialEngineController", engineType=engine_type, specialEngine=ref(".")),
         comp("Game.Vehicles.Engines.LiftingTurbineSpecialEngine", force=12000, _direction=ref("Direction"),
              clip={"asset": clip}, audioSource=ref("Sound")),
-    ], [hull(*looks), node("Direction", (0, -1, 0)), *particles, node("Sound", components=[audio()])])
+    ], [hull(*shapes), node("Direction", (0, -1, 0)), *particles, node("Sound", components=[audio()])])
 
 
 def turbine():
     down = (90, 0, 0)
-    return lift_engine(4, "Turbine", (3.0, 0.4, 1.0), (0, 0.2, 0), [
-        shape("Pod Left", "Cylinder", (-1.3, 0.2, 0), (0.45, 0.5, 0.45), "Engine"),
-        shape("Pod Right", "Cylinder", (1.3, 0.2, 0), (0.45, 0.5, 0.45), "Engine"),
-        shape("Strut", "Box", (0, 0.2, 0), (2.2, 0.12, 0.3), "Engine"),
-    ], [
+    return lift_engine(4, "Turbine", (3.0, 0.4, 1.0), (0, 0.2, 0), looks.nodes(looks.turbine()), [
         flames("Jet Left", (-1.3, -0.1, 0), "#FF9A3C", rotation=down, active=False),
         flames("Jet Right", (1.3, -0.1, 0), "#FF9A3C", rotation=down, active=False),
     ], "Sounds/Cars/LiftTurbine")
@@ -130,8 +122,8 @@ def turbine():
 def rotor():
     # The rotor's blades are the descendant "Vint" that the lift turns while it flies.
     return lift_engine(5, "Helicopter", (0.4, 0.9, 0.4), (0, 0.45, 0), [
-        shape("Mast", "Cylinder", (0, 0.4, 0), (0.15, 0.4, 0.15), "Engine"),
-        node("Vint", (0, 0.85, 0), children=[shape("Blades", "Box", (0, 0, 0), (5, 0.06, 0.3), "Engine")]),
+        *looks.nodes(looks.rotor_mast()),
+        node("Vint", (0, 0.85, 0), children=looks.nodes(looks.rotor_blades())),
     ], [], "Sounds/Cars/RotorBeat")
 
 
@@ -139,10 +131,7 @@ def time_machine():
     return block(6, [], (0.7, 0.5, 0.5), (0, 0.25, 0), [
         comp("Game.Vehicles.Blocks.TimeMachineBlock", _particles=ref("Glow"), _revertAudio={"asset": "Sounds/Cars/TimeRewind"}),
     ], [
-        hull(
-            shape("Core", "Box", (0, 0.2, 0), (0.6, 0.4, 0.4), "TimeCore"),
-            shape("Coil", "Cylinder", (0, 0.45, 0), (0.3, 0.1, 0.3), "Engine"),
-        ),
+        hull(*looks.nodes(looks.time_machine())),
         node("Glow", (0, 0.5, 0), components=[
             comp("Engine.Effects.ParticleSystem", Duration=1, Looping=True, PlayOnAwake=True, Shape="Sphere",
                  ShapeRadius=1.5, StartSpeed={"Min": 0.2, "Max": 0.6}, StartLifetime={"Min": 0.4, "Max": 0.8},
@@ -161,10 +150,7 @@ def trolley():
         comp("Game.Vehicles.Blocks.TrolleyBlock", _audioSource=ref("Sound"), _particles=[ref("Sparks")],
              _fullEffectsSpeed=8, _posNewTrolley=list(DEPOT_STATION), _rotNewTrolley=[0, 90, 0], _carId=TROLLEY_CAR),
     ], [
-        hull(
-            shape("Pole", "Cylinder", (0, 0.7, 0), (0.1, 0.7, 0.1), "Engine"),
-            shape("Shoe", "Box", (0, 1.4, 0), (0.5, 0.08, 0.2), "Engine"),
-        ),
+        hull(*looks.nodes(looks.trolley())),
         flames("Sparks", (0, 1.45, 0), "#FFE08A", rotation=(-90, 0, 0)),
         node("Sound", components=[audio()]),
     ])
@@ -180,8 +166,7 @@ def leg(name, side):
         comp("Game.Vehicles.Blocks.MechStepSound", audioS=ref(f"{name}"), stepSound={"asset": "Sounds/Radio/MechStep"},
              leftParticlesGO=ref(f"{name}/Foot Ray"), rightParticlesGO=ref(f"{name}/Foot Ray")),
     ], children=[
-        shape("Thigh", "Box", (0, 0, 0), (0.35, 1.2, 0.35), "Leg"),
-        shape("Foot", "Box", (0, -0.75, 0.15), (0.6, 0.2, 0.9), "Leg"),
+        *looks.nodes(looks.walker_leg()),
         node("Knee", (0, -0.3, 0)),
         node("Foot Ray", (0, -0.2, 0), rotation=(90, 0, 0)),
     ])
@@ -199,7 +184,7 @@ def walker():
     return block(8, ["WHEEL"], (3.4, 1.8, 1.0), (0, 0.9, 0), [
         comp("Game.Vehicles.WheelController", _wheels=[ref(n) for n, _, _ in wheels], _wheelsVisual=[]),
     ], [
-        hull(shape("Hip", "Box", (0, 1.5, 0), (3.3, 0.25, 0.5), "Leg")),
+        hull(*looks.nodes(looks.walker_hip())),
         leg("Left Leg", -1.5),
         leg("Right Leg", 1.5),
         *[walker_wheel(n, x, z) for n, x, z in wheels],
@@ -217,12 +202,12 @@ def road_wheel(side, station, turned_over):
         comp("Engine.Physics.SphereCollider", Radius=ROAD_WHEEL_RADIUS, Friction=1),
         comp("Engine.Physics.HingeJoint", Axis=[0, 1, 0]),
         comp("Game.Vehicles.Blocks.Wheel_Rotate_CS"),
-    ], [shape("Tyre", "Cylinder", (0, 0, 0), (0.8, 0.15, 0.8), "Track")])
+    ], looks.nodes(looks.road_wheel()))
 
 
 def idler(name, side, station):
     return node(name, (0.25, side, station), components=[comp("Game.Vehicles.Blocks.Wheel_Sync_CS", _radius=0.25)],
-                children=[shape("Rim", "Cylinder", (0, 0, 0), (0.5, 0.12, 0.5), "Track")])
+                children=looks.nodes(looks.idler()))
 
 
 def tracks():
@@ -243,7 +228,7 @@ def tracks():
             comp("Game.Vehicles.Blocks.TrackScroll", _referenceWheel=ref(group[0]["name"]), _referenceRadius=ROAD_WHEEL_RADIUS),
         ]))
         children.append(node(f"{label} Fender", (0.55, side, 0), components=[comp("Game.Vehicles.Blocks.TrackPart")],
-                             children=[shape("Plate", "Box", (0, 0, 0), (0.1, 0.5, 4.2), "Track")]))
+                             children=looks.nodes(looks.track_fender())))
         children.append(idler(f"{label} Front Idler", side, 2.2))
         children.append(idler(f"{label} Rear Idler", side, -2.2))
         sides.append((group, label))
@@ -260,10 +245,7 @@ def passengers():
     return block(10, [], (1.8, 0.6, 1.0), (0, 0.3, 0), [
         comp("Game.Vehicles.PassengerBlock", _passengersPoints=[ref("Seat Left"), ref("Seat Right")], _legsHeight=[0.5, 0.5]),
     ], [
-        hull(
-            shape("Bench", "Box", (0, 0.2, 0), (1.8, 0.2, 0.8), "Block"),
-            shape("Back", "Box", (0, 0.5, -0.35), (1.8, 0.6, 0.1), "Block"),
-        ),
+        hull(*looks.nodes(looks.passengers())),
         node("Seat Left", (-0.5, 0.3, 0)),
         node("Seat Right", (0.5, 0.3, 0)),
     ])
@@ -277,12 +259,12 @@ def stereo():
         comp("Game.Vehicles.ActivateBlockObjects", objectsToActivate=[ref("Disco Light")]),
     ], [
         node("Hull", components=[comp("Game.Combat.DamageGetterBlock")], children=[
-            shape("Cabinet", "Box", (0, 0.35, 0), (1.2, 0.7, 0.5), "Speaker"),
+            *looks.nodes(looks.stereo_cabinet()),
             node("Cone Left", (-0.3, 0.35, 0.26), components=[
                 comp("Game.UI.Widgets.ScaleForwardBack", scaleTo=[1.25, 1.25, 1.25], timeTo=0.1, timeFrom=0.2,
                      transforms=[ref("Hull/Cone Left")]),
-            ], children=[shape("Cone", "Cylinder", (0, 0, 0), (0.4, 0.05, 0.4), "Engine", rotation=(90, 0, 0))]),
-            shape("Cone Right", "Cylinder", (0.3, 0.35, 0.26), (0.4, 0.05, 0.4), "Engine", rotation=(90, 0, 0)),
+            ], children=looks.nodes(looks.speaker_cone())),
+            node("Cone Right", (0.3, 0.35, 0.26), children=looks.nodes(looks.speaker_cone())),
         ]),
         node("Notes", (0, 0.8, 0), components=[
             comp("Engine.Effects.ParticleSystem", Duration=1, Looping=True, PlayOnAwake=True, Shape="Cone",
@@ -307,12 +289,9 @@ def airplane():
         comp("Game.Vehicles.Engines.AirplaneSpecialEngine", force=12000, _rotateObject=ref("Propeller"), _flySpeed=3,
              audioSource=ref("Sound")),
     ], [
-        hull(
-            shape("Wing", "Box", (0, 0.2, 0), (4.0, 0.08, 0.9), "Engine"),
-            shape("Nose", "Cylinder", (0, 0.3, 0.5), (0.4, 0.25, 0.4), "Engine", rotation=(90, 0, 0)),
-        ),
+        hull(*looks.nodes(looks.airplane())),
         node("Propeller", (0, 0.3, 0.8), components=[comp("Game.Vehicles.Engines.PropellerRotator", rate=[0, 0, 0])],
-             children=[shape("Blade", "Box", (0, 0, 0), (1.6, 0.12, 0.04), "Block")]),
+             children=looks.nodes(looks.propeller())),
         node("Sound", components=[comp("Engine.Audio.AudioSource", PlayOnAwake=False, Loop=True, SpatialBlend=1,
                                        Clip={"asset": "Sounds/Cars/Propeller"})]),
     ])
@@ -320,14 +299,27 @@ def airplane():
 
 TEMPLATES = [nitro, turbine, rotor, time_machine, trolley, walker, tracks, passengers, stereo, airplane]
 
-MATERIALS = {
-    "Nitro": [0.16, 0.35, 0.8, 1],
-    "Engine": [0.28, 0.28, 0.3, 1],
-    "TimeCore": [0.35, 0.86, 0.9, 1],
-    "Leg": [0.31, 0.33, 0.37, 1],
-    "Track": [0.18, 0.18, 0.2, 1],
-    "Speaker": [0.12, 0.1, 0.14, 1],
-}
+
+def child(entry, name):
+    return next(c for c in entry.get("children", []) if c["name"] == name)
+
+
+def dress_hand_written():
+    """Gives the hand-written hull and wheel blocks their looks, leaving the rest of them as they are."""
+    path = OUT / "Block_1.prefab.json"
+    gun = json.loads(path.read_text(encoding="utf-8"))
+    child(gun, "Hull")["children"] = looks.nodes(looks.hull_body())
+    turret = child(gun, "Turret")
+    barrel = child(turret, "Barrel")
+    turret["children"] = [*looks.nodes(looks.turret()), barrel]
+    barrel["children"] = [*looks.nodes(looks.barrel()), child(barrel, "Muzzle")]
+    write(path, gun)
+
+    path = OUT / "Block_2.prefab.json"
+    wheels = json.loads(path.read_text(encoding="utf-8"))
+    for entry in wheels["children"]:
+        child(entry, "Spin")["children"] = looks.nodes(looks.wheel())
+    write(path, wheels)
 
 
 def write(path, value):
@@ -335,9 +327,10 @@ def write(path, value):
 
 
 if __name__ == "__main__":
-    materials = pathlib.Path("content/SceneObjects/Materials")
-    for name, color in MATERIALS.items():
-        write(materials / f"{name}.json", {"Name": name, "Color": color})
+    for old in looks.MESHES.glob("*.obj"):
+        old.unlink()
+    looks.write_palette()
     for make in TEMPLATES:
         template = make()
         write(OUT / f"{template['name']}.prefab.json", template)
+    dress_hand_written()
