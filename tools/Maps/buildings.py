@@ -25,7 +25,6 @@ CLEARANCE = 2.0
 # The map's first-class surfaces; the flat ones below are this script's own (content/Maps/Materials).
 GLASS = "Maps/Materials/Glass"
 FRAME = "Maps/Materials/Frame"
-DARK = "Maps/Materials/Opening"
 ROOF_FLAT = "Art/Materials/Asphalt"
 ROOF_TILES = "Art/Materials/Roof"
 DOOR = "Art/Materials/Door"
@@ -189,7 +188,7 @@ def building(mesh, x, z, w, d, storeys, yaw, kind, look, rng):
 
 
 def ruin(mesh, frame, w, d, look, rng):
-    """Three broken walls of a concrete house round an open yard; each wall has window holes and a jagged top."""
+    """Three broken walls of a concrete house round an open yard; each wall has open window holes and a jagged top."""
     boxes = []
     t = 0.4
     sides = [((0, -d / 2), 0, w), ((-w / 2, 0), 90, d), ((w / 2, 0), 90, d)]
@@ -213,8 +212,6 @@ def ruin(mesh, frame, w, d, look, rng):
             mesh.box(look["wall"], wall, (px, py, 0), (pw, ph, t))
             world = wall.at((px, py, 0))
             boxes.append((world, (pw, ph, t), frame.yaw + turn))
-        for h in holes:
-            mesh.box(DARK, wall, (h, 1.5, 0), (1.2, 1.2, t - 0.1))
     mesh.hexahedron("Art/Materials/Wasteland/Metal", frame,
                     [(-w / 2, 2.2, -d / 2), (-w / 2, 1.2, 0), (-w / 2, 2.3, -d / 2), (-w / 2, 1.3, 0),
                      (0, 2.6, -d / 2), (0, 1.6, 0), (0, 2.7, -d / 2), (0, 1.7, 0)])

@@ -79,13 +79,14 @@ def drums(mesh, frame):
 
 
 def sandbags(mesh, frame, length=4.0):
+    count = int(length / 0.6)
+    wall = count * 0.6
     for course in range(3):
-        count = int(length / 0.6)
         shift = 0.3 if course % 2 else 0.0
         for i in range(count - (1 if course % 2 else 0)):
-            x = -length / 2 + 0.3 + shift + i * 0.6
+            x = -wall / 2 + 0.3 + shift + i * 0.6
             mesh.box(SANDBAG, frame, (x, 0.13 + course * 0.25, 0), (0.58, 0.24, 0.62 - course * 0.08), 4 * (i % 3 - 1))
-    return [((0, 0.38, 0), (length, 0.75, 0.62))]
+    return [((0, 0.38, 0), (wall, 0.75, 0.62))]
 
 
 def buoys(mesh, frame):
@@ -93,7 +94,7 @@ def buoys(mesh, frame):
         mesh.cylinder(BUOY, frame, (x, 0.45, z), 0.45, 0.9, sides=12)
         mesh.cylinder(WHITE, frame, (x, 0.45, z), 0.46, 0.18, sides=12)
     mesh.cylinder(BUOY, frame, (0, 1.1, 0.3), 0.4, 0.4, sides=12)
-    return [((0, 0.45, 0.35), (1.9, 0.9, 1.7))]
+    return [((0, 0.45, 0.35), (1.9, 0.9, 1.7)), ((0, 1.1, 0.3), (0.78, 0.4, 0.78))]
 
 
 def bollards(mesh, frame):
@@ -147,7 +148,11 @@ def fountain(mesh, frame):
     mesh.cylinder(STONE, frame, (0, 1.0, 0), 0.3, 1.6, sides=8)
     mesh.cylinder(STONE, frame, (0, 1.75, 0), 0.9, 0.2, sides=8)
     mesh.cylinder(WATER, frame, (0, 1.86, 0), 0.75, 0.04, sides=8)
-    return [((0, 0.3, 0), (3.4, 0.6, 3.4)), ((0, 1.0, 0), (0.5, 1.6, 0.5))]
+    # The eight-sided basin is exactly the four strips that join its opposite sides, each as wide as a side.
+    across, side = 2 * 2.4 * math.cos(math.pi / 8), 2 * 2.4 * math.sin(math.pi / 8)
+    basin = [((0, 0.3, 0), (across, 0.6, side), turn) for turn in (0, 45, 90, 135)]
+    dish = 2 * 0.9 * math.cos(math.pi / 8)
+    return basin + [((0, 1.0, 0), (0.5, 1.6, 0.5)), ((0, 1.75, 0), (dish, 0.2, dish))]
 
 
 def lamp(mesh, frame):
@@ -267,8 +272,9 @@ def write(map_name):
             flags(details, map_name, scene)
             continue
         frame = ms.Frame((x, 0, z), yaw)
-        for centre, size in KINDS[kind](details if kind in DETAILS else mesh, frame):
-            solid.append((frame.at(centre), size, yaw))
+        # A collider box may be turned on the prop by a third value, in degrees.
+        for centre, size, *turn in KINDS[kind](details if kind in DETAILS else mesh, frame):
+            solid.append((frame.at(centre), size, yaw + sum(turn)))
     buildings.check(map_name, scene, solid, {GROUP})
     extra = []
     if world_objects.ground_material(scene) not in world_objects.SOIL:

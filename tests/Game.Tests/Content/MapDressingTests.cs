@@ -10,7 +10,8 @@ namespace Game.Tests.Content;
 
 /// <summary>
 /// Each battle map's buildings and props as loaded: their merged meshes read back whole and face outward like the
-/// engine's own shapes, nothing solid stands where a soldier respawns, and the grass grows on soil only.
+/// engine's own shapes, nothing solid stands where a soldier respawns, cover props are held by colliders of their
+/// shapes, and the grass grows on soil only.
 /// </summary>
 public sealed class MapDressingTests : GameStateFixture
 {
@@ -77,6 +78,41 @@ public sealed class MapDressingTests : GameStateFixture
     }
 
     [Theory]
+    [MemberData(nameof(Maps))]
+    public void Cover_props_are_held_by_colliders_that_fit_their_shapes(string map)
+    {
+        // A shape out of its collider lets soldiers and cars into it and bullets through it; a collider past its
+        // shape is a wall nobody can see.
+        const float Out = 0.2f;
+        const float Short = 0.15f;
+        Assert.NotNull(Host.Scenes.LoadScene(map));
+        Host.RunFrames(1);
+        var props = SceneObject.Find("Props")?.Transform;
+        Assert.NotNull(props);
+        var boxes = props.Find("Solids")?.SceneObject.GetComponentsInChildren<BoxCollider>(true).ToList() ?? [];
+        // Beds, kerbs and the dirt track lie on the ground (the track also over the hill, which has its own collider);
+        // the small accents under "Details" give no cover.
+        var points = props.Children.Where(static c => c.Name.StartsWith("Props", StringComparison.Ordinal) && c.Name != "PropsDirt")
+            .SelectMany(static c => c.SceneObject.GetComponents<MeshFilter>())
+            .SelectMany(static f => f.Mesh!.Vertices.Select(f.Transform.TransformPoint)).ToList();
+        foreach (var point in points.Where(static v => v.Y > 0.15f))
+        {
+            var gap = boxes.Count == 0 ? float.PositiveInfinity : boxes.Min(b => Gap(b.Transform, point));
+            Assert.True(gap <= Out, $"{map}: the prop's shape at {point} is {gap:F2} m out of every collider");
+        }
+
+        foreach (var box in boxes)
+        {
+            var half = box.Transform.LossyScale / 2;
+            var near = points.Where(p => Gap(box.Transform, p) <= Out).Select(p => box.Transform.InverseTransformPoint(p) * box.Transform.LossyScale).ToList();
+            Assert.True(near.Count > 0, $"{map}: {box.SceneObject.Name} at {box.Transform.Position} holds no shape");
+            var (low, high) = (near.Aggregate(Vector3.Min), near.Aggregate(Vector3.Max));
+            var slack = Vector3.Max(half - high, low + half);
+            Assert.True(slack.X <= Short && slack.Y <= Short && slack.Z <= Short, $"{map}: {box.SceneObject.Name} at {box.Transform.Position} reaches {slack} m past its shape");
+        }
+    }
+
+    [Theory]
     [InlineData(QualityLevel.Low, false)]
     [InlineData(QualityLevel.Medium, true)]
     public void Small_accents_are_left_out_at_the_lowest_effects_quality_and_cover_never(QualityLevel level, bool shown)
@@ -89,6 +125,14 @@ public sealed class MapDressingTests : GameStateFixture
         var props = SceneObject.Find("Props")!.Transform;
         Assert.Equal(shown, props.Find("Details")!.SceneObject.ActiveInHierarchy);
         Assert.True(props.Find("PropsDrum")!.SceneObject.ActiveInHierarchy, "the oil drums give cover at every quality");
+    }
+
+    /// <summary>How far a point lies outside a box turned and placed by its transform, in metres.</summary>
+    private static float Gap(Transform box, Vector3 point)
+    {
+        var scale = box.LossyScale;
+        var local = box.InverseTransformPoint(point) * scale;
+        return Vector3.Max(Vector3.Abs(local) - (scale / 2), Vector3.Zero).Length();
     }
 
     /// <summary>Whether a point lies over a mark's footprint: its box turned and placed by its transform.</summary>
