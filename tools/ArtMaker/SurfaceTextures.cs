@@ -26,6 +26,8 @@ internal static class SurfaceTextures
         new("Plaster", Plaster),
         new("Rust", Rust),
         new("CrackedEarth", CrackedEarth),
+        new("RoofTiles", RoofTiles),
+        new("Dirt", Dirt),
     ];
 
     private static readonly float[] White = [1f, 1f, 1f, 1f];
@@ -57,6 +59,14 @@ internal static class SurfaceTextures
         new("Wasteland/Metal", "Rust", White, 2f),
         new("Wasteland/Mesa", "CrackedEarth", White, 4f),
         new("Courtyard/Wall", "Plaster", [1f, 0.98f, 0.94f, 1f], 3f),
+
+        // The buildings' and props' own surfaces.
+        new("Roof", "RoofTiles", White, 2f),
+        new("Dirt", "Dirt", White, 5f),
+        new("Shutter", "Planks", [0.62f, 0.95f, 0.82f, 1f], 1.2f),
+        new("Sandbag", "Sand", [0.86f, 0.8f, 0.66f, 1f], 1.5f),
+        new("Barrel", "Metal", [0.95f, 0.5f, 0.36f, 1f], 1.2f),
+        new("Drum", "Rust", White, 1.2f),
     ];
 
     private static Vector3 Concrete(TileNoise noise, double u, double v)
@@ -226,6 +236,34 @@ internal static class SurfaceTextures
     /// <summary>Dry earth broken into plates by thin dark cracks.</summary>
     private static Vector3 CrackedEarth(TileNoise noise, double u, double v) =>
         Plates(noise, u, v, 6, 0.035, Rgb(0.5, 0.4, 0.3), (_, plate, grain) => Rgb(0.76, 0.63, 0.46) * (float)(0.94 + 0.08 * plate + grain + (noise.Fractal(u, v, 4, 2) - 0.5) * 0.12));
+
+    /// <summary>Clay pantiles in overlapping rows: each row darkens towards the lip of the row above it.</summary>
+    private static Vector3 RoofTiles(TileNoise noise, double u, double v)
+    {
+        const int Rows = 6;
+        const int Columns = 6;
+        var across = v * Rows + 0.5;
+        var row = (int)Math.Floor(across);
+        var fy = across - row;
+        var along = u * Columns + (row % 2 == 1 ? 0.5 : 0) + 0.25;
+        var column = (int)Math.Floor(along);
+        var fx = along - column;
+        // The rounded tile: lit along its crown, shaded down both flanks, in the shadow of the next row's lip.
+        var crown = Math.Sin(Math.PI * fx);
+        var shade = 0.78 + 0.24 * crown - (fy > 0.86 ? 0.22 : 0) + 0.1 * (noise.Lattice(column % Columns, row % Rows) - 0.5);
+        shade += (noise.Fractal(u, v, 8, 2) - 0.5) * 0.1;
+        return Rgb(0.7, 0.34, 0.24) * (float)shade;
+    }
+
+    /// <summary>Packed dirt: brown earth with wheel-worn bands, a few darker clods and light pebbles.</summary>
+    private static Vector3 Dirt(TileNoise noise, double u, double v)
+    {
+        var ruts = Math.Sin(2 * Math.PI * (2 * u + 0.3 * noise.Fractal(u, v, 2, 2, 2))) * 0.05;
+        var shade = 1.0 + ruts + (noise.Fractal(u, v, 4, 3) - 0.5) * 0.16;
+        var grit = noise.Value(u, v, 96);
+        shade += grit > 0.84 ? 0.12 : grit < 0.12 ? -0.1 : 0;
+        return Rgb(0.52, 0.4, 0.28) * (float)shade;
+    }
 
     /// <summary>
     /// Stones or plates round the points of a wrapping grid of cells across the tile, with joints of the given width

@@ -19,6 +19,8 @@ CLEARANCE = 1.5
 IGNORE_RAYCAST = 2
 # A solid no higher than this is ground to grow on, like the royale map's waiting island.
 FLOOR = 0.3
+# Grounds grass grows on; on any other it grows only in the beds of soil that props.py lays ("Bed N" in "Props").
+SOIL = {"Grass", "Sand"}
 JUMP_SOUND = "Sounds/World/TrampolineJump"
 TELEPORT_SOUND = "Sounds/World/PortalTeleport"
 
@@ -141,9 +143,46 @@ def portal(name, partner, x, z):
             "children": arch}
 
 
+def ground_material(scene):
+    environment = next(o for o in scene["objects"] if o["name"] == "Environment")
+    ground = next(c for c in environment["children"] if c["name"] == "Ground")
+    renderer = next(c for c in ground["components"] if c["type"].endswith("MeshRenderer"))
+    return renderer["fields"]["SharedMaterials"][0]["asset"].rsplit("/", 1)[1]
+
+
+def footprints(scene, prefix):
+    """(x, z, half width, half depth, yaw) of the props' surface marks whose name starts with prefix."""
+    props = next((o for o in scene["objects"] if o["name"] == "Props"), {"children": []})
+    return [(n["position"][0], n["position"][2], n["scale"][0] / 2, n["scale"][2] / 2, (n.get("rotation") or [0, 0, 0])[1])
+            for n in props["children"] if n["name"].startswith(prefix) and "scale" in n]
+
+
+def inside(px, pz, mark):
+    x, z, hx, hz, yaw = mark
+    a = math.radians(yaw)
+    dx, dz = px - x, pz - z
+    # Into the mark's own axes (the engine turns +z towards +x for a positive yaw).
+    lx, lz = dx * math.cos(a) - dz * math.sin(a), dx * math.sin(a) + dz * math.cos(a)
+    return abs(lx) <= hx and abs(lz) <= hz
+
+
+def soil(scene):
+    """Whether grass may grow at a point: in a bed, or on a soil ground off the track."""
+    beds, tracks = footprints(scene, "Bed "), footprints(scene, "Track ")
+    ground = ground_material(scene) in SOIL
+
+    def grows(px, pz):
+        if any(inside(px, pz, b) for b in beds):
+            return True
+        return ground and not any(inside(px, pz, t) for t in tracks)
+
+    return grows
+
+
 def grass(map_name, centres):
     """The grass pool and one baked sector per patch: grass blades with a few flowers, seeded by the map's name."""
     rng = random.Random(map_name)
+    grows = soil(sg.load(map_name))
     marks = [(p[0], p[2]) for p in sg.waypoints(map_name)]
     boxes = [b for b in solids(map_name) if b[5] > FLOOR]
     floors = [b for b in solids(map_name) if b[5] <= FLOOR]
@@ -156,6 +195,8 @@ def grass(map_name, centres):
             pz = round(cz + rng.uniform(-4, 4), 2)
             # Nothing grows on a waypoint or inside an object.
             if any(math.hypot(px - mx, pz - mz) < CLEARANCE for mx, mz in marks) or any(x0 <= px <= x1 and z0 <= pz <= z1 for x0, z0, x1, z1, _, _ in boxes):
+                continue
+            if not grows(px, pz):
                 continue
             py = max([top for x0, z0, x1, z1, _, top in floors if x0 <= px <= x1 and z0 <= pz <= z1], default=0)
             points.append({"i": kind, "P": [px, round(py, 2), pz], "R": [0, rng.randint(0, 359), 0]})
