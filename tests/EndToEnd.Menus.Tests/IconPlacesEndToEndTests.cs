@@ -7,7 +7,6 @@ using Game.Contracts.Records;
 using Game.Core.Data;
 using Game.Customize;
 using Game.Customize.Contracts;
-using Game.Customize.Profile;
 using Game.Data;
 using Game.Menu.Hub;
 using Game.Menu.Windows;
@@ -17,6 +16,7 @@ using Game.Shop.Market;
 using Game.Shop.Prices;
 using Game.Shop.Stage;
 using Game.UI.Battle;
+using Game.UI.Widgets;
 using Game.UI.Windows;
 
 namespace EndToEnd.Tests;

@@ -5,7 +5,6 @@ using Game.Contracts.Records;
 using Game.Core.Data;
 using Game.Core.Utils;
 using Game.Customize.Framework;
-using Game.Customize.Profile;
 using Game.Data;
 using Game.Shop.Prices;
 using Game.UI.Widgets;

@@ -3,7 +3,6 @@ using Engine.Localization;
 using Engine.UI;
 using Game.Contracts.Records;
 using Game.Customize.Framework;
-using Game.Customize.Profile;
 using Game.Data;
 using Game.Shop.Prices;
 using Game.UI.Widgets;

@@ -5,6 +5,7 @@ using Game.Core.Config;
 using Game.Data;
 using Game.Server.Profile;
 using Game.Server.Session;
+using Game.Social.Platform;
 using Game.Startup;
 using Game.Startup.Steps;
 
@@ -115,7 +116,7 @@ public sealed class StepFaultTests : GameStateFixture
     }
 
     [Fact]
-    public void With_the_social_adapter_disabled_step_120_keeps_the_preference_and_ends()
+    public void With_the_social_adapter_disabled_step_120_installs_the_sign_in_keeps_the_preference_and_ends()
     {
         GameSettings.ResetForTests(new GameSettings { logContext = LogContext.General | LogContext.Social | LogContext.Startup });
         Preferences.SetInt(Authorization.SocialConnectedKey, 1);
@@ -123,6 +124,7 @@ public sealed class StepFaultTests : GameStateFixture
         Assert.Equal(0, loader.Count);
         Assert.Contains(Log.Texts, t => t.Contains("[SocialService::CanConnect] Social services disabled", StringComparison.Ordinal));
         Assert.Equal(1, Preferences.GetInt(Authorization.SocialConnectedKey));
+        Assert.Equal(Authorization.AuthorizeSocial, SocialService.AuthorizeSocial);
     }
 
     [Theory]

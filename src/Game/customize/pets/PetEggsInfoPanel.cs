@@ -6,7 +6,6 @@ using Game.Contracts;
 using Game.Contracts.Records;
 using Game.Core.Config;
 using Game.Core.Patterns;
-using Game.Customize.Profile;
 using Game.Data;
 using Game.Menu.Windows;
 using Game.Server;

@@ -5,7 +5,6 @@ using Game.Contracts.Records;
 using Game.Core.Config;
 using Game.Core.Patterns;
 using Game.Core.Prefs;
-using Game.Customize.Profile;
 using Game.Data;
 using Game.Server.Api.Ammo;
 using Game.Server.Profile;

@@ -5,7 +5,6 @@ using Engine.UI;
 using Game.Contracts;
 using Game.Contracts.Records;
 using Game.Core.Patterns;
-using Game.Customize.Profile;
 using Game.Data;
 using Game.Menu.Windows;
 using Game.Server;

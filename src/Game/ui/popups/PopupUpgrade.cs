@@ -2,7 +2,6 @@ using System.Numerics;
 using Engine;
 using Engine.UI;
 using Game.Contracts.Records;
-using Game.Customize.Profile;
 using Game.Data;
 using Game.Shop.Items;
 using Game.Shop.Prices;

@@ -148,6 +148,31 @@ public sealed class WindowsController : Behaviour
         return settings is null ? null : controller!.MakeWindow(type, settings);
     }
 
+    /// <summary>
+    /// The event system and the shipped windows root over the current scene, its default window kept shut; null,
+    /// with an error logged, when the root is missing.
+    /// </summary>
+    public static WindowsController? AddToScene()
+    {
+        new SceneObject("EventSystem").AddComponent<EventSystem>();
+        var template = EngineHost.Current.Resources.Load<SceneObject>(RootPath);
+        if (template is null)
+        {
+            Log.Error($"[{nameof(WindowsController)}::{nameof(AddToScene)}] No windows root at {RootPath}");
+            return null;
+        }
+
+        var root = Instantiate(template);
+        root.Name = "WindowsRoot";
+        var controller = root.GetComponentInChildren<WindowsController>();
+        if (controller is not null)
+        {
+            controller.OpenDefaultWindow = false;
+        }
+
+        return controller;
+    }
+
     protected override void Awake()
     {
         _windowsByType.Clear();

@@ -5,9 +5,8 @@ using Engine.Rendering;
 using Engine.UI;
 using Game.Contracts.Records;
 using Game.Core.Data;
-using Game.UI.Widgets;
 
-namespace Game.Customize.Profile;
+namespace Game.UI.Widgets;
 
 /// <summary>
 /// The rarity badge: the rarity's colour on the image (and text), the text of key "rarity_" + number and, where the

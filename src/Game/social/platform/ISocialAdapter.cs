@@ -1,14 +1,14 @@
 using Game.Contracts.Records;
 
 
-namespace Game.Startup;
+namespace Game.Social.Platform;
 
 /// <summary>A platform's social account service.</summary>
 public interface ISocialAdapter
 {
     string Name { get; }
 
-    Platform Platform { get; }
+    Game.Contracts.Records.Platform Platform { get; }
 
     string AccountId { get; }
 

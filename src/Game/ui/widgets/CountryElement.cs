@@ -2,7 +2,7 @@ using Engine;
 using Engine.UI;
 using Game.Contracts.Records;
 
-namespace Game.Customize.Profile;
+namespace Game.UI.Widgets;
 
 /// <summary>A country flag. No flags are drawn yet: the element keeps what its set-up shows.</summary>
 public sealed class CountryElement : Behaviour

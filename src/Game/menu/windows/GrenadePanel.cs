@@ -1,7 +1,6 @@
 using Game.Contracts.Records;
 using Game.Data;
-
-namespace Game.Customize.Profile;
+namespace Game.Menu.Windows;
 
 /// <summary>A grenade with the amount held.</summary>
 public sealed class GrenadePanel : ConsumablePanel

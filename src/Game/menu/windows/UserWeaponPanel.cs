@@ -4,9 +4,10 @@ using Engine.UI;
 using Game.Contracts.Records;
 using Game.Core.Utils;
 using Game.Data;
+using Game.UI.Widgets;
 using Game.World;
 
-namespace Game.Customize.Profile;
+namespace Game.Menu.Windows;
 
 /// <summary>A weapon with its level badge and rarity.</summary>
 public sealed class UserWeaponPanel : Behaviour

@@ -1,14 +1,12 @@
 using Game.Contracts.Records;
-
-
-namespace Game.Startup;
+namespace Game.Social.Platform;
 
 /// <summary>The social adapter of a build without social services: every connection is refused.</summary>
 public sealed class DisabledSocialAdapter : ISocialAdapter
 {
     public string Name => "Disabled";
 
-    public Platform Platform => Platform.Native;
+    public Game.Contracts.Records.Platform Platform => Game.Contracts.Records.Platform.Native;
 
     public string AccountId => string.Empty;
 

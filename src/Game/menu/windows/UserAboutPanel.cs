@@ -10,7 +10,7 @@ using Game.Server.Api;
 using Game.Server.Profile;
 using Game.UI.Widgets;
 
-namespace Game.Customize.Profile;
+namespace Game.Menu.Windows;
 
 /// <summary>
 /// A player's about-me text: editable on the own profile, where a submitted text is cleaned, checked for bad words and

@@ -6,7 +6,7 @@ using Game.Data;
 using Game.Server;
 using Game.Server.Api;
 
-namespace Game.Customize.Profile;
+namespace Game.Menu.Windows.Options;
 
 /// <summary>
 /// The account-deletion identity of an Android build: a guid the game server gives once per user, kept in the

@@ -2,7 +2,7 @@ using System.Globalization;
 using Engine;
 using Engine.UI;
 
-namespace Game.Customize.Profile;
+namespace Game.UI.Widgets;
 
 /// <summary>The level badge of a soldier, weapon or pet.</summary>
 public sealed class RankElement : Behaviour

@@ -6,7 +6,7 @@ using Game.Abilities.Generic;
 using Game.Contracts.Records;
 using Game.Data;
 
-namespace Game.Customize.Profile;
+namespace Game.Menu.Windows;
 
 /// <summary>A player's battle counts, win ratio, favourite weapon, mode and pet.</summary>
 public sealed class UserStatisticsPanel : Behaviour

@@ -5,9 +5,10 @@ using Engine.Rendering;
 using Engine.UI;
 using Game.Contracts.Records;
 using Game.Core.Utils;
+using Game.UI.Widgets;
 using Game.World;
 
-namespace Game.Customize.Profile;
+namespace Game.Menu.Windows;
 
 /// <summary>The shared look of the grenade and medical-kit panels: title, amount, icon, and the colours of an empty slot.</summary>
 public abstract class ConsumablePanel : Behaviour
