@@ -3,7 +3,6 @@ using Engine;
 using Engine.Localization;
 using Game.Core.Patterns;
 using Game.Core.Pools;
-using Game.UI.Widgets;
 using Game.UI.Windows;
 using Realtime;
 
@@ -90,7 +89,7 @@ public sealed class DisconnectAFK : Behaviour
 
         WindowsController.CloseAll();
         LeaveToMainMenu();
-        GlobalMessage.Show(Localization.GetText(LostConnectionKey));
+        MessageBanner.Show(Localization.GetText(LostConnectionKey));
         Enabled = false;
     }
 

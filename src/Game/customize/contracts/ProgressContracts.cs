@@ -9,7 +9,6 @@ using Game.Core.Patterns;
 using Game.Data;
 using Game.Server.Api;
 using Game.Shop.Chests;
-using Game.Shop.Items;
 using Game.UI.Loading;
 using Game.UI.Windows;
 

@@ -11,7 +11,6 @@ using Game.Menu.Windows;
 using Game.Server;
 using Game.Server.Api;
 using Game.Server.Profile;
-using Game.Shop.Items;
 using Game.Shop.Prices;
 using Game.Social.Ads;
 using Game.UI.Widgets;

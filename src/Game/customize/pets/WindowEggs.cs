@@ -2,8 +2,8 @@ using Engine.UI;
 using Game.Contracts.Records;
 using Game.Customize.Framework;
 using Game.Data;
+using Game.Data.Items;
 using Game.Menu.Hub;
-using Game.Shop;
 using Game.Shop.Stage;
 using Game.UI.Windows;
 

@@ -1,7 +1,6 @@
 using System.Globalization;
 using Engine;
 using Engine.UI;
-using Game.Shop;
 using Game.Shop.Prices;
 
 namespace Game.Customize.Profile;

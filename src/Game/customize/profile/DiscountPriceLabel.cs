@@ -1,5 +1,4 @@
 using Engine;
-using Game.Shop;
 using Game.Shop.Prices;
 
 namespace Game.Customize.Profile;

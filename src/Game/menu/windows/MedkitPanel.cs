@@ -1,5 +1,6 @@
 using Game.Contracts.Records;
 using Game.Data;
+
 namespace Game.Menu.Windows;
 
 /// <summary>A medical kit with the amount held.</summary>

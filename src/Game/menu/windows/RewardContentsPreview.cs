@@ -1,7 +1,7 @@
 using System.Globalization;
 using Engine.Localization;
 using Game.Contracts.Records;
-using Game.Shop.Items;
+using Game.Data.Items;
 using Game.UI.Windows;
 
 namespace Game.Menu.Windows;

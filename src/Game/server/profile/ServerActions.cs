@@ -2,12 +2,12 @@ using Engine.Localization;
 using Game.Contracts;
 using Game.Contracts.Records;
 using Game.Core.Config;
+using Game.Core.Patterns;
 using Game.Core.Prefs;
 using Game.Customize.Contracts;
 using Game.Data;
 using Game.Data.Analytics;
 using Game.UI.Menu;
-using Game.UI.Widgets;
 
 namespace Game.Server.Profile;
 
@@ -165,7 +165,7 @@ public static class ServerActions
             if (incoming.State == QuestState.Finish && store.GetById(incoming.QuestId) is { } quest)
             {
                 var title = string.Format(Localization.GetText(quest.TitleLocalizationKey, false) ?? string.Empty, quest.Target);
-                GlobalMessage.ShowQueued(Localization.GetText("1014", false) + ": " + title);
+                MessageBanner.ShowQueued(Localization.GetText("1014", false) + ": " + title);
             }
         }
 

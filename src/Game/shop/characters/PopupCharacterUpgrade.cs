@@ -2,6 +2,7 @@ using Engine.UI;
 using Game.Contracts.Records;
 using Game.Core.Patterns;
 using Game.Data;
+using Game.Data.Items;
 using Game.Shop.Items;
 using Game.Shop.Prices;
 using Game.UI.Widgets;

@@ -9,7 +9,6 @@ using Game.Data;
 using Game.Menu.Windows;
 using Game.Server;
 using Game.Server.Api;
-using Game.Shop.Items;
 using Game.Shop.Prices;
 using Game.UI.Widgets;
 using Game.UI.Windows;

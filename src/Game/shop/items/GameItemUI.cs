@@ -3,6 +3,7 @@ using Engine;
 using Engine.UI;
 using Game.Core.Pools;
 using Game.Core.Utils;
+using Game.Data.Items;
 using Game.Shop.Prices;
 using Game.UI.Widgets;
 

@@ -2,6 +2,7 @@ using System.Globalization;
 using Engine.Localization;
 using Game.Contracts.Records;
 using Game.Core.Prefs;
+using Game.Data.Items;
 using Game.UI.Widgets;
 using Game.UI.Windows;
 

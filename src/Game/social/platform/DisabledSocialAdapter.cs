@@ -1,4 +1,5 @@
 using Game.Contracts.Records;
+
 namespace Game.Social.Platform;
 
 /// <summary>The social adapter of a build without social services: every connection is refused.</summary>

@@ -1,6 +1,5 @@
 using Game.Contracts.Records;
 
-
 namespace Game.Social.Platform;
 
 /// <summary>A platform's social account service.</summary>

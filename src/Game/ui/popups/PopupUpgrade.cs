@@ -3,6 +3,7 @@ using Engine;
 using Engine.UI;
 using Game.Contracts.Records;
 using Game.Data;
+using Game.Data.Items;
 using Game.Shop.Items;
 using Game.Shop.Prices;
 using Game.UI.Widgets;

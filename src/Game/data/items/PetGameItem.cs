@@ -3,7 +3,7 @@ using Game.Contracts.Records;
 using Game.Core.Data;
 using Game.Data;
 
-namespace Game.Shop.Items;
+namespace Game.Data.Items;
 
 /// <summary>A pet, named by its catalog name.</summary>
 public sealed class PetGameItem : GameItemModel

@@ -1,7 +1,7 @@
 using Engine.UI;
 using Game.Core.Data;
 
-namespace Game.Shop.Items;
+namespace Game.Data.Items;
 
 /// <summary>The shared form of the three currencies: no name, no id, a bank icon and a fixed title.</summary>
 public abstract class CurrencyGameItem : GameItemModel

@@ -1,7 +1,7 @@
 using Engine.UI;
 using Game.Contracts.Records;
 
-namespace Game.Shop.Items;
+namespace Game.Data.Items;
 
 /// <summary>Shards of another item, shown as that item under the shards' category (a device's shards keep its own).</summary>
 public sealed class ShardsGameItem : GameItemModel

@@ -1,4 +1,4 @@
-namespace Game.Shop;
+namespace Game.Data.Items;
 
 /// <summary>The pages of the market; no value below 2.</summary>
 public enum MarketCategory

@@ -1,9 +1,9 @@
 using Engine.UI;
 using Game.Contracts.Records;
+using Game.Core.Data;
 using Game.Data;
-using Game.World;
 
-namespace Game.Shop.Items;
+namespace Game.Data.Items;
 
 /// <summary>A grenade, named by its catalog name; its id is found once, at construction.</summary>
 public sealed class GrenadeGameItem : GameItemModel
@@ -20,7 +20,7 @@ public sealed class GrenadeGameItem : GameItemModel
 
     public override short GetId() => GrenadeId;
 
-    public override Sprite? GetIcon() => ItemLookup.GetItemIcon(GetId());
+    public override Sprite? GetIcon() => ResourcePaths.GetHandItemIcon(GetId());
 
     public override string GetTitle() => Text(Name + "Title");
 

@@ -1,7 +1,6 @@
 using Game.Core.Utils;
-using Game.Server;
 
-namespace Game.UI.Developer;
+namespace Game.Server;
 
 /// <summary>
 /// A switch whose changes take effect only for a developer account: for anyone else <see cref="NotifyingValue{T}.Value"/>

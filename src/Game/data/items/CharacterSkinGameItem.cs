@@ -3,7 +3,7 @@ using Game.Contracts.Records;
 using Game.Core.Data;
 using Game.Data;
 
-namespace Game.Shop.Items;
+namespace Game.Data.Items;
 
 /// <summary>
 /// A soldier's skin, named by its catalog name; it has no title and no category. Its icon is the skin's own, by name

@@ -1,7 +1,7 @@
 using Game.Contracts.Records;
 using Game.Core.Data;
 
-namespace Game.Shop.Items;
+namespace Game.Data.Items;
 
 public static class RegistryExtensions
 {

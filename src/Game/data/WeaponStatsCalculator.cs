@@ -1,7 +1,6 @@
 using Game.Contracts.Records;
-using Game.Data;
 
-namespace Game.UI.Widgets;
+namespace Game.Data;
 
 /// <summary>
 /// The figures of a weapon level with the devices mounted on the weapon. Each of the muzzle brake, target indicator

@@ -1,9 +1,9 @@
 using Engine.UI;
 using Game.Contracts.Records;
+using Game.Core.Data;
 using Game.Data;
-using Game.World;
 
-namespace Game.Shop.Items;
+namespace Game.Data.Items;
 
 /// <summary>A medical kit, named by its catalog name.</summary>
 public sealed class MedKitGameItem : GameItemModel
@@ -17,7 +17,7 @@ public sealed class MedKitGameItem : GameItemModel
 
     public override short GetId() => DataRegistry.MedKits.GetByName(Name)?.Id ?? 0;
 
-    public override Sprite? GetIcon() => ItemLookup.GetItemIcon(GetId());
+    public override Sprite? GetIcon() => ResourcePaths.GetHandItemIcon(GetId());
 
     public override string GetTitle() => Text("medkit_title");
 

@@ -3,7 +3,7 @@ using Engine.UI;
 using Game.Contracts.Records;
 using Game.Data;
 
-namespace Game.Shop.Items;
+namespace Game.Data.Items;
 
 /// <summary>
 /// The display model of one received item: its kind, amount, icon, title, category and rarity. Everything but the

@@ -1,4 +1,4 @@
-namespace Game.UI.Widgets;
+namespace Game.Data;
 
 /// <summary>The figures of a weapon level as the weapon screens show them.</summary>
 public readonly record struct WeaponStats(

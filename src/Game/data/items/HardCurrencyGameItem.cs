@@ -1,7 +1,6 @@
 using Game.Contracts.Records;
 
-
-namespace Game.Shop.Items;
+namespace Game.Data.Items;
 
 /// <summary>An amount of hard currency.</summary>
 public sealed class HardCurrencyGameItem : CurrencyGameItem

@@ -1,9 +1,9 @@
 using Engine.UI;
 using Game.Contracts.Records;
+using Game.Core.Data;
 using Game.Data;
-using Game.World;
 
-namespace Game.Shop.Items;
+namespace Game.Data.Items;
 
 /// <summary>A weapon, named by its prefab.</summary>
 public sealed class WeaponGameItem : GameItemModel
@@ -17,7 +17,7 @@ public sealed class WeaponGameItem : GameItemModel
 
     public override short GetId() => Weapon?.Id ?? 0;
 
-    public override Sprite? GetIcon() => ItemLookup.GetItemIcon(GetId());
+    public override Sprite? GetIcon() => ResourcePaths.GetHandItemIcon(GetId());
 
     public override string GetTitle() => Text(Name + "Title");
 

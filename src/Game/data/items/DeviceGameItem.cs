@@ -3,7 +3,7 @@ using Game.Contracts.Records;
 using Game.Core.Data;
 using Game.Data;
 
-namespace Game.Shop.Items;
+namespace Game.Data.Items;
 
 /// <summary>
 /// A weapon device, named by its catalog name. Its id and rarity are those of the weapon whose prefab bears that name,

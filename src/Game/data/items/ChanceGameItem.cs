@@ -1,7 +1,7 @@
 using Engine.UI;
 using Game.Contracts.Records;
 
-namespace Game.Shop.Items;
+namespace Game.Data.Items;
 
 /// <summary>
 /// A possible reward: between <see cref="GameItemModel.Count"/> and <see cref="MaxCount"/> of an item, won with

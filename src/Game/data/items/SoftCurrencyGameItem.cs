@@ -1,7 +1,6 @@
 using Game.Contracts.Records;
 
-
-namespace Game.Shop.Items;
+namespace Game.Data.Items;
 
 /// <summary>An amount of soft currency.</summary>
 public sealed class SoftCurrencyGameItem : CurrencyGameItem

@@ -1,9 +1,9 @@
 using Game.Contracts.Records;
 using Game.Data;
+using Game.Data.Items;
 using Game.Server.Profile;
-using Game.UI.Windows;
 
-namespace Game.Shop.Items;
+namespace Game.UI.Windows;
 
 /// <summary>
 /// Turns what the server says the player received (a changes response, or reward entries of the catalog) into lists of

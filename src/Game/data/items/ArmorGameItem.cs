@@ -2,7 +2,7 @@ using Engine.UI;
 using Game.Contracts.Records;
 using Game.Core.Data;
 
-namespace Game.Shop.Items;
+namespace Game.Data.Items;
 
 /// <summary>Armour: one kind, named "armor".</summary>
 public sealed class ArmorGameItem : GameItemModel
