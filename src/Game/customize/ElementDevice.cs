@@ -6,7 +6,7 @@ using Game.Core.Data;
 using Game.Core.Utils;
 using Game.Customize.Framework;
 using Game.Data;
-using Game.Shop.Prices;
+using Game.Data.Items;
 using Game.UI.Widgets;
 
 namespace Game.Customize;

@@ -4,7 +4,7 @@ using Engine.UI;
 using Game.Contracts.Records;
 using Game.Customize.Framework;
 using Game.Data;
-using Game.Shop.Prices;
+using Game.Data.Items;
 using Game.UI.Widgets;
 using Game.World;
 

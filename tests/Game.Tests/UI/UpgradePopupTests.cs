@@ -3,7 +3,7 @@ using Engine.UI;
 using Game.Contracts.Records;
 using Game.Core.Prefs;
 using Game.Data;
-using Game.Shop.Prices;
+using Game.Data.Items;
 using Game.UI.Popups;
 using Game.UI.Widgets;
 using Game.UI.Windows;

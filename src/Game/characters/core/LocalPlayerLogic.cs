@@ -12,7 +12,6 @@ using Game.Core.Pools;
 using Game.Core.Prefs;
 using Game.Data;
 using Game.Hud;
-using Game.UI.Windows;
 using Realtime;
 
 namespace Game.Characters.Core;
@@ -163,7 +162,7 @@ public class LocalPlayerLogic : PlayerLogic
         _player.Transform.Rotation = rotation;
         CameraController.SetRotation(_player.Transform.EulerAngles);
         RestoreHealth();
-        WindowsController.Fader?.FadeOut(null, RebirthFadeDelay, RebirthFadeSeconds);
+        WindowsAccess.FadeOut(RebirthFadeDelay, RebirthFadeSeconds);
     }
 
     /// <summary>The newcomer gets the soldier's placement, then its items.</summary>

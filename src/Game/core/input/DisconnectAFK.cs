@@ -3,7 +3,6 @@ using Engine;
 using Engine.Localization;
 using Game.Core.Patterns;
 using Game.Core.Pools;
-using Game.UI.Windows;
 using Realtime;
 
 namespace Game.Core.Input;
@@ -87,7 +86,7 @@ public sealed class DisconnectAFK : Behaviour
             return;
         }
 
-        WindowsController.CloseAll();
+        WindowsAccess.CloseAll();
         LeaveToMainMenu();
         MessageBanner.Show(Localization.GetText(LostConnectionKey));
         Enabled = false;

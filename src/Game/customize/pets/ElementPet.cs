@@ -6,7 +6,7 @@ using Game.Core.Data;
 using Game.Core.Prefs;
 using Game.Customize.Framework;
 using Game.Data;
-using Game.Shop.Prices;
+using Game.Data.Items;
 using Game.UI.Widgets;
 
 namespace Game.Customize.Pets;

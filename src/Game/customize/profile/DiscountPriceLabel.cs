@@ -1,4 +1,5 @@
 using Engine;
+using Game.Data.Items;
 using Game.Shop.Prices;
 
 namespace Game.Customize.Profile;

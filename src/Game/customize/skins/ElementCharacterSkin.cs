@@ -4,7 +4,7 @@ using Game.Contracts.Records;
 using Game.Core.Data;
 using Game.Customize.Framework;
 using Game.Data;
-using Game.Shop.Prices;
+using Game.Data.Items;
 using Game.UI.Widgets;
 
 namespace Game.Customize.Skins;

@@ -75,7 +75,7 @@ public sealed class TasksButtonOutliner : Behaviour
         }
     }
 
-    private void OnWindowShown(WindowBase window)
+    private void OnWindowShown(IWindow window)
     {
         if (window is WindowLobby)
         {

@@ -4,7 +4,6 @@ using Game.Core.Patterns;
 using Game.Data;
 using Game.Data.Items;
 using Game.Shop.Items;
-using Game.Shop.Prices;
 using Game.UI.Widgets;
 using Game.UI.Windows;
 

@@ -6,10 +6,10 @@ using Game.Contracts;
 using Game.Contracts.Records;
 using Game.Core.Patterns;
 using Game.Data;
+using Game.Data.Items;
 using Game.Menu.Windows;
 using Game.Server;
 using Game.Server.Api;
-using Game.Shop.Prices;
 using Game.UI.Widgets;
 using Game.UI.Windows;
 

@@ -4,7 +4,6 @@ using Engine.UI;
 using Game.Core.Pools;
 using Game.Core.Utils;
 using Game.Data.Items;
-using Game.Shop.Prices;
 using Game.UI.Widgets;
 
 namespace Game.Shop.Items;

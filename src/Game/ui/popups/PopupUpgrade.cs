@@ -5,7 +5,6 @@ using Game.Contracts.Records;
 using Game.Data;
 using Game.Data.Items;
 using Game.Shop.Items;
-using Game.Shop.Prices;
 using Game.UI.Widgets;
 using Game.UI.Windows;
 

@@ -1,13 +1,10 @@
-using Game.Core.Patterns;
-using Game.UI.Loading;
-
-namespace Game.UI.Windows;
+namespace Game.Core.Patterns;
 
 /// <summary>
 /// What the interface asks of the world outside the windows: whether a battle runs and is the test mode, how the
 /// running battle opens its pause menu, the team points of a points battle, and whether a loading overlay covers the
-/// screen. The loading overlay answers for itself; the battle flow installs its answers here, and until it does no
-/// battle runs.
+/// screen. The loading overlay and the battle flow install their answers here; until they do, no overlay covers the
+/// screen and no battle runs.
 /// </summary>
 public static class WindowsBackContext
 {
@@ -51,8 +48,6 @@ public static class WindowsBackContext
 
     private static bool NoBattle() => false;
 
-    private static bool LoadingShown() => Game.UI.Loading.LoadingMenu.IsActive;
-
     private static void NoPauseMenu()
     {
     }
@@ -66,7 +61,7 @@ public static class WindowsBackContext
 
         public Action OpenPauseMenu = NoPauseMenu;
 
-        public Func<bool> IsLoadingActive = LoadingShown;
+        public Func<bool> IsLoadingActive = NoBattle;
 
         public Func<(int MyTeamPoints, int EnemyTeamPoints)?> TeamPoints = NoPoints;
     }

@@ -1,12 +1,10 @@
 using System.Globalization;
 using Engine.Localization;
 using Game.Contracts.Records;
+using Game.Core.Patterns;
 using Game.Core.Prefs;
-using Game.Data.Items;
-using Game.UI.Widgets;
-using Game.UI.Windows;
 
-namespace Game.Shop.Prices;
+namespace Game.Data.Items;
 
 /// <summary>
 /// A price: an amount in a currency and, for a shard price, the item whose shards are meant. It writes itself as rich
@@ -32,6 +30,18 @@ public sealed class CurrencyFormat
         TargetType = targetType;
         TargetId = targetId;
     }
+
+    /// <summary>
+    /// Opens the place to get more of a currency (first argument) for a target type (second); the window system
+    /// installs it when it is made, and until then a short balance opens nothing.
+    /// </summary>
+    public static Action<ItemType, ItemType> OpenShop
+    {
+        get => Shared.OpenShop;
+        set => Shared.OpenShop = value;
+    }
+
+    private static HostFields Shared => HostState<HostFields>.Current;
 
     public ItemType Currency { get; set; }
 
@@ -145,7 +155,7 @@ public sealed class CurrencyFormat
 
         if (GetShortMessageKey(price.Currency) is { } key)
         {
-            GlobalMessage.Show(Localization.GetText(key));
+            MessageBanner.Show(Localization.GetText(key));
         }
 
         if (!openShop)
@@ -153,15 +163,7 @@ public sealed class CurrencyFormat
             return false;
         }
 
-        if (price.Currency == ItemType.Shards && targetType != ItemType.Pet)
-        {
-            WindowsController.Show(WindowType.Chests);
-        }
-        else
-        {
-            WindowsController.Show(WindowType.Market, new MarketWindowParameters(GetMarketCategory(price.Currency)));
-        }
-
+        OpenShop(price.Currency, targetType);
         return false;
     }
 
@@ -189,4 +191,14 @@ public sealed class CurrencyFormat
         ItemType.Shards => ProfileValues.GetShardCount((int)targetType, targetId),
         _ => null,
     };
+
+    private static void NoShop(ItemType currency, ItemType targetType)
+    {
+    }
+
+    /// <summary>What one engine host holds of this type's state; a new host starts clean.</summary>
+    private sealed class HostFields
+    {
+        public Action<ItemType, ItemType> OpenShop = NoShop;
+    }
 }
