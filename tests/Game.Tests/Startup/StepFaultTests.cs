@@ -2,6 +2,7 @@ using Engine.Prefs;
 using Game.Contracts.Catalogs;
 using Game.Contracts.Records;
 using Game.Core.Config;
+using Game.Customize.Contracts;
 using Game.Data;
 using Game.Server.Profile;
 using Game.Server.Session;
@@ -68,7 +69,7 @@ public sealed class StepFaultTests : GameStateFixture
     }
 
     [Fact]
-    public void A_profile_load_that_leaves_no_user_fails_step_210_with_its_message()
+    public void A_profile_load_that_leaves_no_user_fails_step_210_with_its_message_after_installing_what_follows_quest_changes()
     {
         RetryingTransport.RetryDelaySeconds = 0.01f;
         Game.Server.Settings.Init(Language.English, Store.AndroidStore, "1.0", new DataAccessLogger(), LoopbackHttpServer.DeadAddress(), "device", RetryingTransport.Send);
@@ -84,6 +85,7 @@ public sealed class StepFaultTests : GameStateFixture
         var run = StepRunner.Start(loader);
         Assert.True(Host.StepUntil(() => !run.IsRunning, limitSeconds: 20));
         Assert.Equal(["UserProfileLoadStep (210): [UserProfileLoadStep::Act] User data is null"], _failures);
+        Assert.Equal(ProgressContracts.OnQuestsApplied, ServerActions.QuestsApplied);
     }
 
     [Fact]

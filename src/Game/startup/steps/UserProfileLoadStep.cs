@@ -1,15 +1,17 @@
 using System.Collections;
+using Game.Customize.Contracts;
 using Game.Server.Profile;
 
 namespace Game.Startup.Steps;
 
-/// <summary>Loads the signed-in user's profile; without a user record afterwards the step fails.</summary>
+/// <summary>Loads the signed-in user's profile, with what follows its quest changes installed; without a user record afterwards the step fails.</summary>
 public sealed class UserProfileLoadStep(int number) : StepsLoader.Step(number)
 {
     public const string NoUserMessage = $"[{nameof(UserProfileLoadStep)}::{nameof(Act)}] User data is null";
 
     public override IEnumerator Act()
     {
+        ServerActions.QuestsApplied = ProgressContracts.OnQuestsApplied;
         yield return UserProfile.LoadProfile();
         if (UserProfile.User is not null)
         {
