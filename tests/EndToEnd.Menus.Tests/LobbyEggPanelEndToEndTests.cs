@@ -4,6 +4,7 @@ using Game.Customize.Pets;
 using Game.Data.Items;
 using Game.Menu.Hub;
 using Game.Menu.Windows;
+using Game.Shop.Chests;
 using Game.Shop.Market;
 using Game.UI.Windows;
 

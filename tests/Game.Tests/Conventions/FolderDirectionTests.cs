@@ -59,7 +59,6 @@ public sealed class FolderDirectionTests(ITestOutputHelper output)
         ["core -> vehicles"] = "the battle context holds the own BattleCarController and CarLoader" + OnHost,
         ["server -> data"] = "through the process-wide DataRegistry and EquipmentState" + OnHost,
         ["shop -> customize"] = "names RarityElement, CharacterView, PetView and RankElement" + NotYet,
-        ["shop -> menu"] = "names CameraState, MainMenuCameraController, RewardContentsPreview and MainMenuPlateType" + NotYet,
         ["shop -> social"] = "through the process-wide AdvertisingViewer and GroupController" + OnHost,
         ["ui -> battle"] = "names BattleSession, VirtualPlayer, ObservableValue and CapturePoint" + NotYet,
         ["ui -> customize"] = "names RankElement, ProgressContracts, ContractsWindowParameters and WindowCustomizeWeapon" + NotYet,

@@ -6,6 +6,7 @@ using Game.Data;
 using Game.Data.Items;
 using Game.Menu.Windows;
 using Game.Server.Profile;
+using Game.Shop.Chests;
 using Game.UI.Windows;
 
 namespace Game.Tests.Menu;

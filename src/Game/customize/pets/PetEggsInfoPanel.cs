@@ -12,6 +12,7 @@ using Game.Menu.Windows;
 using Game.Server;
 using Game.Server.Api;
 using Game.Server.Profile;
+using Game.Shop.Chests;
 using Game.Social.Ads;
 using Game.UI.Widgets;
 using Game.UI.Windows;

@@ -7,7 +7,6 @@ using Game.Characters.Body;
 using Game.Contracts.Records;
 using Game.Core.Utils;
 using Game.Data;
-using Game.Menu.Hub;
 using Game.Server.Profile;
 using Game.Shop.Stage;
 using Game.Social.Friends;

@@ -7,10 +7,10 @@ using Game.Core.Utils;
 using Game.Customize.Profile;
 using Game.Data;
 using Game.Data.Items;
-using Game.Menu.Hub;
 using Game.Server.Api.Ammo;
 using Game.Server.Profile;
 using Game.Shop.Stage;
+using Game.UI.Menu;
 using Game.UI.Widgets;
 using Game.UI.Windows;
 

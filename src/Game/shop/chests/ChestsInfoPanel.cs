@@ -7,7 +7,6 @@ using Game.Contracts.Records;
 using Game.Core.Patterns;
 using Game.Data;
 using Game.Data.Items;
-using Game.Menu.Windows;
 using Game.Server;
 using Game.Server.Api;
 using Game.UI.Widgets;

@@ -3,7 +3,7 @@ using Engine.Rendering;
 using Game.Core.Patterns;
 using Game.Core.Pools;
 
-namespace Game.Menu.Hub;
+namespace Game.UI.Menu;
 
 /// <summary>
 /// The main-menu camera rig: windows that frame the stage make it jump or glide to their view. Every request stops

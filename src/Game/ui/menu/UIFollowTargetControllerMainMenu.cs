@@ -3,7 +3,7 @@ using Engine;
 using Game.Core.Patterns;
 using Game.UI.Follow;
 
-namespace Game.Menu.Hub;
+namespace Game.UI.Menu;
 
 /// <summary>
 /// The main menu's plate controller: hands out an id per request and makes the plate at once, or as soon as a

@@ -1,4 +1,4 @@
-namespace Game.Menu.Hub;
+namespace Game.UI.Menu;
 
 public enum MainMenuPlateType : byte
 {

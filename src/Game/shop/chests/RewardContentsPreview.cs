@@ -4,7 +4,7 @@ using Game.Contracts.Records;
 using Game.Data.Items;
 using Game.UI.Windows;
 
-namespace Game.Menu.Windows;
+namespace Game.Shop.Chests;
 
 /// <summary>What a chest or egg may give: one ranged card per kind of item, with its count range and chance.</summary>
 public static class RewardContentsPreview

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Game.Menu.Hub;
+namespace Game.UI.Menu;
 
 /// <summary>One view of the main-menu stage: the camera rig's local position and angles and the field of view.</summary>
 [Serializable]
