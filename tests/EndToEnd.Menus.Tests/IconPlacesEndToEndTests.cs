@@ -3,6 +3,7 @@ using EndToEnd.Tests.Rig;
 using Engine;
 using Engine.Rendering;
 using Engine.UI;
+using Game.Characters.Items;
 using Game.Contracts.Records;
 using Game.Core.Data;
 using Game.Customize;

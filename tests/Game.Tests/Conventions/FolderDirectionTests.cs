@@ -47,7 +47,6 @@ public sealed class FolderDirectionTests(ITestOutputHelper output)
         ["characters -> bots"] = "names PetController and HumanBotController" + NotYet,
         ["characters -> combat"] = "names ItemBase, ItemsContainer, DamageGetter and ItemSwitcher" + NotYet,
         ["characters -> hud"] = "through the process-wide InterfaceController and InteractiveButtons" + OnHost,
-        ["characters -> ui"] = "through the process-wide WindowsController and InventoryUI" + OnHost,
         ["characters -> vehicles"] = "names CarBlocksController, CarEventType, BattleCarController and ButtonDisablePlayerControl" + NotYet,
         ["characters -> world"] = "names SectorObject, SceneObjectInstantiater, SectorController and Fuel" + NotYet,
         ["combat -> hud"] = "through the process-wide DamageBar, SightController and InterfaceController" + OnHost,

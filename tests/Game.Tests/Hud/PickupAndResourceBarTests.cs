@@ -1,12 +1,12 @@
 using System.Numerics;
 using Engine;
 using Engine.UI;
+using Game.Characters.Items;
 using Game.Contracts.Records;
 using Game.Data;
 using Game.Hud.Widgets;
 using Game.Shop.Inventory;
 using Game.Tests.Characters;
-using Game.UI.Battle;
 using Game.World.Pickups;
 using Game.World.Sceneobjects;
 using BonusPickup = Game.World.Pickups.BonusPickup;

@@ -1,4 +1,4 @@
-namespace Game.UI.Battle;
+namespace Game.Characters.Items;
 
 /// <summary>The kinds of inventory slot.</summary>
 public enum InventoryKind
