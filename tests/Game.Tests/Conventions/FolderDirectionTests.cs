@@ -67,7 +67,6 @@ public sealed class FolderDirectionTests(ITestOutputHelper output)
         ["vehicles -> hud"] = "through the process-wide SightController, InterfaceTankAmmoManager and InterfaceController" + OnHost,
         ["world -> combat"] = "names DamageGetter, ItemBase and DamageGetterFuel" + NotYet,
         ["world -> hud"] = "through the process-wide FlyIconsController and ResourcesUIController" + OnHost,
-        ["world -> shop"] = "through the process-wide PickupUI" + OnHost,
     };
 
     [Fact]

@@ -49,6 +49,19 @@ public sealed class PickupAndResourceBarTests : GameStateFixture
     }
 
     [Fact]
+    public void A_hand_item_in_reach_shows_its_slot_button_once_the_pickup_panel_is_made()
+    {
+        var pickup = Pickup(Vector3.Zero);
+        pickup.BonusPickupObject!.OnNear();
+        var ui = UiObjects.Create<PickupUI>("Pickups", Canvas());
+        Assert.Empty(ui.Shown);
+
+        pickup.BonusPickupObject.OnNear();
+
+        Assert.Single(ui.Shown);
+    }
+
+    [Fact]
     public void A_slot_button_lives_half_a_second_is_kept_by_each_near_call_and_goes_when_the_pickup_is_used()
     {
         var ui = UiObjects.Create<PickupUI>("Pickups", Canvas());

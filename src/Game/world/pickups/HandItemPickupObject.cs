@@ -6,7 +6,6 @@ using Game.Contracts.Records;
 using Game.Core.Utils;
 using Game.Data;
 using Game.Hud.Widgets;
-using Game.Shop.Inventory;
 using Game.UI.Battle;
 
 namespace Game.World.Pickups;
@@ -92,7 +91,7 @@ public sealed class HandItemPickupObject : BonusPickupObject
     {
         if (_pickup is { } pickup)
         {
-            PickupUI.Instance?.ShowSlotButton(pickup);
+            PickupButtons.ShowSlotButton(pickup);
         }
     }
 }
