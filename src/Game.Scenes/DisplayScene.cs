@@ -9,7 +9,6 @@ using Game.Contracts.Catalogs;
 using Game.Contracts.Records;
 using Game.Core.Prefs;
 using Game.Customize;
-using Game.Customize.Framework;
 using Game.Customize.Preview;
 using Game.Data;
 using Game.Menu.Windows;

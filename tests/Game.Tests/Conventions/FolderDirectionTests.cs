@@ -60,7 +60,6 @@ public sealed class FolderDirectionTests(ITestOutputHelper output)
         ["shop -> customize"] = "names RarityElement, CharacterView, PetView and RankElement" + NotYet,
         ["shop -> social"] = "through the process-wide AdvertisingViewer and GroupController" + OnHost,
         ["ui -> battle"] = "names BattleSession, VirtualPlayer, ObservableValue and CapturePoint" + NotYet,
-        ["ui -> customize"] = "names RankElement, ProgressContracts, ContractsWindowParameters and WindowCustomizeWeapon" + NotYet,
         ["ui -> hud"] = "names UseButton, AttackButton, FollowObjectType and UIFollowTargetController" + NotYet,
         ["ui -> shop"] = "names CurrencyFormat, GameItemModel, MarketCategory and InventorySlotBase" + NotYet,
         ["ui -> social"] = "through the process-wide FriendsController and AdvertisingViewer" + OnHost,

@@ -9,6 +9,7 @@ using Game.Server.Session;
 using Game.Social.Platform;
 using Game.Startup;
 using Game.Startup.Steps;
+using Game.UI.Menu;
 
 namespace Game.Tests.Startup;
 
@@ -81,11 +82,13 @@ public sealed class StepFaultTests : GameStateFixture
             _failures.Add($"{step}: {message}");
             loader.Stop();
         });
+        var noContractLoad = MainMenuHelper.LoadContract;
         loader.AddStep(new UserProfileLoadStep(210));
         var run = StepRunner.Start(loader);
         Assert.True(Host.StepUntil(() => !run.IsRunning, limitSeconds: 20));
         Assert.Equal(["UserProfileLoadStep (210): [UserProfileLoadStep::Act] User data is null"], _failures);
         Assert.Equal(ProgressContracts.OnQuestsApplied, ServerActions.QuestsApplied);
+        Assert.NotSame(noContractLoad, MainMenuHelper.LoadContract);
     }
 
     [Fact]

@@ -1,6 +1,6 @@
-using Game.Customize.Preview;
+using Game.UI.Widgets;
 
-namespace Game.UI.Widgets;
+namespace Game.Customize.Preview;
 
 /// <summary>The character environment: a soldier in its skins, without a weapon.</summary>
 public sealed class ThumbnailEnvironmentCharacter : ThumbnailEnvironment<CharacterThumbnailData>
