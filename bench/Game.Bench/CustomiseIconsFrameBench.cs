@@ -6,7 +6,6 @@ using Engine.Resources;
 using Engine.UI;
 using Game.Contracts.Records;
 using Game.Customize;
-using Game.Customize.Framework;
 using Game.UI.Windows;
 
 namespace Game.Bench;

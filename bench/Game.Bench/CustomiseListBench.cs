@@ -3,7 +3,6 @@ using Engine;
 using Engine.UI;
 using Game.Contracts.Records;
 using Game.Customize;
-using Game.Customize.Framework;
 using Game.Data;
 using Game.UI.Windows;
 

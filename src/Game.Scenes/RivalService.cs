@@ -3,7 +3,6 @@ using Engine;
 using Engine.Logging;
 using Game.Core.Config;
 using Game.Core.Prefs;
-using Game.Startup;
 using Realtime;
 
 namespace Game.Scenes;

@@ -7,8 +7,8 @@ using Game.Contracts.Records;
 using Game.Core.Prefs;
 using Game.Customize;
 using Game.Data;
+using Game.Data.Items;
 using Game.Server.Records;
-using Game.Shop.Prices;
 using Game.UI.Popups;
 using Game.UI.Windows;
 

@@ -15,7 +15,6 @@ using Game.Core.Config;
 using Game.Core.Prefs;
 using Game.Data;
 using Game.Server;
-using Game.Startup;
 using Xunit.Abstractions;
 
 namespace EndToEnd.Tests;

@@ -1,9 +1,10 @@
 using EndToEnd.Tests.Rig;
 using Engine.Input;
 using Game.Customize.Pets;
+using Game.Data.Items;
 using Game.Menu.Hub;
 using Game.Menu.Windows;
-using Game.Shop;
+using Game.Shop.Chests;
 using Game.Shop.Market;
 using Game.UI.Windows;
 

@@ -3,7 +3,6 @@ using EndToEnd.Tests.Rig;
 using Engine.Input;
 using Game.Core.Prefs;
 using Game.Customize;
-using Game.Menu.Hub;
 using Game.Shop.Characters;
 using Game.UI.Widgets;
 using Game.UI.Windows;

@@ -6,7 +6,6 @@ using Game.Contracts.Records;
 using Game.Core.Config;
 using Game.Core.Prefs;
 using Game.Data;
-using Game.Startup;
 using Xunit.Abstractions;
 
 namespace EndToEnd.Tests;

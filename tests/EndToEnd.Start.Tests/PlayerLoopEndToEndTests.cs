@@ -10,7 +10,6 @@ using Game.Contracts.Api;
 using Game.Contracts.Records;
 using Game.Core.Prefs;
 using Game.Customize;
-using Game.Customize.Framework;
 using Game.Customize.Pets;
 using Game.Customize.Skins;
 using Game.Data;

@@ -1,7 +1,6 @@
 using Engine;
 using Engine.Logging;
 using Game.Contracts.Records;
-using Game.Customize.Framework;
 using Game.Data;
 using Game.Menu.Windows;
 using Game.Server.Records;

@@ -13,7 +13,6 @@ using Game.Characters.Movement;
 using Game.Contracts.Records;
 using Game.Core.Prefs;
 using Game.Customize;
-using Game.Customize.Profile;
 using Game.Customize.Skins;
 using Game.Data;
 using Game.Hud;

@@ -5,7 +5,6 @@ using Game.Core.Patterns;
 using Game.Server;
 using Game.Server.Api;
 using Game.Server.Profile;
-using Game.Shop.Items;
 using Game.UI.Menu;
 using Game.UI.Windows;
 

@@ -4,6 +4,7 @@ using System.Numerics;
 using Engine;
 using Engine.Localization;
 using Engine.UI;
+using Game.Characters.Items;
 using Game.Contracts.Records;
 using Game.Core.Patterns;
 using Game.Core.Utils;

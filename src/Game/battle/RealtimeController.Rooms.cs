@@ -453,7 +453,7 @@ public partial class RealtimeController
         // The battle's results and level progression are windows: the map brings none of its own.
         if (!WindowsController.IsExists)
         {
-            Game.Startup.StartupScene.AddWindows();
+            WindowsController.AddToScene();
         }
 
         WindowsController.DrawAbove(BattleInterfaceScene.SortingOrder);

@@ -2,6 +2,7 @@ using Game.Contracts.Records;
 using Game.Core.Config;
 using Game.Core.Utils;
 using Game.Data;
+using Game.Server;
 using Game.Social.Groups;
 using Game.UI.Developer;
 

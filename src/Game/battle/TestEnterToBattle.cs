@@ -4,7 +4,6 @@ using Engine.Logging;
 using Engine.Scenes;
 using Game.Core.Config;
 using Game.Core.Scenes;
-using Game.Startup;
 
 namespace Game.Battle;
 
@@ -50,7 +49,7 @@ public class TestEnterToBattle : Behaviour
         {
             StartTask(EnterBattle());
         }
-        else if (next.Name != StartupScene.Name)
+        else if (next.Name != SceneLoader.StartupSceneName)
         {
             StartTask(LeaveBattle());
         }

@@ -4,9 +4,9 @@ using Engine.Localization;
 using Engine.UI;
 using Game.Contracts.Records;
 using Game.Core.Patterns;
+using Game.Data.Items;
 using Game.Server.Api.Ammo;
 using Game.Server.Profile;
-using Game.Shop.Prices;
 
 namespace Game.Customize;
 

@@ -2,7 +2,7 @@ using System.Globalization;
 using Engine;
 using Engine.Localization;
 using Game.Contracts.Records;
-using Game.Shop.Prices;
+using Game.Data.Items;
 using Game.UI.Widgets;
 
 namespace Game.Customize;

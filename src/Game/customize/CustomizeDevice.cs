@@ -4,7 +4,6 @@ using Engine.UI;
 using Game.Contracts.Records;
 using Game.Core.Patterns;
 using Game.Core.Prefs;
-using Game.Customize.Profile;
 using Game.Data;
 using Game.Data.Analytics;
 using Game.UI.Widgets;

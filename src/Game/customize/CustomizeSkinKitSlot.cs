@@ -3,7 +3,7 @@ using Engine.UI;
 using Game.Contracts.Records;
 using Game.Core.Data;
 using Game.Core.Utils;
-using Game.Customize.Profile;
+using Game.UI.Widgets;
 
 namespace Game.Customize;
 

@@ -3,7 +3,6 @@ using Engine.UI;
 using Game.Contracts.Records;
 using Game.Core.Data;
 using Game.Core.Utils;
-using Game.Customize.Profile;
 using Game.Data;
 using Game.UI.Widgets;
 

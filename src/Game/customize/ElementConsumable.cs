@@ -5,6 +5,7 @@ using Engine.UI;
 using Game.Contracts.Records;
 using Game.Customize.Framework;
 using Game.Data;
+using Game.Data.Items;
 using Game.Shop.Prices;
 using Game.World;
 

@@ -5,9 +5,8 @@ using Game.Contracts.Records;
 using Game.Core.Data;
 using Game.Core.Utils;
 using Game.Customize.Framework;
-using Game.Customize.Profile;
 using Game.Data;
-using Game.Shop.Prices;
+using Game.Data.Items;
 using Game.UI.Widgets;
 
 namespace Game.Customize;

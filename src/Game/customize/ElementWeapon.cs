@@ -3,9 +3,8 @@ using Engine.Localization;
 using Engine.UI;
 using Game.Contracts.Records;
 using Game.Customize.Framework;
-using Game.Customize.Profile;
 using Game.Data;
-using Game.Shop.Prices;
+using Game.Data.Items;
 using Game.UI.Widgets;
 using Game.World;
 

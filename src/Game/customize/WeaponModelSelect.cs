@@ -1,5 +1,6 @@
 using Game.Contracts.Records;
 using Game.Customize.Framework;
+using Game.UI.Windows;
 
 namespace Game.Customize;
 

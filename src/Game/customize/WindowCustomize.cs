@@ -2,13 +2,13 @@ using Engine.UI;
 using Game.Contracts.Records;
 using Game.Core.Patterns;
 using Game.Customize.Framework;
-using Game.Customize.Profile;
 using Game.Customize.Skins;
 using Game.Data;
-using Game.Menu.Hub;
+using Game.Menu.Windows;
 using Game.Server.Api.Ammo;
 using Game.Server.Profile;
 using Game.Shop.Stage;
+using Game.UI.Menu;
 using Game.UI.Windows;
 
 namespace Game.Customize;

@@ -1,7 +1,7 @@
 using Game.Contracts.Records;
 using Game.Customize.Framework;
-using Game.Menu.Hub;
 using Game.Shop.Stage;
+using Game.UI.Menu;
 
 namespace Game.Customize;
 

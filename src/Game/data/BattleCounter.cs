@@ -1,5 +1,7 @@
 using Engine.Prefs;
 using Game.Core.Config;
+using Game.Core.Patterns;
+using Game.Server;
 using Game.Server.Profile;
 
 namespace Game.Data;
@@ -12,8 +14,13 @@ public static class BattleCounter
 {
     public const string DevBattlesCountKey = "DEV_BATTLES_COUNT";
 
+    private static HostFields Shared => HostState<HostFields>.Current;
+
+    /// <summary>The developer's room filter switch, which the cheat window shows.</summary>
+    public static DeveloperValue<bool> RoomFilterSwitch => Shared.RoomFilter;
+
     /// <summary>The developer's room filter switch (on unless a developer switched it off in the cheat window).</summary>
-    public static bool UseRoomFilter => Game.UI.Developer.CheatWindow.UseRoomFilter.Value;
+    public static bool UseRoomFilter => Shared.RoomFilter.Value;
 
     /// <summary>Battles played; 0 before the user record is loaded.</summary>
     public static int GetBattlesCount()
@@ -37,4 +44,9 @@ public static class BattleCounter
 
     public static bool IsBotsOnlyBattle() => GetBattlesCount() < GetBotsOnlyBattles() && UseRoomFilter;
 
+    /// <summary>What one engine host holds of this type's state; a new host starts clean.</summary>
+    private sealed class HostFields
+    {
+        public readonly DeveloperValue<bool> RoomFilter = new(true);
+    }
 }

@@ -1,7 +1,7 @@
 using Game.Contracts.Records;
 using Game.Core.Prefs;
 using Game.Data.Analytics;
-using Game.Shop.Prices;
+using Game.Data.Items;
 
 namespace Game.Data;
 

@@ -1,10 +1,10 @@
 using Engine.Localization;
 using Game.Contracts;
 using Game.Contracts.Records;
+using Game.Core.Patterns;
 using Game.Core.Utils;
 using Game.Server;
 using Game.Server.Api;
-using Game.UI.Widgets;
 
 namespace Game.Data;
 
@@ -29,7 +29,7 @@ public class PetRegistry : LeveledUserItemRegistry<Pet, UserPet, PetLevel>
             {
                 if (code != ErrorCode.NotError)
                 {
-                    GlobalMessage.Show(code.DisplayName());
+                    MessageBanner.Show(code.DisplayName());
                     onFailure?.Invoke();
                     return;
                 }
@@ -44,7 +44,7 @@ public class PetRegistry : LeveledUserItemRegistry<Pet, UserPet, PetLevel>
             messageKey = "0865";
         }
 
-        GlobalMessage.Show(Localization.GetText(messageKey, false));
+        MessageBanner.Show(Localization.GetText(messageKey, false));
         onFailure?.Invoke();
         return false;
     }

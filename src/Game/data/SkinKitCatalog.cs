@@ -1,6 +1,6 @@
 using Game.Contracts.Records;
 using Game.Core.Data;
-using Game.Shop.Prices;
+using Game.Data.Items;
 
 namespace Game.Data;
 

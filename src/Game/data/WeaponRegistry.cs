@@ -1,7 +1,6 @@
 using Game.Contracts.Records;
 using Game.Core.Config;
 using Game.Server.Profile;
-using Game.UI.Widgets;
 
 namespace Game.Data;
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using Engine.Rendering;
 using Engine.UI;
+using Game.Characters.Items;
 using Game.Customize.Profile;
 using Game.Hud.Widgets;
 using Game.Shop.Inventory;

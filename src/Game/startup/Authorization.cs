@@ -6,6 +6,7 @@ using Game.Core.Config;
 using Game.Server;
 using Game.Server.Api;
 using Game.Server.Profile;
+using Game.Social.Platform;
 using Game.UI.Loading;
 using Game.UI.Widgets;
 using Localization = Engine.Localization.Localization;

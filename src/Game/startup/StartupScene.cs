@@ -113,26 +113,7 @@ public static class StartupScene
     /// The event system and the window controller over the scene, for the windows the start-up steps open (privacy
     /// policy, advertising consent). No window opens by itself.
     /// </summary>
-    internal static WindowsController? AddWindows()
-    {
-        new SceneObject("EventSystem").AddComponent<EventSystem>();
-        var template = EngineHost.Current.Resources.Load<SceneObject>(WindowsController.RootPath);
-        if (template is null)
-        {
-            Engine.Logging.Log.Error($"[{nameof(StartupScene)}::{nameof(AddWindows)}] No windows root at {WindowsController.RootPath}");
-            return null;
-        }
-
-        var root = EngineObject.Instantiate(template);
-        root.Name = "WindowsRoot";
-        var controller = root.GetComponentInChildren<WindowsController>();
-        if (controller is not null)
-        {
-            controller.OpenDefaultWindow = false;
-        }
-
-        return controller;
-    }
+    internal static WindowsController? AddWindows() => WindowsController.AddToScene();
 
     /// <summary>The scene's player of interface sounds (button clicks and notifications).</summary>
     internal static InterfaceSoundController AddInterfaceSounds()

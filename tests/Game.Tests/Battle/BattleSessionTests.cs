@@ -5,7 +5,6 @@ using Game.Core.Config;
 using Game.Core.Input;
 using Game.Core.Patterns;
 using Game.Data;
-using Game.UI.Windows;
 using Realtime;
 using Realtime.Binding;
 using Realtime.Transport;

@@ -2,6 +2,7 @@ using Engine;
 using Engine.Localization;
 using Engine.UI;
 using Game.Battle;
+using Game.Characters.Items;
 using Game.Contracts.Records;
 using Game.Shop.Inventory;
 using Game.UI.Battle;

@@ -4,7 +4,6 @@ using Game.Combat.Items;
 using Game.Combat.Weapons;
 using Game.Shop.Inventory;
 using Game.Tests.Startup;
-using Game.UI.Battle;
 
 namespace Game.Tests.Combat;
 

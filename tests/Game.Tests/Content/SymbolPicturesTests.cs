@@ -2,7 +2,7 @@ using System.Text.Json;
 using Engine.Rendering;
 using Game.Contracts.Records;
 using Game.Core.Data;
-using Game.Shop.Prices;
+using Game.Data.Items;
 
 namespace Game.Tests.Content;
 

@@ -1,7 +1,7 @@
 using Engine;
 using Game.Core.Input;
+using Game.Core.Patterns;
 using Game.Core.Pools;
-using Game.UI.Windows;
 using Realtime;
 using Realtime.Transport;
 

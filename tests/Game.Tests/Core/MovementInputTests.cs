@@ -91,6 +91,7 @@ public sealed class MovementInputTests : GameStateFixture
         Host.RunFrames(1);
         Assert.Equal(new Vector3(0.5f, 0, 0.5f), _readings[^1]);
 
+        new SceneObject("Windows").AddComponent<WindowsController>();
         var window = new SceneObject("Window").AddComponent<AnyWindow>();
         WindowsController.Stack.Push(window);
         Host.RunFrames(1);

@@ -1,8 +1,8 @@
 using Game.Contracts.Records;
 using Game.Core.Config;
 using Game.Core.Prefs;
-using Game.Customize.Profile;
 using Game.Data;
+using Game.Menu.Windows.Options;
 using Game.Server;
 using Game.Server.Api;
 using Game.Tests.Server;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Engine.Rendering;
+using Game.Characters.Body;
 using Game.Contracts.Records;
 using Game.Customize.Preview;
 using Game.Data;

@@ -6,6 +6,7 @@ using Game.Contracts.Records;
 using Game.Customize.Profile;
 using Game.Data;
 using Game.Hud.Effects;
+using Game.Menu.Windows;
 using Game.Tests.Data;
 using Game.Tests.UI.Widgets;
 using Game.UI.Widgets;

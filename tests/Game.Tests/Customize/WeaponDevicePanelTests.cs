@@ -3,7 +3,6 @@ using Engine.UI;
 using Game.Contracts.Records;
 using Game.Core.Prefs;
 using Game.Customize;
-using Game.Customize.Profile;
 using Game.Data;
 using Game.Data.Analytics;
 using Game.Tests.Social;

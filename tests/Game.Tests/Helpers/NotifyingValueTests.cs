@@ -1,7 +1,6 @@
 using Game.Abilities.Generic;
 using Game.Core.Utils;
 using Game.Server;
-using Game.UI.Developer;
 
 namespace Game.Tests.Helpers;
 

@@ -1,12 +1,12 @@
 using System.Numerics;
 using Engine;
 using Engine.UI;
+using Game.Characters.Items;
 using Game.Contracts.Records;
 using Game.Data;
 using Game.Hud.Widgets;
 using Game.Shop.Inventory;
 using Game.Tests.Characters;
-using Game.UI.Battle;
 using Game.World.Pickups;
 using Game.World.Sceneobjects;
 using BonusPickup = Game.World.Pickups.BonusPickup;
@@ -46,6 +46,19 @@ public sealed class PickupAndResourceBarTests : GameStateFixture
         player.IsMine = true;
         Game.Core.Prefs.BattleContext.OwnPlayer = player;
         return items;
+    }
+
+    [Fact]
+    public void A_hand_item_in_reach_shows_its_slot_button_once_the_pickup_panel_is_made()
+    {
+        var pickup = Pickup(Vector3.Zero);
+        pickup.BonusPickupObject!.OnNear();
+        var ui = UiObjects.Create<PickupUI>("Pickups", Canvas());
+        Assert.Empty(ui.Shown);
+
+        pickup.BonusPickupObject.OnNear();
+
+        Assert.Single(ui.Shown);
     }
 
     [Fact]

@@ -6,7 +6,6 @@ using Game.Core.Config;
 using Game.Data;
 using Game.Menu.Hub;
 using Game.Server.Profile;
-using Game.Shop;
 using Game.Shop.Chests;
 using Game.UI.Windows;
 

@@ -4,6 +4,7 @@ using Game.Contracts.Records;
 using Game.Core.Config;
 using Game.Core.Prefs;
 using Game.Data;
+using Game.Data.Items;
 using Game.Menu.Hub;
 using Game.Menu.Windows;
 using Game.Server.Profile;

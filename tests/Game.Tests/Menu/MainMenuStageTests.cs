@@ -5,6 +5,7 @@ using Game.Core.Pools;
 using Game.Menu.Hub;
 using Game.Tests.UI;
 using Game.UI.Follow;
+using Game.UI.Menu;
 using Game.UI.Windows;
 
 namespace Game.Tests.Menu;

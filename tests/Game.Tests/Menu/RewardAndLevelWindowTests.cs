@@ -3,9 +3,10 @@ using Engine.UI;
 using Game.Contracts.Records;
 using Game.Core.Prefs;
 using Game.Data;
+using Game.Data.Items;
 using Game.Menu.Windows;
 using Game.Server.Profile;
-using Game.Shop.Items;
+using Game.Shop.Chests;
 using Game.UI.Windows;
 
 namespace Game.Tests.Menu;

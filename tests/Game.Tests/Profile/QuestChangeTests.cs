@@ -30,6 +30,7 @@ public sealed class QuestChangeTests : ServerTestFixture
         GameSettings.ResetForTests(new GameSettings { logContext = LogContext.General | LogContext.SOLLET });
         InitSettings(_server.Address);
         Authorize();
+        ServerActions.QuestsApplied = ProgressContracts.OnQuestsApplied; // as the start-up's profile step installs it
         DataRegistry.Quests.SetItems([new Quest { Id = 1, Type = QuestType.Daily }, new Quest { Id = 2, Type = QuestType.Main }]);
         DataRegistry.Quests.UserItems.AddRange([new UserQuest { QuestId = 1 }, new UserQuest { QuestId = 2 }]);
         DataRegistry.ContractProgresses.SetItems(

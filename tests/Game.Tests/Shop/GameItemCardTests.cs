@@ -3,6 +3,7 @@ using Engine.Rendering;
 using Engine.UI;
 using Game.Contracts.Records;
 using Game.Data;
+using Game.Data.Items;
 using Game.Shop.Items;
 using Game.Tests.UI.Widgets;
 

@@ -2,10 +2,11 @@ using Engine.Localization;
 using Game.Contracts;
 using Game.Contracts.Records;
 using Game.Data;
+using Game.Data.Items;
 using Game.Server;
 using Game.Server.Profile;
-using Game.Shop.Items;
 using Game.Tests.Data;
+using Game.UI.Windows;
 
 namespace Game.Tests.Shop;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Engine.UI;
+using Game.Characters.Items;
 using Game.Core.Utils;
 using Game.Shop.Inventory;
 using Game.UI.Battle;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using Engine.UI;
 using Game.Battle;
+using Game.Characters.Items;
 using Game.Contracts.Records;
 using Game.Hud;
 using Game.Shop.Inventory;

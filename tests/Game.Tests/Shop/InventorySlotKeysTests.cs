@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Engine.Input;
+using Game.Characters.Items;
 using Game.Combat.Items;
 using Game.Core.Input;
 using Game.Shop.Inventory;

@@ -8,6 +8,7 @@ using Game.Menu.Hub;
 using Game.Shop.Stage;
 using Game.Tests.UI;
 using Game.UI.Follow;
+using Game.UI.Menu;
 using Game.UI.Windows;
 
 namespace Game.Tests.Shop;

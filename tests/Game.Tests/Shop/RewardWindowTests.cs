@@ -1,5 +1,4 @@
 using Game.Contracts.Records;
-using Game.Shop.Items;
 using Game.Tests.UI;
 using Game.UI.Windows;
 

@@ -9,7 +9,6 @@ using Game.Server;
 using Game.Server.Api;
 using Game.Shop.Characters;
 using Game.Shop.Chests;
-using Game.Shop.Items;
 using Game.Tests.Server;
 using Game.UI.Widgets;
 using Game.UI.Windows;

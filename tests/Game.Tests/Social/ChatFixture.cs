@@ -4,7 +4,6 @@ using Game.Core.Config;
 using Game.Core.Prefs;
 using Game.Server.Profile;
 using Game.Social;
-using Game.Startup;
 using Game.Tests.Server;
 using Realtime.Chat;
 using Realtime.Server;

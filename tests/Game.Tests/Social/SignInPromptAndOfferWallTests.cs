@@ -6,7 +6,6 @@ using Game.Data;
 using Game.Menu.Windows;
 using Game.Social;
 using Game.Social.Platform;
-using Game.Startup;
 using Game.UI.Widgets;
 using Game.UI.Windows;
 

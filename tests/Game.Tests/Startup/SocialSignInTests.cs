@@ -2,6 +2,7 @@ using Engine;
 using Game.Contracts.Records;
 using Game.Server;
 using Game.Server.Profile;
+using Game.Social.Platform;
 using Game.Startup;
 using Game.UI.Loading;
 using LocalServer;

@@ -2,11 +2,14 @@ using Engine.Prefs;
 using Game.Contracts.Catalogs;
 using Game.Contracts.Records;
 using Game.Core.Config;
+using Game.Customize.Contracts;
 using Game.Data;
 using Game.Server.Profile;
 using Game.Server.Session;
+using Game.Social.Platform;
 using Game.Startup;
 using Game.Startup.Steps;
+using Game.UI.Menu;
 
 namespace Game.Tests.Startup;
 
@@ -67,7 +70,7 @@ public sealed class StepFaultTests : GameStateFixture
     }
 
     [Fact]
-    public void A_profile_load_that_leaves_no_user_fails_step_210_with_its_message()
+    public void A_profile_load_that_leaves_no_user_fails_step_210_with_its_message_after_installing_what_follows_quest_changes()
     {
         RetryingTransport.RetryDelaySeconds = 0.01f;
         Game.Server.Settings.Init(Language.English, Store.AndroidStore, "1.0", new DataAccessLogger(), LoopbackHttpServer.DeadAddress(), "device", RetryingTransport.Send);
@@ -79,10 +82,13 @@ public sealed class StepFaultTests : GameStateFixture
             _failures.Add($"{step}: {message}");
             loader.Stop();
         });
+        var noContractLoad = MainMenuHelper.LoadContract;
         loader.AddStep(new UserProfileLoadStep(210));
         var run = StepRunner.Start(loader);
         Assert.True(Host.StepUntil(() => !run.IsRunning, limitSeconds: 20));
         Assert.Equal(["UserProfileLoadStep (210): [UserProfileLoadStep::Act] User data is null"], _failures);
+        Assert.Equal(ProgressContracts.OnQuestsApplied, ServerActions.QuestsApplied);
+        Assert.NotSame(noContractLoad, MainMenuHelper.LoadContract);
     }
 
     [Fact]
@@ -115,7 +121,7 @@ public sealed class StepFaultTests : GameStateFixture
     }
 
     [Fact]
-    public void With_the_social_adapter_disabled_step_120_keeps_the_preference_and_ends()
+    public void With_the_social_adapter_disabled_step_120_installs_the_sign_in_keeps_the_preference_and_ends()
     {
         GameSettings.ResetForTests(new GameSettings { logContext = LogContext.General | LogContext.Social | LogContext.Startup });
         Preferences.SetInt(Authorization.SocialConnectedKey, 1);
@@ -123,6 +129,7 @@ public sealed class StepFaultTests : GameStateFixture
         Assert.Equal(0, loader.Count);
         Assert.Contains(Log.Texts, t => t.Contains("[SocialService::CanConnect] Social services disabled", StringComparison.Ordinal));
         Assert.Equal(1, Preferences.GetInt(Authorization.SocialConnectedKey));
+        Assert.Equal(Authorization.AuthorizeSocial, SocialService.AuthorizeSocial);
     }
 
     [Theory]

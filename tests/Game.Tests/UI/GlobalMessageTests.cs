@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Engine.UI;
+using Game.Core.Patterns;
 using Game.UI.Widgets;
 
 namespace Game.Tests.UI;
@@ -113,5 +114,18 @@ public sealed class GlobalMessageTests : WindowsFixture
         Step(7, 0.05f);
         Assert.Equal(new Vector2(0, -50), banner.Container!.AnchoredPosition);
         Assert.Equal("two", banner.Message!.Text);
+    }
+
+    [Fact]
+    public void The_parts_below_the_interface_reach_the_banner_once_it_is_made_and_lose_their_message_before()
+    {
+        MessageBanner.Show("before");
+        Assert.Contains(Log.Texts, t => t.Contains("No banner; the message was dropped", StringComparison.Ordinal));
+
+        var banner = Banner();
+        MessageBanner.Show("shown");
+        MessageBanner.ShowQueued("queued");
+
+        Assert.Equal(("shown", 1), (banner.Message!.Text, banner.QueuedCount));
     }
 }

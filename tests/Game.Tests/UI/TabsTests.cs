@@ -2,6 +2,7 @@ using Engine;
 using Engine.Rendering;
 using Engine.UI;
 using Game.Contracts.Records;
+using Game.Core.Patterns;
 using Game.UI.Tabs;
 using Game.UI.Widgets;
 using Game.UI.Windows;

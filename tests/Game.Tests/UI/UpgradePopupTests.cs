@@ -2,10 +2,10 @@ using Engine;
 using Engine.UI;
 using Game.Contracts.Records;
 using Game.Core.Prefs;
-using Game.Customize.Profile;
 using Game.Data;
-using Game.Shop.Prices;
+using Game.Data.Items;
 using Game.UI.Popups;
+using Game.UI.Widgets;
 using Game.UI.Windows;
 
 namespace Game.Tests.UI;

@@ -4,6 +4,7 @@ using Engine.Logging;
 using Game.Battle;
 using Game.Contracts.Records;
 using Game.Core.Config;
+using Game.Core.Patterns;
 using Game.Data;
 using Game.UI.Loading;
 using Game.UI.Windows;
@@ -260,6 +261,25 @@ public sealed class WindowsControllerTests : WindowsFixture
         WindowsController.Show(WindowType.News);
         Assert.Contains(Log.Lines, l => l.Level == LogLevel.Error && l.Text == "[WindowsController::Show] No window settings for News");
         Assert.False(WindowsController.IsOpenAny);
+    }
+
+    [Fact]
+    public void The_parts_below_the_windows_see_them_open_close_them_all_and_fade_through_the_controller_once_it_is_made()
+    {
+        StandardSettings();
+        WindowsAccess.FadeOut(0f, 0.1f);
+        Assert.False(WindowsAccess.IsOpenAny());
+
+        BuildScene();
+        WindowsController.Show(WindowType.Reward);
+        Assert.True(WindowsAccess.IsOpenAny());
+        WindowsAccess.CloseAll();
+        Assert.False(WindowsAccess.IsOpenAny());
+
+        WindowsAccess.FadeOut(0f, 0.05f);
+        Assert.Equal(1f, Fader.CanvasGroup!.Alpha, 3);
+        Step(4);
+        Assert.Equal(0f, Fader.CanvasGroup.Alpha, 3);
     }
 
     [Fact]

@@ -5,6 +5,7 @@ using Engine.Logging;
 using Game.Battle;
 using Game.Characters.Body;
 using Game.Characters.Core;
+using Game.Characters.Items;
 using Game.Core.Hud;
 using Game.Core.Patterns;
 using Game.Core.Prefs;

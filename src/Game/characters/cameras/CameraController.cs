@@ -5,7 +5,6 @@ using Engine.Rendering;
 using Game.Core.Config;
 using Game.Core.Patterns;
 using Game.Core.Prefs;
-using Game.UI.Windows;
 
 namespace Game.Characters.Cameras;
 
@@ -115,7 +114,7 @@ public class CameraController : Behaviour
     protected override void Update()
     {
         AimTargets.ClearCollected();
-        if (WindowsController.IsOpenAny || BattleContext.OwnPlayer is not { } player || !player || !_isActive)
+        if (WindowsAccess.IsOpenAny() || BattleContext.OwnPlayer is not { } player || !player || !_isActive)
         {
             return;
         }

@@ -12,6 +12,7 @@ using Game.Core.Patterns;
 using Game.Core.Pools;
 using Game.Core.Prefs;
 using Game.Data;
+using Game.Hud;
 using Game.UI.Windows;
 using Realtime;
 
@@ -163,7 +164,7 @@ public class LocalPlayerLogic : PlayerLogic
         _player.Transform.Rotation = rotation;
         CameraController.SetRotation(_player.Transform.EulerAngles);
         RestoreHealth();
-        WindowsController.Fader?.FadeOut(null, RebirthFadeDelay, RebirthFadeSeconds);
+        WindowsAccess.FadeOut(RebirthFadeDelay, RebirthFadeSeconds);
     }
 
     /// <summary>The newcomer gets the soldier's placement, then its items.</summary>

@@ -3,7 +3,6 @@ using Game.Combat.Items;
 using Game.Combat.Weapons;
 using Game.Contracts.Records;
 using Game.Data;
-using Game.UI.Battle;
 using Realtime;
 
 namespace Game.Characters.Items;
@@ -106,7 +105,7 @@ public class LoadoutItemSwitcher : ItemSwitcher
         base.RemoveAt(slot);
         if (_owner is { IsMyPlayer: true })
         {
-            InventoryUI.Instance?.RemoveItem(slot, InventoryKind.ITEMS);
+            InventoryCells.Current?.RemoveItem(slot, InventoryKind.ITEMS);
         }
     }
 
@@ -167,7 +166,7 @@ public class LoadoutItemSwitcher : ItemSwitcher
     {
         if (_owner is { IsMyPlayer: true })
         {
-            InventoryUI.Instance?.SetItem(slot, InventoryKind.ITEMS, item);
+            InventoryCells.Current?.SetItem(slot, InventoryKind.ITEMS, item);
         }
     }
 

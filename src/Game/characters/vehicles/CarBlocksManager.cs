@@ -1,4 +1,4 @@
-using Game.UI.Battle;
+using Game.Characters.Items;
 
 namespace Game.Characters.Vehicles;
 
@@ -17,7 +17,7 @@ public class CarBlocksManager
     public IReadOnlyList<CarBlockStack?> Cells => _cells;
 
     /// <summary>The number of vehicle-building cells; the inventory's when it is open.</summary>
-    public Func<int> CellCount { get; set; } = () => InventoryUI.Instance?.GetCountSlots(InventoryKind.BUILD_CAR) ?? 0;
+    public Func<int> CellCount { get; set; } = () => InventoryCells.Current?.GetCountSlots(InventoryKind.BUILD_CAR) ?? 0;
 
     public int AddBlocks(int blockId, int count)
     {
@@ -57,7 +57,7 @@ public class CarBlocksManager
     public void RefreshInventory()
     {
         _cells.Clear();
-        var inventory = InventoryUI.Instance;
+        var inventory = InventoryCells.Current;
         var cells = CellCount();
         for (var cell = 0; cell < cells; cell++)
         {

@@ -3,8 +3,6 @@ using Engine;
 using Engine.Localization;
 using Game.Core.Patterns;
 using Game.Core.Pools;
-using Game.UI.Widgets;
-using Game.UI.Windows;
 using Realtime;
 
 namespace Game.Core.Input;
@@ -88,9 +86,9 @@ public sealed class DisconnectAFK : Behaviour
             return;
         }
 
-        WindowsController.CloseAll();
+        WindowsAccess.CloseAll();
         LeaveToMainMenu();
-        GlobalMessage.Show(Localization.GetText(LostConnectionKey));
+        MessageBanner.Show(Localization.GetText(LostConnectionKey));
         Enabled = false;
     }
 

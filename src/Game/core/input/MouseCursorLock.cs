@@ -2,7 +2,6 @@ using Engine;
 using Engine.Input;
 using Game.Core.Config;
 using Game.Core.Patterns;
-using Game.UI.Windows;
 
 namespace Game.Core.Input;
 
@@ -44,7 +43,7 @@ public sealed class MouseCursorLock : Behaviour
         UnlockCursor();
     }
 
-    private static void OnActiveWindowChanged(WindowBase? window)
+    private static void OnActiveWindowChanged(IWindow? window)
     {
         Shared.WindowShown = window is not null;
         Apply(WindowsBackContext.IsBattleRunning() && window is null);

@@ -1,6 +1,6 @@
 using System.Numerics;
+using Game.Core.Patterns;
 using Game.Core.Prefs;
-using Game.UI.Windows;
 
 namespace Game.Core.Input;
 
@@ -8,7 +8,7 @@ namespace Game.Core.Input;
 public abstract class MovementInputSource
 {
     /// <summary>Movement is switched on and no window is open.</summary>
-    protected static bool CanMove => CrossPlatformMoveController.instance is { MovementEnabled: true } && !WindowsController.IsOpenAny;
+    protected static bool CanMove => CrossPlatformMoveController.instance is { MovementEnabled: true } && !WindowsAccess.IsOpenAny();
 
     /// <summary>The local player's controller lets it run.</summary>
     protected static bool CanRun => BattleContext.OwnPlayer is { CanRun: true };

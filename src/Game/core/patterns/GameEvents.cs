@@ -1,6 +1,5 @@
 using Game.Battle;
 using Game.Characters.Core;
-using Game.UI.Windows;
 using Realtime;
 
 namespace Game.Core.Patterns;
@@ -16,23 +15,23 @@ public static class GameEvents
 {
     private static Handlers Lists => HostState<Handlers>.Current;
 
-    public static void AddWindowOpened(Action<WindowBase> handler) => AtomicDelegate.Add(ref Lists.WindowOpened, handler);
+    public static void AddWindowOpened(Action<IWindow> handler) => AtomicDelegate.Add(ref Lists.WindowOpened, handler);
 
-    public static void RemoveWindowOpened(Action<WindowBase> handler) => AtomicDelegate.Remove(ref Lists.WindowOpened, handler);
+    public static void RemoveWindowOpened(Action<IWindow> handler) => AtomicDelegate.Remove(ref Lists.WindowOpened, handler);
 
-    public static void RaiseWindowOpened(WindowBase window) => Lists.WindowOpened?.Invoke(window);
+    public static void RaiseWindowOpened(IWindow window) => Lists.WindowOpened?.Invoke(window);
 
-    public static void AddWindowClosed(Action<WindowBase> handler) => AtomicDelegate.Add(ref Lists.WindowClosed, handler);
+    public static void AddWindowClosed(Action<IWindow> handler) => AtomicDelegate.Add(ref Lists.WindowClosed, handler);
 
-    public static void RemoveWindowClosed(Action<WindowBase> handler) => AtomicDelegate.Remove(ref Lists.WindowClosed, handler);
+    public static void RemoveWindowClosed(Action<IWindow> handler) => AtomicDelegate.Remove(ref Lists.WindowClosed, handler);
 
-    public static void RaiseWindowClosed(WindowBase window) => Lists.WindowClosed?.Invoke(window);
+    public static void RaiseWindowClosed(IWindow window) => Lists.WindowClosed?.Invoke(window);
 
-    public static void AddActiveWindowChanged(Action<WindowBase?> handler) => AtomicDelegate.Add(ref Lists.ActiveWindowChanged, handler);
+    public static void AddActiveWindowChanged(Action<IWindow?> handler) => AtomicDelegate.Add(ref Lists.ActiveWindowChanged, handler);
 
-    public static void RemoveActiveWindowChanged(Action<WindowBase?> handler) => AtomicDelegate.Remove(ref Lists.ActiveWindowChanged, handler);
+    public static void RemoveActiveWindowChanged(Action<IWindow?> handler) => AtomicDelegate.Remove(ref Lists.ActiveWindowChanged, handler);
 
-    public static void RaiseActiveWindowChanged(WindowBase? window) => Lists.ActiveWindowChanged?.Invoke(window);
+    public static void RaiseActiveWindowChanged(IWindow? window) => Lists.ActiveWindowChanged?.Invoke(window);
 
     public static void AddControlsSettingsChanged(Action handler) => AtomicDelegate.Add(ref Lists.ControlsSettingsChanged, handler);
 
@@ -306,11 +305,11 @@ public static class GameEvents
     /// <summary>The lists of one host.</summary>
     private sealed class Handlers
     {
-        public Action<WindowBase>? WindowOpened = static _ => { };
+        public Action<IWindow>? WindowOpened = static _ => { };
 
-        public Action<WindowBase>? WindowClosed = static _ => { };
+        public Action<IWindow>? WindowClosed = static _ => { };
 
-        public Action<WindowBase?>? ActiveWindowChanged = static _ => { };
+        public Action<IWindow?>? ActiveWindowChanged = static _ => { };
 
         public Action? ControlsSettingsChanged = static () => { };
 

@@ -9,8 +9,8 @@ using Game.Core.Patterns;
 using Game.Data;
 using Game.Server.Api;
 using Game.Shop.Chests;
-using Game.Shop.Items;
 using Game.UI.Loading;
+using Game.UI.Menu;
 using Game.UI.Windows;
 
 namespace Game.Customize.Contracts;
@@ -60,6 +60,17 @@ public sealed class ProgressContracts : Behaviour
     public IReadOnlyList<ProgressSlotContracts> Slots => _slots;
 
     /// <summary>Asks the server for the user's contract and applies it when it arrives; then calls the callback.</summary>
+    /// <summary>What follows applied quest changes: a reload when a daily quest waits to be claimed, then the quest marks.</summary>
+    public static void OnQuestsApplied(bool dailyFinished)
+    {
+        if (dailyFinished)
+        {
+            LoadData();
+        }
+
+        NotificationRegistry.RefreshObservers(QuestNotification.MainFinished, QuestNotification.DailyFinished);
+    }
+
     public static void LoadData(Action? callback = null) =>
         QuestsApi.Contract.GetContractInfo()
             .Subscribe(info => ApplyContractInfo(info, callback))

@@ -2,7 +2,8 @@ using System.Globalization;
 using Engine.Localization;
 using Game.Contracts.Records;
 using Game.Data;
-using Game.Shop.Items;
+using Game.Data.Items;
+using Game.UI.Windows;
 
 namespace Game.Customize.Contracts;
 

@@ -33,8 +33,8 @@ public sealed class WindowContracts : WindowBaseWithParameters<ContractsWindowPa
 
     public static event Action<bool> OnWindowEnable
     {
-        add => AtomicDelegate.Add(ref Shared.OnWindowEnable, value);
-        remove => AtomicDelegate.Remove(ref Shared.OnWindowEnable, value);
+        add => ContractsWindowEvents.OnWindowEnable += value;
+        remove => ContractsWindowEvents.OnWindowEnable -= value;
     }
 
     public override WindowType Type => WindowType.Contracts;
@@ -64,7 +64,7 @@ public sealed class WindowContracts : WindowBaseWithParameters<ContractsWindowPa
     public override void Show()
     {
         base.Show();
-        Shared.OnWindowEnable?.Invoke(true);
+        ContractsWindowEvents.RaiseWindowEnable(true);
 
         // The menu loads the contract on arrival; a window opened before that answer (or after a failed one) asks itself.
         if (ProgressContracts.SlotInfos.Count == 0)
@@ -90,7 +90,7 @@ public sealed class WindowContracts : WindowBaseWithParameters<ContractsWindowPa
     public override void Close()
     {
         _tab = ContractsTabCategory.Undefined;
-        Shared.OnWindowEnable?.Invoke(false);
+        ContractsWindowEvents.RaiseWindowEnable(false);
         base.Close();
     }
 
@@ -103,13 +103,11 @@ public sealed class WindowContracts : WindowBaseWithParameters<ContractsWindowPa
         LastSelectedTab = tab.Category;
     }
 
-    public static void RaiseWindowEnable(bool shown) => Shared.OnWindowEnable?.Invoke(shown);
+    public static void RaiseWindowEnable(bool shown) => ContractsWindowEvents.RaiseWindowEnable(shown);
 
     /// <summary>What one engine host holds of this type's state; a new host starts clean.</summary>
     private sealed class HostFields
     {
-        public Action<bool>? OnWindowEnable = static _ => { };
-
         public ContractsTabCategory LastSelectedTab;
     }
 }

@@ -5,9 +5,9 @@ using Game.Contracts.Records;
 using Game.Core.Data;
 using Game.Core.Prefs;
 using Game.Customize.Framework;
-using Game.Customize.Profile;
 using Game.Data;
-using Game.Shop.Prices;
+using Game.Data.Items;
+using Game.UI.Widgets;
 
 namespace Game.Customize.Pets;
 

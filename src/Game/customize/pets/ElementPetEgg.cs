@@ -7,8 +7,8 @@ using Game.Contracts.Records;
 using Game.Core.Config;
 using Game.Core.Data;
 using Game.Customize.Framework;
-using Game.Customize.Profile;
 using Game.Data;
+using Game.UI.Widgets;
 
 namespace Game.Customize.Pets;
 

@@ -9,11 +9,11 @@ using Game.Core.Prefs;
 using Game.Core.Utils;
 using Game.Customize.Profile;
 using Game.Data;
+using Game.Data.Items;
 using Game.Server.Api;
 using Game.Server.Api.Ammo;
 using Game.Server.Profile;
 using Game.Shop.Characters;
-using Game.Shop.Prices;
 using Game.UI.Widgets;
 using Game.UI.Windows;
 

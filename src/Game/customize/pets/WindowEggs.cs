@@ -2,9 +2,9 @@ using Engine.UI;
 using Game.Contracts.Records;
 using Game.Customize.Framework;
 using Game.Data;
-using Game.Menu.Hub;
-using Game.Shop;
+using Game.Data.Items;
 using Game.Shop.Stage;
+using Game.UI.Menu;
 using Game.UI.Windows;
 
 namespace Game.Customize.Pets;

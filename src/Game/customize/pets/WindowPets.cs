@@ -3,8 +3,8 @@ using Engine.Rendering;
 using Game.Contracts.Records;
 using Game.Customize.Framework;
 using Game.Data;
-using Game.Menu.Hub;
 using Game.Shop.Stage;
+using Game.UI.Menu;
 using Game.UI.Windows;
 
 namespace Game.Customize.Pets;

@@ -1,5 +1,6 @@
 using Engine;
 using Engine.Animation;
+using Game.Characters.Body;
 using Game.Customize.Preview;
 using Game.Social.Groups;
 

@@ -2,6 +2,7 @@ using Engine;
 using Engine.Localization;
 using Engine.UI;
 using Game.Contracts.Records;
+using Game.UI.Widgets;
 
 namespace Game.Customize.Profile;
 

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Engine;
 using Engine.UI;
-using Game.Shop;
+using Game.Data.Items;
 using Game.Shop.Prices;
 
 namespace Game.Customize.Profile;

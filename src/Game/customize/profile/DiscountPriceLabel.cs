@@ -1,5 +1,5 @@
 using Engine;
-using Game.Shop;
+using Game.Data.Items;
 using Game.Shop.Prices;
 
 namespace Game.Customize.Profile;

@@ -3,6 +3,7 @@ using Engine;
 using Engine.Rendering;
 using Engine.UI;
 using Game.Core.Data;
+using Game.UI.Widgets;
 
 namespace Game.Customize.Profile;
 

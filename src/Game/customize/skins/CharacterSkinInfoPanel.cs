@@ -6,9 +6,9 @@ using Game.Core.Patterns;
 using Game.Core.Prefs;
 using Game.Data;
 using Game.Data.Analytics;
+using Game.Data.Items;
 using Game.Server.Api.Ammo;
 using Game.Server.Profile;
-using Game.Shop.Prices;
 using Game.Social.Ads;
 using Game.UI.Widgets;
 

@@ -5,10 +5,10 @@ using Game.Contracts.Records;
 using Game.Core.Patterns;
 using Game.Core.Prefs;
 using Game.Data;
+using Game.Data.Items;
 using Game.Server;
 using Game.Server.Api.Ammo;
 using Game.Server.Profile;
-using Game.Shop.Prices;
 using Game.UI.Widgets;
 
 namespace Game.Customize.Skins;

@@ -3,9 +3,9 @@ using Engine.UI;
 using Game.Contracts.Records;
 using Game.Core.Data;
 using Game.Customize.Framework;
-using Game.Customize.Profile;
 using Game.Data;
-using Game.Shop.Prices;
+using Game.Data.Items;
+using Game.UI.Widgets;
 
 namespace Game.Customize.Skins;
 

@@ -2,8 +2,8 @@ using Engine.UI;
 using Game.Contracts.Records;
 using Game.Core.Data;
 using Game.Customize.Framework;
-using Game.Customize.Profile;
 using Game.Data;
+using Game.UI.Widgets;
 
 namespace Game.Customize.Skins;
 

@@ -3,8 +3,8 @@ using Game.Contracts.Records;
 using Game.Core.Patterns;
 using Game.Customize.Framework;
 using Game.Data;
-using Game.Menu.Hub;
 using Game.Shop.Stage;
+using Game.UI.Menu;
 using Game.UI.Tabs;
 using Game.UI.Windows;
 

@@ -1,5 +1,6 @@
 using Engine;
 using Game.Battle;
+using Game.Characters.Body;
 using Game.Customize.Preview;
 
 namespace Game.Hud.Showcase;

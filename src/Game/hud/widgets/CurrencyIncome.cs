@@ -1,4 +1,5 @@
 using Engine.Logging;
+using Game.Data.Items;
 using Game.Shop.Prices;
 
 namespace Game.Hud.Widgets;

@@ -16,6 +16,7 @@ using Game.Customize.Profile;
 using Game.Data;
 using Game.Hud.Bars;
 using Game.Hud.Buttons;
+using Game.UI.Widgets;
 
 namespace Game.Hud.Widgets;
 

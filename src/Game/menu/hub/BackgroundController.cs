@@ -34,9 +34,11 @@ public sealed class BackgroundController : Behaviour
         SetActive(match.ObjectsForActivate, true);
     }
 
-    protected override void OnEnable() => GameEvents.AddActiveWindowChanged(OnActiveWindowChanged);
+    private void OnHubWindowChanged(IWindow? window) => OnActiveWindowChanged(window as WindowBase);
 
-    protected override void OnDisable() => GameEvents.RemoveActiveWindowChanged(OnActiveWindowChanged);
+    protected override void OnEnable() => GameEvents.AddActiveWindowChanged(OnHubWindowChanged);
+
+    protected override void OnDisable() => GameEvents.RemoveActiveWindowChanged(OnHubWindowChanged);
 
     private static void SetActive(SceneObject[] objects, bool active)
     {

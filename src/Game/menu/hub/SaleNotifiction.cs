@@ -3,6 +3,7 @@ using Engine;
 using Engine.UI;
 using Game.Contracts.Records;
 using Game.Data;
+using Game.Data.Items;
 using Game.Shop;
 using Game.UI.Windows;
 

@@ -5,8 +5,8 @@ using Engine.Tasks;
 using Engine.UI;
 using Game.Contracts.Records;
 using Game.Core.Patterns;
-using Game.Customize.Contracts;
 using Game.Data;
+using Game.UI.Menu;
 using Game.UI.Windows;
 
 namespace Game.Menu.Hub;
@@ -25,7 +25,7 @@ public sealed class TasksButtonOutliner : Behaviour
 
     protected override void Awake()
     {
-        WindowContracts.OnWindowEnable += OnContractsWindowEnable;
+        ContractsWindowEvents.OnWindowEnable += OnContractsWindowEnable;
         GameEvents.AddWindowOpened(OnWindowShown);
     }
 
@@ -35,7 +35,7 @@ public sealed class TasksButtonOutliner : Behaviour
 
     protected override void OnDestroy()
     {
-        WindowContracts.OnWindowEnable -= OnContractsWindowEnable;
+        ContractsWindowEvents.OnWindowEnable -= OnContractsWindowEnable;
         GameEvents.RemoveWindowOpened(OnWindowShown);
     }
 
@@ -75,7 +75,7 @@ public sealed class TasksButtonOutliner : Behaviour
         }
     }
 
-    private void OnWindowShown(WindowBase window)
+    private void OnWindowShown(IWindow window)
     {
         if (window is WindowLobby)
         {

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Engine.Rendering;
 using Engine.UI;
-using Game.Customize.Profile;
 using Game.UI.Follow;
+using Game.UI.Widgets;
 
 namespace Game.Menu.Hub;
 

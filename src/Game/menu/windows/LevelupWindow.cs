@@ -6,9 +6,11 @@ using Engine.Tweens;
 using Engine.UI;
 using Game.Contracts.Records;
 using Game.Data;
+using Game.Data.Items;
 using Game.Server.Api;
 using Game.Shop.Items;
 using Game.Social.Ads;
+using Game.UI.Windows;
 
 namespace Game.Menu.Windows;
 

@@ -3,10 +3,9 @@ using Engine;
 using Engine.UI;
 using Game.Contracts.Records;
 using Game.Data;
+using Game.Data.Items;
 using Game.Server.Api;
 using Game.Server.Profile;
-using Game.Shop.Items;
-using Game.Shop.Prices;
 using Game.UI.Windows;
 
 namespace Game.Menu.Windows;

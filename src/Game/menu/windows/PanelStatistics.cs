@@ -1,5 +1,3 @@
-using Game.Customize.Profile;
-
 namespace Game.Menu.Windows;
 
 public sealed class PanelStatistics : WindowStatisticsPanel

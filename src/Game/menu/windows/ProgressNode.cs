@@ -3,7 +3,6 @@ using Engine.UI;
 using Game.Contracts.Records;
 using Game.Core.Utils;
 using Game.Data;
-using Game.Shop.Items;
 using Game.UI.Windows;
 
 namespace Game.Menu.Windows;

@@ -3,8 +3,8 @@ using Engine.UI;
 using Game.Contracts.Records;
 using Game.Core.Data;
 using Game.Core.Utils;
-using Game.Customize.Profile;
 using Game.Data;
+using Game.UI.Widgets;
 
 namespace Game.Menu.Windows;
 

@@ -1,9 +1,9 @@
 using Game.Contracts.Records;
 using Game.Data;
+using Game.Data.Items;
 using Game.Server.Api.Ammo;
 using Game.Server.Profile;
 using Game.Shop.Characters;
-using Game.Shop.Prices;
 using Game.UI.Popups;
 using Game.UI.Windows;
 

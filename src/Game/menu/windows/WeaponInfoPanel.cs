@@ -5,11 +5,10 @@ using Game.Contracts.Records;
 using Game.Core.Config;
 using Game.Core.Patterns;
 using Game.Core.Prefs;
-using Game.Customize.Profile;
 using Game.Data;
+using Game.Data.Items;
 using Game.Server.Api.Ammo;
 using Game.Server.Profile;
-using Game.Shop.Prices;
 using Game.UI.Widgets;
 using Game.UI.Windows;
 

@@ -2,12 +2,10 @@ using Engine.Localization;
 using Game.Contracts;
 using Game.Contracts.Records;
 using Game.Core.Config;
+using Game.Core.Patterns;
 using Game.Core.Prefs;
-using Game.Customize.Contracts;
 using Game.Data;
 using Game.Data.Analytics;
-using Game.UI.Menu;
-using Game.UI.Widgets;
 
 namespace Game.Server.Profile;
 
@@ -17,6 +15,18 @@ namespace Game.Server.Profile;
 /// </summary>
 public static class ServerActions
 {
+    private static HostFields Shared => HostState<HostFields>.Current;
+
+    /// <summary>
+    /// Called after quest changes are applied, with whether a daily quest now waits to be claimed: the contract bar
+    /// reloads and the quest marks refresh. The start-up installs it; until then nothing follows the change.
+    /// </summary>
+    public static Action<bool> QuestsApplied
+    {
+        get => Shared.QuestsApplied;
+        set => Shared.QuestsApplied = value;
+    }
+
     /// <summary>Applies the change set; an absent answer or one with an error code changes nothing.</summary>
     public static void UpdateProfile(ChangesResponse? response)
     {
@@ -165,16 +175,11 @@ public static class ServerActions
             if (incoming.State == QuestState.Finish && store.GetById(incoming.QuestId) is { } quest)
             {
                 var title = string.Format(Localization.GetText(quest.TitleLocalizationKey, false) ?? string.Empty, quest.Target);
-                GlobalMessage.ShowQueued(Localization.GetText("1014", false) + ": " + title);
+                MessageBanner.ShowQueued(Localization.GetText("1014", false) + ": " + title);
             }
         }
 
-        if (store.TryGetQuest(QuestType.Daily, QuestState.Finish, out _))
-        {
-            ProgressContracts.LoadData();
-        }
-
-        NotificationRegistry.RefreshObservers(QuestNotification.MainFinished, QuestNotification.DailyFinished);
+        QuestsApplied(store.TryGetQuest(QuestType.Daily, QuestState.Finish, out _));
     }
 
     /// <summary>
@@ -228,5 +233,15 @@ public static class ServerActions
             balance.Value += delta;
             ReportCurrencyChange(source, itemType, delta);
         }
+    }
+
+    private static void NothingFollows(bool dailyFinished)
+    {
+    }
+
+    /// <summary>What one engine host holds of this type's state; a new host starts clean.</summary>
+    private sealed class HostFields
+    {
+        public Action<bool> QuestsApplied = NothingFollows;
     }
 }

@@ -3,7 +3,6 @@ using Engine.Logging;
 using Game.Core.Config;
 using Game.Core.Patterns;
 using Game.Data;
-using Game.UI.Widgets;
 using ServerSettings = Game.Server.Settings;
 
 namespace Game.Server.Session;
@@ -181,13 +180,13 @@ public sealed class SessionController : SingletonBehaviour<SessionController>
     {
         if (GameSettings.Settings.isTest)
         {
-            GlobalMessage.Show("Session service force closed");
+            MessageBanner.Show("Session service force closed");
             LogSession("Session service force closed");
         }
     }
 
     /// <summary>The server's short text appears in the banner, replacing any message being shown.</summary>
-    private static void OnFastMessage(string text) => GlobalMessage.Show(text);
+    private static void OnFastMessage(string text) => MessageBanner.Show(text);
 
     private static void OnIgnored()
     {

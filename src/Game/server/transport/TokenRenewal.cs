@@ -4,7 +4,6 @@ using Game.Contracts.Api;
 using Game.Contracts.Records;
 using Game.Core.Patterns;
 using Game.Server.Api;
-using Game.UI.Widgets;
 
 namespace Game.Server.Transport;
 
@@ -99,7 +98,7 @@ internal static class TokenRenewal
     internal static void ReportRefused(string path)
     {
         InnerLogger.Error($"[{nameof(TokenRenewal)}::{nameof(ReportRefused)}] {path} refused the session again after signing in");
-        GlobalMessage.Show(nameof(ErrorCode.TokenNotValid));
+        MessageBanner.Show(nameof(ErrorCode.TokenNotValid));
     }
 
     private static void Finish(bool signedIn)

@@ -3,7 +3,7 @@ using Engine.UI;
 using Game.Contracts.Records;
 using Game.Core.Data;
 using Game.Core.Utils;
-using Game.Shop.Prices;
+using Game.Data.Items;
 
 namespace Game.Shop.Characters;
 

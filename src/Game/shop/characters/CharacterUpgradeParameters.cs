@@ -1,4 +1,4 @@
-using Game.Shop.Prices;
+using Game.Data.Items;
 
 namespace Game.Shop.Characters;
 

@@ -1,10 +1,10 @@
 using Engine.UI;
 using Game.Contracts.Records;
 using Game.Core.Patterns;
-using Game.Customize.Profile;
 using Game.Data;
+using Game.Data.Items;
 using Game.Shop.Items;
-using Game.Shop.Prices;
+using Game.UI.Widgets;
 using Game.UI.Windows;
 
 namespace Game.Shop.Characters;

@@ -3,7 +3,7 @@ using Engine;
 using Engine.Localization;
 using Game.Contracts.Records;
 using Game.Core.Prefs;
-using Game.Shop.Prices;
+using Game.Data.Items;
 using Game.UI.Widgets;
 
 namespace Game.Shop.Characters;

@@ -3,10 +3,10 @@ using Game.Contracts;
 using Game.Contracts.Records;
 using Game.Core.Patterns;
 using Game.Data;
+using Game.Data.Items;
 using Game.Server;
 using Game.Server.Api.Ammo;
 using Game.Server.Profile;
-using Game.Shop.Prices;
 using Game.UI.Widgets;
 using Game.UI.Windows;
 

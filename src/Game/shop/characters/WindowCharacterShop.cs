@@ -6,11 +6,11 @@ using Game.Core.Prefs;
 using Game.Core.Utils;
 using Game.Customize.Profile;
 using Game.Data;
-using Game.Menu.Hub;
+using Game.Data.Items;
 using Game.Server.Api.Ammo;
 using Game.Server.Profile;
-using Game.Shop.Prices;
 using Game.Shop.Stage;
+using Game.UI.Menu;
 using Game.UI.Widgets;
 using Game.UI.Windows;
 

@@ -1,4 +1,4 @@
-using Game.Shop.Items;
+using Game.Data.Items;
 
 namespace Game.Shop.Chests;
 

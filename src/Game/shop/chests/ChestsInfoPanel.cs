@@ -5,13 +5,10 @@ using Engine.UI;
 using Game.Contracts;
 using Game.Contracts.Records;
 using Game.Core.Patterns;
-using Game.Customize.Profile;
 using Game.Data;
-using Game.Menu.Windows;
+using Game.Data.Items;
 using Game.Server;
 using Game.Server.Api;
-using Game.Shop.Items;
-using Game.Shop.Prices;
 using Game.UI.Widgets;
 using Game.UI.Windows;
 

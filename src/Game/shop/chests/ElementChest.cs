@@ -3,8 +3,8 @@ using Engine.UI;
 using Game.Contracts.Records;
 using Game.Core.Data;
 using Game.Customize.Framework;
-using Game.Customize.Profile;
-using Game.Shop.Prices;
+using Game.Data.Items;
+using Game.UI.Widgets;
 
 namespace Game.Shop.Chests;
 

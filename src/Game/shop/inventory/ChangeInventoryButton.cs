@@ -2,8 +2,8 @@ using System.Numerics;
 using Engine;
 using Engine.Rendering;
 using Engine.UI;
+using Game.Characters.Items;
 using Game.Core.Pools;
-using Game.UI.Battle;
 
 namespace Game.Shop.Inventory;
 

@@ -1,5 +1,6 @@
 using Engine;
 using Engine.Logging;
+using Game.Characters.Items;
 using Game.UI.Battle;
 
 namespace Game.Shop.Inventory;

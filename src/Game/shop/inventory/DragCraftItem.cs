@@ -8,7 +8,7 @@ namespace Game.Shop.Inventory;
 /// Drags the content of a craft slot: onto another craft slot it swaps or moves the contents; released anywhere else,
 /// its own slot included, it clears the slot.
 /// </summary>
-public sealed class DragCraftItem : DragItem
+public sealed class DragCraftItem : DragItem, ISlotDrag
 {
     public SceneObject? _replaceIcon;
     public SceneObject? _dropIcon;

@@ -1,5 +1,4 @@
 using Engine;
-using Game.UI.Battle;
 
 namespace Game.Shop.Inventory;
 

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Engine.UI;
+using Game.Characters.Items;
 using Game.Characters.Vehicles;
 using Game.Combat.Items;
 using Game.Core.Data;

@@ -1,10 +1,10 @@
 using Engine;
 using Engine.UI;
 using Game.Battle;
+using Game.Characters.Items;
 using Game.Combat.Items;
 using Game.Contracts.Records;
 using Game.Core.Data;
-using Game.UI.Battle;
 using Game.UI.Widgets;
 using Game.World.Sceneobjects;
 

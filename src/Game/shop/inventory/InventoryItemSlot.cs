@@ -7,8 +7,8 @@ using Game.Combat.Items;
 using Game.Core.Config;
 using Game.Core.Prefs;
 using Game.Core.Utils;
-using Game.Customize.Profile;
 using Game.UI.Battle;
+using Game.UI.Widgets;
 using Game.World;
 
 namespace Game.Shop.Inventory;

@@ -1,6 +1,6 @@
 using Engine;
 using Engine.UI;
-using Game.UI.Battle;
+using Game.Characters.Items;
 
 namespace Game.Shop.Inventory;
 

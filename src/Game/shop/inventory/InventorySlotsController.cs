@@ -1,6 +1,7 @@
 using Engine;
 using Engine.Logging;
 using Game.Battle;
+using Game.Characters.Items;
 using Game.Core.Pools;
 using Game.UI.Battle;
 

@@ -6,7 +6,6 @@ using Game.Combat.Items;
 using Game.Core.Input;
 using Game.Core.Prefs;
 using Game.Core.Utils;
-using Game.Customize.Profile;
 using Game.UI.Battle;
 using Game.UI.Widgets;
 using Game.World;

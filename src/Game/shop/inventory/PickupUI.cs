@@ -71,7 +71,11 @@ public sealed class PickupUI : Behaviour
         _entries.Add(entry);
     }
 
-    protected override void Awake() => Instance = this;
+    protected override void Awake()
+    {
+        Instance = this;
+        PickupButtons.ShowSlotButton = static pickup => Instance?.ShowSlotButton(pickup);
+    }
 
     protected override void OnDestroy()
     {

@@ -3,8 +3,8 @@ using Engine;
 using Engine.UI;
 using Game.Core.Pools;
 using Game.Core.Utils;
-using Game.Customize.Profile;
-using Game.Shop.Prices;
+using Game.Data.Items;
+using Game.UI.Widgets;
 
 namespace Game.Shop.Items;
 

@@ -9,12 +9,12 @@ using Game.Core.Data;
 using Game.Core.Utils;
 using Game.Data;
 using Game.Data.Analytics;
+using Game.Data.Items;
 using Game.Server.Api;
 using Game.Server.Profile;
-using Game.Shop.Items;
-using Game.Shop.Prices;
 using Game.Social.Ads;
 using Game.UI.Widgets;
+using Game.UI.Windows;
 
 namespace Game.Shop.Market;
 

@@ -2,6 +2,7 @@ using Engine;
 using Game.Contracts.Records;
 using Game.Core.Config;
 using Game.Data;
+using Game.Data.Items;
 
 namespace Game.Shop.Market;
 

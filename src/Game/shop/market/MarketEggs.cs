@@ -1,5 +1,5 @@
 using Game.Contracts.Records;
-
+using Game.Data.Items;
 
 namespace Game.Shop.Market;
 

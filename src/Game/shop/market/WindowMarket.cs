@@ -1,5 +1,6 @@
 using Engine.UI;
 using Game.Core.Config;
+using Game.Data.Items;
 using Game.UI.Tabs;
 using Game.UI.Windows;
 

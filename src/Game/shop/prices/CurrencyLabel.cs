@@ -2,6 +2,7 @@ using System.Globalization;
 using Engine;
 using Engine.UI;
 using Game.Contracts.Records;
+using Game.Data.Items;
 
 namespace Game.Shop.Prices;
 

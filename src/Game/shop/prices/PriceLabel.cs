@@ -1,5 +1,6 @@
 using Engine;
 using Game.Contracts.Records;
+using Game.Data.Items;
 
 namespace Game.Shop.Prices;
 

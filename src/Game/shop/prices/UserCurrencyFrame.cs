@@ -6,6 +6,7 @@ using Engine.Tweens;
 using Engine.UI;
 using Game.Contracts.Records;
 using Game.Core.Input;
+using Game.Data.Items;
 using Game.UI.Windows;
 
 namespace Game.Shop.Prices;

@@ -4,8 +4,8 @@ using Engine;
 using Game.Core.Patterns;
 using Game.Customize.Preview;
 using Game.Data;
-using Game.Menu.Hub;
 using Game.UI.Follow;
+using Game.UI.Menu;
 using Game.UI.Windows;
 
 namespace Game.Shop.Stage;

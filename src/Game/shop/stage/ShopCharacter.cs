@@ -1,4 +1,5 @@
 using Engine;
+using Game.Characters.Body;
 using Game.Customize.Preview;
 using Game.Data;
 

@@ -58,6 +58,8 @@ public sealed class ShopModels : Behaviour
         _scene?.Enable(_windowsSceneModel.Contains(type));
     }
 
+    private void OnHubWindowChanged(IWindow? window) => OnActiveWindowChanged(window as WindowBase);
+
     public void UpdateSoloGroupScene()
     {
         var inGroup = GroupController.IsInGroup;
@@ -70,13 +72,13 @@ public sealed class ShopModels : Behaviour
     protected override void OnEnable()
     {
         UpdateSoloGroupScene();
-        GameEvents.AddActiveWindowChanged(OnActiveWindowChanged);
+        GameEvents.AddActiveWindowChanged(OnHubWindowChanged);
         GroupController.SubscribeGroupChanged(UpdateSoloGroupScene);
     }
 
     protected override void OnDisable()
     {
-        GameEvents.RemoveActiveWindowChanged(OnActiveWindowChanged);
+        GameEvents.RemoveActiveWindowChanged(OnHubWindowChanged);
         GroupController.UnsubscribeGroupChanged(UpdateSoloGroupScene);
     }
 

@@ -3,7 +3,6 @@ using Engine;
 using Engine.Localization;
 using Engine.UI;
 using Game.Core.Patterns;
-using Game.Startup;
 using Game.UI.Windows;
 
 namespace Game.Social.Platform;
@@ -22,7 +21,7 @@ public sealed class SocialButton : Behaviour
         string.Format(CultureInfo.InvariantCulture, Localization.GetText("connect_social_question") ?? "{0}", SocialService.Name),
         string.Empty,
         string.Empty,
-        static () => CoroutineContainer.Start(Authorization.AuthorizeSocial()),
+        static () => CoroutineContainer.Start(SocialService.AuthorizeSocial()),
         null,
         null,
         false));

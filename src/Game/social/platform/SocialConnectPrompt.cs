@@ -1,7 +1,6 @@
 using Engine.Localization;
 using Engine.Prefs;
 using Game.Core.Patterns;
-using Game.Startup;
 using Game.UI.Windows;
 
 namespace Game.Social.Platform;
@@ -25,7 +24,7 @@ public static class SocialConnectPrompt
             string.Format(System.Globalization.CultureInfo.InvariantCulture, Localization.GetText("description_connect_to_social") ?? "{0}", SocialService.Name),
             string.Empty,
             string.Empty,
-            static () => CoroutineContainer.Start(Authorization.AuthorizeSocial()),
+            static () => CoroutineContainer.Start(SocialService.AuthorizeSocial()),
             null,
             null,
             true));

@@ -1,13 +1,15 @@
 using System.Collections;
 using Game.Core.Config;
+using Game.Social.Platform;
 
 namespace Game.Startup.Steps;
 
-/// <summary>Reconnects the social account when one was connected before.</summary>
+/// <summary>Installs the sign-in flow the social buttons start, and reconnects the social account when one was connected before.</summary>
 public sealed class UserSocialStep(int number) : StepsLoader.Step(number)
 {
     public override IEnumerator Act()
     {
+        SocialService.AuthorizeSocial = Authorization.AuthorizeSocial;
         if (Authorization.IsSocialConnected)
         {
             yield return Authorization.ConnectSocial(null);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using Engine.Logging;
 using Engine.UI;
+using Game.Characters.Items;
 using Game.Core.Patterns;
 using Game.Core.Utils;
 using Game.Shop.Inventory;
@@ -13,7 +14,7 @@ namespace Game.UI.Battle;
 /// shows at a time. Every slot operation is passed to the row of the kind asked for; a kind without a row is logged
 /// and answered with -1, 0 or none.
 /// </summary>
-public sealed class InventoryUI : Behaviour
+public sealed class InventoryUI : Behaviour, IInventoryCells
 {
     private static HostFields Shared => HostState<HostFields>.Current;
 
@@ -101,6 +102,7 @@ public sealed class InventoryUI : Behaviour
     protected override void Awake()
     {
         Shared.Instance = this;
+        InventoryCells.Find = static () => Instance;
         foreach (var controller in _inventorySlotsControllers)
         {
             controller.CreateSlots();

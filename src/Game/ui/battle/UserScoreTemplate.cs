@@ -8,7 +8,6 @@ using Game.Battle;
 using Game.Characters.Core;
 using Game.Contracts.Records;
 using Game.Core.Utils;
-using Game.Customize.Profile;
 using Game.Social.Friends;
 using Game.Social.Groups;
 using Game.UI.Widgets;

@@ -7,7 +7,6 @@ using Game.Core.Patterns;
 using Game.Core.Utils;
 using Game.Data;
 using Game.Data.Analytics;
-using Game.Social;
 
 namespace Game.UI.Developer;
 

@@ -22,7 +22,7 @@ public sealed class CheatWindow : WindowBase
     private static HostFields Shared => HostState<HostFields>.Current;
 
     /// <summary>The room filter of the battle search, the first-battles maps and the early loading screen.</summary>
-    public static DeveloperValue<bool> UseRoomFilter => Shared.UseRoomFilter;
+    public static DeveloperValue<bool> UseRoomFilter => BattleCounter.RoomFilterSwitch;
 
     /// <summary>A switch nothing reads yet.</summary>
     public static DeveloperValue<bool> DrawSectors => Shared.DrawSectors;
@@ -123,8 +123,6 @@ public sealed class CheatWindow : WindowBase
     /// <summary>What one engine host holds of this type's state; a new host starts clean.</summary>
     private sealed class HostFields
     {
-        public readonly DeveloperValue<bool> UseRoomFilter = new(true);
-
         public readonly DeveloperValue<bool> DrawSectors = new(false);
 
         public readonly DeveloperValue<bool> WaitMinPlayers = new(true);

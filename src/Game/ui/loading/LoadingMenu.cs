@@ -136,6 +136,7 @@ public sealed class LoadingMenu : Behaviour
 
     protected override void Awake()
     {
+        WindowsBackContext.IsLoadingActive = static () => IsActive;
         if (Shared.Instance is null || !Shared.Instance.SceneObject.ActiveInHierarchy)
         {
             Shared.Instance = this;

@@ -5,7 +5,6 @@ using Game.Battle;
 using Game.Contracts.Records;
 using Game.Core.Config;
 using Game.Core.Patterns;
-using Game.Customize.Contracts;
 using Game.Server;
 using Game.Server.Profile;
 using Game.Social.Ads;
@@ -45,6 +44,13 @@ public sealed class MainMenuHelper : Behaviour
         set => Shared.Adverts = value;
     }
 
+    /// <summary>Loads the contract on arrival in the menu; the start-up installs it, and until then nothing is loaded.</summary>
+    public static Action LoadContract
+    {
+        get => Shared.LoadContract;
+        set => Shared.LoadContract = value;
+    }
+
     /// <summary>Marks the coming entry as the first one after start-up.</summary>
     public static void MarkStartup() => Shared.FirstEntry = true;
 
@@ -62,7 +68,7 @@ public sealed class MainMenuHelper : Behaviour
         yield return waitForLobby;
         ChatService.Instance.ClearMessages(0);
 
-        ProgressContracts.LoadData();
+        LoadContract();
         yield return waitForLobby;
 
         ShowAfterBattleWindows();
@@ -140,5 +146,7 @@ public sealed class MainMenuHelper : Behaviour
         public RewardWindowParameters? lastBattleReward;
 
         public IArrivalAdverts Adverts = new ViewerArrivalAdverts();
+
+        public Action LoadContract = static () => { };
     }
 }

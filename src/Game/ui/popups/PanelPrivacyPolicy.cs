@@ -3,7 +3,6 @@ using Engine.UI;
 using Game.Core.Patterns;
 using Game.Data;
 using Game.Data.Analytics;
-using Game.Social;
 using Game.UI.Widgets;
 using Game.UI.Windows;
 

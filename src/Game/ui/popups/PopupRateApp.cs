@@ -6,7 +6,6 @@ using Engine.UI;
 using Game.Contracts.Records;
 using Game.Core.Config;
 using Game.Core.Patterns;
-using Game.Customize.Contracts;
 using Game.Data;
 using Game.Server.Api;
 using Game.Server.Profile;

@@ -2,10 +2,9 @@ using System.Numerics;
 using Engine;
 using Engine.UI;
 using Game.Contracts.Records;
-using Game.Customize.Profile;
 using Game.Data;
+using Game.Data.Items;
 using Game.Shop.Items;
-using Game.Shop.Prices;
 using Game.UI.Widgets;
 using Game.UI.Windows;
 

@@ -1,5 +1,5 @@
 using Game.Contracts.Records;
-using Game.Shop.Prices;
+using Game.Data.Items;
 
 namespace Game.UI.Popups;
 

@@ -1,4 +1,4 @@
-using Game.Shop;
+using Game.Data.Items;
 
 namespace Game.UI.Tabs;
 

@@ -1,6 +1,6 @@
 using Engine.UI;
 using Game.Contracts.Records;
-using Game.Shop.Prices;
+using Game.Data.Items;
 
 namespace Game.UI.Widgets;
 

@@ -11,7 +11,8 @@ namespace Game.UI.Widgets;
 /// <summary>
 /// The one on-screen banner for short notices: a text slides in, is held for a time that grows with its length and
 /// slides back, all in real time, so it also ends while the game's time stands still. <see cref="Show"/> replaces
-/// the message on screen, <see cref="ShowQueued"/> waits its turn behind it.
+/// the message on screen, <see cref="ShowQueued"/> waits its turn behind it. The banner installs itself as the
+/// <see cref="MessageBanner"/> of the parts below the interface.
 /// </summary>
 public sealed class GlobalMessage : Behaviour
 {
@@ -107,6 +108,7 @@ public sealed class GlobalMessage : Behaviour
     protected override void Awake()
     {
         Shared.Instance = this;
+        MessageBanner.Post = PostMessage;
         if (_container != null)
         {
             _container.AnchoredPosition = _startPosition;

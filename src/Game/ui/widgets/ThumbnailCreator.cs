@@ -23,12 +23,12 @@ public sealed class ThumbnailCreator : SingletonBehavior<ThumbnailCreator>
 
     private const float SettleSeconds = 0.1f;
 
-    private ThumbnailEnvironmentCharacter? _characterWindowFriends;
+    private ThumbnailEnvironment<CharacterThumbnailData>? _characterWindowFriends;
 
     [NonSerialized]
     private Vector3 _nextEnvironmentOffset;
 
-    public ThumbnailEnvironmentCharacter? CharacterWindowFriends
+    public ThumbnailEnvironment<CharacterThumbnailData>? CharacterWindowFriends
     {
         get => _characterWindowFriends;
         set => _characterWindowFriends = value;

@@ -2,7 +2,7 @@ using System.Globalization;
 using Engine;
 using Engine.Localization;
 using Engine.UI;
-using Game.Shop.Prices;
+using Game.Data.Items;
 
 namespace Game.UI.Widgets;
 

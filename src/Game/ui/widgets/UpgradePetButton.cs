@@ -3,10 +3,10 @@ using Engine.Localization;
 using Game.Contracts.Records;
 using Game.Core.Patterns;
 using Game.Data;
+using Game.Data.Items;
 using Game.Server.Api;
 using Game.Server.Profile;
 using Game.Shop.Characters;
-using Game.Shop.Prices;
 using Game.UI.Windows;
 
 namespace Game.UI.Widgets;

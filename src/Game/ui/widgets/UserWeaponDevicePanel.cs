@@ -1,6 +1,5 @@
 using Engine;
 using Game.Contracts.Records;
-using Game.Customize.Framework;
 using Game.Data;
 using Game.UI.Windows;
 

@@ -2,6 +2,7 @@ using System.Globalization;
 using Engine;
 using Engine.UI;
 using Game.Contracts.Records;
+using Game.Data;
 using Game.UI.Widgets;
 
 namespace Game.UI.Windows;

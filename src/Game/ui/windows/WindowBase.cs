@@ -1,5 +1,6 @@
 using Engine;
 using Engine.UI;
+using Game.Core.Patterns;
 
 namespace Game.UI.Windows;
 
@@ -7,7 +8,7 @@ namespace Game.UI.Windows;
 /// Base component of every window, on the root of the window's template. It binds the window to its settings entry
 /// and owns its visibility: hiding disables the canvas and the input, the object itself stays active.
 /// </summary>
-public abstract class WindowBase : Behaviour
+public abstract class WindowBase : Behaviour, IWindow
 {
     /// <summary>Raised by every <see cref="SetVisible"/>, also when the state does not change.</summary>
     public event Action<bool> OnChangedVisible = static _ => { };

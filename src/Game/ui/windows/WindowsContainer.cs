@@ -50,5 +50,5 @@ public class WindowsContainer : Behaviour
 
     protected override void OnDisable() => GameEvents.RemoveWindowClosed(OnWindowClosed);
 
-    private void OnWindowClosed(WindowBase _) => _windows.RemoveAll(w => w == null);
+    private void OnWindowClosed(IWindow _) => _windows.RemoveAll(w => w == null);
 }

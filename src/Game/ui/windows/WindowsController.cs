@@ -2,8 +2,10 @@ using Engine;
 using Engine.Input;
 using Engine.Logging;
 using Engine.UI;
+using Game.Contracts.Records;
 using Game.Core.Config;
 using Game.Core.Patterns;
+using Game.Data.Items;
 using Game.UI.Widgets;
 
 namespace Game.UI.Windows;
@@ -148,6 +150,31 @@ public sealed class WindowsController : Behaviour
         return settings is null ? null : controller!.MakeWindow(type, settings);
     }
 
+    /// <summary>
+    /// The event system and the shipped windows root over the current scene, its default window kept shut; null,
+    /// with an error logged, when the root is missing.
+    /// </summary>
+    public static WindowsController? AddToScene()
+    {
+        new SceneObject("EventSystem").AddComponent<EventSystem>();
+        var template = EngineHost.Current.Resources.Load<SceneObject>(RootPath);
+        if (template is null)
+        {
+            Log.Error($"[{nameof(WindowsController)}::{nameof(AddToScene)}] No windows root at {RootPath}");
+            return null;
+        }
+
+        var root = Instantiate(template);
+        root.Name = "WindowsRoot";
+        var controller = root.GetComponentInChildren<WindowsController>();
+        if (controller is not null)
+        {
+            controller.OpenDefaultWindow = false;
+        }
+
+        return controller;
+    }
+
     protected override void Awake()
     {
         _windowsByType.Clear();
@@ -159,6 +186,10 @@ public sealed class WindowsController : Behaviour
         Shared.Stack = new WindowStack();
         Shared.Ignorer = new WindowIgnorer();
         Shared.Instance = this;
+        CurrencyFormat.OpenShop = OpenShopFor;
+        WindowsAccess.IsOpenAny = static () => IsOpenAny;
+        WindowsAccess.CloseAll = CloseAll;
+        WindowsAccess.FadeOut = static (delay, duration) => Fader?.FadeOut(null, delay, duration);
         if (_container != null && _container.Header != null)
         {
             ButtonClickSound.AddToButtons(_container.Header.SceneObject, Shared.AllSettings?.ButtonClick);
@@ -207,6 +238,19 @@ public sealed class WindowsController : Behaviour
             // The windows go with the controller's scene; a stack left behind would report them as still open.
             Shared.Instance = null;
             Shared.Stack = new WindowStack();
+        }
+    }
+
+    /// <summary>The chests for shards of anything but a pet, else the market page where the currency is got.</summary>
+    private static void OpenShopFor(ItemType currency, ItemType targetType)
+    {
+        if (currency == ItemType.Shards && targetType != ItemType.Pet)
+        {
+            Show(WindowType.Chests);
+        }
+        else
+        {
+            Show(WindowType.Market, new MarketWindowParameters(CurrencyFormat.GetMarketCategory(currency)));
         }
     }
 

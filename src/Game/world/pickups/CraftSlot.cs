@@ -5,6 +5,8 @@ using Game.Contracts.Records;
 using Game.Core.Hud;
 using Game.Core.Input;
 using Game.Core.Patterns;
+using Game.Hud.Effects;
+using Game.Hud.Widgets;
 using Game.Shop.Inventory;
 using Game.UI.Widgets;
 
@@ -102,7 +104,7 @@ public class CraftSlot : Behaviour
     /// <summary>The slot's content can be dragged exactly while it holds some.</summary>
     private void SetDragActive(bool active)
     {
-        if (GetComponent<DragCraftItem>() is { } drag)
+        if (GetComponent<ISlotDrag>() is { } drag)
         {
             drag.Active = active;
         }

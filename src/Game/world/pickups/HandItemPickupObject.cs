@@ -6,6 +6,7 @@ using Game.Contracts.Records;
 using Game.Core.Hud;
 using Game.Core.Utils;
 using Game.Data;
+using Game.Hud.Widgets;
 using Game.Shop.Inventory;
 using Game.UI.Battle;
 
@@ -92,7 +93,7 @@ public sealed class HandItemPickupObject : BonusPickupObject
     {
         if (_pickup is { } pickup)
         {
-            PickupUI.Instance?.ShowSlotButton(pickup);
+            PickupButtons.ShowSlotButton(pickup);
         }
     }
 }

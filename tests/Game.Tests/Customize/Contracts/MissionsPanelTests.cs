@@ -2,6 +2,7 @@ using Game.Contracts.Records;
 using Game.Customize.Contracts;
 using Game.Data;
 using Game.Tests.UI;
+using Game.UI.Menu;
 using Game.UI.Tabs;
 using Game.UI.Windows;
 
@@ -102,6 +103,8 @@ public sealed class MissionsPanelTests : WindowsFixture
     {
         var shows = new List<bool>();
         WindowContracts.OnWindowEnable += shows.Add;
+        var menuShows = new List<bool>();
+        ContractsWindowEvents.OnWindowEnable += menuShows.Add;
 
         var window = Open(ContractsTabCategory.MainMissions);
         Assert.Equal((ContractsTabCategory.MainMissions, ContractsTabCategory.MainMissions), (window._tabs!.CurrentTab!.Category, WindowContracts.LastSelectedTab));
@@ -114,6 +117,7 @@ public sealed class MissionsPanelTests : WindowsFixture
 
         Assert.Equal(ContractsTabCategory.DailyMissions, window._tabs.CurrentTab!.Category);
         Assert.Equal([true, false, true], shows);
+        Assert.Equal(shows, menuShows);
         Assert.True(window._dailyMissions!.SceneObject.ActiveSelf);
     }
 

@@ -1,6 +1,5 @@
 using Game.Contracts.Records;
 using Game.Customize;
-using Game.Customize.Framework;
 using Game.Tests.UI;
 using Game.UI.Windows;
 using static Game.Tests.Menu.Weapons.WeaponCatalog;

@@ -41,7 +41,7 @@ public sealed class MenuHelpersTests : WindowsFixture
         template._minorItemsGO = template.Transform.Find("Minor")!.SceneObject;
         BuildScene();
         var opened = new List<WindowUnlocks>();
-        GameEvents.AddWindowOpened(w => opened.AddRange(w.SceneObject.GetComponents<WindowUnlocks>()));
+        GameEvents.AddWindowOpened(w => opened.AddRange(((WindowBase)w).SceneObject.GetComponents<WindowUnlocks>()));
 
         WindowsController.Show(WindowType.TeamBattle, new UnlocksWindowParameters([new Weapon { Id = 3 }], [new WeaponLevel { Id = 31 }]));
         Step(4);

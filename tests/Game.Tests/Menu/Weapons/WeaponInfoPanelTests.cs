@@ -1,7 +1,6 @@
 using Engine.Localization;
 using Game.Contracts.Records;
 using Game.Customize;
-using Game.Customize.Framework;
 using Game.Data;
 using Game.Menu.Windows;
 using Game.Tests.UI;

@@ -1,6 +1,7 @@
 using Engine;
 using Engine.UI;
 using Game.Contracts.Records;
+using Game.Data;
 using Game.UI.Widgets;
 using Game.UI.Windows;
 

@@ -7,6 +7,7 @@ using Game.Core.Patterns;
 using Game.Core.Prefs;
 using Game.Customize;
 using Game.Data;
+using Game.Data.Items;
 using Game.Shop.Prices;
 using Game.UI.Menu;
 using Game.UI.Widgets;

@@ -58,7 +58,7 @@ public sealed class ButtonEditor : ButtonBase
     }
 
     // Unsaved drags and taps are dropped when the editor itself closes; other windows closing leave them alone.
-    private void OnWindowClosed(WindowBase window)
+    private void OnWindowClosed(IWindow window)
     {
         if (Controller is not null && ReferenceEquals(window, Controller) && Settings is not null)
         {

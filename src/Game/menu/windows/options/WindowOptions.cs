@@ -2,7 +2,6 @@ using System.Globalization;
 using Engine;
 using Engine.UI;
 using Game.Core.Patterns;
-using Game.Customize.Profile;
 using Game.UI.Tabs;
 using Game.UI.Widgets;
 using Game.UI.Windows;

@@ -1,7 +1,0 @@
-using Game.Contracts.Records;
-
-
-namespace Game.Customize.Framework;
-
-/// <summary>What the weapon window lists: a slot, a weapon type and the weapon to select (0 for none).</summary>
-public readonly record struct WeaponWindowParameters(WeaponSlot Slot, WeaponType Type, short WeaponId);

@@ -1,8 +1,0 @@
-using Engine;
-using Game.Characters.Body;
-using Game.Data;
-
-namespace Game.Customize.Preview;
-
-/// <summary>What a soldier preview shows: the look, the model's object and the animator manager that drives it.</summary>
-public readonly record struct CharacterViewResult(CharacterData Data, SceneObject? Model, AnimatorManager? AnimatorManager);

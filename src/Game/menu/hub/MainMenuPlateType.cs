@@ -1,7 +1,0 @@
-namespace Game.Menu.Hub;
-
-public enum MainMenuPlateType : byte
-{
-    PetNickname = 1,
-    Nickname = 2,
-}

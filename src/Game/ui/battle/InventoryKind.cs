@@ -1,9 +1,0 @@
-namespace Game.UI.Battle;
-
-/// <summary>The kinds of inventory slot.</summary>
-public enum InventoryKind
-{
-    ITEMS = 0,
-    BUILD = 1,
-    BUILD_CAR = 2,
-}

@@ -1,0 +1,7 @@
+namespace Game.UI.Menu;
+
+public enum MainMenuPlateType : byte
+{
+    PetNickname = 1,
+    Nickname = 2,
+}

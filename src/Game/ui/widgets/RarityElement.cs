@@ -1,0 +1,52 @@
+using System.Globalization;
+using Engine;
+using Engine.Localization;
+using Engine.Rendering;
+using Engine.UI;
+using Game.Contracts.Records;
+using Game.Core.Data;
+
+namespace Game.UI.Widgets;
+
+/// <summary>
+/// The rarity badge: the rarity's colour on the image (and text), the text of key "rarity_" + number and, where the
+/// badge has room for it, the rarity's drawn symbol beside it.
+/// </summary>
+public sealed class RarityElement : Behaviour
+{
+    public Image? _image;
+    public TextLabel? _text;
+    public bool colorText = true;
+    public Image? _symbol;
+
+    public void SetRarity(byte rarity) => SetRarity((int)rarity);
+
+    public void SetRarity(int rarity)
+    {
+        SceneObject.SetActive(true);
+        var color = RarityColors.GetColor(rarity);
+        if (_image is not null)
+        {
+            _image.Color = color;
+        }
+
+        if (_symbol is not null)
+        {
+            var picture = rarity is >= 0 and <= (int)RarityType.Cult ? EngineHost.CurrentOrNull?.Resources.Load<Sprite>(SymbolPaths.Rarity((RarityType)rarity)) : null;
+            _symbol.Sprite = picture;
+            _symbol.SceneObject.SetActive(picture is not null);
+        }
+
+        if (_text is null)
+        {
+            return;
+        }
+
+        if (colorText)
+        {
+            _text.Color = color;
+        }
+
+        _text.Text = Localization.GetText("rarity_" + rarity.ToString(CultureInfo.InvariantCulture)) ?? string.Empty;
+    }
+}
