@@ -12,8 +12,6 @@ using Game.Core.Patterns;
 using Game.Core.Pools;
 using Game.Core.Prefs;
 using Game.Data;
-using Game.Hud;
-using Game.UI.Windows;
 using Realtime;
 
 namespace Game.Characters.Core;

@@ -5,9 +5,6 @@ using Game.Contracts.Records;
 using Game.Core.Hud;
 using Game.Core.Input;
 using Game.Core.Patterns;
-using Game.Hud.Effects;
-using Game.Hud.Widgets;
-using Game.Shop.Inventory;
 using Game.UI.Widgets;
 
 namespace Game.World.Pickups;

@@ -6,8 +6,6 @@ using Game.Contracts.Records;
 using Game.Core.Hud;
 using Game.Core.Utils;
 using Game.Data;
-using Game.Hud.Widgets;
-using Game.Shop.Inventory;
 using Game.UI.Battle;
 
 namespace Game.World.Pickups;
