@@ -23,6 +23,9 @@ public abstract class GameStateFixture : IDisposable
     {
         ResetAll();
         Host = new HeadlessHost();
+
+        // The settings are the host's: the new one gets the blank ones too.
+        GameSettings.ResetForTests(new GameSettings());
         Log = new LogCapture();
     }
 
