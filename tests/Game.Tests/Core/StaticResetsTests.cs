@@ -7,7 +7,7 @@ using Game.Core.Patterns;
 
 namespace Game.Tests.Core;
 
-[Collection(GameStateFixture.CollectionName)]
+[Collection(ProcessStateCollection.Name)]
 public sealed class StaticResetsTests
 {
     /// <summary>
