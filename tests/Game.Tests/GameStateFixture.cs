@@ -1,32 +1,24 @@
 using Engine;
 using Game.Core.Config;
-using Game.Core.Data;
-using Game.Core.Input;
-using Game.Core.Patterns;
-using Game.Core.Pools;
-using Game.Core.Prefs;
-using Game.Core.Utils;
 
 namespace Game.Tests;
 
 /// <summary>
-/// Base of tests that touch the game's static state: every test starts from a clean one, and every test class built
-/// on it shares one collection, so that they run one after another while the other collections run alongside.
+/// Base of tests that run the game on an engine host: every test gets a new host, and with it a clean game state, so
+/// that test classes built on it run alongside each other.
 /// </summary>
-[Collection(CollectionName)]
 public abstract class GameStateFixture : IDisposable
 {
-    /// <summary>The collection of the tests that touch the game's process-wide state.</summary>
-    public const string CollectionName = "Game state";
-
     protected GameStateFixture()
     {
-        ResetAll();
         Host = new HeadlessHost();
+
+        // Blank settings, so that no test loads the packaged ones by accident.
+        GameSettings.ResetForTests(new GameSettings());
         Log = new LogCapture();
     }
 
-    /// <summary>A fresh engine host per test; component singletons start clean with it.</summary>
+    /// <summary>A fresh engine host per test; the game's state and component singletons start clean with it.</summary>
     protected HeadlessHost Host { get; }
 
     protected LogCapture Log { get; }
@@ -42,16 +34,5 @@ public abstract class GameStateFixture : IDisposable
     {
         Log.Dispose();
         Host.Dispose();
-        ResetAll();
-    }
-
-    /// <summary>
-    /// Every reset of the registry (each type of the game with a ResetForTests), then the settings asset replaced by a
-    /// blank one so that no test loads the packaged one by accident.
-    /// </summary>
-    private static void ResetAll()
-    {
-        StaticResets.ResetAll();
-        GameSettings.ResetForTests(new GameSettings());
     }
 }

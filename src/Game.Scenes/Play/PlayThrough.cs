@@ -435,6 +435,9 @@ public sealed class PlayThrough : TestScene
 
         switch (WindowsController.ActiveWindow)
         {
+            case PanelPrivacyPolicy when PanelPrivacyPolicy.Accepted:
+                // Accepted: the panel is closed and the start-up goes on once the server answers.
+                break;
             case PanelPrivacyPolicy { _acceptButton: { } accept } privacy:
                 Click(accept.SceneObject.ActiveInHierarchy ? accept : privacy._agreementMark!);
                 break;

@@ -48,14 +48,12 @@ public sealed class ClientServerRig : IAsyncDisposable
     private readonly List<RigClient> _clients = new();
     private LoopbackServerTransport? _roomTransport;
     private LoopbackServerTransport? _chatTransport;
-    private RigClient? _installed;
     private LossyRooms? _lossyRooms;
     private LocalServerOptions _options = null!;
     private bool _stopped;
 
     /// <summary>
-    /// Makes the clients, each from the game's blank static state, and installs client 1's; the server starts with
-    /// <see cref="StartAsync"/>.
+    /// Makes the clients, each on a new host with a blank game state; the server starts with <see cref="StartAsync"/>.
     /// </summary>
     public ClientServerRig(int clients, ITestOutputHelper? output = null, float deltaSeconds = HeadlessHost.DefaultDelta)
     {
@@ -64,10 +62,8 @@ public sealed class ClientServerRig : IAsyncDisposable
         ServerClock = new ShiftedClock(() => NowMs / 1000.0);
         for (var i = 1; i <= clients; i++)
         {
-            _clients.Add(new RigClient(this, i));
+            _clients.Add(new RigClient(i));
         }
-
-        Install(this[1]);
     }
 
     public LocalGameServer Server { get; private set; } = null!;
@@ -363,8 +359,6 @@ public sealed class ClientServerRig : IAsyncDisposable
             client.Dispose();
         }
 
-        _installed = null;
-        StaticResets.ResetAll();
         _lossyRooms?.Dispose();
         Rooms?.Dispose();
         Chat?.Dispose();
@@ -382,19 +376,6 @@ public sealed class ClientServerRig : IAsyncDisposable
         {
             File.Delete(file);
         }
-    }
-
-    /// <summary>Stores the running client's static state and installs the given client's.</summary>
-    internal void Install(RigClient client)
-    {
-        if (ReferenceEquals(_installed, client))
-        {
-            return;
-        }
-
-        _installed?.Statics.Store();
-        client.Statics.Install();
-        _installed = client;
     }
 
     /// <summary>The room and chat servers' step, on the server's side of the log.</summary>

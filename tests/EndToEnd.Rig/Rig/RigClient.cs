@@ -1,27 +1,22 @@
 using Engine;
 using Engine.Prefs;
+using Game.Core.Config;
 using Realtime;
 
 namespace EndToEnd.Tests.Rig;
 
 /// <summary>
-/// One headless game client of a rig: its own engine host, its own copy of the game's static state and its own side
-/// in the log. Everything the test does as this client goes through <see cref="Run"/>.
+/// One headless game client of a rig: its own engine host, which holds the client's game state, and its own side in
+/// the log. Everything the test does as this client goes through <see cref="Run"/>.
 /// </summary>
 public sealed class RigClient : IDisposable
 {
-    private readonly ClientServerRig _rig;
     private string? _preferenceFolder;
 
-    internal RigClient(ClientServerRig rig, int number)
+    internal RigClient(int number)
     {
-        _rig = rig;
         Side = new FlowSide($"client {number}");
-        Statics = GameStatics.Blank();
-        using (Side.Enter())
-        {
-            Host = new HeadlessHost();
-        }
+        Host = NewHost();
     }
 
     public string Name => Side.Name;
@@ -36,11 +31,9 @@ public sealed class RigClient : IDisposable
     /// <summary>What reached the client's game chat, once <see cref="ClientServerRig.UseChat"/> pointed it at the rig.</summary>
     public ChatWireTap? ChatTap { get; internal set; }
 
-    internal GameStatics Statics { get; private set; }
-
     /// <summary>
-    /// Runs the action as this client: in its flow, on its host, with its static state installed; async work it
-    /// starts resumes on the client's frame loop.
+    /// Runs the action as this client: in its flow, on its host; async work it starts resumes on the client's frame
+    /// loop.
     /// </summary>
     public void Run(Action action) => Run(() =>
     {
@@ -50,7 +43,6 @@ public sealed class RigClient : IDisposable
 
     public T Run<T>(Func<T> action)
     {
-        _rig.Install(this);
         using (Side.Enter())
         using (Host.MainThread.Install())
         {
@@ -71,7 +63,7 @@ public sealed class RigClient : IDisposable
 
     /// <summary>
     /// Quits the client's game and starts it anew as the next start of the program would: a new host on the same
-    /// preference files and a blank static state. The game itself is not started.
+    /// preference files, with a blank game state. The game itself is not started.
     /// </summary>
     public void Restart()
     {
@@ -85,14 +77,10 @@ public sealed class RigClient : IDisposable
             Host.Preferences.SaveIfDirty();
             Realtime?.Dispose();
             Host.Dispose();
-            Statics = GameStatics.Blank();
         });
         ChatTap = null;
         Realtime = null;
-        using (Side.Enter())
-        {
-            Host = new HeadlessHost();
-        }
+        Host = NewHost();
 
         Run(() => Host.Preferences = new PreferenceStore(PreferenceFile));
     }
@@ -113,4 +101,15 @@ public sealed class RigClient : IDisposable
     private string PreferenceFile => Path.Combine(_preferenceFolder!, PreferenceStore.DefaultFileName);
 
     internal void Step(float deltaSeconds) => Run(() => Host.Step(deltaSeconds));
+
+    /// <summary>A new host in the client's flow, with blank game settings so that no client loads the packaged ones.</summary>
+    private HeadlessHost NewHost()
+    {
+        using (Side.Enter())
+        {
+            var host = new HeadlessHost();
+            GameSettings.ResetForTests(new GameSettings());
+            return host;
+        }
+    }
 }

@@ -6,6 +6,8 @@ using Microsoft.AspNetCore.Http;
 
 namespace Game.Tests.Config;
 
+// The name lookups run on the thread pool against a one-second limit.
+[Collection(ProcessStateCollection.Name)]
 public sealed class ConnectionAndSnapshotTests : GameStateFixture
 {
     private IEnumerable<string> CheckerLines => Log.Texts.Where(t => t.StartsWith("[ConnectionChecker"));

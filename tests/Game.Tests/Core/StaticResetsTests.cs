@@ -7,7 +7,7 @@ using Game.Core.Patterns;
 
 namespace Game.Tests.Core;
 
-[Collection(GameStateFixture.CollectionName)]
+[Collection(ProcessStateCollection.Name)]
 public sealed class StaticResetsTests
 {
     /// <summary>
@@ -28,6 +28,7 @@ public sealed class StaticResetsTests
         ["Game.Data.BattleModeRules.ModesWithoutRule"] = "a constant set, filled where it is declared",
         ["Game.Data.BattleModeRules.RulesByBattles"] = "a constant table, built where it is declared and only read",
         ["Game.Abilities.Generic.ExpandedJsonConvert.Options"] = "serialiser options, fixed where they are declared",
+        ["Game.Core.Config.ConfigWeb.JsonOptions"] = "serialiser options, fixed where they are declared",
     };
 
     private static readonly Type[] ReadOnlyCollections =
@@ -76,11 +77,11 @@ public sealed class StaticResetsTests
     {
         try
         {
-            ConfigWeb.FileAddress = "https://config.example/Config.json";
+            GameSettings.IsPremium = true;
 
             StaticResets.ResetAll();
 
-            Assert.Null(ConfigWeb.FileAddress);
+            Assert.False(GameSettings.IsPremium);
         }
         finally
         {

@@ -149,7 +149,7 @@ public sealed class BlockDamageTests : GameStateFixture
         var rig = Rig();
         var good = new CarBlockModel(1, 2, 42, 0, 0, 2, 0, 180, 0);
         rig.Blocks.CustomEvent(CarBlocksController.AddBlockEvent, new CarBlockDataSerializable(good));
-        Assert.True(Host.RunUntil(() => rig.Blocks.BlocksControllerInGame.Count == 3, 300), "the block was not loaded");
+        Assert.True(Host.StepUntil(() => rig.Blocks.BlocksControllerInGame.Count == 3, 5), "the block was not loaded");
         Assert.Equal(good.Id, rig.Blocks.BlocksControllerInGame[2].CarBlock!.Id);
         Assert.True(rig.Damage.HasBlock(42));
 

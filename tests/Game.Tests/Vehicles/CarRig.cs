@@ -68,14 +68,14 @@ internal sealed class CarRig
     {
         var rig = new CarRig(host, true, elementId);
         var blocks = Game.Data.DataRegistry.Vehicles.GetById((short)elementId)!.Blocks.Count;
-        Assert.True(host.RunUntil(() => rig.Sector.CreateFinished && rig.Blocks.BlocksControllerInGame.Count == blocks, 600), $"the car {elementId} did not load");
+        Assert.True(host.StepUntil(() => rig.Sector.CreateFinished && rig.Blocks.BlocksControllerInGame.Count == blocks), $"the car {elementId} did not load");
         return rig;
     }
 
     public static CarRig StillCreating(HeadlessHost host)
     {
         var rig = new CarRig(host, false);
-        Assert.True(host.RunUntil(() => rig.Held.Count == 2, 600), "the blocks were not made");
+        Assert.True(host.StepUntil(() => rig.Held.Count == 2), "the blocks were not made");
         return rig;
     }
 

@@ -76,7 +76,7 @@ public sealed class VehicleContentTests : GameStateFixture
             SceneObjectInstantiater.GetSceneObjectRoot(500 + vehicle.Id)!.SetActive(true);
         }
 
-        Assert.True(Host.RunUntil(() => DataRegistry.Vehicles.Items.All(Built), 300), string.Join(", ", DataRegistry.Vehicles.Items.Where(v => !Built(v)).Select(static v => v.Id)));
+        Assert.True(Host.StepUntil(() => DataRegistry.Vehicles.Items.All(Built), 5), string.Join(", ", DataRegistry.Vehicles.Items.Where(v => !Built(v)).Select(static v => v.Id)));
         Host.RunFrames(30);
         Assert.Empty(Log.Lines.Skip(lines).Where(static l => l.Level >= Engine.Logging.LogLevel.Warning).Select(static l => l.Text).Distinct());
 

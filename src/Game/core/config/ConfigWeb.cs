@@ -3,6 +3,7 @@ using System.Text.Json;
 using System.Text.Json.Nodes;
 using Engine.Logging;
 using Game.Contracts.Records;
+using Game.Core.Patterns;
 using Game.Data;
 using Game.Server.Transport;
 
@@ -27,8 +28,6 @@ public sealed class ConfigWeb
         ReadCommentHandling = JsonCommentHandling.Skip,
         AllowTrailingCommas = true,
     };
-
-    private static string _rootAddress = DefaultRootAddress;
 
     public string? ServerAddress1 { get; set; }
 
@@ -66,13 +65,25 @@ public sealed class ConfigWeb
     public ServerSessionEntry? ServerSession { get; set; }
 
     /// <summary>The whole document as a generic object, for look-ups by key.</summary>
-    public static JsonObject? JObject { get; set; }
+    public static JsonObject? JObject
+    {
+        get => Shared.JObject;
+        set => Shared.JObject = value;
+    }
 
     /// <summary>The full address of the configuration file.</summary>
-    public static string? FileAddress { get; set; }
+    public static string? FileAddress
+    {
+        get => Shared.FileAddress;
+        set => Shared.FileAddress = value;
+    }
 
     /// <summary>Which game server is used; copied from the game settings when the configuration is installed.</summary>
-    public static ServerType ServerType { get; set; } = ServerType.Main1;
+    public static ServerType ServerType
+    {
+        get => Shared.ServerType;
+        set => Shared.ServerType = value;
+    }
 
     /// <summary>
     /// Base address of the configuration folder, ending with a slash. Only an https address, or http to this
@@ -80,7 +91,7 @@ public sealed class ConfigWeb
     /// </summary>
     public static string RootAddress
     {
-        get => _rootAddress;
+        get => Shared.RootAddress;
         set
         {
             if (!AddressPolicy.IsAccepted(value))
@@ -89,7 +100,7 @@ public sealed class ConfigWeb
                 return;
             }
 
-            _rootAddress = value.EndsWith('/') ? value : value + "/";
+            Shared.RootAddress = value.EndsWith('/') ? value : value + "/";
         }
     }
 
@@ -156,14 +167,6 @@ public sealed class ConfigWeb
         return config;
     }
 
-    public static void ResetForTests()
-    {
-        JObject = null;
-        FileAddress = null;
-        ServerType = ServerType.Main1;
-        _rootAddress = DefaultRootAddress;
-    }
-
     /// <summary>
     /// The game server's base address for <see cref="ServerType"/>: Main1 to Main4 take the document's addresses,
     /// Tarko and Local fixed ones. An unknown type is logged and gives null.
@@ -207,6 +210,8 @@ public sealed class ConfigWeb
         }
     }
 
+    private static HostFields Shared => HostState<HostFields>.Current;
+
     /// <summary>The address when it is blank or accepted; otherwise null, after a log line.</summary>
     private static string? Checked(string key, string? address)
     {
@@ -217,5 +222,17 @@ public sealed class ConfigWeb
 
         Log.Error($"[{nameof(ConfigWeb)}::{nameof(Checked)}] Refused " + key + " \"" + address + "\": only https, or http to this machine");
         return null;
+    }
+
+    /// <summary>What the type keeps for the current host.</summary>
+    private sealed class HostFields
+    {
+        public JsonObject? JObject { get; set; }
+
+        public string? FileAddress { get; set; }
+
+        public ServerType ServerType { get; set; } = ServerType.Main1;
+
+        public string RootAddress { get; set; } = DefaultRootAddress;
     }
 }

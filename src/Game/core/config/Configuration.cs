@@ -1,6 +1,7 @@
 using System.Text.Json.Serialization;
 using Engine.Logging;
 using Game.Core.Data;
+using Game.Core.Patterns;
 
 namespace Game.Core.Config;
 
@@ -9,14 +10,14 @@ public sealed class Configuration
 {
     public const string ResourcePath = "Config/" + nameof(Configuration);
 
-    private static Configuration? _instance;
-
     [JsonInclude]
     [JsonPropertyName("_configRefs")]
     internal List<ConfigBase> ConfigRefs { get; init; } = new();
 
-    /// <summary>The asset, loaded by resource path on first use and kept.</summary>
-    public static Configuration? Instance => _instance ??= AssetLoader.Load<Configuration>(ResourcePath);
+    /// <summary>The asset, loaded by resource path on the host's first use and kept.</summary>
+    public static Configuration? Instance => Shared.Instance ??= AssetLoader.Load<Configuration>(ResourcePath);
+
+    private static Holder Shared => HostState<Holder>.Current;
 
     /// <summary>
     /// The first part of type T; when there is none, an error line and a new default part, so callers always get one.
@@ -40,5 +41,11 @@ public sealed class Configuration
         return new T();
     }
 
-    public static void ResetForTests(Configuration? instance = null) => _instance = instance;
+    public static void ResetForTests(Configuration? instance = null) => Shared.Instance = instance;
+
+    /// <summary>What the type keeps for the current host.</summary>
+    private sealed class Holder
+    {
+        public Configuration? Instance { get; set; }
+    }
 }

@@ -3,6 +3,7 @@ using Engine;
 using Engine.Logging;
 using Game.Contracts.Records;
 using Game.Core.Data;
+using Game.Core.Patterns;
 using Game.Server.Profile;
 
 namespace Game.Core.Config;
@@ -20,8 +21,6 @@ public sealed class GameSettings
     private const bool WebBuild = false;
 
     private static readonly GameSettings Unloaded = new();
-    private static GameSettings? _settings;
-    private static bool? _isMobilePlatform;
 
     // The asset loader fills members by their stored names, so the stored fields carry them.
     private string _bundleCode = string.Empty;
@@ -75,16 +74,19 @@ public sealed class GameSettings
     /// <summary>Host names tried in order by the connectivity check.</summary>
     public List<string> connectionCheckHosts { get; init; } = new() { "example.com", "example.org", "example.net", "iana.org", "ietf.org" };
 
+    private static HostFields Shared => HostState<HostFields>.Current;
+
     /// <summary>
-    /// The settings asset, loaded on first use. A build without the asset gets default settings (every tagged log
-    /// line off) and one error line, so that readers carry on instead of failing on every access. Before any engine
-    /// host runs there is nothing to load from: readers get defaults and the load waits for the host.
+    /// The settings asset, loaded on first use by each host. A build without the asset gets default settings (every
+    /// tagged log line off) and one error line, so that readers carry on instead of failing on every access. Before
+    /// any engine host runs there is nothing to load from: readers get defaults and the load waits for the host.
     /// </summary>
     public static GameSettings Settings
     {
         get
         {
-            if (_settings is null)
+            var shared = Shared;
+            if (shared.Settings is null)
             {
                 if (EngineHost.CurrentOrNull is null)
                 {
@@ -99,18 +101,26 @@ public sealed class GameSettings
                 }
 
                 // A log line from a socket's thread can be the first to ask; settings installed while it loaded stay.
-                Interlocked.CompareExchange(ref _settings, loaded, null);
+                Interlocked.CompareExchange(ref shared.Settings, loaded, null);
             }
 
-            return _settings ?? Unloaded;
+            return shared.Settings ?? Unloaded;
         }
     }
 
     /// <summary>True only in the browser build.</summary>
-    public static bool IsWeb { get; internal set; } = WebBuild;
+    public static bool IsWeb
+    {
+        get => Shared.IsWeb;
+        internal set => Shared.IsWeb = value;
+    }
 
     /// <summary>Premium edition: no advertisements or rate prompts. False in this edition; tests may switch it.</summary>
-    public static bool IsPremium { get; internal set; }
+    public static bool IsPremium
+    {
+        get => Shared.IsPremium;
+        internal set => Shared.IsPremium = value;
+    }
 
     public static bool IsPortalPush => false;
 
@@ -119,7 +129,7 @@ public sealed class GameSettings
     public static bool IsRemoteConnected => false;
 
     /// <summary>Whether the running platform is a mobile one; asked once and kept.</summary>
-    public static bool IsMobilePlatform => _isMobilePlatform ??= PlatformInfo.IsMobilePlatform();
+    public static bool IsMobilePlatform => Shared.IsMobilePlatform ??= PlatformInfo.IsMobilePlatform();
 
     public static string GameVersion => PlatformInfo.Version();
 
@@ -156,12 +166,30 @@ public sealed class GameSettings
 
     public static string BuildLabel => string.Format("{0}#{1}#h:{2}", GameVersion, BundleCode, Settings.serverType);
 
-    /// <summary>Forgets the loaded asset and the cached answers; the next access loads again. Tests may install their own.</summary>
-    public static void ResetForTests(GameSettings? settings = null)
+    /// <summary>
+    /// Forgets the current host's loaded asset and cached answers; the next access loads again. Tests may install
+    /// their own.
+    /// </summary>
+    public static void ResetForTests(GameSettings? settings = null) => HostState<HostFields>.Current.Reset(settings);
+
+    /// <summary>What the type keeps for the current host.</summary>
+    private sealed class HostFields
     {
-        _settings = settings;
-        _isMobilePlatform = null;
-        IsWeb = WebBuild;
-        IsPremium = false;
+        // A field, so that a first load from another thread cannot replace settings installed meanwhile.
+        public GameSettings? Settings;
+
+        public bool? IsMobilePlatform { get; set; }
+
+        public bool IsWeb { get; set; } = WebBuild;
+
+        public bool IsPremium { get; set; }
+
+        public void Reset(GameSettings? settings)
+        {
+            Settings = settings;
+            IsMobilePlatform = null;
+            IsWeb = WebBuild;
+            IsPremium = false;
+        }
     }
 }

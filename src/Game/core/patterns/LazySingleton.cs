@@ -1,17 +1,21 @@
 namespace Game.Core.Patterns;
 
-/// <summary>A plain class with one shared instance, created on first access. Main thread only.</summary>
+/// <summary>A plain class with one instance per engine host, created on first access. Main thread only.</summary>
 public abstract class LazySingleton<T>
     where T : LazySingleton<T>, new()
 {
-    private static T? _instance;
-
     protected LazySingleton()
     {
     }
 
-    public static T Instance => _instance ??= new T();
+    public static T Instance => HostState<Holder>.Current.Instance ??= new T();
 
-    /// <summary>Drops the instance; the next access creates a new one.</summary>
-    public static void ResetForTests() => _instance = null;
+    /// <summary>Drops the current host's instance; the next access creates a new one.</summary>
+    public static void ResetForTests() => HostState<Holder>.Current.Instance = null;
+
+    /// <summary>What the type keeps for the current host.</summary>
+    private sealed class Holder
+    {
+        public T? Instance { get; set; }
+    }
 }

@@ -48,10 +48,14 @@ internal sealed class SingletonState<T>
         }
     }
 
+    /// <summary>Forgets the state of the current host and the hostless one; other hosts keep theirs.</summary>
     public static void Reset()
     {
         _current = null;
         _hostless = null;
-        ByHost.Clear();
+        if (EngineHost.CurrentOrNull is { } host)
+        {
+            ByHost.Remove(host);
+        }
     }
 }

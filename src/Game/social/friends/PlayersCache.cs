@@ -1,5 +1,6 @@
 using Game.Abilities.Generic;
 using Game.Core.Config;
+using Game.Core.Patterns;
 using Game.Core.Prefs;
 using Game.Server;
 using Game.Server.Api;
@@ -15,7 +16,7 @@ public static class PlayersCache
     public const string Prefix = "players_cache";
     public const int Version = 3;
 
-    private static KeyedPrefsCache<long, PlayerData> _cache = NewCache();
+    private static KeyedPrefsCache<long, PlayerData> Cache => HostState<Holder>.Current.Cache;
 
     /// <summary>Asks the server for the player's last visual update, then answers as <see cref="GetFromCache"/>.</summary>
     public static async Task<PlayerData?> GetPlayerData(long playerId)
@@ -37,7 +38,7 @@ public static class PlayersCache
             return null;
         }
 
-        if (!_cache.TryGetValue(playerId, out var stored) || stored?.Player is null)
+        if (!Cache.TryGetValue(playerId, out var stored) || stored?.Player is null)
         {
             Info($"[{nameof(PlayersCache)}::{nameof(GetFromCache)}] Player '{{0}}' no cache, updating cache", playerId);
             return await Load(playerId, lastUpdate);
@@ -64,11 +65,12 @@ public static class PlayersCache
         }
 
         var data = PlayerData.Wrap(player, lastUpdate);
-        _cache[playerId] = data;
+        Cache[playerId] = data;
         return data;
     }
 
-    public static void ResetForTests() => _cache = NewCache();
+    /// <summary>Forgets the cards held in memory, as a new run does; the stored ones stay.</summary>
+    public static void ResetForTests() => HostState<Holder>.Current.Cache = NewCache();
 
     private static bool IsPlayerId(long playerId)
     {
@@ -84,4 +86,10 @@ public static class PlayersCache
     private static void Info(string format, long playerId) => GameLogger.Log(string.Format(format, playerId), LogContext.General);
 
     private static KeyedPrefsCache<long, PlayerData> NewCache() => new(Prefix, PrefsType.Plain, Version);
+
+    /// <summary>What the type keeps for the current host.</summary>
+    private sealed class Holder
+    {
+        public KeyedPrefsCache<long, PlayerData> Cache { get; set; } = NewCache();
+    }
 }

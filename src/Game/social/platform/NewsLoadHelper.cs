@@ -20,13 +20,25 @@ public static class NewsLoadHelper
     public const int PictureWidth = 1268;
     public const int PictureHeight = 520;
 
-    private static bool _showStarted;
+    public static NewsInfo? News
+    {
+        get => Shared.News;
+        private set => Shared.News = value;
+    }
 
-    public static NewsInfo? News { get; private set; }
+    public static Texture2D? Picture
+    {
+        get => Shared.Picture;
+        private set => Shared.Picture = value;
+    }
 
-    public static Texture2D? Picture { get; private set; }
+    public static bool IsReady
+    {
+        get => Shared.IsReady;
+        private set => Shared.IsReady = value;
+    }
 
-    public static bool IsReady { get; private set; }
+    private static HostFields Shared => HostState<HostFields>.Current;
 
     /// <summary>Takes the first entry and makes its picture available; started by the start-up on the shared runner.</summary>
     public static IEnumerator Init(List<NewsInfo>? newsItems)
@@ -81,21 +93,23 @@ public static class NewsLoadHelper
     /// <summary>The first call of a run waits until the news is ready and opens its popup; later calls do nothing.</summary>
     public static void ShowNewsWhenReady()
     {
-        if (_showStarted)
+        if (Shared.ShowStarted)
         {
             return;
         }
 
-        _showStarted = true;
+        Shared.ShowStarted = true;
         CoroutineContainer.Start(ShowWhenReady());
     }
 
+    /// <summary>Forgets the news of this run, as a new run does.</summary>
     internal static void ResetForTests()
     {
-        _showStarted = false;
-        News = null;
-        Picture = null;
-        IsReady = false;
+        var shared = Shared;
+        shared.ShowStarted = false;
+        shared.News = null;
+        shared.Picture = null;
+        shared.IsReady = false;
     }
 
     private static IEnumerator ShowWhenReady()
@@ -120,5 +134,17 @@ public static class NewsLoadHelper
             Log.Warning($"[{nameof(NewsLoadHelper)}::{nameof(Init)}] The cached news picture is not readable; it is loaded again");
             return null;
         }
+    }
+
+    /// <summary>What the type keeps for the current host.</summary>
+    private sealed class HostFields
+    {
+        public bool ShowStarted { get; set; }
+
+        public NewsInfo? News { get; set; }
+
+        public Texture2D? Picture { get; set; }
+
+        public bool IsReady { get; set; }
     }
 }
