@@ -54,7 +54,11 @@ public sealed class BattlePetTests : LocalServerTestFixture
 
         Assert.True(Host.StepUntil(() => _updated.Count > 0, 60, 0.25f));
         Host.RunSeconds(1f, 0.05f);
-        Assert.Equal(("+1", 5f, 1f), (devotion._change!.Text, devotion._slider.Value, devotion._canvas.Alpha));
+
+        // Walks go out every 30 to 75 s of play without waiting for answers, so on a slow machine a second walk can
+        // be answered while the first answer travels: the panel shows the change of every walk answered.
+        var walks = _updated.Count;
+        Assert.Equal(($"+{walks}", 4f + walks, 1f), (devotion._change!.Text, devotion._slider.Value, devotion._canvas.Alpha));
         Host.RunSeconds(3f, 0.05f);
         Assert.Equal(0f, devotion._canvas.Alpha);
     }
