@@ -35,7 +35,7 @@ internal static class SurfaceTextures
     public static readonly SurfaceMaterial[] Materials =
     [
         new("Asphalt", "Asphalt", White, 4f),
-        new("Concrete", "Concrete", [0.84f, 0.84f, 0.86f, 1f], 4f),
+        new("Concrete", "Concrete", [0.7f, 0.7f, 0.72f, 1f], 4f),
         new("Wall", "Concrete", [0.92f, 0.88f, 0.82f, 1f], 3f),
         new("Container", "Metal", [0.42f, 0.62f, 0.86f, 1f], 2.4f),
         new("Metal", "Metal", White, 2f),
