@@ -37,10 +37,12 @@ public class CrowdedBattleFrameBench
             authorizationIdType = AuthorizationIdType.StrFromField,
             deviceIdField = Device,
         });
-        RetryingTransport.RetryDelaySeconds = 0.05f;
         _server = await LocalGameServer.StartAsync(new LocalServerOptions { DatabasePath = _database, HostRealtime = true, DeveloperDeviceUid = Device });
-        ConfigWeb.RootAddress = _server.BaseAddress;
         _host = new HeadlessHost(Step);
+
+        // The configuration's address and the retry delay belong to the host, so they are set once the host runs.
+        ConfigWeb.RootAddress = _server.BaseAddress;
+        RetryingTransport.RetryDelaySeconds = 0.05f;
         _cars = CrowdedBattle.Start(_host, TimeSpan.FromHours(2), Step);
 
         // A minute of fighting first, so that every bot has met the others and every pool is warm.
