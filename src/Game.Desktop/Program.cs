@@ -63,10 +63,6 @@ public static class Program
         // Preferences and the log file live in the user's configuration folder.
         var folder = PreferenceStore.DefaultFolder(GameFolderName);
         using var logFile = LogFileSink.Open(folder);
-        using var server = DesktopServer.Start(
-            options.ServerUrl,
-            () => new LocalServerOptions { DeveloperDeviceUid = DeveloperDevice.For(options.Developer, PreferenceStore.ForGame(GameFolderName)) });
-
         RaylibHost host;
         try
         {
@@ -81,6 +77,11 @@ public static class Program
             Log.Error($"[{nameof(Program)}::{nameof(Run)}] {e.Message}");
             return 1;
         }
+
+        // The configuration's address belongs to the host, so the server is chosen once the host runs.
+        using var server = DesktopServer.Start(
+            options.ServerUrl,
+            () => new LocalServerOptions { DeveloperDeviceUid = DeveloperDevice.For(options.Developer, PreferenceStore.ForGame(GameFolderName)) });
 
         try
         {
