@@ -160,12 +160,12 @@ def parachute():
 
     lines = Mesh()
     for side in (-1, 1):
-        shoulder = (0.22 * side, 1.45, 0.0)
+        shoulder = (0.22 * side, 0.1, 0.0)
         for rib in range(CELLS // 2 + 1):
             t = side * (rib / (CELLS // 2)) * (1 - 1 / CELLS)
             for u in (0.2, 0.75):
                 lines.line(shoulder, canopy_point(t, -chord_thickness(u) / 2, chord_z(u)), 0.012)
-        lines.box((0.22 * side, 1.55, 0.0), (0.06, 0.25, 0.06))
+        lines.box((0.22 * side, 0.2, 0.0), (0.06, 0.25, 0.06))
 
     return [("Canopy", cells[0].write("ParachuteCells"), "BattleRoyale/Materials/Canopy"),
             ("Canopy Stripes", cells[1].write("ParachuteStripes"), "BattleRoyale/Materials/CanopyStripe"),
