@@ -79,6 +79,7 @@ public sealed class ShopScene : TestScene
             PetId = 401,
         });
         DataRegistry.Pets.SetUserItems([new UserPet { PetId = 401, Level = 3, NickName = "Rex" }]);
+        DataRegistry.PetEggs.SetEggInfo(new UserPetEggInfo { State = PetEggOpenState.Sleep });
         ProfileValues.SoftCurrencyCount.Value = 1250;
         ProfileValues.HardCurrencyCount.Value = 80;
         ProfileValues.Keys.Value = 5;
