@@ -63,10 +63,6 @@ public static class Program
         // Preferences and the log file live in the user's configuration folder.
         var folder = PreferenceStore.DefaultFolder(GameFolderName);
         using var logFile = LogFileSink.Open(folder);
-        using var server = DesktopServer.Start(
-            options.ServerUrl,
-            () => new LocalServerOptions { DeveloperDeviceUid = DeveloperDevice.For(options.Developer, PreferenceStore.ForGame(GameFolderName)) });
-
         RaylibHost host;
         try
         {
@@ -81,6 +77,11 @@ public static class Program
             Log.Error($"[{nameof(Program)}::{nameof(Run)}] {e.Message}");
             return 1;
         }
+
+        // After the host: the server's address is kept in the host's own state, which a new host starts without.
+        using var server = DesktopServer.Start(
+            options.ServerUrl,
+            () => new LocalServerOptions { DeveloperDeviceUid = DeveloperDevice.For(options.Developer, PreferenceStore.ForGame(GameFolderName)) });
 
         try
         {
