@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Engine.Rendering;
 using Engine.Testing;
 using Engine.UI;
 using Game.Contracts.Records;
@@ -48,6 +49,7 @@ public sealed class ShopScene : TestScene
         AddUntil("the lobby opens", () => WindowsController.IsActiveLobbyWindow);
         AddUntil("both soldiers hold their weapons and the pet has its plate", () =>
             Soldiers().All(s => s.characterView?.Weapon is not null) && PetPlate() is { nameText.Text: "Rex" });
+        AddAssert("the pet's plate stands clear above the pet", () => PetPlate() is { } plate && PlateClearsPet(plate));
         AddWait(LobbyFrames);
         var soldier = Soldiers().First().Transform;
         var before = Quaternion.Identity;
@@ -77,6 +79,7 @@ public sealed class ShopScene : TestScene
             PetId = 401,
         });
         DataRegistry.Pets.SetUserItems([new UserPet { PetId = 401, Level = 3, NickName = "Rex" }]);
+        DataRegistry.PetEggs.SetEggInfo(new UserPetEggInfo { State = PetEggOpenState.Sleep });
         ProfileValues.SoftCurrencyCount.Value = 1250;
         ProfileValues.HardCurrencyCount.Value = 80;
         ProfileValues.Keys.Value = 5;
@@ -86,6 +89,28 @@ public sealed class ShopScene : TestScene
 
     private static UIFollowPetNickNameMainMenu? PetPlate() =>
         UIFollowTargetControllerBase.Instance?.FollowTargets.OfType<UIFollowPetNickNameMainMenu>().FirstOrDefault();
+
+    /// <summary>The plate, button included, lies wholly above the screen box of the pet's drawn model.</summary>
+    private static bool PlateClearsPet(UIFollowPetNickNameMainMenu plate)
+    {
+        if (Camera.Main is not { } camera || plate.Target is not { } pet || plate.GetComponent<RectTransform>() is not { } rect)
+        {
+            return false;
+        }
+
+        var top = float.MinValue;
+        foreach (var renderer in pet.SceneObject.GetComponentsInChildren<MeshRenderer>())
+        {
+            var box = renderer.Bounds;
+            for (var corner = 0; corner < 8; corner++)
+            {
+                var sign = new Vector3((corner & 1) == 0 ? -1 : 1, (corner & 2) == 0 ? -1 : 1, (corner & 4) == 0 ? -1 : 1);
+                top = MathF.Max(top, camera.WorldToScreenPoint(box.Center + (sign * box.Extents)).Y);
+            }
+        }
+
+        return top > float.MinValue && rect.GetScreenBounds().YMin >= top;
+    }
 
     private static WindowsHeader? Header() => EngineHost.Current.FindFirst<WindowsHeader>();
 

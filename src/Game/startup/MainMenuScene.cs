@@ -77,6 +77,15 @@ public static class MainMenuScene
 
     public const float CloudResetX = -12f;
 
+    /// <summary>The puffs of one cloud: where each sits in the cloud and its size; the bottom is flat, the top heaped.</summary>
+    public static readonly (Vector3 Offset, Vector3 Size)[] CloudPuffs =
+    [
+        (new(-1.1f, 0f, 0f), new(1.6f, 0.9f, 1f)),
+        (new(-0.3f, 0.35f, 0f), new(1.7f, 1.4f, 1f)),
+        (new(0.6f, 0.2f, 0f), new(1.5f, 1.1f, 1f)),
+        (new(1.3f, -0.05f, 0f), new(1.3f, 0.8f, 1f)),
+    ];
+
     /// <summary>
     /// The sky behind the stage: the clouds drift over the hub and the windows that show the stage around it; the weapon
     /// close-ups and the market show the plain background colour.
@@ -84,13 +93,21 @@ public static class MainMenuScene
     public static BackgroundController AddBackdrop()
     {
         var sky = new SceneObject("Main Menu Sky");
-        var material = new Material("Cloud") { Color = new Color(0.93f, 0.95f, 0.98f) };
+        // Unlit and built of overlapping puffs: one lit, flattened sphere reads as an empty stand hanging in the sky.
+        var material = new Material("Cloud") { Color = new Color(0.86f, 0.9f, 0.96f), Unlit = true };
         for (var i = 0; i < CloudStarts.Length; i++)
         {
-            var cloud = PrimitiveObjects.Create(PrimitiveShape.Sphere, "Cloud " + (i + 1), material);
+            var cloud = new SceneObject("Cloud " + (i + 1));
             cloud.Transform.SetParent(sky.Transform, false);
             cloud.Transform.LocalPosition = CloudStarts[i];
-            cloud.Transform.LocalScale = new Vector3(3.2f, 0.9f, 1f);
+            foreach (var (offset, size) in CloudPuffs)
+            {
+                var puff = PrimitiveObjects.Create(PrimitiveShape.Sphere, "Puff", material);
+                puff.Transform.SetParent(cloud.Transform, false);
+                puff.Transform.LocalPosition = offset;
+                puff.Transform.LocalScale = size;
+            }
+
             var drift = cloud.AddComponent<MovingObject>();
             drift._startPoint = CloudStarts[i] with { X = -CloudResetX };
             drift._resetPoint = new Vector3(CloudResetX, 0f, 0f);

@@ -57,6 +57,7 @@ public sealed class HubPanelTests : GameStateFixture
         Assert.Equal(["eu", "us", "asia"], selector.Regions);
         Assert.Equal(-1, selector.Dropdown!.Value);
         Assert.Equal(string.Empty, selector.Dropdown.SelectedText);
+        Assert.Equal("Region", selector.Dropdown.CaptionText!.Text);
 
         GroupController.CurrentGroup.Members["1"] = new GroupMember { Id = 1 };
         GroupController.CurrentGroup.Members["2"] = new GroupMember { Id = 2 };
@@ -98,6 +99,7 @@ public sealed class HubPanelTests : GameStateFixture
     {
         var canvas = UiObjects.CreateCanvas("Selector Canvas", new(1280, 720));
         var dropdown = UiObjects.Create<Dropdown>("Region", canvas);
+        dropdown.CaptionText = UiObjects.Create<TextLabel>("Caption", dropdown.RectTransform);
         var holder = new SceneObject("Selector");
         holder.SetActive(false);
         var selector = holder.AddComponent<ServerSelector>();

@@ -118,6 +118,11 @@ public sealed class WindowContentTests : WindowsFixture
         Assert.True(Host.RunUntil(() => WindowsController.IsActiveLobbyWindow, 60));
         var sky = SceneObject.Find("Main Menu Sky")!;
         var cloud = sky.Transform.Find("Cloud 1")!;
+
+        // A single lit disc in the sky reads as a stand with nothing on it.
+        var puffs = cloud.SceneObject.GetComponentsInChildren<Engine.Rendering.MeshRenderer>();
+        Assert.True(puffs.Count > 1);
+        Assert.All(puffs, p => Assert.True(p.SharedMaterial?.Unlit));
         var x = cloud.LocalPosition.X;
         Step(10);
         Assert.True(sky.ActiveInHierarchy);

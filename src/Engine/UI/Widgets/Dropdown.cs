@@ -18,6 +18,9 @@ public sealed class Dropdown : Selectable, IPointerClickHandler, ISubmitHandler,
 
     public TextLabel? CaptionText { get; set; }
 
+    /// <summary>What the caption says while no option is chosen (value −1).</summary>
+    public string Placeholder { get; set; } = string.Empty;
+
     public Image? CaptionImage { get; set; }
 
     public float ItemHeight { get; set; } = 36f;
@@ -75,7 +78,7 @@ public sealed class Dropdown : Selectable, IPointerClickHandler, ISubmitHandler,
         var option = _value >= 0 && _value < Options.Count ? Options[_value] : null;
         if (CaptionText is not null)
         {
-            CaptionText.Text = option?.Text ?? string.Empty;
+            CaptionText.Text = option?.Text ?? (_value < 0 ? Placeholder : string.Empty);
         }
 
         if (CaptionImage is not null)

@@ -18,6 +18,9 @@ public sealed class ServerSelector : Behaviour
     /// <summary>Region names in bit order of the enabled-regions flags.</summary>
     public static readonly string[] RegionsByBit = ["eu", "us", "asia", "jp", "au", "usw", "sa", "cae", "kr", "in", "ru", "rue"];
 
+    /// <summary>The caption's text while no region is chosen ("none": the networking service picks its default).</summary>
+    public const string PlaceholderKey = "server_region";
+
     private Dropdown? _dropdown;
 
     public Dropdown? Dropdown { get => _dropdown; set => _dropdown = value; }
@@ -38,6 +41,7 @@ public sealed class ServerSelector : Behaviour
             return;
         }
 
+        _dropdown.Placeholder = Text(PlaceholderKey);
         _dropdown.ClearOptions();
         _dropdown.AddOptions(Regions.Select(Text));
         _dropdown.SetValueWithoutNotify(Regions.IndexOf(SettingsController.SettingServerRegion?.Value ?? "none"));
