@@ -53,7 +53,6 @@ public sealed class FolderDirectionTests(ITestOutputHelper output)
         ["shop -> customize"] = "names CharacterView, PetView, CustomizeWeapon, CharacterPanel, RankBadge, Element and SubWindowCustomize" + NotYet,
         ["shop -> social"] = "through the process-wide AdvertisingViewer and GroupController" + OnHost,
         ["ui -> battle"] = "names BattleSession, BattleStarter, VirtualPlayer, PointIndicator and RealtimeController" + NotYet,
-        ["ui -> shop"] = "names InventorySlotsController, InventorySlotBase, ChangeInventoryButtons, GameItemUI and UpgradeButton" + NotYet,
         ["ui -> social"] = "through the process-wide FriendsController, AdvertisingViewer, ChatService and GroupController" + OnHost,
         ["world -> combat"] = "names DamageGetter, ItemBase and DamageGetterFuel" + NotYet,
     };
