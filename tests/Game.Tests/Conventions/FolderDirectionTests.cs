@@ -32,10 +32,8 @@ public sealed class FolderDirectionTests(ITestOutputHelper output)
     private static readonly Dictionary<string, string> AllowedEdges = new()
     {
         ["battle -> bots"] = "names BattlePoolBots, HumanBotController and BotsRoyaleDrop" + NotYet,
-        ["battle -> combat"] = "names HandItemProjectileFactory and ItemAmmoData" + NotYet,
         ["battle -> hud"] = "loads BattleInterfaceScene, which nothing below hud can register, and names FinishBattleFader and InterfaceController.ShowMedal" + NotYet,
         ["battle -> social"] = "through the process-wide GroupController and KillMedalSets" + OnHost,
-        ["battle -> startup"] = "names NetworkTypesStep, whose registration of the wire types the battle's own client repeats" + NotYet,
         ["bots -> abilities"] = "names AbilitiesController, HumanBotDeathAbility, BotDeathAbility and PetDeathAbility" + NotYet,
         ["characters -> abilities"] = "names AbilitiesController, DriveAbility, PassengerAbility and EmotionAbility" + NotYet,
         ["characters -> battle"] = "through the process-wide BattleSession, BattlePlayers and TeamController" + OnHost,
