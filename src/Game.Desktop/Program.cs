@@ -86,6 +86,9 @@ public static class Program
         try
         {
             UiSystem.For(host).Clipboard = new RaylibClipboard();
+
+            // A named scene runs without start-up; the battle's realtime client needs the game's wire types all the same.
+            Game.Startup.Steps.NetworkTypesStep.InstallClientSetup();
             Game.Social.Platform.DeepLinks.AbsoluteUrl = options.Link ?? string.Empty;
             if (options.Resolution is { } resolution)
             {

@@ -14,7 +14,6 @@ using Game.Data;
 using Game.Menu.Windows;
 using Game.Server;
 using Game.Server.Records;
-using Game.Shop.Items;
 using Game.UI.Widgets;
 using Game.UI.Windows;
 

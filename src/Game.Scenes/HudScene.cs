@@ -5,6 +5,7 @@ using Engine.Rendering;
 using Engine.Testing;
 using Engine.UI;
 using Game.Battle;
+using Game.Battle.Medals;
 using Game.Bots;
 using Game.Characters;
 using Game.Characters.Body;
@@ -29,7 +30,6 @@ using Game.Hud.Minimap;
 using Game.Hud.Sight;
 using Game.Hud.Widgets;
 using Game.Server.Records;
-using Game.Social;
 using Game.Vehicles;
 using Realtime;
 

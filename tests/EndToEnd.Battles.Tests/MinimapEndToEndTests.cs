@@ -52,7 +52,7 @@ public sealed class MinimapEndToEndTests : GameStateFixture
         var input = new PlayerInput(Host);
         var states = new List<(bool Full, Vector2 Size, Vector3 Map)>();
         // The item bar's Build tab lies under the whole map: while the map is open a click there lands on the map.
-        var build = EngineHost.Current.FindAll<Game.Shop.Inventory.ChangeInventoryButton>().Single(b => b.Type == Game.Characters.Items.InventoryKind.BUILD);
+        var build = EngineHost.Current.FindAll<Game.UI.Battle.ChangeInventoryButton>().Single(b => b.Type == Game.Characters.Items.InventoryKind.BUILD);
         var underMap = new List<Engine.UI.Graphic?>();
         foreach (var key in new[] { KeyCode.M, KeyCode.M, KeyCode.Tab })
         {

@@ -1,5 +1,6 @@
 using Engine;
 using Game.Core.Config;
+using Game.Startup.Steps;
 
 namespace Game.Tests;
 
@@ -15,6 +16,9 @@ public abstract class GameStateFixture : IDisposable
 
         // Blank settings, so that no test loads the packaged ones by accident.
         GameSettings.ResetForTests(new GameSettings());
+
+        // As start-up does: the battle's own realtime client knows the game's wire types.
+        NetworkTypesStep.InstallClientSetup();
         Log = new LogCapture();
     }
 

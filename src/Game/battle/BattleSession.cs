@@ -9,7 +9,6 @@ using Game.Core.Scenes;
 using Game.Data;
 using Game.Data.Analytics;
 using Game.Server.Api;
-using Game.Social;
 using Game.Social.Groups;
 using Game.UI.Loading;
 using Game.UI.Windows;

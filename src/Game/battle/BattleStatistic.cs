@@ -1,4 +1,5 @@
 using Engine;
+using Game.Battle.Medals;
 using Game.Characters.Core;
 using Game.Contracts.Records;
 using Game.Core.Config;
@@ -7,7 +8,6 @@ using Game.Core.Utils;
 using Game.Data;
 using Game.Data.Analytics;
 using Game.Hud;
-using Game.Social;
 
 namespace Game.Battle;
 

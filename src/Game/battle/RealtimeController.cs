@@ -6,7 +6,6 @@ using Game.Core.Config;
 using Game.Core.Input;
 using Game.Core.Patterns;
 using Game.Core.Prefs;
-using Game.Startup.Steps;
 using Game.UI.Loading;
 using Game.UI.Widgets;
 using Realtime;
@@ -64,6 +63,12 @@ public partial class RealtimeController : SingletonBehavior<RealtimeController>
 
     /// <summary>Makes the transport of a new client; UDP by default.</summary>
     public static Func<IClientTransport> TransportFactory { get => PerHost.TransportFactory; set => PerHost.TransportFactory = value; }
+
+    /// <summary>
+    /// Readies a client this controller makes for the game's wire types and networked objects. Start-up installs it;
+    /// until then a new client knows neither and a warning says so.
+    /// </summary>
+    public static Action<RealtimeClient> SetUpClient { get => PerHost.SetUpClient; set => PerHost.SetUpClient = value; }
 
     private static HostFields PerHost => HostState<HostFields>.Current;
 
@@ -179,8 +184,8 @@ public partial class RealtimeController : SingletonBehavior<RealtimeController>
             return system.Client;
         }
 
-        var client = new RealtimeClient(TransportFactory(), RealtimeServiceSystem.HostClockMs) { ObjectFactory = new Game.Combat.Projectiles.HandItemProjectileFactory(new SceneObjectFactory()) };
-        NetworkTypesStep.RegisterAll(client.Types);
+        var client = new RealtimeClient(TransportFactory(), RealtimeServiceSystem.HostClockMs);
+        SetUpClient(client);
         _ownSystem = new RealtimeServiceSystem(client);
         EngineHost.CurrentOrNull?.AddSystem(_ownSystem);
         return client;
@@ -248,6 +253,9 @@ public partial class RealtimeController : SingletonBehavior<RealtimeController>
         _running = null;
     }
 
+    private static void NoClientSetUp(RealtimeClient client) =>
+        Log.Warning($"[{nameof(RealtimeController)}::{nameof(SetUpClient)}] Nothing set up the new client: it knows no wire types of the game");
+
     private static void Nothing()
     {
     }
@@ -266,6 +274,8 @@ public partial class RealtimeController : SingletonBehavior<RealtimeController>
     private sealed class HostFields
     {
         public Func<IClientTransport> TransportFactory { get; set; } = DefaultTransport;
+
+        public Action<RealtimeClient> SetUpClient { get; set; } = NoClientSetUp;
 
         public Action JoinedLobby { get; set; } = Nothing;
 

@@ -2,13 +2,13 @@ using Engine;
 using Engine.Logging;
 using Engine.UI;
 using Game.Battle;
+using Game.Battle.Medals;
 using Game.Contracts.Records;
 using Game.Core.Data;
 using Game.Core.Hud;
 using Game.Core.Patterns;
 using Game.Data;
 using Game.Hud.Hub;
-using Game.Social;
 
 namespace Game.Hud;
 

@@ -109,6 +109,7 @@ public sealed class RigClient : IDisposable
         {
             var host = new HeadlessHost();
             GameSettings.ResetForTests(new GameSettings());
+            Game.Startup.Steps.NetworkTypesStep.InstallClientSetup();
             return host;
         }
     }

@@ -3,6 +3,7 @@ using Engine;
 using Engine.Physics;
 using Game.Bots;
 using Game.Characters.Core;
+using Game.Characters.Items;
 using Game.Combat.Items;
 using Game.Core.Prefs;
 using Game.Tests.Combat;

@@ -3,6 +3,7 @@ using Engine;
 using Engine.Physics;
 using Engine.Rendering;
 using Game.Battle;
+using Game.Characters.Items;
 using Game.Combat;
 using Game.Combat.Items;
 using Game.Combat.Weapons;

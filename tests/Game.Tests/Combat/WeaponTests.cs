@@ -1,5 +1,6 @@
 using System.Numerics;
 using Game.Battle;
+using Game.Characters.Items;
 using Game.Combat.Items;
 using Game.Combat.Weapons;
 using Game.Core.Hud;

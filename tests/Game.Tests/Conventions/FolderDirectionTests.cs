@@ -32,10 +32,8 @@ public sealed class FolderDirectionTests(ITestOutputHelper output)
     private static readonly Dictionary<string, string> AllowedEdges = new()
     {
         ["battle -> bots"] = "names BattlePoolBots, HumanBotController and BotsRoyaleDrop" + NotYet,
-        ["battle -> combat"] = "names HandItemProjectileFactory and ItemAmmoData" + NotYet,
         ["battle -> hud"] = "loads BattleInterfaceScene, which nothing below hud can register, and names FinishBattleFader and InterfaceController.ShowMedal" + NotYet,
-        ["battle -> social"] = "through the process-wide GroupController and KillMedalSets" + OnHost,
-        ["battle -> startup"] = "names NetworkTypesStep, whose registration of the wire types the battle's own client repeats" + NotYet,
+        ["battle -> social"] = "through the process-wide GroupController" + OnHost,
         ["bots -> abilities"] = "names AbilitiesController, HumanBotDeathAbility, BotDeathAbility and PetDeathAbility" + NotYet,
         ["characters -> abilities"] = "names AbilitiesController, DriveAbility, PassengerAbility and EmotionAbility" + NotYet,
         ["characters -> battle"] = "through the process-wide BattleSession, BattlePlayers and TeamController" + OnHost,
@@ -53,7 +51,6 @@ public sealed class FolderDirectionTests(ITestOutputHelper output)
         ["shop -> customize"] = "names CharacterView, PetView, CustomizeWeapon, CharacterPanel, RankBadge, Element and SubWindowCustomize" + NotYet,
         ["shop -> social"] = "through the process-wide AdvertisingViewer and GroupController" + OnHost,
         ["ui -> battle"] = "names BattleSession, BattleStarter, VirtualPlayer, PointIndicator and RealtimeController" + NotYet,
-        ["ui -> shop"] = "names InventorySlotsController, InventorySlotBase, ChangeInventoryButtons, GameItemUI and UpgradeButton" + NotYet,
         ["ui -> social"] = "through the process-wide FriendsController, AdvertisingViewer, ChatService and GroupController" + OnHost,
         ["world -> combat"] = "names DamageGetter, ItemBase and DamageGetterFuel" + NotYet,
     };

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Game.Battle;
+using Game.Battle.Medals;
 using Game.Contracts.Records;
 using Game.Data;
-using Game.Social;
 
 namespace Game.Tests.Core;
 

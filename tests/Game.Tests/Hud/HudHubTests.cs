@@ -4,13 +4,13 @@ using Engine.Animation;
 using Engine.Localization;
 using Engine.UI;
 using Game.Battle;
+using Game.Battle.Medals;
 using Game.Contracts.Records;
 using Game.Core.Data;
 using Game.Core.Hud;
 using Game.Data;
 using Game.Hud;
 using Game.Hud.Hub;
-using Game.Social;
 
 namespace Game.Tests.Hud;
 

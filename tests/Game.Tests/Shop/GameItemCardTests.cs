@@ -4,8 +4,8 @@ using Engine.UI;
 using Game.Contracts.Records;
 using Game.Data;
 using Game.Data.Items;
-using Game.Shop.Items;
 using Game.Tests.UI.Widgets;
+using Game.UI.Widgets;
 
 namespace Game.Tests.Shop;
 

@@ -1,9 +1,9 @@
 using System.Numerics;
 using Game.Battle;
+using Game.Battle.Medals;
 using Game.Contracts.Records;
 using Game.Core.Utils;
 using Game.Data;
-using Game.Social;
 
 namespace Game.Tests.Social;
 

@@ -2,12 +2,14 @@ using System.Numerics;
 using Game.Battle;
 using Game.Battle.Modes;
 using Game.Bots;
+using Game.Combat.Projectiles;
 using Game.Contracts.Records;
 using Game.Data;
 using Game.Startup;
 using Game.Startup.Steps;
 using Game.Vehicles;
 using Game.World;
+using Realtime;
 using Realtime.Wire;
 
 namespace Game.Tests.Startup;
@@ -121,6 +123,22 @@ public sealed class NetworkTypesTests : GameStateFixture
         NetworkTypesStep.RegisterAll(types);
         Assert.Contains("[NetworkTypesStep::Report] DamageInfo could not be registered under code 7", Log.Texts);
         Assert.True(types.IsRegistered(typeof(DamageInfo)));
+    }
+
+    [Fact]
+    public void The_step_readies_every_client_the_battle_controller_makes_for_the_game_types_and_projectiles()
+    {
+        RealtimeController.SetUpClient = static _ => { };
+        var loader = new StepsLoader();
+        loader.AddStep(new NetworkTypesStep(190));
+        var run = StepRunner.Start(loader);
+        Assert.True(Host.StepUntil(() => !run.IsRunning, limitSeconds: 1));
+
+        var client = new RealtimeClient();
+        RealtimeController.SetUpClient(client);
+
+        Assert.True(client.Types.IsRegistered(typeof(DamageInfo)));
+        Assert.IsType<HandItemProjectileFactory>(client.ObjectFactory);
     }
 
     [Fact]

@@ -2,7 +2,6 @@ using Engine;
 using Game.Battle.Royale;
 using Game.Bots;
 using Game.Characters.Items;
-using Game.Combat.Items;
 using Game.Core.Hud;
 using Game.Core.Prefs;
 using Game.Data;

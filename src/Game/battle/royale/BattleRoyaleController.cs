@@ -3,7 +3,6 @@ using System.Globalization;
 using Engine;
 using Engine.Logging;
 using Game.Characters.Items;
-using Game.Combat.Items;
 using Game.Core.Hud;
 using Game.Core.Patterns;
 using Game.Core.Prefs;

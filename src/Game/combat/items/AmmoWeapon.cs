@@ -4,6 +4,7 @@ using Engine;
 using Engine.Audio;
 using Game.Characters.Body;
 using Game.Characters.Core;
+using Game.Characters.Items;
 using Game.Combat.Weapons;
 using Game.Core.Hud;
 using Game.Core.Input;

@@ -4,6 +4,7 @@ using Engine.Audio;
 using Game.Characters.Body;
 using Game.Characters.Cameras;
 using Game.Characters.Core;
+using Game.Characters.Items;
 using Game.Combat.Projectiles;
 using Game.Combat.Weapons;
 using Game.Contracts.Records;

@@ -1,5 +1,6 @@
 using Engine.Audio;
 using Game.Characters.Core;
+using Game.Characters.Items;
 using Game.Contracts.Records;
 using Game.Core.Prefs;
 using Game.Data;

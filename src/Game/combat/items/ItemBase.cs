@@ -4,6 +4,7 @@ using Game.Battle;
 using Game.Characters.Body;
 using Game.Characters.Cameras;
 using Game.Characters.Core;
+using Game.Characters.Items;
 using Game.Core.Data;
 using Game.Core.Hud;
 using Game.Core.Input;

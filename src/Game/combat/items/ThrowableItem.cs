@@ -5,6 +5,7 @@ using Engine.Maths;
 using Engine.Physics;
 using Game.Characters.Cameras;
 using Game.Characters.Core;
+using Game.Characters.Items;
 using Game.Combat.Weapons;
 using Game.Contracts.Records;
 using Game.Core.Prefs;

@@ -1,6 +1,7 @@
 using Engine;
 using Game.Characters.Body;
 using Game.Characters.Core;
+using Game.Characters.Items;
 
 namespace Game.Combat.Items;
 

@@ -5,6 +5,7 @@ using Engine.Effects;
 using Game.Battle;
 using Game.Characters.Body;
 using Game.Characters.Core;
+using Game.Characters.Items;
 using Game.Combat.Items;
 
 namespace Game.Combat.Weapons;

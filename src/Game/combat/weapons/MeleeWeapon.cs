@@ -2,6 +2,7 @@ using Engine;
 using Engine.Effects;
 using Game.Characters.Body;
 using Game.Characters.Core;
+using Game.Characters.Items;
 using Game.Combat.Items;
 using Game.Core.Prefs;
 using Realtime;

@@ -1,3 +1,4 @@
+using Game.Characters.Items;
 using Game.Combat.Items;
 
 namespace Game.Combat.Weapons;

@@ -4,6 +4,7 @@ using Engine;
 using Engine.Physics;
 using Game.Characters.Body;
 using Game.Characters.Core;
+using Game.Characters.Items;
 using Game.Combat.Items;
 using Game.Core.Prefs;
 

@@ -6,6 +6,7 @@ using Game.Battle;
 using Game.Characters.Body;
 using Game.Characters.Cameras;
 using Game.Characters.Core;
+using Game.Characters.Items;
 using Game.Combat.Effects;
 using Game.Combat.Items;
 using Game.Contracts.Records;

@@ -4,9 +4,9 @@ using System.Numerics;
 using Engine;
 using Engine.UI;
 using Game.Battle;
+using Game.Battle.Medals;
 using Game.Core.Patterns;
 using Game.Core.Pools;
-using Game.Social;
 
 namespace Game.Hud.Effects;
 

@@ -5,11 +5,11 @@ using Engine;
 using Engine.Effects;
 using Engine.Localization;
 using Engine.Tweens;
+using Game.Battle.Medals;
 using Game.Contracts.Records;
 using Game.Core.Patterns;
 using Game.Core.Utils;
 using Game.Data;
-using Game.Social;
 
 namespace Game.Hud.Hub;
 

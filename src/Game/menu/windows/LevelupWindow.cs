@@ -8,8 +8,8 @@ using Game.Contracts.Records;
 using Game.Data;
 using Game.Data.Items;
 using Game.Server.Api;
-using Game.Shop.Items;
 using Game.Social.Ads;
+using Game.UI.Widgets;
 using Game.UI.Windows;
 
 namespace Game.Menu.Windows;

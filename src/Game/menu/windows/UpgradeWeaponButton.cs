@@ -5,6 +5,7 @@ using Game.Server.Api.Ammo;
 using Game.Server.Profile;
 using Game.Shop.Characters;
 using Game.UI.Popups;
+using Game.UI.Widgets;
 using Game.UI.Windows;
 
 namespace Game.Menu.Windows;

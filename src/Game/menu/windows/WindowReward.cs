@@ -4,8 +4,8 @@ using Engine.UI;
 using Game.Battle;
 using Game.Core.Utils;
 using Game.Server.Api;
-using Game.Shop.Items;
 using Game.Social.Ads;
+using Game.UI.Widgets;
 using Game.UI.Windows;
 
 namespace Game.Menu.Windows;

@@ -3,7 +3,6 @@ using Game.Contracts.Records;
 using Game.Core.Patterns;
 using Game.Data;
 using Game.Data.Items;
-using Game.Shop.Items;
 using Game.UI.Widgets;
 using Game.UI.Windows;
 

@@ -3,7 +3,10 @@ using Engine.Logging;
 using Game.Battle;
 using Game.Battle.Modes;
 using Game.Combat;
+using Game.Combat.Projectiles;
 using Game.Core.Config;
+using Realtime;
+using Realtime.Binding;
 using Realtime.Wire;
 
 namespace Game.Startup.Steps;
@@ -35,8 +38,19 @@ public sealed class NetworkTypesStep(int number) : StepsLoader.Step(number)
     public override IEnumerator Act()
     {
         RegisterAll(RealtimeServiceSettings.Types);
+        InstallClientSetup();
         EndStep();
         yield break;
+    }
+
+    /// <summary>Makes every client the battle's controller creates on this host ready for the game: see <see cref="SetUpClient"/>.</summary>
+    public static void InstallClientSetup() => RealtimeController.SetUpClient = SetUpClient;
+
+    /// <summary>Gives a client the game's wire types and makes the networked objects it creates, projectiles included.</summary>
+    public static void SetUpClient(RealtimeClient client)
+    {
+        client.ObjectFactory = new HandItemProjectileFactory(new SceneObjectFactory());
+        RegisterAll(client.Types);
     }
 
     /// <summary>Registers every known type on a registry, in code order; a refused registration is logged.</summary>

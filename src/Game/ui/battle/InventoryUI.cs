@@ -5,7 +5,6 @@ using Engine.UI;
 using Game.Characters.Items;
 using Game.Core.Patterns;
 using Game.Core.Utils;
-using Game.Shop.Inventory;
 
 namespace Game.UI.Battle;
 

@@ -4,7 +4,6 @@ using Engine.UI;
 using Game.Contracts.Records;
 using Game.Data;
 using Game.Data.Items;
-using Game.Shop.Items;
 using Game.UI.Widgets;
 using Game.UI.Windows;
 

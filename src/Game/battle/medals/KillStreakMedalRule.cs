@@ -1,8 +1,7 @@
-using Game.Battle;
 using Game.Contracts.Records;
 using Game.Data;
 
-namespace Game.Social;
+namespace Game.Battle.Medals;
 
 /// <summary>The medals of kills without dying: at 3, 5, 10, 15, 20 and 25 kills, and on every kill from 30 on.</summary>
 public sealed class KillStreakMedalRule : IKillMedalRule

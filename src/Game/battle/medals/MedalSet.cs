@@ -1,8 +1,7 @@
-using Game.Battle;
 using Game.Contracts.Records;
 using Game.Data;
 
-namespace Game.Social;
+namespace Game.Battle.Medals;
 
 /// <summary>The medals one kind of event earns: a base medal every event earns, and rules that may add more.</summary>
 public sealed class MedalSet

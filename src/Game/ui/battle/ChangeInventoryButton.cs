@@ -5,7 +5,7 @@ using Engine.UI;
 using Game.Characters.Items;
 using Game.Core.Pools;
 
-namespace Game.Shop.Inventory;
+namespace Game.UI.Battle;
 
 /// <summary>
 /// One kind button beside the inventory strip: pressing it asks the group to show its kind's row; its look blends

@@ -4,9 +4,8 @@ using Engine.UI;
 using Game.Core.Pools;
 using Game.Core.Utils;
 using Game.Data.Items;
-using Game.UI.Widgets;
 
-namespace Game.Shop.Items;
+namespace Game.UI.Widgets;
 
 /// <summary>The card of one game item; any of its parts may be left out.</summary>
 public sealed class GameItemUI : Behaviour

@@ -2,7 +2,7 @@ using Game.Core.Patterns;
 using Game.Core.Utils;
 using Game.Data;
 
-namespace Game.Social;
+namespace Game.Battle.Medals;
 
 /// <summary>The rule sets of kills and assists, built on first use.</summary>
 public static class KillMedalSets

@@ -1,9 +1,8 @@
 using Engine;
 using Engine.Logging;
 using Game.Characters.Items;
-using Game.UI.Battle;
 
-namespace Game.Shop.Inventory;
+namespace Game.UI.Battle;
 
 /// <summary>
 /// The kind buttons of the battle inventory, in ring order. A kind whose row holds nothing passes the choice on to

@@ -1,4 +1,4 @@
-namespace Game.Combat.Items;
+namespace Game.Characters.Items;
 
 /// <summary>
 /// The state a new or re-added item starts from: the clip of an ammunition weapon or the count of a consumable, and

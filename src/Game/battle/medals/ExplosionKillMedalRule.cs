@@ -1,9 +1,8 @@
 using Engine;
-using Game.Battle;
 using Game.Contracts.Records;
 using Game.Data;
 
-namespace Game.Social;
+namespace Game.Battle.Medals;
 
 /// <summary>
 /// The medal of a kill by explosion, at most one a second. One window for every killer judged through this instance.

@@ -1,8 +1,7 @@
-using Game.Battle;
 using Game.Contracts.Records;
 using Game.Data;
 
-namespace Game.Social;
+namespace Game.Battle.Medals;
 
 /// <summary>The medal of a series of kills in quick succession, from one kill up to nine or more.</summary>
 public sealed class MultiKillMedalRule : IKillMedalRule

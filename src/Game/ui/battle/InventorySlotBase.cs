@@ -2,7 +2,7 @@ using Engine;
 using Engine.UI;
 using Game.Characters.Items;
 
-namespace Game.Shop.Inventory;
+namespace Game.UI.Battle;
 
 /// <summary>
 /// The base of every slot of the in-battle inventory bar: its index, whether it holds something, and its selection

@@ -1,7 +1,6 @@
-using Game.Battle;
 using Game.Contracts.Records;
 
-namespace Game.Social;
+namespace Game.Battle.Medals;
 
 /// <summary>One rule that tells which medal, if any, a kill earns its killer.</summary>
 public interface IKillMedalRule

@@ -4,9 +4,8 @@ using Engine.Localization;
 using Game.Contracts.Records;
 using Game.Core.Prefs;
 using Game.Data.Items;
-using Game.UI.Widgets;
 
-namespace Game.Shop.Characters;
+namespace Game.UI.Widgets;
 
 /// <summary>
 /// The base of the upgrade buttons of the customisation windows: shows the next level's price, or the player level

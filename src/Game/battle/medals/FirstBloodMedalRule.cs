@@ -1,8 +1,7 @@
-using Game.Battle;
 using Game.Contracts.Records;
 using Game.Data;
 
-namespace Game.Social;
+namespace Game.Battle.Medals;
 
 /// <summary>The medal of the room's first kill: the room's kill count reads exactly 1.</summary>
 public sealed class FirstBloodMedalRule : IKillMedalRule

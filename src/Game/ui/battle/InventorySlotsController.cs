@@ -3,9 +3,8 @@ using Engine.Logging;
 using Game.Battle;
 using Game.Characters.Items;
 using Game.Core.Pools;
-using Game.UI.Battle;
 
-namespace Game.Shop.Inventory;
+namespace Game.UI.Battle;
 
 /// <summary>
 /// One row of the battle inventory: makes the row's slots from a template, keeps them in index order, and holds the

@@ -1,8 +1,7 @@
-using Game.Battle;
 using Game.Contracts.Records;
 using Game.Data;
 
-namespace Game.Social;
+namespace Game.Battle.Medals;
 
 /// <summary>The medal of a melee kill.</summary>
 public sealed class MeleeKillMedalRule : IKillMedalRule
