@@ -4,6 +4,7 @@ using Engine;
 using Game.Contracts.Records;
 using Game.Core.Config;
 using Game.Core.Patterns;
+using Game.Data;
 using Game.Server.Session;
 using LocalServer;
 using Realtime.Transport;

@@ -1,5 +1,6 @@
 using Engine.Logging;
 using Game.Core.Config;
+using Game.Data;
 using LocalServer;
 
 namespace Game.Desktop;

@@ -15,6 +15,7 @@ using Game.Contracts.Api;
 using Game.Contracts.Records;
 using Game.Core.Prefs;
 using Game.Data;
+using Game.Data.Profile;
 using Game.Server;
 using Game.Server.Api;
 using Game.Server.Api.Ammo;

@@ -11,6 +11,7 @@ using Game.Contracts.Records;
 using Game.Core.Config;
 using Game.Core.Pools;
 using Game.Data;
+using Game.Data.Profile;
 using Game.Server;
 using Game.Server.Profile;
 using Game.Server.Records;

@@ -4,6 +4,7 @@ using Engine.UI;
 using Game.Battle;
 using Game.Contracts.Records;
 using Game.Core.Prefs;
+using Game.Data.Profile;
 using Game.Server.Profile;
 using Game.Server.Records;
 using Game.UI.Menu;

@@ -6,6 +6,7 @@ using Game.Contracts.Records;
 using Game.Core.Pools;
 using Game.Core.Prefs;
 using Game.Data;
+using Game.Data.Profile;
 using Game.Menu.Hub;
 using Game.Server.Records;
 using Game.Shop.Prices;

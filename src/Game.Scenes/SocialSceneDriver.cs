@@ -10,6 +10,7 @@ using Game.Contracts.Catalogs;
 using Game.Contracts.Records;
 using Game.Core.Config;
 using Game.Data;
+using Game.Data.Profile;
 using Game.Server;
 using Game.Server.Api;
 using Game.Server.Profile;

@@ -8,6 +8,7 @@ using Game.Battle;
 using Game.Battle.Modes;
 using Game.Contracts.Records;
 using Game.Core.Prefs;
+using Game.Data.Profile;
 using Game.Hud.Hub;
 using Game.Menu.Hub;
 using Game.Server.Profile;

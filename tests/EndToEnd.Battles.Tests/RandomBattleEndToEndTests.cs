@@ -5,6 +5,7 @@ using Game.Battle;
 using Game.Bots;
 using Game.Core.Config;
 using Game.Data;
+using Game.Data.Profile;
 using Game.Menu.Hub;
 using Game.Menu.Windows;
 using Game.Server.Profile;

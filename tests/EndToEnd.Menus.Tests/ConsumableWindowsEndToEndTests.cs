@@ -6,6 +6,7 @@ using Game.Contracts.Records;
 using Game.Core.Prefs;
 using Game.Customize;
 using Game.Data;
+using Game.Data.Profile;
 using Game.UI.Windows;
 using LocalServer.Storage;
 

@@ -6,6 +6,7 @@ using Game.Abilities.Generic;
 using Game.Battle;
 using Game.Core.Config;
 using Game.Core.Prefs;
+using Game.Data.Profile;
 using Game.Menu.Hub;
 using Game.Server.Profile;
 using Game.Social.Chat;

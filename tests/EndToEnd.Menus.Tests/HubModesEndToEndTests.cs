@@ -7,6 +7,7 @@ using Game.Contracts;
 using Game.Contracts.Records;
 using Game.Core.Prefs;
 using Game.Data;
+using Game.Data.Profile;
 using Game.Menu.Hub;
 using Game.Server.Profile;
 using Game.Startup;

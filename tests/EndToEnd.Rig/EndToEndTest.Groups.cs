@@ -1,6 +1,7 @@
 using EndToEnd.Tests.Rig;
 using Engine;
 using Game.Abilities.Generic;
+using Game.Data.Profile;
 using Game.Menu.Windows;
 using Game.Server.Profile;
 using Game.Social;

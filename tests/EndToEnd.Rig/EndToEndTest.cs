@@ -3,6 +3,7 @@ using Engine;
 using Game.Contracts;
 using Game.Contracts.Records;
 using Game.Core.Config;
+using Game.Data;
 using Game.Server;
 using Game.Server.Session;
 using Game.Social;

@@ -3,6 +3,7 @@ using Engine;
 using Engine.UI;
 using Game.Core.Prefs;
 using Game.Customize.Profile;
+using Game.Data.Profile;
 using Game.Menu.Windows.Options;
 using Game.UI.Windows;
 

@@ -13,6 +13,7 @@ using Game.Customize;
 using Game.Customize.Pets;
 using Game.Customize.Skins;
 using Game.Data;
+using Game.Data.Profile;
 using Game.Menu.Hub;
 using Game.Menu.Windows;
 using Game.Menu.Windows.Options;

@@ -1,6 +1,8 @@
 using Engine.Prefs;
 using Engine.Testing;
 using Game.Core.Config;
+using Game.Data;
+using Game.Data.Profile;
 using Game.Server.Profile;
 using Game.Server.Session;
 using Game.Startup;

@@ -4,6 +4,7 @@ using Engine.Logging;
 using Game.Battle;
 using Game.Bots;
 using Game.Core.Config;
+using Game.Data;
 using Game.Server.Session;
 using Game.Tests;
 using LocalServer;

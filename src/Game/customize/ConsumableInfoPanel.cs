@@ -5,6 +5,7 @@ using Engine.UI;
 using Game.Contracts.Records;
 using Game.Core.Patterns;
 using Game.Data.Items;
+using Game.Data.Profile;
 using Game.Server.Api.Ammo;
 using Game.Server.Profile;
 

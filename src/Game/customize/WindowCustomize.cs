@@ -4,6 +4,7 @@ using Game.Core.Patterns;
 using Game.Customize.Framework;
 using Game.Customize.Skins;
 using Game.Data;
+using Game.Data.Profile;
 using Game.Menu.Windows;
 using Game.Server.Api.Ammo;
 using Game.Server.Profile;

@@ -3,6 +3,7 @@ using Engine.Logging;
 using Engine.Prefs;
 using Game.Contracts.Records;
 using Game.Core.Config;
+using Game.Data.Profile;
 using Game.Server;
 using Game.Server.Api;
 using Game.Server.Profile;

@@ -1,6 +1,7 @@
 using Engine.Maths;
 using Game.Contracts.Records;
 using Game.Data;
+using Game.Data.Profile;
 using Game.Server.Profile;
 
 namespace Game.Tests.Catalogs;

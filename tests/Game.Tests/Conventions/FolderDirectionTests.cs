@@ -4,6 +4,7 @@ using Game.Core.Scenes;
 using Game.Core.Utils;
 using Game.Data;
 using Game.Data.Analytics;
+using Game.Data.Profile;
 using Game.Social.Groups;
 using Game.Social.Platform;
 using Game.UI.Developer;
@@ -46,10 +47,8 @@ public sealed class FolderDirectionTests(ITestOutputHelper output)
         ["combat -> vehicles"] = "names CarBlocksController, BuildInGameElement, BlockControllerInGame and DamageCarBlocksController" + NotYet,
         ["core -> battle"] = "the event hub, battle context, day-night cycle and in-battle wait read RoomProperties and VirtualPlayer",
         ["core -> characters"] = "the event hub and the battle context carry CharacterControllerBase and PlayerController",
-        ["core -> data"] = "through the process-wide DataRegistry" + OnHost,
         ["core -> server"] = "through the process-wide Settings and UserProfile" + OnHost,
         ["core -> vehicles"] = "the battle context holds the own BattleCarController and CarLoader" + OnHost,
-        ["server -> data"] = "through the process-wide DataRegistry and EquipmentState" + OnHost,
         ["shop -> customize"] = "names CharacterView, PetView, CustomizeWeapon, CharacterPanel, RankBadge, Element and SubWindowCustomize" + NotYet,
         ["shop -> social"] = "through the process-wide AdvertisingViewer and GroupController" + OnHost,
         ["ui -> battle"] = "names BattleSession, BattleStarter, VirtualPlayer, PointIndicator and RealtimeController" + NotYet,

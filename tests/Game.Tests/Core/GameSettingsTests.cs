@@ -2,6 +2,7 @@ using System.Text.Json;
 using Engine.Resources;
 using Game.Contracts.Records;
 using Game.Core.Config;
+using Game.Data.Profile;
 using Game.Server;
 using Game.Server.Profile;
 

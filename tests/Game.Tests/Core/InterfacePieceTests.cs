@@ -9,6 +9,8 @@ using Game.Core.Input;
 using Game.Core.Prefs;
 using Game.Core.Utils;
 using Game.Customize.Framework;
+using Game.Data;
+using Game.Data.Profile;
 using Game.Hud;
 using Game.Hud.Hub;
 

@@ -2,6 +2,7 @@ using Engine;
 using Engine.UI;
 using Game.Contracts.Records;
 using Game.Core.Utils;
+using Game.Data.Profile;
 using Game.Menu.Windows;
 using Game.Server;
 using Game.Server.Api;

@@ -6,6 +6,7 @@ using Game.Core.Config;
 using Game.Core.Prefs;
 using Game.Customize.Profile;
 using Game.Data;
+using Game.Data.Profile;
 using Game.Menu.Windows.Options;
 using Game.Server;
 using Game.Tests.Server;

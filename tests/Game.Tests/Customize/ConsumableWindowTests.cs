@@ -5,6 +5,7 @@ using Game.Contracts.Records;
 using Game.Core.Prefs;
 using Game.Customize;
 using Game.Data;
+using Game.Data.Profile;
 using Game.Menu.Windows;
 using Game.UI.Widgets;
 using Game.UI.Windows;

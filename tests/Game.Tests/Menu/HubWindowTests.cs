@@ -5,6 +5,7 @@ using Game.Core.Config;
 using Game.Core.Prefs;
 using Game.Data;
 using Game.Data.Items;
+using Game.Data.Profile;
 using Game.Menu.Hub;
 using Game.Menu.Windows;
 using Game.Server.Profile;

@@ -1,5 +1,6 @@
 using Game.Contracts.Records;
 using Game.Core.Prefs;
+using Game.Data.Profile;
 using Game.Menu.Windows;
 using Game.Server;
 using Game.Server.Profile;

@@ -1,6 +1,7 @@
 using Game.Contracts.Records;
 using Game.Core.Config;
 using Game.Data;
+using Game.Data.Profile;
 using Game.Server;
 using Game.Server.Api;
 using Game.Server.Profile;

@@ -3,6 +3,7 @@ using Game.Contracts;
 using Game.Contracts.Records;
 using Game.Data;
 using Game.Data.Items;
+using Game.Data.Profile;
 using Game.Server;
 using Game.Server.Profile;
 using Game.Tests.Data;

@@ -2,6 +2,7 @@ using Engine.Prefs;
 using Game.Contracts.Records;
 using Game.Data;
 using Game.Data.Analytics;
+using Game.Data.Profile;
 using Game.Server.Profile;
 
 namespace Game.Tests.Social;

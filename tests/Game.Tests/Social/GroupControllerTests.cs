@@ -1,6 +1,7 @@
 using Engine;
 using Game.Abilities.Generic;
 using Game.Battle;
+using Game.Data.Profile;
 using Game.Menu.Windows;
 using Game.Server.Profile;
 using Game.Social.Chat;

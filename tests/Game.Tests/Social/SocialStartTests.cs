@@ -3,6 +3,7 @@ using Engine;
 using Engine.UI;
 using Game.Contracts.Records;
 using Game.Core.Config;
+using Game.Data.Profile;
 using Game.Server.Profile;
 using Game.Social.Ads;
 using Game.Social.Friends;

@@ -2,6 +2,7 @@ using Engine.Prefs;
 using Game.Contracts.Api;
 using Game.Contracts.Records;
 using Game.Core.Config;
+using Game.Data.Profile;
 using Game.Server.Api;
 using Game.Server.Profile;
 using Game.Startup;

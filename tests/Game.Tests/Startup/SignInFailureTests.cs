@@ -1,5 +1,6 @@
 using Game.Contracts.Api;
 using Game.Core.Config;
+using Game.Data;
 using Game.Server.Api;
 using Game.Startup;
 using Microsoft.AspNetCore.Http;

@@ -1,5 +1,6 @@
 using Engine;
 using Game.Contracts.Records;
+using Game.Data.Profile;
 using Game.Server;
 using Game.Server.Profile;
 using Game.Social.Platform;

@@ -5,6 +5,7 @@ using Engine.UI;
 using Game.Contracts.Records;
 using Game.Core.Data;
 using Game.Core.Prefs;
+using Game.Data.Profile;
 
 namespace Game.Customize.Contracts;
 

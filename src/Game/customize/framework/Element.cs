@@ -7,6 +7,7 @@ using Game.Contracts.Records;
 using Game.Core.Patterns;
 using Game.Core.Prefs;
 using Game.Core.Utils;
+using Game.Data.Profile;
 using Game.UI.Menu;
 using Game.UI.Widgets;
 

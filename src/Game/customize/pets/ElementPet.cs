@@ -7,6 +7,7 @@ using Game.Core.Prefs;
 using Game.Customize.Framework;
 using Game.Data;
 using Game.Data.Items;
+using Game.Data.Profile;
 using Game.UI.Widgets;
 
 namespace Game.Customize.Pets;

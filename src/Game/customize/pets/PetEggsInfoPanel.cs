@@ -8,6 +8,7 @@ using Game.Core.Config;
 using Game.Core.Patterns;
 using Game.Data;
 using Game.Data.Items;
+using Game.Data.Profile;
 using Game.Menu.Windows;
 using Game.Server;
 using Game.Server.Api;

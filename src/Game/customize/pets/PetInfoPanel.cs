@@ -10,6 +10,7 @@ using Game.Core.Utils;
 using Game.Customize.Profile;
 using Game.Data;
 using Game.Data.Items;
+using Game.Data.Profile;
 using Game.Server.Api;
 using Game.Server.Api.Ammo;
 using Game.Server.Profile;

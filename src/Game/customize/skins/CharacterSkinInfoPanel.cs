@@ -7,6 +7,7 @@ using Game.Core.Prefs;
 using Game.Data;
 using Game.Data.Analytics;
 using Game.Data.Items;
+using Game.Data.Profile;
 using Game.Server.Api.Ammo;
 using Game.Server.Profile;
 using Game.Social.Ads;

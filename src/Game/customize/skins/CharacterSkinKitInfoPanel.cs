@@ -6,6 +6,7 @@ using Game.Core.Patterns;
 using Game.Core.Prefs;
 using Game.Data;
 using Game.Data.Items;
+using Game.Data.Profile;
 using Game.Server;
 using Game.Server.Api.Ammo;
 using Game.Server.Profile;

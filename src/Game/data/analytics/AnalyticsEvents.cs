@@ -2,6 +2,7 @@ using Engine.Prefs;
 using Game.Contracts.Records;
 using Game.Core.Patterns;
 using Game.Data;
+using Game.Data.Profile;
 using Game.Server.Profile;
 
 namespace Game.Data.Analytics;

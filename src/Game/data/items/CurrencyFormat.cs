@@ -3,6 +3,7 @@ using Engine.Localization;
 using Game.Contracts.Records;
 using Game.Core.Patterns;
 using Game.Core.Prefs;
+using Game.Data.Profile;
 
 namespace Game.Data.Items;
 

@@ -3,6 +3,7 @@ using Engine;
 using Engine.Localization;
 using Engine.UI;
 using Game.Core.Prefs;
+using Game.Data.Profile;
 using Game.Menu.Windows;
 using Game.Server;
 using Game.UI.Widgets;

@@ -4,6 +4,7 @@ using Engine.UI;
 using Game.Contracts;
 using Game.Contracts.Records;
 using Game.Core.Utils;
+using Game.Data.Profile;
 using Game.Menu;
 using Game.Server;
 using Game.Server.Api;

@@ -4,6 +4,7 @@ using Engine.Localization;
 using Game.Contracts.Records;
 using Game.Core.Prefs;
 using Game.Data.Items;
+using Game.Data.Profile;
 using Game.UI.Widgets;
 
 namespace Game.Shop.Characters;

@@ -4,6 +4,7 @@ using Game.Contracts.Records;
 using Game.Core.Patterns;
 using Game.Data;
 using Game.Data.Items;
+using Game.Data.Profile;
 using Game.Server;
 using Game.Server.Api.Ammo;
 using Game.Server.Profile;

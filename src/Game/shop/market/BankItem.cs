@@ -10,6 +10,7 @@ using Game.Core.Utils;
 using Game.Data;
 using Game.Data.Analytics;
 using Game.Data.Items;
+using Game.Data.Profile;
 using Game.Server.Api;
 using Game.Server.Profile;
 using Game.Social.Ads;

@@ -1,6 +1,7 @@
 using System.Collections;
 using Engine.Logging;
 using Game.Core.Prefs;
+using Game.Data.Profile;
 using Game.Server.Profile;
 using Game.UI.Windows;
 

@@ -5,6 +5,7 @@ using Game.Battle;
 using Game.Contracts.Records;
 using Game.Core.Config;
 using Game.Core.Patterns;
+using Game.Data.Profile;
 using Game.Server;
 using Game.Server.Profile;
 using Game.Social.Ads;

@@ -1,5 +1,6 @@
 using Engine.UI;
 using Game.Battle;
+using Game.Data.Profile;
 using Game.Server.Api;
 using Game.Server.Profile;
 using Game.Social.Ads;

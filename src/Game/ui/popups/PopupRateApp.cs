@@ -7,6 +7,7 @@ using Game.Contracts.Records;
 using Game.Core.Config;
 using Game.Core.Patterns;
 using Game.Data;
+using Game.Data.Profile;
 using Game.Server.Api;
 using Game.Server.Profile;
 using Game.UI.Tabs;

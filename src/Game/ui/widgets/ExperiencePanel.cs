@@ -5,6 +5,7 @@ using Game.Contracts.Records;
 using Game.Core.Patterns;
 using Game.Core.Prefs;
 using Game.Data;
+using Game.Data.Profile;
 
 namespace Game.UI.Widgets;
 

@@ -5,6 +5,7 @@ using Engine.UI;
 using Game.Contracts.Records;
 using Game.Core.Prefs;
 using Game.Data;
+using Game.Data.Profile;
 
 namespace Game.UI.Widgets;
 

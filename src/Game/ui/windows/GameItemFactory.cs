@@ -1,6 +1,7 @@
 using Game.Contracts.Records;
 using Game.Data;
 using Game.Data.Items;
+using Game.Data.Profile;
 using Game.Server.Profile;
 
 namespace Game.UI.Windows;

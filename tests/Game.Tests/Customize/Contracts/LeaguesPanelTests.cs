@@ -4,6 +4,7 @@ using Game.Contracts.Records;
 using Game.Core.Prefs;
 using Game.Customize.Contracts;
 using Game.Data;
+using Game.Data.Profile;
 using Game.Server.Profile;
 
 namespace Game.Tests.Customize.Contracts;

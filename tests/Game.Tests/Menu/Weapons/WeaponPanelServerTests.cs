@@ -4,6 +4,7 @@ using Engine.UI;
 using Game.Contracts.Records;
 using Game.Core.Prefs;
 using Game.Data;
+using Game.Data.Profile;
 using Game.Menu.Windows;
 using Game.Server;
 using Game.Server.Api;

@@ -3,6 +3,7 @@ using Game.Contracts.Records;
 using Game.Core.Config;
 using Game.Core.Prefs;
 using Game.Data;
+using Game.Data.Profile;
 using Game.Desktop;
 using Game.Scenes.Play;
 using Game.Startup;

@@ -3,6 +3,7 @@ using Game.Battle;
 using Game.Contracts;
 using Game.Core.Prefs;
 using Game.Core.Utils;
+using Game.Data.Profile;
 using Game.Server;
 using Game.Server.Api;
 using Game.UI.Widgets;
