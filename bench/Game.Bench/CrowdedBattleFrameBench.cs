@@ -6,6 +6,7 @@ using Game.Core.Config;
 using Game.Core.Patterns;
 using Game.Data;
 using Game.Server.Session;
+using Game.Server.Transport;
 using LocalServer;
 using Realtime.Transport;
 

@@ -6,6 +6,7 @@ using Game.Core.Config;
 using Game.Data;
 using Game.Server;
 using Game.Server.Session;
+using Game.Server.Transport;
 using Game.Social;
 using Game.Startup;
 using Game.Startup.Creation;

@@ -5,6 +5,7 @@ using Game.Data;
 using Game.Data.Profile;
 using Game.Server.Profile;
 using Game.Server.Session;
+using Game.Server.Transport;
 using Game.Startup;
 using Game.Startup.Creation;
 using Game.Startup.Steps;

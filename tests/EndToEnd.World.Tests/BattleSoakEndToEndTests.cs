@@ -6,6 +6,7 @@ using Game.Bots;
 using Game.Core.Config;
 using Game.Data;
 using Game.Server.Session;
+using Game.Server.Transport;
 using Game.Tests;
 using LocalServer;
 using Realtime.Transport;

@@ -5,6 +5,7 @@ using Game.Data.Profile;
 using Game.Server;
 using Game.Server.Api;
 using Game.Server.Profile;
+using Game.Server.Transport;
 using Game.Tests.Server;
 using LocalServer;
 

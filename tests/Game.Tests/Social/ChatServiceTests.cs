@@ -5,6 +5,7 @@ using Engine.UI;
 using Game.Contracts.Records;
 using Game.Core.Config;
 using Game.Core.Prefs;
+using Game.Server.Transport;
 using Game.Social;
 using Game.Social.Chat;
 using Game.Startup;

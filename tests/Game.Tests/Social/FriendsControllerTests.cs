@@ -5,6 +5,7 @@ using Game.Core.Config;
 using Game.Core.Utils;
 using Game.Data;
 using Game.Server.Api;
+using Game.Server.Transport;
 using Game.Social.Chat;
 using Game.Social.Friends;
 using Game.Tests.Server;

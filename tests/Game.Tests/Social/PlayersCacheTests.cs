@@ -4,6 +4,7 @@ using Game.Contracts.Api;
 using Game.Core.Config;
 using Game.Core.Prefs;
 using Game.Server.Api;
+using Game.Server.Transport;
 using Game.Social.Friends;
 using Game.Tests.Server;
 using Microsoft.AspNetCore.Builder;

@@ -6,6 +6,7 @@ using Game.Core.Config;
 using Game.Core.Prefs;
 using Game.Data;
 using Game.Server.Api;
+using Game.Server.Transport;
 using Game.Social.Chat;
 using Game.Tests.Server;
 using Microsoft.AspNetCore.Builder;

@@ -7,6 +7,7 @@ using Game.Data;
 using Game.Data.Profile;
 using Game.Server.Profile;
 using Game.Server.Session;
+using Game.Server.Transport;
 using Game.Social.Platform;
 using Game.Startup;
 using Game.Startup.Steps;
