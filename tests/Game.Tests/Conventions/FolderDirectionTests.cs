@@ -47,7 +47,6 @@ public sealed class FolderDirectionTests(ITestOutputHelper output)
         ["combat -> vehicles"] = "names CarBlocksController, BuildInGameElement, BlockControllerInGame and DamageCarBlocksController" + NotYet,
         ["core -> battle"] = "the event hub, battle context, day-night cycle and in-battle wait read RoomProperties and VirtualPlayer",
         ["core -> characters"] = "the event hub and the battle context carry CharacterControllerBase and PlayerController",
-        ["core -> vehicles"] = "the battle context holds the own BattleCarController and CarLoader" + OnHost,
         ["shop -> customize"] = "names CharacterView, PetView, CustomizeWeapon, CharacterPanel, RankBadge, Element and SubWindowCustomize" + NotYet,
         ["shop -> social"] = "through the process-wide AdvertisingViewer and GroupController" + OnHost,
         ["ui -> battle"] = "names BattleSession, BattleStarter, VirtualPlayer, PointIndicator and RealtimeController" + NotYet,
