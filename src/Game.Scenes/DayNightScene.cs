@@ -3,6 +3,7 @@ using Engine;
 using Engine.Maths;
 using Engine.Rendering;
 using Engine.Testing;
+using Game.Battle;
 using Game.Core.Config;
 
 namespace Game.Scenes;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using Engine.Maths;
 using Engine.Rendering;
+using Game.Battle;
 using Game.Core.Config;
 
 namespace Game.Tests.Core;
