@@ -1,5 +1,4 @@
 using Engine.Logging;
-using Game.Core.Config;
 using Game.Data;
 using LocalServer;
 

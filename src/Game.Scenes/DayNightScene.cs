@@ -4,7 +4,6 @@ using Engine.Maths;
 using Engine.Rendering;
 using Engine.Testing;
 using Game.Battle;
-using Game.Core.Config;
 
 namespace Game.Scenes;
 

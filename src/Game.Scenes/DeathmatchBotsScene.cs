@@ -19,7 +19,6 @@ using Game.Data.Profile;
 using Game.Server;
 using Game.Server.Api;
 using Game.Server.Api.Ammo;
-using Game.Server.Profile;
 using Game.Server.Records;
 
 namespace Game.Scenes;

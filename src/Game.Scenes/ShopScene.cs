@@ -4,7 +4,6 @@ using Engine.Testing;
 using Engine.UI;
 using Game.Contracts.Records;
 using Game.Core.Pools;
-using Game.Core.Prefs;
 using Game.Data;
 using Game.Data.Profile;
 using Game.Menu.Hub;

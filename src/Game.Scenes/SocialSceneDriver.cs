@@ -13,7 +13,6 @@ using Game.Data;
 using Game.Data.Profile;
 using Game.Server;
 using Game.Server.Api;
-using Game.Server.Profile;
 using Game.Server.Records;
 using Game.Social;
 using Game.Social.Chat;

@@ -11,7 +11,6 @@ using Game.Core.Prefs;
 using Game.Data.Profile;
 using Game.Hud.Hub;
 using Game.Menu.Hub;
-using Game.Server.Profile;
 using Game.UI.Windows;
 using LocalServer.Storage;
 using Xunit.Abstractions;

@@ -8,7 +8,6 @@ using Game.Data;
 using Game.Data.Profile;
 using Game.Menu.Hub;
 using Game.Menu.Windows;
-using Game.Server.Profile;
 using Game.Startup;
 using Game.UI.Windows;
 using Xunit.Abstractions;

@@ -9,7 +9,6 @@ using Game.Data;
 using Game.Data.Profile;
 using Game.Server.Api;
 using Game.Server.Api.Ammo;
-using Game.Server.Profile;
 using Game.Tests;
 using Xunit.Abstractions;
 

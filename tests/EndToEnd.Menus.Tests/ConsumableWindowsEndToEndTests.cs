@@ -3,7 +3,6 @@ using EndToEnd.Tests.Rig;
 using Engine;
 using Engine.Input;
 using Game.Contracts.Records;
-using Game.Core.Prefs;
 using Game.Customize;
 using Game.Data;
 using Game.Data.Profile;

@@ -6,7 +6,6 @@ using Game.Data;
 using Game.Data.Profile;
 using Game.Server;
 using Game.Server.Api;
-using Game.Server.Profile;
 using Game.UI.Widgets;
 
 namespace EndToEnd.Tests;

@@ -1,6 +1,5 @@
 using Engine;
 using Game.Contracts.Records;
-using Game.Core.Prefs;
 using Game.Customize.Skins;
 using Game.Data;
 using Game.Data.Profile;

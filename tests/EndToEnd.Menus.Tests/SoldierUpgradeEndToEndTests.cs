@@ -1,7 +1,6 @@
 using System.Globalization;
 using EndToEnd.Tests.Rig;
 using Engine.Input;
-using Game.Core.Prefs;
 using Game.Customize;
 using Game.Data.Profile;
 using Game.Shop.Characters;

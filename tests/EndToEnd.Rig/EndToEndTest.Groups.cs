@@ -3,7 +3,6 @@ using Engine;
 using Game.Abilities.Generic;
 using Game.Data.Profile;
 using Game.Menu.Windows;
-using Game.Server.Profile;
 using Game.Social;
 using Game.Social.Chat;
 using Game.Social.Groups;

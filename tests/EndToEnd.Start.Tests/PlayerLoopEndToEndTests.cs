@@ -17,7 +17,6 @@ using Game.Data.Profile;
 using Game.Menu.Hub;
 using Game.Menu.Windows;
 using Game.Menu.Windows.Options;
-using Game.Server.Profile;
 using Game.Social;
 using Game.Social.Chat;
 using Game.Social.Friends;

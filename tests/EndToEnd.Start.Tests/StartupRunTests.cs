@@ -3,7 +3,6 @@ using Engine.Testing;
 using Game.Core.Config;
 using Game.Data;
 using Game.Data.Profile;
-using Game.Server.Profile;
 using Game.Server.Session;
 using Game.Server.Transport;
 using Game.Startup;

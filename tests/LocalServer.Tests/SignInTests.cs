@@ -1,6 +1,5 @@
 using System.Net;
 using System.Text.Json;
-using Game.Core.Config;
 using Game.Data;
 
 namespace LocalServer.Tests;

@@ -5,7 +5,6 @@ using Game.Core.Patterns;
 using Game.Data.Profile;
 using Game.Server;
 using Game.Server.Api;
-using Game.Server.Profile;
 using Game.UI.Menu;
 using Game.UI.Windows;
 

@@ -7,7 +7,6 @@ using Game.Core.Patterns;
 using Game.Data.Items;
 using Game.Data.Profile;
 using Game.Server.Api.Ammo;
-using Game.Server.Profile;
 
 namespace Game.Customize;
 

@@ -7,7 +7,6 @@ using Game.Data;
 using Game.Data.Profile;
 using Game.Menu.Windows;
 using Game.Server.Api.Ammo;
-using Game.Server.Profile;
 using Game.Shop.Stage;
 using Game.UI.Menu;
 using Game.UI.Windows;

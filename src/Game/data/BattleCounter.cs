@@ -3,7 +3,6 @@ using Game.Core.Config;
 using Game.Core.Patterns;
 using Game.Data.Profile;
 using Game.Server;
-using Game.Server.Profile;
 
 namespace Game.Data;
 

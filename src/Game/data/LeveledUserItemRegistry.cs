@@ -1,5 +1,4 @@
 using Game.Contracts.Records;
-using Game.Core.Prefs;
 using Game.Data.Analytics;
 using Game.Data.Items;
 using Game.Data.Profile;

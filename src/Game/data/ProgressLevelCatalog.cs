@@ -1,9 +1,7 @@
 using Engine.Logging;
 using Game.Contracts.Records;
 using Game.Core.Data;
-using Game.Core.Prefs;
 using Game.Data.Profile;
-using Game.Server.Profile;
 
 namespace Game.Data;
 

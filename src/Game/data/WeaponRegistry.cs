@@ -1,7 +1,6 @@
 using Game.Contracts.Records;
 using Game.Core.Config;
 using Game.Data.Profile;
-using Game.Server.Profile;
 
 namespace Game.Data;
 

@@ -6,7 +6,6 @@ using Game.Core.Config;
 using Game.Data.Profile;
 using Game.Server;
 using Game.Server.Api;
-using Game.Server.Profile;
 using Game.Social.Platform;
 using Game.UI.Loading;
 using Game.UI.Widgets;

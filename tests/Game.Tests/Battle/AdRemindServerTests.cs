@@ -1,6 +1,5 @@
 using Game.Battle;
 using Game.Contracts.Records;
-using Game.Core.Prefs;
 using Game.Data.Profile;
 using Game.UI.Popups;
 using Game.UI.Windows;

@@ -6,7 +6,6 @@ using Game.Data;
 using Game.Data.Profile;
 using Game.Server;
 using Game.Server.Api;
-using Game.Server.Profile;
 using Game.Tests.Server;
 using LocalServer;
 using Realtime;

@@ -1,7 +1,6 @@
 using Game.Battle;
 using Game.Contracts.Records;
 using Game.Data.Profile;
-using Game.Server.Profile;
 
 namespace Game.Tests.Battle;
 

@@ -1,9 +1,7 @@
 using Game.Contracts.Records;
 using Game.Core.Config;
-using Game.Core.Prefs;
 using Game.Data;
 using Game.Data.Profile;
-using Game.Server.Profile;
 
 namespace Game.Tests.Catalogs;
 

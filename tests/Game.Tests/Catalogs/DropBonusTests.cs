@@ -2,7 +2,6 @@ using Engine.Maths;
 using Game.Contracts.Records;
 using Game.Data;
 using Game.Data.Profile;
-using Game.Server.Profile;
 
 namespace Game.Tests.Catalogs;
 

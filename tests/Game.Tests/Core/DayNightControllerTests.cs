@@ -3,7 +3,6 @@ using Engine;
 using Engine.Maths;
 using Engine.Rendering;
 using Game.Battle;
-using Game.Core.Config;
 
 namespace Game.Tests.Core;
 

@@ -4,7 +4,6 @@ using Game.Contracts.Records;
 using Game.Core.Config;
 using Game.Data.Profile;
 using Game.Server;
-using Game.Server.Profile;
 
 namespace Game.Tests.Core;
 

@@ -6,7 +6,6 @@ using Game.Data.Profile;
 using Game.Menu.Windows;
 using Game.Server;
 using Game.Server.Api;
-using Game.Server.Profile;
 using Game.Tests.Server;
 
 namespace Game.Tests.Customize;

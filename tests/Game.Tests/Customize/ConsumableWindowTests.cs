@@ -2,7 +2,6 @@ using Engine;
 using Engine.Localization;
 using Engine.UI;
 using Game.Contracts.Records;
-using Game.Core.Prefs;
 using Game.Customize;
 using Game.Data;
 using Game.Data.Profile;

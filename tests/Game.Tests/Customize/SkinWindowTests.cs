@@ -1,7 +1,6 @@
 using Engine;
 using Engine.UI;
 using Game.Contracts.Records;
-using Game.Core.Prefs;
 using Game.Customize.Skins;
 using Game.Data;
 using Game.Data.Profile;

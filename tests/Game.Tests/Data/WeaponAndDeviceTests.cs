@@ -1,8 +1,6 @@
 using Game.Contracts.Records;
-using Game.Core.Prefs;
 using Game.Data;
 using Game.Data.Profile;
-using Game.Server.Profile;
 using static Game.Tests.Data.DataFixture;
 
 namespace Game.Tests.Data;

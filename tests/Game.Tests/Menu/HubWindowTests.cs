@@ -2,7 +2,6 @@ using Engine;
 using Engine.Localization;
 using Game.Contracts.Records;
 using Game.Core.Config;
-using Game.Core.Prefs;
 using Game.Data;
 using Game.Data.Items;
 using Game.Data.Profile;

@@ -3,7 +3,6 @@ using Game.Abilities.Generic;
 using Game.Contracts.Records;
 using Game.Data.Profile;
 using Game.Menu.Windows;
-using Game.Server.Profile;
 using Game.UI.Windows;
 
 namespace Game.Tests.Menu;

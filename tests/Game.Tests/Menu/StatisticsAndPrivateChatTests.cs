@@ -3,7 +3,6 @@ using Game.Core.Prefs;
 using Game.Data.Profile;
 using Game.Menu.Windows;
 using Game.Server;
-using Game.Server.Profile;
 using Game.Social.Chat;
 using Game.Social.Friends;
 using Game.UI.Windows;

@@ -6,7 +6,6 @@ using Game.Core.Config;
 using Game.Customize.Contracts;
 using Game.Data;
 using Game.Data.Profile;
-using Game.Server.Profile;
 using Game.Tests.Server;
 using Game.UI.Menu;
 using Microsoft.AspNetCore.Builder;

@@ -5,7 +5,6 @@ using Game.Core.Prefs;
 using Game.Data;
 using Game.Data.Profile;
 using Game.Server;
-using Game.Server.Profile;
 
 namespace Game.Tests.Profile;
 

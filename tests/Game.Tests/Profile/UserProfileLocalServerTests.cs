@@ -4,7 +4,6 @@ using Game.Data;
 using Game.Data.Profile;
 using Game.Server;
 using Game.Server.Api;
-using Game.Server.Profile;
 using Game.Server.Transport;
 using Game.Tests.Server;
 using LocalServer;

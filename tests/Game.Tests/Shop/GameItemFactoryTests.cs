@@ -5,7 +5,6 @@ using Game.Data;
 using Game.Data.Items;
 using Game.Data.Profile;
 using Game.Server;
-using Game.Server.Profile;
 using Game.Tests.Data;
 using Game.UI.Windows;
 

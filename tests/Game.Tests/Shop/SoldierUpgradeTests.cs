@@ -5,7 +5,6 @@ using Engine.UI;
 using Game.Contracts;
 using Game.Contracts.Records;
 using Game.Core.Patterns;
-using Game.Core.Prefs;
 using Game.Data;
 using Game.Data.Profile;
 using Game.Server;

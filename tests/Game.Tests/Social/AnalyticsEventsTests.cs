@@ -3,7 +3,6 @@ using Game.Contracts.Records;
 using Game.Data;
 using Game.Data.Analytics;
 using Game.Data.Profile;
-using Game.Server.Profile;
 
 namespace Game.Tests.Social;
 

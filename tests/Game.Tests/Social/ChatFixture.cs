@@ -3,7 +3,6 @@ using Game.Contracts.Records;
 using Game.Core.Config;
 using Game.Core.Prefs;
 using Game.Data.Profile;
-using Game.Server.Profile;
 using Game.Social;
 using Game.Tests.Server;
 using Realtime.Chat;

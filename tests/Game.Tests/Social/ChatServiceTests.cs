@@ -3,7 +3,6 @@ using Engine;
 using Engine.Prefs;
 using Engine.UI;
 using Game.Contracts.Records;
-using Game.Core.Config;
 using Game.Core.Prefs;
 using Game.Server.Transport;
 using Game.Social;

@@ -1,7 +1,6 @@
 using System.Collections.Concurrent;
 using Game.Contracts.Api;
 using Game.Contracts.Records;
-using Game.Core.Config;
 using Game.Core.Utils;
 using Game.Data;
 using Game.Server.Api;

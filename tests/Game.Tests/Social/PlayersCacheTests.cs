@@ -1,7 +1,6 @@
 using System.Collections.Concurrent;
 using Engine.Prefs;
 using Game.Contracts.Api;
-using Game.Core.Config;
 using Game.Core.Prefs;
 using Game.Server.Api;
 using Game.Server.Transport;

@@ -2,7 +2,6 @@ using System.Collections.Concurrent;
 using Engine;
 using Game.Contracts.Api;
 using Game.Contracts.Records;
-using Game.Core.Config;
 using Game.Core.Prefs;
 using Game.Data;
 using Game.Server.Api;

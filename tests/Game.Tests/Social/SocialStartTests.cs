@@ -4,7 +4,6 @@ using Engine.UI;
 using Game.Contracts.Records;
 using Game.Core.Config;
 using Game.Data.Profile;
-using Game.Server.Profile;
 using Game.Social.Ads;
 using Game.Social.Friends;
 using Game.Social.Groups;

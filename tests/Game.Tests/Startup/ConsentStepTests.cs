@@ -4,7 +4,6 @@ using Game.Contracts.Records;
 using Game.Core.Config;
 using Game.Data.Profile;
 using Game.Server.Api;
-using Game.Server.Profile;
 using Game.Startup;
 using Game.Startup.Steps;
 using Game.Tests.UI;

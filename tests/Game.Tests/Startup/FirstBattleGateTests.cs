@@ -1,7 +1,6 @@
 using Engine.Prefs;
 using Game.Contracts.Records;
 using Game.Data.Profile;
-using Game.Server.Profile;
 using Game.Startup;
 
 namespace Game.Tests.Startup;

@@ -5,7 +5,6 @@ using Game.Core.Config;
 using Game.Customize.Contracts;
 using Game.Data;
 using Game.Data.Profile;
-using Game.Server.Profile;
 using Game.Server.Session;
 using Game.Server.Transport;
 using Game.Social.Platform;

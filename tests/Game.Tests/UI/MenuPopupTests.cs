@@ -5,7 +5,6 @@ using Game.Contracts.Records;
 using Game.Core.Prefs;
 using Game.Data;
 using Game.Data.Profile;
-using Game.Server.Profile;
 using Game.Social.Ads;
 using Game.UI.Menu;
 using Game.UI.Popups;

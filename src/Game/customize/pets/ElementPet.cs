@@ -3,7 +3,6 @@ using Engine.Rendering;
 using Engine.UI;
 using Game.Contracts.Records;
 using Game.Core.Data;
-using Game.Core.Prefs;
 using Game.Customize.Framework;
 using Game.Data;
 using Game.Data.Items;

@@ -12,7 +12,6 @@ using Game.Data.Profile;
 using Game.Menu.Windows;
 using Game.Server;
 using Game.Server.Api;
-using Game.Server.Profile;
 using Game.Shop.Chests;
 using Game.Social.Ads;
 using Game.UI.Widgets;

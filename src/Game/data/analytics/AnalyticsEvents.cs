@@ -3,7 +3,6 @@ using Game.Contracts.Records;
 using Game.Core.Patterns;
 using Game.Data;
 using Game.Data.Profile;
-using Game.Server.Profile;
 
 namespace Game.Data.Analytics;
 

@@ -4,7 +4,6 @@ using Game.Contracts;
 using Game.Contracts.Records;
 using Game.Core.Config;
 using Game.Core.Patterns;
-using Game.Core.Prefs;
 using Game.Server.Api;
 using Game.Server.Api.Ammo;
 using Game.Server.Profile;

@@ -3,7 +3,6 @@ using Game.Data;
 using Game.Data.Items;
 using Game.Data.Profile;
 using Game.Server.Api.Ammo;
-using Game.Server.Profile;
 using Game.Shop.Characters;
 using Game.UI.Popups;
 using Game.UI.Windows;

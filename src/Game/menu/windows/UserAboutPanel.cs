@@ -8,7 +8,6 @@ using Game.Data.Profile;
 using Game.Menu;
 using Game.Server;
 using Game.Server.Api;
-using Game.Server.Profile;
 using Game.UI.Widgets;
 
 namespace Game.Menu.Windows;

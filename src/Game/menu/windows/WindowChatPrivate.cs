@@ -1,6 +1,5 @@
 using System.Globalization;
 using Game.Contracts.Records;
-using Game.Core.Prefs;
 using Game.Data;
 using Game.Data.Profile;
 using Game.Social.Chat;

@@ -8,7 +8,6 @@ using Game.Contracts.Records;
 using Game.Core.Utils;
 using Game.Data;
 using Game.Data.Profile;
-using Game.Server.Profile;
 using Game.Shop.Stage;
 using Game.Social.Friends;
 using Game.Social.Groups;

@@ -7,7 +7,6 @@ using Game.Data.Items;
 using Game.Data.Profile;
 using Game.Server;
 using Game.Server.Api.Ammo;
-using Game.Server.Profile;
 using Game.UI.Widgets;
 using Game.UI.Windows;
 

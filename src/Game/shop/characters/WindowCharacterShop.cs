@@ -9,7 +9,6 @@ using Game.Data;
 using Game.Data.Items;
 using Game.Data.Profile;
 using Game.Server.Api.Ammo;
-using Game.Server.Profile;
 using Game.Shop.Stage;
 using Game.UI.Menu;
 using Game.UI.Widgets;

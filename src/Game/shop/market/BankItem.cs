@@ -12,7 +12,6 @@ using Game.Data.Analytics;
 using Game.Data.Items;
 using Game.Data.Profile;
 using Game.Server.Api;
-using Game.Server.Profile;
 using Game.Social.Ads;
 using Game.UI.Widgets;
 using Game.UI.Windows;

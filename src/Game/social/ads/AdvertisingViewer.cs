@@ -11,7 +11,6 @@ using Game.Data;
 using Game.Data.Profile;
 using Game.Server;
 using Game.Server.Api;
-using Game.Server.Profile;
 using Game.UI.Loading;
 
 namespace Game.Social.Ads;

@@ -7,7 +7,6 @@ using Game.Core.Scenes;
 using Game.Data;
 using Game.Data.Profile;
 using Game.Server;
-using Game.Server.Profile;
 using Game.Social.Chat;
 using Game.World;
 

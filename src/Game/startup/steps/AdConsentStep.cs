@@ -2,7 +2,6 @@ using System.Collections;
 using Engine.Prefs;
 using Game.Core.Config;
 using Game.Data.Profile;
-using Game.Server.Profile;
 using Game.UI.Popups;
 using Game.UI.Windows;
 

@@ -1,6 +1,5 @@
 using System.Collections;
 using Engine.Logging;
-using Game.Core.Config;
 using Game.Data;
 using Game.Server.Transport;
 

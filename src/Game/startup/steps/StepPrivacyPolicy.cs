@@ -3,7 +3,6 @@ using Engine.Logging;
 using Game.Core.Config;
 using Game.Data.Profile;
 using Game.Server.Api;
-using Game.Server.Profile;
 using Game.UI.Popups;
 using Game.UI.Windows;
 

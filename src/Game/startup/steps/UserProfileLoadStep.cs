@@ -1,7 +1,6 @@
 using System.Collections;
 using Game.Customize.Contracts;
 using Game.Data.Profile;
-using Game.Server.Profile;
 using Game.UI.Menu;
 
 namespace Game.Startup.Steps;

@@ -7,7 +7,6 @@ using Game.Core.Config;
 using Game.Core.Patterns;
 using Game.Data.Profile;
 using Game.Server;
-using Game.Server.Profile;
 using Game.Social.Ads;
 using Game.Social.Chat;
 using Game.Social.Friends;

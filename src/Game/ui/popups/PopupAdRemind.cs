@@ -2,7 +2,6 @@ using Engine.UI;
 using Game.Battle;
 using Game.Data.Profile;
 using Game.Server.Api;
-using Game.Server.Profile;
 using Game.Social.Ads;
 using Game.UI.Windows;
 

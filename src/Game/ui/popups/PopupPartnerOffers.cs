@@ -1,7 +1,6 @@
 using Engine.UI;
 using Game.Data;
 using Game.Data.Profile;
-using Game.Server.Profile;
 using Game.Social;
 using Game.UI.Windows;
 

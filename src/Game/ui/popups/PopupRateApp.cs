@@ -9,7 +9,6 @@ using Game.Core.Patterns;
 using Game.Data;
 using Game.Data.Profile;
 using Game.Server.Api;
-using Game.Server.Profile;
 using Game.UI.Tabs;
 using Game.UI.Widgets;
 using Game.UI.Windows;

@@ -2,7 +2,6 @@ using Game.Contracts.Records;
 using Game.Data;
 using Game.Data.Items;
 using Game.Data.Profile;
-using Game.Server.Profile;
 
 namespace Game.UI.Windows;
 

@@ -2,7 +2,6 @@ using Engine;
 using Engine.UI;
 using Game.Contracts;
 using Game.Contracts.Records;
-using Game.Core.Prefs;
 using Game.Customize.Pets;
 using Game.Data;
 using Game.Data.Profile;

@@ -1,5 +1,4 @@
 using Game.Contracts.Records;
-using Game.Core.Prefs;
 using Game.Data;
 using Game.Data.Profile;
 

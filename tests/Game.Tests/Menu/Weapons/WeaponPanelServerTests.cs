@@ -2,7 +2,6 @@ using System.Text.Json;
 using Engine;
 using Engine.UI;
 using Game.Contracts.Records;
-using Game.Core.Prefs;
 using Game.Data;
 using Game.Data.Profile;
 using Game.Menu.Windows;

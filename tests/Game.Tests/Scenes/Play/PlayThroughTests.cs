@@ -1,7 +1,6 @@
 using Engine.Testing;
 using Game.Contracts.Records;
 using Game.Core.Config;
-using Game.Core.Prefs;
 using Game.Data;
 using Game.Data.Profile;
 using Game.Desktop;

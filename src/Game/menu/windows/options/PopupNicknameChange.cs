@@ -1,7 +1,6 @@
 using Engine.UI;
 using Game.Battle;
 using Game.Contracts;
-using Game.Core.Prefs;
 using Game.Core.Utils;
 using Game.Data.Profile;
 using Game.Server;
