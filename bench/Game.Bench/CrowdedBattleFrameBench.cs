@@ -4,7 +4,9 @@ using Engine;
 using Game.Contracts.Records;
 using Game.Core.Config;
 using Game.Core.Patterns;
+using Game.Data;
 using Game.Server.Session;
+using Game.Server.Transport;
 using LocalServer;
 using Realtime.Transport;
 

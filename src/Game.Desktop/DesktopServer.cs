@@ -1,5 +1,5 @@
 using Engine.Logging;
-using Game.Core.Config;
+using Game.Data;
 using LocalServer;
 
 namespace Game.Desktop;

@@ -3,7 +3,7 @@ using Engine;
 using Engine.Maths;
 using Engine.Rendering;
 using Engine.Testing;
-using Game.Core.Config;
+using Game.Battle;
 
 namespace Game.Scenes;
 

@@ -15,10 +15,10 @@ using Game.Contracts.Api;
 using Game.Contracts.Records;
 using Game.Core.Prefs;
 using Game.Data;
+using Game.Data.Profile;
 using Game.Server;
 using Game.Server.Api;
 using Game.Server.Api.Ammo;
-using Game.Server.Profile;
 using Game.Server.Records;
 
 namespace Game.Scenes;

@@ -11,6 +11,7 @@ using Game.Core.Prefs;
 using Game.Customize;
 using Game.Customize.Preview;
 using Game.Data;
+using Game.Data.Profile;
 using Game.Menu.Windows;
 using Game.Server;
 using Game.Server.Records;

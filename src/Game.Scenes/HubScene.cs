@@ -7,6 +7,7 @@ using Game.Bots;
 using Game.Contracts;
 using Game.Contracts.Api;
 using Game.Data.Items;
+using Game.Data.Profile;
 using Game.Menu.Hub;
 using Game.Menu.Windows;
 using Game.Server;

@@ -3,6 +3,7 @@ using Engine.Logging;
 using Engine.Tasks;
 using Game.Battle;
 using Game.Core.Config;
+using Game.Data;
 using Game.Scenes.Play;
 using Game.Startup;
 using Game.UI.Popups;

@@ -3,6 +3,7 @@ using Game.Battle;
 using Game.Core.Config;
 using Game.Data;
 using Game.Server.Session;
+using Game.Server.Transport;
 using Game.Startup;
 using Game.Startup.Steps;
 using Game.Tests;

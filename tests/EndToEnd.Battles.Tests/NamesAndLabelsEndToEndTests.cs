@@ -47,7 +47,7 @@ public sealed partial class NamesAndLabelsEndToEndTests : GameStateFixture
             HostRealtime = true,
             DeveloperDeviceUid = DeveloperDevice,
         });
-        Game.Core.Config.ConfigWeb.RootAddress = server.BaseAddress;
+        Game.Data.ConfigWeb.RootAddress = server.BaseAddress;
         try
         {
             MainMenuStart.Run(Host);

@@ -68,7 +68,7 @@ public sealed class TwoPlayersBattleEndToEndTests : EndToEndTest
                 ShortModes();
 
                 // Players past their first battles, which the game keeps to bots alone.
-                Game.Server.Profile.UserProfile.User!.TotalBattlesCount = PlayedBattles;
+                Game.Data.Profile.UserProfile.User!.TotalBattlesCount = PlayedBattles;
                 GameSettings.ResetForTests(new GameSettings { serverType = ServerType.Main1, logContext = LogContext.General | LogContext.Realtime | LogContext.Battle });
             });
         }

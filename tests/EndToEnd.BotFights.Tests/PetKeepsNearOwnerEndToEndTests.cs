@@ -6,9 +6,9 @@ using Game.Bots;
 using Game.Characters.Companions;
 using Game.Core.Prefs;
 using Game.Data;
+using Game.Data.Profile;
 using Game.Server.Api;
 using Game.Server.Api.Ammo;
-using Game.Server.Profile;
 using Game.Tests;
 using Xunit.Abstractions;
 

@@ -3,9 +3,9 @@ using EndToEnd.Tests.Rig;
 using Engine;
 using Engine.Input;
 using Game.Contracts.Records;
-using Game.Core.Prefs;
 using Game.Customize;
 using Game.Data;
+using Game.Data.Profile;
 using Game.UI.Windows;
 using LocalServer.Storage;
 

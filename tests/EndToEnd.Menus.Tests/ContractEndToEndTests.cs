@@ -1,10 +1,9 @@
 using Engine;
 using Game.Contracts.Records;
-using Game.Core.Prefs;
 using Game.Customize.Contracts;
 using Game.Data;
+using Game.Data.Profile;
 using Game.Server.Api;
-using Game.Server.Profile;
 using Microsoft.Data.Sqlite;
 
 namespace EndToEnd.Tests;

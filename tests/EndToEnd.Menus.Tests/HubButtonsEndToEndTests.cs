@@ -9,6 +9,7 @@ using Game.Contracts.Records;
 using Game.Core.Prefs;
 using Game.Customize;
 using Game.Customize.Contracts;
+using Game.Data.Profile;
 using Game.Menu.Hub;
 using Game.Menu.Windows;
 using Game.Server.Api;

@@ -1,6 +1,6 @@
 using EndToEnd.Tests.Rig;
 using Game.Contracts.Records;
-using Game.Core.Prefs;
+using Game.Data.Profile;
 using Game.Social.Platform;
 using Game.UI.Menu;
 using Game.UI.Windows;

@@ -3,9 +3,9 @@ using Game.Contracts.Records;
 using Game.Core.Config;
 using Game.Customize.Pets;
 using Game.Data;
+using Game.Data.Profile;
 using Game.Server;
 using Game.Server.Api;
-using Game.Server.Profile;
 using Game.UI.Widgets;
 
 namespace EndToEnd.Tests;

@@ -1,8 +1,8 @@
 using Engine;
 using Game.Contracts.Records;
-using Game.Core.Prefs;
 using Game.Customize.Skins;
 using Game.Data;
+using Game.Data.Profile;
 using Game.Server.Api;
 using Game.UI.Widgets;
 using LocalServer.Storage;
@@ -74,9 +74,9 @@ public sealed class SkinEndToEndTests : EndToEndTest
     private void LoadProfile()
     {
         var runner = new SceneObject("Profile").AddComponent<TaskRunner>();
-        var profile = runner.StartTask(Game.Server.Profile.UserProfile.LoadProfile());
+        var profile = runner.StartTask(Game.Data.Profile.UserProfile.LoadProfile());
         Assert.True(Rig.RunUntil(() => !profile.IsRunning, 10), "the user record did not load");
-        var all = runner.StartTask(Game.Server.Profile.UserProfile.LoadAll());
+        var all = runner.StartTask(Game.Data.Profile.UserProfile.LoadAll());
         Assert.True(Rig.RunUntil(() => !all.IsRunning, 60), "the profile did not load");
     }
 }

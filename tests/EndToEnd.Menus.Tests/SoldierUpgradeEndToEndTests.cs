@@ -1,8 +1,8 @@
 using System.Globalization;
 using EndToEnd.Tests.Rig;
 using Engine.Input;
-using Game.Core.Prefs;
 using Game.Customize;
+using Game.Data.Profile;
 using Game.Shop.Characters;
 using Game.UI.Widgets;
 using Game.UI.Windows;

@@ -1,8 +1,8 @@
 using EndToEnd.Tests.Rig;
 using Engine;
 using Game.Abilities.Generic;
+using Game.Data.Profile;
 using Game.Menu.Windows;
-using Game.Server.Profile;
 using Game.Social;
 using Game.Social.Chat;
 using Game.Social.Groups;

@@ -219,7 +219,7 @@ public sealed class SixteenGamePlayersEndToEndTests : EndToEndTest
     private RigClient JoinOneByOne(RigClient[] clients, string map, BattleModeType mode)
     {
         // Seasoned players: a newcomer's first battles go to small rooms of their own.
-        ForEach(clients, () => Game.Server.Profile.UserProfile.User!.TotalBattlesCount = PlayedBattles);
+        ForEach(clients, () => Game.Data.Profile.UserProfile.User!.TotalBattlesCount = PlayedBattles);
         var first = clients[0];
         first.Run(() => BattleStarter.JoinMapInMode(map, mode));
         Assert.True(Rig.RunUntil(() => first.Run(() => BattleSession.Controller is not null && RealtimeController.Client?.CurrentRoom is not null && !RoomProperties.Room.IsClosed.Get()), 1200), "the first room did not open:\n" + Tail(first));

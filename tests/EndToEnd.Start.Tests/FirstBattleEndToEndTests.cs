@@ -18,6 +18,7 @@ using Game.Data;
 using Game.Hud;
 using Game.Menu.Windows;
 using Game.Server.Session;
+using Game.Server.Transport;
 using Game.Startup;
 using Game.Tests;
 using Game.UI.Popups;

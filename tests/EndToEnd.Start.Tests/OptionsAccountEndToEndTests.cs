@@ -1,8 +1,8 @@
 using EndToEnd.Tests.Rig;
 using Engine;
 using Engine.UI;
-using Game.Core.Prefs;
 using Game.Customize.Profile;
+using Game.Data.Profile;
 using Game.Menu.Windows.Options;
 using Game.UI.Windows;
 

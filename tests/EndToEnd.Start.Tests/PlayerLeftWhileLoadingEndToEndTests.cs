@@ -49,7 +49,7 @@ public sealed class PlayerLeftWhileLoadingEndToEndTests : EndToEndTest
                     mode.CloseDelay = TimeSpan.FromSeconds(MatchSeconds);
                 }
 
-                Game.Server.Profile.UserProfile.User!.TotalBattlesCount = PlayedBattles;
+                Game.Data.Profile.UserProfile.User!.TotalBattlesCount = PlayedBattles;
                 GameSettings.ResetForTests(new GameSettings { serverType = ServerType.Main1, logContext = LogContext.General | LogContext.Realtime | LogContext.Battle });
             });
         }

@@ -1,12 +1,11 @@
 using Engine;
 using Game.Contracts;
 using Game.Contracts.Records;
-using Game.Core.Prefs;
 using Game.Data;
+using Game.Data.Profile;
 using Game.Server;
 using Game.Server.Api;
 using Game.Server.Api.Ammo;
-using Game.Server.Profile;
 using LocalServer.Http;
 using LocalServer.Storage;
 

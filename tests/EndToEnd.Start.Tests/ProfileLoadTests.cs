@@ -1,8 +1,7 @@
 using Engine;
-using Game.Core.Prefs;
 using Game.Data;
+using Game.Data.Profile;
 using Game.Server.Api;
-using Game.Server.Profile;
 
 namespace EndToEnd.Tests;
 

@@ -1,8 +1,10 @@
 using Engine.Prefs;
 using Engine.Testing;
 using Game.Core.Config;
-using Game.Server.Profile;
+using Game.Data;
+using Game.Data.Profile;
 using Game.Server.Session;
+using Game.Server.Transport;
 using Game.Startup;
 using Game.Startup.Creation;
 using Game.Startup.Steps;

@@ -1,6 +1,6 @@
 using System.Net;
 using System.Text.Json;
-using Game.Core.Config;
+using Game.Data;
 
 namespace LocalServer.Tests;
 

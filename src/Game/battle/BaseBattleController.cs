@@ -8,6 +8,7 @@ using Game.Core.Hud;
 using Game.Core.Patterns;
 using Game.Core.Prefs;
 using Game.Data;
+using Game.Data.Profile;
 using Game.Hud;
 using Game.UI.Windows;
 using Realtime;

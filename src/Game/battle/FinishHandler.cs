@@ -2,9 +2,9 @@ using Game.Contracts;
 using Game.Contracts.Records;
 using Game.Core.Config;
 using Game.Core.Patterns;
+using Game.Data.Profile;
 using Game.Server;
 using Game.Server.Api;
-using Game.Server.Profile;
 using Game.UI.Menu;
 using Game.UI.Windows;
 

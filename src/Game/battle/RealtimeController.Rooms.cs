@@ -11,6 +11,7 @@ using Game.Core.Patterns;
 using Game.Core.Prefs;
 using Game.Core.Utils;
 using Game.Data;
+using Game.Data.Profile;
 using Game.Hud;
 using Game.Server;
 using Game.Server.Api;

@@ -6,6 +6,8 @@ using Game.Core.Config;
 using Game.Core.Input;
 using Game.Core.Patterns;
 using Game.Core.Prefs;
+using Game.Data.Profile;
+using Game.Startup.Steps;
 using Game.UI.Loading;
 using Game.UI.Widgets;
 using Realtime;

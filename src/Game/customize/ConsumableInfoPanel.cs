@@ -5,8 +5,8 @@ using Engine.UI;
 using Game.Contracts.Records;
 using Game.Core.Patterns;
 using Game.Data.Items;
+using Game.Data.Profile;
 using Game.Server.Api.Ammo;
-using Game.Server.Profile;
 
 namespace Game.Customize;
 

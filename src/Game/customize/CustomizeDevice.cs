@@ -6,6 +6,7 @@ using Game.Core.Patterns;
 using Game.Core.Prefs;
 using Game.Data;
 using Game.Data.Analytics;
+using Game.Data.Profile;
 using Game.UI.Widgets;
 
 namespace Game.Customize;

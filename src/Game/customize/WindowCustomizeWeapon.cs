@@ -122,7 +122,7 @@ public sealed class WindowCustomizeWeapon : SubWindowCustomize<Weapon, ElementWe
     /// <summary>The slot's weapons of the type (any type for none): unlocked first, then by unlock level, then by level-1 power.</summary>
     public override List<Weapon> GetItems(WeaponWindowParameters parameters)
     {
-        var level = Core.Prefs.ProfileValues.Level?.Value ?? 0;
+        var level = Data.Profile.ProfileValues.Level?.Value ?? 0;
         return DataRegistry.Weapons.Items
             .Where(w => w.Slot == parameters.Slot && (parameters.Type == WeaponType.Undefined || w.Type == parameters.Type))
             .OrderBy(w => w.Slot)

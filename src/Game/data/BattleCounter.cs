@@ -1,8 +1,8 @@
 using Engine.Prefs;
 using Game.Core.Config;
 using Game.Core.Patterns;
+using Game.Data.Profile;
 using Game.Server;
-using Game.Server.Profile;
 
 namespace Game.Data;
 

@@ -1,7 +1,7 @@
 using Game.Contracts.Records;
 using Game.Core.Data;
-using Game.Core.Prefs;
 using Game.Core.Utils;
+using Game.Data.Profile;
 
 namespace Game.Data;
 

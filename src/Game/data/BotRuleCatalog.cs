@@ -2,6 +2,7 @@ using Engine.Logging;
 using Game.Contracts.Records;
 using Game.Core.Data;
 using Game.Core.Prefs;
+using Game.Data.Profile;
 
 namespace Game.Data;
 

@@ -19,7 +19,11 @@ public static class DataRegistry
     public static ConfigWeb? Config
     {
         get => Shared.Config;
-        set => Shared.Config = value;
+        set
+        {
+            Shared.Config = value;
+            ServerDateTime.ConfigurationLoaded = value is not null;
+        }
     }
 
     public static CatalogRegistry<AdsRule> AdsRules => Shared.AdsRules;

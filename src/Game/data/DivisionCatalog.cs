@@ -1,6 +1,6 @@
 using Game.Contracts.Records;
 using Game.Core.Data;
-using Game.Core.Prefs;
+using Game.Data.Profile;
 
 namespace Game.Data;
 

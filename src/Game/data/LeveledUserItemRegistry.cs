@@ -1,7 +1,7 @@
 using Game.Contracts.Records;
-using Game.Core.Prefs;
 using Game.Data.Analytics;
 using Game.Data.Items;
+using Game.Data.Profile;
 
 namespace Game.Data;
 

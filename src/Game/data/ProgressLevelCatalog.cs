@@ -1,8 +1,7 @@
 using Engine.Logging;
 using Game.Contracts.Records;
 using Game.Core.Data;
-using Game.Core.Prefs;
-using Game.Server.Profile;
+using Game.Data.Profile;
 
 namespace Game.Data;
 

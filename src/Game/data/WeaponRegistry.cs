@@ -1,6 +1,6 @@
 using Game.Contracts.Records;
 using Game.Core.Config;
-using Game.Server.Profile;
+using Game.Data.Profile;
 
 namespace Game.Data;
 

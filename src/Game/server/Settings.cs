@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Game.Contracts;
 using Game.Contracts.Records;
+using Game.Core.Config;
 using Game.Core.Patterns;
 using Game.Server.Transport;
 
@@ -25,7 +26,11 @@ public static class Settings
     public static bool IsBan
     {
         get => Shared.IsBan;
-        set => Shared.IsBan = value;
+        set
+        {
+            Shared.IsBan = value;
+            GameSettings.UserBanned = value;
+        }
     }
 
     /// <summary>The server's rogue flag for the user; passed on to the session server.</summary>

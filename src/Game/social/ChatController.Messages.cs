@@ -1,8 +1,8 @@
 using Engine.Localization;
 using Game.Abilities.Generic;
 using Game.Core.Config;
-using Game.Core.Prefs;
 using Game.Core.Utils;
+using Game.Data.Profile;
 using Game.Social.Chat;
 using Game.Social.Friends;
 using Game.Social.Groups;

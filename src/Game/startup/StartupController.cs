@@ -2,6 +2,7 @@ using System.Collections;
 using Engine;
 using Engine.App;
 using Engine.Logging;
+using Game.Data;
 using Game.Server.Session;
 using Game.Startup.Creation;
 using Game.Startup.Steps;
@@ -104,7 +105,7 @@ public sealed class StartupController : Behaviour
         yield return FirstRunCreation.Run();
 
         // The session service needs the configuration and the sign-in, both done by now.
-        SessionController.Instance?.Init();
+        SessionController.Instance?.Init(DataRegistry.Config?.ServerSession);
         IsFinished = true;
         FirstBattleGate.LeaveStartup();
     }

@@ -7,6 +7,7 @@ using Game.Core.Config;
 using Game.Core.Prefs;
 using Game.Data;
 using Game.Server.Session;
+using Game.Server.Transport;
 using Game.Tests;
 using Game.UI.Developer;
 using LocalServer;

@@ -35,7 +35,7 @@ public sealed class BattleHudEndToEndTests : MapWorldBattleFixture
         CarPointStep.Run(Host, new PlayerInput(Host));
 
         Assert.True(Host.StepUntil(() => driver.ActiveInHierarchy, limitSeconds: 2), "the driver's panel did not show in the driver's seat");
-        var car = BattleContext.OwnVehicle!;
+        var car = (BattleCarController)BattleContext.OwnVehicle!;
         var bar = driver.GetComponentInChildren<HealthBarMyCar>()!;
         var fuel = driver.GetComponent<FuelUI>()!;
         var baseBlock = car.CarBlocksController!.DamageCarController!.GetBaseBlock()!;

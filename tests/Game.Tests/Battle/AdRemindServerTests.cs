@@ -1,6 +1,6 @@
 using Game.Battle;
 using Game.Contracts.Records;
-using Game.Core.Prefs;
+using Game.Data.Profile;
 using Game.UI.Popups;
 using Game.UI.Windows;
 
@@ -21,7 +21,7 @@ public sealed class AdRemindServerTests : BattleServerFixture
         var handler = new FinishHandler();
         handler.Send(Won);
         Assert.True(Run(() => handler.Response is not null), "the server did not answer the result");
-        Game.Server.Profile.ServerActions.UpdateProfile(handler.Response);
+        Game.Data.Profile.ServerActions.UpdateProfile(handler.Response);
 
         var reminder = new Engine.SceneObject("AdRemind").AddComponent<PopupAdRemind>();
         reminder.ShowWithParameters(new AdRemindParameters(new RewardWindowParameters(source, [], "OK", "Reward", null), "Title", "Text", "Watch"));

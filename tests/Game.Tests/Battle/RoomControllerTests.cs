@@ -3,6 +3,7 @@ using Game.Contracts.Records;
 using Game.Core.Patterns;
 using Game.Core.Prefs;
 using Game.Data;
+using Game.Data.Profile;
 using Realtime;
 
 namespace Game.Tests.Battle;

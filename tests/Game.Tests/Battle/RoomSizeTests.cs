@@ -1,6 +1,6 @@
 using Game.Battle;
 using Game.Contracts.Records;
-using Game.Server.Profile;
+using Game.Data.Profile;
 
 namespace Game.Tests.Battle;
 

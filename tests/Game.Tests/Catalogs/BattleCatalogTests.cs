@@ -3,6 +3,7 @@ using Game.Contracts.Records;
 using Game.Core.Config;
 using Game.Core.Prefs;
 using Game.Data;
+using Game.Data.Profile;
 
 namespace Game.Tests.Catalogs;
 

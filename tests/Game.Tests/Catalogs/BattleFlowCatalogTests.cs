@@ -1,8 +1,7 @@
 using Game.Contracts.Records;
 using Game.Core.Config;
-using Game.Core.Prefs;
 using Game.Data;
-using Game.Server.Profile;
+using Game.Data.Profile;
 
 namespace Game.Tests.Catalogs;
 

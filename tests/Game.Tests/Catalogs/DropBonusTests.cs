@@ -1,7 +1,7 @@
 using Engine.Maths;
 using Game.Contracts.Records;
 using Game.Data;
-using Game.Server.Profile;
+using Game.Data.Profile;
 
 namespace Game.Tests.Catalogs;
 

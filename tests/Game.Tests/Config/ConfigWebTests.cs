@@ -3,6 +3,7 @@ using Game.Contracts.Records;
 using Game.Core.Config;
 using Game.Core.Patterns;
 using Game.Data;
+using Game.Server.Transport;
 
 namespace Game.Tests.Config;
 

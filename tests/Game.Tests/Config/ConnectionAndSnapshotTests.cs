@@ -1,6 +1,7 @@
 using Engine.Logging;
 using Game.Core.Config;
 using Game.Core.Patterns;
+using Game.Data;
 using Game.Server.Transport;
 using Microsoft.AspNetCore.Http;
 

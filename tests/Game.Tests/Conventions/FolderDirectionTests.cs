@@ -4,6 +4,7 @@ using Game.Core.Scenes;
 using Game.Core.Utils;
 using Game.Data;
 using Game.Data.Analytics;
+using Game.Data.Profile;
 using Game.Social.Groups;
 using Game.Social.Platform;
 using Game.UI.Developer;
@@ -42,12 +43,8 @@ public sealed class FolderDirectionTests(ITestOutputHelper output)
         ["characters -> vehicles"] = "names CarBlocksController, CarEventType, BattleCarController and ButtonDisablePlayerControl" + NotYet,
         ["characters -> world"] = "names SectorObject, SceneObjectInstantiater, SectorController and Fuel" + NotYet,
         ["combat -> vehicles"] = "names CarBlocksController, BuildInGameElement, BlockControllerInGame and DamageCarBlocksController" + NotYet,
-        ["core -> battle"] = "the event hub, battle context, day-night cycle and in-battle wait read RoomProperties and VirtualPlayer",
-        ["core -> characters"] = "the event hub and the battle context carry CharacterControllerBase and PlayerController",
-        ["core -> data"] = "through the process-wide DataRegistry" + OnHost,
-        ["core -> server"] = "through the process-wide Settings and UserProfile" + OnHost,
-        ["core -> vehicles"] = "the battle context holds the own BattleCarController and CarLoader" + OnHost,
-        ["server -> data"] = "through the process-wide DataRegistry and EquipmentState" + OnHost,
+        ["core -> battle"] = "the event hub's handlers take VirtualPlayer and DamageInfo, and RoutineUtils.RunWhenPlayerReady reads a player key of RoomProperties; not broken yet",
+        ["core -> characters"] = "the event hub carries PlayerController, and BattleContext.OwnPlayer is one, read as such by some 190 callers; not broken yet",
         ["shop -> customize"] = "names CharacterView, PetView, CustomizeWeapon, CharacterPanel, RankBadge, Element and SubWindowCustomize" + NotYet,
         ["shop -> social"] = "through the process-wide AdvertisingViewer and GroupController" + OnHost,
         ["ui -> battle"] = "names BattleSession, BattleStarter, VirtualPlayer, PointIndicator and RealtimeController" + NotYet,

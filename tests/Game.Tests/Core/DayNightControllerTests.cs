@@ -2,7 +2,7 @@ using System.Numerics;
 using Engine;
 using Engine.Maths;
 using Engine.Rendering;
-using Game.Core.Config;
+using Game.Battle;
 
 namespace Game.Tests.Core;
 

@@ -2,8 +2,8 @@ using System.Text.Json;
 using Engine.Resources;
 using Game.Contracts.Records;
 using Game.Core.Config;
+using Game.Data.Profile;
 using Game.Server;
-using Game.Server.Profile;
 
 namespace Game.Tests.Core;
 

@@ -6,9 +6,10 @@ using Engine.UI;
 using Game.Contracts.Records;
 using Game.Core.Data;
 using Game.Core.Input;
-using Game.Core.Prefs;
 using Game.Core.Utils;
 using Game.Customize.Framework;
+using Game.Data;
+using Game.Data.Profile;
 using Game.Hud;
 using Game.Hud.Hub;
 

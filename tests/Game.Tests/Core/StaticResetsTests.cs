@@ -28,7 +28,7 @@ public sealed class StaticResetsTests
         ["Game.Data.BattleModeRules.ModesWithoutRule"] = "a constant set, filled where it is declared",
         ["Game.Data.BattleModeRules.RulesByBattles"] = "a constant table, built where it is declared and only read",
         ["Game.Abilities.Generic.ExpandedJsonConvert.Options"] = "serialiser options, fixed where they are declared",
-        ["Game.Core.Config.ConfigWeb.JsonOptions"] = "serialiser options, fixed where they are declared",
+        ["Game.Data.ConfigWeb.JsonOptions"] = "serialiser options, fixed where they are declared",
     };
 
     private static readonly Type[] ReadOnlyCollections =

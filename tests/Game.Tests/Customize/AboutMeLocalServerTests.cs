@@ -2,10 +2,10 @@ using Engine;
 using Engine.UI;
 using Game.Contracts.Records;
 using Game.Core.Utils;
+using Game.Data.Profile;
 using Game.Menu.Windows;
 using Game.Server;
 using Game.Server.Api;
-using Game.Server.Profile;
 using Game.Tests.Server;
 
 namespace Game.Tests.Customize;

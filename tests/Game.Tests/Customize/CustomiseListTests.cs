@@ -6,6 +6,7 @@ using Game.Contracts.Records;
 using Game.Core.Patterns;
 using Game.Core.Prefs;
 using Game.Customize.Framework;
+using Game.Data.Profile;
 using Game.UI.Widgets;
 using Game.UI.Windows;
 

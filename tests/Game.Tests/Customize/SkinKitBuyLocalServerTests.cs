@@ -4,6 +4,7 @@ using Game.Contracts.Records;
 using Game.Core.Prefs;
 using Game.Customize.Skins;
 using Game.Data;
+using Game.Data.Profile;
 using Game.Server;
 using Game.Server.Api;
 using Game.Server.Transport;

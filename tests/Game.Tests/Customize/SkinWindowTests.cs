@@ -1,9 +1,9 @@
 using Engine;
 using Engine.UI;
 using Game.Contracts.Records;
-using Game.Core.Prefs;
 using Game.Customize.Skins;
 using Game.Data;
+using Game.Data.Profile;
 using Game.UI.Widgets;
 
 namespace Game.Tests.Customize;

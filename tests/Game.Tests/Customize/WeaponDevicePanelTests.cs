@@ -5,6 +5,7 @@ using Game.Core.Prefs;
 using Game.Customize;
 using Game.Data;
 using Game.Data.Analytics;
+using Game.Data.Profile;
 using Game.Tests.Social;
 using Game.UI.Widgets;
 using UserDevice = Game.Contracts.Records.UserDevice;
@@ -197,7 +198,7 @@ public sealed class WeaponDevicePanelTests : GameStateFixture
     public void A_slot_button_marks_a_better_device_only_for_a_filled_slot_the_weapon_registry_lists(bool filled, bool iconShown, bool marked)
     {
         ProfileValues.Level.Value = 10;
-        Game.Server.Profile.UserProfile.User = new User { Level = 10 };
+        Game.Data.Profile.UserProfile.User = new User { Level = 10 };
 
         // Nothing installed lists the slot as one to improve; over the laser, the sharper scope is the better device.
         if (filled)

@@ -1,7 +1,6 @@
 using Game.Contracts.Records;
-using Game.Core.Prefs;
 using Game.Data;
-using Game.Server.Profile;
+using Game.Data.Profile;
 using static Game.Tests.Data.DataFixture;
 
 namespace Game.Tests.Data;

@@ -1,8 +1,8 @@
 using Engine.Localization;
 using Game.Abilities.Generic;
 using Game.Contracts.Records;
+using Game.Data.Profile;
 using Game.Menu.Windows;
-using Game.Server.Profile;
 using Game.UI.Windows;
 
 namespace Game.Tests.Menu;

@@ -4,6 +4,7 @@ using Game.Contracts.Records;
 using Game.Core.Prefs;
 using Game.Data;
 using Game.Data.Items;
+using Game.Data.Profile;
 using Game.Menu.Windows;
 using Game.Server.Profile;
 using Game.Shop.Chests;

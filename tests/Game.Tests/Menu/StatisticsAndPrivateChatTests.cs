@@ -1,8 +1,8 @@
 using Game.Contracts.Records;
 using Game.Core.Prefs;
+using Game.Data.Profile;
 using Game.Menu.Windows;
 using Game.Server;
-using Game.Server.Profile;
 using Game.Social.Chat;
 using Game.Social.Friends;
 using Game.UI.Windows;

@@ -5,7 +5,7 @@ using Game.Contracts.Records;
 using Game.Core.Config;
 using Game.Customize.Contracts;
 using Game.Data;
-using Game.Server.Profile;
+using Game.Data.Profile;
 using Game.Tests.Server;
 using Game.UI.Menu;
 using Microsoft.AspNetCore.Builder;

@@ -3,8 +3,8 @@ using Game.Contracts.Records;
 using Game.Core.Config;
 using Game.Core.Prefs;
 using Game.Data;
+using Game.Data.Profile;
 using Game.Server;
-using Game.Server.Profile;
 
 namespace Game.Tests.Profile;
 

@@ -2,6 +2,7 @@ using Game.Contracts.Records;
 using Game.Core.Config;
 using Game.Core.Prefs;
 using Game.Data;
+using Game.Data.Profile;
 using Game.Server.Profile;
 using Game.Tests.Server;
 using Microsoft.AspNetCore.Http;

@@ -1,9 +1,10 @@
 using Game.Contracts.Records;
 using Game.Core.Config;
 using Game.Data;
+using Game.Data.Profile;
 using Game.Server;
 using Game.Server.Api;
-using Game.Server.Profile;
+using Game.Server.Transport;
 using Game.Tests.Server;
 using LocalServer;
 

@@ -4,6 +4,7 @@ using Engine.Audio;
 using Engine.UI;
 using Game.Core.Input;
 using Game.Core.Prefs;
+using Game.Data.Profile;
 using Game.Shop.Prices;
 
 namespace Game.Tests.Shop;

@@ -3,8 +3,8 @@ using Game.Contracts;
 using Game.Contracts.Records;
 using Game.Data;
 using Game.Data.Items;
+using Game.Data.Profile;
 using Game.Server;
-using Game.Server.Profile;
 using Game.Tests.Data;
 using Game.UI.Windows;
 

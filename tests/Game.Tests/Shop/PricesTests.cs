@@ -5,6 +5,7 @@ using Engine.UI;
 using Game.Contracts.Records;
 using Game.Core.Prefs;
 using Game.Data.Items;
+using Game.Data.Profile;
 using Game.Hud.Widgets;
 using Game.Shop.Prices;
 using Game.Tests.UI;

@@ -19,7 +19,7 @@ public sealed class RewardWindowTests : WindowsFixture
         var parameters = ((RewardStandIn)WindowsController.ActiveWindow!).Parameters!;
         Assert.Equal((RewardSource.Offer, false, string.Empty, string.Empty), (parameters.Source, parameters.CanDouble, parameters.Title, parameters.CloseText));
         Assert.Equal(40, Assert.Single(parameters.Items)!.Count);
-        Assert.Equal(0, Game.Core.Prefs.ProfileValues.SoftCurrencyCount.Value);
+        Assert.Equal(0, Game.Data.Profile.ProfileValues.SoftCurrencyCount.Value);
     }
 
     private sealed class RewardStandIn : WindowParameterized<RewardWindowParameters>

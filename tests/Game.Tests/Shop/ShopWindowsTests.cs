@@ -5,6 +5,7 @@ using Game.Contracts;
 using Game.Contracts.Records;
 using Game.Core.Prefs;
 using Game.Data;
+using Game.Data.Profile;
 using Game.Server;
 using Game.Server.Api;
 using Game.Shop.Characters;

@@ -4,6 +4,7 @@ using Game.Core.Config;
 using Game.Data;
 using Game.Server;
 using Game.Server.Api;
+using Game.Server.Transport;
 using Game.Social.Ads;
 using Game.Social.Platform;
 using Game.Tests.Server;

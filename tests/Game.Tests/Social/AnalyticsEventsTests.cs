@@ -2,7 +2,7 @@ using Engine.Prefs;
 using Game.Contracts.Records;
 using Game.Data;
 using Game.Data.Analytics;
-using Game.Server.Profile;
+using Game.Data.Profile;
 
 namespace Game.Tests.Social;
 

@@ -2,7 +2,7 @@ using Engine;
 using Game.Contracts.Records;
 using Game.Core.Config;
 using Game.Core.Prefs;
-using Game.Server.Profile;
+using Game.Data.Profile;
 using Game.Social;
 using Game.Tests.Server;
 using Realtime.Chat;

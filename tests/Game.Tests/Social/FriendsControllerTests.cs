@@ -1,10 +1,10 @@
 using System.Collections.Concurrent;
 using Game.Contracts.Api;
 using Game.Contracts.Records;
-using Game.Core.Config;
 using Game.Core.Utils;
 using Game.Data;
 using Game.Server.Api;
+using Game.Server.Transport;
 using Game.Social.Chat;
 using Game.Social.Friends;
 using Game.Tests.Server;

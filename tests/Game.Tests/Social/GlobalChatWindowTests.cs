@@ -1,8 +1,8 @@
 using Engine.Localization;
 using Game.Abilities.Generic;
 using Game.Core.Patterns;
+using Game.Data.Profile;
 using Game.Menu.Windows;
-using Game.Server.Profile;
 using Game.Social.Chat;
 using Game.Tests.Menu;
 using Game.UI.Windows;

@@ -1,8 +1,8 @@
 using Engine;
 using Game.Abilities.Generic;
 using Game.Battle;
+using Game.Data.Profile;
 using Game.Menu.Windows;
-using Game.Server.Profile;
 using Game.Social.Chat;
 using Game.Social.Groups;
 using Game.UI.Windows;

@@ -1,9 +1,9 @@
 using System.Collections.Concurrent;
 using Engine.Prefs;
 using Game.Contracts.Api;
-using Game.Core.Config;
 using Game.Core.Prefs;
 using Game.Server.Api;
+using Game.Server.Transport;
 using Game.Social.Friends;
 using Game.Tests.Server;
 using Microsoft.AspNetCore.Builder;

@@ -3,7 +3,7 @@ using Engine;
 using Engine.UI;
 using Game.Contracts.Records;
 using Game.Core.Config;
-using Game.Server.Profile;
+using Game.Data.Profile;
 using Game.Social.Ads;
 using Game.Social.Friends;
 using Game.Social.Groups;

@@ -1,6 +1,6 @@
 using Engine.Prefs;
 using Game.Contracts.Records;
-using Game.Server.Profile;
+using Game.Data.Profile;
 using Game.Startup;
 
 namespace Game.Tests.Startup;

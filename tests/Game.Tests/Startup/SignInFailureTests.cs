@@ -1,6 +1,8 @@
 using Game.Contracts.Api;
 using Game.Core.Config;
+using Game.Data;
 using Game.Server.Api;
+using Game.Server.Transport;
 using Game.Startup;
 using Microsoft.AspNetCore.Http;
 

@@ -4,8 +4,9 @@ using Game.Contracts.Records;
 using Game.Core.Config;
 using Game.Customize.Contracts;
 using Game.Data;
-using Game.Server.Profile;
+using Game.Data.Profile;
 using Game.Server.Session;
+using Game.Server.Transport;
 using Game.Social.Platform;
 using Game.Startup;
 using Game.Startup.Steps;
@@ -137,11 +138,11 @@ public sealed class StepFaultTests : GameStateFixture
     [InlineData(true)]
     public void A_configuration_without_a_usable_session_entry_leaves_the_session_service_off(bool entryPresent)
     {
-        DataRegistry.Config = new ConfigWeb { ServerSession = entryPresent ? new ServerSessionEntry { Enabled = false, Address = "ws://127.0.0.1:1/" } : null };
+        var entry = entryPresent ? new ServerSessionEntry { Enabled = false, Address = "ws://127.0.0.1:1/" } : null;
         var created = 0;
         var controller = SessionController.Instance!;
 
-        controller.Init();
+        controller.Init(entry);
         Game.Server.Session.Settings.SocketCreator ??= () => throw new InvalidOperationException($"socket {++created}");
         SessionController.RestartService();
         Host.SetPaused(true);

@@ -4,7 +4,7 @@ using Game.Battle;
 using Game.Contracts.Records;
 using Game.Core.Prefs;
 using Game.Data;
-using Game.Server.Profile;
+using Game.Data.Profile;
 using Game.Social.Ads;
 using Game.UI.Menu;
 using Game.UI.Popups;

@@ -4,6 +4,7 @@ using Game.Contracts.Records;
 using Game.Core.Prefs;
 using Game.Data;
 using Game.Data.Items;
+using Game.Data.Profile;
 using Game.UI.Popups;
 using Game.UI.Widgets;
 using Game.UI.Windows;

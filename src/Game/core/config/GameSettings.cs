@@ -4,7 +4,6 @@ using Engine.Logging;
 using Game.Contracts.Records;
 using Game.Core.Data;
 using Game.Core.Patterns;
-using Game.Server.Profile;
 
 namespace Game.Core.Config;
 
@@ -141,13 +140,13 @@ public sealed class GameSettings
     {
         get
         {
-            if (UserProfile.User is null)
+            if (!ProfileLoaded)
             {
                 return string.Empty;
             }
 
             var id = Settings.realtimeId;
-            if (Game.Server.Settings.IsBan)
+            if (UserBanned)
             {
                 id += ".1";
             }
@@ -159,6 +158,20 @@ public sealed class GameSettings
 
             return id;
         }
+    }
+
+    /// <summary>Whether the signed-in user's profile is loaded; the user profile keeps it current.</summary>
+    internal static bool ProfileLoaded
+    {
+        get => Shared.ProfileLoaded;
+        set => Shared.ProfileLoaded = value;
+    }
+
+    /// <summary>Whether the game server marked the user as banned; the server's settings keep it current.</summary>
+    internal static bool UserBanned
+    {
+        get => Shared.UserBanned;
+        set => Shared.UserBanned = value;
     }
 
     public static string BundleCode =>
@@ -183,6 +196,11 @@ public sealed class GameSettings
         public bool IsWeb { get; set; } = WebBuild;
 
         public bool IsPremium { get; set; }
+
+        // Copies of the session's own values, kept by their holders; a reset of the settings leaves them.
+        public bool ProfileLoaded { get; set; }
+
+        public bool UserBanned { get; set; }
 
         public void Reset(GameSettings? settings)
         {

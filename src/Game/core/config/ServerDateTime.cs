@@ -2,7 +2,6 @@ using Engine;
 using Engine.Logging;
 using Game.Core.Patterns;
 using Game.Core.Utils;
-using Game.Data;
 
 namespace Game.Core.Config;
 
@@ -56,6 +55,13 @@ public sealed class ServerDateTime : SingletonBehaviour<ServerDateTime>
     {
         get => Shared.ServerTimeRequest;
         set => Shared.ServerTimeRequest = value;
+    }
+
+    /// <summary>Whether the remote configuration is loaded; the data registry keeps it current.</summary>
+    internal static bool ConfigurationLoaded
+    {
+        get => Shared.ConfigurationLoaded;
+        set => Shared.ConfigurationLoaded = value;
     }
 
     /// <summary>Stores the time and raises <see cref="Updated"/>.</summary>
@@ -125,7 +131,7 @@ public sealed class ServerDateTime : SingletonBehaviour<ServerDateTime>
 
     protected override void OnApplicationFocus(bool focused)
     {
-        if (focused && DataRegistry.Config is not null)
+        if (focused && ConfigurationLoaded)
         {
             UpdateServerTime();
         }
@@ -135,6 +141,8 @@ public sealed class ServerDateTime : SingletonBehaviour<ServerDateTime>
     private sealed class HostFields
     {
         public bool Initialized;
+
+        public bool ConfigurationLoaded;
 
         public Action<DateTime>? Updated;
 

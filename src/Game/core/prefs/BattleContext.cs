@@ -1,9 +1,7 @@
 using Engine;
-using Game.Battle;
 using Game.Characters.Core;
 using Game.Core.Data;
 using Game.Core.Patterns;
-using Game.Vehicles;
 
 namespace Game.Core.Prefs;
 
@@ -66,7 +64,8 @@ public static class BattleContext
         get => Shared.IsDead;
         set => Shared.IsDead = value;
     }
-    public static BattleCarController? OwnVehicle
+    /// <summary>The local player's battle car controller; readers cast to it.</summary>
+    public static Behaviour? OwnVehicle
     {
         get => Shared.OwnVehicle;
         set => Shared.OwnVehicle = value;
@@ -76,7 +75,8 @@ public static class BattleContext
         get => Shared.OwnPlayer;
         set => Shared.OwnPlayer = value;
     }
-    public static CarLoader? OwnVehicleLoader
+    /// <summary>The loader of the local player's vehicle; readers cast to it.</summary>
+    public static Behaviour? OwnVehicleLoader
     {
         get => Shared.OwnVehicleLoader;
         set => Shared.OwnVehicleLoader = value;
@@ -108,11 +108,11 @@ public static class BattleContext
 
         public bool IsDead;
 
-        public BattleCarController? OwnVehicle;
+        public Behaviour? OwnVehicle;
 
         public PlayerController? OwnPlayer;
 
-        public CarLoader? OwnVehicleLoader;
+        public Behaviour? OwnVehicleLoader;
 
         public Transform? FollowTarget;
     }

@@ -3,6 +3,7 @@ using Engine;
 using Engine.Logging;
 using Engine.Tasks;
 using Game.Core.Config;
+using Game.Core.Utils;
 
 namespace Game.Core.Prefs;
 
@@ -53,10 +54,10 @@ public static class ImageUtils
 
     private static async Task<(byte[]? Data, string? Error)> Fetch(Uri uri)
     {
-        using var timeout = new CancellationTokenSource(RetryingTransport.RequestTimeout);
+        using var timeout = new CancellationTokenSource(HttpExchange.RequestTimeout);
         try
         {
-            using var response = await RetryingTransport.Client.GetAsync(uri, HttpCompletionOption.ResponseHeadersRead, timeout.Token).ConfigureAwait(false);
+            using var response = await HttpExchange.Client.GetAsync(uri, HttpCompletionOption.ResponseHeadersRead, timeout.Token).ConfigureAwait(false);
             if (!response.IsSuccessStatusCode)
             {
                 return (null, $"HTTP/1.1 {(int)response.StatusCode} {response.ReasonPhrase}");

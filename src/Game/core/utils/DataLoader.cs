@@ -22,7 +22,7 @@ public static class DataLoader
 
     public static IEnumerator LoadTextRoutine(string? url, Action<string>? loaded, Action? notFound, int repeatCount)
     {
-        if (!AddressPolicy.IsAccepted(url) || !RetryingTransport.TryMakeUri(url!, out var uri))
+        if (!AddressPolicy.IsAccepted(url) || !HttpExchange.TryMakeUri(url!, out var uri))
         {
             GameLogger.LogError($"[{nameof(DataLoader)}::{nameof(LoadTextRoutine)}] Refused address \"" + url + "\": only https, or http to this machine", LogContext.General);
             yield break;
@@ -31,7 +31,7 @@ public static class DataLoader
         GameLogger.Log($"[{nameof(DataLoader)}::{nameof(LoadTextRoutine)}] Request text from: " + url, LogContext.General);
         for (var attempt = 0; attempt < repeatCount; attempt++)
         {
-            var exchange = RetryingTransport.Exchange(() => new HttpRequestMessage(HttpMethod.Get, uri));
+            var exchange = HttpExchange.Exchange(() => new HttpRequestMessage(HttpMethod.Get, uri));
             yield return new WaitUntil(() => exchange.IsCompleted);
             var outcome = exchange.FinishedResult();
             if (outcome.IsSuccess)
@@ -41,7 +41,7 @@ public static class DataLoader
                 yield break;
             }
 
-            var error = outcome.Error ?? RetryingTransport.UnknownError;
+            var error = outcome.Error ?? HttpExchange.UnknownError;
             GameLogger.LogError(string.Format(CultureInfo.InvariantCulture, RetryFormat, url, error, attempt + 1, repeatCount), LogContext.General);
             if (error.Contains("404", StringComparison.Ordinal))
             {

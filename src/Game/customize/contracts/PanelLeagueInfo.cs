@@ -4,7 +4,7 @@ using Engine.Localization;
 using Engine.UI;
 using Game.Contracts.Records;
 using Game.Core.Data;
-using Game.Core.Prefs;
+using Game.Data.Profile;
 
 namespace Game.Customize.Contracts;
 

@@ -5,8 +5,8 @@ using Engine.Rendering;
 using Engine.UI;
 using Game.Contracts.Records;
 using Game.Core.Patterns;
-using Game.Core.Prefs;
 using Game.Core.Utils;
+using Game.Data.Profile;
 using Game.UI.Menu;
 using Game.UI.Widgets;
 

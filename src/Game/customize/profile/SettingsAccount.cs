@@ -1,6 +1,6 @@
 using Engine;
 using Engine.UI;
-using Game.Core.Prefs;
+using Game.Data.Profile;
 using Game.UI.Windows;
 
 namespace Game.Customize.Profile;

@@ -3,12 +3,11 @@ using Engine.UI;
 using Game.Contracts;
 using Game.Contracts.Records;
 using Game.Core.Patterns;
-using Game.Core.Prefs;
 using Game.Data;
 using Game.Data.Items;
+using Game.Data.Profile;
 using Game.Server;
 using Game.Server.Api.Ammo;
-using Game.Server.Profile;
 using Game.UI.Widgets;
 
 namespace Game.Customize.Skins;

@@ -2,7 +2,7 @@ using Engine.Prefs;
 using Game.Contracts.Records;
 using Game.Core.Patterns;
 using Game.Data;
-using Game.Server.Profile;
+using Game.Data.Profile;
 
 namespace Game.Data.Analytics;
 

@@ -2,7 +2,7 @@ using System.Globalization;
 using Engine.Localization;
 using Game.Contracts.Records;
 using Game.Core.Patterns;
-using Game.Core.Prefs;
+using Game.Data.Profile;
 
 namespace Game.Data.Items;
 

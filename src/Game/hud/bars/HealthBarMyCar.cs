@@ -14,7 +14,7 @@ public class HealthBarMyCar : HealthBar
     {
         if (inCar)
         {
-            _baseBlock = BattleContext.OwnVehicle?.CarBlocksController?.DamageCarController?.GetBaseBlock();
+            _baseBlock = (BattleContext.OwnVehicle as BattleCarController)?.CarBlocksController?.DamageCarController?.GetBaseBlock();
             if (_baseBlock is null)
             {
                 return;

@@ -51,7 +51,7 @@ public class TurbineNitroButton : Behaviour
             return;
         }
 
-        if (BattleContext.OwnVehicle is not { } car || !car || car.TurbineCarController is not { } turbine)
+        if (BattleContext.OwnVehicle is not BattleCarController car || !car || car.TurbineCarController is not { } turbine)
         {
             Log.Warning($"[{nameof(TurbineNitroButton)}::{nameof(OnTurboPressed)}] No own vehicle with a turbine; the nitro is not fired");
             return;

@@ -1,5 +1,6 @@
 using Engine;
 using Game.Core.Prefs;
+using Game.Vehicles;
 
 namespace Game.Hud.Buttons;
 
@@ -18,7 +19,7 @@ public sealed class TurbineNitroSlot : Behaviour
             return;
         }
 
-        var shown = TurbineNitroButton.HasTurbine(BattleContext.OwnVehicle);
+        var shown = TurbineNitroButton.HasTurbine(BattleContext.OwnVehicle as BattleCarController);
         if (_button.SceneObject.ActiveSelf != shown)
         {
             _button.SceneObject.SetActive(shown);

@@ -5,6 +5,7 @@ using Game.Core.Data;
 using Game.Core.Input;
 using Game.Core.Prefs;
 using Game.Core.Utils;
+using Game.Data;
 using Game.Social.Chat;
 
 namespace Game.Hud.Chat;

@@ -4,6 +4,7 @@ using Engine.Tweens;
 using Engine.UI;
 using Game.Core.Data;
 using Game.Core.Utils;
+using Game.Data;
 
 namespace Game.Hud.Hub;
 

@@ -2,7 +2,7 @@ using System.Globalization;
 using Engine;
 using Engine.Localization;
 using Engine.UI;
-using Game.Core.Prefs;
+using Game.Data.Profile;
 using Game.Menu.Windows;
 using Game.Server;
 using Game.UI.Widgets;

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Engine.UI;
 using Game.Core.Utils;
+using Game.Data;
 using Game.Social.Friends;
 
 namespace Game.Menu.Windows;

@@ -4,6 +4,7 @@ using Engine.UI;
 using Game.Contracts.Records;
 using Game.Data;
 using Game.Data.Items;
+using Game.Data.Profile;
 using Game.Server.Api;
 using Game.Server.Profile;
 using Game.UI.Windows;

@@ -1,8 +1,8 @@
 using Game.Contracts.Records;
 using Game.Data;
 using Game.Data.Items;
+using Game.Data.Profile;
 using Game.Server.Api.Ammo;
-using Game.Server.Profile;
 using Game.Shop.Characters;
 using Game.UI.Popups;
 using Game.UI.Widgets;

@@ -4,10 +4,10 @@ using Engine.UI;
 using Game.Contracts;
 using Game.Contracts.Records;
 using Game.Core.Utils;
+using Game.Data.Profile;
 using Game.Menu;
 using Game.Server;
 using Game.Server.Api;
-using Game.Server.Profile;
 using Game.UI.Widgets;
 
 namespace Game.Menu.Windows;

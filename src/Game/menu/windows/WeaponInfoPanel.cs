@@ -4,11 +4,10 @@ using Engine.UI;
 using Game.Contracts.Records;
 using Game.Core.Config;
 using Game.Core.Patterns;
-using Game.Core.Prefs;
 using Game.Data;
 using Game.Data.Items;
+using Game.Data.Profile;
 using Game.Server.Api.Ammo;
-using Game.Server.Profile;
 using Game.UI.Widgets;
 using Game.UI.Windows;
 

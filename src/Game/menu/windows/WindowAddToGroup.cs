@@ -1,5 +1,6 @@
 using Engine.UI;
 using Game.Core.Utils;
+using Game.Data;
 using Game.Social.Groups;
 using Game.UI.Windows;
 

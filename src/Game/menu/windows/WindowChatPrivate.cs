@@ -1,7 +1,7 @@
 using System.Globalization;
 using Game.Contracts.Records;
-using Game.Core.Prefs;
 using Game.Data;
+using Game.Data.Profile;
 using Game.Social.Chat;
 using Game.UI.Windows;
 

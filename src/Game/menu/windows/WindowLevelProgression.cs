@@ -9,6 +9,7 @@ using Game.Core.Prefs;
 using Game.Core.Scenes;
 using Game.Core.Utils;
 using Game.Data;
+using Game.Data.Profile;
 using Game.UI.Windows;
 using Game.World;
 

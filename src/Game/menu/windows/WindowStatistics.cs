@@ -7,7 +7,7 @@ using Game.Characters.Body;
 using Game.Contracts.Records;
 using Game.Core.Utils;
 using Game.Data;
-using Game.Server.Profile;
+using Game.Data.Profile;
 using Game.Shop.Stage;
 using Game.Social.Friends;
 using Game.Social.Groups;
@@ -76,7 +76,7 @@ public sealed class WindowStatistics : WindowTabulated<StatisticsWindowParameter
         _player = parameters.Player;
         MainMenuCameraController.SetCameraState(cameraState);
         var pet = parameters.Player.Equipment?.PetId is { } petId ? DataRegistry.Pets.GetById(petId) : null;
-        var character = parameters.Player.Character is { } c ? Core.Utils.ViewUtils.ToCharacterData(c) : default;
+        var character = parameters.Player.Character is { } c ? Data.ViewUtils.ToCharacterData(c) : default;
         ShopModels.Partners?.Setup(character, pet, OnSoldierReady, shown =>
         {
             if (shown.Model is { } model)

@@ -2,7 +2,6 @@ using System.Collections;
 using Engine.Logging;
 using Game.Core.Config;
 using Game.Core.Patterns;
-using Game.Data;
 using ServerSettings = Game.Server.Settings;
 
 namespace Game.Server.Session;
@@ -28,15 +27,17 @@ public sealed class SessionController : SingletonBehaviour<SessionController>
     [field: NonSerialized]
     public bool PauseCheckEnabled { get; private set; }
 
-    /// <summary>Configures and starts the session service; a disabled or addressless configuration leaves it off.</summary>
-    public void Init()
+    /// <summary>
+    /// Configures and starts the session service from the remote configuration's session entry; a missing, disabled
+    /// or addressless entry leaves it off.
+    /// </summary>
+    public void Init(ServerSessionEntry? config)
     {
         if (IsInitialized)
         {
             return;
         }
 
-        var config = DataRegistry.Config?.ServerSession;
         if (config is not { Enabled: true })
         {
             return;

@@ -4,9 +4,9 @@ using Game.Contracts.Records;
 using Game.Core.Patterns;
 using Game.Data;
 using Game.Data.Items;
+using Game.Data.Profile;
 using Game.Server;
 using Game.Server.Api.Ammo;
-using Game.Server.Profile;
 using Game.UI.Widgets;
 using Game.UI.Windows;
 

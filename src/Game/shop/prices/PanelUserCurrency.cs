@@ -1,5 +1,6 @@
 using Engine;
 using Game.Core.Prefs;
+using Game.Data.Profile;
 
 namespace Game.Shop.Prices;
 

@@ -8,9 +8,9 @@ using Game.Contracts.Records;
 using Game.Core.Config;
 using Game.Core.Patterns;
 using Game.Data;
+using Game.Data.Profile;
 using Game.Server;
 using Game.Server.Api;
-using Game.Server.Profile;
 using Game.UI.Loading;
 
 namespace Game.Social.Ads;

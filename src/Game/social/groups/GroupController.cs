@@ -5,8 +5,8 @@ using Game.Core.Config;
 using Game.Core.Patterns;
 using Game.Core.Scenes;
 using Game.Data;
+using Game.Data.Profile;
 using Game.Server;
-using Game.Server.Profile;
 using Game.Social.Chat;
 using Game.World;
 

@@ -1,7 +1,6 @@
 using System.Collections;
 using Engine.Logging;
-using Game.Core.Prefs;
-using Game.Server.Profile;
+using Game.Data.Profile;
 using Game.UI.Windows;
 
 namespace Game.Startup.Creation;

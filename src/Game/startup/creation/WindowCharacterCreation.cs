@@ -4,12 +4,11 @@ using Game.Contracts;
 using Game.Contracts.Records;
 using Game.Core.Data;
 using Game.Core.Patterns;
-using Game.Core.Prefs;
 using Game.Core.Utils;
 using Game.Data;
+using Game.Data.Profile;
 using Game.Server;
 using Game.Server.Api;
-using Game.Server.Profile;
 using Game.UI.Widgets;
 using Game.UI.Windows;
 

@@ -1,7 +1,7 @@
 using System.Collections;
 using Engine.Prefs;
 using Game.Core.Config;
-using Game.Server.Profile;
+using Game.Data.Profile;
 using Game.UI.Popups;
 using Game.UI.Windows;
 

@@ -1,6 +1,6 @@
 using System.Collections;
 using Game.Contracts.Records;
-using Game.Core.Config;
+using Game.Data;
 
 namespace Game.Startup.Steps;
 

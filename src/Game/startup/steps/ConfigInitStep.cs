@@ -1,6 +1,6 @@
 using System.Collections;
 using Engine.Logging;
-using Game.Core.Config;
+using Game.Data;
 
 namespace Game.Startup.Steps;
 

@@ -1,6 +1,7 @@
 using System.Collections;
 using Engine.Logging;
-using Game.Core.Config;
+using Game.Data;
+using Game.Server.Transport;
 
 namespace Game.Startup.Steps;
 

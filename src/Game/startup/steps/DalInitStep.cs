@@ -6,6 +6,7 @@ using Game.Contracts.Records;
 using Game.Core.Config;
 using Game.Data;
 using Game.Server;
+using Game.Server.Transport;
 using Localization = Engine.Localization.Localization;
 
 namespace Game.Startup.Steps;

@@ -1,8 +1,8 @@
 using System.Collections;
 using Engine.Logging;
 using Game.Core.Config;
+using Game.Data.Profile;
 using Game.Server.Api;
-using Game.Server.Profile;
 using Game.UI.Popups;
 using Game.UI.Windows;
 

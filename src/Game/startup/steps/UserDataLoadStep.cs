@@ -1,7 +1,7 @@
 using System.Collections;
 using Game.Core.Patterns;
+using Game.Data.Profile;
 using Game.Server.Api;
-using Game.Server.Profile;
 using Game.Social.Platform;
 
 namespace Game.Startup.Steps;

@@ -1,6 +1,6 @@
 using System.Collections;
 using Game.Customize.Contracts;
-using Game.Server.Profile;
+using Game.Data.Profile;
 using Game.UI.Menu;
 
 namespace Game.Startup.Steps;

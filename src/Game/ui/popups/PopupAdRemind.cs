@@ -1,7 +1,7 @@
 using Engine.UI;
 using Game.Battle;
+using Game.Data.Profile;
 using Game.Server.Api;
-using Game.Server.Profile;
 using Game.Social.Ads;
 using Game.UI.Windows;
 

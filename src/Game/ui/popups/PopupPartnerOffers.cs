@@ -1,6 +1,6 @@
 using Engine.UI;
 using Game.Data;
-using Game.Server.Profile;
+using Game.Data.Profile;
 using Game.Social;
 using Game.UI.Windows;
 

@@ -3,8 +3,8 @@ using Engine;
 using Engine.Localization;
 using Engine.UI;
 using Game.Contracts.Records;
-using Game.Core.Prefs;
 using Game.Data;
+using Game.Data.Profile;
 
 namespace Game.UI.Widgets;
 

@@ -5,6 +5,7 @@ using Game.Contracts.Records;
 using Game.Core.Config;
 using Game.Core.Patterns;
 using Game.Core.Utils;
+using Game.Data;
 
 namespace Game.UI.Widgets;
 

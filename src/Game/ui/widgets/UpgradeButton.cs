@@ -2,8 +2,9 @@ using System.Globalization;
 using Engine;
 using Engine.Localization;
 using Game.Contracts.Records;
-using Game.Core.Prefs;
 using Game.Data.Items;
+using Game.Data.Profile;
+using Game.UI.Widgets;
 
 namespace Game.UI.Widgets;
 

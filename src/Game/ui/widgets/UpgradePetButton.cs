@@ -4,8 +4,10 @@ using Game.Contracts.Records;
 using Game.Core.Patterns;
 using Game.Data;
 using Game.Data.Items;
+using Game.Data.Profile;
 using Game.Server.Api;
 using Game.Server.Profile;
+using Game.Shop.Characters;
 using Game.UI.Windows;
 
 namespace Game.UI.Widgets;

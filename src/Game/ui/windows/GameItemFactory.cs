@@ -1,7 +1,7 @@
 using Game.Contracts.Records;
 using Game.Data;
 using Game.Data.Items;
-using Game.Server.Profile;
+using Game.Data.Profile;
 
 namespace Game.UI.Windows;
 

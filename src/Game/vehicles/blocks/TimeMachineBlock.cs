@@ -284,7 +284,7 @@ public sealed class TimeMachineBlock : BlockControllerBase
         car.CarBlocksController is { } blocks && module.PlayerIsInCar(blocks) && module.IsPassenger;
 
     /// <summary>The radio of the car the local player sits in.</summary>
-    private Controls.CarMusicPlayer? OwnCarRadio() => BattleContext.OwnVehicle is { } own && own ? own.CarMusicPlayer : BattleCar?.CarMusicPlayer;
+    private Controls.CarMusicPlayer? OwnCarRadio() => BattleContext.OwnVehicle is BattleCarController own && own ? own.CarMusicPlayer : BattleCar?.CarMusicPlayer;
 
     private void PlayRevertSound() => InterfaceSoundController.instance?.PlaySound(_revertAudio, 1f);
 

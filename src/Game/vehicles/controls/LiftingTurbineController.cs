@@ -62,7 +62,7 @@ public sealed class LiftingTurbineController : Behaviour
         }
         else if (InputManager.GetButton(InputButton.LiftDown))
         {
-            if (BattleContext.OwnVehicle is { } own && own && BattleContext.OwnVehicleLoader is { } loader && loader && loader.GroundIsCloser())
+            if (BattleContext.OwnVehicle is { } own && own && BattleContext.OwnVehicleLoader is CarLoader loader && loader && loader.GroundIsCloser())
             {
                 EndLifting();
                 return;

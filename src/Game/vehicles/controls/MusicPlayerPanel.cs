@@ -44,5 +44,5 @@ public sealed class MusicPlayerPanel : Behaviour
         }
     }
 
-    private static CarMusicPlayer? Player() => BattleContext.OwnVehicle is { } car && car ? car.CarMusicPlayer : null;
+    private static CarMusicPlayer? Player() => BattleContext.OwnVehicle is BattleCarController car && car ? car.CarMusicPlayer : null;
 }

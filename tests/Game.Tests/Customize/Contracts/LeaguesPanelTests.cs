@@ -1,10 +1,9 @@
 using Engine;
 using Engine.UI;
 using Game.Contracts.Records;
-using Game.Core.Prefs;
 using Game.Customize.Contracts;
 using Game.Data;
-using Game.Server.Profile;
+using Game.Data.Profile;
 
 namespace Game.Tests.Customize.Contracts;
 

@@ -7,6 +7,7 @@ using Game.Contracts.Records;
 using Game.Core.Prefs;
 using Game.Customize.Pets;
 using Game.Data;
+using Game.Data.Profile;
 using Game.Server;
 using Game.Server.Api;
 using Game.Tests.Server;

@@ -6,6 +6,7 @@ using Game.Core.Prefs;
 using Game.Customize.Framework;
 using Game.Customize.Pets;
 using Game.Data;
+using Game.Data.Profile;
 using Game.UI.Widgets;
 
 namespace Game.Tests.Customize.Pets;

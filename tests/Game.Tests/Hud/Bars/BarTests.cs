@@ -67,7 +67,7 @@ public sealed class BarTests : GameStateFixture
         var panel = hud.Transform.Find("Driver panel")!.SceneObject;
         Assert.False(panel.ActiveInHierarchy);
         var block = OwnVehicleWithBase(800);
-        BattleContext.OwnVehicle!.Fuel.SetValue(0.25f);
+        ((BattleCarController)BattleContext.OwnVehicle!).Fuel.SetValue(0.25f);
 
         hud.ActivateInterfaceElement(true, InterfaceElementType.DRIVER_PANEL);
         GameEvents.RaiseInCarChanged(true);

@@ -1,5 +1,6 @@
 using Engine.Localization;
 using Game.Core.Prefs;
+using Game.Data.Profile;
 using Game.Menu.Windows.Options;
 using Game.Tests.Social;
 using Game.UI.Tabs;

@@ -4,6 +4,7 @@ using Engine.UI;
 using Game.Contracts.Records;
 using Game.Core.Prefs;
 using Game.Core.Utils;
+using Game.Data.Profile;
 using Game.Menu.Windows.Options;
 using Game.Tests.Social;
 using Game.UI.Tabs;
@@ -146,7 +147,7 @@ public sealed class OptionsWindowTests : GameStateFixture
     [InlineData("http://example.org/privacy", false)]
     public void The_privacy_page_opens_after_a_short_wait_and_only_from_an_accepted_address(string address, bool opens)
     {
-        Game.Data.DataRegistry.Config = new Game.Core.Config.ConfigWeb { PrivacyPolicyAddress = address };
+        Game.Data.DataRegistry.Config = new Game.Data.ConfigWeb { PrivacyPolicyAddress = address };
         var opened = new List<Uri>();
         Game.UI.Widgets.LinkOpener.Current = new RecordingOpener(opened);
         var main = Open().GetComponentInChildren<MainTabOptions>()!;

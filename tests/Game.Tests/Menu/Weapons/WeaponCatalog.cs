@@ -1,6 +1,6 @@
 using Game.Contracts.Records;
-using Game.Core.Prefs;
 using Game.Data;
+using Game.Data.Profile;
 
 namespace Game.Tests.Menu.Weapons;
 

@@ -1,4 +1,5 @@
 using Game.Core.Config;
+using Game.Data;
 using Game.Scenes.Play;
 using Game.Startup;
 using Game.UI.Windows;

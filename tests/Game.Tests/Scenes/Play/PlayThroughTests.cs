@@ -1,8 +1,8 @@
 using Engine.Testing;
 using Game.Contracts.Records;
 using Game.Core.Config;
-using Game.Core.Prefs;
 using Game.Data;
+using Game.Data.Profile;
 using Game.Desktop;
 using Game.Scenes.Play;
 using Game.Startup;

@@ -8,6 +8,7 @@ using Game.Core.Prefs;
 using Game.Customize;
 using Game.Data;
 using Game.Data.Items;
+using Game.Data.Profile;
 using Game.Shop.Prices;
 using Game.UI.Menu;
 using Game.UI.Widgets;

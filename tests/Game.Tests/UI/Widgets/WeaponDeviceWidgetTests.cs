@@ -5,6 +5,7 @@ using Game.Contracts.Records;
 using Game.Core.Prefs;
 using Game.Customize;
 using Game.Data;
+using Game.Data.Profile;
 using Game.Menu;
 using Game.UI.Widgets;
 using UserDevice = Game.UI.Widgets.UserDevice;

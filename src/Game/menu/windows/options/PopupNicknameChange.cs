@@ -1,8 +1,8 @@
 using Engine.UI;
 using Game.Battle;
 using Game.Contracts;
-using Game.Core.Prefs;
 using Game.Core.Utils;
+using Game.Data.Profile;
 using Game.Server;
 using Game.Server.Api;
 using Game.UI.Widgets;

@@ -2,8 +2,8 @@ using Engine;
 using Engine.UI;
 using Game.Contracts.Records;
 using Game.Core.Config;
+using Game.Data.Profile;
 using Game.Server.Api;
-using Game.Server.Profile;
 using Game.UI.Widgets;
 using Localization = Engine.Localization.Localization;
 

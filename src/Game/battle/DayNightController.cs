@@ -3,11 +3,10 @@ using Engine;
 using Engine.Logging;
 using Engine.Maths;
 using Engine.Rendering;
-using Game.Battle;
 using Game.Core.Patterns;
 using Realtime;
 
-namespace Game.Core.Config;
+namespace Game.Battle;
 
 /// <summary>
 /// A day-night cycle: turns a sun rig and a night light, and from their height sets the light intensities, sky exposure,

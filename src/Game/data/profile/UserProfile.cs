@@ -4,12 +4,11 @@ using Game.Contracts;
 using Game.Contracts.Records;
 using Game.Core.Config;
 using Game.Core.Patterns;
-using Game.Core.Prefs;
-using Game.Data;
 using Game.Server.Api;
 using Game.Server.Api.Ammo;
+using Game.Server.Profile;
 
-namespace Game.Server.Profile;
+namespace Game.Data.Profile;
 
 /// <summary>
 /// The signed-in user's server record and extra information, and the two tasks that load the user's whole state
@@ -24,7 +23,11 @@ public static class UserProfile
     public static User? User
     {
         get => Shared.User;
-        set => Shared.User = value;
+        set
+        {
+            Shared.User = value;
+            GameSettings.ProfileLoaded = value is not null;
+        }
     }
 
     /// <summary>The user's extra information; never null after <see cref="LoadAll"/>.</summary>
@@ -99,7 +102,7 @@ public static class UserProfile
         var character = EquipmentState.GetCurrentCharacter();
         return new FriendFat
         {
-            Id = Settings.UserId,
+            Id = Game.Server.Settings.UserId,
             Name = ProfileValues.Name.Value,
             Level = (byte)ProfileValues.Level.Value,
             Wins = User?.WinBattlesCount ?? 0,

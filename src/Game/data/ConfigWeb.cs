@@ -3,11 +3,11 @@ using System.Text.Json;
 using System.Text.Json.Nodes;
 using Engine.Logging;
 using Game.Contracts.Records;
+using Game.Core.Config;
 using Game.Core.Patterns;
-using Game.Data;
 using Game.Server.Transport;
 
-namespace Game.Core.Config;
+namespace Game.Data;
 
 /// <summary>
 /// The remote configuration: one JSON document fetched at every start that says where the servers are and switches

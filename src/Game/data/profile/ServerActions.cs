@@ -4,10 +4,10 @@ using Game.Contracts.Records;
 using Game.Core.Config;
 using Game.Core.Patterns;
 using Game.Core.Prefs;
-using Game.Data;
 using Game.Data.Analytics;
+using Game.Server.Profile;
 
-namespace Game.Server.Profile;
+namespace Game.Data.Profile;
 
 /// <summary>
 /// Applies the change set of a profile-changing server answer to every client model, in one fixed order, so that a
@@ -220,7 +220,7 @@ public static class ServerActions
         {
             AnalyticsEvents.SendAdView("free currency");
         }
-        else if (source == PropertySource.BankBuy && !Settings.IsDeveloper)
+        else if (source == PropertySource.BankBuy && !Game.Server.Settings.IsDeveloper)
         {
             AnalyticsEvents.SendInGamePurchase(itemType, "InGamePurchase");
         }

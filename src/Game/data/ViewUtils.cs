@@ -2,9 +2,9 @@ using System.Numerics;
 using Engine.Effects;
 using Engine.UI;
 using Game.Contracts.Records;
-using Game.Data;
+using Game.Core.Utils;
 
-namespace Game.Core.Utils;
+namespace Game.Data;
 
 /// <summary>Small operations over interface elements, and conversions for the views of soldier records.</summary>
 public static class ViewUtils

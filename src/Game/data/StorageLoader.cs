@@ -6,9 +6,10 @@ using Engine.Logging;
 using Engine.Tasks;
 using Game.Contracts.Records;
 using Game.Core.Patterns;
+using Game.Core.Utils;
 using Game.Server.Transport;
 
-namespace Game.Core.Config;
+namespace Game.Data;
 
 /// <summary>
 /// A settings asset that holds a snapshot of the catalog archive inside the build; the catalogs step reads it as
@@ -67,7 +68,7 @@ public sealed class StorageLoader : SingletonAsset<StorageLoader>
         string? lastError = null;
         for (var attempt = 0; attempt < Attempts; attempt++)
         {
-            var exchange = RetryingTransport.Exchange(() => MakeRequest(address, task));
+            var exchange = HttpExchange.Exchange(() => MakeRequest(address, task));
             yield return new WaitUntil(() => exchange.IsCompleted);
             var outcome = exchange.FinishedResult();
             if (outcome.IsSuccess && Store(outcome.Body))

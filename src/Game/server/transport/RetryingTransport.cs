@@ -1,13 +1,12 @@
 using System.Collections;
-using System.Net;
 using Engine;
 using Engine.Logging;
 using Engine.Tasks;
+using Game.Core.Config;
 using Game.Core.Patterns;
-using Game.Server;
-using Game.Server.Transport;
+using Game.Core.Utils;
 
-namespace Game.Core.Config;
+namespace Game.Server.Transport;
 
 /// <summary>
 /// Carries HTTP requests and retries them until one attempt is answered or the attempts run out. Every request runs
@@ -19,11 +18,10 @@ public static class RetryingTransport
 {
     public const int DefaultAttempts = 50;
     public const float DefaultRetryDelaySeconds = 5f;
-    public const string UnknownError = "Unknown Error";
+    public const string UnknownError = HttpExchange.UnknownError;
 
     private const string RetryFormat = "Error: {0}. Wait retry: {1}/{2}";
 
-    private static readonly TimeSpan DefaultRequestTimeout = TimeSpan.FromSeconds(30);
     private static HostFields Shared => HostState<HostFields>.Current;
 
     /// <summary>Seconds of scaled time waited after each failed attempt.</summary>
@@ -36,19 +34,9 @@ public static class RetryingTransport
     /// <summary>How long one attempt may take before it counts as unanswered.</summary>
     public static TimeSpan RequestTimeout
     {
-        get => Shared.RequestTimeout;
-        set => Shared.RequestTimeout = value;
+        get => HttpExchange.RequestTimeout;
+        set => HttpExchange.RequestTimeout = value;
     }
-
-    /// <summary>The client of every request: answers compressed with gzip or deflate are unpacked.</summary>
-    internal static HttpClient Client => Shared.Client ??= new HttpClient(new SocketsHttpHandler
-    {
-        AutomaticDecompression = DecompressionMethods.GZip | DecompressionMethods.Deflate,
-        PooledConnectionLifetime = TimeSpan.FromMinutes(2),
-    })
-    {
-        Timeout = Timeout.InfiniteTimeSpan,
-    };
 
     /// <summary>The server client's transport: starts a POST with 50 attempts on the shared task runner and returns at once.</summary>
     public static void Send(TransportTask task, Action<string, int>? success, Action<string>? failure) =>
@@ -63,7 +51,7 @@ public static class RetryingTransport
     public static IEnumerator PostWithRetries(TransportTask task, Action<string, int>? success, Action<string>? failure, int attempts)
     {
         var address = (Settings.WebHostOrNull ?? string.Empty) + task.Address;
-        if (!TryMakeUri(address, out var uri))
+        if (!HttpExchange.TryMakeUri(address, out var uri))
         {
             GameLogger.LogError("Fail to async connect: " + task.Address + ". Not an absolute http address.", LogContext.General);
             failure?.Invoke("Invalid address");
@@ -74,7 +62,7 @@ public static class RetryingTransport
         string? lastError = null;
         for (var attempt = 0; attempt < attempts; attempt++)
         {
-            var exchange = Exchange(() => new HttpRequestMessage(HttpMethod.Post, uri) { Content = new FormUrlEncodedContent(form) });
+            var exchange = HttpExchange.Exchange(() => new HttpRequestMessage(HttpMethod.Post, uri) { Content = new FormUrlEncodedContent(form) });
             yield return new WaitUntil(() => exchange.IsCompleted);
             var outcome = exchange.FinishedResult();
             if (outcome.Answered && !IsRetriedStatus(outcome.Status))
@@ -101,7 +89,7 @@ public static class RetryingTransport
     public static IEnumerator GetWithRetries(TransportTask task, Action<string, int>? success, Action<string>? failure, int attempts)
     {
         var address = task.Address;
-        if (!TryMakeUri(address, out var uri))
+        if (!HttpExchange.TryMakeUri(address, out var uri))
         {
             Log.Error("Fail to async connect: [GET]:" + address + ". Not an absolute http address.");
             failure?.Invoke("Invalid address");
@@ -111,7 +99,7 @@ public static class RetryingTransport
         string? lastError = null;
         for (var attempt = 0; attempt < attempts; attempt++)
         {
-            var exchange = Exchange(() => new HttpRequestMessage(HttpMethod.Get, uri));
+            var exchange = HttpExchange.Exchange(() => new HttpRequestMessage(HttpMethod.Get, uri));
             yield return new WaitUntil(() => exchange.IsCompleted);
             var outcome = exchange.FinishedResult();
             if (outcome.IsSuccess)
@@ -138,50 +126,9 @@ public static class RetryingTransport
     /// <summary>The pairs of the posted form: every pair of the task's own fields, then every session field, in order.</summary>
     public static List<KeyValuePair<string, string>> BuildForm(TransportTask task) => WebController.GetPostParams(task);
 
-    internal static bool TryMakeUri(string address, out Uri uri) =>
-        Uri.TryCreate(address, UriKind.Absolute, out uri!) && (uri.Scheme == Uri.UriSchemeHttps || uri.Scheme == Uri.UriSchemeHttp);
-
-    /// <summary>One HTTP exchange on a worker: never throws; a missing answer is reported in the outcome.</summary>
-    internal static async Task<HttpOutcome> Exchange(Func<HttpRequestMessage> makeRequest)
-    {
-        using var timeout = new CancellationTokenSource(RequestTimeout);
-        try
-        {
-            using var request = makeRequest();
-            using var response = await Client.SendAsync(request, timeout.Token).ConfigureAwait(false);
-            var body = await response.Content.ReadAsStringAsync(timeout.Token).ConfigureAwait(false);
-            var status = (int)response.StatusCode;
-            var error = response.IsSuccessStatusCode ? null : $"HTTP/1.1 {status} {response.ReasonPhrase}";
-            return new HttpOutcome(true, status, body, error) { Reason = response.ReasonPhrase };
-        }
-        catch (OperationCanceledException)
-        {
-            return HttpOutcome.NoAnswer("Request timeout");
-        }
-        catch (Exception e) when (e is HttpRequestException or IOException or InvalidOperationException)
-        {
-            return HttpOutcome.NoAnswer(e.Message);
-        }
-    }
-
-    /// <summary>What one exchange gave: an answer with its status and body, or none and the error text.</summary>
-    internal readonly record struct HttpOutcome(bool Answered, int Status, string Body, string? Error)
-    {
-        /// <summary>The answer's reason phrase, such as "Not Found".</summary>
-        public string? Reason { get; init; }
-
-        public bool IsSuccess => Answered && Status is >= 200 and < 300;
-
-        public static HttpOutcome NoAnswer(string error) => new(false, 0, string.Empty, error);
-    }
-
     /// <summary>What one engine host holds of this type's state; a new host starts clean.</summary>
     private sealed class HostFields
     {
-        public HttpClient? Client;
-
         public float RetryDelaySeconds = DefaultRetryDelaySeconds;
-
-        public TimeSpan RequestTimeout = DefaultRequestTimeout;
     }
 }

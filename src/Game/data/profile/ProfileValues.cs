@@ -1,8 +1,8 @@
 using Game.Contracts.Records;
 using Game.Core.Patterns;
-using Game.Data;
+using Game.Core.Prefs;
 
-namespace Game.Core.Prefs;
+namespace Game.Data.Profile;
 
 /// <summary>
 /// Observable copies of the signed-in user's headline numbers and the user's shards. Windows subscribe to these
