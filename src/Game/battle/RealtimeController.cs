@@ -7,7 +7,6 @@ using Game.Core.Input;
 using Game.Core.Patterns;
 using Game.Core.Prefs;
 using Game.Data.Profile;
-using Game.Startup.Steps;
 using Game.UI.Loading;
 using Game.UI.Widgets;
 using Realtime;

@@ -12,7 +12,6 @@ using Game.Data.Profile;
 using Game.Server;
 using Game.Server.Api;
 using Game.Server.Profile;
-using Game.Shop.Items;
 using Game.Social.Ads;
 using Game.UI.Menu;
 using Game.UI.Widgets;

@@ -7,7 +7,6 @@ using Game.Data.Items;
 using Game.Data.Profile;
 using Game.Server.Api;
 using Game.Server.Profile;
-using Game.Shop.Characters;
 using Game.UI.Windows;
 
 namespace Game.UI.Widgets;
