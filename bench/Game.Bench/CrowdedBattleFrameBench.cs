@@ -33,16 +33,17 @@ public class CrowdedBattleFrameBench
     public async Task Setup()
     {
         StaticResets.ResetAll();
+        _server = await LocalGameServer.StartAsync(new LocalServerOptions { DatabasePath = _database, HostRealtime = true, DeveloperDeviceUid = Device });
+        _host = new HeadlessHost(Step);
+
+        // The game settings, the configuration's address and the retry delay belong to the host, so they are set once
+        // the host runs.
         GameSettings.ResetForTests(new GameSettings
         {
             serverType = ServerType.Main1,
             authorizationIdType = AuthorizationIdType.StrFromField,
             deviceIdField = Device,
         });
-        _server = await LocalGameServer.StartAsync(new LocalServerOptions { DatabasePath = _database, HostRealtime = true, DeveloperDeviceUid = Device });
-        _host = new HeadlessHost(Step);
-
-        // The configuration's address and the retry delay belong to the host, so they are set once the host runs.
         ConfigWeb.RootAddress = _server.BaseAddress;
         RetryingTransport.RetryDelaySeconds = 0.05f;
         _cars = CrowdedBattle.Start(_host, TimeSpan.FromHours(2), Step);
