@@ -10,6 +10,8 @@ import json
 import math
 import os
 
+import shapes
+
 ROOT = os.path.abspath(os.path.join(os.path.dirname(__file__), "..", ".."))
 CONTENT = os.path.join(ROOT, "content")
 MESHES = "BattleRoyale/Meshes"
@@ -206,10 +208,7 @@ def plane():
 
 
 def renderer(name, mesh, material):
-    return {"name": name, "components": [
-        {"type": "Engine.Rendering.MeshFilter", "fields": {"Mesh": {"asset": mesh}}},
-        {"type": "Engine.Rendering.MeshRenderer", "fields": {"SharedMaterials": [{"asset": material}]}},
-    ]}
+    return {"name": name, "components": shapes.renderer(mesh, material)}
 
 
 def material(name, colour):
