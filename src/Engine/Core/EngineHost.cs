@@ -16,6 +16,10 @@ public abstract partial class EngineHost : IDisposable
     private readonly BehaviourList _fixedUpdaters = new(b => ref b.FixedUpdateSlot);
     private readonly List<Behaviour> _startQueue = new();
     private readonly List<IEngineSystem> _systems = new();
+
+    /// <summary>The systems as they stood when last changed: the frame walks this copy, so a system may add or remove
+    /// one while it is called, and the walk allocates nothing.</summary>
+    private IEngineSystem[] _systemsSnapshot = [];
     private readonly List<(EngineObject Target, double Due)> _timedDestroys = new();
     private readonly List<EngineObject> _destroyQueue = new();
 
@@ -71,10 +75,17 @@ public abstract partial class EngineHost : IDisposable
         if (!_systems.Contains(system))
         {
             _systems.Add(system);
+            _systemsSnapshot = _systems.ToArray();
         }
     }
 
-    public void RemoveSystem(IEngineSystem system) => _systems.Remove(system);
+    public void RemoveSystem(IEngineSystem system)
+    {
+        if (_systems.Remove(system))
+        {
+            _systemsSnapshot = _systems.ToArray();
+        }
+    }
 
     public T? GetSystem<T>()
         where T : class
@@ -293,6 +304,7 @@ public abstract partial class EngineHost : IDisposable
         }
 
         _systems.Clear();
+        _systemsSnapshot = [];
         IsDisposed = true;
         if (ReferenceEquals(CurrentHost.Value, this))
         {
@@ -400,7 +412,7 @@ public abstract partial class EngineHost : IDisposable
                 }
 
                 _fixedUpdaters.Compact();
-                foreach (var system in _systems.ToArray())
+                foreach (var system in _systemsSnapshot)
                 {
                     try
                     {
@@ -428,7 +440,7 @@ public abstract partial class EngineHost : IDisposable
             return;
         }
 
-        foreach (var system in _systems.ToArray())
+        foreach (var system in _systemsSnapshot)
         {
             try
             {

@@ -13,6 +13,7 @@ public sealed class LogThrottle
 
     private readonly object _gate = new();
     private readonly Dictionary<(string Source, string Tag), Window> _windows = new();
+    private readonly List<((string Source, string Tag) Key, Window Window)> _ended = new();
     private readonly long _intervalMs;
     private readonly Func<long> _clockMs;
 
@@ -77,11 +78,21 @@ public sealed class LogThrottle
                 return;
             }
 
-            foreach (var (key, window) in _windows.Where(pair => now - pair.Value.StartMs >= _intervalMs).ToList())
+            foreach (var (key, window) in _windows)
+            {
+                if (now - window.StartMs >= _intervalMs)
+                {
+                    _ended.Add((key, window));
+                }
+            }
+
+            foreach (var (key, window) in _ended)
             {
                 Summarise(key, window);
                 _windows.Remove(key);
             }
+
+            _ended.Clear();
         }
     }
 

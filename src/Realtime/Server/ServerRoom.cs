@@ -29,7 +29,7 @@ internal sealed class ServerRoom
 
     public Dictionary<string, byte[]> Properties { get; } = new();
 
-    public SortedDictionary<int, ServerActor> Actors { get; } = new();
+    public ServerActors Actors { get; } = new();
 
     public int NextActorNumber { get; set; } = 1;
 

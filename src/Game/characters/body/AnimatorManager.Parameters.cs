@@ -234,24 +234,28 @@ public partial class AnimatorManager
         return true;
     }
 
-    private bool SetBool(int hash, ref bool cache, bool value) => SetValue(ref cache, value, a => a.SetBool(hash, value));
-
-    private bool SetInt(int hash, ref int cache, int value) => SetValue(ref cache, value, a => a.SetInteger(hash, value));
-
     /// <summary>Writes a changed value to the animator when there is one and caches it; false when it did not change.</summary>
-    private bool SetValue<T>(ref T cache, T value, Action<Animator> write)
-        where T : IEquatable<T>
+    private bool SetBool(int hash, ref bool cache, bool value)
     {
-        if (value.Equals(cache))
+        if (value == cache)
         {
             return false;
         }
 
-        if (_animator is { } animator)
+        _animator?.SetBool(hash, value);
+        cache = value;
+        return true;
+    }
+
+    /// <inheritdoc cref="SetBool"/>
+    private bool SetInt(int hash, ref int cache, int value)
+    {
+        if (value == cache)
         {
-            write(animator);
+            return false;
         }
 
+        _animator?.SetInteger(hash, value);
         cache = value;
         return true;
     }

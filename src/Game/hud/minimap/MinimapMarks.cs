@@ -49,7 +49,7 @@ public sealed class MinimapMarks : Behaviour
         {
             if (player.Kind is PlayerType.HUMAN or PlayerType.HUMAN_BOT && player.GetCharacterController() is { } character)
             {
-                Mark<MinimapPlayerObject>(character, playerPoint, mark => mark.characterController = character);
+                Mark<MinimapPlayerObject, CharacterControllerBase>(character, playerPoint, static (mark, soldier) => mark.characterController = soldier);
             }
         }
     }
@@ -59,33 +59,35 @@ public sealed class MinimapMarks : Behaviour
         var host = EngineHost.Current;
         foreach (var car in host.FindAll<CarBlocksController>())
         {
-            Mark<MinimapCarObject>(car, carPoint, mark => mark.carBlocks = car);
+            Mark<MinimapCarObject, CarBlocksController>(car, carPoint, static (mark, owner) => mark.carBlocks = owner);
         }
 
         foreach (var zone in CapturePointsManager.Instance?.Points ?? [])
         {
-            Mark<MinimapCaptureObject>(zone, capturePoint, mark =>
+            Mark<MinimapCaptureObject, CapturePoint>(zone, capturePoint, static (mark, owner) =>
             {
-                mark.capturePoint = zone;
-                mark.networkView = zone.GetComponent<NetworkView>();
+                mark.capturePoint = owner;
+                mark.networkView = owner.GetComponent<NetworkView>();
             });
         }
 
         foreach (var transport in host.FindAll<BattleRoyaleFlyTransport>())
         {
-            Mark<MinimapFlyTransportObject>(transport, transportPoint, null);
+            Mark<MinimapFlyTransportObject, BattleRoyaleFlyTransport>(transport, transportPoint, null);
         }
 
         if (StormController.Instance?._wall is { } wall && wall && MinimapController.Instance is { Scale: > 0f } controller && wallPoint is not null)
         {
             MinimapMarkTemplates.FitWall(wallPoint, wall.Transform, controller.Scale);
-            Mark<MinimapWallObject>(wall.Transform, wallPoint, null);
+            Mark<MinimapWallObject, Transform>(wall.Transform, wallPoint, null);
         }
     }
 
     /// <summary>Marks an owner once: an inactive child gets the marker and its template, then comes alive.</summary>
-    private void Mark<T>(Component owner, MinimapBasePoint? template, Action<T>? setup)
+    /// <remarks>The setup takes the owner as an argument, so that marking every soldier each frame captures nothing.</remarks>
+    private void Mark<T, TOwner>(TOwner owner, MinimapBasePoint? template, Action<T, TOwner>? setup)
         where T : MinimapBaseObject, new()
+        where TOwner : Component
     {
         if (template is null || !owner || !_marked.Add(owner))
         {
@@ -98,7 +100,7 @@ public sealed class MinimapMarks : Behaviour
         marker.Transform.SetParent(owner.Transform, false);
         var mark = marker.AddComponent<T>();
         mark.point = template;
-        setup?.Invoke(mark);
+        setup?.Invoke(mark, owner);
         marker.SetActive(true);
     }
 }
