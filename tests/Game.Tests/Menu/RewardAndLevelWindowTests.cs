@@ -247,32 +247,67 @@ public sealed class RewardAndLevelWindowTests : GameStateFixture
     }
 
     [Fact]
-    public void Every_dot_draws_above_every_bar_at_the_left_end_of_its_own_node()
+    public void Every_dot_draws_above_every_bar_at_the_right_end_of_its_own_node_where_its_bar_leads()
     {
         Levels(currentLevel: 2, experience: 450);
         var window = _windows.Open<WindowLevelProgression, LevelProgressionParameters>(WindowType.LevelProgression, new LevelProgressionParameters(0));
         Host.RunFrames(2, 0.05f);
-
-        var list = Engine.Rendering.RenderPlan.InterfaceOf(Host)!;
-        var items = list.Items.ToList();
-        int Index(Graphic g) => items.FindIndex(i => i.Graphic == g);
-        Engine.UI.Rect Bounds(Graphic g)
-        {
-            var item = items[Index(g)];
-            var quad = list.Quads[item.QuadStart];
-            return new Engine.UI.Rect(quad.P0.X, quad.P0.Y, quad.P2.X - quad.P0.X, quad.P2.Y - quad.P0.Y);
-        }
+        var drawn = new DrawnInterface(Host);
 
         var nodes = window.ProgressLines.OrderBy(p => p.Key).Select(p => p.Value).ToList();
         var bars = nodes.Skip(1).Select(n => n.Slider!.GetComponent<Image>()!).ToList();
         var dots = nodes.Select(n => n.Dot!.GetComponent<Image>()!).ToList();
-        Assert.True(dots.Min(Index) > bars.Max(Index));
+        Assert.True(dots.Min(drawn.Index) > bars.Max(drawn.Index));
         for (var i = 1; i < nodes.Count; i++)
         {
-            var bar = Bounds(bars[i - 1]);
-            var dot = Bounds(dots[i]);
-            Assert.Equal(bar.XMin - 5f, dot.Center.X, 1);
-            Assert.Equal(bar.Center.Y, dot.Center.Y, 1);
+            var bar = drawn.Bounds(bars[i - 1]);
+            Assert.Equal(bar.XMin - 5f, drawn.Bounds(dots[i - 1]).Center.X, 1);
+            Assert.Equal(bar.XMax + 5f, drawn.Bounds(dots[i]).Center.X, 1);
+            Assert.Equal(bar.Center.Y, drawn.Bounds(dots[i]).Center.Y, 1);
+        }
+    }
+
+    [Fact]
+    public void The_marker_rides_on_the_end_of_the_filling_bar_and_the_line_follows_it_and_survives_a_second_show()
+    {
+        // A line longer than the view: level 6 of twelve, half-way to level 7.
+        DataRegistry.ProgressLevels.SetItems(Enumerable.Range(1, 12)
+            .Select(n => new ProgressLevel { Id = (short)n, Number = (byte)n, Experience = (n - 1) * 300 })
+            .ToArray());
+        ProfileValues.Level.Value = 6;
+        ProfileValues.Exp.Value = 1650;
+        var window = _windows.Open<WindowLevelProgression, LevelProgressionParameters>(WindowType.LevelProgression, new LevelProgressionParameters(60));
+        var slider = window.ProgressLines[6].Slider!;
+        Assert.True(Host.StepUntil(() => slider.Value >= 0.5f, deltaSeconds: 0.05f));
+        Host.RunFrames(2, 0.05f);
+        Assert.False(window._progressRect!.IsDestroyed);
+
+        for (var show = 0; show < 2; show++)
+        {
+            var drawn = new DrawnInterface(Host);
+            var marker = drawn.Bounds(window._progressRect!.GetComponent<Image>()!);
+            var fill = drawn.Bounds(slider._fillerMainImg!);
+            var line = drawn.Bounds(window._scrollRect!.GetComponent<Image>()!);
+            Assert.Equal(fill.XMax, marker.Center.X, 1);
+            Assert.Equal(line.Center.X, marker.Center.X, 1);
+
+            window.ShowWithParameters(new LevelProgressionParameters(0));
+            slider = window.ProgressLines[6].Slider!;
+            Host.RunFrames(2, 0.05f);
+        }
+    }
+
+    /// <summary>Where each graphic of the interface was last drawn, and in which order.</summary>
+    private sealed class DrawnInterface(EngineHost host)
+    {
+        private readonly UiDrawList _list = Engine.Rendering.RenderPlan.InterfaceOf(host)!;
+
+        public int Index(Graphic graphic) => _list.Items.ToList().FindIndex(i => i.Graphic == graphic);
+
+        public Engine.UI.Rect Bounds(Graphic graphic)
+        {
+            var quad = _list.Quads[_list.Items.ToList()[Index(graphic)].QuadStart];
+            return new Engine.UI.Rect(quad.P0.X, quad.P0.Y, quad.P2.X - quad.P0.X, quad.P2.Y - quad.P0.Y);
         }
     }
 

@@ -17,8 +17,9 @@ public static class ScrollViewUtils
         }
 
         RefreshLayout();
-        var c = view.Transform.InverseTransformPoint(content.Transform.Position);
-        var i = view.Transform.InverseTransformPoint(item.Position);
+        var toView = Matrix4x4.Invert(WorldMatrix(view.Transform), out var inverse) ? inverse : Matrix4x4.Identity;
+        var c = Vector3.Transform(Vector3.Zero, WorldMatrix(content.Transform) * toView);
+        var i = Vector3.Transform(Vector3.Zero, WorldMatrix(item) * toView);
         var x = c.X - i.X;
         var viewportWidth = (view.Viewport ?? view.GetComponent<RectTransform>())?.Rect.Width ?? 0f;
         var limit = MathF.Abs((content.Rect.Width - viewportWidth) / 2f);
@@ -66,6 +67,13 @@ public static class ScrollViewUtils
         var offset = GetItemOffset(view, item);
         content.Transform.TweenLocalPosition(new Vector3(offset.X, offset.Y, 0f), duration);
     }
+
+    /// <summary>
+    /// Where a node stands now: a rectangle's place is worked out from its anchors up the chain, since its transform
+    /// is written only when it is next drawn (a filling bar's end moves every frame).
+    /// </summary>
+    private static Matrix4x4 WorldMatrix(Transform node) =>
+        node.GetComponent<RectTransform>() is { } rect ? rect.LocalToWorld : node.LocalToWorldMatrix;
 
     private static void RefreshLayout()
     {

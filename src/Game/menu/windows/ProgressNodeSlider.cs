@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Globalization;
+using System.Numerics;
 using Engine;
 using Engine.Tweens;
 using Engine.UI;
@@ -19,6 +20,7 @@ public sealed class ProgressNodeSlider : Behaviour
     public const float PreviewRestingAlpha = 0.3f;
 
     public Slider? _sliderMain;
+    public Image? _fillerMainImg;
     public Slider? _sliderPreview;
     public Image? _fillerPreviewImg;
     public TextLabel? _levelPriceText;
@@ -53,6 +55,23 @@ public sealed class ProgressNodeSlider : Behaviour
     }
 
     public void DisableSlider() => SceneObject.SetActive(false);
+
+    /// <summary>
+    /// Puts the marker on the end of the main fill, where it rides as the bar fills, and calls the listener with the
+    /// bar's value now and on every change until the fill reaches its target.
+    /// </summary>
+    public void SetProgressLabel(RectTransform marker, Action<float> onFilling)
+    {
+        if (_fillerMainImg is null || _sliderMain is null)
+        {
+            return;
+        }
+
+        marker.Transform.SetParent(_fillerMainImg.Transform, false);
+        marker.AnchoredPosition = Vector2.Zero;
+        _sliderMain.OnValueChanged.AddListener(onFilling);
+        onFilling(_sliderMain.Value);
+    }
 
     /// <summary>Fills to the target, at once when the bar is hidden, then runs the action.</summary>
     public void Fill(float target, Action? onFilled)
@@ -114,6 +133,7 @@ public sealed class ProgressNodeSlider : Behaviour
             if (value >= _target || _sliderMain is null)
             {
                 SetImmediate(_target);
+                _sliderMain?.OnValueChanged.RemoveAllListeners();
                 var done = _onFilled;
                 _onFilled = null;
                 done?.Invoke();

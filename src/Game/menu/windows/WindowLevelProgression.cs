@@ -37,6 +37,7 @@ public sealed class WindowLevelProgression : WindowBaseWithParameters<LevelProgr
     private int _currentExperience;
     private float _nextNodeX;
     private LevelProgressionParameters _parameters;
+    private Transform? _markerHome;
 
     public static event Action<int>? OnLevelUp
     {
@@ -86,6 +87,7 @@ public sealed class WindowLevelProgression : WindowBaseWithParameters<LevelProgr
     protected override void Awake()
     {
         base.Awake();
+        _markerHome = _progressRect?.Transform.Parent;
         _continue?.OnClick.AddListener(BackBehaviour);
         _levelUpClose?.OnClick.AddListener(OnCloseNewLevelClick);
     }
@@ -93,6 +95,7 @@ public sealed class WindowLevelProgression : WindowBaseWithParameters<LevelProgr
     public void OnCloseNewLevelClick()
     {
         _levelUpWindow?.SceneObject.SetActive(false);
+        CenterOnMarker();
         FillLine(_currentLevel, _currentExperience);
         if (_continue != null)
         {
@@ -120,6 +123,12 @@ public sealed class WindowLevelProgression : WindowBaseWithParameters<LevelProgr
 
     private void BuildLine(int experience)
     {
+        // The marker rides on a node's fill: it goes home first, or it would leave with the old line.
+        if (_progressRect != null && _markerHome != null)
+        {
+            _progressRect.Transform.SetParent(_markerHome, false);
+        }
+
         HierarchyUtils.DestroyChildren(_scrollContent?.Transform);
         _progressLines.Clear();
         _nextNodeX = 0f;
@@ -216,7 +225,14 @@ public sealed class WindowLevelProgression : WindowBaseWithParameters<LevelProgr
                 _progressLines[_progressLines.Keys.Max()].Fill(1f);
             }
 
+            CenterOnMarker();
             return;
+        }
+
+        CenterOnMarker();
+        if (_progressRect != null)
+        {
+            node.Slider?.SetProgressLabel(_progressRect, OnSliderFilling);
         }
 
         var next = (float)_levels[key].Experience;
@@ -229,6 +245,17 @@ public sealed class WindowLevelProgression : WindowBaseWithParameters<LevelProgr
         else
         {
             node.Fill(() => _levelUpWindow?.SceneObject.SetActive(true));
+        }
+    }
+
+    /// <summary>The view follows the marker as the bar fills.</summary>
+    private void OnSliderFilling(float value) => CenterOnMarker();
+
+    private void CenterOnMarker()
+    {
+        if (_scrollRect != null && _progressRect != null)
+        {
+            ScrollViewUtils.CenterOn(_scrollRect, _progressRect.Transform);
         }
     }
 
