@@ -15,6 +15,8 @@ public static class BattleInterfaceCombatParts
 {
     public const int EmojiCount = 4;
 
+    private const float ChatTop = -190f;
+
     private static readonly Vector2 BottomRight = new(1f, 0f);
     private static readonly Vector2 BottomLeft = new(0f, 0f);
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
@@ -23,11 +25,13 @@ public static class BattleInterfaceCombatParts
     public static void Build(Canvas canvas)
     {
         BuildAmmo(canvas);
-        var list = BattleChatBuilder.BuildList(canvas, new Vector2(16, -190), new Vector2(420, BattleChatBuilder.RowHeight * BattleChatMessageCreator.RowCount));
+        var chatHeight = BattleChatBuilder.RowHeight * BattleChatMessageCreator.RowCount;
+        var list = BattleChatBuilder.BuildList(canvas, new Vector2(16, ChatTop), new Vector2(420, chatHeight));
         var controller = BattleChatBuilder.BuildController(new SceneObject("Battle chat controller"), list);
         BattleChatBuilder.BuildSender(list, controller);
         BuildEmojis(canvas);
-        BattleGroupPanelBuilder.Build(canvas, new Vector2(16, -300));
+        // The group panel stands under the chat and the chat's input field, which shows under the list while typing.
+        BattleGroupPanelBuilder.Build(canvas, new Vector2(16, ChatTop - chatHeight - BattleChatBuilder.InputHeight - 8));
         BattleGroupPanelBuilder.BuildManager(new SceneObject("Battle groups"));
     }
 

@@ -9,7 +9,7 @@ namespace Game.Tests.Hud;
 
 /// <summary>
 /// The battle interface as a mode's waiting phase draws it: the test battle's banner, the mode's score panel and its
-/// "Waiting for players..." line each keep a place of their own on the screen.
+/// "Waiting for players..." line each keep a place of their own on the screen, as do the chat and the group panel.
 /// </summary>
 public sealed class ModeBannerLayoutTests : GameStateFixture
 {
@@ -34,6 +34,19 @@ public sealed class ModeBannerLayoutTests : GameStateFixture
         {
             Assert.False(banner.Overlaps(Rect(panel)), $"the banner {banner} covers the score panel {Rect(panel)}");
         }
+    }
+
+    [Fact]
+    public void The_battle_group_panel_stands_clear_of_the_chat_and_kill_list_and_its_input_field()
+    {
+        var hub = BattleInterfaceScene.Build();
+        Host.RunFrames(1);
+
+        var chat = Rect(hub.Transform.Find("Battle chat"));
+        var input = Rect(hub.Transform.Find("Battle chat/Input"));
+        var group = Rect(hub.Transform.Find("BattleGroupUI"));
+        Assert.False(group.Overlaps(chat), $"the group panel {group} covers the chat {chat}");
+        Assert.False(group.Overlaps(input), $"the group panel {group} covers the chat's input field {input}");
     }
 
     private static ScreenBox Rect(Transform? transform)

@@ -12,6 +12,8 @@ public static class BattleChatBuilder
 {
     public const float RowHeight = 24f;
 
+    public const float InputHeight = 28f;
+
     private static readonly Vector2 Top = new(0.5f, 1f);
     private static readonly Vector2 TopLeft = new(0f, 1f);
 
@@ -50,7 +52,7 @@ public static class BattleChatBuilder
     public static BattleChatMessageSender BuildSender(BattleChatMessageCreator list, BattleChatController controller)
     {
         var parent = list.SceneObject.Transform;
-        var field = UiObjects.Create<Image>("Input", list).RectTransform.Place(new Vector2(0f, 0f), TopLeft, Vector2.Zero, new Vector2(list.RectTransform().SizeDelta.X, 28));
+        var field = UiObjects.Create<Image>("Input", list).RectTransform.Place(new Vector2(0f, 0f), TopLeft, Vector2.Zero, new Vector2(list.RectTransform().SizeDelta.X, InputHeight));
         field.SceneObject.GetComponent<Image>()!.Color = Color.FromBytes(20, 26, 38, 220);
         var input = field.SceneObject.AddComponent<InputField>();
         var text = UiObjects.Create<TextLabel>("Text", field);
@@ -72,7 +74,7 @@ public static class BattleChatBuilder
     private static ChatSpamFilterTimed SpamFilter(BattleChatMessageCreator list)
     {
         var timer = UiObjects.Create<TextLabel>("Spam timer", list);
-        timer.RectTransform.Place(new Vector2(1f, 0f), new Vector2(1f, 1f), new Vector2(-4, 0), new Vector2(40, 28));
+        timer.RectTransform.Place(new Vector2(1f, 0f), new Vector2(1f, 1f), new Vector2(-4, 0), new Vector2(40, InputHeight));
         timer.FontSize = 16;
         timer.Color = Color.FromBytes(250, 120, 100, 255);
         timer.Alignment = TextAnchor.MiddleRight;
