@@ -9,12 +9,12 @@ using Game.Contracts.Catalogs;
 using Game.Contracts.Records;
 using Game.Core.Prefs;
 using Game.Customize;
-using Game.Customize.Preview;
 using Game.Data;
 using Game.Data.Profile;
 using Game.Menu.Windows;
 using Game.Server;
 using Game.Server.Records;
+using Game.Shop.Preview;
 using Game.UI.Widgets;
 using Game.UI.Windows;
 

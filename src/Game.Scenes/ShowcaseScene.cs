@@ -6,9 +6,9 @@ using Engine.UI;
 using Game.Battle;
 using Game.Battle.Modes;
 using Game.Core.Prefs;
-using Game.Customize.Preview;
 using Game.Data;
 using Game.Hud.Showcase;
+using Game.Shop.Preview;
 
 namespace Game.Scenes;
 

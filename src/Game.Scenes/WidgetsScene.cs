@@ -10,6 +10,7 @@ using Game.Core.Config;
 using Game.Customize.Preview;
 using Game.Data;
 using Game.Server.Records;
+using Game.Shop.Preview;
 using Game.UI.Menu;
 using Game.UI.Widgets;
 

@@ -4,9 +4,9 @@ using Game.Contracts.Records;
 using Game.Core.Data;
 using Game.Core.Patterns;
 using Game.Core.Utils;
-using Game.Customize.Profile;
 using Game.Data;
 using Game.Shop.Characters;
+using Game.UI.Widgets;
 using Game.UI.Windows;
 
 namespace Game.Customize;

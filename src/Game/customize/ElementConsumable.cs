@@ -3,10 +3,10 @@ using Engine.Localization;
 using Engine.Rendering;
 using Engine.UI;
 using Game.Contracts.Records;
-using Game.Customize.Framework;
 using Game.Data;
 using Game.Data.Items;
 using Game.Shop.Prices;
+using Game.UI.Lists;
 using Game.World;
 
 namespace Game.Customize;

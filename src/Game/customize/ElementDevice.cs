@@ -4,9 +4,9 @@ using Engine.UI;
 using Game.Contracts.Records;
 using Game.Core.Data;
 using Game.Core.Utils;
-using Game.Customize.Framework;
 using Game.Data;
 using Game.Data.Items;
+using Game.UI.Lists;
 using Game.UI.Widgets;
 
 namespace Game.Customize;

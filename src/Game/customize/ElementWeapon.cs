@@ -2,9 +2,9 @@ using System.Globalization;
 using Engine.Localization;
 using Engine.UI;
 using Game.Contracts.Records;
-using Game.Customize.Framework;
 using Game.Data;
 using Game.Data.Items;
+using Game.UI.Lists;
 using Game.UI.Widgets;
 using Game.World;
 

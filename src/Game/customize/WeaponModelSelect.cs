@@ -1,5 +1,5 @@
 using Game.Contracts.Records;
-using Game.Customize.Framework;
+using Game.UI.Lists;
 using Game.UI.Windows;
 
 namespace Game.Customize;

@@ -1,13 +1,13 @@
 using Engine.UI;
 using Game.Contracts.Records;
 using Game.Core.Patterns;
-using Game.Customize.Framework;
 using Game.Customize.Skins;
 using Game.Data;
 using Game.Data.Profile;
 using Game.Menu.Windows;
 using Game.Server.Api.Ammo;
 using Game.Shop.Stage;
+using Game.UI.Lists;
 using Game.UI.Menu;
 using Game.UI.Windows;
 

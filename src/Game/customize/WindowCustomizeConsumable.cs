@@ -1,6 +1,6 @@
 using Game.Contracts.Records;
-using Game.Customize.Framework;
 using Game.Shop.Stage;
+using Game.UI.Lists;
 using Game.UI.Menu;
 
 namespace Game.Customize;

@@ -4,7 +4,6 @@ using Engine.Rendering;
 using Engine.UI;
 using Game.Core.Input;
 using Game.Core.Pools;
-using Game.Customize.Profile;
 using Game.Hud.Bars;
 using Game.Hud.Buttons;
 using Game.Hud.Effects;

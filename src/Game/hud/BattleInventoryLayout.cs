@@ -3,7 +3,6 @@ using Engine;
 using Engine.Rendering;
 using Engine.UI;
 using Game.Characters.Items;
-using Game.Customize.Profile;
 using Game.Hud.Widgets;
 using Game.Shop.Inventory;
 using Game.UI.Battle;

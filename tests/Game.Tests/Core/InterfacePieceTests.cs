@@ -7,11 +7,11 @@ using Game.Contracts.Records;
 using Game.Core.Data;
 using Game.Core.Input;
 using Game.Core.Utils;
-using Game.Customize.Framework;
 using Game.Data;
 using Game.Data.Profile;
 using Game.Hud;
 using Game.Hud.Hub;
+using Game.UI.Lists;
 
 namespace Game.Tests.Core;
 

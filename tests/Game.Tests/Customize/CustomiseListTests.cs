@@ -5,8 +5,8 @@ using Engine.UI;
 using Game.Contracts.Records;
 using Game.Core.Patterns;
 using Game.Core.Prefs;
-using Game.Customize.Framework;
 using Game.Data.Profile;
+using Game.UI.Lists;
 using Game.UI.Widgets;
 using Game.UI.Windows;
 

@@ -5,6 +5,7 @@ using Game.Characters.Body;
 using Game.Contracts.Records;
 using Game.Customize.Preview;
 using Game.Data;
+using Game.Shop.Preview;
 
 namespace Game.Tests.Customize;
 

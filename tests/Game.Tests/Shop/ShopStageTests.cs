@@ -5,8 +5,8 @@ using Engine.Testing;
 using Engine.UI;
 using Game.Contracts.Records;
 using Game.Core.Patterns;
-using Game.Customize.Preview;
 using Game.Data;
+using Game.Shop.Preview;
 using Game.Shop.Stage;
 using Game.Social.Groups;
 using Game.UI.Windows;
@@ -50,6 +50,8 @@ public sealed class ShopStageTests : GameStateFixture
     [Fact]
     public void Joining_a_group_swaps_the_solo_dressing_for_the_group_one_and_a_change_while_disabled_waits_for_the_enable()
     {
+        // As the group controller's start does, before the main menu's stage is made.
+        GroupMembership.Current = new GroupControllerMembership();
         var (models, _) = Stage();
         (models._soloScene, models._groupScene) = (new SceneObject("Solo"), new SceneObject("Group"));
         models.UpdateSoloGroupScene();

@@ -1,6 +1,7 @@
 using Game.Contracts.Api;
 using Game.Contracts.Records;
 using Game.Core.Config;
+using Game.Core.Patterns;
 using Game.Data;
 using Game.Server;
 using Game.Server.Api;
@@ -77,6 +78,22 @@ public sealed class AdvertisingViewerTests : ServerTestFixture
         Assert.True(StepUntil(() => _calls.Count == 3));
         Host.RunFrames(30);
         Assert.Empty(_events);
+    }
+
+    [Fact]
+    public void An_interstitial_asked_from_below_the_social_folder_goes_by_the_places_rule_and_reports_no_view()
+    {
+        SignIn();
+        DataRegistry.AdsRules.SetItems([Rule(1, AdsEvent.ChestOpened, tier: 1)]);
+        ServerDateTime.SetServerTime(ServerNow);
+        Viewer();
+
+        Advertising.Current!.ShowInter(AdsEvent.ChestOpened, () => _events.Add("shown"), () => _events.Add("close"), false);
+
+        Assert.True(StepUntil(() => _events.Count > 0));
+        Host.RunFrames(30);
+        Assert.Equal(["shown"], _events);
+        Assert.Equal([RoutePath.Ads.GetNextTime], _calls);
     }
 
     [Fact]

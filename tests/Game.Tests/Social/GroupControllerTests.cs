@@ -1,6 +1,7 @@
 using Engine;
 using Game.Abilities.Generic;
 using Game.Battle;
+using Game.Core.Patterns;
 using Game.Data.Profile;
 using Game.Menu.Windows;
 using Game.Social.Chat;
@@ -166,6 +167,22 @@ public sealed class GroupControllerTests : ChatFixture
         Assert.True(RunUntil(() => Received(pia, ChatMessageType.LeaveFromGroup).Count == 1));
         Assert.Equal("1", Received(pia, ChatMessageType.LeaveFromGroup)[0].message);
         Assert.Equal(string.Empty, Received(pia, ChatMessageType.UpdateGroup).Last().message ?? string.Empty);
+    }
+
+    [Fact]
+    public void The_started_controller_tells_the_folders_below_of_joining_and_leaving()
+    {
+        var seen = new List<bool>();
+        GroupMembership.Current.SubscribeGroupChanged(() => seen.Add(GroupMembership.Current.IsInGroup));
+
+        Join(Peer("5001"));
+        Assert.True(GroupMembership.Current.IsInGroup);
+        Chat.Friends!.SetStatus("5001", ChatUserStatus.Offline);
+        Settle();
+
+        Assert.False(GroupMembership.Current.IsInGroup);
+        Assert.Contains(true, seen);
+        Assert.False(seen[^1]);
     }
 
     [Fact]

@@ -3,6 +3,7 @@ using Engine.UI;
 using Game.Core.Config;
 using Game.Customize.Preview;
 using Game.Server;
+using Game.Shop.Preview;
 
 namespace Game.Tests.Social;
 

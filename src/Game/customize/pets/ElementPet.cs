@@ -3,10 +3,10 @@ using Engine.Rendering;
 using Engine.UI;
 using Game.Contracts.Records;
 using Game.Core.Data;
-using Game.Customize.Framework;
 using Game.Data;
 using Game.Data.Items;
 using Game.Data.Profile;
+using Game.UI.Lists;
 using Game.UI.Widgets;
 
 namespace Game.Customize.Pets;

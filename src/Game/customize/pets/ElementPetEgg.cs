@@ -6,8 +6,8 @@ using Engine.UI;
 using Game.Contracts.Records;
 using Game.Core.Config;
 using Game.Core.Data;
-using Game.Customize.Framework;
 using Game.Data;
+using Game.UI.Lists;
 using Game.UI.Widgets;
 
 namespace Game.Customize.Pets;

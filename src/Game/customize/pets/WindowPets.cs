@@ -1,9 +1,9 @@
 using Engine;
 using Engine.Rendering;
 using Game.Contracts.Records;
-using Game.Customize.Framework;
 using Game.Data;
 using Game.Shop.Stage;
+using Game.UI.Lists;
 using Game.UI.Menu;
 using Game.UI.Windows;
 

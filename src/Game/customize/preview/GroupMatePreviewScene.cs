@@ -2,6 +2,7 @@ using Engine;
 using Engine.Animation;
 using Game.Characters.Body;
 using Game.Customize.Preview;
+using Game.Shop.Preview;
 using Game.Social.Groups;
 
 namespace Game.Customize.Preview;

@@ -3,6 +3,7 @@ using Engine;
 using Engine.Rendering;
 using Engine.UI;
 using Game.Customize.Preview;
+using Game.Shop.Preview;
 using Game.Social.Chat;
 
 namespace Game.Customize.Preview;

@@ -1,3 +1,4 @@
+using Game.Shop.Preview;
 using Game.UI.Widgets;
 
 namespace Game.Customize.Preview;

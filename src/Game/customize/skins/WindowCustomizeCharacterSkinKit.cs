@@ -1,7 +1,7 @@
 using Game.Contracts.Records;
-using Game.Customize.Framework;
 using Game.Data;
 using Game.Shop.Stage;
+using Game.UI.Lists;
 using Game.UI.Menu;
 using Game.UI.Windows;
 

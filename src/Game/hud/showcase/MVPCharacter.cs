@@ -1,7 +1,7 @@
 using Engine;
 using Game.Battle;
 using Game.Characters.Body;
-using Game.Customize.Preview;
+using Game.Shop.Preview;
 
 namespace Game.Hud.Showcase;
 

@@ -4,7 +4,6 @@ using Game.Contracts.Records;
 using Game.Core.Patterns;
 using Game.Core.Prefs;
 using Game.Core.Utils;
-using Game.Customize.Profile;
 using Game.Data;
 using Game.Data.Items;
 using Game.Data.Profile;

@@ -3,8 +3,8 @@ using Engine.Rendering;
 using Engine.UI;
 using Game.Contracts.Records;
 using Game.Core.Data;
+using Game.Core.Patterns;
 using Game.Core.Utils;
-using Game.Social.Ads;
 using Game.UI.Windows;
 
 namespace Game.Shop.Chests;
@@ -97,6 +97,6 @@ public sealed class ChestOpenedWindow : WindowBaseWithParameters<ChestOpenedPara
     private void OnRewardClosed()
     {
         WindowsController.Close(this);
-        AdvertisingViewer.Instance?.Show(AdType.Inter, AdsEvent.ChestOpened, null, null, true);
+        Advertising.Current?.ShowInter(AdsEvent.ChestOpened, null, null, true);
     }
 }

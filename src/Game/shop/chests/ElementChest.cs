@@ -2,8 +2,8 @@ using Engine.Localization;
 using Engine.UI;
 using Game.Contracts.Records;
 using Game.Core.Data;
-using Game.Customize.Framework;
 using Game.Data.Items;
+using Game.UI.Lists;
 using Game.UI.Widgets;
 
 namespace Game.Shop.Chests;

@@ -5,7 +5,7 @@ using Engine.Rendering;
 using Engine.Tasks;
 using Engine.UI;
 using Game.Core.Patterns;
-using Game.Customize.Profile;
+using Game.UI.Widgets;
 using Game.World.Pickups;
 
 namespace Game.Shop.Inventory;

@@ -6,13 +6,13 @@ using Engine.UI;
 using Game.Contracts.Records;
 using Game.Core.Config;
 using Game.Core.Data;
+using Game.Core.Patterns;
 using Game.Core.Utils;
 using Game.Data;
 using Game.Data.Analytics;
 using Game.Data.Items;
 using Game.Data.Profile;
 using Game.Server.Api;
-using Game.Social.Ads;
 using Game.UI.Widgets;
 using Game.UI.Windows;
 
@@ -88,7 +88,7 @@ public class BankItem : Behaviour
 
         if ((entry.Shop == ShopType.Eggs && AdStores.Contains(GameSettings.Settings.store)) || entry.Shop == ShopType.AdsShop)
         {
-            AdvertisingViewer.Instance?.ShowRewarded(OnAdWatched, null, true);
+            Advertising.Current?.ShowRewarded(OnAdWatched, null, true);
             return;
         }
 

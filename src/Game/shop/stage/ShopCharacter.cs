@@ -1,7 +1,7 @@
 using Engine;
 using Game.Characters.Body;
-using Game.Customize.Preview;
 using Game.Data;
+using Game.Shop.Preview;
 
 namespace Game.Shop.Stage;
 

@@ -1,6 +1,5 @@
 using Engine;
 using Game.Core.Patterns;
-using Game.Social.Groups;
 using Game.UI.Windows;
 
 namespace Game.Shop.Stage;
@@ -62,7 +61,7 @@ public sealed class ShopModels : Behaviour
 
     public void UpdateSoloGroupScene()
     {
-        var inGroup = GroupController.IsInGroup;
+        var inGroup = GroupMembership.Current.IsInGroup;
         _soloScene?.SetActive(!inGroup);
         _groupScene?.SetActive(inGroup);
     }
@@ -73,13 +72,13 @@ public sealed class ShopModels : Behaviour
     {
         UpdateSoloGroupScene();
         GameEvents.AddActiveWindowChanged(OnHubWindowChanged);
-        GroupController.SubscribeGroupChanged(UpdateSoloGroupScene);
+        GroupMembership.Current.SubscribeGroupChanged(UpdateSoloGroupScene);
     }
 
     protected override void OnDisable()
     {
         GameEvents.RemoveActiveWindowChanged(OnHubWindowChanged);
-        GroupController.UnsubscribeGroupChanged(UpdateSoloGroupScene);
+        GroupMembership.Current.UnsubscribeGroupChanged(UpdateSoloGroupScene);
     }
 
     protected override void OnDestroy()

@@ -1,8 +1,8 @@
 using Engine;
 using Game.Characters.Body;
 using Game.Contracts.Records;
-using Game.Customize.Preview;
 using Game.Data;
+using Game.Shop.Preview;
 
 namespace Game.Shop.Stage;
 

@@ -3,7 +3,7 @@ using Engine;
 using Engine.Rendering;
 using Game.Contracts.Records;
 using Game.Core.Utils;
-using Game.Customize.Preview;
+using Game.Shop.Preview;
 
 namespace Game.Shop.Stage;
 

@@ -2,7 +2,7 @@ using System.Numerics;
 using Engine;
 using Engine.Rendering;
 using Engine.UI;
-using Game.Customize.Preview;
+using Game.Shop.Preview;
 using Game.UI.Windows;
 
 namespace Game.Shop.Stage;

@@ -20,7 +20,7 @@ namespace Game.Social.Ads;
 /// event goes by the event's rule: the server says when the next view is allowed and is told of every watched
 /// rewarded view, and the rule's caller gets its success only once the server accepted that view.
 /// </summary>
-public sealed class AdvertisingViewer : SingletonBehavior<AdvertisingViewer>
+public sealed class AdvertisingViewer : SingletonBehavior<AdvertisingViewer>, IAdvertising
 {
     /// <summary>The country tier the client asks rules for; it never uses another.</summary>
     public const short CountryTier = 1;
@@ -145,6 +145,16 @@ public sealed class AdvertisingViewer : SingletonBehavior<AdvertisingViewer>
 
         ShowLoading(showLoading);
         Strategy.ShowInterstitial(onSuccess, onClose);
+    }
+
+    void IAdvertising.ShowInter(AdsEvent place, Action? onSuccess, Action? onClose, bool showLoading) =>
+        Show(AdType.Inter, place, onSuccess, onClose, showLoading);
+
+    /// <summary>The folders below reach the viewer through <see cref="Advertising"/>; it finds the one held, as <see cref="SingletonBehavior{T}.Instance"/> does.</summary>
+    protected override void Awake()
+    {
+        base.Awake();
+        Advertising.Find = static () => Instance;
     }
 
     protected override void OnApplicationPause(bool paused) => Strategy?.SetPaused(paused);

@@ -63,9 +63,10 @@ public static partial class GroupController
 
     public static void UnsubscribeGroupChanged(Action handler) => Shared.GroupChanged -= handler;
 
-    /// <summary>Makes a fresh group of the signed-in user and follows member status and scene changes.</summary>
+    /// <summary>Makes a fresh group of the signed-in user, follows member status and scene changes, and answers for the group to the folders below.</summary>
     public static void Init()
     {
+        GroupMembership.Current = new GroupControllerMembership();
         Shared.UserId = Settings.UserId.ToString(CultureInfo.InvariantCulture);
         CreateNewGroup();
         SubscribeEvents();

@@ -4,8 +4,8 @@ using Engine.Logging;
 using Engine.Rendering;
 using Engine.UI;
 using Game.Core.Config;
-using Game.Customize.Preview;
 using Game.Data;
+using Game.Shop.Preview;
 using Game.Shop.Stage;
 using Game.UI.Widgets;
 

@@ -3,10 +3,10 @@ using Engine.Localization;
 using Engine.UI;
 using Game.Contracts.Records;
 using Game.Core.Prefs;
-using Game.Customize.Framework;
 using Game.Customize.Pets;
 using Game.Data;
 using Game.Data.Profile;
+using Game.UI.Lists;
 using Game.UI.Widgets;
 
 namespace Game.Tests.Customize.Pets;

@@ -4,6 +4,7 @@ using Engine.Rendering;
 using Game.Contracts.Records;
 using Game.Customize.Preview;
 using Game.Data;
+using Game.Shop.Preview;
 using Game.UI.Widgets;
 
 namespace Game.Tests.UI.Widgets;

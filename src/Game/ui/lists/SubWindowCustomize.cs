@@ -3,7 +3,7 @@ using Engine.UI;
 using Game.Contracts.Records;
 using Game.UI.Windows;
 
-namespace Game.Customize.Framework;
+namespace Game.UI.Lists;
 
 /// <summary>
 /// A customise window: the items of one catalog list as elements in a vertical scroll view, exactly one selected, each

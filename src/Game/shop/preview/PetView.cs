@@ -6,7 +6,7 @@ using Game.Contracts.Records;
 using Game.Core.Pools;
 using Game.Core.Utils;
 
-namespace Game.Customize.Preview;
+namespace Game.Shop.Preview;
 
 /// <summary>
 /// The menus' live model of a pet. The same catalog record (by identity) with the same closed flag reuses the model

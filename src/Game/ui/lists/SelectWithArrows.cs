@@ -1,7 +1,7 @@
 using Engine;
 using Engine.UI;
 
-namespace Game.Customize.Framework;
+namespace Game.UI.Lists;
 
 /// <summary>
 /// A left and a right arrow that step through an item list without wrapping and hand the chosen index to the derived

@@ -3,9 +3,8 @@ using Engine;
 using Engine.Rendering;
 using Engine.UI;
 using Game.Core.Data;
-using Game.UI.Widgets;
 
-namespace Game.Customize.Profile;
+namespace Game.UI.Widgets;
 
 /// <summary>Builds a level badge: the drawn level shield with the number written on it in dark.</summary>
 public static class RankBadge

@@ -8,7 +8,7 @@ using Game.Core.Utils;
 using Game.Data;
 using Game.World;
 
-namespace Game.Customize.Preview;
+namespace Game.Shop.Preview;
 
 /// <summary>
 /// The menus' live model of a soldier in its skins, optionally holding a weapon, with an animator set up for menus.

@@ -2,9 +2,8 @@ using Engine;
 using Engine.Localization;
 using Engine.UI;
 using Game.Contracts.Records;
-using Game.UI.Widgets;
 
-namespace Game.Customize.Profile;
+namespace Game.UI.Widgets;
 
 /// <summary>A soldier's title, description and level badge; each part may be left out.</summary>
 public sealed class CharacterPanel : Behaviour

@@ -1,7 +1,7 @@
 using Game.Contracts.Records;
 
 
-namespace Game.Customize.Framework;
+namespace Game.UI.Lists;
 
 /// <summary>
 /// Arrows over the items of a customise window: they follow the window's selection and, when stepped, select every

@@ -10,7 +10,7 @@ using Game.Data.Profile;
 using Game.UI.Menu;
 using Game.UI.Widgets;
 
-namespace Game.Customize.Framework;
+namespace Game.UI.Lists;
 
 /// <summary>
 /// One item of a customise list: title, icon, price or lock text, equipped mark, selection frame and a colour state
