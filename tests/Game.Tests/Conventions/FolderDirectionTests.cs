@@ -43,7 +43,6 @@ public sealed class FolderDirectionTests(ITestOutputHelper output)
         ["characters -> vehicles"] = "names CarBlocksController, CarEventType, BattleCarController and ButtonDisablePlayerControl" + NotYet,
         ["characters -> world"] = "names SectorObject, SceneObjectInstantiater, SectorController and Fuel" + NotYet,
         ["combat -> vehicles"] = "names CarBlocksController, BuildInGameElement, BlockControllerInGame and DamageCarBlocksController" + NotYet,
-        ["core -> characters"] = "BattleContext.OwnPlayer is a PlayerController, read as such by some 190 callers; not broken yet",
         ["shop -> customize"] = "names CharacterView, PetView, CustomizeWeapon, CharacterPanel, RankBadge, Element and SubWindowCustomize" + NotYet,
         ["shop -> social"] = "through the process-wide AdvertisingViewer and GroupController" + OnHost,
         ["ui -> battle"] = "names BattleSession, BattleStarter, VirtualPlayer, PointIndicator and RealtimeController" + NotYet,
