@@ -4,6 +4,7 @@ using Engine.Physics;
 using Engine.Testing;
 using Game.Battle;
 using Game.Battle.Modes;
+using Game.Characters.Core;
 using Game.Contracts.Records;
 using Game.Core.Prefs;
 using Game.Data;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
 using Engine.Physics;
-using Game.Core.Input;
+using Game.Characters.Movement;
 
 namespace Game.Scenes;
 

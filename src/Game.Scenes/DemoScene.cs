@@ -7,6 +7,7 @@ using Engine.Physics;
 using Engine.Rendering;
 using Engine.Testing;
 using Game.Characters.Core;
+using Game.Characters.Movement;
 using Game.Core.Input;
 using Game.Core.Prefs;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Engine.Logging;
+using Game.Characters.Core;
 using Game.Core.Config;
 using Game.Core.Prefs;
 using Realtime;

@@ -4,6 +4,7 @@ using Engine.Input;
 using Engine.Testing;
 using Game.Battle;
 using Game.Characters.Cameras;
+using Game.Characters.Core;
 using Game.Core.Prefs;
 using Game.Hud;
 using Game.Hud.Follow;

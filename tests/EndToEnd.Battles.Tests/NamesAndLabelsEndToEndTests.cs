@@ -4,6 +4,7 @@ using EndToEnd.Tests.Rig;
 using Engine.UI;
 using Game.Battle;
 using Game.Bots;
+using Game.Characters.Core;
 using Game.Core.Prefs;
 using Game.Hud.Hub;
 using Game.Hud.Sight;

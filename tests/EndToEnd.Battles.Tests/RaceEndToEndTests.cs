@@ -6,6 +6,7 @@ using Engine.Rendering;
 using Engine.UI;
 using Game.Battle;
 using Game.Battle.Modes;
+using Game.Characters.Core;
 using Game.Contracts.Records;
 using Game.Core.Prefs;
 using Game.Data.Profile;

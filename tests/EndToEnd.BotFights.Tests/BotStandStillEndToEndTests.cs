@@ -2,7 +2,7 @@ using System.Numerics;
 using EndToEnd.Tests.Rig;
 using Game.Battle;
 using Game.Bots;
-using Game.Core.Input;
+using Game.Characters.Movement;
 using Game.Data;
 using Game.Tests;
 using Game.UI.Developer;

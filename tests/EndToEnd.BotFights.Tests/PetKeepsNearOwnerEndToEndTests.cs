@@ -4,6 +4,7 @@ using Engine.Navigation;
 using Game.Battle;
 using Game.Bots;
 using Game.Characters.Companions;
+using Game.Characters.Core;
 using Game.Core.Prefs;
 using Game.Data;
 using Game.Data.Profile;

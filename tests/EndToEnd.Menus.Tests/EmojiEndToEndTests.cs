@@ -6,6 +6,7 @@ using Engine.Testing;
 using Engine.UI;
 using Game.Abilities;
 using Game.Abilities.Kinds;
+using Game.Characters.Core;
 using Game.Core.Prefs;
 using Game.Hud.Buttons;
 using Game.Tests;

@@ -1,8 +1,9 @@
 using EndToEnd.Tests.Rig;
-using Game.Core.Prefs;
-using Game.Characters.Items;
 using Game.Characters.Body;
+using Game.Characters.Core;
+using Game.Characters.Items;
 using Game.Combat.Items;
+using Game.Core.Prefs;
 using Xunit.Abstractions;
 
 namespace EndToEnd.Tests;

@@ -2,6 +2,7 @@ using EndToEnd.Tests.Rig;
 using Engine.Input;
 using Engine.Testing;
 using Game.Battle;
+using Game.Characters.Core;
 using Game.Characters.Items;
 using Game.Core.Prefs;
 using Game.Shop.Inventory;

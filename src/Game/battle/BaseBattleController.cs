@@ -2,6 +2,7 @@ using Engine;
 using Engine.Input;
 using Engine.Logging;
 using Game.Bots;
+using Game.Characters.Core;
 using Game.Contracts.Records;
 using Game.Core.Config;
 using Game.Core.Hud;

@@ -3,6 +3,7 @@ using Engine;
 using Engine.Rendering;
 using Game.Characters;
 using Game.Characters.Cameras;
+using Game.Characters.Movement;
 using Game.Core.Input;
 
 namespace Game.Battle;

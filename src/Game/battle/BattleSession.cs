@@ -1,5 +1,6 @@
 using Engine;
 using Engine.Logging;
+using Game.Characters.Movement;
 using Game.Contracts.Records;
 using Game.Core.Config;
 using Game.Core.Hud;

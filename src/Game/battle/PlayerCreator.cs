@@ -1,6 +1,7 @@
 using Engine;
 using Engine.Logging;
 using Engine.Resources;
+using Game.Characters.Core;
 using Game.Core.Config;
 using Game.Core.Prefs;
 

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Globalization;
+using Game.Characters.Core;
 using Game.Core.Config;
 using Game.Core.Input;
 using Game.Core.Patterns;

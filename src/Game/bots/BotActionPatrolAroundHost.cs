@@ -3,6 +3,7 @@ using System.Text.Json.Serialization;
 using Engine;
 using Engine.Maths;
 using Engine.Navigation;
+using Game.Characters.Core;
 using Game.Core.Prefs;
 
 namespace Game.Bots;

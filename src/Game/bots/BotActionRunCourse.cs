@@ -5,7 +5,7 @@ using Engine;
 using Engine.Navigation;
 using Game.Battle;
 using Game.Battle.Modes;
-using Game.Core.Input;
+using Game.Characters.Movement;
 using Game.Core.Patterns;
 
 namespace Game.Bots;

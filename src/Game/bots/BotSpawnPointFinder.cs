@@ -5,6 +5,7 @@ using Engine.Navigation;
 using Engine.Physics;
 using Game.Battle;
 using Game.Characters.Cameras;
+using Game.Characters.Core;
 using Game.Core.Patterns;
 using Game.Core.Prefs;
 

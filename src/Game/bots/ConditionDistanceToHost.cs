@@ -1,4 +1,5 @@
 using System.Numerics;
+using Game.Characters.Core;
 using Game.Core.Prefs;
 
 namespace Game.Bots;

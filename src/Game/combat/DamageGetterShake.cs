@@ -4,6 +4,7 @@ using Engine;
 using Engine.Physics;
 using Engine.Rendering;
 using Game.Battle;
+using Game.Characters.Core;
 using Game.Combat.Projectiles;
 using Game.Core.Hud;
 using Game.Core.Prefs;

@@ -3,6 +3,7 @@ using Engine;
 using Engine.Input;
 using Engine.Navigation;
 using Game.Battle;
+using Game.Characters.Core;
 using Game.Characters.Movement;
 using Game.Core.Prefs;
 

@@ -2,6 +2,7 @@ using Engine;
 using Engine.Logging;
 using Game.Battle;
 using Game.Battle.Royale;
+using Game.Characters.Core;
 using Game.Contracts.Records;
 using Game.Core.Config;
 using Game.Core.Prefs;

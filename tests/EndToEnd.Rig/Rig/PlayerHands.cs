@@ -4,6 +4,7 @@ using Engine.Input;
 using Engine.Physics;
 using Game.Battle;
 using Game.Characters.Cameras;
+using Game.Characters.Core;
 using Game.Core.Prefs;
 
 namespace EndToEnd.Tests.Rig;

@@ -5,6 +5,7 @@ using Engine.Testing;
 using Engine.UI;
 using Game.Battle;
 using Game.Characters.Body;
+using Game.Characters.Core;
 using Game.Combat;
 using Game.Contracts.Records;
 using Game.Core.Prefs;

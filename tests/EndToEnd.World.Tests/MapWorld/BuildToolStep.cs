@@ -3,6 +3,7 @@ using Engine;
 using Engine.Input;
 using Engine.Testing;
 using Game.Battle;
+using Game.Characters.Core;
 using Game.Characters.Items;
 using Game.Combat.Items;
 using Game.Contracts.Records;

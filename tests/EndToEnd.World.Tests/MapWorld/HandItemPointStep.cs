@@ -4,6 +4,7 @@ using Engine;
 using Engine.Input;
 using Engine.Testing;
 using Game.Battle.Royale;
+using Game.Characters.Core;
 using Game.Characters.Items;
 using Game.Characters.Movement;
 using Game.Core.Prefs;

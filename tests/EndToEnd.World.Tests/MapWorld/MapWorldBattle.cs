@@ -5,6 +5,7 @@ using Engine.Input;
 using Engine.Physics;
 using Game.Battle;
 using Game.Battle.Royale;
+using Game.Characters.Core;
 using Game.Characters.Movement;
 using Game.Contracts.Records;
 using Game.Core.Prefs;

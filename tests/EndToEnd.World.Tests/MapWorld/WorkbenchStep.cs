@@ -6,6 +6,7 @@ using Engine.Input;
 using Engine.Physics;
 using Engine.Testing;
 using Game.Battle;
+using Game.Characters.Core;
 using Game.Characters.Items;
 using Game.Contracts.Records;
 using Game.Core.Prefs;

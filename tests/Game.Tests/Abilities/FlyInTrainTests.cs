@@ -3,6 +3,7 @@ using Engine;
 using Game.Abilities;
 using Game.Abilities.Kinds;
 using Game.Battle.Royale;
+using Game.Characters.Movement;
 using Game.Core.Input;
 
 namespace Game.Tests.Abilities;

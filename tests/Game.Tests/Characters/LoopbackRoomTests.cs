@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using Game.Battle;
 using Game.Characters.Core;
+using Game.Characters.Movement;
 using Game.Contracts.Records;
 using Game.Core.Prefs;
 using Game.Data;
@@ -62,7 +63,7 @@ public sealed class LoopbackRoomTests : LoopbackRoomFixture
         var (owner, other) = Room.Join();
         var reported = new List<short>();
         BattleCounters.AddCharacterSelected(reported.Add);
-        var moveInput = new SceneObject("Move Input").AddComponent<Game.Core.Input.CrossPlatformMoveController>();
+        var moveInput = new SceneObject("Move Input").AddComponent<CrossPlatformMoveController>();
 
         var view = owner.Instantiate(PlayerPath, Vector3.Zero, Quaternion.Identity, 0, [new CharacterData { CharacterID = 1 }])!;
         var mine = ((SceneObject)view.SceneObject!).GetComponent<PlayerController>()!;

@@ -4,6 +4,7 @@ using Engine.Navigation;
 using Engine.Physics;
 using Engine.Rendering;
 using Game.Characters.Cameras;
+using Game.Characters.Core;
 using Game.Characters.Network;
 using Game.Core.Prefs;
 using Game.Vehicles;

@@ -43,8 +43,6 @@ public sealed class FolderDirectionTests(ITestOutputHelper output)
         ["characters -> vehicles"] = "names CarBlocksController, CarEventType, BattleCarController and ButtonDisablePlayerControl" + NotYet,
         ["characters -> world"] = "names SectorObject, SceneObjectInstantiater, SectorController and Fuel" + NotYet,
         ["combat -> vehicles"] = "names CarBlocksController, BuildInGameElement, BlockControllerInGame and DamageCarBlocksController" + NotYet,
-        ["core -> battle"] = "the event hub's handlers take VirtualPlayer and DamageInfo, and RoutineUtils.RunWhenPlayerReady reads a player key of RoomProperties; not broken yet",
-        ["core -> characters"] = "the event hub carries PlayerController, and BattleContext.OwnPlayer is one, read as such by some 190 callers; not broken yet",
         ["ui -> battle"] = "names BattleSession, BattleStarter, VirtualPlayer, PointIndicator and RealtimeController" + NotYet,
         ["ui -> social"] = "through the process-wide FriendsController, AdvertisingViewer, ChatService and GroupController" + OnHost,
         ["world -> combat"] = "names DamageGetter, ItemBase and DamageGetterFuel" + NotYet,

@@ -1,5 +1,6 @@
 using Engine;
 using Engine.Input;
+using Game.Battle;
 using Game.Core.Input;
 using Game.Core.Patterns;
 using Game.UI.Windows;

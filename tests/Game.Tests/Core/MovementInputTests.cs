@@ -5,7 +5,7 @@ using Engine.UI;
 using Game.Battle;
 using Game.Characters.Core;
 using Game.Characters.Items;
-using Game.Core.Input;
+using Game.Characters.Movement;
 using Game.Core.Prefs;
 using Game.Data.Analytics;
 using Game.Tests.Social;

@@ -1,4 +1,5 @@
 using Engine;
+using Game.Battle;
 using Game.Core.Utils;
 using Realtime;
 using Realtime.Transport;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Engine.Rendering;
+using Game.Characters.Core;
 using Game.Core.Hud;
 using Game.Core.Patterns;
 using Game.Core.Prefs;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Engine.UI;
+using Game.Characters.Core;
 using Game.Contracts.Records;
 using Game.Core.Prefs;
 using Game.Core.Utils;

@@ -1,4 +1,5 @@
 using Engine;
+using Game.Characters.Core;
 using Game.Characters.Items;
 using Game.Combat.Items;
 using Game.Core.Prefs;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Game.Characters.Core;
 using Game.Tests.Characters;
 using Game.World.Sceneobjects;
 

@@ -8,6 +8,7 @@ using Game.Battle.Royale;
 using Game.Characters.Body;
 using Game.Characters.Cameras;
 using Game.Characters.Core;
+using Game.Characters.Movement;
 using Game.Core.Data;
 using Game.Core.Hud;
 using Game.Core.Input;
@@ -179,7 +180,7 @@ public class PlayerFlyInTrainAbility : AbilitiesBase
 
     private static void SetMovementInput(bool on)
     {
-        if (Core.Input.CrossPlatformMoveController.instance is { } move)
+        if (CrossPlatformMoveController.instance is { } move)
         {
             move.MovementEnabled = on;
         }

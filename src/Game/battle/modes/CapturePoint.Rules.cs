@@ -1,3 +1,4 @@
+using Game.Characters.Core;
 using Game.Core.Patterns;
 using Game.Core.Prefs;
 using Game.UI.Battle;

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using Engine;
 using Engine.Logging;
+using Game.Characters.Core;
 using Game.Characters.Items;
 using Game.Core.Hud;
 using Game.Core.Patterns;

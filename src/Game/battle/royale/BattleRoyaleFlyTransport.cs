@@ -4,6 +4,7 @@ using Engine;
 using Engine.Maths;
 using Engine.Physics;
 using Game.Characters.Cameras;
+using Game.Characters.Core;
 using Game.Core.Patterns;
 using Game.Core.Pools;
 using Game.Core.Prefs;

@@ -5,6 +5,7 @@ using Engine.Audio;
 using Engine.Logging;
 using Engine.Maths;
 using Engine.Rendering;
+using Game.Characters.Core;
 using Game.Core.Input;
 using Game.Core.Patterns;
 using Game.Core.Prefs;

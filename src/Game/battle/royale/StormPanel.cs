@@ -2,6 +2,7 @@ using Engine;
 using Engine.Audio;
 using Engine.Localization;
 using Engine.UI;
+using Game.Characters.Core;
 using Game.Core.Input;
 using Game.Core.Patterns;
 using Game.Core.Prefs;

@@ -1,5 +1,6 @@
 using Engine;
 using Engine.Physics;
+using Game.Characters.Core;
 using Game.Combat;
 using Game.Core.Patterns;
 using Game.Core.Prefs;

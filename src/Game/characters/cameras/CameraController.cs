@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using Engine.Maths;
 using Engine.Rendering;
+using Game.Characters.Core;
 using Game.Core.Config;
 using Game.Core.Patterns;
 using Game.Core.Prefs;

@@ -3,6 +3,7 @@ using Engine.Logging;
 using Engine.Physics;
 using Engine.Rendering;
 using Game.Characters.Cameras;
+using Game.Characters.Core;
 using Game.Core.Prefs;
 using Realtime;
 using Realtime.Binding;

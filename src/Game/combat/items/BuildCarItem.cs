@@ -4,6 +4,7 @@ using Engine.Maths;
 using Engine.Physics;
 using Engine.Rendering;
 using Game.Characters.Cameras;
+using Game.Characters.Core;
 using Game.Core.Prefs;
 using Game.Data;
 using Game.Vehicles;

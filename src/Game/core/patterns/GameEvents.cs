@@ -1,5 +1,3 @@
-using Game.Battle;
-using Game.Characters.Core;
 using Realtime;
 
 namespace Game.Core.Patterns;
@@ -9,7 +7,8 @@ namespace Game.Core.Patterns;
 /// handler that nobody can remove (except RespawnRequested, which starts empty). Add and remove are lock-free;
 /// a raise reads the list once, so changes made during a raise take effect from the next one. A raise catches
 /// nothing: a failing handler stops the ones after it and the failure reaches the raiser. Each engine host has its
-/// own lists, so a new host starts with none of the old one's handlers.
+/// own lists, so a new host starts with none of the old one's handlers. The events that carry battle records and
+/// player controllers are declared beside those types, as members of this hub (GameEventsExtensions in battle).
 /// </summary>
 public static class GameEvents
 {
@@ -45,56 +44,18 @@ public static class GameEvents
 
     public static void RaiseLanguageChanged() => Lists.LanguageChanged?.Invoke();
 
-    public static void AddKillByLocalPlayer(Action<VirtualPlayer, DamageInfo> handler) => AtomicDelegate.Add(ref Lists.KillByLocalPlayer, handler);
-
-    public static void RemoveKillByLocalPlayer(Action<VirtualPlayer, DamageInfo> handler) => AtomicDelegate.Remove(ref Lists.KillByLocalPlayer, handler);
-
-    public static void RaiseKillByLocalPlayer(VirtualPlayer victim, DamageInfo damage) => Lists.KillByLocalPlayer?.Invoke(victim, damage);
-
-    public static void AddAssistByLocalPlayer(Action<DamageInfo> handler) => AtomicDelegate.Add(ref Lists.AssistByLocalPlayer, handler);
-
-    public static void RemoveAssistByLocalPlayer(Action<DamageInfo> handler) => AtomicDelegate.Remove(ref Lists.AssistByLocalPlayer, handler);
-
-    public static void RaiseAssistByLocalPlayer(DamageInfo damage) => Lists.AssistByLocalPlayer?.Invoke(damage);
-
-    public static void AddAssistByHumanBot(Action<VirtualPlayer, DamageInfo> handler) => AtomicDelegate.Add(ref Lists.AssistByHumanBot, handler);
-
-    public static void RemoveAssistByHumanBot(Action<VirtualPlayer, DamageInfo> handler) => AtomicDelegate.Remove(ref Lists.AssistByHumanBot, handler);
-
-    public static void RaiseAssistByHumanBot(VirtualPlayer bot, DamageInfo damage) => Lists.AssistByHumanBot?.Invoke(bot, damage);
-
-    public static void AddLocalPlayerKilledBy(Action<VirtualPlayer?> handler) => AtomicDelegate.Add(ref Lists.LocalPlayerKilledBy, handler);
-
-    public static void RemoveLocalPlayerKilledBy(Action<VirtualPlayer?> handler) => AtomicDelegate.Remove(ref Lists.LocalPlayerKilledBy, handler);
-
     public static void AddLocalPlayerDied(Action handler) => AtomicDelegate.Add(ref Lists.LocalPlayerDied, handler);
 
     public static void RemoveLocalPlayerDied(Action handler) => AtomicDelegate.Remove(ref Lists.LocalPlayerDied, handler);
 
-    /// <summary>Raises LocalPlayerKilledBy with the killer, then LocalPlayerDied; the only raise of both.</summary>
-    public static void RaiseLocalPlayerDied(VirtualPlayer? killer)
-    {
-        Lists.LocalPlayerKilledBy?.Invoke(killer);
-        Lists.LocalPlayerDied?.Invoke();
-    }
-
-    public static void AddPlayerControllerDamaged(Action<PlayerController, DamageInfo> handler) => AtomicDelegate.Add(ref Lists.PlayerControllerDamaged, handler);
-
-    public static void RemovePlayerControllerDamaged(Action<PlayerController, DamageInfo> handler) => AtomicDelegate.Remove(ref Lists.PlayerControllerDamaged, handler);
-
-    public static void RaisePlayerControllerDamaged(PlayerController controller, DamageInfo damage) => Lists.PlayerControllerDamaged?.Invoke(controller, damage);
+    /// <summary>Calls the LocalPlayerDied list; only RaiseLocalPlayerDied, right after LocalPlayerKilledBy, calls it.</summary>
+    internal static void InvokeLocalPlayerDied() => Lists.LocalPlayerDied?.Invoke();
 
     public static void AddLobbyWeaponChanged(Action handler) => AtomicDelegate.Add(ref Lists.LobbyWeaponChanged, handler);
 
     public static void RemoveLobbyWeaponChanged(Action handler) => AtomicDelegate.Remove(ref Lists.LobbyWeaponChanged, handler);
 
     public static void RaiseLobbyWeaponChanged() => Lists.LobbyWeaponChanged?.Invoke();
-
-    public static void AddEnemyHitByLocalPlayer(Action<DamageInfo, VirtualPlayer> handler) => AtomicDelegate.Add(ref Lists.EnemyHitByLocalPlayer, handler);
-
-    public static void RemoveEnemyHitByLocalPlayer(Action<DamageInfo, VirtualPlayer> handler) => AtomicDelegate.Remove(ref Lists.EnemyHitByLocalPlayer, handler);
-
-    public static void RaiseEnemyHitByLocalPlayer(DamageInfo damage, VirtualPlayer victim) => Lists.EnemyHitByLocalPlayer?.Invoke(damage, victim);
 
     public static void AddUserCharactersChanged(Action handler) => AtomicDelegate.Add(ref Lists.UserCharactersChanged, handler);
 
@@ -137,24 +98,6 @@ public static class GameEvents
         }
     }
 
-    public static void AddRemotePlayerCreated(Action<VirtualPlayer> handler) => AtomicDelegate.Add(ref Lists.RemotePlayerCreated, handler);
-
-    public static void RemoveRemotePlayerCreated(Action<VirtualPlayer> handler) => AtomicDelegate.Remove(ref Lists.RemotePlayerCreated, handler);
-
-    public static void RaiseRemotePlayerCreated(VirtualPlayer player) => Lists.RemotePlayerCreated?.Invoke(player);
-
-    public static void AddLocalPlayerCreated(Action<VirtualPlayer> handler) => AtomicDelegate.Add(ref Lists.LocalPlayerCreated, handler);
-
-    public static void RemoveLocalPlayerCreated(Action<VirtualPlayer> handler) => AtomicDelegate.Remove(ref Lists.LocalPlayerCreated, handler);
-
-    public static void RaiseLocalPlayerCreated(VirtualPlayer player) => Lists.LocalPlayerCreated?.Invoke(player);
-
-    public static void AddPlayerLeft(Action<VirtualPlayer> handler) => AtomicDelegate.Add(ref Lists.PlayerLeft, handler);
-
-    public static void RemovePlayerLeft(Action<VirtualPlayer> handler) => AtomicDelegate.Remove(ref Lists.PlayerLeft, handler);
-
-    public static void RaisePlayerLeft(VirtualPlayer player) => Lists.PlayerLeft?.Invoke(player);
-
     public static void AddNetworkPlayerConnected(Action<RealtimePlayer> handler) => AtomicDelegate.Add(ref Lists.NetworkPlayerConnected, handler);
 
     public static void RemoveNetworkPlayerConnected(Action<RealtimePlayer> handler) => AtomicDelegate.Remove(ref Lists.NetworkPlayerConnected, handler);
@@ -166,42 +109,6 @@ public static class GameEvents
     public static void RemoveNetworkPlayerDisconnected(Action<RealtimePlayer> handler) => AtomicDelegate.Remove(ref Lists.NetworkPlayerDisconnected, handler);
 
     public static void RaiseNetworkPlayerDisconnected(RealtimePlayer player) => Lists.NetworkPlayerDisconnected?.Invoke(player);
-
-    public static void AddBotCreated(Action<VirtualPlayer> handler) => AtomicDelegate.Add(ref Lists.BotCreated, handler);
-
-    public static void RemoveBotCreated(Action<VirtualPlayer> handler) => AtomicDelegate.Remove(ref Lists.BotCreated, handler);
-
-    public static void RaiseBotCreated(VirtualPlayer bot) => Lists.BotCreated?.Invoke(bot);
-
-    public static void AddBotRemoved(Action<VirtualPlayer> handler) => AtomicDelegate.Add(ref Lists.BotRemoved, handler);
-
-    public static void RemoveBotRemoved(Action<VirtualPlayer> handler) => AtomicDelegate.Remove(ref Lists.BotRemoved, handler);
-
-    public static void RaiseBotRemoved(VirtualPlayer bot) => Lists.BotRemoved?.Invoke(bot);
-
-    public static void AddKillByHumanBot(Action<VirtualPlayer, DamageInfo> handler) => AtomicDelegate.Add(ref Lists.KillByHumanBot, handler);
-
-    public static void RemoveKillByHumanBot(Action<VirtualPlayer, DamageInfo> handler) => AtomicDelegate.Remove(ref Lists.KillByHumanBot, handler);
-
-    public static void RaiseKillByHumanBot(VirtualPlayer victim, DamageInfo damage) => Lists.KillByHumanBot?.Invoke(victim, damage);
-
-    public static void AddKillRegistered(Action<VirtualPlayer, DamageInfo> handler) => AtomicDelegate.Add(ref Lists.KillRegistered, handler);
-
-    public static void RemoveKillRegistered(Action<VirtualPlayer, DamageInfo> handler) => AtomicDelegate.Remove(ref Lists.KillRegistered, handler);
-
-    public static void RaiseKillRegistered(VirtualPlayer victim, DamageInfo damage) => Lists.KillRegistered?.Invoke(victim, damage);
-
-    public static void AddHumanBotKilled(Action<VirtualPlayer, VirtualPlayer?> handler) => AtomicDelegate.Add(ref Lists.HumanBotKilled, handler);
-
-    public static void RemoveHumanBotKilled(Action<VirtualPlayer, VirtualPlayer?> handler) => AtomicDelegate.Remove(ref Lists.HumanBotKilled, handler);
-
-    public static void RaiseHumanBotKilled(VirtualPlayer bot, VirtualPlayer? killer) => Lists.HumanBotKilled?.Invoke(bot, killer);
-
-    public static void AddBotDied(Action<VirtualPlayer, VirtualPlayer?> handler) => AtomicDelegate.Add(ref Lists.BotDied, handler);
-
-    public static void RemoveBotDied(Action<VirtualPlayer, VirtualPlayer?> handler) => AtomicDelegate.Remove(ref Lists.BotDied, handler);
-
-    public static void RaiseBotDied(VirtualPlayer bot, VirtualPlayer? killer) => Lists.BotDied?.Invoke(bot, killer);
 
     public static void AddPlayerPropertiesChanged(Action<object[]> handler) => AtomicDelegate.Add(ref Lists.PlayerPropertiesChanged, handler);
 
@@ -289,19 +196,6 @@ public static class GameEvents
 
     public static void RaiseScreenEffectsReset() => Lists.ScreenEffectsReset?.Invoke();
 
-    public static void AddLocalPlayerDamaged(Action<DamageInfo> handler) => AtomicDelegate.Add(ref Lists.LocalPlayerDamaged, handler);
-
-    public static void RemoveLocalPlayerDamaged(Action<DamageInfo> handler) => AtomicDelegate.Remove(ref Lists.LocalPlayerDamaged, handler);
-
-    public static void RaiseLocalPlayerDamaged(DamageInfo damage) => Lists.LocalPlayerDamaged?.Invoke(damage);
-
-    public static void AddPlayerPointsChanged(Action<VirtualPlayer, int> handler) => AtomicDelegate.Add(ref Lists.PlayerPointsChanged, handler);
-
-    public static void RemovePlayerPointsChanged(Action<VirtualPlayer, int> handler) => AtomicDelegate.Remove(ref Lists.PlayerPointsChanged, handler);
-
-    /// <summary>Raised with the player's record and its new points total.</summary>
-    public static void RaisePlayerPointsChanged(VirtualPlayer player, int points) => Lists.PlayerPointsChanged?.Invoke(player, points);
-
     /// <summary>The lists of one host.</summary>
     private sealed class Handlers
     {
@@ -315,21 +209,9 @@ public static class GameEvents
 
         public Action? LanguageChanged = static () => { };
 
-        public Action<VirtualPlayer, DamageInfo>? KillByLocalPlayer = static (_, _) => { };
-
-        public Action<DamageInfo>? AssistByLocalPlayer = static _ => { };
-
-        public Action<VirtualPlayer, DamageInfo>? AssistByHumanBot = static (_, _) => { };
-
-        public Action<VirtualPlayer?>? LocalPlayerKilledBy = static _ => { };
-
         public Action? LocalPlayerDied = static () => { };
 
-        public Action<PlayerController, DamageInfo>? PlayerControllerDamaged = static (_, _) => { };
-
         public Action? LobbyWeaponChanged = static () => { };
-
-        public Action<DamageInfo, VirtualPlayer>? EnemyHitByLocalPlayer = static (_, _) => { };
 
         public Action? UserCharactersChanged = static () => { };
 
@@ -339,27 +221,9 @@ public static class GameEvents
 
         public Action<short>? ItemChanged = static _ => { };
 
-        public Action<VirtualPlayer>? RemotePlayerCreated = static _ => { };
-
-        public Action<VirtualPlayer>? LocalPlayerCreated = static _ => { };
-
-        public Action<VirtualPlayer>? PlayerLeft = static _ => { };
-
         public Action<RealtimePlayer>? NetworkPlayerConnected = static _ => { };
 
         public Action<RealtimePlayer>? NetworkPlayerDisconnected = static _ => { };
-
-        public Action<VirtualPlayer>? BotCreated = static _ => { };
-
-        public Action<VirtualPlayer>? BotRemoved = static _ => { };
-
-        public Action<VirtualPlayer, DamageInfo>? KillByHumanBot = static (_, _) => { };
-
-        public Action<VirtualPlayer, DamageInfo>? KillRegistered = static (_, _) => { };
-
-        public Action<VirtualPlayer, VirtualPlayer?>? HumanBotKilled = static (_, _) => { };
-
-        public Action<VirtualPlayer, VirtualPlayer?>? BotDied = static (_, _) => { };
 
         public Action<object[]>? PlayerPropertiesChanged = static _ => { };
 
@@ -388,9 +252,5 @@ public static class GameEvents
         public Action? MineArmorBarCleared = static () => { };
 
         public Action? ScreenEffectsReset = static () => { };
-
-        public Action<DamageInfo>? LocalPlayerDamaged = static _ => { };
-
-        public Action<VirtualPlayer, int>? PlayerPointsChanged = static (_, _) => { };
     }
 }

@@ -1,11 +1,11 @@
 using Engine;
-using Game.Core.Prefs;
 
 namespace Game.Core.Patterns;
 
 /// <summary>
 /// The one place where tasks get their wait objects. Scaled-time waits carry nothing but their duration, so one is
 /// made per exact duration and shared; the table only grows. Real-time and condition waits are made per call.
+/// The wait for the local player's controller is declared beside its type (WaitCacheExtensions in characters).
 /// </summary>
 public static class WaitCache
 {
@@ -35,13 +35,6 @@ public static class WaitCache
     /// <summary>A new real-time wait, every call.</summary>
     public static WaitRealSeconds ForRealSeconds(float seconds) => new(seconds);
 
-    /// <summary>A new wait, every call, that ends in the first frame in which the local player's controller exists.</summary>
-    public static WaitUntil ForOwnPlayer()
-    {
-        Shared.OwnPlayerExists ??= static () => BattleContext.OwnPlayer;
-        return new WaitUntil(Shared.OwnPlayerExists);
-    }
-
     /// <summary>Plain float equality and the float's own hash.</summary>
     public sealed class ExactFloatComparer : IEqualityComparer<float>
     {
@@ -54,7 +47,5 @@ public static class WaitCache
     private sealed class HostFields
     {
         public Dictionary<float, WaitSeconds> Durations = new(InitialCapacity, new ExactFloatComparer());
-
-        public Func<bool>? OwnPlayerExists;
     }
 }

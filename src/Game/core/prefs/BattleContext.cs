@@ -1,5 +1,4 @@
 using Engine;
-using Game.Characters.Core;
 using Game.Core.Data;
 using Game.Core.Patterns;
 
@@ -8,7 +7,8 @@ namespace Game.Core.Prefs;
 /// <summary>
 /// The local player's state in a running battle: health and armour as observable values, the death flag, team and
 /// group, the player controller, the vehicle and the transform the camera follows. Battle code sets and reads the
-/// fields directly; they keep their last values across battles.
+/// fields directly; they keep their last values across battles. The player controller, OwnPlayer, is declared
+/// beside its type (BattleContextExtensions in characters).
 /// </summary>
 public static class BattleContext
 {
@@ -70,11 +70,6 @@ public static class BattleContext
         get => Shared.OwnVehicle;
         set => Shared.OwnVehicle = value;
     }
-    public static PlayerController? OwnPlayer
-    {
-        get => Shared.OwnPlayer;
-        set => Shared.OwnPlayer = value;
-    }
     /// <summary>The loader of the local player's vehicle; readers cast to it.</summary>
     public static Behaviour? OwnVehicleLoader
     {
@@ -109,8 +104,6 @@ public static class BattleContext
         public bool IsDead;
 
         public Behaviour? OwnVehicle;
-
-        public PlayerController? OwnPlayer;
 
         public Behaviour? OwnVehicleLoader;
 

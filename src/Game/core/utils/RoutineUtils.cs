@@ -1,15 +1,14 @@
 using System.Collections;
 using Engine;
-using Game.Battle;
 using Game.Core.Patterns;
-using Realtime;
 
 namespace Game.Core.Utils;
 
 /// <summary>
 /// Starts a small task on a host component that waits for one thing and then calls an action. The task belongs to
 /// the host: it stops when the host's object is deactivated or destroyed, or through the returned handle, and a
-/// stopped task never calls its action.
+/// stopped task never calls its action. The wait for a network player's readiness is declared beside the room's
+/// player keys (RoutineUtilsExtensions in battle).
 /// </summary>
 public static class RoutineUtils
 {
@@ -28,13 +27,6 @@ public static class RoutineUtils
     /// <summary>In the first frame in which the condition is false.</summary>
     public static TaskHandle RunAfterWhile(Behaviour host, Func<bool> condition, Action? action) =>
         host.StartTask(new WaitThen(new WaitWhile(condition), action));
-
-    /// <summary>
-    /// In the first frame in which the player's "InBattle" property reads true; it keeps waiting while the property
-    /// is missing, of another type, or the client is not in a room.
-    /// </summary>
-    public static TaskHandle RunWhenPlayerReady(Behaviour host, RealtimePlayer player, Action? action) =>
-        RunWhen(host, () => RoomProperties.Player.InBattle.Get(player), action);
 
     /// <summary>At the end of the current frame.</summary>
     public static TaskHandle RunAfterFrame(Behaviour host, Action? action) =>

@@ -2,6 +2,7 @@ using System.Collections;
 using Engine;
 using Engine.UI;
 using Game.Characters.Body;
+using Game.Characters.Core;
 using Game.Core.Patterns;
 using Game.Core.Pools;
 using Game.Core.Prefs;

@@ -1,6 +1,7 @@
 using System.Collections;
 using Engine;
 using Game.Battle;
+using Game.Characters.Core;
 using Game.Core.Patterns;
 
 namespace Game.Hud.Buttons;

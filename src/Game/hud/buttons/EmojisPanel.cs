@@ -1,6 +1,7 @@
 using Engine;
 using Game.Abilities;
 using Game.Abilities.Kinds;
+using Game.Characters.Core;
 using Game.Core.Config;
 using Game.Core.Input;
 using Game.Core.Prefs;

@@ -2,6 +2,7 @@ using System.Globalization;
 using Engine;
 using Engine.Localization;
 using Engine.UI;
+using Game.Characters.Core;
 using Game.Characters.Vehicles;
 using Game.Core.Input;
 using Game.Core.Prefs;

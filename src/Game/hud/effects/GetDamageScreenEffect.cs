@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using Engine.Logging;
 using Engine.Rendering;
+using Game.Characters.Core;
 using Game.Core.Prefs;
 
 namespace Game.Hud.Effects;

@@ -3,6 +3,7 @@ using Engine;
 using Engine.Tweens;
 using Engine.UI;
 using Game.Battle;
+using Game.Characters.Core;
 using Game.Core.Patterns;
 using Game.Core.Prefs;
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using Engine.UI;
 using Game.Battle.Royale;
+using Game.Characters.Core;
 using Game.Core.Prefs;
 
 namespace Game.Hud.Minimap;

@@ -1,6 +1,7 @@
 using System.Collections;
 using Engine;
 using Engine.UI;
+using Game.Characters.Core;
 using Game.Characters.Items;
 using Game.Combat.Items;
 using Game.Core.Prefs;

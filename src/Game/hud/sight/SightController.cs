@@ -2,6 +2,7 @@ using System.Collections;
 using Engine;
 using Engine.Audio;
 using Game.Battle;
+using Game.Characters.Core;
 using Game.Characters.Items;
 using Game.Combat.Items;
 using Game.Core.Hud;

@@ -2,6 +2,7 @@ using System.Globalization;
 using Engine;
 using Engine.Logging;
 using Engine.UI;
+using Game.Characters.Core;
 using Game.Characters.Items;
 using Game.Combat.Items;
 using Game.Core.Config;

@@ -1,5 +1,6 @@
 using System.Collections;
 using Engine;
+using Game.Characters.Core;
 using Game.Characters.Items;
 using Game.Core.Patterns;
 using Game.Core.Prefs;
@@ -78,7 +79,7 @@ public class CharacterItemButtons : Behaviour
             yield return null;
         }
 
-        if (BattleContext.OwnPlayer.HasModule<ItemsManager>(out var items) && items is not null)
+        if (BattleContext.OwnPlayer is { } own && own.HasModule<ItemsManager>(out var items) && items is not null)
         {
             _itemsManager = items;
             items.OnChangeEquipedItem += RefreshItemButtons;

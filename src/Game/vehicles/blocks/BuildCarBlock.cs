@@ -5,6 +5,7 @@ using Engine.Logging;
 using Engine.Physics;
 using Engine.Rendering;
 using Engine.Tasks;
+using Game.Characters.Core;
 using Game.Core.Pools;
 using Game.Core.Prefs;
 using Game.Data;

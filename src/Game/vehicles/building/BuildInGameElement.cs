@@ -7,6 +7,7 @@ using Engine.Physics;
 using Engine.Rendering;
 using Game.Battle;
 using Game.Characters.Cameras;
+using Game.Characters.Core;
 using Game.Contracts.Records;
 using Game.Core.Hud;
 using Game.Core.Pools;

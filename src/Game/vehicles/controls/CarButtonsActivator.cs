@@ -1,5 +1,6 @@
 using System.Collections;
 using Engine;
+using Game.Characters.Core;
 using Game.Characters.Vehicles;
 using Game.Core.Patterns;
 using Game.Core.Prefs;

@@ -1,6 +1,7 @@
 using System.Collections;
 using Engine;
 using Engine.UI;
+using Game.Characters.Core;
 using Game.Characters.Vehicles;
 using Game.Core.Input;
 using Game.Core.Patterns;

@@ -1,5 +1,6 @@
 using Engine;
 using Game.Characters.Companions;
+using Game.Characters.Core;
 using Game.Core.Patterns;
 using Game.Core.Prefs;
 using Game.Data;

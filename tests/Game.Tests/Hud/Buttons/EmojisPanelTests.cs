@@ -4,6 +4,7 @@ using Engine.Input;
 using Engine.Localization;
 using Engine.UI;
 using Game.Abilities.Kinds;
+using Game.Characters.Core;
 using Game.Core.Input;
 using Game.Core.Pools;
 using Game.Core.Prefs;

@@ -1,10 +1,11 @@
 using System.Numerics;
 using Engine;
+using Game.Characters.Core;
 using Game.Core.Config;
 using Game.Core.Patterns;
 using Game.Core.Prefs;
 
-namespace Game.Core.Input;
+namespace Game.Characters.Movement;
 
 /// <summary>
 /// The local player's movement input as one vector: from the on-screen joystick on a mobile platform, from the

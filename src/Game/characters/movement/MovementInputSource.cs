@@ -1,8 +1,9 @@
 using System.Numerics;
+using Game.Characters.Core;
 using Game.Core.Patterns;
 using Game.Core.Prefs;
 
-namespace Game.Core.Input;
+namespace Game.Characters.Movement;
 
 /// <summary>Where the local player's movement vector comes from: x to the right, y 0, z forward.</summary>
 public abstract class MovementInputSource

@@ -1,7 +1,8 @@
 using System.Numerics;
 using Engine;
+using Game.Core.Input;
 
-namespace Game.Core.Input;
+namespace Game.Characters.Movement;
 
 /// <summary>
 /// Movement from the engine's "Horizontal" and "Vertical" axes; halved while the player may not run, never clamped;

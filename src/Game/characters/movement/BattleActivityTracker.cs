@@ -1,9 +1,10 @@
 using System.Numerics;
+using Game.Characters.Core;
 using Game.Core.Config;
 using Game.Core.Patterns;
 using Game.Core.Prefs;
 
-namespace Game.Core.Input;
+namespace Game.Characters.Movement;
 
 /// <summary>Notices, once, that the local player giving movement input has covered 30 units in a battle.</summary>
 public sealed class BattleActivityTracker

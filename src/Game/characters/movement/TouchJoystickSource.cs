@@ -5,7 +5,7 @@ using Engine.Input;
 using Engine.UI;
 using Game.Core.Prefs;
 
-namespace Game.Core.Input;
+namespace Game.Characters.Movement;
 
 /// <summary>
 /// Movement from an on-screen joystick: a finger landing in the lower band on the control side starts it, the handle
