@@ -1,5 +1,6 @@
 using Engine;
 using Game.Core.Config;
+using Game.Hud;
 using Game.Startup.Steps;
 
 namespace Game.Tests;
@@ -19,6 +20,7 @@ public abstract class GameStateFixture : IDisposable
 
         // As start-up does: the battle's own realtime client knows the game's wire types.
         NetworkTypesStep.InstallClientSetup();
+        BattleInterfaceScene.Install();
         Log = new LogCapture();
     }
 

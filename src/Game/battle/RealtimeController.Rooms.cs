@@ -6,13 +6,13 @@ using Engine.Maths;
 using Game.Contracts;
 using Game.Contracts.Records;
 using Game.Core.Config;
+using Game.Core.Hud;
 using Game.Core.Input;
 using Game.Core.Patterns;
 using Game.Core.Prefs;
 using Game.Core.Utils;
 using Game.Data;
 using Game.Data.Profile;
-using Game.Hud;
 using Game.Server;
 using Game.Server.Api;
 using Game.Social.Groups;
@@ -449,7 +449,13 @@ public partial class RealtimeController
 
         scenes.LoadScene(scene);
         BattleSceneParts.Build();
-        BattleInterfaceScene.Load(EngineHost.Current);
+        var battleInterface = BattleHud.Get<IBattleInterface>();
+        if (battleInterface is null)
+        {
+            Log.Error($"[{nameof(RealtimeController)}::{nameof(LoadMapScene)}] No battle interface is installed; the battle runs without one");
+        }
+
+        battleInterface?.Load(EngineHost.Current);
 
         // The battle's results and level progression are windows: the map brings none of its own.
         if (!WindowsController.IsExists)
@@ -457,6 +463,9 @@ public partial class RealtimeController
             WindowsController.AddToScene();
         }
 
-        WindowsController.DrawAbove(BattleInterfaceScene.SortingOrder);
+        if (battleInterface is not null)
+        {
+            WindowsController.DrawAbove(battleInterface.SortingOrder);
+        }
     }
 }

@@ -110,6 +110,7 @@ public sealed class RigClient : IDisposable
             var host = new HeadlessHost();
             GameSettings.ResetForTests(new GameSettings());
             Game.Startup.Steps.NetworkTypesStep.InstallClientSetup();
+            Game.Hud.BattleInterfaceScene.Install();
             return host;
         }
     }

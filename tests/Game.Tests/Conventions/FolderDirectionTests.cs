@@ -33,7 +33,6 @@ public sealed class FolderDirectionTests(ITestOutputHelper output)
     private static readonly Dictionary<string, string> AllowedEdges = new()
     {
         ["battle -> bots"] = "names BattlePoolBots, HumanBotController and BotsRoyaleDrop" + NotYet,
-        ["battle -> hud"] = "loads BattleInterfaceScene, which nothing below hud can register, and names FinishBattleFader and InterfaceController.ShowMedal" + NotYet,
         ["battle -> social"] = "through the process-wide GroupController" + OnHost,
         ["bots -> abilities"] = "names AbilitiesController, HumanBotDeathAbility, BotDeathAbility and PetDeathAbility" + NotYet,
         ["characters -> abilities"] = "names AbilitiesController, DriveAbility, PassengerAbility and EmotionAbility" + NotYet,
