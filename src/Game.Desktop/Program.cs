@@ -92,6 +92,9 @@ public static class Program
 
             // The battle flow reaches its interface, fade and medals through a hook the interface installs.
             Game.Hud.BattleInterfaceScene.Install();
+
+            // The battle's modes reach the room's bots through a hook the bots install.
+            Game.Bots.PoolBattleBots.Install();
             Game.Social.Platform.DeepLinks.AbsoluteUrl = options.Link ?? string.Empty;
             if (options.Resolution is { } resolution)
             {

@@ -1,4 +1,5 @@
 using Engine;
+using Game.Bots;
 using Game.Core.Config;
 using Game.Hud;
 using Game.Startup.Steps;
@@ -21,6 +22,7 @@ public abstract class GameStateFixture : IDisposable
         // As start-up does: the battle's own realtime client knows the game's wire types.
         NetworkTypesStep.InstallClientSetup();
         BattleInterfaceScene.Install();
+        PoolBattleBots.Install();
         Log = new LogCapture();
     }
 

@@ -1,7 +1,6 @@
 using Engine;
 using Engine.Input;
 using Engine.Logging;
-using Game.Bots;
 using Game.Contracts.Records;
 using Game.Core.Config;
 using Game.Core.Hud;
@@ -267,7 +266,7 @@ public class BaseBattleController : Behaviour
         bot.Deaths++;
         BattleCounters.ReportBotDied(bot);
         GameEvents.RaiseBotDied(bot, killer);
-        BattlePoolBots.RebirthBotAtTime(bot, RespawnPanel.RespawnSeconds);
+        RoomBots.Current.RebirthBotAtTime(bot, RespawnPanel.RespawnSeconds);
     }
 
     public virtual void OnRespawnRequested()

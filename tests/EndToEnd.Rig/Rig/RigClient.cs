@@ -111,6 +111,7 @@ public sealed class RigClient : IDisposable
             GameSettings.ResetForTests(new GameSettings());
             Game.Startup.Steps.NetworkTypesStep.InstallClientSetup();
             Game.Hud.BattleInterfaceScene.Install();
+            Game.Bots.PoolBattleBots.Install();
             return host;
         }
     }

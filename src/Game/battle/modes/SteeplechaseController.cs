@@ -1,7 +1,6 @@
 using System.Globalization;
 using Engine;
 using Engine.UI;
-using Game.Bots;
 using Game.Contracts.Records;
 using Game.Core.Config;
 using Game.Core.Hud;
@@ -23,6 +22,9 @@ namespace Game.Battle.Modes;
 public class SteeplechaseController : WaitingBattleController
 {
     public const int StartCountdownSeconds = 3;
+
+    /// <summary>The remote call by which the client that runs a bot tells the others its race time.</summary>
+    public const string FinishedRaceCall = "FinishedRace";
 
     public Countdown? _countdown;
     public TextLabel? _activePlayersCountLabel;
@@ -142,7 +144,7 @@ public class SteeplechaseController : WaitingBattleController
         }
 
         var time = Sync.Timer.GetElapsed();
-        bot.GetCharacterController()?.NetworkView?.Rpc(HumanBotController.FinishedRaceCall, RpcTarget.Others, (float)time.TotalSeconds);
+        bot.GetCharacterController()?.NetworkView?.Rpc(FinishedRaceCall, RpcTarget.Others, (float)time.TotalSeconds);
         SetBotFinished(bot, time);
     }
 
