@@ -95,6 +95,9 @@ public static class Program
 
             // The battle's modes reach the room's bots through a hook the bots install.
             Game.Bots.PoolBattleBots.Install();
+
+            // The battle flow sees the player's group through a hook the group installs.
+            Game.Social.Groups.GroupController.InstallForBattle();
             Game.Social.Platform.DeepLinks.AbsoluteUrl = options.Link ?? string.Empty;
             if (options.Resolution is { } resolution)
             {

@@ -112,6 +112,7 @@ public sealed class RigClient : IDisposable
             Game.Startup.Steps.NetworkTypesStep.InstallClientSetup();
             Game.Hud.BattleInterfaceScene.Install();
             Game.Bots.PoolBattleBots.Install();
+            Game.Social.Groups.GroupController.InstallForBattle();
             return host;
         }
     }
