@@ -1,5 +1,8 @@
 using Engine;
+using Game.Bots;
 using Game.Core.Config;
+using Game.Hud;
+using Game.Social.Groups;
 using Game.Startup.Steps;
 
 namespace Game.Tests;
@@ -17,8 +20,12 @@ public abstract class GameStateFixture : IDisposable
         // Blank settings, so that no test loads the packaged ones by accident.
         GameSettings.ResetForTests(new GameSettings());
 
-        // As start-up does: the battle's own realtime client knows the game's wire types.
+        // As the desktop program does: the battle's own realtime client knows the game's wire types, and the battle
+        // reaches its interface, the room's bots and the player's group through the hooks those install.
         NetworkTypesStep.InstallClientSetup();
+        BattleInterfaceScene.Install();
+        PoolBattleBots.Install();
+        GroupController.InstallForBattle();
         Log = new LogCapture();
     }
 

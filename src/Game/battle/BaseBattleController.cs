@@ -10,7 +10,6 @@ using Game.Core.Patterns;
 using Game.Core.Prefs;
 using Game.Data;
 using Game.Data.Profile;
-using Game.Hud;
 using Game.UI.Windows;
 using Realtime;
 using PlayerKeys = Game.Battle.RoomProperties.Player;
@@ -269,7 +268,7 @@ public class BaseBattleController : Behaviour
         bot.Deaths++;
         BattleCounters.ReportBotDied(bot);
         GameEvents.RaiseBotDied(bot, killer);
-        BattlePoolBots.RebirthBotAtTime(bot, RespawnPanel.RespawnSeconds);
+        RoomBots.Current.RebirthBotAtTime(bot, RespawnPanel.RespawnSeconds);
     }
 
     public virtual void OnRespawnRequested()
@@ -306,7 +305,16 @@ public class BaseBattleController : Behaviour
             BattleHud.Get<IInterfaceElements>()?.ActivateInterfaceElement(false, element);
         }
 
-        FinishBattleFader.Fade(GetBattleResultOnce().Result, ShowResults);
+        if (BattleHud.Get<IBattleInterface>() is { } battleInterface)
+        {
+            battleInterface.Fade(GetBattleResultOnce().Result, ShowResults);
+            return;
+        }
+
+        // Without an interface there is no fade to wait for: the match ends and the reward follows at once.
+        Log.Error($"[{nameof(BaseBattleController)}::{nameof(OnBattleFinished)}] No battle interface is installed");
+        GameEvents.RaiseMatchFinished();
+        ShowResults();
     }
 
     /// <summary>What follows the end-of-battle fade: the reward of the battle.</summary>

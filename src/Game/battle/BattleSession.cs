@@ -10,7 +10,6 @@ using Game.Core.Scenes;
 using Game.Data;
 using Game.Data.Analytics;
 using Game.Server.Api;
-using Game.Social.Groups;
 using Game.UI.Loading;
 using Game.UI.Windows;
 
@@ -110,7 +109,7 @@ public static class BattleSession
         if (IsConnected() && RealtimeController.Client is { } connected)
         {
             RoomProperties.Player.InBattle.Set(connected.LocalPlayer, true);
-            GroupController.StartGroupGame(RoomProperties.Room.Id.Get());
+            SocialGroup.Current.StartGroupGame(RoomProperties.Room.Id.Get());
         }
 
         StartBattle();
@@ -140,7 +139,7 @@ public static class BattleSession
     /// <summary>Starts the 60-second kick of an idle player, except where a player may legitimately wait.</summary>
     public static void ArmIdleKick()
     {
-        if (GameSettings.IsWeb || Controller is WaitingBattleController || Mode == BattleModeType.Test || GroupController.IsInGroup)
+        if (GameSettings.IsWeb || Controller is WaitingBattleController || Mode == BattleModeType.Test || SocialGroup.Current.IsInGroup)
         {
             return;
         }

@@ -3,11 +3,11 @@ using Game.Battle.Medals;
 using Game.Characters.Core;
 using Game.Contracts.Records;
 using Game.Core.Config;
+using Game.Core.Hud;
 using Game.Core.Patterns;
 using Game.Core.Utils;
 using Game.Data;
 using Game.Data.Analytics;
-using Game.Hud;
 
 namespace Game.Battle;
 
@@ -200,7 +200,7 @@ public class BattleStatistic : Behaviour
         GameEvents.RaisePlayerPointsChanged(activity.Player, points);
         if (activity.Player.IsMine)
         {
-            InterfaceController.ShowMedal(rules, medals.OrderBy(static m => m.PointsCount).ToList());
+            BattleHud.Get<IBattleInterface>()?.ShowMedal(rules, medals.OrderBy(static m => m.PointsCount).ToList());
             Medals.AddRange(medals.Select(static m => m.GetId()));
         }
     }

@@ -6,16 +6,15 @@ using Engine.Maths;
 using Game.Contracts;
 using Game.Contracts.Records;
 using Game.Core.Config;
+using Game.Core.Hud;
 using Game.Core.Input;
 using Game.Core.Patterns;
 using Game.Core.Prefs;
 using Game.Core.Utils;
 using Game.Data;
 using Game.Data.Profile;
-using Game.Hud;
 using Game.Server;
 using Game.Server.Api;
-using Game.Social.Groups;
 using Game.UI.Loading;
 using Game.UI.Widgets;
 using Game.UI.Windows;
@@ -192,13 +191,13 @@ public partial class RealtimeController
     private void ChooseRoom(BattleMap? map, BattleModeType mode)
     {
         GameLogger.Log("JoinMap " + (map?.Name ?? "random"), LogContext.Realtime);
-        GameLogger.Log(string.Format("Have Group: {0}", GroupController.IsInGroup), LogContext.Realtime);
+        GameLogger.Log(string.Format("Have Group: {0}", SocialGroup.Current.IsInGroup), LogContext.Realtime);
 
         // The map queue of a new player and a map without the mode change the mode: the rooms searched for are
         // those of the mode a room would be created in, or two players would each create a room of their own.
         (map, mode) = Validate(map, mode);
         GameLogger.Log($"[{nameof(RealtimeController)}::{nameof(ChooseRoom)}] A battle of mode {mode} on map {map?.Name ?? "none"}", LogContext.Realtime);
-        if (GroupController.IsInGroup && DataRegistry.BattleModes.GroupModeTypes.Contains(mode))
+        if (SocialGroup.Current.IsInGroup && DataRegistry.BattleModes.GroupModeTypes.Contains(mode))
         {
             CreateValidatedRoom(map, mode);
             return;
@@ -421,7 +420,7 @@ public partial class RealtimeController
         BattleContext.GroupId = actor;
         client.LocalPlayer.SetCustomProperties(new PropertyTable(
         [
-            PlayerKeys.Team.Entry(team), PlayerKeys.Group.Entry(actor), PlayerKeys.HaveGroup.Entry(GroupController.IsInGroup),
+            PlayerKeys.Team.Entry(team), PlayerKeys.Group.Entry(actor), PlayerKeys.HaveGroup.Entry(SocialGroup.Current.IsInGroup),
             PlayerKeys.CharacterData.Entry(EquippedCharacterData(teamMode ? team : null)),
         ]));
         if (teamMode && client.IsMasterClient)
@@ -449,7 +448,13 @@ public partial class RealtimeController
 
         scenes.LoadScene(scene);
         BattleSceneParts.Build();
-        BattleInterfaceScene.Load(EngineHost.Current);
+        var battleInterface = BattleHud.Get<IBattleInterface>();
+        if (battleInterface is null)
+        {
+            Log.Error($"[{nameof(RealtimeController)}::{nameof(LoadMapScene)}] No battle interface is installed; the battle runs without one");
+        }
+
+        battleInterface?.Load(EngineHost.Current);
 
         // The battle's results and level progression are windows: the map brings none of its own.
         if (!WindowsController.IsExists)
@@ -457,6 +462,9 @@ public partial class RealtimeController
             WindowsController.AddToScene();
         }
 
-        WindowsController.DrawAbove(BattleInterfaceScene.SortingOrder);
+        if (battleInterface is not null)
+        {
+            WindowsController.DrawAbove(battleInterface.SortingOrder);
+        }
     }
 }

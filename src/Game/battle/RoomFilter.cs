@@ -1,7 +1,6 @@
 using Game.Contracts.Records;
 using Game.Core.Config;
 using Game.Data;
-using Game.Social.Groups;
 using Realtime;
 
 namespace Game.Battle;
@@ -37,7 +36,7 @@ public static class RoomFilter
 
     public static bool IsTeamsFull(RoomInfo room, BattleModeType mode)
     {
-        if (mode is BattleModeType.Undefined or BattleModeType.TeamBattleRoyale || !GroupController.IsInGroup
+        if (mode is BattleModeType.Undefined or BattleModeType.TeamBattleRoyale || !SocialGroup.Current.IsInGroup
             || DataRegistry.BattleModes?.GetMode(mode) is not { IsCommandMode: true })
         {
             return false;
@@ -50,7 +49,7 @@ public static class RoomFilter
     /// <summary>The team cannot take the whole social group.</summary>
     public static bool HasNoSpaceInTeam(RoomInfo room, int team)
     {
-        var inGroup = GroupController.CurrentGroup.Members.Count;
+        var inGroup = SocialGroup.Current.MemberCount;
         var inTeam = RoomProperties.Room.Players[team].GetFrom(room);
         var maximum = RoomProperties.Room.MaxPlayersInTeam[team].GetFrom(room);
         if (maximum >= inGroup + inTeam)

@@ -1,7 +1,6 @@
 using Engine;
 using Engine.Logging;
 using Game.Core.Patterns;
-using Game.Social.Groups;
 using Realtime;
 
 namespace Game.Battle;
@@ -112,7 +111,7 @@ public static class WatchDog
         var whenExpired = state.OnExpired;
         void OnMainThread()
         {
-            GroupController.LeaveGroupWithMessage();
+            SocialGroup.Current.LeaveGroupWithMessage();
             whenExpired?.Invoke();
         }
 

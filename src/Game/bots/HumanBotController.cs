@@ -2,6 +2,7 @@ using System.Globalization;
 using Engine;
 using Engine.Navigation;
 using Game.Battle;
+using Game.Battle.Modes;
 using Game.Characters.Body;
 using Game.Characters.Core;
 using Game.Contracts.Records;
@@ -21,7 +22,7 @@ public partial class HumanBotController : CharacterControllerBase, IBotCharacter
     public const int IdOffset = 500;
     public const string CorrectPositionCall = "CorrectPosition";
     public const string RebirthCall = "Rebirth";
-    public const string FinishedRaceCall = "FinishedRace";
+    public const string FinishedRaceCall = SteeplechaseController.FinishedRaceCall;
 
     /// <summary>The modules the bot's object must carry besides every character's own.</summary>
     public readonly Type[] RequireTypes =

@@ -3,6 +3,9 @@ using Engine;
 using Engine.Rendering;
 using Engine.Scenes;
 using Engine.UI;
+using Game.Battle;
+using Game.Battle.Medals;
+using Game.Contracts.Records;
 using Game.Core.Data;
 using Game.Core.Hud;
 using Game.Data;
@@ -44,6 +47,9 @@ public static class BattleInterfaceScene
 
     /// <summary>Makes the scene known to the host by its name.</summary>
     public static void Register(EngineHost host) => host.Scenes.RegisterScene(Name, static _ => Build());
+
+    /// <summary>Lets the battle flow of the current host load this interface over its maps, fade and show medals.</summary>
+    public static void Install() => BattleHud.Install<IBattleInterface>(new BattleFlowLink());
 
     /// <summary>Loads the interface over the battle map.</summary>
     public static Scene? Load(EngineHost host)
@@ -319,5 +325,17 @@ public static class BattleInterfaceScene
         text._medalPoints.Alignment = TextAnchor.MiddleCenter;
         text._medalPoints.RaycastTarget = false;
         return text;
+    }
+
+    /// <summary>The interface as the battle flow reaches it.</summary>
+    private sealed class BattleFlowLink : IBattleInterface
+    {
+        int IBattleInterface.SortingOrder => SortingOrder;
+
+        void IBattleInterface.Load(EngineHost host) => Load(host);
+
+        void IBattleInterface.Fade(BattleResult result, Action onComplete) => FinishBattleFader.Fade(result, onComplete);
+
+        void IBattleInterface.ShowMedal(MedalSet rules, IReadOnlyList<Medal> medals) => InterfaceController.ShowMedal(rules, medals);
     }
 }

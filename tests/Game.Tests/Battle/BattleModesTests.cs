@@ -81,6 +81,20 @@ public sealed class BattleModesTests : GameStateFixture
     }
 
     [Fact]
+    public void A_mode_asks_for_bots_through_the_installed_hook_and_the_bots_install_their_pool_there()
+    {
+        var asked = new BotsAsked();
+        RoomBots.Current = asked;
+        TDM.BalanceTeamBots([new VirtualPlayer(1, 1)], 4, 1);
+        Assert.Equal([1], asked.Teams);
+        Assert.Empty(BattlePoolBots.PendingRequests);
+
+        PoolBattleBots.Install();
+        TDM.BalanceTeamBots([new VirtualPlayer(1, 1)], 4, 1);
+        Assert.Equal([1], BattlePoolBots.PendingRequests.Select(static r => r.Team));
+    }
+
+    [Fact]
     public void Surplus_bots_of_a_team_are_removed_but_humans_never()
     {
         new SceneObject("Pool").AddComponent<BattlePoolBots>();
@@ -318,5 +332,24 @@ public sealed class BattleModesTests : GameStateFixture
 
         Assert.Equal(BattleSyncState.None, next.State.Value);
         Assert.NotSame(first.State, next.State);
+    }
+
+    private sealed class BotsAsked : IBattleBots
+    {
+        public List<int> Teams { get; } = new();
+
+        public void AddBot(int team) => Teams.Add(team);
+
+        public void RemoveBot(VirtualPlayer? bot)
+        {
+        }
+
+        public void RebirthBotAtTime(VirtualPlayer bot, float seconds)
+        {
+        }
+
+        public void BoardRoyaleDrop(SceneObject mode, Game.Battle.Royale.PlannedZoneReducing plan)
+        {
+        }
     }
 }

@@ -1,7 +1,9 @@
 using System.Numerics;
 using Engine;
 using Game.Battle;
+using Game.Battle.Medals;
 using Game.Contracts.Records;
+using Game.Core.Hud;
 using Game.Data;
 using Game.Hud;
 
@@ -54,6 +56,20 @@ public sealed class BattleStatisticTests : GameStateFixture
     }
 
     [Fact]
+    public void The_own_medals_reach_whichever_interface_is_installed_and_the_battle_interface_installs_itself()
+    {
+        var standIn = new MedalsSeen();
+        BattleHud.Install<IBattleInterface>(standIn);
+        BattleCounters.ReportMyKill(new VirtualPlayer(9), Hit(DamageType.MELEE, 12));
+        Assert.Equal([5, 10], standIn.Medals.Select(m => m.PointsCount));
+        Assert.Null(InterfaceController.LastMedals);
+
+        BattleInterfaceScene.Install();
+        BattleCounters.ReportMyKill(new VirtualPlayer(9), Hit(DamageType.MELEE, 12));
+        Assert.Equal([5], InterfaceController.LastMedals!.Value.Medals.Select(m => m.PointsCount));
+    }
+
+    [Fact]
     public void An_assist_earns_the_assist_points_and_a_bot_without_a_record_is_ignored()
     {
         BattleCounters.ReportMyAssist(Hit(DamageType.STANDARD, 3));
@@ -61,5 +77,22 @@ public sealed class BattleStatisticTests : GameStateFixture
 
         Assert.Equal(30, _me.Score);
         Assert.Empty(BattleStatistic.Medals);
+    }
+
+    private sealed class MedalsSeen : IBattleInterface
+    {
+        public IReadOnlyList<Medal> Medals { get; private set; } = [];
+
+        public int SortingOrder => 0;
+
+        public void Load(EngineHost host)
+        {
+        }
+
+        public void Fade(BattleResult result, Action onComplete)
+        {
+        }
+
+        public void ShowMedal(MedalSet rules, IReadOnlyList<Medal> medals) => Medals = medals;
     }
 }

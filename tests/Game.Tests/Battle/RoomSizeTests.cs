@@ -1,6 +1,7 @@
 using Game.Battle;
 using Game.Contracts.Records;
 using Game.Data.Profile;
+using Game.Social.Groups;
 
 namespace Game.Tests.Battle;
 
@@ -69,5 +70,37 @@ public sealed class RoomSizeTests : GameStateFixture
 
         Assert.Equal((10, 5, 5, false), (size.MaxPlayers, size.FirstTeamPlayers, size.SecondTeamPlayers, size.IsOnePlayerOnly));
         Assert.True(new RoomData(1, map, new BattleMode { Id = (short)BattleModeType.Test, MaxPlayers = 10 }, "", "").Players.IsOnePlayerOnly);
+    }
+
+    [Fact]
+    public void The_room_sees_the_group_through_the_installed_hook_and_the_group_installs_itself_there()
+    {
+        UserProfile.User = new User { TotalBattlesCount = 0 };
+        var map = new BattleMap { Name = "Harbour", MaxPlayers = 10, MinPlayers = 1 };
+        int Size() => new RoomData(9, map, new BattleMode { Id = (short)BattleModeType.TeamClassic, MaxPlayers = 10 }, "", "").Players.MaxPlayers;
+
+        SocialGroup.Current = new GroupOfTwo();
+        Assert.Equal(10, Size());
+
+        GroupController.InstallForBattle();
+        Assert.Equal(1, Size());
+
+        Game.Tests.Social.TestGroups.Join("5001");
+        Assert.Equal(10, Size());
+    }
+
+    private sealed class GroupOfTwo : ISocialGroup
+    {
+        public bool IsInGroup => true;
+
+        public int MemberCount => 2;
+
+        public void StartGroupGame(long roomId)
+        {
+        }
+
+        public void LeaveGroupWithMessage()
+        {
+        }
     }
 }

@@ -32,9 +32,6 @@ public sealed class FolderDirectionTests(ITestOutputHelper output)
     /// <summary>Edges from a lower folder to a higher one that cannot break yet, each with its reason.</summary>
     private static readonly Dictionary<string, string> AllowedEdges = new()
     {
-        ["battle -> bots"] = "names BattlePoolBots, HumanBotController and BotsRoyaleDrop" + NotYet,
-        ["battle -> hud"] = "loads BattleInterfaceScene, which nothing below hud can register, and names FinishBattleFader and InterfaceController.ShowMedal" + NotYet,
-        ["battle -> social"] = "through the process-wide GroupController" + OnHost,
         ["bots -> abilities"] = "names AbilitiesController, HumanBotDeathAbility, BotDeathAbility and PetDeathAbility" + NotYet,
         ["characters -> abilities"] = "names AbilitiesController, DriveAbility, PassengerAbility and EmotionAbility" + NotYet,
         ["characters -> battle"] = "through the process-wide BattleSession, BattlePlayers and TeamController" + OnHost,

@@ -1,6 +1,5 @@
 using System.Globalization;
 using Engine.UI;
-using Game.Bots;
 using Game.Characters.Core;
 using Game.Contracts.Records;
 
@@ -81,12 +80,12 @@ public class DM : PointedBattleController
         var count = players.Count;
         for (var i = count; i < target; i++)
         {
-            BattlePoolBots.AddBot(nextTeam());
+            RoomBots.Current.AddBot(nextTeam());
         }
 
         for (var i = target; i < count; i++)
         {
-            BattlePoolBots.RemoveBot(players.FirstOrDefault(static p => p.Kind == PlayerType.HUMAN_BOT && !p.HasLeft));
+            RoomBots.Current.RemoveBot(players.FirstOrDefault(static p => p.Kind == PlayerType.HUMAN_BOT && !p.HasLeft));
         }
     }
 

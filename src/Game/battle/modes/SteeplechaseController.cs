@@ -25,6 +25,9 @@ public class SteeplechaseController : WaitingBattleController
 {
     public const int StartCountdownSeconds = 3;
 
+    /// <summary>The remote call by which the client that runs a bot tells the others its race time.</summary>
+    public const string FinishedRaceCall = "FinishedRace";
+
     public Countdown? _countdown;
     public TextLabel? _activePlayersCountLabel;
     public TextLabel? _checkPointsLabel;
@@ -143,7 +146,7 @@ public class SteeplechaseController : WaitingBattleController
         }
 
         var time = Sync.Timer.GetElapsed();
-        bot.GetCharacterController()?.NetworkView?.Rpc(HumanBotController.FinishedRaceCall, RpcTarget.Others, (float)time.TotalSeconds);
+        bot.GetCharacterController()?.NetworkView?.Rpc(FinishedRaceCall, RpcTarget.Others, (float)time.TotalSeconds);
         SetBotFinished(bot, time);
     }
 

@@ -1,4 +1,3 @@
-using Game.Bots;
 using Game.Characters.Core;
 using Game.Core.Prefs;
 
@@ -64,13 +63,13 @@ public class TDM : PointedBattleController
         var size = Math.Min(target / 2, target - otherHumans);
         for (var i = members.Count; i < size; i++)
         {
-            BattlePoolBots.AddBot(team);
+            RoomBots.Current.AddBot(team);
         }
 
         var bots = members.Where(static p => p.Kind == PlayerType.HUMAN_BOT).ToList();
         for (var i = 0; i < members.Count - size && i < bots.Count; i++)
         {
-            BattlePoolBots.RemoveBot(bots[i]);
+            RoomBots.Current.RemoveBot(bots[i]);
         }
     }
 }

@@ -1,6 +1,5 @@
 using Engine;
 using Game.Battle.Royale;
-using Game.Bots;
 using Game.Characters.Items;
 using Game.Core.Hud;
 using Game.Core.Prefs;
@@ -100,7 +99,7 @@ public class TeamBattleRoyaleController : TeamBattleController
         StartFlyIn();
         if (StormPlanner.PlannedZoneReducing is { } plan)
         {
-            (GetComponent<BotsRoyaleDrop>() ?? SceneObject.AddComponent<BotsRoyaleDrop>()).BoardAll(plan);
+            RoomBots.Current.BoardRoyaleDrop(SceneObject, plan);
         }
     }
 
