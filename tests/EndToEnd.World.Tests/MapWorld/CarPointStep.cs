@@ -4,13 +4,13 @@ using Engine.Input;
 using Engine.Physics;
 using Engine.Testing;
 using Game.Battle;
-using Game.Characters.Vehicles;
 using Game.Core.Prefs;
 using Game.Hud.Buttons;
 using Game.Hud.Follow;
+using Game.Tests;
 using Game.Vehicles;
 using Game.Vehicles.Blocks;
-using Game.Tests;
+using Game.Vehicles.Seats;
 using Game.World.Sceneobjects;
 using Xunit;
 

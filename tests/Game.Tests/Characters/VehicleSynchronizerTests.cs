@@ -7,6 +7,7 @@ using Game.Characters.Cameras;
 using Game.Characters.Network;
 using Game.Core.Prefs;
 using Game.Vehicles;
+using Game.Vehicles.Network;
 using Realtime.Binding;
 
 namespace Game.Tests.Characters;

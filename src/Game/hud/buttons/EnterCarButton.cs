@@ -2,11 +2,11 @@ using System.Globalization;
 using Engine;
 using Engine.Localization;
 using Engine.UI;
-using Game.Characters.Vehicles;
 using Game.Core.Input;
 using Game.Core.Prefs;
 using Game.UI.Follow;
 using Game.Vehicles;
+using Game.Vehicles.Seats;
 
 namespace Game.Hud.Buttons;
 

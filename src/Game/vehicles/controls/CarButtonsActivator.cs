@@ -1,8 +1,8 @@
 using System.Collections;
 using Engine;
-using Game.Characters.Vehicles;
 using Game.Core.Patterns;
 using Game.Core.Prefs;
+using Game.Vehicles.Seats;
 
 namespace Game.Vehicles.Controls;
 

@@ -1,10 +1,10 @@
 using System.Collections;
 using Engine;
 using Engine.UI;
-using Game.Characters.Vehicles;
 using Game.Core.Input;
 using Game.Core.Patterns;
 using Game.Core.Prefs;
+using Game.Vehicles.Seats;
 
 namespace Game.Vehicles.Controls;
 
