@@ -35,7 +35,7 @@ public sealed class FolderDirectionTests(ITestOutputHelper output)
         ["battle -> bots"] = "names BattlePoolBots, HumanBotController and BotsRoyaleDrop" + NotYet,
         ["battle -> hud"] = "loads BattleInterfaceScene, which nothing below hud can register, and names FinishBattleFader and InterfaceController.ShowMedal" + NotYet,
         ["battle -> social"] = "through the process-wide GroupController" + OnHost,
-        ["bots -> abilities"] = "names AbilitiesController, HumanBotDeathAbility, BotDeathAbility and PetDeathAbility" + NotYet,
+        ["bots -> abilities"] = "PetSetting, a pet kind's authored settings, holds the pet's AbilitiesSetup as data read from its file; not broken yet",
         ["characters -> battle"] = "through the process-wide BattleSession, BattlePlayers and TeamController" + OnHost,
         ["characters -> bots"] = "names PetController and HumanBotController" + NotYet,
         ["characters -> combat"] = "names ItemBase, ItemsContainer, DamageGetter and ItemSwitcher" + NotYet,
