@@ -22,6 +22,7 @@ using Game.Server.Records;
 using Game.Vehicles;
 using Game.Vehicles.Blocks;
 using Game.Vehicles.Building;
+using Game.Vehicles.Seats;
 using Game.World.Sceneobjects;
 using Realtime;
 using Realtime.Binding;

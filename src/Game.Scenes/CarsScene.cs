@@ -9,7 +9,6 @@ using Game.Abilities;
 using Game.Battle;
 using Game.Characters.Core;
 using Game.Characters.Movement;
-using Game.Characters.Vehicles;
 using Game.Combat;
 using Game.Contracts.Records;
 using Game.Core.Input;
@@ -24,6 +23,7 @@ using Game.Vehicles.Blocks;
 using Game.Vehicles.Controls;
 using Game.Vehicles.Engines;
 using Game.Vehicles.Ramming;
+using Game.Vehicles.Seats;
 using Game.World.Sceneobjects;
 
 namespace Game.Scenes;

@@ -13,7 +13,7 @@ namespace Game.Abilities;
 /// initialised, ticks them every frame, and is the end point of the ability layer's remote calls on the character's
 /// networked view.
 /// </summary>
-public class AbilitiesController : CharacterModule, IRpcReceiverModule, IFlyInTrainRider
+public class AbilitiesController : CharacterModule, IRpcReceiverModule, IFlyInTrainRider, ICharacterAbilities
 {
     public const string StartAbilityCall = "RPC_StartAbility";
     public const string StopAbilityCall = "RPC_StopAbility";
@@ -69,30 +69,45 @@ public class AbilitiesController : CharacterModule, IRpcReceiverModule, IFlyInTr
     public void StartAbility<T>(object? data)
         where T : AbilitiesBase => GetAbility<T>()?.StartAbility(data);
 
+    public void StartAbility(AbilityKind kind, object? data) => GetAbility(ClassOf(kind))?.StartAbility(data);
+
     public void StartFlyIn(FlyInTrainParameters parameters) => StartAbility<PlayerFlyInTrainAbility>(parameters);
 
     public bool IsAbilitieStarted<T>()
-        where T : AbilitiesBase => GetAbility<T>()?.IsWorking() ?? false;
+        where T : AbilitiesBase => IsAbilitieStarted(typeof(T));
+
+    public bool IsAbilitieStarted(AbilityKind kind) => IsAbilitieStarted(ClassOf(kind));
 
     public bool StopAbility<T>()
         where T : AbilitiesBase
     {
-        foreach (var ability in Abilities)
-        {
-            if (ability.GetType() == typeof(T) && ability.IsWorking())
-            {
-                ability.StopAbility();
-            }
-        }
-
+        StopAbility(typeof(T));
         return false;
     }
 
+    public void StopAbility(AbilityKind kind) => StopAbility(ClassOf(kind));
+
     public T? GetAbility<T>()
-        where T : AbilitiesBase => (T?)Array.Find(Abilities, ability => ability.GetType() == typeof(T));
+        where T : AbilitiesBase => (T?)GetAbility(typeof(T));
 
     public bool HasAbility<T>()
         where T : AbilitiesBase => GetAbility<T>() is not null;
+
+    public bool HasAbility(AbilityKind kind) => GetAbility(ClassOf(kind)) is not null;
+
+    /// <summary>The ability class a kind stands for.</summary>
+    public static Type ClassOf(AbilityKind kind) => kind switch
+    {
+        AbilityKind.Crouch => typeof(CrouchAbility),
+        AbilityKind.Emotion => typeof(EmotionAbility),
+        AbilityKind.PlayerDeath => typeof(PlayerDeathAbility),
+        AbilityKind.HumanBotDeath => typeof(HumanBotDeathAbility),
+        AbilityKind.PetDeath => typeof(PetDeathAbility),
+        AbilityKind.Teleport => typeof(TeleportAbility),
+        AbilityKind.Drive => typeof(DriveAbility),
+        AbilityKind.Passenger => typeof(PassengerAbility),
+        _ => throw new ArgumentOutOfRangeException(nameof(kind), kind, null),
+    };
 
     public void SendRemoteEvent(RpcTarget target, Type ability, int eventId, object? data) =>
         NetworkView?.Rpc(RemoteEventCall, target, ability.Name, eventId, data);
@@ -258,6 +273,21 @@ public class AbilitiesController : CharacterModule, IRpcReceiverModule, IFlyInTr
         for (var i = 0; i < AbilitiesCount; i++)
         {
             Abilities[i].Init(character, this, (byte)i);
+        }
+    }
+
+    private AbilitiesBase? GetAbility(Type type) => Array.Find(Abilities, ability => ability.GetType() == type);
+
+    private bool IsAbilitieStarted(Type type) => GetAbility(type)?.IsWorking() ?? false;
+
+    private void StopAbility(Type type)
+    {
+        foreach (var ability in Abilities)
+        {
+            if (ability.GetType() == type && ability.IsWorking())
+            {
+                ability.StopAbility();
+            }
         }
     }
 

@@ -5,8 +5,6 @@ using Engine;
 using Engine.Logging;
 using Engine.Maths;
 using Engine.Navigation;
-using Game.Abilities;
-using Game.Abilities.Kinds;
 using Game.Battle;
 using Game.Characters.Core;
 using Game.Core.Patterns;
@@ -70,7 +68,7 @@ public class BotActionKeepNearHost : BotActionBase
             return;
         }
 
-        character.SceneObject.GetComponent<AbilitiesController>()?.StartAbility<TeleportAbility>(new SpawnPoint(point.Position, character.Transform.Rotation));
+        character.SceneObject.GetComponent<ICharacterAbilities>()?.StartAbility(AbilityKind.Teleport, new SpawnPoint(point.Position, character.Transform.Rotation));
     }
 
     private IEnumerator FollowRoutine()

@@ -1,6 +1,9 @@
 using Engine;
+using Engine.Logging;
+using Game.Battle;
 using Game.Characters.Core;
 using Game.Core.Input;
+using Realtime;
 
 namespace Game.Bots;
 
@@ -22,6 +25,21 @@ public static class BotCharacters
     public static void Press(CharacterControllerBase? character, InputButton button) => character?.CharacterInput?.SetButtonDown(button);
 
     public static void Release(CharacterControllerBase? character, InputButton button) => character?.CharacterInput?.SetButtonUp(button);
+
+    /// <summary>
+    /// "DeathClone" on another client: the character's controller starts its death of the kind with the record, when
+    /// the call comes from the client that controls the character.
+    /// </summary>
+    public static void StartDeathClone(CharacterControllerBase character, AbilityKind death, DamageInfo hit, RemoteCallInfo info)
+    {
+        if (info.View is not { } view || info.SenderActorNumber != view.ControllerActorNumber || character.IsMine)
+        {
+            Log.Warning($"[{nameof(BotCharacters)}::{nameof(StartDeathClone)}] Dropped a call from actor {info.SenderActorNumber} on '{character.Name}'");
+            return;
+        }
+
+        CharacterModules.Find<ICharacterAbilities>(character)?.StartAbility(death, hit);
+    }
 
     /// <summary>The character's module under T, or none when it carries none.</summary>
     public static T? ModuleOrNone<T>(CharacterControllerBase? character)

@@ -4,8 +4,7 @@ using System.Text.Json.Serialization;
 using Engine;
 using Engine.Logging;
 using Engine.Maths;
-using Game.Abilities;
-using Game.Abilities.Kinds;
+using Game.Characters.Core;
 using Game.Core.Input;
 
 namespace Game.Bots;
@@ -119,8 +118,8 @@ public class BotSubActionBase
     /// <summary>Presses the crouch button when the crouch's state differs from the wanted one.</summary>
     protected void SetCrouch(bool crouched)
     {
-        var abilities = BotCharacters.ModuleOrNone<AbilitiesController>(Character);
-        if (abilities is not null && abilities.IsAbilitieStarted<CrouchAbility>() != crouched)
+        var abilities = CharacterModules.Find<ICharacterAbilities>(Character);
+        if (abilities is not null && abilities.IsAbilitieStarted(AbilityKind.Crouch) != crouched)
         {
             BotCharacters.Press(Character, InputButton.Crouch);
         }

@@ -1,6 +1,6 @@
 using Engine.Physics;
-using Game.Abilities.Kinds;
 using Game.Battle;
+using Game.Characters.Core;
 using Realtime;
 
 namespace Game.Bots;
@@ -13,7 +13,7 @@ public partial class HumanBotController
 
     /// <summary>The bot's death on the other clients, sent by the client that controls it.</summary>
     [RemoteCall]
-    public void DeathClone(DamageInfo hit, RemoteCallInfo info) => BotDeathAbility.StartFromDeathClone<HumanBotDeathAbility>(this, hit, info);
+    public void DeathClone(DamageInfo hit, RemoteCallInfo info) => BotCharacters.StartDeathClone(this, AbilityKind.HumanBotDeath, hit, info);
 
     [RemoteCall]
     public void CorrectPosition(System.Numerics.Vector3 position, System.Numerics.Vector3 eulerAngles, RemoteCallInfo info)

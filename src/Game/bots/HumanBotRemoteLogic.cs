@@ -1,8 +1,6 @@
 using System.Numerics;
 using Engine;
 using Engine.Animation;
-using Game.Abilities;
-using Game.Abilities.Kinds;
 using Game.Battle;
 using Game.Characters.Body;
 using Game.Characters.Core;
@@ -56,10 +54,7 @@ public class HumanBotRemoteLogic : HumanBotLogic
 
     public override void OnDeathClone(DamageInfo hit)
     {
-        if (Owner.HasModule<AbilitiesController>(out var abilities))
-        {
-            abilities?.StartAbility<HumanBotDeathAbility>(hit);
-        }
+        CharacterModules.Find<ICharacterAbilities>(Owner)?.StartAbility(AbilityKind.HumanBotDeath, hit);
     }
 
     public override void CorrectPosition(Vector3 position, Vector3 eulerAngles)

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine.Logging;
-using Game.Abilities.Kinds;
 using Game.Battle;
+using Game.Characters.Core;
 using Realtime;
 
 namespace Game.Bots;
@@ -11,7 +11,7 @@ public partial class PetController
 {
     /// <summary>The pet's death on the other clients, sent by its owner's client.</summary>
     [RemoteCall]
-    public void DeathClone(DamageInfo hit, RemoteCallInfo info) => BotDeathAbility.StartFromDeathClone<PetDeathAbility>(this, hit, info);
+    public void DeathClone(DamageInfo hit, RemoteCallInfo info) => BotCharacters.StartDeathClone(this, AbilityKind.PetDeath, hit, info);
 
     [RemoteCall]
     public void CorrectPosition(Vector3 position, Vector3 eulerAngles, RemoteCallInfo info)

@@ -1,6 +1,5 @@
-using Game.Abilities;
-using Game.Abilities.Kinds;
 using Game.Battle;
+using Game.Characters.Core;
 using Game.Core.Hud;
 
 namespace Game.Bots;
@@ -44,10 +43,7 @@ public class PetRemoteLogic : PetRoleLogic
 
     public override void OnDeathClone(DamageInfo hit)
     {
-        if (Owner.HasModule<AbilitiesController>(out var abilities))
-        {
-            abilities?.StartAbility<PetDeathAbility>(hit);
-        }
+        CharacterModules.Find<ICharacterAbilities>(Owner)?.StartAbility(AbilityKind.PetDeath, hit);
     }
 
     public override void OnLateUpdate()

@@ -9,6 +9,7 @@ using Game.Characters.Movement;
 using Game.Characters.Network;
 using Game.Core.Prefs;
 using Game.Vehicles.Controls;
+using Game.Vehicles.Network;
 using Game.Vehicles.Ramming;
 using Game.Vehicles.Sounds;
 using Game.World.Map;

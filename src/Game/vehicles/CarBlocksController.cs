@@ -3,10 +3,11 @@ using System.Numerics;
 using Engine;
 using Engine.Logging;
 using Game.Battle;
-using Game.Characters.Vehicles;
+using Game.Characters.Cameras;
 using Game.Core.Prefs;
 using Game.Data;
 using Game.Vehicles.Ramming;
+using Game.Vehicles.Seats;
 using Game.World.Map;
 using Game.World.Sceneobjects;
 using Realtime;
@@ -18,7 +19,7 @@ namespace Game.Vehicles;
 /// it. A block added in battle and a refuel reach the other players through the scene-object custom events 0 and 1;
 /// block health lives in <see cref="DamageCarBlocksController"/> beside it.
 /// </summary>
-public class CarBlocksController : Behaviour, ISceneObject, ICarBlockEvents
+public class CarBlocksController : Behaviour, ISceneObject, ICarBlockEvents, ICarCameraTarget
 {
     public const short AddBlockEvent = 0;
     public const short FuelEvent = 1;

@@ -2,7 +2,7 @@ namespace Game.Vehicles;
 
 /// <summary>
 /// The turbine and nitro events a driver sends to every copy of the car. A character's seat events are
-/// <see cref="Game.Characters.Vehicles.CarEventType"/>, numbered apart.
+/// <see cref="Game.Vehicles.Seats.CarEventType"/>, numbered apart.
 /// </summary>
 public enum CarEventType : byte
 {

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Engine;
-using Game.Characters.Vehicles;
 using Game.Contracts.Records;
 using Game.Vehicles;
+using Game.Vehicles.Seats;
 using Game.World.Sceneobjects;
 using Realtime;
 using Realtime.Binding;

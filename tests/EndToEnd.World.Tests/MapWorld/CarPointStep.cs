@@ -12,6 +12,7 @@ using Game.Hud.Follow;
 using Game.Tests;
 using Game.Vehicles;
 using Game.Vehicles.Blocks;
+using Game.Vehicles.Seats;
 using Game.World.Sceneobjects;
 using Xunit;
 

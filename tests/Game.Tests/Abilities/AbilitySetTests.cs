@@ -1,6 +1,7 @@
 using Game.Abilities;
 using Game.Abilities.Kinds;
 using Game.Battle;
+using Game.Characters.Core;
 using Game.Core.Prefs;
 using Game.Tests.Characters;
 
@@ -67,6 +68,24 @@ public sealed class AbilitySetTests : GameStateFixture
         Assert.True(abilities.IsAbilitieStarted<EmotionAbility>());
         Host.RunSeconds(0.3f, 0.1f);
         Assert.False(abilities.IsAbilitieStarted<EmotionAbility>());
+    }
+
+    [Fact]
+    public void Code_below_the_abilities_reaches_the_soldiers_by_kind_each_kind_its_own_class()
+    {
+        var soldier = SoldierRig.Build();
+        var abilities = CharacterModules.Find<ICharacterAbilities>(soldier)!;
+
+        AbilityKind[] held = [AbilityKind.Crouch, AbilityKind.Emotion, AbilityKind.PlayerDeath, AbilityKind.Drive, AbilityKind.Passenger];
+        Assert.Equal(held, Enum.GetValues<AbilityKind>().Where(abilities.HasAbility));
+
+        abilities.StartAbility(AbilityKind.Crouch, null);
+        Assert.True(soldier.Module<AbilitiesController>().IsCrouching);
+        abilities.StartAbility(AbilityKind.Emotion, 3);
+        Assert.Equal(3, soldier.Module<AbilitiesController>().CurrentEmotion);
+        Assert.False(abilities.IsAbilitieStarted(AbilityKind.Crouch));
+        abilities.StopAbility(AbilityKind.Emotion);
+        Assert.False(abilities.IsAbilitieStarted(AbilityKind.Emotion));
     }
 
     [Fact]

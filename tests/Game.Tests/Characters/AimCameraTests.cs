@@ -118,15 +118,15 @@ public sealed class AimCameraTests : GameStateFixture
     public void A_finger_that_began_on_a_driving_button_is_not_taken_for_looking_in_that_frame()
     {
         var touch = new TouchAimInput();
-        var button = new SceneObject("Lift button").AddComponent<Game.Vehicles.Controls.ButtonDisablePlayerControl>();
+        var button = new SceneObject("Lift button").AddComponent<Game.Characters.Cameras.ButtonDisablePlayerControl>();
         Host.Input.BeginTouch(2, new Vector2(1000, 360));
         button.OnPress(true);
-        Assert.True(Game.Vehicles.Controls.ButtonDisablePlayerControl.DisablTouch);
+        Assert.True(Game.Characters.Cameras.ButtonDisablePlayerControl.DisablTouch);
         touch.GetDelta();
         Assert.False(touch.IsTracking);
 
         Host.RunFrames(1, Dt);
-        Assert.False(Game.Vehicles.Controls.ButtonDisablePlayerControl.DisablTouch);
+        Assert.False(Game.Characters.Cameras.ButtonDisablePlayerControl.DisablTouch);
     }
 
     [Fact]

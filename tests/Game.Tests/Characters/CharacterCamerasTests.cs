@@ -4,7 +4,7 @@ using Engine.Rendering;
 using Game.Characters.Cameras;
 using Game.Characters.Items;
 using Game.Characters.Movement;
-using Game.Characters.Vehicles;
+using Game.Vehicles.Seats;
 
 namespace Game.Tests.Characters;
 

@@ -4,10 +4,10 @@ using Engine.Logging;
 using Game.Characters.Body;
 using Game.Characters.Core;
 using Game.Characters.Items;
-using Game.Characters.Vehicles;
 using Game.Contracts.Records;
 using Game.Data;
 using Game.Tests.World;
+using Game.Vehicles.Seats;
 using Game.World.Sceneobjects;
 
 namespace Game.Tests.Characters;
@@ -41,7 +41,7 @@ public sealed class CharacterControllerTests : GameStateFixture
         Assert.Equal(typeof(BaseAimModule), CharacterModuleKey.Of(typeof(PlayerAim)));
         Assert.Equal(typeof(BaseAimModule), CharacterModuleKey.Of(typeof(Game.Bots.HumanBotAim)));
         Assert.Equal(typeof(CharacterLoaderModule), CharacterModuleKey.Of(typeof(HumanCharacterLoader)));
-        Assert.Equal(typeof(Game.Characters.Network.SynchronizatorBase), CharacterModuleKey.Of(typeof(Game.Characters.Network.CarSynchronizator)));
+        Assert.Equal(typeof(Game.Characters.Network.SynchronizatorBase), CharacterModuleKey.Of(typeof(Game.Vehicles.Network.CarSynchronizator)));
         Assert.Equal(typeof(CountingModule), CharacterModuleKey.Of(typeof(OtherCountingModule)));
         Assert.Equal(typeof(object), CharacterModuleKey.Of(typeof(string)));
     }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Game.Characters.Network;
+using Game.Vehicles.Network;
 
 namespace Game.Tests.Characters;
 

@@ -8,6 +8,7 @@ using Game.Characters.Core;
 using Game.Characters.Network;
 using Game.Core.Prefs;
 using Game.Vehicles;
+using Game.Vehicles.Network;
 using Realtime.Binding;
 
 namespace Game.Tests.Characters;

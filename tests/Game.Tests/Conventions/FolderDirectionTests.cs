@@ -32,12 +32,10 @@ public sealed class FolderDirectionTests(ITestOutputHelper output)
     /// <summary>Edges from a lower folder to a higher one that cannot break yet, each with its reason.</summary>
     private static readonly Dictionary<string, string> AllowedEdges = new()
     {
-        ["bots -> abilities"] = "names AbilitiesController, HumanBotDeathAbility, BotDeathAbility and PetDeathAbility" + NotYet,
-        ["characters -> abilities"] = "names AbilitiesController, DriveAbility, PassengerAbility and EmotionAbility" + NotYet,
+        ["bots -> abilities"] = "PetSetting, a pet kind's authored settings, holds the pet's AbilitiesSetup as data read from its file; not broken yet",
         ["characters -> battle"] = "through the process-wide BattleSession, BattlePlayers and TeamController" + OnHost,
         ["characters -> bots"] = "names PetController and HumanBotController" + NotYet,
         ["characters -> combat"] = "names ItemBase, ItemsContainer, DamageGetter and ItemSwitcher" + NotYet,
-        ["characters -> vehicles"] = "names CarBlocksController, CarEventType, BattleCarController and ButtonDisablePlayerControl" + NotYet,
         ["characters -> world"] = "names SectorObject, SceneObjectInstantiater, SectorController and Fuel" + NotYet,
         ["combat -> vehicles"] = "names CarBlocksController, BuildInGameElement, BlockControllerInGame and DamageCarBlocksController" + NotYet,
         ["ui -> battle"] = "names BattleSession, BattleStarter, VirtualPlayer, PointIndicator and RealtimeController" + NotYet,

@@ -8,6 +8,7 @@ using Game.Tests.Battle;
 using Game.Vehicles;
 using Game.Vehicles.Blocks;
 using Game.Vehicles.Engines;
+using Game.Vehicles.Network;
 
 namespace Game.Tests.Vehicles;
 

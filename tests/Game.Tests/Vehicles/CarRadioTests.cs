@@ -290,7 +290,7 @@ public sealed class CarRadioTests : GameStateFixture
         carObject.AddComponent<Rigidbody>().UseGravity = false;
         if (!mine)
         {
-            carObject.AddComponent<Game.Characters.Network.CarSynchronizator>();
+            carObject.AddComponent<Game.Vehicles.Network.CarSynchronizator>();
         }
 
         car = carObject.AddComponent<BattleCarController>();

@@ -3,7 +3,6 @@ using Engine;
 using Game.Abilities;
 using Game.Abilities.Kinds;
 using Game.Battle;
-using Game.Characters.Vehicles;
 using Game.Core.Patterns;
 using Game.Core.Prefs;
 using Game.Hud.Buttons;
@@ -13,6 +12,7 @@ using Game.Tests.Battle;
 using Game.Tests.Characters;
 using Game.Tests.Hud.Follow;
 using Game.Vehicles;
+using Game.Vehicles.Seats;
 using Realtime.Binding;
 
 namespace Game.Tests.Vehicles;

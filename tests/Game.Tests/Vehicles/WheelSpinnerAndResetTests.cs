@@ -4,6 +4,7 @@ using Engine.Rendering;
 using Game.Battle;
 using Game.Characters.Network;
 using Game.Vehicles;
+using Game.Vehicles.Network;
 
 namespace Game.Tests.Vehicles;
 

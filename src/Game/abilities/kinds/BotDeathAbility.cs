@@ -40,25 +40,6 @@ public abstract class BotDeathAbility : AbilitiesBase
     /// <summary>Whether the death marks the character's battle record dead and the revival alive.</summary>
     protected virtual bool MarksPlayerRecord => true;
 
-    /// <summary>
-    /// "DeathClone" on another client: the character's controller starts its death with the record, when the call
-    /// comes from the client that controls the character.
-    /// </summary>
-    public static void StartFromDeathClone<T>(CharacterControllerBase character, DamageInfo hit, RemoteCallInfo info)
-        where T : BotDeathAbility
-    {
-        if (info.View is not { } view || info.SenderActorNumber != view.ControllerActorNumber || character.IsMine)
-        {
-            Log.Warning($"[{nameof(BotDeathAbility)}::{nameof(StartFromDeathClone)}] Dropped a call from actor {info.SenderActorNumber} on '{character.Name}'");
-            return;
-        }
-
-        if (character.HasModule<AbilitiesController>(out var abilities))
-        {
-            abilities?.StartAbility<T>(hit);
-        }
-    }
-
     public override void Init(CharacterControllerBase character, AbilitiesController controller, byte index)
     {
         base.Init(character, controller, index);

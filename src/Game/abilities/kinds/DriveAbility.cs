@@ -1,8 +1,8 @@
 using Game.Characters.Core;
 using Game.Characters.Network;
-using Game.Characters.Vehicles;
 using Game.UI.Battle;
 using Game.Vehicles;
+using Game.Vehicles.Seats;
 
 namespace Game.Abilities.Kinds;
 

@@ -21,7 +21,7 @@ namespace Game.Abilities.Kinds;
 /// back to the pet and is now the pet's; a miss stretches the tongue out and rolls it back. The pet's controlling
 /// client decides the hit and the theft; the other clients draw what its remote events tell them.
 /// </summary>
-public class PetPullWeaponAbility : AbilitiesBase
+public class PetPullWeaponAbility : AbilitiesBase, IItemTaker
 {
     public const int HitEvent = 1;
     public const int MissEvent = 2;
@@ -29,8 +29,6 @@ public class PetPullWeaponAbility : AbilitiesBase
 
     /// <summary>How far a stolen-from character may stand from the pet when the theft arrives: the ray's reach plus lag.</summary>
     public const float TheftRange = RayLength + 5f;
-
-    private static HostFields PerHost => HostState<HostFields>.Current;
 
     public float _timeBeforePull;
     public float _pullTime;
@@ -72,10 +70,12 @@ public class PetPullWeaponAbility : AbilitiesBase
     /// Whether a removal of the target's item may come from this actor: the controller of a pet whose tongue has
     /// reached the target and stands within <see cref="TheftRange"/> of it.
     /// </summary>
-    public static bool IsTheftBy(int actorNumber, CharacterControllerBase target) =>
-        PerHost.Pulling.Exists(pull => pull._target == target && pull._controller is { } pet
+    public static bool IsTheftBy(int actorNumber, CharacterControllerBase target) => ItemTakers.AllowTheftBy(actorNumber, target);
+
+    public bool MayTakeFrom(int actorNumber, CharacterControllerBase target) =>
+        _target == target && _controller is { } pet
             && pet.NetworkView?.View?.ControllerActorNumber == actorNumber
-            && Vector3.Distance(pet.Transform.Position, target.Transform.Position) <= TheftRange);
+            && Vector3.Distance(pet.Transform.Position, target.Transform.Position) <= TheftRange;
 
     public override void Init(CharacterControllerBase character, AbilitiesController controller, byte index)
     {
@@ -118,10 +118,7 @@ public class PetPullWeaponAbility : AbilitiesBase
             animator.SetAbilityChangeParameter(true);
         }
 
-        if (!PerHost.Pulling.Contains(this))
-        {
-            PerHost.Pulling.Add(this);
-        }
+        ItemTakers.Add(this);
 
         _workingCoroutine = pet.StartTask(PullRoutine());
         PlaySound(_attackSound);
@@ -170,7 +167,7 @@ public class PetPullWeaponAbility : AbilitiesBase
     public override void StopAbility()
     {
         base.StopAbility();
-        PerHost.Pulling.Remove(this);
+        ItemTakers.Remove(this);
         _controller?.AnimatorManager?.SetAbilityIndexParameter(0);
         _petTongue?.SceneObject.SetActive(false);
         _tween?.Stop();
@@ -194,7 +191,7 @@ public class PetPullWeaponAbility : AbilitiesBase
         }
     }
 
-    public override void OnControllerDestroyed() => PerHost.Pulling.Remove(this);
+    public override void OnControllerDestroyed() => ItemTakers.Remove(this);
 
     private static bool Stealable(ItemBase item) => item is not ConsumableItem and not Combat.Weapons.MeleeWeapon;
 
@@ -350,11 +347,5 @@ public class PetPullWeaponAbility : AbilitiesBase
             _weapon = null;
             StopAbility();
         });
-    }
-
-    /// <summary>What the type keeps for the current host.</summary>
-    private sealed class HostFields
-    {
-        public List<PetPullWeaponAbility> Pulling { get; } = new();
     }
 }

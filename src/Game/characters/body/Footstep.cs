@@ -3,7 +3,6 @@ using Engine.Audio;
 using Engine.Maths;
 using Engine.Physics;
 using Engine.Rendering;
-using Game.Abilities;
 using Game.Characters.Core;
 using Game.Core.Pools;
 using Game.Core.Prefs;
@@ -142,7 +141,7 @@ public class Footstep : CharacterModule
     /// <param name="landing">The landing's strength, or none for a step.</param>
     private void PlayStep(float? landing)
     {
-        if (_controller is not { } controller || (controller.HasModule<AbilitiesController>(out var abilities) && abilities!.IsCrouching))
+        if (_controller is not { } controller || (CharacterModules.Find<ICharacterAbilities>(controller) is { } abilities && abilities.IsAbilitieStarted(AbilityKind.Crouch)))
         {
             return;
         }

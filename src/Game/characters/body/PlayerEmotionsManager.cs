@@ -1,6 +1,4 @@
 using Engine.Logging;
-using Game.Abilities;
-using Game.Abilities.Kinds;
 using Game.Characters.Core;
 using Realtime;
 using Realtime.Binding;
@@ -14,7 +12,7 @@ public class PlayerEmotionsManager : CharacterModule, IRpcReceiverModule
 
     private NetworkView? _view;
 
-    public override Type[] RequireTypes => [typeof(AbilitiesController)];
+    public override Type[] RequireTypes => [typeof(ICharacterAbilities)];
 
     public override void Init(CharacterControllerBase controller)
     {
@@ -34,9 +32,6 @@ public class PlayerEmotionsManager : CharacterModule, IRpcReceiverModule
             return;
         }
 
-        if (_controller is not null && _controller.HasModule<AbilitiesController>())
-        {
-            _controller.Module<AbilitiesController>().StartAbility<EmotionAbility>(emotion);
-        }
+        CharacterModules.Find<ICharacterAbilities>(_controller)?.StartAbility(AbilityKind.Emotion, emotion);
     }
 }

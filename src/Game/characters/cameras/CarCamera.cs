@@ -2,7 +2,6 @@ using Engine;
 using Engine.Rendering;
 using Game.Characters.Core;
 using Game.Core.Patterns;
-using Game.Vehicles;
 
 namespace Game.Characters.Cameras;
 
@@ -52,7 +51,7 @@ public class CarCamera : Follow
         targetTransform = target;
         CharacterController = character;
         SceneObject.SetActive(true);
-        if (target?.SceneObject.GetComponentInChildren<CarBlocksController>() is { CarData: { } vehicle })
+        if (target?.SceneObject.GetComponentInChildren<ICarCameraTarget>() is { CarData: { } vehicle })
         {
             distanceRaycast = vehicle.CameraDistance;
         }

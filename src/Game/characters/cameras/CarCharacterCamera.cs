@@ -1,20 +1,19 @@
 using Engine;
 using Game.Characters.Core;
-using Game.Characters.Vehicles;
 
 namespace Game.Characters.Cameras;
 
 /// <summary>The vehicle camera: while the character sits in a vehicle, the shared car camera chases it.</summary>
 public class CarCharacterCamera : CharacterCamera
 {
-    private readonly CarManagerModule? _carManager;
+    private readonly ICarSeats? _carManager;
 
     public CarCharacterCamera(CharacterControllerBase character, CharacterCamerasModule module)
         : base(null, character, module)
     {
-        if (character.HasModule<CarManagerModule>())
+        _carManager = CharacterModules.Find<ICarSeats>(character);
+        if (_carManager is not null)
         {
-            _carManager = character.Module<CarManagerModule>();
             _carManager.OnGoToCar += OnGoToCar;
         }
     }

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Engine.Input;
 using Game.Core.Prefs;
-using Game.Vehicles.Controls;
 
 namespace Game.Characters.Cameras;
 

@@ -39,7 +39,7 @@ public class PlayerController : CharacterControllerBase, ICharacterDataSource, I
     /// <summary>Whether the soldier may run: its items manager's answer; true without one.</summary>
     public override bool CanRun => !HasModule<ItemsManager>(out var items) || items is null || items.CanRun;
 
-    public override bool InCar => HasModule<CarManagerModule>(out var car) && car?.Car is not null;
+    public override bool InCar => CharacterModules.Find<ICarSeats>(this)?.Car is not null;
 
     public override bool IsGrounded => Controller?.IsGrounded() ?? true;
 

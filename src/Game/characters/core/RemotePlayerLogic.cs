@@ -1,8 +1,6 @@
 using System.Collections;
 using System.Numerics;
 using Engine.Animation;
-using Game.Abilities;
-using Game.Abilities.Kinds;
 using Game.Battle;
 using Game.Characters.Body;
 using Game.Core.Hud;
@@ -83,10 +81,7 @@ public class RemotePlayerLogic : PlayerLogic
 
     public override void DeathClone(DamageInfo hit)
     {
-        if (_player.HasModule<AbilitiesController>())
-        {
-            _player.Module<AbilitiesController>().StartAbility<PlayerDeathAbility>(hit);
-        }
+        CharacterModules.Find<ICharacterAbilities>(_player)?.StartAbility(AbilityKind.PlayerDeath, hit);
     }
 
     public override void CorrectPosition(Vector3 position, Vector3 eulerAngles)

@@ -308,7 +308,7 @@ public class ItemsManager : CharacterModule, IRpcReceiverModule
     public void RPC_RemoveItem(int slot, RemoteCallInfo info)
     {
         if (info.View is not { } view || (info.SenderActorNumber != view.OwnerActorNumber && info.Sender is not { IsMasterClient: true }
-            && (_controller is not { } character || !Abilities.Kinds.PetPullWeaponAbility.IsTheftBy(info.SenderActorNumber, character))))
+            && (_controller is not { } character || !ItemTakers.AllowTheftBy(info.SenderActorNumber, character))))
         {
             Log.Warning($"[ItemsManager::{RemoveItemCall}] Dropped a call from actor {info.SenderActorNumber} on '{Name}'");
             return;

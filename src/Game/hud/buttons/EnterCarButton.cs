@@ -8,6 +8,7 @@ using Game.Core.Input;
 using Game.Core.Prefs;
 using Game.UI.Follow;
 using Game.Vehicles;
+using Game.Vehicles.Seats;
 
 namespace Game.Hud.Buttons;
 

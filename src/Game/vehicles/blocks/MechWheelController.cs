@@ -4,6 +4,7 @@ using Engine.Animation;
 using Engine.Physics;
 using Game.Battle;
 using Game.Characters.Network;
+using Game.Vehicles.Network;
 
 namespace Game.Vehicles.Blocks;
 

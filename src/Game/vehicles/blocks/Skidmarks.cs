@@ -9,6 +9,7 @@ using Game.Battle;
 using Game.Characters.Network;
 using Game.Core.Prefs;
 using Game.Vehicles.Engines;
+using Game.Vehicles.Network;
 
 namespace Game.Vehicles.Blocks;
 

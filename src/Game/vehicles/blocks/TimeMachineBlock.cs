@@ -4,11 +4,11 @@ using Engine;
 using Engine.Audio;
 using Game.Characters;
 using Game.Characters.Core;
-using Game.Characters.Vehicles;
 using Game.Core.Input;
 using Game.Core.Patterns;
 using Game.Core.Pools;
 using Game.Core.Prefs;
+using Game.Vehicles.Seats;
 
 namespace Game.Vehicles.Blocks;
 

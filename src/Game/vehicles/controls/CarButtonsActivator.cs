@@ -4,6 +4,7 @@ using Game.Characters.Core;
 using Game.Characters.Vehicles;
 using Game.Core.Patterns;
 using Game.Core.Prefs;
+using Game.Vehicles.Seats;
 
 namespace Game.Vehicles.Controls;
 

@@ -6,6 +6,7 @@ using Game.Characters.Vehicles;
 using Game.Core.Input;
 using Game.Core.Patterns;
 using Game.Core.Prefs;
+using Game.Vehicles.Seats;
 
 namespace Game.Vehicles.Controls;
 

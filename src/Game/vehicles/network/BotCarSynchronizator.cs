@@ -1,4 +1,6 @@
-namespace Game.Characters.Network;
+using Game.Characters.Network;
+
+namespace Game.Vehicles.Network;
 
 /// <summary>The synchroniser of a local bot's vehicle: its speed only, from its body.</summary>
 public class BotCarSynchronizator : CarSynchronizatorBase

@@ -1,11 +1,9 @@
 using System.Numerics;
-using Game.Abilities.Kinds;
 using Game.Battle;
 using Game.Characters.Core;
-using Game.Vehicles;
 using Game.World.Sceneobjects;
 
-namespace Game.Characters.Vehicles;
+namespace Game.Vehicles.Seats;
 
 /// <summary>A passenger seat on the other clients.</summary>
 public sealed class RemotePassengerRole : CarSeatRole
@@ -55,7 +53,7 @@ public sealed class RemotePassengerRole : CarSeatRole
         Car = car;
         blocks.GoToCar(car, Manager);
         InCar = true;
-        StartSeatAbility<PassengerAbility>(car);
+        StartSeatAbility(AbilityKind.Passenger, car);
         Manager.GoToCar(true, car.Transform);
         PlayEnterSound();
     }
@@ -68,7 +66,7 @@ public sealed class RemotePassengerRole : CarSeatRole
         }
 
         InCar = false;
-        StopSeatAbility<PassengerAbility>();
+        StopSeatAbility(AbilityKind.Passenger);
         Manager.GoToCar(false, Car is { } car && car ? car.Transform : null);
         PassengerSeat.Free(Character, Car, _seat);
         PlayExitSound();

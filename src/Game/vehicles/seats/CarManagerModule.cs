@@ -1,19 +1,17 @@
 using Engine;
 using Engine.Audio;
 using Engine.Logging;
-using Game.Abilities;
 using Game.Characters.Core;
-using Game.Vehicles;
 using Realtime;
 using Realtime.Binding;
 
-namespace Game.Characters.Vehicles;
+namespace Game.Vehicles.Seats;
 
 /// <summary>
 /// Puts the character into a vehicle as driver or passenger and takes it out, on the controlling client, and keeps
 /// the character's copies on the other clients in step through "RPC_Event".
 /// </summary>
-public class CarManagerModule : CharacterModule, IRpcReceiverModule
+public class CarManagerModule : CharacterModule, IRpcReceiverModule, ICarSeats
 {
     public const string EventCall = "RPC_Event";
 
@@ -26,7 +24,7 @@ public class CarManagerModule : CharacterModule, IRpcReceiverModule
 
     private Action<bool, Transform?> _onGoToCar = static (_, _) => { };
 
-    public override Type[] RequireTypes => [typeof(AbilitiesController)];
+    public override Type[] RequireTypes => [typeof(ICharacterAbilities)];
 
     public AudioClip? EnterCarSound => _enterCarSound;
 

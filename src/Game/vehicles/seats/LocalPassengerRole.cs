@@ -1,13 +1,11 @@
 using System.Numerics;
-using Game.Abilities.Kinds;
 using Game.Battle;
 using Game.Characters.Core;
 using Game.Core.Hud;
 using Game.Core.Input;
-using Game.Vehicles;
 using Realtime;
 
-namespace Game.Characters.Vehicles;
+namespace Game.Vehicles.Seats;
 
 /// <summary>A passenger seat on the client that controls the character.</summary>
 public sealed class LocalPassengerRole : CarSeatRole
@@ -32,7 +30,7 @@ public sealed class LocalPassengerRole : CarSeatRole
         CarObject = blocks.SceneObject;
         Car = car;
         blocks.GoToCar(car, Manager);
-        StartSeatAbility<PassengerAbility>(car);
+        StartSeatAbility(AbilityKind.Passenger, car);
         _slot = car.PassengerSlots.FirstFreeSlot();
         if (_slot is null)
         {
@@ -67,7 +65,7 @@ public sealed class LocalPassengerRole : CarSeatRole
 
         InCar = false;
         ShowPanels(InterfaceElementType.PLAYER_PANEL, InterfaceElementType.PASSENGER_PANEL);
-        StopSeatAbility<PassengerAbility>();
+        StopSeatAbility(AbilityKind.Passenger);
         PassengerSeat.Free(Character, Car, _seat);
         var exit = GetExitPoint();
         Character.Transform.Position = exit;

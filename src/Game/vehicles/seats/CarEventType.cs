@@ -1,4 +1,4 @@
-namespace Game.Characters.Vehicles;
+namespace Game.Vehicles.Seats;
 
 /// <summary>
 /// The seat events a character's copies follow. The car's own turbine and nitro events are

@@ -3,7 +3,7 @@ using Engine;
 using Engine.Input;
 using Game.Core.Patterns;
 
-namespace Game.Vehicles.Controls;
+namespace Game.Characters.Cameras;
 
 /// <summary>Marks, for the rest of the frame, the finger that began on this button, so the look control leaves it alone.</summary>
 public sealed class ButtonDisablePlayerControl : Behaviour

@@ -2,12 +2,10 @@ using System.Numerics;
 using Engine;
 using Engine.Audio;
 using Engine.Physics;
-using Game.Abilities;
 using Game.Characters.Core;
 using Game.Core.Hud;
-using Game.Vehicles;
 
-namespace Game.Characters.Vehicles;
+namespace Game.Vehicles.Seats;
 
 /// <summary>A seat a character takes in a vehicle, as the controlling client plays it or as its copies follow it.</summary>
 public abstract class CarSeatRole
@@ -82,21 +80,19 @@ public abstract class CarSeatRole
         Manager.SendEvent(this is LocalDriverRole ? SeatRole.Driver : SeatRole.Passenger, eventType, target, values);
 
     /// <summary>Starts the seat's ability of the character with the car body as its data; nothing when it has none.</summary>
-    protected void StartSeatAbility<T>(object? car)
-        where T : AbilitiesBase
+    protected void StartSeatAbility(AbilityKind seat, object? car)
     {
-        if (Character.HasModule<AbilitiesController>(out var abilities) && abilities!.HasAbility<T>())
+        if (CharacterModules.Find<ICharacterAbilities>(Character) is { } abilities && abilities.HasAbility(seat))
         {
-            abilities.StartAbility<T>(car);
+            abilities.StartAbility(seat, car);
         }
     }
 
-    protected void StopSeatAbility<T>()
-        where T : AbilitiesBase
+    protected void StopSeatAbility(AbilityKind seat)
     {
-        if (Character.HasModule<AbilitiesController>(out var abilities) && abilities!.HasAbility<T>())
+        if (CharacterModules.Find<ICharacterAbilities>(Character) is { } abilities && abilities.HasAbility(seat))
         {
-            abilities.StopAbility<T>();
+            abilities.StopAbility(seat);
         }
     }
 

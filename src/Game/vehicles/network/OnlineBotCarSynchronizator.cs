@@ -1,6 +1,8 @@
 using Engine.Navigation;
 
-namespace Game.Characters.Network;
+using Game.Characters.Network;
+
+namespace Game.Vehicles.Network;
 
 /// <summary>The synchroniser of a networked bot vehicle moved by a navigation agent: its speed is the agent's on every client.</summary>
 public class OnlineBotCarSynchronizator : CarSynchronizatorBase

@@ -1,4 +1,4 @@
-namespace Game.Characters.Vehicles;
+namespace Game.Vehicles.Seats;
 
 /// <summary>Which seat an "RPC_Event" concerns.</summary>
 public enum SeatRole

@@ -1,10 +1,10 @@
 using System.Numerics;
 using Engine;
 using Engine.Physics;
-using Game.Vehicles;
+using Game.Characters.Network;
 using Realtime.Binding;
 
-namespace Game.Characters.Network;
+namespace Game.Vehicles.Network;
 
 /// <summary>
 /// The record of a vehicle: speed in tenths (0 to 25.5), position, rotation components in hundredths and the gun

@@ -4,11 +4,12 @@ using Engine.Physics;
 using Engine.Rendering;
 using Game.Characters.Cameras;
 using Game.Characters.Core;
+using Game.Characters.Network;
 using Game.Core.Prefs;
 using Realtime;
 using Realtime.Binding;
 
-namespace Game.Characters.Network;
+namespace Game.Vehicles.Network;
 
 /// <summary>
 /// The synchroniser of a vehicle a player drives. The owner measures the speed and aims the guns at what the local

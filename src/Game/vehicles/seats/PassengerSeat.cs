@@ -1,8 +1,7 @@
 using System.Numerics;
 using Game.Characters.Core;
-using Game.Vehicles;
 
-namespace Game.Characters.Vehicles;
+namespace Game.Vehicles.Seats;
 
 /// <summary>Sits a passenger at a seat of a car body, as both passenger roles do.</summary>
 public static class PassengerSeat

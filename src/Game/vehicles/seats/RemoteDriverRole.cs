@@ -2,13 +2,11 @@ using System.Numerics;
 using Engine;
 using Engine.Logging;
 using Engine.Maths;
-using Game.Abilities.Kinds;
 using Game.Characters.Core;
 using Game.Core.Prefs;
-using Game.Vehicles;
 using Game.World.Sceneobjects;
 
-namespace Game.Characters.Vehicles;
+namespace Game.Vehicles.Seats;
 
 /// <summary>The driver's seat on the other clients: follows the driver's seat events.</summary>
 public sealed class RemoteDriverRole : CarSeatRole
@@ -82,7 +80,7 @@ public sealed class RemoteDriverRole : CarSeatRole
         CarObject.Transform.LocalPosition = Vector3.Zero;
         CarObject.Transform.LocalRotation = Quaternion.Identity;
         LocalDriverRole.SetUpdatefull(blocks.SectorObject, true);
-        StartSeatAbility<DriveAbility>(car);
+        StartSeatAbility(AbilityKind.Drive, car);
 
         car.GoToCar(blocks, Character);
         blocks.GoToCar(car, Manager);
@@ -99,7 +97,7 @@ public sealed class RemoteDriverRole : CarSeatRole
             mine.GoFromCar();
         }
 
-        StopSeatAbility<DriveAbility>();
+        StopSeatAbility(AbilityKind.Drive);
 
         if (Car is { } car && car)
         {

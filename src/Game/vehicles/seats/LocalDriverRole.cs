@@ -2,17 +2,15 @@ using System.Collections;
 using System.Numerics;
 using Engine;
 using Engine.Resources;
-using Game.Abilities.Kinds;
 using Game.Battle;
 using Game.Characters.Core;
 using Game.Core.Hud;
 using Game.Core.Input;
 using Game.Core.Patterns;
-using Game.Vehicles;
 using Game.World.Map;
 using Realtime;
 
-namespace Game.Characters.Vehicles;
+namespace Game.Vehicles.Seats;
 
 /// <summary>The driver's seat on the client that controls the character.</summary>
 public sealed class LocalDriverRole : CarSeatRole
@@ -70,7 +68,7 @@ public sealed class LocalDriverRole : CarSeatRole
         Car.CarDamageDealer?.Activate(true, (blocks.CarData?.RamDamage ?? 0f) * BattleSession.HealthCoeff);
         SetUpdatefull(blocks.SectorObject, true);
         blocks.CarTrigger?.SetActive(false);
-        StartSeatAbility<DriveAbility>(Car);
+        StartSeatAbility(AbilityKind.Drive, Car);
         ShowPanels(InterfaceElementType.DRIVER_PANEL, InterfaceElementType.PLAYER_PANEL);
         BattleHud.Get<IInteractiveButtons>()?.DisableAll();
         Send(CarEventType.GO_TO_CAR, RpcTarget.Others, blocks.UniqueId);
@@ -97,7 +95,7 @@ public sealed class LocalDriverRole : CarSeatRole
 
         InCar = false;
         ShowPanels(InterfaceElementType.PLAYER_PANEL, InterfaceElementType.DRIVER_PANEL);
-        StopSeatAbility<DriveAbility>();
+        StopSeatAbility(AbilityKind.Drive);
         var exit = GetExitPoint();
         Character.Transform.Position = exit;
         Character.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, Character.Transform.EulerAngles.Y * MathF.PI / 180f);
