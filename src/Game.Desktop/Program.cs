@@ -97,7 +97,7 @@ public static class Program
             Game.Bots.PoolBattleBots.Install();
 
             // The battle flow sees the player's group through a hook the group installs.
-            Game.Social.Groups.GroupController.InstallForBattle();
+            Game.Social.Groups.GroupController.InstallMembership();
             Game.Social.Platform.DeepLinks.AbsoluteUrl = options.Link ?? string.Empty;
             if (options.Resolution is { } resolution)
             {

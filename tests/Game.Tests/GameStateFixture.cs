@@ -25,7 +25,7 @@ public abstract class GameStateFixture : IDisposable
         NetworkTypesStep.InstallClientSetup();
         BattleInterfaceScene.Install();
         PoolBattleBots.Install();
-        GroupController.InstallForBattle();
+        GroupController.InstallMembership();
         Log = new LogCapture();
     }
 

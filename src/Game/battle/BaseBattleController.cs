@@ -1,7 +1,6 @@
 using Engine;
 using Engine.Input;
 using Engine.Logging;
-using Game.Bots;
 using Game.Characters.Core;
 using Game.Contracts.Records;
 using Game.Core.Config;

@@ -109,7 +109,7 @@ public static class BattleSession
         if (IsConnected() && RealtimeController.Client is { } connected)
         {
             RoomProperties.Player.InBattle.Set(connected.LocalPlayer, true);
-            SocialGroup.Current.StartGroupGame(RoomProperties.Room.Id.Get());
+            GroupMembership.Current.StartGroupGame(RoomProperties.Room.Id.Get());
         }
 
         StartBattle();
@@ -139,7 +139,7 @@ public static class BattleSession
     /// <summary>Starts the 60-second kick of an idle player, except where a player may legitimately wait.</summary>
     public static void ArmIdleKick()
     {
-        if (GameSettings.IsWeb || Controller is WaitingBattleController || Mode == BattleModeType.Test || SocialGroup.Current.IsInGroup)
+        if (GameSettings.IsWeb || Controller is WaitingBattleController || Mode == BattleModeType.Test || GroupMembership.Current.IsInGroup)
         {
             return;
         }

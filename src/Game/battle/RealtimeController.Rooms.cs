@@ -191,13 +191,13 @@ public partial class RealtimeController
     private void ChooseRoom(BattleMap? map, BattleModeType mode)
     {
         GameLogger.Log("JoinMap " + (map?.Name ?? "random"), LogContext.Realtime);
-        GameLogger.Log(string.Format("Have Group: {0}", SocialGroup.Current.IsInGroup), LogContext.Realtime);
+        GameLogger.Log(string.Format("Have Group: {0}", GroupMembership.Current.IsInGroup), LogContext.Realtime);
 
         // The map queue of a new player and a map without the mode change the mode: the rooms searched for are
         // those of the mode a room would be created in, or two players would each create a room of their own.
         (map, mode) = Validate(map, mode);
         GameLogger.Log($"[{nameof(RealtimeController)}::{nameof(ChooseRoom)}] A battle of mode {mode} on map {map?.Name ?? "none"}", LogContext.Realtime);
-        if (SocialGroup.Current.IsInGroup && DataRegistry.BattleModes.GroupModeTypes.Contains(mode))
+        if (GroupMembership.Current.IsInGroup && DataRegistry.BattleModes.GroupModeTypes.Contains(mode))
         {
             CreateValidatedRoom(map, mode);
             return;
@@ -420,7 +420,7 @@ public partial class RealtimeController
         BattleContext.GroupId = actor;
         client.LocalPlayer.SetCustomProperties(new PropertyTable(
         [
-            PlayerKeys.Team.Entry(team), PlayerKeys.Group.Entry(actor), PlayerKeys.HaveGroup.Entry(SocialGroup.Current.IsInGroup),
+            PlayerKeys.Team.Entry(team), PlayerKeys.Group.Entry(actor), PlayerKeys.HaveGroup.Entry(GroupMembership.Current.IsInGroup),
             PlayerKeys.CharacterData.Entry(EquippedCharacterData(teamMode ? team : null)),
         ]));
         if (teamMode && client.IsMasterClient)

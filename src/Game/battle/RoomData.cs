@@ -1,5 +1,6 @@
 using Game.Contracts.Records;
 using Game.Core.Config;
+using Game.Core.Patterns;
 using Game.Core.Utils;
 using Game.Data;
 using Game.Server;
@@ -68,7 +69,7 @@ public readonly struct RoomData
     /// such a room is hidden and full, so the members sent to it would never find it. The group plays at full size.
     /// </summary>
     private static bool IsGroupRoom(BattleModeType mode) =>
-        SocialGroup.Current.IsInGroup && DataRegistry.BattleModes?.SinglePlayerModeTypes.Contains(mode) != true;
+        GroupMembership.Current.IsInGroup && DataRegistry.BattleModes?.SinglePlayerModeTypes.Contains(mode) != true;
 
     /// <summary>0 becomes 2 and an odd number the next even one; the result stays below 255.</summary>
     public static int ValidateMaxPlayers(int maxPlayers)

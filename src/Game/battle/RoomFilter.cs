@@ -1,5 +1,6 @@
 using Game.Contracts.Records;
 using Game.Core.Config;
+using Game.Core.Patterns;
 using Game.Data;
 using Realtime;
 
@@ -36,7 +37,7 @@ public static class RoomFilter
 
     public static bool IsTeamsFull(RoomInfo room, BattleModeType mode)
     {
-        if (mode is BattleModeType.Undefined or BattleModeType.TeamBattleRoyale || !SocialGroup.Current.IsInGroup
+        if (mode is BattleModeType.Undefined or BattleModeType.TeamBattleRoyale || !GroupMembership.Current.IsInGroup
             || DataRegistry.BattleModes?.GetMode(mode) is not { IsCommandMode: true })
         {
             return false;
@@ -49,7 +50,7 @@ public static class RoomFilter
     /// <summary>The team cannot take the whole social group.</summary>
     public static bool HasNoSpaceInTeam(RoomInfo room, int team)
     {
-        var inGroup = SocialGroup.Current.MemberCount;
+        var inGroup = GroupMembership.Current.MemberCount;
         var inTeam = RoomProperties.Room.Players[team].GetFrom(room);
         var maximum = RoomProperties.Room.MaxPlayersInTeam[team].GetFrom(room);
         if (maximum >= inGroup + inTeam)

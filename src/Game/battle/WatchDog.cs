@@ -111,7 +111,7 @@ public static class WatchDog
         var whenExpired = state.OnExpired;
         void OnMainThread()
         {
-            SocialGroup.Current.LeaveGroupWithMessage();
+            GroupMembership.Current.LeaveGroupWithMessage();
             whenExpired?.Invoke();
         }
 

@@ -112,7 +112,7 @@ public sealed class RigClient : IDisposable
             Game.Startup.Steps.NetworkTypesStep.InstallClientSetup();
             Game.Hud.BattleInterfaceScene.Install();
             Game.Bots.PoolBattleBots.Install();
-            Game.Social.Groups.GroupController.InstallForBattle();
+            Game.Social.Groups.GroupController.InstallMembership();
             return host;
         }
     }

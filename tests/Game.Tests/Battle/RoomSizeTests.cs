@@ -1,5 +1,6 @@
 using Game.Battle;
 using Game.Contracts.Records;
+using Game.Core.Patterns;
 using Game.Data.Profile;
 using Game.Social.Groups;
 
@@ -79,19 +80,27 @@ public sealed class RoomSizeTests : GameStateFixture
         var map = new BattleMap { Name = "Harbour", MaxPlayers = 10, MinPlayers = 1 };
         int Size() => new RoomData(9, map, new BattleMode { Id = (short)BattleModeType.TeamClassic, MaxPlayers = 10 }, "", "").Players.MaxPlayers;
 
-        SocialGroup.Current = new GroupOfTwo();
+        GroupMembership.Current = new GroupOfTwo();
         Assert.Equal(10, Size());
 
-        GroupController.InstallForBattle();
+        GroupController.InstallMembership();
         Assert.Equal(1, Size());
 
         Game.Tests.Social.TestGroups.Join("5001");
         Assert.Equal(10, Size());
     }
 
-    private sealed class GroupOfTwo : ISocialGroup
+    private sealed class GroupOfTwo : IGroupMembership
     {
         public bool IsInGroup => true;
+
+        public void SubscribeGroupChanged(Action handler)
+        {
+        }
+
+        public void UnsubscribeGroupChanged(Action handler)
+        {
+        }
 
         public int MemberCount => 2;
 

@@ -51,7 +51,7 @@ public sealed class ShopStageTests : GameStateFixture
     public void Joining_a_group_swaps_the_solo_dressing_for_the_group_one_and_a_change_while_disabled_waits_for_the_enable()
     {
         // As the group controller's start does, before the main menu's stage is made.
-        GroupMembership.Current = new GroupControllerMembership();
+        GroupController.InstallMembership();
         var (models, _) = Stage();
         (models._soloScene, models._groupScene) = (new SceneObject("Solo"), new SceneObject("Group"));
         models.UpdateSoloGroupScene();

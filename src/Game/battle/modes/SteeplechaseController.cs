@@ -1,7 +1,6 @@
 using System.Globalization;
 using Engine;
 using Engine.UI;
-using Game.Bots;
 using Game.Characters.Core;
 using Game.Characters.Movement;
 using Game.Contracts.Records;

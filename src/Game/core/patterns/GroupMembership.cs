@@ -18,6 +18,16 @@ public static class GroupMembership
     {
         public bool IsInGroup => false;
 
+        public int MemberCount => 0;
+
+        public void StartGroupGame(long roomId)
+        {
+        }
+
+        public void LeaveGroupWithMessage()
+        {
+        }
+
         public void SubscribeGroupChanged(Action handler)
         {
         }

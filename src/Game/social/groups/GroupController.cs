@@ -59,6 +59,9 @@ public static partial class GroupController
 
     private static ChatFriends? Friends => ChatController.Current?.Friends ?? Shared.Friends;
 
+    /// <summary>Makes the folders below the social services of the current host see this group.</summary>
+    public static void InstallMembership() => GroupMembership.Current = new GroupControllerMembership();
+
     public static void SubscribeGroupChanged(Action handler) => Shared.GroupChanged += handler;
 
     public static void UnsubscribeGroupChanged(Action handler) => Shared.GroupChanged -= handler;
@@ -66,7 +69,7 @@ public static partial class GroupController
     /// <summary>Makes a fresh group of the signed-in user, follows member status and scene changes, and answers for the group to the folders below.</summary>
     public static void Init()
     {
-        GroupMembership.Current = new GroupControllerMembership();
+        InstallMembership();
         Shared.UserId = Settings.UserId.ToString(CultureInfo.InvariantCulture);
         CreateNewGroup();
         SubscribeEvents();
