@@ -237,25 +237,35 @@ public partial class AnimatorManager
     /// <summary>Writes a changed value to the animator when there is one and caches it; false when it did not change.</summary>
     private bool SetBool(int hash, ref bool cache, bool value)
     {
-        if (value == cache)
+        if (!Cache(ref cache, value))
         {
             return false;
         }
 
         _animator?.SetBool(hash, value);
-        cache = value;
         return true;
     }
 
     /// <inheritdoc cref="SetBool"/>
     private bool SetInt(int hash, ref int cache, int value)
     {
-        if (value == cache)
+        if (!Cache(ref cache, value))
         {
             return false;
         }
 
         _animator?.SetInteger(hash, value);
+        return true;
+    }
+
+    private static bool Cache<T>(ref T cache, T value)
+        where T : IEquatable<T>
+    {
+        if (value.Equals(cache))
+        {
+            return false;
+        }
+
         cache = value;
         return true;
     }
