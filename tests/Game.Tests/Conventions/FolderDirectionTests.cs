@@ -38,7 +38,6 @@ public sealed class FolderDirectionTests(ITestOutputHelper output)
         ["bots -> abilities"] = "names AbilitiesController, HumanBotDeathAbility, BotDeathAbility and PetDeathAbility" + NotYet,
         ["characters -> abilities"] = "names AbilitiesController, DriveAbility, PassengerAbility and EmotionAbility" + NotYet,
         ["characters -> battle"] = "through the process-wide BattleSession, BattlePlayers and TeamController" + OnHost,
-        ["characters -> bots"] = "names PetController and HumanBotController" + NotYet,
         ["characters -> combat"] = "names ItemBase, ItemsContainer, DamageGetter and ItemSwitcher" + NotYet,
         ["characters -> vehicles"] = "names CarBlocksController, CarEventType, BattleCarController and ButtonDisablePlayerControl" + NotYet,
         ["characters -> world"] = "names SectorObject, SceneObjectInstantiater, SectorController and Fuel" + NotYet,
