@@ -40,7 +40,7 @@ public sealed class FolderDirectionTests(ITestOutputHelper output)
         ["characters -> battle"] = "through the process-wide BattleSession, BattlePlayers and TeamController" + OnHost,
         ["characters -> combat"] = "names ItemBase, ItemsContainer, DamageGetter and ItemSwitcher" + NotYet,
         ["characters -> vehicles"] = "names CarBlocksController, CarEventType, BattleCarController and ButtonDisablePlayerControl" + NotYet,
-        ["characters -> world"] = "names SectorObject, SceneObjectInstantiater, SectorController and Fuel" + NotYet,
+        ["characters -> world"] = "the driver and passenger seat roles name SectorObject, SectorController and SceneObjectInstantiater; breaks once the seat roles live with the vehicles",
         ["combat -> vehicles"] = "names CarBlocksController, BuildInGameElement, BlockControllerInGame and DamageCarBlocksController" + NotYet,
         ["core -> battle"] = "the event hub's handlers take VirtualPlayer and DamageInfo, and RoutineUtils.RunWhenPlayerReady reads a player key of RoomProperties; not broken yet",
         ["core -> characters"] = "the event hub carries PlayerController, and BattleContext.OwnPlayer is one, read as such by some 190 callers; not broken yet",
