@@ -41,7 +41,6 @@ public sealed class FolderDirectionTests(ITestOutputHelper output)
         ["characters -> combat"] = "names ItemBase, ItemsContainer, DamageGetter and ItemSwitcher" + NotYet,
         ["characters -> vehicles"] = "names CarBlocksController, CarEventType, BattleCarController and ButtonDisablePlayerControl" + NotYet,
         ["characters -> world"] = "the driver and passenger seat roles name SectorObject, SectorController and SceneObjectInstantiater; breaks once the seat roles live with the vehicles",
-        ["combat -> vehicles"] = "the spray's refuel, the car-building and the element-building tools name CarBlocksController, BuildCarBlock and BuildInGameElement" + NotYet,
         ["core -> battle"] = "the event hub's handlers take VirtualPlayer and DamageInfo, and RoutineUtils.RunWhenPlayerReady reads a player key of RoomProperties; not broken yet",
         ["core -> characters"] = "the event hub carries PlayerController, and BattleContext.OwnPlayer is one, read as such by some 190 callers; not broken yet",
         ["shop -> customize"] = "names CharacterView, PetView, CustomizeWeapon, CharacterPanel, RankBadge, Element and SubWindowCustomize" + NotYet,
