@@ -51,7 +51,7 @@ public sealed class DeathmatchBotsScene : TestScene
 
     private static CharacterControllerBase? Soldier => BattleContext.OwnPlayer;
 
-    private static PetController? Pet => Soldier?.GetComponent<PetsManager>()?.PetController;
+    private static PetController? Pet => Soldier?.GetComponent<PetsManager>()?.PetController as PetController;
 
     protected override void Build()
     {

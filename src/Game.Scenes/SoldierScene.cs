@@ -12,6 +12,7 @@ using Game.Combat;
 using Game.Core.Hud;
 using Game.Core.Patterns;
 using Game.Core.Prefs;
+using Game.Core.Utils;
 using Game.Hud.Effects;
 using Game.World;
 

@@ -57,7 +57,7 @@ public sealed class PetKeepsNearOwnerEndToEndTests(ITestOutputHelper output) : G
 
         void Watch()
         {
-            PetController? Pet() => BattleContext.OwnPlayer is { } player && player && player.HasModule<PetsManager>(out var pets) && pets?.PetController is { } pet && pet ? pet : null;
+            PetController? Pet() => BattleContext.OwnPlayer is { } player && player && player.HasModule<PetsManager>(out var pets) && pets?.PetController is PetController pet && pet ? pet : null;
             Assert.True(Host.StepUntil(() => Pet() is not null, limitSeconds: 30, Step), "the pet did not come into the battle");
 
             var far = new FarWatch();

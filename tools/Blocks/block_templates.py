@@ -85,7 +85,7 @@ def block(block_id, types, size, centre, controllers, children, damage="Hull", e
 
 
 def hull(*looks):
-    return node("Hull", components=[comp("Game.Combat.DamageGetterBlock")], children=list(looks))
+    return node("Hull", components=[comp("Game.Vehicles.DamageGetterBlock")], children=list(looks))
 
 
 def nitro():
@@ -258,7 +258,7 @@ def stereo():
              _damageCurve={"Keys": [{"Time": 0, "Value": 1}, {"Time": 1, "Value": 0}]}),
         comp("Game.Vehicles.ActivateBlockObjects", objectsToActivate=[ref("Disco Light")]),
     ], [
-        node("Hull", components=[comp("Game.Combat.DamageGetterBlock")], children=[
+        node("Hull", components=[comp("Game.Vehicles.DamageGetterBlock")], children=[
             *looks.nodes(looks.stereo_cabinet()),
             node("Cone Left", (-0.3, 0.35, 0.26), components=[
                 comp("Game.UI.Widgets.ScaleForwardBack", scaleTo=[1.25, 1.25, 1.25], timeTo=0.1, timeFrom=0.2,

@@ -143,7 +143,7 @@ def oil_spill(name, centre, size):
         "components": [
             sg.component("Engine.Physics.BoxCollider", IsTrigger=True, Center=[0, 1, 0], Size=[width, 2, depth]),
             sg.component("Engine.Physics.Rigidbody", IsKinematic=True, UseGravity=False),
-            sg.component("Game.World.TriggerStay"),
+            sg.component("Game.Core.Utils.TriggerStay"),
             sg.component("Game.Characters.Body.SceneDamageCollider", _damage=OIL_DAMAGE, _damageInterval=OIL_INTERVAL,
                          _damageType="FLAME", _typeDamageGetters=["Human", "Pet"]),
         ],

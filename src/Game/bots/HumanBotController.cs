@@ -17,7 +17,7 @@ namespace Game.Bots;
 /// The controller of a human bot on every client. One client simulates it (brain, agent, health); elsewhere a
 /// replica follows the synchronised state. The role object is swapped when the simulating client changes.
 /// </summary>
-public partial class HumanBotController : CharacterControllerBase, IBotCharacter, ICharacterDataSource
+public partial class HumanBotController : CharacterControllerBase, IBotCharacter, ICharacterDataSource, IBotRuleSource
 {
     public const int IdOffset = 500;
     public const string CorrectPositionCall = "CorrectPosition";
@@ -53,6 +53,8 @@ public partial class HumanBotController : CharacterControllerBase, IBotCharacter
 
     /// <summary>A copy of the look in the bot's record; the default look without one.</summary>
     public CharacterData CharacterData => Data?.CharacterData ?? default;
+
+    BotRule? IBotRuleSource.Rule => Data?.Rule;
 
     /// <summary>The role of this client.</summary>
     public HumanBotLogic Controller => _role ??= new HumanBotLogic(this);

@@ -2,6 +2,7 @@ using Engine;
 using Engine.Logging;
 using Engine.Navigation;
 using Game.Battle;
+using Game.Characters.Companions;
 using Game.Characters.Core;
 using Game.Contracts.Records;
 using Game.Core.Data;
@@ -14,7 +15,7 @@ namespace Game.Bots;
 /// The controller of a pet on every client. Its owner's client simulates it (brain, agent, health); elsewhere a
 /// replica shows the synchronised state. The instantiation data carries the pet's id, nickname and level number.
 /// </summary>
-public partial class PetController : CharacterControllerBase, IBotCharacter
+public partial class PetController : CharacterControllerBase, IBotCharacter, IBattlePet
 {
     public const string RebirthCall = "Rebirth";
     public const int MaxNicknameLength = 32;
@@ -58,7 +59,7 @@ public partial class PetController : CharacterControllerBase, IBotCharacter
     public PetRoleLogic Role => _role ??= new PetRoleLogic(this);
 
     /// <summary>The instantiation data of a pet: its id, its nickname and its level number.</summary>
-    public static object?[] CreationData(short petId, string? nickname, int level) => [petId, nickname ?? string.Empty, level];
+    public static object?[] CreationData(short petId, string? nickname, int level) => IBattlePet.CreationData(petId, nickname, level);
 
     /// <summary>One level up, kept within 1 and the number of levels of the kind, with that level's record; health limits stay.</summary>
     public void UpgradePetLevel()

@@ -11,6 +11,7 @@ using Game.Core.Prefs;
 using Game.Shop.Inventory;
 using Game.Tests;
 using Game.UI.Battle;
+using Game.Vehicles.Building;
 
 namespace EndToEnd.Tests.MapWorld;
 

@@ -36,7 +36,7 @@ public sealed class PetsManagerTests : GameStateFixture
         NavMesh.Active.AddWalkableArea(Vector3.Zero, new Vector3(20f, 0.2f, 20f));
         Host.RunSeconds(1.25f, 0.25f);
 
-        var pet = manager.PetController!;
+        var pet = Assert.IsType<PetController>(manager.PetController);
         Assert.Equal((PetId, 2, "Rex"), (pet.PetId, pet.Level, pet.VirtualPlayer!.Name));
         Assert.Same(player, pet.Host);
         Assert.InRange(Vector3.Distance(pet.Transform.Position, player.Transform.Position), 1f, 2f);

@@ -115,16 +115,15 @@ public sealed class CharacterControllerTests : GameStateFixture
         character.Transform.Position = new Vector3(2, 0, 3);
         character.Transform.Rotation = Euler.ToQuaternion(0, 90, 0);
 
-        var ahead = character.BonusManager!.DropBonus(17, SceneObjectType.HandItem, new DropBonusData(), false)!;
-        var scattered = Enumerable.Range(0, 20)
-            .Select(_ => character.BonusManager.DropBonus(17, SceneObjectType.HandItem, new DropBonusData(), true)!)
-            .ToList();
+        SpawnedSceneObject Drop(bool scatter) =>
+            SceneObjectInstantiater.GetSceneObject(character.BonusManager!.DropBonus(17, SceneObjectType.HandItem, new DropBonusData(), scatter)!.Value)!;
+        var ahead = Drop(false);
+        var scattered = Enumerable.Range(0, 20).Select(_ => Drop(true)).ToList();
 
         var landing = Finish(ahead);
         Assert.Equal(character.Transform.Position + character.Transform.Forward, landing);
         Assert.Equal(new Vector3(2, 0, 3), ahead.SectorObject!.Transform.Position);
         Assert.Equal((SceneObjectType.HandItem, 17), (ahead.Type, ahead.ElementID));
-        Assert.Same(ahead, SceneObjectInstantiater.GetSceneObject(ahead.UniqueID));
         Assert.All(scattered, s => Assert.Equal(1f, Vector3.Distance(character.Transform.Position, Finish(s)), 4));
         Assert.True(scattered.Select(Finish).Distinct().Count() > 1);
         Assert.Equal(21, scattered.Select(s => s.UniqueID).Append(ahead.UniqueID).Distinct().Count());

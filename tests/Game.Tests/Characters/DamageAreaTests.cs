@@ -6,6 +6,7 @@ using Game.Battle;
 using Game.Characters.Body;
 using Game.Combat;
 using Game.Core.Prefs;
+using Game.Core.Utils;
 using Game.World;
 
 namespace Game.Tests.Characters;

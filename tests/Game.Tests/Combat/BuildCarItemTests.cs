@@ -7,6 +7,7 @@ using Game.Combat.Items;
 using Game.Core.Input;
 using Game.Vehicles;
 using Game.Vehicles.Blocks;
+using Game.Vehicles.Building;
 using Game.World.Sceneobjects;
 
 namespace Game.Tests.Combat;

@@ -8,6 +8,7 @@ using Game.Core.Utils;
 using Game.Shop.Inventory;
 using Game.Tests.Characters;
 using Game.UI.Battle;
+using Game.Vehicles.Building;
 
 namespace Game.Tests.Shop;
 
@@ -102,6 +103,21 @@ public sealed class InventoryPanelTests : GameStateFixture
         Assert.True(ItemSlot(0).Selected);
         Assert.True(rifle.Equiping || rifle.Equiped);
         Assert.Same(rifle, items.GetActiveItem());
+    }
+
+    [Fact]
+    public void Switching_to_a_build_row_puts_its_tool_in_hand_set_to_the_kind_of_the_selected_slot()
+    {
+        var items = Soldier();
+        new Game.Characters.Vehicles.CarBlocksManager().AddBlocks(14, 1);
+
+        _panel.SwitchMode(InventoryKind.BUILD);
+        Host.RunFrames(2, Frame);
+        Assert.Equal(7, Assert.IsType<BuildItem>(items.GetActiveItem()).ElementId);
+
+        _panel.SwitchMode(InventoryKind.BUILD_CAR);
+        Host.RunFrames(2, Frame);
+        Assert.Equal(14, Assert.IsType<BuildCarItem>(items.GetActiveItem()).BlockId);
     }
 
     [Fact]

@@ -1,5 +1,4 @@
 using Engine;
-using Game.Characters.Body;
 using Game.Tests.Characters;
 using Game.World.Map;
 

@@ -1,7 +1,7 @@
 using Engine;
 using Engine.Physics;
 using Game.Combat;
-using Game.World;
+using Game.Core.Utils;
 
 namespace Game.Characters.Body;
 

@@ -3,9 +3,9 @@ using System.Numerics;
 using Engine;
 using Engine.Maths;
 using Game.Battle;
-using Game.Bots;
 using Game.Characters.Core;
 using Game.Characters.Items;
+using Game.Characters.Movement;
 using Game.Contracts.Records;
 using Game.Core.Data;
 using Game.Core.Patterns;
@@ -33,7 +33,7 @@ public class PetsManager : CharacterModule
     private short _petId;
 
     /// <summary>The player's pet present in the battle, or none.</summary>
-    public PetController? PetController { get; private set; }
+    public CharacterControllerBase? PetController { get; private set; }
 
     /// <summary>Raised with a pet's catalog id when a walk report changed the user's devotion to it.</summary>
     public static event Action<short>? OnDevotionUpdated
@@ -75,7 +75,7 @@ public class PetsManager : CharacterModule
             return;
         }
 
-        if (pet.NavMeshAgent is not { Enabled: true } agent || !agent.Warp(point.Position))
+        if ((pet as INavMeshAgentOwner)?.NavMeshAgent is not { Enabled: true } agent || !agent.Warp(point.Position))
         {
             pet.Transform.Position = point.Position;
         }
@@ -103,7 +103,7 @@ public class PetsManager : CharacterModule
         {
             var level = DataRegistry.Pets?.GetCurrentLevel(_petId)?.Number ?? 1;
             var nickname = DataRegistry.Pets?.GetUserItem(_petId)?.NickName;
-            pet = client.Instantiate(PetObjectPath, position, rotation, 0, PetController.CreationData(_petId, nickname, level))?.SceneObject as SceneObject;
+            pet = client.Instantiate(PetObjectPath, position, rotation, 0, IBattlePet.CreationData(_petId, nickname, level))?.SceneObject as SceneObject;
         }
         else
         {
@@ -117,10 +117,11 @@ public class PetsManager : CharacterModule
 
         pet.Transform.Position = position;
         pet.Transform.Rotation = rotation;
-        PetController = pet.GetComponent<PetController>();
-        if (PetController is not null)
+        var battlePet = pet.GetComponent<IBattlePet>();
+        PetController = battlePet as CharacterControllerBase;
+        if (battlePet is not null && PetController is not null)
         {
-            PetController.Host = _controller;
+            battlePet.Host = _controller;
             if (PetController.HasModule<ItemsManager>(out var items))
             {
                 items?.UnequipAll();

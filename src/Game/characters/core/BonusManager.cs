@@ -1,8 +1,10 @@
 using System.Numerics;
+using Engine;
+using Engine.Logging;
 using Engine.Maths;
 using Game.Contracts.Records;
+using Game.Core.Patterns;
 using Game.Data;
-using Game.World.Sceneobjects;
 
 namespace Game.Characters.Core;
 
@@ -16,11 +18,21 @@ public sealed class BonusManager
         _character = character;
     }
 
+    /// <summary>The map's bonus maker; none until a map installs one, and none once it was destroyed.</summary>
+    public static IBonusSpawner? Spawner
+    {
+        get => PerHost.Spawner is EngineObject { IsDestroyed: true } ? null : PerHost.Spawner;
+        set => PerHost.Spawner = value;
+    }
+
+    private static HostFields PerHost => HostState<HostFields>.Current;
+
     /// <summary>
     /// Drops one bonus of the kind: it starts at the character and lands one unit straight ahead, or, with
-    /// <paramref name="scatter"/>, one unit away in a random direction; the landing point travels in the data.
+    /// <paramref name="scatter"/>, one unit away in a random direction; the landing point travels in the data. Gives
+    /// the id of the spawned object, or null when the map made none.
     /// </summary>
-    public SpawnedSceneObject? DropBonus(short itemId, SceneObjectType kind, DropBonusData data, bool scatter)
+    public int? DropBonus(short itemId, SceneObjectType kind, DropBonusData data, bool scatter)
     {
         var transform = _character.Transform;
         var forward = transform.Forward;
@@ -34,8 +46,18 @@ public sealed class BonusManager
         data.FinishPositionX = finish.X;
         data.FinishPositionY = finish.Y;
         data.FinishPositionZ = finish.Z;
-        var spawn = new SceneObjectSpawnData(kind, transform.Position, Quaternion.Identity, itemId,
-            SceneObjectInstantiater.GetGeneratedID(), new object?[] { data }, false);
-        return SpawnedSceneObject.Spawn(spawn);
+        if (Spawner is not { } spawner)
+        {
+            Log.Error($"[{nameof(BonusManager)}::{nameof(DropBonus)}] No bonus spawner on the map");
+            return null;
+        }
+
+        return spawner.SpawnBonus(itemId, kind, transform.Position, data);
+    }
+
+    /// <summary>What the type keeps for the current host.</summary>
+    private sealed class HostFields
+    {
+        public IBonusSpawner? Spawner { get; set; }
     }
 }

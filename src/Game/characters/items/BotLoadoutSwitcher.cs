@@ -1,5 +1,4 @@
 using Game.Battle;
-using Game.Bots;
 using Game.Characters.Core;
 using Game.Combat.Items;
 using Game.Combat.Weapons;
@@ -98,8 +97,7 @@ public class BotLoadoutSwitcher : LoadoutItemSwitcher
         }
     }
 
-    /// <summary>The difficulty rule the bot was created with; none for a bot without creation data.</summary>
-    private static BotRule? RuleOf(CharacterControllerBase owner) => (owner as HumanBotController)?.Data?.Rule;
+    private static BotRule? RuleOf(CharacterControllerBase owner) => (owner as IBotRuleSource)?.Rule;
 
     /// <summary>The preferred slot when it holds an item, else the first filled slot the battle allows.</summary>
     private int FirstFilledAllowed(int preferred)

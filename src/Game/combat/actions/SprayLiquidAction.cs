@@ -6,7 +6,6 @@ using Game.Combat.Fire;
 using Game.Combat.Projectiles;
 using Game.Contracts.Records;
 using Game.Core.Patterns;
-using Game.Vehicles;
 using Game.World;
 using Game.World.Sceneobjects;
 
@@ -50,7 +49,7 @@ public class SprayLiquidAction : IProjectileCollidersAction
                 continue;
             }
 
-            if (receiver.GetComponentInParent<CarBlocksController>() is { } car)
+            if (receiver.GetComponentInParent<ICarBlockEvents>() is { } car)
             {
                 car.Refuel(_assaisonnerCarPercent);
                 return true;

@@ -21,7 +21,7 @@ public class InventoryBuildCarSlot : BuildToolSlot
 
     public override InventoryKind Type => InventoryKind.BUILD_CAR;
 
-    protected override short ToolId => BuildCarItem.Id;
+    protected override short ToolId => ICarBuildTool.ToolId;
 
     public override void Init(int slotId)
     {
@@ -74,5 +74,5 @@ public class InventoryBuildCarSlot : BuildToolSlot
         }
     }
 
-    protected override void SetToolTarget(ItemBase tool) => (tool as BuildCarItem)?.SetCarElementId(BlockId);
+    protected override void SetToolTarget(ItemBase tool) => (tool as ICarBuildTool)?.SetCarElementId(BlockId);
 }

@@ -35,7 +35,7 @@ public class InventoryBuildElementSlot : BuildToolSlot
 
     public override InventoryKind Type => InventoryKind.BUILD;
 
-    protected override short ToolId => BuildItem.Id;
+    protected override short ToolId => IElementBuildTool.ToolId;
 
     public override void Init(int slotId)
     {
@@ -67,7 +67,7 @@ public class InventoryBuildElementSlot : BuildToolSlot
         ContainItem = true;
     }
 
-    protected override void SetToolTarget(Game.Combat.Items.ItemBase tool) => (tool as BuildItem)?.SetBuildElementId(ElementId);
+    protected override void SetToolTarget(Game.Combat.Items.ItemBase tool) => (tool as IElementBuildTool)?.SetBuildElementId(ElementId);
 
     protected override void OnEnable()
     {

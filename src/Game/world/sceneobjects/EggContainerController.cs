@@ -55,7 +55,7 @@ public class EggContainerController : ContainerController
 
         if (BattleContext.OwnPlayer is { } player && player && player.HasModule<PetsManager>(out var pets) && pets is not null)
         {
-            if (pets.PetController is { } pet && pet)
+            if (pets.PetController is IBattlePet pet && pets.PetController)
             {
                 pet.UpgradePetLevel();
                 _levelUpParticles?.SetActive(true);

@@ -2,7 +2,10 @@ using Game.Battle;
 
 namespace Game.World.Sceneobjects;
 
-/// <summary>What a car of the start list passes on to its blocks: damage, destruction and custom events, by block key.</summary>
+/// <summary>
+/// What a car takes from the world: damage, destruction and custom events, which it passes on to its blocks by block
+/// key, and fuel.
+/// </summary>
 public interface ICarBlockEvents
 {
     void GetDamage(DamageInfo hit, long blockKey);
@@ -10,4 +13,7 @@ public interface ICarBlockEvents
     void OnDestroyBlock(SceneObjectDestroyType destroyType, long blockKey);
 
     void CustomEvent(short eventId, object? data);
+
+    /// <summary>Adds fuel, a share of a full tank, and tells the other players.</summary>
+    void Refuel(float amount);
 }

@@ -4,8 +4,10 @@ using System.Numerics;
 using Engine;
 using Engine.Logging;
 using Game.Battle;
+using Game.Characters.Core;
 using Game.Contracts.Records;
 using Game.Core.Patterns;
+using Game.Data;
 using Realtime;
 using Realtime.Binding;
 
@@ -16,7 +18,7 @@ namespace Game.World.Sceneobjects;
 /// the remote calls through which players create, damage, destroy and signal them. Queued creations run at most
 /// <see cref="BatchSize"/> a frame.
 /// </summary>
-public partial class SceneObjectInstantiater : Behaviour
+public partial class SceneObjectInstantiater : Behaviour, IBonusSpawner
 {
     /// <summary>Ids of one player: the player's number times this, plus the player's counter.</summary>
     public const int IdsPerPlayer = 100000;
@@ -174,8 +176,12 @@ public partial class SceneObjectInstantiater : Behaviour
     {
         PerHost.Instance = this;
         BattleWorldContext.CreateBonuses = static () => Instance?.CreateBonuses();
+        BonusManager.Spawner = this;
         FindScenePointsObjects();
     }
+
+    int? IBonusSpawner.SpawnBonus(short itemId, SceneObjectType kind, Vector3 start, DropBonusData data) =>
+        SpawnedSceneObject.Spawn(new SceneObjectSpawnData(kind, start, Quaternion.Identity, itemId, GetGeneratedID(), new object?[] { data }, false))?.UniqueID;
 
     private int NextId()
     {

@@ -1,11 +1,11 @@
 using Engine;
 using Game.Battle;
+using Game.Combat;
 using Game.Core.Hud;
 using Game.Core.Pools;
-using Game.Vehicles;
 using Game.World.Sceneobjects;
 
-namespace Game.Combat;
+namespace Game.Vehicles;
 
 /// <summary>
 /// The damage receiver of a car block. It keeps no health: a hit of a harmful type goes to the car's block-damage

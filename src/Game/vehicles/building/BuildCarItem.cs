@@ -5,21 +5,21 @@ using Engine.Physics;
 using Engine.Rendering;
 using Game.Characters.Cameras;
 using Game.Characters.Core;
+using Game.Combat.Items;
 using Game.Core.Prefs;
 using Game.Data;
-using Game.Vehicles;
 using Game.Vehicles.Blocks;
 using Game.World.Sceneobjects;
 
-namespace Game.Combat.Items;
+namespace Game.Vehicles.Building;
 
 /// <summary>
 /// Holds a ghost car block of the chosen kind, snaps it onto the empty car the soldier aims at, and attaches it on
 /// fire, at most once per use interval; the next ghost is put out at once. Runs on the owner's client.
 /// </summary>
-public class BuildCarItem : ItemBase
+public class BuildCarItem : ItemBase, ICarBuildTool
 {
-    public const short Id = 101;
+    public const short Id = ICarBuildTool.ToolId;
     public const float AimReach = 10f;
 
     public float _useInterval = 0.2f;

@@ -1,7 +1,7 @@
 using Engine;
 using Engine.Physics;
 
-namespace Game.World;
+namespace Game.Core.Utils;
 
 /// <summary>A trigger volume that reports, every physics step, each collider staying inside it whose layer is in its mask.</summary>
 public class TriggerStay : Behaviour

@@ -1,17 +1,17 @@
 using Engine;
+using Game.Combat.Items;
 using Game.Core.Data;
-using Game.Vehicles.Building;
 using Game.World;
 
-namespace Game.Combat.Items;
+namespace Game.Vehicles.Building;
 
 /// <summary>
 /// Holds one build element of the chosen kind in front of the soldier and places it on fire, at most once per use
 /// interval; the next element of the same kind is loaded as soon as one is placed. Runs on the owner's client.
 /// </summary>
-public class BuildItem : ItemBase
+public class BuildItem : ItemBase, IElementBuildTool
 {
-    public const short Id = 3000;
+    public const short Id = IElementBuildTool.ToolId;
 
     public float _useInterval = 0.2f;
 

@@ -1,9 +1,8 @@
 using System.Collections;
 using Engine;
 using Game.Characters.Core;
-using Game.World.Map;
 
-namespace Game.Characters.Body;
+namespace Game.World.Map;
 
 /// <summary>
 /// Ties the character to the map's sector grid: once the grid exists, the character's sector object joins the

@@ -1,10 +1,10 @@
 using Engine;
 using Game.Battle;
+using Game.Combat;
 using Game.Combat.Fire;
-using Game.Vehicles.Building;
 using Game.World.Sceneobjects;
 
-namespace Game.Combat;
+namespace Game.Vehicles.Building;
 
 /// <summary>
 /// The receiver of a build element placed in the battle: a fixed health scaled by the battle's health coefficient; the
