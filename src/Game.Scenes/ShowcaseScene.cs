@@ -9,6 +9,7 @@ using Game.Core.Prefs;
 using Game.Customize.Preview;
 using Game.Data;
 using Game.Hud.Showcase;
+using Game.UI.Battle;
 
 namespace Game.Scenes;
 

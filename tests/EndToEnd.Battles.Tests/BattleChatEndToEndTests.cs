@@ -6,9 +6,9 @@ using Game.Battle;
 using Game.Core.Input;
 using Game.Core.Prefs;
 using Game.Hud.Chat;
+using Game.Menu.Hub;
 using Game.Social.Chat;
 using Game.Tests;
-using Game.UI.Developer;
 
 namespace EndToEnd.Tests;
 

@@ -4,10 +4,10 @@ using Engine.Testing;
 using Game.Battle;
 using Game.Characters.Items;
 using Game.Core.Prefs;
+using Game.Menu.Hub;
 using Game.Shop.Inventory;
 using Game.Tests;
 using Game.UI.Battle;
-using Game.UI.Developer;
 
 namespace EndToEnd.Tests;
 
