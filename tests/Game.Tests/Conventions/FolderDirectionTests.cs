@@ -47,7 +47,6 @@ public sealed class FolderDirectionTests(ITestOutputHelper output)
         ["core -> characters"] = "the event hub carries PlayerController, and BattleContext.OwnPlayer is one, read as such by some 190 callers; not broken yet",
         ["shop -> customize"] = "names CharacterView, PetView, CustomizeWeapon, CharacterPanel, RankBadge, Element and SubWindowCustomize" + NotYet,
         ["shop -> social"] = "through the process-wide AdvertisingViewer and GroupController" + OnHost,
-        ["ui -> social"] = "through the process-wide FriendsController, AdvertisingViewer, ChatService and GroupController" + OnHost,
         ["world -> combat"] = "names DamageGetter, ItemBase and DamageGetterFuel" + NotYet,
     };
 

@@ -6,6 +6,7 @@ using Game.Contracts.Records;
 using Game.Core.Config;
 using Game.Core.Patterns;
 using Game.Data.Profile;
+using Game.Menu.Windows;
 using Game.Server;
 using Game.Social.Ads;
 using Game.Social.Chat;
