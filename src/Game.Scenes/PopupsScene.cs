@@ -4,8 +4,9 @@ using Engine.UI;
 using Game.Battle;
 using Game.Contracts.Records;
 using Game.Data.Profile;
+using Game.Menu.Hub;
+using Game.Menu.Windows;
 using Game.Server.Records;
-using Game.UI.Menu;
 using Game.UI.Popups;
 using Game.UI.Windows;
 

@@ -9,6 +9,7 @@ using Game.Core.Prefs;
 using Game.Data;
 using Game.Hud.Showcase;
 using Game.Shop.Preview;
+using Game.UI.Battle;
 
 namespace Game.Scenes;
 

@@ -7,9 +7,9 @@ using Game.Characters.Core;
 using Game.Characters.Movement;
 using Game.Core.Prefs;
 using Game.Hud.Chat;
+using Game.Menu.Hub;
 using Game.Social.Chat;
 using Game.Tests;
-using Game.UI.Developer;
 
 namespace EndToEnd.Tests;
 

@@ -64,7 +64,7 @@ public sealed class BattlePauseEndToEndTests : EndToEndTest
         // Each row of the score list marks its player's side with a drawn mark (the own row its own arrow) and
         // writes the level on the level badge.
         Rig.RunFrames(5);
-        var rows = Active()!.SceneObject.GetComponentsInChildren<Game.UI.Battle.UserScoreTemplate>()
+        var rows = Active()!.SceneObject.GetComponentsInChildren<Game.Menu.Windows.UserScoreTemplate>()
             .Where(r => r.SceneObject.ActiveInHierarchy && r.Player is not null)
             .Select(r => (Mark: r._teamIcon!.Sprite?.Name, Expected: r.Player!.IsMine ? "Own" : r.Player.IsAlly() ? "team_blue" : "team_red",
                 Badge: r._level!.SceneObject.GetComponent<Engine.UI.Image>()!.Sprite?.Name))

@@ -4,8 +4,8 @@ using Game.Bots;
 using Game.Characters.Core;
 using Game.Contracts.Records;
 using Game.Data;
+using Game.Menu.Hub;
 using Game.Tests;
-using Game.UI.Developer;
 using Game.World.Map;
 using Game.World.Sceneobjects;
 

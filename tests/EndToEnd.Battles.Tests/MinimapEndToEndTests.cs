@@ -10,6 +10,7 @@ using Game.Characters.Items;
 using Game.Core.Prefs;
 using Game.Data;
 using Game.Hud.Minimap;
+using Game.Menu.Hub;
 using Game.Tests;
 using Game.UI.Battle;
 using Game.Vehicles;
@@ -242,7 +243,7 @@ public sealed class MinimapEndToEndTests : GameStateFixture
     private MinimapController StartBattle(string mode, string map)
     {
         MainMenuStart.Run(Host);
-        Assert.True(Host.StepUntil(() => Game.UI.Developer.CheatPanel.Instance is { SceneObject.ActiveInHierarchy: true }, limitSeconds: 10), "no battle-start panel");
+        Assert.True(Host.StepUntil(() => CheatPanel.Instance is { SceneObject.ActiveInHierarchy: true }, limitSeconds: 10), "no battle-start panel");
         foreach (var record in DataRegistry.BattleModes.Items)
         {
             record.WaitDuration = TimeSpan.FromSeconds(1);

@@ -12,10 +12,10 @@ using Game.Characters.Movement;
 using Game.Contracts.Records;
 using Game.Core.Prefs;
 using Game.Data;
+using Game.Menu.Hub;
 using Game.Menu.Windows;
 using Game.Startup;
 using Game.Tests;
-using Game.UI.Developer;
 using Game.UI.Windows;
 
 namespace EndToEnd.Tests;

@@ -12,7 +12,6 @@ using Game.Menu.Hub;
 using Game.Menu.Windows.Options;
 using Game.Server.Session;
 using Game.Tests;
-using Game.UI.Developer;
 using Game.UI.Windows;
 using LocalServer;
 

@@ -1,8 +1,8 @@
 using EndToEnd.Tests.Rig;
 using Game.Contracts.Records;
 using Game.Data.Profile;
+using Game.Menu.Hub;
 using Game.Social.Platform;
-using Game.UI.Menu;
 using Game.UI.Windows;
 
 namespace EndToEnd.Tests;

@@ -5,10 +5,10 @@ using Game.Battle;
 using Game.Characters.Core;
 using Game.Characters.Items;
 using Game.Core.Prefs;
+using Game.Menu.Hub;
 using Game.Shop.Inventory;
 using Game.Tests;
 using Game.UI.Battle;
-using Game.UI.Developer;
 
 namespace EndToEnd.Tests;
 

@@ -1,5 +1,6 @@
 using Engine;
 using Engine.Logging;
+using Game.Menu.Hub;
 using Game.Startup;
 using Game.UI.Developer;
 using Game.UI.Windows;

@@ -40,6 +40,9 @@ public static class BattleSession
     /// <summary>The battle's reward was doubled (set by the reward window).</summary>
     public static bool IsRewardShown { get => PerHost.IsRewardShown; set => PerHost.IsRewardShown = value; }
 
+    /// <summary>The reward window of the last battle whose result the server answered, kept so the menu can offer to double it.</summary>
+    public static RewardWindowParameters? LastReward { get => PerHost.LastReward; set => PerHost.LastReward = value; }
+
     /// <summary>The server id of the battle last joined or created; 0 before any.</summary>
     public static long LastBattleId { get => PerHost.LastBattleId; set => PerHost.LastBattleId = value; }
 
@@ -225,6 +228,8 @@ public static class BattleSession
         public bool IsCommandMode { get; set; }
 
         public bool IsRewardShown { get; set; }
+
+        public RewardWindowParameters? LastReward { get; set; }
 
         public long LastBattleId { get; set; }
 

@@ -5,7 +5,6 @@ using Game.Core.Patterns;
 using Game.Data.Profile;
 using Game.Server;
 using Game.Server.Api;
-using Game.UI.Menu;
 using Game.UI.Windows;
 
 namespace Game.Battle;
@@ -138,7 +137,7 @@ public sealed class FinishHandler
         ServerActions.UpdateProfile(response);
         ServerActions.UpdateBattleCounts(response.BattleReward);
         var parameters = new RewardWindowParameters(RewardSource.Battle, response.BattleReward?.IsCanActivateAdsButton ?? false, items, string.Empty, string.Empty, OnRewardClosed);
-        MainMenuHelper.lastBattleReward = parameters;
+        BattleSession.LastReward = parameters;
         WindowsController.ShowParameterized(WindowType.Reward, parameters);
     }
 

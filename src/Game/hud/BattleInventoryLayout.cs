@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using Engine.Rendering;
 using Engine.UI;
+using Game.Battle;
 using Game.Characters.Items;
 using Game.Hud.Widgets;
 using Game.Shop.Inventory;
@@ -27,7 +28,7 @@ public static class BattleInventoryLayout
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
     private static readonly Vector2 Bottom = new(0.5f, 0f);
 
-    /// <summary>Adds the parts to the (still inactive) canvas; the strip's rows are made when the canvas wakes.</summary>
+    /// <summary>Adds the parts to the (still inactive) canvas, each row sized by the battle's rules; the slots are made when the canvas wakes.</summary>
     public static InventoryUI Build(Canvas canvas, int[] elementIds)
     {
         var inventory = UiObjects.Create<InventoryUI>("Inventory", canvas);
@@ -65,6 +66,7 @@ public static class BattleInventoryLayout
         row._slotsContainer = container.SceneObject;
         row._slot = template;
         row._defaultItemsId = defaults;
+        row._slotCount = BattleSession.Rules?.CountSlots ?? 0;
         return row;
     }
 

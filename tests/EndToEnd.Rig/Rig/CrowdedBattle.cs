@@ -3,6 +3,7 @@ using Engine;
 using Game.Battle;
 using Game.Bots;
 using Game.Data;
+using Game.Menu.Hub;
 using Game.Tests;
 using Game.UI.Developer;
 

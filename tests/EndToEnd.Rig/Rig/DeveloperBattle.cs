@@ -7,6 +7,7 @@ using Game.Contracts.Records;
 using Game.Core.Config;
 using Game.Core.Prefs;
 using Game.Data;
+using Game.Menu.Hub;
 using Game.Server.Session;
 using Game.Server.Transport;
 using Game.Tests;

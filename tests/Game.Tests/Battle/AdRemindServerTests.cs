@@ -1,6 +1,7 @@
 using Game.Battle;
 using Game.Contracts.Records;
 using Game.Data.Profile;
+using Game.Menu.Windows;
 using Game.UI.Popups;
 using Game.UI.Windows;
 

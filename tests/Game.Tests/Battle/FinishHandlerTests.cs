@@ -51,7 +51,7 @@ public sealed class FinishHandlerTests : BattleServerFixture
         Assert.Equal(Controller.CurrentRoomId, handler.Request!.BattleId);
         Assert.Equal(0, handler.RetryCount);
         Assert.IsType<Game.Menu.Windows.WindowReward>(Game.UI.Windows.WindowsController.ActiveWindow);
-        Assert.Equal((Action)handler.OnRewardClosed, Game.UI.Menu.MainMenuHelper.lastBattleReward?.OnClose);
+        Assert.Equal((Action)handler.OnRewardClosed, BattleSession.LastReward?.OnClose);
     }
 
     [Fact]

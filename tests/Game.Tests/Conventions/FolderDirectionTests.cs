@@ -35,8 +35,6 @@ public sealed class FolderDirectionTests(ITestOutputHelper output)
         ["bots -> abilities"] = "PetSetting, a pet kind's authored settings, holds the pet's AbilitiesSetup as data read from its file; not broken yet",
         ["characters -> battle"] = "through the process-wide BattleSession, BattlePlayers and TeamController" + OnHost,
         ["characters -> combat"] = "names ItemBase, ItemsContainer, DamageGetter and ItemSwitcher" + NotYet,
-        ["ui -> battle"] = "names BattleSession, BattleStarter, VirtualPlayer, PointIndicator and RealtimeController" + NotYet,
-        ["ui -> social"] = "through the process-wide FriendsController, AdvertisingViewer, ChatService and GroupController" + OnHost,
         ["world -> combat"] = "names DamageGetter, ItemBase and DamageGetterFuel" + NotYet,
     };
 

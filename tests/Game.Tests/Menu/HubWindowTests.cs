@@ -116,7 +116,7 @@ public sealed class HubWindowTests : GameStateFixture
         GameSettings.IsPremium = premium;
         var lobby = Windows.WaitFor<WindowLobby>();
 
-        var adverts = lobby.SceneObject.GetComponentsInChildren<Game.UI.Menu.AdsButton>(includeInactive: true);
+        var adverts = lobby.SceneObject.GetComponentsInChildren<AdsButton>(includeInactive: true);
         Assert.Equal(2, adverts.Count);
         Assert.All(adverts, a => Assert.Equal(shown, a.SceneObject.ActiveSelf));
     }

@@ -5,12 +5,12 @@ using Game.Core.Config;
 using Game.Customize.Contracts;
 using Game.Data;
 using Game.Data.Profile;
+using Game.Menu.Hub;
 using Game.Server.Session;
 using Game.Server.Transport;
 using Game.Social.Platform;
 using Game.Startup;
 using Game.Startup.Steps;
-using Game.UI.Menu;
 
 namespace Game.Tests.Startup;
 

@@ -5,8 +5,9 @@ using Game.Contracts.Records;
 using Game.Core.Prefs;
 using Game.Data;
 using Game.Data.Profile;
+using Game.Menu.Hub;
+using Game.Menu.Windows;
 using Game.Social.Ads;
-using Game.UI.Menu;
 using Game.UI.Popups;
 using Game.UI.Windows;
 
@@ -119,7 +120,8 @@ public sealed class MenuPopupTests : WindowsFixture
     private void Arrive(bool keepReward = true)
     {
         MainMenuHelper.Adverts = _adverts;
-        MainMenuHelper.lastBattleReward = keepReward ? new RewardWindowParameters(RewardSource.Battle, [], "OK", "Reward", null) : null;
+        // Kept as the battle's result handler keeps it.
+        BattleSession.LastReward = keepReward ? new RewardWindowParameters(RewardSource.Battle, [], "OK", "Reward", null) : null;
         new SceneObject("Main Menu Helper").AddComponent<MainMenuHelper>();
         Step(20);
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Game.UI.Battle;
 using Game.UI.Follow;
 
 namespace Game.Battle.Modes;

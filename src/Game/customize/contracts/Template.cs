@@ -9,11 +9,11 @@ using Game.Core.Data;
 using Game.Core.Utils;
 using Game.Data;
 using Game.Data.Profile;
+using Game.Menu.Hub;
 using Game.Server;
 using Game.Server.Api;
 using Game.Server.Profile;
 using Game.Social.Ads;
-using Game.UI.Menu;
 using Game.UI.Widgets;
 using Game.UI.Windows;
 

@@ -10,7 +10,6 @@ using Game.Data;
 using Game.Data.Analytics;
 using Game.Menu.Windows.Options;
 using Game.Social.Groups;
-using Game.UI.Battle;
 using Game.UI.Tabs;
 using Game.UI.Widgets;
 using Game.UI.Windows;

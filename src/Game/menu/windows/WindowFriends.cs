@@ -1,6 +1,7 @@
 using Engine.Localization;
 using Engine.UI;
 using Game.Data;
+using Game.Social.Chat;
 using Game.Social.Friends;
 using Game.UI.Menu;
 using Game.UI.Windows;

@@ -9,6 +9,7 @@ using Game.Core.Utils;
 using Game.Data;
 using Game.Data.Profile;
 using Game.Shop.Stage;
+using Game.Social.Chat;
 using Game.Social.Friends;
 using Game.Social.Groups;
 using Game.UI.Follow;

@@ -1,7 +1,7 @@
 using System.Collections;
 using Game.Customize.Contracts;
 using Game.Data.Profile;
-using Game.UI.Menu;
+using Game.Menu.Hub;
 
 namespace Game.Startup.Steps;
 

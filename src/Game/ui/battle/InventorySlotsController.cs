@@ -1,6 +1,5 @@
 using Engine;
 using Engine.Logging;
-using Game.Battle;
 using Game.Characters.Items;
 using Game.Core.Pools;
 
@@ -17,15 +16,17 @@ public sealed class InventorySlotsController : Behaviour
     public SceneObject? _slot;
     public int[] _defaultItemsId = [];
 
+    /// <summary>How many slots the row makes when it wakes: the battle's number, given by whoever builds the row.</summary>
+    public int _slotCount;
+
     public bool Activated { get; private set; }
 
     public List<InventorySlotBase> Slots { get; } = new();
 
-    /// <summary>Makes the battle's number of slots and puts each default content in; the first default at slot 0 is remembered as selected.</summary>
+    /// <summary>Makes the row's number of slots and puts each default content in; the first default at slot 0 is remembered as selected.</summary>
     public void CreateSlots()
     {
-        var count = BattleSession.Rules?.CountSlots ?? 0;
-        for (var a = 0; a < count; a++)
+        for (var a = 0; a < _slotCount; a++)
         {
             AddSlot(a);
             if (a < _defaultItemsId.Length && _defaultItemsId[a] != -1)

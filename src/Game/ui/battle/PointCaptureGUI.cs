@@ -1,7 +1,6 @@
 using System.Collections;
 using Engine;
 using Engine.UI;
-using Game.Battle.Modes;
 using Game.Characters.Core;
 using Game.Core.Hud;
 using Game.Core.Patterns;

@@ -2,6 +2,7 @@ using Engine;
 using Engine.UI;
 using Game.Battle.Modes;
 using Game.Core.Prefs;
+using Game.UI.Battle;
 
 namespace Game.Tests.Battle.Capture;
 

@@ -6,8 +6,8 @@ using Game.Battle;
 using Game.Characters.Core;
 using Game.Contracts.Records;
 using Game.Core.Prefs;
+using Game.Menu.Windows;
 using Game.Social.Friends;
-using Game.UI.Battle;
 using Game.UI.Widgets;
 
 namespace Game.Tests.UI.Battle;

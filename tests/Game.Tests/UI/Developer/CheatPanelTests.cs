@@ -3,6 +3,7 @@ using Engine;
 using Engine.UI;
 using Game.Contracts.Records;
 using Game.Data;
+using Game.Menu.Hub;
 using Game.UI.Developer;
 
 namespace Game.Tests.UI.Developer;

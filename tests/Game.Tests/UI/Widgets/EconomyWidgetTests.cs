@@ -9,8 +9,8 @@ using Game.Customize;
 using Game.Data;
 using Game.Data.Items;
 using Game.Data.Profile;
+using Game.Menu.Hub;
 using Game.Shop.Prices;
-using Game.UI.Menu;
 using Game.UI.Widgets;
 
 namespace Game.Tests.UI.Widgets;

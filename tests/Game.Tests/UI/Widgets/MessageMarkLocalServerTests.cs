@@ -3,7 +3,6 @@ using Game.Server;
 using Game.Server.Api;
 using Game.Social.Chat;
 using Game.Tests.Server;
-using Game.UI.Menu;
 
 namespace Game.Tests.UI.Widgets;
 

@@ -1,6 +1,7 @@
 using Engine;
 using Engine.UI;
 using Game.Battle;
+using Game.Battle.Royale;
 using Game.Characters.Items;
 using Game.Tests.Combat;
 using Game.UI.Widgets;

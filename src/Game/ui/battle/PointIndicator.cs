@@ -3,7 +3,7 @@ using Engine.Rendering;
 using Engine.UI;
 using Game.Core.Prefs;
 
-namespace Game.Battle.Modes;
+namespace Game.UI.Battle;
 
 /// <summary>
 /// A capture point's indicator: its letter on a disc coloured by the owner and two fills for the teams' progress.

@@ -11,7 +11,7 @@ using Game.Data;
 using Game.Server.Api;
 using Game.Social.Ads;
 
-namespace Game.UI.Menu;
+namespace Game.Menu.Hub;
 
 /// <summary>
 /// Offers one rewarded advert for free currency: shows what it pays, asks the server about once a second when the

@@ -1,6 +1,6 @@
-using Game.Social.Chat;
+using Game.UI.Menu;
 
-namespace Game.UI.Menu;
+namespace Game.Social.Chat;
 
 /// <summary>
 /// Counts the unread messages of one partner, so that the mark clears once they are read; 0 stands for the server's

@@ -1,7 +1,7 @@
 using Game.Contracts.Records;
 using Game.Social.Ads;
 
-namespace Game.UI.Menu;
+namespace Game.Menu.Hub;
 
 /// <summary>The arrival adverts through the advertising viewer.</summary>
 public sealed class ViewerArrivalAdverts : IArrivalAdverts

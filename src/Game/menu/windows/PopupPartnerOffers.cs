@@ -4,7 +4,7 @@ using Game.Data.Profile;
 using Game.Social;
 using Game.UI.Windows;
 
-namespace Game.UI.Popups;
+namespace Game.Menu.Windows;
 
 /// <summary>Invites the player to the partner offer wall; the main menu's entry sequence decides on each arrival.</summary>
 public sealed class PopupPartnerOffers : WindowBase

@@ -8,7 +8,7 @@ using Game.Core.Utils;
 using Game.Data;
 using Game.Data.Analytics;
 
-namespace Game.UI.Developer;
+namespace Game.Menu.Hub;
 
 /// <summary>
 /// The developer's battle-start panel: a list of the catalog's maps and one of the modes, each ending in "Random",

@@ -6,6 +6,7 @@ using Game.Contracts.Records;
 using Game.Core.Config;
 using Game.Core.Patterns;
 using Game.Data.Profile;
+using Game.Menu.Windows;
 using Game.Server;
 using Game.Social.Ads;
 using Game.Social.Chat;
@@ -14,7 +15,7 @@ using Game.Social.Platform;
 using Game.UI.Popups;
 using Game.UI.Windows;
 
-namespace Game.UI.Menu;
+namespace Game.Menu.Hub;
 
 /// <summary>
 /// The main menu's entry sequence, run on every arrival (after start-up and after each battle): the news, an
@@ -30,11 +31,11 @@ public sealed class MainMenuHelper : Behaviour
 
     private static HostFields Shared => HostState<HostFields>.Current;
 
-    /// <summary>The reward window of the last battle, kept so the reminder can double it.</summary>
+    /// <summary>The reward window of the last battle, which the battle keeps so the reminder can double it.</summary>
     public static RewardWindowParameters? lastBattleReward
     {
-        get => Shared.lastBattleReward;
-        set => Shared.lastBattleReward = value;
+        get => BattleSession.LastReward;
+        set => BattleSession.LastReward = value;
     }
 
     /// <summary>Where the arrival adverts go; the advertising viewer unless a test replaces it.</summary>
@@ -142,8 +143,6 @@ public sealed class MainMenuHelper : Behaviour
     private sealed class HostFields
     {
         public bool FirstEntry = true;
-
-        public RewardWindowParameters? lastBattleReward;
 
         public IArrivalAdverts Adverts = new ViewerArrivalAdverts();
 

@@ -5,8 +5,9 @@ using Game.Battle;
 using Game.Characters;
 using Game.Characters.Core;
 using Game.Characters.Items;
+using Game.UI.Widgets;
 
-namespace Game.UI.Widgets;
+namespace Game.Battle.Royale;
 
 /// <summary>
 /// The spectator panel: the name, health and hand items of the player the camera follows, and the way to follow the

@@ -1,4 +1,4 @@
-namespace Game.UI.Developer;
+namespace Game.Menu.Hub;
 
 /// <summary>Which battle starter operation the developer's battle-start panel calls.</summary>
 public enum BattleStartCall

@@ -1,7 +1,7 @@
 using Game.Contracts.Records;
 using Game.Social.Ads;
 
-namespace Game.UI.Menu;
+namespace Game.Menu.Hub;
 
 /// <summary>The adverts the main menu's entry sequence asks for on arrival.</summary>
 public interface IArrivalAdverts

@@ -3,9 +3,10 @@ using Game.Battle;
 using Game.Data.Profile;
 using Game.Server.Api;
 using Game.Social.Ads;
+using Game.UI.Popups;
 using Game.UI.Windows;
 
-namespace Game.UI.Popups;
+namespace Game.Menu.Windows;
 
 /// <summary>
 /// Reminds the player that the last reward can be doubled by watching a rewarded advert; a watched advert closes the

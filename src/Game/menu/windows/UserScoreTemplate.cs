@@ -12,7 +12,7 @@ using Game.Social.Friends;
 using Game.Social.Groups;
 using Game.UI.Widgets;
 
-namespace Game.UI.Battle;
+namespace Game.Menu.Windows;
 
 /// <summary>
 /// One row of the battle's score list: the participant's name in a team colour, the team icon, the group mark, the
