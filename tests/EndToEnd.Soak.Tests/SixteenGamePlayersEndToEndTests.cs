@@ -101,7 +101,15 @@ public sealed class SixteenGamePlayersEndToEndTests : EndToEndTest
     public void Sixteen_game_clients_over_a_lossy_network_agree_on_two_battles_and_each_gets_its_result_once()
     {
         var clients = Rig.Clients.ToArray();
+        var phases = Stopwatch.StartNew();
+        void Phase(string name)
+        {
+            _output.WriteLine($"{name}: {phases.Elapsed.TotalSeconds:F1} s real; {Rig.Times}");
+            phases.Restart();
+        }
+
         StartToMainMenu(clients);
+        Phase("start-up");
         foreach (var client in clients)
         {
             Rig.UseRooms(client);
@@ -127,6 +135,7 @@ public sealed class SixteenGamePlayersEndToEndTests : EndToEndTest
         {
             var (map, mode) = Battles[b];
             var master = JoinOneByOne(clients, map, mode);
+            Phase($"battle {b + 1} joined");
             var battle = master.Run(() => RoomProperties.Room.Id.Get());
             Assert.All(clients, c => Assert.Equal(battle, c.Run(() => RoomProperties.Room.Id.Get())));
 
@@ -141,6 +150,7 @@ public sealed class SixteenGamePlayersEndToEndTests : EndToEndTest
             }
 
             Play(clients, events.OrderBy(e => e.At).ToList(), checkAt: CheckTimes());
+            Phase($"battle {b + 1} played");
 
             var ending = _playing.ToArray();
             Assert.True(Rig.RunUntil(() => ending.All(c => c.Run(() => BattleSession.IsFinished)), (int)(_matchSeconds / Rig.DeltaSeconds)), "the match did not end:\n" + BattleStates(ending));
@@ -160,7 +170,9 @@ public sealed class SixteenGamePlayersEndToEndTests : EndToEndTest
                 Assert.DoesNotContain(Rig.Server.Database.GetUserBattles(UserId(client)), r => r.BattleId == battle);
             }
 
+            Phase($"battle {b + 1} ended");
             LeaveTheResults(clients);
+            Phase($"battle {b + 1} left");
 
             _playing.Clear();
         }

@@ -165,17 +165,25 @@ public sealed class ClientServerRig : IAsyncDisposable
     public void StepFrame()
     {
         Frame++;
+        var start = Stopwatch.GetTimestamp();
         foreach (var client in _clients)
         {
             client.Step(DeltaSeconds);
         }
 
+        var stepped = Stopwatch.GetTimestamp();
         Pump();
+        var pumped = Stopwatch.GetTimestamp();
         if (RealTime)
         {
             KeepToRealTime();
         }
+
+        Times.Add(stepped - start, pumped - stepped, Stopwatch.GetTimestamp() - pumped);
     }
+
+    /// <summary>Where the frames' real time went so far: the clients' steps, the pump and the waits for real time.</summary>
+    public RigTimes Times { get; } = new();
 
     /// <summary>
     /// Whether the frames wait for real time to catch up with their clock, so that what is counted per second of it
