@@ -31,6 +31,7 @@ public class BattleCoreBench
     public void Setup()
     {
         _host = new HeadlessHost();
+        Game.Startup.ClientHooks.Install();
         TeamController.Init();
         _looker = Soldier("Looker", Vector3.Zero).AddComponent<LookingSoldier>();
         _camera = new SceneObject("Camera").AddComponent<Camera>();

@@ -45,6 +45,7 @@ public class BattleWidgetsBench
     public void Setup()
     {
         _host = new HeadlessHost();
+        Game.Startup.ClientHooks.Install();
         BattleContext.OwnTeam = 1;
         new SceneObject("Main Camera") { Tag = "MainCamera" }.AddComponent<Camera>();
         new SceneObject("Pool").AddComponent<GameObjectPool>();

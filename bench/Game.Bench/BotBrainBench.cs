@@ -30,6 +30,7 @@ public class BotBrainBench
     public void Setup()
     {
         _host = new HeadlessHost();
+        Game.Startup.ClientHooks.Install();
         NavMesh.Active.AddWalkableArea(Vector3.Zero, new Vector3(60f, 0.2f, 60f));
         var target = Target();
         _brains = Enumerable.Range(0, BotCount).Select(i => Bot(i, i % 2 == 0 ? target : null)).ToArray();

@@ -29,6 +29,7 @@ public class BuildPreviewBench
     public void Setup()
     {
         _host = new HeadlessHost();
+        Game.Startup.ClientHooks.Install();
         new SceneObject("Building").AddComponent<BuildElementsController>();
         var battle = new SceneObject("Battle").AddComponent<BaseBattleController>();
         battle.Resources.AddAll(new Dictionary<ResType, int> { [ResType.Wood] = 10 });

@@ -24,6 +24,7 @@ public class CarStepBench
     public void Setup()
     {
         _host = new HeadlessHost(Step);
+        Game.Startup.ClientHooks.Install();
         DataRegistry.Vehicles.SetItems(null);
         DataRegistry.VehicleBlockStats.SetItems(null);
         var ground = new SceneObject("Ground");

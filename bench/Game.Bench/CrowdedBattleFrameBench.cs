@@ -35,6 +35,7 @@ public class CrowdedBattleFrameBench
         StaticResets.ResetAll();
         _server = await LocalGameServer.StartAsync(new LocalServerOptions { DatabasePath = _database, HostRealtime = true, DeveloperDeviceUid = Device });
         _host = new HeadlessHost(Step);
+        Game.Startup.ClientHooks.Install();
 
         // The game settings, the configuration's address and the retry delay belong to the host, so they are set once
         // the host runs.

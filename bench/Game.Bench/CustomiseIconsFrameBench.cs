@@ -48,6 +48,8 @@ public class CustomiseIconsFrameBench
         }
 
         _host = new HeadlessHost();
+
+        Game.Startup.ClientHooks.Install();
         _host.Resources = new ResourceStore(_host, _root);
         _ui = UiSystem.For(_host);
         _ui.SetScreenSize(1280, 720);

@@ -25,6 +25,7 @@ public class CustomiseListBench
     public void Setup()
     {
         _host = new HeadlessHost();
+        Game.Startup.ClientHooks.Install();
         SeedWeapons(Count);
         var canvas = UiObjects.CreateCanvas("Bench", new System.Numerics.Vector2(1280, 720));
         _window = UiObjects.Create<WindowCustomizeWeapon>("Window", canvas);

@@ -22,6 +22,7 @@ public class MinimapFrameBench
     public void Setup()
     {
         _host = new HeadlessHost();
+        Game.Startup.ClientHooks.Install();
         DataRegistry.BattleMaps.SetItems([new BattleMap { Name = Scene, MiniMapScale = 0.5f }]);
         _host.Resources.Register("Minimaps/" + Scene, static () => new Sprite("map", null, new Vector2(64f), new Rect(0f, 0f, 64f, 64f)));
         _host.Scenes.RegisterScene(Scene, static _ => { });

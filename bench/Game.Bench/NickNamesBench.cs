@@ -28,6 +28,7 @@ public class NickNamesBench
     public void Setup()
     {
         _host = new HeadlessHost();
+        Game.Startup.ClientHooks.Install();
         BattleContext.OwnTeam = 1;
         new SceneObject("Main Camera") { Tag = "MainCamera" }.AddComponent<Camera>();
         new SceneObject("Pool").AddComponent<GameObjectPool>();

@@ -25,6 +25,7 @@ public static class PatrolSpanRun
             StaticResets.ResetAll();
             GameSettings.ResetForTests(new GameSettings());
             using var host = new HeadlessHost();
+            Game.Startup.ClientHooks.Install();
             var report = PatrolRun.Run(host, map, mode, bots: 8, seconds: 600f, 1f / 30f);
             Console.WriteLine($"{report.Map}: longest still {report.LongestStill:F1} s, moving {report.MovingShare:P1}");
         }

@@ -23,6 +23,7 @@ public class PoolBench
     public void Setup()
     {
         _host = new HeadlessHost();
+        Game.Startup.ClientHooks.Install();
         _host.Resources.Register(Marker, () => SceneObject.CreateTemplate(Marker));
         _host.Resources.Register(Effect, () => SceneObject.CreateTemplate(Effect));
         _host.Resources.Register(ObjectPooler.PrefabPath, () => SceneObject.CreateTemplate(ObjectPooler.PrefabPath));

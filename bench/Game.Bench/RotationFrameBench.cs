@@ -16,6 +16,7 @@ public class RotationFrameBench
     public void Setup()
     {
         _host = new HeadlessHost();
+        Game.Startup.ClientHooks.Install();
         for (var i = 0; i < RotationSystem.Capacity; i++)
         {
             var root = new SceneObject("Rotator " + i);

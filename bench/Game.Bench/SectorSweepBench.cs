@@ -25,6 +25,7 @@ public class SectorSweepBench
     public void BuildGrid()
     {
         _host = new HeadlessHost();
+        Game.Startup.ClientHooks.Install();
         var gridObject = new SceneObject("Sectors");
         gridObject.SetActive(false);
         _grid = gridObject.AddComponent<SectorController>();

@@ -20,6 +20,7 @@ public class TeamControllerBench
     public void CreateTargets()
     {
         _host = new HeadlessHost();
+        Game.Startup.ClientHooks.Install();
         for (var i = 0; i < 64; i++)
         {
             var soldier = new SceneObject("Target " + i);

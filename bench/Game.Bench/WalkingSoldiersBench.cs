@@ -24,6 +24,7 @@ public class WalkingSoldiersBench
     public void Setup()
     {
         _host = new HeadlessHost(Step);
+        Game.Startup.ClientHooks.Install();
         LocomotionMap.Build();
         for (var i = 0; i < Soldiers; i++)
         {

@@ -87,17 +87,8 @@ public static class Program
         {
             UiSystem.For(host).Clipboard = new RaylibClipboard();
 
-            // A named scene runs without start-up; the battle's realtime client needs the game's wire types all the same.
-            Game.Startup.Steps.NetworkTypesStep.InstallClientSetup();
-
-            // The battle flow reaches its interface, fade and medals through a hook the interface installs.
-            Game.Hud.BattleInterfaceScene.Install();
-
-            // The battle's modes reach the room's bots through a hook the bots install.
-            Game.Bots.PoolBattleBots.Install();
-
-            // The battle flow sees the player's group through a hook the group installs.
-            Game.Social.Groups.GroupController.InstallMembership();
+            // Start-up or a named scene: the lower folders reach the higher ones through the hooks installed here.
+            Game.Startup.ClientHooks.Install();
             Game.Social.Platform.DeepLinks.AbsoluteUrl = options.Link ?? string.Empty;
             if (options.Resolution is { } resolution)
             {

@@ -1,9 +1,6 @@
 using Engine;
-using Game.Bots;
 using Game.Core.Config;
-using Game.Hud;
-using Game.Social.Groups;
-using Game.Startup.Steps;
+using Game.Startup;
 
 namespace Game.Tests;
 
@@ -20,12 +17,8 @@ public abstract class GameStateFixture : IDisposable
         // Blank settings, so that no test loads the packaged ones by accident.
         GameSettings.ResetForTests(new GameSettings());
 
-        // As the desktop program does: the battle's own realtime client knows the game's wire types, and the battle
-        // reaches its interface, the room's bots and the player's group through the hooks those install.
-        NetworkTypesStep.InstallClientSetup();
-        BattleInterfaceScene.Install();
-        PoolBattleBots.Install();
-        GroupController.InstallMembership();
+        // As the desktop program does: the lower folders reach the higher ones through the installed hooks.
+        ClientHooks.Install();
         Log = new LogCapture();
     }
 

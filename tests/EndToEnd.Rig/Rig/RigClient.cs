@@ -109,10 +109,7 @@ public sealed class RigClient : IDisposable
         {
             var host = new HeadlessHost();
             GameSettings.ResetForTests(new GameSettings());
-            Game.Startup.Steps.NetworkTypesStep.InstallClientSetup();
-            Game.Hud.BattleInterfaceScene.Install();
-            Game.Bots.PoolBattleBots.Install();
-            Game.Social.Groups.GroupController.InstallMembership();
+            Game.Startup.ClientHooks.Install();
             return host;
         }
     }

@@ -23,7 +23,7 @@ public sealed class FolderDirectionTests(ITestOutputHelper output)
     private static readonly string[] Direction =
     [
         "core", "server", "data", "characters", "ui", "battle", "world", "combat", "bots", "shop", "vehicles",
-        "abilities", "social", "menu", "customize", "startup", "hud",
+        "abilities", "social", "menu", "customize", "hud", "startup",
     ];
 
     private const string OnHost = "; breaks once that state lives on the host behind an interface of a lower folder";
