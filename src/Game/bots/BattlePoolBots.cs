@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Globalization;
-using System.Numerics;
 using Engine;
 using Engine.Logging;
 using Game.Battle;
@@ -9,7 +8,6 @@ using Game.Contracts.Records;
 using Game.Core.Config;
 using Game.Core.Patterns;
 using Game.Data;
-using Game.World.Map;
 using Realtime;
 using Realtime.Binding;
 
@@ -208,7 +206,6 @@ public class BattlePoolBots : Behaviour
         GameEvents.AddMasterHandedOverOnPause(HandlePlayerPaused);
         GameEvents.AddMasterClientSwitched(HandleMasterClientSwitched);
         RespawnFacade.SubscribeOnExist(CreatePendingForLivePool);
-        SectorController.WatchAlso(LiveBotPositions);
     }
 
     protected override void OnDestroy()
@@ -216,7 +213,6 @@ public class BattlePoolBots : Behaviour
         if (Instance == this)
         {
             IsExist = false;
-            SectorController.WatchAlso(null);
         }
 
         GameEvents.RemoveMatchStarted(HandleMatchStarted);
@@ -367,13 +363,6 @@ public class BattlePoolBots : Behaviour
         Log.Warning($"[BattlePoolBots::{call}] Dropped a call from actor {info.SenderActorNumber}, who is not the master client");
         return false;
     }
-
-    /// <summary>Where the live bots this client runs stand: the map stays awake around them as around the player.</summary>
-    private IEnumerable<Vector3> LiveBotPositions() =>
-        GetBots()
-            .Select(static b => b.GetCharacterController())
-            .Where(static c => c is { IsMine: true, IsDead: false } && c)
-            .Select(static c => c!.Transform.Position);
 
     /// <summary>A bot whose networked object belongs to this pool's client; a bot without one belongs to every pool.</summary>
     private bool IsOurs(VirtualPlayer bot)
