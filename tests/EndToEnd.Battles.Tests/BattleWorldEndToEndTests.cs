@@ -96,6 +96,8 @@ public sealed class BattleWorldEndToEndTests : GameStateFixture
         var grid = SectorController.Instance!;
         var watcher = new SceneObject("Watcher").Transform;
         grid.FollowedTransform = () => watcher;
+        // The battle's bots keep the map awake around them too: here only the watcher looks.
+        grid.WatchedPositions = static () => [];
 
         foreach (var (place, awake) in new[] { (new Vector3(-80, 0, -80), false), (new Vector3(80, 0, 80), true), (new Vector3(0, 0, 0), false) })
         {

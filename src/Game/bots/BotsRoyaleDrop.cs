@@ -5,6 +5,7 @@ using Engine.Navigation;
 using Game.Battle;
 using Game.Battle.Royale;
 using Game.Characters.Core;
+using Game.World.Map;
 using Game.World.Pickups;
 
 namespace Game.Bots;
@@ -82,6 +83,11 @@ public class BotsRoyaleDrop : Behaviour
         var length = way.LengthSquared();
         return length < 1e-6f ? 0f : Math.Clamp(Vector2.Dot(point - a, way) / length, 0f, 1f);
     }
+
+    /// <summary>The bots of this client play the whole map, so the map stays awake around them as around the player.</summary>
+    protected override void Awake() => SectorController.WatchAlso(LiveBotPositions);
+
+    protected override void OnDestroy() => SectorController.WatchAlso(null);
 
     protected override void Update()
     {
@@ -275,6 +281,9 @@ public class BotsRoyaleDrop : Behaviour
         _claims.Remove(bot);
         _drops[bot] = new Drop { Centre = StormPlanner.PlannedZoneReducing is { } plan ? FirstCentre(plan, Vector3.Zero) : Vector2.Zero };
     }
+
+    private static IEnumerable<Vector3> LiveBotPositions() =>
+        LocalBots().Where(static b => !b.IsDead).Select(static b => b.Transform.Position);
 
     private static IEnumerable<HumanBotController> LocalBots() =>
         (BattlePoolBots.Instance?.Bots ?? [])

@@ -57,6 +57,32 @@ public sealed class SectorGridTests : GameStateFixture
         Assert.False(moving.Activated);
     }
 
+    /// <summary>
+    /// The bots this client runs play the whole map: what stands near one of them wakes as it would near the player,
+    /// within the same rings and height band, and sleeps again once the bot has gone; the grid's own walker is not needed nearby.
+    /// </summary>
+    [Fact]
+    public void An_object_near_a_watched_bot_far_from_the_walker_wakes_and_sleeps_again_once_the_bot_has_gone()
+    {
+        var bot = Centre(9, 9);
+        SectorController.WatchAlso(() => [bot]);
+        var rig = WorldRig.Build(300);
+        var nearBot = WorldRig.Registered(Centre(7, 9));
+        var aboveBot = WorldRig.Registered(Centre(9, 9, 120));
+        var between = WorldRig.Registered(Centre(5, 5));
+
+        Sweep(rig);
+        Assert.Equal((true, false, false), (nearBot.Activated, aboveBot.Activated, between.Activated));
+
+        bot = Centre(4, 6);
+        Sweep(rig, afterSeconds: 0.3f);
+        Assert.Equal((false, true), (nearBot.Activated, between.Activated));
+
+        SectorController.WatchAlso(null);
+        Sweep(rig, afterSeconds: 0.3f);
+        Assert.False(between.Activated);
+    }
+
     [Fact]
     public void An_object_registered_before_the_walkers_sector_is_known_starts_asleep_without_an_event()
     {

@@ -14,9 +14,10 @@ namespace Game.World.Map;
 
 /// <summary>
 /// The map's square grid of sectors. Every registered sector object is filed under the sector it stands in and kept
-/// awake only while it is near the followed character, in sectors and in height. The whole grid is looked at again,
-/// in slices of about a hundredth per frame, when that character enters another sector or climbs or falls far;
-/// moving objects are re-filed every quarter of a second.
+/// awake only while it is near the followed character or one of the other watched characters (the bots this client
+/// runs, which play the whole map), in sectors and in height. The whole grid is looked at again, in slices of about a
+/// hundredth per frame, when the followed character enters another sector or climbs or falls far, or a watched one
+/// enters another sector; moving objects are re-filed every quarter of a second.
 /// </summary>
 public class SectorController : Behaviour
 {
@@ -44,6 +45,11 @@ public class SectorController : Behaviour
 
     private readonly List<Sector> _sectors = new();
     private readonly List<SectorObject> _updatableObjects = new();
+
+    /// <summary>The other watched characters at the last look, with their sectors in the order they were found.</summary>
+    private readonly List<Vector3> _watched = new();
+    private readonly List<int> _watchedSectors = new();
+    private readonly List<int> _sweptSectors = new();
     private List<SectorGameObject> _sectorRoots = new();
     private int _sectorsPerSide;
     private int _sectorsCount;
@@ -63,6 +69,12 @@ public class SectorController : Behaviour
     /// <summary>The transform the grid follows: by default the camera follower's character.</summary>
     public Func<Transform?> FollowedTransform { get; set; } = DefaultFollowed;
 
+    /// <summary>
+    /// Where the other characters stand that keep objects near them awake as the followed one does: by default those
+    /// given to <see cref="WatchAlso"/> on this host.
+    /// </summary>
+    public Func<IEnumerable<Vector3>> WatchedPositions { get; set; } = DefaultWatched;
+
     public Vector2 StaticMapSize => _staticMapSize;
 
     public float SectorLength => _sectorLength;
@@ -80,6 +92,12 @@ public class SectorController : Behaviour
     public IReadOnlyList<Sector> Sectors => _sectors;
 
     public IReadOnlyList<SectorObject> UpdatableObjects => _updatableObjects;
+
+    /// <summary>
+    /// Gives the positions of the characters this client runs besides the followed one (its bots), which the grids of
+    /// this host keep objects awake around; null stops it.
+    /// </summary>
+    public static void WatchAlso(Func<IEnumerable<Vector3>>? positions) => PerHost.Watched = positions;
 
     /// <summary>The sector of a position (x and z only), trying the hint first; −1 when the grid is empty.</summary>
     public int GetNumSector(Vector3 position, int hint)
@@ -128,7 +146,7 @@ public class SectorController : Behaviour
             return s;
         }
 
-        var active = SectorDistance(_sectors[_currentSector], _sectors[s]) <= sectorObject.distanceVision;
+        var active = IsNear(_sectors[s], _currentSector, sectorObject.distanceVision, height: null);
         sectorObject.SceneObject.SetActive(active);
         sectorObject.ActivateEvent(active);
         return s;
@@ -162,9 +180,10 @@ public class SectorController : Behaviour
             return;
         }
 
+        LookAtWatched();
         foreach (var sector in _sectors)
         {
-            UpdateSector(sector, SectorDistance(_sectors[s], sector));
+            UpdateSector(sector, s);
         }
     }
 
@@ -225,6 +244,8 @@ public class SectorController : Behaviour
 
     private static Transform? DefaultFollowed() =>
         CameraFollower.Instance?.CurrentFollowingPlayer is { } character && character ? character.Transform : null;
+
+    private static IEnumerable<Vector3> DefaultWatched() => PerHost.Watched?.Invoke() ?? [];
 
     private static bool Contains(Sector sector, Vector3 position, float length) =>
         position.X >= sector.Origin.X && position.X < sector.Origin.X + length &&
@@ -306,12 +327,40 @@ public class SectorController : Behaviour
         return best;
     }
 
-    /// <summary>The activation rule for an object at sector distance d.</summary>
-    private void UpdateObjectActivity(SectorObject sectorObject, float distance)
+    /// <summary>
+    /// Whether a sector lies within the rings of the followed character's sector (around) or of a watched one, and, when a height is
+    /// given, within the height band of that character.
+    /// </summary>
+    private bool IsNear(Sector sector, int around, float rings, float? height)
+    {
+        if (around < 0)
+        {
+            return false;
+        }
+
+        var band = 2f * _sectorLength * rings;
+        if (SectorDistance(_sectors[around], sector) <= rings && (height is not { } h || MathF.Abs(_playerPosition.Y - h) < band))
+        {
+            return true;
+        }
+
+        for (var i = 0; i < _watched.Count; i++)
+        {
+            if (SectorDistance(_sectors[_watchedSectors[i]], sector) <= rings && (height is not { } at || MathF.Abs(_watched[i].Y - at) < band))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>The activation rule for an object in a sector.</summary>
+    private void UpdateObjectActivity(SectorObject sectorObject, Sector sector, int around)
     {
         var vision = sectorObject.distanceVision;
-        var near = distance <= vision && MathF.Abs(_playerPosition.Y - sectorObject.Height) < 2f * _sectorLength * vision;
-        if (sectorObject.IsUpdatefull && distance <= 2 * vision)
+        var near = IsNear(sector, around, vision, sectorObject.Height);
+        if (sectorObject.IsUpdatefull && IsNear(sector, around, 2 * vision, height: null))
         {
             if (sectorObject.Activated)
             {
@@ -330,7 +379,7 @@ public class SectorController : Behaviour
     }
 
     /// <summary>The rule for every live object of a sector; destroyed ones leave the list here.</summary>
-    private void UpdateSector(Sector sector, float distance)
+    private void UpdateSector(Sector sector, int around)
     {
         var objects = sector.Objects;
         for (var i = 0; i < objects.Count;)
@@ -342,7 +391,7 @@ public class SectorController : Behaviour
                 continue;
             }
 
-            UpdateObjectActivity(sectorObject, distance);
+            UpdateObjectActivity(sectorObject, sector, around);
             i++;
         }
     }
@@ -365,13 +414,14 @@ public class SectorController : Behaviour
                 }
 
                 _playerPosition = p;
+                LookAtWatched();
                 var s = GetNumSector(p, -1);
                 if (s != -1 && s != _currentSector)
                 {
                     _currentSector = s;
                     _sweepTask = StartTask(SweepSectors());
                 }
-                else if (dh > HeightResweep && _currentSector >= 0)
+                else if (_currentSector >= 0 && (dh > HeightResweep || !_watchedSectors.SequenceEqual(_sweptSectors)))
                 {
                     _sweepTask = StartTask(SweepSectors());
                 }
@@ -389,7 +439,7 @@ public class SectorController : Behaviour
         var k = first;
         for (var i = 0; i < _sectorsPerFrame && k < _sectorsCount; i++, k++)
         {
-            UpdateSector(_sectors[k], SectorDistance(_sectors[around], _sectors[k]));
+            UpdateSector(_sectors[k], around);
         }
 
         return k;
@@ -397,6 +447,8 @@ public class SectorController : Behaviour
 
     private IEnumerator SweepSectors()
     {
+        _sweptSectors.Clear();
+        _sweptSectors.AddRange(_watchedSectors);
         var k = 0;
         while (k < _sectorsCount)
         {
@@ -405,6 +457,22 @@ public class SectorController : Behaviour
         }
 
         _sweepTask = null;
+    }
+
+    /// <summary>Takes where the other watched characters stand now, and their sectors.</summary>
+    private void LookAtWatched()
+    {
+        _watched.Clear();
+        _watchedSectors.Clear();
+        foreach (var position in WatchedPositions())
+        {
+            var s = GetNumSector(position, -1);
+            if (s >= 0)
+            {
+                _watched.Add(position);
+                _watchedSectors.Add(s);
+            }
+        }
     }
 
     private void UpdateMovingObjects()
@@ -432,7 +500,7 @@ public class SectorController : Behaviour
             sectorObject.CurrentSector = s;
             if (_currentSector >= 0)
             {
-                UpdateObjectActivity(sectorObject, SectorDistance(_sectors[_currentSector], _sectors[s]));
+                UpdateObjectActivity(sectorObject, _sectors[s], _currentSector);
             }
         }
     }
@@ -466,5 +534,7 @@ public class SectorController : Behaviour
         public bool Inited { get; set; }
 
         public SectorController? Instance { get; set; }
+
+        public Func<IEnumerable<Vector3>>? Watched { get; set; }
     }
 }
