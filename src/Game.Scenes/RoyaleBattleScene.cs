@@ -101,7 +101,9 @@ public sealed class RoyaleBattleScene : TestScene
         AddStep("note the storm", () => _storm = StormController.Instance);
         AddUntil("the ring shrinks, or has shrunk to its first circle", () => StormController.CurrentStormState == StormState.REDUCE ? _storm!.CurrentRadius < StormPlanner.PlannedZoneReducing!.zoneCycles[0].radius + 40f : _storm!.CurrentRadius <= StormPlanner.PlannedZoneReducing!.zoneCycles[0].radius + 0.01f, 900);
         AddUntil("the match timer ends the battle and its result shows", () => BattleSession.IsFinished && FinishBattleFader.ShownResult is not null, MatchSeconds * 60 + 1200);
-        AddAssert("his team has won", () => FinishBattleFader.ShownResult == BattleResult.Win);
+        // Both teams' bots loot the whole map and fight, so either team may end ahead.
+        AddAssert("the result shown follows the teams' points", () => BattleSession.Controller is PointedBattleController battle
+            && FinishBattleFader.ShownResult == (battle.MyTeamPoints > battle.EnemyTeamPoints ? BattleResult.Win : battle.MyTeamPoints < battle.EnemyTeamPoints ? BattleResult.Lose : BattleResult.Draw));
     }
 
     private static void OpenRoom()
