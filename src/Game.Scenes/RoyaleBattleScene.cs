@@ -138,7 +138,11 @@ public sealed class RoyaleBattleScene : TestScene
         controller.CreateMapRoom(DataRegistry.BattleMaps.FindByName(MapName), BattleModeType.TeamBattleRoyale);
     }
 
-    /// <summary>Both rings drawn with a size on the live minimap, and the arrow out from the soldier standing in the storm.</summary>
+    /// <summary>
+    /// Both rings drawn with a size on the live minimap, and the arrow out from the soldier standing in the storm; the
+    /// current ring is no smaller than the safe zone's, and as big as it once a shrink has run its course (which the
+    /// storm may reach before this step on a slow machine).
+    /// </summary>
     private static bool StormOnMinimap() =>
         MinimapController.Instance is { SceneObject.ActiveInHierarchy: true } minimap
         && minimap.Points.OfType<MinimapStormPoint>().FirstOrDefault() is
@@ -148,7 +152,7 @@ public sealed class RoyaleBattleScene : TestScene
             _directionMoveLookAt.SceneObject.ActiveInHierarchy: true,
             _directionMove: { } arrow,
         }
-        && current.RectTransform.Rect.Width > future.RectTransform.Rect.Width
+        && current.RectTransform.Rect.Width >= future.RectTransform.Rect.Width
         && future.RectTransform.Rect.Width > 0f
         && arrow.RectTransform.Rect.Width > 0f;
 

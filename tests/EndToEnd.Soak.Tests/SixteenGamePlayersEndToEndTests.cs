@@ -33,6 +33,9 @@ namespace EndToEnd.Tests;
 public sealed class SixteenGamePlayersEndToEndTests : EndToEndTest
 {
     private const int Players = 16;
+
+    /// <summary>The clients play at 30 frames a second, as a phone does.</summary>
+    private const float FrameSeconds = 1f / 30f;
     private const int ShortMatchSeconds = 60;
     private const int WaitSeconds = 90;
     private const int PlayedBattles = 10;
@@ -79,7 +82,7 @@ public sealed class SixteenGamePlayersEndToEndTests : EndToEndTest
     /// log lines go to <paramref name="rigOutput"/>, if any.
     /// </summary>
     internal SixteenGamePlayersEndToEndTests(ITestOutputHelper output, int matchSeconds, ITestOutputHelper? rigOutput, bool realTime)
-        : base(clients: Players, output: rigOutput)
+        : base(clients: Players, output: rigOutput, deltaSeconds: FrameSeconds)
     {
         _output = output;
         _matchSeconds = matchSeconds;
