@@ -26,14 +26,13 @@ public sealed class FolderDirectionTests(ITestOutputHelper output)
         "abilities", "social", "menu", "customize", "hud", "startup",
     ];
 
-    private const string OnHost = "; breaks once that state lives on the host behind an interface of a lower folder";
     private const string NotYet = " in its signatures and calls; not broken yet";
 
     /// <summary>Edges from a lower folder to a higher one that cannot break yet, each with its reason.</summary>
     private static readonly Dictionary<string, string> AllowedEdges = new()
     {
         ["bots -> abilities"] = "PetSetting, a pet kind's authored settings, holds the pet's AbilitiesSetup as data read from its file; not broken yet",
-        ["characters -> battle"] = "through the process-wide BattleSession, BattlePlayers and TeamController" + OnHost,
+        ["characters -> battle"] = "names BattleSession, BattlePlayers, TeamController and VirtualPlayer in some 30 files" + NotYet,
         ["characters -> combat"] = "names ItemBase, ItemsContainer, DamageGetter and ItemSwitcher" + NotYet,
         ["world -> combat"] = "names DamageGetter, ItemBase and DamageGetterFuel" + NotYet,
     };
