@@ -76,6 +76,18 @@ public sealed class PlayerGroup
     /// </summary>
     public VirtualPlayer? GetPlayerById(int id)
     {
+        if (FindPlayerById(id) is { } player)
+        {
+            return player;
+        }
+
+        Log.Error(string.Format("Cant find realtime player with id {0}", id));
+        return null;
+    }
+
+    /// <summary>As <see cref="GetPlayerById"/>, for a caller to whom an unknown id is an answer: no error line.</summary>
+    public VirtualPlayer? FindPlayerById(int id)
+    {
         foreach (var player in _players)
         {
             if (player.Id == id)
@@ -84,13 +96,9 @@ public sealed class PlayerGroup
             }
         }
 
-        if (RealtimeController.Client is { InRoom: true } client && client.CurrentRoom!.GetPlayer(id) is { } networkPlayer)
-        {
-            return VirtualPlayer.FromNetworkPlayer(networkPlayer);
-        }
-
-        Log.Error(string.Format("Cant find realtime player with id {0}", id));
-        return null;
+        return RealtimeController.Client is { InRoom: true } client && client.CurrentRoom!.GetPlayer(id) is { } networkPlayer
+            ? VirtualPlayer.FromNetworkPlayer(networkPlayer)
+            : null;
     }
 
     private static void AddOnce(List<VirtualPlayer> list, VirtualPlayer player)

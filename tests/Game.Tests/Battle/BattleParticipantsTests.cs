@@ -84,6 +84,8 @@ public sealed class BattleParticipantsTests : GameStateFixture
 
         BattlePlayers.DropLeftPlayers();
         Assert.Equal([human, pet], BattlePlayers.All.Players);
+        Assert.Null(BattlePlayers.All.FindPlayerById(1001));
+        Assert.DoesNotContain(Log.Texts, t => t.StartsWith("Cant find realtime player", StringComparison.Ordinal));
         Assert.Null(BattlePlayers.All.GetPlayerById(1001));
         Assert.Contains("Cant find realtime player with id 1001", Log.Texts);
     }

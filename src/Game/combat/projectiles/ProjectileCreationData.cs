@@ -27,7 +27,8 @@ public static class ProjectileCreationData
             return dealerId;
         }
 
-        if (BattlePlayers.All.GetPlayerById(dealerId) is { } player && player.Kind != PlayerType.HUMAN
+        // A bot may have gone (died, or left with its runner) before a shot it fired arrives: an unknown dealer is no dealer.
+        if (BattlePlayers.All.FindPlayerById(dealerId) is { } player && player.Kind != PlayerType.HUMAN
             && player.GetCharacterController()?.NetworkView?.View?.Controller is { } runner && runner.ActorNumber == owner.ActorNumber)
         {
             return dealerId;
