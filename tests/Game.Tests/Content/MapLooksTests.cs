@@ -59,6 +59,31 @@ public sealed class MapLooksTests : GameStateFixture
         Assert.True(body.Transform.Position.Y > -0.3f, $"{map}: the body stands at {body.Transform.Position}");
     }
 
+    /// <summary>
+    /// A body pushed down at the foot of a map's boundary wall, half under it (a car tipped nose down against the
+    /// wall), comes back inside onto the ground: the walls reach below the ground's top, so there is no gap under
+    /// them to slip into.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Grounds))]
+    public void A_body_pushed_down_at_the_foot_of_the_boundary_wall_comes_back_inside(string map, string ground)
+    {
+        _ = ground;
+        Assert.NotNull(Host.Scenes.LoadScene(map));
+        Host.RunFrames(1);
+        var wall = SceneObject.Find("Environment")!.Transform.Find("Fence 2")!;
+        var inner = wall.Position.Z + (wall.LocalScale.Z / 2f);
+        var body = new SceneObject("Pushed under the wall");
+        body.Transform.Position = new System.Numerics.Vector3(3f, -0.4f, inner);
+        body.AddComponent<Engine.Physics.BoxCollider>().Size = new System.Numerics.Vector3(1f, 0.5f, 1.6f);
+        body.AddComponent<Engine.Physics.Rigidbody>().Mass = 500f;
+
+        Host.RunFrames(120);
+
+        var place = body.Transform.Position;
+        Assert.True(place.Y > -0.3f && place.Z > inner, $"{map}: the body stands at {place}, the wall's inner face at z {inner}");
+    }
+
     [Fact]
     public void A_map_sets_its_sky_and_fog_and_the_next_scene_gets_its_own()
     {
