@@ -137,7 +137,7 @@ public sealed class SixteenGamePlayersEndToEndTests : EndToEndTest
         for (var b = 0; b < Battles.Length; b++)
         {
             var (map, mode) = Battles[b];
-            var master = JoinOneByOne(clients, map, mode);
+            var master = JoinInPairs(clients, map, mode);
             Phase($"battle {b + 1} joined");
             var battle = master.Run(() => RoomProperties.Room.Id.Get());
             Assert.All(clients, c => Assert.Equal(battle, c.Run(() => RoomProperties.Room.Id.Get())));
@@ -228,23 +228,30 @@ public sealed class SixteenGamePlayersEndToEndTests : EndToEndTest
     }
 
     /// <summary>
-    /// The players join one after another, each once the master has counted the one before in its team (two who join
-    /// within the same moment see the same team counts and pick the same team); gives the master.
+    /// The master opens the room, then the others join two at a time, each pair once the master has counted the one
+    /// before: the two of a pair see the same team counts and pick the same team, the next pair the other one, so the
+    /// teams stay within two of each other and end even; gives the master.
     /// </summary>
-    private RigClient JoinOneByOne(RigClient[] clients, string map, BattleModeType mode)
+    private RigClient JoinInPairs(RigClient[] clients, string map, BattleModeType mode)
     {
         // Seasoned players: a newcomer's first battles go to small rooms of their own.
         ForEach(clients, () => Game.Data.Profile.UserProfile.User!.TotalBattlesCount = PlayedBattles);
         var first = clients[0];
         first.Run(() => BattleStarter.JoinMapInMode(map, mode));
         Assert.True(Rig.RunUntil(() => first.Run(() => BattleSession.Controller is not null && RealtimeController.Client?.CurrentRoom is not null && !RoomProperties.Room.IsClosed.Get()), 1200), "the first room did not open:\n" + Tail(first));
-        for (var i = 1; i < clients.Length; i++)
+        for (var i = 1; i < clients.Length; i += 2)
         {
-            var joined = i + 1;
-            clients[i].Run(() => BattleStarter.JoinMapInMode(map, mode));
-            Assert.True(Rig.RunUntil(() => first.Run(() => RoomProperties.Room.Players1.Get() + RoomProperties.Room.Players2.Get()) == joined, 1200), $"the master did not count {clients[i].Name} in a team:\n" + Tail(clients[i]));
+            var pair = clients.Skip(i).Take(2).ToArray();
+            var joined = i + pair.Length;
+            foreach (var client in pair)
+            {
+                client.Run(() => BattleStarter.JoinMapInMode(map, mode));
+            }
+
+            Assert.True(Rig.RunUntil(() => first.Run(() => RoomProperties.Room.Players1.Get() + RoomProperties.Room.Players2.Get()) == joined, 1200), $"the master did not count {string.Join(" and ", pair.Select(c => c.Name))} in a team:\n" + string.Join("\n", pair.Select(Tail)));
         }
 
+        Assert.Equal((Players / 2, Players / 2), first.Run(() => ((int)RoomProperties.Room.Players1.Get(), (int)RoomProperties.Room.Players2.Get())));
         Assert.True(Rig.RunUntil(() => clients.All(c => c.Run(() => BattleSession.Controller is { InProcess: true })), 4000), "the match did not start on all:\n" + BattleStates(clients));
         Assert.All(clients, c => Assert.Equal(clients.Length, c.Run(() => RealtimeController.Client!.CurrentRoom!.PlayerCount)));
         _playing.UnionWith(clients);

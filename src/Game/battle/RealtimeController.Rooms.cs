@@ -425,8 +425,7 @@ public partial class RealtimeController
         ]));
         if (teamMode && client.IsMasterClient)
         {
-            var counter = RoomKeys.Players[team];
-            counter.Set((byte)Math.Min(counter.Get() + 1, byte.MaxValue));
+            TeamCounts.Change(team, +1);
         }
     }
 

@@ -120,6 +120,7 @@ public sealed class RealtimeListener : Behaviour
 
     private void OnMasterClientSwitched(RealtimePlayer newMaster)
     {
+        TeamCounts.Forget();
         GameEvents.RaiseMasterClientSwitched(newMaster);
         if (_masterLeaves)
         {
@@ -131,12 +132,9 @@ public sealed class RealtimeListener : Behaviour
     /// <summary>Only teams 1 and 2 have a counter; it stays within a byte and never goes below 0.</summary>
     private static void ChangeTeamCounter(int team, int change)
     {
-        if (!RoomKeys.Players.TryGetValue(team, out var counter))
+        if (!TeamCounts.Change(team, change))
         {
             Log.Warning(string.Format($"[{nameof(RealtimeListener)}::{nameof(ChangeTeamCounter)}] Team {{0}} has no player counter", team));
-            return;
         }
-
-        counter.Set((byte)Math.Clamp(counter.Get() + change, 0, byte.MaxValue));
     }
 }

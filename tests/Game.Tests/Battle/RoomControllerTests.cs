@@ -167,6 +167,28 @@ public sealed class RoomControllerTests : BattleServerFixture
     }
 
     [Fact]
+    public void The_master_counts_both_of_two_players_who_join_a_team_at_the_same_moment()
+    {
+        Controller.JoinMap(BattleModeType.TeamClassic, Harbour);
+        Assert.True(Run(() => Client.InRoom && RoomProperties.Room.Players1.Get() == 1), "the master did not count itself");
+        new Engine.SceneObject("Listener").AddComponent<RealtimeListener>();
+        BattleSession.SetupController(new Engine.SceneObject("Controller").AddComponent<WaitingBattleController>());
+        var roomName = Client.CurrentRoom!.Name;
+
+        var blue = Other("device-blue", "Blue");
+        var green = Other("device-green", "Green");
+        foreach (var other in new[] { blue, green })
+        {
+            other.LocalPlayer.SetCustomProperty("Team", 2);
+            other.JoinRoom(roomName);
+        }
+
+        Assert.True(Run(() => Client.CurrentRoom!.PlayerCount == 3), "the two did not join");
+        Settle();
+        Assert.Equal(((byte)1, (byte)2), (RoomProperties.Room.Players1.Get(), RoomProperties.Room.Players2.Get()));
+    }
+
+    [Fact]
     public void A_master_whose_application_pauses_hands_the_master_role_to_the_next_player()
     {
         Controller.JoinMap(BattleModeType.Mayhem, Harbour);
