@@ -1,9 +1,11 @@
 #!/usr/bin/env python3
-"""Writes the battle's pooled particle effects: bullet impacts by surface, blood, the grenade blast, and the dust of
-footsteps and landings by surface, and the soldiers' table of which surface gives which.
+"""Writes the battle's pooled particle effects: bullet impacts by surface, blood, the grenade blast, the dust of
+footsteps and landings by surface, the soldiers' table of which surface gives which, and the five kinds of flame that
+burning objects show.
 
-Every effect is a few particle systems drawn as soft camera-facing quads; each returns itself to its pool once its
-particles are gone and scales its counts by the effects quality (ParticleQualityScale). Run from the repository root:
+Every effect is a few particle systems drawn as soft camera-facing quads; each scales its counts by the effects
+quality (ParticleQualityScale). The one-shot effects return themselves to their pool once their particles are gone;
+a flame burns until its fire hands it back. Run from the repository root:
     python3 tools/Effects/make_effects.py
 """
 import json
@@ -67,6 +69,59 @@ def effect(name, parts, life, strength=False):
         "name": name,
         "components": components,
         "children": [{"name": child, "components": [ps]} for child, ps in parts],
+    }
+
+
+def stream(rate, lifetime, speed, size, color, color_max, radius, rise, over_color, over_size):
+    """A looping emitter in world space. Its particles leave a small sphere in all directions and `rise` (a negative
+    gravity) carries them up, so a flame stands upright whichever way its flame point is turned."""
+    fields = {
+        "Looping": True,
+        "PlayOnAwake": True,
+        "EmissionRate": rate,
+        "MaxParticles": int(rate * lifetime[1]) + 4,
+        "Shape": "Sphere",
+        "ShapeRadius": radius,
+        "StartLifetime": {"Min": lifetime[0], "Max": lifetime[1]},
+        "StartSpeed": {"Min": speed[0], "Max": speed[1]},
+        "StartSize": {"Min": size[0], "Max": size[1]},
+        "StartColor": color,
+        "StartColorMax": color_max,
+        "GravityModifier": -rise,
+        "SimulationSpace": "World",
+        "ColorOverLifetime": over_color,
+        "SizeOverLifetime": over_size,
+    }
+    return {"type": "Engine.Effects.ParticleSystem", "fields": fields}
+
+
+# The colliders a flame burns: the map's objects, soldiers, bots and cars, never the ground, whose colliders would
+# only fill the flame's short list of what it touches.
+FLAME_LAYERS = sum(1 << layer for layer in (0, 8, 16, 17, 18, 22))
+
+
+def flame(index, radius, size, rate, rise, colors, smoke, smoke_rate):
+    """A flame kind: a flickering body of tongues that burn from white-yellow through orange to red as they rise and
+    shrink, a few sparks, and a thin smoke above. `radius` is both the spread of the fire and the sphere it burns;
+    `rise` how fast the tongues climb, so how tall the flame stands."""
+    name = "Flame_%d" % index
+    hot, warm, deep = colors
+    body = stream(rate, (0.35, 0.7), (0.1, 0.45), (size * 0.6, size * 1.1), hot, warm, radius * 0.45, rise,
+                  ramp([(0, "#FFFFFF"), (0.35, warm), (1, deep)], [(0, 0), (0.1, 0.95), (0.6, 0.7), (1, 0)]),
+                  curve((0, 0.8), (0.3, 1), (1, 0.2)))
+    sparks = stream(max(2, rate // 8), (0.5, 0.9), (0.6, 1.4), (0.03, 0.06), "#FFE8A0", warm, radius * 0.4, 0.25,
+                    fade((0, 1), (0.7, 0.8), (1, 0)), curve((0, 1), (1, 0.4)))
+    haze = stream(smoke_rate, (1.4, 2.2), (0.1, 0.3), (size * 1.2, size * 1.8), smoke, "#5A5652", radius * 0.3, 0.08,
+                  fade((0, 0), (0.25, 0.45), (1, 0)), curve((0, 0.6), (1, 2.0)))
+    return {
+        "name": name,
+        "components": [
+            {"type": "Game.Combat.Fire.Flame", "fields": {"_layers": FLAME_LAYERS, "_radius": radius}},
+            {"type": "Game.World.Quality.ParticleQualityScale"},
+        ],
+        "children": [{"name": "Tongues", "components": [body]},
+                     {"name": "Sparks", "components": [sparks]},
+                     {"name": "Smoke", "components": [haze]}],
     }
 
 
@@ -143,6 +198,14 @@ EFFECTS = {
         ("Ring", system(12, (0.4, 0.6), (1.8, 2.8), (0.2, 0.34), "#F2F8FB", radius=0.3, angle=84,
                         over_color=fade((0, 0.7), (1, 0)), over_size=GROW)),
     ], 0.9, strength=True),
+    # The flame kinds a burning object names by its fire id: 0 a small flame of a burning item, 1 the common fire of
+    # crates, boxes and furniture, 2 a low wide sheet of burning fuel, 3 a tall wood fire with heavy smoke, 4 a hot
+    # pale fire of chemicals and engines with little smoke.
+    "Flame_0": flame(0, 0.6, 0.28, 24, 0.25, ("#FFE27A", "#FF9A2E", "#B8321A"), "#6E6A66", 3),
+    "Flame_1": flame(1, 1.0, 0.42, 36, 0.35, ("#FFD66A", "#FF8A26", "#A82C14"), "#5E5A56", 5),
+    "Flame_2": flame(2, 1.4, 0.38, 48, 0.22, ("#FFEA8A", "#FFA030", "#C4401C"), "#4A4642", 5),
+    "Flame_3": flame(3, 1.3, 0.6, 44, 0.5, ("#FFC65A", "#F2701E", "#962410"), "#3E3A38", 9),
+    "Flame_4": flame(4, 0.9, 0.36, 40, 0.4, ("#FFF6C8", "#FFC84A", "#E0662A"), "#77736E", 2),
 }
 
 
