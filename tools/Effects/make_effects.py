@@ -1,7 +1,7 @@
 #!/usr/bin/env python3
-"""Writes the battle's pooled particle effects: bullet impacts by surface, blood, the grenade blast, the dust of
-footsteps and landings by surface, the soldiers' table of which surface gives which, and the five kinds of flame that
-burning objects show.
+"""Writes the battle's pooled particle effects: bullet impacts by surface, blood, the grenade blast, the heal, the
+dust of footsteps and landings by surface, the soldiers' table of which surface gives which, and the five kinds of
+flame that burning objects show.
 
 Every effect is a few particle systems drawn as soft camera-facing quads; each scales its counts by the effects
 quality (ParticleQualityScale). The one-shot effects return themselves to their pool once their particles are gone;
@@ -56,9 +56,9 @@ def system(burst, lifetime, speed, size, color, color_max=None, shape="Cone", ra
     return {"type": "Engine.Effects.ParticleSystem", "fields": fields}
 
 
-def effect(name, parts, life, strength=False):
+def effect(name, parts, life, strength=False, lift=0.0):
     """One pooled effect: its systems as named children, parked again after `life` seconds; with `strength` its
-    spread and size follow how hard it was set off."""
+    spread and size follow how hard it was set off; `lift` raises the systems above the point it is put at."""
     components = [
         {"type": "Game.World.Quality.ParticleQualityScale"},
         {"type": "Game.Core.Pools.TimeToDisableOrPool", "fields": {"_type": "POOL", "time": life}},
@@ -68,7 +68,8 @@ def effect(name, parts, life, strength=False):
     return {
         "name": name,
         "components": components,
-        "children": [{"name": child, "components": [ps]} for child, ps in parts],
+        "children": [dict({"name": child, "components": [ps]}, **({"position": [0, lift, 0]} if lift else {}))
+                     for child, ps in parts],
     }
 
 
@@ -165,6 +166,13 @@ EFFECTS = {
         ("Debris", system(16, (0.6, 1.0), (6, 11), (0.08, 0.16), "#3A3430", "#5A4E44", shape="Sphere",
                           radius=0.2, gravity=1.6)),
     ], 2.0),
+    # A heal: soft green motes and bright sparkles rise round the healed body (put at its feet).
+    "HealCharacter": effect("HealCharacter", [
+        ("Motes", system(14, (0.8, 1.2), (0.2, 0.5), (0.18, 0.3), "#8CF08C", "#3CC85A", shape="Sphere", radius=0.45,
+                         gravity=-0.2, over_color=fade((0, 0), (0.2, 0.85), (1, 0)), over_size=SHRINK)),
+        ("Sparkles", system(10, (0.6, 1.0), (0.4, 0.9), (0.05, 0.09), "#F0FFE0", "#B8FFB0", shape="Sphere",
+                            radius=0.35, gravity=-0.3, over_color=fade((0, 1), (0.8, 0.9), (1, 0)))),
+    ], 1.4, lift=0.9),
     # Steps and landings: the forward axis is the ground's normal. A step kicks a small puff; a landing throws a ring
     # out along the ground (cones opened almost flat), which the landing's fall speed widens (ParticleStrength).
     "Effects/StepDust": effect("StepDust", [
