@@ -107,13 +107,14 @@ def flame(index, radius, size, rate, rise, colors, smoke, smoke_rate):
     `rise` how fast the tongues climb, so how tall the flame stands."""
     name = "Flame_%d" % index
     hot, warm, deep = colors
-    body = stream(rate, (0.35, 0.7), (0.1, 0.45), (size * 0.6, size * 1.1), hot, warm, radius * 0.45, rise,
-                  ramp([(0, "#FFFFFF"), (0.35, warm), (1, deep)], [(0, 0), (0.1, 0.95), (0.6, 0.7), (1, 0)]),
-                  curve((0, 0.8), (0.3, 1), (1, 0.2)))
-    sparks = stream(max(2, rate // 8), (0.5, 0.9), (0.6, 1.4), (0.03, 0.06), "#FFE8A0", warm, radius * 0.4, 0.25,
+    # Start colours stay pale: the ramp over the lifetime gives the colour, and the two multiply.
+    body = stream(rate, (0.4, 0.75), (0.1, 0.4), (size * 1.1, size * 1.8), "#FFFFFF", "#FFF0C8", radius * 0.3, rise,
+                  ramp([(0, hot), (0.4, warm), (1, deep)], [(0, 0), (0.08, 1), (0.55, 0.85), (1, 0)]),
+                  curve((0, 0.7), (0.25, 1), (1, 0.25)))
+    sparks = stream(max(3, rate // 6), (0.5, 0.9), (0.6, 1.4), (0.05, 0.09), "#FFF4C0", hot, radius * 0.3, 0.25,
                     fade((0, 1), (0.7, 0.8), (1, 0)), curve((0, 1), (1, 0.4)))
-    haze = stream(smoke_rate, (1.4, 2.2), (0.1, 0.3), (size * 1.2, size * 1.8), smoke, "#5A5652", radius * 0.3, 0.08,
-                  fade((0, 0), (0.25, 0.45), (1, 0)), curve((0, 0.6), (1, 2.0)))
+    haze = stream(smoke_rate, (1.4, 2.2), (0.1, 0.3), (size * 1.4, size * 2.0), smoke, "#5A5652", radius * 0.25, 0.1,
+                  fade((0, 0), (0.25, 0.5), (1, 0)), curve((0, 0.6), (1, 2.2)))
     return {
         "name": name,
         "components": [
@@ -209,11 +210,11 @@ EFFECTS = {
     # The flame kinds a burning object names by its fire id: 0 a small flame of a burning item, 1 the common fire of
     # crates, boxes and furniture, 2 a low wide sheet of burning fuel, 3 a tall wood fire with heavy smoke, 4 a hot
     # pale fire of chemicals and engines with little smoke.
-    "Flame_0": flame(0, 0.6, 0.28, 24, 0.25, ("#FFE27A", "#FF9A2E", "#B8321A"), "#6E6A66", 3),
-    "Flame_1": flame(1, 1.0, 0.42, 36, 0.35, ("#FFD66A", "#FF8A26", "#A82C14"), "#5E5A56", 5),
-    "Flame_2": flame(2, 1.4, 0.38, 48, 0.22, ("#FFEA8A", "#FFA030", "#C4401C"), "#4A4642", 5),
-    "Flame_3": flame(3, 1.3, 0.6, 44, 0.5, ("#FFC65A", "#F2701E", "#962410"), "#3E3A38", 9),
-    "Flame_4": flame(4, 0.9, 0.36, 40, 0.4, ("#FFF6C8", "#FFC84A", "#E0662A"), "#77736E", 2),
+    "Flame_0": flame(0, 0.6, 0.3, 40, 0.25, ("#FFE27A", "#FF9A2E", "#B8321A"), "#6E6A66", 3),
+    "Flame_1": flame(1, 1.0, 0.45, 60, 0.35, ("#FFD66A", "#FF8A26", "#A82C14"), "#5E5A56", 5),
+    "Flame_2": flame(2, 1.4, 0.42, 80, 0.22, ("#FFEA8A", "#FFA030", "#C4401C"), "#4A4642", 5),
+    "Flame_3": flame(3, 1.3, 0.6, 72, 0.5, ("#FFC65A", "#F2701E", "#962410"), "#3E3A38", 9),
+    "Flame_4": flame(4, 0.9, 0.4, 64, 0.4, ("#FFF6C8", "#FFC84A", "#E0662A"), "#77736E", 2),
 }
 
 
