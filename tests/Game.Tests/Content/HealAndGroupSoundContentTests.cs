@@ -50,7 +50,11 @@ public sealed class HealAndGroupSoundContentTests : GameStateFixture
         var source = holder.AddComponent<AudioSource>();
         var sounds = holder.AddComponent<InterfaceSoundController>();
 
+        // Read the file here: a load from disk finishes on another thread, whenever that thread gets to it.
+        Assert.True(Host.Resources.Load<AudioClip>(path) is { Length: > 0.2f }, $"{path} is no clip");
+
         sounds.PlaySound(path);
-        Assert.True(Host.StepUntil(() => source.IsPlaying, limitSeconds: 1f, deltaSeconds: Frame), $"{path} does not play");
+        Host.RunFrames(2, Frame);
+        Assert.True(source.IsPlaying, $"{path} does not play");
     }
 }
