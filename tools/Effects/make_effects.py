@@ -76,24 +76,13 @@ def effect(name, parts, life, strength=False, lift=0.0):
 def stream(rate, lifetime, speed, size, color, color_max, radius, rise, over_color, over_size):
     """A looping emitter in world space. Its particles leave a small sphere in all directions and `rise` (a negative
     gravity) carries them up, so a flame stands upright whichever way its flame point is turned."""
-    fields = {
-        "Looping": True,
-        "PlayOnAwake": True,
-        "EmissionRate": rate,
-        "MaxParticles": int(rate * lifetime[1]) + 4,
-        "Shape": "Sphere",
-        "ShapeRadius": radius,
-        "StartLifetime": {"Min": lifetime[0], "Max": lifetime[1]},
-        "StartSpeed": {"Min": speed[0], "Max": speed[1]},
-        "StartSize": {"Min": size[0], "Max": size[1]},
-        "StartColor": color,
-        "StartColorMax": color_max,
-        "GravityModifier": -rise,
-        "SimulationSpace": "World",
-        "ColorOverLifetime": over_color,
-        "SizeOverLifetime": over_size,
-    }
-    return {"type": "Engine.Effects.ParticleSystem", "fields": fields}
+    ps = system(0, lifetime, speed, size, color, color_max, shape="Sphere", radius=radius, gravity=-rise,
+                over_color=over_color, over_size=over_size)
+    fields = ps["fields"]
+    for one_shot in ("Duration", "Bursts", "ShapeAngle"):
+        del fields[one_shot]
+    fields.update({"Looping": True, "EmissionRate": rate, "MaxParticles": int(rate * lifetime[1]) + 4})
+    return ps
 
 
 # The colliders a flame burns: the map's objects, soldiers, bots and cars, never the ground, whose colliders would
