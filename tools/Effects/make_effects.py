@@ -1,9 +1,11 @@
 #!/usr/bin/env python3
-"""Writes the battle's pooled particle effects: bullet impacts by surface, blood, the grenade blast, and the dust of
-footsteps and landings by surface, and the soldiers' table of which surface gives which.
+"""Writes the battle's pooled particle effects: bullet impacts by surface, blood, the grenade blast, the heal, the
+dust of footsteps and landings by surface, the soldiers' table of which surface gives which, and the five kinds of
+flame that burning objects show.
 
-Every effect is a few particle systems drawn as soft camera-facing quads; each returns itself to its pool once its
-particles are gone and scales its counts by the effects quality (ParticleQualityScale). Run from the repository root:
+Every effect is a few particle systems drawn as soft camera-facing quads; each scales its counts by the effects
+quality (ParticleQualityScale). The one-shot effects return themselves to their pool once their particles are gone;
+a flame burns until its fire hands it back. Run from the repository root:
     python3 tools/Effects/make_effects.py
 """
 import json
@@ -54,9 +56,9 @@ def system(burst, lifetime, speed, size, color, color_max=None, shape="Cone", ra
     return {"type": "Engine.Effects.ParticleSystem", "fields": fields}
 
 
-def effect(name, parts, life, strength=False):
+def effect(name, parts, life, strength=False, lift=0.0):
     """One pooled effect: its systems as named children, parked again after `life` seconds; with `strength` its
-    spread and size follow how hard it was set off."""
+    spread and size follow how hard it was set off; `lift` raises the systems above the point it is put at."""
     components = [
         {"type": "Game.World.Quality.ParticleQualityScale"},
         {"type": "Game.Core.Pools.TimeToDisableOrPool", "fields": {"_type": "POOL", "time": life}},
@@ -66,7 +68,51 @@ def effect(name, parts, life, strength=False):
     return {
         "name": name,
         "components": components,
-        "children": [{"name": child, "components": [ps]} for child, ps in parts],
+        "children": [dict({"name": child, "components": [ps]}, **({"position": [0, lift, 0]} if lift else {}))
+                     for child, ps in parts],
+    }
+
+
+def stream(rate, lifetime, speed, size, color, color_max, radius, rise, over_color, over_size):
+    """A looping emitter in world space. Its particles leave a small sphere in all directions and `rise` (a negative
+    gravity) carries them up, so a flame stands upright whichever way its flame point is turned."""
+    ps = system(0, lifetime, speed, size, color, color_max, shape="Sphere", radius=radius, gravity=-rise,
+                over_color=over_color, over_size=over_size)
+    fields = ps["fields"]
+    for one_shot in ("Duration", "Bursts", "ShapeAngle"):
+        del fields[one_shot]
+    fields.update({"Looping": True, "EmissionRate": rate, "MaxParticles": int(rate * lifetime[1]) + 4})
+    return ps
+
+
+# The colliders a flame burns: the map's objects, soldiers, bots and cars, never the ground, whose colliders would
+# only fill the flame's short list of what it touches.
+FLAME_LAYERS = sum(1 << layer for layer in (0, 8, 16, 17, 18, 22))
+
+
+def flame(index, radius, size, rate, rise, colors, smoke, smoke_rate):
+    """A flame kind: a flickering body of tongues that burn from white-yellow through orange to red as they rise and
+    shrink, a few sparks, and a thin smoke above. `radius` is both the spread of the fire and the sphere it burns;
+    `rise` how fast the tongues climb, so how tall the flame stands."""
+    name = "Flame_%d" % index
+    hot, warm, deep = colors
+    # Start colours stay pale: the ramp over the lifetime gives the colour, and the two multiply.
+    body = stream(rate, (0.4, 0.75), (0.1, 0.4), (size * 1.1, size * 1.8), "#FFFFFF", "#FFF0C8", radius * 0.3, rise,
+                  ramp([(0, hot), (0.4, warm), (1, deep)], [(0, 0), (0.08, 1), (0.55, 0.85), (1, 0)]),
+                  curve((0, 0.7), (0.25, 1), (1, 0.25)))
+    sparks = stream(max(3, rate // 6), (0.5, 0.9), (0.6, 1.4), (0.05, 0.09), "#FFF4C0", hot, radius * 0.3, 0.25,
+                    fade((0, 1), (0.7, 0.8), (1, 0)), curve((0, 1), (1, 0.4)))
+    haze = stream(smoke_rate, (1.4, 2.2), (0.1, 0.3), (size * 1.4, size * 2.0), smoke, "#5A5652", radius * 0.25, 0.1,
+                  fade((0, 0), (0.25, 0.5), (1, 0)), curve((0, 0.6), (1, 2.2)))
+    return {
+        "name": name,
+        "components": [
+            {"type": "Game.Combat.Fire.Flame", "fields": {"_layers": FLAME_LAYERS, "_radius": radius}},
+            {"type": "Game.World.Quality.ParticleQualityScale"},
+        ],
+        "children": [{"name": "Tongues", "components": [body]},
+                     {"name": "Sparks", "components": [sparks]},
+                     {"name": "Smoke", "components": [haze]}],
     }
 
 
@@ -110,6 +156,13 @@ EFFECTS = {
         ("Debris", system(16, (0.6, 1.0), (6, 11), (0.08, 0.16), "#3A3430", "#5A4E44", shape="Sphere",
                           radius=0.2, gravity=1.6)),
     ], 2.0),
+    # A heal: soft green motes and bright sparkles rise round the healed body (put at its feet).
+    "HealCharacter": effect("HealCharacter", [
+        ("Motes", system(14, (0.8, 1.2), (0.2, 0.5), (0.18, 0.3), "#8CF08C", "#3CC85A", shape="Sphere", radius=0.45,
+                         gravity=-0.2, over_color=fade((0, 0), (0.2, 0.85), (1, 0)), over_size=SHRINK)),
+        ("Sparkles", system(10, (0.6, 1.0), (0.4, 0.9), (0.05, 0.09), "#F0FFE0", "#B8FFB0", shape="Sphere",
+                            radius=0.35, gravity=-0.3, over_color=fade((0, 1), (0.8, 0.9), (1, 0)))),
+    ], 1.4, lift=0.9),
     # Steps and landings: the forward axis is the ground's normal. A step kicks a small puff; a landing throws a ring
     # out along the ground (cones opened almost flat), which the landing's fall speed widens (ParticleStrength).
     "Effects/StepDust": effect("StepDust", [
@@ -143,6 +196,14 @@ EFFECTS = {
         ("Ring", system(12, (0.4, 0.6), (1.8, 2.8), (0.2, 0.34), "#F2F8FB", radius=0.3, angle=84,
                         over_color=fade((0, 0.7), (1, 0)), over_size=GROW)),
     ], 0.9, strength=True),
+    # The flame kinds a burning object names by its fire id: 0 a small flame of a burning item, 1 the common fire of
+    # crates, boxes and furniture, 2 a low wide sheet of burning fuel, 3 a tall wood fire with heavy smoke, 4 a hot
+    # pale fire of chemicals and engines with little smoke.
+    "Flame_0": flame(0, 0.6, 0.3, 40, 0.25, ("#FFE27A", "#FF9A2E", "#B8321A"), "#6E6A66", 3),
+    "Flame_1": flame(1, 1.0, 0.45, 60, 0.35, ("#FFD66A", "#FF8A26", "#A82C14"), "#5E5A56", 5),
+    "Flame_2": flame(2, 1.4, 0.42, 80, 0.22, ("#FFEA8A", "#FFA030", "#C4401C"), "#4A4642", 5),
+    "Flame_3": flame(3, 1.3, 0.6, 72, 0.5, ("#FFC65A", "#F2701E", "#962410"), "#3E3A38", 9),
+    "Flame_4": flame(4, 0.9, 0.4, 64, 0.4, ("#FFF6C8", "#FFC84A", "#E0662A"), "#77736E", 2),
 }
 
 

@@ -1,8 +1,9 @@
 using Engine;
 using Engine.Logging;
 using Engine.Scenes;
-using Game.Core.Data;
+using Game.Battle;
 using Game.Contracts.Records;
+using Game.Core.Data;
 using Game.Data;
 using Game.World.Sceneobjects;
 
@@ -101,7 +102,11 @@ public static class IconJobs
         foreach (var type in Enum.GetValues<ResType>())
         {
             yield return new IconJob(Resources, ResourcePaths.ResourceIconPath((int)type), () => ResourceModels.Build(type), IconView.ThreeQuarter);
+            yield return new IconJob(Resources, GainedResources.ResourceSpritePath + (int)type, () => ResourceModels.Build(type), IconView.ThreeQuarter);
         }
+
+        // The battle's building cost is paid in wood.
+        yield return new IconJob(Resources, GainedResources.BuildingCostSprite, () => ResourceModels.Build(ResType.Wood), IconView.ThreeQuarter);
 
         foreach (var map in DataRegistry.BattleMaps.Items)
         {

@@ -1,5 +1,6 @@
 #!/usr/bin/env python3
-"""Writes the interface's small clips: the click every window button plays.
+"""Writes the interface's small clips: the click every window button plays, and the chimes of a battle group: rising
+when an invitation comes, falling when a mate leaves.
 
 Run from the repository root: python3 tools/SoundClips/make_interface_clips.py
 The clips are checked in; run it again only to change them.
@@ -9,6 +10,7 @@ import math
 from wavclip import RATE, write
 
 OUT = "content/Sounds/Interface"
+GROUP_OUT = "content/Sounds"
 
 
 def click(seconds=0.05, volume=0.5):
@@ -24,5 +26,20 @@ def click(seconds=0.05, volume=0.5):
     return out
 
 
+def chime(frequencies, note=0.14, volume=0.35):
+    # Soft bell notes one after another: a sine with a quieter octave, quick attack and a ringing decay.
+    out = []
+    for n, frequency in enumerate(frequencies):
+        last = n == len(frequencies) - 1
+        count = int((note * 2.2 if last else note) * RATE)
+        for i in range(count):
+            t = i / RATE
+            envelope = min(1.0, i / 60) * math.exp(-t * (9 if last else 16))
+            out.append(volume * envelope * (math.sin(2 * math.pi * frequency * t) + 0.3 * math.sin(4 * math.pi * frequency * t)))
+    return out
+
+
 if __name__ == "__main__":
     write(OUT, "ButtonClick", click())
+    write(GROUP_OUT, "NewInviteToGroup", chime([660, 880, 1100]))
+    write(GROUP_OUT, "LeaveGroup", chime([880, 660, 495]))

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Engine.Rendering;
+using Game.Battle;
 using Game.Contracts.Catalogs;
 using Game.Contracts.Records;
 using Game.Core.Data;
@@ -89,7 +90,9 @@ public sealed class ItemIconTests : GameStateFixture
         "chests" => DataRegistry.Chests.Items.Select(c => ResourcePaths.ChestIconPath(c.Name)),
         "blocks" => TemplateIds(SceneObjectPaths.BlockPrefab).Select(SceneObjectPaths.BlockIconOf),
         "ammo" => TemplateIds(SceneObjectPaths.AmmoPrefab).Select(SceneObjectPaths.AmmoIconOf),
-        "resources" => Enum.GetValues<ResType>().Select(t => ResourcePaths.ResourceIconPath((int)t)),
+        "resources" => Enum.GetValues<ResType>()
+            .SelectMany(t => new[] { ResourcePaths.ResourceIconPath((int)t), GainedResources.ResourceSpritePath + (int)t })
+            .Append(GainedResources.BuildingCostSprite),
         "maps" => DataRegistry.BattleMaps.Items.Select(m => MinimapController.ImageFolder + m.Name),
         "news" => NewsPicturePaths(),
         _ => throw new ArgumentOutOfRangeException(nameof(kind), kind, null),
