@@ -136,11 +136,7 @@ public sealed class RoomControllerTests : BattleServerFixture
     [Fact]
     public void The_master_of_a_team_battle_counts_players_of_teams_1_and_2_only_and_never_below_0()
     {
-        Controller.JoinMap(BattleModeType.TeamClassic, Harbour);
-        Assert.True(Run(() => Client.InRoom && RoomProperties.Room.Players1.Get() == 1), "the master did not count itself");
-        new Engine.SceneObject("Listener").AddComponent<RealtimeListener>();
-        BattleSession.SetupController(new Engine.SceneObject("Controller").AddComponent<WaitingBattleController>());
-        var roomName = Client.CurrentRoom!.Name;
+        var roomName = OpenTeamBattleAsMaster();
 
         var blue = Other("device-blue", "Blue");
         blue.LocalPlayer.SetCustomProperty("Team", 2);
@@ -169,11 +165,7 @@ public sealed class RoomControllerTests : BattleServerFixture
     [Fact]
     public void The_master_counts_both_of_two_players_who_join_a_team_at_the_same_moment()
     {
-        Controller.JoinMap(BattleModeType.TeamClassic, Harbour);
-        Assert.True(Run(() => Client.InRoom && RoomProperties.Room.Players1.Get() == 1), "the master did not count itself");
-        new Engine.SceneObject("Listener").AddComponent<RealtimeListener>();
-        BattleSession.SetupController(new Engine.SceneObject("Controller").AddComponent<WaitingBattleController>());
-        var roomName = Client.CurrentRoom!.Name;
+        var roomName = OpenTeamBattleAsMaster();
 
         var blue = Other("device-blue", "Blue");
         var green = Other("device-green", "Green");
@@ -186,6 +178,16 @@ public sealed class RoomControllerTests : BattleServerFixture
         Assert.True(Run(() => Client.CurrentRoom!.PlayerCount == 3), "the two did not join");
         Settle();
         Assert.Equal(((byte)1, (byte)2), (RoomProperties.Room.Players1.Get(), RoomProperties.Room.Players2.Get()));
+    }
+
+    /// <summary>This client opens a team battle's room, counts itself in team 1 and listens to the room as its master.</summary>
+    private string OpenTeamBattleAsMaster()
+    {
+        Controller.JoinMap(BattleModeType.TeamClassic, Harbour);
+        Assert.True(Run(() => Client.InRoom && RoomProperties.Room.Players1.Get() == 1), "the master did not count itself");
+        new Engine.SceneObject("Listener").AddComponent<RealtimeListener>();
+        BattleSession.SetupController(new Engine.SceneObject("Controller").AddComponent<WaitingBattleController>());
+        return Client.CurrentRoom!.Name;
     }
 
     [Fact]
