@@ -15,7 +15,8 @@ namespace EndToEnd.Tests.Rig;
 /// A player's hands hunting the enemy bots, one frame at a time (the caller steps the frames, inside the client's
 /// state). The target is a living enemy bot: of those in sight the weakest, then the nearest; with none in sight the
 /// weakest of all. A target in sight gets the aim on its chest, W walks in while it is far and S backs off at point
-/// blank, and the left button fires while it is in reach and under the reticle; a hidden one is walked to along the
+/// blank, and the left button fires while it is in reach and under the reticle, stepping aside when a while of fire
+/// takes nothing off it (the shots hit cover the camera sees over); a hidden one is walked to along the
 /// map's paths, the aim on the next corner. R reloads an empty magazine; a gun shot dry is put away for a loaded one.
 /// </summary>
 public sealed class BotHunter(HeadlessHost host)
@@ -35,12 +36,22 @@ public sealed class BotHunter(HeadlessHost host)
     /// <summary>Nearer than this the muzzle stands at the bot's body: the hands step back.</summary>
     private const float PointBlank = 2.5f;
 
+    /// <summary>Frames of fire at a target whose health does not fall before the hands step aside.</summary>
+    private const int FruitlessFire = 90;
+
+    /// <summary>Frames of a step aside.</summary>
+    private const int SideStep = 30;
+
     private readonly PlayerHands _hands = new(host);
     private readonly NavMeshPath _path = new();
     private int _walked;
     private int _dodge;
     private int _dodges;
     private Vector3 _lastPlace;
+    private int _fruitless;
+    private int _aside;
+    private int _asides;
+    private float _targetHealth = float.NaN;
 
     /// <summary>The frames in which the hands fired at a bot in reach.</summary>
     public int Fired { get; private set; }
@@ -86,10 +97,24 @@ public sealed class BotHunter(HeadlessHost host)
 
         if (inSight)
         {
-            Walk(KeyCode.A, false);
-            Walk(KeyCode.D, false);
-            Walk(KeyCode.W, distance > CloseIn);
-            Walk(KeyCode.S, distance < PointBlank);
+            // The camera sees over what the muzzle may not (a barrier at the soldier's waist): fire that takes
+            // nothing off the target for a while means the shots hit cover, and the hands step aside as a player does.
+            var health = target.GetComponent<CharacterControllerBase>()!.GetHealth().Current;
+            if (!(health < _targetHealth) && ++_fruitless > FruitlessFire)
+            {
+                (_fruitless, _aside, _asides) = (0, SideStep, _asides + 1);
+            }
+            else if (health < _targetHealth)
+            {
+                _fruitless = 0;
+            }
+
+            _targetHealth = health;
+            var aside = _aside-- > 0;
+            Walk(KeyCode.A, aside && _asides % 2 == 0);
+            Walk(KeyCode.D, aside && _asides % 2 == 1);
+            Walk(KeyCode.W, !aside && distance > CloseIn);
+            Walk(KeyCode.S, !aside && distance < PointBlank);
             var inReach = distance is > MuzzleInside and < ShootingRange;
             if (_hands.Aim(Chest(target), fire: inReach) && inReach)
             {
