@@ -84,6 +84,25 @@ public sealed class MapLooksTests : GameStateFixture
         Assert.True(place.Y > -0.3f && place.Z > inner, $"{map}: the body stands at {place}, the wall's inner face at z {inner}");
     }
 
+    /// <summary>A body pushed down at the foot of Harbour's pier deck, half under it, comes back out beside it.</summary>
+    [Fact]
+    public void A_body_pushed_down_at_the_foot_of_the_pier_deck_comes_back_out()
+    {
+        Assert.NotNull(Host.Scenes.LoadScene("Harbour"));
+        Host.RunFrames(1);
+        var deck = SceneObject.Find("Pier")!.Transform.Find("Deck")!;
+        var edge = deck.Position.Z + (deck.LocalScale.Z / 2f);
+        var body = new SceneObject("Pushed under the deck");
+        body.Transform.Position = new System.Numerics.Vector3(-9f, -0.4f, edge);
+        body.AddComponent<Engine.Physics.BoxCollider>().Size = new System.Numerics.Vector3(1f, 0.5f, 1.6f);
+        body.AddComponent<Engine.Physics.Rigidbody>().Mass = 500f;
+
+        Host.RunFrames(120);
+
+        var place = body.Transform.Position;
+        Assert.True(place.Y > -0.3f && place.Z > edge, $"the body stands at {place}, the deck's edge at z {edge}");
+    }
+
     [Fact]
     public void A_map_sets_its_sky_and_fog_and_the_next_scene_gets_its_own()
     {
