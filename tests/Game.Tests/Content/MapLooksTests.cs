@@ -49,14 +49,9 @@ public sealed class MapLooksTests : GameStateFixture
         _ = ground;
         Assert.NotNull(Host.Scenes.LoadScene(map));
         Host.RunFrames(1);
-        var body = new SceneObject("Pushed in");
-        body.Transform.Position = new System.Numerics.Vector3(3f, -0.8f, 3f);
-        body.AddComponent<Engine.Physics.BoxCollider>().Size = new System.Numerics.Vector3(1f, 0.5f, 1f);
-        body.AddComponent<Engine.Physics.Rigidbody>().Mass = 500f;
+        var place = PushedIn(new System.Numerics.Vector3(3f, -0.8f, 3f), length: 1f);
 
-        Host.RunFrames(120);
-
-        Assert.True(body.Transform.Position.Y > -0.3f, $"{map}: the body stands at {body.Transform.Position}");
+        Assert.True(place.Y > -0.3f, $"{map}: the body stands at {place}");
     }
 
     /// <summary>
@@ -73,14 +68,8 @@ public sealed class MapLooksTests : GameStateFixture
         Host.RunFrames(1);
         var wall = SceneObject.Find("Environment")!.Transform.Find("Fence 2")!;
         var inner = wall.Position.Z + (wall.LocalScale.Z / 2f);
-        var body = new SceneObject("Pushed under the wall");
-        body.Transform.Position = new System.Numerics.Vector3(3f, -0.4f, inner);
-        body.AddComponent<Engine.Physics.BoxCollider>().Size = new System.Numerics.Vector3(1f, 0.5f, 1.6f);
-        body.AddComponent<Engine.Physics.Rigidbody>().Mass = 500f;
+        var place = PushedIn(new System.Numerics.Vector3(3f, -0.4f, inner), length: 1.6f);
 
-        Host.RunFrames(120);
-
-        var place = body.Transform.Position;
         Assert.True(place.Y > -0.3f && place.Z > inner, $"{map}: the body stands at {place}, the wall's inner face at z {inner}");
     }
 
@@ -92,14 +81,8 @@ public sealed class MapLooksTests : GameStateFixture
         Host.RunFrames(1);
         var deck = SceneObject.Find("Pier")!.Transform.Find("Deck")!;
         var edge = deck.Position.Z + (deck.LocalScale.Z / 2f);
-        var body = new SceneObject("Pushed under the deck");
-        body.Transform.Position = new System.Numerics.Vector3(-9f, -0.4f, edge);
-        body.AddComponent<Engine.Physics.BoxCollider>().Size = new System.Numerics.Vector3(1f, 0.5f, 1.6f);
-        body.AddComponent<Engine.Physics.Rigidbody>().Mass = 500f;
+        var place = PushedIn(new System.Numerics.Vector3(-9f, -0.4f, edge), length: 1.6f);
 
-        Host.RunFrames(120);
-
-        var place = body.Transform.Position;
         Assert.True(place.Y > -0.3f && place.Z > edge, $"the body stands at {place}, the deck's edge at z {edge}");
     }
 
@@ -124,6 +107,17 @@ public sealed class MapLooksTests : GameStateFixture
         LoadNextScene();
         Host.RunFrames(1);
         Assert.Equal((fogBefore, skyBefore), (settings.Fog, settings.SkyColor));
+    }
+
+    /// <summary>A 500 kg box 1 m wide and 0.5 m high, of the length given along z, put at the point; where it stands two seconds later.</summary>
+    private System.Numerics.Vector3 PushedIn(System.Numerics.Vector3 at, float length)
+    {
+        var body = new SceneObject("Pushed in");
+        body.Transform.Position = at;
+        body.AddComponent<Engine.Physics.BoxCollider>().Size = new System.Numerics.Vector3(1f, 0.5f, length);
+        body.AddComponent<Engine.Physics.Rigidbody>().Mass = 500f;
+        Host.RunFrames(120);
+        return body.Transform.Position;
     }
 
     private static Material Surface(SceneObject shown) => shown.GetComponent<MeshRenderer>()!.SharedMaterials[0]!;
