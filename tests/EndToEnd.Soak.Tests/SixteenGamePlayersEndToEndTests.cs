@@ -443,7 +443,7 @@ public sealed class SixteenGamePlayersEndToEndTests : EndToEndTest
                 continue;
             }
 
-            var recent = path.Where(p => now - p.At <= PathWindow).Select(p => p.Position).ToArray();
+            var recent = Recent(path, now);
             foreach (var observer in clients.Where(c => c != owner))
             {
                 var copy = observer.Run(() => Soldier(actor) is { IsDead: false } soldier ? soldier.GetComponent<NetworkTransformView>()?.ReceivedPosition : null);
@@ -465,7 +465,7 @@ public sealed class SixteenGamePlayersEndToEndTests : EndToEndTest
                 continue;
             }
 
-            var recent = path.Where(p => now - p.At <= PathWindow).Select(p => p.Position).ToArray();
+            var recent = Recent(path, now);
             foreach (var observer in clients.Where(c => c != master))
             {
                 var copy = observer.Run(() => RealtimeController.Client!.GetView(view)?.SceneObject is SceneObject o && o ? o.GetComponent<NetworkTransformView>()?.ReceivedPosition : null);
@@ -481,6 +481,13 @@ public sealed class SixteenGamePlayersEndToEndTests : EndToEndTest
     }
 
     private static bool IsMaster() => RealtimeController.Client is { IsMasterClient: true };
+
+    /// <summary>
+    /// The places of the path within the window before now; the last place when the frames have been slower than the
+    /// window (a loaded machine), so that a check has a place to compare with and goes on waiting for agreement.
+    /// </summary>
+    private static Vector3[] Recent(List<(TimeSpan At, Vector3 Position)> path, TimeSpan now) =>
+        path.Where(p => now - p.At <= PathWindow).Select(static p => p.Position).DefaultIfEmpty(path[^1].Position).ToArray();
 
     /// <summary>The view and place of each living bot the master runs.</summary>
     private static List<(int View, Vector3 Position)> LiveBotPlaces() =>
