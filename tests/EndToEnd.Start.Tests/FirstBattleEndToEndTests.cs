@@ -95,15 +95,23 @@ public sealed class FirstBattleEndToEndTests : GameStateFixture
             Assert.True(expectedBots > 0, "the first battle's mode has no bots");
             Assert.True(Host.StepUntil(() => LiveBots().Count() == expectedBots, limitSeconds: 30), $"{LiveBots().Count()} bots of {expectedBots}");
 
-            // The player's hands find a bot in sight, turn the aim onto it with the mouse and fire until it dies.
+            // The player's hands find a bot in sight, turn the aim onto it with the mouse and fire until it dies. A bot
+            // burnt to death by a fire the shots lit is the player's kill too, but no gun's: the finish counts only
+            // kills by a weapon, so the hunt goes on until the gun kills.
             var kills = new List<VirtualPlayer>();
-            Action<VirtualPlayer, DamageInfo> onKill = (victim, _) => kills.Add(victim);
+            Action<VirtualPlayer, DamageInfo> onKill = (victim, hit) =>
+            {
+                if (hit.DamageType == DamageType.STANDARD && DataRegistry.Weapons.GetWeapon(hit.WeaponID) is not null)
+                {
+                    kills.Add(victim);
+                }
+            };
             GameEvents.AddKillByLocalPlayer(onKill);
             var fired = HuntBot(() => kills.Count > 0);
             GameEvents.RemoveKillByLocalPlayer(onKill);
             Assert.True(kills.Count > 0, $"no bot died by the player's shots ({fired} frames of fire, {BattleSession.Mode} on {BattleSession.Map.Name}; {Battle()})\n" + string.Join("\n", Log.Texts.TakeLast(60)));
-            var killed = Assert.Single(kills);
-            Assert.Contains(killed, BattlePoolBots.Instance!.Bots);
+            // One scatter gun shot may bring down two bots.
+            Assert.All(kills, killed => Assert.Contains(killed, BattlePoolBots.Instance!.Bots));
             Assert.True(fired > 0, "the bot died without the player firing");
 
             // Every weapon, grenade and medkit a soldier or bot carries into the battle has its model in the hand.
@@ -121,7 +129,7 @@ public sealed class FirstBattleEndToEndTests : GameStateFixture
             Assert.True(Host.StepUntil(() => WindowsController.ActiveWindow is WindowReward, limitSeconds: 30), "no results");
             Assert.True(WindowsController.SortingOrder > BattleInterfaceScene.SortingOrder, "the results draw under the battle interface");
             Assert.Equal(1, finish.PostCount);
-            Assert.True(finish.Request!.BattleResult.WeaponStatistics!.Sum(static w => w.Kills) >= 1, "the finish carries no kill");
+            Assert.True(finish.Request!.BattleResult.WeaponStatistics!.Sum(static w => w.Kills) >= kills.Count, "the finish carries fewer kills than the gun made");
             var after = server.Database.GetUser(userId)!;
             Assert.Equal(1, after.TotalBattlesCount);
             Assert.Equal(before.Exp + finish.Response!.BattleReward!.Exp, after.Exp);

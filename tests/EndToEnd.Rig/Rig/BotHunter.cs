@@ -14,8 +14,8 @@ namespace EndToEnd.Tests.Rig;
 /// <summary>
 /// A player's hands hunting the enemy bots, one frame at a time (the caller steps the frames, inside the client's
 /// state). The target is a living enemy bot: of those in sight the weakest, then the nearest; with none in sight the
-/// weakest of all. A target in sight gets the aim on its chest, W walks in while it is far and S backs off at point
-/// blank, and the left button fires while it is in reach and under the reticle, stepping aside when a while of fire
+/// weakest of all. A target in sight gets the aim on its chest, W walks in until it is well in reach and S backs off at
+/// point blank, and the left button fires while it is in reach and under the reticle, stepping aside when a while of fire
 /// takes nothing off it (the shots hit cover the camera sees over); a hidden one is walked to along the
 /// map's paths, the aim on the next corner. R reloads an empty magazine; a gun shot dry is put away for a loaded one.
 /// </summary>
@@ -27,8 +27,8 @@ public sealed class BotHunter(HeadlessHost host)
     /// <summary>Nearer than this the muzzle is inside the bot's body and the shot comes out behind it.</summary>
     private const float MuzzleInside = 1.8f;
 
-    /// <summary>A bot in sight farther than this is walked in on.</summary>
-    private const float CloseIn = 3f;
+    /// <summary>A bot in sight farther than this is walked in on; nearer, the hands stand and fire.</summary>
+    private const float CloseIn = ShootingRange - 1f;
 
     /// <summary>The height of a soldier's eyes over his feet: where the aim looks while walking.</summary>
     private const float EyeLevel = 1.5f;
