@@ -38,8 +38,6 @@ public sealed class FirstBattleEndToEndTests : GameStateFixture
     private readonly string _database = Path.Combine(Path.GetTempPath(), $"first-battle-e2e-{Guid.NewGuid():N}.db");
     private const int MatchSeconds = 20;
 
-    /// <summary>The first battle's match: long enough for a new player's scatter gun to bring a bot down.</summary>
-    private const int HuntMatchSeconds = 150;
     private const float FrameSeconds = 1f / 60f;
 
     public FirstBattleEndToEndTests()
@@ -66,7 +64,9 @@ public sealed class FirstBattleEndToEndTests : GameStateFixture
         FirstBattleGate.StartQuickBattle = () =>
         {
             firstBattles++;
-            ShortModes(HuntMatchSeconds);
+            // The first battle lasts as long as its mode does: the scatter gun takes eight shots to bring a bot down
+            // and the allies' bots often finish the player's target first.
+            ShortModes(matchSeconds: null);
             BattleStarter.StartQuickBattle();
         };
         try
@@ -123,8 +123,9 @@ public sealed class FirstBattleEndToEndTests : GameStateFixture
                 Assert.DoesNotContain(Log.Texts, t => t == $"[SceneObjectHandItem::GetPrefab] No Item {id}");
             }
 
-            // The mode's timer ends the match; the result goes to the server once and the results show.
-            Assert.True(Host.StepUntil(() => BattleSession.IsFinished, limitSeconds: HuntMatchSeconds * 6), "the match did not end");
+            // The mode's timer ends the match; the result goes to the server once and the results show. The rest of
+            // the match, with the hands off, runs at thirty frames a second.
+            Assert.True(Host.StepUntil(() => BattleSession.IsFinished, limitSeconds: BattleSession.ModeRecord!.Duration.TotalSeconds * 6, deltaSeconds: 1f / 30f), "the match did not end");
             var finish = BattleSession.Controller!.FinishHandler;
             Assert.True(Host.StepUntil(() => WindowsController.ActiveWindow is WindowReward, limitSeconds: 30), "no results");
             Assert.True(WindowsController.SortingOrder > BattleInterfaceScene.SortingOrder, "the results draw under the battle interface");
@@ -229,7 +230,8 @@ public sealed class FirstBattleEndToEndTests : GameStateFixture
         var hunter = new BotHunter(Host);
         // The match runs on the server's clock and the frames on their own: the hunt lasts as long as the match, with a
         // bound in frames far past it.
-        for (var frame = 0; frame < HuntMatchSeconds * 6 / FrameSeconds && !done() && !BattleSession.IsFinished; frame++)
+        var frames = BattleSession.ModeRecord!.Duration.TotalSeconds * 6 / FrameSeconds;
+        for (var frame = 0; frame < frames && !done() && !BattleSession.IsFinished; frame++)
         {
             hunter.Frame(FrameSeconds);
             Step();
@@ -258,14 +260,18 @@ public sealed class FirstBattleEndToEndTests : GameStateFixture
         return controller;
     }
 
-    /// <summary>Every mode short: a few seconds of waiting, preparing and playing.</summary>
-    private static void ShortModes(int matchSeconds)
+    /// <summary>Every mode short: a few seconds of waiting and preparing, and of playing unless the match keeps its own length.</summary>
+    private static void ShortModes(int? matchSeconds)
     {
         foreach (var mode in DataRegistry.BattleModes.Items)
         {
             mode.WaitDuration = TimeSpan.FromSeconds(1);
             mode.PrepareDuration = TimeSpan.FromSeconds(2);
-            mode.Duration = TimeSpan.FromSeconds(matchSeconds);
+            if (matchSeconds is { } seconds)
+            {
+                mode.Duration = TimeSpan.FromSeconds(seconds);
+            }
+
             mode.CloseDelay = TimeSpan.FromSeconds(1);
         }
     }

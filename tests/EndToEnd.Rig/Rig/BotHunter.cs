@@ -21,14 +21,16 @@ namespace EndToEnd.Tests.Rig;
 /// </summary>
 public sealed class BotHunter(HeadlessHost host)
 {
-    /// <summary>How far off a player closes in before he shoots: inside every starting gun's reach.</summary>
-    private const float ShootingRange = 6f;
+    /// <summary>How far off a player starts shooting: inside the reach of every gun a new player starts with (the
+    /// scatter gun's is the shortest, 15 m).</summary>
+    private const float ShootingRange = 12f;
 
     /// <summary>Nearer than this the muzzle is inside the bot's body and the shot comes out behind it.</summary>
     private const float MuzzleInside = 1.8f;
 
-    /// <summary>A bot in sight farther than this is walked in on; nearer, the hands stand and fire.</summary>
-    private const float CloseIn = ShootingRange - 1f;
+    /// <summary>A bot in sight farther than this is walked in on, firing once it is in reach; nearer, the hands stand
+    /// and fire.</summary>
+    private const float CloseIn = 5f;
 
     /// <summary>The height of a soldier's eyes over his feet: where the aim looks while walking.</summary>
     private const float EyeLevel = 1.5f;
