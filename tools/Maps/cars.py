@@ -24,7 +24,7 @@ POINTS = {
     "Harbour": [
         (FLYING_CAR, (-30, 0, -8), 90),
         (BUS, (30, 0, 8), -90),
-        (RANDOM, (30, 0, -44), 0),
+        (RANDOM, (30, 0, -40), 0),
     ],
     "Depot": [
         # The trolley waits at the rail line's station, heading along the rail.

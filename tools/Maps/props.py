@@ -44,7 +44,7 @@ LANTERN = "Maps/Materials/Lantern"
 
 # Per map: (kind, x, z, yaw) for props; beds are laid at the map's grass patches when its ground is not soil.
 PROPS = {
-    "Harbour": [("barrels", -28, -24, 10), ("barrels", 24, 26, -20), ("buoys", -4, 36.5, 0), ("buoys", 4, -37.5, 180),
+    "Harbour": [("barrels", -28, -24, 10), ("barrels", 24, 26, -20), ("buoys", -4, 36.5, 0), ("buoys", -14, -37.5, 180),
                 ("bollards", 0, 27, 0), ("bollards", 0, -27, 180), ("barrels", 38, -36, 0), ("sandbags", -38, 30, 90)],
     "Depot": [("drums", -22, -27, 0), ("drums", 22, 27, 30), ("barrier", -20, 6, 90), ("barrier", 14, -4, 90),
               ("pallets", 35, -12, 0), ("pallets", -38, 14, 0), ("cones", 0, 24, 0), ("cones", 0, -24, 0)],
