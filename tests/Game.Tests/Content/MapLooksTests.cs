@@ -73,6 +73,25 @@ public sealed class MapLooksTests : GameStateFixture
         Assert.True(place.Y > -0.3f && place.Z > inner, $"{map}: the body stands at {place}, the wall's inner face at z {inner}");
     }
 
+    /// <summary>
+    /// A body pushed more than half a metre into a map's boundary wall (a car rammed into it by another) comes back
+    /// inside: the walls are thick enough that the nearer way out is always the inner face, where a wall a metre thick
+    /// let it out on the far side, off the ground, and it fell for ever.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Grounds))]
+    public void A_body_pushed_deep_into_the_boundary_wall_comes_back_inside(string map, string ground)
+    {
+        _ = ground;
+        Assert.NotNull(Host.Scenes.LoadScene(map));
+        Host.RunFrames(1);
+        var wall = SceneObject.Find("Environment")!.Transform.Find("Fence 2")!;
+        var inner = wall.Position.Z + (wall.LocalScale.Z / 2f);
+        var place = PushedIn(new System.Numerics.Vector3(3f, 0.3f, inner - 0.6f), length: 1f);
+
+        Assert.True(place.Z > inner, $"{map}: the body stands at {place}, the wall's inner face at z {inner}");
+    }
+
     /// <summary>A body pushed down at the foot of Harbour's pier deck, half under it, comes back out beside it.</summary>
     [Fact]
     public void A_body_pushed_down_at_the_foot_of_the_pier_deck_comes_back_out()
