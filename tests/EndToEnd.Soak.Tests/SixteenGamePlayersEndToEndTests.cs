@@ -137,7 +137,7 @@ public sealed class SixteenGamePlayersEndToEndTests : EndToEndTest
         for (var b = 0; b < Battles.Length; b++)
         {
             var (map, mode) = Battles[b];
-            var master = JoinInFours(clients, map, mode);
+            var master = JoinInPairs(clients, map, mode);
             Phase($"battle {b + 1} joined");
             var battle = master.Run(() => RoomProperties.Room.Id.Get());
             Assert.All(clients, c => Assert.Equal(battle, c.Run(() => RoomProperties.Room.Id.Get())));
@@ -228,27 +228,27 @@ public sealed class SixteenGamePlayersEndToEndTests : EndToEndTest
     }
 
     /// <summary>
-    /// The master opens the room, then the others join four at a time, each four once the master has counted the ones
-    /// before: the four see the same team counts and pick the same team, the next four the other one, so the teams go
-    /// 1-4, 5-4, 5-8 and end even; gives the master.
+    /// The master opens the room, then the others join two at a time, each pair once the master has counted the one
+    /// before: the two of a pair see the same team counts and pick the same team, the next pair the other one, so the
+    /// teams stay within two of each other and end even; gives the master.
     /// </summary>
-    private RigClient JoinInFours(RigClient[] clients, string map, BattleModeType mode)
+    private RigClient JoinInPairs(RigClient[] clients, string map, BattleModeType mode)
     {
         // Seasoned players: a newcomer's first battles go to small rooms of their own.
         ForEach(clients, () => Game.Data.Profile.UserProfile.User!.TotalBattlesCount = PlayedBattles);
         var first = clients[0];
         first.Run(() => BattleStarter.JoinMapInMode(map, mode));
         Assert.True(Rig.RunUntil(() => first.Run(() => BattleSession.Controller is not null && RealtimeController.Client?.CurrentRoom is not null && !RoomProperties.Room.IsClosed.Get()), 1200), "the first room did not open:\n" + Tail(first));
-        for (var i = 1; i < clients.Length; i += 4)
+        for (var i = 1; i < clients.Length; i += 2)
         {
-            var four = clients.Skip(i).Take(4).ToArray();
-            var joined = i + four.Length;
-            foreach (var client in four)
+            var pair = clients.Skip(i).Take(2).ToArray();
+            var joined = i + pair.Length;
+            foreach (var client in pair)
             {
                 client.Run(() => BattleStarter.JoinMapInMode(map, mode));
             }
 
-            Assert.True(Rig.RunUntil(() => first.Run(() => RoomProperties.Room.Players1.Get() + RoomProperties.Room.Players2.Get()) == joined, 1200), $"the master did not count {string.Join(", ", four.Select(c => c.Name))} in a team:\n" + string.Join("\n", four.Select(Tail)));
+            Assert.True(Rig.RunUntil(() => first.Run(() => RoomProperties.Room.Players1.Get() + RoomProperties.Room.Players2.Get()) == joined, 1200), $"the master did not count {string.Join(" and ", pair.Select(c => c.Name))} in a team:\n" + string.Join("\n", pair.Select(Tail)));
         }
 
         Assert.Equal((Players / 2, Players / 2), first.Run(() => ((int)RoomProperties.Room.Players1.Get(), (int)RoomProperties.Room.Players2.Get())));
