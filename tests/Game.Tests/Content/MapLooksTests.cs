@@ -64,10 +64,7 @@ public sealed class MapLooksTests : GameStateFixture
     public void A_body_pushed_down_at_the_foot_of_the_boundary_wall_comes_back_inside(string map, string ground)
     {
         _ = ground;
-        Assert.NotNull(Host.Scenes.LoadScene(map));
-        Host.RunFrames(1);
-        var wall = SceneObject.Find("Environment")!.Transform.Find("Fence 2")!;
-        var inner = wall.Position.Z + (wall.LocalScale.Z / 2f);
+        var inner = SouthWallInnerFace(map);
         var place = PushedIn(new System.Numerics.Vector3(3f, -0.4f, inner), length: 1.6f);
 
         Assert.True(place.Y > -0.3f && place.Z > inner, $"{map}: the body stands at {place}, the wall's inner face at z {inner}");
@@ -83,10 +80,7 @@ public sealed class MapLooksTests : GameStateFixture
     public void A_body_pushed_deep_into_the_boundary_wall_comes_back_inside(string map, string ground)
     {
         _ = ground;
-        Assert.NotNull(Host.Scenes.LoadScene(map));
-        Host.RunFrames(1);
-        var wall = SceneObject.Find("Environment")!.Transform.Find("Fence 2")!;
-        var inner = wall.Position.Z + (wall.LocalScale.Z / 2f);
+        var inner = SouthWallInnerFace(map);
         var place = PushedIn(new System.Numerics.Vector3(3f, 0.3f, inner - 0.6f), length: 1f);
 
         Assert.True(place.Z > inner, $"{map}: the body stands at {place}, the wall's inner face at z {inner}");
@@ -126,6 +120,15 @@ public sealed class MapLooksTests : GameStateFixture
         LoadNextScene();
         Host.RunFrames(1);
         Assert.Equal((fogBefore, skyBefore), (settings.Fog, settings.SkyColor));
+    }
+
+    /// <summary>Loads the map and gives the z of its south boundary wall's inner face.</summary>
+    private float SouthWallInnerFace(string map)
+    {
+        Assert.NotNull(Host.Scenes.LoadScene(map));
+        Host.RunFrames(1);
+        var wall = SceneObject.Find("Environment")!.Transform.Find("Fence 2")!;
+        return wall.Position.Z + (wall.LocalScale.Z / 2f);
     }
 
     /// <summary>A 500 kg box 1 m wide and 0.5 m high, of the length given along z, put at the point; where it stands two seconds later.</summary>
