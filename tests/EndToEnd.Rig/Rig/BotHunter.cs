@@ -14,9 +14,9 @@ namespace EndToEnd.Tests.Rig;
 /// <summary>
 /// A player's hands hunting the enemy bots, one frame at a time (the caller steps the frames, inside the client's
 /// state). The target is a living enemy bot: of those in sight the weakest, then the nearest; with none in sight the
-/// weakest of all. A target in sight gets the aim on its chest, W walks in until it is well in reach and S backs off at
-/// point blank, and the left button fires while it is in reach and under the reticle, stepping aside when a while of fire
-/// takes nothing off it (the shots hit cover the camera sees over); a hidden one is walked to along the
+/// weakest of all. A target in sight gets the aim on its chest, W walks in while it is farther than 5 m and S backs off
+/// at point blank, and the left button fires while it is within 12 m and under the reticle, stepping aside when a
+/// while of fire takes nothing off it (the shots hit cover the camera sees over); a hidden one is walked to along the
 /// map's paths, the aim on the next corner. R reloads an empty magazine; a gun shot dry is put away for a loaded one.
 /// </summary>
 public sealed class BotHunter(HeadlessHost host)
