@@ -102,9 +102,10 @@ public sealed class MinimapEndToEndTests : GameStateFixture
         AssertNear(-minimap.GetPointLocalPosition(own.Transform), minimap.image!.Transform.LocalPosition);
 
         // The other soldiers are marked two seconds after the start; allies show where they are, enemies only
-        // while they shoot and for three seconds after.
+        // while they shoot and for three seconds after. Those seconds run while the small map runs and the enemy is
+        // up: a mark's countdown waits while the own soldier is down or the enemy is.
         Assert.True(Host.StepUntil(() => Soldiers().Count(s => s.Point is not null) == Soldiers().Count && Soldiers().Count > 1, limitSeconds: 10), "the other soldiers have no marks");
-        var lastShot = new Dictionary<VirtualPlayer, float>();
+        var quietFor = new Dictionary<VirtualPlayer, float>();
         var allyFirst = new Dictionary<VirtualPlayer, Vector3>();
         var allyMoved = false;
         for (var frame = 0; frame < 600; frame++)
@@ -133,12 +134,17 @@ public sealed class MinimapEndToEndTests : GameStateFixture
 
                 if (character.Synchronizator is { IsShoot: true })
                 {
-                    lastShot[player] = Time.CurrentTime;
+                    quietFor[player] = 0f;
                     Assert.True(point.SceneObject.ActiveSelf, "a shooting enemy's mark is hidden");
                 }
-                else if (point.SceneObject.ActiveSelf)
+                else if (quietFor.TryGetValue(player, out var quiet))
                 {
-                    Assert.True(lastShot.TryGetValue(player, out var shot) && Time.CurrentTime - shot <= MinimapPlayerPoint.RevealSeconds + 0.1f, "a quiet enemy's mark shows");
+                    quietFor[player] = quiet += Time.DeltaTime;
+                    Assert.True(!point.SceneObject.ActiveSelf || quiet <= MinimapPlayerPoint.RevealSeconds + 0.1f, $"a quiet enemy's mark shows {quiet:F2} s after his shot");
+                }
+                else
+                {
+                    Assert.False(point.SceneObject.ActiveSelf, "the mark of an enemy who has not shot shows");
                 }
             }
         }
