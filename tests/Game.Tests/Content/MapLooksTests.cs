@@ -99,6 +99,27 @@ public sealed class MapLooksTests : GameStateFixture
         Assert.True(place.Y > -0.3f && place.Z > edge, $"the body stands at {place}, the deck's edge at z {edge}");
     }
 
+    /// <summary>
+    /// Harbour's ramps up to the pier decks are solid down to the ground: a car driven at one from the side meets its
+    /// flank, where under a plank ramp it drove in beneath the high end and wedged there.
+    /// </summary>
+    [Fact]
+    public void Harbours_pier_ramps_are_solid_down_to_the_ground()
+    {
+        Assert.NotNull(Host.Scenes.LoadScene("Harbour"));
+        Host.RunFrames(1);
+        var ramps = EngineHost.Current.FindAll<Transform>().Where(static t => t.SceneObject.Name == "Slope").ToList();
+        Assert.Equal(4, ramps.Count);
+        foreach (var ramp in ramps)
+        {
+            // Along the ground, half a metre up, under the ramp's high half, from a metre beside its 4 m width.
+            var under = ramp.Position with { Y = 0.5f, X = ramp.Position.X + (Math.Sign(-ramp.Position.X) * 1f) };
+            var from = under with { Z = under.Z + 3f };
+            Assert.True(Engine.Physics.PhysicsQuery.Raycast(from, -System.Numerics.Vector3.UnitZ, out var hit, 3f) && hit.Collider!.Transform.IsChildOf(ramp),
+                $"nothing of the ramp at {ramp.Position} stops a car along the ground beneath it (hit {hit.Collider?.SceneObject.Name} at {hit.Point})");
+        }
+    }
+
     [Fact]
     public void A_map_sets_its_sky_and_fog_and_the_next_scene_gets_its_own()
     {
