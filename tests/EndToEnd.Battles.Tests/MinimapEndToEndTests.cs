@@ -137,14 +137,11 @@ public sealed class MinimapEndToEndTests : GameStateFixture
                     quietFor[player] = 0f;
                     Assert.True(point.SceneObject.ActiveSelf, "a shooting enemy's mark is hidden");
                 }
-                else if (quietFor.TryGetValue(player, out var quiet))
-                {
-                    quietFor[player] = quiet += Time.DeltaTime;
-                    Assert.True(!point.SceneObject.ActiveSelf || quiet <= MinimapPlayerPoint.RevealSeconds + 0.1f, $"a quiet enemy's mark shows {quiet:F2} s after his shot");
-                }
                 else
                 {
-                    Assert.False(point.SceneObject.ActiveSelf, "the mark of an enemy who has not shot shows");
+                    // An enemy not seen shooting yet may have shot just before the watch began.
+                    var quiet = quietFor[player] = quietFor.GetValueOrDefault(player) + Time.DeltaTime;
+                    Assert.True(!point.SceneObject.ActiveSelf || quiet <= MinimapPlayerPoint.RevealSeconds + 0.1f, $"a quiet enemy's mark shows {quiet:F2} s after his shot");
                 }
             }
         }
