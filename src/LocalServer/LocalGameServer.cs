@@ -90,6 +90,7 @@ public sealed class LocalGameServer : IAsyncDisposable
         });
         var app = builder.Build();
         var sessions = new SessionHub(context.Tokens, connections.Upgraded, () => options.Clock.GetUtcNow().ToUnixTimeMilliseconds());
+        app.Lifetime.ApplicationStopping.Register(sessions.Stop);
         var directory = RoomServerDirectory.Open(database, options.Rooms);
         var realtime = options.HostRealtime ? new HostedRoomServers(directory, new SessionTokenValidator(context.Tokens), options.Rooms, options.RoomClockMs) : null;
         var rooms = new RoomServerChoice(directory, realtime);

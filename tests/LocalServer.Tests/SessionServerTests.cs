@@ -142,6 +142,22 @@ public sealed class SessionServerTests : IAsyncLifetime
     }
 
     [Fact]
+    public async Task Stopping_the_server_ends_a_registered_socket_without_waiting_for_its_client()
+    {
+        var fixture = new ServerFixture();
+        await fixture.InitializeAsync();
+        var (_, token, _) = await fixture.SignInAsync("device-stop");
+        using var timeout = new CancellationTokenSource(TimeSpan.FromSeconds(10));
+        using var socket = await ConnectAsync(fixture, timeout.Token);
+        await RegisterAsync(socket, token, timeout.Token);
+
+        // The web server's stop waits up to 30 s for open requests: a session socket must not hold it up.
+        var stopping = fixture.DisposeAsync();
+        Assert.Same(stopping, await Task.WhenAny(stopping, Task.Delay(Timeout.Infinite, timeout.Token)));
+        Assert.True(await EndsAsync(socket, timeout.Token));
+    }
+
+    [Fact]
     public async Task Idle_unregistered_sockets_at_the_cap_give_way_to_a_client_that_registers()
     {
         await using var capped = await CappedServerAsync();

@@ -72,9 +72,15 @@ public sealed class SessionHub : IDisposable
         return SendAsync(userId, frame);
     }
 
+    /// <summary>
+    /// Ends every session socket: the server is stopping, and the web server's stop would otherwise wait for each open
+    /// socket until its shutdown time-out.
+    /// </summary>
+    public void Stop() => _stopping.Cancel();
+
     public void Dispose()
     {
-        _stopping.Cancel();
+        Stop();
         _stopping.Dispose();
     }
 
