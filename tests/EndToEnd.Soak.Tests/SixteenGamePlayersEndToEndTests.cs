@@ -6,6 +6,7 @@ using EndToEnd.Tests.Rig;
 using Engine;
 using Engine.Input;
 using Engine.Logging;
+using Engine.Testing;
 using Game.Battle;
 using Game.Battle.Groups;
 using Game.Characters.Core;
@@ -58,6 +59,19 @@ public sealed class SixteenGamePlayersEndToEndTests : EndToEndTest
 
     /// <summary>How long, in real time, the clients may take at most to agree after the players stopped.</summary>
     private static readonly TimeSpan AgreeTime = TimeSpan.FromSeconds(10);
+
+    /// <summary>
+    /// How many times faster than real time the frames run at most: the relay runs on real time, and the game's
+    /// waits for what comes over it run on the frames' clock.
+    /// </summary>
+    private const double Speed = 4;
+
+    /// <summary>
+    /// How many times faster than real time the play runs at most: the relay's delays and the network library's
+    /// time-out for a lost connection run on real time, and a dropped player must be back, and a stalled one through,
+    /// well within the match.
+    /// </summary>
+    private const double PlaySpeed = 2;
 
     /// <summary>The room join's own line, which the game logs at the error level on every join.</summary>
     private const string JoiningRoom = "[Realtime] REALTIME: JOINING ROOM";
@@ -124,7 +138,7 @@ public sealed class SixteenGamePlayersEndToEndTests : EndToEndTest
         }
 
         var finished = clients.ToDictionary(c => c, _ => new List<long>());
-        Rig.RealTime = _realTime;
+        Rig.Speed = _realTime ? 1 : Speed;
         var real = Stopwatch.StartNew();
         var startMs = Rig.NowMs;
         var bytesBefore = clients.Select(_rooms.Bytes).ToArray();
@@ -208,18 +222,39 @@ public sealed class SixteenGamePlayersEndToEndTests : EndToEndTest
         return times.ToArray();
     }
 
-    /// <summary>Each player's pointer leaves the results (and the level progression) with their buttons, for the main menu.</summary>
+    /// <summary>
+    /// Each player's pointer leaves the results (and the level progression) with their buttons, for the main menu, all
+    /// the players at once: each clicks the button that shows, as soon as it takes clicks.
+    /// </summary>
     private void LeaveTheResults(RigClient[] clients)
     {
         static bool AtMainMenu() => EngineHost.Current.Scenes.ActiveScene.Name == FirstBattleGate.MainMenuScene;
 
         // The results come once the finish fade has played out, on every client at about the same time.
         Rig.RunUntil(() => clients.All(c => c.Run(() => AtMainMenu() || ResultsButtons.Ready() is not null)), 30 * 60);
-        foreach (var client in clients)
+        var clicks = clients.ToDictionary(c => c, _ => new Queue<Action<EngineHost>>());
+        for (var frame = 0; frame < 900 && !clients.All(c => c.Run(AtMainMenu)); frame++)
         {
-            var player = new RigPlayer(Rig, client);
-            ResultsButtons.ClickToMainMenu(
-                () => client.Run(ResultsButtons.Ready), () => client.Run(AtMainMenu), until => Rig.RunUntil(until, 900), button => player.Click(button));
+            foreach (var (client, gesture) in clicks)
+            {
+                client.Run(() =>
+                {
+                    if (gesture.Count == 0 && !AtMainMenu() && ResultsButtons.Ready() is { } button)
+                    {
+                        foreach (var press in InputGesture.Click(button).Frames)
+                        {
+                            gesture.Enqueue(press);
+                        }
+                    }
+
+                    if (gesture.TryDequeue(out var part))
+                    {
+                        part(client.Host);
+                    }
+                });
+            }
+
+            Rig.StepFrame();
         }
 
         Assert.True(clients.All(c => c.Run(AtMainMenu)), "not every player came back to the main menu: " + string.Join(", ", clients.Where(c => !c.Run(AtMainMenu))
@@ -253,9 +288,28 @@ public sealed class SixteenGamePlayersEndToEndTests : EndToEndTest
 
         Assert.Equal((Players / 2, Players / 2), first.Run(() => ((int)RoomProperties.Room.Players1.Get(), (int)RoomProperties.Room.Players2.Get())));
         Assert.True(Rig.RunUntil(() => clients.All(c => c.Run(() => BattleSession.Controller is { InProcess: true })), 4000), "the match did not start on all:\n" + BattleStates(clients));
-        Assert.All(clients, c => Assert.Equal(clients.Length, c.Run(() => RealtimeController.Client!.CurrentRoom!.PlayerCount)));
+        // The last joins may still be on their way to some of the players: they come over the relay, on real time.
+        var everyone = () => clients.All(c => c.Run(() => RealtimeController.Client!.CurrentRoom!.PlayerCount) == clients.Length);
+        Assert.True(RunUntilAgreed(everyone), "not every player sees everyone in the room: " + string.Join(", ", clients.Select(c => $"{c.Name} {c.Run(() => RealtimeController.Client!.CurrentRoom!.PlayerCount)}")));
         _playing.UnionWith(clients);
         return first;
+    }
+
+    /// <summary>Steps frames until the condition holds, for at most the agreeing time in real time.</summary>
+    private bool RunUntilAgreed(Func<bool> condition)
+    {
+        var waited = Stopwatch.StartNew();
+        while (!condition())
+        {
+            if (waited.Elapsed >= AgreeTime)
+            {
+                return false;
+            }
+
+            Rig.StepFrame();
+        }
+
+        return true;
     }
 
     /// <summary>
@@ -263,6 +317,20 @@ public sealed class SixteenGamePlayersEndToEndTests : EndToEndTest
     /// waits until no drop or stall is under way, stops everyone, lets the copies settle and compares the clients.
     /// </summary>
     private void Play(RigClient[] clients, List<(double At, Action Act)> events, double[] checkAt)
+    {
+        var speed = Rig.Speed;
+        Rig.Speed = Math.Min(speed ?? PlaySpeed, PlaySpeed);
+        try
+        {
+            PlayAtPace(clients, events, checkAt);
+        }
+        finally
+        {
+            Rig.Speed = speed;
+        }
+    }
+
+    private void PlayAtPace(RigClient[] clients, List<(double At, Action Act)> events, double[] checkAt)
     {
         var start = Rig.Frame;
         var checks = new Queue<double>(checkAt);

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Runtime.ExceptionServices;
 using Engine;
 using Game.Battle;
 using Game.Core.Config;
@@ -17,7 +18,7 @@ using Xunit.Abstractions;
 namespace EndToEnd.Tests.Rig;
 
 /// <summary>
-/// The in-process local server and N headless clients, stepped together frame by frame with a fixed delta time. After
+/// The in-process local server and N headless clients, stepped together frame by frame with a fixed delta time, side by side on threads of their own. After
 /// every frame of the clients the rig pumps: it services the room server and waits, without polling, until the server
 /// has answered every HTTP exchange the clients sent and no worker thread still carries a client's work. Rooms run on
 /// the game's room server over the in-process loopback transport, serviced by the pump and checking session tokens
@@ -87,7 +88,7 @@ public sealed class ClientServerRig : IAsyncDisposable
     /// <summary>Frames stepped so far.</summary>
     public int Frame { get; private set; }
 
-    private (Stopwatch Clock, int From)? _realTime;
+    private (Stopwatch Clock, int From, double Speed)? _pace;
 
     /// <summary>The clock of the room server and of the realtime clients: the frames' time, starting at one second.</summary>
     public long NowMs => 1000 + (long)(Frame * (double)DeltaSeconds * 1000);
@@ -161,22 +162,40 @@ public sealed class ClientServerRig : IAsyncDisposable
         }
     }
 
-    /// <summary>One frame of every client in turn, then the pump.</summary>
+    /// <summary>One frame of every client, all side by side, each on its own thread; then the pump.</summary>
     public void StepFrame()
     {
         Frame++;
         var start = Stopwatch.GetTimestamp();
         foreach (var client in _clients)
         {
-            client.Step(DeltaSeconds);
+            client.BeginStep(DeltaSeconds);
+        }
+
+        var failures = new List<Exception>();
+        foreach (var client in _clients)
+        {
+            try
+            {
+                client.FinishStep();
+            }
+            catch (Exception e)
+            {
+                failures.Add(e);
+            }
+        }
+
+        if (failures.Count > 0)
+        {
+            ExceptionDispatchInfo.Throw(failures[0]);
         }
 
         var stepped = Stopwatch.GetTimestamp();
         Pump();
         var pumped = Stopwatch.GetTimestamp();
-        if (RealTime)
+        if (_pace is not null)
         {
-            KeepToRealTime();
+            KeepToPace();
         }
 
         Times.Add(stepped - start, pumped - stepped, Stopwatch.GetTimestamp() - pumped);
@@ -186,22 +205,29 @@ public sealed class ClientServerRig : IAsyncDisposable
     public RigTimes Times { get; } = new();
 
     /// <summary>
-    /// Whether the frames wait for real time to catch up with their clock, so that what is counted per second of it
-    /// (traffic, the libraries' own pings and resends) is per real second; off, they run as fast as they can.
+    /// At most how many times faster than real time the frames run: 1 keeps them to real time, so that what is counted
+    /// per second of it (traffic, the libraries' own pings and resends) is per real second, and a few times keeps what
+    /// runs on real time (a relay's delays, the network library's time-outs) in measure with the frames. A frame that
+    /// came late does not make the next ones hurry. Null runs them as fast as they can.
     /// </summary>
-    public bool RealTime
+    public double? Speed
     {
-        get => _realTime is not null;
-        set => _realTime = value ? (Stopwatch.StartNew(), Frame) : null;
+        get => _pace?.Speed;
+        set => _pace = value is { } speed ? (Stopwatch.StartNew(), Frame, speed) : null;
     }
 
-    private void KeepToRealTime()
+    private void KeepToPace()
     {
-        var (clock, from) = _realTime!.Value;
-        var ahead = ((Frame - from) * (double)DeltaSeconds * 1000) - clock.Elapsed.TotalMilliseconds;
+        var (clock, from, speed) = _pace!.Value;
+        var share = DeltaSeconds * 1000 / speed;
+        var ahead = ((Frame - from) * share) - clock.Elapsed.TotalMilliseconds;
         if (ahead >= 1)
         {
             Thread.Sleep((int)ahead);
+        }
+        else if (ahead < -share)
+        {
+            _pace = (Stopwatch.StartNew(), Frame, speed);
         }
     }
 

@@ -11,12 +11,14 @@ namespace EndToEnd.Tests.Rig;
 /// </summary>
 public sealed class RigClient : IDisposable
 {
+    private readonly FrameThread _frames;
     private string? _preferenceFolder;
 
     internal RigClient(int number)
     {
         Side = new FlowSide($"client {number}");
         Host = NewHost();
+        _frames = new FrameThread($"{Side.Name} frames");
     }
 
     public string Name => Side.Name;
@@ -92,6 +94,7 @@ public sealed class RigClient : IDisposable
             Realtime?.Dispose();
             Host.Dispose();
         });
+        _frames.Dispose();
         if (_preferenceFolder is not null)
         {
             Directory.Delete(_preferenceFolder, recursive: true);
@@ -100,7 +103,11 @@ public sealed class RigClient : IDisposable
 
     private string PreferenceFile => Path.Combine(_preferenceFolder!, PreferenceStore.DefaultFileName);
 
-    internal void Step(float deltaSeconds) => Run(() => Host.Step(deltaSeconds));
+    /// <summary>Starts one frame of the client on its own thread; <see cref="FinishStep"/> waits for it.</summary>
+    internal void BeginStep(float deltaSeconds) => _frames.Begin(() => Run(() => Host.Step(deltaSeconds)));
+
+    /// <summary>Waits for the frame <see cref="BeginStep"/> started, and throws what it threw.</summary>
+    internal void FinishStep() => _frames.Finish();
 
     /// <summary>A new host in the client's flow, with blank game settings so that no client loads the packaged ones.</summary>
     private HeadlessHost NewHost()
