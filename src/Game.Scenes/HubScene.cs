@@ -85,8 +85,8 @@ public sealed class HubScene : TestScene
             WindowsController.CloseAll();
             NewsApi.GetNews().Subscribe(answer => _driver.StartTask(NewsLoadHelper.Init(answer.Items)));
         });
-        AddUntil("the news popup shows its downloaded picture", () =>
-            WindowsController.ActiveWindow is PopupNews { Image.Texture: { Width: > 0 } }, 3000);
+        AddAwait("the news popup shows its downloaded picture", () =>
+            WindowsController.ActiveWindow is PopupNews { Image.Texture: { Width: > 0 } }, TimeSpan.FromSeconds(30));
         AddUntil("the news stays on screen", () => _driver.Frames >= NewsUntilFrame, NewsUntilFrame + 600);
     }
 

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Engine.Input;
 
 namespace Engine.Testing;
@@ -40,6 +41,24 @@ public abstract class TestScene
     /// <summary>Waits frame by frame until the condition holds; fails after <paramref name="maxFrames"/> frames.</summary>
     protected void AddUntil(string name, Func<bool> condition, int maxFrames = DefaultUntilFrames) => Add(name, frame =>
         condition() ? true : frame + 1 < maxFrames ? false : throw new InvalidOperationException($"not reached within {maxFrames} frames"));
+
+    /// <summary>
+    /// Waits frame by frame until the condition holds, for at most <paramref name="limit"/> of real time however fast
+    /// the frames run: for what comes over the network, which a headless frame loop outruns.
+    /// </summary>
+    protected void AddAwait(string name, Func<bool> condition, TimeSpan limit)
+    {
+        var waited = new Stopwatch();
+        Add(name, frame =>
+        {
+            if (frame == 0)
+            {
+                waited.Restart();
+            }
+
+            return condition() ? true : waited.Elapsed < limit ? false : throw new InvalidOperationException($"not reached within {limit.TotalSeconds:0.#} s");
+        });
+    }
 
     protected void AddWait(int frames) => Add($"wait {frames} frames", frame => frame + 1 >= frames);
 

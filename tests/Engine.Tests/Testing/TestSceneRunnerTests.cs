@@ -24,6 +24,7 @@ public class TestSceneRunnerTests
     [Theory]
     [InlineData("assert", "step 2 \"the count is five\": the check did not hold", 2)]
     [InlineData("until", "step 2 \"the count reaches five\": not reached within 10 frames", 11)]
+    [InlineData("await", "step 2 \"the answer comes\": not reached within 0 s", 2)]
     [InlineData("throw", "step 2 \"a step that breaks\": broken", 2)]
     [InlineData("missing", "step 2 \"click Canvas/Nothing\": [PointerTarget::ScreenPoint] Canvas/Nothing is not in the loaded scenes", 2)]
     public void A_failing_step_stops_the_run_with_its_number_name_and_reason(string kind, string failure, int frames)
@@ -48,6 +49,22 @@ public class TestSceneRunnerTests
 
         var slow = TestSceneRunner.RunHeadless(host, new FailingScene("slow"), maxFrames: 20);
         Assert.Equal("did not finish within 20 frames, at step 2 \"wait 100 frames\"", slow.Failure);
+    }
+
+    [Fact]
+    public void An_await_step_waits_in_real_time_for_what_the_frames_outrun()
+    {
+        using var host = new HeadlessHost();
+        var answer = Task.Delay(50);
+        var scene = new AwaitScene(() => answer.IsCompleted);
+        var runner = TestSceneRunner.RunHeadless(host, scene, maxFrames: int.MaxValue);
+        Assert.True(runner.Passed, runner.Failure);
+        Assert.True(answer.IsCompleted);
+    }
+
+    private sealed class AwaitScene(Func<bool> answered) : TestScene
+    {
+        protected override void Build() => AddAwait("the answer comes", answered, TimeSpan.FromSeconds(30));
     }
 
     private sealed class ButtonScene : TestScene
@@ -95,6 +112,9 @@ public class TestSceneRunnerTests
                     break;
                 case "until":
                     AddUntil("the count reaches five", () => false, maxFrames: 10);
+                    break;
+                case "await":
+                    AddAwait("the answer comes", () => false, TimeSpan.Zero);
                     break;
                 case "throw":
                     AddStep("a step that breaks", () => throw new InvalidOperationException("broken"));
