@@ -280,6 +280,23 @@ public sealed class MinimapTests : GameStateFixture
         Assert.False(point._currentCircle.SceneObject.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(StormState.WAITREDUCE)]
+    [InlineData(StormState.REDUCE)]
+    public void A_storm_point_made_after_the_cycle_began_shows_both_rings_at_the_next_update(StormState state)
+    {
+        StormController.CurrentStormState = state;
+        var point = StormPoint();
+        _controller.scale = 0.5f;
+        Assert.False(point._futureCircle!.SceneObject.ActiveSelf);
+
+        point.UpdateStormCircles(new ZoneCycles { radius = 200f }, new ZoneCycles { radius = 100f, plannedPosX = 10f, plannedPosZ = 20f }, 0.5f);
+        Assert.True(point._currentCircle!.SceneObject.ActiveSelf);
+        Assert.True(point._futureCircle.SceneObject.ActiveSelf);
+        Assert.Equal(101f, point._futureCircle.RectTransform.Rect.Width, 3);
+        Assert.Equal(new Vector3(55f, 60f, 0f), point._futureCircle.Transform.LocalPosition);
+    }
+
     private sealed class MinimapSoldier : CharacterControllerBase
     {
     }

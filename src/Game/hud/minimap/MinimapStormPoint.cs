@@ -69,6 +69,12 @@ public sealed class MinimapStormPoint : MinimapBasePoint
             return;
         }
 
+        // A point made while a cycle runs (a minimap that came up late) missed the cycle's paint: it paints now.
+        if (_currentCircle is { SceneObject.ActiveSelf: false } || _futureCircle is { SceneObject.ActiveSelf: false })
+        {
+            RepaintCircles(future);
+        }
+
         var controller = MinimapController.Instance;
         var scale = controller?.Scale ?? 0f;
 
