@@ -35,8 +35,15 @@ public sealed class PetKeepsNearOwnerEndToEndTests(ITestOutputHelper output) : G
     /// <summary>The ten cycles of the teleport, with slack for a bite or a walk to a bonus before it.</summary>
     private const float LongestFar = 15f;
 
-    /// <summary>The share of samples the pet may spend beyond the reach: a chase, a bonus, a way round a wall.</summary>
+    /// <summary>
+    /// The share of samples the pet may spend beyond the reach while it only follows its owner: a way round a wall. A
+    /// stretch in which it bit, watched an enemy or fetched a bonus is bounded by <see cref="LongestFar"/> alone: by
+    /// its rules the pet chases an enemy in reach wherever he runs, and walks back at its walk speed.
+    /// </summary>
     private const float FarShare = 0.05f;
+
+    /// <summary>What the pet does when it bites, watches an enemy or fetches a bonus.</summary>
+    private static readonly string[] AwayActions = ["Ability Melee Attack", "Observe Enemy", "Go To Bonus"];
 
     private readonly string _database = Path.Combine(Path.GetTempPath(), $"pet-near-owner-e2e-{Guid.NewGuid():N}.db");
 
@@ -150,25 +157,31 @@ public sealed class PetKeepsNearOwnerEndToEndTests(ITestOutputHelper output) : G
         throw new InvalidOperationException($"no reachable place 35 m or more from {from}");
     }
 
-    /// <summary>The pet's distance to the owner over the samples: the largest, and the longest stretch over the reach.</summary>
+    /// <summary>
+    /// The pet's distance to the owner over the samples: the largest, the longest stretch over the reach with what the
+    /// pet did in it, and the share of samples over the reach outside stretches of a chase or a fetch.
+    /// </summary>
     private sealed class FarWatch
     {
+        private readonly List<string> _stretchTrack = new();
+        private List<string> _longestTrack = new();
         private float _stretch;
         private int _samples;
-        private int _farSamples;
-        private string _worst = string.Empty;
+        private int _followingFar;
+        private int _stretchFar;
+        private bool _stretchAway;
 
         public float Longest { get; private set; }
 
         public float Largest { get; private set; }
 
-        public float FarShare => _samples == 0 ? 0f : (float)_farSamples / _samples;
+        public float FarShare => _samples == 0 ? 0f : (float)CountedNow() / _samples;
 
         public void Sample(PetController? pet, double at)
         {
             if (pet is null || pet.IsDead || BattleContext.OwnPlayer is not { } owner || !owner || owner.IsDead)
             {
-                _stretch = 0f;
+                EndStretch();
                 return;
             }
 
@@ -177,21 +190,35 @@ public sealed class PetKeepsNearOwnerEndToEndTests(ITestOutputHelper output) : G
             Largest = MathF.Max(Largest, distance);
             if (distance <= Reach)
             {
-                _stretch = 0f;
+                EndStretch();
                 return;
             }
 
-            _farSamples++;
+            var doing = pet.HasModule<BotLogicController>(out var brain) ? brain!.GetAllActions().Where(static a => a.IsWorking()).Select(static a => a.Name).ToArray() : [];
+            _stretchAway |= doing.Any(AwayActions.Contains);
+            _stretchFar++;
             _stretch += PetKeepsNearOwnerEndToEndTests.Sample;
+            _stretchTrack.Add($"{at:F1} s {distance:F1} m, pet at {pet.Transform.Position} doing {string.Join(" and ", doing)}, owner at {owner.Transform.Position}");
             if (_stretch > Longest)
             {
                 Longest = _stretch;
-                var doing = pet.HasModule<BotLogicController>(out var brain) ? brain?.GetAllActions().FirstOrDefault(static a => a.IsWorking())?.Name : null;
-                _worst = $"{distance:F1} m at {at:F1} s, pet at {pet.Transform.Position} doing {doing}, owner at {owner.Transform.Position}";
+                _longestTrack = _stretchTrack.ToList();
             }
         }
 
         public override string ToString() =>
-            $"largest {Largest:F1} m, longest far {Longest:F1} s, far in {_farSamples} of {_samples} samples; worst: {_worst}";
+            $"largest {Largest:F1} m, longest far {Longest:F1} s, far while following in {CountedNow()} of {_samples} samples; the longest stretch: {string.Join("; ", _longestTrack)}";
+
+        /// <summary>The far samples that count toward the share, the stretch under way included.</summary>
+        private int CountedNow() => _followingFar + (_stretchAway ? 0 : _stretchFar);
+
+        private void EndStretch()
+        {
+            _followingFar = CountedNow();
+            _stretch = 0f;
+            _stretchFar = 0;
+            _stretchAway = false;
+            _stretchTrack.Clear();
+        }
     }
 }
