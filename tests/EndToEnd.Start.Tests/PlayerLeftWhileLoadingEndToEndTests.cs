@@ -23,6 +23,8 @@ public sealed class PlayerLeftWhileLoadingEndToEndTests : EndToEndTest
     public PlayerLeftWhileLoadingEndToEndTests(ITestOutputHelper output)
         : base(clients: 3, output: output)
     {
+        // A's quit watches the newcomer's join from A's frame, which must come after the newcomer's.
+        Rig.InTurn = true;
     }
 
     /// <summary>The newcomer's frame runs before A's in each frame of the rig.</summary>

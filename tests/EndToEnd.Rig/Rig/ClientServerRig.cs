@@ -162,18 +162,19 @@ public sealed class ClientServerRig : IAsyncDisposable
         }
     }
 
-    /// <summary>One frame of every client, all side by side, each on its own thread; then the pump.</summary>
+    /// <summary>
+    /// Whether the clients' frames run one after another in the clients' order, each still on its own thread, for a
+    /// case that needs one client's frame to come before another's; by default they run side by side.
+    /// </summary>
+    public bool InTurn { get; set; }
+
+    /// <summary>One frame of every client, all side by side (or in turn), each on its own thread; then the pump.</summary>
     public void StepFrame()
     {
         Frame++;
         var start = Stopwatch.GetTimestamp();
-        foreach (var client in _clients)
-        {
-            client.BeginStep(DeltaSeconds);
-        }
-
         var failures = new List<Exception>();
-        foreach (var client in _clients)
+        void Finish(RigClient client)
         {
             try
             {
@@ -183,6 +184,20 @@ public sealed class ClientServerRig : IAsyncDisposable
             {
                 failures.Add(e);
             }
+        }
+
+        foreach (var client in _clients)
+        {
+            client.BeginStep(DeltaSeconds);
+            if (InTurn)
+            {
+                Finish(client);
+            }
+        }
+
+        if (!InTurn)
+        {
+            _clients.ForEach(Finish);
         }
 
         if (failures.Count > 0)
