@@ -165,7 +165,6 @@ public sealed class PetKeepsNearOwnerEndToEndTests(ITestOutputHelper output) : G
     {
         private readonly List<string> _stretchTrack = new();
         private List<string> _longestTrack = new();
-        private float _stretch;
         private int _samples;
         private int _followingFar;
         private int _stretchFar;
@@ -197,11 +196,10 @@ public sealed class PetKeepsNearOwnerEndToEndTests(ITestOutputHelper output) : G
             var doing = pet.HasModule<BotLogicController>(out var brain) ? brain!.GetAllActions().Where(static a => a.IsWorking()).Select(static a => a.Name).ToArray() : [];
             _stretchAway |= doing.Any(AwayActions.Contains);
             _stretchFar++;
-            _stretch += PetKeepsNearOwnerEndToEndTests.Sample;
             _stretchTrack.Add($"{at:F1} s {distance:F1} m, pet at {pet.Transform.Position} doing {string.Join(" and ", doing)}, owner at {owner.Transform.Position}");
-            if (_stretch > Longest)
+            if (_stretchFar * PetKeepsNearOwnerEndToEndTests.Sample > Longest)
             {
-                Longest = _stretch;
+                Longest = _stretchFar * PetKeepsNearOwnerEndToEndTests.Sample;
                 _longestTrack = _stretchTrack.ToList();
             }
         }
@@ -215,7 +213,6 @@ public sealed class PetKeepsNearOwnerEndToEndTests(ITestOutputHelper output) : G
         private void EndStretch()
         {
             _followingFar = CountedNow();
-            _stretch = 0f;
             _stretchFar = 0;
             _stretchAway = false;
             _stretchTrack.Clear();

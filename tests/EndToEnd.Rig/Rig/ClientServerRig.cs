@@ -18,12 +18,13 @@ using Xunit.Abstractions;
 namespace EndToEnd.Tests.Rig;
 
 /// <summary>
-/// The in-process local server and N headless clients, stepped together frame by frame with a fixed delta time, side by side on threads of their own. After
-/// every frame of the clients the rig pumps: it services the room server and waits, without polling, until the server
-/// has answered every HTTP exchange the clients sent and no worker thread still carries a client's work. Rooms run on
-/// the game's room server over the in-process loopback transport, serviced by the pump and checking session tokens
-/// against the local server's sign-ins, so that a client's room operation is answered within the frame it was sent.
-/// The game's chat server runs the same way, for the game clients pointed at it with <see cref="UseChat"/>.
+/// The in-process local server and N headless clients, stepped together frame by frame with a fixed delta time, side by
+/// side on threads of their own. After every frame of the clients the rig pumps: it services the room server and waits,
+/// without polling, until the server has answered every HTTP exchange the clients sent and no worker thread still
+/// carries a client's work. Rooms run on the game's room server over the in-process loopback transport, serviced by the
+/// pump and checking session tokens against the local server's sign-ins, so that a client's room operation is answered
+/// within the frame it was sent. The game's chat server runs the same way, for the game clients pointed at it with
+/// <see cref="UseChat"/>.
 /// </summary>
 public sealed class ClientServerRig : IAsyncDisposable
 {
