@@ -361,9 +361,11 @@ public sealed class SixteenGamePlayersEndToEndTests : EndToEndTest
                 var botPaths = new Dictionary<int, List<(TimeSpan At, Vector3 Position)>>();
                 var when = $"at {seconds:F1} s";
                 string? problem = null;
+                (TimeSpan At, string Text)? firstProblem = null;
                 for (var frame = 0; frame < SettleFrames || settling.Elapsed < SettleTime
                     || ((problem = Disagreement(_playing.ToArray(), paths, botPaths, settling.Elapsed, when)) is not null && settling.Elapsed < AgreeTime); frame++)
                 {
+                    firstProblem ??= problem is null ? null : (settling.Elapsed, problem);
                     Rig.StepFrame();
                     foreach (var client in _playing)
                     {
@@ -380,7 +382,10 @@ public sealed class SixteenGamePlayersEndToEndTests : EndToEndTest
                     }
                 }
 
-                Assert.True(problem is null, problem);
+                // A disagreement that held the whole agreeing time may have changed on the way: the first one is the clue.
+                Assert.True(problem is null, firstProblem is { } first && first.Text != problem
+                    ? $"{problem}; the first disagreement, {first.At.TotalSeconds:F1} s into the check: {first.Text}"
+                    : problem);
                 if (settling.Elapsed > SettleTime * 2)
                 {
                     _output.WriteLine($"{when}: agreed after {settling.Elapsed.TotalSeconds:F1} s");
