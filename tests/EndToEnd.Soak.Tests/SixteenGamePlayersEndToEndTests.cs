@@ -359,26 +359,28 @@ public sealed class SixteenGamePlayersEndToEndTests : EndToEndTest
                 var settling = Stopwatch.StartNew();
                 var paths = new Dictionary<RigClient, List<(TimeSpan At, Vector3 Position)>>();
                 var botPaths = new Dictionary<int, List<(TimeSpan At, Vector3 Position)>>();
+                var lastFrameAt = TimeSpan.Zero;
                 var when = $"at {seconds:F1} s";
                 string? problem = null;
                 (TimeSpan At, string Text)? firstProblem = null;
                 for (var frame = 0; frame < SettleFrames || settling.Elapsed < SettleTime
-                    || ((problem = Disagreement(_playing.ToArray(), paths, botPaths, settling.Elapsed, when)) is not null && settling.Elapsed < AgreeTime); frame++)
+                    || ((problem = Disagreement(_playing.ToArray(), paths, botPaths, lastFrameAt, settling.Elapsed, when)) is not null && settling.Elapsed < AgreeTime); frame++)
                 {
                     firstProblem ??= problem is null ? null : (settling.Elapsed, problem);
                     Rig.StepFrame();
+                    lastFrameAt = settling.Elapsed;
                     foreach (var client in _playing)
                     {
                         if (client.Run(() => OwnSoldier() is { IsDead: false } soldier ? soldier.Transform.Position : (Vector3?)null) is { } position)
                         {
-                            (paths.TryGetValue(client, out var path) ? path : paths[client] = new()).Add((settling.Elapsed, position));
+                            (paths.TryGetValue(client, out var path) ? path : paths[client] = new()).Add((lastFrameAt, position));
                         }
                     }
 
                     // The bots walk on through the check: their paths are kept on the master, who runs them.
                     foreach (var (view, position) in _playing.FirstOrDefault(c => c.Run(IsMaster))?.Run(LiveBotPlaces) ?? [])
                     {
-                        (botPaths.TryGetValue(view, out var path) ? path : botPaths[view] = new()).Add((settling.Elapsed, position));
+                        (botPaths.TryGetValue(view, out var path) ? path : botPaths[view] = new()).Add((lastFrameAt, position));
                     }
                 }
 
@@ -470,6 +472,7 @@ public sealed class SixteenGamePlayersEndToEndTests : EndToEndTest
         RigClient[] clients,
         Dictionary<RigClient, List<(TimeSpan At, Vector3 Position)>> paths,
         Dictionary<int, List<(TimeSpan At, Vector3 Position)>> botPaths,
+        TimeSpan lastFrameAt,
         TimeSpan now,
         string when)
     {
@@ -528,12 +531,12 @@ public sealed class SixteenGamePlayersEndToEndTests : EndToEndTest
             }
         }
 
-        // Every bot alive on the master (its place taken in this frame) stands on each other client where the master had it.
+        // Every bot alive on the master in the last frame (its place taken then) stands on each other client where the
+        // master had it; a bot removed since, even the last one, is no longer asked for.
         var master = clients.FirstOrDefault(c => c.Run(IsMaster));
-        var lastFrame = botPaths.Count == 0 ? TimeSpan.Zero : botPaths.Values.Max(static p => p[^1].At);
         foreach (var (view, path) in botPaths)
         {
-            if (master is null || path[^1].At != lastFrame)
+            if (master is null || path[^1].At != lastFrameAt)
             {
                 continue;
             }
