@@ -87,7 +87,7 @@ public sealed class RaylibHost : EngineHost
             Window.BeginFrame();
             try
             {
-                input.Feed(Input, Window.Height, Window.Focused);
+                input.Feed(Input, Window.Width, Window.Height, Window.Focused);
                 FrameStarting?.Invoke(this);
             }
             catch (Exception e)
@@ -117,6 +117,7 @@ public sealed class RaylibHost : EngineHost
         base.Dispose();
         Renderer.Dispose();
         audio.Dispose();
+        input.Dispose();
         Window.Dispose();
     }
 

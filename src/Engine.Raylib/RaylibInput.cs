@@ -8,10 +8,12 @@ namespace Engine.Raylib;
 /// <summary>
 /// Feeds the engine's input state from the window once per frame: key and mouse-button edges, mouse
 /// position (converted to pixels from the bottom-left), movement and scroll, and typed text; and applies
-/// the state's cursor lock and visibility to the window. Losing focus releases every key. Desktop windows
-/// have no touch screen: touches come from the mouse when the input state is set to simulate them.
+/// the state's cursor lock and visibility to the window. No press is lost between two frames: keys come from the
+/// library's queue of the frame's presses, mouse buttons from the X server's raw events where there is one (else by
+/// polling). Losing focus releases every key. Desktop windows have no touch screen: touches come from the mouse when
+/// the input state is set to simulate them.
 /// </summary>
-public sealed class RaylibInput
+public sealed class RaylibInput : IDisposable
 {
     /// <summary>Engine key codes and the Raylib keys they are read from.</summary>
     private static readonly (KeyCode Key, KeyboardKey Raylib)[] Keys = BuildKeyTable();
@@ -25,13 +27,26 @@ public sealed class RaylibInput
         (KeyCode.Mouse4, MouseButton.Extra),
     ];
 
+    private readonly int[] keyPresses = new int[512];
+    private readonly List<(KeyCode Key, bool Pressed)> buttonEvents = new();
+    private X11.XInputReader? x11;
+    private bool x11Opened;
     private bool hadFocus = true;
     private CursorLockMode appliedLock = CursorLockMode.None;
     private bool appliedVisible = true;
 
     /// <summary>Reads this frame's events into <paramref name="input"/>; call once per frame before the step.</summary>
-    public void Feed(InputState input, int screenHeight, bool focused)
+    public void Feed(InputState input, int screenWidth, int screenHeight, bool focused)
     {
+        if (!x11Opened)
+        {
+            // After the window is open, so that the window can be found on the display.
+            x11Opened = true;
+            x11 = X11.XInputReader.TryOpen();
+        }
+
+        buttonEvents.Clear();
+        x11?.ReadButtons(buttonEvents);
         if (!focused)
         {
             if (hadFocus)
@@ -40,25 +55,38 @@ public sealed class RaylibInput
             }
 
             hadFocus = false;
+            DrainKeyQueue();
             return;
         }
 
         hadFocus = true;
-        FeedEdges(input, Keys, k => RL.IsKeyPressed(k), k => RL.IsKeyReleased(k));
+        CountKeyPresses();
+        foreach (var (key, source) in Keys)
+        {
+            input.FeedPresses(key, keyPresses[(int)source], RL.IsKeyDown(source));
+        }
 
+        var locked = input.CursorLock == CursorLockMode.Locked;
         var mouse = RL.GetMousePosition();
-        var position = new Vector2(mouse.X, screenHeight - mouse.Y);
-        if (input.CursorLock == CursorLockMode.Locked)
+        var onWindow = true;
+        if (x11 is not null && x11.TryPointer(out var px, out var py))
+        {
+            // Read on the same connection and at the same moment as the buttons, so that a click lands where it was.
+            mouse = new Vector2(px, py);
+            onWindow = px >= 0 && py >= 0 && px < screenWidth && py < screenHeight;
+        }
+
+        if (locked)
         {
             var delta = RL.GetMouseDelta();
             input.AddMouseDelta(new Vector2(delta.X, -delta.Y));
         }
         else
         {
-            input.MoveMouse(position);
+            input.MoveMouse(new Vector2(mouse.X, screenHeight - mouse.Y));
         }
 
-        FeedEdges(input, MouseButtons, b => RL.IsMouseButtonPressed(b), b => RL.IsMouseButtonReleased(b));
+        FeedButtons(input, locked || onWindow);
 
         var wheel = RL.GetMouseWheelMoveV();
         if (wheel != Vector2.Zero)
@@ -74,30 +102,77 @@ public sealed class RaylibInput
             }
         }
 
-        ApplyCursor(input);
+        ApplyCursor(input, onWindow);
     }
 
-    private static void FeedEdges<T>(InputState input, (KeyCode Key, T Source)[] table, Func<T, bool> pressed, Func<T, bool> released)
+    public void Dispose()
     {
-        foreach (var (key, source) in table)
+        x11?.Dispose();
+        x11 = null;
+    }
+
+    /// <summary>
+    /// Counts the frame's key presses from the library's queue: a key in it that is no longer down went down and up
+    /// within the frame, which the library's pressed and released flags never show.
+    /// </summary>
+    private void CountKeyPresses()
+    {
+        Array.Clear(keyPresses);
+        for (var k = RL.GetKeyPressed(); k != 0; k = RL.GetKeyPressed())
         {
-            if (pressed(source))
+            if (k > 0 && k < keyPresses.Length)
+            {
+                keyPresses[k]++;
+            }
+        }
+    }
+
+    private static void DrainKeyQueue()
+    {
+        while (RL.GetKeyPressed() != 0)
+        {
+        }
+    }
+
+    /// <summary>
+    /// Feeds the server's button events in order while the clicks are the window's (the pointer on it or held by
+    /// it); the release of a button held down in the window always counts. Without them, polls the library.
+    /// </summary>
+    private void FeedButtons(InputState input, bool clicksAreOurs)
+    {
+        if (x11 is null)
+        {
+            foreach (var (key, button) in MouseButtons)
+            {
+                input.FeedPresses(key, RL.IsMouseButtonPressed(button) ? 1 : 0, RL.IsMouseButtonDown(button));
+            }
+
+            return;
+        }
+
+        foreach (var (key, pressed) in buttonEvents)
+        {
+            if (pressed && clicksAreOurs)
             {
                 input.PressKey(key);
             }
-            else if (released(source))
+            else if (!pressed)
             {
                 input.ReleaseKey(key);
             }
         }
     }
 
-    private void ApplyCursor(InputState input)
+    private void ApplyCursor(InputState input, bool onWindow)
     {
-        if (input.CursorLock != appliedLock)
+        var locked = input.CursorLock == CursorLockMode.Locked;
+        // The library holds the pointer only for a window with the keyboard focus; with no window manager to give it,
+        // the window takes it itself while the pointer is on it, and asks again.
+        var focusTaken = locked && onWindow && x11 is not null && x11.TakeUnmanagedFocus();
+        if (input.CursorLock != appliedLock || focusTaken)
         {
             appliedLock = input.CursorLock;
-            if (appliedLock == CursorLockMode.Locked)
+            if (locked)
             {
                 RL.DisableCursor();
             }
@@ -105,10 +180,15 @@ public sealed class RaylibInput
             {
                 RL.EnableCursor();
             }
+
+            // Holding hides the pointer and enabling shows it again.
+            appliedVisible = !locked;
         }
 
-        var visible = input.CursorVisible && input.CursorLock != CursorLockMode.Locked;
-        if (visible != appliedVisible)
+        // The library's hide and show are cursor modes of their own: either would end the hold, so neither is used
+        // while the pointer is held.
+        var visible = input.CursorVisible;
+        if (!locked && visible != appliedVisible)
         {
             appliedVisible = visible;
             if (visible)

@@ -120,6 +120,33 @@ public sealed class InputState
         }
     }
 
+    /// <summary>
+    /// Feeds what a window tells of a key after a frame: how often it went down during the frame and whether it is
+    /// down now. A press released within the same frame still shows both edges (a short click counts once), and a
+    /// key released and pressed again between two frames shows the release and the new press.
+    /// </summary>
+    public void FeedPresses(KeyCode key, int presses, bool downNow)
+    {
+        for (var i = 0; i < presses; i++)
+        {
+            if (_held.Contains(key))
+            {
+                ReleaseKey(key);
+            }
+
+            PressKey(key);
+        }
+
+        if (downNow && !_held.Contains(key))
+        {
+            PressKey(key);
+        }
+        else if (!downNow && _held.Contains(key))
+        {
+            ReleaseKey(key);
+        }
+    }
+
     /// <summary>Releases everything held, as when the window loses focus.</summary>
     public void ReleaseAll()
     {

@@ -45,6 +45,34 @@ public class InputStateTests
         Assert.True(input.AnyKeyDown);
     }
 
+    [Theory]
+    // What the window tells of the key after the frame (held before it, presses during it, down at its end) and the
+    // edges and hold that the frame then shows.
+    [InlineData(false, 1, false, "down/up/free")] // a click between two frames
+    [InlineData(false, 2, false, "down/up/free")] // two quick clicks in one frame count once
+    [InlineData(false, 1, true, "down/-/held")]
+    [InlineData(true, 0, false, "-/up/free")]
+    [InlineData(true, 1, true, "down/up/held")] // let go and pressed again between two frames
+    [InlineData(true, 0, true, "-/-/held")]
+    [InlineData(false, 0, true, "down/-/held")] // down, though its press was not in the window's queue
+    [InlineData(false, 0, false, "-/-/free")]
+    public void What_a_window_tells_of_a_frame_shows_every_press_and_release_once(bool heldBefore, int presses, bool downNow, string expected)
+    {
+        var input = new InputState();
+        if (heldBefore)
+        {
+            input.PressKey(KeyCode.Mouse0);
+        }
+
+        input.BeginFrame(Dt);
+        input.FeedPresses(KeyCode.Mouse0, presses, downNow);
+        var shown = $"{(input.GetMouseButtonDown(0) ? "down" : "-")}/{(input.GetMouseButtonUp(0) ? "up" : "-")}/{(input.GetMouseButton(0) ? "held" : "free")}";
+        input.BeginFrame(Dt);
+
+        Assert.Equal(expected, shown);
+        Assert.False(input.GetMouseButtonDown(0) || input.GetMouseButtonUp(0));
+    }
+
     [Fact]
     public void Named_buttons_follow_their_keys_and_unknown_names_log_once()
     {

@@ -226,6 +226,24 @@ public class EventTests
         Assert.Equal(new[] { "down with shift", "up" }, probe.Journal);
     }
 
+    [Fact]
+    public void A_click_down_and_up_between_two_frames_presses_the_button_under_it_once()
+    {
+        using var ui = new UiFixture();
+        var clicks = new List<string>();
+        MakeButton(ui, "Play", 100, 100, clicks);
+        MakeButton(ui, "Quit", 300, 100, clicks);
+        ui.MoveMouse(150, 150);
+
+        ui.Input.FeedPresses(KeyCode.Mouse0, presses: 1, downNow: false);
+        ui.Host.RunFrames(3);
+        ui.Input.MoveMouse(new Vector2(350, 150));
+        ui.Input.FeedPresses(KeyCode.Mouse0, presses: 1, downNow: false);
+        ui.Host.RunFrames(1);
+
+        Assert.Equal(["Play", "Quit"], clicks);
+    }
+
     internal static Button MakeButton(UiFixture ui, string name, float x, float y, List<string> clicks)
     {
         var image = ui.Box<Image>(name, x, y, 100, 100);
