@@ -29,6 +29,9 @@ public sealed record DesktopOptions
     /// <summary>Every frame advances the game by 1/60 s, however long it takes to draw (for recorded runs).</summary>
     public bool FixedStep { get; init; }
 
+    /// <summary>Log once a second how far the view has turned in all and whether the pointer is held.</summary>
+    public bool ReportView { get; init; }
+
     public bool ShowHelp { get; init; }
 
     /// <summary>Only print the window runs of the scene catalog, one a line with tabs between the fields, and exit.</summary>
@@ -72,6 +75,8 @@ public sealed record DesktopOptions
           --quality N              set the effects-quality setting to N (0 Low .. 3 Very High) before the scene starts
           --fixed-step             advance the game by 1/60 s every frame, however long drawing takes, so that a
                                    screenshot after N frames shows the same moment on any machine
+          --report-view            log once a second how far the view has turned in all and whether the
+                                   pointer is held (for runs driven by outside pointer motion)
           --check-screenshot FILE  check that FILE is a readable, non-blank image, then exit
           --scene NAME             open another scene: gallery (the interface widgets), windows (the window system),
                                    placeholder (shapes and text), demo (the engine demo); docs/scenes.md lists them all
@@ -165,6 +170,9 @@ public sealed record DesktopOptions
                     break;
                 case "--fixed-step":
                     options = options with { FixedStep = true };
+                    break;
+                case "--report-view":
+                    options = options with { ReportView = true };
                     break;
                 case "--help" or "-h":
                     options = options with { ShowHelp = true };

@@ -86,6 +86,10 @@ public static class Program
         try
         {
             UiSystem.For(host).Clipboard = new RaylibClipboard();
+            if (options.ReportView)
+            {
+                ViewTurnReport.Attach(host);
+            }
 
             // Start-up or a named scene: the lower folders reach the higher ones through the hooks installed here.
             Game.Startup.ClientHooks.Install();
