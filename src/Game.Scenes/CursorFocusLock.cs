@@ -1,11 +1,13 @@
 using Engine;
+using Engine.UI;
 using Game.Core.Input;
 
 namespace Game.Scenes;
 
 /// <summary>
 /// Locks the cursor while the window has the focus and frees it when the focus goes; the pause button (Escape)
-/// frees it too, and a click in the window takes it again.
+/// frees it too, and a click in the window outside the interface takes it again (that click fires nothing: it was
+/// made with the pointer free).
 /// </summary>
 public sealed class CursorFocusLock : Behaviour
 {
@@ -17,7 +19,15 @@ public sealed class CursorFocusLock : Behaviour
         if (InputManager.Instance is { } manager)
         {
             _subscriptions.Add(manager.SubscribeButtonDown(InputButton.PauseMenu, MouseCursorLock.UnlockCursor));
-            _subscriptions.Add(manager.SubscribeButtonDown(InputButton.Fire1, MouseCursorLock.LockCursor));
+        }
+    }
+
+    protected override void LateUpdate()
+    {
+        if (EngineHost.CurrentOrNull?.Input is { } input && !MouseRouting.IsPointerHeld(input) && input.GetMouseButtonDown(0)
+            && EventSystem.Current?.IsPointerOverUi() != true)
+        {
+            MouseCursorLock.LockCursor();
         }
     }
 

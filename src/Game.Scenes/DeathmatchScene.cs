@@ -67,7 +67,7 @@ public sealed class DeathmatchScene : TestScene
     }
 
     /// <summary>An offline room of up to four, the player named "You" in it; the battle scenes play in one.</summary>
-    internal static RealtimeClient OfflineClient()
+    public static RealtimeClient OfflineClient()
     {
         var client = new RealtimeClient(new LoopbackHub().CreateClient()) { ObjectFactory = new SceneObjectFactory() };
         Game.Startup.Steps.NetworkTypesStep.RegisterAll(client.Types);

@@ -89,9 +89,10 @@ public sealed class HudInventoryScene : TestScene
 
     private static InventoryItemSlot Slot(int index) => (InventoryItemSlot)Inventory.GetSlot(InventoryKind.ITEMS, index)!;
 
-    private static void PrepareSession()
+    /// <summary>The test battle's rules and its five guns, each with 30 rounds in the clip.</summary>
+    public static void PrepareSession()
     {
-        DataRegistry.Weapons.SetItems(ItemIds.Select(id => new Weapon { Id = id, Name = "Item " + id, Slot = WeaponSlot.Primary, Levels = [] }).ToArray());
+        DataRegistry.Weapons.SetItems(ItemIds.Select(id => new Weapon { Id = id, Name = "Item " + id, Slot = WeaponSlot.Primary, Levels = [Level(id)] }).ToArray());
         DataRegistry.HandItems?.Build();
         EngineHost.Current.Resources.Register(BattleRules.ResourceFolder + "Test", static () => new BattleRules
         {
@@ -107,7 +108,7 @@ public sealed class HudInventoryScene : TestScene
     }
 
     /// <summary>The local player: a soldier controller with its items manager, standing still.</summary>
-    private static ItemsManager Soldier()
+    public static ItemsManager Soldier()
     {
         var body = PrimitiveObjects.Create(PrimitiveShape.Capsule, "Own soldier", new Material("Own soldier") { Color = Color.FromBytes(60, 120, 230) });
         body.SetActive(false);
@@ -123,6 +124,19 @@ public sealed class HudInventoryScene : TestScene
         body.SetActive(true);
         return player.Module<ItemsManager>();
     }
+
+    private static WeaponLevel Level(short id) => new()
+    {
+        WeaponId = id,
+        Number = 1,
+        Damage = 20f,
+        ShotBulletsCount = 1,
+        FireRate = 0.1f,
+        AmmoInClip = 30,
+        AmmoAtStart = 90,
+        AmmoMax = 180,
+        Distance = 50f,
+    };
 
     private void TakeItems()
     {

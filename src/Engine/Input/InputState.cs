@@ -289,6 +289,18 @@ public sealed class InputState
 
     public bool HasButton(string name) => _buttons.ContainsKey(name);
 
+    /// <summary>The keys bound to a named button; none (and one log line) for an unknown name.</summary>
+    public IReadOnlyList<KeyCode> GetButtonKeys(string name)
+    {
+        if (_buttons.TryGetValue(name, out var keys))
+        {
+            return keys;
+        }
+
+        ReportUnknown("GetButton", name);
+        return [];
+    }
+
     /// <summary>The smoothed value of a named axis, in -1..1 for key axes; 0 (and one log line) for an unknown name.</summary>
     public float GetAxis(string name)
     {

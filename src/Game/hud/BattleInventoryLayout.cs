@@ -4,6 +4,7 @@ using Engine.Rendering;
 using Engine.UI;
 using Game.Battle;
 using Game.Characters.Items;
+using Game.Core.Input;
 using Game.Hud.Widgets;
 using Game.Shop.Inventory;
 using Game.UI.Battle;
@@ -78,6 +79,7 @@ public static class BattleInventoryLayout
         background.Color = SlotColor;
         background.RectTransform.Place(Centre, Centre, Vector2.Zero, new Vector2(SlotSize, SlotSize));
         var slot = background.SceneObject.AddComponent<T>();
+        background.SceneObject.AddComponent<LockCharacterControl>();
         slot._selectedIcon = Frame(background);
         var icon = UiObjects.Create<Image>("Icon", background);
         icon.Color = IconColor;
@@ -148,11 +150,24 @@ public static class BattleInventoryLayout
             button._sprite.Color = button._unselectedColor;
             Text(hit, "Label", 15, TextAnchor.MiddleCenter, new Vector2(0, 3)).Text = label;
             hit.SceneObject.AddComponent<Button>().OnClick.AddListener(button.OnPress);
+            hit.SceneObject.AddComponent<LockCharacterControl>();
             buttons[i] = button;
         }
 
         group._buttons = buttons;
+        KindKeyHint(group);
         return group;
+    }
+
+    /// <summary>The key of the "next" control left of the buttons, shown while the mouse and keyboard are in use.</summary>
+    private static void KindKeyHint(ChangeInventoryButtons group)
+    {
+        var hint = UiObjects.Create<Image>("Key hint", group);
+        hint.Color = SlotColor;
+        hint.RaycastTarget = false;
+        hint.RectTransform.Place(Centre, Centre, new Vector2(-118, 0), new Vector2(36, 28));
+        Text(hint, "Label", 15, TextAnchor.MiddleCenter, Vector2.Zero).Text = "[" + TouchControls.KeyName(InventorySlotKeys.NextKindKey) + "]";
+        group.SceneObject.AddComponent<TouchControlFace>()._keyHint = hint.SceneObject;
     }
 
     private static void ResourcesBar(Canvas canvas)

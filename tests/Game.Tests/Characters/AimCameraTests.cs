@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Engine.Input;
 using Game.Characters.Cameras;
 using Game.Characters.Core;
 using Game.Characters.Items;
@@ -22,6 +23,9 @@ public sealed class AimCameraTests : GameStateFixture
         var controller = aim.AddComponent<CameraController>();
         controller._proxy = proxy.Transform;
         aim.SetActive(true);
+
+        // In play the pointer is held: its motion turns the view.
+        Host.Input.CursorLock = CursorLockMode.Locked;
         return controller;
     }
 
@@ -72,7 +76,7 @@ public sealed class AimCameraTests : GameStateFixture
     }
 
     [Fact]
-    public void WithoutAnOwnPlayerOrWhileSwitchedOff_TheLookStays()
+    public void WithoutAnOwnPlayer_WhileSwitchedOff_OrWithThePointerFree_TheLookStays()
     {
         var controller = Controller();
         controller.Activate(false);
@@ -80,7 +84,14 @@ public sealed class AimCameraTests : GameStateFixture
         Host.RunFrames(1, Dt);
         Assert.Equal(Vector3.Zero, controller.EulerAngles);
 
+        // A free pointer moves over the interface and turns nothing.
         controller.Activate(true);
+        Host.Input.CursorLock = CursorLockMode.None;
+        Host.Input.AddMouseDelta(new Vector2(200, 100));
+        Host.RunFrames(1, Dt);
+        Assert.Equal(Vector3.Zero, controller.EulerAngles);
+
+        Host.Input.CursorLock = CursorLockMode.Locked;
         BattleContext.OwnPlayer = null;
         Host.Input.AddMouseDelta(new Vector2(200, 100));
         Host.RunFrames(1, Dt);

@@ -29,6 +29,8 @@ public sealed class SoldierLookTests : LoopbackRoomFixture
         Assert.True(Vector3.Dot(soldier.Transform.Forward, -Vector3.UnitZ) > 0.99f, $"the soldier turned away from its spawn: {soldier.Transform.Forward}");
         Assert.True(Vector3.Dot(Flat(camera.Forward), soldier.Transform.Forward) > 0.99f, $"the camera looks {camera.Forward}, the soldier faces {soldier.Transform.Forward}");
 
+        // In play the pointer is held: its motion turns the view.
+        Host.Input.CursorLock = Engine.Input.CursorLockMode.Locked;
         for (var i = 0; i < 10; i++)
         {
             Host.Input.AddMouseDelta(new Vector2(40f, 10f));

@@ -19,6 +19,7 @@ public sealed class InputManager : Behaviour
     private readonly List<int> _subscriptionOrder = new();
     private readonly List<Action> _pendingActions = new();
     private int _lastSubscriptionId;
+    private Action? _routeMouse;
 
     /// <summary>The input manager created last.</summary>
     public static InputManager? Instance
@@ -30,11 +31,14 @@ public sealed class InputManager : Behaviour
     /// <summary>While a text field has the caret, the keyboard writes in it and presses none of the game's buttons.</summary>
     public static bool IsTyping => EventSystem.Current?.SelectedObject?.GetComponent<InputField>() is { IsFocused: true };
 
-    public static bool GetButton(InputButton button) => Query(button, Shared._heldButtons, static (input, name) => input.GetButton(name));
+    public static bool GetButton(InputButton button) => Query(button, Shared._heldButtons, static (input, key) => input.GetKey(key));
 
-    public static bool GetButtonDown(InputButton button) => Query(button, Shared._downButtons, static (input, name) => input.GetButtonDown(name));
+    public static bool GetButtonDown(InputButton button) => Query(button, Shared._downButtons, static (input, key) => input.GetKeyDown(key));
 
-    public static bool GetButtonUp(InputButton button) => Query(button, Shared._upButtons, static (input, name) => input.GetButtonUp(name));
+    public static bool GetButtonUp(InputButton button) => Query(button, Shared._upButtons, static (input, key) => input.GetKeyUp(key));
+
+    /// <summary>Whose the mouse's presses are: the game's while the pointer is held, the interface's while it is free.</summary>
+    public static MouseRouting Mouse => Shared.Mouse;
 
     public static void SetButtonDown(InputButton button)
     {
@@ -88,6 +92,13 @@ public sealed class InputManager : Behaviour
 
     protected override void LateUpdate()
     {
+        // The next frame's presses get their owner as the frame begins, before any click the event system routes can
+        // lock or free the pointer.
+        if (EngineHost.CurrentOrNull is { } host)
+        {
+            host.MainThread.Post(_routeMouse ??= () => Shared.Mouse.Route(host.Input));
+        }
+
         foreach (var id in _subscriptionOrder)
         {
             var subscription = _subscriptions[id];
@@ -118,7 +129,7 @@ public sealed class InputManager : Behaviour
         Shared._upButtons.Clear();
     }
 
-    private static bool Query(InputButton button, List<string> own, Func<InputState, string, bool> engineState)
+    private static bool Query(InputButton button, List<string> own, Func<InputState, KeyCode, bool> keyState)
     {
         var name = NameOf(button);
         if (Shared._disabledButtons.Contains(name))
@@ -131,7 +142,21 @@ public sealed class InputManager : Behaviour
             return true;
         }
 
-        return !GameSettings.IsMobilePlatform && !IsTyping && EngineHost.CurrentOrNull?.Input is { } input && engineState(input, name);
+        return !GameSettings.IsMobilePlatform && !IsTyping && EngineHost.CurrentOrNull?.Input is { } input && EngineButton(input, name, keyState);
+    }
+
+    /// <summary>The engine's button of the name, by its keys; a mouse button counts only for a press that is the game's.</summary>
+    private static bool EngineButton(InputState input, string name, Func<InputState, KeyCode, bool> keyState)
+    {
+        foreach (var key in input.GetButtonKeys(name))
+        {
+            if (keyState(input, key) && Shared.Mouse.ReachesGame(input, key))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     /// <summary>The button's name; before the manager has listed them (or for a value outside the list), the enum's own.</summary>
@@ -157,6 +182,8 @@ public sealed class InputManager : Behaviour
         public readonly List<string> _upButtons = new();
 
         public readonly List<string> _disabledButtons = new();
+
+        public readonly MouseRouting Mouse = new();
 
         public InputManager? Instance;
     }

@@ -1,4 +1,5 @@
 using Engine;
+using Engine.Input;
 using Game.Core.Input;
 using Game.UI.Battle;
 using Game.UI.Windows;
@@ -7,11 +8,15 @@ namespace Game.Shop.Inventory;
 
 /// <summary>
 /// The desktop's hand on the inventory bar: the slot buttons (keys 1 to 5) take the item of that slot of the shown
-/// row, and the mouse wheel steps to the next or the previous slot that holds something, round the row. An open
-/// window keeps them.
+/// row, the mouse wheel steps to the next or the previous slot that holds something, round the row, and the kind key
+/// does what the kind buttons' "next" control does: it shows the next kind whose row holds something. An open window
+/// keeps them.
 /// </summary>
 public sealed class InventorySlotKeys : Behaviour
 {
+    /// <summary>The key of the kind buttons' "next" control, shown in their hint.</summary>
+    public const KeyCode NextKindKey = KeyCode.Z;
+
     private static readonly InputButton[] SlotButtons = [InputButton.WeaponSlot1, InputButton.WeaponSlot2, InputButton.WeaponSlot3, InputButton.WeaponSlot4, InputButton.WeaponSlot5];
 
     private InventoryUI? _inventory;
@@ -23,6 +28,12 @@ public sealed class InventorySlotKeys : Behaviour
         if (_inventory is not { } inventory || EngineHost.CurrentOrNull?.Input is not { } input || WindowsController.IsOpenAny
             || inventory.GetController(inventory.CurrentType) is not { } row)
         {
+            return;
+        }
+
+        if (input.GetKeyDown(NextKindKey) && !InputManager.IsTyping && inventory.SwitchModeButtons?.CurrentSelectedButton is { } kind)
+        {
+            kind.OnPressNext();
             return;
         }
 

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine;
 using Engine.UI;
 using Game.Characters.Items;
@@ -7,8 +8,10 @@ namespace Game.UI.Battle;
 /// <summary>
 /// The base of every slot of the in-battle inventory bar: its index, whether it holds something, and its selection
 /// state, including a selection asked for while the bar was hidden, which the next select of the active slot takes up.
+/// A click or a tap on the slot selects it; a press that moved further than the event system's drag threshold is a
+/// drag of the slot's icon, not a click.
 /// </summary>
-public class InventorySlotBase : Behaviour
+public class InventorySlotBase : Behaviour, IPointerClickHandler
 {
     public Image? _texture;
     public SceneObject? _selectedIcon;
@@ -59,6 +62,14 @@ public class InventorySlotBase : Behaviour
         else
         {
             WasSelected = true;
+        }
+    }
+
+    public void OnPointerClick(PointerEventData eventData)
+    {
+        if (Vector2.Distance(eventData.Position, eventData.PressPosition) <= eventData.EventSystem.DragThreshold)
+        {
+            Select();
         }
     }
 
