@@ -345,14 +345,16 @@ def soldier():
         {"type": "Game.Combat.DamageGetterHuman", "fields": {"hitCollider": {"ref": "Hips/BodyHit"}}},
         {"type": "Game.Characters.Cameras.TargetableZone", "fields": {"_type": "Body"}}]}
     hips = {"name": "Hips", "position": [0, 1, 0], "children": [pelvis, spine, leg_bone(-1), leg_bone(1), body_hit]}
+    # The arms are listed in the order of the hand points, by the items' arm slot (the hand items hold slot 1, the
+    # right hand), so that the arms' turn by the aim reaches the arm that holds the item.
     components = [
         {"type": "Engine.Animation.Animator", "fields": {"Controller": {"asset": "Characters/Animators/Soldier"}}},
         {"type": "Game.Characters.Core.CharacterBonesData", "fields": {
             "_pelvis": {"ref": "Hips"}, "_spine": {"ref": "Hips/Spine"},
             "_handPoints": [{"ref": "Hips/Spine/Chest/LeftUpperArm/LeftHand"}, {"ref": "Hips/Spine/Chest/RightUpperArm/RightHand"}],
             "_bones": [{"ref": "Hips/Spine"}, {"ref": "Hips/Spine/Chest"}, {"ref": "Hips/Spine/Chest/Neck"}],
-            "_arms": [{"ref": "Hips/Spine/Chest/RightUpperArm"}, {"ref": "Hips/Spine/Chest/LeftUpperArm"}],
-            "_weightsBones": [0.3, 0.4, 0.3], "_weightsArms": [0.5, 0.5]}},
+            "_arms": [{"ref": "Hips/Spine/Chest/LeftUpperArm"}, {"ref": "Hips/Spine/Chest/RightUpperArm"}],
+            "_weightsBones": [0.3, 0.4, 0.3], "_weightsArms": [1.0, 1.0]}},
         {"type": "Game.Characters.Core.CharacterModel", "fields": {
             "characterBonesData": {"ref": "."}, "animator": {"ref": "."}, "render": {"ref": "Hips/Spine/SpineRagdoll/BodyMesh"}}},
         {"type": "Game.Characters.Body.AnimatorEvents"},

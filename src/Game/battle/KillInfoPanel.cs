@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using Engine;
+using Engine.Localization;
 using Engine.UI;
 using Game.Core.Patterns;
 
@@ -14,6 +15,12 @@ public sealed class KillInfoPanel : Behaviour
 {
     public const string LabelFormat = "{0} <color=#FFFFFFFF>{1}XP</color>";
     public const float GhostStartAlpha = 0.6f;
+
+    /// <summary>The killer's name, then "killed" in the interface language and the own soldier's name in white.</summary>
+    public const string KillerFormat = "{0} <color=#FFFFFFFF>{1} {2}</color>";
+
+    /// <summary>The localisation key of "killed", as the battle chat's kill lines use it.</summary>
+    public const string KillKey = "0206";
 
     public Transform? _scullContainer;
     public Transform? _labelContainer;
@@ -31,6 +38,9 @@ public sealed class KillInfoPanel : Behaviour
     public float _labelTextDelay = 0.15f;
     public float _lifetime = 2f;
     public float _bgAlpha = 0.6f;
+
+    /// <summary>Seconds the killer's label stays before it fades: the death view's two seconds and the respawn's wait.</summary>
+    public float _killerLifetime = 5f;
 
     public static KillInfoPanel? Instance { get => SingletonState<KillInfoPanel>.Current.Instance; private set => SingletonState<KillInfoPanel>.Current.Instance = value; }
 
@@ -54,7 +64,15 @@ public sealed class KillInfoPanel : Behaviour
         CoroutineContainer.Start(Skull(skull));
     }
 
-    public void ShowLabel((VirtualPlayer Player, int Experience) kill)
+    public void ShowLabel((VirtualPlayer Player, int Experience) kill) => ShowText(FormatLabel(kill.Player, kill.Experience), _lifetime);
+
+    /// <summary>A label naming who killed the own soldier, kept while the death view lasts.</summary>
+    public void ShowKiller(VirtualPlayer killer, VirtualPlayer? victim) => ShowText(FormatKiller(killer, victim), _killerLifetime);
+
+    public static string FormatKiller(VirtualPlayer killer, VirtualPlayer? victim) =>
+        string.Format(CultureInfo.InvariantCulture, KillerFormat, killer.Name, Localization.GetText(KillKey), victim?.Name ?? string.Empty).TrimEnd();
+
+    private void ShowText(string line, float lifetime)
     {
         if (_labelTemplate is null)
         {
@@ -68,7 +86,7 @@ public sealed class KillInfoPanel : Behaviour
         var text = label.GetComponentInChildren<TextLabel>(true);
         if (text is not null)
         {
-            text.Text = FormatLabel(kill.Player, kill.Experience);
+            text.Text = line;
         }
 
         if (_labelContainer?.SceneObject.GetComponent<RectTransform>() is { } rect)
@@ -78,7 +96,7 @@ public sealed class KillInfoPanel : Behaviour
 
         CoroutineContainer.Start(FadeInBackground(background));
         CoroutineContainer.Start(FadeInText(text));
-        CoroutineContainer.Start(FadeOutLabel(label, background, text));
+        CoroutineContainer.Start(FadeOutLabel(label, background, text, lifetime));
     }
 
     protected override void Start() => Instance = this;
@@ -164,9 +182,9 @@ public sealed class KillInfoPanel : Behaviour
         }
     }
 
-    private IEnumerator FadeOutLabel(SceneObject label, Image? background, TextLabel? text)
+    private IEnumerator FadeOutLabel(SceneObject label, Image? background, TextLabel? text, float lifetime)
     {
-        yield return new WaitSeconds(_lifetime);
+        yield return new WaitSeconds(lifetime);
         while (text is not null && text.Color.A > 0f)
         {
             var d = Time.DeltaTime * _disableSpeedCoeff;

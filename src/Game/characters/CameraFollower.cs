@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Numerics;
 using Engine;
 using Engine.Rendering;
 using Game.Battle;
@@ -16,6 +17,12 @@ namespace Game.Characters;
 /// </summary>
 public class CameraFollower : Behaviour
 {
+    /// <summary>How the observer camera chases a followed character without cameras: metres behind, above, the look's height, and the share of the way it closes a second.</summary>
+    public const float ChaseDistance = 4f;
+    public const float ChaseHeight = 1.5f;
+    public const float ChaseLookHeight = 1.2f;
+    public const float ChaseRate = 6f;
+
     public Camera? ObserverCamera;
 
     private Action<CharacterControllerBase> _onChangeFollow = static _ => { };
@@ -93,6 +100,14 @@ public class CameraFollower : Behaviour
         }
     }
 
+    protected override void LateUpdate()
+    {
+        if (IsFollowing(out var character) && !character.HasModule<CharacterCamerasModule>())
+        {
+            Chase(character, Math.Clamp(Time.DeltaTime * ChaseRate, 0f, 1f));
+        }
+    }
+
     protected override void OnDestroy()
     {
         if (_rebirthSource is { } local && local)
@@ -149,13 +164,20 @@ public class CameraFollower : Behaviour
         }
 
         CurrentFollowingPlayer = character;
-        if (character.HasModule<CharacterCamerasModule>())
+        var ownCameras = character.HasModule<CharacterCamerasModule>();
+        if (ownCameras)
         {
             character.Module<CharacterCamerasModule>().StartFollowing();
         }
 
         character.CharacterEvents.AddPostDeathListener(OnPostDeath);
-        SetObserverActive(false);
+
+        // A bot has no cameras of its own: the observer camera chases it, so that the view shows who is followed.
+        SetObserverActive(!ownCameras);
+        if (!ownCameras)
+        {
+            Chase(character, 1f);
+        }
         BattleContext.FollowTarget = character.Transform;
         _onChangeFollow(character);
     }
@@ -175,6 +197,22 @@ public class CameraFollower : Behaviour
         {
             NextFollowPlayer();
         }
+    }
+
+    /// <summary>Moves the observer camera the fraction of the way to its place behind and above the character, facing its chest.</summary>
+    private void Chase(CharacterControllerBase character, float fraction)
+    {
+        if (ObserverCamera is not { } observer || !observer)
+        {
+            return;
+        }
+
+        var body = character.Transform;
+        var chest = body.Position + (Vector3.UnitY * ChaseLookHeight);
+        var place = chest - (body.Forward * ChaseDistance) + (Vector3.UnitY * ChaseHeight);
+        var view = observer.Transform;
+        view.Position = Vector3.Lerp(view.Position, place, fraction);
+        view.LookAt(chest);
     }
 
     private void SetObserverActive(bool active)

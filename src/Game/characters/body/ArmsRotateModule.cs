@@ -19,6 +19,8 @@ public class ArmsRotateModule : CharacterModule
     private float _maxAngle = 90f;
     private float _angle;
     private CharacterBonesData? _bones;
+    private int _turnedFrame = -1;
+    private readonly float[] _turned = new float[2];
 
     public override Type[] RequireTypes => [typeof(ItemsManager)];
 
@@ -36,7 +38,7 @@ public class ArmsRotateModule : CharacterModule
         base.Init(controller);
         _bones = controller.CharacterLoaderModule?.CurrentModel?.characterBonesData;
         _sumWeights = _bones?.WeightsBones.Sum() ?? 0f;
-        controller.CharacterEvents.AddAnimatorIKListener(OnUpdate);
+        controller.CharacterEvents.AddAnimatorIKListener(OnAnimatorIK);
     }
 
     public void SetAngle(float angle) => _angle = Math.Clamp(angle, _minAngle, _maxAngle);
@@ -48,21 +50,34 @@ public class ArmsRotateModule : CharacterModule
         _maxAngle = up;
     }
 
-    /// <summary>Applies the angle on top of this frame's pose: right arm, then left.</summary>
-    public void OnUpdate()
+    /// <summary>
+    /// Applies the angle on top of this frame's pose: right arm, then left. The controllers call it every frame after
+    /// the angle; when the animator's pass has already posed and turned the arms this frame, they turn only by what
+    /// the new angle adds, never twice.
+    /// </summary>
+    public void OnUpdate() => Apply(_turnedFrame == Time.FrameCount);
+
+    // The animator's pass has just put the bones back into their pose: the arms take the whole turn again.
+    private void OnAnimatorIK()
+    {
+        Apply(false);
+        _turnedFrame = Time.FrameCount;
+    }
+
+    private void Apply(bool onTop)
     {
         if (_controller is null || !_controller.IsVisible)
         {
             return;
         }
 
-        UpdateRotationRightArm();
-        UpdateRotationLeftArm();
+        RotateArm(0, onTop);
+        RotateArm(1, onTop);
     }
 
-    public void UpdateRotationRightArm() => RotateArm(0);
+    public void UpdateRotationRightArm() => RotateArm(0, false);
 
-    public void UpdateRotationLeftArm() => RotateArm(1);
+    public void UpdateRotationLeftArm() => RotateArm(1, false);
 
     /// <summary>Bends the spine bones by the angle, each by its own weight; nothing while the character is dead.</summary>
     public void UpdateRotationBody()
@@ -81,11 +96,11 @@ public class ArmsRotateModule : CharacterModule
 
     protected override void OnDestroy()
     {
-        _controller?.CharacterEvents.RemoveAnimatorIKListener(OnUpdate);
+        _controller?.CharacterEvents.RemoveAnimatorIKListener(OnAnimatorIK);
         base.OnDestroy();
     }
 
-    private void RotateArm(int arm)
+    private void RotateArm(int arm, bool onTop)
     {
         if (_controller is null || _controller.IsDead || _bones is null || _bones.Arms.Length <= arm)
         {
@@ -100,7 +115,8 @@ public class ArmsRotateModule : CharacterModule
             degrees = _angle * _bones.WeightsArms[arm] * coefficient;
         }
 
-        Turn(_bones.Arms[arm], Vector3.Normalize(_controller.Transform.Right), degrees);
+        Turn(_bones.Arms[arm], Vector3.Normalize(_controller.Transform.Right), onTop ? degrees - _turned[arm] : degrees);
+        _turned[arm] = degrees;
     }
 
     private static void Turn(Transform? bone, Vector3 axis, float degrees)

@@ -5,15 +5,18 @@ using Engine.Animation;
 namespace Game.Characters.Body;
 
 /// <summary>
-/// The walk of a procedural soldier model, which comes without clips: at the start of each inverse-kinematics pass
-/// (the animator has just put the bones back into their rest pose) the legs and arms swing about the hips' and the
-/// chest's right axis, opposite to each other, as fast and as wide as the animator's movement floats say. It sits on
-/// the model's animator object before the IK handler, so the aim and the look goals are applied on top.
+/// The walk and the aim of a procedural soldier model, which comes without clips: at the start of each
+/// inverse-kinematics pass (the animator has just put the bones back into their rest pose) the legs and arms swing
+/// about the hips' and the chest's right axis, opposite to each other, as fast and as wide as the animator's movement
+/// floats say; while the animator's "Aiming" flag is up the arms rise to hold the weapon level ahead, the right hand
+/// turned back so that the gun in it points where the arm does. It sits on the model's animator object before the IK
+/// handler, so the arms' turn by the aim's pitch and the look goal are applied on top.
 /// </summary>
 public sealed class ProceduralWalkPose : Behaviour
 {
     private static readonly int SpeedHash = Animator.StringToHash("Speed");
     private static readonly int ForwardHash = Animator.StringToHash("ForwardMovement");
+    private static readonly int AimingHash = Animator.StringToHash("Aiming");
 
     /// <summary>Swing of a leg at full speed, degrees either way.</summary>
     public float legSwing = 35f;
@@ -24,6 +27,17 @@ public sealed class ProceduralWalkPose : Behaviour
     /// <summary>Full strides per second at a movement speed of 1.</summary>
     public float strideRate = 1.6f;
 
+    /// <summary>How far the right arm rises for the aim, degrees up from hanging: level ahead.</summary>
+    public float aimRaise = 90f;
+
+    /// <summary>The left arm's rise and its turn in towards the weapon, degrees.</summary>
+    public float supportRaise = 75f;
+
+    public float supportTurn = 30f;
+
+    /// <summary>Seconds the arms take to rise or fall all the way.</summary>
+    public float raiseTime = 0.12f;
+
     private Animator? _animator;
 
     /// <summary>Where in the stride the legs are, in radians; it advances only while the soldier moves.</summary>
@@ -31,6 +45,9 @@ public sealed class ProceduralWalkPose : Behaviour
 
     /// <summary>The swing of the last pass, from 0 (standing) to 1 (full speed).</summary>
     public float Amount { get; private set; }
+
+    /// <summary>How far the arms are up for the aim, from 0 (hanging) to 1 (level ahead).</summary>
+    public float Raise { get; private set; }
 
     protected override void Awake() => _animator = GetComponent<Animator>();
 
@@ -43,25 +60,45 @@ public sealed class ProceduralWalkPose : Behaviour
 
         var speed = Math.Clamp(animator.GetFloat(SpeedHash), 0f, 2f);
         Amount = Math.Min(speed, 1f);
-        if (Amount <= 0.01f)
+        var step = raiseTime > 0f ? Time.DeltaTime / raiseTime : 1f;
+        Raise = Math.Clamp(Raise + (animator.GetBool(AimingHash) ? step : -step), 0f, 1f);
+        var swing = 0f;
+        if (Amount > 0.01f)
         {
-            return;
+            // Walking backwards runs the stride the other way round.
+            var direction = animator.GetFloat(ForwardHash) < -0.1f ? -1f : 1f;
+            Phase = (Phase + (direction * speed * strideRate * 2f * MathF.PI * Time.DeltaTime)) % (2f * MathF.PI);
+            swing = MathF.Sin(Phase) * Amount;
+            Swing(skeleton[HumanBodyBones.LeftUpperLeg], swing * legSwing);
+            Swing(skeleton[HumanBodyBones.RightUpperLeg], -swing * legSwing);
         }
 
-        // Walking backwards runs the stride the other way round.
-        var direction = animator.GetFloat(ForwardHash) < -0.1f ? -1f : 1f;
-        Phase = (Phase + (direction * speed * strideRate * 2f * MathF.PI * Time.DeltaTime)) % (2f * MathF.PI);
-        var swing = MathF.Sin(Phase) * Amount;
-        Swing(skeleton[HumanBodyBones.LeftUpperLeg], swing * legSwing);
-        Swing(skeleton[HumanBodyBones.RightUpperLeg], -swing * legSwing);
-        Swing(skeleton[HumanBodyBones.LeftUpperArm], -swing * armSwing);
-        Swing(skeleton[HumanBodyBones.RightUpperArm], swing * armSwing);
+        // Arms held up for the aim swing less, and not at all once level.
+        var armSwingNow = swing * armSwing * (1f - Raise);
+        Swing(skeleton[HumanBodyBones.LeftUpperArm], -armSwingNow - (Raise * supportRaise));
+        Swing(skeleton[HumanBodyBones.RightUpperArm], armSwingNow - (Raise * aimRaise));
+        Turn(skeleton[HumanBodyBones.LeftUpperArm], Raise * supportTurn);
+        if (Raise > 0f && skeleton[HumanBodyBones.RightHand] is { } hand && skeleton[HumanBodyBones.RightUpperArm]?.Parent is { } chest)
+        {
+            // The arm's rise turned the hand with it; turned back about the same axis, the gun keeps pointing ahead.
+            var back = Quaternion.CreateFromAxisAngle(Vector3.Normalize(chest.Right), Raise * aimRaise * MathF.PI / 180f);
+            hand.Rotation = Quaternion.Normalize(back * hand.Rotation);
+        }
+    }
+
+    /// <summary>Turns a bone about its parent's up axis on top of its present pose.</summary>
+    private static void Turn(Transform? transform, float degrees)
+    {
+        if (transform is not null && degrees != 0f)
+        {
+            transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, degrees * MathF.PI / 180f) * transform.LocalRotation;
+        }
     }
 
     /// <summary>Turns a bone about its parent's right axis on top of its present pose.</summary>
     private static void Swing(Transform? transform, float degrees)
     {
-        if (transform is not null)
+        if (transform is not null && degrees != 0f)
         {
             transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, degrees * MathF.PI / 180f) * transform.LocalRotation;
         }

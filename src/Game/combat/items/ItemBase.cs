@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Engine.Rendering;
 using Game.Battle;
 using Game.Characters.Body;
 using Game.Characters.Cameras;
@@ -331,11 +332,17 @@ public class ItemBase : Behaviour
 
     private void OnHighModelLoaded(SceneObject? model)
     {
+        // The detailed model replaces the simple model's drawn parts; the points among its children (the muzzle with
+        // its flash, where shots start) draw nothing of their own and stay, as the detailed model has none.
         if (_model is { } simple)
         {
             for (var i = 0; i < simple.ChildCount; i++)
             {
-                simple.GetChild(i).SceneObject.SetActive(false);
+                var part = simple.GetChild(i).SceneObject;
+                if (part.GetComponent<MeshRenderer>() is not null)
+                {
+                    part.SetActive(false);
+                }
             }
         }
 

@@ -1,13 +1,15 @@
 using Engine;
 using Game.Battle;
+using Game.Characters.Core;
 using Game.Core.Patterns;
+using Game.Core.Prefs;
 
 namespace Game.Hud.Effects;
 
 /// <summary>
 /// The own kills on the battle interface: each shows a skull (the critical one for a melee kill) and a label naming the
 /// victim with the points the kill brought, and lights the next mark of the kill-streak row, which goes dark when the
-/// soldier dies.
+/// soldier dies; his death shows a label naming his killer.
 /// </summary>
 public sealed class KillFeed : Behaviour
 {
@@ -31,14 +33,14 @@ public sealed class KillFeed : Behaviour
     {
         GameEvents.AddKillByLocalPlayer(OnKill);
         GameEvents.AddPlayerPointsChanged(OnPoints);
-        GameEvents.AddLocalPlayerKilledBy(ResetStreak);
+        GameEvents.AddLocalPlayerKilledBy(OnKilled);
     }
 
     protected override void OnDisable()
     {
         GameEvents.RemoveKillByLocalPlayer(OnKill);
         GameEvents.RemovePlayerPointsChanged(OnPoints);
-        GameEvents.RemoveLocalPlayerKilledBy(ResetStreak);
+        GameEvents.RemoveLocalPlayerKilledBy(OnKilled);
     }
 
     // The points of a kill are awarded in the same frame as the kill, before or after this feed hears of it.
@@ -70,6 +72,18 @@ public sealed class KillFeed : Behaviour
         {
             _points.Add(points);
         }
+    }
+
+    /// <summary>The own soldier is down: the label names his killer (none for a fall or the storm) and the streak ends.</summary>
+    private void OnKilled(VirtualPlayer? killer)
+    {
+        var own = BattleContext.OwnPlayer is { } soldier && soldier ? soldier.VirtualPlayer : null;
+        if (killer is not null && killer != own)
+        {
+            _panel?.ShowKiller(killer, own);
+        }
+
+        ResetStreak(null);
     }
 
     private void ResetStreak(VirtualPlayer? killer)
