@@ -35,12 +35,7 @@ public sealed class BattleInterfaceEndToEndTests : EndToEndTest
     public void A_battle_from_the_hub_shows_its_plates_casts_the_forward_ray_says_its_goal_and_pauses_from_its_button()
     {
         var player = new RigPlayer(Rig, Client);
-        StartToMainMenu(Client);
-        Rig.UseRooms(Client);
-        ToLobby(player);
-        ShortModes(MatchSeconds);
-        PlayRandomBattle(player);
-        Assert.True(Rig.RunUntil(() => BattleContext.OwnPlayer is { } own && own, 600), "the own soldier never came");
+        RandomBattleFromTheHub(player, MatchSeconds);
 
         Assert.True(
             Rig.RunUntil(() => UIFollowTargetController.Instance?.FollowTargets.Any(plate => plate.IsVisible) == true, 1200),

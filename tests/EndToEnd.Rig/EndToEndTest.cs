@@ -2,7 +2,9 @@ using EndToEnd.Tests.Rig;
 using Engine;
 using Game.Contracts;
 using Game.Contracts.Records;
+using Game.Characters.Core;
 using Game.Core.Config;
+using Game.Core.Prefs;
 using Game.Data;
 using Game.Server;
 using Game.Server.Session;
@@ -288,6 +290,20 @@ public abstract partial class EndToEndTest : IAsyncLifetime
         Assert.True(Rig.RunUntil(() => client.Run(() => WindowsController.ActiveWindow) is Game.Menu.Hub.PopupModeSelect, 120), $"{client.Name} got no mode choice");
         player.Click(client.Run(() => ((Game.Menu.Hub.PopupModeSelect)WindowsController.ActiveWindow!).RandomButton!));
         Assert.True(Rig.RunUntil(() => client.Run(() => Game.Battle.BattleSession.Controller is { InProcess: true }), 4000), $"{client.Name}'s battle did not start");
+    }
+
+    /// <summary>
+    /// A new player's start to the hub, with every mode short, then the play button and the random battle, until the
+    /// own soldier stands in the running match.
+    /// </summary>
+    protected void RandomBattleFromTheHub(RigPlayer player, int matchSeconds)
+    {
+        StartToMainMenu(player.Client);
+        Rig.UseRooms(player.Client);
+        ToLobby(player);
+        player.Client.Run(() => ShortModes(matchSeconds));
+        PlayRandomBattle(player);
+        Assert.True(Rig.RunUntil(() => player.Client.Run(() => BattleContext.OwnPlayer is { } own && own), 600), "the own soldier never came");
     }
 
     /// <summary>In a battle, Escape, the pause window's leave button and its yes, until the main menu shows a window.</summary>

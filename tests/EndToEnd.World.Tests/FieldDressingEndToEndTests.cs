@@ -23,12 +23,7 @@ public sealed class FieldDressingEndToEndTests : EndToEndTest
     public void A_hurt_soldier_holding_fire_with_the_field_dressing_is_healed_and_keeps_one_less()
     {
         var player = new RigPlayer(Rig, Client);
-        StartToMainMenu(Client);
-        Rig.UseRooms(Client);
-        ToLobby(player);
-        ShortModes(300);
-        PlayRandomBattle(player);
-        Assert.True(Rig.RunUntil(() => BattleContext.OwnPlayer is { } own && own, 600), "the own soldier never came");
+        RandomBattleFromTheHub(player, 300);
 
         var soldier = BattleContext.OwnPlayer!;
         var items = soldier.Module<ItemsManager>();

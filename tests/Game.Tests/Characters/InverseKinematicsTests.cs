@@ -134,8 +134,8 @@ public sealed class InverseKinematicsTests : GameStateFixture
 
     [Theory]
     [InlineData(0f, -21f)] // being equipped or not aimed: the empty-handed turn, against the right axis
-    [InlineData(0.5f, 7.5f)] // half aimed: 30 x arm weight 0.5 x 0.5
-    [InlineData(1f, 15f)]
+    [InlineData(0.5f, 15f)] // half aimed: 30 x arm weight 1 x 0.5
+    [InlineData(1f, 30f)] // the gun follows the aim whole
     public void A_held_item_turns_the_arms_by_its_aim_coefficient_and_one_not_aiming_leaves_the_empty_handed_turn(float coefficient, float expected)
     {
         var soldier = CharacterRig.Build("Soldier", true, false, new CharacterData { CharacterID = 1 }, null, typeof(Game.Characters.Items.ItemsManager), typeof(ArmsRotateModule));
