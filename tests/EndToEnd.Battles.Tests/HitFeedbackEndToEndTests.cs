@@ -18,7 +18,7 @@ namespace EndToEnd.Tests;
 /// What a player sees of his shots and of his death in a battle he starts from the hub against the in-process local
 /// server: each shot lights the gun's muzzle flash, the gun rises with the arms to point where the camera aims, a hit
 /// on a bot flashes the reticle's hit mark and a kill its kill mark, the victim's banner and the kill label; when the
-/// bots bring him down his body turns ragdoll, a label names his killer and the view follows the killer.
+/// bots bring him down his body falls as a ragdoll, a label names his killer and the view follows the killer.
 /// </summary>
 public sealed class HitFeedbackEndToEndTests : EndToEndTest
 {
@@ -41,7 +41,7 @@ public sealed class HitFeedbackEndToEndTests : EndToEndTest
     }
 
     [Fact]
-    public void Shots_hits_and_kills_show_and_a_death_turns_ragdoll_names_the_killer_and_follows_him()
+    public void Shots_hits_and_kills_show_and_a_death_falls_names_the_killer_and_follows_him()
     {
         var player = new RigPlayer(Rig, Client);
         RandomBattleFromTheHub(player, MatchSeconds);
@@ -79,11 +79,13 @@ public sealed class HitFeedbackEndToEndTests : EndToEndTest
         var died = Rig.RunUntil(() => soldier.IsDead || BattleSession.IsFinished, MatchSeconds * Fps);
         Assert.True(died && soldier.IsDead, "no bot brought the soldier down");
 
-        // A second on, every bone of the body moves by physics: a ragdoll, not the animated pose.
+        // A second on, every bone of the body moves by physics and the body lies where it fell, the head low.
         Rig.RunFrames(Fps);
         var ragdoll = soldier.Module<RagdollModule>();
         Assert.NotEmpty(ragdoll.Bones);
         Assert.All(ragdoll.Bones, bone => Assert.False(bone.Body.IsKinematic, bone.Body.SceneObject.Name + " is still animated"));
+        var head = ragdoll.Bones.Single(static b => b.Body.SceneObject.Name == "HeadRagdoll").Body.Transform.Position;
+        Assert.True(head.Y - soldier.Transform.Position.Y < 0.8f, $"the body stands: the head at {head}, the feet at {soldier.Transform.Position}");
 
         // Past the two seconds of the death, the killer is named and the view shows him.
         Assert.True(Rig.RunUntil(() => killer is not null, 3 * Fps), "the death named no killer");

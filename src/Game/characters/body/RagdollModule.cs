@@ -17,6 +17,10 @@ public class RagdollModule : CharacterModule
     public const float ExplosionPush = -500f;
     public const float StunPush = -400f;
 
+    /// <summary>The lean that starts a fall: metres a second, given to the parts more than this far above the hips.</summary>
+    public const float CollapseSpeed = 1.5f;
+    public const float CollapseAbove = 0.1f;
+
     private readonly List<RagdollObjects> _ragdoll = new();
     private Animator? _animator;
 
@@ -90,9 +94,34 @@ public class RagdollModule : CharacterModule
         }
 
         _animator.Enabled = false;
+        Collapse(hit);
         if (killer is not null && hit is not null)
         {
             Push(hit);
+        }
+    }
+
+    /// <summary>
+    /// Starts the fall: a body let go in its standing pose balances on its legs, so the parts above the hips get a
+    /// slight lean away from the hit (backwards without one). It is no push: it only tips the body over.
+    /// </summary>
+    private void Collapse(DamageInfo? hit)
+    {
+        if (HipBone is not { } hip || _controller is null)
+        {
+            return;
+        }
+
+        var away = hit is null ? Vector3.Zero : -hit.DamageNormal;
+        away = away with { Y = 0f };
+        away = away.LengthSquared() > 1e-4f ? Vector3.Normalize(away) : -_controller.Transform.Forward;
+        var hips = hip.Transform.Position.Y;
+        foreach (var bone in _ragdoll)
+        {
+            if (bone.Body != hip && bone.Body.Transform.Position.Y > hips + CollapseAbove)
+            {
+                bone.Body.Velocity += away * CollapseSpeed;
+            }
         }
     }
 
