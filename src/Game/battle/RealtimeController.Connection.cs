@@ -6,6 +6,7 @@ using Game.Core.Input;
 using Game.Core.Patterns;
 using Game.Core.Prefs;
 using Game.Data;
+using Game.Data.Profile;
 using Game.UI.Loading;
 using Realtime;
 using Realtime.Binding;
@@ -170,7 +171,7 @@ public partial class RealtimeController
         PlayerKeys.Kills.Entry(0), PlayerKeys.Deaths.Entry(0), PlayerKeys.Score.Entry(0), PlayerKeys.Team.Entry(0), PlayerKeys.Group.Entry(0),
         PlayerKeys.HaveGroup.Entry(false), PlayerKeys.SteeplechaseTime.Entry(TimeSpan.Zero), PlayerKeys.IsSteeplechaseFinished.Entry(false),
         PlayerKeys.IsDead.Entry(false), PlayerKeys.IsIncapable.Entry(false), PlayerKeys.InBattle.Entry(false),
-        PlayerKeys.CharacterData.Entry(EquippedCharacterData(null)),
+        PlayerKeys.CharacterData.Entry(EquippedCharacterData(null)), PlayerKeys.Level.Entry(ProfileValues.Level.Value),
     ]);
 
     /// <summary>The equipped soldier's look: of a team side (1 the first, else the second) or of the chosen side.</summary>

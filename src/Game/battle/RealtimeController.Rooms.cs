@@ -421,7 +421,7 @@ public partial class RealtimeController
         client.LocalPlayer.SetCustomProperties(new PropertyTable(
         [
             PlayerKeys.Team.Entry(team), PlayerKeys.Group.Entry(actor), PlayerKeys.HaveGroup.Entry(GroupMembership.Current.IsInGroup),
-            PlayerKeys.CharacterData.Entry(EquippedCharacterData(teamMode ? team : null)),
+            PlayerKeys.CharacterData.Entry(EquippedCharacterData(teamMode ? team : null)), PlayerKeys.Level.Entry(ProfileValues.Level.Value),
         ]));
         if (teamMode && client.IsMasterClient)
         {

@@ -79,5 +79,8 @@ public static partial class RoomProperties
         /// <summary>True once the player's battle session has set up its controller.</summary>
         public static readonly PlayerProperty<bool> InBattle = new("InBattle");
         public static readonly PlayerProperty<CharacterData> CharacterData = new("CharacterData");
+
+        /// <summary>The player's level, which the score tables show.</summary>
+        public static readonly PlayerProperty<int> Level = new("Level");
     }
 }

@@ -49,6 +49,7 @@ public class VirtualPlayer
 
     public int Group { get; set; }
 
+    /// <summary>The player level the score tables show: a human's published level, a bot's own.</summary>
     public int Rank { get; set; }
 
     public TimeSpan SteeplechaseTime { get; set; }
@@ -139,6 +140,7 @@ public class VirtualPlayer
         CharacterData = PlayerKeys.CharacterData.Get(player);
         SetDead(PlayerKeys.IsDead.Get(player));
         Score = PlayerKeys.Score.Get(player);
+        Rank = PlayerKeys.Level.Get(player);
         IsIncapable.SetValue(PlayerKeys.IsIncapable.Get(player));
     }
 

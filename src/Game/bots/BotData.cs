@@ -1,12 +1,17 @@
+using Engine.Maths;
 using Game.Contracts.Records;
 using Game.Core.Data;
 using Game.Data;
+using Game.Data.Profile;
 
 namespace Game.Bots;
 
-/// <summary>A bot's record, fixed once made: its difficulty rule, its look, its name and its team.</summary>
-public class BotData(BotRule rule, CharacterData characterData, string name, int team)
+/// <summary>A bot's record, fixed once made: its difficulty rule, its look, its name, its team and the player level it shows.</summary>
+public class BotData(BotRule rule, CharacterData characterData, string name, int team, int level = 1)
 {
+    /// <summary>How far a bot's level may lie from the level of the player who makes it, either way.</summary>
+    public const int LevelSpread = 2;
+
     private readonly CharacterData _characterData = characterData;
 
     public BotRule Rule { get; } = rule;
@@ -18,9 +23,13 @@ public class BotData(BotRule rule, CharacterData characterData, string name, int
 
     public int Team { get; } = team;
 
+    /// <summary>The player level the bot shows in the score tables, as a player's own level shows there.</summary>
+    public int Level { get; } = level;
+
     /// <summary>
     /// A new bot for the request: a soldier drawn by the team's weights, at level 1 with random skins, a generated
-    /// name, and the request's rule and team. With an empty soldier catalog the look stays empty.
+    /// name, the request's rule and team, and a player level near the making player's own. With an empty soldier
+    /// catalog the look stays empty.
     /// </summary>
     public static BotData Create(BotCreateRequest request)
     {
@@ -28,6 +37,14 @@ public class BotData(BotRule rule, CharacterData characterData, string name, int
         var look = character is null || DataRegistry.CharacterSkins is null
             ? default
             : DataRegistry.CharacterSkins.RandomCharacterData(character.Id, 1);
-        return new BotData(request.Rule, look, BotNameGenerator.Generate(), request.Team);
+        return new BotData(request.Rule, look, BotNameGenerator.Generate(), request.Team, LevelNear(ProfileValues.Level.Value));
+    }
+
+    /// <summary>A level within <see cref="LevelSpread"/> of the given one, inside the catalog's levels (at least 1).</summary>
+    public static int LevelNear(int level)
+    {
+        var drawn = level + SharedRandom.Range(-LevelSpread, LevelSpread + 1);
+        var max = DataRegistry.ProgressLevels.GetMaxLevelNumber();
+        return Math.Max(1, max > 0 ? Math.Min(drawn, max) : drawn);
     }
 }

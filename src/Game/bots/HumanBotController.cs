@@ -95,6 +95,7 @@ public partial class HumanBotController : CharacterControllerBase, IBotCharacter
             ID = view.ViewId + IdOffset;
             Data ??= view.InstantiationData is [BotData data, ..] ? data : null;
             VirtualPlayer = VirtualPlayer.CreateHumanBot(this, Data?.Name ?? string.Empty, ID, ID.ToString(CultureInfo.InvariantCulture), Data?.CharacterData ?? default, Data?.Team ?? 0);
+            VirtualPlayer.Rank = Data?.Level ?? 0;
             SceneObject.Name = "Player" + ID.ToString(CultureInfo.InvariantCulture);
         }
 

@@ -102,6 +102,12 @@ public partial class PetController : CharacterControllerBase, IBotCharacter, IBa
         if (known)
         {
             Level = PetLevelData?.Number ?? Level;
+            if (VirtualPlayer is { } record)
+            {
+                // The score tables show a pet at its own level.
+                record.Rank = Level;
+            }
+
             Setting = ResourcePaths.GetPetSetting<PetSetting>(PetId, BattleSession.Mode);
             Setting?.Apply(this);
         }

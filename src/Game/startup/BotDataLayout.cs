@@ -5,8 +5,8 @@ using Realtime.Wire;
 namespace Game.Startup;
 
 /// <summary>
-/// The wire layout of a bot's record: its rule's fields in order, its name (at most 32 characters), its team, and
-/// its look in the look's own layout last, which also fixes the record's length. Modifiers must be finite numbers.
+/// The wire layout of a bot's record: its rule's fields in order, its name (at most 32 characters), its team, its
+/// level (a byte), and its look in the look's own layout last, which also fixes the record's length. Modifiers must be finite numbers.
 /// </summary>
 public static class BotDataLayout
 {
@@ -32,6 +32,7 @@ public static class BotDataLayout
         writer.WriteByte((byte)rule.RarityType);
         writer.WriteString(data.Name.Length > MaxNameLength ? data.Name[..MaxNameLength] : data.Name);
         writer.WriteInt32(data.Team);
+        writer.WriteByte((byte)Math.Clamp(data.Level, 0, byte.MaxValue));
         NetworkDataLayouts.WriteCharacterData(writer, data.CharacterData);
     }
 
@@ -62,7 +63,8 @@ public static class BotDataLayout
         }
 
         var team = reader.ReadInt32();
-        return new BotData(rule, NetworkDataLayouts.ReadCharacterData(reader), name, team);
+        var level = reader.ReadByte();
+        return new BotData(rule, NetworkDataLayouts.ReadCharacterData(reader), name, team, level);
     }
 
     private static float Finite(float value) =>

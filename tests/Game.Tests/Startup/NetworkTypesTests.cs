@@ -79,7 +79,8 @@ public sealed class NetworkTypesTests : GameStateFixture
             new BotRule { Id = 4, IsFriendly = true, DamageMod = 1.5f, HealthMod = 0.75f, FovMod = -3, FakeTargetsCount = 2, RarityType = BotRarityType.Common },
             new CharacterData { CharacterID = 3, HairID = 5 },
             "Quiet Falcon",
-            2);
+            2,
+            7);
 
         var bytes = Write(sent, types);
         var received = Assert.IsType<BotData>(ValueCodec.Read(new WireReader(bytes), types));

@@ -4,8 +4,11 @@ using Game.UI.Windows;
 
 namespace Game.UI.Tabs;
 
-/// <summary>The team strip of the pause window; while enabled it shows both teams' points and follows the room.</summary>
-public sealed class TabsControllerFinish : TabsController<TabsFinish, FinishTabCategory>
+/// <summary>
+/// The team strip of the pause window: a click on a team's tab lists that team; while enabled it shows both teams'
+/// points and follows the room.
+/// </summary>
+public sealed class TabsControllerFinish : ClickTabsController<TabsFinish, FinishTabCategory>
 {
     public TabsFinish? myTeamTab;
     public TabsFinish? enemyTeamTab;
