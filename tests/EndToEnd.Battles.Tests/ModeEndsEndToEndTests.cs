@@ -110,14 +110,20 @@ public sealed class ModeEndsEndToEndTests : GameStateFixture
             Assert.True(ended, $"the {mode} match did not end: {Situation()}\ntrack {string.Join(" ", _walker.Track.TakeLast(60))}\n" + Tail());
             AssertEndedByItsOwnRule(end, controller);
 
+            // At the finish the whole battle interface goes, the mode's own panels with the rest.
+            Host.Step(1f / 60f);
+            Assert.Empty(FinishedHud.ShownOutsideTheFade(Host));
+
             if (controller is TeamBattleRoyaleController { _resultPanel: { } royaleFinish })
             {
-                // The royale shows its own finish panel first; its button leads on to the results.
+                // The royale shows its own finish panel first, alone over the fade; its button leads on to the results.
                 Assert.True(Host.StepUntil(() => royaleFinish.SceneObject.ActiveInHierarchy, limitSeconds: 30), "no royale finish panel:\n" + Tail());
+                Assert.All(FinishedHud.ShownOutsideTheFade(Host), path => Assert.StartsWith(RoyalePanelsLayout.FinishName + "/", path + "/", StringComparison.Ordinal));
                 new Engine.Testing.PlayerInput(Host).Click(royaleFinish._buttonExit!);
             }
 
             Assert.True(Host.StepUntil(() => WindowsController.ActiveWindow is WindowReward, limitSeconds: 30), "no results:\n" + Tail());
+            AssertTheResultsTellThePlayersOwn(end);
             Assert.True(Host.StepUntil(() => finish.Response is not null, limitSeconds: 10), "no answer to the finish");
             Assert.Equal(1, finish.PostCount);
             var after = server.Database.GetUser(userId)!;
@@ -164,6 +170,16 @@ public sealed class ModeEndsEndToEndTests : GameStateFixture
 
         // The royale's match time cannot end it while the storm closes in: a storm of a few seconds.
         DeveloperBattle.ShortStorm();
+    }
+
+    /// <summary>The race tells the finish time where the other modes tell the kills and the score.</summary>
+    private static void AssertTheResultsTellThePlayersOwn(ModeEnd end)
+    {
+        var shown = FinishedHud.ResultFigures().ToDictionary(static f => f.Caption, static f => f.Value);
+        var local = VirtualPlayer.GetLocal()!;
+        string[] figures = end == ModeEnd.Checkpoints ? ["Result", "Place", "Time"] : ["Result", "Place", "Kills", "Score"];
+        Assert.Equal(figures, shown.Keys);
+        Assert.Equal(end == ModeEnd.Checkpoints ? Game.Core.Utils.TimeFormat.FormatTimeLeft(local.SteeplechaseTime) : local.Kills.ToString(System.Globalization.CultureInfo.InvariantCulture), shown[figures[2]]);
     }
 
     private void AssertEndedByItsOwnRule(ModeEnd end, BaseBattleController controller)

@@ -31,6 +31,9 @@ public sealed class FinishHandler
 
     public FinishBattleResponse? Response { get; private set; }
 
+    /// <summary>The player's own result as the results show it, taken when the result is sent.</summary>
+    public BattleResultSummary? Summary { get; private set; }
+
     /// <summary>How many polls found no answer yet; never reset.</summary>
     public int RetryCount { get; private set; }
 
@@ -50,8 +53,22 @@ public sealed class FinishHandler
         }
 
         Request = new FinishBattleRequest(BattleId(), result);
+        Summary = Summarise(result, VirtualPlayer.GetLocal());
         GameLogger.Log(string.Format("Send to server. Part: {0}, Result: {1}, Place: {2}, Players: {3}, Kills: {4}", result.Part, result.Result, result.Place, result.PlayersCount, result.WeaponStatistics?.Sum(static w => w.Kills) ?? 0), LogContext.Battle);
         SendRequest();
+    }
+
+    /// <summary>
+    /// The outcome and place of the result with the player's kills and score as his record holds them; a team mode's
+    /// place is counted among the player's team, as the mode counts it.
+    /// </summary>
+    public static BattleResultSummary Summarise(ComplexBattleResult result, VirtualPlayer? local)
+    {
+        var players = BattleSession.IsCommandMode && local is not null
+            ? BattlePlayers.Humans.InRoom.Count(p => p.Team == local.Team)
+            : result.PlayersCount;
+        var raceTime = BattleSession.Mode == BattleModeType.Steeplechase ? local?.SteeplechaseTime ?? TimeSpan.Zero : (TimeSpan?)null;
+        return new BattleResultSummary(result.Result, result.Place, players, local?.Kills ?? 0, local?.Score ?? 0, raceTime);
     }
 
     /// <summary>
@@ -136,7 +153,10 @@ public sealed class FinishHandler
         var items = GameItemFactory.CreateItems(response);
         ServerActions.UpdateProfile(response);
         ServerActions.UpdateBattleCounts(response.BattleReward);
-        var parameters = new RewardWindowParameters(RewardSource.Battle, response.BattleReward?.IsCanActivateAdsButton ?? false, items, string.Empty, string.Empty, OnRewardClosed);
+        var parameters = new RewardWindowParameters(RewardSource.Battle, response.BattleReward?.IsCanActivateAdsButton ?? false, items, string.Empty, string.Empty, OnRewardClosed)
+        {
+            BattleResult = Summary,
+        };
         BattleSession.LastReward = parameters;
         WindowsController.ShowParameterized(WindowType.Reward, parameters);
     }

@@ -16,7 +16,7 @@ using Game.UI.Loading;
 namespace Game.Hud;
 
 /// <summary>
-/// The end-of-battle fade: it covers the battle view, shows the result and a summary of the map and mode, fills the
+/// The end-of-battle fade: it hides the rest of the battle interface at once, covers the battle view, shows the result and a summary of the map and mode, fills the
 /// best-player blocks and starts the showcase, and hands control back after 16 s of real time. Three seconds in, it
 /// announces the match's end, on which the screen effects stop and the markers of the battle go.
 /// </summary>
@@ -58,7 +58,9 @@ public sealed class FinishBattleFader : Behaviour
     {
         ShownResult = result;
         CoroutineContainer.RunAfterRealSeconds(TIME, Shared.RaiseMatchFinished);
-        if (Shared.Instance is { IsDestroyed: false } fader)
+        var fader = Shared.Instance is { IsDestroyed: false } live ? live : null;
+        InterfaceController.Instance?.HideForFinish(fader?.SceneObject);
+        if (fader is not null)
         {
             fader.Play(result, onComplete);
             return;

@@ -16,7 +16,8 @@ namespace Game.Hud;
 /// The hub of the battle interface: it shows or hides the interface's element groups by type when gameplay code asks.
 /// Several groups may carry one type; they switch together. It never decides on its own what is visible. At the
 /// battle's start it makes the mode's battle controller and applies the mode rules' visibility; it passes the medals
-/// of the local player's kills on to the medals and points viewers.
+/// of the local player's kills on to the medals and points viewers. At the battle's end the whole interface hides
+/// but for the end-of-battle fade, and stays hidden.
 /// </summary>
 public sealed class InterfaceController : Behaviour, IInterfaceElements
 {
@@ -57,6 +58,9 @@ public sealed class InterfaceController : Behaviour, IInterfaceElements
         private set => Shared.LastMedals = value;
     }
 
+    /// <summary>The battle is over and the interface hidden for good; the element groups are not shown again.</summary>
+    public bool IsHiddenForFinish { get; private set; }
+
     /// <summary>Every element made from a template so far, in creation order.</summary>
     public IReadOnlyList<SceneObject> InstantiatedElements => _instantiatedElements;
 
@@ -73,9 +77,18 @@ public sealed class InterfaceController : Behaviour, IInterfaceElements
         hub._battlePointsViewer?.ShowPointsMessage(rules, medals);
     }
 
-    /// <summary>Switches every object of every group of the type; a type without a group does nothing.</summary>
+    /// <summary>
+    /// Switches every object of every group of the type; a type without a group does nothing. Once the interface is
+    /// hidden for the battle's end, nothing is shown again: a revival or a seat left in the last frames would
+    /// otherwise bring a panel back over the results.
+    /// </summary>
     public void ActivateInterfaceElement(bool active, InterfaceElementType type)
     {
+        if (active && IsHiddenForFinish)
+        {
+            return;
+        }
+
         foreach (var group in Elements)
         {
             if (group.Type != type)
@@ -98,6 +111,29 @@ public sealed class InterfaceController : Behaviour, IInterfaceElements
         foreach (var type in Enum.GetValues<InterfaceElementType>())
         {
             ActivateInterfaceElement(false, type);
+        }
+    }
+
+    /// <summary>
+    /// Hides the whole interface for the battle's end: every element group, every other part of the canvas but the
+    /// one that holds <paramref name="keep"/> (the end-of-battle fade), and whatever the mode's controller draws; the
+    /// controller itself and its parts that draw nothing (its room listener) keep running.
+    /// </summary>
+    public void HideForFinish(SceneObject? keep)
+    {
+        DeactivateAllInterfaceElements();
+        IsHiddenForFinish = true;
+        var modeContainer = _uiModeContainer?.Transform;
+        foreach (var part in Children(Transform))
+        {
+            if (part == modeContainer)
+            {
+                HideDrawnParts(part);
+            }
+            else if (keep is null || !keep.Transform.IsChildOf(part))
+            {
+                part.SceneObject.SetActive(false);
+            }
         }
     }
 
@@ -187,6 +223,32 @@ public sealed class InterfaceController : Behaviour, IInterfaceElements
     {
         var medals = types.Select(static t => DataRegistry.Medals?.GetMedal(t)).OfType<Medal>().ToList();
         ShowMedal(KillMedalSets.Kill, medals);
+    }
+
+    /// <summary>Below the mode container sit the mode controllers: each child of theirs that draws something hides.</summary>
+    private static void HideDrawnParts(Transform modeContainer)
+    {
+        foreach (var controller in Children(modeContainer))
+        {
+            foreach (var part in Children(controller))
+            {
+                if (part.SceneObject.GetComponentsInChildren<Graphic>(true).Any())
+                {
+                    part.SceneObject.SetActive(false);
+                }
+            }
+        }
+    }
+
+    private static List<Transform> Children(Transform parent)
+    {
+        var children = new List<Transform>(parent.ChildCount);
+        for (var i = 0; i < parent.ChildCount; i++)
+        {
+            children.Add(parent.GetChild(i));
+        }
+
+        return children;
     }
 
     private void FitModeController(BaseBattleController controller)

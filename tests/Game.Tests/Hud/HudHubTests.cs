@@ -62,6 +62,32 @@ public sealed class HudHubTests : GameStateFixture
     }
 
     [Fact]
+    public void At_the_finish_everything_hides_but_the_fade_and_the_mode_controllers_silent_parts_and_no_group_shows_again()
+    {
+        var hub = _canvas.SceneObject.AddComponent<InterfaceController>();
+        var mode = UiObjects.Create("Mode", _canvas);
+        hub._uiModeContainer = mode;
+        var controller = UiObjects.Create("Controller", mode);
+        var stormPanel = UiObjects.Create("Storm panel", controller);
+        UiObjects.Create<TextLabel>("Countdown", stormPanel);
+        var listener = new SceneObject("Room listener");
+        listener.Transform.SetParent(controller.Transform, false);
+        var health = UiObjects.Create<Image>("Health", _canvas).SceneObject;
+        var itemBar = UiObjects.Create("Item bar", _canvas);
+        var fade = UiObjects.Create("Finish", _canvas);
+        var cover = UiObjects.Create<Image>("Cover", fade).SceneObject;
+        hub.Elements = [new IterfaceElements { Type = InterfaceElementType.PLAYER_PANEL, Elements = [health] }];
+
+        hub.HideForFinish(cover);
+        // A revival in the battle's last frames asks for the soldier's panel again.
+        hub.ActivateInterfaceElement(true, InterfaceElementType.PLAYER_PANEL);
+
+        Assert.Equal(
+            [false, false, false, true, true, true, true],
+            [health.ActiveSelf, itemBar.SceneObject.ActiveSelf, stormPanel.SceneObject.ActiveSelf, listener.ActiveSelf, controller.SceneObject.ActiveSelf, fade.SceneObject.ActiveSelf, cover.ActiveSelf]);
+    }
+
+    [Fact]
     public void A_second_instantiation_of_a_template_shows_the_first_copy_and_the_copy_keeps_the_templates_state()
     {
         var hub = new SceneObject("Interface").AddComponent<InterfaceController>();

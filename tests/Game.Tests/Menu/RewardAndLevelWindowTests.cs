@@ -42,6 +42,31 @@ public sealed class RewardAndLevelWindowTests : GameStateFixture
         Assert.True(window.GetButton!.SceneObject.ActiveSelf);
     }
 
+    public static TheoryData<BattleResultSummary?, string[]> BattleResults() => new()
+    {
+        { new BattleResultSummary(BattleResult.Win, 2, 4, 3, 120, null), ["Result Victory", "Place #2 / 4", "Kills 3", "Score 120"] },
+        { new BattleResultSummary(BattleResult.Lose, 5, 6, 0, 0, TimeSpan.FromSeconds(65)), ["Result Defeat", "Place #5 / 6", "Time " + Game.Core.Utils.TimeFormat.FormatTimeLeft(TimeSpan.FromSeconds(65))] },
+        { new BattleResultSummary(BattleResult.None, 0, 3, 1, 40, null), ["Kills 1", "Score 40"] },
+        { null, [] },
+    };
+
+    [Theory]
+    [MemberData(nameof(BattleResults))]
+    public void The_results_tell_the_players_own_figures_the_mode_has_and_another_reward_none(BattleResultSummary? result, string[] shown)
+    {
+        var window = _windows.Open<WindowReward, RewardWindowParameters>(WindowType.Reward, new RewardWindowParameters(RewardSource.Battle, [Soft(5)], string.Empty, string.Empty, null)
+        {
+            BattleResult = new BattleResultSummary(BattleResult.Draw, 1, 2, 9, 9, null),
+        });
+        window.Show(new RewardWindowParameters(result is null ? RewardSource.Offer : RewardSource.Battle, [Soft(5)], string.Empty, string.Empty, null) { BattleResult = result });
+
+        var cells = new[] { window.ResultText, window.PlaceText, window.KillsText, window.ScoreText, window.TimeText }
+            .Where(static v => v!.SceneObject.ActiveInHierarchy)
+            .Select(static v => v!.Transform.Parent!.Find("Caption")!.GetComponent<TextLabel>()!.Text + " " + v.Text);
+        Assert.Equal(shown, cells);
+        Assert.Equal(result is not null, window.ResultRow!.ActiveInHierarchy);
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]

@@ -1,7 +1,9 @@
+using System.Globalization;
 using Engine;
 using Engine.Localization;
 using Engine.UI;
 using Game.Battle;
+using Game.Contracts.Records;
 using Game.Core.Utils;
 using Game.Server.Api;
 using Game.Social.Ads;
@@ -11,8 +13,9 @@ using Game.UI.Windows;
 namespace Game.Menu.Windows;
 
 /// <summary>
-/// The cards of what a battle, a level, an offer, a quest or a chest gave (or may give). After a battle it can offer
-/// to double the reward for a watched advert, beside the button that takes it as it is.
+/// The cards of what a battle, a level, an offer, a quest or a chest gave (or may give). After a battle it tells the
+/// player's own result above the cards (the outcome, the place, the kills and the score, or the race time) and can
+/// offer to double the reward for a watched advert, beside the button that takes it as it is.
 /// </summary>
 public sealed class WindowReward : WindowParameterized<RewardWindowParameters>
 {
@@ -27,6 +30,12 @@ public sealed class WindowReward : WindowParameterized<RewardWindowParameters>
     private TextLabel? _titleText;
     private TextLabel? _closeButtonText;
     private TextLabel? _rewardButtonText;
+    private SceneObject? _resultRow;
+    private TextLabel? _resultText;
+    private TextLabel? _placeText;
+    private TextLabel? _killsText;
+    private TextLabel? _scoreText;
+    private TextLabel? _timeText;
 
     public override WindowType Type => WindowType.Reward;
 
@@ -46,12 +55,25 @@ public sealed class WindowReward : WindowParameterized<RewardWindowParameters>
 
     public TextLabel? RewardButtonText { get => _rewardButtonText; set => _rewardButtonText = value; }
 
+    public SceneObject? ResultRow { get => _resultRow; set => _resultRow = value; }
+
+    public TextLabel? ResultText { get => _resultText; set => _resultText = value; }
+
+    public TextLabel? PlaceText { get => _placeText; set => _placeText = value; }
+
+    public TextLabel? KillsText { get => _killsText; set => _killsText = value; }
+
+    public TextLabel? ScoreText { get => _scoreText; set => _scoreText = value; }
+
+    public TextLabel? TimeText { get => _timeText; set => _timeText = value; }
+
     /// <summary>The container the cards were last built in.</summary>
     public RectTransform? UsedContainer { get; private set; }
 
     public override void Show(RewardWindowParameters parameters)
     {
         base.Show(parameters);
+        ShowBattleResult(parameters.BattleResult);
         BuildCards();
         if (_closeButtonText != null)
         {
@@ -112,6 +134,35 @@ public sealed class WindowReward : WindowParameterized<RewardWindowParameters>
                 BuildCards();
             }
         });
+    }
+
+    /// <summary>Each figure in its own cell; a cell whose figure the mode does not have hides.</summary>
+    private void ShowBattleResult(BattleResultSummary? summary)
+    {
+        _resultRow?.SetActive(summary is not null);
+        if (summary is null)
+        {
+            return;
+        }
+
+        var race = summary.RaceTime is not null;
+        var outcome = summary.Result.ToString();
+        ShowCell(_resultText, summary.Result != BattleResult.None, Localization.GetText(outcome) ?? outcome);
+        ShowCell(_placeText, summary.Place > 0, string.Format(CultureInfo.InvariantCulture, "#{0} / {1}", summary.Place, summary.PlayersCount));
+        ShowCell(_killsText, !race, summary.Kills.ToString(CultureInfo.InvariantCulture));
+        ShowCell(_scoreText, !race, summary.Score.ToString(CultureInfo.InvariantCulture));
+        ShowCell(_timeText, race, TimeFormat.FormatTimeLeft(summary.RaceTime ?? TimeSpan.Zero));
+    }
+
+    private static void ShowCell(TextLabel? value, bool shown, string text)
+    {
+        if (value is null)
+        {
+            return;
+        }
+
+        value.Text = text;
+        (value.Transform.Parent?.SceneObject ?? value.SceneObject).SetActive(shown);
     }
 
     private void BuildCards()

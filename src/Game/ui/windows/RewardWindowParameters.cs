@@ -31,4 +31,7 @@ public sealed class RewardWindowParameters
     public string Title { get; }
 
     public Action? OnClose { get; }
+
+    /// <summary>After a battle, the player's own result shown above the cards; none for any other reward.</summary>
+    public BattleResultSummary? BattleResult { get; init; }
 }
