@@ -17,7 +17,7 @@ public sealed class KillInfoPanel : Behaviour
     public const float GhostStartAlpha = 0.6f;
 
     /// <summary>The killer's name, then "killed" in the interface language and the own soldier's name in white.</summary>
-    public const string KillerFormat = "{0} <color=#FFFFFFFF>{1} {2}</color>";
+    public const string KillerFormat = "{0} <color=#FFFFFFFF>{1}</color>";
 
     /// <summary>The localisation key of "killed", as the battle chat's kill lines use it.</summary>
     public const string KillKey = "0206";
@@ -69,8 +69,11 @@ public sealed class KillInfoPanel : Behaviour
     /// <summary>A label naming who killed the own soldier, kept while the death view lasts.</summary>
     public void ShowKiller(VirtualPlayer killer, VirtualPlayer? victim) => ShowText(FormatKiller(killer, victim), _killerLifetime);
 
-    public static string FormatKiller(VirtualPlayer killer, VirtualPlayer? victim) =>
-        string.Format(CultureInfo.InvariantCulture, KillerFormat, killer.Name, Localization.GetText(KillKey), victim?.Name ?? string.Empty).TrimEnd();
+    public static string FormatKiller(VirtualPlayer killer, VirtualPlayer? victim)
+    {
+        var killed = Localization.GetText(KillKey) ?? KillKey;
+        return string.Format(CultureInfo.InvariantCulture, KillerFormat, killer.Name, victim is null ? killed : killed + " " + victim.Name);
+    }
 
     private void ShowText(string line, float lifetime)
     {

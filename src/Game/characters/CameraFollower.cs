@@ -48,11 +48,14 @@ public class CameraFollower : Behaviour
         remove => _onChangeFollow = (_onChangeFollow - value)!;
     }
 
-    /// <summary>The followed character's shown camera; the scene's main camera while nobody is followed.</summary>
+    /// <summary>
+    /// The followed character's shown camera, the observer camera that chases a followed character without cameras,
+    /// and the scene's main camera while nobody is followed.
+    /// </summary>
     public Camera? GetCurrentCamera() =>
-        IsFollowing(out var character) && character.HasModule<CharacterCamerasModule>()
-            ? character.Module<CharacterCamerasModule>().ActiveCamera
-            : Camera.Main;
+        !IsFollowing(out var character) ? Camera.Main
+        : character.HasModule<CharacterCamerasModule>() ? character.Module<CharacterCamerasModule>().ActiveCamera
+        : ObserverCamera;
 
     public void NextFollowPlayer()
     {

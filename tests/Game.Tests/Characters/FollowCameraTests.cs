@@ -96,6 +96,37 @@ public sealed class FollowCameraTests : GameStateFixture
     }
 
     [Fact]
+    public void AKillerWithoutCamerasOfHisOwn_IsShownByTheObserverCamera_FromBehindAndFacingHim()
+    {
+        var local = LocalPlayer();
+        var bot = new SceneObject("Bot");
+        bot.SetActive(false);
+        var killer = bot.AddComponent<CameraCharacter>();
+        foreach (var type in CharacterRig.Required)
+        {
+            bot.AddComponent(type);
+        }
+
+        bot.SetActive(true);
+        killer.ID = 4;
+        killer.Transform.Position = new Vector3(10f, 0f, 20f);
+        Join(4, bot);
+        var follower = Follower();
+
+        Die(local, 4);
+        Host.RunSeconds(2f);
+
+        Assert.Same(killer, follower.CurrentFollowingPlayer);
+        var observer = follower.ObserverCamera!;
+        Assert.True(observer.SceneObject.ActiveInHierarchy);
+        Assert.Same(observer, follower.GetCurrentCamera());
+        var toKiller = killer.Transform.Position + (Vector3.UnitY * CameraFollower.ChaseLookHeight) - observer.Transform.Position;
+        Assert.Equal(1f, Vector3.Dot(Vector3.Normalize(toKiller), observer.Transform.Forward), 2);
+        Assert.InRange(toKiller.Length(), CameraFollower.ChaseDistance - 0.5f, CameraFollower.ChaseDistance + CameraFollower.ChaseHeight);
+        Assert.True(Vector3.Dot(toKiller, killer.Transform.Forward) > 0f, "the observer camera stands in front of the killer");
+    }
+
+    [Fact]
     public void PetsAreSkipped_TheLastWrapsToTheFirst_AndTheFollowedOneIsTriedLast()
     {
         LocalPlayer().IsDead = true;

@@ -40,6 +40,24 @@ public sealed class KillFeedTests : GameStateFixture
     }
 
     [Fact]
+    public void The_soldiers_death_names_his_killer_for_the_death_view_and_a_death_without_one_names_nobody()
+    {
+        var feed = Feed();
+        GameEvents.RaiseLocalPlayerDied(null);
+        Host.RunFrames(2);
+        Assert.Empty(Shown(feed._panel!._labelContainer!));
+
+        GameEvents.RaiseLocalPlayerDied(new VirtualPlayer { Name = "Zed" });
+        Host.RunFrames(2);
+        var text = Shown(feed._panel._labelContainer!).Single().GetComponentInChildren<TextLabel>()!;
+        Assert.Equal("Zed <color=#FFFFFFFF>" + Engine.Localization.Localization.GetText(KillInfoPanel.KillKey) + "</color>", text.Text);
+        Host.RunSeconds(4f);
+        Assert.True(text.Color.A > 0.5f, "the killer's label faded before the respawn");
+        Host.RunSeconds(3f);
+        Assert.Empty(Shown(feed._panel._labelContainer!));
+    }
+
+    [Fact]
     public void The_end_of_the_battle_fade_hides_the_kills_the_stamina_and_the_pet_panel()
     {
         var feed = Feed();
