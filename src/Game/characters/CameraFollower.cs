@@ -54,8 +54,9 @@ public class CameraFollower : Behaviour
     /// </summary>
     public Camera? GetCurrentCamera() =>
         !IsFollowing(out var character) ? Camera.Main
+        : Chased(character) ? ObserverCamera
         : character.HasModule<CharacterCamerasModule>() ? character.Module<CharacterCamerasModule>().ActiveCamera
-        : ObserverCamera;
+        : Camera.Main;
 
     public void NextFollowPlayer()
     {
@@ -105,7 +106,7 @@ public class CameraFollower : Behaviour
 
     protected override void LateUpdate()
     {
-        if (IsFollowing(out var character) && !character.HasModule<CharacterCamerasModule>())
+        if (IsFollowing(out var character) && Chased(character))
         {
             Chase(character, Math.Clamp(Time.DeltaTime * ChaseRate, 0f, 1f));
         }
@@ -167,17 +168,14 @@ public class CameraFollower : Behaviour
         }
 
         CurrentFollowingPlayer = character;
-        var ownCameras = character.HasModule<CharacterCamerasModule>();
-        if (ownCameras)
+        if (character.HasModule<CharacterCamerasModule>())
         {
             character.Module<CharacterCamerasModule>().StartFollowing();
         }
 
         character.CharacterEvents.AddPostDeathListener(OnPostDeath);
-
-        // A bot has no cameras of its own: the observer camera chases it, so that the view shows who is followed.
-        SetObserverActive(!ownCameras);
-        if (!ownCameras)
+        SetObserverActive(Chased(character));
+        if (Chased(character))
         {
             Chase(character, 1f);
         }
@@ -201,6 +199,9 @@ public class CameraFollower : Behaviour
             NextFollowPlayer();
         }
     }
+
+    /// <summary>A bot has no cameras of its own: the observer camera chases it, so that the view shows who is followed.</summary>
+    private static bool Chased(CharacterControllerBase character) => character.IsBot && !character.HasModule<CharacterCamerasModule>();
 
     /// <summary>Moves the observer camera the fraction of the way to its place behind and above the character, facing its chest.</summary>
     private void Chase(CharacterControllerBase character, float fraction)

@@ -96,7 +96,7 @@ public sealed class FollowCameraTests : GameStateFixture
     }
 
     [Fact]
-    public void AKillerWithoutCamerasOfHisOwn_IsShownByTheObserverCamera_FromBehindAndFacingHim()
+    public void ABotKillerWithoutCamerasOfHisOwn_IsShownByTheObserverCamera_FromBehindAndFacingHim()
     {
         var local = LocalPlayer();
         var bot = new SceneObject("Bot");
@@ -107,6 +107,7 @@ public sealed class FollowCameraTests : GameStateFixture
             bot.AddComponent(type);
         }
 
+        killer.IsBot = true;
         bot.SetActive(true);
         killer.ID = 4;
         killer.Transform.Position = new Vector3(10f, 0f, 20f);
