@@ -2,7 +2,9 @@ using System.Numerics;
 using Engine;
 using Engine.Rendering;
 using Engine.UI;
+using Game.Core.Input;
 using Game.Shop.Inventory;
+using Game.UI.Widgets;
 using Game.World.Pickups;
 
 namespace Game.Hud;
@@ -56,6 +58,8 @@ public static class BattleCraftPanelLayout
         var close = TextButton(root, "Close button", "X", Vector2.Zero, panel.OnPressOpenPanelButton);
         UiObjects.EnsureRect(close.SceneObject).Place(Right, Right, new Vector2(-32, 240), new Vector2(44, 44));
         panel._closeButton = close.SceneObject;
+        var key = Label(close, "Key hint", TouchControls.KeyLabel(InputButton.Craft), 14, new Vector2(0, -34), new Vector2(44, 20));
+        close.SceneObject.AddComponent<TouchControlFace>()._keyHint = key.SceneObject;
         container.SceneObject.SetActive(false);
         close.SceneObject.SetActive(false);
         root.SceneObject.SetActive(true);

@@ -166,7 +166,7 @@ public static class BattleInventoryLayout
         hint.Color = SlotColor;
         hint.RaycastTarget = false;
         hint.RectTransform.Place(Centre, Centre, new Vector2(-118, 0), new Vector2(36, 28));
-        Text(hint, "Label", 15, TextAnchor.MiddleCenter, Vector2.Zero).Text = "[" + TouchControls.KeyName(InventorySlotKeys.NextKindKey) + "]";
+        Text(hint, "Label", 15, TextAnchor.MiddleCenter, Vector2.Zero).Text = TouchControls.KeyLabel(InventorySlotKeys.NextKindKey);
         group.SceneObject.AddComponent<TouchControlFace>()._keyHint = hint.SceneObject;
     }
 

@@ -8,12 +8,14 @@ using Game.Hud.Widgets;
 using Game.Menu.Windows.Controls;
 using Game.UI.Battle;
 using Game.UI.Widgets;
+using Game.Vehicles.Controls;
 
 namespace Game.Hud;
 
 /// <summary>
 /// The battle interface's action buttons of the own soldier, at the right edge above the ammunition; a press on one
-/// never turns the camera as well.
+/// never turns the camera as well. A touch on a button, or a click on its key hint with the mouse free, holds its
+/// virtual button as the hint's key does.
 /// </summary>
 public static class BattleItemButtonsLayout
 {
@@ -77,6 +79,7 @@ public static class BattleItemButtonsLayout
     {
         var holder = UiObjects.Create(name ?? button.ToString(), parent).Place(Centre, Centre, Vector2.Zero, new Vector2(72, 72));
         holder.SceneObject.AddComponent<LockCharacterControl>();
+        holder.SceneObject.AddComponent<ButtonEvents>()._buttonName = button;
         var face = UiObjects.Create<Image>("Face", holder);
         face.RectTransform.Stretch();
         face.Color = ButtonColor;
@@ -84,7 +87,6 @@ public static class BattleItemButtonsLayout
         var hint = UiObjects.Create<Image>("Key hint", holder);
         hint.RectTransform.Place(Centre, Centre, Vector2.Zero, new Vector2(86, 28));
         hint.Color = HintColor;
-        hint.RaycastTarget = false;
         Label(hint.RectTransform, "Label", TouchControls.KeyHint(button), 14);
         var switcher = holder.SceneObject.AddComponent<TouchControlFace>();
         switcher._touchFace = face.SceneObject;

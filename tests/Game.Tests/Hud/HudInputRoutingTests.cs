@@ -135,19 +135,25 @@ public sealed class HudInputRoutingTests : GameStateFixture
     }
 
     [Fact]
-    public void A_quick_free_click_on_a_control_that_takes_the_pointer_again_reaches_no_button_of_the_gun_in_that_frame()
+    public void The_crafting_panels_key_opens_it_and_a_quick_click_on_its_close_button_takes_the_pointer_again_without_reaching_the_gun()
     {
         Battle();
-        MouseCursorLock.UnlockCursor();
-        KindButton(InventoryKind.BUILD).GetComponent<Button>()!.OnClick.AddListener(MouseCursorLock.LockCursor);
         var fire = new List<bool>();
-        // Made after the event system, so it reads the buttons after the click has locked the pointer.
+        // Made after the event system, so it reads the gun's button after the click has locked the pointer again.
         new SceneObject("Gun's view").AddComponent<Game.Tests.Characters.FrameProbe>().OnFrame = _ =>
             fire.Add(InputManager.GetButtonDown(InputButton.Fire1) || InputManager.GetButton(InputButton.Fire1) || InputManager.GetButtonUp(InputButton.Fire1));
+        var panel = Host.FindFirst<Game.World.Pickups.CraftPanel>()!;
+        var close = panel._closeButton!;
 
-        QuickClick(KindButton(InventoryKind.BUILD));
+        Player.Key(KeyCode.B);
+        Assert.True(panel.PanelOpened);
+        Assert.Equal(CursorLockMode.None, Host.Input.CursorLock);
+        Assert.Equal("[B]", close.Transform.Find("Key hint")!.SceneObject.GetComponent<TextLabel>()!.Text);
 
-        Assert.Equal((CursorLockMode.Locked, InventoryKind.BUILD), (Host.Input.CursorLock, Inventory.CurrentType));
+        QuickClick(close);
+
+        Assert.False(panel.PanelOpened);
+        Assert.Equal(CursorLockMode.Locked, Host.Input.CursorLock);
         Assert.DoesNotContain(true, fire);
     }
 
@@ -191,7 +197,31 @@ public sealed class HudInputRoutingTests : GameStateFixture
         Assert.Equal([30, 30, 30, 30], Clips);
     }
 
-    /// <summary>The key a hint such as "[4]" or "[Z]" names.</summary>
+    [Theory]
+    [InlineData(InputButton.Jump)]
+    [InlineData(InputButton.Reload)]
+    [InlineData(InputButton.Crouch)]
+    public void An_action_buttons_hint_key_and_a_free_click_on_the_hint_press_its_button_and_never_fire(InputButton button)
+    {
+        Battle();
+        var hint = Host.FindFirst<CharacterItemButtons>()!.Transform.Find(button + "/Key hint")!.SceneObject;
+        Assert.True(hint.ActiveInHierarchy);
+        var pressed = new List<InputButton>();
+        new SceneObject("Buttons' reader").AddComponent<Game.Tests.Characters.FrameProbe>().OnFrame = _ =>
+            pressed.AddRange(Enum.GetValues<InputButton>().Where(InputManager.GetButtonDown));
+
+        // Space also lifts a vehicle; here there is none.
+        Player.Key(HintKey(hint.GetComponentInChildren<TextLabel>()!.Text.Split(' ')[0]));
+        Assert.Contains(button, pressed);
+        Assert.DoesNotContain(InputButton.Fire1, pressed);
+
+        pressed.Clear();
+        MouseCursorLock.UnlockCursor();
+        Player.Click(hint);
+        Assert.Equal([button], pressed.Distinct());
+    }
+
+    /// <summary>The key a hint such as "[4]", "[Z]" or "Space" names.</summary>
     private static KeyCode HintKey(string hint)
     {
         var name = hint.Trim('[', ']');

@@ -128,6 +128,25 @@ public sealed class PickupAndResourceBarTests : GameStateFixture
         Assert.NotNull(input);
     }
 
+    [Fact]
+    public void A_click_on_a_pickups_button_takes_it_as_the_key_its_hint_names_does()
+    {
+        new SceneObject("EventSystem").AddComponent<EventSystem>();
+        new SceneObject("Input").AddComponent<Game.Core.Input.InputManager>();
+        var ui = UiObjects.Create<PickupUI>("Pickups", Canvas());
+        var items = OwnSoldier();
+        var pickup = Pickup(Vector3.Zero);
+        ui.ShowSlotButton(pickup);
+        Host.RunFrames(2, Frame);
+        var button = ui.ShownSlots.Single().SceneObject;
+        Assert.Equal("[F]", button.Transform.Find("Key hint")!.SceneObject.GetComponent<TextLabel>()!.Text);
+
+        new Engine.Testing.PlayerInput(Host, Frame).Click(button);
+
+        Assert.True(pickup.IsUsed);
+        Assert.Equal(1, items.GetItemsCount(Rifle));
+    }
+
     [Theory]
     [InlineData("weapon", "30/90")]
     [InlineData("consumable", "3")]

@@ -24,6 +24,12 @@ public static class TouchControls
             : name;
     }
 
+    /// <summary>The first key of the button in square brackets, such as "[F]", for the hint on a control; empty for a button without a key.</summary>
+    public static string KeyLabel(InputButton button) =>
+        DesktopInputBindings.Defaults.TryGetValue(button, out var keys) && keys.Length > 0 ? KeyLabel(keys[0]) : string.Empty;
+
+    public static string KeyLabel(KeyCode key) => "[" + KeyName(key) + "]";
+
     public static string KeyName(KeyCode key) => key switch
     {
         KeyCode.Mouse0 => "LMB",

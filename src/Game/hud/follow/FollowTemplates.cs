@@ -5,6 +5,7 @@ using Engine.Resources;
 using Engine.UI;
 using Game.Bots;
 using Game.Core.Hud;
+using Game.Core.Input;
 using Game.Hud.Bars;
 using Game.Hud.Buttons;
 using Game.Hud.Effects;
@@ -114,6 +115,9 @@ public static class FollowTemplates
         element.buttonNonavailable = unavailable.SceneObject;
         element.unavailableText = Label(unavailable, "Need", new Vector2(0f, -44f), new Vector2(200f, 22f), 15f);
         element.fuel = Label(container, "Fuel", new Vector2(0f, 0f), new Vector2(120f, 30f), 22f);
+        var key = Label(element.buttonAvailable.GetComponent<Image>()!, "Key hint", new Vector2(0f, 22f), new Vector2(120f, 20f), 15f);
+        key.Text = TouchControls.KeyLabel(InputButton.Action);
+        root.AddComponent<TouchControlFace>()._keyHint = key.SceneObject;
         return root;
     }
 

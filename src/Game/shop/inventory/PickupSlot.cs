@@ -16,9 +16,10 @@ namespace Game.Shop.Inventory;
 
 /// <summary>
 /// One slot of the strip of items lying near the soldier: the item's icon on its level's colour, its rank badge and
-/// its ammunition. While shown it answers the action button by taking the item into the slot that suits it.
+/// its ammunition. While shown it answers the action button, and a click or a tap on it, by taking the item into the
+/// slot that suits it; a press that moved further than the drag threshold is a drag of its icon.
 /// </summary>
-public sealed class PickupSlot : Behaviour
+public sealed class PickupSlot : Behaviour, IPointerClickHandler
 {
     public DragPickupItem? _drag;
     public Image? _texture;
@@ -89,6 +90,14 @@ public sealed class PickupSlot : Behaviour
         }
 
         pickup.UseItem(me, slot, true);
+    }
+
+    public void OnPointerClick(PointerEventData eventData)
+    {
+        if (InventorySlotBase.IsStillClick(eventData))
+        {
+            Pickup();
+        }
     }
 
     /// <summary>Takes the pick-up for the local player into the item slot's index, without a flying icon.</summary>

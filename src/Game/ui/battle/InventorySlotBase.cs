@@ -65,9 +65,13 @@ public class InventorySlotBase : Behaviour, IPointerClickHandler
         }
     }
 
+    /// <summary>Whether a click's press stayed within the drag threshold, so it is a click and not the end of an icon's drag.</summary>
+    public static bool IsStillClick(PointerEventData eventData) =>
+        Vector2.Distance(eventData.Position, eventData.PressPosition) <= eventData.EventSystem.DragThreshold;
+
     public void OnPointerClick(PointerEventData eventData)
     {
-        if (Vector2.Distance(eventData.Position, eventData.PressPosition) <= eventData.EventSystem.DragThreshold)
+        if (IsStillClick(eventData))
         {
             Select();
         }

@@ -99,6 +99,9 @@ public sealed class WorldButtonTests : GameStateFixture
         var button = Enter(new SceneObject("Car").AddComponent<CarBlocksController>());
 
         Assert.Equal((available, available, !available), (button.IsAvailable, button.buttonAvailable!.ActiveSelf, button.buttonNonavailable!.ActiveSelf));
+        Host.RunFrames(1);
+        var hint = button.buttonAvailable.Transform.Find("Key hint")!.SceneObject;
+        Assert.Equal((available, "[F]"), (hint.ActiveInHierarchy, hint.GetComponent<Engine.UI.TextLabel>()!.Text));
     }
 
     [Fact]
