@@ -3,6 +3,7 @@ using Engine;
 using Engine.Rendering;
 using Engine.UI;
 using Game.Core.Input;
+using Game.Hud.Widgets;
 using Game.Shop.Inventory;
 using Game.UI.Widgets;
 using Game.World.Pickups;
@@ -83,7 +84,7 @@ public static class BattleCraftPanelLayout
         var slot = entry.SceneObject.AddComponent<CraftRecipeSlot>();
         slot._widget = entry.SceneObject.AddComponent<CanvasGroup>();
         slot._iconTexture = Box("Icon", entry, Centre, Vector2.Zero, new Vector2(40, 40), IconColor);
-        entry.SceneObject.AddComponent<Button>();
+        HudButton.Add(entry.SceneObject);
         list._slotTemplate = entry.SceneObject;
         return list;
     }
@@ -114,9 +115,7 @@ public static class BattleCraftPanelLayout
         var face = Box(name, parent, Centre, position, new Vector2(CellSize + 40, 40), ButtonColor);
         face.RaycastTarget = true;
         Label(face, "Label", text, 18, Vector2.Zero, new Vector2(CellSize + 40, 40));
-        var button = face.SceneObject.AddComponent<Button>();
-        button.OnClick.AddListener(() => press());
-        return button;
+        return HudButton.Add(face.SceneObject, press);
     }
 
     private static Image Box(string name, Component parent, Vector2 anchor, Vector2 position, Vector2 size, Color color)

@@ -7,6 +7,7 @@ using Game.Battle.Groups;
 using Game.Hud.Buttons;
 using Game.Hud.Chat;
 using Game.Hud.Sight;
+using Game.Hud.Widgets;
 
 namespace Game.Hud;
 
@@ -66,7 +67,7 @@ public static class BattleInterfaceCombatParts
             image.Sprite = EmojiAbility.Picture(i);
             image.Color = Color.White;
             image.RectTransform.Place(Centre, Centre, new Vector2((i - 2.5f) * 52, 0), new Vector2(40, 40));
-            image.SceneObject.AddComponent<Button>().OnClick.AddListener(() => panel.StartEmojiClick(number));
+            HudButton.Add(image.SceneObject, () => panel.StartEmojiClick(number));
         }
 
         buttons.SceneObject.SetActive(false);

@@ -149,7 +149,7 @@ public static class BattleInventoryLayout
             button._selectedColor = FrameColor;
             button._sprite.Color = button._unselectedColor;
             Text(hit, "Label", 15, TextAnchor.MiddleCenter, new Vector2(0, 3)).Text = label;
-            hit.SceneObject.AddComponent<Button>().OnClick.AddListener(button.OnPress);
+            HudButton.Add(hit.SceneObject, button.OnPress);
             hit.SceneObject.AddComponent<LockCharacterControl>();
             buttons[i] = button;
         }

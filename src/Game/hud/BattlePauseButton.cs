@@ -18,8 +18,7 @@ public static class BattlePauseButton
         var face = UiObjects.Create<Image>(Name, canvas);
         face.RectTransform.Place(TopRight, TopRight, new Vector2(-16, -16), new Vector2(56, 56));
         face.Color = FaceColor;
-        var button = face.SceneObject.AddComponent<Button>();
-        button.OnClick.AddListener(main.OnPauseClick);
+        var button = HudButton.Add(face.SceneObject, main.OnPauseClick);
         face.SceneObject.AddComponent<LockCharacterControl>();
         var label = UiObjects.Create<TextLabel>("Label", face);
         label.RectTransform.Stretch();

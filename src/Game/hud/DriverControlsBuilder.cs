@@ -97,7 +97,7 @@ public static class DriverControlsBuilder
     {
         var face = Box(name, parent, position, new Vector2(32, 32));
         face.RectTransform.Place(Centre, Centre, position, new Vector2(32, 32));
-        face.SceneObject.AddComponent<Button>().OnClick.AddListener(onClick);
+        HudButton.Add(face.SceneObject, onClick);
         return face.RectTransform;
     }
 

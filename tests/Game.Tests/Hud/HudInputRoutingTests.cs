@@ -157,6 +157,22 @@ public sealed class HudInputRoutingTests : GameStateFixture
         Assert.DoesNotContain(true, fire);
     }
 
+    [Fact]
+    public void A_kind_button_clicked_keeps_no_keyboard_focus_that_the_map_or_the_chat_key_would_press_again()
+    {
+        Battle();
+        MouseCursorLock.UnlockCursor();
+        Click(KindButton(InventoryKind.BUILD), quick: true);
+        Player.Key(KeyCode.Z);
+        Assert.Equal(InventoryKind.ITEMS, Inventory.CurrentType);
+
+        Player.Key(KeyCode.Return);
+        Player.Key(KeyCode.Tab);
+        Player.Key(KeyCode.Return);
+
+        Assert.Equal((InventoryKind.ITEMS, (short?)1), (Inventory.CurrentType, InHand));
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]

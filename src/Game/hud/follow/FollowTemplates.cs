@@ -9,6 +9,7 @@ using Game.Core.Input;
 using Game.Hud.Bars;
 using Game.Hud.Buttons;
 using Game.Hud.Effects;
+using Game.Hud.Widgets;
 using Game.UI.Follow;
 using Game.UI.Widgets;
 
@@ -139,7 +140,7 @@ public static class FollowTemplates
     {
         var face = Add<Image>(Child(parent.Transform, name, Vector2.Zero, parent.SizeDelta));
         face.Color = color;
-        face.SceneObject.AddComponent<Button>();
+        HudButton.Add(face.SceneObject);
         return face;
     }
 
