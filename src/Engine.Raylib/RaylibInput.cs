@@ -47,6 +47,12 @@ public sealed class RaylibInput : IDisposable
 
         buttonEvents.Clear();
         x11?.ReadButtons(buttonEvents);
+        // A click on the window takes the focus where no window manager would give it on a click.
+        if (!focused && x11 is not null && buttonEvents.Exists(static e => e.Pressed) && x11.TakeUnmanagedFocus())
+        {
+            focused = true;
+        }
+
         if (!focused)
         {
             if (hadFocus)
@@ -86,7 +92,7 @@ public sealed class RaylibInput : IDisposable
             input.MoveMouse(new Vector2(mouse.X, screenHeight - mouse.Y));
         }
 
-        FeedButtons(input, locked || onWindow);
+        FeedButtons(input, locked, onWindow);
 
         var wheel = RL.GetMouseWheelMoveV();
         if (wheel != Vector2.Zero)
@@ -138,7 +144,7 @@ public sealed class RaylibInput : IDisposable
     /// Feeds the server's button events in order while the clicks are the window's (the pointer on it or held by
     /// it); the release of a button held down in the window always counts. Without them, polls the library.
     /// </summary>
-    private void FeedButtons(InputState input, bool clicksAreOurs)
+    private void FeedButtons(InputState input, bool locked, bool onWindow)
     {
         if (x11 is null)
         {
@@ -150,15 +156,19 @@ public sealed class RaylibInput : IDisposable
             return;
         }
 
+        bool? ours = null;
         foreach (var (key, pressed) in buttonEvents)
         {
-            if (pressed && clicksAreOurs)
-            {
-                input.PressKey(key);
-            }
-            else if (!pressed)
+            if (!pressed)
             {
                 input.ReleaseKey(key);
+                continue;
+            }
+
+            ours ??= locked || (onWindow && x11.PointerOverWindow());
+            if (ours == true)
+            {
+                input.PressKey(key);
             }
         }
     }

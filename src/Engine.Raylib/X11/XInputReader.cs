@@ -17,6 +17,7 @@ internal sealed unsafe class XInputReader : IDisposable
     private readonly nuint root;
     private readonly int opcode;
     private readonly nuint pidAtom;
+    private readonly nuint wmCheckAtom;
     private readonly byte[] buttonMap = new byte[256];
     private nuint window;
     private bool disposed;
@@ -27,6 +28,7 @@ internal sealed unsafe class XInputReader : IDisposable
         this.opcode = opcode;
         root = XNative.DefaultRootWindow(display);
         pidAtom = XNative.InternAtom(display, "_NET_WM_PID", 0);
+        wmCheckAtom = XNative.InternAtom(display, "_NET_SUPPORTING_WM_CHECK", 0);
         for (var i = 0; i < buttonMap.Length; i++)
         {
             buttonMap[i] = (byte)i;
@@ -122,14 +124,34 @@ internal sealed unsafe class XInputReader : IDisposable
         return FindWindow() is { } w && XNative.QueryPointer(display, w, out _, out _, out _, out _, out x, out y, out _) != 0;
     }
 
+    /// <summary>Whether no other window stands in front of the window where the pointer is.</summary>
+    public bool PointerOverWindow()
+    {
+        if (FindWindow() is not { } w)
+        {
+            return true;
+        }
+
+        XNative.QueryPointer(display, root, out _, out var under, out _, out _, out _, out _, out _);
+        return under == TopLevel(w);
+    }
+
     /// <summary>
-    /// Gives the window the keyboard focus when nobody manages it (the focus follows the pointer or is nowhere, as on
-    /// a display without a window manager), so that the window library can hold the pointer. True when it did.
+    /// Gives the window the keyboard focus, while the pointer is over it, when nobody manages the focus: it follows the
+    /// pointer or is nowhere, or no window manager runs (as on a bare virtual display, where a second window of the
+    /// game would otherwise never get it back), so that the window library can hold the pointer and the window
+    /// reads its input. True when it did.
     /// </summary>
     public bool TakeUnmanagedFocus()
     {
         XNative.GetInputFocus(display, out var focus, out _);
-        if ((focus != 0 && focus != XNative.PointerRoot) || FindWindow() is not { } w)
+        if (FindWindow() is not { } w || focus == w)
+        {
+            return false;
+        }
+
+        var unmanaged = focus == 0 || focus == XNative.PointerRoot || !WindowManagerRuns();
+        if (!unmanaged || !PointerOverWindow())
         {
             return false;
         }
@@ -161,6 +183,9 @@ internal sealed unsafe class XInputReader : IDisposable
     };
 
     /// <summary>This process's top-level window: the one whose _NET_WM_PID is ours, among the root's children and theirs.</summary>
+    /// <summary>Whether a window manager says it runs, as the desktop standards have it do on the root window.</summary>
+    private bool WindowManagerRuns() => PropertyOf(root, wmCheckAtom, XNative.XaWindow) is > 0;
+
     private nuint? FindWindow()
     {
         if (window == 0)
@@ -169,6 +194,31 @@ internal sealed unsafe class XInputReader : IDisposable
         }
 
         return window == 0 ? null : window;
+    }
+
+    /// <summary>
+    /// The root's child that holds the window: the window itself, or the frame a window manager put round it (looked up
+    /// each time, as a window manager may reparent the window after it opened).
+    /// </summary>
+    private nuint TopLevel(nuint w)
+    {
+        var current = w;
+        while (XNative.QueryTree(display, current, out _, out var parent, out var children, out _) != 0)
+        {
+            if (children != null)
+            {
+                XNative.Free(children);
+            }
+
+            if (parent == root || parent == 0)
+            {
+                return current;
+            }
+
+            current = parent;
+        }
+
+        return w;
     }
 
     private nuint FindWindow(nuint parent, int pid, int depth)
@@ -182,7 +232,7 @@ internal sealed unsafe class XInputReader : IDisposable
         {
             for (var i = 0; i < count; i++)
             {
-                if (PidOf(children[i]) == pid)
+                if (PropertyOf(children[i], pidAtom, XNative.XaCardinal) == pid)
                 {
                     return children[i];
                 }
@@ -207,9 +257,10 @@ internal sealed unsafe class XInputReader : IDisposable
         }
     }
 
-    private long PidOf(nuint w)
+    /// <summary>The first value of a window's 32-bit property, or -1 when it has none.</summary>
+    private long PropertyOf(nuint w, nuint property, nuint type)
     {
-        if (XNative.GetWindowProperty(display, w, pidAtom, 0, 1, 0, XNative.XaCardinal, out _, out var format, out var items, out _, out var data) != 0)
+        if (XNative.GetWindowProperty(display, w, property, 0, 1, 0, type, out _, out var format, out var items, out _, out var data) != 0)
         {
             return -1;
         }

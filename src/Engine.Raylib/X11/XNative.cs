@@ -15,6 +15,7 @@ internal static unsafe partial class XNative
     public const nuint PointerRoot = 1;
     public const int RevertToPointerRoot = 1;
     public const nuint XaCardinal = 6;
+    public const nuint XaWindow = 33;
 
     /// <summary>The fields that every generic (extension) event starts with.</summary>
     [StructLayout(LayoutKind.Sequential)]
