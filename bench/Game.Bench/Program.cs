@@ -31,7 +31,7 @@ public static class Program
 
         if (args.Length > 0 && args[0] == "patrol-span")
         {
-            PatrolSpanRun.Run();
+            PatrolSpanRun.Run(args);
             return;
         }
 

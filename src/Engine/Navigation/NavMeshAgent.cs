@@ -13,6 +13,8 @@ public sealed class NavMeshAgent : Behaviour
     // Run-time state: a copy of an agent plans its own paths.
     [NonSerialized]
     private readonly NavMeshPath _path = new();
+    [NonSerialized]
+    private readonly NavMeshPath _probe = new();
     private int _corner;
     private bool _onMesh;
     private bool _attachPending;
@@ -73,6 +75,18 @@ public sealed class NavMeshAgent : Behaviour
     }
 
     public Vector3 Destination { get; private set; }
+
+    /// <summary>How far on the ground plane a path's end may lie from a point and still reach it (see <see cref="Reaches"/>).</summary>
+    public float ReachAcross { get; set; } = 1f;
+
+    /// <summary>How far above or below a point a path's end may lie and still reach it: a surface higher than this is another floor.</summary>
+    public float ReachUp { get; set; } = 0.9f;
+
+    /// <summary>
+    /// Raised by every <see cref="SetDestination"/> with the point asked for and whether the agent's path now reaches it
+    /// (false for a refused destination too), so that whoever watches the agent sees destinations it cannot reach.
+    /// </summary>
+    public event Action<NavMeshAgent, Vector3, bool>? DestinationAsked;
 
     /// <summary>Seconds without <see cref="ProgressDistance"/> of progress after which the path is planned again, then dropped.</summary>
     public float StuckTime { get; set; } = 5f;
@@ -139,6 +153,30 @@ public sealed class NavMeshAgent : Behaviour
     /// false with the destination dropped when the path ends further than the mesh's snap distance from the point.
     /// </summary>
     public bool SetDestination(Vector3 target)
+    {
+        var taken = TakeDestination(target);
+        DestinationAsked?.Invoke(this, target, taken && _path.EndsAt(target, ReachAcross, ReachUp));
+        return taken;
+    }
+
+    /// <summary>
+    /// Whether a path from where the agent stands ends at the point (within <see cref="ReachAcross"/> and
+    /// <see cref="ReachUp"/>); <paramref name="end"/> is where that path ends, the agent's own place without one.
+    /// The agent's own path is left as it is.
+    /// </summary>
+    public bool Reaches(Vector3 point, out Vector3 end)
+    {
+        end = NextPosition;
+        if (!IsOnNavMesh || !NavMesh.Active.CalculatePath(NextPosition, point, AreaMask, _probe) || _probe.CornerCount == 0)
+        {
+            return false;
+        }
+
+        end = _probe.Corners[^1];
+        return _probe.EndsAt(point, ReachAcross, ReachUp);
+    }
+
+    private bool TakeDestination(Vector3 target)
     {
         if (!IsOnNavMesh)
         {

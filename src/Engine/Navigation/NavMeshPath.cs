@@ -27,6 +27,23 @@ public sealed class NavMeshPath
         Status = NavMeshPathStatus.PathInvalid;
     }
 
+    /// <summary>
+    /// Whether the path ends at the point: within <paramref name="across"/> of it on the ground plane and no more than
+    /// <paramref name="up"/> above or below it. A point on the ground beside a raised deck whose path ends on the deck is
+    /// not reached, nor one the path stops short of.
+    /// </summary>
+    public bool EndsAt(Vector3 point, float across, float up)
+    {
+        if (Status == NavMeshPathStatus.PathInvalid || _corners.Count == 0)
+        {
+            return false;
+        }
+
+        var end = _corners[^1];
+        var flat = new Vector2(end.X - point.X, end.Z - point.Z);
+        return flat.Length() <= across && MathF.Abs(end.Y - point.Y) <= up;
+    }
+
     /// <summary>Length along the corners.</summary>
     public float Length()
     {

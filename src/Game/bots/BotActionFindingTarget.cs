@@ -92,12 +92,16 @@ public class BotActionFindingTarget : BotActionBase
                 _nextPoint = target.Transform.Position;
                 var bot = _botController?.Transform.Position ?? Vector3.Zero;
                 if (Vector3.Distance(bot, _nextPoint) < _minDistanceToTarget
-                    && BotActionRunAway.TryGetFleePoint(Memory, bot, _randomDistanceAround, out var flee))
+                    && BotActionRunAway.TryGetFleePoint(Memory, _bot?.NavMeshAgent, _randomDistanceAround, out var flee))
                 {
                     _nextPoint = flee;
                 }
 
-                _bot?.NavMeshAgent?.SetDestination(_nextPoint);
+                // A target on a roof or still in the drop is chased as far as the ground leads.
+                if (_bot?.NavMeshAgent is { } agent && BotNavigation.Reachable(agent, _nextPoint) is { } reachable)
+                {
+                    agent.SetDestination(reachable);
+                }
             }
 
             yield return null;

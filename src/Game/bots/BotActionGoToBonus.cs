@@ -12,6 +12,9 @@ public class BotActionGoToBonus : BotActionBase
     /// <summary>Within this distance the bot takes the bonus.</summary>
     public const float MinPickupDistance = 1.2f;
 
+    /// <summary>How far below a pick-up the ground it hovers over is looked for.</summary>
+    public const float PickupGroundSearch = 2f;
+
     public float _speedModifier = 1f;
 
     [NonSerialized]
@@ -46,7 +49,9 @@ public class BotActionGoToBonus : BotActionBase
             return;
         }
 
-        _bot?.NavMeshAgent?.SetDestination(target.Position);
+        // A pick-up hovers above the ground: the walk goes to the ground beneath it.
+        var agent = _bot?.NavMeshAgent;
+        agent?.SetDestination(BotNavigation.TrySample(agent, target.Position, PickupGroundSearch, out var ground) ? ground : target.Position);
         var handle = StartBrainRoutine(PickUpRoutine(target));
         _waiter = _working ? handle : null;
     }

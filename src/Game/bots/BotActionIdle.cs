@@ -3,7 +3,6 @@ using System.Numerics;
 using System.Text.Json.Serialization;
 using Engine;
 using Engine.Maths;
-using Engine.Navigation;
 
 namespace Game.Bots;
 
@@ -56,9 +55,9 @@ public class BotActionIdle : BotActionBase
             var bot = _botController?.Transform.Position ?? Vector3.Zero;
             for (var i = 0; i < Tries; i++)
             {
-                if (NavMesh.Active.SamplePosition(bot + (SharedRandom.InsideUnitSphere() * radius), out var hit, 1f, NavMesh.AllAreas))
+                if (BotNavigation.TrySample(_bot?.NavMeshAgent, bot + (SharedRandom.InsideUnitSphere() * radius), 1f, out var point))
                 {
-                    _bot?.NavMeshAgent?.SetDestination(hit.Position);
+                    _bot?.NavMeshAgent?.SetDestination(point);
                     break;
                 }
             }

@@ -79,11 +79,18 @@ public class BotActionKeepInZone : BotActionBase
         {
             if (TargetCircle() is { } circle && _bot?.NavMeshAgent is { } agent)
             {
-                var aim = PointInside(circle);
-                if (aim is not { } point || !agent.SetDestination(point))
+                if (PointInside(circle, agent) is { } point)
                 {
-                    // No way to that point: straight towards the centre as far as the mesh leads.
-                    agent.SetDestination(new Vector3(circle.Centre.X, agent.NextPosition.Y, circle.Centre.Y));
+                    agent.SetDestination(point);
+                }
+                else
+                {
+                    // No way to a point inside: towards the centre as far as the mesh leads.
+                    agent.Reaches(new Vector3(circle.Centre.X, agent.NextPosition.Y, circle.Centre.Y), out var end);
+                    if (Vector3.Distance(end, agent.NextPosition) > agent.ProgressDistance)
+                    {
+                        agent.SetDestination(end);
+                    }
                 }
             }
 
@@ -91,15 +98,15 @@ public class BotActionKeepInZone : BotActionBase
         }
     }
 
-    private Vector3? PointInside((Vector2 Centre, float Radius) circle)
+    private Vector3? PointInside((Vector2 Centre, float Radius) circle, NavMeshAgent agent)
     {
         for (var i = 0; i < Tries; i++)
         {
             var offset = SharedRandom.InsideUnitCircle() * (circle.Radius * _targetShare * 0.8f);
             var guess = new Vector3(circle.Centre.X + offset.X, _botController?.Transform.Position.Y ?? 0f, circle.Centre.Y + offset.Y);
-            if (NavMesh.Active.SamplePosition(guess, out var hit, 5f, NavMesh.AllAreas))
+            if (BotNavigation.TrySample(agent, guess, 5f, out var point))
             {
-                return hit.Position;
+                return point;
             }
         }
 

@@ -27,11 +27,19 @@ public class BotActionRunAway : BotActionBase
     [JsonIgnore]
     public override string Name => "Run Away";
 
-    /// <summary>A point on the mesh about the distance away from the threat (the damage dealer, else the target); false when there is none.</summary>
-    public static bool TryGetFleePoint(BotMemory? memory, Vector3 bot, float distance, out Vector3 point)
+    /// <summary>
+    /// A point of the mesh about the distance away from the threat (the damage dealer, else the target) that the bot's
+    /// path reaches; false when there is none. A threat standing where the bot stands is fled backwards.
+    /// </summary>
+    public static bool TryGetFleePoint(BotMemory? memory, NavMeshAgent? agent, float distance, out Vector3 point)
     {
         point = Vector3.Zero;
         Vector3 threat;
+        if (agent is null)
+        {
+            return false;
+        }
+
         if (memory?.DamageDealer is { } dealer && dealer)
         {
             threat = dealer.Transform.Position;
@@ -45,14 +53,19 @@ public class BotActionRunAway : BotActionBase
             return false;
         }
 
+        var bot = agent.Transform.Position;
         var away = new Vector3(bot.X - threat.X, 0f, bot.Z - threat.Z);
+        if (away.Length() <= 1e-3f)
+        {
+            away = -agent.Transform.Forward with { Y = 0f };
+        }
+
         away = away.Length() > 1e-5f ? Vector3.Normalize(away) : Vector3.Zero;
         for (var i = 0; i < Tries; i++)
         {
             var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, SharedRandom.Range(-10, 10) * MathF.PI / 180f);
-            if (NavMesh.Active.SamplePosition(bot + (Vector3.Transform(away, turn) * distance), out var hit, 10f, NavMesh.AllAreas))
+            if (BotNavigation.TrySample(agent, bot + (Vector3.Transform(away, turn) * distance), 10f, out point))
             {
-                point = hit.Position;
                 return true;
             }
         }
@@ -80,7 +93,7 @@ public class BotActionRunAway : BotActionBase
     {
         while (true)
         {
-            if (TryGetFleePoint(Memory, BotPosition, _distance, out var point) && Vector3.Distance(point, BotPosition) > 1f)
+            if (TryGetFleePoint(Memory, _bot?.NavMeshAgent, _distance, out var point) && Vector3.Distance(point, BotPosition) > 1f)
             {
                 _timer = 0f;
                 _bot?.NavMeshAgent?.SetDestination(point);

@@ -26,6 +26,9 @@ public class BotLogicController : CharacterModule
     [NonSerialized]
     private bool _ready;
 
+    [NonSerialized]
+    private bool _offGround;
+
     public BotMemory BotLogicVariables { get; private set; } = new();
 
     public BotLogicSetup? BotLogicSetup
@@ -121,6 +124,20 @@ public class BotLogicController : CharacterModule
         }
 
         var setup = _botLogicSetup!;
+        if (_controller.IsMine && IsOffTheGround())
+        {
+            // High above the map (dropping in, or put back at a height) there is no ground to walk to: the actions
+            // rest, so that none asks for a destination, until the bot stands on the mesh again.
+            if (!_offGround)
+            {
+                StopAll();
+                _offGround = true;
+            }
+
+            return;
+        }
+
+        _offGround = false;
         if (_controller.IsMine)
         {
             foreach (var action in setup.Actions)
@@ -154,6 +171,10 @@ public class BotLogicController : CharacterModule
             action.OnDestroy();
         }
     }
+
+    /// <summary>Whether the bot's agent is switched on over a map's mesh but finds no mesh near where the bot is.</summary>
+    private bool IsOffTheGround() =>
+        _bot?.NavMeshAgent is { IsActiveAndEnabled: true } agent && !agent.IsOnNavMesh && !Engine.Navigation.NavMesh.Active.IsEmpty;
 
     private void InitBrain(CharacterControllerBase controller)
     {

@@ -63,7 +63,7 @@ public class BotSubActionKeepDistance : BotSubActionBase
     {
         while (true)
         {
-            if (NextDestination() is { } destination && _bot?.NavMeshAgent is { } agent)
+            if (NextDestination() is { } wanted && _bot?.NavMeshAgent is { } agent && BotNavigation.Reachable(agent, wanted) is { } destination)
             {
                 agent.SetDestination(destination);
                 if (destination == Memory?.LiveTarget?.Transform.Position && agent.IsStopped)

@@ -2,7 +2,6 @@ using System.Collections;
 using System.Numerics;
 using Engine;
 using Engine.Maths;
-using Engine.Navigation;
 using Game.Core.Patterns;
 
 namespace Game.Bots;
@@ -86,9 +85,8 @@ public class BotSubActionStrafe : BotSubActionBase
             var side = SharedRandom.Range(0, 2) == 0 ? new Vector3(-offset.Z, 0f, offset.X) : new Vector3(offset.Z, 0f, -offset.X);
             var direction = side.Length() > 0.00001f ? Vector3.Normalize(side) : Vector3.Zero;
             var distance = SharedRandom.Range(_fromToMaxDistance.X, _fromToMaxDistance.Y);
-            if (NavMesh.Active.SamplePosition(bot + (direction * distance), out var hit, 10f, NavMesh.AllAreas))
+            if (BotNavigation.TrySample(_bot?.NavMeshAgent, bot + (direction * distance), 10f, out point))
             {
-                point = hit.Position;
                 return true;
             }
         }

@@ -8,7 +8,7 @@ namespace Game.Bots;
 
 /// <summary>
 /// Holds once for every bonus pick-up the detection trigger reported within the distance since the last evaluation,
-/// and hands that pick-up's transform to the action.
+/// when the bot's path leads to the ground beneath it, and hands that pick-up's transform to the action.
 /// </summary>
 public class ConditionHasAnyBonusNear : ActionConditionBase
 {
@@ -37,7 +37,8 @@ public class ConditionHasAnyBonusNear : ActionConditionBase
 
     public override float CalculateProbability()
     {
-        if (_nearBonus is null || !_nearBonus)
+        if (_nearBonus is null || !_nearBonus
+            || !BotNavigation.TrySample(_botLogicController?.Bot?.NavMeshAgent, _nearBonus.Transform.Position, BotActionGoToBonus.PickupGroundSearch, out _))
         {
             _nearBonus = null;
             _action?.ActionVariables.Set<Engine.Transform?>(ActionVariableKey.TargetTransfom, null);

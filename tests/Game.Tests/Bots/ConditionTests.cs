@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Engine.Navigation;
 using Engine.Physics;
 using Game.Bots;
 using Game.Characters.Core;
@@ -93,6 +94,25 @@ public sealed class ConditionTests : GameStateFixture
         EngineObject.DestroyImmediate(bot.SceneObject);
         trigger.RaiseStay(wanted);
         Assert.Equal(-1f, action.GetProbability());
+    }
+
+    /// <summary>A pick-up hovering over the ground is gone for; one over a walled-off deck 1.5 m up, whose path ends below it, is not.</summary>
+    [Theory]
+    [InlineData(0f, 1f)]
+    [InlineData(1.5f, -1f)]
+    public void A_bonus_counts_only_where_the_bots_path_reaches_the_ground_beneath_it(float deck, float expected)
+    {
+        if (deck > 0f)
+        {
+            NavMesh.Active.AddWalkableArea(new Vector3(4f, deck / 2f, 0f), new Vector3(3f, deck, 3f));
+        }
+
+        var bot = BotRig.Build(BotRig.Setup(99f, BotRig.Action("Take", BotRig.Slot(new ConditionHasAnyBonusNear { AssetName = "Bonus" }, -1f, 1f, floats: [8f]))));
+        Host.RunFrames(1);
+
+        bot.Brain.Trigger!.RaiseStay(Bonus(3, new Vector3(4f, deck + 1f, 0f)));
+
+        Assert.Equal(expected, bot.Brain.GetAllActions()[0].GetProbability());
     }
 
     [Fact]
