@@ -3,7 +3,10 @@ using Engine.Navigation;
 
 namespace Engine.Tests.Navigation;
 
-/// <summary>An agent walking a straight leg keeps to the surface's height between the corners of its path.</summary>
+/// <summary>
+/// An agent walking a straight leg keeps to the surface's height between the corners of its path, and tells a point
+/// its path reaches from one where the path ends on other ground.
+/// </summary>
 public sealed class NavMeshAgentSurfaceTests : IDisposable
 {
     private const float Step = 1f / 30f;
@@ -45,5 +48,24 @@ public sealed class NavMeshAgentSurfaceTests : IDisposable
 
         Assert.Equal(LedgeTop, lowest, 2);
         Assert.True(Vector3.Distance(agent.Transform.Position, new Vector3(1, 0, -16)) < 0.5f, $"the agent stopped at {agent.Transform.Position}");
+    }
+
+    /// <summary>A point on the ground under the ledge's footprint is not reached: no ground lies there, and the path ends on other ground.</summary>
+    [Theory]
+    [InlineData(12f, 0f, 12f, true)]
+    [InlineData(2f, LedgeTop, 2f, true)]
+    [InlineData(2f, 0f, 2f, false)]
+    public void An_agent_reaches_a_point_only_where_its_path_ends_at_the_points_height(float x, float y, float z, bool reached)
+    {
+        var agent = new SceneObject("Bot") { Transform = { Position = new Vector3(8, 0, 8) } }.AddComponent<NavMeshAgent>();
+        _host.RunFrames(1, Step);
+        var heard = new List<bool>();
+        agent.DestinationAsked += (_, _, reaches) => heard.Add(reaches);
+        var point = new Vector3(x, y, z);
+
+        Assert.Equal(reached, agent.Reaches(point, out var end));
+        agent.SetDestination(point);
+        Assert.Equal([reached], heard);
+        Assert.Equal(reached, Vector3.Distance(end, point) < 0.5f);
     }
 }
