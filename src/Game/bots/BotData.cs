@@ -1,4 +1,3 @@
-using Engine.Maths;
 using Game.Contracts.Records;
 using Game.Core.Data;
 using Game.Data;
@@ -37,14 +36,19 @@ public class BotData(BotRule rule, CharacterData characterData, string name, int
         var look = character is null || DataRegistry.CharacterSkins is null
             ? default
             : DataRegistry.CharacterSkins.RandomCharacterData(character.Id, 1);
-        return new BotData(request.Rule, look, BotNameGenerator.Generate(), request.Team, LevelNear(ProfileValues.Level.Value));
+        var name = BotNameGenerator.Generate();
+        return new BotData(request.Rule, look, name, request.Team, LevelNear(ProfileValues.Level.Value, name));
     }
 
-    /// <summary>A level within <see cref="LevelSpread"/> of the given one, inside the catalog's levels (at least 1).</summary>
-    public static int LevelNear(int level)
+    /// <summary>
+    /// A level within <see cref="LevelSpread"/> of the given one, inside the catalog's levels (at least 1). The offset
+    /// comes from the bot's name rather than from the shared random numbers, so that making a bot draws no more of
+    /// them than before.
+    /// </summary>
+    public static int LevelNear(int level, string name)
     {
-        var drawn = level + SharedRandom.Range(-LevelSpread, LevelSpread + 1);
+        var offset = (name.Sum(static c => (int)c) % ((2 * LevelSpread) + 1)) - LevelSpread;
         var max = DataRegistry.ProgressLevels.GetMaxLevelNumber();
-        return Math.Max(1, max > 0 ? Math.Min(drawn, max) : drawn);
+        return Math.Max(1, max > 0 ? Math.Min(level + offset, max) : level + offset);
     }
 }
