@@ -11,6 +11,7 @@ using Game.Characters.Core;
 using Game.Contracts.Records;
 using Game.Data.Profile;
 using Game.Hud;
+using Game.Hud.Showcase;
 using Game.Menu.Hub;
 using Game.Menu.Windows;
 using Game.Startup;
@@ -106,6 +107,13 @@ public sealed class TeamPointsEndToEndTests : EndToEndTest
         Assert.Empty(Client.Run(() => FinishedHud.ShownOutsideTheFade(Client.Host)));
         Rig.RunFrames(5 * Fps);
         Assert.Empty(Client.Run(() => FinishedHud.ShownOutsideTheFade(Client.Host)));
+
+        // The showcase's labels tell each best player's score, the own label marked as his.
+        var labels = Client.Run(() => Client.Host.FindAll<MVPPlayerBlock>().Where(static b => b.SceneObject.ActiveInHierarchy).Select(static b =>
+            (Shown: (b.labelName!.Text, b.labelScore!.SceneObject.ActiveInHierarchy ? b.labelScore.Text : "no score", b.labelMyPlayer!.SceneObject.ActiveInHierarchy),
+                Player: (b.Shown!.Value.Player.Name, b.Shown.Value.Player.Score.ToString(CultureInfo.InvariantCulture), b.Shown.Value.Player.IsMine))).ToList());
+        Assert.NotEmpty(labels);
+        Assert.All(labels, l => Assert.Equal(l.Player, l.Shown));
 
         // The results tell the player's own: the outcome, his place in his team, his kills and his score, as the
         // battle counted them.

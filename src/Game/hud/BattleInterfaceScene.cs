@@ -237,12 +237,56 @@ public static class BattleInterfaceScene
         fader._defeatColor = Color.FromBytes(170, 40, 50, 230);
         for (var i = 0; i < 3; i++)
         {
-            var block = UiObjects.Create<MVPPlayerBlock>("Best " + i, obj.Transform.GetComponent<RectTransform>()!);
-            block.RectTransform().Place(Centre, Centre, new Vector2((i - 1) * 300, -160), new Vector2(260, 44));
-            block.labelName = Text("Name", block, string.Empty, 26, TextAnchor.MiddleCenter, Vector2.Zero, new Vector2(250, 40));
-            block.SceneObject.SetActive(false);
-            fader.mvpPlayerBlocks.Add(block);
+            fader.mvpPlayerBlocks.Add(BuildBestPlayerBlock(obj.Transform.GetComponent<RectTransform>()!, i));
         }
+    }
+
+    /// <summary>
+    /// A best player's label: his name over his result (each result label with its caption; the block shows the one
+    /// of the mode), the own mark above, the side's shield at the left (a larger one for the first place).
+    /// </summary>
+    private static MVPPlayerBlock BuildBestPlayerBlock(RectTransform parent, int index)
+    {
+        var block = UiObjects.Create<MVPPlayerBlock>("Best " + index, parent);
+        block.RectTransform().Place(Centre, Centre, new Vector2((index - 1) * 300, -160), new Vector2(260, 76));
+        block.backgroundImage = block.SceneObject.AddComponent<Image>();
+        block.backgroundImage.RaycastTarget = false;
+        block.mateColor = Color.FromBytes(40, 90, 200, 200);
+        block.enemyColor = Color.FromBytes(190, 50, 45, 200);
+        block.labelName = Text("Name", block, string.Empty, 26, TextAnchor.MiddleCenter, new Vector2(14, 16), new Vector2(220, 36));
+        block.labelScore = ResultLabel(block, "Score");
+        block.labelKills = ResultLabel(block, "Kills");
+        block.labelTime = ResultLabel(block, "Time");
+        block.labelMyPlayer = Text("You", block, "You", 22, TextAnchor.MiddleCenter, new Vector2(0, 56), new Vector2(120, 30));
+        block.labelMyPlayer.Color = Gold;
+        block.labelMyPlayer.SceneObject.SetActive(false);
+        block.imageTeamBlue = TeamShield(block, "Blue", SymbolPaths.Marks + "team_blue", 30f);
+        block.imageTeamRed = TeamShield(block, "Red", SymbolPaths.Marks + "team_red", 30f);
+        block.imageTeamBlueMvp = TeamShield(block, "Blue best", SymbolPaths.Marks + "team_blue", 44f);
+        block.imageTeamRedMvp = TeamShield(block, "Red best", SymbolPaths.Marks + "team_red", 44f);
+        block.SceneObject.SetActive(false);
+        return block;
+    }
+
+    private static TextLabel ResultLabel(MVPPlayerBlock block, string caption)
+    {
+        var value = Text(caption, block, string.Empty, 24, TextAnchor.MiddleLeft, new Vector2(64, -18), new Vector2(100, 32));
+        value.Color = Gold;
+        var title = Text("Caption", value, caption, 22, TextAnchor.MiddleRight, new Vector2(-108, 0), new Vector2(110, 32));
+        title.Color = TextColor;
+        value.SceneObject.SetActive(false);
+        return value;
+    }
+
+    private static Image TeamShield(MVPPlayerBlock block, string name, string picture, float side)
+    {
+        var image = UiObjects.Create<Image>(name, block);
+        image.Sprite = EngineHost.CurrentOrNull?.Resources.Load<Sprite>(picture);
+        image.PreserveAspect = true;
+        image.RaycastTarget = false;
+        image.RectTransform.Place(Centre, Centre, new Vector2(-108, 0), new Vector2(side, side));
+        image.SceneObject.SetActive(false);
+        return image;
     }
 
     /// <summary>The overlays: unlit quads just in front of the battle camera, each hidden until its effect starts.</summary>
