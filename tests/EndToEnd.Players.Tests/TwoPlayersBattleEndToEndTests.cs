@@ -87,6 +87,14 @@ public sealed class TwoPlayersBattleEndToEndTests : EndToEndTest
         var (actorA, actorB) = (ActorOf(A), ActorOf(B));
         Assert.True(Rig.RunUntil(() => A.Run(() => Soldier(actorB) is not null) && B.Run(() => Soldier(actorA) is not null), 600), "the soldiers did not reach the other");
         Assert.All([(A, actorB), (B, actorA)], pair => pair.Item1.Run(() => Assert.IsType<RemotePlayerLogic>(Soldier(pair.Item2)!.Controller)));
+
+        // Each one's record of the other carries the level the other's profile has, as the score tables show it.
+        Assert.All([(A, B, actorB), (B, A, actorA)], seen =>
+        {
+            var level = seen.Item2.Run(static () => Game.Data.Profile.ProfileValues.Level.Value);
+            Assert.True(level >= 1, $"{seen.Item2.Name}'s profile is at level {level}");
+            Assert.Equal(level, seen.Item1.Run(() => BattlePlayers.All.GetPlayerById(seen.Item3)!.Rank));
+        });
         Rig.RunFrames((int)((SpawnModule.ProtectionSeconds + 0.5f) / Rig.DeltaSeconds));
         WalksAndIsSeen(A, B, actorA);
         WalksAndIsSeen(B, A, actorB);
