@@ -27,9 +27,9 @@ namespace Game.Scenes;
 
 /// <summary>
 /// The battle interface's inventory in a test battle whose rules give five slots and drag and drop: the own soldier
-/// takes four hand items, the kind buttons switch rows, the mouse drags an item onto an empty slot and another above
-/// the strip to throw it away, a picked-up item flies into its slot and the wood of a broken crate into the
-/// resources bar.
+/// takes four hand items, clicks on the kind buttons switch rows, a click on a slot and its number key take its item,
+/// the mouse drags an item onto an empty slot and another above the strip to throw it away, a picked-up item flies
+/// into its slot and the wood of a broken crate into the resources bar.
 /// </summary>
 public sealed class HudInventoryScene : TestScene
 {
@@ -57,6 +57,12 @@ public sealed class HudInventoryScene : TestScene
             new SceneObject("EventSystem").AddComponent<EventSystem>();
         }
 
+        // The battle's keys; the pointer stays free, as after Escape, so that the clicks reach the bar.
+        if (Game.Core.Input.InputManager.Instance is null)
+        {
+            new SceneObject("Input").AddComponent<Game.Core.Input.InputManager>();
+        }
+
         _client = DeathmatchScene.OfflineClient();
 
         AddUntil("the offline room is up", () => _client.InRoom);
@@ -68,11 +74,16 @@ public sealed class HudInventoryScene : TestScene
         AddStep("the soldier takes four items", TakeItems);
         AddAssert("the strip reads [1] to [5] with the first item selected", () =>
             Enumerable.Range(0, 5).All(i => Slot(i)._hintText?.Text == $"[{i + 1}]") && Slot(0).Selected && Inventory.GetCountItems(InventoryKind.ITEMS) == 4);
-        AddStep("press the build button", () => Inventory.SwitchModeButtons!.GetButton(InventoryKind.BUILD)!.OnPress());
+        AddClick("BattleInterface/Kind buttons/Build button");
         AddAssert("the element row shows", () => Inventory.CurrentType == InventoryKind.BUILD);
         AddWait(20);
-        AddStep("press the items button", () => Inventory.SwitchModeButtons!.GetButton(InventoryKind.ITEMS)!.OnPress());
+        AddClick("BattleInterface/Kind buttons/Items button");
         AddAssert("the item row is back with its selection", () => Inventory.CurrentType == InventoryKind.ITEMS && Slot(0).Selected);
+        AddWait(15);
+        AddClick(Strip + 3);
+        AddAssert("the click on the fourth slot put its item in the hand", () => Slot(3).Selected && _items!.GetActiveItem()?.ItemId == ItemIds[3]);
+        AddKey(Engine.Input.KeyCode.Alpha1);
+        AddAssert("the key 1 took the first item again", () => Slot(0).Selected && _items!.GetActiveItem()?.ItemId == ItemIds[0]);
         AddWait(15);
         AddInput(InputGesture.Drag(Strip + 1, Strip + 4, 20));
         AddAssert("the second item moved into the empty fifth slot", () => !Slot(1).ContainItem && Slot(4).ContainItem);
