@@ -239,7 +239,7 @@ public class BattlePoolBots : Behaviour
         }
 
         // Without a catalog rule the bot plays at plain strength rather than with no health at all.
-        return new BotRule { DamageMod = 1f, HealthMod = 1f, DamageResistanceMod = 1f, RangeMod = 1f, RotationSpeed = 1f };
+        return new BotRule { DamageMod = 1f, HealthMod = 1f, DamageResistanceMod = 1f, RangeMod = 1f };
     }
 
     private void Remove(VirtualPlayer? bot)

@@ -7,7 +7,10 @@ using Game.Data;
 
 namespace Game.Bots;
 
-/// <summary>Makes the visible enemy nearest the middle of the bot's view the target; a bot without a view camera or player record sees nothing and changes nothing.</summary>
+/// <summary>
+/// Makes the visible enemy nearest the middle of the bot's view the target, within the sight range times the range
+/// factor of the bot's rule; a bot without a view camera or player record sees nothing and changes nothing.
+/// </summary>
 public class CalculationVisibleTargets : BotCalculationsBase
 {
     public float _maxDistance;
@@ -37,7 +40,7 @@ public class CalculationVisibleTargets : BotCalculationsBase
         }
 
         _allEnemies = TeamController.GetEnemiesByVirtualPlayer(player);
-        _targets = TargetScreenRects.Collect(_characterController, _camera, _allEnemies, _maxDistance, 1f, LayerMasks.All);
+        _targets = TargetScreenRects.Collect(_characterController, _camera, _allEnemies, SightRange(), 1f, LayerMasks.All);
         if (_targets.Count == 0)
         {
             memory.TargetInSight = false;
@@ -47,4 +50,8 @@ public class CalculationVisibleTargets : BotCalculationsBase
         memory.Target = TargetScreenRects.FindClosest(_targets);
         memory.TargetInSight = true;
     }
+
+    /// <summary>The sight range: a rule's range factor shortens or lengthens it; without a rule, or with none set, it stays.</summary>
+    public float SightRange() =>
+        (_characterController as IBotRuleSource)?.Rule is { RangeMod: > 0f } rule ? _maxDistance * rule.RangeMod : _maxDistance;
 }

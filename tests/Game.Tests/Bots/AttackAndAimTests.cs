@@ -117,15 +117,81 @@ public sealed class AttackAndAimTests : GameStateFixture
         Assert.Equal(5f, point.Z, 3);
     }
 
-    private (FakeBot Bot, HumanBotAim Aim) Aiming(Vector3 targetPosition)
+    [Theory]
+    [InlineData(0f, 0f, 0f)]
+    [InlineData(90f, 0.5f, 45f)]
+    [InlineData(90f, 1.1f, 0f)]
+    [InlineData(30f, 1f, 60f)]
+    public void A_turning_speed_brings_the_aim_and_its_shots_onto_a_target_at_the_side_only_with_time(float degreesPerSecond, float seconds, float degreesOff)
     {
-        var bot = BotRig.Build(BotRig.Setup(99f), default, typeof(HumanBotAim));
+        var (_, aim) = Aiming<SlowAim>(new Vector3(10f, 0f, 0f), a => a.Speed = degreesPerSecond);
+        Host.RunFrames(Math.Max(1, (int)MathF.Round(seconds * 60f)));
+
+        var look = aim.LookAtTargetObject!;
+        var toTarget = Vector3.Normalize(aim.AimPoint() - look.Position);
+        Assert.Equal(degreesOff, MathUtil.Angle(look.Forward, toTarget), 0.6f);
+
+        // The shots go where the aim points, at the target's distance: beside it until the aim has come round.
+        var aimed = aim.AimedPoint!.Value;
+        Assert.Equal(Vector3.Distance(look.Position, aim.AimPoint()), Vector3.Distance(look.Position, aimed), 3);
+        Assert.Equal(degreesOff, MathUtil.Angle(aimed - look.Position, toTarget), 0.6f);
+    }
+
+    [Fact]
+    public void Fake_targets_hold_the_aim_beside_a_new_target_one_after_another_and_a_new_target_brings_them_again()
+    {
+        var (_, aim) = Aiming<SlowAim>(new Vector3(0f, 0f, 10f), a => a.Fakes = 2);
+        var target = aim.Target!;
+
+        Host.RunFrames(12);
+        Assert.Equal(2, aim.FakeTargetsLeft);
+        Assert.True(DegreesOff(aim) > 4f, $"the first fake target is {DegreesOff(aim)} degrees off");
+
+        // Each rests under the aim for its moment; then the aim is on the target.
+        Host.RunFrames(36);
+        Assert.True(aim.FakeTargetsLeft < 2);
+        Host.RunFrames(30);
+        Assert.Equal(0, aim.FakeTargetsLeft);
+        Assert.True(DegreesOff(aim) < 0.1f);
+
+        aim.Setup(true, target);
+        Assert.Equal(0, aim.FakeTargetsLeft);
+        aim.Setup(true, BotRig.Target(new Vector3(3f, 0f, 10f)).Transform);
+        Assert.Equal(2, aim.FakeTargetsLeft);
+        aim.Setup(false, null);
+        Assert.Equal(0, aim.FakeTargetsLeft);
+    }
+
+    private static float DegreesOff(BotAim aim) =>
+        MathUtil.Angle(aim.LookAtTargetObject!.Forward, aim.AimPoint() - aim.LookAtTargetObject.Position);
+
+    private (FakeBot Bot, HumanBotAim Aim) Aiming(Vector3 targetPosition) => Aiming<HumanBotAim>(targetPosition, null);
+
+    private (FakeBot Bot, T Aim) Aiming<T>(Vector3 targetPosition, Action<T>? configure)
+        where T : BotAim
+    {
+        var bot = BotRig.Build(BotRig.Setup(99f), default, typeof(T));
         var look = new SceneObject("Look");
         look.Transform.SetParent(bot.Transform, false);
         look.Transform.LocalPosition = new Vector3(0f, 1.5f, 0f);
-        var aim = bot.SceneObject.GetComponent<HumanBotAim>()!;
+        var aim = bot.SceneObject.GetComponent<T>()!;
+        configure?.Invoke(aim);
         aim._lookAtTargetObject = look.Transform;
         aim.Setup(true, BotRig.Target(targetPosition).Transform);
         return (bot, aim);
+    }
+
+    /// <summary>An aim with the turning speed and fake targets a bot's rule would give it.</summary>
+    private sealed class SlowAim : BotAim
+    {
+        public float Speed { get; set; }
+
+        public int Fakes { get; set; }
+
+        public override float TurnDegreesPerSecond => Speed;
+
+        public override int FakeTargetsCount => Fakes;
+
+        protected override void Update() => UpdateAim();
     }
 }
