@@ -136,7 +136,7 @@ public sealed class BotHunter(HeadlessHost host)
         Walk(KeyCode.A, _dodge > 0 && _dodges % 2 == 0);
         Walk(KeyCode.D, _dodge > 0 && _dodges % 2 == 1);
         Walk(KeyCode.W, _dodge-- <= 0);
-        _hands.Aim(NextCorner(own, target.Transform.Position) + (Vector3.UnitY * EyeLevel), fire: false);
+        _hands.Aim(NextCorner(_path, own, target.Transform.Position) + (Vector3.UnitY * EyeLevel), fire: false);
     }
 
     /// <summary>The gun in the soldier's hand, if he holds one.</summary>
@@ -144,7 +144,7 @@ public sealed class BotHunter(HeadlessHost host)
         BattleContext.OwnPlayer is { } player && player && player.HasModule<ItemsManager>() ? player.Module<ItemsManager>().GetActiveItem() as AmmoWeapon : null;
 
     /// <summary>The middle of the bot's body collider: where a player aims.</summary>
-    private static Vector3 Chest(SceneObject bot) =>
+    public static Vector3 Chest(SceneObject bot) =>
         bot.GetComponent<CapsuleCollider>()?.Bounds.Center ?? (bot.Transform.Position + Vector3.UnitY);
 
     private static void TakeALoadedGun(CharacterControllerBase player)
@@ -156,12 +156,12 @@ public sealed class BotHunter(HeadlessHost host)
         }
     }
 
-    /// <summary>The next corner farther than a step on the map's path from the soldier to the point, or the point.</summary>
-    private Vector3 NextCorner(Vector3 from, Vector3 to)
+    /// <summary>The next corner farther than a step on the map's path (found into the given one) from the soldier to the point, or the point.</summary>
+    public static Vector3 NextCorner(NavMeshPath path, Vector3 from, Vector3 to)
     {
-        if (NavMesh.Active.CalculatePath(from, to, NavMesh.AllAreas, _path))
+        if (NavMesh.Active.CalculatePath(from, to, NavMesh.AllAreas, path))
         {
-            foreach (var corner in _path.Corners)
+            foreach (var corner in path.Corners)
             {
                 if (Vector3.Distance(corner with { Y = from.Y }, from) > 0.75f)
                 {
