@@ -16,7 +16,7 @@ public static class NewcomerBattlesRun
         try
         {
             scenario.InitializeAsync().GetAwaiter().GetResult();
-            scenario.A_newcomer_with_a_persons_reaction_and_aim_kills_in_each_of_his_first_three_battles_and_lives_long_enough();
+            scenario.A_newcomer_with_a_persons_reaction_and_aim_makes_kills_in_his_first_three_battles_and_lives_long_enough();
             Console.WriteLine("newcomer battles: passed");
         }
         catch (Exception e)
