@@ -158,7 +158,7 @@ public sealed class HudInputRoutingTests : GameStateFixture
     }
 
     [Fact]
-    public void A_kind_button_clicked_keeps_no_keyboard_focus_that_the_map_or_the_chat_key_would_press_again()
+    public void No_battle_control_takes_the_keyboard_focus_that_the_map_or_the_chat_key_would_press_again()
     {
         Battle();
         MouseCursorLock.UnlockCursor();
@@ -166,10 +166,13 @@ public sealed class HudInputRoutingTests : GameStateFixture
         Player.Key(KeyCode.Z);
         Assert.Equal(InventoryKind.ITEMS, Inventory.CurrentType);
 
-        Player.Key(KeyCode.Return);
         Player.Key(KeyCode.Tab);
-        Player.Key(KeyCode.Return);
+        Player.Key(KeyCode.Tab);
+        Assert.Null(EventSystem.Current!.SelectedObject);
 
+        // Enter puts the caret in the chat, and presses nothing else.
+        Player.Key(KeyCode.Return);
+        Assert.True(InputManager.IsTyping);
         Assert.Equal((InventoryKind.ITEMS, (short?)1), (Inventory.CurrentType, InHand));
     }
 

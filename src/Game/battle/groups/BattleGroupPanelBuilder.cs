@@ -39,6 +39,9 @@ public static class BattleGroupPanelBuilder
         face._keyHint = Label(send, TouchControls.KeyHint(InputButton.SendGroupRequest), new Vector2(8, 0), RowSize).SceneObject;
         var sendButton = send.SceneObject.AddComponent<Button>();
 
+        // G sends the request; Tab (the map) and Enter (the chat) must not reach the button.
+        sendButton.Navigable = false;
+
         var panel = root.SceneObject.AddComponent<BattleGroupUI>();
         panel._grid = grid;
         panel._sendRequestButton = sendButton;
@@ -112,7 +115,9 @@ public static class BattleGroupPanelBuilder
         image.Color = colour;
         image.RectTransform.Place(new Vector2(0, 0.5f), new Vector2(0, 0.5f), position, new Vector2(40, 26));
         Label(image, text, Vector2.Zero, new Vector2(40, 26)).Alignment = TextAnchor.MiddleCenter;
-        return image.SceneObject.AddComponent<Button>();
+        var button = image.SceneObject.AddComponent<Button>();
+        button.Navigable = false;
+        return button;
     }
 
     private static TextLabel Label(Component parent, string text, Vector2 position, Vector2 size)

@@ -55,6 +55,9 @@ public static class BattleChatBuilder
         var field = UiObjects.Create<Image>("Input", list).RectTransform.Place(new Vector2(0f, 0f), TopLeft, Vector2.Zero, new Vector2(list.RectTransform().SizeDelta.X, InputHeight));
         field.SceneObject.GetComponent<Image>()!.Color = Color.FromBytes(20, 26, 38, 220);
         var input = field.SceneObject.AddComponent<InputField>();
+
+        // Enter and a click put the caret in it; Tab is the map's key and must not take the keyboard into the chat.
+        input.Navigable = false;
         var text = UiObjects.Create<TextLabel>("Text", field);
         text.RectTransform.Place(new Vector2(0.5f), new Vector2(0.5f), Vector2.Zero, field.SizeDelta - new Vector2(8, 4));
         text.FontSize = 16;
