@@ -9,7 +9,8 @@ namespace Game.Core.Input;
 /// <summary>
 /// Turns on-screen controls and the engine's named buttons into one set of virtual buttons. On-screen controls press
 /// and release buttons; game code asks whether a button is held, went down or went up this frame, disables buttons
-/// for a while and subscribes to presses. On a mobile platform only the on-screen controls count.
+/// for a while and subscribes to presses. On a mobile platform only the on-screen controls count. A mouse button
+/// presses the game's buttons only while the pointer is held (<see cref="MouseRouting"/>).
 /// </summary>
 public sealed class InputManager : Behaviour
 {
@@ -36,9 +37,6 @@ public sealed class InputManager : Behaviour
     public static bool GetButtonDown(InputButton button) => Query(button, Shared._downButtons, static (input, key) => input.GetKeyDown(key));
 
     public static bool GetButtonUp(InputButton button) => Query(button, Shared._upButtons, static (input, key) => input.GetKeyUp(key));
-
-    /// <summary>Whose the mouse's presses are: the game's while the pointer is held, the interface's while it is free.</summary>
-    public static MouseRouting Mouse => Shared.Mouse;
 
     public static void SetButtonDown(InputButton button)
     {
