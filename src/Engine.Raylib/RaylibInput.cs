@@ -176,8 +176,8 @@ public sealed class RaylibInput : IDisposable
     private void ApplyCursor(InputState input, bool onWindow)
     {
         var locked = input.CursorLock == CursorLockMode.Locked;
-        // The library holds the pointer only for a window with the keyboard focus; with no window manager to give it,
-        // the window takes it itself while the pointer is on it, and asks again.
+        // The library holds the pointer only for a window with the keyboard focus; where no window manager gives it,
+        // the window takes it while the pointer is on it, and then asks the library to hold the pointer once more.
         var focusTaken = locked && onWindow && x11 is not null && x11.TakeUnmanagedFocus();
         if (input.CursorLock != appliedLock || focusTaken)
         {
