@@ -18,7 +18,7 @@ public class RagdollModule : CharacterModule
     public const float StunPush = -400f;
 
     /// <summary>The lean that starts a fall: metres a second, given to the parts more than this far above the hips.</summary>
-    public const float CollapseSpeed = 1.5f;
+    public const float CollapseSpeed = 0.8f;
     public const float CollapseAbove = 0.1f;
 
     private readonly List<RagdollObjects> _ragdoll = new();
