@@ -242,8 +242,13 @@ def dress(holder, parts, muzzle):
     """Gives the holder the new drawn parts and moves its muzzle to the new barrel's end."""
     redress(holder, parts)
     for child in holder["children"]:
-        if child["name"] == "Muzzle" and muzzle is not None:
-            child["position"] = [round(v, 4) + 0.0 for v in muzzle]
+        if child["name"] == "Muzzle":
+            if muzzle is not None:
+                child["position"] = [round(v, 4) + 0.0 for v in muzzle]
+            # The flare lights only when a shot switches it on; a gun shown in a menu or at rest keeps it dark.
+            for flare in child.get("children", []):
+                if flare["name"] == "Flare":
+                    flare["active"] = False
 
 
 def rewrite(relative, holders, parts, muzzle):

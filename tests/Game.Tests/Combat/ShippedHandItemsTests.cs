@@ -125,6 +125,23 @@ public sealed class ShippedHandItemsTests : LoopbackRoomFixture
         Assert.NotNull(template.GetComponent(projectile));
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(11)]
+    [InlineData(12)]
+    [InlineData(13)]
+    public void A_gun_made_for_a_menu_and_never_fired_shows_no_muzzle_flash(short id)
+    {
+        // The hub and the shop show the in-hand model without equipping it: nothing of its flash may glow there.
+        var gun = Game.Core.Data.ResourcePaths.CreateHandItem<ItemBase>(id)!;
+        Host.RunFrames(3, Frame);
+
+        var renderers = gun.SceneObject.GetComponentsInChildren<Engine.Rendering.MeshRenderer>(includeInactive: true);
+        var flares = renderers.Where(r => r.SceneObject.Name == "Flare").ToList();
+        Assert.NotEmpty(flares);
+        Assert.All(flares, flare => Assert.False(flare.IsDrawn, $"the flare of hand item {id} glows at rest"));
+    }
+
     [Fact]
     public void The_element_tool_from_its_template_places_the_chosen_piece_and_spends_wood()
     {
