@@ -53,6 +53,60 @@ public sealed class HandWeaponsTests : GameStateFixture
     }
 
     [Fact]
+    public void A_click_let_go_within_one_frame_swings_once_even_while_the_last_swings_delay_still_runs()
+    {
+        CombatRig.UseCatalog(CombatRig.Level(fireRate: 0.4f));
+        var soldier = CombatRig.Soldier();
+        var knife = CombatRig.Weapon<MeleeWeapon>(soldier);
+        var swings = 0;
+        void Frames(int count)
+        {
+            for (var i = 0; i < count; i++)
+            {
+                var before = knife.Cooldown;
+                Host.RunFrames(1, Frame);
+                swings += knife.Cooldown > before ? 1 : 0;
+            }
+        }
+
+        QuickClick();
+        Frames(2);
+        Assert.Equal(1, swings);
+
+        // 0.3 s left of the delay: the click waits for it; one made 0.6 s before the knife is ready lapses.
+        QuickClick();
+        Frames(20);
+        Assert.Equal(2, swings);
+        QuickClick();
+        Frames(20);
+        Assert.Equal(3, swings);
+        knife.Cooldown = 1.1f;
+        QuickClick();
+        Frames(40);
+        Assert.Equal(3, swings);
+    }
+
+    /// <summary>A grenade of a catalog allowing four a battle, three of them in hand, equipped by the soldier.</summary>
+    private static ThrowableItem Grenade()
+    {
+        const short grenadeId = 201;
+        DataRegistry.Grenades.SetItems([new Grenade { Id = grenadeId, Name = "Frag", BattleCount = 4 }]);
+        var grenade = new SceneObject("Grenade").AddComponent<ThrowableItem>();
+        grenade._itemId = grenadeId;
+        grenade._equipAnimation = false;
+        grenade.Init(CombatRig.Soldier(), 0, 1, new ItemAmmoData(3, 0));
+        grenade.Equip();
+        return grenade;
+    }
+
+    /// <summary>An on-screen fire button pressed and let go within one frame.</summary>
+    private static void QuickClick()
+    {
+        InputManager.SetButtonDown(InputButton.Fire1);
+        InputManager.SetButtonUp(InputButton.Fire1);
+    }
+
+    [Fact]
     public void A_swing_starts_the_trail_on_the_weapon_model()
     {
         CombatRig.UseCatalog(CombatRig.Level(fireRate: 0.8f));
@@ -151,14 +205,7 @@ public sealed class HandWeaponsTests : GameStateFixture
     [Fact]
     public void The_next_grenade_is_raised_only_0_7_s_after_a_throw()
     {
-        const short grenadeId = 201;
-        DataRegistry.Grenades.SetItems([new Grenade { Id = grenadeId, Name = "Frag", BattleCount = 4 }]);
-        var soldier = CombatRig.Soldier();
-        var grenade = new SceneObject("Grenade").AddComponent<ThrowableItem>();
-        grenade._itemId = grenadeId;
-        grenade._equipAnimation = false;
-        grenade.Init(soldier, 0, 1, new ItemAmmoData(3, 0));
-        grenade.Equip();
+        var grenade = Grenade();
         Assert.Equal(4, grenade.MaxCount);
 
         InputManager.SetButtonDown(InputButton.Fire1);
@@ -179,6 +226,18 @@ public sealed class HandWeaponsTests : GameStateFixture
         }
 
         Assert.Equal(0.7f, waited, 2);
+    }
+
+    [Fact]
+    public void A_click_let_go_within_one_frame_raises_the_grenade_and_throws_it()
+    {
+        var grenade = Grenade();
+
+        QuickClick();
+        Host.RunFrames(2, Frame);
+        Assert.True(grenade.IsThrowing);
+        grenade.OnAnimatorEvent(ThrowableItem.ItemUseEvent);
+        Assert.Equal(2, grenade.Count);
     }
 
     [Theory]

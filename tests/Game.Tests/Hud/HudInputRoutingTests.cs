@@ -7,6 +7,7 @@ using Game.Battle;
 using Game.Characters.Cameras;
 using Game.Characters.Items;
 using Game.Combat.Items;
+using Game.Contracts.Records;
 using Game.Core.Input;
 using Game.Core.Patterns;
 using Game.Scenes;
@@ -18,7 +19,7 @@ namespace Game.Tests.Hud;
 /// <summary>
 /// The battle interface's item bar and kind buttons in the inventory scene's test battle, played as a player does:
 /// with the pointer free a click lands on the control under it and never fires; with the pointer held the left button
-/// fires and the bar answers its keys.
+/// fires, a click let go before the gun could shoot still gives its one shot, and the bar answers its keys.
 /// </summary>
 public sealed class HudInputRoutingTests : GameStateFixture
 {
@@ -40,10 +41,18 @@ public sealed class HudInputRoutingTests : GameStateFixture
 
     private static SceneObject KindButton(InventoryKind kind) => Inventory.SwitchModeButtons!.GetButton(kind)!.SceneObject;
 
-    /// <summary>The soldier in a running test battle with four guns in slots 1 to 4, the first in his hands, the pointer held.</summary>
-    private void Battle()
+    /// <summary>
+    /// The soldier in a running test battle with four guns in slots 1 to 4, the first in his hands, the pointer held;
+    /// the guns' level records (0.1 s between shots) may be changed before he takes them.
+    /// </summary>
+    private void Battle(Action<WeaponLevel>? levels = null)
     {
         HudInventoryScene.PrepareSession();
+        foreach (var weapon in Game.Data.DataRegistry.Weapons.Items)
+        {
+            levels?.Invoke(weapon.Levels![0]);
+        }
+
         Game.Core.Pools.ObjectPooler.InitOnScene();
         new SceneObject("EventSystem").AddComponent<EventSystem>();
         var input = new SceneObject("Input");
@@ -132,6 +141,98 @@ public sealed class HudInputRoutingTests : GameStateFixture
         Assert.Equal((short?)1, InHand);
         Assert.True(Clips[0] < 30, "the held pointer's button did not fire");
         Assert.Equal(InventoryKind.ITEMS, Inventory.CurrentType);
+    }
+
+    /// <summary>The left button pressed and let go before one frame of the given length, with the pointer where it rests.</summary>
+    private void QuickTap(float dt)
+    {
+        Host.Input.PressMouseButton(0);
+        Host.Input.ReleaseMouseButton(0);
+        Host.Step(dt);
+    }
+
+    private void Run(float seconds, float dt) => Host.RunFrames((int)MathF.Ceiling(seconds / dt), dt);
+
+    [Theory]
+    [InlineData(0.1f, 1f / 60f)]
+    [InlineData(1f, 1f / 60f)]
+    [InlineData(0.1f, 1f / 10f)]
+    [InlineData(1f, 1f / 10f)]
+    public void With_the_pointer_held_a_click_let_go_within_one_frame_fires_one_shot_once_the_gun_is_up(float fireRate, float dt)
+    {
+        Battle(level => level.FireRate = fireRate);
+
+        QuickTap(dt);
+        Run(1.5f, dt);
+
+        Assert.Equal([29, 30, 30, 30], Clips);
+    }
+
+    [Theory]
+    // The second click comes while the first shot's delay runs: it waits for it, but not for long.
+    [InlineData(0.3f, 0f, 28)]
+    [InlineData(1f, 0.2f, 29)]
+    // The second click comes once the gun may fire again.
+    [InlineData(1f, 1f, 28)]
+    public void A_second_quick_click_fires_once_the_delay_after_the_first_shot_has_passed_and_never_later_than_half_a_second(float fireRate, float secondClickAfter, int clip)
+    {
+        Battle(level => level.FireRate = fireRate);
+        QuickTap(Dt);
+        Assert.True(Host.RunUntil(() => Clips[0] == 29, 60, Dt));
+
+        Run(secondClickAfter, Dt);
+        QuickTap(Dt);
+        Run(2f, Dt);
+
+        Assert.Equal(clip, Clips[0]);
+    }
+
+    [Fact]
+    public void A_quick_click_while_the_gun_reloads_fires_nothing_after_the_reload()
+    {
+        Battle(level => level.ReloadAnimationTime = 1f);
+        QuickTap(Dt);
+        Assert.True(Host.RunUntil(() => Clips[0] == 29, 60, Dt));
+        Run(0.2f, Dt);
+        Player.Key(KeyCode.R);
+        var gun = (AmmoWeapon)Slot(0).Item!;
+        Assert.True(gun.IsReloading);
+
+        QuickTap(Dt);
+        Run(2f, Dt);
+
+        Assert.Equal((30, 59), (gun.ClipAmmo, gun.ReserveAmmo));
+    }
+
+    [Fact]
+    public void A_quick_click_is_dropped_when_the_pointer_is_freed_or_another_gun_is_taken_before_its_shot()
+    {
+        Battle();
+        QuickTap(Dt);
+        MouseCursorLock.UnlockCursor();
+        Run(1f, Dt);
+        Assert.Equal([30, 30, 30, 30], Clips);
+
+        MouseCursorLock.LockCursor();
+        QuickTap(Dt);
+        Player.Key(KeyCode.Alpha2);
+        Run(1f, Dt);
+        Assert.Equal((short?)2, InHand);
+        Assert.Equal([30, 30, 30, 30], Clips);
+    }
+
+    [Fact]
+    public void A_held_left_button_fires_at_the_guns_rate_and_stops_when_let_go()
+    {
+        Battle();
+
+        Player.Play(InputGesture.Hold(KeyCode.Mouse0, 60));
+        var fired = 30 - Clips[0];
+        Run(1f, Dt);
+
+        // Up after 0.2 s, then a shot every 0.1 s for the rest of the second.
+        Assert.InRange(fired, 6, 9);
+        Assert.Equal(30 - fired, Clips[0]);
     }
 
     [Fact]

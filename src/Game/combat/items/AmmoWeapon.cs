@@ -17,8 +17,9 @@ namespace Game.Combat.Items;
 
 /// <summary>
 /// A weapon with a clip and a reserve. The fire button becomes shots at the weapon's rate once the aim pose is ready,
-/// one cartridge a shot; an empty clip or the reload button reloads from the reserve; the count text shows
-/// "clip/reserve". Remote copies repeat the owner's shots from the synchronised firing flag, for display only.
+/// one cartridge a shot, and a click let go before then still gives its one shot; an empty clip or the reload button
+/// reloads from the reserve; the count text shows "clip/reserve". Remote copies repeat the owner's shots from the
+/// synchronised firing flag, for display only.
 /// </summary>
 public class AmmoWeapon : WeaponBase
 {
@@ -56,6 +57,9 @@ public class AmmoWeapon : WeaponBase
     protected override bool IsFiring => IsShooting && (AimState?.IsAimReady ?? false);
 
     protected bool CanShootRemote => IsFiring;
+
+    /// <summary>Fire held, a quick press not yet answered with its shot, or the autofire request.</summary>
+    protected bool IsTriggerPulled => IsFirePulled || (Owner?.CharacterInput?.IsAutoFire ?? false);
 
     private int AmmoInClip => WeaponUpgradeData.AmmoInClip;
 
@@ -247,7 +251,7 @@ public class AmmoWeapon : WeaponBase
 
     private void TryShoot(CharacterControllerBase owner)
     {
-        if (_reloading || !(IsFireHeld || (owner.CharacterInput?.IsAutoFire ?? false)))
+        if (_reloading || !IsTriggerPulled)
         {
             IsShooting = false;
             return;
@@ -266,6 +270,7 @@ public class AmmoWeapon : WeaponBase
         OnShotsFired();
         PlayShootEffects();
         Cooldown = WeaponUpgradeData.FireRate;
+        Trigger.Clear();
     }
 
     private void FireBullets()
@@ -279,6 +284,7 @@ public class AmmoWeapon : WeaponBase
 
     private void StopFiring()
     {
+        Trigger.Clear();
         IsShooting = false;
         SetScoped(false);
     }

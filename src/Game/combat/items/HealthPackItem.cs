@@ -40,11 +40,13 @@ public class HealthPackItem : ConsumableItem
 
     public override void LocalUpdate()
     {
-        if (!IsFireHeld || _inUse || Owner is not { } owner)
+        if (!IsFirePulled || _inUse || Owner is not { } owner)
         {
             return;
         }
 
+        // A click at full health uses nothing, neither now nor after a hit a moment later.
+        Trigger.Clear();
         var (current, max) = owner.GetHealth();
         if (current < max)
         {

@@ -48,6 +48,9 @@ public class ItemBase : Behaviour
     [NonSerialized]
     private CharacterControllerBase? _owner;
 
+    [NonSerialized]
+    private readonly TriggerPull _trigger = new();
+
     private int _count;
     private bool _canRun = true;
     private int _equipStage;
@@ -100,6 +103,12 @@ public class ItemBase : Behaviour
 
     /// <summary>The owner's input holds Fire1.</summary>
     public bool IsFireHeld => Owner?.CharacterInput?.GetButton(InputButton.Fire1) ?? false;
+
+    /// <summary>The owner's input holds Fire1, or a press of it is still waiting for the item to answer.</summary>
+    public bool IsFirePulled => IsFireHeld || _trigger.IsPulled;
+
+    /// <summary>The press of Fire1 that the equipped item has not answered yet; the item clears it when it acts on it.</summary>
+    protected TriggerPull Trigger => _trigger;
 
     /// <summary>The live item registered under the unique id.</summary>
     public static bool GetUniqueItem(int id, out ItemBase? item)
@@ -158,6 +167,7 @@ public class ItemBase : Behaviour
     /// <summary>Starts the equip sequence on the owner's animator; without an equip animation it finishes at once.</summary>
     public virtual void Equip()
     {
+        _trigger.Clear();
         _equipStage = 0;
         Equiping = true;
         if (Owner?.AnimatorManager is { } animator)
@@ -229,6 +239,7 @@ public class ItemBase : Behaviour
         }
 
         Unsubscribe();
+        _trigger.Clear();
         Equiping = false;
         Equiped = false;
         if (Owner is { IsMyPlayer: true })
@@ -296,6 +307,7 @@ public class ItemBase : Behaviour
 
         if (owner.IsMine)
         {
+            TrackTrigger(owner);
             LocalUpdate();
         }
         else
@@ -325,6 +337,16 @@ public class ItemBase : Behaviour
         _model?.SceneObject.SetActive(true);
         OwnerIKHandler()?.SetArmsTarget(ArmSlotId == 0 ? 1 : 0, _ikPoint);
         _equipStage = 3;
+    }
+
+    /// <summary>
+    /// Keeps a press of Fire1 that went down this frame, even one let go within the frame, until the item answers it.
+    /// The player's own pull lapses when his pointer is freed; a bot's or an on-screen button's never had it held.
+    /// </summary>
+    private void TrackTrigger(CharacterControllerBase owner)
+    {
+        var pointerHeld = !owner.IsMyPlayer || EngineHost.CurrentOrNull?.Input is not { } input || MouseRouting.IsPointerHeld(input);
+        _trigger.Track(owner.CharacterInput?.GetButtonDown(InputButton.Fire1) ?? false, pointerHeld, Time.DeltaTime);
     }
 
     private IKHandler? OwnerIKHandler() =>

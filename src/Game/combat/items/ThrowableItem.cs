@@ -70,13 +70,14 @@ public class ThrowableItem : ConsumableItem
     public override void LocalUpdate()
     {
         _cooldown -= Time.DeltaTime;
-        var held = IsFireHeld;
-        if (held && !_ready && !_throwing && _cooldown <= 0f)
+        if (IsFirePulled && !_ready && !_throwing && _cooldown <= 0f)
         {
+            // A quick click, already let go, raises the grenade and throws it at once.
+            Trigger.Clear();
             GetReady();
         }
 
-        if (!held && _ready)
+        if (!IsFireHeld && _ready)
         {
             Throw();
         }

@@ -66,7 +66,7 @@ public class FlamethrowerWeapon : AmmoWeapon
     public override void LocalUpdate()
     {
         base.LocalUpdate();
-        if (!IsFireHeld && !(Owner?.CharacterInput?.IsAutoFire ?? false))
+        if (!IsTriggerPulled)
         {
             IsShooting = false;
         }

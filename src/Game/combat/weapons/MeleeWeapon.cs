@@ -81,12 +81,13 @@ public class MeleeWeapon : WeaponBase
             return;
         }
 
-        var pressed = IsFireHeld;
+        var pressed = IsFirePulled;
         if (pressed)
         {
             IsShooting = true;
             Shoot();
             Cooldown = WeaponUpgradeData.FireRate;
+            Trigger.Clear();
         }
         else
         {
