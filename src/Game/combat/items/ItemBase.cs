@@ -341,7 +341,8 @@ public class ItemBase : Behaviour
 
     /// <summary>
     /// Keeps a press of Fire1 that went down this frame, even one let go within the frame, until the item answers it.
-    /// The player's own pull lapses when his pointer is freed; a bot's or an on-screen button's never had it held.
+    /// The player's pull made with the pointer held lapses when the pointer is freed; a bot's pull, or one made with
+    /// the pointer free (an on-screen button), only runs out.
     /// </summary>
     private void TrackTrigger(CharacterControllerBase owner)
     {
