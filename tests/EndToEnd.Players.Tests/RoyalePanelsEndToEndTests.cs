@@ -116,14 +116,7 @@ public sealed class RoyalePanelsEndToEndTests : GameStateFixture
     /// <summary>Short waits, a match of a few dozen seconds and a storm of a few seconds, which the match timer waits for.</summary>
     private static void ShortMatch()
     {
-        foreach (var record in DataRegistry.BattleModes.Items)
-        {
-            record.WaitDuration = TimeSpan.FromSeconds(1);
-            record.PrepareDuration = TimeSpan.FromSeconds(1);
-            record.CloseDelay = TimeSpan.FromSeconds(1);
-            record.Duration = TimeSpan.FromSeconds(MatchSeconds);
-        }
-
+        DeveloperBattle.QuickModes(MatchSeconds);
         DeveloperBattle.ShortStorm();
     }
 

@@ -32,6 +32,7 @@ public class BaseBattleController : Behaviour
     private readonly FinishHandler _finishHandler = new();
     [NonSerialized]
     private ComplexBattleResult? _battleResult;
+    private bool _finished;
 
     /// <summary>Set by the battle session to its report of the battle start to the game server.</summary>
     public Action? OnTimerStarted { get; set; }
@@ -101,6 +102,7 @@ public class BaseBattleController : Behaviour
     public virtual void PrepareBattle()
     {
         IsActive = true;
+        _finished = false;
         _battleResult = null;
         ResetPlayerStats(LocalNetworkPlayer());
         RespawnFacade.SubscribeOnExist(PlayerCreator.CreatePlayer);
@@ -122,11 +124,17 @@ public class BaseBattleController : Behaviour
         Log.Info("Events.MatchStarted()");
     }
 
-    /// <summary>Stops the controller and runs the mode's end-of-battle sequence.</summary>
+    /// <summary>
+    /// Stops the controller and runs the mode's end-of-battle sequence. The windows of the battle (the pause window,
+    /// its question, the options) close first: the finish and its results show over the battle alone, and with the
+    /// battle no longer running the pointer is free.
+    /// </summary>
     public void FinishBattle()
     {
         IsActive = false;
         InProcess = false;
+        _finished = true;
+        WindowsController.CloseAll();
         StopAllTasks();
         _battlePanel?.SetActive(false);
         _respawnPanel?.CancelRespawn();
@@ -140,9 +148,10 @@ public class BaseBattleController : Behaviour
         _respawnPanel?.SceneObject.SetActive(false);
     }
 
+    /// <summary>Opens the pause window unless it is open or the battle has finished (a late press of the pause button).</summary>
     public void OpenPauseMenu()
     {
-        if (!WindowsController.IsWindowOpened(WindowType.Pause))
+        if (!_finished && !WindowsController.IsWindowOpened(WindowType.Pause))
         {
             WindowsController.Show(WindowType.Pause);
         }

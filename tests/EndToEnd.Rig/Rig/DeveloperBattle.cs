@@ -62,6 +62,18 @@ public static class DeveloperBattle
         host.StepUntil(() => !server.Sessions.IsRegistered(Game.Server.Settings.UserId), limitSeconds: 10);
     }
 
+    /// <summary>Every mode quick to start (the developer battle waits for no other player), its match the given seconds long.</summary>
+    public static void QuickModes(int matchSeconds)
+    {
+        foreach (var record in DataRegistry.BattleModes.Items)
+        {
+            record.WaitDuration = TimeSpan.FromSeconds(1);
+            record.PrepareDuration = TimeSpan.FromSeconds(1);
+            record.CloseDelay = TimeSpan.FromSeconds(1);
+            record.Duration = TimeSpan.FromSeconds(matchSeconds);
+        }
+    }
+
     /// <summary>
     /// A storm of a few seconds, so that a royale's match timer (which waits for the storm) can end it soon; longer
     /// times give the flight, the wall and each cycle room for what a case watches.
