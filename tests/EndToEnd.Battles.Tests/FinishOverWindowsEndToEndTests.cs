@@ -6,6 +6,7 @@ using Game.Battle;
 using Game.Characters.Core;
 using Game.Characters.Items;
 using Game.Combat.Items;
+using Game.Core.Input;
 using Game.Core.Prefs;
 using Game.Data;
 using Game.Hud;
@@ -35,7 +36,7 @@ public sealed class FinishOverWindowsEndToEndTests : GameStateFixture
 
     private static readonly KeyCode[] BattleKeys =
     [
-        KeyCode.Alpha1, KeyCode.Alpha2, KeyCode.Alpha3, KeyCode.Alpha4, KeyCode.Alpha5, KeyCode.B, KeyCode.Tab, KeyCode.V, KeyCode.Z, KeyCode.G, KeyCode.R,
+        KeyCode.Alpha1, KeyCode.Alpha2, KeyCode.Alpha3, KeyCode.Alpha4, KeyCode.Alpha5, KeyCode.B, KeyCode.Tab, KeyCode.V, KeyCode.Z, KeyCode.G, KeyCode.R, KeyCode.Space, KeyCode.C, KeyCode.Q,
     ];
 
     private readonly string _database = Path.Combine(Path.GetTempPath(), $"finish-windows-e2e-{Guid.NewGuid():N}.db");
@@ -119,6 +120,13 @@ public sealed class FinishOverWindowsEndToEndTests : GameStateFixture
                 button => player.Click(button));
             Assert.Equal(FirstBattleGate.MainMenuScene, Host.Scenes.ActiveScene.Name);
             Assert.Equal(1, finish.PostCount);
+
+            // Out of the battle the game's buttons answer their keys again, for the next battle.
+            Host.Input.PressKey(KeyCode.Space);
+            Host.Step(1f / 60f);
+            Assert.True(InputManager.GetButton(InputButton.Jump), "the jump key stays dead after the battle");
+            Host.Input.ReleaseKey(KeyCode.Space);
+            Host.Step(1f / 60f);
         }
         finally
         {
@@ -138,8 +146,8 @@ public sealed class FinishOverWindowsEndToEndTests : GameStateFixture
         Host.Step(1f / 60f);
     }
 
-    /// <summary>What the battle's keys would change: the windows open, the item in hand and its ammunition, the panels.</summary>
-    private (string? Window, bool Pause, string? Item, int Ammo, bool MapFull, bool Emojis, bool Craft) BattleState()
+    /// <summary>What the battle's keys would change: the windows open, the item in hand and its ammunition, the panels, where the soldier stands.</summary>
+    private (string? Window, bool Pause, string? Item, int Ammo, bool MapFull, bool Emojis, bool Craft, string Height) BattleState()
     {
         var soldier = BattleContext.OwnPlayer;
         var item = soldier is { } s && s && s.HasModule<ItemsManager>(out var items) ? items?.GetActiveItem() : null;
@@ -150,7 +158,8 @@ public sealed class FinishOverWindowsEndToEndTests : GameStateFixture
             (item as AmmoWeapon)?.ClipAmmo ?? -1,
             Host.FindAll<MinimapResizer>().Any(static m => m.IsMapFull),
             Host.FindAll<EmojisPanel>().Any(static e => e.IsOpen),
-            Host.FindAll<CraftPanel>().Any(static c => c.PanelOpened));
+            Host.FindAll<CraftPanel>().Any(static c => c.PanelOpened),
+            soldier is { } standing && standing ? standing.Transform.Position.Y.ToString("0.0", System.Globalization.CultureInfo.InvariantCulture) : "gone");
     }
 
     private static PointerTarget Within(WindowBase window, string path) =>

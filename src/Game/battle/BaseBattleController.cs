@@ -5,6 +5,7 @@ using Game.Characters.Core;
 using Game.Contracts.Records;
 using Game.Core.Config;
 using Game.Core.Hud;
+using Game.Core.Input;
 using Game.Core.Patterns;
 using Game.Core.Prefs;
 using Game.Data;
@@ -127,7 +128,8 @@ public class BaseBattleController : Behaviour
     /// <summary>
     /// Stops the controller and runs the mode's end-of-battle sequence. The windows of the battle (the pause window,
     /// its question, the options) close first: the finish and its results show over the battle alone, and with the
-    /// battle no longer running the pointer is free.
+    /// battle no longer running the pointer is free. The game's buttons stay off until the battle scene goes, so that
+    /// no key (a jump, a reload, the crafting panel's B) acts on the battle behind the fade and the results.
     /// </summary>
     public void FinishBattle()
     {
@@ -135,6 +137,7 @@ public class BaseBattleController : Behaviour
         InProcess = false;
         _finished = true;
         WindowsController.CloseAll();
+        SetGameButtons(false);
         StopAllTasks();
         _battlePanel?.SetActive(false);
         _respawnPanel?.CancelRespawn();
@@ -325,8 +328,33 @@ public class BaseBattleController : Behaviour
         ShowResults();
     }
 
+    private static void SetGameButtons(bool on)
+    {
+        foreach (var button in Enum.GetValues<InputButton>())
+        {
+            if (on)
+            {
+                InputManager.EnableButton(button);
+            }
+            else
+            {
+                InputManager.DisableButton(button);
+            }
+        }
+    }
+
     /// <summary>What follows the end-of-battle fade: the reward of the battle.</summary>
     protected virtual void ShowResults() => _finishHandler.ShowReward();
+
+    protected override void OnDestroy()
+    {
+        if (_finished)
+        {
+            SetGameButtons(true);
+        }
+
+        base.OnDestroy();
+    }
 
     protected override void OnEnable()
     {
