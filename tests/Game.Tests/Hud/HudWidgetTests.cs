@@ -34,6 +34,19 @@ public sealed class HudWidgetTests : GameStateFixture
     }
 
     [Fact]
+    public void A_press_of_the_pause_button_just_before_the_battle_ends_opens_no_pause_over_the_finish()
+    {
+        HudRig.StartTestBattle();
+        var hud = new SceneObject("HUD").AddComponent<MainHUD>();
+
+        hud.OnPauseClick();
+        BattleSession.Controller!.FinishBattle();
+        Host.RunSeconds(0.2f);
+
+        Assert.DoesNotContain(PauseAsked, Log.Texts);
+    }
+
+    [Fact]
     public void The_main_canvas_is_off_until_the_scenes_start_step()
     {
         var obj = new SceneObject("HUD");
