@@ -68,8 +68,9 @@ public sealed class HitFeedbackEndToEndTests : EndToEndTest
         Assert.True(watch.AimedFrames > 0 && watch.OnAim >= watch.AimedFrames * AimedShare, "the gun did not point where the camera aims: " + watch.Report());
         Assert.True(watch.HitMarkShown, "no hit mark after a hit: " + watch.Report());
         Assert.True(watch.KillMarkShown, "no kill mark after a kill: " + watch.Report());
-        Assert.Equal(watch.Victim!.Name, VictimIndicator.Instance!.name!.Text);
-        Assert.Contains(KillLabels(), t => t.StartsWith(watch.Victim.Name + " ", StringComparison.Ordinal));
+        // Two kills may fall in one frame (a second victim of the same blast or fire): the banner names one of them.
+        Assert.Contains(VictimIndicator.Instance!.name!.Text, watch.Victims.Select(static v => v.Name));
+        Assert.Contains(KillLabels(), t => watch.Victims.Any(v => t.StartsWith(v.Name + " ", StringComparison.Ordinal)));
 
         // The hands stand and let the bots do their work.
         var soldier = BattleContext.OwnPlayer!;
@@ -134,7 +135,7 @@ public sealed class HitFeedbackEndToEndTests : EndToEndTest
 
         public bool KillMarkShown { get; private set; }
 
-        public VirtualPlayer? Victim { get; private set; }
+        public List<VirtualPlayer> Victims { get; } = [];
 
         public bool Done => _kills >= 2 && KillMarkShown;
 
@@ -149,7 +150,7 @@ public sealed class HitFeedbackEndToEndTests : EndToEndTest
         public void OnKill(VirtualPlayer victim, DamageInfo hit)
         {
             _kills++;
-            Victim = victim;
+            Victims.Add(victim);
             _sinceKill = _sinceKill < 0 ? 0 : _sinceKill;
         }
 

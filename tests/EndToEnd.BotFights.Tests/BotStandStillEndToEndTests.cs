@@ -19,8 +19,12 @@ public sealed class BotStandStillEndToEndTests : GameStateFixture
     /// <summary>A held bot plans again after five seconds and drops its goal five seconds later; a sample's slack on top.</summary>
     private const float LongestStill = 10.5f;
 
-    /// <summary>A bot that comes within reach while its brain's choice is a chase strikes within the next few choices of its brain, half a second apart.</summary>
-    private const float LongestUnstruck = 2f;
+    /// <summary>
+    /// A bot that comes within reach while its brain's choice is a chase or a patrol strikes within the next choices of
+    /// its brain, half a second apart, which draw the melee attack by its weight: alone this watch sees at most 1.3 s,
+    /// on a machine running the other test projects beside it up to 2.5 s.
+    /// </summary>
+    private const float LongestUnstruck = 3.5f;
 
     private const double PlayedSeconds = 120;
 
