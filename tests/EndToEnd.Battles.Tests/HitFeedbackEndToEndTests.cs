@@ -32,6 +32,12 @@ public sealed class HitFeedbackEndToEndTests : EndToEndTest
     private const float AimTolerance = 10f;
     private const float AimedShare = 0.9f;
 
+    /// <summary>A body at rest moves its bones slower than this, metres a second.</summary>
+    private const float RestingSpeed = 0.2f;
+
+    /// <summary>How far above the hips a lying body's head may be; a standing body holds it about 0.6 m above.</summary>
+    private const float LyingHeadAboveHips = 0.45f;
+
     private readonly ITestOutputHelper _output;
 
     public HitFeedbackEndToEndTests(ITestOutputHelper output)
@@ -80,13 +86,17 @@ public sealed class HitFeedbackEndToEndTests : EndToEndTest
         var died = Rig.RunUntil(() => soldier.IsDead || BattleSession.IsFinished, MatchSeconds * Fps);
         Assert.True(died && soldier.IsDead, "no bot brought the soldier down");
 
-        // A second on, every bone of the body moves by physics and the body lies where it fell, the head low.
+        // Every bone of the body moves by physics, and once it has come to rest (a bot's grenade throws it first) it
+        // lies: the head no higher above the hips than a body on the ground holds it.
         Rig.RunFrames(Fps);
         var ragdoll = soldier.Module<RagdollModule>();
         Assert.NotEmpty(ragdoll.Bones);
         Assert.All(ragdoll.Bones, bone => Assert.False(bone.Body.IsKinematic, bone.Body.SceneObject.Name + " is still animated"));
+        Rig.RunUntil(() => ragdoll.Bones.All(static b => b.Body.Velocity.Length() < RestingSpeed), 4 * Fps);
         var head = ragdoll.Bones.Single(static b => b.Body.SceneObject.Name == "HeadRagdoll").Body.Transform.Position;
-        Assert.True(head.Y - soldier.Transform.Position.Y < 0.8f, $"the body stands: the head at {head}, the feet at {soldier.Transform.Position}");
+        var hips = ragdoll.HipBone!.Transform.Position;
+        _output.WriteLine($"the body at rest: the head {head.Y - hips.Y:0.00} m above the hips");
+        Assert.True(head.Y - hips.Y < LyingHeadAboveHips, $"the body stands: the head at {head}, the hips at {hips}");
 
         // Past the two seconds of the death, the killer is named and the view shows him.
         Assert.True(Rig.RunUntil(() => killer is not null, 3 * Fps), "the death named no killer");
