@@ -28,6 +28,11 @@ public sealed class RaylibInput : IDisposable
     ];
 
     private readonly int[] keyPresses = new int[512];
+
+    // What the window last told of each key and button, so that a key held by something else (a test scene's
+    // script) is left alone while the window reports no change of it.
+    private readonly bool[] keyDown = new bool[512];
+    private readonly bool[] buttonDown = new bool[8];
     private readonly List<(KeyCode Key, bool Pressed)> buttonEvents = new();
     private X11.XInputReader? x11;
     private bool x11Opened;
@@ -58,6 +63,8 @@ public sealed class RaylibInput : IDisposable
             if (hadFocus)
             {
                 input.ReleaseAll();
+                Array.Clear(keyDown);
+                Array.Clear(buttonDown);
             }
 
             hadFocus = false;
@@ -69,7 +76,7 @@ public sealed class RaylibInput : IDisposable
         CountKeyPresses();
         foreach (var (key, source) in Keys)
         {
-            input.FeedPresses(key, keyPresses[(int)source], RL.IsKeyDown(source));
+            FeedChange(input, key, keyPresses[(int)source], RL.IsKeyDown(source), ref keyDown[(int)source]);
         }
 
         var locked = input.CursorLock == CursorLockMode.Locked;
@@ -133,6 +140,17 @@ public sealed class RaylibInput : IDisposable
         }
     }
 
+    /// <summary>Feeds a key's presses and its state when the window reports a press or a change since the last frame.</summary>
+    private static void FeedChange(InputState input, KeyCode key, int presses, bool downNow, ref bool wasDown)
+    {
+        if (presses > 0 || downNow != wasDown)
+        {
+            input.FeedPresses(key, presses, downNow);
+        }
+
+        wasDown = downNow;
+    }
+
     private static void DrainKeyQueue()
     {
         while (RL.GetKeyPressed() != 0)
@@ -150,7 +168,7 @@ public sealed class RaylibInput : IDisposable
         {
             foreach (var (key, button) in MouseButtons)
             {
-                input.FeedPresses(key, RL.IsMouseButtonPressed(button) ? 1 : 0, RL.IsMouseButtonDown(button));
+                FeedChange(input, key, RL.IsMouseButtonPressed(button) ? 1 : 0, RL.IsMouseButtonDown(button), ref buttonDown[(int)button]);
             }
 
             return;
