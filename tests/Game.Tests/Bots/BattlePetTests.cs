@@ -35,8 +35,12 @@ public sealed class BattlePetTests : LocalServerTestFixture
 
         Assert.True(Host.StepUntil(() => _updated.Count > 0, 60, 0.25f));
         Assert.Equal(PetId, _updated[0]);
-        Assert.Equal(1 + 4, DataRegistry.Pets.GetUserItem(PetId)!.Devotion);
-        Assert.Equal(5L, Devotion(Settings.UserId));
+
+        // Walks go out without waiting for answers: on a slow machine a second one may be answered by now, or be on
+        // its way back after the server took it.
+        var walks = _updated.Count;
+        Assert.Equal(4 + walks, DataRegistry.Pets.GetUserItem(PetId)!.Devotion);
+        Assert.InRange(Devotion(Settings.UserId), 4L + walks, 4L + walks + 1);
     }
 
     [Fact]
