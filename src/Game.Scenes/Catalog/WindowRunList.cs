@@ -57,7 +57,7 @@ internal static class WindowRunList
         Scene("royale", 200, "The wall down and the transport flying as the ring shrinks."),
         Scene("royale-battle", 3300, "The team battle royale's result: his team's victory over the storm's rings once the timer has run out (each frame 1/60 s of game time).", Fixed),
         Scene("royale-battle", 4200, "The team battle royale's finish panel after the fade: his place in the team, his kills, the server's coins and experience and the button on to the results.", Fixed),
-        Scene("deathmatch-bots", 1500, "A deathmatch on the scene's own local server: the room filled with human bots that shoot the soldier, and his pet.", Fixed) with { KeptAs = "battle-bots" },
+        Scene("deathmatch-bots", 900, "A deathmatch on the scene's own local server: the room filled with human bots that shoot the soldier, and his pet.", Fixed) with { KeptAs = "battle-bots" },
         Scene("hud", 110, "The battle interface: the kill of the enemy with its medal, points and victim banner, the crosshair, the rifle's \"30/90\", the minimap with the own and the ally's points, and the battle chat with the own line."),
         Scene("hud-inventory", 200, "The battle inventory: the items moved and thrown away with the mouse, a picked-up item and a crate's wood in flight."),
         Scene("shop", 70, "The shop stage: the lobby's two soldiers and pet with its plate.") with { KeptAs = "hub-soldier-pet" },
