@@ -194,13 +194,19 @@ public partial class RealtimeController
         _roomListReceived = false;
         if (cause is DisconnectCause.None or DisconnectCause.DisconnectByClientLogic)
         {
+            _connectFailureShown = false;
             GameLogger.Log("OnDisconnected", LogContext.Realtime);
             return;
         }
 
         GameLogger.Log("OnConnectionFail " + cause, LogContext.Realtime);
         PerHost.ConnectionFail();
-        ShowMessage(((int)cause).ToString(CultureInfo.InvariantCulture));
+        if (!_connectFailureShown)
+        {
+            ShowMessage(RealtimeFailureText.ForCause(cause, wasConnected: true));
+        }
+
+        _connectFailureShown = false;
         StopRunning();
         _abandonedRoomId = 0;
         CloseLoadingScreens();
@@ -211,7 +217,8 @@ public partial class RealtimeController
         GameLogger.Log("OnFailedToConnect " + cause, LogContext.Realtime);
         _roomListReceived = false;
         PerHost.ConnectionFail();
-        ShowMessage(((int)cause).ToString(CultureInfo.InvariantCulture));
+        ShowMessage(RealtimeFailureText.ForCause(cause, wasConnected: false));
+        _connectFailureShown = true;
         StopRunning();
         CloseLoadingScreens();
     }
@@ -233,13 +240,13 @@ public partial class RealtimeController
             return;
         }
 
-        ShowMessage(code.ToString(CultureInfo.InvariantCulture));
+        ShowMessage(RealtimeFailureText.ForJoin(code));
     }
 
     private void OnCreateRoomFailed(short code, string message)
     {
         GameLogger.Log(string.Format("OnCreateRoomFailed {0} {1}", code, message), LogContext.Realtime);
-        ShowMessage(code.ToString(CultureInfo.InvariantCulture));
+        ShowMessage(RealtimeFailureText.ForCreate(code));
         StopRunning();
         CloseLoadingScreens();
     }

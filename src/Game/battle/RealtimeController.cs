@@ -46,6 +46,9 @@ public partial class RealtimeController : SingletonBehavior<RealtimeController>
     private BattleModeType _lastJoinedMode;
     [NonSerialized]
     private bool _retryJoin;
+
+    /// <summary>A failed connect is told once: the service reports it as a failed connect and then as a disconnect.</summary>
+    private bool _connectFailureShown;
     [NonSerialized]
     private bool _roomListReceived;
     [NonSerialized]

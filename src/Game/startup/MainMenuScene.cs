@@ -40,6 +40,7 @@ public static class MainMenuScene
         StartupScene.AddInterfaceSounds();
         LoadingOverlay.Build(canvas);
         new SceneObject("Main Menu Helper").AddComponent<MainMenuHelper>();
+        new SceneObject("Lost Server Notice").AddComponent<LostServerNotice>();
 
         // A development build names every weapon whose levels are missing, each time the menu opens.
         DataRegistry.Weapons.CheckLevels();

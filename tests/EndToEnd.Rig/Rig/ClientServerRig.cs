@@ -164,6 +164,20 @@ public sealed class ClientServerRig : IAsyncDisposable
     }
 
     /// <summary>
+    /// Starts the local server again after <see cref="StopServersAsync"/>, on the same state file and the same port,
+    /// as when the program that hosts it is started again: the clients find it at the address they know.
+    /// </summary>
+    public async Task StartServerAgainAsync()
+    {
+        using (_serverSide.Enter())
+        {
+            _options.Port = Server.Port;
+            Server = await LocalGameServer.StartAsync(_options);
+            _stopped = false;
+        }
+    }
+
+    /// <summary>
     /// Whether the clients' frames run one after another in the clients' order, each still on its own thread, for a
     /// case that needs one client's frame to come before another's; by default they run side by side.
     /// </summary>

@@ -8,6 +8,7 @@ using Game.Core.Config;
 using Game.Core.Patterns;
 using Game.Core.Utils;
 using Game.Data;
+using Game.Server;
 using Game.Server.Api;
 using Game.Social.Ads;
 
@@ -34,6 +35,7 @@ public sealed class AdsButton : Behaviour
 
     private float _refreshTimer;
     private bool _initialized;
+    private IResponseHandler<DateTime>? _pending;
 
     public enum AdsButtonStatus
     {
@@ -108,7 +110,14 @@ public sealed class AdsButton : Behaviour
             _reward.Text = "+" + RewardCount(rule)?.ToString(CultureInfo.CurrentCulture);
         }
 
-        AdsApi.GetNextTime(rule.Id).Subscribe(OnNextTime);
+        // The question still on its way is asked once: a server that does not answer would otherwise get a new
+        // request every second, each retrying on its own.
+        if (_pending is { IsDone: false })
+        {
+            return;
+        }
+
+        _pending = AdsApi.GetNextTime(rule.Id).Subscribe(OnNextTime);
     }
 
     /// <summary>

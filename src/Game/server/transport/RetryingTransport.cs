@@ -24,7 +24,7 @@ public static class RetryingTransport
 
     private static HostFields Shared => HostState<HostFields>.Current;
 
-    /// <summary>Seconds of scaled time waited after each failed attempt.</summary>
+    /// <summary>The first wait after a failed attempt; the waits double from there while the server stays lost.</summary>
     public static float RetryDelaySeconds
     {
         get => Shared.RetryDelaySeconds;
@@ -47,6 +47,7 @@ public static class RetryingTransport
     /// address. An attempt is repeated only when no HTTP answer came (connection error, time-out) or the answer was
     /// 502, 503 or 504, which say the server could not serve the request yet. Any other answer goes to success at
     /// once with its real status code: the body for a success status, otherwise the status's name (or its number).
+    /// While the server is lost, requests take their turns through <see cref="ServerReachability"/>.
     /// </summary>
     public static IEnumerator PostWithRetries(TransportTask task, Action<string, int>? success, Action<string>? failure, int attempts)
     {
@@ -62,20 +63,21 @@ public static class RetryingTransport
         string? lastError = null;
         for (var attempt = 0; attempt < attempts; attempt++)
         {
+            yield return ServerReachability.WaitForTurn();
             var exchange = HttpExchange.Exchange(() => new HttpRequestMessage(HttpMethod.Post, uri) { Content = new FormUrlEncodedContent(form) });
             yield return new WaitUntil(() => exchange.IsCompleted);
             var outcome = exchange.FinishedResult();
             if (outcome.Answered && !IsRetriedStatus(outcome.Status))
             {
+                ServerReachability.Answered();
                 success?.Invoke(outcome.IsSuccess ? outcome.Body : StatusName(outcome.Status), outcome.Status);
                 yield break;
             }
 
             lastError = outcome.Error;
-            GameLogger.LogError(
+            ServerReachability.Failed(
                 "Fail to async connect: " + task.Address + ". " + string.Format(RetryFormat, lastError, attempt + 1, attempts),
-                LogContext.General);
-            yield return WaitCache.ForSeconds(RetryDelaySeconds);
+                RetryDelaySeconds);
         }
 
         GameLogger.LogError("Fail to async connect: " + task.Address + ". All repeats.", LogContext.General);
