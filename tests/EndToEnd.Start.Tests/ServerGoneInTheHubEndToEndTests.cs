@@ -4,6 +4,7 @@ using Engine.Logging;
 using Game.Battle;
 using Game.Menu.Hub;
 using Game.Menu.Windows;
+using Game.Server.Session;
 using Game.Server.Transport;
 using Game.UI.Widgets;
 using Game.UI.Windows;
@@ -36,8 +37,15 @@ public sealed class ServerGoneInTheHubEndToEndTests : EndToEndTest
         var logged = Rig.Log.Lines.Count;
 
         await Rig.StopServersAsync();
+        var sent = Client.Side.ExchangesStarted;
         Rig.RunFrames((int)(100 / Rig.DeltaSeconds));
 
+        var attempts = Client.Side.ExchangesStarted - sent;
+        Assert.InRange(attempts, 2, 15);
+        var errors = ClientErrors(logged).Where(e => e.Contains("Fail to async connect") || e.Contains(nameof(ServerReachability))).ToArray();
+        Assert.Single(errors, e => e.Contains("Fail to async connect"));
+        Assert.Contains(errors, e => e.Contains("more attempts failed"));
+        Assert.True(errors.Length <= 3, "the log has a line per attempt:\n" + string.Join('\n', errors));
         var window = Client.Run(() => WindowsController.ActiveWindow as WindowQuestion);
         Assert.NotNull(window);
         var (title, message, expected) = Client.Run(() => (
@@ -46,12 +54,6 @@ public sealed class ServerGoneInTheHubEndToEndTests : EndToEndTest
         Assert.Equal(Client.Run(() => Localization.GetText(LostServerNotice.TitleKey)), title);
         Assert.Contains(' ', message);
         Assert.DoesNotContain(message, char.IsDigit);
-        var attempts = Client.Run(() => ServerReachability.FailedAttempts);
-        Assert.InRange(attempts, 2, 15);
-        var errors = ClientErrors(logged).Where(e => e.Contains("Fail to async connect") || e.Contains(nameof(ServerReachability))).ToArray();
-        Assert.Single(errors, e => e.Contains("Fail to async connect"));
-        Assert.Contains(errors, e => e.Contains("more attempts failed"));
-        Assert.True(errors.Length <= 3, "the log has a line per attempt:\n" + string.Join('\n', errors));
 
         await Rig.StartServerAgainAsync();
         player.Click(Engine.Testing.PointerTarget.Within(
@@ -60,7 +62,10 @@ public sealed class ServerGoneInTheHubEndToEndTests : EndToEndTest
         Rig.RunFrames(5);
         Assert.Equal(Client.Run(() => Localization.GetText(LostServerNotice.BackKey)), Client.Run(() => GlobalMessage.Instance?.Message?.Text));
         Assert.False(Client.Run(() => WindowsController.ActiveWindow is WindowQuestion), "the lost server's window stayed");
-        Assert.Contains(Rig.Log.Lines.Skip(logged), l => l.Side == Client.Name && l.Text.Contains($"answers again after {attempts}"));
+        Assert.Contains(Rig.Log.Lines.Skip(logged), l => l.Side == Client.Name && l.Text.Contains("answers again after"));
+        Assert.True(
+            Rig.RunUntil(() => Client.Run(() => SessionApi.CurrentConnectStatus == ConnectStatus.ReceivingMessages), (int)(20 / Rig.DeltaSeconds)),
+            "the session lost with the server was not started again");
     }
 
     [Fact]

@@ -16,6 +16,7 @@ public sealed class FlowSide
     private int _busyThreads;
     private int _openExchanges;
     private long _arrivals;
+    private long _startedExchanges;
 
     public FlowSide(string name)
     {
@@ -32,6 +33,9 @@ public sealed class FlowSide
 
     /// <summary>How many times a worker thread took up this side's work; a rise means something arrived.</summary>
     public long Arrivals => Interlocked.Read(ref _arrivals);
+
+    /// <summary>How many HTTP requests this side has sent so far, answered or not.</summary>
+    public long ExchangesStarted => Interlocked.Read(ref _startedExchanges);
 
     /// <summary>No worker thread but the calling one runs this side's work, and no HTTP exchange waits for an answer.</summary>
     public bool IsIdle =>
@@ -50,7 +54,11 @@ public sealed class FlowSide
 
     public override string ToString() => Name;
 
-    internal void ExchangeStarted() => Interlocked.Increment(ref _openExchanges);
+    internal void ExchangeStarted()
+    {
+        Interlocked.Increment(ref _startedExchanges);
+        Interlocked.Increment(ref _openExchanges);
+    }
 
     internal void ExchangeEnded()
     {
