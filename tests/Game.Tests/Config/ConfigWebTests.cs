@@ -131,6 +131,7 @@ public sealed class ConfigWebTests : GameStateFixture
     public void Download_ReadsTheStoresFile()
     {
         RetryingTransport.RetryDelaySeconds = 0.01f;
+        RetryingTransport.MaxRetryDelaySeconds = 0.01f;
         using var server = LoopbackHttpServer.Answering(Document, 200);
 
         var (loaded, failed) = Download(server, 50);
@@ -157,6 +158,7 @@ public sealed class ConfigWebTests : GameStateFixture
     public void Download_AfterTheLastFailedAttempt_ReportsFailure()
     {
         RetryingTransport.RetryDelaySeconds = 0.01f;
+        RetryingTransport.MaxRetryDelaySeconds = 0.01f;
         using var server = LoopbackHttpServer.Answering("busy", 503);
 
         var (loaded, failed) = Download(server, 3);

@@ -14,6 +14,7 @@ public sealed class RetryingTransportTests : GameStateFixture
     {
         GameSettings.ResetForTests(new GameSettings { logContext = LogContext.General });
         RetryingTransport.RetryDelaySeconds = 0.01f;
+        RetryingTransport.MaxRetryDelaySeconds = 0.01f;
     }
 
     private sealed class Outcome
@@ -63,11 +64,11 @@ public sealed class RetryingTransportTests : GameStateFixture
 
         Assert.Equal(("ok", 200), Assert.Single(outcome.Successes));
         Assert.Empty(outcome.Failures);
-        Assert.Collection(
-            RetryLines,
-            l => Assert.EndsWith("Wait retry: 1/50", l),
-            l => Assert.EndsWith("Wait retry: 2/50", l));
-        Assert.All(RetryLines, l => Assert.StartsWith("[General] Fail to async connect: Auth/Authorization. Error: HTTP/1.1 503", l));
+        var line = Assert.Single(RetryLines);
+        Assert.StartsWith("[General] Fail to async connect: Auth/Authorization. Error: HTTP/1.1 503", line);
+        Assert.EndsWith("Wait retry: 1/50", line);
+        Assert.Contains(Log.Texts, t => t.EndsWith("The server answers again after 2 failed attempts"));
+        Assert.False(ServerReachability.IsLost);
         Assert.DoesNotContain(Log.Texts, t => t.Contains("secret-token") || t.Contains("12345"));
 
         var requests = server.Requests.ToArray();
@@ -105,10 +106,46 @@ public sealed class RetryingTransportTests : GameStateFixture
         Assert.Empty(outcome.Successes);
         var error = Assert.Single(outcome.Failures);
         Assert.False(string.IsNullOrEmpty(error));
-        Assert.Equal(
-            new[] { "1/3", "2/3", "3/3" },
-            RetryLines.Take(3).Select(l => l[(l.LastIndexOf(' ') + 1)..]));
-        Assert.Equal("[General] Fail to async connect: Core/Time. All repeats.", RetryLines.Last());
+        Assert.Equal(3, ServerReachability.FailedAttempts);
+        Assert.Collection(
+            RetryLines,
+            l => Assert.EndsWith("Core/Time. Error: " + error + ". Wait retry: 1/3", l),
+            l => Assert.Equal("[General] Fail to async connect: Core/Time. All repeats.", l));
+    }
+
+    [Theory]
+    [InlineData(1, 5f)]
+    [InlineData(2, 10f)]
+    [InlineData(3, 20f)]
+    [InlineData(4, 30f)]
+    [InlineData(60, 30f)]
+    public void The_wait_after_failures_in_a_row_doubles_up_to_its_cap(int failures, float seconds) =>
+        Assert.Equal(seconds, ServerReachability.BackOffSeconds(5f, 30f, failures));
+
+    [Fact]
+    public void Requests_to_a_server_that_stays_away_try_one_at_a_time_ever_more_seldom_and_the_log_counts_them()
+    {
+        Settings.WebHost = LoopbackHttpServer.DeadAddress();
+        RetryingTransport.RetryDelaySeconds = 1f;
+        RetryingTransport.MaxRetryDelaySeconds = 8f;
+        var outcomes = Enumerable.Range(0, 5).Select(_ => new Outcome()).ToArray();
+        foreach (var outcome in outcomes)
+        {
+            CoroutineContainer.Start(RetryingTransport.PostWithRetries(new TransportTask("Core/Time"), (t, s) => outcome.Successes.Add((t, s)), outcome.Failures.Add, 50));
+        }
+
+        // A quarter-second frame, with a pause for the refused connection to come back on its worker.
+        for (var frame = 0; frame < 70 * 4; frame++)
+        {
+            Host.Step(0.25f);
+            Thread.Sleep(1);
+        }
+
+        // Five at once find the server gone, which puts the wait at its cap; then one try at a time, every 8 s.
+        Assert.InRange(ServerReachability.FailedAttempts, 8, 16);
+        Assert.All(outcomes, o => Assert.False(o.Done));
+        Assert.Single(RetryLines);
+        Assert.Contains(Log.Texts, t => t.Contains("[ServerReachability::Failed] The server still does not answer:") && t.EndsWith("more attempts failed"));
     }
 
     [Fact]

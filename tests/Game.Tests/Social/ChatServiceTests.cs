@@ -46,6 +46,7 @@ public sealed class ChatServiceTests : ServerTestFixture
             await context.Response.WriteAsync(path.EndsWith("GetAll", StringComparison.Ordinal) ? AllMessages : UnreadMessages);
         }));
         RetryingTransport.RetryDelaySeconds = 0.01f;
+        RetryingTransport.MaxRetryDelaySeconds = 0.01f;
         InitSettings(_server.Address);
         Authorize(userId: 77);
         ExpandedPrefs.Instance.UniqueId = "77";

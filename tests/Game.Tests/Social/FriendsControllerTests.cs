@@ -34,6 +34,7 @@ public sealed class FriendsControllerTests : ServerTestFixture
             await context.Response.WriteAsync(isList ? _links : _result.ToString());
         }));
         RetryingTransport.RetryDelaySeconds = 0.01f;
+        RetryingTransport.MaxRetryDelaySeconds = 0.01f;
         InitSettings(_server.Address);
         Authorize(userId: 77);
         _banner = BannerRecorder.Create();

@@ -29,6 +29,7 @@ public sealed class PlayersCacheTests : ServerTestFixture
                 : """{"Id":42,"Name":"Ann","Level":5,"Wins":3}""");
         }));
         RetryingTransport.RetryDelaySeconds = 0.01f;
+        RetryingTransport.MaxRetryDelaySeconds = 0.01f;
         InitSettings(_server.Address);
         Authorize(userId: 7);
         ExpandedPrefs.Instance.UniqueId = "7";

@@ -39,6 +39,7 @@ public sealed class PrivateMessageTests : ServerTestFixture
             await context.Response.WriteAsync(answer);
         }));
         RetryingTransport.RetryDelaySeconds = 0.01f;
+        RetryingTransport.MaxRetryDelaySeconds = 0.01f;
         InitSettings(_server.Address);
         Authorize(userId: 7);
         ExpandedPrefs.Instance.UniqueId = "7";

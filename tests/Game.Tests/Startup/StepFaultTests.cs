@@ -74,6 +74,7 @@ public sealed class StepFaultTests : GameStateFixture
     public void A_profile_load_that_leaves_no_user_fails_step_210_with_its_message_after_installing_what_follows_quest_changes()
     {
         RetryingTransport.RetryDelaySeconds = 0.01f;
+        RetryingTransport.MaxRetryDelaySeconds = 0.01f;
         Game.Server.Settings.Init(Language.English, Store.AndroidStore, "1.0", new DataAccessLogger(), LoopbackHttpServer.DeadAddress(), "device", RetryingTransport.Send);
         Game.Server.Settings.Token = "token";
         Game.Server.Settings.UserId = 7;
@@ -96,6 +97,7 @@ public sealed class StepFaultTests : GameStateFixture
     public void A_country_call_of_the_device_region_that_fails_in_transport_still_ends_the_step_and_is_tried_again_next_start()
     {
         RetryingTransport.RetryDelaySeconds = 0.01f;
+        RetryingTransport.MaxRetryDelaySeconds = 0.01f;
         Game.Server.Settings.Init(Language.English, Store.AndroidStore, "1.0", new DataAccessLogger(), LoopbackHttpServer.DeadAddress(), "device", RetryingTransport.Send);
         var shown = new List<string>();
 
@@ -111,6 +113,7 @@ public sealed class StepFaultTests : GameStateFixture
     public void A_profile_data_load_that_stops_fails_step_220()
     {
         RetryingTransport.RetryDelaySeconds = 0.01f;
+        RetryingTransport.MaxRetryDelaySeconds = 0.01f;
         Game.Server.Settings.Init(Language.English, Store.AndroidStore, "1.0", new DataAccessLogger(), LoopbackHttpServer.DeadAddress(), "device", RetryingTransport.Send);
 
         var loader = Run(new UserDataLoadStep(220));

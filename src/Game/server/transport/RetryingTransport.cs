@@ -18,6 +18,7 @@ public static class RetryingTransport
 {
     public const int DefaultAttempts = 50;
     public const float DefaultRetryDelaySeconds = 5f;
+    public const float DefaultMaxRetryDelaySeconds = 30f;
     public const string UnknownError = HttpExchange.UnknownError;
 
     private const string RetryFormat = "Error: {0}. Wait retry: {1}/{2}";
@@ -29,6 +30,13 @@ public static class RetryingTransport
     {
         get => Shared.RetryDelaySeconds;
         set => Shared.RetryDelaySeconds = value;
+    }
+
+    /// <summary>The longest wait between two attempts while the server stays lost.</summary>
+    public static float MaxRetryDelaySeconds
+    {
+        get => Shared.MaxRetryDelaySeconds;
+        set => Shared.MaxRetryDelaySeconds = value;
     }
 
     /// <summary>How long one attempt may take before it counts as unanswered.</summary>
@@ -77,7 +85,8 @@ public static class RetryingTransport
             lastError = outcome.Error;
             ServerReachability.Failed(
                 "Fail to async connect: " + task.Address + ". " + string.Format(RetryFormat, lastError, attempt + 1, attempts),
-                RetryDelaySeconds);
+                RetryDelaySeconds,
+                MaxRetryDelaySeconds);
         }
 
         GameLogger.LogError("Fail to async connect: " + task.Address + ". All repeats.", LogContext.General);
@@ -132,5 +141,7 @@ public static class RetryingTransport
     private sealed class HostFields
     {
         public float RetryDelaySeconds = DefaultRetryDelaySeconds;
+
+        public float MaxRetryDelaySeconds = DefaultMaxRetryDelaySeconds;
     }
 }

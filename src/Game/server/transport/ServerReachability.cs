@@ -13,9 +13,6 @@ namespace Game.Server.Transport;
 /// </summary>
 public static class ServerReachability
 {
-    /// <summary>The longest wait between two tries while the server is lost.</summary>
-    public const float MaxRetryDelaySeconds = 30f;
-
     /// <summary>At most one count of failed attempts goes to the log in this time.</summary>
     public const float CountLogIntervalSeconds = 60f;
 
@@ -28,15 +25,15 @@ public static class ServerReachability
     public static int FailedAttempts => Shared.FailedAttempts;
 
     /// <summary>The wait after the given number of failures in a row: the base delay doubled each time, capped.</summary>
-    public static float BackOffSeconds(float baseSeconds, int failures)
+    public static float BackOffSeconds(float baseSeconds, float capSeconds, int failures)
     {
         var delay = baseSeconds;
-        for (var i = 1; i < failures && delay < MaxRetryDelaySeconds; i++)
+        for (var i = 1; i < failures && delay < capSeconds; i++)
         {
             delay *= 2f;
         }
 
-        return Math.Min(delay, MaxRetryDelaySeconds);
+        return Math.Min(delay, capSeconds);
     }
 
     /// <summary>
@@ -82,7 +79,7 @@ public static class ServerReachability
     /// An attempt found no server: the first failure is written as the line given, later ones are counted, and the
     /// next try waits out the back-off.
     /// </summary>
-    public static void Failed(string firstLine, float baseDelaySeconds)
+    public static void Failed(string firstLine, float baseDelaySeconds, float capSeconds)
     {
         var fields = Shared;
         fields.TryInFlight = false;
@@ -103,7 +100,7 @@ public static class ServerReachability
             }
         }
 
-        fields.NextTryAt = Now + BackOffSeconds(baseDelaySeconds, fields.FailedAttempts);
+        fields.NextTryAt = Now + BackOffSeconds(baseDelaySeconds, capSeconds, fields.FailedAttempts);
     }
 
     private static float Now => EngineTime.UnscaledTime;
