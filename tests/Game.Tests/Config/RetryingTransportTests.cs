@@ -134,11 +134,12 @@ public sealed class RetryingTransportTests : GameStateFixture
             CoroutineContainer.Start(RetryingTransport.PostWithRetries(new TransportTask("Core/Time"), (t, s) => outcome.Successes.Add((t, s)), outcome.Failures.Add, 50));
         }
 
-        // A quarter-second frame, with a pause for the refused connection to come back on its worker.
+        // Quarter-second frames; a try on its way gets millisecond frames until its refused connection is back.
+        Assert.True(Host.StepUntil(() => ServerReachability.FailedAttempts >= outcomes.Length, deltaSeconds: 0.001f));
         for (var frame = 0; frame < 70 * 4; frame++)
         {
             Host.Step(0.25f);
-            Thread.Sleep(1);
+            Assert.True(Host.StepUntil(() => !ServerReachability.IsTrying, deltaSeconds: 0.001f));
         }
 
         // Five at once find the server gone, which puts the wait at its cap; then one try at a time, every 8 s.

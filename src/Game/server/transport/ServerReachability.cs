@@ -21,6 +21,9 @@ public static class ServerReachability
     /// <summary>True from a request that found no server until one is answered again.</summary>
     public static bool IsLost => Shared.IsLost;
 
+    /// <summary>While the server is lost, one request's try is on its way.</summary>
+    public static bool IsTrying => Shared.IsLost && Shared.TryInFlight;
+
     /// <summary>Attempts that found no server since it was last answered.</summary>
     public static int FailedAttempts => Shared.FailedAttempts;
 
