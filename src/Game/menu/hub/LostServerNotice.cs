@@ -53,14 +53,16 @@ public sealed class LostServerNotice : Behaviour
 
     private void TryNow()
     {
-        Dismissed();
+        _windowOpen = false;
+        _failuresWhenAsked = ServerReachability.FailedAttempts;
         ServerReachability.TryNow();
     }
 
+    /// <summary>Closed by the player: not shown again for this loss.</summary>
     private void Dismissed()
     {
         _windowOpen = false;
-        _failuresWhenAsked = ServerReachability.FailedAttempts;
+        _failuresWhenAsked = int.MaxValue;
     }
 
     private void Restored()
