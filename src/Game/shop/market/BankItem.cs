@@ -86,7 +86,7 @@ public class BankItem : Behaviour
             return;
         }
 
-        if ((entry.Shop == ShopType.Eggs && AdStores.Contains(GameSettings.Settings.store)) || entry.Shop == ShopType.AdsShop)
+        if (IsAdvertPaid(entry))
         {
             Advertising.Current?.ShowRewarded(OnAdWatched, null, true);
             return;
@@ -119,9 +119,14 @@ public class BankItem : Behaviour
         }
     }
 
+    /// <summary>Entries got by watching an advert: the advert page's, and pet eggs in the stores that sell them so.</summary>
+    private static bool IsAdvertPaid(Purchase entry) =>
+        (entry.Shop == ShopType.Eggs && AdStores.Contains(GameSettings.Settings.store)) || entry.Shop == ShopType.AdsShop;
+
+    /// <summary>An advert entry keeps the template's text; every other entry shows what it costs.</summary>
     private void ShowPrice()
     {
-        if (_entry is { Shop: ShopType.HardToSoft } entry && _price is not null)
+        if (_entry is { } entry && !IsAdvertPaid(entry) && _price is not null)
         {
             _price.Text = CurrencyFormat.FormatAmount(entry.PriceValue ?? 0, entry.Price, true, true, false);
         }

@@ -12,7 +12,10 @@ namespace Game.UI.Windows;
 public static class GameItemFactory
 {
     /// <summary>The gains of the change, in a fixed order of kinds; the change itself is not applied.</summary>
-    public static List<GameItemModel?> CreateItems(ChangesResponse response)
+    public static List<GameItemModel?> CreateItems(ChangesResponse response) => CreateItems(response, static c => c.Count);
+
+    /// <summary>As <see cref="CreateItems(ChangesResponse)"/>, with each grenade and medical kit counted as the function says.</summary>
+    private static List<GameItemModel?> CreateItems(ChangesResponse response, Func<UserConsumable, int> consumableCount)
     {
         var items = new List<GameItemModel?>();
         var props = response.Props ?? new Props();
@@ -30,7 +33,7 @@ public static class GameItemFactory
         {
             if (consumable?.Type is ConsumableType.MedKit or ConsumableType.Grenade)
             {
-                items.Add(GameItemModel.Create((ItemType)consumable.Type, consumable.ConsumableId, consumable.Count, ItemType.None));
+                items.Add(GameItemModel.Create((ItemType)consumable.Type, consumable.ConsumableId, consumableCount(consumable), ItemType.None));
             }
         }
 
@@ -109,12 +112,20 @@ public static class GameItemFactory
         same.Count += model.Count;
     }
 
-    /// <summary>Shows the change's gains in the reward window; the change itself is not applied.</summary>
+    /// <summary>
+    /// Shows the change's gains in the reward window; the change itself is not applied, and must not be yet: the change
+    /// reports each grenade and medical kit as the new total, and what the player held until now is taken off it.
+    /// </summary>
     public static void ShowChangesReward(ChangesResponse response)
     {
-        var parameters = new RewardWindowParameters(RewardSource.Offer, CreateItems(response), string.Empty, string.Empty, null);
+        var items = CreateItems(response, static c => c.Count - HeldCount(c));
+        var parameters = new RewardWindowParameters(RewardSource.Offer, items, string.Empty, string.Empty, null);
         WindowsController.ShowParameterized(WindowType.Reward, parameters);
     }
+
+    private static int HeldCount(UserConsumable consumable) => consumable.Type == ConsumableType.MedKit
+        ? DataRegistry.MedKits.GetCount(consumable.ConsumableId)
+        : DataRegistry.Grenades.GetCount(consumable.ConsumableId);
 
     /// <summary>
     /// Takes the counts held before off each reported consumable of the type. The reported record is replaced by a
