@@ -639,7 +639,7 @@ def key_bunch():
     return key(d, 4, -10)
 
 
-SOFT, HARD, EGG = 6, 7, 31
+SOFT, HARD, KEYS, EGG = 6, 7, 15, 31
 
 
 def tier(kind, count):
@@ -654,6 +654,8 @@ def bank_picture(items):
         return coin_pile(tier(SOFT, total))
     if kinds == {HARD}:
         return gem_stack(tier(HARD, total))
+    if kinds == {KEYS}:
+        return key() if total == 1 else key_bunch()
     if kinds == {EGG}:
         return egg(colour="gold")
     return gift()
