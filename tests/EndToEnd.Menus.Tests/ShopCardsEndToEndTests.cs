@@ -33,8 +33,7 @@ public sealed class ShopCardsEndToEndTests : EndToEndTest
     [Fact]
     public async Task The_egg_card_shows_its_price_and_a_label_clear_of_its_icon_and_sells_the_egg_for_gems_until_they_run_short()
     {
-        var player = new RigPlayer(Rig, Client);
-        var userId = await StartWithGems(player, 40);
+        var (player, userId) = await NewPlayerInTheHubWithGems(40);
         var database = Rig.Server.Database;
 
         player.Click(LobbyButton("Market"));
@@ -72,9 +71,7 @@ public sealed class ShopCardsEndToEndTests : EndToEndTest
     [Fact]
     public void A_chest_opened_without_keys_says_so_and_opens_the_keys_page_where_a_key_bought_for_gems_opens_the_chest()
     {
-        var player = new RigPlayer(Rig, Client);
-        var userId = long.Parse(StartToMainMenu(Client)[0].UserId, CultureInfo.InvariantCulture);
-        ToLobby(player);
+        var (player, userId) = NewPlayerInTheHub();
         var database = Rig.Server.Database;
 
         player.Click(Within(Active()!, "Chests"));
@@ -112,13 +109,8 @@ public sealed class ShopCardsEndToEndTests : EndToEndTest
     [Fact]
     public async Task An_offer_beyond_the_gems_says_so_and_opens_the_gems_page_and_sells_nothing()
     {
-        var player = new RigPlayer(Rig, Client);
-        var userId = await StartWithGems(player, 5);
-        var lobby = Client.Run(() => (WindowLobby)WindowsController.ActiveWindow!);
-        Assert.True(Rig.RunUntil(() => Client.Run(() => lobby.OfferCarousel!.Items.Count > 0), 120), "no offer on the hub");
-        player.Click(Client.Run(() => lobby.OfferCarousel!.Items.First(i => i.SceneObject.ActiveInHierarchy)));
-        Assert.True(Rig.RunUntil(() => Active() is WindowOffer, 120), $"no offer window ({Active()?.GetType().Name})");
-        var panel = Client.Run(() => Active()!.SceneObject.GetComponentsInChildren<PanelOffer>().Single(p => p.SceneObject.ActiveInHierarchy));
+        var (player, userId) = await NewPlayerInTheHubWithGems(5);
+        var panel = OpenHubOffer(player);
 
         player.Click(Client.Run(() => panel._buyButton!));
         Rig.RunFrames(10);
@@ -135,18 +127,12 @@ public sealed class ShopCardsEndToEndTests : EndToEndTest
     [Fact]
     public void The_welcome_offers_medkits_count_the_same_on_the_offer_the_reward_card_and_the_server()
     {
-        var player = new RigPlayer(Rig, Client);
-        var userId = long.Parse(StartToMainMenu(Client)[0].UserId, CultureInfo.InvariantCulture);
-        ToLobby(player);
+        var (player, userId) = NewPlayerInTheHub();
         var database = Rig.Server.Database;
         int Held() => database.GetConsumables(userId, ConsumableType.MedKit).Single(c => c.ConsumableId == FieldDressing).Count;
         var before = Held();
 
-        var lobby = Client.Run(() => (WindowLobby)WindowsController.ActiveWindow!);
-        Assert.True(Rig.RunUntil(() => Client.Run(() => lobby.OfferCarousel!.Items.Count > 0), 120), "no offer on the hub");
-        player.Click(Client.Run(() => lobby.OfferCarousel!.Items.First(i => i.SceneObject.ActiveInHierarchy)));
-        Assert.True(Rig.RunUntil(() => Active() is WindowOffer, 120), $"no offer window ({Active()?.GetType().Name})");
-        var panel = Client.Run(() => Active()!.SceneObject.GetComponentsInChildren<PanelOffer>().Single(p => p.SceneObject.ActiveInHierarchy));
+        var panel = OpenHubOffer(player);
         Assert.Contains("Medkit x3", Client.Run(() => panel._contents!.Text).Split('\n'));
 
         player.Click(Client.Run(() => panel._buyButton!));
@@ -171,16 +157,33 @@ public sealed class ShopCardsEndToEndTests : EndToEndTest
         StopSessions(Client);
     }
 
-    /// <summary>A new player whose balance the server has set to the gems given, in the hub with his profile read again.</summary>
-    private async Task<long> StartWithGems(RigPlayer player, int gems)
+    private (RigPlayer Player, long UserId) NewPlayerInTheHub()
     {
+        var player = new RigPlayer(Rig, Client);
         var userId = long.Parse(StartToMainMenu(Client)[0].UserId, CultureInfo.InvariantCulture);
-        await Rig.Server.Database.SetUserFieldAsync(userId, UserField.HardCurrencyCount, gems, (_, _, _) => true);
         ToLobby(player);
+        return (player, userId);
+    }
+
+    /// <summary>A new player whose balance the server has set to the gems given, with his profile read again.</summary>
+    private async Task<(RigPlayer Player, long UserId)> NewPlayerInTheHubWithGems(int gems)
+    {
+        var (player, userId) = NewPlayerInTheHub();
+        await Rig.Server.Database.SetUserFieldAsync(userId, UserField.HardCurrencyCount, gems, (_, _, _) => true);
         var load = Client.Run(() => new SceneObject("Profile").AddComponent<TaskRunner>().StartTask(UserProfile.LoadProfile()));
         Assert.True(Rig.RunUntil(() => !load.IsRunning, 60), "the user record did not load again");
         Assert.Equal(gems, Client.Run(() => ProfileValues.HardCurrencyCount.Value));
-        return userId;
+        return (player, userId);
+    }
+
+    /// <summary>The hub's first offer card, pressed: the panel of the offer window it opens.</summary>
+    private PanelOffer OpenHubOffer(RigPlayer player)
+    {
+        var lobby = Client.Run(() => (WindowLobby)WindowsController.ActiveWindow!);
+        Assert.True(Rig.RunUntil(() => Client.Run(() => lobby.OfferCarousel!.Items.Count > 0), 120), "no offer on the hub");
+        player.Click(Client.Run(() => lobby.OfferCarousel!.Items.First(i => i.SceneObject.ActiveInHierarchy)));
+        Assert.True(Rig.RunUntil(() => Active() is WindowOffer, 120), $"no offer window ({Active()?.GetType().Name})");
+        return Client.Run(() => Active()!.SceneObject.GetComponentsInChildren<PanelOffer>().Single(p => p.SceneObject.ActiveInHierarchy));
     }
 
     private (bool Showing, string Text) Banner() => Client.Run(() => (GlobalMessage.Instance!.IsShowing, GlobalMessage.Instance.Message!.Text));
