@@ -1,5 +1,6 @@
 using EndToEnd.Tests.Rig;
 using Engine;
+using Engine.Localization;
 using Engine.Testing;
 using Engine.UI;
 using Game.Battle;
@@ -65,16 +66,37 @@ public sealed class HubModesEndToEndTests : EndToEndTest
         var creation = (WindowCharacterCreation)WindowsController.ActiveWindow!;
         Rig.RunFrames(10);
 
-        // A new account has no name yet: continuing without one is refused and the window stays.
+        // A new account has no name yet: the empty field says what to type, and continuing without a name is refused
+        // in a sentence of the player's language while the window stays.
+        var hint = Localization.GetText(WindowCharacterCreation.NameHintKey);
+        Assert.NotEqual(WindowCharacterCreation.NameHintKey, hint);
+        Assert.Equal(hint, creation.NamePlaceholder!.Text);
+        Assert.True(creation.NamePlaceholder.SceneObject.ActiveInHierarchy);
         player.Click(creation.ContinueButton!);
         Assert.True(Rig.RunUntil(() => creation.ContinueButton!.Interactable, 300), "the refused creation did not enable continue again");
-        Assert.Equal(ErrorCode.NicksNotCorrect.DisplayName(), creation.ErrorLabel!.Text);
+        var refusal = Localization.GetText(nameof(ErrorCode.NicksNotCorrect));
+        Assert.NotEqual(nameof(ErrorCode.NicksNotCorrect), refusal);
+        Assert.Equal(refusal, creation.ErrorLabel!.Text);
+        Assert.Equal(hint, creation.NamePlaceholder.Text);
         Assert.Same(creation, WindowsController.ActiveWindow);
+
+        // A row with one choice shows no arrows; a row with more steps through them.
+        foreach (var (items, left, right) in new[]
+        {
+            (creation.CharacterSwitcher!.Items.Length, creation.CharacterSwitcher.LeftButton!, creation.CharacterSwitcher.RightButton!),
+            (creation.HairSwitcher!.Items.Length, creation.HairSwitcher.LeftButton!, creation.HairSwitcher.RightButton!),
+            (creation.BodySwitcher!.Items.Length, creation.BodySwitcher.LeftButton!, creation.BodySwitcher.RightButton!),
+            (creation.LegsSwitcher!.Items.Length, creation.LegsSwitcher.LeftButton!, creation.LegsSwitcher.RightButton!),
+        })
+        {
+            Assert.Equal(items > 1, left.SceneObject.ActiveInHierarchy);
+            Assert.Equal(items > 1, right.SceneObject.ActiveInHierarchy);
+        }
 
         // Another soldier and another hair than the offered ones, where there is a choice.
         foreach (var right in new[] { creation.CharacterSwitcher!.RightButton, creation.HairSwitcher!.RightButton })
         {
-            if (right is { Interactable: true })
+            if (right is { Interactable: true } && right.SceneObject.ActiveInHierarchy)
             {
                 player.Click(right);
             }

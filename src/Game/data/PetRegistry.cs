@@ -29,7 +29,7 @@ public class PetRegistry : LeveledUserItemRegistry<Pet, UserPet, PetLevel>
             {
                 if (code != ErrorCode.NotError)
                 {
-                    MessageBanner.Show(code.DisplayName());
+                    MessageBanner.Show(code.Sentence());
                     onFailure?.Invoke();
                     return;
                 }

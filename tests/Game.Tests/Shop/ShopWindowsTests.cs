@@ -4,6 +4,7 @@ using Engine.UI;
 using Game.Contracts;
 using Game.Contracts.Records;
 using Game.Core.Prefs;
+using Game.Core.Utils;
 using Game.Data;
 using Game.Data.Profile;
 using Game.Server;
@@ -85,7 +86,7 @@ public sealed class ShopWindowsTests : LocalServerTestFixture
     }
 
     [Fact]
-    public void A_refused_opening_shows_the_refusals_name_and_opens_no_window()
+    public void A_refused_opening_shows_the_refusals_sentence_and_opens_no_window()
     {
         var signIn = AuthApi.Authorize();
         Assert.True(StepUntil(() => signIn.IsDone) && Settings.IsAuthorized, "the player did not sign in");
@@ -99,7 +100,7 @@ public sealed class ShopWindowsTests : LocalServerTestFixture
         panel.SetChest(new Chest { Id = 2, Name = "Iron chest", Price = ItemType.SoftCurrency, PriceValue = 40, UnlockLevel = 5, IsAvailable = true, RewardId = 702 });
         panel.OpenBuyClick();
 
-        Assert.True(StepUntil(() => banner.Message!.Text == nameof(ErrorCode.UpgradeNotAvailable)), "no refusal was shown");
+        Assert.True(StepUntil(() => banner.Message!.Text == ErrorCode.UpgradeNotAvailable.Sentence()), "no refusal was shown");
         Assert.Same(panel.Chest, panel.Chest);
         Assert.False(WindowsController.IsWindowOpened(WindowType.ChestOpened));
     }
@@ -140,7 +141,7 @@ public sealed class ShopWindowsTests : LocalServerTestFixture
         popup.OnUpgradeClick();
         Assert.False(holder.ActiveSelf);
 
-        Assert.True(StepUntil(() => banner.Message!.Text == nameof(ErrorCode.UpgradeNotAvailable)), "no refusal was shown");
+        Assert.True(StepUntil(() => banner.Message!.Text == ErrorCode.UpgradeNotAvailable.Sentence()), "no refusal was shown");
         Assert.True(holder.ActiveSelf);
         Assert.True(priceButton._button.Interactable);
     }

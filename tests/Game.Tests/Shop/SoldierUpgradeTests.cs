@@ -5,6 +5,7 @@ using Engine.UI;
 using Game.Contracts;
 using Game.Contracts.Records;
 using Game.Core.Patterns;
+using Game.Core.Utils;
 using Game.Data;
 using Game.Data.Profile;
 using Game.Server;
@@ -66,7 +67,7 @@ public sealed class SoldierUpgradeTests : LocalServerTestFixture
     }
 
     [Fact]
-    public void A_refused_upgrade_shows_the_refusals_name_and_runs_no_success_action()
+    public void A_refused_upgrade_shows_the_refusals_sentence_and_runs_no_success_action()
     {
         var signIn = AuthApi.Authorize();
         Assert.True(StepUntil(() => signIn.IsDone) && Settings.IsAuthorized, "the player did not sign in");
@@ -85,7 +86,7 @@ public sealed class SoldierUpgradeTests : LocalServerTestFixture
         upgrade.Upgrade(() => succeeded = true);
         Assert.True(StepUntil(() => changed > 0), "no answer arrived");
 
-        Assert.Equal(nameof(ErrorCode.UpgradeNotAvailable), banner.Message!.Text);
+        Assert.Equal(ErrorCode.UpgradeNotAvailable.Sentence(), banner.Message!.Text);
         Assert.False(succeeded);
     }
 

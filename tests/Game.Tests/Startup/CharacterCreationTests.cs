@@ -3,6 +3,7 @@ using Engine.Testing;
 using Engine.UI;
 using Game.Contracts;
 using Game.Contracts.Records;
+using Game.Core.Utils;
 using Game.Data;
 using Game.Server;
 using Game.Server.Api;
@@ -74,7 +75,7 @@ public sealed class CharacterCreationTests : GameStateFixture
         Assert.True(Host.StepUntil(() => window.ContinueButton.Interactable));
 
         Assert.False(WindowCharacterCreation.CreationComplete);
-        Assert.Equal(ErrorCode.NotCorrectData.DisplayName(), window.ErrorLabel!.Text);
+        Assert.Equal(ErrorCode.NotCorrectData.Sentence(), window.ErrorLabel!.Text);
     }
 
     [Fact]

@@ -1,4 +1,6 @@
+using System.Numerics;
 using Game.Contracts;
+using Game.Core.Utils;
 using Game.Data;
 using Game.Server;
 using Game.Startup.Creation;
@@ -61,7 +63,7 @@ public sealed class CharacterCreationWindowTests : WindowsFixture
         Step(10);
         // The shipped root's advertising timers may ask the same server meanwhile; the window sent one creation.
         Assert.Single(server.Requests, r => r.Path == "/Users/Init");
-        Assert.Equal(ErrorCode.NotCorrectData.DisplayName(), window.ErrorLabel.Text);
+        Assert.Equal(ErrorCode.NotCorrectData.Sentence(), window.ErrorLabel.Text);
         Assert.Same(window, WindowsController.ActiveWindow);
 
         // Closing hides the window's whole object; the next show of the type brings the same window back.
@@ -107,6 +109,23 @@ public sealed class CharacterCreationWindowTests : WindowsFixture
         WindowsController.Close(window);
         Assert.True(Host.StepUntil(() => stage.IsDestroyed));
         Assert.Null(window.Preview);
+    }
+
+    /// <summary>The skins' icons are lit from the camera's side; a stand lit from behind hides the cap the icon shows.</summary>
+    [Fact]
+    public void The_preview_lights_the_soldiers_front_and_sees_him_from_a_little_above_as_the_skin_icons_do()
+    {
+        LoadShippedRoot();
+        WindowsController.Show(WindowType.CharacterCreation);
+        Step(4);
+        var window = Assert.IsType<WindowCharacterCreation>(WindowsController.ActiveWindow);
+        var stage = window.Preview!;
+        var facing = stage.ShownModel!.Transform.Forward;
+        var sun = stage.SceneObject.Transform.Find("Sun")!.Forward;
+
+        Assert.True(Vector3.Dot(sun, facing) < -0.5f, $"the sun {sun} does not shine on the soldier's front {facing}");
+        Assert.True(stage.Camera!.Transform.Forward.Y < 0f, "the camera does not look down on the soldier");
+        Assert.Equal(window.HairSwitcher!.Item!.Id, stage.ShownLook.HairID);
     }
 
     private static void AssertPreviewShows(WindowCharacterCreation window, CharacterData look)

@@ -184,7 +184,7 @@ public class Template : Behaviour
         if (response is null || error != ErrorCode.NotError)
         {
             Log.Warning($"[{nameof(Template)}::{nameof(TakeReward)}] Quest {quest.Id} reward not taken: {error}");
-            GlobalMessage.Show(error.ToString());
+            GlobalMessage.Show(error.Sentence());
             _clickLocked = false;
             return;
         }

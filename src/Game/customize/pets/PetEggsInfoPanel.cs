@@ -6,6 +6,7 @@ using Game.Contracts;
 using Game.Contracts.Records;
 using Game.Core.Config;
 using Game.Core.Patterns;
+using Game.Core.Utils;
 using Game.Data;
 using Game.Data.Items;
 using Game.Data.Profile;
@@ -182,14 +183,14 @@ public sealed class PetEggsInfoPanel : Behaviour
     }
 
     /// <summary>
-    /// Applies an opened egg and shows what it gave; a refusal shows the name of its code, and the egg stays as the
+    /// Applies an opened egg and shows what it gave; a refusal shows its sentence, and the egg stays as the
     /// registry has it.
     /// </summary>
     private void OnOpened(PetEgg egg, ChangesResponse response)
     {
         if (response.GetErrorCode() != 0)
         {
-            GlobalMessage.Show(((ErrorCode)response.GetErrorCode()).DisplayName());
+            GlobalMessage.Show(ErrorTexts.Sentence(response.GetErrorCode()));
             return;
         }
 

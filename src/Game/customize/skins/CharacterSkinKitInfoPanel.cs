@@ -3,6 +3,7 @@ using Engine.UI;
 using Game.Contracts;
 using Game.Contracts.Records;
 using Game.Core.Patterns;
+using Game.Core.Utils;
 using Game.Data;
 using Game.Data.Items;
 using Game.Data.Profile;
@@ -156,13 +157,13 @@ public sealed class CharacterSkinKitInfoPanel : Behaviour
     private void EquipStep(int index) =>
         CharactersApi.UseSkin(_skinsToEquip[index]).Subscribe(response => OnChainAnswer(response, index, _skinsToEquip.Count, EquipStep));
 
-    /// <summary>An error shows its name and stops the chain; else the changes are applied and the next step runs.</summary>
+    /// <summary>An error shows its sentence and stops the chain; else the changes are applied and the next step runs.</summary>
     private void OnChainAnswer(ChangesResponse response, int index, int count, Action<int> next)
     {
         var error = response.GetErrorCode();
         if (error != 0)
         {
-            GlobalMessage.Show(((ErrorCode)error).ToString());
+            GlobalMessage.Show(ErrorTexts.Sentence(error));
             Refresh();
             return;
         }

@@ -76,7 +76,7 @@ public sealed class UserAboutPanel : Behaviour
 
     private void OnAnswer(ErrorCode code, string text)
     {
-        GlobalMessage.Show(Localization.GetText(code == ErrorCode.NotError ? "0800" : code.DisplayName()));
+        GlobalMessage.Show(code == ErrorCode.NotError ? Localization.GetText("0800") : code.Sentence());
         if (code != ErrorCode.NotError)
         {
             return;

@@ -3,6 +3,7 @@ using Game.Contracts;
 using Game.Contracts.Api;
 using Game.Contracts.Records;
 using Game.Core.Patterns;
+using Game.Core.Utils;
 using Game.Server.Api;
 
 namespace Game.Server.Transport;
@@ -94,11 +95,11 @@ internal static class TokenRenewal
             });
     }
 
-    /// <summary>A call that ends refused after the new sign-in goes to the banner under the refusal's name.</summary>
+    /// <summary>A call that ends refused after the new sign-in shows the refusal's sentence in the banner.</summary>
     internal static void ReportRefused(string path)
     {
         InnerLogger.Error($"[{nameof(TokenRenewal)}::{nameof(ReportRefused)}] {path} refused the session again after signing in");
-        MessageBanner.Show(nameof(ErrorCode.TokenNotValid));
+        MessageBanner.Show(ErrorCode.TokenNotValid.Sentence());
     }
 
     private static void Finish(bool signedIn)

@@ -2,6 +2,7 @@ using Engine.Logging;
 using Game.Contracts;
 using Game.Contracts.Records;
 using Game.Core.Patterns;
+using Game.Core.Utils;
 using Game.Data;
 using Game.Data.Items;
 using Game.Data.Profile;
@@ -50,7 +51,7 @@ public sealed class UpgradeCharacterButton : UpgradeButton<CharacterLevel>
 
             var name = ((ErrorCode)answer.Error).ToString();
             Log.Warning($"[{nameof(UpgradeCharacterButton)}::{nameof(Upgrade)}] Level {levelId} refused: {name}");
-            GlobalMessage.Show(name);
+            GlobalMessage.Show(ErrorTexts.Sentence(answer.Error));
         }));
     }
 

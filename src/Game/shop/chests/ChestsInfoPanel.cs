@@ -5,6 +5,7 @@ using Engine.UI;
 using Game.Contracts;
 using Game.Contracts.Records;
 using Game.Core.Patterns;
+using Game.Core.Utils;
 using Game.Data;
 using Game.Data.Items;
 using Game.Server;
@@ -90,7 +91,7 @@ public sealed class ChestsInfoPanel : Behaviour
         {
             var name = ((ErrorCode)response.Error).ToString();
             Log.Warning($"[{nameof(ChestsInfoPanel)}::{nameof(OnOpenResponse)}] Chest {chest.Id} refused: {name}");
-            GlobalMessage.Show(name);
+            GlobalMessage.Show(ErrorTexts.Sentence(response.Error));
             return;
         }
 

@@ -24,7 +24,15 @@ public sealed class CreationPreviewStage : Behaviour
     public const int SettleFrames = 2;
 
     public static readonly Vector3 StagePosition = new(0f, -300f, 0f);
-    public static readonly Vector3 CameraOffset = new(0f, 0.95f, -3.6f);
+    public static readonly Vector3 CameraOffset = new(0f, 1.3f, -3.6f);
+
+    /// <summary>
+    /// A little from above and lit from the camera's side, as the skins' icons are taken: a soldier lit from behind
+    /// and seen level with his chest shows a cap as a dark band under its own brim.
+    /// </summary>
+    public static readonly Vector3 CameraAngles = new(6f, 0f, 0f);
+
+    public static readonly Vector3 SunAngles = new(42f, -12f, 0f);
     public static readonly PixelSize PictureSize = new(420, 480);
 
     public ShopCharacter? Character { get; set; }
@@ -67,7 +75,7 @@ public sealed class CreationPreviewStage : Behaviour
 
         var sun = new SceneObject("Sun");
         sun.Transform.SetParent(root.Transform, false);
-        sun.Transform.EulerAngles = new Vector3(40f, 150f, 0f);
+        sun.Transform.EulerAngles = SunAngles;
         var light = sun.AddComponent<Light>();
         light.Color = new Color(1f, 0.96f, 0.9f);
         light.Intensity = 1.1f;
@@ -75,6 +83,7 @@ public sealed class CreationPreviewStage : Behaviour
         var eye = new SceneObject("Camera");
         eye.Transform.SetParent(root.Transform, false);
         eye.Transform.LocalPosition = CameraOffset;
+        eye.Transform.LocalEulerAngles = CameraAngles;
         var camera = eye.AddComponent<Camera>();
         camera.ClearFlags = CameraClearFlags.SolidColor;
         camera.BackgroundColor = Color.FromBytes(16, 36, 58);

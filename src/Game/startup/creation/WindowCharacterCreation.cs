@@ -1,4 +1,5 @@
 using System.Collections;
+using Engine.Localization;
 using Engine.UI;
 using Game.Contracts;
 using Game.Contracts.Records;
@@ -16,10 +17,12 @@ namespace Game.Startup.Creation;
 
 /// <summary>
 /// The first-run window: the first soldier, its hair, body and legs and a nickname, sent to the server with
-/// "Users/Init". A failed call enables Continue again and shows the error's name.
+/// "Users/Init". A failed call enables Continue again and shows the refusal as a sentence.
 /// </summary>
 public sealed class WindowCharacterCreation : WindowBase
 {
+    public const string NameHintKey = "creation/NameHint";
+
     [NonSerialized]
     private readonly Dictionary<short, CharacterData> _looks = new();
 
@@ -79,7 +82,9 @@ public sealed class WindowCharacterCreation : WindowBase
 
         if (NamePlaceholder is not null)
         {
-            NamePlaceholder.Text = ProfileValues.Name?.Value ?? string.Empty;
+            // A blank field sends the current name; an account without one is told what to type instead.
+            var current = ProfileValues.Name?.Value;
+            NamePlaceholder.Text = (string.IsNullOrWhiteSpace(current) ? Localization.GetText(NameHintKey) : current) ?? string.Empty;
         }
 
         if (Preview is null)
@@ -173,7 +178,7 @@ public sealed class WindowCharacterCreation : WindowBase
 
         if (ErrorLabel is not null)
         {
-            ErrorLabel.Text = error.DisplayName();
+            ErrorLabel.Text = error.Sentence();
         }
     }
 

@@ -38,6 +38,8 @@ public abstract class OptionBaseSwitcher<T> : Behaviour
 
     public void Apply(int index)
     {
+        // With one item or none there is nothing to step to: the arrows are not shown.
+        ShowArrows(Items.Length > 1);
         if (Items.Length == 0)
         {
             return;
@@ -67,6 +69,17 @@ public abstract class OptionBaseSwitcher<T> : Behaviour
     }
 
     protected abstract void Refresh();
+
+    private void ShowArrows(bool shown)
+    {
+        foreach (var button in new[] { LeftButton, RightButton })
+        {
+            if (button is not null && button.SceneObject.ActiveSelf != shown)
+            {
+                button.SceneObject.SetActive(shown);
+            }
+        }
+    }
 
     protected virtual void OnStarted()
     {

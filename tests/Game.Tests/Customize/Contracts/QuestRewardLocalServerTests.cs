@@ -2,6 +2,7 @@ using Engine;
 using Engine.UI;
 using Game.Contracts;
 using Game.Contracts.Records;
+using Game.Core.Utils;
 using Game.Customize.Contracts;
 using Game.Data;
 using Game.Data.Profile;
@@ -64,7 +65,7 @@ public sealed class QuestRewardLocalServerTests : LocalServerTestFixture
 
         row.OnButtonClick();
 
-        Assert.True(StepUntil(() => banner.Message!.Text == nameof(ErrorCode.RewardNotFound)), "no error banner: " + banner.Message!.Text);
+        Assert.True(StepUntil(() => banner.Message!.Text == ErrorCode.RewardNotFound.Sentence()), "no error banner: " + banner.Message!.Text);
         Assert.True(StepUntil(() => !row.ClickLocked), "the row stayed locked");
         Assert.Equal(QuestState.Finish, row.UserQuest!.State);
         Assert.True(row._getButton!.SceneObject.ActiveSelf);

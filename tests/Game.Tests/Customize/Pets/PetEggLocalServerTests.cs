@@ -2,6 +2,7 @@ using Engine;
 using Engine.UI;
 using Game.Contracts;
 using Game.Contracts.Records;
+using Game.Core.Utils;
 using Game.Customize.Pets;
 using Game.Data;
 using Game.Data.Profile;
@@ -28,7 +29,7 @@ public sealed class PetEggLocalServerTests : LocalServerTestFixture
     };
 
     [Fact]
-    public void A_started_egg_hatches_and_an_early_open_or_an_unpaid_buy_out_shows_the_name_of_its_code()
+    public void A_started_egg_hatches_and_an_early_open_or_an_unpaid_buy_out_shows_the_sentence_of_its_code()
     {
         var signIn = AuthApi.Authorize();
         Assert.True(StepUntil(() => signIn.IsDone) && Settings.IsAuthorized, "the player did not sign in");
@@ -47,12 +48,12 @@ public sealed class PetEggLocalServerTests : LocalServerTestFixture
         Assert.True(panel._openBuyButton!.SceneObject.ActiveSelf);
 
         panel.OpenEgg();
-        Assert.True(StepUntil(() => banner.Message!.Text == nameof(ErrorCode.TimeNotForOpen)), "no refusal shown: " + banner.Message!.Text);
+        Assert.True(StepUntil(() => banner.Message!.Text == ErrorCode.TimeNotForOpen.Sentence()), "no refusal shown: " + banner.Message!.Text);
 
         // The client believes the balance covers the price; the server's balance does not.
         ProfileValues.HardCurrencyCount.Value = int.MaxValue;
         panel.OpenEggBuy();
-        Assert.True(StepUntil(() => banner.Message.Text == nameof(ErrorCode.NotEnoughResource)), "no refusal shown: " + banner.Message.Text);
+        Assert.True(StepUntil(() => banner.Message.Text == ErrorCode.NotEnoughResource.Sentence()), "no refusal shown: " + banner.Message.Text);
         Assert.Equal(PetEggOpenState.Opening, DataRegistry.PetEggs.EggInfo?.State);
         Assert.True(panel._openBuyButton.SceneObject.ActiveSelf);
     }
