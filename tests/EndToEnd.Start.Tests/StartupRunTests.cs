@@ -1,3 +1,4 @@
+using Engine.Logging;
 using Engine.Prefs;
 using Engine.Testing;
 using Game.Core.Config;
@@ -24,6 +25,8 @@ public sealed class StartupRunTests : EndToEndTest
         GameSettings.ResetForTests(new GameSettings { serverType = ServerType.Main1, logContext = LogContext.General | LogContext.Startup });
         RetryingTransport.RetryDelaySeconds = 0.05f;
     }
+
+    private static readonly string[] PhoneOnly = ["Android", "vibrat", "notification", "SystemInfo"];
 
     [Fact]
     public async Task The_steps_run_in_order_against_the_local_server_and_hand_over_to_the_main_menu()
@@ -57,6 +60,14 @@ public sealed class StartupRunTests : EndToEndTest
         Assert.True(Rig.RunUntil(() => controller.IsFinished || controller.HasFailed, 600), "the start-up did not finish");
 
         Assert.False(controller.HasFailed);
+
+        // The desktop has no phone services: no warning about them, and each stand-in says so once.
+        var clientLines = Rig.Log.Lines.Where(l => l.Side == Client.Name).ToList();
+        Assert.DoesNotContain(clientLines, l => l.Level >= LogLevel.Warning
+            && PhoneOnly.Any(word => l.Text.Contains(word, StringComparison.OrdinalIgnoreCase)));
+        Assert.Single(clientLines, l => l.Level == LogLevel.Info && l.Text.Contains("no vibrator", StringComparison.Ordinal));
+        Assert.Single(clientLines, l => l.Level == LogLevel.Info && l.Text.Contains("no phone notifications", StringComparison.Ordinal));
+
         var started = Rig.Log.TextsOf(Client.Name).Where(t => t.StartsWith("[StartupController::OnStepStarted]", StringComparison.Ordinal)).ToList();
         Assert.Equal(StartupController.CreateSteps(null).Select(s => $"[StartupController::OnStepStarted] Step {s.Name} ({s.Number}) started"), started);
         Assert.Equal("330/330", controller.Bar!.TitleLabel!.Text);

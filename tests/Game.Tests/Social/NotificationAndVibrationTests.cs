@@ -1,4 +1,5 @@
 using Engine;
+using Engine.Logging;
 using Game.Core.Patterns;
 using Game.Social.Platform;
 
@@ -100,15 +101,39 @@ public sealed class NotificationAndVibrationTests : GameStateFixture
     }
 
     [Fact]
-    public void On_the_desktop_the_vibrator_is_null_and_requests_are_ignored()
+    public void On_the_desktop_the_stand_in_says_once_that_there_is_no_vibrator_and_requests_are_ignored()
     {
         var facade = new SceneObject("Vibrator").AddComponent<VibratorFacade>();
         Host.RunFrames(1);
 
         facade.Vibrate(200);
         facade.VibrateByPattern(VibratorFacade.VIB_DOUBLE, 0);
+        facade.Cancel();
 
-        Assert.Contains("Android vibrator is null", Log.Texts);
+        Assert.DoesNotContain(Log.Lines, l => l.Level == LogLevel.Warning);
+        Assert.DoesNotContain(Log.Lines, l => l.Level == LogLevel.Error);
+        Assert.Single(Log.Lines, l => l.Level == LogLevel.Info && l.Text.Contains("no vibrator", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_platform_with_plug_ins_but_no_vibrator_class_logs_that_the_android_vibrator_is_null()
+    {
+        JavaBridge.Current = new PluginBridge(null);
+        var facade = new SceneObject("Vibrator").AddComponent<VibratorFacade>();
+        Host.RunFrames(1);
+        facade.Vibrate(200);
+
+        Assert.Contains("Android vibrator is null", Log.Lines.Where(l => l.Level == LogLevel.Error).Select(l => l.Text));
+    }
+
+    [Fact]
+    public void Off_android_the_scheduler_says_once_that_there_are_no_phone_notifications()
+    {
+        Start("Linux 6.1", android: false);
+        PhoneNotificationScheduler.Initialize();
+
+        Assert.Single(Log.Lines, l => l.Level == LogLevel.Info && l.Text.Contains("no phone notifications", StringComparison.Ordinal));
+        Assert.DoesNotContain(Log.Lines, l => l.Level == LogLevel.Warning);
     }
 
     private sealed class RecordingPlatform : INotificationPlatform
@@ -133,7 +158,7 @@ public sealed class NotificationAndVibrationTests : GameStateFixture
         public void CallStatic(string method, params object?[] arguments) => Calls.Add((method, arguments));
     }
 
-    private sealed class PluginBridge(IJavaClass plugin) : IJavaBridge
+    private sealed class PluginBridge(IJavaClass? plugin) : IJavaBridge
     {
         public string? Asked { get; private set; }
 

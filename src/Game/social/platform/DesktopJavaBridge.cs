@@ -15,4 +15,6 @@ public sealed class DesktopJavaBridge : IJavaBridge
     };
 
     public T? CallStatic<T>(string className, string method) => default;
+
+    public bool HasPlugins => false;
 }

@@ -14,4 +14,7 @@ public interface IJavaBridge
 
     /// <summary>The plug-in class by name, for its static methods; null, or a throw, when the platform lacks it.</summary>
     IJavaClass? GetClass(string className) => null;
+
+    /// <summary>Whether the platform has the maker's plug-ins at all; the desktop has none.</summary>
+    bool HasPlugins => true;
 }

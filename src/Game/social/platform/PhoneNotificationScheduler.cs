@@ -52,6 +52,12 @@ public sealed class PhoneNotificationScheduler : LazySingleton<PhoneNotification
     {
         if (!Shared.Platform.IsAndroid)
         {
+            if (!Shared.Announced)
+            {
+                Shared.Announced = true;
+                Log.Info($"[{nameof(PhoneNotificationScheduler)}::{nameof(Start)}] This platform has no phone notifications; none are scheduled");
+            }
+
             return;
         }
 
@@ -108,5 +114,8 @@ public sealed class PhoneNotificationScheduler : LazySingleton<PhoneNotification
         public TimeProvider Clock = TimeProvider.System;
 
         public PhoneNotificationScheduler? Subscribed;
+
+        /// <summary>Whether the start-up has said that the platform has no notifications.</summary>
+        public bool Announced;
     }
 }

@@ -31,7 +31,7 @@ public sealed class VibratorFacade : Behaviour
     protected override void Start()
     {
         Instance = this;
-        _vibrator = new VibratorBridge(JavaBridge.Current);
+        _vibrator = JavaBridge.Current.HasPlugins ? new VibratorBridge(JavaBridge.Current) : new DesktopVibrator();
     }
 
     protected override void OnDestroy()
