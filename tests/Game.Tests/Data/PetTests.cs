@@ -1,8 +1,11 @@
 using System.Collections.Concurrent;
+using Game.Contracts;
 using Game.Contracts.Records;
 using Game.Core.Config;
 using Game.Core.Patterns;
+using Game.Core.Utils;
 using Game.Data;
+using Game.Tests.Customize.Pets;
 using Game.Tests.Server;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Http;
@@ -134,8 +137,9 @@ public sealed class PetTests : ServerTestFixture
     }
 
     [Fact]
-    public void ARefusedRename_ShowsTheErrorsName_AndKeepsTheOldName()
+    public void ARefusedRename_ShowsTheRefusalsSentence_AndKeepsTheOldName()
     {
+        var banner = PetTestKit.Banner();
         DataRegistry.Pets.SetUserItems([new UserPet { PetId = 3, NickName = "Old" }]);
         var failed = false;
 
@@ -143,5 +147,6 @@ public sealed class PetTests : ServerTestFixture
 
         Assert.True(StepUntil(() => failed));
         Assert.Equal("Old", DataRegistry.Pets.GetUserItem(3)!.NickName);
+        Assert.Equal(ErrorCode.UnknownError.Sentence(), banner.Message!.Text);
     }
 }

@@ -4,6 +4,7 @@ using Engine;
 using Engine.UI;
 using Game.Contracts;
 using Game.Contracts.Records;
+using Game.Core.Utils;
 using Game.Server;
 using Game.Server.Api;
 using Game.Server.Transport;
@@ -132,7 +133,7 @@ public sealed class TokenRenewalTests : LocalServerTestFixture
         Assert.True(StepUntil(() => nick.IsDone), "no answer");
 
         Assert.Equal(ErrorCode.TokenNotValid, nick.Result);
-        Assert.Equal("TokenNotValid", message.Text);
+        Assert.Equal(ErrorCode.TokenNotValid.Sentence(), message.Text);
         Assert.Equal(["Nicks/ChangeNick", "Auth/Authorization", "Nicks/ChangeNick"], _sent);
     }
 

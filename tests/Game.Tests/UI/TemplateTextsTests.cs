@@ -15,6 +15,7 @@ public sealed partial class TemplateTextsTests
     private static readonly string Content = Path.Combine(Root, "content");
     private static readonly string Tables = Path.Combine(Content, FolderLocalizationSource.FolderName);
     private static readonly HashSet<string> English = ReadTable(Path.Combine(Tables, "English.json"));
+    private static readonly Dictionary<string, string> EnglishTexts = ReadTexts(Path.Combine(Tables, "English.json"));
 
     [Fact]
     public void Every_template_text_component_has_an_English_text()
@@ -33,6 +34,35 @@ public sealed partial class TemplateTextsTests
         }
 
         Assert.Empty(missing);
+    }
+
+    /// <summary>
+    /// What a window or popup shows before its code writes anything: each text with letters in it is the text of a
+    /// key, never the typed English, a key or the name of an error code. The cheat window is for developers only.
+    /// </summary>
+    [Fact]
+    public void Every_text_of_a_window_or_popup_template_comes_from_the_localisation_or_is_a_number()
+    {
+        var codes = Enum.GetNames<Game.Contracts.ErrorCode>().ToHashSet(StringComparer.Ordinal);
+        var faults = new List<string>();
+        foreach (var template in WindowTemplates())
+        {
+            using var document = JsonDocument.Parse(File.ReadAllText(Path.Combine(Content, template + ".prefab.json")));
+            foreach (var (path, text, key) in TemplateTexts(document.RootElement, string.Empty))
+            {
+                var shown = key is null ? text : EnglishText(key);
+                if (key is null && HasLetters(text))
+                {
+                    faults.Add($"{template} {path}: '{text}' is not localised");
+                }
+                else if (shown is not null && (codes.Contains(shown) || (shown == key && !IsOwnText(key))))
+                {
+                    faults.Add($"{template} {path}: shows the key or code '{shown}'");
+                }
+            }
+        }
+
+        Assert.Empty(faults);
     }
 
     [Fact]
@@ -178,6 +208,48 @@ public sealed partial class TemplateTextsTests
         }
     }
 
+    /// <summary>The templates the window system loads: each window type's, and the root that holds them.</summary>
+    private static IEnumerable<string> WindowTemplates()
+    {
+        using var document = JsonDocument.Parse(File.ReadAllText(Path.Combine(Content, "UI", "Windows", "Settings", "AllWindowsSettings.json")));
+        return document.RootElement.GetProperty("Settings").EnumerateArray()
+            .Where(row => row.GetProperty("WindowType").GetString() != nameof(Game.UI.Windows.WindowType.Cheat))
+            .Select(row => row.GetProperty("Template").GetProperty("asset").GetString()!)
+            .Append("UI/Windows/WindowsRoot")
+            .Distinct()
+            .ToList();
+    }
+
+    /// <summary>Every text label of a template with its typed text and its localisation key (none when unlocalised).</summary>
+    private static IEnumerable<(string Path, string Text, string? Key)> TemplateTexts(JsonElement node, string path)
+    {
+        path = path + "/" + (node.TryGetProperty("name", out var n) ? n.GetString() : null);
+        var components = node.TryGetProperty("components", out var c) ? c.EnumerateArray().ToList() : new();
+        var localize = components.FirstOrDefault(x => TypeOf(x) == "Localize");
+        foreach (var label in components.Where(x => TypeOf(x) == "TextLabel"))
+        {
+            var text = Field(label, "Text") ?? string.Empty;
+            var key = localize.ValueKind == JsonValueKind.Undefined ? null : Field(localize, "Key") is { Length: > 0 } k ? k : text;
+            yield return (path, text, key);
+        }
+
+        if (node.TryGetProperty("children", out var children))
+        {
+            foreach (var found in children.EnumerateArray().SelectMany(child => TemplateTexts(child, path)))
+            {
+                yield return found;
+            }
+        }
+    }
+
+    /// <summary>Letters outside rich-text tags: a number, a sign or a picture needs no translation.</summary>
+    private static bool HasLetters(string text) => RichTag().Replace(text, string.Empty).Any(char.IsLetter);
+
+    private static string? EnglishText(string key) => EnglishTexts.TryGetValue(key, out var text) ? text : null;
+
+    /// <summary>A key that is its own English text ("Craft") reads as words, unlike "ui/close" or an error code's name.</summary>
+    private static bool IsOwnText(string key) => EnglishText(key) == key && !key.Contains('_') && !key.Contains('/') && !CamelJoined().IsMatch(key);
+
     private static IEnumerable<(string Field, string Key)> CatalogKeys(JsonElement element)
     {
         if (element.ValueKind == JsonValueKind.Array)
@@ -232,6 +304,21 @@ public sealed partial class TemplateTextsTests
             .Select(p => p.Name)
             .ToHashSet(StringComparer.Ordinal);
     }
+
+    private static Dictionary<string, string> ReadTexts(string path)
+    {
+        using var document = JsonDocument.Parse(File.ReadAllText(path));
+        return document.RootElement.EnumerateObject()
+            .Where(p => p.Value.ValueKind == JsonValueKind.String)
+            .ToDictionary(p => p.Name, p => p.Value.GetString()!, StringComparer.Ordinal);
+    }
+
+    [GeneratedRegex("<[^>]*>")]
+    private static partial Regex RichTag();
+
+    /// <summary>Words run together with capitals inside ("WaitMinPlayers"), as keys and code names are written.</summary>
+    [GeneratedRegex("^[A-Za-z]+[a-z][A-Z][A-Za-z]*$")]
+    private static partial Regex CamelJoined();
 
     /// <summary>Fields of catalog rows that name a text: "TitleLocalizationKey", "LocKey", "LocDesc", "LocalizationName" and the like.</summary>
     [GeneratedRegex(@"(LocalizationKey|^LocKey|^LocDesc|^Localization[A-Z]\w*)$")]
