@@ -37,8 +37,10 @@ public sealed partial class TemplateTextsTests
     }
 
     /// <summary>
-    /// What a window or popup shows before its code writes anything: each text with letters in it is the text of a
-    /// key, never the typed English, a key or the name of an error code. The cheat window is for developers only.
+    /// What a window or popup shows: each text with letters in it is the text of a key, never typed English, a key or
+    /// the name of an error code. A label that a component of the template holds is written by that component's code,
+    /// which the tests of each window cover; its typed text must still be no key or code. The cheat window is for
+    /// developers only.
     /// </summary>
     [Fact]
     public void Every_text_of_a_window_or_popup_template_comes_from_the_localisation_or_is_a_number()
@@ -48,10 +50,11 @@ public sealed partial class TemplateTextsTests
         foreach (var template in WindowTemplates())
         {
             using var document = JsonDocument.Parse(File.ReadAllText(Path.Combine(Content, template + ".prefab.json")));
-            foreach (var (path, text, key) in TemplateTexts(document.RootElement, string.Empty))
+            var held = HeldPaths(document.RootElement).ToHashSet(StringComparer.Ordinal);
+            foreach (var (path, text, key) in TemplateTexts(document.RootElement, null))
             {
                 var shown = key is null ? text : EnglishText(key);
-                if (key is null && HasLetters(text))
+                if (key is null && HasLetters(text) && !held.Contains(path))
                 {
                     faults.Add($"{template} {path}: '{text}' is not localised");
                 }
@@ -220,10 +223,36 @@ public sealed partial class TemplateTextsTests
             .ToList();
     }
 
-    /// <summary>Every text label of a template with its typed text and its localisation key (none when unlocalised).</summary>
-    private static IEnumerable<(string Path, string Text, string? Key)> TemplateTexts(JsonElement node, string path)
+    /// <summary>The objects that components of the template hold by reference, by their path from its root.</summary>
+    private static IEnumerable<string> HeldPaths(JsonElement node)
     {
-        path = path + "/" + (node.TryGetProperty("name", out var n) ? n.GetString() : null);
+        var components = node.TryGetProperty("components", out var c) ? c.EnumerateArray().ToList() : new();
+        foreach (var fields in components.Where(x => x.TryGetProperty("fields", out var f) && f.ValueKind == JsonValueKind.Object).Select(x => x.GetProperty("fields")))
+        {
+            foreach (var value in fields.EnumerateObject().SelectMany(p => p.Value.ValueKind == JsonValueKind.Array ? p.Value.EnumerateArray().ToList() : [p.Value]))
+            {
+                if (value.ValueKind == JsonValueKind.Object && value.TryGetProperty("ref", out var reference) && reference.GetString() is { } held)
+                {
+                    yield return held;
+                }
+            }
+        }
+
+        if (node.TryGetProperty("children", out var children))
+        {
+            foreach (var found in children.EnumerateArray().SelectMany(HeldPaths))
+            {
+                yield return found;
+            }
+        }
+    }
+
+    /// <summary>Every text label of a template with its typed text and its localisation key (none when unlocalised).</summary>
+    private static IEnumerable<(string Path, string Text, string? Key)> TemplateTexts(JsonElement node, string? path)
+    {
+        // Paths run from the template's root, as references name them.
+        var name = node.TryGetProperty("name", out var n) ? n.GetString() : null;
+        path = path is null ? string.Empty : path.Length == 0 ? name ?? string.Empty : path + "/" + name;
         var components = node.TryGetProperty("components", out var c) ? c.EnumerateArray().ToList() : new();
         var localize = components.FirstOrDefault(x => TypeOf(x) == "Localize");
         foreach (var label in components.Where(x => TypeOf(x) == "TextLabel"))

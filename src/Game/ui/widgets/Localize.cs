@@ -8,19 +8,13 @@ namespace Game.UI.Widgets;
 /// <summary>
 /// Makes a static interface text follow the player's language: writes its key's text when the interface starts and
 /// again whenever the language changes while it is enabled, or when it is enabled again. An empty key takes the text
-/// typed into the template. It writes only while the label shows the template's text or its own last one, so a text
-/// the code has written in its place stays.
+/// typed into the template.
 /// </summary>
 public sealed class Localize : Behaviour
 {
     private string _key = string.Empty;
     private bool _started;
     private TextLabel? _text;
-    [NonSerialized]
-    private string _typed = string.Empty;
-
-    [NonSerialized]
-    private string? _written;
 
     public string Key
     {
@@ -40,20 +34,13 @@ public sealed class Localize : Behaviour
             _key = _text.Text ?? string.Empty;
         }
 
-        // A text the code has written since (a price, a name) is the code's to keep.
-        var shown = _text.Text ?? string.Empty;
-        if (!string.IsNullOrEmpty(_key) && (shown == _typed || shown == _written || shown == _key))
+        if (!string.IsNullOrEmpty(_key))
         {
-            _written = Localization.GetText(_key) ?? _key;
-            _text.Text = _written;
+            _text.Text = Localization.GetText(_key) ?? _key;
         }
     }
 
-    protected override void Awake()
-    {
-        _text = GetComponent<TextLabel>();
-        _typed = _text?.Text ?? string.Empty;
-    }
+    protected override void Awake() => _text = GetComponent<TextLabel>();
 
     protected override void OnEnable()
     {
