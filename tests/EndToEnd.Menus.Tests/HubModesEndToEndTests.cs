@@ -80,7 +80,7 @@ public sealed class HubModesEndToEndTests : EndToEndTest
         Assert.Equal(hint, creation.NamePlaceholder.Text);
         Assert.Same(creation, WindowsController.ActiveWindow);
 
-        // A row with one choice shows no arrows; a row with more steps through them.
+        // A row with nothing to choose shows no arrows.
         foreach (var (items, left, right) in new[]
         {
             (creation.CharacterSwitcher!.Items.Length, creation.CharacterSwitcher.LeftButton!, creation.CharacterSwitcher.RightButton!),
