@@ -4,13 +4,21 @@ namespace LocalServer;
 
 /// <summary>
 /// The local server started inside another program (the desktop game): on the preferred loopback port when it is
-/// free, else on any free one, with its state in the user's data folder. Disposing stops it.
+/// free, else on any free one, with its state in the user's data folder. While it runs, a note beside a SQLite state
+/// names it (<see cref="RunningServerNote"/>). Disposing stops it.
 /// </summary>
 public sealed class EmbeddedServer : IDisposable
 {
-    private EmbeddedServer(LocalGameServer server)
+    private readonly string? _notedState;
+
+    private EmbeddedServer(LocalGameServer server, LocalServerOptions options)
     {
         Server = server;
+        if (options.PostgresConnectionString is null)
+        {
+            _notedState = options.DatabasePath;
+            RunningServerNote.Write(_notedState, server);
+        }
     }
 
     public LocalGameServer Server { get; }
@@ -25,7 +33,7 @@ public sealed class EmbeddedServer : IDisposable
             try
             {
 #pragma warning disable RS0030 // the program starts its server before its first frame, so nothing else waits
-                return new EmbeddedServer(LocalGameServer.StartAsync(options).GetAwaiter().GetResult());
+                return new EmbeddedServer(LocalGameServer.StartAsync(options).GetAwaiter().GetResult(), options);
 #pragma warning restore RS0030
             }
             catch (Exception e)
@@ -38,7 +46,15 @@ public sealed class EmbeddedServer : IDisposable
         return null;
     }
 
+    public void Dispose()
+    {
+        if (_notedState is not null)
+        {
+            RunningServerNote.Remove(_notedState);
+        }
+
 #pragma warning disable RS0030 // stopped after the last frame, when the program is closing
-    public void Dispose() => Server.DisposeAsync().AsTask().GetAwaiter().GetResult();
+        Server.DisposeAsync().AsTask().GetAwaiter().GetResult();
 #pragma warning restore RS0030
+    }
 }

@@ -1,5 +1,7 @@
 using Engine.Testing;
+using Engine.Logging;
 using Game.Core.Config;
+using Game.Data;
 using Game.Desktop;
 using Game.Scenes.Play;
 using Game.Startup;
@@ -46,10 +48,56 @@ public sealed class DesktopServerTests : GameStateFixture
         Assert.DoesNotContain(Log.Texts, t => t.StartsWith("[UnansweredRoutes::Log]", StringComparison.Ordinal));
     }
 
+    /// <summary>
+    /// The same game started twice on one machine: the second joins the first one's server, so both players share its
+    /// rooms and chat; once the first has closed, the next start has a server of its own again.
+    /// </summary>
+    [Fact]
+    public void A_second_game_on_the_same_state_joins_the_running_server_and_a_later_one_starts_its_own()
+    {
+        LocalServerOptions Options() => new() { DatabasePath = _database };
+
+        var first = DesktopServer.Start(null, Options);
+        Assert.NotNull(first);
+        try
+        {
+            var second = DesktopServer.Start(null, Options);
+            Assert.Null(second);
+            Assert.Equal(first.Server.BaseAddress, ConfigWeb.RootAddress);
+            Assert.Contains(Log.Texts, t => t.EndsWith($"this client joins it", StringComparison.Ordinal));
+        }
+        finally
+        {
+            first.Dispose();
+        }
+
+        Assert.False(File.Exists(RunningServerNote.PathFor(_database)));
+        using var third = DesktopServer.Start(null, Options);
+        Assert.NotNull(third);
+        Assert.Equal(third.Server.BaseAddress, ConfigWeb.RootAddress);
+    }
+
+    /// <summary>A note left by a process that died, or naming anything but a loopback address, is not joined.</summary>
+    [Theory]
+    [InlineData("stale")]
+    [InlineData("remote")]
+    [InlineData("garbled")]
+    public void A_note_of_no_live_local_server_is_not_joined(string note)
+    {
+        File.WriteAllText(RunningServerNote.PathFor(_database), note switch
+        {
+            "stale" => $"{int.MaxValue}\nhttp://127.0.0.1:{DesktopServer.PreferredPort}/\n",
+            "remote" => $"{Environment.ProcessId + 1}\nhttp://203.0.113.5/\n",
+            _ => "not a note",
+        });
+
+        Assert.Null(RunningServerNote.FindRunning(_database));
+    }
+
     public override void Dispose()
     {
         base.Dispose();
-        foreach (var file in new[] { _database, _database + "-wal", _database + "-shm" })
+        foreach (var file in new[] { _database, _database + "-wal", _database + "-shm", RunningServerNote.PathFor(_database) })
         {
             File.Delete(file);
         }

@@ -41,6 +41,14 @@ public sealed partial class ErrorSentencesTests
         Assert.NotEqual(nameof(ErrorCode.NicksNotCorrect), ErrorCode.NicksNotCorrect.Sentence());
     }
 
+    /// <summary>The server refuses a second purchase of an owned soldier with 7011, the number it shares with a missing level.</summary>
+    [Fact]
+    public void A_purchase_of_something_owned_reads_as_such_though_its_number_is_shared()
+    {
+        Assert.Equal(Localization.GetText(nameof(ErrorCode.ItemLAlreadyBuy)), ErrorTexts.Sentence(7011));
+        Assert.Equal(nameof(ErrorCode.LevelNotFound), ((ErrorCode)7011).DisplayName());
+    }
+
     /// <summary>
     /// Where the game shows a refusal (a banner, a window's label) it shows the sentence, not the code's name: no line
     /// that shows a text builds it from the name.
