@@ -6,8 +6,11 @@ using Game.Abilities.Generic;
 using Game.Battle;
 using Game.Core.Config;
 using Game.Data.Profile;
+using Game.Contracts.Records;
 using Game.Menu.Hub;
+using Game.Menu.Windows;
 using Game.Social.Chat;
+using Game.Social.Groups;
 using Game.UI.Widgets;
 using Game.UI.Windows;
 using Xunit.Abstractions;
@@ -81,7 +84,7 @@ public sealed class GroupEndToEndTests : EndToEndTest
         FormGroup(A, B);
 
         // New players: the first battle alone with bots does not hold for a group. Level 1 offers the group modes only.
-        A.Run(() => UserProfile.User!.Level = 1);
+        A.Run(() => ProfileValues.Level.Value = UserProfile.User!.Level = 1);
         foreach (var client in Rig.Clients)
         {
             Rig.UseRooms(client);
@@ -115,6 +118,39 @@ public sealed class GroupEndToEndTests : EndToEndTest
 
         StopSessions(A, B);
     }
+
+    [Fact]
+    public void Players_who_reached_level_two_since_signing_in_invite_from_the_friends_window_and_the_other_gets_the_invitation()
+    {
+        var chats = StartToMainMenu(A, B);
+        var (inviter, invited) = (new RigPlayer(Rig, A), new RigPlayer(Rig, B));
+        ToLobby(inviter);
+        ToLobby(invited);
+
+        // Both reach level 2 as a battle's result brings it, while the profile records of their sign-ins hold level 1.
+        ForEach([A, B], () => ServerActions.ApplyProgressDeltas([new ProgressDelta { Exp = 300, Level = 1, Source = PropertySource.LevelUp }]));
+        Assert.All(new[] { A, B }, c => Assert.Equal(2, c.Run(() => ProfileValues.Level.Value)));
+
+        inviter.Click(LobbyButton("Friends", A));
+        Assert.True(Rig.RunUntil(() => A.Run(() => WindowsController.ActiveWindow) is WindowFriends, 120), "the friends window did not open");
+        inviter.Click(Within(A, "Frame/Tabs/FindTab"));
+        inviter.Click(Within(A, "Frame/PanelFind/InviteToGroup"));
+        Assert.True(Rig.RunUntil(() => A.Run(() => WindowsController.ActiveWindow) is WindowAddToGroup, 120), "the groups window did not open");
+        inviter.Click(Within(A, "Frame/Input"));
+        inviter.Type(chats[1].UserId);
+        inviter.Click(Within(A, "Frame/Add"));
+
+        var refusal = A.Run(() => GroupTexts.Format(GroupTexts.LevelTooLow, GroupController.MinLevel));
+        Assert.True(
+            Rig.RunUntil(() => B.Run(() => WindowsController.ActiveWindow is WindowInvite) || A.Run(() => GlobalMessage.Instance?.Message?.Text) == refusal, 600),
+            "the invitation did not reach the other player");
+        Assert.NotEqual(refusal, A.Run(() => GlobalMessage.Instance?.Message?.Text));
+        Assert.True(B.Run(() => WindowsController.ActiveWindow is WindowInvite), "the other player got no invitation");
+        StopSessions(A, B);
+    }
+
+    private static Engine.Testing.PointerTarget Within(RigClient client, string path) =>
+        Engine.Testing.PointerTarget.Within(client.Run(() => WindowsController.ActiveWindow!.SceneObject.Transform.Find(path)!.SceneObject), new System.Numerics.Vector2(0.5f, 0.5f));
 
     private string Tail(RigClient client) => string.Join("\n", Rig.Log.TextsOf(client.Name).TakeLast(40));
 }

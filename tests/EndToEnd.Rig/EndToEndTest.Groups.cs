@@ -25,8 +25,8 @@ public abstract partial class EndToEndTest
         var chats = StartToMainMenu([inviter, invited, .. alone]);
         var (aChat, bChat) = (chats[0], chats[1]);
         var (aId, bId) = (aChat.UserId, bChat.UserId);
-        inviter.Run(() => UserProfile.User!.Level = 5);
-        invited.Run(() => UserProfile.User!.Level = 2);
+        inviter.Run(() => ProfileValues.Level.Value = UserProfile.User!.Level = 5);
+        invited.Run(() => ProfileValues.Level.Value = UserProfile.User!.Level = 2);
         ForEach([inviter, invited], EnsureWindowSystem);
 
         inviter.Run(() => GroupController.SendInvite(bId));

@@ -273,12 +273,12 @@ public sealed class GroupControllerTests : ChatFixture
         Settle(2);
         var pia = Peer("5001");
         var ola = Peer("5002");
-        UserProfile.User!.Level = 1;
+        ProfileValues.Level.Value = 1;
         Answer(pia, ChatMessageType.InviteToGroup, string.Empty);
         Assert.True(RunUntil(() => Received(pia, ChatMessageType.RefuseGroupInvite).Count == 1));
         Assert.False(WindowsController.IsWindowOpened(WindowType.Invite));
 
-        UserProfile.User.Level = 7;
+        ProfileValues.Level.Value = 7;
         Answer(pia, ChatMessageType.InviteToGroup, string.Empty);
         Assert.True(RunUntil(() => WindowsController.ActiveWindow is WindowInvite));
         var window = (WindowInvite)WindowsController.ActiveWindow!;

@@ -76,6 +76,7 @@ public sealed class SocialStartTests : ServerTestFixture
     {
         ServerDateTime.Init(new DateTime(2026, 5, 1, 12, 0, 0, DateTimeKind.Utc));
         UserProfile.User = new User { Name = "Ana", Level = 4 };
+        ProfileValues.SetFromUser(UserProfile.User);
         var changes = 0;
         GroupController.GroupChanged += () => changes++;
         var loader = new StepsLoader();

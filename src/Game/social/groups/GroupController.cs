@@ -51,7 +51,11 @@ public static partial class GroupController
 
     public static bool IsFull => CurrentGroup.Members.Count > MaxMembers - 1;
 
-    public static bool IsLevelEnough => GetUserLevel() > MinLevel - 1;
+    /// <summary>
+    /// Reads the level as the game shows it now: the loaded profile record keeps the level of the sign-in, so a
+    /// player who levelled up since would still be refused.
+    /// </summary>
+    public static bool IsLevelEnough => ProfileValues.Level.Value > MinLevel - 1;
 
     public static bool IsLeader => true;
 
@@ -103,8 +107,8 @@ public static partial class GroupController
         return new GroupMember
         {
             Id = Settings.UserId,
-            Name = UserProfile.User?.Name,
-            Level = GetUserLevel(),
+            Name = ProfileValues.Name.Value,
+            Level = ProfileValues.Level.Value,
             CharacterData = character is null ? null : GroupCharacterData.FromCharacterData(character.GetCharacterData()),
         };
     }
