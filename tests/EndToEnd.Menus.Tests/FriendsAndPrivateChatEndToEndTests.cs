@@ -1,11 +1,10 @@
 using System.Globalization;
-using System.Numerics;
 using EndToEnd.Tests.Rig;
-using Engine.Testing;
 using Game.Contracts.Records;
 using Game.Menu.Windows;
 using Game.UI.Windows;
 using Xunit.Abstractions;
+using static EndToEnd.Tests.FriendsWindowDriver;
 using Settings = Game.Server.Settings;
 
 namespace EndToEnd.Tests;
@@ -92,20 +91,10 @@ public sealed class FriendsAndPrivateChatEndToEndTests : EndToEndTest
         StopSessions(A, B);
     }
 
-    private static WindowBase? Active(RigClient client) => client.Run(() => WindowsController.ActiveWindow);
-
-    private static PointerTarget Within(RigClient client, string path) =>
-        PointerTarget.Within(client.Run(() => WindowsController.ActiveWindow!.SceneObject.Transform.Find(path)!.SceneObject), new Vector2(0.5f, 0.5f));
-
     private static bool ProfileButton(RigClient client, string name) =>
         client.Run(() => WindowsController.ActiveWindow!.SceneObject.Transform.Find("Frame/Social/" + name)!.SceneObject.ActiveInHierarchy);
 
-    private void OpenFriendsTab(RigPlayer player, string tab)
-    {
-        player.Click(LobbyButton("Friends", player.Client));
-        Assert.True(Rig.RunUntil(() => Active(player.Client) is WindowFriends, 120), $"{player.Client.Name}'s friends window did not open");
-        player.Click(Within(player.Client, tab));
-    }
+    private void OpenFriendsTab(RigPlayer player, string tab) => FriendsWindowDriver.OpenFriendsTab(Rig, player, LobbyButton("Friends", player.Client), tab);
 
     /// <summary>The input line of the open private chat: a click into it, the text, the send button.</summary>
     private void Write(RigPlayer player, string text)
@@ -130,10 +119,4 @@ public sealed class FriendsAndPrivateChatEndToEndTests : EndToEndTest
         Assert.True(Rig.RunUntilReceived(() => (row = Row<TemplateFriend>(viewer, friendId)) is not null, 600), $"{viewer.Name}'s friends list does not show {friendId}");
         return row!;
     }
-
-    /// <summary>The shown row of the user in the client's friends window, of the given kind.</summary>
-    private static T? Row<T>(RigClient client, long userId)
-        where T : FriendRowBase =>
-        client.Run(() => WindowsController.ActiveWindow?.SceneObject.GetComponentsInChildren<T>()
-            .FirstOrDefault(r => r.SceneObject.ActiveInHierarchy && r.IsShown && r.Profile?.Id == userId));
 }

@@ -1,10 +1,9 @@
 using System.Globalization;
-using System.Numerics;
 using EndToEnd.Tests.Rig;
-using Engine.Testing;
 using Game.Menu.Windows;
 using Game.UI.Windows;
 using Xunit.Abstractions;
+using static EndToEnd.Tests.FriendsWindowDriver;
 
 namespace EndToEnd.Tests;
 
@@ -83,29 +82,13 @@ public sealed class FriendsInBattleEndToEndTests : EndToEndTest
         StopSessions(A, B);
     }
 
-    private static WindowBase? Active(RigClient client) => client.Run(() => WindowsController.ActiveWindow);
-
-    private static PointerTarget Within(RigClient client, string path) =>
-        PointerTarget.Within(client.Run(() => WindowsController.ActiveWindow!.SceneObject.Transform.Find(path)!.SceneObject), new Vector2(0.5f, 0.5f));
-
-    private void OpenFriendsTab(RigPlayer player, string tab)
-    {
-        player.Click(LobbyButton("Friends", player.Client));
-        Assert.True(Rig.RunUntil(() => Active(player.Client) is WindowFriends, 120), $"{player.Client.Name}'s friends window did not open");
-        player.Click(Within(player.Client, tab));
-    }
+    private void OpenFriendsTab(RigPlayer player, string tab) => FriendsWindowDriver.OpenFriendsTab(Rig, player, LobbyButton("Friends", player.Client), tab);
 
     private void CloseFriends(RigPlayer player)
     {
         player.Key(Engine.Input.KeyCode.Escape);
         Assert.True(Rig.RunUntil(() => Active(player.Client) is Game.Menu.Hub.WindowLobby, 120), $"{player.Client.Name}'s friends window did not close");
     }
-
-    /// <summary>The shown row of the user in the client's friends window, of the given kind.</summary>
-    private static T? Row<T>(RigClient client, long userId)
-        where T : FriendRowBase =>
-        client.Run(() => WindowsController.ActiveWindow?.SceneObject.GetComponentsInChildren<T>()
-            .FirstOrDefault(r => r.SceneObject.ActiveInHierarchy && r.IsShown && r.Profile?.Id == userId));
 
     private void ShowsOnline(RigClient viewer, long friendId) =>
         Assert.True(

@@ -133,12 +133,12 @@ public sealed class GroupEndToEndTests : EndToEndTest
 
         inviter.Click(LobbyButton("Friends", A));
         Assert.True(Rig.RunUntil(() => A.Run(() => WindowsController.ActiveWindow) is WindowFriends, 120), "the friends window did not open");
-        inviter.Click(Within(A, "Frame/Tabs/FindTab"));
-        inviter.Click(Within(A, "Frame/PanelFind/InviteToGroup"));
+        inviter.Click(FriendsWindowDriver.Within(A, "Frame/Tabs/FindTab"));
+        inviter.Click(FriendsWindowDriver.Within(A, "Frame/PanelFind/InviteToGroup"));
         Assert.True(Rig.RunUntil(() => A.Run(() => WindowsController.ActiveWindow) is WindowAddToGroup, 120), "the groups window did not open");
-        inviter.Click(Within(A, "Frame/Input"));
+        inviter.Click(FriendsWindowDriver.Within(A, "Frame/Input"));
         inviter.Type(chats[1].UserId);
-        inviter.Click(Within(A, "Frame/Add"));
+        inviter.Click(FriendsWindowDriver.Within(A, "Frame/Add"));
 
         var refusal = A.Run(() => GroupTexts.Format(GroupTexts.LevelTooLow, GroupController.MinLevel));
         Assert.True(
@@ -148,9 +148,6 @@ public sealed class GroupEndToEndTests : EndToEndTest
         Assert.True(B.Run(() => WindowsController.ActiveWindow is WindowInvite), "the other player got no invitation");
         StopSessions(A, B);
     }
-
-    private static Engine.Testing.PointerTarget Within(RigClient client, string path) =>
-        Engine.Testing.PointerTarget.Within(client.Run(() => WindowsController.ActiveWindow!.SceneObject.Transform.Find(path)!.SceneObject), new System.Numerics.Vector2(0.5f, 0.5f));
 
     private string Tail(RigClient client) => string.Join("\n", Rig.Log.TextsOf(client.Name).TakeLast(40));
 }
