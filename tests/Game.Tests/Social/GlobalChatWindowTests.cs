@@ -65,7 +65,7 @@ public sealed class GlobalChatWindowTests : ChatFixture
         Assert.False(buttons.inviteToGroupButton.obj.ActiveSelf);
         TestGroups.Join();
         Assert.True(buttons.inviteToGroupButton.obj.ActiveSelf);
-        UserProfile.User!.Level = 1;
+        ProfileValues.Level.Value = 1;
         buttons.Refresh();
         Assert.False(buttons.inviteToGroupButton.obj.ActiveSelf);
         Assert.True(buttons.copyTextButton.obj!.ActiveSelf && buttons.sendComplaintButton.obj!.ActiveSelf);
