@@ -172,7 +172,7 @@ public sealed class SocialSceneDriver : Behaviour
 
         yield return UserProfile.LoadProfile();
         yield return FriendsController.LoadData();
-        UserProfile.User!.Level = 2;
+        ProfileValues.Level.Value = UserProfile.User!.Level = 2;
         GroupController.Init();
         var chat = ChatController.Instance!;
         chat.Init();

@@ -38,6 +38,7 @@ public sealed class StatisticsAndPrivateChatTests : SocialServerFixture
         var ann = SignUp("device-2", "Ann");
         SignUp("device-1", "Sam");
         UserProfile.User = new User { Name = "Sam", Level = 7 };
+        ProfileValues.SetFromUser(UserProfile.User);
         FriendsController.OutgoingRequests[ann] = new Friend { TargetId = ann, State = FriendshipStatus.InviteSent };
 
         Open(ann);
