@@ -7,7 +7,7 @@ using Game.UI.Windows;
 
 namespace EndToEnd.Tests;
 
-/// <summary>What the social cases look at and click in a client's open window: its parts by path and the friends window's rows.</summary>
+/// <summary>What the social cases look at and click in a client's open window: its objects by path and the friends window's rows.</summary>
 internal static class FriendsWindowDriver
 {
     public static WindowBase? Active(RigClient client) => client.Run(() => WindowsController.ActiveWindow);
