@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Numerics;
 using Engine;
 using Engine.Localization;
 using Engine.Logging;
@@ -459,6 +460,12 @@ public partial class RealtimeController
         if (!WindowsController.IsExists)
         {
             WindowsController.AddToScene();
+        }
+
+        // The menu's banner went with its scene: the battle brings its own, so that what the player is told there shows.
+        if (GlobalMessage.Instance == null)
+        {
+            GlobalMessage.AddToScene(new Vector2(1280, 720));
         }
 
         if (battleInterface is not null)

@@ -123,26 +123,7 @@ public static class StartupScene
         return sounds.AddComponent<InterfaceSoundController>();
     }
 
-    /// <summary>The banner's canvas draws over the windows and the loading overlay, so no popup hides a message.</summary>
-    public const int BannerSortingOrder = 200;
-
-    /// <summary>
-    /// The global banner at the top of the screen, where the server's short texts appear, on a canvas of its own with
-    /// the scene canvas's reference size.
-    /// </summary>
-    internal static Game.UI.Widgets.GlobalMessage AddBanner(Canvas sceneCanvas)
-    {
-        var canvas = UiObjects.CreateCanvas("Banner Canvas", sceneCanvas.GetComponent<CanvasScaler>()?.ReferenceResolution ?? new Vector2(1280, 720));
-        canvas.SortingOrder = BannerSortingOrder;
-        var container = UiObjects.Create("Global Message", canvas);
-        container.Place(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0, 80), new Vector2(900, 64));
-        container.SceneObject.AddComponent<Image>().Color = new Color(0.05f, 0.07f, 0.1f, 0.85f);
-        var text = Label(container, "Text", string.Empty, 26, new Vector2(0.5f, 0.5f), new Vector2(880, 60), TextAnchor.MiddleCenter);
-        var banner = container.SceneObject.AddComponent<Game.UI.Widgets.GlobalMessage>();
-        banner.Container = container;
-        banner.Message = text;
-        banner.StartPosition = new Vector2(0, 80);
-        banner.FinishPosition = new Vector2(0, -16);
-        return banner;
-    }
+    /// <summary>The global banner, where the server's short texts appear, with the scene canvas's reference size.</summary>
+    internal static Game.UI.Widgets.GlobalMessage AddBanner(Canvas sceneCanvas) =>
+        Game.UI.Widgets.GlobalMessage.AddToScene(sceneCanvas.GetComponent<CanvasScaler>()?.ReferenceResolution ?? new Vector2(1280, 720));
 }

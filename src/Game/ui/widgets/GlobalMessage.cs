@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Engine;
 using Engine.Logging;
+using Engine.Rendering;
 using Engine.Tweens;
 using Engine.UI;
 using Game.Core.Patterns;
@@ -61,6 +62,29 @@ public sealed class GlobalMessage : Behaviour
     public bool IsShowing => _routine is { IsRunning: true };
 
     public int QueuedCount => _queue.Count;
+
+    /// <summary>The banner's canvas draws over the windows and the loading overlay, so no popup hides a message.</summary>
+    public const int SortingOrder = 200;
+
+    /// <summary>
+    /// The banner at the top of the screen, on a canvas of its own with the given reference size. Every scene where
+    /// the player can be told something builds one: the start-up screen, the main menu and the battle.
+    /// </summary>
+    public static GlobalMessage AddToScene(Vector2 referenceResolution)
+    {
+        var canvas = UiObjects.CreateCanvas("Banner Canvas", referenceResolution);
+        canvas.SortingOrder = SortingOrder;
+        var container = UiObjects.Create("Global Message", canvas);
+        container.Place(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0, 80), new Vector2(900, 64));
+        container.SceneObject.AddComponent<Image>().Color = new Color(0.05f, 0.07f, 0.1f, 0.85f);
+        var text = UiLabels.Label(container, "Text", string.Empty, 26, new Vector2(0.5f, 0.5f), new Vector2(880, 60), TextAnchor.MiddleCenter);
+        var banner = container.SceneObject.AddComponent<GlobalMessage>();
+        banner.Container = container;
+        banner.Message = text;
+        banner.StartPosition = new Vector2(0, 80);
+        banner.FinishPosition = new Vector2(0, -16);
+        return banner;
+    }
 
     public static void Show(string? text) => PostMessage(text, false);
 
