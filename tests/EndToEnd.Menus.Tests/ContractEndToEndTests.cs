@@ -1,9 +1,14 @@
+using System.Numerics;
+using EndToEnd.Tests.Rig;
 using Engine;
+using Engine.Testing;
 using Game.Contracts.Records;
 using Game.Customize.Contracts;
 using Game.Data;
 using Game.Data.Profile;
 using Game.Server.Api;
+using Game.Shop.Chests;
+using Game.UI.Windows;
 using Microsoft.Data.Sqlite;
 
 namespace EndToEnd.Tests;
@@ -13,15 +18,49 @@ public sealed class ContractEndToEndTests : EndToEndTest
 {
     private const string Device = "e2e-contract";
 
-    protected override void Started()
+    protected override void Started() => Client.KeepPreferencesOnDisk();
+
+    [Fact]
+    public void The_hubs_tasks_show_the_contract_bar_at_the_ready_gift_and_its_click_pays_the_gift_shows_it_and_moves_the_bar_on()
     {
-        Client.KeepPreferencesOnDisk();
-        InitSession(Client, Device);
+        var player = new RigPlayer(Rig, Client);
+        StartToMainMenu(Client);
+        var userId = Client.Run(() => Game.Server.Settings.UserId);
+
+        // A daily quest finished on the server readied the first gift; the player comes back to the game.
+        ReadyFirstStep(userId);
+        StopSessions(Client);
+        Client.Restart();
+        RestartToMainMenu(Client);
+        ToLobby(player);
+        var keys = Client.Run(() => ProfileValues.Keys.Value);
+
+        player.Click(LobbyButton("Tasks"));
+        Assert.True(Rig.RunUntil(() => Active() is WindowContracts, 120), $"the tasks button opened {Active()?.GetType().Name}");
+        var bar = Client.Run(() => ((WindowContracts)Active()!)._progressContracts!);
+        Assert.True(Rig.RunUntil(() => Client.Run(() => Shown(bar).Count) == 5, 120), "the bar shows no gifts");
+        Assert.Equal((6f, 1f), Client.Run(() => (bar._progressSlider!.MaxValue, bar._progressSlider!.Value)));
+        var gifts = Client.Run(() => Shown(bar).Select(s => s.Transform.Find("Take")!.SceneObject.ActiveInHierarchy).ToArray());
+        Assert.Equal([true, false, false, false, false], gifts);
+
+        player.Click(PointerTarget.Within(Client.Run(() => Shown(bar)[0].Transform.Find("Take")!.SceneObject), new Vector2(0.5f, 0.5f)));
+        Assert.True(Rig.RunUntil(() => Active() is ChestOpenedWindow, 300), $"the gift showed {Active()?.GetType().Name}");
+        var got = Client.Run(() => ((ChestOpenedWindow)Active()!).Parameters!.Items.OfType<Game.Data.Items.GameItemModel>().Select(i => (i.GetItemType(), i.Count)).ToArray());
+        Assert.Equal([(ItemType.Keys, 1)], got);
+        Assert.Equal(keys + 1, Client.Run(() => ProfileValues.Keys.Value));
+        var contract = Await(QuestsApi.Contract.GetContractInfo());
+        Assert.Equal((2, ContractState.WaitQuest), (contract.ContractProgressId, contract.State));
+
+        // The bar moves on to the next gift, which waits for its quests.
+        Assert.True(Rig.RunUntil(() => Client.Run(() => bar._progressSlider!.Value) == 2f, 300), "the bar did not move on");
+        Assert.False(Client.Run(() => Shown(bar)[0].Transform.Find("Take")!.SceneObject.ActiveInHierarchy), "the taken gift is still offered");
+        StopSessions(Client);
     }
 
     [Fact]
     public async Task A_contract_reward_taken_from_its_slot_is_paid_once_and_kept_after_a_restart_of_the_game_and_the_server()
     {
+        InitSession(Client, Device);
         var userId = Await(AuthApi.Authorize()).UserId;
         LoadProfile();
         ReadyFirstStep(userId);
@@ -62,6 +101,12 @@ public sealed class ContractEndToEndTests : EndToEndTest
         command.Parameters.AddWithValue("$id", userId);
         command.ExecuteNonQuery();
     }
+
+    private static WindowBase? Active() => WindowsController.ActiveWindow;
+
+    /// <summary>The bar's gift slots in their order on the bar.</summary>
+    private static List<ProgressSlotContracts> Shown(ProgressContracts bar) =>
+        bar.Slots.Where(s => s.SceneObject.ActiveInHierarchy).OrderBy(s => s.Number).ToList();
 
     private void LoadProfile()
     {
