@@ -95,6 +95,7 @@ public static partial class RoutePath
         public const string Open = "Pets/Egg/Open/";
         public const string StartOpen = "Pets/Egg/Start";
         public const string Give = "Pets/Egg/Give";
+        public const string Found = "Pets/Egg/Found";
         public const string SeeAds = "Pets/Egg/Ads/See";
     }
 

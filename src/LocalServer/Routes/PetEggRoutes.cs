@@ -11,6 +11,7 @@ namespace LocalServer.Routes;
 /// Eggs and the user's one incubator, timed by the server's clock: an egg the user holds is put in (taken from the
 /// stock, free), hatches over its open period, which each watched advert (one per pause) shortens; once hatched it is opened for its
 /// reward, or opened at once for the price of the time left. The reward is drawn and stored before it is answered.
+/// An egg hatched in a battle without a pet is counted into the stock as the battle allows (<see cref="GameDatabase.KeepFoundEgg"/>).
 /// </summary>
 internal static class PetEggRoutes
 {
@@ -77,6 +78,16 @@ internal static class PetEggRoutes
 
         routes.MapTokenCall(server, RoutePath.PetEggs.Buy, RouteMapping.AsChanges, (_, userId) =>
             ChangeMapping.RunAsync(server, userId, ledger => Open(server, ledger, payForTime: true)));
+
+        routes.MapTokenCall(server, RoutePath.PetEggs.Found, RouteMapping.AsChanges, async (request, userId) =>
+        {
+            if (request.Number("battleId", 1, long.MaxValue) is not { } battleId || request.Number("objectId", int.MinValue, int.MaxValue) is not { } objectId)
+            {
+                return RouteMapping.AsChanges(ErrorCode.NotCorrectParams);
+            }
+
+            return await ChangeMapping.RunAsync(server, userId, ledger => GameDatabase.KeepFoundEgg(ledger, battleId, (int)objectId, server.Now));
+        });
 
         routes.MapDeveloperCall(server, RoutePath.PetEggs.Give, "PetEggRoutes::Give", RouteMapping.AsChanges, async (request, userId) =>
         {

@@ -31,6 +31,13 @@ internal sealed partial class GameDatabase
             finished TEXT NOT NULL,
             PRIMARY KEY (battle_id, user_id));
         CREATE INDEX IF NOT EXISTS battle_finishes_user ON battle_finishes(user_id);
+        CREATE TABLE IF NOT EXISTS battle_eggs (
+            battle_id INTEGER NOT NULL,
+            user_id INTEGER NOT NULL REFERENCES users(id),
+            object_id INTEGER NOT NULL,
+            egg_id INTEGER NOT NULL,
+            found TEXT NOT NULL,
+            PRIMARY KEY (battle_id, user_id, object_id));
         """;
 
     /// <summary>

@@ -1,13 +1,17 @@
+using Game.Core.Input;
 using Game.UI.Follow;
 using Game.World.Sceneobjects;
 
 namespace Game.Hud.Buttons;
 
-/// <summary>The use button over a door or a container; a press uses the object.</summary>
+/// <summary>The use button over a door or a container; a press, or the action key while it shows, uses the object.</summary>
 public sealed class UseSceneObjectButton : UIFollowTarget
 {
     [NonSerialized]
     private SceneObjectBase? _sceneObject;
+
+    [NonSerialized]
+    private int _keySubscription = -1;
 
     public SceneObjectBase? SceneObjectToUse => _sceneObject;
 
@@ -20,4 +24,31 @@ public sealed class UseSceneObjectButton : UIFollowTarget
     public void PressButton() => _sceneObject?.OnPressUse();
 
     protected override void Awake() => BindPresses(PressButton);
+
+    protected override void OnEnable()
+    {
+        if (InputManager.Instance is { } input)
+        {
+            _keySubscription = input.SubscribeButtonDown(InputButton.Action, OnActionKey);
+        }
+    }
+
+    protected override void OnDisable()
+    {
+        if (_keySubscription >= 0 && InputManager.Instance is { } input)
+        {
+            input.UnsubscribeButtonDown(_keySubscription);
+        }
+
+        _keySubscription = -1;
+    }
+
+    /// <summary>A locked cursor reaches no button on the screen, so the action key uses the object too.</summary>
+    private void OnActionKey()
+    {
+        if (IsVisible)
+        {
+            PressButton();
+        }
+    }
 }

@@ -104,7 +104,10 @@ public static class FollowTemplates
     private static SceneObject UseButton(string name)
     {
         var (root, _, container) = Root<UseSceneObjectButton>(name, new Vector2(64f));
-        ButtonFace(container, "Use", Panel);
+        var face = ButtonFace(container, "Use", Panel);
+        var key = Label(face, "Key hint", new Vector2(0f, 22f), new Vector2(64f, 20f), 15f);
+        key.Text = TouchControls.KeyLabel(InputButton.Action);
+        root.AddComponent<TouchControlFace>()._keyHint = key.SceneObject;
         return root;
     }
 

@@ -22,5 +22,9 @@ public static class PetEggsApi
     public static IResponseHandler<ChangesResponse> SetEgg(short eggId, int count) =>
         Post<ChangesResponse>(RoutePath.PetEggs.Give, Param.Token, Field("eggId", eggId), Field("count", count));
 
+    /// <summary>An egg the player hatched in a battle without a pet: the server decides whether it counts, and which egg it is.</summary>
+    public static IResponseHandler<ChangesResponse> Found(long battleId, int objectId) =>
+        Post<ChangesResponse>(RoutePath.PetEggs.Found, Param.Token, Field("battleId", battleId), Field("objectId", objectId));
+
     public static IResponseHandler<UserPetEggInfo> SeeAds() => Post<UserPetEggInfo>(RoutePath.PetEggs.SeeAds, Param.Token);
 }

@@ -1,9 +1,17 @@
+using System.Globalization;
 using Engine;
+using Engine.Logging;
+using Game.Battle;
 using Game.Characters.Companions;
 using Game.Characters.Core;
+using Game.Contracts;
+using Game.Contracts.Records;
 using Game.Core.Patterns;
 using Game.Core.Prefs;
 using Game.Data;
+using Game.Data.Profile;
+using Game.Server.Api;
+using Localization = Engine.Localization.Localization;
 
 namespace Game.World.Sceneobjects;
 
@@ -13,6 +21,9 @@ namespace Game.World.Sceneobjects;
 /// </summary>
 public class EggContainerController : ContainerController
 {
+    /// <summary>The banner's text of a found egg, with the egg's name.</summary>
+    public const string FoundKey = "egg_found";
+
     public SceneObject? _staticModel;
 
     public SceneObject? _animatedModel;
@@ -50,6 +61,7 @@ public class EggContainerController : ContainerController
         if (EquipmentState.Pet is not { HasItem: true })
         {
             base.DropItems();
+            ReportFound();
             return;
         }
 
@@ -68,4 +80,29 @@ public class EggContainerController : ContainerController
 
         _itemsDropped = true;
     }
+
+    /// <summary>
+    /// Tells the player what the egg he found became: the server counts it into his eggs (which egg, and whether
+    /// this battle still gives one, are its to say) and the banner names it. A refusal changes nothing and tells nothing.
+    /// </summary>
+    public static void OnFound(ChangesResponse response)
+    {
+        if (response.Error != (int)ErrorCode.NotError)
+        {
+            Log.Warning($"[{nameof(EggContainerController)}::{nameof(OnFound)}] The egg was not counted: {(ErrorCode)response.Error}");
+            return;
+        }
+
+        if (response.Props?.UserPetEggChange?.FirstOrDefault() is { } egg && DataRegistry.PetEggs.GetById(egg.PetEggId) is { } found)
+        {
+            MessageBanner.ShowQueued(string.Format(CultureInfo.InvariantCulture, Localization.GetText(FoundKey) ?? FoundKey, Localization.GetText(found.LocalizationName)));
+        }
+
+        ServerActions.UpdateProfile(response);
+    }
+
+    private void ReportFound() =>
+        PetEggsApi.Found(BattleSession.LastBattleId, UniqueId)
+            .Subscribe(OnFound)
+            .Catch(e => Log.Warning($"[{nameof(EggContainerController)}::{nameof(ReportFound)}] No answer: {e.Message}"));
 }
