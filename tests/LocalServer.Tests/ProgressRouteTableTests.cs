@@ -95,6 +95,15 @@ public sealed class ProgressRouteTableTests : IAsyncLifetime
             Arrange = c => c.MakeDeveloper(),
             MalformedCode = ErrorCode.NotCorrectData,
         },
+        new(RoutePath.PetEggs.Found, c => c.Mine(("battleId", "77"), ("objectId", "5")), a => Assert.Equal((451, 1), (Props(a).GetProperty("UserPetEggChange")[0].GetProperty("PetEggId").GetInt32(), Props(a).GetProperty("UserPetEggChange")[0].GetProperty("Amount").GetInt32())), [("battleId", "x"), ("objectId", "5")], c => c.Mine(("battleId", "77"), ("objectId", "5")), ErrorCode.EggNotUse)
+        {
+            Arrange = c =>
+            {
+                c.Sql("INSERT INTO battles (id, creator_id, mode, created, started) VALUES (77, $id, 1, '2026-01-01T00:00:00Z', '2026-01-01T00:00:10Z')", ("$id", c.UserId));
+                return Task.CompletedTask;
+            },
+            MalformedCode = ErrorCode.NotCorrectParams,
+        },
         new(RoutePath.Promo.GetPromo, c => c.Mine(("promoCode", " welcome ")), a => Assert.Equal(100, a.GetProperty("Changes").GetProperty("Props").GetProperty("CurrencyDeltaChange")[0].GetProperty("HardDelta").GetInt32()), [("promoCode", new string('W', 40))], c => c.Mine(("promoCode", "WELCOME")), (ErrorCode)(int)PromoStatus.AlreadyUsed)
         {
             MalformedCode = (ErrorCode)(int)PromoStatus.NotFound,
