@@ -30,7 +30,7 @@ public sealed class EnterCarButton : UIFollowTarget
     public bool IsAvailable { get; private set; }
 
     [NonSerialized]
-    private int _keySubscription = -1;
+    private ButtonDownSubscription _actionKey;
 
     public override void Init(object[] data)
     {
@@ -85,22 +85,11 @@ public sealed class EnterCarButton : UIFollowTarget
         }
     }
 
-    protected override void OnEnable()
-    {
-        if (InputManager.Instance is { } input)
-        {
-            _keySubscription = input.SubscribeButtonDown(InputButton.Action, OnActionKey);
-        }
-    }
+    protected override void OnEnable() => _actionKey.Subscribe(InputButton.Action, OnActionKey);
 
     protected override void OnDisable()
     {
-        if (_keySubscription >= 0 && InputManager.Instance is { } input)
-        {
-            input.UnsubscribeButtonDown(_keySubscription);
-        }
-
-        _keySubscription = -1;
+        _actionKey.Unsubscribe();
         if (IsSubscribed && Car is not null && Car)
         {
             Car.Fuel.RemoveChanged(UpdateFuel);

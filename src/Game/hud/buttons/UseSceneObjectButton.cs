@@ -11,7 +11,7 @@ public sealed class UseSceneObjectButton : UIFollowTarget
     private SceneObjectBase? _sceneObject;
 
     [NonSerialized]
-    private int _keySubscription = -1;
+    private ButtonDownSubscription _actionKey;
 
     public SceneObjectBase? SceneObjectToUse => _sceneObject;
 
@@ -25,23 +25,9 @@ public sealed class UseSceneObjectButton : UIFollowTarget
 
     protected override void Awake() => BindPresses(PressButton);
 
-    protected override void OnEnable()
-    {
-        if (InputManager.Instance is { } input)
-        {
-            _keySubscription = input.SubscribeButtonDown(InputButton.Action, OnActionKey);
-        }
-    }
+    protected override void OnEnable() => _actionKey.Subscribe(InputButton.Action, OnActionKey);
 
-    protected override void OnDisable()
-    {
-        if (_keySubscription >= 0 && InputManager.Instance is { } input)
-        {
-            input.UnsubscribeButtonDown(_keySubscription);
-        }
-
-        _keySubscription = -1;
-    }
+    protected override void OnDisable() => _actionKey.Unsubscribe();
 
     /// <summary>A locked cursor reaches no button on the screen, so the action key uses the object too.</summary>
     private void OnActionKey()

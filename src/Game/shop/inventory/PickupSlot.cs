@@ -34,7 +34,7 @@ public sealed class PickupSlot : Behaviour, IPointerClickHandler
     private BonusPickup? _pickup;
 
     [NonSerialized]
-    private int _subscriptionId = -1;
+    private ButtonDownSubscription _actionKey;
 
     public BonusPickup? ShownPickup => _pickup;
 
@@ -109,21 +109,7 @@ public sealed class PickupSlot : Behaviour, IPointerClickHandler
         }
     }
 
-    protected override void OnEnable()
-    {
-        if (InputManager.Instance is { } input)
-        {
-            _subscriptionId = input.SubscribeButtonDown(InputButton.Action, Pickup);
-        }
-    }
+    protected override void OnEnable() => _actionKey.Subscribe(InputButton.Action, Pickup);
 
-    protected override void OnDisable()
-    {
-        if (_subscriptionId >= 0 && InputManager.Instance is { } input)
-        {
-            input.UnsubscribeButtonDown(_subscriptionId);
-        }
-
-        _subscriptionId = -1;
-    }
+    protected override void OnDisable() => _actionKey.Unsubscribe();
 }
