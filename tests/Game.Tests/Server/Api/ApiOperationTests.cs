@@ -104,6 +104,7 @@ public sealed class ApiOperationTests : ApiServerFixture
         (() => PetEggsApi.Open(), "Pets/Egg/Open/ " + Session, Record),
         (() => PetEggsApi.StartOpen(27), "Pets/Egg/Start eggId=27&" + Session, "{\"State\":1,\"CurrentEgg\":27}"),
         (() => PetEggsApi.SetEgg(27, 2), "Pets/Egg/Give eggId=27&count=2&" + Session, Record),
+        (() => PetEggsApi.Found(5_000_000_000, -7), "Pets/Egg/Found battleId=5000000000&objectId=-7&" + Session, Record),
         (() => PetEggsApi.SeeAds(), "Pets/Egg/Ads/See " + Session, Record),
 
         (() => FriendsApi.Act(900, FriendshipActType.ToBlackList), "Friend/Act friendId=900&act=4&" + Session, "6"),
