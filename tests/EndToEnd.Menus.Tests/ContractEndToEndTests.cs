@@ -58,6 +58,45 @@ public sealed class ContractEndToEndTests : EndToEndTest
     }
 
     [Fact]
+    public void A_daily_quest_finished_in_a_battle_readies_the_first_gift_on_the_bar_when_the_player_is_back_in_the_hub()
+    {
+        var player = new RigPlayer(Rig, Client);
+        StartToMainMenu(Client);
+        Rig.UseRooms(Client);
+        ToLobby(player);
+        var userId = Client.Run(() => Game.Server.Settings.UserId);
+
+        // Two of the daily three battles are played: this one finishes the quest.
+        Sql(userId, "UPDATE user_quests SET progress = 2 WHERE user_id = $id AND quest_id = 1");
+        Client.Run(() => ShortModes(MatchSeconds));
+        PlayRandomBattle(player);
+        Assert.True(Rig.RunUntil(() => Client.Run(() => Game.Battle.BattleSession.IsFinished), MatchSeconds * 6 * 60), "the battle did not end");
+        Assert.True(Rig.RunUntil(() => Client.Run(ResultsButtons.Ready) is not null, 30 * 60), "the results show no button to take the reward");
+        var clicked = ResultsButtons.ClickToMainMenu(
+            () => Client.Run(ResultsButtons.Ready),
+            () => Client.Run(() => EngineHost.Current.Scenes.ActiveScene.Name == Game.Startup.FirstBattleGate.MainMenuScene),
+            until => Rig.RunUntil(until, 5 * 60),
+            button => player.Click(button));
+        Assert.True(
+            Rig.RunUntil(() => Active() is Game.Menu.Hub.WindowLobby or WindowContracts, 20 * 60),
+            $"back from the battle the menu shows {Active()?.GetType().Name} (clicked {string.Join(", ", clicked)}; scene {Client.Run(() => EngineHost.Current.Scenes.ActiveScene.Name)})");
+
+        // A player's first battle ends in his tasks; otherwise he opens them from the hub.
+        if (Active() is not WindowContracts)
+        {
+            ToLobby(player);
+            player.Click(LobbyButton("Tasks"));
+        }
+
+        Assert.True(Rig.RunUntil(() => Active() is WindowContracts, 120), $"the tasks button opened {Active()?.GetType().Name}");
+        var bar = Client.Run(() => ((WindowContracts)Active()!)._progressContracts!);
+        Assert.True(
+            Rig.RunUntil(() => Client.Run(() => Shown(bar) is { Count: 5 } slots && slots[0].Transform.Find("Take")!.SceneObject.ActiveInHierarchy), 300),
+            "the bar offers no gift");
+        StopSessions(Client);
+    }
+
+    [Fact]
     public async Task A_contract_reward_taken_from_its_slot_is_paid_once_and_kept_after_a_restart_of_the_game_and_the_server()
     {
         InitSession(Client, Device);
@@ -98,6 +137,19 @@ public sealed class ContractEndToEndTests : EndToEndTest
         connection.Open();
         using var command = connection.CreateCommand();
         command.CommandText = "INSERT INTO user_contracts (user_id, progress_id, state, source) VALUES ($id, 1, 2, 1) ON CONFLICT(user_id) DO UPDATE SET progress_id = 1, state = 2";
+        command.Parameters.AddWithValue("$id", userId);
+        command.ExecuteNonQuery();
+    }
+
+    /// <summary>Long enough for the battle's start, short enough for the test.</summary>
+    private const int MatchSeconds = 5;
+
+    private void Sql(long userId, string sql)
+    {
+        using var connection = new SqliteConnection($"Data Source={Rig.Server.Database.Path};Pooling=false");
+        connection.Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = sql;
         command.Parameters.AddWithValue("$id", userId);
         command.ExecuteNonQuery();
     }
