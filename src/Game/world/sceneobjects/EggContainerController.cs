@@ -17,7 +17,8 @@ namespace Game.World.Sceneobjects;
 
 /// <summary>
 /// A pet egg: it hatches for the player who opened it, raising his pet's battle level or bringing his equipped pet
-/// into the battle (or dropping its loot when he has no pet), and removes itself a few seconds later.
+/// into the battle (or, when he has no pet, dropping its loot and counting into his eggs), and removes itself a few
+/// seconds later.
 /// </summary>
 public class EggContainerController : ContainerController
 {
