@@ -75,7 +75,11 @@ public sealed class SignInPromptAndOfferWallTests : GameStateFixture
 
     private sealed class RecordingOpener(List<Uri> opened) : ILinkOpener
     {
-        public void Open(Uri link) => opened.Add(link);
+        public bool Open(Uri link)
+        {
+            opened.Add(link);
+            return true;
+        }
     }
 
     private sealed class ConnectableAdapter : ISocialAdapter

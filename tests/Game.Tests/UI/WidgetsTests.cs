@@ -206,7 +206,11 @@ public sealed class WidgetsTests : WindowsFixture
 
     private sealed class RecordingOpener(List<Uri> opened) : ILinkOpener
     {
-        public void Open(Uri link) => opened.Add(link);
+        public bool Open(Uri link)
+        {
+            opened.Add(link);
+            return true;
+        }
     }
 
     private sealed class FixedSource(LocalizationTables tables) : ILocalizationSource

@@ -5,7 +5,8 @@ namespace Game.UI.Widgets;
 
 /// <summary>
 /// Opens links taken from configuration or server data: only absolute http and https addresses are passed on to the
-/// platform; anything else is refused with a log line.
+/// platform; anything else is refused with a log line. A link the platform cannot open is shown to the player in the
+/// address window, to copy into a browser.
 /// </summary>
 public static class LinkOpener
 {
@@ -39,7 +40,11 @@ public static class LinkOpener
             return false;
         }
 
-        Current.Open(uri);
+        if (!Current.Open(uri))
+        {
+            LinkAddressWindow.Show(uri);
+        }
+
         return true;
     }
 

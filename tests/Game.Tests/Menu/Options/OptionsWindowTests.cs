@@ -143,20 +143,27 @@ public sealed class OptionsWindowTests : GameStateFixture
     }
 
     [Theory]
-    [InlineData("https://example.org/privacy", true)]
-    [InlineData("http://example.org/privacy", false)]
-    public void The_privacy_page_opens_after_a_short_wait_and_only_from_an_accepted_address(string address, bool opens)
+    [InlineData("https://example.org/privacy", true, true)]
+    [InlineData("https://example.org/privacy", false, true)]
+    [InlineData("http://example.org/privacy", true, false)]
+    public void The_privacy_page_opens_after_a_short_wait_or_shows_its_address_when_nothing_here_opens_links(string address, bool canOpen, bool accepted)
     {
         Game.Data.DataRegistry.Config = new Game.Data.ConfigWeb { PrivacyPolicyAddress = address };
         var opened = new List<Uri>();
-        Game.UI.Widgets.LinkOpener.Current = new RecordingOpener(opened);
+        Game.UI.Widgets.LinkOpener.Current = new RecordingOpener(opened, canOpen);
         var main = Open().GetComponentInChildren<MainTabOptions>()!;
 
         _windows.Click(main._privacyButton!);
         Assert.Empty(opened);
         Host.RunFrames(30, MenuWindows.FrameSeconds);
 
-        Assert.Equal(opens ? [new Uri(address)] : [], opened);
+        Assert.Equal(accepted ? [new Uri(address)] : [], opened);
+        var shown = Game.UI.Widgets.LinkAddressWindow.Current;
+        Assert.Equal(accepted && !canOpen, shown is { SceneObject.ActiveInHierarchy: true });
+        if (accepted && !canOpen)
+        {
+            Assert.Equal(address, shown!.Address!.Text);
+        }
     }
 
     private WindowOptions Open()
@@ -183,8 +190,12 @@ public sealed class OptionsWindowTests : GameStateFixture
         Assert.True(Host.StepUntil(() => !WindowsController.IsWindowOpened(WindowType.Options), deltaSeconds: MenuWindows.FrameSeconds), "the options did not close");
     }
 
-    private sealed class RecordingOpener(List<Uri> opened) : Game.UI.Widgets.ILinkOpener
+    private sealed class RecordingOpener(List<Uri> opened, bool canOpen = true) : Game.UI.Widgets.ILinkOpener
     {
-        public void Open(Uri link) => opened.Add(link);
+        public bool Open(Uri link)
+        {
+            opened.Add(link);
+            return canOpen;
+        }
     }
 }

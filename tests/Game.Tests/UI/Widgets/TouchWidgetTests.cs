@@ -184,6 +184,10 @@ public sealed class TouchWidgetTests : WidgetFixture
 
     private sealed class RecordingOpener(List<Uri> opened) : ILinkOpener
     {
-        public void Open(Uri link) => opened.Add(link);
+        public bool Open(Uri link)
+        {
+            opened.Add(link);
+            return true;
+        }
     }
 }
