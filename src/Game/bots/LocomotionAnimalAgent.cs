@@ -10,7 +10,7 @@ namespace Game.Bots;
 
 /// <summary>
 /// The walking of an animal over the navigation mesh: the agent only plans; the animation's root motion moves the
-/// body, which steers toward the agent's next point and settles onto the ground under it.
+/// body, which steers toward the agent's next point, stays on the walkable ground and settles onto the ground under it.
 /// </summary>
 public class LocomotionAnimalAgent : CharacterModule
 {
@@ -98,6 +98,15 @@ public class LocomotionAnimalAgent : CharacterModule
         var target = hit.Collider is not null && hit.Distance < GroundRayReach ? hit.Point.Y : _agent?.NextPosition.Y ?? _body.Position.Y;
         var height = _body.Position.Y;
         height += (target - height) * Math.Clamp(Time.DeltaTime * 10f, 0f, 1f);
-        _body.Position = new Vector3(root.X, height, root.Z);
+        var step = new Vector3(root.X, height, root.Z);
+
+        // The animation carries the body past the agent's plan; it stops at the edge of the ground it may walk, so
+        // the menu's animal never strolls off its patch onto the stage.
+        if (NavMesh.Active.Raycast(_body.Position, step, out var edge, NavMesh.AllAreas) && edge.Normal != Vector3.Zero)
+        {
+            step = new Vector3(edge.Position.X, height, edge.Position.Z);
+        }
+
+        _body.Position = step;
     }
 }

@@ -16,6 +16,9 @@ public abstract class MenuCreatureSpawner : Behaviour
     public const string CreaturePath = "Prefab/AnimalApp";
 
     public Transform? _randomCenterPoint;
+
+    /// <summary>Where the creature is made (none: at the scene's root); hiding it hides the creature.</summary>
+    public Transform? _creatureParent;
     public float maxDistance = 6f;
     public int[] _animalsId = [];
     public float[] _animalsProbs = [];
@@ -42,7 +45,7 @@ public abstract class MenuCreatureSpawner : Behaviour
         SetInstance();
         if (EngineHost.Current.Resources.Load<SceneObject>(CreaturePath) is { } template)
         {
-            Creature = Instantiate(template, RandomPointAroundCenter(), Quaternion.Identity);
+            Creature = Instantiate(template, RandomPointAroundCenter(), Quaternion.Identity, _creatureParent);
         }
 
         Enabled = false;

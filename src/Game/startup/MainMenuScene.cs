@@ -25,10 +25,18 @@ public static class MainMenuScene
     {
         var canvas = UiObjects.CreateCanvas("Main Menu Canvas", new Vector2(1280, 720));
         canvas.SortingOrder = -1;
-        BuildStage(canvas);
+        var stage = BuildStage(canvas);
         AddBackdrop();
         GroupMatePreviewsBuilder.Build(canvas);
-        AddMenuCreature();
+
+        // The creature belongs to the hub's dressing: the windows that park the dressing (the customise and shop
+        // close-ups, whose cameras see its ground beside their lists) hide it with the rest.
+        var creature = AddMenuCreature();
+        if (stage._scene is { } dressing && creature._creatureParent is { } holder)
+        {
+            dressing.objects = [.. dressing.objects, holder.SceneObject];
+        }
+
         StartupScene.AddBanner(canvas);
         var windows = StartupScene.AddWindows();
         if (windows is not null)
@@ -67,6 +75,7 @@ public static class MainMenuScene
         ground.Refresh();
         var spawner = new SceneObject("Menu Creature Spawner").AddComponent<AnimalsManagerApp>();
         spawner._randomCenterPoint = centre.Transform;
+        spawner._creatureParent = new SceneObject("Menu Creature").Transform;
         spawner.maxDistance = 1f;
         spawner._animalsId = [0, 1, 2, 3];
         spawner._animalsProbs = [5f, 1f, 3f, 2f];

@@ -89,20 +89,31 @@ public class RaycasterModule : CharacterModule
         _forwardCast = true;
     }
 
+    /// <summary>
+    /// The ground under the character: its own body's colliders (also a model kept under another parent) are skipped, or an animal that eases its height
+    /// toward the hit would climb onto its own back, frame after frame.
+    /// </summary>
     private void CastDown()
     {
         var character = _controller?.Transform ?? Transform;
         var origin = character.Position + (Vector3.UnitY * DownRayLift);
         var direction = -(_controller is { } controller ? controller.SceneObject.Transform.Up : Transform.Up);
         CastCount++;
-        if (PhysicsQuery.Raycast(origin, direction, out var hit, MaxDistance, _layersDown))
+        _downHit = default;
+        var nearest = float.MaxValue;
+        var model = _controller?.CharacterLoaderModule?.CurrentModel?.Transform;
+        foreach (var hit in PhysicsQuery.RaycastAll(origin, direction, MaxDistance, _layersDown))
         {
-            hit.Distance -= DownRayLift;
-            _downHit = hit;
+            if (hit.Distance < nearest && hit.Transform is { } hitTransform && !hitTransform.IsChildOf(character) && (model is null || !hitTransform.IsChildOf(model)))
+            {
+                nearest = hit.Distance;
+                _downHit = hit;
+            }
         }
-        else
+
+        if (_downHit.Collider is not null)
         {
-            _downHit = default;
+            _downHit.Distance -= DownRayLift;
         }
 
         _downCast = true;
