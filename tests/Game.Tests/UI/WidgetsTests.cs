@@ -206,11 +206,7 @@ public sealed class WidgetsTests : WindowsFixture
 
     private sealed class RecordingOpener(List<Uri> opened) : ILinkOpener
     {
-        public bool Open(Uri link)
-        {
-            opened.Add(link);
-            return true;
-        }
+        public void Open(Uri link, Action failed) => opened.Add(link);
     }
 
     private sealed class FixedSource(LocalizationTables tables) : ILocalizationSource

@@ -40,11 +40,7 @@ public static class LinkOpener
             return false;
         }
 
-        if (!Current.Open(uri))
-        {
-            LinkAddressWindow.Show(uri);
-        }
-
+        Current.Open(uri, () => LinkAddressWindow.Show(uri));
         return true;
     }
 

@@ -192,10 +192,13 @@ public sealed class OptionsWindowTests : GameStateFixture
 
     private sealed class RecordingOpener(List<Uri> opened, bool canOpen = true) : Game.UI.Widgets.ILinkOpener
     {
-        public bool Open(Uri link)
+        public void Open(Uri link, Action failed)
         {
             opened.Add(link);
-            return canOpen;
+            if (!canOpen)
+            {
+                failed();
+            }
         }
     }
 }

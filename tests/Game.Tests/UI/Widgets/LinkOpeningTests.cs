@@ -25,8 +25,10 @@ public sealed class LinkOpeningTests : WindowsFixture
         Assert.False(window.SceneObject.ActiveInHierarchy);
     }
 
-    [Fact]
-    public void The_desktop_opener_starts_xdg_open_with_the_address_as_its_one_argument()
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(3, true)]
+    public void The_desktop_opener_starts_xdg_open_with_the_address_as_its_one_argument_and_shows_the_address_when_it_fails(int exitCode, bool shown)
     {
         if (!OperatingSystem.IsLinux())
         {
@@ -38,15 +40,20 @@ public sealed class LinkOpeningTests : WindowsFixture
         {
             var record = Path.Combine(folder.FullName, "argument");
             var script = Path.Combine(folder.FullName, SystemLinkOpener.OpenerName);
-            File.WriteAllText(script, "#!/bin/sh\nprintf '%s|%s' \"$#\" \"$1\" > \"" + record + "\"\n");
+            File.WriteAllText(script, "#!/bin/sh\nprintf '%s|%s' \"$#\" \"$1\" > \"" + record + ".part\"\nmv \"" + record + ".part\" \"" + record + "\"\nexit " + exitCode + "\n");
             File.SetUnixFileMode(script, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
             LinkOpener.Current = new SystemLinkOpener(folder.FullName);
 
             Assert.True(LinkOpener.Open("https://example.org/a b;$(touch x)"));
 
-            Assert.True(Host.StepUntil(() => File.Exists(record) && File.ReadAllText(record).Length > 0), "the opener was not started");
+            Assert.True(Host.StepUntil(() => File.Exists(record) && (!shown || LinkAddressWindow.Current is not null)), "the opener was not started");
             Assert.Equal("1|https://example.org/a%20b;$(touch%20x)", File.ReadAllText(record));
-            Assert.Null(LinkAddressWindow.Current);
+            if (!shown)
+            {
+                Host.StepUntil(() => LinkAddressWindow.Current is not null, limitSeconds: 0.5);
+            }
+
+            Assert.Equal(shown, LinkAddressWindow.Current is { SceneObject.ActiveInHierarchy: true });
         }
         finally
         {

@@ -184,10 +184,6 @@ public sealed class TouchWidgetTests : WidgetFixture
 
     private sealed class RecordingOpener(List<Uri> opened) : ILinkOpener
     {
-        public bool Open(Uri link)
-        {
-            opened.Add(link);
-            return true;
-        }
+        public void Open(Uri link, Action failed) => opened.Add(link);
     }
 }
