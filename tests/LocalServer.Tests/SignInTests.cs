@@ -201,6 +201,28 @@ public abstract class SignInTests(StorageBackend backend) : IAsyncLifetime
         }
     }
 
+    /// <summary>The privacy policy, the terms and the rating's store page that the settings and popups open are the server's own pages.</summary>
+    [SkippableFact]
+    public async Task The_configuration_links_to_pages_the_server_serves_and_no_other_file()
+    {
+        using var response = await _fixture.Http.GetAsync(_fixture.Server.BaseAddress + "Config_Moxwell_Kestro.json");
+        var config = ConfigWeb.Deserialize(await response.Content.ReadAsStringAsync());
+        foreach (var (link, title) in new[] { (config.PrivacyPolicyAddress, "Privacy policy"), (config.TermsOfServiceAddress, "Terms of service"), (config.ShopLink, "Rate the game") })
+        {
+            Assert.StartsWith(_fixture.Server.BaseAddress, link);
+            using var page = await _fixture.Http.GetAsync(link);
+            Assert.Equal(HttpStatusCode.OK, page.StatusCode);
+            Assert.Equal("text/html", page.Content.Headers.ContentType?.MediaType);
+            Assert.Contains($"<title>{title}</title>", await page.Content.ReadAsStringAsync());
+        }
+
+        foreach (var unknown in new[] { "Pages/nowhere.html", "Pages/Privacy-Policy.html", "Pages/..%2FNews.json.html", "Pages/%2E%2E%2FStartingProfile.html" })
+        {
+            using var missing = await _fixture.Http.GetAsync(_fixture.Server.BaseAddress + unknown);
+            Assert.Equal(HttpStatusCode.NotFound, missing.StatusCode);
+        }
+    }
+
     [SkippableFact]
     public async Task State_persists_across_restarts_and_reset_starts_afresh()
     {

@@ -9,6 +9,7 @@ internal static class HubRoutes
     {
         OfferRoutes.Map(routes, server);
         NewsRoutes.Map(routes, server);
+        PageRoutes.Map(routes, server);
         AdsRoutes.Map(routes, server);
         RewardRoutes.Map(routes, server);
     }
