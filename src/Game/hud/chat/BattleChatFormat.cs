@@ -12,9 +12,10 @@ public static class BattleChatFormat
 
     public static readonly Color AllyNameColor = Color.FromBytes(241, 241, 241);
 
-    public static readonly Color EnemyNameColor = Color.FromBytes(152, 69, 72);
+    public static readonly Color EnemyNameColor = Color.FromBytes(255, 120, 110);
 
-    public static readonly Color KillBackgroundColor = Color.FromBytes(0, 0, 0, 64);
+    /// <summary>Dark enough that a red name stays readable over a bright sky or a grey wall behind the row.</summary>
+    public static readonly Color KillBackgroundColor = Color.FromBytes(10, 14, 22, 215);
 
     public static readonly Color FriendBackgroundColor = Color.FromBytes(55, 126, 250, 80);
 

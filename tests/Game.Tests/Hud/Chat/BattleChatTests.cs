@@ -19,13 +19,14 @@ using Game.Social.Chat;
 using Game.Tests.Abilities;
 using Game.Tests.Characters;
 using Game.Tests.Social;
+using Game.Tests.UI.Layout;
 using Realtime;
 using Realtime.Binding;
 
 namespace Game.Tests.Hud.Chat;
 
 /// <summary>The battle chat between the two clients of a loopback room: the master Ann and her team-mate Bob.</summary>
-public sealed class BattleChatTests : LoopbackRoomFixture
+public sealed partial class BattleChatTests : LoopbackRoomFixture
 {
     private const short PetId = 3;
 
@@ -149,8 +150,34 @@ public sealed class BattleChatTests : LoopbackRoomFixture
         _bobChat.SendKillMessage(BobId, BobId);
 
         Assert.True(Host.RunUntil(() => Rows(_annChat).Count == 1, 200));
-        Assert.Equal(Tag("984548", "Bob") + " " + Tag("D2D2D2", Localization.GetText(BattleChatController.SelfKillKey)!), Rows(_annChat)[0]);
+        var enemy = BattleChatFormat.EnemyNameColor.ToBytes();
+        Assert.Equal(Tag($"{enemy.R:X2}{enemy.G:X2}{enemy.B:X2}", "Bob") + " " + Tag("D2D2D2", Localization.GetText(BattleChatController.SelfKillKey)!), Rows(_annChat)[0]);
     }
+
+    [Theory]
+    [InlineData(1f, 1f, 1f)]
+    [InlineData(0.5f, 0.5f, 0.5f)]
+    [InlineData(0.62f, 0.66f, 0.7f)]
+    public void An_enemys_name_in_a_kill_line_reads_against_its_row_over_a_light_or_grey_world(float r, float g, float b)
+    {
+        BattleContext.OwnTeam = 2;
+        _bobChat.SendKillMessage(BobId, BobId);
+        Assert.True(Host.RunUntil(() => Rows(_annChat).Count == 1, 200));
+
+        var content = _annChat.messageCreator!.scrollRect!.Content!.Transform;
+        var row = Enumerable.Range(0, content.ChildCount).Select(content.GetChild)
+            .Select(t => t.SceneObject.GetComponent<BattleChatMessageTemplate>()!)
+            .Single(t => t.SceneObject.ActiveSelf);
+        var name = NameColour().Match(row.labelMessage!.Text).Groups[1].Value;
+        Assert.True(Engine.Rendering.Color.TryParseHex("#" + name, out var colour));
+        var behind = Contrast.Over(row.background!.Color, new Engine.Rendering.Color(r, g, b));
+
+        var ratio = Contrast.Ratio(colour, behind);
+        Assert.True(ratio >= Contrast.Readable, $"the enemy's name #{name} stands at {ratio:F2}:1 against its row");
+    }
+
+    [System.Text.RegularExpressions.GeneratedRegex("^<color=#([0-9A-F]{6})")]
+    private static partial System.Text.RegularExpressions.Regex NameColour();
 
     [Fact]
     public void The_ninth_line_reuses_the_row_of_the_first_and_the_list_keeps_eight_rows()
