@@ -81,9 +81,10 @@ public static class BattleInterfaceScene
         BuildHitDirection(canvas);
         BuildFader(canvas);
         BuildEffects();
-        BuildPickupServices(canvas);
         BattleInterfaceCombatParts.Build(canvas);
         BattleItemButtonsLayout.Build(canvas);
+        // Over the controls and their key hints, so the open crafting panel hides what it covers.
+        BuildPickupServices(canvas);
         var start = root.AddComponent<BattleInterfaceStart>();
         start._hub = hub;
         start._modeTitle = modeTitle;

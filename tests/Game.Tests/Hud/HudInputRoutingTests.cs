@@ -5,6 +5,7 @@ using Engine.Testing;
 using Engine.UI;
 using Game.Battle;
 using Game.Characters.Cameras;
+using Game.Characters.Core;
 using Game.Characters.Items;
 using Game.Combat.Items;
 using Game.Contracts.Records;
@@ -256,6 +257,52 @@ public sealed class HudInputRoutingTests : GameStateFixture
         Assert.False(panel.PanelOpened);
         Assert.Equal(CursorLockMode.Locked, Host.Input.CursorLock);
         Assert.DoesNotContain(true, fire);
+    }
+
+    [Fact]
+    public void The_crafting_panel_opened_by_its_key_at_1280_by_720_has_no_other_controls_text_drawn_over_it()
+    {
+        UiSystem.For(Host).SetScreenSize(1280, 720);
+        Battle();
+        var panel = Host.FindFirst<Game.World.Pickups.CraftPanel>()!;
+        using var recorder = Engine.Rendering.Recording.RecordingRenderer.Attach(Host);
+
+        Player.Key(KeyCode.B);
+        Host.RunFrames(30, Dt);
+
+        Assert.True(panel.PanelOpened);
+        var body = panel._panel!.GetComponent<RectTransform>()!.GetScreenBounds();
+        var runs = recorder.LastFrame.TextRuns.Where(t => t.Graphic is { } g && g.Canvas?.RootCanvas == panel.GetComponentInParent<Canvas>()!.RootCanvas).ToList();
+        var title = runs.FindIndex(t => t.Graphic!.Transform.IsChildOf(panel.Transform));
+        Assert.True(title >= 0, "the open panel drew no text");
+        var over = runs.Skip(title)
+            .Where(t => t.Text.Trim().Length > 0 && !t.Graphic!.Transform.IsChildOf(panel.Transform) && t.Graphic.RectTransform.GetScreenBounds().Overlaps(body))
+            .Select(t => $"\"{t.Text}\" ({t.Graphic!.SceneObject.Name})")
+            .ToList();
+        Assert.True(over.Count == 0, "drawn over the crafting panel: " + string.Join(", ", over));
+    }
+
+    [Fact]
+    public void A_dead_soldiers_crafting_key_opens_nothing_and_his_death_closes_the_open_panel()
+    {
+        Battle();
+        var panel = Host.FindFirst<Game.World.Pickups.CraftPanel>()!;
+        var soldier = Game.Core.Prefs.BattleContext.OwnPlayer!;
+        Player.Key(KeyCode.B);
+        Assert.True(panel.PanelOpened);
+
+        // The test soldier carries no death ability: he dies as that ability lets him die.
+        var hit = new Game.Battle.DamageInfo(100000f, Game.Battle.DamageType.STANDARD, 3, default, Vector3.UnitY, -1);
+        soldier.IsDead = true;
+        soldier.CharacterEvents.RaiseDeath(hit);
+        Host.RunFrames(5, Dt);
+        Assert.False(panel.PanelOpened);
+
+        Player.Key(KeyCode.B);
+        panel.WorkbenchTrigger();
+        Host.RunFrames(5, Dt);
+        Assert.False(panel.PanelOpened);
+        Assert.False(panel.NearWorkbench);
     }
 
     [Fact]

@@ -3,6 +3,7 @@ using System.Numerics;
 using Engine;
 using Engine.Physics;
 using Engine.Resources;
+using Game.Battle;
 using Game.Characters.Core;
 using Game.Characters.Items;
 using Game.Contracts.Records;
@@ -68,6 +69,7 @@ public class CraftPanel : Behaviour
     private int _craftButtonSubscription;
     private TaskHandle? _leaveTimer;
     private ItemsManager? _watchedItems;
+    private PlayerController? _watchedPlayer;
     private bool _canCraft;
 
     public static CraftPanel? Instance { get => SingletonState<CraftPanel>.Current.Instance; private set => SingletonState<CraftPanel>.Current.Instance = value; }
@@ -89,6 +91,12 @@ public class CraftPanel : Behaviour
 
     public void OnPressOpenPanelButton()
     {
+        // A dead soldier crafts nothing: the key and the buttons open nothing until he is back.
+        if (!PanelOpened && OwnPlayerDead)
+        {
+            return;
+        }
+
         PanelOpened = !PanelOpened;
         BattleHud.Get<IResourcesPanel>()?.SetActiveDrag(PanelOpened);
         if (PanelOpened)
@@ -122,7 +130,7 @@ public class CraftPanel : Behaviour
             {
                 MouseCursorLock.UnlockCursor();
             }
-            else
+            else if (!OwnPlayerDead)
             {
                 MouseCursorLock.LockCursor();
             }
@@ -132,6 +140,11 @@ public class CraftPanel : Behaviour
     /// <summary>The player touches a workbench: he is near it until 0.3 s after the last such call.</summary>
     public void WorkbenchTrigger()
     {
+        if (OwnPlayerDead)
+        {
+            return;
+        }
+
         NearWorkbench = true;
         ShowNear(true);
         if (_leaveTimer is { } running)
@@ -304,6 +317,21 @@ public class CraftPanel : Behaviour
         {
             Instance = null;
         }
+
+        if (_watchedPlayer is { } player && player)
+        {
+            player.CharacterEvents.RemoveDeathListener(CloseOnDeath);
+        }
+    }
+
+    private static bool OwnPlayerDead => BattleContext.OwnPlayer is { } player && player && player.IsDead;
+
+    private void CloseOnDeath(DamageInfo hit)
+    {
+        if (PanelOpened)
+        {
+            OnPressOpenPanelButton();
+        }
     }
 
     private static bool IsDeliverable(CraftRecipe recipe) =>
@@ -392,6 +420,8 @@ public class CraftPanel : Behaviour
         }
 
         _craftButtonSubscription = InputManager.Instance?.SubscribeButtonDown(InputButton.Craft, OnPressOpenPanelButton) ?? 0;
+        _watchedPlayer = BattleContext.OwnPlayer;
+        _watchedPlayer?.CharacterEvents.AddDeathListener(CloseOnDeath);
     }
 
     /// <summary>A plain grid cell for a panel without a slot template: background, icons, count and short mark.</summary>
