@@ -19,6 +19,11 @@ public sealed class RarityElement : Behaviour
     public bool colorText = true;
     public Image? _symbol;
 
+    private const float TextMargin = 4f;
+    private const float SmallestFontSize = 11f;
+
+    private float _baseFontSize;
+
     public void SetRarity(byte rarity) => SetRarity((int)rarity);
 
     public void SetRarity(int rarity)
@@ -48,5 +53,22 @@ public sealed class RarityElement : Behaviour
         }
 
         _text.Text = Localization.GetText("rarity_" + rarity.ToString(CultureInfo.InvariantCulture)) ?? string.Empty;
+        FitText(_text);
+    }
+
+    /// <summary>A long rarity name ("Uncommon", "Legendary") is drawn smaller on a narrow badge rather than cut.</summary>
+    private void FitText(TextLabel text)
+    {
+        if (_baseFontSize <= 0f)
+        {
+            _baseFontSize = text.FontSize;
+        }
+
+        text.FontSize = _baseFontSize;
+        var room = text.RectTransform.Rect.Width - TextMargin;
+        while (text.PreferredWidth > room && text.FontSize > SmallestFontSize)
+        {
+            text.FontSize -= 0.5f;
+        }
     }
 }

@@ -1,0 +1,60 @@
+using Engine;
+using Engine.Rendering.Recording;
+using Engine.UI;
+using Game.UI.Windows;
+
+namespace Game.Tests.UI.Layout;
+
+/// <summary>The shipped windows at 1280 × 720 as a player opens them: no cut label, nothing lying over what it must not.</summary>
+public sealed class WindowLayoutTests : WindowsFixture
+{
+    public static TheoryData<WindowType> WindowTypes => new(Enum.GetValues<WindowType>());
+
+    [Theory]
+    [MemberData(nameof(WindowTypes))]
+    public void No_label_of_a_shipped_window_is_cut_at_1280_by_720(WindowType type)
+    {
+        UiSystem.For(Host).SetScreenSize(1280, 720);
+        Game.Server.Settings.Role = 1;
+        LoadShippedRoot();
+        WindowsController.Show(type);
+        Step(10);
+
+        var window = WindowsController.GetWindowByType(type)!;
+        var cut = LayoutChecks.CutLabels(window.SceneObject);
+        Assert.True(cut.Count == 0, $"{type}: cut labels: {string.Join(", ", cut)}");
+    }
+
+    public static TheoryData<string> WindowsWithRarity => new(
+        Directory.GetFiles(Path.Combine(AppContext.BaseDirectory, "content", "UI", "Windows"), "*.prefab.json")
+            .Where(f => File.ReadAllText(f).Contains("\"RarityElement\"", StringComparison.Ordinal))
+            .Select(f => Path.GetFileName(f).Replace(".prefab.json", string.Empty, StringComparison.Ordinal)));
+
+    [Theory]
+    [MemberData(nameof(WindowsWithRarity))]
+    public void Every_rarity_name_fits_every_rarity_badge_of_a_shipped_window_at_1280_by_720(string window)
+    {
+        UiSystem.For(Host).SetScreenSize(1280, 720);
+        var root = LoadShippedRoot();
+        var made = EngineObject.Instantiate(Host.Resources.Load<SceneObject>("UI/Windows/" + window)!, root.Container!.Content!.Transform);
+        Step(2);
+
+        var cut = new List<string>();
+        foreach (var badge in made.GetComponentsInChildren<Game.UI.Widgets.RarityElement>(includeInactive: true).Where(b => b._text is not null))
+        {
+            for (var parent = badge.Transform; parent is not null; parent = parent.Parent)
+            {
+                parent.SceneObject.SetActive(true);
+            }
+
+            for (var rarity = 0; rarity <= 5; rarity++)
+            {
+                badge.SetRarity(rarity);
+                Step();
+                cut.AddRange(LayoutChecks.CutLabels(badge.SceneObject));
+            }
+        }
+
+        Assert.True(cut.Count == 0, $"{window}: cut rarity names: {string.Join(", ", cut.Distinct())}");
+    }
+}
