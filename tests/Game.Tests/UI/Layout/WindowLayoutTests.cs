@@ -57,4 +57,42 @@ public sealed class WindowLayoutTests : WindowsFixture
 
         Assert.True(cut.Count == 0, $"{window}: cut rarity names: {string.Join(", ", cut.Distinct())}");
     }
+
+    [Fact]
+    public void The_mode_choices_names_stand_clear_of_their_icons_and_nothing_of_the_lobby_is_drawn_over_the_window()
+    {
+        UiSystem.For(Host).SetScreenSize(1280, 720);
+        using var recorder = RecordingRenderer.Attach(Host);
+        LoadShippedRoot();
+        WindowsController.Show(WindowType.GameModeSelect);
+        Step(10);
+
+        var window = WindowsController.GetWindowByType(WindowType.GameModeSelect)!;
+        var rows = window.SceneObject.GetComponentsInChildren<Game.Battle.BattleModeSelector>(includeInactive: true);
+        Assert.NotEmpty(rows);
+        var crossing = rows
+            .Select(r => (r.SceneObject.Name, Label: r.Transform.Find("Label")!.SceneObject.GetComponent<TextLabel>()!, Icon: r.Transform.Find("Icon")!.SceneObject.GetComponent<RectTransform>()!))
+            .Where(r => TextBounds(r.Label).Overlaps(r.Icon.GetScreenBounds()))
+            .Select(r => $"{r.Name} (\"{r.Label.Text}\")")
+            .ToList();
+        Assert.True(crossing.Count == 0, "names over their icons: " + string.Join(", ", crossing));
+
+        var frame = window.SceneObject.Transform.Find("Frame")!.SceneObject.GetComponent<RectTransform>()!;
+        var over = LayoutChecks.TextsDrawnOver(recorder.LastFrame, frame);
+        Assert.True(over.Count == 0, "drawn over the mode window: " + string.Join(", ", over));
+    }
+
+    /// <summary>Where a label's text lies on the screen: as wide as the text, placed in its rectangle by its alignment.</summary>
+    private static Rect TextBounds(TextLabel label)
+    {
+        var rect = label.RectTransform.GetScreenBounds();
+        var width = Math.Min(label.PreferredWidth, rect.Width);
+        var x = label.Alignment switch
+        {
+            TextAnchor.UpperLeft or TextAnchor.MiddleLeft or TextAnchor.LowerLeft => rect.X,
+            TextAnchor.UpperRight or TextAnchor.MiddleRight or TextAnchor.LowerRight => rect.XMax - width,
+            _ => rect.X + ((rect.Width - width) / 2f),
+        };
+        return new Rect(x, rect.Y, width, rect.Height);
+    }
 }
