@@ -1,7 +1,11 @@
+using System.Numerics;
 using Engine;
+using Engine.Physics;
+using Engine.Rendering;
 using Engine.UI;
 using Game.Battle;
 using Game.Characters.Core;
+using Game.Data;
 using Game.Hud.Bars;
 using Game.UI.Follow;
 
@@ -13,6 +17,9 @@ namespace Game.Hud.Follow;
 /// </summary>
 public class UIFollowNickNamePlayer : UIFollowTarget
 {
+    /// <summary>The stretch before the head that the wall test leaves out, so the character's own hat never hides him.</summary>
+    private const float WallMargin = 0.3f;
+
     public TextLabel? nameText;
     public HealthBar? healthBar;
     public SceneObject? groupIcon;
@@ -57,6 +64,19 @@ public class UIFollowNickNamePlayer : UIFollowTarget
     protected bool IsAbsent => _player is null || _player.IsDead || _character is null || !_character || _character.IsDisable;
 
     protected virtual bool FollowsHealth => true;
+
+    /// <summary>How far from the camera the plate's point is, so that the nearer of two plates keeps its place.</summary>
+    public float DistanceFrom(Camera camera) => Target is { } target && target ? Vector3.Distance(camera.Transform.Position, target.Position + Offset) : float.MaxValue;
+
+    /// <summary>A name is not seen through a wall or a hill: it hides while one stands between the camera and the head.</summary>
+    protected override bool IsHiddenFrom(Camera camera, Vector3 point)
+    {
+        var from = camera.Transform.Position;
+        var line = point - from;
+        var length = line.Length();
+        return length > WallMargin
+            && PhysicsQuery.Raycast(from, line / length, length - WallMargin, LayerMasks.WorldAndGround, QueryTriggerInteraction.Ignore);
+    }
 
     protected virtual void Subscribe()
     {

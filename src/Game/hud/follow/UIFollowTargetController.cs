@@ -92,8 +92,14 @@ public sealed class UIFollowTargetController : UIFollowTargetControllerBase, IFo
         }
     }
 
-    /// <summary>Places and shows or hides every element, in creation order.</summary>
-    internal void UpdateElements() => UpdateFollowTargets();
+    /// <summary>Places and shows or hides every element, in creation order, then spaces the name plates apart.</summary>
+    internal void UpdateElements()
+    {
+        UpdateFollowTargets();
+        SpaceNamePlates();
+    }
+
+    protected override void LateUpdate() => UpdateElements();
 
     void IFollowMarkHolder.Create(FollowObjectType type, Transform? target, object?[] args, int id) =>
         Create(TemplatePath(type), TemplateScale(type), target, args, id);
@@ -130,6 +136,12 @@ public sealed class UIFollowTargetController : UIFollowTargetControllerBase, IFo
         element.ID = id;
         element.Target = target;
         element.Init(args!);
+    }
+
+    private void SpaceNamePlates()
+    {
+        var first = Targets.Find(t => t);
+        NamePlateSpacing.Spread(Targets, first is null ? null : first.GetCamera());
     }
 
     private UIFollowTarget? Find(int id)

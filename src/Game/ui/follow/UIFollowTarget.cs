@@ -56,10 +56,14 @@ public class UIFollowTarget : Behaviour
             return;
         }
 
-        var screen = camera.WorldToScreenPoint(Target.Position + Offset);
+        var point = Target.Position + Offset;
+        var screen = camera.WorldToScreenPoint(point);
         PlaceAt(new Vector2(screen.X, screen.Y));
-        SetVisible(screen.Z > 0f);
+        SetVisible(screen.Z > 0f && !IsHiddenFrom(camera, point));
     }
+
+    /// <summary>Whether something the camera cannot see through hides the followed point; nothing does by default.</summary>
+    protected virtual bool IsHiddenFrom(Camera camera, Vector3 point) => false;
 
     /// <summary>Called when the plate goes back to the pool.</summary>
     public virtual void OnPushBackPool()

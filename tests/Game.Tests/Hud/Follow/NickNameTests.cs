@@ -119,6 +119,45 @@ public sealed class NickNameTests : GameStateFixture
         Assert.Equal(shown, Label(FollowObjectType.NicknameTeam, mate).groupIcon!.ActiveSelf);
     }
 
+    [Fact]
+    public void A_teammates_name_hides_while_a_wall_stands_between_the_camera_and_his_head_and_shows_again_when_it_is_gone()
+    {
+        var (mate, _) = FollowRig.Character(6, 1);
+        var label = Label(FollowObjectType.NicknameTeam, mate);
+        _battle.Run(true);
+        Host.RunFrames(2);
+        Assert.True(label.IsVisible);
+
+        var wall = new SceneObject("Wall") { Transform = { Position = new Vector3(0f, 1f, 5f) } };
+        wall.AddComponent<Engine.Physics.BoxCollider>().Size = new Vector3(6f, 6f, 0.4f);
+        Host.RunFrames(3);
+        Assert.False(label.IsVisible);
+
+        wall.SetActive(false);
+        Host.RunFrames(3);
+        Assert.True(label.IsVisible);
+    }
+
+    [Fact]
+    public void The_names_of_two_teammates_standing_together_far_away_do_not_lie_over_each_other()
+    {
+        var (near, nearCharacter) = FollowRig.Character(6, 1);
+        var (far, farCharacter) = FollowRig.Character(7, 1);
+        nearCharacter.Transform.Position = new Vector3(0f, 0f, 40f);
+        farCharacter.Transform.Position = new Vector3(0.4f, 0.1f, 41f);
+        var nearLabel = Label(FollowObjectType.NicknameTeam, near);
+        var farLabel = Label(FollowObjectType.NicknameTeam, far);
+        _battle.Run(true);
+
+        for (var frame = 0; frame < 3; frame++)
+        {
+            Host.RunFrames(1);
+            Assert.True(nearLabel.IsVisible && farLabel.IsVisible);
+            var (a, b) = (nearLabel.nameText!.RectTransform.GetScreenBounds(), farLabel.nameText!.RectTransform.GetScreenBounds());
+            Assert.False(a.Overlaps(b), $"the names lie over each other: {a} and {b}");
+        }
+    }
+
     private static DamageInfo Hit(int dealer) => new(30f, DamageType.STANDARD, 1, Vector3.Zero, Vector3.UnitY, dealer);
 
     private UIFollowNickNamePlayer Label(FollowObjectType type, VirtualPlayer player)
