@@ -95,4 +95,23 @@ public sealed class WindowLayoutTests : WindowsFixture
         };
         return new Rect(x, rect.Y, width, rect.Height);
     }
+
+    [Fact]
+    public void The_lobbys_experience_bar_shows_its_whole_label_at_a_readable_size_clear_of_the_panels_under_it()
+    {
+        UiSystem.For(Host).SetScreenSize(1280, 720);
+        LoadShippedRoot();
+        var lobby = WindowsController.ActiveWindow!.SceneObject;
+        var bar = lobby.GetComponentInChildren<Game.UI.Widgets.ProgressBarWithTextColored>()!;
+
+        bar.SetValuesRounded(12450f, 0f, 20000f);
+        Step();
+
+        var label = bar.ValueText!;
+        Assert.NotEmpty(label.Text);
+        Assert.Empty(LayoutChecks.CutLabels(bar.SceneObject));
+        Assert.True(label.FontSize >= 14f, $"the experience is written at {label.FontSize} px");
+        var under = new[] { "Eggs", "Social" }.Select(n => lobby.Transform.Find(n)!.SceneObject.GetComponent<RectTransform>()!);
+        Assert.All(under, r => Assert.False(LayoutChecks.Overlap(bar.SceneObject.GetComponent<RectTransform>()!, r), r.SceneObject.Name));
+    }
 }
