@@ -82,8 +82,11 @@ public static class MainMenuScene
         return spawner;
     }
 
-    /// <summary>Clouds drifting across the sky behind the stage: where they start, and the x past which they start again.</summary>
-    public static readonly Vector3[] CloudStarts = [new(3f, 4.2f, 16f), new(-5f, 3.6f, 18f), new(9f, 4.8f, 20f)];
+    /// <summary>
+    /// Clouds drifting across the sky behind the stage, high enough to pass above the windows' titles and tabs: where they
+    /// start, and the x past which they start again.
+    /// </summary>
+    public static readonly Vector3[] CloudStarts = [new(3f, 6f, 16f), new(-5f, 6.2f, 18f), new(9f, 6.6f, 20f)];
 
     public const float CloudResetX = -12f;
 

@@ -1,4 +1,5 @@
 using Engine;
+using Engine.Rendering;
 using Engine.Rendering.Recording;
 using Engine.UI;
 using Game.UI.Windows;
@@ -113,5 +114,76 @@ public sealed class WindowLayoutTests : WindowsFixture
         Assert.True(label.FontSize >= 14f, $"the experience is written at {label.FontSize} px");
         var under = new[] { "Eggs", "Social" }.Select(n => lobby.Transform.Find(n)!.SceneObject.GetComponent<RectTransform>()!);
         Assert.All(under, r => Assert.False(LayoutChecks.Overlap(bar.SceneObject.GetComponent<RectTransform>()!, r), r.SceneObject.Name));
+    }
+
+    [Theory]
+    [InlineData(WindowType.Lobby, "Eggs/Label")]
+    [InlineData(WindowType.CustomizePets, "Header")]
+    [InlineData(WindowType.CustomizePets, "Tabs")]
+    [InlineData(WindowType.CustomizePetEggs, "Header")]
+    [InlineData(WindowType.CustomizePetEggs, "Tabs")]
+    public void No_drifting_cloud_passes_over_a_title_of_the_hub_or_the_pet_windows(WindowType type, string title)
+    {
+        UiSystem.For(Host).SetScreenSize(1280, 720);
+        Game.Startup.MainMenuScene.Build();
+        Assert.True(Host.RunUntil(() => WindowsController.IsActiveLobbyWindow, 60));
+        if (type != WindowType.Lobby)
+        {
+            WindowsController.Show(type);
+        }
+
+        Step(80);
+        var window = WindowsController.GetWindowByType(type)!;
+        var titleBounds = window.SceneObject.Transform.Find(title)!.SceneObject.GetComponent<RectTransform>()!.GetScreenBounds();
+        var camera = Camera.Main!;
+        var sky = SceneObject.Find("Main Menu Sky")!.Transform;
+
+        // Every place along the drift, across the whole width of the screen.
+        var over = new List<string>();
+        var screen = new Rect(0f, 0f, 1280f, 720f);
+        for (var i = 0; i < sky.ChildCount; i++)
+        {
+            var cloud = sky.GetChild(i);
+            var start = cloud.LocalPosition;
+            var seen = false;
+            for (var x = Game.Startup.MainMenuScene.CloudResetX; x <= -Game.Startup.MainMenuScene.CloudResetX; x += 0.5f)
+            {
+                cloud.LocalPosition = start with { X = x };
+                var bounds = CloudBounds(cloud, camera);
+                seen |= bounds is { } drawn && drawn.Overlaps(screen);
+                if (bounds is { } b && b.Overlaps(titleBounds))
+                {
+                    over.Add($"{cloud.SceneObject.Name} at x {x}");
+                }
+            }
+
+            cloud.LocalPosition = start;
+            Assert.True(seen, $"{cloud.SceneObject.Name} never comes into sight");
+        }
+
+        Assert.True(over.Count == 0, $"clouds over {title}: {string.Join(", ", over)}");
+    }
+
+    /// <summary>Where a cloud's puffs are drawn on the screen, none when it is behind the camera.</summary>
+    private static Rect? CloudBounds(Transform cloud, Camera camera)
+    {
+        var (minX, minY, maxX, maxY) = (float.MaxValue, float.MaxValue, float.MinValue, float.MinValue);
+        for (var i = 0; i < cloud.ChildCount; i++)
+        {
+            var puff = cloud.GetChild(i);
+            var half = puff.LossyScale / 2f;
+            foreach (var corner in new[] { new System.Numerics.Vector3(-1, -1, 0), new(1, -1, 0), new(-1, 1, 0), new(1, 1, 0) })
+            {
+                var screen = camera.WorldToScreenPoint(puff.Position + (corner * half));
+                if (screen.Z <= 0f)
+                {
+                    return null;
+                }
+
+                (minX, minY, maxX, maxY) = (Math.Min(minX, screen.X), Math.Min(minY, screen.Y), Math.Max(maxX, screen.X), Math.Max(maxY, screen.Y));
+            }
+        }
+
+        return new Rect(minX, minY, maxX - minX, maxY - minY);
     }
 }
