@@ -186,4 +186,27 @@ public sealed class WindowLayoutTests : WindowsFixture
 
         return new Rect(minX, minY, maxX - minX, maxY - minY);
     }
+
+    [Fact]
+    public void The_skin_windows_tab_bar_stays_over_its_list_and_leaves_the_stage_with_the_soldiers_head_free()
+    {
+        UiSystem.For(Host).SetScreenSize(1280, 720);
+        LoadShippedRoot();
+        WindowsController.Show(WindowType.CustomizeCharacterSkin);
+        Step(10);
+
+        var window = WindowsController.GetWindowByType(WindowType.CustomizeCharacterSkin)!.SceneObject.Transform;
+        var list = window.Find("List")!.SceneObject.GetComponent<RectTransform>()!.GetScreenBounds();
+        var tabs = window.Find("Tabs")!;
+        // The soldier stands in the middle of the screen, his head in its upper half.
+        var stage = new Rect(1280f * 0.3f, 0f, 1280f * 0.4f, 720f);
+        for (var i = 0; i < tabs.ChildCount; i++)
+        {
+            var tab = tabs.GetChild(i).SceneObject.GetComponent<RectTransform>()!.GetScreenBounds();
+            Assert.True(tab.XMax <= list.XMax + 0.5f && !tab.Overlaps(stage), $"{tabs.GetChild(i).SceneObject.Name} lies at {tab}, over the stage");
+            Assert.False(tab.Overlaps(list), $"{tabs.GetChild(i).SceneObject.Name} covers the list");
+        }
+
+        Assert.Empty(LayoutChecks.CutLabels(tabs.SceneObject));
+    }
 }
