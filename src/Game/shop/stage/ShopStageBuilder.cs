@@ -22,6 +22,9 @@ public static class ShopStageBuilder
     /// <summary>Soldiers and pets face the menu's camera, which looks along +Z.</summary>
     public static readonly Vector3 FacingCamera = new(0f, 180f, 0f);
 
+    /// <summary>A gun turned across the view, its muzzle to the right, so that it is seen from the side and not end-on.</summary>
+    public static readonly Vector3 SideOn = new(0f, 90f, 0f);
+
     public static ShopModels Build(Canvas dragCanvas)
     {
         var stage = new SceneObject(StageName);
@@ -52,7 +55,7 @@ public static class ShopStageBuilder
         partners.petShadow = Shadow(partnerPet.Transform);
 
         var weapon = Stand<ShopWeapon>(stage, "Weapon", new Vector3(0f, 1.25f, -1f));
-        var weaponTurn = Turnable(weapon.Transform, "Turn", Vector3.Zero);
+        var weaponTurn = Turnable(weapon.Transform, "Turn", Vector3.Zero, SideOn);
         weapon.rotatorObject = weaponTurn;
         weapon.container = weaponTurn.Transform;
 
@@ -104,13 +107,13 @@ public static class ShopStageBuilder
         return turn;
     }
 
-    private static RotatorObject Turnable(Transform parent, string name, Vector3 localPosition)
+    private static RotatorObject Turnable(Transform parent, string name, Vector3 localPosition, Vector3? rotation = null)
     {
         var obj = new SceneObject(name);
         obj.Transform.SetParent(parent, false);
         obj.Transform.LocalPosition = localPosition;
         var turn = obj.AddComponent<RotatorObject>();
-        turn.defaultRotation = FacingCamera;
+        turn.defaultRotation = rotation ?? FacingCamera;
         turn.Init();
         return turn;
     }

@@ -209,4 +209,32 @@ public sealed class WindowLayoutTests : WindowsFixture
 
         Assert.Empty(LayoutChecks.CutLabels(tabs.SceneObject));
     }
+
+    [Fact]
+    public void The_weapon_window_shows_its_gun_side_on_in_the_free_space_between_the_list_and_the_details()
+    {
+        UiSystem.For(Host).SetScreenSize(1280, 720);
+        var models = Game.Startup.MainMenuScene.BuildStage(UiObjects.CreateCanvas("Drag", new System.Numerics.Vector2(1280, 720)));
+        LoadShippedRoot();
+        WindowsController.Show(WindowType.CustomizeWeapon);
+        Step(40);
+
+        var window = (Game.Customize.WindowCustomizeWeapon)WindowsController.GetWindowByType(WindowType.CustomizeWeapon)!;
+        var state = window._cameraState!;
+        var camera = Camera.Main!;
+        Assert.Equal(state.Position, camera.Transform.Position);
+        var stand = models._weapon!;
+        stand.SetModelPosition(Game.Customize.WindowCustomizeWeapon.ModelPosition);
+        stand.RotatorObject!.ResetRotation();
+
+        // A gun lies along its forward axis: both of its ends must be seen, in the gap, and far apart on the screen.
+        const float halfLength = 0.45f;
+        var centre = stand.RotatorObject.Transform.Position;
+        var ends = new[] { -halfLength, halfLength }.Select(d => camera.WorldToScreenPoint(centre + (stand.RotatorObject.Transform.Forward * d))).ToArray();
+        var root = window.SceneObject.Transform;
+        var list = root.Find("Customize/List")!.SceneObject.GetComponent<RectTransform>()!.GetScreenBounds();
+        var info = root.Find("Customize/Info")!.SceneObject.GetComponent<RectTransform>()!.GetScreenBounds();
+        Assert.All(ends, e => Assert.True(e.X > list.XMax && e.X < info.XMin, $"an end of the gun at x {e.X:F0} is behind the list (to {list.XMax:F0}) or the details (from {info.XMin:F0})"));
+        Assert.True(Math.Abs(ends[1].X - ends[0].X) > 200f, $"the gun is seen end-on: {Math.Abs(ends[1].X - ends[0].X):F0} px long");
+    }
 }
