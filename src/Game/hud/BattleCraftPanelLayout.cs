@@ -20,7 +20,7 @@ public static class BattleCraftPanelLayout
     public const string Name = "Craft panel";
     public const float CellSize = 64f;
 
-    private static readonly Color BodyColor = Color.FromBytes(16, 20, 30, 248);
+    private static readonly Color BodyColor = Color.FromBytes(16, 20, 30);
     private static readonly Color CellColor = Color.FromBytes(36, 44, 60, 230);
     private static readonly Color ButtonColor = Color.FromBytes(58, 120, 84, 235);
     private static readonly Color TextColor = Color.FromBytes(236, 240, 246);
