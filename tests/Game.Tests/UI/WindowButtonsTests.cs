@@ -25,7 +25,7 @@ public sealed partial class WindowButtonsTests : WindowsFixture
         var templates = TemplatesOf(root);
         var unbound = root.GetComponentsInChildren<Button>(includeInactive: true)
             .Where(b => !IsTemplatePart(b.SceneObject, templates) && !IsBound(b))
-            .Select(b => PathOf(b.SceneObject, root))
+            .Select(b => Layout.LayoutChecks.PathOf(b.SceneObject, root))
             .ToList();
         Assert.True(unbound.Count == 0, $"{type}: buttons that do nothing: {string.Join(", ", unbound)}");
     }
@@ -102,15 +102,4 @@ public sealed partial class WindowButtonsTests : WindowsFixture
 
     [GeneratedRegex("template|prototype|prefab", RegexOptions.IgnoreCase)]
     private static partial Regex TemplateField();
-
-    private static string PathOf(SceneObject obj, SceneObject root)
-    {
-        var names = new List<string>();
-        for (var t = obj.Transform; t is not null && t.SceneObject != root; t = t.Parent)
-        {
-            names.Insert(0, t.SceneObject.Name);
-        }
-
-        return string.Join("/", names);
-    }
 }
