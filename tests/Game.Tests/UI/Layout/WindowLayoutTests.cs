@@ -118,6 +118,8 @@ public sealed class WindowLayoutTests : WindowsFixture
 
     [Theory]
     [InlineData(WindowType.Lobby, "Eggs/Label")]
+    [InlineData(WindowType.Lobby, "Account/Name")]
+    [InlineData(WindowType.Lobby, "Account/Id")]
     [InlineData(WindowType.CustomizePets, "Header")]
     [InlineData(WindowType.CustomizePets, "Tabs")]
     [InlineData(WindowType.CustomizePetEggs, "Header")]
@@ -134,7 +136,10 @@ public sealed class WindowLayoutTests : WindowsFixture
 
         Step(80);
         var window = WindowsController.GetWindowByType(type)!;
-        var titleBounds = window.SceneObject.Transform.Find(title)!.SceneObject.GetComponent<RectTransform>()!.GetScreenBounds();
+        var titleObject = window.SceneObject.Transform.Find(title)!;
+        var titleBounds = titleObject.SceneObject.GetComponent<RectTransform>()!.GetScreenBounds();
+        // A cloud may pass behind a title that stands on a solid panel: the panel hides it.
+        var solid = titleObject.Parent?.SceneObject.GetComponent<Image>() is { } panel && panel.Color.A >= 0.99f;
         var camera = Camera.Main!;
         var sky = SceneObject.Find("Main Menu Sky")!.Transform;
 
@@ -151,7 +156,7 @@ public sealed class WindowLayoutTests : WindowsFixture
                 cloud.LocalPosition = start with { X = x };
                 var bounds = CloudBounds(cloud, camera);
                 seen |= bounds is { } drawn && drawn.Overlaps(screen);
-                if (bounds is { } b && b.Overlaps(titleBounds))
+                if (!solid && bounds is { } b && b.Overlaps(titleBounds))
                 {
                     over.Add($"{cloud.SceneObject.Name} at x {x}");
                 }
