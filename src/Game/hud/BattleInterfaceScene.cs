@@ -16,6 +16,7 @@ using Game.Hud.Showcase;
 using Game.Hud.Sight;
 using Game.Hud.Widgets;
 using Game.Shop.Inventory;
+using Game.World.Pickups;
 
 namespace Game.Hud;
 
@@ -85,6 +86,7 @@ public static class BattleInterfaceScene
         BattleItemButtonsLayout.Build(canvas);
         // Over the controls and their key hints, so the open crafting panel hides what it covers.
         BuildPickupServices(canvas);
+        HideUnderCraftPanel(root, canvas.Transform.Find("Ammo"));
         var start = root.AddComponent<BattleInterfaceStart>();
         start._hub = hub;
         start._modeTitle = modeTitle;
@@ -123,6 +125,15 @@ public static class BattleInterfaceScene
         // Under the inventory's drag layer, so that icons dragged into the grid stay in sight.
         BattleCraftPanelLayout.Build(canvas);
         BattleInventoryLayout.Build(canvas, ElementIds);
+    }
+
+    /// <summary>The ammo count would peek out cut under the open crafting panel's lower edge: it hides while the panel is open.</summary>
+    private static void HideUnderCraftPanel(SceneObject root, Transform? hidden)
+    {
+        if (root.GetComponentInChildren<CraftPanel>(true) is { } craft && hidden is not null)
+        {
+            craft._disableOnOpen = [.. craft._disableOnOpen, hidden.SceneObject];
+        }
     }
 
     private static BattleMedalsViewer BuildMedals(Canvas canvas)

@@ -280,6 +280,11 @@ public sealed class HudInputRoutingTests : GameStateFixture
             .Select(t => $"\"{t.Text}\" ({t.Graphic!.SceneObject.Name})")
             .ToList();
         Assert.True(over.Count == 0, "drawn over the crafting panel: " + string.Join(", ", over));
+        Assert.DoesNotContain(recorder.LastFrame.TextRuns, t => t.Graphic is { } g && g.SceneObject.Name == "Count" && g.Transform.Parent?.SceneObject.Name == "Ammo");
+
+        Player.Key(KeyCode.B);
+        Host.RunFrames(2, Dt);
+        Assert.Contains(recorder.LastFrame.TextRuns, t => t.Graphic is { } g && g.SceneObject.Name == "Count" && g.Transform.Parent?.SceneObject.Name == "Ammo");
     }
 
     [Fact]
