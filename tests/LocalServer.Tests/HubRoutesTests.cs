@@ -50,7 +50,7 @@ public abstract class HubRoutesTests : IAsyncLifetime
     }
 
     [SkippableFact]
-    public async Task News_follow_the_language_with_English_as_fallback_and_their_picture_is_served()
+    public async Task News_follow_the_language_with_English_as_fallback_and_their_picture_and_page_are_served()
     {
         var russian = await _fixture.PostJsonAsync(RoutePath.News.Info, ("store", "2"), ("lang", "2"));
         var german = await _fixture.PostJsonAsync(RoutePath.News.Info, ("store", "2"), ("lang", "3"));
@@ -65,6 +65,9 @@ public abstract class HubRoutesTests : IAsyncLifetime
         Assert.EndsWith("/News/Picture/1", link, StringComparison.Ordinal);
         var picture = await _fixture.Http.GetByteArrayAsync(link);
         Assert.Equal([0x89, (byte)'P', (byte)'N', (byte)'G'], picture[..4]);
+        var page = english.GetProperty("ButtonLink").GetString()!;
+        Assert.StartsWith(_fixture.Server.BaseAddress, page, StringComparison.Ordinal);
+        Assert.Contains("<h1>The new season</h1>", await _fixture.Http.GetStringAsync(page));
         foreach (var missing in new[] { "News/Picture/999", "News/Picture/..%2FNews", "News/Picture/-1" })
         {
             Assert.Equal(HttpStatusCode.NotFound, (await _fixture.Http.GetAsync(_fixture.Server.BaseAddress + missing)).StatusCode);

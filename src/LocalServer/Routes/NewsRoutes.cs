@@ -13,7 +13,8 @@ namespace LocalServer.Routes;
 
 /// <summary>
 /// The news feed: "News/Get/Alone" answers the entries of "LocalServer/News.json" for the asking store and language
-/// (English when the language has none), their pictures served at "News/Picture/{id}" from "LocalServer/NewsPictures".
+/// (English when the language has none), their pictures served at "News/Picture/{id}" from "LocalServer/NewsPictures";
+/// a button's link written relative ("Pages/season.html") leads to that page of this server.
 /// </summary>
 internal static class NewsRoutes
 {
@@ -60,7 +61,7 @@ internal static class NewsRoutes
         Id = entry.Id,
         ActiveButton = entry.ActiveButton,
         ButtonName = entry.ButtonName,
-        ButtonLink = entry.ButtonLink,
+        ButtonLink = Resolved(entry.ButtonLink, address),
         Active = entry.Active,
         ActivePicture = entry.ActivePicture,
         PictureLink = entry.ActivePicture ? address + PicturePath + entry.Id.ToString(CultureInfo.InvariantCulture) : null,
@@ -68,6 +69,10 @@ internal static class NewsRoutes
         Lang = entry.Lang,
         Type = entry.Type,
     };
+
+    /// <summary>A link written relative to the server (one of its pages) is answered as an address on it.</summary>
+    private static string? Resolved(string? link, string address) =>
+        link is not null && !Uri.TryCreate(link, UriKind.Absolute, out _) ? address + link.TrimStart('/') : link;
 
     private static bool TryEnum<T>(string? text, out T value)
         where T : struct, Enum
