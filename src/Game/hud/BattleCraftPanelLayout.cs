@@ -42,7 +42,7 @@ public static class BattleCraftPanelLayout
         panel._workbenchIsNotNear = Label(body, "No workbench", "CRAFT AT A WORKBENCH", 16, new Vector2(0, 182), new Vector2(400, 24)).SceneObject;
         panel._workbenchIsNear.SetActive(false);
         panel._craftRecipeUI = RecipeList(body);
-        var table = UiObjects.Create("Grid", body).Place(Centre, Centre, new Vector2(40, 40), new Vector2((3 * CellSize) + 12, (3 * CellSize) + 12));
+        var table = UiObjects.Create("Grid", body).Place(Centre, Centre, new Vector2(20, 40), new Vector2((3 * CellSize) + 12, (3 * CellSize) + 12));
         var grid = table.SceneObject.AddComponent<GridLayoutGroup>();
         grid.CellSize = new Vector2(CellSize, CellSize);
         grid.Spacing = new Vector2(6, 6);
@@ -55,7 +55,7 @@ public static class BattleCraftPanelLayout
         panel._resultItem = result;
         var craft = TextButton(body, "Craft button", "CRAFT", new Vector2(190, -40), panel.CraftButton);
         panel._craftButton = craft;
-        TextButton(body, "Clear button", "CLEAR", new Vector2(40, -90), panel.ClearButton);
+        TextButton(body, "Clear button", "CLEAR", new Vector2(20, -90), panel.ClearButton);
         var close = TextButton(root, "Close button", "X", Vector2.Zero, panel.OnPressOpenPanelButton);
         UiObjects.EnsureRect(close.SceneObject).Place(Right, Right, new Vector2(-32, 240), new Vector2(44, 44));
         panel._closeButton = close.SceneObject;
@@ -89,12 +89,17 @@ public static class BattleCraftPanelLayout
         return list;
     }
 
-    /// <summary>One cell: background (the drop target), hand-item icon, resource picture, count and short mark.</summary>
+    /// <summary>
+    /// One cell: its frame (the drop and click target), the level-coloured background inside it, hand-item icon,
+    /// resource picture, count and short mark. The level colour of an empty cell is see-through, so the frame is what
+    /// shows the player where the cell is.
+    /// </summary>
     private static CraftSlot Cell(Component parent, string name, bool draggable)
     {
-        var background = Box(name, parent, Centre, Vector2.Zero, new Vector2(CellSize, CellSize), CellColor);
-        background.RaycastTarget = true;
-        var slot = background.SceneObject.AddComponent<CraftSlot>();
+        var frame = Box(name, parent, Centre, Vector2.Zero, new Vector2(CellSize, CellSize), CellColor);
+        frame.RaycastTarget = true;
+        var slot = frame.SceneObject.AddComponent<CraftSlot>();
+        var background = Box("Level", frame, Centre, Vector2.Zero, new Vector2(CellSize - 6, CellSize - 6), CellColor);
         slot._background = background;
         slot._iconTexture = Box("Icon", background, Centre, Vector2.Zero, new Vector2(CellSize - 16, CellSize - 16), IconColor);
         slot._iconSprite = Box("Resource", background, Centre, Vector2.Zero, new Vector2(CellSize - 20, CellSize - 20), Color.FromBytes(170, 120, 70));
@@ -103,7 +108,7 @@ public static class BattleCraftPanelLayout
         slot._label.Alignment = TextAnchor.LowerRight;
         if (draggable)
         {
-            var drag = background.SceneObject.AddComponent<DragCraftItem>();
+            var drag = frame.SceneObject.AddComponent<DragCraftItem>();
             drag._target = slot._iconTexture.Transform;
         }
 

@@ -311,6 +311,52 @@ public sealed class HudInputRoutingTests : GameStateFixture
     }
 
     [Fact]
+    public void The_open_crafting_panel_at_1280_by_720_draws_its_grid_and_a_player_lays_it_by_clicks_and_crafts_at_a_workbench()
+    {
+        UiSystem.For(Host).SetScreenSize(1280, 720);
+        Battle();
+        Game.Data.DataRegistry.Consumables.SetItems([new MedKit { Id = 301, Name = "Medkit" }]);
+        Game.Data.DataRegistry.HandItems.Build();
+        var panel = Host.FindFirst<Game.World.Pickups.CraftPanel>()!;
+        BattleSession.Controller!.Resources.AddAll(new Dictionary<ResType, int> { [ResType.Wood] = 5 });
+        using var recorder = Engine.Rendering.Recording.RecordingRenderer.Attach(Host);
+        Player.Key(KeyCode.B);
+        Host.RunFrames(30, Dt);
+
+        // Every cell, empty as it is, is drawn whole inside the panel's body and clear of its buttons and of the others.
+        var body = panel._panel!.GetComponent<RectTransform>()!.GetScreenBounds();
+        var cells = panel.Slots.Select(s => s.GetComponent<RectTransform>()!.GetScreenBounds()).ToList();
+        var drawn = recorder.LastFrame.Graphics.Select(g => g.Transform).ToList();
+        Assert.All(panel.Slots, s => Assert.Contains(s.Transform, drawn));
+        Assert.All(cells, c => Assert.True(body.Contains(c.Min) && body.Contains(c.Max), $"{c} outside {body}"));
+        var controls = panel._panel.GetComponentsInChildren<Button>().Select(b => b.GetComponent<RectTransform>()!.GetScreenBounds()).ToList();
+        Assert.DoesNotContain(cells, c => controls.Exists(c.Overlaps) || cells.Count(c.Overlaps) > 1);
+
+        // A click on the wood of the resource bar lays it in the first empty cell; a click on a laid cell empties it.
+        var wood = Host.FindAll<Game.Shop.Inventory.ResourceSlot>().Single(r => r.SceneObject.ActiveInHierarchy && r.ResType == ResType.Wood);
+        Player.Click(wood.GetComponent<RectTransform>()!.GetScreenBounds().Center);
+        Assert.Equal((true, SceneObjectType.Resources, (int)ResType.Wood), (panel.Slots[0].IsFill, panel.Slots[0].Type, panel.Slots[0].ItemId));
+        Assert.Contains(panel.Slots[0]._iconSprite!.Transform, recorder.LastFrame.Graphics.Select(g => g.Transform));
+        Player.Click(cells[0].Center);
+        Assert.False(panel.Slots[0].IsFill);
+
+        // A click on the first recipe's icon lays its pattern; away from a workbench CRAFT does nothing, at one it gives the item.
+        var entries = panel._craftRecipeUI!._grid!;
+        Player.Click(entries.GetChild(0).SceneObject.GetComponent<RectTransform>()!.GetScreenBounds().Center);
+        Assert.Same(panel._recipes![0], panel.CurrentRecipe);
+        var result = unchecked((short)panel._recipes[0].ResultId);
+        var held = _items.GetItemsCount(result);
+        var craft = panel._craftButton!.GetComponent<RectTransform>()!.GetScreenBounds().Center;
+        Player.Click(craft);
+        Assert.Equal(5, BattleSession.Controller.Resources.GetAmount(ResType.Wood));
+        new SceneObject("Workbench contact").AddComponent<Game.Tests.Characters.FrameProbe>().OnFrame = _ => panel.WorkbenchTrigger();
+        Host.RunFrames(5, Dt);
+        Player.Click(craft);
+        Assert.Equal(2, BattleSession.Controller.Resources.GetAmount(ResType.Wood));
+        Assert.Equal(held + 1, _items.GetItemsCount(result));
+    }
+
+    [Fact]
     public void No_battle_control_takes_the_keyboard_focus_that_the_map_or_the_chat_key_would_press_again()
     {
         Battle();

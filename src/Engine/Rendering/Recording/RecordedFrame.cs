@@ -1,3 +1,5 @@
+using Engine.UI;
+
 namespace Engine.Rendering.Recording;
 
 /// <summary>
@@ -33,6 +35,9 @@ public sealed class RecordedFrame
     public List<RecordedCanvas> Canvases { get; } = new();
 
     public List<RecordedText> TextRuns { get; } = new();
+
+    /// <summary>The interface graphics that put something on screen, in drawing order.</summary>
+    public List<Graphic> Graphics { get; } = new();
 
     /// <summary>The views drawn into the scene rather than into a target texture.</summary>
     public IEnumerable<RecordedView> SceneViews => Views.Where(v => v.Target is null);

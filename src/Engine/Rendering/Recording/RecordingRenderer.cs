@@ -155,6 +155,7 @@ public sealed class RecordingRenderer : IDisposable
             }
 
             graphics++;
+            frame.Graphics.Add(item.Graphic);
             if (item.GlyphCount > 0)
             {
                 frame.TextRuns.Add(TextRun(list, item));

@@ -7,6 +7,7 @@ using Game.Battle;
 using Game.Contracts.Records;
 using Game.Core.Pools;
 using Game.Core.Utils;
+using Game.World.Pickups;
 
 namespace Game.Shop.Inventory;
 
@@ -14,7 +15,7 @@ namespace Game.Shop.Inventory;
 /// One slot of the resources bar: the resource's picture and the amount held. The amount shown changes only when
 /// the slot is made and halfway through a gain or spend bounce.
 /// </summary>
-public sealed class ResourceSlot : Behaviour
+public sealed class ResourceSlot : Behaviour, IPointerClickHandler
 {
     public const float BounceSeconds = 0.2f;
     public const float GainScale = 1.2f;
@@ -42,6 +43,10 @@ public sealed class ResourceSlot : Behaviour
             _count.Text = (BattleSession.Controller?.Resources.GetAmount(ResType) ?? 0).ToString(CultureInfo.InvariantCulture);
         }
     }
+
+    /// <summary>While the crafting panel is open, a click lays this resource in its grid.</summary>
+    public void OnPointerClick(PointerEventData eventData) =>
+        CraftPanel.Instance?.LayInFirstEmptySlot(SceneObjectType.Resources, (int)ResType, 1);
 
     public void OnAddResource() => StartTask(Bounce(GainScale));
 

@@ -239,6 +239,27 @@ public class CraftPanel : Behaviour
         CheckForRecipes();
     }
 
+    /// <summary>
+    /// A click on something the player carries while the panel is open lays a reference to it in the first empty
+    /// cell, so the grid fills without dragging, in battles that allow no drags as well.
+    /// </summary>
+    public void LayInFirstEmptySlot(SceneObjectType type, int itemId, byte level)
+    {
+        if (PanelOpened && Array.FindIndex(_slots, s => s is { IsFill: false }) is var index and >= 0)
+        {
+            SetItemToSlot(index, type, itemId, level, 0);
+        }
+    }
+
+    /// <summary>A click on a laid cell of the grid takes its content out again; the result cell is not the grid's.</summary>
+    public void OnSlotClicked(CraftSlot slot)
+    {
+        if (PanelOpened && slot.IsFill && Array.IndexOf(_slots, slot) is var index and >= 0)
+        {
+            ClearSlot(index);
+        }
+    }
+
     public void ReplaceSlots(int source, int target)
     {
         if (SlotAt(source) is not { } from || SlotAt(target) is not { } to)

@@ -13,7 +13,7 @@ namespace Game.World.Pickups;
 /// One cell of the crafting grid, or the result cell. It holds a reference (type, id, level) to something the player
 /// carries, works out how much of it he has, and on crafting takes the ingredient's amount from him.
 /// </summary>
-public class CraftSlot : Behaviour
+public class CraftSlot : Behaviour, IPointerClickHandler
 {
     public static readonly Color SufficientColor = new(1f, 1f, 1f, 1f);
 
@@ -55,6 +55,8 @@ public class CraftSlot : Behaviour
     public bool ShowsShort => _cantCreateIndicator is { } indicator && indicator.ActiveSelf;
 
     public void Init(int slotId) => SlotId = slotId;
+
+    public void OnPointerClick(PointerEventData eventData) => CraftPanel.Instance?.OnSlotClicked(this);
 
     public void Clear()
     {
