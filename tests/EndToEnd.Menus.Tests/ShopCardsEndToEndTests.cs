@@ -20,7 +20,7 @@ namespace EndToEnd.Tests;
 /// <summary>
 /// The market's cards and the purchases that lead there, pressed by a new player against the in-process local server:
 /// the egg card's price and label, a chest opened without keys, an offer beyond the gems, and the medkits of the
-/// welcome offer counted the same on its card, its reward card and the medkit window.
+/// welcome offer counted the same on its card, its reward card and the medkit window, which tell how many a battle takes.
 /// </summary>
 public sealed class ShopCardsEndToEndTests : EndToEndTest
 {
@@ -125,7 +125,7 @@ public sealed class ShopCardsEndToEndTests : EndToEndTest
     }
 
     [Fact]
-    public void The_welcome_offers_medkits_count_the_same_on_the_offer_the_reward_card_and_the_server()
+    public void The_welcome_offers_medkits_count_the_same_on_the_offer_the_reward_card_and_the_server_and_the_menus_say_how_many_a_battle_takes()
     {
         var (player, userId) = NewPlayerInTheHub();
         var database = Rig.Server.Database;
@@ -149,11 +149,17 @@ public sealed class ShopCardsEndToEndTests : EndToEndTest
         Assert.True(Rig.RunUntil(() => Active() is WindowLobby, 120), $"the reward did not go back to the hub ({Active()?.GetType().Name})");
         player.Click(LobbyButton("Customize"));
         Assert.True(Rig.RunUntil(() => Active() is WindowCustomize, 120), "no customise hub");
+
+        // More are held than a battle takes, so the row and the window say how many go into a battle.
+        var row = Client.Run(() => ((WindowCustomize)WindowsController.ActiveWindow!)._medkit!);
+        Assert.True(Rig.RunUntil(() => Client.Run(() => row._amount!.Text) == Held().ToString(CultureInfo.InvariantCulture), 60), "the medkit row shows another count");
+        Assert.Equal((true, "3 per battle"), Client.Run(() => (row._perBattle!.SceneObject.ActiveInHierarchy, row._perBattle.Text)));
         player.Click(Within(Active()!, "Loadout/Medkit"));
         Assert.True(Rig.RunUntil(() => Active() is WindowCustomizeMedkit, 120), $"the medkit slot opened {Active()?.GetType().Name}");
         var medkit = Client.Run(() => ((WindowCustomizeMedkit)WindowsController.ActiveWindow!)._medkitInfo!);
         Assert.True(Rig.RunUntil(() => Client.Run(() => medkit.Item?.Id == FieldDressing), 60), "the equipped medkit was not picked");
         Assert.Equal(Held().ToString(CultureInfo.InvariantCulture), Client.Run(() => medkit._amount!.Text));
+        Assert.Equal((true, "3 per battle"), Client.Run(() => (medkit._perBattle!.SceneObject.ActiveInHierarchy, medkit._perBattle.Text)));
         StopSessions(Client);
     }
 

@@ -7,6 +7,7 @@ using Game.Core.Patterns;
 using Game.Data.Items;
 using Game.Data.Profile;
 using Game.Server.Api.Ammo;
+using Game.UI.Widgets;
 
 namespace Game.Customize;
 
@@ -20,6 +21,9 @@ public abstract class ConsumableInfoPanel<T> : Behaviour
     public TextLabel? _title;
     public TextLabel? _description;
     public TextLabel? _amount;
+
+    /// <summary>How many of the held ones a battle takes, where that is fewer.</summary>
+    public TextLabel? _perBattle;
 
     [NonSerialized]
     private T? _item;
@@ -106,5 +110,10 @@ public abstract class ConsumableInfoPanel<T> : Behaviour
         }
     }
 
-    private void ShowAmount(T item) => SetText(_amount, GetOwnedCount(item.Id).ToString(CultureInfo.InvariantCulture));
+    private void ShowAmount(T item)
+    {
+        var held = GetOwnedCount(item.Id);
+        SetText(_amount, held.ToString(CultureInfo.InvariantCulture));
+        BattleCountLine.Show(_perBattle, item, held);
+    }
 }

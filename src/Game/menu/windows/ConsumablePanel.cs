@@ -15,6 +15,9 @@ public abstract class ConsumablePanel : Behaviour
 {
     public TextLabel? _title;
     public TextLabel? _amount;
+
+    /// <summary>How many of the held ones a battle takes, where that is fewer.</summary>
+    public TextLabel? _perBattle;
     public Image? _icon;
     public Image? _background;
     public Color _emptySlotColor = Color.Gray;
@@ -40,6 +43,7 @@ public abstract class ConsumablePanel : Behaviour
             _amount.Text = amount.ToString(CultureInfo.InvariantCulture);
         }
 
+        BattleCountLine.Show(_perBattle, item, amount);
         IconImage.Show(_icon, item is null ? null : ItemLookup.GetItemIcon(item.Id));
 
         if (_background is not null)
