@@ -33,7 +33,8 @@ public static class BattleCraftPanelLayout
         var root = UiObjects.Create(Name, canvas).Place(Centre, Centre, Vector2.Zero, new Vector2(1280, 720));
         root.SceneObject.SetActive(false);
         var panel = root.SceneObject.AddComponent<CraftPanel>();
-        var container = UiObjects.Create("Container", root).Place(Right, Right, new Vector2(-24, 20), new Vector2(520, 470));
+        // Pivoted at its centre: the resource bar moves to a point given from the container's pivot.
+        var container = UiObjects.Create("Container", root).Place(Right, Centre, new Vector2(-284, 20), new Vector2(520, 470));
         panel._panelContainer = container.SceneObject;
         var body = Box("Body", container, Centre, Vector2.Zero, new Vector2(520, 470), BodyColor);
         panel._panel = body.SceneObject;
@@ -55,7 +56,7 @@ public static class BattleCraftPanelLayout
         panel._resultItem = result;
         var craft = TextButton(body, "Craft button", "CRAFT", new Vector2(190, -40), panel.CraftButton);
         panel._craftButton = craft;
-        TextButton(body, "Clear button", "CLEAR", new Vector2(20, -90), panel.ClearButton);
+        TextButton(body, "Clear button", "CLEAR", new Vector2(190, -90), panel.ClearButton);
         var close = TextButton(root, "Close button", "X", Vector2.Zero, panel.OnPressOpenPanelButton);
         UiObjects.EnsureRect(close.SceneObject).Place(Right, Right, new Vector2(-32, 240), new Vector2(44, 44));
         panel._closeButton = close.SceneObject;

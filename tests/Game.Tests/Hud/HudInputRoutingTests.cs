@@ -332,8 +332,14 @@ public sealed class HudInputRoutingTests : GameStateFixture
         var controls = panel._panel.GetComponentsInChildren<Button>().Select(b => b.GetComponent<RectTransform>()!.GetScreenBounds()).ToList();
         Assert.DoesNotContain(cells, c => controls.Exists(c.Overlaps) || cells.Count(c.Overlaps) > 1);
 
-        // A click on the wood of the resource bar lays it in the first empty cell; a click on a laid cell empties it.
+        // The resource bar has moved into the panel with its count, clear of the cells and the buttons.
         var wood = Host.FindAll<Game.Shop.Inventory.ResourceSlot>().Single(r => r.SceneObject.ActiveInHierarchy && r.ResType == ResType.Wood);
+        var bar = wood.GetComponent<RectTransform>()!.GetScreenBounds();
+        Assert.True(body.Contains(bar.Min) && body.Contains(bar.Max), $"the resource bar {bar} is not inside {body}");
+        Assert.Contains(wood._count!, recorder.LastFrame.Graphics);
+        Assert.DoesNotContain(controls.Concat(cells), bar.Overlaps);
+
+        // A click on the wood of the resource bar lays it in the first empty cell; a click on a laid cell empties it.
         Player.Click(wood.GetComponent<RectTransform>()!.GetScreenBounds().Center);
         Assert.Equal((true, SceneObjectType.Resources, (int)ResType.Wood), (panel.Slots[0].IsFill, panel.Slots[0].Type, panel.Slots[0].ItemId));
         Assert.Contains(panel.Slots[0]._iconSprite!.Transform, recorder.LastFrame.Graphics.Select(g => g.Transform));
