@@ -1,6 +1,7 @@
 using System.Globalization;
 using EndToEnd.Tests.Rig;
 using Game.Contracts.Records;
+using Game.Data.Profile;
 using Game.Menu.Windows;
 using Game.UI.Windows;
 using Xunit.Abstractions;
@@ -12,7 +13,7 @@ namespace EndToEnd.Tests;
 /// <summary>
 /// Two new players on one local server, clicked and typed as players do: B sends A a friend request by id, A accepts
 /// it in his requests tab, and each then has the other in his friends list, whose profile offers a chat and no
-/// friend request. B writes from the friends list, A reads it in the private chat he opens from B's profile and
+/// friend request. B writes from the friends list, A reads it (each chat names its partner under its title) in the private chat he opens from B's profile and
 /// answers, and B's open chat shows the answer. After both sign in again, each still has the other as a friend.
 /// </summary>
 public sealed class FriendsAndPrivateChatEndToEndTests : EndToEndTest
@@ -63,6 +64,7 @@ public sealed class FriendsAndPrivateChatEndToEndTests : EndToEndTest
         // B writes from his friends list.
         b.Click(B.Run(() => aRow.chatButton!.SceneObject));
         Assert.True(Rig.RunUntil(() => Active(B) is WindowChatPrivate { UserId: var partner } && partner == aId, 120), "the friend's chat button opened no private chat");
+        Assert.Equal(A.Run(() => ProfileValues.Name.Value), PartnerShown(B));
         Write(b, Question);
         Assert.Contains(Question, ChatTexts(B));
 
@@ -72,6 +74,7 @@ public sealed class FriendsAndPrivateChatEndToEndTests : EndToEndTest
         Assert.Equal((false, true), A.Run(() => (ProfileButton(A, "Friend"), ProfileButton(A, "Chat"))));
         a.Click(Within(A, "Frame/Social/Chat"));
         Assert.True(Rig.RunUntil(() => Active(A) is WindowChatPrivate, 120), "the profile's chat button opened no private chat");
+        Assert.Equal(B.Run(() => ProfileValues.Name.Value), PartnerShown(A));
         Assert.True(Rig.RunUntilReceived(() => ChatTexts(A).Contains(Question), 2000), $"B's message is not in A's private chat: {string.Join(" | ", ChatTexts(A))}");
 
         Write(a, Answer);
@@ -104,6 +107,10 @@ public sealed class FriendsAndPrivateChatEndToEndTests : EndToEndTest
         player.Click(Within(player.Client, "Frame/Send"));
         Assert.True(Rig.RunUntilReceived(() => ChatTexts(player.Client).Contains(text), 2000), $"{player.Client.Name}'s message was not sent");
     }
+
+    /// <summary>The partner's name as the client's open private chat shows it under its title.</summary>
+    private static string? PartnerShown(RigClient client) => client.Run(() =>
+        WindowsController.ActiveWindow is WindowChatPrivate { _partnerName: { SceneObject.ActiveInHierarchy: true } label } ? label.Text : null);
 
     /// <summary>The texts of the messages the client's open private chat shows.</summary>
     private static List<string> ChatTexts(RigClient client) => client.Run(() =>

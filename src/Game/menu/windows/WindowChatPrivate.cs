@@ -1,4 +1,5 @@
 using System.Globalization;
+using Engine.UI;
 using Game.Contracts.Records;
 using Game.Data;
 using Game.Data.Profile;
@@ -16,6 +17,9 @@ public sealed class WindowChatPrivate : WindowParameterized<ChatPrivateWindowPar
     public const float AutoscrollOnAngle = 45f;
 
     public Social.Chat.ChatUserStatusView? _userStatusView;
+
+    /// <summary>Whom the player is writing to, under the window's title.</summary>
+    public TextLabel? _partnerName;
 
     private ChatWindowControls? _controls;
     private long _ownId;
@@ -40,6 +44,11 @@ public sealed class WindowChatPrivate : WindowParameterized<ChatPrivateWindowPar
         _ownId = Game.Server.Settings.UserId;
         _ownNickname = ProfileValues.Name.Value ?? string.Empty;
         UserId = parameters.UserId;
+        if (_partnerName != null)
+        {
+            _partnerName.Text = parameters.Name;
+        }
+
         _userStatusView?.View(parameters.UserId.ToString(CultureInfo.InvariantCulture));
         var list = _controls?.messageCreator;
         list?.DisableMessages();
