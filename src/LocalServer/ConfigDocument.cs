@@ -40,6 +40,7 @@ internal sealed class ConfigDocument
             ["ServerAddress4"] = baseAddress,
             ["MinVersion"] = null,
             ["ShopLink"] = baseAddress + Routes.PageRoutes.Store,
+            ["SocialLink"] = baseAddress + Routes.PageRoutes.Social,
             ["PrivacyPolicyAddress"] = baseAddress + Routes.PageRoutes.PrivacyPolicy,
             ["TermsOfServiceAddress"] = baseAddress + Routes.PageRoutes.TermsOfService,
             ["AddressDeletionRequest"] = null,

@@ -201,13 +201,13 @@ public abstract class SignInTests(StorageBackend backend) : IAsyncLifetime
         }
     }
 
-    /// <summary>The privacy policy, the terms and the rating's store page that the settings and popups open are the server's own pages.</summary>
+    /// <summary>The privacy policy, the terms, the rating's store page and the social page that the settings and popups open are the server's own pages.</summary>
     [SkippableFact]
     public async Task The_configuration_links_to_pages_the_server_serves_and_no_other_file()
     {
         using var response = await _fixture.Http.GetAsync(_fixture.Server.BaseAddress + "Config_Moxwell_Kestro.json");
         var config = ConfigWeb.Deserialize(await response.Content.ReadAsStringAsync());
-        foreach (var (link, title) in new[] { (config.PrivacyPolicyAddress, "Privacy policy"), (config.TermsOfServiceAddress, "Terms of service"), (config.ShopLink, "Rate the game") })
+        foreach (var (link, title) in new[] { (config.PrivacyPolicyAddress, "Privacy policy"), (config.TermsOfServiceAddress, "Terms of service"), (config.ShopLink, "Rate the game"), (config.SocialLink, "The game's page") })
         {
             Assert.StartsWith(_fixture.Server.BaseAddress, link);
             using var page = await _fixture.Http.GetAsync(link);

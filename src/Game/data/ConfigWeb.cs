@@ -42,6 +42,9 @@ public sealed class ConfigWeb
 
     public string? ShopLink { get; set; }
 
+    /// <summary>The game's social page, which the social popup opens and copies.</summary>
+    public string? SocialLink { get; set; }
+
     public string? PrivacyPolicyAddress { get; set; }
 
     public string? TermsOfServiceAddress { get; set; }
@@ -200,6 +203,7 @@ public sealed class ConfigWeb
         ServerAddress3 = Checked(nameof(ServerAddress3), ServerAddress3);
         ServerAddress4 = Checked(nameof(ServerAddress4), ServerAddress4);
         ShopLink = Checked(nameof(ShopLink), ShopLink);
+        SocialLink = Checked(nameof(SocialLink), SocialLink);
         PrivacyPolicyAddress = Checked(nameof(PrivacyPolicyAddress), PrivacyPolicyAddress);
         TermsOfServiceAddress = Checked(nameof(TermsOfServiceAddress), TermsOfServiceAddress);
         AddressDeletionRequest = Checked(nameof(AddressDeletionRequest), AddressDeletionRequest);

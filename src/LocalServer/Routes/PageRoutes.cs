@@ -6,7 +6,7 @@ using Microsoft.AspNetCore.Routing;
 namespace LocalServer.Routes;
 
 /// <summary>
-/// The pages the configuration links to (the privacy policy, the terms of service, the store page the rating opens):
+/// The pages the configuration links to (the privacy policy, the terms of service, the store page the rating opens, the game's social page):
 /// "Pages/{name}.html" from the content's "LocalServer/Pages", a name of lower-case letters and dashes only.
 /// </summary>
 internal static partial class PageRoutes
@@ -16,6 +16,7 @@ internal static partial class PageRoutes
     public const string PrivacyPolicy = Path + "privacy-policy.html";
     public const string TermsOfService = Path + "terms-of-service.html";
     public const string Store = Path + "store.html";
+    public const string Social = Path + "social.html";
 
     public static void Map(IEndpointRouteBuilder routes, ServerContext server) =>
         routes.MapGet("/" + Path + "{name}.html", (string name) =>
