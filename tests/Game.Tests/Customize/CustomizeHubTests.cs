@@ -1,8 +1,12 @@
+using System.Numerics;
+using Engine.Maths;
 using Engine.UI;
 using Game.Contracts.Records;
 using Game.Customize;
 using Game.Customize.Skins;
 using Game.Data;
+using Game.Shop.Stage;
+using Game.Startup;
 using Game.Tests.UI;
 using Game.UI.Windows;
 
@@ -87,6 +91,27 @@ public sealed class CustomizeHubTests : WindowsFixture
         Assert.True(image.PreserveAspect, $"{image.SceneObject.Name} stretches its picture");
         Assert.Equal((1f, 1f, 1f), (image.Color.R, image.Color.G, image.Color.B));
     }
+
+    [Theory]
+    [InlineData("Character/Skins/Glasses")]
+    [InlineData("Character/Kits")]
+    public void A_soldier_turned_round_on_the_customise_hub_faces_the_camera_again_when_a_skin_window_opens(string button)
+    {
+        MainMenuScene.BuildStage(UiObjects.CreateCanvas("Main Menu Canvas", new Vector2(1280, 720)));
+        OpenHub();
+        var soldier = ShopModels.Character!.RotatorObject!.Transform;
+
+        Player.Drag(new Vector2(560, 360), new Vector2(1000, 360), 10);
+        Step(10);
+        Assert.True(Quaternion.Dot(soldier.LocalRotation, FacingCamera) is > -0.9f and < 0.9f, "the drag did not turn the soldier");
+
+        Player.Click(HubPath + "/" + button);
+        Step(6);
+        Assert.True(WindowsController.ActiveWindow is WindowCustomizeCharacterSkin or WindowCustomizeCharacterSkinKit, $"{button} opened {WindowsController.ActiveWindow?.Type}");
+        Assert.True(Math.Abs(Quaternion.Dot(soldier.LocalRotation, FacingCamera)) > 0.9999f, $"the soldier stands turned at {soldier.LocalEulerAngles}");
+    }
+
+    private static Quaternion FacingCamera => QuaternionUtil.Euler(ShopStageBuilder.FacingCamera);
 
     [Theory]
     [InlineData(3, SkinSlot.Hair)]

@@ -58,6 +58,7 @@ public sealed class WindowCustomizeCharacterSkin : SubWindowCustomize<CharacterS
     public override void ShowWithParameters(SkinWindowParameters parameters)
     {
         base.ShowWithParameters(parameters);
+        ShopModels.Character?.RotatorObject?.ResetRotation();
         _currentSlot = parameters.Slot;
         _characterId = parameters.CharacterId;
         _preselectedSkinId = parameters.SkinId;

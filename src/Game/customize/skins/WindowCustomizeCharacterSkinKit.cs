@@ -26,6 +26,7 @@ public sealed class WindowCustomizeCharacterSkinKit : SubWindowCustomize<Charact
     public override void ShowWithParameters(SkinKitWindowParameters parameters)
     {
         base.ShowWithParameters(parameters);
+        ShopModels.Character?.RotatorObject?.ResetRotation();
         _characterId = parameters.CharacterId ?? EquipmentState.GetCurrentCharacter().Id;
         _preselectedKitId = parameters.KitId;
         LoadItems(parameters);
