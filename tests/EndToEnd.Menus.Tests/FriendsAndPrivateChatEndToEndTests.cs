@@ -13,8 +13,9 @@ namespace EndToEnd.Tests;
 /// <summary>
 /// Two new players on one local server, clicked and typed as players do: B sends A a friend request by id, A accepts
 /// it in his requests tab, and each then has the other in his friends list, whose profile offers a chat and no
-/// friend request. B writes from the friends list, A reads it (each chat names its partner under its title) in the private chat he opens from B's profile and
-/// answers, and B's open chat shows the answer. After both sign in again, each still has the other as a friend.
+/// friend request. B writes from the friends list, A reads it in the private chat he opens from B's profile and
+/// answers, and B's open chat shows the answer; each chat names its partner under its title. After both sign in
+/// again, each still has the other as a friend.
 /// </summary>
 public sealed class FriendsAndPrivateChatEndToEndTests : EndToEndTest
 {
