@@ -175,6 +175,12 @@ public sealed class BattleModesTests : GameStateFixture
         Assert.Equal(BattleResult.Win, FinishBattleFader.ShownResult);
         Assert.Equal(BattleResult.Win, controller.FinishHandler.Request!.BattleResult.Result);
         Assert.Equal(50, Local.Score);
+
+        // The own score is published with the bonus, so a refresh from the room keeps what the results showed.
+        var own = VirtualPlayer.FindNetworkPlayer(Local)!;
+        Assert.True(Host.StepUntil(() => RoomProperties.Player.Score.Get(own) == 50), "the score with the bonus was not published");
+        Local.UpdateFromNetworkPlayer(own);
+        Assert.Equal(50, Local.Score);
     }
 
     [Fact]

@@ -74,7 +74,10 @@ public abstract class PointedBattleController : WaitingBattleController
         }
     }
 
-    /// <summary>Adds the win bonus to the records of the winning side, players who left included; a draw gives none.</summary>
+    /// <summary>
+    /// Adds the win bonus to the records of the winning side, players who left included; a draw gives none. The own
+    /// score is published with it, or the next refresh from the room would take the bonus back off the record.
+    /// </summary>
     public void AddWinBonus(BattleResult result)
     {
         var bonus = DataRegistry.Constants?.BattleScoreBonusForWin ?? 0;
@@ -83,6 +86,10 @@ public abstract class PointedBattleController : WaitingBattleController
             if ((result == BattleResult.Win && player.IsAlly()) || (result == BattleResult.Lose && player.IsEnemy()))
             {
                 player.Score += bonus;
+                if (player.IsMine && bonus != 0)
+                {
+                    RoomProperties.Player.Score.Set(VirtualPlayer.FindNetworkPlayer(player), player.Score);
+                }
             }
         }
     }
