@@ -56,10 +56,13 @@ public static class MainMenuScene
     }
 
     /// <summary>Where the menu's creature wanders: behind the stage, on a patch of walkable ground of its own.</summary>
-    public static readonly Vector3 CreatureCentre = new(0.2f, 0f, 2.6f);
+    public static readonly Vector3 CreatureCentre = new(0.2f, 0f, 3.0f);
 
-    /// <summary>The walkable patch around <see cref="CreatureCentre"/>.</summary>
-    public static readonly Vector3 CreatureGroundSize = new(3.6f, 0.2f, 2.4f);
+    /// <summary>
+    /// The walkable patch around <see cref="CreatureCentre"/>. Its front edge stands more than half the longest
+    /// animal's length behind the podiums, so an animal turning at the edge keeps its head behind the soldiers.
+    /// </summary>
+    public static readonly Vector3 CreatureGroundSize = new(3.6f, 0.2f, 2.0f);
 
     /// <summary>
     /// The menu's one wandering creature: its ground, the centre it appears around, and the spawner with the animal
