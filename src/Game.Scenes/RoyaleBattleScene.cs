@@ -79,7 +79,7 @@ public sealed class RoyaleBattleScene : TestScene
         AddStep("he jumps out", () => Abilities!.GetAbility<PlayerFlyInTrainAbility>()!.StopAbility());
         AddAssert("he falls, out of the transport", () => (Abilities!.IsAbilitieStarted<FreeFlyAbility>() || Abilities.IsAbilitieStarted<ParachuteFlyAbility>()) && !Abilities.IsAbilitieStarted<PlayerFlyInTrainAbility>() && Soldier.Parent is null && BattleRoyaleFlyTransport.Instance is not { playerAboard: true });
         AddUntil("his parachute opens near the ground", () => Abilities!.IsAbilitieStarted<ParachuteFlyAbility>(), 600);
-        AddUntil("he lands on the island and the parachute ends", () => !Abilities!.IsAbilitieStarted<ParachuteFlyAbility>() && !Abilities.IsAbilitieStarted<FreeFlyAbility>() && BattleContext.OwnPlayer!.IsGrounded && OverIsland(Soldier.Position), 2400);
+        AddUntil("he lands on the island and the parachute ends", () => !Abilities!.IsAbilitieStarted<ParachuteFlyAbility>() && !Abilities.IsAbilitieStarted<FreeFlyAbility>() && BattleContext.OwnPlayer!.IsGrounded && OverIsland(Soldier.Position), 2400, SoldierState);
         AddStep("he takes down both bots of the other team", () =>
         {
             foreach (var bot in BattlePlayers.Humans.InRoom.Where(static p => p.Kind == PlayerType.HUMAN_BOT && p.Team == 2).ToList())
@@ -156,6 +156,10 @@ public sealed class RoyaleBattleScene : TestScene
         && future.RectTransform.Rect.Width > 0f
         && arrow.RectTransform.Rect.Width > 0f;
 
+    private static string SoldierState() => BattleContext.OwnPlayer is not { } soldier ? "no soldier" :
+        $"at {soldier.Transform.Position}, grounded {soldier.IsGrounded}, parachute {Abilities?.IsAbilitieStarted<ParachuteFlyAbility>()}, "
+        + $"free fall {Abilities?.IsAbilitieStarted<FreeFlyAbility>()}, health {BattleContext.Health.Value}, match running {BattleSession.Controller?.InProcess}";
+
     /// <summary>True in the frame his health falls below what it last was, noting the time of the fall.</summary>
     private bool HealthDropped()
     {
@@ -178,12 +182,11 @@ public sealed class RoyaleBattleScene : TestScene
         return new Vector3(centre.X > 0 ? -92f : 92f, 1.2f, centre.Z > 0 ? -92f : 92f);
     }
 
-    /// <summary>Above the island: the team paths pass a hundred units beside its centre.</summary>
     /// <summary>
     /// Each team's path passes 100 units from the island's middle, along its edge: he jumps where the path is closest
-    /// to the middle, so that he lands on the island and not beside it.
+    /// to the middle, so that he lands on the island and not on its fence or beside it.
     /// </summary>
-    private static bool NearestTheMiddle(Vector3 position) => new Vector2(position.X, position.Z).Length() < MapSize * 0.54f;
+    private static bool NearestTheMiddle(Vector3 position) => new Vector2(position.X, position.Z).Length() < MapSize * 0.51f;
 
     private static bool OverIsland(Vector3 position) => new Vector2(position.X, position.Z).Length() < MapSize * 0.6f;
 }

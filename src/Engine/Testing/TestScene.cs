@@ -42,6 +42,10 @@ public abstract class TestScene
     protected void AddUntil(string name, Func<bool> condition, int maxFrames = DefaultUntilFrames) => Add(name, frame =>
         condition() ? true : frame + 1 < maxFrames ? false : throw new InvalidOperationException($"not reached within {maxFrames} frames"));
 
+    /// <summary>As <see cref="AddUntil(string, Func{bool}, int)"/>; a failure also says what <paramref name="state"/> tells of the scene then.</summary>
+    protected void AddUntil(string name, Func<bool> condition, int maxFrames, Func<string> state) => Add(name, frame =>
+        condition() ? true : frame + 1 < maxFrames ? false : throw new InvalidOperationException($"not reached within {maxFrames} frames ({state()})"));
+
     /// <summary>
     /// Waits frame by frame until the condition holds, for at most <paramref name="limit"/> of real time however fast
     /// the frames run: for what comes over the network, which a headless frame loop outruns.

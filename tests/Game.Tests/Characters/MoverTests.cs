@@ -121,6 +121,36 @@ public sealed class MoverTests : GameStateFixture
         Assert.Equal(LayerMask.Player, body.Layer);
     }
 
+    /// <summary>
+    /// A soldier who comes down on the very edge of a wall, his body held up by its top but his middle just past it,
+    /// stands there: a single ray from his middle would miss the wall, leave him airborne for good and keep his
+    /// parachute open over it.
+    /// </summary>
+    [Theory]
+    [InlineData(-0.3f)]
+    [InlineData(0.1f)]
+    [InlineData(0.35f)]
+    public void The_soldiers_ground_probe_finds_the_edge_of_a_wall_he_stands_on(float pastTheEdge)
+    {
+        var template = Host.Resources.Load<SceneObject>("NetworkPrefabs/Player")!.GetComponent<Mover>()!;
+        var wall = new SceneObject("Wall");
+        wall.Transform.Position = new Vector3(0, 1.5f, 101.5f);
+        wall.AddComponent<BoxCollider>().Size = new Vector3(20, 3, 3);
+        var body = new SceneObject("Soldier");
+        body.SetActive(false);
+        body.Layer = LayerMask.Player;
+        body.Transform.Position = new Vector3(0, 3f, 100f - pastTheEdge);
+        var mover = body.AddComponent<Mover>();
+        mover.sensorType = template.sensorType;
+        mover.sensorRadiusModifier = template.sensorRadiusModifier;
+        mover.colliderOffset = template.colliderOffset;
+        body.SetActive(true);
+
+        RunInPhysicsStep(mover.CheckForGround);
+
+        Assert.True(mover.IsGrounded());
+    }
+
     [Theory]
     [InlineData(0f, -1f, 0f, true)]
     [InlineData(1f, 0f, 0f, false)]
