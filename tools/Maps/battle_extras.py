@@ -11,6 +11,9 @@ that burns whoever stands in it once a second.
 Every map gets its quality materials: at the lowest graphics quality its ground, the largest surface, is drawn with
 an unlit variant of its material (the same colour without lighting); the oil slick does the same through its own
 quality material setup.
+
+Every map also says at what share of the chosen screen resolution its 3D view is drawn while it is loaded, and
+gives the full share back when it goes: all maps cost about the same to draw, so each keeps the full share.
 """
 import pathlib
 import sys
@@ -118,6 +121,17 @@ def quality_materials(map_name):
     }
 
 
+# Share of the chosen screen resolution each map is drawn at; a map missing here keeps the full share.
+RESOLUTION_COEFS = {}
+
+
+def screen_resolution(map_name):
+    return {
+        "name": "Screen Resolution",
+        "components": [sg.component("Game.World.Quality.SetupMapResolutionCoef", ResolutionCoef=RESOLUTION_COEFS.get(map_name, 1))],
+    }
+
+
 def oil_spill(name, centre, size):
     width, depth = size
     quality = sg.component("Game.World.Quality.SetupGameObjectQualityMaterial", materialsPack=[{
@@ -152,7 +166,7 @@ def oil_spill(name, centre, size):
 
 
 def extras(map_name):
-    children = [quality_materials(map_name)]
+    children = [quality_materials(map_name), screen_resolution(map_name)]
     if map_name == "Wasteland":
         children.append(meteorite_rain())
     children += [oil_spill(*spill) for spill in OIL_SPILLS.get(map_name, [])]

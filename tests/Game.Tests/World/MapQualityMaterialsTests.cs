@@ -45,6 +45,32 @@ public sealed class MapQualityMaterialsTests : GameStateFixture
         }
     }
 
+    [Theory]
+    [InlineData("Courtyard")]
+    [InlineData("Depot")]
+    [InlineData("Harbour")]
+    [InlineData("Old Town")]
+    [InlineData("Ridge Track")]
+    [InlineData("Wasteland")]
+    public void A_map_sets_its_share_of_the_screen_resolution_when_it_loads_and_gives_the_full_share_back_when_it_goes(string map)
+    {
+        Host.App.ReportNativeSize(2000, 1000);
+        var resolution = SettingsController.ScreenResolution = new ScreenResolutionSetting();
+        resolution.Apply();
+        var full = resolution.CurrentSize;
+        // A share left lower by whatever was loaded before.
+        resolution.SetResolutionCoef(0.5f);
+
+        Assert.NotNull(Host.Scenes.LoadScene(map));
+        Host.RunFrames(2);
+        Assert.Equal(1f, resolution.ResolutionCoef);
+        Assert.Equal(full, resolution.CurrentSize);
+
+        resolution.SetResolutionCoef(0.5f);
+        LoadNextScene();
+        Assert.Equal(1f, resolution.ResolutionCoef);
+    }
+
     /// <summary>The material's colour times the mean colour of its texture, if it has one.</summary>
     private static Color MeanColor(Material material)
     {
