@@ -1,3 +1,4 @@
+using Game.Abilities.Generic;
 using Game.Core.Utils;
 using Realtime.Chat;
 
@@ -14,7 +15,7 @@ public abstract class ChatChannel : IDisposable
     protected ChatChannel(ChatClient client, int capacity)
     {
         _client = client;
-        Messages = new MessageHistory<MessageData>(capacity);
+        Messages = new CappedList<MessageData>(capacity);
         ChatController.Connected += OnConnected;
         ChatController.Disconnected += OnDisconnected;
         ChatController.NewMessageReceived += OnNewMessage;
@@ -24,7 +25,7 @@ public abstract class ChatChannel : IDisposable
     /// <summary>The subscribed channel; empty when none.</summary>
     public NotifyingValue<string> ChannelName { get; } = new(string.Empty);
 
-    public MessageHistory<MessageData> Messages { get; }
+    public CappedList<MessageData> Messages { get; }
 
     public event Action<MessageData>? MessageReceived;
 
