@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Numerics;
 using Engine;
 using Engine.Logging;
 using Engine.Rendering;
@@ -7,7 +6,7 @@ using Engine.UI;
 using Game.Battle;
 using Game.Contracts.Records;
 using Game.Core.Utils;
-using Game.UI.Follow;
+using Game.Vehicles.Controls;
 
 namespace Game.Hud.Showcase;
 
@@ -15,7 +14,7 @@ namespace Game.Hud.Showcase;
 /// One best-player label of a battle's end: it follows its stand on the stage's camera and shows the player's name,
 /// result (score in team modes, time in the race, kills otherwise) and team colours.
 /// </summary>
-public sealed class MVPPlayerBlock : UIFollowTarget
+public sealed class MVPPlayerBlock : ScreenFollowTarget
 {
     public const float HeightOffset = 0.65f;
 
@@ -37,8 +36,6 @@ public sealed class MVPPlayerBlock : UIFollowTarget
     /// <summary>The place index and player set up last; none before the first set-up.</summary>
     public (int Index, VirtualPlayer Player)? Shown { get; private set; }
 
-    public override Camera? GetCamera() => MVPController.GetCamera ?? base.GetCamera();
-
     /// <summary>Fills and shows the label for the place; a missing player, or a map without a stage, does nothing.</summary>
     public void Setup(int index, VirtualPlayer? player)
     {
@@ -56,8 +53,9 @@ public sealed class MVPPlayerBlock : UIFollowTarget
             }
 
             Target = point;
-            Offset = new Vector3(0f, HeightOffset, 0f);
-            CanShow = true;
+            camera = MVPController.GetCamera;
+            heightOffset = HeightOffset;
+            ready = true;
             if (labelName is not null)
             {
                 labelName.Text = player.Name;

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine;
 using Engine.Rendering;
 using Engine.UI;
@@ -98,6 +99,30 @@ public sealed class ShowcaseTests : GameStateFixture
         Assert.Equal(mvp, block.imageTeamBlueMvp!.SceneObject.ActiveSelf);
         Assert.Equal(!mvp, block.imageTeamBlue!.SceneObject.ActiveSelf);
         Assert.Equal(mine, block.labelMyPlayer!.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_label_follows_its_stand_on_the_stage_camera_and_hides_its_plate_while_the_stand_is_behind_that_camera()
+    {
+        var stage = Stage(stands: 1);
+        stage._mvpCamera!.Transform.Position = new Vector3(0f, 1f, -5f);
+        var block = Block();
+        var plate = Child<Image>(block, "Plate").SceneObject;
+        plate.SetActive(true);
+        block._uiContainer = plate;
+
+        block.Setup(0, Player(1, kills: 2));
+        block.UpdateVisible();
+
+        var stand = stage._characters[0].Transform;
+        var expected = stage._mvpCamera.WorldToScreenPoint(stand.Position + new Vector3(0f, MVPPlayerBlock.HeightOffset, 0f));
+        Assert.Equal(expected.X, block.Transform.Position.X, 3);
+        Assert.Equal(expected.Y, block.Transform.Position.Y, 3);
+        Assert.True(plate.ActiveSelf);
+
+        stand.Position = new Vector3(0f, 0f, -10f);
+        block.UpdateVisible();
+        Assert.False(plate.ActiveSelf);
     }
 
     [Fact]
