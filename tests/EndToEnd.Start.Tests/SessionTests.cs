@@ -1,5 +1,6 @@
 using Engine;
 using Game.Contracts.Records;
+using Game.Core.Config;
 using Game.Server.Api;
 using Game.Server.Session;
 using SessionSettings = Game.Server.Session.Settings;
@@ -56,6 +57,19 @@ public sealed class SessionTests : EndToEndTest
         Assert.Equal("Welcome", text);
         Assert.True(await Rig.Server.Sessions.ForceKickAsync(userId));
         Assert.True(Rig.RunUntilReceived(() => kicked, 80));
+    }
+
+    [Fact]
+    public void A_session_connection_the_server_does_not_take_is_logged_as_failed()
+    {
+        Await(AuthApi.Authorize());
+        var controller = new SceneObject("Session").AddComponent<SessionController>();
+
+        controller.Init(new ServerSessionEntry { Enabled = true, Address = $"ws://127.0.0.1:{Rig.Server.Port}/Missing/" });
+
+        Assert.True(
+            Rig.RunUntil(() => Rig.Log.TextsOf(Client.Name).Any(t => t.Contains("[Session] Connection fail", StringComparison.Ordinal)), 200),
+            "no line of the failed connection:\n" + string.Join("\n", Rig.Log.TextsOf(Client.Name).TakeLast(10)));
     }
 
 }

@@ -93,6 +93,10 @@ public sealed class StartupRunTests : EndToEndTest
         Assert.True(await server.Sessions.SendTextAsync(userId, "Hi"));
         Assert.True(Rig.RunUntilReceived(() => GlobalMessage.Instance?.Message?.Text == "Hi", 1200), "the text did not reach the banner");
 
+        // A chat ban of the server is told to the player in words, in the same banner.
+        Assert.True(await server.Sessions.ChatBanAsync(userId));
+        Assert.True(Rig.RunUntilReceived(() => GlobalMessage.Instance?.Message?.Text == "The server has banned you from chat", 1200), "the chat ban was not shown");
+
         // Pausing reports the pause; resuming ends that session before a new registration starts.
         var registrations = 0;
         server.Sessions.Registered += _ => Interlocked.Increment(ref registrations);

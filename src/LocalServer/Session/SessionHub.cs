@@ -60,6 +60,9 @@ public sealed class SessionHub : IDisposable
     /// <summary>Sends the forced-kick event to the user's client; false when it is not connected.</summary>
     public Task<bool> ForceKickAsync(long userId) => SendAsync(userId, SessionFrames.Event(ServerEventType.ForceKick));
 
+    /// <summary>Tells the user's client that its chat is banned; false when it is not connected.</summary>
+    public Task<bool> ChatBanAsync(long userId) => SendAsync(userId, SessionFrames.Event(ServerEventType.ChatBan));
+
     /// <summary>Sends a short server text (at most 16 UTF-8 bytes); false when it does not fit or the user is not connected.</summary>
     public Task<bool> SendTextAsync(long userId, string text)
     {

@@ -1,4 +1,5 @@
 using System.Collections;
+using Engine.Localization;
 using Engine.Logging;
 using Game.Core.Config;
 using Game.Core.Patterns;
@@ -15,6 +16,9 @@ public sealed class SessionController : SingletonBehaviour<SessionController>
 {
     public const string CommonPath = "Common/";
     public const string DevelopAddress = "ws://192.168.0.100:44336/";
+
+    /// <summary>The text that tells the player the server has banned his chat.</summary>
+    public const string ChatBanKey = "session_chat_ban";
 
     private Func<SocketAdapter>? _socketCreator;
 
@@ -67,6 +71,8 @@ public sealed class SessionController : SingletonBehaviour<SessionController>
         SessionEvents.OnGetOutcomes += OnIgnored;
         SessionEvents.OnForceKick += OnIgnored;
         SessionEvents.OnChatPrevention += OnChatPrevention;
+        SessionEvents.OnConnectionFail = OnConnectionFail;
+        SessionEvents.OnChatBan = OnChatBan;
         IsInitialized = true;
         StartSession();
     }
@@ -162,6 +168,8 @@ public sealed class SessionController : SingletonBehaviour<SessionController>
             SessionEvents.OnGetOutcomes -= OnIgnored;
             SessionEvents.OnForceKick -= OnIgnored;
             SessionEvents.OnChatPrevention -= OnChatPrevention;
+            SessionEvents.OnConnectionFail = null;
+            SessionEvents.OnChatBan = null;
         }
 
         base.OnDestroy();
@@ -176,6 +184,16 @@ public sealed class SessionController : SingletonBehaviour<SessionController>
     private static void OnRegisterComplete() => LogSessionEvent("Register success");
 
     private static void OnRegisterFail() => LogSessionEvent("Register fail");
+
+    // A failed connection is retried by the session library itself; like the registration's failure it is only logged.
+    private static void OnConnectionFail() => LogSessionEvent("Connection fail");
+
+    /// <summary>The server banned the player's chat: he is told so in the banner, not left to wonder.</summary>
+    private static void OnChatBan()
+    {
+        LogSessionEvent("Chat ban");
+        MessageBanner.Show(Localization.GetText(ChatBanKey));
+    }
 
     private static void OnEndService()
     {
