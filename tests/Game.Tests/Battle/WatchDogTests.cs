@@ -34,6 +34,18 @@ public sealed class WatchDogTests : GameStateFixture
     }
 
     [Fact]
+    public void With_nothing_installed_on_its_expiry_the_watchdog_still_disconnects_the_paused_player()
+    {
+        var client = ConnectedClient();
+        WatchDog.TickMilliseconds = 1;
+
+        WatchDog.Start(3);
+
+        Assert.True(Host.StepUntil(() => WatchDog.IsExpired && client.State != ClientState.ConnectedToMaster), "the watchdog did not disconnect");
+        Assert.Null(WatchDog.OnExpired);
+    }
+
+    [Fact]
     public void A_stop_then_a_start_within_a_second_keeps_the_one_thread_counting()
     {
         ConnectedClient();
