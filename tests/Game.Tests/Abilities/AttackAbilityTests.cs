@@ -28,9 +28,9 @@ public sealed class AttackAbilityTests : GameStateFixture
         return getter;
     }
 
-    private static TestPet Pet(AbilitiesBase attack, float timeBetweenAttack) => BotRig.Build<TestPet>(30, pet =>
+    private static TestPet Pet(AbilitiesBase attack, float timeBetweenAttack, float levelDamage = 50f) => BotRig.Build<TestPet>(30, pet =>
     {
-        pet.PetLevelData = new PetLevel { Damage = 50f, TimeBetweenAttack = timeBetweenAttack, Number = 2 };
+        pet.PetLevelData = new PetLevel { Damage = levelDamage, TimeBetweenAttack = timeBetweenAttack, Number = 2 };
         var point = new SceneObject("FlamePoint");
         point.Transform.SetParent(pet.Transform, false);
         point.Transform.LocalPosition = new Vector3(0, 1, 0);
@@ -140,16 +140,19 @@ public sealed class AttackAbilityTests : GameStateFixture
     }
 
     [Theory]
-    [InlineData(1.0f, 0.02f, 3, 5)]
-    [InlineData(1.0f, 0.05f, 3, 5)]
-    [InlineData(1.0f, 0.01f, 3, 5)]
-    [InlineData(0.15f, 0.02f, 0, 0)]
-    public void A_flame_burst_deals_one_pass_every_fifth_of_a_second_whatever_the_frame_rate(float attackTime, float dt, int minPasses, int maxPasses)
+    [InlineData(30, 1.2f, 60)]
+    [InlineData(60, 1.2f, 60)]
+    [InlineData(144, 1.2f, 60)]
+    [InlineData(60, 0.6f, 24)]
+    [InlineData(144, 0.15f, 0)]
+    public void A_flame_burst_burns_sixty_passes_a_second_from_a_fifth_of_a_second_on_whatever_the_frame_rate(int framesPerSecond, float attackTime, int burstDamage)
     {
+        // The shipped dragon's first level: 30 damage burns 30 x 0.2 x 0.2 = 1.2 a pass, carried as a whole 1.
+        var dt = 1f / framesPerSecond;
         RegisterFlame();
         var enemy = Enemy(new Vector3(0, 1f, 2f));
         var authored = new PetFlamethrowerAttackAbility { Name = "Flame", AbilityIndex = 10, _attackTime = attackTime, _particles = new PoolObjectData { Name = "TestFlame", PathWithName = FlamePath } };
-        var pet = Pet(authored, 0.1f);
+        var pet = Pet(authored, 0.1f, levelDamage: 30f);
         var attack = pet.Module<AbilitiesController>().GetAbility<PetFlamethrowerAttackAbility>()!;
         var input = pet.CharacterInput!;
 
@@ -161,7 +164,9 @@ public sealed class AttackAbilityTests : GameStateFixture
         Host.RunSeconds(1f, dt);
 
         Assert.False(attack._petFlamethrower.IsEmitting);
-        Assert.InRange(enemy.Hits.Count, minPasses, maxPasses);
-        Assert.All(enemy.Hits, h => Assert.Equal((2f, DamageType.FLAME), (h.Damage, h.DamageType)));
+        // Within one frame at thirty a second, where the burst's edges fall between frames.
+        Assert.InRange(enemy.Hits.Sum(h => h.Damage), burstDamage - 2, burstDamage + 2);
+        Assert.All(enemy.Hits, h => Assert.Equal(DamageType.FLAME, h.DamageType));
+        Assert.True(enemy.Hits.Count <= Math.Min(burstDamage + 2, framesPerSecond * attackTime), "more than one hit a frame, or more hits than passes");
     }
 }

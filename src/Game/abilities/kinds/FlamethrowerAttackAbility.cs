@@ -16,12 +16,18 @@ namespace Game.Abilities.Kinds;
 
 /// <summary>
 /// A burst of flame while the fire button is held, once the pause between bursts has passed. Every client shows the
-/// flame; the controlling client deals the damage, one pass every <see cref="DamagePassSeconds"/> of the burst.
+/// flame; the controlling client deals the damage from <see cref="DamagePassSeconds"/> into the burst on.
 /// </summary>
 public class FlamethrowerAttackAbility : AbilitiesBase
 {
     public const float DamagePassSeconds = 0.2f;
     public const float DamageShare = 0.2f;
+
+    /// <summary>
+    /// Passes to a second of flame, whatever the frame rate: a fast frame waits until a pass is due, a slow one runs
+    /// every pass that fell due during it, so a burst hurts as much at 30 frames a second as at 144.
+    /// </summary>
+    public const float PassesPerSecond = 60f;
 
     public float _attackTime;
 
@@ -45,6 +51,9 @@ public class FlamethrowerAttackAbility : AbilitiesBase
 
     [NonSerialized]
     public float _timer2;
+
+    [NonSerialized]
+    private float _unspentFlameSeconds;
 
     [NonSerialized]
     private LayerMask _layersToHit;
@@ -95,12 +104,17 @@ public class FlamethrowerAttackAbility : AbilitiesBase
                 return;
             }
 
-            // One pass per interval, whatever the frame rate: the timer starts over after each pass.
             _timer += Time.DeltaTime;
             if (_timer >= DamagePassSeconds)
             {
-                _timer = 0f;
-                DamagePass();
+                // The small allowance keeps a frame of exactly one or two passes from losing one to rounding.
+                _unspentFlameSeconds += Time.DeltaTime;
+                var passes = (int)((_unspentFlameSeconds * PassesPerSecond) + 1e-3f);
+                if (passes > 0)
+                {
+                    _unspentFlameSeconds -= passes / PassesPerSecond;
+                    DamagePass(passes);
+                }
             }
         }
         else
@@ -121,6 +135,7 @@ public class FlamethrowerAttackAbility : AbilitiesBase
         WriteStartPose(1);
         _timer = 0f;
         _timer2 = 0f;
+        _unspentFlameSeconds = 0f;
         PlaySound(_attackSound);
     }
 
@@ -131,15 +146,19 @@ public class FlamethrowerAttackAbility : AbilitiesBase
         WriteStopPose();
     }
 
-    public void OnHit(Collider collider, Vector3 point, Vector3 normal, DamageType type)
+    /// <summary>
+    /// Hurts an enemy's receiver with the damage of <paramref name="passes"/> passes in one record, each pass's damage
+    /// the whole number a record of one pass would carry.
+    /// </summary>
+    public void OnHit(Collider collider, Vector3 point, Vector3 normal, DamageType type, int passes = 1)
     {
         if (_controller is { } character && collider.GetComponent<DamageGetter>() is { } getter && getter.IsEnemy(character.VirtualPlayer))
         {
-            getter.TakeDamage(new DamageInfo(_damage * DamageShare, type, _weaponID, point, normal, character.ID));
+            getter.TakeDamage(new DamageInfo(MathF.Truncate(_damage * DamageShare) * passes, type, _weaponID, point, normal, character.ID));
         }
     }
 
-    private void DamagePass()
+    private void DamagePass(int passes)
     {
         if (_flamethrowerCalculation is null || !_flamethrowerCalculation.Query(out var colliders, out var count))
         {
@@ -150,7 +169,7 @@ public class FlamethrowerAttackAbility : AbilitiesBase
         {
             if (colliders[i] is { } collider)
             {
-                OnHit(collider, collider.Transform.Position, Vector3.UnitY, DamageType.FLAME);
+                OnHit(collider, collider.Transform.Position, Vector3.UnitY, DamageType.FLAME, passes);
             }
         }
     }

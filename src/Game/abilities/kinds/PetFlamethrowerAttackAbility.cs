@@ -3,7 +3,7 @@ using Game.Characters.Core;
 
 namespace Game.Abilities.Kinds;
 
-/// <summary>A pet's flame, with the rhythm of the pet's level and a fifth of its damage per burst.</summary>
+/// <summary>A pet's flame, with the rhythm of the pet's level and a fifth of the level's damage as its own.</summary>
 public class PetFlamethrowerAttackAbility : FlamethrowerAttackAbility
 {
     [NonSerialized]
