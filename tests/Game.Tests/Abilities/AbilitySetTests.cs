@@ -89,7 +89,7 @@ public sealed class AbilitySetTests : GameStateFixture
     }
 
     [Fact]
-    public void Each_hit_credits_its_own_loss_and_a_hit_six_seconds_old_gives_no_assist()
+    public void Each_hit_credits_the_loss_since_revival_a_hit_six_seconds_old_gives_no_assist_and_credits_carry_into_the_next_life()
     {
         foreach (var id in new[] { 2, 3, 4 })
         {
@@ -97,6 +97,8 @@ public sealed class AbilitySetTests : GameStateFixture
         }
 
         var soldier = SoldierRig.Build();
+        var death = soldier.Module<AbilitiesController>().GetAbility<PlayerDeathAbility>()!;
+        Dictionary<int, double> Assistants() => BattleEvents.BuildAssists(death.Assists.assistTimers, death.Assists.assistDamage, Engine.Time.RealtimeSinceStartupAsDouble);
 
         soldier.GetDamage(Hit(300f, 3));
         Host.RunSeconds(6f);
@@ -104,15 +106,18 @@ public sealed class AbilitySetTests : GameStateFixture
         soldier.GetDamage(Hit(300f, 2));
         soldier.GetDamage(Hit(400f, 4));
 
+        // 100 to 70 by the first, then 70 to 40 and 40 to 10 by the second, who is credited 60 and then 90.
         Assert.True(soldier.IsDead && BattleContext.IsDead);
-        var death = soldier.Module<AbilitiesController>().GetAbility<PlayerDeathAbility>()!;
-        var assistants = BattleEvents.BuildAssists(death.Assists.assistTimers, death.Assists.assistDamage, Engine.Time.RealtimeSinceStartupAsDouble);
-        Assert.Equal(new Dictionary<int, double> { [2] = 60.0 }, assistants);
+        Assert.Equal(new Dictionary<int, double> { [2] = 150.0 }, Assistants());
         Assert.Equal(30.0, death.Assists.assistDamage[3], 3);
 
         soldier.Rebirth();
         Assert.False(death.IsWorking() || soldier.IsDead);
-        Assert.Empty(death.Assists.assistDamage);
+        soldier.GetDamage(Hit(100f, 3));
+        soldier.GetDamage(Hit(900f, 4));
+
+        Assert.True(soldier.IsDead);
+        Assert.Equal(new Dictionary<int, double> { [2] = 150.0, [3] = 40.0 }, Assistants());
     }
 
     [Theory]

@@ -31,7 +31,7 @@ public sealed class BotDeathTests : GameStateFixture
     }
 
     [Fact]
-    public void A_human_bot_credits_each_hit_its_own_loss_reports_the_kill_and_revives_animated_with_a_clean_record()
+    public void A_human_bot_credits_each_hit_the_loss_since_revival_reports_the_kill_and_revives_animated_keeping_its_credits()
     {
         AddPlayers(2, 3);
         var bot = BotRig.Build<TestHumanBot>(40);
@@ -47,9 +47,9 @@ public sealed class BotDeathTests : GameStateFixture
 
         AssertAlive(bot, false);
         Assert.False(bot.TriggerCollider!.Enabled);
-        Assert.Equal(60.0, death.Assists.assistDamage[2], 3);
-        Assert.Equal(40.0, death.Assists.assistDamage[3], 3);
-        Assert.Equal(new Dictionary<int, double> { [2] = 60.0 }, Assert.Single(announcer.Kills).Assistants);
+        Assert.Equal(90.0, death.Assists.assistDamage[2], 3);
+        Assert.Equal(100.0, death.Assists.assistDamage[3], 3);
+        Assert.Equal(new Dictionary<int, double> { [2] = 90.0 }, Assert.Single(announcer.Kills).Assistants);
         Assert.Equal(3, killer?.Id);
         Assert.False(bot.VirtualPlayer!.IsDead);
 
@@ -58,7 +58,12 @@ public sealed class BotDeathTests : GameStateFixture
         AssertAlive(bot, true);
         Assert.True(bot.TriggerCollider.Enabled);
         Assert.False(death.IsWorking());
-        Assert.Empty(death.Assists.assistDamage);
+        Assert.Equal(90.0, death.Assists.assistDamage[2], 3);
+
+        // The next life measures from full health again: 100 to 80 is a credit of 20, added to the 90.
+        bot.Health.Current = bot.Health.Max;
+        bot.GetDamage(Hit(20f, 2));
+        Assert.Equal(110.0, death.Assists.assistDamage[2], 3);
     }
 
     [Fact]

@@ -27,7 +27,7 @@ public class HumanBotDeathAbility : BotDeathAbility
     {
         base.Init(character, controller, index);
         _humanBotController = character as HumanBotController;
-        Assists.Clear();
+        Assists.OnRevived();
     }
 
     /// <summary>Every hit on the controlling client credits its dealer with the health it took off.</summary>
@@ -62,6 +62,6 @@ public class HumanBotDeathAbility : BotDeathAbility
         BattleEvents.For(character.NetworkView?.View?.Client)?.SendKillEvent(character.ID, info, Assists.assistTimers, Assists.assistDamage);
     }
 
-    /// <summary>A new life starts with a clean assist record.</summary>
-    protected override void OnRevived(CharacterControllerBase character) => Assists.Clear();
+    /// <summary>A new life measures credits from full health again; the credits earned so far stay.</summary>
+    protected override void OnRevived(CharacterControllerBase character) => Assists.OnRevived();
 }

@@ -49,7 +49,7 @@ public class PlayerDeathAbility : AbilitiesBase
     public override void Init(CharacterControllerBase character, AbilitiesController controller, byte index)
     {
         base.Init(character, controller, index);
-        Assists.Clear();
+        Assists.OnRevived();
         if (!character.IsMyPlayer)
         {
             return;
@@ -130,7 +130,7 @@ public class PlayerDeathAbility : AbilitiesBase
         }
 
         character.IsDead = false;
-        Assists.Clear();
+        Assists.OnRevived();
         SwitchColliders(character, true);
         if (character.IsMyPlayer)
         {
