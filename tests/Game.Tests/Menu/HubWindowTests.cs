@@ -52,6 +52,27 @@ public sealed class HubWindowTests : GameStateFixture
     }
 
     [Fact]
+    public void The_offer_window_opened_from_the_carousel_carries_the_purchase_of_its_offer_and_its_panel_prices_that_purchase()
+    {
+        DataRegistry.Offers.SetItems([new Offer { Id = 2, Name = "Welcome offer", PurchaseId = 10 }]);
+        DataRegistry.Purchases.SetItems([
+            new Purchase { Id = 2, Price = ItemType.HardCurrency, PriceValue = 99, RewardId = 809, Shop = ShopType.Offer },
+            new Purchase { Id = 10, Price = ItemType.HardCurrency, PriceValue = 15, RewardId = 809, Shop = ShopType.Offer },
+        ]);
+        var lobby = Windows.WaitFor<WindowLobby>();
+        UserOffers.SetAll([new UserOffer { OfferId = 2, CancellationTime = ServerDateTime.ServerTime.AddHours(1) }]);
+        Host.RunFrames(2);
+
+        Windows.Click(lobby.OfferCarousel!.Items[0]);
+        var window = Windows.WaitFor<WindowOffer>();
+        var panel = window.OfferPanels.Single(p => p.SceneObject.ActiveSelf);
+
+        Assert.Equal((short)10, window.Parameters!.Purchase?.Id);
+        Assert.Same(window.Parameters.Purchase, panel.Purchase);
+        Assert.Equal(CurrencyFormat.FormatAmount(15, ItemType.HardCurrency, true, false, false), panel._price!.Text);
+    }
+
+    [Fact]
     public void Buying_an_offer_beyond_the_gems_shows_the_notice_and_opens_the_gems_page_of_the_market_without_a_call()
     {
         DataRegistry.Offers.SetItems([new Offer { Id = 2, Name = "Welcome offer", PurchaseId = 10 }]);

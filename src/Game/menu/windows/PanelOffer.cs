@@ -3,6 +3,7 @@ using Engine;
 using Engine.UI;
 using Game.Contracts.Records;
 using Game.Data;
+using Game.Shop;
 using Game.Data.Items;
 using Game.Data.Profile;
 using Game.Server.Api;
@@ -26,17 +27,17 @@ public sealed class PanelOffer : Behaviour
     [NonSerialized]
     private UserOffer? _userOffer;
 
-    /// <summary>The purchase the panel's offer sells; none when the catalogs lack the offer or its purchase.</summary>
-    public Purchase? Purchase =>
-        DataRegistry.Offers.GetById(OfferId) is { } offer ? DataRegistry.Purchases.GetById(offer.PurchaseId) : null;
+    /// <summary>The purchase of the offer the window was opened with; none before that or when the catalogs lack it.</summary>
+    public Purchase? Purchase { get; private set; }
 
-    /// <summary>Shows the user's offer: its items, one a line, and its price.</summary>
-    public void Setup(UserOffer userOffer)
+    /// <summary>Shows the window's offer: its items, one a line, and the price of the purchase it sells.</summary>
+    public void Setup(OfferWindowParameters parameters)
     {
-        _userOffer = userOffer;
+        _userOffer = parameters.UserOffer;
+        Purchase = parameters.Purchase;
         if (_contents is not null)
         {
-            _contents.Text = string.Join('\n', GameItemFactory.CreateFromRewards(RewardHelper.GetOfferRewards(userOffer))
+            _contents.Text = string.Join('\n', GameItemFactory.CreateFromRewards(RewardHelper.GetOfferRewards(parameters.UserOffer))
                 .OfType<GameItemModel>()
                 .Select(item => string.Format(CultureInfo.InvariantCulture, "{0} x{1}", item.GetTitle(), item.Count)));
         }

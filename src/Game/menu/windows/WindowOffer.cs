@@ -49,7 +49,7 @@ public sealed class WindowOffer : WindowParameterized<OfferWindowParameters>
         }
 
         panel.SceneObject.SetActive(true);
-        panel.Setup(parameters.UserOffer);
+        panel.Setup(parameters);
         if (_title != null)
         {
             _title.Text = Localization.GetText(parameters.Offer!.Name ?? string.Empty) ?? string.Empty;
