@@ -6,6 +6,12 @@ namespace Game.Contracts;
 public static partial class UserText
 {
     /// <summary>
+    /// The longest nickname, in UTF-16 code units: the server accepts no longer one and every chat client reads
+    /// messages of senders with names up to it.
+    /// </summary>
+    public const int MaxNickNameLength = 20;
+
+    /// <summary>
     /// Null, empty or blank text unchanged; otherwise white space trimmed and collapsed to single blanks, then
     /// rich-text tags removed, then surrogate code units (emoji among them) removed, in that order.
     /// </summary>

@@ -2,6 +2,8 @@ using EndToEnd.Tests.Rig;
 using Engine.Logging;
 using Game.Abilities.Generic;
 using Game.Social.Chat;
+using Game.Startup.Creation;
+using Game.UI.Windows;
 using Realtime;
 using Realtime.Chat;
 using Xunit.Abstractions;
@@ -54,6 +56,35 @@ public sealed class ChatEndToEndTests : EndToEndTest
         Assert.Equal((ownId, ChatMessageType.PrivateMessage, "42"), (bobWire.Private[0].Sender, notice.type, notice.message));
 
         StopSessions(Own, Bob, Cid);
+    }
+
+    [Fact]
+    public void A_player_whose_typed_name_the_server_trimmed_to_its_longest_is_read_by_the_others_chat()
+    {
+        // Twenty characters and a blank: the server keeps the twenty, and so must the client that chats with it.
+        const string typed = "Alexandra the Great1 ";
+        var chats = StartToMainMenu(client =>
+        {
+            if (client != Own)
+            {
+                AnswerCreation(client);
+                return;
+            }
+
+            var player = new RigPlayer(Rig, client);
+            var creation = client.Run(() => (WindowCharacterCreation)WindowsController.ActiveWindow!);
+            player.Click(creation.NameField!);
+            player.Type(typed);
+            player.Click(creation.ContinueButton!);
+        }, Own, Bob);
+        var (chat, bobChat) = (chats[0], chats[1]);
+        Assert.Equal(typed.Trim(), Rig.Server.Database.GetUser(long.Parse(chat.UserId, System.Globalization.CultureInfo.InvariantCulture))!.Name);
+
+        Assert.True(Own.Run(() => chat.SendNewMessage(chat.GlobalChannel!, "hello from the Great")).Sent);
+        Assert.True(Rig.RunUntil(() => Bob.Run(() => bobChat.GlobalChannel!.Messages.Any(m => m.message == "hello from the Great")), 10), "the line of the long-named player vanished");
+        Assert.Equal(typed.Trim(), Bob.Run(() => bobChat.GlobalChannel!.Messages.Single(m => m.message == "hello from the Great").user!.nickName));
+
+        StopSessions(Own, Bob);
     }
 
     [Fact]

@@ -109,7 +109,10 @@ public abstract partial class EndToEndTest : IAsyncLifetime
     /// each as a new player to the main menu (privacy policy accepted, first consent answer), in lock-step; answers
     /// each client's game chat once it is connected.
     /// </summary>
-    protected ChatController[] StartToMainMenu(params RigClient[] clients)
+    protected ChatController[] StartToMainMenu(params RigClient[] clients) => StartToMainMenu(AnswerCreation, clients);
+
+    /// <summary>As <see cref="StartToMainMenu(RigClient[])"/>, with each client's character creation answered by <paramref name="answerCreation"/>.</summary>
+    protected ChatController[] StartToMainMenu(Action<RigClient> answerCreation, params RigClient[] clients)
     {
         var controllers = clients.Select(c => LoadStartup(c)).ToArray();
         bool AllOrFailed(Func<bool> condition) => clients.Select((c, i) => c.Run(() => condition() || controllers[i].HasFailed)).All(b => b);
@@ -122,7 +125,7 @@ public abstract partial class EndToEndTest : IAsyncLifetime
         Rig.RunFrames(10);
         foreach (var client in clients)
         {
-            AnswerCreation(client);
+            answerCreation(client);
         }
 
         Assert.True(Rig.RunUntil(() => AllOrFailed(() => EngineHost.Current.Scenes.ActiveScene.Name == FirstBattleGate.MainMenuScene), 600), "no main menu");

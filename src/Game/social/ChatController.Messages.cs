@@ -16,8 +16,8 @@ public partial class ChatController
     /// <summary>The longest chat text a received message may carry.</summary>
     public const int MaxMessageLength = 4096;
 
-    /// <summary>The longest nickname a received message may carry.</summary>
-    public const int MaxNickNameLength = 20;
+    /// <summary>The longest nickname a received message may carry: the longest the server lets anybody take.</summary>
+    public const int MaxNickNameLength = Contracts.UserText.MaxNickNameLength;
 
     public const string BadWordKey = "0215";
 

@@ -18,7 +18,7 @@ namespace LocalServer.Routes;
 internal static class UserRoutes
 {
     /// <summary>Longest nickname accepted.</summary>
-    public const int MaxNameLength = 20;
+    public const int MaxNameLength = UserText.MaxNickNameLength;
 
     /// <summary>Longest about-me text accepted, after cleaning.</summary>
     public const int MaxAboutMeLength = 200;

@@ -80,6 +80,11 @@ public sealed class WindowCharacterCreation : WindowBase
             ErrorLabel.Text = string.Empty;
         }
 
+        if (NameField is not null)
+        {
+            NameField.CharacterLimit = UserText.MaxNickNameLength;
+        }
+
         if (NamePlaceholder is not null)
         {
             // A blank field sends the current name; an account without one is told what to type instead.
@@ -125,8 +130,10 @@ public sealed class WindowCharacterCreation : WindowBase
             return;
         }
 
-        var typed = NameField?.Text;
-        var name = string.IsNullOrWhiteSpace(typed) ? ProfileValues.Name?.Value : typed;
+        // The server keeps the name trimmed; the client keeps the same, so the name it sends in chat is the one the
+        // server accepted and every other client reads it.
+        var typed = NameField?.Text?.Trim();
+        var name = string.IsNullOrEmpty(typed) ? ProfileValues.Name?.Value : typed;
         if (ContinueButton is not null)
         {
             ContinueButton.Interactable = false;
