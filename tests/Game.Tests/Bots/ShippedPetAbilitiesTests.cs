@@ -96,6 +96,36 @@ public sealed class ShippedPetAbilitiesTests : LoopbackRoomFixture
     }
 
     [Theory]
+    [InlineData(30)]
+    [InlineData(60)]
+    [InlineData(144)]
+    public void The_dragon_s_shipped_flame_burns_an_enemy_in_front_as_hard_at_any_frame_rate(int framesPerSecond)
+    {
+        var dt = 1f / framesPerSecond;
+        var (owner, _) = Room.Join();
+        var view = owner.Instantiate(PetsManager.PetObjectPath, Vector3.Zero, Quaternion.Identity, 0, PetController.CreationData(408, "Rex", 1))!;
+        var pet = ((SceneObject)view.SceneObject!).GetComponent<PetController>()!;
+        var flame = (PetFlamethrowerAttackAbility)Assert.Single(pet.Module<AbilitiesController>().Abilities, a => a.Name == "Flame");
+        var enemy = new SceneObject("Enemy");
+        enemy.Transform.Position = new Vector3(0f, 0.5f, 2.5f);
+        enemy.AddComponent<Engine.Physics.Rigidbody>().IsKinematic = true;
+        enemy.AddComponent<Engine.Physics.SphereCollider>().Radius = 0.5f;
+        var getter = enemy.AddComponent<Characters.DamageAreaTests.PlayerGetter>();
+        getter.Player = new Game.Battle.VirtualPlayer(9, 2);
+        Host.RunSeconds(pet.PetLevelData!.TimeBetweenAttack + 0.2f, dt);
+        pet.Transform.Position = Vector3.Zero;
+        pet.Transform.Rotation = Quaternion.Identity;
+
+        BotCharacters.Press(pet, InputButton.Fire1);
+        Assert.True(Host.RunUntil(() => flame.IsWorking(), 100, dt));
+        Assert.True(Host.RunUntil(() => !flame.IsWorking(), 1000, dt));
+
+        // A burst of 1.2 s burns for its last second: sixty passes of the first level's 30 x 0.04, carried as 1 each.
+        Assert.Equal(1.2f, flame._attackTime);
+        Assert.InRange(getter.Hits.Sum(h => h.Damage), 58, 62);
+    }
+
+    [Theory]
     [InlineData(Contracts.Records.BattleModeType.TeamClassic, typeof(PetCreatePortalAbility))]
     [InlineData(Contracts.Records.BattleModeType.TeamBattleRoyale, typeof(PetCreatePortalBattleRoyaleAbility))]
     public void The_fox_opens_its_exit_anywhere_on_the_map_but_in_the_battle_royale_near_its_owner_inside_the_zone(Contracts.Records.BattleModeType mode, Type portal)
