@@ -3,11 +3,11 @@ using Engine;
 using Engine.UI;
 using Game.Contracts.Records;
 using Game.Data;
-using Game.Shop;
 using Game.Data.Items;
 using Game.Data.Profile;
 using Game.Server.Api;
 using Game.Server.Profile;
+using Game.Shop;
 using Game.UI.Windows;
 
 namespace Game.Menu.Windows;
