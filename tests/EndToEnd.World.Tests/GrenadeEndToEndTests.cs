@@ -29,6 +29,7 @@ namespace EndToEnd.Tests;
 public sealed class GrenadeEndToEndTests : EndToEndTest
 {
     private const short GrenadeId = 201;
+    private const short ThornGrenadeId = 204;
 
     private readonly Dictionary<string, int> _blasts = new();
 
@@ -50,7 +51,10 @@ public sealed class GrenadeEndToEndTests : EndToEndTest
                 GameSettings.ResetForTests(new GameSettings());
                 DataRegistry.Characters.SetItems([new Character { Id = 1, Name = "Ranger" }]);
                 FlatGround.Build();
-                DataRegistry.Grenades.SetItems([new Grenade { Id = GrenadeId, DamageModifier = 0.1f, Radius = 3f, DetonationTime = 0.3f }]);
+                DataRegistry.Grenades.SetItems([
+                    new Grenade { Id = GrenadeId, DamageModifier = 0.1f, Radius = 3f, DetonationTime = 0.3f },
+                    new Grenade { Id = ThornGrenadeId, DamageModifier = 0.1f, Radius = 3f, DetonationTime = 0.3f },
+                ]);
                 _blasts[client.Name] = 0;
             });
         }
@@ -115,6 +119,56 @@ public sealed class GrenadeEndToEndTests : EndToEndTest
         Assert.True(Rig.RunUntil(() => Target.Run(() => hits.Count) >= 1 && Burst(Thrower) && Burst(Target), 300), $"hits {hits.Count}, bursts {Burst(Thrower)} {Burst(Target)}");
         var hit = Assert.Single(hits);
         Assert.Equal((DamageType.EXPLOSION, GrenadeId), (hit.DamageType, hit.WeaponID));
+    }
+
+    /// <summary>
+    /// The shipped thorn grenade deals no blast: its thorns knock the soldier standing where it bursts over, on his own
+    /// client and on the thrower's, once; he stands up again when his body has settled, at most a few seconds later.
+    /// </summary>
+    [Fact]
+    public void The_shipped_thorn_grenade_knocks_the_soldier_over_once_on_both_clients_and_he_stands_up_again()
+    {
+        foreach (var client in Rig.Clients)
+        {
+            client.Run(Game.Core.Pools.ObjectPooler.InitOnScene);
+        }
+
+        var (thrower, target) = JoinPair(Thrower, "Thrower", Target, "Target", "e2e-thorn-grenade");
+        var (throwerId, targetId) = (Thrower.Run(() => thrower.LocalPlayer.ActorNumber), Target.Run(() => target.LocalPlayer.ActorNumber));
+        // As in a battle, each client's connection is the battle's own and the thorns hurt only the thrower's
+        // enemies: the two stand in opposing teams.
+        foreach (var (client, realtime) in new[] { (Thrower, thrower), (Target, target) })
+        {
+            client.Run(() =>
+            {
+                SceneObject.Find("Realtime")!.GetComponent<RealtimeService>()!.Enabled = false;
+                client.Host.AddSystem(new RealtimeServiceSystem(realtime));
+            });
+        }
+
+        Thrower.Run(() => BattlePlayers.AddPlayer(new VirtualPlayer(throwerId, team: 1, isMine: true)));
+        Thrower.Run(() => BattlePlayers.AddPlayer(new VirtualPlayer(targetId, team: 2)));
+        Target.Run(() => BattlePlayers.AddPlayer(new VirtualPlayer(throwerId, team: 1)));
+        Target.Run(() => BattlePlayers.AddPlayer(new VirtualPlayer(targetId, team: 2, isMine: true)));
+        var soldierView = SpawnSoldierSeen(Target, target, Thrower, thrower, new Vector3(0f, 0f, 4f));
+        var soldier = Target.Run(() => ((SceneObject)soldierView.SceneObject!).GetComponent<PlayerController>()!);
+        var copy = Thrower.Run(() => ((SceneObject)thrower.GetView(soldierView.ViewId)!.SceneObject!).GetComponent<PlayerController>()!);
+        Rig.RunFrames((int)((SpawnModule.ProtectionSeconds + 0.2f) / Rig.DeltaSeconds));
+        var hits = new List<DamageInfo>();
+        Target.Run(() => soldier.CharacterEvents.AddDamageTakenListener(hits.Add));
+        bool Stunned(RigClient client, PlayerController character) =>
+            client.Run(() => character.GetComponent<Game.Abilities.AbilitiesController>()!.GetAbility<Game.Abilities.Kinds.StunAbility>()!.IsWorking());
+
+        var grenade = Thrower.Run(() => thrower.Instantiate(ThrowableAmmoWeapon.PathOf(ThornGrenadeId), soldier.Transform.Position + Vector3.UnitY, Quaternion.Identity, 0, [ThornGrenadeId, throwerId]))!;
+        Assert.DoesNotContain(Thrower.Run(() => ((SceneObject)grenade.SceneObject!).GetComponent<ProjectileGrenade>()!._actions), a => a is DamageAction);
+
+        Assert.True(Rig.RunUntil(() => Stunned(Target, soldier) && Stunned(Thrower, copy), 300), $"hits {string.Join(", ", hits.Select(h => h.DamageType))}");
+        var hit = Assert.Single(hits);
+        Assert.Equal((DamageType.STUNNING, ThornGrenadeId), (hit.DamageType, hit.WeaponID));
+        Assert.True(Rig.RunUntil(() => !Stunned(Target, soldier) && !Stunned(Thrower, copy), (int)(4f / Rig.DeltaSeconds)), "the soldier never stood up");
+        Rig.RunFrames((int)(1f / Rig.DeltaSeconds));
+        Assert.Single(hits);
+        Assert.False(Stunned(Target, soldier));
     }
 
     [Fact]
