@@ -2,6 +2,7 @@ using Engine;
 using Engine.Rendering;
 using Game.Battle;
 using Game.Battle.Royale;
+using Game.Hud.Showcase;
 
 namespace Game.Tests.Content;
 
@@ -74,5 +75,20 @@ public sealed class MapDayNightTests : GameStateFixture
         cycle.SynchronizationDayTime(360);
         Host.RunFrames(1);
         Assert.True(Brightness(settings.FogColor) < Brightness(look.FogColor) / 2, "the cycle no longer darkens the fog");
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(360)]
+    public void The_best_player_stage_keeps_its_own_light_by_day_and_by_night(int secondsIntoTheRoom)
+    {
+        var (cycle, _, _) = Load("Harbour");
+        cycle.SynchronizationDayTime(secondsIntoTheRoom);
+        Host.RunFrames(1);
+
+        MVPController.Show();
+        Host.RunSeconds(1f, 0.05f);
+
+        AssertSameColour(MVPController.Instance!._ambientColor, RenderSettings.Current.AmbientColor, "the stage's ambient light");
     }
 }

@@ -86,6 +86,13 @@ public sealed class MVPController : Behaviour
             }
         }
 
+        // The battle is over: the map's day and night must neither relight the stage nor turn its lights back on.
+        if (DayNightController.Instance is { } cycle)
+        {
+            cycle.SetActive(false);
+            cycle.Enabled = false;
+        }
+
         RenderSettings.Of(EngineHost.Current).AmbientColor = _ambientColor;
         DisableOtherLights();
         if (_mvpCamera is not null)
