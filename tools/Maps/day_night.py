@@ -13,7 +13,7 @@ import scene_group as sg
 import sky_and_fog as sf
 
 GROUP = "Day Night"
-# Degrees the sun rig turns a second: by day the sun crosses the sky in about five minutes, the night takes under two.
+# Degrees the sun rig turns a second: a whole day, horizon to horizon, takes about seven minutes and the night under two.
 DAY_TURN = 0.5
 NIGHT_TURN = 1.5
 # Height (dot of the light with straight down) at which the sun, the moon and the ambient light reach nothing.
