@@ -89,9 +89,14 @@ def lift(x, z, top):
     base = "Platforms/Lift/"
     slab = sg.primitive("Slab", [0, 0.2, 0], [3, 0.4, 3], "Maps/Materials/Hazard",
                         extra=[sg.component("Engine.Physics.Rigidbody", IsKinematic=True, UseGravity=False)])
+    # The volume over the slab, riding with it, 2 m high in the slab's scaled axes: the bodies of this client in it
+    # travel with the slab.
+    slab["children"] = slab.get("children", []) + [{"name": "Ride", "layer": IGNORE_RAYCAST, "components": [
+        trigger([1, 5, 1], center=[0, 3, 0]), sg.component("Game.Characters.Movement.TriggerArea")]}]
     bottom = {"name": "Bottom", "position": [0, 0.2, 0], "components": [sg.component("Game.World.Map.MovingObstaclePoint", waitSeconds=2.0)]}
     upper = {"name": "Top", "position": [0, round(top - 0.2, 2), 0], "components": [sg.component("Game.World.Map.MovingObstaclePoint", waitSeconds=2.0)]}
-    mover = sg.component("Game.World.Map.MovingObstacle", _speed=1.0, _object=ref(base + "Slab"), _points=[ref(base + "Bottom"), ref(base + "Top")])
+    mover = sg.component("Game.World.Map.MovingObstacle", _speed=1.0, _object=ref(base + "Slab"), _points=[ref(base + "Bottom"), ref(base + "Top")],
+                         _triggerArea=ref(base + "Slab/Ride"))
     # Bots keep out of the shaft, where the slab would come down on them or leave them under it.
     shaft = sg.component("Engine.Navigation.NavMeshArea", IsObstacle=True, Center=[0, 1, 0], Size=[3, 2, 3])
     return {"name": "Lift", "position": [x, 0, z], "components": [mover, shaft], "children": [slab, bottom, upper]}

@@ -9,7 +9,6 @@ public sealed class ContentCoverageTests
     /// <summary>Kinds that no shipped content uses, each with its reason.</summary>
     private static readonly Dictionary<string, string> Unused = new()
     {
-        ["Game.World.Map.CharacterVisibleModule"] = "a character module rather than a map object: a character makes it when code asks for it, and no shipped character asks for it yet",
         ["Game.World.Map.SectorGameObject"] = "the sector controller gathers sector roots, but nothing ever looks one up; maps wake their scenery through sector objects",
     };
 

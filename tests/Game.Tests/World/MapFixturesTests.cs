@@ -18,8 +18,8 @@ namespace Game.Tests.World;
 
 /// <summary>
 /// The fixtures placed on the shipped battle maps, each with the own soldier standing on it, frame by frame: the
-/// trampoline throws him up, a portal sends him to its pair, the lift and the turntable carry him, grass grows round
-/// him and goes back to the pool when he leaves.
+/// trampoline throws him up, a portal sends him to its pair, the lift (whose ride volume lists him) and the turntable
+/// carry him, grass grows round him and goes back to the pool when he leaves.
 /// </summary>
 public sealed class MapFixturesTests : GameStateFixture
 {
@@ -110,14 +110,22 @@ public sealed class MapFixturesTests : GameStateFixture
         Assert.True(Host.RunUntil(() => slab.Position.Y < 0.25f, 1000, Step), "the lift never came down");
         var soldier = Soldier(slab.Position + new Vector3(0, 1.2f, 0));
         var standing = soldier.Transform.Position.Y - slab.Position.Y;
+        var ride = slab.Find("Ride")?.GetComponent<TriggerArea>();
+        Assert.NotNull(ride);
 
         Assert.True(Host.RunUntil(() => slab.Position.Y > top - 0.01f, 1000, Step), "the lift never rose");
         Host.RunFrames(5, Step);
         Assert.InRange(soldier.Transform.Position.Y - slab.Position.Y, standing - 0.1f, standing + 0.1f);
         Assert.True(Vector2.Distance(Flat(soldier.Transform.Position), Flat(slab.Position)) < 1.5f, "he slid off the slab");
+        Assert.Equal([soldier.GetComponent<Engine.Physics.Rigidbody>()!], ride.rigidbodiesInTriggerArea);
         Assert.True(Host.RunUntil(() => slab.Position.Y < 0.25f, 1000, Step), "the lift never went back down");
         Host.RunFrames(5, Step);
         Assert.InRange(soldier.Transform.Position.Y - slab.Position.Y, standing - 0.1f, standing + 0.1f);
+
+        // Stepped off, he no longer rides with the slab.
+        soldier.Transform.Position = slab.Position + new Vector3(0, 1.2f, 4f);
+        Host.RunFrames(5, Step);
+        Assert.Empty(ride.rigidbodiesInTriggerArea);
     }
 
     [Theory]

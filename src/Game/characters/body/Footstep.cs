@@ -45,6 +45,7 @@ public class Footstep : CharacterModule
     private float _fallSpeed;
     private float _fallSpeedAge;
     private float _sinceMove;
+    private ISectorVisibility? _visibleModule;
 
     public FootstepData? FootstepData
     {
@@ -59,12 +60,18 @@ public class Footstep : CharacterModule
     {
         base.Init(controller);
         _terrainLayer = LayerMask.NameToLayer(TerrainLayerName);
+        _visibleModule = CharacterModules.Find<ISectorVisibility>(controller);
         controller.CharacterEvents.AddJumpedListener(OnJumpLanding);
         controller.CharacterEvents.AddLandedListener(OnLanded);
     }
 
     public void OnJumpLanding()
     {
+        if (!InActiveSector)
+        {
+            return;
+        }
+
         _volumeFactor = 1f;
         PlayStep(null);
         _stepTimer = 0f;
@@ -73,10 +80,18 @@ public class Footstep : CharacterModule
     /// <summary>A landing steps like a jump, and throws the ground's landing particles out by the fall speed.</summary>
     public void OnLanded()
     {
+        if (!InActiveSector)
+        {
+            return;
+        }
+
         _volumeFactor = 1f;
         PlayStep(_fallSpeed / ReferenceFallSpeed);
         _stepTimer = 0f;
     }
+
+    /// <summary>Steps are heard only from characters whose sector the map keeps awake; one outside any grid always steps.</summary>
+    private bool InActiveSector => _visibleModule is not { } visible || visible.IsVisible;
 
     /// <summary>The engine has no terrain yet, so no texture layer is ever found under the character.</summary>
     public int GetTerrainTextureId() => -1;
@@ -86,7 +101,7 @@ public class Footstep : CharacterModule
     protected override void Update()
     {
         TrackFallSpeed();
-        if (_controller is not { IsDead: false, InCar: false } controller)
+        if (_controller is not { IsDead: false, InCar: false } controller || !InActiveSector)
         {
             return;
         }

@@ -9,7 +9,8 @@ namespace Game.Characters.Body;
 /// inverse-kinematics pass (the animator has just put the bones back into their rest pose) the legs and arms swing
 /// about the hips' and the chest's right axis, opposite to each other, as fast and as wide as the animator's movement
 /// floats say; while the animator's "Aiming" flag is up the arms rise to hold the weapon level ahead, the right hand
-/// turned back so that the gun in it points where the arm does. It sits on the model's animator object before the IK
+/// turned back so that the gun in it points where the arm does; while the "IsGrounded" flag is down the legs part, one
+/// ahead and one behind, as for a jump. It sits on the model's animator object before the IK
 /// handler, so the arms' turn by the aim's pitch and the look goal are applied on top.
 /// </summary>
 public sealed class ProceduralWalkPose : Behaviour
@@ -17,6 +18,7 @@ public sealed class ProceduralWalkPose : Behaviour
     private static readonly int SpeedHash = Animator.StringToHash("Speed");
     private static readonly int ForwardHash = Animator.StringToHash("ForwardMovement");
     private static readonly int AimingHash = Animator.StringToHash("Aiming");
+    private static readonly int GroundedHash = Animator.StringToHash("IsGrounded");
 
     /// <summary>Swing of a leg at full speed, degrees either way.</summary>
     public float legSwing = 35f;
@@ -35,8 +37,11 @@ public sealed class ProceduralWalkPose : Behaviour
 
     public float supportTurn = 30f;
 
-    /// <summary>Seconds the arms take to rise or fall all the way.</summary>
+    /// <summary>Seconds the arms take to rise or fall all the way, and the legs to part or close for a jump.</summary>
     public float raiseTime = 0.12f;
+
+    /// <summary>How far the legs part, one ahead and one behind, while the soldier is off the ground, degrees either way.</summary>
+    public float airStride = 30f;
 
     private Animator? _animator;
 
@@ -48,6 +53,9 @@ public sealed class ProceduralWalkPose : Behaviour
 
     /// <summary>How far the arms are up for the aim, from 0 (hanging) to 1 (level ahead).</summary>
     public float Raise { get; private set; }
+
+    /// <summary>How far the legs are parted for the air, from 0 (on the ground) to 1 (in full flight).</summary>
+    public float Air { get; private set; }
 
     protected override void Awake() => _animator = GetComponent<Animator>();
 
@@ -62,6 +70,7 @@ public sealed class ProceduralWalkPose : Behaviour
         Amount = Math.Min(speed, 1f);
         var step = raiseTime > 0f ? Time.DeltaTime / raiseTime : 1f;
         Raise = Math.Clamp(Raise + (animator.GetBool(AimingHash) ? step : -step), 0f, 1f);
+        Air = Math.Clamp(Air + (animator.GetBool(GroundedHash) ? -step : step), 0f, 1f);
         var swing = 0f;
         if (Amount > 0.01f)
         {
@@ -69,9 +78,12 @@ public sealed class ProceduralWalkPose : Behaviour
             var direction = animator.GetFloat(ForwardHash) < -0.1f ? -1f : 1f;
             Phase = (Phase + (direction * speed * strideRate * 2f * MathF.PI * Time.DeltaTime)) % (2f * MathF.PI);
             swing = MathF.Sin(Phase) * Amount;
-            Swing(skeleton[HumanBodyBones.LeftUpperLeg], swing * legSwing);
-            Swing(skeleton[HumanBodyBones.RightUpperLeg], -swing * legSwing);
         }
+
+        // In the air the stride gives way to legs held apart.
+        var legs = (swing * legSwing * (1f - Air)) + (Air * airStride);
+        Swing(skeleton[HumanBodyBones.LeftUpperLeg], legs);
+        Swing(skeleton[HumanBodyBones.RightUpperLeg], -legs);
 
         // Arms held up for the aim swing less, and not at all once level.
         var armSwingNow = swing * armSwing * (1f - Raise);

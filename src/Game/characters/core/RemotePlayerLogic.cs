@@ -3,6 +3,7 @@ using System.Numerics;
 using Engine.Animation;
 using Game.Battle;
 using Game.Characters.Body;
+using Game.Characters.Movement;
 using Game.Core.Hud;
 using Game.Core.Patterns;
 using Game.Core.Pools;
@@ -121,6 +122,12 @@ public class RemotePlayerLogic : PlayerLogic
         if (parts.TriggerCollider is { } trigger)
         {
             trigger.Enabled = false;
+        }
+
+        // The idle walker of a copy never finds ground; the model keeps its animator's own grounded default.
+        if (_player.GetComponent<AnimationControl>() is { } animation)
+        {
+            animation.Enabled = false;
         }
 
         // A copy touches nothing: the owner's client alone picks up, opens and enters.

@@ -21,8 +21,7 @@ public class AnimationControl : Behaviour
     protected override void Awake()
     {
         _controller = GetComponent<Controller>();
-        _animator = SceneObject.GetComponentInChildren<Animator>(true);
-        _animatorTransform = _animator?.Transform;
+        FindAnimator();
         _tr = Transform;
     }
 
@@ -46,6 +45,12 @@ public class AnimationControl : Behaviour
 
     protected override void Update()
     {
+        // A soldier's model is loaded, and loaded again for another skin, after the soldier's object exists.
+        if (_animator is null || !_animator)
+        {
+            FindAnimator();
+        }
+
         if (_controller is null || _animator is null)
         {
             return;
@@ -67,6 +72,12 @@ public class AnimationControl : Behaviour
 
         _animator.SetBool("IsGrounded", _controller.IsGrounded());
         _animator.SetBool("IsStrafing", useStrafeAnimations);
+    }
+
+    private void FindAnimator()
+    {
+        _animator = SceneObject.GetComponentInChildren<Animator>(true);
+        _animatorTransform = _animator?.Transform;
     }
 
     private void OnLand(Vector3 momentum) => _animator?.SetTrigger("OnLand");

@@ -8,7 +8,7 @@ namespace Game.World.Map;
 /// Ties the character to the map's sector grid: once the grid exists, the character's sector object joins the
 /// grid's moving objects, and the character counts as visible exactly while the grid keeps it awake.
 /// </summary>
-public class CharacterVisibleModule : CharacterModule
+public class CharacterVisibleModule : CharacterModule, ISectorVisibility
 {
     /// <summary>The character's sector object, set on the character's object.</summary>
     public SectorObject? _sectorObject;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Game.Characters.Movement;
 using Game.Core.Config;
 using Game.Core.Prefs;
 
@@ -22,6 +23,9 @@ public sealed class MovingObstacle : MovableObstacle
     public IterationDirection _iterationDirection;
 
     public MovingObstaclePoint[] _points = [];
+
+    /// <summary>The volume riding on the platform whose bodies, the ones this client controls, travel with it.</summary>
+    public TriggerArea? _triggerArea;
 
     public float _waitTimeLeft;
 
@@ -68,6 +72,7 @@ public sealed class MovingObstacle : MovableObstacle
             return;
         }
 
+        var from = _object.Position;
         var time = elapsedSeconds;
         while (time > 0f)
         {
@@ -90,6 +95,25 @@ public sealed class MovingObstacle : MovableObstacle
             }
 
             time -= slice - left;
+        }
+
+        Carry(_object.Position - from);
+    }
+
+    /// <summary>Moves the bodies standing on the platform by its own travel, so that they neither sink in nor hang behind.</summary>
+    private void Carry(Vector3 travel)
+    {
+        if (_triggerArea is null || travel == Vector3.Zero)
+        {
+            return;
+        }
+
+        foreach (var body in _triggerArea.rigidbodiesInTriggerArea)
+        {
+            if (body && !body.IsKinematic)
+            {
+                body.MovePosition(body.Position + travel);
+            }
         }
     }
 }
