@@ -7,9 +7,9 @@ using Game.Characters.Body;
 using Game.Characters.Core;
 using Game.Characters.Movement;
 using Game.Core.Pools;
+using Game.Core.Prefs;
 using Game.Data;
 using Game.World.Map;
-using Game.Core.Prefs;
 
 namespace Game.Tests.Characters;
 
@@ -55,16 +55,17 @@ public sealed class ShippedSoldierCompanionsTests : LoopbackRoomFixture
     /// <summary>Lands the character and tells whether its landing threw up the sand's dust.</summary>
     private static bool LandingRaisesDust(CharacterControllerBase character)
     {
-        foreach (var shown in ObjectPoolerShown("LandingDust"))
+        foreach (var shown in EffectsShown("LandingDust"))
         {
             ObjectPooler.ReturnToPool(shown);
         }
 
         character.CharacterEvents.RaiseLanded();
-        return ObjectPoolerShown("LandingDust").Any(dust => Vector3.Distance(dust.Transform.Position, character.Transform.Position) < 1f);
+        return EffectsShown("LandingDust").Any(dust => Vector3.Distance(dust.Transform.Position, character.Transform.Position) < 1f);
     }
 
-    private static IEnumerable<SceneObject> ObjectPoolerShown(string name) =>
+    /// <summary>The pooled effects of that name now shown: the objects above their particle systems.</summary>
+    private static IEnumerable<SceneObject> EffectsShown(string name) =>
         EngineHost.Current.FindAll<ParticleSystem>().Select(p => p.Transform.Parent?.SceneObject).OfType<SceneObject>()
             .Where(o => o.Name == name && o.ActiveInHierarchy).Distinct().ToList();
 
