@@ -59,6 +59,26 @@ public sealed class WindowContentTests : WindowsFixture
         Assert.False(header.BackButton!.ActiveSelf);
     }
 
+    /// <summary>A type whose own window class is built opens that class, not the stand-in window.</summary>
+    [Theory]
+    [InlineData(WindowType.TeamBattle, typeof(WindowTeamBattle), "Team battle")]
+    public void A_window_type_with_its_own_class_opens_that_class_with_its_title_and_the_header_back_closes_it(WindowType type, Type windowClass, string title)
+    {
+        var controller = LoadShippedRoot();
+        WindowsController.Show(type);
+        Step(4);
+
+        var window = WindowsController.ActiveWindow!;
+        Assert.IsType(windowClass, window);
+        Assert.Equal(type, window.Type);
+        Assert.Equal(title, window.SceneObject.Transform.Find("Title")!.SceneObject.GetComponent<TextLabel>()!.Text);
+
+        Player.Click(controller.Container!.Header!.BackButton!);
+        Step(4);
+        Assert.True(WindowsController.IsActiveLobbyWindow);
+        Assert.DoesNotContain(Log.Texts, ResourceFaults.IsFault);
+    }
+
     private const string LobbyPath = "WindowsRoot(Clone)/Content/Lobby_1";
 
     [Theory]
