@@ -67,6 +67,25 @@ public sealed class RewardAndLevelWindowTests : GameStateFixture
         Assert.Equal(result is not null, window.ResultRow!.ActiveInHierarchy);
     }
 
+    [Fact]
+    public void The_battle_results_tell_the_coins_earned_with_the_coin_icon_and_another_reward_hides_them()
+    {
+        var window = _windows.Open<WindowReward, RewardWindowParameters>(WindowType.Reward, new RewardWindowParameters(
+            RewardSource.Battle, [Soft(40), GameItemModel.Create(ItemType.HardCurrency, 0, 3, ItemType.None), Soft(25)], string.Empty, string.Empty, null)
+        {
+            BattleResult = new BattleResultSummary(BattleResult.Win, 1, 4, 2, 60, null),
+        });
+
+        var income = window.Income!.Transform;
+        Assert.True(income.SceneObject.ActiveInHierarchy);
+        Assert.Equal(Engine.Localization.Localization.GetText("result_income"), income.Find("Caption")!.GetComponent<TextLabel>()!.Text);
+        Assert.Equal("65", income.Find("Amount/Value")!.GetComponent<TextLabel>()!.Text);
+        Assert.Equal((true, false), (income.Find("Amount/Soft")!.SceneObject.ActiveSelf, income.Find("Amount/Hard")!.SceneObject.ActiveSelf));
+
+        window.Show(new RewardWindowParameters(RewardSource.Offer, [Soft(5)], string.Empty, string.Empty, null));
+        Assert.False(income.SceneObject.ActiveInHierarchy);
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]

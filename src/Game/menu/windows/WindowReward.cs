@@ -5,6 +5,8 @@ using Engine.UI;
 using Game.Battle;
 using Game.Contracts.Records;
 using Game.Core.Utils;
+using Game.Data.Items;
+using Game.Hud.Widgets;
 using Game.Server.Api;
 using Game.Social.Ads;
 using Game.UI.Widgets;
@@ -14,8 +16,8 @@ namespace Game.Menu.Windows;
 
 /// <summary>
 /// The cards of what a battle, a level, an offer, a quest or a chest gave (or may give). After a battle it tells the
-/// player's own result above the cards (the outcome, the place, the kills and the score, or the race time) and can
-/// offer to double the reward for a watched advert, beside the button that takes it as it is.
+/// player's own result above the cards (the outcome, the place, the kills and the score, or the race time, and the
+/// coins the battle earned) and can offer to double the reward for a watched advert, beside the button that takes it as it is.
 /// </summary>
 public sealed class WindowReward : WindowParameterized<RewardWindowParameters>
 {
@@ -36,6 +38,7 @@ public sealed class WindowReward : WindowParameterized<RewardWindowParameters>
     private TextLabel? _killsText;
     private TextLabel? _scoreText;
     private TextLabel? _timeText;
+    private CurrencyIncome? _income;
 
     public override WindowType Type => WindowType.Reward;
 
@@ -66,6 +69,8 @@ public sealed class WindowReward : WindowParameterized<RewardWindowParameters>
     public TextLabel? ScoreText { get => _scoreText; set => _scoreText = value; }
 
     public TextLabel? TimeText { get => _timeText; set => _timeText = value; }
+
+    public CurrencyIncome? Income { get => _income; set => _income = value; }
 
     /// <summary>The container the cards were last built in.</summary>
     public RectTransform? UsedContainer { get; private set; }
@@ -132,6 +137,7 @@ public sealed class WindowReward : WindowParameterized<RewardWindowParameters>
             if (ReferenceEquals(parameters, Parameters))
             {
                 BuildCards();
+                ShowIncome();
             }
         });
     }
@@ -152,6 +158,20 @@ public sealed class WindowReward : WindowParameterized<RewardWindowParameters>
         ShowCell(_killsText, !race, summary.Kills.ToString(CultureInfo.InvariantCulture));
         ShowCell(_scoreText, !race, summary.Score.ToString(CultureInfo.InvariantCulture));
         ShowCell(_timeText, race, TimeFormat.FormatTimeLeft(summary.RaceTime ?? TimeSpan.Zero));
+        ShowIncome();
+    }
+
+    /// <summary>The coins among the battle's items, counted again after the reward was doubled.</summary>
+    private void ShowIncome()
+    {
+        if (_income == null || Parameters?.BattleResult is null)
+        {
+            return;
+        }
+
+        var coins = Parameters.Items.Where(static i => i?.GetItemType() == ItemType.SoftCurrency).Sum(static i => i!.Count);
+        _income.SetIncome(new CurrencyFormat(ItemType.SoftCurrency, coins));
+        _income.StartTransfer();
     }
 
     private static void ShowCell(TextLabel? value, bool shown, string text)
