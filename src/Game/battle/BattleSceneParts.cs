@@ -73,6 +73,7 @@ public static class BattleSceneParts
         if (CrossPlatformMoveController.instance is null)
         {
             input.AddComponent<CrossPlatformMoveController>();
+            input.AddComponent<MoveInput>();
         }
 
         input.AddComponent<MouseCursorLock>();

@@ -38,7 +38,7 @@ public sealed class BattleScenePartsTests : LoopbackRoomFixture
     }
 
     [Fact]
-    public void A_map_that_brings_its_own_parts_gets_no_second_follower_network_part_or_aim_camera()
+    public void A_map_that_brings_its_own_parts_gets_no_second_follower_network_part_aim_camera_or_movement_input()
     {
         BattleSceneParts.Build();
         Host.RunFrames(2);
@@ -49,5 +49,8 @@ public sealed class BattleScenePartsTests : LoopbackRoomFixture
         Assert.Equal(1, objects.Count(static n => n == "Camera Follower"));
         Assert.Equal(1, objects.Count(static n => n == "Network"));
         Assert.Equal(1, objects.Count(static n => n == "Aim Camera"));
+        var movement = Host.FindFirst<Game.Characters.Movement.CrossPlatformMoveController>()!.SceneObject;
+        Assert.NotNull(movement.GetComponent<Game.Core.Input.MoveInput>());
+        Assert.Single(Host.FindAll<Game.Core.Input.MoveInput>());
     }
 }
