@@ -1,5 +1,6 @@
 using Engine.Logging;
 using Game.Data.Items;
+using Game.Menu.Windows;
 using Game.Shop.Prices;
 
 namespace Game.Hud.Widgets;
@@ -8,7 +9,7 @@ namespace Game.Hud.Widgets;
 /// An earned amount of one currency, shown through a currency label. The label gets its own price, so the price
 /// handed to <see cref="SetIncome"/> is never changed by the display.
 /// </summary>
-public sealed class CurrencyIncome : BaseIncome
+public sealed class CurrencyIncome : BaseIncome, IIncomeDisplay
 {
     public CurrencyLabel? _currencyReward;
 

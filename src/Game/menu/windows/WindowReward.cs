@@ -6,7 +6,6 @@ using Game.Battle;
 using Game.Contracts.Records;
 using Game.Core.Utils;
 using Game.Data.Items;
-using Game.Hud.Widgets;
 using Game.Server.Api;
 using Game.Social.Ads;
 using Game.UI.Widgets;
@@ -38,7 +37,7 @@ public sealed class WindowReward : WindowParameterized<RewardWindowParameters>
     private TextLabel? _killsText;
     private TextLabel? _scoreText;
     private TextLabel? _timeText;
-    private CurrencyIncome? _income;
+    private SceneObject? _income;
 
     public override WindowType Type => WindowType.Reward;
 
@@ -70,7 +69,8 @@ public sealed class WindowReward : WindowParameterized<RewardWindowParameters>
 
     public TextLabel? TimeText { get => _timeText; set => _timeText = value; }
 
-    public CurrencyIncome? Income { get => _income; set => _income = value; }
+    /// <summary>The cell of the coins earned; its display is found on it.</summary>
+    public SceneObject? Income { get => _income; set => _income = value; }
 
     /// <summary>The container the cards were last built in.</summary>
     public RectTransform? UsedContainer { get; private set; }
@@ -164,14 +164,14 @@ public sealed class WindowReward : WindowParameterized<RewardWindowParameters>
     /// <summary>The coins among the battle's items, counted again after the reward was doubled.</summary>
     private void ShowIncome()
     {
-        if (_income == null || Parameters?.BattleResult is null)
+        if (_income?.GetComponent<IIncomeDisplay>() is not { } display || Parameters?.BattleResult is null)
         {
             return;
         }
 
         var coins = Parameters.Items.Where(static i => i?.GetItemType() == ItemType.SoftCurrency).Sum(static i => i!.Count);
-        _income.SetIncome(new CurrencyFormat(ItemType.SoftCurrency, coins));
-        _income.StartTransfer();
+        display.SetIncome(new CurrencyFormat(ItemType.SoftCurrency, coins));
+        display.StartTransfer();
     }
 
     private static void ShowCell(TextLabel? value, bool shown, string text)
