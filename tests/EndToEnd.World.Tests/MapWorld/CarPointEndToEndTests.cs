@@ -43,6 +43,10 @@ public sealed class CarPointEndToEndTests : GameStateFixture
     public Task The_player_enters_the_car_of_a_car_point_and_drives_it(string mode, string map) =>
         DeveloperBattle.PlayAsync(Host, Log, _database, DeveloperDevice, mode, map, () => CarPointStep.Run(Host, new PlayerInput(Host)));
 
+    [Fact]
+    public Task The_player_drives_the_tracked_car_of_the_depot() =>
+        DeveloperBattle.PlayAsync(Host, Log, _database, DeveloperDevice, "TeamClassic", "Depot", () => CarPointStep.Run(Host, new PlayerInput(Host), Game.Data.VehicleCatalog.TrackedCar));
+
     private static string Content(params string[] path) => File.ReadAllText(Path.Combine([AppContext.BaseDirectory, "content", .. path]));
 
     private static List<T> Catalog<T>(string file) => System.Text.Json.JsonSerializer.Deserialize<List<T>>(Content("Catalogs", file))!;

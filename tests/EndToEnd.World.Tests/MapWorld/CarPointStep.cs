@@ -26,10 +26,10 @@ public static class CarPointStep
 {
     public const float DriveMetres = 3f;
 
-    public static void Run(HeadlessHost host, PlayerInput player)
+    public static void Run(HeadlessHost host, PlayerInput player, int? carId = null)
     {
         var point = EngineHost.Current.FindAll<CarObjectPoint>().Where(static p => p.SceneObject.Scene == EngineHost.Current.Scenes.ActiveScene)
-            .OrderBy(static p => p.IndexOfPoint).First();
+            .Where(p => carId is null || (int)p._specialCar == carId).OrderBy(static p => p.IndexOfPoint).First();
         var world = SceneObjectInstantiater.Instance!;
         var soldier = BattleContext.OwnPlayer!;
 

@@ -89,6 +89,15 @@ internal sealed class CarRig
         Blocks.GoToCar(Body, null);
     }
 
+    /// <summary>The driver gets out at once, as when he dies at the wheel: the block set is left where it is and the body put away.</summary>
+    public void Exit()
+    {
+        Body.GoFromCar(true);
+        Placed.Transform.SetParent(null, true);
+        Body.SceneObject.SetActive(false);
+        Blocks.GoFromCar();
+    }
+
     /// <summary>Hands the wheel block to the loader, or every block but it.</summary>
     public void Release(bool wheel)
     {

@@ -16,7 +16,8 @@ namespace Game.Vehicles.Blocks;
 /// <summary>
 /// A wheel's contact made visible and audible: a fading trail under it, a dust or spray effect chosen by the tag of
 /// the ground it touches, and a short skid sound while it slides or brakes hard. The effects follow the speed of the
-/// wheel's own car as its synchroniser reports it.
+/// wheel's own car as its synchroniser reports it, not the local player's: a car this client runs for someone else, or
+/// one standing with its brakes on while the player drives past, must not skid by the player's speed.
 /// </summary>
 public sealed class Skidmarks : Behaviour
 {
@@ -57,9 +58,6 @@ public sealed class Skidmarks : Behaviour
     private Vector3 _lastPosition;
 
     [NonSerialized]
-    private CarSynchronizatorBase? _carSync;
-
-    [NonSerialized]
     private readonly List<GroundEffect> _groundEffects = new();
 
     [NonSerialized]
@@ -69,8 +67,11 @@ public sealed class Skidmarks : Behaviour
 
     public IReadOnlyList<string> MissingTags => _missingTags;
 
-    /// <summary>The speed the wheel's effects follow: its own car's synchronised speed.</summary>
-    public float Speed => (_carSync ??= GetComponentInParent<CarSynchronizatorBase>(includeInactive: true))?.Speed ?? 0f;
+    /// <summary>
+    /// The speed the wheel's effects follow: that of the car body the wheel sits in now. A block set left standing
+    /// sits in none, and the body it had is put away with its last speed, so a parked car's braked wheels stay silent.
+    /// </summary>
+    public float Speed => GetComponentInParent<CarSynchronizatorBase>()?.Speed ?? 0f;
 
     private static bool AboveLow => (int)QualityEffectsController.currentQualityLevel > 0;
 
