@@ -210,7 +210,7 @@ public class GravityGun : ItemBase
 
         _active = true;
         var explosion = target.GetExplosionAdditionData();
-        var view = Owner?.NetworkView?.View?.Client.Instantiate(ShellPath, targetTransform.Position, targetTransform.Rotation, 0, GravityShell.CreationData(target.UniqueId, explosion));
+        var view = Owner?.NetworkView?.View?.Client.Instantiate(ShellPath, targetTransform.Position, targetTransform.Rotation, 0, GravityShell.CreationData(SceneObjectInstantiater.GetSceneObject(target.UniqueId)?.GetResourcePath()));
         _shell = (view?.SceneObject as SceneObject)?.GetComponent<GravityShell>();
         _shell?.Init(targetTransform, this, target.Weight, explosion);
         target.StopGravityCapturing();

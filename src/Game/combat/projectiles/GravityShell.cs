@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Engine;
+using Engine.Logging;
 using Engine.Maths;
 using Engine.Physics;
 using Engine.Resources;
@@ -19,7 +20,9 @@ namespace Game.Combat.Projectiles;
 /// The networked shell the gravity gun makes from a captured object: it carries a copy of the object shrunk to a unit
 /// cube, spins in front of the gun until fired, then flies as a body, grows the copy back, hurts every receiver it
 /// touches once, and is destroyed at rest, after its flight time, or at the first hit when it carries an explosive.
-/// Every client builds the copy from the captured scene object's id, never from a path another client sent.
+/// Every client builds the copy from the template path in the creation data; a path another client sent is taken only
+/// when it names a scene-object template. The explosion data stays on the owner's client, which alone deals the
+/// carried explosive's damage, so no peer chooses whose client that is.
 /// </summary>
 public class GravityShell : Behaviour
 {
@@ -31,6 +34,9 @@ public class GravityShell : Behaviour
     public const float FlightDelay = 0.5f;
     public const float FlightSeconds = 5f;
     public const float RestSpeed = 0.02f;
+
+    /// <summary>The one folder whose templates a shell may carry: the scene objects' own.</summary>
+    public const string CarriedTemplates = "SceneObjects/";
 
     public Transform? _gravityObjectPoint;
     public Rigidbody? _rigidBody;
@@ -54,12 +60,11 @@ public class GravityShell : Behaviour
 
     public SceneObject? Model => _model;
 
-    /// <summary>The explosion data of the captured object, as every client read it; none counts as no dealer.</summary>
+    /// <summary>The explosion data of the captured object on the owner's client; none on every other.</summary>
     public object? ExplosionData => _explosionData;
 
-    /// <summary>The creation data a gun writes: the captured scene object's id and its explosion data when it can travel.</summary>
-    public static object?[] CreationData(int sceneObjectId, object? explosionData) =>
-        [sceneObjectId, explosionData is int or short or byte ? explosionData : null];
+    /// <summary>The creation data a gun writes: the captured scene object's template path, also the copy's asset key.</summary>
+    public static object?[] CreationData(string? prefabPath) => [prefabPath ?? string.Empty];
 
     public void Init(Transform target, GravityGun gun, float weight, object? explosionData)
     {
@@ -139,10 +144,9 @@ public class GravityShell : Behaviour
         _view = GetComponent<NetworkView>();
         _startPosition = Transform.Position;
         var data = _view?.InstantiationData ?? [];
-        _explosionData = data.Length > 1 && data[1] is int or short or byte ? data[1] : null;
-        if (data.Length > 0 && data[0] is int id)
+        if (data.Length > 0 && data[0] is string path)
         {
-            LoadModel(id);
+            LoadModel(path);
         }
 
         Enabled = IsOwner;
@@ -192,28 +196,27 @@ public class GravityShell : Behaviour
         }
     }
 
-    /// <summary>The copy of the captured scene object, from its own resource path, else from the object itself.</summary>
-    private void LoadModel(int sceneObjectId)
+    /// <summary>The copy of the captured scene object from its template; a path that names no scene-object template gives none.</summary>
+    private void LoadModel(string prefabPath)
     {
-        if (SceneObjectInstantiater.GetSceneObject(sceneObjectId) is not { } spawned)
+        if (ResourcePath.Normalize(prefabPath, $"{nameof(GravityShell)}::{nameof(LoadModel)}") is not { } path)
         {
             return;
         }
 
-        if (spawned.GetResourcePath() is { } path && ResourceStore.Current.Exists(path, typeof(SceneObject)))
+        if (!path.StartsWith(CarriedTemplates, StringComparison.Ordinal) || !ResourceStore.Current.Exists(path, typeof(SceneObject)))
         {
-            ResourceStore.Current.LoadAsync<SceneObject>(path, template =>
+            Log.Warning($"[{nameof(GravityShell)}::{nameof(LoadModel)}] The shell carries no copy: \"{path}\" names no scene-object template");
+            return;
+        }
+
+        ResourceStore.Current.LoadAsync<SceneObject>(path, template =>
+        {
+            if (template is not null && this)
             {
-                if (template is not null && this)
-                {
-                    OnModelLoaded(Instantiate(template));
-                }
-            });
-        }
-        else if (spawned.Object is { } live)
-        {
-            OnModelLoaded(Instantiate(live));
-        }
+                OnModelLoaded(Instantiate(template));
+            }
+        });
     }
 
     private void OnModelLoaded(SceneObject copy)
