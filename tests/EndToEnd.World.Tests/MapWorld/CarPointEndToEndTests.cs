@@ -1,7 +1,12 @@
 using EndToEnd.Tests.Rig;
 using Engine.Testing;
+using Game.Characters.Core;
 using Game.Contracts.Records;
+using Game.Core.Prefs;
 using Game.Tests;
+using Game.Vehicles;
+using Game.Vehicles.Blocks;
+using Game.Vehicles.Seats;
 
 namespace EndToEnd.Tests.MapWorld;
 
@@ -43,9 +48,16 @@ public sealed class CarPointEndToEndTests : GameStateFixture
     public Task The_player_enters_the_car_of_a_car_point_and_drives_it(string mode, string map) =>
         DeveloperBattle.PlayAsync(Host, Log, _database, DeveloperDevice, mode, map, () => CarPointStep.Run(Host, new PlayerInput(Host)));
 
+    /// <summary>The depot's tracked car, whose only drive is the track block: W sets both tracks running.</summary>
     [Fact]
-    public Task The_player_drives_the_tracked_car_of_the_depot() =>
-        DeveloperBattle.PlayAsync(Host, Log, _database, DeveloperDevice, "TeamClassic", "Depot", () => CarPointStep.Run(Host, new PlayerInput(Host), Game.Data.VehicleCatalog.TrackedCar));
+    public Task The_player_drives_the_tracked_car_of_the_depot_on_its_tracks() =>
+        DeveloperBattle.PlayAsync(Host, Log, _database, DeveloperDevice, "TeamClassic", "Depot", () =>
+        {
+            CarPointStep.Run(Host, new PlayerInput(Host), Game.Data.VehicleCatalog.TrackedCar);
+            var car = BattleContext.OwnPlayer!.Module<CarManagerModule>().CarBody!;
+            Assert.Empty(car.GetComponentsInChildren<WheelController>());
+            Assert.True(car.GetComponentInChildren<Wheel_Control_CS>() is { Enabled: true }, "the track block does not drive the car");
+        });
 
     private static string Content(params string[] path) => File.ReadAllText(Path.Combine([AppContext.BaseDirectory, "content", .. path]));
 
