@@ -19,12 +19,13 @@ NIGHT_TURN = 1.5
 # Height (dot of the light with straight down) at which the sun, the moon and the ambient light reach nothing.
 LOW_POINT = -0.2
 AMBIENT = [0.36, 0.4, 0.48, 1]
-NIGHT_AMBIENT = [0.08, 0.1, 0.2, 1]
-NIGHT_EQUATOR = [0.05, 0.06, 0.12, 1]
-NIGHT_FOG = [0.04, 0.05, 0.1, 1]
+# The night stays light enough to see a soldier across the map by: the moon and a blue ambient carry it.
+NIGHT_AMBIENT = [0.15, 0.18, 0.3, 1]
+NIGHT_EQUATOR = [0.11, 0.13, 0.22, 1]
+NIGHT_FOG = [0.14, 0.16, 0.26, 1]
 DUSK_SUN = [1, 0.5, 0.3, 1]
 MOON = [0.6, 0.7, 1, 1]
-MOON_INTENSITY = 0.35
+MOON_INTENSITY = 0.6
 LINEAR_FOG_DENSITY = 0.01
 
 

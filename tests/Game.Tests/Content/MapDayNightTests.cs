@@ -47,7 +47,7 @@ public sealed class MapDayNightTests : GameStateFixture
         Assert.False(cycle.IsDay);
         Assert.False(sun.Enabled);
         Assert.True(cycle.nightLight is { Enabled: true, Intensity: > 0f }, $"{map}: no moon at night");
-        Assert.True(Brightness(settings.AmbientColor) < Brightness(dayAmbient) / 2, $"{map}: the night is as light as the day");
+        Assert.True(Brightness(settings.AmbientColor) < Brightness(dayAmbient) * 0.75f, $"{map}: the night is as light as the day");
         Assert.True(Brightness(settings.FogColor) < Brightness(look.FogColor) / 2, $"{map}: the fog stays light at night");
 
         cycle.SynchronizationDayTime(150);
