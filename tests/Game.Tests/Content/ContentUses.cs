@@ -29,7 +29,7 @@ public static partial class ContentUses
     }
 
     /// <summary>Short names of the components that the code of src/Game adds with <c>AddComponent&lt;T&gt;</c>.</summary>
-    private static HashSet<string> AddedByCode()
+    public static HashSet<string> AddedByCode()
     {
         var source = Path.Combine(SourceTree.Root, "src", "Game");
         var obj = Path.Combine(source, "obj");

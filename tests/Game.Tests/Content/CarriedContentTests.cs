@@ -1,0 +1,68 @@
+using Xunit.Abstractions;
+
+namespace Game.Tests.Content;
+
+/// <summary>
+/// Every ability, damage type, placed scene object, vehicle block and template component that the code defines is
+/// carried by the templates, settings assets, catalogs and map scenes the running game loads.
+/// </summary>
+public sealed class CarriedContentTests(ITestOutputHelper output)
+{
+    /// <summary>Kinds that nothing is meant to carry, each with the reason the design gives.</summary>
+    private static readonly Dictionary<string, string> NothingCarries = new()
+    {
+    };
+
+    /// <summary>Kinds that work under way is placing in the content; each entry leaves the list when its work lands.</summary>
+    private static readonly Dictionary<string, string> CarriedByWorkInProgress = new()
+    {
+        ["STUNNING"] = "a dealer of stunning hits for the soldiers' stun",
+        ["DayNightController"] = "the day-night cycle on the maps",
+        ["SceneObjects/Other/Prefab/Other_2"] = "fuel canisters at the maps' other-object points",
+        ["DamageGetterFuel"] = "the fuel canister's receiver",
+        ["CharacterVisibleModule"] = "the character templates' visibility module",
+        ["EffectsController"] = "the character templates' effects module",
+        ["AnimationControl"] = "the walker's animation driver",
+        ["TriggerArea"] = "the walker's trigger volume",
+        ["Block_9"] = "the wheels of the tracked block",
+
+        // Found by this check with no work on them yet; each needs a decision beyond a missing line of content.
+        ["BotCarSynchronizator"] = "no bot drives a car yet: the car template a bot would drive carries neither bot-car synchroniser",
+        ["OnlineBotCarSynchronizator"] = "no bot drives a car yet: the car template a bot would drive carries neither bot-car synchroniser",
+        ["RootMotionBotAgent"] = "no bot's body is moved by its animation's root motion; the bots walk by their navigation agents",
+        ["ViewModeModule"] = "on the soldier it switches him to first person two seconds after he starts, which a third-person game must not do",
+        ["DamageGetterLink"] = "no template links a collider to another receiver",
+        ["CreateOtherSceneObject"] = "no projectile lists it yet: which projectile leaves which object is an authored choice",
+        ["ExplosionDamageColliderAction"] = "no projectile lists it yet, and no damage-zone template exists for it",
+        ["ExplosionParticlesLocalAction"] = "no projectile lists it yet: the projectiles show their blasts through the pooled particle action",
+        ["MoveToGroundAction"] = "no projectile lists it yet: which projectile drops to the ground first is an authored choice",
+        ["PlayerHealthDamageAction"] = "no projectile lists it yet: no grenade of the catalog heals",
+        ["BattleRoyaleController"] = "the solo battle royale has no mode of its own: the team battle royale's controller uses its rules",
+        ["SceneObjects/Ammo/Prefab/Ammo_1"] = "the plain ammunition box is in no row of the bonus catalog",
+        ["SceneObjects/MapObjects/Prefab/MapObject_2"] = "the concrete barrier has its catalog row but no map point",
+        ["SceneObjects/MapObjects/Prefab/MapObject_3"] = "a map object with neither catalog row nor map point",
+        ["SceneObjects/MapObjects/Prefab/MapObject_4"] = "the door map object has neither catalog row nor map point",
+        ["MapObjectDoor"] = "the door map object (MapObject_4) is placed on no map",
+        ["MapObjectBase"] = "its only kind in the game, the door map object, is placed on no map",
+        ["SceneObjects/Recipes/Prefab/Recipe_1"] = "a recipe pick-up is taken and gives nothing, since nothing records taken recipes: none is placed",
+    };
+
+    [Fact]
+    public void Every_kind_the_code_defines_is_carried_by_the_content_the_game_loads()
+    {
+        var kinds = CarriedKinds.All().ToList();
+        var excused = NothingCarries.Keys.Concat(CarriedByWorkInProgress.Keys).ToHashSet();
+
+        var uncarried = kinds.Where(k => !k.Carried && !excused.Contains(k.Name)).Select(k => k.ToString()).ToList();
+        Assert.True(uncarried.Count == 0, "Carried by no template, map, catalog or settings asset the game loads:\n" + string.Join("\n", uncarried));
+
+        var names = kinds.Select(k => k.Name).ToHashSet();
+        Assert.Empty(excused.Where(e => !names.Contains(e)).Select(e => "listed but not a kind the check knows: " + e));
+        foreach (var done in CarriedByWorkInProgress.Keys.Where(e => kinds.Any(k => k.Name == e && k.Carried)))
+        {
+            output.WriteLine("carried now, can leave the work-in-progress list: " + done);
+        }
+
+        Assert.Empty(NothingCarries.Keys.Where(e => kinds.Any(k => k.Name == e && k.Carried)).Select(e => "listed as carried by nothing, but the content carries it: " + e));
+    }
+}
