@@ -8,7 +8,7 @@ namespace Game.Tests.Content;
 /// </summary>
 public sealed class CarriedContentTests(ITestOutputHelper output)
 {
-    /// <summary>Kinds that nothing is meant to carry, each with the reason the design gives.</summary>
+    /// <summary>Kinds that nothing is meant to carry, each with the design's own words saying so.</summary>
     private static readonly Dictionary<string, string> NothingCarries = new()
     {
     };
@@ -31,6 +31,12 @@ public sealed class CarriedContentTests(ITestOutputHelper output)
         ["OnlineBotCarSynchronizator"] = "no bot drives a car yet: the car template a bot would drive carries neither bot-car synchroniser",
         ["RootMotionBotAgent"] = "no bot's body is moved by its animation's root motion; the bots walk by their navigation agents",
         ["ViewModeModule"] = "on the soldier it switches him to first person two seconds after he starts, which a third-person game must not do",
+        ["ViewModeBase"] = "a view mode only works under the view-mode module, which no character carries",
+        ["FPSMode"] = "a view mode only works under the view-mode module, which no character carries",
+        ["TPSMode"] = "a view mode only works under the view-mode module, which no character carries",
+        ["PlayAnimationEffect"] = "no camera effect list plays a camera animation: the cameras have no animator clips for it",
+        ["CarSoundChangeVolume"] = "no car sound asset follows the speed with its volume; the engine hum follows it with its pitch",
+        ["AnimationPresetMove"] = "no interface animation moves its widget; the shipped presets scale",
         ["DamageGetterLink"] = "no template links a collider to another receiver",
         ["CreateOtherSceneObject"] = "no projectile lists it yet: which projectile leaves which object is an authored choice",
         ["ExplosionDamageColliderAction"] = "no projectile lists it yet, and no damage-zone template exists for it",
@@ -38,7 +44,7 @@ public sealed class CarriedContentTests(ITestOutputHelper output)
         ["MoveToGroundAction"] = "no projectile lists it yet: which projectile drops to the ground first is an authored choice",
         ["PlayerHealthDamageAction"] = "no projectile lists it yet: no grenade of the catalog heals",
         ["BattleRoyaleController"] = "the solo battle royale has no mode of its own: the team battle royale's controller uses its rules",
-        ["SceneObjects/Ammo/Prefab/Ammo_1"] = "the plain ammunition box is in no row of the bonus catalog",
+        ["SceneObjects/Ammo/Prefab/Ammo_1"] = "the plain ammunition box cannot join the bonus catalog as it is: the catalog's ids are shared by every kind and 1 is hand item 1's; the burning box 601 is listed",
         ["SceneObjects/MapObjects/Prefab/MapObject_2"] = "the concrete barrier has its catalog row but no map point",
         ["SceneObjects/MapObjects/Prefab/MapObject_3"] = "a map object with neither catalog row nor map point",
         ["SceneObjects/MapObjects/Prefab/MapObject_4"] = "the door map object has neither catalog row nor map point",

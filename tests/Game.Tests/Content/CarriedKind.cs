@@ -6,5 +6,5 @@ public sealed record CarriedKind(string Category, string Name, bool Carried, str
     /// <summary>The resource path of a template that the game loads by id, when the kind is one.</summary>
     public string? Path { get; init; }
 
-    public override string ToString() => $"{Category} {Name}: carried by nothing; expected {Where}";
+    public override string ToString() => $"{Category} {Name}: wanted in {Where}";
 }

@@ -36,13 +36,14 @@ public static partial class CarriedKinds
         return Abilities(named)
             .Concat(DamageTypes(content, carried))
             .Concat(placed)
-            .Concat(TemplateComponents(carried));
+            .Concat(TemplateComponents(carried))
+            .Concat(SettingsKinds(named));
     }
 
     /// <summary>Every ability class, carried when a spawned character's set or a loaded settings asset holds it or a kind derived from it.</summary>
     private static IEnumerable<CarriedKind> Abilities(HashSet<string> named) =>
         Family(typeof(AbilitiesBase)).Select(t => new CarriedKind(
-            "ability", t.Name, IsCarried(t, named), "in the ability set of a soldier, bot, pet or animal template the game spawns, or of a pet's settings"));
+            "ability", t.Name, IsCarried(t, named), "the ability set of a soldier, bot, pet or animal template the game spawns, or of a pet's settings"));
 
     /// <summary>The abilities of the sets that the code gives each kind of character whose template the game loads.</summary>
     private static IEnumerable<Type> CharacterAbilities(HashSet<string> named) =>
@@ -59,7 +60,7 @@ public static partial class CarriedKinds
         {
             var dealers = DamageDealers.ByType.GetValueOrDefault(type, []);
             var dealt = set.Contains(type) || dealers.Any(d => IsCarried(d, carried));
-            var where = dealers.Length == 0 ? "a dealer of it (none in the code yet)" : "a template or asset with one of " + string.Join(", ", dealers.Select(d => d.Name));
+            var where = dealers.Length == 0 ? "content that deals it (no dealer of it in the code yet)" : "a template or asset with one of " + string.Join(", ", dealers.Select(d => d.Name));
             yield return new CarriedKind("damage type", type.ToString(), dealt, where);
         }
     }
@@ -80,7 +81,7 @@ public static partial class CarriedKinds
     {
         var maps = content.MapScenes;
         bool OnMap(Type point) => content.Components(point.FullName!, maps).Any();
-        var bonuses = content.Catalog("BonusItems").EnumerateArray().Select(b => ((SceneObjectType)b.GetProperty("ObjectType").GetInt32(), b.GetProperty("Id").GetInt32())).ToHashSet();
+        var bonuses = SpawnList(content);
         var bonusesDrawn = OnMap(typeof(BonusObjectPoint)) || OnMap(typeof(ContainerObjectPoint));
         bool Listed(SceneObjectType type, int id) => bonusesDrawn && bonuses.Contains((type, id));
 
@@ -98,9 +99,9 @@ public static partial class CarriedKinds
         (string Prefix, Func<int, bool> Placed, string Where)[] families =
         [
             (SceneObjectPaths.ContainerPrefab, id => OnMap(typeof(ContainerObjectPoint)) && containers.Items.Any(k => k.Id == id), "a container kind of the built-in table on a map with container points"),
-            (SceneObjectPaths.AmmoPrefab, id => Listed(SceneObjectType.Ammo, id), "a row of the bonus catalog (ammunition) that map points draw from"),
-            (SceneObjectPaths.RecipePrefab, id => Listed(SceneObjectType.Recipe, id), "a row of the bonus catalog (recipe) that map points draw from"),
-            (SceneObjectPaths.OtherPrefab, id => others.Contains(id) || Listed(SceneObjectType.Other, id), "an id that a loaded action, ability or map point spawns"),
+            (SceneObjectPaths.AmmoPrefab, id => Listed(SceneObjectType.Ammo, id), "a row of the bonus catalog (ammunition) that a mode lists and map points draw from"),
+            (SceneObjectPaths.RecipePrefab, id => Listed(SceneObjectType.Recipe, id), "a row of the bonus catalog (recipe) that a mode lists and map points draw from"),
+            (SceneObjectPaths.OtherPrefab, id => others.Contains(id) || Listed(SceneObjectType.Other, id), "a spawn by id from a loaded action, ability or map point"),
             (SceneObjectPaths.MapObjectPrefab, mapObjects.Contains, "a static map-object point of a map"),
         ];
 
@@ -114,7 +115,7 @@ public static partial class CarriedKinds
             }
             else if (!path.StartsWith(SceneObjectPaths.BlockPrefab, StringComparison.Ordinal))
             {
-                yield return new CarriedKind("placed template", path, content.Resources.ContainsKey(path), "its path named by the game's code or by content it loads");
+                yield return new CarriedKind("placed template", path, content.Resources.ContainsKey(path), "something that names its path: the game's code or content it loads");
             }
         }
     }
@@ -131,7 +132,7 @@ public static partial class CarriedKinds
         cars.SetItems(null);
         var carried = cars.Items.Where(car => points.Contains((int)SpecialCarType.RANDOM) || points.Contains(car.Id))
             .SelectMany(car => car.Blocks.Select(b => b.BlockId))
-            .Concat(content.Catalog("BonusItems").EnumerateArray().Where(b => b.GetProperty("ObjectType").GetInt32() == (int)SceneObjectType.CarBlock).Select(b => b.GetProperty("Id").GetInt32()))
+            .Concat(SpawnList(content).Where(b => b.Type == SceneObjectType.CarBlock).Select(b => b.Id))
             .ToHashSet();
 
         var stats = new VehicleBlockStatsCatalog();
@@ -161,13 +162,15 @@ public static partial class CarriedKinds
     {
         (Type Root, string Where)[] families =
         [
-            (typeof(CharacterModule), "a character template (soldier, bot, pet, animal) or added by the character's code"),
+            (typeof(CharacterModule), "a character template (soldier, bot, pet, animal) or the code that builds the character"),
             (typeof(DamageGetter), "the template of whatever takes the hits"),
             (typeof(BlockControllerBase), "a vehicle block's template"),
             (typeof(IProjectileCollidersAction), "the action list of a projectile's template"),
             (typeof(BaseBattleController), "a mode's battle-interface template"),
             (typeof(SceneObjectBase), "the template of a scene object that a battle places"),
             (typeof(SceneObjectPoint), "a map's spawn points"),
+            (typeof(Game.Combat.Items.ItemBase), "a hand item's template"),
+            (typeof(Game.Characters.Movement.ViewModeBase), "the view modes of a character template"),
         ];
         foreach (var (root, where) in families)
         {
@@ -181,6 +184,28 @@ public static partial class CarriedKinds
         {
             yield return new CarriedKind("component", type.Name, IsCarried(type, carried), where);
         }
+    }
+
+    /// <summary>
+    /// The kinds of every polymorphic settings entry but the abilities (bot actions, conditions, calculations and
+    /// sub-actions, camera effects, projectile actions, animation presets, car sounds), carried when a settings asset
+    /// or template the game loads names them.
+    /// </summary>
+    private static IEnumerable<CarriedKind> SettingsKinds(HashSet<string> named) =>
+        LoadedContent.DiscriminatedTypes
+            .Where(t => !typeof(AbilitiesBase).IsAssignableFrom(t) && !typeof(IProjectileCollidersAction).IsAssignableFrom(t))
+            .Distinct()
+            .OrderBy(t => t.Name)
+            .Select(t => new CarriedKind("settings kind", t.Name, IsCarried(t, named), "an entry of a bot-logic, camera, projectile, animation or car-sound settings asset"));
+
+    /// <summary>The pick-ups that a battle's points draw from: the rows of the bonus catalog that some mode lists.</summary>
+    private static HashSet<(SceneObjectType Type, int Id)> SpawnList(LoadedContent content)
+    {
+        var listed = content.Catalog("BonusItemModes").EnumerateArray().Select(r => r.GetProperty("BonusItemId").GetInt32()).ToHashSet();
+        return content.Catalog("BonusItems").EnumerateArray()
+            .Select(b => ((SceneObjectType)b.GetProperty("ObjectType").GetInt32(), b.GetProperty("Id").GetInt32()))
+            .Where(b => listed.Contains(b.Item2))
+            .ToHashSet();
     }
 
     /// <summary>A class is carried when content names it or a class derived from it: the derived class runs its code.</summary>

@@ -84,6 +84,9 @@ public sealed partial class LoadedContent
     public static IEnumerable<Type> Discriminated(string discriminator) =>
         DerivedTypes.Where(d => d.Discriminator == discriminator).Select(d => d.Type);
 
+    /// <summary>Every class that a polymorphic settings base names by a discriminator.</summary>
+    public static IEnumerable<Type> DiscriminatedTypes => DerivedTypes.Select(d => d.Type);
+
     private static readonly (Type Type, string Discriminator)[] DerivedTypes =
         typeof(Game.Combat.Items.ItemBase).Assembly.GetTypes()
             .SelectMany(t => t.GetCustomAttributes(typeof(JsonDerivedTypeAttribute), false).Cast<JsonDerivedTypeAttribute>())
