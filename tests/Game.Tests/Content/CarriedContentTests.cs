@@ -43,7 +43,7 @@ public sealed class CarriedContentTests(ITestOutputHelper output)
         ["ExplosionParticlesLocalAction"] = "no projectile lists it yet: the projectiles show their blasts through the pooled particle action",
         ["MoveToGroundAction"] = "no projectile lists it yet: which projectile drops to the ground first is an authored choice",
         ["PlayerHealthDamageAction"] = "no projectile lists it yet: no grenade of the catalog heals",
-        ["BattleRoyaleController"] = "the solo battle royale has no mode of its own: the team battle royale's controller uses its rules",
+        ["BattleRoyaleController"] = "the solo battle royale has neither a mode number nor a controller path to load it by; the team battle royale's controller uses its rules",
         ["SceneObjects/Ammo/Prefab/Ammo_1"] = "the plain ammunition box cannot join the bonus catalog as it is: the catalog's ids are shared by every kind and 1 is hand item 1's; the burning box 601 is listed",
         ["SceneObjects/MapObjects/Prefab/MapObject_2"] = "the concrete barrier has its catalog row but no map point",
         ["SceneObjects/MapObjects/Prefab/MapObject_3"] = "a map object with neither catalog row nor map point",
