@@ -29,6 +29,8 @@ public sealed class CarriedContentTests(ITestOutputHelper output)
         // Found by this check with no work on them yet; each needs a decision beyond a missing line of content.
         ["BotCarSynchronizator"] = "no bot drives a car yet: the car template a bot would drive carries neither bot-car synchroniser",
         ["OnlineBotCarSynchronizator"] = "no bot drives a car yet: the car template a bot would drive carries neither bot-car synchroniser",
+        ["CarBotController"] = "no bot drives a car yet: no car template carries the driverless steering",
+        ["ProjectileBall"] = "no weapon throws a ball: no projectile template carries it",
         ["RootMotionBotAgent"] = "no bot's body is moved by its animation's root motion; the bots walk by their navigation agents",
         ["ViewModeModule"] = "on the soldier it switches him to first person two seconds after he starts, which a third-person game must not do",
         ["ViewModeBase"] = "a view mode only works under the view-mode module, which no character carries",

@@ -170,6 +170,8 @@ public static partial class CarriedKinds
             (typeof(SceneObjectBase), "the template of a scene object that a battle places"),
             (typeof(SceneObjectPoint), "a map's spawn points"),
             (typeof(Game.Combat.Items.ItemBase), "a hand item's template"),
+            (typeof(ProjectileBase), "a projectile's template"),
+            (typeof(CarControllerBase), "a car template"),
             (typeof(Game.Characters.Movement.ViewModeBase), "the view modes of a character template"),
         ];
         foreach (var (root, where) in families)

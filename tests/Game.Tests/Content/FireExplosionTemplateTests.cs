@@ -1,0 +1,46 @@
+using System.Numerics;
+using Engine;
+using Game.Battle;
+using Game.Combat;
+using Game.Contracts.Records;
+using Game.Core.Data;
+using Game.Tests.Battle;
+using Game.Tests.Combat.Fire;
+using Game.Tests.Combat.Projectiles;
+using Game.Tests.World;
+using Game.Data;
+using Game.World.Sceneobjects;
+
+namespace Game.Tests.Content;
+
+/// <summary>The shipped objects that blow up when they have burnt out hurt what stands by them.</summary>
+public sealed class FireExplosionTemplateTests : GameStateFixture
+{
+    private const float Frame = 0.05f;
+
+    private readonly int _me;
+
+    public FireExplosionTemplateTests()
+    {
+        OfflineRoom.Create(Host);
+        _me = VirtualPlayer.GetLocal()!.Id;
+        WorldRig.Build();
+        FireRig.Build(Host);
+    }
+
+    private static HitRecorder Bystander(Vector3 blast) => ProjectileScene.Target(blast + new Vector3(1.5f, 0.5f, 0f));
+
+    [Fact]
+    public void A_fuel_canister_the_local_player_blows_up_hurts_whoever_stands_beside_it()
+    {
+        var canister = EngineObject.Instantiate(ResourcePaths.Load<SceneObject>(SceneObjectPaths.MapObject(10, low: false))!);
+        var receiver = canister.GetComponentInChildren<DamageGetterMapObjectFireExplosion>()!;
+        var bystander = Bystander(receiver.Transform.Position);
+        Host.RunFrames(1, Frame);
+
+        receiver.OnDestroyGO(SceneObjectDestroyType.EXPLOSION, _me);
+        Host.RunFrames(2, Frame);
+
+        Assert.Contains(bystander.Hits, hit => hit.DamageType == DamageType.EXPLOSION);
+    }
+}
