@@ -13,7 +13,7 @@ using Game.World.Sceneobjects;
 
 namespace Game.Tests.Content;
 
-/// <summary>The shipped objects that blow up when they have burnt out hurt what stands by them.</summary>
+/// <summary>The shipped objects that blow up when they have burnt out, the ammunition box and the fuel canister, hurt what stands by them.</summary>
 public sealed class FireExplosionTemplateTests : GameStateFixture
 {
     private const float Frame = 0.05f;
@@ -29,6 +29,23 @@ public sealed class FireExplosionTemplateTests : GameStateFixture
     }
 
     private static HitRecorder Bystander(Vector3 blast) => ProjectileScene.Target(blast + new Vector3(1.5f, 0.5f, 0f));
+
+    [Fact]
+    public void An_ammunition_box_the_local_player_shoots_until_it_blows_up_hurts_whoever_stands_beside_it()
+    {
+        var box = SpawnedSceneObject.Spawn(new SceneObjectSpawnData(SceneObjectType.Ammo, WorldRig.WalkerStart, Quaternion.Identity, 601, 72, [new DropBonusData { ClipAmmo = 10 }], true))!;
+        Assert.True(Host.StepUntil(() => box.SectorObject!.CreateFinished, deltaSeconds: Frame), "the box was not made");
+        var receiver = box.Object!.GetComponentInChildren<DamageGetterItemFireExplosion>()!;
+        var at = receiver.Transform.Position;
+        var bystander = Bystander(at);
+        Host.RunFrames(1, Frame);
+
+        receiver.TakeDamage(new DamageInfo(10f, DamageType.STANDARD, 0, at, Vector3.UnitY, _me));
+        receiver.TakeDamage(new DamageInfo(60f, DamageType.STANDARD, 0, at, Vector3.UnitY, _me));
+        Host.RunFrames(2, Frame);
+
+        Assert.Contains(bystander.Hits, hit => hit.DamageType == DamageType.EXPLOSION);
+    }
 
     [Fact]
     public void A_fuel_canister_the_local_player_blows_up_hurts_whoever_stands_beside_it()
