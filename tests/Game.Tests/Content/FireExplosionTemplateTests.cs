@@ -4,11 +4,11 @@ using Game.Battle;
 using Game.Combat;
 using Game.Contracts.Records;
 using Game.Core.Data;
+using Game.Data;
 using Game.Tests.Battle;
 using Game.Tests.Combat.Fire;
 using Game.Tests.Combat.Projectiles;
 using Game.Tests.World;
-using Game.Data;
 using Game.World.Sceneobjects;
 
 namespace Game.Tests.Content;
