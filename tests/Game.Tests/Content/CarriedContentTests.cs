@@ -16,16 +16,6 @@ public sealed class CarriedContentTests(ITestOutputHelper output)
     /// <summary>Kinds that work under way is placing in the content; each entry leaves the list when its work lands.</summary>
     private static readonly Dictionary<string, string> CarriedByWorkInProgress = new()
     {
-        ["STUNNING"] = "a dealer of stunning hits for the soldiers' stun",
-        ["DayNightController"] = "the day-night cycle on the maps",
-        ["SceneObjects/Other/Prefab/Other_2"] = "fuel canisters at the maps' other-object points",
-        ["DamageGetterFuel"] = "the fuel canister's receiver",
-        ["CharacterVisibleModule"] = "the character templates' visibility module",
-        ["EffectsController"] = "the character templates' effects module",
-        ["AnimationControl"] = "the walker's animation driver",
-        ["TriggerArea"] = "the walker's trigger volume",
-        ["Block_9"] = "the wheels of the tracked block",
-
         // Found by this check with no work on them yet; each needs a decision beyond a missing line of content.
         ["BotCarSynchronizator"] = "no bot drives a car yet: the car template a bot would drive carries neither bot-car synchroniser",
         ["OnlineBotCarSynchronizator"] = "no bot drives a car yet: the car template a bot would drive carries neither bot-car synchroniser",
