@@ -11,21 +11,24 @@ public sealed class CarriedContentTests(ITestOutputHelper output)
     /// <summary>Kinds that nothing is meant to carry, each with the design's own words saying so.</summary>
     private static readonly Dictionary<string, string> NothingCarries = new()
     {
+        // The driverless car is the only car a bot-car synchroniser reports for, and no bot is ever given one.
+        ["CarBotController"] = "the driverless car's own design: \"Used by: nothing\"",
+        ["BotCarSynchronizator"] = "serves \"vehicles of local bots\": the driverless car, whose design says \"Used by: nothing\", is the one that \"the bot-car synchroniser ... reports its speed to the network\" for",
+        ["OnlineBotCarSynchronizator"] = "serves \"networked bot vehicles moved by a navigation agent\": no vehicle carries a navigation agent, and the driverless car's design says \"Used by: nothing\"",
+        ["ProjectileBall"] = "the projectiles' table gives the ball's creator as \"not read\" with creation data \"none\", and it arms and detonates \"never\"",
+        ["RootMotionBotAgent"] = "the root-motion bot agent's own design: \"Used by: nothing\"; the animals walk by root motion through their own locomotion agent",
+        // A soldier carrying the view-mode module is switched to first person two seconds after he starts, whatever its
+        // modes hold; the design leaves which character carries it to the templates and this game is played in third person.
+        ["ViewModeModule"] = "the view modes' own design: \"Used by: nothing\"; \"which view-mode components a character's template puts into viewModes ... are not given here\"",
+        ["ViewModeBase"] = "the view modes' own design: \"Used by: nothing\"; a view mode runs only under the view-mode module",
+        ["FPSMode"] = "the view modes' own design: \"Used by: nothing\"; a view mode runs only under the view-mode module",
+        ["TPSMode"] = "the view modes' own design: \"Used by: nothing\"; a view mode runs only under the view-mode module",
     };
 
     /// <summary>Kinds that work under way is placing in the content; each entry leaves the list when its work lands.</summary>
     private static readonly Dictionary<string, string> CarriedByWorkInProgress = new()
     {
         // Found by this check with no work on them yet; each needs a decision beyond a missing line of content.
-        ["BotCarSynchronizator"] = "no bot drives a car yet: the car template a bot would drive carries neither bot-car synchroniser",
-        ["OnlineBotCarSynchronizator"] = "no bot drives a car yet: the car template a bot would drive carries neither bot-car synchroniser",
-        ["CarBotController"] = "no bot drives a car yet: no car template carries the driverless steering",
-        ["ProjectileBall"] = "no weapon throws a ball: no projectile template carries it",
-        ["RootMotionBotAgent"] = "no bot's body is moved by its animation's root motion; the bots walk by their navigation agents",
-        ["ViewModeModule"] = "on the soldier it switches him to first person two seconds after he starts, which a third-person game must not do",
-        ["ViewModeBase"] = "a view mode only works under the view-mode module, which no character carries",
-        ["FPSMode"] = "a view mode only works under the view-mode module, which no character carries",
-        ["TPSMode"] = "a view mode only works under the view-mode module, which no character carries",
         ["PlayAnimationEffect"] = "no camera effect list plays a camera animation: the cameras have no animator clips for it",
         ["CarSoundChangeVolume"] = "no car sound asset follows the speed with its volume; the engine hum follows it with its pitch",
         ["AnimationPresetMove"] = "no interface animation moves its widget; the shipped presets scale",
