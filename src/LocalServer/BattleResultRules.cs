@@ -47,16 +47,27 @@ internal static class BattleResultRules
         ? kills
         : mode.RespawnCount == 0 ? Math.Max(1, mode.MaxPlayers - 1) : Math.Max(1, (int)mode.Duration.TotalSeconds);
 
-    public static bool IsPlausible(ComplexBattleResult result, BattleMode mode, ServerCatalogs catalogs, TimeSpan played, bool botsFill)
+    /// <summary>
+    /// Whether the result fits the mode and what the battle's room saw: where no bots fill the room, no more players
+    /// than it saw; in a mode of each for himself, no place above a player it saw outscore him.
+    /// </summary>
+    public static bool IsPlausible(ComplexBattleResult result, BattleMode mode, ServerCatalogs catalogs, PlayedBattle seen, bool botsFill)
     {
+        var played = seen.Played;
         var maxPlayers = mode.MaxPlayers > 0 ? mode.MaxPlayers : byte.MaxValue;
+        if (!botsFill)
+        {
+            maxPlayers = Math.Min(maxPlayers, Math.Max(1, seen.SeenPlayers));
+        }
+
         var minPlayers = botsFill ? 1 : Math.Max(1, mode.MinPlayers);
+        var highestPlace = mode.IsCommandMode ? 1 : 1 + seen.Outscoring;
         var weapons = result.WeaponStatistics ?? [];
         var medals = result.Medals ?? [];
         var grenades = result.GrenadeStatistics;
         return Enum.IsDefined(result.Result)
             && result.PlayersCount >= minPlayers && result.PlayersCount <= maxPlayers
-            && result.Place >= 1 && result.Place <= result.PlayersCount
+            && result.Place >= highestPlace && result.Place <= result.PlayersCount
             && float.IsFinite(result.Part) && result.Part is >= 0f and <= 1f
             && result.PickUpWeaponCount >= 0
             && grenades.Damage >= 0 && grenades.Kills >= 0 && grenades.Count >= 0

@@ -7,6 +7,7 @@ using LocalServer.Routes;
 using LocalServer.Security;
 using LocalServer.Session;
 using LocalServer.Storage;
+using Realtime.Server;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Hosting;
 using Microsoft.AspNetCore.Hosting.Server;
@@ -59,6 +60,9 @@ public sealed class LocalGameServer : IAsyncDisposable
     /// <summary>The promotion codes, advert offer and price rules the routes apply.</summary>
     internal ServerRewards Rewards { get; }
 
+    /// <summary>What writes down the battles a room server sees into this server's state, for room servers it does not host itself.</summary>
+    internal IRoomWitness Witness { get; private init; } = null!;
+
     /// <summary>Opens the state, starts every listener and returns once they accept connections.</summary>
     public static async Task<LocalGameServer> StartAsync(LocalServerOptions options)
     {
@@ -92,9 +96,10 @@ public sealed class LocalGameServer : IAsyncDisposable
         var sessions = new SessionHub(context.Tokens, connections.Upgraded, () => options.Clock.GetUtcNow().ToUnixTimeMilliseconds());
         app.Lifetime.ApplicationStopping.Register(sessions.Stop);
         var directory = RoomServerDirectory.Open(database, options.Rooms);
-        var realtime = options.HostRealtime ? new HostedRoomServers(directory, new SessionTokenValidator(context.Tokens), options.Rooms, options.RoomClockMs) : null;
+        var witness = new BattleWitness(database);
+        var realtime = options.HostRealtime ? new HostedRoomServers(directory, new SessionTokenValidator(context.Tokens), options.Rooms, witness, options.RoomClockMs) : null;
         var rooms = new RoomServerChoice(directory, realtime);
-        var server = new LocalGameServer(app, context, realtime, sessions);
+        var server = new LocalGameServer(app, context, realtime, sessions) { Witness = witness };
         app.UseUnansweredRouteLog(context.StrangerLines);
         app.UseWebSockets(new WebSocketOptions { KeepAliveInterval = options.SessionKeepAliveInterval, KeepAliveTimeout = options.SessionKeepAliveTimeout });
         SessionRoutes.Map(app, sessions);

@@ -44,11 +44,15 @@ public abstract class BattleFinishTests : IAsyncLifetime
     /// <summary>A match long enough to be paid in every mode, and the time after its start a late joiner is too late.</summary>
     private static readonly TimeSpan Match = TimeSpan.FromMinutes(1);
 
-    /// <summary>Creates a battle of the mode, reports its start as its creator and lets the match's time pass.</summary>
+    /// <summary>
+    /// Creates a battle of the mode, reports its start as its creator, lets the room see him in its match and lets the
+    /// match's time pass.
+    /// </summary>
     public static async Task<long> PlayAsync(ServerFixture fixture, ManualClock clock, string token, string mode, TimeSpan? played = null)
     {
         var battle = (await fixture.PostJsonAsync(RoutePath.Battle.CreateBattle, ("token", token), ("battleModeId", mode))).GetProperty("Value").GetInt64();
         await StartAsync(fixture, token, battle);
+        RoomWatch.EnterAndStart(fixture, battle, await RoomWatch.UserOfAsync(fixture, token));
         clock.Now += played ?? Match;
         return battle;
     }
@@ -100,6 +104,7 @@ public abstract class BattleFinishTests : IAsyncLifetime
         var battle = await CreateAsync(owner, "6");
         Assert.Equal((int)ErrorCode.NotError, await JoinAsync(joiner, battle));
         await StartAsync(_fixture, owner, battle);
+        RoomWatch.EnterAndStart(_fixture, battle, await RoomWatch.UserOfAsync(_fixture, owner));
         _clock.Now += Match;
 
         Assert.Equal((int)ErrorCode.UserBattleNotFound, await FinishAsync(stranger, FinishData(battle, 2, 4)));
@@ -204,8 +209,17 @@ public abstract class BattleFinishTests : IAsyncLifetime
         return battle;
     }
 
-    private async Task<int> JoinAsync(string token, long battle) =>
-        (await _fixture.PostJsonAsync(RoutePath.Battle.JoinBattle, ("token", token), ("battleId", battle.ToString()))).GetInt32();
+    /// <summary>Joins the battle and, when let in, enters its room.</summary>
+    private async Task<int> JoinAsync(string token, long battle)
+    {
+        var code = (await _fixture.PostJsonAsync(RoutePath.Battle.JoinBattle, ("token", token), ("battleId", battle.ToString()))).GetInt32();
+        if (code == (int)ErrorCode.NotError)
+        {
+            _fixture.Server.Witness.Entered(RoomWatch.Sighting(battle, await RoomWatch.UserOfAsync(_fixture, token)));
+        }
+
+        return code;
+    }
 
     private async Task<long> CreateAsync(string token, string mode) =>
         (await _fixture.PostJsonAsync(RoutePath.Battle.CreateBattle, ("token", token), ("battleModeId", mode))).GetProperty("Value").GetInt64();

@@ -1,3 +1,4 @@
+using LocalServer.Storage;
 using Game.Contracts.Records;
 
 namespace LocalServer.Tests;
@@ -25,8 +26,12 @@ public sealed class BotFilledModesTests : IDisposable
         Assert.Equal(
             [false, true, false, false],
             new[] { BattleModeType.Mayhem, BattleModeType.TeamClassic, BattleModeType.PointCapture, BattleModeType.MeleeBattle }.Select(bots.Contains));
-        Assert.False(BattleResultRules.IsPlausible(alone, mayhem, catalogs, TimeSpan.FromMinutes(1), botsFill: false));
-        Assert.True(BattleResultRules.IsPlausible(pair, mayhem, catalogs, TimeSpan.FromMinutes(1), botsFill: false));
-        Assert.True(BattleResultRules.IsPlausible(alone, mayhem, catalogs, TimeSpan.FromMinutes(1), botsFill: true));
+        var seenPair = new PlayedBattle(mayhem.Id, TimeSpan.Zero, TimeSpan.FromMinutes(1), SeenPlayers: 2);
+        Assert.False(BattleResultRules.IsPlausible(alone, mayhem, catalogs, seenPair, botsFill: false));
+        Assert.True(BattleResultRules.IsPlausible(pair, mayhem, catalogs, seenPair, botsFill: false));
+        Assert.True(BattleResultRules.IsPlausible(alone, mayhem, catalogs, seenPair with { SeenPlayers = 1 }, botsFill: true));
+
+        // Without bots no more players count than the room saw.
+        Assert.False(BattleResultRules.IsPlausible(pair, mayhem, catalogs, seenPair with { SeenPlayers = 1 }, botsFill: false));
     }
 }

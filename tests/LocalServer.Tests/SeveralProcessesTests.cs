@@ -85,13 +85,16 @@ public sealed class SeveralProcessesTests : IClassFixture<SeveralProcessesFixtur
     public async Task A_battle_created_through_one_process_is_finished_through_the_other_and_paid_once()
     {
         await _processes.StartAsync();
-        var (_, token) = await SignInAsync(First, "device-processes-battle");
+        var (userId, token) = await SignInAsync(First, "device-processes-battle");
         var battle = (await _processes.PostAsync(First, RoutePath.Battle.CreateBattle, ("token", token), ("battleModeId", "5"))).Body.GetProperty("Value").GetInt64();
         var started = await _processes.PostAsync(First, RoutePath.Battle.StartBattle, ("token", token), ("battleId", battle.ToString(CultureInfo.InvariantCulture)));
         Assert.Equal((int)ErrorCode.NotError, started.Body.GetInt32());
         // The processes run on the real clock: the battle is made a minute old, as a played match would be.
         var minuteAgo = GameDatabase.Time(DateTime.UtcNow - TimeSpan.FromMinutes(1));
         _processes.Sql("UPDATE battles SET created = @then, started = @then WHERE id = @id", ("then", minuteAgo), ("id", battle));
+        // And its room saw the player in its match from then on.
+        _processes.Sql("INSERT INTO battle_matches (battle_id, started) VALUES (@id, @then)", ("then", minuteAgo), ("id", battle));
+        _processes.Sql("INSERT INTO battle_sightings (battle_id, user_id, entered) VALUES (@id, @user, @then)", ("then", minuteAgo), ("id", battle), ("user", userId));
         var data = BattleFinishTests.FinishData(battle, place: 1, players: 4);
 
         var finished = await _processes.PostAsync(Second, RoutePath.Battle.FinishBattle, ("token", token), ("data", data));

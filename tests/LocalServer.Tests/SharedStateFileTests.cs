@@ -54,10 +54,16 @@ public sealed class SharedStateFileTests : IAsyncLifetime
             Assert.Equal(userId.ToString(), connectedAs);
             Assert.False(RealtimeHostingTests.Connect(rooms.RoomPort, new AuthValues(userId.ToString(), token + "x"), out _));
 
-            // Created and started through the first, then finished through both at once: paid once, both answered alike.
+            // Created and started through the first, played in the rooms-only server's room, then finished through both at once: paid once, both answered alike.
             var battle = (await PostJsonAsync(first, RoutePath.Battle.CreateBattle, ("token", token), ("battleModeId", "5"))).GetProperty("Value").GetInt64();
             Assert.Equal((int)ErrorCode.NotError, (await PostJsonAsync(second, RoutePath.Battle.StartBattle, ("token", token), ("battleId", battle.ToString()))).GetInt32());
-            clock.Now += TimeSpan.FromMinutes(1);
+            using (var player = RoomPlayer.Enter(rooms.RoomPort, token, battle))
+            {
+                player.StartMatch();
+                clock.Now += TimeSpan.FromMinutes(1);
+                player.Drop();
+            }
+
             var data = BattleFinishTests.FinishData(battle, place: 1, players: 4);
             var finishes = await Task.WhenAll(
                 PostJsonAsync(second, RoutePath.Battle.FinishBattle, ("token", token), ("data", data)),

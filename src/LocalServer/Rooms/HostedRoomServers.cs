@@ -18,11 +18,12 @@ internal sealed class HostedRoomServers : IDisposable
     private bool _stopped;
 
     /// <param name="roomClockMs">The room server's clock in milliseconds; null runs it on the machine's time.</param>
-    public HostedRoomServers(RoomServerDirectory directory, ITokenValidator validator, RoomHostingOptions options, Func<long>? roomClockMs = null)
+    /// <param name="witness">What writes down the battles the room server sees.</param>
+    public HostedRoomServers(RoomServerDirectory directory, ITokenValidator validator, RoomHostingOptions options, IRoomWitness witness, Func<long>? roomClockMs = null)
     {
         _directory = directory;
         _options = options;
-        Host = new RealtimeServerHost(validator, options.RoomPort, options.ChatPort, bindAddress: options.Address, roomClockMs: roomClockMs);
+        Host = new RealtimeServerHost(validator, options.RoomPort, options.ChatPort, bindAddress: options.Address, roomClockMs: roomClockMs, witness: witness);
     }
 
     public RealtimeServerHost Host { get; }

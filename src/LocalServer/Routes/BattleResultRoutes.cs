@@ -13,7 +13,7 @@ namespace LocalServer.Routes;
 /// it, which earns the reward of the mode's tables (experience by place, soft currency by share, match points by
 /// the league row) and counts the battle. A repeated finish is answered as the first and rewards nothing more; a
 /// finished battle takes nobody new. Only a battle the server saw played is paid: started by its creator, of a mode
-/// a player is paid for, with the player in it for the mode's shortest match. Also the user's finished battles and a
+/// a player is paid for, with the player in its room's match for the mode's shortest match, on the room's word. Also the user's finished battles and a
 /// recount of the battle counters from them.
 /// </summary>
 internal static class BattleResultRoutes
@@ -60,7 +60,7 @@ internal static class BattleResultRoutes
         var modeId = battle.Mode;
         if (BattleResultRules.PaidMode(ledger.Catalogs, modeId) is not { } mode
             || !BattleResultRules.WasPlayed(battle, mode, shortestMatch)
-            || !BattleResultRules.IsPlausible(result, mode, ledger.Catalogs, battle.Played, bots.Contains(mode.Type)))
+            || !BattleResultRules.IsPlausible(result, mode, ledger.Catalogs, battle, bots.Contains(mode.Type)))
         {
             return (ErrorCode.FakeBattleResult, null, result);
         }

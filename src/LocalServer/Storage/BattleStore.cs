@@ -28,13 +28,20 @@ internal sealed class BattleStore
     /// <summary>Opens the store in the database's state (its table is one of the schema steps).</summary>
     public static BattleStore Open(GameDatabase database) => new(database);
 
-    /// <summary>Issues the id of a new battle of the mode, created by the user.</summary>
-    public Task<long> CreateAsync(long creatorId, short mode, DateTime now) => _database.WriteScopedAsync(sql => sql.Query(
-        "INSERT INTO battles (creator_id, mode, created) VALUES ($creator, $mode, $created) RETURNING id",
-        r => r.GetInt64(0),
-        ("$creator", creatorId),
-        ("$mode", mode),
-        ("$created", GameDatabase.Time(now)))[0]);
+    /// <summary>
+    /// Issues the id of a new battle of the mode, created by the user, and ends unpaid the battles he was still in.
+    /// </summary>
+    public Task<long> CreateAsync(long creatorId, short mode, DateTime now) => _database.WriteScopedAsync(sql =>
+    {
+        var id = sql.Query(
+            "INSERT INTO battles (creator_id, mode, created) VALUES ($creator, $mode, $created) RETURNING id",
+            r => r.GetInt64(0),
+            ("$creator", creatorId),
+            ("$mode", mode),
+            ("$created", GameDatabase.Time(now)))[0];
+        GameDatabase.LeaveOtherBattles(sql, creatorId, id, now);
+        return id;
+    });
 
     /// <summary>The creator of the battle, or null when no such battle exists.</summary>
     public long? FindCreator(long battleId) =>

@@ -8,7 +8,8 @@ namespace LocalServer.Storage;
 /// <summary>
 /// Who takes part in a battle (its creator, and whoever joined it) and each player's one finish of it: the result,
 /// the reward and the answer given, so that a repeated finish is answered as the first and rewards nothing more. A
-/// finish is settled only for a battle whose creator reported its start, with the time the player was in it.
+/// finish is settled only for a battle whose creator reported its start, with the time its room saw the player in
+/// its match; a battle the player gave up for another is refused as <see cref="ErrorCode.BattleFinished"/>.
 /// </summary>
 internal sealed partial class GameDatabase
 {
@@ -55,6 +56,8 @@ internal sealed partial class GameDatabase
             return ErrorCode.BattleFinished;
         }
 
+        LeaveOtherBattles(new SqlScope(connection, null), userId, battleId, now);
+
         Execute(
             connection,
             "INSERT INTO battle_members (battle_id, user_id, joined) VALUES ($battle, $id, $now) ON CONFLICT DO NOTHING",
@@ -67,8 +70,8 @@ internal sealed partial class GameDatabase
     /// <summary>
     /// The user's finish of a battle in one transaction: the stored answer of an earlier finish when there is one,
     /// else the reward <paramref name="settle"/> applies through the ledger, kept with its answer. A battle whose start
-    /// was never reported is refused as <see cref="ErrorCode.FakeBattleResult"/>. Gives the code and the answer's JSON
-    /// text.
+    /// was never reported is refused as <see cref="ErrorCode.FakeBattleResult"/>, one whose room never saw the player as
+    /// <see cref="ErrorCode.UserBattleNotFound"/>. Gives the code and the answer's JSON text.
     /// </summary>
     public async Task<(ErrorCode Error, string? Answer)> FinishBattleAsync(
         long userId,
@@ -98,13 +101,24 @@ internal sealed partial class GameDatabase
                 return ErrorCode.NotError;
             }
 
-            if (battle.Started is not { } started)
+            if (HasLeft(connection, battleId, userId))
+            {
+                return ErrorCode.BattleFinished;
+            }
+
+            if (battle.Started is null)
             {
                 return ErrorCode.FakeBattleResult;
             }
 
-            var from = joined.Value > started ? joined.Value : started;
-            var (refused, response, result) = settle(ledger, new PlayedBattle(battle.Mode, from - started, now - from));
+            // Only the battle's room says who played it and for how long.
+            var duration = catalogs.Mode(battle.Mode)?.Duration ?? TimeSpan.Zero;
+            if (ReadSeen(connection, battleId, userId, now, duration) is not { } seen)
+            {
+                return ErrorCode.UserBattleNotFound;
+            }
+
+            var (refused, response, result) = settle(ledger, new PlayedBattle(battle.Mode, seen.JoinedLate, seen.Played, seen.Players, seen.Outscoring));
             if (refused != ErrorCode.NotError || response is null)
             {
                 return refused;

@@ -1,8 +1,8 @@
 namespace LocalServer.Storage;
 
 /// <summary>
-/// What the server saw of one player's part in a battle: its mode, how long after the reported start the player
-/// joined (zero for the creator and for whoever joined before the start), and the time from the later of the two to
-/// the finish, on the server's clock.
+/// What the battle's room saw of one player's part in it: its mode, how long after the match's start the player was
+/// first in it, his time in the match in all (on the server's clock), how many players the room saw and how many of
+/// them it saw outscore him.
 /// </summary>
-internal readonly record struct PlayedBattle(short Mode, TimeSpan JoinedLate, TimeSpan Played);
+internal readonly record struct PlayedBattle(short Mode, TimeSpan JoinedLate, TimeSpan Played, int SeenPlayers = 1, int Outscoring = 0);

@@ -18,5 +18,6 @@ internal static class SchemaSteps
         new("battles", BattleStore.Schema),
         // The directory made its table itself before this step, so the step, too, makes it only where it is missing.
         new("room-servers", Rooms.RoomServerDirectory.Schema),
+        new("battle-sightings", GameDatabase.BattleSightingSchema),
     ];
 }

@@ -20,9 +20,10 @@ public sealed class RealtimeServerHost : IDisposable
         string bindAddress = "127.0.0.1",
         RoomServerSettings? roomSettings = null,
         ChatServerSettings? chatSettings = null,
-        Func<long>? roomClockMs = null)
+        Func<long>? roomClockMs = null,
+        IRoomWitness? witness = null)
     {
-        RoomServer = new RoomServer(new LiteNetServerTransport(connectionKey, roomPort, bindAddress), validator, roomSettings ?? new RoomServerSettings { StreamHoldMs = RoomServerSettings.ServiceLoopStreamHoldMs }, roomClockMs);
+        RoomServer = new RoomServer(new LiteNetServerTransport(connectionKey, roomPort, bindAddress), validator, roomSettings ?? new RoomServerSettings { StreamHoldMs = RoomServerSettings.ServiceLoopStreamHoldMs }, roomClockMs, witness);
         ChatServer = new ChatServer(new LiteNetServerTransport(connectionKey, chatPort, bindAddress), validator, chatSettings);
         _roomLoop = new ServerServiceLoop("room server", RoomServer);
         _chatLoop = new ServerServiceLoop("chat server", ChatServer);

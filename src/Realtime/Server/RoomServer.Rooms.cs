@@ -1,5 +1,6 @@
 using System.Security.Cryptography;
 using System.Text;
+using Engine.Logging;
 using Realtime.Transport;
 using Realtime.Wire;
 
@@ -253,6 +254,7 @@ public sealed partial class RoomServer
         connection.InLobby = false;
         room.EmptySinceMs = -1;
         SendJoinSnapshot(connection, room, actor, created);
+        Witness(room, actor, witness => witness.Entered(Sighting(room, actor)));
 
         Begin(MessageType.PlayerJoined);
         WritePlayer(room, actor);
@@ -323,6 +325,11 @@ public sealed partial class RoomServer
         {
             connection.Room = null;
             connection.Actor = null;
+        }
+
+        if (actor.Connection is not null)
+        {
+            Witness(room, actor, witness => witness.Left(Sighting(room, actor)));
         }
 
         actor.Connection = null;
@@ -521,6 +528,8 @@ public sealed partial class RoomServer
         }
 
         MergeRaw(table, changes);
+        var changedActor = target == 0 ? sender : room.Actors[target];
+        Witness(room, changedActor, witness => witness.Changed(Sighting(room, changedActor), target == 0, changes.Select(change => change.Key).ToHashSet()));
         var lobbyChanged = target == 0 && changes.Any(change => room.LobbyKeys.Contains(change.Key));
 
         Begin(MessageType.PropertiesChanged);
@@ -611,6 +620,26 @@ public sealed partial class RoomServer
             {
                 _transport.Send(connection.Id, message, mode);
             }
+        }
+    }
+
+    private static RoomSighting Sighting(ServerRoom room, ServerActor actor) => new(room.Name, room.Properties, actor.UserId, actor.Properties);
+
+    /// <summary>Tells the witness, if any; a witness that fails is logged and the room goes on.</summary>
+    private void Witness(ServerRoom room, ServerActor actor, Action<IRoomWitness> tell)
+    {
+        if (_witness is null)
+        {
+            return;
+        }
+
+        try
+        {
+            tell(_witness);
+        }
+        catch (Exception e)
+        {
+            Log.Warning($"[{nameof(RoomServer)}::{nameof(Witness)}] The witness of room '{room.Name}' failed on actor {actor.ActorNumber}: {e.Message}");
         }
     }
 

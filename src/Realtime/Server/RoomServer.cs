@@ -16,6 +16,7 @@ public sealed partial class RoomServer : IWakingServer, IDisposable
 {
     private readonly IServerTransport _transport;
     private readonly ITokenValidator _validator;
+    private readonly IRoomWitness? _witness;
     private readonly RoomServerSettings _settings;
     private readonly Func<long> _clockMs;
     private readonly Dictionary<int, ServerConnection> _connections = new();
@@ -30,10 +31,11 @@ public sealed partial class RoomServer : IWakingServer, IDisposable
     private long _streamsDueMs = long.MaxValue;
     private int _connectionCount;
 
-    public RoomServer(IServerTransport transport, ITokenValidator validator, RoomServerSettings? settings = null, Func<long>? clockMs = null)
+    public RoomServer(IServerTransport transport, ITokenValidator validator, RoomServerSettings? settings = null, Func<long>? clockMs = null, IRoomWitness? witness = null)
     {
         _transport = transport;
         _validator = validator;
+        _witness = witness;
         _settings = settings ?? new RoomServerSettings();
         var watch = Stopwatch.StartNew();
         _clockMs = clockMs ?? (() => watch.ElapsedMilliseconds);

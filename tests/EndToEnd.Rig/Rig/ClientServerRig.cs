@@ -126,7 +126,7 @@ public sealed class ClientServerRig : IAsyncDisposable
 
             Server = await LocalGameServer.StartAsync(_options);
             _roomTransport = _hub.CreateServer();
-            Rooms = new RoomServer(_roomTransport, new SessionTokenValidator(Server.Tokens), clockMs: () => NowMs);
+            Rooms = new RoomServer(_roomTransport, new SessionTokenValidator(Server.Tokens), clockMs: () => NowMs, witness: new ServerWitness(() => Server));
             Rooms.Start();
             _chatTransport = _hub.CreateServer();
             Chat = new ChatServer(_chatTransport, new SessionTokenValidator(Server.Tokens), clockMs: () => NowMs);
@@ -402,7 +402,7 @@ public sealed class ClientServerRig : IAsyncDisposable
     {
         using (_serverSide.Enter())
         {
-            _lossyRooms ??= new LossyRooms(new SessionTokenValidator(Server.Tokens), () => NowMs, lossPercent, latencyMs, jitterMs);
+            _lossyRooms ??= new LossyRooms(new SessionTokenValidator(Server.Tokens), () => NowMs, lossPercent, latencyMs, jitterMs, new ServerWitness(() => Server));
         }
 
         return _lossyRooms;

@@ -18,10 +18,10 @@ public sealed class LossyRooms : IDisposable
     private readonly Dictionary<RigClient, List<(CountingTransport Counting, LiteNetClientTransport Udp)>> _connections = new();
     private readonly Stopwatch _serviceTime = new();
 
-    internal LossyRooms(SessionTokenValidator tokens, Func<long> clockMs, int lossPercent, int latencyMs, int jitterMs)
+    internal LossyRooms(SessionTokenValidator tokens, Func<long> clockMs, int lossPercent, int latencyMs, int jitterMs, IRoomWitness witness)
     {
         // The frames' clock and real time go apart; a handshake slowed by the relay must not be cut off on the frames'.
-        Server = new RoomServer(_transport, tokens, new RoomServerSettings { AuthenticationTimeoutMs = int.MaxValue }, clockMs);
+        Server = new RoomServer(_transport, tokens, new RoomServerSettings { AuthenticationTimeoutMs = int.MaxValue }, clockMs, witness);
         Server.Start();
         Relay = new LossyUdpProxy(_transport.Port, lossPercent, latencyMs, jitterMs);
     }
