@@ -1,3 +1,4 @@
+using EndToEnd.Tests.Rig;
 using Engine;
 using Game.Contracts;
 using Game.Contracts.Records;
@@ -68,12 +69,12 @@ public sealed class ProfileEndToEndTests : EndToEndTest
 
         // Three finished battles complete the daily quest of playing; each finish's answer carries the quest's progress.
         Assert.Contains(Await(QuestsApi.GetAll()), q => q.QuestId == DailyPlayQuest && q.State == QuestState.Start);
-        var won = FinishBattle(BattleResult.Win, place: 1);
+        var won = FinishBattle(userId, BattleResult.Win, place: 1);
         Assert.Equal((350, 400), (won.BattleReward!.SoftCurrencyCount, won.BattleReward.Exp));
         var battleSoft = won.Props!.CurrencyDeltaChange!.Sum(d => d.SoftDelta);
         for (var i = 2; i <= 3; i++)
         {
-            var lost = FinishBattle(BattleResult.Lose, place: 4);
+            var lost = FinishBattle(userId, BattleResult.Lose, place: 4);
             battleSoft += lost.Props!.CurrencyDeltaChange!.Sum(d => d.SoftDelta);
             Assert.Equal(i, lost.Props.UserQuestChange!.Single(q => q.QuestId == DailyPlayQuest).Progress);
         }
@@ -149,13 +150,14 @@ public sealed class ProfileEndToEndTests : EndToEndTest
     private const double PlayedSeconds = 5;
 
     /// <summary>
-    /// Creates, starts, plays for a few seconds (the server pays only a battle that ran, for no more kills than its
-    /// seconds) and finishes a battle of the battle mode with four players, applying the answer as the game does.
+    /// Creates, starts, plays for a few seconds in the battle's room (the server pays only a battle its room saw run,
+    /// for no more kills than its seconds) and finishes a battle of the battle mode with four players, applying the answer as the game does.
     /// </summary>
-    private FinishBattleResponse FinishBattle(BattleResult outcome, byte place)
+    private FinishBattleResponse FinishBattle(long userId, BattleResult outcome, byte place)
     {
         var battle = Await(BattlesApi.Battles.CreateBattle(BattleModeType.Mayhem)).Value;
         Assert.Equal(ErrorCode.NotError, Await(BattlesApi.Battles.StartBattle(battle)));
+        RoomSightings.EnterAndStart(Rig, userId, battle);
         Rig.RunFrames((int)Math.Ceiling(PlayedSeconds / Rig.DeltaSeconds));
         var result = new ComplexBattleResult
         {
