@@ -130,6 +130,27 @@ public abstract class BattleWitnessTests : IAsyncLifetime
         Assert.Equal((400, 250), (answer.BattleReward!.Exp, answer.BattleReward.SoftCurrencyCount));
     }
 
+    [SkippableFact]
+    public async Task A_place_above_a_player_the_room_saw_outscore_him_is_refused()
+    {
+        var (_, owner, _) = await _fixture.SignInAsync("device-witness-second");
+        var (_, rival, _) = await _fixture.SignInAsync("device-witness-rival");
+        var battle = await CreateAndStartAsync(owner, Mayhem);
+        Assert.Equal((int)ErrorCode.NotError, await JoinAsync(rival, battle));
+        using var first = RoomPlayer.Enter(RoomPort, owner, battle);
+        using var second = RoomPlayer.Enter(RoomPort, rival, battle);
+        first.StartMatch();
+        first.Score(kills: 1, score: 20);
+        second.Score(kills: 5, score: 100);
+        _clock.Now += TimeSpan.FromMinutes(5);
+        var before = StateSnapshot.Of(_fixture);
+
+        Assert.Equal((int)ErrorCode.FakeBattleResult, await FinishAsync(owner, BattleFinishTests.FinishData(battle, place: 1, players: 2)));
+        Assert.Equal(before, StateSnapshot.Of(_fixture));
+        Assert.Equal(0, await FinishAsync(owner, BattleFinishTests.FinishData(battle, place: 2, players: 2)));
+        Assert.Equal(0, await FinishAsync(rival, BattleFinishTests.FinishData(battle, place: 1, players: 2, kills: 5)));
+    }
+
     public enum Presence
     {
         LeftAfterAThird,

@@ -48,6 +48,15 @@ internal sealed class RoomPlayer : IDisposable
         ServiceUntil(() => seen, "start the match");
     }
 
+    /// <summary>Sets the player's own kills and score, as his game does after each kill.</summary>
+    public void Score(int kills, int score)
+    {
+        var seen = false;
+        _client.PlayerPropertiesChanged += (player, changes) => seen |= player.IsLocal && changes.ContainsKey("Score");
+        Assert.True(_client.LocalPlayer!.SetCustomProperties(new PropertyTable { ["Kills"] = kills, ["Score"] = score }));
+        ServiceUntil(() => seen, "set the score");
+    }
+
     /// <summary>Leaves the room, keeping the place for a rejoin.</summary>
     public void Drop()
     {
