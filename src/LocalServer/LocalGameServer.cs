@@ -7,7 +7,6 @@ using LocalServer.Routes;
 using LocalServer.Security;
 using LocalServer.Session;
 using LocalServer.Storage;
-using Realtime.Server;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Hosting;
 using Microsoft.AspNetCore.Hosting.Server;
@@ -16,6 +15,7 @@ using Microsoft.AspNetCore.Server.Kestrel.Core;
 using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.Hosting;
 using Microsoft.Extensions.Logging;
+using Realtime.Server;
 
 namespace LocalServer;
 

@@ -1,5 +1,5 @@
-using LocalServer.Storage;
 using Game.Contracts.Records;
+using LocalServer.Storage;
 
 namespace LocalServer.Tests;
 
