@@ -30,10 +30,13 @@ public partial class WaitingBattleControllerSync
         () => Timer.Start(_mode?.Duration ?? TimeSpan.Zero, BattleSyncState.MatchComplete));
 
     public void CompleteMatch() => Enter(
-        $"[{nameof(WaitingBattleControllerSync)}::{nameof(CompleteMatch)}] Complete match...", null, BattleSyncState.MatchComplete, () => Timer.Stop());
+        $"[{nameof(WaitingBattleControllerSync)}::{nameof(CompleteMatch)}] Complete match...", WriteFinishTime, BattleSyncState.MatchComplete, () => Timer.Stop());
 
     public void ForceCompleteMatch() => Enter(
-        $"[{nameof(WaitingBattleControllerSync)}::{nameof(ForceCompleteMatch)}] Force complete match...", null, BattleSyncState.MatchForceComplete, () => Timer.Stop());
+        $"[{nameof(WaitingBattleControllerSync)}::{nameof(ForceCompleteMatch)}] Force complete match...", WriteFinishTime, BattleSyncState.MatchForceComplete, () => Timer.Stop());
+
+    /// <summary>The match's end goes into the room beside its start, where the room server sees how long the match ran.</summary>
+    private void WriteFinishTime() => RoomProperties.Room.FinishTime.SetIfMaster(Client, BattleNetworkClock.GetNetworkTime(Client));
 
     private Dictionary<BattleSyncState, Action> CreateActions() => new()
     {

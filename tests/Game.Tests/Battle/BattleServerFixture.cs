@@ -78,14 +78,18 @@ public abstract class BattleServerFixture : ServerTestFixture
     }
 
     /// <summary>
-    /// The match of the current room as the server sees one played: its creator reports the start, then a few minutes
-    /// pass on the server's clock, so that a result posted next is paid.
+    /// The match of the current room as the server sees one played: its creator reports the start, the room's match
+    /// starts with the player in it, then a few minutes pass on the server's clock, so that a result posted next is paid.
     /// </summary>
     protected void PlayTheMatch()
     {
         var start = BattlesApi.Battles.StartBattle(Controller.CurrentRoomId);
         Assert.True(Run(() => start.IsDone), "the server did not answer the start");
         Assert.Equal(Game.Contracts.ErrorCode.NotError, start.Result);
+
+        // No mode controller runs here, so the match's start goes into the room as its master client's would.
+        RoomProperties.Room.StartTime.SetIfMaster(Client, BattleNetworkClock.GetNetworkTime(Client));
+        Assert.True(Run(() => RoomProperties.Room.StartTime.Get(Client) > 0), "the room did not take the match's start");
         _clock.Shift += TimeSpan.FromMinutes(3);
     }
 

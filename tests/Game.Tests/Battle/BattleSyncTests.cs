@@ -85,6 +85,10 @@ public sealed class BattleSyncTests : BattleServerFixture
         Settle(20);
         Assert.Equal(1, completed);
         Assert.InRange(Now - RoomProperties.Room.StartTime.Get(master), 300, 300 + 20 * 0.5 + 5);
+
+        // The room holds the match's end as well as its start, so the room server sees how long it ran.
+        Assert.True(RoomProperties.Room.FinishTime.Get(client) > 0, "the match's end was not written");
+        Assert.InRange(RoomProperties.Room.FinishTime.Get(master) - RoomProperties.Room.StartTime.Get(master), 300, 300 + 0.5 + 2 * Frame);
         Assert.Equal([BattleSyncState.Wait, BattleSyncState.Prepare, BattleSyncState.MatchInProcess, BattleSyncState.MatchComplete], mirrored);
     }
 
