@@ -155,6 +155,7 @@ public abstract class BattleWitnessTests : IAsyncLifetime
     {
         LeftAfterAThird,
         DroppedAndRejoined,
+        StayedAfterTheMatchEnded,
     }
 
     /// <summary>
@@ -164,6 +165,7 @@ public abstract class BattleWitnessTests : IAsyncLifetime
     [SkippableTheory]
     [InlineData(Presence.LeftAfterAThird, 160)]
     [InlineData(Presence.DroppedAndRejoined, 70)]
+    [InlineData(Presence.StayedAfterTheMatchEnded, 40)]
     public async Task A_player_is_paid_for_the_time_the_room_saw_him_in_its_match(Presence presence, int secondsSeen)
     {
         var (_, token, _) = await _fixture.SignInAsync("device-witness-" + presence);
@@ -175,6 +177,13 @@ public abstract class BattleWitnessTests : IAsyncLifetime
             _clock.Now += TimeSpan.FromSeconds(160);
             player.Drop();
             _clock.Now += TimeSpan.FromSeconds(320);
+        }
+        else if (presence == Presence.StayedAfterTheMatchEnded)
+        {
+            // The match ended early (its goal reached) after forty seconds; the minutes after it do not count.
+            _clock.Now += TimeSpan.FromSeconds(40);
+            player.EndMatch();
+            _clock.Now += TimeSpan.FromMinutes(5);
         }
         else
         {

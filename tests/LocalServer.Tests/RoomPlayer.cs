@@ -40,12 +40,17 @@ internal sealed class RoomPlayer : IDisposable
     }
 
     /// <summary>Sets the match's start in the room, as the master client does when the match begins.</summary>
-    public void StartMatch()
+    public void StartMatch() => SetBattleTime("StartTime", 12.5);
+
+    /// <summary>Sets the match's end in the room, as the master client does when the match is over.</summary>
+    public void EndMatch() => SetBattleTime("FinishTime", 52.5);
+
+    private void SetBattleTime(string key, double networkTime)
     {
         var seen = false;
-        _client.RoomPropertiesChanged += changes => seen |= changes.ContainsKey("StartTime");
-        Assert.True(_client.CurrentRoom!.SetCustomProperty("StartTime", 12.5));
-        ServiceUntil(() => seen, "start the match");
+        _client.RoomPropertiesChanged += changes => seen |= changes.ContainsKey(key);
+        Assert.True(_client.CurrentRoom!.SetCustomProperty(key, networkTime));
+        ServiceUntil(() => seen, "set " + key);
     }
 
     /// <summary>Sets the player's own kills and score, as his game does after each kill.</summary>
