@@ -1,3 +1,4 @@
+using EndToEnd.Tests.Rig;
 using EndToEnd.Tests.Rig.Soak;
 using Game.Contracts;
 using Game.Contracts.Records;
@@ -36,7 +37,8 @@ public sealed class SixteenPlayersEndToEndTests : EndToEndTest
         var auths = Rig.Clients.Select(c => c.Run(AuthApi.Authorize)).ToArray();
         Assert.True(Rig.RunUntil(() => auths.All(a => a.IsDone), 200), "not every client signed in");
         Assert.All(auths, a => Assert.Equal(ErrorCode.NotError, a.Error));
-        var battles = new[] { BattleModeType.TeamClassic, BattleModeType.PointCapture }.Select(OpenBattle).ToArray();
+        // An account is in one battle at a time: each client joins the second battle once it has finished the first.
+        var battles = new[] { OpenBattle(BattleModeType.TeamClassic, joined: true), OpenBattle(BattleModeType.PointCapture, joined: false) };
         var maxPlayers = MaxPlayers();
         var posted = new List<(SoakBattleResult Soak, FinishBattleRequest Request)>();
 
@@ -44,7 +46,7 @@ public sealed class SixteenPlayersEndToEndTests : EndToEndTest
         {
             Clients = Players,
             Report = _output.WriteLine,
-            BattleFinished = result => posted.Add((result, Finish(result, battles[result.Battle - 1], maxPlayers[result.Mode]))),
+            BattleFinished = result => posted.Add((result, Finish(result, battles[result.Battle - 1], result.Battle == 1 ? battles[1] : null, maxPlayers[result.Mode]))),
         });
         var figures = soak.Run();
 
@@ -72,23 +74,38 @@ public sealed class SixteenPlayersEndToEndTests : EndToEndTest
     }
 
     /// <summary>
-    /// Client 1 registers the battle with the server, as the room's creator does, every other client joins it, and
-    /// client 1 reports its start, as the creator does when the match begins; the server pays only a started battle.
+    /// Client 1 registers the battle with the server, as the room's creator does, every other client joins it now when
+    /// asked, and client 1 reports its start, as the creator does when the match begins; the server pays only a started
+    /// battle. The soak's rooms are not the server's, so what a battle's room would report of each player who joined
+    /// it is told to the server's witness here.
     /// </summary>
-    private long OpenBattle(BattleModeType mode)
+    private long OpenBattle(BattleModeType mode, bool joined)
     {
         var id = Await(Rig.Clients[0].Run(() => BattlesApi.Battles.CreateBattle(mode)), 200).Value;
-        var joins = Rig.Clients.Skip(1).Select(c => c.Run(() => BattlesApi.Battles.JoinBattle(id))).ToArray();
-        Assert.True(Rig.RunUntil(() => joins.All(j => j.IsDone), 200), "not every client joined the battle");
-        Assert.All(joins, j => Assert.Equal(ErrorCode.NotError, j.Result));
         var start = Rig.Clients[0].Run(() => BattlesApi.Battles.StartBattle(id));
         Assert.True(Rig.RunUntil(() => start.IsDone, 200), "the start was not reported");
         Assert.Equal(ErrorCode.NotError, start.Result);
+        if (joined)
+        {
+            Rig.Clients.Skip(1).ToList().ForEach(client => Join(client, id));
+        }
+
         return id;
     }
 
-    /// <summary>The client's finish of the battle, posted as the game does when it ends, answered before the battle goes on.</summary>
-    private FinishBattleRequest Finish(SoakBattleResult result, long battleId, int maxPlayers)
+    private void Join(RigClient client, long battleId)
+    {
+        var join = client.Run(() => BattlesApi.Battles.JoinBattle(battleId));
+        Assert.True(Rig.RunUntil(() => join.IsDone, 200), "the client did not join the battle");
+        Assert.Equal(ErrorCode.NotError, join.Result);
+        RoomSightings.EnterAndStart(Rig, client.Run(() => Settings.UserId), battleId);
+    }
+
+    /// <summary>
+    /// The client's finish of the battle, posted as the game does when it ends, answered before the battle goes on;
+    /// then the client joins the next battle, if any.
+    /// </summary>
+    private FinishBattleRequest Finish(SoakBattleResult result, long battleId, long? next, int maxPlayers)
     {
         var outcome = result.TeamScore > result.EnemyScore ? BattleResult.Win : result.TeamScore < result.EnemyScore ? BattleResult.Lose : BattleResult.Draw;
         var request = new FinishBattleRequest(battleId, new ComplexBattleResult
@@ -103,6 +120,11 @@ public sealed class SixteenPlayersEndToEndTests : EndToEndTest
         var answer = Rig.Clients[result.Slot].Run(() => BattlesApi.Battles.FinishBattle(request));
         Assert.True(Rig.RunUntil(() => answer.IsDone, 400), $"no answer to p{result.Slot}'s finish");
         Assert.Equal(ErrorCode.NotError, answer.Error);
+        if (next is { } nextBattle)
+        {
+            Join(Rig.Clients[result.Slot], nextBattle);
+        }
+
         return request;
     }
 
