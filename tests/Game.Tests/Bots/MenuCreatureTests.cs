@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Engine.Maths;
 using Game.Bots;
 using Game.Startup;
 
@@ -44,6 +45,8 @@ public sealed class MenuCreatureTests : GameStateFixture
     [Fact]
     public void The_main_menu_s_creature_comes_from_its_template_and_wanders_its_patch_of_ground()
     {
+        // Its spot and its goals are drawn from the shared random numbers, which the tests before this one leave anywhere.
+        SharedRandom.InitState(3);
         var spawner = MainMenuScene.AddMenuCreature();
         Host.RunFrames(2);
         var creature = spawner.Creature!.GetComponent<AnimalControllerApp>()!;
