@@ -1,4 +1,5 @@
-"""Places the crafting fixtures of the six battle maps: workbenches, fuel canisters and a collapsible plank shed.
+"""Places the crafting fixtures of the six battle maps: workbenches, fuel canisters, a collapsible plank shed, a
+collapsible concrete carport and a door in its frame.
 
 Writes three root groups per map, "Workbenches", "Fuel" and "Static Objects", from the tables below. Every object is
 checked against the map's waypoints and respawn points and against the map's solid boxes before anything is written.
@@ -15,21 +16,26 @@ OWN_GROUPS = ("Workbenches", "Fuel", "Static Objects")
 FUEL_CANISTER = 10
 POST = 1
 PLANK_ROOF = 11
+CONCRETE_BEAM = 2
+CONCRETE_ROOF = 3
+DOOR = 4
 POST_HEIGHT = 4.0
 POST_GAP = 4.0
+BEAM_DEPTH = 0.6
+DOOR_WIDTH = 2.0
 
 # Per map: the workbench, the two fuel canisters and the shed's centre, as (x, z) on open ground.
 PLACES = {
-    "Courtyard": {"bench": (7, 22), "fuel": [(-7, -23), (20, -8)], "shed": (-16, 23)},
-    "Depot": {"bench": (8, 20), "fuel": [(20, -20), (-26, 14)], "shed": (-22, -38)},
-    "Harbour": {"bench": (-12, -8), "fuel": [(16, 6), (-16, 36)], "shed": (20, -38)},
-    "Old Town": {"bench": (-8, 24), "fuel": [(8, -24), (-24, 28)], "shed": (32, -28)},
-    "Ridge Track": {"bench": (-6, 14), "fuel": [(6, -14), (12, 20)], "shed": (-18, -14)},
-    "Wasteland": {"bench": (12, -28), "fuel": [(-12, 28), (28, -28)], "shed": (-28, -8)},
+    "Courtyard": {"bench": (7, 22), "fuel": [(-7, -23), (20, -8)], "shed": (-16, 23), "carport": (16, 24), "door": (-26, -16)},
+    "Depot": {"bench": (8, 20), "fuel": [(20, -20), (-26, 14)], "shed": (-22, -38), "carport": (32, 8), "door": (-14, 36)},
+    "Harbour": {"bench": (-12, -8), "fuel": [(16, 6), (-16, 36)], "shed": (20, -38), "carport": (-22, 22), "door": (8, -20)},
+    "Old Town": {"bench": (-8, 24), "fuel": [(8, -24), (-24, 28)], "shed": (32, -28), "carport": (-32, -20), "door": (12, 30)},
+    "Ridge Track": {"bench": (-6, 14), "fuel": [(6, -14), (12, 20)], "shed": (-18, -14), "carport": (20, -8), "door": (-14, 28)},
+    "Wasteland": {"bench": (12, -28), "fuel": [(-12, 28), (28, -28)], "shed": (-28, -8), "carport": (-20, -40), "door": (36, 8)},
 }
 
 # Half the footprint of each kind, for the clearance checks.
-HALF_SIZE = {"bench": 1.7, "fuel": 0.5, "shed": 2.6}
+HALF_SIZE = {"bench": 1.7, "fuel": 0.5, "shed": 2.6, "carport": 3.1, "door": 2.3}
 
 # Waypoints and respawn points keep this much open ground round them, beyond an object's footprint.
 WAYPOINT_CLEARANCE = 1.5
@@ -80,6 +86,34 @@ def shed(index, x, z):
     ]
 
 
+def carport(index, x, z):
+    """Two posts, a concrete beam across them and a roof on the beam: the roof falls with the beam, the beam with both posts."""
+    left, right = f"Carport Post {index}", f"Carport Post {index + 1}"
+    beam, roof = f"Carport Beam {index + 2}", f"Carport Roof {index + 3}"
+    beam_y = POST_HEIGHT + BEAM_DEPTH / 2
+    return [
+        static_point(left, index, POST, (x - POST_GAP / 2, 0, z), True),
+        static_point(right, index + 1, POST, (x + POST_GAP / 2, 0, z), True),
+        static_point(beam, index + 2, CONCRETE_BEAM, (x, beam_y, z), False, [f"Static Objects/{left}", f"Static Objects/{right}"]),
+        static_point(roof, index + 3, CONCRETE_ROOF, (x, POST_HEIGHT + BEAM_DEPTH, z), False, [f"Static Objects/{beam}"]),
+    ]
+
+
+def door(index, x, z):
+    """A door hung on its left post at (x, z), its leaf closing the frame's 2 m opening along +x; the frame is the map's own."""
+    post = "SceneObjects/Materials/Stone"
+    frame = {
+        "name": f"Door Frame {index}",
+        "position": [x, 0, z],
+        "children": [
+            sg.primitive("Hinge Post", (-0.15, 1.35, 0), (0.3, 2.7, 0.4), post),
+            sg.primitive("Latch Post", (DOOR_WIDTH + 0.15, 1.35, 0), (0.3, 2.7, 0.4), post),
+            sg.primitive("Lintel", (DOOR_WIDTH / 2, 2.8, 0), (DOOR_WIDTH + 0.6, 0.2, 0.4), post),
+        ],
+    }
+    return [frame, static_point(f"Door {index}", index, DOOR, (x, 0, z), True)]
+
+
 def solid_boxes(scene):
     """Footprints (x0, z0, x1, z1) of the scene's solid primitives that stand above the ground, less this script's groups."""
     boxes = []
@@ -116,11 +150,14 @@ def build(map_name):
     boxes = solid_boxes(sg.load(map_name))
     check_clear(map_name, "bench", *places["bench"], marks, boxes)
     check_clear(map_name, "shed", *places["shed"], marks, boxes)
+    check_clear(map_name, "carport", *places["carport"], marks, boxes)
+    door_x, door_z = places["door"]
+    check_clear(map_name, "door", door_x + DOOR_WIDTH / 2, door_z, marks, boxes)
     for spot in places["fuel"]:
         check_clear(map_name, "fuel", *spot, marks, boxes)
     benches = [workbench(400, *places["bench"])]
     canisters = [static_point(f"Fuel Canister {450 + i}", 450 + i, FUEL_CANISTER, (x, 0, z), True) for i, (x, z) in enumerate(places["fuel"])]
-    statics = shed(600, *places["shed"])
+    statics = shed(600, *places["shed"]) + carport(610, *places["carport"]) + door(620, *places["door"])
     return [
         sg.group("Workbenches", benches),
         sg.group("Fuel", canisters),

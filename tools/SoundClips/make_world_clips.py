@@ -1,5 +1,5 @@
 #!/usr/bin/env python3
-"""Writes the map fixtures' clips: the trampoline's spring and the portal's whoosh.
+"""Writes the map fixtures' clips: the trampoline's spring, the portal's whoosh and the door's creak and knock.
 
 Run from the repository root: python3 tools/SoundClips/make_world_clips.py
 The clips are checked in; run it again only to change them.
@@ -38,6 +38,34 @@ def whoosh(seconds=0.6):
     return samples
 
 
+def creak(seconds=0.5):
+    # A slow, rough tone that bends upward: hinges turning.
+    rng = random.Random(11)
+    count = int(seconds * RATE)
+    samples = []
+    for i in range(count):
+        t = i / RATE
+        envelope = math.sin(math.pi * i / count) ** 0.5
+        frequency = 260 + 140 * t / seconds + 25 * math.sin(2 * math.pi * 7 * t)
+        rough = 1 if math.sin(2 * math.pi * frequency * t) > 0 else -1
+        samples.append(envelope * (0.18 * rough + 0.05 * rng.uniform(-1, 1)))
+    return samples
+
+
+def knock(seconds=0.25):
+    # A low thump that dies fast: the leaf meeting its frame.
+    rng = random.Random(13)
+    count = int(seconds * RATE)
+    samples = []
+    for i in range(count):
+        t = i / RATE
+        decay = math.exp(-t * 22)
+        samples.append(decay * (0.55 * math.sin(2 * math.pi * 95 * t) + 0.15 * rng.uniform(-1, 1)))
+    return samples
+
+
 if __name__ == "__main__":
     write(OUT, "TrampolineJump", spring())
     write(OUT, "PortalTeleport", whoosh())
+    write(OUT, "DoorOpen", creak())
+    write(OUT, "DoorClose", knock())

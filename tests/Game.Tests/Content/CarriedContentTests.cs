@@ -23,6 +23,8 @@ public sealed class CarriedContentTests(ITestOutputHelper output)
         ["ViewModeBase"] = "the view modes' own design: \"Used by: nothing\"; a view mode runs only under the view-mode module",
         ["FPSMode"] = "the view modes' own design: \"Used by: nothing\"; a view mode runs only under the view-mode module",
         ["TPSMode"] = "the view modes' own design: \"Used by: nothing\"; a view mode runs only under the view-mode module",
+        ["BattleRoyaleController"] = "the battle modes are \"`Undefined` 0, `Mayhem` 5, `TeamClassic` 6, `PointCapture` 9, `Steeplechase` 11, `TeamBattleRoyale` 15, `MeleeBattle` 16, `Test` 100, `Tutorial` 101\" and the controller paths hold \"`TeamBattleRoyale` (15) | \"TeamMods/TeamBattleRoyaleController\"\": no mode plays the solo battle royale, whose rules the team controller uses",
+        ["SceneObjects/Recipes/Prefab/Recipe_1"] = "taking a recipe \"succeeds at once: no sound, nothing given\", and no point, container or drop places one",
     };
 
     /// <summary>Kinds that work under way is placing in the content; each entry leaves the list when its work lands.</summary>
@@ -38,14 +40,6 @@ public sealed class CarriedContentTests(ITestOutputHelper output)
         ["ExplosionParticlesLocalAction"] = "no projectile lists it yet: the projectiles show their blasts through the pooled particle action",
         ["MoveToGroundAction"] = "no projectile lists it yet: which projectile drops to the ground first is an authored choice",
         ["PlayerHealthDamageAction"] = "no projectile lists it yet: no grenade of the catalog heals",
-        ["BattleRoyaleController"] = "the solo battle royale has neither a mode number nor a controller path to load it by; the team battle royale's controller uses its rules",
-        ["SceneObjects/Ammo/Prefab/Ammo_1"] = "the plain ammunition box cannot join the bonus catalog as it is: the catalog's ids are shared by every kind and 1 is hand item 1's; the burning box 601 is listed",
-        ["SceneObjects/MapObjects/Prefab/MapObject_2"] = "the concrete barrier has its catalog row but no map point",
-        ["SceneObjects/MapObjects/Prefab/MapObject_3"] = "a map object with neither catalog row nor map point",
-        ["SceneObjects/MapObjects/Prefab/MapObject_4"] = "the door map object has neither catalog row nor map point",
-        ["MapObjectDoor"] = "the door map object (MapObject_4) is placed on no map",
-        ["MapObjectBase"] = "its only kind in the game, the door map object, is placed on no map",
-        ["SceneObjects/Recipes/Prefab/Recipe_1"] = "a recipe pick-up is taken and gives nothing, since nothing records taken recipes: none is placed",
     };
 
     [Fact]
