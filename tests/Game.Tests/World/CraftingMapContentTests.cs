@@ -54,7 +54,7 @@ public sealed class CraftingMapContentTests : GameStateFixture
 
     [Theory]
     [MemberData(nameof(Maps))]
-    public void The_map_has_a_workbench_burning_canisters_and_a_roof_held_up_only_by_its_posts(string map)
+    public void The_map_has_a_workbench_burning_canisters_a_shed_a_carport_and_a_door_and_every_roof_hangs_on_its_posts(string map)
     {
         LoadShippedCatalogs();
         Battle.OfflineRoom.Create(Host);
@@ -70,10 +70,40 @@ public sealed class CraftingMapContentTests : GameStateFixture
         var canisters = points.Where(p => Template(p)?.GetComponentInChildren<DamageGetterMapObjectFireExplosion>() is { Flammable: true }).ToList();
         Assert.True(canisters.Count >= 2, $"{canisters.Count} fuel canisters");
 
-        var roof = Assert.Single(points, p => !p.IsGrounded);
-        Assert.Equal(2, roof.BindedWithGroundObjects.Count);
-        Assert.All(roof.BindedWithGroundObjects, post => Assert.True(post.IsGrounded));
-        Assert.True(roof.RecalculateConnectedWithGround(checkAll: true));
+        // Shed roof and carport beam on two posts each, the carport roof on the beam: each reaches the ground.
+        var hanging = points.Where(p => !p.IsGrounded).OrderBy(p => p.UniqueId).ToList();
+        Assert.Equal([2, 2, 1], hanging.Select(p => p.BindedWithGroundObjects.Count));
+        Assert.All(hanging[..2], roof => Assert.All(roof.BindedWithGroundObjects, post => Assert.True(post.IsGrounded)));
+        Assert.Same(hanging[1], Assert.Single(hanging[2].BindedWithGroundObjects));
+        Assert.All(hanging, roof => Assert.True(roof.RecalculateConnectedWithGround(checkAll: true)));
+        Assert.All(points, p => Assert.NotNull(Template(p)));
+
+        var door = Assert.Single(points, p => Template(p)?.GetComponent<MapObjectDoor>() is not null);
+        Assert.True(door.IsGrounded);
+    }
+
+    [Fact]
+    public void Shooting_away_both_carport_posts_brings_the_beam_down_and_then_the_roof()
+    {
+        LoadShippedCatalogs();
+        Battle.OfflineRoom.Create(Host);
+        Assert.NotNull(Host.Scenes.LoadScene("Depot"));
+        Host.RunFrames(3);
+        var points = Host.FindAll<StaticMapObjectPoint>(includeInactive: true).ToDictionary(p => p.SceneObject.Name);
+        var (left, right, beam, roof) = (points["Carport Post 610"], points["Carport Post 611"], points["Carport Beam 612"], points["Carport Roof 613"]);
+        var fallen = new List<string>();
+        foreach (var point in points.Values)
+        {
+            point.OnDestroyByMe += p => fallen.Add(p.SceneObject.Name);
+        }
+
+        left.DestroyMapObjectByMe(SceneObjectDestroyType.SIMPLE_DESTROY, null);
+        Host.RunSeconds(1f, 0.02f);
+        Assert.False(beam.Destroyed || roof.Destroyed, "the beam fell with one post still under it");
+
+        right.DestroyMapObjectByMe(SceneObjectDestroyType.SIMPLE_DESTROY, null);
+        Assert.True(Host.StepUntil(() => roof.Destroyed, deltaSeconds: 0.02f, limitSeconds: 2), "the roof stayed up");
+        Assert.Equal(["Carport Post 610", "Carport Post 611", "Carport Beam 612", "Carport Roof 613"], fallen);
     }
 
     private SceneObject? Template(StaticMapObjectPoint point) =>
