@@ -1,14 +1,22 @@
+using System.Numerics;
 using System.Text.Json;
 using Engine;
 using Engine.Physics;
 using Game.Battle;
+using Game.Characters.Body;
+using Game.Characters.Core;
+using Game.Characters.Items;
+using Game.Characters.Movement;
+using Game.Characters.Network;
 using Game.Combat;
 using Game.Contracts.Catalogs;
 using Game.Contracts.Records;
 using Game.Core.Config;
 using Game.Core.Data;
+using Game.Core.Prefs;
 using Game.Data;
 using Game.Server;
+using Game.World.Map;
 using Game.World.Pickups;
 using Game.World.Sceneobjects;
 
@@ -104,6 +112,65 @@ public sealed class CraftingMapContentTests : GameStateFixture
         right.DestroyMapObjectByMe(SceneObjectDestroyType.SIMPLE_DESTROY, null);
         Assert.True(Host.StepUntil(() => roof.Destroyed, deltaSeconds: 0.02f, limitSeconds: 2), "the roof stayed up");
         Assert.Equal(["Carport Post 610", "Carport Post 611", "Carport Beam 612", "Carport Roof 613"], fallen);
+    }
+
+    [Theory]
+    [InlineData(-3f, -90f)]
+    [InlineData(3f, 90f)]
+    public void The_map_door_swings_open_away_from_the_player_walking_up_to_it_and_its_closed_leaf_blocks(float side, float openYaw)
+    {
+        LoadShippedCatalogs();
+        Battle.OfflineRoom.Create(Host);
+        Assert.NotNull(Host.Scenes.LoadScene("Depot"));
+        Host.RunFrames(3);
+        var point = Host.FindAll<StaticMapObjectPoint>(includeInactive: true).Single(p => p.SceneObject.Name == "Door 620");
+        var middle = point.Transform.Position + new Vector3(1, 0, 0);
+        var walker = Walker(middle + new Vector3(0, 0, side));
+        SectorController.Instance!.FollowedTransform = () => walker.Transform;
+        Assert.True(Host.StepUntil(() => point.GetComponentInChildren<MapObjectDoor>() is not null, deltaSeconds: 0.02f), "the door was not made");
+        var door = point.GetComponentInChildren<MapObjectDoor>()!;
+        var leaf = door.Transform.Find("Leaf")!;
+
+        // Closed, the leaf stops a shot across the doorway.
+        Assert.True(PhysicsQuery.Raycast(middle + new Vector3(0, 1.2f, side), new Vector3(0, 0, -side), out var hit, 6f));
+        Assert.Same(leaf.SceneObject, hit.Collider!.SceneObject);
+        Assert.False(door.IsOpen);
+
+        for (var step = 0; step < 40 && !door.IsOpen; step++)
+        {
+            walker.Transform.Position -= new Vector3(0, 0, side / 40f);
+            Host.Step(0.02f);
+        }
+
+        Assert.True(door.IsOpen, "the door stayed shut before the player");
+        Assert.InRange(Vector3.Distance(walker.Transform.Position, middle), 1f, 1.5f);
+        Host.RunSeconds(0.7f, 0.02f);
+        var forward = Vector3.Transform(Vector3.UnitZ, door.Transform.LocalRotation);
+        Assert.Equal(openYaw, MathF.Atan2(forward.X, forward.Z) * 180f / MathF.PI, 1f);
+
+        // The leaf has swung to the far side, out of the player's way.
+        Assert.True(Vector3.Dot(leaf.Position - middle, new Vector3(0, 0, side)) < -0.5f, $"the leaf at {leaf.Position} swung towards the player");
+    }
+
+    /// <summary>The local player's body as the battle makes it: its trigger module reports what it touches.</summary>
+    private static PlayerController Walker(Vector3 position)
+    {
+        var body = new SceneObject("Walker");
+        body.SetActive(false);
+        body.Transform.Position = position;
+        var player = body.AddComponent<PlayerController>();
+        foreach (var module in new[] { typeof(CharacterLoaderModule), typeof(AnimatorManager), typeof(MainPlayerMovementTranslator), typeof(RaycasterModule), typeof(HumanSynchronizator), typeof(CharacterInput), typeof(ItemsManager), typeof(PlayerTrigger) })
+        {
+            body.AddComponent(module);
+        }
+
+        var box = body.AddComponent<BoxCollider>();
+        box.Size = new Vector3(0.8f, 2f, 0.8f);
+        box.Center = new Vector3(0, 1f, 0);
+        body.AddComponent<Rigidbody>().IsKinematic = true;
+        BattleContext.OwnPlayer = player;
+        body.SetActive(true);
+        return player;
     }
 
     private SceneObject? Template(StaticMapObjectPoint point) =>
