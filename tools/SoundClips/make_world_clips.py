@@ -38,30 +38,28 @@ def whoosh(seconds=0.6):
     return samples
 
 
+def shaped(seconds, sample):
+    """One sample per step of the clip: sample(t, share) with t in seconds and share the part of the clip gone."""
+    count = int(seconds * RATE)
+    return [sample(i / RATE, i / count) for i in range(count)]
+
+
 def creak(seconds=0.5):
     # A slow, rough tone that bends upward: hinges turning.
     rng = random.Random(11)
-    count = int(seconds * RATE)
-    samples = []
-    for i in range(count):
-        t = i / RATE
-        envelope = math.sin(math.pi * i / count) ** 0.5
-        frequency = 260 + 140 * t / seconds + 25 * math.sin(2 * math.pi * 7 * t)
+
+    def sample(t, share):
+        frequency = 260 + 140 * share + 25 * math.sin(2 * math.pi * 7 * t)
         rough = 1 if math.sin(2 * math.pi * frequency * t) > 0 else -1
-        samples.append(envelope * (0.18 * rough + 0.05 * rng.uniform(-1, 1)))
-    return samples
+        return math.sin(math.pi * share) ** 0.5 * (0.18 * rough + 0.05 * rng.uniform(-1, 1))
+
+    return shaped(seconds, sample)
 
 
 def knock(seconds=0.25):
     # A low thump that dies fast: the leaf meeting its frame.
     rng = random.Random(13)
-    count = int(seconds * RATE)
-    samples = []
-    for i in range(count):
-        t = i / RATE
-        decay = math.exp(-t * 22)
-        samples.append(decay * (0.55 * math.sin(2 * math.pi * 95 * t) + 0.15 * rng.uniform(-1, 1)))
-    return samples
+    return shaped(seconds, lambda t, _: math.exp(-t * 22) * (0.55 * math.sin(2 * math.pi * 95 * t) + 0.15 * rng.uniform(-1, 1)))
 
 
 if __name__ == "__main__":
