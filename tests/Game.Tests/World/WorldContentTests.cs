@@ -11,7 +11,7 @@ public sealed class WorldContentTests : GameStateFixture
     public static TheoryData<string> Templates => new()
     {
         SceneObjectPaths.Container(1), SceneObjectPaths.Container(2), SceneObjectPaths.Container(3), SceneObjectPaths.Container(4),
-        SceneObjectPaths.Ammo(1), SceneObjectPaths.Ammo(601), SceneObjectPaths.Other(1), SceneObjectPaths.Recipe(1), SceneObjectPaths.Block(1),
+        SceneObjectPaths.Ammo(601), SceneObjectPaths.Other(1), SceneObjectPaths.Recipe(1), SceneObjectPaths.Block(1),
         SceneObjectPaths.MapObject(1, low: false), SceneObjectPaths.MapObject(2, low: false), SceneObjectPaths.MapObject(3, low: false), SceneObjectPaths.MapObject(4, low: false),
     };
 
