@@ -23,8 +23,8 @@ public sealed class CarriedContentTests(ITestOutputHelper output)
         ["ViewModeBase"] = "the view modes' own design: \"Used by: nothing\"; a view mode runs only under the view-mode module",
         ["FPSMode"] = "the view modes' own design: \"Used by: nothing\"; a view mode runs only under the view-mode module",
         ["TPSMode"] = "the view modes' own design: \"Used by: nothing\"; a view mode runs only under the view-mode module",
-        ["BattleRoyaleController"] = "the battle modes are \"`Undefined` 0, `Mayhem` 5, `TeamClassic` 6, `PointCapture` 9, `Steeplechase` 11, `TeamBattleRoyale` 15, `MeleeBattle` 16, `Test` 100, `Tutorial` 101\" and the controller paths hold \"`TeamBattleRoyale` (15) | \"TeamMods/TeamBattleRoyaleController\"\": no mode plays the solo battle royale, whose rules the team controller uses",
-        ["SceneObjects/Recipes/Prefab/Recipe_1"] = "taking a recipe \"succeeds at once: no sound, nothing given\", and no point, container or drop places one",
+        ["BattleRoyaleController"] = "the battle modes are \"`Undefined` 0, `Mayhem` 5, `TeamClassic` 6, `PointCapture` 9, `Steeplechase` 11, `TeamBattleRoyale` 15, `MeleeBattle` 16, `Test` 100, `Tutorial` 101\", and the only royale controller path is \"TeamMods/TeamBattleRoyaleController\": no mode plays the solo battle royale; the team controller uses its rules",
+        ["SceneObjects/Recipes/Prefab/Recipe_1"] = "\"A recipe pickup is always taken, gives nothing and plays no sound\": a pick-up that gives nothing is placed nowhere a player would reach for it",
     };
 
     /// <summary>Kinds that work under way is placing in the content; each entry leaves the list when its work lands.</summary>
