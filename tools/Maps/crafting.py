@@ -100,11 +100,14 @@ def carport(index, x, z):
 
 
 def door(index, x, z):
-    """A door hung on its left post at (x, z), its leaf closing the frame's 2 m opening along +x; the frame is the map's own."""
+    """A door hung on its post at (x, z), its leaf closing the frame's 2 m opening along +x; the frame is the map's own."""
     post = "SceneObjects/Materials/Stone"
+    # Bots carry no trigger to open the door with, so they path round the frame instead of into a shut leaf.
+    blocked = sg.component("Engine.Navigation.NavMeshArea", IsObstacle=True, Center=[DOOR_WIDTH / 2, 1.35, 0], Size=[DOOR_WIDTH + 0.6, 2.7, 0.4])
     frame = {
         "name": f"Door Frame {index}",
         "position": [x, 0, z],
+        "components": [blocked],
         "children": [
             sg.primitive("Hinge Post", (-0.15, 1.35, 0), (0.3, 2.7, 0.4), post),
             sg.primitive("Latch Post", (DOOR_WIDTH + 0.15, 1.35, 0), (0.3, 2.7, 0.4), post),

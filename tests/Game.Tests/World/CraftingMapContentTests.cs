@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Text.Json;
 using Engine;
+using Engine.Navigation;
 using Engine.Physics;
 using Game.Battle;
 using Game.Characters.Body;
@@ -130,6 +131,12 @@ public sealed class CraftingMapContentTests : GameStateFixture
         Assert.True(Host.StepUntil(() => point.GetComponentInChildren<MapObjectDoor>() is not null, deltaSeconds: 0.02f), "the door was not made");
         var door = point.GetComponentInChildren<MapObjectDoor>()!;
         var leaf = door.Transform.Find("Leaf")!;
+
+        // Bots, which carry no trigger to open it, walk round the frame rather than into the shut leaf.
+        var path = new NavMeshPath();
+        NavMesh.Active!.CalculatePath(middle + new Vector3(0, 0, side), middle - new Vector3(0, 0, side), NavMesh.AllAreas, path);
+        Assert.Equal(NavMeshPathStatus.PathComplete, path.Status);
+        Assert.DoesNotContain(path.Corners.Zip(path.Corners.Skip(1)), leg => MathF.Sign(leg.First.Z - middle.Z) != MathF.Sign(leg.Second.Z - middle.Z) && MathF.Abs(middle.X - (leg.First.X + leg.Second.X) / 2) < 1.2f);
 
         // Closed, the leaf stops a shot across the doorway.
         Assert.True(PhysicsQuery.Raycast(middle + new Vector3(0, 1.2f, side), new Vector3(0, 0, -side), out var hit, 6f));
