@@ -85,7 +85,8 @@ public sealed class CraftingMapContentTests : GameStateFixture
         Assert.All(hanging[..2], roof => Assert.All(roof.BindedWithGroundObjects, post => Assert.True(post.IsGrounded)));
         Assert.Same(hanging[1], Assert.Single(hanging[2].BindedWithGroundObjects));
         Assert.All(hanging, roof => Assert.True(roof.RecalculateConnectedWithGround(checkAll: true)));
-        Assert.All(points, p => Assert.NotNull(Template(p)));
+        // At the lowest effects quality a record with a low model loads that one instead.
+        Assert.All(points, p => Assert.NotNull(Host.Resources.Load<SceneObject>(SceneObjectPaths.MapObject(p.IdElement, low: DataRegistry.MapObjects.GetById((short)p.IdElement)!.HasLowModel))));
 
         var door = Assert.Single(points, p => Template(p)?.GetComponent<MapObjectDoor>() is not null);
         Assert.True(door.IsGrounded);
