@@ -71,6 +71,31 @@ public sealed class HubWidgetsTests : GameStateFixture
     }
 
     [Fact]
+    public void The_chests_info_panel_slides_in_from_the_right_edge_each_time_the_hubs_button_opens_the_window()
+    {
+        var lobby = Windows.WaitFor<WindowLobby>();
+        for (var open = 0; open < 2; open++)
+        {
+            Windows.Click(lobby.SceneObject.Transform.Find("Chests")!.SceneObject);
+            Assert.True(Host.StepUntil(() => WindowsController.ActiveWindow is WindowChests, deltaSeconds: MenuWindows.FrameSeconds));
+            var info = WindowsController.ActiveWindow!.SceneObject.Transform.Find("Info")!.SceneObject.GetComponent<RectTransform>()!;
+            Assert.InRange(info.AnchoredPosition.X, 300f, 424f);
+
+            var xs = new List<float>();
+            for (var i = 0; i < 24; i++)
+            {
+                Host.RunFrames(1, MenuWindows.FrameSeconds);
+                xs.Add(info.AnchoredPosition.X);
+            }
+
+            Assert.Contains(xs, x => x is > -24f and < 300f);
+            Assert.Equal(new Vector2(-24f, -50f), info.AnchoredPosition);
+            Windows.Back();
+            Assert.True(Host.StepUntil(() => WindowsController.ActiveWindow is WindowLobby, deltaSeconds: MenuWindows.FrameSeconds));
+        }
+    }
+
+    [Fact]
     public void A_glare_sweeps_across_the_hubs_offer_card_after_three_seconds_and_again_after_its_rest()
     {
         DataRegistry.Offers.SetItems([new Offer { Id = 2, Name = "Welcome offer" }]);
