@@ -60,4 +60,31 @@ public sealed class FireExplosionTemplateTests : GameStateFixture
 
         Assert.Contains(bystander.Hits, hit => hit.DamageType == DamageType.EXPLOSION);
     }
+
+    [Fact]
+    public void A_shot_skimming_the_fuel_canisters_top_through_its_cap_hits_the_canister()
+    {
+        DataRegistry.HealthTiers.SetItems([new HealthTier { Id = 1, Health = 100 }]);
+        DataRegistry.MapObjects.SetItems([new MapObject { Id = 10, HealthTierId = 1 }]);
+        var place = new SceneObject("Canister");
+        place.SetActive(false);
+        var point = place.AddComponent<StaticMapObjectPoint>();
+        (point.UniqueId, point.IdElement) = (5, 10);
+        var canister = EngineObject.Instantiate(ResourcePaths.Load<SceneObject>(SceneObjectPaths.MapObject(10, low: false))!);
+        canister.Transform.SetParent(place.Transform, false);
+        place.SetActive(true);
+        var receiver = canister.GetComponentInChildren<DamageGetterMapObjectFireExplosion>()!;
+        Host.RunFrames(1, Frame);
+        var cap = canister.Transform.Find("Model/Cap")!.Position;
+
+        // Level with the cap, the shot passes over the canister's body.
+        Assert.True(Engine.Physics.PhysicsQuery.Raycast(cap + new Vector3(5f, 0.05f, 0f), -Vector3.UnitX, out var struck, 10f), "the shot over the canister struck nothing");
+        var hit = new DamageInfo(10f, DamageType.STANDARD, 0, struck.Point, Vector3.UnitX, _me);
+        var struckReceiver = struck.Collider!.GetComponent<DamageGetter>()!;
+        Assert.True(struckReceiver.IsEnemy(VirtualPlayer.GetLocal()));
+        struckReceiver.TakeDamage(hit);
+
+        Assert.Same(hit, receiver.LastDamage);
+        Assert.Equal((DamageGetterType.MapObject, receiver.InstanceId), (struckReceiver.TypeDamage, struckReceiver.InstanceId));
+    }
 }
