@@ -191,6 +191,29 @@ public sealed class LoopbackRoomTests : LoopbackRoomFixture
     }
 
     [Fact]
+    public void A_blast_close_by_shakes_the_own_soldiers_camera_which_comes_back_to_rest()
+    {
+        var (mine, _) = SoldierAndCopy();
+        var cameras = mine.Module<Game.Characters.Cameras.CharacterCamerasModule>();
+        cameras.StartFollowing();
+        var camera = cameras.ActiveCamera!.Transform;
+        Host.RunFrames(2);
+        var rest = camera.LocalRotation;
+
+        new Game.Combat.Actions.ExplosionNearEffectAction { _distance = 10f }.Execute(mine.Transform.Position + new Vector3(3f, 0f, 0f));
+        var turns = new List<float>();
+        for (var i = 0; i < 20; i++)
+        {
+            Host.RunFrames(1);
+            turns.Add(Quaternion.Dot(camera.LocalRotation, rest));
+        }
+
+        Assert.Contains(turns, dot => Math.Abs(dot) < 0.9999f);
+        Host.RunSeconds(1f);
+        Assert.Equal(rest, camera.LocalRotation);
+    }
+
+    [Fact]
     public void A_soldiers_aim_object_pitches_with_the_owners_view_on_its_copy()
     {
         var (mine, copy) = SoldierAndCopy();

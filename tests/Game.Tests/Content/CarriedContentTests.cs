@@ -31,7 +31,6 @@ public sealed class CarriedContentTests(ITestOutputHelper output)
     private static readonly Dictionary<string, string> CarriedByWorkInProgress = new()
     {
         // Found by this check with no work on them yet; each needs a decision beyond a missing line of content.
-        ["PlayAnimationEffect"] = "no camera effect list plays a camera animation: the cameras have no animator clips for it",
         ["CarSoundChangeVolume"] = "no car sound asset follows the speed with its volume; the engine hum follows it with its pitch",
         ["CreateOtherSceneObject"] = "no projectile lists it yet: which projectile leaves which object is an authored choice",
         ["PlayerHealthDamageAction"] = "no projectile lists it yet: no grenade of the catalog heals",
