@@ -25,15 +25,15 @@ public sealed class CarriedContentTests(ITestOutputHelper output)
         ["TPSMode"] = "the view modes' own design: \"Used by: nothing\"; a view mode runs only under the view-mode module",
         ["BattleRoyaleController"] = "the battle modes are \"`Undefined` 0, `Mayhem` 5, `TeamClassic` 6, `PointCapture` 9, `Steeplechase` 11, `TeamBattleRoyale` 15, `MeleeBattle` 16, `Test` 100, `Tutorial` 101\", and the only royale controller path is \"TeamMods/TeamBattleRoyaleController\": no mode plays the solo battle royale; the team controller uses its rules",
         ["SceneObjects/Recipes/Prefab/Recipe_1"] = "\"A recipe pickup is always taken, gives nothing and plays no sound\": a pick-up that gives nothing is placed nowhere a player would reach for it",
+        ["CreateOtherSceneObject"] = "its design says \"Used by: nothing.\"; the kinds of other objects, a portal and a fuel spill, come from the pet's portal and the spray action",
+        ["PlayerHealthDamageAction"] = "its design says \"Used by: none.\"; no receiver tells a healing record from a hit, so a projectile carrying it would hurt enemies and heal nobody",
+        ["CarSoundChangeVolume"] = "its design says \"Used by: nothing.\"; the one base block's engine hum follows the speed with its pitch",
     };
 
     /// <summary>Kinds that work under way is placing in the content; each entry leaves the list when its work lands.</summary>
     private static readonly Dictionary<string, string> CarriedByWorkInProgress = new()
     {
         // Found by this check with no work on them yet; each needs a decision beyond a missing line of content.
-        ["CarSoundChangeVolume"] = "no car sound asset follows the speed with its volume; the engine hum follows it with its pitch",
-        ["CreateOtherSceneObject"] = "no projectile lists it yet: which projectile leaves which object is an authored choice",
-        ["PlayerHealthDamageAction"] = "no projectile lists it yet: no grenade of the catalog heals",
     };
 
     [Fact]
