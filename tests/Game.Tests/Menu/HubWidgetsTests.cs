@@ -53,34 +53,20 @@ public sealed class HubWidgetsTests : GameStateFixture
     }
 
     [Fact]
-    public void The_chests_window_grows_in_each_time_the_hubs_button_opens_it()
-    {
-        var lobby = Windows.WaitFor<WindowLobby>();
-        for (var open = 0; open < 2; open++)
+    public void The_chests_window_grows_in_each_time_the_hubs_button_opens_it() =>
+        EachTimeTheHubOpensTheChests(chests =>
         {
-            Windows.Click(lobby.SceneObject.Transform.Find("Chests")!.SceneObject);
-            Assert.True(Host.StepUntil(() => WindowsController.ActiveWindow is WindowChests, deltaSeconds: MenuWindows.FrameSeconds));
-            var chests = WindowsController.ActiveWindow!.SceneObject;
             Assert.InRange(chests.Transform.LocalScale.X, 0.9f, 0.95f);
-
             Host.RunFrames(16, MenuWindows.FrameSeconds);
             Assert.Equal(Vector3.One, chests.Transform.LocalScale);
-            Windows.Back();
-            Assert.True(Host.StepUntil(() => WindowsController.ActiveWindow is WindowLobby, deltaSeconds: MenuWindows.FrameSeconds));
-        }
-    }
+        });
 
     [Fact]
-    public void The_chests_info_panel_slides_in_from_the_right_edge_each_time_the_hubs_button_opens_the_window()
-    {
-        var lobby = Windows.WaitFor<WindowLobby>();
-        for (var open = 0; open < 2; open++)
+    public void The_chests_info_panel_slides_in_from_the_right_edge_each_time_the_hubs_button_opens_the_window() =>
+        EachTimeTheHubOpensTheChests(chests =>
         {
-            Windows.Click(lobby.SceneObject.Transform.Find("Chests")!.SceneObject);
-            Assert.True(Host.StepUntil(() => WindowsController.ActiveWindow is WindowChests, deltaSeconds: MenuWindows.FrameSeconds));
-            var info = WindowsController.ActiveWindow!.SceneObject.Transform.Find("Info")!.SceneObject.GetComponent<RectTransform>()!;
+            var info = chests.Transform.Find("Info")!.SceneObject.GetComponent<RectTransform>()!;
             Assert.InRange(info.AnchoredPosition.X, 300f, 424f);
-
             var xs = new List<float>();
             for (var i = 0; i < 24; i++)
             {
@@ -90,6 +76,17 @@ public sealed class HubWidgetsTests : GameStateFixture
 
             Assert.Contains(xs, x => x is > -24f and < 300f);
             Assert.Equal(new Vector2(-24f, -50f), info.AnchoredPosition);
+        });
+
+    /// <summary>Opens the chests window twice with the hub's button, checking it each time, and goes back to the hub.</summary>
+    private void EachTimeTheHubOpensTheChests(Action<SceneObject> check)
+    {
+        var lobby = Windows.WaitFor<WindowLobby>();
+        for (var open = 0; open < 2; open++)
+        {
+            Windows.Click(lobby.SceneObject.Transform.Find("Chests")!.SceneObject);
+            Assert.True(Host.StepUntil(() => WindowsController.ActiveWindow is WindowChests, deltaSeconds: MenuWindows.FrameSeconds));
+            check(WindowsController.ActiveWindow!.SceneObject);
             Windows.Back();
             Assert.True(Host.StepUntil(() => WindowsController.ActiveWindow is WindowLobby, deltaSeconds: MenuWindows.FrameSeconds));
         }
