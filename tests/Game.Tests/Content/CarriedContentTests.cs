@@ -1,12 +1,10 @@
-using Xunit.Abstractions;
-
 namespace Game.Tests.Content;
 
 /// <summary>
 /// Every ability, damage type, placed scene object, vehicle block and template component that the code defines is
 /// carried by the templates, settings assets, catalogs and map scenes the running game loads.
 /// </summary>
-public sealed class CarriedContentTests(ITestOutputHelper output)
+public sealed class CarriedContentTests
 {
     /// <summary>Kinds that nothing is meant to carry, each with the design's own words saying so.</summary>
     private static readonly Dictionary<string, string> NothingCarries = new()
@@ -30,28 +28,18 @@ public sealed class CarriedContentTests(ITestOutputHelper output)
         ["CarSoundChangeVolume"] = "its design says \"Used by: nothing.\"; the one base block's engine hum follows the speed with its pitch",
     };
 
-    /// <summary>Kinds that work under way is placing in the content; each entry leaves the list when its work lands.</summary>
-    private static readonly Dictionary<string, string> CarriedByWorkInProgress = new()
-    {
-        // Found by this check with no work on them yet; each needs a decision beyond a missing line of content.
-    };
 
     [Fact]
     public void Every_kind_the_code_defines_is_carried_by_the_content_the_game_loads()
     {
         var kinds = CarriedKinds.All().ToList();
-        var excused = NothingCarries.Keys.Concat(CarriedByWorkInProgress.Keys).ToHashSet();
+        var excused = NothingCarries.Keys.ToHashSet();
 
         var uncarried = kinds.Where(k => !k.Carried && !excused.Contains(k.Name)).Select(k => k.ToString()).ToList();
         Assert.True(uncarried.Count == 0, "Carried by no template, map, catalog or settings asset the game loads:\n" + string.Join("\n", uncarried));
 
         var names = kinds.Select(k => k.Name).ToHashSet();
         Assert.Empty(excused.Where(e => !names.Contains(e)).Select(e => "listed but not a kind the check knows: " + e));
-        foreach (var done in CarriedByWorkInProgress.Keys.Where(e => kinds.Any(k => k.Name == e && k.Carried)))
-        {
-            output.WriteLine("carried now, can leave the work-in-progress list: " + done);
-        }
-
         Assert.Empty(NothingCarries.Keys.Where(e => kinds.Any(k => k.Name == e && k.Carried)).Select(e => "listed as carried by nothing, but the content carries it: " + e));
     }
 }
