@@ -77,13 +77,39 @@ internal static class BattleResultRules
             && Kills(result) <= Math.Min(MaxKills(mode), MaxKills(played));
     }
 
+    /// <summary>
+    /// The most score a player's last change can bring that the room had not yet seen when his finish arrived: a kill
+    /// with its medals, or the win bonus.
+    /// </summary>
+    public const long LateScore = 100;
+
+    /// <summary>The kills a player may claim beyond those the room last held, for the ones it had not yet seen.</summary>
+    public const int LateKills = 2;
+
+    /// <summary>
+    /// The share paid: the claimed one, at most the player's score over the sum of the scores of the players in the
+    /// room at the match's end, as the room held them, with his own and the sum each raised by a late change.
+    /// </summary>
+    public static float PaidShare(float claimed, SeenScores seen)
+    {
+        var whole = seen.Sum + LateScore;
+        var witnessed = whole > 0 ? Math.Clamp((seen.Own + LateScore) / (double)whole, 0d, 1d) : 1d;
+        return (float)Math.Min(claimed, witnessed);
+    }
+
+    /// <summary>
+    /// The kills counted: the claimed ones, at most the room's last "Kills" of the player (none when it never held
+    /// them) and a late change. The game counts in "Kills" every kill its weapon statistics count, and melee kills too.
+    /// </summary>
+    public static long PaidKills(ComplexBattleResult result, SeenScores seen) => Math.Min(Kills(result), (long)seen.OwnKills + LateKills);
+
     /// <summary>Kills by every weapon and by grenades, summed without overflow.</summary>
     public static long Kills(ComplexBattleResult result) =>
         (long)result.GrenadeStatistics.Kills + (result.WeaponStatistics ?? []).Sum(w => (long)(w?.Kills ?? 0));
 
     /// <summary>Points of the battle: each kill at the mode's points for a kill.</summary>
-    public static int Points(ComplexBattleResult result, BattleMode mode) =>
-        (int)Math.Min(int.MaxValue, Kills(result) * Math.Max(0, mode.PointsCommon ?? 0));
+    public static int Points(long kills, BattleMode mode) =>
+        (int)Math.Min(int.MaxValue, kills * Math.Max(0, mode.PointsCommon ?? 0));
 
     /// <summary>The reward by the place and share tables of the mode's kind (teams or each for themselves).</summary>
     public static BattleRewardResponse Reward(ComplexBattleResult result, BattleMode mode, int matchPoints) => mode.IsCommandMode

@@ -201,6 +201,37 @@ public abstract class BattleWitnessTests : IAsyncLifetime
         Assert.Equal(0, await FinishAsync(token, BattleFinishTests.FinishData(battle, place: 1, players: 4, kills: secondsSeen)));
     }
 
+    /// <summary>
+    /// Two players the room saw score: the lower one finishes claiming a share, and is paid what the room's scores
+    /// allow, with room for a last change the room had not yet seen (his own win bonus, here fifty points).
+    /// </summary>
+    [SkippableTheory]
+    [InlineData(500, 500, 1f, 0.55f, 500)] // the whole share, while the other scored as much: about half
+    [InlineData(300, 900, 1f, 0.31f, 357)] // the whole share, while the other scored three times as much
+    [InlineData(300, 900, 0.25f, 0.25f, 300)] // the honest share
+    [InlineData(300, 900, 0.28f, 0.28f, 330)] // the honest share with his last fifty points not yet in the room
+    public async Task A_claimed_share_is_paid_at_most_as_the_room_saw_the_scores(int ownScore, int otherScore, float claimed, float paidAtMost, int soft)
+    {
+        var (userId, owner, _) = await _fixture.SignInAsync("device-share-" + ownScore + "-" + claimed);
+        var (_, rival, _) = await _fixture.SignInAsync("device-share-rival-" + ownScore + "-" + claimed);
+        var battle = await CreateAndStartAsync(owner, Mayhem);
+        Assert.Equal((int)ErrorCode.NotError, await JoinAsync(rival, battle));
+        using var first = RoomPlayer.Enter(RoomPort, owner, battle);
+        using var second = RoomPlayer.Enter(RoomPort, rival, battle);
+        first.StartMatch();
+        first.Score(kills: 3, score: ownScore);
+        second.Score(kills: 9, score: otherScore);
+        _clock.Now += TimeSpan.FromMinutes(5);
+        first.EndMatch();
+
+        var answer = await FinishAnswerAsync(owner, BattleFinishTests.FinishData(battle, place: 2, players: 2, part: claimed));
+        Assert.Equal(0, answer.Error);
+        Assert.Equal(soft, answer.BattleReward!.SoftCurrencyCount);
+        var battles = await _fixture.PostJsonAsync(RoutePath.Statistic.GetItems, ("token", owner), ("userId", userId.ToString()));
+        var paid = Assert.Single(battles.EnumerateArray()).GetProperty("Part").GetSingle();
+        Assert.InRange(paid, Math.Min(claimed, paidAtMost) - 0.02f, paidAtMost);
+    }
+
     private async Task<long> CreateAndStartAsync(string token, string mode)
     {
         var battle = (await _fixture.PostJsonAsync(RoutePath.Battle.CreateBattle, ("token", token), ("battleModeId", mode))).GetProperty("Value").GetInt64();

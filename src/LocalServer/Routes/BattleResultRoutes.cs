@@ -65,6 +65,9 @@ internal static class BattleResultRoutes
             return (ErrorCode.FakeBattleResult, null, result);
         }
 
+        // The room's scores bound what the claim is paid for; the result kept is the one paid.
+        result.Part = BattleResultRules.PaidShare(result.Part, battle.Scores);
+        var kills = BattleResultRules.PaidKills(result, battle.Scores);
         var reward = BattleResultRules.Reward(result, mode, ledger.Numbers().MatchPoints);
         var error = ledger.AddCurrency(ItemType.SoftCurrency, reward.SoftCurrencyCount, PropertySource.FinishBattle)
             .Then(() => ledger.AddExp(reward.Exp, PropertySource.FinishBattle));
@@ -84,8 +87,8 @@ internal static class BattleResultRoutes
             ledger.Transaction,
             ledger.UserId,
             modeName,
-            (int)BattleResultRules.Kills(result),
-            BattleResultRules.Points(result, mode),
+            (int)kills,
+            BattleResultRules.Points(kills, mode),
             result.Place,
             result.Result == BattleResult.Win,
             ledger.Catalogs,

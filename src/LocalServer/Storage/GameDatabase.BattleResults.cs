@@ -118,7 +118,7 @@ internal sealed partial class GameDatabase
                 return ErrorCode.UserBattleNotFound;
             }
 
-            var (refused, response, result) = settle(ledger, new PlayedBattle(battle.Mode, seen.JoinedLate, seen.Played, seen.Players, seen.Outscoring));
+            var (refused, response, result) = settle(ledger, new PlayedBattle(battle.Mode, seen.JoinedLate, seen.Played, seen.Players, seen.Outscoring, seen.Scores));
             if (refused != ErrorCode.NotError || response is null)
             {
                 return refused;

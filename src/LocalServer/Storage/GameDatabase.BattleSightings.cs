@@ -93,7 +93,8 @@ internal sealed partial class GameDatabase
 
     /// <summary>
     /// What the battle's room saw of the player by now: null when it never saw him. His time counts only inside the
-    /// room's match, from its start to its end, and never past the mode's duration after the start.
+    /// room's match, from its start to its end, and never past the mode's duration after the start; the scores summed
+    /// are those of the players in the room at that end.
     /// </summary>
     private static SeenBattle? ReadSeen(DbConnection connection, long battleId, long userId, DateTime now, TimeSpan duration)
     {
@@ -127,7 +128,7 @@ internal sealed partial class GameDatabase
         var higher = scores.Count(s => s.User != userId && s.Score > own.Score);
         if (match.Started is not { } start)
         {
-            return new SeenBattle(TimeSpan.Zero, TimeSpan.Zero, players, higher);
+            return new SeenBattle(TimeSpan.Zero, TimeSpan.Zero, players, higher, new SeenScores(own.Score, own.Score, own.Kills));
         }
 
         var end = match.Ended ?? now;
@@ -135,6 +136,17 @@ internal sealed partial class GameDatabase
         {
             end = start + duration;
         }
+
+        // The game shares a battle's score among the players still in its room at the end, so only they count here.
+        var atEnd = Query(
+            connection,
+            "SELECT DISTINCT user_id FROM battle_sightings WHERE battle_id = $battle AND entered <= $end AND (left_at IS NULL OR left_at >= $end)",
+            r => r.GetInt64(0),
+            ("$battle", battleId),
+            ("$end", Time(end))).ToHashSet();
+        atEnd.Add(userId);
+        var sum = scores.Where(s => atEnd.Contains(s.User)).Sum(s => (long)s.Score);
+        var seenScores = new SeenScores(own.Score, sum, own.Kills);
 
         var played = TimeSpan.Zero;
         DateTime? first = null;
@@ -149,7 +161,7 @@ internal sealed partial class GameDatabase
             }
         }
 
-        return new SeenBattle((first ?? start) - start, played, players, higher);
+        return new SeenBattle((first ?? start) - start, played, players, higher, seenScores);
     }
 
     private static int CloseSighting(SqlScope sql, long battleId, long userId, DateTime now) => sql.Execute(
