@@ -232,6 +232,28 @@ public abstract class BattleWitnessTests : IAsyncLifetime
         Assert.InRange(paid, Math.Min(claimed, paidAtMost) - 0.02f, paidAtMost);
     }
 
+    /// <summary>
+    /// The room last held three kills of the player: a finish claiming more moves the kill quest (given at the level
+    /// this first win reaches) by those and a late change (two) at most, an honest claim by all it claims.
+    /// </summary>
+    [SkippableTheory]
+    [InlineData(9, 5)]
+    [InlineData(4, 4)]
+    [InlineData(3, 3)]
+    public async Task Claimed_kills_move_the_kill_quest_at_most_as_the_room_saw_them(int claimed, int counted)
+    {
+        var (_, token, _) = await _fixture.SignInAsync("device-kills-" + claimed);
+        var battle = await CreateAndStartAsync(token, Mayhem);
+        using var player = RoomPlayer.Enter(RoomPort, token, battle);
+        player.StartMatch();
+        player.Score(kills: 3, score: 90);
+        _clock.Now += TimeSpan.FromMinutes(5);
+
+        var answer = await FinishAnswerAsync(token, BattleFinishTests.FinishData(battle, place: 1, players: 4, kills: claimed));
+        Assert.Equal(0, answer.Error);
+        Assert.Contains(answer.Props!.UserQuestChange!, q => q.QuestId == ProgressContent.DailyKillQuest && q.Progress == counted);
+    }
+
     private async Task<long> CreateAndStartAsync(string token, string mode)
     {
         var battle = (await _fixture.PostJsonAsync(RoutePath.Battle.CreateBattle, ("token", token), ("battleModeId", mode))).GetProperty("Value").GetInt64();
