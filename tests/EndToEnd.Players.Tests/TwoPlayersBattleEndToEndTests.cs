@@ -132,13 +132,19 @@ public sealed class TwoPlayersBattleEndToEndTests : EndToEndTest
         Assert.True(killed, $"no kill by A and no death of B: A holds {A.Run(() => walker.Module<ItemsManager>().GetActiveItem()?.GetType().Name)}, B's deaths {DeathsOf(B, actorB)}");
         Assert.True(Rig.RunUntil(() => KillsOf(B, actorA) == KillsOf(A, actorA) && DeathsOf(A, actorB) == DeathsOf(B, actorB), 120), "the two do not agree on the kills");
 
-        // The mode's end ends the match on both; each posts its result once, which the server records.
+        // The mode's end ends the match on both; each posts its result once, which the server records and pays in
+        // full: the share each claims is the one his room saw.
         Assert.True(Rig.RunUntil(() => Rig.Clients.All(c => c.Run(() => BattleSession.IsFinished)), (int)(MatchSeconds / Rig.DeltaSeconds)), "the match did not end");
         Assert.True(Rig.RunUntil(() => Rig.Clients.All(c => c.Run(() => BattleSession.Controller?.FinishHandler.Response is not null)), 600), "the results did not come: " + string.Join("; ", Rig.Clients.Select(c => c.Run(() => $"{c.Name} room {RealtimeController.Current?.CurrentRoomId} last {BattleSession.LastBattleId}"))));
         foreach (var client in Rig.Clients)
         {
-            var (userId, posts) = client.Run(() => (Settings.UserId, BattleSession.Controller!.FinishHandler.PostCount));
+            var (userId, posts, sent, paid) = client.Run(() =>
+            {
+                var handler = BattleSession.Controller!.FinishHandler;
+                return (Settings.UserId, handler.PostCount, handler.Request!.BattleResult, handler.Response!.BattleReward!.SoftCurrencyCount);
+            });
             Assert.Equal(1, posts);
+            Assert.Equal(BattleRewardHelper.GetExpectedRewardForSoloMode(sent, 0).SoftCurrencyCount, paid);
             Assert.Equal(1, Rig.Server.Database.GetUser(userId)!.TotalBattlesCount);
         }
 
