@@ -26,7 +26,7 @@ DOOR_WIDTH = 2.0
 
 # Per map: the workbench, the two fuel canisters and the shed's centre, as (x, z) on open ground.
 PLACES = {
-    "Courtyard": {"bench": (7, 22), "fuel": [(-7, -23), (20, -8)], "shed": (-16, 23), "carport": (16, 24), "door": (-26, -16)},
+    "Courtyard": {"bench": (7, 22), "fuel": [(-7, -23), (20, -8)], "shed": (-16, 23), "carport": (22, 14), "door": (-20, -26)},
     "Depot": {"bench": (8, 20), "fuel": [(20, -20), (-26, 14)], "shed": (-22, -38), "carport": (32, 8), "door": (-14, 36)},
     "Harbour": {"bench": (-12, -8), "fuel": [(16, 6), (-16, 36)], "shed": (20, -38), "carport": (-22, 22), "door": (8, -20)},
     "Old Town": {"bench": (-8, 24), "fuel": [(8, -24), (-24, 28)], "shed": (32, -28), "carport": (-32, -20), "door": (12, 30)},
