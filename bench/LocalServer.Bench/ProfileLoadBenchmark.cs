@@ -18,7 +18,7 @@ public class ProfileLoadBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        Engine.Logging.Log.ConsoleEnabled = false;
+        Logging.Log.ConsoleEnabled = false;
         _server = LocalGameServer.StartAsync(new LocalServerOptions { DatabasePath = _databasePath, HostRealtime = false }).GetAwaiter().GetResult();
         _client = new ProfileLoadClient(_server.BaseAddress);
     }

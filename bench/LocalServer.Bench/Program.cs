@@ -1,6 +1,6 @@
 using System.Globalization;
 using BenchmarkDotNet.Running;
-using Engine.Logging;
+using Logging;
 
 namespace LocalServer.Bench;
 

@@ -1,6 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
-using Engine.Logging;
+using Logging;
 
 namespace LocalServer.Bench;
 

@@ -1,5 +1,5 @@
 using System.Runtime.CompilerServices;
-using Engine.Logging;
+using Logging;
 using EngineMesh = Engine.Rendering.Mesh;
 using RL = Raylib_cs.Raylib;
 

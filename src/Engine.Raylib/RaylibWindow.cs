@@ -1,4 +1,4 @@
-using Engine.Logging;
+using Logging;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 

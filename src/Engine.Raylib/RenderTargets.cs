@@ -1,5 +1,5 @@
-using Engine.Logging;
 using Engine.Rendering;
+using Logging;
 using Raylib_cs;
 using EngineColor = Engine.Rendering.Color;
 using RL = Raylib_cs.Raylib;

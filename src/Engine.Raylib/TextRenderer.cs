@@ -1,5 +1,5 @@
 using System.Numerics;
-using Engine.Logging;
+using Logging;
 using Raylib_cs;
 using EngineColor = Engine.Rendering.Color;
 using RL = Raylib_cs.Raylib;

@@ -1,6 +1,6 @@
-using Engine.Logging;
 using Engine.Rendering;
 using Engine.Resources;
+using Logging;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 

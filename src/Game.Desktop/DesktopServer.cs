@@ -1,6 +1,6 @@
-using Engine.Logging;
 using Game.Data;
 using LocalServer;
+using Logging;
 
 namespace Game.Desktop;
 

@@ -1,4 +1,3 @@
-using Engine.Logging;
 using Engine.Prefs;
 using Engine.Raylib;
 using Engine.Raylib.UI;
@@ -9,6 +8,7 @@ using Game.Core.Prefs;
 using Game.Scenes.Catalog;
 using Game.Scenes.Play;
 using LocalServer;
+using Logging;
 
 namespace Game.Desktop;
 

@@ -1,8 +1,8 @@
 using System.Globalization;
 using Engine.Input;
-using Engine.Logging;
 using Engine.Raylib;
 using Engine.Rendering;
+using Logging;
 
 namespace Game.Desktop;
 

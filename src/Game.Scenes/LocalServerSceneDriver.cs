@@ -1,5 +1,4 @@
 using Engine;
-using Engine.Logging;
 using Engine.Tasks;
 using Game.Battle;
 using Game.Core.Config;
@@ -9,6 +8,7 @@ using Game.Startup;
 using Game.UI.Popups;
 using Game.UI.Windows;
 using LocalServer;
+using Logging;
 
 namespace Game.Scenes;
 

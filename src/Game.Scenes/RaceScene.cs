@@ -2,7 +2,6 @@ using System.Globalization;
 using System.Numerics;
 using Engine;
 using Engine.Input;
-using Engine.Logging;
 using Engine.Testing;
 using Game.Battle;
 using Game.Battle.Modes;
@@ -15,6 +14,7 @@ using Game.Data;
 using Game.Server;
 using Game.Server.Api;
 using Game.Startup;
+using Logging;
 using Realtime;
 
 namespace Game.Scenes;

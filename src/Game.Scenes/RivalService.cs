@@ -1,9 +1,9 @@
 using System.Numerics;
 using Engine;
-using Engine.Logging;
 using Game.Characters.Core;
 using Game.Core.Config;
 using Game.Core.Prefs;
+using Logging;
 using Realtime;
 
 namespace Game.Scenes;

@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Globalization;
 using Engine;
-using Engine.Logging;
 using Engine.Tasks;
 using Game.Abilities.Generic;
 using Game.Contracts;
@@ -20,6 +19,7 @@ using Game.Social.Friends;
 using Game.Social.Groups;
 using Game.Startup;
 using LocalServer;
+using Logging;
 using Realtime;
 using Realtime.Chat;
 using Realtime.Server;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Engine;
 using Engine.Input;
-using Engine.Logging;
 using Engine.Rendering;
 using Engine.Testing;
 using Engine.UI;
@@ -13,6 +12,7 @@ using Game.Server.Records;
 using Game.Shop.Preview;
 using Game.UI.Menu;
 using Game.UI.Widgets;
+using Logging;
 
 namespace Game.Scenes;
 

@@ -1,8 +1,8 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
-using Engine.Logging;
 using Game.Contracts.Config;
 using LocalServer.Rooms;
+using Logging;
 
 namespace LocalServer;
 

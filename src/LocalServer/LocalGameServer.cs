@@ -1,12 +1,12 @@
 using System.Globalization;
 using System.Net;
-using Engine.Logging;
 using LocalServer.Http;
 using LocalServer.Rooms;
 using LocalServer.Routes;
 using LocalServer.Security;
 using LocalServer.Session;
 using LocalServer.Storage;
+using Logging;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Hosting;
 using Microsoft.AspNetCore.Hosting.Server;

@@ -1,5 +1,5 @@
 using System.Globalization;
-using Engine.Logging;
+using Logging;
 
 namespace LocalServer;
 
@@ -17,7 +17,9 @@ public static class Program
                       (default: the environment variable GAME_SERVER_POSTGRES, when set); servers given the
                       same database serve the same accounts
           --reset     delete the state and start afresh
-          --developer give this device's game account the developer role (without it nobody is a developer)
+          --developer DEVICE-ID
+                      give the game account of that device the developer role (without it nobody is a
+                      developer); the game keeps its device's id under "DeviceId" in its preferences.json
           --max-connections N     most HTTP connections, and most session sockets, held at once
                                   (default 1000, lowered to fit the open-file limit)
           --keep-alive-seconds N  how long an idle HTTP connection stays open (default 30)
@@ -32,9 +34,10 @@ public static class Program
         var options = new LocalServerOptions
         {
             HandleConsoleSignals = true,
+            // Without --developer nobody is a developer, whatever roles the state holds.
+            DeveloperDeviceUid = string.Empty,
             PostgresConnectionString = Environment.GetEnvironmentVariable(PostgresVariable) is { Length: > 0 } fromEnvironment ? fromEnvironment : null,
         };
-        var developer = false;
         for (var i = 0; i < args.Length; i++)
         {
             switch (args[i])
@@ -60,8 +63,8 @@ public static class Program
                 case "--reset":
                     options.Reset = true;
                     break;
-                case "--developer":
-                    developer = true;
+                case "--developer" when i + 1 < args.Length:
+                    options.DeveloperDeviceUid = args[++i];
                     break;
                 case "--help" or "-h":
                     Console.WriteLine(Usage);
@@ -82,7 +85,6 @@ public static class Program
             return await Rooms.RoomsOnlyServer.RunAsync(options);
         }
 
-        options.DeveloperDeviceUid = DeveloperDevice.For(developer);
         LocalGameServer started;
         try
         {

@@ -1,10 +1,10 @@
 using System.Security.Cryptography;
 using System.Text;
 using System.Text.Json;
-using Engine.Logging;
 using Game.Contracts;
 using Game.Contracts.Catalogs;
 using Game.Contracts.Records;
+using Logging;
 
 namespace LocalServer;
 

@@ -1,6 +1,6 @@
 using System.Text.Json;
-using Engine.Logging;
 using Game.Contracts.Records;
+using Logging;
 
 namespace LocalServer;
 

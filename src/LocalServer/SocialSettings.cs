@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
-using Engine.Logging;
 using LocalServer.Storage;
+using Logging;
 
 namespace LocalServer;
 

@@ -1,7 +1,7 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
-using Engine.Logging;
 using Game.Contracts.Records;
+using Logging;
 
 namespace LocalServer;
 

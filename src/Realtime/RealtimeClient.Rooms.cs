@@ -1,4 +1,4 @@
-using Engine.Logging;
+using Logging;
 using Realtime.Wire;
 
 namespace Realtime;

@@ -1,5 +1,5 @@
 using System.Diagnostics;
-using Engine.Logging;
+using Logging;
 using Realtime.Server;
 using Realtime.Transport;
 using Realtime.Wire;

@@ -1,9 +1,9 @@
 using EndToEnd.Tests.Rig;
-using Engine.Logging;
 using Game.Abilities.Generic;
 using Game.Social.Chat;
 using Game.Startup.Creation;
 using Game.UI.Windows;
+using Logging;
 using Realtime;
 using Realtime.Chat;
 using Xunit.Abstractions;

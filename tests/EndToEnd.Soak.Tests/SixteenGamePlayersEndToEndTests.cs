@@ -5,7 +5,6 @@ using System.Text.Json.Nodes;
 using EndToEnd.Tests.Rig;
 using Engine;
 using Engine.Input;
-using Engine.Logging;
 using Engine.Testing;
 using Game.Battle;
 using Game.Battle.Groups;
@@ -16,6 +15,7 @@ using Game.Core.Config;
 using Game.Data;
 using Game.Server;
 using Game.Startup;
+using Logging;
 using Xunit.Abstractions;
 
 namespace EndToEnd.Tests;

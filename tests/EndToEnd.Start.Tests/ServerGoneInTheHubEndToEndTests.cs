@@ -1,6 +1,5 @@
 using EndToEnd.Tests.Rig;
 using Engine.Localization;
-using Engine.Logging;
 using Game.Battle;
 using Game.Menu.Hub;
 using Game.Menu.Windows;
@@ -8,6 +7,7 @@ using Game.Server.Session;
 using Game.Server.Transport;
 using Game.UI.Widgets;
 using Game.UI.Windows;
+using Logging;
 using Xunit.Abstractions;
 
 namespace EndToEnd.Tests;

@@ -1,4 +1,3 @@
-using Engine.Logging;
 using Engine.Prefs;
 using Engine.Testing;
 using Game.Core.Config;
@@ -12,6 +11,7 @@ using Game.Startup.Steps;
 using Game.UI.Popups;
 using Game.UI.Widgets;
 using Game.UI.Windows;
+using Logging;
 using Xunit.Abstractions;
 
 namespace EndToEnd.Tests;

@@ -1,6 +1,5 @@
 using EndToEnd.Tests.Rig;
 using Engine.Input;
-using Engine.Logging;
 using Game.Battle;
 using Game.Bots;
 using Game.Core.Config;
@@ -9,6 +8,7 @@ using Game.Server.Session;
 using Game.Server.Transport;
 using Game.Tests;
 using LocalServer;
+using Logging;
 using Realtime.Transport;
 using Xunit.Abstractions;
 

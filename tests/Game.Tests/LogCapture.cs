@@ -1,4 +1,4 @@
-using Engine.Logging;
+using Logging;
 
 namespace Game.Tests;
 
@@ -8,7 +8,7 @@ namespace Game.Tests;
 /// </summary>
 public sealed class LogCapture : IDisposable
 {
-    private readonly Engine.Logging.LogCapture _capture = new();
+    private readonly Logging.LogCapture _capture = new();
 
     public IReadOnlyList<(LogLevel Level, string Text)> Lines =>
         _capture.Entries.Select(e => (e.Level, e.Message)).ToList();

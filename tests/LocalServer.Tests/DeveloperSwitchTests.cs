@@ -1,3 +1,4 @@
+using System.Text.Json;
 using Game.Contracts;
 using Game.Contracts.Api;
 using Game.Contracts.Records;
@@ -35,6 +36,26 @@ public sealed class DeveloperSwitchTests : IAsyncLifetime
         var (_, _, again) = await _fixture.SignInAsync("device-player");
         Assert.Equal(0, again.GetProperty("RoleId").GetInt32());
         Assert.Equal(0, _fixture.Server.Database.GetRole(playerId));
+    }
+
+    [Fact]
+    public async Task The_server_run_alone_makes_the_device_its_developer_switch_names_a_developer_and_nobody_else()
+    {
+        await using var server = await LimitedServerProcess.StartAsync(1024, "--developer", "device-named-on-the-command-line");
+        using var http = new HttpClient();
+
+        async Task<int> RoleAsync(string deviceUid)
+        {
+            using var content = new FormUrlEncodedContent([new("data", ServerFixture.AuthData(deviceUid))]);
+            using var response = await http.PostAsync(server.BaseAddress + RoutePath.Auth.Authorize, content);
+            var answer = JsonDocument.Parse(await response.Content.ReadAsStringAsync()).RootElement;
+            Assert.Equal(0, answer.GetProperty("Error").GetInt32());
+            return answer.GetProperty("RoleId").GetInt32();
+        }
+
+        Assert.Equal(1, await RoleAsync("device-named-on-the-command-line"));
+        Assert.Equal(0, await RoleAsync("device-player"));
+        Assert.Equal(2, await Program.Main(["--developer"]));
     }
 
     [Fact]

@@ -4,27 +4,36 @@ using Game.Contracts;
 namespace LocalServer.Tests;
 
 /// <summary>
-/// The server shares only the contracts with the game client, never the client itself; the contracts stand on .NET
-/// alone (the engine at most). Checked both in the built assemblies and in the project files, so that a reference
-/// whose types nobody uses yet is caught as well.
+/// The server shares only the contracts with the game client, never the client itself, and neither the server, the
+/// networking nor the contracts stand on any engine project: the contracts on .NET alone, the other two on the logger
+/// at most. Checked both in the built assemblies and in the project files, so that a reference whose types nobody
+/// uses yet is caught as well.
 /// </summary>
 public class LayeringTests
 {
     private const string Contracts = "Game.Contracts";
+    private const string Realtime = "Realtime";
+    private const string Logging = "Logging";
 
     private static readonly string Root = FindRoot();
 
     public static TheoryData<string, string[]> Allowed => new()
     {
-        { "LocalServer", [Contracts, "Realtime", "Engine"] },
-        { Contracts, ["Engine"] },
+        { "LocalServer", [Contracts, Realtime, Logging] },
+        { Realtime, [Logging] },
+        { Contracts, [] },
     };
 
     [Theory]
     [MemberData(nameof(Allowed))]
     public void Built_assemblies_reference_no_project_beyond_their_layer(string assembly, string[] allowed)
     {
-        var built = assembly == Contracts ? typeof(ErrorCode).Assembly : typeof(ServerContext).Assembly;
+        var built = assembly switch
+        {
+            Contracts => typeof(ErrorCode).Assembly,
+            Realtime => typeof(global::Realtime.RealtimeClient).Assembly,
+            _ => typeof(ServerContext).Assembly,
+        };
         var projects = ProjectNames();
 
         var named = built.GetReferencedAssemblies().Select(a => a.Name!).Where(projects.Contains);

@@ -3,10 +3,10 @@ using System.Net;
 using System.Net.Sockets;
 using System.Net.WebSockets;
 using System.Text;
-using Engine.Logging;
 using Game.Contracts.Session;
 using Game.Server.Session;
 using LocalServer.Http;
+using Logging;
 
 namespace LocalServer.Tests;
 

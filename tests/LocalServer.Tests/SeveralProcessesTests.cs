@@ -114,8 +114,8 @@ public sealed class SeveralProcessesTests : IClassFixture<SeveralProcessesFixtur
     public async Task A_process_whose_database_cannot_be_opened_ends_with_a_line_that_keeps_the_password_out(string kind)
     {
         var lines = new System.Collections.Concurrent.ConcurrentQueue<string>();
-        void Sink(Engine.Logging.LogLevel level, string text) => lines.Enqueue(text);
-        Engine.Logging.Log.AddSink(Sink);
+        void Sink(Logging.LogLevel level, string text) => lines.Enqueue(text);
+        Logging.Log.AddSink(Sink);
         int code;
         try
         {
@@ -124,7 +124,7 @@ public sealed class SeveralProcessesTests : IClassFixture<SeveralProcessesFixtur
         }
         finally
         {
-            Engine.Logging.Log.RemoveSink(Sink);
+            Logging.Log.RemoveSink(Sink);
         }
 
         Assert.Equal(1, code);

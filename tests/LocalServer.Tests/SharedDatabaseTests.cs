@@ -153,8 +153,8 @@ public sealed class SharedDatabaseTests : IAsyncLifetime
     {
         var database = PostgresCluster.CreateDatabase();
         var lines = new System.Collections.Concurrent.ConcurrentQueue<string>();
-        void Sink(Engine.Logging.LogLevel level, string text) => lines.Enqueue(text);
-        Engine.Logging.Log.AddSink(Sink);
+        void Sink(Logging.LogLevel level, string text) => lines.Enqueue(text);
+        Logging.Log.AddSink(Sink);
         try
         {
             // The test cluster trusts loopback connections, so any password is taken; it must show nowhere.
@@ -163,7 +163,7 @@ public sealed class SharedDatabaseTests : IAsyncLifetime
         }
         finally
         {
-            Engine.Logging.Log.RemoveSink(Sink);
+            Logging.Log.RemoveSink(Sink);
         }
 
         var name = new Npgsql.NpgsqlConnectionStringBuilder(database).Database!;

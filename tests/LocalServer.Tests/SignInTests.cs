@@ -98,8 +98,8 @@ public abstract class SignInTests(StorageBackend backend) : IAsyncLifetime
     {
         // A fresh random token can only be written by this test's own calls, so a global sink is safe to search.
         var lines = new System.Collections.Concurrent.ConcurrentQueue<string>();
-        void Sink(Engine.Logging.LogLevel level, string text) => lines.Enqueue(text);
-        Engine.Logging.Log.AddSink(Sink);
+        void Sink(Logging.LogLevel level, string text) => lines.Enqueue(text);
+        Logging.Log.AddSink(Sink);
         try
         {
             var (userId, token, _) = await _fixture.SignInAsync("device-quiet");
@@ -117,7 +117,7 @@ public abstract class SignInTests(StorageBackend backend) : IAsyncLifetime
         }
         finally
         {
-            Engine.Logging.Log.RemoveSink(Sink);
+            Logging.Log.RemoveSink(Sink);
         }
     }
 

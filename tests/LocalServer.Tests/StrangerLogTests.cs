@@ -1,8 +1,8 @@
 using System.Collections.Concurrent;
 using System.Net;
 using System.Text.Json;
-using Engine.Logging;
 using LocalServer.Http;
+using Logging;
 
 namespace LocalServer.Tests;
 

@@ -2,7 +2,7 @@ using System.Net;
 using System.Net.NetworkInformation;
 using System.Net.Sockets;
 using System.Text;
-using Engine.Logging;
+using Logging;
 using Realtime.Chat;
 using Realtime.Server;
 using Realtime.Transport;

@@ -144,8 +144,8 @@ public sealed class NetworkedObjectTests
         cluster.JoinAll("room");
         var (owner, other) = (cluster.Clients[0], cluster.Clients[1]);
         var drops = new List<string>();
-        void Keep(Engine.Logging.LogLevel level, string text) => drops.Add(text);
-        Engine.Logging.Log.AddSink(Keep);
+        void Keep(Logging.LogLevel level, string text) => drops.Add(text);
+        Logging.Log.AddSink(Keep);
         try
         {
             // The owner's object hands out its first item as it is built, and itself builds a part with a call of its own.
@@ -174,7 +174,7 @@ public sealed class NetworkedObjectTests
         }
         finally
         {
-            Engine.Logging.Log.RemoveSink(Keep);
+            Logging.Log.RemoveSink(Keep);
         }
 
         Assert.DoesNotContain(drops, t => t.Contains("Dropped call", StringComparison.Ordinal));

@@ -1,11 +1,11 @@
 using Engine;
-using Engine.Logging;
 using Engine.Scenes;
 using Game.Battle;
 using Game.Contracts.Records;
 using Game.Core.Data;
 using Game.Data;
 using Game.World.Sceneobjects;
+using Logging;
 
 namespace IconMaker;
 

@@ -1,5 +1,5 @@
 using Engine;
-using Engine.Logging;
+using Logging;
 
 namespace IconMaker;
 

@@ -1,11 +1,11 @@
 using System.Text.Json;
 using Engine;
-using Engine.Logging;
 using Engine.Raylib;
 using Game.Contracts.Catalogs;
 using Game.Contracts.Records;
 using Game.Data;
 using Game.Server;
+using Logging;
 
 namespace IconMaker;
 

@@ -1,5 +1,5 @@
 using Engine.Audio;
-using Engine.Logging;
+using Logging;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 

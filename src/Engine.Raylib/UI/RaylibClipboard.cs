@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
-using Engine.Logging;
 using Engine.UI;
+using Logging;
 using RL = Raylib_cs.Raylib;
 
 namespace Engine.Raylib.UI;

@@ -1,5 +1,5 @@
 using Engine.Input;
-using Engine.Logging;
+using Logging;
 
 namespace Engine.Raylib.X11;
 

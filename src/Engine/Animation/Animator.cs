@@ -1,6 +1,6 @@
 using System.Numerics;
 using System.Text;
-using Engine.Logging;
+using Logging;
 
 namespace Engine.Animation;
 

@@ -1,6 +1,6 @@
 using System.Collections.Concurrent;
 using System.Reflection;
-using Engine.Logging;
+using Logging;
 
 namespace Engine.Animation;
 

@@ -1,6 +1,6 @@
 using System.Collections.Concurrent;
 using System.Numerics;
-using Engine.Logging;
+using Logging;
 
 namespace Engine.Animation;
 

@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Reflection;
-using Engine.Logging;
 using Engine.Prefs;
+using Logging;
 
 namespace Engine.App;
 

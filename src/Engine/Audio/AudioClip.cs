@@ -1,4 +1,4 @@
-using Engine.Logging;
+using Logging;
 using NVorbis;
 
 namespace Engine.Audio;

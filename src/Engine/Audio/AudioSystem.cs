@@ -1,5 +1,5 @@
 using System.Numerics;
-using Engine.Logging;
+using Logging;
 
 namespace Engine.Audio;
 

@@ -1,7 +1,7 @@
 using System.Collections;
 using System.Reflection;
-using Engine.Logging;
 using Engine.Physics;
+using Logging;
 
 namespace Engine;
 

@@ -1,9 +1,9 @@
 using Engine.App;
 using Engine.Input;
-using Engine.Logging;
 using Engine.Maths;
 using Engine.Prefs;
 using Engine.Resources;
+using Logging;
 
 namespace Engine;
 

@@ -1,5 +1,5 @@
 using System.Collections.Concurrent;
-using Engine.Logging;
+using Logging;
 
 namespace Engine;
 

@@ -2,7 +2,7 @@ using System.Collections;
 using System.Collections.Concurrent;
 using System.Numerics;
 using System.Reflection;
-using Engine.Logging;
+using Logging;
 
 namespace Engine;
 

@@ -1,5 +1,5 @@
-using Engine.Logging;
 using Engine.Scenes;
+using Logging;
 
 namespace Engine;
 

@@ -1,8 +1,8 @@
 using System.Numerics;
-using Engine.Logging;
 using Engine.Rendering;
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
+using Logging;
 
 namespace Engine.Physics;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
-using Engine.Logging;
 using Jitter2.Dynamics;
+using Logging;
 
 namespace Engine.Physics;
 

@@ -1,10 +1,10 @@
 using System.Numerics;
-using Engine.Logging;
 using Jitter2;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
+using Logging;
 
 namespace Engine.Physics;
 

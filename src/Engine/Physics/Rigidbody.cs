@@ -1,7 +1,7 @@
 using System.Numerics;
-using Engine.Logging;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
+using Logging;
 
 namespace Engine.Physics;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
-using Engine.Logging;
 using Engine.Physics;
+using Logging;
 
 namespace Engine.Rendering;
 

@@ -1,7 +1,7 @@
 using System.Buffers.Binary;
 using BigGustave;
 using BitMiracle.LibJpeg;
-using Engine.Logging;
+using Logging;
 
 namespace Engine.Rendering;
 

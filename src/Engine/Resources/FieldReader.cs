@@ -3,7 +3,7 @@ using System.Collections.Concurrent;
 using System.Reflection;
 using System.Text.Json;
 using System.Text.Json.Serialization;
-using Engine.Logging;
+using Logging;
 
 namespace Engine.Resources;
 

@@ -1,5 +1,5 @@
 using System.Text.Json;
-using Engine.Logging;
+using Logging;
 
 namespace Engine.Resources;
 

@@ -1,6 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
-using Engine.Logging;
+using Logging;
 
 namespace Engine.Resources;
 

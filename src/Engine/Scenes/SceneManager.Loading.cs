@@ -1,6 +1,6 @@
 using System.Text.Json;
-using Engine.Logging;
 using Engine.Resources;
+using Logging;
 
 namespace Engine.Scenes;
 

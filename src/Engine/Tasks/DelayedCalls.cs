@@ -1,5 +1,5 @@
 using System.Reflection;
-using Engine.Logging;
+using Logging;
 
 namespace Engine;
 

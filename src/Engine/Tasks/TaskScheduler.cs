@@ -1,5 +1,5 @@
 using System.Collections;
-using Engine.Logging;
+using Logging;
 
 namespace Engine;
 

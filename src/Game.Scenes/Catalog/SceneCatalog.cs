@@ -1,6 +1,6 @@
 using Engine;
-using Engine.Logging;
 using Engine.Testing;
+using Logging;
 
 namespace Game.Scenes.Catalog;
 

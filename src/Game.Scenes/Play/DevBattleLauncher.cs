@@ -1,9 +1,9 @@
 using Engine;
-using Engine.Logging;
 using Game.Menu.Hub;
 using Game.Startup;
 using Game.UI.Developer;
 using Game.UI.Windows;
+using Logging;
 
 namespace Game.Scenes.Play;
 

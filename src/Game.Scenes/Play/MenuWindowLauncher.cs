@@ -1,5 +1,4 @@
 using Engine;
-using Engine.Logging;
 using Game.Contracts.Records;
 using Game.Data;
 using Game.Menu.Windows;
@@ -8,6 +7,7 @@ using Game.Startup;
 using Game.Startup.Creation;
 using Game.UI.Popups;
 using Game.UI.Windows;
+using Logging;
 
 namespace Game.Scenes.Play;
 

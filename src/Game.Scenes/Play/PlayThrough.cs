@@ -1,7 +1,6 @@
 using System.Numerics;
 using Engine;
 using Engine.Input;
-using Engine.Logging;
 using Engine.Navigation;
 using Engine.Testing;
 using Engine.UI;
@@ -23,6 +22,7 @@ using Game.Startup;
 using Game.Startup.Creation;
 using Game.UI.Popups;
 using Game.UI.Windows;
+using Logging;
 
 namespace Game.Scenes.Play;
 

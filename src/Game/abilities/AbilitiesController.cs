@@ -1,8 +1,8 @@
-using Engine.Logging;
 using Game.Abilities.Kinds;
 using Game.Battle.Royale;
 using Game.Characters.Body;
 using Game.Characters.Core;
+using Logging;
 using Realtime;
 using Realtime.Binding;
 

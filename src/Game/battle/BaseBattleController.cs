@@ -1,6 +1,5 @@
 using Engine;
 using Engine.Input;
-using Engine.Logging;
 using Game.Characters.Core;
 using Game.Contracts.Records;
 using Game.Core.Config;
@@ -11,6 +10,7 @@ using Game.Core.Prefs;
 using Game.Data;
 using Game.Data.Profile;
 using Game.UI.Windows;
+using Logging;
 using Realtime;
 using PlayerKeys = Game.Battle.RoomProperties.Player;
 using RoomKeys = Game.Battle.RoomProperties.Room;

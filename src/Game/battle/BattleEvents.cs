@@ -1,11 +1,11 @@
 using System.Collections;
 using System.Globalization;
 using Engine;
-using Engine.Logging;
 using Game.Characters.Core;
 using Game.Core.Patterns;
 using Game.Core.Prefs;
 using Game.Data;
+using Logging;
 using Realtime;
 using Realtime.Binding;
 

@@ -1,5 +1,4 @@
 using Engine;
-using Engine.Logging;
 using Game.Characters.Movement;
 using Game.Contracts.Records;
 using Game.Core.Config;
@@ -12,6 +11,7 @@ using Game.Data.Analytics;
 using Game.Server.Api;
 using Game.UI.Loading;
 using Game.UI.Windows;
+using Logging;
 
 namespace Game.Battle;
 

@@ -1,8 +1,8 @@
-using Engine.Logging;
 using Game.Contracts.Records;
 using Game.Data;
 using Game.Data.Analytics;
 using Game.UI.Windows;
+using Logging;
 
 namespace Game.Battle;
 

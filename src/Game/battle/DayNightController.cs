@@ -1,9 +1,9 @@
 using System.Numerics;
 using Engine;
-using Engine.Logging;
 using Engine.Maths;
 using Engine.Rendering;
 using Game.Core.Patterns;
+using Logging;
 using Realtime;
 
 namespace Game.Battle;

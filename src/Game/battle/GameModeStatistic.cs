@@ -1,7 +1,7 @@
 using System.Text.Json;
 using Engine;
-using Engine.Logging;
 using Game.Contracts.Records;
+using Logging;
 
 namespace Game.Battle;
 

@@ -1,9 +1,9 @@
 using Engine;
-using Engine.Logging;
 using Engine.Resources;
 using Game.Characters.Core;
 using Game.Core.Config;
 using Game.Core.Prefs;
+using Logging;
 
 namespace Game.Battle;
 

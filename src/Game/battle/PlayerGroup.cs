@@ -1,5 +1,5 @@
-using Engine.Logging;
 using Game.Characters.Core;
+using Logging;
 
 namespace Game.Battle;
 

@@ -1,6 +1,5 @@
 using System.Collections;
 using Engine;
-using Engine.Logging;
 using Game.Contracts.Records;
 using Game.Core.Config;
 using Game.Core.Input;
@@ -9,6 +8,7 @@ using Game.Core.Prefs;
 using Game.Data.Profile;
 using Game.UI.Loading;
 using Game.UI.Widgets;
+using Logging;
 using Realtime;
 using Realtime.Binding;
 using Realtime.Transport;

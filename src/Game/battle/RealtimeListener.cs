@@ -1,9 +1,9 @@
 using Engine;
-using Engine.Logging;
 using Game.Characters.Core;
 using Game.Core.Config;
 using Game.Core.Patterns;
 using Game.Core.Utils;
+using Logging;
 using Realtime;
 using PlayerKeys = Game.Battle.RoomProperties.Player;
 using RoomKeys = Game.Battle.RoomProperties.Room;

@@ -1,12 +1,12 @@
 using System.Numerics;
 using Engine;
-using Engine.Logging;
 using Engine.Maths;
 using Engine.Navigation;
 using Game.Characters.Core;
 using Game.Contracts.Records;
 using Game.Core.Config;
 using Game.Core.Patterns;
+using Logging;
 
 namespace Game.Battle;
 

@@ -1,7 +1,7 @@
 using Engine;
-using Engine.Logging;
 using Game.Battle.Royale;
 using Game.Core.Patterns;
+using Logging;
 
 namespace Game.Battle;
 

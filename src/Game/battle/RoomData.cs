@@ -76,14 +76,14 @@ public readonly struct RoomData
     {
         if (maxPlayers <= 0)
         {
-            Engine.Logging.Log.Error($"[{nameof(RoomData)}::{nameof(ValidateMaxPlayers)}] Max players is zero!");
+            Logging.Log.Error($"[{nameof(RoomData)}::{nameof(ValidateMaxPlayers)}] Max players is zero!");
             return 2;
         }
 
         // Narrowing keeps the lowest bit, so the byte's evenness is the number's.
         if (!ValueUtils.IsEven(unchecked((byte)maxPlayers)))
         {
-            Engine.Logging.Log.Error($"[{nameof(RoomData)}::{nameof(ValidateMaxPlayers)}] Max players is not even!");
+            Logging.Log.Error($"[{nameof(RoomData)}::{nameof(ValidateMaxPlayers)}] Max players is not even!");
             maxPlayers++;
         }
 

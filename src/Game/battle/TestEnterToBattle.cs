@@ -1,9 +1,9 @@
 using System.Collections;
 using Engine;
-using Engine.Logging;
 using Engine.Scenes;
 using Game.Core.Config;
 using Game.Core.Scenes;
+using Logging;
 
 namespace Game.Battle;
 

@@ -82,7 +82,7 @@ public class VirtualPlayer
     {
         if (player is null)
         {
-            Engine.Logging.Log.Error($"[{nameof(VirtualPlayer)}::{nameof(FromNetworkPlayer)}] No network player given");
+            Logging.Log.Error($"[{nameof(VirtualPlayer)}::{nameof(FromNetworkPlayer)}] No network player given");
             return new VirtualPlayer();
         }
 

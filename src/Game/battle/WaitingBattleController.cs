@@ -1,9 +1,9 @@
 using System.Numerics;
 using Engine;
-using Engine.Logging;
 using Engine.UI;
 using Game.Contracts.Records;
 using Game.Core.Utils;
+using Logging;
 
 namespace Game.Battle;
 

@@ -1,10 +1,10 @@
 using System.Collections;
 using Engine;
-using Engine.Logging;
 using Game.Contracts.Records;
 using Game.Core.Config;
 using Game.Core.Patterns;
 using Game.Core.Utils;
+using Logging;
 using Realtime;
 using Realtime.Binding;
 

@@ -2,10 +2,10 @@ using System.Collections;
 using System.Numerics;
 using Engine;
 using Engine.Localization;
-using Engine.Logging;
 using Game.Battle.Royale;
 using Game.Core.Patterns;
 using Game.Core.Utils;
+using Logging;
 
 namespace Game.Battle;
 

@@ -1,6 +1,6 @@
 using Engine;
-using Engine.Logging;
 using Game.Core.Patterns;
+using Logging;
 using Realtime;
 
 namespace Game.Battle;

@@ -1,6 +1,6 @@
 using System.Numerics;
-using Engine.Logging;
 using Game.Battle;
+using Logging;
 using Realtime;
 
 namespace Game.Bots;

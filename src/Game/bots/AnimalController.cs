@@ -1,6 +1,5 @@
 using System.Collections;
 using Engine;
-using Engine.Logging;
 using Engine.Maths;
 using Engine.Navigation;
 using Game.Battle;
@@ -11,6 +10,7 @@ using Game.Core.Hud;
 using Game.Core.Patterns;
 using Game.Data;
 using Game.World.Map;
+using Logging;
 
 namespace Game.Bots;
 

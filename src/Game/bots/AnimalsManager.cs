@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Numerics;
 using Engine;
-using Engine.Logging;
 using Engine.Maths;
 using Engine.Navigation;
 using Game.Battle;
@@ -10,6 +9,7 @@ using Game.Characters.Items;
 using Game.Core.Patterns;
 using Game.Core.Utils;
 using Game.Data;
+using Logging;
 
 namespace Game.Bots;
 

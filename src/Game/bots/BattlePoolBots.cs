@@ -1,13 +1,13 @@
 using System.Collections;
 using System.Globalization;
 using Engine;
-using Engine.Logging;
 using Game.Battle;
 using Game.Characters.Core;
 using Game.Contracts.Records;
 using Game.Core.Config;
 using Game.Core.Patterns;
 using Game.Data;
+using Logging;
 using Realtime;
 using Realtime.Binding;
 

@@ -2,13 +2,13 @@ using System.Collections;
 using System.Numerics;
 using System.Text.Json.Serialization;
 using Engine;
-using Engine.Logging;
 using Engine.Maths;
 using Engine.Navigation;
 using Game.Battle;
 using Game.Characters.Core;
 using Game.Core.Patterns;
 using Game.Core.Prefs;
+using Logging;
 
 namespace Game.Bots;
 

@@ -1,8 +1,8 @@
 using Engine;
-using Engine.Logging;
 using Game.Battle;
 using Game.Characters.Core;
 using Game.Core.Input;
+using Logging;
 using Realtime;
 
 namespace Game.Bots;

@@ -1,7 +1,7 @@
 using Engine;
-using Engine.Logging;
 using Game.Characters.Core;
 using Game.World.Sceneobjects;
+using Logging;
 
 namespace Game.Bots;
 

@@ -2,10 +2,10 @@ using System.Collections;
 using System.Numerics;
 using System.Text.Json.Serialization;
 using Engine;
-using Engine.Logging;
 using Engine.Maths;
 using Game.Characters.Core;
 using Game.Core.Input;
+using Logging;
 
 namespace Game.Bots;
 

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Engine;
-using Engine.Logging;
 using Engine.Maths;
 using Game.Battle;
+using Logging;
 using Realtime;
 using Realtime.Binding;
 using PlayerKeys = Game.Battle.RoomProperties.Player;

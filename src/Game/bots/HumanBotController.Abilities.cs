@@ -62,7 +62,7 @@ public partial class HumanBotController
     {
         if (info.View is not { } view || info.SenderActorNumber != view.ControllerActorNumber || IsMine)
         {
-            Engine.Logging.Log.Warning($"[HumanBotController::{call}] Dropped a call from actor {info.SenderActorNumber} on '{Name}'");
+            Logging.Log.Warning($"[HumanBotController::{call}] Dropped a call from actor {info.SenderActorNumber} on '{Name}'");
             return false;
         }
 

@@ -1,7 +1,7 @@
 using System.Numerics;
-using Engine.Logging;
 using Game.Battle;
 using Game.Characters.Core;
+using Logging;
 using Realtime;
 
 namespace Game.Bots;

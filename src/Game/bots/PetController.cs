@@ -1,5 +1,4 @@
 using Engine;
-using Engine.Logging;
 using Engine.Navigation;
 using Game.Battle;
 using Game.Characters.Companions;
@@ -7,6 +6,7 @@ using Game.Characters.Core;
 using Game.Contracts.Records;
 using Game.Core.Data;
 using Game.Data;
+using Logging;
 using Realtime;
 
 namespace Game.Bots;

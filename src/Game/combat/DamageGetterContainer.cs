@@ -1,7 +1,7 @@
-using Engine.Logging;
 using Game.Battle;
 using Game.Data;
 using Game.World.Sceneobjects;
+using Logging;
 
 namespace Game.Combat;
 

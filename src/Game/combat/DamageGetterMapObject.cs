@@ -1,11 +1,11 @@
 using Engine;
-using Engine.Logging;
 using Game.Battle;
 using Game.Combat.Fire;
 using Game.Contracts.Records;
 using Game.Core.Hud;
 using Game.Data;
 using Game.World.Sceneobjects;
+using Logging;
 
 namespace Game.Combat;
 

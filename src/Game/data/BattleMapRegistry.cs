@@ -1,8 +1,8 @@
-using Engine.Logging;
 using Engine.Maths;
 using Game.Contracts.Records;
 using Game.Core.Config;
 using Game.Core.Data;
+using Logging;
 
 namespace Game.Data;
 

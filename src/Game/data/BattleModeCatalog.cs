@@ -49,7 +49,7 @@ public class BattleModeCatalog : CatalogRegistry<BattleMode>
         var unlocked = AvailableModes.Where(m => m.UnlockLevel <= ProfileValues.Level.Value).ToList();
         if (unlocked.Count == 0)
         {
-            Engine.Logging.Log.Error($"[{nameof(BattleModeCatalog)}::{nameof(PickModeType)}] No open mode at level " + ProfileValues.Level.Value);
+            Logging.Log.Error($"[{nameof(BattleModeCatalog)}::{nameof(PickModeType)}] No open mode at level " + ProfileValues.Level.Value);
             return BattleModeType.Undefined;
         }
 

@@ -1,8 +1,8 @@
-using Engine.Logging;
 using Game.Contracts.Records;
 using Game.Core.Data;
 using Game.Core.Prefs;
 using Game.Data.Profile;
+using Logging;
 
 namespace Game.Data;
 

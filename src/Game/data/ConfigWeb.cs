@@ -1,11 +1,11 @@
 using System.Collections;
 using System.Text.Json;
 using System.Text.Json.Nodes;
-using Engine.Logging;
 using Game.Contracts.Records;
 using Game.Core.Config;
 using Game.Core.Patterns;
 using Game.Server.Transport;
+using Logging;
 
 namespace Game.Data;
 

@@ -114,7 +114,7 @@ public class DeviceRegistry : UserItemRegistry<Device, UserDevice>
             }
             else
             {
-                Engine.Logging.Log.Error($"[{nameof(DeviceRegistry)}::{nameof(SetUserItems)}] Device " + incoming.DeviceId + " is not in the catalog; dropped");
+                Logging.Log.Error($"[{nameof(DeviceRegistry)}::{nameof(SetUserItems)}] Device " + incoming.DeviceId + " is not in the catalog; dropped");
                 continue;
             }
 

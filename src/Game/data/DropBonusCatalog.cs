@@ -1,7 +1,7 @@
-using Engine.Logging;
 using Game.Contracts.Records;
 using Game.Core.Data;
 using Game.Core.Utils;
+using Logging;
 
 namespace Game.Data;
 

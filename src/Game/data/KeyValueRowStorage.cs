@@ -1,9 +1,9 @@
 using System.Globalization;
 using System.Text.Json;
-using Engine.Logging;
 using Game.Contracts.Records;
 using Game.Core.Config;
 using Game.Core.Data;
+using Logging;
 
 namespace Game.Data;
 

@@ -2,12 +2,12 @@ using System.Collections;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using Engine;
-using Engine.Logging;
 using Engine.Tasks;
 using Game.Contracts.Records;
 using Game.Core.Patterns;
 using Game.Core.Utils;
 using Game.Server.Transport;
+using Logging;
 
 namespace Game.Data;
 

@@ -1,6 +1,6 @@
 using Engine;
-using Engine.Logging;
 using Game.Contracts.Records;
+using Logging;
 using Realtime.Binding;
 
 namespace Game.Data;

@@ -126,11 +126,11 @@ public class WeaponRegistry : LeveledUserItemRegistry<Weapon, UserWeapon, Weapon
         {
             if (weapon.Levels is null)
             {
-                Engine.Logging.Log.Error("Warning! " + weapon.Prefab + " has no Levels (Levels == null)!!!");
+                Logging.Log.Error("Warning! " + weapon.Prefab + " has no Levels (Levels == null)!!!");
             }
             else if (weapon.Levels.Count == 0)
             {
-                Engine.Logging.Log.Error("Warning! " + weapon.Prefab + " has no WeaponLevels!!!");
+                Logging.Log.Error("Warning! " + weapon.Prefab + " has no WeaponLevels!!!");
             }
         }
     }

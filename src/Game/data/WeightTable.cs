@@ -31,7 +31,7 @@ public class WeightTable : CatalogRegistry<ContainerType>
     {
         if (Shared.Ids.Length == 0)
         {
-            Engine.Logging.Log.Error($"[{nameof(WeightTable)}::{nameof(PickContainerType)}] No container types to draw from");
+            Logging.Log.Error($"[{nameof(WeightTable)}::{nameof(PickContainerType)}] No container types to draw from");
             return 0;
         }
 

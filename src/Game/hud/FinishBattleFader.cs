@@ -3,7 +3,6 @@ using System.Globalization;
 using Engine;
 using Engine.Audio;
 using Engine.Localization;
-using Engine.Logging;
 using Engine.Rendering;
 using Engine.Tweens;
 using Engine.UI;
@@ -12,6 +11,7 @@ using Game.Contracts.Records;
 using Game.Core.Patterns;
 using Game.Hud.Showcase;
 using Game.UI.Loading;
+using Logging;
 
 namespace Game.Hud;
 

@@ -1,5 +1,4 @@
 using Engine;
-using Engine.Logging;
 using Engine.UI;
 using Game.Battle;
 using Game.Battle.Medals;
@@ -9,6 +8,7 @@ using Game.Core.Hud;
 using Game.Core.Patterns;
 using Game.Data;
 using Game.Hud.Hub;
+using Logging;
 
 namespace Game.Hud;
 

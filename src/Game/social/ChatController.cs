@@ -1,6 +1,5 @@
 using System.Globalization;
 using Engine;
-using Engine.Logging;
 using Engine.Scenes;
 using Game.Core.Config;
 using Game.Core.Patterns;
@@ -12,6 +11,7 @@ using Game.Social.Chat;
 using Game.Social.Friends;
 using Game.Social.Groups;
 using Game.World;
+using Logging;
 using Realtime;
 using Realtime.Chat;
 using Realtime.Transport;

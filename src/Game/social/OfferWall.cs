@@ -1,9 +1,9 @@
 using System.Globalization;
-using Engine.Logging;
 using Game.Data;
 using Game.Data.Analytics;
 using Game.Server;
 using Game.UI.Widgets;
+using Logging;
 
 namespace Game.Social;
 

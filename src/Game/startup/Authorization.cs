@@ -1,5 +1,4 @@
 using System.Collections;
-using Engine.Logging;
 using Engine.Prefs;
 using Game.Contracts.Records;
 using Game.Core.Config;
@@ -9,6 +8,7 @@ using Game.Server.Api;
 using Game.Social.Platform;
 using Game.UI.Loading;
 using Game.UI.Widgets;
+using Logging;
 using Localization = Engine.Localization.Localization;
 
 namespace Game.Startup;

@@ -1,6 +1,6 @@
-using Engine.Logging;
 using Game.Core.Config;
 using Game.Server;
+using Logging;
 
 namespace Game.Startup;
 

@@ -1,8 +1,8 @@
 using Engine;
-using Engine.Logging;
 using Engine.Prefs;
 using Game.Core.Patterns;
 using Game.Data;
+using Logging;
 
 namespace Game.Startup;
 

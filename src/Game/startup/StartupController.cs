@@ -1,11 +1,11 @@
 using System.Collections;
 using Engine;
 using Engine.App;
-using Engine.Logging;
 using Game.Data;
 using Game.Server.Session;
 using Game.Startup.Creation;
 using Game.Startup.Steps;
+using Logging;
 
 namespace Game.Startup;
 

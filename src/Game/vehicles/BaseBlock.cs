@@ -1,6 +1,6 @@
 using Engine;
-using Engine.Logging;
 using Game.Vehicles.Sounds;
+using Logging;
 
 namespace Game.Vehicles;
 

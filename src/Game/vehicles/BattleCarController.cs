@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Numerics;
 using Engine;
-using Engine.Logging;
 using Engine.Physics;
 using Game.Battle;
 using Game.Characters.Core;
@@ -13,6 +12,7 @@ using Game.Vehicles.Network;
 using Game.Vehicles.Ramming;
 using Game.Vehicles.Sounds;
 using Game.World.Map;
+using Logging;
 using Realtime;
 using Realtime.Binding;
 

@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Numerics;
 using Engine;
-using Engine.Logging;
 using Game.Battle;
 using Game.Characters.Cameras;
 using Game.Core.Prefs;
@@ -10,6 +9,7 @@ using Game.Vehicles.Ramming;
 using Game.Vehicles.Seats;
 using Game.World.Map;
 using Game.World.Sceneobjects;
+using Logging;
 using Realtime;
 
 namespace Game.Vehicles;

@@ -1,13 +1,13 @@
 using System.Globalization;
 using System.Numerics;
 using Engine;
-using Engine.Logging;
 using Engine.Maths;
 using Engine.Physics;
 using Game.Battle;
 using Game.Core.Pools;
 using Game.Data;
 using Game.World;
+using Logging;
 
 namespace Game.Vehicles;
 

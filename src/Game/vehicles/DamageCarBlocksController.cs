@@ -2,7 +2,6 @@ using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Engine;
-using Engine.Logging;
 using Game.Battle;
 using Game.Characters.Core;
 using Game.Combat;
@@ -10,6 +9,7 @@ using Game.Core.Patterns;
 using Game.Core.Prefs;
 using Game.Data;
 using Game.World.Sceneobjects;
+using Logging;
 using Realtime.Binding;
 
 namespace Game.Vehicles;

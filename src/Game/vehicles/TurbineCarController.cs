@@ -1,5 +1,5 @@
 using Engine;
-using Engine.Logging;
+using Logging;
 using Realtime;
 using Realtime.Binding;
 

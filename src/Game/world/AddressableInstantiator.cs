@@ -1,7 +1,7 @@
 using System.Globalization;
 using Engine;
-using Engine.Logging;
 using Game.Data;
+using Logging;
 
 namespace Game.World;
 

@@ -1,6 +1,6 @@
 using System.Globalization;
-using Engine.Logging;
 using LocalServer.Storage;
+using Logging;
 using Realtime.Server;
 using Realtime.Wire;
 

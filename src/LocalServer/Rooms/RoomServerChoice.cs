@@ -1,5 +1,5 @@
 using System.Data.Common;
-using Engine.Logging;
+using Logging;
 
 namespace LocalServer.Rooms;
 

@@ -1,8 +1,8 @@
 using System.Runtime.InteropServices;
-using Engine.Logging;
 using LocalServer.Security;
 using LocalServer.Session;
 using LocalServer.Storage;
+using Logging;
 
 namespace LocalServer.Rooms;
 

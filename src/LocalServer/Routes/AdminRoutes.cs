@@ -1,9 +1,9 @@
-using Engine.Logging;
 using Game.Contracts;
 using Game.Contracts.Api;
 using Game.Contracts.Records;
 using LocalServer.Http;
 using LocalServer.Storage;
+using Logging;
 using Microsoft.AspNetCore.Routing;
 
 namespace LocalServer.Routes;

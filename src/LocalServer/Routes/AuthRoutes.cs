@@ -1,10 +1,10 @@
-using Engine.Logging;
 using Game.Contracts;
 using Game.Contracts.Api;
 using Game.Contracts.Records;
 using LocalServer.Http;
 using LocalServer.Security;
 using LocalServer.Storage;
+using Logging;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Http;
 using Microsoft.AspNetCore.Routing;

@@ -1,8 +1,8 @@
-using Engine.Logging;
 using Game.Contracts;
 using Game.Contracts.Api;
 using Game.Contracts.Records;
 using LocalServer.Http;
+using Logging;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Http;
 using Microsoft.AspNetCore.Routing;

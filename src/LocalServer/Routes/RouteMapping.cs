@@ -1,7 +1,7 @@
-using Engine.Logging;
 using Game.Contracts;
 using Game.Contracts.Records;
 using LocalServer.Http;
+using Logging;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Http;
 using Microsoft.AspNetCore.Routing;

@@ -1,8 +1,8 @@
 using System.Collections.Concurrent;
 using System.Net.WebSockets;
-using Engine.Logging;
 using Game.Contracts.Session;
 using LocalServer.Security;
+using Logging;
 using Realtime.Server;
 
 namespace LocalServer.Session;

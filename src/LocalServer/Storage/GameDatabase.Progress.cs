@@ -1,6 +1,6 @@
 using System.Data.Common;
-using Engine.Logging;
 using Game.Contracts.Records;
+using Logging;
 
 namespace LocalServer.Storage;
 

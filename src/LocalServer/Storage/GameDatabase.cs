@@ -1,8 +1,8 @@
 using System.Collections.Concurrent;
 using System.Data.Common;
 using System.Globalization;
-using Engine.Logging;
 using Game.Contracts.Records;
+using Logging;
 
 namespace LocalServer.Storage;
 

@@ -1,7 +1,7 @@
 using System.Data.Common;
-using Engine.Logging;
 using Game.Contracts;
 using Game.Contracts.Records;
+using Logging;
 using static LocalServer.Storage.GameDatabase;
 
 namespace LocalServer.Storage;

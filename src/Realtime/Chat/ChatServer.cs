@@ -1,6 +1,6 @@
 using System.Collections.Concurrent;
 using System.Diagnostics;
-using Engine.Logging;
+using Logging;
 using Realtime.Server;
 using Realtime.Transport;
 using Realtime.Wire;

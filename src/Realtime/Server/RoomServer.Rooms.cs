@@ -1,6 +1,6 @@
 using System.Security.Cryptography;
 using System.Text;
-using Engine.Logging;
+using Logging;
 using Realtime.Transport;
 using Realtime.Wire;
 

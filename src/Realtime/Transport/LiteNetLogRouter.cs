@@ -1,6 +1,6 @@
 using System.Globalization;
-using Engine.Logging;
 using LiteNetLib;
+using Logging;
 using Realtime.Server;
 
 namespace Realtime.Transport;

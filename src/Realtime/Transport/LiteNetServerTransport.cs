@@ -1,8 +1,8 @@
 using System.Collections.Concurrent;
 using System.Net;
 using System.Net.Sockets;
-using Engine.Logging;
 using LiteNetLib;
+using Logging;
 
 namespace Realtime.Transport;
 

@@ -1,5 +1,4 @@
 using Engine;
-using Engine.Logging;
 using Game.Battle;
 using Game.Battle.Royale;
 using Game.Characters.Core;
@@ -13,6 +12,7 @@ using Game.Server.Transport;
 using Game.Tests;
 using Game.UI.Developer;
 using LocalServer;
+using Logging;
 using Realtime.Transport;
 
 namespace EndToEnd.Tests.Rig;

@@ -1,4 +1,4 @@
-using Engine.Logging;
+using Logging;
 
 namespace EndToEnd.Tests.Rig;
 

@@ -1,4 +1,4 @@
-using Engine.Logging;
+using Logging;
 using Xunit.Abstractions;
 
 namespace EndToEnd.Tests.Rig;

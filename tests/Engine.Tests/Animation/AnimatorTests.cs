@@ -1,6 +1,6 @@
 using System.Numerics;
 using Engine.Animation;
-using Engine.Logging;
+using Logging;
 
 namespace Engine.Tests.Animation;
 

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Engine.App;
-using Engine.Logging;
 using Engine.Prefs;
+using Logging;
 
 namespace Engine.Tests.App;
 

@@ -1,6 +1,6 @@
 using System.Buffers.Binary;
 using Engine.Audio;
-using Engine.Logging;
+using Logging;
 
 namespace Engine.Tests.Audio;
 

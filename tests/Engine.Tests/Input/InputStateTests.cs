@@ -1,6 +1,6 @@
 using System.Numerics;
 using Engine.Input;
-using Engine.Logging;
+using Logging;
 
 namespace Engine.Tests.Input;
 

@@ -1,4 +1,4 @@
-using Engine.Logging;
+using Logging;
 
 namespace Engine.Tests.Logging;
 
@@ -59,7 +59,7 @@ public class LogTests
     [InlineData("/work/src/Game/battle/RealtimeController.cs", "battle")]
     [InlineData("/_/src/Game/core/config/GameLogger.cs", "core")]
     [InlineData(@"C:\work\src\Game\Thing.cs", "game")]
-    [InlineData("/work/src/Engine/Logging/Log.cs", "engine")]
+    [InlineData("/work/src/Engine/Resources/ComponentTypes.cs", "engine")]
     [InlineData("/work/src/Engine.Raylib/Window.cs", "engine.raylib")]
     [InlineData("/src/work/src/Realtime/Server/RoomServer.cs", "realtime")]
     [InlineData("Thing.cs", "")]

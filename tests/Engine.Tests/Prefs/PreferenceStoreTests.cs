@@ -1,5 +1,5 @@
-using Engine.Logging;
 using Engine.Prefs;
+using Logging;
 
 namespace Engine.Tests.Prefs;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
-using Engine.Logging;
 using Engine.Rendering;
 using Engine.Resources;
+using Logging;
 
 namespace Engine.Tests.Rendering;
 

@@ -1,8 +1,8 @@
 using System.Numerics;
-using Engine.Logging;
 using Engine.Maths;
 using Engine.Rendering;
 using Engine.Resources;
+using Logging;
 
 namespace Engine.Tests.Resources;
 

@@ -1,9 +1,9 @@
-using Engine.Logging;
 using Engine.Resources;
 using Engine.Testing;
 using Engine.Tests.Rendering;
 using Engine.Tests.UI;
 using Engine.UI;
+using Logging;
 
 namespace Engine.Tests.Resources;
 

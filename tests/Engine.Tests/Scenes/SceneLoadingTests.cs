@@ -1,7 +1,7 @@
-using Engine.Logging;
 using Engine.Resources;
 using Engine.Scenes;
 using Engine.Tests.Resources;
+using Logging;
 
 namespace Engine.Tests.Scenes;
 

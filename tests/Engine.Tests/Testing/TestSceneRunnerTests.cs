@@ -1,7 +1,7 @@
 using System.Numerics;
-using Engine.Logging;
 using Engine.Testing;
 using Engine.UI;
+using Logging;
 
 namespace Engine.Tests.Testing;
 

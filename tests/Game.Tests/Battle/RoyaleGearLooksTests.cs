@@ -23,6 +23,6 @@ public sealed class RoyaleGearLooksTests : GameStateFixture
         Assert.Equal(parts, looks.Count);
         Assert.All(looks, look => Assert.True(look is { Mesh.Triangles.Length: > 0, Material: not null }, $"{path}: a part without a mesh or material"));
         Assert.DoesNotContain(looks, look => primitives.Contains(look.Mesh!));
-        Assert.Empty(Log.Lines.Where(static l => l.Level >= Engine.Logging.LogLevel.Warning).Select(static l => l.Text));
+        Assert.Empty(Log.Lines.Where(static l => l.Level >= Logging.LogLevel.Warning).Select(static l => l.Text));
     }
 }

@@ -1,10 +1,10 @@
 using System.Text.Json;
-using Engine.Logging;
 using Game.Contracts.Catalogs;
 using Game.Contracts.Records;
 using Game.Core.Config;
 using Game.Data;
 using Game.Server;
+using Logging;
 
 namespace Game.Tests.Catalogs;
 

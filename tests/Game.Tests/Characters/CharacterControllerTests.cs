@@ -1,6 +1,5 @@
 using System.Numerics;
 using Engine;
-using Engine.Logging;
 using Game.Characters.Body;
 using Game.Characters.Core;
 using Game.Characters.Items;
@@ -9,6 +8,7 @@ using Game.Data;
 using Game.Tests.World;
 using Game.Vehicles.Seats;
 using Game.World.Sceneobjects;
+using Logging;
 
 namespace Game.Tests.Characters;
 

@@ -1,8 +1,8 @@
-using Engine.Logging;
 using Game.Core.Config;
 using Game.Core.Patterns;
 using Game.Data;
 using Game.Server.Transport;
+using Logging;
 using Microsoft.AspNetCore.Http;
 
 namespace Game.Tests.Config;

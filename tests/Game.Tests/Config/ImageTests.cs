@@ -1,9 +1,9 @@
 using System.Buffers.Binary;
 using System.Text.Json;
-using Engine.Logging;
 using Game.Core.Config;
 using Game.Core.Patterns;
 using Game.Core.Prefs;
+using Logging;
 
 namespace Game.Tests.Config;
 

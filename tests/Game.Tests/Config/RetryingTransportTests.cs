@@ -1,10 +1,10 @@
 using System.IO.Compression;
 using System.Text;
-using Engine.Logging;
 using Game.Core.Config;
 using Game.Core.Patterns;
 using Game.Server;
 using Game.Server.Transport;
+using Logging;
 
 namespace Game.Tests.Config;
 

@@ -28,7 +28,7 @@ public sealed class MapDressingTests : GameStateFixture
         Tests.Battle.OfflineRoom.Create(Host);
         Assert.NotNull(Host.Scenes.LoadScene(map));
         Host.RunFrames(1);
-        var faults = Log.Lines.Where(l => l.Level is Engine.Logging.LogLevel.Error or Engine.Logging.LogLevel.Warning).Select(l => l.Text).ToList();
+        var faults = Log.Lines.Where(l => l.Level is Logging.LogLevel.Error or Logging.LogLevel.Warning).Select(l => l.Text).ToList();
         Assert.True(faults.Count == 0, string.Join(Environment.NewLine, faults));
 
         var filters = new[] { "Buildings", "Props" }.Select(SceneObject.Find).OfType<SceneObject>()

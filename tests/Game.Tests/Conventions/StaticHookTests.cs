@@ -13,7 +13,7 @@ public sealed partial class StaticHookTests
 {
     private static readonly string Root = SourceTree.Root;
 
-    private static readonly string[] Assemblies = ["Engine", "Engine.Raylib", "Realtime", "Game.Contracts", "Game", "Game.Scenes", "Game.Desktop", "LocalServer"];
+    private static readonly string[] Assemblies = ["Logging", "Engine", "Engine.Raylib", "Realtime", "Realtime.Binding", "Game.Contracts", "Game", "Game.Scenes", "Game.Desktop", "LocalServer"];
 
     /// <summary>Hooks whose default is what the game wants: the test that pins it ("Class.Method"), and why.</summary>
     private static readonly Dictionary<string, (string Test, string Why)> KeptAtDefault = new()

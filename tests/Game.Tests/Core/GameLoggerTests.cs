@@ -1,8 +1,8 @@
 using Engine;
-using Engine.Logging;
 using Game.Core.Config;
 using Game.Startup;
 using Game.Startup.Steps;
+using Logging;
 
 namespace Game.Tests.Core;
 
@@ -56,7 +56,7 @@ public sealed class GameLoggerTests : GameStateFixture
     public void The_server_client_and_the_game_write_under_their_subsystem()
     {
         GameSettings.ResetForTests(new GameSettings { logContext = LogContext.General });
-        using var capture = new Engine.Logging.LogCapture();
+        using var capture = new Logging.LogCapture();
 
         new DataAccessLogger().Error("[Client::Call] refused");
         DalInitStep.ParseLanguage("Unknown");

@@ -1,8 +1,8 @@
-using Engine.Logging;
 using Game.Contracts.Records;
 using Game.Core.Config;
 using Game.Core.Data;
 using Game.Data;
+using Logging;
 
 namespace Game.Tests.Data;
 

@@ -1,7 +1,7 @@
-using Engine.Logging;
 using Game.Contracts.Records;
 using Game.Core.Config;
 using Game.Data;
+using Logging;
 
 namespace Game.Tests.Data;
 

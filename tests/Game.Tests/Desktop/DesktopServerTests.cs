@@ -1,11 +1,11 @@
 using Engine.Testing;
-using Engine.Logging;
 using Game.Core.Config;
 using Game.Data;
 using Game.Desktop;
 using Game.Scenes.Play;
 using Game.Startup;
 using LocalServer;
+using Logging;
 
 namespace Game.Tests.Desktop;
 

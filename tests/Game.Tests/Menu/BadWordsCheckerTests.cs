@@ -1,5 +1,4 @@
 using Engine.Localization;
-using Engine.Logging;
 using Engine.Resources;
 using Game.Core.Config;
 using Game.Core.Utils;
@@ -8,6 +7,7 @@ using Game.Menu;
 using Game.Startup;
 using Game.Startup.Steps;
 using Game.Tests.Startup;
+using Logging;
 using Microsoft.AspNetCore.Http;
 
 namespace Game.Tests.Menu;

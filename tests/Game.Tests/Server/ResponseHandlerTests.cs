@@ -1,8 +1,8 @@
-using Engine.Logging;
 using Game.Contracts;
 using Game.Contracts.Records;
 using Game.Server;
 using Game.Server.Transport;
+using Logging;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Http;
 

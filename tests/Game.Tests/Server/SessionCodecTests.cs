@@ -1,5 +1,5 @@
-using Engine.Logging;
 using Game.Server.Session;
+using Logging;
 
 namespace Game.Tests.Server;
 

@@ -1,7 +1,7 @@
-using Engine.Logging;
 using Game.Contracts.Records;
 using Game.Server;
 using Game.Server.Transport;
+using Logging;
 
 namespace Game.Tests.Server;
 

@@ -1,4 +1,4 @@
-using Engine.Logging;
+using Logging;
 using Realtime.Chat;
 
 namespace Game.Tests.Social;

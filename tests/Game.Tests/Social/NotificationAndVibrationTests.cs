@@ -1,7 +1,7 @@
 using Engine;
-using Engine.Logging;
 using Game.Core.Patterns;
 using Game.Social.Platform;
+using Logging;
 
 namespace Game.Tests.Social;
 

@@ -1,9 +1,9 @@
 using Engine;
-using Engine.Logging;
 using Game.Contracts.Records;
 using Game.Core.Config;
 using Game.Startup;
 using Game.Startup.Steps;
+using Logging;
 
 namespace Game.Tests.Startup;
 

@@ -1,5 +1,4 @@
 using Engine;
-using Engine.Logging;
 using Game.Contracts.Records;
 using Game.Core.Config;
 using Game.Core.Input;
@@ -8,6 +7,7 @@ using Game.Data;
 using Game.Server.Session;
 using Game.Startup;
 using Game.UI.Loading;
+using Logging;
 
 namespace Game.Tests.Startup;
 

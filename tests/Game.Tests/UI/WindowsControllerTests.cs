@@ -1,6 +1,5 @@
 using System.Numerics;
 using Engine;
-using Engine.Logging;
 using Game.Battle;
 using Game.Contracts.Records;
 using Game.Core.Config;
@@ -8,6 +7,7 @@ using Game.Core.Patterns;
 using Game.Data;
 using Game.UI.Loading;
 using Game.UI.Windows;
+using Logging;
 
 namespace Game.Tests.UI;
 

@@ -43,7 +43,7 @@ public sealed class BlockLookTests : GameStateFixture
             }
         }
 
-        Assert.Empty(Log.Lines.Where(static l => l.Level >= Engine.Logging.LogLevel.Warning).Select(static l => l.Text));
+        Assert.Empty(Log.Lines.Where(static l => l.Level >= Logging.LogLevel.Warning).Select(static l => l.Text));
     }
 
     [Fact]

@@ -78,7 +78,7 @@ public sealed class VehicleContentTests : GameStateFixture
 
         Assert.True(Host.StepUntil(() => DataRegistry.Vehicles.Items.All(Built), 5), string.Join(", ", DataRegistry.Vehicles.Items.Where(v => !Built(v)).Select(static v => v.Id)));
         Host.RunFrames(30);
-        Assert.Empty(Log.Lines.Skip(lines).Where(static l => l.Level >= Engine.Logging.LogLevel.Warning).Select(static l => l.Text).Distinct());
+        Assert.Empty(Log.Lines.Skip(lines).Where(static l => l.Level >= Logging.LogLevel.Warning).Select(static l => l.Text).Distinct());
 
         static bool Built(VehicleModel vehicle) =>
             SceneObjectInstantiater.GetSceneObjectRoot(500 + vehicle.Id)?.GetComponentInChildren<CarBlocksController>(includeInactive: true) is { SectorObject.CreateFinished: true } car

@@ -1,7 +1,6 @@
 using System.Numerics;
 using System.Text.Json;
 using Engine;
-using Engine.Logging;
 using Engine.Navigation;
 using Engine.Physics;
 using Game.Battle;
@@ -17,6 +16,7 @@ using Game.Hud.Showcase;
 using Game.Server;
 using Game.World.Map;
 using Game.World.Sceneobjects;
+using Logging;
 
 namespace Game.Tests.World;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Engine.App;
-using Engine.Logging;
+using Logging;
 
 namespace Engine.UI;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
-using Engine.Logging;
 using Engine.Rendering;
+using Logging;
 
 namespace Engine.UI;
 

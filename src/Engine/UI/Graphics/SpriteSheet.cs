@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using System.Text.Json;
-using Engine.Logging;
+using Logging;
 
 namespace Engine.UI;
 

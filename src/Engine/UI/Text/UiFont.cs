@@ -1,5 +1,5 @@
 using System.Buffers.Binary;
-using Engine.Logging;
+using Logging;
 
 namespace Engine.UI;
 

@@ -1,9 +1,9 @@
-using Engine.Logging;
 using Game.Battle;
 using Game.Bots;
 using Game.Characters.Body;
 using Game.Characters.Core;
 using Game.Core.Hud;
+using Logging;
 using Realtime;
 
 namespace Game.Abilities.Kinds;

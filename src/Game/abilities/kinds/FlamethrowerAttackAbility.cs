@@ -1,7 +1,6 @@
 using System.Numerics;
 using Engine;
 using Engine.Audio;
-using Engine.Logging;
 using Engine.Physics;
 using Game.Battle;
 using Game.Bots;
@@ -11,6 +10,7 @@ using Game.Combat;
 using Game.Combat.Weapons;
 using Game.Core.Input;
 using Game.Core.Pools;
+using Logging;
 
 namespace Game.Abilities.Kinds;
 

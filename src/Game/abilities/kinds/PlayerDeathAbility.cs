@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Numerics;
 using Engine;
-using Engine.Logging;
 using Game.Battle;
 using Game.Characters.Body;
 using Game.Characters.Core;
@@ -10,6 +9,7 @@ using Game.Core.Hud;
 using Game.Core.Patterns;
 using Game.Core.Prefs;
 using Game.UI.Battle;
+using Logging;
 using Realtime;
 using PlayerKeys = Game.Battle.RoomProperties.Player;
 

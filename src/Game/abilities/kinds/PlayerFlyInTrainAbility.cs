@@ -1,7 +1,6 @@
 using System.Numerics;
 using Engine;
 using Engine.Audio;
-using Engine.Logging;
 using Engine.Physics;
 using Engine.UI;
 using Game.Battle.Royale;
@@ -12,6 +11,7 @@ using Game.Characters.Movement;
 using Game.Core.Data;
 using Game.Core.Hud;
 using Game.Core.Input;
+using Logging;
 
 namespace Game.Abilities.Kinds;
 

@@ -1,6 +1,5 @@
 using Engine;
 using Engine.Localization;
-using Engine.Logging;
 using Engine.Rendering;
 using Game.Battle;
 using Game.Characters.Body;
@@ -10,6 +9,7 @@ using Game.Core.Patterns;
 using Game.Core.Prefs;
 using Game.Data;
 using Game.UI.Widgets;
+using Logging;
 using Realtime;
 using Realtime.Binding;
 using PlayerKeys = Game.Battle.RoomProperties.Player;

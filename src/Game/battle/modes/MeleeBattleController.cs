@@ -1,5 +1,5 @@
-using Engine.Logging;
 using Game.Contracts.Records;
+using Logging;
 
 namespace Game.Battle.Modes;
 

@@ -1,9 +1,9 @@
 using System.Globalization;
 using Engine;
-using Engine.Logging;
 using Game.Contracts.Records;
 using Game.Core.Prefs;
 using Game.UI.Widgets;
+using Logging;
 using Realtime;
 
 namespace Game.Battle.Modes;

@@ -1,13 +1,13 @@
 using System.Collections;
 using System.Globalization;
 using Engine;
-using Engine.Logging;
 using Game.Characters.Core;
 using Game.Characters.Items;
 using Game.Core.Hud;
 using Game.Core.Patterns;
 using Game.Core.Prefs;
 using Game.Data;
+using Logging;
 using PlayerKeys = Game.Battle.RoomProperties.Player;
 
 namespace Game.Battle.Royale;

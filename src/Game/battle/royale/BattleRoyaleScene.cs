@@ -1,8 +1,8 @@
 using System.Collections;
 using Engine;
-using Engine.Logging;
 using Game.Core.Input;
 using Game.Core.Patterns;
+using Logging;
 using Realtime;
 using Realtime.Binding;
 

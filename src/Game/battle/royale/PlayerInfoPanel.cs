@@ -1,11 +1,11 @@
 using Engine;
-using Engine.Logging;
 using Engine.UI;
 using Game.Battle;
 using Game.Characters;
 using Game.Characters.Core;
 using Game.Characters.Items;
 using Game.UI.Widgets;
+using Logging;
 
 namespace Game.Battle.Royale;
 

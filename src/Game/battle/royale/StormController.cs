@@ -2,13 +2,13 @@ using System.Collections;
 using System.Numerics;
 using Engine;
 using Engine.Audio;
-using Engine.Logging;
 using Engine.Maths;
 using Engine.Rendering;
 using Game.Characters.Core;
 using Game.Core.Input;
 using Game.Core.Patterns;
 using Game.Core.Prefs;
+using Logging;
 
 namespace Game.Battle.Royale;
 

@@ -1,7 +1,7 @@
 using System.Text;
 using System.Text.Json;
-using Engine.Logging;
 using Engine.Resources;
+using Logging;
 
 namespace Game.Battle.Royale;
 

@@ -1,8 +1,8 @@
 using System.Collections;
 using Engine;
-using Engine.Logging;
 using Engine.Maths;
 using Game.Core.Patterns;
+using Logging;
 using Realtime;
 
 namespace Game.Battle.Royale;

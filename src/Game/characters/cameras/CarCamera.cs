@@ -22,7 +22,7 @@ public class CarCamera : Follow
                 var template = EngineHost.Current.Resources.Load<SceneObject>(ResourcePath);
                 if (template is null)
                 {
-                    Engine.Logging.Log.Error($"[{nameof(CarCamera)}::{nameof(Instance)}] No template at \"{ResourcePath}\"");
+                    Logging.Log.Error($"[{nameof(CarCamera)}::{nameof(Instance)}] No template at \"{ResourcePath}\"");
                     return null;
                 }
 

@@ -1,10 +1,10 @@
 using System.Numerics;
 using Engine;
-using Engine.Logging;
 using Engine.Maths;
 using Game.Contracts.Records;
 using Game.Core.Patterns;
 using Game.Data;
+using Logging;
 
 namespace Game.Characters.Core;
 

@@ -1,10 +1,10 @@
 using Engine;
 using Engine.Audio;
-using Engine.Logging;
 using Game.Battle;
 using Game.Characters.Body;
 using Game.Characters.Movement;
 using Game.Characters.Network;
+using Logging;
 using Realtime;
 using Realtime.Binding;
 

@@ -1,9 +1,9 @@
 using System.Collections;
-using Engine.Logging;
 using Game.Battle;
 using Game.Core.Data;
 using Game.Core.Patterns;
 using Game.Core.Prefs;
+using Logging;
 using Realtime;
 
 namespace Game.Characters.Core;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Engine.Animation;
-using Engine.Logging;
 using Engine.Rendering;
 using Game.Battle;
 using Game.Characters.Body;
@@ -12,6 +11,7 @@ using Game.Core.Patterns;
 using Game.Core.Pools;
 using Game.Core.Prefs;
 using Game.Data;
+using Logging;
 using Realtime;
 
 namespace Game.Characters.Core;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Engine;
-using Engine.Logging;
 using Game.Battle;
 using Game.Characters.Body;
 using Game.Characters.Items;
@@ -10,6 +9,7 @@ using Game.Combat;
 using Game.Core.Patterns;
 using Game.Core.Pools;
 using Game.Data;
+using Logging;
 using Realtime;
 
 namespace Game.Characters.Core;

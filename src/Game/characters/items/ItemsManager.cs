@@ -1,10 +1,10 @@
 using Engine.Audio;
-using Engine.Logging;
 using Game.Battle;
 using Game.Characters.Core;
 using Game.Combat.Items;
 using Game.Combat.Weapons;
 using Game.Data;
+using Logging;
 using Realtime;
 
 namespace Game.Characters.Items;

@@ -1,5 +1,4 @@
 using System.Collections;
-using Engine.Logging;
 using Game.Battle;
 using Game.Characters.Core;
 using Game.Combat.Items;
@@ -11,6 +10,7 @@ using Game.Data;
 using Game.Data.Analytics;
 using Game.Server;
 using Game.Server.Api.Ammo;
+using Logging;
 
 namespace Game.Characters.Items;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
-using Engine.Logging;
 using Engine.Physics;
+using Logging;
 
 namespace Game.Characters.Movement;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
-using Engine.Logging;
 using Game.Characters.Core;
+using Logging;
 using Realtime;
 using Realtime.Binding;
 

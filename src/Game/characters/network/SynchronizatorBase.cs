@@ -1,8 +1,8 @@
 using System.Numerics;
 using Engine;
-using Engine.Logging;
 using Game.Characters.Core;
 using Game.Core.Prefs;
+using Logging;
 using Realtime;
 
 namespace Game.Characters.Network;

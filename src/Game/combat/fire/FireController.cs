@@ -1,5 +1,4 @@
 using Engine;
-using Engine.Logging;
 using Engine.Maths;
 using Game.Battle;
 using Game.Core.Input;
@@ -7,6 +6,7 @@ using Game.Core.Patterns;
 using Game.Core.Pools;
 using Game.Core.Prefs;
 using Game.World.Sceneobjects;
+using Logging;
 using Realtime;
 using Realtime.Binding;
 

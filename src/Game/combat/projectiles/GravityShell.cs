@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Numerics;
 using Engine;
-using Engine.Logging;
 using Engine.Maths;
 using Engine.Physics;
 using Engine.Resources;
@@ -11,6 +10,7 @@ using Game.Core.Patterns;
 using Game.Core.Pools;
 using Game.Core.Utils;
 using Game.World.Sceneobjects;
+using Logging;
 using Realtime;
 using Realtime.Binding;
 

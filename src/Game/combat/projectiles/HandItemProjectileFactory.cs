@@ -1,7 +1,7 @@
 using System.Globalization;
-using Engine.Logging;
 using Game.Combat.Weapons;
 using Game.Data;
+using Logging;
 using Realtime;
 
 namespace Game.Combat.Projectiles;

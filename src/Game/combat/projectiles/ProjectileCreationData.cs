@@ -1,6 +1,6 @@
-using Engine.Logging;
 using Game.Battle;
 using Game.Characters.Core;
+using Logging;
 using Realtime;
 using Realtime.Binding;
 

@@ -1,9 +1,9 @@
 using System.Collections;
 using System.Numerics;
 using Engine;
-using Engine.Logging;
 using Engine.Physics;
 using Game.Core.Patterns;
+using Logging;
 using Realtime;
 using Realtime.Binding;
 

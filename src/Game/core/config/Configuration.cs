@@ -1,7 +1,7 @@
 using System.Text.Json.Serialization;
-using Engine.Logging;
 using Game.Core.Data;
 using Game.Core.Patterns;
+using Logging;
 
 namespace Game.Core.Config;
 

@@ -1,9 +1,9 @@
 using System.Collections;
 using System.Net;
 using Engine;
-using Engine.Logging;
 using Engine.Tasks;
 using Game.Core.Patterns;
+using Logging;
 
 namespace Game.Core.Config;
 

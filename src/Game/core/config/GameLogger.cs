@@ -2,7 +2,7 @@ using System.Collections;
 using System.Runtime.CompilerServices;
 using System.Text;
 using Engine;
-using Engine.Logging;
+using Logging;
 
 namespace Game.Core.Config;
 
@@ -39,7 +39,7 @@ public static class GameLogger
     {
         if (IsContextEnabled(context))
         {
-            Engine.Logging.Log.Write(new LogEntry(level, $"[{context}] {message}", category));
+            Logging.Log.Write(new LogEntry(level, $"[{context}] {message}", category));
         }
     }
 

@@ -1,9 +1,9 @@
 using System.Text.Json.Serialization;
 using Engine;
-using Engine.Logging;
 using Game.Contracts.Records;
 using Game.Core.Data;
 using Game.Core.Patterns;
+using Logging;
 
 namespace Game.Core.Config;
 

@@ -1,7 +1,7 @@
 using Engine;
-using Engine.Logging;
 using Game.Core.Patterns;
 using Game.Core.Utils;
+using Logging;
 
 namespace Game.Core.Config;
 

@@ -1,6 +1,6 @@
-using Engine.Logging;
 using Game.Contracts.Records;
 using Game.Core.Config;
+using Logging;
 
 namespace Game.Core.Data;
 

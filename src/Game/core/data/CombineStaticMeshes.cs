@@ -2,9 +2,9 @@ using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Engine;
-using Engine.Logging;
 using Engine.Rendering;
 using Game.Core.Patterns;
+using Logging;
 
 namespace Game.Core.Data;
 

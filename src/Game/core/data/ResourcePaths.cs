@@ -191,7 +191,7 @@ public static class ResourcePaths
         var copy = Create(HandItemPrefabs, HandItemPrefix + Digits(id));
         if (copy is null)
         {
-            Engine.Logging.Log.Error(string.Format("[SceneObjectHandItem::GetPrefab] No Item {0}", id));
+            Logging.Log.Error(string.Format("[SceneObjectHandItem::GetPrefab] No Item {0}", id));
             return null;
         }
 
@@ -203,7 +203,7 @@ public static class ResourcePaths
         var copy = Create(HandItemHighPrefabs, HandItemPrefix + Digits(id), parent);
         if (copy is null)
         {
-            Engine.Logging.Log.Error(string.Format("[SceneObjectHandItem::GetPrefab] No Item {0}", id));
+            Logging.Log.Error(string.Format("[SceneObjectHandItem::GetPrefab] No Item {0}", id));
         }
 
         return copy;
@@ -217,7 +217,7 @@ public static class ResourcePaths
     {
         if (!BattleControllerPaths.TryGetValue(mode, out var path))
         {
-            Engine.Logging.Log.Error(string.Format("Haven't any battle controllers for mode {0}", mode));
+            Logging.Log.Error(string.Format("Haven't any battle controllers for mode {0}", mode));
             path = BattleControllerPaths[BattleModeType.TeamClassic];
         }
 

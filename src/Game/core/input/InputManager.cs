@@ -116,7 +116,7 @@ public sealed class InputManager : Behaviour
                 }
                 catch (Exception e)
                 {
-                    Engine.Logging.Log.Error($"[{nameof(InputManager)}::{nameof(LateUpdate)}] A button handler failed: {e}");
+                    Logging.Log.Error($"[{nameof(InputManager)}::{nameof(LateUpdate)}] A button handler failed: {e}");
                 }
             }
 

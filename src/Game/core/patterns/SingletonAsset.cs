@@ -1,6 +1,6 @@
 using System.Reflection;
-using Engine.Logging;
 using Game.Core.Data;
+using Logging;
 
 namespace Game.Core.Patterns;
 

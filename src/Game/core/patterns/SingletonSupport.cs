@@ -1,7 +1,7 @@
 using System.Reflection;
 using Engine;
-using Engine.Logging;
 using Game.Core.Data;
+using Logging;
 
 namespace Game.Core.Patterns;
 

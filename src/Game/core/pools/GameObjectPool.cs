@@ -91,7 +91,7 @@ public sealed class GameObjectPool : Behaviour
         {
             if (string.IsNullOrEmpty(prefab.PrefabName) || !Shared.Pools.TryAdd(prefab.PrefabName, prefab))
             {
-                Engine.Logging.Log.Error($"[{nameof(GameObjectPool)}::{nameof(Awake)}] Pool name \"{prefab.PrefabName}\" is empty or used twice; the pool is skipped.");
+                Logging.Log.Error($"[{nameof(GameObjectPool)}::{nameof(Awake)}] Pool name \"{prefab.PrefabName}\" is empty or used twice; the pool is skipped.");
                 continue;
             }
 

@@ -32,7 +32,7 @@ public sealed class ObjectPooler : Behaviour
         var prefab = ResourcePaths.Load<SceneObject>(PrefabPath);
         if (prefab is null)
         {
-            Engine.Logging.Log.Error("Can't find BlocksContainer");
+            Logging.Log.Error("Can't find BlocksContainer");
             return;
         }
 
@@ -100,7 +100,7 @@ public sealed class ObjectPooler : Behaviour
     {
         if (Live is null)
         {
-            Engine.Logging.Log.Error($"[{nameof(ObjectPooler)}::{nameof(CreateObject)}] No pooler in this scene.");
+            Logging.Log.Error($"[{nameof(ObjectPooler)}::{nameof(CreateObject)}] No pooler in this scene.");
             return null;
         }
 

@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Security.Cryptography;
 using System.Text;
-using Engine.Logging;
+using Logging;
 
 namespace Game.Core.Prefs;
 

@@ -1,9 +1,9 @@
 using System.Collections;
 using Engine;
-using Engine.Logging;
 using Engine.Tasks;
 using Game.Core.Config;
 using Game.Core.Utils;
+using Logging;
 
 namespace Game.Core.Prefs;
 

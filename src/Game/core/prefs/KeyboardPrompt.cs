@@ -1,7 +1,7 @@
 using System.Collections;
 using Engine;
-using Engine.Logging;
 using Game.Core.Patterns;
+using Logging;
 
 namespace Game.Core.Prefs;
 

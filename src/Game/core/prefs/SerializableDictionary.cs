@@ -1,6 +1,6 @@
 using System.Collections;
 using System.Text.Json.Serialization;
-using Engine.Logging;
+using Logging;
 
 namespace Game.Core.Prefs;
 

@@ -2,8 +2,8 @@ using System.Globalization;
 using System.Numerics;
 using System.Security.Cryptography;
 using Engine;
-using Engine.Logging;
 using Engine.Prefs;
+using Logging;
 
 namespace Game.Core.Prefs;
 

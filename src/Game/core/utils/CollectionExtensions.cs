@@ -1,6 +1,6 @@
-using Engine.Logging;
 using Engine.Maths;
 using Game.Core.Patterns;
+using Logging;
 
 namespace Game.Core.Utils;
 

@@ -1,6 +1,5 @@
 using System.Collections;
 using Engine;
-using Engine.Logging;
 using Engine.UI;
 using Game.Contracts.Records;
 using Game.Core.Config;
@@ -12,6 +11,7 @@ using Game.Shop.Chests;
 using Game.UI.Loading;
 using Game.UI.Menu;
 using Game.UI.Windows;
+using Logging;
 
 namespace Game.Customize.Contracts;
 

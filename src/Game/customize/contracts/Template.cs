@@ -1,6 +1,5 @@
 using Engine;
 using Engine.Localization;
-using Engine.Logging;
 using Engine.UI;
 using Game.Battle;
 using Game.Contracts;
@@ -16,6 +15,7 @@ using Game.Server.Profile;
 using Game.Social.Ads;
 using Game.UI.Widgets;
 using Game.UI.Windows;
+using Logging;
 
 namespace Game.Customize.Contracts;
 

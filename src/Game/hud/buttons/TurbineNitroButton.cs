@@ -1,12 +1,12 @@
 using System.Collections;
 using Engine;
-using Engine.Logging;
 using Engine.UI;
 using Game.Core.Input;
 using Game.Core.Patterns;
 using Game.Core.Prefs;
 using Game.Vehicles;
 using Game.Vehicles.Engines;
+using Logging;
 
 namespace Game.Hud.Buttons;
 

@@ -1,7 +1,6 @@
 using Engine;
 using Engine.Audio;
 using Engine.Localization;
-using Engine.Logging;
 using Game.Battle;
 using Game.Characters.Core;
 using Game.Core.Hud;
@@ -11,6 +10,7 @@ using Game.Core.Utils;
 using Game.Menu;
 using Game.Social;
 using Game.UI.Widgets;
+using Logging;
 using Realtime;
 using Realtime.Binding;
 

@@ -1,8 +1,8 @@
 using System.Collections;
 using Engine;
-using Engine.Logging;
 using Engine.Rendering;
 using Game.Core.Patterns;
+using Logging;
 
 namespace Game.Hud.Effects;
 

@@ -1,9 +1,9 @@
 using System.Numerics;
 using Engine;
-using Engine.Logging;
 using Engine.Rendering;
 using Game.Core.Hud;
 using Game.Core.Patterns;
+using Logging;
 
 namespace Game.Hud.Effects;
 

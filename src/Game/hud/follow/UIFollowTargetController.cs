@@ -123,7 +123,7 @@ public sealed class UIFollowTargetController : UIFollowTargetControllerBase, IFo
         var element = item?.GetComponent<UIFollowTarget>();
         if (item is null || element is null)
         {
-            Engine.Logging.Log.Error($"[{nameof(UIFollowTargetController)}::{nameof(Create)}] No follow element at {path}");
+            Logging.Log.Error($"[{nameof(UIFollowTargetController)}::{nameof(Create)}] No follow element at {path}");
             GameObjectPool.PushBackGameObject(item);
             return;
         }

@@ -1,12 +1,12 @@
 using System.Collections;
 using Engine;
 using Engine.Localization;
-using Engine.Logging;
 using Engine.UI;
 using Game.Contracts.Records;
 using Game.Core.Data;
 using Game.Core.Patterns;
 using Game.Data;
+using Logging;
 
 namespace Game.Hud.Hub;
 

@@ -1,12 +1,12 @@
 using System.Globalization;
 using Engine;
-using Engine.Logging;
 using Engine.Rendering;
 using Engine.UI;
 using Game.Battle;
 using Game.Contracts.Records;
 using Game.Core.Utils;
 using Game.Vehicles.Controls;
+using Logging;
 
 namespace Game.Hud.Showcase;
 

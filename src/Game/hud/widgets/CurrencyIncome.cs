@@ -1,7 +1,7 @@
-using Engine.Logging;
 using Game.Data.Items;
 using Game.Menu.Windows;
 using Game.Shop.Prices;
+using Logging;
 
 namespace Game.Hud.Widgets;
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Engine;
-using Engine.Logging;
 using Engine.UI;
 using Game.Battle;
 using Game.Contracts.Records;
@@ -10,6 +9,7 @@ using Game.Core.Patterns;
 using Game.Core.Pools;
 using Game.Core.Utils;
 using Game.Shop.Inventory;
+using Logging;
 
 namespace Game.Hud.Widgets;
 

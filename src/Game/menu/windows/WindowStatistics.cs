@@ -68,7 +68,7 @@ public sealed class WindowStatistics : WindowTabulated<StatisticsWindowParameter
         }
         catch (Exception e)
         {
-            Engine.Logging.Log.Exception(e, $"[{nameof(WindowStatistics)}::{nameof(OpenAsync)}] Opening the card failed");
+            Logging.Log.Exception(e, $"[{nameof(WindowStatistics)}::{nameof(OpenAsync)}] Opening the card failed");
         }
     }
 

@@ -1,8 +1,8 @@
 using System.Collections;
 using Engine.Localization;
-using Engine.Logging;
 using Game.Core.Config;
 using Game.Core.Patterns;
+using Logging;
 using ServerSettings = Game.Server.Settings;
 
 namespace Game.Server.Session;

@@ -1,10 +1,10 @@
 using System.Collections;
 using Engine;
-using Engine.Logging;
 using Engine.Tasks;
 using Game.Core.Config;
 using Game.Core.Patterns;
 using Game.Core.Utils;
+using Logging;
 
 namespace Game.Server.Transport;
 

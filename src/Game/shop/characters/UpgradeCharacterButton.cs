@@ -1,4 +1,3 @@
-using Engine.Logging;
 using Game.Contracts;
 using Game.Contracts.Records;
 using Game.Core.Patterns;
@@ -10,6 +9,7 @@ using Game.Server;
 using Game.Server.Api.Ammo;
 using Game.UI.Widgets;
 using Game.UI.Windows;
+using Logging;
 
 namespace Game.Shop.Characters;
 

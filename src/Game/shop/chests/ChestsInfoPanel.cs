@@ -1,6 +1,5 @@
 using Engine;
 using Engine.Localization;
-using Engine.Logging;
 using Engine.UI;
 using Game.Contracts;
 using Game.Contracts.Records;
@@ -12,6 +11,7 @@ using Game.Server;
 using Game.Server.Api;
 using Game.UI.Widgets;
 using Game.UI.Windows;
+using Logging;
 
 namespace Game.Shop.Chests;
 

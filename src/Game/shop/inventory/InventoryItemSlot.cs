@@ -1,6 +1,5 @@
 using System.Globalization;
 using Engine;
-using Engine.Logging;
 using Engine.UI;
 using Game.Characters.Core;
 using Game.Characters.Items;
@@ -11,6 +10,7 @@ using Game.Core.Utils;
 using Game.UI.Battle;
 using Game.UI.Widgets;
 using Game.World;
+using Logging;
 
 namespace Game.Shop.Inventory;
 

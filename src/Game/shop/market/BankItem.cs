@@ -1,7 +1,6 @@
 using System.Globalization;
 using Engine;
 using Engine.Localization;
-using Engine.Logging;
 using Engine.UI;
 using Game.Contracts.Records;
 using Game.Core.Config;
@@ -15,6 +14,7 @@ using Game.Data.Profile;
 using Game.Server.Api;
 using Game.UI.Widgets;
 using Game.UI.Windows;
+using Logging;
 
 namespace Game.Shop.Market;
 

@@ -30,7 +30,7 @@ public class CurrencyLabel : Behaviour
         {
             if (_price is null)
             {
-                Engine.Logging.Log.Warning($"[{nameof(CurrencyLabel)}::{nameof(Value)}] No price to change; give one with SetPrice first");
+                Logging.Log.Warning($"[{nameof(CurrencyLabel)}::{nameof(Value)}] No price to change; give one with SetPrice first");
                 return;
             }
 

@@ -2,7 +2,6 @@ using System.Collections;
 using System.Diagnostics.CodeAnalysis;
 using System.Text.Json;
 using Engine;
-using Engine.Logging;
 using Engine.Tasks;
 using Game.Contracts.Records;
 using Game.Core.Config;
@@ -12,6 +11,7 @@ using Game.Data.Profile;
 using Game.Server;
 using Game.Server.Api;
 using Game.UI.Loading;
+using Logging;
 
 namespace Game.Social.Ads;
 

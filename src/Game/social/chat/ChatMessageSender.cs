@@ -1,6 +1,6 @@
 using Engine;
-using Engine.Logging;
 using Engine.UI;
+using Logging;
 
 namespace Game.Social.Chat;
 

@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Globalization;
 using Engine;
-using Engine.Logging;
 using Game.Contracts;
 using Game.Contracts.Records;
 using Game.Core.Config;
@@ -12,6 +11,7 @@ using Game.Server.Api;
 using Game.Social.Chat;
 using Game.UI.Menu;
 using Game.UI.Widgets;
+using Logging;
 
 namespace Game.Social.Friends;
 

@@ -1,5 +1,5 @@
 using System.Globalization;
-using Engine.Logging;
+using Logging;
 
 namespace Game.Social.Platform;
 

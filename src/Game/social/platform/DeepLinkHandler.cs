@@ -1,11 +1,11 @@
 using System.Collections;
 using System.Globalization;
 using Engine;
-using Engine.Logging;
 using Game.Core.Patterns;
 using Game.Core.Scenes;
 using Game.Server;
 using Game.UI.Windows;
+using Logging;
 
 namespace Game.Social.Platform;
 

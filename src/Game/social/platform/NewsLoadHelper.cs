@@ -1,11 +1,11 @@
 using System.Collections;
 using Engine;
-using Engine.Logging;
 using Engine.Prefs;
 using Game.Contracts.Records;
 using Game.Core.Config;
 using Game.Core.Patterns;
 using Game.Core.Prefs;
+using Logging;
 
 namespace Game.Social.Platform;
 

@@ -1,7 +1,7 @@
 using System.Globalization;
-using Engine.Logging;
 using Game.Core.Config;
 using Game.Core.Patterns;
+using Logging;
 
 namespace Game.Social.Platform;
 

@@ -1,5 +1,5 @@
-using Engine.Logging;
 using Game.Core.Patterns;
+using Logging;
 
 namespace Game.Social.Platform;
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Engine;
-using Engine.Logging;
 using Engine.Rendering;
 using Engine.UI;
 using Game.Core.Config;
@@ -8,6 +7,7 @@ using Game.Data;
 using Game.Shop.Preview;
 using Game.Shop.Stage;
 using Game.UI.Widgets;
+using Logging;
 
 namespace Game.Startup.Creation;
 

@@ -1,7 +1,7 @@
 using System.Collections;
-using Engine.Logging;
 using Game.Data.Profile;
 using Game.UI.Windows;
+using Logging;
 
 namespace Game.Startup.Creation;
 

@@ -1,9 +1,9 @@
 using System.Collections;
 using System.Text.Json;
-using Engine.Logging;
 using Game.Contracts.Catalogs;
 using Game.Contracts.Records;
 using Game.Server;
+using Logging;
 
 namespace Game.Startup.Steps;
 

@@ -1,6 +1,6 @@
 using System.Collections;
-using Engine.Logging;
 using Game.Data;
+using Logging;
 
 namespace Game.Startup.Steps;
 

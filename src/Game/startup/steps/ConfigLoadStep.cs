@@ -1,7 +1,7 @@
 using System.Collections;
-using Engine.Logging;
 using Game.Data;
 using Game.Server.Transport;
+using Logging;
 
 namespace Game.Startup.Steps;
 

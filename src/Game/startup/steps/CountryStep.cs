@@ -1,12 +1,12 @@
 using System.Collections;
 using System.Globalization;
-using Engine.Logging;
 using Engine.Prefs;
 using Game.Contracts;
 using Game.Contracts.Records;
 using Game.Core.Patterns;
 using Game.Server;
 using Game.Server.Api;
+using Logging;
 
 namespace Game.Startup.Steps;
 

@@ -1,12 +1,12 @@
 using System.Collections;
 using Engine.App;
-using Engine.Logging;
 using Engine.Prefs;
 using Game.Contracts.Records;
 using Game.Core.Config;
 using Game.Data;
 using Game.Server;
 using Game.Server.Transport;
+using Logging;
 using Localization = Engine.Localization.Localization;
 
 namespace Game.Startup.Steps;

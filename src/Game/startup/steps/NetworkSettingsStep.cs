@@ -1,9 +1,9 @@
 using System.Collections;
 using System.Text.Json.Nodes;
-using Engine.Logging;
 using Game.Core.Config;
 using Game.Core.Prefs;
 using Game.Data;
+using Logging;
 
 namespace Game.Startup.Steps;
 

@@ -1,10 +1,10 @@
 using System.Collections;
-using Engine.Logging;
 using Game.Battle;
 using Game.Battle.Modes;
 using Game.Combat;
 using Game.Combat.Projectiles;
 using Game.Core.Config;
+using Logging;
 using Realtime;
 using Realtime.Binding;
 using Realtime.Wire;

@@ -1,7 +1,7 @@
 using System.Collections;
-using Engine.Logging;
 using Game.Core.Config;
 using Game.Server.Api;
+using Logging;
 
 namespace Game.Startup.Steps;
 

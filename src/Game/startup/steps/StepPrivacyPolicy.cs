@@ -1,10 +1,10 @@
 using System.Collections;
-using Engine.Logging;
 using Game.Core.Config;
 using Game.Data.Profile;
 using Game.Server.Api;
 using Game.UI.Popups;
 using Game.UI.Windows;
+using Logging;
 
 namespace Game.Startup.Steps;
 

@@ -1,6 +1,6 @@
 using Engine;
-using Engine.Logging;
 using Game.Characters.Items;
+using Logging;
 
 namespace Game.UI.Battle;
 

@@ -1,7 +1,7 @@
 using Engine;
-using Engine.Logging;
 using Game.Characters.Items;
 using Game.Core.Pools;
+using Logging;
 
 namespace Game.UI.Battle;
 

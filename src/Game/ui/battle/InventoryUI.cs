@@ -1,10 +1,10 @@
 using System.Numerics;
 using Engine;
-using Engine.Logging;
 using Engine.UI;
 using Game.Characters.Items;
 using Game.Core.Patterns;
 using Game.Core.Utils;
+using Logging;
 
 namespace Game.UI.Battle;
 

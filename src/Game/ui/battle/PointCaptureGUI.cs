@@ -58,7 +58,7 @@ public sealed class PointCaptureGUI : Behaviour
 
         if (panel._indicators.ContainsKey(pointId) || panel._nextIndicatorIndex >= panel._points.Length)
         {
-            Engine.Logging.Log.Warning($"[{nameof(PointCaptureGUI)}::{nameof(RegisterPoint)}] Point {pointId} ignored: {panel._nextIndicatorIndex} of {panel._points.Length} indicators taken");
+            Logging.Log.Warning($"[{nameof(PointCaptureGUI)}::{nameof(RegisterPoint)}] Point {pointId} ignored: {panel._nextIndicatorIndex} of {panel._points.Length} indicators taken");
             return;
         }
 

@@ -41,7 +41,7 @@ public sealed class TestAddItem : Behaviour
             timer += Time.DeltaTime;
             damping -= Time.DeltaTime / BounceSeconds;
             var value = damping * Amplitude * MathF.Sin((Period * timer) + PhaseShift);
-            Engine.Logging.Log.Info(value.ToString(CultureInfo.CurrentCulture));
+            Logging.Log.Info(value.ToString(CultureInfo.CurrentCulture));
             if (cube is { } moved)
             {
                 var position = moved.Position;

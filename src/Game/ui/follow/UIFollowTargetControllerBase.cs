@@ -34,7 +34,7 @@ public class UIFollowTargetControllerBase : Behaviour
         var plate = item?.SceneObject.GetComponent<UIFollowTarget>();
         if (item is null || plate is null || Shared.Instance == null)
         {
-            Engine.Logging.Log.Error($"[{nameof(UIFollowTargetControllerBase)}::{nameof(CreateFromPool)}] No plate at {path}");
+            Logging.Log.Error($"[{nameof(UIFollowTargetControllerBase)}::{nameof(CreateFromPool)}] No plate at {path}");
             return null;
         }
 

@@ -1,6 +1,5 @@
 using System.Collections;
 using Engine;
-using Engine.Logging;
 using Engine.Scenes;
 using Game.Contracts.Records;
 using Game.Core.Config;
@@ -8,6 +7,7 @@ using Game.Core.Patterns;
 using Game.Core.Scenes;
 using Game.Core.Utils;
 using Game.Data;
+using Logging;
 
 namespace Game.UI.Loading;
 

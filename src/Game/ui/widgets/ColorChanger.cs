@@ -1,6 +1,6 @@
 using Engine;
-using Engine.Logging;
 using Engine.Tweens;
+using Logging;
 
 namespace Game.UI.Widgets;
 

@@ -1,11 +1,11 @@
 using System.Collections;
 using System.Numerics;
 using Engine;
-using Engine.Logging;
 using Engine.Rendering;
 using Engine.Tweens;
 using Engine.UI;
 using Game.Core.Patterns;
+using Logging;
 
 namespace Game.UI.Widgets;
 

@@ -1,7 +1,7 @@
 using System.ComponentModel;
 using System.Diagnostics;
 using Engine;
-using Engine.Logging;
+using Logging;
 
 namespace Game.UI.Widgets;
 

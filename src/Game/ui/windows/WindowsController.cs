@@ -1,12 +1,12 @@
 using Engine;
 using Engine.Input;
-using Engine.Logging;
 using Engine.UI;
 using Game.Contracts.Records;
 using Game.Core.Config;
 using Game.Core.Patterns;
 using Game.Data.Items;
 using Game.UI.Widgets;
+using Logging;
 
 namespace Game.UI.Windows;
 

@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Numerics;
 using Engine;
-using Engine.Logging;
 using Engine.Physics;
 using Engine.Rendering;
 using Engine.Tasks;
@@ -9,6 +8,7 @@ using Game.Characters.Core;
 using Game.Core.Pools;
 using Game.Core.Prefs;
 using Game.Data;
+using Logging;
 
 namespace Game.Vehicles.Blocks;
 

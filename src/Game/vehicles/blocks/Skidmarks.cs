@@ -2,7 +2,6 @@ using System.Numerics;
 using Engine;
 using Engine.Audio;
 using Engine.Effects;
-using Engine.Logging;
 using Engine.Physics;
 using Engine.Resources;
 using Game.Battle;
@@ -10,6 +9,7 @@ using Game.Characters.Network;
 using Game.Core.Prefs;
 using Game.Vehicles.Engines;
 using Game.Vehicles.Network;
+using Logging;
 
 namespace Game.Vehicles.Blocks;
 

@@ -1,11 +1,11 @@
 using Engine;
-using Engine.Logging;
 using Engine.Physics;
 using Engine.Rendering;
 using Game.Characters.Cameras;
 using Game.Characters.Core;
 using Game.Characters.Network;
 using Game.Core.Prefs;
+using Logging;
 using Realtime;
 using Realtime.Binding;
 

@@ -1,7 +1,7 @@
 using Engine;
 using Engine.Audio;
-using Engine.Logging;
 using Game.Characters.Core;
+using Logging;
 using Realtime;
 using Realtime.Binding;
 

@@ -1,10 +1,10 @@
 using System.Numerics;
 using Engine;
-using Engine.Logging;
 using Engine.Maths;
 using Game.Characters.Core;
 using Game.Core.Prefs;
 using Game.World.Sceneobjects;
+using Logging;
 
 namespace Game.Vehicles.Seats;
 

@@ -1,6 +1,6 @@
 using Engine;
-using Engine.Logging;
 using Game.Core.Data;
+using Logging;
 
 namespace Game.World.Map;
 

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Engine;
-using Engine.Logging;
 using Engine.Maths;
 using Game.Core.Patterns;
+using Logging;
 
 namespace Game.World.Map;
 

@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Numerics;
 using Engine;
-using Engine.Logging;
 using Engine.Maths;
 using Engine.Physics;
 using Engine.Rendering;
@@ -10,6 +9,7 @@ using Game.Core.Config;
 using Game.Core.Patterns;
 using Game.Core.Utils;
 using Game.Data;
+using Logging;
 
 namespace Game.World.Map;
 

@@ -3,12 +3,12 @@ using System.Globalization;
 using System.Numerics;
 using Engine;
 using Engine.Effects;
-using Engine.Logging;
 using Game.Battle;
 using Game.Characters;
 using Game.Core.Data;
 using Game.Core.Patterns;
 using Game.World.Sceneobjects;
+using Logging;
 
 namespace Game.World.Map;
 

@@ -1,8 +1,8 @@
 using System.Collections;
 using Engine;
-using Engine.Logging;
 using Game.Core.Patterns;
 using Game.World.Sceneobjects;
+using Logging;
 
 namespace Game.World.Map;
 

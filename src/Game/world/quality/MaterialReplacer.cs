@@ -1,9 +1,9 @@
 using Engine;
-using Engine.Logging;
 using Engine.Rendering;
 using Game.Core.Patterns;
 using Game.Core.Prefs;
 using Game.World.Sceneobjects;
+using Logging;
 
 namespace Game.World.Quality;
 

@@ -1,12 +1,12 @@
 using System.Numerics;
 using Engine;
-using Engine.Logging;
 using Engine.Rendering;
 using Engine.Scenes;
 using Game.Core.Config;
 using Game.Core.Data;
 using Game.Core.Prefs;
 using Game.World.Map;
+using Logging;
 
 namespace Game.World.Quality;
 

@@ -1,8 +1,8 @@
 using Engine;
-using Engine.Logging;
 using Engine.Rendering;
 using Game.Core.Patterns;
 using Game.Core.Prefs;
+using Logging;
 
 namespace Game.World.Quality;
 

@@ -1,7 +1,7 @@
 using Engine;
-using Engine.Logging;
 using Engine.Rendering;
 using Game.Core.Prefs;
+using Logging;
 
 namespace Game.World.Quality;
 

@@ -1,6 +1,5 @@
 using System.Globalization;
 using Engine;
-using Engine.Logging;
 using Game.Battle;
 using Game.Characters.Companions;
 using Game.Characters.Core;
@@ -11,6 +10,7 @@ using Game.Core.Prefs;
 using Game.Data;
 using Game.Data.Profile;
 using Game.Server.Api;
+using Logging;
 using Localization = Engine.Localization.Localization;
 
 namespace Game.World.Sceneobjects;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Engine;
 using Engine.Audio;
-using Engine.Logging;
 using Engine.Physics;
 using Game.Characters.Core;
 using Game.Contracts.Records;
@@ -9,6 +8,7 @@ using Game.Core.Patterns;
 using Game.Core.Prefs;
 using Game.Core.Utils;
 using Game.World.Map;
+using Logging;
 
 namespace Game.World.Sceneobjects;
 

@@ -1,9 +1,9 @@
 using System.Text.Json.Serialization;
 using Engine;
-using Engine.Logging;
 using Engine.Resources;
 using Game.Contracts.Records;
 using Game.World.Map;
+using Logging;
 
 namespace Game.World.Sceneobjects;
 

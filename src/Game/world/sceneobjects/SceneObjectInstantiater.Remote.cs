@@ -1,7 +1,7 @@
 using System.Numerics;
-using Engine.Logging;
 using Game.Battle;
 using Game.Contracts.Records;
+using Logging;
 using Realtime;
 using Realtime.Binding;
 

@@ -1,8 +1,8 @@
 using System.Collections;
 using System.Globalization;
 using Engine;
-using Engine.Logging;
 using Game.Battle;
+using Logging;
 using Realtime;
 
 namespace Game.World.Sceneobjects;

@@ -2,12 +2,12 @@ using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Engine;
-using Engine.Logging;
 using Game.Battle;
 using Game.Characters.Core;
 using Game.Contracts.Records;
 using Game.Core.Patterns;
 using Game.Data;
+using Logging;
 using Realtime;
 using Realtime.Binding;
 

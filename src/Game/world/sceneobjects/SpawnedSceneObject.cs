@@ -1,6 +1,5 @@
 using System.Numerics;
 using Engine;
-using Engine.Logging;
 using Engine.Resources;
 using Engine.UI;
 using Game.Battle;
@@ -8,6 +7,7 @@ using Game.Combat;
 using Game.Contracts.Records;
 using Game.Data;
 using Game.World.Map;
+using Logging;
 
 namespace Game.World.Sceneobjects;
 

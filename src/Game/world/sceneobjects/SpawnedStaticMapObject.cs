@@ -1,10 +1,10 @@
 using Engine;
-using Engine.Logging;
 using Game.Combat;
 using Game.Contracts.Records;
 using Game.Core.Prefs;
 using Game.Data;
 using Game.World.Map;
+using Logging;
 
 namespace Game.World.Sceneobjects;
 

@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
-using Engine.Logging;
+using Logging;
 using Realtime;
 using Realtime.Server;
 using Realtime.Transport;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Engine;
-using Engine.Logging;
 using Game.Battle;
 using Game.Battle.Royale;
 using Game.Characters.Cameras;
@@ -8,6 +7,7 @@ using Game.Characters.Core;
 using Game.Contracts.Records;
 using Game.Core.Prefs;
 using Game.Tests.Characters;
+using Logging;
 using Realtime.Binding;
 
 namespace Game.Tests.Battle.Respawn;

@@ -79,7 +79,7 @@ public sealed class MaterialSetTests : GameStateFixture
 
         Host.RunFrames(10, 0.02f);
 
-        Assert.DoesNotContain(Log.Lines, l => l.Level >= Engine.Logging.LogLevel.Error);
+        Assert.DoesNotContain(Log.Lines, l => l.Level >= Logging.LogLevel.Error);
     }
 
     private static WeaponLightEffect WeaponLight()

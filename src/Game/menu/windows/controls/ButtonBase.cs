@@ -1,9 +1,9 @@
 using System.Numerics;
 using Engine;
-using Engine.Logging;
 using Game.Abilities.Generic;
 using Game.Core.Patterns;
 using Game.Core.Prefs;
+using Logging;
 
 namespace Game.Menu.Windows.Controls;
 

@@ -1,10 +1,10 @@
 using System.Globalization;
-using Engine.Logging;
 using Game.Contracts.Records;
 using Game.Core.Prefs;
 using Game.Data;
 using Game.Server;
 using Game.Server.Api;
+using Logging;
 
 namespace Game.Menu.Windows.Options;
 

@@ -1,4 +1,4 @@
-namespace Engine.Logging;
+namespace Logging;
 
 public enum LogLevel
 {

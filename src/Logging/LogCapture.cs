@@ -1,4 +1,4 @@
-namespace Engine.Logging;
+namespace Logging;
 
 /// <summary>
 /// Records the log lines written in the current flow of execution (the code that created it and the tasks it

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Engine.Logging;
+namespace Logging;
 
 /// <summary>
 /// Writes every log line, with a time stamp and level tag, to a file (by default "log.txt" in the preferences

@@ -1,6 +1,6 @@
 using System.Runtime.CompilerServices;
 
-namespace Engine.Logging;
+namespace Logging;
 
 /// <summary>
 /// The one logger of the engine and the game. Lines go to the console, to the current captures and to every

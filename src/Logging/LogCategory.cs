@@ -1,6 +1,6 @@
 using System.Collections.Concurrent;
 
-namespace Engine.Logging;
+namespace Logging;
 
 /// <summary>
 /// The category of a log line, taken from the source file that wrote it: the subsystem folder for the game's own
