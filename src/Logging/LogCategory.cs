@@ -12,6 +12,13 @@ public static class LogCategory
 
     private static readonly char[] Separators = ['/', '\\'];
 
+    // Pieces split off a project keep the category they were always logged under.
+    private static readonly Dictionary<string, string> MovedProjects = new(StringComparer.Ordinal)
+    {
+        ["Logging"] = "engine",
+        ["Realtime.Binding"] = "realtime",
+    };
+
     // Caller paths are compile-time constants: one entry per source file that logs.
     private static readonly ConcurrentDictionary<string, string> Known = new();
 
@@ -33,6 +40,6 @@ public static class LogCategory
             return root + 3 < segments.Length ? segments[root + 2] : Game;
         }
 
-        return project.ToLowerInvariant();
+        return MovedProjects.TryGetValue(project, out var category) ? category : project.ToLowerInvariant();
     }
 }

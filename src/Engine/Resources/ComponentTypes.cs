@@ -26,6 +26,11 @@ public static class ComponentTypes
         }
 
         var found = Scan(name);
+        if (found is null && LoadReferencedAssemblies())
+        {
+            found = Scan(name);
+        }
+
         if (found is not null)
         {
             Resolved[name] = found;
@@ -59,6 +64,39 @@ public static class ComponentTypes
         }
 
         return candidates.Count == 1 ? candidates[0] : null;
+    }
+
+    /// <summary>
+    /// Loads every assembly that a loaded one references and the runtime has not loaded yet: a content file may name
+    /// a component of an assembly whose code has not run so far. True when one was loaded.
+    /// </summary>
+    private static bool LoadReferencedAssemblies()
+    {
+        var loaded = AppDomain.CurrentDomain.GetAssemblies().Where(a => !a.IsDynamic).ToList();
+        var names = loaded.Select(a => a.GetName().Name).ToHashSet(StringComparer.Ordinal);
+        var any = false;
+        for (var i = 0; i < loaded.Count; i++)
+        {
+            foreach (var reference in loaded[i].GetReferencedAssemblies())
+            {
+                if (!names.Add(reference.Name))
+                {
+                    continue;
+                }
+
+                try
+                {
+                    loaded.Add(Assembly.Load(reference));
+                    any = true;
+                }
+                catch (Exception e) when (e is FileNotFoundException or FileLoadException or BadImageFormatException)
+                {
+                    // A reference the program does not ship (a compile-time facade) holds no component.
+                }
+            }
+        }
+
+        return any;
     }
 
     private static bool IsLoadable(Type type) =>

@@ -62,6 +62,8 @@ public class LogTests
     [InlineData("/work/src/Engine/Resources/ComponentTypes.cs", "engine")]
     [InlineData("/work/src/Engine.Raylib/Window.cs", "engine.raylib")]
     [InlineData("/src/work/src/Realtime/Server/RoomServer.cs", "realtime")]
+    [InlineData("/work/src/Realtime.Binding/NetworkView.cs", "realtime")]
+    [InlineData("/work/src/Logging/LogFileSink.cs", "engine")]
     [InlineData("Thing.cs", "")]
     [InlineData("", "")]
     public void A_line_is_filed_under_the_subsystem_of_the_file_that_wrote_it(string file, string category) =>
