@@ -13,7 +13,8 @@ public sealed partial class StaticHookTests
 {
     private static readonly string Root = SourceTree.Root;
 
-    private static readonly string[] Assemblies = ["Logging", "Engine", "Engine.Raylib", "Realtime", "Realtime.Binding", "Game.Contracts", "Game", "Game.Scenes", "Game.Desktop", "LocalServer"];
+    /// <summary>The libraries of src/; the desktop program above them is checked by its own tests to declare no hook at all.</summary>
+    private static readonly string[] Assemblies = ["Logging", "Engine", "Engine.Raylib", "Realtime", "Realtime.Binding", "Game.Contracts", "Game", "Game.Scenes", "LocalServer"];
 
     /// <summary>Hooks whose default is what the game wants: the test that pins it ("Class.Method"), and why.</summary>
     private static readonly Dictionary<string, (string Test, string Why)> KeptAtDefault = new()

@@ -3,7 +3,6 @@ using Game.Contracts.Records;
 using Game.Core.Config;
 using Game.Data;
 using Game.Data.Profile;
-using Game.Desktop;
 using Game.Scenes.Play;
 using Game.Startup;
 using Game.UI.Windows;
@@ -28,10 +27,6 @@ public sealed class PlayThroughTests : GameStateFixture
             Assert.Equal(expected, destination);
         }
     }
-
-    [Fact]
-    public void The_switch_is_read_from_the_command_line() =>
-        Assert.Equal("hub", DesktopOptions.Parse(["--play-to", "hub", "--fixed-step"]).PlayTo);
 
     [Fact]
     public Task A_player_who_has_played_clicks_past_what_the_main_menu_shows_and_opens_the_options_with_the_hub_s_button() =>

@@ -1,7 +1,7 @@
 using System.Net;
 using System.Net.Sockets;
 
-namespace Game.Tests.Desktop;
+namespace Game.Desktop.Tests;
 
 /// <summary>
 /// A loopback port held for as long as this lives, as another program holding it would, counting the connections

@@ -1,13 +1,13 @@
 using Engine.Testing;
 using Game.Core.Config;
 using Game.Data;
-using Game.Desktop;
 using Game.Scenes.Play;
 using Game.Startup;
+using Game.Tests;
 using LocalServer;
 using Logging;
 
-namespace Game.Tests.Desktop;
+namespace Game.Desktop.Tests;
 
 /// <summary>
 /// The desktop program's game server, with its usual port held by another program: a client started with the build's
