@@ -33,7 +33,7 @@ public sealed class RoyaleBattleScene : TestScene
     public const string MapName = "Wasteland";
     public const int MapSize = 200;
     public const int Seed = 7;
-    public const int MatchSeconds = 40;
+    public const int MatchSeconds = 55;
 
     private readonly List<float> _drops = new();
     private LocalServerSceneDriver? _driver;

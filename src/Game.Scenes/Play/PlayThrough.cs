@@ -44,8 +44,11 @@ public sealed class PlayThrough : TestScene
     /// <summary>Frames after a click before the next decision, so that one press is not taken for two.</summary>
     public const int ClickPauseFrames = 20;
 
-    /// <summary>The first battle's length, kept short so that a scripted run reaches its results soon.</summary>
-    public const int MatchSeconds = 20;
+    /// <summary>
+    /// The first battle's length, kept short so that a scripted run reaches its results soon, yet no shorter than the
+    /// shortest match the server pays (30 s of match time that the battle's room saw).
+    /// </summary>
+    public const int MatchSeconds = 35;
 
     /// <summary>A team battle's match: time for the bots' fight to bring a soldier down.</summary>
     public const int TeamMatchSeconds = 120;
