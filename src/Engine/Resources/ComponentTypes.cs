@@ -12,6 +12,9 @@ public static class ComponentTypes
 {
     private static readonly ConcurrentDictionary<string, Type?> Resolved = new(StringComparer.Ordinal);
 
+    // The whole closure of references is loaded at the first name not found; later misses need not walk it again.
+    private static volatile bool _referencesLoaded;
+
     /// <summary>The component class of that name, or null when there is none or the short name is ambiguous.</summary>
     public static Type? Find(string name)
     {
@@ -26,7 +29,7 @@ public static class ComponentTypes
         }
 
         var found = Scan(name);
-        if (found is null && LoadReferencedAssemblies())
+        if (found is null && !_referencesLoaded && LoadReferencedAssemblies())
         {
             found = Scan(name);
         }
@@ -96,6 +99,7 @@ public static class ComponentTypes
             }
         }
 
+        _referencesLoaded = true;
         return any;
     }
 
