@@ -97,7 +97,7 @@ public sealed class LocalGameServer : IAsyncDisposable
         app.Lifetime.ApplicationStopping.Register(sessions.Stop);
         var directory = RoomServerDirectory.Open(database, options.Rooms);
         var witness = new BattleWitness(database);
-        var realtime = options.HostRealtime ? new HostedRoomServers(directory, new SessionTokenValidator(context.Tokens), options.Rooms, witness, options.RoomClockMs) : null;
+        var realtime = options.HostRealtime ? new HostedRoomServers(database, directory, new SessionTokenValidator(context.Tokens), options.Rooms, witness, options.RoomClockMs) : null;
         var rooms = new RoomServerChoice(directory, realtime);
         var server = new LocalGameServer(app, context, realtime, sessions) { Witness = witness };
         app.UseUnansweredRouteLog(context.StrangerLines);

@@ -12,6 +12,7 @@ public static class OperationResultCode
     public const short GameFull = 32765;
     public const short GameClosed = 32764;
     public const short GameDoesNotExist = 32758;
+    public const short NoRandomMatchFound = 32760;
     public const short JoinFailedWithRejoinerNotFound = 32748;
     public const short ExpectedValuesMismatch = 32742;
     public const short InvalidPassword = 32741;

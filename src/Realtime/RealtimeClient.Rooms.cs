@@ -50,6 +50,7 @@ public sealed partial class RealtimeClient
         Begin(MessageType.CreateRoom);
         _out.WriteString(name);
         (options ?? new RoomOptions()).Write(_out, Types);
+        _joinRequest = null;
         return SendJoinRequest();
     }
 
@@ -168,12 +169,17 @@ public sealed partial class RealtimeClient
         return Send();
     }
 
-    private bool SendJoin(string name, string? password, byte flags, RoomOptions? options, string operation)
+    private bool SendJoin(string name, string? password, byte flags, RoomOptions? options, string operation) =>
+        SendJoin(new JoinRequest(name, password, flags, options, Followed: false), operation);
+
+    private bool SendJoin(JoinRequest request, string operation)
     {
         if (!CheckState(ClientState.ConnectedToMaster, operation))
         {
             return false;
         }
+
+        var (name, password, flags, options, _) = request;
 
         if (OfflineMode)
         {
@@ -186,6 +192,7 @@ public sealed partial class RealtimeClient
         _out.WriteString(password);
         _out.WriteByte(flags);
         options?.Write(_out, Types);
+        _joinRequest = request;
         return SendJoinRequest();
     }
 
@@ -267,6 +274,7 @@ public sealed partial class RealtimeClient
             return;
         }
 
+        _joinRequest = null;
         if (code != OperationResultCode.Ok)
         {
             State = ClientState.ConnectedToMaster;

@@ -322,6 +322,11 @@ public sealed partial class RealtimeClient : IDisposable
             return;
         }
 
+        if (FollowingRedirect())
+        {
+            return;
+        }
+
         var failedToConnect = State is ClientState.Connecting or ClientState.Authenticating;
         var cause = State == ClientState.Disconnecting && !_authRefused ? DisconnectCause.DisconnectByClientLogic
             : _authRefused ? DisconnectCause.InvalidAuthentication
@@ -350,6 +355,9 @@ public sealed partial class RealtimeClient : IDisposable
         InLobby = false;
         _authRefused = false;
         _connectionOpened = false;
+        _redirectTarget = null;
+        _joinAfterRedirect = null;
+        _joinRequest = null;
         RoomList = Array.Empty<RoomInfo>();
         _pendingRoomList.Clear();
     }
@@ -403,6 +411,7 @@ public sealed partial class RealtimeClient : IDisposable
             case MessageType.TimeAnswer: OnTimeAnswer(reader); break;
             case MessageType.NickNameChanged: OnNickNameChanged(reader); break;
             case MessageType.RoomStateChanged: OnRoomStateChanged(reader); break;
+            case MessageType.JoinRedirect: OnJoinRedirect(reader); break;
             default: throw new WireFormatException($"message type {(byte)type} is not a room answer");
         }
     }
@@ -430,6 +439,11 @@ public sealed partial class RealtimeClient : IDisposable
         LocalPlayer.UserId = userId;
         SetServerTime(serverTime, 0);
         State = ClientState.ConnectedToMaster;
+        if (JoinAfterRedirect())
+        {
+            return;
+        }
+
         Raise(Connected, "Connected");
         if (_rejoinRoomName is { } rejoin)
         {

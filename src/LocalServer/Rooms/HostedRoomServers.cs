@@ -1,4 +1,5 @@
 using System.Globalization;
+using LocalServer.Storage;
 using Logging;
 using Realtime.Server;
 
@@ -6,24 +7,27 @@ namespace LocalServer.Rooms;
 
 /// <summary>
 /// A process's own room and chat servers, registered in the room-server directory from their start and written again
-/// every refresh interval with the players connected, until they stop and their row is removed.
+/// every refresh interval with the players connected, until they stop and their row is removed. Their rooms go into
+/// the shared room directory, so that players on other room servers reach them.
 /// </summary>
 internal sealed class HostedRoomServers : IDisposable
 {
     private readonly RoomServerDirectory _directory;
     private readonly RoomHostingOptions _options;
     private readonly string _id = Guid.NewGuid().ToString("N");
+    private readonly SharedRoomDirectory _rooms;
     private readonly Lock _refreshing = new();
     private ITimer? _timer;
     private bool _stopped;
 
     /// <param name="roomClockMs">The room server's clock in milliseconds; null runs it on the machine's time.</param>
     /// <param name="witness">What writes down the battles the room server sees.</param>
-    public HostedRoomServers(RoomServerDirectory directory, ITokenValidator validator, RoomHostingOptions options, IRoomWitness witness, Func<long>? roomClockMs = null)
+    public HostedRoomServers(GameDatabase database, RoomServerDirectory directory, ITokenValidator validator, RoomHostingOptions options, IRoomWitness witness, Func<long>? roomClockMs = null)
     {
         _directory = directory;
         _options = options;
-        Host = new RealtimeServerHost(validator, options.RoomPort, options.ChatPort, bindAddress: options.Address, roomClockMs: roomClockMs, witness: witness);
+        _rooms = new SharedRoomDirectory(database, _id, options);
+        Host = new RealtimeServerHost(validator, options.RoomPort, options.ChatPort, bindAddress: options.Address, roomClockMs: roomClockMs, witness: witness, directory: _rooms);
     }
 
     public RealtimeServerHost Host { get; }
@@ -49,6 +53,7 @@ internal sealed class HostedRoomServers : IDisposable
         }
 
         Refresh();
+        _rooms.Start();
         _timer = _options.Clock.CreateTimer(_ => Refresh(), null, _options.RefreshInterval, _options.RefreshInterval);
         Log.Info($"[{nameof(HostedRoomServers)}::{nameof(Start)}] Room server {address.RoomAddress}:{address.RoomPort.ToString(CultureInfo.InvariantCulture)}, chat server port {address.ChatPort.ToString(CultureInfo.InvariantCulture)}, for {_options.Capacity.ToString(CultureInfo.InvariantCulture)} players");
         return true;
@@ -72,6 +77,7 @@ internal sealed class HostedRoomServers : IDisposable
         }
 
         Host.Dispose();
+        _rooms.Dispose();
     }
 
     private void Refresh()

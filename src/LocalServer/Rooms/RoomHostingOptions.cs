@@ -21,6 +21,9 @@ public sealed class RoomHostingOptions
     /// <summary>How often the registration (with the current number of players) is written again.</summary>
     public TimeSpan RefreshInterval { get; set; } = TimeSpan.FromSeconds(5);
 
+    /// <summary>How often the other room servers' rooms are read again for the lobby's room list.</summary>
+    public TimeSpan RoomListInterval { get; set; } = TimeSpan.FromSeconds(1);
+
     /// <summary>A registration not written again for this long belongs to a server that is gone.</summary>
     public TimeSpan StaleAfter { get; set; } = TimeSpan.FromSeconds(20);
 

@@ -41,7 +41,7 @@ public sealed class RoomsOnlyServer : IDisposable
         try
         {
             var tokens = new SessionTokens(database, options.Clock, options.SessionLifetime);
-            servers = new HostedRoomServers(RoomServerDirectory.Open(database, options.Rooms), new SessionTokenValidator(tokens), options.Rooms, new BattleWitness(database));
+            servers = new HostedRoomServers(database, RoomServerDirectory.Open(database, options.Rooms), new SessionTokenValidator(tokens), options.Rooms, new BattleWitness(database));
             if (!servers.Start())
             {
                 throw new InvalidOperationException($"The room and chat servers could not listen on {options.Rooms.Address}");

@@ -19,5 +19,6 @@ internal static class SchemaSteps
         // The directory made its table itself before this step, so the step, too, makes it only where it is missing.
         new("room-servers", Rooms.RoomServerDirectory.Schema),
         new("battle-sightings", GameDatabase.BattleSightingSchema),
+        new("room-directory", GameDatabase.RoomDirectorySchema),
     ];
 }

@@ -21,9 +21,10 @@ public sealed class RealtimeServerHost : IDisposable
         RoomServerSettings? roomSettings = null,
         ChatServerSettings? chatSettings = null,
         Func<long>? roomClockMs = null,
-        IRoomWitness? witness = null)
+        IRoomWitness? witness = null,
+        IRoomDirectory? directory = null)
     {
-        RoomServer = new RoomServer(new LiteNetServerTransport(connectionKey, roomPort, bindAddress), validator, roomSettings ?? new RoomServerSettings { StreamHoldMs = RoomServerSettings.ServiceLoopStreamHoldMs }, roomClockMs, witness);
+        RoomServer = new RoomServer(new LiteNetServerTransport(connectionKey, roomPort, bindAddress), validator, roomSettings ?? new RoomServerSettings { StreamHoldMs = RoomServerSettings.ServiceLoopStreamHoldMs }, roomClockMs, witness, directory);
         ChatServer = new ChatServer(new LiteNetServerTransport(connectionKey, chatPort, bindAddress), validator, chatSettings);
         _roomLoop = new ServerServiceLoop("room server", RoomServer);
         _chatLoop = new ServerServiceLoop("chat server", ChatServer);

@@ -22,6 +22,26 @@ public sealed partial class RoomServer
             return;
         }
 
+        if (!string.IsNullOrEmpty(name) && FindRoom(connection.ApplicationKey, name) is null
+            && LookUp<RoomElsewhere?>(connection, true, directory => directory.FindAsync(connection.ApplicationKey, name), elsewhere =>
+            {
+                if (elsewhere is not null && FindRoom(connection.ApplicationKey, name) is null)
+                {
+                    SendJoinFailure(connection, true, OperationResultCode.GameIdAlreadyExists, "A room of that name exists");
+                    return;
+                }
+
+                CreateHere(connection, name, options, playerProperties);
+            }))
+        {
+            return;
+        }
+
+        CreateHere(connection, name, options, playerProperties);
+    }
+
+    private void CreateHere(ServerConnection connection, string name, RoomOptionsOnServer options, List<KeyValuePair<string, byte[]>> playerProperties)
+    {
         if (!TryCreate(connection, name, options, out var room, out var code))
         {
             SendJoinFailure(connection, true, code, code == OperationResultCode.GameIdAlreadyExists ? "A room of that name exists" : "The room cannot be created");
@@ -44,6 +64,27 @@ public sealed partial class RoomServer
             return;
         }
 
+        // A room this server does not host may be on another one: the client is sent there.
+        if (FindRoom(connection.ApplicationKey, name) is null
+            && LookUp<RoomElsewhere?>(connection, false, directory => directory.FindAsync(connection.ApplicationKey, name), elsewhere =>
+            {
+                if (elsewhere is not null && FindRoom(connection.ApplicationKey, name) is null)
+                {
+                    SendRedirect(connection, elsewhere);
+                    return;
+                }
+
+                JoinHere(connection, name, password, flags, options, playerProperties);
+            }))
+        {
+            return;
+        }
+
+        JoinHere(connection, name, password, flags, options, playerProperties);
+    }
+
+    private void JoinHere(ServerConnection connection, string name, string password, byte flags, RoomOptionsOnServer? options, List<KeyValuePair<string, byte[]>> playerProperties)
+    {
         var room = FindRoom(connection.ApplicationKey, name);
         if (room is null)
         {
@@ -259,7 +300,7 @@ public sealed partial class RoomServer
         Begin(MessageType.PlayerJoined);
         WritePlayer(room, actor);
         SendToRoom(room, actor.ActorNumber);
-        _dirtyLobbies.Add(room.ApplicationKey);
+        MarkListed(room);
     }
 
     private void SendJoinSnapshot(ServerConnection connection, ServerRoom room, ServerActor actor, bool created)
@@ -365,7 +406,7 @@ public sealed partial class RoomServer
             }
         }
 
-        _dirtyLobbies.Add(room.ApplicationKey);
+        MarkListed(room);
     }
 
     private void ElectMaster(ServerRoom room)
@@ -389,7 +430,7 @@ public sealed partial class RoomServer
             rooms.Remove(room.Name);
         }
 
-        _dirtyLobbies.Add(room.ApplicationKey);
+        MarkListed(room);
     }
 
     private void ExpireRooms(long now)
@@ -452,7 +493,7 @@ public sealed partial class RoomServer
                 _out.WriteBool(false);
                 SendToRoom(room, 0);
                 CleanUpObjectsOf(room, actor.ActorNumber);
-                _dirtyLobbies.Add(room.ApplicationKey);
+                MarkListed(room);
             }
         }
     }
@@ -539,7 +580,7 @@ public sealed partial class RoomServer
         SendToRoom(room, 0);
         if (lobbyChanged)
         {
-            _dirtyLobbies.Add(room.ApplicationKey);
+            MarkListed(room);
         }
     }
 
@@ -607,7 +648,7 @@ public sealed partial class RoomServer
         _out.WriteBool(room.IsVisible);
         _out.WriteByte(room.MaxPlayers);
         SendToRoom(room, 0);
-        _dirtyLobbies.Add(room.ApplicationKey);
+        MarkListed(room);
     }
 
     /// <summary>Sends the message in the buffer to every active player of the room except <paramref name="except"/>.</summary>

@@ -31,16 +31,21 @@ public sealed partial class RoomServer : IWakingServer, IDisposable
     private long _streamsDueMs = long.MaxValue;
     private int _connectionCount;
 
-    public RoomServer(IServerTransport transport, ITokenValidator validator, RoomServerSettings? settings = null, Func<long>? clockMs = null, IRoomWitness? witness = null)
+    public RoomServer(IServerTransport transport, ITokenValidator validator, RoomServerSettings? settings = null, Func<long>? clockMs = null, IRoomWitness? witness = null, IRoomDirectory? directory = null)
     {
         _transport = transport;
         _validator = validator;
         _witness = witness;
+        _directory = directory;
         _settings = settings ?? new RoomServerSettings();
         var watch = Stopwatch.StartNew();
         _clockMs = clockMs ?? (() => watch.ElapsedMilliseconds);
         _drops = new LogThrottle(_clockMs);
         _transport.Arrived += () => WorkArrived?.Invoke();
+        if (directory is not null)
+        {
+            directory.ElsewhereChanged += OnDirectoryChanged;
+        }
     }
 
     public event Action? WorkArrived;
@@ -106,6 +111,7 @@ public sealed partial class RoomServer : IWakingServer, IDisposable
             DueAt(_streamsDueMs);
         }
 
+        ServiceDirectory();
         FlushLobbies();
         _drops.Flush();
         DueAt(_drops.NextDueMs);
@@ -114,6 +120,11 @@ public sealed partial class RoomServer : IWakingServer, IDisposable
 
     public void Dispose()
     {
+        if (_directory is not null)
+        {
+            _directory.ElsewhereChanged -= OnDirectoryChanged;
+        }
+
         _stopping.Cancel();
         _transport.Dispose();
     }
@@ -171,6 +182,7 @@ public sealed partial class RoomServer : IWakingServer, IDisposable
             case MessageType.LeaveLobby: OnJoinLobby(connection, false); break;
             case MessageType.CreateRoom: OnCreateRoom(connection, reader); break;
             case MessageType.JoinRoom: OnJoinRoom(connection, reader); break;
+            case MessageType.JoinRandomRoom: OnJoinRandomRoom(connection, reader); break;
             case MessageType.LeaveRoom: OnLeaveRoom(connection, reader); break;
             case MessageType.SetProperties: OnSetProperties(connection, reader); break;
             case MessageType.SetNickName: OnSetNickName(connection, reader); break;
@@ -331,18 +343,14 @@ public sealed partial class RoomServer : IWakingServer, IDisposable
 
     private void SendRoomList(ServerConnection connection)
     {
-        var rooms = _rooms.TryGetValue(connection.ApplicationKey, out var found) ? found.Values : (IEnumerable<ServerRoom>)Array.Empty<ServerRoom>();
+        var here = _rooms.TryGetValue(connection.ApplicationKey, out var found) ? found.Values : (IEnumerable<ServerRoom>)Array.Empty<ServerRoom>();
+        var rooms = here.Where(room => room.IsVisible).Select(Listing).Concat(ListedElsewhere(connection.ApplicationKey));
         var first = true;
         var entry = new WireWriter(256);
         var pending = new List<byte[]>();
         var size = 0;
         foreach (var room in rooms)
         {
-            if (!room.IsVisible)
-            {
-                continue;
-            }
-
             entry.Clear();
             WriteRoomListEntry(entry, room);
             if (size + entry.Length > WireLimits.MaxMessageSize / 2 && pending.Count > 0)
@@ -371,24 +379,6 @@ public sealed partial class RoomServer : IWakingServer, IDisposable
         }
 
         SendTo(connection);
-    }
-
-    private static void WriteRoomListEntry(WireWriter writer, ServerRoom room)
-    {
-        writer.WriteString(room.Name);
-        writer.WriteVarUInt((uint)room.ActiveCount);
-        writer.WriteByte(room.MaxPlayers);
-        writer.WriteBool(room.IsOpen);
-        var listed = new List<KeyValuePair<string, byte[]>>();
-        foreach (var key in room.LobbyKeyOrder)
-        {
-            if (room.Properties.TryGetValue(key, out var value))
-            {
-                listed.Add(new(key, value));
-            }
-        }
-
-        TableCodec.WriteRaw(writer, listed);
     }
 
     private void Begin(MessageType type)

@@ -22,6 +22,8 @@ public enum MessageType : byte
     RequestOwnership = 16,
     TransferOwnership = 17,
     TimeRequest = 18,
+    /// <summary>Join an open room that matches the asked properties, here or on another room server, else make one.</summary>
+    JoinRandomRoom = 19,
 
     // Room server to room client.
     AuthResult = 64,
@@ -45,6 +47,8 @@ public enum MessageType : byte
     TimeAnswer = 81,
     NickNameChanged = 82,
     RoomStateChanged = 83,
+    /// <summary>The room asked for is hosted by another room server: its address, port and the room's name.</summary>
+    JoinRedirect = 84,
 
     // Chat client to chat server.
     ChatAuthenticate = 128,
