@@ -59,9 +59,13 @@ public sealed partial class LimitedServerProcess : IAsyncDisposable
     public static Task<LimitedServerProcess> StartOnAsync(string postgres, params string[] serverArguments) =>
         StartAsync(openFileLimit: 1024, postgres, serverArguments);
 
-    private static async Task<LimitedServerProcess> StartAsync(int openFileLimit, string? postgres, string[] serverArguments)
+    /// <summary>Starts a server (with "--rooms-only", a room server) on a state file other processes may share.</summary>
+    public static Task<LimitedServerProcess> StartOnFileAsync(string databasePath, params string[] serverArguments) =>
+        StartAsync(openFileLimit: 1024, postgres: null, serverArguments, databasePath);
+
+    private static async Task<LimitedServerProcess> StartAsync(int openFileLimit, string? postgres, string[] serverArguments, string? sharedFile = null)
     {
-        var databasePath = Path.Combine(Path.GetTempPath(), $"localserver-flood-{Guid.NewGuid():N}.db");
+        var databasePath = sharedFile ?? Path.Combine(Path.GetTempPath(), $"localserver-flood-{Guid.NewGuid():N}.db");
         var start = new ProcessStartInfo("/bin/sh")
         {
             RedirectStandardOutput = true,
