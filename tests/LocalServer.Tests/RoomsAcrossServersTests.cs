@@ -49,8 +49,10 @@ public sealed class RoomsAcrossServersTests
         // The game saw one connection and one join, not the hop to the other server.
         Assert.Equal((1, 0), (q.Connects, q.Disconnects));
 
-        // A random match from the first server finds the open room of the second rather than making one.
+        // A room name is one across the servers; a random match from the first server finds the open room of the
+        // second rather than making one.
         using var r = LobbyPlayer.Connect(first.RoomPort, tokens[2]);
+        Assert.Equal((OperationResultCode.GameIdAlreadyExists, "A room of that name exists"), r.Enter(client => client.CreateRoom(Room, FriendsRoom)));
         Assert.Null(r.Enter(client => client.JoinRandomOrCreateRoom(new PropertyTable { ["Mode"] = 5 }, options: FriendsRoom)));
         Assert.Equal((Room, 3, false), (r.Client.CurrentRoom!.Name, r.Client.CurrentRoom.PlayerCount, r.Created));
         Assert.Equal((1, 0), (r.Connects, r.Disconnects));

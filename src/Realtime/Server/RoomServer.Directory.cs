@@ -15,7 +15,7 @@ public sealed partial class RoomServer
     private readonly ConcurrentQueue<Action> _directoryAnswers = new();
 
     /// <summary>Connections whose join waits for the directory; each has one such join at a time.</summary>
-    private readonly HashSet<int> _lookingUp = new();
+    private readonly HashSet<ServerConnection> _lookingUp = new();
     private readonly HashSet<ServerRoom> _changedRooms = new();
     private int _elsewhereChanged;
 
@@ -117,7 +117,7 @@ public sealed partial class RoomServer
             return false;
         }
 
-        if (!_lookingUp.Add(connection.Id))
+        if (!_lookingUp.Add(connection))
         {
             SendJoinFailure(connection, create, OperationResultCode.OperationNotAllowedInCurrentState, "A join is under way");
             return true;
@@ -151,7 +151,7 @@ public sealed partial class RoomServer
 
         _directoryAnswers.Enqueue(() =>
         {
-            _lookingUp.Remove(connection.Id);
+            _lookingUp.Remove(connection);
             if (!connection.Closed && connection.Room is null)
             {
                 answered(result);

@@ -22,7 +22,7 @@ public sealed partial class RoomServer
             return;
         }
 
-        if (!string.IsNullOrEmpty(name) && FindRoom(connection.ApplicationKey, name) is null
+        if (!string.IsNullOrEmpty(name) && name.Length <= _settings.MaxNameLength && FindRoom(connection.ApplicationKey, name) is null
             && LookUp<RoomElsewhere?>(connection, true, directory => directory.FindAsync(connection.ApplicationKey, name), elsewhere =>
             {
                 if (elsewhere is not null && FindRoom(connection.ApplicationKey, name) is null)
@@ -65,7 +65,7 @@ public sealed partial class RoomServer
         }
 
         // A room this server does not host may be on another one: the client is sent there.
-        if (FindRoom(connection.ApplicationKey, name) is null
+        if (name.Length > 0 && name.Length <= _settings.MaxNameLength && FindRoom(connection.ApplicationKey, name) is null
             && LookUp<RoomElsewhere?>(connection, false, directory => directory.FindAsync(connection.ApplicationKey, name), elsewhere =>
             {
                 if (elsewhere is not null && FindRoom(connection.ApplicationKey, name) is null)
