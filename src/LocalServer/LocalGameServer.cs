@@ -139,7 +139,7 @@ public sealed class LocalGameServer : IAsyncDisposable
         var address = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();
         server.Port = new Uri(address).Port;
         server.BaseAddress = $"http://127.0.0.1:{server.Port}/";
-        server._config = ConfigDocument.Create(server.BaseAddress, options.ContentRoot);
+        server._config = ConfigDocument.Create(options.PublicAddress ?? server.BaseAddress, options.ContentRoot);
         Log.Info($"[{nameof(LocalGameServer)}::{nameof(StartAsync)}] Listening on {server.BaseAddress} (state in {database.Description}; at most {connections.Http} connections and {connections.Upgraded} session sockets, open-file limit {openFileLimit?.ToString(CultureInfo.InvariantCulture) ?? "unknown"})");
         return server;
     }

@@ -16,6 +16,13 @@ public sealed class LocalServerOptions
     /// </summary>
     public string? PostgresConnectionString { get; set; }
 
+    /// <summary>
+    /// The address clients reach the HTTP interface at when it is not the server's own (a reverse proxy in front of
+    /// several servers): the configuration file names it for every call and the session socket. Null (the default)
+    /// names the server's own address.
+    /// </summary>
+    public string? PublicAddress { get; set; }
+
     /// <summary>Start afresh: the state (the file, or every table of the PostgreSQL database's schema) is deleted first.</summary>
     public bool Reset { get; set; }
 

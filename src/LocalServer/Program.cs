@@ -1,10 +1,9 @@
-using System.Globalization;
 using Logging;
 
 namespace LocalServer;
 
 /// <summary>
-/// Runs the local game server alone: <c>LocalServer --port 5080 [--reset] [--db FILE | --postgres CONNECTION-STRING]</c>.
+/// Runs the local game server alone: <c>LocalServer --port 5080 [--reset] [--db FILE | --postgres | --postgres-file FILE]</c>.
 /// </summary>
 public static class Program
 {
@@ -12,10 +11,18 @@ public static class Program
         Usage: LocalServer [options]
           --port N    loopback port of the HTTP interface (0, the default, picks a free one)
           --db FILE   the SQLite state file (default: under the user's data folder)
+          --postgres  keep the state in PostgreSQL instead, in the database that the environment variable
+                      GAME_SERVER_POSTGRES names as a connection string, e.g.
+                      "Host=db;Database=game;Username=game;Password=..." (used even without --postgres when
+                      set); servers given the same database serve the same accounts
+          --postgres-file FILE
+                      the same, with the connection string read from FILE (readable by its owner alone)
           --postgres CONNECTION-STRING
-                      keep the state in PostgreSQL instead, e.g. "Host=db;Database=game;Username=game;Password=..."
-                      (default: the environment variable GAME_SERVER_POSTGRES, when set); servers given the
-                      same database serve the same accounts
+                      the same, with a connection string that holds no password (trust or peer sign-in, or a
+                      "Passfile="): a password there would show in the process list and is refused
+          --public-address URL
+                      the address clients reach this server at, e.g. a reverse proxy's "http://127.0.0.1:5080/";
+                      the configuration file sends them there (default: this server's own address)
           --reset     delete the state and start afresh
           --developer DEVICE-ID
                       give the game account of that device the developer role (without it nobody is a
@@ -26,58 +33,22 @@ public static class Program
           --help      show this text
         """ + Rooms.RoomArguments.Usage;
 
-    /// <summary>The environment variable that names the PostgreSQL database when no --postgres is given.</summary>
-    public const string PostgresVariable = "GAME_SERVER_POSTGRES";
-
     public static async Task<int> Main(string[] args)
     {
-        var options = new LocalServerOptions
+        var commandLine = ServerCommandLine.Read(args, Environment.GetEnvironmentVariable);
+        if (commandLine.Error is { } error)
         {
-            HandleConsoleSignals = true,
-            // Without --developer nobody is a developer, whatever roles the state holds.
-            DeveloperDeviceUid = string.Empty,
-            PostgresConnectionString = Environment.GetEnvironmentVariable(PostgresVariable) is { Length: > 0 } fromEnvironment ? fromEnvironment : null,
-        };
-        for (var i = 0; i < args.Length; i++)
+            Log.Error($"[{nameof(Program)}::{nameof(Main)}] {error}");
+        }
+
+        if (commandLine.ShowUsage)
         {
-            switch (args[i])
-            {
-                case "--port" when i + 1 < args.Length && int.TryParse(args[i + 1], NumberStyles.None, CultureInfo.InvariantCulture, out var port) && port <= 65535:
-                    options.Port = port;
-                    i++;
-                    break;
-                case "--max-connections" when i + 1 < args.Length && PositiveNumber(args[i + 1]) is { } connections:
-                    options.MaxConnections = connections;
-                    i++;
-                    break;
-                case "--keep-alive-seconds" when i + 1 < args.Length && PositiveNumber(args[i + 1]) is { } seconds:
-                    options.KeepAliveTimeout = TimeSpan.FromSeconds(seconds);
-                    i++;
-                    break;
-                case "--db" when i + 1 < args.Length:
-                    options.DatabasePath = args[++i];
-                    break;
-                case "--postgres" when i + 1 < args.Length:
-                    options.PostgresConnectionString = args[++i];
-                    break;
-                case "--reset":
-                    options.Reset = true;
-                    break;
-                case "--developer" when i + 1 < args.Length:
-                    options.DeveloperDeviceUid = args[++i];
-                    break;
-                case "--help" or "-h":
-                    Console.WriteLine(Usage);
-                    return 0;
-                case not null when Rooms.RoomArguments.TryRead(args, ref i, options):
-                    break;
-                default:
-                    // A misplaced connection string may hold a password: such a value is not echoed.
-                    var shown = args[i].Contains('=', StringComparison.Ordinal) ? "(a value holding '=')" : $"\"{args[i]}\"";
-                    Log.Error($"[{nameof(Program)}::{nameof(Main)}] Unknown or incomplete argument {shown}");
-                    Console.WriteLine(Usage);
-                    return 2;
-            }
+            Console.WriteLine(Usage);
+        }
+
+        if (commandLine.Options is not { } options)
+        {
+            return commandLine.ExitCode;
         }
 
         if (options.RoomsOnly)
@@ -98,11 +69,9 @@ public static class Program
         }
 
         await using var server = started;
-        Console.WriteLine($"Local game server on {server.BaseAddress} (Ctrl+C stops it)");
+        var reached = options.PublicAddress is { } address ? $", clients sent to {address}" : string.Empty;
+        Console.WriteLine($"Local game server on {server.BaseAddress}{reached} (Ctrl+C stops it)");
         await server.WaitForShutdownAsync();
         return 0;
     }
-
-    private static int? PositiveNumber(string text) =>
-        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var value) && value > 0 ? value : null;
 }

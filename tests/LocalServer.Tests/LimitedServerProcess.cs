@@ -81,7 +81,14 @@ public sealed partial class LimitedServerProcess : IAsyncDisposable
             start.ArgumentList.Add(argument);
         }
 
-        string[] state = postgres is null ? ["--db", databasePath] : ["--postgres", postgres];
+        // The connection string travels in the environment, where the process list does not show it.
+        start.Environment.Remove(ServerCommandLine.PostgresVariable);
+        if (postgres is not null)
+        {
+            start.Environment[ServerCommandLine.PostgresVariable] = postgres;
+        }
+
+        string[] state = postgres is null ? ["--db", databasePath] : ["--postgres"];
         foreach (var argument in state.Concat(serverArguments))
         {
             start.ArgumentList.Add(argument);

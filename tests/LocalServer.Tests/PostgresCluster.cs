@@ -13,7 +13,15 @@ namespace LocalServer.Tests;
 /// </summary>
 public sealed class PostgresCluster
 {
-    public const string MissingReason = "PostgreSQL binaries (initdb, pg_ctl) not found on PATH or under /usr/lib/postgresql/*/bin: the PostgreSQL cases are skipped";
+    public const string MissingReason = Missing + ": the PostgreSQL cases are skipped";
+
+    private const string Missing = "PostgreSQL binaries (initdb, pg_ctl) not found on PATH or under /usr/lib/postgresql/*/bin";
+
+    /// <summary>
+    /// Set to "1" where PostgreSQL is installed on purpose (continuous integration): a missing PostgreSQL then fails
+    /// the PostgreSQL cases instead of skipping them.
+    /// </summary>
+    public const string RequiredVariable = "GAME_REQUIRE_POSTGRES";
 
     private static readonly Lazy<PostgresCluster> Shared = new(Start, LazyThreadSafetyMode.ExecutionAndPublication);
 
@@ -27,9 +35,17 @@ public sealed class PostgresCluster
     /// <summary>The folder holding initdb and pg_ctl, or null when PostgreSQL is not installed.</summary>
     public static string? Binaries { get; } = FindBinaries();
 
-    /// <summary>A connection string to a new, empty database of the shared cluster; skips the test when there is none.</summary>
+    /// <summary>
+    /// A connection string to a new, empty database of the shared cluster; skips the test when there is none, or
+    /// fails it when <see cref="RequiredVariable"/> asks for PostgreSQL.
+    /// </summary>
     public static string CreateDatabase()
     {
+        if (Binaries is null && Environment.GetEnvironmentVariable(RequiredVariable) == "1")
+        {
+            Assert.Fail($"{Missing}, and {RequiredVariable}=1 asks for the PostgreSQL cases to run");
+        }
+
         Skip.If(Binaries is null, MissingReason);
         var cluster = Shared.Value;
         var name = $"game_{Guid.NewGuid():N}";

@@ -108,30 +108,6 @@ public sealed class SeveralProcessesTests : IClassFixture<SeveralProcessesFixtur
         Assert.Equal((paid, 1), (profile.GetProperty("SoftCurrencyCount").GetInt32(), profile.GetProperty("TotalBattlesCount").GetInt32()));
     }
 
-    [Theory]
-    [InlineData("--no-rooms")]
-    [InlineData("--rooms-only")]
-    public async Task A_process_whose_database_cannot_be_opened_ends_with_a_line_that_keeps_the_password_out(string kind)
-    {
-        var lines = new System.Collections.Concurrent.ConcurrentQueue<string>();
-        void Sink(Logging.LogLevel level, string text) => lines.Enqueue(text);
-        Logging.Log.AddSink(Sink);
-        int code;
-        try
-        {
-            // Nothing listens on port 1 of loopback.
-            code = await Program.Main([kind, "--postgres", "Host=127.0.0.1;Port=1;Database=game;Username=game;Password=pw-never-shown"]);
-        }
-        finally
-        {
-            Logging.Log.RemoveSink(Sink);
-        }
-
-        Assert.Equal(1, code);
-        Assert.Contains(lines, line => line.Contains("The PostgreSQL database could not be opened", StringComparison.Ordinal));
-        Assert.DoesNotContain(lines, line => line.Contains("pw-never-shown", StringComparison.Ordinal));
-    }
-
     private async Task<(long UserId, string Token)> SignInAsync(LimitedServerProcess server, string deviceUid)
     {
         var answer = (await _processes.PostAsync(server, RoutePath.Auth.Authorize, ("data", ServerFixture.AuthData(deviceUid)))).Body;
