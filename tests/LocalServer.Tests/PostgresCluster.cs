@@ -41,12 +41,7 @@ public sealed class PostgresCluster
     /// </summary>
     public static string CreateDatabase()
     {
-        if (Binaries is null && Environment.GetEnvironmentVariable(RequiredVariable) == "1")
-        {
-            Assert.Fail($"{Missing}, and {RequiredVariable}=1 asks for the PostgreSQL cases to run");
-        }
-
-        Skip.If(Binaries is null, MissingReason);
+        RequireBinaries();
         var cluster = Shared.Value;
         var name = $"game_{Guid.NewGuid():N}";
         using (var admin = new NpgsqlConnection(cluster.ConnectionString("postgres") + ";Pooling=false"))
@@ -58,6 +53,17 @@ public sealed class PostgresCluster
         }
 
         return cluster.ConnectionString(name);
+    }
+
+    /// <summary>Skips the test when PostgreSQL is not installed, or fails it when <see cref="RequiredVariable"/> asks for PostgreSQL.</summary>
+    public static void RequireBinaries()
+    {
+        if (Binaries is null && Environment.GetEnvironmentVariable(RequiredVariable) == "1")
+        {
+            Assert.Fail($"{Missing}, and {RequiredVariable}=1 asks for the PostgreSQL cases to run");
+        }
+
+        Skip.If(Binaries is null, MissingReason);
     }
 
     private string ConnectionString(string database) => $"Host=127.0.0.1;Port={_port};Username=postgres;Database={database}";
