@@ -21,7 +21,8 @@ public static class Program
                       the same, with a connection string that holds no password (trust or peer sign-in, or a
                       "Passfile="): a password there would show in the process list and is refused
           --public-address URL
-                      the address clients reach this server at, e.g. a reverse proxy's "http://127.0.0.1:5080/";
+                      the address clients reach this server at (https, or http on loopback), e.g. a reverse
+                      proxy's "http://127.0.0.1:5080/";
                       the configuration file sends them there (default: this server's own address)
           --reset     delete the state and start afresh
           --developer DEVICE-ID

@@ -176,9 +176,13 @@ internal sealed class ServerCommandLine
     private static bool HoldsSecret(NpgsqlConnectionStringBuilder builder) =>
         !string.IsNullOrEmpty(builder.Password) || !string.IsNullOrEmpty(builder.SslPassword);
 
-    /// <summary>An absolute http or https address, as clients reach the server, ending in a slash.</summary>
+    /// <summary>
+    /// The address clients reach the server at, ending in a slash: an https address, or an http one on loopback, as
+    /// the client takes them.
+    /// </summary>
     private static string? PublicAddress(string? text) =>
-        Uri.TryCreate(text, UriKind.Absolute, out var uri) && uri.Scheme is "http" or "https" && uri.Query.Length == 0 && uri.Fragment.Length == 0 && uri.UserInfo.Length == 0
+        Uri.TryCreate(text, UriKind.Absolute, out var uri) && (uri.Scheme == "https" || (uri.Scheme == "http" && uri.IsLoopback))
+            && uri.Query.Length == 0 && uri.Fragment.Length == 0 && uri.UserInfo.Length == 0
             ? uri.AbsoluteUri.EndsWith('/') ? uri.AbsoluteUri : uri.AbsoluteUri + "/"
             : null;
 

@@ -75,10 +75,11 @@ public sealed class ServerCommandLineTests : IDisposable
     [Theory]
     [InlineData("http://127.0.0.1:5080", "http://127.0.0.1:5080/")]
     [InlineData("https://game.example.org/api/", "https://game.example.org/api/")]
+    [InlineData("http://game.example.org/", null)]
     [InlineData("ftp://127.0.0.1/", null)]
     [InlineData("127.0.0.1:5080", null)]
     [InlineData("http://user:secret@127.0.0.1/", null)]
-    public void The_public_address_is_an_absolute_web_address_ending_in_a_slash(string given, string? expected)
+    public void The_public_address_is_an_https_address_or_an_http_one_on_loopback_ending_in_a_slash(string given, string? expected)
     {
         var read = ServerCommandLine.Read(["--public-address", given], Variables(null));
 
