@@ -5,6 +5,7 @@ using LocalServer.Rooms;
 using LocalServer.Routes;
 using LocalServer.Security;
 using LocalServer.Session;
+using LocalServer.Signals;
 using LocalServer.Storage;
 using Logging;
 using Microsoft.AspNetCore.Builder;
@@ -28,6 +29,7 @@ public sealed class LocalGameServer : IAsyncDisposable
 {
     private readonly WebApplication _app;
     private readonly GameDatabase _database;
+    private readonly StateSignals _signals;
     private readonly HostedRoomServers? _realtime;
     private ConfigDocument? _config;
 
@@ -35,6 +37,7 @@ public sealed class LocalGameServer : IAsyncDisposable
     {
         _app = app;
         _database = context.Database;
+        _signals = context.Signals;
         Tokens = context.Tokens;
         Rewards = context.Rewards;
         _realtime = realtime;
@@ -68,7 +71,18 @@ public sealed class LocalGameServer : IAsyncDisposable
     {
         var database = GameDatabase.Open(options, options.Reset);
         database.Clock = options.Clock;
-        var context = new ServerContext(database, StartingProfile.Load(options.ContentRoot), options);
+        StateSignals signals;
+        try
+        {
+            signals = StateSignals.Start(database);
+        }
+        catch
+        {
+            database.Dispose();
+            throw;
+        }
+
+        var context = new ServerContext(database, StartingProfile.Load(options.ContentRoot), options, signals);
         var builder = WebApplication.CreateSlimBuilder();
         builder.Logging.ClearProviders();
         if (!options.HandleConsoleSignals)
@@ -93,11 +107,11 @@ public sealed class LocalGameServer : IAsyncDisposable
             limits.MinResponseDataRate = new MinDataRate(240, TimeSpan.FromSeconds(5));
         });
         var app = builder.Build();
-        var sessions = new SessionHub(context.Tokens, connections.Upgraded, () => options.Clock.GetUtcNow().ToUnixTimeMilliseconds());
+        var sessions = new SessionHub(context.Tokens, connections.Upgraded, () => options.Clock.GetUtcNow().ToUnixTimeMilliseconds(), signals);
         app.Lifetime.ApplicationStopping.Register(sessions.Stop);
-        var directory = RoomServerDirectory.Open(database, options.Rooms);
+        var directory = RoomServerDirectory.Open(database, options.Rooms, signals);
         var witness = new BattleWitness(database);
-        var realtime = options.HostRealtime ? new HostedRoomServers(database, directory, new SessionTokenValidator(context.Tokens), options.Rooms, witness, options.RoomClockMs) : null;
+        var realtime = options.HostRealtime ? new HostedRoomServers(database, directory, new SessionTokenValidator(context.Tokens), options.Rooms, witness, signals, options.RoomClockMs) : null;
         var rooms = new RoomServerChoice(directory, realtime);
         var server = new LocalGameServer(app, context, realtime, sessions) { Witness = witness };
         app.UseUnansweredRouteLog(context.StrangerLines);
@@ -162,6 +176,7 @@ public sealed class LocalGameServer : IAsyncDisposable
 
         _realtime?.Dispose();
         Sessions.Dispose();
+        _signals.Dispose();
         _database.Dispose();
     }
 }

@@ -1,5 +1,6 @@
 using Game.Contracts.Records;
 using LocalServer.Security;
+using LocalServer.Signals;
 using LocalServer.Storage;
 using Realtime.Server;
 
@@ -8,14 +9,15 @@ namespace LocalServer;
 /// <summary>What every route of one running server shares.</summary>
 internal sealed class ServerContext
 {
-    public ServerContext(GameDatabase database, StartingProfile profile, LocalServerOptions options)
+    public ServerContext(GameDatabase database, StartingProfile profile, LocalServerOptions options, StateSignals signals)
     {
         Database = database;
+        Signals = signals;
         Profile = profile;
         Options = options;
         Skins = SkinCatalog.Load(options.ContentRoot);
         Social = options.Social ?? SocialSettings.Load(options.ContentRoot);
-        Tokens = new SessionTokens(database, options.Clock, options.SessionLifetime);
+        Tokens = new SessionTokens(database, options.Clock, options.SessionLifetime, signals);
         Catalogs = ServerCatalogs.Load(options.ContentRoot);
         profile.DefaultSkins = characterId =>
             (Catalogs.Bundle.CharacterSkins?.Values ?? Enumerable.Empty<CharacterSkin>()).Where(s => s.CharacterId == characterId && s.Default);
@@ -24,6 +26,9 @@ internal sealed class ServerContext
     }
 
     public GameDatabase Database { get; }
+
+    /// <summary>What this process tells the other processes on the state, and hears from them.</summary>
+    public StateSignals Signals { get; }
 
     public StartingProfile Profile { get; }
 

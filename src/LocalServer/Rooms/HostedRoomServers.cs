@@ -1,4 +1,5 @@
 using System.Globalization;
+using LocalServer.Signals;
 using LocalServer.Storage;
 using Logging;
 using Realtime.Server;
@@ -8,7 +9,9 @@ namespace LocalServer.Rooms;
 /// <summary>
 /// A process's own room and chat servers, registered in the room-server directory from their start and written again
 /// every refresh interval with the players connected, until they stop and their row is removed. Their rooms go into
-/// the shared room directory, so that players on other room servers reach them.
+/// the shared room directory, so that players on other room servers reach them. A sign-in through any process on the
+/// state closes the connections of the user's ended session here, since the servers check a token only as a client
+/// connects.
 /// </summary>
 internal sealed class HostedRoomServers : IDisposable
 {
@@ -17,17 +20,22 @@ internal sealed class HostedRoomServers : IDisposable
     private readonly string _id = Guid.NewGuid().ToString("N");
     private readonly SharedRoomDirectory _rooms;
     private readonly Lock _refreshing = new();
+    private readonly StateSignals _signals;
     private ITimer? _timer;
     private bool _stopped;
 
     /// <param name="roomClockMs">The room server's clock in milliseconds; null runs it on the machine's time.</param>
     /// <param name="witness">What writes down the battles the room server sees.</param>
-    public HostedRoomServers(GameDatabase database, RoomServerDirectory directory, ITokenValidator validator, RoomHostingOptions options, IRoomWitness witness, Func<long>? roomClockMs = null)
+    /// <param name="signals">Where sign-ins are heard from every process, and whose listening connection the registration names.</param>
+    public HostedRoomServers(GameDatabase database, RoomServerDirectory directory, ITokenValidator validator, RoomHostingOptions options, IRoomWitness witness, StateSignals signals, Func<long>? roomClockMs = null)
     {
         _directory = directory;
         _options = options;
+        _signals = signals;
         _rooms = new SharedRoomDirectory(database, _id, options);
         Host = new RealtimeServerHost(validator, options.RoomPort, options.ChatPort, bindAddress: options.Address, roomClockMs: roomClockMs, witness: witness, directory: _rooms);
+        signals.Received += OnSignal;
+        signals.Reconnected += Refresh;
     }
 
     public RealtimeServerHost Host { get; }
@@ -61,6 +69,9 @@ internal sealed class HostedRoomServers : IDisposable
 
     public void Dispose()
     {
+        _signals.Received -= OnSignal;
+        _signals.Reconnected -= Refresh;
+
         _timer?.Dispose();
         lock (_refreshing)
         {
@@ -78,6 +89,15 @@ internal sealed class HostedRoomServers : IDisposable
 
         Host.Dispose();
         _rooms.Dispose();
+    }
+
+    private void OnSignal(StateSignal signal)
+    {
+        if (signal.Kind == SignalKinds.SessionsEnded)
+        {
+            Host.RoomServer.CloseUser(signal.Value);
+            Host.ChatServer.CloseUser(signal.Value);
+        }
     }
 
     private void Refresh()

@@ -19,16 +19,19 @@ public sealed class RoomHostingOptions
     public int Capacity { get; set; } = 1000;
 
     /// <summary>How often the registration (with the current number of players) is written again.</summary>
-    public TimeSpan RefreshInterval { get; set; } = TimeSpan.FromSeconds(5);
+    public TimeSpan RefreshInterval { get; set; } = TimeSpan.FromSeconds(1);
 
     /// <summary>How often the other room servers' rooms are read again for the lobby's room list.</summary>
     public TimeSpan RoomListInterval { get; set; } = TimeSpan.FromSeconds(1);
 
-    /// <summary>A registration not written again for this long belongs to a server that is gone.</summary>
-    public TimeSpan StaleAfter { get; set; } = TimeSpan.FromSeconds(20);
+    /// <summary>
+    /// A registration not written again for this long, on the database's clock, belongs to a server that is gone. On
+    /// PostgreSQL a server whose process ended is gone at once; on SQLite this is how a killed one is told.
+    /// </summary>
+    public TimeSpan StaleAfter { get; set; } = TimeSpan.FromSeconds(3);
 
     /// <summary>
-    /// The clock of the registrations. Apart from the server's clock, which tests move by days, since a room server is
+    /// The timer of the registrations. Apart from the server's clock, which tests move by days, since a room server is
     /// alive only while it keeps writing on the real one.
     /// </summary>
     public TimeProvider Clock { get; set; } = TimeProvider.System;

@@ -5,9 +5,13 @@ namespace LocalServer.Rooms;
 
 /// <summary>
 /// The room servers of every process on the database: each writes its addresses, capacity and players again while it
-/// lives, and a row not written within the stale time is ignored and then removed. New clients are handed to the
-/// longest-registered room server with space, so that players share rooms for as long as one server holds them, and
-/// all chat on the longest-registered live chat server, so that friends reach each other wherever they play.
+/// lives, on the database's own clock, so that processes whose clocks differ judge alike. On PostgreSQL a row also
+/// names the backend of its process's listening connection: once that backend is gone (the process ended, or its
+/// connection closed) the row is dead at once and removed at the next registration of any process. A row not written
+/// within the stale time is ignored, and removed after <see cref="ForgetAfterMs"/>, so that a server that was only
+/// late keeps its place in the order. New clients are handed to the longest-registered room server with space, so
+/// that players share rooms for as long as one server holds them, and all chat on the longest-registered live chat
+/// server, so that friends reach each other wherever they play.
 /// </summary>
 internal sealed class RoomServerDirectory
 {
@@ -24,45 +28,65 @@ internal sealed class RoomServerDirectory
             seen BIGINT NOT NULL)
         """;
 
-    private const string Upsert = """
-        INSERT INTO room_servers (id, room_address, room_port, chat_address, chat_port, capacity, players, registered, seen)
-        VALUES (@id, @room_address, @room_port, @chat_address, @chat_port, @capacity, @players, @now, @now)
-        ON CONFLICT (id) DO UPDATE SET
-            room_address = excluded.room_address, room_port = excluded.room_port,
-            chat_address = excluded.chat_address, chat_port = excluded.chat_port,
-            capacity = excluded.capacity, players = excluded.players, seen = excluded.seen
-        """;
+    /// <summary>The backend whose end ends the row; null where the database shows none.</summary>
+    internal const string BackendSchema = "ALTER TABLE room_servers ADD COLUMN backend BIGINT";
 
-    // Servers with space first, the longest registered of them; when all are full, the least overfull.
-    private const string PickRoom = """
-        SELECT room_address, room_port FROM room_servers WHERE seen >= @oldest
-        ORDER BY CASE WHEN players < capacity THEN 0 ELSE 1 END,
-                 CASE WHEN players < capacity THEN registered ELSE players - capacity END, id
-        LIMIT 1
-        """;
-
-    private const string PickChat = "SELECT chat_address, chat_port FROM room_servers WHERE seen >= @oldest ORDER BY registered, id LIMIT 1";
+    /// <summary>How long a row not written is kept (ignored) before it is removed.</summary>
+    private const long ForgetAfterMs = 60_000;
 
     private readonly GameDatabase _database;
     private readonly RoomHostingOptions _options;
+    private readonly Func<long?> _backend;
+    private readonly string _upsert;
+    private readonly string _removeDead;
+    private readonly string _pickRoom;
+    private readonly string _pickChat;
 
-    private RoomServerDirectory(GameDatabase database, RoomHostingOptions options)
+    private RoomServerDirectory(GameDatabase database, RoomHostingOptions options, Func<long?> backend)
     {
         _database = database;
         _options = options;
+        _backend = backend;
+        var now = database.Dialect.NowMs;
+        var live = $"seen >= {now} - @stale AND " + (database.Dialect is PostgresDialect
+            ? "(backend IS NULL OR EXISTS (SELECT 1 FROM pg_stat_activity a WHERE a.pid = room_servers.backend))"
+            : "1 = 1");
+        _upsert = $"""
+            INSERT INTO room_servers (id, room_address, room_port, chat_address, chat_port, capacity, players, registered, seen, backend)
+            VALUES (@id, @room_address, @room_port, @chat_address, @chat_port, @capacity, @players, {now}, {now}, @backend)
+            ON CONFLICT (id) DO UPDATE SET
+                room_address = excluded.room_address, room_port = excluded.room_port,
+                chat_address = excluded.chat_address, chat_port = excluded.chat_port,
+                capacity = excluded.capacity, players = excluded.players, seen = excluded.seen, backend = excluded.backend
+            """;
+        _removeDead = database.Dialect is PostgresDialect
+            ? $"DELETE FROM room_servers WHERE seen < {now} - @forget OR (backend IS NOT NULL AND NOT EXISTS (SELECT 1 FROM pg_stat_activity a WHERE a.pid = room_servers.backend))"
+            : $"DELETE FROM room_servers WHERE seen < {now} - @forget";
+
+        // Servers with space first, the longest registered of them; when all are full, the least overfull.
+        _pickRoom = $"""
+            SELECT room_address, room_port FROM room_servers WHERE {live}
+            ORDER BY CASE WHEN players < capacity THEN 0 ELSE 1 END,
+                     CASE WHEN players < capacity THEN registered ELSE players - capacity END, id
+            LIMIT 1
+            """;
+        _pickChat = $"SELECT chat_address, chat_port FROM room_servers WHERE {live} ORDER BY registered, id LIMIT 1";
     }
 
-    /// <summary>Opens the directory in the database (its table is one of the schema steps).</summary>
-    public static RoomServerDirectory Open(GameDatabase database, RoomHostingOptions options) => new(database, options);
+    /// <summary>
+    /// Opens the directory in the database (its table is one of the schema steps); a process's rows name the backend
+    /// of its signals' listening connection.
+    /// </summary>
+    public static RoomServerDirectory Open(GameDatabase database, RoomHostingOptions options, Signals.StateSignals? signals = null) =>
+        new(database, options, () => signals?.Backend);
 
     /// <summary>Writes the server's row as alive now with its players, and removes the rows of servers that are gone.</summary>
     public void Register(string id, RoomServerAddress address, int capacity, int players)
     {
-        var now = NowMs();
         using var connection = _database.Connect();
         Run(
             connection,
-            Upsert,
+            _upsert,
             ("id", id),
             ("room_address", address.RoomAddress),
             ("room_port", address.RoomPort),
@@ -70,8 +94,8 @@ internal sealed class RoomServerDirectory
             ("chat_port", address.ChatPort),
             ("capacity", capacity),
             ("players", players),
-            ("now", now));
-        Run(connection, "DELETE FROM room_servers WHERE seen < @oldest", ("oldest", now - (long)_options.StaleAfter.TotalMilliseconds));
+            ("backend", _backend() is { } backend ? backend : DBNull.Value));
+        Run(connection, _removeDead, ("forget", ForgetAfterMs));
     }
 
     /// <summary>Removes the server's row, as it stops.</summary>
@@ -84,18 +108,16 @@ internal sealed class RoomServerDirectory
     /// <summary>The room and chat servers for a new client, or null while no live server is registered.</summary>
     public RoomServerAddress? Pick()
     {
-        var oldest = NowMs() - (long)_options.StaleAfter.TotalMilliseconds;
+        var stale = (long)_options.StaleAfter.TotalMilliseconds;
         using var connection = _database.Connect();
-        var room = ReadHost(connection, PickRoom, oldest);
-        var chat = ReadHost(connection, PickChat, oldest);
+        var room = ReadHost(connection, _pickRoom, stale);
+        var chat = ReadHost(connection, _pickChat, stale);
         return room is { } r && chat is { } c ? new RoomServerAddress(r.Address, r.Port, c.Address, c.Port) : null;
     }
 
-    private long NowMs() => _options.Clock.GetUtcNow().ToUnixTimeMilliseconds();
-
-    private static (string Address, int Port)? ReadHost(DbConnection connection, string sql, long oldest)
+    private static (string Address, int Port)? ReadHost(DbConnection connection, string sql, long stale)
     {
-        using var command = Command(connection, sql, ("oldest", oldest));
+        using var command = Command(connection, sql, ("stale", stale));
         using var reader = command.ExecuteReader();
         return reader.Read() ? (reader.GetString(0), Convert.ToInt32(reader.GetValue(1), System.Globalization.CultureInfo.InvariantCulture)) : null;
     }

@@ -1,6 +1,7 @@
 using System.Runtime.InteropServices;
 using LocalServer.Security;
 using LocalServer.Session;
+using LocalServer.Signals;
 using LocalServer.Storage;
 using Logging;
 
@@ -14,14 +15,16 @@ namespace LocalServer.Rooms;
 public sealed class RoomsOnlyServer : IDisposable
 {
     private readonly GameDatabase _database;
+    private readonly StateSignals _stateSignals;
     private readonly HostedRoomServers _servers;
     private readonly TaskCompletionSource _stopRequested = new(TaskCreationOptions.RunContinuationsAsynchronously);
     private readonly List<PosixSignalRegistration> _signals = [];
     private bool _disposed;
 
-    private RoomsOnlyServer(GameDatabase database, HostedRoomServers servers)
+    private RoomsOnlyServer(GameDatabase database, StateSignals signals, HostedRoomServers servers)
     {
         _database = database;
+        _stateSignals = signals;
         _servers = servers;
     }
 
@@ -37,11 +40,13 @@ public sealed class RoomsOnlyServer : IDisposable
     {
         var database = GameDatabase.Open(options, reset: false);
         database.Clock = options.Clock;
+        StateSignals? signals = null;
         HostedRoomServers? servers = null;
         try
         {
-            var tokens = new SessionTokens(database, options.Clock, options.SessionLifetime);
-            servers = new HostedRoomServers(database, RoomServerDirectory.Open(database, options.Rooms), new SessionTokenValidator(tokens), options.Rooms, new BattleWitness(database));
+            signals = StateSignals.Start(database);
+            var tokens = new SessionTokens(database, options.Clock, options.SessionLifetime, signals);
+            servers = new HostedRoomServers(database, RoomServerDirectory.Open(database, options.Rooms, signals), new SessionTokenValidator(tokens), options.Rooms, new BattleWitness(database), signals);
             if (!servers.Start())
             {
                 throw new InvalidOperationException($"The room and chat servers could not listen on {options.Rooms.Address}");
@@ -50,11 +55,12 @@ public sealed class RoomsOnlyServer : IDisposable
         catch
         {
             servers?.Dispose();
+            signals?.Dispose();
             database.Dispose();
             throw;
         }
 
-        var server = new RoomsOnlyServer(database, servers);
+        var server = new RoomsOnlyServer(database, signals, servers);
         if (options.HandleConsoleSignals)
         {
             foreach (var signal in new[] { PosixSignal.SIGINT, PosixSignal.SIGTERM })
@@ -114,6 +120,7 @@ public sealed class RoomsOnlyServer : IDisposable
         }
 
         _servers.Dispose();
+        _stateSignals.Dispose();
         _database.Dispose();
         _stopRequested.TrySetResult();
     }

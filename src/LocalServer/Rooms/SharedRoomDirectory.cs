@@ -46,10 +46,10 @@ internal sealed class SharedRoomDirectory : IRoomDirectory, IDisposable
     public void Remove(string application, string room) => Queue((application, room), new Pending(null));
 
     public Task<RoomElsewhere?> FindAsync(string application, string room) =>
-        Task.Run(() => _database.ReadRoomsElsewhere(_serverId, OldestLiveMs(), application, room).Select(row => row.Room).FirstOrDefault());
+        Task.Run(() => _database.ReadRoomsElsewhere(_serverId, StaleMs, application, room).Select(row => row.Room).FirstOrDefault());
 
     public Task<IReadOnlyList<RoomElsewhere>> ListAsync(string application) =>
-        Task.Run(() => (IReadOnlyList<RoomElsewhere>)_database.ReadRoomsElsewhere(_serverId, OldestLiveMs(), application).Select(row => row.Room).ToList());
+        Task.Run(() => (IReadOnlyList<RoomElsewhere>)_database.ReadRoomsElsewhere(_serverId, StaleMs, application).Select(row => row.Room).ToList());
 
     public IReadOnlyList<RoomElsewhere> Listed(string application) =>
         Volatile.Read(ref _listed).TryGetValue(application, out var rooms) ? rooms : None;
@@ -73,7 +73,7 @@ internal sealed class SharedRoomDirectory : IRoomDirectory, IDisposable
         }
     }
 
-    private long OldestLiveMs() => _options.Clock.GetUtcNow().ToUnixTimeMilliseconds() - (long)_options.StaleAfter.TotalMilliseconds;
+    private long StaleMs => (long)_options.StaleAfter.TotalMilliseconds;
 
     private void Queue((string Application, string Name) key, Pending change)
     {
@@ -129,7 +129,7 @@ internal sealed class SharedRoomDirectory : IRoomDirectory, IDisposable
 
     private void ReadListed()
     {
-        var rows = _database.ReadRoomsElsewhere(_serverId, OldestLiveMs());
+        var rows = _database.ReadRoomsElsewhere(_serverId, StaleMs);
         var fingerprint = new StringBuilder();
         foreach (var (application, room) in rows)
         {

@@ -2,6 +2,7 @@ using Game.Contracts;
 using Game.Contracts.Api;
 using Game.Contracts.Records;
 using LocalServer.Http;
+using LocalServer.Signals;
 using Logging;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Http;
@@ -23,15 +24,35 @@ internal static class CatalogRoutes
             Answers.Json(new CatalogsZipResponse { Hash = server.Catalogs.Hash, RawData = server.Catalogs.Packed }));
         routes.MapDeveloperCall(server, RoutePath.Catalogs.ReloadAllCatalogsFromDatabase, "CatalogRoutes::ReloadAllCatalogsFromDatabase", RouteMapping.AsCode, (_, userId) =>
         {
-            if (!ServerCatalogs.TryLoad(server.Options.ContentRoot, out var catalogs, out var problem))
+            if (!Reload(server, $"by user {userId}"))
             {
-                Log.Error($"[CatalogRoutes::ReloadAllCatalogsFromDatabase] {problem}; the catalogs in use stay");
                 return Task.FromResult(Answers.Code(ErrorCode.UnknownError));
             }
 
-            server.Catalogs = catalogs;
-            Log.Info($"[CatalogRoutes::ReloadAllCatalogsFromDatabase] Catalogs reloaded by user {userId}, hash {catalogs.Hash}");
+            // Every other process on the state reads its catalogs again too, so that all of them charge alike.
+            server.Signals.Send(SignalKinds.CatalogsReloaded, string.Empty);
             return Task.FromResult(Answers.Code(ErrorCode.NotError));
         });
+        server.Signals.Received += signal =>
+        {
+            if (signal.Kind == SignalKinds.CatalogsReloaded && !signal.FromThisProcess)
+            {
+                Reload(server, "for another server process");
+            }
+        };
+    }
+
+    /// <summary>Reads the catalogs again; false (after a log line) when they cannot be read, and the ones in use stay.</summary>
+    private static bool Reload(ServerContext server, string why)
+    {
+        if (!ServerCatalogs.TryLoad(server.Options.ContentRoot, out var catalogs, out var problem))
+        {
+            Log.Error($"[CatalogRoutes::ReloadAllCatalogsFromDatabase] {problem}; the catalogs in use stay");
+            return false;
+        }
+
+        server.Catalogs = catalogs;
+        Log.Info($"[CatalogRoutes::ReloadAllCatalogsFromDatabase] Catalogs reloaded {why}, hash {catalogs.Hash}");
+        return true;
     }
 }

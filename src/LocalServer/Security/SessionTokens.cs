@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using LocalServer.Signals;
 using LocalServer.Storage;
 
 namespace LocalServer.Security;
@@ -9,7 +10,8 @@ namespace LocalServer.Security;
 /// token hash, each entry checked against the lifetime on the server's clock at every use and dropped when its
 /// session ends (expiry, or the user's next sign-in, which replaces the session). An entry is read again from the
 /// table once <see cref="RereadAfter"/> has passed on that clock since, so that a sign-in through another server
-/// process on the same state file ends the session here too; a state shared in PostgreSQL is read at every call.
+/// process on the same state file ends the session here too; a state shared in PostgreSQL is read at every call. A
+/// sign-in tells every process on the state, which forgets the user's remembered sessions at once.
 /// </summary>
 internal sealed class SessionTokens
 {
@@ -25,12 +27,24 @@ internal sealed class SessionTokens
     /// <summary>Counts the sessions ended; a lookup in the table keeps its answer only when none ended meanwhile.</summary>
     private long _endings;
 
-    public SessionTokens(GameDatabase database, TimeProvider clock, TimeSpan lifetime)
+    private readonly StateSignals? _signals;
+
+    /// <param name="signals">Where a sign-in is told to every process on the state, and heard from them.</param>
+    public SessionTokens(GameDatabase database, TimeProvider clock, TimeSpan lifetime, StateSignals? signals = null)
     {
         _database = database;
         _clock = clock;
         _lifetime = lifetime;
+        _signals = signals;
+        if (signals is not null)
+        {
+            signals.Received += OnSignal;
+        }
     }
+
+    /// <summary>The user of a live session whose token has this hash, as the sessions table holds it now.</summary>
+    public long? FindUserOfHash(string tokenHash) =>
+        _database.FindSession(tokenHash) is { } found && found.Created >= OldestLive() ? found.UserId : null;
 
     /// <summary>The user of a live session with this token, or null.</summary>
     public long? FindUser(string? token)
@@ -102,7 +116,33 @@ internal sealed class SessionTokens
             }
         }
 
+        if (ended.Count > 0)
+        {
+            _signals?.Send(SignalKinds.SessionsEnded, result.UserId.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        }
+
         return result;
+    }
+
+    /// <summary>Another process signed the user in again: his sessions remembered here are read from the table again.</summary>
+    private void OnSignal(StateSignal signal)
+    {
+        if (signal.FromThisProcess || signal.Kind != SignalKinds.SessionsEnded || !long.TryParse(signal.Value, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var userId))
+        {
+            return;
+        }
+
+        lock (_ending)
+        {
+            _endings++;
+            foreach (var entry in _live)
+            {
+                if (entry.Value.UserId == userId)
+                {
+                    _live.TryRemove(entry);
+                }
+            }
+        }
     }
 
     private static bool IsTokenShaped([System.Diagnostics.CodeAnalysis.NotNullWhen(true)] string? token) =>

@@ -8,14 +8,18 @@ internal sealed class SessionConnection : IDisposable
     private readonly WebSocket _socket;
     private readonly SemaphoreSlim _sending = new(1, 1);
 
-    public SessionConnection(long userId, Guid sessionId, WebSocket socket)
+    public SessionConnection(long userId, string tokenHash, Guid sessionId, WebSocket socket)
     {
         UserId = userId;
+        TokenHash = tokenHash;
         SessionId = sessionId;
         _socket = socket;
     }
 
     public long UserId { get; }
+
+    /// <summary>The hash of the session token it registered with, to tell whether that session still lives.</summary>
+    public string TokenHash { get; }
 
     public Guid SessionId { get; }
 

@@ -2,6 +2,7 @@ using System.Collections.Concurrent;
 using System.Net.WebSockets;
 using Game.Contracts.Session;
 using LocalServer.Security;
+using LocalServer.Signals;
 using Logging;
 using Realtime.Server;
 
@@ -10,7 +11,8 @@ namespace LocalServer.Session;
 /// <summary>
 /// The session server: a client opens a WebSocket, registers with its session token (checked against the live
 /// sessions) and then sends status and exit messages; the server can send it a forced kick or a short text. One
-/// connection per user: a new registration replaces the older one.
+/// connection per user: a new registration replaces the older one. A kick reaches the user's socket on whichever
+/// process on the state holds it, and a sign-in through any of them closes the socket of the session it ended.
 /// </summary>
 /// <remarks>
 /// At most <see cref="MaxSockets"/> sockets are held at once. Registered players keep their place; when the cap is
@@ -39,11 +41,18 @@ public sealed class SessionHub : IDisposable
     private readonly LinkedList<SessionSlot> _waiting = new();
     private int _registeredSlots;
 
-    internal SessionHub(SessionTokens tokens, int maxSockets, Func<long> clockMs)
+    private readonly StateSignals? _signals;
+
+    internal SessionHub(SessionTokens tokens, int maxSockets, Func<long> clockMs, StateSignals? signals = null)
     {
         _tokens = tokens;
         MaxSockets = Math.Max(1, maxSockets);
         _lines = new LogThrottle(clockMs);
+        _signals = signals;
+        if (signals is not null)
+        {
+            signals.Received += OnSignal;
+        }
     }
 
     /// <summary>Most session sockets held at once, registered or waiting for their registration.</summary>
@@ -57,8 +66,15 @@ public sealed class SessionHub : IDisposable
     /// <summary>The last status byte the user's client sent, or null.</summary>
     public byte? LastStatus(long userId) => _connections.TryGetValue(userId, out var c) ? c.LastStatus : null;
 
-    /// <summary>Sends the forced-kick event to the user's client; false when it is not connected.</summary>
-    public Task<bool> ForceKickAsync(long userId) => SendAsync(userId, SessionFrames.Event(ServerEventType.ForceKick));
+    /// <summary>
+    /// Sends the forced-kick event to the user's client, here and through every other process on the state; false when
+    /// it is not connected here and the other processes could not be told.
+    /// </summary>
+    public async Task<bool> ForceKickAsync(long userId)
+    {
+        var sent = await SendAsync(userId, SessionFrames.Event(ServerEventType.ForceKick)).ConfigureAwait(false);
+        return _signals?.Send(SignalKinds.Kick, userId.ToString(System.Globalization.CultureInfo.InvariantCulture)) is true || sent;
+    }
 
     /// <summary>Tells the user's client that its chat is banned; false when it is not connected.</summary>
     public Task<bool> ChatBanAsync(long userId) => SendAsync(userId, SessionFrames.Event(ServerEventType.ChatBan));
@@ -83,6 +99,11 @@ public sealed class SessionHub : IDisposable
 
     public void Dispose()
     {
+        if (_signals is not null)
+        {
+            _signals.Received -= OnSignal;
+        }
+
         Stop();
         _stopping.Dispose();
     }
@@ -220,7 +241,7 @@ public sealed class SessionHub : IDisposable
             return null;
         }
 
-        var connection = new SessionConnection(userId, Guid.NewGuid(), socket);
+        var connection = new SessionConnection(userId, TokenService.Hash(SessionFrames.ReadRegistrationToken(frame)!), Guid.NewGuid(), socket);
         SessionConnection? older = null;
         _connections.AddOrUpdate(userId, connection, (_, existing) =>
         {
@@ -293,6 +314,30 @@ public sealed class SessionHub : IDisposable
         if (socket.State is WebSocketState.Open or WebSocketState.CloseReceived)
         {
             await socket.CloseOutputAsync(status, null, cancellation).ConfigureAwait(false);
+        }
+    }
+
+    /// <summary>
+    /// A kick through another process reaches the user's socket here; a sign-in through any process closes the socket
+    /// here whose session it ended.
+    /// </summary>
+    private void OnSignal(StateSignal signal)
+    {
+        if (!long.TryParse(signal.Value, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var userId)
+            || !_connections.TryGetValue(userId, out var connection))
+        {
+            return;
+        }
+
+        switch (signal.Kind)
+        {
+            case SignalKinds.Kick when !signal.FromThisProcess:
+                _ = connection.SendAsync(SessionFrames.Event(ServerEventType.ForceKick), _stopping.Token);
+                break;
+            case SignalKinds.SessionsEnded when _tokens.FindUserOfHash(connection.TokenHash) is null:
+                Log.Info($"[{nameof(SessionHub)}::{nameof(OnSignal)}] User {userId} signed in again; the connection of his ended session is closed");
+                connection.Abort();
+                break;
         }
     }
 

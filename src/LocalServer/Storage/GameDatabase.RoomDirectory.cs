@@ -26,11 +26,14 @@ internal sealed partial class GameDatabase
         CREATE INDEX IF NOT EXISTS room_directory_server ON room_directory(server_id);
         """;
 
-    private const string RoomsElsewhere = """
+    /// <summary>The rooms of other servers whose row is live on the database's clock and, on PostgreSQL, whose process's backend still runs.</summary>
+    private string RoomsElsewhere => $"""
         SELECT d.application, d.name, d.players, d.taken, d.max_players, d.is_open, d.is_visible, d.has_password, d.listed,
                s.room_address, s.room_port
         FROM room_directory d JOIN room_servers s ON s.id = d.server_id
-        WHERE s.seen >= $oldest AND d.server_id <> $self
+        WHERE s.seen >= {Dialect.NowMs} - $stale AND d.server_id <> $self{(Dialect is PostgresDialect
+            ? " AND (s.backend IS NULL OR EXISTS (SELECT 1 FROM pg_stat_activity a WHERE a.pid = s.backend))"
+            : string.Empty)}
         """;
 
     /// <summary>Writes the room as hosted by the server, or (for a null listing) removes the server's room of that name.</summary>
@@ -67,17 +70,17 @@ internal sealed partial class GameDatabase
     });
 
     /// <summary>
-    /// The rooms of the live room servers (written since <paramref name="oldestSeenMs"/>) other than the given one,
+    /// The rooms of the live room servers (written within <paramref name="staleMs"/> on the database's clock) other than the given one,
     /// by application; only those of one application and one name when these are given. The oldest server's rooms
     /// come first.
     /// </summary>
-    public List<(string Application, RoomElsewhere Room)> ReadRoomsElsewhere(string serverId, long oldestSeenMs, string? application = null, string? name = null)
+    public List<(string Application, RoomElsewhere Room)> ReadRoomsElsewhere(string serverId, long staleMs, string? application = null, string? name = null)
     {
         var sql = RoomsElsewhere
             + (application is null ? string.Empty : " AND d.application = $app")
             + (name is null ? string.Empty : " AND d.name = $name")
             + " ORDER BY s.registered, s.id, d.name";
-        var parameters = new List<(string Name, object? Value)> { ("$oldest", oldestSeenMs), ("$self", serverId) };
+        var parameters = new List<(string Name, object? Value)> { ("$stale", staleMs), ("$self", serverId) };
         if (application is not null)
         {
             parameters.Add(("$app", application));

@@ -18,6 +18,7 @@ internal sealed partial class PostgresDialect : SqlDialect
     private const long SchemaLock = 0x47616D65_53746174;
 
     private readonly NpgsqlDataSource _source;
+    private readonly string _ownConnectionString;
     private readonly ConcurrentDictionary<string, string> _statements = new(StringComparer.Ordinal);
 
     public PostgresDialect(string connectionString)
@@ -25,6 +26,8 @@ internal sealed partial class PostgresDialect : SqlDialect
         var builder = new NpgsqlConnectionStringBuilder(connectionString);
         Description = $"PostgreSQL database \"{builder.Database}\" on {builder.Host}:{builder.Port} as \"{builder.Username}\"";
         _source = NpgsqlDataSource.Create(builder);
+        // A listener's connection is never handed back to a pool, so that its backend ends with it.
+        _ownConnectionString = new NpgsqlConnectionStringBuilder(builder.ConnectionString) { Pooling = false, KeepAlive = 5 }.ConnectionString;
     }
 
     public override string Description { get; }
@@ -32,6 +35,10 @@ internal sealed partial class PostgresDialect : SqlDialect
     public override bool Shared => true;
 
     public override DbConnection CreateConnection() => _source.CreateConnection();
+
+    public override DbConnection CreateOwnConnection() => new NpgsqlConnection(_ownConnectionString);
+
+    public override string NowMs => "CAST(EXTRACT(EPOCH FROM clock_timestamp()) * 1000 AS BIGINT)";
 
     public override DbTransaction BeginWrite(DbConnection connection) => connection.BeginTransaction(IsolationLevel.Serializable);
 

@@ -20,5 +20,7 @@ internal static class SchemaSteps
         new("room-servers", Rooms.RoomServerDirectory.Schema),
         new("battle-sightings", GameDatabase.BattleSightingSchema),
         new("room-directory", GameDatabase.RoomDirectorySchema),
+        new("state-signals", Signals.SqliteSignals.Schema),
+        new("room-server-backends", Rooms.RoomServerDirectory.BackendSchema),
     ];
 }

@@ -19,6 +19,12 @@ internal abstract class SqlDialect
     /// <summary>A new, closed connection to the state.</summary>
     public abstract DbConnection CreateConnection();
 
+    /// <summary>A new, closed connection that no pool shares, for a listener held open while the process lives.</summary>
+    public virtual DbConnection CreateOwnConnection() => CreateConnection();
+
+    /// <summary>The database's own clock as Unix milliseconds, as an SQL expression: one clock for every process.</summary>
+    public abstract string NowMs { get; }
+
     /// <summary>Applies the per-connection settings to a connection just opened.</summary>
     public virtual void Configure(DbConnection connection)
     {

@@ -29,6 +29,8 @@ internal sealed class SqliteDialect : SqlDialect
 
     public override DbConnection CreateConnection() => new SqliteConnection(_connectionString);
 
+    public override string NowMs => "CAST((julianday('now') - 2440587.5) * 86400000.0 AS INTEGER)";
+
     public override void Configure(DbConnection connection)
     {
         using var command = connection.CreateCommand();

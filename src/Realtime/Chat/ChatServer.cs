@@ -30,6 +30,7 @@ public sealed class ChatServer : IWakingServer, IDisposable
     private readonly Dictionary<string, (long StartMs, int Count)> _privateSends = new();
     private readonly ConcurrentQueue<(ChatConnection Connection, TokenAnswer Answer)> _answers = new();
     private readonly CancellationTokenSource _stopping = new();
+    private readonly ConcurrentQueue<string> _endedUsers = new();
     private readonly WireWriter _out = new(512);
     private long _nextDueMs = long.MaxValue;
 
@@ -85,6 +86,8 @@ public sealed class ChatServer : IWakingServer, IDisposable
             CompleteAuthentication(answer.Connection, answer.Answer);
         }
 
+        CloseEndedUsers();
+
         var now = _clockMs();
         var nextDueMs = long.MaxValue;
         foreach (var connection in _connections.Values.ToList())
@@ -113,6 +116,16 @@ public sealed class ChatServer : IWakingServer, IDisposable
 
         _drops.Flush();
         _nextDueMs = Math.Min(nextDueMs, _drops.NextDueMs);
+    }
+
+    /// <summary>
+    /// Closes, at the next service step, every connection authenticated as the user, whose session ended (he signed in
+    /// again elsewhere); safe to call from any thread.
+    /// </summary>
+    public void CloseUser(string userId)
+    {
+        _endedUsers.Enqueue(userId);
+        WorkArrived?.Invoke();
     }
 
     public void Dispose()
@@ -547,6 +560,20 @@ public sealed class ChatServer : IWakingServer, IDisposable
         if (!connection.Closed)
         {
             _transport.Send(connection.Id, _out.WrittenSpan, DeliveryMode.ReliableOrdered);
+        }
+    }
+
+    private void CloseEndedUsers()
+    {
+        while (_endedUsers.TryDequeue(out var userId))
+        {
+            foreach (var connection in _connections.Values)
+            {
+                if (connection.Authenticated && connection.UserId == userId)
+                {
+                    connection.CloseAtMs = _clockMs();
+                }
+            }
         }
     }
 }

@@ -24,6 +24,7 @@ public sealed partial class RoomServer : IWakingServer, IDisposable
     private readonly HashSet<string> _dirtyLobbies = new();
     private readonly ConcurrentQueue<(ServerConnection Connection, TokenAnswer Answer)> _answers = new();
     private readonly CancellationTokenSource _stopping = new();
+    private readonly ConcurrentQueue<string> _endedUsers = new();
     private readonly WireWriter _out = new(1024);
     private readonly List<ServerConnection> _closing = new();
     private readonly LogThrottle _drops;
@@ -99,6 +100,8 @@ public sealed partial class RoomServer : IWakingServer, IDisposable
             CompleteAuthentication(answer.Connection, answer.Answer);
         }
 
+        CloseEndedUsers();
+
         var streamsDue = _clockMs() >= _streamsDueMs;
         if (streamsDue)
         {
@@ -116,6 +119,16 @@ public sealed partial class RoomServer : IWakingServer, IDisposable
         _drops.Flush();
         DueAt(_drops.NextDueMs);
         Volatile.Write(ref _connectionCount, _connections.Count);
+    }
+
+    /// <summary>
+    /// Closes, at the next service step, every connection authenticated as the user, whose session ended (he signed in
+    /// again elsewhere); safe to call from any thread.
+    /// </summary>
+    public void CloseUser(string userId)
+    {
+        _endedUsers.Enqueue(userId);
+        WorkArrived?.Invoke();
     }
 
     public void Dispose()
@@ -405,4 +418,18 @@ public sealed partial class RoomServer : IWakingServer, IDisposable
     }
 
     private static string Bound(string value, int maxLength) => value.Length <= maxLength ? value : value[..maxLength];
+
+    private void CloseEndedUsers()
+    {
+        while (_endedUsers.TryDequeue(out var userId))
+        {
+            foreach (var connection in _connections.Values)
+            {
+                if (connection.Authenticated && connection.UserId == userId)
+                {
+                    connection.CloseAtMs = _clockMs();
+                }
+            }
+        }
+    }
 }
