@@ -48,6 +48,17 @@ public sealed partial class LimitedServerProcess : IAsyncDisposable
         await _process.WaitForExitAsync();
     }
 
+    /// <summary>Asks the server to stop (SIGTERM, as a service manager does) and waits until it has ended.</summary>
+    public async Task StopAsync()
+    {
+        using (var kill = Process.Start("kill", ["-TERM", _process.Id.ToString(CultureInfo.InvariantCulture)]))
+        {
+            await kill.WaitForExitAsync();
+        }
+
+        await _process.WaitForExitAsync().WaitAsync(TimeSpan.FromSeconds(15));
+    }
+
     public static Task<LimitedServerProcess> StartAsync(int openFileLimit, params string[] serverArguments) =>
         StartAsync(openFileLimit, StorageBackend.Sqlite, serverArguments);
 

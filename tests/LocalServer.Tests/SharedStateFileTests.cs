@@ -100,15 +100,18 @@ public sealed class SharedStateFileTests : IAsyncLifetime
     [InlineData(0, false)]
     public async Task A_server_with_rooms_of_its_own_names_them_while_they_have_space_else_the_directory_s(int capacity, bool ownNamed)
     {
-        using (var database = GameDatabase.Open(_database, reset: false))
+        // Registered earlier by another server, which is still alive (it writes again once this one has started).
+        void RegisterOther()
         {
-            // Registered earlier by a server that may have died a moment ago, not yet stale.
+            using var database = GameDatabase.Open(_database, reset: false);
             RoomServerDirectory.Open(database, new RoomHostingOptions()).Register("other", new RoomServerAddress("127.0.0.1", 1, "127.0.0.1", 2), 1000, 0);
         }
 
+        RegisterOther();
         var options = new LocalServerOptions { DatabasePath = _database };
         options.Rooms.Capacity = capacity;
         await using var own = await LocalGameServer.StartAsync(options);
+        RegisterOther();
         var config = await ConfigAsync(own);
         Assert.Equal(ownNamed ? (own.RoomPort, own.ChatPort) : (1, 2), ((int?)config["RealtimePort"], (int?)config["ChatPort"]));
     }
@@ -129,20 +132,21 @@ public sealed class SharedStateFileTests : IAsyncLifetime
     [Fact]
     public void The_directory_hands_out_the_longest_registered_live_server_with_space_and_one_chat_server()
     {
-        var clock = new ManualClock();
-        var hosting = new RoomHostingOptions { Clock = clock, StaleAfter = TimeSpan.FromSeconds(20) };
         using var database = GameDatabase.Open(_database, reset: false);
-        var directory = RoomServerDirectory.Open(database, hosting);
-        Assert.Null(directory.Pick());
+        // The registering process's clock is days off; the directory goes by the database's clock, so another process
+        // with a right clock sees its servers alive.
+        var directory = RoomServerDirectory.Open(database, new RoomHostingOptions { Clock = new ManualClock { Now = DateTimeOffset.UtcNow.AddDays(-3) } });
+        var other = RoomServerDirectory.Open(database, new RoomHostingOptions());
+        Assert.Null(other.Pick());
 
         void Register(string id, int port, int players) => directory.Register(id, new RoomServerAddress("10.0.0." + port, port, "10.0.1." + port, port + 1), capacity: 2, players);
-        (int Room, int Chat)? Picked() => directory.Pick() is { } picked ? (picked.RoomPort, picked.ChatPort) : null;
+        (int Room, int Chat)? Picked() => other.Pick() is { } picked ? (picked.RoomPort, picked.ChatPort) : null;
 
         Register("a", 100, 0);
-        clock.Now += TimeSpan.FromSeconds(1);
+        Thread.Sleep(5);
         Register("b", 200, 0);
         Register("c", 300, 0);
-        Assert.Equal(new RoomServerAddress("10.0.0.100", 100, "10.0.1.100", 101), directory.Pick());
+        Assert.Equal(new RoomServerAddress("10.0.0.100", 100, "10.0.1.100", 101), other.Pick());
 
         Register("a", 100, 2);
         Assert.Equal((200, 101), Picked());
@@ -151,18 +155,27 @@ public sealed class SharedStateFileTests : IAsyncLifetime
         Register("c", 300, 3);
         Assert.Equal((100, 101), Picked());
 
-        // "a" stops writing: once stale it is ignored, and the next registration removes it.
-        clock.Now += TimeSpan.FromSeconds(15);
+        // "a" stops writing: once its row is older than the stale time on the database's clock it is ignored, and it
+        // keeps its row (a server that was only late keeps its place) until it has been gone for a minute.
         Register("b", 200, 1);
         Register("c", 300, 1);
-        Assert.Equal((200, 101), Picked());
-        clock.Now += TimeSpan.FromSeconds(6);
+        Age(database, "a", TimeSpan.FromSeconds(4));
         Assert.Equal((200, 201), Picked());
+        Register("b", 200, 1);
+        Assert.Equal(3L, CountRows(database));
+        Age(database, "a", TimeSpan.FromMinutes(1));
         Register("b", 200, 1);
         Assert.Equal(2L, CountRows(database));
 
         directory.Drop("b");
         Assert.Equal((300, 301), Picked());
+    }
+
+    /// <summary>Makes the server's row as old as if it had not been written for that long.</summary>
+    private static void Age(GameDatabase database, string id, TimeSpan by)
+    {
+        using var connection = database.Connect();
+        GameDatabase.Execute(connection, "UPDATE room_servers SET seen = seen - $ms WHERE id = $id", ("$ms", (long)by.TotalMilliseconds), ("$id", id));
     }
 
     private static object? CountRows(GameDatabase database)
