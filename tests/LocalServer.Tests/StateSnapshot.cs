@@ -63,10 +63,16 @@ internal static class StateSnapshot
         command.ExecuteNonQuery();
     }
 
+    /// <summary>
+    /// What running processes write while they live (the room servers' heartbeats, the signals between processes):
+    /// not what a call changes.
+    /// </summary>
+    private static readonly HashSet<string> Liveness = new(StringComparer.Ordinal) { "room_servers", "room_server_backends", "state_signals" };
+
     private static string Of(DbConnection connection, string tablesSql)
     {
         var text = new StringBuilder();
-        foreach (var table in Rows(connection, tablesSql))
+        foreach (var table in Rows(connection, tablesSql).Where(t => !Liveness.Contains(t[0])))
         {
             text.Append("# ").AppendLine(table[0]);
             // Sorted as text: PostgreSQL keeps no row order, and moves a row that an update rewrote with the same values.

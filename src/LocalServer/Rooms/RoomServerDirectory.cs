@@ -5,13 +5,13 @@ namespace LocalServer.Rooms;
 
 /// <summary>
 /// The room servers of every process on the database: each writes its addresses, capacity and players again while it
-/// lives, on the database's own clock, so that processes whose clocks differ judge alike. On PostgreSQL a row also
-/// names the backend of its process's listening connection: once that backend is gone (the process ended, or its
-/// connection closed) the row is dead at once and removed at the next registration of any process. A row not written
-/// within the stale time is ignored, and removed after <see cref="ForgetAfterMs"/>, so that a server that was only
-/// late keeps its place in the order. New clients are handed to the longest-registered room server with space, so
-/// that players share rooms for as long as one server holds them, and all chat on the longest-registered live chat
-/// server, so that friends reach each other wherever they play.
+/// lives, on the database's own clock, so that processes whose clocks differ judge alike. On PostgreSQL a server also
+/// names the backend of its process's listening connection (in <c>room_server_backends</c>): once that backend is
+/// gone (the process ended, or its connection closed) the server is dead at once and removed at the next registration
+/// of any process. A row not written within the stale time is ignored, and removed after <see cref="ForgetAfterMs"/>,
+/// so that a server that was only late keeps its place in the order. New clients are handed to the longest-registered
+/// room server with space, so that players share rooms for as long as one server holds them, and all chat on the
+/// longest-registered live chat server, so that friends reach each other wherever they play.
 /// </summary>
 internal sealed class RoomServerDirectory
 {
@@ -28,8 +28,18 @@ internal sealed class RoomServerDirectory
             seen BIGINT NOT NULL)
         """;
 
-    /// <summary>The backend whose end ends the row; null where the database shows none.</summary>
-    internal const string BackendSchema = "ALTER TABLE room_servers ADD COLUMN backend BIGINT";
+    /// <summary>The backend whose end ends a server's row, where the database shows one.</summary>
+    internal const string BackendSchema = """
+        CREATE TABLE IF NOT EXISTS room_server_backends (
+            server_id TEXT PRIMARY KEY,
+            backend BIGINT NOT NULL)
+        """;
+
+    /// <summary>The ids of the servers whose backend has ended.</summary>
+    private const string EndedBackends = """
+        SELECT b.server_id FROM room_server_backends b
+        WHERE NOT EXISTS (SELECT 1 FROM pg_stat_activity a WHERE a.pid = b.backend)
+        """;
 
     /// <summary>How long a row not written is kept (ignored) before it is removed.</summary>
     private const long ForgetAfterMs = 60_000;
@@ -39,6 +49,7 @@ internal sealed class RoomServerDirectory
     private readonly Func<long?> _backend;
     private readonly string _upsert;
     private readonly string _removeDead;
+    private readonly bool _backends;
     private readonly string _pickRoom;
     private readonly string _pickChat;
 
@@ -48,20 +59,17 @@ internal sealed class RoomServerDirectory
         _options = options;
         _backend = backend;
         var now = database.Dialect.NowMs;
-        var live = $"seen >= {now} - @stale AND " + (database.Dialect is PostgresDialect
-            ? "(backend IS NULL OR EXISTS (SELECT 1 FROM pg_stat_activity a WHERE a.pid = room_servers.backend))"
-            : "1 = 1");
+        _backends = database.Dialect is PostgresDialect;
+        var live = $"seen >= {now} - @stale" + (_backends ? $" AND id NOT IN ({EndedBackends})" : string.Empty);
         _upsert = $"""
-            INSERT INTO room_servers (id, room_address, room_port, chat_address, chat_port, capacity, players, registered, seen, backend)
-            VALUES (@id, @room_address, @room_port, @chat_address, @chat_port, @capacity, @players, {now}, {now}, @backend)
+            INSERT INTO room_servers (id, room_address, room_port, chat_address, chat_port, capacity, players, registered, seen)
+            VALUES (@id, @room_address, @room_port, @chat_address, @chat_port, @capacity, @players, {now}, {now})
             ON CONFLICT (id) DO UPDATE SET
                 room_address = excluded.room_address, room_port = excluded.room_port,
                 chat_address = excluded.chat_address, chat_port = excluded.chat_port,
-                capacity = excluded.capacity, players = excluded.players, seen = excluded.seen, backend = excluded.backend
+                capacity = excluded.capacity, players = excluded.players, seen = excluded.seen
             """;
-        _removeDead = database.Dialect is PostgresDialect
-            ? $"DELETE FROM room_servers WHERE seen < {now} - @forget OR (backend IS NOT NULL AND NOT EXISTS (SELECT 1 FROM pg_stat_activity a WHERE a.pid = room_servers.backend))"
-            : $"DELETE FROM room_servers WHERE seen < {now} - @forget";
+        _removeDead = $"DELETE FROM room_servers WHERE seen < {now} - @forget" + (_backends ? $" OR id IN ({EndedBackends})" : string.Empty);
 
         // Servers with space first, the longest registered of them; when all are full, the least overfull.
         _pickRoom = $"""
@@ -93,9 +101,25 @@ internal sealed class RoomServerDirectory
             ("chat_address", address.ChatAddress),
             ("chat_port", address.ChatPort),
             ("capacity", capacity),
-            ("players", players),
-            ("backend", _backend() is { } backend ? backend : DBNull.Value));
+            ("players", players));
+        if (_backends && _backend() is { } backend)
+        {
+            Run(
+                connection,
+                "INSERT INTO room_server_backends (server_id, backend) VALUES (@id, @backend) ON CONFLICT (server_id) DO UPDATE SET backend = excluded.backend",
+                ("id", id),
+                ("backend", backend));
+        }
+        else if (_backends)
+        {
+            Run(connection, "DELETE FROM room_server_backends WHERE server_id = @id", ("id", id));
+        }
+
         Run(connection, _removeDead, ("forget", ForgetAfterMs));
+        if (_backends)
+        {
+            Run(connection, "DELETE FROM room_server_backends WHERE server_id NOT IN (SELECT id FROM room_servers)");
+        }
     }
 
     /// <summary>Removes the server's row, as it stops.</summary>
@@ -103,6 +127,7 @@ internal sealed class RoomServerDirectory
     {
         using var connection = _database.Connect();
         Run(connection, "DELETE FROM room_servers WHERE id = @id", ("id", id));
+        Run(connection, "DELETE FROM room_server_backends WHERE server_id = @id", ("id", id));
     }
 
     /// <summary>The room and chat servers for a new client, or null while no live server is registered.</summary>

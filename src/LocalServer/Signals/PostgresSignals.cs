@@ -16,8 +16,6 @@ internal sealed class PostgresSignals : StateSignals
     private static readonly TimeSpan RetryAfter = TimeSpan.FromSeconds(1);
 
     private readonly GameDatabase _database;
-    private readonly CancellationTokenSource _stopping = new();
-    private readonly Task _listening;
     private long _backend;
 
     public PostgresSignals(GameDatabase database)
@@ -25,25 +23,10 @@ internal sealed class PostgresSignals : StateSignals
         _database = database;
         // The first connection is made before the process counts as started, so its backend is known from the start.
         var first = Listen();
-        _listening = Task.Run(() => RunAsync(first));
+        Receive(() => RunAsync(first));
     }
 
     public override long? Backend => Interlocked.Read(ref _backend) is var pid and > 0 ? pid : null;
-
-    public override void Dispose()
-    {
-        _stopping.Cancel();
-        try
-        {
-            _listening.Wait(TimeSpan.FromSeconds(5));
-        }
-        catch (AggregateException)
-        {
-            // Logged where it happened.
-        }
-
-        _stopping.Dispose();
-    }
 
     protected override void Publish(string kind, string value)
     {
@@ -78,7 +61,7 @@ internal sealed class PostgresSignals : StateSignals
 
     private async Task RunAsync(NpgsqlConnection? connection)
     {
-        var stopping = _stopping.Token;
+        var stopping = Stopping;
         while (!stopping.IsCancellationRequested)
         {
             try

@@ -28,8 +28,6 @@ internal sealed class SqliteSignals : StateSignals
 
     private readonly GameDatabase _database;
     private readonly DbConnection _watching;
-    private readonly CancellationTokenSource _stopping = new();
-    private readonly Task _polling;
     private long _lastId;
     private long _version;
 
@@ -39,24 +37,10 @@ internal sealed class SqliteSignals : StateSignals
         _watching = database.OpenOwnConnection();
         _version = Scalar("PRAGMA data_version");
         _lastId = Scalar("SELECT COALESCE(MAX(id), 0) FROM state_signals");
-        _polling = Task.Run(PollAsync);
+        Receive(PollAsync);
     }
 
-    public override void Dispose()
-    {
-        _stopping.Cancel();
-        try
-        {
-            _polling.Wait(TimeSpan.FromSeconds(5));
-        }
-        catch (AggregateException)
-        {
-            // Logged where it happened.
-        }
-
-        _watching.Dispose();
-        _stopping.Dispose();
-    }
+    protected override void Close() => _watching.Dispose();
 
     protected override void Publish(string kind, string value)
     {
@@ -76,7 +60,7 @@ internal sealed class SqliteSignals : StateSignals
         using var timer = new PeriodicTimer(PollInterval);
         try
         {
-            while (await timer.WaitForNextTickAsync(_stopping.Token).ConfigureAwait(false))
+            while (await timer.WaitForNextTickAsync(Stopping).ConfigureAwait(false))
             {
                 try
                 {

@@ -12,8 +12,15 @@ namespace LocalServer.Signals;
 /// </summary>
 internal abstract class StateSignals : IDisposable
 {
+    private readonly CancellationTokenSource _stopping = new();
+    private Task _receiving = Task.CompletedTask;
+    private int _disposed;
+
     /// <summary>Tells this process's signals from the others' on the same state.</summary>
     protected string Sender { get; } = Guid.NewGuid().ToString("N");
+
+    /// <summary>Cancelled once the signals are disposed.</summary>
+    protected CancellationToken Stopping => _stopping.Token;
 
     /// <summary>Raised for every signal, on the thread that sent or received it; a handler must not block for long.</summary>
     public event Action<StateSignal>? Received;
@@ -50,7 +57,35 @@ internal abstract class StateSignals : IDisposable
         }
     }
 
-    public abstract void Dispose();
+    /// <summary>Stops receiving (waiting a few seconds at most for the loop to end) and closes the connection; once.</summary>
+    public void Dispose()
+    {
+        if (Interlocked.Exchange(ref _disposed, 1) == 1)
+        {
+            return;
+        }
+
+        _stopping.Cancel();
+        try
+        {
+            _receiving.Wait(TimeSpan.FromSeconds(5));
+        }
+        catch (AggregateException)
+        {
+            // Logged where it happened.
+        }
+
+        Close();
+        _stopping.Dispose();
+    }
+
+    /// <summary>Runs the loop that receives the other processes' signals until <see cref="Stopping"/>.</summary>
+    protected void Receive(Func<Task> loop) => _receiving = Task.Run(loop);
+
+    /// <summary>Closes what the receiving loop used, once it has ended.</summary>
+    protected virtual void Close()
+    {
+    }
 
     /// <summary>Writes the signal where the other processes read it.</summary>
     protected abstract void Publish(string kind, string value);
