@@ -4,6 +4,7 @@ using System.Text.Json.Nodes;
 using Game.Contracts;
 using Game.Contracts.Api;
 using Game.Contracts.Session;
+using Npgsql;
 
 namespace LocalServer.Tests;
 
@@ -69,6 +70,23 @@ public sealed class ProcessSignalsTests : IAsyncLifetime
         Assert.True(await UntilAsync(async () => await NamedRoomPortAsync(http) == next.RoomPort, TimeSpan.FromSeconds(5)));
         await next.StopAsync();
         Assert.NotEqual(next.RoomPort, await NamedRoomPortAsync(http));
+    }
+
+    [SkippableFact]
+    public async Task A_room_server_whose_database_connection_closes_is_out_at_once_and_back_once_it_is_made_again()
+    {
+        var (rooms, http, _) = await ProcessesAsync(StorageBackend.Postgres);
+        Assert.Equal(rooms.RoomPort, await NamedRoomPortAsync(http));
+
+        using (var connection = new NpgsqlConnection(rooms.PostgresConnectionString + ";Pooling=false"))
+        {
+            connection.Open();
+            using var command = new NpgsqlCommand("SELECT pg_terminate_backend(CAST(backend AS INTEGER)) FROM room_server_backends", connection);
+            Assert.Equal(true, command.ExecuteScalar());
+        }
+
+        Assert.True(await UntilAsync(async () => await NamedRoomPortAsync(http) != rooms.RoomPort, TimeSpan.FromSeconds(1)), rooms.Output);
+        Assert.True(await UntilAsync(async () => await NamedRoomPortAsync(http) == rooms.RoomPort, TimeSpan.FromSeconds(5)), rooms.Output);
     }
 
     [SkippableTheory]

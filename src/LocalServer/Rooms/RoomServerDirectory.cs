@@ -53,13 +53,13 @@ internal sealed class RoomServerDirectory
     private readonly string _pickRoom;
     private readonly string _pickChat;
 
-    private RoomServerDirectory(GameDatabase database, RoomHostingOptions options, Func<long?> backend)
+    private RoomServerDirectory(GameDatabase database, RoomHostingOptions options, Signals.StateSignals? signals)
     {
         _database = database;
         _options = options;
-        _backend = backend;
+        _backend = () => signals?.Backend;
         var now = database.Dialect.NowMs;
-        _backends = database.Dialect is PostgresDialect;
+        _backends = database.Dialect is PostgresDialect && signals is not null;
         var live = $"seen >= {now} - @stale" + (_backends ? $" AND id NOT IN ({EndedBackends})" : string.Empty);
         _upsert = $"""
             INSERT INTO room_servers (id, room_address, room_port, chat_address, chat_port, capacity, players, registered, seen)
@@ -82,15 +82,25 @@ internal sealed class RoomServerDirectory
     }
 
     /// <summary>
-    /// Opens the directory in the database (its table is one of the schema steps); a process's rows name the backend
-    /// of its signals' listening connection.
+    /// Opens the directory in the database (its table is one of the schema steps); on PostgreSQL a process's rows name
+    /// the backend of its signals' listening connection (without signals, rows live by their heartbeat alone).
     /// </summary>
     public static RoomServerDirectory Open(GameDatabase database, RoomHostingOptions options, Signals.StateSignals? signals = null) =>
-        new(database, options, () => signals?.Backend);
+        new(database, options, signals);
 
-    /// <summary>Writes the server's row as alive now with its players, and removes the rows of servers that are gone.</summary>
+    /// <summary>
+    /// Writes the server's row as alive now with its players, and removes the rows of servers that are gone. On
+    /// PostgreSQL nothing is written while the process's listening connection is down (its server then counts as gone,
+    /// since it would not hear of sessions ended elsewhere); it registers again once the connection is made again.
+    /// </summary>
     public void Register(string id, RoomServerAddress address, int capacity, int players)
     {
+        var backend = _backend();
+        if (_backends && backend is null)
+        {
+            return;
+        }
+
         using var connection = _database.Connect();
         Run(
             connection,
@@ -102,17 +112,13 @@ internal sealed class RoomServerDirectory
             ("chat_port", address.ChatPort),
             ("capacity", capacity),
             ("players", players));
-        if (_backends && _backend() is { } backend)
+        if (backend is { } pid)
         {
             Run(
                 connection,
                 "INSERT INTO room_server_backends (server_id, backend) VALUES (@id, @backend) ON CONFLICT (server_id) DO UPDATE SET backend = excluded.backend",
                 ("id", id),
-                ("backend", backend));
-        }
-        else if (_backends)
-        {
-            Run(connection, "DELETE FROM room_server_backends WHERE server_id = @id", ("id", id));
+                ("backend", pid));
         }
 
         Run(connection, _removeDead, ("forget", ForgetAfterMs));
