@@ -236,12 +236,13 @@ public sealed class SessionHub : IDisposable
 
     private SessionConnection? Register(WebSocket socket, SessionSlot slot, ReadOnlySpan<byte> frame)
     {
-        if (_tokens.FindUser(SessionFrames.ReadRegistrationToken(frame)) is not { } userId || !TakeRegisteredPlace(slot))
+        var token = SessionFrames.ReadRegistrationToken(frame);
+        if (token is null || _tokens.FindUser(token) is not { } userId || !TakeRegisteredPlace(slot))
         {
             return null;
         }
 
-        var connection = new SessionConnection(userId, TokenService.Hash(SessionFrames.ReadRegistrationToken(frame)!), Guid.NewGuid(), socket);
+        var connection = new SessionConnection(userId, TokenService.Hash(token), Guid.NewGuid(), socket);
         SessionConnection? older = null;
         _connections.AddOrUpdate(userId, connection, (_, existing) =>
         {
