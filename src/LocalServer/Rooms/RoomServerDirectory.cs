@@ -35,8 +35,8 @@ internal sealed class RoomServerDirectory
             backend BIGINT NOT NULL)
         """;
 
-    /// <summary>The ids of the servers whose backend has ended.</summary>
-    private const string EndedBackends = """
+    /// <summary>The ids of the servers whose process's listening backend has ended (PostgreSQL only).</summary>
+    internal const string EndedBackends = """
         SELECT b.server_id FROM room_server_backends b
         WHERE NOT EXISTS (SELECT 1 FROM pg_stat_activity a WHERE a.pid = b.backend)
         """;

@@ -32,7 +32,7 @@ internal sealed partial class GameDatabase
                s.room_address, s.room_port
         FROM room_directory d JOIN room_servers s ON s.id = d.server_id
         WHERE s.seen >= {Dialect.NowMs} - $stale AND d.server_id <> $self{(Dialect is PostgresDialect
-            ? " AND (s.backend IS NULL OR EXISTS (SELECT 1 FROM pg_stat_activity a WHERE a.pid = s.backend))"
+            ? $" AND s.id NOT IN ({Rooms.RoomServerDirectory.EndedBackends})"
             : string.Empty)}
         """;
 
