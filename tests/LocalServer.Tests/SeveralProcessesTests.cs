@@ -82,6 +82,65 @@ public sealed class SeveralProcessesTests : IClassFixture<SeveralProcessesFixtur
     }
 
     [SkippableFact]
+    public async Task Sixteen_writers_on_accounts_of_their_own_over_both_processes_get_no_server_error_and_exact_balances()
+    {
+        await _processes.StartAsync();
+        var writers = await Task.WhenAll(Enumerable.Range(0, 16).Select(i => SignInAsync(i % 2 == 0 ? First : Second, $"device-processes-writer-{i}")));
+        const int Start = 1_000_000;
+        foreach (var (userId, _) in writers)
+        {
+            _processes.Sql("UPDATE users SET soft = @soft WHERE id = @id", ("soft", Start), ("id", userId));
+        }
+
+        // Each writer alternates between the processes, call after call, for a few seconds: a purchase (a medkit pack
+        // of 30 soft), an advert's reward (granted once, then refused as not ready), an about-me text and a consent.
+        var until = DateTime.UtcNow + TimeSpan.FromSeconds(4);
+        var runs = await Task.WhenAll(writers.Select(async (writer, index) =>
+        {
+            var (bought, rewarded, calls, failures) = (0, 0L, 0, new List<string>());
+            for (var turn = index; DateTime.UtcNow < until; turn++)
+            {
+                var server = turn % 2 == 0 ? First : Second;
+                var token = ("token", writer.Token);
+                (string Path, (string, string)[] Fields)[] writes =
+                [
+                    (RoutePath.Ammo.Consumable.BuySome, [("consumableItemId", "301"), ("packCount", "1"), ("consumableType", "5"), token]),
+                    (RoutePath.Ads.WatchAd, [("ruleId", "1"), token]),
+                    (RoutePath.Users.SetAboutMe, [("aboutMe", $"turn {turn}"), token]),
+                    (RoutePath.Ads.ChangeAdsConsent, [("consent", turn % 3 == 0 ? "true" : "false"), token]),
+                ];
+                foreach (var (path, fields) in writes)
+                {
+                    var (status, body) = await _processes.PostAsync(server, path, fields);
+                    calls++;
+                    if (status != HttpStatusCode.OK)
+                    {
+                        failures.Add($"{path} answered {(int)status}");
+                    }
+                    else if (path == RoutePath.Ammo.Consumable.BuySome && body.GetProperty("Error").GetInt32() == (int)ErrorCode.NotError)
+                    {
+                        bought++;
+                    }
+                    else if (path == RoutePath.Ads.WatchAd && body.GetProperty("Error").GetInt32() == (int)ErrorCode.NotError)
+                    {
+                        rewarded += body.GetProperty("Props").GetProperty("CurrencyDeltaChange").EnumerateArray().Sum(d => d.GetProperty("SoftDelta").GetInt64());
+                    }
+                }
+            }
+
+            return (writer.UserId, bought, rewarded, calls, failures);
+        }));
+
+        Assert.Empty(runs.SelectMany(r => r.failures));
+        Assert.True(runs.Sum(r => r.calls) > 16 * 8, $"{runs.Sum(r => r.calls)} calls");
+        foreach (var (userId, bought, rewarded, _, _) in runs)
+        {
+            Assert.True(bought > 0);
+            Assert.Equal(Start - (30L * bought) + rewarded, Convert.ToInt64(_processes.Sql("SELECT soft FROM users WHERE id = @id", ("id", userId)), CultureInfo.InvariantCulture));
+        }
+    }
+
+    [SkippableFact]
     public async Task A_battle_created_through_one_process_is_finished_through_the_other_and_paid_once()
     {
         await _processes.StartAsync();

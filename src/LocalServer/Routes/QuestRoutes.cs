@@ -19,7 +19,7 @@ internal static class QuestRoutes
     {
         var database = server.Database;
         routes.MapOwnCall(server, RoutePath.Quests.GetAll, RouteMapping.AsRecordRefusal, async (_, userId) =>
-            Answers.Json(await database.ReadUnlessWritingAsync(sql =>
+            Answers.Json(await database.ReadUnlessWritingAsync(userId, sql =>
             {
                 QuestProgress.Refresh(sql, server.Catalogs, userId, server.Now);
                 return QuestProgress.Held(sql, userId);
@@ -27,7 +27,7 @@ internal static class QuestRoutes
 
         routes.MapTokenCall(server, RoutePath.Quests.UpdateDaily, RouteMapping.AsCode, async (_, userId) =>
         {
-            await database.WriteScopedAsync(sql => QuestProgress.Refresh(sql, server.Catalogs, userId, server.Now));
+            await database.WriteScopedAsync([userId], sql => QuestProgress.Refresh(sql, server.Catalogs, userId, server.Now));
             return RouteMapping.AsCode(ErrorCode.NotError);
         });
 

@@ -31,7 +31,7 @@ internal sealed class BattleStore
     /// <summary>
     /// Issues the id of a new battle of the mode, created by the user, and ends unpaid the battles he was still in.
     /// </summary>
-    public Task<long> CreateAsync(long creatorId, short mode, DateTime now) => _database.WriteScopedAsync(sql =>
+    public Task<long> CreateAsync(long creatorId, short mode, DateTime now) => _database.WriteScopedAsync([creatorId], sql =>
     {
         var id = sql.Query(
             "INSERT INTO battles (creator_id, mode, created) VALUES ($creator, $mode, $created) RETURNING id",
@@ -52,7 +52,7 @@ internal sealed class BattleStore
         _database.ReadScoped(sql => sql.Single("SELECT started FROM battles WHERE id = $id", r => r.IsDBNull(0) ? null : r.GetString(0), ("$id", battleId)));
 
     /// <summary>Marks the battle started once; a second report keeps the first time.</summary>
-    public Task MarkStartedAsync(long battleId, DateTime now) => _database.WriteScopedAsync(sql => sql.Execute(
+    public Task MarkStartedAsync(long battleId, DateTime now) => _database.WriteScopedAsync(GameDatabase.NoAccounts, sql => sql.Execute(
         "UPDATE battles SET started = $now WHERE id = $id AND started IS NULL",
         ("$id", battleId),
         ("$now", GameDatabase.Time(now))));

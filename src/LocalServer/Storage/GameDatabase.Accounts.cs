@@ -52,7 +52,7 @@ internal sealed partial class GameDatabase
     }
 
     /// <summary>Gives the user a new nickname (already checked by the route) and marks the name as changed.</summary>
-    public Task<bool> ChangeNameAsync(long userId, string name) => WriteAsync(connection =>
+    public Task<bool> ChangeNameAsync(long userId, string name) => WriteAsync([userId], connection =>
     {
         var changed = ExecuteCount(connection, "UPDATE users SET name = $name, is_changed_name = 1 WHERE id = $id", ("$name", name), ("$id", userId)) > 0;
         if (changed)

@@ -44,9 +44,10 @@ internal sealed partial class GameDatabase
     /// <summary>
     /// Lets a user join a battle that exists and that nobody has finished yet; joining twice is no change.
     /// </summary>
-    public Task<ErrorCode> JoinBattleAsync(long userId, long battleId, DateTime now) => WriteAsync(connection =>
+    public Task<ErrorCode> JoinBattleAsync(long userId, long battleId, DateTime now) => WriteAsync([userId], connection =>
     {
-        if (FindBattle(connection, battleId) is null)
+        // Held until the join is in: a finish of another player waits, and one before it is seen below.
+        if (FindBattle(connection, battleId, _dialect.RowLock(RowLock.Change)) is null)
         {
             return ErrorCode.BattleNotFound;
         }
@@ -84,7 +85,8 @@ internal sealed partial class GameDatabase
         var (error, _) = await ChangeProfileAsync(userId, catalogs, ledger =>
         {
             var connection = ledger.Connection;
-            if (FindBattle(connection, battleId) is not { } battle)
+            // Shared with the other players' finishes, so that no one joins the battle while it is being finished.
+            if (FindBattle(connection, battleId, _dialect.RowLock(RowLock.Share)) is not { } battle)
             {
                 return ErrorCode.BattleNotFound;
             }
@@ -184,7 +186,7 @@ internal sealed partial class GameDatabase
     /// <summary>
     /// Counts the user's battles again from the stored finishes: played, won and lost. Gives false for an unknown user.
     /// </summary>
-    public Task<bool> RecountBattlesAsync(long userId) => WriteAsync(connection => ExecuteCount(
+    public Task<bool> RecountBattlesAsync(long userId) => WriteAsync([userId], connection => ExecuteCount(
         connection,
         """
         UPDATE users SET
@@ -197,11 +199,11 @@ internal sealed partial class GameDatabase
         ("$win", (int)BattleResult.Win),
         ("$lose", (int)BattleResult.Lose)) > 0);
 
-    private static (long Creator, short Mode, DateTime Created, DateTime? Started)? FindBattle(DbConnection connection, long battleId)
+    private static (long Creator, short Mode, DateTime Created, DateTime? Started)? FindBattle(DbConnection connection, long battleId, string rowLock = "")
     {
         var rows = Query(
             connection,
-            "SELECT creator_id, mode, created, started FROM battles WHERE id = $id",
+            "SELECT creator_id, mode, created, started FROM battles WHERE id = $id" + rowLock,
             r => (r.GetInt64(0), (short)r.GetInt32(1), ReadTime(r, 2), ReadOptionalTime(r, 3)),
             ("$id", battleId));
         return rows.Count > 0 ? rows[0] : null;

@@ -35,7 +35,7 @@ internal sealed partial class GameDatabase
         """;
 
     /// <summary>The player entered the battle's room: a new stretch begins (one still open ends now).</summary>
-    public Task SeeEnteredAsync(long battleId, long userId, DateTime now) => WriteScopedAsync(sql =>
+    public Task SeeEnteredAsync(long battleId, long userId, DateTime now) => WriteScopedAsync([userId], sql =>
     {
         CloseSighting(sql, battleId, userId, now);
         return sql.Execute(
@@ -46,10 +46,10 @@ internal sealed partial class GameDatabase
     });
 
     /// <summary>The player left the battle's room: his open stretch ends now.</summary>
-    public Task SeeLeftAsync(long battleId, long userId, DateTime now) => WriteScopedAsync(sql => CloseSighting(sql, battleId, userId, now));
+    public Task SeeLeftAsync(long battleId, long userId, DateTime now) => WriteScopedAsync([userId], sql => CloseSighting(sql, battleId, userId, now));
 
     /// <summary>The room's match started or ended; the first time seen of each stands.</summary>
-    public Task SeeMatchAsync(long battleId, bool started, DateTime now) => WriteScopedAsync(sql =>
+    public Task SeeMatchAsync(long battleId, bool started, DateTime now) => WriteScopedAsync(NoAccounts, sql =>
     {
         sql.Execute("INSERT INTO battle_matches (battle_id) VALUES ($battle) ON CONFLICT DO NOTHING", ("$battle", battleId));
         return sql.Execute(
@@ -61,7 +61,7 @@ internal sealed partial class GameDatabase
     });
 
     /// <summary>The player's kills and score as the room holds them now.</summary>
-    public Task SeeScoreAsync(long battleId, long userId, int kills, int score) => WriteScopedAsync(sql => sql.Execute(
+    public Task SeeScoreAsync(long battleId, long userId, int kills, int score) => WriteScopedAsync(NoAccounts, sql => sql.Execute(
         """
         INSERT INTO battle_scores (battle_id, user_id, kills, score) VALUES ($battle, $user, $kills, $score)
         ON CONFLICT (battle_id, user_id) DO UPDATE SET kills = excluded.kills, score = excluded.score

@@ -32,7 +32,7 @@ internal sealed partial class GameDatabase
     /// <see cref="ErrorCode.NotError"/>, else rolled back whole. Gives the code and, when kept, the change set.
     /// </summary>
     public Task<(ErrorCode Error, Props? Changes)> ChangeProfileAsync(long userId, ServerCatalogs catalogs, Func<ProfileLedger, ErrorCode> operation) =>
-        WriteAsync((connection, transaction) =>
+        WriteAsync([userId], (connection, transaction) =>
         {
             var ledger = new ProfileLedger(connection, transaction, userId, catalogs);
             var error = operation(ledger);

@@ -55,7 +55,7 @@ internal sealed partial class GameDatabase
 
     /// <summary>Carries out one act on the link between the two users, both sides in one transaction.</summary>
     public Task<FriendshipResult> ActOnFriendshipAsync(long userId, long targetId, FriendshipActType act, FriendLimits limits) =>
-        WriteAsync(connection =>
+        WriteAsync([userId, targetId], connection =>
         {
             if (targetId == userId || !UserExists(connection, targetId))
             {

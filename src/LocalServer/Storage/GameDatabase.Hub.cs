@@ -38,7 +38,7 @@ internal sealed partial class GameDatabase
     /// has reached, should any not have been handed out when it was reached.
     /// </summary>
     public Task<List<UserOffer>> TakeRunningOffersAsync(long userId, IReadOnlyList<Offer> catalog, DateTime now) =>
-        ReadUnlessWritingAsync(sql =>
+        ReadUnlessWritingAsync(userId, sql =>
         {
             HandOutOffers(sql, userId, catalog, now);
             return sql.Query(
@@ -88,7 +88,7 @@ internal sealed partial class GameDatabase
         Func<int, DateTime?, int?> allowed,
         CurrencyDelta reward,
         DateTime now) =>
-        WriteAsync<(int, DateTime)?>(connection =>
+        WriteAsync<(int, DateTime)?>([userId], connection =>
         {
             var rows = Query(
                 connection,
@@ -126,7 +126,7 @@ internal sealed partial class GameDatabase
     /// doubled before.
     /// </summary>
     public Task<bool> DoubleRewardAsync(long userId, int kind, long target, CurrencyDelta reward) =>
-        WriteAsync(connection =>
+        WriteAsync([userId], connection =>
         {
             if (ExecuteCount(
                     connection,
@@ -149,7 +149,7 @@ internal sealed partial class GameDatabase
     /// both change nothing.
     /// </summary>
     public Task<(ErrorCode Error, CurrencyDelta? Reward)> DoubleBattleRewardAsync(long userId, long battleId, int kind) =>
-        WriteAsync<(ErrorCode, CurrencyDelta?)>(connection =>
+        WriteAsync<(ErrorCode, CurrencyDelta?)>([userId], connection =>
         {
             var finish = Query(
                 connection,
@@ -177,7 +177,7 @@ internal sealed partial class GameDatabase
         });
 
     public Task SetAdsConsentAsync(long userId, bool consent) =>
-        WriteAsync(connection => Execute(connection, "UPDATE users SET ads_consent = $value WHERE id = $id", ("$id", userId), ("$value", consent ? 1 : 0)));
+        WriteAsync([userId], connection => Execute(connection, "UPDATE users SET ads_consent = $value WHERE id = $id", ("$id", userId), ("$value", consent ? 1 : 0)));
 
     private static void Credit(DbConnection connection, long userId, CurrencyDelta reward) =>
         Execute(

@@ -13,7 +13,7 @@ internal sealed partial class GameDatabase
     /// has already sent as many as the rate allows within its window.
     /// </summary>
     public Task<(long Id, DateTime Posted)?> AddMessageAsync(long senderId, long recipientId, string body, MessageRate rate) =>
-        WriteAsync<(long Id, DateTime Posted)?>(connection =>
+        WriteAsync<(long Id, DateTime Posted)?>([senderId], connection =>
         {
             var posted = Now;
             var recent = Query(
@@ -52,7 +52,7 @@ internal sealed partial class GameDatabase
 
     /// <summary>The messages to the user not fetched yet, marked delivered in the same transaction.</summary>
     public Task<List<UserMessage>> TakeUnreadMessagesAsync(long userId) =>
-        WriteAsync(connection =>
+        WriteAsync([userId], connection =>
         {
             var unread = Query(
                 connection,
@@ -65,7 +65,7 @@ internal sealed partial class GameDatabase
 
     /// <summary>One message the user sent or received, or null; fetched by its recipient it counts as delivered.</summary>
     public Task<UserMessage?> TakeMessageAsync(long userId, long messageId) =>
-        WriteAsync<UserMessage?>(connection =>
+        WriteAsync<UserMessage?>([userId], connection =>
         {
             var found = Query(
                 connection,

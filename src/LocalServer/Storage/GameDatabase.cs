@@ -151,7 +151,7 @@ internal sealed partial class GameDatabase : IDisposable
         DateTime now,
         byte? role,
         Action<SqlScope, long> welcome) =>
-        WriteAsync(connection =>
+        WriteAsync(NoAccounts, connection =>
         {
             var signedIn = SignIn(connection, loginKey, deviceUid, profile, tokenHash, now, role);
             if (signedIn.Item1.IsNewUser)
@@ -162,14 +162,15 @@ internal sealed partial class GameDatabase : IDisposable
             return signedIn;
         });
 
-    private static (SignInResult, List<string>) SignIn(DbConnection connection, string loginKey, string deviceUid, StartingProfile profile, string tokenHash, DateTime now, byte? role)
+    /// <summary>
+    /// The sign-in's write, which locks the account it finds by its login key (the users row) for the rest of it. Two
+    /// first sign-ins of one new key at once make one user: the later one's insert waits for the earlier one's and then
+    /// finds its user.
+    /// </summary>
+    private (SignInResult, List<string>) SignIn(DbConnection connection, string loginKey, string deviceUid, StartingProfile profile, string tokenHash, DateTime now, byte? role)
     {
-        var found = Query(
-            connection,
-            "SELECT id, last_enter, enter_number, role, is_banned, is_rogue FROM users WHERE login_key = $key",
-            r => new SignInResult(r.GetInt64(0), false, ReadTime(r, 1), r.GetInt32(2), (byte)r.GetInt32(3), r.GetInt32(4) != 0, r.GetInt32(5) != 0),
-            ("$key", loginKey));
-        var result = found.Count > 0 ? found[0] : CreateUser(connection, loginKey, deviceUid, profile, now);
+        var result = FindSignIn(connection, loginKey) ?? CreateUser(connection, loginKey, deviceUid, profile, now) ?? FindSignIn(connection, loginKey)
+            ?? throw new InvalidOperationException("The login key's user was neither found nor made");
         if (role is { } given)
         {
             Execute(connection, "UPDATE users SET role = $role WHERE id = $id", ("$role", (int)given), ("$id", result.UserId));
@@ -280,11 +281,11 @@ internal sealed partial class GameDatabase : IDisposable
 
     /// <summary>Stores the about-me text (already checked by the route).</summary>
     public Task SetAboutMeAsync(long userId, string aboutMe) =>
-        WriteAsync(connection => Execute(connection, "UPDATE users SET about_me = $text WHERE id = $id", ("$text", aboutMe), ("$id", userId)));
+        WriteAsync([userId], connection => Execute(connection, "UPDATE users SET about_me = $text WHERE id = $id", ("$text", aboutMe), ("$id", userId)));
 
     /// <summary>The user's account-deletion guid: made once, on the first request, and the same ever after.</summary>
     public Task<Guid> GetDeleteGuidAsync(long userId) =>
-        WriteAsync(connection =>
+        WriteAsync([userId], connection =>
         {
             Execute(
                 connection,
@@ -296,7 +297,7 @@ internal sealed partial class GameDatabase : IDisposable
         });
 
     public Task AcceptPrivacyPolicyAsync(long userId) =>
-        WriteAsync(connection => Execute(connection, "UPDATE users SET privacy_accepted = 1 WHERE id = $id", ("$id", userId)));
+        WriteAsync([userId], connection => Execute(connection, "UPDATE users SET privacy_accepted = 1 WHERE id = $id", ("$id", userId)));
 
     /// <summary>
     /// The first-run creation: names the user, dresses the chosen soldier (which the user owns) and puts it into the
@@ -304,7 +305,7 @@ internal sealed partial class GameDatabase : IDisposable
     /// created before: a user is named only here, so a name marks a first run done.
     /// </summary>
     public Task<(UserCharacter Character, UserEquipment Equipment)?> InitUserAsync(long userId, string name, UserCharacter chosen) =>
-        WriteAsync<(UserCharacter, UserEquipment)?>(connection =>
+        WriteAsync<(UserCharacter, UserEquipment)?>([userId], connection =>
         {
             if (ExecuteCount(connection, "UPDATE users SET name = $name WHERE id = $id AND name IS NULL", ("$name", name), ("$id", userId)) == 0)
             {
@@ -361,7 +362,7 @@ internal sealed partial class GameDatabase : IDisposable
     /// stored values before and after, read back in the same transaction, or null when nothing was changed.
     /// </summary>
     public Task<(long Before, long After)?> SetUserFieldAsync(long userId, UserField field, int value, Func<UserField, long, long, bool> accept) =>
-        WriteAsync<(long, long)?>(connection =>
+        WriteAsync<(long, long)?>([userId], connection =>
         {
             var (select, update) = FieldStatements[field];
             var before = Query(connection, select, r => r.GetInt64(0), ("$id", userId));
@@ -381,7 +382,7 @@ internal sealed partial class GameDatabase : IDisposable
 
     /// <summary>Keeps the country the user's device reported; a later report replaces it.</summary>
     public Task SetCountryAsync(long userId, string countryCode, DateTime now) =>
-        WriteAsync(connection => Execute(
+        WriteAsync([userId], connection => Execute(
             connection,
             """
             INSERT INTO user_sys_info (user_id, country_code, updated) VALUES ($id, $code, $now)
@@ -401,7 +402,7 @@ internal sealed partial class GameDatabase : IDisposable
 
     /// <summary>Gives a user a role (1 is the developer role); for the developer's own set-up and tests.</summary>
     public Task SetRoleAsync(long userId, byte role) =>
-        WriteAsync(connection => Execute(connection, "UPDATE users SET role = $role WHERE id = $id", ("$role", (int)role), ("$id", userId)));
+        WriteAsync([userId], connection => Execute(connection, "UPDATE users SET role = $role WHERE id = $id", ("$role", (int)role), ("$id", userId)));
 
     public void Dispose()
     {
@@ -415,7 +416,18 @@ internal sealed partial class GameDatabase : IDisposable
         _dialect.ClearPool();
     }
 
-    private static SignInResult CreateUser(DbConnection connection, string loginKey, string deviceUid, StartingProfile profile, DateTime now)
+    private SignInResult? FindSignIn(DbConnection connection, string loginKey)
+    {
+        var found = Query(
+            connection,
+            "SELECT id, last_enter, enter_number, role, is_banned, is_rogue FROM users WHERE login_key = $key" + _dialect.RowLock(RowLock.Change),
+            r => new SignInResult(r.GetInt64(0), false, ReadTime(r, 1), r.GetInt32(2), (byte)r.GetInt32(3), r.GetInt32(4) != 0, r.GetInt32(5) != 0),
+            ("$key", loginKey));
+        return found.Count > 0 ? found[0] : null;
+    }
+
+    /// <summary>The new user of the login key with its starting profile, or null when another sign-in made it meanwhile.</summary>
+    private static SignInResult? CreateUser(DbConnection connection, string loginKey, string deviceUid, StartingProfile profile, DateTime now)
     {
         var time = Time(now);
         var ids = Query(
@@ -423,6 +435,7 @@ internal sealed partial class GameDatabase : IDisposable
             """
             INSERT INTO users (login_key, device_uid, level, exp, soft, hard, keys, creation_date, last_event_time, last_ad_watched, last_enter)
             VALUES ($key, $device, $level, $exp, $soft, $hard, $keys, $now, $now, $never, $now)
+            ON CONFLICT (login_key) DO NOTHING
             RETURNING id
             """,
             r => r.GetInt64(0),
@@ -435,6 +448,11 @@ internal sealed partial class GameDatabase : IDisposable
             ("$keys", profile.Keys),
             ("$now", time),
             ("$never", Time(DateTime.MinValue)));
+        if (ids.Count == 0)
+        {
+            return null;
+        }
+
         var userId = ids[0];
         var source = (int)PropertySource.Default;
         foreach (var character in profile.CharacterIds.Distinct().Select(profile.NewCharacter))
@@ -515,10 +533,10 @@ internal sealed partial class GameDatabase : IDisposable
         return rows.Count > 0 ? rows[0] : new UserEquipment();
     }
 
-    /// <summary>Runs the write as the one writer in one transaction, committed unless it throws.</summary>
-    private Task<T> WriteAsync<T>(Func<DbConnection, T> write) => WriteAsync((connection, _) => (true, write(connection)));
+    /// <summary>Runs the write, after locking the accounts it changes, in one transaction committed unless it throws.</summary>
+    private Task<T> WriteAsync<T>(IReadOnlyList<long> accounts, Func<DbConnection, T> write) => WriteAsync(accounts, (connection, _) => (true, write(connection)));
 
-    private Task WriteAsync(Action<DbConnection> write) => WriteAsync(connection =>
+    private Task WriteAsync(IReadOnlyList<long> accounts, Action<DbConnection> write) => WriteAsync(accounts, connection =>
     {
         write(connection);
         return true;

@@ -8,9 +8,11 @@ using Npgsql;
 namespace LocalServer.Storage;
 
 /// <summary>
-/// The state in a PostgreSQL database, which several server processes may share. Every write is a SERIALIZABLE
-/// transaction: when two of them race over the same rows one fails whole and is run again, so balances stay exact.
-/// Integers are 64-bit as in SQLite, and text compares byte by byte as it does there.
+/// The state in a PostgreSQL database, which several server processes may share. A write is a short READ COMMITTED
+/// transaction whose first statement locks the <c>users</c> rows of the accounts it changes: writes of one account
+/// queue behind each other (each then reads what the one before it committed), so balances stay exact, and writes of
+/// different accounts never wait for each other or fail for each other. Integers are 64-bit as in SQLite, and text
+/// compares byte by byte as it does there.
 /// </summary>
 internal sealed partial class PostgresDialect : SqlDialect
 {
@@ -25,6 +27,18 @@ internal sealed partial class PostgresDialect : SqlDialect
     {
         var builder = new NpgsqlConnectionStringBuilder(connectionString);
         Description = $"PostgreSQL database \"{builder.Database}\" on {builder.Host}:{builder.Port} as \"{builder.Username}\"";
+        // The server's statements are a fixed set run over and over: each physical connection keeps them parsed and
+        // planned after their second use, unless the connection string says otherwise.
+        if (!builder.ContainsKey("Max Auto Prepare"))
+        {
+            builder.MaxAutoPrepare = 256;
+        }
+
+        if (!builder.ContainsKey("Auto Prepare Min Usages"))
+        {
+            builder.AutoPrepareMinUsages = 2;
+        }
+
         _source = NpgsqlDataSource.Create(builder);
         // A listener's connection is never handed back to a pool, so that its backend ends with it.
         _ownConnectionString = new NpgsqlConnectionStringBuilder(builder.ConnectionString) { Pooling = false, KeepAlive = 5 }.ConnectionString;
@@ -40,7 +54,28 @@ internal sealed partial class PostgresDialect : SqlDialect
 
     public override string NowMs => "CAST(EXTRACT(EPOCH FROM clock_timestamp()) * 1000 AS BIGINT)";
 
-    public override DbTransaction BeginWrite(DbConnection connection) => connection.BeginTransaction(IsolationLevel.Serializable);
+    public override bool OneWriterPerProcess => false;
+
+    public override DbTransaction BeginWrite(DbConnection connection) => connection.BeginTransaction(IsolationLevel.ReadCommitted);
+
+    /// <summary>
+    /// FOR NO KEY UPDATE: the rows stay free for the key-share locks of rows that refer to them (a message to the
+    /// account, a friend link), so only writes of the same accounts wait. Several accounts are locked in the order of
+    /// their ids, so that two writes of the same two never wait for each other.
+    /// </summary>
+    public override void LockAccounts(SqlScope sql, IReadOnlyList<long> accounts)
+    {
+        if (accounts.Count == 1)
+        {
+            sql.Query("SELECT id FROM users WHERE id = $id FOR NO KEY UPDATE", r => 0, ("$id", accounts[0]));
+        }
+        else if (accounts.Count > 1)
+        {
+            sql.Query("SELECT id FROM users WHERE id = ANY($ids) ORDER BY id FOR NO KEY UPDATE", r => 0, ("$ids", accounts.ToArray()));
+        }
+    }
+
+    public override string RowLock(RowLock kind) => kind == Storage.RowLock.Change ? " FOR NO KEY UPDATE" : " FOR SHARE";
 
     public override DbTransaction BeginRead(DbConnection connection)
     {

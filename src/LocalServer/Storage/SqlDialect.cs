@@ -30,8 +30,26 @@ internal abstract class SqlDialect
     {
     }
 
-    /// <summary>Begins a write transaction with the isolation that keeps balances exact against every other writer.</summary>
+    /// <summary>
+    /// Whether this process's writes must run one at a time (the database takes one writer at a time anyway); else they
+    /// run side by side, each serialised only with the writes of the same accounts by <see cref="LockAccounts"/>.
+    /// </summary>
+    public virtual bool OneWriterPerProcess => true;
+
+    /// <summary>Begins a write transaction; with <see cref="LockAccounts"/> first, it keeps balances exact against every other writer.</summary>
     public abstract DbTransaction BeginWrite(DbConnection connection);
+
+    /// <summary>
+    /// Locks the <c>users</c> rows of the accounts a write changes, as its first statement, so that writes of one
+    /// account run one after the other and writes of different accounts never wait for each other. Nothing where the
+    /// write transaction already holds the whole database.
+    /// </summary>
+    public virtual void LockAccounts(SqlScope sql, IReadOnlyList<long> accounts)
+    {
+    }
+
+    /// <summary>The clause a SELECT ends with to lock the rows it reads for the rest of the write; empty where writes hold the whole database.</summary>
+    public virtual string RowLock(RowLock kind) => string.Empty;
 
     /// <summary>Begins a read that sees one snapshot of the state throughout.</summary>
     public abstract DbTransaction BeginRead(DbConnection connection);
