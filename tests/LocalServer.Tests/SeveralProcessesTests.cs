@@ -92,16 +92,25 @@ public sealed class SeveralProcessesTests : IClassFixture<SeveralProcessesFixtur
             _processes.Sql("UPDATE users SET soft = @soft WHERE id = @id", ("soft", Start), ("id", userId));
         }
 
-        // Each writer alternates between the processes, call after call, for a few seconds: a purchase (a medkit pack
-        // of 30 soft), an advert's reward (granted once, then refused as not ready), an about-me text and a consent.
-        var until = DateTime.UtcNow + TimeSpan.FromSeconds(4);
+        // Each writer alternates between the processes, call after call, for a few seconds: a sign-in (which replaces
+        // the session), a purchase (a medkit pack of 30 soft), an advert's reward (granted once, then refused as not
+        // ready), an about-me text and a consent.
+        var until = DateTime.UtcNow + TimeSpan.FromSeconds(5);
         var runs = await Task.WhenAll(writers.Select(async (writer, index) =>
         {
             var (bought, rewarded, calls, failures) = (0, 0L, 0, new List<string>());
             for (var turn = index; DateTime.UtcNow < until; turn++)
             {
                 var server = turn % 2 == 0 ? First : Second;
-                var token = ("token", writer.Token);
+                var signedIn = await _processes.PostAsync(server, RoutePath.Auth.Authorize, ("data", ServerFixture.AuthData($"device-processes-writer-{index}")));
+                calls++;
+                if (signedIn.Status != HttpStatusCode.OK)
+                {
+                    failures.Add($"{RoutePath.Auth.Authorize} answered {(int)signedIn.Status}");
+                    continue;
+                }
+
+                var token = ("token", signedIn.Body.GetProperty("Token").GetString()!);
                 (string Path, (string, string)[] Fields)[] writes =
                 [
                     (RoutePath.Ammo.Consumable.BuySome, [("consumableItemId", "301"), ("packCount", "1"), ("consumableType", "5"), token]),
@@ -138,6 +147,38 @@ public sealed class SeveralProcessesTests : IClassFixture<SeveralProcessesFixtur
             Assert.True(bought > 0);
             Assert.Equal(Start - (30L * bought) + rewarded, Convert.ToInt64(_processes.Sql("SELECT soft FROM users WHERE id = @id", ("id", userId)), CultureInfo.InvariantCulture));
         }
+    }
+
+    [SkippableFact]
+    public async Task A_write_held_up_on_one_account_holds_up_no_write_of_another_account_on_the_same_process()
+    {
+        await _processes.StartAsync();
+        var (held, heldToken) = await SignInAsync(First, "device-processes-held");
+        var (_, freeToken) = await SignInAsync(First, "device-processes-free");
+        Task<(HttpStatusCode, JsonElement)> Buy(string token) => _processes.PostAsync(
+            First, RoutePath.Ammo.Consumable.BuySome, ("consumableItemId", "301"), ("packCount", "1"), ("consumableType", "5"), ("token", token));
+
+        // Another client of the database holds the first account's row, as a long write of that account would.
+        await using var other = new Npgsql.NpgsqlConnection(_processes.Postgres + ";Pooling=false");
+        await other.OpenAsync();
+        await using var holding = await other.BeginTransactionAsync();
+        await using (var lockRow = new Npgsql.NpgsqlCommand("SELECT id FROM users WHERE id = @id FOR UPDATE", other, holding))
+        {
+            lockRow.Parameters.AddWithValue("id", held);
+            await lockRow.ExecuteScalarAsync();
+        }
+
+        var waiting = Buy(heldToken);
+        await Task.Delay(300);
+        var free = Buy(freeToken);
+        var first = await Task.WhenAny(free, Task.Delay(TimeSpan.FromSeconds(10)));
+        var waitedMeanwhile = waiting.IsCompleted;
+        await holding.RollbackAsync();
+
+        Assert.Same(free, first);
+        Assert.False(waitedMeanwhile);
+        Assert.Equal((int)ErrorCode.NotError, (await free).Item2.GetProperty("Error").GetInt32());
+        Assert.Equal((int)ErrorCode.NotError, (await waiting).Item2.GetProperty("Error").GetInt32());
     }
 
     [SkippableFact]
