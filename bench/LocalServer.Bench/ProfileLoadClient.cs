@@ -31,14 +31,18 @@ public sealed class ProfileLoadClient : IDisposable
     ];
 
     private readonly HttpClient _http = new() { Timeout = TimeSpan.FromSeconds(30) };
-    private readonly string _baseAddress;
+    private readonly string[] _baseAddresses;
     private int _run;
     private int _failedAccounts;
 
-    public ProfileLoadClient(string baseAddress)
+    /// <param name="baseAddresses">The servers; the workers are shared out among them in turn.</param>
+    public ProfileLoadClient(params string[] baseAddresses)
     {
-        _baseAddress = baseAddress;
+        _baseAddresses = baseAddresses;
     }
+
+    /// <summary>Medkit packs each account buys after its profile load (one request each).</summary>
+    public int Purchases { get; init; }
 
     public static int RequestsPerAccount => 1 + ProfileCalls.Length;
 
@@ -67,15 +71,16 @@ public sealed class ProfileLoadClient : IDisposable
             while ((account = Interlocked.Increment(ref next)) < accounts)
             {
                 var device = $"bench-{Environment.ProcessId}-{run}-{account}";
+                var server = _baseAddresses[worker % _baseAddresses.Length];
                 if (!countFailures)
                 {
-                    await LoadAccountAsync(device, own);
+                    await LoadAccountAsync(server, device, own);
                     continue;
                 }
 
                 try
                 {
-                    await LoadAccountAsync(device, own);
+                    await LoadAccountAsync(server, device, own);
                 }
                 catch (Exception e) when (e is InvalidOperationException or HttpRequestException or TaskCanceledException or JsonException)
                 {
@@ -90,10 +95,10 @@ public sealed class ProfileLoadClient : IDisposable
 
     public void Dispose() => _http.Dispose();
 
-    private async Task LoadAccountAsync(string device, List<double> latencies)
+    private async Task LoadAccountAsync(string server, string device, List<double> latencies)
     {
         var auth = JsonSerializer.Serialize(new AuthRequest { DeviceUid = device, Platform = Platform.Native, Store = Store.AndroidStore, Version = "1.0" }, WireJson.Options);
-        var signedIn = await PostAsync(RoutePath.Auth.Authorize, latencies, ("data", auth));
+        var signedIn = await PostAsync(server, RoutePath.Auth.Authorize, latencies, ("data", auth));
         Answered?.Invoke(RoutePath.Auth.Authorize, null, signedIn);
         var answer = JsonSerializer.Deserialize<AuthResponse>(signedIn, WireJson.Options)!;
         if (answer.Error != 0 || answer.Token is null)
@@ -116,16 +121,25 @@ public sealed class ProfileLoadClient : IDisposable
                 fields.Add(("userId", userId));
             }
 
-            var body = await PostAsync(path, latencies, [.. fields]);
+            var body = await PostAsync(server, path, latencies, [.. fields]);
             Answered?.Invoke(path, extra, body);
+        }
+
+        for (var i = 0; i < Purchases; i++)
+        {
+            var bought = await PostAsync(server, RoutePath.Ammo.Consumable.BuySome, latencies, ("consumableItemId", "301"), ("packCount", "1"), ("consumableType", "5"), ("token", answer.Token));
+            if (JsonDocument.Parse(bought).RootElement.GetProperty("Error").GetInt32() != 0)
+            {
+                throw new InvalidOperationException($"Purchase refused: {bought}");
+            }
         }
     }
 
-    private async Task<string> PostAsync(string path, List<double> latencies, params (string Name, string Value)[] fields)
+    private async Task<string> PostAsync(string server, string path, List<double> latencies, params (string Name, string Value)[] fields)
     {
         var started = Stopwatch.GetTimestamp();
         using var content = new FormUrlEncodedContent(fields.Select(f => new KeyValuePair<string, string>(f.Name, f.Value)));
-        using var response = await _http.PostAsync(_baseAddress + path, content);
+        using var response = await _http.PostAsync(server + path, content);
         var body = await response.Content.ReadAsStringAsync();
         latencies.Add(Stopwatch.GetElapsedTime(started).TotalMilliseconds);
         if (!response.IsSuccessStatusCode)

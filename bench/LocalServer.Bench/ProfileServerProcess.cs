@@ -6,8 +6,9 @@ namespace LocalServer.Bench;
 
 /// <summary>
 /// A server under measurement in a process of its own, so that its CPU time is the process's and none of the
-/// clients': the local server on a state file ("local"), the bare API with the recorded answers ("bare"), or the bare
-/// API with the local server's reads on a copy of the state file ("reads").
+/// clients': the local server on a state file ("local") or on a PostgreSQL database ("postgres", the connection string
+/// in place of the file), the bare API with the recorded answers ("bare"), or the bare API with the local server's
+/// reads on a copy of the state file ("reads").
 /// </summary>
 public sealed class ProfileServerProcess : IDisposable
 {
@@ -57,9 +58,12 @@ public sealed class ProfileServerProcess : IDisposable
         Log.ConsoleEnabled = false;
         IAsyncDisposable server;
         int port;
-        if (kind == "local")
+        if (kind is "local" or "postgres")
         {
-            var local = await LocalGameServer.StartAsync(new LocalServerOptions { DatabasePath = databasePath, HostRealtime = false });
+            var options = kind == "local"
+                ? new LocalServerOptions { DatabasePath = databasePath, HostRealtime = false }
+                : new LocalServerOptions { PostgresConnectionString = databasePath, HostRealtime = false };
+            var local = await LocalGameServer.StartAsync(options);
             (server, port) = (local, local.Port);
         }
         else

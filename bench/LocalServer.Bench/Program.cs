@@ -9,7 +9,9 @@ public static class Program
     /// <summary>
     /// "latency" runs the load once and prints requests per second and the median latency; "soak" runs real clients
     /// while a hostile load runs (<see cref="SoakRun"/>); "pairs [rounds] [warm-up loads] [measured loads]" measures the local server
-    /// beside a bare API (<see cref="ServerPairs"/>; "serve" is its child process); anything else runs the benchmarks.
+    /// beside a bare API (<see cref="ServerPairs"/>; "serve" is its child process); "postgres [rounds] [warm-up loads]
+    /// [measured loads]" measures the server on PostgreSQL beside SQLite and two processes beside one
+    /// (<see cref="PostgresPairs"/>); anything else runs the benchmarks.
     /// </summary>
     public static int Main(string[] args)
     {
@@ -27,6 +29,12 @@ public static class Program
         if (args.Length > 0 && args[0] == "pairs")
         {
             ServerPairs.RunAsync(args[1..]).GetAwaiter().GetResult();
+            return 0;
+        }
+
+        if (args.Length > 0 && args[0] == "postgres")
+        {
+            PostgresPairs.RunAsync(args[1..]).GetAwaiter().GetResult();
             return 0;
         }
 
