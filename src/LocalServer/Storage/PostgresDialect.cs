@@ -77,12 +77,11 @@ internal sealed partial class PostgresDialect : SqlDialect
 
     public override string RowLock(RowLock kind) => kind == Storage.RowLock.Change ? " FOR NO KEY UPDATE" : " FOR SHARE";
 
-    public override DbTransaction BeginRead(DbConnection connection)
-    {
-        var transaction = connection.BeginTransaction(IsolationLevel.RepeatableRead);
-        Run(connection, transaction, "SET TRANSACTION READ ONLY");
-        return transaction;
-    }
+    /// <summary>
+    /// One snapshot, begun with the read's first statement (no round trip of its own); a read scope refuses every write
+    /// itself, so the transaction is not marked read-only, which would cost one.
+    /// </summary>
+    public override DbTransaction BeginRead(DbConnection connection) => connection.BeginTransaction(IsolationLevel.RepeatableRead);
 
     public override DbTransaction BeginSchemaChange(DbConnection connection)
     {
