@@ -150,6 +150,18 @@ public sealed class SeveralProcessesTests : IClassFixture<SeveralProcessesFixtur
     }
 
     [SkippableFact]
+    public async Task First_sign_ins_of_one_new_device_at_once_over_both_processes_make_one_user()
+    {
+        await _processes.StartAsync();
+        var answers = await Task.WhenAll(Enumerable.Range(0, 8).Select(i =>
+            _processes.PostAsync(i % 2 == 0 ? First : Second, RoutePath.Auth.Authorize, ("data", ServerFixture.AuthData("device-processes-first-sign-in")))));
+
+        Assert.All(answers, a => Assert.Equal((HttpStatusCode.OK, 0), (a.Status, a.Body.GetProperty("Error").GetInt32())));
+        Assert.Single(answers.Select(a => a.Body.GetProperty("UserId").GetInt64()).Distinct());
+        Assert.Equal(1L, _processes.Sql("SELECT COUNT(*) FROM users WHERE device_uid = @device", ("device", "device-processes-first-sign-in")));
+    }
+
+    [SkippableFact]
     public async Task A_write_held_up_on_one_account_holds_up_no_write_of_another_account_on_the_same_process()
     {
         await _processes.StartAsync();
