@@ -57,7 +57,7 @@ internal sealed class PooledConnection : DbConnection
     {
         if (!_commands.TryGetValue(sql, out var command))
         {
-            if (_commands.Count >= MaxCommands)
+            if (_commands.Count >= MaxCommands || !Dialect.KeepsCommands)
             {
                 return null;
             }

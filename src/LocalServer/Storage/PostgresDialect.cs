@@ -29,12 +29,14 @@ internal sealed partial class PostgresDialect : SqlDialect
         Description = $"PostgreSQL database \"{builder.Database}\" on {builder.Host}:{builder.Port} as \"{builder.Username}\"";
         // The server's statements are a fixed set run over and over: each physical connection keeps them parsed and
         // planned after their second use, unless the connection string says otherwise.
-        if (!builder.ContainsKey("Max Auto Prepare"))
+        // (The driver's own builder claims every keyword it knows, given or not; a plain one holds only those given.)
+        var given = new DbConnectionStringBuilder { ConnectionString = connectionString };
+        if (!given.ContainsKey("Max Auto Prepare") && !given.ContainsKey("MaxAutoPrepare"))
         {
             builder.MaxAutoPrepare = 256;
         }
 
-        if (!builder.ContainsKey("Auto Prepare Min Usages"))
+        if (!given.ContainsKey("Auto Prepare Min Usages") && !given.ContainsKey("AutoPrepareMinUsages"))
         {
             builder.AutoPrepareMinUsages = 2;
         }
@@ -55,6 +57,13 @@ internal sealed partial class PostgresDialect : SqlDialect
     public override string NowMs => "CAST(EXTRACT(EPOCH FROM clock_timestamp()) * 1000 AS BIGINT)";
 
     public override bool OneWriterPerProcess => false;
+
+    /// <summary>
+    /// The driver prepares a statement by its text on each physical connection (auto-prepare, above) and binds it to
+    /// the parameters of the command it runs in; a command run again with new parameters in place of the old would
+    /// run with the old ones.
+    /// </summary>
+    public override bool KeepsCommands => false;
 
     public override DbTransaction BeginWrite(DbConnection connection) => connection.BeginTransaction(IsolationLevel.ReadCommitted);
 

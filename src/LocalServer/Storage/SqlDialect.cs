@@ -25,6 +25,12 @@ internal abstract class SqlDialect
     /// <summary>The database's own clock as Unix milliseconds, as an SQL expression: one clock for every process.</summary>
     public abstract string NowMs { get; }
 
+    /// <summary>
+    /// Whether a connection keeps a command for each statement text, prepared once; else a command is made for each
+    /// run and the driver keeps the statements prepared itself.
+    /// </summary>
+    public virtual bool KeepsCommands => true;
+
     /// <summary>Applies the per-connection settings to a connection just opened.</summary>
     public virtual void Configure(DbConnection connection)
     {
