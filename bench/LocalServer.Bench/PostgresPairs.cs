@@ -9,7 +9,8 @@ namespace LocalServer.Bench;
 /// beside two on the same database, under the load of sign-ins, profile loads and purchases (<see cref="Accounts"/>
 /// new accounts from <see cref="Clients"/> clients, shared out among the processes). Each round runs the three in a
 /// rotating order, each in fresh processes on a fresh state (a new SQLite file, a new database of one throwaway
-/// cluster), warms them up with whole loads and measures a few more. CPU is the server processes' own processor time
+/// cluster), each server process on <see cref="CoresPerProcess"/> cores of its own, warms them up with whole loads and
+/// measures a few more. CPU is the server processes' own processor time
 /// plus, on PostgreSQL, the cluster's processes' (its backends do the statements' work), per request; throughput is
 /// requests over the wall time of the measured loads.
 /// </summary>
@@ -21,6 +22,12 @@ public static class PostgresPairs
 
     /// <summary>Medkit packs each account buys after its profile load.</summary>
     public const int Purchases = 2;
+
+    /// <summary>
+    /// Cores each server process runs on, cores of its own, as processes on machines of their own would: a process's
+    /// throughput is then bound by its own share and not by whatever else the machine runs.
+    /// </summary>
+    public const int CoresPerProcess = 2;
 
     private static readonly (string Name, string Kind, int Processes)[] Setups =
     [
@@ -79,7 +86,7 @@ public static class PostgresPairs
         {
             for (var i = 0; i < processes; i++)
             {
-                servers.Add(new ProfileServerProcess(kind, "-", state));
+                servers.Add(new ProfileServerProcess(kind, "-", state, CoresOf(i)));
             }
 
             using var client = new ProfileLoadClient([.. servers.Select(s => s.BaseAddress)]) { Purchases = Purchases };
@@ -109,6 +116,9 @@ public static class PostgresPairs
             }
         }
     }
+
+    /// <summary>The two cores of the <paramref name="index"/>th server process, from the first on.</summary>
+    private static string CoresOf(int index) => string.Create(CultureInfo.InvariantCulture, $"{CoresPerProcess * index}-{(CoresPerProcess * (index + 1)) - 1}");
 
     private static void Row(string name, List<Figures> measured, List<Figures> baseline, Func<Figures, double> figure, string unit)
     {

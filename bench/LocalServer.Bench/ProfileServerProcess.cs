@@ -14,10 +14,18 @@ public sealed class ProfileServerProcess : IDisposable
 {
     private readonly Process _process;
 
-    public ProfileServerProcess(string kind, string answersPath, string databasePath)
+    /// <param name="cores">The processor cores the process may run on (a taskset list such as "0,1"), or null for any.</param>
+    public ProfileServerProcess(string kind, string answersPath, string databasePath, string? cores = null)
     {
         var path = Environment.ProcessPath!;
-        var start = new ProcessStartInfo(path) { RedirectStandardInput = true, RedirectStandardOutput = true, UseShellExecute = false };
+        var start = new ProcessStartInfo(cores is null ? path : "taskset") { RedirectStandardInput = true, RedirectStandardOutput = true, UseShellExecute = false };
+        if (cores is not null)
+        {
+            start.ArgumentList.Add("-c");
+            start.ArgumentList.Add(cores);
+            start.ArgumentList.Add(path);
+        }
+
         if (Path.GetFileNameWithoutExtension(path) == "dotnet")
         {
             start.ArgumentList.Add(typeof(ProfileServerProcess).Assembly.Location);
