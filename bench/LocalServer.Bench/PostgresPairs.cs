@@ -9,8 +9,9 @@ namespace LocalServer.Bench;
 /// beside two on the same database, under the load of sign-ins, profile loads and purchases (<see cref="Accounts"/>
 /// new accounts from <see cref="Clients"/> clients, shared out among the processes). Each round runs the three in a
 /// rotating order, each in fresh processes on a fresh state (a new SQLite file, a new database of one throwaway
-/// cluster), each server process on <see cref="CoresPerProcess"/> cores of its own, warms them up with whole loads and
-/// measures a few more. CPU is the server processes' own processor time
+/// cluster), each server process on cores of its own (as processes on machines of their own would run, so that a
+/// process's throughput is bound by its own share and not by whatever else the machine runs), warms them up with whole
+/// loads and measures a few more. CPU is the server processes' own processor time
 /// plus, on PostgreSQL, the cluster's processes' (its backends do the statements' work), per request; throughput is
 /// requests over the wall time of the measured loads.
 /// </summary>
@@ -23,11 +24,6 @@ public static class PostgresPairs
     /// <summary>Medkit packs each account buys after its profile load.</summary>
     public const int Purchases = 2;
 
-    /// <summary>
-    /// Cores each server process runs on, cores of its own, as processes on machines of their own would: a process's
-    /// throughput is then bound by its own share and not by whatever else the machine runs.
-    /// </summary>
-    public const int CoresPerProcess = 2;
 
     private static readonly (string Name, string Kind, int Processes)[] Setups =
     [
@@ -36,12 +32,16 @@ public static class PostgresPairs
         ("PostgreSQL, two processes", "postgres", 2),
     ];
 
-    /// <summary>Arguments: rounds (default 3), whole loads to warm up (default 1) and whole loads measured (default 2).</summary>
+    /// <summary>
+    /// Arguments: rounds (default 3), whole loads to warm up (default 2), whole loads measured (default 2) and cores of
+    /// each server process (default 2).
+    /// </summary>
     public static async Task RunAsync(string[] args)
     {
         var rounds = Argument(args, 0, 3);
-        var warmUps = Argument(args, 1, 1);
+        var warmUps = Argument(args, 1, 2);
         var measured = Argument(args, 2, 2);
+        var cores = Argument(args, 3, 2);
         Log.ConsoleEnabled = false;
         using var cluster = BenchPostgres.TryStart() ?? throw new InvalidOperationException("PostgreSQL binaries (initdb, pg_ctl) not found");
         var folder = Directory.CreateTempSubdirectory("localserver-postgres-pairs-").FullName;
@@ -55,7 +55,7 @@ public static class PostgresPairs
                     var index = (round + turn) % Setups.Length;
                     var (name, kind, processes) = Setups[index];
                     var state = kind == "local" ? Path.Combine(folder, $"state-{round}.db") : cluster.CreateDatabase();
-                    var figures = await MeasureAsync(kind == "local" ? null : cluster, kind, state, processes, warmUps, measured);
+                    var figures = await MeasureAsync(kind == "local" ? null : cluster, kind, state, processes, cores, warmUps, measured);
                     results[index].Add(figures);
                     Console.WriteLine(string.Create(
                         CultureInfo.InvariantCulture,
@@ -67,7 +67,7 @@ public static class PostgresPairs
             Console.WriteLine();
             Console.WriteLine(string.Create(
                 CultureInfo.InvariantCulture,
-                $"| pair ({rounds} rounds of {measured} loads, each {Accounts} new accounts x {ProfileLoadClient.RequestsPerAccount + Purchases} requests from {Clients} clients) | PostgreSQL | baseline | ratio of medians (spread) |"));
+                $"| pair ({rounds} rounds of {measured} loads, each {Accounts} new accounts x {ProfileLoadClient.RequestsPerAccount + Purchases} requests from {Clients} clients; {cores} cores a process) | PostgreSQL | baseline | ratio of medians (spread) |"));
             Console.WriteLine("|---|---:|---:|---:|");
             Row("CPU per request (server and database), PostgreSQL one process against SQLite", one, sqlite, f => f.ServerCpu + f.DatabaseCpu, "µs");
             Row("of it the server process's", one, sqlite, f => f.ServerCpu, "µs");
@@ -79,14 +79,14 @@ public static class PostgresPairs
         }
     }
 
-    private static async Task<Figures> MeasureAsync(BenchPostgres? cluster, string kind, string state, int processes, int warmUps, int measured)
+    private static async Task<Figures> MeasureAsync(BenchPostgres? cluster, string kind, string state, int processes, int cores, int warmUps, int measured)
     {
         var servers = new List<ProfileServerProcess>();
         try
         {
             for (var i = 0; i < processes; i++)
             {
-                servers.Add(new ProfileServerProcess(kind, "-", state, CoresOf(i)));
+                servers.Add(new ProfileServerProcess(kind, "-", state, string.Create(CultureInfo.InvariantCulture, $"{cores * i}-{(cores * (i + 1)) - 1}")));
             }
 
             using var client = new ProfileLoadClient([.. servers.Select(s => s.BaseAddress)]) { Purchases = Purchases };
@@ -116,9 +116,6 @@ public static class PostgresPairs
             }
         }
     }
-
-    /// <summary>The two cores of the <paramref name="index"/>th server process, from the first on.</summary>
-    private static string CoresOf(int index) => string.Create(CultureInfo.InvariantCulture, $"{CoresPerProcess * index}-{(CoresPerProcess * (index + 1)) - 1}");
 
     private static void Row(string name, List<Figures> measured, List<Figures> baseline, Func<Figures, double> figure, string unit)
     {

@@ -10,7 +10,7 @@ public static class Program
     /// "latency" runs the load once and prints requests per second and the median latency; "soak" runs real clients
     /// while a hostile load runs (<see cref="SoakRun"/>); "pairs [rounds] [warm-up loads] [measured loads]" measures the local server
     /// beside a bare API (<see cref="ServerPairs"/>; "serve" is its child process); "postgres [rounds] [warm-up loads]
-    /// [measured loads]" measures the server on PostgreSQL beside SQLite and two processes beside one
+    /// [measured loads] [cores a process]" measures the server on PostgreSQL beside SQLite and two processes beside one
     /// (<see cref="PostgresPairs"/>); anything else runs the benchmarks.
     /// </summary>
     public static int Main(string[] args)

@@ -171,13 +171,13 @@ internal sealed partial class GameDatabase : IDisposable
     {
         var result = FindSignIn(connection, loginKey) ?? CreateUser(connection, loginKey, deviceUid, profile, now) ?? FindSignIn(connection, loginKey)
             ?? throw new InvalidOperationException("The login key's user was neither found nor made");
-        if (role is { } given)
-        {
-            Execute(connection, "UPDATE users SET role = $role WHERE id = $id", ("$role", (int)given), ("$id", result.UserId));
-            result = result with { Role = given };
-        }
-
-        Execute(connection, "UPDATE users SET enter_number = enter_number + 1, last_enter = $now, last_event_time = $now WHERE id = $id", ("$now", Time(now)), ("$id", result.UserId));
+        Execute(
+            connection,
+            "UPDATE users SET enter_number = enter_number + 1, last_enter = $now, last_event_time = $now, role = COALESCE($role, role) WHERE id = $id",
+            ("$now", Time(now)),
+            ("$role", role is { } given ? (int)given : DBNull.Value),
+            ("$id", result.UserId));
+        result = role is { } newRole ? result with { Role = newRole } : result;
         var ended = Query(connection, "DELETE FROM sessions WHERE user_id = $id RETURNING token_hash", r => r.GetString(0), ("$id", result.UserId));
         Execute(connection, "INSERT INTO sessions (token_hash, user_id, created) VALUES ($hash, $id, $now)", ("$hash", tokenHash), ("$id", result.UserId), ("$now", Time(now)));
         return (result with { EnterNumber = result.EnterNumber + 1 }, ended);
@@ -474,21 +474,28 @@ internal sealed partial class GameDatabase : IDisposable
                 ("$source", source));
         }
 
-        foreach (var weapon in profile.WeaponIds.Distinct())
-        {
-            Execute(connection, "INSERT INTO user_weapons (user_id, weapon_id, level, source) VALUES ($id, $item, 1, $source)", ("$id", userId), ("$item", weapon), ("$source", source));
-        }
-
-        foreach (var consumable in profile.Consumables.DistinctBy(c => (c.ConsumableId, c.Type)))
+        // One statement for all of the starting weapons, and one for the consumables: a round trip each.
+        var weapons = profile.WeaponIds.Distinct().ToList();
+        if (weapons.Count > 0)
         {
             Execute(
                 connection,
-                "INSERT INTO user_consumables (user_id, consumable_id, type, count, source) VALUES ($id, $item, $type, $count, $source)",
-                ("$id", userId),
-                ("$item", consumable.ConsumableId),
-                ("$type", (int)consumable.Type),
-                ("$count", consumable.Count),
-                ("$source", source));
+                "INSERT INTO user_weapons (user_id, weapon_id, level, source) VALUES " + string.Join(", ", weapons.Select((_, i) => $"($id, $item{i}, 1, $source)")),
+                [("$id", userId), ("$source", source), .. weapons.Select((w, i) => ($"$item{i}", (object?)w))]);
+        }
+
+        var consumables = profile.Consumables.DistinctBy(c => (c.ConsumableId, c.Type)).ToList();
+        if (consumables.Count > 0)
+        {
+            Execute(
+                connection,
+                "INSERT INTO user_consumables (user_id, consumable_id, type, count, source) VALUES "
+                + string.Join(", ", consumables.Select((_, i) => $"($id, $item{i}, $type{i}, $count{i}, $source)")),
+                [
+                    ("$id", userId),
+                    ("$source", source),
+                    .. consumables.SelectMany((c, i) => new (string, object?)[] { ($"$item{i}", c.ConsumableId), ($"$type{i}", (int)c.Type), ($"$count{i}", c.Count) }),
+                ]);
         }
 
         var slots = profile.Equipment;
