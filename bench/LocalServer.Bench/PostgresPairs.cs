@@ -38,10 +38,10 @@ public static class PostgresPairs
     /// </summary>
     public static async Task RunAsync(string[] args)
     {
-        var rounds = Argument(args, 0, 3);
-        var warmUps = Argument(args, 1, 2);
-        var measured = Argument(args, 2, 2);
-        var cores = Argument(args, 3, 2);
+        var rounds = ServerPairs.Argument(args, 0, 3);
+        var warmUps = ServerPairs.Argument(args, 1, 2);
+        var measured = ServerPairs.Argument(args, 2, 2);
+        var cores = ServerPairs.Argument(args, 3, 2);
         Log.ConsoleEnabled = false;
         using var cluster = BenchPostgres.TryStart() ?? throw new InvalidOperationException("PostgreSQL binaries (initdb, pg_ctl) not found");
         var folder = Directory.CreateTempSubdirectory("localserver-postgres-pairs-").FullName;
@@ -119,19 +119,9 @@ public static class PostgresPairs
 
     private static void Row(string name, List<Figures> measured, List<Figures> baseline, Func<Figures, double> figure, string unit)
     {
-        var (value, basis) = (Median(measured.Select(figure)), Median(baseline.Select(figure)));
+        var (value, basis) = (ServerPairs.Median(measured.Select(figure)), ServerPairs.Median(baseline.Select(figure)));
         var ratios = measured.Zip(baseline, (m, b) => figure(m) / figure(b)).ToList();
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"| {name} | {value:F0} {unit} | {basis:F0} {unit} | {value / basis:F2}x ({ratios.Min():F2}x to {ratios.Max():F2}x) |"));
-    }
-
-    private static int Argument(string[] args, int index, int fallback) =>
-        args.Length > index && int.TryParse(args[index], NumberStyles.None, CultureInfo.InvariantCulture, out var value) && value > 0 ? value : fallback;
-
-    private static double Median(IEnumerable<double> values)
-    {
-        var sorted = values.Order().ToList();
-        var middle = sorted.Count / 2;
-        return sorted.Count % 2 == 1 ? sorted[middle] : (sorted[middle - 1] + sorted[middle]) / 2;
     }
 
     private readonly record struct Figures(double ServerCpu, double DatabaseCpu, double RequestsPerSecond);

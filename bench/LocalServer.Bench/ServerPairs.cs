@@ -118,10 +118,11 @@ public static class ServerPairs
         }
     }
 
-    private static int Argument(string[] args, int index, int fallback) =>
+    /// <summary>The whole positive number at the index of the arguments, else the fallback.</summary>
+    internal static int Argument(string[] args, int index, int fallback) =>
         args.Length > index && int.TryParse(args[index], NumberStyles.None, CultureInfo.InvariantCulture, out var value) && value > 0 ? value : fallback;
 
-    private static double Median(IEnumerable<double> values)
+    internal static double Median(IEnumerable<double> values)
     {
         var sorted = values.Order().ToList();
         var middle = sorted.Count / 2;
