@@ -9,8 +9,8 @@ namespace LocalServer.Storage;
 /// <summary>
 /// The local server's state, in one SQLite file or in a PostgreSQL database (see <see cref="SqlDialect"/>): users,
 /// their sessions (token hashes only), soldiers, weapons, consumables and equipment. Every write runs in a
-/// transaction, one writer of this process at a time; a write that lost a race with another process is run again.
-/// Every value travels as a parameter.
+/// transaction that first locks the accounts it changes (on SQLite, one writer of this process at a time); a write
+/// that lost a race with another writer is run again. Every value travels as a parameter.
 /// </summary>
 internal sealed partial class GameDatabase : IDisposable
 {
