@@ -37,7 +37,7 @@ internal sealed partial class GameDatabase
         """;
 
     /// <summary>Writes the room as hosted by the server, or (for a null listing) removes the server's room of that name.</summary>
-    public Task<bool> WriteDirectoryRoomAsync(string serverId, string application, string name, RoomListing? room) => WriteScopedAsync(sql =>
+    public Task<bool> WriteDirectoryRoomAsync(string serverId, string application, string name, RoomListing? room) => WriteScopedAsync(NoAccounts, sql =>
     {
         if (room is null)
         {
@@ -95,7 +95,7 @@ internal sealed partial class GameDatabase
     }
 
     /// <summary>Removes the rooms of servers that no longer have a row, and gives how many went.</summary>
-    public Task<int> DropRoomsOfGoneServersAsync() => WriteScopedAsync(sql =>
+    public Task<int> DropRoomsOfGoneServersAsync() => WriteScopedAsync(NoAccounts, sql =>
         sql.Execute("DELETE FROM room_directory WHERE server_id NOT IN (SELECT id FROM room_servers)"));
 
     /// <summary>Whether any room belongs to a server that no longer has a row.</summary>
