@@ -3,6 +3,7 @@ using System.Text.Json.Nodes;
 using Game.Contracts.Config;
 using LocalServer.Rooms;
 using Logging;
+using Realtime.Chat;
 
 namespace LocalServer;
 
@@ -10,7 +11,7 @@ namespace LocalServer;
 /// The remote configuration this server hands out: every game-server address points back at it, the session server
 /// is its "Common/" WebSocket, and the realtime ids are enciphered with the key of the game settings asset. The room
 /// and chat servers chosen for the client travel under "RealtimeAddress", "RealtimePort", "ChatAddress" and
-/// "ChatPort".
+/// "ChatPort", the other chat servers of the community under "ChatAlternates" (objects of "Address" and "Port").
 /// </summary>
 internal sealed class ConfigDocument
 {
@@ -61,8 +62,8 @@ internal sealed class ConfigDocument
         return new ConfigDocument(document);
     }
 
-    /// <summary>The document's text, naming the given room and chat servers (none when null).</summary>
-    public string Render(RoomServerAddress? realtime)
+    /// <summary>The document's text, naming the given room and chat servers (none when null) and the other chat servers.</summary>
+    public string Render(RoomServerAddress? realtime, IReadOnlyList<ChatServerAddress>? chatAlternates = null)
     {
         var document = (JsonObject)_document.DeepClone();
         if (realtime is not null)
@@ -71,6 +72,7 @@ internal sealed class ConfigDocument
             document["RealtimePort"] = realtime.RoomPort;
             document["ChatAddress"] = realtime.ChatAddress;
             document["ChatPort"] = realtime.ChatPort;
+            document["ChatAlternates"] = new JsonArray((chatAlternates ?? []).Select(c => (JsonNode)new JsonObject { ["Address"] = c.Address, ["Port"] = c.Port }).ToArray());
         }
 
         return document.ToJsonString(Indented);

@@ -111,13 +111,22 @@ public sealed class LocalGameServer : IAsyncDisposable
         app.Lifetime.ApplicationStopping.Register(sessions.Stop);
         var directory = RoomServerDirectory.Open(database, options.Rooms, signals);
         var witness = new BattleWitness(database);
-        var realtime = options.HostRealtime ? new HostedRoomServers(database, directory, new SessionTokenValidator(context.Tokens), options.Rooms, witness, signals, options.RoomClockMs) : null;
-        var rooms = new RoomServerChoice(directory, realtime);
+        var realtime = options.HostRealtime ? new HostedRoomServers(database, directory, new SessionTokenValidator(context.Tokens), options.Rooms, witness, signals, new SharedChatStore(database), options.RoomClockMs) : null;
+        var rooms = new RoomServerChoice(directory, realtime, new LiveChatServers(directory));
         var server = new LocalGameServer(app, context, realtime, sessions) { Witness = witness };
         app.UseUnansweredRouteLog(context.StrangerLines);
         app.UseWebSockets(new WebSocketOptions { KeepAliveInterval = options.SessionKeepAliveInterval, KeepAliveTimeout = options.SessionKeepAliveTimeout });
         SessionRoutes.Map(app, sessions);
-        ConfigRoutes.Map(app, () => server._config?.Render(rooms.Choose()) ?? "{}");
+        ConfigRoutes.Map(app, () =>
+        {
+            if (server._config is not { } config)
+            {
+                return "{}";
+            }
+
+            var (servers, chatAlternates) = rooms.ChooseWithAlternates();
+            return config.Render(servers, chatAlternates);
+        });
         CoreRoutes.Map(app, context);
         AuthRoutes.Map(app, context);
         UserRoutes.Map(app, context);

@@ -11,6 +11,9 @@ public sealed class ServerSettings
 
     public int ChatPort { get; set; } = 5056;
 
+    /// <summary>Other chat servers of the same community, for the chat client to go on with when its own is lost.</summary>
+    public IReadOnlyList<Chat.ChatServerAddress> ChatAlternates { get; set; } = [];
+
     public string AppId { get; set; } = string.Empty;
 
     public string AppIdChat { get; set; } = string.Empty;

@@ -151,6 +151,7 @@ public partial class ChatController : SingletonBehavior<ChatController>, IChatCl
         UserId = Settings.UserId.ToString(CultureInfo.InvariantCulture);
         GameLogger.Log($"[{nameof(ChatController)}::{nameof(Connect)}] User id: " + UserId, LogContext.General);
         var server = RealtimeServiceSettings.Server;
+        _client.Alternates = server.ChatAlternates;
         _client.Connect(server.ChatAddress, server.ChatPort, server.AppIdChat, AppVersion, new AuthValues(UserId, Settings.Token));
     }
 
@@ -235,7 +236,7 @@ public partial class ChatController : SingletonBehavior<ChatController>, IChatCl
     public void AddFriendsToChat() =>
         Friends?.Add(FriendsController.Friends.Keys.Select(id => id.ToString(CultureInfo.InvariantCulture)).ToList());
 
-    private static IClientTransport DefaultTransport() => new LiteNetClientTransport();
+    private static IClientTransport DefaultTransport() => new LiteNetClientTransport(disconnectTimeoutMs: ChatClient.ServerSilenceMs);
 
     void IChatClientListener.OnConnected()
     {

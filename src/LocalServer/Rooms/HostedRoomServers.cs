@@ -2,6 +2,7 @@ using System.Globalization;
 using LocalServer.Signals;
 using LocalServer.Storage;
 using Logging;
+using Realtime.Chat;
 using Realtime.Server;
 
 namespace LocalServer.Rooms;
@@ -27,13 +28,14 @@ internal sealed class HostedRoomServers : IDisposable
     /// <param name="roomClockMs">The room server's clock in milliseconds; null runs it on the machine's time.</param>
     /// <param name="witness">What writes down the battles the room server sees.</param>
     /// <param name="signals">Where sign-ins are heard from every process, and whose listening connection the registration names.</param>
-    public HostedRoomServers(GameDatabase database, RoomServerDirectory directory, ITokenValidator validator, RoomHostingOptions options, IRoomWitness witness, StateSignals signals, Func<long>? roomClockMs = null)
+    /// <param name="chat">Where the chat server keeps its messages, shared with the chat servers of other processes.</param>
+    public HostedRoomServers(GameDatabase database, RoomServerDirectory directory, ITokenValidator validator, RoomHostingOptions options, IRoomWitness witness, StateSignals signals, IChatStore chat, Func<long>? roomClockMs = null)
     {
         _directory = directory;
         _options = options;
         _signals = signals;
         _rooms = new SharedRoomDirectory(database, _id, options);
-        Host = new RealtimeServerHost(validator, options.RoomPort, options.ChatPort, bindAddress: options.Address, roomClockMs: roomClockMs, witness: witness, directory: _rooms);
+        Host = new RealtimeServerHost(validator, options.RoomPort, options.ChatPort, bindAddress: options.Address, roomClockMs: roomClockMs, witness: witness, directory: _rooms, chatStore: chat);
         signals.Received += OnSignal;
         signals.Reconnected += Refresh;
     }

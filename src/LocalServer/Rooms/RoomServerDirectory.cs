@@ -52,6 +52,7 @@ internal sealed class RoomServerDirectory
     private readonly bool _backends;
     private readonly string _pickRoom;
     private readonly string _pickChat;
+    private readonly string _liveChats;
 
     private RoomServerDirectory(GameDatabase database, RoomHostingOptions options, Signals.StateSignals? signals)
     {
@@ -79,6 +80,7 @@ internal sealed class RoomServerDirectory
             LIMIT 1
             """;
         _pickChat = $"SELECT chat_address, chat_port FROM room_servers WHERE {live} ORDER BY registered, id LIMIT 1";
+        _liveChats = $"SELECT chat_address, chat_port FROM room_servers WHERE {live} ORDER BY registered, id LIMIT @max";
     }
 
     /// <summary>
@@ -144,6 +146,21 @@ internal sealed class RoomServerDirectory
         var room = ReadHost(connection, _pickRoom, stale);
         var chat = ReadHost(connection, _pickChat, stale);
         return room is { } r && chat is { } c ? new RoomServerAddress(r.Address, r.Port, c.Address, c.Port) : null;
+    }
+
+    /// <summary>The chat servers of the live rows, the longest registered first, at most <paramref name="max"/>.</summary>
+    public List<(string Address, int Port)> ReadLiveChats(int max)
+    {
+        using var connection = _database.Connect();
+        using var command = Command(connection, _liveChats, ("stale", (long)_options.StaleAfter.TotalMilliseconds), ("max", max));
+        using var reader = command.ExecuteReader();
+        var hosts = new List<(string Address, int Port)>();
+        while (reader.Read())
+        {
+            hosts.Add((reader.GetString(0), Convert.ToInt32(reader.GetValue(1), System.Globalization.CultureInfo.InvariantCulture)));
+        }
+
+        return hosts;
     }
 
     private static (string Address, int Port)? ReadHost(DbConnection connection, string sql, long stale)

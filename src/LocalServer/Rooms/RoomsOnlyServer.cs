@@ -46,7 +46,7 @@ public sealed class RoomsOnlyServer : IDisposable
         {
             signals = StateSignals.Start(database);
             var tokens = new SessionTokens(database, options.Clock, options.SessionLifetime, signals);
-            servers = new HostedRoomServers(database, RoomServerDirectory.Open(database, options.Rooms, signals), new SessionTokenValidator(tokens), options.Rooms, new BattleWitness(database), signals);
+            servers = new HostedRoomServers(database, RoomServerDirectory.Open(database, options.Rooms, signals), new SessionTokenValidator(tokens), options.Rooms, new BattleWitness(database), signals, new SharedChatStore(database));
             if (!servers.Start())
             {
                 throw new InvalidOperationException($"The room and chat servers could not listen on {options.Rooms.Address}");

@@ -22,5 +22,6 @@ internal static class SchemaSteps
         new("room-directory", GameDatabase.RoomDirectorySchema),
         new("state-signals", Signals.SqliteSignals.Schema),
         new("room-server-backends", Rooms.RoomServerDirectory.BackendSchema),
+        new("chat-messages", GameDatabase.ChatSchema),
     ];
 }

@@ -1,6 +1,6 @@
 namespace Realtime.Chat;
 
-/// <summary>A public channel on the chat server: its subscribers and bounded history.</summary>
+/// <summary>A public channel on the chat server: its subscribers here (its history is in the store).</summary>
 internal sealed class ChatChannelState
 {
     public ChatChannelState(string name)
@@ -11,6 +11,4 @@ internal sealed class ChatChannelState
     public string Name { get; }
 
     public HashSet<ChatConnection> Subscribers { get; } = new();
-
-    public Queue<(string Sender, byte[] Message)> History { get; } = new();
 }

@@ -7,7 +7,10 @@ namespace Realtime.Chat;
 /// <summary>
 /// The chat client: connects with an application id, an application-version text and auth values, subscribes to
 /// public channels with history, publishes, sends private messages, follows other users' status and sets its own.
-/// Sends never block; every callback runs inside <see cref="Service"/> on the calling thread.
+/// Sends never block; every callback runs inside <see cref="Service"/> on the calling thread. When the chat server
+/// it was connected to is lost and <see cref="Alternates"/> name others, it connects to the next of them, takes up its
+/// channels, friends and status again and is sent what it missed since the last message it saw, without reporting a
+/// disconnect; only when none of them takes it does the disconnected callback follow.
 /// </summary>
 public sealed class ChatClient : IDisposable
 {
@@ -15,9 +18,24 @@ public sealed class ChatClient : IDisposable
     private readonly IClientTransport _transport;
     private readonly WireWriter _out = new(256);
     private readonly HashSet<string> _channels = new();
+    private readonly HashSet<string> _friends = new();
+    private readonly List<ChatServerAddress> _servers = new();
     private string _appId = string.Empty;
     private string _appVersion = string.Empty;
     private AuthValues _auth = new();
+
+    /// <summary>The id of the last message this client was handed; what follows it is new.</summary>
+    private long _lastSeen;
+
+    /// <summary>Set from the first authentication of a connect until it ends: a lost server is then replaced.</summary>
+    private bool _resumable;
+    private bool _resuming;
+    private int _server;
+    private int _serversTried;
+
+    /// <summary>Subscribe answers still to come for channels taken up again on another server; they are not reported.</summary>
+    private int _silentSubscribes;
+    private byte[]? _statusRequest;
 
     public ChatClient(IChatClientListener listener, IClientTransport transport)
     {
@@ -37,6 +55,15 @@ public sealed class ChatClient : IDisposable
     /// <summary>Custom types that may travel as messages.</summary>
     public CustomTypeRegistry Types { get; } = new();
 
+    /// <summary>
+    /// How long a chat server may stay silent before the client takes it as lost: a transport for chat should drop its
+    /// connection after this long without a packet.
+    /// </summary>
+    public const int ServerSilenceMs = 3000;
+
+    /// <summary>Other chat servers of the same community, tried in turn when the connected one is lost.</summary>
+    public IReadOnlyList<ChatServerAddress> Alternates { get; set; } = [];
+
     public bool Connect(string address, int port, string appId, string appVersion, AuthValues auth)
     {
         if (State is not (ChatState.Uninitialized or ChatState.Disconnected))
@@ -49,6 +76,11 @@ public sealed class ChatClient : IDisposable
         _appVersion = appVersion;
         _auth = auth;
         UserId = auth.UserId;
+        _servers.Clear();
+        _servers.Add(new ChatServerAddress(address, port));
+        _servers.AddRange(Alternates.Where(a => a != _servers[0]).Distinct());
+        (_server, _serversTried, _resumable, _resuming, _silentSubscribes, _statusRequest) = (0, 0, false, false, 0, null);
+        _friends.Clear();
         SetState(ChatState.Connecting);
         _transport.Connect(address, port);
         return true;
@@ -63,6 +95,7 @@ public sealed class ChatClient : IDisposable
         }
 
         State = ChatState.Disconnecting;
+        _resumable = false;
         _transport.Disconnect();
     }
 
@@ -119,9 +152,27 @@ public sealed class ChatClient : IDisposable
         SendValue(MessageType.ChatPrivate, target, message, "SendPrivateMessage");
 
     /// <summary>Follows users: their status changes arrive through the status callback.</summary>
-    public bool AddFriends(string[] userIds) => SendNames(MessageType.ChatAddFriends, userIds, "AddFriends");
+    public bool AddFriends(string[] userIds)
+    {
+        if (!SendNames(MessageType.ChatAddFriends, userIds, "AddFriends"))
+        {
+            return false;
+        }
 
-    public bool RemoveFriends(string[] userIds) => SendNames(MessageType.ChatRemoveFriends, userIds, "RemoveFriends");
+        _friends.UnionWith(userIds);
+        return true;
+    }
+
+    public bool RemoveFriends(string[] userIds)
+    {
+        if (!SendNames(MessageType.ChatRemoveFriends, userIds, "RemoveFriends"))
+        {
+            return false;
+        }
+
+        _friends.ExceptWith(userIds);
+        return true;
+    }
 
     /// <summary>Publishes this user's status (and optionally a message) to its followers.</summary>
     public bool SetOnlineStatus(int status, object? message = null, bool skipMessage = true)
@@ -147,7 +198,13 @@ public sealed class ChatClient : IDisposable
             return false;
         }
 
-        return Send();
+        if (!Send())
+        {
+            return false;
+        }
+
+        _statusRequest = _out.ToArray();
+        return true;
     }
 
     public void Dispose() => _transport.Dispose();
@@ -175,6 +232,20 @@ public sealed class ChatClient : IDisposable
             return;
         }
 
+        if (_resumable && _serversTried < _servers.Count - 1)
+        {
+            _serversTried++;
+            _server = (_server + 1) % _servers.Count;
+            var next = _servers[_server];
+            Log.Warning($"[{nameof(ChatClient)}::{nameof(OnClosed)}] Lost the chat server; connecting to {next.Address}:{next.Port}");
+            _resuming = true;
+            SetState(ChatState.Connecting);
+            _transport.Connect(next.Address, next.Port);
+            return;
+        }
+
+        _resumable = false;
+        _resuming = false;
         _channels.Clear();
         SetState(ChatState.Disconnected);
         Call(() => _listener.OnDisconnected());
@@ -221,6 +292,7 @@ public sealed class ChatClient : IDisposable
     {
         var code = reader.ReadInt16();
         var userId = reader.ReadString();
+        var lastStored = reader.ReadInt64();
         if (State != ChatState.Authenticating)
         {
             return;
@@ -234,8 +306,58 @@ public sealed class ChatClient : IDisposable
         }
 
         UserId = userId;
+        _serversTried = 0;
+        if (_resuming)
+        {
+            _resuming = false;
+            SetState(ChatState.ConnectedToFrontEnd);
+            TakeUp();
+            return;
+        }
+
+        _lastSeen = lastStored;
+        _resumable = true;
         SetState(ChatState.ConnectedToFrontEnd);
         Call(() => _listener.OnConnected());
+    }
+
+    /// <summary>On another server after losing one: the same channels, friends and status, and what was missed.</summary>
+    private void TakeUp()
+    {
+        if (_channels.Count > 0)
+        {
+            _silentSubscribes++;
+            Begin(MessageType.ChatSubscribe);
+            _out.WriteInt32(0);
+            _out.WriteStringList(_channels);
+            Send();
+        }
+
+        if (_friends.Count > 0)
+        {
+            SendNames(MessageType.ChatAddFriends, _friends.ToArray(), nameof(TakeUp));
+        }
+
+        if (_statusRequest is not null)
+        {
+            _transport.Send(_statusRequest, DeliveryMode.ReliableOrdered);
+        }
+
+        Begin(MessageType.ChatResume);
+        _out.WriteInt64(_lastSeen);
+        Send();
+    }
+
+    /// <summary>Whether a message just delivered is new to this client; one it was already handed is dropped.</summary>
+    private bool Fresh(long id)
+    {
+        if (id <= _lastSeen)
+        {
+            return false;
+        }
+
+        _lastSeen = id;
+        return true;
     }
 
     private void OnSubscribed(WireReader reader)
@@ -249,6 +371,12 @@ public sealed class ChatClient : IDisposable
             {
                 _channels.Add(names[i]);
             }
+        }
+
+        if (_silentSubscribes > 0)
+        {
+            _silentSubscribes--;
+            return;
         }
 
         Call(() => _listener.OnSubscribed(names, results));
@@ -268,24 +396,40 @@ public sealed class ChatClient : IDisposable
     private void OnMessages(WireReader reader)
     {
         var channel = reader.ReadString();
-        var count = reader.ReadCount(WireLimits.MaxCollectionCount, 2);
-        var senders = new string[count];
-        var messages = new object?[count];
+        var history = reader.ReadBool();
+        var count = reader.ReadCount(WireLimits.MaxCollectionCount, 10);
+        var senders = new List<string>(count);
+        var messages = new List<object?>(count);
         for (var i = 0; i < count; i++)
         {
-            senders[i] = reader.ReadString();
-            messages[i] = ValueCodec.Read(reader, Types);
+            var id = reader.ReadInt64();
+            var sender = reader.ReadString();
+            var message = ValueCodec.Read(reader, Types);
+
+            // A history is what came before; anything else is taken once, in the order the servers stored it.
+            if (history || Fresh(id))
+            {
+                senders.Add(sender);
+                messages.Add(message);
+            }
         }
 
-        Call(() => _listener.OnGetMessages(channel, senders, messages));
+        if (senders.Count > 0)
+        {
+            Call(() => _listener.OnGetMessages(channel, senders.ToArray(), messages.ToArray()));
+        }
     }
 
     private void OnPrivateMessage(WireReader reader)
     {
+        var id = reader.ReadInt64();
         var sender = reader.ReadString();
         var channel = reader.ReadString();
         var message = ValueCodec.Read(reader, Types);
-        Call(() => _listener.OnPrivateMessage(sender, message, channel));
+        if (Fresh(id))
+        {
+            Call(() => _listener.OnPrivateMessage(sender, message, channel));
+        }
     }
 
     private void OnStatusUpdate(WireReader reader)

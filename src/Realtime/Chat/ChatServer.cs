@@ -10,7 +10,10 @@ namespace Realtime.Chat;
 /// <summary>
 /// The chat server's logic, independent of the transport: authentication through the game server, public channels
 /// with bounded history, private messages at a bounded rate per user, and the online status of followed users. Senders are the confirmed user of
-/// the connection, never a name in the payload. Everything runs inside <see cref="Service"/>.
+/// the connection, never a name in the payload. Every message is stored (<see cref="IChatStore"/>) before it is
+/// acknowledged, and each connection gets the stored messages meant for it in id order, whichever server of the
+/// store took them; a client that comes back after losing its server asks for what it missed since the last id it
+/// saw. Everything runs inside <see cref="Service"/>.
 /// </summary>
 public sealed class ChatServer : IWakingServer, IDisposable
 {
@@ -27,17 +30,23 @@ public sealed class ChatServer : IWakingServer, IDisposable
     private readonly Dictionary<string, HashSet<ChatConnection>> _online = new();
     private readonly Dictionary<string, HashSet<ChatConnection>> _followers = new();
     private readonly Dictionary<string, (int Status, byte[]? Message)> _statuses = new();
-    private readonly Dictionary<string, (long StartMs, int Count)> _privateSends = new();
+    private readonly IChatStore _store;
+    private readonly ConcurrentQueue<(ChatConnection Connection, ChatRecord? Record, Exception? Failure)> _stored = new();
+
+    /// <summary>The last store of a message this server began; each next one waits for it, so a sender's messages keep their order.</summary>
+    private Task _lastStore = Task.CompletedTask;
     private readonly ConcurrentQueue<(ChatConnection Connection, TokenAnswer Answer)> _answers = new();
     private readonly CancellationTokenSource _stopping = new();
     private readonly ConcurrentQueue<string> _endedUsers = new();
     private readonly WireWriter _out = new(512);
     private long _nextDueMs = long.MaxValue;
 
-    // Ended private send windows are forgotten at most once a window, not on every step.
-    private long _sweepSendWindowsAtMs = long.MaxValue;
+    /// <summary>The id of the last stored message this server delivered to its connections.</summary>
+    private long _delivered;
+    private long _nextPollMs;
 
-    public ChatServer(IServerTransport transport, ITokenValidator validator, ChatServerSettings? settings = null, Func<long>? clockMs = null)
+    /// <param name="store">Where messages are kept; null keeps them in this server's memory.</param>
+    public ChatServer(IServerTransport transport, ITokenValidator validator, ChatServerSettings? settings = null, Func<long>? clockMs = null, IChatStore? store = null)
     {
         _transport = transport;
         _validator = validator;
@@ -45,6 +54,7 @@ public sealed class ChatServer : IWakingServer, IDisposable
         var watch = Stopwatch.StartNew();
         _clockMs = clockMs ?? (() => watch.ElapsedMilliseconds);
         _drops = new LogThrottle(_clockMs);
+        _store = store ?? new MemoryChatStore(_clockMs);
         _transport.Arrived += () => WorkArrived?.Invoke();
     }
 
@@ -53,7 +63,7 @@ public sealed class ChatServer : IWakingServer, IDisposable
     public int Port => _transport.Port;
 
     /// <summary>Senders whose private message window is still kept.</summary>
-    internal int PrivateSendWindows => _privateSends.Count;
+    internal int PrivateSendWindows => (_store as MemoryChatStore)?.SenderWindows(_settings) ?? 0;
 
     /// <summary>
     /// Milliseconds until the next authentication deadline, closing or log summary is due, as of the last
@@ -61,7 +71,11 @@ public sealed class ChatServer : IWakingServer, IDisposable
     /// </summary>
     public long DueInMs => _nextDueMs == long.MaxValue ? -1 : Math.Max(0, _nextDueMs - _clockMs());
 
-    public void Start() => _transport.Start();
+    public void Start()
+    {
+        _delivered = _store.LastId();
+        _transport.Start();
+    }
 
     public void Service()
     {
@@ -88,6 +102,11 @@ public sealed class ChatServer : IWakingServer, IDisposable
 
         CloseEndedUsers();
 
+        while (_stored.TryDequeue(out var stored))
+        {
+            OnStored(stored.Connection, stored.Record, stored.Failure);
+        }
+
         var now = _clockMs();
         var nextDueMs = long.MaxValue;
         foreach (var connection in _connections.Values.ToList())
@@ -109,9 +128,15 @@ public sealed class ChatServer : IWakingServer, IDisposable
             nextDueMs = Math.Min(nextDueMs, connection.CloseAtMs);
         }
 
-        if (now >= _sweepSendWindowsAtMs)
+        if (_store.PollIntervalMs > 0)
         {
-            ForgetEndedSendWindows(now);
+            if (now >= _nextPollMs)
+            {
+                DeliverStored();
+                _nextPollMs = now + _store.PollIntervalMs;
+            }
+
+            nextDueMs = Math.Min(nextDueMs, _nextPollMs);
         }
 
         _drops.Flush();
@@ -167,6 +192,7 @@ public sealed class ChatServer : IWakingServer, IDisposable
                 case MessageType.ChatAddFriends: OnFollow(connection, reader.ReadStringList(_settings.MaxFriendsPerUser), true); break;
                 case MessageType.ChatRemoveFriends: OnFollow(connection, reader.ReadStringList(_settings.MaxFriendsPerUser), false); break;
                 case MessageType.ChatSetStatus: OnSetStatus(connection, reader); break;
+                case MessageType.ChatResume: OnResume(connection, reader.ReadInt64()); break;
                 default: throw new WireFormatException($"message type {(byte)type} is not a chat request");
             }
         }
@@ -212,6 +238,9 @@ public sealed class ChatServer : IWakingServer, IDisposable
         Begin(MessageType.ChatAuthResult);
         _out.WriteInt16(accepted ? OperationResultCode.Ok : OperationResultCode.InvalidAuthentication);
         _out.WriteString(accepted ? answer.UserId : string.Empty);
+
+        // Everything stored so far is what came before the client: what follows reaches it as it is stored.
+        _out.WriteInt64(_delivered);
         SendTo(connection);
         if (!accepted)
         {
@@ -270,9 +299,17 @@ public sealed class ChatServer : IWakingServer, IDisposable
         }
 
         SendTo(connection);
+        if (history == 0)
+        {
+            return;
+        }
+
         foreach (var channel in joined)
         {
-            SendHistory(connection, channel, history);
+            if (Read(() => _store.History(connection.ApplicationKey, channel.Name, _delivered, history)) is { } stored)
+            {
+                SendHistory(connection, channel.Name, stored);
+            }
         }
     }
 
@@ -280,16 +317,16 @@ public sealed class ChatServer : IWakingServer, IDisposable
     /// Sends the channel's last messages in batches of at most one client message's size each, so that a history of
     /// long messages never grows past what a client accepts.
     /// </summary>
-    private void SendHistory(ChatConnection connection, ChatChannelState channel, int count)
+    private void SendHistory(ChatConnection connection, string channel, IReadOnlyList<ChatRecord> history)
     {
-        var batch = new List<(string Sender, byte[] Message)>();
+        var batch = new List<ChatRecord>();
         var size = 0;
-        foreach (var entry in channel.History.Skip(Math.Max(0, channel.History.Count - count)))
+        foreach (var entry in history)
         {
-            var entrySize = entry.Sender.Length * 3 + entry.Message.Length + 8;
+            var entrySize = entry.Sender.Length * 3 + entry.Body.Length + 16;
             if (batch.Count > 0 && size + entrySize > WireLimits.MaxMessageSize)
             {
-                WriteMessages(channel.Name, batch);
+                WriteMessages(channel, batch, history: true);
                 SendTo(connection);
                 batch.Clear();
                 size = 0;
@@ -301,7 +338,7 @@ public sealed class ChatServer : IWakingServer, IDisposable
 
         if (batch.Count > 0)
         {
-            WriteMessages(channel.Name, batch);
+            WriteMessages(channel, batch, history: true);
             SendTo(connection);
         }
     }
@@ -322,9 +359,9 @@ public sealed class ChatServer : IWakingServer, IDisposable
     {
         connection.Channels.Remove(name);
         var key = connection.ApplicationKey + "\n" + name;
-        if (_channels.TryGetValue(key, out var channel))
+        if (_channels.TryGetValue(key, out var channel) && channel.Subscribers.Remove(connection) && channel.Subscribers.Count == 0)
         {
-            channel.Subscribers.Remove(connection);
+            _channels.Remove(key);
         }
     }
 
@@ -332,92 +369,181 @@ public sealed class ChatServer : IWakingServer, IDisposable
     {
         var name = reader.ReadString();
         var message = ValueCodec.SkipAndSlice(reader).ToArray();
-        if (!connection.Channels.Contains(name) || !_channels.TryGetValue(connection.ApplicationKey + "\n" + name, out var channel))
+        if (!connection.Channels.Contains(name))
         {
             Error(connection, $"Not subscribed to '{name}'");
             return;
         }
 
-        channel.History.Enqueue((connection.UserId, message));
-        while (channel.History.Count > _settings.MaxHistoryPerChannel)
-        {
-            channel.History.Dequeue();
-        }
-
-        WriteMessages(name, new[] { (connection.UserId, message) });
-        foreach (var subscriber in channel.Subscribers)
-        {
-            SendTo(subscriber);
-        }
+        _lastStore = StoreAsync(connection, new ChatPost(ChatRecordKind.Channel, connection.ApplicationKey, name, connection.UserId, message), _lastStore);
     }
 
     private void OnPrivate(ChatConnection connection, WireReader reader)
     {
         var target = reader.ReadString();
-        var message = ValueCodec.SkipAndSlice(reader);
+        var message = ValueCodec.SkipAndSlice(reader).ToArray();
         if (target.Length == 0 || target.Length > _settings.MaxChannelNameLength)
         {
             Error(connection, "No such user");
             return;
         }
 
-        if (!TakePrivateSend(connection.UserKey))
+        _lastStore = StoreAsync(connection, new ChatPost(ChatRecordKind.Private, connection.ApplicationKey, target, connection.UserId, message), _lastStore);
+    }
+
+    /// <summary>Stores the message once the one before it is stored, and hands the outcome to the next service step.</summary>
+    private async Task StoreAsync(ChatConnection connection, ChatPost post, Task previous)
+    {
+        await previous.ConfigureAwait(false);
+        ChatRecord? record = null;
+        Exception? failure = null;
+        try
         {
-            _drops.Warning($"user {connection.UserId}", $"[{nameof(ChatServer)}::{nameof(OnPrivate)}] Dropped a private message from user {connection.UserId}: too many");
+            record = await _store.AddAsync(post, _settings).ConfigureAwait(false);
+        }
+        catch (Exception e)
+        {
+            failure = e;
+        }
+
+        _stored.Enqueue((connection, record, failure));
+        WorkArrived?.Invoke();
+    }
+
+    /// <summary>
+    /// Delivers a message just stored, with whatever other servers stored before it, in id order. A message that could
+    /// not be stored, or that was past its sender's rate, is answered with an error and never acknowledged.
+    /// </summary>
+    private void OnStored(ChatConnection connection, ChatRecord? record, Exception? failure)
+    {
+        if (failure is not null)
+        {
+            _drops.Warning("store", $"[{nameof(ChatServer)}::{nameof(OnStored)}] A message of user {connection.UserId} could not be stored: {failure.Message}");
+            Error(connection, "The message could not be stored");
+            return;
+        }
+
+        if (record is null)
+        {
+            _drops.Warning($"user {connection.UserId}", $"[{nameof(ChatServer)}::{nameof(OnStored)}] Dropped a private message from user {connection.UserId}: too many");
             Error(connection, "Too many private messages");
             return;
         }
 
-        Begin(MessageType.ChatPrivateMessage);
-        _out.WriteString(connection.UserId);
-        _out.WriteString(connection.UserId + ":" + target);
-        _out.WriteRaw(message.Span);
+        if (record.Id <= _delivered)
+        {
+            return;
+        }
+
+        if (record.Id == _delivered + 1)
+        {
+            Deliver(record);
+            _delivered = record.Id;
+        }
+        else
+        {
+            DeliverStored();
+        }
+    }
+
+    /// <summary>Delivers, in id order, every message stored since the last one this server delivered.</summary>
+    private void DeliverStored()
+    {
+        const int batch = 256;
+        while (Read(() => _store.After(_delivered, batch)) is { } stored)
+        {
+            foreach (var record in stored)
+            {
+                Deliver(record);
+                _delivered = record.Id;
+            }
+
+            if (stored.Count < batch)
+            {
+                return;
+            }
+        }
+    }
+
+    /// <summary>Sends a stored message to this server's connections it is meant for.</summary>
+    private void Deliver(ChatRecord record)
+    {
+        if (record.Kind == ChatRecordKind.Channel)
+        {
+            if (_channels.TryGetValue(record.Application + "\n" + record.Channel, out var channel) && channel.Subscribers.Count > 0)
+            {
+                WriteMessages(record.Channel, [record], history: false);
+                foreach (var subscriber in channel.Subscribers)
+                {
+                    SendTo(subscriber);
+                }
+            }
+
+            return;
+        }
+
         var recipients = new HashSet<ChatConnection>();
-        if (_online.TryGetValue(connection.ApplicationKey + "\n" + target, out var targets))
+        if (_online.TryGetValue(record.Application + "\n" + record.Channel, out var targets))
         {
             recipients.UnionWith(targets);
         }
 
-        if (_online.TryGetValue(connection.UserKey, out var own))
+        if (_online.TryGetValue(record.Application + "\n" + record.Sender, out var own))
         {
             recipients.UnionWith(own);
         }
 
+        if (recipients.Count == 0)
+        {
+            return;
+        }
+
+        WritePrivate(record);
         foreach (var recipient in recipients)
         {
             SendTo(recipient);
         }
     }
 
-    /// <summary>Counts one private message of the user; false when the user has sent the most its window allows.</summary>
-    private bool TakePrivateSend(string userKey)
+    /// <summary>
+    /// Sends a client that lost its server what it missed since the last message it saw, up to the last one this
+    /// server delivered; what comes after reaches it as it is stored.
+    /// </summary>
+    private void OnResume(ChatConnection connection, long lastSeen)
     {
-        var now = _clockMs();
-        var window = _privateSends.TryGetValue(userKey, out var held) && now - held.StartMs < _settings.PrivateMessageWindowMs ? held : (StartMs: now, Count: 0);
-        if (window.Count >= _settings.MaxPrivateMessagesPerWindow)
+        if (lastSeen >= _delivered
+            || Read(() => _store.Missed(connection.ApplicationKey, connection.Channels, connection.UserId, Math.Max(0, lastSeen), _delivered, _settings.MaxResumedMessages)) is not { } missed)
         {
-            return false;
+            return;
         }
 
-        _privateSends[userKey] = (window.StartMs, window.Count + 1);
-        _sweepSendWindowsAtMs = Math.Min(_sweepSendWindowsAtMs, window.StartMs + _settings.PrivateMessageWindowMs);
-        return true;
-    }
-
-    private void ForgetEndedSendWindows(long now)
-    {
-        _sweepSendWindowsAtMs = long.MaxValue;
-        foreach (var (key, window) in _privateSends)
+        foreach (var record in missed)
         {
-            var endMs = window.StartMs + _settings.PrivateMessageWindowMs;
-            if (now >= endMs)
+            if (record.Kind == ChatRecordKind.Channel)
             {
-                _privateSends.Remove(key);
+                WriteMessages(record.Channel, [record], history: false);
             }
             else
             {
-                _sweepSendWindowsAtMs = Math.Min(_sweepSendWindowsAtMs, endMs);
+                WritePrivate(record);
             }
+
+            SendTo(connection);
+        }
+    }
+
+    /// <summary>What the store answers, or null (after a line of the log) when it cannot be read now.</summary>
+    private T? Read<T>(Func<T> read)
+        where T : class
+    {
+        try
+        {
+            return read();
+        }
+        catch (Exception e)
+        {
+            _drops.Warning("store", $"[{nameof(ChatServer)}::{nameof(Read)}] The chat store could not be read: {e.Message}");
+            return null;
         }
     }
 
@@ -530,16 +656,27 @@ public sealed class ChatServer : IWakingServer, IDisposable
         }
     }
 
-    private void WriteMessages(string channel, IReadOnlyCollection<(string Sender, byte[] Message)> messages)
+    private void WriteMessages(string channel, IReadOnlyCollection<ChatRecord> messages, bool history)
     {
         Begin(MessageType.ChatMessages);
         _out.WriteString(channel);
+        _out.WriteBool(history);
         _out.WriteVarUInt((uint)messages.Count);
-        foreach (var (sender, message) in messages)
+        foreach (var message in messages)
         {
-            _out.WriteString(sender);
-            _out.WriteRaw(message);
+            _out.WriteInt64(message.Id);
+            _out.WriteString(message.Sender);
+            _out.WriteRaw(message.Body);
         }
+    }
+
+    private void WritePrivate(ChatRecord record)
+    {
+        Begin(MessageType.ChatPrivateMessage);
+        _out.WriteInt64(record.Id);
+        _out.WriteString(record.Sender);
+        _out.WriteString(record.Sender + ":" + record.Channel);
+        _out.WriteRaw(record.Body);
     }
 
     private void Error(ChatConnection connection, string message)

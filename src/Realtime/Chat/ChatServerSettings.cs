@@ -21,4 +21,7 @@ public sealed class ChatServerSettings
     public int MaxPrivateMessagesPerWindow { get; set; } = 30;
 
     public int PrivateMessageWindowMs { get; set; } = 10000;
+
+    /// <summary>Most messages a client that lost its server is sent of what it missed.</summary>
+    public int MaxResumedMessages { get; set; } = 1000;
 }

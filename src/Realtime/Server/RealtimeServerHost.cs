@@ -22,10 +22,11 @@ public sealed class RealtimeServerHost : IDisposable
         ChatServerSettings? chatSettings = null,
         Func<long>? roomClockMs = null,
         IRoomWitness? witness = null,
-        IRoomDirectory? directory = null)
+        IRoomDirectory? directory = null,
+        IChatStore? chatStore = null)
     {
         RoomServer = new RoomServer(new LiteNetServerTransport(connectionKey, roomPort, bindAddress), validator, roomSettings ?? new RoomServerSettings { StreamHoldMs = RoomServerSettings.ServiceLoopStreamHoldMs }, roomClockMs, witness, directory);
-        ChatServer = new ChatServer(new LiteNetServerTransport(connectionKey, chatPort, bindAddress), validator, chatSettings);
+        ChatServer = new ChatServer(new LiteNetServerTransport(connectionKey, chatPort, bindAddress), validator, chatSettings, store: chatStore);
         _roomLoop = new ServerServiceLoop("room server", RoomServer);
         _chatLoop = new ServerServiceLoop("chat server", ChatServer);
     }

@@ -13,7 +13,8 @@ public sealed class LiteNetClientTransport : IClientTransport
     private volatile LiteNetPeer? _peer;
     private volatile bool _connected;
 
-    public LiteNetClientTransport(string connectionKey = LiteNetServerTransport.DefaultConnectionKey)
+    /// <param name="disconnectTimeoutMs">How long the server may stay silent before the connection counts as lost.</param>
+    public LiteNetClientTransport(string connectionKey = LiteNetServerTransport.DefaultConnectionKey, int disconnectTimeoutMs = 10000)
     {
         LiteNetLogRouter.Install();
         _connectionKey = connectionKey;
@@ -21,7 +22,7 @@ public sealed class LiteNetClientTransport : IClientTransport
         {
             UnsyncedEvents = true,
             AutoRecycle = true,
-            DisconnectTimeout = 10000,
+            DisconnectTimeout = disconnectTimeoutMs,
             EnableStatistics = true,
         };
         _listener.PeerConnectedEvent += peer =>

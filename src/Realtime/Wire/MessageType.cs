@@ -59,6 +59,7 @@ public enum MessageType : byte
     ChatAddFriends = 133,
     ChatRemoveFriends = 134,
     ChatSetStatus = 135,
+    ChatResume = 136,
 
     // Chat server to chat client.
     ChatAuthResult = 160,

@@ -4,6 +4,7 @@ using Game.Core.Config;
 using Game.Core.Prefs;
 using Game.Data;
 using Logging;
+using Realtime.Chat;
 
 namespace Game.Startup.Steps;
 
@@ -17,6 +18,7 @@ public sealed class NetworkSettingsStep(int number) : StepsLoader.Step(number)
     public const string SelfHostPortKey = "RealtimePort";
     public const string ChatAddressKey = "ChatAddress";
     public const string ChatPortKey = "ChatPort";
+    public const string ChatAlternatesKey = "ChatAlternates";
     public const string CloudRegion = "eu";
 
     public override IEnumerator Act()
@@ -39,6 +41,8 @@ public sealed class NetworkSettingsStep(int number) : StepsLoader.Step(number)
                 server.ChatAddress = chat.Address;
                 server.ChatPort = chat.Port;
             }
+
+            server.ChatAlternates = ReadAlternates(document);
 
             GameLogger.Log($"[{nameof(NetworkSettingsStep)}::{nameof(Act)}] Self-hosted room server {room.Address}:{room.Port}", LogContext.Realtime);
         }
@@ -71,6 +75,26 @@ public sealed class NetworkSettingsStep(int number) : StepsLoader.Step(number)
             Log.Error($"[{nameof(NetworkSettingsStep)}::{nameof(ReadAppIds)}] The stored application ids do not decipher: " + e.Message);
             return (string.Empty, string.Empty);
         }
+    }
+
+    /// <summary>The other chat servers the configuration lists, each as an object with "Address" and "Port"; malformed ones are dropped.</summary>
+    private static List<ChatServerAddress> ReadAlternates(JsonObject? document)
+    {
+        var alternates = new List<ChatServerAddress>();
+        if (document?[ChatAlternatesKey] is not JsonArray listed)
+        {
+            return alternates;
+        }
+
+        foreach (var entry in listed)
+        {
+            if (entry is JsonObject server && ReadHost(server, "Address", "Port") is { } host)
+            {
+                alternates.Add(new ChatServerAddress(host.Address, host.Port));
+            }
+        }
+
+        return alternates;
     }
 
     /// <summary>A loopback or named host and a port from the configuration; a missing or malformed pair gives none.</summary>

@@ -1,0 +1,4 @@
+namespace Realtime.Chat;
+
+/// <summary>Where a chat server listens.</summary>
+public sealed record ChatServerAddress(string Address, int Port);
