@@ -61,6 +61,9 @@ public sealed class ChatClient : IDisposable
     /// </summary>
     public const int ServerSilenceMs = 3000;
 
+    /// <summary>The chat server connected to or being connected to; null before the first connect.</summary>
+    public ChatServerAddress? Server => _servers.Count > 0 ? _servers[_server] : null;
+
     /// <summary>Other chat servers of the same community, tried in turn when the connected one is lost.</summary>
     public IReadOnlyList<ChatServerAddress> Alternates { get; set; } = [];
 
