@@ -48,14 +48,17 @@ public sealed class ChatWireTap(IClientTransport inner) : IClientTransport
         {
             case MessageType.ChatMessages:
                 var channel = reader.ReadString();
-                var count = reader.ReadCount(WireLimits.MaxCollectionCount, 2);
+                reader.ReadBool();
+                var count = reader.ReadCount(WireLimits.MaxCollectionCount, 10);
                 for (var i = 0; i < count; i++)
                 {
+                    reader.ReadInt64();
                     _messages.Add((channel, reader.ReadString(), ValueCodec.Read(reader, null) as string));
                 }
 
                 break;
             case MessageType.ChatPrivateMessage:
+                reader.ReadInt64();
                 var sender = reader.ReadString();
                 reader.ReadString();
                 _private.Add((sender, ValueCodec.Read(reader, null) as string));
