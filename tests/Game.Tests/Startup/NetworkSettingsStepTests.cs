@@ -3,6 +3,7 @@ using Game.Core.Prefs;
 using Game.Data;
 using Game.Startup;
 using Game.Startup.Steps;
+using Realtime.Chat;
 
 namespace Game.Tests.Startup;
 
@@ -27,6 +28,20 @@ public sealed class NetworkSettingsStepTests : GameStateFixture
         Assert.True(RealtimeServiceSettings.UseSelfHosted);
         Assert.Equal(("127.0.0.1", 40123, 40124), (RealtimeServiceSettings.Server.Address, RealtimeServiceSettings.Server.Port, RealtimeServiceSettings.Server.ChatPort));
         Assert.Equal("asia", SettingsController.SettingServerRegion!.Value);
+    }
+
+    [Fact]
+    public void The_other_chat_servers_the_configuration_lists_are_kept_and_malformed_ones_dropped()
+    {
+        DataRegistry.Config = new ConfigWeb();
+        ConfigWeb.ParseDocument("""
+            {"RealtimeAddress":"127.0.0.1","RealtimePort":40123,"ChatAddress":"127.0.0.1","ChatPort":40124,
+             "ChatAlternates":[{"Address":"127.0.0.1","Port":40126},{"Address":"127.0.0.1","Port":"x"},{"Port":40127},7,{"Address":"::1","Port":40128}]}
+            """);
+
+        Run();
+
+        Assert.Equal([new ChatServerAddress("127.0.0.1", 40126), new ChatServerAddress("::1", 40128)], RealtimeServiceSettings.Server.ChatAlternates);
     }
 
     [Theory]
