@@ -45,7 +45,7 @@ public sealed class ChatAcrossServersTests : IAsyncLifetime
     [SkippableTheory]
     [InlineData(StorageBackend.Sqlite)]
     [InlineData(StorageBackend.Postgres)]
-    public async Task Private_and_channel_messages_and_the_history_reach_users_of_the_other_chat_server(StorageBackend backend)
+    public async Task Private_and_channel_messages_the_history_and_statuses_reach_users_of_the_other_chat_server(StorageBackend backend)
     {
         await StartAsync(backend);
         var ann = await ConnectAsync("device-across-ann", _first);
@@ -69,6 +69,15 @@ public sealed class ChatAcrossServersTests : IAsyncLifetime
             Require(() => late.Texts.Count == 2, "the history");
             Assert.Equal(ann.Texts, late.Texts);
         }
+
+        // A friend's status follows him from the other server: online, playing, gone.
+        bob.Client.AddFriends([ann.Client.UserId]);
+        Require(() => bob.Recorder.Statuses.Count == 1, "the friend's status");
+        ann.Client.SetOnlineStatus(6);
+        Require(() => bob.Recorder.Statuses.Count == 2, "the friend's new status");
+        ann.Client.Disconnect();
+        Require(() => bob.Recorder.Statuses.Count == 3, "the friend going offline");
+        Assert.Equal([(ann.Client.UserId, 2), (ann.Client.UserId, 6), (ann.Client.UserId, 0)], bob.Recorder.Statuses);
     }
 
     [SkippableTheory]

@@ -7,7 +7,8 @@ namespace LocalServer.Storage;
 /// The chat messages every chat server on this state acknowledged, so that several of them serve one community: each
 /// message gets the next id of one counter in the transaction that stores it, so ids have no gaps and a message is
 /// readable only after every one with a lower id is. Channels keep their last messages for the history; private
-/// messages are kept for an hour, long enough for the sender's rate and for a client that lost its server.
+/// messages are kept for an hour, long enough for the sender's rate and for a client that lost its server; of each
+/// user's statuses, the last.
 /// </summary>
 internal sealed partial class GameDatabase
 {
@@ -83,6 +84,15 @@ internal sealed partial class GameDatabase
                 ("$channel", post.Channel),
                 ("$keep", limits.MaxHistoryPerChannel));
         }
+        else if (post.Kind == ChatRecordKind.Status)
+        {
+            sql.Execute(
+                "DELETE FROM chat_messages WHERE application = $app AND kind = $kind AND channel = $channel AND id < $id",
+                ("$app", post.Application),
+                ("$kind", (int)ChatRecordKind.Status),
+                ("$channel", post.Channel),
+                ("$id", id));
+        }
         else
         {
             sql.Execute(
@@ -114,6 +124,14 @@ internal sealed partial class GameDatabase
         newestFirst.Reverse();
         return newestFirst;
     }
+
+    /// <summary>The user's last stored status, or null.</summary>
+    public ChatRecord? LatestChatStatus(string application, string user) => ReadScoped(sql => sql.Single(
+        $"SELECT {ChatColumns} FROM chat_messages WHERE application = $app AND kind = $kind AND channel = $user ORDER BY id DESC LIMIT 1",
+        ReadChat,
+        ("$app", application),
+        ("$kind", (int)ChatRecordKind.Status),
+        ("$user", user)));
 
     /// <summary>
     /// The messages between the ids of the channels and the private ones to or from the user, oldest first, at most

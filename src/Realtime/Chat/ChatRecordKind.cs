@@ -1,8 +1,9 @@
 namespace Realtime.Chat;
 
-/// <summary>What a stored chat message is: a message to a public channel or a private one to a user.</summary>
+/// <summary>What a stored chat message is: a message to a public channel, a private one to a user, or a user's new status.</summary>
 public enum ChatRecordKind
 {
     Channel = 0,
     Private = 1,
+    Status = 2,
 }

@@ -256,8 +256,7 @@ public sealed class ChatServer : IWakingServer, IDisposable
             _online[connection.UserKey] = sessions;
 
             // Users who follow this one see it come online, as they see it go offline.
-            WriteStatus(connection.UserId, StatusOnline, null);
-            SendToFollowers(connection.UserKey);
+            StoreStatus(connection, StatusOnline, null);
         }
 
         sessions.Add(connection);
@@ -482,6 +481,18 @@ public sealed class ChatServer : IWakingServer, IDisposable
             return;
         }
 
+        if (record.Kind == ChatRecordKind.Status)
+        {
+            var userKey = record.Application + "\n" + record.Sender;
+            if (_followers.ContainsKey(userKey) && ReadStatus(record) is { } status)
+            {
+                WriteStatus(record.Sender, status.Status, status.Message);
+                SendToFollowers(userKey);
+            }
+
+            return;
+        }
+
         var recipients = new HashSet<ChatConnection>();
         if (_online.TryGetValue(record.Application + "\n" + record.Channel, out var targets))
         {
@@ -523,9 +534,13 @@ public sealed class ChatServer : IWakingServer, IDisposable
             {
                 WriteMessages(record.Channel, [record], history: false);
             }
-            else
+            else if (record.Kind == ChatRecordKind.Private)
             {
                 WritePrivate(record);
+            }
+            else
+            {
+                continue;
             }
 
             SendTo(connection);
@@ -533,7 +548,7 @@ public sealed class ChatServer : IWakingServer, IDisposable
     }
 
     /// <summary>What the store answers, or null (after a line of the log) when it cannot be read now.</summary>
-    private T? Read<T>(Func<T> read)
+    private T? Read<T>(Func<T?> read)
         where T : class
     {
         try
@@ -578,8 +593,9 @@ public sealed class ChatServer : IWakingServer, IDisposable
 
             // The follower hears the current status at once, offline too: a status it kept from an earlier
             // connection may be out of date.
-            var (status, message) = !_online.ContainsKey(key) ? (StatusOffline, null)
-                : _statuses.TryGetValue(key, out var known) ? known : (StatusOnline, null);
+            var (status, message) = _online.ContainsKey(key)
+                ? _statuses.TryGetValue(key, out var known) ? known : (StatusOnline, null)
+                : StoredStatus(connection.ApplicationKey, user);
             WriteStatus(user, status, message);
             SendTo(connection);
         }
@@ -591,8 +607,7 @@ public sealed class ChatServer : IWakingServer, IDisposable
         var hasMessage = reader.ReadBool();
         var message = hasMessage ? ValueCodec.SkipAndSlice(reader).ToArray() : null;
         _statuses[connection.UserKey] = (status, message);
-        WriteStatus(connection.UserId, status, message);
-        SendToFollowers(connection.UserKey);
+        StoreStatus(connection, status, message);
     }
 
     private void OnClosed(int connectionId)
@@ -629,8 +644,39 @@ public sealed class ChatServer : IWakingServer, IDisposable
 
         _online.Remove(connection.UserKey);
         _statuses.Remove(connection.UserKey);
-        WriteStatus(connection.UserId, StatusOffline, null);
-        SendToFollowers(connection.UserKey);
+        StoreStatus(connection, StatusOffline, null);
+    }
+
+    /// <summary>Stores the user's new status, which reaches his followers on every server as it is delivered.</summary>
+    private void StoreStatus(ChatConnection connection, int status, byte[]? message)
+    {
+        var body = new WireWriter(16 + (message?.Length ?? 0));
+        body.WriteInt32(status);
+        body.WriteBool(message is not null);
+        if (message is not null)
+        {
+            body.WriteRaw(message);
+        }
+
+        _lastStore = StoreAsync(connection, new ChatPost(ChatRecordKind.Status, connection.ApplicationKey, connection.UserId, connection.UserId, body.ToArray()), _lastStore);
+    }
+
+    /// <summary>The last status a user not connected here was given on any server: offline when none is known.</summary>
+    private (int Status, byte[]? Message) StoredStatus(string application, string user) =>
+        Read(() => _store.LatestStatus(application, user)) is { } record && ReadStatus(record) is { } known ? known : (StatusOffline, null);
+
+    private static (int Status, byte[]? Message)? ReadStatus(ChatRecord record)
+    {
+        try
+        {
+            var reader = new WireReader(record.Body);
+            var status = reader.ReadInt32();
+            return (status, reader.ReadBool() ? reader.Rest().ToArray() : null);
+        }
+        catch (WireFormatException)
+        {
+            return null;
+        }
     }
 
     private void SendToFollowers(string userKey)

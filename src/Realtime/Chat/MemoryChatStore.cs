@@ -15,6 +15,7 @@ public sealed class MemoryChatStore : IChatStore
     private readonly Dictionary<string, Queue<ChatRecord>> _channels = new();
     private readonly Dictionary<string, Queue<long>> _privateSends = new();
     private readonly Queue<ChatRecord> _recent = new();
+    private readonly Dictionary<string, ChatRecord> _statuses = new();
     private long _lastId;
     private long _sweepAtMs = long.MaxValue;
 
@@ -61,6 +62,11 @@ public sealed class MemoryChatStore : IChatStore
             if (_recent.Count > RecentCapacity)
             {
                 _recent.Dequeue();
+            }
+
+            if (post.Kind == ChatRecordKind.Status)
+            {
+                _statuses[post.Application + "\n" + post.Sender] = record;
             }
 
             if (post.Kind == ChatRecordKind.Channel)
@@ -111,9 +117,17 @@ public sealed class MemoryChatStore : IChatStore
         {
             return _recent
                 .Where(r => r.Id > afterId && r.Id <= upToId && r.Application == application)
-                .Where(r => r.Kind == ChatRecordKind.Channel ? channels.Contains(r.Channel) : r.Channel == user || r.Sender == user)
+                .Where(r => r.Kind == ChatRecordKind.Channel ? channels.Contains(r.Channel) : r.Kind == ChatRecordKind.Private && (r.Channel == user || r.Sender == user))
                 .Take(max)
                 .ToList();
+        }
+    }
+
+    public ChatRecord? LatestStatus(string application, string user)
+    {
+        lock (_lock)
+        {
+            return _statuses.GetValueOrDefault(application + "\n" + user);
         }
     }
 
