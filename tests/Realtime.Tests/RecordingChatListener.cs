@@ -24,7 +24,13 @@ public sealed class RecordingChatListener : IChatClientListener
 
     public void DebugReturn(LogLevel level, string message) => Debug.Add(message);
 
-    public void OnConnected() => Connected = true;
+    public int Connects { get; private set; }
+
+    public void OnConnected()
+    {
+        Connected = true;
+        Connects++;
+    }
 
     public void OnDisconnected()
     {
