@@ -23,7 +23,8 @@ internal sealed class SharedChatStore(GameDatabase database) : IChatStore
     public IReadOnlyList<ChatRecord> History(string application, string channel, long upToId, int count) =>
         database.ChatHistory(application, channel, upToId, count);
 
-    public ChatRecord? LatestStatus(string application, string user) => database.LatestChatStatus(application, user);
+    public IReadOnlyDictionary<string, ChatRecord> LatestStatuses(string application, IReadOnlyCollection<string> users) =>
+        database.LatestChatStatuses(application, users);
 
     public IReadOnlyList<ChatRecord> Missed(string application, IReadOnlyCollection<string> channels, string user, long afterId, long upToId, int max) =>
         database.ChatMissed(application, channels, user, afterId, upToId, max);

@@ -125,13 +125,29 @@ internal sealed partial class GameDatabase
         return newestFirst;
     }
 
-    /// <summary>The user's last stored status, or null.</summary>
-    public ChatRecord? LatestChatStatus(string application, string user) => ReadScoped(sql => sql.Single(
-        $"SELECT {ChatColumns} FROM chat_messages WHERE application = $app AND kind = $kind AND channel = $user ORDER BY id DESC LIMIT 1",
-        ReadChat,
-        ("$app", application),
-        ("$kind", (int)ChatRecordKind.Status),
-        ("$user", user)));
+    /// <summary>
+    /// The users' last stored statuses (only the last of each user is kept), read in chunks of a fixed number of
+    /// parameters, each user's id a value of its own.
+    /// </summary>
+    public Dictionary<string, ChatRecord> LatestChatStatuses(string application, IReadOnlyCollection<string> users) => ReadScoped(sql =>
+    {
+        const int chunk = 64;
+        var found = new Dictionary<string, ChatRecord>();
+        foreach (var part in users.Distinct().Chunk(chunk))
+        {
+            var names = string.Join(", ", part.Select((_, i) => "$u" + i.ToString(System.Globalization.CultureInfo.InvariantCulture)));
+            var parameters = part.Select((user, i) => ("$u" + i.ToString(System.Globalization.CultureInfo.InvariantCulture), (object?)user))
+                .Append(("$app", application))
+                .Append(("$kind", (int)ChatRecordKind.Status))
+                .ToArray();
+            foreach (var record in sql.Query($"SELECT {ChatColumns} FROM chat_messages WHERE application = $app AND kind = $kind AND channel IN ({names}) ORDER BY id", ReadChat, parameters))
+            {
+                found[record.Channel] = record;
+            }
+        }
+
+        return found;
+    });
 
     /// <summary>
     /// The messages between the ids of the channels and the private ones to or from the user, oldest first, at most

@@ -564,6 +564,7 @@ public sealed class ChatServer : IWakingServer, IDisposable
 
     private void OnFollow(ChatConnection connection, List<string> users, bool follow)
     {
+        var followed = new List<string>();
         foreach (var user in users)
         {
             var key = connection.ApplicationKey + "\n" + user;
@@ -590,12 +591,24 @@ public sealed class ChatServer : IWakingServer, IDisposable
             }
 
             followers.Add(connection);
+            followed.Add(user);
+        }
 
-            // The follower hears the current status at once, offline too: a status it kept from an earlier
-            // connection may be out of date.
+        if (followed.Count == 0)
+        {
+            return;
+        }
+
+        // The follower hears the current status at once, offline too: a status it kept from an earlier connection may
+        // be out of date. Users connected elsewhere have theirs in the store, read for all of them at once.
+        var elsewhere = followed.Where(u => !_online.ContainsKey(connection.ApplicationKey + "\n" + u)).ToList();
+        var stored = elsewhere.Count == 0 ? null : Read(() => _store.LatestStatuses(connection.ApplicationKey, elsewhere));
+        foreach (var user in followed)
+        {
+            var key = connection.ApplicationKey + "\n" + user;
             var (status, message) = _online.ContainsKey(key)
                 ? _statuses.TryGetValue(key, out var known) ? known : (StatusOnline, null)
-                : StoredStatus(connection.ApplicationKey, user);
+                : stored?.GetValueOrDefault(user) is { } record && ReadStatus(record) is { } kept ? kept : (StatusOffline, null);
             WriteStatus(user, status, message);
             SendTo(connection);
         }
@@ -660,10 +673,6 @@ public sealed class ChatServer : IWakingServer, IDisposable
 
         _lastStore = StoreAsync(connection, new ChatPost(ChatRecordKind.Status, connection.ApplicationKey, connection.UserId, connection.UserId, body.ToArray()), _lastStore);
     }
-
-    /// <summary>The last status a user not connected here was given on any server: offline when none is known.</summary>
-    private (int Status, byte[]? Message) StoredStatus(string application, string user) =>
-        Read(() => _store.LatestStatus(application, user)) is { } record && ReadStatus(record) is { } known ? known : (StatusOffline, null);
 
     private static (int Status, byte[]? Message)? ReadStatus(ChatRecord record)
     {

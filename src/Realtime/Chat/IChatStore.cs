@@ -23,8 +23,8 @@ public interface IChatStore
     /// <summary>The channel's last messages up to the id, oldest first.</summary>
     IReadOnlyList<ChatRecord> History(string application, string channel, long upToId, int count);
 
-    /// <summary>The user's last stored status, or null when none is kept.</summary>
-    ChatRecord? LatestStatus(string application, string user);
+    /// <summary>The users' last stored statuses by user; a user with none kept is missing.</summary>
+    IReadOnlyDictionary<string, ChatRecord> LatestStatuses(string application, IReadOnlyCollection<string> users);
 
     /// <summary>
     /// What a user missed between the two ids: the messages of his channels and the private messages to or from him,

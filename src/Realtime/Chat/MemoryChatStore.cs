@@ -123,11 +123,20 @@ public sealed class MemoryChatStore : IChatStore
         }
     }
 
-    public ChatRecord? LatestStatus(string application, string user)
+    public IReadOnlyDictionary<string, ChatRecord> LatestStatuses(string application, IReadOnlyCollection<string> users)
     {
         lock (_lock)
         {
-            return _statuses.GetValueOrDefault(application + "\n" + user);
+            var found = new Dictionary<string, ChatRecord>();
+            foreach (var user in users)
+            {
+                if (_statuses.TryGetValue(application + "\n" + user, out var record))
+                {
+                    found[user] = record;
+                }
+            }
+
+            return found;
         }
     }
 
