@@ -15,6 +15,9 @@ internal sealed class ChatConnection
 
     public long CloseAtMs { get; set; } = long.MaxValue;
 
+    /// <summary>Whether the client was sent what it missed since it lost its last server.</summary>
+    public bool Resumed { get; set; }
+
     /// <summary>The user id confirmed by the token validator.</summary>
     public string UserId { get; set; } = string.Empty;
 

@@ -522,6 +522,13 @@ public sealed class ChatServer : IWakingServer, IDisposable
     /// </summary>
     private void OnResume(ChatConnection connection, long lastSeen)
     {
+        // Once a connection: a client asks when it arrives from a lost server, and a repeat would only load the store.
+        if (connection.Resumed)
+        {
+            return;
+        }
+
+        connection.Resumed = true;
         if (lastSeen >= _delivered
             || Read(() => _store.Missed(connection.ApplicationKey, connection.Channels, connection.UserId, Math.Max(0, lastSeen), _delivered, _settings.MaxResumedMessages)) is not { } missed)
         {
