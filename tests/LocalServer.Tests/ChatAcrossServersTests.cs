@@ -83,6 +83,27 @@ public sealed class ChatAcrossServersTests : IAsyncLifetime
     [SkippableTheory]
     [InlineData(StorageBackend.Sqlite)]
     [InlineData(StorageBackend.Postgres)]
+    public async Task A_burst_of_more_messages_than_a_channel_s_history_reaches_every_subscriber_of_both_servers_in_one_order(StorageBackend backend)
+    {
+        await StartAsync(backend);
+        var ann = await ConnectAsync("device-burst-ann", _first);
+        var bob = await ConnectAsync("device-burst-bob", _second);
+        Subscribe(ann, bob);
+
+        for (var i = 0; i < 100; i++)
+        {
+            ann.Client.PublishMessage(Channel, $"ann {i}");
+            bob.Client.PublishMessage(Channel, $"bob {i}");
+        }
+
+        Require(() => ann.Texts.Count == 200 && bob.Texts.Count == 200, "every message on both servers", seconds: 20);
+        Assert.Equal(ann.Texts, bob.Texts);
+        Assert.Empty(ann.Recorder.Debug.Concat(bob.Recorder.Debug));
+    }
+
+    [SkippableTheory]
+    [InlineData(StorageBackend.Sqlite)]
+    [InlineData(StorageBackend.Postgres)]
     public async Task A_senders_private_message_rate_counts_what_he_sent_through_every_chat_server(StorageBackend backend)
     {
         await StartAsync(backend);

@@ -6,7 +6,8 @@ namespace LocalServer.Storage;
 /// <summary>
 /// The chat messages every chat server on this state acknowledged, so that several of them serve one community: each
 /// message gets the next id of one counter in the transaction that stores it, so ids have no gaps and a message is
-/// readable only after every one with a lower id is. Channels keep their last messages for the history; private
+/// readable only after every one with a lower id is. Channels keep their last messages for the history (older ones
+/// for a minute, until every server has read them); private
 /// messages are kept for an hour, long enough for the sender's rate and for a client that lost its server; of each
 /// user's statuses, the last.
 /// </summary>
@@ -31,6 +32,12 @@ internal sealed partial class GameDatabase
         """;
 
     private const string ChatColumns = "id, kind, application, channel, sender, body";
+
+    /// <summary>
+    /// How long a channel's messages past its history are kept: long enough for every chat server to have read them,
+    /// however many arrive at once.
+    /// </summary>
+    private static readonly TimeSpan ChannelChatKept = TimeSpan.FromMinutes(1);
 
     /// <summary>How long private messages are kept.</summary>
     private static readonly TimeSpan PrivateChatKept = TimeSpan.FromHours(1);
@@ -76,12 +83,13 @@ internal sealed partial class GameDatabase
         {
             sql.Execute(
                 """
-                DELETE FROM chat_messages WHERE application = $app AND kind = $kind AND channel = $channel AND id <= (
+                DELETE FROM chat_messages WHERE application = $app AND kind = $kind AND channel = $channel AND posted < $old AND id <= (
                     SELECT id FROM chat_messages WHERE application = $app AND kind = $kind AND channel = $channel ORDER BY id DESC LIMIT 1 OFFSET $keep)
                 """,
                 ("$app", post.Application),
                 ("$kind", (int)ChatRecordKind.Channel),
                 ("$channel", post.Channel),
+                ("$old", now - (long)ChannelChatKept.TotalMilliseconds),
                 ("$keep", limits.MaxHistoryPerChannel));
         }
         else if (post.Kind == ChatRecordKind.Status)
