@@ -47,10 +47,7 @@ public sealed class ChatAcrossServersTests : IAsyncLifetime
     [InlineData(StorageBackend.Postgres)]
     public async Task Private_and_channel_messages_the_history_and_statuses_reach_users_of_the_other_chat_server(StorageBackend backend)
     {
-        await StartAsync(backend);
-        var ann = await ConnectAsync("device-across-ann", _first);
-        var bob = await ConnectAsync("device-across-bob", _second);
-        Subscribe(ann, bob);
+        var (ann, bob) = await SubscribedOnEachServerAsync(backend, "across");
 
         ann.Client.SendPrivateMessage(bob.Client.UserId, "psst");
         ann.Client.PublishMessage(Channel, "hello all");
@@ -85,10 +82,7 @@ public sealed class ChatAcrossServersTests : IAsyncLifetime
     [InlineData(StorageBackend.Postgres)]
     public async Task A_burst_of_more_messages_than_a_channel_s_history_reaches_every_subscriber_of_both_servers_in_one_order(StorageBackend backend)
     {
-        await StartAsync(backend);
-        var ann = await ConnectAsync("device-burst-ann", _first);
-        var bob = await ConnectAsync("device-burst-bob", _second);
-        Subscribe(ann, bob);
+        var (ann, bob) = await SubscribedOnEachServerAsync(backend, "burst");
 
         for (var i = 0; i < 100; i++)
         {
@@ -188,6 +182,16 @@ public sealed class ChatAcrossServersTests : IAsyncLifetime
         }
 
         (_web, _first, _second) = (_processes[0], _processes[1], _processes[2]);
+    }
+
+    /// <summary>Ann on the first chat server and Bob on the second, both in the channel.</summary>
+    private async Task<(Peer Ann, Peer Bob)> SubscribedOnEachServerAsync(StorageBackend backend, string devices)
+    {
+        await StartAsync(backend);
+        var ann = await ConnectAsync($"device-{devices}-ann", _first);
+        var bob = await ConnectAsync($"device-{devices}-bob", _second);
+        Subscribe(ann, bob);
+        return (ann, bob);
     }
 
     private async Task<(string UserId, string Token)> SignInAsync(string device)
