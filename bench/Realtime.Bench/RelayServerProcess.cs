@@ -57,7 +57,7 @@ public sealed class RelayServerProcess : IDisposable
         int port;
         if (kind == "room")
         {
-            var room = new RoomServer(new LiteNetServerTransport(ConnectionKey), new AcceptingValidator(), new RoomServerSettings { StreamHoldMs = RoomServerSettings.ServiceLoopStreamHoldMs });
+            var room = new RoomServer(new LiteNetServerTransport(ConnectionKey), new AcceptingValidator(), new RoomServerSettings { StreamsWaitForSendPass = true });
             room.Start();
             var loop = new ServerServiceLoop("room server", room);
             loop.Start();

@@ -25,7 +25,7 @@ public sealed class RealtimeServerHost : IDisposable
         IRoomDirectory? directory = null,
         IChatStore? chatStore = null)
     {
-        RoomServer = new RoomServer(new LiteNetServerTransport(connectionKey, roomPort, bindAddress), validator, roomSettings ?? new RoomServerSettings { StreamHoldMs = RoomServerSettings.ServiceLoopStreamHoldMs }, roomClockMs, witness, directory);
+        RoomServer = new RoomServer(new LiteNetServerTransport(connectionKey, roomPort, bindAddress), validator, roomSettings ?? new RoomServerSettings { StreamsWaitForSendPass = true }, roomClockMs, witness, directory);
         ChatServer = new ChatServer(new LiteNetServerTransport(connectionKey, chatPort, bindAddress), validator, chatSettings, store: chatStore);
         _roomLoop = new ServerServiceLoop("room server", RoomServer);
         _chatLoop = new ServerServiceLoop("chat server", ChatServer);

@@ -8,8 +8,11 @@ public sealed partial class RoomServer
     /// <summary>View ids below this belong to the room (room objects and views placed in the scene).</summary>
     private const int ViewsPerActor = 1000;
 
-    /// <summary>Stream batches stay within one datagram.</summary>
-    private const int StreamBatchBytes = 1100;
+    /// <summary>
+    /// Stream batches stay within one unreliable datagram: LiteNetLib's holds 1023 bytes of message at its MTU of
+    /// 1024, and a longer one would go reliably.
+    /// </summary>
+    private const int StreamBatchBytes = 1000;
 
     private readonly WireWriter _entry = new(256);
     private readonly List<ServerConnection> _pendingStreams = new();
@@ -290,7 +293,14 @@ public sealed partial class RoomServer
             batch.WriteInt32(ServerTimestamp);
             if (_pendingStreams.Count == 0)
             {
-                _streamsDueMs = _clockMs() + _settings.StreamHoldMs;
+                if (_streamsWaitForPass)
+                {
+                    Volatile.Write(ref _streamsHeld, 1);
+                }
+                else
+                {
+                    _streamsDueMs = _clockMs() + _settings.StreamHoldMs;
+                }
             }
 
             _pendingStreams.Add(receiver);
@@ -309,6 +319,17 @@ public sealed partial class RoomServer
 
         _pendingStreams.Clear();
         _streamsDueMs = long.MaxValue;
+        Volatile.Write(ref _streamsHeld, 0);
+    }
+
+    /// <summary>On the transport's thread: held batches go out in the step this asks for, before the transport's next pass.</summary>
+    private void OnSendPassDue()
+    {
+        if (Volatile.Read(ref _streamsHeld) != 0)
+        {
+            Volatile.Write(ref _passDue, 1);
+            WorkArrived?.Invoke();
+        }
     }
 
     private void SendStreams(ServerConnection receiver)

@@ -31,6 +31,12 @@ public sealed partial class RoomServer : IWakingServer, IDisposable
     private long _nextDueMs = long.MaxValue;
     private long _streamsDueMs = long.MaxValue;
     private int _connectionCount;
+    private readonly bool _streamsWaitForPass;
+
+    // Read by the transport's thread between its send passes: 1 while stream batches are held, 1 when a pass asked
+    // for them.
+    private int _streamsHeld;
+    private int _passDue;
 
     public RoomServer(IServerTransport transport, ITokenValidator validator, RoomServerSettings? settings = null, Func<long>? clockMs = null, IRoomWitness? witness = null, IRoomDirectory? directory = null)
     {
@@ -46,6 +52,12 @@ public sealed partial class RoomServer : IWakingServer, IDisposable
         if (directory is not null)
         {
             directory.ElsewhereChanged += OnDirectoryChanged;
+        }
+
+        _streamsWaitForPass = _settings.StreamsWaitForSendPass && transport.SendsInPasses;
+        if (_streamsWaitForPass)
+        {
+            _transport.SendPassDue += OnSendPassDue;
         }
     }
 
@@ -102,7 +114,7 @@ public sealed partial class RoomServer : IWakingServer, IDisposable
 
         CloseEndedUsers();
 
-        var streamsDue = _clockMs() >= _streamsDueMs;
+        var streamsDue = _streamsWaitForPass ? Interlocked.Exchange(ref _passDue, 0) != 0 : _clockMs() >= _streamsDueMs;
         if (streamsDue)
         {
             FlushStreams();

@@ -33,16 +33,20 @@ public sealed class RoomServerSettings
     /// </summary>
     public HashSet<string> UnlistedPropertyKeys { get; } = new(StringComparer.OrdinalIgnoreCase) { "Password" };
 
-    /// <summary>The stream hold of a room server on its own service loop.</summary>
-    public const int ServiceLoopStreamHoldMs = 2;
-
     /// <summary>
     /// How long relayed stream updates wait for others bound to the same receiver, so that updates arriving together
     /// leave in one datagram with one header. 0 sends them at the end of the step that relayed them, which suits a
-    /// caller that steps the server itself; a server on a <see cref="ServerServiceLoop"/>, which steps once per
-    /// arrival, holds <see cref="ServiceLoopStreamHoldMs"/>.
+    /// caller that steps the server itself.
     /// </summary>
     public int StreamHoldMs { get; set; }
+
+    /// <summary>
+    /// Relayed stream updates wait for the transport's next send pass instead of <see cref="StreamHoldMs"/>, where the
+    /// transport sends in passes (LiteNetLib's every 15 ms): every update bound to a receiver until then leaves in one
+    /// batch, no later than it would have left anyway, and nothing wakes the server's own thread for it. For a server
+    /// on a <see cref="ServerServiceLoop"/>, which steps when the transport asks.
+    /// </summary>
+    public bool StreamsWaitForSendPass { get; set; }
 
     /// <summary>Added to the server clock; lets tests start the 32-bit millisecond clock near its wrap.</summary>
     public long ClockOffsetMs { get; set; }

@@ -19,4 +19,20 @@ public interface IServerTransport : IDisposable
     void Disconnect(int connectionId);
 
     bool TryReceive(out TransportEvent transportEvent);
+
+    /// <summary>
+    /// Whether unreliable messages wait in the transport for its next send pass instead of leaving at once, as
+    /// LiteNetLib's do: such a transport raises <see cref="SendPassDue"/> between its passes.
+    /// </summary>
+    bool SendsInPasses => false;
+
+    /// <summary>
+    /// Raised on the transport's own thread between two send passes; what is sent while the handlers run leaves at
+    /// once, in a pass that follows right away.
+    /// </summary>
+    event Action? SendPassDue
+    {
+        add { }
+        remove { }
+    }
 }

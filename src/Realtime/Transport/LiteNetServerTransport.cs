@@ -13,7 +13,7 @@ namespace Realtime.Transport;
 public sealed class LiteNetServerTransport : IServerTransport
 {
     private readonly EventBasedLiteNetListener _listener = new();
-    private readonly LiteNetManager _manager;
+    private readonly PassingLiteNetManager _manager;
     private readonly ConcurrentQueue<TransportEvent> _inbox = new();
     private readonly ConcurrentDictionary<int, LiteNetPeer> _peers = new();
     private readonly ConcurrentDictionary<LiteNetPeer, int> _ids = new();
@@ -21,6 +21,7 @@ public sealed class LiteNetServerTransport : IServerTransport
     private readonly string _bindAddress;
     private readonly int _requestedPort;
     private int _nextId;
+    private int _sends;
 
     /// <summary>The key clients and servers of this build present when connecting (a protocol check, not a secret).</summary>
     public const string DefaultConnectionKey = "realtime-1";
@@ -31,7 +32,7 @@ public sealed class LiteNetServerTransport : IServerTransport
         _connectionKey = connectionKey;
         _requestedPort = port;
         _bindAddress = bindAddress;
-        _manager = new LiteNetManager(_listener)
+        _manager = new PassingLiteNetManager(_listener)
         {
             UnsyncedEvents = true,
             AutoRecycle = true,
@@ -41,9 +42,14 @@ public sealed class LiteNetServerTransport : IServerTransport
         _listener.PeerConnectedEvent += OnConnected;
         _listener.PeerDisconnectedEvent += OnDisconnected;
         _listener.NetworkReceiveEvent += OnReceive;
+        _manager.PassDone += OnPassDone;
     }
 
     public event Action? Arrived;
+
+    public event Action? SendPassDue;
+
+    public bool SendsInPasses => true;
 
     public int Port => _manager.LocalPort;
 
@@ -90,6 +96,7 @@ public sealed class LiteNetServerTransport : IServerTransport
             return false;
         }
 
+        Interlocked.Increment(ref _sends);
         return LiteNetDelivery.Send(peer, message, mode);
     }
 
@@ -128,6 +135,23 @@ public sealed class LiteNetServerTransport : IServerTransport
         {
             var mode = method == DeliveryMethod.ReliableOrdered ? DeliveryMode.ReliableOrdered : DeliveryMode.UnreliableSequenced;
             Queue(TransportEvent.Received(id, reader.GetRemainingBytes(), mode));
+        }
+    }
+
+    private void OnPassDone()
+    {
+        if (SendPassDue is not { } handlers)
+        {
+            return;
+        }
+
+        var sends = Volatile.Read(ref _sends);
+        handlers();
+
+        // What the handlers sent would otherwise wait a whole pass.
+        if (Volatile.Read(ref _sends) != sends)
+        {
+            _manager.TriggerUpdate();
         }
     }
 
