@@ -27,8 +27,8 @@ public interface IServerTransport : IDisposable
     bool SendsInPasses => false;
 
     /// <summary>
-    /// Raised on the transport's own thread between two send passes; what is sent while the handlers run leaves at
-    /// once, in a pass that follows right away.
+    /// Raised on the transport's own thread right before each send pass: what the handlers send leaves in that pass.
+    /// While it has handlers, the transport waits for its passes in the thread that raises it.
     /// </summary>
     event Action? SendPassDue
     {

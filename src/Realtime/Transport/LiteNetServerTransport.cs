@@ -21,7 +21,6 @@ public sealed class LiteNetServerTransport : IServerTransport
     private readonly string _bindAddress;
     private readonly int _requestedPort;
     private int _nextId;
-    private int _sends;
 
     /// <summary>The key clients and servers of this build present when connecting (a protocol check, not a secret).</summary>
     public const string DefaultConnectionKey = "realtime-1";
@@ -42,12 +41,15 @@ public sealed class LiteNetServerTransport : IServerTransport
         _listener.PeerConnectedEvent += OnConnected;
         _listener.PeerDisconnectedEvent += OnDisconnected;
         _listener.NetworkReceiveEvent += OnReceive;
-        _manager.PassDone += OnPassDone;
     }
 
     public event Action? Arrived;
 
-    public event Action? SendPassDue;
+    public event Action? SendPassDue
+    {
+        add => _manager.PassDue += value;
+        remove => _manager.PassDue -= value;
+    }
 
     public bool SendsInPasses => true;
 
@@ -96,7 +98,6 @@ public sealed class LiteNetServerTransport : IServerTransport
             return false;
         }
 
-        Interlocked.Increment(ref _sends);
         return LiteNetDelivery.Send(peer, message, mode);
     }
 
@@ -110,7 +111,11 @@ public sealed class LiteNetServerTransport : IServerTransport
 
     public bool TryReceive(out TransportEvent transportEvent) => _inbox.TryDequeue(out transportEvent);
 
-    public void Dispose() => _manager.Stop();
+    public void Dispose()
+    {
+        _manager.EndWaits();
+        _manager.Stop();
+    }
 
     private void OnConnected(LiteNetPeer peer)
     {
@@ -135,23 +140,6 @@ public sealed class LiteNetServerTransport : IServerTransport
         {
             var mode = method == DeliveryMethod.ReliableOrdered ? DeliveryMode.ReliableOrdered : DeliveryMode.UnreliableSequenced;
             Queue(TransportEvent.Received(id, reader.GetRemainingBytes(), mode));
-        }
-    }
-
-    private void OnPassDone()
-    {
-        if (SendPassDue is not { } handlers)
-        {
-            return;
-        }
-
-        var sends = Volatile.Read(ref _sends);
-        handlers();
-
-        // What the handlers sent would otherwise wait a whole pass.
-        if (Volatile.Read(ref _sends) != sends)
-        {
-            _manager.TriggerUpdate();
         }
     }
 
