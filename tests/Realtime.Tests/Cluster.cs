@@ -8,7 +8,7 @@ public sealed class Cluster : IDisposable
 {
     public const string AppId = "test-app";
     public const string Version = "1.0";
-    private const string ConnectionKey = "realtime-test";
+    public const string ConnectionKey = "realtime-test";
 
     private readonly TransportKind _kind;
     private readonly LoopbackHub _hub = new();

@@ -15,7 +15,7 @@ public sealed class HeldStreamUpdateTests
     [InlineData(500)] // two of these fill more than one unreliable datagram
     public void Updates_held_for_the_send_pass_reach_each_receiver_in_order_whole_and_unreliable(int textLength)
     {
-        using var host = new RealtimeServerHost(new TestTokenValidator());
+        using var host = new RealtimeServerHost(new TestTokenValidator(), connectionKey: Cluster.ConnectionKey);
         host.Start();
         using var cluster = new Cluster(TransportKind.LiteNet, 3) { ClientPort = host.RoomPort };
         cluster.JoinAll("room");

@@ -4,9 +4,10 @@ namespace Realtime.Server;
 
 /// <summary>
 /// Runs a server's service step for hosting the room and chat servers in a process that has no frame loop for them.
-/// A step runs at once on the thread that queued a datagram or an answer for the server, when no other step is
-/// running, so a relayed update costs no hand-over between threads; otherwise, and whenever one of the server's timers
-/// is due, the loop's own thread takes the step. In between nothing runs. Steps never overlap.
+/// A step runs at once on the thread that queued a datagram or an answer for the server, or on the transport's thread
+/// when its send pass asks for what the server holds, when no other step is running, so a relayed update costs no
+/// hand-over between threads; otherwise, and whenever one of the server's timers is due, the loop's own thread takes
+/// the step. In between nothing runs. Steps never overlap.
 /// </summary>
 public sealed class ServerServiceLoop : IDisposable
 {
