@@ -269,17 +269,21 @@ public sealed partial class RoomServer
         _entry.WriteVarInt(sender.ActorNumber);
         _entry.WriteVarInt(viewId);
         _entry.WriteRaw(payload.Span);
+        var timestamp = ServerTimestamp;
         foreach (var actor in room.Actors.Values)
         {
             if (actor.ActorNumber != sender.ActorNumber && actor.Connection is { Closed: false } receiver)
             {
-                QueueStream(receiver, _entry.WrittenSpan);
+                QueueStream(receiver, _entry.WrittenSpan, timestamp);
             }
         }
     }
 
-    /// <summary>Adds a stream update to the receiver's batch, sending the batch first when it would grow past one datagram.</summary>
-    private void QueueStream(ServerConnection receiver, ReadOnlySpan<byte> entry)
+    /// <summary>
+    /// Adds a stream update to the receiver's batch, sending the batch first when it would grow past one datagram; a
+    /// new batch carries <paramref name="timestamp"/>, the server time of the update that starts it.
+    /// </summary>
+    private void QueueStream(ServerConnection receiver, ReadOnlySpan<byte> entry, int timestamp)
     {
         var batch = receiver.PendingStreams ??= new WireWriter(StreamBatchBytes + 64);
         if (batch.Length > 0 && batch.Length + entry.Length > StreamBatchBytes)
@@ -290,7 +294,7 @@ public sealed partial class RoomServer
         if (batch.Length == 0)
         {
             batch.WriteByte((byte)MessageType.StreamBatch);
-            batch.WriteInt32(ServerTimestamp);
+            batch.WriteInt32(timestamp);
             if (_pendingStreams.Count == 0)
             {
                 if (_streamsWaitForPass)
