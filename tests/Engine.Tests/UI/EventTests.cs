@@ -59,6 +59,48 @@ public class EventTests
     }
 
     [Fact]
+    public void A_sprite_swap_button_shows_its_hover_pressed_and_disabled_sprites_and_answers_the_pointer_after_a_click()
+    {
+        using var ui = new UiFixture();
+        var clicks = new List<string>();
+        var button = MakeButton(ui, "B", 100, 100, clicks);
+        var image = (Image)button.TargetGraphic!;
+        var normal = Sprite.Plain("Button");
+        var hover = Sprite.Plain("ButtonHover");
+        var pressed = Sprite.Plain("ButtonPressed");
+        var disabled = Sprite.Plain("ButtonDisabled");
+        image.Sprite = normal;
+        button.Transition = SelectableTransition.SpriteSwap;
+        button.SpriteState = new SpriteState { HighlightedSprite = hover, PressedSprite = pressed, DisabledSprite = disabled };
+
+        var seen = new List<string>();
+        void Look() => seen.Add(image.Sprite!.Name);
+        ui.MoveMouse(10, 10);
+        Look();
+        ui.MoveMouse(120, 120);
+        Look();
+        ui.Press(120, 120);
+        Look();
+        ui.Release(120, 120);
+        Look();
+        ui.MoveMouse(10, 10);
+        Look();
+        ui.MoveMouse(150, 150);
+        Look();
+        Assert.Equal(["Button", "ButtonHover", "ButtonPressed", "ButtonHover", "Button", "ButtonHover"], seen);
+        Assert.Equal(["B"], clicks);
+
+        button.Interactable = false;
+        ui.MoveMouse(10, 10);
+        Assert.Same(disabled, image.Sprite);
+        Assert.Equal(button.Colors.DisabledColor, image.TintColor);
+        button.Interactable = true;
+        ui.MoveMouse(12, 12);
+        Assert.Same(normal, image.Sprite);
+        Assert.Equal(Engine.Rendering.Color.White, image.TintColor);
+    }
+
+    [Fact]
     public void A_drag_begins_only_past_the_threshold_and_drops_onto_the_target_under_the_pointer()
     {
         using var ui = new UiFixture();

@@ -48,18 +48,21 @@ public sealed class Image : Graphic, ILayoutElement
     public float MinWidth => 0f;
 
     public float PreferredWidth => Sprite is null ? 0f
-        : Type is ImageType.Sliced or ImageType.Tiled ? (Sprite.Border.X + Sprite.Border.Z) / _pixelsPerUnitMultiplier : Sprite.Size.X;
+        : Type is ImageType.Sliced or ImageType.Tiled ? (Sprite.Border.X + Sprite.Border.Z) / UnitPixels : Sprite.Size.X;
 
     public float FlexibleWidth => -1f;
 
     public float MinHeight => 0f;
 
     public float PreferredHeight => Sprite is null ? 0f
-        : Type is ImageType.Sliced or ImageType.Tiled ? (Sprite.Border.Y + Sprite.Border.W) / _pixelsPerUnitMultiplier : Sprite.Size.Y;
+        : Type is ImageType.Sliced or ImageType.Tiled ? (Sprite.Border.Y + Sprite.Border.W) / UnitPixels : Sprite.Size.Y;
 
     public float FlexibleHeight => -1f;
 
     public int LayoutPriority => 0;
+
+    /// <summary>Sprite pixels per layout unit for borders and tiles: the sprite's own density times the multiplier.</summary>
+    private float UnitPixels => (Sprite?.PixelsPerUnit ?? 1f) * _pixelsPerUnitMultiplier;
 
     public void CalculateLayoutInputHorizontal()
     {
@@ -124,7 +127,7 @@ public sealed class Image : Graphic, ILayoutElement
 
     private void DrawSliced(UiDrawContext context, Rect rect, Sprite sprite, Color color)
     {
-        var border = sprite.Border / _pixelsPerUnitMultiplier;
+        var border = sprite.Border / UnitPixels;
         var scaleX = border.X + border.Z > rect.Width && border.X + border.Z > 0f ? rect.Width / (border.X + border.Z) : 1f;
         var scaleY = border.Y + border.W > rect.Height && border.Y + border.W > 0f ? rect.Height / (border.Y + border.W) : 1f;
         Span<float> xs = stackalloc float[] { rect.XMin, rect.XMin + (border.X * scaleX), rect.XMax - (border.Z * scaleX), rect.XMax };
@@ -153,7 +156,7 @@ public sealed class Image : Graphic, ILayoutElement
 
     private void DrawTiled(UiDrawContext context, Rect rect, Sprite sprite, Color color)
     {
-        var tile = sprite.Size / _pixelsPerUnitMultiplier;
+        var tile = sprite.Size / UnitPixels;
         if (tile.X <= 0f || tile.Y <= 0f || rect.IsEmpty)
         {
             return;

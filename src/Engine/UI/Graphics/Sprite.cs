@@ -31,6 +31,9 @@ public sealed class Sprite
 
     public Vector2 Pivot { get; init; } = new(0.5f, 0.5f);
 
+    /// <summary>Pixels per layout unit: a sprite painted at twice the density draws its border at half its pixel width.</summary>
+    public float PixelsPerUnit { get; init; } = 1f;
+
     public Vector2 Size => PixelRect.Size;
 
     /// <summary>A sprite covering a whole texture.</summary>

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine.Rendering;
 using Engine.Resources;
 
@@ -6,10 +7,14 @@ namespace Engine.UI;
 /// <summary>
 /// Makes PNG and JPEG files loadable as sprites covering the whole picture ("Folder/Name" for "Folder/Name.png",
 /// ".jpg" or ".jpeg"). Small pictures are offered to the store's <see cref="SpriteAtlas"/> so that icons share a texture.
+/// A picture made for nine-slice drawing has its border beside it in "Folder/Name.slice.json":
+/// {"border": [left, bottom, right, top], "pixelsPerUnit": 2}, in pixels of the picture.
 /// </summary>
 public static class SpriteResources
 {
     public const string Extension = ".png";
+
+    public const string SliceExtension = ".slice.json";
 
     public static readonly string[] Extensions = [Extension, ".jpg", ".jpeg"];
 
@@ -26,11 +31,11 @@ public static class SpriteResources
         ArgumentNullException.ThrowIfNull(store);
         foreach (var extension in Extensions)
         {
-            store.RegisterImporter(extension, (path, bytes) => Import(store.Atlas, path + extension, bytes));
+            store.RegisterImporter(extension, (path, bytes) => Import(store, path, path + extension, bytes));
         }
     }
 
-    private static Sprite? Import(SpriteAtlas atlas, string texturePath, byte[] bytes)
+    private static Sprite? Import(ResourceStore store, string path, string texturePath, byte[] bytes)
     {
         if (!ImageDecoder.TryReadSize(bytes, out var width, out var height, out _))
         {
@@ -39,9 +44,17 @@ public static class SpriteResources
 
         if (SpriteAtlas.Fits(width, height))
         {
-            atlas.Offer(texturePath, bytes);
+            store.Atlas.Offer(texturePath, bytes);
         }
 
-        return Sprite.FromTexture(texturePath[(texturePath.LastIndexOf('/') + 1)..texturePath.LastIndexOf('.')], texturePath, width, height);
+        var name = texturePath[(texturePath.LastIndexOf('/') + 1)..texturePath.LastIndexOf('.')];
+        var slice = store.FileFor(path, SliceExtension);
+        if (slice is null || !File.Exists(slice))
+        {
+            return Sprite.FromTexture(name, texturePath, width, height);
+        }
+
+        var (border, pixelsPerUnit) = SliceDescription.Read(slice, width, height);
+        return new Sprite(name, texturePath, new Vector2(width, height), new Rect(0, 0, width, height), border) { PixelsPerUnit = pixelsPerUnit };
     }
 }

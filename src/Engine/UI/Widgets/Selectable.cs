@@ -17,6 +17,8 @@ public class Selectable : Behaviour, IPointerDownHandler, IPointerUpHandler, IPo
     private float _fadeElapsed;
     private bool _fading;
     private SelectionState _appliedState = (SelectionState)(-1);
+    private Sprite? _normalSprite;
+    private bool _normalSpriteKnown;
 
     public bool Interactable
     {
@@ -41,6 +43,9 @@ public class Selectable : Behaviour, IPointerDownHandler, IPointerUpHandler, IPo
     public SelectableTransition Transition { get; set; } = SelectableTransition.ColorTint;
 
     public ColorBlock Colors { get; set; } = ColorBlock.Default;
+
+    /// <summary>The sprites of the states for <see cref="SelectableTransition.SpriteSwap"/>.</summary>
+    public SpriteState SpriteState { get; set; } = new();
 
     /// <summary>The graphic tinted by the transition; the graphic on the same object by default.</summary>
     public Graphic? TargetGraphic { get; set; }
@@ -159,12 +164,15 @@ public class Selectable : Behaviour, IPointerDownHandler, IPointerUpHandler, IPo
     public virtual void OnPointerEnter(PointerEventData eventData)
     {
         IsPointerInside = true;
+        // A selected widget keeps its state while the pointer comes and goes; its look still follows the pointer.
+        _appliedState = (SelectionState)(-1);
         RefreshState(false);
     }
 
     public virtual void OnPointerExit(PointerEventData eventData)
     {
         IsPointerInside = false;
+        _appliedState = (SelectionState)(-1);
         RefreshState(false);
     }
 
@@ -205,9 +213,14 @@ public class Selectable : Behaviour, IPointerDownHandler, IPointerUpHandler, IPo
     {
         IsPointerDown = false;
         IsPointerInside = false;
-        if (TargetGraphic is { } graphic && Transition == SelectableTransition.ColorTint)
+        if (TargetGraphic is { } graphic && Transition != SelectableTransition.None)
         {
             graphic.TintColor = Color.White;
+        }
+
+        if (Transition == SelectableTransition.SpriteSwap && TargetGraphic is Image image && _normalSpriteKnown)
+        {
+            image.Sprite = _normalSprite;
         }
 
         _appliedState = (SelectionState)(-1);
@@ -246,6 +259,12 @@ public class Selectable : Behaviour, IPointerDownHandler, IPointerUpHandler, IPo
     /// <summary>Shows a new visual state: the tint of the state, at once or as a fade.</summary>
     protected virtual void DoStateTransition(SelectionState state, bool instant)
     {
+        if (Transition == SelectableTransition.SpriteSwap)
+        {
+            SwapSprite(state);
+            return;
+        }
+
         if (Transition != SelectableTransition.ColorTint || TargetGraphic is null)
         {
             return;
@@ -263,5 +282,34 @@ public class Selectable : Behaviour, IPointerDownHandler, IPointerUpHandler, IPo
         _fadeTo = target;
         _fadeElapsed = 0f;
         _fading = true;
+    }
+
+    /// <summary>
+    /// Shows the state's sprite. A selected widget under the pointer shows its hover look, so a button pressed once
+    /// still answers the pointer.
+    /// </summary>
+    private void SwapSprite(SelectionState state)
+    {
+        if (TargetGraphic is not Image image)
+        {
+            return;
+        }
+
+        if (!_normalSpriteKnown)
+        {
+            _normalSprite = image.Sprite;
+            _normalSpriteKnown = true;
+        }
+
+        var sprites = SpriteState;
+        image.Sprite = state switch
+        {
+            SelectionState.Highlighted => sprites.HighlightedSprite,
+            SelectionState.Pressed => sprites.PressedSprite,
+            SelectionState.Selected => IsPointerInside ? sprites.HighlightedSprite : sprites.SelectedSprite,
+            SelectionState.Disabled => sprites.DisabledSprite,
+            _ => null,
+        } ?? _normalSprite;
+        image.TintColor = state == SelectionState.Disabled ? Colors.DisabledColor : Color.White;
     }
 }
