@@ -348,10 +348,12 @@ public sealed class RewardAndLevelWindowTests : GameStateFixture
 
         public int Index(Graphic graphic) => _list.Items.ToList().FindIndex(i => i.Graphic == graphic);
 
+        /// <summary>Where the graphic is drawn: round all its quads (a sliced picture draws nine).</summary>
         public Engine.UI.Rect Bounds(Graphic graphic)
         {
-            var quad = _list.Quads[_list.Items.ToList()[Index(graphic)].QuadStart];
-            return new Engine.UI.Rect(quad.P0.X, quad.P0.Y, quad.P2.X - quad.P0.X, quad.P2.Y - quad.P0.Y);
+            var item = _list.Items.ToList()[Index(graphic)];
+            var quads = Enumerable.Range(item.QuadStart, item.QuadCount).Select(i => _list.Quads[i]).ToList();
+            return Engine.UI.Rect.FromMinMax(quads.Min(q => q.P0.X), quads.Min(q => q.P0.Y), quads.Max(q => q.P2.X), quads.Max(q => q.P2.Y));
         }
     }
 

@@ -19,6 +19,9 @@ public abstract class WindowBase : Behaviour, IWindow
 
     public CanvasGroup? CanvasGroup { get; private set; }
 
+    /// <summary>Whether the window was last made visible: a refresh that keeps it on screen plays no entrance.</summary>
+    public bool IsOnScreen { get; private set; }
+
     public abstract WindowType Type { get; }
 
     /// <summary>Called once per window object, right after the controller made it.</summary>
@@ -44,6 +47,16 @@ public abstract class WindowBase : Behaviour, IWindow
         {
             CanvasGroup.BlocksRaycasts = visible;
             CanvasGroup.Interactable = visible;
+        }
+
+        var entering = visible && !IsOnScreen;
+        IsOnScreen = visible;
+        if (entering)
+        {
+            foreach (var entrance in GetComponentsInChildren<WindowEntrance>())
+            {
+                entrance.Play();
+            }
         }
 
         OnChangedVisible(visible);

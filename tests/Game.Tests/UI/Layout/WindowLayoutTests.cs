@@ -11,11 +11,24 @@ public sealed class WindowLayoutTests : WindowsFixture
 {
     public static TheoryData<WindowType> WindowTypes => new(Enum.GetValues<WindowType>());
 
-    [Theory]
-    [MemberData(nameof(WindowTypes))]
-    public void No_label_of_a_shipped_window_is_cut_at_1280_by_720(WindowType type)
+    /// <summary>Every window at the usual size and in the smallest window the program lets a player make (320 x 240).</summary>
+    public static TheoryData<WindowType, int, int> WindowTypesAndSizes()
     {
-        UiSystem.For(Host).SetScreenSize(1280, 720);
+        var data = new TheoryData<WindowType, int, int>();
+        foreach (var type in Enum.GetValues<WindowType>())
+        {
+            data.Add(type, 1280, 720);
+            data.Add(type, 320, 240);
+        }
+
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(WindowTypesAndSizes))]
+    public void No_label_of_a_shipped_window_is_cut_at_1280_by_720_or_in_the_smallest_window(WindowType type, int width, int height)
+    {
+        UiSystem.For(Host).SetScreenSize(width, height);
         Game.Server.Settings.Role = 1;
         LoadShippedRoot();
         WindowsController.Show(type);

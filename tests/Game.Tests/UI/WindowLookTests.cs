@@ -1,0 +1,58 @@
+using Engine.UI;
+using Game.UI.Widgets;
+using Game.UI.Windows;
+
+namespace Game.Tests.UI;
+
+/// <summary>How the shipped windows answer a player: the skin's looks of a button under the pointer, and windows that slide in.</summary>
+public sealed class WindowLookTests : WindowsFixture
+{
+    private const string Market = "WindowsRoot(Clone)/Content/Lobby_1/Bottom/Market";
+
+    [Fact]
+    public void The_hubs_market_button_lights_up_under_the_pointer_sinks_while_pressed_and_clicks()
+    {
+        LoadShippedRoot();
+        var button = Host.FindAll<Button>().Single(b => b.SceneObject.Name == "Market" && b.Transform.Parent?.SceneObject.Name == "Bottom");
+        var image = (Image)button.TargetGraphic!;
+        Assert.Equal(ImageType.Sliced, image.Type);
+        Assert.True(image.Sprite!.Border.X > 0f && image.Sprite.PixelsPerUnit == 2f);
+
+        var looks = new List<string> { image.Sprite.Name };
+        Player.Hover(Market);
+        looks.Add(image.Sprite!.Name);
+        Player.Press(Market);
+        looks.Add(image.Sprite!.Name);
+        Assert.Equal(["Button", "ButtonHover", "ButtonPressed"], looks);
+        Assert.NotNull(button.GetComponent<ButtonClickSound>()?.OnClickClip);
+
+        Player.Release(Market);
+        Step(10);
+        Assert.Equal(WindowType.Market, WindowsController.ActiveWindow!.Type);
+    }
+
+    [Fact]
+    public void A_window_slides_up_into_its_place_each_time_it_opens_and_its_buttons_work_once_it_is_in()
+    {
+        LoadShippedRoot();
+        // The generic window of type 7: its title and its close button.
+        var close = WindowsController.GetWindowByType((WindowType)7)!.SceneObject.Transform.Find("Close")!.SceneObject.GetComponent<RectTransform>()!;
+        var rest = close.AnchoredPosition;
+
+        for (var show = 0; show < 2; show++)
+        {
+            WindowsController.Show((WindowType)7);
+            Assert.True(Host.StepUntil(() => WindowsController.ActiveWindow?.Type == (WindowType)7, deltaSeconds: 0.025f));
+            Step();
+            var rising = close.AnchoredPosition;
+            Assert.True(rising.Y < rest.Y - 10f, $"show {show}: the button stood at {rising.Y}, its place is {rest.Y}");
+            Assert.Equal(rest.X, rising.X, 3);
+
+            Step(12);
+            Assert.Equal(rest, close.AnchoredPosition);
+            Player.Click(close.SceneObject);
+            Step(4);
+            Assert.True(WindowsController.IsActiveLobbyWindow);
+        }
+    }
+}
