@@ -27,11 +27,21 @@ internal static class SkinList
         {
             yield return shape;
         }
+
+        // A card that is pressed as a whole (a shop cell, a list element): the card's body with the control's looks.
+        var card = new SkinShape("CardButton", 48, 8) { ShadowSide = 2, ShadowTop = 1, ShadowBottom = 3, Top = 0.92f, Bottom = 0.8f };
+        foreach (var shape in Looks(card))
+        {
+            yield return shape;
+        }
     }
 
-    private static IEnumerable<SkinShape> Control(string name, int size, float radius)
+    private static IEnumerable<SkinShape> Control(string name, int size, float radius) =>
+        Looks(new SkinShape(name, size, radius) { Top = 0.9f, Bottom = 0.78f, Lip = 3, LipValue = 0.55f });
+
+    private static IEnumerable<SkinShape> Looks(SkinShape normal)
     {
-        var normal = new SkinShape(name, size, radius) { Top = 0.9f, Bottom = 0.78f, Lip = 3, LipValue = 0.55f };
+        var name = normal.Name;
         yield return normal;
         yield return normal with { Name = name + "Hover", Top = 1f, Bottom = 0.88f, LipValue = 0.62f };
         yield return normal with { Name = name + "Pressed", Top = 0.7f, Bottom = 0.72f, Lip = 0, Rim = 0, InsetShadow = 4, ShadowAlpha = 0.2f };

@@ -31,11 +31,42 @@ public sealed class WindowSkinTests
     {
         using var document = JsonDocument.Parse(File.ReadAllText(Path.Combine(Content, "UI", "Windows", template)));
         var faults = new List<string>();
-        Check(document.RootElement, document.RootElement.GetProperty("name").GetString()!, faults);
+        var held = new HashSet<string>(StringComparer.Ordinal);
+        CollectReferences(document.RootElement, held);
+        Check(document.RootElement, document.RootElement.GetProperty("name").GetString()!, string.Empty, held, faults);
         Assert.Empty(faults);
     }
 
-    private static void Check(JsonElement node, string path, List<string> faults)
+    /// <summary>The objects the template's components hold by reference (their paths from the root): code fills their pictures.</summary>
+    private static void CollectReferences(JsonElement value, HashSet<string> held)
+    {
+        switch (value.ValueKind)
+        {
+            case JsonValueKind.Object:
+                foreach (var property in value.EnumerateObject())
+                {
+                    if (property.Name == "ref" && property.Value.ValueKind == JsonValueKind.String)
+                    {
+                        held.Add(property.Value.GetString()!);
+                    }
+                    else
+                    {
+                        CollectReferences(property.Value, held);
+                    }
+                }
+
+                break;
+            case JsonValueKind.Array:
+                foreach (var item in value.EnumerateArray())
+                {
+                    CollectReferences(item, held);
+                }
+
+                break;
+        }
+    }
+
+    private static void Check(JsonElement node, string path, string relative, HashSet<string> held, List<string> faults)
     {
         var components = node.TryGetProperty("components", out var list) ? list.EnumerateArray().ToList() : [];
         var children = node.TryGetProperty("children", out var kids) ? kids.EnumerateArray().ToList() : [];
@@ -47,9 +78,11 @@ public sealed class WindowSkinTests
             var filled = fields.TryGetProperty("Type", out var t) && t.GetString() == "Filled";
             if (sprite is null)
             {
-                // Without a sprite only a picture slot that code fills (white), an invisible hit area or a bar's fill may stand.
+                // Without a sprite only a picture slot (white, or one that code holds and fills), an invisible hit area or a
+                // bar's fill may stand.
                 var invisible = colour.Length == 9 && colour.EndsWith("00", StringComparison.Ordinal);
-                if (!(colour.Equals("#FFFFFF", StringComparison.OrdinalIgnoreCase) && children.Count == 0) && !invisible && !filled)
+                var slot = children.Count == 0 && (colour.Equals("#FFFFFF", StringComparison.OrdinalIgnoreCase) || held.Contains(relative));
+                if (!slot && !invisible && !filled)
                 {
                     faults.Add($"{path}: a bare {colour} rectangle");
                 }
@@ -72,7 +105,8 @@ public sealed class WindowSkinTests
 
         foreach (var child in children)
         {
-            Check(child, path + "/" + child.GetProperty("name").GetString(), faults);
+            var name = child.GetProperty("name").GetString();
+            Check(child, path + "/" + name, relative.Length == 0 ? name! : relative + "/" + name, held, faults);
         }
     }
 
