@@ -44,7 +44,7 @@ internal static class WindowRunList
         Scene("social", 120, "The global chat with a selected message, on the scene's own local server with a scripted second account."),
         Scene("social", 240, "The friends window with the scripted account online."),
         Scene("social", 480, "The hub's group chat open in the scripted account's lobby group: her message and the player's answer."),
-        Scene("hub", 440, "The main-menu hub of a signed-in player: the account's id, a friend online and the welcome offer, with the menu's creature wandering behind the stage."),
+        Scene("hub", 440, "The main-menu hub of a signed-in player: the account's id, a friend online and the welcome offer, with the menu's creature wandering behind the stage.") with { KeptAs = "hub" },
         Scene("hub", 690, "A battle reward's double button has brought up the placeholder advert."),
         Scene("hub", 940, "The server's news with its downloaded picture."),
         Scene("daynight", 400, "The day-night cycle some seconds in: the sun has set, the ground lies in the dark and the stars are out."),
@@ -71,8 +71,8 @@ internal static class WindowRunList
         Scene("upgrade", 110, "A weapon's upgrade popup."),
         Scene("options", 100, "The options window over the lobby on its main page."),
         Scene("options", 240, "The on-screen controls editor with its default layout."),
-        Window("customize", "Customize", "The customise hub from the main menu: the current soldier on the shop's stand between his skin slots and his loadout."),
-        Window("market", "Market", "The market opened from the main menu on its Hard page of advert cells."),
+        Window("customize", "Customize", "The customise hub from the main menu: the current soldier on the shop's stand between his skin slots and his loadout.") with { KeptAs = "customise" },
+        Window("market", "Market", "The market opened from the main menu on its Hard page of advert cells.") with { KeptAs = "market" },
         Window("charactershop", "CharacterShop", "The soldiers of the first side with the equipped one on the shop stand."),
         Window("chests", "Chests", "The chests with the first one on its stand."),
         Window("pets", "CustomizePets", "The pets window opened from the main menu: the catalog's pets, the selected one on its stand."),
@@ -82,8 +82,8 @@ internal static class WindowRunList
         Window("customizeweapon", "CustomizeWeapon", "The weapon customise window: the primary slot's type tabs, the equipped weapon's tab and list with that weapon on the shop's weapon stand, and its panel (title, description, power and bars, equip and upgrade), with the arrows over the type's weapons."),
         Window("customizegrenade", "CustomizeGrenade", "The grenade window: the catalog's grenades with the counts held, the equipped one picked and on the stand of other items, and its panel (amount, damage and radius, the equipped mark, a pack's buy button and the arrows)."),
         Window("customizemedkit", "CustomizeMedkit", "The medical-kit window: the catalog's kits with the counts held, the equipped one picked and on the stand of other items, and its panel (amount, heal and duration, the equipped mark, a pack's buy button and the arrows)."),
-        Window("contracts", "Contracts", "The contracts window opened from the main menu: the daily quests and the contract bar under them."),
-        Scene("pause", 200, "The pause window over a team battle of six, one gone, with the battle-group panel of the own player and two mates."),
+        Window("contracts", "Contracts", "The contracts window opened from the main menu: the daily quests and the contract bar under them.") with { KeptAs = "contracts" },
+        Scene("pause", 200, "The pause window over a team battle of six, one gone, with the battle-group panel of the own player and two mates.") with { KeptAs = "pause" },
         .. SceneCatalog.Places.Select(static p => PlayTo(p.Name, PlayFolder(p), p.Description) with { KeptAs = KeptAs(p.Destination) }),
         Run("quality-high", 200, "The quality pieces at the highest effects level: vignette, bloom, shadows, crates.", "--scene", "quality", "--quality", "3"),
         Run("quality-low", 200, "The quality pieces at the lowest effects level: none of them; it must differ from the highest.", "--scene", "quality", "--quality", "0"),
@@ -98,11 +98,12 @@ internal static class WindowRunList
     private static IEnumerable<WindowRun> MapViews() =>
         SceneCatalog.Scenes.Where(static s => s.Name.StartsWith("map-", StringComparison.Ordinal)).Select(static s => Scene(s.Name, 60, s.Description) with { KeptAs = s.Name });
 
-    /// <summary>The customise hub of one account before and after it has put on a skin it bought.</summary>
+    /// <summary>The customise hub of one account before and after it has put on a skin it bought, and a new account's first results.</summary>
     private static string? KeptAs(PlayDestination place) => place switch
     {
         PlayDestination.Customize => "customise-skin-1",
         PlayDestination.NewSkin => "customise-skin-2",
+        PlayDestination.Results => "results",
         _ => null,
     };
 

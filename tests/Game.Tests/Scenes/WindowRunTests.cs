@@ -36,12 +36,13 @@ public sealed class WindowRunTests
     }
 
     [Fact]
-    public void The_kept_set_has_each_map_from_its_spawn_and_above_the_hub_two_customise_looks_of_one_account_and_a_battle_with_bots()
+    public void The_kept_set_has_each_map_from_its_spawn_and_above_the_hub_two_customise_looks_of_one_account_the_main_windows_and_a_battle_with_bots()
     {
         var kept = SceneCatalog.WindowRuns.Where(static r => r.KeptAs is not null).ToDictionary(static r => r.KeptAs!);
         string[] maps = ["harbour", "depot", "old-town", "ridge-track", "wasteland", "courtyard"];
         Assert.Equal(
-            maps.SelectMany(static m => new[] { $"map-{m}-spawn", $"map-{m}-above" }).Concat(["hub-soldier-pet", "customise-skin-1", "customise-skin-2", "battle-bots"]).Order(),
+            maps.SelectMany(static m => new[] { $"map-{m}-spawn", $"map-{m}-above" }).Concat(["hub-soldier-pet", "customise-skin-1", "customise-skin-2", "battle-bots"])
+                .Concat(["hub", "market", "customise", "contracts", "pause", "results"]).Order(),
             kept.Keys.Order());
 
         // The second look is bought and put on by the account of the first, after it in the same lane.
