@@ -60,6 +60,8 @@ public sealed class HubButtonsEndToEndTests : EndToEndTest
 
         player.Click(LobbyButton("Tasks"));
         Assert.True(Rig.RunUntil(() => Active() is WindowContracts, 120), "no contracts window");
+        // The window slides into its place; a player picks a tab once it stands still.
+        Rig.RunFrames(20);
         var contracts = Client.Run(() => (WindowContracts)WindowsController.ActiveWindow!);
         foreach (var (tab, page) in new[] { ("Leagues", ContractsTabCategory.Leagues), ("Main", ContractsTabCategory.MainMissions), ("Daily", ContractsTabCategory.DailyMissions), ("Leagues", ContractsTabCategory.Leagues) })
         {

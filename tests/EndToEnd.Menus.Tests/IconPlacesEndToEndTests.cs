@@ -205,6 +205,8 @@ public sealed class IconPlacesEndToEndTests : EndToEndTest
 
         player.Click(LobbyButton("Tasks"));
         Assert.True(Rig.RunUntil(() => Client.Run(() => WindowsController.ActiveWindow?.Type) == WindowType.Contracts, 120), "no contracts window");
+        // The window slides into its place; a player picks a tab once it stands still.
+        Rig.RunFrames(20);
         player.Click(Client.Run(() => WindowsController.ActiveWindow!.SceneObject.Transform.Find("Tabs/Leagues")!.SceneObject));
         Rig.RunFrames(10);
         var leagues = Client.Run(() => WindowsController.ActiveWindow!.SceneObject.GetComponentsInChildren<PanelLeagueInfo>()
