@@ -1,3 +1,4 @@
+using Engine;
 using Engine.UI;
 using Game.UI.Widgets;
 using Game.UI.Windows;
@@ -54,5 +55,25 @@ public sealed class WindowLookTests : WindowsFixture
             Step(4);
             Assert.True(WindowsController.IsActiveLobbyWindow);
         }
+    }
+
+    [Fact]
+    public void An_item_cards_frame_takes_the_colour_of_its_rarity_and_hides_with_its_badge()
+    {
+        var window = EngineObject.Instantiate(Host.Resources.Load<SceneObject>("UI/Windows/Customize")!, TestCanvas.Transform);
+        var slot = window.Transform.Find("Character/Skins/Head")!;
+        var badge = slot.Find("Rarity")!.SceneObject.GetComponent<RarityElement>()!;
+        var frame = slot.Find("RarityFrame")!.SceneObject.GetComponent<Image>()!;
+        Assert.Equal("CardFrame", frame.Sprite!.Name);
+
+        foreach (var rarity in new[] { 0, 3, 5 })
+        {
+            badge.SetRarity(rarity);
+            Assert.Equal(RarityColors.GetColor(rarity), frame.Color);
+            Assert.True(frame.SceneObject.ActiveInHierarchy);
+        }
+
+        badge.SceneObject.SetActive(false);
+        Assert.False(frame.SceneObject.ActiveSelf);
     }
 }

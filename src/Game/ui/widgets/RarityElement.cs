@@ -10,7 +10,8 @@ namespace Game.UI.Widgets;
 
 /// <summary>
 /// The rarity badge: the rarity's colour on the image (and text), the text of key "rarity_" + number and, where the
-/// badge has room for it, the rarity's drawn symbol beside it.
+/// badge has room for it, the rarity's drawn symbol beside it. On an item card it also colours the card's frame,
+/// which is shown while the badge is.
 /// </summary>
 public sealed class RarityElement : Behaviour
 {
@@ -18,6 +19,7 @@ public sealed class RarityElement : Behaviour
     public TextLabel? _text;
     public bool colorText = true;
     public Image? _symbol;
+    public Image? _frame;
 
     private const float TextMargin = 4f;
     private const float SmallestFontSize = 11f;
@@ -33,6 +35,12 @@ public sealed class RarityElement : Behaviour
         if (_image is not null)
         {
             _image.Color = color;
+        }
+
+        if (_frame is not null)
+        {
+            _frame.Color = color;
+            _frame.SceneObject.SetActive(true);
         }
 
         if (_symbol is not null)
@@ -55,6 +63,10 @@ public sealed class RarityElement : Behaviour
         _text.Text = Localization.GetText("rarity_" + rarity.ToString(CultureInfo.InvariantCulture)) ?? string.Empty;
         FitText(_text);
     }
+
+    protected override void OnEnable() => _frame?.SceneObject.SetActive(true);
+
+    protected override void OnDisable() => _frame?.SceneObject.SetActive(false);
 
     /// <summary>A long rarity name ("Uncommon", "Legendary") is drawn smaller on a narrow badge rather than cut.</summary>
     private void FitText(TextLabel text)
