@@ -37,6 +37,7 @@ public sealed class BattleSoakEndToEndTests : GameStateFixture
 
     private readonly string _database = Path.Combine(Path.GetTempPath(), $"soak-e2e-{Guid.NewGuid():N}.db");
     private readonly ITestOutputHelper _output;
+    private readonly Dictionary<int, float> _coveredBefore = new();
 
     public BattleSoakEndToEndTests(ITestOutputHelper output)
     {
@@ -96,11 +97,12 @@ public sealed class BattleSoakEndToEndTests : GameStateFixture
             Assert.True(atEnd - atMinuteOne < AllowedGrowth, $"the heap grew by {(atEnd - atMinuteOne) / 1024} KB from minute 1 to minute {Minutes}");
             // A car pushed up onto a cover (a stack of barrels, the bus parked at its car point) sits there with its
             // wheels off the ground; its scripted driver cannot free it. Every other car must keep driving, and at
-            // least half of them must: in ten minutes of driving at random two of the four now and then end up so.
+            // least half of them must: in ten minutes of driving at random two of the four now and then end up so. A car
+            // held for minutes and knocked free near the end has lost that time as one still held has.
             var travelled = cars.Travelled.ToList();
-            var driven = Enumerable.Range(0, travelled.Count).Where(i => !cars.HeldOnCover(i)).ToList();
+            var driven = Enumerable.Range(0, travelled.Count).Where(i => !cars.WasHeldOnCover(i)).ToList();
             Assert.True(driven.Count * 2 >= travelled.Count, $"only {driven.Count} of {travelled.Count} cars are still on their wheels: {string.Join(", ", cars.Places)}");
-            Assert.All(driven, i => Assert.True(travelled[i] > 1000f, $"car {i + 1} covered only {travelled[i]} m and stands at {cars.Places.ElementAt(i)}"));
+            Assert.All(driven, i => Assert.True(travelled[i] > 1000f, $"car {i + 1} covered only {travelled[i]} m and stands at {cars.Places.ElementAt(i)}: {cars.Describe(i)}"));
         }
         finally
         {
@@ -136,6 +138,15 @@ public sealed class BattleSoakEndToEndTests : GameStateFixture
             }
 
             Host.Step(Step);
+        }
+
+        foreach (var (car, covered) in cars.Travelled.Select((t, i) => (i, t - _coveredBefore.GetValueOrDefault(i))).ToList())
+        {
+            _coveredBefore[car] = cars.Travelled.ElementAt(car);
+            if (covered < 100f)
+            {
+                _output.WriteLine($"minute {minute}: car {car + 1} covered {covered:F0} m: {cars.Describe(car)}");
+            }
         }
 
         _output.WriteLine($"minute {minute}: {BattlePoolBots.Instance?.Bots.Count(b => !b.IsDead)} bots alive, kills {RoomProperties.Room.Kills.Get()}, the cars have covered {string.Join(", ", cars.Travelled.Select(t => t.ToString("F0", System.Globalization.CultureInfo.InvariantCulture)))} m and stand at {string.Join(", ", cars.Places)}");

@@ -22,5 +22,12 @@ public static class BotItems
     /// <summary>Takes the item of the slot in hand; an empty slot changes nothing.</summary>
     public static void Equip(CharacterControllerBase? character, int slot) => Manager(character)?.Equip(slot);
 
+    /// <summary>
+    /// Whether a touched pick-up of the item would find room: a loadout keeps the weapon of each kind it holds, so a
+    /// hand item of a kind the bot carries is no bonus to walk to; the free inventories take what fits.
+    /// </summary>
+    public static bool HasRoomFor(CharacterControllerBase? character, short itemId) =>
+        Manager(character)?.Switcher is not LoadoutItemSwitcher loadout || loadout.HasRoomFor(itemId);
+
     public static void DropAllItems(CharacterControllerBase? character) => Manager(character)?.DropAllItems();
 }

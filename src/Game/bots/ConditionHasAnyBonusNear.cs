@@ -3,12 +3,13 @@ using Engine.Physics;
 using Game.Characters.Core;
 using Game.World.Pickups;
 using Game.World.Sceneobjects;
+using SceneObjectType = Game.Contracts.Records.SceneObjectType;
 
 namespace Game.Bots;
 
 /// <summary>
 /// Holds once for every bonus pick-up the detection trigger reported within the distance since the last evaluation,
-/// when the bot's path leads to the ground beneath it, and hands that pick-up's transform to the action.
+/// when the bot's path leads to the ground beneath it and the bot could take it, and hands that pick-up's transform to the action.
 /// </summary>
 public class ConditionHasAnyBonusNear : ActionConditionBase
 {
@@ -67,7 +68,8 @@ public class ConditionHasAnyBonusNear : ActionConditionBase
         if (_characterController is null
             || Vector3.Distance(other.Transform.Position, _characterController.Transform.Position) >= _maxDistance
             || other.SceneObject.GetComponent<BonusPickup>() is not { } bonus
-            || !Accepts(bonus))
+            || !Accepts(bonus)
+            || (bonus.Type == SceneObjectType.HandItem && !BotItems.HasRoomFor(_characterController, unchecked((short)bonus.ElementId))))
         {
             return;
         }

@@ -227,7 +227,9 @@ public sealed class BotWatch : IDisposable
             if (_unstruck > LongestUnstruck)
             {
                 LongestUnstruck = _unstruck;
-                MeleeWhat = $"{Doing(bot)}, target {target?.SceneObject.Name} {Vector3.Distance(character.Transform.Position, target!.Transform.Position):F1} m away{(brain!.BotLogicVariables.TargetInSight ? "" : " unseen")}, at {watch._played:F1} s";
+                MeleeWhat = $"{Doing(bot)}, target {target?.SceneObject.Name} {Vector3.Distance(character.Transform.Position, target!.Transform.Position):F1} m away{(brain!.BotLogicVariables.TargetInSight ? "" : " unseen")}, at {watch._played:F1} s; "
+                    + $"actions {string.Join(", ", brain.GetAllActions().Select(static a => FormattableString.Invariant($"{a.Name} {a.GetProbability():F2}{(a.IsWorking() ? " working" : "")}{(a.Locked ? " locked" : "")}")))}; "
+                    + $"items {string.Join(", ", BotItems.AllItems(character).Select(static i => $"{i.ItemId}{(BotItems.IsOutOfAmmo(i) ? " empty" : "")}"))}, active slot {BotItems.ActiveSlot(character)}";
             }
         }
 

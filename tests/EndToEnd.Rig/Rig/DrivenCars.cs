@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Engine.Physics;
 using Game.Contracts.Records;
 using Game.Vehicles;
 using Game.Vehicles.Seats;
@@ -28,6 +29,9 @@ public sealed class DrivenCars
     private readonly Dictionary<int, int> _reversing = new();
     private readonly Dictionary<int, int> _homing = new();
     private readonly Dictionary<int, int> _stuck = new();
+    private readonly Dictionary<int, bool> _heldOnCover = new();
+    private readonly Dictionary<int, Queue<string>> _history = new();
+    private int _samples;
 
     private DrivenCars(SceneObjectInstantiater world, float[] steering) => (_world, _steering) = (world, steering);
 
@@ -86,6 +90,9 @@ public sealed class DrivenCars
     /// </summary>
     public bool HeldOnCover(int car) => _stuck.GetValueOrDefault(car) >= HeldOnCoverSamples && _cars[car].Body.Transform.Position.Y > OnCoverHeight;
 
+    /// <summary>Whether the car has been held on a cover at some sample so far, even when something has knocked it free since.</summary>
+    public bool WasHeldOnCover(int car) => _heldOnCover.GetValueOrDefault(car) || HeldOnCover(car);
+
     /// <summary>The ground each car has covered between the samples taken so far, in metres.</summary>
     public IEnumerable<float> Travelled => _tracks.Select(t => t.Travelled);
 
@@ -102,8 +109,12 @@ public sealed class DrivenCars
             var now = _cars[i].Body.Transform.Position;
             var (last, travelled) = _tracks[i];
             var moved = Vector2.Distance(new(now.X, now.Z), new(last.X, last.Z));
+            Remember(i, moved);
             _tracks[i] = (now, travelled + moved);
-            _stuck[i] = moved < 0.5f ? _stuck.GetValueOrDefault(i) + 1 : 0;
+            // Backing away makes way without getting anywhere: only progress on the way forward clears a hold, so a car
+            // that bumps into the same wall again and again heads elsewhere, as a player would.
+            _stuck[i] = moved < 0.5f ? _stuck.GetValueOrDefault(i) + 1 : _reversing.ContainsKey(i) ? _stuck.GetValueOrDefault(i) : 0;
+            _heldOnCover[i] = _heldOnCover.GetValueOrDefault(i) || HeldOnCover(i);
             Count(_homing, i);
             if (_stuck[i] >= HeldSamples && !_homing.ContainsKey(i))
             {
@@ -126,6 +137,34 @@ public sealed class DrivenCars
                 _reversing[i] = 2;
             }
         }
+    }
+
+    /// <summary>Keeps the last samples of a car's way, what its driver did and what it touched, for a report.</summary>
+    private void Remember(int car, float moved)
+    {
+        if (car == 0)
+        {
+            _samples++;
+        }
+
+        var history = _history.TryGetValue(car, out var h) ? h : _history[car] = new Queue<string>();
+        var mode = _reversing.ContainsKey(car) ? "back" : _homing.ContainsKey(car) ? "home" : "loop";
+        var body = _cars[car].Body.Transform;
+        history.Enqueue(FormattableString.Invariant($"#{_samples} {mode} moved {moved:F1} to ({body.Position.X:F1}, {body.Position.Y:F2}, {body.Position.Z:F1}) facing {MathF.Atan2(body.Forward.X, body.Forward.Z) * 180f / MathF.PI:F0} touching {Touching(car)}"));
+        if (history.Count > 12)
+        {
+            history.Dequeue();
+        }
+    }
+
+    private string Touching(int car)
+    {
+        var body = _cars[car].Body.Transform;
+        var near = PhysicsQuery.OverlapSphere(body.Position, 2.5f, LayerMask.Everything, QueryTriggerInteraction.Ignore)
+            .Where(c => c.Transform != body && !c.Transform.IsChildOf(body) && c.SceneObject.Name != "Ground")
+            .Select(static c => Named(c.Transform))
+            .Distinct();
+        return string.Join(", ", near);
     }
 
     /// <summary>Samples without progress after which a car that sits above the ground is taken as held on a cover.</summary>
@@ -184,6 +223,24 @@ public sealed class DrivenCars
     /// <summary>Where each car stands, for a report.</summary>
     public IEnumerable<string> Places => _cars.Select(static c => (c.Body.Transform.Position, Up: Vector3.Transform(Vector3.UnitY, c.Body.Transform.Rotation).Y, c.Blocks.Destroyed))
         .Select(static c => FormattableString.Invariant($"({c.Position.X:F0}, {c.Position.Y:F1}, {c.Position.Z:F0}) up {c.Up:F1}{(c.Destroyed ? " destroyed" : string.Empty)}"));
+
+    /// <summary>
+    /// What a car is doing, for a report: its speed, what its driver steers at, its wheels on the ground and turning,
+    /// and what its body touches.
+    /// </summary>
+    public string Describe(int car)
+    {
+        var (blocks, body) = _cars[car];
+        var input = body.CurrentInput;
+        var wheels = body.GetComponentsInChildren<WheelController>(includeInactive: true);
+        var colliders = wheels.SelectMany(static w => w._wheels).ToList();
+        return FormattableString.Invariant($"speed {body.Rigidbody?.Velocity.Length() ?? 0f:F1} m/s, input ({input.X:F1}, {input.Z:F1}), mine {body.IsMine}, fuel {blocks.Fuel.Value:F2}, ")
+            + FormattableString.Invariant($"wheel blocks {wheels.Count(static w => w.IsActive)} of {wheels.Count}, wheels grounded {colliders.Count(static w => w.IsGrounded)} of {colliders.Count} (motor {string.Join("/", colliders.Select(static w => w.MotorTorque.ToString("F0", System.Globalization.CultureInfo.InvariantCulture)))}, brake {colliders.FirstOrDefault()?.BrakeTorque ?? 0f:F0}), ")
+            + $"blocks {blocks.BlocksControllerInGame.Count}, touching {Touching(car)}; last samples:\n  "
+            + string.Join("\n  ", _history.GetValueOrDefault(car) ?? new Queue<string>());
+    }
+
+    private static string Named(Transform transform) => transform.Parent is { } parent ? Named(parent) + "/" + transform.SceneObject.Name : transform.SceneObject.Name;
 
     public override string ToString() => $"{_cars.Count} cars in {_world.SceneObjectCount} scene objects";
 }

@@ -45,6 +45,46 @@ public sealed class BotFightTests : LoopbackRoomFixture
     }
 
     /// <summary>
+    /// A bot of a melee battle that walks over a camouflage bush (an item of the melee kind) keeps its knife: without it
+    /// the bot would stand beside its enemies without a blow until it died. The bush stays for a taker with room, and
+    /// is no bonus for the bot to walk to.
+    /// </summary>
+    [Fact]
+    public void A_melee_bot_walking_over_an_item_of_its_knifes_kind_keeps_the_knife()
+    {
+        BattleSession.Mode = BattleModeType.MeleeBattle;
+        BattleSession.LoadRules();
+        DataRegistry.Weapons.SetItems(
+        [
+            new Weapon { Id = Knife, Name = "Combat knife", Slot = WeaponSlot.Melee, Type = WeaponType.Melee, Levels = [] },
+            new Weapon { Id = Bush, Name = "Camouflage bush", Slot = WeaponSlot.Melee, Type = WeaponType.Melee, Levels = [] },
+        ]);
+        DataRegistry.HandItems.Build();
+        var (master, _) = Room.Join();
+        var bot = Spawn(master, 1, Vector3.Zero, Quaternion.Identity);
+        Host.RunFrames(2);
+        var items = BotItems.Manager(bot)!;
+        items.RemoveAll();
+        items.AddItem(Knife, 1, LoadoutItemSwitcher.MeleeSlot, null);
+        var root = new SceneObject("Bush pickup");
+        root.SetActive(false);
+        var bush = root.AddComponent<Game.World.Pickups.BonusPickup>();
+        bush.Data = [new DropBonusData { Level = 1 }];
+        bush.Init(SceneObjectType.HandItem, Bush, new SceneObject("Model"));
+        root.SetActive(true);
+        Host.RunFrames(1);
+
+        bush.UseItem(bot, -1, true);
+
+        Assert.Equal([Knife], BotItems.AllItems(bot).Select(static i => (int)i.ItemId));
+        Assert.False(bush.IsUsed);
+        Assert.False(BotItems.HasRoomFor(bot, Bush));
+    }
+
+    private const int Knife = 6;
+    private const int Bush = 14;
+
+    /// <summary>
     /// The firearm sits in the bot's right hand, beside the line the bot looks along: the bullet has to go from the
     /// muzzle to what the bot aims at, a firearm taken as loot in the royale as one of the loadout elsewhere.
     /// </summary>

@@ -44,11 +44,19 @@ public class LoadoutItemSwitcher : ItemSwitcher
         }
     }
 
+    /// <summary>
+    /// With slot −1 (a pick-up touched) the item goes to its kind's slot, which is written back, and only when that slot
+    /// is free: walking over an item never costs a character the weapon it holds. An explicit slot replaces its item.
+    /// </summary>
     public override bool AddItem(short itemId, byte level, ref int slot, int uniqueId, ItemAmmoData? data)
     {
         if (slot == -1)
         {
             slot = GetSlotForItem(itemId);
+            if (!IsSlot(slot) || _slots[slot] is not null)
+            {
+                return false;
+            }
         }
 
         if (!IsSlot(slot) || _owner is not { } owner || _container?.GetNotUniqueItem(itemId, level) is not { } item)
@@ -66,6 +74,13 @@ public class LoadoutItemSwitcher : ItemSwitcher
         Place(slot, item);
         ShowInInventory(slot, item);
         return true;
+    }
+
+    /// <summary>Whether a touched pick-up of the item would find room: its kind's slot is free, or holds a stack of it not yet full.</summary>
+    public bool HasRoomFor(short itemId)
+    {
+        var slot = GetSlotForItem(itemId);
+        return IsSlot(slot) && (_slots[slot] is not { } held || !held || (held is ConsumableItem && held.ItemId == itemId && !held.IsMax()));
     }
 
     /// <summary>

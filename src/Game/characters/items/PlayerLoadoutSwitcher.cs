@@ -33,21 +33,6 @@ public class PlayerLoadoutSwitcher : LoadoutItemSwitcher
 
     public override int GetSuitableSlot(short itemId) => GetSlotForItem(itemId);
 
-    /// <summary>With slot −1 the item goes to its kind's slot, which is written back, and only when that slot is free.</summary>
-    public override bool AddItem(short itemId, byte level, ref int slot, int uniqueId, ItemAmmoData? data)
-    {
-        if (slot == -1)
-        {
-            slot = GetSlotForItem(itemId);
-            if (!IsSlot(slot) || _slots[slot] is not null)
-            {
-                return false;
-            }
-        }
-
-        return base.AddItem(itemId, level, ref slot, uniqueId, data);
-    }
-
     public override void Init(ItemsContainer container, CharacterControllerBase owner)
     {
         base.Init(container, owner);
