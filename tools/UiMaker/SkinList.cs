@@ -16,6 +16,8 @@ internal static class SkinList
         yield return new SkinShape("CardFrame", 48, 8) { ShadowSide = 2, ShadowTop = 1, ShadowBottom = 3, ShadowAlpha = 0f, Ring = 2.5f, Top = 1f, Bottom = 0.85f, Rim = 0 };
         yield return new SkinShape("Shade", 16, 0) { ShadowSide = 0, ShadowTop = 0, ShadowBottom = 0, ShadowAlpha = 0f, Top = 1f, Bottom = 1f, Rim = 0 };
         yield return new SkinShape("Bar", 24, 4) { ShadowSide = 0, ShadowTop = 0, ShadowBottom = 0, ShadowAlpha = 0f, Top = 1f, Bottom = 0.82f, Rim = 0.5f };
+        // Round marks over the scene (capture points): a circle, drawn unsliced at any size.
+        yield return new SkinShape("Disc", 48, 24) { ShadowSide = 0, ShadowTop = 0, ShadowBottom = 0, ShadowAlpha = 0f, Top = 0.95f, Bottom = 0.8f, Rim = 1f };
         yield return new SkinShape("Field", 32, 6) { ShadowSide = 0, ShadowTop = 0, ShadowBottom = 0, ShadowAlpha = 0f, Top = 0.78f, Bottom = 0.84f, Rim = 0, InsetShadow = 3 };
 
         foreach (var shape in Control("Button", 48, 8))

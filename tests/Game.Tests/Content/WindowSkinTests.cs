@@ -3,7 +3,7 @@ using System.Text.Json;
 namespace Game.Tests.Content;
 
 /// <summary>
-/// Windows and popups are drawn with the interface skin that tools/UiMaker paints (content/UI/Skin) and the symbols
+/// Windows, popups, the battle's mode panels and the indicators over the world are drawn with the interface skin that tools/UiMaker paints (content/UI/Skin) and the symbols
 /// of tools/SymbolMaker: no panel or button is a bare colour rectangle, every button shows a hover and a pressed look,
 /// and every skin picture a template names is there, with its nine-slice border beside it.
 /// </summary>
@@ -17,9 +17,12 @@ public sealed class WindowSkinTests
     public static TheoryData<string> Templates()
     {
         var data = new TheoryData<string>();
-        foreach (var file in Directory.EnumerateFiles(Path.Combine(Content, "UI", "Windows"), "*.prefab.json").Order(StringComparer.Ordinal))
+        foreach (var folder in new[] { "Windows", "Battle", "Indicators" })
         {
-            data.Add(Path.GetFileName(file));
+            foreach (var file in Directory.EnumerateFiles(Path.Combine(Content, "UI", folder), "*.prefab.json", SearchOption.AllDirectories).Order(StringComparer.Ordinal))
+            {
+                data.Add(Path.GetRelativePath(Path.Combine(Content, "UI"), file).Replace('\\', '/'));
+            }
         }
 
         return data;
@@ -29,7 +32,7 @@ public sealed class WindowSkinTests
     [MemberData(nameof(Templates))]
     public void Every_panel_and_button_of_the_template_is_drawn_with_generated_sprites_and_every_button_has_its_hover_and_pressed_looks(string template)
     {
-        using var document = JsonDocument.Parse(File.ReadAllText(Path.Combine(Content, "UI", "Windows", template)));
+        using var document = JsonDocument.Parse(File.ReadAllText(Path.Combine(Content, "UI", template)));
         var faults = new List<string>();
         var held = new HashSet<string>(StringComparer.Ordinal);
         CollectReferences(document.RootElement, held);
