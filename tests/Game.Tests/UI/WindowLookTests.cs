@@ -1,4 +1,6 @@
+using System.Numerics;
 using Engine;
+using Engine.Testing;
 using Engine.UI;
 using Game.UI.Widgets;
 using Game.UI.Windows;
@@ -57,6 +59,31 @@ public sealed class WindowLookTests : WindowsFixture
         }
     }
 
+    [Theory]
+    [InlineData(7, "Close")]
+    [InlineData((int)WindowType.Market, "Tabs/Soft")]
+    [InlineData((int)WindowType.Market, "Tabs/Eggs")]
+    [InlineData((int)WindowType.Contracts, "Tabs/Leagues")]
+    public void A_button_clicked_while_its_window_slides_in_clicks_when_the_pointer_stays_on_it(int type, string path)
+    {
+        LoadShippedRoot();
+        WindowsController.Show((WindowType)type);
+        Assert.True(Host.StepUntil(() => WindowsController.ActiveWindow?.Type == (WindowType)type, deltaSeconds: 0.025f));
+        var target = WindowsController.ActiveWindow!.SceneObject.Transform.Find(path)!.SceneObject;
+        var clicks = 0;
+        target.GetComponent<Button>()!.OnClick.AddListener(() => clicks++);
+
+        // The pointer held still near the button's top while the button rises under it; about 100 ms from press to release.
+        var point = PointerTarget.Within(target, new Vector2(0.5f, 0.85f)).ScreenPoint(Host);
+        var start = PointerTarget.Within(target, new Vector2(0.5f, 0.5f)).ScreenPoint(Host);
+        Player.Press(point);
+        Step(3);
+        Assert.Same(target, TopUnder(point));
+        Player.Release(point);
+        Assert.True(PointerTarget.Within(target, new Vector2(0.5f, 0.5f)).ScreenPoint(Host).Y > start.Y + 5f, "the button did not move under the pointer");
+        Assert.Equal(1, clicks);
+    }
+
     [Fact]
     public void An_item_cards_frame_takes_the_colour_of_its_rarity_and_hides_with_its_badge()
     {
@@ -75,5 +102,12 @@ public sealed class WindowLookTests : WindowsFixture
 
         badge.SceneObject.SetActive(false);
         Assert.False(frame.SceneObject.ActiveSelf);
+    }
+
+    private SceneObject? TopUnder(Vector2 point)
+    {
+        var hits = new List<UiRaycastResult>();
+        UiSystem.For(Host).RaycastAll(point, hits);
+        return hits.Count > 0 ? hits[0].Graphic.SceneObject : null;
     }
 }
