@@ -114,26 +114,22 @@ public sealed class AdPlaceholderOverlay : Behaviour
 
     private void Build(Canvas canvas, bool rewarded)
     {
-        var shade = UiObjects.Create<Image>("Shade", canvas);
-        shade.Color = new Color(0.02f, 0.03f, 0.05f, 0.92f);
+        var shade = UiSkin.Paint(UiObjects.Create<Image>("Shade", canvas), UiSkin.ShadeSprite, UiSkin.ShadeColor with { A = 0.92f });
         shade.RectTransform.Stretch();
         var title = rewarded ? "Advertisement (rewarded)" : "Advertisement";
         _status = UiLabels.Label(canvas, "Status", title, 40, new Vector2(0.5f, 0.62f), new Vector2(900, 80), TextAnchor.MiddleCenter);
         var buttons = UiObjects.Create("Buttons", canvas);
         buttons.Place(new Vector2(0.5f, 0.4f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(520, 70));
         _buttons = buttons.SceneObject;
-        WatchButton = MakeButton(buttons, "Watch", new Vector2(0.25f, 0.5f), Color.FromBytes(72, 150, 236), Watch);
-        CloseButton = MakeButton(buttons, "Close", new Vector2(0.75f, 0.5f), Color.FromBytes(184, 67, 79), Close);
+        WatchButton = MakeButton(buttons, "Watch", new Vector2(0.25f, 0.5f), UiSkin.OtherAction, Watch);
+        CloseButton = MakeButton(buttons, "Close", new Vector2(0.75f, 0.5f), UiSkin.Refusal, Close);
     }
 
     private static Button MakeButton(RectTransform parent, string text, Vector2 anchor, Color color, Action click)
     {
         var rect = UiObjects.Create(text, parent);
         rect.Place(anchor, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(230, 64));
-        var image = rect.SceneObject.AddComponent<Image>();
-        image.Color = color;
-        var button = rect.SceneObject.AddComponent<Button>();
-        button.TargetGraphic = image;
+        var button = UiSkin.MakeButton(rect.SceneObject.AddComponent<Image>(), color);
         button.OnClick.AddListener(click);
         UiLabels.Label(rect, "Label", text, 26, new Vector2(0.5f, 0.5f), new Vector2(230, 64), TextAnchor.MiddleCenter);
         return button;

@@ -23,14 +23,11 @@ public static class LoadingOverlay
         var root = UiObjects.Create("Loading Menu", OverlayCanvas(canvas));
         root.Stretch();
 
-        var simple = Panel(root, "Loading Simple", new Color(0, 0, 0, 0.5f));
+        var simple = Panel(root, "Loading Simple", UiSkin.ShadeColor with { A = 0.7f });
         UiLabels.Label(simple, "Waiting", "…", 40, new Vector2(0.5f, 0.5f), new Vector2(200, 60), TextAnchor.MiddleCenter);
         var cancelRect = UiObjects.Create("Cancel", simple);
         cancelRect.Place(new Vector2(0.5f, 0.35f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(200, 50));
-        var cancelImage = cancelRect.SceneObject.AddComponent<Image>();
-        cancelImage.Color = Color.FromBytes(180, 60, 60);
-        var cancel = cancelRect.SceneObject.AddComponent<Button>();
-        cancel.TargetGraphic = cancelImage;
+        var cancel = UiSkin.MakeButton(cancelRect.SceneObject.AddComponent<Image>(), UiSkin.Refusal);
         UiLabels.Label(cancelRect, "Cancel Text", "Cancel", 24, new Vector2(0.5f, 0.5f), new Vector2(200, 50), TextAnchor.MiddleCenter);
         var simplePanel = simple.SceneObject.AddComponent<LoadingSimple>();
         simplePanel.CancelButton = cancel;
@@ -49,7 +46,7 @@ public static class LoadingOverlay
         scenePanel.TutorialObject = tutorial.SceneObject;
         scenePanel.Features = [tip];
 
-        var reconnect = Panel(root, "Loading Reconnect", new Color(0, 0, 0, 0.7f));
+        var reconnect = Panel(root, "Loading Reconnect", UiSkin.ShadeColor with { A = 0.8f });
         UiLabels.Label(reconnect, "Reconnecting", "Reconnecting…", 36, new Vector2(0.5f, 0.5f), new Vector2(600, 60), TextAnchor.MiddleCenter);
         var reconnectPanel = reconnect.SceneObject.AddComponent<LoadingReconnect>();
 
@@ -84,7 +81,7 @@ public static class LoadingOverlay
     {
         var rect = UiObjects.Create(name, parent);
         rect.Stretch();
-        rect.SceneObject.AddComponent<Image>().Color = color;
+        UiSkin.Paint(rect.SceneObject.AddComponent<Image>(), UiSkin.ShadeSprite, color);
         return rect;
     }
 }

@@ -76,7 +76,7 @@ public sealed class GlobalMessage : Behaviour
         canvas.SortingOrder = SortingOrder;
         var container = UiObjects.Create("Global Message", canvas);
         container.Place(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0, 80), new Vector2(900, 64));
-        container.SceneObject.AddComponent<Image>().Color = new Color(0.05f, 0.07f, 0.1f, 0.85f);
+        UiSkin.Paint(container.SceneObject.AddComponent<Image>(), UiSkin.PanelSprite, UiSkin.PanelColor with { A = 0.9f });
         var text = UiLabels.Label(container, "Text", string.Empty, 26, new Vector2(0.5f, 0.5f), new Vector2(880, 60), TextAnchor.MiddleCenter);
         var banner = container.SceneObject.AddComponent<GlobalMessage>();
         banner.Container = container;

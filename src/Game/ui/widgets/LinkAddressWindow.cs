@@ -46,17 +46,14 @@ public sealed class LinkAddressWindow : Behaviour
         canvas.SortingOrder = SortingOrder;
         var window = canvas.SceneObject.AddComponent<LinkAddressWindow>();
 
-        var shade = UiObjects.Create<Image>("Shade", canvas);
+        var shade = UiSkin.Paint(UiObjects.Create<Image>("Shade", canvas), UiSkin.ShadeSprite, UiSkin.ShadeColor);
         shade.RectTransform.Stretch();
-        shade.Color = new Color(0f, 0f, 0f, 0.6f);
-        var frame = UiObjects.Create<Image>("Frame", canvas);
+        var frame = UiSkin.Paint(UiObjects.Create<Image>("Frame", canvas), UiSkin.PanelSprite, UiSkin.PanelColor);
         frame.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(760, 280));
-        frame.Color = Color.FromBytes(27, 48, 70);
         UiLabels.Label(frame, "Title", Localization.GetText("link_address_title", true) ?? string.Empty, 26, new Vector2(0.5f, 0.82f), new Vector2(700, 40), TextAnchor.MiddleCenter);
 
-        var field = UiObjects.Create<Image>("Address", frame);
+        var field = UiSkin.Paint(UiObjects.Create<Image>("Address", frame), UiSkin.FieldSprite, Color.FromBytes(236, 240, 245));
         field.RectTransform.Place(new Vector2(0.5f, 0.55f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(700, 50));
-        field.Color = Color.FromBytes(236, 240, 245);
         var text = UiLabels.Label(field, "Text", string.Empty, 20, new Vector2(0.5f, 0.5f), new Vector2(680, 44), TextAnchor.MiddleLeft);
         text.Color = Color.FromBytes(20, 24, 30);
         var input = field.SceneObject.AddComponent<InputField>();
@@ -64,9 +61,9 @@ public sealed class LinkAddressWindow : Behaviour
         input.ReadOnly = true;
         window.Address = input;
 
-        window.CopyButton = ButtonAt(frame, "Copy", "link_copy", new Vector2(0.3f, 0.2f), Color.FromBytes(46, 160, 90));
+        window.CopyButton = ButtonAt(frame, "Copy", "link_copy", new Vector2(0.3f, 0.2f), UiSkin.MainAction);
         window.CopyButton.OnClick.AddListener(window.CopyAddress);
-        window.CloseButton = ButtonAt(frame, "Close", "close", new Vector2(0.7f, 0.2f), Color.FromBytes(70, 80, 100));
+        window.CloseButton = ButtonAt(frame, "Close", "close", new Vector2(0.7f, 0.2f), UiSkin.QuietAction);
         window.CloseButton.OnClick.AddListener(window.Close);
         return window;
     }
@@ -75,9 +72,7 @@ public sealed class LinkAddressWindow : Behaviour
     {
         var image = UiObjects.Create<Image>(name, frame);
         image.RectTransform.Place(anchor, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(220, 56));
-        image.Color = color;
-        var button = image.SceneObject.AddComponent<Button>();
-        button.TargetGraphic = image;
+        var button = UiSkin.MakeButton(image, color);
         UiLabels.Label(image, "Label", Localization.GetText(key, true) ?? key, 24, new Vector2(0.5f, 0.5f), new Vector2(220, 56), TextAnchor.MiddleCenter);
         return button;
     }
