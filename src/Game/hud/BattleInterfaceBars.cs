@@ -217,9 +217,8 @@ public static class BattleInterfaceBars
 
     private static Image Box(string name, Component parent, Vector2 anchor, Vector2 position, Vector2 size)
     {
-        var image = UiObjects.Create<Image>(name, parent);
+        var image = UiSkin.Plate(UiObjects.Create<Image>(name, parent), PanelColor, size.Y);
         image.RectTransform.Place(anchor, anchor, position, size);
-        image.Color = PanelColor;
         return image;
     }
 

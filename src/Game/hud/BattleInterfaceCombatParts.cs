@@ -8,6 +8,7 @@ using Game.Hud.Buttons;
 using Game.Hud.Chat;
 using Game.Hud.Sight;
 using Game.Hud.Widgets;
+using Game.UI.Widgets;
 
 namespace Game.Hud;
 
@@ -38,8 +39,7 @@ public static class BattleInterfaceCombatParts
 
     private static void BuildAmmo(Canvas canvas)
     {
-        var box = UiObjects.Create<Image>("Ammo", canvas);
-        box.Color = PanelColor;
+        var box = UiSkin.Paint(UiObjects.Create<Image>("Ammo", canvas), UiSkin.PanelSprite, PanelColor);
         box.RaycastTarget = false;
         box.RectTransform.Place(BottomRight, BottomRight, new Vector2(-24, 130), new Vector2(140, 44));
         var label = UiObjects.Create<TextLabel>("Count", box);

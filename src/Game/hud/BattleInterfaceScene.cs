@@ -16,6 +16,7 @@ using Game.Hud.Showcase;
 using Game.Hud.Sight;
 using Game.Hud.Widgets;
 using Game.Shop.Inventory;
+using Game.UI.Widgets;
 using Game.World.Pickups;
 
 namespace Game.Hud;
@@ -352,8 +353,7 @@ public static class BattleInterfaceScene
 
     private static Image Box(string name, Component parent, Vector2 anchor, Vector2 pivot, Vector2 position, Vector2 size)
     {
-        var image = UiObjects.Create<Image>(name, parent);
-        image.Color = PanelColor;
+        var image = UiSkin.Plate(UiObjects.Create<Image>(name, parent), PanelColor, size.Y);
         image.RaycastTarget = false;
         image.RectTransform.Place(anchor, pivot, position, size);
         return image;

@@ -75,8 +75,7 @@ public static class BattleInventoryLayout
     private static T SlotBase<T>(RectTransform templates, string name)
         where T : InventorySlotBase, new()
     {
-        var background = UiObjects.Create<Image>(name, templates);
-        background.Color = SlotColor;
+        var background = UiSkin.Paint(UiObjects.Create<Image>(name, templates), UiSkin.CardSprite, SlotColor);
         background.RectTransform.Place(Centre, Centre, Vector2.Zero, new Vector2(SlotSize, SlotSize));
         var slot = background.SceneObject.AddComponent<T>();
         background.SceneObject.AddComponent<LockCharacterControl>();
@@ -162,8 +161,7 @@ public static class BattleInventoryLayout
     /// <summary>The key of the "next" control left of the buttons, shown while the mouse and keyboard are in use.</summary>
     private static void KindKeyHint(ChangeInventoryButtons group)
     {
-        var hint = UiObjects.Create<Image>("Key hint", group);
-        hint.Color = SlotColor;
+        var hint = UiSkin.Paint(UiObjects.Create<Image>("Key hint", group), UiSkin.BarSprite, SlotColor);
         hint.RaycastTarget = false;
         hint.RectTransform.Place(Centre, Centre, new Vector2(-118, 0), new Vector2(36, 28));
         Text(hint, "Label", 15, TextAnchor.MiddleCenter, Vector2.Zero).Text = TouchControls.KeyLabel(InventorySlotKeys.NextKindKey);

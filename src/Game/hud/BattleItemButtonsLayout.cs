@@ -66,7 +66,7 @@ public static class BattleItemButtonsLayout
         attack._attackButtonType = type;
         var face = UiObjects.Create<Image>("Face", holder);
         face.RectTransform.Stretch();
-        face.Color = AttackColor;
+        UiSkin.Round(face, AttackColor);
         attack._attackButton = face.SceneObject;
         attack._attackIcon = UiObjects.Create<Image>("Icon", face);
         attack._attackIcon.RectTransform.Place(Centre, Centre, Vector2.Zero, new Vector2(size * 0.6f, size * 0.6f));
@@ -82,11 +82,10 @@ public static class BattleItemButtonsLayout
         holder.SceneObject.AddComponent<ButtonEvents>()._buttonName = button;
         var face = UiObjects.Create<Image>("Face", holder);
         face.RectTransform.Stretch();
-        face.Color = ButtonColor;
+        UiSkin.Round(face, ButtonColor);
         Label(face.RectTransform, "Label", text, 18);
-        var hint = UiObjects.Create<Image>("Key hint", holder);
+        var hint = UiSkin.Paint(UiObjects.Create<Image>("Key hint", holder), UiSkin.BarSprite, HintColor);
         hint.RectTransform.Place(Centre, Centre, Vector2.Zero, new Vector2(86, 28));
-        hint.Color = HintColor;
         Label(hint.RectTransform, "Label", TouchControls.KeyHint(button), 14);
         var switcher = holder.SceneObject.AddComponent<TouchControlFace>();
         switcher._touchFace = face.SceneObject;

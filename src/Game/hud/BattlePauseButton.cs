@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Rendering;
 using Engine.UI;
 using Game.Hud.Widgets;
+using Game.UI.Widgets;
 
 namespace Game.Hud;
 
@@ -17,8 +18,8 @@ public static class BattlePauseButton
     {
         var face = UiObjects.Create<Image>(Name, canvas);
         face.RectTransform.Place(TopRight, TopRight, new Vector2(-16, -16), new Vector2(56, 56));
-        face.Color = FaceColor;
         var button = HudButton.Add(face.SceneObject, main.OnPauseClick);
+        UiSkin.MakeButton(face, FaceColor);
         face.SceneObject.AddComponent<LockCharacterControl>();
         var label = UiObjects.Create<TextLabel>("Label", face);
         label.RectTransform.Stretch();

@@ -16,6 +16,9 @@ public static class UiSkin
     public const string ShadeSprite = "Shade";
     public const string FieldSprite = "Field";
     public const string ButtonSprite = "Button";
+    public const string CardSprite = "Card";
+    public const string BarSprite = "Bar";
+    public const string DiscSprite = "Disc";
 
     /// <summary>The screen behind a window or popup.</summary>
     public static readonly Color ShadeColor = Color.FromBytes(10, 15, 24, 204);
@@ -38,6 +41,21 @@ public static class UiSkin
     {
         image.Sprite = Load(sprite);
         image.Type = ImageType.Sliced;
+        image.Color = color;
+        return image;
+    }
+
+    /// <summary>
+    /// A plate of the battle interface over the scene, in its translucent colour: a rounded panel, or a bar where the
+    /// plate is too low for a panel's corners.
+    /// </summary>
+    public static Image Plate(Image image, Color color, float height) => Paint(image, height < 40f ? BarSprite : PanelSprite, color);
+
+    /// <summary>A round touch control: the disc is drawn whole, scaled to the control.</summary>
+    public static Image Round(Image image, Color color)
+    {
+        image.Sprite = Load(DiscSprite);
+        image.Type = ImageType.Simple;
         image.Color = color;
         return image;
     }
