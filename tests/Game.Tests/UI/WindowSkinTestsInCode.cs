@@ -60,6 +60,25 @@ public sealed class WindowSkinTestsInCode : WindowsFixture
         Assert.Equal(["Button", "ButtonHover", "ButtonPressed"], looks);
     }
 
+    [Fact]
+    public void The_battle_interface_shows_skin_plates_over_the_scene_round_touch_buttons_and_a_raised_pause_button()
+    {
+        Game.Hud.BattleInterfaceScene.Build();
+        Host.RunFrames(1);
+        var images = Host.FindAll<Image>(includeInactive: true).ToList();
+        string? Look(string name) => images.First(i => i.SceneObject.Name == name).Sprite?.Name;
+
+        Assert.Equal(("Panel", "Panel", "Card"), (Look("Common panel"), Look("Ammo"), Look("Item slot")));
+        var ammo = images.First(i => i.SceneObject.Name == "Ammo");
+        Assert.InRange(ammo.Color.A, 0.5f, 0.9f);
+        var faces = images.Where(i => i.SceneObject.Name == "Face" && i.Transform.Parent?.SceneObject.GetComponent<Game.Vehicles.Controls.ButtonEvents>() is not null).ToList();
+        Assert.NotEmpty(faces);
+        Assert.All(faces, face => Assert.Equal("Disc", face.Sprite?.Name));
+
+        var pause = images.First(i => i.SceneObject.Name == Game.Hud.BattlePauseButton.Name && i.Transform.Parent?.SceneObject.GetComponent<Canvas>() is not null).SceneObject.GetComponent<Button>()!;
+        Assert.Equal((SelectableTransition.SpriteSwap, "ButtonHover", "ButtonPressed"), (pause.Transition, pause.SpriteState.HighlightedSprite?.Name, pause.SpriteState.PressedSprite?.Name));
+    }
+
     private SceneObject Build(string piece)
     {
         SceneObject root = piece switch
