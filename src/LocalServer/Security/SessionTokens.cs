@@ -8,10 +8,11 @@ namespace LocalServer.Security;
 /// Resolves a session token to its user: only a token of the right shape whose session is younger than the
 /// configured lifetime names a user. The sessions table is the truth; the live sessions seen are kept in memory by
 /// token hash, each entry checked against the lifetime on the server's clock at every use and dropped when its
-/// session ends (expiry, or the user's next sign-in, which replaces the session). An entry is read again from the
-/// table once <see cref="RereadAfter"/> has passed on that clock since, so that a sign-in through another server
-/// process on the same state file ends the session here too; a state shared in PostgreSQL is read at every call. A
-/// sign-in tells every process on the state, which forgets the user's remembered sessions at once.
+/// session ends (expiry, or the user's next sign-in, which replaces the session). A sign-in tells every process on the
+/// state, which forgets the user's remembered sessions as the signal arrives; an entry is also read again from the
+/// table once <see cref="RereadAfter"/> has passed on that clock since, which bounds a session's end when a signal is
+/// lost. A state shared with other processes is remembered only while their signals reach this one; while they do
+/// not, it is read at every call, and every remembered session is forgotten once they reach it again.
 /// </summary>
 internal sealed class SessionTokens
 {
@@ -39,6 +40,7 @@ internal sealed class SessionTokens
         if (signals is not null)
         {
             signals.Received += OnSignal;
+            signals.Reconnected += ForgetAll;
         }
     }
 
@@ -58,7 +60,7 @@ internal sealed class SessionTokens
         var now = _clock.GetUtcNow().UtcDateTime;
         var oldestLive = now - _lifetime;
         var remembered = _live.TryGetValue(hash, out var known);
-        if (remembered && known.Created >= oldestLive && now - known.Read < RereadAfter)
+        if (remembered && known.Created >= oldestLive && now - known.Read < RereadAfter && MayRemember)
         {
             return known.UserId;
         }
@@ -76,9 +78,8 @@ internal sealed class SessionTokens
 
         lock (_ending)
         {
-            // A sign-in that ended this session after the table was read must not see it come back. A session of a
-            // shared state may be ended by another server, so it is read from the table at every call.
-            if (_endings == endings && !_database.Shared)
+            // A sign-in that ended this session after the table was read must not see it come back.
+            if (_endings == endings && MayRemember)
             {
                 _live[hash] = (found.UserId, found.Created, now);
             }
@@ -110,7 +111,7 @@ internal sealed class SessionTokens
                 _live.TryRemove(old, out _);
             }
 
-            if (!_database.Shared)
+            if (MayRemember)
             {
                 _live[hash] = (result.UserId, now, now);
             }
@@ -142,6 +143,22 @@ internal sealed class SessionTokens
                     _live.TryRemove(entry);
                 }
             }
+        }
+    }
+
+    /// <summary>
+    /// Whether a session may be answered from memory: always on a state of this process alone, and on a shared one
+    /// while the other processes' sign-ins reach this one as signals.
+    /// </summary>
+    private bool MayRemember => !_database.Shared || _signals is { Listening: true };
+
+    /// <summary>The listening connection was made again: what was signalled while it was down is lost.</summary>
+    private void ForgetAll()
+    {
+        lock (_ending)
+        {
+            _endings++;
+            _live.Clear();
         }
     }
 

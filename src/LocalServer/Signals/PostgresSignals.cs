@@ -28,6 +28,8 @@ internal sealed class PostgresSignals : StateSignals
 
     public override long? Backend => Interlocked.Read(ref _backend) is var pid and > 0 ? pid : null;
 
+    public override bool Listening => Interlocked.Read(ref _backend) > 0;
+
     protected override void Publish(string kind, string value)
     {
         using var connection = _database.Connect();

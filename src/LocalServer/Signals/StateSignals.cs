@@ -34,6 +34,12 @@ internal abstract class StateSignals : IDisposable
     /// </summary>
     public virtual long? Backend => null;
 
+    /// <summary>
+    /// Whether the other processes' signals reach this one now; false while a broken listening connection is being
+    /// made again, when what they send is lost.
+    /// </summary>
+    public virtual bool Listening => true;
+
     /// <summary>Starts listening to the other processes on the state.</summary>
     public static StateSignals Start(GameDatabase database) =>
         database.Dialect is PostgresDialect ? new PostgresSignals(database) : new SqliteSignals(database);

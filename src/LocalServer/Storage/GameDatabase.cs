@@ -109,7 +109,7 @@ internal sealed partial class GameDatabase : IDisposable
     /// <summary>Where the state is, for log lines; never holds a password.</summary>
     public string Description => _dialect.Description;
 
-    /// <summary>Whether other server processes share this state (a session one of them ends must end here at once).</summary>
+    /// <summary>Whether other server processes share this state (a session one of them ends must end here too).</summary>
     public bool Shared => _dialect.Shared;
 
     /// <summary>Opens the state the options name: their PostgreSQL database when they give one, else their SQLite file.</summary>
