@@ -3,6 +3,7 @@ using System.Text.Json;
 using Game.Contracts;
 using Game.Contracts.Api;
 using Game.Contracts.Records;
+using LocalServer.Security;
 using LocalServer.Storage;
 
 namespace LocalServer.Tests;
@@ -83,14 +84,35 @@ public sealed class SharedDatabaseTests : IAsyncLifetime
     {
         _second = await _first.StartAsync();
         var (userId, token, _) = await _first.SignInAsync("device-sessions-both");
-        Assert.Equal(userId, _second.Tokens.FindUser(token));
+        Assert.Equal(HttpStatusCode.OK, await ProfileStatusAsync(_second, token));
+        Assert.Equal(HttpStatusCode.OK, await ProfileStatusAsync(_first.Server, token));
 
         var signIn = await PostAsync(_second, RoutePath.Auth.Authorize, ("data", ServerFixture.AuthData("device-sessions-both")));
         var renewed = JsonDocument.Parse(signIn).RootElement.GetProperty("Token").GetString()!;
 
-        Assert.Null(_first.Server.Tokens.FindUser(token));
-        Assert.Null(_second.Tokens.FindUser(token));
+        // The server clock stands still, so only the sign-in's signal can end the session on the first server.
+        Assert.Equal(HttpStatusCode.Unauthorized, await ProfileStatusAsync(_second, token));
+        Assert.True(await RefusedWithinAsync(_first.Server, token, TimeSpan.FromSeconds(1)), "the first server still takes the ended session");
+        Assert.Equal(HttpStatusCode.OK, await ProfileStatusAsync(_first.Server, renewed));
         Assert.Equal(userId, _first.Server.Tokens.FindUser(renewed));
+    }
+
+    [SkippableFact]
+    public async Task A_session_ended_with_no_signal_is_refused_by_the_other_server_once_a_second_has_passed()
+    {
+        _second = await _first.StartAsync();
+        var (userId, token, _) = await _first.SignInAsync("device-sessions-unsignalled");
+        Assert.Equal(HttpStatusCode.OK, await ProfileStatusAsync(_second, token));
+
+        // Ended in the table with nobody told, as when the signal of a sign-in is lost on its way.
+        using (var connection = _first.Server.Database.Connect())
+        {
+            GameDatabase.Execute(connection, "DELETE FROM sessions WHERE user_id = $id", ("$id", userId));
+        }
+
+        _clock.Now += SessionTokens.RereadAfter;
+        Assert.Equal(HttpStatusCode.Unauthorized, await ProfileStatusAsync(_second, token));
+        Assert.Equal(HttpStatusCode.Unauthorized, await ProfileStatusAsync(_first.Server, token));
     }
 
     [SkippableFact]
@@ -188,6 +210,30 @@ public sealed class SharedDatabaseTests : IAsyncLifetime
         {
             await PostAsync(server, RoutePath.Ads.WatchAd, ("token", token), ("ruleId", "2"));
         }
+    }
+
+    private async Task<HttpStatusCode> ProfileStatusAsync(LocalGameServer server, string token)
+    {
+        using var content = new FormUrlEncodedContent([new KeyValuePair<string, string>("token", token)]);
+        using var response = await _first.Http.PostAsync(server.BaseAddress + RoutePath.Users.GetUserProfile, content);
+        return response.StatusCode;
+    }
+
+    /// <summary>Whether the server refuses the token's profile load within the time, asked again every 20 ms.</summary>
+    private async Task<bool> RefusedWithinAsync(LocalGameServer server, string token, TimeSpan time)
+    {
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        do
+        {
+            if (await ProfileStatusAsync(server, token) == HttpStatusCode.Unauthorized)
+            {
+                return true;
+            }
+
+            await Task.Delay(20);
+        }
+        while (watch.Elapsed < time);
+        return false;
     }
 
     /// <summary>Posts the form to the server and gives the body of its answer, which must be 200.</summary>

@@ -19,11 +19,7 @@ internal static class QuestRoutes
     {
         var database = server.Database;
         routes.MapOwnCall(server, RoutePath.Quests.GetAll, RouteMapping.AsRecordRefusal, async (_, userId) =>
-            Answers.Json(await database.ReadUnlessWritingAsync(userId, sql =>
-            {
-                QuestProgress.Refresh(sql, server.Catalogs, userId, server.Now);
-                return QuestProgress.Held(sql, userId);
-            })));
+            Answers.Json(await database.ReadUnlessWritingAsync(userId, sql => QuestProgress.HeldAfterRefresh(sql, server.Catalogs, userId, server.Now))));
 
         routes.MapTokenCall(server, RoutePath.Quests.UpdateDaily, RouteMapping.AsCode, async (_, userId) =>
         {

@@ -89,7 +89,13 @@ internal static class QuestProgress
     /// Restarts the rewarded quests whose restart time has passed, gives the quests the user has come to, and moves the
     /// level quests to the user's level; gives every quest it changed or added.
     /// </summary>
-    public static List<UserQuest> Refresh(SqlScope sql, ServerCatalogs catalogs, long userId, DateTime now)
+    public static List<UserQuest> Refresh(SqlScope sql, ServerCatalogs catalogs, long userId, DateTime now) => RefreshHeld(sql, catalogs, userId, now).Changed;
+
+    /// <summary>Refreshes the quests as <see cref="Refresh"/> does and gives every quest the user then holds, in id order.</summary>
+    public static List<UserQuest> HeldAfterRefresh(SqlScope sql, ServerCatalogs catalogs, long userId, DateTime now) =>
+        [.. RefreshHeld(sql, catalogs, userId, now).Held.Values.OrderBy(q => q.QuestId)];
+
+    private static (List<UserQuest> Changed, Dictionary<short, UserQuest> Held) RefreshHeld(SqlScope sql, ServerCatalogs catalogs, long userId, DateTime now)
     {
         var changed = new List<UserQuest>();
         var held = Held(sql, userId).ToDictionary(q => q.QuestId);
@@ -109,6 +115,7 @@ internal static class QuestProgress
         }
 
         var level = UserLevel(sql, userId);
+        var given = new List<UserQuest>();
         foreach (var quest in catalogs.Quests.Values.OrderBy(q => q.Id))
         {
             if (held.ContainsKey(quest.Id) || level < quest.MinEnableLevel || level > quest.MaxEnableLevel || !PreviousRewarded(catalogs, held, quest) || !HasSlot(catalogs, held, quest))
@@ -118,9 +125,11 @@ internal static class QuestProgress
 
             var added = new UserQuest { QuestId = quest.Id, State = QuestState.Start, StartTime = now, Source = PropertySource.Quest };
             held[quest.Id] = added;
-            Save(sql, userId, added);
+            given.Add(added);
             changed.Add(added);
         }
+
+        SaveAll(sql, userId, given);
 
         foreach (var quest in held.Values.Where(q => q.State == QuestState.Start))
         {
@@ -131,7 +140,7 @@ internal static class QuestProgress
             }
         }
 
-        return changed;
+        return (changed, held);
     }
 
     /// <summary>
@@ -162,22 +171,38 @@ internal static class QuestProgress
         return true;
     }
 
-    public static void Save(SqlScope sql, long userId, UserQuest quest) =>
+    public static void Save(SqlScope sql, long userId, UserQuest quest) => SaveAll(sql, userId, [quest]);
+
+    /// <summary>Stores the quests (each once) in one statement, in place of what the user held of them.</summary>
+    private static void SaveAll(SqlScope sql, long userId, IReadOnlyList<UserQuest> quests)
+    {
+        if (quests.Count == 0)
+        {
+            return;
+        }
+
+        var rows = string.Join(", ", quests.Select((_, i) => $"($id, $quest{i}, $progress{i}, $state{i}, $start{i}, $finish{i}, $rewarded{i}, $source{i})"));
         sql.Execute(
-            """
+            $"""
             INSERT INTO user_quests (user_id, quest_id, progress, state, start_time, finish_time, rewarded_time, source)
-            VALUES ($id, $quest, $progress, $state, $start, $finish, $rewarded, $source)
+            VALUES {rows}
             ON CONFLICT(user_id, quest_id) DO UPDATE SET progress = excluded.progress, state = excluded.state, start_time = excluded.start_time,
                 finish_time = excluded.finish_time, rewarded_time = excluded.rewarded_time, source = excluded.source
             """,
-            ("$id", userId),
-            ("$quest", quest.QuestId),
-            ("$progress", quest.Progress),
-            ("$state", (int)quest.State),
-            ("$start", GameDatabase.Time(quest.StartTime)),
-            ("$finish", quest.FinishTime is { } finish ? GameDatabase.Time(finish) : null),
-            ("$rewarded", quest.RewardedTime is { } rewarded ? GameDatabase.Time(rewarded) : null),
-            ("$source", (int)quest.Source));
+            [
+                ("$id", userId),
+                .. quests.SelectMany((quest, i) => new (string, object?)[]
+                {
+                    ($"$quest{i}", quest.QuestId),
+                    ($"$progress{i}", quest.Progress),
+                    ($"$state{i}", (int)quest.State),
+                    ($"$start{i}", GameDatabase.Time(quest.StartTime)),
+                    ($"$finish{i}", quest.FinishTime is { } finish ? GameDatabase.Time(finish) : null),
+                    ($"$rewarded{i}", quest.RewardedTime is { } rewarded ? GameDatabase.Time(rewarded) : null),
+                    ($"$source{i}", (int)quest.Source),
+                }),
+            ]);
+    }
 
     /// <summary>The user's contract; a user who has none starts at the first stage, waiting for a quest.</summary>
     public static UserContractInfo Contract(SqlScope sql, ServerCatalogs catalogs, long userId)
