@@ -26,6 +26,9 @@ public sealed class ProfileServerProcess : IDisposable
             start.ArgumentList.Add(path);
         }
 
+        // The server runs inside this bench's executable: it gets the thread pool setting of the server's own
+        // runtimeconfig here.
+        start.Environment["DOTNET_ThreadPool_UnfairSemaphoreSpinLimit"] = "0";
         if (Path.GetFileNameWithoutExtension(path) == "dotnet")
         {
             start.ArgumentList.Add(typeof(ProfileServerProcess).Assembly.Location);

@@ -38,32 +38,46 @@ internal sealed partial class GameDatabase
     /// has reached, should any not have been handed out when it was reached.
     /// </summary>
     public Task<List<UserOffer>> TakeRunningOffersAsync(long userId, IReadOnlyList<Offer> catalog, DateTime now) =>
-        ReadUnlessWritingAsync(userId, sql =>
-        {
-            HandOutOffers(sql, userId, catalog, now);
-            return sql.Query(
-                "SELECT offer_id, cancellation FROM user_offers WHERE user_id = $id ORDER BY offer_id",
-                r => new UserOffer { OfferId = (short)r.GetInt32(0), CancellationTime = ReadTime(r, 1), Source = PropertySource.Offers },
-                ("$id", userId)).FindAll(o => o.CancellationTime > now);
-        });
+        ReadUnlessWritingAsync(userId, sql => HandOutOffers(sql, userId, catalog, now).FindAll(o => o.CancellationTime > now));
 
-    /// <summary>Gives the user, once each, the catalog offers whose battle count the user has reached, running from now.</summary>
-    public static void HandOutOffers(SqlScope sql, long userId, IReadOnlyList<Offer> catalog, DateTime now)
+    /// <summary>
+    /// Gives the user, once each, the catalog offers whose battle count the user has reached, running from now; gives
+    /// every offer the user then holds, ended or not, in id order.
+    /// </summary>
+    public static List<UserOffer> HandOutOffers(SqlScope sql, long userId, IReadOnlyList<Offer> catalog, DateTime now)
     {
-        var total = sql.Single("SELECT total FROM users WHERE id = $id", r => r.GetInt32(0), ("$id", userId));
-        var given = sql.Query("SELECT offer_id FROM user_offers WHERE user_id = $id", r => (short)r.GetInt32(0), ("$id", userId)).ToHashSet();
+        // The battle count and the offers held in one statement: a user with no offer is one row of nulls.
+        var rows = sql.Query(
+            "SELECT u.total, o.offer_id, o.cancellation FROM users u LEFT JOIN user_offers o ON o.user_id = u.id WHERE u.id = $id ORDER BY o.offer_id",
+            r => (Total: r.GetInt32(0), Offer: r.IsDBNull(1) ? null : ReadOffer(r, 1)),
+            ("$id", userId));
+        var total = rows.Count > 0 ? rows[0].Total : 0;
+        var held = rows.Select(r => r.Offer).OfType<UserOffer>().ToList();
+        var handedOut = false;
         foreach (var offer in catalog)
         {
-            if (offer.BattlesCount <= total && offer.ExpirationMinutesCount > 0 && !given.Contains(offer.Id))
+            if (offer.BattlesCount <= total && offer.ExpirationMinutesCount > 0 && !held.Exists(o => o.OfferId == offer.Id))
             {
                 sql.Execute(
                     "INSERT INTO user_offers (user_id, offer_id, cancellation) VALUES ($id, $offer, $end) ON CONFLICT DO NOTHING",
                     ("$id", userId),
                     ("$offer", offer.Id),
                     ("$end", Time(now.AddMinutes(offer.ExpirationMinutesCount))));
+                handedOut = true;
             }
         }
+
+        return handedOut
+            ? sql.Query(
+                "SELECT offer_id, cancellation FROM user_offers WHERE user_id = $id ORDER BY offer_id",
+                r => ReadOffer(r, 0),
+                ("$id", userId))
+            : held;
     }
+
+    /// <summary>An offer held, from its id and cancellation time in the reader's columns from <paramref name="first"/> on.</summary>
+    private static UserOffer ReadOffer(DbDataReader r, int first) =>
+        new() { OfferId = (short)r.GetInt32(first), CancellationTime = ReadTime(r, first + 1), Source = PropertySource.Offers };
 
     /// <summary>The user's views of the rule in its current period and the time of the last one; (0, null) before any.</summary>
     public (int PeriodCount, DateTime? LastView) GetAdViews(long userId, short ruleId)
