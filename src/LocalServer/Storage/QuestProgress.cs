@@ -33,9 +33,9 @@ internal static class QuestProgress
     {
         var sql = new SqlScope(connection, transaction);
         var changed = Refresh(sql, catalogs, userId, now).ToDictionary(q => q.QuestId);
-        var level = UserLevel(sql, userId);
+        var (level, quests) = LevelAndHeld(sql, userId);
         var inTeam = Enum.TryParse<BattleModeType>(mode, ignoreCase: true, out var type) && Enum.IsDefined(type) && TeamModes.Contains(type);
-        foreach (var held in Held(sql, userId).Where(q => q.State == QuestState.Start))
+        foreach (var held in quests.Where(q => q.State == QuestState.Start))
         {
             if (!catalogs.Quests.TryGetValue(held.QuestId, out var quest))
             {
@@ -71,19 +71,30 @@ internal static class QuestProgress
 
     /// <summary>The user's quests, after the refresh of <see cref="Refresh"/>.</summary>
     public static List<UserQuest> Held(SqlScope sql, long userId) =>
-        sql.Query(
-            "SELECT quest_id, progress, state, source, start_time, finish_time, rewarded_time FROM user_quests WHERE user_id = $id ORDER BY quest_id",
-            r => new UserQuest
-            {
-                QuestId = (short)r.GetInt32(0),
-                Progress = r.GetInt32(1),
-                State = (QuestState)r.GetInt32(2),
-                Source = (PropertySource)r.GetInt32(3),
-                StartTime = GameDatabase.ReadOptionalTime(r, 4) ?? DateTime.MinValue,
-                FinishTime = GameDatabase.ReadOptionalTime(r, 5),
-                RewardedTime = GameDatabase.ReadOptionalTime(r, 6),
-            },
+        sql.Query("SELECT " + QuestColumns + " FROM user_quests WHERE user_id = $id ORDER BY quest_id", r => ReadQuest(r, 0), ("$id", userId));
+
+    /// <summary>The user's level and quests in one statement (a user with no quest is one row of nulls beside his level).</summary>
+    private static (byte Level, List<UserQuest> Held) LevelAndHeld(SqlScope sql, long userId)
+    {
+        var rows = sql.Query(
+            "SELECT u.level, " + QuestColumns + " FROM users u LEFT JOIN user_quests q ON q.user_id = u.id WHERE u.id = $id ORDER BY q.quest_id",
+            r => (Level: (byte)r.GetInt32(0), Quest: r.IsDBNull(1) ? null : ReadQuest(r, 1)),
             ("$id", userId));
+        return (rows.Count > 0 ? rows[0].Level : (byte)0, [.. rows.Select(r => r.Quest).OfType<UserQuest>()]);
+    }
+
+    private const string QuestColumns = "quest_id, progress, state, source, start_time, finish_time, rewarded_time";
+
+    private static UserQuest ReadQuest(DbDataReader r, int first) => new()
+    {
+        QuestId = (short)r.GetInt32(first),
+        Progress = r.GetInt32(first + 1),
+        State = (QuestState)r.GetInt32(first + 2),
+        Source = (PropertySource)r.GetInt32(first + 3),
+        StartTime = GameDatabase.ReadOptionalTime(r, first + 4) ?? DateTime.MinValue,
+        FinishTime = GameDatabase.ReadOptionalTime(r, first + 5),
+        RewardedTime = GameDatabase.ReadOptionalTime(r, first + 6),
+    };
 
     /// <summary>
     /// Restarts the rewarded quests whose restart time has passed, gives the quests the user has come to, and moves the
@@ -98,7 +109,8 @@ internal static class QuestProgress
     private static (List<UserQuest> Changed, Dictionary<short, UserQuest> Held) RefreshHeld(SqlScope sql, ServerCatalogs catalogs, long userId, DateTime now)
     {
         var changed = new List<UserQuest>();
-        var held = Held(sql, userId).ToDictionary(q => q.QuestId);
+        var (level, quests) = LevelAndHeld(sql, userId);
+        var held = quests.ToDictionary(q => q.QuestId);
         foreach (var quest in held.Values.Where(q => q.State == QuestState.Rewarded))
         {
             if (catalogs.Quests.TryGetValue(quest.QuestId, out var entry) && entry.RestartTime is { } restart && quest.RewardedTime is { } rewarded && rewarded + restart <= now)
@@ -114,7 +126,6 @@ internal static class QuestProgress
             }
         }
 
-        var level = UserLevel(sql, userId);
         var given = new List<UserQuest>();
         foreach (var quest in catalogs.Quests.Values.OrderBy(q => q.Id))
         {
@@ -224,9 +235,6 @@ internal static class QuestProgress
             ("$progress", contract.ContractProgressId),
             ("$state", (int)contract.State),
             ("$source", (int)contract.Source));
-
-    private static byte UserLevel(SqlScope sql, long userId) =>
-        sql.Single("SELECT level FROM users WHERE id = $id", r => (byte)r.GetInt32(0), ("$id", userId));
 
     private static void ReadyContract(SqlScope sql, ServerCatalogs catalogs, long userId)
     {
