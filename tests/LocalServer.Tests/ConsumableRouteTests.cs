@@ -55,6 +55,21 @@ public sealed class ConsumableRouteTests : IAsyncLifetime
     }
 
     [Fact]
+    public async Task A_buy_that_would_take_a_stock_past_the_largest_count_is_refused_and_changes_nothing()
+    {
+        var (userId, token) = await RichUserAsync("device-refused-overflow");
+        using (var connection = _fixture.Server.Database.Connect())
+        {
+            GameDatabase.Execute(connection, "UPDATE user_consumables SET count = $count WHERE user_id = $id AND consumable_id = 201", ("$count", int.MaxValue - 2), ("$id", userId));
+        }
+
+        var before = StateSnapshot.Of(_fixture.DatabasePath);
+
+        Assert.Equal((int)ErrorCode.NotCorrectData, await ChangeAsync(RoutePath.Ammo.Consumable.BuySome, token, ("consumableItemId", "201"), ("packCount", "1"), ("consumableType", "4")));
+        Assert.Equal(before, StateSnapshot.Of(_fixture.DatabasePath));
+    }
+
+    [Fact]
     public async Task A_grenade_is_equipped_only_once_it_is_held_and_stays_equipped_for_the_next_sign_in()
     {
         var (userId, token) = await RichUserAsync("device-equip-grenade");

@@ -349,6 +349,11 @@ internal sealed class ProfileLedger(DbConnection connection, DbTransaction trans
     /// <summary>Adds to (or with a negative change, takes from) a stock; refused when it would fall below zero or overflow.</summary>
     public ErrorCode AddConsumable(short consumableId, ConsumableType type, int change, PropertySource source)
     {
+        if (change >= 0)
+        {
+            return AddToConsumable(consumableId, type, change, source);
+        }
+
         var after = (long)ConsumableCount(consumableId, type) + change;
         if (after < 0)
         {
@@ -372,6 +377,35 @@ internal sealed class ProfileLedger(DbConnection connection, DbTransaction trans
             ("$count", after),
             ("$source", (int)source));
         Changes.Consumable(new UserConsumable { ConsumableId = consumableId, Type = type, Count = (int)after, Source = source });
+        return ErrorCode.NotError;
+    }
+
+    /// <summary>
+    /// Adds to a stock in one statement that gives the new count; refused (and nothing stored) when it would overflow.
+    /// </summary>
+    private ErrorCode AddToConsumable(short consumableId, ConsumableType type, int change, PropertySource source)
+    {
+        var after = Query(
+            Connection,
+            """
+            INSERT INTO user_consumables (user_id, consumable_id, type, count, source) VALUES ($id, $item, $type, $change, $source)
+            ON CONFLICT(user_id, consumable_id, type) DO UPDATE SET count = user_consumables.count + excluded.count, source = excluded.source
+            WHERE user_consumables.count + excluded.count <= $max
+            RETURNING count
+            """,
+            r => r.GetInt64(0),
+            ("$id", UserId),
+            ("$item", consumableId),
+            ("$type", (int)type),
+            ("$change", change),
+            ("$source", (int)source),
+            ("$max", int.MaxValue));
+        if (after.Count == 0)
+        {
+            return ErrorCode.NotCorrectData;
+        }
+
+        Changes.Consumable(new UserConsumable { ConsumableId = consumableId, Type = type, Count = (int)after[0], Source = source });
         return ErrorCode.NotError;
     }
 
