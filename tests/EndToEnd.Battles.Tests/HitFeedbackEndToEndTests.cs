@@ -38,6 +38,9 @@ public sealed class HitFeedbackEndToEndTests : EndToEndTest
     /// <summary>How far above the hips a lying body's head may be; a standing body holds it about 0.6 m above.</summary>
     private const float LyingHeadAboveHips = 0.45f;
 
+    /// <summary>How far above where his feet were a collapsed body's hips may rest; standing, they are about 0.9 m up.</summary>
+    private const float SittingHipsAboveFeet = 0.4f;
+
     private readonly ITestOutputHelper _output;
 
     public HitFeedbackEndToEndTests(ITestOutputHelper output)
@@ -85,9 +88,11 @@ public sealed class HitFeedbackEndToEndTests : EndToEndTest
         GameEvents.AddLocalPlayerKilledBy(onKilled);
         var died = Rig.RunUntil(() => soldier.IsDead || BattleSession.IsFinished, MatchSeconds * Fps);
         Assert.True(died && soldier.IsDead, "no bot brought the soldier down");
+        var feet = soldier.Transform.Position;
 
         // Every bone of the body moves by physics, and once it has come to rest (a bot's grenade throws it first) it
-        // lies: the head no higher above the hips than a body on the ground holds it.
+        // has collapsed: it lies (the head no higher above the hips than a body on the ground holds it) or it slumps
+        // against a wall with its hips down where his feet were, never with his hips held at a standing height.
         Rig.RunFrames(Fps);
         var ragdoll = soldier.Module<RagdollModule>();
         Assert.NotEmpty(ragdoll.Bones);
@@ -96,7 +101,9 @@ public sealed class HitFeedbackEndToEndTests : EndToEndTest
         var head = ragdoll.Bones.Single(static b => b.Body.SceneObject.Name == "HeadRagdoll").Body.Transform.Position;
         var hips = ragdoll.HipBone!.Transform.Position;
         _output.WriteLine($"the body at rest: the head {head.Y - hips.Y:0.00} m above the hips");
-        Assert.True(head.Y - hips.Y < LyingHeadAboveHips, $"the body stands: the head at {head}, the hips at {hips}");
+        Assert.True(
+            head.Y - hips.Y < LyingHeadAboveHips || hips.Y - feet.Y < SittingHipsAboveFeet,
+            $"the body stands: the head at {head}, the hips at {hips}, his feet were at {feet}");
 
         // Past the two seconds of the death, the killer is named and the view shows him.
         Assert.True(Rig.RunUntil(() => killer is not null, 3 * Fps), "the death named no killer");

@@ -41,12 +41,14 @@ echo "== the cluster's folder: $folder"
 # A start that fails half-way stops what it started.
 trap 'echo "== the cluster did not start; stopping what did" >&2; "$root/tools/Cluster/stop.sh" "$folder" >&2' ERR
 
-# free_port: a loopback port nothing listens on now.
+# free_port: a loopback port no TCP socket holds now, below the range the kernel hands out to outgoing connections
+# (which a busy machine fills, and a port one of them holds cannot be bound).
 free_port() {
-    local port
+    local port low
+    low=$(cut -f1 /proc/sys/net/ipv4/ip_local_port_range 2>/dev/null || echo 32768)
     while :; do
-        port=$((20000 + RANDOM % 30000))
-        if [[ -z $(ss -Hltn "sport = :$port") ]]; then
+        port=$((10000 + RANDOM % (low - 10000)))
+        if [[ -z $(ss -Htan "sport = :$port") ]]; then
             echo "$port"
             return
         fi
