@@ -39,6 +39,9 @@ public class BotsRoyaleDrop : Behaviour
 
     /// <summary>The pick-up each bot chose to come down by; kept after landing, until someone takes it.</summary>
     private readonly Dictionary<HumanBotController, BonusPickup> _claims = new();
+
+    /// <summary>The ground on the map's open floor nearest each first circle's centre, looked for once a circle.</summary>
+    private readonly Dictionary<Vector2, Vector3?> _centreGround = new();
     private bool _planKnown;
 
     /// <summary>The bots of this client that are riding or falling.</summary>
@@ -155,7 +158,7 @@ public class BotsRoyaleDrop : Behaviour
             drop.Loot = loot?.Pickup;
             if (drop.Loot is not null || drop.Landing is null || lootGone)
             {
-                drop.Landing = loot?.Ground ?? Reachable(LandingNear(position), drop.Centre) ?? LandingNear(new Vector3(drop.Centre.X, 0f, drop.Centre.Y));
+                drop.Landing = loot?.Ground ?? Reachable(LandingNear(position), drop.Centre) ?? CentreGround(drop.Centre);
             }
         }
 
@@ -188,7 +191,7 @@ public class BotsRoyaleDrop : Behaviour
     /// any other kind, at random among those within reach of the point below the jump, else the nearest. When every one is chosen, the ground beside one within
     /// reach without the pick-up: the bot keeps looking for loot of its own on the way down. None without such a pick-up.
     /// </summary>
-    private static (BonusPickup? Pickup, Vector3 Ground)? LootFor(Vector3 position, Vector2 centre, IReadOnlyCollection<BonusPickup> claimed)
+    private (BonusPickup? Pickup, Vector3 Ground)? LootFor(Vector3 position, Vector2 centre, IReadOnlyCollection<BonusPickup> claimed)
     {
         var below = Flat(position);
         var circle = StormPlanner.PlannedZoneReducing?.zoneCycles is { Length: > 0 } cycles ? cycles[0].radius : float.MaxValue;
@@ -227,16 +230,68 @@ public class BotsRoyaleDrop : Behaviour
     private static Vector2 Flat(Vector3 point) => new(point.X, point.Z);
 
     /// <summary>The point, when a walk leads from it to the first circle: a bot must not come down on a roof it cannot leave.</summary>
-    private static Vector3? Reachable(Vector3? point, Vector2 centre)
+    private Vector3? Reachable(Vector3? point, Vector2 centre)
     {
-        if (point is not { } from || LandingNear(new Vector3(centre.X, 0f, centre.Y)) is not { } to)
+        if (point is not { } from || CentreGround(centre) is not { } to)
         {
             return point;
         }
 
-        var path = new NavMeshPath();
-        return NavMesh.Active.CalculatePath(from, to, NavMesh.AllAreas, path) && path.Status == NavMeshPathStatus.PathComplete ? from : null;
+        return Walkable(from, to) ? from : null;
     }
+
+    private static bool Walkable(Vector3 from, Vector3 to)
+    {
+        var path = new NavMeshPath();
+        return NavMesh.Active.CalculatePath(from, to, NavMesh.AllAreas, path) && path.Status == NavMeshPathStatus.PathComplete;
+    }
+
+    /// <summary>
+    /// The walkable point near the circle's centre that the most ground around it leads to. The point nearest the centre
+    /// alone can be the top of a block standing there, a floor of its own that no walk reaches nor leaves: measured
+    /// against it every landing would fail, and every bot would come down on the block.
+    /// </summary>
+    internal Vector3? CentreGround(Vector2 centre)
+    {
+        if (_centreGround.TryGetValue(centre, out var known))
+        {
+            return known;
+        }
+
+        var groups = new List<List<Vector3>>();
+        foreach (var offset in CentreRing)
+        {
+            if (LandingNear(new Vector3(centre.X + offset.X, 0f, centre.Y + offset.Y)) is not { } point)
+            {
+                continue;
+            }
+
+            // The largest floor is tried first, of equals the newest: a walk towards a floor it cannot reach searches
+            // all the ground that it can.
+            if (groups.Select(static (g, i) => (g, i)).OrderByDescending(static x => x.g.Count).ThenByDescending(static x => x.i)
+                    .Select(static x => x.g).FirstOrDefault(g => Walkable(point, g[0])) is { } group)
+            {
+                group.Add(point);
+            }
+            else
+            {
+                groups.Add([point]);
+            }
+        }
+
+        // The largest floor wins; of equals the one found first, which lies nearest the centre.
+        var ground = groups.Count == 0 ? (Vector3?)null : groups.OrderByDescending(static g => g.Count).First()[0];
+        _centreGround[centre] = ground;
+        return ground;
+    }
+
+    /// <summary>The centre and points around it, nearest first, at which the ground of the circle is looked for.</summary>
+    private static readonly Vector2[] CentreRing =
+    [
+        Vector2.Zero,
+        .. Enumerable.Range(0, 8).Select(static i => new Vector2(MathF.Cos(i * MathF.PI / 4f), MathF.Sin(i * MathF.PI / 4f)) * 8f),
+        .. Enumerable.Range(0, 8).Select(static i => new Vector2(MathF.Cos((i + 0.5f) * MathF.PI / 4f), MathF.Sin((i + 0.5f) * MathF.PI / 4f)) * 16f),
+    ];
 
     /// <summary>The walkable point nearest the ground below the position; none when the mesh has none within reach.</summary>
     private static Vector3? LandingNear(Vector3 position)

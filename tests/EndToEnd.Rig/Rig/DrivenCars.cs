@@ -85,10 +85,16 @@ public sealed class DrivenCars
     }
 
     /// <summary>
-    /// Whether the car sits on something with its wheels off the ground and has made no progress for
+    /// Whether the car sits on something (raised on a cover, or high-centred on a low block with no wheel on the ground)
+    /// and has made no progress for
     /// <see cref="HeldOnCoverSamples"/> samples: a scripted driver cannot get it off, as a player would by leaving it.
     /// </summary>
-    public bool HeldOnCover(int car) => _stuck.GetValueOrDefault(car) >= HeldOnCoverSamples && _cars[car].Body.Transform.Position.Y > OnCoverHeight;
+    public bool HeldOnCover(int car) => _stuck.GetValueOrDefault(car) >= HeldOnCoverSamples
+        && (_cars[car].Body.Transform.Position.Y > OnCoverHeight || WheelsGrounded(car) == 0);
+
+    /// <summary>The car's wheels that touch the ground: none when it sits high-centred on a low block.</summary>
+    private int WheelsGrounded(int car) =>
+        _cars[car].Body.GetComponentsInChildren<WheelController>(includeInactive: true).SelectMany(static w => w._wheels).Count(static w => w.IsGrounded);
 
     /// <summary>Whether the car has been held on a cover at some sample so far, even when something has knocked it free since.</summary>
     public bool WasHeldOnCover(int car) => _heldOnCover.GetValueOrDefault(car) || HeldOnCover(car);
