@@ -76,7 +76,7 @@ public sealed class RoomsAcrossServersTests
         return answer.GetProperty("Token").GetString()!;
     }
 
-    /// <summary>Makes the room server's row as old as a row not written for a minute, as the time after a kill would.</summary>
+    /// <summary>Makes the room server's row, where it is still there, as old as a row not written for a minute, as the time after a kill would.</summary>
     private static void MarkStale(string? postgres, string file, int roomPort)
     {
         const string Sql = "UPDATE room_servers SET seen = seen - 60000 WHERE room_port = @port";
@@ -86,7 +86,9 @@ public sealed class RoomsAcrossServersTests
             connection.Open();
             using var command = new NpgsqlCommand(Sql, connection);
             command.Parameters.AddWithValue("port", roomPort);
-            Assert.Equal(1, command.ExecuteNonQuery());
+            // On PostgreSQL a live server removes the row of one whose database connection has ended, so the row can
+            // already be gone by now.
+            Assert.InRange(command.ExecuteNonQuery(), 0, 1);
             return;
         }
 
