@@ -93,8 +93,11 @@ public sealed class DrivenCars
         && (_cars[car].Body.Transform.Position.Y > OnCoverHeight || WheelsGrounded(car) == 0);
 
     /// <summary>The car's wheels that touch the ground: none when it sits high-centred on a low block.</summary>
-    private int WheelsGrounded(int car) =>
-        _cars[car].Body.GetComponentsInChildren<WheelController>(includeInactive: true).SelectMany(static w => w._wheels).Count(static w => w.IsGrounded);
+    private int WheelsGrounded(int car) => Wheels(car).Count(static w => w.IsGrounded);
+
+    /// <summary>Every wheel of the car's wheel blocks.</summary>
+    private List<WheelCollider> Wheels(int car) =>
+        _cars[car].Body.GetComponentsInChildren<WheelController>(includeInactive: true).SelectMany(static w => w._wheels).ToList();
 
     /// <summary>Whether the car has been held on a cover at some sample so far, even when something has knocked it free since.</summary>
     public bool WasHeldOnCover(int car) => _heldOnCover.GetValueOrDefault(car) || HeldOnCover(car);
@@ -239,7 +242,7 @@ public sealed class DrivenCars
         var (blocks, body) = _cars[car];
         var input = body.CurrentInput;
         var wheels = body.GetComponentsInChildren<WheelController>(includeInactive: true);
-        var colliders = wheels.SelectMany(static w => w._wheels).ToList();
+        var colliders = Wheels(car);
         return FormattableString.Invariant($"speed {body.Rigidbody?.Velocity.Length() ?? 0f:F1} m/s, input ({input.X:F1}, {input.Z:F1}), mine {body.IsMine}, fuel {blocks.Fuel.Value:F2}, ")
             + FormattableString.Invariant($"wheel blocks {wheels.Count(static w => w.IsActive)} of {wheels.Count}, wheels grounded {colliders.Count(static w => w.IsGrounded)} of {colliders.Count} (motor {string.Join("/", colliders.Select(static w => w.MotorTorque.ToString("F0", System.Globalization.CultureInfo.InvariantCulture)))}, brake {colliders.FirstOrDefault()?.BrakeTorque ?? 0f:F0}), ")
             + $"blocks {blocks.BlocksControllerInGame.Count}, touching {Touching(car)}; last samples:\n  "
